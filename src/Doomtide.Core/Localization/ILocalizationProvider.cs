@@ -1,0 +1,22 @@
+namespace Doomtide.Core.Localization;
+
+/// <summary>Looks up the texts that players read, in the current language.</summary>
+public interface ILocalizationProvider
+{
+    event Action? OnLanguageChanged;
+
+    string CurrentLanguage { get; }
+
+    /// <summary>The key's text, formatted with the arguments if there are any. A missing text shows as a marker.</summary>
+    string GetText(string? key, params ReadOnlySpan<object?> arguments);
+
+    IReadOnlyList<LocalizationName> GetAllSupportedLanguages();
+
+    void SetLanguage(string code);
+
+    /// <summary>The code of the device's language where the game has it, else that of English.</summary>
+    string GetSystemLanguage();
+}
+
+/// <summary>A language's code, such as "pt-BR", and the name that it calls itself.</summary>
+public readonly record struct LocalizationName(string Code, string Name);

@@ -1,0 +1,16 @@
+namespace Doomtide.Core.UnitData;
+
+/// <summary>Marks a record that is filled from a card's section of the custom cards table, by property name.</summary>
+public interface ICustomUnitData : IUnitData;
+
+/// <summary>The hit points that an orbital shield adds.</summary>
+public sealed record OrbitalShieldCustomData : ICustomUnitData
+{
+    public float HpIncrease { get; init; }
+}
+
+/// <summary>The chance that a gamble succeeds, and the seconds until it is decided.</summary>
+public readonly record struct GambleCustomData(float GambleChance, float GambleDelay) : ICustomUnitData;
+
+/// <summary>The timing, in seconds, of a defense that regains its ammunition.</summary>
+public readonly record struct RechargeableDefenseCustomData(float Cooldown, float RechargeTime) : ICustomUnitData;
