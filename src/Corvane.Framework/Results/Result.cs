@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvane.Framework.Results;
 
 /// <summary>The outcome of a fallible operation. The default value is a failure without a description.</summary>
@@ -13,7 +15,11 @@ public readonly record struct Result(bool Success, object? Error = null)
 }
 
 /// <summary>The outcome of a fallible operation that produces data.</summary>
-public readonly record struct Result<TData>(bool Success, TData? Data = default, object? Error = null)
+public readonly record struct Result<TData>(
+    [property: MemberNotNullWhen(true, "Data")] bool Success,
+    TData? Data = default,
+    object? Error = null
+)
 {
     public static Result<TData> CreateSuccess(TData data) => new(true, data);
 
