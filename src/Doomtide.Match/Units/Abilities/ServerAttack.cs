@@ -9,7 +9,7 @@ public sealed class ServerAttack(
     CollisionShapeCreator.Factory shapes
 ) : UnitAttack(unit, data)
 {
-    public required CollisionShapeCreator ShapeCreator { get; init; }
+    public CollisionShapeCreator ShapeCreator { get; init; } = new SphereShapeCreator();
 
     public override void InitComponent()
     {

@@ -51,7 +51,7 @@ public sealed class ServerAutomatedUnit(
         _signals = null;
     }
 
-    private void SearchAtEndOfFrame() => routines.StartCoroutine(CoroutineUtils.ExecuteOnEndFrame(TryFindTarget));
+    private void SearchAtEndOfFrame() => routines.Run(CoroutineUtils.ExecuteOnEndFrame(TryFindTarget));
 
     private void TryFindTarget()
     {

@@ -53,7 +53,6 @@ public sealed class OrbitalAppear(OrbitalUnit unit, UnitBlackboard blackboard, U
     private void PlaceBody(Vector3 direction)
     {
         var up = direction.Normalized();
-        Body.Position = up * Transform.Position.Length();
-        Body.Up = up;
+        Body.SetPositionAndRotation(up * Transform.Position.Length(), Rotations.FromTo(Vector3.UnitY, up));
     }
 }

@@ -11,7 +11,7 @@ public sealed class ServerOrbitalDamage(
 {
     private float _timer;
 
-    public required CollisionShapeCreator ShapeCreator { get; init; }
+    public CollisionShapeCreator ShapeCreator { get; init; } = new CapsuleShapeCreator();
 
     public void Activate()
     {

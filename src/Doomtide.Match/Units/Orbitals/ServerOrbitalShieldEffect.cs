@@ -7,7 +7,7 @@ public sealed class ServerOrbitalShieldEffect(OrbitalUnit unit, IUnitDataProvide
     private readonly List<Unit> _units = [];
     private float _hpIncrease;
 
-    public required CollisionShapeCreator ShapeCreator { get; init; }
+    public CollisionShapeCreator ShapeCreator { get; init; } = new CapsuleShapeCreator();
 
     public override void InitComponent() =>
         _hpIncrease = data.GetCustomUnitData<OrbitalShieldCustomData>(Unit.CardData.ID)?.HpIncrease ?? 0;
