@@ -5,8 +5,6 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
     : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
 {
     private readonly List<Unit> _dangerousUnits = [];
-    private IDisposable? _addSubscription;
-    private IDisposable? _removeSubscription;
     private float _reloadTimer;
     private int _bulletsUsed;
     private bool _stunned;
@@ -18,8 +16,8 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
     {
         base.EnableComponent();
         (_reloadTimer, _bulletsUsed, _stunned) = (0, 0, false);
-        _addSubscription = group.ObservedGroup.OnAdd.Subscribe(Watch);
-        _removeSubscription = group.ObservedGroup.OnRemove.Subscribe(Forget);
+        DisposeOnDisable(group.ObservedGroup.OnAdd.Subscribe(Watch));
+        DisposeOnDisable(group.ObservedGroup.OnRemove.Subscribe(Forget));
         RebuildWatchList();
         loop.Subscribe(this);
     }
@@ -47,12 +45,7 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
             OnNoBullets?.Invoke();
     }
 
-    protected override void OnDisable()
-    {
-        loop.Unsubscribe(this);
-        _addSubscription?.Dispose();
-        _removeSubscription?.Dispose();
-    }
+    protected override void OnDisable() => loop.Unsubscribe(this);
 
     private void RebuildWatchList()
     {

@@ -3,7 +3,7 @@ namespace Doomtide.Match.Units.Hooks;
 /// <summary>Something that a hook can set off. The numbers pick among its own choices, such as the effects that it can spawn.</summary>
 public interface IEventTarget
 {
-    void Execute(IReadOnlyList<int> value);
+    void Execute(int[] value);
 }
 
 /// <summary>What a hook does when its moment comes: a list of reactions, run in order.</summary>
@@ -11,7 +11,7 @@ public sealed class KeshEvent(params IReadOnlyList<Action> reactions)
 {
     public static KeshEvent None { get; } = new();
 
-    public KeshEvent(IEventTarget target, params IReadOnlyList<int> value)
+    public KeshEvent(IEventTarget target, params int[] value)
         : this(() => target.Execute(value)) { }
 
     public void Execute()

@@ -27,8 +27,7 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
         base.EnableComponent();
         (_nextIndex, _timer) = (0, 0);
         PlanSpread();
-        if (!blackboards.TryGetBlackboardId(Effect.BlackboardContainer.Blackboard, out _blackboardId))
-            _blackboardId = new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
+        _blackboardId = blackboards.FindBlackboardId(Effect.BlackboardContainer.Blackboard) ?? new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
     }
 
     protected override void DoEffect(float deltaTime)
@@ -44,7 +43,7 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
     private void PlanSpread()
     {
         traverser.GetTilesInTileRangeWithDistancesNonAlloc(traverser.GetNearest(Transform.Position), (int)SpreadRange.Value, static _ => true, _candidates);
-        random.Shuffle(_candidates);
+        _candidates.ShuffleInPlace(random);
 
         _spreadTo.Clear();
         _spreadTo.AddRange(_candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.GetTile(candidate.ItemId)).OfType<Tile>());
