@@ -1,0 +1,88 @@
+namespace Corvane.Framework.Text;
+
+/// <summary>
+/// Splits the game's tables into lines and cells. Table layouts rely on its quirks: cells are never trimmed, a line
+/// without a separator yields an empty cell first, and a quoted last cell may be followed by an empty one.
+/// </summary>
+public static class CSVReader
+{
+    private const char Quote = '"';
+
+    /// <summary>Splits at every separator outside quotes. Empty lines are kept, except a last one.</summary>
+    /// <exception cref="FormatException">A quote is never closed.</exception>
+    public static string[] SplitCsvToLines(string csv, char delimiter = '\n')
+    {
+        var text = csv.Replace("\r\n", "\n").Replace("\n\r", "\n");
+        List<string> lines = [];
+        var start = 0;
+        var inQuotes = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == Quote)
+                inQuotes = !inQuotes;
+            else if (text[i] == delimiter && !inQuotes)
+            {
+                lines.Add(text[start..i]);
+                start = i + 1;
+            }
+        }
+
+        if (inQuotes)
+            throw UnclosedQuote(
+                $"line {text.AsSpan(0, start).Count(delimiter) + 1}",
+                text[start..].Split(delimiter)[0]
+            );
+        if (start < text.Length)
+            lines.Add(text[start..]);
+        return [.. lines];
+    }
+
+    /// <exception cref="FormatException">A quote is never closed.</exception>
+    public static string[] SplitCsvLineToCells(string line, char delimiter = ',')
+    {
+        List<string> cells = [];
+        var rest = line.AsSpan();
+        do
+        {
+            cells.Add(Unescape(rest is [Quote, ..] ? TakeQuoted(ref rest, line) : TakePlain(ref rest, delimiter)));
+        } while (rest.Contains(delimiter));
+
+        if (rest is [Quote, .., Quote])
+            rest = rest[1..^1];
+        else if (rest is [Quote, ..] && !rest[1..].Contains(Quote))
+            throw UnclosedQuote("line", line);
+
+        cells.Add(Unescape(rest));
+        return [.. cells];
+    }
+
+    private static ReadOnlySpan<char> TakePlain(scoped ref ReadOnlySpan<char> rest, char delimiter)
+    {
+        var end = rest.IndexOf(delimiter);
+        var cell = rest[..Math.Max(end, 0)];
+        rest = rest[(end + 1)..];
+        return cell;
+    }
+
+    private static ReadOnlySpan<char> TakeQuoted(scoped ref ReadOnlySpan<char> rest, string line)
+    {
+        for (var i = 1; i < rest.Length; i++)
+        {
+            if (rest[i..] is [Quote, Quote, ..])
+                i++;
+            else if (rest[i] == Quote)
+            {
+                var cell = rest[1..i];
+                rest = rest[Math.Min(i + 2, rest.Length)..];
+                return cell;
+            }
+        }
+
+        throw UnclosedQuote("line", line);
+    }
+
+    private static string Unescape(ReadOnlySpan<char> cell) => cell.ToString().Replace("\"\"", "\"");
+
+    private static FormatException UnclosedQuote(string place, string line) =>
+        new($"Unclosed quote in {place}: {line}");
+}

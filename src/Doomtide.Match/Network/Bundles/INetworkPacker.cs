@@ -1,0 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Doomtide.Match.Network.Bundles;
+
+/// <summary>Holds each direction's outgoing messages and turns them into one bundle of bytes, and back.</summary>
+public interface INetworkPacker
+{
+    int GetBufferSize(MessageDirection sendCode);
+
+    /// <summary>Throws for a message that cannot travel in that direction.</summary>
+    void AddToBuffer(MessageDirection sendCode, object data);
+
+    void ClearBuffer(MessageDirection sendCode);
+
+    /// <summary>Leaves the buffer as it is.</summary>
+    byte[] PackBuffer(MessageDirection sendCode);
+
+    /// <summary>All or nothing: a bundle with any fault is logged and yields no message.</summary>
+    bool TryUnpackBuffer(ReadOnlySpan<byte> buffer, [NotNullWhen(true)] out MessageBundle? bundle);
+}

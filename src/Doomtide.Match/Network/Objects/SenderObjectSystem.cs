@@ -1,0 +1,8 @@
+namespace Doomtide.Match.Network.Objects;
+
+/// <summary>Wraps the messages of the server's objects in envelopes for the ordinary stream.</summary>
+public sealed class SenderObjectSystem(INetworkMessageSender messageSender)
+{
+    public void SendNetworkMessage(int objectId, object message) =>
+        messageSender.SendMessage(new JsonNetworkObjectMessage(objectId, MessageProtocol.Objects.GetMessageId(message.GetType()), WireJson.Write(message)));
+}

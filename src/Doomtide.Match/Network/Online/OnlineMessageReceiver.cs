@@ -1,0 +1,36 @@
+using R3;
+
+namespace Doomtide.Match.Network.Online;
+
+/// <summary>Fires the online messages of its direction as signals of its own context, if their sender may send them.</summary>
+public sealed class OnlineMessageReceiver(NetworkRoute route, SignalBus signals, INetworkMessageReceiverQueue queue, ISenderCheck senderCheck, IClock clock)
+    : INetworkMessageReceiver, IInitializable, IDisposable
+{
+    private IDisposable? _delay;
+    private bool _isListening;
+
+    // A frame's delay lets the rest of the context subscribe before the waiting messages pour in.
+    public void Initialize() => _delay = Observable.NextFrame(clock.Frames).Subscribe(_ => Listen());
+
+    public void ReceiveMessage(object message, string senderId)
+    {
+        if (senderCheck.Allows(message, senderId))
+            signals.FireBoxed(message);
+        else
+            CorvLog.Warning($"Dropped a {message.GetType().Name} that actor {senderId} has no right to send.");
+    }
+
+    public void Dispose()
+    {
+        _delay?.Dispose();
+        if (_isListening)
+            queue.RemoveQueueListener(route.ListenToCode, this);
+        _isListening = false;
+    }
+
+    private void Listen()
+    {
+        _isListening = true;
+        queue.AddQueueListener(route.ListenToCode, this);
+    }
+}

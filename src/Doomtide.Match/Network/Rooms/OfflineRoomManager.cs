@@ -1,0 +1,17 @@
+namespace Doomtide.Match.Network.Rooms;
+
+/// <summary>The room of an offline match: the player and the nameless AI.</summary>
+public class OfflineRoomManager(IUserManager users, ISaveProfiles profiles) : IRoomManager
+{
+    private static readonly Participant Ai = new("", "1");
+
+    public string ActorId => "0";
+
+    public string HostId => ActorId;
+
+    public IReadOnlyList<Participant> Participants => [Self, Ai];
+
+    public Participant Self { get; } = new(profiles.CurrentProfile?.DisplayName ?? "", users.CurrentUser?.ID ?? "");
+
+    public string GetIdOfParticipantWithName(string participantName) => participantName;
+}

@@ -1,0 +1,26 @@
+namespace Doomtide.Match.Units.Abilities;
+
+/// <summary>On arrival, destroys the tiles around the target, whoever owns them, then damages the enemy's units.</summary>
+public sealed class ServerAttack(
+    TileUnit unit,
+    IUnitMovement movement,
+    IUnitDataProvider data,
+    ServerDamageSystem damager,
+    CollisionShapeCreator.Factory shapes
+) : UnitAttack(unit, data)
+{
+    public required CollisionShapeCreator ShapeCreator { get; init; }
+
+    public override void InitComponent()
+    {
+        base.InitComponent();
+        movement.OnMoveFinished += Attack;
+    }
+
+    private void Attack(UnitSnapshot attacker, Tile target)
+    {
+        damager.DealDamageToTiles(target.Id, (int)AttackData.DestructionRange, Unit.Owner.DestructionCause, attacker);
+        var blast = shapes.Create(ShapeCreator, Unit.Transform, AttackData.ExplosionRange);
+        damager.DealDamageToUnits(Unit.Owner, attacker.CardId, blast, AttackData.UnitDamage);
+    }
+}

@@ -1,0 +1,114 @@
+namespace Doomtide.Match.Units.Abilities;
+
+/// <summary>Once its card's phase has come, sends the unit to a random enemy tile that its side is not yet heading for.</summary>
+public sealed class ServerAutomatedUnit(
+    TileUnit unit,
+    IUnitMovement movement,
+    ITileProvider tiles,
+    ServerUnitGroups groups,
+    ServerPlayerCommands commands,
+    MatchStateMachine match,
+    SignalBus signals,
+    ICoroutineDispatcher routines,
+    IRandom random
+) : AutomatedUnit(unit), IEnableComponent, IStunnableComponent, IChangeOwnerComponent
+{
+    private readonly List<int> _reachableTiles = [];
+    private IDisposable? _signals;
+    private bool _isStunned;
+
+    private bool IsReady =>
+        Unit is { IsAlive: true, IsActive: false }
+        && !_isStunned
+        && match.CurrentMatchState != MatchState.GameConcluded
+        && (int)match.CurrentMatchState >= (int)Unit.CardData.PhaseActivation;
+
+    public void EnableComponent()
+    {
+        _isStunned = false;
+        _signals = Disposable.Combine(
+            signals.Subscribe<OnMatchStateChanged>(_ => TryFindTarget()),
+            signals.Subscribe<OnTileOwnerChanged>(change => Consider(change.Tile))
+        );
+        SearchAtEndOfFrame();
+    }
+
+    public void Stun() => _isStunned = true;
+
+    public void Unstun()
+    {
+        _isStunned = false;
+        TryFindTarget();
+    }
+
+    public void ChangeOwner(PlayerType newOwner) => SearchAtEndOfFrame();
+
+    protected override void OnDisable() => StopWaiting();
+
+    private void StopWaiting()
+    {
+        _signals?.Dispose();
+        _signals = null;
+    }
+
+    private void SearchAtEndOfFrame() => routines.StartCoroutine(CoroutineUtils.ExecuteOnEndFrame(TryFindTarget));
+
+    private void TryFindTarget()
+    {
+        if (!IsReady)
+            return;
+
+        movement.GetIdsOfTilesInMovementRangeNonAlloc(_reachableTiles);
+        while (_reachableTiles.Count > 0)
+        {
+            var pick = random.Range(0, _reachableTiles.Count);
+            var tile = tiles.Tiles[_reachableTiles[pick]];
+            if (IsValidTarget(tile))
+            {
+                AssignTarget(tile);
+                return;
+            }
+            _reachableTiles.RemoveAt(pick);
+        }
+    }
+
+    private void Consider(Tile tile)
+    {
+        if (!IsReady || !IsValidTarget(tile))
+            return;
+
+        movement.GetIdsOfTilesInMovementRangeNonAlloc(_reachableTiles);
+        if (_reachableTiles.Contains(tile.Id))
+            AssignTarget(tile);
+    }
+
+    private bool IsValidTarget(Tile tile)
+    {
+        if (tile.Owner == Unit.Owner || tile.Owner == PlayerType.Neutral || tile.IsDestroyed)
+            return false;
+
+        foreach (var flyer in groups.AirActive)
+            if (flyer.Owner != tile.Owner && flyer.GetUnitComponent<IUnitMovement>()?.TravelDestination == tile)
+                return false;
+
+        foreach (var vehicle in groups.GroundActive)
+            if (vehicle.Owner != tile.Owner && IsAboutToConquer(vehicle, tile))
+                return false;
+
+        return true;
+    }
+
+    private static bool IsAboutToConquer(Unit vehicle, Tile tile) =>
+        vehicle.GetUnitComponent<UnitConquer>() is not null
+        && vehicle.GetUnitComponent<IUnitMovement>() is { } travel
+        && travel.ReadOnlyData.Path.Contains(tile.Id);
+
+    private void AssignTarget(Tile tile)
+    {
+        if (Unit.Activate(tile) != UnitUseStatus.Ok)
+            return;
+
+        commands.UseUnit(Unit.Owner, Unit.ID, tile.Id);
+        StopWaiting();
+    }
+}

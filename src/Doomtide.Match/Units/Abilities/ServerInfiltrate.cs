@@ -1,0 +1,59 @@
+namespace Doomtide.Match.Units.Abilities;
+
+/// <summary>Takes the unit's destination together with the unit on it; on an empty tile, waits for one to be built.</summary>
+public sealed class ServerInfiltrate(TileUnit unit, IUnitMovement movement) : UnitComponent<TileUnit>(unit)
+{
+    private ServerTile? _infiltratedTile;
+
+    public event Action? OnInfiltrated;
+
+    public event Action? OnInfiltrationInterrupted;
+
+    public override void InitComponent()
+    {
+        movement.OnMoveFinished += (_, tile) => Arrive((ServerTile)tile);
+        Unit.OnUnitDestroyed += (_, _) => StopWaiting();
+    }
+
+    private void Arrive(ServerTile tile)
+    {
+        if (tile.Owner == Unit.Owner || tile.IsDestroyed)
+            Interrupt(tile);
+        else if (tile.Unit is { } victim)
+            Infiltrate(victim);
+        else
+            WaitOn(tile);
+    }
+
+    private void WaitOn(ServerTile tile)
+    {
+        _infiltratedTile = tile;
+        tile.OnUnitCreated += Infiltrate;
+        tile.OnTileDestroyed += Interrupt;
+    }
+
+    private void StopWaiting()
+    {
+        if (_infiltratedTile is not { } tile)
+            return;
+
+        tile.OnUnitCreated -= Infiltrate;
+        tile.OnTileDestroyed -= Interrupt;
+        _infiltratedTile = null;
+    }
+
+    private void Infiltrate(TileUnit victim)
+    {
+        StopWaiting();
+        var tile = victim.Tile;
+        Unit.NetworkObject.SendNetworkMessage(new InfiltrateMessage(tile.Id));
+        tile.SetOwner(new TileChangeArgs(tile, Unit.Owner, PreviousOwner: tile.Owner, ConqueredInStealth: true, Infiltrated: true));
+        OnInfiltrated?.Invoke();
+    }
+
+    private void Interrupt(ServerTile tile)
+    {
+        StopWaiting();
+        OnInfiltrationInterrupted?.Invoke();
+    }
+}

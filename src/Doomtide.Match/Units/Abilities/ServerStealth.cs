@@ -1,0 +1,97 @@
+namespace Doomtide.Match.Units.Abilities;
+
+/// <summary>Hides a unit from defenses, once used or cloaked by a generator, until an enemy unit or capital is near.</summary>
+public sealed class ServerStealth(
+    TileUnit unit,
+    IUnitDataProvider data,
+    ServerUnitGroups groups,
+    ServerCapitalsManager capitals,
+    TileGraphTraverser traverser,
+    UpdateLoopManager loop
+) : UnitComponent<TileUnit>(unit), IActivableUnitComponent, IUnitAttackableResolver, IUnitChangedNotifier, IUpdateable
+{
+    /// <summary>How near, in tile distances, an enemy must be to see through stealth.</summary>
+    public const float UnstealthTileDistance = 2;
+
+    private float _unstealthDistanceSquared;
+
+    public event Action<Unit>? OnUnitStateChanged;
+
+    /// <summary>Halves the distance at which the unit is seen.</summary>
+    public bool ShortUnstealthDistance { get; init; }
+
+    /// <summary>The unit's own card grants stealth.</summary>
+    public bool EnableOnStart { get; private set; }
+
+    /// <summary>A stealth generator grants stealth.</summary>
+    public bool ForceStealth { get; set; }
+
+    public bool IsEnabled => EnableOnStart || ForceStealth;
+
+    public bool IsInStealth { get; private set; }
+
+    public bool IsAttackable => !IsInStealth;
+
+    public override void InitComponent()
+    {
+        EnableOnStart = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Stealth;
+        var distance = UnstealthTileDistance * (ShortUnstealthDistance ? 0.5f : 1);
+        _unstealthDistanceSquared = distance * distance * traverser.TileDistanceSqr;
+        Unit.OnUnitDestroyed += (_, _) => ExitStealth();
+    }
+
+    public void Activate()
+    {
+        if (IsEnabled)
+            EnterStealth();
+    }
+
+    public void EnterStealth()
+    {
+        if (ShouldExitStealth())
+            return;
+
+        loop.Subscribe(this);
+        Announce(isInStealth: true);
+    }
+
+    public void ExitStealth()
+    {
+        if (!IsInStealth)
+            return;
+
+        loop.Unsubscribe(this);
+        Announce(isInStealth: false);
+    }
+
+    public void OnUpdate()
+    {
+        if (ShouldExitStealth())
+            ExitStealth();
+    }
+
+    public bool ShouldExitStealth()
+    {
+        if (!Unit.IsAlive)
+            return true;
+
+        var units = groups.TileUnit;
+        for (var i = 0; i < units.Count; i++)
+            if (units[i].Owner != Unit.Owner && IsNear(units[i].Transform.Position))
+                return true;
+
+        var enemy = PlayerTypeHelper.GetPlayerSelection(Unit.Owner, PlayerSelection.Enemy);
+        return capitals.GetCapitalOfPlayer(enemy) is { } capital && IsNear(capital.Transform.Position);
+    }
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
+
+    private bool IsNear(Vector3 position) => Vector3.DistanceSquared(Transform.Position, position) < _unstealthDistanceSquared;
+
+    private void Announce(bool isInStealth)
+    {
+        IsInStealth = isInStealth;
+        Unit.NetworkObject.SendNetworkMessage(new StealthMessage(isInStealth));
+        OnUnitStateChanged?.Invoke(Unit);
+    }
+}

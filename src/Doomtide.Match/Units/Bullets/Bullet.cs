@@ -1,0 +1,129 @@
+namespace Doomtide.Match.Units.Bullets;
+
+/// <summary>A defense's pooled projectile. It can outlive both the defense and the target.</summary>
+public abstract class Bullet(Poolable poolable, DefenseManager defenses, NetworkObjectsManager networkObjects, UpdateLoopManager loop, IClock clock)
+    : Component, ITravelProgressProvider, IUpdateable
+{
+    private UnitLife _shooter;
+    private UnitLife _target;
+    private UnitStun? _targetStun;
+    private UnitDefense? _owner;
+    private NetworkObject? _network;
+
+    public event Action<Bullet, Unit>? OnShoot;
+
+    /// <summary>The destination has moved, because the target was stunned; the time of arrival has not.</summary>
+    public event Action<Bullet>? OnRetarget;
+
+    public event Action<Bullet, float>? OnTravelProgress;
+
+    /// <summary>Carries the target and whether it was reached.</summary>
+    public event Action<Bullet, Unit, bool>? OnFinish;
+
+    public int Id { get; private set; } = NetworkObject.NoId;
+
+    public bool InFlight { get; private set; }
+
+    public UnitDefense Owner => _owner ?? throw NotFired();
+
+    /// <summary>The player who owned the defense when it fired.</summary>
+    public PlayerType Side { get; private set; }
+
+    /// <summary>The pooled instance that was fired at; see <see cref="TargetIsAlive"/> before acting on it.</summary>
+    public Unit Target => _target.Unit;
+
+    public int TargetId { get; private set; }
+
+    public bool TargetIsAlive => _target.IsAlive;
+
+    /// <summary>Where the target is, or fell.</summary>
+    public Vector3 TargetPosition => _target.IsReused ? TravelDestination : Target.Transform.Position;
+
+    public Vector3 TravelDestination { get; private set; }
+
+    public float Damage { get; set; }
+
+    /// <summary>World units a second.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>Seconds since the shot.</summary>
+    public float Timer { get; private set; }
+
+    public float FullTravelTime { get; private set; }
+
+    /// <summary>On a client it passes 1 while the server's word is on its way.</summary>
+    public float CurrentTravelProgress => FullTravelTime > 0 ? Timer / FullTravelTime : 1;
+
+    protected NetworkObject Network => _network ?? throw NotFired();
+
+    /// <summary>Sets the bullet up for one shot, starting at <paramref name="spawn"/>.</summary>
+    public virtual void Init(NetworkObject network, Transform spawn, Unit target, Vector3 point, float damage, float speed)
+    {
+        (_network, Id) = (network, network.ID);
+        (_target, TargetId) = (new UnitLife(target), target.ID);
+        (TravelDestination, Damage, Speed, Timer) = (point, damage, speed, 0);
+        (Transform.Position, Transform.Rotation, Transform.LocalScale) = (spawn.Position, spawn.Rotation, spawn.LossyScale);
+        FullTravelTime = Vector3.Distance(spawn.Position, point) / speed;
+    }
+
+    public void ShootFrom(UnitDefense defense)
+    {
+        (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
+        InFlight = true;
+        loop.Subscribe(this);
+        OnShoot?.Invoke(this, Target);
+        defenses.UnitTargetted(Target, this);
+        _targetStun = Target.GetUnitComponent<UnitStun>();
+        _targetStun?.OnUnitStunned += Retarget;
+    }
+
+    public void OnUpdate()
+    {
+        if (!InFlight)
+            return;
+
+        Timer += clock.DeltaTime;
+        OnTravelProgress?.Invoke(this, CurrentTravelProgress);
+        Advance(clock.DeltaTime);
+    }
+
+    /// <summary>Ends the flight, once, and gives back the bullet and its endpoint.</summary>
+    public virtual void DestroyBullet(bool hit)
+    {
+        if (!InFlight)
+            return;
+
+        InFlight = false;
+        defenses.RemoveBullet(this, hit);
+        OnFinish?.Invoke(this, Target, hit);
+        if (_shooter.IsAlive)
+            Owner.BulletFinished(this, hit);
+
+        poolable.Dispose();
+        networkObjects.DestroyNetworkObject(Id);
+    }
+
+    /// <summary>Runs every frame of the flight, after the timer has moved on.</summary>
+    protected virtual void Advance(float deltaTime) { }
+
+    protected override void OnDisable()
+    {
+        InFlight = false;
+        loop.Unsubscribe(this);
+        _targetStun?.OnUnitStunned -= Retarget;
+        _targetStun = null;
+    }
+
+    private void Retarget(TileUnit target)
+    {
+        if (!TargetIsAlive || target.Movement is not { TravelDestination: not null } movement)
+            return;
+
+        if (Owner.Interceptor.CalculateInterceptionPoint(Transform.Position, Speed, movement) is (true, var point))
+            TravelDestination = point;
+
+        OnRetarget?.Invoke(this);
+    }
+
+    private static InvalidOperationException NotFired() => new("The bullet has not been fired yet.");
+}

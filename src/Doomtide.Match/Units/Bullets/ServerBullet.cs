@@ -1,0 +1,30 @@
+namespace Doomtide.Match.Units.Bullets;
+
+/// <summary>The bullet that counts: unless a stun shoots it down, it hits when its flight time is up, wherever the target is by then.</summary>
+public sealed class ServerBullet(Poolable poolable, DefenseManager defenses, NetworkObjectsManager networkObjects, UpdateLoopManager loop, IClock clock)
+    : Bullet(poolable, defenses, networkObjects, loop, clock)
+{
+    public override void DestroyBullet(bool hit)
+    {
+        if (InFlight)
+            Network.SendNetworkMessage(new BulletFinishedMessage(hit));
+
+        base.DestroyBullet(hit);
+    }
+
+    protected override void Advance(float deltaTime)
+    {
+        var timeLeft = FullTravelTime - Timer;
+        if (timeLeft > 0)
+        {
+            // Nobody sees this bullet, but area stuns look for it.
+            Transform.Position = Vector3.Lerp(Transform.Position, TravelDestination, deltaTime / (deltaTime + timeLeft));
+            return;
+        }
+
+        if (TargetIsAlive)
+            Target.GetUnitComponent<UnitHealth>()?.DealDamage(Damage, Owner.DefenseUnit.CardData.ID);
+
+        DestroyBullet(hit: true);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Doomtide.Match.Units.Defenses;
+
+/// <summary>
+/// Knows the bullets in flight and the hit points that their targets will have left, so that defenses waste no shots
+/// on a unit that is already doomed.
+/// </summary>
+public sealed class DefenseManager
+{
+    private readonly Dictionary<int, float> _predictedHitpoints = [];
+    private readonly List<Bullet> _bullets = [];
+
+    /// <summary>Enough bullets are on their way to this unit.</summary>
+    public event Action<Unit>? OnUnitDefended;
+
+    /// <summary>A bullet has ended and left this unit alive, so it may need another.</summary>
+    public event Action<Unit>? OnBulletDestroyed;
+
+    /// <summary>In firing order.</summary>
+    public IReadOnlyList<Bullet> Bullets => _bullets;
+
+    public bool IsValidTarget(Unit unit) => !_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints) || hitpoints > 0;
+
+    public void UnitTargetted(Unit unit, Bullet bullet)
+    {
+        _bullets.Add(bullet);
+        if (!_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints))
+            hitpoints = unit.GetUnitComponent<UnitHealth>()?.Hitpoints ?? 0;
+
+        _predictedHitpoints[unit.ID] = hitpoints -= bullet.Damage;
+        if (hitpoints < UnitHealth.MinHealthThreshold)
+            OnUnitDefended?.Invoke(unit);
+    }
+
+    /// <summary>Takes an ended bullet off the books. With a target's last bullet goes the prediction, which a shield may have proved wrong.</summary>
+    public void RemoveBullet(Bullet bullet, bool hit)
+    {
+        _bullets.Remove(bullet);
+        if (!IsUnderFire(bullet.TargetId))
+            _predictedHitpoints.Remove(bullet.TargetId);
+        else if (!hit)
+            _predictedHitpoints[bullet.TargetId] += bullet.Damage;
+
+        if (bullet.TargetIsAlive)
+            OnBulletDestroyed?.Invoke(bullet.Target);
+    }
+
+    private bool IsUnderFire(int unitId)
+    {
+        foreach (var bullet in _bullets)
+        {
+            if (bullet.TargetId == unitId)
+                return true;
+        }
+
+        return false;
+    }
+}

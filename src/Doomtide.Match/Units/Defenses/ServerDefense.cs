@@ -1,0 +1,113 @@
+namespace Doomtide.Match.Units.Defenses;
+
+/// <summary>Watches a group for enemies, and fires whenever it has reloaded and one of them can be intercepted.</summary>
+public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor, IDefenseGroup group, IUnitDataProvider unitData, BulletManager bullets, NetworkObjectsManager networkObjects, TileGraphTraverser traverser, UpdateLoopManager loop, IClock clock)
+    : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
+{
+    private readonly List<Unit> _dangerousUnits = [];
+    private IDisposable? _addSubscription;
+    private IDisposable? _removeSubscription;
+    private float _reloadTimer;
+    private int _bulletsUsed;
+    private bool _stunned;
+
+    /// <summary>Raised once as many bullets have ended as the card gives.</summary>
+    public event Action? OnNoBullets;
+
+    public override void EnableComponent()
+    {
+        base.EnableComponent();
+        (_reloadTimer, _bulletsUsed, _stunned) = (0, 0, false);
+        _addSubscription = group.ObservedGroup.OnAdd.Subscribe(Watch);
+        _removeSubscription = group.ObservedGroup.OnRemove.Subscribe(Forget);
+        RebuildWatchList();
+        loop.Subscribe(this);
+    }
+
+    public void OnUpdate()
+    {
+        if (_stunned || !Unit.IsAlive)
+            return;
+
+        _reloadTimer -= clock.DeltaTime;
+        if (_reloadTimer <= 0 && CurrentAmmo > 0 && ChooseTarget() is { } target)
+            Defend(target);
+    }
+
+    public void ChangeOwner(PlayerType newOwner) => RebuildWatchList();
+
+    public void Stun() => _stunned = true;
+
+    public void Unstun() => _stunned = false;
+
+    internal override void BulletFinished(Bullet bullet, bool hit)
+    {
+        base.BulletFinished(bullet, hit);
+        if (++_bulletsUsed >= DefenseUnitData.Ammo)
+            OnNoBullets?.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        loop.Unsubscribe(this);
+        _addSubscription?.Dispose();
+        _removeSubscription?.Dispose();
+    }
+
+    private void RebuildWatchList()
+    {
+        _dangerousUnits.Clear();
+        foreach (var member in group.ObservedGroup.Items)
+            Watch(member);
+    }
+
+    private void Watch(Unit other)
+    {
+        if (other.Owner != Unit.Owner)
+            _dangerousUnits.Add(other);
+    }
+
+    private void Forget(Unit other) => _dangerousUnits.Remove(other);
+
+    /// <summary>The last target while it is in reach; otherwise the newest threat that is.</summary>
+    private Unit? ChooseTarget()
+    {
+        if (Target is { } current && _dangerousUnits.Contains(current) && IsInReach(current))
+            return current;
+
+        for (var i = _dangerousUnits.Count - 1; i >= 0; i--)
+        {
+            if (IsInReach(_dangerousUnits[i]))
+                return _dangerousUnits[i];
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a unit is within range, and not about to arrive before a bullet could.</summary>
+    private bool IsInReach(Unit other)
+    {
+        var range = SharedData.Range * traverser.TileDistance;
+        var position = other.Transform.Position;
+        if (Vector3.DistanceSquared(position, Unit.Transform.Position) > range * range)
+            return false;
+
+        if (other.GetUnitComponent<IUnitMovement>() is not { TravelDestination: { } destination } movement)
+            return false;
+
+        var wayLeft = Vector3.Distance(position, destination.Transform.Position);
+        return wayLeft >= range || movement.RemainingTravelTime > wayLeft / DefenseUnitData.BulletSpeed;
+    }
+
+    private void Defend(Unit target)
+    {
+        var (ableToHit, point) = CalculateInterception(target);
+        if (!ableToHit)
+            return;
+
+        CurrentAmmo--;
+        _reloadTimer = DefenseUnitData.FireRate;
+        var bullet = ShootBullet(networkObjects.CreateNetworkObject(), Transform, target, point);
+        Unit.NetworkObject.SendNetworkMessage(new UseDefenseMessage(target.ID, bullet.Id));
+    }
+}

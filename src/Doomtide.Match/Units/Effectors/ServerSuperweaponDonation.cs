@@ -1,0 +1,47 @@
+namespace Doomtide.Match.Units.Effectors;
+
+/// <summary>Charges its owner's capital in steady ticks, by a share of the superweapon's cost over its whole lifetime.</summary>
+public sealed class ServerSuperweaponDonation(
+    TileUnit unit,
+    DestroyOnLifetimeEnded lifetime,
+    IUnitDataProvider data,
+    IConfigDataProvider config,
+    ServerCapitalsManager capitals,
+    UpdateLoopManager loop,
+    IClock clock
+) : UnitEffector(unit, data), IUpdateable
+{
+    private const float TickSeconds = 0.99f;
+
+    private float _timer;
+
+    private float ChargePerTick => TickSeconds / lifetime.Lifetime * EffectIncrease * config.GameConfig.SuperweaponCost;
+
+    public void OnUpdate()
+    {
+        if (!EffectApplied)
+            return;
+
+        _timer -= clock.DeltaTime;
+        if (_timer > 0)
+            return;
+
+        _timer += TickSeconds;
+        capitals.OnCardDonated(Unit.Owner, ChargePerTick);
+    }
+
+    protected override void DoEffect()
+    {
+        _timer = TickSeconds;
+        loop.Subscribe(this);
+    }
+
+    protected override void RollbackEffect()
+    {
+        loop.Unsubscribe(this);
+        if (_timer > 0)
+            capitals.OnCardDonated(Unit.Owner, (1 - _timer / TickSeconds) * ChargePerTick);
+    }
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
+}

@@ -1,0 +1,56 @@
+namespace Doomtide.Match.Units.Effectors;
+
+/// <summary>A change of the rules that is in force for a unit's current owner while the unit stands and is not stunned.</summary>
+public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
+    : UnitComponent<TileUnit>(unit), IEnableComponent, IStunnableComponent
+{
+    public bool EffectApplied { get; private set; }
+
+    /// <summary>The card's one number, which each effector reads in its own way.</summary>
+    protected float EffectIncrease { get; private set; }
+
+    public override void InitComponent()
+    {
+        EffectIncrease = data.GetUnitDataOfTypeWithId<EffectorData>(Unit.CardData.ID).EffectIncrease;
+        Unit.OnUnitDestroyed += (_, _) => StopEffect();
+        Unit.OnOwnerChanged += _ => MoveEffectToOwner();
+    }
+
+    public void EnableComponent() => ApplyEffect();
+
+    public void Stun() => StopEffect();
+
+    public void Unstun() => ApplyEffect();
+
+    protected abstract void DoEffect();
+
+    protected abstract void RollbackEffect();
+
+    private void ApplyEffect()
+    {
+        if (EffectApplied)
+            return;
+
+        EffectApplied = true;
+        DoEffect();
+    }
+
+    private void StopEffect()
+    {
+        if (!EffectApplied)
+            return;
+
+        EffectApplied = false;
+        RollbackEffect();
+    }
+
+    private void MoveEffectToOwner()
+    {
+        // A stunned effector is off, and comes back for the new owner when the stun ends.
+        if (!EffectApplied)
+            return;
+
+        StopEffect();
+        ApplyEffect();
+    }
+}

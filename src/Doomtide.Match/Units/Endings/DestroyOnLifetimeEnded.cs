@@ -1,0 +1,42 @@
+namespace Doomtide.Match.Units.Endings;
+
+/// <summary>Counts a unit's limited life down, in seconds, except while it is stunned. On a client that is for show.</summary>
+public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoopManager loop, IClock clock)
+    : UnitComponent<Unit>(unit), IEnableComponent, IStunnableComponent, IUpdateable
+{
+    public event Action? NotifyLifetimeEnded;
+
+    public float Lifetime { get; private set; }
+
+    public float CurrentLifetime { get; private set; }
+
+    public override void InitComponent() => Lifetime = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Lifetime;
+
+    public void EnableComponent()
+    {
+        CurrentLifetime = Lifetime;
+        loop.Subscribe(this);
+    }
+
+    public void OnUpdate()
+    {
+        if (!Unit.IsAlive)
+            return;
+
+        CurrentLifetime -= clock.DeltaTime;
+        if (CurrentLifetime <= 0)
+            DestroyMe();
+    }
+
+    public void Stun() => loop.Unsubscribe(this);
+
+    public void Unstun() => loop.Subscribe(this);
+
+    protected virtual void DestroyMe()
+    {
+        loop.Unsubscribe(this);
+        NotifyLifetimeEnded?.Invoke();
+    }
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
+}

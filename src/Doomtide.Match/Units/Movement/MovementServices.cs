@@ -1,0 +1,4 @@
+namespace Doomtide.Match.Units.Movement;
+
+/// <summary>What every kind of movement needs of its context.</summary>
+public sealed record MovementServices(IUnitDataProvider UnitData, TileGraphTraverser Traverser, ITileProvider Tiles, UpdateLoopManager Loop, IClock Clock);

@@ -1,0 +1,119 @@
+namespace Doomtide.Match.Units.Movement;
+
+/// <summary>Walks a path of land tiles, at a speed in world units a second.</summary>
+public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services, IUnitDataProvider unitData, GlobeSurfaceUtility surface)
+    : UnitMovement<SurfaceTravelData>(unit, services)
+{
+    private ConquerData? _conquest;
+    private int _nextIndex;
+
+    public SurfaceMovementData SurfaceData { get; init; } = new();
+
+    public override void InitComponent()
+    {
+        base.InitComponent();
+        if (Unit.GetUnitComponent<UnitConquer>() is not null)
+            _conquest = unitData.GetUnitDataOfTypeWithId<ConquerData>(Unit.CardData.ID);
+    }
+
+    public override bool Walkable(int tileId, ITileProvider tileProvider) => tileProvider.GetTile(tileId) is { TileType: not TileType.Water };
+
+    /// <summary>A conqueror seeks enemy land if it can take it and shuns it otherwise; it always shuns ruins.</summary>
+    protected override float TravelCost(int tileId)
+    {
+        if (_conquest is not { } conquest || Tiles.GetTile(tileId) is not { } tile)
+            return 0;
+
+        var cost = tile.IsDestroyed ? 1 : 0;
+        if (tile.Owner != Unit.Owner && tile.Owner != PlayerType.Neutral)
+            cost += conquest.NationPossibility ? -1 : 1;
+
+        return cost;
+    }
+
+    protected override void CalculateTravel(SurfaceTravelData data)
+    {
+        data.TravelTiles.Clear();
+        data.TravelPoints.Clear();
+        data.TravelTimes.Clear();
+
+        var distance = 0f;
+        foreach (var id in data.TravelPath)
+        {
+            var tile = Tiles.GetTile(id) ?? throw new InvalidOperationException($"The path crosses tile {id}, which the globe lacks.");
+            if (data.TravelPoints is [.., var previous])
+                distance += Vector3.Distance(previous, tile.Transform.Position);
+
+            data.TravelTiles.Add(tile);
+            data.TravelPoints.Add(tile.Transform.Position);
+            data.TravelTimes.Add(distance > 0 ? distance / SharedData.Speed : 0);
+        }
+
+        data.TotalTravelDistance = distance;
+        data.TotalTravelTime = data.TravelTimes[^1];
+    }
+
+    protected override void Activate() => _nextIndex = 0;
+
+    protected override void OnReversed() => _nextIndex = Math.Min(SegmentAt(CurrentTravelTime, Data), Data.TravelTiles.Count - 1);
+
+    protected override void Advance()
+    {
+        // A long frame can carry the unit over several tiles, and any of them can be its end.
+        while (_nextIndex < SegmentAt(CurrentTravelTime, Data))
+        {
+            ReachedTile(Data.TravelTiles[_nextIndex++]);
+            if (!Unit.IsAlive)
+                return;
+        }
+
+        if (_nextIndex == Data.TravelTiles.Count)
+        {
+            FinishMove();
+            return;
+        }
+
+        var position = surface.GetGlobeSurfacePoint(GetPositionAt(CurrentTravelProgress, Data), 0);
+        Unit.Transform.Position = position;
+        var heading = Data.TravelTiles[_nextIndex].PlacementPoint - position;
+        if (heading != Vector3.Zero)
+            TurnTowards(Rotations.LookRotation(heading, position), SurfaceData.RotationSpeed);
+    }
+
+    protected override Vector3 GetPositionAt(float normalizedPosition, SurfaceTravelData data)
+    {
+        var (points, times) = (data.TravelPoints, data.TravelTimes);
+        var time = data.TotalTravelTime * normalizedPosition;
+        var segment = SegmentAt(time, data);
+        if (segment == points.Count)
+            return points[^1];
+
+        return Vectors.Slerp(points[segment - 1], points[segment], (time - times[segment - 1]) / (times[segment] - times[segment - 1]));
+    }
+
+    protected override Vector3[] CalculateFullPath(float sampleDistance, SurfaceTravelData data)
+    {
+        var points = data.TravelPoints;
+        var perSegment = Math.Max((int)(data.TotalTravelDistance / sampleDistance), points.Count) / points.Count;
+        var line = new Vector3[perSegment * (points.Count - 1) + 1];
+        for (var i = 0; i < line.Length; i++)
+        {
+            var (segment, step) = Math.DivRem(i, perSegment);
+            line[i] = step == 0
+                ? points[segment]
+                : Vectors.Slerp(points[segment], points[segment + 1], (float)step / perSegment).Normalized() * Traverser.GlobeRadius;
+        }
+
+        return line;
+    }
+
+    /// <summary>The index of the first path point that is still ahead at a time; their count once all are behind.</summary>
+    private static int SegmentAt(float time, SurfaceTravelData data)
+    {
+        var segment = 1;
+        while (segment < data.TravelTimes.Count && time >= data.TravelTimes[segment])
+            segment++;
+
+        return segment;
+    }
+}

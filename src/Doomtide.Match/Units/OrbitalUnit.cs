@@ -1,0 +1,39 @@
+namespace Doomtide.Match.Units;
+
+/// <summary>A unit that is called down on a point of the globe and activates itself once its appear time has passed.</summary>
+public sealed class OrbitalUnit(Poolable poolable, ICardDataProvider cards, SignalBus signals, IUnitDataProvider unitData, UpdateLoopManager loop, IClock clock)
+    : Unit(poolable, cards, signals), IUpdateable
+{
+    private float _timer;
+
+    /// <summary>The point at which the card was played.</summary>
+    public Vector3 SurfacePosition { get; private set; }
+
+    public OrbitalStrikeData Data { get; private set; }
+
+    public void InitOrbitalUnit(PlayerType owner, NetworkObject network, string cardId, Vector3 position, int skin)
+    {
+        _timer = 0;
+        Transform.Position = SurfacePosition = position;
+        InitUnit(owner, network, cardId, skin);
+        loop.Subscribe(this);
+    }
+
+    public void OnUpdate()
+    {
+        _timer += clock.DeltaTime;
+        if (!IsAlive || _timer <= Data.AppearTime)
+            return;
+
+        loop.Unsubscribe(this);
+        ActivateUnit();
+    }
+
+    protected override void FirstTimeInit()
+    {
+        Data = unitData.GetUnitDataOfTypeWithId<OrbitalStrikeData>(CardData.ID);
+        base.FirstTimeInit();
+    }
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
+}

@@ -1,0 +1,21 @@
+namespace Doomtide.Match.Units.Orbitals;
+
+/// <summary>Lifts a newly spawned unit from its point on the surface into orbit, facing the globe's centre.</summary>
+public sealed class PlacementUnitComponent(TileGraphTraverser traverser) : Component, IEnableComponent
+{
+    /// <summary>World units above the surface.</summary>
+    public required float Altitude { get; init; }
+
+    /// <summary>Euler angles in degrees, applied after the turn towards the centre.</summary>
+    public Vector3 RotationOffset { get; init; }
+
+    /// <summary>The orbit's distance from the globe's centre.</summary>
+    public float GlobeOffset => traverser.GlobeRadius + Altitude;
+
+    public void EnableComponent()
+    {
+        var up = Transform.Position.Normalized();
+        Transform.Position = up * GlobeOffset;
+        Transform.Rotation = Rotations.LookRotation(-up, Vector3.UnitY) * Rotations.Euler(RotationOffset);
+    }
+}

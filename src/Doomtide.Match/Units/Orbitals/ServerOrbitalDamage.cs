@@ -1,0 +1,44 @@
+namespace Doomtide.Match.Units.Orbitals;
+
+/// <summary>Damages the enemy's units below the satellite: all at once, or spread over the strike's damage lifetime.</summary>
+public sealed class ServerOrbitalDamage(
+    OrbitalUnit unit,
+    ServerDamageSystem damager,
+    CollisionShapeCreator.Factory shapes,
+    UpdateLoopManager loop,
+    IClock clock
+) : OrbitalComponent(unit), IActivableUnitComponent, IUpdateable
+{
+    private float _timer;
+
+    public required CollisionShapeCreator ShapeCreator { get; init; }
+
+    public void Activate()
+    {
+        _timer = 0;
+        if (OrbitalData.DamageLifetime <= 0)
+            Damage(OrbitalData.DamagePerSecond);
+        else
+            loop.Subscribe(this);
+    }
+
+    public void OnUpdate()
+    {
+        if (!Unit.IsAlive)
+            return;
+
+        var before = _timer;
+        _timer += clock.DeltaTime;
+        Damage(OrbitalData.DamagePerSecond * MathF.Max(0, MathF.Min(_timer, OrbitalData.DamageLifetime) - before));
+        if (_timer > OrbitalData.DamageLifetime)
+            loop.Unsubscribe(this);
+    }
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
+
+    private void Damage(float damage)
+    {
+        var shape = shapes.Create(ShapeCreator, Unit.Transform, OrbitalData.DamageRadius);
+        damager.DealDamageToUnits(Unit.Owner, Unit.CardData.ID, shape, damage);
+    }
+}

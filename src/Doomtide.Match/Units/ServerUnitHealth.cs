@@ -1,0 +1,52 @@
+namespace Doomtide.Match.Units;
+
+/// <summary>Takes damage and shields, reports every change, and ends its unit when no hit points are left.</summary>
+public sealed class ServerUnitHealth(Unit unit, IUnitDataProvider unitData) : UnitHealth(unit, unitData)
+{
+    private bool _hasShield;
+
+    public string LastDamagerCardId { get; private set; } = "";
+
+    public override void EnableComponent()
+    {
+        base.EnableComponent();
+        _hasShield = false;
+    }
+
+    public override void DealDamage(float value, string cardId)
+    {
+        LastDamagerCardId = cardId;
+        base.DealDamage(value, cardId);
+    }
+
+    public override void SetHitpoints(float value)
+    {
+        if (!Unit.IsAlive)
+            return;
+
+        base.SetHitpoints(value);
+        Unit.NetworkObject.SendNetworkMessage(new ChangeUnitHealthMessage(Hitpoints));
+        if (Hitpoints < MinHealthThreshold)
+            Unit.Terminate(UnitDestroyCause.ZeroHP, LastDamagerCardId);
+    }
+
+    /// <summary>Raises the maximum by a fraction of itself, at most once in a life.</summary>
+    public void AddShield(float fraction)
+    {
+        if (_hasShield || !Unit.IsAlive)
+            return;
+
+        _hasShield = true;
+        IncreaseMaxHp(fraction);
+        Unit.NetworkObject.SendNetworkMessage(new AddShieldMessage());
+    }
+
+    /// <summary>Adds a fraction of the maximum to both the maximum and the hit points.</summary>
+    public void IncreaseMaxHp(float fraction)
+    {
+        var increase = MaxHP * fraction;
+        MaxHP += increase;
+        Hitpoints += increase;
+        Unit.NetworkObject.SendNetworkMessage(new ChangeUnitMaxHealthMessage(MaxHP, Hitpoints));
+    }
+}

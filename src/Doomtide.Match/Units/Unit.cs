@@ -1,0 +1,163 @@
+namespace Doomtide.Match.Units;
+
+/// <summary>
+/// The pooled root of one card's unit. It holds the identity and drives the components, which decide on the server
+/// and mirror on a client.
+/// </summary>
+public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus signals)
+    : Component, IGroupItem, IUnitChangedNotifier, IPlayerOwner
+{
+    private readonly Dictionary<Type, IInitComponent?> _componentsByType = [];
+    private IInitComponent[] _initComponents = [];
+    private IEnableComponent[] _enableComponents = [];
+    private IUnitAttackableResolver[] _attackableResolvers = [];
+    private IActivableUnitComponent[] _activableComponents = [];
+    private NetworkObject? _networkObject;
+    private CardData? _cardData;
+
+    /// <summary>Raised at every spawn, once the identity is set and before the components are enabled.</summary>
+    public event Action<Unit>? OnInitialised;
+
+    public event Action<Unit>? OnActivate;
+
+    public event Action<Unit>? OnUnitStateChanged;
+
+    public event Action<Unit>? OnOwnerChanged;
+
+    public event Action<Unit, UnitDestroyCause>? OnUnitDestroyed;
+
+    public Poolable Poolable => poolable;
+
+    /// <summary>The endpoint of the current life.</summary>
+    public NetworkObject NetworkObject => _networkObject ?? throw NotSpawned();
+
+    /// <summary>The network id of the current or last life. No two lives share one.</summary>
+    public int ID { get; private set; } = NetworkObject.NoId;
+
+    public CardData CardData => _cardData ?? throw NotSpawned();
+
+    public PlayerType Owner { get; private protected set; }
+
+    public int Skin { get; private set; }
+
+    public bool IsAlive { get; private set; }
+
+    /// <summary>Whether a tile unit has been used, or an orbital unit has appeared.</summary>
+    public bool IsActive { get; private set; }
+
+    public IReadOnlyList<IInitComponent> UnitComponents => _initComponents;
+
+    public IReadOnlyList<IActivableUnitComponent> ActivableComponents => _activableComponents;
+
+    /// <summary>The first component that is a <typeparamref name="T"/>. Hits and misses are both remembered.</summary>
+    public T? GetUnitComponent<T>()
+        where T : class
+    {
+        if (!_componentsByType.TryGetValue(typeof(T), out var component))
+            _componentsByType[typeof(T)] = component = Array.Find(_initComponents, static candidate => candidate is T);
+
+        return component as T;
+    }
+
+    public bool IsOwnedBy(PlayerType player) => Owner == player;
+
+    public bool IsAttackable() => Array.TrueForAll(_attackableResolvers, static resolver => resolver.IsAttackable);
+
+    public UnitSnapshot SnapshotUnit() =>
+        new(IsValid: true, ID, CardData.ID, CardData.Type, GetUnitComponent<ServerStealth>() is { IsInStealth: true });
+
+    public bool HasAllComponents(IReadOnlyList<Type> types) => CountOnRoot(types) == types.Count;
+
+    public bool HasAnyExcludedComponents(IReadOnlyList<Type> types) => CountOnRoot(types) > 0;
+
+    /// <summary>Ends this life, once. Whoever hears the signal has the registry take the unit back.</summary>
+    public virtual void Terminate(UnitDestroyCause cause, string destroyerCardId = "")
+    {
+        if (!IsAlive)
+            return;
+
+        IsAlive = false;
+        OnUnitDestroyed?.Invoke(this, cause);
+        signals.Fire(new OnUnitDestroyed(this, cause, destroyerCardId));
+    }
+
+    protected override void OnAwake()
+    {
+        _initComponents = Collect<IInitComponent>();
+        _enableComponents = Collect<IEnableComponent>();
+        _attackableResolvers = Collect<IUnitAttackableResolver>();
+        _activableComponents = Collect<IActivableUnitComponent>();
+
+        foreach (var component in _initComponents)
+        {
+            if (!_componentsByType.TryAdd(component.GetType(), component))
+                throw new InvalidOperationException($"{SceneObject.Name} has more than one {component.GetType().Name}.");
+
+            if (component is IUnitChangedNotifier notifier)
+                notifier.OnUnitStateChanged += _ => OnUnitStateChanged?.Invoke(this);
+        }
+    }
+
+    protected virtual void FirstTimeInit()
+    {
+        foreach (var component in _initComponents)
+            component.InitComponent();
+    }
+
+    private protected T[] Collect<T>()
+        where T : class => [.. GetComponentsInChildren<T>(includeInactive: true)];
+
+    private protected void InitUnit(PlayerType owner, NetworkObject network, string cardId, int skin)
+    {
+        (IsAlive, IsActive, Owner, Skin) = (true, false, owner, skin);
+        (_networkObject, ID) = (network, network.ID);
+
+        if (_cardData is null)
+        {
+            if (!cards.TryGetCardWithId(cardId, out _cardData))
+                throw new InvalidOperationException($"There is no card “{cardId}” to make a unit of.");
+
+            FirstTimeInit();
+        }
+
+        OnInitialised?.Invoke(this);
+        signals.Fire(new OnUnitCreated(this));
+        foreach (var component in _enableComponents)
+            component.EnableComponent();
+    }
+
+    /// <summary>Activates the components, then the unit itself, unless one of them has ended it.</summary>
+    private protected void ActivateUnit()
+    {
+        foreach (var component in _activableComponents)
+        {
+            component.Activate();
+            if (!IsAlive)
+                return;
+        }
+
+        IsActive = true;
+        OnActivate?.Invoke(this);
+        OnUnitStateChanged?.Invoke(this);
+    }
+
+    private protected void FireOnOwnerChanged()
+    {
+        OnOwnerChanged?.Invoke(this);
+        signals.Fire(new OnUnitOwnerChanged(this));
+    }
+
+    private protected InvalidOperationException NotSpawned() => new($"{SceneObject.Name} has not been spawned yet.");
+
+    private int CountOnRoot(IReadOnlyList<Type> types)
+    {
+        var count = 0;
+        for (var i = 0; i < types.Count; i++)
+        {
+            if (SceneObject.GetComponent(types[i]) is not null)
+                count++;
+        }
+
+        return count;
+    }
+}

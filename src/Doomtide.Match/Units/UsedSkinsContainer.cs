@@ -1,0 +1,11 @@
+namespace Doomtide.Match.Units;
+
+/// <summary>The skins that the two players have brought to this match.</summary>
+public sealed class UsedSkinsContainer
+{
+    /// <summary>For each seat, the skin id by card id.</summary>
+    public Dictionary<PlayerType, IReadOnlyDictionary<string, int>> UsedSkins { get; } = [];
+
+    /// <summary>The default skin, 0, unless the player has chosen another.</summary>
+    public int GetSkin(PlayerType owner, string cardId) => UsedSkins.GetValueOrDefault(owner)?.GetValueOrDefault(cardId) ?? 0;
+}

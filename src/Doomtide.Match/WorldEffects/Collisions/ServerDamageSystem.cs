@@ -1,0 +1,30 @@
+namespace Doomtide.Match.WorldEffects.Collisions;
+
+/// <summary>Destroys tiles and damages units over an area.</summary>
+public sealed class ServerDamageSystem(TileGraphTraverser traverser, IServerTileManager tiles, CollisionSystem collisions)
+{
+    private readonly List<Unit> _units = [];
+
+    /// <summary>Carries the side that dealt the damage, the area and the amount.</summary>
+    public event Action<PlayerType, CollisionShape, float>? OnDamageDealt;
+
+    /// <summary>Destroys tiles, whoever owns them. A range of 1 is the tile alone; each more adds a ring.</summary>
+    public void DealDamageToTiles(int tileId, int tileDestructionRange, TileDestructionCause cause, UnitSnapshot unit)
+    {
+        foreach (var id in traverser.GetTilesInTileRange(tileId, Math.Max(tileDestructionRange - 1, 0), static _ => true))
+            tiles.GetTile(id)?.Destroy(cause, unit);
+    }
+
+    /// <summary>Damages every tile unit in the shape but the owner's own.</summary>
+    public void DealDamageToUnits(PlayerType owner, string cardId, CollisionShape shape, float damage)
+    {
+        collisions.GetUnitsInShape(shape, static _ => true, _units);
+        foreach (var unit in _units)
+        {
+            if (unit.Owner != owner)
+                unit.GetUnitComponent<UnitHealth>()?.DealDamage(damage, cardId);
+        }
+
+        OnDamageDealt?.Invoke(owner, shape, damage);
+    }
+}

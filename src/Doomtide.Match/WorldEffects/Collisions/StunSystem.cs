@@ -1,0 +1,28 @@
+namespace Doomtide.Match.WorldEffects.Collisions;
+
+/// <summary>Stuns the other sides' units and builds in an area, and shoots down the bullets there that fly at the owner's units.</summary>
+public sealed class StunSystem(CollisionSystem collisions)
+{
+    private readonly List<Unit> _units = [];
+    private readonly List<Tile> _tiles = [];
+    private readonly List<Bullet> _bullets = [];
+
+    public event Action<PlayerType, CollisionShape>? OnStunApplied;
+
+    public void StunInRange(float stunTime, CollisionShape shape, PlayerType owner)
+    {
+        collisions.GetUnitsInShape(shape, unit => unit.Owner != owner, _units);
+        foreach (var unit in _units)
+            unit.GetUnitComponent<UnitStun>()?.Stun(stunTime);
+
+        collisions.GetTilesInShape(shape, tile => tile.Owner != owner, _tiles);
+        foreach (var tile in _tiles)
+            tile.Stun(stunTime);
+
+        collisions.GetBulletsInShape(shape, bullet => bullet.TargetIsAlive && bullet.Target.Owner == owner, _bullets);
+        foreach (var bullet in _bullets)
+            bullet.DestroyBullet(hit: false);
+
+        OnStunApplied?.Invoke(owner, shape);
+    }
+}

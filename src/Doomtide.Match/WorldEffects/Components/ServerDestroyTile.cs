@@ -1,0 +1,22 @@
+namespace Doomtide.Match.WorldEffects.Components;
+
+/// <summary>Destroys the tile under the effect, and those around it, once.</summary>
+public sealed class ServerDestroyTile(WorldEffect effect, ServerDamageSystem damage, TileGraphTraverser traverser, UpdateLoopManager loop, IClock clock)
+    : FinishableEffect(effect, loop, clock)
+{
+    /// <summary>1 is the tile alone, 2 adds its neighbours, and so on.</summary>
+    public required KeshBBValue TileRange { get; init; }
+
+    protected override void DoEffect(float deltaTime)
+    {
+        var cause = Effect.Owner switch
+        {
+            PlayerType.Player1 => TileDestructionCause.Player1Unit,
+            PlayerType.Player2 => TileDestructionCause.Player2Unit,
+            _ => TileDestructionCause.Doomtide,
+        };
+
+        damage.DealDamageToTiles(traverser.GetNearest(Transform.Position), (int)TileRange.Value, cause, unit: default);
+        Finish();
+    }
+}

@@ -1,0 +1,65 @@
+namespace Doomtide.Match.WorldEffects.Components;
+
+/// <summary>Starts further effects on the tiles around its own, one at a time and the nearest first.</summary>
+public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner spawner, TileGraphTraverser traverser, ITileProvider tiles, TileSelector.Runner selectors, KeshBlackboardManager blackboards, IRandom random, UpdateLoopManager loop, IClock clock)
+    : FinishableEffect(effect, loop, clock)
+{
+    private readonly List<DistanceItem> _candidates = [];
+    private readonly List<Tile> _spreadTo = [];
+    private readonly List<Tile> _tempFilter = new(1);
+    private KeshBBID _blackboardId;
+    private int _nextIndex;
+    private float _timer;
+
+    public required WorldEffectType SpawnEffect { get; init; }
+
+    /// <summary>Seconds from the start to the last tile.</summary>
+    public required KeshBBValue SpreadTime { get; init; }
+
+    /// <summary>Tile steps.</summary>
+    public required KeshBBValue SpreadRange { get; init; }
+
+    /// <summary>Narrows the tiles at the start, and is asked again about each when its turn comes.</summary>
+    public required TileSelector Selector { get; init; }
+
+    public override void EnableComponent()
+    {
+        base.EnableComponent();
+        (_nextIndex, _timer) = (0, 0);
+        PlanSpread();
+        if (!blackboards.TryGetBlackboardId(Effect.BlackboardContainer.Blackboard, out _blackboardId))
+            _blackboardId = new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
+    }
+
+    protected override void DoEffect(float deltaTime)
+    {
+        _timer += deltaTime;
+        if (_nextIndex < _spreadTo.Count && _timer >= SpreadTime.Value / _spreadTo.Count)
+            SpreadTo(_spreadTo[_nextIndex++]);
+
+        if (_nextIndex == _spreadTo.Count)
+            Finish();
+    }
+
+    private void PlanSpread()
+    {
+        traverser.GetTilesInTileRangeWithDistancesNonAlloc(traverser.GetNearest(Transform.Position), (int)SpreadRange.Value, static _ => true, _candidates);
+        random.Shuffle(_candidates);
+
+        _spreadTo.Clear();
+        _spreadTo.AddRange(_candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.GetTile(candidate.ItemId)).OfType<Tile>());
+        selectors.Select(Selector, _spreadTo, Effect.Owner);
+    }
+
+    private void SpreadTo(Tile tile)
+    {
+        _tempFilter.Clear();
+        _tempFilter.Add(tile);
+        selectors.Select(Selector, _tempFilter, Effect.Owner);
+        if (_tempFilter.Count == 0)
+            return;
+
+        _timer = 0;
+        spawner.SpawnEffect(SpawnEffect, tile.PlacementPoint, Effect.Owner, _blackboardId.Category, _blackboardId.ID);
+    }
+}
