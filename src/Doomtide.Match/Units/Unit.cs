@@ -1,3 +1,9 @@
+using Corvane.Framework.Groups;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Publishes a unit's effect numbers under its network id, for the world effects that it leaves behind.</summary>

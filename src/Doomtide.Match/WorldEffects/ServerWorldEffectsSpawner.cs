@@ -1,3 +1,8 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>The one way to start a world effect: it tells the clients of the effect's start and of its end.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Watches a group for enemies, and fires whenever it has reloaded and one of them can be intercepted.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Walks a path of land tiles, at a speed in world units a second.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Collections;
+using Corvane.Framework.Graphs;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Starts further effects on the tiles around its own, one at a time and the nearest first.</summary>
