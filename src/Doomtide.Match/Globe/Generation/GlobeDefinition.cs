@@ -31,6 +31,9 @@ public sealed record GlobeDefinition
 public readonly record struct GlobeLattice(int Straight, int Turned)
 {
     public int TileCount => 10 * (Straight * Straight + Straight * Turned + Turned * Turned) + 2;
+
+    public bool IsSupported =>
+        Straight > 0 && Turned >= 0 && Straight % 2 == 0 && Turned % 2 == 0 && TileCount is >= 162 and <= 362;
 }
 
 /// <summary>A place in degrees. Longitude 0 on the equator faces the camera; east is to the right.</summary>

@@ -3,12 +3,12 @@ using Corvane.Engine.Mathematics;
 namespace Doomtide.Match.Globe.Surface;
 
 /// <summary>Holds a client's own welded copy of the match's globe, and lets tools dent it without tearing it.</summary>
-public sealed class GlobeManipulator(IGlobeProvider globes)
+public sealed class GlobeManipulator(GlobeModel model)
 {
     private readonly List<VertexInfo> _vertices = [];
     private readonly List<float> _influences = [];
 
-    public SuperMesh Structure { get; } = new(globes.CurrentGlobe.Model.Tiles.Select(tile => tile.CreateMesh()));
+    public SuperMesh Structure { get; } = model.CreateStructure();
 
     /// <summary>Takes hold of the vertices around a point; the curve weighs them from the rim (0) to the point (1).</summary>
     public void StartMove(Vector3 centre, int? startMesh, float radius, Curve influence)

@@ -12,6 +12,9 @@ public sealed class GlobeModel(IReadOnlyList<TileShape> tiles)
     /// <summary>The tiles by id.</summary>
     public IReadOnlyList<TileShape> Tiles { get; } = tiles;
 
+    /// <summary>Welds a fresh copy of the tiles' meshes.</summary>
+    public SuperMesh CreateStructure() => new(Tiles.Select(tile => tile.CreateMesh()));
+
     /// <summary>The tile under or above a point.</summary>
     public TileShape TileAt(Vector3 point)
     {

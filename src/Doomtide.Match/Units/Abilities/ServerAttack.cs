@@ -1,3 +1,8 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>On arrival, destroys the tiles around the target, whoever owns them, then damages the enemy's units.</summary>

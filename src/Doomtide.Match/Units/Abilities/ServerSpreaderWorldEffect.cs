@@ -1,3 +1,8 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts world effects, credited to no card, on every tile that a selector picks from a starting tile.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts world effects where the unit is, or on the surface below it.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Swings a satellite's body in from the far side of the globe, leaving it time to warm up before it strikes.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Players.Capitals;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Once active, carries the satellite along a great circle, straight away from its owner's capital.</summary>

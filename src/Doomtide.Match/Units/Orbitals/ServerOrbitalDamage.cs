@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Damages the enemy's units below the satellite: all at once, or spread over the strike's damage lifetime.</summary>

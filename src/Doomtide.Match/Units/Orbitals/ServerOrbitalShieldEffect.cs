@@ -1,3 +1,6 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Shields the owner's units below the satellite, once.</summary>

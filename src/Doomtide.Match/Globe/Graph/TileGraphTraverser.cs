@@ -1,0 +1,86 @@
+namespace Doomtide.Match.Globe.Graph;
+
+/// <summary>
+/// Answers path and range questions about a globe; the caller says which tiles may be crossed. The searches share
+/// their working memory, so a test handed to one must not start another.
+/// </summary>
+public sealed class TileGraphTraverser(TileGraph graph)
+{
+    /// <summary>The test that lets a search cross every tile.</summary>
+    public static readonly Func<int, bool> AnyTile = _ => true;
+
+    private readonly AStar _pathSearcher = new(graph);
+    private readonly BreadthFirst _rangeSearcher = new(graph);
+    private readonly Func<GraphEdge, float> _neighboursDistance = _ => graph.TileDiameter;
+    private readonly Func<GraphEdge, float> _heuristicDistance = edge => graph.AngleBetween(edge.Start, edge.End);
+
+    public float GlobeRadius => graph.GlobeRadius;
+
+    /// <summary>The distance between the centres of neighbouring tiles, in world units.</summary>
+    public float TileDistance => graph.TileDiameter;
+
+    public float TileDistanceSqr => TileDistance * TileDistance;
+
+    /// <summary>The start, walkable or not, then the tiles at most <paramref name="tileRange"/> steps away.</summary>
+    public List<int> GetTilesInTileRange(int start, int tileRange, Func<int, bool> walkable) =>
+        _rangeSearcher.FindInSteps(start, tileRange, walkable);
+
+    public void GetTilesInTileRangeNonAlloc(int start, int tileRange, Func<int, bool> walkable, List<int> tiles) =>
+        _rangeSearcher.FindInStepsNonAlloc(start, tileRange, walkable, tiles);
+
+    public void GetTilesInTileRangeWithDistancesNonAlloc(int start, int tileRange, Func<int, bool> walkable, List<DistanceItem> tiles) =>
+        _rangeSearcher.FindInStepsWithDistanceNonAlloc(start, tileRange, walkable, tiles);
+
+    /// <summary>The connected area of valid tiles around a start; empty when the start itself is not valid.</summary>
+    public void GetValidTilesNonAlloc(int start, Func<int, bool> validator, List<int> tiles) =>
+        _rangeSearcher.FindAllConnectedNonAlloc(start, validator, tiles);
+
+    public int GetFurthestTileFromTile(int start, Func<int, bool> walkable) => _rangeSearcher.FindFurthest(start, walkable);
+
+    /// <summary>The nearest valid tile, the start included, or -1.</summary>
+    public int GetNearestTileFromTile(int start, Func<int, bool> walkable, Func<int, bool> valid) =>
+        _rangeSearcher.FindNearest(start, walkable, valid);
+
+    /// <summary>The shortest path with both its ends, or an empty list.</summary>
+    public List<int> GetPathToTile(int start, int goal, Func<int, bool> walkable) =>
+        GetPathToTile(start, goal, AStar.NoRange, walkable, traverseCost: null);
+
+    /// <summary>The cheapest path of at most <paramref name="range"/> steps. A tile's cost is paid on leaving it.</summary>
+    public List<int> GetPathToTile(int start, int goal, int range, Func<int, bool>? walkable, Func<int, float>? traverseCost)
+    {
+        List<int> path = [];
+        GetPathToTileNonAlloc(start, goal, range, walkable, traverseCost, path);
+        return path;
+    }
+
+    public bool GetPathToTileNonAlloc(int start, int goal, List<int> path) => GetPathToTileNonAlloc(start, goal, AnyTile, path);
+
+    public bool GetPathToTileNonAlloc(int start, int goal, Func<int, bool> walkable, List<int> path) =>
+        GetPathToTileNonAlloc(start, goal, AStar.NoRange, walkable, traverseCost: null, path);
+
+    /// <summary>Fills in the cheapest path; when there is none, returns false and leaves the list as it was.</summary>
+    public bool GetPathToTileNonAlloc(int start, int goal, int range, Func<int, bool>? walkable, Func<int, float>? traverseCost, List<int> path)
+    {
+        if (!_pathSearcher.Run(start, goal, _neighboursDistance, _heuristicDistance, range, walkable, traverseCost))
+            return false;
+
+        _pathSearcher.GetPathNonAlloc(path);
+        return true;
+    }
+
+    public TileNode[] GetCityTiles() => [.. graph.Nodes.Where(node => node.TileType == TileType.City)];
+
+    /// <summary>The tile whose centre is nearest to a point; of equals, the lowest id.</summary>
+    public int GetNearest(Vector3 point)
+    {
+        var nearest = 0;
+        var nearestDistance = float.PositiveInfinity;
+        for (var id = 0; id < graph.NodesCount; id++)
+        {
+            var distance = Vector3.DistanceSquared(point, graph.GetNode(id).GlobePosition);
+            if (distance < nearestDistance)
+                (nearest, nearestDistance) = (id, distance);
+        }
+        return nearest;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Doomtide.Match.Globe.Graph;
+
+/// <summary>A tile's record in the graph: where it lies and how it starts a match.</summary>
+public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType TileType, PlayerType StartingOwner)
+{
+    public Vector3 GlobeNormal { get; } = GlobePosition.Normalized();
+}
+
+/// <summary>The border that two neighbouring tiles share, by its two ends.</summary>
+public readonly record struct TileEdge(Vector3 From, Vector3 To);

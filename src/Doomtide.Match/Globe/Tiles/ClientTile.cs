@@ -1,0 +1,91 @@
+namespace Doomtide.Match.Globe.Tiles;
+
+/// <summary>Mirrors a server tile from its messages and raises the events that its views follow.</summary>
+public sealed class ClientTile(TileShape shape, TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals)
+    : Tile(node, networkObject, stateMachine, signals)
+{
+    private PlayerType _previousOwner = PlayerType.Neutral;
+
+    /// <summary>Raised for every state that the server announces.</summary>
+    public event Action<TileChangeArgs>? OnStateChanged;
+
+    public event Action<TileChangeArgs, TileDestructionCause>? OnTileDestroyed;
+
+    /// <summary>Raised when <see cref="ShowsBuild"/> changes.</summary>
+    public event Action<ClientTile>? OnShowsBuildChanged;
+
+    public TileShape Shape => shape;
+
+    public override Vector3 PlacementPoint => shape.Centre;
+
+    /// <summary>Whether a build bar belongs over the tile. It stays through a stun and goes with the owner.</summary>
+    public bool ShowsBuild
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            OnShowsBuildChanged?.Invoke(this);
+        }
+    }
+
+    /// <summary>How far the latest build has come, from 0 to 1.</summary>
+    public float BuildProgress { get; private set; }
+
+    /// <summary>The length of the latest build in seconds.</summary>
+    public float BuildTime { get; private set; }
+
+    public override void SetOwner(TileChangeArgs args)
+    {
+        _previousOwner = Owner;
+        base.SetOwner(args with { StateType = StateEnum, PreviousOwner = _previousOwner, DestroyedInStealth = false });
+        if (StateEnum == TileStateType.Building)
+            ShowsBuild = false;
+    }
+
+    internal override void BuildingUpdate(float progress, float totalTime) => (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        NetworkObject.AddMessageListener<SynchronizeTileStateMessage>(SynchronizeState);
+        NetworkObject.AddMessageListener<TileBuildUnitMessage>(SynchronizeBuildTime);
+        NetworkObject.AddMessageListener<ChangeTileOwnerMessage>(ChangeTileOwner);
+        NetworkObject.AddMessageListener<StunObjectMessage>(message => StateMachine.StunTile(this, message.Time));
+        NetworkObject.AddMessageListener<DestroyTileMessage>(DestroyTile);
+    }
+
+    private void SynchronizeState(SynchronizeTileStateMessage message)
+    {
+        var state = (TileStateType)message.StateId;
+        if (state is not (TileStateType.Building or TileStateType.Stunned))
+            ShowsBuild = false;
+
+        StateMachine.TransitionToState(state);
+        OnStateChanged?.Invoke(new TileChangeArgs(this, Owner, StateEnum, _previousOwner));
+    }
+
+    private void SynchronizeBuildTime(TileBuildUnitMessage message)
+    {
+        StateMachine.StartBuilding(this, message.BuildTime);
+        BuildingUpdate(0, message.BuildTime);
+        ShowsBuild = true;
+    }
+
+    private void ChangeTileOwner(ChangeTileOwnerMessage message) =>
+        SetOwner(new TileChangeArgs(this, message.Owner, ConqueredInStealth: message.ConqueredInStealth, Infiltrated: message.Infiltrated));
+
+    private void DestroyTile(DestroyTileMessage message)
+    {
+        WasDestroyedInStealth = message.WasDestroyedInStealth;
+        DestroyerUnitId = message.DestroyerId;
+        DestructionCause = message.DestructionCause;
+        StateMachine.TransitionToState(TileStateType.Destroyed);
+
+        var args = new TileChangeArgs(this, Owner, StateEnum, _previousOwner, DestroyedInStealth: WasDestroyedInStealth);
+        OnStateChanged?.Invoke(args);
+        OnTileDestroyed?.Invoke(args, DestructionCause);
+    }
+}

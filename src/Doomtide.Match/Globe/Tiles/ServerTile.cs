@@ -1,0 +1,112 @@
+namespace Doomtide.Match.Globe.Tiles;
+
+/// <summary>Decides what happens on a tile and tells the clients, always the data first and then the state.</summary>
+public sealed class ServerTile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals, UnitManager units)
+    : Tile(node, networkObject, stateMachine, signals)
+{
+    private string? _cardUnderConstruction;
+    private float _buildTimeMultiplier = 1;
+
+    public event Action<TileUnit>? OnUnitCreated;
+
+    public event Action<ServerTile>? OnTileDestroyed;
+
+    /// <summary>The uranium taken off the cost of a card that is built here.</summary>
+    public int UnitCostDiscount { get; set; }
+
+    public void ModifyBuildTimeMultiplier(float delta) => _buildTimeMultiplier += delta;
+
+    /// <summary>Starts a build, replacing whatever stands or is being built here.</summary>
+    public void BuildUnit(string cardId, float buildTime)
+    {
+        // Read first: the unit that is built over may be the effector that speeds this tile up.
+        var totalTime = MathF.Max(buildTime * _buildTimeMultiplier, 0);
+        Unit?.Terminate(UnitDestroyCause.Overbuild, "");
+        if (!CanBuild)
+            return;
+
+        NetworkObject.SendNetworkMessage(new TileBuildUnitMessage(totalTime));
+        _cardUnderConstruction = cardId;
+        StateMachine.StartBuilding(this, totalTime);
+        SetTileState(TileStateType.Building);
+    }
+
+    /// <summary>Hands the tile over. An infiltration takes its unit and its build along; anything else ends them.</summary>
+    public override void SetOwner(TileChangeArgs args)
+    {
+        if (args.Infiltrated)
+            Unit?.ChangeOwner(args.Owner);
+        else
+            Unit?.Terminate(UnitDestroyCause.OwnerTileDestroyed, "");
+
+        if (IsDestroyed)
+            return;
+
+        NetworkObject.SendNetworkMessage(new ChangeTileOwnerMessage(args.Owner, args.ConqueredInStealth, args.Infiltrated));
+        if (!args.Infiltrated)
+            SetTileState(TileStateType.Idle);
+        base.SetOwner(args);
+    }
+
+    /// <summary>Destroys the tile for the rest of the match.</summary>
+    public void Destroy(TileDestructionCause cause, UnitSnapshot destroyer)
+    {
+        // The unit goes first, since its death may set off a blast that destroys this very tile.
+        Unit?.Terminate(UnitDestroyCause.OwnerTileDestroyed, "");
+        if (IsDestroyed)
+            return;
+
+        WasDestroyedInStealth = destroyer.Stealthed;
+        DestroyerUnitId = destroyer.CardId ?? "";
+        DestructionCause = cause;
+        SetOwner(new TileChangeArgs(this, PlayerType.Neutral));
+        SetTileState(TileStateType.Destroyed);
+        OnTileDestroyed?.Invoke(this);
+    }
+
+    /// <summary>Holds a running build for some seconds; any other tile is unaffected.</summary>
+    public void Stun(float seconds)
+    {
+        if (StateEnum != TileStateType.Building)
+            return;
+
+        NetworkObject.SendNetworkMessage(new StunObjectMessage(seconds));
+        StateMachine.StunTile(this, seconds);
+        SetTileState(TileStateType.Stunned);
+    }
+
+    /// <summary>Moves to a state, if the current one allows it.</summary>
+    public void SetTileState(TileStateType state) => StateMachine.TransitionToState(state);
+
+    internal override void Unstun() => SetTileState(TileStateType.Building);
+
+    internal override void BuildingUpdate(float progress, float totalTime)
+    {
+        if (progress < 1 || _cardUnderConstruction is not { } cardId)
+            return;
+
+        _cardUnderConstruction = null;
+        units.CreateTileUnit(cardId, Owner, this);
+        SetTileState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
+        if (HasUnit)
+            OnUnitCreated?.Invoke(Unit);
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        StateMachine.StateChanged += (_, _) => SynchronizeState();
+    }
+
+    protected override void OnUnitLeft(Unit unit)
+    {
+        base.OnUnitLeft(unit);
+        SetTileState(TileStateType.Idle);
+    }
+
+    private void SynchronizeState() =>
+        NetworkObject.SendNetworkMessage(
+            IsDestroyed
+                ? new DestroyTileMessage(DestructionCause, DestroyerUnitId, WasDestroyedInStealth)
+                : new SynchronizeTileStateMessage((int)StateEnum));
+}

@@ -1,0 +1,42 @@
+namespace Doomtide.Match.Phases;
+
+/// <summary>Follows the server's phases, tells the game when the match starts and ends, and then hangs up.</summary>
+public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus signals, ClientPlayerManager players, MatchmakingProperties properties, IMatchmakerRepository matchmakers, ITutorialProgress? tutorials = null)
+    : IInitializable, IDisposable
+{
+    private readonly CompositeDisposable _subscriptions = [];
+    private int _scenarioId;
+
+    public void Initialize()
+    {
+        _subscriptions.Add(signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize));
+        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => OnMatchStarted()));
+        _subscriptions.Add(signals.Subscribe<MatchEndMessage>(OnMatchEnded));
+    }
+
+    public void Dispose() => _subscriptions.Dispose();
+
+    private void Synchronize(SynchronizeMatchStateMessage message)
+    {
+        if (message.State == MatchState.ColdWar)
+            signals.Fire(new OnMatchStateMachineCreated(match));
+        match.TransitionToState(message.State);
+    }
+
+    private void OnMatchStarted()
+    {
+        signals.Fire(new OnGameStartedSignal());
+
+        // Read now: finishing the tutorial raises the level before the match's end is reported.
+        _scenarioId = (tutorials?.TutorialCompletionLevel ?? 0) + 1;
+    }
+
+    private void OnMatchEnded(MatchEndMessage end)
+    {
+        var isWin = (PlayerType)end.WinnerId == players.LocalPlayerType;
+        signals.Fire(new OnGameEndedSignal(isWin, end.MatchOverReason, end.LastTileId, end.DestroyerUnitId, properties.IsTutorial, end.LooseDeck, end.WinDeck));
+        if (properties.IsTutorial)
+            signals.Fire(new OnTutorialEndedSignal(isWin, end.MatchOverReason, _scenarioId));
+        matchmakers.GetMatchmaker(properties.RequestedMatchmaker).DisconnectAndCleanup();
+    }
+}

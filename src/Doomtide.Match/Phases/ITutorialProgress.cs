@@ -1,0 +1,7 @@
+namespace Doomtide.Match.Phases;
+
+/// <summary>How far the player has come through the tutorials.</summary>
+public interface ITutorialProgress
+{
+    int TutorialCompletionLevel { get; }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Doomtide.Match.Phases;
+
+/// <summary>The match clock: counts each phase down from its configured length. Times are in seconds.</summary>
+public abstract class MatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
+    : IUpdateable, IInitializable, IDisposable
+{
+    private IConfigDataProvider? _override;
+    private bool _isRunning;
+
+    public event Action? OnPhaseTimeEnded;
+
+    /// <summary>The configuration in force: a scenario's until its match is over, else the game's.</summary>
+    public IConfigDataProvider ConfigProvider => _override ?? config;
+
+    public float ColdWarPhaseTime => ConfigProvider.GameConfig.ColdWarTime;
+
+    public float NuclearWarPhaseTime => ConfigProvider.GameConfig.NuclearWarTime;
+
+    public float DoomtidePhaseTime => ConfigProvider.GameConfig.DoomtideTime;
+
+    public float TotalMatchTime => ColdWarPhaseTime + NuclearWarPhaseTime + DoomtidePhaseTime;
+
+    /// <summary>The full length of the current phase.</summary>
+    public float CurrentPhaseTime { get; private set; }
+
+    public float RemainingPhaseTime { get; private set; }
+
+    public int RemainingPhaseTimeCeilInt { get; private set; }
+
+    public string RemainingPhaseTimeCeilString { get; private set; } = "0";
+
+    /// <summary>The share of the phase that has passed, from 0 to 1.</summary>
+    public float NormalizedPhaseTime => CurrentPhaseTime > 0 ? 1 - RemainingPhaseTime / CurrentPhaseTime : 1;
+
+    /// <summary>The time since the cold war began.</summary>
+    public float TotalElapsedTime { get; private set; }
+
+    /// <summary>The share of the match that has passed. It keeps its last value after the end.</summary>
+    public float NormalizedMatchTime { get; private set; }
+
+    protected CompositeDisposable Subscriptions { get; } = [];
+
+    protected SignalBus Signals => signals;
+
+    public virtual void Initialize()
+    {
+        Subscriptions.Add(signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState)));
+        Subscriptions.Add(signals.Subscribe<OverrideGameConfigSignal>(signal => _override = signal.GameConfigProvider));
+    }
+
+    public void Dispose()
+    {
+        Subscriptions.Dispose();
+        Stop();
+    }
+
+    public void EndPhase() => OnPhaseTimeEnded?.Invoke();
+
+    public void OnUpdate()
+    {
+        if (!_isRunning)
+            return;
+
+        TotalElapsedTime += clock.DeltaTime;
+        NormalizedMatchTime = TotalMatchTime > 0 ? TotalElapsedTime / TotalMatchTime : 1;
+        SetRemainingTime(MathF.Max(RemainingPhaseTime - clock.DeltaTime, 0));
+        if (RemainingPhaseTime <= 0)
+            OnTimeUp();
+    }
+
+    /// <summary>Called every frame while the clock stands at zero.</summary>
+    protected virtual void OnTimeUp() { }
+
+    protected virtual void OnMatchPhaseChanged(MatchState phase)
+    {
+        if (phase == MatchState.ColdWar)
+            Start();
+        else if (phase == MatchState.GameConcluded)
+            Stop();
+
+        CurrentPhaseTime = phase switch
+        {
+            MatchState.ColdWar => ColdWarPhaseTime,
+            MatchState.NuclearWar => NuclearWarPhaseTime,
+            MatchState.Doomtide => DoomtidePhaseTime,
+            _ => CurrentPhaseTime,
+        };
+        SetRemainingTime(CurrentPhaseTime);
+    }
+
+    protected void Stop()
+    {
+        _isRunning = false;
+        _override = null;
+        loop.Unsubscribe(this);
+    }
+
+    private void Start()
+    {
+        _isRunning = true;
+        TotalElapsedTime = 0;
+        NormalizedMatchTime = 0;
+        loop.Subscribe(this);
+    }
+
+    private void SetRemainingTime(float time)
+    {
+        RemainingPhaseTime = time;
+        var seconds = (int)MathF.Ceiling(time);
+        if (seconds == RemainingPhaseTimeCeilInt)
+            return;
+
+        RemainingPhaseTimeCeilInt = seconds;
+        RemainingPhaseTimeCeilString = seconds.ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>The clock that ends each phase when its time is up.</summary>
+public sealed class ServerMatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
+    : MatchPhaseTimer(signals, config, loop, clock)
+{
+    protected override void OnTimeUp() => EndPhase();
+}
+
+/// <summary>The clock that the screens show. It serves every match, and waits at zero for the server's word.</summary>
+public sealed class ClientMatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
+    : MatchPhaseTimer(signals, config, loop, clock)
+{
+    public override void Initialize()
+    {
+        base.Initialize();
+
+        // A match that is cut off never reaches its concluded state.
+        Subscriptions.Add(Signals.Subscribe<OnGameEndedSignal>(_ => Stop()));
+        Subscriptions.Add(Signals.Subscribe<OnMatchErrorSignal>(_ => Stop()));
+    }
+
+    protected override void OnMatchPhaseChanged(MatchState phase)
+    {
+        EndPhase();
+        base.OnMatchPhaseChanged(phase);
+    }
+}

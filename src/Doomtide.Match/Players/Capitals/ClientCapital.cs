@@ -1,0 +1,47 @@
+namespace Doomtide.Match.Players.Capitals;
+
+/// <summary>Knows the capitals on a client and the local one's charge, and tells the views when to show a capital.</summary>
+public sealed class ClientCapital(SignalBus signals, ClientTileManager tiles, ClientPlayerManager players, IConfigDataProvider config)
+    : ICapitalProvider, IInitializable, IDisposable
+{
+    private readonly float _superweaponCost = config.GameConfig.SuperweaponCost;
+    private IDisposable? _subscription;
+
+    /// <summary>The model on a tile is to be removed for good.</summary>
+    public event Action<Tile>? OnCapitalRemoved;
+
+    /// <summary>A scenario hides a capital and makes its tile untouchable, or brings both back.</summary>
+    public event Action<Tile, bool>? OnCapitalEnabledChanged;
+
+    /// <summary>The local capital's charge as last reported.</summary>
+    public float UraniumStored { get; private set; }
+
+    public void Initialize() => _subscription = signals.Subscribe<CapitalUraniumChangedMessage>(OnCharged);
+
+    public void Dispose() => _subscription?.Dispose();
+
+    public Tile? GetCapitalOfPlayer(PlayerType player) =>
+        players.PlayerConfiguration.TryGetValue(player, out var seat) ? tiles.GetTile(seat.CapitalTileId) : null;
+
+    public void RemoveCapitalOnTile(Tile tile)
+    {
+        if (tile == GetCapitalOfPlayer(PlayerType.Player1) || tile == GetCapitalOfPlayer(PlayerType.Player2))
+            OnCapitalRemoved?.Invoke(tile);
+    }
+
+    /// <summary>Shows or hides the capital of Player1, the human of every scenario.</summary>
+    public void SetClientCapitalEnabled(bool isEnabled)
+    {
+        if (GetCapitalOfPlayer(PlayerType.Player1) is { } capital)
+            OnCapitalEnabledChanged?.Invoke(capital, isEnabled);
+    }
+
+    private void OnCharged(CapitalUraniumChangedMessage message)
+    {
+        if (message.PlayerType != players.LocalPlayerType)
+            return;
+
+        UraniumStored = message.CurrentUranium;
+        signals.Fire(new OnCapitalUraniumChangeClientSignal(UraniumStored / _superweaponCost));
+    }
+}

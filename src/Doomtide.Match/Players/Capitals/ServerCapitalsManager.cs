@@ -1,0 +1,48 @@
+namespace Doomtide.Match.Players.Capitals;
+
+/// <summary>Charges the capitals with donated uranium and builds a superweapon on each full charge.</summary>
+public sealed class ServerCapitalsManager(INetworkMessageSender sender, SignalBus signals, IServerTileManager tiles, SuperweaponIds superweapons, IConfigDataProvider config)
+    : ICapitalProvider, IInitializable, IDisposable
+{
+    private const float SuperweaponBuildSeconds = 0.01f;
+
+    private readonly Dictionary<PlayerType, PlayerCapitalData> _capitals = [];
+    private readonly CompositeDisposable _subscriptions = [];
+    private float _superweaponCost = config.GameConfig.SuperweaponCost;
+
+    public void Initialize()
+    {
+        _subscriptions.Add(signals.Subscribe<ConfigurationSignal>(Configure));
+        _subscriptions.Add(signals.Subscribe<OverrideGameConfigSignal>(signal => _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost));
+    }
+
+    public void Dispose() => _subscriptions.Dispose();
+
+    public Tile? GetCapitalOfPlayer(PlayerType player) => _capitals.GetValueOrDefault(player)?.CapitalTile;
+
+    /// <summary>Charges a capital. The donation is lost while the superweapon stands there or the capital has fallen.</summary>
+    public void OnCardDonated(PlayerType player, float amount)
+    {
+        if (!_capitals.TryGetValue(player, out var capital) || capital.CapitalTile.Owner != player || capital.CapitalTile.HasUnit)
+            return;
+
+        capital.StoredUranium += amount;
+        if (capital.StoredUranium >= _superweaponCost)
+        {
+            capital.StoredUranium = 0;
+            capital.CapitalTile.BuildUnit(superweapons.GetSuperweaponIdForFraction(capital.Faction), SuperweaponBuildSeconds);
+        }
+        sender.SendMessage(new CapitalUraniumChangedMessage(capital.StoredUranium, player));
+    }
+
+    private void Configure(ConfigurationSignal configuration)
+    {
+        foreach (var seat in configuration.PlayersData)
+            _capitals.TryAdd(seat.PlayerType, new PlayerCapitalData(seat.Fraction, tiles.Tiles[seat.CapitalTileId]));
+    }
+
+    private sealed record PlayerCapitalData(CardFraction Faction, ServerTile CapitalTile)
+    {
+        public float StoredUranium { get; set; }
+    }
+}

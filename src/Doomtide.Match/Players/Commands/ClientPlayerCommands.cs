@@ -1,0 +1,141 @@
+namespace Doomtide.Match.Players.Commands;
+
+/// <summary>
+/// The one door through which a client acts, for the human, the AI and the tutorials alike. It also applies the
+/// server's answers: hand and uranium for its own seat, units for both.
+/// </summary>
+public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signals, ClientHandSystem hand, ClientPlayerManager players, UnitManager units, ClientTileManager tiles, ClientUraniumSystem uranium, UnitUseManager useManager)
+    : PlayerCommands(sender, signals)
+{
+    /// <summary>How far, in world units, a directed orbital strike may land from its mark.</summary>
+    private const float DirectedPlayTolerance = 15;
+
+    private Predicate<PlayCardMessage>? _directedPlay;
+    private (int From, int To)? _directedUse;
+    private bool _capitalCardPlayEnabled = true;
+
+    /// <summary>Raised with the card's id just before a play is sent.</summary>
+    public event Action<string>? OnSendPlayCardMessage;
+
+    /// <summary>Raised with the id of the unit's card when a use is let through.</summary>
+    public event Action<string>? OnSendUseUnitMessage;
+
+    public UraniumSystem UraniumSystem => uranium;
+
+    public override void Initialize()
+    {
+        MirrorOwnSeat();
+        OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, refusal => Refuse(refusal.CardId, refusal.Status));
+        On<GiveUpSignal>(_ => Send(new GiveUpMessage(players.LocalPlayerType)));
+        On<NewTileUnitMessage>(CreateTileUnit);
+        On<NewOrbitalUnitMessage>(unit => units.CreateOrbitalUnit(unit.UnitCardId, unit.UnitId, unit.Owner, unit.Position));
+        On<UseUnitMessage>(ReceiveUseUnitMessage);
+        On<UnitDestroyedMessage>(message => DestroyUnit(message.UnitId, message.Cause, message.DestroyerCardId));
+    }
+
+    /// <summary>Asks to play a card. It stays in the hand until the server has answered.</summary>
+    public void SendPlayCardMessage(PlayerType seat, string cardId, int tileId, Vector3 placePosition)
+    {
+        var play = new PlayCardMessage(seat, cardId, tileId, placePosition);
+        if (_directedPlay?.Invoke(play) == false)
+        {
+            Refuse(cardId, CardPlayStatus.TutorialCardPlayCorrection);
+            return;
+        }
+
+        _directedPlay = null;
+        if (_capitalCardPlayEnabled || tiles.GetTile(tileId)?.TileType != TileType.City)
+        {
+            OnSendPlayCardMessage?.Invoke(cardId);
+            Send(play);
+        }
+        else if (seat == PlayerType.Player1)
+        {
+            Refuse(cardId, CardPlayStatus.TutorialCardPlayCorrection);
+        }
+    }
+
+    /// <summary>Asks to use a unit on a tile, in the name of the unit's owner.</summary>
+    public override void UseUnit(PlayerType seat, int unitId, int targetTileId)
+    {
+        if (units.GetObject(unitId) is TileUnit unit)
+        {
+            if (_directedUse is { } directed && directed != (unit.Tile.Id, targetTileId))
+                return;
+
+            _directedUse = null;
+            OnSendUseUnitMessage?.Invoke(unit.CardData.ID);
+        }
+        useManager.UseUnit(unitId, targetTileId);
+    }
+
+    /// <summary>Refuses every play until this card, or with an empty id any card, is played on this tile.</summary>
+    public void DirectNextCardPlay(string cardId, int tileId) => _directedPlay = play => Matches(cardId, play) && play.TileId == tileId;
+
+    /// <summary>Refuses every play until this card, or with an empty id any card, is dropped near this point.</summary>
+    public void DirectNextCardPlay(string cardId, Vector3 point) =>
+        _directedPlay = play => Matches(cardId, play) && Vector3.Distance(play.PlacePosition, point) <= DirectedPlayTolerance;
+
+    /// <summary>Drops every use until the unit on one tile is sent to another.</summary>
+    public void DirectNextUnitUse(int unitTileId, int destinationTileId) => _directedUse = (unitTileId, destinationTileId);
+
+    public void DestroyUnit(int unitId, UnitDestroyCause cause, string destroyerCardId)
+    {
+        if (units.GetObject(unitId) is not { } unit)
+            return;
+
+        unit.Terminate(cause, destroyerCardId);
+        units.DestroyUnit(unit, cause, destroyerCardId);
+    }
+
+    /// <summary>Keeps the hand and the uranium of the local seat in step with the server.</summary>
+    protected void MirrorOwnSeat()
+    {
+        OnOwn<PlayCardMessage>(play => play.PlayerId, ReceivePlayCardMessage);
+        OnOwn<DistributeFirstCardsMessage>(deal => deal.PlayerId, deal => hand.DistributeFirstCards(deal.Cards, deal.NextCard));
+        OnOwn<DrawNextCardMessage>(draw => draw.PlayerId, draw => hand.UpdateNextCard(draw.NextCard));
+        OnOwn<UraniumMaxCapacityChangedMessage>(store => store.PlayerType, store => uranium.MaxCapacity = store.MaxCapacity);
+        OnOwn<UraniumUpkeepChangedMessage>(store => store.PlayerType, store => uranium.Upkeep = store.Upkeep);
+        OnOwn<StoredUraniumAmountChangedMessage>(store => store.PlayerType, store => uranium.StoredUranium = store.StoredUranium);
+        On<SetCapitalCardPlayEnabledSignal>(signal => _capitalCardPlayEnabled = signal.IsEnabled);
+    }
+
+    private static bool Matches(string directedCardId, PlayCardMessage play) => directedCardId.Length == 0 || directedCardId == play.CardId;
+
+    private void OnOwn<TMessage>(Func<TMessage, PlayerType> seatOf, Action<TMessage> handler)
+        where TMessage : notnull =>
+        On<TMessage>(message =>
+        {
+            if (seatOf(message) == players.LocalPlayerType)
+                handler(message);
+        });
+
+    private void Refuse(string cardId, CardPlayStatus status)
+    {
+        hand.InvalidCardPlayed(cardId);
+        Signals.Fire(new OnInvalidCardPlayedUiSignal(cardId, status));
+    }
+
+    private void ReceivePlayCardMessage(PlayCardMessage echo)
+    {
+        Signals.Fire(new CardPlayedSignal(echo.CardId, echo.TileId));
+        hand.CardPlayed(echo.CardId);
+    }
+
+    private void ReceiveUseUnitMessage(UseUnitMessage echo)
+    {
+        if (units.GetObject(echo.UnitId) is TileUnit unit)
+            unit.Activate(tiles.Tiles[echo.TargetTileId]);
+        else
+            Debug.LogError($"Received use unit message for unit: {echo.UnitId} of player: {echo.PlayerId}. Such unit doesn't exist!");
+    }
+
+    private void CreateTileUnit(NewTileUnitMessage unit) => units.CreateTileUnit(unit.UnitCardId, unit.UnitId, unit.Owner, tiles.Tiles[unit.TileId]);
+}
+
+/// <summary>The AI's commands. It shares the human's mirror of the units, so it follows only its hand and uranium.</summary>
+public sealed class FakePlayerCommands(INetworkMessageSender sender, SignalBus signals, ClientHandSystem hand, ClientPlayerManager players, UnitManager units, ClientTileManager tiles, ClientUraniumSystem uranium, UnitUseManager useManager)
+    : ClientPlayerCommands(sender, signals, hand, players, units, tiles, uranium, useManager)
+{
+    public override void Initialize() => MirrorOwnSeat();
+}

@@ -1,0 +1,105 @@
+namespace Doomtide.Match.Players.Commands;
+
+/// <summary>
+/// Decides whether a card may be played or a unit used, applies what it accepts, and relays the server's hands and
+/// units to the clients.
+/// </summary>
+public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus signals, UnitManager units, IServerTileManager tiles, ServerNetworkPlayers players, ICardDataProvider cards, ServerCapitalsManager capitals, MatchStateMachine match)
+    : PlayerCommands(sender, signals)
+{
+    private const float MinimumSquaredAimLength = 1e-6f;
+
+    public override void Initialize()
+    {
+        On<PlayCardMessage>(ReceivePlayCardMessage);
+        On<UseUnitMessage>(ReceiveUseUnitMessage);
+        On<DistributeFirstCardsMessage>(Send);
+        On<DrawNextCardMessage>(Send);
+        On<RankStatsMessage>(Send);
+        On<OnUnitDestroyed>(UnitDestroyed);
+        units.OnTileUnitCreated += TileUnitCreated;
+        units.OnOrbitalUnitCreated += OrbitalUnitCreated;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        units.OnTileUnitCreated -= TileUnitCreated;
+        units.OnOrbitalUnitCreated -= OrbitalUnitCreated;
+    }
+
+    /// <summary>The first check that a play fails. The state of the tile is no reason to refuse.</summary>
+    public CardPlayStatus CardCanBePlayed(PlayCardMessage play, CardData? card, ServerTile? tile)
+    {
+        if (card is null)
+            return CardPlayStatus.NotExistingCard;
+        if (!players.IsSeated(play.PlayerId) || !players.GetHandOfPlayer(play.PlayerId).HasCardWithId(card.ID))
+            return CardPlayStatus.NoCardInHand;
+        if (players.GetUraniumSystemOfPlayer(play.PlayerId).StoredUranium < PriceOf(card, tile))
+            return CardPlayStatus.NotEnoughUranium;
+        if (tile is null || !float.IsFinite(play.PlacePosition.LengthSquared()))
+            return CardPlayStatus.WrongTile;
+        if (IsOwnCapital(tile, play.PlayerId))
+            return CardPlayStatus.Ok;
+        if (card.Type == CardType.OrbitalStrike)
+            return CheckStrike(play);
+        return tile.Owner == play.PlayerId && tile.TileType != TileType.City ? CardPlayStatus.Ok : CardPlayStatus.WrongTile;
+    }
+
+    private static float PriceOf(CardData card, ServerTile? tile) =>
+        card.Type == CardType.OrbitalStrike || tile is null ? card.UraniumCost : MathF.Max(card.UraniumCost - tile.UnitCostDiscount, 0);
+
+    private bool IsOwnCapital(Tile tile, PlayerType player) => tile.Owner == player && tile == capitals.GetCapitalOfPlayer(player);
+
+    private CardPlayStatus CheckStrike(PlayCardMessage play)
+    {
+        if (match.CurrentMatchState == MatchState.ColdWar)
+            return CardPlayStatus.WrongPhase;
+        return play.PlacePosition.LengthSquared() < MinimumSquaredAimLength ? CardPlayStatus.WrongTile : CardPlayStatus.Ok;
+    }
+
+    private void ReceivePlayCardMessage(PlayCardMessage play)
+    {
+        cards.TryGetCardWithId(play.CardId, out var card);
+        var tile = tiles.GetTile(play.TileId);
+        var status = CardCanBePlayed(play, card, tile);
+        if (status == CardPlayStatus.Ok && card is not null && tile is not null)
+            Accept(play, card, tile);
+        else
+            Send(new InvalidCardPlayMessage(play.PlayerId, play.CardId, status));
+    }
+
+    private void Accept(PlayCardMessage play, CardData card, ServerTile tile)
+    {
+        // The clients rely on this order: the echo moves their next card into the hand, the draw then replaces it.
+        Send(play);
+        players.GetHandOfPlayer(play.PlayerId).OnCardPlayed(card.ID);
+        players.GetUraniumSystemOfPlayer(play.PlayerId).Pay(PriceOf(card, tile));
+
+        if (IsOwnCapital(tile, play.PlayerId))
+            capitals.OnCardDonated(play.PlayerId, card.UraniumCost);
+        else if (card.Type == CardType.OrbitalStrike)
+            units.CreateOrbitalUnit(card.ID, play.PlayerId, play.PlacePosition);
+        else
+            tile.BuildUnit(card.ID, card.BuildTime);
+    }
+
+    private void ReceiveUseUnitMessage(UseUnitMessage use)
+    {
+        if (units.GetObject(use.UnitId) is not TileUnit { IsActive: false } unit || !unit.IsOwnedBy(use.PlayerId))
+            return;
+
+        var status = tiles.GetTile(use.TargetTileId) is { } target ? unit.Activate(target) : UnitUseStatus.NullTarget;
+        Send(status == UnitUseStatus.Ok ? use : new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+    }
+
+    private void TileUnitCreated(TileUnit unit) => Send(new NewTileUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, unit.Tile.Id));
+
+    private void OrbitalUnitCreated(OrbitalUnit unit, Vector3 position) => Send(new NewOrbitalUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, position));
+
+    private void UnitDestroyed(OnUnitDestroyed signal)
+    {
+        Send(new UnitDestroyedMessage(signal.Unit.ID, signal.Cause, signal.DestroyerCardId));
+        units.DestroyUnit(signal.Unit, signal.Cause, signal.DestroyerCardId);
+    }
+}

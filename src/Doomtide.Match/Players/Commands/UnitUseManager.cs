@@ -1,0 +1,56 @@
+namespace Doomtide.Match.Players.Commands;
+
+/// <summary>Sends unit uses, holding back those of programmable units until the nuclear war begins.</summary>
+public sealed class UnitUseManager(SignalBus signals, INetworkMessageSender sender, UnitManager units, ClientTileManager tiles, ClientUnitGroups groups)
+    : IInitializable, IDisposable
+{
+    private MatchState _matchState;
+    private IDisposable? _subscription;
+
+    public event Action<Unit, Tile>? OnUnitProgrammed;
+
+    public void Initialize() => _subscription = signals.Subscribe<OnMatchStateChanged>(FollowPhase);
+
+    public void Dispose() => _subscription?.Dispose();
+
+    public void UseUnit(int unitId, int targetTileId)
+    {
+        if (units.GetObject(unitId) is not { } unit || tiles.GetTile(targetTileId) is not { } target)
+        {
+            Debug.LogError($"Tried to use a non existing unit: {unitId} or using it on a non existing tile: {targetTileId}");
+        }
+        else if (_matchState == MatchState.ColdWar && unit.CardData.Programmability && ProgramOf(unit) is { } program)
+        {
+            program.ProgramOnTile(target);
+            OnUnitProgrammed?.Invoke(unit, target);
+        }
+        else
+        {
+            SendUse(unit, target);
+        }
+    }
+
+    private static UnitProgramability? ProgramOf(Unit unit) => unit.GetUnitComponent<UnitProgramability>();
+
+    private void SendUse(Unit unit, Tile target) => sender.SendMessage(new UseUnitMessage(unit.ID, target.Id, unit.Owner));
+
+    private void FollowPhase(OnMatchStateChanged change)
+    {
+        _matchState = change.CurrentMatchState;
+        if (_matchState != MatchState.NuclearWar)
+            return;
+
+        Dispose();
+        ActivateProgrammedUnits();
+    }
+
+    // A copy, because offline each launch is answered at once and takes its unit out of the group.
+    private void ActivateProgrammedUnits()
+    {
+        foreach (var unit in groups.Programmed.Items.Reverse().ToArray())
+        {
+            if (ProgramOf(unit)?.ProgrammedTile is { } target)
+                SendUse(unit, target);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+namespace Doomtide.Match.Players.Hands;
+
+/// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>
+public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateMachine? screens = null)
+    : HandSystem(new Deck([], random)), IInitializable, IDisposable
+{
+    private readonly ReactiveProperty<CardData?> _selectedCard = new();
+    private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
+    private IDisposable? _subscription;
+
+    public ReadOnlyReactiveProperty<CardData?> SelectedCard => _selectedCard;
+
+    /// <summary>The card of the latest refused play. It passes through null, so a repeated refusal is seen too.</summary>
+    public ReadOnlyReactiveProperty<CardData?> LastInvalidCard => _lastInvalidCard;
+
+    public void Initialize()
+    {
+        _subscription = signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
+        screens?.StateChanged += OnScreenChanged;
+    }
+
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        screens?.StateChanged -= OnScreenChanged;
+    }
+
+    public void DistributeFirstCards(IEnumerable<string> cardIds, string nextCardId)
+    {
+        Hand.Clear();
+        Deal(cardIds, nextCardId);
+    }
+
+    public void UpdateNextCard(string cardId) => Next.Value = Deck.GetCard(cardId);
+
+    /// <summary>Mirrors a confirmed play. The next card stays as it is until the server names its successor.</summary>
+    public void CardPlayed(string cardId) => Cycle(cardId);
+
+    /// <summary>Selects a card of the hand, notifying even when it was selected before.</summary>
+    public void SelectCard(string cardId)
+    {
+        if (FindCard(cardId) is { } card)
+            _selectedCard.OnNext(card);
+    }
+
+    public void DeselectAllCards() => _selectedCard.Value = null;
+
+    public void InvalidCardPlayed(string cardId)
+    {
+        _lastInvalidCard.Value = null;
+        _lastInvalidCard.Value = FindCard(cardId);
+    }
+
+    private void OnScreenChanged(UIState current, UIState? previous)
+    {
+        if (current.Id is not (UIStateID.GameOver or UIStateID.TutorialOver))
+            return;
+
+        Hand.Clear();
+        _selectedCard.Value = null;
+        _lastInvalidCard.Value = null;
+        Next.Value = null;
+    }
+}

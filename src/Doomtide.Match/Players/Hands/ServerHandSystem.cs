@@ -1,0 +1,66 @@
+namespace Doomtide.Match.Players.Hands;
+
+/// <summary>The hand that counts: it deals and draws, and announces each new card on the server's bus.</summary>
+public sealed class ServerHandSystem : HandSystem
+{
+    private readonly PlayerType _seat;
+    private readonly SignalBus _signals;
+
+    public ServerHandSystem(PlayerType seat, HandSettings settings, Deck deck, SignalBus signals)
+        : base(deck)
+    {
+        _seat = seat;
+        _signals = signals;
+        HandCardsCount = settings.CardCount;
+        RedrawHand();
+    }
+
+    /// <summary>The number of cards dealt to the hand.</summary>
+    public int HandCardsCount { get; private set; }
+
+    private string NextCardId => Next.Value?.ID ?? "";
+
+    public void SendFirstHandToClient() =>
+        _signals.Fire(new DistributeFirstCardsMessage([.. Hand.Select(card => card.ID)], NextCardId, _seat));
+
+    public void OnCardPlayed(string cardId)
+    {
+        if (!Cycle(cardId))
+            return;
+
+        Next.Value = Deck.GetNextCard();
+        _signals.Fire(new DrawNextCardMessage(_seat, NextCardId));
+    }
+
+    /// <summary>Replaces the hand by exactly these cards, whatever its size was.</summary>
+    public void ForceHand(IEnumerable<string> cardIds, string nextCardId)
+    {
+        ReturnHandToDeck();
+        Deal(cardIds, nextCardId);
+    }
+
+    public void ChangeHandSize(int size)
+    {
+        HandCardsCount = size;
+        ReturnHandToDeck();
+        RedrawHand();
+    }
+
+    /// <summary>Discards the hand and deals from the deck, always leaving one card to be the next.</summary>
+    public void RedrawHand()
+    {
+        HandCardsCount = Math.Min(Math.Max(HandCardsCount, 1), Math.Max(Deck.Cards.Count - 1, 0));
+        Hand.Clear();
+        while (Hand.Count < HandCardsCount && Deck.GetNextCard() is { } card)
+            Hand.Add(card);
+        Next.Value = Deck.GetNextCard();
+    }
+
+    private void ReturnHandToDeck()
+    {
+        foreach (var card in Hand.Reverse().Append(Next.Value).OfType<CardData>())
+            Deck.AddCard(card);
+        Hand.Clear();
+        Next.Value = null;
+    }
+}

@@ -1,0 +1,89 @@
+namespace Doomtide.Match.Players.Seats;
+
+/// <summary>A client's knowledge of the seats: which is its own, how both are configured and what they own.</summary>
+public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins, IMatchSkinProvider? skinProvider = null)
+    : IInitializable, IDisposable
+{
+    private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
+    private readonly CompositeDisposable _subscriptions = [];
+    private Action? _onReady;
+
+    /// <summary>The local seat; neutral until the manager is ready.</summary>
+    public PlayerType LocalPlayerType { get; private set; } = PlayerType.Neutral;
+
+    public IReadOnlyDictionary<PlayerType, PlayerConfigurationData> PlayerConfiguration => _configuration;
+
+    public PlayerConfigurationData LocalPlayerConfig => _configuration[LocalPlayerType];
+
+    /// <summary>What Player1 owns, whichever seat is local.</summary>
+    public PlayerData LocalPlayerData { get; } = new(PlayerType.Player1, signals, units);
+
+    /// <summary>What Player2 owns, whichever seat is local.</summary>
+    public PlayerData EnemyPlayerData { get; } = new(PlayerType.Player2, signals, units);
+
+    public bool BothPlayerSameFaction { get; private set; }
+
+    /// <summary>Whether the configuration has arrived.</summary>
+    public bool IsReady { get; private set; }
+
+    public void Initialize()
+    {
+        _subscriptions.Add(signals.Subscribe<ConfigurationMessage>(Setup));
+        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => OnMatchStart()));
+        _subscriptions.Add(signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame()));
+        _subscriptions.Add(LocalPlayerData);
+        _subscriptions.Add(EnemyPlayerData);
+    }
+
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        _onReady = null;
+    }
+
+    public PlayerData GetPlayerData(PlayerType seat) => seat == PlayerType.Player1 ? LocalPlayerData : EnemyPlayerData;
+
+    /// <summary>Calls a listener once, as soon as the seats are known.</summary>
+    public void AddOnReady(Action listener)
+    {
+        if (IsReady)
+            listener();
+        else
+            _onReady += listener;
+    }
+
+    protected virtual PlayerType LocalSeatOf(ConfigurationMessage configuration) => configuration.PlayerId;
+
+    private void Setup(ConfigurationMessage configuration)
+    {
+        // Offline, the configurations of both seats arrive here; the first is this client's.
+        if (IsReady)
+            return;
+
+        foreach (var seat in configuration.PlayersData)
+        {
+            _configuration[seat.PlayerType] = seat;
+            usedSkins.SetSkins(seat.PlayerType, seat.Skins);
+        }
+
+        LocalPlayerType = LocalSeatOf(configuration);
+        BothPlayerSameFaction = configuration.PlayersData.DistinctBy(seat => seat.Fraction).Count() == 1;
+        IsReady = true;
+        _onReady?.Invoke();
+        _onReady = null;
+    }
+
+    private void OnMatchStart()
+    {
+        LocalPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player1));
+        EnemyPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player2));
+        skinProvider?.LoadSkinsForGame(usedSkins);
+    }
+}
+
+/// <summary>The seats as the AI sees them: it is always Player2, and leaves the skins to the human's client.</summary>
+public sealed class FakeClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins)
+    : ClientPlayerManager(signals, tiles, units, usedSkins)
+{
+    protected override PlayerType LocalSeatOf(ConfigurationMessage configuration) => PlayerType.Player2;
+}

@@ -1,0 +1,33 @@
+namespace Doomtide.Match.Players.Seats;
+
+/// <summary>A seat on the server: who sits there, the deck they brought, their hand and their uranium.</summary>
+public sealed class ServerPlayer(string playerId, PlayerType playerType, CardFraction deckFraction, IReadOnlyList<string> deck, IReadOnlyList<int> skins, IInstantiator instantiator)
+{
+    private ServerHandSystem? _hand;
+
+    /// <summary>The id by which a message is sent to this seat alone.</summary>
+    public string PlayerId => playerId;
+
+    public PlayerType PlayerType => playerType;
+
+    public CardFraction DeckFraction { get; set; } = deckFraction;
+
+    /// <summary>The card ids as the client sent them.</summary>
+    public IReadOnlyList<string> Deck => deck;
+
+    /// <summary>The skin of each card of <see cref="Deck"/>.</summary>
+    public IReadOnlyList<int> Skins => skins;
+
+    public ServerUraniumSystem UraniumSystem { get; } = instantiator.Create<ServerUraniumSystem>(playerType);
+
+    public ServerHandSystem Hand => _hand ?? throw new InvalidOperationException($"{playerType} has not been seated.");
+
+    public List<string> GetUsedUnits() => Hand.GetUsedUnits();
+
+    /// <summary>Deals the first hand from a deck and readies the store for the start of the match.</summary>
+    internal void TakeSeat(Deck battleDeck)
+    {
+        _hand = instantiator.Create<ServerHandSystem>(playerType, battleDeck);
+        UraniumSystem.Initialize();
+    }
+}

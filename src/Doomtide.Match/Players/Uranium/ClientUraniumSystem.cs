@@ -1,0 +1,16 @@
+namespace Doomtide.Match.Players.Uranium;
+
+/// <summary>Names the store that the uranium display should show.</summary>
+public sealed record ClientUraniumSystemChangedSignal(UraniumSystem UraniumSystem);
+
+/// <summary>The local seat's store. It fills by itself between the server's corrections.</summary>
+public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, SignalBus signals) : UraniumSystem(loop, clock), IInitializable
+{
+    public void Initialize() => Subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => Begin()));
+
+    private void Begin()
+    {
+        signals.Fire(new ClientUraniumSystemChangedSignal(this));
+        StartOperations();
+    }
+}

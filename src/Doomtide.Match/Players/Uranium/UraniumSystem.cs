@@ -1,0 +1,49 @@
+namespace Doomtide.Match.Players.Uranium;
+
+/// <summary>A player's store of uranium, which fills by its upkeep up to its capacity.</summary>
+public abstract class UraniumSystem(UpdateLoopManager loop, IClock clock) : IUpdateable, IDisposable
+{
+    public event Action<float>? OnMaxCapacityChanged;
+
+    /// <summary>Raised on every write, and so once a frame while the store runs.</summary>
+    public event Action<float>? OnStoredUraniumChanged;
+
+    /// <summary>The amount in store. A value outside the capacity is clamped.</summary>
+    public float StoredUranium
+    {
+        get;
+        set
+        {
+            field = MathF.Max(MathF.Min(value, MaxCapacity), 0);
+            OnStoredUraniumChanged?.Invoke(field);
+        }
+    }
+
+    public virtual float MaxCapacity
+    {
+        get;
+        set
+        {
+            field = value;
+            StoredUranium = MathF.Min(StoredUranium, value);
+            OnMaxCapacityChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Uranium gained per second.</summary>
+    public virtual float Upkeep { get; set; }
+
+    protected CompositeDisposable Subscriptions { get; } = [];
+
+    public void StartOperations() => loop.Subscribe(this);
+
+    public void StopOperations() => loop.Unsubscribe(this);
+
+    public void OnUpdate() => StoredUranium += Upkeep * clock.DeltaTime;
+
+    public void Dispose()
+    {
+        StopOperations();
+        Subscriptions.Dispose();
+    }
+}
