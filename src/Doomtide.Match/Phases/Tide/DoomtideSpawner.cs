@@ -32,7 +32,7 @@ public sealed class DoomtideSpawner(
 
     private void OnPhaseChanged(OnMatchStateChanged change)
     {
-        if (change.State == MatchState.Doomtide)
+        if (change.CurrentMatchState == MatchState.Doomtide)
             loop.Subscribe(this);
         else
             loop.Unsubscribe(this);

@@ -95,11 +95,11 @@ public sealed class ServerAutomatedUnit(
         if (tile.Owner == Unit.Owner || tile.Owner == PlayerType.Neutral || tile.IsDestroyed)
             return false;
 
-        foreach (var flyer in groups.AirActive)
+        foreach (var flyer in groups.AirActive.Items)
             if (flyer.Owner != tile.Owner && flyer.GetUnitComponent<IUnitMovement>()?.TravelDestination == tile)
                 return false;
 
-        foreach (var vehicle in groups.GroundActive)
+        foreach (var vehicle in groups.GroundActive.Items)
             if (vehicle.Owner != tile.Owner && IsAboutToConquer(vehicle, tile))
                 return false;
 

@@ -4,7 +4,7 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>The live set of tiles next to a standing unit that pass a test, while somebody keeps it working.</summary>
-public abstract class ServerNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ServerTileManager tiles, SignalBus signals)
+public abstract class ServerNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ITileProvider tiles, SignalBus signals)
     : UnitComponent<TileUnit>(unit)
 {
     private readonly List<ServerTile> _neighbourhood = [];
@@ -19,9 +19,9 @@ public abstract class ServerNeighbourGroup(TileUnit unit, TileGraphTraverser tra
 
     public void StartWorking()
     {
-        foreach (var id in traverser.GetTilesInTileRange(Unit.Tile.Id, 1))
+        foreach (var id in traverser.GetTilesInTileRange(Unit.Tile.Id, 1, TileGraphTraverser.AnyTile))
         {
-            var tile = tiles.ServerTiles[id];
+            var tile = (ServerTile)tiles.Tiles[id];
             _neighbourhood.Add(tile);
             // A sinking tile turns neutral before it counts as destroyed, so its owner change alone cannot tell.
             tile.OnTileDestroyed += Remove;
@@ -73,14 +73,14 @@ public abstract class ServerNeighbourGroup(TileUnit unit, TileGraphTraverser tra
 }
 
 /// <summary>The neighbouring tiles of the unit's own side.</summary>
-public sealed class ServerFriendlyNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ServerTileManager tiles, SignalBus signals)
+public sealed class ServerFriendlyNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ITileProvider tiles, SignalBus signals)
     : ServerNeighbourGroup(unit, traverser, tiles, signals)
 {
     protected override bool IsProperTile(Tile tile) => tile.Owner == Unit.Owner;
 }
 
 /// <summary>The neighbouring land that is neutral or the enemy's.</summary>
-public sealed class ServerOtherNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ServerTileManager tiles, SignalBus signals)
+public sealed class ServerOtherNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ITileProvider tiles, SignalBus signals)
     : ServerNeighbourGroup(unit, traverser, tiles, signals)
 {
     protected override bool IsProperTile(Tile tile) =>

@@ -84,13 +84,12 @@ public sealed class ServerStealth(
         if (!Unit.IsAlive)
             return true;
 
-        var units = groups.TileUnit;
+        var units = groups.TileUnit.Items;
         for (var i = 0; i < units.Count; i++)
             if (units[i].Owner != Unit.Owner && IsNear(units[i].Transform.Position))
                 return true;
 
-        var enemy = PlayerTypeHelper.GetPlayerSelection(Unit.Owner, PlayerSelection.Enemy);
-        return capitals.GetCapitalOfPlayer(enemy) is { } capital && IsNear(capital.Transform.Position);
+        return capitals.GetCapitalOfPlayer(Unit.Owner.Enemy()) is { } capital && IsNear(capital.Transform.Position);
     }
 
     protected override void OnDisable() => loop.Unsubscribe(this);
