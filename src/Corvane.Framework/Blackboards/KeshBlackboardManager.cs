@@ -34,6 +34,10 @@ public sealed class KeshBlackboardManager
 
     public KeshBBID GetBlackboardId(KeshBlackboard blackboard) => _ids[blackboard];
 
+    /// <summary>The id of a blackboard that may not be registered, or not any more.</summary>
+    public KeshBBID? FindBlackboardId(KeshBlackboard? blackboard) =>
+        blackboard is not null && _ids.TryGetValue(blackboard, out var id) ? id : null;
+
     public void UnregisterBlackboard(KeshBBCategory category, int ownerId)
     {
         if (_blackboards.Remove(new(category, ownerId), out var blackboard))

@@ -1,3 +1,6 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Mirrors the hit points that the server reports.</summary>

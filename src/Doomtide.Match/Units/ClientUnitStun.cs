@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Mirrors the stuns that the server reports.</summary>

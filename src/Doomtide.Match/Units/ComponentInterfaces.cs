@@ -1,3 +1,7 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Reads its card's data, once for each pooled instance. Only these components are found through their unit.</summary>

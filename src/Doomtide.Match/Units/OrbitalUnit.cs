@@ -1,3 +1,9 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Objects;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit that is called down on a point of the globe and activates itself once its appear time has passed.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Takes damage and shields, reports every change, and ends its unit when no hit points are left.</summary>

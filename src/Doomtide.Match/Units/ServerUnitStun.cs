@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Counts a stun down and reports its start, every extension and its end.</summary>

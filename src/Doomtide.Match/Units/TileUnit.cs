@@ -1,3 +1,11 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit that is built on a tile, and that its player uses on a target tile if it can move.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Framework.Groups;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>
@@ -66,9 +72,9 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
     public UnitSnapshot SnapshotUnit() =>
         new(IsValid: true, ID, CardData.ID, CardData.Type, GetUnitComponent<ServerStealth>() is { IsInStealth: true });
 
-    public bool HasAllComponents(IReadOnlyList<Type> types) => CountOnRoot(types) == types.Count;
+    public bool HasAllComponents(Type[] types) => CountOnRoot(types) == types.Length;
 
-    public bool HasAnyExcludedComponents(IReadOnlyList<Type> types) => CountOnRoot(types) > 0;
+    public bool HasAnyExcludedComponents(Type[] types) => CountOnRoot(types) > 0;
 
     /// <summary>Ends this life, once. Whoever hears the signal has the registry take the unit back.</summary>
     public virtual void Terminate(UnitDestroyCause cause, string destroyerCardId = "")
@@ -149,14 +155,11 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
 
     private protected InvalidOperationException NotSpawned() => new($"{SceneObject.Name} has not been spawned yet.");
 
-    private int CountOnRoot(IReadOnlyList<Type> types)
+    private int CountOnRoot(Type[] types)
     {
         var count = 0;
-        for (var i = 0; i < types.Count; i++)
-        {
-            if (SceneObject.GetComponent(types[i]) is not null)
-                count++;
-        }
+        foreach (var type in types)
+            count += SceneObject.HasComponent(type) ? 1 : 0;
 
         return count;
     }

@@ -1,3 +1,6 @@
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit's hit points, between 0 and a maximum that a shield can raise.</summary>

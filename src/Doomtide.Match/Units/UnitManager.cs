@@ -1,7 +1,13 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Players.Capitals;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Spawns units from their cards' pools, keeps them by network id and takes them back.</summary>
-public sealed class UnitManager(UnitsProvider provider, NetworkObjectsManager networkObjects, SuperweaponIds superweapons, UsedSkinsContainer? usedSkins = null)
+public sealed class UnitManager(UnitsProvider provider, NetworkObjectsManager networkObjects, UsedSkinsContainer? usedSkins = null)
     : ObjectManager<Unit>, IUnitManager
 {
     public event Action<TileUnit>? OnTileUnitCreated;
@@ -63,9 +69,7 @@ public sealed class UnitManager(UnitsProvider provider, NetworkObjectsManager ne
     private T CreateUnit<T>(string cardId, NetworkObject network)
         where T : Unit
     {
-        var unit = provider.GetPoolableOfType(cardId).GetComponent<T>()
-            ?? throw new InvalidOperationException($"The template of “{cardId}” is no {typeof(T).Name}.");
-
+        var unit = provider.GetPoolableOfType(cardId).SceneObject.RequireComponent<T>();
         AddObject(network.ID, unit);
         unit.OnInitialised += Announce;
         return unit;
@@ -81,5 +85,5 @@ public sealed class UnitManager(UnitsProvider provider, NetworkObjectsManager ne
     }
 
     private int SkinOf(PlayerType owner, string cardId) =>
-        usedSkins is null || superweapons.Contains(cardId) ? 0 : usedSkins.GetSkin(owner, cardId);
+        usedSkins is null || cardId == SuperweaponIds.SharedId ? 0 : usedSkins.GetSkin(owner, cardId);
 }

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>One side's part in carrying a unit's change of owner from the server to its mirrors.</summary>

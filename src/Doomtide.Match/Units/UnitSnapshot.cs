@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit at one moment, safe to keep after it has returned to its pool. The default stands for no unit.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>The skins that the two players have brought to this match.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>Starts and ends a client's copies of the world effects, as the server announces them.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>The one way to start a world effect: it tells the clients of the effect's start and of its end.</summary>
@@ -11,14 +16,14 @@ public sealed class ServerWorldEffectsSpawner(WorldEffectsManager effects, KeshB
     {
         var effect = effects.CreateWorldEffect(effectType, owner, unitId, position, blackboards.GetBlackboard(spawnerCategory, spawnerId));
         effect.OnFinished += FinishEffect;
-        sender.Send(new SpawnWorldEffectMessage((int)effectType, effect.ID, position, owner, spawnerCategory, spawnerId));
+        sender.SendMessage(new SpawnWorldEffectMessage((int)effectType, effect.ID, position, owner, spawnerCategory, spawnerId));
         return effect;
     }
 
     private void FinishEffect(WorldEffect effect)
     {
         effect.OnFinished -= FinishEffect;
-        sender.Send(new FinishWorldEffectMessage(effect.ID));
+        sender.SendMessage(new FinishWorldEffectMessage(effect.ID));
         effects.FinishEffect(effect);
     }
 }

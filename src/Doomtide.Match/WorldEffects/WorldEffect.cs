@@ -1,3 +1,8 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>The pooled root of an area effect. Its components read their numbers from the blackboard of whoever caused it.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Collections;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Objects;
+
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>Spawns world effects from their pools, keeps them by network id and takes them back.</summary>
@@ -41,9 +46,7 @@ public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkOb
 
     private WorldEffect CreateWorldEffect(WorldEffectType effectType, NetworkObject network, PlayerType owner, string cardId, Vector3 position, KeshBlackboard? blackboard)
     {
-        var effect = provider.GetPoolableOfType(effectType).GetComponent<WorldEffect>()
-            ?? throw new InvalidOperationException($"The template of {effectType} is no world effect.");
-
+        var effect = provider.GetPoolableOfType(effectType).SceneObject.RequireComponent<WorldEffect>();
         effect.InitEffect(effectType, network, owner, cardId, position, blackboard ?? _emptyBlackboard);
         OnWorldEffectCreated?.Invoke(effect);
         AddObject(effect.ID, effect);

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Hears from the server that the unit is about to malfunction.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Mirrors a unit's stealth at once; a view that is not ready yet reads <see cref="IsInStealth"/> when it is.</summary>

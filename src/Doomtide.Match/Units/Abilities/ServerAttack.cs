@@ -1,3 +1,8 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>On arrival, destroys the tiles around the target, whoever owns them, then damages the enemy's units.</summary>
@@ -9,7 +14,7 @@ public sealed class ServerAttack(
     CollisionShapeCreator.Factory shapes
 ) : UnitAttack(unit, data)
 {
-    public required CollisionShapeCreator ShapeCreator { get; init; }
+    public CollisionShapeCreator ShapeCreator { get; init; } = new SphereShapeCreator();
 
     public override void InitComponent()
     {

@@ -1,3 +1,11 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Units.Groups;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Once its card's phase has come, sends the unit to a random enemy tile that its side is not yet heading for.</summary>
@@ -51,7 +59,7 @@ public sealed class ServerAutomatedUnit(
         _signals = null;
     }
 
-    private void SearchAtEndOfFrame() => routines.StartCoroutine(CoroutineUtils.ExecuteOnEndFrame(TryFindTarget));
+    private void SearchAtEndOfFrame() => routines.Run(CoroutineUtils.ExecuteOnEndFrame(TryFindTarget));
 
     private void TryFindTarget()
     {

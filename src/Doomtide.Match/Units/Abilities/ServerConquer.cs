@@ -1,3 +1,8 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Takes the unit's destination, or every tile on its way, where the rule of conquest still allows it.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Framework.Collections;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units.Endings;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>The zone expander: marks the tiles of its neighbour group, and takes them if it lives out its time.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Draws, when the unit is used, whether it malfunctions; if so, warns the clients and pays off after a delay.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Takes the unit's destination together with the unit on it; on an empty tile, waits for one to be built.</summary>

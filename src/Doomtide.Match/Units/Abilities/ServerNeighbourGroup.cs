@@ -1,3 +1,6 @@
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>The live set of tiles next to a standing unit that pass a test, while somebody keeps it working.</summary>

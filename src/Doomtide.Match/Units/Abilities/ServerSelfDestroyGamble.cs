@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>The payoff of a lost gamble: the unit blows up and takes the tile that it came from with it.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts a world effect of the unit at a given point.</summary>

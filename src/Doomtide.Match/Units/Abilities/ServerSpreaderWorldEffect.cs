@@ -1,3 +1,8 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts world effects, credited to no card, on every tile that a selector picks from a starting tile.</summary>
@@ -11,9 +16,9 @@ public sealed class ServerSpreaderWorldEffect(TileUnit unit, ServerWorldEffectsS
     public required TileSelector Selector { get; init; }
 
     /// <summary>Starts the effects with these indices, from the unit's own tile.</summary>
-    public void Execute(int[] value) => ExecuteOnTile(unit.Tile, value);
+    public void Execute(IReadOnlyList<int> value) => ExecuteOnTile(unit.Tile, value);
 
-    public void ExecuteOnTile(Tile start, int[] indices)
+    public void ExecuteOnTile(Tile start, IReadOnlyList<int> indices)
     {
         foreach (var tile in SelectFrom(start))
         foreach (var index in indices)

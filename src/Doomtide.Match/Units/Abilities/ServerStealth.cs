@@ -1,3 +1,12 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Units.Groups;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Hides a unit from defenses, once used or cloaked by a generator, until an enemy unit or capital is near.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts world effects where the unit is, or on the surface below it.</summary>
@@ -9,7 +13,7 @@ public sealed class ServerUnitSpawnWorldEffect(Unit unit, ServerWorldEffectsSpaw
     public bool SpawnOnSurface { get; init; }
 
     /// <summary>Starts the effects with these indices.</summary>
-    public void Execute(int[] value)
+    public void Execute(IReadOnlyList<int> value)
     {
         var position = unit.Transform.Position;
         if (SpawnOnSurface)

@@ -1,3 +1,7 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Lets a unit be aimed at any tile but its owner's.</summary>

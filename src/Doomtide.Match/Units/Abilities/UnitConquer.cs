@@ -1,3 +1,9 @@
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Lets a unit be aimed at the tiles that its card may take.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Holds the target that a unit was given during the cold war, until it is launched.</summary>

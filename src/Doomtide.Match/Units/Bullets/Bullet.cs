@@ -1,3 +1,9 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Bullets;
 
 /// <summary>A defense's pooled projectile. It can outlive both the defense and the target.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Defenses;
+
 namespace Doomtide.Match.Units.Bullets;
 
 /// <summary>The bullet that is seen. Its animation moves it, and it ends when the server says so.</summary>

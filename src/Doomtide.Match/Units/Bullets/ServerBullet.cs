@@ -1,3 +1,7 @@
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Defenses;
+
 namespace Doomtide.Match.Units.Bullets;
 
 /// <summary>The bullet that counts: unless a stun shoots it down, it hits when its flight time is up, wherever the target is by then.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Bullets;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Mirrors the server's shots, each from one of the model's launch points.</summary>

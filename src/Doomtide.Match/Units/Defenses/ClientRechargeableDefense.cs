@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Mirrors the ammunition that a defense regains.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Units.Groups;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Says which units the defense beside it watches.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Units.Bullets;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>The point at which a bullet can meet its target. The default says that there is none.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Searches the rest of the target's way for the point that bullet and target reach together.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Units.Bullets;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Turns the shot that would kill a defense's target into one that wins the target over.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Watches a group for enemies, and fires whenever it has reloaded and one of them can be intercepted.</summary>
@@ -5,8 +14,6 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
     : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
 {
     private readonly List<Unit> _dangerousUnits = [];
-    private IDisposable? _addSubscription;
-    private IDisposable? _removeSubscription;
     private float _reloadTimer;
     private int _bulletsUsed;
     private bool _stunned;
@@ -18,8 +25,8 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
     {
         base.EnableComponent();
         (_reloadTimer, _bulletsUsed, _stunned) = (0, 0, false);
-        _addSubscription = group.ObservedGroup.OnAdd.Subscribe(Watch);
-        _removeSubscription = group.ObservedGroup.OnRemove.Subscribe(Forget);
+        DisposeOnDisable(group.ObservedGroup.OnAdd.Subscribe(Watch));
+        DisposeOnDisable(group.ObservedGroup.OnRemove.Subscribe(Forget));
         RebuildWatchList();
         loop.Subscribe(this);
     }
@@ -47,12 +54,7 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
             OnNoBullets?.Invoke();
     }
 
-    protected override void OnDisable()
-    {
-        loop.Unsubscribe(this);
-        _addSubscription?.Dispose();
-        _removeSubscription?.Dispose();
-    }
+    protected override void OnDisable() => loop.Unsubscribe(this);
 
     private void RebuildWatchList()
     {

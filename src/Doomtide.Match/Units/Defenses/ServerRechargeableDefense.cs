@@ -1,3 +1,7 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Gives a defense its ammunition back, shot by shot, once it has held fire for a cooldown.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Aims at where the target is now.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>A standing unit's gun: its ammunition, its target and the firing of a bullet, alike on both sides.</summary>

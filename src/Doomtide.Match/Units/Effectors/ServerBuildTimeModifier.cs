@@ -1,3 +1,7 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>Takes a share off the time of the builds that start on its tiles.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>Shields every unit that is built on its tiles, by a share of that unit's hit points.</summary>

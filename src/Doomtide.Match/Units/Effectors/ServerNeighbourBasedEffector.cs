@@ -1,3 +1,7 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>An effector that acts on each tile of its neighbour group for as long as the tile belongs to it.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Units.Endings;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>Charges its owner's capital in steady ticks, by a share of the superweapon's cost over its whole lifetime.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>Takes whole units of uranium off the cards that are played on its tiles.</summary>

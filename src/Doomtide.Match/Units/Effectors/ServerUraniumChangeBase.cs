@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Players.Uranium;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>An effector that changes its owner's uranium store, and undoes that in the same store whoever owns it by then.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>Cloaks the units on its tiles, and keeps them cloaked until they have travelled a number of tile distances away.</summary>

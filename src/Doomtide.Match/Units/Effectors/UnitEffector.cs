@@ -1,3 +1,5 @@
+using Doomtide.Core.UnitData;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>A change of the rules that is in force for a unit's current owner while the unit stands and is not stunned.</summary>

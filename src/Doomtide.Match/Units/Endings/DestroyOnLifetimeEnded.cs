@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.UnitData;
+
 namespace Doomtide.Match.Units.Endings;
 
 /// <summary>Counts a unit's limited life down, in seconds, except while it is stunned. On a client that is for show.</summary>

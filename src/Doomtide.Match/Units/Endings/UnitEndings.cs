@@ -1,3 +1,8 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Endings;
 
 /// <summary>Marks a component that ends its unit. Only the server decides that, so no client template may carry one.</summary>

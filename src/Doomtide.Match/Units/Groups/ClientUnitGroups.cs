@@ -1,3 +1,7 @@
+using Corvane.Framework.Groups;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Units.Groups;
 
 /// <summary>A client's groups: the units that are under way, and the rockets that have their orders.</summary>

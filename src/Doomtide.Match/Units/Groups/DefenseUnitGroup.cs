@@ -1,3 +1,6 @@
+using Corvane.Framework.Groups;
+using Doomtide.Match.Units.Defenses;
+
 namespace Doomtide.Match.Units.Groups;
 
 /// <summary>Units that are worth a shot: under way, not hidden, and not doomed by the bullets already in the air.</summary>

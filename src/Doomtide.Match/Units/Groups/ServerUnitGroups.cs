@@ -1,3 +1,8 @@
+using Corvane.Framework.Groups;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Defenses;
+
 namespace Doomtide.Match.Units.Groups;
 
 /// <summary>The server's groups: what defenses may shoot at, and what area effects may hit.</summary>

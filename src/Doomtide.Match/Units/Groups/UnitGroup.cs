@@ -1,3 +1,5 @@
+using Corvane.Framework.Groups;
+
 namespace Doomtide.Match.Units.Groups;
 
 /// <summary>The live tile units that pass a test. A member that changes sides leaves and joins again.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Hooks;
 
 /// <summary>Reacts when its defense fires, and when one of its bullets hits.</summary>

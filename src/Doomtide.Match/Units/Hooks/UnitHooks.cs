@@ -1,3 +1,7 @@
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Orbitals;
+
 namespace Doomtide.Match.Units.Hooks;
 
 /// <summary>Reacts to every spawn of its unit or world effect.</summary>

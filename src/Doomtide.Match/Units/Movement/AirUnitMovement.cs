@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Flies a great circle over land and water alike, at a speed in degrees of arc a second.</summary>

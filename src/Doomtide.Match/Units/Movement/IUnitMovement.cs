@@ -1,3 +1,6 @@
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Something under way.</summary>

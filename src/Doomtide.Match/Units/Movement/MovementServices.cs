@@ -1,3 +1,7 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>What every kind of movement needs of its context.</summary>

@@ -1,27 +1,24 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Walks a path of land tiles, at a speed in world units a second.</summary>
-public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services, IUnitDataProvider unitData, GlobeSurfaceUtility surface)
+public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services, GlobeSurfaceUtility surface)
     : UnitMovement<SurfaceTravelData>(unit, services)
 {
-    private ConquerData? _conquest;
     private int _nextIndex;
 
     public SurfaceMovementData SurfaceData { get; init; } = new();
-
-    public override void InitComponent()
-    {
-        base.InitComponent();
-        if (Unit.GetUnitComponent<UnitConquer>() is not null)
-            _conquest = unitData.GetUnitDataOfTypeWithId<ConquerData>(Unit.CardData.ID);
-    }
 
     public override bool Walkable(int tileId, ITileProvider tileProvider) => tileProvider.GetTile(tileId) is { TileType: not TileType.Water };
 
     /// <summary>A conqueror seeks enemy land if it can take it and shuns it otherwise; it always shuns ruins.</summary>
     protected override float TravelCost(int tileId)
     {
-        if (_conquest is not { } conquest || Tiles.GetTile(tileId) is not { } tile)
+        if (Unit.GetUnitComponent<UnitConquer>() is not { } conquest || Tiles.GetTile(tileId) is not { } tile)
             return 0;
 
         var cost = tile.IsDestroyed ? 1 : 0;

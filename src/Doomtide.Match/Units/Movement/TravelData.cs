@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>A planned travel, as others may read it.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Validates, times and ends a travel. Each kind of movement supplies the shape of the way.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.Units.Endings;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Ends a satellite that has had as long to leave as it took to appear.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Shows an object, such as a beam, for as long as the strike deals damage.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Swings a satellite's body in from the far side of the globe, leaving it time to warm up before it strikes.</summary>
@@ -53,7 +56,6 @@ public sealed class OrbitalAppear(OrbitalUnit unit, UnitBlackboard blackboard, U
     private void PlaceBody(Vector3 direction)
     {
         var up = direction.Normalized();
-        Body.Position = up * Transform.Position.Length();
-        Body.Up = up;
+        Body.SetPositionAndRotation(up * Transform.Position.Length(), Rotations.FromTo(Vector3.UnitY, up));
     }
 }

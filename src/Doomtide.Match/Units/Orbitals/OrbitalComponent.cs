@@ -1,3 +1,5 @@
+using Doomtide.Core.UnitData;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>A part of a unit in orbit, which knows the numbers of its strike.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Graph;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Lifts a newly spawned unit from its point on the surface into orbit, facing the globe's centre.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Damages the enemy's units below the satellite: all at once, or spread over the strike's damage lifetime.</summary>
@@ -11,7 +14,7 @@ public sealed class ServerOrbitalDamage(
 {
     private float _timer;
 
-    public required CollisionShapeCreator ShapeCreator { get; init; }
+    public CollisionShapeCreator ShapeCreator { get; init; } = new CapsuleShapeCreator();
 
     public void Activate()
     {

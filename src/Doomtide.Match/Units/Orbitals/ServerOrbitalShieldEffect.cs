@@ -1,3 +1,6 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Shields the owner's units below the satellite, once.</summary>
@@ -7,7 +10,7 @@ public sealed class ServerOrbitalShieldEffect(OrbitalUnit unit, IUnitDataProvide
     private readonly List<Unit> _units = [];
     private float _hpIncrease;
 
-    public required CollisionShapeCreator ShapeCreator { get; init; }
+    public CollisionShapeCreator ShapeCreator { get; init; } = new CapsuleShapeCreator();
 
     public override void InitComponent() =>
         _hpIncrease = data.GetCustomUnitData<OrbitalShieldCustomData>(Unit.CardData.ID)?.HpIncrease ?? 0;

@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Graph;
+
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>The form of an area effect, given where its creator is and the point of the surface below.</summary>

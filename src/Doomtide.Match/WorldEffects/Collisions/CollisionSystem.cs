@@ -1,3 +1,10 @@
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Groups;
+
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Finds the server's tiles, tile units and bullets in a shape. Each query clears and fills the caller's list.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Destroys tiles and damages units over an area.</summary>

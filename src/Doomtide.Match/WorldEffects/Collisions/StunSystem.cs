@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Bullets;
+
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Stuns the other sides' units and builds in an area, and shoots down the bullets there that fly at the owner's units.</summary>

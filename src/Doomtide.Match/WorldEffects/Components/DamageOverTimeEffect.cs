@@ -1,3 +1,5 @@
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Wears down the other sides' units in an area. With no lifetime it deals one second's damage at once.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Destroys the tile under the effect, and those around it, once.</summary>

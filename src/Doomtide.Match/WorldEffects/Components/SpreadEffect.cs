@@ -1,3 +1,10 @@
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Collections;
+using Corvane.Framework.Graphs;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Starts further effects on the tiles around its own, one at a time and the nearest first.</summary>
@@ -27,8 +34,7 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
         base.EnableComponent();
         (_nextIndex, _timer) = (0, 0);
         PlanSpread();
-        if (!blackboards.TryGetBlackboardId(Effect.BlackboardContainer.Blackboard, out _blackboardId))
-            _blackboardId = new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
+        _blackboardId = blackboards.FindBlackboardId(Effect.BlackboardContainer.Blackboard) ?? new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
     }
 
     protected override void DoEffect(float deltaTime)
@@ -44,7 +50,7 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
     private void PlanSpread()
     {
         traverser.GetTilesInTileRangeWithDistancesNonAlloc(traverser.GetNearest(Transform.Position), (int)SpreadRange.Value, static _ => true, _candidates);
-        random.Shuffle(_candidates);
+        _candidates.ShuffleInPlace(random);
 
         _spreadTo.Clear();
         _spreadTo.AddRange(_candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.GetTile(candidate.ItemId)).OfType<Tile>());

@@ -1,3 +1,5 @@
+using Doomtide.Match.WorldEffects.Collisions;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Stuns an area once. It does not end its effect, which needs another component for that.</summary>

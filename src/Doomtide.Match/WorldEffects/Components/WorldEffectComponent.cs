@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>A piece of a world effect that waits out a delay, then acts every frame until it stops itself.</summary>

@@ -1,0 +1,42 @@
+namespace Doomtide.Match.Recipes;
+
+/// <summary>
+/// What a card's unit is made of, on the server and in a client's mirror. <see cref="UnitTraits"/> has the words to
+/// write one in; the numbers are in the cards table.
+/// </summary>
+public sealed record UnitRecipe
+{
+    public TemplateParts Server { get; private init; } = TemplateParts.None;
+
+    public TemplateParts Client { get; private init; } = TemplateParts.None;
+
+    /// <summary>The kind of effector that the unit is, if it is one.</summary>
+    public EffectorType? EffectorType { get; init; }
+
+    /// <summary>Whether the unit leaves world effects, which take their numbers from its card.</summary>
+    public bool LeavesWorldEffects { get; init; }
+
+    /// <summary>Adds a component that decides and the one that mirrors it.</summary>
+    public UnitRecipe With<TServer, TClient>()
+        where TServer : Component
+        where TClient : Component => this with { Server = Server.With<TServer>(), Client = Client.With<TClient>() };
+
+    public UnitRecipe OnBoth<T>()
+        where T : Component => With<T, T>();
+
+    public UnitRecipe OnBoth(Delegate create) => this with { Server = Server.With(create), Client = Client.With(create) };
+
+    public UnitRecipe OnServer<T>()
+        where T : Component => this with { Server = Server.With<T>() };
+
+    public UnitRecipe OnServer(Delegate create) => this with { Server = Server.With(create) };
+
+    public TemplatePair ToTemplates(string cardId, IEnumerable<IUnitDresser> dressers) =>
+        new(cardId, Client.ToTemplate(cardId).Then(unit => Dress(unit, cardId, dressers)), Server.ToTemplate(cardId));
+
+    private static void Dress(ObjectBuilder unit, string cardId, IEnumerable<IUnitDresser> dressers)
+    {
+        foreach (var dresser in dressers)
+            dresser.Dress(unit, cardId);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Doomtide.Match.Units.Hooks;
+
+/// <summary>One of a unit's events seen as an event without arguments, such as the cue that stops a looping sound.</summary>
+public abstract class UnitProxyEvent : IProxyEvent
+{
+    private Action? _subscriber;
+
+    public void Subscribe(Action subscriber)
+    {
+        Dispose();
+        _subscriber = subscriber;
+        Attach();
+    }
+
+    public void Dispose()
+    {
+        Detach();
+        _subscriber = null;
+    }
+
+    protected abstract void Attach();
+
+    protected abstract void Detach();
+
+    protected void Relay(Unit unit) => _subscriber?.Invoke();
+}
+
+/// <summary>A unit's activation.</summary>
+public sealed class UnitActivationProxyEvent(Unit unit) : UnitProxyEvent
+{
+    protected override void Attach() => unit.OnActivate += Relay;
+
+    protected override void Detach() => unit.OnActivate -= Relay;
+}
+
+/// <summary>A unit's change of sides.</summary>
+public sealed class UnitChangeOwnerProxyEvent(Unit unit) : UnitProxyEvent
+{
+    protected override void Attach() => unit.OnOwnerChanged += Relay;
+
+    protected override void Detach() => unit.OnOwnerChanged -= Relay;
+}

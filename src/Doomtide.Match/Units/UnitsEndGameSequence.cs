@@ -1,0 +1,33 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Units.Defenses;
+
+namespace Doomtide.Match.Units;
+
+/// <summary>Clears a client's globe of everything that is still under way when the match ends. Standing units stay.</summary>
+public sealed class UnitsEndGameSequence(UnitManager units, DefenseManager defenses, ClientPlayerCommands commands, ICoroutineDispatcher routines, SignalBus signals)
+    : IInitializable, IDisposable
+{
+    private IDisposable? _subscription;
+    private long _job;
+
+    // The end can arrive in the middle of a unit's own update, so the clearing waits for the end of the frame.
+    public void Initialize() => _subscription = signals.Subscribe<OnGameEndedSignal>(_ => _job = routines.Run(CoroutineUtils.ExecuteOnEndFrame(Clear)));
+
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        routines.Stop(_job);
+    }
+
+    private static bool IsUnderWay(Unit unit) => unit.CardData.Type == CardType.OrbitalStrike || unit is TileUnit { Movement.Traveling: true };
+
+    private void Clear()
+    {
+        foreach (var unit in units.AllUnits.Where(IsUnderWay).Reverse().ToList())
+            commands.DestroyUnit(unit.ID, UnitDestroyCause.LifetimeEnded, "");
+
+        while (defenses.Bullets is [.., var last])
+            last.DestroyBullet(hit: false);
+    }
+}
