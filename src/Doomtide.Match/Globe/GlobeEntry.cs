@@ -1,3 +1,7 @@
+using Doomtide.Match.Globe.Generation;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Match.Globe;
 
 /// <summary>One playable globe. Its shape and graph are generated when first asked for.</summary>

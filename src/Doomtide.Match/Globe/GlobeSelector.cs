@@ -1,3 +1,7 @@
+using Corvane.Framework.Results;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Matchmaking;
+
 namespace Doomtide.Match.Globe;
 
 /// <summary>Chooses the globe of the next match: freely on the host, by the host's word on a client.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Generation;
+
 namespace Doomtide.Match.Globe;
 
 /// <summary>The globes that the game ships, in the order in which the chooser offers them.</summary>
@@ -20,9 +22,9 @@ public sealed class GlobeSet(IEnumerable<GlobeEntry> entries)
     {
         var definition = content.ReadJson<GlobeDefinition>(file);
         if (definition.Name.Length <= GlobeEntry.NamePrefixLength)
-            throw new ContentException(file, "name", "needs a prefix of three characters and then the shown name");
+            throw new ContentException(file, "name: needs a prefix of three characters and then the shown name");
         if (!definition.Lattice.IsSupported)
-            throw new ContentException(file, "lattice", "needs even steps that give 162 to 362 tiles");
+            throw new ContentException(file, "lattice: needs even steps that give 162 to 362 tiles");
         return new GlobeEntry(definition);
     }
 

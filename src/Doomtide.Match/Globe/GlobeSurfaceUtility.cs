@@ -1,3 +1,6 @@
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Match.Globe;
 
 /// <summary>Puts points on the globe, which to the server is a perfect sphere.</summary>

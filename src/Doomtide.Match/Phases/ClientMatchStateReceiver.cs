@@ -1,3 +1,9 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Match.Phases;
 
 /// <summary>Follows the server's phases, tells the game when the match starts and ends, and then hangs up.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Configuration;
 
 namespace Doomtide.Match.Phases;
 

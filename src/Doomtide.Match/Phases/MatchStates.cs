@@ -1,3 +1,5 @@
+using Corvane.Framework.StateMachines;
+
 namespace Doomtide.Match.Phases;
 
 /// <summary>A state of the match. It only marks the phase; the rules hang on the machine's events.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Configuration;
+
 namespace Doomtide.Match.Phases;
 
 /// <summary>The match has entered a phase. The server has its own; a client's is heard by the whole game.</summary>

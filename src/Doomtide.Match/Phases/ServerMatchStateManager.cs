@@ -1,3 +1,13 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Setup;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Phases;
 
 /// <summary>Drives the match through its phases and ends it, once, by give-up, last tile or time.</summary>

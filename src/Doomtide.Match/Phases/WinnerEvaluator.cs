@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Phases;
 
 /// <summary>Decides a match that runs out of time: by tiles, then units, then uranium, then by lot.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Players;
 
 /// <summary>Names seats relative to one another.</summary>

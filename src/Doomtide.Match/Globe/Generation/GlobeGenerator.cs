@@ -1,3 +1,5 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 

@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Match.Globe.Graph;
 
 /// <summary>Bakes the tile graph from the welded tile meshes, so that the rules follow exactly what is drawn.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Framework.Graphs;
+
 namespace Doomtide.Match.Globe.Graph;
 
 /// <summary>Which tiles of a globe touch. It never changes: destroyed tiles stay in it.</summary>
@@ -10,9 +12,5 @@ public sealed class TileGraph(int tileCount) : DirectedEdgeGraph<TileNode, TileE
     public float TileDiameter { get; internal set; }
 
     /// <summary>The angle in degrees between two tiles, seen from the globe's centre.</summary>
-    public float AngleBetween(int first, int second)
-    {
-        var cosine = Vector3.Dot(GetNode(first).GlobeNormal, GetNode(second).GlobeNormal);
-        return float.RadiansToDegrees(MathF.Acos(Math.Clamp(cosine, -1, 1)));
-    }
+    public float AngleBetween(int first, int second) => Vectors.Angle(GetNode(first).GlobeNormal, GetNode(second).GlobeNormal);
 }

@@ -1,3 +1,6 @@
+using Corvane.Framework.Graphs;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Globe.Graph;
 
 /// <summary>

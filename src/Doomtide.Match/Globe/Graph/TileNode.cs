@@ -1,3 +1,6 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Globe.Graph;
 
 /// <summary>A tile's record in the graph: where it lies and how it starts a match.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players;
+
 namespace Doomtide.Match.Globe.Selectors;
 
 /// <summary>Removes the destroyed tiles, or keeps only those.</summary>

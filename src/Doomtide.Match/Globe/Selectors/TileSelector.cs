@@ -1,4 +1,8 @@
 using System.Text.Json.Serialization;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
 
 namespace Doomtide.Match.Globe.Selectors;
 

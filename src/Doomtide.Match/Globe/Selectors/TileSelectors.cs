@@ -1,3 +1,9 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players;
+
 namespace Doomtide.Match.Globe.Selectors;
 
 /// <summary>Adds the capital of the player or of the other seat.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Framework.Collections;
+
 namespace Doomtide.Match.Globe.Surface;
 
 /// <summary>Closes tiles from below with cones to the globe's centre, for when the world breaks apart.</summary>

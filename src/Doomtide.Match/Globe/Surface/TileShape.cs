@@ -1,3 +1,4 @@
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Globe.Surface;

@@ -1,10 +1,26 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>Mirrors a server tile from its messages and raises the events that its views follow.</summary>
-public sealed class ClientTile(TileShape shape, TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals)
-    : Tile(node, networkObject, stateMachine, signals)
+public sealed class ClientTile : Tile
 {
     private PlayerType _previousOwner = PlayerType.Neutral;
+
+    public ClientTile(TileShape shape, TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals)
+        : base(node, networkObject, stateMachine, signals)
+    {
+        Shape = shape;
+        networkObject.AddMessageListener<SynchronizeTileStateMessage>(SynchronizeState);
+        networkObject.AddMessageListener<TileBuildUnitMessage>(SynchronizeBuildTime);
+        networkObject.AddMessageListener<ChangeTileOwnerMessage>(ChangeTileOwner);
+        networkObject.AddMessageListener<StunObjectMessage>(message => StateMachine.StunTile(this, message.Time));
+        networkObject.AddMessageListener<DestroyTileMessage>(DestroyTile);
+    }
 
     /// <summary>Raised for every state that the server announces.</summary>
     public event Action<TileChangeArgs>? OnStateChanged;
@@ -14,9 +30,9 @@ public sealed class ClientTile(TileShape shape, TileNode node, NetworkObject net
     /// <summary>Raised when <see cref="ShowsBuild"/> changes.</summary>
     public event Action<ClientTile>? OnShowsBuildChanged;
 
-    public TileShape Shape => shape;
+    public TileShape Shape { get; }
 
-    public override Vector3 PlacementPoint => shape.Centre;
+    public override Vector3 PlacementPoint => Shape.Centre;
 
     /// <summary>Whether a build bar belongs over the tile. It stays through a stun and goes with the owner.</summary>
     public bool ShowsBuild
@@ -46,16 +62,6 @@ public sealed class ClientTile(TileShape shape, TileNode node, NetworkObject net
     }
 
     internal override void BuildingUpdate(float progress, float totalTime) => (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
-
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        NetworkObject.AddMessageListener<SynchronizeTileStateMessage>(SynchronizeState);
-        NetworkObject.AddMessageListener<TileBuildUnitMessage>(SynchronizeBuildTime);
-        NetworkObject.AddMessageListener<ChangeTileOwnerMessage>(ChangeTileOwner);
-        NetworkObject.AddMessageListener<StunObjectMessage>(message => StateMachine.StunTile(this, message.Time));
-        NetworkObject.AddMessageListener<DestroyTileMessage>(DestroyTile);
-    }
 
     private void SynchronizeState(SynchronizeTileStateMessage message)
     {

@@ -1,8 +1,28 @@
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Network.Objects;
+
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>Spawns the client's globe while the match is set up, and gathers the events of its tiles.</summary>
-public sealed class ClientTileManager(GlobeSpawner spawner) : TileManager<ClientTile>, IMatchAsyncInitializable
+/// <summary>Creates the client's tiles, spawns their views while the match is set up, and gathers their events.</summary>
+public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInitializable
 {
+    private readonly GlobeSpawner _spawner;
+
+    public ClientTileManager(GlobeModel model, TileGraph graph, NetworkObjectsManager network, UpdateLoopManager loop, IClock clock, SignalBus signals, GlobeSpawner spawner)
+    {
+        _spawner = spawner;
+        Register(model.Tiles.Select(shape =>
+            new ClientTile(shape, graph.GetNode(shape.Id), network.CreateNetworkObject(shape.Id), new TileStateMachine(loop, clock), signals)));
+        foreach (var tile in Tiles)
+        {
+            tile.OnTileDestroyed += (args, cause) => OnTileDestroyed?.Invoke(args, cause);
+            tile.OnOwnerChanged += args => OnTileConquered?.Invoke(args);
+        }
+    }
+
     public event Action<TileChangeArgs, TileDestructionCause>? OnTileDestroyed;
 
     /// <summary>Raised for every change of owner, including the turn to neutral before a destruction.</summary>
@@ -10,12 +30,15 @@ public sealed class ClientTileManager(GlobeSpawner spawner) : TileManager<Client
 
     public Task<Result> InitializeAsync()
     {
-        Register(spawner.Spawn().GetComponentsInChildren<ClientTile>());
-        foreach (var tile in Tiles)
+        try
         {
-            tile.OnTileDestroyed += (args, cause) => OnTileDestroyed?.Invoke(args, cause);
-            tile.OnOwnerChanged += args => OnTileConquered?.Invoke(args);
+            _spawner.Spawn(Tiles);
+            return Task.FromResult(Result.CreateSuccess());
         }
-        return Task.FromResult(Result.CreateSuccess());
+        catch (Exception exception)
+        {
+            Debug.LogError($"Failed to initialize Client Tile Manager!: {exception}");
+            return Task.FromResult(Result.CreateFailure(exception));
+        }
     }
 }

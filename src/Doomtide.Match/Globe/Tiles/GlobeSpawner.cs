@@ -1,21 +1,21 @@
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>Builds the client's globe: an object with one dressed child per tile, in the order of their ids.</summary>
-public sealed class GlobeSpawner(GlobeModel model, TileGraph graph, NetworkObjectsManager network, IInstantiator instantiator, Lazy<IEnumerable<ITileDresser>> dressers)
+/// <summary>Builds the visible globe: one dressed object per tile. Without dressers nothing needs to stand there.</summary>
+public sealed class GlobeSpawner(IInstantiator instantiator, Lazy<IReadOnlyList<ITileDresser>> dressers)
 {
-    public SceneObject Spawn() => instantiator.Instantiate(new Template("Globe", AddTiles));
-
-    private void AddTiles(ObjectBuilder globe)
+    public void Spawn(IReadOnlyList<ClientTile> tiles)
     {
-        foreach (var shape in model.Tiles)
-            globe.Child($"Tile{shape.Id}", tile => AddTile(tile, shape));
+        if (dressers.Value.Count > 0)
+            instantiator.Instantiate(new Template("Globe", globe => AddTiles(globe, tiles)));
     }
 
-    private void AddTile(ObjectBuilder tile, TileShape shape)
+    private void AddTiles(ObjectBuilder globe, IReadOnlyList<ClientTile> tiles)
     {
-        tile.Add((UpdateLoopManager loop, IClock clock, SignalBus signals) =>
-            new ClientTile(shape, graph.GetNode(shape.Id), network.CreateNetworkObject(shape.Id), new TileStateMachine(loop, clock), signals));
-        foreach (var dresser in dressers.Value)
-            dresser.Dress(tile, shape);
+        foreach (var tile in tiles)
+        {
+            var builder = globe.Child($"Tile{tile.Id}").At(tile.PlacementPoint, tile.PlacementRotation);
+            foreach (var dresser in dressers.Value)
+                dresser.Dress(builder, tile);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>The server's tiles, by id and by owner.</summary>

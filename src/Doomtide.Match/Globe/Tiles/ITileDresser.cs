@@ -1,7 +1,7 @@
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>Adds the views of a client tile before it wakes. The object already holds its <see cref="ClientTile"/>.</summary>
+/// <summary>Adds the views of a client tile to an object that stands upright on it, before that object wakes.</summary>
 public interface ITileDresser
 {
-    void Dress(ObjectBuilder tile, TileShape shape);
+    void Dress(ObjectBuilder builder, ClientTile tile);
 }

@@ -1,11 +1,24 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>Decides what happens on a tile and tells the clients, always the data first and then the state.</summary>
-public sealed class ServerTile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals, UnitManager units)
-    : Tile(node, networkObject, stateMachine, signals)
+public sealed class ServerTile : Tile
 {
+    private readonly UnitManager _units;
     private string? _cardUnderConstruction;
     private float _buildTimeMultiplier = 1;
+
+    public ServerTile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals, UnitManager units)
+        : base(node, networkObject, stateMachine, signals)
+    {
+        _units = units;
+        stateMachine.StateChanged += (_, _) => SynchronizeState();
+    }
 
     public event Action<TileUnit>? OnUnitCreated;
 
@@ -86,16 +99,10 @@ public sealed class ServerTile(TileNode node, NetworkObject networkObject, TileS
             return;
 
         _cardUnderConstruction = null;
-        units.CreateTileUnit(cardId, Owner, this);
+        _units.CreateTileUnit(cardId, Owner, this);
         SetTileState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
         if (HasUnit)
             OnUnitCreated?.Invoke(Unit);
-    }
-
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        StateMachine.StateChanged += (_, _) => SynchronizeState();
     }
 
     protected override void OnUnitLeft(Unit unit)

@@ -1,7 +1,12 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>One cell of the globe in a match: its owner, its state and the unit that stands on it.</summary>
-public abstract class Tile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals) : Component
+public abstract class Tile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals)
 {
     /// <summary>Raised whenever an owner is set, even the one that the tile already had.</summary>
     public event Action<TileChangeArgs>? OnOwnerChanged;
@@ -35,6 +40,9 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
 
     public Vector3 PlacementNormal => node.GlobeNormal;
 
+    /// <summary>The rotation that stands a unit upright here.</summary>
+    public Quaternion PlacementRotation => PlacementNormal.GetGlobeRotation();
+
     public TileDestructionCause DestructionCause { get; protected set; }
 
     /// <summary>The card id of the unit that destroyed the tile, or empty.</summary>
@@ -49,9 +57,6 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
         signals.Fire(new OnTileOwnerChanged(this));
     }
 
-    /// <summary>Tilts a rotation so that its up vector follows the tile's normal.</summary>
-    public Quaternion GetPlacementRotation(Quaternion rotation, Vector3 up) => Rotations.FromTo(up, PlacementNormal) * rotation;
-
     public void OnUnitEnterTile(TileUnit unit)
     {
         Unit = unit;
@@ -59,7 +64,7 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
         unit.OnActivate += OnUnitLeft;
         unit.OnUnitDestroyed += OnUnitDestroyed;
         unit.Transform.Position = PlacementPoint;
-        unit.Transform.Rotation = GetPlacementRotation(Transform.Rotation, Transform.Up);
+        unit.Transform.Rotation = PlacementRotation;
     }
 
     /// <summary>Called every frame of a build, with its progress from 0 to 1 and its length in seconds.</summary>
@@ -75,14 +80,6 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
         if (Unit == unit)
             Unit = null;
     }
-
-    protected override void OnAwake()
-    {
-        Transform.Position = PlacementPoint;
-        Transform.Rotation = PlacementPoint.GetGlobeRotation();
-    }
-
-    protected override void OnDestroy() => stateMachine.Dispose();
 
     private void OnUnitDestroyed(Unit unit, UnitDestroyCause cause) => OnUnitLeft(unit);
 }

@@ -1,3 +1,5 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>A change of a tile's owner or state. <paramref name="Owner"/> is the owner after the change.</summary>

@@ -1,7 +1,9 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>The tiles of one match context, by id.</summary>
-public abstract class TileManager<TTile> : ITileProvider
+public abstract class TileManager<TTile> : ITileProvider, IDisposable
     where TTile : Tile
 {
     private TTile[] _tiles = [];
@@ -28,6 +30,12 @@ public abstract class TileManager<TTile> : ITileProvider
     }
 
     public List<TTile> GetAllTilesOfPlayer(PlayerType player) => [.. _tiles.Where(tile => tile.Owner == player)];
+
+    public void Dispose()
+    {
+        foreach (var tile in _tiles)
+            tile.StateMachine.Dispose();
+    }
 
     protected void Register(IEnumerable<TTile> tiles) => _tiles = [.. tiles];
 }

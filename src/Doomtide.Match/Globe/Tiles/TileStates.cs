@@ -1,3 +1,6 @@
+using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>A state of a tile.</summary>

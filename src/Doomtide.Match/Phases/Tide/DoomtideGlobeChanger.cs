@@ -1,3 +1,7 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>The globe as time leaves it: which tiles have vanished, and which remain as islands, both in node order.</summary>

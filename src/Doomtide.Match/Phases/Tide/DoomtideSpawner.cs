@@ -1,3 +1,10 @@
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>Sets off the last phase's events as they fall due, one a frame.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>One strike of the last phase.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
+
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>Loads the last phase's script for one side of a match, and publishes each event's numbers there.</summary>

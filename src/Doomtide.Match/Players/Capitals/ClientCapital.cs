@@ -1,3 +1,9 @@
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Knows the capitals on a client and the local one's charge, and tells the views when to show a capital.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>The capitals of a match. A capital stays the seat's capital when it is lost.</summary>

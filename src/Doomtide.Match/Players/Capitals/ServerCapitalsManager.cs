@@ -1,3 +1,12 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Setup;
+
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Charges the capitals with donated uranium and builds a superweapon on each full charge.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>The card that each faction's capital builds when it is fully charged.</summary>

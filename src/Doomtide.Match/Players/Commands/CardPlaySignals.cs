@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Players.Commands;
 
 /// <summary>The server has confirmed a play of the local seat.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Players.Commands;
 
 /// <summary>Turns the players' intents into messages and back, on one side of a match.</summary>

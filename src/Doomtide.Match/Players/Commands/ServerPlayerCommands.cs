@@ -1,3 +1,13 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Players.Commands;
 
 /// <summary>

@@ -1,3 +1,11 @@
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Groups;
+
 namespace Doomtide.Match.Players.Commands;
 
 /// <summary>Sends unit uses, holding back those of programmable units until the nuclear war begins.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Setup;
+
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>

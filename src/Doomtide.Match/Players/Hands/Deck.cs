@@ -1,3 +1,6 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>A cycling queue of cards: the first is drawn next, and a played card goes to the back.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Saves.Decks;
+
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Prepares the local player's deck for the next match.</summary>

@@ -1,4 +1,6 @@
 using System.Collections.ObjectModel;
+using Corvane.Framework.Collections;
+using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Players.Hands;
 

@@ -1,3 +1,7 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>The hand that counts: it deals and draws, and announces each new card on the server's bus.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A client's knowledge of the seats: which is its own, how both are configured and what they own.</summary>

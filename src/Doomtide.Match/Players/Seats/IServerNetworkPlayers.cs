@@ -1,3 +1,7 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Uranium;
+
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>The hands and uranium stores of the two seats.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>The tiles and units that one seat owns, as a client sees them from the start of the match on.</summary>

@@ -1,3 +1,9 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Match.Setup;
+
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>Seats the players that the handshake announces and keeps them for the match.</summary>

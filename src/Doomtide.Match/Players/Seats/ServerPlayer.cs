@@ -1,3 +1,8 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Uranium;
+
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A seat on the server: who sits there, the deck they brought, their hand and their uranium.</summary>

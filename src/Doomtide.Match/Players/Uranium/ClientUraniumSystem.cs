@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Players.Uranium;
 
 /// <summary>Names the store that the uranium display should show.</summary>

@@ -1,3 +1,10 @@
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Setup;
+
 namespace Doomtide.Match.Players.Uranium;
 
 /// <summary>The store that counts: it follows the phases and tells the clients of its capacity and upkeep.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Match.Players.Uranium;
 
 /// <summary>A player's store of uranium, which fills by its upkeep up to its capacity.</summary>

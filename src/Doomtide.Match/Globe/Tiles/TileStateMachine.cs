@@ -1,0 +1,48 @@
+namespace Doomtide.Match.Globe.Tiles;
+
+/// <summary>The five states of a tile and the moves between them. It starts idle, and destruction is final.</summary>
+public sealed class TileStateMachine : BaseStateMachine
+{
+    private static readonly Dictionary<Type, HashSet<Type>> Moves = new()
+    {
+        [typeof(IdleTileState)] = [typeof(BuildingTileState), typeof(DestroyedTileState)],
+        [typeof(BuildingTileState)] = [typeof(ReadyTileState), typeof(DestroyedTileState), typeof(IdleTileState), typeof(StunnedTileState), typeof(BuildingTileState)],
+        [typeof(ReadyTileState)] = [typeof(BuildingTileState), typeof(IdleTileState), typeof(StunnedTileState), typeof(DestroyedTileState)],
+        [typeof(StunnedTileState)] = [typeof(BuildingTileState), typeof(DestroyedTileState), typeof(IdleTileState)],
+    };
+
+    private readonly BuildingTileState _building;
+    private readonly StunnedTileState _stunned;
+
+    public TileStateMachine(UpdateLoopManager loop, IClock clock)
+    {
+        _building = new BuildingTileState(loop, clock);
+        _stunned = new StunnedTileState(loop, clock);
+        Initialize();
+    }
+
+    public TileStateType StateType => CurrentState is TileState state ? state.Type : TileStateType.Idle;
+
+    public bool CanBuild => StateType != TileStateType.Destroyed;
+
+    /// <summary>Resets the build timer without changing the state.</summary>
+    public void StartBuilding(Tile tile, float buildTime) => _building.Prime(tile, buildTime);
+
+    /// <summary>Sets the stun timer without changing the state.</summary>
+    public void StunTile(Tile tile, float stunTime) => _stunned.Prime(tile, stunTime);
+
+    public void TransitionToState(TileStateType type)
+    {
+        foreach (var state in AvailableStates)
+        {
+            if (state is TileState candidate && candidate.Type == type)
+                TransitionToState(state.GetType());
+        }
+    }
+
+    protected override void InitialiseStates()
+    {
+        AvailableStates = [new IdleTileState(), _building, new ReadyTileState(), _stunned, new DestroyedTileState()];
+        PossibleTransitions = Moves;
+    }
+}

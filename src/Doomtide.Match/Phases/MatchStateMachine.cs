@@ -1,0 +1,42 @@
+using Corvane.Framework.StateMachines;
+
+namespace Doomtide.Match.Phases;
+
+/// <summary>The phases of a match. They only move forwards, and a match that has begun may conclude in any of them.</summary>
+public class MatchStateMachine(SignalBus signals) : BaseStateMachine
+{
+    public MatchState CurrentMatchState => CurrentState is MatchPhaseState state ? state.Phase : MatchState.GameNotStarted;
+
+    public void TransitionToState(MatchState phase)
+    {
+        if (AvailableStates.OfType<MatchPhaseState>().FirstOrDefault(state => state.Phase == phase) is { } next)
+            TransitionToState(next.GetType());
+    }
+
+    protected virtual MatchPhaseState CreateNuclearWarState() => new NuclearWarMatchState();
+
+    protected override void InitialiseStates()
+    {
+        var nuclearWar = CreateNuclearWarState();
+        AvailableStates = [new NotStartedMatchState(), new ColdWarMatchState(), nuclearWar, new DoomtideMatchState(), new ConcludedMatchState()];
+        Allow<NotStartedMatchState>(typeof(ColdWarMatchState));
+        Allow<ColdWarMatchState>(nuclearWar.GetType(), typeof(ConcludedMatchState));
+        PossibleTransitions[nuclearWar.GetType()] = [typeof(DoomtideMatchState), typeof(ConcludedMatchState)];
+        Allow<DoomtideMatchState>(typeof(ConcludedMatchState));
+    }
+
+    protected override void EnterState(IState nextState)
+    {
+        base.EnterState(nextState);
+
+        // Offline, a listener may have ended the match already; that later state has had its signal.
+        if (CurrentState == nextState)
+            signals.Fire(new OnMatchStateChanged(nextState, CurrentMatchState));
+    }
+}
+
+/// <summary>The client's phases in a scripted match, whose nuclear war can be told from a regular one.</summary>
+public sealed class TutorialMatchStateMachine(SignalBus signals) : MatchStateMachine(signals)
+{
+    protected override MatchPhaseState CreateNuclearWarState() => new NuclearWarTutorialState();
+}
