@@ -7,7 +7,7 @@ public sealed class ServerSelfDestroyGamble(TileUnit unit) : Component, IGambleC
 {
     public void ActivatePayoff()
     {
-        ((ServerTile)unit.Tile).Destroy(unit.Owner.DestructionCause, unit.SnapshotUnit());
+        ((ServerTile)unit.Tile).Destroy(unit.Owner.AsDestructionCause(), unit.SnapshotUnit());
         unit.Terminate(UnitDestroyCause.SelfDestruction, "");
     }
 }

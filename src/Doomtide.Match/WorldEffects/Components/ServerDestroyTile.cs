@@ -14,12 +14,7 @@ public sealed class ServerDestroyTile(WorldEffect effect, ServerDamageSystem dam
 
     protected override void DoEffect(float deltaTime)
     {
-        var cause = Effect.Owner switch
-        {
-            PlayerType.Player1 => TileDestructionCause.Player1Unit,
-            PlayerType.Player2 => TileDestructionCause.Player2Unit,
-            _ => TileDestructionCause.Doomtide,
-        };
+        var cause = Effect.Owner.AsDestructionCause();
 
         damage.DealDamageToTiles(traverser.GetNearest(Transform.Position), (int)TileRange.Value, cause, unit: default);
         Finish();
