@@ -110,7 +110,7 @@ public sealed class MatchmakingFacade(MatchSceneLoader sceneLoader, SignalBus si
     public void OnMatchmakerState(MatchmakingState state) => OnStateChanged?.Invoke(state);
 
     private void On<TSignal>(Action<TSignal> handler)
-        where TSignal : notnull => _subscriptions.Add(signals.Subscribe(handler));
+        => _subscriptions.Add(signals.Subscribe(handler));
 
     private async Task ProbeThenSearchAsync(IReachabilityProbe reachability, bool withFriends)
     {

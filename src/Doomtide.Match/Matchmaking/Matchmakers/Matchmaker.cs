@@ -14,7 +14,7 @@ public abstract class Matchmaker(SignalBus signals, MatchmakerSettings settings,
     protected MatchmakerSettings Settings => settings;
 
     /// <summary>The name that the opponent sees.</summary>
-    protected string Username => saveProfiles.CurrentProfile?.DisplayName ?? "";
+    protected string Username => saveProfiles.CurrentProfile.DisplayName;
 
     public virtual void OpenNativeInviteInterface() { }
 

@@ -35,7 +35,7 @@ public sealed class JsonNetworkPacker : INetworkPacker
         }
         catch (JsonException fault)
         {
-            CorvLog.Warning($"Dropped a bundle of {buffer.Length} bytes: {fault.Message}");
+            Debug.LogWarning($"Dropped a bundle of {buffer.Length} bytes: {fault.Message}");
             bundle = null;
             return false;
         }

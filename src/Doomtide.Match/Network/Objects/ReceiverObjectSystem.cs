@@ -24,7 +24,7 @@ public sealed class ReceiverObjectSystem : IDisposable
         if (_objects.TryGetObject(envelope.ReceiverId, out var receiver))
             receiver.ReceiveMessage(message);
         else
-            CorvLog.Warning($"There's no object with id {envelope.ReceiverId}!\nMessage Type: {envelope.MessageType}\nMessage Content: {envelope.Content}");
+            Debug.LogWarning($"There's no object with id {envelope.ReceiverId}!\nMessage Type: {envelope.MessageType}\nMessage Content: {envelope.Content}");
     }
 
     private static object? Open(JsonNetworkObjectMessage envelope)
@@ -35,7 +35,7 @@ public sealed class ReceiverObjectSystem : IDisposable
         }
         catch (JsonException fault)
         {
-            CorvLog.Warning($"Dropped a message for object {envelope.ReceiverId}: {fault.Message}");
+            Debug.LogWarning($"Dropped a message for object {envelope.ReceiverId}: {fault.Message}");
             return null;
         }
     }

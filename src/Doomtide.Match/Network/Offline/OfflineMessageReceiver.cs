@@ -12,6 +12,6 @@ public sealed class OfflineMessageReceiver(NetworkRoute route, SignalBus signals
     private void OnMessage(OfflineMessage message)
     {
         if (message.Code == (uint)route.ListenToCode)
-            signals.FireBoxed(message.CustomData);
+            signals.Fire(message.CustomData);
     }
 }

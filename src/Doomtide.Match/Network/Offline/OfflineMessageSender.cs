@@ -10,7 +10,7 @@ public sealed class OfflineMessageSender(NetworkRoute route, SignalBus signals) 
         if (_isActive)
             signals.Fire(new OfflineMessage((uint)route.SendToCode, message));
         else
-            CorvLog.Debug($"tried sending message with disabled sender. message: {message}");
+            Debug.Log($"tried sending message with disabled sender. message: {message}");
     }
 
     public void FlushBuffer() { }

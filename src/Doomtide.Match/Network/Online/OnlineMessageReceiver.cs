@@ -15,9 +15,9 @@ public sealed class OnlineMessageReceiver(NetworkRoute route, SignalBus signals,
     public void ReceiveMessage(object message, string senderId)
     {
         if (senderCheck.Allows(message, senderId))
-            signals.FireBoxed(message);
+            signals.Fire(message);
         else
-            CorvLog.Warning($"Dropped a {message.GetType().Name} that actor {senderId} has no right to send.");
+            Debug.LogWarning($"Dropped a {message.GetType().Name} that actor {senderId} has no right to send.");
     }
 
     public void Dispose()

@@ -53,7 +53,7 @@ public abstract class OnlineMessageSender(NetworkRoute route, OnlineSenderSettin
     {
         if (!_isActive)
         {
-            CorvLog.Debug("tried sending message with disabled sender.");
+            Debug.Log("tried sending message with disabled sender.");
             return null;
         }
 

@@ -11,7 +11,7 @@ public class OfflineRoomManager(IUserManager users, ISaveProfiles profiles) : IR
 
     public IReadOnlyList<Participant> Participants => [Self, Ai];
 
-    public Participant Self { get; } = new(profiles.CurrentProfile?.DisplayName ?? "", users.CurrentUser?.ID ?? "");
+    public Participant Self { get; } = new(profiles.CurrentProfile.DisplayName, users.CurrentUser?.ID ?? "");
 
     public string GetIdOfParticipantWithName(string participantName) => participantName;
 }

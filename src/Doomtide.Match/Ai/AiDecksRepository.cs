@@ -1,0 +1,23 @@
+namespace Doomtide.Match.Ai;
+
+/// <summary>One of the decks that the AI brings to a match.</summary>
+public sealed record AiDeckDefinition(CardFraction Fraction, AiType DeckType, IReadOnlyList<string> Cards);
+
+/// <summary>The AI's decks: at least one for each faction and style.</summary>
+public sealed class AiDecksRepository(ContentFolder content, IRandom random)
+{
+    public const string File = "ai/decks.json";
+
+    private readonly AiDeckDefinition[] _definitions = content.ReadJson<AiDeckDefinition[]>(File);
+
+    /// <summary>The decks of a faction, or all of them for <see cref="CardFraction.None"/>.</summary>
+    public IEnumerable<AiDeckDefinition> SelectFactionDecks(CardFraction faction) =>
+        _definitions.Where(deck => faction == CardFraction.None || deck.Fraction == faction);
+
+    /// <summary>Draws one of a faction's decks of a style, or of any style for <see cref="AiType.None"/>.</summary>
+    public IReadOnlyList<string> GetDeckForAi(CardFraction fraction, AiType deckType = AiType.None)
+    {
+        var decks = SelectFactionDecks(fraction).Where(deck => deckType == AiType.None || deck.DeckType == deckType).ToList();
+        return decks.Count > 0 ? decks[random.Range(0, decks.Count)].Cards : throw new ContentException(File, $"{fraction} has no {deckType} deck");
+    }
+}

@@ -1,0 +1,15 @@
+namespace Doomtide.Match.Ai.Seat;
+
+/// <summary>The AI's seat: a hand, a store and commands of its own, over the human's mirror of the globe.</summary>
+public sealed class FakeClientInstaller : IInstaller
+{
+    public const string ContextName = "AiSeat";
+
+    public void InstallBindings(Binder bind)
+    {
+        bind.Signal<OnInitDeck>();
+        bind.Service<FakeClient>();
+        bind.Install<AiSeatRulesInstaller>();
+        bind.Service(AiOpponent.Choose);
+    }
+}

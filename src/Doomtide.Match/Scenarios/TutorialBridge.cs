@@ -1,0 +1,24 @@
+namespace Doomtide.Match.Scenarios;
+
+/// <summary>A latch that holds a scripted match's set-up back until its scenario has applied its overrides.</summary>
+public sealed class TutorialBridge
+{
+    private Action? _waiting;
+
+    public bool IsReady { get; private set; }
+
+    public void WaitOnReady(Action callback)
+    {
+        if (IsReady)
+            callback();
+        else
+            _waiting += callback;
+    }
+
+    public void SetReady()
+    {
+        var waiting = _waiting;
+        (_waiting, IsReady) = (null, true);
+        waiting?.Invoke();
+    }
+}

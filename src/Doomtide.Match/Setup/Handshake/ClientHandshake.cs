@@ -1,0 +1,86 @@
+namespace Doomtide.Match.Setup.Handshake;
+
+/// <summary>
+/// A client's side of a match's start: it sets itself up, announces its deck until its configuration arrives,
+/// prepares its units and reports ready. Offline it also builds the AI's seat.
+/// </summary>
+public sealed class ClientHandshake(SignalBus signals, INetworkMessageSender sender, ClientIntroduction introduction, MatchAsyncInitializer initializer, ICoroutineDispatcher dispatcher, MatchSetupFailure failure, FakeClient.Factory? fakeClientFactory = null, TutorialBridge? tutorialBridge = null)
+    : IInitializable, IDisposable
+{
+    private const float RetrySeconds = 3;
+
+    private readonly RoutineGroup _announcing = new(dispatcher);
+    private bool _hasStopped;
+
+    public void Initialize()
+    {
+        signals.Subscribe<ConfigurationMessage>(OnConfigurationReceived);
+        signals.Subscribe<CreateFakeClientMessage>(OnCreateFakeClient);
+        signals.Subscribe<MatchStartingSoonMessage>(signals.Fire<OnMatchStartingSoonSignal>);
+        signals.Subscribe<MatchStartMessage>(OnMatchStart);
+        signals.Subscribe<OnDisconnected>(Dispose);
+        signals.Subscribe<OnMatchErrorSignal>(Dispose);
+
+        if (tutorialBridge is null)
+            ConnectAsync().Forget();
+        else
+            tutorialBridge.WaitOnReady(() => ConnectAsync().Forget());
+    }
+
+    public void Dispose()
+    {
+        _hasStopped = true;
+        _announcing.StopAll();
+    }
+
+    private async Task ConnectAsync()
+    {
+        if (!CanGoOn(await initializer.Initialize(), SetupErrors.ClientInitialization))
+            return;
+
+        signals.Fire(introduction.DescribePlayers());
+        _announcing.Run(CoroutineUtils.RepeatUntil(AnnounceDeck, () => _hasStopped, RetrySeconds));
+    }
+
+    private void AnnounceDeck()
+    {
+        sender.SendMessage(introduction.DescribeDeck());
+        sender.FlushBuffer();
+    }
+
+    private void OnConfigurationReceived(ConfigurationMessage config)
+    {
+        // Offline, the AI's configuration follows on the same bus.
+        signals.Unsubscribe<ConfigurationMessage>(OnConfigurationReceived);
+        _announcing.StopAll();
+        signals.Fire(new OnInitDeck(introduction.BattleDeck));
+        sender.FlushBuffer();
+        ReportReadyAsync(config).Forget();
+    }
+
+    private async Task ReportReadyAsync(ConfigurationMessage config)
+    {
+        if (CanGoOn(await initializer.InitializeUnits(config), SetupErrors.ClientConfiguration))
+            sender.SendMessage(new PlayerReadyMessage(introduction.ActorId, config.PlayerId));
+    }
+
+    private void OnCreateFakeClient(CreateFakeClientMessage message)
+    {
+        if (fakeClientFactory is null)
+            return;
+
+        fakeClientFactory.Create().InitDeck(message.Deck);
+        signals.Fire(new FakeClientCreated());
+        sender.SendMessage(new PlayerReadyMessage(UserId: "", PlayerType.Player2));
+    }
+
+    private void OnMatchStart(MatchStartMessage start) =>
+        signals.Fire(new ClientHandshakeFinished(new(start.User1Id, start.Player1IsHuman), new(start.User2Id, start.Player2IsHuman)));
+
+    private bool CanGoOn(Result step, string errorInfo)
+    {
+        if (!_hasStopped && !step.Success)
+            failure.Report(errorInfo, step.Error);
+        return !_hasStopped && step.Success;
+    }
+}

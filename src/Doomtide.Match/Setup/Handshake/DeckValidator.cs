@@ -1,0 +1,28 @@
+namespace Doomtide.Match.Setup.Handshake;
+
+/// <summary>Checks the deck that a client brings before the server seats it.</summary>
+public sealed class DeckValidator(ICardDataProvider cards, IPlayerDeckManager decks, SuperweaponIds superweapons, MatchmakingProperties properties)
+{
+    /// <summary>What is wrong with the deck, or null.</summary>
+    public string? FindFault(CommunicationReadyMessage hello)
+    {
+        var (_, faction, ids, skins) = hello;
+        if (!faction.IsPlayable())
+            return $"{faction} is not a playable faction.";
+        if (skins.Count != ids.Count || skins.Any(skin => skin < 0))
+            return "The deck does not have one skin for each card.";
+        if (ids.Distinct().Count() != ids.Count)
+            return "The deck holds a card twice.";
+        if (ids.Count != decks.DeckSize && !properties.IsScenario)
+            return $"The deck holds {ids.Count} cards instead of {decks.DeckSize}.";
+
+        return ids.FirstOrDefault(id => !MayBring(faction, id)) is { } stranger ? $"A {faction} deck cannot hold \"{stranger}\"." : null;
+    }
+
+    // A scenario lends the player whatever cards its story needs.
+    private bool MayBring(CardFraction faction, string cardId) =>
+        cards.TryGetCardWithId(cardId, out var card) && (properties.IsScenario || IsCollectable(faction, card));
+
+    private bool IsCollectable(CardFraction faction, CardData card) =>
+        (card.Fraction == faction || card.Fraction == CardFraction.Neutral) && card.ID != superweapons.GetSuperweaponIdForFraction(faction);
+}

@@ -1,0 +1,110 @@
+namespace Doomtide.Match.Setup.Handshake;
+
+/// <summary>
+/// The server's side of a match's start: it sets itself up, has the players seated, sends each its configuration
+/// and first hand, and starts the match a countdown after both have reported ready.
+/// </summary>
+public sealed class ServerHandshake(SignalBus signals, INetworkMessageSender sender, ServerSeating seating, MatchConfigurator configurator, MatchAsyncInitializer initializer, ICoroutineDispatcher dispatcher, MatchSetupFailure failure)
+    : IInitializable, IDisposable
+{
+    public const float CountdownSeconds = 7;
+
+    private readonly Dictionary<PlayerType, string> _readyUserIds = [];
+    private readonly RoutineGroup _routines = new(dispatcher);
+    private int _handsDealt;
+    private bool _hasStopped;
+
+    public void Initialize()
+    {
+        signals.Subscribe<OnMatchErrorSignal>(Dispose);
+        OpenAsync().Forget();
+    }
+
+    public void Dispose()
+    {
+        _hasStopped = true;
+        _routines.StopAll();
+    }
+
+    private async Task OpenAsync()
+    {
+        if (!CanGoOn(await initializer.Initialize(), SetupErrors.ServerInitialization))
+            return;
+
+        signals.Subscribe<PlayerReadyMessage>(OnPlayerReady);
+        signals.Subscribe<PlayerInitialised>(OnPlayerInitialised);
+        signals.Subscribe<OverrideFractionsSignal>(OverrideFractions);
+        seating.Open();
+    }
+
+    private void OnPlayerInitialised()
+    {
+        if (++_handsDealt == ServerSeating.SeatCount)
+            ConfigureAsync().Forget();
+    }
+
+    private void OverrideFractions(OverrideFractionsSignal signal)
+    {
+        foreach (var player in seating.Players)
+            player.DeckFraction = player.PlayerType == PlayerType.Player1 ? signal.Player1Fraction : signal.Player2Fraction;
+    }
+
+    private async Task ConfigureAsync()
+    {
+        try
+        {
+            var usedUnits = configurator.ListUsedUnits(seating.Players);
+            signals.Fire(new WillSendConfiguration());
+            var config = new ConfigurationMessage(PlayerType.Neutral, usedUnits, [.. seating.Players.Select(configurator.Describe)]);
+            if (CanGoOn(await initializer.InitializeUnits(config), SetupErrors.ServerConfiguration))
+                SendConfiguration(config);
+        }
+        catch (InvalidDataException fault)
+        {
+            failure.Report(SetupErrors.ServerConfiguration, fault.Message);
+        }
+    }
+
+    private void SendConfiguration(ConfigurationMessage config)
+    {
+        // A targeted flush takes the whole buffer, so whatever is meant for everyone has to leave first.
+        sender.FlushBuffer();
+        foreach (var player in seating.Players)
+        {
+            signals.Fire(new ConfigurationSignal(player.PlayerType, config.UsedUnits, config.PlayersData));
+            sender.SendMessage(config with { PlayerId = player.PlayerType });
+            player.Hand.SendFirstHandToClient();
+            sender.FlushBuffer([player.PlayerId]);
+        }
+
+        signals.Fire(new PlayersReady());
+    }
+
+    private void OnPlayerReady(PlayerReadyMessage ready)
+    {
+        if (ready.PlayerId is not (PlayerType.Player1 or PlayerType.Player2) || !_readyUserIds.TryAdd(ready.PlayerId, ready.UserId))
+            return;
+        if (_readyUserIds.Count < ServerSeating.SeatCount || _hasStopped)
+            return;
+
+        signals.Fire(new MatchPostInitialize());
+        sender.SendMessage(new MatchStartingSoonMessage());
+        sender.FlushBuffer();
+        _routines.Run(CoroutineUtils.ExecuteDelayed(StartMatch, CountdownSeconds));
+    }
+
+    private void StartMatch()
+    {
+        var (user1, user2) = (_readyUserIds[PlayerType.Player1], _readyUserIds[PlayerType.Player2]);
+        signals.Fire(new MatchBegin());
+        sender.SendMessage(new MatchStartMessage(user1, user2, Player1IsHuman: user1 != "", Player2IsHuman: user2 != ""));
+        sender.FlushBuffer();
+    }
+
+    private bool CanGoOn(Result step, string errorInfo)
+    {
+        if (!_hasStopped && !step.Success)
+            failure.Report(errorInfo, step.Error);
+        return !_hasStopped && step.Success;
+    }
+}

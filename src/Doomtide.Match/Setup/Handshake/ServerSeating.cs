@@ -1,0 +1,70 @@
+namespace Doomtide.Match.Setup.Handshake;
+
+/// <summary>Fills the two seats: with the first two clients to announce a sound deck, or with one and the AI.</summary>
+public sealed class ServerSeating(SignalBus signals, INetworkMessageSender sender, IInstantiator instantiator, IServerRoomManager room, SeatRegistry seats, DeckValidator deckValidator, MatchSetupFailure failure, IServerFakeClientCreator? fakeClientCreator = null)
+{
+    public const int SeatCount = 2;
+
+    private readonly List<ServerPlayer> _players = [];
+
+    /// <summary>In the order of their seats.</summary>
+    public IReadOnlyList<ServerPlayer> Players => _players;
+
+    public void Open()
+    {
+        signals.Subscribe<CommunicationReadyMessage>(OnCommunicationReady);
+        room.OpenRoom();
+    }
+
+    private void OnCommunicationReady(CommunicationReadyMessage hello)
+    {
+        if (_players.Exists(player => player.PlayerId == hello.PlayerId))
+            return;
+
+        if (deckValidator.FindFault(hello) is { } fault)
+        {
+            Abandon(SetupErrors.Deck, fault);
+            return;
+        }
+
+        try
+        {
+            SeatHuman(hello);
+            if (fakeClientCreator is not null)
+                SeatAi(fakeClientCreator.RequestFakeClient());
+        }
+        catch (Exception exception)
+        {
+            Abandon(SetupErrors.ServerInitialization, exception);
+            return;
+        }
+
+        if (_players.Count < SeatCount)
+            return;
+
+        signals.Unsubscribe<CommunicationReadyMessage>(OnCommunicationReady);
+        room.CloseRoom(SeatCount);
+    }
+
+    private void SeatHuman(CommunicationReadyMessage hello)
+    {
+        var seat = (PlayerType)_players.Count;
+        var player = instantiator.Create<ServerPlayer>(hello.PlayerId, seat, hello.DeckFraction, hello.DeckCards, hello.Skins);
+        _players.Add(player);
+        seats.Assign(seat, hello.PlayerId);
+        signals.Fire(new PlayerCreated(player));
+    }
+
+    private void SeatAi(FakePlayerCreated ai)
+    {
+        _players.Add(ai.PlayerData);
+        sender.SendMessage(new CreateFakeClientMessage(ai.BattleDeck));
+        signals.Fire(ai);
+    }
+
+    private void Abandon(string errorInfo, object cause)
+    {
+        signals.Unsubscribe<CommunicationReadyMessage>(OnCommunicationReady);
+        failure.Report(errorInfo, cause);
+    }
+}

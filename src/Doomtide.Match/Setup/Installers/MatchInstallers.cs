@@ -1,0 +1,70 @@
+namespace Doomtide.Match.Setup.Installers;
+
+/// <summary>What the server's match and a client's have in common.</summary>
+public abstract class MatchSystemInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        var properties = bind.Parent.Resolve<MatchmakingProperties>();
+        bind.Service<NetworkObjectsManager>();
+        bind.Service<MatchAsyncInitializer>();
+        bind.Signal<OverrideUnitPools>();
+        if (properties.IsScenario)
+            bind.Service<TutorialBridge>();
+
+        InstallSide(bind, properties);
+    }
+
+    protected abstract void InstallSide(Binder bind, MatchmakingProperties properties);
+}
+
+/// <summary>The server's match: everything that decides.</summary>
+public sealed class ServerMatchInstaller : MatchSystemInstaller
+{
+    protected override void InstallSide(Binder bind, MatchmakingProperties properties)
+    {
+        bind.Service<SenderObjectSystem>();
+        InstallHandshake(bind, properties);
+        bind.Install<ServerRulesInstaller>();
+        bind.Install<ServerUnitsInstaller>();
+        bind.Install<ServerCardsInstaller>();
+    }
+
+    private static void InstallHandshake(Binder bind, MatchmakingProperties properties)
+    {
+        bind.Service<ServerHandshake>();
+        bind.Service<ServerSeating>();
+        bind.Service<DeckValidator>();
+        bind.Service<MatchConfigurator>();
+        if (properties.IsOffline)
+            bind.Service<ServerFakeClientCreator>();
+
+        bind.Signal<PlayerCreated>();
+        bind.Signal<FakePlayerCreated>();
+        bind.Signal<PlayerInitialised>();
+        bind.Signal<WillSendConfiguration>();
+        bind.Signal<ConfigurationSignal>();
+        bind.Signal<PlayersReady>();
+        bind.Signal<MatchPostInitialize>();
+        bind.Signal<MatchBegin>();
+    }
+}
+
+/// <summary>A client's match: the mirror of the server's, with nothing that draws.</summary>
+public sealed class ClientMatchInstaller : MatchSystemInstaller
+{
+    protected override void InstallSide(Binder bind, MatchmakingProperties properties)
+    {
+        bind.Service<ReceiverObjectSystem>();
+        bind.Service<ClientHandshake>();
+        bind.Service<ClientIntroduction>();
+        if (properties.IsOffline)
+            bind.Service<FakeClient.Factory>();
+        bind.Signal<OnInitDeck>();
+        bind.Signal<OverrideAiDeckSignal>();
+
+        bind.Install<ClientRulesInstaller>();
+        bind.Install<ClientUnitsInstaller>();
+        bind.Install<ClientCardsInstaller>();
+    }
+}

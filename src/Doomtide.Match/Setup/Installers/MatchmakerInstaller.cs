@@ -1,0 +1,55 @@
+namespace Doomtide.Match.Setup.Installers;
+
+/// <summary>
+/// Everything about matches that outlives them. An online service, installed after this, adds its own
+/// <see cref="IMatchmakerRepository"/>, an <see cref="IOnlineTransport"/> and an <see cref="IReachabilityProbe"/>.
+/// </summary>
+public sealed class MatchmakerInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Install<MatchmakerEventsInstaller>();
+        bind.Install<GlobeProjectInstaller>();
+
+        bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>("tuning/matchmaking.json"));
+        bind.Service<MatchmakingProperties>();
+        bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
+        bind.Service<OfflineMatchmakerRepository>();
+        bind.Service<UnlockIntGroupMaker>();
+        bind.Service<AiDecksRepository>();
+
+        bind.Service<MatchSetupFailure>();
+        bind.Service<MatchSceneLoader>();
+        bind.Service<MatchmakingFacade>();
+        bind.Service<MatchDeckInitialiser>();
+
+        bind.Service<NetworkStatusProvider>();
+        bind.Service<JsonNetworkPacker>();
+        bind.Service<OnlineMessageReceiverQueue>();
+        bind.Service<StaleMessageCleaner>();
+    }
+}
+
+/// <summary>The signals of matchmaking and set-up that are heard outside the match.</summary>
+public sealed class MatchmakerEventsInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Signal<OnStartConnect>();
+        bind.Signal<OnConnected>();
+        bind.Signal<OnDisconnected>();
+        bind.Signal<OnClientConnected>();
+        bind.Signal<OnCreatingRoomStarted>();
+        bind.Signal<OnHostChosen>();
+        bind.Signal<OnUnableToJoinOrCreate>();
+        bind.Signal<OnOfflineSwitch>();
+        bind.Signal<OnMatchmakingCancelled>();
+        bind.Signal<OnMatchmakerFinished>();
+
+        bind.Signal<PlayersConnected>();
+        bind.Signal<FakeClientCreated>();
+        bind.Signal<OverrideFractionsSignal>();
+        bind.Signal<OnMatchStartingSoonSignal>();
+        bind.Signal<ClientHandshakeFinished>();
+    }
+}
