@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Corvane.Engine.Content;
+
+/// <summary>The game's shipped files. Paths are relative to the folder and use forward slashes.</summary>
+public sealed class ContentFolder(string root)
+{
+    private const string FolderName = "content";
+
+    /// <summary>Strict on purpose: a misspelt or missing member is an authoring mistake, not a default.</summary>
+    public static JsonSerializerOptions JsonOptions { get; } =
+        new()
+        {
+            PropertyNameCaseInsensitive = true,
+            IncludeFields = true,
+            AllowTrailingCommas = true,
+            AllowOutOfOrderMetadataProperties = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            Converters = { new JsonStringEnumConverter() },
+        };
+
+    public string Root { get; } = root;
+
+    /// <summary>Finds the folder beside a published program, or above a development build.</summary>
+    public static ContentFolder Locate()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, FolderName);
+            if (Directory.Exists(candidate))
+                return new ContentFolder(candidate);
+        }
+        throw new ContentException(FolderName, "the folder is missing beside the program");
+    }
+
+    public string PathOf(string file) => Path.Combine(Root, file);
+
+    public bool Exists(string file) => File.Exists(PathOf(file));
+
+    /// <summary>The matching files of a folder, in ordinal order, as paths that the readers accept.</summary>
+    public IReadOnlyList<string> List(string folder, string pattern = "*") =>
+        Directory.Exists(PathOf(folder))
+            ?
+            [
+                .. Directory
+                    .GetFiles(PathOf(folder), pattern)
+                    .Select(path => $"{folder}/{Path.GetFileName(path)}")
+                    .Order(StringComparer.Ordinal),
+            ]
+            : [];
+
+    public string ReadText(string file) => Read(file, File.ReadAllText);
+
+    public byte[] ReadBytes(string file) => Read(file, File.ReadAllBytes);
+
+    public T ReadJson<T>(string file)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(ReadText(file), JsonOptions)
+                ?? throw new ContentException(file, "the file holds no value");
+        }
+        catch (JsonException exception)
+        {
+            var place = $"line {exception.LineNumber + 1}, at {exception.Path}";
+            throw new ContentException(file, $"{place}: {exception.Message.Split(" Path: ")[0]}", exception);
+        }
+    }
+
+    private T Read<T>(string file, Func<string, T> read)
+    {
+        try
+        {
+            return read(PathOf(file));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, Exists(file) ? exception.Message : "the file is missing", exception);
+        }
+    }
+}

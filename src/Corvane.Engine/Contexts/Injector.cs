@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corvane.Engine.Contexts;
+
+/// <summary>Calls constructors and functions with their parameters filled in. One with a default value is optional.</summary>
+internal static class Injector
+{
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo> Constructors = new();
+    private static readonly ConcurrentDictionary<MethodBase, ParameterInfo[]> Parameters = new();
+
+    public static object Construct(Type type, Func<Type, object?> find, params object[] given)
+    {
+        var constructor = Constructors.GetOrAdd(type, WidestConstructor);
+        var arguments = Fill(constructor, type, find, given);
+        return constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null);
+    }
+
+    public static object Invoke(Delegate function, Func<Type, object?> find)
+    {
+        var result = function.Method.ReturnType;
+        var arguments = Fill(function.Method, result, find, []);
+        return function.Method.Invoke(function.Target, BindingFlags.DoNotWrapExceptions, null, arguments, null)
+            ?? throw new InvalidOperationException($"The function that makes {result.Name} returned nothing.");
+    }
+
+    private static ConstructorInfo WidestConstructor(Type type) =>
+        type.GetConstructors().MaxBy(constructor => constructor.GetParameters().Length)
+        ?? throw new InvalidOperationException($"{type.Name} has no public constructor.");
+
+    private static object?[] Fill(MethodBase method, Type made, Func<Type, object?> find, object[] given)
+    {
+        var unused = new List<object>(given);
+        var arguments = Array.ConvertAll(Parameters.GetOrAdd(method, static m => m.GetParameters()), ArgumentFor);
+        return unused is [var spare, ..]
+            ? throw new ArgumentException($"{made.Name} takes no {spare.GetType().Name}.", nameof(given))
+            : arguments;
+
+        object? ArgumentFor(ParameterInfo parameter) =>
+            TakeGiven(parameter.ParameterType)
+            ?? find(parameter.ParameterType)
+            ?? (
+                parameter.HasDefaultValue
+                    ? parameter.DefaultValue
+                    : throw new InvalidOperationException(
+                        $"{made.Name} needs {parameter.ParameterType.Name} '{parameter.Name}', which is not bound here."
+                    )
+            );
+
+        object? TakeGiven(Type type)
+        {
+            var argument = unused.Count == 0 ? null : unused.Find(type.IsInstanceOfType);
+            if (argument is not null)
+                unused.Remove(argument);
+            return argument;
+        }
+    }
+}

@@ -1,0 +1,139 @@
+namespace Corvane.Engine.Input;
+
+public enum InputDevice
+{
+    Mouse,
+    Touch,
+    Keyboard,
+    Gamepad,
+}
+
+/// <summary>
+/// The input devices as of this frame. A host reports events at any time and they take effect at the start of a
+/// frame, in order; a press and its release never share one, so the quickest click is still seen.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>A stick at rest drifts; only a push beyond this counts as using the pad.</summary>
+    private const float DeliberatePush = 0.5f;
+
+    private readonly Queue<Func<bool>> _events = new();
+    private readonly List<Touch> _touches = [];
+    private readonly List<Gamepad> _gamepads = [];
+
+    public ButtonSet<Key> Keys { get; } = new();
+    public ButtonSet<MouseButton> MouseButtons { get; } = new();
+
+    /// <summary>In pixels from the top left corner.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Notches turned in this frame; y is positive away from the player.</summary>
+    public Vector2 Wheel { get; private set; }
+
+    /// <summary>The characters typed in this frame.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public IReadOnlyList<Gamepad> Gamepads => _gamepads;
+    public InputDevice LastUsedDevice { get; private set; }
+
+    /// <summary>Whether any key, button or finger is down.</summary>
+    public bool AnyHeld =>
+        Keys.AnyHeld
+        || MouseButtons.AnyHeld
+        || _touches.Count > 0
+        || _gamepads.Exists(static pad => pad.Buttons.AnyHeld);
+
+    /// <summary>Reporting a held key as held again is a key repeat.</summary>
+    public void SetKey(Key key, bool isHeld) => Report(InputDevice.Keyboard, () => Keys.TrySet(key, isHeld));
+
+    public void Type(string text) => Report(InputDevice.Keyboard, () => TypedText += text);
+
+    public void SetMouseButton(MouseButton button, bool isHeld) =>
+        Report(InputDevice.Mouse, () => MouseButtons.TrySet(button, isHeld));
+
+    public void MoveMouse(Vector2 position) =>
+        Report(
+            InputDevice.Mouse,
+            () =>
+            {
+                // A press is seen where it happened, not where the mouse went afterwards.
+                if (MouseButtons.AnyPressed || MouseButtons.WasReleased(MouseButton.Left))
+                    return false;
+                MousePosition = position;
+                return true;
+            }
+        );
+
+    public void Scroll(Vector2 notches) => Report(InputDevice.Mouse, () => Wheel += notches);
+
+    public void SetTouch(long id, Vector2 position, bool isDown) =>
+        Report(InputDevice.Touch, () => TrySetTouch(id, position, isDown));
+
+    public void ConnectGamepad(int id, string name) => Report(null, () => _gamepads.Add(new Gamepad(id, name)));
+
+    public void DisconnectGamepad(int id) => Report(null, () => _gamepads.RemoveAll(pad => pad.Id == id));
+
+    public void SetGamepadButton(int id, GamepadButton button, bool isHeld) =>
+        Report(InputDevice.Gamepad, () => FindGamepad(id)?.Buttons.TrySet(button, isHeld) ?? true);
+
+    public void SetGamepadAxis(int id, GamepadAxis axis, float value) =>
+        Report(MathF.Abs(value) > DeliberatePush ? InputDevice.Gamepad : null, () => FindGamepad(id)?[axis] = value);
+
+    /// <summary>Lets go of keys, mouse buttons and fingers, whose release an unfocused window would never hear.</summary>
+    public void ReleaseAll()
+    {
+        Report(null, Keys.TryReleaseAll);
+        Report(null, MouseButtons.TryReleaseAll);
+        Report(null, () => _touches.ToList().TrueForAll(touch => TrySetTouch(touch.Id, touch.Position, false)));
+    }
+
+    internal void BeginFrame()
+    {
+        Keys.BeginFrame();
+        MouseButtons.BeginFrame();
+        foreach (var pad in _gamepads)
+            pad.Buttons.BeginFrame();
+        (Wheel, TypedText) = (Vector2.Zero, "");
+        _touches.RemoveAll(static touch => touch.Phase == TouchPhase.Ended);
+        for (var i = 0; i < _touches.Count; i++)
+            _touches[i] = _touches[i] with { Phase = TouchPhase.Held };
+
+        while (_events.TryPeek(out var tryApply) && tryApply())
+            _events.Dequeue();
+    }
+
+    private Gamepad? FindGamepad(int id) => _gamepads.Find(pad => pad.Id == id);
+
+    private bool TrySetTouch(long id, Vector2 position, bool isDown)
+    {
+        var index = _touches.FindIndex(touch => touch.Id == id);
+        if (index < 0)
+        {
+            if (isDown)
+                _touches.Add(new Touch(id, position, TouchPhase.Began));
+            return true;
+        }
+        if (_touches[index].Phase != TouchPhase.Held)
+            return false;
+        _touches[index] = new Touch(id, position, isDown ? TouchPhase.Held : TouchPhase.Ended);
+        return true;
+    }
+
+    private void Report(InputDevice? used, Action apply) =>
+        Report(
+            used,
+            () =>
+            {
+                apply();
+                return true;
+            }
+        );
+
+    private void Report(InputDevice? used, Func<bool> tryApply) =>
+        _events.Enqueue(() =>
+        {
+            LastUsedDevice = used ?? LastUsedDevice;
+            return tryApply();
+        });
+}
