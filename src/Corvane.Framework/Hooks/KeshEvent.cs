@@ -1,27 +1,16 @@
 namespace Corvane.Framework.Hooks;
 
-/// <summary>What happens at one gameplay moment: first the targets, in the order added, then the plain callbacks.</summary>
-public sealed class KeshEvent
+/// <summary>What a hook does when its moment comes: a list of reactions, run in order.</summary>
+public sealed class KeshEvent(params IReadOnlyList<Action> reactions)
 {
-    private readonly List<EventTargetSubscription> _subscriptions = [];
-    private Action? _callbacks;
+    public KeshEvent(IEventTarget target, params int[] value)
+        : this(() => target.Execute(value)) { }
 
-    public KeshEvent Add(IEventTarget? target, params int[] value)
-    {
-        _subscriptions.Add(new EventTargetSubscription(target, value));
-        return this;
-    }
-
-    public KeshEvent Then(Action callback)
-    {
-        _callbacks += callback;
-        return this;
-    }
+    public static KeshEvent None { get; } = new();
 
     public void Execute()
     {
-        foreach (var subscription in _subscriptions)
-            subscription.Execute();
-        _callbacks?.Invoke();
+        for (var i = 0; i < reactions.Count; i++)
+            reactions[i]();
     }
 }

@@ -2,10 +2,8 @@ using Corvane.Engine.Scenes;
 
 namespace Corvane.Framework.Hooks;
 
-/// <summary>Runs its reactions each time it is enabled. It needs no master.</summary>
-public sealed class OnEnableEvent : Component
+/// <summary>Runs its reactions each time it is enabled.</summary>
+public sealed class OnEnableEvent(KeshEvent reactions) : Component
 {
-    public KeshEvent Reactions { get; } = new();
-
-    protected override void OnEnable() => Reactions.Execute();
+    protected override void OnEnable() => reactions.Execute();
 }
