@@ -28,6 +28,9 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<DebugExpanded>();
         bind.Service((IClock clock) => new AsyncRetryHelper(RetryCount, RetryDelayMilliseconds, clock.GameTime));
         bind.Service<AddressableLoader>();
-        bind.Service((AddressableLoader loader, ICoroutineDispatcher routines) => new ARCAddressableStorage(loader, routines, AssetReleaseDelay));
+        bind.Service(
+            (AddressableLoader loader, ICoroutineDispatcher routines) =>
+                new ARCAddressableStorage(loader, routines, AssetReleaseDelay)
+        );
     }
 }

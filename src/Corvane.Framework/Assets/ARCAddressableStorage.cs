@@ -6,7 +6,11 @@ namespace Corvane.Framework.Assets;
 /// <param name="loader">Loads and releases the assets.</param>
 /// <param name="routines">Runs the release timers.</param>
 /// <param name="releaseDelay">Seconds for which an asset that nobody holds stays loaded.</param>
-public sealed class ARCAddressableStorage(AddressableLoader loader, ICoroutineDispatcher routines, float releaseDelay = 5) : IAddressableStorage
+public sealed class ARCAddressableStorage(
+    AddressableLoader loader,
+    ICoroutineDispatcher routines,
+    float releaseDelay = 5
+) : IAddressableStorage
 {
     private readonly Dictionary<AssetReference, int> _holders = [];
     private readonly Dictionary<AssetReference, long> _pendingReleases = [];
@@ -24,7 +28,9 @@ public sealed class ARCAddressableStorage(AddressableLoader loader, ICoroutineDi
     private void RemoveAssetReference(AssetReference reference)
     {
         if (--_holders[reference] == 0)
-            _pendingReleases[reference] = routines.Run(CoroutineUtils.ExecuteDelayed(() => Release(reference), releaseDelay));
+            _pendingReleases[reference] = routines.Run(
+                CoroutineUtils.ExecuteDelayed(() => Release(reference), releaseDelay)
+            );
     }
 
     private void Release(AssetReference reference)

@@ -7,7 +7,11 @@ namespace Corvane.Framework.Assets;
 
 /// <summary>Makes objects from an addressed template, which it holds from initialisation to disposal.</summary>
 /// <typeparam name="T">The component that the template's root carries.</typeparam>
-public abstract class AddressableFactory<T>(IInstantiator instantiator, AssetReference<Template> reference, IAddressableStorage storage) : IDisposable
+public abstract class AddressableFactory<T>(
+    IInstantiator instantiator,
+    AssetReference<Template> reference,
+    IAddressableStorage storage
+) : IDisposable
     where T : Component
 {
     private AssetHandle<Template>? _handle;
@@ -29,7 +33,9 @@ public abstract class AddressableFactory<T>(IInstantiator instantiator, AssetRef
 
     public T Create(Transform? parent = null)
     {
-        var template = _handle?.Instance ?? throw new InvalidOperationException($"The template '{reference}' has not been loaded.");
+        var template =
+            _handle?.Instance
+            ?? throw new InvalidOperationException($"The template '{reference}' has not been loaded.");
         return instantiator.Instantiate(template, parent).RequireComponent<T>();
     }
 

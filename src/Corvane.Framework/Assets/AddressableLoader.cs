@@ -33,7 +33,12 @@ public sealed class AddressableLoader(ContentFolder content, ICoroutineDispatche
         }
         catch (Exception exception)
         {
-            debug.LogErrorOnMainThread("Failed to load asset: {0}. Exception message: {1}!\n\nSTACK TRACE:\n {2}", reference, exception.Message, exception.StackTrace);
+            debug.LogErrorOnMainThread(
+                "Failed to load asset: {0}. Exception message: {1}!\n\nSTACK TRACE:\n {2}",
+                reference,
+                exception.Message,
+                exception.StackTrace
+            );
             load.OnCompleted(exception);
         }
     }

@@ -17,12 +17,17 @@ public sealed class AssetHandle<T> : Observable<T>, IDisposable
         Reference = reference;
         _source = source;
         _subscriptions.Add(hold);
-        _subscriptions.Add(source.Subscribe(asset => Instance = asset, outcome =>
-        {
-            // Letting go of a failed load allows a later request to try again.
-            if (outcome.IsFailure)
-                _subscriptions.Remove(hold);
-        }));
+        _subscriptions.Add(
+            source.Subscribe(
+                asset => Instance = asset,
+                outcome =>
+                {
+                    // Letting go of a failed load allows a later request to try again.
+                    if (outcome.IsFailure)
+                        _subscriptions.Remove(hold);
+                }
+            )
+        );
     }
 
     public AssetReference<T> Reference { get; }

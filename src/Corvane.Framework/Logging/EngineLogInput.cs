@@ -20,7 +20,10 @@ public sealed class EngineLogInput : ILogInput, IDisposable
     public void Dispose() => _console.MessageLogged -= Emit;
 
     private void Emit(LogMessage message) =>
-        LogEntryEmitted?.Invoke(this, new LogEntry(message.Text, message.StackTrace, SeverityOf(message.Type), _clock.Now));
+        LogEntryEmitted?.Invoke(
+            this,
+            new LogEntry(message.Text, message.StackTrace, SeverityOf(message.Type), _clock.Now)
+        );
 
     private static LogSeverity SeverityOf(LogType type) =>
         type switch

@@ -32,7 +32,9 @@ public sealed class HtmlLogOutput(string targetPath, string productName, string 
     private static void WriteRow(TextWriter file, int id, LogEntry entry, int count)
     {
         file.Write($"<tr bgcolor=\"{ColourOf(entry.Severity)}\" onclick=\"toggle({id})\">");
-        foreach (var cell in (object[])[entry.Severity, entry.Time.ToString("HH:mm:ss", CultureInfo.InvariantCulture), count])
+        foreach (
+            var cell in (object[])[entry.Severity, entry.Time.ToString("HH:mm:ss", CultureInfo.InvariantCulture), count]
+        )
             file.WriteLine($"<td style=\"width: 5%;\">{cell}</td>");
         file.Write("<td style=\"width: 85%;\">");
         WriteLines(file, entry.Message);

@@ -23,7 +23,11 @@ public sealed class UpdateLoopManager(FrameLoop loop)
 
 /// <summary>The project-wide loop that runs after every update of a frame.</summary>
 public sealed class LateUpdateLoopManager(FrameLoop loop)
-    : BaseEngineLoopManager<ILateUpdateable>(loop, FramePhase.LateUpdate, static subscriber => subscriber.OnLateUpdate());
+    : BaseEngineLoopManager<ILateUpdateable>(
+        loop,
+        FramePhase.LateUpdate,
+        static subscriber => subscriber.OnLateUpdate()
+    );
 
 /// <summary>A loop that runs once for every <see cref="StepSeconds"/> of game time, whatever the frame rate.</summary>
 public sealed class FixedUpdateLoopManager(FrameLoop loop, IClock clock)

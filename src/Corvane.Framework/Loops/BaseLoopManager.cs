@@ -14,7 +14,8 @@ public abstract class BaseLoopManager<T>(Action<T> notify)
     public bool IsPaused { get; set; }
 
     /// <returns>False if already subscribed; a pending removal is then cancelled, and place and flag are kept.</returns>
-    public bool Subscribe(T subscriber, int priority = 0, bool isPausable = true) => (Find(priority) ?? Insert(priority)).Subscribe(subscriber, isPausable);
+    public bool Subscribe(T subscriber, int priority = 0, bool isPausable = true) =>
+        (Find(priority) ?? Insert(priority)).Subscribe(subscriber, isPausable);
 
     /// <summary>Ends a subscription that was made with the same priority.</summary>
     public void Unsubscribe(T subscriber, int priority = 0) => Find(priority)?.Unsubscribe(subscriber);

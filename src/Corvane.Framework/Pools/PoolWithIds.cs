@@ -4,8 +4,12 @@ using Corvane.Engine.Scenes;
 namespace Corvane.Framework.Pools;
 
 /// <summary>A pool that finds its spawned objects by id. Automatic ids count down from -1.</summary>
-public class PoolWithIds<T>(IInstantiator instantiator, Template template, int initialSize = 0, Transform? parent = null)
-    : ComponentPool<T>(instantiator, template, initialSize, parent)
+public class PoolWithIds<T>(
+    IInstantiator instantiator,
+    Template template,
+    int initialSize = 0,
+    Transform? parent = null
+) : ComponentPool<T>(instantiator, template, initialSize, parent)
     where T : Component
 {
     private readonly Dictionary<int, T> _spawnedObjects = [];

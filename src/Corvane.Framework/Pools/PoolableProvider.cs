@@ -33,7 +33,10 @@ public abstract class PoolableProvider<TKey, TPoolable>(IInstantiator instantiat
     /// <summary>The template of each requested key that has one, each key once.</summary>
     protected abstract IEnumerable<(TKey Key, Template Template)> FetchTemplates(IReadOnlyCollection<TKey> requested);
 
-    protected virtual void CheckForUnrecognizedInput(IReadOnlyCollection<TKey> requestedTypes, IReadOnlyCollection<TKey> foundTypes)
+    protected virtual void CheckForUnrecognizedInput(
+        IReadOnlyCollection<TKey> requestedTypes,
+        IReadOnlyCollection<TKey> foundTypes
+    )
     {
         foreach (var key in requestedTypes.Except(foundTypes))
             Debug.LogError($"Requested poolable type '{key}' not recognized. Poolable load failed.");

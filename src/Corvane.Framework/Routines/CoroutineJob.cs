@@ -16,7 +16,9 @@ internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<lo
     public bool IsRunning { get; set; } = true;
 
     public bool IsDue(IClock clock, bool atEndOfFrame) =>
-        IsRunning && _awaitsEndOfFrame == atEndOfFrame && (atEndOfFrame || (clock.FrameCount > _yieldFrame && clock.Time >= _dueTime));
+        IsRunning
+        && _awaitsEndOfFrame == atEndOfFrame
+        && (atEndOfFrame || (clock.FrameCount > _yieldFrame && clock.Time >= _dueTime));
 
     /// <summary>Runs the next step and tells whether more follow.</summary>
     public bool Step(IClock clock)

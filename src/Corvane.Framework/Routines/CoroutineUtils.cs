@@ -24,7 +24,8 @@ public static class CoroutineUtils
     }
 
     /// <summary>Waits and acts until the action reports success.</summary>
-    public static IEnumerator<Wait> RepeatUntil(Func<bool> action, float retryTime) => RepeatUntil(static () => { }, action, retryTime);
+    public static IEnumerator<Wait> RepeatUntil(Func<bool> action, float retryTime) =>
+        RepeatUntil(static () => { }, action, retryTime);
 
     /// <summary>Waits and acts until the action reports success, or calls <paramref name="error"/> after the last try.</summary>
     public static IEnumerator<Wait> RepeatUntil(Func<bool> action, Action? error, int retryCount, float retryTime)

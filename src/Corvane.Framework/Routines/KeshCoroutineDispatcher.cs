@@ -18,7 +18,8 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
         (_clock, _log) = (clock, log);
         _frames = R3.Disposable.Combine(
             loop.On(FramePhase.Update, () => ResumeDue(atEndOfFrame: false)),
-            loop.On(FramePhase.EndOfFrame, () => ResumeDue(atEndOfFrame: true)));
+            loop.On(FramePhase.EndOfFrame, () => ResumeDue(atEndOfFrame: true))
+        );
     }
 
     public long Run(IEnumerator<Wait> routine, Action<long>? doneCallback = null)

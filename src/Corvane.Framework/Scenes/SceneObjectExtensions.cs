@@ -7,7 +7,8 @@ public static class SceneObjectExtensions
 {
     public static T RequireComponent<T>(this SceneObject sceneObject)
         where T : class =>
-        sceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"{sceneObject.Name} has no {typeof(T).Name}.");
+        sceneObject.GetComponent<T>()
+        ?? throw new InvalidOperationException($"{sceneObject.Name} has no {typeof(T).Name}.");
 
     public static T GetOrAddComponent<T>(this SceneObject sceneObject)
         where T : Component, new() => sceneObject.GetComponent<T>() ?? sceneObject.AddComponent(new T());

@@ -21,7 +21,9 @@ public static class CoordinatesConversions
         return spherical.Radius * new Vector3(run * MathF.Cos(spherical.Polar), rise, run * MathF.Sin(spherical.Polar));
     }
 
-    public static Vector2 ToCartesian(this Polar polar) => polar.Radius * new Vector2(MathF.Cos(polar.Angle), MathF.Sin(polar.Angle));
+    public static Vector2 ToCartesian(this Polar polar) =>
+        polar.Radius * new Vector2(MathF.Cos(polar.Angle), MathF.Sin(polar.Angle));
 
-    public static Polar ToPolar(this Vector2 cartesian) => new(cartesian.Length(), MathF.Atan2(cartesian.Y, cartesian.X));
+    public static Polar ToPolar(this Vector2 cartesian) =>
+        new(cartesian.Length(), MathF.Atan2(cartesian.Y, cartesian.X));
 }

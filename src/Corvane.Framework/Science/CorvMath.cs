@@ -20,25 +20,33 @@ public static class CorvMath
 
     public static float Map01(float value, float fromMin, float fromMax) => (value - fromMin) / (fromMax - fromMin);
 
-    public static float Map(float value, float fromMin, float fromMax, float toMin, float toMax) => Map01(value, fromMin, fromMax) * (toMax - toMin) + toMin;
+    public static float Map(float value, float fromMin, float fromMax, float toMin, float toMax) =>
+        Map01(value, fromMin, fromMax) * (toMax - toMin) + toMin;
 
     public static float LinearToDecibel(float linear) => linear > 0 ? 20 * MathF.Log10(linear) : SilenceDecibel;
 
     public static float DecibelToLinear(float decibel) => MathF.Pow(10, decibel / 20);
 
     /// <summary>The degrees between the forward directions of two rotations, signed by the turn about the up axis.</summary>
-    public static float SignedAngle(Quaternion current, Quaternion target) => Vectors.SignedAngle(Vector3.UnitZ.Rotated(current), Vector3.UnitZ.Rotated(target), Vector3.UnitY);
+    public static float SignedAngle(Quaternion current, Quaternion target) =>
+        Vectors.SignedAngle(Vector3.UnitZ.Rotated(current), Vector3.UnitZ.Rotated(target), Vector3.UnitY);
 
     /// <summary>A rotation whose Euler angles stay within half of each maximum, in degrees, either way.</summary>
     public static Quaternion RandomRotation(this IRandom random, float maxAngleX, float maxAngleY, float maxAngleZ) =>
-        Rotations.Euler(random.Range(-1f, 1f) * maxAngleX / 2, random.Range(-1f, 1f) * maxAngleY / 2, random.Range(-1f, 1f) * maxAngleZ / 2);
+        Rotations.Euler(
+            random.Range(-1f, 1f) * maxAngleX / 2,
+            random.Range(-1f, 1f) * maxAngleY / 2,
+            random.Range(-1f, 1f) * maxAngleZ / 2
+        );
 
     /// <summary>Turns a point about an axis by the <em>negative</em> of <paramref name="theta"/>.</summary>
     public static Vector3 RotateAroundAxis(Vector3 localPoint, Vector3 axis, float theta)
     {
         var (sine, w) = MathF.SinCos(theta / 2);
         var v = axis * sine;
-        return (w * w - v.LengthSquared()) * localPoint + 2 * Vector3.Dot(v, localPoint) * v - 2 * w * Vector3.Cross(v, localPoint);
+        return (w * w - v.LengthSquared()) * localPoint
+            + 2 * Vector3.Dot(v, localPoint) * v
+            - 2 * w * Vector3.Cross(v, localPoint);
     }
 
     /// <summary>Where a ray from the centre of a rectangle leaves it, relative to that centre.</summary>
@@ -53,7 +61,12 @@ public static class CorvMath
     /// <param name="fieldOfView">The vertical field of view in degrees.</param>
     /// <param name="aspect">Width over height.</param>
     /// <param name="distanceFromCamera">The depth of the plane.</param>
-    public static RectangleF CalculateProjectionScreenRect(Ray view, float fieldOfView, float aspect, float distanceFromCamera)
+    public static RectangleF CalculateProjectionScreenRect(
+        Ray view,
+        float fieldOfView,
+        float aspect,
+        float distanceFromCamera
+    )
     {
         var extent = 2 * distanceFromCamera * MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
         var centre = view.GetPoint(distanceFromCamera);
@@ -61,7 +74,13 @@ public static class CorvMath
     }
 
     /// <summary>Finds the direction in which a projectile meets a target of constant velocity, if there is one.</summary>
-    public static bool PredictIntercept(Vector3 sourcePos, float sourceSpeed, Vector3 targetPos, Vector3 targetVel, out Vector3 interceptDir)
+    public static bool PredictIntercept(
+        Vector3 sourcePos,
+        float sourceSpeed,
+        Vector3 targetPos,
+        Vector3 targetVel,
+        out Vector3 interceptDir
+    )
     {
         const float negligibleSpeedSqr = 0.01f;
         interceptDir = sourcePos;
@@ -106,7 +125,12 @@ public static class CorvMath
     private static void Repair(float[] weights)
     {
         foreach (ref var weight in weights.AsSpan())
-            weight = weight switch { float.NaN => 1, <= 0 => 0.01f, _ => weight };
+            weight = weight switch
+            {
+                float.NaN => 1,
+                <= 0 => 0.01f,
+                _ => weight,
+            };
     }
 
     private static float? NonNegativeRoot(float a, float b, float c)

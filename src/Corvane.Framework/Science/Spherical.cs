@@ -8,9 +8,17 @@ public record struct Spherical(float Radius, float Polar, float Elevation)
 {
     public static Spherical Zero => default;
 
-    public float Latitude { readonly get => Elevation; set => Elevation = value; }
+    public float Latitude
+    {
+        readonly get => Elevation;
+        set => Elevation = value;
+    }
 
-    public float Longitude { readonly get => Polar; set => Polar = value; }
+    public float Longitude
+    {
+        readonly get => Polar;
+        set => Polar = value;
+    }
 }
 
 /// <summary>A point of the plane in polar coordinates, with the angle in radians.</summary>

@@ -5,13 +5,17 @@ public static class SphericalMath
 {
     public static float HaversineAngle(Spherical a, Spherical b)
     {
-        var haversine = Haversine(b.Latitude - a.Latitude) + MathF.Cos(a.Latitude) * MathF.Cos(b.Latitude) * Haversine(b.Longitude - a.Longitude);
+        var haversine =
+            Haversine(b.Latitude - a.Latitude)
+            + MathF.Cos(a.Latitude) * MathF.Cos(b.Latitude) * Haversine(b.Longitude - a.Longitude);
         return 2 * MathF.Asin(MathF.Sqrt(Math.Clamp(haversine, 0, 1)));
     }
 
     public static float LawOfCosinesAngle(Spherical a, Spherical b)
     {
-        var cosine = MathF.Sin(a.Latitude) * MathF.Sin(b.Latitude) + MathF.Cos(a.Latitude) * MathF.Cos(b.Latitude) * MathF.Cos(b.Longitude - a.Longitude);
+        var cosine =
+            MathF.Sin(a.Latitude) * MathF.Sin(b.Latitude)
+            + MathF.Cos(a.Latitude) * MathF.Cos(b.Latitude) * MathF.Cos(b.Longitude - a.Longitude);
         return MathF.Acos(Math.Clamp(cosine, -1, 1));
     }
 

@@ -11,5 +11,6 @@ public static class Vector2DExtension
 
     public static Vector3 To3DYZ(this Vector2 vector, float x = 0) => new(x, vector.X, vector.Y);
 
-    public static Vector2 RandomOnUnitCircle(this IRandom random) => new Polar(1, random.Range(0, MathF.Tau)).ToCartesian();
+    public static Vector2 RandomOnUnitCircle(this IRandom random) =>
+        new Polar(1, random.Range(0, MathF.Tau)).ToCartesian();
 }

@@ -9,7 +9,12 @@ public static class CorvIntersectionsTests
     /// <param name="ray">A ray with a unit direction.</param>
     /// <param name="projection">How far along the ray the sphere's centre lies.</param>
     /// <param name="raySphereDistance">The squared distance from the centre to the ray; -1 for a sphere behind it.</param>
-    public static bool SphereRayIntersectionTest(CorvSphere sphere, Ray ray, out float projection, out float raySphereDistance)
+    public static bool SphereRayIntersectionTest(
+        CorvSphere sphere,
+        Ray ray,
+        out float projection,
+        out float raySphereDistance
+    )
     {
         var toCentre = sphere.Position - ray.Origin;
         projection = Vector3.Dot(toCentre, ray.Direction);

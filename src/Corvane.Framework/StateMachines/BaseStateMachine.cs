@@ -37,7 +37,10 @@ public abstract class BaseStateMachine : IStateMachine<Type>, IInitializable, ID
 
     public virtual void TransitionToState(Type stateType)
     {
-        if (CurrentState is null || PossibleTransitions.GetValueOrDefault(CurrentState.GetType())?.Contains(stateType) != true)
+        if (
+            CurrentState is null
+            || PossibleTransitions.GetValueOrDefault(CurrentState.GetType())?.Contains(stateType) != true
+        )
             return;
 
         var next = _states[stateType];

@@ -18,9 +18,11 @@ public class ScriptableInstanceField<T>
 /// <summary>A curve given in place or shared.</summary>
 public sealed class AnimationCurveField : ScriptableInstanceField<Curve>
 {
-    public AnimationCurveField(Curve constant) : base(constant) { }
+    public AnimationCurveField(Curve constant)
+        : base(constant) { }
 
-    public AnimationCurveField(ScriptableAnimationCurve variable) : base(variable) { }
+    public AnimationCurveField(ScriptableAnimationCurve variable)
+        : base(variable) { }
 
     public static implicit operator AnimationCurveField(Curve constant) => new(constant);
 }
@@ -29,4 +31,5 @@ public sealed class AnimationCurveField : ScriptableInstanceField<Curve>
 public sealed class ScriptableAnimationCurve(Curve initialValue) : ScriptableSingleData<Curve>(initialValue);
 
 /// <summary>A shared place in the scene, which may be unset.</summary>
-public sealed class ScriptableTransform(Transform? initialValue = null) : ScriptableSingleData<Transform?>(initialValue);
+public sealed class ScriptableTransform(Transform? initialValue = null)
+    : ScriptableSingleData<Transform?>(initialValue);
