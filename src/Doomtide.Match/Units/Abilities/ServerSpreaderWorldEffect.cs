@@ -1,4 +1,6 @@
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.WorldEffects;

@@ -1,5 +1,5 @@
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
-using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Messages;

@@ -1,4 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.WorldEffects;
 
