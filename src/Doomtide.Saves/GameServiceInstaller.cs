@@ -22,6 +22,8 @@ namespace Doomtide.Saves;
 /// <summary>Binds the login, the game's tables, the storage and the player's records, and the start-up that loads them.</summary>
 public sealed class GameServiceInstaller : IInstaller
 {
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     public void InstallBindings(Binder bind)
     {
         BindStartup(bind);
@@ -30,11 +32,11 @@ public sealed class GameServiceInstaller : IInstaller
         BindPlayerData(bind);
     }
 
-    private static void BindStartup(Binder bind)
+    private void BindStartup(Binder bind)
     {
         bind.Signal<AuthenticationFinishedSignal>();
         bind.Service<OfflineAuthenticationService>();
-        bind.Service((ApplicationConfiguration application, IClock clock) => new UserManager(TimeSpan.FromSeconds(application.LoginTimeout), clock.GameTime));
+        bind.Service((IClock clock) => new UserManager(LoginTimeout, clock.GameTime));
         bind.Service<NullPlayerStatistics>();
         bind.Service<InitializeComponents>();
         bind.Service<GameServicesInitializer>();

@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Core.Colours;
@@ -37,7 +38,11 @@ public sealed record ColorMapping
 public sealed record FactionColour(PlayerColour Primary, PlayerColour Secondary);
 
 /// <summary>The colours of one side: its tiles, its trajectories, the accents of its units and its part of the interface.</summary>
-public sealed record PlayerColour(TileColour TileColours, Gradient PlayerGradient, Color Unit, Color Interface);
+public sealed record PlayerColour(TileColour TileColours, Color Unit, Color Interface)
+{
+    /// <summary>Faint where a trajectory starts, and in the border's colour where it ends.</summary>
+    public Gradient PlayerGradient { get; } = new((0, Interface.WithAlpha(0.2f)), (0.6f, Interface), (1, TileColours.OutlineColour));
+}
 
 /// <summary>The dark and the light end of the ramp that a side's land is tinted from, and the glow of its border.</summary>
 public sealed record TileColour(Color Colour, Color SelfLightColour, Color OutlineColour);

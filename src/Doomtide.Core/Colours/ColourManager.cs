@@ -1,3 +1,4 @@
+using Corvane.Engine.Rendering;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 
@@ -9,7 +10,7 @@ public interface IMatchFactions
     PlayerType LocalPlayerType { get; }
 
     /// <summary>Runs the action once the players are known: at once, if they already are.</summary>
-    void RegisterOnReady(Action action);
+    void AddOnReady(Action action);
 
     CardFraction GetFaction(PlayerType seat);
 }
@@ -21,10 +22,10 @@ public sealed class ColourManager(ColorMapping mapping, IMatchFactions players)
 
     /// <summary>Answers at once if the players are known, and otherwise as soon as they are.</summary>
     public void GetTileColourOfPlayer(PlayerType player, Action<TileColour> callback) =>
-        players.RegisterOnReady(() => callback(player == PlayerType.Neutral ? mapping.NeutralColour : GetPlayerColour(player).TileColours));
+        players.AddOnReady(() => callback(player == PlayerType.Neutral ? mapping.NeutralColour : GetPlayerColour(player).TileColours));
 
     /// <inheritdoc cref="GetTileColourOfPlayer"/>
-    public void GetGradientOfPlayer(PlayerType player, Action<Gradient> callback) => players.RegisterOnReady(() => callback(GetPlayerColour(player).PlayerGradient));
+    public void GetGradientOfPlayer(PlayerType player, Action<Gradient> callback) => players.AddOnReady(() => callback(GetPlayerColour(player).PlayerGradient));
 
     /// <summary>A side's whole set of colours, for callers that run only once the players are known.</summary>
     public PlayerColour GetPlayerColour(PlayerType player)

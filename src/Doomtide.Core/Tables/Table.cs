@@ -15,19 +15,22 @@ public sealed record Table(string File, IReadOnlyList<TableRow> Rows)
     public static Table Parse(string file, string text, Func<string, string[]>? splitCells = null)
     {
         splitCells ??= line => CSVReader.SplitCsvLineToCells(line);
+        if (text.Count('"') % 2 == 1)
+            throw UnclosedQuote(file, text);
+
         List<TableRow> rows = [];
         var lineNumber = 1;
-        try
+        foreach (var line in CSVReader.SplitCsvToLines(text))
         {
-            foreach (var line in CSVReader.SplitCsvToLines(text))
+            try
             {
                 rows.Add(new(file, lineNumber, splitCells(line)));
-                lineNumber += line.Count('\n') + 1;
             }
-        }
-        catch (FormatException exception)
-        {
-            throw new ContentException(file, exception.Message);
+            catch (FormatException exception)
+            {
+                throw new ContentException(file, $"line {lineNumber}: {exception.Message}", exception);
+            }
+            lineNumber += line.Count('\n') + 1;
         }
         return new(file, rows);
     }
@@ -45,5 +48,13 @@ public sealed record Table(string File, IReadOnlyList<TableRow> Rows)
                 row.CopyTo(record, name, column);
             yield return (row, record);
         }
+    }
+
+    /// <summary>Blames the last quote of the first line that leaves one open.</summary>
+    private static ContentException UnclosedQuote(string file, string text)
+    {
+        var (index, line) = text.Split('\n').Index().First(line => line.Item.Count('"') % 2 == 1);
+        var column = line.AsSpan(0, line.LastIndexOf('"')).Count(',');
+        return new TableRow(file, index + 1, []).Error(column, "a quote is never closed.");
     }
 }

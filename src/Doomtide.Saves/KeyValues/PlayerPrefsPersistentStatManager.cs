@@ -1,4 +1,4 @@
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
 using Corvane.Framework.Results;
 
 namespace Doomtide.Saves.KeyValues;

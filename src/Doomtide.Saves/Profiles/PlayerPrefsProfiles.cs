@@ -1,5 +1,5 @@
 using System.Text;
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
 using Corvane.Framework.Results;
 using Doomtide.Saves.Serialization;
 

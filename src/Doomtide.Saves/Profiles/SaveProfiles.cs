@@ -1,5 +1,5 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Results;

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
 using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Startup;
 using R3;

@@ -1,5 +1,5 @@
 using System.Text;
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
 using Doomtide.Saves.Syncing;
 
 namespace Doomtide.Saves.Storage;

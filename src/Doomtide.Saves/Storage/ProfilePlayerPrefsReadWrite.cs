@@ -1,4 +1,4 @@
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Syncing;
 

@@ -33,7 +33,7 @@ public sealed class ColourManagerTests
 
         public PlayerType LocalPlayerType => PlayerType.Player2;
 
-        public void RegisterOnReady(Action action) => Ready += action;
+        public void AddOnReady(Action action) => Ready += action;
 
         public CardFraction GetFaction(PlayerType seat) => seat == PlayerType.Player1 ? first : second;
     }

@@ -2,6 +2,7 @@ using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
+using Corvane.Framework;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Saves.Decks;
