@@ -46,8 +46,14 @@ public sealed class GameServiceInstaller : IInstaller
     private static void BindGameData(Binder bind)
     {
         bind.Instance(new CSVProviderSettings());
-        bind.Service((ContentFolder content, CSVProviderSettings tables) => new CachedCardsProviderDecorator(new CSVCardsProvider(content, tables)));
-        bind.Service((ContentFolder content, CSVProviderSettings tables) => new GameConfigCacheDecorator(new CSVGameConfigProvider(content, tables)));
+        bind.Service(
+            (ContentFolder content, CSVProviderSettings tables) =>
+                new CachedCardsProviderDecorator(new CSVCardsProvider(content, tables))
+        );
+        bind.Service(
+            (ContentFolder content, CSVProviderSettings tables) =>
+                new GameConfigCacheDecorator(new CSVGameConfigProvider(content, tables))
+        );
         bind.StartupService<CardDataProvider>(StartupStage.GameData);
         bind.StartupService<UnitDataProvider>(StartupStage.GameData);
         bind.StartupService<ConfigDataProvider>(StartupStage.GameData);
@@ -69,17 +75,22 @@ public sealed class GameServiceInstaller : IInstaller
         bind.Service<PersistentProfiles>();
         bind.StartupService<SaveProfiles>(StartupStage.SaveProfiles);
         bind.Service<SyncableDataManager>();
-        bind.Service((ISaveFiles files, ISaveProfiles profiles, SyncableDataManager records) =>
-        {
-            var local = new ProfilePersistentReadWrite(files, profiles);
-            return new StorageReadWriteRepository(new FakeRemoteReadWrite(local, records), local);
-        });
+        bind.Service(
+            (ISaveFiles files, ISaveProfiles profiles, SyncableDataManager records) =>
+            {
+                var local = new ProfilePersistentReadWrite(files, profiles);
+                return new StorageReadWriteRepository(new FakeRemoteReadWrite(local, records), local);
+            }
+        );
         bind.Service<SyncerFactory>();
     }
 
     private static void BindPlayerData(Binder bind)
     {
-        bind.Service<KeyValuePairDataManager>().OnlyAs<KeyValuePairDataManager>().As<IPersistentStatManager>().PerConsumer();
+        bind.Service<KeyValuePairDataManager>()
+            .OnlyAs<KeyValuePairDataManager>()
+            .As<IPersistentStatManager>()
+            .PerConsumer();
         bind.Service<KeyValuePairDataLocalFileManager>().OnlyAs<KeyValuePairDataLocalFileManager>().PerConsumer();
         bind.StartupService<SettingsSaver>(StartupStage.PlayerData);
 

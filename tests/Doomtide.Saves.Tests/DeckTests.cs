@@ -16,13 +16,17 @@ public sealed class DeckTests
     public void AStoredDeckThatCannotBePlayedGivesWayToTheStarterDeck(string cards, bool isValid)
     {
         var ids = cards.Split(' ');
-        _files["Remote/PlayerDeckData"] = $$"""{"Decks":[{"Faction":1,"CardIds":["{{string.Join("\",\"", ids)}}"]}],"ActiveDeckFaction":4}""";
+        _files["Remote/PlayerDeckData"] =
+            $$"""{"Decks":[{"Faction":1,"CardIds":["{{string.Join("\",\"", ids)}}"]}],"ActiveDeckFaction":4}""";
 
         using var launch = new Launch(_files);
 
         var starters = launch.Get<IInitialPlayerDataProvider>().Decks;
         Assert.Equal(CardFraction.Blue, launch.Decks.ActiveDeckFraction.Value);
-        Assert.Equal(isValid ? ids : starters[CardFraction.Blue].Select(card => card.ID), launch.Decks.ActiveDeck.Select(card => card.ID));
+        Assert.Equal(
+            isValid ? ids : starters[CardFraction.Blue].Select(card => card.ID),
+            launch.Decks.ActiveDeck.Select(card => card.ID)
+        );
         Assert.Equal(starters[CardFraction.Gold], launch.Decks[CardFraction.Gold]);
     }
 
@@ -40,7 +44,10 @@ public sealed class DeckTests
     [Fact]
     public void TheInventoryIsTheUnionOfItsCopiesAndTheStartingCards()
     {
-        (_files["PlayerInventoryData"], _files["Remote/PlayerInventoryData"]) = ("""{"Ids":["aegis","retired"]}""", """{"Ids":["tank","aegis"]}""");
+        (_files["PlayerInventoryData"], _files["Remote/PlayerInventoryData"]) = (
+            """{"Ids":["aegis","retired"]}""",
+            """{"Ids":["tank","aegis"]}"""
+        );
 
         using var launch = new Launch(_files);
 

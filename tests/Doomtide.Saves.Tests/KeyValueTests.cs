@@ -17,7 +17,10 @@ public sealed class KeyValueTests
     [InlineData("C1", "A1 B1", "B4 C2", "C3 B4")]
     [InlineData("A1 A5", "", "", "A5")]
     public void CountersAddWhatWasCountedSinceTheBackup(string current, string backup, string remote, string merged) =>
-        Assert.Equal(Document(merged).Data, KeyValueMerges.CounterDelta(Document(current), Document(backup), Document(remote)).Data);
+        Assert.Equal(
+            Document(merged).Data,
+            KeyValueMerges.CounterDelta(Document(current), Document(backup), Document(remote)).Data
+        );
 
     [Fact]
     public void SettingsNeverGoDown()
@@ -69,11 +72,17 @@ public sealed class KeyValueTests
         Assert.False(statistics.Initialised);
         launch.Host.Do(() => launch.Get<GameServicesStateProvider>().Finished(launch.Outcome));
 
-        foreach (var key in (string[])["UnitsBuilt", "UnitsBuilt-Enemy", "TilesLeft", "UnitBuild-tank", "UnitBuild-nothing", "UnitBuild"])
+        foreach (
+            var key in (string[])
+                ["UnitsBuilt", "UnitsBuilt-Enemy", "TilesLeft", "UnitBuild-tank", "UnitBuild-nothing", "UnitBuild"]
+        )
             statistics.IncreaseStatistic(key, 3);
         launch.Host.Do(statistics.SaveData);
 
-        Assert.Equal("""{"Data":[{"Key":"UnitsBuilt-Lifetime","Value":13},{"Key":"UnitBuild-tank-Lifetime","Value":3}]}""", _files["Remote/Tracking"]);
+        Assert.Equal(
+            """{"Data":[{"Key":"UnitsBuilt-Lifetime","Value":13},{"Key":"UnitBuild-tank-Lifetime","Value":3}]}""",
+            _files["Remote/Tracking"]
+        );
 
         launch.Fire<ReloadApp>();
         Assert.Equal(0, statistics.GetStatistic("UnitsBuilt-Lifetime"));
@@ -82,5 +91,13 @@ public sealed class KeyValueTests
     }
 
     private static KeyValuePairData Document(string entries) =>
-        new() { Data = [.. entries.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(entry => new StringIntPair(entry[..1], int.Parse(entry[1..])))] };
+        new()
+        {
+            Data =
+            [
+                .. entries
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(entry => new StringIntPair(entry[..1], int.Parse(entry[1..]))),
+            ],
+        };
 }

@@ -20,9 +20,22 @@ public sealed class ProfileTests
     {
         using var launch = new Launch(new MemoryFiles());
         launch.Host.Await(launch.Get<StorageReadWriteRepository>().Local.ResetAsync);
-        foreach (var (name, year, by) in ((string, int, string)[])[("newest", 2024, "other"), ("new-own", 2023, owner), ("oldest", 2020, "other"), ("old-own", 2021, owner)])
+        foreach (
+            var (name, year, by) in ((string, int, string)[])
+                [
+                    ("newest", 2024, "other"),
+                    ("new-own", 2023, owner),
+                    ("oldest", 2020, "other"),
+                    ("old-own", 2021, owner),
+                ]
+        )
         {
-            var entry = new SaveProfileEntry { Name = name, ModificationDate = new(year, 1, 1), ModifiedBy = by };
+            var entry = new SaveProfileEntry
+            {
+                Name = name,
+                ModificationDate = new(year, 1, 1),
+                ModifiedBy = by,
+            };
             launch.Host.Await(() => launch.Get<IProfileProvider>().AddProfile(entry.Serialize()));
         }
         launch.Get<IPreferences>().SetString("0_Last_Profile", last);
@@ -54,13 +67,39 @@ public sealed class ProfileTests
     [Fact]
     public void MetadataKeepsItsStoredFormAndSurvivesNonsense()
     {
-        var entry = new SaveProfileEntry { Name = "p", CreationDate = new(5), ChosenFaction = CardFraction.Gold, TimePlayed = new(7), Rank = 2, DisplayName = "Zoë" };
+        var entry = new SaveProfileEntry
+        {
+            Name = "p",
+            CreationDate = new(5),
+            ChosenFaction = CardFraction.Gold,
+            TimePlayed = new(7),
+            Rank = 2,
+            DisplayName = "Zoë",
+        };
         var serializer = new JsonSerializer();
         var bytes = serializer.GetBytes(entry.Serialize()).Data ?? [];
-        Assert.StartsWith("""{"_name":"p","_data":[{"_key":"CreationDate","_value":"5"},""", System.Text.Encoding.UTF8.GetString(bytes));
-        Assert.Equivalent(entry, SaveProfileEntry.Deserialize(serializer.GetObject<ProfileSerializedInfo>(bytes).Data ?? new()));
+        Assert.StartsWith(
+            """{"_name":"p","_data":[{"_key":"CreationDate","_value":"5"},""",
+            System.Text.Encoding.UTF8.GetString(bytes)
+        );
+        Assert.Equivalent(
+            entry,
+            SaveProfileEntry.Deserialize(serializer.GetObject<ProfileSerializedInfo>(bytes).Data ?? new())
+        );
 
-        var odd = new ProfileSerializedInfo { Name = "p", Data = [new("CreationDate", $"{long.MaxValue}"), new("ModificationDate", "-1"), new("Rank", "1"), new("Rank", "2"), new("UnlockedUnits", "many"), default] };
+        var odd = new ProfileSerializedInfo
+        {
+            Name = "p",
+            Data =
+            [
+                new("CreationDate", $"{long.MaxValue}"),
+                new("ModificationDate", "-1"),
+                new("Rank", "1"),
+                new("Rank", "2"),
+                new("UnlockedUnits", "many"),
+                default,
+            ],
+        };
         Assert.Equivalent(new SaveProfileEntry { Name = "p" }, SaveProfileEntry.Deserialize(odd));
     }
 
@@ -71,7 +110,9 @@ public sealed class ProfileTests
         {
             bind.Service<PlayerPrefsProfiles>();
             bind.Service<ProfilePlayerPrefsReadWrite>();
-            bind.Service((ProfilePlayerPrefsReadWrite local) => new StorageReadWriteRepository(new DevNullReadWrite(), local));
+            bind.Service(
+                (ProfilePlayerPrefsReadWrite local) => new StorageReadWriteRepository(new DevNullReadWrite(), local)
+            );
         });
         var profile = launch.Profiles.CurrentProfile.Name;
 

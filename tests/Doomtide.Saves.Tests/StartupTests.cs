@@ -29,7 +29,15 @@ public sealed class StartupTests : IDisposable
         {
             Assert.Equal(first.Get<IInitialPlayerDataProvider>().Inventory, first.Inventory.Cards);
             Assert.Equal(8, first.Decks.DeckSize);
-            Assert.All(CardFactionExtensions.PlayableFactions, faction => Assert.True(first.Get<DeckValidator>().ValidateFactionCards([.. first.Decks[faction].Select(card => card.ID)])));
+            Assert.All(
+                CardFactionExtensions.PlayableFactions,
+                faction =>
+                    Assert.True(
+                        first
+                            .Get<DeckValidator>()
+                            .ValidateFactionCards([.. first.Decks[faction].Select(card => card.ID)])
+                    )
+            );
             (profile, card) = (first.Profiles.CurrentProfile.Name, first.UnlockAndEquipCard());
             first.Host.Do(() => first.Host.Game.Lifecycle.Quit());
             first.StepUntil(() => first.Host.Game.Lifecycle.HasQuit);
@@ -51,7 +59,10 @@ public sealed class StartupTests : IDisposable
         File.WriteAllText(table, "ID,Type,UraniumCost\nrocket,Attacking,cheap\n");
         var files = new MemoryFiles();
 
-        using var launch = new Launch(files, bindings: bind => bind.Instance(new CSVProviderSettings { Cards = table }));
+        using var launch = new Launch(
+            files,
+            bindings: bind => bind.Instance(new CSVProviderSettings { Cards = table })
+        );
 
         Assert.StartsWith($"{table}: line 2, column 3:", Assert.Throws<ContentException>(() => launch.Outcome).Message);
         Assert.All(files.Paths, path => Assert.Contains("Metadata", path));

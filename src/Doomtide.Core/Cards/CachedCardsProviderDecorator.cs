@@ -7,9 +7,12 @@ namespace Doomtide.Core.Cards;
 public sealed class CachedCardsProviderDecorator(ICardsProvider source) : ICardsProvider
 {
     private readonly CachedResult<IReadOnlyList<CardModel>> _cards = new(source.GetCardsAsync);
-    private readonly CachedResult<IReadOnlyDictionary<string, List<TableRow>>> _customData = new(source.GetCustomCardsDataAsync);
+    private readonly CachedResult<IReadOnlyDictionary<string, List<TableRow>>> _customData = new(
+        source.GetCustomCardsDataAsync
+    );
 
     public Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync() => _cards.GetAsync();
 
-    public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() => _customData.GetAsync();
+    public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
+        _customData.GetAsync();
 }

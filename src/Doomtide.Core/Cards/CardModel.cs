@@ -41,21 +41,23 @@ public sealed record CardModel
     public float EffectRange { get; init; }
     public float EffectDamagePerSecond { get; init; }
 
-    public CardData ToCardData() => new() {
-ID = ID,
-LocKey_Name = LocKey_Name,
-LocKey_Description = LocKey_Description,
-Rarity = Rarity,
-Fraction = Fraction,
-Type = Type,
-Plane = Plane,
-PhaseActivation = PhaseActivation,
-RequiresTile = RequiresTile,
-Programmability = Programmability,
-UraniumCost = UraniumCost,
-BuildTime = BuildTime,
-AutomaticActivation = AutomaticActivation,
-};
+    public CardData ToCardData() =>
+        new()
+        {
+            ID = ID,
+            LocKey_Name = LocKey_Name,
+            LocKey_Description = LocKey_Description,
+            Rarity = Rarity,
+            Fraction = Fraction,
+            Type = Type,
+            Plane = Plane,
+            PhaseActivation = PhaseActivation,
+            RequiresTile = RequiresTile,
+            Programmability = Programmability,
+            UraniumCost = UraniumCost,
+            BuildTime = BuildTime,
+            AutomaticActivation = AutomaticActivation,
+        };
 
     public override string ToString() => $"ID: {ID}, Name: {LocKey_Name}, Description: {LocKey_Description}";
 }

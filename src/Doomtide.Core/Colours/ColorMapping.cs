@@ -41,7 +41,8 @@ public sealed record FactionColour(PlayerColour Primary, PlayerColour Secondary)
 public sealed record PlayerColour(TileColour TileColours, Color Unit, Color Interface)
 {
     /// <summary>Faint where a trajectory starts, and in the border's colour where it ends.</summary>
-    public Gradient PlayerGradient { get; } = new((0, Interface.WithAlpha(0.2f)), (0.6f, Interface), (1, TileColours.OutlineColour));
+    public Gradient PlayerGradient { get; } =
+        new((0, Interface.WithAlpha(0.2f)), (0.6f, Interface), (1, TileColours.OutlineColour));
 }
 
 /// <summary>The dark and the light end of the ramp that a side's land is tinted from, and the glow of its border.</summary>

@@ -22,10 +22,13 @@ public sealed class ColourManager(ColorMapping mapping, IMatchFactions players)
 
     /// <summary>Answers at once if the players are known, and otherwise as soon as they are.</summary>
     public void GetTileColourOfPlayer(PlayerType player, Action<TileColour> callback) =>
-        players.AddOnReady(() => callback(player == PlayerType.Neutral ? mapping.NeutralColour : GetPlayerColour(player).TileColours));
+        players.AddOnReady(() =>
+            callback(player == PlayerType.Neutral ? mapping.NeutralColour : GetPlayerColour(player).TileColours)
+        );
 
     /// <inheritdoc cref="GetTileColourOfPlayer"/>
-    public void GetGradientOfPlayer(PlayerType player, Action<Gradient> callback) => players.AddOnReady(() => callback(GetPlayerColour(player).PlayerGradient));
+    public void GetGradientOfPlayer(PlayerType player, Action<Gradient> callback) =>
+        players.AddOnReady(() => callback(GetPlayerColour(player).PlayerGradient));
 
     /// <summary>A side's whole set of colours, for callers that run only once the players are known.</summary>
     public PlayerColour GetPlayerColour(PlayerType player)
@@ -35,7 +38,8 @@ public sealed class ColourManager(ColorMapping mapping, IMatchFactions players)
 
         var faction = players.GetFaction(player);
         var colours = mapping.GetFactionColour(faction);
-        var mirrorsLocalPlayer = player != players.LocalPlayerType && faction == players.GetFaction(players.LocalPlayerType);
+        var mirrorsLocalPlayer =
+            player != players.LocalPlayerType && faction == players.GetFaction(players.LocalPlayerType);
         return mirrorsLocalPlayer ? colours.Secondary : colours.Primary;
     }
 }

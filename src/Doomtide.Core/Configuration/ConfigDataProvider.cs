@@ -7,7 +7,8 @@ public sealed class ConfigDataProvider(IGameConfigProvider source) : AsyncInitia
 {
     private IGameConfig? _config;
 
-    public IGameConfig GameConfig => _config ?? throw new InvalidOperationException("The configuration has not been loaded yet.");
+    public IGameConfig GameConfig =>
+        _config ?? throw new InvalidOperationException("The configuration has not been loaded yet.");
 
     protected override async Task<Result> LoadAsync()
     {

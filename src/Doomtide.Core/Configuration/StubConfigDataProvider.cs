@@ -10,19 +10,20 @@ public sealed class StubConfigDataProvider : IConfigDataProvider, IAsyncInitiali
 
     public ReadOnlyReactiveProperty<bool> IsInitialized { get; } = new ReactiveProperty<bool>(true);
 
-    public IGameConfig GameConfig { get; } = new GameConfig
-    {
-        GameVersion = 1,
-        ColdWarTime = 5,
-        NuclearWarTime = 8,
-        DoomtideTime = 10,
-        InitialUraniumAmount = 100,
-        InitialUraniumCapacity = 100,
-        ColdWarUraniumUpkeep = 1,
-        NuclearWarUraniumUpkeep = 2,
-        DoomtideUraniumUpkeep = 3,
-        SuperweaponCost = 50,
-    };
+    public IGameConfig GameConfig { get; } =
+        new GameConfig
+        {
+            GameVersion = 1,
+            ColdWarTime = 5,
+            NuclearWarTime = 8,
+            DoomtideTime = 10,
+            InitialUraniumAmount = 100,
+            InitialUraniumCapacity = 100,
+            ColdWarUraniumUpkeep = 1,
+            NuclearWarUraniumUpkeep = 2,
+            DoomtideUraniumUpkeep = 3,
+            SuperweaponCost = 50,
+        };
 
     public Task<Result> InitializeAsync()
     {

@@ -58,7 +58,10 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
         OnLanguageChanged?.Invoke();
     }
 
-    public string GetSystemLanguage() => DeviceLanguage.CodeOf(CultureInfo.CurrentUICulture.Name) is var code && IsSupported(code) ? code : DeviceLanguage.Fallback;
+    public string GetSystemLanguage() =>
+        DeviceLanguage.CodeOf(CultureInfo.CurrentUICulture.Name) is var code && IsSupported(code)
+            ? code
+            : DeviceLanguage.Fallback;
 
     private bool IsSupported(string code) => _languages.Any(language => language.Code == code);
 

@@ -38,5 +38,6 @@ public static partial class LocalizationCheck
         }
     }
 
-    private static HashSet<string> ArgumentsOf(string text) => [.. Placeholder.Matches(text).Select(match => match.Groups[1].Value)];
+    private static HashSet<string> ArgumentsOf(string text) =>
+        [.. Placeholder.Matches(text).Select(match => match.Groups[1].Value)];
 }

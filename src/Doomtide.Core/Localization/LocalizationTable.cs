@@ -13,15 +13,22 @@ public sealed class LocalizationTable(Table table)
     private const int NameRow = 2;
 
     /// <summary>The tables of the game, in the order of reading. The first text read for a key holds.</summary>
-    public static IReadOnlyList<string> Files { get; } = ["texts/PreloadLocalization.csv", "texts/LocalizationCoreGame.csv"];
+    public static IReadOnlyList<string> Files { get; } =
+    ["texts/PreloadLocalization.csv", "texts/LocalizationCoreGame.csv"];
 
-    public TableRow Header { get; } = table.Rows.Count > NameRow ? table.Rows[0] : throw new ContentException(table.File, "the three header lines are missing.");
+    public TableRow Header { get; } =
+        table.Rows.Count > NameRow
+            ? table.Rows[0]
+            : throw new ContentException(table.File, "the three header lines are missing.");
 
-    public IEnumerable<(int Column, string Code)> LanguageColumns => Header.Cells.Index().Skip(FirstLanguageColumn).Where(cell => cell.Item.Length > 0);
+    public IEnumerable<(int Column, string Code)> LanguageColumns =>
+        Header.Cells.Index().Skip(FirstLanguageColumn).Where(cell => cell.Item.Length > 0);
 
     /// <summary>The languages that players can choose: those that have a name.</summary>
     public IEnumerable<LocalizationName> Languages =>
-        LanguageColumns.Select(language => new LocalizationName(language.Code, table.Rows[NameRow][language.Column])).Where(language => language.Name.Length > 0);
+        LanguageColumns
+            .Select(language => new LocalizationName(language.Code, table.Rows[NameRow][language.Column]))
+            .Where(language => language.Name.Length > 0);
 
     public IEnumerable<TableRow> TextRows => table.Rows.Skip(NameRow + 1).Where(row => row[0].Length > 0);
 

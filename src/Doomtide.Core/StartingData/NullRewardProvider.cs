@@ -13,7 +13,11 @@ public interface IRewardProvider
 /// <summary>The reward service of a game with no server behind it: there is never anything to fetch.</summary>
 public sealed class NullRewardProvider : IRewardProvider
 {
-    public event Action? OnRewardsDownloaded { add { } remove { } }
+    public event Action? OnRewardsDownloaded
+    {
+        add { }
+        remove { }
+    }
 
     public bool IsDownloadingRewards => false;
 

@@ -6,7 +6,9 @@ using Doomtide.Core.Startup;
 namespace Doomtide.Core.StartingData;
 
 /// <summary>Resolves the content's list of starting cards against the card list, and deals the starter decks from it.</summary>
-public sealed class ScriptableInitialPlayerDataProvider(ContentFolder content, ICardDataProvider cards) : AsyncInitializable, IInitialPlayerDataProvider
+public sealed class ScriptableInitialPlayerDataProvider(ContentFolder content, ICardDataProvider cards)
+    : AsyncInitializable,
+        IInitialPlayerDataProvider
 {
     public const string File = "tables/starting-player.json";
 
@@ -17,7 +19,8 @@ public sealed class ScriptableInitialPlayerDataProvider(ContentFolder content, I
 
     private int _startingCardsCount;
 
-    public IReadOnlyDictionary<CardFraction, IReadOnlyList<CardData>> Decks { get; private set; } = new Dictionary<CardFraction, IReadOnlyList<CardData>>();
+    public IReadOnlyDictionary<CardFraction, IReadOnlyList<CardData>> Decks { get; private set; } =
+        new Dictionary<CardFraction, IReadOnlyList<CardData>>();
     public CardFraction ActiveFaction => CardFraction.Blue;
     public IReadOnlyList<CardData> Inventory { get; private set; } = [];
     public IReadOnlyDictionary<CurrencyType, int> Wallet { get; private set; } = new Dictionary<CurrencyType, int>();
@@ -37,7 +40,8 @@ public sealed class ScriptableInitialPlayerDataProvider(ContentFolder content, I
         return Task.FromResult(Result.CreateSuccess());
     }
 
-    private IReadOnlyList<CardData> StarterDeck(CardFraction faction) => [.. Owned(CardFraction.Neutral).Take(NeutralCardsPerDeck), .. Owned(faction).Take(FactionCardsPerDeck)];
+    private IReadOnlyList<CardData> StarterDeck(CardFraction faction) =>
+        [.. Owned(CardFraction.Neutral).Take(NeutralCardsPerDeck), .. Owned(faction).Take(FactionCardsPerDeck)];
 
     private IEnumerable<CardData> Owned(CardFraction faction) => Inventory.Where(card => card.Fraction == faction);
 }

@@ -36,7 +36,8 @@ public sealed record Table(string File, IReadOnlyList<TableRow> Rows)
     }
 
     /// <summary>Reads each data row into a record, taking the first row's cells as the names of its properties.</summary>
-    public IEnumerable<(TableRow Row, T Record)> ReadRecords<T>() where T : class, new()
+    public IEnumerable<(TableRow Row, T Record)> ReadRecords<T>()
+        where T : class, new()
     {
         if (Rows is not [var header, ..])
             throw new TableRow(File, 1, []).Error(0, "the header line is missing.");

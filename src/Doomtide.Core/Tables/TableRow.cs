@@ -22,11 +22,14 @@ public sealed record TableRow(string File, int Line, IReadOnlyList<string> Cells
             property.SetValue(target, Get(column, name, property.PropertyType));
     }
 
-    public ContentException Error(int column, string problem) => new(File, $"line {Line}, column {column + 1}: {problem}");
+    public ContentException Error(int column, string problem) =>
+        new(File, $"line {Line}, column {column + 1}: {problem}");
 
     private object Get(int column, string name, Type type)
     {
         var value = SerializationUtils.ConvertStringToPrimitive(this[column], type);
-        return type.IsInstanceOfType(value) ? value : throw Error(column, $"\"{this[column]}\" is not a valid {name} ({type.Name}).");
+        return type.IsInstanceOfType(value)
+            ? value
+            : throw Error(column, $"\"{this[column]}\" is not a valid {name} ({type.Name}).");
     }
 }

@@ -20,7 +20,8 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
         return id is not null && _records.TryGetValue(id, out var records) && records.TryGetValue(type, out data);
     }
 
-    public T? GetCustomUnitData<T>(string unitId) where T : ICustomUnitData, new()
+    public T? GetCustomUnitData<T>(string unitId)
+        where T : ICustomUnitData, new()
     {
         if (_customSections?.GetValueOrDefault(unitId) is not { } section)
         {
@@ -58,7 +59,11 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
             return;
         }
 
-        List<IUnitData> records = [new SharedUnitData(card.Lifetime, card.Hitpoints, card.Speed, card.Range, card.Stealth), typeRecord];
+        List<IUnitData> records =
+        [
+            new SharedUnitData(card.Lifetime, card.Hitpoints, card.Speed, card.Range, card.Stealth),
+            typeRecord,
+        ];
         if (card.EffectLifetime > 0)
             records.Add(new WorldEffectData(card.EffectLifetime, card.EffectRange, card.EffectDamagePerSecond));
         _records[card.ID] = records.ToDictionary(record => record.GetType());
@@ -69,9 +74,20 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
         {
             CardType.Attacking => new AttackData(card.ExplosionRange, card.UnitDamage, card.DestructionRange),
             CardType.Conquering => new ConquerData(card.NationPossibility, card.ConquerPath, card.ConquerNeutral),
-            CardType.Defending => new DefenseData(card.DefenderPlane, card.FireRate, card.Ammo, card.BulletSpeed, card.BulletDamage),
+            CardType.Defending => new DefenseData(
+                card.DefenderPlane,
+                card.FireRate,
+                card.Ammo,
+                card.BulletSpeed,
+                card.BulletDamage
+            ),
             CardType.Effector => new EffectorData(card.EffectIncrease),
-            CardType.OrbitalStrike => new OrbitalStrikeData(card.AppearTime, card.DamageLifetime, card.DamageRadius, card.DamagePerSecond),
+            CardType.OrbitalStrike => new OrbitalStrikeData(
+                card.AppearTime,
+                card.DamageLifetime,
+                card.DamageRadius,
+                card.DamagePerSecond
+            ),
             _ => null,
         };
 }

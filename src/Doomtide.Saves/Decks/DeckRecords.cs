@@ -4,7 +4,10 @@ using Doomtide.Saves.Syncing;
 namespace Doomtide.Saves.Decks;
 
 /// <summary>The decks as the game holds them.</summary>
-public sealed record DeckSyncData(IReadOnlyDictionary<CardFraction, IReadOnlyList<CardData>> Decks, CardFraction ActiveDeckFaction);
+public sealed record DeckSyncData(
+    IReadOnlyDictionary<CardFraction, IReadOnlyList<CardData>> Decks,
+    CardFraction ActiveDeckFaction
+);
 
 /// <summary>The decks as they are stored.</summary>
 public sealed record SerializableDeckData(IReadOnlyList<SerializableDeck>? Decks, CardFraction ActiveDeckFaction);

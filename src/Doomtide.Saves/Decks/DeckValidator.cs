@@ -9,5 +9,7 @@ public sealed record DeckSize(int Max);
 public sealed class DeckValidator(IPlayerInventoryManager inventory, DeckSize deckSize)
 {
     public bool ValidateFactionCards(IReadOnlyList<string> cardIds) =>
-        cardIds.Count == deckSize.Max && cardIds.All(inventory.ContainsCard) && cardIds.Distinct().Count() == cardIds.Count;
+        cardIds.Count == deckSize.Max
+        && cardIds.All(inventory.ContainsCard)
+        && cardIds.Distinct().Count() == cardIds.Count;
 }

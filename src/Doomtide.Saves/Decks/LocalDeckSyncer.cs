@@ -6,7 +6,10 @@ using Doomtide.Saves.Syncing;
 namespace Doomtide.Saves.Decks;
 
 /// <summary>Owns the deck record. A stored deck that cannot be played gives way to its faction's starter deck.</summary>
-public sealed class LocalDeckSyncer : IDeckSyncer, ISyncableData<DeckSyncData, SerializableDeckData>, IMergeableData<SerializableDeckData>
+public sealed class LocalDeckSyncer
+    : IDeckSyncer,
+        ISyncableData<DeckSyncData, SerializableDeckData>,
+        IMergeableData<SerializableDeckData>
 {
     private readonly IPlayerDataSyncer<DeckSyncData> _syncer;
     private readonly ICardDataProvider _cards;
@@ -14,7 +17,13 @@ public sealed class LocalDeckSyncer : IDeckSyncer, ISyncableData<DeckSyncData, S
     private readonly DeckValidator _validator;
     private bool _isDirty;
 
-    public LocalDeckSyncer(SyncerFactory syncers, SyncableDataManager records, ICardDataProvider cards, IInitialPlayerDataProvider startingData, DeckValidator validator)
+    public LocalDeckSyncer(
+        SyncerFactory syncers,
+        SyncableDataManager records,
+        ICardDataProvider cards,
+        IInitialPlayerDataProvider startingData,
+        DeckValidator validator
+    )
     {
         (_cards, _startingData, _validator) = (cards, startingData, validator);
         _syncer = syncers.Synced(this);
@@ -45,9 +54,15 @@ public sealed class LocalDeckSyncer : IDeckSyncer, ISyncableData<DeckSyncData, S
     }
 
     public SerializableDeckData SyncDataTransformer(DeckSyncData data) =>
-        new([.. data.Decks.Select(deck => new SerializableDeck(deck.Key, [.. deck.Value.Select(card => card.ID)]))], data.ActiveDeckFaction);
+        new(
+            [.. data.Decks.Select(deck => new SerializableDeck(deck.Key, [.. deck.Value.Select(card => card.ID)]))],
+            data.ActiveDeckFaction
+        );
 
     /// <summary>Decks are never combined: the remote ones hold until the player has saved a change in this run.</summary>
-    public SerializableDeckData Merge(SerializableDeckData current, SerializableDeckData backup, SerializableDeckData remote) =>
-        _isDirty || remote.Decks is null ? current : remote;
+    public SerializableDeckData Merge(
+        SerializableDeckData current,
+        SerializableDeckData backup,
+        SerializableDeckData remote
+    ) => _isDirty || remote.Decks is null ? current : remote;
 }

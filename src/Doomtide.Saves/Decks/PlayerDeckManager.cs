@@ -14,8 +14,14 @@ public interface IOnlinePlayerDeckManager : IPlayerDeckManager, IOnlineSync
 }
 
 /// <summary>Holds the player's decks.</summary>
-public sealed class PlayerDeckManager(IDeckSyncer syncer, DeckSize deckSize, AsyncRetryHelper retry, SaveGate gate, SyncableDataManager records, SignalBus signals)
-    : PlayerDataManager<DeckSyncData>(syncer, retry, gate, records, signals), IOnlinePlayerDeckManager
+public sealed class PlayerDeckManager(
+    IDeckSyncer syncer,
+    DeckSize deckSize,
+    AsyncRetryHelper retry,
+    SaveGate gate,
+    SyncableDataManager records,
+    SignalBus signals
+) : PlayerDataManager<DeckSyncData>(syncer, retry, gate, records, signals), IOnlinePlayerDeckManager
 {
     private Dictionary<CardFraction, IReadOnlyList<CardData>> _decks = [];
 
@@ -35,7 +41,9 @@ public sealed class PlayerDeckManager(IDeckSyncer syncer, DeckSize deckSize, Asy
             if (value.Count == DeckSize)
                 _decks[faction] = [.. value];
             else
-                Debug.LogError($"Tried to save a deck with incorrect number of cards ({value.Count}) for faction: {faction}.");
+                Debug.LogError(
+                    $"Tried to save a deck with incorrect number of cards ({value.Count}) for faction: {faction}."
+                );
         }
     }
 

@@ -6,14 +6,22 @@ using Doomtide.Saves.Syncing;
 namespace Doomtide.Saves.Inventory;
 
 /// <summary>Owns the inventory record. Its merge is a union, so that no card is ever lost.</summary>
-public sealed class LocalInventorySyncer : IInventorySyncer, ISyncableData<InventorySyncData, SerializableInventory>, IMergeableData<SerializableInventory>
+public sealed class LocalInventorySyncer
+    : IInventorySyncer,
+        ISyncableData<InventorySyncData, SerializableInventory>,
+        IMergeableData<SerializableInventory>
 {
     private readonly IPlayerDataSyncer<InventorySyncData> _syncer;
     private readonly ICardDataProvider _cards;
     private readonly IInitialPlayerDataProvider _startingData;
     private bool _hasGrantedStartingCards;
 
-    public LocalInventorySyncer(SyncerFactory syncers, SyncableDataManager records, ICardDataProvider cards, IInitialPlayerDataProvider startingData)
+    public LocalInventorySyncer(
+        SyncerFactory syncers,
+        SyncableDataManager records,
+        ICardDataProvider cards,
+        IInitialPlayerDataProvider startingData
+    )
     {
         (_cards, _startingData) = (cards, startingData);
         _syncer = syncers.Synced(this);
@@ -39,9 +47,14 @@ public sealed class LocalInventorySyncer : IInventorySyncer, ISyncableData<Inven
         return new([.. cards]);
     }
 
-    public SerializableInventory SyncDataTransformer(InventorySyncData data) => new([.. data.Cards.Select(card => card.ID)]);
+    public SerializableInventory SyncDataTransformer(InventorySyncData data) =>
+        new([.. data.Cards.Select(card => card.ID)]);
 
-    public SerializableInventory Merge(SerializableInventory current, SerializableInventory backup, SerializableInventory remote) =>
+    public SerializableInventory Merge(
+        SerializableInventory current,
+        SerializableInventory backup,
+        SerializableInventory remote
+    ) =>
         current.Ids is not null && remote.Ids is not null
             ? new([.. current.Ids.Union(remote.Ids)])
             : new([.. _startingData.Inventory.Select(card => card.ID).Union(current.Ids ?? remote.Ids ?? [])]);

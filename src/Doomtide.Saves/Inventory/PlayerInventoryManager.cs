@@ -19,8 +19,16 @@ public interface IPlayerInventoryMonitor
 }
 
 /// <summary>Holds the cards that the player owns.</summary>
-public sealed class PlayerInventoryManager(IInventorySyncer syncer, AsyncRetryHelper retry, SaveGate gate, SyncableDataManager records, SignalBus signals)
-    : PlayerDataManager<InventorySyncData>(syncer, retry, gate, records, signals), IOnlinePlayerInventoryManager, IPlayerInventoryMonitor
+public sealed class PlayerInventoryManager(
+    IInventorySyncer syncer,
+    AsyncRetryHelper retry,
+    SaveGate gate,
+    SyncableDataManager records,
+    SignalBus signals
+)
+    : PlayerDataManager<InventorySyncData>(syncer, retry, gate, records, signals),
+        IOnlinePlayerInventoryManager,
+        IPlayerInventoryMonitor
 {
     private readonly ObservableCollection<CardData> _cards = [];
     private IReadOnlyList<CardData> _storedCards = [];
@@ -38,7 +46,11 @@ public sealed class PlayerInventoryManager(IInventorySyncer syncer, AsyncRetryHe
     public bool ContainsCard(string cardId) => _cards.Any(card => card.ID == cardId);
 
     protected override InventorySyncData Capture() =>
-        new([.. _cards]) { AddedCards = [.. _cards.Except(_storedCards)], RemovedCards = [.. _storedCards.Except(_cards)] };
+        new([.. _cards])
+        {
+            AddedCards = [.. _cards.Except(_storedCards)],
+            RemovedCards = [.. _storedCards.Except(_cards)],
+        };
 
     protected override void OnUploaded(InventorySyncData data) => _storedCards = data.Cards;
 

@@ -8,7 +8,12 @@ using R3;
 namespace Doomtide.Saves.KeyValues;
 
 /// <summary>Loads, holds and saves one synced key-value record. Every consumer gets a store of its own.</summary>
-public class KeyValuePairDataManager : IPersistentStatManager, ISyncableData<KeyValuePairData, KeyValuePairData>, IMergeableData<KeyValuePairData>, IResyncableData, IDisposable
+public class KeyValuePairDataManager
+    : IPersistentStatManager,
+        ISyncableData<KeyValuePairData, KeyValuePairData>,
+        IMergeableData<KeyValuePairData>,
+        IResyncableData,
+        IDisposable
 {
     private readonly IPlayerDataSyncer<KeyValuePairData> _syncer;
     private readonly RecordLock _lock;
@@ -23,10 +28,23 @@ public class KeyValuePairDataManager : IPersistentStatManager, ISyncableData<Key
     private bool _followsResyncs;
     private bool _clearsOnReload;
 
-    public KeyValuePairDataManager(SyncerFactory syncers, SaveGate gate, ISaveProfiles profiles, SyncableDataManager records, SignalBus signals)
+    public KeyValuePairDataManager(
+        SyncerFactory syncers,
+        SaveGate gate,
+        ISaveProfiles profiles,
+        SyncableDataManager records,
+        SignalBus signals
+    )
         : this(syncers, gate, profiles, records, signals, isDeviceOnly: false) { }
 
-    protected KeyValuePairDataManager(SyncerFactory syncers, SaveGate gate, ISaveProfiles profiles, SyncableDataManager records, SignalBus signals, bool isDeviceOnly)
+    protected KeyValuePairDataManager(
+        SyncerFactory syncers,
+        SaveGate gate,
+        ISaveProfiles profiles,
+        SyncableDataManager records,
+        SignalBus signals,
+        bool isDeviceOnly
+    )
     {
         (_profiles, _records, _signals) = (profiles, records, signals);
         (_isDeviceOnly, _clearsOnReload) = (isDeviceOnly, !isDeviceOnly);
@@ -52,7 +70,9 @@ public class KeyValuePairDataManager : IPersistentStatManager, ISyncableData<Key
         if (dataId == DataId)
             return;
         (DataId, _followsResyncs) = (dataId, resettable);
-        _subscriptions.Add(_profiles.IsInitialized.Where(isReady => isReady).Subscribe(_ => InitializeAsync().Forget()));
+        _subscriptions.Add(
+            _profiles.IsInitialized.Where(isReady => isReady).Subscribe(_ => InitializeAsync().Forget())
+        );
     }
 
     /// <summary>Chooses a resettable record and loads it now, for a start-up step that follows the profiles' own.</summary>
@@ -114,7 +134,8 @@ public class KeyValuePairDataManager : IPersistentStatManager, ISyncableData<Key
 
     public KeyValuePairData SyncDataTransformer(KeyValuePairData data) => data;
 
-    public KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote) => SaveMerge(current, backup, remote);
+    public KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote) =>
+        SaveMerge(current, backup, remote);
 
     public void Dispose() => _subscriptions.Dispose();
 

@@ -16,10 +16,18 @@ public abstract class KeyValuePairDataSaver : IAsyncInitializable
         store.MakeUnresettable();
     }
 
-    public event Action? OnInitialized { add => _store.OnInitialized += value; remove => _store.OnInitialized -= value; }
+    public event Action? OnInitialized
+    {
+        add => _store.OnInitialized += value;
+        remove => _store.OnInitialized -= value;
+    }
 
     /// <inheritdoc cref="IPersistentStatManager.OnDataLoaded"/>
-    public event Action? DataLoaded { add => _store.OnDataLoaded += value; remove => _store.OnDataLoaded -= value; }
+    public event Action? DataLoaded
+    {
+        add => _store.OnDataLoaded += value;
+        remove => _store.OnDataLoaded -= value;
+    }
 
     public ReadOnlyReactiveProperty<bool> IsInitialized => _store.IsInitialized;
 

@@ -9,8 +9,16 @@ public sealed class PlayerPrefsPersistentStatManager(IPreferences preferences) :
     private string _prefix = "";
 
     // The preferences are always there, so there is never a load to announce.
-    public event Action? OnDataLoaded { add { } remove { } }
-    public event Action? OnInitialized { add { } remove { } }
+    public event Action? OnDataLoaded
+    {
+        add { }
+        remove { }
+    }
+    public event Action? OnInitialized
+    {
+        add { }
+        remove { }
+    }
 
     public bool DataLoaded => true;
 

@@ -5,5 +5,9 @@ public sealed class SettingsSaver(KeyValuePairDataManager store) : KeyValuePairD
 {
     public override string DataId => "Settings";
 
-    public override KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote) => KeyValueMerges.Maximum(current, remote);
+    public override KeyValuePairData Merge(
+        KeyValuePairData current,
+        KeyValuePairData backup,
+        KeyValuePairData remote
+    ) => KeyValueMerges.Maximum(current, remote);
 }

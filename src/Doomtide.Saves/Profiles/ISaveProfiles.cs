@@ -31,5 +31,7 @@ public static class SaveProfilesExtensions
 {
     /// <summary>The current profile's name. Throws while there is none, so that no record lands outside a profile.</summary>
     public static string RequireCurrentName(this ISaveProfiles profiles) =>
-        profiles.CurrentProfile.Name is { Length: > 0 } name ? name : throw new InvalidOperationException("No save profile has been chosen yet.");
+        profiles.CurrentProfile.Name is { Length: > 0 } name
+            ? name
+            : throw new InvalidOperationException("No save profile has been chosen yet.");
 }

@@ -37,7 +37,10 @@ public sealed class PersistentProfiles(ISaveFiles files, ISerializer serializer)
     }
 
     private static string[] MetadataIds(string folder) =>
-        [Path.Join(folder, ProfileSerializedInfo.RecordId), Path.Join(folder, FakeRemoteReadWrite.Folder, ProfileSerializedInfo.RecordId)];
+        [
+            Path.Join(folder, ProfileSerializedInfo.RecordId),
+            Path.Join(folder, FakeRemoteReadWrite.Folder, ProfileSerializedInfo.RecordId),
+        ];
 
     /// <summary>The first copy that can be read. A profile whose copies are all unreadable is still a profile.</summary>
     private async Task<ProfileSerializedInfo?> ReadMetadataAsync(string folder)

@@ -19,7 +19,11 @@ public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer se
     {
         string[] names = [.. ListedNames.Where(name => MetadataOf(name).Length > 0)];
         UploadListOfProfiles(names);
-        return Task.FromResult<IReadOnlyList<ProfileSerializedInfo>>([.. names.Select(name => serializer.GetObject<ProfileSerializedInfo>(MetadataOf(name)).Data ?? new() { Name = name })]);
+        return Task.FromResult<IReadOnlyList<ProfileSerializedInfo>>([
+            .. names.Select(name =>
+                serializer.GetObject<ProfileSerializedInfo>(MetadataOf(name)).Data ?? new() { Name = name }
+            ),
+        ]);
     }
 
     public Task<Result> AddProfile(ProfileSerializedInfo profile)
@@ -39,5 +43,6 @@ public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer se
 
     private byte[] MetadataOf(string profile) => Encoding.UTF8.GetBytes(preferences.GetString(MetadataKey(profile)));
 
-    private void UploadListOfProfiles(IEnumerable<string> names) => preferences.SetString(ListKey, string.Join(';', names));
+    private void UploadListOfProfiles(IEnumerable<string> names) =>
+        preferences.SetString(ListKey, string.Join(';', names));
 }

@@ -16,7 +16,10 @@ public sealed record ProfileSerializedInfo
 }
 
 /// <summary>One field of stored metadata. Its readers answer the fallback when the text does not parse.</summary>
-public readonly record struct StringStringPair([property: JsonPropertyName("_key")] string? Key, [property: JsonPropertyName("_value")] string? Value)
+public readonly record struct StringStringPair(
+    [property: JsonPropertyName("_key")] string? Key,
+    [property: JsonPropertyName("_value")] string? Value
+)
 {
     public int GetIntValue(int fallback = 0) => Parse(fallback);
 
@@ -25,5 +28,6 @@ public readonly record struct StringStringPair([property: JsonPropertyName("_key
     public DateTime GetDateTimeValue(DateTime fallback = default) =>
         GetLongValue(-1) is >= 0 and var ticks && ticks <= DateTime.MaxValue.Ticks ? new DateTime(ticks) : fallback;
 
-    private T Parse<T>(T fallback) where T : IParsable<T> => T.TryParse(Value, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    private T Parse<T>(T fallback)
+        where T : IParsable<T> => T.TryParse(Value, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 }

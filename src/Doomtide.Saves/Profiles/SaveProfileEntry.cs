@@ -68,5 +68,6 @@ public sealed record SaveProfileEntry
     private (string, DateTime, DateTime, string, string, CardFraction, int, string) Identity() =>
         (Name, CreationDate, ModificationDate, CreatedBy, ModifiedBy, ChosenFaction, UnlockedUnits, DisplayName);
 
-    private static StringStringPair Number(string key, long value) => new(key, value.ToString(CultureInfo.InvariantCulture));
+    private static StringStringPair Number(string key, long value) =>
+        new(key, value.ToString(CultureInfo.InvariantCulture));
 }

@@ -11,7 +11,14 @@ using Doomtide.Saves.Syncing;
 namespace Doomtide.Saves.Profiles;
 
 /// <summary>Lists the profiles and chooses the current one. It changes only in the start-up step, with no save under way.</summary>
-public sealed class SaveProfiles(IUserManager users, IProfileProvider provider, SaveGate gate, IPreferences preferences, IClock clock, SignalBus signals) : AsyncInitializable, ISaveProfiles
+public sealed class SaveProfiles(
+    IUserManager users,
+    IProfileProvider provider,
+    SaveGate gate,
+    IPreferences preferences,
+    IClock clock,
+    SignalBus signals
+) : AsyncInitializable, ISaveProfiles
 {
     private List<SaveProfileEntry> _profiles = [];
     private bool _createNewProfile;
@@ -20,7 +27,8 @@ public sealed class SaveProfiles(IUserManager users, IProfileProvider provider, 
 
     public IReadOnlyList<SaveProfileEntry> Profiles => _profiles;
 
-    private string UserId => users.CurrentUser?.ID ?? throw new InvalidOperationException("Save profiles need a logged-in user.");
+    private string UserId =>
+        users.CurrentUser?.ID ?? throw new InvalidOperationException("Save profiles need a logged-in user.");
 
     private string LastProfileKey => UserId + "_Last_Profile";
 
@@ -46,7 +54,13 @@ public sealed class SaveProfiles(IUserManager users, IProfileProvider provider, 
     public async Task SyncProfiles()
     {
         var stored = await provider.GetSaveProfiles();
-        _profiles = [.. stored.Where(info => info.Name.Length > 0).Select(SaveProfileEntry.Deserialize).OrderBy(entry => entry.ModificationDate)];
+        _profiles =
+        [
+            .. stored
+                .Where(info => info.Name.Length > 0)
+                .Select(SaveProfileEntry.Deserialize)
+                .OrderBy(entry => entry.ModificationDate),
+        ];
     }
 
     public void UpdateCurrentProfile(SaveProfileEntry metadata)

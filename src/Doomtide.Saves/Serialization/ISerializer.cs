@@ -7,5 +7,6 @@ public interface ISerializer
 {
     Result<byte[]> GetBytes(object value);
 
-    Result<T> GetObject<T>(byte[] bytes) where T : class;
+    Result<T> GetObject<T>(byte[] bytes)
+        where T : class;
 }

@@ -11,7 +11,8 @@ public sealed class JsonSerializer : ISerializer
 
     public Result<byte[]> GetBytes(object value) => Convert(() => Json.SerializeToUtf8Bytes(value, Options));
 
-    public Result<T> GetObject<T>(byte[] bytes) where T : class =>
+    public Result<T> GetObject<T>(byte[] bytes)
+        where T : class =>
         Convert(() => Json.Deserialize<T>(bytes, Options) ?? throw new JsonException("The record is null."));
 
     private static Result<T> Convert<T>(Func<T> conversion)

@@ -8,9 +8,11 @@ public static class GameServicesAsyncHelper
 {
     public static Task<Result> InvokeWithExceptionHandlingAsync(Func<Task<Result>> operation) => InvokeAsync(operation);
 
-    public static Task<Result<T>> InvokeWithExceptionHandlingAsync<T>(Func<Task<Result<T>>> operation) => InvokeAsync(operation);
+    public static Task<Result<T>> InvokeWithExceptionHandlingAsync<T>(Func<Task<Result<T>>> operation) =>
+        InvokeAsync(operation);
 
-    private static async Task<TResult> InvokeAsync<TResult>(Func<Task<TResult>> operation) where TResult : struct
+    private static async Task<TResult> InvokeAsync<TResult>(Func<Task<TResult>> operation)
+        where TResult : struct
     {
         try
         {

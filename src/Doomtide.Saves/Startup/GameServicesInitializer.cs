@@ -7,7 +7,12 @@ using Doomtide.Core.Users;
 namespace Doomtide.Saves.Startup;
 
 /// <summary>Logs in and runs the start-up chain, once, as soon as the services' context is up.</summary>
-public sealed class GameServicesInitializer(IAuthenticationService authentication, IUserManager users, InitializeComponents components, CSVLocalizationProvider localization) : IInitializable
+public sealed class GameServicesInitializer(
+    IAuthenticationService authentication,
+    IUserManager users,
+    InitializeComponents components,
+    CSVLocalizationProvider localization
+) : IInitializable
 {
     /// <summary>The one start-up of this run. It faults when a step throws, as one does for a broken table.</summary>
     public Task<GameServicesInitializationResult> InitializeTask => field ??= RunAsync();

@@ -6,5 +6,8 @@ namespace Doomtide.Saves.Startup;
 public sealed class InitializeComponents(IEnumerable<StartupStep> steps)
 {
     public IEnumerable<IAsyncInitializable> GetInitializables() =>
-        steps.GroupBy(step => step.Stage, step => step.Service).OrderBy(stage => stage.Key).Select(stage => stage.Count() == 1 ? stage.First() : new ParallelAsyncInitializable([.. stage]));
+        steps
+            .GroupBy(step => step.Stage, step => step.Service)
+            .OrderBy(stage => stage.Key)
+            .Select(stage => stage.Count() == 1 ? stage.First() : new ParallelAsyncInitializable([.. stage]));
 }

@@ -7,8 +7,15 @@ public sealed class ParallelAsyncInitializable(IReadOnlyList<IAsyncInitializable
 {
     protected override async Task<Result> LoadAsync()
     {
-        var results = await Task.WhenAll(members.Select(async member => (Member: member, Result: await member.InitializeAsync())));
-        List<string> failures = [.. results.Where(step => !step.Result.Success).Select(step => $"{step.Member.GetType()}: {step.Result.Error}")];
+        var results = await Task.WhenAll(
+            members.Select(async member => (Member: member, Result: await member.InitializeAsync()))
+        );
+        List<string> failures =
+        [
+            .. results
+                .Where(step => !step.Result.Success)
+                .Select(step => $"{step.Member.GetType()}: {step.Result.Error}"),
+        ];
         return failures.Count == 0 ? Result.CreateSuccess() : Result.CreateFailure(string.Join("; ", failures));
     }
 }

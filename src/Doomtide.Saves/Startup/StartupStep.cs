@@ -23,7 +23,8 @@ public sealed record StartupStep(StartupStage Stage, IAsyncInitializable Service
 public static class StartupBindings
 {
     /// <summary>Binds a service, as <see cref="Binder.Service{T}"/> does, and has the start-up initialise it.</summary>
-    public static Binding StartupService<T>(this Binder bind, StartupStage stage) where T : class, IAsyncInitializable
+    public static Binding StartupService<T>(this Binder bind, StartupStage stage)
+        where T : class, IAsyncInitializable
     {
         bind.Service((T service) => new StartupStep(stage, service));
         return bind.Service<T>();

@@ -158,5 +158,4 @@ public static class Statistic
 
     [StatField(StatOptions.PerUnit)]
     public const string UNIT_DESTROYED_UNIT = "UnitDestroyedUnit";
-
 }

@@ -8,14 +8,22 @@ public sealed class StatisticContainer(IUnitDataProvider units)
 {
     /// <summary>Built at first use, which is after the units have been loaded.</summary>
     public IReadOnlySet<string> SaveableStats =>
-        field ??= ReflectionExtended.GetMembersWithAttributeOfClass<StatFieldAttribute>(typeof(Statistic))
-            .SelectMany(stat => SaveableKeys($"{ReflectionExtended.GetValueOfPropertyOrField(stat.Member, null)}", stat.MemberAttribute.Options))
+        field ??= ReflectionExtended
+            .GetMembersWithAttributeOfClass<StatFieldAttribute>(typeof(Statistic))
+            .SelectMany(stat =>
+                SaveableKeys(
+                    $"{ReflectionExtended.GetValueOfPropertyOrField(stat.Member, null)}",
+                    stat.MemberAttribute.Options
+                )
+            )
             .ToHashSet();
 
     private IEnumerable<string> SaveableKeys(string stat, StatOptions options)
     {
         if (options.HasFlag(StatOptions.NonPersistent))
             return [];
-        return options.HasFlag(StatOptions.PerUnit) ? units.Ids.Select(id => StatisticHelper.GetMatchUnitName(stat, id)) : [stat];
+        return options.HasFlag(StatOptions.PerUnit)
+            ? units.Ids.Select(id => StatisticHelper.GetMatchUnitName(stat, id))
+            : [stat];
     }
 }

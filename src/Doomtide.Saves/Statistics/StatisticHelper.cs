@@ -9,5 +9,6 @@ public static class StatisticHelper
 
     public static string GetPersistentName(string stat) => $"{stat}-Lifetime";
 
-    public static string GetPersistentUnitName(string stat, string unitId) => GetPersistentName(GetMatchUnitName(stat, unitId));
+    public static string GetPersistentUnitName(string stat, string unitId) =>
+        GetPersistentName(GetMatchUnitName(stat, unitId));
 }

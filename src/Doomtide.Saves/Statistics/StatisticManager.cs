@@ -20,7 +20,10 @@ public sealed class StatisticManager : IDisposable
     {
         (_container, _store) = (container, store);
         store.OnInitialized += OnStoreInitialized;
-        _subscriptions = Disposable.Combine(signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished), signals.Subscribe<ReloadApp>(_ => ResetData()));
+        _subscriptions = Disposable.Combine(
+            signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished),
+            signals.Subscribe<ReloadApp>(_ => ResetData())
+        );
     }
 
     /// <summary>Raised once, when the totals have loaded and just before <see cref="Initialised"/> turns true.</summary>
@@ -39,7 +42,8 @@ public sealed class StatisticManager : IDisposable
     public void SetStatistic(string name, int value) => _cache[name] = value;
 
     /// <summary>Sets a lifetime total directly. It is stored with the next save.</summary>
-    public void SetPersistentStatistic(string name, int value) => _store.SetData(StatisticHelper.GetPersistentName(name), value);
+    public void SetPersistentStatistic(string name, int value) =>
+        _store.SetData(StatisticHelper.GetPersistentName(name), value);
 
     /// <summary>Adds this match to the totals. Its values stay readable until <see cref="ResetData"/>.</summary>
     public void SaveData()

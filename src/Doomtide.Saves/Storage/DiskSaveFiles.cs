@@ -9,7 +9,12 @@ namespace Doomtide.Saves.Storage;
 public sealed class DiskSaveFiles(DataFolder folder) : ISaveFiles
 {
     public IReadOnlyList<string> GetFolders() =>
-        [.. new DirectoryInfo(folder.Path).EnumerateDirectories().Select(directory => directory.Name).Order(StringComparer.Ordinal)];
+        [
+            .. new DirectoryInfo(folder.Path)
+                .EnumerateDirectories()
+                .Select(directory => directory.Name)
+                .Order(StringComparer.Ordinal),
+        ];
 
     public byte[]? Read(string path)
     {
@@ -39,7 +44,8 @@ public sealed class DiskSaveFiles(DataFolder folder) : ISaveFiles
                 file.Delete();
         });
 
-    public Task DeleteFolderAsync(string path) => ChangeAsync(() => Directory.Delete(folder.Combine(path), recursive: true));
+    public Task DeleteFolderAsync(string path) =>
+        ChangeAsync(() => Directory.Delete(folder.Combine(path), recursive: true));
 
     private async Task ChangeAsync(Action change)
     {

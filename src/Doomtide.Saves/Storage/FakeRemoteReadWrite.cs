@@ -4,7 +4,8 @@ using Doomtide.Saves.Syncing;
 namespace Doomtide.Saves.Storage;
 
 /// <summary>The remote back-end: a sub-folder of the current profile's folder, on this same device.</summary>
-public sealed class FakeRemoteReadWrite(ProfilePersistentReadWrite profileFolder, SyncableDataManager records) : IStorageReadWrite
+public sealed class FakeRemoteReadWrite(ProfilePersistentReadWrite profileFolder, SyncableDataManager records)
+    : IStorageReadWrite
 {
     public const string Folder = "Remote";
 
@@ -12,7 +13,8 @@ public sealed class FakeRemoteReadWrite(ProfilePersistentReadWrite profileFolder
 
     public Task<ReadStatus> ReadAsync(string id) => profileFolder.ReadAsync(Path.Join(Folder, id));
 
-    public Task<WriteStatus> WriteAsync(byte[] data, string id) => profileFolder.WriteAsync(data, Path.Join(Folder, id));
+    public Task<WriteStatus> WriteAsync(byte[] data, string id) =>
+        profileFolder.WriteAsync(data, Path.Join(Folder, id));
 
     public Task<WriteStatus> DeleteAsync(string id) => profileFolder.DeleteAsync(Path.Join(Folder, id));
 

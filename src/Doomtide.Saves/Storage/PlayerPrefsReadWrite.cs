@@ -12,9 +12,14 @@ public class PlayerPrefsReadWrite(IPreferences preferences, SyncableDataManager 
     public Task<bool> IsAvailableAsync() => Task.FromResult(true);
 
     public Task<ReadStatus> ReadAsync(string id) =>
-        Task.FromResult(preferences.GetString(KeyOf(id)) is { Length: > 0 } text ? ReadStatus.Found(Encoding.UTF8.GetBytes(text)) : ReadStatus.NotFound);
+        Task.FromResult(
+            preferences.GetString(KeyOf(id)) is { Length: > 0 } text
+                ? ReadStatus.Found(Encoding.UTF8.GetBytes(text))
+                : ReadStatus.NotFound
+        );
 
-    public virtual Task<WriteStatus> WriteAsync(byte[] data, string id) => Try(() => preferences.SetString(KeyOf(id), Encoding.UTF8.GetString(data)));
+    public virtual Task<WriteStatus> WriteAsync(byte[] data, string id) =>
+        Try(() => preferences.SetString(KeyOf(id), Encoding.UTF8.GetString(data)));
 
     public Task<WriteStatus> DeleteAsync(string id) => Try(() => preferences.DeleteKey(KeyOf(id)));
 

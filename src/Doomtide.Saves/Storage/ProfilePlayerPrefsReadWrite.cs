@@ -5,7 +5,12 @@ using Doomtide.Saves.Syncing;
 namespace Doomtide.Saves.Storage;
 
 /// <summary>The preferences back-end under the current profile's name, which it enters in the list of profiles.</summary>
-public sealed class ProfilePlayerPrefsReadWrite(IPreferences preferences, SyncableDataManager records, ISaveProfiles profiles, PlayerPrefsProfiles profileList) : PlayerPrefsReadWrite(preferences, records)
+public sealed class ProfilePlayerPrefsReadWrite(
+    IPreferences preferences,
+    SyncableDataManager records,
+    ISaveProfiles profiles,
+    PlayerPrefsProfiles profileList
+) : PlayerPrefsReadWrite(preferences, records)
 {
     protected override string PathPrefix => profiles.RequireCurrentName();
 

@@ -8,7 +8,13 @@ namespace Doomtide.Saves.Syncing;
 /// Keeps a record as a local copy, a remote copy and a backup of the last state that both held. Every load and every
 /// save merges the three, and any one of them that is lost or damaged is made good from the others.
 /// </summary>
-public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncData, TStored> owner, StorageReadWriteRepository storages, ISerializer serializer, Action uploaded) : GenericSyncer<TSyncData, TStored>(owner, serializer, uploaded) where TStored : class
+public sealed class CachedRemoteSyncer<TSyncData, TStored>(
+    ISyncableData<TSyncData, TStored> owner,
+    StorageReadWriteRepository storages,
+    ISerializer serializer,
+    Action uploaded
+) : GenericSyncer<TSyncData, TStored>(owner, serializer, uploaded)
+    where TStored : class
 {
     private string Id => SyncableData.DataId;
 
@@ -25,7 +31,11 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncDa
                 return await SaveLocallyAsync(data);
             case (false, false):
                 Debug.LogError("There's no storage we could save to!");
-                return new() { Status = ReadWriteResult.TargetUnreachable, Error = new IOException("No Storage Available!") };
+                return new()
+                {
+                    Status = ReadWriteResult.TargetUnreachable,
+                    Error = new IOException("No Storage Available!"),
+                };
             default:
                 return await MergeForUpload(data);
         }
@@ -56,7 +66,9 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncDa
             return await storages.Local.WriteAsync(data, Id);
 
         var current = Serializer.GetObject<TStored>(data);
-        return current.Success ? (await CommitAsync(Merge(current.Data, others))).Read : WriteStatus.Failed(current.Error);
+        return current.Success
+            ? (await CommitAsync(Merge(current.Data, others))).Read
+            : WriteStatus.Failed(current.Error);
     }
 
     private async Task<StoredCopy<TStored>> MergeForDownload()
@@ -76,7 +88,11 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncDa
 
         // Nearly every load finds the three copies in agreement, and so need not write.
         var merged = Merge(local.State, others);
-        var isSettled = merged.IsUsable && local.Holds(merged.Bytes) && others.Backup.Holds(merged.Bytes) && others.Remote.Holds(merged.Bytes);
+        var isSettled =
+            merged.IsUsable
+            && local.Holds(merged.Bytes)
+            && others.Backup.Holds(merged.Bytes)
+            && others.Remote.Holds(merged.Bytes);
         return isSettled ? merged : await CommitAsync(merged);
     }
 
@@ -117,10 +133,13 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncDa
     {
         // While a pending file stands in for the local copy, it is the one that the next load reads.
         var pending = await ReadPendingAsync();
-        return pending.Read.HasFailed ? pending.Read : await storages.Local.WriteAsync(data, pending.IsUsable ? Id + RecordCopies.PendingSuffix : Id);
+        return pending.Read.HasFailed
+            ? pending.Read
+            : await storages.Local.WriteAsync(data, pending.IsUsable ? Id + RecordCopies.PendingSuffix : Id);
     }
 
-    private Task<StoredCopy<TStored>> ReadPendingAsync() => ReadCopyAsync(storages.Local, Id + RecordCopies.PendingSuffix);
+    private Task<StoredCopy<TStored>> ReadPendingAsync() =>
+        ReadCopyAsync(storages.Local, Id + RecordCopies.PendingSuffix);
 
     private async Task<StoredCopy<TStored>> ReadLocalAsync(StoredCopy<TStored> pending) =>
         pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(storages.Local, Id);
@@ -140,7 +159,9 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncDa
     private bool HasId(string operation)
     {
         if (Id.Length == 0)
-            Debug.LogError($"CachedRemoteSyncer#{operation} => Data Id is null for: {SyncableData} => {GetType().Name}.");
+            Debug.LogError(
+                $"CachedRemoteSyncer#{operation} => Data Id is null for: {SyncableData} => {GetType().Name}."
+            );
         return Id.Length > 0;
     }
 
@@ -156,6 +177,9 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(ISyncableData<TSyncDa
     /// <summary>The two copies that the current state is merged with.</summary>
     private readonly record struct OtherCopies(StoredCopy<TStored> Backup, StoredCopy<TStored> Remote)
     {
-        public ReadStatus? Failure => Backup.Read.HasFailed ? Backup.Read : Remote.Read.HasFailed ? Remote.Read : null;
+        public ReadStatus? Failure =>
+            Backup.Read.HasFailed ? Backup.Read
+            : Remote.Read.HasFailed ? Remote.Read
+            : null;
     }
 }

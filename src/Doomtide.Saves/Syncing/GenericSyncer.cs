@@ -8,7 +8,12 @@ namespace Doomtide.Saves.Syncing;
 /// Moves one record between memory and stored bytes; subclasses decide where the bytes go. Callers keep its
 /// operations apart with a <see cref="RecordLock"/>.
 /// </summary>
-public abstract class GenericSyncer<TSyncData, TStored>(ISyncableData<TSyncData, TStored> owner, ISerializer serializer, Action uploaded) : IPlayerDataSyncer<TSyncData> where TStored : class
+public abstract class GenericSyncer<TSyncData, TStored>(
+    ISyncableData<TSyncData, TStored> owner,
+    ISerializer serializer,
+    Action uploaded
+) : IPlayerDataSyncer<TSyncData>
+    where TStored : class
 {
     protected ISyncableData<TSyncData, TStored> SyncableData => owner;
 
@@ -33,7 +38,9 @@ public abstract class GenericSyncer<TSyncData, TStored>(ISyncableData<TSyncData,
         var copy = await DownloadFromStorageAsync();
         if (copy.Read.HasFailed)
             return Result<TSyncData>.CreateFailure(copy.Read.Error);
-        return copy.IsUsable ? Result<TSyncData>.CreateSuccess(owner.ProcessDownloadHandler(copy.State)) : await UploadNewData();
+        return copy.IsUsable
+            ? Result<TSyncData>.CreateSuccess(owner.ProcessDownloadHandler(copy.State))
+            : await UploadNewData();
     }
 
     protected abstract Task<WriteStatus> UploadToStorageAsync(byte[] data);
@@ -57,6 +64,11 @@ public abstract class GenericSyncer<TSyncData, TStored>(ISyncableData<TSyncData,
     {
         var fresh = owner.DataFactory();
         var upload = await UploadAsync(fresh);
-        return new() { Success = upload.Success, Data = fresh, Error = upload.Error };
+        return new()
+        {
+            Success = upload.Success,
+            Data = fresh,
+            Error = upload.Error,
+        };
     }
 }

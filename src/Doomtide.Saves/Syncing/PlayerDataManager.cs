@@ -15,7 +15,13 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
     private bool _downloadRequested;
     private bool _uploadRequested;
 
-    protected PlayerDataManager(IPlayerDataSyncer<TData> syncer, AsyncRetryHelper retry, SaveGate gate, SyncableDataManager records, SignalBus signals)
+    protected PlayerDataManager(
+        IPlayerDataSyncer<TData> syncer,
+        AsyncRetryHelper retry,
+        SaveGate gate,
+        SyncableDataManager records,
+        SignalBus signals
+    )
     {
         (_syncer, _retry, _lock) = (syncer, retry, new(gate));
         records.AddResyncable(this);
@@ -75,7 +81,9 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
     private async Task<Result<TData>> ReadAsync()
     {
         (IsDownloading, _downloadRequested) = (true, false);
-        var result = await _retry.TryAsync(() => GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_syncer.DownloadAsync));
+        var result = await _retry.TryAsync(() =>
+            GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_syncer.DownloadAsync)
+        );
         IsDownloading = false;
         return result;
     }
@@ -85,7 +93,9 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
         _uploadRequested = false;
         var data = Capture();
         IsUploading = true;
-        var result = await _retry.TryAsync(() => GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _syncer.UploadAsync(data)));
+        var result = await _retry.TryAsync(() =>
+            GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _syncer.UploadAsync(data))
+        );
         IsUploading = false;
         if (result.Success)
             OnUploaded(data);

@@ -18,7 +18,8 @@ public sealed class RecordLock(SaveGate gate)
 
     public bool CanLoad => gate.IsOpen;
 
-    public bool CanSave => gate.IsOpen && _loadedGeneration is { } loaded && (OutlivesProfile || loaded == gate.Generation);
+    public bool CanSave =>
+        gate.IsOpen && _loadedGeneration is { } loaded && (OutlivesProfile || loaded == gate.Generation);
 
     public async Task<Result> SaveAsync(Func<Task<Result>> save)
     {
@@ -33,7 +34,9 @@ public sealed class RecordLock(SaveGate gate)
 
     /// <summary>Reads the record and hands it to <paramref name="apply"/>, unless a waiting save has a newer state.</summary>
     public Task<Result> LoadAsync<T>(Func<Task<Result<T>>> read, Action<T> apply) =>
-        CanLoad ? TakeTurnAsync(() => ReadAndApplyAsync(read, apply)) : Task.FromResult(Result.CreateFailure("No save profile is open."));
+        CanLoad
+            ? TakeTurnAsync(() => ReadAndApplyAsync(read, apply))
+            : Task.FromResult(Result.CreateFailure("No save profile is open."));
 
     /// <summary>Refuses saves until the next successful load.</summary>
     public void MarkUnloaded() => _loadedGeneration = null;

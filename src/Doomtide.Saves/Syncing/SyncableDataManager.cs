@@ -12,7 +12,8 @@ public sealed class SyncableDataManager
 
     public IReadOnlyList<IResyncableData> Resyncables => _resyncables;
 
-    public void AddSyncable(IIdentifiableData data) => _saveIds.AddRange([data.DataId, .. _saveSuffixes.Distinct().Select(suffix => data.DataId + suffix)]);
+    public void AddSyncable(IIdentifiableData data) =>
+        _saveIds.AddRange([data.DataId, .. _saveSuffixes.Distinct().Select(suffix => data.DataId + suffix)]);
 
     public void AddSaveSuffix(string suffix) => _saveSuffixes.Add(suffix);
 

@@ -15,5 +15,6 @@ public static class StatisticNames
 /// <summary>The offline user's counters, which nobody keeps.</summary>
 public sealed class NullPlayerStatistics : IPlayerStatistics
 {
-    public Task<Result> IncreaseStatisticAsync(string statisticName, int increment) => Task.FromResult(Result.CreateSuccess());
+    public Task<Result> IncreaseStatisticAsync(string statisticName, int increment) =>
+        Task.FromResult(Result.CreateSuccess());
 }

@@ -7,7 +7,8 @@ namespace Doomtide.Saves.Users;
 /// <summary>The login of a game without accounts: it succeeds at once, with one fixed user named after the device.</summary>
 public sealed class OfflineAuthenticationService : IAuthenticationService
 {
-    public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation) => Task.FromResult(Result<IUser>.CreateSuccess(new User("0", Environment.MachineName)));
+    public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation) =>
+        Task.FromResult(Result<IUser>.CreateSuccess(new User("0", Environment.MachineName)));
 
     public Task<Result> Logout() => Task.FromResult(Result.CreateSuccess());
 

@@ -18,7 +18,8 @@ public sealed class PlatformUser(ISocialLogin login, IMainThreadDispatcher mainT
     public bool IsAuthenticated => _outcome.Value is true;
 
     /// <summary>Silent until the login has finished.</summary>
-    public Observable<bool> IsAuthenticatedAsObservable => _outcome.Where(outcome => outcome.HasValue).Select(outcome => outcome is true);
+    public Observable<bool> IsAuthenticatedAsObservable =>
+        _outcome.Where(outcome => outcome.HasValue).Select(outcome => outcome is true);
 
     public Observable<bool> Authenticate()
     {

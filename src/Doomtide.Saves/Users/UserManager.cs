@@ -25,7 +25,11 @@ public sealed class UserManager(TimeSpan loginTimeout, TimeProvider time) : IUse
         }
         catch (Exception exception)
         {
-            Debug.LogError(exception is OperationCanceledException ? "Authentication Timeout" : $"Authenticate failed. Fatal Error logging in: {exception.Message}\n{exception.StackTrace}");
+            Debug.LogError(
+                exception is OperationCanceledException
+                    ? "Authentication Timeout"
+                    : $"Authenticate failed. Fatal Error logging in: {exception.Message}\n{exception.StackTrace}"
+            );
             return Result<IUser>.CreateFailure(exception);
         }
     }

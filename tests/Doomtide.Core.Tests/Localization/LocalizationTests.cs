@@ -20,7 +20,10 @@ public sealed class LocalizationTests : IDisposable
         var texts = Load("a,,,First,Erste,\r\n", "a,,,Second,Zweite,\n\n,,,none,,\nb,,, \"One, {0}\ttwo\" ,,\n");
         var changes = 0;
         texts.OnLanguageChanged += () => changes++;
-        Assert.Equal(["First", "One, 1.5\ntwo", "<?c?>", ""], [texts.GetText("a"), texts.GetText("b", 1.5), texts.GetText("c"), texts.GetText(" ")]);
+        Assert.Equal(
+            ["First", "One, 1.5\ntwo", "<?c?>", ""],
+            [texts.GetText("a"), texts.GetText("b", 1.5), texts.GetText("c"), texts.GetText(" ")]
+        );
 
         texts.SetLanguage("de");
         texts.SetLanguage("fr");
@@ -61,7 +64,8 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("fr", "fr")]
     [InlineData("sv-SE", "en")]
     [InlineData("", "en")]
-    public void CulturesMapToLanguages(string culture, string code) => Assert.Equal(code, DeviceLanguage.CodeOf(culture));
+    public void CulturesMapToLanguages(string culture, string code) =>
+        Assert.Equal(code, DeviceLanguage.CodeOf(culture));
 
     public void Dispose() => _content.Dispose();
 

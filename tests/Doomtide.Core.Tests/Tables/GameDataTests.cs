@@ -31,17 +31,23 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public async Task RowsBecomeCardsAndTheRecordsOfTheirType()
     {
-        _content.Write(Cards, """
+        _content.Write(
+            Cards,
+            """
             ID,Type,DefenderPlane,Stealth,UraniumCost ,EffectLifetime,Hitpoints
             flak,Defending,"Ground, Air", TRUE ,4,2.5,// none,extra
              // gone,Attacking
             commaless
             tank,2
-            """);
+            """
+        );
 
         await LoadAsync();
 
-        Assert.Equal(["flak", null, null, "tank"], _cards.GetCardsWithIds(["flak", "commaless", null, "tank"]).Select(card => card?.ID));
+        Assert.Equal(
+            ["flak", null, null, "tank"],
+            _cards.GetCardsWithIds(["flak", "commaless", null, "tank"]).Select(card => card?.ID)
+        );
         Assert.Equal((2, 0f), (_cards.Cards.Count, _cards.Cards[0].UraniumCost));
         Assert.Equal(new SharedUnitData(Stealth: true), _units.GetUnitDataOfTypeWithId<SharedUnitData>("flak"));
         Assert.Equal(new DefenseData(CardPlane.Ground_Air), _units.GetUnitDataOfTypeWithId<DefenseData>("flak"));
@@ -64,7 +70,10 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public async Task TheLastValueOfAConfigurationKeyHolds()
     {
-        _content.Write(Config, "Key,Value\nColdWarTime,1\nColdWarTime, 2 ,note\nColdWarTime,// 3\n DoomtideTime,4\nSuperweaponCost,0,35\nColdWarUraniumUpkeep,0.35");
+        _content.Write(
+            Config,
+            "Key,Value\nColdWarTime,1\nColdWarTime, 2 ,note\nColdWarTime,// 3\n DoomtideTime,4\nSuperweaponCost,0,35\nColdWarUraniumUpkeep,0.35"
+        );
 
         await LoadAsync();
 
@@ -93,9 +102,16 @@ public sealed class GameDataTests : IDisposable
     [Theory]
     [InlineData("""false, "units": ["g", "n2", "n1"]""", "n1 n2 g", 0.5f)]
     [InlineData("""true, "units": ["n1"]""", "n2 n3 g", 1f)]
-    public async Task StarterDecksAreTheOwnedNeutralCardsAndThenTheFactions(string choice, string goldDeck, float shareOfFourCards)
+    public async Task StarterDecksAreTheOwnedNeutralCardsAndThenTheFactions(
+        string choice,
+        string goldDeck,
+        float shareOfFourCards
+    )
     {
-        _content.Write(Cards, "ID,Fraction,Type\ng,Gold,1\nn1,Neutral,1\nn2,Neutral,1\nn3,Neutral,1\nr,Red,1\nb,Blue,1");
+        _content.Write(
+            Cards,
+            "ID,Fraction,Type\ng,Gold,1\nn1,Neutral,1\nn2,Neutral,1\nn3,Neutral,1\nr,Red,1\nb,Blue,1"
+        );
         _content.Write(ScriptableInitialPlayerDataProvider.File, $$"""{"exclude": {{choice}}, "currency": []}""");
         var starting = new ScriptableInitialPlayerDataProvider(_content.Folder, _cards);
 
@@ -108,5 +124,6 @@ public sealed class GameDataTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    private Task LoadAsync() => Task.WhenAll(_cards.InitializeAsync(), _units.InitializeAsync(), _config.InitializeAsync());
+    private Task LoadAsync() =>
+        Task.WhenAll(_cards.InitializeAsync(), _units.InitializeAsync(), _config.InitializeAsync());
 }

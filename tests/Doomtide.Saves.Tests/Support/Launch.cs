@@ -22,13 +22,15 @@ internal sealed class Launch : IDisposable
             .With(new FrameworkInstaller())
             .With(new LocalizationInstaller())
             .With(new GameServiceInstaller())
-            .With(new Installer(bind =>
-            {
-                bind.StartupService<Purse>(StartupStage.PlayerData);
-                if (files is not null)
-                    bind.Instance(files);
-                bindings?.Invoke(bind);
-            }));
+            .With(
+                new Installer(bind =>
+                {
+                    bind.StartupService<Purse>(StartupStage.PlayerData);
+                    if (files is not null)
+                        bind.Instance(files);
+                    bindings?.Invoke(bind);
+                })
+            );
         Host = new HeadlessHost(services, dataFolder: folder);
         var startup = Get<GameServicesInitializer>().InitializeTask;
         StepUntil(() => startup.IsCompleted);
@@ -58,11 +60,13 @@ internal sealed class Launch : IDisposable
         return launch.Purse.Balance;
     }
 
-    public T Get<T>() where T : notnull => Host.Resolve<T>();
+    public T Get<T>()
+        where T : notnull => Host.Resolve<T>();
 
     public void Earn(int coins) => Host.Do(() => Purse.Add(coins));
 
-    public void Fire<T>() where T : class, new() => Host.Do(() => Get<SignalBus>().Fire(new T()));
+    public void Fire<T>()
+        where T : class, new() => Host.Do(() => Get<SignalBus>().Fire(new T()));
 
     /// <summary>Gains a card, puts it first in the red deck, makes that deck active and saves all of it.</summary>
     public CardData UnlockAndEquipCard()
@@ -80,7 +84,8 @@ internal sealed class Launch : IDisposable
     }
 
     /// <summary>Steps with no limit in game time, since a real disk does not keep to it.</summary>
-    public void StepUntil(Func<bool> condition) => Host.RunUntil(condition, Host.Game.Options.DataFolder.IsDurable ? float.PositiveInfinity : 60);
+    public void StepUntil(Func<bool> condition) =>
+        Host.RunUntil(condition, Host.Game.Options.DataFolder.IsDurable ? float.PositiveInfinity : 60);
 
     public void Dispose() => Host.Dispose();
 }

@@ -36,7 +36,8 @@ internal sealed class MemoryFiles : ISaveFiles
         return R3.Disposable.Create(held.SetResult);
     }
 
-    public IReadOnlyList<string> GetFolders() => [.. _files.Keys.Select(path => path.Split(Path.DirectorySeparatorChar)[0]).Distinct()];
+    public IReadOnlyList<string> GetFolders() =>
+        [.. _files.Keys.Select(path => path.Split(Path.DirectorySeparatorChar)[0]).Distinct()];
 
     public byte[]? Read(string path) => _files.GetValueOrDefault(Checked(path));
 
@@ -51,7 +52,9 @@ internal sealed class MemoryFiles : ISaveFiles
 
     public Task DeleteFolderAsync(string path)
     {
-        foreach (var file in _files.Keys.Where(file => file.StartsWith(Checked(path), StringComparison.Ordinal)).ToList())
+        foreach (
+            var file in _files.Keys.Where(file => file.StartsWith(Checked(path), StringComparison.Ordinal)).ToList()
+        )
             _files.Remove(file);
         return Task.CompletedTask;
     }

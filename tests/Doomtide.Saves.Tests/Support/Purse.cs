@@ -19,6 +19,9 @@ internal sealed class Purse(KeyValuePairDataManager store) : KeyValuePairDataSav
         Save();
     }
 
-    public override KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote) =>
-        KeyValueMerges.PerKey(current, remote, (key, value) => remote.GetValue(key) + value - backup.GetValue(key));
+    public override KeyValuePairData Merge(
+        KeyValuePairData current,
+        KeyValuePairData backup,
+        KeyValuePairData remote
+    ) => KeyValueMerges.PerKey(current, remote, (key, value) => remote.GetValue(key) + value - backup.GetValue(key));
 }
