@@ -1,8 +1,10 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Seats;
+using R3;
 
 namespace Doomtide.Match.Phases;
 
@@ -16,7 +18,7 @@ public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus 
     public void Initialize()
     {
         _subscriptions.Add(signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize));
-        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => OnMatchStarted()));
+        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(OnMatchStarted));
         _subscriptions.Add(signals.Subscribe<MatchEndMessage>(OnMatchEnded));
     }
 

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
+using R3;
 
 namespace Doomtide.Match.Phases;
 
@@ -135,8 +138,8 @@ public sealed class ClientMatchPhaseTimer(SignalBus signals, IConfigDataProvider
         base.Initialize();
 
         // A match that is cut off never reaches its concluded state.
-        Subscriptions.Add(Signals.Subscribe<OnGameEndedSignal>(_ => Stop()));
-        Subscriptions.Add(Signals.Subscribe<OnMatchErrorSignal>(_ => Stop()));
+        Subscriptions.Add(Signals.Subscribe<OnGameEndedSignal>(Stop));
+        Subscriptions.Add(Signals.Subscribe<OnMatchErrorSignal>(Stop));
     }
 
     protected override void OnMatchPhaseChanged(MatchState phase)

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
@@ -7,6 +8,7 @@ using Doomtide.Match.Players;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Phases;
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;

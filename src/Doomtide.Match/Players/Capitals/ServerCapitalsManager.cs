@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
@@ -6,6 +7,7 @@ using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Setup;
+using R3;
 
 namespace Doomtide.Match.Players.Capitals;
 

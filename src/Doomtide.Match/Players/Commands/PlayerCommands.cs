@@ -1,6 +1,8 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
+using R3;
 
 namespace Doomtide.Match.Players.Commands;
 

@@ -1,4 +1,6 @@
+using Corvane.Engine.Randomness;
 using Corvane.Framework.Collections;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Players.Hands;

@@ -1,13 +1,17 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A client's knowledge of the seats: which is its own, how both are configured and what they own.</summary>
 public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins, IMatchSkinProvider? skinProvider = null)
-    : IInitializable, IDisposable
+    : IMatchFactions, IInitializable, IDisposable
 {
     private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
     private readonly CompositeDisposable _subscriptions = [];
@@ -34,7 +38,7 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
     public void Initialize()
     {
         _subscriptions.Add(signals.Subscribe<ConfigurationMessage>(Setup));
-        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => OnMatchStart()));
+        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(OnMatchStart));
         _subscriptions.Add(signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame()));
         _subscriptions.Add(LocalPlayerData);
         _subscriptions.Add(EnemyPlayerData);
@@ -45,6 +49,8 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
         _subscriptions.Dispose();
         _onReady = null;
     }
+
+    public CardFraction GetFaction(PlayerType seat) => _configuration[seat].Fraction;
 
     public PlayerData GetPlayerData(PlayerType seat) => seat == PlayerType.Player1 ? LocalPlayerData : EnemyPlayerData;
 
@@ -68,7 +74,7 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
         foreach (var seat in configuration.PlayersData)
         {
             _configuration[seat.PlayerType] = seat;
-            usedSkins.SetSkins(seat.PlayerType, seat.Skins);
+            usedSkins.UsedSkins[seat.PlayerType] = seat.Skins;
         }
 
         LocalPlayerType = LocalSeatOf(configuration);

@@ -1,7 +1,9 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Players.Seats;
 

@@ -1,8 +1,12 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Setup;
+using R3;
 
 namespace Doomtide.Match.Players.Seats;
 

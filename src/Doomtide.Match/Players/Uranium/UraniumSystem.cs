@@ -1,4 +1,6 @@
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using R3;
 
 namespace Doomtide.Match.Players.Uranium;
 
