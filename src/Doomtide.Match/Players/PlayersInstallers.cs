@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Commands;
