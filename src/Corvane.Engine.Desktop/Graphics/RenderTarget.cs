@@ -43,7 +43,14 @@ internal sealed class RenderTarget : IDisposable
     public Vector4 Texel => new(1f / Width, 1f / Height, 0, 0);
     public Destination Whole => new(_drawFramebuffer, 0, 0, Width, Height);
 
-    public void Bind() => Whole.Bind(_gl);
+    /// <summary>Empties the target and leaves it bound for drawing.</summary>
+    public void Clear()
+    {
+        Whole.Bind(_gl);
+        _gl.DepthMask(true);
+        _gl.ClearColor(0, 0, 0, 0);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
 
     /// <summary>Averages the samples into the texture.</summary>
     public void Resolve()

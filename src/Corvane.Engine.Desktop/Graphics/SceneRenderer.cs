@@ -39,10 +39,10 @@ internal sealed class SceneRenderer : IDisposable
         _uniforms.Write(0, [new FrameUniforms(list, lighting, quality, time)]);
         _gl.BindBufferBase(BufferTargetARB.UniformBuffer, 0, _uniforms.Handle);
 
-        Clear(targets.ShadowMap);
+        targets.ShadowMap.Clear();
         _batches.Draw(list, ScenePass.Shadows);
 
-        Clear(targets.Scene);
+        targets.Scene.Clear();
         targets.ShadowMap.Texture.Bind(TextureSlot.ShadowMap);
         _batches.Draw(list, ScenePass.Opaque);
         if (sky is not null)
@@ -63,13 +63,5 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var resource in (IDisposable[])[_skies, _targets, _uniforms, _passes, _batches, _shaders])
             resource.Dispose();
-    }
-
-    private void Clear(RenderTarget target)
-    {
-        target.Bind();
-        _gl.DepthMask(true);
-        _gl.ClearColor(0, 0, 0, 0);
-        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 }

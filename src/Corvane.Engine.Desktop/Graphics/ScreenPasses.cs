@@ -19,7 +19,6 @@ internal sealed class ScreenPasses(GL gl, ShaderLibrary shaders, RenderStatistic
     public RenderTarget BakeSky(Sky sky, int width, int height)
     {
         var target = new RenderTarget(gl, width, height, InternalFormat.Rgba8);
-        gl.BindTexture(TextureTarget.Texture2D, 0);
         _sky.Use();
         _sky.Set("uSize", new Vector4(width, height, 0, 0));
         _sky.Set("uSpace", sky.Space.ToLinear());

@@ -3,9 +3,6 @@ namespace Corvane.Engine.Platform;
 /// <summary>The window that the game draws into, and the monitor under it.</summary>
 public interface IDisplay
 {
-    /// <summary>The size of the drawn area, in pixels.</summary>
-    Vector2 Size { get; }
-
     /// <summary>Dots an inch, as far as the desktop's scaling tells; 96 when unscaled.</summary>
     float Dpi { get; }
 

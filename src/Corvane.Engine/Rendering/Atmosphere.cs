@@ -13,8 +13,8 @@ public sealed class Atmosphere : Renderer
     private static readonly Material Halo = new("halo") { Blend = BlendMode.Additive, Cull = CullMode.None, Order = -10 };
 
     public required float Radius { get; set; }
-    public Color DayColor { get; set; } = Color.Hex(0x6CB4FF);
-    public Color NightColor { get; set; } = Color.Hex(0x7A4CC0);
+    public Color DayColor { get; set; } = Color.FromHex(0x6CB4FF);
+    public Color NightColor { get; set; } = Color.FromHex(0x7A4CC0);
     public float Glow { get; set; } = 1;
     public float Haze { get; set; } = 0.7f;
 

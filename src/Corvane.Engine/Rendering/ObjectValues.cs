@@ -6,10 +6,10 @@ namespace Corvane.Engine.Rendering;
 public struct ObjectValues()
 {
     /// <summary>Multiplies every colour of the mesh.</summary>
-    public Color Color = new(1, 1, 1);
+    public Color Color = Color.White;
 
     /// <summary>Colours the surfaces that have a team finish.</summary>
-    public Color TeamColor = new(1, 1, 1);
+    public Color TeamColor = Color.White;
 
     /// <summary>Below 1, even an opaque material fades.</summary>
     public float Alpha = 1;

@@ -6,7 +6,7 @@ namespace Corvane.Engine.Rendering;
 /// <summary>Lights what is within range, without shadows. Only the strongest few in a frame shine.</summary>
 public sealed class PointLight : Renderer
 {
-    public Color Color { get; set; } = new(1, 1, 1);
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>1 is about as bright as the sun.</summary>
     public float Intensity { get; set; } = 1;

@@ -12,22 +12,22 @@ public sealed record SceneLighting
         new()
         {
             ToSun = new Vector3(-0.5f, 0.7f, -0.55f),
-            SkyAmbient = Color.Hex(0x9AA6CC),
-            GroundAmbient = Color.Hex(0x6C6C9C),
+            SkyAmbient = Color.FromHex(0x9AA6CC),
+            GroundAmbient = Color.FromHex(0x6C6C9C),
             RimIntensity = 0.5f,
         };
 
     /// <summary>The direction of the sun in the camera's space: x right, y up, z away.</summary>
     public Vector3 ToSun { get; init; } = new(-0.5f, 0.56f, -0.66f);
-    public Color SunColor { get; init; } = Color.Hex(0xFFF1DC);
+    public Color SunColor { get; init; } = Color.FromHex(0xFFF1DC);
     public float SunIntensity { get; init; } = 1.05f;
 
     /// <summary>Ambient light on surfaces that face the top of the screen.</summary>
-    public Color SkyAmbient { get; init; } = Color.Hex(0x7888B8);
+    public Color SkyAmbient { get; init; } = Color.FromHex(0x7888B8);
 
     /// <summary>Ambient light on surfaces that face the bottom of the screen.</summary>
-    public Color GroundAmbient { get; init; } = Color.Hex(0x565A90);
-    public Color RimColor { get; init; } = Color.Hex(0xA070FF);
+    public Color GroundAmbient { get; init; } = Color.FromHex(0x565A90);
+    public Color RimColor { get; init; } = Color.FromHex(0xA070FF);
     public float RimIntensity { get; init; } = 0.8f;
 
     /// <summary>With the radius, the sphere inside which things cast and receive shadows.</summary>
@@ -42,7 +42,7 @@ public sealed record SceneLighting
 /// <summary>The colours of the starry backdrop, with one nebula at the lower left and one at the upper right.</summary>
 public sealed record Sky
 {
-    public Color Space { get; init; } = Color.Hex(0x12162A);
-    public Color LowNebula { get; init; } = Color.Hex(0x163C64);
-    public Color HighNebula { get; init; } = Color.Hex(0x58224A);
+    public Color Space { get; init; } = Color.FromHex(0x12162A);
+    public Color LowNebula { get; init; } = Color.FromHex(0x163C64);
+    public Color HighNebula { get; init; } = Color.FromHex(0x58224A);
 }

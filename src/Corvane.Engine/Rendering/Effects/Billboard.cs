@@ -9,7 +9,7 @@ public sealed class Billboard : Renderer
 {
     public Material Material { get; set; } = Materials.Glow;
     public Vector2 Size { get; set; } = Vector2.One;
-    public Color Color { get; set; } = new(1, 1, 1);
+    public Color Color { get; set; } = Color.White;
     public float Emission { get; set; }
 
     /// <summary>Degrees anticlockwise, while it faces the camera.</summary>

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Meshes;
@@ -8,7 +8,7 @@ using Corvane.Engine.Timing;
 namespace Corvane.Engine.Rendering.Effects;
 
 /// <summary>Emits, moves and draws the particles of one style. Disabling it clears them.</summary>
-public sealed class ParticleSystem(FrameLoop frames, IClock clock) : AnimatedRenderer(frames, clock)
+public sealed class ParticleSystem(IClock clock) : Renderer, ILateTickable
 {
     private readonly List<Particle> _particles = [];
     private float _emissionLeft;
@@ -21,7 +21,7 @@ public sealed class ParticleSystem(FrameLoop frames, IClock clock) : AnimatedRen
     public required ParticleStyle Style { get; set; }
 
     /// <summary>Multiplies the style's colours.</summary>
-    public Color Tint { get; set; } = new(1, 1, 1);
+    public Color Tint { get; set; } = Color.White;
     public bool PlayOnEnable { get; init; }
     public int Count => _particles.Count;
 
@@ -67,22 +67,18 @@ public sealed class ParticleSystem(FrameLoop frames, IClock clock) : AnimatedRen
 
     protected override void OnEnable()
     {
-        base.OnEnable();
         if (PlayOnEnable)
             Play();
     }
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Stop(clear: true);
-    }
+    protected override void OnDisable() => Stop(clear: true);
 
-    protected override void Advance(float seconds)
+    public void LateTick()
     {
         if (!IsPlaying)
             return;
 
+        var seconds = clock.DeltaTime;
         var frame = Style.IsLocal ? Matrix4x4.Identity : Transform.LocalToWorld;
         Move(seconds, frame.Y.AsVector3() * -Style.Gravity);
 

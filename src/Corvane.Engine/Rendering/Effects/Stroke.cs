@@ -13,7 +13,7 @@ public struct Stroke()
     /// <summary>The width at the last point, if it differs.</summary>
     public float? EndWidth;
 
-    public Color Color = new(1, 1, 1);
+    public Color Color = Color.White;
 
     /// <summary>Multiplies the colour from the first point to the last.</summary>
     public Gradient? Gradient;

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Corvane.Engine.Hosting;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Timing;
@@ -7,7 +7,7 @@ using Corvane.Engine.Timing;
 namespace Corvane.Engine.Rendering.Effects;
 
 /// <summary>A ribbon from its object back along the way it came. Disabling it wipes the trail.</summary>
-public sealed class TrailRenderer(FrameLoop frames, IClock clock) : AnimatedRenderer(frames, clock)
+public sealed class TrailRenderer(IClock clock) : Renderer, ILateTickable
 {
     // Newest first. The first point follows the object until it is far enough from the second to stay behind.
     private readonly List<Vector3> _points = [];
@@ -33,19 +33,15 @@ public sealed class TrailRenderer(FrameLoop frames, IClock clock) : AnimatedRend
 
     public override void Draw(DrawList list) => Stroke.Draw(list, CollectionsMarshal.AsSpan(_points));
 
-    protected override void OnDisable()
+    public void LateTick()
     {
-        base.OnDisable();
-        Clear();
-    }
-
-    protected override void Advance(float seconds)
-    {
-        _now += seconds;
+        _now += clock.DeltaTime;
         if (IsEmitting)
             Extend(Transform.Position);
         Shorten(_now - Duration);
     }
+
+    protected override void OnDisable() => Clear();
 
     private void Extend(Vector3 head)
     {

@@ -20,7 +20,7 @@ public sealed class MeshBuilder
     private readonly List<Vertex> _vertices = [];
     private Matrix4x4 _frame = Matrix4x4.Identity;
     private Matrix4x4 _placement = Matrix4x4.Identity;
-    private Finish _finish = new Color(1, 1, 1);
+    private Finish _finish = Color.White;
 
     public int VertexCount => _vertices.Count;
 
