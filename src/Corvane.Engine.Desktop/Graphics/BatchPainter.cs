@@ -24,7 +24,10 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
     private readonly GpuBuffer<Instance> _instances = new(gl);
     private readonly GpuBuffer<Vertex> _looseVertices = new(gl);
     private readonly ResourceCache<Mesh, GpuBuffer<Vertex>> _meshes = new(_ => new GpuBuffer<Vertex>(gl), IdleFrames);
-    private readonly ResourceCache<SKImage, GpuTexture> _textures = new(image => GpuTexture.From(gl, image), IdleFrames);
+    private readonly ResourceCache<SKImage, GpuTexture> _textures = new(
+        image => GpuTexture.From(gl, image),
+        IdleFrames
+    );
 
     public void Upload(DrawList list)
     {
@@ -99,7 +102,12 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
         PointAtVertices(batch.Mesh is null ? _looseVertices : _meshes[batch.Mesh]);
 
         var count = batch.Mesh?.Vertices.Length ?? batch.LooseVertices.Length;
-        gl.DrawArraysInstanced(PrimitiveType.Triangles, batch.Mesh is null ? firstLooseVertex : 0, (uint)count, (uint)batch.Instances.Length);
+        gl.DrawArraysInstanced(
+            PrimitiveType.Triangles,
+            batch.Mesh is null ? firstLooseVertex : 0,
+            (uint)count,
+            (uint)batch.Instances.Length
+        );
         statistics.CountDraw(count / 3 * batch.Instances.Length);
     }
 
@@ -126,7 +134,13 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
     {
         _instances.Bind();
         for (var i = 0; i < sizeof(Instance) / sizeof(Vector4); i++)
-            PointAttribute(VertexAttributes + (uint)i, 4, sizeof(Instance), first * sizeof(Instance) + i * sizeof(Vector4), divisor: 1);
+            PointAttribute(
+                VertexAttributes + (uint)i,
+                4,
+                sizeof(Instance),
+                first * sizeof(Instance) + i * sizeof(Vector4),
+                divisor: 1
+            );
     }
 
     private void PointAttribute(uint index, int floats, int stride, int offset, uint divisor)

@@ -55,7 +55,14 @@ internal sealed class FrameRenderer(
 
             _list.Gather(camera.View, _renderers, camera.Layers);
             var destination = new Destination(0, area.Left, viewport.Height - area.Bottom, area.Width, area.Height);
-            device.Scenes.Draw(_list, camera.Lighting, camera.Sky, QualityProfile.Of(quality.Level), (float)clock.Time, destination);
+            device.Scenes.Draw(
+                _list,
+                camera.Lighting,
+                camera.Sky,
+                QualityProfile.Of(quality.Level),
+                (float)clock.Time,
+                destination
+            );
         }
     }
 }

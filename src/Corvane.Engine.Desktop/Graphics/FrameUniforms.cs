@@ -35,12 +35,16 @@ internal readonly struct FrameUniforms
         var lights = list.Lights[..Math.Min(list.Lights.Length, quality.Lights)];
 
         // The wider the filter, the farther a surface must look out from itself to escape its own shadow.
-        var shadowOffset = 2 * lighting.ShadowRadius / quality.ShadowSize * (0.6f + MathF.Sqrt(quality.ShadowTaps) * 0.8f);
+        var shadowOffset =
+            2 * lighting.ShadowRadius / quality.ShadowSize * (0.6f + MathF.Sqrt(quality.ShadowTaps) * 0.8f);
 
         ViewProjection = view.ViewProjection;
         ShadowMatrix =
-            Matrix4x4.CreateLookToLeftHanded(lighting.ShadowCenter, -toSun, Math.Abs(Vector3.Dot(toSun, view.Up)) < 0.99f ? view.Up : view.Forward)
-            * Matrix4x4.CreateScale(1 / lighting.ShadowRadius);
+            Matrix4x4.CreateLookToLeftHanded(
+                lighting.ShadowCenter,
+                -toSun,
+                Math.Abs(Vector3.Dot(toSun, view.Up)) < 0.99f ? view.Up : view.Forward
+            ) * Matrix4x4.CreateScale(1 / lighting.ShadowRadius);
         CameraPositionAndTime = new Vector4(view.Position, time);
         CameraRightAndLightCount = new Vector4(view.Right, lights.Length);
         CameraUpAndShadowTaps = new Vector4(view.Up, quality.ShadowTaps);

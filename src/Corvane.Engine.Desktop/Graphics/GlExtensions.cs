@@ -41,7 +41,15 @@ internal static class GlExtensions
         gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
         using var bitmap = new SKBitmap(source.Width, source.Height, SKColorType.Rgba8888, alpha);
-        gl.ReadPixels(source.X, source.Y, (uint)source.Width, (uint)source.Height, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)bitmap.GetPixels());
+        gl.ReadPixels(
+            source.X,
+            source.Y,
+            (uint)source.Width,
+            (uint)source.Height,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            (void*)bitmap.GetPixels()
+        );
 
         // OpenGL's rows run upward: reversing all pixels and then each row turns the picture over.
         var pixels = new Span<uint>((void*)bitmap.GetPixels(), source.Width * source.Height);

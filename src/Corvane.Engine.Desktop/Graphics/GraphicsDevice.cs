@@ -6,7 +6,14 @@ namespace Corvane.Engine.Desktop.Graphics;
 /// <summary>A window's OpenGL context and what is kept in it from frame to frame.</summary>
 internal sealed class GraphicsDevice : IDisposable
 {
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
+    private static readonly string[] SoftwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swiftshader",
+        "software",
+        "basic render",
+    ];
 
     public GraphicsDevice(Func<string, nint> findFunction, ContentFolder content)
     {
@@ -21,7 +28,9 @@ internal sealed class GraphicsDevice : IDisposable
     public SkiaOverlay Overlay { get; }
 
     public bool IsSoftware =>
-        SoftwareRenderers.Any(name => Gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase));
+        SoftwareRenderers.Any(name =>
+            Gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase)
+        );
 
     public void Dispose()
     {

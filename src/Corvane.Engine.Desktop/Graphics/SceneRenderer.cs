@@ -31,7 +31,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Without a sky, the view is laid over what the destination already holds.</summary>
-    public void Draw(DrawList list, SceneLighting lighting, Sky? sky, QualityProfile quality, float time, Destination destination)
+    public void Draw(
+        DrawList list,
+        SceneLighting lighting,
+        Sky? sky,
+        QualityProfile quality,
+        float time,
+        Destination destination
+    )
     {
         var targets = _targets[(destination.Width, destination.Height, quality)];
         _batches.Upload(list);

@@ -32,7 +32,8 @@ internal sealed partial class ShaderLibrary(GL gl, ContentFolder content) : IDis
 
     /// <summary>One of the renderer's full-screen passes.</summary>
     public ShaderProgram Post(string name, params string[] keywords) =>
-        Variant("post/screen", $"post/{name}", keywords) ?? throw new ContentException($"shaders/post/{name}.frag", "It does not compile.");
+        Variant("post/screen", $"post/{name}", keywords)
+        ?? throw new ContentException($"shaders/post/{name}.frag", "It does not compile.");
 
     public void Dispose()
     {
@@ -46,12 +47,19 @@ internal sealed partial class ShaderLibrary(GL gl, ContentFolder content) : IDis
         if (!_variants.TryAdd(key, null))
             return _variants[key];
 
-        return _variants[key] = new ShaderProgram(gl, Load($"shaders/{vertex}.vert", keywords), Load($"shaders/{fragment}.frag", keywords));
+        return _variants[key] = new ShaderProgram(
+            gl,
+            Load($"shaders/{vertex}.vert", keywords),
+            Load($"shaders/{fragment}.frag", keywords)
+        );
     }
 
     private ShaderSource Load(string path, string[] keywords)
     {
-        var text = new StringBuilder("#version 330 core\n").AppendJoin("", keywords.Select(word => $"#define {word}\n"));
+        var text = new StringBuilder("#version 330 core\n").AppendJoin(
+            "",
+            keywords.Select(word => $"#define {word}\n")
+        );
         List<string> files = [];
         Append(path);
         return new ShaderSource(text.ToString(), files);

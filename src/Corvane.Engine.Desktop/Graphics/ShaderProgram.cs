@@ -86,7 +86,16 @@ internal sealed unsafe class ShaderProgram : IDisposable
         {
             var name = _gl.GetActiveUniform(_handle, index, out _, out var type);
             var location = _gl.GetUniformLocation(_handle, name);
-            if (location < 0 || type is not (UniformType.Float or UniformType.FloatVec2 or UniformType.FloatVec3 or UniformType.FloatVec4))
+            if (
+                location < 0
+                || type
+                    is not (
+                        UniformType.Float
+                        or UniformType.FloatVec2
+                        or UniformType.FloatVec3
+                        or UniformType.FloatVec4
+                    )
+            )
                 continue;
 
             var initial = Vector4.Zero;

@@ -16,8 +16,12 @@ internal sealed class SkiaOverlay : IDisposable
     public SkiaOverlay(Func<string, nint> findFunction)
     {
         // GLX answers for any name at all, and Skia would go on to call the EGL functions that it "found".
-        _functions = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : findFunction(name));
-        _context = GRContext.CreateGl(_functions) ?? throw new DisplayUnavailableException("OpenGL 3.3 is not fully available.");
+        _functions = GRGlInterface.CreateOpenGl(name =>
+            name.StartsWith("egl", StringComparison.Ordinal) ? 0 : findFunction(name)
+        );
+        _context =
+            GRContext.CreateGl(_functions)
+            ?? throw new DisplayUnavailableException("OpenGL 3.3 is not fully available.");
     }
 
     /// <summary>Must follow any other use of OpenGL, since Skia remembers the state that it last set.</summary>
@@ -30,7 +34,10 @@ internal sealed class SkiaOverlay : IDisposable
         for (var i = 0; i < painters.Count; i++)
         {
             var depth = canvas.Save();
-            log.Guard((Painter: painters[i], canvas, width, height), static job => job.Painter.Paint(job.canvas, job.width, job.height));
+            log.Guard(
+                (Painter: painters[i], canvas, width, height),
+                static job => job.Painter.Paint(job.canvas, job.width, job.height)
+            );
             canvas.RestoreToCount(depth);
         }
         _context.Flush();

@@ -7,14 +7,20 @@ internal sealed class ViewTargets(GL gl, int width, int height, QualityProfile q
 {
     private const int BloomLevels = 5;
 
-    public RenderTarget ShadowMap { get; } = new(gl, quality.ShadowSize, quality.ShadowSize, InternalFormat.DepthComponent16);
+    public RenderTarget ShadowMap { get; } =
+        new(gl, quality.ShadowSize, quality.ShadowSize, InternalFormat.DepthComponent16);
 
     /// <summary>Linear light in half floats.</summary>
-    public RenderTarget Scene { get; } = new(gl, width, height, InternalFormat.Rgba16f, hasDepth: true, quality.Samples);
+    public RenderTarget Scene { get; } =
+        new(gl, width, height, InternalFormat.Rgba16f, hasDepth: true, quality.Samples);
 
     /// <summary>From a quarter of the view's size down, each half the one before.</summary>
     public RenderTarget[] Bloom { get; } =
-        [.. Enumerable.Range(2, BloomLevels).Select(level => new RenderTarget(gl, width >> level, height >> level, InternalFormat.Rgba16f))];
+    [
+        .. Enumerable
+            .Range(2, BloomLevels)
+            .Select(level => new RenderTarget(gl, width >> level, height >> level, InternalFormat.Rgba16f)),
+    ];
 
     /// <summary>The finished picture, when its edges are still to be smoothed.</summary>
     public RenderTarget? Graded { get; } = quality.SmoothsEdges ? new(gl, width, height, InternalFormat.Rgba8) : null;

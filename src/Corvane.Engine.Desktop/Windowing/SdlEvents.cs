@@ -1,8 +1,8 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using SDL;
-using static SDL.SDL3;
 using static SDL.SDL_EventType;
+using static SDL.SDL3;
 
 namespace Corvane.Engine.Desktop.Windowing;
 
@@ -48,16 +48,24 @@ internal static unsafe class SdlEvents
             case SDL_EVENT_MOUSE_MOTION:
                 input.MoveMouse(new Vector2(happened.motion.x, happened.motion.y) * density);
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when SdlButtons.ToMouseButton(happened.button.Button) is { } button:
+            case SDL_EVENT_MOUSE_BUTTON_DOWN
+            or SDL_EVENT_MOUSE_BUTTON_UP when SdlButtons.ToMouseButton(happened.button.Button) is { } button:
                 input.MoveMouse(new Vector2(happened.button.x, happened.button.y) * density);
                 input.SetMouseButton(button, happened.button.down);
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 input.Scroll(new Vector2(happened.wheel.x, happened.wheel.y));
                 break;
-            case SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION or SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED when IsOnScreen(happened.tfinger):
+            case SDL_EVENT_FINGER_DOWN
+            or SDL_EVENT_FINGER_MOTION
+            or SDL_EVENT_FINGER_UP
+            or SDL_EVENT_FINGER_CANCELED when IsOnScreen(happened.tfinger):
                 var isDown = happened.Type is SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION;
-                input.SetTouch((long)happened.tfinger.fingerID, new Vector2(happened.tfinger.x, happened.tfinger.y) * size, isDown);
+                input.SetTouch(
+                    (long)happened.tfinger.fingerID,
+                    new Vector2(happened.tfinger.x, happened.tfinger.y) * size,
+                    isDown
+                );
                 break;
         }
     }
@@ -70,7 +78,8 @@ internal static unsafe class SdlEvents
     {
         switch (happened.Type)
         {
-            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when SdlButtons.ToKey(happened.key.key, happened.key.scancode) is { } key:
+            case SDL_EVENT_KEY_DOWN
+            or SDL_EVENT_KEY_UP when SdlButtons.ToKey(happened.key.key, happened.key.scancode) is { } key:
                 input.SetKey(key, happened.key.down);
                 break;
             case SDL_EVENT_TEXT_INPUT when happened.text.GetText() is { } text:
@@ -84,17 +93,25 @@ internal static unsafe class SdlEvents
         switch (happened.Type)
         {
             case SDL_EVENT_GAMEPAD_ADDED when SDL_OpenGamepad(happened.gdevice.which) is not null:
-                input.ConnectGamepad((int)happened.gdevice.which, SDL_GetGamepadNameForID(happened.gdevice.which) ?? "Gamepad");
+                input.ConnectGamepad(
+                    (int)happened.gdevice.which,
+                    SDL_GetGamepadNameForID(happened.gdevice.which) ?? "Gamepad"
+                );
                 break;
             case SDL_EVENT_GAMEPAD_REMOVED:
                 SDL_CloseGamepad(SDL_GetGamepadFromID(happened.gdevice.which));
                 input.DisconnectGamepad((int)happened.gdevice.which);
                 break;
-            case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when SdlButtons.ToGamepadButton(happened.gbutton.Button) is { } button:
+            case SDL_EVENT_GAMEPAD_BUTTON_DOWN
+            or SDL_EVENT_GAMEPAD_BUTTON_UP when SdlButtons.ToGamepadButton(happened.gbutton.Button) is { } button:
                 input.SetGamepadButton((int)happened.gbutton.which, button, happened.gbutton.down);
                 break;
             case SDL_EVENT_GAMEPAD_AXIS_MOTION when SdlButtons.ToGamepadAxis(happened.gaxis.Axis) is var (axis, sign):
-                input.SetGamepadAxis((int)happened.gaxis.which, axis, Math.Clamp(sign * happened.gaxis.value / short.MaxValue, -1, 1));
+                input.SetGamepadAxis(
+                    (int)happened.gaxis.which,
+                    axis,
+                    Math.Clamp(sign * happened.gaxis.value / short.MaxValue, -1, 1)
+                );
                 break;
         }
     }

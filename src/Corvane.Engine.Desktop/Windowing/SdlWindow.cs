@@ -17,7 +17,10 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
 
     public SdlWindow(WindowOptions options)
     {
-        _smallest = new DisplayMode(Math.Min(options.MinimumWidth, options.Width), Math.Min(options.MinimumHeight, options.Height));
+        _smallest = new DisplayMode(
+            Math.Min(options.MinimumWidth, options.Width),
+            Math.Min(options.MinimumHeight, options.Height)
+        );
         StartVideo(options.IsHidden);
         RequestOpenGl();
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE;
@@ -41,7 +44,8 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
     {
         get
         {
-            int width, height;
+            int width,
+                height;
             SDL_GetWindowSizeInPixels(_window, &width, &height);
             var monitor = SDL_GetCurrentDisplayMode(Monitor);
             return new DisplayMode(width, height, monitor is null ? UsualRefreshRate : ToMode(monitor).RefreshRate);
@@ -87,7 +91,14 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
             var desktop = SDL_GetDesktopDisplayMode(Monitor);
             var switches =
                 (desktop is null || ToMode(desktop) != mode)
-                && SDL_GetClosestFullscreenDisplayMode(Monitor, mode.Width, mode.Height, mode.RefreshRate, false, &closest);
+                && SDL_GetClosestFullscreenDisplayMode(
+                    Monitor,
+                    mode.Width,
+                    mode.Height,
+                    mode.RefreshRate,
+                    false,
+                    &closest
+                );
             SDL_SetWindowFullscreenMode(_window, switches ? &closest : null);
         }
 
@@ -117,12 +128,12 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
     {
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        if (!SDL_InitSubSystem(Subsystems))
-            throw new DisplayUnavailableException($"No display is available: {SDL_GetError()}");
+        if (SDL_InitSubSystem(Subsystems))
+            return;
 
-        // Left to itself SDL falls back on drawing into memory, and the player would wait for a window in vain.
-        if (!isHidden && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
-            throw new DisplayUnavailableException("No display is available.");
+        // A window that nobody sees can as well be drawn into memory.
+        if (!isHidden || !SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen") || !SDL_InitSubSystem(Subsystems))
+            throw new DisplayUnavailableException($"No display is available: {SDL_GetError()}");
     }
 
     private static void RequestOpenGl()
@@ -130,7 +141,10 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(
+            SDL_GLAttr.SDL_GL_CONTEXT_FLAGS,
+            (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG
+        );
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, 8);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, 8);

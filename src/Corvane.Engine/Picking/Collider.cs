@@ -16,7 +16,10 @@ public abstract class Collider : Component
             return false;
 
         // The direction keeps its scale, so that distances along it stay world distances.
-        var distance = Intersect(Vector3.Transform(ray.Origin, toLocal), Vector3.TransformNormal(ray.Direction, toLocal));
+        var distance = Intersect(
+            Vector3.Transform(ray.Origin, toLocal),
+            Vector3.TransformNormal(ray.Direction, toLocal)
+        );
         if (distance is not { } found || found < 0 || found > maxDistance)
             return false;
 

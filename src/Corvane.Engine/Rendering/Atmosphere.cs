@@ -10,7 +10,12 @@ public sealed class Atmosphere : Renderer
     private const int Segments = 64;
     private const float HaloHeight = 0.36f;
     private const float HaloOverlap = 0.04f;
-    private static readonly Material Halo = new("halo") { Blend = BlendMode.Additive, Cull = CullMode.None, Order = -10 };
+    private static readonly Material Halo = new("halo")
+    {
+        Blend = BlendMode.Additive,
+        Cull = CullMode.None,
+        Order = -10,
+    };
 
     public required float Radius { get; set; }
     public Color DayColor { get; set; } = Color.FromHex(0x6CB4FF);
@@ -35,7 +40,13 @@ public sealed class Atmosphere : Renderer
         var right = Vector3.Cross(toCamera, list.View.Up).Normalized();
         var up = Vector3.Cross(right, toCamera).Normalized();
         for (var i = 0; i < Segments; i++)
-            list.AddQuad(Halo, Corner(i, -HaloOverlap), Corner(i, HaloHeight), Corner(i + 1, HaloHeight), Corner(i + 1, -HaloOverlap));
+            list.AddQuad(
+                Halo,
+                Corner(i, -HaloOverlap),
+                Corner(i, HaloHeight),
+                Corner(i + 1, HaloHeight),
+                Corner(i + 1, -HaloOverlap)
+            );
 
         Vertex Corner(int segment, float height)
         {

@@ -39,7 +39,9 @@ public sealed record PictureView(Vector3 Center, float Radius, float Yaw = 215, 
         List<MeshRenderer> renderers = [];
         root.CollectEnabled(renderers);
         var points = renderers
-            .SelectMany(r => r.Mesh.Vertices.ToArray().Select(v => Vector3.Transform(v.Position, r.Transform.LocalToWorld)))
+            .SelectMany(r =>
+                r.Mesh.Vertices.ToArray().Select(v => Vector3.Transform(v.Position, r.Transform.LocalToWorld))
+            )
             .ToList();
         var center = points.Aggregate(Bounds.Empty, (bounds, point) => bounds.Including(point)).Center;
         var radius = points.Select(point => Vector3.Distance(point, center)).DefaultIfEmpty(1).Max();

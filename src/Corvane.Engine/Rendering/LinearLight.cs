@@ -9,6 +9,9 @@ public static class LinearLight
     public static Vector4 ToLinear(this Color color, float intensity = 1)
     {
         var c = new Vector3(color.R, color.G, color.B);
-        return new Vector4(c * (c * (c * 0.305306f + new Vector3(0.682171f)) + new Vector3(0.012523f)) * intensity, color.A);
+        return new Vector4(
+            c * (c * (c * 0.305306f + new Vector3(0.682171f)) + new Vector3(0.012523f)) * intensity,
+            color.A
+        );
     }
 }

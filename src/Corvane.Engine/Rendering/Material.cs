@@ -31,7 +31,11 @@ public sealed record Material(string Shader)
     public Material WithKeyword(string keyword) => this with { Keywords = Keywords.Add(keyword) };
 
     /// <summary>A copy that sets a uniform of type float, vec2, vec3 or vec4.</summary>
-    public Material With(string uniform, Vector4 value) => this with { Properties = Properties.SetItem(uniform, value) };
+    public Material With(string uniform, Vector4 value) =>
+        this with
+        {
+            Properties = Properties.SetItem(uniform, value),
+        };
 
     public Material With(string uniform, Vector3 value) => With(uniform, new Vector4(value, 0));
 

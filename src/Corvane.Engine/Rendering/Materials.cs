@@ -40,5 +40,9 @@ public static class Materials
     public static Material Ring { get; } = LightSprite("RING");
 
     private static Material LightSprite(string shape) =>
-        Sprite.WithKeyword(shape) with { Blend = BlendMode.Additive, Order = 20 };
+        Sprite.WithKeyword(shape) with
+        {
+            Blend = BlendMode.Additive,
+            Order = 20,
+        };
 }

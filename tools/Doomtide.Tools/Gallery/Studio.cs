@@ -19,7 +19,10 @@ internal sealed class Studio(GalleryOptions options, ContentFolder content) : ID
 
     /// <summary>An installer that gives any headless game the window's renderer. It is opened on first use.</summary>
     public DesktopHost Desktop =>
-        _desktop ??= new DesktopHost(new WindowOptions("Gallery", options.Width, options.Height) { IsHidden = true }, content)
+        _desktop ??= new DesktopHost(
+            new WindowOptions("Gallery", options.Width, options.Height) { IsHidden = true },
+            content
+        )
         {
             Quality = { Level = options.Quality },
         };
@@ -38,7 +41,12 @@ internal sealed class Studio(GalleryOptions options, ContentFolder content) : ID
 
     /// <summary>Starts a game of nothing but the engine and these objects, which should include a camera.</summary>
     public HeadlessHost Stage(Action<ObjectBuilder> build) =>
-        Start(new GameDefinition("Stage", "0") { Scenes = [new SceneDefinition("Stage") { Objects = new Template("Stage", build) }] });
+        Start(
+            new GameDefinition("Stage", "0")
+            {
+                Scenes = [new SceneDefinition("Stage") { Objects = new Template("Stage", build) }],
+            }
+        );
 
     /// <summary>Saves what the window would show now as NAME.png.</summary>
     public void Shoot(string name, HeadlessHost host)
@@ -51,14 +59,20 @@ internal sealed class Studio(GalleryOptions options, ContentFolder content) : ID
     }
 
     /// <summary>Saves an object tree alone, on a transparent square, as NAME.png.</summary>
-    public void Portrait(string name, Action<ObjectBuilder> build, int size = 384, Func<SceneObject, PictureView>? view = null)
+    public void Portrait(
+        string name,
+        Action<ObjectBuilder> build,
+        int size = 384,
+        Func<SceneObject, PictureView>? view = null
+    )
     {
         if (!Wants(name))
             return;
 
         using var host = Stage(build);
         var root = host.Game.Scenes.Loaded[0].Root;
-        using var image = host.Resolve<IPictureRenderer>().Render(root, view?.Invoke(root) ?? PictureView.Framing(root), size, size);
+        using var image = host.Resolve<IPictureRenderer>()
+            .Render(root, view?.Invoke(root) ?? PictureView.Framing(root), size, size);
         Save(name, image ?? throw new ArgumentOutOfRangeException(nameof(size)));
     }
 

@@ -44,7 +44,12 @@ public sealed class Batch
 }
 
 /// <summary>What things must share to be drawn together. Materials count as the same only by identity.</summary>
-internal readonly record struct BatchKey(Mesh? Mesh, Material Material, bool CastsShadows = false, bool IsFading = false)
+internal readonly record struct BatchKey(
+    Mesh? Mesh,
+    Material Material,
+    bool CastsShadows = false,
+    bool IsFading = false
+)
 {
     public bool Equals(BatchKey other) =>
         Mesh == other.Mesh

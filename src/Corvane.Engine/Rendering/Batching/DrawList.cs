@@ -50,7 +50,13 @@ public sealed class DrawList
         _lights.Sort(static (a, b) => (b.Intensity * b.Range).CompareTo(a.Intensity * a.Range));
     }
 
-    public void AddMesh(Mesh mesh, Material material, in Matrix4x4 toWorld, in ObjectValues values, Shadows shadows = Shadows.None)
+    public void AddMesh(
+        Mesh mesh,
+        Material material,
+        in Matrix4x4 toWorld,
+        in ObjectValues values,
+        Shadows shadows = Shadows.None
+    )
     {
         var alpha = values.Alpha * values.Color.A;
         if (alpha <= 0 || mesh.Vertices.IsEmpty)

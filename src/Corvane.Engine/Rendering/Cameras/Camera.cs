@@ -32,11 +32,19 @@ public sealed class Camera(Viewport viewport) : Component
     public Sky? Sky { get; set; } = new();
 
     public Rectangle PixelArea =>
-        Rectangle.Round(new RectangleF(Area.X * viewport.Width, Area.Y * viewport.Height, Area.Width * viewport.Width, Area.Height * viewport.Height));
+        Rectangle.Round(
+            new RectangleF(
+                Area.X * viewport.Width,
+                Area.Y * viewport.Height,
+                Area.Width * viewport.Width,
+                Area.Height * viewport.Height
+            )
+        );
 
     public float Aspect => Math.Max(1f, PixelArea.Width) / Math.Max(1f, PixelArea.Height);
 
-    public CameraView View => new(Transform.Position, Transform.Rotation, new Lens(FieldOfView, Aspect, NearClip, FarClip, LensShift));
+    public CameraView View =>
+        new(Transform.Position, Transform.Rotation, new Lens(FieldOfView, Aspect, NearClip, FarClip, LensShift));
 
     /// <inheritdoc cref="CameraView.WorldToViewport"/>
     public Vector3 WorldToViewportPoint(Vector3 point) => View.WorldToViewport(point);
@@ -52,7 +60,9 @@ public sealed class Camera(Viewport viewport) : Component
     public Vector3 ScreenToWorldPoint(Vector3 point)
     {
         var area = PixelArea;
-        return View.ViewportToWorld(new Vector3((point.X - area.Left) / area.Width, (area.Bottom - point.Y) / area.Height, point.Z));
+        return View.ViewportToWorld(
+            new Vector3((point.X - area.Left) / area.Width, (area.Bottom - point.Y) / area.Height, point.Z)
+        );
     }
 
     public Ray ScreenPointToRay(Vector2 point) =>

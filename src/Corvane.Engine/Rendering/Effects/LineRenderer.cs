@@ -34,7 +34,8 @@ public sealed class LineRenderer(Stroke stroke) : Renderer
         }
     }
 
-    public override void Draw(DrawList list) => _stroke.Draw(list, CollectionsMarshal.AsSpan(IsLocal ? ToWorld() : Points));
+    public override void Draw(DrawList list) =>
+        _stroke.Draw(list, CollectionsMarshal.AsSpan(IsLocal ? ToWorld() : Points));
 
     private List<Vector3> ToWorld()
     {

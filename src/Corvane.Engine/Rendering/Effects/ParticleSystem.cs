@@ -86,7 +86,9 @@ public sealed class ParticleSystem(IClock clock) : Renderer, ILateTickable
         _emissionLeft -= seconds;
         var count = Math.Min(_burst + (int)_owed, Style.MaxParticles - _particles.Count);
         (_burst, _owed) = (0, _owed % 1);
-        _scatter += BitConverter.SingleToUInt32Bits(Vector3.Sum(Transform.Position) + Style.Lifetime.Max + Style.Size.Max);
+        _scatter += BitConverter.SingleToUInt32Bits(
+            Vector3.Sum(Transform.Position) + Style.Lifetime.Max + Style.Size.Max
+        );
         for (var i = 0; i < count; i++)
             _particles.Add(Spawn(frame));
     }
@@ -135,9 +137,15 @@ public sealed class ParticleSystem(IClock clock) : Renderer, ILateTickable
 
     private void DrawMesh(DrawList list, Mesh mesh, Vector3 position, float size, Finish finish, float angle)
     {
-        var toWorld = Matrix4x4.CreateFromQuaternion(Rotations.Euler(angle, angle * 0.7f, 0)) * Matrix4x4.CreateScale(size);
+        var toWorld =
+            Matrix4x4.CreateFromQuaternion(Rotations.Euler(angle, angle * 0.7f, 0)) * Matrix4x4.CreateScale(size);
         toWorld.Translation = position;
-        list.AddMesh(mesh, Style.Material, toWorld, new ObjectValues { Color = finish.Color, Emission = finish.Emission });
+        list.AddMesh(
+            mesh,
+            Style.Material,
+            toWorld,
+            new ObjectValues { Color = finish.Color, Emission = finish.Emission }
+        );
     }
 
     private void DrawSpark(DrawList list, Vector3 position, float size, Finish finish, Vector3 velocity)

@@ -60,7 +60,13 @@ public struct Stroke()
     private readonly Vector3 PointAt(ReadOnlySpan<Vector3> points, int index) =>
         points[Loop ? (index + points.Length) % points.Length : Math.Clamp(index, 0, points.Length - 1)];
 
-    private readonly (Vertex Left, Vertex Right) EdgeAt(DrawList list, ReadOnlySpan<Vector3> points, int index, float share, float dashes)
+    private readonly (Vertex Left, Vertex Right) EdgeAt(
+        DrawList list,
+        ReadOnlySpan<Vector3> points,
+        int index,
+        float share,
+        float dashes
+    )
     {
         var point = PointAt(points, index);
         var facing = SphereCenter is { } center ? point - center : list.View.Position - point;

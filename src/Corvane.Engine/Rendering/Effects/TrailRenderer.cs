@@ -14,7 +14,13 @@ public sealed class TrailRenderer(IClock clock) : Renderer, ILateTickable
     private readonly List<float> _times = [];
     private float _now;
 
-    public Stroke Stroke { get; set; } = new() { Material = Materials.Vapour, EndWidth = 0, Gradient = Gradient.FadeOut };
+    public Stroke Stroke { get; set; } =
+        new()
+        {
+            Material = Materials.Vapour,
+            EndWidth = 0,
+            Gradient = Gradient.FadeOut,
+        };
 
     /// <summary>How many seconds of the way are shown.</summary>
     public float Duration { get; set; } = 1;

@@ -45,7 +45,13 @@ public static class Solids
         /// <summary>A hollow cylinder; a low one makes a rim or a glowing strip.</summary>
         public MeshBuilder Tube(float innerRadius, float radius, float height, int sides = 10) =>
             mesh.Lathe(
-                [new(innerRadius, 0), new(radius, 0), new(radius, height), new(innerRadius, height), new(innerRadius, 0)],
+                [
+                    new(innerRadius, 0),
+                    new(radius, 0),
+                    new(radius, height),
+                    new(innerRadius, height),
+                    new(innerRadius, 0),
+                ],
                 sides
             );
 
@@ -107,7 +113,8 @@ public static class Solids
 
         /// <summary>Extrudes a side view of (z, y) points across x, centred: fins, tracks, ramps.</summary>
         public MeshBuilder Profile(ReadOnlySpan<Vector2> sideView, float width) =>
-            mesh.Placed(new Matrix4x4(0, 0, 1, 0, 1, 0, 0, 0, 0, 1, 0, 0, -width / 2, 0, 0, 1)).Extrude(sideView, width);
+            mesh.Placed(new Matrix4x4(0, 0, 1, 0, 1, 0, 0, 0, 0, 1, 0, 0, -width / 2, 0, 0, 1))
+                .Extrude(sideView, width);
 
         /// <summary>Skins convex rings of equal length, bottom first and clockwise from above, and caps both ends.</summary>
         public MeshBuilder Loft(params ReadOnlySpan<Vector3[]> rings)
