@@ -28,5 +28,6 @@ public sealed class ClientCardsInstaller : CardsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<DoomtideGlobeChanger>();
+        bind.Service<DoomtideEndEffect>();
     }
 }
