@@ -32,6 +32,7 @@ public sealed class ClientPlayersInstaller : IInstaller
         bind.Install<ClientSeatInstaller>();
         bind.Service<ClientPlayerCommands>();
         bind.Service<ClientCapital>();
+        bind.Service<ColourManager>();
         bind.Signal<OnCapitalUraniumChangeClientSignal>();
         bind.Signal<SetCapitalCardPlayEnabledSignal>();
         bind.Signal<OnInvalidCardPlayedUiSignal>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>Drowns the globe when a match runs out of time. Its blast and sound follow the changer's event.</summary>
