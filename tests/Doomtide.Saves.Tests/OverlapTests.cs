@@ -1,6 +1,4 @@
 using Doomtide.Core.Cards;
-using Doomtide.Saves.Inventory;
-using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
 using Doomtide.Saves.Tests.Support;

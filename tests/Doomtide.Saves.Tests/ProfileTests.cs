@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
 using Doomtide.Core.Cards;
 using Doomtide.Saves.Profiles;

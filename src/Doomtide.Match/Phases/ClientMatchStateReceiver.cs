@@ -4,25 +4,21 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Seats;
-using R3;
 
 namespace Doomtide.Match.Phases;
 
 /// <summary>Follows the server's phases, tells the game when the match starts and ends, and then hangs up.</summary>
 public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus signals, ClientPlayerManager players, MatchmakingProperties properties, IMatchmakerRepository matchmakers, ITutorialProgress? tutorials = null)
-    : IInitializable, IDisposable
+    : IInitializable
 {
-    private readonly CompositeDisposable _subscriptions = [];
     private int _scenarioId;
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize));
-        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(OnMatchStarted));
-        _subscriptions.Add(signals.Subscribe<MatchEndMessage>(OnMatchEnded));
+        signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize);
+        signals.Subscribe<MatchStartMessage>(OnMatchStarted);
+        signals.Subscribe<MatchEndMessage>(OnMatchEnded);
     }
-
-    public void Dispose() => _subscriptions.Dispose();
 
     private void Synchronize(SynchronizeMatchStateMessage message)
     {

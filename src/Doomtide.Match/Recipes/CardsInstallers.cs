@@ -31,5 +31,6 @@ public sealed class ClientCardsInstaller : CardsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<DoomtideGlobeChanger>();
+        bind.Service<DoomtideEndEffect>();
     }
 }

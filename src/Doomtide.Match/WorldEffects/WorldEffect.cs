@@ -1,9 +1,9 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Pools;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;
 

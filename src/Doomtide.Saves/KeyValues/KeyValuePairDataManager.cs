@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
 using R3;
 
@@ -48,7 +49,7 @@ public class KeyValuePairDataManager
     {
         (_profiles, _records, _signals) = (profiles, records, signals);
         (_isDeviceOnly, _clearsOnReload) = (isDeviceOnly, !isDeviceOnly);
-        _syncer = isDeviceOnly ? syncers.Simple(this, Storage.SaveLocation.Local) : syncers.Synced(this);
+        _syncer = isDeviceOnly ? syncers.Simple(this, SaveLocation.Local) : syncers.Synced(this);
         _lock = new(gate) { OutlivesProfile = isDeviceOnly };
         _subscriptions.Add(signals.Subscribe<ReloadApp>(_ => Reset()));
     }

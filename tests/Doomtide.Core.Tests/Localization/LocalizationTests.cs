@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvane.Engine.Content;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Tests.Support;

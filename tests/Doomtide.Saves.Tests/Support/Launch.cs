@@ -1,4 +1,3 @@
-using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;

@@ -7,27 +7,23 @@ using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Setup;
-using R3;
 
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Charges the capitals with donated uranium and builds a superweapon on each full charge.</summary>
 public sealed class ServerCapitalsManager(INetworkMessageSender sender, SignalBus signals, IServerTileManager tiles, SuperweaponIds superweapons, IConfigDataProvider config)
-    : ICapitalProvider, IInitializable, IDisposable
+    : ICapitalProvider, IInitializable
 {
     private const float SuperweaponBuildSeconds = 0.01f;
 
     private readonly Dictionary<PlayerType, PlayerCapitalData> _capitals = [];
-    private readonly CompositeDisposable _subscriptions = [];
     private float _superweaponCost = config.GameConfig.SuperweaponCost;
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<ConfigurationSignal>(Configure));
-        _subscriptions.Add(signals.Subscribe<OverrideGameConfigSignal>(signal => _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost));
+        signals.Subscribe<ConfigurationSignal>(Configure);
+        signals.Subscribe<OverrideGameConfigSignal>(signal => _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost);
     }
-
-    public void Dispose() => _subscriptions.Dispose();
 
     public Tile? GetCapitalOfPlayer(PlayerType player) => _capitals.GetValueOrDefault(player)?.CapitalTile;
 

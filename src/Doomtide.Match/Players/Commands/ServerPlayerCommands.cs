@@ -23,21 +23,14 @@ public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus
 
     public override void Initialize()
     {
-        On<PlayCardMessage>(ReceivePlayCardMessage);
-        On<UseUnitMessage>(ReceiveUseUnitMessage);
-        On<DistributeFirstCardsMessage>(Send);
-        On<DrawNextCardMessage>(Send);
-        On<RankStatsMessage>(Send);
-        On<OnUnitDestroyed>(UnitDestroyed);
+        Signals.Subscribe<PlayCardMessage>(ReceivePlayCardMessage);
+        Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
+        Signals.Subscribe<DistributeFirstCardsMessage>(Send);
+        Signals.Subscribe<DrawNextCardMessage>(Send);
+        Signals.Subscribe<RankStatsMessage>(Send);
+        Signals.Subscribe<OnUnitDestroyed>(UnitDestroyed);
         units.OnTileUnitCreated += TileUnitCreated;
         units.OnOrbitalUnitCreated += OrbitalUnitCreated;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        units.OnTileUnitCreated -= TileUnitCreated;
-        units.OnOrbitalUnitCreated -= OrbitalUnitCreated;
     }
 
     /// <summary>The first check that a play fails. The state of the tile is no reason to refuse.</summary>

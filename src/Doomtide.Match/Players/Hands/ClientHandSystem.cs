@@ -8,11 +8,10 @@ namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>
 public sealed class ClientHandSystem(SignalBus signals, IRandom random)
-    : HandSystem(new Deck([], random)), IInitializable, IDisposable
+    : HandSystem(new Deck([], random)), IInitializable
 {
     private readonly ReactiveProperty<CardData?> _selectedCard = new();
     private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
-    private readonly CompositeDisposable _subscriptions = [];
 
     public ReadOnlyReactiveProperty<CardData?> SelectedCard => _selectedCard;
 
@@ -21,11 +20,9 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random)
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck));
-        _subscriptions.Add(signals.Subscribe<OnGameEndedSignal>(Clear));
+        signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
+        signals.Subscribe<OnGameEndedSignal>(Clear);
     }
-
-    public void Dispose() => _subscriptions.Dispose();
 
     public void DistributeFirstCards(IEnumerable<string> cardIds, string nextCardId)
     {

@@ -16,7 +16,7 @@ public sealed class Deck
     {
         _cards = [.. cards.OfType<CardData>()];
         _random = random;
-        random.Shuffle(_cards);
+        _cards.ShuffleInPlace(random);
     }
 
     public IReadOnlyList<CardData> Cards => _cards;
@@ -44,7 +44,7 @@ public sealed class Deck
         _cards.Clear();
         _cards.AddRange(distinct);
         if (shuffle)
-            _random.Shuffle(_cards);
+            _cards.ShuffleInPlace(_random);
     }
 
     private CardData? Take(int index)

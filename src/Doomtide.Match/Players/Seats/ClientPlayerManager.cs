@@ -5,16 +5,14 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
-using R3;
 
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A client's knowledge of the seats: which is its own, how both are configured and what they own.</summary>
 public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins, IMatchSkinProvider? skinProvider = null)
-    : IMatchFactions, IInitializable, IDisposable
+    : IMatchFactions, IInitializable
 {
     private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
-    private readonly CompositeDisposable _subscriptions = [];
     private Action? _onReady;
 
     /// <summary>The local seat; neutral until the manager is ready.</summary>
@@ -37,17 +35,9 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<ConfigurationMessage>(Setup));
-        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(OnMatchStart));
-        _subscriptions.Add(signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame()));
-        _subscriptions.Add(LocalPlayerData);
-        _subscriptions.Add(EnemyPlayerData);
-    }
-
-    public void Dispose()
-    {
-        _subscriptions.Dispose();
-        _onReady = null;
+        signals.Subscribe<ConfigurationMessage>(Setup);
+        signals.Subscribe<MatchStartMessage>(OnMatchStart);
+        signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame());
     }
 
     public CardFraction GetFaction(PlayerType seat) => _configuration[seat].Fraction;

@@ -6,7 +6,6 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Setup;
-using R3;
 
 namespace Doomtide.Match.Players.Seats;
 
@@ -14,16 +13,19 @@ namespace Doomtide.Match.Players.Seats;
 public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider cards, IRandom random) : IServerNetworkPlayers, IInitializable, IDisposable
 {
     private readonly Dictionary<PlayerType, ServerPlayer> _players = [];
-    private readonly CompositeDisposable _subscriptions = [];
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<PlayerCreated>(OnPlayerCreated));
-        _subscriptions.Add(signals.Subscribe<FakePlayerCreated>(signal => Seat(signal.PlayerData, signal.BattleDeck)));
-        _subscriptions.Add(signals.Subscribe<OverrideHandSizeSignal>(ChangeHandSize));
+        signals.Subscribe<PlayerCreated>(OnPlayerCreated);
+        signals.Subscribe<FakePlayerCreated>(signal => Seat(signal.PlayerData, signal.BattleDeck));
+        signals.Subscribe<OverrideHandSizeSignal>(ChangeHandSize);
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        foreach (var player in _players.Values)
+            player.UraniumSystem.Dispose();
+    }
 
     public bool IsSeated(PlayerType player) => _players.ContainsKey(player);
 
@@ -55,7 +57,6 @@ public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider ca
     private void Seat(ServerPlayer player, IEnumerable<string> cardIds)
     {
         _players.Add(player.PlayerType, player);
-        _subscriptions.Add(player.UraniumSystem);
         player.TakeSeat(new Deck(cards.GetCardsWithIds(cardIds), random));
         signals.Fire(new PlayerInitialised());
     }

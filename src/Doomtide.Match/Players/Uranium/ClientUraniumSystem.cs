@@ -11,7 +11,7 @@ public sealed record ClientUraniumSystemChangedSignal(UraniumSystem UraniumSyste
 /// <summary>The local seat's store. It fills by itself between the server's corrections.</summary>
 public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, SignalBus signals) : UraniumSystem(loop, clock), IInitializable
 {
-    public void Initialize() => Subscriptions.Add(signals.Subscribe<MatchStartMessage>(Begin));
+    public void Initialize() => signals.Subscribe<MatchStartMessage>(Begin);
 
     private void Begin()
     {
