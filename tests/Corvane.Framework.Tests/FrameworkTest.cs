@@ -6,11 +6,12 @@ namespace Corvane.Framework.Tests;
 /// <summary>A headless game with the framework's services, and a trace for noting what ran.</summary>
 public abstract class FrameworkTest(params IInstaller[] installers) : IDisposable
 {
-    protected HeadlessHost Host { get; } = new(bind =>
-    {
-        bind.Install<FrameworkInstaller>();
-        Array.ForEach(installers, bind.Install);
-    });
+    protected HeadlessHost Host { get; } =
+        new(bind =>
+        {
+            bind.Install<FrameworkInstaller>();
+            Array.ForEach(installers, bind.Install);
+        });
 
     protected List<string> Trace { get; } = [];
 

@@ -60,8 +60,12 @@ public sealed class AddressedAssetTests : FrameworkTest
     public void ALoadedTemplateBecomesAChild()
     {
         var crate = AssetReference.To("crate", () => new Template("Crate", _ => { }));
-        var shelf = Host.Game.Project.Instantiate(new Template("Shelf", root =>
-            root.Attach(new LoadTemplateAsync(Storage, Host.Game.Project) { Reference = crate })));
+        var shelf = Host.Game.Project.Instantiate(
+            new Template(
+                "Shelf",
+                root => root.Attach(new LoadTemplateAsync(Storage, Host.Game.Project) { Reference = crate })
+            )
+        );
 
         Host.Step(2);
 
@@ -69,9 +73,14 @@ public sealed class AddressedAssetTests : FrameworkTest
     }
 
     private AssetHandle<string> Request() =>
-        Storage.GetAsset(AssetReference.To("map", () =>
-        {
-            Trace.Add("load");
-            return "map";
-        }));
+        Storage.GetAsset(
+            AssetReference.To(
+                "map",
+                () =>
+                {
+                    Trace.Add("load");
+                    return "map";
+                }
+            )
+        );
 }

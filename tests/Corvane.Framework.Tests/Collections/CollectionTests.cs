@@ -10,12 +10,15 @@ public sealed class CollectionTests
     [Fact]
     public void AShuffleMakesEveryOrderEquallyLikely()
     {
-        var counts = Enumerable.Range(0, 24_000).CountBy(_ =>
-        {
-            char[] cards = [.. "abcd"];
-            cards.ShuffleInPlace(_random);
-            return new string(cards);
-        }).ToList();
+        var counts = Enumerable
+            .Range(0, 24_000)
+            .CountBy(_ =>
+            {
+                char[] cards = [.. "abcd"];
+                cards.ShuffleInPlace(_random);
+                return new string(cards);
+            })
+            .ToList();
 
         Assert.Equal(24, counts.Count);
         Assert.All(counts, order => Assert.InRange(order.Value, 850, 1150));
@@ -47,7 +50,9 @@ public sealed class CollectionTests
     [Fact]
     public void SwappingNeverLosesAnEntry()
     {
-        var map = new Dictionary<int, string> { [1] = "a", [2] = "b" }.SwapKey(1, 2).SwapKey(2, 3);
+        var map = new Dictionary<int, string> { [1] = "a", [2] = "b" }
+            .SwapKey(1, 2)
+            .SwapKey(2, 3);
         int[] values = [1, 2, 1];
 
         Assert.Equal(new() { [1] = "a", [3] = "b" }, map);
@@ -56,7 +61,8 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void ANegativeLowHalfDoesNotSpillIntoTheHighOne() => Assert.Equal((-1, 5), BitsUtils.DecomposeLong(BitsUtils.ComposeLong(-1, 5)));
+    public void ANegativeLowHalfDoesNotSpillIntoTheHighOne() =>
+        Assert.Equal((-1, 5), BitsUtils.DecomposeLong(BitsUtils.ComposeLong(-1, 5)));
 
     [Fact]
     public void ATreeIsWalkedDepthFirst()

@@ -7,7 +7,8 @@ namespace Corvane.Framework.Tests.Graphs;
 public sealed class GraphSearchTests
 {
     // Two routes from 0 to 3, a tail to 4, and 5 out of reach.
-    private static DirectedEdgeGraph<int, int> Diamond => Graph(6, (0, 1, 1), (0, 2, 1), (1, 3, 1), (2, 3, 1), (3, 4, 1));
+    private static DirectedEdgeGraph<int, int> Diamond =>
+        Graph(6, (0, 1, 1), (0, 2, 1), (1, 3, 1), (2, 3, 1), (3, 4, 1));
 
     [Theory]
     [InlineData(0, 0, -1, -1, "0")]
@@ -45,21 +46,23 @@ public sealed class GraphSearchTests
     {
         const int size = 16;
         const int unreachable = 10_000;
-        Gen.Select(Gen.Int[0, size - 1], Gen.Int[0, size - 1], Gen.Int[1, 9]).Array[0, 90].Sample(edges =>
-        {
-            var graph = Graph(size, edges);
-            var search = new AStar(graph);
-            int[] best = [0, .. Enumerable.Repeat(unreachable, size - 1)];
-            foreach (var (start, end, _) in Enumerable.Repeat(edges, size).SelectMany(round => round))
-                best[end] = Math.Min(best[end], best[start] + graph.GetEdge(start, end));
-
-            for (var goal = 0; goal < size; goal++)
+        Gen.Select(Gen.Int[0, size - 1], Gen.Int[0, size - 1], Gen.Int[1, 9])
+            .Array[0, 90]
+            .Sample(edges =>
             {
-                var found = search.Run(0, goal, edge => graph.GetEdge(edge.Start, edge.End), _ => 0);
-                var path = search.GetPath();
-                Assert.Equal(best[goal], found ? path.Zip(path.Skip(1), graph.GetEdge).Sum() : unreachable);
-            }
-        });
+                var graph = Graph(size, edges);
+                var search = new AStar(graph);
+                int[] best = [0, .. Enumerable.Repeat(unreachable, size - 1)];
+                foreach (var (start, end, _) in Enumerable.Repeat(edges, size).SelectMany(round => round))
+                    best[end] = Math.Min(best[end], best[start] + graph.GetEdge(start, end));
+
+                for (var goal = 0; goal < size; goal++)
+                {
+                    var found = search.Run(0, goal, edge => graph.GetEdge(edge.Start, edge.End), _ => 0);
+                    var path = search.GetPath();
+                    Assert.Equal(best[goal], found ? path.Zip(path.Skip(1), graph.GetEdge).Sum() : unreachable);
+                }
+            });
     }
 
     [Fact]
@@ -86,12 +89,15 @@ public sealed class GraphSearchTests
     {
         var (paths, ranges, nodes) = (new AStar(Diamond), new BreadthFirst(Diamond), new List<int>());
 
-        Assert.Equal(0, FrameworkTest.SteadyAllocation(() =>
-        {
-            paths.Run(0, 4, _ => 1, _ => 0, range: 5);
-            paths.GetPathNonAlloc(nodes);
-            ranges.FindAllConnectedNonAlloc(0, _ => true, nodes);
-        }));
+        Assert.Equal(
+            0,
+            FrameworkTest.SteadyAllocation(() =>
+            {
+                paths.Run(0, 4, _ => 1, _ => 0, range: 5);
+                paths.GetPathNonAlloc(nodes);
+                ranges.FindAllConnectedNonAlloc(0, _ => true, nodes);
+            })
+        );
     }
 
     [Fact]

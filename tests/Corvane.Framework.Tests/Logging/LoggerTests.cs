@@ -4,7 +4,8 @@ namespace Corvane.Framework.Tests.Logging;
 
 public sealed class LoggerTests() : FrameworkTest(new LoggerInstaller())
 {
-    private string LogFile => File.ReadAllText(Assert.Single(Directory.GetFiles(Host.Game.Options.DataFolder.Path, "*.html")));
+    private string LogFile =>
+        File.ReadAllText(Assert.Single(Directory.GetFiles(Host.Game.Options.DataFolder.Path, "*.html")));
 
     [Fact]
     public void SubmittingWritesQueuedErrorsCountedAndEscaped()

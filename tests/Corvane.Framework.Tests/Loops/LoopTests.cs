@@ -23,11 +23,13 @@ public sealed class LoopTests : FrameworkTest
     public void RemovalWaitsUntilThePriorityNextRuns()
     {
         var (peer, later) = (Subscribe("peer"), Subscribe("later", 1));
-        Loop.Subscribe(new Subscriber(() =>
-        {
-            Loop.Unsubscribe(peer);
-            Loop.Unsubscribe(later, 1);
-        }));
+        Loop.Subscribe(
+            new Subscriber(() =>
+            {
+                Loop.Unsubscribe(peer);
+                Loop.Unsubscribe(later, 1);
+            })
+        );
 
         AssertNextFrame("peer");
         AssertNextFrame("");

@@ -7,12 +7,16 @@ namespace Corvane.Framework.Tests.Pools;
 
 public sealed class PoolTests : FrameworkTest
 {
-    private Template Crate => new("Crate", root =>
-    {
-        Trace.Add("built");
-        root.Add<Poolable>().WasDespawned += _ => Trace.Add("returned");
-        root.Child("Lid").Add<Lid>(Trace);
-    });
+    private Template Crate =>
+        new(
+            "Crate",
+            root =>
+            {
+                Trace.Add("built");
+                root.Add<Poolable>().WasDespawned += _ => Trace.Add("returned");
+                root.Child("Lid").Add<Lid>(Trace);
+            }
+        );
 
     [Fact]
     public void AnObjectSleepsUntilSpawnedAndReturnsOnlyOnce()
@@ -73,9 +77,11 @@ public sealed class PoolTests : FrameworkTest
         protected override void TearDown() => trace.Add("tear-down");
     }
 
-    private sealed class OddCrates(IInstantiator instantiator, Template crate) : PoolableProvider<int, Poolable>(instantiator)
+    private sealed class OddCrates(IInstantiator instantiator, Template crate)
+        : PoolableProvider<int, Poolable>(instantiator)
     {
-        protected override IEnumerable<(int Key, Template Template)> FetchTemplates(IReadOnlyCollection<int> requested) =>
-            requested.Where(int.IsOddInteger).Select(key => (key, crate));
+        protected override IEnumerable<(int Key, Template Template)> FetchTemplates(
+            IReadOnlyCollection<int> requested
+        ) => requested.Where(int.IsOddInteger).Select(key => (key, crate));
     }
 }

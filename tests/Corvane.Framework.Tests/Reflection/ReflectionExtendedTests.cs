@@ -12,7 +12,10 @@ public sealed class ReflectionExtendedTests
     [Fact]
     public void FindsImplementersButNotTheTypeItself()
     {
-        Assert.Equal(["Base", "Derived", "ISpecialPart"], ReflectionExtended.GetTypesImplementing<IPart>().Select(type => type.Name).Order());
+        Assert.Equal(
+            ["Base", "Derived", "ISpecialPart"],
+            ReflectionExtended.GetTypesImplementing<IPart>().Select(type => type.Name).Order()
+        );
         Assert.Equal(2, ReflectionExtended.GetClassesImplementing<IPart>().Length);
     }
 

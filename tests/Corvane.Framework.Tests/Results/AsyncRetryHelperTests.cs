@@ -14,7 +14,9 @@ public sealed class AsyncRetryHelperTests : FrameworkTest
         var retry = new AsyncRetryHelper(limit, 1000, Host.Game.Clock.GameTime);
         var tries = 0;
 
-        var result = Host.Await(() => retry.TryAsync(() => Task.FromResult(new Result<int>(++tries == succeedsAt, tries))));
+        var result = Host.Await(() =>
+            retry.TryAsync(() => Task.FromResult(new Result<int>(++tries == succeedsAt, tries)))
+        );
 
         Assert.Equal(new Result<int>(error is null, expectedTries, error), result);
         Assert.Equal(Math.Max(expectedTries - 1, 0), Host.Game.Clock.Time, 0.2f);
@@ -25,7 +27,9 @@ public sealed class AsyncRetryHelperTests : FrameworkTest
     {
         var retry = Host.Resolve<AsyncRetryHelper>();
 
-        Assert.Throws<IOException>(() => Host.Await(() => retry.TryAsync(() => Task.FromException<Result>(new IOException()))));
+        Assert.Throws<IOException>(() =>
+            Host.Await(() => retry.TryAsync(() => Task.FromException<Result>(new IOException())))
+        );
         Assert.Equal(0, Host.Game.Clock.FrameCount);
     }
 }

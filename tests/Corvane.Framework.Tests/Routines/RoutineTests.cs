@@ -12,7 +12,10 @@ public sealed class RoutineTests : FrameworkTest
     [Fact]
     public void ARoutineCanFinishInsideTheCallThatStartsIt()
     {
-        var id = Routines.Run(Enumerable.Empty<Wait>().GetEnumerator(), done => Trace.Add($"{done}:{Routines.IsDone(done)}"));
+        var id = Routines.Run(
+            Enumerable.Empty<Wait>().GetEnumerator(),
+            done => Trace.Add($"{done}:{Routines.IsDone(done)}")
+        );
 
         AssertTrace("2:True");
         Assert.False(Routines.Stop(id));
@@ -21,12 +24,15 @@ public sealed class RoutineTests : FrameworkTest
     [Fact]
     public void WaitsEndInTheirOwnFrameEvenWhileTheLoopIsPaused()
     {
-        var start = Host.Game.Frames.On(FramePhase.Input, () =>
-        {
-            Routines.Run(CoroutineUtils.TriggerAction(Note("next")));
-            Routines.Run(CoroutineUtils.ExecuteDelayed(Note("zero"), 0));
-            Routines.Run(CoroutineUtils.ExecuteOnEndFrame(Note("end")));
-        });
+        var start = Host.Game.Frames.On(
+            FramePhase.Input,
+            () =>
+            {
+                Routines.Run(CoroutineUtils.TriggerAction(Note("next")));
+                Routines.Run(CoroutineUtils.ExecuteDelayed(Note("zero"), 0));
+                Routines.Run(CoroutineUtils.ExecuteOnEndFrame(Note("end")));
+            }
+        );
         Host.Game.Frames.On(FramePhase.Draw, Note("draw"));
         Host.Resolve<UpdateLoopManager>().IsPaused = true;
 
@@ -74,7 +80,9 @@ public sealed class RoutineTests : FrameworkTest
     [Fact]
     public void ACurveIsSampledFromZeroButNeverAtOne()
     {
-        Routines.Run(CoroutineUtils.SampleCurve(Host.Game.Clock, 1, Curve.Linear(0, 0, 1, 100), value => Trace.Add($"{value:0}")));
+        Routines.Run(
+            CoroutineUtils.SampleCurve(Host.Game.Clock, 1, Curve.Linear(0, 0, 1, 100), value => Trace.Add($"{value:0}"))
+        );
         AssertTrace("0");
 
         Host.Step(6, 0.25f);

@@ -11,13 +11,23 @@ public sealed class GeometryTests
     public void SphericalCoordinatesAgreeWithVectorsAllOverTheGlobe()
     {
         var random = new SeededRandom(1);
-        Vector3[] points = [Vector3.UnitY, -Vector3.UnitX, -Vector3.UnitZ, .. Enumerable.Range(0, 200).Select(_ => random.OnUnitSphere())];
+        Vector3[] points =
+        [
+            Vector3.UnitY,
+            -Vector3.UnitX,
+            -Vector3.UnitZ,
+            .. Enumerable.Range(0, 200).Select(_ => random.OnUnitSphere()),
+        ];
         foreach (var point in points)
         {
             var spherical = point.ToSpherical();
             AssertNear(point, spherical.ToCartesian());
             Assert.Equal(0, SphericalMath.LawOfCosinesAngle(spherical, spherical), 0.001f);
-            Assert.Equal(MathF.Acos(point.X), SphericalMath.HaversineAngle(spherical, Vector3.UnitX.ToSpherical()), 0.001f);
+            Assert.Equal(
+                MathF.Acos(point.X),
+                SphericalMath.HaversineAngle(spherical, Vector3.UnitX.ToSpherical()),
+                0.001f
+            );
         }
     }
 
@@ -41,7 +51,16 @@ public sealed class GeometryTests
     [InlineData(0, 6, false, 1, 0)]
     public void AShotLeadsATargetThatItCanReach(float velocityX, float velocityY, bool reaches, float aimX, float aimY)
     {
-        Assert.Equal(reaches, CorvMath.PredictIntercept(Vector3.Zero, 5, new Vector3(10, 0, 0), new Vector3(velocityX, velocityY, 0), out var aim));
+        Assert.Equal(
+            reaches,
+            CorvMath.PredictIntercept(
+                Vector3.Zero,
+                5,
+                new Vector3(10, 0, 0),
+                new Vector3(velocityX, velocityY, 0),
+                out var aim
+            )
+        );
         AssertNear(new Vector3(aimX, aimY, 0), aim);
     }
 
@@ -61,7 +80,8 @@ public sealed class GeometryTests
         Assert.Equal(expected, CorvMath.SetValueAndNormalize(weights, 0, first), (a, b) => MathF.Abs(a - b) < 1e-5f);
 
     [Fact]
-    public void SamplesFollowTheDensity() => Assert.Equal(0.5f, new DensityCurveSampler(Curve.Linear(0, 0, 1, 1), 100).Sample(0.25f), 0.002f);
+    public void SamplesFollowTheDensity() =>
+        Assert.Equal(0.5f, new DensityCurveSampler(Curve.Linear(0, 0, 1, 1), 100).Sample(0.25f), 0.002f);
 
     [Theory]
     [InlineData(8, true, 3)]
@@ -70,8 +90,14 @@ public sealed class GeometryTests
     [InlineData(0, false, 0)]
     public void SpheresAndCirclesMeetWithoutNaN(float distance, bool meet, float radius)
     {
-        var spheres = CorvIntersections3D.SphereSphereIntersection(new(Vector3.Zero, 5), new(Vector3.UnitX * distance, 5));
-        var circles = CorvIntersections2D.CircleCircleIntersection(new(Vector2.Zero, 5), new(Vector2.UnitX * distance, 5));
+        var spheres = CorvIntersections3D.SphereSphereIntersection(
+            new(Vector3.Zero, 5),
+            new(Vector3.UnitX * distance, 5)
+        );
+        var circles = CorvIntersections2D.CircleCircleIntersection(
+            new(Vector2.Zero, 5),
+            new(Vector2.UnitX * distance, 5)
+        );
 
         Assert.Equal((meet, radius), (spheres.Intersects, spheres.Intersection.Radius));
         Assert.Equal(meet ? new Vector2(distance / 2, radius) : Vector2.Zero, circles.IntersectionA);
@@ -94,7 +120,16 @@ public sealed class GeometryTests
     [InlineData(0.5f, 0, true)]
     [InlineData(5, 0, false)]
     public void ARayHitsASphereAheadOfItOrAroundIt(float x, float y, bool hits) =>
-        Assert.Equal(hits, CorvIntersectionsTests.SphereRayIntersectionTest(new(Vector3.Zero, 1), new Ray(new(x, y, 0), Vector3.UnitX), out _, out _));
+        Assert.Equal(
+            hits,
+            CorvIntersectionsTests.SphereRayIntersectionTest(
+                new(Vector3.Zero, 1),
+                new Ray(new(x, y, 0), Vector3.UnitX),
+                out _,
+                out _
+            )
+        );
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{actual} is not {expected}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{actual} is not {expected}");
 }

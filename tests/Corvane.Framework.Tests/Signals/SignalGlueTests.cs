@@ -13,8 +13,12 @@ public sealed class SignalGlueTests() : FrameworkTest(new Installer(bind => bind
     [InlineData(1)]
     public void SceneryShowsFromTheSignalOnHoweverEarlyItComes(int framesBefore)
     {
-        var stage = Host.Game.Project.Instantiate(new Template("Stage", root =>
-            root.Attach(new EnableOnSignal(Signals) { Objects = [root.Child("Scenery").SceneObject] })));
+        var stage = Host.Game.Project.Instantiate(
+            new Template(
+                "Stage",
+                root => root.Attach(new EnableOnSignal(Signals) { Objects = [root.Child("Scenery").SceneObject] })
+            )
+        );
         var scenery = stage.Transform.Children[0].SceneObject;
         Host.Step(framesBefore);
         Assert.Equal(framesBefore == 0, scenery.IsActiveSelf);

@@ -35,7 +35,10 @@ public sealed class BaseStateMachineTests
 
         _machine.TransitionToState<B>();
 
-        Assert.Equal("A.exit(B) before(A,B) B.enter(A) B.exit(C) before(B,C) C.enter(B) changed(C,B) changed(C,A)", string.Join(' ', _trace));
+        Assert.Equal(
+            "A.exit(B) before(A,B) B.enter(A) B.exit(C) before(B,C) C.enter(B) changed(C,B) changed(C,A)",
+            string.Join(' ', _trace)
+        );
     }
 
     private sealed class Machine(List<string> trace) : BaseStateMachine

@@ -11,7 +11,8 @@ public sealed class TextTests
     [InlineData("a\n\nb", "a", "", "b")]
     [InlineData("x\"p\nq\",y", "x\"p\nq\",y")]
     [InlineData("")]
-    public void LinesEndOutsideQuotes(string csv, params string[] lines) => Assert.Equal(lines, CSVReader.SplitCsvToLines(csv));
+    public void LinesEndOutsideQuotes(string csv, params string[] lines) =>
+        Assert.Equal(lines, CSVReader.SplitCsvToLines(csv));
 
     [Theory]
     [InlineData(" a , b,", " a | b|")]
@@ -33,7 +34,10 @@ public sealed class TextTests
     public void AnUnclosedQuoteNamesItsLine(string line)
     {
         Assert.EndsWith(line, Assert.Throws<FormatException>(() => CSVReader.SplitCsvLineToCells(line)).Message);
-        Assert.Contains("line 2", Assert.Throws<FormatException>(() => CSVReader.SplitCsvToLines($"x\n{line}\ny")).Message);
+        Assert.Contains(
+            "line 2",
+            Assert.Throws<FormatException>(() => CSVReader.SplitCsvToLines($"x\n{line}\ny")).Message
+        );
     }
 
     [Theory]
@@ -49,7 +53,15 @@ public sealed class TextTests
     [InlineData("12", typeof(string), "12")]
     public void CellsConvertAlikeInEveryCulture(string cell, Type type, object expected)
     {
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = ".", NegativeSign = "~" } };
+        CultureInfo.CurrentCulture = new CultureInfo("")
+        {
+            NumberFormat =
+            {
+                NumberDecimalSeparator = ",",
+                NumberGroupSeparator = ".",
+                NegativeSign = "~",
+            },
+        };
 
         Assert.Equal(expected, SerializationUtils.ConvertStringToPrimitive(cell, type));
     }
@@ -66,7 +78,8 @@ public sealed class TextTests
     [Theory]
     [InlineData("", 757602046)]
     [InlineData("abc", -320589142)]
-    public void ThePersistentHashNeverChanges(string text, int hash) => Assert.Equal(hash, text.GetPersistentHashCode());
+    public void ThePersistentHashNeverChanges(string text, int hash) =>
+        Assert.Equal(hash, text.GetPersistentHashCode());
 
     [Theory]
     [InlineData(SystemLanguage.German, "de")]
