@@ -1,3 +1,4 @@
+using R3;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Routines;

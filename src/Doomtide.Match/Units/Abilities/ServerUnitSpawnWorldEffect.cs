@@ -16,7 +16,7 @@ public sealed class ServerUnitSpawnWorldEffect(Unit unit, ServerWorldEffectsSpaw
     public bool SpawnOnSurface { get; init; }
 
     /// <summary>Starts the effects with these indices.</summary>
-    public void Execute(IReadOnlyList<int> value)
+    public void Execute(int[] value)
     {
         var position = unit.Transform.Position;
         if (SpawnOnSurface)

@@ -1,3 +1,4 @@
+using R3;
 using Corvane.Engine.Scenes;
 
 namespace Doomtide.Match.Units.Orbitals;
