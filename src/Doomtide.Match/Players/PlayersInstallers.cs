@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Colours;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Commands;
