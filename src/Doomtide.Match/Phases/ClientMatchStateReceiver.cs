@@ -41,6 +41,6 @@ public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus 
         signals.Fire(new OnGameEndedSignal(isWin, end.MatchOverReason, end.LastTileId, end.DestroyerUnitId, properties.IsTutorial, end.LooseDeck, end.WinDeck));
         if (properties.IsTutorial)
             signals.Fire(new OnTutorialEndedSignal(isWin, end.MatchOverReason, _scenarioId));
-        matchmakers.GetMatchmaker(properties.RequestedMatchmaker).DisconnectAndCleanup();
+        matchmakers.Get(properties.RequestedMatchmaker)?.DisconnectAndCleanup();
     }
 }

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
@@ -95,7 +96,10 @@ public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus
             return;
 
         var status = tiles.GetTile(use.TargetTileId) is { } target ? unit.Activate(target) : UnitUseStatus.NullTarget;
-        Send(status == UnitUseStatus.Ok ? use : new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+        if (status != UnitUseStatus.Ok)
+            Send(new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+        else if (unit.IsAlive)
+            Send(use);
     }
 
     private void TileUnitCreated(TileUnit unit) => Send(new NewTileUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, unit.Tile.Id));

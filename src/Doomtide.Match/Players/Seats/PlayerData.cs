@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
 
