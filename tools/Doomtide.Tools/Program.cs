@@ -1,1 +1,6 @@
-return 0;
+using System.CommandLine;
+using Doomtide.Tools.Gallery;
+
+return new RootCommand("Development tools for Doomtide.") { GalleryCommand.Create() }
+    .Parse(args)
+    .Invoke();

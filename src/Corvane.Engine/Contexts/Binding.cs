@@ -24,6 +24,8 @@ public sealed class Binding
     internal bool IsOwned { get; }
     internal HashSet<Type> Contracts { get; }
     internal bool IsEager { get; private set; }
+    internal bool IsShared { get; private set; } = true;
+
     internal object? Instance { get; set; }
 
     /// <summary>Offers the instance under a base class too.</summary>
@@ -46,6 +48,13 @@ public sealed class Binding
     public Binding Eager()
     {
         IsEager = true;
+        return this;
+    }
+
+    /// <summary>Gives everyone who asks a new instance. The context disposes them, but neither initialises nor ticks.</summary>
+    public Binding PerConsumer()
+    {
+        (IsShared, IsEager) = (false, false);
         return this;
     }
 

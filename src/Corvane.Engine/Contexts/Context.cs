@@ -140,7 +140,7 @@ public sealed class Context : IInstantiator, IDisposable
 
     private object InstanceOf(Binding binding)
     {
-        if (binding.Instance is { } existing)
+        if (binding is { IsShared: true, Instance: { } existing })
             return existing;
         if (_underConstruction.Contains(binding))
         {

@@ -23,5 +23,6 @@ internal sealed class EngineInstaller(Game game) : IInstaller
         bind.Instance(game.Scenes);
         bind.Service(() => new Randomness.SeededRandom(game.Options.Seed));
         bind.Service<Storage.FilePreferences>();
+        bind.Install<Rendering.RenderingInstaller>();
     }
 }

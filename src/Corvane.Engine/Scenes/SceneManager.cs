@@ -19,6 +19,8 @@ public sealed class SceneManager
     /// <summary>The contexts of the loaded scenes, oldest first. One that is about to unload is no longer among them.</summary>
     public IReadOnlyList<Context> Loaded => _loaded;
 
+    internal Context Project => _game.Project;
+
     public bool IsLoaded(string sceneName) => FindContext(sceneName) is not null;
 
     public Context? FindContext(string sceneName)

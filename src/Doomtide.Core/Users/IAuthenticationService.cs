@@ -1,4 +1,5 @@
 using Corvane.Framework.Results;
+using Doomtide.Core.Navigation;
 
 namespace Doomtide.Core.Users;
 
@@ -8,4 +9,7 @@ public interface IAuthenticationService
     Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation);
 
     Task<Result> Logout();
+
+    /// <summary>The dialog that explains a failed login, which ends by running <paramref name="finish"/>.</summary>
+    ConfirmWindowData GetAuthFailWindow(Action finish);
 }

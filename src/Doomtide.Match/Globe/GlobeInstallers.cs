@@ -1,3 +1,5 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Surface;

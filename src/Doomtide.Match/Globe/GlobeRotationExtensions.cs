@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.Globe;
 
 /// <summary>Stands things upright on the globe.</summary>

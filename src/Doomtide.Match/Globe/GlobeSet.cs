@@ -1,3 +1,5 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Randomness;
 using Doomtide.Match.Globe.Generation;
 
 namespace Doomtide.Match.Globe;

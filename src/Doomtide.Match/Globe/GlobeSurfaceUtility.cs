@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
 

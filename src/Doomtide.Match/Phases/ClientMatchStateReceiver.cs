@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
@@ -8,19 +9,16 @@ namespace Doomtide.Match.Phases;
 
 /// <summary>Follows the server's phases, tells the game when the match starts and ends, and then hangs up.</summary>
 public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus signals, ClientPlayerManager players, MatchmakingProperties properties, IMatchmakerRepository matchmakers, ITutorialProgress? tutorials = null)
-    : IInitializable, IDisposable
+    : IInitializable
 {
-    private readonly CompositeDisposable _subscriptions = [];
     private int _scenarioId;
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize));
-        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => OnMatchStarted()));
-        _subscriptions.Add(signals.Subscribe<MatchEndMessage>(OnMatchEnded));
+        signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize);
+        signals.Subscribe<MatchStartMessage>(OnMatchStarted);
+        signals.Subscribe<MatchEndMessage>(OnMatchEnded);
     }
-
-    public void Dispose() => _subscriptions.Dispose();
 
     private void Synchronize(SynchronizeMatchStateMessage message)
     {
@@ -43,6 +41,6 @@ public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus 
         signals.Fire(new OnGameEndedSignal(isWin, end.MatchOverReason, end.LastTileId, end.DestroyerUnitId, properties.IsTutorial, end.LooseDeck, end.WinDeck));
         if (properties.IsTutorial)
             signals.Fire(new OnTutorialEndedSignal(isWin, end.MatchOverReason, _scenarioId));
-        matchmakers.GetMatchmaker(properties.RequestedMatchmaker).DisconnectAndCleanup();
+        matchmakers.Get(properties.RequestedMatchmaker)?.DisconnectAndCleanup();
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
 
@@ -42,21 +44,15 @@ public abstract class MatchPhaseTimer(SignalBus signals, IConfigDataProvider con
     /// <summary>The share of the match that has passed. It keeps its last value after the end.</summary>
     public float NormalizedMatchTime { get; private set; }
 
-    protected CompositeDisposable Subscriptions { get; } = [];
-
     protected SignalBus Signals => signals;
 
     public virtual void Initialize()
     {
-        Subscriptions.Add(signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState)));
-        Subscriptions.Add(signals.Subscribe<OverrideGameConfigSignal>(signal => _override = signal.GameConfigProvider));
+        signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState));
+        signals.Subscribe<OverrideGameConfigSignal>(signal => _override = signal.GameConfigProvider);
     }
 
-    public void Dispose()
-    {
-        Subscriptions.Dispose();
-        Stop();
-    }
+    public void Dispose() => Stop();
 
     public void EndPhase() => OnPhaseTimeEnded?.Invoke();
 
@@ -135,8 +131,8 @@ public sealed class ClientMatchPhaseTimer(SignalBus signals, IConfigDataProvider
         base.Initialize();
 
         // A match that is cut off never reaches its concluded state.
-        Subscriptions.Add(Signals.Subscribe<OnGameEndedSignal>(_ => Stop()));
-        Subscriptions.Add(Signals.Subscribe<OnMatchErrorSignal>(_ => Stop()));
+        Signals.Subscribe<OnGameEndedSignal>(Stop);
+        Signals.Subscribe<OnMatchErrorSignal>(Stop);
     }
 
     protected override void OnMatchPhaseChanged(MatchState phase)

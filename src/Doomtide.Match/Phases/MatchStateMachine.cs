@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.StateMachines;
 
 namespace Doomtide.Match.Phases;

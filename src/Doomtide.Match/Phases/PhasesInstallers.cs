@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Match.Matchmaking;
 
 namespace Doomtide.Match.Phases;

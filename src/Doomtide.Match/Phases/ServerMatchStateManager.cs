@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
@@ -16,22 +17,19 @@ public sealed class ServerMatchStateManager(MatchStateMachine match, INetworkMes
 {
     private const int NoTile = -1;
 
-    private readonly CompositeDisposable _subscriptions = [];
-
     private bool IsRunning => match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded);
 
     public void Initialize()
     {
         match.StateChanged += AnnounceState;
         timer.OnPhaseTimeEnded += OnPhaseTimeEnded;
-        _subscriptions.Add(signals.Subscribe<MatchBegin>(_ => match.TransitionToState(MatchState.ColdWar)));
-        _subscriptions.Add(signals.Subscribe<GiveUpMessage>(giveUp => EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp)));
-        _subscriptions.Add(signals.Subscribe<OnTileOwnerChanged>(signal => CheckLastTile(signal.Tile)));
+        signals.Subscribe<MatchBegin>(_ => match.TransitionToState(MatchState.ColdWar));
+        signals.Subscribe<GiveUpMessage>(giveUp => EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp));
+        signals.Subscribe<OnTileOwnerChanged>(signal => CheckLastTile(signal.Tile));
     }
 
     public void Dispose()
     {
-        _subscriptions.Dispose();
         match.StateChanged -= AnnounceState;
         timer.OnPhaseTimeEnded -= OnPhaseTimeEnded;
         sender.SetActive(false);

@@ -1,3 +1,4 @@
+using Corvane.Engine.Randomness;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Seats;

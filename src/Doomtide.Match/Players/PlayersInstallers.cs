@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Colours;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Commands;
@@ -31,6 +33,7 @@ public sealed class ClientPlayersInstaller : IInstaller
         bind.Install<ClientSeatInstaller>();
         bind.Service<ClientPlayerCommands>();
         bind.Service<ClientCapital>();
+        bind.Service<ColourManager>();
         bind.Signal<OnCapitalUraniumChangeClientSignal>();
         bind.Signal<SetCapitalCardPlayEnabledSignal>();
         bind.Signal<OnInvalidCardPlayedUiSignal>();

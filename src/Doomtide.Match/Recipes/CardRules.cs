@@ -1,3 +1,13 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Cards;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Endings;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Match.Units.Orbitals;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>What must hold between a card's row and its recipe for its unit to work, as a list of what does not.</summary>

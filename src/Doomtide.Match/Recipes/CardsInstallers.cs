@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Phases.Tide;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>What both sides of a match need: the templates of units and world effects, and the last phase's events.</summary>
@@ -28,5 +31,6 @@ public sealed class ClientCardsInstaller : CardsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<DoomtideGlobeChanger>();
+        bind.Service<DoomtideEndEffect>();
     }
 }

@@ -1,3 +1,6 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>A number in a world effect's recipe: a constant, or a field that the effect's spawner fills.</summary>

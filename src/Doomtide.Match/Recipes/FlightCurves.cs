@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>The shapes of flight that rockets and bombers follow.</summary>

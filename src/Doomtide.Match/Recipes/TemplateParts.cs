@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Corvane.Engine.Scenes;
 
 namespace Doomtide.Match.Recipes;
 

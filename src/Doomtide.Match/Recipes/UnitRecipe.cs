@@ -1,3 +1,7 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Effectors;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>

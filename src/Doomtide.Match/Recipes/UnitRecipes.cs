@@ -1,3 +1,10 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Players;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Effectors;
+using Doomtide.Match.WorldEffects;
 using static Doomtide.Match.Recipes.FlightCurves;
 using static Doomtide.Match.Recipes.UnitTraits;
 

@@ -1,3 +1,23 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Hooks;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Effectors;
+using Doomtide.Match.Units.Endings;
+using Doomtide.Match.Units.Groups;
+using Doomtide.Match.Units.Hooks;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Match.Units.Orbitals;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>The words in which unit recipes are written: first a body, then what it does, then how it ends.</summary>

@@ -1,3 +1,16 @@
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.WorldEffects;
+using Doomtide.Match.WorldEffects.Collisions;
+using Doomtide.Match.WorldEffects.Components;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>What a kind of world effect does on the server. A client's copy does nothing but show it.</summary>

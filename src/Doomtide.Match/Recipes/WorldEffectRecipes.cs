@@ -1,3 +1,8 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Players;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>The recipe of every kind of world effect.</summary>

@@ -1,3 +1,9 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Phases.Tide;
+using Doomtide.Match.Players;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Recipes;
 
 /// <summary>What must hold of the world effects' recipes and of the last phase's script, as lists of what does not.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>Adds what is seen and heard to a client unit, after its rules and before it wakes.</summary>

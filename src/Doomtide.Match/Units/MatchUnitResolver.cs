@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Setup;
 

@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>The two templates of one card's unit: the mirror and the one that decides.</summary>

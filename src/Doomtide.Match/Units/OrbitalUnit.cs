@@ -1,4 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Match.Network.Messages;
 

@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
@@ -32,7 +34,6 @@ public sealed class TileUnit(Poolable poolable, ICardDataProvider cards, SignalB
     public void InitTileUnit(PlayerType owner, NetworkObject network, string cardId, Tile tile, int skin)
     {
         ActivateTargetTile = null;
-        Transform.Position = tile.Transform.Position;
         tile.OnUnitEnterTile(this);
         InitUnit(owner, network, cardId, skin);
         ownerChange.Init(this);

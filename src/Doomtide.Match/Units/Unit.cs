@@ -1,4 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Groups;
+using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network.Objects;

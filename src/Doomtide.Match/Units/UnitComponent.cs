@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.Units;
 
 /// <summary>A piece of a unit's behaviour, on the unit's object or one of its children.</summary>

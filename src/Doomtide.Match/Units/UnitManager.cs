@@ -1,4 +1,5 @@
 using Corvane.Framework.Collections;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Objects;

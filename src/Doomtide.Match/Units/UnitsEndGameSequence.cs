@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Units.Defenses;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Groups;

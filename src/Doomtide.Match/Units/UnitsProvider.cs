@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
 using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Blackboards;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;

@@ -1,5 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Pools;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;
 
@@ -36,7 +40,7 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
         (EffectType, ID, Owner, CardId, _finished) = (effectType, network.ID, owner, cardId, false);
         blackboardContainer.Blackboard = blackboard;
         Transform.Position = position;
-        Transform.Rotation = Rotations.FromTo(Vector3.UnitY, position.Normalized());
+        Transform.Rotation = position.GetGlobeRotation();
 
         _running.Clear();
         _running.UnionWith(_finishableComponents);

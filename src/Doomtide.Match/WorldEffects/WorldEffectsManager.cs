@@ -1,5 +1,6 @@
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Collections;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network.Objects;
 

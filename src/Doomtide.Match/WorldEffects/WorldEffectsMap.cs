@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>The two templates of one kind of world effect: the one that acts and the one that is seen.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Framework.Graphs;
 
 namespace Doomtide.Match.Globe.Graph;

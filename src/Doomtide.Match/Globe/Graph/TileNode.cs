@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 

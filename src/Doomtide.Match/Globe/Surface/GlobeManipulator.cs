@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Match.Globe.Surface;
 
 /// <summary>Holds a client's own welded copy of the match's globe, and lets tools dent it without tearing it.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
@@ -30,6 +31,9 @@ public sealed class ClientTile : Tile
     /// <summary>Raised when <see cref="ShowsBuild"/> changes.</summary>
     public event Action<ClientTile>? OnShowsBuildChanged;
 
+    /// <summary>Raised when the tile vanishes with the end of the world.</summary>
+    public event Action? OnHidden;
+
     public TileShape Shape { get; }
 
     public override Vector3 PlacementPoint => Shape.Centre;
@@ -52,6 +56,8 @@ public sealed class ClientTile : Tile
 
     /// <summary>The length of the latest build in seconds.</summary>
     public float BuildTime { get; private set; }
+
+    public void Hide() => OnHidden?.Invoke();
 
     public override void SetOwner(TileChangeArgs args)
     {

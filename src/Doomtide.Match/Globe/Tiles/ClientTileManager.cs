@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Globe.Graph;

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>Builds the visible globe: one dressed object per tile. Without dressers nothing needs to stand there.</summary>
@@ -14,6 +17,7 @@ public sealed class GlobeSpawner(IInstantiator instantiator, Lazy<IReadOnlyList<
         foreach (var tile in tiles)
         {
             var builder = globe.Child($"Tile{tile.Id}").At(tile.PlacementPoint, tile.PlacementRotation);
+            tile.OnHidden += () => builder.SceneObject.SetActive(false);
             foreach (var dresser in dressers.Value)
                 dresser.Dress(builder, tile);
         }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Messages;

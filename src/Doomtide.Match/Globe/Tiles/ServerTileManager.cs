@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Objects;
@@ -35,8 +37,11 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
     [MemberNotNullWhen(true, nameof(Unit))]
     public bool HasUnit => Unit is not null;
 
+    /// <summary>The middle of the tile at land height, the same on the server and on every client.</summary>
+    public Vector3 Position => node.GlobePosition;
+
     /// <summary>Where a unit stands.</summary>
-    public virtual Vector3 PlacementPoint => node.GlobePosition;
+    public virtual Vector3 PlacementPoint => Position;
 
     public Vector3 PlacementNormal => node.GlobeNormal;
 

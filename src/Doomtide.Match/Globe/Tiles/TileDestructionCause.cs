@@ -1,3 +1,5 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>Who destroyed a tile.</summary>

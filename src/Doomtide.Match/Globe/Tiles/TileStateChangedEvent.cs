@@ -1,3 +1,5 @@
+using Corvane.Framework.Hooks;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>Runs the reaction that is listed for the state in which a client tile finds itself after a change.</summary>

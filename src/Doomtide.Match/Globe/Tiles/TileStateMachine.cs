@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
+
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>The five states of a tile and the moves between them. It starts idle, and destruction is final.</summary>

@@ -1,6 +1,7 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
 
 namespace Doomtide.Match.Phases.Tide;
 
@@ -8,7 +9,7 @@ namespace Doomtide.Match.Phases.Tide;
 public sealed record DrownedGlobe(IReadOnlyList<Tile> Vanished, IReadOnlyList<Tile> Surviving);
 
 /// <summary>Ends the world on a client when time runs out. The globe's view listens, to redraw what is left.</summary>
-public sealed class DoomtideGlobeChanger(DoomtideSystemFactory script, ITileProvider tiles, TileSelector.Runner selectors)
+public sealed class DoomtideGlobeChanger(DoomtideSystemFactory script, ClientTileManager tiles, ClientCapital capitals, TileSelector.Runner selectors)
 {
     public event Action<DrownedGlobe>? Changed;
 
@@ -20,7 +21,10 @@ public sealed class DoomtideGlobeChanger(DoomtideSystemFactory script, ITileProv
         List<Tile> vanished = [.. tiles.Tiles];
         selectors.Select(system.DisableTiles, vanished, PlayerType.Neutral);
         foreach (var tile in vanished)
-            tile.SceneObject.SetActive(false);
+        {
+            tiles.Tiles[tile.Id].Hide();
+            capitals.RemoveCapitalOnTile(tile);
+        }
 
         Changed?.Invoke(new DrownedGlobe(vanished, [.. tiles.Tiles.Except(vanished)]));
     }

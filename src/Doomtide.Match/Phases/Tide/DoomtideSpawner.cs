@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Players;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.WorldEffects;
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Results;
 using Doomtide.Core.Startup;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
@@ -8,10 +9,9 @@ namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Knows the capitals on a client and the local one's charge, and tells the views when to show a capital.</summary>
 public sealed class ClientCapital(SignalBus signals, ClientTileManager tiles, ClientPlayerManager players, IConfigDataProvider config)
-    : ICapitalProvider, IInitializable, IDisposable
+    : ICapitalProvider, IInitializable
 {
     private readonly float _superweaponCost = config.GameConfig.SuperweaponCost;
-    private IDisposable? _subscription;
 
     /// <summary>The model on a tile is to be removed for good.</summary>
     public event Action<Tile>? OnCapitalRemoved;
@@ -22,9 +22,7 @@ public sealed class ClientCapital(SignalBus signals, ClientTileManager tiles, Cl
     /// <summary>The local capital's charge as last reported.</summary>
     public float UraniumStored { get; private set; }
 
-    public void Initialize() => _subscription = signals.Subscribe<CapitalUraniumChangedMessage>(OnCharged);
-
-    public void Dispose() => _subscription?.Dispose();
+    public void Initialize() => signals.Subscribe<CapitalUraniumChangedMessage>(OnCharged);
 
     public Tile? GetCapitalOfPlayer(PlayerType player) =>
         players.PlayerConfiguration.TryGetValue(player, out var seat) ? tiles.GetTile(seat.CapitalTileId) : null;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
@@ -11,21 +12,18 @@ namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Charges the capitals with donated uranium and builds a superweapon on each full charge.</summary>
 public sealed class ServerCapitalsManager(INetworkMessageSender sender, SignalBus signals, IServerTileManager tiles, SuperweaponIds superweapons, IConfigDataProvider config)
-    : ICapitalProvider, IInitializable, IDisposable
+    : ICapitalProvider, IInitializable
 {
     private const float SuperweaponBuildSeconds = 0.01f;
 
     private readonly Dictionary<PlayerType, PlayerCapitalData> _capitals = [];
-    private readonly CompositeDisposable _subscriptions = [];
     private float _superweaponCost = config.GameConfig.SuperweaponCost;
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<ConfigurationSignal>(Configure));
-        _subscriptions.Add(signals.Subscribe<OverrideGameConfigSignal>(signal => _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost));
+        signals.Subscribe<ConfigurationSignal>(Configure);
+        signals.Subscribe<OverrideGameConfigSignal>(signal => _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost);
     }
-
-    public void Dispose() => _subscriptions.Dispose();
 
     public Tile? GetCapitalOfPlayer(PlayerType player) => _capitals.GetValueOrDefault(player)?.CapitalTile;
 

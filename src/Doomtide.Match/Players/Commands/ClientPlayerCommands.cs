@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
@@ -36,11 +38,11 @@ public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signal
     {
         MirrorOwnSeat();
         OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, refusal => Refuse(refusal.CardId, refusal.Status));
-        On<GiveUpSignal>(_ => Send(new GiveUpMessage(players.LocalPlayerType)));
-        On<NewTileUnitMessage>(CreateTileUnit);
-        On<NewOrbitalUnitMessage>(unit => units.CreateOrbitalUnit(unit.UnitCardId, unit.UnitId, unit.Owner, unit.Position));
-        On<UseUnitMessage>(ReceiveUseUnitMessage);
-        On<UnitDestroyedMessage>(message => DestroyUnit(message.UnitId, message.Cause, message.DestroyerCardId));
+        Signals.Subscribe<GiveUpSignal>(_ => Send(new GiveUpMessage(players.LocalPlayerType)));
+        Signals.Subscribe<NewTileUnitMessage>(CreateTileUnit);
+        Signals.Subscribe<NewOrbitalUnitMessage>(unit => units.CreateOrbitalUnit(unit.UnitCardId, unit.UnitId, unit.Owner, unit.Position));
+        Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
+        Signals.Subscribe<UnitDestroyedMessage>(message => DestroyUnit(message.UnitId, message.Cause, message.DestroyerCardId));
     }
 
     /// <summary>Asks to play a card. It stays in the hand until the server has answered.</summary>
@@ -107,14 +109,14 @@ public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signal
         OnOwn<UraniumMaxCapacityChangedMessage>(store => store.PlayerType, store => uranium.MaxCapacity = store.MaxCapacity);
         OnOwn<UraniumUpkeepChangedMessage>(store => store.PlayerType, store => uranium.Upkeep = store.Upkeep);
         OnOwn<StoredUraniumAmountChangedMessage>(store => store.PlayerType, store => uranium.StoredUranium = store.StoredUranium);
-        On<SetCapitalCardPlayEnabledSignal>(signal => _capitalCardPlayEnabled = signal.IsEnabled);
+        Signals.Subscribe<SetCapitalCardPlayEnabledSignal>(signal => _capitalCardPlayEnabled = signal.IsEnabled);
     }
 
     private static bool Matches(string directedCardId, PlayCardMessage play) => directedCardId.Length == 0 || directedCardId == play.CardId;
 
     private void OnOwn<TMessage>(Func<TMessage, PlayerType> seatOf, Action<TMessage> handler)
         where TMessage : notnull =>
-        On<TMessage>(message =>
+        Signals.Subscribe<TMessage>(message =>
         {
             if (seatOf(message) == players.LocalPlayerType)
                 handler(message);

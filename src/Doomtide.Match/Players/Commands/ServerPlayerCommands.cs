@@ -1,5 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
@@ -21,21 +24,14 @@ public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus
 
     public override void Initialize()
     {
-        On<PlayCardMessage>(ReceivePlayCardMessage);
-        On<UseUnitMessage>(ReceiveUseUnitMessage);
-        On<DistributeFirstCardsMessage>(Send);
-        On<DrawNextCardMessage>(Send);
-        On<RankStatsMessage>(Send);
-        On<OnUnitDestroyed>(UnitDestroyed);
+        Signals.Subscribe<PlayCardMessage>(ReceivePlayCardMessage);
+        Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
+        Signals.Subscribe<DistributeFirstCardsMessage>(Send);
+        Signals.Subscribe<DrawNextCardMessage>(Send);
+        Signals.Subscribe<RankStatsMessage>(Send);
+        Signals.Subscribe<OnUnitDestroyed>(UnitDestroyed);
         units.OnTileUnitCreated += TileUnitCreated;
         units.OnOrbitalUnitCreated += OrbitalUnitCreated;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        units.OnTileUnitCreated -= TileUnitCreated;
-        units.OnOrbitalUnitCreated -= OrbitalUnitCreated;
     }
 
     /// <summary>The first check that a play fails. The state of the tile is no reason to refuse.</summary>
@@ -100,7 +96,10 @@ public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus
             return;
 
         var status = tiles.GetTile(use.TargetTileId) is { } target ? unit.Activate(target) : UnitUseStatus.NullTarget;
-        Send(status == UnitUseStatus.Ok ? use : new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+        if (status != UnitUseStatus.Ok)
+            Send(new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+        else if (unit.IsAlive)
+            Send(use);
     }
 
     private void TileUnitCreated(TileUnit unit) => Send(new NewTileUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, unit.Tile.Id));

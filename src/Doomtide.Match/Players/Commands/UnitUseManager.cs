@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
@@ -10,16 +12,13 @@ namespace Doomtide.Match.Players.Commands;
 
 /// <summary>Sends unit uses, holding back those of programmable units until the nuclear war begins.</summary>
 public sealed class UnitUseManager(SignalBus signals, INetworkMessageSender sender, UnitManager units, ClientTileManager tiles, ClientUnitGroups groups)
-    : IInitializable, IDisposable
+    : IInitializable
 {
     private MatchState _matchState;
-    private IDisposable? _subscription;
 
     public event Action<Unit, Tile>? OnUnitProgrammed;
 
-    public void Initialize() => _subscription = signals.Subscribe<OnMatchStateChanged>(FollowPhase);
-
-    public void Dispose() => _subscription?.Dispose();
+    public void Initialize() => signals.Subscribe<OnMatchStateChanged>(FollowPhase);
 
     public void UseUnit(int unitId, int targetTileId)
     {
@@ -48,7 +47,6 @@ public sealed class UnitUseManager(SignalBus signals, INetworkMessageSender send
         if (_matchState != MatchState.NuclearWar)
             return;
 
-        Dispose();
         ActivateProgrammedUnits();
     }
 

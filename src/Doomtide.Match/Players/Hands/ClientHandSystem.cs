@@ -1,15 +1,17 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Setup;
+using R3;
 
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>
-public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateMachine? screens = null)
-    : HandSystem(new Deck([], random)), IInitializable, IDisposable
+public sealed class ClientHandSystem(SignalBus signals, IRandom random)
+    : HandSystem(new Deck([], random)), IInitializable
 {
     private readonly ReactiveProperty<CardData?> _selectedCard = new();
     private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
-    private IDisposable? _subscription;
 
     public ReadOnlyReactiveProperty<CardData?> SelectedCard => _selectedCard;
 
@@ -18,14 +20,8 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
 
     public void Initialize()
     {
-        _subscription = signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
-        screens?.StateChanged += OnScreenChanged;
-    }
-
-    public void Dispose()
-    {
-        _subscription?.Dispose();
-        screens?.StateChanged -= OnScreenChanged;
+        signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
+        signals.Subscribe<OnGameEndedSignal>(Clear);
     }
 
     public void DistributeFirstCards(IEnumerable<string> cardIds, string nextCardId)
@@ -54,11 +50,8 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
         _lastInvalidCard.Value = FindCard(cardId);
     }
 
-    private void OnScreenChanged(UIState current, UIState? previous)
+    private void Clear()
     {
-        if (current.Id is not (UIStateID.GameOver or UIStateID.TutorialOver))
-            return;
-
         Hand.Clear();
         _selectedCard.Value = null;
         _lastInvalidCard.Value = null;

@@ -1,4 +1,6 @@
+using Corvane.Engine.Randomness;
 using Corvane.Framework.Collections;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Players.Hands;
@@ -14,7 +16,7 @@ public sealed class Deck
     {
         _cards = [.. cards.OfType<CardData>()];
         _random = random;
-        random.Shuffle(_cards);
+        _cards.ShuffleInPlace(random);
     }
 
     public IReadOnlyList<CardData> Cards => _cards;
@@ -42,7 +44,7 @@ public sealed class Deck
         _cards.Clear();
         _cards.AddRange(distinct);
         if (shuffle)
-            _random.Shuffle(_cards);
+            _cards.ShuffleInPlace(_random);
     }
 
     private CardData? Take(int index)

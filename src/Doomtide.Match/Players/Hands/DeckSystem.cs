@@ -1,3 +1,4 @@
+using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
 using Doomtide.Saves.Decks;
 

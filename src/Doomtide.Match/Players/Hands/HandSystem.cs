@@ -1,6 +1,8 @@
 using System.Collections.ObjectModel;
 using Corvane.Framework.Collections;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
+using R3;
 
 namespace Doomtide.Match.Players.Hands;
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network.Messages;

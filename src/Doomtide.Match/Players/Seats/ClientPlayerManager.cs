@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
@@ -7,10 +10,9 @@ namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A client's knowledge of the seats: which is its own, how both are configured and what they own.</summary>
 public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins, IMatchSkinProvider? skinProvider = null)
-    : IInitializable, IDisposable
+    : IMatchFactions, IInitializable
 {
     private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
-    private readonly CompositeDisposable _subscriptions = [];
     private Action? _onReady;
 
     /// <summary>The local seat; neutral until the manager is ready.</summary>
@@ -33,18 +35,12 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<ConfigurationMessage>(Setup));
-        _subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => OnMatchStart()));
-        _subscriptions.Add(signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame()));
-        _subscriptions.Add(LocalPlayerData);
-        _subscriptions.Add(EnemyPlayerData);
+        signals.Subscribe<ConfigurationMessage>(Setup);
+        signals.Subscribe<MatchStartMessage>(OnMatchStart);
+        signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame());
     }
 
-    public void Dispose()
-    {
-        _subscriptions.Dispose();
-        _onReady = null;
-    }
+    public CardFraction GetFaction(PlayerType seat) => _configuration[seat].Fraction;
 
     public PlayerData GetPlayerData(PlayerType seat) => seat == PlayerType.Player1 ? LocalPlayerData : EnemyPlayerData;
 
@@ -68,7 +64,7 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
         foreach (var seat in configuration.PlayersData)
         {
             _configuration[seat.PlayerType] = seat;
-            usedSkins.SetSkins(seat.PlayerType, seat.Skins);
+            usedSkins.UsedSkins[seat.PlayerType] = seat.Skins;
         }
 
         LocalPlayerType = LocalSeatOf(configuration);

@@ -1,16 +1,17 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>The tiles and units that one seat owns, as a client sees them from the start of the match on.</summary>
-public sealed class PlayerData(PlayerType playerType, SignalBus signals, IUnitManager units) : IDisposable
+public sealed class PlayerData(PlayerType playerType, SignalBus signals, IUnitManager units)
 {
     private readonly List<Tile> _tiles = [];
     private readonly List<Unit> _units = [];
-    private readonly CompositeDisposable _subscriptions = [];
 
     public PlayerType PlayerType => playerType;
 
@@ -23,13 +24,11 @@ public sealed class PlayerData(PlayerType playerType, SignalBus signals, IUnitMa
     {
         _tiles.AddRange(initialTiles);
         _units.AddRange(units.AllUnits.Where(unit => unit.IsOwnedBy(playerType)));
-        _subscriptions.Add(signals.Subscribe<OnTileOwnerChanged>(signal => Track(_tiles, signal.Tile, signal.Tile.Owner)));
-        _subscriptions.Add(signals.Subscribe<OnUnitCreated>(signal => Track(_units, signal.Unit, signal.Unit.Owner)));
-        _subscriptions.Add(signals.Subscribe<OnUnitOwnerChanged>(signal => Track(_units, signal.Unit, signal.Unit.Owner)));
-        _subscriptions.Add(signals.Subscribe<OnUnitDestroyed>(signal => _units.Remove(signal.Unit)));
+        signals.Subscribe<OnTileOwnerChanged>(signal => Track(_tiles, signal.Tile, signal.Tile.Owner));
+        signals.Subscribe<OnUnitCreated>(signal => Track(_units, signal.Unit, signal.Unit.Owner));
+        signals.Subscribe<OnUnitOwnerChanged>(signal => Track(_units, signal.Unit, signal.Unit.Owner));
+        signals.Subscribe<OnUnitDestroyed>(signal => _units.Remove(signal.Unit));
     }
-
-    public void Dispose() => _subscriptions.Dispose();
 
     private void Track<T>(List<T> owned, T item, PlayerType owner)
     {

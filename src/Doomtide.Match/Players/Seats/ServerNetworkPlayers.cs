@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Players.Hands;
@@ -10,16 +13,19 @@ namespace Doomtide.Match.Players.Seats;
 public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider cards, IRandom random) : IServerNetworkPlayers, IInitializable, IDisposable
 {
     private readonly Dictionary<PlayerType, ServerPlayer> _players = [];
-    private readonly CompositeDisposable _subscriptions = [];
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<PlayerCreated>(OnPlayerCreated));
-        _subscriptions.Add(signals.Subscribe<FakePlayerCreated>(signal => Seat(signal.PlayerData, signal.BattleDeck)));
-        _subscriptions.Add(signals.Subscribe<OverrideHandSizeSignal>(ChangeHandSize));
+        signals.Subscribe<PlayerCreated>(OnPlayerCreated);
+        signals.Subscribe<FakePlayerCreated>(signal => Seat(signal.PlayerData, signal.BattleDeck));
+        signals.Subscribe<OverrideHandSizeSignal>(ChangeHandSize);
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        foreach (var player in _players.Values)
+            player.UraniumSystem.Dispose();
+    }
 
     public bool IsSeated(PlayerType player) => _players.ContainsKey(player);
 
@@ -51,7 +57,6 @@ public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider ca
     private void Seat(ServerPlayer player, IEnumerable<string> cardIds)
     {
         _players.Add(player.PlayerType, player);
-        _subscriptions.Add(player.UraniumSystem);
         player.TakeSeat(new Deck(cards.GetCardsWithIds(cardIds), random));
         signals.Fire(new PlayerInitialised());
     }

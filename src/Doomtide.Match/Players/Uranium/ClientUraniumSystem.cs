@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Network.Messages;
 
 namespace Doomtide.Match.Players.Uranium;
@@ -8,7 +11,7 @@ public sealed record ClientUraniumSystemChangedSignal(UraniumSystem UraniumSyste
 /// <summary>The local seat's store. It fills by itself between the server's corrections.</summary>
 public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, SignalBus signals) : UraniumSystem(loop, clock), IInitializable
 {
-    public void Initialize() => Subscriptions.Add(signals.Subscribe<MatchStartMessage>(_ => Begin()));
+    public void Initialize() => signals.Subscribe<MatchStartMessage>(Begin);
 
     private void Begin()
     {

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network;
@@ -33,9 +36,9 @@ public sealed class ServerUraniumSystem(PlayerType seat, UpdateLoopManager loop,
 
     public void Initialize()
     {
-        Subscriptions.Add(signals.Subscribe<MatchBegin>(_ => Begin()));
-        Subscriptions.Add(signals.Subscribe<OnMatchStateChanged>(FollowPhase));
-        Subscriptions.Add(signals.Subscribe<OverrideGameConfigSignal>(OverrideConfig));
+        signals.Subscribe<MatchBegin>(Begin);
+        signals.Subscribe<OnMatchStateChanged>(FollowPhase);
+        signals.Subscribe<OverrideGameConfigSignal>(OverrideConfig);
     }
 
     /// <summary>Takes a price out of the store and announces what is left.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 
 namespace Doomtide.Match.Players.Uranium;
@@ -35,17 +36,11 @@ public abstract class UraniumSystem(UpdateLoopManager loop, IClock clock) : IUpd
     /// <summary>Uranium gained per second.</summary>
     public virtual float Upkeep { get; set; }
 
-    protected CompositeDisposable Subscriptions { get; } = [];
-
     public void StartOperations() => loop.Subscribe(this);
 
     public void StopOperations() => loop.Unsubscribe(this);
 
     public void OnUpdate() => StoredUranium += Upkeep * clock.DeltaTime;
 
-    public void Dispose()
-    {
-        StopOperations();
-        Subscriptions.Dispose();
-    }
+    public void Dispose() => StopOperations();
 }

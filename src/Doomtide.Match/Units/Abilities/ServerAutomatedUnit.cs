@@ -1,3 +1,7 @@
+using R3;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;

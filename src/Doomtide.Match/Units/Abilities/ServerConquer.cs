@@ -1,6 +1,7 @@
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
 using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Match.Units.Abilities;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Network.Messages;

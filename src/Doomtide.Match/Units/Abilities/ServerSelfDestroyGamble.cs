@@ -1,3 +1,4 @@
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Units.Abilities;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
 using Doomtide.Match.WorldEffects;
 

@@ -1,4 +1,6 @@
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.WorldEffects;
@@ -16,9 +18,9 @@ public sealed class ServerSpreaderWorldEffect(TileUnit unit, ServerWorldEffectsS
     public required TileSelector Selector { get; init; }
 
     /// <summary>Starts the effects with these indices, from the unit's own tile.</summary>
-    public void Execute(IReadOnlyList<int> value) => ExecuteOnTile(unit.Tile, value);
+    public void Execute(int[] value) => ExecuteOnTile(unit.Tile, value);
 
-    public void ExecuteOnTile(Tile start, IReadOnlyList<int> indices)
+    public void ExecuteOnTile(Tile start, int[] indices)
     {
         foreach (var tile in SelectFrom(start))
         foreach (var index in indices)

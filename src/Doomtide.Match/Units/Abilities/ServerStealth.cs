@@ -1,5 +1,5 @@
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
-using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Messages;
@@ -89,7 +89,7 @@ public sealed class ServerStealth(
             if (units[i].Owner != Unit.Owner && IsNear(units[i].Transform.Position))
                 return true;
 
-        return capitals.GetCapitalOfPlayer(Unit.Owner.Enemy()) is { } capital && IsNear(capital.Transform.Position);
+        return capitals.GetCapitalOfPlayer(Unit.Owner.Enemy()) is { } capital && IsNear(capital.PlacementPoint);
     }
 
     protected override void OnDisable() => loop.Unsubscribe(this);

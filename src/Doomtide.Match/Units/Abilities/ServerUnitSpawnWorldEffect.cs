@@ -1,4 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.WorldEffects;
 
@@ -13,7 +16,7 @@ public sealed class ServerUnitSpawnWorldEffect(Unit unit, ServerWorldEffectsSpaw
     public bool SpawnOnSurface { get; init; }
 
     /// <summary>Starts the effects with these indices.</summary>
-    public void Execute(IReadOnlyList<int> value)
+    public void Execute(int[] value)
     {
         var position = unit.Transform.Position;
         if (SpawnOnSurface)

@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+using Corvane.Framework.Scenes;
+
 namespace Doomtide.Match.Units.Bullets;
 
 /// <summary>Keeps a pool of bullets for each defense card, from that card's first shot on.</summary>

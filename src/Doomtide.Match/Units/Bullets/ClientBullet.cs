@@ -1,3 +1,7 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units.Defenses;

@@ -1,3 +1,6 @@
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Collections;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Units.Groups;
 
 namespace Doomtide.Match.Units.Defenses;

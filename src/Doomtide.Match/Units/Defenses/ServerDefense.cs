@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
@@ -97,7 +99,7 @@ public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor
         if (other.GetUnitComponent<IUnitMovement>() is not { TravelDestination: { } destination } movement)
             return false;
 
-        var wayLeft = Vector3.Distance(position, destination.Transform.Position);
+        var wayLeft = Vector3.Distance(position, destination.PlacementPoint);
         return wayLeft >= range || movement.RemainingTravelTime > wayLeft / DefenseUnitData.BulletSpeed;
     }
 

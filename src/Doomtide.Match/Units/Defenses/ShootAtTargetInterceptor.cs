@@ -1,3 +1,4 @@
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Match.Units.Defenses;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Scenes;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units.Bullets;

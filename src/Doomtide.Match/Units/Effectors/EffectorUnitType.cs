@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>The kinds of effector that the AI weighs and the unit rings tell apart.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Graph;

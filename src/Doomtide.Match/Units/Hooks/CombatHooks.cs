@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.WorldEffects;

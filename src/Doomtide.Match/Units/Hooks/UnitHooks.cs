@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Orbitals;

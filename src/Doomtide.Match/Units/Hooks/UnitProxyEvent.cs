@@ -1,3 +1,5 @@
+using Corvane.Framework.Signals;
+
 namespace Doomtide.Match.Units.Hooks;
 
 /// <summary>One of a unit's events seen as an event without arguments, such as the cue that stops a looping sound.</summary>

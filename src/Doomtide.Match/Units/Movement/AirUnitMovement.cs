@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Units.Movement;

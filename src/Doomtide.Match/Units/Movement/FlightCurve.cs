@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>The shape of a rocket's or bullet's flight: how far it has come and how high it is, over time from 0 to 1.</summary>

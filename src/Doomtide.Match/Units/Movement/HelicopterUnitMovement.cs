@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Rises straight up, cruises level, and comes straight down.</summary>

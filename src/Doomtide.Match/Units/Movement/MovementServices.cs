@@ -1,3 +1,5 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Follows a flight curve, with the unit's up axis as its nose.</summary>

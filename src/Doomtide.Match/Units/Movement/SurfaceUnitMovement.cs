@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
@@ -37,12 +38,12 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         var distance = 0f;
         foreach (var id in data.TravelPath)
         {
-            var tile = Tiles.GetTile(id) ?? throw new InvalidOperationException($"The path crosses tile {id}, which the globe lacks.");
+            var tile = Tiles.Tiles[id];
             if (data.TravelPoints is [.., var previous])
-                distance += Vector3.Distance(previous, tile.Transform.Position);
+                distance += Vector3.Distance(previous, tile.PlacementPoint);
 
             data.TravelTiles.Add(tile);
-            data.TravelPoints.Add(tile.Transform.Position);
+            data.TravelPoints.Add(tile.PlacementPoint);
             data.TravelTimes.Add(distance > 0 ? distance / SharedData.Speed : 0);
         }
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
@@ -67,7 +68,7 @@ public abstract class UnitMovement<TData> : UnitComponent<TileUnit>, IUnitMoveme
     {
         path.Clear();
         var range = (int)MathF.Round(SharedData.Range, MidpointRounding.ToEven);
-        Traverser.GetPathToTileNonAlloc(Unit.Tile.Id, tile.Id, range, _walkable, _travelCost, partialPath: false, path);
+        Traverser.GetPathToTileNonAlloc(Unit.Tile.Id, tile.Id, range, _walkable, _travelCost, path);
         return path.Count > 0 && path.Count <= SharedData.Range + 1 ? UnitUseStatus.Ok : UnitUseStatus.Unreachable;
     }
 
@@ -154,7 +155,7 @@ public abstract class UnitMovement<TData> : UnitComponent<TileUnit>, IUnitMoveme
     public Vector3[]? GetFullPath(float sampleDistance, Tile destination, TravelData travelData)
     {
         var data = (TData)travelData;
-        (data.Origin, data.Destination) = (Unit.Transform.Position, destination.Transform.Position);
+        (data.Origin, data.Destination) = (Unit.Transform.Position, destination.PlacementPoint);
         return Plan(destination, data) == UnitUseStatus.Ok ? CalculateFullPath(sampleDistance, data) : null;
     }
 
@@ -205,7 +206,7 @@ public abstract class UnitMovement<TData> : UnitComponent<TileUnit>, IUnitMoveme
         var status = Validate(destination, data.TravelPath);
         if (status == UnitUseStatus.Ok)
         {
-            (data.Origin, data.Destination) = (Unit.Transform.Position, destination.Transform.Position);
+            (data.Origin, data.Destination) = (Unit.Transform.Position, destination.PlacementPoint);
             CalculateTravel(data);
         }
 

@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 
 namespace Doomtide.Match.Units.Orbitals;

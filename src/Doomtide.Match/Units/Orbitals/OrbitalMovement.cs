@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Players.Capitals;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Graph;
 
 namespace Doomtide.Match.Units.Orbitals;

@@ -1,3 +1,5 @@
+using Corvane.Framework.Shapes;
+
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>A sphere or a capsule as one value, so that a beam can ask for its area every frame without allocating.</summary>

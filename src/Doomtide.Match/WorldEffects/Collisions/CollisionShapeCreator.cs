@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Shapes;
 using Doomtide.Match.Globe.Graph;
 
 namespace Doomtide.Match.WorldEffects.Collisions;

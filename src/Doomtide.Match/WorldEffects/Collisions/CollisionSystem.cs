@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
@@ -8,12 +10,12 @@ using Doomtide.Match.Units.Groups;
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Finds the server's tiles, tile units and bullets in a shape. Each query clears and fills the caller's list.</summary>
-public sealed class CollisionSystem(ServerUnitGroups groups, DefenseManager defenses, TileGraphTraverser traverser, ITileProvider tiles)
+public sealed class CollisionSystem(ServerUnitGroups groups, DefenseManager defenses, TileGraphTraverser traverser, IServerTileManager tiles)
 {
     private readonly List<int> _tileCache = [];
 
     /// <summary>Finds only the tiles that are joined, inside the shape, to the one under its centre.</summary>
-    public void GetTilesInShape(CollisionShape shape, Func<Tile, bool> predicate, List<Tile> result)
+    public void GetTilesInShape(CollisionShape shape, Func<ServerTile, bool> predicate, List<ServerTile> result)
     {
         result.Clear();
         var start = traverser.GetNearest(shape.BoundingSphere.Position.Normalized() * traverser.GlobeRadius);

@@ -16,7 +16,7 @@ public sealed class ServerDamageSystem(TileGraphTraverser traverser, IServerTile
     /// <summary>Destroys tiles, whoever owns them. A range of 1 is the tile alone; each more adds a ring.</summary>
     public void DealDamageToTiles(int tileId, int tileDestructionRange, TileDestructionCause cause, UnitSnapshot unit)
     {
-        foreach (var id in traverser.GetTilesInTileRange(tileId, Math.Max(tileDestructionRange - 1, 0), static _ => true))
+        foreach (var id in traverser.GetTilesInTileRange(tileId, Math.Max(tileDestructionRange - 1, 0), TileGraphTraverser.AnyTile))
             tiles.GetTile(id)?.Destroy(cause, unit);
     }
 

@@ -9,7 +9,7 @@ namespace Doomtide.Match.WorldEffects.Collisions;
 public sealed class StunSystem(CollisionSystem collisions)
 {
     private readonly List<Unit> _units = [];
-    private readonly List<Tile> _tiles = [];
+    private readonly List<ServerTile> _tiles = [];
     private readonly List<Bullet> _bullets = [];
 
     public event Action<PlayerType, CollisionShape>? OnStunApplied;

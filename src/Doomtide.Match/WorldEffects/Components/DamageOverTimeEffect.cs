@@ -1,3 +1,7 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Loops;
 using Doomtide.Match.WorldEffects.Collisions;
 
 namespace Doomtide.Match.WorldEffects.Components;

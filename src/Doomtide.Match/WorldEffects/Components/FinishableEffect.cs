@@ -1,3 +1,6 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>A piece of a world effect that the effect's end waits for.</summary>

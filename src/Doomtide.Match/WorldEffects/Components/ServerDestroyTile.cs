@@ -1,4 +1,7 @@
-using Doomtide.Core.Players;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.WorldEffects.Collisions;

@@ -1,6 +1,10 @@
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Collections;
 using Corvane.Framework.Graphs;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
@@ -49,11 +53,11 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
 
     private void PlanSpread()
     {
-        traverser.GetTilesInTileRangeWithDistancesNonAlloc(traverser.GetNearest(Transform.Position), (int)SpreadRange.Value, static _ => true, _candidates);
+        traverser.GetTilesInTileRangeWithDistancesNonAlloc(traverser.GetNearest(Transform.Position), (int)SpreadRange.Value, TileGraphTraverser.AnyTile, _candidates);
         _candidates.ShuffleInPlace(random);
 
         _spreadTo.Clear();
-        _spreadTo.AddRange(_candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.GetTile(candidate.ItemId)).OfType<Tile>());
+        _spreadTo.AddRange(_candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.Tiles[candidate.ItemId]));
         selectors.Select(Selector, _spreadTo, Effect.Owner);
     }
 

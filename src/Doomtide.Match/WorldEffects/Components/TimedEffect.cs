@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Keeps its effect going for a lifetime.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Blackboards;
 using Corvane.Framework.Loops;
 using Doomtide.Match.Units;
 

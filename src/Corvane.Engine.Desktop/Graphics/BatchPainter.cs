@@ -1,0 +1,152 @@
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Corvane.Engine.Desktop.Graphics;
+
+/// <summary>Which of a list's batches to draw.</summary>
+internal enum ScenePass
+{
+    Shadows,
+    Opaque,
+    Blended,
+}
+
+/// <summary>Sends a draw list to the graphics card, one instanced call a batch.</summary>
+internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderStatistics statistics) : IDisposable
+{
+    private const int IdleFrames = 600;
+    private const uint VertexAttributes = 4;
+
+    private readonly uint _vertexArray = gl.GenVertexArray();
+    private readonly GpuBuffer<Instance> _instances = new(gl);
+    private readonly GpuBuffer<Vertex> _looseVertices = new(gl);
+    private readonly ResourceCache<Mesh, GpuBuffer<Vertex>> _meshes = new(_ => new GpuBuffer<Vertex>(gl), IdleFrames);
+    private readonly ResourceCache<SKImage, GpuTexture> _textures = new(
+        image => GpuTexture.From(gl, image),
+        IdleFrames
+    );
+
+    public void Upload(DrawList list)
+    {
+        var (instances, vertices) = (0, 0);
+        foreach (var batch in list.Batches)
+            (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
+        _instances.Renew(instances);
+        _looseVertices.Renew(vertices);
+
+        (instances, vertices) = (0, 0);
+        foreach (var batch in list.Batches)
+        {
+            _instances.Write(instances, batch.Instances);
+            _looseVertices.Write(vertices, batch.LooseVertices);
+            (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
+            if (batch.Mesh is { } mesh)
+                Upload(mesh);
+        }
+    }
+
+    /// <summary>Draws from the list that was uploaded last.</summary>
+    public void Draw(DrawList list, ScenePass pass)
+    {
+        gl.BindVertexArray(_vertexArray);
+        var (instances, vertices) = (0, 0);
+        foreach (var batch in list.Batches)
+        {
+            if (pass == ScenePass.Shadows ? batch.CastsShadows : batch.IsBlended == (pass == ScenePass.Blended))
+                Draw(batch, pass, instances, vertices);
+            (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
+        }
+    }
+
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _instances.Dispose();
+        _looseVertices.Dispose();
+        gl.DeleteVertexArray(_vertexArray);
+    }
+
+    private void Upload(Mesh mesh)
+    {
+        var buffer = _meshes[mesh];
+        var changes = mesh.TakeChanges();
+        if (changes == mesh.All || buffer.Capacity < mesh.Vertices.Length)
+        {
+            buffer.Renew(mesh.Vertices.Length);
+            changes = mesh.All;
+        }
+        buffer.Write(changes.Start, mesh.Vertices.Slice(changes.Start, changes.Count));
+    }
+
+    private void Draw(Batch batch, ScenePass pass, int firstInstance, int firstLooseVertex)
+    {
+        var material = batch.Material;
+        if (shaders.For(material, pass == ScenePass.Shadows) is not { } program)
+            return;
+
+        program.Use(material);
+        if (material.Texture is { } image)
+            _textures[image].Bind(TextureSlot.Source);
+        SetState(material, pass);
+        PointAtInstances(firstInstance);
+        PointAtVertices(batch.Mesh is null ? _looseVertices : _meshes[batch.Mesh]);
+
+        var count = batch.Mesh?.Vertices.Length ?? batch.LooseVertices.Length;
+        gl.DrawArraysInstanced(
+            PrimitiveType.Triangles,
+            batch.Mesh is null ? firstLooseVertex : 0,
+            (uint)count,
+            (uint)batch.Instances.Length
+        );
+        statistics.CountDraw(count / 3 * batch.Instances.Length);
+    }
+
+    private void SetState(Material material, ScenePass pass)
+    {
+        gl.Toggle(EnableCap.Blend, pass == ScenePass.Blended);
+        gl.Toggle(EnableCap.CullFace, material.Cull != CullMode.None);
+        gl.CullFace(material.Cull == CullMode.Front ? TriangleFace.Front : TriangleFace.Back);
+        gl.Toggle(EnableCap.DepthTest, material.Depth != DepthMode.Overlay);
+        gl.DepthMask(material.Blend == BlendMode.Opaque || material.Depth == DepthMode.Solid);
+    }
+
+    private void PointAtVertices(GpuBuffer<Vertex> buffer)
+    {
+        buffer.Bind();
+        ReadOnlySpan<int> sizes = [3, 3, 4, 4];
+        var offset = 0;
+        for (var i = 0; i < sizes.Length; offset += sizes[i++] * sizeof(float))
+            PointAttribute((uint)i, sizes[i], sizeof(Vertex), offset, divisor: 0);
+    }
+
+    // OpenGL 3.3 cannot start a draw at a later instance, so the attributes are moved there instead.
+    private void PointAtInstances(int first)
+    {
+        _instances.Bind();
+        for (var i = 0; i < sizeof(Instance) / sizeof(Vector4); i++)
+            PointAttribute(
+                VertexAttributes + (uint)i,
+                4,
+                sizeof(Instance),
+                first * sizeof(Instance) + i * sizeof(Vector4),
+                divisor: 1
+            );
+    }
+
+    private void PointAttribute(uint index, int floats, int stride, int offset, uint divisor)
+    {
+        gl.EnableVertexAttribArray(index);
+        gl.VertexAttribPointer(index, floats, VertexAttribPointerType.Float, false, (uint)stride, (void*)offset);
+        gl.VertexAttribDivisor(index, divisor);
+    }
+}

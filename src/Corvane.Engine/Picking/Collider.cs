@@ -1,0 +1,90 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+
+namespace Corvane.Engine.Picking;
+
+/// <summary>A shape that rays can hit from outside, in its object's space.</summary>
+public abstract class Collider : Component
+{
+    public string Layer { get; set; } = LayerMask.DefaultLayer;
+
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal))
+            return false;
+
+        // The direction keeps its scale, so that distances along it stay world distances.
+        var distance = Intersect(
+            Vector3.Transform(ray.Origin, toLocal),
+            Vector3.TransformNormal(ray.Direction, toLocal)
+        );
+        if (distance is not { } found || found < 0 || found > maxDistance)
+            return false;
+
+        hit = new RaycastHit(this, ray.Origin + ray.Direction * found, found);
+        return true;
+    }
+
+    /// <summary>Where a local ray enters the shape, in lengths of its direction.</summary>
+    protected abstract float? Intersect(Vector3 origin, Vector3 direction);
+}
+
+/// <summary>Where a ray met a collider. The default value, without a collider, is a miss.</summary>
+public readonly record struct RaycastHit(Collider? Collider, Vector3 Point, float Distance);
+
+/// <summary>A ball.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 1;
+
+    protected override float? Intersect(Vector3 origin, Vector3 direction)
+    {
+        var squaredLength = direction.LengthSquared();
+        var closest = Vector3.Dot(Center - origin, direction) / squaredLength;
+        var depth = Radius * Radius - Vector3.DistanceSquared(origin + direction * closest, Center);
+        return depth >= 0 ? closest - MathF.Sqrt(depth / squaredLength) : null;
+    }
+}
+
+/// <summary>The front faces of a mesh.</summary>
+public sealed class MeshCollider(Mesh mesh) : Collider
+{
+    // Neighbouring triangles overlap by this share, so that no ray slips through their common edge.
+    private const float Overlap = 1e-4f;
+
+    public Mesh Mesh { get; set; } = mesh;
+
+    protected override float? Intersect(Vector3 origin, Vector3 direction)
+    {
+        var bounds = Mesh.Bounds;
+        var miss = Vector3.Cross(bounds.Center - origin, Vector3.Normalize(direction)).Length();
+        if (miss > bounds.Radius)
+            return null;
+
+        float? nearest = null;
+        var vertices = Mesh.Vertices;
+        for (var i = 0; i < vertices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position);
+            if (IntersectTriangle(origin - a, direction, b - a, c - a) is >= 0 and var distance)
+                nearest = Math.Min(distance, nearest ?? distance);
+        }
+        return nearest;
+    }
+
+    private static float IntersectTriangle(Vector3 origin, Vector3 direction, Vector3 ab, Vector3 ac)
+    {
+        var normal = Vector3.Cross(ab, ac);
+        var facing = -Vector3.Dot(direction, normal);
+        if (facing <= 0)
+            return -1;
+
+        var moment = Vector3.Cross(origin, direction);
+        var u = Vector3.Dot(ac, moment) / facing;
+        var v = -Vector3.Dot(ab, moment) / facing;
+        return u >= -Overlap && v >= -Overlap && u + v <= 1 + Overlap ? Vector3.Dot(origin, normal) / facing : -1;
+    }
+}

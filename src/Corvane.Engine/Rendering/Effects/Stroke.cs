@@ -1,0 +1,88 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+
+namespace Corvane.Engine.Rendering.Effects;
+
+/// <summary>How a path is drawn as a ribbon. Lengths are in world units.</summary>
+public struct Stroke()
+{
+    public Material Material = Materials.Line;
+    public float Width = 1;
+
+    /// <summary>The width at the last point, if it differs.</summary>
+    public float? EndWidth;
+
+    public Color Color = Color.White;
+
+    /// <summary>Multiplies the colour from the first point to the last.</summary>
+    public Gradient? Gradient;
+
+    public float Emission;
+
+    /// <summary>With a gap above 0, the line is dashed.</summary>
+    public float Dash;
+    public float Gap;
+
+    /// <summary>Slides the dashes toward the last point.</summary>
+    public float DashOffset;
+
+    /// <summary>Joins the last point to the first, and stretches the dashes to fit.</summary>
+    public bool Loop;
+
+    /// <summary>If set, the ribbon lies flat on spheres about this point instead of facing the camera.</summary>
+    public Vector3? SphereCenter;
+
+    public readonly void Draw(DrawList list, ReadOnlySpan<Vector3> points)
+    {
+        var segments = Loop ? points.Length : points.Length - 1;
+        var length = 0f;
+        for (var i = 0; i < segments; i++)
+            length += Vector3.Distance(points[i], PointAt(points, i + 1));
+        if (length <= 0 || Color.A <= 0)
+            return;
+
+        var period = Gap > 0 ? Dash + Gap : length;
+        if (Loop)
+            period = length / Math.Max(1, MathF.Round(length / period));
+
+        var travelled = 0f;
+        var from = EdgeAt(list, points, 0, 0, -DashOffset / period);
+        for (var i = 1; i <= segments; i++)
+        {
+            travelled += Vector3.Distance(points[i - 1], PointAt(points, i));
+            var to = EdgeAt(list, points, i, travelled / length, (travelled - DashOffset) / period);
+            list.AddQuad(Material, from.Left, to.Left, to.Right, from.Right);
+            from = to;
+        }
+    }
+
+    private readonly Vector3 PointAt(ReadOnlySpan<Vector3> points, int index) =>
+        points[Loop ? (index + points.Length) % points.Length : Math.Clamp(index, 0, points.Length - 1)];
+
+    private readonly (Vertex Left, Vertex Right) EdgeAt(
+        DrawList list,
+        ReadOnlySpan<Vector3> points,
+        int index,
+        float share,
+        float dashes
+    )
+    {
+        var point = PointAt(points, index);
+        var facing = SphereCenter is { } center ? point - center : list.View.Position - point;
+        var before = Vector3.Cross(facing, point - PointAt(points, index - 1)).Normalized();
+        var after = Vector3.Cross(facing, PointAt(points, index + 1) - point).Normalized();
+        var side = (before + after).Normalized();
+
+        // Corners are mitred to keep the width, up to twice as far out.
+        var mitre = Math.Max(0.5f, Math.Max(Vector3.Dot(side, before), Vector3.Dot(side, after)));
+        side *= float.Lerp(Width, EndWidth ?? Width, share) / 2 / mitre;
+
+        var finish = new Finish(Gradient is null ? Color : Color * Gradient.Evaluate(share), Emission);
+        var dashShare = new Vector3(Gap > 0 ? Dash / (Dash + Gap) : 1, 1, 0);
+        return (
+            new Vertex(point - side, dashShare, finish, new Vector2(dashes, -1)),
+            new Vertex(point + side, dashShare, finish, new Vector2(dashes, 1))
+        );
+    }
+}

@@ -1,0 +1,71 @@
+namespace Corvane.Engine.Rendering.Meshes;
+
+/// <summary>
+/// Triangles, three vertices each, clockwise seen from outside. A mesh may be edited while it is shown:
+/// only the part that changed is sent to the graphics card again.
+/// </summary>
+public sealed class Mesh
+{
+    private Vertex[] _vertices = [];
+    private int _count;
+    private VertexRange _changes;
+    private Bounds? _bounds;
+
+    public Mesh(ReadOnlySpan<Vertex> vertices = default) => Replace(vertices);
+
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _count);
+    public VertexRange All => new(0, _count);
+    public Bounds Bounds => _bounds ??= Measure();
+
+    /// <summary>Swaps in new triangles, reusing the storage when they fit.</summary>
+    public void Replace(ReadOnlySpan<Vertex> vertices)
+    {
+        if (vertices.Length % 3 != 0)
+            throw new ArgumentException("A mesh needs three vertices for each triangle.", nameof(vertices));
+
+        if (vertices.Length > _vertices.Length)
+            _vertices = new Vertex[Math.Max(vertices.Length, _vertices.Length * 3 / 2)];
+        _count = vertices.Length;
+        _changes = default;
+        vertices.CopyTo(Edit(All));
+    }
+
+    /// <summary>Opens a run of vertices for writing.</summary>
+    public Span<Vertex> Edit(VertexRange range)
+    {
+        var vertices = _vertices.AsSpan(0, _count).Slice(range.Start, range.Count);
+        _changes = _changes.Union(range);
+        _bounds = null;
+        return vertices;
+    }
+
+    public void Paint(VertexRange range, Finish finish)
+    {
+        foreach (ref var vertex in Edit(range))
+            vertex.Finish = finish;
+    }
+
+    /// <summary>Collapses a run of triangles to a point, which leaves every other range where it is.</summary>
+    public void Drop(VertexRange range)
+    {
+        var vertices = Edit(range);
+        foreach (ref var vertex in vertices)
+            vertex.Position = vertices[0].Position;
+    }
+
+    /// <summary>For the renderer: what was edited since it last asked.</summary>
+    public VertexRange TakeChanges()
+    {
+        var changes = _changes;
+        _changes = default;
+        return changes;
+    }
+
+    private Bounds Measure()
+    {
+        var bounds = Bounds.Empty;
+        foreach (ref readonly var vertex in Vertices)
+            bounds = bounds.Including(vertex.Position);
+        return bounds;
+    }
+}

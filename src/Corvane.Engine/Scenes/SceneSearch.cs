@@ -1,0 +1,43 @@
+using Corvane.Engine.Contexts;
+
+namespace Corvane.Engine.Scenes;
+
+/// <summary>Searches that are made every frame, and so fill a list that the caller keeps.</summary>
+public static class SceneSearch
+{
+    /// <summary>Adds the enabled components on the active objects of the project and of every loaded scene.</summary>
+    public static void CollectEnabled<T>(this SceneManager scenes, List<T> matches)
+        where T : Component
+    {
+        CollectEnabled(scenes.Project, matches);
+        for (var i = 0; i < scenes.Loaded.Count; i++)
+            CollectEnabled(scenes.Loaded[i], matches);
+    }
+
+    /// <summary>Adds the enabled components of an object, active or not, and of its active descendants.</summary>
+    public static void CollectEnabled<T>(this SceneObject root, List<T> matches)
+        where T : Component
+    {
+        var (components, children) = (root.Components, root.Transform.Children);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T { Enabled: true } match)
+                matches.Add(match);
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.IsActiveSelf)
+                children[i].SceneObject.CollectEnabled(matches);
+        }
+    }
+
+    private static void CollectEnabled<T>(Context context, List<T> matches)
+        where T : Component
+    {
+        if (context.Root.IsActiveInHierarchy)
+            context.Root.CollectEnabled(matches);
+        for (var i = 0; i < context.SubContexts.Count; i++)
+            CollectEnabled(context.SubContexts[i], matches);
+    }
+}

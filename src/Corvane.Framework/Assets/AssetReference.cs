@@ -1,0 +1,23 @@
+using Corvane.Engine.Content;
+
+namespace Corvane.Framework.Assets;
+
+/// <summary>Names an asset that is loaded on demand. References of one type with the same id are equal.</summary>
+public abstract record AssetReference(string AssetId)
+{
+    /// <summary>A reference to an asset that code builds.</summary>
+    public static AssetReference<T> To<T>(string assetId, Func<T> build) => new(assetId, _ => build());
+
+    /// <summary>A reference to a JSON file of the content folder.</summary>
+    public static AssetReference<T> ToJson<T>(string path) => new(path, content => content.ReadJson<T>(path));
+
+    public sealed override string ToString() => AssetId;
+}
+
+/// <summary>An asset's id together with the way to load it.</summary>
+public sealed record AssetReference<T>(string AssetId, Func<ContentFolder, T> Load) : AssetReference(AssetId)
+{
+    public bool Equals(AssetReference<T>? other) => base.Equals(other);
+
+    public override int GetHashCode() => base.GetHashCode();
+}

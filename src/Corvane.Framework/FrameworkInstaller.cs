@@ -1,0 +1,36 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+
+namespace Corvane.Framework;
+
+/// <summary>Binds the framework's project-wide services: loops, dispatchers, retries and addressed assets.</summary>
+public sealed class FrameworkInstaller : IInstaller
+{
+    public int RetryCount { get; init; } = 3;
+
+    public int RetryDelayMilliseconds { get; init; } = 500;
+
+    /// <summary>Seconds for which an asset that nobody holds stays loaded.</summary>
+    public float AssetReleaseDelay { get; init; } = 5;
+
+    public void InstallBindings(Binder bind)
+    {
+        // Routines resume after the update loop because they join the frame after it.
+        bind.Service<UpdateLoopManager>();
+        bind.Service<LateUpdateLoopManager>();
+        bind.Service<RuntimeMainThreadDispatcher>();
+        bind.Service<KeshCoroutineDispatcher>();
+        bind.Service<DebugExpanded>();
+        bind.Service((IClock clock) => new AsyncRetryHelper(RetryCount, RetryDelayMilliseconds, clock.GameTime));
+        bind.Service<AddressableLoader>();
+        bind.Service(
+            (AddressableLoader loader, ICoroutineDispatcher routines) =>
+                new ARCAddressableStorage(loader, routines, AssetReleaseDelay)
+        );
+    }
+}

@@ -1,0 +1,21 @@
+using Corvane.Engine.Hosting;
+
+namespace Corvane.Framework.Logging;
+
+/// <summary>Writes entries to the engine's console.</summary>
+public sealed class EngineLogOutput(GameLog console) : ILogOutput
+{
+    public void Log(LogEntry entry)
+    {
+        var type = entry.Severity switch
+        {
+            LogSeverity.Debug or LogSeverity.Info => LogType.Log,
+            LogSeverity.Warning => LogType.Warning,
+            LogSeverity.Error or LogSeverity.Fatal => LogType.Error,
+            _ => throw new ArgumentOutOfRangeException(nameof(entry), entry.Severity, null),
+        };
+        console.Write(new LogMessage(type, $"{entry.Message}\n\n{entry.Stacktrace}"));
+    }
+
+    public void Flush() { }
+}

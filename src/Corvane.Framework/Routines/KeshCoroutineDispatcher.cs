@@ -1,0 +1,72 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Timing;
+
+namespace Corvane.Framework.Routines;
+
+/// <summary>Advances routines in the order they were started. One that throws is logged and ends without its callback.</summary>
+public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
+{
+    private readonly IClock _clock;
+    private readonly GameLog _log;
+    private readonly IDisposable _frames;
+    private readonly List<CoroutineJob> _order = [];
+    private readonly Dictionary<long, CoroutineJob> _running = [];
+    private long _lastId = 1;
+
+    public KeshCoroutineDispatcher(FrameLoop loop, IClock clock, GameLog log)
+    {
+        (_clock, _log) = (clock, log);
+        _frames = R3.Disposable.Combine(
+            loop.On(FramePhase.Update, () => ResumeDue(atEndOfFrame: false)),
+            loop.On(FramePhase.EndOfFrame, () => ResumeDue(atEndOfFrame: true))
+        );
+    }
+
+    public long Run(IEnumerator<Wait> routine, Action<long>? doneCallback = null)
+    {
+        var job = new CoroutineJob(++_lastId, routine, doneCallback);
+        _running.Add(job.Id, job);
+        _order.Add(job);
+        Resume(job);
+        return job.Id;
+    }
+
+    public bool Stop(long id)
+    {
+        if (!_running.Remove(id, out var job))
+            return false;
+
+        job.IsRunning = false;
+        return true;
+    }
+
+    public bool IsDone(long id) => !_running.ContainsKey(id);
+
+    public void Dispose() => _frames.Dispose();
+
+    private void ResumeDue(bool atEndOfFrame)
+    {
+        for (int i = 0, count = _order.Count; i < count; i++)
+        {
+            if (_order[i].IsDue(_clock, atEndOfFrame))
+                Resume(_order[i]);
+        }
+
+        if (_order.Count != _running.Count)
+            _order.RemoveAll(static job => !job.IsRunning);
+    }
+
+    private void Resume(CoroutineJob job)
+    {
+        try
+        {
+            if (!job.Step(_clock) && Stop(job.Id))
+                job.OnDone?.Invoke(job.Id);
+        }
+        catch (Exception exception)
+        {
+            Stop(job.Id);
+            _log.Exception(exception);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Corvane.Engine.Randomness;
+
+namespace Corvane.Framework.Science;
+
+/// <summary>Lifts vectors of the plane into space.</summary>
+public static class Vector2DExtension
+{
+    public static Vector3 To3DXY(this Vector2 vector, float z = 0) => new(vector.X, vector.Y, z);
+
+    public static Vector3 To3DXZ(this Vector2 vector, float y = 0) => new(vector.X, y, vector.Y);
+
+    public static Vector3 To3DYZ(this Vector2 vector, float x = 0) => new(x, vector.X, vector.Y);
+
+    public static Vector2 RandomOnUnitCircle(this IRandom random) =>
+        new Polar(1, random.Range(0, MathF.Tau)).ToCartesian();
+}

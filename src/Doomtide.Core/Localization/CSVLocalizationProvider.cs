@@ -1,0 +1,80 @@
+using System.Globalization;
+using Corvane.Engine.Content;
+using Corvane.Framework.Logging;
+
+namespace Doomtide.Core.Localization;
+
+/// <summary>Serves the texts of the two localisation tables, which it reads as soon as it is created.</summary>
+public sealed class CSVLocalizationProvider : ILocalizationProvider
+{
+    private readonly Dictionary<(string Language, string Key), string> _texts = [];
+    private readonly HashSet<(string Language, string Key)> _reportedMissing = [];
+    private IReadOnlyList<LocalizationName> _languages = [];
+
+    public CSVLocalizationProvider(ContentFolder content)
+    {
+        try
+        {
+            foreach (var file in LocalizationTable.Files)
+                Add(LocalizationTable.Read(content, file));
+        }
+        catch (ContentException exception)
+        {
+            InitializingTask = Task.FromException(exception);
+        }
+    }
+
+    public event Action? OnLanguageChanged;
+
+    /// <summary>Faulted if a table is broken. The start-up reports that, with whatever texts could be read.</summary>
+    public Task InitializingTask { get; } = Task.CompletedTask;
+
+    public string CurrentLanguage { get; private set; } = DeviceLanguage.Fallback;
+
+    public string GetText(string? key, params ReadOnlySpan<object?> arguments)
+    {
+        if (string.IsNullOrWhiteSpace(key))
+            return "";
+        if (_texts.TryGetValue((CurrentLanguage, key), out var text) && text.Length > 0)
+            return arguments.IsEmpty ? text : string.Format(CultureInfo.InvariantCulture, text, arguments);
+        if (InitializingTask.IsFaulted)
+            return "";
+
+        if (_reportedMissing.Add((CurrentLanguage, key)))
+            Debug.LogError($"There is no text for \"{key}\" in the language {CurrentLanguage}.");
+        return $"<?{key}?>";
+    }
+
+    public IReadOnlyList<LocalizationName> GetAllSupportedLanguages() => _languages;
+
+    public void SetLanguage(string code)
+    {
+        if (!IsSupported(code))
+        {
+            Debug.LogError($"Specified language: {code} is not supported");
+            return;
+        }
+        CurrentLanguage = code;
+        OnLanguageChanged?.Invoke();
+    }
+
+    public string GetSystemLanguage() =>
+        DeviceLanguage.CodeOf(CultureInfo.CurrentUICulture.Name) is var code && IsSupported(code)
+            ? code
+            : DeviceLanguage.Fallback;
+
+    private bool IsSupported(string code) => _languages.Any(language => language.Code == code);
+
+    private void Add(LocalizationTable table)
+    {
+        _languages = [.. table.Languages];
+        var columns = table.LanguageColumns.ToList();
+        foreach (var row in table.TextRows)
+        {
+            if (row.Cells.Count < table.Header.Cells.Count)
+                throw row.Error(row.Cells.Count, $"the row of {row[0]} ends too early.");
+            foreach (var (column, code) in columns)
+                _texts.TryAdd((code, row[0]), row[column]);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Doomtide.Saves.Inventory;
+
+namespace Doomtide.Saves.Decks;
+
+/// <summary>The number of cards in every deck.</summary>
+public sealed record DeckSize(int Max);
+
+/// <summary>Accepts a deck of the right size whose cards are all owned and all different.</summary>
+public sealed class DeckValidator(IPlayerInventoryManager inventory, DeckSize deckSize)
+{
+    public bool ValidateFactionCards(IReadOnlyList<string> cardIds) =>
+        cardIds.Count == deckSize.Max
+        && cardIds.All(inventory.ContainsCard)
+        && cardIds.Distinct().Count() == cardIds.Count;
+}

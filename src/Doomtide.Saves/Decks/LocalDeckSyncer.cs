@@ -1,0 +1,68 @@
+using Corvane.Framework.Results;
+using Doomtide.Core.Cards;
+using Doomtide.Core.StartingData;
+using Doomtide.Saves.Syncing;
+
+namespace Doomtide.Saves.Decks;
+
+/// <summary>Owns the deck record. A stored deck that cannot be played gives way to its faction's starter deck.</summary>
+public sealed class LocalDeckSyncer
+    : IDeckSyncer,
+        ISyncableData<DeckSyncData, SerializableDeckData>,
+        IMergeableData<SerializableDeckData>
+{
+    private readonly IPlayerDataSyncer<DeckSyncData> _syncer;
+    private readonly ICardDataProvider _cards;
+    private readonly IInitialPlayerDataProvider _startingData;
+    private readonly DeckValidator _validator;
+    private bool _isDirty;
+
+    public LocalDeckSyncer(
+        SyncerFactory syncers,
+        SyncableDataManager records,
+        ICardDataProvider cards,
+        IInitialPlayerDataProvider startingData,
+        DeckValidator validator
+    )
+    {
+        (_cards, _startingData, _validator) = (cards, startingData, validator);
+        _syncer = syncers.Synced(this);
+        records.AddSyncable(this);
+    }
+
+    public string DataId => "PlayerDeckData";
+
+    public Task<Result> UploadAsync(DeckSyncData data)
+    {
+        _isDirty = true;
+        return _syncer.UploadAsync(data);
+    }
+
+    public Task<Result<DeckSyncData>> DownloadAsync() => _syncer.DownloadAsync();
+
+    public DeckSyncData DataFactory() => new(_startingData.Decks, _startingData.ActiveFaction);
+
+    public DeckSyncData ProcessDownloadHandler(SerializableDeckData stored)
+    {
+        var decks = _startingData.Decks.ToDictionary();
+        foreach (var (faction, cardIds) in (stored.Decks ?? []).DistinctBy(deck => deck.Faction))
+        {
+            if (cardIds is not null && _validator.ValidateFactionCards(cardIds))
+                decks[faction] = [.. _cards.GetCardsWithIds(cardIds).OfType<CardData>()];
+        }
+        return new(decks, stored.ActiveDeckFaction.IsPlayable() ? stored.ActiveDeckFaction : CardFraction.Blue);
+    }
+
+    public SerializableDeckData SyncDataTransformer(DeckSyncData data) =>
+        new(
+            [.. data.Decks.Select(deck => new SerializableDeck(deck.Key, [.. deck.Value.Select(card => card.ID)]))],
+            data.ActiveDeckFaction
+        );
+
+    /// <summary>Decks are never combined: the remote ones hold until the player has saved a change in this run.</summary>
+    public SerializableDeckData Merge(
+        SerializableDeckData current,
+        SerializableDeckData backup,
+        SerializableDeckData remote
+    ) => _isDirty || remote.Decks is null ? current : remote;
+}

@@ -1,0 +1,57 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Results;
+using Doomtide.Core.Cards;
+using Doomtide.Saves.Syncing;
+using R3;
+
+namespace Doomtide.Saves.Decks;
+
+/// <summary>The decks, with the means to load and save them.</summary>
+public interface IOnlinePlayerDeckManager : IPlayerDeckManager, IOnlineSync
+{
+    new bool IsInitialized { get; }
+}
+
+/// <summary>Holds the player's decks.</summary>
+public sealed class PlayerDeckManager(
+    IDeckSyncer syncer,
+    DeckSize deckSize,
+    AsyncRetryHelper retry,
+    SaveGate gate,
+    SyncableDataManager records,
+    SignalBus signals
+) : PlayerDataManager<DeckSyncData>(syncer, retry, gate, records, signals), IOnlinePlayerDeckManager
+{
+    private Dictionary<CardFraction, IReadOnlyList<CardData>> _decks = [];
+
+    public override bool IsInitialized => _decks.Count > 0;
+
+    public int DeckSize => deckSize.Max;
+
+    public ReactiveProperty<CardFraction> ActiveDeckFraction { get; } = new();
+
+    public IReadOnlyList<CardData> ActiveDeck => this[ActiveDeckFraction.Value];
+
+    public IReadOnlyList<CardData> this[CardFraction faction]
+    {
+        get => _decks.GetValueOrDefault(faction, []);
+        set
+        {
+            if (value.Count == DeckSize)
+                _decks[faction] = [.. value];
+            else
+                Debug.LogError(
+                    $"Tried to save a deck with incorrect number of cards ({value.Count}) for faction: {faction}."
+                );
+        }
+    }
+
+    protected override DeckSyncData Capture() => new(_decks.ToDictionary(), ActiveDeckFraction.Value);
+
+    protected override void Apply(DeckSyncData data)
+    {
+        _decks = data.Decks.ToDictionary();
+        ActiveDeckFraction.Value = data.ActiveDeckFaction;
+    }
+}

@@ -1,0 +1,108 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.StartingData;
+using Doomtide.Core.Tables;
+using Doomtide.Core.UnitData;
+using Doomtide.Saves.Decks;
+using Doomtide.Saves.Inventory;
+using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Startup;
+using Doomtide.Saves.Statistics;
+using Doomtide.Saves.Storage;
+using Doomtide.Saves.Syncing;
+using Doomtide.Saves.Users;
+
+namespace Doomtide.Saves;
+
+/// <summary>Binds the login, the game's tables, the storage and the player's records, and the start-up that loads them.</summary>
+public sealed class GameServiceInstaller : IInstaller
+{
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    public void InstallBindings(Binder bind)
+    {
+        BindStartup(bind);
+        BindGameData(bind);
+        BindStorage(bind);
+        BindPlayerData(bind);
+    }
+
+    private void BindStartup(Binder bind)
+    {
+        bind.Signal<AuthenticationFinishedSignal>();
+        bind.Service<OfflineAuthenticationService>();
+        bind.Service((IClock clock) => new UserManager(LoginTimeout, clock.GameTime));
+        bind.Service<NullPlayerStatistics>();
+        bind.Service<InitializeComponents>();
+        bind.Service<GameServicesInitializer>();
+        bind.Service<GameServicesStateProvider>();
+    }
+
+    private static void BindGameData(Binder bind)
+    {
+        bind.Instance(new CSVProviderSettings());
+        bind.Service(
+            (ContentFolder content, CSVProviderSettings tables) =>
+                new CachedCardsProviderDecorator(new CSVCardsProvider(content, tables))
+        );
+        bind.Service(
+            (ContentFolder content, CSVProviderSettings tables) =>
+                new GameConfigCacheDecorator(new CSVGameConfigProvider(content, tables))
+        );
+        bind.StartupService<CardDataProvider>(StartupStage.GameData);
+        bind.StartupService<UnitDataProvider>(StartupStage.GameData);
+        bind.StartupService<ConfigDataProvider>(StartupStage.GameData);
+        bind.StartupService<ScriptableInitialPlayerDataProvider>(StartupStage.StartingData);
+        bind.Service<CardUnlockCounter>();
+        bind.Service<NullRewardProvider>();
+    }
+
+    private static void BindStorage(Binder bind)
+    {
+        bind.Signal<ReloadApp>();
+        bind.Signal<ResetApp>();
+        bind.Signal<ResyncSignal>();
+        bind.Signal<UploadPerformedSignal>();
+        bind.Service<DiskSaveFiles>();
+        bind.Service<JsonSerializer>();
+        bind.Service<SaveGate>();
+        bind.Service<SaveOnQuit>();
+        bind.Service<PersistentProfiles>();
+        bind.StartupService<SaveProfiles>(StartupStage.SaveProfiles);
+        bind.Service<SyncableDataManager>();
+        bind.Service(
+            (ISaveFiles files, ISaveProfiles profiles, SyncableDataManager records) =>
+            {
+                var local = new ProfilePersistentReadWrite(files, profiles);
+                return new StorageReadWriteRepository(new FakeRemoteReadWrite(local, records), local);
+            }
+        );
+        bind.Service<SyncerFactory>();
+    }
+
+    private static void BindPlayerData(Binder bind)
+    {
+        bind.Service<KeyValuePairDataManager>()
+            .OnlyAs<KeyValuePairDataManager>()
+            .As<IPersistentStatManager>()
+            .PerConsumer();
+        bind.Service<KeyValuePairDataLocalFileManager>().OnlyAs<KeyValuePairDataLocalFileManager>().PerConsumer();
+        bind.StartupService<SettingsSaver>(StartupStage.PlayerData);
+
+        bind.Instance(new DeckSize(ScriptableInitialPlayerDataProvider.CardsPerDeck));
+        bind.Service<LocalInventorySyncer>();
+        bind.Service<PlayerInventoryManager>();
+        bind.Service<DeckValidator>();
+        bind.Service<LocalDeckSyncer>();
+        bind.Service<PlayerDeckManager>();
+        bind.StartupService<InventoryInitializer>(StartupStage.PlayerData);
+
+        bind.Service<StatisticContainer>();
+        bind.Service<StatisticManager>();
+    }
+}

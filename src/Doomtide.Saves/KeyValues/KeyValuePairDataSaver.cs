@@ -1,0 +1,49 @@
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
+using R3;
+
+namespace Doomtide.Saves.KeyValues;
+
+/// <summary>A key-value record that loads as a start-up step. A subclass names the record and says how it merges.</summary>
+public abstract class KeyValuePairDataSaver : IAsyncInitializable
+{
+    private readonly KeyValuePairDataManager _store;
+
+    protected KeyValuePairDataSaver(KeyValuePairDataManager store)
+    {
+        _store = store;
+        store.SaveMerge = Merge;
+        store.MakeUnresettable();
+    }
+
+    public event Action? OnInitialized
+    {
+        add => _store.OnInitialized += value;
+        remove => _store.OnInitialized -= value;
+    }
+
+    /// <inheritdoc cref="IPersistentStatManager.OnDataLoaded"/>
+    public event Action? DataLoaded
+    {
+        add => _store.OnDataLoaded += value;
+        remove => _store.OnDataLoaded -= value;
+    }
+
+    public ReadOnlyReactiveProperty<bool> IsInitialized => _store.IsInitialized;
+
+    public abstract string DataId { get; }
+
+    /// <inheritdoc cref="SaveMergeDelegate"/>
+    public abstract KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote);
+
+    public Task<Result> InitializeAsync() => _store.OpenAsync(DataId);
+
+    public int GetData(string key, int fallback = 0) => _store.GetData(key, fallback);
+
+    public void SetData(string key, int value) => _store.SetData(key, value);
+
+    public void IncreaseData(string key) => _store.IncreaseData(key);
+
+    /// <summary>Starts storing the record as it is now.</summary>
+    public void Save() => _store.SaveData().Forget();
+}

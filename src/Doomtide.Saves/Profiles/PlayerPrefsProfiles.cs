@@ -1,0 +1,48 @@
+using System.Text;
+using Corvane.Engine.Storage;
+using Corvane.Framework.Results;
+using Doomtide.Saves.Serialization;
+
+namespace Doomtide.Saves.Profiles;
+
+/// <summary>An alternative provider, for profiles that are stored in the preferences.</summary>
+public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer serializer) : IProfileProvider
+{
+    private const string ListKey = "Profiles_Metadata";
+
+    private string[] ListedNames => preferences.GetString(ListKey).Split(';', StringSplitOptions.RemoveEmptyEntries);
+
+    public Task<Result> IsAvailable() => Task.FromResult(Result.CreateSuccess());
+
+    /// <summary>Lists the profiles, and drops from the stored list those whose metadata is gone.</summary>
+    public Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles()
+    {
+        string[] names = [.. ListedNames.Where(name => MetadataOf(name).Length > 0)];
+        UploadListOfProfiles(names);
+        return Task.FromResult<IReadOnlyList<ProfileSerializedInfo>>([
+            .. names.Select(name =>
+                serializer.GetObject<ProfileSerializedInfo>(MetadataOf(name)).Data ?? new() { Name = name }
+            ),
+        ]);
+    }
+
+    public Task<Result> AddProfile(ProfileSerializedInfo profile)
+    {
+        var bytes = serializer.GetBytes(profile);
+        if (bytes.Success)
+        {
+            preferences.SetString(MetadataKey(profile.Name), Encoding.UTF8.GetString(bytes.Data));
+            UploadProfile(profile.Name);
+        }
+        return Task.FromResult<Result>(bytes);
+    }
+
+    public void UploadProfile(string profile) => UploadListOfProfiles(ListedNames.Union([profile]));
+
+    private static string MetadataKey(string profile) => Path.Join(profile, ProfileSerializedInfo.RecordId);
+
+    private byte[] MetadataOf(string profile) => Encoding.UTF8.GetBytes(preferences.GetString(MetadataKey(profile)));
+
+    private void UploadListOfProfiles(IEnumerable<string> names) =>
+        preferences.SetString(ListKey, string.Join(';', names));
+}

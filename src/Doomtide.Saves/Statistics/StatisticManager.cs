@@ -1,0 +1,72 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Startup;
+using R3;
+
+namespace Doomtide.Saves.Statistics;
+
+/// <summary>Holds the current match's statistics, and adds them to the player's lifetime totals when it is saved.</summary>
+public sealed class StatisticManager : IDisposable
+{
+    private const string DataId = "Tracking";
+
+    private readonly Dictionary<string, int> _cache = [];
+    private readonly StatisticContainer _container;
+    private readonly IPersistentStatManager _store;
+    private readonly IDisposable _subscriptions;
+
+    public StatisticManager(StatisticContainer container, IPersistentStatManager store, SignalBus signals)
+    {
+        (_container, _store) = (container, store);
+        store.OnInitialized += OnStoreInitialized;
+        _subscriptions = Disposable.Combine(
+            signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished),
+            signals.Subscribe<ReloadApp>(_ => ResetData())
+        );
+    }
+
+    /// <summary>Raised once, when the totals have loaded and just before <see cref="Initialised"/> turns true.</summary>
+    public event Action? OnInitialised;
+
+    /// <summary>Raised when a match has been added to the totals. They may still be on their way to storage.</summary>
+    public event Action? OnDataSaved;
+
+    public bool Initialised { get; private set; }
+
+    /// <summary>This match's value or, for a key from <see cref="StatisticHelper.GetPersistentName"/>, the total.</summary>
+    public int GetStatistic(string name) => _cache.TryGetValue(name, out var value) ? value : _store.GetData(name);
+
+    public void IncreaseStatistic(string name, int value = 1) => SetStatistic(name, GetStatistic(name) + value);
+
+    public void SetStatistic(string name, int value) => _cache[name] = value;
+
+    /// <summary>Sets a lifetime total directly. It is stored with the next save.</summary>
+    public void SetPersistentStatistic(string name, int value) =>
+        _store.SetData(StatisticHelper.GetPersistentName(name), value);
+
+    /// <summary>Adds this match to the totals. Its values stay readable until <see cref="ResetData"/>.</summary>
+    public void SaveData()
+    {
+        foreach (var (name, value) in _cache.Where(entry => _container.SaveableStats.Contains(entry.Key)))
+            SetPersistentStatistic(name, _store.GetData(StatisticHelper.GetPersistentName(name)) + value);
+        _store.SaveData().Forget();
+        OnDataSaved?.Invoke();
+    }
+
+    public void ResetData() => _cache.Clear();
+
+    public void Dispose() => _subscriptions.Dispose();
+
+    private void OnAuthenticationFinished(AuthenticationFinishedSignal signal)
+    {
+        if (signal.Success)
+            _store.SetDataId(DataId, resettable: true);
+    }
+
+    private void OnStoreInitialized()
+    {
+        OnInitialised?.Invoke();
+        Initialised = true;
+    }
+}

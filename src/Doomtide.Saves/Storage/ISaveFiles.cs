@@ -1,0 +1,18 @@
+namespace Doomtide.Saves.Storage;
+
+/// <summary>The files of the data folder, by relative path. Failures are thrown.</summary>
+public interface ISaveFiles
+{
+    /// <summary>The names of the folders directly inside the data folder.</summary>
+    IReadOnlyList<string> GetFolders();
+
+    /// <summary>The file's bytes, or null when there is no such file.</summary>
+    byte[]? Read(string path);
+
+    /// <summary>Replaces the file in one step, creating its folder if need be.</summary>
+    Task WriteAsync(string path, byte[] data);
+
+    Task DeleteAsync(string path);
+
+    Task DeleteFolderAsync(string path);
+}

@@ -1,0 +1,37 @@
+using Corvane.Framework.Results;
+
+namespace Doomtide.Saves.Storage;
+
+/// <summary>How a storage call ended. A storage that answers <see cref="NotFound"/> is working.</summary>
+public enum ReadWriteResult
+{
+    Ok = 0,
+    NotFound = 1,
+    TargetUnreachable = 2,
+    Other = 3,
+}
+
+/// <summary>Makes storage statuses and turns them into results.</summary>
+public static class ResultStatusExtensions
+{
+    extension(WriteStatus status)
+    {
+        public static WriteStatus Ok => new() { Status = ReadWriteResult.Ok };
+
+        public bool IsOk => status.Status == ReadWriteResult.Ok;
+
+        public static WriteStatus Failed(object? error) => new() { Status = ReadWriteResult.Other, Error = error };
+
+        public Result ToResult() => status.IsOk ? Result.CreateSuccess() : Result.CreateFailure(status.Error);
+    }
+
+    extension(ReadStatus read)
+    {
+        public static ReadStatus NotFound => new() { Status = ReadWriteResult.NotFound };
+
+        /// <summary>Whether the storage could not say what it holds.</summary>
+        public bool HasFailed => read.Status >= ReadWriteResult.TargetUnreachable;
+
+        public static ReadStatus Found(byte[] data) => new() { Status = ReadWriteResult.Ok, Data = data };
+    }
+}

@@ -1,0 +1,185 @@
+using Corvane.Framework.Logging;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Storage;
+
+namespace Doomtide.Saves.Syncing;
+
+/// <summary>
+/// Keeps a record as a local copy, a remote copy and a backup of the last state that both held. Every load and every
+/// save merges the three, and any one of them that is lost or damaged is made good from the others.
+/// </summary>
+public sealed class CachedRemoteSyncer<TSyncData, TStored>(
+    ISyncableData<TSyncData, TStored> owner,
+    StorageReadWriteRepository storages,
+    ISerializer serializer,
+    Action uploaded
+) : GenericSyncer<TSyncData, TStored>(owner, serializer, uploaded)
+    where TStored : class
+{
+    private string Id => SyncableData.DataId;
+
+    protected override async Task<WriteStatus> UploadToStorageAsync(byte[] data)
+    {
+        if (!HasId(nameof(UploadToStorageAsync)))
+            return WriteStatus.Failed(null);
+
+        switch (await storages.Remote.IsAvailableAsync(), await storages.Local.IsAvailableAsync())
+        {
+            case (true, false):
+                return await storages.Remote.WriteAsync(data, Id);
+            case (false, true):
+                return await SaveLocallyAsync(data);
+            case (false, false):
+                Debug.LogError("There's no storage we could save to!");
+                return new()
+                {
+                    Status = ReadWriteResult.TargetUnreachable,
+                    Error = new IOException("No Storage Available!"),
+                };
+            default:
+                return await MergeForUpload(data);
+        }
+    }
+
+    protected override async Task<StoredCopy<TStored>> DownloadFromStorageAsync()
+    {
+        if (!HasId(nameof(DownloadFromStorageAsync)))
+            return new(WriteStatus.Failed(null));
+
+        return (await storages.Remote.IsAvailableAsync(), await storages.Local.IsAvailableAsync()) switch
+        {
+            (true, false) => await ReadCopyAsync(storages.Remote, Id),
+            (false, true) => await ReadLocalAsync(await ReadPendingAsync()),
+            (false, false) => new(new() { Status = ReadWriteResult.TargetUnreachable }),
+            _ => await MergeForDownload(),
+        };
+    }
+
+    private async Task<WriteStatus> MergeForUpload(byte[] data)
+    {
+        var pending = await ReadPendingAsync();
+        if (pending.Read.HasFailed)
+            return pending.Read;
+
+        var others = await ReadOthersAsync(pending);
+        if (others.Failure is not null)
+            return await storages.Local.WriteAsync(data, Id);
+
+        var current = Serializer.GetObject<TStored>(data);
+        return current.Success
+            ? (await CommitAsync(Merge(current.Data, others))).Read
+            : WriteStatus.Failed(current.Error);
+    }
+
+    private async Task<StoredCopy<TStored>> MergeForDownload()
+    {
+        var pending = await ReadPendingAsync();
+        if (pending.Read.HasFailed)
+            return pending;
+        if (pending.IsUsable)
+            return await CommitAsync(pending);
+
+        var local = await ReadCopyAsync(storages.Local, Id);
+        var others = await ReadOthersAsync(pending);
+        if (!local.IsUsable)
+            return await RestoreAsync(local, others);
+        if (others.Failure is not null)
+            return local;
+
+        // Nearly every load finds the three copies in agreement, and so need not write.
+        var merged = Merge(local.State, others);
+        var isSettled =
+            merged.IsUsable
+            && local.Holds(merged.Bytes)
+            && others.Backup.Holds(merged.Bytes)
+            && others.Remote.Holds(merged.Bytes);
+        return isSettled ? merged : await CommitAsync(merged);
+    }
+
+    /// <summary>Replaces a lost local copy. A copy that could not be reached may be the good one, so that is a failure.</summary>
+    private async Task<StoredCopy<TStored>> RestoreAsync(StoredCopy<TStored> local, OtherCopies others)
+    {
+        if (others.Remote.IsUsable)
+            return await CommitAsync(others.Remote);
+        if (others.Failure is { } failure)
+            return new(failure);
+        return others.Backup.IsUsable && !local.Read.HasFailed ? await CommitAsync(others.Backup) : local;
+    }
+
+    private StoredCopy<TStored> Merge(TStored current, OtherCopies others)
+    {
+        // A damaged copy counts as equal to the other one. With no remote copy at all there is nothing to merge with.
+        var backup = others.Backup.State ?? others.Remote.State;
+        var remote = others.Remote.Read.Status == ReadWriteResult.NotFound ? null : others.Remote.State ?? backup;
+        var merged = current;
+        if (SyncableData is not IMergeableData<TStored> mergeable)
+            Debug.LogError($"You are using {GetType().Name} for non mergeable data! Error for data: {SyncableData}");
+        else if (backup is not null && remote is not null)
+            merged = mergeable.Merge(current, backup, remote);
+
+        var bytes = Serializer.GetBytes(merged);
+        return bytes.Success ? new(ReadStatus.Found(bytes.Data), merged) : new(WriteStatus.Failed(bytes.Error));
+    }
+
+    private async Task<StoredCopy<TStored>> CommitAsync(StoredCopy<TStored> copy)
+    {
+        if (!copy.IsUsable)
+            return copy;
+        var status = await new RecordCopies(storages, Id).CommitAsync(copy.Bytes);
+        return status.IsOk ? copy : new(status);
+    }
+
+    private async Task<WriteStatus> SaveLocallyAsync(byte[] data)
+    {
+        // While a pending file stands in for the local copy, it is the one that the next load reads.
+        var pending = await ReadPendingAsync();
+        return pending.Read.HasFailed
+            ? pending.Read
+            : await storages.Local.WriteAsync(data, pending.IsUsable ? Id + RecordCopies.PendingSuffix : Id);
+    }
+
+    private Task<StoredCopy<TStored>> ReadPendingAsync() =>
+        ReadCopyAsync(storages.Local, Id + RecordCopies.PendingSuffix);
+
+    private async Task<StoredCopy<TStored>> ReadLocalAsync(StoredCopy<TStored> pending) =>
+        pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(storages.Local, Id);
+
+    private async Task<OtherCopies> ReadOthersAsync(StoredCopy<TStored> pending)
+    {
+        if (pending.IsUsable)
+            return new(pending, pending);
+
+        var backup = await ReadCopyAsync(storages.Local, Id + RecordCopies.BackupSuffix);
+        LogIfFailed(backup.Read, "Loading backup failed. Saving only locally.", "Error");
+        var remote = await ReadCopyAsync(storages.Remote, Id);
+        LogIfFailed(remote.Read, "Couldn't save to remote!", "Save Error Info");
+        return new(backup, remote);
+    }
+
+    private bool HasId(string operation)
+    {
+        if (Id.Length == 0)
+            Debug.LogError(
+                $"CachedRemoteSyncer#{operation} => Data Id is null for: {SyncableData} => {GetType().Name}."
+            );
+        return Id.Length > 0;
+    }
+
+    private static void LogIfFailed(ReadStatus read, string message, string errorLabel)
+    {
+        if (!read.HasFailed)
+            return;
+        Debug.LogError(message);
+        if (read.Error is Exception exception)
+            Debug.LogError($"{errorLabel}: {exception.Message}\nStack Trace: {exception.StackTrace}");
+    }
+
+    /// <summary>The two copies that the current state is merged with.</summary>
+    private readonly record struct OtherCopies(StoredCopy<TStored> Backup, StoredCopy<TStored> Remote)
+    {
+        public ReadStatus? Failure =>
+            Backup.Read.HasFailed ? Backup.Read
+            : Remote.Read.HasFailed ? Remote.Read
+            : null;
+    }
+}

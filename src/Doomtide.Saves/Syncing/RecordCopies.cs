@@ -1,0 +1,43 @@
+using Corvane.Framework.Logging;
+using Doomtide.Saves.Storage;
+
+namespace Doomtide.Saves.Syncing;
+
+/// <summary>
+/// Writes the three copies of a synced record as one change. The new state goes first to a pending file, which stands
+/// in for all three until they hold it too. Without it, an interrupted save would leave a backup older than the remote
+/// copy, and the next merge would count the difference twice.
+/// </summary>
+internal sealed class RecordCopies(StorageReadWriteRepository storages, string id)
+{
+    public const string BackupSuffix = "_BACKUP";
+    public const string PendingSuffix = "_PENDING";
+
+    public async Task<WriteStatus> CommitAsync(byte[] state)
+    {
+        var status = await storages.Local.WriteAsync(state, id + PendingSuffix);
+        if (status.IsOk)
+            status = await storages.Local.WriteAsync(state, id);
+        if (!status.IsOk)
+            return Report("Local", status);
+
+        // The state is safe on the device, and the next operation will write the remote copy.
+        status = await storages.Remote.WriteAsync(state, id);
+        if (!status.IsOk)
+            return Report("Remote", status with { Status = ReadWriteResult.Ok });
+
+        status = await storages.Local.WriteAsync(state, id + BackupSuffix);
+        if (!status.IsOk)
+            return Report("Backup", status);
+
+        // A pending file that cannot be deleted only repeats what the copies hold.
+        await storages.Local.DeleteAsync(id + PendingSuffix);
+        return status;
+    }
+
+    private WriteStatus Report(string copy, WriteStatus status)
+    {
+        Debug.LogError($"{copy} save failed for: {id}");
+        return status;
+    }
+}

@@ -1,0 +1,35 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Storage;
+
+namespace Doomtide.Saves.Syncing;
+
+/// <summary>Gives each record's owner a syncer of its own.</summary>
+public sealed class SyncerFactory(
+    StorageReadWriteRepository storages,
+    ISerializer serializer,
+    SyncableDataManager records,
+    SignalBus signals,
+    IMainThreadDispatcher mainThread
+)
+{
+    /// <summary>A syncer that keeps a local copy, a remote copy and a backup, and merges them.</summary>
+    public GenericSyncer<TSyncData, TStored> Synced<TSyncData, TStored>(ISyncableData<TSyncData, TStored> owner)
+        where TStored : class
+    {
+        records.AddSaveSuffix(RecordCopies.BackupSuffix);
+        records.AddSaveSuffix(RecordCopies.PendingSuffix);
+        return new CachedRemoteSyncer<TSyncData, TStored>(owner, storages, serializer, AnnounceUpload);
+    }
+
+    /// <summary>A syncer that keeps one copy and merges nothing.</summary>
+    public GenericSyncer<TSyncData, TStored> Simple<TSyncData, TStored>(
+        ISyncableData<TSyncData, TStored> owner,
+        SaveLocation location
+    )
+        where TStored : class =>
+        new SimpleSyncer<TSyncData, TStored>(owner, storages.GetStorage(location), serializer, AnnounceUpload);
+
+    private void AnnounceUpload() => mainThread.RunOnMainThread(() => signals.Fire(new UploadPerformedSignal()));
+}

@@ -1,0 +1,40 @@
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Values;
+
+namespace Corvane.Framework.Tests.Blackboards;
+
+public sealed class BlackboardTests
+{
+    [Fact]
+    public void ARefusedRegistrationLeavesTheRegisterAsItWas()
+    {
+        var (register, first, second) = (new KeshBlackboardManager(), new KeshBlackboard(), new KeshBlackboard());
+        register.RegisterBlackboard(first, KeshBBCategory.Unit, 5);
+
+        Assert.Throws<ArgumentException>(() => register.RegisterBlackboard(first, KeshBBCategory.Doomtide, 5));
+        Assert.Throws<ArgumentException>(() => register.RegisterBlackboard(second, KeshBBCategory.Unit, 5));
+        Assert.Null(register.GetBlackboard(KeshBBCategory.Doomtide, 5));
+
+        register.UnregisterBlackboard(first);
+        register.RegisterBlackboard(second, KeshBBCategory.Unit, 5);
+        Assert.Same(second, register.GetBlackboard(KeshBBCategory.Unit, 5));
+    }
+
+    [Fact]
+    public void ValuesAreReadAfreshFromTheirSource()
+    {
+        var (shared, container, changes) = (new ScriptableFloat(1), new KeshBlackboardContainer(), 0);
+        KeshBBValue[] values = [4, new(shared), KeshBBValue.Dynamic(container, DayOfWeek.Friday)];
+        shared.OnValueChanged += _ => changes++;
+        Assert.Equal([4, 1, 0], values.Select(value => value.Value));
+
+        shared.Value = 2;
+        shared.Value = 2;
+        container.Blackboard = new KeshBlackboard();
+        container.Blackboard.PutValue(DayOfWeek.Friday, -0.5f);
+
+        Assert.Equal([4, 2, -0.5f], values.Select(value => value.Value));
+        Assert.Equal(-1, container.Blackboard.GetValue(5).IntValue);
+        Assert.Equal(1, changes);
+    }
+}

@@ -1,0 +1,80 @@
+using Corvane.Engine.Randomness;
+using Corvane.Framework.Collections;
+
+namespace Corvane.Framework.Tests.Collections;
+
+public sealed class CollectionTests
+{
+    private readonly SeededRandom _random = new(1);
+
+    [Fact]
+    public void AShuffleMakesEveryOrderEquallyLikely()
+    {
+        var counts = Enumerable
+            .Range(0, 24_000)
+            .CountBy(_ =>
+            {
+                char[] cards = [.. "abcd"];
+                cards.ShuffleInPlace(_random);
+                return new string(cards);
+            })
+            .ToList();
+
+        Assert.Equal(24, counts.Count);
+        Assert.All(counts, order => Assert.InRange(order.Value, 850, 1150));
+    }
+
+    [Theory]
+    [InlineData(ListElementPickerOption.OneShot, 3, "01233")]
+    [InlineData(ListElementPickerOption.RoundRobin, 3, "01201")]
+    [InlineData(ListElementPickerOption.PingPong, 4, "03030")]
+    [InlineData(ListElementPickerOption.PingPong, 1, "00000")]
+    public void PickersRepeatTheirSequenceAfterAReset(ListElementPickerOption option, int length, string sequence)
+    {
+        var picker = ListElementPickerFactory.GetElementPicker(option, length, _random);
+        picker.PickNextElement();
+        picker.Reset();
+
+        Assert.Equal(sequence, string.Concat(sequence.Select(_ => picker.PickNextElement())));
+    }
+
+    [Fact]
+    public void FlagsIncludeZeroAndNamedCombinations()
+    {
+        var both = FileShare.Read.SetFlags(FileShare.Write, on: true);
+
+        Assert.Equal([FileShare.None, FileShare.Read, FileShare.Write, FileShare.ReadWrite], both.GetFlags());
+        Assert.Equal(FileShare.Write, both.ClearFlags(FileShare.Read));
+    }
+
+    [Fact]
+    public void SwappingNeverLosesAnEntry()
+    {
+        var map = new Dictionary<int, string> { [1] = "a", [2] = "b" }
+            .SwapKey(1, 2)
+            .SwapKey(2, 3);
+        int[] values = [1, 2, 1];
+
+        Assert.Equal(new() { [1] = "a", [3] = "b" }, map);
+        Assert.Throws<IndexOutOfRangeException>(() => values.SwapValue(7, 8));
+        Assert.Equal([9, 2, 1], values.SwapValue(1, 9));
+    }
+
+    [Fact]
+    public void ANegativeLowHalfDoesNotSpillIntoTheHighOne() =>
+        Assert.Equal((-1, 5), BitsUtils.DecomposeLong(BitsUtils.ComposeLong(-1, 5)));
+
+    [Fact]
+    public void ATreeIsWalkedDepthFirst()
+    {
+        var tree = new CorvTree<char>('A');
+        tree.AddChildren('B', 'C')[0].AddChild('D');
+        var (visited, leaves) = ("", new List<CorvTree<char>>());
+
+        tree.DepthFirstTraverse(value => visited += value);
+        tree.GetLeafNodes(leaves);
+
+        Assert.Equal("ABDC", visited);
+        Assert.Equal("DC", string.Concat(leaves.Select(leaf => leaf.Value)));
+    }
+}

@@ -1,0 +1,46 @@
+using Corvane.Framework.Logging;
+
+namespace Corvane.Framework.Tests.Logging;
+
+public sealed class LoggerTests() : FrameworkTest(new LoggerInstaller())
+{
+    private string LogFile =>
+        File.ReadAllText(Assert.Single(Directory.GetFiles(Host.Game.Options.DataFolder.Path, "*.html")));
+
+    [Fact]
+    public void SubmittingWritesQueuedErrorsCountedAndEscaped()
+    {
+        for (var i = 0; i < 50; i++)
+            Host.Game.Log.Error("<script>\nsecond line");
+        Host.Do(() => Debug.LogWarning("Too mild"));
+
+        Host.Resolve<ILogger>().SubmitLogs();
+
+        Assert.Equal(1, LogFile.AsSpan().Count("<tr "));
+        Assert.Contains(">50</td>", LogFile);
+        Assert.Contains("&lt;script&gt;<br />", LogFile);
+    }
+
+    [Fact]
+    public void AFacadeErrorReachesTheConsoleOnceAndOnlyInItsOwnGame()
+    {
+        using var other = new LoggerTests();
+        Host.Do(() => CorvLog.Error("Lost"));
+
+        Host.Step(2);
+        other.Host.Step(2);
+
+        Assert.StartsWith("Lost\n\n", Assert.Single(Host.Errors));
+        Assert.Empty(other.Host.Errors);
+    }
+
+    [Fact]
+    public void ACrashSubmitsTheLog()
+    {
+        Host.FailOnException = false;
+
+        Host.Game.Lifecycle.ReportCrash(new IOException("Torn"));
+
+        Assert.Contains(">Fatal</td>", LogFile);
+    }
+}

@@ -1,0 +1,123 @@
+using Corvane.Framework.Loops;
+
+namespace Corvane.Framework.Tests.Loops;
+
+public sealed class LoopTests : FrameworkTest
+{
+    private UpdateLoopManager Loop => Host.Resolve<UpdateLoopManager>();
+
+    [Fact]
+    public void LowerPrioritiesRunFirstAndTheNewestFirstWithinOne()
+    {
+        Host.Resolve<LateUpdateLoopManager>().Subscribe(new Subscriber(Note("late")), int.MinValue);
+        Host.Resolve<IMainThreadDispatcher>().RunOnMainThread(Note("posted"));
+        Subscribe("last", int.MaxValue);
+        Subscribe("A");
+        Subscribe("B");
+        Subscribe("first", -1);
+
+        AssertNextFrame("first B A last posted late");
+    }
+
+    [Fact]
+    public void RemovalWaitsUntilThePriorityNextRuns()
+    {
+        var (peer, later) = (Subscribe("peer"), Subscribe("later", 1));
+        Loop.Subscribe(
+            new Subscriber(() =>
+            {
+                Loop.Unsubscribe(peer);
+                Loop.Unsubscribe(later, 1);
+            })
+        );
+
+        AssertNextFrame("peer");
+        AssertNextFrame("");
+    }
+
+    [Fact]
+    public void SubscribingAgainCancelsTheRemovalAndKeepsPlaceAndFlag()
+    {
+        var a = Subscribe("A");
+        Subscribe("B", isPausable: false);
+        Loop.Unsubscribe(a);
+
+        Assert.False(Loop.Subscribe(a, isPausable: false));
+        AssertNextFrame("B A");
+        Loop.IsPaused = true;
+        AssertNextFrame("B");
+    }
+
+    [Fact]
+    public void APriorityFirstUsedDuringAPassStartsWithTheNext()
+    {
+        var newcomer = new Subscriber(Note("new"));
+        Loop.Subscribe(new Subscriber(() => Loop.Subscribe(newcomer, -1)));
+        Subscribe("A");
+        Subscribe("B", 1);
+
+        AssertNextFrame("A B");
+        AssertNextFrame("new A B");
+    }
+
+    [Fact]
+    public void PostedActionsSurviveAPauseAndAThrowingPredecessor()
+    {
+        var dispatcher = Host.Resolve<IMainThreadDispatcher>();
+        Host.FailOnException = false;
+        Loop.IsPaused = true;
+        dispatcher.RunOnMainThread(() => throw new InvalidOperationException());
+        dispatcher.RunOnMainThread(() => dispatcher.RunOnMainThread(Note("nested")));
+
+        AssertNextFrame("");
+        AssertNextFrame("nested");
+    }
+
+    [Fact]
+    public void TheFixedLoopCatchesUpWithALongFrame()
+    {
+        using var loop = new FixedUpdateLoopManager(Host.Game.Frames, Host.Game.Clock);
+        loop.Subscribe(new Subscriber(Note("step")));
+
+        Host.Step(1, 0.05f);
+
+        AssertTrace("step step");
+    }
+
+    [Fact]
+    public void ThousandsOfSubscribersComeAndGoWithoutAllocating()
+    {
+        var (loop, calls) = (Loop, 0);
+        var crowd = Enumerable.Range(0, 4000).Select(_ => new Subscriber(() => calls++)).ToList();
+        var idle = SteadyAllocation(() => Host.Step(2));
+
+        var busy = SteadyAllocation(() =>
+        {
+            foreach (var subscriber in crowd)
+                loop.Subscribe(subscriber, 1);
+            Host.Step();
+            foreach (var subscriber in crowd)
+                loop.Unsubscribe(subscriber, 1);
+            Host.Step();
+        });
+
+        Assert.Equal(3 * 4000, calls);
+        Assert.InRange(busy, 0, idle);
+    }
+
+    private Subscriber Subscribe(string name, int priority = 0, bool isPausable = true)
+    {
+        var subscriber = new Subscriber(Note(name));
+        Loop.Subscribe(subscriber, priority, isPausable);
+        return subscriber;
+    }
+
+    private sealed class Subscriber(Action action) : IUpdateable, ILateUpdateable, IFixedUpdateable
+    {
+        public void OnUpdate() => action();
+
+        public void OnLateUpdate() => action();
+
+        public void OnFixedUpdate() => action();
+    }
+}

@@ -1,0 +1,92 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
+
+namespace Corvane.Framework.Tests.Routines;
+
+public sealed class RoutineTests : FrameworkTest
+{
+    private ICoroutineDispatcher Routines => Host.Resolve<ICoroutineDispatcher>();
+
+    [Fact]
+    public void ARoutineCanFinishInsideTheCallThatStartsIt()
+    {
+        var id = Routines.Run(
+            Enumerable.Empty<Wait>().GetEnumerator(),
+            done => Trace.Add($"{done}:{Routines.IsDone(done)}")
+        );
+
+        AssertTrace("2:True");
+        Assert.False(Routines.Stop(id));
+    }
+
+    [Fact]
+    public void WaitsEndInTheirOwnFrameEvenWhileTheLoopIsPaused()
+    {
+        var start = Host.Game.Frames.On(
+            FramePhase.Input,
+            () =>
+            {
+                Routines.Run(CoroutineUtils.TriggerAction(Note("next")));
+                Routines.Run(CoroutineUtils.ExecuteDelayed(Note("zero"), 0));
+                Routines.Run(CoroutineUtils.ExecuteOnEndFrame(Note("end")));
+            }
+        );
+        Host.Game.Frames.On(FramePhase.Draw, Note("draw"));
+        Host.Resolve<UpdateLoopManager>().IsPaused = true;
+
+        AssertNextFrame("draw end");
+        start.Dispose();
+        AssertNextFrame("next zero draw");
+    }
+
+    [Fact]
+    public void AStoppedOrThrowingRoutineIsDoneWithoutItsCallback()
+    {
+        Host.FailOnException = false;
+        long selfStopping = 0;
+        selfStopping = Start(() => Routines.Stop(selfStopping));
+        var throwing = Start(() => throw new InvalidOperationException("Broken"));
+        Assert.True(Routines.Stop(Start(Note("stopped"))));
+        Start(Note("healthy"));
+
+        AssertNextFrame("healthy done");
+        Assert.True(Routines.IsDone(throwing));
+        Assert.Contains("Broken", Assert.Single(Host.Errors));
+
+        long Start(Action action) => Routines.Run(CoroutineUtils.TriggerAction(action), _ => Trace.Add("done"));
+    }
+
+    [Theory]
+    [InlineData(3, 9, "1 2 3 error")]
+    [InlineData(0, 9, "1 error")]
+    [InlineData(3, 3, "1 2 3")]
+    public void RepeatingWaitsFirstAndGivesUpAfterTheLastTry(int retryCount, int succeedsAt, string expected)
+    {
+        Routines.Run(CoroutineUtils.RepeatUntil(Try, Note("error"), retryCount, retryTime: 1));
+
+        Host.Step(20, 0.25f);
+
+        AssertTrace(expected);
+
+        bool Try()
+        {
+            Trace.Add($"{Host.Game.Clock.Time}");
+            return Host.Game.Clock.Time >= succeedsAt;
+        }
+    }
+
+    [Fact]
+    public void ACurveIsSampledFromZeroButNeverAtOne()
+    {
+        Routines.Run(
+            CoroutineUtils.SampleCurve(Host.Game.Clock, 1, Curve.Linear(0, 0, 1, 100), value => Trace.Add($"{value:0}"))
+        );
+        AssertTrace("0");
+
+        Host.Step(6, 0.25f);
+
+        AssertTrace("25 50 75");
+    }
+}

@@ -1,0 +1,74 @@
+using Corvane.Framework.StateMachines;
+
+namespace Corvane.Framework.Tests.StateMachines;
+
+public sealed class BaseStateMachineTests
+{
+    private readonly List<string> _trace = [];
+    private readonly Machine _machine;
+
+    public BaseStateMachineTests()
+    {
+        _machine = new Machine(_trace);
+        _machine.BeforeStateChange += (from, to) => _trace.Add($"before({from},{to})");
+        _machine.StateChanged += (to, from) => _trace.Add($"changed({to},{from})");
+    }
+
+    [Fact]
+    public void IgnoresEarlyAndUnlistedRequestsAndExitsOnce()
+    {
+        _machine.TransitionToState<B>();
+        _machine.Initialize();
+        _machine.TransitionToState<A>();
+        _machine.TransitionToState<C>();
+        _machine.Dispose();
+        _machine.Dispose();
+
+        Assert.Equal("before(,A) A.enter() changed(A,) A.exit()", string.Join(' ', _trace));
+    }
+
+    [Fact]
+    public void ATransitionBegunOnEnterFinishesFirst()
+    {
+        _machine.Initialize();
+        _trace.Clear();
+
+        _machine.TransitionToState<B>();
+
+        Assert.Equal(
+            "A.exit(B) before(A,B) B.enter(A) B.exit(C) before(B,C) C.enter(B) changed(C,B) changed(C,A)",
+            string.Join(' ', _trace)
+        );
+    }
+
+    private sealed class Machine(List<string> trace) : BaseStateMachine
+    {
+        protected override void InitialiseStates()
+        {
+            AvailableStates = [new A(trace), new B(trace) { Entered = TransitionToState<C> }, new C(trace)];
+            Allow<A>(typeof(B));
+            Allow<B>(typeof(C));
+        }
+    }
+
+    private abstract class State(List<string> trace) : IState
+    {
+        public Action? Entered { get; init; }
+
+        public void Enter(IState? prevState)
+        {
+            trace.Add($"{this}.enter({prevState})");
+            Entered?.Invoke();
+        }
+
+        public void Exit(IState? nextState) => trace.Add($"{this}.exit({nextState})");
+
+        public override string ToString() => GetType().Name;
+    }
+
+    private sealed class A(List<string> trace) : State(trace);
+
+    private sealed class B(List<string> trace) : State(trace);
+
+    private sealed class C(List<string> trace) : State(trace);
+}

@@ -1,0 +1,77 @@
+using Corvane.Engine.Content;
+using Doomtide.Core.Localization;
+using Doomtide.Core.Tests.Support;
+
+namespace Doomtide.Core.Tests.Localization;
+
+public sealed class LocalizationTests : IDisposable
+{
+    private const string Header = "Key,,,en,de,fr\n,\n,,,English,Deutsch,\n";
+
+    private readonly ScratchContent _content = new();
+
+    [Fact]
+    public void TheShippedTextsAreComplete() => Assert.Empty(LocalizationCheck.FindProblems(ContentFolder.Locate()));
+
+    [Fact]
+    public void TextsFollowTheLanguageAndTheFirstOneReadHolds()
+    {
+        var texts = Load("a,,,First,Erste,\r\n", "a,,,Second,Zweite,\n\n,,,none,,\nb,,, \"One, {0}\ttwo\" ,,\n");
+        var changes = 0;
+        texts.OnLanguageChanged += () => changes++;
+        Assert.Equal(
+            ["First", "One, 1.5\ntwo", "<?c?>", ""],
+            [texts.GetText("a"), texts.GetText("b", 1.5), texts.GetText("c"), texts.GetText(" ")]
+        );
+
+        texts.SetLanguage("de");
+        texts.SetLanguage("fr");
+
+        Assert.Equal((1, "Erste", "<?b?>"), (changes, texts.GetText("a"), texts.GetText("b")));
+    }
+
+    [Fact]
+    public async Task AShortRowFailsTheLoadButKeepsTheEarlierTexts()
+    {
+        var texts = Load("a,,,First,Erste,\n", "b,,,Second\n");
+
+        var error = await Assert.ThrowsAsync<ContentException>(() => texts.InitializingTask);
+
+        Assert.Contains("LocalizationCoreGame.csv: line 4, column 5", error.Message);
+        Assert.Equal("First", texts.GetText("a"));
+    }
+
+    [Theory]
+    [InlineData("b,,,One,,Un", "column 5")]
+    [InlineData("b,,,One, two,Eins,Un", "column 7")]
+    [InlineData("b,,,{0} of {1},{0} von {0},{1} {0}", "column 5")]
+    [InlineData("a,,,Other,Andere,Autre", "column 1")]
+    public void TheCheckFindsWhatWouldShowWrongly(string row, string place)
+    {
+        Load("a,,,First,Erste,Premier\n", row);
+
+        Assert.Contains($"line 4, {place}", Assert.Single(LocalizationCheck.FindProblems(_content.Folder)));
+    }
+
+    [Theory]
+    [InlineData("zh-SG", "zh-CN")]
+    [InlineData("zh-Hans-CN", "zh-CN")]
+    [InlineData("zh-HK", "zh-TW")]
+    [InlineData("en-US", "en")]
+    [InlineData("pt-PT", "pt-BR")]
+    [InlineData("hsb-DE", "de")]
+    [InlineData("fr", "fr")]
+    [InlineData("sv-SE", "en")]
+    [InlineData("", "en")]
+    public void CulturesMapToLanguages(string culture, string code) =>
+        Assert.Equal(code, DeviceLanguage.CodeOf(culture));
+
+    public void Dispose() => _content.Dispose();
+
+    private CSVLocalizationProvider Load(string preloadRows, string gameRows)
+    {
+        _content.Write(LocalizationTable.Files[0], Header + preloadRows);
+        _content.Write(LocalizationTable.Files[1], Header + gameRows);
+        return new(_content.Folder);
+    }
+}

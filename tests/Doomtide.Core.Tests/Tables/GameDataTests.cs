@@ -1,0 +1,129 @@
+using Corvane.Engine.Content;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.StartingData;
+using Doomtide.Core.Tables;
+using Doomtide.Core.Tests.Support;
+using Doomtide.Core.UnitData;
+
+namespace Doomtide.Core.Tests.Tables;
+
+public sealed class GameDataTests : IDisposable
+{
+    private const string Cards = "tables/cards.csv";
+    private const string Custom = "tables/custom-cards.csv";
+    private const string Config = "tables/game-config.csv";
+
+    private readonly ScratchContent _content = new();
+    private readonly CardDataProvider _cards;
+    private readonly UnitDataProvider _units;
+    private readonly ConfigDataProvider _config;
+
+    public GameDataTests()
+    {
+        var source = new CachedCardsProviderDecorator(new CSVCardsProvider(_content.Folder, new()));
+        (_cards, _units, _config) = (new(source), new(source), new(new CSVGameConfigProvider(_content.Folder, new())));
+        _content.Write(Cards, "ID,Type\n");
+        _content.Write(Custom, "");
+        _content.Write(Config, "");
+    }
+
+    [Fact]
+    public async Task RowsBecomeCardsAndTheRecordsOfTheirType()
+    {
+        _content.Write(
+            Cards,
+            """
+            ID,Type,DefenderPlane,Stealth,UraniumCost ,EffectLifetime,Hitpoints
+            flak,Defending,"Ground, Air", TRUE ,4,2.5,// none,extra
+             // gone,Attacking
+            commaless
+            tank,2
+            """
+        );
+
+        await LoadAsync();
+
+        Assert.Equal(
+            ["flak", null, null, "tank"],
+            _cards.GetCardsWithIds(["flak", "commaless", null, "tank"]).Select(card => card?.ID)
+        );
+        Assert.Equal((2, 0f), (_cards.Cards.Count, _cards.Cards[0].UraniumCost));
+        Assert.Equal(new SharedUnitData(Stealth: true), _units.GetUnitDataOfTypeWithId<SharedUnitData>("flak"));
+        Assert.Equal(new DefenseData(CardPlane.Ground_Air), _units.GetUnitDataOfTypeWithId<DefenseData>("flak"));
+        Assert.Equal(new WorldEffectData(2.5f), _units.GetUnitDataOfTypeWithId<WorldEffectData>("flak"));
+        Assert.True(_units.TryGetUnitDataOfTypeWithId<ConquerData>("tank", out _));
+        Assert.False(_units.TryGetUnitDataOfTypeWithId<WorldEffectData>("tank", out _));
+    }
+
+    [Fact]
+    public async Task CustomSectionsFillRecordsByExactName()
+    {
+        _content.Write(Custom, ">>dice,\nGambleChance,0.5\ngambledelay,3\n>> shield,\nHpIncrease,9\n");
+
+        await LoadAsync();
+
+        Assert.Equal(new GambleCustomData(0.5f, 0), _units.GetCustomUnitData<GambleCustomData>("dice"));
+        Assert.Null(_units.GetCustomUnitData<OrbitalShieldCustomData>("shield"));
+    }
+
+    [Fact]
+    public async Task TheLastValueOfAConfigurationKeyHolds()
+    {
+        _content.Write(
+            Config,
+            "Key,Value\nColdWarTime,1\nColdWarTime, 2 ,note\nColdWarTime,// 3\n DoomtideTime,4\nSuperweaponCost,0,35\nColdWarUraniumUpkeep,0.35"
+        );
+
+        await LoadAsync();
+
+        Assert.Equal(new GameConfig { ColdWarTime = 2, ColdWarUraniumUpkeep = 0.35f }, _config.GameConfig);
+    }
+
+    [Theory]
+    [InlineData(Cards, "", "line 1, column 1")]
+    [InlineData(Cards, "ID,Note,Stealth\na,\"two\nlines\",true\n\nb,,yes", "line 5, column 3")]
+    [InlineData(Cards, "Type,ID\nAttacking,a\nDefending,a", "line 3, column 2")]
+    [InlineData(Cards, "Type,ID\nAttacking,", "line 2, column 2")]
+    [InlineData(Cards, "ID,Type\na,Attacking\nb,\"Defending", "line 3, column 2")]
+    [InlineData(Custom, "// first,\nCooldown,1", "line 2, column 1")]
+    [InlineData(Custom, ">>a,\n>>a,", "line 2, column 1")]
+    [InlineData(Custom, ">>a,\nCooldown,1\nCooldown,2", "line 3, column 1")]
+    [InlineData(Config, "GameVersion,1\nColdWarTime,60.5", "line 2, column 2")]
+    public async Task ABrokenTableSaysWhereItIsBroken(string file, string text, string place)
+    {
+        _content.Write(file, text);
+
+        var error = await Assert.ThrowsAsync<ContentException>(LoadAsync);
+
+        Assert.StartsWith($"{file}: {place}: ", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""false, "units": ["g", "n2", "n1"]""", "n1 n2 g", 0.5f)]
+    [InlineData("""true, "units": ["n1"]""", "n2 n3 g", 1f)]
+    public async Task StarterDecksAreTheOwnedNeutralCardsAndThenTheFactions(
+        string choice,
+        string goldDeck,
+        float shareOfFourCards
+    )
+    {
+        _content.Write(
+            Cards,
+            "ID,Fraction,Type\ng,Gold,1\nn1,Neutral,1\nn2,Neutral,1\nn3,Neutral,1\nr,Red,1\nb,Blue,1"
+        );
+        _content.Write(ScriptableInitialPlayerDataProvider.File, $$"""{"exclude": {{choice}}, "currency": []}""");
+        var starting = new ScriptableInitialPlayerDataProvider(_content.Folder, _cards);
+
+        await LoadAsync();
+        await starting.InitializeAsync();
+
+        Assert.Equal(goldDeck.Split(' '), starting.Decks[CardFraction.Gold].Select(card => card.ID));
+        Assert.Equal(shareOfFourCards, new CardUnlockCounter(_cards, starting).CalculateUnlockPercentage(4));
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    private Task LoadAsync() =>
+        Task.WhenAll(_cards.InitializeAsync(), _units.InitializeAsync(), _config.InitializeAsync());
+}

@@ -1,0 +1,31 @@
+namespace Doomtide.Match.Tests.Globe;
+
+public sealed class TileGraphTraverserTests
+{
+    private readonly TileGraph _graph = ShippedGlobes.Narrows.GlobeGraph;
+    private readonly TileGraphTraverser _traverser = new(ShippedGlobes.Narrows.GlobeGraph);
+
+    [Fact]
+    public void APathKeepsToWalkableTilesAndToItsRange()
+    {
+        int[] bridge = [1, 37, 21, 9, 3, 0, 4, 10, 22, 38, 2];
+        List<int> path = [99];
+
+        Assert.False(_traverser.GetPathToTileNonAlloc(1, 2, bridge.Length - 2, IsLand, null, path));
+        Assert.Equal([99], path);
+        Assert.True(_traverser.GetPathToTileNonAlloc(1, 2, bridge.Length - 1, IsLand, null, path));
+        Assert.Equal(bridge, path);
+        Assert.Empty(_traverser.GetPathToTile(1, 2, id => IsLand(id) && id != 0));
+    }
+
+    [Fact]
+    public void ACostlyTileIsAvoidedUnlessItIsTheGoal()
+    {
+        static float Cost(int id) => id == 0 ? 1000 : 0;
+
+        Assert.DoesNotContain(0, _traverser.GetPathToTile(3, 4, AStar.NoRange, null, Cost));
+        Assert.Equal([9, 3, 0], _traverser.GetPathToTile(9, 0, AStar.NoRange, null, Cost));
+    }
+
+    private bool IsLand(int id) => _graph.GetNode(id).TileType != TileType.Water;
+}

@@ -1,0 +1,103 @@
+using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Startup;
+using Doomtide.Saves.Statistics;
+using Doomtide.Saves.Tests.Support;
+
+namespace Doomtide.Saves.Tests;
+
+public sealed class KeyValueTests
+{
+    private readonly MemoryFiles _files = Launch.FilesWith(coins: 0);
+
+    [Theory]
+    [InlineData("A5", "A3", "A10", "A12")]
+    [InlineData("A2", "A3", "A10", "A10")]
+    [InlineData("A5", "", "A10", "A15")]
+    [InlineData("A5", "A3", "", "A2")]
+    [InlineData("C1", "A1 B1", "B4 C2", "C3 B4")]
+    [InlineData("A1 A5", "", "", "A5")]
+    public void CountersAddWhatWasCountedSinceTheBackup(string current, string backup, string remote, string merged) =>
+        Assert.Equal(
+            Document(merged).Data,
+            KeyValueMerges.CounterDelta(Document(current), Document(backup), Document(remote)).Data
+        );
+
+    [Fact]
+    public void SettingsNeverGoDown()
+    {
+        using var launch = new Launch(_files);
+
+        var merged = launch.Get<SettingsSaver>().Merge(Document("A1 B5 D9"), Document("E4"), Document("B7 C2 D7"));
+
+        Assert.Equal(Document("A1 B7 D9 C2").Data, merged.Data);
+    }
+
+    [Fact]
+    public void AFirstLoadIsAnnouncedTwiceAndAReloadOnce()
+    {
+        using var launch = new Launch(_files);
+        var store = launch.Get<IPersistentStatManager>();
+        List<string> events = [];
+        store.SubscribeToDataLoaded(() => events.Add("loaded"));
+        store.OnInitialized += () => events.Add("initialised");
+
+        launch.Host.Do(() => store.SetDataId("Unlock", resettable: true));
+        launch.Fire<ResyncSignal>();
+
+        Assert.Equal(["loaded", "initialised", "loaded", "loaded"], events);
+    }
+
+    [Fact]
+    public void TheDevicesOptionsHaveOneCopyAndFollowThePlayerToTheNextProfile()
+    {
+        using var launch = new Launch(_files);
+        var options = launch.Get<KeyValuePairDataLocalFileManager>();
+        launch.Host.Do(() => options.SetDataId("LocalSettings", resettable: false));
+        options.SetData("SfxVolume", 3);
+        Assert.Single(_files.Paths, path => path.Contains("LocalSettings"));
+
+        launch.Fire<ReloadApp>();
+        launch.Host.Await(launch.Profiles.InitializeAsync);
+
+        Assert.True(launch.Host.Await(options.SaveData).Success);
+        Assert.Equal("""{"Data":[{"Key":"SfxVolume","Value":3}]}""", _files["LocalSettings"]);
+    }
+
+    [Fact]
+    public void OnlyThePlayersOwnLastingStatisticsReachTheLifetimeTotals()
+    {
+        _files["Tracking"] = """{"Data":[{"Key":"UnitsBuilt-Lifetime","Value":10}]}""";
+        using var launch = new Launch(_files);
+        var statistics = launch.Get<StatisticManager>();
+        Assert.False(statistics.Initialised);
+        launch.Host.Do(() => launch.Get<GameServicesStateProvider>().Finished(launch.Outcome));
+
+        foreach (
+            var key in (string[])
+                ["UnitsBuilt", "UnitsBuilt-Enemy", "TilesLeft", "UnitBuild-tank", "UnitBuild-nothing", "UnitBuild"]
+        )
+            statistics.IncreaseStatistic(key, 3);
+        launch.Host.Do(statistics.SaveData);
+
+        Assert.Equal(
+            """{"Data":[{"Key":"UnitsBuilt-Lifetime","Value":13},{"Key":"UnitBuild-tank-Lifetime","Value":3}]}""",
+            _files["Remote/Tracking"]
+        );
+
+        launch.Fire<ReloadApp>();
+        Assert.Equal(0, statistics.GetStatistic("UnitsBuilt-Lifetime"));
+        launch.Fire<ResyncSignal>();
+        Assert.Equal((0, 13), (statistics.GetStatistic("UnitsBuilt"), statistics.GetStatistic("UnitsBuilt-Lifetime")));
+    }
+
+    private static KeyValuePairData Document(string entries) =>
+        new()
+        {
+            Data =
+            [
+                .. entries
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(entry => new StringIntPair(entry[..1], int.Parse(entry[1..]))),
+            ],
+        };
+}

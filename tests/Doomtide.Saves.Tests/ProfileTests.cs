@@ -1,0 +1,125 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Storage;
+using Doomtide.Core.Cards;
+using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Storage;
+using Doomtide.Saves.Syncing;
+using Doomtide.Saves.Tests.Support;
+
+namespace Doomtide.Saves.Tests;
+
+public sealed class ProfileTests
+{
+    [Theory]
+    [InlineData("old-own", "0", "old-own")]
+    [InlineData("gone", "0", "new-own")]
+    [InlineData("gone", "someone", "oldest")]
+    public void TheLastProfileIsChosenThenTheUsersNewestThenTheOldest(string last, string owner, string chosen)
+    {
+        using var launch = new Launch(new MemoryFiles());
+        launch.Host.Await(launch.Get<StorageReadWriteRepository>().Local.ResetAsync);
+        foreach (
+            var (name, year, by) in ((string, int, string)[])
+                [
+                    ("newest", 2024, "other"),
+                    ("new-own", 2023, owner),
+                    ("oldest", 2020, "other"),
+                    ("old-own", 2021, owner),
+                ]
+        )
+        {
+            var entry = new SaveProfileEntry
+            {
+                Name = name,
+                ModificationDate = new(year, 1, 1),
+                ModifiedBy = by,
+            };
+            launch.Host.Await(() => launch.Get<IProfileProvider>().AddProfile(entry.Serialize()));
+        }
+        launch.Get<IPreferences>().SetString("0_Last_Profile", last);
+
+        launch.Host.Await(launch.Profiles.InitializeAsync);
+
+        Assert.Equal(chosen, launch.Profiles.CurrentProfile.Name);
+        Assert.Equal(["oldest", "old-own", "new-own", "newest"], launch.Profiles.Profiles.Select(entry => entry.Name));
+    }
+
+    [Fact]
+    public void OnlyAnotherListedProfileCanBeLoaded()
+    {
+        using var launch = new Launch(Launch.FilesWith(coins: 100));
+        var first = launch.Profiles.CurrentProfile.Name;
+        launch.Host.Do(launch.Profiles.CreateProfile);
+        launch.Host.Await(launch.Profiles.InitializeAsync);
+        var resets = 0;
+        launch.Get<SignalBus>().Subscribe<ResetApp>(_ => resets++);
+
+        foreach (var name in (string[])[launch.Profiles.CurrentProfile.Name, "../elsewhere", first])
+            launch.Host.Do(() => launch.Profiles.LoadProfile(name));
+        launch.Host.Await(launch.Profiles.InitializeAsync);
+
+        Assert.Equal((1, first), (resets, launch.Profiles.CurrentProfile.Name));
+        Assert.Equal(["Profile with specified name: ../elsewhere doesn't exist!"], launch.Host.Errors);
+    }
+
+    [Fact]
+    public void MetadataKeepsItsStoredFormAndSurvivesNonsense()
+    {
+        var entry = new SaveProfileEntry
+        {
+            Name = "p",
+            CreationDate = new(5),
+            ChosenFaction = CardFraction.Gold,
+            TimePlayed = new(7),
+            Rank = 2,
+            DisplayName = "Zoë",
+        };
+        var serializer = new JsonSerializer();
+        var bytes = serializer.GetBytes(entry.Serialize()).Data ?? [];
+        Assert.StartsWith(
+            """{"_name":"p","_data":[{"_key":"CreationDate","_value":"5"},""",
+            System.Text.Encoding.UTF8.GetString(bytes)
+        );
+        Assert.Equivalent(
+            entry,
+            SaveProfileEntry.Deserialize(serializer.GetObject<ProfileSerializedInfo>(bytes).Data ?? new())
+        );
+
+        var odd = new ProfileSerializedInfo
+        {
+            Name = "p",
+            Data =
+            [
+                new("CreationDate", $"{long.MaxValue}"),
+                new("ModificationDate", "-1"),
+                new("Rank", "1"),
+                new("Rank", "2"),
+                new("UnlockedUnits", "many"),
+                default,
+            ],
+        };
+        Assert.Equivalent(new SaveProfileEntry { Name = "p" }, SaveProfileEntry.Deserialize(odd));
+    }
+
+    [Fact]
+    public void TheGameCanBeReboundToThePreferences()
+    {
+        using var launch = new Launch(bindings: bind =>
+        {
+            bind.Service<PlayerPrefsProfiles>();
+            bind.Service<ProfilePlayerPrefsReadWrite>();
+            bind.Service(
+                (ProfilePlayerPrefsReadWrite local) => new StorageReadWriteRepository(new DevNullReadWrite(), local)
+            );
+        });
+        var profile = launch.Profiles.CurrentProfile.Name;
+
+        launch.Earn(7);
+        launch.Host.Await(launch.Profiles.InitializeAsync);
+        launch.Fire<ResyncSignal>();
+
+        Assert.Equal((profile, 7), (launch.Profiles.CurrentProfile.Name, launch.Purse.Balance));
+        Assert.Empty(Directory.GetDirectories(launch.Get<DataFolder>().Path));
+    }
+}

@@ -1,0 +1,118 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Storage;
+using Corvane.Framework.Results;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.StartingData;
+using Doomtide.Core.Tables;
+using Doomtide.Core.Users;
+using Doomtide.Saves.Decks;
+using Doomtide.Saves.Startup;
+using Doomtide.Saves.Storage;
+using Doomtide.Saves.Tests.Support;
+
+namespace Doomtide.Saves.Tests;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly DataFolder _folder = DataFolder.CreateTemporary();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstLaunchMakesAProfileThatTheSecondFinds(bool flushesToDisk)
+    {
+        var folder = new DataFolder(_folder.Combine("Remote Worker"), flushesToDisk);
+        string profile;
+        CardData card;
+        using (var first = new Launch(folder: folder))
+        {
+            Assert.Equal(first.Get<IInitialPlayerDataProvider>().Inventory, first.Inventory.Cards);
+            Assert.Equal(8, first.Decks.DeckSize);
+            Assert.All(
+                CardFactionExtensions.PlayableFactions,
+                faction =>
+                    Assert.True(
+                        first
+                            .Get<DeckValidator>()
+                            .ValidateFactionCards([.. first.Decks[faction].Select(card => card.ID)])
+                    )
+            );
+            (profile, card) = (first.Profiles.CurrentProfile.Name, first.UnlockAndEquipCard());
+            first.Host.Do(() => first.Host.Game.Lifecycle.Quit());
+            first.StepUntil(() => first.Host.Game.Lifecycle.HasQuit);
+            Assert.Empty(first.Host.Errors);
+        }
+
+        using var second = new Launch(folder: folder);
+
+        Assert.Equal(profile, Assert.Single(second.Profiles.Profiles).Name);
+        Assert.Equal(card, second.Decks.ActiveDeck[0]);
+        Assert.Equal("""{"Data":[]}"""u8, File.ReadAllBytes(folder.Combine($"{profile}/Remote/Settings.bin")));
+        Assert.Empty(Directory.GetFiles(folder.Combine(profile), "*_PENDING*"));
+    }
+
+    [Fact]
+    public void ABrokenTableStopsTheStartBeforeAnyRecordIsTouched()
+    {
+        var table = _folder.Combine("cards.csv");
+        File.WriteAllText(table, "ID,Type,UraniumCost\nrocket,Attacking,cheap\n");
+        var files = new MemoryFiles();
+
+        using var launch = new Launch(
+            files,
+            bindings: bind => bind.Instance(new CSVProviderSettings { Cards = table })
+        );
+
+        Assert.StartsWith($"{table}: line 2, column 3:", Assert.Throws<ContentException>(() => launch.Outcome).Message);
+        Assert.All(files.Paths, path => Assert.Contains("Metadata", path));
+    }
+
+    [Fact]
+    public void ALoginThatTimesOutRunsNoStep()
+    {
+        using var launch = new Launch(bindings: bind => bind.Service<SilentLogin>());
+
+        Assert.Equal(GameServicesInitializationResult.AuthFailed, launch.Outcome);
+        Assert.Equal(["Authentication Timeout"], launch.Host.Errors);
+        Assert.False(launch.Profiles.IsInitialized.CurrentValue);
+    }
+
+    [Fact]
+    public void ASecondCopyOfTheGameIsKeptOutUntilTheFirstLeaves()
+    {
+        using (var first = DataFolderLock.TryAcquire(_folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(_folder));
+        }
+
+        using var next = DataFolderLock.TryAcquire(_folder);
+        Assert.NotNull(next);
+    }
+
+    [Fact]
+    public async Task AResetNeverDeletesTheWholeDataFolder()
+    {
+        var status = await new PersistentPathReadWrite(new DiskSaveFiles(_folder)).ResetAsync();
+
+        Assert.Equal(ReadWriteResult.Other, status.Status);
+        Assert.True(Directory.Exists(_folder.Path));
+    }
+
+    public void Dispose() => Directory.Delete(_folder.Path, recursive: true);
+
+    private sealed class SilentLogin : IAuthenticationService
+    {
+        public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation)
+        {
+            TaskCompletionSource<Result<IUser>> never = new();
+            cancellation.Register(never.SetCanceled);
+            return never.Task;
+        }
+
+        public Task<Result> Logout() => Task.FromResult(Result.CreateSuccess());
+
+        public ConfirmWindowData GetAuthFailWindow(Action finish) => new();
+    }
+}
