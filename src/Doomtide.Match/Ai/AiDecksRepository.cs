@@ -1,3 +1,7 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Ai;
 
 /// <summary>One of the decks that the AI brings to a match.</summary>

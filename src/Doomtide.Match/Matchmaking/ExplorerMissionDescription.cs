@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Matchmaking;
 
 /// <summary>A mission of a faction's explorers path, counted from 0.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Online;
+
 namespace Doomtide.Match.Matchmaking;
 
 /// <summary>The tuning of matchmaking. Times are in seconds.</summary>

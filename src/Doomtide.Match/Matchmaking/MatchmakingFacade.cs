@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Doomtide.Core.Users;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Status;
+using Doomtide.Match.Setup;
 using R3;
 
 namespace Doomtide.Match.Matchmaking;

@@ -1,5 +1,8 @@
 using System.ComponentModel;
 using System.Runtime.CompilerServices;
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai;
 
 namespace Doomtide.Match.Matchmaking;
 

@@ -1,3 +1,7 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.StartingData;
+using Doomtide.Saves.Inventory;
+
 namespace Doomtide.Match.Matchmaking;
 
 /// <summary>Measures progress by the number of cards owned, from the starting set to all of them.</summary>

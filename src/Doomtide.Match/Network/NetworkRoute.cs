@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Protocol;
+
 namespace Doomtide.Match.Network;
 
 /// <summary>The directions in which a network context sends and listens.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Setup;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Players.Hands;
+
 namespace Doomtide.Match.Setup;
 
 /// <summary>Shuffles the player's active deck into a battle deck whenever a match begins to load.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Routines;
+
 namespace Doomtide.Match.Setup;
 
 /// <summary>

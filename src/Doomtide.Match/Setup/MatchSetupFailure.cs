@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+
 namespace Doomtide.Match.Setup;
 
 /// <summary>Abandons a match that cannot be set up, and says why.</summary>

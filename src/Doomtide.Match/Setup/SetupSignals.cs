@@ -1,3 +1,9 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Match.Setup;
 
 /// <summary>The server has seated a human player.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Matchmaking;
+
 namespace Doomtide.Match.Ai.Seat;
 
 /// <summary>The difficulty and style that the match asks of the AI, by which its tuning is looked up.</summary>

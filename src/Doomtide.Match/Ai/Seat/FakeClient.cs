@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Setup;
+
 namespace Doomtide.Match.Ai.Seat;
 
 /// <summary>The way into the AI's seat: a context below the client's match that plays as the second player.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Players;
+using Doomtide.Match.Setup;
+
 namespace Doomtide.Match.Ai.Seat;
 
 /// <summary>The AI's seat: a hand, a store and commands of its own, over the human's mirror of the globe.</summary>

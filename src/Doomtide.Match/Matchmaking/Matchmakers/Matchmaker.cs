@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Saves.Profiles;
+
 namespace Doomtide.Match.Matchmaking.Matchmakers;
 
 /// <summary>The base of the matchmakers that search through a service.</summary>

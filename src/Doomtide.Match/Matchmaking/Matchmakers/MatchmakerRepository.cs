@@ -1,3 +1,5 @@
+using Corvane.Framework.Logging;
+
 namespace Doomtide.Match.Matchmaking.Matchmakers;
 
 /// <summary>A slot for each kind of request. An online service fills those that it serves.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Match.Matchmaking.Matchmakers;
 
 /// <summary>Finds a match at once: this device hosts it and the AI takes the second seat.</summary>

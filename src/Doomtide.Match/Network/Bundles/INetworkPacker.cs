@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Bundles;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
+using Corvane.Framework.Logging;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Bundles;
 

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Protocol;
+
 namespace Doomtide.Match.Network.Bundles;
 
 /// <summary>The messages of one flush, in the order in which they were sent.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Timing;
+
 namespace Doomtide.Match.Network.Clocks;
 
 /// <summary>The network clock of an offline match: plain game time.</summary>

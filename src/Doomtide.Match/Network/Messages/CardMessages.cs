@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Doomtide.Core.Players;
 
 namespace Doomtide.Match.Network.Messages;
 

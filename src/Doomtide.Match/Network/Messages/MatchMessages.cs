@@ -1,4 +1,7 @@
 using System.Text.Json.Serialization;
+using Doomtide.Core.Players;
+using Doomtide.Core.Ranking;
+using Doomtide.Match.Phases;
 
 namespace Doomtide.Match.Network.Messages;
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Network.Messages;
 

@@ -1,3 +1,7 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Network.Messages;
 
 /// <summary>Asks to send a unit to a tile; echoed when accepted.</summary>

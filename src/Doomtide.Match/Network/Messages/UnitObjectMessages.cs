@@ -1,3 +1,5 @@
+using Doomtide.Core.Players;
+
 namespace Doomtide.Match.Network.Messages;
 
 /// <summary>The defense fires the new bullet <paramref name="BulletId"/> at a unit.</summary>

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Objects;
 

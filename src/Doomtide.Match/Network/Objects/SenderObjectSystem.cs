@@ -1,3 +1,6 @@
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Protocol;
+
 namespace Doomtide.Match.Network.Objects;
 
 /// <summary>Wraps the messages of the server's objects in envelopes for the ordinary stream.</summary>

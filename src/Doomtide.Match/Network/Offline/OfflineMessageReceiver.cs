@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Match.Network.Offline;
 
 /// <summary>Fires the offline messages of its direction as signals of its own context.</summary>

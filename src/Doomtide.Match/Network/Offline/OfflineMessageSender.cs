@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+
 namespace Doomtide.Match.Network.Offline;
 
 /// <summary>Hands each message straight to the other context of this game, with no buffer and no encoding.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Rooms;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>A client believes only the room's host, where the server runs.</summary>

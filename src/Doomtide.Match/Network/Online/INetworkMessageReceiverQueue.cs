@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Protocol;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>Where a transport delivers bundles. Messages wait here until their direction has a receiver.</summary>

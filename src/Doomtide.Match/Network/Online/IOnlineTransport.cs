@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Network.Clocks;
+using Doomtide.Match.Network.Rooms;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
 using R3;
 
 namespace Doomtide.Match.Network.Online;

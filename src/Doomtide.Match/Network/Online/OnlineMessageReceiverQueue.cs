@@ -1,3 +1,7 @@
+using Corvane.Framework.Logging;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Protocol;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>Unpacks the bundles of every transport and routes their messages by the bundle's own direction.</summary>

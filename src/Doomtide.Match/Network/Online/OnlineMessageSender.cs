@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Doomtide.Match.Network.Bundles;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>Collects messages and sends them as one bundle every interval. A transport supplies the sending.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>Who sits where. The server lets an actor speak only in its own name and for its own seat.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Protocol;
+
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>The buffers and queues outlive a match; this empties them before the next one loads.</summary>

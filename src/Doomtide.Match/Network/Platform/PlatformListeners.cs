@@ -1,3 +1,6 @@
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Rooms;
+
 namespace Doomtide.Match.Network.Platform;
 
 /// <summary>Hears what happens in a room of the device's match service, on any thread.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Rooms;
+
 namespace Doomtide.Match.Network.Platform;
 
 /// <summary>A room of the device's own match service, as it stood when the match was set up. Actors go by name.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Rooms;
+
 namespace Doomtide.Match.Network.Platform;
 
 /// <summary>The device's match service fills its rooms itself, so there is nothing to open or close.</summary>

@@ -1,3 +1,4 @@
+using Doomtide.Match.Network.Rooms;
 using R3;
 
 namespace Doomtide.Match.Network.Platform;

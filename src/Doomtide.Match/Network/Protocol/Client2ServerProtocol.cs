@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Network.Protocol;
 
 /// <summary>What a client can ask of the server.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Network.Protocol;
 
 /// <summary>What a tile, unit or bullet tells its mirrors, inside a <see cref="JsonNetworkObjectMessage"/>.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Network.Protocol;
 
 /// <summary>What the server tells its clients.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Users;
+using Doomtide.Saves.Profiles;
+
 namespace Doomtide.Match.Network.Rooms;
 
 /// <summary>The room of an offline match: the player and the nameless AI.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Users;
+using Doomtide.Saves.Profiles;
+
 namespace Doomtide.Match.Network.Rooms;
 
 /// <summary>Nobody can join an offline match, so there is nothing to open or close.</summary>

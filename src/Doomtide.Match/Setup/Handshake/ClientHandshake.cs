@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Players;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Scenarios;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Rooms;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Saves.Decks;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>What a client has to say about itself and its room.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Selects the globe that the server names first, which lets the client's match load.</summary>

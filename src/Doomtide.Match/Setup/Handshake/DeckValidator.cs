@@ -1,3 +1,9 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Saves.Decks;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Checks the deck that a client brings before the server seats it.</summary>

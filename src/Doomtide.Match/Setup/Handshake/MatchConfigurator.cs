@@ -1,3 +1,10 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Describes the seated players, and the cards that they bring, for the clients.</summary>

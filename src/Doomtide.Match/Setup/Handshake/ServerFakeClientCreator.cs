@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Players;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Makes the AI's player on the server, with a deck of the requested faction and style.</summary>

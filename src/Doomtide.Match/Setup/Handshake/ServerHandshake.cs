@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>

@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Routines;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Chooses the match's globe and announces it until every expected player has answered.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Online;
+using Doomtide.Match.Network.Rooms;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Fills the two seats: with the first two clients to announce a sound deck, or with one and the AI.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Routines;
+using Doomtide.Match.Matchmaking;
+
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Gives up on an online match whose other side is connected but never gets it started.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Recipes;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Setup.Handshake;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>What the server's match and a client's have in common.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Online;
+using Doomtide.Match.Network.Status;
+
 namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>

@@ -1,3 +1,14 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Clocks;
+using Doomtide.Match.Network.Offline;
+using Doomtide.Match.Network.Online;
+using Doomtide.Match.Network.Protocol;
+using Doomtide.Match.Network.Rooms;
+using Doomtide.Match.Network.Status;
+using Doomtide.Match.Setup.Handshake;
+
 namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>One side's message layer: a signal for each message that it receives, and the match's transport.</summary>
