@@ -75,7 +75,7 @@ public abstract class MatchPhaseTimer(SignalBus signals, IConfigDataProvider con
     {
         if (phase == MatchState.ColdWar)
             Start();
-        else if (phase == MatchState.GameConcluded)
+        else if (phase is MatchState.GameConcluded or MatchState.GameNotStarted)
             Stop();
 
         CurrentPhaseTime = phase switch

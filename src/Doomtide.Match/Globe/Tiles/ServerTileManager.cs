@@ -8,11 +8,8 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>Creates a server tile for every node of the match's globe.</summary>
-public sealed class ServerTileManager(TileGraph graph, NetworkObjectsManager network, UpdateLoopManager loop, IClock clock, SignalBus signals, Lazy<UnitManager> units)
-    : TileManager<ServerTile>, IServerTileManager, IInitializable
+public sealed class ServerTileManager : TileManager<ServerTile>, IServerTileManager
 {
-    public void Initialize() => Register(graph.Nodes.Select(CreateTile));
-
-    private ServerTile CreateTile(TileNode node) =>
-        new(node, network.CreateNetworkObject(node.Id), new TileStateMachine(loop, clock), signals, units.Value);
+    public ServerTileManager(TileGraph graph, NetworkObjectsManager network, UpdateLoopManager loop, IClock clock, SignalBus signals, UnitManager units)
+        : base(graph.Nodes.Select(node => new ServerTile(node, network.CreateNetworkObject(node.Id), new TileStateMachine(loop, clock), signals, units))) { }
 }

@@ -3,10 +3,10 @@ using Doomtide.Core.Players;
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>The tiles of one match context, by id.</summary>
-public abstract class TileManager<TTile> : ITileProvider, IDisposable
+public abstract class TileManager<TTile>(IEnumerable<TTile> tiles) : ITileProvider, IDisposable
     where TTile : Tile
 {
-    private TTile[] _tiles = [];
+    private readonly TTile[] _tiles = [.. tiles];
 
     public IReadOnlyList<TTile> Tiles => _tiles;
 
@@ -36,6 +36,4 @@ public abstract class TileManager<TTile> : ITileProvider, IDisposable
         foreach (var tile in _tiles)
             tile.StateMachine.Dispose();
     }
-
-    protected void Register(IEnumerable<TTile> tiles) => _tiles = [.. tiles];
 }

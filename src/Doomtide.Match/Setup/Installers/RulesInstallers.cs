@@ -5,7 +5,7 @@ using Doomtide.Match.Players;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 
-namespace Doomtide.Match.Setup;
+namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>The parts of the rules that outlive a match: the globes, the next battle deck and the screens' clock.</summary>
 public sealed class GlobeProjectInstaller : IInstaller
