@@ -124,8 +124,8 @@ public sealed class MatchDriver
     internal void PreparePools(IReadOnlyList<string> cardIds) =>
         Do(() =>
         {
-            Server.Resolve<UnitsProvider>().InitialisePools(cardIds);
-            Client.Resolve<UnitsProvider>().InitialisePools(cardIds);
+            Server.Resolve<UnitsProvider>().AddPools(cardIds);
+            Client.Resolve<UnitsProvider>().AddPools(cardIds);
         });
 
     internal TileUnit AwaitUnit(Tile tile, Action order)
