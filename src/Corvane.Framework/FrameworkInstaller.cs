@@ -5,10 +5,11 @@ using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
+using Corvane.Framework.Scenes;
 
 namespace Corvane.Framework;
 
-/// <summary>Binds the framework's project-wide services: loops, dispatchers, retries and addressed assets.</summary>
+/// <summary>Binds the framework's project-wide services: loops, dispatchers, retries, scene loaders and addressed assets.</summary>
 public sealed class FrameworkInstaller : IInstaller
 {
     public int RetryCount { get; init; } = 3;
@@ -27,6 +28,9 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<KeshCoroutineDispatcher>();
         bind.Service<DebugExpanded>();
         bind.Service((IClock clock) => new AsyncRetryHelper(RetryCount, RetryDelayMilliseconds, clock.GameTime));
+        bind.Service<LoadingProgressTracker>();
+        bind.Service<SceneLoader>();
+        bind.Service<AddressedSceneLoader>();
         bind.Service<AddressableLoader>();
         bind.Service(
             (AddressableLoader loader, ICoroutineDispatcher routines) =>

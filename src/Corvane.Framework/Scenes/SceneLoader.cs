@@ -1,0 +1,53 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Logging;
+
+namespace Corvane.Framework.Scenes;
+
+/// <summary>Loads scenes by name beside the running ones, and can hold them back until they may start.</summary>
+public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker tracker)
+{
+    /// <summary>How the line begins that each load leaves in the error log, so that a report shows how far the game got.</summary>
+    public const string Breadcrumb = "Loading scene: ";
+
+    private readonly List<SceneLoadOperation> _heldBack = [];
+    private bool _allowSceneActivation = true;
+
+    public void Load(
+        string sceneName,
+        Action<float>? onProgress = null,
+        Action? onFinish = null,
+        Action<Exception>? onError = null
+    ) => Load([sceneName], onProgress, onFinish, onError);
+
+    public void Load(
+        IEnumerable<string> sceneNames,
+        Action<float>? onProgress = null,
+        Action? onFinish = null,
+        Action<Exception>? onError = null
+    ) => tracker.Track(new LoadingStatus([.. sceneNames.Select(Begin)], onProgress, onFinish, onError));
+
+    /// <summary>Unloads a scene, or cancels its load; does nothing for any other.</summary>
+    public void Unload(string sceneName) => scenes.Unload(sceneName);
+
+    public bool IsSceneLoaded(string sceneName) => scenes.IsLoaded(sceneName);
+
+    public void BlockSceneActivation() => _allowSceneActivation = false;
+
+    public void ActivateInactiveScenes()
+    {
+        _allowSceneActivation = true;
+        foreach (var load in _heldBack)
+            load.AllowActivation = true;
+        _heldBack.Clear();
+    }
+
+    private SceneLoadOperation Begin(string sceneName)
+    {
+        Debug.LogError($"{Breadcrumb}{sceneName}, mode: Additive");
+        var load = scenes.Load(sceneName);
+        load.AllowActivation = _allowSceneActivation;
+        if (!_allowSceneActivation)
+            _heldBack.Add(load);
+        return load;
+    }
+}

@@ -1,0 +1,25 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.StateMachines;
+
+namespace Doomtide.Core.Navigation;
+
+/// <summary>A screen, as the <see cref="UIStateMachine"/> and its transitions see it. It starts hidden.</summary>
+public abstract class UIState : Component, IState
+{
+    public abstract UIStateID ID { get; }
+
+    /// <summary>The screen has become current. The move's command has run, and the transition is about to play.</summary>
+    public abstract void Enter(IState? prevState);
+
+    public abstract void Exit(IState? nextState);
+
+    public abstract void Show();
+
+    public abstract void Hide();
+
+    /// <summary>Sets the opacity, from 0 to 1.</summary>
+    public abstract void Fade(float alpha);
+
+    /// <summary>Moves the screen from its place by so many of its own widths to the right and heights down.</summary>
+    public abstract void Slide(Vector2 offset);
+}

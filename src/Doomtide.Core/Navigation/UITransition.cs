@@ -1,0 +1,111 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
+
+namespace Doomtide.Core.Navigation;
+
+/// <summary>The animation between two screens. It keeps no state, and leaves both screens opaque and in place.</summary>
+public abstract record UITransition
+{
+    public abstract IEnumerator<Wait> Run(UIState from, UIState to, IClock clock);
+
+    /// <summary>Feeds a curve's value to an animation in every frame of a span of real time.</summary>
+    protected static IEnumerator<Wait> Animate(
+        IClock clock,
+        Curve curve,
+        float seconds,
+        Action<float> step,
+        Action reset
+    )
+    {
+        for (var start = clock.UnscaledTime; clock.UnscaledTime - start < seconds; )
+        {
+            step(curve.Evaluate((float)(clock.UnscaledTime - start) / seconds));
+            yield return Wait.NextFrame;
+        }
+        reset();
+    }
+
+    /// <summary>Shows both screens, plays a transition to its end and hides the old screen.</summary>
+    public sealed class Runner(ICoroutineDispatcher routines, IClock clock)
+    {
+        public async Task Run(UITransition transition, UIState from, UIState to)
+        {
+            from.Show();
+            to.Show();
+            var finished = new TaskCompletionSource();
+            routines.Run(transition.Run(from, to, clock), _ => finished.SetResult());
+            await finished.Task;
+            from.Hide();
+        }
+    }
+}
+
+/// <summary>Switches at once.</summary>
+public sealed record InstantTransition : UITransition
+{
+    public override IEnumerator<Wait> Run(UIState from, UIState to, IClock clock)
+    {
+        yield break;
+    }
+}
+
+/// <summary>Fades the old screen out while the new one fades in.</summary>
+public sealed record FadeTransition(Curve Curve, float Seconds) : UITransition
+{
+    public override IEnumerator<Wait> Run(UIState from, UIState to, IClock clock)
+    {
+        return Animate(clock, Curve, Seconds, value => Fade(1f - value, value), () => Fade(1f, 1f));
+
+        void Fade(float oldAlpha, float newAlpha)
+        {
+            from.Fade(oldAlpha);
+            to.Fade(newAlpha);
+        }
+    }
+}
+
+public enum SlideDirection
+{
+    /// <summary>The new screen comes in from above.</summary>
+    ToUp = 0,
+
+    /// <summary>The new screen comes in from below.</summary>
+    ToDown = 1,
+
+    /// <summary>The new screen comes in from the right.</summary>
+    ToLeft = 2,
+
+    /// <summary>The new screen comes in from the left.</summary>
+    ToRight = 3,
+}
+
+/// <summary>The new screen pushes the old one out.</summary>
+public sealed record SlideTransition(SlideDirection Direction, Curve Curve, float Seconds) : UITransition
+{
+    private Vector2 Start =>
+        Direction switch
+        {
+            SlideDirection.ToUp => -Vector2.UnitY,
+            SlideDirection.ToDown => Vector2.UnitY,
+            SlideDirection.ToLeft => Vector2.UnitX,
+            _ => -Vector2.UnitX,
+        };
+
+    public override IEnumerator<Wait> Run(UIState from, UIState to, IClock clock)
+    {
+        return Animate(
+            clock,
+            Curve,
+            Seconds,
+            value => Place(-Start * value, Start * (1f - value)),
+            () => Place(Vector2.Zero, Vector2.Zero)
+        );
+
+        void Place(Vector2 oldOffset, Vector2 newOffset)
+        {
+            from.Slide(oldOffset);
+            to.Slide(newOffset);
+        }
+    }
+}
