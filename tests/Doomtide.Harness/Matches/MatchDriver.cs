@@ -1,3 +1,16 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Diagnostics;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Setup;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Harness.Matches;
 
 /// <summary>
