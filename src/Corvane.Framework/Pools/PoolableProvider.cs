@@ -17,7 +17,13 @@ public abstract class PoolableProvider<TKey, TPoolable>(IInstantiator instantiat
     public void InitialisePools(IReadOnlyCollection<TKey> poolables)
     {
         ClearPools();
-        foreach (var (key, template) in FetchTemplates(poolables))
+        AddPools(poolables);
+    }
+
+    /// <summary>Adds a pool for each of the keys that has none yet.</summary>
+    public void AddPools(IReadOnlyCollection<TKey> poolables)
+    {
+        foreach (var (key, template) in FetchTemplates([.. poolables.Except(_pools.Keys)]))
             _pools.Add(key, new PoolablePool(instantiator, template, InitialPoolSize));
         CheckForUnrecognizedInput(poolables, _pools.Keys);
     }

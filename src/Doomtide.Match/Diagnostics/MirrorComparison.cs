@@ -1,3 +1,14 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Players;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Match.Units;
+using Doomtide.Match.WorldEffects;
+
 namespace Doomtide.Match.Diagnostics;
 
 /// <summary>Compares a client's mirror with the server of the same match, between two frames.</summary>

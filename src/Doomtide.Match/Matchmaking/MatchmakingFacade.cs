@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
+using Doomtide.Core.Signals;
 using Doomtide.Core.Users;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Status;

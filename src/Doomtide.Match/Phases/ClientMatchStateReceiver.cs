@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Messages;

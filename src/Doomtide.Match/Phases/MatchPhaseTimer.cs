@@ -3,6 +3,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
+using Doomtide.Core.Signals;
 
 namespace Doomtide.Match.Phases;
 

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Routines;
+using Doomtide.Core.Signals;
 
 namespace Doomtide.Match.Setup;
 

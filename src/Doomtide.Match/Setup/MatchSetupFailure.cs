@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
 
 namespace Doomtide.Match.Units;

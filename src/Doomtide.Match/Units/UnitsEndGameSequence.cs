@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Units.Defenses;
 

@@ -1,3 +1,16 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Diagnostics;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Setup;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Harness.Matches;
 
 /// <summary>
@@ -124,8 +137,8 @@ public sealed class MatchDriver
     internal void PreparePools(IReadOnlyList<string> cardIds) =>
         Do(() =>
         {
-            Server.Resolve<UnitsProvider>().InitialisePools(cardIds);
-            Client.Resolve<UnitsProvider>().InitialisePools(cardIds);
+            Server.Resolve<UnitsProvider>().AddPools(cardIds);
+            Client.Resolve<UnitsProvider>().AddPools(cardIds);
         });
 
     internal TileUnit AwaitUnit(Tile tile, Action order)

@@ -1,3 +1,19 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Match.Setup;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Harness.Matches;
 
 /// <summary>Acts for one seat of a match, and arranges its hand and uranium on both sides.</summary>

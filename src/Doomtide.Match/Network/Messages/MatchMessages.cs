@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Doomtide.Core.Players;
 using Doomtide.Core.Ranking;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Phases;
 
 namespace Doomtide.Match.Network.Messages;

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
 
 namespace Doomtide.Match.Network.Offline;
 

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
+using Doomtide.Core.Signals;
 
 namespace Doomtide.Match.Network.Offline;
 

@@ -3,6 +3,7 @@ using Corvane.Engine.Randomness;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Setup;

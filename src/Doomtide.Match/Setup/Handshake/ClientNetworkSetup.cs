@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Network.Messages;
 

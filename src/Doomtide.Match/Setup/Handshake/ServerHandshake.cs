@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
 
