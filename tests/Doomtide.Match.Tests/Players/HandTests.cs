@@ -1,0 +1,56 @@
+namespace Doomtide.Match.Tests.Players;
+
+public sealed class HandTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(bind =>
+    {
+        bind.Signal<DrawNextCardMessage>();
+        bind.Signal<DistributeFirstCardsMessage>();
+    });
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("abcdefgh", 4, "abcd|e|fgh")]
+    [InlineData("abcd", 4, "abc|d|")]
+    [InlineData("a", 4, "|a|")]
+    [InlineData("abc", 0, "a|b|c")]
+    [InlineData("abcab", 1, "a|b|c")]
+    public void DealingLeavesOneCardToBeTheNext(string deck, int handSize, string expected) =>
+        Assert.Equal(expected, Describe(Deal(deck, handSize)));
+
+    [Fact]
+    public void TheNextCardTakesThePlayedSlotAndThePlayedCardGoesToTheBack()
+    {
+        var hand = Deal("abcdefgh");
+
+        hand.OnCardPlayed("c");
+        Assert.Equal("abed|f|ghc", Describe(hand));
+
+        hand.OnCardPlayed("h");
+        Assert.Equal("abed|f|ghc", Describe(hand));
+        Assert.Contains("Major error", Assert.Single(_host.Errors));
+    }
+
+    [Fact]
+    public void AScenarioResizesAndForcesAHandWithoutLosingCards()
+    {
+        var hand = Deal("abcdefgh");
+
+        hand.ChangeHandSize(2);
+        Assert.Equal("fg|h|dcbae", Describe(hand));
+
+        hand.ForceHand(["a", "unknown", "g", "c"], "e");
+        Assert.Equal("agc|e|dbfh", Describe(hand));
+    }
+
+    private ServerHandSystem Deal(string cardIds, int handSize = 4)
+    {
+        var deck = new Deck([], _host.Resolve<IRandom>());
+        deck.SetCards(cardIds.Select(id => new CardData { ID = id.ToString() }), shuffle: false);
+        return new ServerHandSystem(PlayerType.Player1, new HandSettings { CardCount = handSize }, deck, _host.Resolve<SignalBus>());
+    }
+
+    private static string Describe(HandSystem hand) =>
+        $"{string.Concat(hand.CardsInHand.Select(card => card.ID))}|{hand.NextCard.CurrentValue?.ID}|{string.Concat(hand.Deck.Cards.Select(card => card.ID))}";
+}
