@@ -30,7 +30,7 @@ public sealed class MirrorComparison(Context server, Context client)
     private static IEnumerable<string> Compare<T>(string what, T onServer, T onClient) =>
         EqualityComparer<T>.Default.Equals(onServer, onClient) ? [] : [$"{what}: {onServer} on the server, {onClient} on the client"];
 
-    private static string EffectIds(Context side) => string.Join(' ', side.Resolve<WorldEffectsManager>().ObjectList.Select(effect => effect.NetworkObject.ID).Order());
+    private static string EffectIds(Context side) => string.Join(' ', side.Resolve<WorldEffectsManager>().ObjectList.Select(effect => effect.ID).Order());
 
     private static string Describe(HandSystem hand) => $"{string.Join(' ', hand.CardsInHand.Select(card => card.ID))}, then {hand.NextCard.CurrentValue?.ID}";
 

@@ -61,7 +61,7 @@ public sealed class MatchmakingFacade(MatchSceneLoader sceneLoader, SignalBus si
     {
         CancelProbe();
         properties.IsRanked = !withFriends;
-        if (probe is not null && users.IsUserLoggedIn())
+        if (probe is not null && users.IsUserLoggedIn)
             ProbeThenSearchAsync(probe, withFriends).Forget();
         else
             StartOnlineMatchInternal(MatchmakerType.Offline);

@@ -4,6 +4,7 @@ using Corvane.Framework.Groups;
 using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units.Abilities;
 

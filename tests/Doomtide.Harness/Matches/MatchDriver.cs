@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Ai.Seat;
@@ -8,7 +9,6 @@ using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Harness.Matches;
@@ -25,8 +25,8 @@ public sealed class MatchDriver
     public MatchDriver(HeadlessHost host)
     {
         _host = host;
-        Server = host.Game.Scenes.GetContext(MatchSceneNames.Server);
-        Client = host.Game.Scenes.GetContext(MatchSceneNames.Client);
+        Server = host.Game.Scenes.GetContext(SceneNames.Server);
+        Client = host.Game.Scenes.GetContext(SceneNames.Client);
         Tiles = Server.Resolve<ServerTileManager>().Tiles;
         Player = new SeatDriver(host, this, PlayerType.Player1, Client);
         Enemy = new SeatDriver(host, this, PlayerType.Player2, Client.SubContexts.Single(seat => seat.Name == FakeClientInstaller.ContextName));

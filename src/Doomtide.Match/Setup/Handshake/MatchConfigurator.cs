@@ -21,5 +21,5 @@ public sealed class MatchConfigurator(SuperweaponIds superweapons, TileGraphTrav
         new(player.PlayerType, player.DeckFraction, FindCapital(player.PlayerType), [.. player.Deck.Zip(player.Skins, (card, skin) => new UnitSkinPair(card, skin))]);
 
     private int FindCapital(PlayerType seat) =>
-        traverser.GetCityTiles().FirstOrDefault(city => tiles.Tiles[city.Id].Owner == seat)?.Id ?? throw new InvalidDataException($"{seat} owns no city on this globe.");
+        traverser.GetCityTiles().Select(city => tiles.Tiles[city.Id]).FirstOrDefault(city => city.Owner == seat)?.Id ?? throw new InvalidDataException($"{seat} owns no city on this globe.");
 }

@@ -27,7 +27,7 @@ public sealed class OrbitalAppear(OrbitalUnit unit, UnitBlackboard blackboard, U
 
     public void EnableComponent()
     {
-        blackboard.Blackboard.PutValue(EffectBBField.WarmupTime, WarmupTime);
+        blackboard.Blackboard?.PutValue(EffectBBField.WarmupTime, WarmupTime);
         _timer = 0;
         _start = camera?.Target.CurrentValue?.Forward ?? Transform.Position;
         PlaceBody(_start);
