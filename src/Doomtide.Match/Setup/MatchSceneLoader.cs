@@ -17,8 +17,12 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
     // The network goes first, so that nothing that is torn down afterwards is announced.
     private static readonly string[] EndingWithTheGame =
     [
-        SceneNames.ClientNetwork, SceneNames.ServerNetwork, SceneNames.ServerTutorial, SceneNames.Server,
-        SceneNames.ClientTutorial, SceneNames.ClientUI,
+        SceneNames.ClientNetwork,
+        SceneNames.ServerNetwork,
+        SceneNames.ServerTutorial,
+        SceneNames.Server,
+        SceneNames.ClientTutorial,
+        SceneNames.ClientUI,
     ];
 
     // A chain goes on only while the count is the one that it started under.
@@ -54,7 +58,11 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
     }
 
     private void LoadClient() =>
-        Load(LoadTutorial ? [.. ClientChain, SceneNames.ClientTutorial] : ClientChain, ReportProgress, () => OnFinish?.Invoke());
+        Load(
+            LoadTutorial ? [.. ClientChain, SceneNames.ClientTutorial] : ClientChain,
+            ReportProgress,
+            () => OnFinish?.Invoke()
+        );
 
     private void ReportProgress(float progress) => OnProgress?.Invoke(progress);
 

@@ -21,7 +21,10 @@ public sealed class GlobeSelectorTests
     {
         var selector = CreateSelector(null, MatchmakingProperties.AnyGlobe);
 
-        var drawn = Enumerable.Range(0, 60).Where(_ => selector.SelectGameGlobe().Success).Select(_ => selector.CurrentGlobe);
+        var drawn = Enumerable
+            .Range(0, 60)
+            .Where(_ => selector.SelectGameGlobe().Success)
+            .Select(_ => selector.CurrentGlobe);
 
         Assert.Equal(ShippedGlobes.All.GlobeCount, drawn.Distinct().Count());
     }

@@ -79,5 +79,6 @@ public static class WireJson
     private readonly record struct WireVector(
         [property: JsonPropertyName("x")] float X,
         [property: JsonPropertyName("y")] float Y,
-        [property: JsonPropertyName("z")] float Z);
+        [property: JsonPropertyName("z")] float Z
+    );
 }
