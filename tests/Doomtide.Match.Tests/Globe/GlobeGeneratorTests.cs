@@ -1,5 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Generation;
+using Doomtide.Match.Players;
 
 namespace Doomtide.Match.Tests.Globe;
 

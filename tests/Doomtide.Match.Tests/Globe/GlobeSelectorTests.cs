@@ -1,3 +1,7 @@
+using Corvane.Engine.Randomness;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Matchmaking;
+
 namespace Doomtide.Match.Tests.Globe;
 
 public sealed class GlobeSelectorTests

@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Match.Tests.Globe;
 
 public sealed class GlobeSurfaceTests
