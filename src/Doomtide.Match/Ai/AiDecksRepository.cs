@@ -21,7 +21,11 @@ public sealed class AiDecksRepository(ContentFolder content, IRandom random)
     /// <summary>Draws one of a faction's decks of a style, or of any style for <see cref="AiType.None"/>.</summary>
     public IReadOnlyList<string> GetDeckForAi(CardFraction fraction, AiType deckType = AiType.None)
     {
-        var decks = SelectFactionDecks(fraction).Where(deck => deckType == AiType.None || deck.DeckType == deckType).ToList();
-        return decks.Count > 0 ? decks[random.Range(0, decks.Count)].Cards : throw new ContentException(File, $"{fraction} has no {deckType} deck");
+        var decks = SelectFactionDecks(fraction)
+            .Where(deck => deckType == AiType.None || deck.DeckType == deckType)
+            .ToList();
+        return decks.Count > 0
+            ? decks[random.Range(0, decks.Count)].Cards
+            : throw new ContentException(File, $"{fraction} has no {deckType} deck");
     }
 }

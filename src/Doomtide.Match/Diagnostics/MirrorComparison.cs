@@ -19,31 +19,47 @@ public sealed class MirrorComparison(Context server, Context client)
 
     /// <summary>One line for each thing on which the two disagree.</summary>
     public IReadOnlyList<string> FindMismatches() =>
-    [
-        .. Compare("Phase", server.Resolve<MatchStateMachine>().CurrentMatchState, client.Resolve<MatchStateMachine>().CurrentMatchState),
-        .. CompareTiles(),
-        .. CompareUnits(),
-        .. Compare("World effects", EffectIds(server), EffectIds(client)),
-        .. client.SubContexts.Where(context => context.Name == FakeClientInstaller.ContextName).Prepend(client).SelectMany(CompareSeat),
-    ];
+        [
+            .. Compare(
+                "Phase",
+                server.Resolve<MatchStateMachine>().CurrentMatchState,
+                client.Resolve<MatchStateMachine>().CurrentMatchState
+            ),
+            .. CompareTiles(),
+            .. CompareUnits(),
+            .. Compare("World effects", EffectIds(server), EffectIds(client)),
+            .. client
+                .SubContexts.Where(context => context.Name == FakeClientInstaller.ContextName)
+                .Prepend(client)
+                .SelectMany(CompareSeat),
+        ];
 
     private static IEnumerable<string> Compare<T>(string what, T onServer, T onClient) =>
-        EqualityComparer<T>.Default.Equals(onServer, onClient) ? [] : [$"{what}: {onServer} on the server, {onClient} on the client"];
+        EqualityComparer<T>.Default.Equals(onServer, onClient)
+            ? []
+            : [$"{what}: {onServer} on the server, {onClient} on the client"];
 
-    private static string EffectIds(Context side) => string.Join(' ', side.Resolve<WorldEffectsManager>().ObjectList.Select(effect => effect.NetworkObject.ID).Order());
+    private static string EffectIds(Context side) =>
+        string.Join(' ', side.Resolve<WorldEffectsManager>().ObjectList.Select(effect => effect.ID).Order());
 
-    private static string Describe(HandSystem hand) => $"{string.Join(' ', hand.CardsInHand.Select(card => card.ID))}, then {hand.NextCard.CurrentValue?.ID}";
+    private static string Describe(HandSystem hand) =>
+        $"{string.Join(' ', hand.CardsInHand.Select(card => card.ID))}, then {hand.NextCard.CurrentValue?.ID}";
 
-    private static Dictionary<int, UnitFacts?> Units(Context side) => side.Resolve<UnitManager>().AllUnits.ToDictionary(unit => unit.ID, UnitFacts? (unit) => UnitFacts.Of(unit));
+    private static Dictionary<int, UnitFacts?> Units(Context side) =>
+        side.Resolve<UnitManager>().AllUnits.ToDictionary(unit => unit.ID, UnitFacts? (unit) => UnitFacts.Of(unit));
 
     private IEnumerable<string> CompareTiles() =>
-        server.Resolve<ServerTileManager>().Tiles.Zip(client.Resolve<ClientTileManager>().Tiles)
+        server
+            .Resolve<ServerTileManager>()
+            .Tiles.Zip(client.Resolve<ClientTileManager>().Tiles)
             .SelectMany(pair => Compare($"Tile {pair.First.Id}", TileFacts.Of(pair.First), TileFacts.Of(pair.Second)));
 
     private IEnumerable<string> CompareUnits()
     {
         var (real, mirrored) = (Units(server), Units(client));
-        return real.Keys.Union(mirrored.Keys).SelectMany(id => Compare($"Unit {id}", real.GetValueOrDefault(id), mirrored.GetValueOrDefault(id)));
+        return real
+            .Keys.Union(mirrored.Keys)
+            .SelectMany(id => Compare($"Unit {id}", real.GetValueOrDefault(id), mirrored.GetValueOrDefault(id)));
     }
 
     private IEnumerable<string> CompareSeat(Context seatContext)
@@ -54,8 +70,16 @@ public sealed class MirrorComparison(Context server, Context client)
         var storesAgree = MathF.Abs(real.StoredUranium - mirrored.StoredUranium) <= UraniumTolerance;
         return
         [
-            .. Compare($"{seat}'s hand", Describe(players.GetHandOfPlayer(seat)), Describe(seatContext.Resolve<HandSystem>())),
-            .. Compare($"{seat}'s capacity and upkeep", (real.MaxCapacity, real.Upkeep), (mirrored.MaxCapacity, mirrored.Upkeep)),
+            .. Compare(
+                $"{seat}'s hand",
+                Describe(players.GetHandOfPlayer(seat)),
+                Describe(seatContext.Resolve<HandSystem>())
+            ),
+            .. Compare(
+                $"{seat}'s capacity and upkeep",
+                (real.MaxCapacity, real.Upkeep),
+                (mirrored.MaxCapacity, mirrored.Upkeep)
+            ),
             .. storesAgree ? [] : Compare($"{seat}'s uranium", real.StoredUranium, mirrored.StoredUranium),
         ];
     }
@@ -65,12 +89,24 @@ public sealed class MirrorComparison(Context server, Context client)
         public static TileFacts Of(Tile tile) => new(tile.Owner, tile.StateEnum, tile.Unit?.ID);
     }
 
-    private sealed record UnitFacts(string Card, PlayerType Owner, float? Hitpoints, float? MaxHitpoints, bool? IsStunned)
+    private sealed record UnitFacts(
+        string Card,
+        PlayerType Owner,
+        float? Hitpoints,
+        float? MaxHitpoints,
+        bool? IsStunned
+    )
     {
         public static UnitFacts Of(Unit unit)
         {
             var health = unit.GetUnitComponent<UnitHealth>();
-            return new(unit.CardData.ID, unit.Owner, health?.Hitpoints, health?.MaxHP, unit.GetUnitComponent<UnitStun>()?.Stunned);
+            return new(
+                unit.CardData.ID,
+                unit.Owner,
+                health?.Hitpoints,
+                health?.MaxHP,
+                unit.GetUnitComponent<UnitStun>()?.Stunned
+            );
         }
     }
 }

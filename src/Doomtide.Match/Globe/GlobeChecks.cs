@@ -16,7 +16,8 @@ public static class GlobeChecks
 
     /// <summary>Every fault of a globe, each beginning with the entry of the definition that it concerns.</summary>
     public static IEnumerable<string> FindProblems(GlobeEntry globe) =>
-        GraphCreator.ValidateGraph(globe.GlobeGraph)
+        GraphCreator
+            .ValidateGraph(globe.GlobeGraph)
             .Select(fault => $"lattice: {fault}")
             .Concat(CheckSeats(globe))
             .Concat(CheckLand(globe));

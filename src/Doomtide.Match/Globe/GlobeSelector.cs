@@ -6,7 +6,12 @@ using Doomtide.Match.Matchmaking;
 namespace Doomtide.Match.Globe;
 
 /// <summary>Chooses the globe of the next match: freely on the host, by the host's word on a client.</summary>
-public sealed class GlobeSelector(GlobeSet globes, MatchmakingProperties properties, IRandom random, IEnumerable<IScenarioGlobeSource> scenarios) : IGlobeProvider
+public sealed class GlobeSelector(
+    GlobeSet globes,
+    MatchmakingProperties properties,
+    IRandom random,
+    IEnumerable<IScenarioGlobeSource> scenarios
+) : IGlobeProvider
 {
     private GlobeEntry? _current;
 
@@ -18,11 +23,15 @@ public sealed class GlobeSelector(GlobeSet globes, MatchmakingProperties propert
         if (scenarios.Select(scenario => scenario.GlobeName).OfType<string>().FirstOrDefault() is { } name)
             return SelectGlobe(name);
 
-        return properties.SelectedGlobe >= 0 ? SelectGlobe(properties.SelectedGlobe) : Select(globes.GetRandomGlobe(random));
+        return properties.SelectedGlobe >= 0
+            ? SelectGlobe(properties.SelectedGlobe)
+            : Select(globes.GetRandomGlobe(random));
     }
 
     public Result SelectGlobe(string name) =>
-        globes.GetGlobe(name) is { } globe ? Select(globe) : Result.CreateFailure($"There is no globe named \"{name}\".");
+        globes.GetGlobe(name) is { } globe
+            ? Select(globe)
+            : Result.CreateFailure($"There is no globe named \"{name}\".");
 
     public Result SelectGlobe(int index) =>
         index >= 0 && index < globes.GlobeCount

@@ -13,11 +13,14 @@ public class GlobeSurfaceUtility(TileGraphTraverser traverser)
 }
 
 /// <summary>Puts points on the globe as it is drawn, with the water lower than the land.</summary>
-public sealed class GlobeSurfaceUtilityClient(TileGraphTraverser traverser, GlobeModel model) : GlobeSurfaceUtility(traverser)
+public sealed class GlobeSurfaceUtilityClient(TileGraphTraverser traverser, GlobeModel model)
+    : GlobeSurfaceUtility(traverser)
 {
     public override Vector3 GetGlobeSurfacePoint(Vector3 currentPosition, float offset)
     {
         var direction = currentPosition.Normalized();
-        return direction == Vector3.Zero ? currentPosition : direction * (model.TileAt(direction).HeightAlong(direction) + offset);
+        return direction == Vector3.Zero
+            ? currentPosition
+            : direction * (model.TileAt(direction).HeightAlong(direction) + offset);
     }
 }

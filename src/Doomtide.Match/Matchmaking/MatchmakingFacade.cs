@@ -13,7 +13,14 @@ namespace Doomtide.Match.Matchmaking;
 /// The screens' way into a match. It records the request, connects the matchmaker that serves it, reports how the
 /// search is going and has the match loaded when one is found.
 /// </summary>
-public sealed class MatchmakingFacade(MatchSceneLoader sceneLoader, SignalBus signals, IMatchmakerRepository matchmakers, MatchmakingProperties properties, IUserManager users, IReachabilityProbe? probe = null) : IInitializable, IDisposable
+public sealed class MatchmakingFacade(
+    MatchSceneLoader sceneLoader,
+    SignalBus signals,
+    IMatchmakerRepository matchmakers,
+    MatchmakingProperties properties,
+    IUserManager users,
+    IReachabilityProbe? probe = null
+) : IInitializable, IDisposable
 {
     private const string JoinError = "ui.multiplayer.joinerror";
 
@@ -30,10 +37,13 @@ public sealed class MatchmakingFacade(MatchSceneLoader sceneLoader, SignalBus si
 
     public event Action? OnCancelled;
 
-    public MatchmakerFlags MatchmakerFlags => _pendingProbe is null ? GetMatchmaker()?.Flags ?? MatchmakerFlags.None : MatchmakerFlags.Cancellable;
+    public MatchmakerFlags MatchmakerFlags =>
+        _pendingProbe is null ? GetMatchmaker()?.Flags ?? MatchmakerFlags.None : MatchmakerFlags.Cancellable;
 
     public static MatchmakerType GetMatchmakerType(bool withFriends, bool offline) =>
-        offline ? MatchmakerType.Offline : withFriends ? MatchmakerType.Friends : MatchmakerType.Regular;
+        offline ? MatchmakerType.Offline
+        : withFriends ? MatchmakerType.Friends
+        : MatchmakerType.Regular;
 
     public void Initialize()
     {
@@ -61,7 +71,7 @@ public sealed class MatchmakingFacade(MatchSceneLoader sceneLoader, SignalBus si
     {
         CancelProbe();
         properties.IsRanked = !withFriends;
-        if (probe is not null && users.IsUserLoggedIn())
+        if (probe is not null && users.IsUserLoggedIn)
             ProbeThenSearchAsync(probe, withFriends).Forget();
         else
             StartOnlineMatchInternal(MatchmakerType.Offline);
@@ -112,12 +122,12 @@ public sealed class MatchmakingFacade(MatchSceneLoader sceneLoader, SignalBus si
         GetMatchmaker()?.CancelMatchmaking();
     }
 
-    public void RestartMatchmaking(Action onMatchmakingCancelled) => GetMatchmaker()?.RestartMatchmaking(onMatchmakingCancelled);
+    public void RestartMatchmaking(Action onMatchmakingCancelled) =>
+        GetMatchmaker()?.RestartMatchmaking(onMatchmakingCancelled);
 
     public void OnMatchmakerState(MatchmakingState state) => OnStateChanged?.Invoke(state);
 
-    private void On<TSignal>(Action<TSignal> handler)
-        => _subscriptions.Add(signals.Subscribe(handler));
+    private void On<TSignal>(Action<TSignal> handler) => _subscriptions.Add(signals.Subscribe(handler));
 
     private async Task ProbeThenSearchAsync(IReachabilityProbe reachability, bool withFriends)
     {

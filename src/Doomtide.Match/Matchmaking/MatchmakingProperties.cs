@@ -27,35 +27,87 @@ public sealed class MatchmakingProperties : INotifyPropertyChanged
 
     public event PropertyChangedEventHandler? PropertyChanged;
 
-    public MatchmakerType RequestedMatchmaker { get; set => Set(out field, value); }
+    public MatchmakerType RequestedMatchmaker
+    {
+        get;
+        set => Set(out field, value);
+    }
 
     /// <summary>The devices in the room: 2 for an online request, 1 against the AI.</summary>
-    public int MaxPlayers { get; set => Set(out field, value); }
+    public int MaxPlayers
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public bool IsRanked { get; set => Set(out field, value); }
+    public bool IsRanked
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public bool IsTutorial { get; set => Set(out field, value); }
+    public bool IsTutorial
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public bool IsExplorersPath { get; set => Set(out field, value); }
+    public bool IsExplorersPath
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public ExplorerMissionDescription ExplorerMission { get; set => Set(out field, value); }
+    public ExplorerMissionDescription ExplorerMission
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public bool IsInvitee { get; set => Set(out field, value); }
+    public bool IsInvitee
+    {
+        get;
+        set => Set(out field, value);
+    }
 
     /// <summary>The AI's difficulty less one, or <see cref="LadderAiLevel"/>.</summary>
-    public int AILevel { get; set => Set(out field, value); }
+    public int AILevel
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public CardFraction AIFaction { get; set => Set(out field, value); }
+    public CardFraction AIFaction
+    {
+        get;
+        set => Set(out field, value);
+    }
 
-    public AiType AiDeckType { get; set => Set(out field, value); }
+    public AiType AiDeckType
+    {
+        get;
+        set => Set(out field, value);
+    }
 
     /// <summary>An index into the globe set, or <see cref="AnyGlobe"/>.</summary>
-    public int SelectedGlobe { get; set => Set(out field, value); } = AnyGlobe;
+    public int SelectedGlobe
+    {
+        get;
+        set => Set(out field, value);
+    } = AnyGlobe;
 
     /// <summary>Whether an unanswered online search may turn into a ranked match against the AI.</summary>
-    public bool AllowForAiReplacement { get; set => Set(out field, value); } = true;
+    public bool AllowForAiReplacement
+    {
+        get;
+        set => Set(out field, value);
+    } = true;
 
-    public bool UseUIMatchmaker { get; set => Set(out field, value); }
+    public bool UseUIMatchmaker
+    {
+        get;
+        set => Set(out field, value);
+    }
 
     public bool IsOffline => RequestedMatchmaker == MatchmakerType.Offline;
 

@@ -5,7 +5,12 @@ using Doomtide.Saves.Inventory;
 namespace Doomtide.Match.Matchmaking;
 
 /// <summary>Measures progress by the number of cards owned, from the starting set to all of them.</summary>
-public sealed class UnlockIntGroupMaker(MatchmakerSettings settings, IPlayerInventoryManager inventory, IInitialPlayerDataProvider startingData, ICardDataProvider cards) : IIntGroupMaker
+public sealed class UnlockIntGroupMaker(
+    MatchmakerSettings settings,
+    IPlayerInventoryManager inventory,
+    IInitialPlayerDataProvider startingData,
+    ICardDataProvider cards
+) : IIntGroupMaker
 {
     public int MinLevel => GetLevel(startingData.GetStartingCardsCount());
 

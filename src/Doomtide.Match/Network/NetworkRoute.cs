@@ -5,9 +5,11 @@ namespace Doomtide.Match.Network;
 /// <summary>The directions in which a network context sends and listens.</summary>
 public sealed record NetworkRoute(MessageDirection SendToCode, MessageDirection ListenToCode, ReceiverOption Receiver)
 {
-    public static NetworkRoute Server { get; } = new(MessageDirection.ServerToClient, MessageDirection.ClientToServer, ReceiverOption.All);
+    public static NetworkRoute Server { get; } =
+        new(MessageDirection.ServerToClient, MessageDirection.ClientToServer, ReceiverOption.All);
 
-    public static NetworkRoute Client { get; } = new(MessageDirection.ClientToServer, MessageDirection.ServerToClient, ReceiverOption.Host);
+    public static NetworkRoute Client { get; } =
+        new(MessageDirection.ClientToServer, MessageDirection.ServerToClient, ReceiverOption.Host);
 }
 
 /// <summary>The group of devices that a flush addresses.</summary>

@@ -9,8 +9,14 @@ using Doomtide.Match.Players.Seats;
 namespace Doomtide.Match.Phases;
 
 /// <summary>Follows the server's phases, tells the game when the match starts and ends, and then hangs up.</summary>
-public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus signals, ClientPlayerManager players, MatchmakingProperties properties, IMatchmakerRepository matchmakers, ITutorialProgress? tutorials = null)
-    : IInitializable
+public sealed class ClientMatchStateReceiver(
+    MatchStateMachine match,
+    SignalBus signals,
+    ClientPlayerManager players,
+    MatchmakingProperties properties,
+    IMatchmakerRepository matchmakers,
+    ITutorialProgress? tutorials = null
+) : IInitializable
 {
     private int _scenarioId;
 
@@ -39,7 +45,17 @@ public sealed class ClientMatchStateReceiver(MatchStateMachine match, SignalBus 
     private void OnMatchEnded(MatchEndMessage end)
     {
         var isWin = (PlayerType)end.WinnerId == players.LocalPlayerType;
-        signals.Fire(new OnGameEndedSignal(isWin, end.MatchOverReason, end.LastTileId, end.DestroyerUnitId, properties.IsTutorial, end.LooseDeck, end.WinDeck));
+        signals.Fire(
+            new OnGameEndedSignal(
+                isWin,
+                end.MatchOverReason,
+                end.LastTileId,
+                end.DestroyerUnitId,
+                properties.IsTutorial,
+                end.LooseDeck,
+                end.WinDeck
+            )
+        );
         if (properties.IsTutorial)
             signals.Fire(new OnTutorialEndedSignal(isWin, end.MatchOverReason, _scenarioId));
         matchmakers.Get(properties.RequestedMatchmaker)?.DisconnectAndCleanup();

@@ -8,8 +8,12 @@ using Doomtide.Core.Signals;
 namespace Doomtide.Match.Phases;
 
 /// <summary>The match clock: counts each phase down from its configured length. Times are in seconds.</summary>
-public abstract class MatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
-    : IUpdateable, IInitializable, IDisposable
+public abstract class MatchPhaseTimer(
+    SignalBus signals,
+    IConfigDataProvider config,
+    UpdateLoopManager loop,
+    IClock clock
+) : IUpdateable, IInitializable, IDisposable
 {
     private IConfigDataProvider? _override;
     private bool _isRunning;
@@ -117,15 +121,23 @@ public abstract class MatchPhaseTimer(SignalBus signals, IConfigDataProvider con
 }
 
 /// <summary>The clock that ends each phase when its time is up.</summary>
-public sealed class ServerMatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
-    : MatchPhaseTimer(signals, config, loop, clock)
+public sealed class ServerMatchPhaseTimer(
+    SignalBus signals,
+    IConfigDataProvider config,
+    UpdateLoopManager loop,
+    IClock clock
+) : MatchPhaseTimer(signals, config, loop, clock)
 {
     protected override void OnTimeUp() => EndPhase();
 }
 
 /// <summary>The clock that the screens show. It serves every match, and waits at zero for the server's word.</summary>
-public sealed class ClientMatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
-    : MatchPhaseTimer(signals, config, loop, clock)
+public sealed class ClientMatchPhaseTimer(
+    SignalBus signals,
+    IConfigDataProvider config,
+    UpdateLoopManager loop,
+    IClock clock
+) : MatchPhaseTimer(signals, config, loop, clock)
 {
     public override void Initialize()
     {

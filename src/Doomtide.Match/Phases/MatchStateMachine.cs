@@ -6,7 +6,8 @@ namespace Doomtide.Match.Phases;
 /// <summary>The phases of a match. They only move forwards, and a match that has begun may conclude in any of them.</summary>
 public class MatchStateMachine(SignalBus signals) : BaseStateMachine
 {
-    public MatchState CurrentMatchState => CurrentState is MatchPhaseState state ? state.Phase : MatchState.GameNotStarted;
+    public MatchState CurrentMatchState =>
+        CurrentState is MatchPhaseState state ? state.Phase : MatchState.GameNotStarted;
 
     public void TransitionToState(MatchState phase)
     {
@@ -19,7 +20,14 @@ public class MatchStateMachine(SignalBus signals) : BaseStateMachine
     protected override void InitialiseStates()
     {
         var nuclearWar = CreateNuclearWarState();
-        AvailableStates = [new NotStartedMatchState(), new ColdWarMatchState(), nuclearWar, new DoomtideMatchState(), new ConcludedMatchState()];
+        AvailableStates =
+        [
+            new NotStartedMatchState(),
+            new ColdWarMatchState(),
+            nuclearWar,
+            new DoomtideMatchState(),
+            new ConcludedMatchState(),
+        ];
         Allow<NotStartedMatchState>(typeof(ColdWarMatchState));
         Allow<ColdWarMatchState>(nuclearWar.GetType(), typeof(ConcludedMatchState));
         PossibleTransitions[nuclearWar.GetType()] = [typeof(DoomtideMatchState), typeof(ConcludedMatchState)];

@@ -13,8 +13,16 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Phases;
 
 /// <summary>Drives the match through its phases and ends it, once, by give-up, last tile or time.</summary>
-public sealed class ServerMatchStateManager(MatchStateMachine match, INetworkMessageSender sender, SignalBus signals, IServerTileManager tiles, WinnerEvaluator winnerEvaluator, ServerMatchPhaseTimer timer, ServerNetworkPlayers players, UnitManager units)
-    : IInitializable, IDisposable
+public sealed class ServerMatchStateManager(
+    MatchStateMachine match,
+    INetworkMessageSender sender,
+    SignalBus signals,
+    IServerTileManager tiles,
+    WinnerEvaluator winnerEvaluator,
+    ServerMatchPhaseTimer timer,
+    ServerNetworkPlayers players,
+    UnitManager units
+) : IInitializable, IDisposable
 {
     private const int NoTile = -1;
 
@@ -40,7 +48,8 @@ public sealed class ServerMatchStateManager(MatchStateMachine match, INetworkMes
     /// <summary>Ends a tutorial in the human's favour.</summary>
     public void EndGameForTutorial() => EndGame(PlayerType.Player1, MatchOverReason.GiveUp);
 
-    private void AnnounceState(IState current, IState? previous) => sender.SendMessage(new SynchronizeMatchStateMessage(match.CurrentMatchState));
+    private void AnnounceState(IState current, IState? previous) =>
+        sender.SendMessage(new SynchronizeMatchStateMessage(match.CurrentMatchState));
 
     private void OnPhaseTimeEnded()
     {
@@ -52,7 +61,8 @@ public sealed class ServerMatchStateManager(MatchStateMachine match, INetworkMes
 
     private void CheckLastTile(Tile changed)
     {
-        var reason = changed.Owner == PlayerType.Neutral ? MatchOverReason.LastTileDestroyed : MatchOverReason.LastTileConquered;
+        var reason =
+            changed.Owner == PlayerType.Neutral ? MatchOverReason.LastTileDestroyed : MatchOverReason.LastTileConquered;
         if (tiles.GetPlayerTilesCount(PlayerType.Player1) == 0)
             EndGame(PlayerType.Player2, reason, changed);
         else if (tiles.GetPlayerTilesCount(PlayerType.Player2) == 0)
@@ -72,7 +82,9 @@ public sealed class ServerMatchStateManager(MatchStateMachine match, INetworkMes
                 lastTile?.Id ?? NoTile,
                 lastTile?.DestroyerUnitId ?? "",
                 players.GetDeckOfPlayer(winner),
-                players.GetDeckOfPlayer(winner.Enemy())));
+                players.GetDeckOfPlayer(winner.Enemy())
+            )
+        );
         sender.FlushBuffer();
     }
 }

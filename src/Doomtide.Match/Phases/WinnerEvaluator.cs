@@ -7,7 +7,12 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Phases;
 
 /// <summary>Decides a match that runs out of time: by tiles, then units, then uranium, then by lot.</summary>
-public sealed class WinnerEvaluator(IServerTileManager tiles, IServerNetworkPlayers players, IUnitManager units, IRandom random)
+public sealed class WinnerEvaluator(
+    IServerTileManager tiles,
+    IServerNetworkPlayers players,
+    IUnitManager units,
+    IRandom random
+)
 {
     public PlayerType EvaluateWinner() =>
         LeaderBy(seat => tiles.GetPlayerTilesCount(seat))

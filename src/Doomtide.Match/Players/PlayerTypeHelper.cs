@@ -6,7 +6,8 @@ namespace Doomtide.Match.Players;
 public static class PlayerTypeHelper
 {
     /// <summary>The other seat. The enemy of nobody is Player1.</summary>
-    public static PlayerType Enemy(this PlayerType player) => player == PlayerType.Player1 ? PlayerType.Player2 : PlayerType.Player1;
+    public static PlayerType Enemy(this PlayerType player) =>
+        player == PlayerType.Player1 ? PlayerType.Player2 : PlayerType.Player1;
 
     public static PlayerType GetPlayerSelection(this PlayerType player, PlayerSelection selection) =>
         selection switch

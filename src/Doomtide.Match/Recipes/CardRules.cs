@@ -34,7 +34,10 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
     private IEnumerable<Rule> Cost(float capacity) =>
         [
             new(float.IsInteger(card.UraniumCost), "the cost must be whole"),
-            new(card.UraniumCost >= 0 && card.UraniumCost <= capacity, $"the cost must lie between 0 and the capacity of {capacity}"),
+            new(
+                card.UraniumCost >= 0 && card.UraniumCost <= capacity,
+                $"the cost must lie between 0 and the capacity of {capacity}"
+            ),
         ];
 
     private IEnumerable<Rule> Body() =>
@@ -47,8 +50,14 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
             :
             [
                 new(OnBoth<TileUnit>(), "only an orbital strike may be anything but a tile unit"),
-                new(Server.Has<ServerUnitHealth>() && Client.Has<ClientUnitHealth>(), "a tile unit needs health on both sides"),
-                new(Server.Has<ServerUnitStun>() && Client.Has<ClientUnitStun>(), "a tile unit needs a stun on both sides"),
+                new(
+                    Server.Has<ServerUnitHealth>() && Client.Has<ClientUnitHealth>(),
+                    "a tile unit needs health on both sides"
+                ),
+                new(
+                    Server.Has<ServerUnitStun>() && Client.Has<ClientUnitStun>(),
+                    "a tile unit needs a stun on both sides"
+                ),
                 new(_shared.Hitpoints > 0, "a tile unit needs hit points"),
             ];
 
@@ -56,13 +65,18 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
     {
         var isRocket = Server.Has<RocketUnitMovement>();
         yield return new(
-            card.Programmability == isRocket && Client.Has<RocketUnitMovement>() == isRocket
-                && Server.Has<UnitProgramability>() == isRocket && Client.Has<UnitProgramability>() == isRocket,
+            card.Programmability == isRocket
+                && Client.Has<RocketUnitMovement>() == isRocket
+                && Server.Has<UnitProgramability>() == isRocket
+                && Client.Has<UnitProgramability>() == isRocket,
             "programmability and rocket movement go together"
         );
 
         var moves = card.Type is CardType.Attacking or CardType.Conquering;
-        yield return new(OnBoth<IUnitMovement>() == moves, "attackers and conquerors move, on both sides, and nothing else does");
+        yield return new(
+            OnBoth<IUnitMovement>() == moves,
+            "attackers and conquerors move, on both sides, and nothing else does"
+        );
         if (!moves)
             yield break;
 
@@ -87,7 +101,10 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
 
     private IEnumerable<Rule> Defense(float tileDistance)
     {
-        yield return new(OnBoth<UnitDefense>() == (card.Type == CardType.Defending), "defending cards have a defense, and no others do");
+        yield return new(
+            OnBoth<UnitDefense>() == (card.Type == CardType.Defending),
+            "defending cards have a defense, and no others do"
+        );
         if (!data.TryGetUnitDataOfTypeWithId(card.ID, out DefenseData defense))
             yield break;
 
@@ -97,12 +114,18 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
             : CardPlane.Air;
         var flight = new AirMovementData();
         var flightHeight = flight.FlightAdditionalHeight + flight.DistanceHeight;
-        yield return new(defense.DefenderPlane == watched, $"the defender plane must be {watched}, which is what it watches");
+        yield return new(
+            defense.DefenderPlane == watched,
+            $"the defender plane must be {watched}, which is what it watches"
+        );
         yield return new(
             watched == CardPlane.Ground || _shared.Range * tileDistance >= flightHeight,
             $"the range must reach the flight height of {flightHeight}"
         );
-        yield return new(defense is { Ammo: >= 1, BulletSpeed: > 0 } && float.IsInteger(defense.Ammo), "a defense needs whole ammunition and a bullet speed");
+        yield return new(
+            defense is { Ammo: >= 1, BulletSpeed: > 0 } && float.IsInteger(defense.Ammo),
+            "a defense needs whole ammunition and a bullet speed"
+        );
         yield return new(
             !(Server.Has<ServerRechargeableDefense>() && Server.Has<DestroyOnNoBullets>()),
             "a recharging defense must not have the no-bullets ending"
@@ -111,9 +134,18 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
 
     private IEnumerable<Rule> Abilities() =>
         [
-            new(OnBoth<UnitAttack>() == (card.Type == CardType.Attacking), "attacking cards have an attack, and no others do"),
-            new(OnBoth<UnitConquer>() == (card.Type == CardType.Conquering), "conquering cards have a conquest, and no others do"),
-            new(recipe.EffectorType.HasValue == (card.Type == CardType.Effector), "effector cards have an effector type, and no others do"),
+            new(
+                OnBoth<UnitAttack>() == (card.Type == CardType.Attacking),
+                "attacking cards have an attack, and no others do"
+            ),
+            new(
+                OnBoth<UnitConquer>() == (card.Type == CardType.Conquering),
+                "conquering cards have a conquest, and no others do"
+            ),
+            new(
+                recipe.EffectorType.HasValue == (card.Type == CardType.Effector),
+                "effector cards have an effector type, and no others do"
+            ),
             new(!_shared.Stealth || Server.Has<ServerStealth>(), "a card with stealth needs the stealth component"),
             new(
                 recipe.LeavesWorldEffects == data.TryGetUnitDataOfTypeWithId(card.ID, out WorldEffectData _),

@@ -28,7 +28,12 @@ public sealed record UnitRecipe
     public UnitRecipe OnBoth<T>()
         where T : Component => With<T, T>();
 
-    public UnitRecipe OnBoth(Delegate create) => this with { Server = Server.With(create), Client = Client.With(create) };
+    public UnitRecipe OnBoth(Delegate create) =>
+        this with
+        {
+            Server = Server.With(create),
+            Client = Client.With(create),
+        };
 
     public UnitRecipe OnServer<T>()
         where T : Component => this with { Server = Server.With<T>() };

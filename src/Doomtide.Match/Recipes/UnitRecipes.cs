@@ -32,7 +32,9 @@ public static class UnitRecipes
             ["sentry_gun"] = Defense<AirGroundDefenseGroup, ShootAtTargetInterceptor>().Recharges().Expires(),
             ["stun_rocket"] = Rocket(Ballistic).OnArrival(WorldEffectType.Stun),
             ["survey_beacon"] = Effector(EffectorType.WorldEffectSpawner).AnnexesItsNeighbours(),
-            ["artillery"] = Defense<GroundDefenseGroup, PredictingInterceptor>().OnHit(WorldEffectType.Damage).RunsDry(),
+            ["artillery"] = Defense<GroundDefenseGroup, PredictingInterceptor>()
+                .OnHit(WorldEffectType.Damage)
+                .RunsDry(),
             ["bulwark"] = Effector(EffectorType.HpIncrease).ForItsNeighbours<ServerMaxHpModifier>(),
             ["aegis"] = Satellite().Shields(),
             ["sunlance"] = Satellite().Strikes().Sweeps(),

@@ -37,7 +37,10 @@ public static class UnitTraits
     /// <summary>Flies a curve to its target and explodes there. It can be programmed during the cold war.</summary>
     public static UnitRecipe Rocket(FlightCurve curve) =>
         Mover()
-            .OnBoth((TileUnit unit, MovementServices services) => new RocketUnitMovement(unit, services) { FlightCurve = curve })
+            .OnBoth(
+                (TileUnit unit, MovementServices services) =>
+                    new RocketUnitMovement(unit, services) { FlightCurve = curve }
+            )
             .OnBoth<UnitProgramability>()
             .Explodes();
 
@@ -49,12 +52,18 @@ public static class UnitTraits
 
     /// <summary>A structure that works by itself until its lifetime is over.</summary>
     public static UnitRecipe Effector(EffectorType type) =>
-        Structure().Expires().OnBoth(() => new EffectorUnitType { EffectorType = type }) with { EffectorType = type };
+        Structure().Expires().OnBoth(() => new EffectorUnitType { EffectorType = type }) with
+        {
+            EffectorType = type,
+        };
 
     public static UnitRecipe Satellite() =>
         Body<OrbitalUnit>()
             .OnBoth((TileGraphTraverser globe) => new PlacementUnitComponent(globe) { Altitude = OrbitAltitude })
-            .OnServer((OrbitalUnit unit, UpdateLoopManager loop, IClock clock) => new DestroyOnOrbitalEnd(unit, loop, clock) { IncludeDamageTime = true });
+            .OnServer(
+                (OrbitalUnit unit, UpdateLoopManager loop, IClock clock) =>
+                    new DestroyOnOrbitalEnd(unit, loop, clock) { IncludeDamageTime = true }
+            );
 
     private static UnitRecipe Body<TUnit>()
         where TUnit : Unit => new UnitRecipe().OnBoth<Poolable>().OnBoth<TUnit>().OnBoth<UnitBlackboard>();
@@ -73,13 +82,20 @@ public static class UnitTraits
 
         public UnitRecipe PicksItsOwnTarget() => recipe.With<ServerAutomatedUnit, AutomatedUnit>();
 
-        public UnitRecipe MayBackfire() => recipe.With<ServerGamble, ClientGamble>().OnServer<ServerSelfDestroyGamble>();
+        public UnitRecipe MayBackfire() =>
+            recipe.With<ServerGamble, ClientGamble>().OnServer<ServerSelfDestroyGamble>();
 
         /// <summary>In stealth, an enemy must come twice as near to see it.</summary>
         public UnitRecipe HardToSpot() =>
             recipe.OnServer(
-                (TileUnit unit, IUnitDataProvider data, ServerUnitGroups groups, ServerCapitalsManager capitals, TileGraphTraverser globe, UpdateLoopManager loop) =>
-                    new ServerStealth(unit, data, groups, capitals, globe, loop) { ShortUnstealthDistance = true }
+                (
+                    TileUnit unit,
+                    IUnitDataProvider data,
+                    ServerUnitGroups groups,
+                    ServerCapitalsManager capitals,
+                    TileGraphTraverser globe,
+                    UpdateLoopManager loop
+                ) => new ServerStealth(unit, data, groups, capitals, globe, loop) { ShortUnstealthDistance = true }
             );
 
         public UnitRecipe Recharges() => recipe.With<ServerRechargeableDefense, ClientRechargeableDefense>();
@@ -94,7 +110,8 @@ public static class UnitTraits
             where TEffect : UnitEffector => recipe.OnServer<TEffect>();
 
         public UnitRecipe ForItsNeighbours<TEffect>()
-            where TEffect : ServerNeighbourBasedEffector => recipe.OnServer<ServerFriendlyNeighbourGroup>().OnServer<TEffect>();
+            where TEffect : ServerNeighbourBasedEffector =>
+            recipe.OnServer<ServerFriendlyNeighbourGroup>().OnServer<TEffect>();
 
         public UnitRecipe AnnexesItsNeighbours() =>
             recipe.OnServer<ServerOtherNeighbourGroup>().OnServer<ServerConquerNeighboursOnLifetimeEnd>();
@@ -111,19 +128,31 @@ public static class UnitTraits
                 .SpawningBelow(effect)
                 .OnServer(
                     (Unit unit, ServerUnitSpawnWorldEffect spawn) =>
-                        new UnitDestroyEvent(unit) { OnUnitDeath = { [UnitDestroyCause.MoveFinished] = new KeshEvent(spawn, 0) } }
+                        new UnitDestroyEvent(unit)
+                        {
+                            OnUnitDeath = { [UnitDestroyCause.MoveFinished] = new KeshEvent(spawn, 0) },
+                        }
                 );
 
         public UnitRecipe OnActivation(WorldEffectType effect) =>
             recipe
                 .SpawningBelow(effect)
-                .OnServer((Unit unit, ServerUnitSpawnWorldEffect spawn) => new UnitActivateEvent(unit) { OnUnitActivated = new KeshEvent(spawn, 0) });
+                .OnServer(
+                    (Unit unit, ServerUnitSpawnWorldEffect spawn) =>
+                        new UnitActivateEvent(unit) { OnUnitActivated = new KeshEvent(spawn, 0) }
+                );
 
         /// <summary>Leaves an effect wherever one of its bullets hits.</summary>
         public UnitRecipe OnHit(WorldEffectType effect) =>
             recipe
-                .Spawning((Unit unit, ServerWorldEffectsSpawner spawner) => new ServerSpawnWorldEffectOnPos(unit, spawner) { Effect = effect })
-                .OnServer((UnitDefense defense, ServerSpawnWorldEffectOnPos spawn) => new DefenseEvent(defense) { OnDefenseHit = spawn.SpawnWorldEffect });
+                .Spawning(
+                    (Unit unit, ServerWorldEffectsSpawner spawner) =>
+                        new ServerSpawnWorldEffectOnPos(unit, spawner) { Effect = effect }
+                )
+                .OnServer(
+                    (UnitDefense defense, ServerSpawnWorldEffectOnPos spawn) =>
+                        new DefenseEvent(defense) { OnDefenseHit = spawn.SpawnWorldEffect }
+                );
 
         /// <summary>For each tile that it takes, starts an effect on the tiles that a selector picks from there.</summary>
         public UnitRecipe OnConquest(WorldEffectType effect, TileSelector on) =>
@@ -132,7 +161,10 @@ public static class UnitTraits
                     (TileUnit unit, ServerWorldEffectsSpawner spawner, TileSelector.Runner selectors) =>
                         new ServerSpreaderWorldEffect(unit, spawner, selectors) { Effects = [effect], Selector = on }
                 )
-                .OnServer((ServerConquer conquer, ServerSpreaderWorldEffect spread) => new UnitConquerEvent(conquer) { OnTileConquered = spread.ExecuteAllOnTile });
+                .OnServer(
+                    (ServerConquer conquer, ServerSpreaderWorldEffect spread) =>
+                        new UnitConquerEvent(conquer) { OnTileConquered = spread.ExecuteAllOnTile }
+                );
 
         private UnitRecipe SpawningBelow(WorldEffectType effect) =>
             recipe.Spawning(
@@ -140,6 +172,10 @@ public static class UnitTraits
                     new ServerUnitSpawnWorldEffect(unit, spawner, globe) { Effects = [effect], SpawnOnSurface = true }
             );
 
-        private UnitRecipe Spawning(Delegate createSpawner) => recipe.OnServer(createSpawner) with { LeavesWorldEffects = true };
+        private UnitRecipe Spawning(Delegate createSpawner) =>
+            recipe.OnServer(createSpawner) with
+            {
+                LeavesWorldEffects = true,
+            };
     }
 }

@@ -16,7 +16,10 @@ namespace Doomtide.Match.Recipes;
 /// <summary>What a kind of world effect does on the server. A client's copy does nothing but show it.</summary>
 public sealed record WorldEffectRecipe
 {
-    private static readonly TemplateParts Body = TemplateParts.None.With<Poolable>().With<KeshBlackboardContainer>().With<WorldEffect>();
+    private static readonly TemplateParts Body = TemplateParts
+        .None.With<Poolable>()
+        .With<KeshBlackboardContainer>()
+        .With<WorldEffect>();
 
     public TemplateParts Server { get; private init; } = Body;
 
@@ -26,11 +29,21 @@ public sealed record WorldEffectRecipe
     public WorldEffectType? SpreadsAs { get; private init; }
 
     public WorldEffectRecipe Lasts(EffectNumber seconds) =>
-        With((WorldEffect effect, UpdateLoopManager loop, IClock clock) => new TimedEffect(effect, loop, clock) { Lifetime = seconds.In(effect) }, seconds);
+        With(
+            (WorldEffect effect, UpdateLoopManager loop, IClock clock) =>
+                new TimedEffect(effect, loop, clock) { Lifetime = seconds.In(effect) },
+            seconds
+        );
 
     public WorldEffectRecipe Burns(EffectNumber seconds, EffectNumber radius, EffectNumber damagePerSecond) =>
         With(
-            (WorldEffect effect, ServerDamageSystem damage, CollisionShapeCreator.Factory shapes, UpdateLoopManager loop, IClock clock) =>
+            (
+                WorldEffect effect,
+                ServerDamageSystem damage,
+                CollisionShapeCreator.Factory shapes,
+                UpdateLoopManager loop,
+                IClock clock
+            ) =>
                 new DamageOverTimeEffect(effect, damage, shapes, loop, clock)
                 {
                     Lifetime = seconds.In(effect),
@@ -44,22 +57,57 @@ public sealed record WorldEffectRecipe
 
     public WorldEffectRecipe Stuns(EffectNumber seconds, EffectNumber radius) =>
         With(
-            (WorldEffect effect, StunSystem stuns, CollisionShapeCreator.Factory shapes, UpdateLoopManager loop, IClock clock) =>
-                new StunEffect(effect, stuns, shapes, loop, clock) { StunTime = seconds.In(effect), Radius = radius.In(effect) },
+            (
+                WorldEffect effect,
+                StunSystem stuns,
+                CollisionShapeCreator.Factory shapes,
+                UpdateLoopManager loop,
+                IClock clock
+            ) =>
+                new StunEffect(effect, stuns, shapes, loop, clock)
+                {
+                    StunTime = seconds.In(effect),
+                    Radius = radius.In(effect),
+                },
             seconds,
             radius
         );
 
     public WorldEffectRecipe SinksItsTile(EffectNumber afterSeconds) =>
         With(
-            (WorldEffect effect, ServerDamageSystem damage, TileGraphTraverser globe, UpdateLoopManager loop, IClock clock) =>
-                new ServerDestroyTile(effect, damage, globe, loop, clock) { Delay = afterSeconds.In(effect), TileRange = 1 },
+            (
+                WorldEffect effect,
+                ServerDamageSystem damage,
+                TileGraphTraverser globe,
+                UpdateLoopManager loop,
+                IClock clock
+            ) =>
+                new ServerDestroyTile(effect, damage, globe, loop, clock)
+                {
+                    Delay = afterSeconds.In(effect),
+                    TileRange = 1,
+                },
             afterSeconds
         );
 
-    public WorldEffectRecipe Spreads(WorldEffectType child, EffectNumber seconds, EffectNumber steps, TileSelector onto) =>
+    public WorldEffectRecipe Spreads(
+        WorldEffectType child,
+        EffectNumber seconds,
+        EffectNumber steps,
+        TileSelector onto
+    ) =>
         With(
-            (WorldEffect effect, ServerWorldEffectsSpawner spawner, TileGraphTraverser globe, ITileProvider tiles, TileSelector.Runner selectors, KeshBlackboardManager blackboards, IRandom random, UpdateLoopManager loop, IClock clock) =>
+            (
+                WorldEffect effect,
+                ServerWorldEffectsSpawner spawner,
+                TileGraphTraverser globe,
+                ITileProvider tiles,
+                TileSelector.Runner selectors,
+                KeshBlackboardManager blackboards,
+                IRandom random,
+                UpdateLoopManager loop,
+                IClock clock
+            ) =>
                 new SpreadEffect(effect, spawner, globe, tiles, selectors, blackboards, random, loop, clock)
                 {
                     SpawnEffect = child,
@@ -69,7 +117,10 @@ public sealed record WorldEffectRecipe
                 },
             seconds,
             steps
-        ) with { SpreadsAs = child };
+        ) with
+        {
+            SpreadsAs = child,
+        };
 
     public WorldEffectsNetworkPair ToTemplates(WorldEffectType type, IEnumerable<IWorldEffectDresser> dressers) =>
         new(Server.ToTemplate($"{type}"), Body.ToTemplate($"{type}").Then(effect => Dress(effect, type, dressers)));
@@ -81,5 +132,9 @@ public sealed record WorldEffectRecipe
     }
 
     private WorldEffectRecipe With(Delegate create, params EffectNumber[] numbers) =>
-        this with { Server = Server.With(create), ReadsBlackboard = ReadsBlackboard || numbers.Any(number => number.Field is not null) };
+        this with
+        {
+            Server = Server.With(create),
+            ReadsBlackboard = ReadsBlackboard || numbers.Any(number => number.Field is not null),
+        };
 }

@@ -9,7 +9,10 @@ namespace Doomtide.Match.Recipes;
 /// <summary>What must hold of the world effects' recipes and of the last phase's script, as lists of what does not.</summary>
 public static class WorldEffectRules
 {
-    public static IEnumerable<string> FindProblems(WorldEffectType type, IReadOnlyDictionary<WorldEffectType, WorldEffectRecipe> recipes)
+    public static IEnumerable<string> FindProblems(
+        WorldEffectType type,
+        IReadOnlyDictionary<WorldEffectType, WorldEffectRecipe> recipes
+    )
     {
         if (!recipes.TryGetValue(type, out var recipe))
         {
@@ -35,7 +38,10 @@ public static class WorldEffectRules
         if (TakesSides(strike.OnTile))
             yield return "its selector runs for nobody, so it must not ask for a capital or a seat";
 
-        if (WorldEffectRecipes.All.GetValueOrDefault(strike.Effect) is { ReadsBlackboard: true } && strike.Data is not { Count: > 0 })
+        if (
+            WorldEffectRecipes.All.GetValueOrDefault(strike.Effect) is { ReadsBlackboard: true }
+            && strike.Data is not { Count: > 0 }
+        )
             yield return $"the effect {strike.Effect} needs data";
     }
 
@@ -43,7 +49,9 @@ public static class WorldEffectRules
         selector switch
         {
             SequentialTileSelector sequence => sequence.Sequence.Any(TakesSides),
-            CapitalSelector or PlayerTileFilter { PlayerSelection: PlayerSelection.Enemy } or NearestPlayerTileFilter { PlayerSelection: PlayerSelection.Enemy } => true,
+            CapitalSelector
+            or PlayerTileFilter { PlayerSelection: PlayerSelection.Enemy }
+            or NearestPlayerTileFilter { PlayerSelection: PlayerSelection.Enemy } => true,
             _ => false,
         };
 }

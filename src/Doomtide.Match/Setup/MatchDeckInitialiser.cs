@@ -5,7 +5,9 @@ using Doomtide.Match.Players.Hands;
 namespace Doomtide.Match.Setup;
 
 /// <summary>Shuffles the player's active deck into a battle deck whenever a match begins to load.</summary>
-public sealed class MatchDeckInitialiser(MatchmakingFacade matchmaking, DeckSystem deckSystem) : IInitializable, IDisposable
+public sealed class MatchDeckInitialiser(MatchmakingFacade matchmaking, DeckSystem deckSystem)
+    : IInitializable,
+        IDisposable
 {
     public void Initialize() => matchmaking.OnStateChanged += OnStateChanged;
 

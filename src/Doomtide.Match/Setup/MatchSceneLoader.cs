@@ -1,6 +1,6 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Scenes;
-using Corvane.Framework.Routines;
+using Corvane.Framework.Scenes;
+using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 
 namespace Doomtide.Match.Setup;
@@ -9,19 +9,24 @@ namespace Doomtide.Match.Setup;
 /// Loads a match's scenes, each below the one before, and unloads them when it ends. The client's match stays
 /// until the player leaves the game-over screen, which is shown over it.
 /// </summary>
-public sealed class MatchSceneLoader(SceneManager scenes, SignalBus signals, ICoroutineDispatcher dispatcher, MatchSetupFailure failure) : IInitializable, IDisposable
+public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, MatchSetupFailure failure) : IInitializable
 {
-    private static readonly string[] ServerChain = [MatchSceneNames.ServerNetwork, MatchSceneNames.Server];
-    private static readonly string[] ClientChain = [MatchSceneNames.Client, MatchSceneNames.ClientUI];
+    private static readonly string[] ServerChain = [SceneNames.ServerNetwork, SceneNames.Server];
+    private static readonly string[] ClientChain = [SceneNames.Client, SceneNames.ClientUI];
 
     // The network goes first, so that nothing that is torn down afterwards is announced.
     private static readonly string[] EndingWithTheGame =
     [
-        MatchSceneNames.ClientNetwork, MatchSceneNames.ServerNetwork, MatchSceneNames.ServerTutorial, MatchSceneNames.Server,
-        MatchSceneNames.ClientTutorial, MatchSceneNames.ClientUI,
+        SceneNames.ClientNetwork,
+        SceneNames.ServerNetwork,
+        SceneNames.ServerTutorial,
+        SceneNames.Server,
+        SceneNames.ClientTutorial,
+        SceneNames.ClientUI,
     ];
 
-    private readonly RoutineGroup _chains = new(dispatcher);
+    // A chain goes on only while the count is the one that it started under.
+    private int _unloadCount;
 
     /// <summary>The progress, from 0 to 1, of each of the client's scenes in turn.</summary>
     public event Action<float>? OnProgress;
@@ -40,8 +45,6 @@ public sealed class MatchSceneLoader(SceneManager scenes, SignalBus signals, ICo
         signals.Subscribe<OnMatchErrorSignal>(OnMatchError);
     }
 
-    public void Dispose() => _chains.StopAll();
-
     /// <summary>The client's match follows once the server has named the globe.</summary>
     public void LoadMatch(bool server)
     {
@@ -50,33 +53,35 @@ public sealed class MatchSceneLoader(SceneManager scenes, SignalBus signals, ICo
         UnloadClient();
 
         if (server)
-            _chains.Run(Load(LoadTutorial ? [.. ServerChain, MatchSceneNames.ServerTutorial] : ServerChain));
-        _chains.Run(Load([MatchSceneNames.ClientNetwork], ReportProgress));
+            Load(LoadTutorial ? [.. ServerChain, SceneNames.ServerTutorial] : ServerChain);
+        Load([SceneNames.ClientNetwork], ReportProgress);
     }
 
     private void LoadClient() =>
-        _chains.Run(Load(LoadTutorial ? [.. ClientChain, MatchSceneNames.ClientTutorial] : ClientChain, ReportProgress, () => OnFinish?.Invoke()));
+        Load(
+            LoadTutorial ? [.. ClientChain, SceneNames.ClientTutorial] : ClientChain,
+            ReportProgress,
+            () => OnFinish?.Invoke()
+        );
 
     private void ReportProgress(float progress) => OnProgress?.Invoke(progress);
 
-    private IEnumerator<Wait> Load(string[] chain, Action<float>? onProgress = null, Action? onFinish = null)
+    private void Load(string[] chain, Action<float>? onProgress = null, Action? onFinish = null)
     {
-        foreach (var scene in chain)
+        if (chain is not [var scene, .. var rest])
         {
-            var load = scenes.Load(scene);
-            while (!load.IsDone)
-            {
-                yield return Wait.NextFrame;
-                onProgress?.Invoke(load.Progress);
-            }
-
-            if (load.Status == SceneLoadStatus.Failed)
-                failure.Report(SetupErrors.Loading, $"The scene {scene} failed to load.");
-            if (load.Status != SceneLoadStatus.Loaded)
-                yield break;
+            onFinish?.Invoke();
+            return;
         }
 
-        onFinish?.Invoke();
+        var startedUnder = _unloadCount;
+        scenes.Load(scene, onProgress, LoadRest, error => failure.Report(SetupErrors.Loading, error.Message));
+
+        void LoadRest()
+        {
+            if (_unloadCount == startedUnder)
+                Load(rest, onProgress, onFinish);
+        }
     }
 
     private void OnGameEnded()
@@ -93,14 +98,14 @@ public sealed class MatchSceneLoader(SceneManager scenes, SignalBus signals, ICo
 
     private void UnloadAllButClient()
     {
-        _chains.StopAll();
+        _unloadCount++;
         foreach (var scene in EndingWithTheGame)
             scenes.Unload(scene);
 
         // Cancels a load that has not arrived: its network context is going.
-        if (!scenes.IsLoaded(MatchSceneNames.Client))
+        if (!scenes.IsSceneLoaded(SceneNames.Client))
             UnloadClient();
     }
 
-    private void UnloadClient() => scenes.Unload(MatchSceneNames.Client);
+    private void UnloadClient() => scenes.Unload(SceneNames.Client);
 }

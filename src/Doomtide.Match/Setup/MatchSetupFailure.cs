@@ -7,7 +7,11 @@ using Doomtide.Match.Matchmaking.Matchmakers;
 namespace Doomtide.Match.Setup;
 
 /// <summary>Abandons a match that cannot be set up, and says why.</summary>
-public sealed class MatchSetupFailure(SignalBus signals, IMatchmakerRepository matchmakers, MatchmakingProperties properties)
+public sealed class MatchSetupFailure(
+    SignalBus signals,
+    IMatchmakerRepository matchmakers,
+    MatchmakingProperties properties
+)
 {
     /// <param name="errorInfo">What the player is told: one of <see cref="SetupErrors"/>.</param>
     /// <param name="cause">What the log is told.</param>

@@ -25,7 +25,11 @@ public sealed record OverrideFractionsSignal(CardFraction Player1Fraction, CardF
 public sealed record OverrideUnitPools(IReadOnlyList<string> UsedUnits);
 
 /// <summary>Fired on the server for each seat, just before that seat's <see cref="ConfigurationMessage"/> is sent.</summary>
-public sealed record ConfigurationSignal(PlayerType PlayerId, IReadOnlyList<string> UsedUnits, IReadOnlyList<PlayerConfigurationData> PlayersData);
+public sealed record ConfigurationSignal(
+    PlayerType PlayerId,
+    IReadOnlyList<string> UsedUnits,
+    IReadOnlyList<PlayerConfigurationData> PlayersData
+);
 
 /// <summary>Both seats have been sent their configuration and first hand.</summary>
 public sealed record PlayersReady;
@@ -53,7 +57,10 @@ public sealed record PlayersConnected(PlayersConnected.Player LocalPlayer, Playe
 }
 
 /// <summary>The client has heard the match start. Project-wide.</summary>
-public sealed record ClientHandshakeFinished(ClientHandshakeFinished.Player Player1, ClientHandshakeFinished.Player Player2)
+public sealed record ClientHandshakeFinished(
+    ClientHandshakeFinished.Player Player1,
+    ClientHandshakeFinished.Player Player2
+)
 {
     /// <summary>The occupant of a seat; the AI's id is empty.</summary>
     public sealed record Player(string Id, bool IsHuman);

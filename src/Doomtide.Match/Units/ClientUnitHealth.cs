@@ -10,6 +10,8 @@ public sealed class ClientUnitHealth(Unit unit, IUnitDataProvider unitData) : Un
     {
         base.EnableComponent();
         Unit.NetworkObject.AddMessageListener<ChangeUnitHealthMessage>(message => SetHitpoints(message.Health));
-        Unit.NetworkObject.AddMessageListener<ChangeUnitMaxHealthMessage>(message => (MaxHP, Hitpoints) = (message.MaxHealth, message.CurrentHealth));
+        Unit.NetworkObject.AddMessageListener<ChangeUnitMaxHealthMessage>(message =>
+            (MaxHP, Hitpoints) = (message.MaxHealth, message.CurrentHealth)
+        );
     }
 }

@@ -6,7 +6,9 @@ using Doomtide.Match.Setup;
 namespace Doomtide.Match.Units;
 
 /// <summary>Says which cards need unit pools: those of the configuration, unless a scenario names its own.</summary>
-public sealed class MatchUnitResolver(SignalBus signals, TutorialBridge? tutorialBridge = null) : IInitializable, IDisposable
+public sealed class MatchUnitResolver(SignalBus signals, TutorialBridge? tutorialBridge = null)
+    : IInitializable,
+        IDisposable
 {
     private readonly TaskCompletionSource _scenarioHasSpoken = new();
     private IReadOnlyList<string>? _overrideUnits;

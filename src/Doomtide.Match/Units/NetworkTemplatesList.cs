@@ -12,11 +12,14 @@ public sealed class NetworkTemplatesList(IEnumerable<TemplatePair> pairs)
 
     public IEnumerable<string> AllUnitCardIds => Pairs.Select(pair => pair.UnitCardId);
 
-    public IEnumerable<(string CardId, Template Template)> GetClientTemplatesOfTypes(IReadOnlyCollection<string> cardIds) =>
-        PairsOf(cardIds).Select(pair => (pair.UnitCardId, pair.ClientTemplate));
+    public IEnumerable<(string CardId, Template Template)> GetClientTemplatesOfTypes(
+        IReadOnlyCollection<string> cardIds
+    ) => PairsOf(cardIds).Select(pair => (pair.UnitCardId, pair.ClientTemplate));
 
-    public IEnumerable<(string CardId, Template Template)> GetServerTemplatesOfTypes(IReadOnlyCollection<string> cardIds) =>
-        PairsOf(cardIds).Select(pair => (pair.UnitCardId, pair.ServerTemplate));
+    public IEnumerable<(string CardId, Template Template)> GetServerTemplatesOfTypes(
+        IReadOnlyCollection<string> cardIds
+    ) => PairsOf(cardIds).Select(pair => (pair.UnitCardId, pair.ServerTemplate));
 
-    private IEnumerable<TemplatePair> PairsOf(IReadOnlyCollection<string> cardIds) => Pairs.Where(pair => cardIds.Contains(pair.UnitCardId));
+    private IEnumerable<TemplatePair> PairsOf(IReadOnlyCollection<string> cardIds) =>
+        Pairs.Where(pair => cardIds.Contains(pair.UnitCardId));
 }

@@ -11,8 +11,14 @@ using Doomtide.Match.Network.Objects;
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit that is called down on a point of the globe and activates itself once its appear time has passed.</summary>
-public sealed class OrbitalUnit(Poolable poolable, ICardDataProvider cards, SignalBus signals, IUnitDataProvider unitData, UpdateLoopManager loop, IClock clock)
-    : Unit(poolable, cards, signals), IUpdateable
+public sealed class OrbitalUnit(
+    Poolable poolable,
+    ICardDataProvider cards,
+    SignalBus signals,
+    IUnitDataProvider unitData,
+    UpdateLoopManager loop,
+    IClock clock
+) : Unit(poolable, cards, signals), IUpdateable
 {
     private float _timer;
 

@@ -11,8 +11,13 @@ using Doomtide.Match.Units.Movement;
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit that is built on a tile, and that its player uses on a target tile if it can move.</summary>
-public sealed class TileUnit(Poolable poolable, ICardDataProvider cards, SignalBus signals, ITileProvider tiles, IUnitOwnerChangeBehaviour ownerChange)
-    : Unit(poolable, cards, signals)
+public sealed class TileUnit(
+    Poolable poolable,
+    ICardDataProvider cards,
+    SignalBus signals,
+    ITileProvider tiles,
+    IUnitOwnerChangeBehaviour ownerChange
+) : Unit(poolable, cards, signals)
 {
     private IConditionalUnitComponent[] _conditions = [];
     private IChangeOwnerComponent[] _changeOwnerComponents = [];
@@ -87,7 +92,8 @@ public sealed class TileUnit(Poolable poolable, ICardDataProvider cards, SignalB
         return locations;
     }
 
-    public bool ValidateChangingOwner() => Array.TrueForAll(_changeOwnerValidations, static validation => validation.CanChangeOwner());
+    public bool ValidateChangingOwner() =>
+        Array.TrueForAll(_changeOwnerValidations, static validation => validation.CanChangeOwner());
 
     public void ChangeOwner(PlayerType newOwner)
     {

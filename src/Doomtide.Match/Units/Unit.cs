@@ -4,6 +4,7 @@ using Corvane.Framework.Groups;
 using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units.Abilities;
 
@@ -14,7 +15,10 @@ namespace Doomtide.Match.Units;
 /// and mirror on a client.
 /// </summary>
 public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus signals)
-    : Component, IGroupItem, IUnitChangedNotifier, IPlayerOwner
+    : Component,
+        IGroupItem,
+        IUnitChangedNotifier,
+        IPlayerOwner
 {
     private readonly Dictionary<Type, IInitComponent?> _componentsByType = [];
     private IInitComponent[] _initComponents = [];
@@ -100,7 +104,9 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
         foreach (var component in _initComponents)
         {
             if (!_componentsByType.TryAdd(component.GetType(), component))
-                throw new InvalidOperationException($"{SceneObject.Name} has more than one {component.GetType().Name}.");
+                throw new InvalidOperationException(
+                    $"{SceneObject.Name} has more than one {component.GetType().Name}."
+                );
 
             if (component is IUnitChangedNotifier notifier)
                 notifier.OnUnitStateChanged += _ => OnUnitStateChanged?.Invoke(this);

@@ -6,7 +6,9 @@ namespace Doomtide.Match.Units;
 
 /// <summary>Publishes a unit's effect numbers under its network id, for the world effects that it leaves behind.</summary>
 public sealed class UnitBlackboard(Unit unit, KeshBlackboardManager blackboards, IUnitDataProvider unitData)
-    : KeshBlackboardContainer, IInitComponent, IEnableComponent
+    : KeshBlackboardContainer,
+        IInitComponent,
+        IEnableComponent
 {
     private readonly KeshBlackboard _blackboard = new();
 

@@ -4,7 +4,10 @@ using Doomtide.Core.UnitData;
 namespace Doomtide.Match.Units;
 
 /// <summary>A unit's hit points, between 0 and a maximum that a shield can raise.</summary>
-public abstract class UnitHealth(Unit unit, IUnitDataProvider unitData) : UnitComponent<Unit>(unit), IEnableComponent, IChangeOwnerComponent
+public abstract class UnitHealth(Unit unit, IUnitDataProvider unitData)
+    : UnitComponent<Unit>(unit),
+        IEnableComponent,
+        IChangeOwnerComponent
 {
     /// <summary>Hit points below this count as none.</summary>
     public const float MinHealthThreshold = 1e-5f;

@@ -8,8 +8,11 @@ using Doomtide.Match.Players.Capitals;
 namespace Doomtide.Match.Units;
 
 /// <summary>Spawns units from their cards' pools, keeps them by network id and takes them back.</summary>
-public sealed class UnitManager(UnitsProvider provider, NetworkObjectsManager networkObjects, UsedSkinsContainer? usedSkins = null)
-    : ObjectManager<Unit>, IUnitManager
+public sealed class UnitManager(
+    UnitsProvider provider,
+    NetworkObjectsManager networkObjects,
+    UsedSkinsContainer? usedSkins = null
+) : ObjectManager<Unit>, IUnitManager
 {
     public event Action<TileUnit>? OnTileUnitCreated;
 

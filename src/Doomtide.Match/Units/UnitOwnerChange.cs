@@ -15,7 +15,8 @@ public sealed class UnitOwnerChangeServer : IUnitOwnerChangeBehaviour
 {
     public void Init(TileUnit unit) { }
 
-    public void OnUnitOwnerChange(TileUnit unit) => unit.NetworkObject.SendNetworkMessage(new ChangeUnitOwnerMessage(unit.Owner));
+    public void OnUnitOwnerChange(TileUnit unit) =>
+        unit.NetworkObject.SendNetworkMessage(new ChangeUnitOwnerMessage(unit.Owner));
 }
 
 /// <summary>Hands a mirror to the owner that the server announces.</summary>

@@ -8,14 +8,22 @@ using Doomtide.Match.Units.Defenses;
 namespace Doomtide.Match.Units;
 
 /// <summary>Clears a client's globe of everything that is still under way when the match ends. Standing units stay.</summary>
-public sealed class UnitsEndGameSequence(UnitManager units, DefenseManager defenses, ClientPlayerCommands commands, ICoroutineDispatcher routines, SignalBus signals)
-    : IInitializable, IDisposable
+public sealed class UnitsEndGameSequence(
+    UnitManager units,
+    DefenseManager defenses,
+    ClientPlayerCommands commands,
+    ICoroutineDispatcher routines,
+    SignalBus signals
+) : IInitializable, IDisposable
 {
     private IDisposable? _subscription;
     private long _job;
 
     // The end can arrive in the middle of a unit's own update, so the clearing waits for the end of the frame.
-    public void Initialize() => _subscription = signals.Subscribe<OnGameEndedSignal>(_ => _job = routines.Run(CoroutineUtils.ExecuteOnEndFrame(Clear)));
+    public void Initialize() =>
+        _subscription = signals.Subscribe<OnGameEndedSignal>(_ =>
+            _job = routines.Run(CoroutineUtils.ExecuteOnEndFrame(Clear))
+        );
 
     public void Dispose()
     {
@@ -23,7 +31,8 @@ public sealed class UnitsEndGameSequence(UnitManager units, DefenseManager defen
         routines.Stop(_job);
     }
 
-    private static bool IsUnderWay(Unit unit) => unit.CardData.Type == CardType.OrbitalStrike || unit is TileUnit { Movement.Traveling: true };
+    private static bool IsUnderWay(Unit unit) =>
+        unit.CardData.Type == CardType.OrbitalStrike || unit is TileUnit { Movement.Traveling: true };
 
     private void Clear()
     {

@@ -9,5 +9,6 @@ public sealed class UsedSkinsContainer
     public Dictionary<PlayerType, IReadOnlyDictionary<string, int>> UsedSkins { get; } = [];
 
     /// <summary>The default skin, 0, unless the player has chosen another.</summary>
-    public int GetSkin(PlayerType owner, string cardId) => UsedSkins.GetValueOrDefault(owner)?.GetValueOrDefault(cardId) ?? 0;
+    public int GetSkin(PlayerType owner, string cardId) =>
+        UsedSkins.GetValueOrDefault(owner)?.GetValueOrDefault(cardId) ?? 0;
 }

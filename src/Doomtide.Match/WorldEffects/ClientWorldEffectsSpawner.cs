@@ -6,15 +6,20 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>Starts and ends a client's copies of the world effects, as the server announces them.</summary>
-public sealed class ClientWorldEffectsSpawner(WorldEffectsManager effects, KeshBlackboardManager blackboards, UnitManager units, SignalBus signals)
-    : IInitializable, IDisposable
+public sealed class ClientWorldEffectsSpawner(
+    WorldEffectsManager effects,
+    KeshBlackboardManager blackboards,
+    UnitManager units,
+    SignalBus signals
+) : IInitializable, IDisposable
 {
     private IDisposable? _subscriptions;
 
     public void Initialize() =>
         _subscriptions = R3.Disposable.Combine(
             signals.Subscribe<SpawnWorldEffectMessage>(SpawnEffect),
-            signals.Subscribe<FinishWorldEffectMessage>(message => effects.FinishEffect(message.NetworkId)));
+            signals.Subscribe<FinishWorldEffectMessage>(message => effects.FinishEffect(message.NetworkId))
+        );
 
     public void Dispose() => _subscriptions?.Dispose();
 
@@ -22,6 +27,13 @@ public sealed class ClientWorldEffectsSpawner(WorldEffectsManager effects, KeshB
     {
         var blackboard = blackboards.GetBlackboard(message.SpawnerCategory, message.SpawnerId);
         var spawner = message.SpawnerCategory == KeshBBCategory.Unit ? units.GetObject(message.SpawnerId) : null;
-        effects.CreateWorldEffect((WorldEffectType)message.EffectType, message.NetworkId, message.Owner, spawner?.CardData.ID ?? "", message.Position, blackboard);
+        effects.CreateWorldEffect(
+            (WorldEffectType)message.EffectType,
+            message.NetworkId,
+            message.Owner,
+            spawner?.CardData.ID ?? "",
+            message.Position,
+            blackboard
+        );
     }
 }

@@ -6,17 +6,36 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>The one way to start a world effect: it tells the clients of the effect's start and of its end.</summary>
-public sealed class ServerWorldEffectsSpawner(WorldEffectsManager effects, KeshBlackboardManager blackboards, INetworkMessageSender sender)
+public sealed class ServerWorldEffectsSpawner(
+    WorldEffectsManager effects,
+    KeshBlackboardManager blackboards,
+    INetworkMessageSender sender
+)
 {
     /// <summary>The spawner id of an effect that has no blackboard to read.</summary>
     public const int NoSpawner = -1;
 
     /// <param name="unitId">The card of the unit that caused the effect; empty if none did.</param>
-    public WorldEffect SpawnEffect(WorldEffectType effectType, Vector3 position, PlayerType owner, KeshBBCategory spawnerCategory, int spawnerId, string unitId = "")
+    public WorldEffect SpawnEffect(
+        WorldEffectType effectType,
+        Vector3 position,
+        PlayerType owner,
+        KeshBBCategory spawnerCategory,
+        int spawnerId,
+        string unitId = ""
+    )
     {
-        var effect = effects.CreateWorldEffect(effectType, owner, unitId, position, blackboards.GetBlackboard(spawnerCategory, spawnerId));
+        var effect = effects.CreateWorldEffect(
+            effectType,
+            owner,
+            unitId,
+            position,
+            blackboards.GetBlackboard(spawnerCategory, spawnerId)
+        );
         effect.OnFinished += FinishEffect;
-        sender.SendMessage(new SpawnWorldEffectMessage((int)effectType, effect.ID, position, owner, spawnerCategory, spawnerId));
+        sender.SendMessage(
+            new SpawnWorldEffectMessage((int)effectType, effect.ID, position, owner, spawnerCategory, spawnerId)
+        );
         return effect;
     }
 

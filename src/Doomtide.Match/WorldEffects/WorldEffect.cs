@@ -10,7 +10,9 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>The pooled root of an area effect. Its components read their numbers from the blackboard of whoever caused it.</summary>
-public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer blackboardContainer, SignalBus signals) : Component, IPlayerOwner
+public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer blackboardContainer, SignalBus signals)
+    : Component,
+        IPlayerOwner
 {
     private readonly HashSet<IFinishableComponent> _running = [];
     private IEnableComponent[] _enableComponents = [];
@@ -35,7 +37,14 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
     /// <summary>The card of the unit that caused the effect; empty if none did.</summary>
     public string CardId { get; private set; } = "";
 
-    public void InitEffect(WorldEffectType effectType, NetworkObject network, PlayerType owner, string cardId, Vector3 position, KeshBlackboard blackboard)
+    public void InitEffect(
+        WorldEffectType effectType,
+        NetworkObject network,
+        PlayerType owner,
+        string cardId,
+        Vector3 position,
+        KeshBlackboard blackboard
+    )
     {
         (EffectType, ID, Owner, CardId, _finished) = (effectType, network.ID, owner, cardId, false);
         blackboardContainer.Blackboard = blackboard;

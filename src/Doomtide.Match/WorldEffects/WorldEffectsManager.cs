@@ -7,7 +7,8 @@ using Doomtide.Match.Network.Objects;
 namespace Doomtide.Match.WorldEffects;
 
 /// <summary>Spawns world effects from their pools, keeps them by network id and takes them back.</summary>
-public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkObjectsManager networkObjects) : ObjectManager<WorldEffect>
+public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkObjectsManager networkObjects)
+    : ObjectManager<WorldEffect>
 {
     private readonly KeshBlackboard _emptyBlackboard = new();
 
@@ -16,12 +17,31 @@ public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkOb
     public event Action<WorldEffect>? OnWorldEffectFinished;
 
     /// <summary>Creates the server's effect, under a new id. Without a blackboard its dynamic values are 0.</summary>
-    public WorldEffect CreateWorldEffect(WorldEffectType effectType, PlayerType owner, string cardId, Vector3 position, KeshBlackboard? blackboard) =>
-        CreateWorldEffect(effectType, networkObjects.CreateNetworkObject(), owner, cardId, position, blackboard);
+    public WorldEffect CreateWorldEffect(
+        WorldEffectType effectType,
+        PlayerType owner,
+        string cardId,
+        Vector3 position,
+        KeshBlackboard? blackboard
+    ) => CreateWorldEffect(effectType, networkObjects.CreateNetworkObject(), owner, cardId, position, blackboard);
 
     /// <summary>Creates a client's copy, under the server's id.</summary>
-    public WorldEffect CreateWorldEffect(WorldEffectType effectType, int networkId, PlayerType owner, string cardId, Vector3 position, KeshBlackboard? blackboard) =>
-        CreateWorldEffect(effectType, networkObjects.CreateNetworkObject(networkId), owner, cardId, position, blackboard);
+    public WorldEffect CreateWorldEffect(
+        WorldEffectType effectType,
+        int networkId,
+        PlayerType owner,
+        string cardId,
+        Vector3 position,
+        KeshBlackboard? blackboard
+    ) =>
+        CreateWorldEffect(
+            effectType,
+            networkObjects.CreateNetworkObject(networkId),
+            owner,
+            cardId,
+            position,
+            blackboard
+        );
 
     /// <summary>Finishes the effect, unless it has finished by itself, and takes it back. An unknown id is ignored.</summary>
     public void FinishEffect(int effectId)
@@ -45,7 +65,14 @@ public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkOb
         networkObjects.DestroyNetworkObject(effect.ID);
     }
 
-    private WorldEffect CreateWorldEffect(WorldEffectType effectType, NetworkObject network, PlayerType owner, string cardId, Vector3 position, KeshBlackboard? blackboard)
+    private WorldEffect CreateWorldEffect(
+        WorldEffectType effectType,
+        NetworkObject network,
+        PlayerType owner,
+        string cardId,
+        Vector3 position,
+        KeshBlackboard? blackboard
+    )
     {
         var effect = provider.GetPoolableOfType(effectType).SceneObject.RequireComponent<WorldEffect>();
         effect.InitEffect(effectType, network, owner, cardId, position, blackboard ?? _emptyBlackboard);

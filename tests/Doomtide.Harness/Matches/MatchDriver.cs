@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Ai.Seat;
@@ -8,7 +9,6 @@ using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Harness.Matches;
@@ -25,11 +25,16 @@ public sealed class MatchDriver
     public MatchDriver(HeadlessHost host)
     {
         _host = host;
-        Server = host.Game.Scenes.GetContext(MatchSceneNames.Server);
-        Client = host.Game.Scenes.GetContext(MatchSceneNames.Client);
+        Server = host.Game.Scenes.GetContext(SceneNames.Server);
+        Client = host.Game.Scenes.GetContext(SceneNames.Client);
         Tiles = Server.Resolve<ServerTileManager>().Tiles;
         Player = new SeatDriver(host, this, PlayerType.Player1, Client);
-        Enemy = new SeatDriver(host, this, PlayerType.Player2, Client.SubContexts.Single(seat => seat.Name == FakeClientInstaller.ContextName));
+        Enemy = new SeatDriver(
+            host,
+            this,
+            PlayerType.Player2,
+            Client.SubContexts.Single(seat => seat.Name == FakeClientInstaller.ContextName)
+        );
 
         Client.Signals.Subscribe<InvalidCardPlayMessage>(refusal => LastRefusal = refusal.Status);
         Client.Signals.Subscribe<InvalidUnitUseMessage>(refusal => LastUseRefusal = refusal.Status);
@@ -68,21 +73,33 @@ public sealed class MatchDriver
     public ServerTile EnemyLand => Enemy.FreeLand;
 
     /// <summary>The unclaimed land nearest to <see cref="OwnLand"/>.</summary>
-    public ServerTile NeutralLand => Nearest(OwnLand, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land, IsDestroyed: false });
+    public ServerTile NeutralLand =>
+        Nearest(OwnLand, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land, IsDestroyed: false });
 
     public SeatDriver Seat(PlayerType seat) => seat == PlayerType.Player1 ? Player : Enemy;
 
     /// <summary>The nearest other tile that fits, as the crow flies.</summary>
     public ServerTile Nearest(Tile from, Func<ServerTile, bool> fits) =>
-        Tiles.Where(tile => tile.Id != from.Id && fits(tile)).OrderBy(tile => Vector3.Distance(tile.PlacementPoint, from.PlacementPoint)).First();
+        Tiles
+            .Where(tile => tile.Id != from.Id && fits(tile))
+            .OrderBy(tile => Vector3.Distance(tile.PlacementPoint, from.PlacementPoint))
+            .First();
 
     /// <summary>The other tiles that lie within so many steps.</summary>
     public IReadOnlyList<ServerTile> Around(Tile tile, int steps = 1) =>
-        [.. Server.Resolve<TileGraphTraverser>().GetTilesInTileRange(tile.Id, steps, TileGraphTraverser.AnyTile).Where(id => id != tile.Id).Select(id => Tiles[id])];
+        [
+            .. Server
+                .Resolve<TileGraphTraverser>()
+                .GetTilesInTileRange(tile.Id, steps, TileGraphTraverser.AnyTile)
+                .Where(id => id != tile.Id)
+                .Select(id => Tiles[id]),
+        ];
 
     public ClientTile MirrorOf(Tile tile) => Client.Resolve<ClientTileManager>().Tiles[tile.Id];
 
-    public Unit MirrorOf(Unit unit) => Client.Resolve<UnitManager>().GetObject(unit.ID) ?? throw new InvalidOperationException($"The client has no unit {unit.ID}.");
+    public Unit MirrorOf(Unit unit) =>
+        Client.Resolve<UnitManager>().GetObject(unit.ID)
+        ?? throw new InvalidOperationException($"The client has no unit {unit.ID}.");
 
     /// <inheritdoc cref="SeatDriver.Play"/>
     public void Play(string cardId, Tile tile) => Player.Play(cardId, tile);
@@ -116,14 +133,19 @@ public sealed class MatchDriver
 
     public void RunFor(float seconds) => _host.RunFor(seconds);
 
-    public void RunUntil(Func<bool> condition, float timeoutSeconds = 120, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "") =>
-        _host.RunUntil(condition, timeoutSeconds, description);
+    public void RunUntil(
+        Func<bool> condition,
+        float timeoutSeconds = 120,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = ""
+    ) => _host.RunUntil(condition, timeoutSeconds, description);
 
     /// <summary>Throws unless the client's phase, tiles, units, effects, hands and uranium are the server's.</summary>
     public void AssertMirrorAgrees()
     {
         if (new MirrorComparison(Server, Client).FindMismatches() is [_, ..] mismatches)
-            throw new InvalidOperationException($"The client disagrees with the server:\n{string.Join('\n', mismatches)}");
+            throw new InvalidOperationException(
+                $"The client disagrees with the server:\n{string.Join('\n', mismatches)}"
+            );
     }
 
     /// <summary>Leaves an ended match, as closing the game-over screen does.</summary>

@@ -41,11 +41,16 @@ public sealed class SeatDriver(HeadlessHost host, MatchDriver match, PlayerType 
     public IReadOnlyList<ServerTile> Tiles => [.. match.Tiles.Where(tile => tile.Owner == seat)];
 
     /// <summary>The city that the seat started with.</summary>
-    public ServerTile Capital => match.Tiles[context.Resolve<ClientPlayerManager>().PlayerConfiguration[seat].CapitalTileId];
+    public ServerTile Capital =>
+        match.Tiles[context.Resolve<ClientPlayerManager>().PlayerConfiguration[seat].CapitalTileId];
 
     /// <summary>The seat's empty land tile nearest to the other capital. It moves on as tiles are built on.</summary>
     public ServerTile FreeLand =>
-        match.Nearest(match.Seat(seat.Enemy()).Capital, tile => tile.Owner == seat && tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false });
+        match.Nearest(
+            match.Seat(seat.Enemy()).Capital,
+            tile =>
+                tile.Owner == seat && tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false }
+        );
 
     private ServerNetworkPlayers Players => match.Server.Resolve<ServerNetworkPlayers>();
 

@@ -1,5 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Generation;
+using Doomtide.Match.Players;
 
 namespace Doomtide.Match.Tests.Globe;
 
@@ -17,10 +21,15 @@ public sealed class GlobeGeneratorTests
     public void TileIdsAreFrozen(string name, int tileCount, string fingerprint)
     {
         var globe = Assert.IsType<GlobeEntry>(ShippedGlobes.All.GetGlobe(name));
-        var tiles = globe.Model.Tiles.Select(tile => $"{tile.Type} {tile.StartingOwner} {string.Join(',', tile.Neighbours)}");
+        var tiles = globe.Model.Tiles.Select(tile =>
+            $"{tile.Type} {tile.StartingOwner} {string.Join(',', tile.Neighbours)}"
+        );
 
         Assert.Equal(tileCount, globe.Model.Tiles.Count);
-        Assert.Equal(fingerprint, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', tiles))))[..12]);
+        Assert.Equal(
+            fingerprint,
+            Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', tiles))))[..12]
+        );
     }
 
     [Theory]
@@ -31,13 +40,19 @@ public sealed class GlobeGeneratorTests
         var tiles = globe.Model.Tiles;
 
         Assert.Empty(GlobeChecks.FindProblems(globe));
-        Assert.All(tiles, tile =>
-        {
-            var twin = tiles[tile.TwinId];
-            Assert.Equal(tile.Type, twin.Type);
-            Assert.Equal(tile.StartingOwner == PlayerType.Neutral ? PlayerType.Neutral : tile.StartingOwner.Enemy(), twin.StartingOwner);
-            Assert.Equal(tile.Neighbours.Select(id => tiles[id].TwinId).Order(), twin.Neighbours.Order());
-        });
+        Assert.All(
+            tiles,
+            tile =>
+            {
+                var twin = tiles[tile.TwinId];
+                Assert.Equal(tile.Type, twin.Type);
+                Assert.Equal(
+                    tile.StartingOwner == PlayerType.Neutral ? PlayerType.Neutral : tile.StartingOwner.Enemy(),
+                    twin.StartingOwner
+                );
+                Assert.Equal(tile.Neighbours.Select(id => tiles[id].TwinId).Order(), twin.Neighbours.Order());
+            }
+        );
     }
 
     [Theory]
@@ -46,27 +61,37 @@ public sealed class GlobeGeneratorTests
     {
         var globe = ShippedGlobes.All.GetGlobe(index);
 
-        Assert.All(globe.Model.Tiles, tile =>
-        {
-            Assert.Equal(tile.Neighbours, globe.GlobeGraph.GetNeighbours(tile.Id));
-            foreach (var (side, neighbour) in tile.Neighbours.Index())
+        Assert.All(
+            globe.Model.Tiles,
+            tile =>
             {
-                var (from, to) = (tile.Corners[side], tile.Corners[(side + 1) % tile.Corners.Count]);
-                Assert.Equal([from, to], new[] { from, to }.Intersect(globe.Model.Tiles[neighbour].Corners));
-                Assert.True(Vector3.Dot(Vector3.Cross(from, to), tile.Normal) > 0);
+                Assert.Equal(tile.Neighbours, globe.GlobeGraph.GetNeighbours(tile.Id));
+                foreach (var (side, neighbour) in tile.Neighbours.Index())
+                {
+                    var (from, to) = (tile.Corners[side], tile.Corners[(side + 1) % tile.Corners.Count]);
+                    Assert.Equal([from, to], new[] { from, to }.Intersect(globe.Model.Tiles[neighbour].Corners));
+                    Assert.True(Vector3.Dot(Vector3.Cross(from, to), tile.Normal) > 0);
+                }
             }
-        });
+        );
     }
 
     [Fact]
     public void TheChecksNameTheEntryThatSpoilsAGlobe()
     {
         var sound = ShippedGlobes.Narrows.Definition;
-        string Problems(GlobeDefinition definition) => string.Join('\n', GlobeChecks.FindProblems(new GlobeEntry(definition)));
+        string Problems(GlobeDefinition definition) =>
+            string.Join('\n', GlobeChecks.FindProblems(new GlobeEntry(definition)));
 
-        Assert.Contains("land: no land joins", Problems(sound with { Water = [new MapStroke(4, [new MapPoint(-11, 0)])] }));
+        Assert.Contains(
+            "land: no land joins",
+            Problems(sound with { Water = [new MapStroke(4, [new MapPoint(-11, 0)])] })
+        );
         Assert.Contains("land: tile 0", Problems(sound with { NeutralCities = [new MapPoint(0, 0)] }));
-        Assert.Contains("near a pole", Problems(sound with { Land = [.. sound.Land, new MapStroke(12, [new MapPoint(0, 90)])] }));
+        Assert.Contains(
+            "near a pole",
+            Problems(sound with { Land = [.. sound.Land, new MapStroke(12, [new MapPoint(0, 90)])] })
+        );
         Assert.Contains("capital:", Problems(sound with { Capital = new MapPoint(52, 0) }));
         Assert.Contains("homeTiles:", Problems(sound with { HomeTiles = 200 }));
     }

@@ -1,3 +1,7 @@
+using Corvane.Engine.Randomness;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Matchmaking;
+
 namespace Doomtide.Match.Tests.Globe;
 
 public sealed class GlobeSelectorTests
@@ -21,7 +25,10 @@ public sealed class GlobeSelectorTests
     {
         var selector = CreateSelector(null, MatchmakingProperties.AnyGlobe);
 
-        var drawn = Enumerable.Range(0, 60).Where(_ => selector.SelectGameGlobe().Success).Select(_ => selector.CurrentGlobe);
+        var drawn = Enumerable
+            .Range(0, 60)
+            .Where(_ => selector.SelectGameGlobe().Success)
+            .Select(_ => selector.CurrentGlobe);
 
         Assert.Equal(ShippedGlobes.All.GlobeCount, drawn.Distinct().Count());
     }

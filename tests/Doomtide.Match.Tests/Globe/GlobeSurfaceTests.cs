@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Match.Tests.Globe;
 
 public sealed class GlobeSurfaceTests
@@ -11,23 +16,30 @@ public sealed class GlobeSurfaceTests
         var client = new GlobeSurfaceUtilityClient(traverser, Model);
         var server = new GlobeSurfaceUtility(traverser);
 
-        Assert.All(Model.Tiles, tile =>
-        {
-            Assert.Equal(tile.SurfaceRadius + 2, client.GetGlobeSurfacePoint(tile.Normal * 400, 2).Length(), 0.01);
-            Assert.Equal(GlobeModel.Radius + 2, server.GetGlobeSurfacePoint(tile.Normal * 400, 2).Length(), 0.01);
-            foreach (var nearCorner in tile.Corners.Select(corner => Vector3.Lerp(tile.Centre, corner, 0.95f)))
+        Assert.All(
+            Model.Tiles,
+            tile =>
             {
-                Assert.Equal(tile.Id, Model.TileAt(nearCorner).Id);
-                Assert.Equal(tile.Id, traverser.GetNearest(nearCorner));
-                Assert.Equal(nearCorner.Length(), client.GetGlobeSurfacePoint(nearCorner, 0).Length(), 0.01);
+                Assert.Equal(tile.SurfaceRadius + 2, client.GetGlobeSurfacePoint(tile.Normal * 400, 2).Length(), 0.01);
+                Assert.Equal(GlobeModel.Radius + 2, server.GetGlobeSurfacePoint(tile.Normal * 400, 2).Length(), 0.01);
+                foreach (var nearCorner in tile.Corners.Select(corner => Vector3.Lerp(tile.Centre, corner, 0.95f)))
+                {
+                    Assert.Equal(tile.Id, Model.TileAt(nearCorner).Id);
+                    Assert.Equal(tile.Id, traverser.GetNearest(nearCorner));
+                    Assert.Equal(nearCorner.Length(), client.GetGlobeSurfacePoint(nearCorner, 0).Length(), 0.01);
+                }
             }
-        });
+        );
         Assert.Equal(Vector3.Zero, client.GetGlobeSurfacePoint(Vector3.Zero, 2));
     }
 
     [Fact]
     public void ThingsStandUprightEverywhereIncludingThePoles() =>
-        Assert.All(Model.Tiles, tile => Assert.Equal(1, Vector3.Dot(Vector3.UnitY.Rotated(tile.Centre.GetGlobeRotation()), tile.Normal), 0.001));
+        Assert.All(
+            Model.Tiles,
+            tile =>
+                Assert.Equal(1, Vector3.Dot(Vector3.UnitY.Rotated(tile.Centre.GetGlobeRotation()), tile.Normal), 0.001)
+        );
 
     [Fact]
     public void ATileThatTouchesNoNeighbourIsABadMesh()
@@ -61,11 +73,14 @@ public sealed class GlobeSurfaceTests
         var bottom = new IslandBottomCreator(new GlobeManipulator(Model)).GenerateBottoms([0]);
 
         Assert.Equal((7, 6 * 3), (bottom.Vertices.Length, bottom.Triangles.Length));
-        Assert.All(bottom.Triangles.Chunk(3), triangle =>
-        {
-            var face = Vector3.Cross(bottom.Vertices[triangle[1]], bottom.Vertices[triangle[2]]);
-            Assert.Equal(Vector3.Zero, bottom.Vertices[triangle[0]]);
-            Assert.True(Vector3.Dot(face, Model.Tiles[0].Normal) < 0);
-        });
+        Assert.All(
+            bottom.Triangles.Chunk(3),
+            triangle =>
+            {
+                var face = Vector3.Cross(bottom.Vertices[triangle[1]], bottom.Vertices[triangle[2]]);
+                Assert.Equal(Vector3.Zero, bottom.Vertices[triangle[0]]);
+                Assert.True(Vector3.Dot(face, Model.Tiles[0].Normal) < 0);
+            }
+        );
     }
 }

@@ -1,3 +1,6 @@
+using Corvane.Engine.Content;
+using Doomtide.Match.Globe;
+
 namespace Doomtide.Match.Tests.Globe;
 
 /// <summary>The globes of the content, generated once for all tests.</summary>

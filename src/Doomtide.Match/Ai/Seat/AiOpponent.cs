@@ -7,7 +7,8 @@ public sealed record AiOpponent(AiDifficulty Difficulty, AiType Style)
 {
     public static AiOpponent Choose(MatchmakingProperties properties, IIntGroupMaker levels)
     {
-        var level = properties.AILevel == MatchmakingProperties.LadderAiLevel ? LevelByProgress(levels) : properties.AILevel;
+        var level =
+            properties.AILevel == MatchmakingProperties.LadderAiLevel ? LevelByProgress(levels) : properties.AILevel;
         return new AiOpponent((AiDifficulty)(level + 1), properties.AiDeckType);
     }
 

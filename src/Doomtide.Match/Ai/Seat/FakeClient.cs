@@ -11,12 +11,16 @@ public sealed class FakeClient(SignalBus signals, ICardDataProvider cards, IRand
 {
     public void Initialize() => signals.Subscribe<OverrideAiDeckSignal>(signal => InitDeck(signal.Cards));
 
-    public void InitDeck(IReadOnlyList<string> cardIds) => signals.Fire(new OnInitDeck(new Deck(cards.GetCardsWithIds(cardIds), random)));
+    public void InitDeck(IReadOnlyList<string> cardIds) =>
+        signals.Fire(new OnInitDeck(new Deck(cards.GetCardsWithIds(cardIds), random)));
 
     /// <summary>Builds the seat, which then lives as long as the client's match.</summary>
     public sealed class Factory(IInstantiator instantiator)
     {
-        public FakeClient Create() => instantiator.CreateSubContext(FakeClientInstaller.ContextName, new FakeClientInstaller()).Resolve<FakeClient>();
+        public FakeClient Create() =>
+            instantiator
+                .CreateSubContext(FakeClientInstaller.ContextName, new FakeClientInstaller())
+                .Resolve<FakeClient>();
     }
 }
 

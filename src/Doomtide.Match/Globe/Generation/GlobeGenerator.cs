@@ -88,7 +88,9 @@ public sealed class GlobeGenerator
     {
         List<int> reached = [start];
         for (var i = 0; i < reached.Count; i++)
-            reached.AddRange([.. _grid.Neighbours(reached[i]).Where(cell => canEnter(cell) && !reached.Contains(cell))]);
+            reached.AddRange([
+                .. _grid.Neighbours(reached[i]).Where(cell => canEnter(cell) && !reached.Contains(cell)),
+            ]);
         return reached;
     }
 

@@ -12,12 +12,16 @@ public static class GraphCreator
         var graph = new TileGraph(tiles.Count);
         foreach (var tile in tiles)
         {
-            graph.SetNode(tile.Id, new TileNode(tile.Id, tile.Normal * GlobeModel.Radius, tile.Type, tile.StartingOwner));
+            graph.SetNode(
+                tile.Id,
+                new TileNode(tile.Id, tile.Normal * GlobeModel.Radius, tile.Type, tile.StartingOwner)
+            );
             AddEdges(graph, tile.Id, structure.GetBorderForMesh(tile.Id));
         }
 
         graph.GlobeRadius = graph.GetNode(0).GlobePosition.Length();
-        graph.TileDiameter = float.DegreesToRadians(graph.AngleBetween(0, graph.GetNeighbours(0)[0])) * graph.GlobeRadius;
+        graph.TileDiameter =
+            float.DegreesToRadians(graph.AngleBetween(0, graph.GetNeighbours(0)[0])) * graph.GlobeRadius;
         return graph;
     }
 

@@ -13,5 +13,6 @@ public sealed class TileGraph(int tileCount) : DirectedEdgeGraph<TileNode, TileE
     public float TileDiameter { get; internal set; }
 
     /// <summary>The angle in degrees between two tiles, seen from the globe's centre.</summary>
-    public float AngleBetween(int first, int second) => Vectors.Angle(GetNode(first).GlobeNormal, GetNode(second).GlobeNormal);
+    public float AngleBetween(int first, int second) =>
+        Vectors.Angle(GetNode(first).GlobeNormal, GetNode(second).GlobeNormal);
 }

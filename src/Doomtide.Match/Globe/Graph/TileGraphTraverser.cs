@@ -32,14 +32,19 @@ public sealed class TileGraphTraverser(TileGraph graph)
     public void GetTilesInTileRangeNonAlloc(int start, int tileRange, Func<int, bool> walkable, List<int> tiles) =>
         _rangeSearcher.FindInStepsNonAlloc(start, tileRange, walkable, tiles);
 
-    public void GetTilesInTileRangeWithDistancesNonAlloc(int start, int tileRange, Func<int, bool> walkable, List<DistanceItem> tiles) =>
-        _rangeSearcher.FindInStepsWithDistanceNonAlloc(start, tileRange, walkable, tiles);
+    public void GetTilesInTileRangeWithDistancesNonAlloc(
+        int start,
+        int tileRange,
+        Func<int, bool> walkable,
+        List<DistanceItem> tiles
+    ) => _rangeSearcher.FindInStepsWithDistanceNonAlloc(start, tileRange, walkable, tiles);
 
     /// <summary>The connected area of valid tiles around a start; empty when the start itself is not valid.</summary>
     public void GetValidTilesNonAlloc(int start, Func<int, bool> validator, List<int> tiles) =>
         _rangeSearcher.FindAllConnectedNonAlloc(start, validator, tiles);
 
-    public int GetFurthestTileFromTile(int start, Func<int, bool> walkable) => _rangeSearcher.FindFurthest(start, walkable);
+    public int GetFurthestTileFromTile(int start, Func<int, bool> walkable) =>
+        _rangeSearcher.FindFurthest(start, walkable);
 
     /// <summary>The nearest valid tile, the start included, or -1.</summary>
     public int GetNearestTileFromTile(int start, Func<int, bool> walkable, Func<int, bool> valid) =>
@@ -50,20 +55,34 @@ public sealed class TileGraphTraverser(TileGraph graph)
         GetPathToTile(start, goal, AStar.NoRange, walkable, traverseCost: null);
 
     /// <summary>The cheapest path of at most <paramref name="range"/> steps. A tile's cost is paid on leaving it.</summary>
-    public List<int> GetPathToTile(int start, int goal, int range, Func<int, bool>? walkable, Func<int, float>? traverseCost)
+    public List<int> GetPathToTile(
+        int start,
+        int goal,
+        int range,
+        Func<int, bool>? walkable,
+        Func<int, float>? traverseCost
+    )
     {
         List<int> path = [];
         GetPathToTileNonAlloc(start, goal, range, walkable, traverseCost, path);
         return path;
     }
 
-    public bool GetPathToTileNonAlloc(int start, int goal, List<int> path) => GetPathToTileNonAlloc(start, goal, AnyTile, path);
+    public bool GetPathToTileNonAlloc(int start, int goal, List<int> path) =>
+        GetPathToTileNonAlloc(start, goal, AnyTile, path);
 
     public bool GetPathToTileNonAlloc(int start, int goal, Func<int, bool> walkable, List<int> path) =>
         GetPathToTileNonAlloc(start, goal, AStar.NoRange, walkable, traverseCost: null, path);
 
     /// <summary>Fills in the cheapest path; when there is none, returns false and leaves the list as it was.</summary>
-    public bool GetPathToTileNonAlloc(int start, int goal, int range, Func<int, bool>? walkable, Func<int, float>? traverseCost, List<int> path)
+    public bool GetPathToTileNonAlloc(
+        int start,
+        int goal,
+        int range,
+        Func<int, bool>? walkable,
+        Func<int, float>? traverseCost,
+        List<int> path
+    )
     {
         if (!_pathSearcher.Run(start, goal, _neighboursDistance, _heuristicDistance, range, walkable, traverseCost))
             return false;

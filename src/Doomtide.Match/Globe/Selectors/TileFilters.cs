@@ -39,7 +39,11 @@ public sealed record NearestPlayerTileFilter(PlayerSelection PlayerSelection) : 
 
         var owner = player.GetPlayerSelection(PlayerSelection);
         var globe = runner.TileProvider;
-        var id = runner.Traverser.GetNearestTileFromTile(start.Id, TileGraphTraverser.AnyTile, id => globe.Tiles[id].Owner == owner);
+        var id = runner.Traverser.GetNearestTileFromTile(
+            start.Id,
+            TileGraphTraverser.AnyTile,
+            id => globe.Tiles[id].Owner == owner
+        );
         tiles.Clear();
         if (globe.GetTile(id) is { } nearest)
             tiles.Add(nearest);

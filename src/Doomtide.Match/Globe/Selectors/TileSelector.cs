@@ -21,7 +21,12 @@ public abstract record TileSelector
     public abstract void Select(Runner runner, List<Tile> tiles, PlayerType player);
 
     /// <summary>Runs rules against the globe of one match context.</summary>
-    public sealed class Runner(ITileProvider tileProvider, TileGraphTraverser traverser, TileGraph tileGraph, ICapitalProvider capitalProvider)
+    public sealed class Runner(
+        ITileProvider tileProvider,
+        TileGraphTraverser traverser,
+        TileGraph tileGraph,
+        ICapitalProvider capitalProvider
+    )
     {
         public ITileProvider TileProvider => tileProvider;
 
@@ -31,6 +36,7 @@ public abstract record TileSelector
 
         public ICapitalProvider CapitalProvider => capitalProvider;
 
-        public void Select(TileSelector selector, List<Tile> tiles, PlayerType player) => selector.Select(this, tiles, player);
+        public void Select(TileSelector selector, List<Tile> tiles, PlayerType player) =>
+            selector.Select(this, tiles, player);
     }
 }

@@ -12,7 +12,13 @@ public sealed class ClientTile : Tile
 {
     private PlayerType _previousOwner = PlayerType.Neutral;
 
-    public ClientTile(TileShape shape, TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals)
+    public ClientTile(
+        TileShape shape,
+        TileNode node,
+        NetworkObject networkObject,
+        TileStateMachine stateMachine,
+        SignalBus signals
+    )
         : base(node, networkObject, stateMachine, signals)
     {
         Shape = shape;
@@ -67,7 +73,8 @@ public sealed class ClientTile : Tile
             ShowsBuild = false;
     }
 
-    internal override void BuildingUpdate(float progress, float totalTime) => (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
+    internal override void BuildingUpdate(float progress, float totalTime) =>
+        (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
 
     private void SynchronizeState(SynchronizeTileStateMessage message)
     {
@@ -87,7 +94,14 @@ public sealed class ClientTile : Tile
     }
 
     private void ChangeTileOwner(ChangeTileOwnerMessage message) =>
-        SetOwner(new TileChangeArgs(this, message.Owner, ConqueredInStealth: message.ConqueredInStealth, Infiltrated: message.Infiltrated));
+        SetOwner(
+            new TileChangeArgs(
+                this,
+                message.Owner,
+                ConqueredInStealth: message.ConqueredInStealth,
+                Infiltrated: message.Infiltrated
+            )
+        );
 
     private void DestroyTile(DestroyTileMessage message)
     {
@@ -96,7 +110,13 @@ public sealed class ClientTile : Tile
         DestructionCause = message.DestructionCause;
         StateMachine.TransitionToState(TileStateType.Destroyed);
 
-        var args = new TileChangeArgs(this, Owner, StateEnum, _previousOwner, DestroyedInStealth: WasDestroyedInStealth);
+        var args = new TileChangeArgs(
+            this,
+            Owner,
+            StateEnum,
+            _previousOwner,
+            DestroyedInStealth: WasDestroyedInStealth
+        );
         OnStateChanged?.Invoke(args);
         OnTileDestroyed?.Invoke(args, DestructionCause);
     }

@@ -15,9 +15,24 @@ public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInit
 {
     private readonly GlobeSpawner _spawner;
 
-    public ClientTileManager(GlobeModel model, TileGraph graph, NetworkObjectsManager network, UpdateLoopManager loop, IClock clock, SignalBus signals, GlobeSpawner spawner)
-        : base(model.Tiles.Select(shape =>
-            new ClientTile(shape, graph.GetNode(shape.Id), network.CreateNetworkObject(shape.Id), new TileStateMachine(loop, clock), signals)))
+    public ClientTileManager(
+        GlobeModel model,
+        TileGraph graph,
+        NetworkObjectsManager network,
+        UpdateLoopManager loop,
+        IClock clock,
+        SignalBus signals,
+        GlobeSpawner spawner
+    )
+        : base(
+            model.Tiles.Select(shape => new ClientTile(
+                shape,
+                graph.GetNode(shape.Id),
+                network.CreateNetworkObject(shape.Id),
+                new TileStateMachine(loop, clock),
+                signals
+            ))
+        )
     {
         _spawner = spawner;
         foreach (var tile in Tiles)

@@ -14,7 +14,13 @@ public sealed class ServerTile : Tile
     private string? _cardUnderConstruction;
     private float _buildTimeMultiplier = 1;
 
-    public ServerTile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals, UnitManager units)
+    public ServerTile(
+        TileNode node,
+        NetworkObject networkObject,
+        TileStateMachine stateMachine,
+        SignalBus signals,
+        UnitManager units
+    )
         : base(node, networkObject, stateMachine, signals)
     {
         _units = units;
@@ -56,7 +62,9 @@ public sealed class ServerTile : Tile
         if (IsDestroyed)
             return;
 
-        NetworkObject.SendNetworkMessage(new ChangeTileOwnerMessage(args.Owner, args.ConqueredInStealth, args.Infiltrated));
+        NetworkObject.SendNetworkMessage(
+            new ChangeTileOwnerMessage(args.Owner, args.ConqueredInStealth, args.Infiltrated)
+        );
         if (!args.Infiltrated)
             SetTileState(TileStateType.Idle);
         base.SetOwner(args);
@@ -116,5 +124,6 @@ public sealed class ServerTile : Tile
         NetworkObject.SendNetworkMessage(
             IsDestroyed
                 ? new DestroyTileMessage(DestructionCause, DestroyerUnitId, WasDestroyedInStealth)
-                : new SynchronizeTileStateMessage((int)StateEnum));
+                : new SynchronizeTileStateMessage((int)StateEnum)
+        );
 }

@@ -10,6 +10,21 @@ namespace Doomtide.Match.Globe.Tiles;
 /// <summary>Creates a server tile for every node of the match's globe.</summary>
 public sealed class ServerTileManager : TileManager<ServerTile>, IServerTileManager
 {
-    public ServerTileManager(TileGraph graph, NetworkObjectsManager network, UpdateLoopManager loop, IClock clock, SignalBus signals, UnitManager units)
-        : base(graph.Nodes.Select(node => new ServerTile(node, network.CreateNetworkObject(node.Id), new TileStateMachine(loop, clock), signals, units))) { }
+    public ServerTileManager(
+        TileGraph graph,
+        NetworkObjectsManager network,
+        UpdateLoopManager loop,
+        IClock clock,
+        SignalBus signals,
+        UnitManager units
+    )
+        : base(
+            graph.Nodes.Select(node => new ServerTile(
+                node,
+                network.CreateNetworkObject(node.Id),
+                new TileStateMachine(loop, clock),
+                signals,
+                units
+            ))
+        ) { }
 }

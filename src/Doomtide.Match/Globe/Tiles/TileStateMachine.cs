@@ -10,8 +10,21 @@ public sealed class TileStateMachine : BaseStateMachine
     private static readonly Dictionary<Type, HashSet<Type>> Moves = new()
     {
         [typeof(IdleTileState)] = [typeof(BuildingTileState), typeof(DestroyedTileState)],
-        [typeof(BuildingTileState)] = [typeof(ReadyTileState), typeof(DestroyedTileState), typeof(IdleTileState), typeof(StunnedTileState), typeof(BuildingTileState)],
-        [typeof(ReadyTileState)] = [typeof(BuildingTileState), typeof(IdleTileState), typeof(StunnedTileState), typeof(DestroyedTileState)],
+        [typeof(BuildingTileState)] =
+        [
+            typeof(ReadyTileState),
+            typeof(DestroyedTileState),
+            typeof(IdleTileState),
+            typeof(StunnedTileState),
+            typeof(BuildingTileState),
+        ],
+        [typeof(ReadyTileState)] =
+        [
+            typeof(BuildingTileState),
+            typeof(IdleTileState),
+            typeof(StunnedTileState),
+            typeof(DestroyedTileState),
+        ],
         [typeof(StunnedTileState)] = [typeof(BuildingTileState), typeof(DestroyedTileState), typeof(IdleTileState)],
     };
 

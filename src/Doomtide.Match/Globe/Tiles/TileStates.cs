@@ -34,7 +34,8 @@ public abstract class TimedTileState(TileStateType type, UpdateLoopManager loop)
 }
 
 /// <summary>Reports a build's progress to the tile. Leaving the state keeps the progress, so a stun only holds it.</summary>
-public sealed class BuildingTileState(UpdateLoopManager loop, IClock clock) : TimedTileState(TileStateType.Building, loop)
+public sealed class BuildingTileState(UpdateLoopManager loop, IClock clock)
+    : TimedTileState(TileStateType.Building, loop)
 {
     private Tile? _tile;
     private float _elapsed;

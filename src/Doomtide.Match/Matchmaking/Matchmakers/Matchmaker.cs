@@ -4,7 +4,12 @@ using Doomtide.Saves.Profiles;
 namespace Doomtide.Match.Matchmaking.Matchmakers;
 
 /// <summary>The base of the matchmakers that search through a service.</summary>
-public abstract class Matchmaker(SignalBus signals, MatchmakerSettings settings, INetworkConnectionHandler connectionHandler, ISaveProfiles saveProfiles) : IMatchmaker
+public abstract class Matchmaker(
+    SignalBus signals,
+    MatchmakerSettings settings,
+    INetworkConnectionHandler connectionHandler,
+    ISaveProfiles saveProfiles
+) : IMatchmaker
 {
     public INetworkConnectionHandler ConnectionHandler => connectionHandler;
 

@@ -28,7 +28,9 @@ public abstract class MatchmakerRepository(OfflineMatchmaker offlineMatchmaker) 
 
     private OfflineMatchmaker FallBackOffline(MatchmakerType type)
     {
-        Debug.LogError($"Tried to get a matchmaker of type {type:D} which doesn't exist. Returning an offline matchmaker");
+        Debug.LogError(
+            $"Tried to get a matchmaker of type {type:D} which doesn't exist. Returning an offline matchmaker"
+        );
         return offlineMatchmaker;
     }
 }

@@ -12,7 +12,10 @@ public sealed class JsonNetworkPacker : INetworkPacker
     /// <summary>Several times the busiest flush that a match can produce.</summary>
     public const int MaxBundleBytes = 512 * 1024;
 
-    private readonly List<MessagePacket>[] _buffers = [.. MessageProtocol.InstalledProtocols.Select(_ => new List<MessagePacket>())];
+    private readonly List<MessagePacket>[] _buffers =
+    [
+        .. MessageProtocol.InstalledProtocols.Select(_ => new List<MessagePacket>()),
+    ];
 
     public int GetBufferSize(MessageDirection sendCode) => Buffer(sendCode).Count;
 
@@ -24,7 +27,11 @@ public sealed class JsonNetworkPacker : INetworkPacker
     public byte[] PackBuffer(MessageDirection sendCode)
     {
         var packets = Buffer(sendCode);
-        var compound = new JsonCompoundMessage(sendCode, packets.ConvertAll(packet => packet.MessageCode), packets.ConvertAll(packet => WireJson.Write(packet.Message)));
+        var compound = new JsonCompoundMessage(
+            sendCode,
+            packets.ConvertAll(packet => packet.MessageCode),
+            packets.ConvertAll(packet => WireJson.Write(packet.Message))
+        );
         return Encoding.UTF8.GetBytes(WireJson.Write(compound));
     }
 
@@ -48,15 +55,23 @@ public sealed class JsonNetworkPacker : INetworkPacker
         if (buffer.Length > MaxBundleBytes)
             throw new JsonException($"The limit is {MaxBundleBytes} bytes.");
 
-        var (sendCode, codes, contents) = (JsonCompoundMessage)WireJson.Read(Encoding.UTF8.GetString(buffer), typeof(JsonCompoundMessage));
+        var (sendCode, codes, contents) = (JsonCompoundMessage)
+            WireJson.Read(Encoding.UTF8.GetString(buffer), typeof(JsonCompoundMessage));
         if (contents.Count < codes.Count)
             throw new JsonException($"It has {codes.Count} codes but {contents.Count} contents.");
 
         var protocol = MessageProtocol.For(sendCode);
-        return new MessageBundle(sendCode, [.. codes.Zip(contents, (code, content) => new MessagePacket(code, protocol.Decode(code, content)))]);
+        return new MessageBundle(
+            sendCode,
+            [.. codes.Zip(contents, (code, content) => new MessagePacket(code, protocol.Decode(code, content)))]
+        );
     }
 
     private List<MessagePacket> Buffer(MessageDirection sendCode) => _buffers[(int)sendCode];
 
-    private sealed record JsonCompoundMessage(MessageDirection SendCode, IReadOnlyList<byte> MessageCodes, IReadOnlyList<string> Contents);
+    private sealed record JsonCompoundMessage(
+        MessageDirection SendCode,
+        IReadOnlyList<byte> MessageCodes,
+        IReadOnlyList<string> Contents
+    );
 }

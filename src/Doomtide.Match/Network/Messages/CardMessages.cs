@@ -4,7 +4,8 @@ using Doomtide.Core.Players;
 namespace Doomtide.Match.Network.Messages;
 
 /// <summary>Asks to play a card on a tile, or for an orbital strike at a point; echoed when accepted.</summary>
-public sealed record PlayCardMessage(PlayerType PlayerId, string CardId, int TileId, Vector3 PlacePosition) : ISeatMessage
+public sealed record PlayCardMessage(PlayerType PlayerId, string CardId, int TileId, Vector3 PlacePosition)
+    : ISeatMessage
 {
     PlayerType ISeatMessage.Seat => PlayerId;
 }
@@ -22,10 +23,12 @@ public sealed record DrawNextCardMessage(PlayerType PlayerId, string NextCard);
 public sealed record BuildUnitMessage(
     [property: JsonPropertyName("_cardId")] string CardId,
     [property: JsonPropertyName("_requester")] PlayerType Requester,
-    [property: JsonPropertyName("_tileId")] int TileId);
+    [property: JsonPropertyName("_tileId")] int TileId
+);
 
 /// <summary>Reserved: it holds its code in the protocol, but nothing sends it.</summary>
 public sealed record StartedBuildingUnitMessage(
     [property: JsonPropertyName("_cardId")] string CardId,
     [property: JsonPropertyName("_requester")] PlayerType Requester,
-    [property: JsonPropertyName("_tileId")] int TileId);
+    [property: JsonPropertyName("_tileId")] int TileId
+);

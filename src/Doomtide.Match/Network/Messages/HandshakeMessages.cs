@@ -9,24 +9,35 @@ namespace Doomtide.Match.Network.Messages;
 public sealed record SetupMessage(string GlobeName);
 
 /// <summary>A client announces its actor id and its deck, with one skin id for each card.</summary>
-public sealed record CommunicationReadyMessage(string PlayerId, CardFraction DeckFraction, IReadOnlyList<string> DeckCards, IReadOnlyList<int> Skins);
+public sealed record CommunicationReadyMessage(
+    string PlayerId,
+    CardFraction DeckFraction,
+    IReadOnlyList<string> DeckCards,
+    IReadOnlyList<int> Skins
+);
 
 /// <summary>Tells the host's client to build the AI's seat around this deck.</summary>
 public sealed record CreateFakeClientMessage(IReadOnlyList<string> Deck);
 
 /// <summary>The match as seen by the seat <paramref name="PlayerId"/>: the cards in use and both seats' data.</summary>
-public sealed record ConfigurationMessage(PlayerType PlayerId, IReadOnlyList<string> UsedUnits, IReadOnlyList<PlayerConfigurationData> PlayersData);
+public sealed record ConfigurationMessage(
+    PlayerType PlayerId,
+    IReadOnlyList<string> UsedUnits,
+    IReadOnlyList<PlayerConfigurationData> PlayersData
+);
 
 /// <summary>One seat's faction, capital and skins.</summary>
 public sealed record PlayerConfigurationData(
     PlayerType PlayerType,
     CardFraction Fraction,
     int CapitalTileId,
-    [property: JsonPropertyName("_unitSkinMapping")] IReadOnlyList<UnitSkinPair> UnitSkinMapping)
+    [property: JsonPropertyName("_unitSkinMapping")] IReadOnlyList<UnitSkinPair> UnitSkinMapping
+)
 {
     /// <summary>Skin ids by card id, built on every read.</summary>
     [JsonIgnore]
-    public IReadOnlyDictionary<string, int> Skins => UnitSkinMapping.ToDictionary(pair => pair.UnitId, pair => pair.SkinId);
+    public IReadOnlyDictionary<string, int> Skins =>
+        UnitSkinMapping.ToDictionary(pair => pair.UnitId, pair => pair.SkinId);
 }
 
 /// <summary>The skin that a seat has chosen for one of its cards.</summary>
@@ -43,4 +54,5 @@ public sealed record MatchStartMessage(
     [property: JsonPropertyName("user1Id")] string User1Id,
     [property: JsonPropertyName("user2Id")] string User2Id,
     [property: JsonPropertyName("player1IsHuman")] bool Player1IsHuman,
-    [property: JsonPropertyName("player2IsHuman")] bool Player2IsHuman);
+    [property: JsonPropertyName("player2IsHuman")] bool Player2IsHuman
+);

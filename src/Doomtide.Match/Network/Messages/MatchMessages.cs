@@ -16,7 +16,14 @@ public sealed record GiveUpMessage([property: JsonPropertyName("_playerId")] Pla
 }
 
 /// <summary>The match is over. <paramref name="WinnerId"/> is the winning <see cref="PlayerType"/>.</summary>
-public sealed record MatchEndMessage(int WinnerId, MatchOverReason MatchOverReason, int LastTileId, string DestroyerUnitId, IReadOnlyList<string> WinDeck, IReadOnlyList<string> LooseDeck);
+public sealed record MatchEndMessage(
+    int WinnerId,
+    MatchOverReason MatchOverReason,
+    int LastTileId,
+    string DestroyerUnitId,
+    IReadOnlyList<string> WinDeck,
+    IReadOnlyList<string> LooseDeck
+);
 
 /// <summary>A seat's place on the ladder, which the server passes on to its opponent.</summary>
 public sealed record RankStatsMessage(RankTier RankTier, int Subrank, PlayerType PlayerType) : ISeatMessage

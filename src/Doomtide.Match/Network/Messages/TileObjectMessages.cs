@@ -11,7 +11,15 @@ public sealed record SynchronizeTileStateMessage(int StateId);
 public sealed record TileBuildUnitMessage(float BuildTime);
 
 /// <summary>The tile has changed hands.</summary>
-public sealed record ChangeTileOwnerMessage([property: JsonPropertyName("_playerId")] PlayerType Owner, bool ConqueredInStealth, bool Infiltrated);
+public sealed record ChangeTileOwnerMessage(
+    [property: JsonPropertyName("_playerId")] PlayerType Owner,
+    bool ConqueredInStealth,
+    bool Infiltrated
+);
 
 /// <summary>The tile is destroyed. <paramref name="DestroyerId"/> is the card that did it, if any.</summary>
-public sealed record DestroyTileMessage(TileDestructionCause DestructionCause, string DestroyerId, bool WasDestroyedInStealth);
+public sealed record DestroyTileMessage(
+    TileDestructionCause DestructionCause,
+    string DestroyerId,
+    bool WasDestroyedInStealth
+);

@@ -23,7 +23,14 @@ public sealed record NewOrbitalUnitMessage(string UnitCardId, int UnitId, Player
 public sealed record UnitDestroyedMessage(int UnitId, UnitDestroyCause Cause, string DestroyerCardId);
 
 /// <summary>A world effect has begun. The spawner names the blackboard that holds its values.</summary>
-public sealed record SpawnWorldEffectMessage(int EffectType, int NetworkId, Vector3 Position, PlayerType Owner, KeshBBCategory SpawnerCategory, int SpawnerId);
+public sealed record SpawnWorldEffectMessage(
+    int EffectType,
+    int NetworkId,
+    Vector3 Position,
+    PlayerType Owner,
+    KeshBBCategory SpawnerCategory,
+    int SpawnerId
+);
 
 /// <summary>A world effect has run its course.</summary>
 public sealed record FinishWorldEffectMessage(int NetworkId);

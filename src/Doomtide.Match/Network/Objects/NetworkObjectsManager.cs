@@ -29,7 +29,8 @@ public sealed class NetworkObjectsManager(SenderObjectSystem? senderSystem = nul
         return network;
     }
 
-    public bool TryGetObject(int id, [NotNullWhen(true)] out NetworkObject? network) => _live.TryGetValue(id, out network);
+    public bool TryGetObject(int id, [NotNullWhen(true)] out NetworkObject? network) =>
+        _live.TryGetValue(id, out network);
 
     public void DestroyNetworkObject(NetworkObject network) => DestroyNetworkObject(network.ID);
 

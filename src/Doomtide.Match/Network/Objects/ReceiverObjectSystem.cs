@@ -28,7 +28,9 @@ public sealed class ReceiverObjectSystem : IDisposable
         if (_objects.TryGetObject(envelope.ReceiverId, out var receiver))
             receiver.ReceiveMessage(message);
         else
-            Debug.LogWarning($"There's no object with id {envelope.ReceiverId}!\nMessage Type: {envelope.MessageType}\nMessage Content: {envelope.Content}");
+            Debug.LogWarning(
+                $"There's no object with id {envelope.ReceiverId}!\nMessage Type: {envelope.MessageType}\nMessage Content: {envelope.Content}"
+            );
     }
 
     private static object? Open(JsonNetworkObjectMessage envelope)

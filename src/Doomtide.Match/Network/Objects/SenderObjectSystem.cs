@@ -7,5 +7,11 @@ namespace Doomtide.Match.Network.Objects;
 public sealed class SenderObjectSystem(INetworkMessageSender messageSender)
 {
     public void SendNetworkMessage(int objectId, object message) =>
-        messageSender.SendMessage(new JsonNetworkObjectMessage(objectId, MessageProtocol.Objects.GetMessageId(message.GetType()), WireJson.Write(message)));
+        messageSender.SendMessage(
+            new JsonNetworkObjectMessage(
+                objectId,
+                MessageProtocol.Objects.GetMessageId(message.GetType()),
+                WireJson.Write(message)
+            )
+        );
 }

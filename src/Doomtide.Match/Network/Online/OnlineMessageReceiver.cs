@@ -6,8 +6,13 @@ using R3;
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>Fires the online messages of its direction as signals of its own context, if their sender may send them.</summary>
-public sealed class OnlineMessageReceiver(NetworkRoute route, SignalBus signals, INetworkMessageReceiverQueue queue, ISenderCheck senderCheck, IClock clock)
-    : INetworkMessageReceiver, IInitializable, IDisposable
+public sealed class OnlineMessageReceiver(
+    NetworkRoute route,
+    SignalBus signals,
+    INetworkMessageReceiverQueue queue,
+    ISenderCheck senderCheck,
+    IClock clock
+) : INetworkMessageReceiver, IInitializable, IDisposable
 {
     private IDisposable? _delay;
     private bool _isListening;

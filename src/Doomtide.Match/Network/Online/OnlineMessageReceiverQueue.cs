@@ -37,7 +37,9 @@ public sealed class OnlineMessageReceiverQueue(INetworkPacker packer) : INetwork
     {
         var inbox = _inboxes[(int)listenToCode];
         if (inbox.Receiver is { } old)
-            Debug.LogError($"Overriding receiver for code: {listenToCode:D}. old receiver: {old}, new receiver: {receiver}. check if this is indeed wanted behaviour.");
+            Debug.LogError(
+                $"Overriding receiver for code: {listenToCode:D}. old receiver: {old}, new receiver: {receiver}. check if this is indeed wanted behaviour."
+            );
 
         inbox.Receiver = receiver;
         while (inbox.Waiting.TryDequeue(out var waiting))
@@ -50,7 +52,9 @@ public sealed class OnlineMessageReceiverQueue(INetworkPacker packer) : INetwork
         if (inbox.Receiver == receiver)
             inbox.Receiver = null;
         else
-            Debug.LogError($"Tried to remove listener with code {listenToCode:D}, but assigned receiver is a different one");
+            Debug.LogError(
+                $"Tried to remove listener with code {listenToCode:D}, but assigned receiver is a different one"
+            );
     }
 
     private sealed class Inbox

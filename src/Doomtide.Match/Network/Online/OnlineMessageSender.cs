@@ -6,7 +6,12 @@ using Doomtide.Match.Network.Bundles;
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>Collects messages and sends them as one bundle every interval. A transport supplies the sending.</summary>
-public abstract class OnlineMessageSender(NetworkRoute route, OnlineSenderSettings settings, INetworkPacker packer, IClock clock) : INetworkMessageSender, ITickable, IDisposable
+public abstract class OnlineMessageSender(
+    NetworkRoute route,
+    OnlineSenderSettings settings,
+    INetworkPacker packer,
+    IClock clock
+) : INetworkMessageSender, ITickable, IDisposable
 {
     private float _timer;
     private bool _isActive = true;

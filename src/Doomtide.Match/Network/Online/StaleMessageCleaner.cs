@@ -6,7 +6,9 @@ using Doomtide.Match.Network.Protocol;
 namespace Doomtide.Match.Network.Online;
 
 /// <summary>The buffers and queues outlive a match; this empties them before the next one loads.</summary>
-public sealed class StaleMessageCleaner(SignalBus signals, INetworkPacker packer, INetworkMessageReceiverQueue queue) : IInitializable, IDisposable
+public sealed class StaleMessageCleaner(SignalBus signals, INetworkPacker packer, INetworkMessageReceiverQueue queue)
+    : IInitializable,
+        IDisposable
 {
     private IDisposable? _subscription;
 

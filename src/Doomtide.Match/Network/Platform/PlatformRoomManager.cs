@@ -8,7 +8,8 @@ public class PlatformRoomManager(IParticipantsAPI participants, IHostResolver ho
 {
     public string ActorId => Self.Name;
 
-    public string HostId => Participants.FirstOrDefault(participant => participant.Id == hostResolver.GetMatchHost()).Name;
+    public string HostId =>
+        Participants.FirstOrDefault(participant => participant.Id == hostResolver.GetMatchHost()).Name;
 
     public IReadOnlyList<Participant> Participants { get; } = [.. participants.GetConnectedParticipants()];
 

@@ -4,7 +4,8 @@ namespace Doomtide.Match.Network.Protocol;
 public static class MessageProtocol
 {
     /// <summary>Indexed by <see cref="MessageDirection"/>.</summary>
-    public static IReadOnlyList<IProtocolDefinition> InstalledProtocols { get; } = [new Client2ServerProtocol(), new Server2ClientProtocol()];
+    public static IReadOnlyList<IProtocolDefinition> InstalledProtocols { get; } =
+    [new Client2ServerProtocol(), new Server2ClientProtocol()];
 
     public static IProtocolDefinition Objects { get; } = new ObjectProtocol();
 

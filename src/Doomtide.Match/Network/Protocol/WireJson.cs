@@ -2,7 +2,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Doomtide.Saves.Serialization;
 
 namespace Doomtide.Match.Network.Protocol;
 
@@ -80,5 +79,6 @@ public static class WireJson
     private readonly record struct WireVector(
         [property: JsonPropertyName("x")] float X,
         [property: JsonPropertyName("y")] float Y,
-        [property: JsonPropertyName("z")] float Z);
+        [property: JsonPropertyName("z")] float Z
+    );
 }

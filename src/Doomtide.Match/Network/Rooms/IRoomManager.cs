@@ -15,5 +15,8 @@ public interface IRoomManager
     Participant Self { get; }
 
     string? GetIdOfParticipantWithName(string participantName) =>
-        Participants.Where(participant => participant.Name == participantName).Select(participant => participant.Id).FirstOrDefault();
+        Participants
+            .Where(participant => participant.Name == participantName)
+            .Select(participant => participant.Id)
+            .FirstOrDefault();
 }

@@ -4,7 +4,9 @@ using Doomtide.Saves.Profiles;
 namespace Doomtide.Match.Network.Rooms;
 
 /// <summary>Nobody can join an offline match, so there is nothing to open or close.</summary>
-public sealed class OfflineServerRoomManager(IUserManager users, ISaveProfiles profiles) : OfflineRoomManager(users, profiles), IServerRoomManager
+public sealed class OfflineServerRoomManager(IUserManager users, ISaveProfiles profiles)
+    : OfflineRoomManager(users, profiles),
+        IServerRoomManager
 {
     public void OpenRoom() { }
 

@@ -9,7 +9,12 @@ namespace Doomtide.Match.Phases.Tide;
 public sealed record DrownedGlobe(IReadOnlyList<Tile> Vanished, IReadOnlyList<Tile> Surviving);
 
 /// <summary>Ends the world on a client when time runs out. The globe's view listens, to redraw what is left.</summary>
-public sealed class DoomtideGlobeChanger(DoomtideSystemFactory script, ClientTileManager tiles, ClientCapital capitals, TileSelector.Runner selectors)
+public sealed class DoomtideGlobeChanger(
+    DoomtideSystemFactory script,
+    ClientTileManager tiles,
+    ClientCapital capitals,
+    TileSelector.Runner selectors
+)
 {
     public event Action<DrownedGlobe>? Changed;
 

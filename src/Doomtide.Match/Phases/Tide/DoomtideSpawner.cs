@@ -51,6 +51,13 @@ public sealed class DoomtideSpawner(
         _selectedTiles.Clear();
         selectors.Select(strike.OnTile, _selectedTiles, PlayerType.Neutral);
         foreach (var tile in _selectedTiles)
-            effects.SpawnEffect(strike.Effect, tile.PlacementPoint, PlayerType.Neutral, KeshBBCategory.Doomtide, index, "");
+            effects.SpawnEffect(
+                strike.Effect,
+                tile.PlacementPoint,
+                PlayerType.Neutral,
+                KeshBBCategory.Doomtide,
+                index,
+                ""
+            );
     }
 }

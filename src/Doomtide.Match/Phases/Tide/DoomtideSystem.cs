@@ -8,7 +8,12 @@ namespace Doomtide.Match.Phases.Tide;
 /// <param name="EventTime">The share of the phase after which it is due, from 0 to below 1.</param>
 /// <param name="OnTile">Picks the struck tiles, on behalf of nobody.</param>
 /// <param name="Data">The numbers that the effect reads.</param>
-public sealed record DoomtideEvent(float EventTime, TileSelector OnTile, WorldEffectType Effect, IReadOnlyDictionary<EffectBBField, float>? Data = null);
+public sealed record DoomtideEvent(
+    float EventTime,
+    TileSelector OnTile,
+    WorldEffectType Effect,
+    IReadOnlyDictionary<EffectBBField, float>? Data = null
+);
 
 /// <summary>The script of the last phase.</summary>
 /// <param name="DisableTiles">Narrows the whole globe to the tiles that vanish when time runs out.</param>

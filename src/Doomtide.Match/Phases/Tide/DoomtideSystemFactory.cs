@@ -6,7 +6,9 @@ using Doomtide.Core.Startup;
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>Loads the last phase's script for one side of a match, and publishes each event's numbers there.</summary>
-public sealed class DoomtideSystemFactory(ContentFolder content, KeshBlackboardManager blackboards) : IMatchAsyncInitializable, IDisposable
+public sealed class DoomtideSystemFactory(ContentFolder content, KeshBlackboardManager blackboards)
+    : IMatchAsyncInitializable,
+        IDisposable
 {
     private readonly List<KeshBlackboard> _registered = [];
 

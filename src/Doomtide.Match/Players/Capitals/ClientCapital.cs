@@ -8,8 +8,12 @@ using Doomtide.Match.Players.Seats;
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Knows the capitals on a client and the local one's charge, and tells the views when to show a capital.</summary>
-public sealed class ClientCapital(SignalBus signals, ClientTileManager tiles, ClientPlayerManager players, IConfigDataProvider config)
-    : ICapitalProvider, IInitializable
+public sealed class ClientCapital(
+    SignalBus signals,
+    ClientTileManager tiles,
+    ClientPlayerManager players,
+    IConfigDataProvider config
+) : ICapitalProvider, IInitializable
 {
     private readonly float _superweaponCost = config.GameConfig.SuperweaponCost;
 

@@ -11,8 +11,13 @@ using Doomtide.Match.Setup;
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>Charges the capitals with donated uranium and builds a superweapon on each full charge.</summary>
-public sealed class ServerCapitalsManager(INetworkMessageSender sender, SignalBus signals, IServerTileManager tiles, SuperweaponIds superweapons, IConfigDataProvider config)
-    : ICapitalProvider, IInitializable
+public sealed class ServerCapitalsManager(
+    INetworkMessageSender sender,
+    SignalBus signals,
+    IServerTileManager tiles,
+    SuperweaponIds superweapons,
+    IConfigDataProvider config
+) : ICapitalProvider, IInitializable
 {
     private const float SuperweaponBuildSeconds = 0.01f;
 
@@ -22,7 +27,9 @@ public sealed class ServerCapitalsManager(INetworkMessageSender sender, SignalBu
     public void Initialize()
     {
         signals.Subscribe<ConfigurationSignal>(Configure);
-        signals.Subscribe<OverrideGameConfigSignal>(signal => _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost);
+        signals.Subscribe<OverrideGameConfigSignal>(signal =>
+            _superweaponCost = signal.GameConfigProvider.GameConfig.SuperweaponCost
+        );
     }
 
     public Tile? GetCapitalOfPlayer(PlayerType player) => _capitals.GetValueOrDefault(player)?.CapitalTile;
@@ -30,14 +37,21 @@ public sealed class ServerCapitalsManager(INetworkMessageSender sender, SignalBu
     /// <summary>Charges a capital. The donation is lost while the superweapon stands there or the capital has fallen.</summary>
     public void OnCardDonated(PlayerType player, float amount)
     {
-        if (!_capitals.TryGetValue(player, out var capital) || capital.CapitalTile.Owner != player || capital.CapitalTile.HasUnit)
+        if (
+            !_capitals.TryGetValue(player, out var capital)
+            || capital.CapitalTile.Owner != player
+            || capital.CapitalTile.HasUnit
+        )
             return;
 
         capital.StoredUranium += amount;
         if (capital.StoredUranium >= _superweaponCost)
         {
             capital.StoredUranium = 0;
-            capital.CapitalTile.BuildUnit(superweapons.GetSuperweaponIdForFraction(capital.Faction), SuperweaponBuildSeconds);
+            capital.CapitalTile.BuildUnit(
+                superweapons.GetSuperweaponIdForFraction(capital.Faction),
+                SuperweaponBuildSeconds
+            );
         }
         sender.SendMessage(new CapitalUraniumChangedMessage(capital.StoredUranium, player));
     }

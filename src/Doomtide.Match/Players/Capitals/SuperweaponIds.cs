@@ -8,7 +8,8 @@ public sealed class SuperweaponIds(IReadOnlyDictionary<CardFraction, string> ids
     /// <summary>The superweapon that all factions share.</summary>
     public const string SharedId = "superweapon";
 
-    public static SuperweaponIds Shipped { get; } = new(CardFactionExtensions.AllFactions.ToDictionary(faction => faction, _ => SharedId));
+    public static SuperweaponIds Shipped { get; } =
+        new(CardFactionExtensions.AllFactions.ToDictionary(faction => faction, _ => SharedId));
 
     public string GetSuperweaponIdForFraction(CardFraction faction) => idsByFaction[faction];
 }

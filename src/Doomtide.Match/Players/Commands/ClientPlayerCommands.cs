@@ -17,8 +17,16 @@ namespace Doomtide.Match.Players.Commands;
 /// The one door through which a client acts, for the human, the AI and the tutorials alike. It also applies the
 /// server's answers: hand and uranium for its own seat, units for both.
 /// </summary>
-public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signals, ClientHandSystem hand, ClientPlayerManager players, UnitManager units, ClientTileManager tiles, ClientUraniumSystem uranium, UnitUseManager useManager)
-    : PlayerCommands(sender, signals)
+public class ClientPlayerCommands(
+    INetworkMessageSender sender,
+    SignalBus signals,
+    ClientHandSystem hand,
+    ClientPlayerManager players,
+    UnitManager units,
+    ClientTileManager tiles,
+    ClientUraniumSystem uranium,
+    UnitUseManager useManager
+) : PlayerCommands(sender, signals)
 {
     /// <summary>How far, in world units, a directed orbital strike may land from its mark.</summary>
     private const float DirectedPlayTolerance = 15;
@@ -41,9 +49,13 @@ public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signal
         OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, refusal => Refuse(refusal.CardId, refusal.Status));
         Signals.Subscribe<GiveUpSignal>(_ => Send(new GiveUpMessage(players.LocalPlayerType)));
         Signals.Subscribe<NewTileUnitMessage>(CreateTileUnit);
-        Signals.Subscribe<NewOrbitalUnitMessage>(unit => units.CreateOrbitalUnit(unit.UnitCardId, unit.UnitId, unit.Owner, unit.Position));
+        Signals.Subscribe<NewOrbitalUnitMessage>(unit =>
+            units.CreateOrbitalUnit(unit.UnitCardId, unit.UnitId, unit.Owner, unit.Position)
+        );
         Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
-        Signals.Subscribe<UnitDestroyedMessage>(message => DestroyUnit(message.UnitId, message.Cause, message.DestroyerCardId));
+        Signals.Subscribe<UnitDestroyedMessage>(message =>
+            DestroyUnit(message.UnitId, message.Cause, message.DestroyerCardId)
+        );
     }
 
     /// <summary>Asks to play a card. It stays in the hand until the server has answered.</summary>
@@ -83,14 +95,17 @@ public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signal
     }
 
     /// <summary>Refuses every play until this card, or with an empty id any card, is played on this tile.</summary>
-    public void DirectNextCardPlay(string cardId, int tileId) => _directedPlay = play => Matches(cardId, play) && play.TileId == tileId;
+    public void DirectNextCardPlay(string cardId, int tileId) =>
+        _directedPlay = play => Matches(cardId, play) && play.TileId == tileId;
 
     /// <summary>Refuses every play until this card, or with an empty id any card, is dropped near this point.</summary>
     public void DirectNextCardPlay(string cardId, Vector3 point) =>
-        _directedPlay = play => Matches(cardId, play) && Vector3.Distance(play.PlacePosition, point) <= DirectedPlayTolerance;
+        _directedPlay = play =>
+            Matches(cardId, play) && Vector3.Distance(play.PlacePosition, point) <= DirectedPlayTolerance;
 
     /// <summary>Drops every use until the unit on one tile is sent to another.</summary>
-    public void DirectNextUnitUse(int unitTileId, int destinationTileId) => _directedUse = (unitTileId, destinationTileId);
+    public void DirectNextUnitUse(int unitTileId, int destinationTileId) =>
+        _directedUse = (unitTileId, destinationTileId);
 
     public void DestroyUnit(int unitId, UnitDestroyCause cause, string destroyerCardId)
     {
@@ -105,15 +120,25 @@ public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signal
     protected void MirrorOwnSeat()
     {
         OnOwn<PlayCardMessage>(play => play.PlayerId, ReceivePlayCardMessage);
-        OnOwn<DistributeFirstCardsMessage>(deal => deal.PlayerId, deal => hand.DistributeFirstCards(deal.Cards, deal.NextCard));
+        OnOwn<DistributeFirstCardsMessage>(
+            deal => deal.PlayerId,
+            deal => hand.DistributeFirstCards(deal.Cards, deal.NextCard)
+        );
         OnOwn<DrawNextCardMessage>(draw => draw.PlayerId, draw => hand.UpdateNextCard(draw.NextCard));
-        OnOwn<UraniumMaxCapacityChangedMessage>(store => store.PlayerType, store => uranium.MaxCapacity = store.MaxCapacity);
+        OnOwn<UraniumMaxCapacityChangedMessage>(
+            store => store.PlayerType,
+            store => uranium.MaxCapacity = store.MaxCapacity
+        );
         OnOwn<UraniumUpkeepChangedMessage>(store => store.PlayerType, store => uranium.Upkeep = store.Upkeep);
-        OnOwn<StoredUraniumAmountChangedMessage>(store => store.PlayerType, store => uranium.StoredUranium = store.StoredUranium);
+        OnOwn<StoredUraniumAmountChangedMessage>(
+            store => store.PlayerType,
+            store => uranium.StoredUranium = store.StoredUranium
+        );
         Signals.Subscribe<SetCapitalCardPlayEnabledSignal>(signal => _capitalCardPlayEnabled = signal.IsEnabled);
     }
 
-    private static bool Matches(string directedCardId, PlayCardMessage play) => directedCardId.Length == 0 || directedCardId == play.CardId;
+    private static bool Matches(string directedCardId, PlayCardMessage play) =>
+        directedCardId.Length == 0 || directedCardId == play.CardId;
 
     private void OnOwn<TMessage>(Func<TMessage, PlayerType> seatOf, Action<TMessage> handler)
         where TMessage : notnull =>
@@ -140,15 +165,26 @@ public class ClientPlayerCommands(INetworkMessageSender sender, SignalBus signal
         if (units.GetObject(echo.UnitId) is TileUnit unit)
             unit.Activate(tiles.Tiles[echo.TargetTileId]);
         else
-            Debug.LogError($"Received use unit message for unit: {echo.UnitId} of player: {echo.PlayerId}. Such unit doesn't exist!");
+            Debug.LogError(
+                $"Received use unit message for unit: {echo.UnitId} of player: {echo.PlayerId}. Such unit doesn't exist!"
+            );
     }
 
-    private void CreateTileUnit(NewTileUnitMessage unit) => units.CreateTileUnit(unit.UnitCardId, unit.UnitId, unit.Owner, tiles.Tiles[unit.TileId]);
+    private void CreateTileUnit(NewTileUnitMessage unit) =>
+        units.CreateTileUnit(unit.UnitCardId, unit.UnitId, unit.Owner, tiles.Tiles[unit.TileId]);
 }
 
 /// <summary>The AI's commands. It shares the human's mirror of the units, so it follows only its hand and uranium.</summary>
-public sealed class FakePlayerCommands(INetworkMessageSender sender, SignalBus signals, ClientHandSystem hand, ClientPlayerManager players, UnitManager units, ClientTileManager tiles, ClientUraniumSystem uranium, UnitUseManager useManager)
-    : ClientPlayerCommands(sender, signals, hand, players, units, tiles, uranium, useManager)
+public sealed class FakePlayerCommands(
+    INetworkMessageSender sender,
+    SignalBus signals,
+    ClientHandSystem hand,
+    ClientPlayerManager players,
+    UnitManager units,
+    ClientTileManager tiles,
+    ClientUraniumSystem uranium,
+    UnitUseManager useManager
+) : ClientPlayerCommands(sender, signals, hand, players, units, tiles, uranium, useManager)
 {
     public override void Initialize() => MirrorOwnSeat();
 }

@@ -12,7 +12,8 @@ public abstract class PlayerCommands(INetworkMessageSender sender, SignalBus sig
 
     public abstract void Initialize();
 
-    public virtual void UseUnit(PlayerType seat, int unitId, int targetTileId) => Send(new UseUnitMessage(unitId, targetTileId, seat));
+    public virtual void UseUnit(PlayerType seat, int unitId, int targetTileId) =>
+        Send(new UseUnitMessage(unitId, targetTileId, seat));
 
     protected void Send(object message) => sender.SendMessage(message);
 }

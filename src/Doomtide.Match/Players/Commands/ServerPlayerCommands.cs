@@ -17,8 +17,16 @@ namespace Doomtide.Match.Players.Commands;
 /// Decides whether a card may be played or a unit used, applies what it accepts, and relays the server's hands and
 /// units to the clients.
 /// </summary>
-public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus signals, UnitManager units, IServerTileManager tiles, ServerNetworkPlayers players, ICardDataProvider cards, ServerCapitalsManager capitals, MatchStateMachine match)
-    : PlayerCommands(sender, signals)
+public sealed class ServerPlayerCommands(
+    INetworkMessageSender sender,
+    SignalBus signals,
+    UnitManager units,
+    IServerTileManager tiles,
+    ServerNetworkPlayers players,
+    ICardDataProvider cards,
+    ServerCapitalsManager capitals,
+    MatchStateMachine match
+) : PlayerCommands(sender, signals)
 {
     private const float MinimumSquaredAimLength = 1e-6f;
 
@@ -49,19 +57,26 @@ public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus
             return CardPlayStatus.Ok;
         if (card.Type == CardType.OrbitalStrike)
             return CheckStrike(play);
-        return tile.Owner == play.PlayerId && tile.TileType != TileType.City ? CardPlayStatus.Ok : CardPlayStatus.WrongTile;
+        return tile.Owner == play.PlayerId && tile.TileType != TileType.City
+            ? CardPlayStatus.Ok
+            : CardPlayStatus.WrongTile;
     }
 
     private static float PriceOf(CardData card, ServerTile? tile) =>
-        card.Type == CardType.OrbitalStrike || tile is null ? card.UraniumCost : MathF.Max(card.UraniumCost - tile.UnitCostDiscount, 0);
+        card.Type == CardType.OrbitalStrike || tile is null
+            ? card.UraniumCost
+            : MathF.Max(card.UraniumCost - tile.UnitCostDiscount, 0);
 
-    private bool IsOwnCapital(Tile tile, PlayerType player) => tile.Owner == player && tile == capitals.GetCapitalOfPlayer(player);
+    private bool IsOwnCapital(Tile tile, PlayerType player) =>
+        tile.Owner == player && tile == capitals.GetCapitalOfPlayer(player);
 
     private CardPlayStatus CheckStrike(PlayCardMessage play)
     {
         if (match.CurrentMatchState == MatchState.ColdWar)
             return CardPlayStatus.WrongPhase;
-        return play.PlacePosition.LengthSquared() < MinimumSquaredAimLength ? CardPlayStatus.WrongTile : CardPlayStatus.Ok;
+        return play.PlacePosition.LengthSquared() < MinimumSquaredAimLength
+            ? CardPlayStatus.WrongTile
+            : CardPlayStatus.Ok;
     }
 
     private void ReceivePlayCardMessage(PlayCardMessage play)
@@ -102,9 +117,11 @@ public sealed class ServerPlayerCommands(INetworkMessageSender sender, SignalBus
             Send(use);
     }
 
-    private void TileUnitCreated(TileUnit unit) => Send(new NewTileUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, unit.Tile.Id));
+    private void TileUnitCreated(TileUnit unit) =>
+        Send(new NewTileUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, unit.Tile.Id));
 
-    private void OrbitalUnitCreated(OrbitalUnit unit, Vector3 position) => Send(new NewOrbitalUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, position));
+    private void OrbitalUnitCreated(OrbitalUnit unit, Vector3 position) =>
+        Send(new NewOrbitalUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, position));
 
     private void UnitDestroyed(OnUnitDestroyed signal)
     {

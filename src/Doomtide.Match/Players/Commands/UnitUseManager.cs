@@ -11,8 +11,13 @@ using Doomtide.Match.Units.Groups;
 namespace Doomtide.Match.Players.Commands;
 
 /// <summary>Sends unit uses, holding back those of programmable units until the nuclear war begins.</summary>
-public sealed class UnitUseManager(SignalBus signals, INetworkMessageSender sender, UnitManager units, ClientTileManager tiles, ClientUnitGroups groups)
-    : IInitializable
+public sealed class UnitUseManager(
+    SignalBus signals,
+    INetworkMessageSender sender,
+    UnitManager units,
+    ClientTileManager tiles,
+    ClientUnitGroups groups
+) : IInitializable
 {
     private MatchState _matchState;
 
@@ -24,7 +29,9 @@ public sealed class UnitUseManager(SignalBus signals, INetworkMessageSender send
     {
         if (units.GetObject(unitId) is not { } unit || tiles.GetTile(targetTileId) is not { } target)
         {
-            Debug.LogError($"Tried to use a non existing unit: {unitId} or using it on a non existing tile: {targetTileId}");
+            Debug.LogError(
+                $"Tried to use a non existing unit: {unitId} or using it on a non existing tile: {targetTileId}"
+            );
         }
         else if (_matchState == MatchState.ColdWar && unit.CardData.Programmability && ProgramOf(unit) is { } program)
         {
@@ -39,7 +46,8 @@ public sealed class UnitUseManager(SignalBus signals, INetworkMessageSender send
 
     private static UnitProgramability? ProgramOf(Unit unit) => unit.GetUnitComponent<UnitProgramability>();
 
-    private void SendUse(Unit unit, Tile target) => sender.SendMessage(new UseUnitMessage(unit.ID, target.Id, unit.Owner));
+    private void SendUse(Unit unit, Tile target) =>
+        sender.SendMessage(new UseUnitMessage(unit.ID, target.Id, unit.Owner));
 
     private void FollowPhase(OnMatchStateChanged change)
     {

@@ -9,7 +9,8 @@ namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>
 public sealed class ClientHandSystem(SignalBus signals, IRandom random)
-    : HandSystem(new Deck([], random)), IInitializable
+    : HandSystem(new Deck([], random)),
+        IInitializable
 {
     private readonly ReactiveProperty<CardData?> _selectedCard = new();
     private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();

@@ -35,7 +35,8 @@ public abstract class HandSystem(Deck deck)
     public bool HasCardWithId(string cardId) => FindCard(cardId) is not null;
 
     /// <summary>The ids of the deck, then of the hand, then of the next card.</summary>
-    public List<string> GetUsedUnits() => [.. Deck.Cards.Concat(Hand).Append(Next.Value).OfType<CardData>().Select(card => card.ID)];
+    public List<string> GetUsedUnits() =>
+        [.. Deck.Cards.Concat(Hand).Append(Next.Value).OfType<CardData>().Select(card => card.ID)];
 
     protected CardData? FindCard(string cardId)
     {

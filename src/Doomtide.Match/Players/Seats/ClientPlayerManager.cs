@@ -10,8 +10,13 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A client's knowledge of the seats: which is its own, how both are configured and what they own.</summary>
-public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins, IMatchSkinProvider? skinProvider = null)
-    : IMatchFactions, IInitializable
+public class ClientPlayerManager(
+    SignalBus signals,
+    ClientTileManager tiles,
+    IUnitManager units,
+    UsedSkinsContainer usedSkins,
+    IMatchSkinProvider? skinProvider = null
+) : IMatchFactions, IInitializable
 {
     private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
     private Action? _onReady;
@@ -84,8 +89,12 @@ public class ClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUn
 }
 
 /// <summary>The seats as the AI sees them: it is always Player2, and leaves the skins to the human's client.</summary>
-public sealed class FakeClientPlayerManager(SignalBus signals, ClientTileManager tiles, IUnitManager units, UsedSkinsContainer usedSkins)
-    : ClientPlayerManager(signals, tiles, units, usedSkins)
+public sealed class FakeClientPlayerManager(
+    SignalBus signals,
+    ClientTileManager tiles,
+    IUnitManager units,
+    UsedSkinsContainer usedSkins
+) : ClientPlayerManager(signals, tiles, units, usedSkins)
 {
     protected override PlayerType LocalSeatOf(ConfigurationMessage configuration) => PlayerType.Player2;
 }

@@ -11,7 +11,10 @@ using Doomtide.Match.Setup;
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>Seats the players that the handshake announces and keeps them for the match.</summary>
-public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider cards, IRandom random) : IServerNetworkPlayers, IInitializable, IDisposable
+public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider cards, IRandom random)
+    : IServerNetworkPlayers,
+        IInitializable,
+        IDisposable
 {
     private readonly Dictionary<PlayerType, ServerPlayer> _players = [];
 

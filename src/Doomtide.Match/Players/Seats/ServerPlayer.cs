@@ -7,7 +7,14 @@ using Doomtide.Match.Players.Uranium;
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>A seat on the server: who sits there, the deck they brought, their hand and their uranium.</summary>
-public sealed class ServerPlayer(string playerId, PlayerType playerType, CardFraction deckFraction, IReadOnlyList<string> deck, IReadOnlyList<int> skins, IInstantiator instantiator)
+public sealed class ServerPlayer(
+    string playerId,
+    PlayerType playerType,
+    CardFraction deckFraction,
+    IReadOnlyList<string> deck,
+    IReadOnlyList<int> skins,
+    IInstantiator instantiator
+)
 {
     private ServerHandSystem? _hand;
 

@@ -9,7 +9,9 @@ namespace Doomtide.Match.Players.Uranium;
 public sealed record ClientUraniumSystemChangedSignal(UraniumSystem UraniumSystem);
 
 /// <summary>The local seat's store. It fills by itself between the server's corrections.</summary>
-public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, SignalBus signals) : UraniumSystem(loop, clock), IInitializable
+public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, SignalBus signals)
+    : UraniumSystem(loop, clock),
+        IInitializable
 {
     public void Initialize() => signals.Subscribe<MatchStartMessage>(Begin);
 

@@ -11,8 +11,14 @@ using Doomtide.Match.Setup;
 namespace Doomtide.Match.Players.Uranium;
 
 /// <summary>The store that counts: it follows the phases and tells the clients of its capacity and upkeep.</summary>
-public sealed class ServerUraniumSystem(PlayerType seat, UpdateLoopManager loop, IClock clock, IConfigDataProvider config, INetworkMessageSender sender, SignalBus signals)
-    : UraniumSystem(loop, clock)
+public sealed class ServerUraniumSystem(
+    PlayerType seat,
+    UpdateLoopManager loop,
+    IClock clock,
+    IConfigDataProvider config,
+    INetworkMessageSender sender,
+    SignalBus signals
+) : UraniumSystem(loop, clock)
 {
     private IGameConfig _config = config.GameConfig;
 

@@ -15,8 +15,16 @@ namespace Doomtide.Match.Setup.Handshake;
 /// A client's side of a match's start: it sets itself up, announces its deck until its configuration arrives,
 /// prepares its units and reports ready. Offline it also builds the AI's seat.
 /// </summary>
-public sealed class ClientHandshake(SignalBus signals, INetworkMessageSender sender, ClientIntroduction introduction, MatchAsyncInitializer initializer, ICoroutineDispatcher dispatcher, MatchSetupFailure failure, FakeClient.Factory? fakeClientFactory = null, TutorialBridge? tutorialBridge = null)
-    : IInitializable, IDisposable
+public sealed class ClientHandshake(
+    SignalBus signals,
+    INetworkMessageSender sender,
+    ClientIntroduction introduction,
+    MatchAsyncInitializer initializer,
+    ICoroutineDispatcher dispatcher,
+    MatchSetupFailure failure,
+    FakeClient.Factory? fakeClientFactory = null,
+    TutorialBridge? tutorialBridge = null
+) : IInitializable, IDisposable
 {
     private const float RetrySeconds = 3;
 
@@ -86,7 +94,12 @@ public sealed class ClientHandshake(SignalBus signals, INetworkMessageSender sen
     }
 
     private void OnMatchStart(MatchStartMessage start) =>
-        signals.Fire(new ClientHandshakeFinished(new(start.User1Id, start.Player1IsHuman), new(start.User2Id, start.Player2IsHuman)));
+        signals.Fire(
+            new ClientHandshakeFinished(
+                new(start.User1Id, start.Player1IsHuman),
+                new(start.User2Id, start.Player2IsHuman)
+            )
+        );
 
     private bool CanGoOn(Result step, string errorInfo)
     {

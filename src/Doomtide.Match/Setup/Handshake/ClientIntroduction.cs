@@ -6,7 +6,12 @@ using Doomtide.Saves.Decks;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>What a client has to say about itself and its room.</summary>
-public sealed class ClientIntroduction(IRoomManager room, IPlayerDeckManager deckManager, DeckSystem deckSystem, ISkinSelection? skins = null)
+public sealed class ClientIntroduction(
+    IRoomManager room,
+    IPlayerDeckManager deckManager,
+    DeckSystem deckSystem,
+    ISkinSelection? skins = null
+)
 {
     public string ActorId => room.ActorId;
 
@@ -16,12 +21,20 @@ public sealed class ClientIntroduction(IRoomManager room, IPlayerDeckManager dec
     {
         var self = room.Self;
         var other = room.Participants.FirstOrDefault(participant => participant.Id != self.Id, new Participant("", ""));
-        return new PlayersConnected(new(self.Id, self.Name, IsHuman: true), new(other.Id, other.Name, IsHuman: other.Name != ""));
+        return new PlayersConnected(
+            new(self.Id, self.Name, IsHuman: true),
+            new(other.Id, other.Name, IsHuman: other.Name != "")
+        );
     }
 
     public CommunicationReadyMessage DescribeDeck()
     {
         string[] cardIds = [.. BattleDeck.Cards.Select(card => card.ID)];
-        return new CommunicationReadyMessage(ActorId, deckManager.ActiveDeckFraction.Value, cardIds, skins?.GetSelectedSkinsForUnits(cardIds) ?? new int[cardIds.Length]);
+        return new CommunicationReadyMessage(
+            ActorId,
+            deckManager.ActiveDeckFraction.Value,
+            cardIds,
+            skins?.GetSelectedSkinsForUnits(cardIds) ?? new int[cardIds.Length]
+        );
     }
 }

@@ -6,7 +6,8 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Selects the globe that the server names first, which lets the client's match load.</summary>
-public sealed class ClientNetworkSetup(GlobeSelector globeSelector, SignalBus signals, MatchSetupFailure failure) : IInitializable
+public sealed class ClientNetworkSetup(GlobeSelector globeSelector, SignalBus signals, MatchSetupFailure failure)
+    : IInitializable
 {
     public void Initialize() => signals.Subscribe<SetupMessage>(Setup);
 

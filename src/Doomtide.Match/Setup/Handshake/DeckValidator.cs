@@ -7,7 +7,12 @@ using Doomtide.Saves.Decks;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Checks the deck that a client brings before the server seats it.</summary>
-public sealed class DeckValidator(ICardDataProvider cards, IPlayerDeckManager decks, SuperweaponIds superweapons, MatchmakingProperties properties)
+public sealed class DeckValidator(
+    ICardDataProvider cards,
+    IPlayerDeckManager decks,
+    SuperweaponIds superweapons,
+    MatchmakingProperties properties
+)
 {
     /// <summary>What is wrong with the deck, or null.</summary>
     public string? FindFault(CommunicationReadyMessage hello)
@@ -22,7 +27,9 @@ public sealed class DeckValidator(ICardDataProvider cards, IPlayerDeckManager de
         if (ids.Count != decks.DeckSize && !properties.IsScenario)
             return $"The deck holds {ids.Count} cards instead of {decks.DeckSize}.";
 
-        return ids.FirstOrDefault(id => !MayBring(faction, id)) is { } stranger ? $"A {faction} deck cannot hold \"{stranger}\"." : null;
+        return ids.FirstOrDefault(id => !MayBring(faction, id)) is { } stranger
+            ? $"A {faction} deck cannot hold \"{stranger}\"."
+            : null;
     }
 
     // A scenario lends the player whatever cards its story needs.
@@ -30,5 +37,6 @@ public sealed class DeckValidator(ICardDataProvider cards, IPlayerDeckManager de
         cards.TryGetCardWithId(cardId, out var card) && (properties.IsScenario || IsCollectable(faction, card));
 
     private bool IsCollectable(CardFraction faction, CardData card) =>
-        (card.Fraction == faction || card.Fraction == CardFraction.Neutral) && card.ID != superweapons.GetSuperweaponIdForFraction(faction);
+        (card.Fraction == faction || card.Fraction == CardFraction.Neutral)
+        && card.ID != superweapons.GetSuperweaponIdForFraction(faction);
 }

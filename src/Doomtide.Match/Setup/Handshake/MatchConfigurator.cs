@@ -8,18 +8,30 @@ using Doomtide.Match.Players.Seats;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Describes the seated players, and the cards that they bring, for the clients.</summary>
-public sealed class MatchConfigurator(SuperweaponIds superweapons, TileGraphTraverser traverser, ServerTileManager tiles)
+public sealed class MatchConfigurator(
+    SuperweaponIds superweapons,
+    TileGraphTraverser traverser,
+    ServerTileManager tiles
+)
 {
     /// <summary>Every card that either player can turn into a unit, superweapons included.</summary>
     public IReadOnlyList<string> ListUsedUnits(IReadOnlyList<ServerPlayer> players) =>
-    [
-        .. players.SelectMany(player => player.GetUsedUnits()).Union(players.Select(player => superweapons.GetSuperweaponIdForFraction(player.DeckFraction))),
-    ];
+        [
+            .. players
+                .SelectMany(player => player.GetUsedUnits())
+                .Union(players.Select(player => superweapons.GetSuperweaponIdForFraction(player.DeckFraction))),
+        ];
 
     /// <exception cref="InvalidDataException">The player owns no city.</exception>
     public PlayerConfigurationData Describe(ServerPlayer player) =>
-        new(player.PlayerType, player.DeckFraction, FindCapital(player.PlayerType), [.. player.Deck.Zip(player.Skins, (card, skin) => new UnitSkinPair(card, skin))]);
+        new(
+            player.PlayerType,
+            player.DeckFraction,
+            FindCapital(player.PlayerType),
+            [.. player.Deck.Zip(player.Skins, (card, skin) => new UnitSkinPair(card, skin))]
+        );
 
     private int FindCapital(PlayerType seat) =>
-        traverser.GetCityTiles().FirstOrDefault(city => tiles.Tiles[city.Id].Owner == seat)?.Id ?? throw new InvalidDataException($"{seat} owns no city on this globe.");
+        traverser.GetCityTiles().Select(city => tiles.Tiles[city.Id]).FirstOrDefault(city => city.Owner == seat)?.Id
+        ?? throw new InvalidDataException($"{seat} owns no city on this globe.");
 }

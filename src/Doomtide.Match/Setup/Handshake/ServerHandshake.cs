@@ -12,8 +12,15 @@ namespace Doomtide.Match.Setup.Handshake;
 /// The server's side of a match's start: it sets itself up, has the players seated, sends each its configuration
 /// and first hand, and starts the match a countdown after both have reported ready.
 /// </summary>
-public sealed class ServerHandshake(SignalBus signals, INetworkMessageSender sender, ServerSeating seating, MatchConfigurator configurator, MatchAsyncInitializer initializer, ICoroutineDispatcher dispatcher, MatchSetupFailure failure)
-    : IInitializable, IDisposable
+public sealed class ServerHandshake(
+    SignalBus signals,
+    INetworkMessageSender sender,
+    ServerSeating seating,
+    MatchConfigurator configurator,
+    MatchAsyncInitializer initializer,
+    ICoroutineDispatcher dispatcher,
+    MatchSetupFailure failure
+) : IInitializable, IDisposable
 {
     public const float CountdownSeconds = 7;
 
@@ -54,7 +61,8 @@ public sealed class ServerHandshake(SignalBus signals, INetworkMessageSender sen
     private void OverrideFractions(OverrideFractionsSignal signal)
     {
         foreach (var player in seating.Players)
-            player.DeckFraction = player.PlayerType == PlayerType.Player1 ? signal.Player1Fraction : signal.Player2Fraction;
+            player.DeckFraction =
+                player.PlayerType == PlayerType.Player1 ? signal.Player1Fraction : signal.Player2Fraction;
     }
 
     private async Task ConfigureAsync()
@@ -63,7 +71,11 @@ public sealed class ServerHandshake(SignalBus signals, INetworkMessageSender sen
         {
             var usedUnits = configurator.ListUsedUnits(seating.Players);
             signals.Fire(new WillSendConfiguration());
-            var config = new ConfigurationMessage(PlayerType.Neutral, usedUnits, [.. seating.Players.Select(configurator.Describe)]);
+            var config = new ConfigurationMessage(
+                PlayerType.Neutral,
+                usedUnits,
+                [.. seating.Players.Select(configurator.Describe)]
+            );
             if (CanGoOn(await initializer.InitializeUnits(config), SetupErrors.ServerConfiguration))
                 SendConfiguration(config);
         }
@@ -90,7 +102,10 @@ public sealed class ServerHandshake(SignalBus signals, INetworkMessageSender sen
 
     private void OnPlayerReady(PlayerReadyMessage ready)
     {
-        if (ready.PlayerId is not (PlayerType.Player1 or PlayerType.Player2) || !_readyUserIds.TryAdd(ready.PlayerId, ready.UserId))
+        if (
+            ready.PlayerId is not (PlayerType.Player1 or PlayerType.Player2)
+            || !_readyUserIds.TryAdd(ready.PlayerId, ready.UserId)
+        )
             return;
         if (_readyUserIds.Count < ServerSeating.SeatCount || _hasStopped)
             return;
@@ -105,7 +120,9 @@ public sealed class ServerHandshake(SignalBus signals, INetworkMessageSender sen
     {
         var (user1, user2) = (_readyUserIds[PlayerType.Player1], _readyUserIds[PlayerType.Player2]);
         signals.Fire(new MatchBegin());
-        sender.SendMessage(new MatchStartMessage(user1, user2, Player1IsHuman: user1 != "", Player2IsHuman: user2 != ""));
+        sender.SendMessage(
+            new MatchStartMessage(user1, user2, Player1IsHuman: user1 != "", Player2IsHuman: user2 != "")
+        );
         sender.FlushBuffer();
     }
 

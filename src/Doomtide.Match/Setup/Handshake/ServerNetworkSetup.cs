@@ -8,8 +8,14 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Chooses the match's globe and announces it until every expected player has answered.</summary>
-public sealed class ServerNetworkSetup(INetworkMessageSender sender, GlobeSelector globeSelector, ICoroutineDispatcher dispatcher, SignalBus signals, MatchmakingProperties properties, MatchSetupFailure failure)
-    : IInitializable, IDisposable
+public sealed class ServerNetworkSetup(
+    INetworkMessageSender sender,
+    GlobeSelector globeSelector,
+    ICoroutineDispatcher dispatcher,
+    SignalBus signals,
+    MatchmakingProperties properties,
+    MatchSetupFailure failure
+) : IInitializable, IDisposable
 {
     private const float RetrySeconds = 0.33f;
 
@@ -29,7 +35,9 @@ public sealed class ServerNetworkSetup(INetworkMessageSender sender, GlobeSelect
 
         var announcement = new SetupMessage(globeSelector.CurrentGlobe.Name);
         signals.Subscribe<CommunicationReadyMessage>(hello => _answered.Add(hello.PlayerId));
-        _routines.Run(CoroutineUtils.RepeatUntil(() => sender.SendMessage(announcement), () => HaveAllAnswered, RetrySeconds));
+        _routines.Run(
+            CoroutineUtils.RepeatUntil(() => sender.SendMessage(announcement), () => HaveAllAnswered, RetrySeconds)
+        );
     }
 
     public void Dispose() => _routines.StopAll();

@@ -9,7 +9,16 @@ using Doomtide.Match.Players.Seats;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Fills the two seats: with the first two clients to announce a sound deck, or with one and the AI.</summary>
-public sealed class ServerSeating(SignalBus signals, INetworkMessageSender sender, IInstantiator instantiator, IServerRoomManager room, SeatRegistry seats, DeckValidator deckValidator, MatchSetupFailure failure, IServerFakeClientCreator? fakeClientCreator = null)
+public sealed class ServerSeating(
+    SignalBus signals,
+    INetworkMessageSender sender,
+    IInstantiator instantiator,
+    IServerRoomManager room,
+    SeatRegistry seats,
+    DeckValidator deckValidator,
+    MatchSetupFailure failure,
+    IServerFakeClientCreator? fakeClientCreator = null
+)
 {
     public const int SeatCount = 2;
 
@@ -57,7 +66,13 @@ public sealed class ServerSeating(SignalBus signals, INetworkMessageSender sende
     private void SeatHuman(CommunicationReadyMessage hello)
     {
         var seat = (PlayerType)_players.Count;
-        var player = instantiator.Create<ServerPlayer>(hello.PlayerId, seat, hello.DeckFraction, hello.DeckCards, hello.Skins);
+        var player = instantiator.Create<ServerPlayer>(
+            hello.PlayerId,
+            seat,
+            hello.DeckFraction,
+            hello.DeckCards,
+            hello.Skins
+        );
         _players.Add(player);
         seats.Assign(seat, hello.PlayerId);
         signals.Fire(new PlayerCreated(player));

@@ -5,7 +5,12 @@ using Doomtide.Match.Matchmaking;
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Gives up on an online match whose other side is connected but never gets it started.</summary>
-public sealed class SetupDeadline(SignalBus signals, ICoroutineDispatcher dispatcher, MatchmakerSettings settings, MatchSetupFailure failure) : IInitializable, IDisposable
+public sealed class SetupDeadline(
+    SignalBus signals,
+    ICoroutineDispatcher dispatcher,
+    MatchmakerSettings settings,
+    MatchSetupFailure failure
+) : IInitializable, IDisposable
 {
     private readonly RoutineGroup _routines = new(dispatcher);
 
@@ -17,5 +22,6 @@ public sealed class SetupDeadline(SignalBus signals, ICoroutineDispatcher dispat
 
     public void Dispose() => _routines.StopAll();
 
-    private void Expire() => failure.Report(SetupErrors.Timeout, $"It had not started after {settings.SetupTimeout} seconds.");
+    private void Expire() =>
+        failure.Report(SetupErrors.Timeout, $"It had not started after {settings.SetupTimeout} seconds.");
 }

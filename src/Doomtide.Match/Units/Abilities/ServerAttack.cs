@@ -24,7 +24,12 @@ public sealed class ServerAttack(
 
     private void Attack(UnitSnapshot attacker, Tile target)
     {
-        damager.DealDamageToTiles(target.Id, (int)AttackData.DestructionRange, Unit.Owner.AsDestructionCause(), attacker);
+        damager.DealDamageToTiles(
+            target.Id,
+            (int)AttackData.DestructionRange,
+            Unit.Owner.AsDestructionCause(),
+            attacker
+        );
         var blast = shapes.Create(ShapeCreator, Unit.Transform, AttackData.ExplosionRange);
         damager.DealDamageToUnits(Unit.Owner, attacker.CardId, blast, AttackData.UnitDamage);
     }

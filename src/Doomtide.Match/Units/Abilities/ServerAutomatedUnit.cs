@@ -1,4 +1,3 @@
-using R3;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Routines;
@@ -9,6 +8,7 @@ using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Units.Groups;
 using Doomtide.Match.Units.Movement;
+using R3;
 
 namespace Doomtide.Match.Units.Abilities;
 

@@ -7,8 +7,12 @@ using Doomtide.Match.Units.Movement;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Takes the unit's destination, or every tile on its way, where the rule of conquest still allows it.</summary>
-public sealed class ServerConquer(TileUnit unit, IUnitMovement movement, IUnitDataProvider data, MatchStateMachine match)
-    : UnitConquer(unit, data, match)
+public sealed class ServerConquer(
+    TileUnit unit,
+    IUnitMovement movement,
+    IUnitDataProvider data,
+    MatchStateMachine match
+) : UnitConquer(unit, data, match)
 {
     public event Action<Tile>? Conquered;
 

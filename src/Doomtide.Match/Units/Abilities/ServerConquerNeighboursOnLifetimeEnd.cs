@@ -6,8 +6,11 @@ using Doomtide.Match.Units.Endings;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>The zone expander: marks the tiles of its neighbour group, and takes them if it lives out its time.</summary>
-public sealed class ServerConquerNeighboursOnLifetimeEnd(TileUnit unit, ServerNeighbourGroup group, DestroyOnLifetimeEnded lifetime)
-    : UnitComponent<TileUnit>(unit), IEnableComponent
+public sealed class ServerConquerNeighboursOnLifetimeEnd(
+    TileUnit unit,
+    ServerNeighbourGroup group,
+    DestroyOnLifetimeEnded lifetime
+) : UnitComponent<TileUnit>(unit), IEnableComponent
 {
     private readonly List<Tile> _claimed = [];
 

@@ -7,8 +7,13 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Draws, when the unit is used, whether it malfunctions; if so, warns the clients and pays off after a delay.</summary>
-public sealed class ServerGamble(TileUnit unit, IUnitDataProvider data, IRandom random, UpdateLoopManager loop, IClock clock)
-    : UnitComponent<TileUnit>(unit), IActivableUnitComponent, IUpdateable
+public sealed class ServerGamble(
+    TileUnit unit,
+    IUnitDataProvider data,
+    IRandom random,
+    UpdateLoopManager loop,
+    IClock clock
+) : UnitComponent<TileUnit>(unit), IActivableUnitComponent, IUpdateable
 {
     private GambleCustomData _odds;
     private IReadOnlyList<IGambleComponent> _payoffs = [];

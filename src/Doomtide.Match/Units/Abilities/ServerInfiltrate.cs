@@ -51,7 +51,9 @@ public sealed class ServerInfiltrate(TileUnit unit, IUnitMovement movement) : Un
         StopWaiting();
         var tile = victim.Tile;
         Unit.NetworkObject.SendNetworkMessage(new InfiltrateMessage(tile.Id));
-        tile.SetOwner(new TileChangeArgs(tile, Unit.Owner, PreviousOwner: tile.Owner, ConqueredInStealth: true, Infiltrated: true));
+        tile.SetOwner(
+            new TileChangeArgs(tile, Unit.Owner, PreviousOwner: tile.Owner, ConqueredInStealth: true, Infiltrated: true)
+        );
         OnInfiltrated?.Invoke();
     }
 

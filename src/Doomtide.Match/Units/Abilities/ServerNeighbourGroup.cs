@@ -5,8 +5,12 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>The live set of tiles next to a standing unit that pass a test, while somebody keeps it working.</summary>
-public abstract class ServerNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ITileProvider tiles, SignalBus signals)
-    : UnitComponent<TileUnit>(unit)
+public abstract class ServerNeighbourGroup(
+    TileUnit unit,
+    TileGraphTraverser traverser,
+    ITileProvider tiles,
+    SignalBus signals
+) : UnitComponent<TileUnit>(unit)
 {
     private readonly List<ServerTile> _neighbourhood = [];
     private readonly List<ServerTile> _members = [];
@@ -74,15 +78,23 @@ public abstract class ServerNeighbourGroup(TileUnit unit, TileGraphTraverser tra
 }
 
 /// <summary>The neighbouring tiles of the unit's own side.</summary>
-public sealed class ServerFriendlyNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ITileProvider tiles, SignalBus signals)
-    : ServerNeighbourGroup(unit, traverser, tiles, signals)
+public sealed class ServerFriendlyNeighbourGroup(
+    TileUnit unit,
+    TileGraphTraverser traverser,
+    ITileProvider tiles,
+    SignalBus signals
+) : ServerNeighbourGroup(unit, traverser, tiles, signals)
 {
     protected override bool IsProperTile(Tile tile) => tile.Owner == Unit.Owner;
 }
 
 /// <summary>The neighbouring land that is neutral or the enemy's.</summary>
-public sealed class ServerOtherNeighbourGroup(TileUnit unit, TileGraphTraverser traverser, ITileProvider tiles, SignalBus signals)
-    : ServerNeighbourGroup(unit, traverser, tiles, signals)
+public sealed class ServerOtherNeighbourGroup(
+    TileUnit unit,
+    TileGraphTraverser traverser,
+    ITileProvider tiles,
+    SignalBus signals
+) : ServerNeighbourGroup(unit, traverser, tiles, signals)
 {
     protected override bool IsProperTile(Tile tile) =>
         !tile.IsDestroyed && tile.TileType != TileType.Water && tile.Owner != Unit.Owner;

@@ -8,8 +8,11 @@ using Doomtide.Match.WorldEffects;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts world effects, credited to no card, on every tile that a selector picks from a starting tile.</summary>
-public sealed class ServerSpreaderWorldEffect(TileUnit unit, ServerWorldEffectsSpawner spawner, TileSelector.Runner selectors)
-    : Component, IEventTarget
+public sealed class ServerSpreaderWorldEffect(
+    TileUnit unit,
+    ServerWorldEffectsSpawner spawner,
+    TileSelector.Runner selectors
+) : Component, IEventTarget
 {
     private readonly List<Tile> _selectedTiles = [];
 

@@ -94,7 +94,8 @@ public sealed class ServerStealth(
 
     protected override void OnDisable() => loop.Unsubscribe(this);
 
-    private bool IsNear(Vector3 position) => Vector3.DistanceSquared(Transform.Position, position) < _unstealthDistanceSquared;
+    private bool IsNear(Vector3 position) =>
+        Vector3.DistanceSquared(Transform.Position, position) < _unstealthDistanceSquared;
 
     private void Announce(bool isInStealth)
     {

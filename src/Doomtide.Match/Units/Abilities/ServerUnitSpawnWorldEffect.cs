@@ -8,8 +8,11 @@ using Doomtide.Match.WorldEffects;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Starts world effects where the unit is, or on the surface below it.</summary>
-public sealed class ServerUnitSpawnWorldEffect(Unit unit, ServerWorldEffectsSpawner spawner, TileGraphTraverser traverser)
-    : Component, IEventTarget
+public sealed class ServerUnitSpawnWorldEffect(
+    Unit unit,
+    ServerWorldEffectsSpawner spawner,
+    TileGraphTraverser traverser
+) : Component, IEventTarget
 {
     public required IReadOnlyList<WorldEffectType> Effects { get; init; }
 

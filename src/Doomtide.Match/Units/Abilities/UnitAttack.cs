@@ -5,7 +5,9 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Lets a unit be aimed at any tile but its owner's.</summary>
-public class UnitAttack(TileUnit unit, IUnitDataProvider data) : UnitComponent<TileUnit>(unit), IConditionalUnitComponent
+public class UnitAttack(TileUnit unit, IUnitDataProvider data)
+    : UnitComponent<TileUnit>(unit),
+        IConditionalUnitComponent
 {
     public AttackData AttackData { get; private set; }
 

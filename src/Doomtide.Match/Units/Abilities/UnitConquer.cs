@@ -8,7 +8,8 @@ namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Lets a unit be aimed at the tiles that its card may take.</summary>
 public class UnitConquer(TileUnit unit, IUnitDataProvider data, MatchStateMachine match)
-    : UnitComponent<TileUnit>(unit), IConditionalUnitComponent
+    : UnitComponent<TileUnit>(unit),
+        IConditionalUnitComponent
 {
     public ConquerData ConquerData { get; private set; }
 

@@ -3,7 +3,10 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Holds the target that a unit was given during the cold war, until it is launched.</summary>
-public sealed class UnitProgramability(TileUnit unit) : UnitComponent<TileUnit>(unit), IActivableUnitComponent, IUnitChangedNotifier
+public sealed class UnitProgramability(TileUnit unit)
+    : UnitComponent<TileUnit>(unit),
+        IActivableUnitComponent,
+        IUnitChangedNotifier
 {
     public event Action<Unit>? OnUnitStateChanged;
 

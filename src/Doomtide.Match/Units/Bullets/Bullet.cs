@@ -10,8 +10,13 @@ using Doomtide.Match.Units.Movement;
 namespace Doomtide.Match.Units.Bullets;
 
 /// <summary>A defense's pooled projectile. It can outlive both the defense and the target.</summary>
-public abstract class Bullet(Poolable poolable, DefenseManager defenses, NetworkObjectsManager networkObjects, UpdateLoopManager loop, IClock clock)
-    : Component, ITravelProgressProvider, IUpdateable
+public abstract class Bullet(
+    Poolable poolable,
+    DefenseManager defenses,
+    NetworkObjectsManager networkObjects,
+    UpdateLoopManager loop,
+    IClock clock
+) : Component, ITravelProgressProvider, IUpdateable
 {
     private UnitLife _shooter;
     private UnitLife _target;
@@ -66,12 +71,23 @@ public abstract class Bullet(Poolable poolable, DefenseManager defenses, Network
     protected NetworkObject Network => _network ?? throw NotFired();
 
     /// <summary>Sets the bullet up for one shot, starting at <paramref name="spawn"/>.</summary>
-    public virtual void Init(NetworkObject network, Transform spawn, Unit target, Vector3 point, float damage, float speed)
+    public virtual void Init(
+        NetworkObject network,
+        Transform spawn,
+        Unit target,
+        Vector3 point,
+        float damage,
+        float speed
+    )
     {
         (_network, Id) = (network, network.ID);
         (_target, TargetId) = (new UnitLife(target), target.ID);
         (TravelDestination, Damage, Speed, Timer) = (point, damage, speed, 0);
-        (Transform.Position, Transform.Rotation, Transform.LocalScale) = (spawn.Position, spawn.Rotation, spawn.LossyScale);
+        (Transform.Position, Transform.Rotation, Transform.LocalScale) = (
+            spawn.Position,
+            spawn.Rotation,
+            spawn.LossyScale
+        );
         FullTravelTime = Vector3.Distance(spawn.Position, point) / speed;
     }
 

@@ -22,7 +22,8 @@ public abstract class BulletManager(IInstantiator instantiator) : IDisposable
 
     protected abstract void Build(ObjectBuilder bullet, string defenseCardId);
 
-    private PoolablePool PoolOf(string cardId) => _pools.TryGetValue(cardId, out var pool) ? pool : _pools[cardId] = CreatePool(cardId);
+    private PoolablePool PoolOf(string cardId) =>
+        _pools.TryGetValue(cardId, out var pool) ? pool : _pools[cardId] = CreatePool(cardId);
 
     private PoolablePool CreatePool(string cardId)
     {

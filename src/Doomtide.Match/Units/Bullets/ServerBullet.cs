@@ -9,8 +9,13 @@ using Doomtide.Match.Units.Defenses;
 namespace Doomtide.Match.Units.Bullets;
 
 /// <summary>The bullet that counts: unless a stun shoots it down, it hits when its flight time is up, wherever the target is by then.</summary>
-public sealed class ServerBullet(Poolable poolable, DefenseManager defenses, NetworkObjectsManager networkObjects, UpdateLoopManager loop, IClock clock)
-    : Bullet(poolable, defenses, networkObjects, loop, clock)
+public sealed class ServerBullet(
+    Poolable poolable,
+    DefenseManager defenses,
+    NetworkObjectsManager networkObjects,
+    UpdateLoopManager loop,
+    IClock clock
+) : Bullet(poolable, defenses, networkObjects, loop, clock)
 {
     public override void DestroyBullet(bool hit)
     {
@@ -26,7 +31,11 @@ public sealed class ServerBullet(Poolable poolable, DefenseManager defenses, Net
         if (timeLeft > 0)
         {
             // Nobody sees this bullet, but area stuns look for it.
-            Transform.Position = Vector3.Lerp(Transform.Position, TravelDestination, deltaTime / (deltaTime + timeLeft));
+            Transform.Position = Vector3.Lerp(
+                Transform.Position,
+                TravelDestination,
+                deltaTime / (deltaTime + timeLeft)
+            );
             return;
         }
 

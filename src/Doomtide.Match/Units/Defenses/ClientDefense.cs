@@ -9,8 +9,15 @@ using Doomtide.Match.Units.Bullets;
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Mirrors the server's shots, each from one of the model's launch points.</summary>
-public sealed class ClientDefense(TileUnit unit, IDefenseInterceptor interceptor, IUnitDataProvider unitData, BulletManager bullets, NetworkObjectsManager networkObjects, UnitManager units, IRandom random)
-    : UnitDefense(unit, interceptor, unitData, bullets)
+public sealed class ClientDefense(
+    TileUnit unit,
+    IDefenseInterceptor interceptor,
+    IUnitDataProvider unitData,
+    BulletManager bullets,
+    NetworkObjectsManager networkObjects,
+    UnitManager units,
+    IRandom random
+) : UnitDefense(unit, interceptor, unitData, bullets)
 {
     private LaunchPoint[] _launchPoints = [];
     private IListElementPicker? _picker;
@@ -50,7 +57,8 @@ public sealed class ClientDefense(TileUnit unit, IDefenseInterceptor interceptor
     }
 
     /// <summary>The mirror lags the server, so its search can fail for a shot that was fired all the same.</summary>
-    private Vector3 AimAt(Unit target) => CalculateInterception(target) is (true, var point) ? point : target.Transform.Position;
+    private Vector3 AimAt(Unit target) =>
+        CalculateInterception(target) is (true, var point) ? point : target.Transform.Position;
 
     private Transform TakeLaunchPoint()
     {

@@ -20,7 +20,8 @@ public sealed class DefenseManager
     /// <summary>In firing order.</summary>
     public IReadOnlyList<Bullet> Bullets => _bullets;
 
-    public bool IsValidTarget(Unit unit) => !_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints) || hitpoints > 0;
+    public bool IsValidTarget(Unit unit) =>
+        !_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints) || hitpoints > 0;
 
     public void UnitTargetted(Unit unit, Bullet bullet)
     {

@@ -12,8 +12,17 @@ using Doomtide.Match.Units.Movement;
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Watches a group for enemies, and fires whenever it has reloaded and one of them can be intercepted.</summary>
-public sealed class ServerDefense(TileUnit unit, IDefenseInterceptor interceptor, IDefenseGroup group, IUnitDataProvider unitData, BulletManager bullets, NetworkObjectsManager networkObjects, TileGraphTraverser traverser, UpdateLoopManager loop, IClock clock)
-    : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
+public sealed class ServerDefense(
+    TileUnit unit,
+    IDefenseInterceptor interceptor,
+    IDefenseGroup group,
+    IUnitDataProvider unitData,
+    BulletManager bullets,
+    NetworkObjectsManager networkObjects,
+    TileGraphTraverser traverser,
+    UpdateLoopManager loop,
+    IClock clock
+) : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
 {
     private readonly List<Unit> _dangerousUnits = [];
     private float _reloadTimer;

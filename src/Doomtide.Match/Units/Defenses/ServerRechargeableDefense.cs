@@ -6,8 +6,13 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Gives a defense its ammunition back, shot by shot, once it has held fire for a cooldown.</summary>
-public sealed class ServerRechargeableDefense(TileUnit unit, ServerDefense defense, IUnitDataProvider unitData, UpdateLoopManager loop, IClock clock)
-    : UnitComponent<TileUnit>(unit), IStunnableComponent, IUpdateable
+public sealed class ServerRechargeableDefense(
+    TileUnit unit,
+    ServerDefense defense,
+    IUnitDataProvider unitData,
+    UpdateLoopManager loop,
+    IClock clock
+) : UnitComponent<TileUnit>(unit), IStunnableComponent, IUpdateable
 {
     private RechargeableDefenseCustomData _data;
     private float _timeToRecharge;

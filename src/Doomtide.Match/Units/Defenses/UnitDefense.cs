@@ -7,8 +7,12 @@ using Doomtide.Match.Units.Movement;
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>A standing unit's gun: its ammunition, its target and the firing of a bullet, alike on both sides.</summary>
-public abstract class UnitDefense(TileUnit unit, IDefenseInterceptor interceptor, IUnitDataProvider unitData, BulletManager bullets)
-    : UnitComponent<TileUnit>(unit), IEnableComponent
+public abstract class UnitDefense(
+    TileUnit unit,
+    IDefenseInterceptor interceptor,
+    IUnitDataProvider unitData,
+    BulletManager bullets
+) : UnitComponent<TileUnit>(unit), IEnableComponent
 {
     private UnitLife _target;
 

@@ -5,7 +5,8 @@ using Doomtide.Match.Units.Abilities;
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>An effector that acts on each tile of its neighbour group for as long as the tile belongs to it.</summary>
-public abstract class ServerNeighbourBasedEffector(TileUnit unit, ServerNeighbourGroup group, IUnitDataProvider data) : UnitEffector(unit, data)
+public abstract class ServerNeighbourBasedEffector(TileUnit unit, ServerNeighbourGroup group, IUnitDataProvider data)
+    : UnitEffector(unit, data)
 {
     public override void InitComponent()
     {

@@ -6,7 +6,8 @@ using Doomtide.Match.Players.Uranium;
 namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>An effector that changes its owner's uranium store, and undoes that in the same store whoever owns it by then.</summary>
-public abstract class ServerUraniumChangeBase(TileUnit unit, IUnitDataProvider data, ServerNetworkPlayers players) : UnitEffector(unit, data)
+public abstract class ServerUraniumChangeBase(TileUnit unit, IUnitDataProvider data, ServerNetworkPlayers players)
+    : UnitEffector(unit, data)
 {
     private PlayerType _beneficiary;
 

@@ -24,7 +24,10 @@ public sealed class StealthGenerator(
         for (var i = _affectedUnits.Count - 1; i >= 0; i--)
         {
             var cloaked = _affectedUnits[i];
-            if (cloaked.IsActive && Vector3.DistanceSquared(Transform.Position, cloaked.Transform.Position) > reachSquared)
+            if (
+                cloaked.IsActive
+                && Vector3.DistanceSquared(Transform.Position, cloaked.Transform.Position) > reachSquared
+            )
                 Release(cloaked);
         }
     }

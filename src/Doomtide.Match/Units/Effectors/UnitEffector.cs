@@ -4,7 +4,9 @@ namespace Doomtide.Match.Units.Effectors;
 
 /// <summary>A change of the rules that is in force for a unit's current owner while the unit stands and is not stunned.</summary>
 public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
-    : UnitComponent<TileUnit>(unit), IEnableComponent, IStunnableComponent
+    : UnitComponent<TileUnit>(unit),
+        IEnableComponent,
+        IStunnableComponent
 {
     public bool EffectApplied { get; private set; }
 

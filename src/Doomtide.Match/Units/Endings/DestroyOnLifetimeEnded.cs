@@ -6,7 +6,10 @@ namespace Doomtide.Match.Units.Endings;
 
 /// <summary>Counts a unit's limited life down, in seconds, except while it is stunned. On a client that is for show.</summary>
 public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoopManager loop, IClock clock)
-    : UnitComponent<Unit>(unit), IEnableComponent, IStunnableComponent, IUpdateable
+    : UnitComponent<Unit>(unit),
+        IEnableComponent,
+        IStunnableComponent,
+        IUpdateable
 {
     public event Action? NotifyLifetimeEnded;
 
@@ -14,7 +17,8 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
 
     public float CurrentLifetime { get; private set; }
 
-    public override void InitComponent() => Lifetime = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Lifetime;
+    public override void InitComponent() =>
+        Lifetime = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Lifetime;
 
     public void EnableComponent()
     {

@@ -11,8 +11,12 @@ namespace Doomtide.Match.Units.Endings;
 public interface IUnitEnding;
 
 /// <summary>Ends the unit when its life has run down.</summary>
-public sealed class ServerDestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoopManager loop, IClock clock)
-    : DestroyOnLifetimeEnded(unit, data, loop, clock), IUnitEnding
+public sealed class ServerDestroyOnLifetimeEnded(
+    Unit unit,
+    IUnitDataProvider data,
+    UpdateLoopManager loop,
+    IClock clock
+) : DestroyOnLifetimeEnded(unit, data, loop, clock), IUnitEnding
 {
     protected override void DestroyMe()
     {
@@ -22,7 +26,9 @@ public sealed class ServerDestroyOnLifetimeEnded(Unit unit, IUnitDataProvider da
 }
 
 /// <summary>Ends a defense when its last bullet has landed.</summary>
-public sealed class DestroyOnNoBullets(TileUnit unit, ServerDefense defense) : UnitComponent<TileUnit>(unit), IUnitEnding
+public sealed class DestroyOnNoBullets(TileUnit unit, ServerDefense defense)
+    : UnitComponent<TileUnit>(unit),
+        IUnitEnding
 {
     public override void InitComponent() => defense.OnNoBullets += () => Unit.Terminate(UnitDestroyCause.NoBullets, "");
 }
@@ -30,11 +36,14 @@ public sealed class DestroyOnNoBullets(TileUnit unit, ServerDefense defense) : U
 /// <summary>Ends the unit on arrival. List it after whatever else acts on arrival.</summary>
 public sealed class DestroyUnitOnMoveFinish(Unit unit, IUnitMovement movement) : UnitComponent<Unit>(unit), IUnitEnding
 {
-    public override void InitComponent() => movement.OnMoveFinished += (_, _) => Unit.Terminate(UnitDestroyCause.MoveFinished, "");
+    public override void InitComponent() =>
+        movement.OnMoveFinished += (_, _) => Unit.Terminate(UnitDestroyCause.MoveFinished, "");
 }
 
 /// <summary>Ends an infiltrator once it has succeeded, or no longer can.</summary>
-public sealed class ServerDestroyOnInfiltrationFinished(Unit unit, ServerInfiltrate infiltration) : UnitComponent<Unit>(unit), IUnitEnding
+public sealed class ServerDestroyOnInfiltrationFinished(Unit unit, ServerInfiltrate infiltration)
+    : UnitComponent<Unit>(unit),
+        IUnitEnding
 {
     public override void InitComponent()
     {

@@ -8,10 +8,15 @@ namespace Doomtide.Match.Units.Groups;
 public sealed class ClientUnitGroups(UnitContainer container)
 {
     public UnitGroup ActiveMoveable { get; } =
-        new(UnitGroupIds.ActiveMoveable, new Group<Unit>(unit => unit.IsActive, required: [typeof(IUnitMovement)]), container);
+        new(
+            UnitGroupIds.ActiveMoveable,
+            new Group<Unit>(unit => unit.IsActive, required: [typeof(IUnitMovement)]),
+            container
+        );
 
     public UnitGroup Programmed { get; } =
         new(UnitGroupIds.Programmed, new Group<Unit>(IsProgrammed, required: [typeof(RocketUnitMovement)]), container);
 
-    private static bool IsProgrammed(Unit unit) => unit.GetUnitComponent<UnitProgramability>() is { IsProgrammed: true };
+    private static bool IsProgrammed(Unit unit) =>
+        unit.GetUnitComponent<UnitProgramability>() is { IsProgrammed: true };
 }

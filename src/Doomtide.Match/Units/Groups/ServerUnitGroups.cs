@@ -10,17 +10,25 @@ public sealed class ServerUnitGroups(UnitContainer container, DefenseManager def
 {
     public UnitGroup AirActive { get; } = new DefenseUnitGroup(UnitGroupIds.AirActive, Flies, container, defenses);
 
-    public UnitGroup GroundActive { get; } = new DefenseUnitGroup(UnitGroupIds.GroundActive, Walks, container, defenses);
+    public UnitGroup GroundActive { get; } =
+        new DefenseUnitGroup(UnitGroupIds.GroundActive, Walks, container, defenses);
 
     public UnitGroup AirGroundActive { get; } =
         new DefenseUnitGroup(UnitGroupIds.AirGroundActive, unit => Flies(unit) || Walks(unit), container, defenses);
 
     public UnitGroup AirAttackersActive { get; } =
-        new DefenseUnitGroup(UnitGroupIds.AirAttackersActive, unit => Flies(unit) && unit.GetUnitComponent<UnitAttack>() is not null, container, defenses);
+        new DefenseUnitGroup(
+            UnitGroupIds.AirAttackersActive,
+            unit => Flies(unit) && unit.GetUnitComponent<UnitAttack>() is not null,
+            container,
+            defenses
+        );
 
-    public UnitGroup TileUnit { get; } = new(UnitGroupIds.TileUnit, new Group<Unit>(unit => unit is TileUnit), container);
+    public UnitGroup TileUnit { get; } =
+        new(UnitGroupIds.TileUnit, new Group<Unit>(unit => unit is TileUnit), container);
 
-    public UnitGroup Defensive { get; } = new(UnitGroupIds.Defensive, new Group<Unit>(required: [typeof(UnitDefense)]), container);
+    public UnitGroup Defensive { get; } =
+        new(UnitGroupIds.Defensive, new Group<Unit>(required: [typeof(UnitDefense)]), container);
 
     private static bool Flies(Unit unit) => unit.CardData.Plane == CardPlane.Air;
 

@@ -4,7 +4,8 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Flies a great circle over land and water alike, at a speed in degrees of arc a second.</summary>
-public abstract class AirUnitMovement<TData>(TileUnit unit, MovementServices services) : UnitMovement<TData>(unit, services)
+public abstract class AirUnitMovement<TData>(TileUnit unit, MovementServices services)
+    : UnitMovement<TData>(unit, services)
     where TData : AirTravelData, new()
 {
     private Vector3 _previousPosition;
@@ -18,7 +19,8 @@ public abstract class AirUnitMovement<TData>(TileUnit unit, MovementServices ser
         data.AngleDistance = Vectors.Angle(data.Origin, data.Destination);
         data.TotalTravelTime = data.AngleDistance > 0 ? data.AngleDistance / SharedData.Speed : 0;
         data.FlightHeight = AirData.FlightAdditionalHeight + data.AngleDistance * AirData.DistanceHeight / 180;
-        data.TotalTravelDistance = float.DegreesToRadians(data.AngleDistance) * Traverser.GlobeRadius + 2 * data.FlightHeight;
+        data.TotalTravelDistance =
+            float.DegreesToRadians(data.AngleDistance) * Traverser.GlobeRadius + 2 * data.FlightHeight;
     }
 
     protected override void Activate() => _previousPosition = Data.Origin;

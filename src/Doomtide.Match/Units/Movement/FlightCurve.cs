@@ -13,5 +13,7 @@ public sealed record FlightCurve(Curve Altitude, Curve Progress, float AltitudeS
     }
 
     public (float Progress, float Altitude) Evaluate(float time) =>
-        time is > 0 and < 1 ? (Progress.Evaluate(time), Altitude.Evaluate(time) * AltitudeStrength) : (Math.Clamp(time, 0, 1), 0);
+        time is > 0 and < 1
+            ? (Progress.Evaluate(time), Altitude.Evaluate(time) * AltitudeStrength)
+            : (Math.Clamp(time, 0, 1), 0);
 }

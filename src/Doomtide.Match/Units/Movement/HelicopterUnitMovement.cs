@@ -3,7 +3,8 @@ using Corvane.Engine.Mathematics;
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Rises straight up, cruises level, and comes straight down.</summary>
-public sealed class HelicopterUnitMovement(TileUnit unit, MovementServices services) : AirUnitMovement<HelicopterTravelData>(unit, services)
+public sealed class HelicopterUnitMovement(TileUnit unit, MovementServices services)
+    : AirUnitMovement<HelicopterTravelData>(unit, services)
 {
     private const float LookAhead = 0.05f;
 

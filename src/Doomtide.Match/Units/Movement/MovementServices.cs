@@ -7,4 +7,10 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>What every kind of movement needs of its context.</summary>
-public sealed record MovementServices(IUnitDataProvider UnitData, TileGraphTraverser Traverser, ITileProvider Tiles, UpdateLoopManager Loop, IClock Clock);
+public sealed record MovementServices(
+    IUnitDataProvider UnitData,
+    TileGraphTraverser Traverser,
+    ITileProvider Tiles,
+    UpdateLoopManager Loop,
+    IClock Clock
+);

@@ -3,7 +3,8 @@ using Corvane.Engine.Mathematics;
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Follows a flight curve, with the unit's up axis as its nose.</summary>
-public sealed class RocketUnitMovement(TileUnit unit, MovementServices services) : AirUnitMovement<AirTravelData>(unit, services)
+public sealed class RocketUnitMovement(TileUnit unit, MovementServices services)
+    : AirUnitMovement<AirTravelData>(unit, services)
 {
     private static readonly Quaternion NoseForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 

@@ -14,7 +14,8 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
 
     public SurfaceMovementData SurfaceData { get; init; } = new();
 
-    public override bool Walkable(int tileId, ITileProvider tileProvider) => tileProvider.GetTile(tileId) is { TileType: not TileType.Water };
+    public override bool Walkable(int tileId, ITileProvider tileProvider) =>
+        tileProvider.GetTile(tileId) is { TileType: not TileType.Water };
 
     /// <summary>A conqueror seeks enemy land if it can take it and shuns it otherwise; it always shuns ruins.</summary>
     protected override float TravelCost(int tileId)
@@ -53,7 +54,8 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
 
     protected override void Activate() => _nextIndex = 0;
 
-    protected override void OnReversed() => _nextIndex = Math.Min(SegmentAt(CurrentTravelTime, Data), Data.TravelTiles.Count - 1);
+    protected override void OnReversed() =>
+        _nextIndex = Math.Min(SegmentAt(CurrentTravelTime, Data), Data.TravelTiles.Count - 1);
 
     protected override void Advance()
     {
@@ -86,7 +88,11 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         if (segment == points.Count)
             return points[^1];
 
-        return Vectors.Slerp(points[segment - 1], points[segment], (time - times[segment - 1]) / (times[segment] - times[segment - 1]));
+        return Vectors.Slerp(
+            points[segment - 1],
+            points[segment],
+            (time - times[segment - 1]) / (times[segment] - times[segment - 1])
+        );
     }
 
     protected override Vector3[] CalculateFullPath(float sampleDistance, SurfaceTravelData data)
@@ -97,9 +103,11 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         for (var i = 0; i < line.Length; i++)
         {
             var (segment, step) = Math.DivRem(i, perSegment);
-            line[i] = step == 0
-                ? points[segment]
-                : Vectors.Slerp(points[segment], points[segment + 1], (float)step / perSegment).Normalized() * Traverser.GlobeRadius;
+            line[i] =
+                step == 0
+                    ? points[segment]
+                    : Vectors.Slerp(points[segment], points[segment + 1], (float)step / perSegment).Normalized()
+                        * Traverser.GlobeRadius;
         }
 
         return line;

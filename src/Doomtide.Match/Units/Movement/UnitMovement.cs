@@ -9,7 +9,13 @@ using Doomtide.Match.Network.Messages;
 namespace Doomtide.Match.Units.Movement;
 
 /// <summary>Validates, times and ends a travel. Each kind of movement supplies the shape of the way.</summary>
-public abstract class UnitMovement<TData> : UnitComponent<TileUnit>, IUnitMovement, IEnableComponent, IStunnableComponent, IChangeOwnerComponent, IUpdateable
+public abstract class UnitMovement<TData>
+    : UnitComponent<TileUnit>,
+        IUnitMovement,
+        IEnableComponent,
+        IStunnableComponent,
+        IChangeOwnerComponent,
+        IUpdateable
     where TData : TravelData, new()
 {
     private const float ReferenceFrameRate = 60;
@@ -58,7 +64,8 @@ public abstract class UnitMovement<TData> : UnitComponent<TileUnit>, IUnitMoveme
 
     protected ITileProvider Tiles { get; }
 
-    public override void InitComponent() => SharedData = _unitData.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID);
+    public override void InitComponent() =>
+        SharedData = _unitData.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID);
 
     public void EnableComponent() => (TravelDestination, CurrentTravelTime, CurrentTravelProgress) = (null, 0, 0);
 
@@ -140,7 +147,8 @@ public abstract class UnitMovement<TData> : UnitComponent<TileUnit>, IUnitMoveme
 
     public Vector3 GetPositionAtCurrent(float normalizedPosition) => GetPositionAt(normalizedPosition, Data);
 
-    public Vector3 GetPositionAtPoint(float normalizedPosition, IReadOnlyTravelData travelData) => GetPositionAt(normalizedPosition, (TData)travelData);
+    public Vector3 GetPositionAtPoint(float normalizedPosition, IReadOnlyTravelData travelData) =>
+        GetPositionAt(normalizedPosition, (TData)travelData);
 
     public Vector3[] GetCurrentFullPath(float sampleDistance) => CalculateFullPath(sampleDistance, Data);
 

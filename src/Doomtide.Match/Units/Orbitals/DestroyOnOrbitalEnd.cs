@@ -6,7 +6,10 @@ namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Ends a satellite that has had as long to leave as it took to appear.</summary>
 public sealed class DestroyOnOrbitalEnd(OrbitalUnit unit, UpdateLoopManager loop, IClock clock)
-    : OrbitalComponent(unit), IEnableComponent, IUpdateable, IUnitEnding
+    : OrbitalComponent(unit),
+        IEnableComponent,
+        IUpdateable,
+        IUnitEnding
 {
     private float _secondsLeft;
 

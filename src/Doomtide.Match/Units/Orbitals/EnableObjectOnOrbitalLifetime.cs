@@ -6,7 +6,9 @@ namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Shows an object, such as a beam, for as long as the strike deals damage.</summary>
 public sealed class EnableObjectOnOrbitalLifetime(OrbitalUnit unit, UpdateLoopManager loop, IClock clock)
-    : OrbitalComponent(unit), IActivableUnitComponent, IUpdateable
+    : OrbitalComponent(unit),
+        IActivableUnitComponent,
+        IUpdateable
 {
     private float _shownFor;
 

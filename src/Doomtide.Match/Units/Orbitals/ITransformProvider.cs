@@ -1,5 +1,5 @@
-using R3;
 using Corvane.Engine.Scenes;
+using R3;
 
 namespace Doomtide.Match.Units.Orbitals;
 

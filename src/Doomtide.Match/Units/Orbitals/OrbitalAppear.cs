@@ -7,8 +7,13 @@ using Doomtide.Match.WorldEffects;
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Swings a satellite's body in from the far side of the globe, leaving it time to warm up before it strikes.</summary>
-public sealed class OrbitalAppear(OrbitalUnit unit, UnitBlackboard blackboard, UpdateLoopManager loop, IClock clock, ITransformProvider? camera = null)
-    : OrbitalComponent(unit), IEnableComponent, IUpdateable
+public sealed class OrbitalAppear(
+    OrbitalUnit unit,
+    UnitBlackboard blackboard,
+    UpdateLoopManager loop,
+    IClock clock,
+    ITransformProvider? camera = null
+) : OrbitalComponent(unit), IEnableComponent, IUpdateable
 {
     private Vector3 _start;
     private float _timer;
@@ -27,7 +32,7 @@ public sealed class OrbitalAppear(OrbitalUnit unit, UnitBlackboard blackboard, U
 
     public void EnableComponent()
     {
-        blackboard.Blackboard.PutValue(EffectBBField.WarmupTime, WarmupTime);
+        blackboard.Blackboard?.PutValue(EffectBBField.WarmupTime, WarmupTime);
         _timer = 0;
         _start = camera?.Target.CurrentValue?.Forward ?? Transform.Position;
         PlaceBody(_start);

@@ -8,13 +8,19 @@ using Doomtide.Match.Players.Capitals;
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Once active, carries the satellite along a great circle, straight away from its owner's capital.</summary>
-public sealed class OrbitalMovement(OrbitalUnit unit, IUnitDataProvider data, ICapitalProvider capitals, UpdateLoopManager loop, IClock clock)
-    : OrbitalComponent(unit), IActivableUnitComponent, IUpdateable
+public sealed class OrbitalMovement(
+    OrbitalUnit unit,
+    IUnitDataProvider data,
+    ICapitalProvider capitals,
+    UpdateLoopManager loop,
+    IClock clock
+) : OrbitalComponent(unit), IActivableUnitComponent, IUpdateable
 {
     private float _degreesPerSecond;
     private Vector3 _axis;
 
-    public override void InitComponent() => _degreesPerSecond = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Speed;
+    public override void InitComponent() =>
+        _degreesPerSecond = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Speed;
 
     public void Activate()
     {

@@ -4,8 +4,12 @@ using Doomtide.Match.WorldEffects.Collisions;
 namespace Doomtide.Match.Units.Orbitals;
 
 /// <summary>Shields the owner's units below the satellite, once.</summary>
-public sealed class ServerOrbitalShieldEffect(OrbitalUnit unit, IUnitDataProvider data, CollisionSystem collisions, CollisionShapeCreator.Factory shapes)
-    : OrbitalComponent(unit), IActivableUnitComponent
+public sealed class ServerOrbitalShieldEffect(
+    OrbitalUnit unit,
+    IUnitDataProvider data,
+    CollisionSystem collisions,
+    CollisionShapeCreator.Factory shapes
+) : OrbitalComponent(unit), IActivableUnitComponent
 {
     private readonly List<Unit> _units = [];
     private float _hpIncrease;

@@ -15,18 +15,24 @@ public abstract class CollisionShapeCreator
     {
         /// <param name="radius">Tile distances.</param>
         public CollisionShape Create(CollisionShapeCreator shapeCreator, Transform creator, float radius) =>
-            shapeCreator.CreateShape(creator.Position, radius * traverser.TileDistance, creator.Position.Normalized() * traverser.GlobeRadius);
+            shapeCreator.CreateShape(
+                creator.Position,
+                radius * traverser.TileDistance,
+                creator.Position.Normalized() * traverser.GlobeRadius
+            );
     }
 }
 
 /// <summary>A sphere about the point of the surface.</summary>
 public sealed class SphereShapeCreator : CollisionShapeCreator
 {
-    protected override CollisionShape CreateShape(Vector3 creator, float radius, Vector3 surfacePosition) => new(new CorvSphere(surfacePosition, radius));
+    protected override CollisionShape CreateShape(Vector3 creator, float radius, Vector3 surfacePosition) =>
+        new(new CorvSphere(surfacePosition, radius));
 }
 
 /// <summary>A capsule from the creator down to the surface, which also catches what flies between them.</summary>
 public sealed class CapsuleShapeCreator : CollisionShapeCreator
 {
-    protected override CollisionShape CreateShape(Vector3 creator, float radius, Vector3 surfacePosition) => new(new CorvCapsule(creator, surfacePosition, radius));
+    protected override CollisionShape CreateShape(Vector3 creator, float radius, Vector3 surfacePosition) =>
+        new(new CorvCapsule(creator, surfacePosition, radius));
 }

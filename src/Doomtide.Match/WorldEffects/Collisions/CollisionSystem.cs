@@ -10,7 +10,12 @@ using Doomtide.Match.Units.Groups;
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Finds the server's tiles, tile units and bullets in a shape. Each query clears and fills the caller's list.</summary>
-public sealed class CollisionSystem(ServerUnitGroups groups, DefenseManager defenses, TileGraphTraverser traverser, IServerTileManager tiles)
+public sealed class CollisionSystem(
+    ServerUnitGroups groups,
+    DefenseManager defenses,
+    TileGraphTraverser traverser,
+    IServerTileManager tiles
+)
 {
     private readonly List<int> _tileCache = [];
 
@@ -19,7 +24,11 @@ public sealed class CollisionSystem(ServerUnitGroups groups, DefenseManager defe
     {
         result.Clear();
         var start = traverser.GetNearest(shape.BoundingSphere.Position.Normalized() * traverser.GlobeRadius);
-        traverser.GetValidTilesNonAlloc(start, id => tiles.GetTile(id) is { } tile && shape.Inside(tile.PlacementPoint), _tileCache);
+        traverser.GetValidTilesNonAlloc(
+            start,
+            id => tiles.GetTile(id) is { } tile && shape.Inside(tile.PlacementPoint),
+            _tileCache
+        );
         foreach (var id in _tileCache)
         {
             if (tiles.GetTile(id) is { } tile && predicate(tile))
@@ -27,11 +36,18 @@ public sealed class CollisionSystem(ServerUnitGroups groups, DefenseManager defe
         }
     }
 
-    public void GetUnitsInShape(CollisionShape shape, Func<Unit, bool> predicate, List<Unit> result) => Collect(groups.TileUnit.Items, shape, predicate, result);
+    public void GetUnitsInShape(CollisionShape shape, Func<Unit, bool> predicate, List<Unit> result) =>
+        Collect(groups.TileUnit.Items, shape, predicate, result);
 
-    public void GetBulletsInShape(CollisionShape shape, Func<Bullet, bool> predicate, List<Bullet> result) => Collect(defenses.Bullets, shape, predicate, result);
+    public void GetBulletsInShape(CollisionShape shape, Func<Bullet, bool> predicate, List<Bullet> result) =>
+        Collect(defenses.Bullets, shape, predicate, result);
 
-    private static void Collect<T>(IReadOnlyList<T> candidates, CollisionShape shape, Func<T, bool> predicate, List<T> result)
+    private static void Collect<T>(
+        IReadOnlyList<T> candidates,
+        CollisionShape shape,
+        Func<T, bool> predicate,
+        List<T> result
+    )
         where T : Component
     {
         result.Clear();

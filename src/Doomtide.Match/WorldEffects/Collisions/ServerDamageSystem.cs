@@ -6,7 +6,11 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Destroys tiles and damages units over an area.</summary>
-public sealed class ServerDamageSystem(TileGraphTraverser traverser, IServerTileManager tiles, CollisionSystem collisions)
+public sealed class ServerDamageSystem(
+    TileGraphTraverser traverser,
+    IServerTileManager tiles,
+    CollisionSystem collisions
+)
 {
     private readonly List<Unit> _units = [];
 
@@ -16,7 +20,13 @@ public sealed class ServerDamageSystem(TileGraphTraverser traverser, IServerTile
     /// <summary>Destroys tiles, whoever owns them. A range of 1 is the tile alone; each more adds a ring.</summary>
     public void DealDamageToTiles(int tileId, int tileDestructionRange, TileDestructionCause cause, UnitSnapshot unit)
     {
-        foreach (var id in traverser.GetTilesInTileRange(tileId, Math.Max(tileDestructionRange - 1, 0), TileGraphTraverser.AnyTile))
+        foreach (
+            var id in traverser.GetTilesInTileRange(
+                tileId,
+                Math.Max(tileDestructionRange - 1, 0),
+                TileGraphTraverser.AnyTile
+            )
+        )
             tiles.GetTile(id)?.Destroy(cause, unit);
     }
 

@@ -7,8 +7,13 @@ using Doomtide.Match.WorldEffects.Collisions;
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Wears down the other sides' units in an area. With no lifetime it deals one second's damage at once.</summary>
-public sealed class DamageOverTimeEffect(WorldEffect effect, ServerDamageSystem damage, CollisionShapeCreator.Factory shapes, UpdateLoopManager loop, IClock clock)
-    : TimedEffect(effect, loop, clock)
+public sealed class DamageOverTimeEffect(
+    WorldEffect effect,
+    ServerDamageSystem damage,
+    CollisionShapeCreator.Factory shapes,
+    UpdateLoopManager loop,
+    IClock clock
+) : TimedEffect(effect, loop, clock)
 {
     public CollisionShapeCreator ShapeCreator { get; init; } = new SphereShapeCreator();
 
@@ -20,6 +25,11 @@ public sealed class DamageOverTimeEffect(WorldEffect effect, ServerDamageSystem 
     protected override void Step(float deltaTime)
     {
         var seconds = Lifetime.Value == 0 ? 1 : deltaTime;
-        damage.DealDamageToUnits(Effect.Owner, Effect.CardId, shapes.Create(ShapeCreator, Transform, Range.Value), DamagePerSecond.Value * seconds);
+        damage.DealDamageToUnits(
+            Effect.Owner,
+            Effect.CardId,
+            shapes.Create(ShapeCreator, Transform, Range.Value),
+            DamagePerSecond.Value * seconds
+        );
     }
 }

@@ -9,8 +9,13 @@ using Doomtide.Match.WorldEffects.Collisions;
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Destroys the tile under the effect, and those around it, once.</summary>
-public sealed class ServerDestroyTile(WorldEffect effect, ServerDamageSystem damage, TileGraphTraverser traverser, UpdateLoopManager loop, IClock clock)
-    : FinishableEffect(effect, loop, clock)
+public sealed class ServerDestroyTile(
+    WorldEffect effect,
+    ServerDamageSystem damage,
+    TileGraphTraverser traverser,
+    UpdateLoopManager loop,
+    IClock clock
+) : FinishableEffect(effect, loop, clock)
 {
     /// <summary>1 is the tile alone, 2 adds its neighbours, and so on.</summary>
     public required KeshBBValue TileRange { get; init; }

@@ -12,8 +12,17 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Starts further effects on the tiles around its own, one at a time and the nearest first.</summary>
-public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner spawner, TileGraphTraverser traverser, ITileProvider tiles, TileSelector.Runner selectors, KeshBlackboardManager blackboards, IRandom random, UpdateLoopManager loop, IClock clock)
-    : FinishableEffect(effect, loop, clock)
+public sealed class SpreadEffect(
+    WorldEffect effect,
+    ServerWorldEffectsSpawner spawner,
+    TileGraphTraverser traverser,
+    ITileProvider tiles,
+    TileSelector.Runner selectors,
+    KeshBlackboardManager blackboards,
+    IRandom random,
+    UpdateLoopManager loop,
+    IClock clock
+) : FinishableEffect(effect, loop, clock)
 {
     private readonly List<DistanceItem> _candidates = [];
     private readonly List<Tile> _spreadTo = [];
@@ -38,7 +47,9 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
         base.EnableComponent();
         (_nextIndex, _timer) = (0, 0);
         PlanSpread();
-        _blackboardId = blackboards.FindBlackboardId(Effect.BlackboardContainer.Blackboard) ?? new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
+        _blackboardId =
+            blackboards.FindBlackboardId(Effect.BlackboardContainer.Blackboard)
+            ?? new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
     }
 
     protected override void DoEffect(float deltaTime)
@@ -53,11 +64,18 @@ public sealed class SpreadEffect(WorldEffect effect, ServerWorldEffectsSpawner s
 
     private void PlanSpread()
     {
-        traverser.GetTilesInTileRangeWithDistancesNonAlloc(traverser.GetNearest(Transform.Position), (int)SpreadRange.Value, TileGraphTraverser.AnyTile, _candidates);
+        traverser.GetTilesInTileRangeWithDistancesNonAlloc(
+            traverser.GetNearest(Transform.Position),
+            (int)SpreadRange.Value,
+            TileGraphTraverser.AnyTile,
+            _candidates
+        );
         _candidates.ShuffleInPlace(random);
 
         _spreadTo.Clear();
-        _spreadTo.AddRange(_candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.Tiles[candidate.ItemId]));
+        _spreadTo.AddRange(
+            _candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.Tiles[candidate.ItemId])
+        );
         selectors.Select(Selector, _spreadTo, Effect.Owner);
     }
 

@@ -7,8 +7,13 @@ using Doomtide.Match.WorldEffects.Collisions;
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Stuns an area once. It does not end its effect, which needs another component for that.</summary>
-public sealed class StunEffect(WorldEffect effect, StunSystem stuns, CollisionShapeCreator.Factory shapes, UpdateLoopManager loop, IClock clock)
-    : WorldEffectComponent(effect, loop, clock)
+public sealed class StunEffect(
+    WorldEffect effect,
+    StunSystem stuns,
+    CollisionShapeCreator.Factory shapes,
+    UpdateLoopManager loop,
+    IClock clock
+) : WorldEffectComponent(effect, loop, clock)
 {
     public CollisionShapeCreator ShapeCreator { get; init; } = new SphereShapeCreator();
 

@@ -5,7 +5,8 @@ using Corvane.Framework.Loops;
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>Keeps its effect going for a lifetime.</summary>
-public class TimedEffect(WorldEffect effect, UpdateLoopManager loop, IClock clock) : FinishableEffect(effect, loop, clock)
+public class TimedEffect(WorldEffect effect, UpdateLoopManager loop, IClock clock)
+    : FinishableEffect(effect, loop, clock)
 {
     /// <summary>Seconds, counted from the end of the delay.</summary>
     public required KeshBBValue Lifetime { get; init; }

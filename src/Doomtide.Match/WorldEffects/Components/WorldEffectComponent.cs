@@ -7,7 +7,10 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.WorldEffects.Components;
 
 /// <summary>A piece of a world effect that waits out a delay, then acts every frame until it stops itself.</summary>
-public abstract class WorldEffectComponent(WorldEffect effect, UpdateLoopManager loop, IClock clock) : Component, IEnableComponent, IUpdateable
+public abstract class WorldEffectComponent(WorldEffect effect, UpdateLoopManager loop, IClock clock)
+    : Component,
+        IEnableComponent,
+        IUpdateable
 {
     private float _delayTimer;
     private bool _running;
