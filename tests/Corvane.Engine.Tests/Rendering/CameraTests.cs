@@ -47,9 +47,13 @@ public sealed class CameraTests : StageTests
     [Fact]
     public void A_ray_hits_the_nearest_enabled_collider_on_its_layers()
     {
-        var ball = Spawn<Collider>(o => o.At(new Vector3(0, 0, 20), scale: 4).Attach(new SphereCollider { Layer = "Input" }));
+        var ball = Spawn<Collider>(o =>
+            o.At(new Vector3(0, 0, 20), scale: 4).Attach(new SphereCollider { Layer = "Input" })
+        );
         var cube = new MeshBuilder().At(0, -1, 0).Box(2, 2, 2).Build();
-        var tile = Spawn<Collider>(o => o.At(new Vector3(0, 0, 50), Rotations.Euler(0, 90, 0), 3).Attach(new MeshCollider(cube) { Layer = "Tiles" }));
+        var tile = Spawn<Collider>(o =>
+            o.At(new Vector3(0, 0, 50), Rotations.Euler(0, 90, 0), 3).Attach(new MeshCollider(cube) { Layer = "Tiles" })
+        );
 
         Assert.Equal((ball, 16), Cast(LayerMask.Everything));
         Assert.Equal((tile, 47), Cast(LayerMask.Of("Tiles")));

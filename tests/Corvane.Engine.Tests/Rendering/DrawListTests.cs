@@ -10,7 +10,11 @@ namespace Corvane.Engine.Tests.Rendering;
 
 public sealed class DrawListTests : StageTests
 {
-    private static readonly CameraView View = new(new Vector3(0, 0, -100), Quaternion.Identity, new Lens(30, 1, 1, 1000));
+    private static readonly CameraView View = new(
+        new Vector3(0, 0, -100),
+        Quaternion.Identity,
+        new Lens(30, 1, 1, 1000)
+    );
     private readonly Mesh _box = new MeshBuilder().Box(1, 1, 1).Build();
     private readonly DrawList _list = new();
     private readonly List<Renderer> _renderers = [];
@@ -27,7 +31,10 @@ public sealed class DrawListTests : StageTests
 
         Gather();
 
-        Assert.Equal([(40, false, true), (2, true, false)], _list.Batches.ToArray().Select(b => (b.Instances.Length, b.IsBlended, b.CastsShadows)));
+        Assert.Equal(
+            [(40, false, true), (2, true, false)],
+            _list.Batches.ToArray().Select(b => (b.Instances.Length, b.IsBlended, b.CastsShadows))
+        );
         Assert.Equal([9, 5], _list.Batches[1].Instances.ToArray().Select(instance => instance.RowZ.W));
     }
 
@@ -55,7 +62,15 @@ public sealed class DrawListTests : StageTests
     [Fact]
     public void Particles_play_until_the_last_one_dies()
     {
-        var particles = Particles(new ParticleStyle { Burst = 5, Rate = 10, Duration = 1.05f, Lifetime = 2 });
+        var particles = Particles(
+            new ParticleStyle
+            {
+                Burst = 5,
+                Rate = 10,
+                Duration = 1.05f,
+                Lifetime = 2,
+            }
+        );
         particles.Play();
         Assert.True(particles.IsPlaying);
 
@@ -94,7 +109,8 @@ public sealed class DrawListTests : StageTests
         Assert.True(_list.Batches.IsEmpty);
     }
 
-    private MeshRenderer Box(float z) => Spawn<MeshRenderer>(o => o.At(new Vector3(0, 0, z)).Attach(new MeshRenderer(_box)));
+    private MeshRenderer Box(float z) =>
+        Spawn<MeshRenderer>(o => o.At(new Vector3(0, 0, z)).Attach(new MeshRenderer(_box)));
 
     private ParticleSystem Particles(ParticleStyle style) =>
         Spawn<ParticleSystem>(o => o.Add((IClock clock) => new ParticleSystem(clock) { Style = style }));

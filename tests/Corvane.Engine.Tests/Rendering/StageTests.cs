@@ -18,5 +18,6 @@ public abstract class StageTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, but found {actual}.");
 
     protected T Spawn<T>(Action<ObjectBuilder> build)
-        where T : Component => Assert.Single(Host.Game.Project.Instantiate(new Template("Object", build)).GetComponents<T>());
+        where T : Component =>
+        Assert.Single(Host.Game.Project.Instantiate(new Template("Object", build)).GetComponents<T>());
 }
