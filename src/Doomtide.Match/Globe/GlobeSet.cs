@@ -18,7 +18,7 @@ public sealed class GlobeSet(IEnumerable<GlobeEntry> entries)
     /// <summary>Reads every definition in the content, in the order of the file names.</summary>
     public static GlobeSet Load(ContentFolder content) => new(Files(content).Select(file => Load(content, file)));
 
-    public static IEnumerable<string> Files(ContentFolder content) => content.List(Folder, "*.json");
+    public static IReadOnlyList<string> Files(ContentFolder content) => content.List(Folder, "*.json");
 
     public static GlobeEntry Load(ContentFolder content, string file)
     {

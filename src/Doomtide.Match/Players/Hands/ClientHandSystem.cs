@@ -8,9 +8,9 @@ using R3;
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>
-public sealed class ClientHandSystem(SignalBus signals, IRandom random)
+public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateMachine? screens = null)
     : HandSystem(new Deck([], random)),
-        IInitializable
+        IInitializable, IDisposable
 {
     private readonly ReactiveProperty<CardData?> _selectedCard = new();
     private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
@@ -23,8 +23,10 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random)
     public void Initialize()
     {
         signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
-        signals.Subscribe<OnGameEndedSignal>(Clear);
+        screens?.StateChanged += OnScreenChanged;
     }
+
+    public void Dispose() => screens?.StateChanged -= OnScreenChanged;
 
     public void DistributeFirstCards(IEnumerable<string> cardIds, string nextCardId)
     {
@@ -52,8 +54,11 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random)
         _lastInvalidCard.Value = FindCard(cardId);
     }
 
-    private void Clear()
+    private void OnScreenChanged(UIState current, UIState? previous)
     {
+        if (current.ID is not (UIStateID.GameOver or UIStateID.TutorialOver))
+            return;
+
         Hand.Clear();
         _selectedCard.Value = null;
         _lastInvalidCard.Value = null;

@@ -1,0 +1,139 @@
+namespace Doomtide.Match.Tests.Globe;
+
+public sealed class TileTests : RulesTest
+{
+    [Fact]
+    public void AStunHoldsABuildWithoutResettingIt()
+    {
+        var tile = Match.OwnLand;
+        var heard = Listen(tile);
+
+        Match.Do(() => tile.Stun(5));
+        Build(tile, "settler", 4);
+        Match.RunFor(3);
+        Match.Do(() => tile.Stun(2));
+        Match.RunFor(2.8f);
+        Assert.False(tile.HasUnit);
+        Assert.True(Match.MirrorOf(tile).ShowsBuild);
+        Assert.Equal(0.95, Match.MirrorOf(tile).BuildProgress, 0.02);
+
+        Match.RunFor(0.3f);
+        Assert.Equal("build 4, Building, stun 2, Stunned, Building, Ready", string.Join(", ", heard));
+        Assert.False(Match.MirrorOf(tile).ShowsBuild);
+        Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void BuildingOverAUnitKeepsTheSpeedThatTheTileHadWithIt()
+    {
+        var tile = Match.OwnLand;
+        var old = Match.Spawn("settler", tile);
+        var deaths = Record<UnitDestroyedMessage>();
+        var heard = Listen(tile);
+        tile.ModifyBuildTimeMultiplier(-0.5f);
+        old.OnUnitDestroyed += (_, _) => tile.ModifyBuildTimeMultiplier(0.5f);
+
+        Build(tile, "rocket", 4);
+
+        Assert.Equal("Idle, build 2, Building", string.Join(", ", heard));
+        Assert.Equal(UnitDestroyCause.Overbuild, Assert.Single(deaths).Cause);
+    }
+
+    [Fact]
+    public void ABuildTimeBelowZeroCompletesAtOnce()
+    {
+        var tile = Match.OwnLand;
+        tile.ModifyBuildTimeMultiplier(-3);
+
+        Build(tile, "settler", 4);
+        Game.Step();
+
+        Assert.True(tile.HasUnit);
+    }
+
+    [Theory]
+    [InlineData(TileStateType.Idle, "owner Neutral, destroyed")]
+    [InlineData(TileStateType.Building, "owner Neutral, Idle, destroyed")]
+    [InlineData(TileStateType.Ready, "Idle, owner Neutral, destroyed")]
+    public void DestructionIsAnnouncedOnceAndIsFinal(TileStateType state, string expected)
+    {
+        var tile = Match.OwnLand;
+        if (state != TileStateType.Idle)
+            Build(tile, "settler", state == TileStateType.Ready ? 0 : 2);
+        Game.Step();
+        var heard = Listen(tile);
+
+        Destroy(tile, tile);
+        Build(tile, "settler", 0);
+        Match.Give(PlayerType.Player2, tile);
+        Match.RunFor(3);
+
+        Assert.Equal(expected, string.Join(", ", heard));
+        Assert.Empty(Match.Units);
+        Match.AssertMirrorAgrees();
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, PlayerType.Player2)]
+    public void AConquestCancelsABuildButAnInfiltrationInheritsIt(bool infiltrated, PlayerType? unitOwner)
+    {
+        var tile = Match.OwnLand;
+        Build(tile, "settler", 1);
+
+        Match.Do(() => tile.SetOwner(new TileChangeArgs(tile, PlayerType.Player2, Infiltrated: infiltrated)));
+        Assert.False(Match.MirrorOf(tile).ShowsBuild);
+        Match.RunFor(1.1f);
+
+        Assert.Equal(unitOwner, tile.Unit?.Owner);
+        Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void AClientListsWhatEachSeatOwnsWithoutRepeats()
+    {
+        var seats = Match.Client.Resolve<ClientPlayerManager>();
+        var tile = Match.OwnLand;
+        var unit = Match.MirrorOf(Match.Spawn("settler", tile));
+
+        Match.Do(() => tile.SetOwner(new TileChangeArgs(tile, PlayerType.Player2, Infiltrated: true)));
+        Match.Give(PlayerType.Player2, Match.EnemyLand);
+
+        Assert.Equal(Player.Tiles.Select(own => own.Id), seats.LocalPlayerData.OwnedTiles.Select(own => own.Id).Order());
+        Assert.Equal(Enemy.Tiles.Select(own => own.Id), seats.EnemyPlayerData.OwnedTiles.Select(own => own.Id).Order());
+        Assert.Empty(seats.LocalPlayerData.OwnedUnits);
+        Assert.Equal([unit], seats.EnemyPlayerData.OwnedUnits);
+    }
+
+    [Fact]
+    public void AHookReactsOnlyToItsStateAndOnlyWhileItsObjectLives()
+    {
+        var tile = Match.OwnLand;
+        var builds = 0;
+        var hook = new TileStateChangedEvent(Match.MirrorOf(tile))
+        {
+            Reactions = new Dictionary<TileStateType, KeshEvent> { [TileStateType.Building] = new(() => builds++) },
+        };
+        var holder = Match.Client.Instantiate(new Template("Hook", root => root.Attach(hook)));
+
+        Match.Spawn("settler", tile);
+        holder.Destroy();
+        Match.Spawn("settler", tile);
+
+        Assert.Equal(1, builds);
+    }
+
+    private void Build(ServerTile tile, string cardId, float seconds) => Match.Do(() => tile.BuildUnit(cardId, seconds));
+
+    private List<string> Listen(Tile tile)
+    {
+        List<string> heard = [];
+        var channel = Match.MirrorOf(tile).NetworkObject;
+        channel.AddMessageListener<SynchronizeTileStateMessage>(message => heard.Add($"{(TileStateType)message.StateId}"));
+        channel.AddMessageListener<TileBuildUnitMessage>(message => heard.Add($"build {message.BuildTime}"));
+        channel.AddMessageListener<StunObjectMessage>(message => heard.Add($"stun {message.Time}"));
+        channel.AddMessageListener<ChangeTileOwnerMessage>(message => heard.Add($"owner {message.Owner}"));
+        channel.AddMessageListener<DestroyTileMessage>(_ => heard.Add("destroyed"));
+        return heard;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Doomtide.Match.Tests.Phases;
+
+public sealed class MatchPhaseTests : RulesTest
+{
+    private ClientMatchPhaseTimer Clock => Match.Client.Resolve<ClientMatchPhaseTimer>();
+
+    [Fact]
+    public void ThePhasesFollowTheClockAndAScenariosLengthsLastOneMatch()
+    {
+        var regularLength = Clock.TotalMatchTime;
+        Match.RunFor(Clock.ColdWarPhaseTime - 2.5f);
+        Assert.Equal((MatchState.ColdWar, "3"), (Match.Phase, Clock.RemainingPhaseTimeCeilString));
+        Match.Client.Signals.Fire(new OverrideGameConfigSignal(new ShortPhases()));
+
+        Match.RunFor(3.5f);
+        Assert.Equal(MatchState.NuclearWar, Match.Phase);
+        Assert.Equal(0.5, Clock.NormalizedPhaseTime, 0.05);
+
+        Match.RunFor(1.2f);
+        Assert.Equal(MatchOverReason.TimeOver, Match.Ending?.MatchOverReason);
+        Assert.Equal(regularLength, Clock.TotalMatchTime);
+    }
+
+    [Fact]
+    public void TheClientsClockStopsWhenTheConnectionIsLost()
+    {
+        Match.RunFor(1);
+        var elapsed = Clock.TotalElapsedTime;
+
+        Match.Do(() => Match.Client.Signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Disconnected)));
+        Match.RunFor(1);
+
+        Assert.Equal(elapsed, Clock.TotalElapsedTime);
+    }
+
+    [Fact]
+    public void AMatchEndsOnceEvenIfBothSidesLoseEverything()
+    {
+        var endings = Record<OnGameEndedSignal>();
+        var last = Enemy.Tiles[^1];
+        Destroy(Enemy.Tiles.SkipLast(1));
+        Assert.Empty(endings);
+
+        Match.Do(() =>
+        {
+            last.Destroy(TileDestructionCause.Player1Unit, new UnitSnapshot(true, 1, "rocket", CardType.Attacking, false));
+            Player.Tiles.ToList().ForEach(tile => tile.Destroy(TileDestructionCause.Doomtide, default));
+            Match.Server.Signals.Fire(new GiveUpMessage(PlayerType.Player1));
+        });
+
+        var ending = Assert.Single(endings);
+        Assert.Equal((true, MatchOverReason.LastTileDestroyed, last.Id, "rocket"), (ending.IsWin, ending.MatchOverReason, ending.LastTileId, ending.DestroyerUnitId));
+    }
+
+    [Fact]
+    public void TimeIsDecidedByTilesThenUnitsThenUraniumThenByLot()
+    {
+        var judge = Match.Server.Resolve<WinnerEvaluator>();
+        IEnumerable<PlayerType> Verdicts() => Enumerable.Range(0, 40).Select(_ => judge.EvaluateWinner()).Distinct().Order();
+
+        Assert.Equal([PlayerType.Player1, PlayerType.Player2], Verdicts());
+        Player.Uranium += 2;
+        Assert.Equal([PlayerType.Player1], Verdicts());
+        Match.Spawn("settler", Match.EnemyLand);
+        Assert.Equal([PlayerType.Player2], Verdicts());
+        Match.Give(PlayerType.Player1, Match.NeutralLand);
+        Assert.Equal([PlayerType.Player1], Verdicts());
+    }
+
+    private sealed class ShortPhases : IConfigDataProvider
+    {
+        public IGameConfig GameConfig { get; } = new SerializableGameConfig { NuclearWarTime = 2, DoomtideTime = 0 };
+    }
+}

@@ -1,0 +1,100 @@
+namespace Doomtide.Match.Tests.Players;
+
+public sealed class CardPlayTests : RulesTest
+{
+    [Fact]
+    public void APlayIsEchoedThenDrawnForThenPaid()
+    {
+        List<string> order = [];
+        Player.Deal("rocket", "tank");
+        Player.Uranium = Card("tank").UraniumCost;
+        Match.Client.Signals.Subscribe<PlayCardMessage>(() => order.Add("echo"));
+        Match.Client.Signals.Subscribe<DrawNextCardMessage>(() => order.Add("draw"));
+        Match.Client.Signals.Subscribe<StoredUraniumAmountChangedMessage>(() => order.Add("uranium"));
+        var next = Player.Context.Resolve<HandSystem>().NextCard.CurrentValue?.ID;
+        var enemyHand = Enemy.Hand;
+
+        Match.Play("tank", Match.OwnLand);
+
+        Assert.Equal(["echo", "draw", "uranium"], order);
+        Assert.Equal(["rocket", next], Player.Hand);
+        Assert.Equal(0, Player.Uranium);
+        Assert.Equal(enemyHand, Enemy.Hand);
+        Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void TheFirstFailingCheckRefusesAPlayAndNothingChanges()
+    {
+        var city = Match.Tiles.First(tile => tile is { TileType: TileType.City, Owner: PlayerType.Neutral });
+        Match.Give(PlayerType.Player1, city);
+        Player.Deal("heavy_rocket", "settler", "orbital_strike");
+        Player.Uranium = 4;
+        var (own, enemy, point) = (Match.OwnLand.Id, Match.EnemyLand.Id, Match.EnemyLand.Position);
+
+        Assert.Equal(CardPlayStatus.NotExistingCard, Try("zeppelin", enemy, point));
+        Assert.Equal(CardPlayStatus.NoCardInHand, Try("tank", enemy, point));
+        Assert.Equal(CardPlayStatus.NotEnoughUranium, Try("heavy_rocket", enemy, point));
+        Assert.Equal(CardPlayStatus.WrongTile, Try("settler", enemy, point));
+        Assert.Equal(CardPlayStatus.WrongTile, Try("settler", city.Id, point));
+        Assert.Equal(CardPlayStatus.WrongTile, Try("settler", -1, point));
+        Assert.Equal(CardPlayStatus.WrongPhase, Try("orbital_strike", own, point));
+        Match.SkipTo(MatchState.NuclearWar);
+        Assert.Equal(CardPlayStatus.WrongTile, Try("orbital_strike", 9999, point));
+        Assert.Equal(CardPlayStatus.WrongTile, Try("orbital_strike", enemy, Vector3.Zero));
+        Assert.Equal(CardPlayStatus.WrongTile, Try("orbital_strike", enemy, new Vector3(float.MaxValue)));
+
+        Assert.Equal(4, Player.Uranium);
+        Assert.Equal(["heavy_rocket", "settler", "orbital_strike"], Player.Hand);
+        Assert.Equal("orbital_strike", Player.Context.Resolve<ClientHandSystem>().LastInvalidCard.CurrentValue?.ID);
+    }
+
+    [Theory]
+    [InlineData("tank", 1, 1)]
+    [InlineData("tank", 99, 99)]
+    [InlineData("orbital_strike", 2, 0)]
+    public void ADiscountLowersThePriceOfABuildButNeverPaysThePlayer(string cardId, int discount, int granted)
+    {
+        Match.SkipTo(MatchState.NuclearWar);
+        var tile = Match.OwnLand;
+        tile.UnitCostDiscount = discount;
+        Player.Deal(cardId);
+        Player.Uranium = Math.Max(Card(cardId).UraniumCost - granted, 0);
+
+        Match.Play(cardId, tile);
+
+        Assert.Null(Match.LastRefusal);
+        Assert.Equal(0, Player.Uranium);
+    }
+
+    [Fact]
+    public void ADirectedPlayRefusesEveryOtherUntilItIsMade()
+    {
+        var refusals = Record<OnInvalidCardPlayedUiSignal>();
+        var plays = Record<CardPlayedSignal>();
+        var tile = Match.OwnLand;
+        Match.SkipTo(MatchState.NuclearWar);
+        Player.Deal("settler", "rocket", "orbital_strike");
+        Player.Uranium = 10;
+
+        Player.Commands.DirectNextCardPlay("settler", tile.Id);
+        Match.Play("rocket", tile);
+        Match.Play("settler", Player.Capital);
+        Match.Play("settler", tile);
+        Player.Commands.DirectNextCardPlay("", tile.Position);
+        Try("orbital_strike", tile.Id, tile.Position + Vector3.UnitY * 15.1f);
+        Try("orbital_strike", 0, tile.Position + Vector3.UnitY * 14.9f);
+        Match.Client.Signals.Fire(new SetCapitalCardPlayEnabledSignal(false));
+        Match.Play("rocket", Player.Capital);
+
+        Assert.Equal(["settler", "orbital_strike"], plays.Select(play => play.CardId));
+        Assert.Equal(["rocket", "settler", "orbital_strike", "rocket"], refusals.Select(refusal => refusal.CardId));
+        Assert.All(refusals, refusal => Assert.Equal(CardPlayStatus.TutorialCardPlayCorrection, refusal.Status));
+    }
+
+    private CardPlayStatus? Try(string cardId, int tileId, Vector3 point)
+    {
+        Match.Do(() => Player.Commands.SendPlayCardMessage(PlayerType.Player1, cardId, tileId, point));
+        return Match.LastRefusal;
+    }
+}

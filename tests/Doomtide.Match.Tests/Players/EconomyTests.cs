@@ -1,0 +1,69 @@
+namespace Doomtide.Match.Tests.Players;
+
+public sealed class EconomyTests : RulesTest
+{
+    private IGameConfig Config => Match.Server.Resolve<IConfigDataProvider>().GameConfig;
+
+    [Fact]
+    public void EachPhaseSwapsTheBaseUpkeepAndKeepsWhatWasAdded()
+    {
+        Match.Do(() => Player.Store.Upkeep += 0.1f);
+        Player.Uranium = 0;
+        Match.RunFor(2);
+        Assert.Equal(2 * (Config.ColdWarUraniumUpkeep + 0.1f), Player.Uranium, 0.01);
+
+        Match.SkipTo(MatchState.Doomtide);
+
+        Assert.Equal(Config.DoomtideUraniumUpkeep + 0.1f, Player.Commands.UraniumSystem.Upkeep, 0.001);
+        Assert.Equal(Config.DoomtideUraniumUpkeep, Enemy.Commands.UraniumSystem.Upkeep, 0.001);
+    }
+
+    [Fact]
+    public void AStoreStaysBetweenEmptyAndItsCapacityOnBothSides()
+    {
+        Player.Uranium = Config.InitialUraniumCapacity;
+        Match.Do(() => (Player.Store.MaxCapacity, Enemy.Store.Upkeep) = (4, -50));
+        Match.RunFor(1);
+
+        Assert.Equal((4, 0), (Player.Uranium, Enemy.Uranium));
+        Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void DonationsChargeTheCapitalUntilItBuildsTheSuperweapon()
+    {
+        var charges = Record<OnCapitalUraniumChangeClientSignal>();
+        Player.Capital.UnitCostDiscount = 2;
+
+        Player.ForcePlay("orbital_strike", Player.Capital);
+        Player.ForcePlay("tank", Player.Capital);
+        Enemy.ForcePlay("tank", Enemy.Capital);
+        var donated = Card("orbital_strike").UraniumCost + Card("tank").UraniumCost;
+        Assert.Equal(donated / Config.SuperweaponCost, charges[^1].NormalizedUraniumAmount);
+        Assert.Empty(Match.Units);
+
+        Donate(Config.SuperweaponCost - 1);
+        Match.RunFor(0.1f);
+        Donate(5);
+
+        Assert.Equal(SuperweaponIds.SharedId, Player.Capital.Unit?.CardData.ID);
+        Assert.Equal((3, 0), (charges.Count, charges[^1].NormalizedUraniumAmount));
+    }
+
+    [Fact]
+    public void ALostCapitalTakesNoDonationAndIsNoWayRoundTheColdWar()
+    {
+        Match.Give(PlayerType.Player2, Player.Capital);
+        Player.Deal("orbital_strike");
+        Player.Uranium = 10;
+
+        Donate(Config.SuperweaponCost);
+        Match.Play("orbital_strike", Player.Capital);
+        Match.RunFor(0.1f);
+
+        Assert.Equal(CardPlayStatus.WrongPhase, Match.LastRefusal);
+        Assert.Empty(Match.Units);
+    }
+
+    private void Donate(float amount) => Match.Do(() => Match.Server.Resolve<ServerCapitalsManager>().OnCardDonated(PlayerType.Player1, amount));
+}

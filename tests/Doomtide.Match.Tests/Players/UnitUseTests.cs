@@ -1,0 +1,45 @@
+namespace Doomtide.Match.Tests.Players;
+
+public sealed class UnitUseTests : RulesTest
+{
+    [Fact]
+    public void RocketsAimedInTheColdWarLeaveOnceWhenTheNuclearWarBegins()
+    {
+        var uses = Record<UseUnitMessage>();
+        TileUnit[] rockets = [Match.Spawn("rocket", Match.OwnLand), Match.Spawn("rocket", Match.OwnLand)];
+        var answer = Match.Spawn("rocket", Match.EnemyLand);
+        Match.Use(rockets[0], Enemy.Capital);
+        Match.Use(rockets[1], Enemy.Capital);
+        Match.Use(answer, Player.Capital);
+        Assert.Empty(uses);
+
+        Match.SkipTo(MatchState.NuclearWar);
+
+        Assert.Equal([answer.ID, rockets[1].ID, rockets[0].ID], uses.Select(use => use.UnitId));
+        Assert.All(rockets, rocket => Assert.True(Match.MirrorOf(rocket).IsActive));
+    }
+
+    [Fact]
+    public void UsesThatCannotBeAreRefusedOrDropped()
+    {
+        var uses = Record<UseUnitMessage>();
+        var settler = Match.Spawn("settler", Match.OwnLand);
+        var reactor = Match.Spawn("reactor", Match.OwnLand);
+        var target = Match.Nearest(settler.Tile, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land });
+
+        Enemy.Send(new UseUnitMessage(settler.ID, target.Id, PlayerType.Player2));
+        Player.Send(new UseUnitMessage(9999, target.Id, PlayerType.Player1));
+        Assert.Null(Match.LastUseRefusal);
+        Player.Send(new UseUnitMessage(settler.ID, 9999, PlayerType.Player1));
+        Assert.Equal(UnitUseStatus.NullTarget, Match.LastUseRefusal);
+        Match.Use(reactor, target);
+        Assert.Equal(UnitUseStatus.Unreachable, Match.LastUseRefusal);
+        Player.Commands.DirectNextUnitUse(settler.Tile.Id, target.Id);
+        Match.Use(settler, Match.Tiles[0]);
+        Assert.Empty(uses);
+
+        Match.Use(settler, target);
+        Match.Use(settler, target);
+        Assert.Single(uses);
+    }
+}
