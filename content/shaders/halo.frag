@@ -3,6 +3,6 @@
 
 void main() {
     float height = saturate(vUv.x);
-    float glow = exp(-height * 11.0) * 0.85 + exp(-height * 3.5) * 0.16;
+    float glow = exp(-height * 12.0) * 1.35 + exp(-height * 3.5) * 0.17;
     emit(airColor(normalize(vNormal)), glow * (1.0 - height) * vColor.a);
 }

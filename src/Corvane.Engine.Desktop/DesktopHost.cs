@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
@@ -19,6 +20,7 @@ public sealed class DesktopHost : IInstaller, IDisposable
 {
     private readonly SdlWindow _window;
     private readonly GraphicsDevice _graphics;
+    private readonly ConditionalWeakTable<Game, FrameRenderer> _renderers = [];
 
     /// <exception cref="DisplayUnavailableException"/>
     public DesktopHost(WindowOptions options, ContentFolder content)
@@ -69,7 +71,7 @@ public sealed class DesktopHost : IInstaller, IDisposable
     public void Draw(Game game)
     {
         using var entered = game.Enter();
-        game.Project.Resolve<FrameRenderer>().Draw();
+        RendererOf(game).Draw();
     }
 
     /// <summary>Waits until everything drawn so far is complete, for timing it.</summary>
@@ -79,7 +81,7 @@ public sealed class DesktopHost : IInstaller, IDisposable
     public SKImage Screenshot(Game game)
     {
         Draw(game);
-        return _graphics.Gl.ReadImage(game.Project.Resolve<FrameRenderer>().Window, SKAlphaType.Opaque);
+        return _graphics.Gl.ReadImage(RendererOf(game).Window, SKAlphaType.Opaque);
     }
 
     public void Dispose()
@@ -101,6 +103,10 @@ public sealed class DesktopHost : IInstaller, IDisposable
             }
         );
     }
+
+    // Resolving allocates, so it is done once for each game.
+    private FrameRenderer RendererOf(Game game) =>
+        _renderers.GetValue(game, static game => game.Project.Resolve<FrameRenderer>());
 
     private void RunFrames(Game game)
     {

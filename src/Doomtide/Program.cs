@@ -1,1 +1,57 @@
-return 0;
+using Corvane.Engine.Content;
+using Corvane.Engine.Desktop;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
+using Corvane.Framework.Scenes;
+
+namespace Doomtide;
+
+/// <summary>Runs the game in a window.</summary>
+internal static class Program
+{
+    private static int Main(string[] arguments) => LaunchOptions.Invoke(arguments, Launch);
+
+    private static int Launch(LaunchOptions launch)
+    {
+        try
+        {
+            var folder = new DataFolder(launch.DataFolder);
+            using var folderLock = DataFolderLock.TryAcquire(folder);
+            return folderLock is null
+                ? Refuse($"{DoomtideGame.Title} is already running on the data in {folder.Path}.")
+                : Play(launch, folder);
+        }
+        catch (Exception problem)
+            when (problem
+                    is DisplayUnavailableException
+                        or ContentException
+                        or IOException
+                        or UnauthorizedAccessException
+            )
+        {
+            return Refuse(problem.Message);
+        }
+    }
+
+    private static int Play(LaunchOptions launch, DataFolder folder)
+    {
+        var options = new GameOptions(folder, ContentFolder.Locate());
+        var window = new WindowOptions(DoomtideGame.Title, launch.Window.Width, launch.Window.Height);
+        using var host = new DesktopHost(window, options.Content);
+        using var game = new Game(DoomtideGame.Create(), options with { Seed = launch.Seed ?? options.Seed });
+        game.Log.MessageLogged += Print;
+        return host.Run(game);
+    }
+
+    private static void Print(LogMessage message)
+    {
+        if (message.Type != LogType.Log && !message.Text.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal))
+            Console.Error.WriteLine(message.Exception?.ToString() ?? message.Text);
+    }
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        return 1;
+    }
+}

@@ -39,14 +39,14 @@ vec3 haze(vec3 color, vec3 view) {
     vec3 outward = offset / height;
     float rim = saturate(1.0 - dot(outward, view) * 1.5);
     float low = saturate((uPlanetRadius * 1.25 - height) / (uPlanetRadius * 0.12));
-    return mix(color, airColor(outward) * 0.6, rim * rim * low * uHaze);
+    return mix(color, airColor(outward) * 0.7, rim * rim * low * uHaze);
 }
 
 // Lights a surface. Gloss runs from 0 (chalk) to 1 (water).
 vec3 shade(vec3 albedo, vec3 normal, float emission, float gloss) {
     vec3 view = toCamera();
     float facing = dot(normal, uToSun);
-    float sun = sunlight(normal) * saturate(facing * 0.92 + 0.08);
+    float sun = sunlight(normal) * saturate(facing * 0.86 + 0.14);
     vec3 ambient = mix(uGroundAmbient, uSkyAmbient, dot(normal, uCameraUp) * 0.5 + 0.5);
 
     float glint = saturate(dot(normal, normalize(uToSun + view)));

@@ -19,14 +19,14 @@ vec3 toScreen(vec3 color) {
 }
 
 void main() {
-    vec4 scene = max(texture(uSource, vUv), 0.0);
+    vec4 scene = max(texelFetch(uSource, ivec2(vUv * vec2(textureSize(uSource, 0))), 0), 0.0);
     vec3 color = (scene.rgb + texture(uBloom, vUv).rgb * uGrade.y) * uGrade.x;
 #ifdef TRANSPARENT
     // Light that spills past a silhouette needs some coverage to be seen; it ends before the picture's edge does.
     vec2 margin = smoothstep(0.0, 0.08, min(vUv, 1.0 - vUv));
     float spill = min(max(color.r, max(color.g, color.b)), 1.0);
     float cover = max(max(min(scene.a, 1.0), spill), 1e-4);
-    float alpha = max(min(scene.a, 1.0), spill * margin.x * margin.y);
+    float alpha = max(min(scene.a, 1.0), spill * smoothstep(0.0, 0.15, spill) * margin.x * margin.y);
     fragment = vec4(toScreen(rollOff(color / cover)) * alpha, alpha);
 #else
     vec2 fromCenter = vUv - 0.5;

@@ -23,20 +23,20 @@ vec3 stars(vec2 p, float density, float radius, float share, float spikes) {
 }
 
 float cloud(vec2 p, vec2 center, float reach, float seed) {
-    vec3 at = vec3(p * 2.4, seed);
-    float billow = fractalNoise(at + fractalNoise(at * 1.4 + 5.0, 3) * 0.9, 6);
+    vec3 at = vec3(p * 3.6, seed);
+    float billow = fractalNoise(at + fractalNoise(at * 1.4 + 5.0, 3) * 0.6, 6);
     float near = exp(-dot(p - center, p - center) / (reach * reach));
-    return near * (0.16 + smoothstep(0.32, 0.78, billow + near * 0.1) * 0.95);
+    return near * (0.2 + smoothstep(0.34, 0.78, billow + near * 0.08) * 0.85);
 }
 
 void main() {
     float aspect = uSize.x / uSize.y;
     vec2 p = (vUv - 0.5) * vec2(aspect, 1.0);
     vec3 color = uSpace.rgb * (0.75 + fractalNoise(vec3(p * 1.5, 9.0), 4) * 0.6)
-        + uLowNebula.rgb * cloud(p, vec2(-0.36 * aspect, -0.33), 0.5, 3.0)
-        + uHighNebula.rgb * cloud(p, vec2(0.36 * aspect, 0.24), 0.46, 11.0)
+        + uLowNebula.rgb * cloud(p, vec2(-0.36 * aspect, -0.35), 0.44, 3.0)
+        + uHighNebula.rgb * cloud(p, vec2(0.36 * aspect, 0.26), 0.4, 11.0)
         + stars(p, 70.0, 0.0007, 0.22, 0.0) * 0.2
-        + stars(p, 24.0, 0.0011, 0.25, 0.0) * 0.45
-        + stars(p, 6.0, 0.0016, 0.35, 1.0) * 0.9;
+        + stars(p, 24.0, 0.0011, 0.25, 0.0) * 0.6
+        + stars(p, 6.0, 0.0016, 0.35, 1.0) * 1.3;
     fragment = vec4(sqrt(color) + (hash(vec3(gl_FragCoord.xy, 1.0)) - 0.5) / 255.0, 1.0);
 }

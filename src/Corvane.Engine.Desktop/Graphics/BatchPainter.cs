@@ -18,7 +18,9 @@ internal enum ScenePass
 internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderStatistics statistics) : IDisposable
 {
     private const int IdleFrames = 600;
-    private const uint VertexAttributes = 4;
+
+    // The floats in each: position, normal, colour, and the rest of the finish with the texture coordinates.
+    private static readonly int[] VertexAttributes = [3, 3, 4, 4];
 
     private readonly uint _vertexArray = gl.GenVertexArray();
     private readonly GpuBuffer<Instance> _instances = new(gl);
@@ -123,10 +125,11 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
     private void PointAtVertices(GpuBuffer<Vertex> buffer)
     {
         buffer.Bind();
-        ReadOnlySpan<int> sizes = [3, 3, 4, 4];
-        var offset = 0;
-        for (var i = 0; i < sizes.Length; offset += sizes[i++] * sizeof(float))
-            PointAttribute((uint)i, sizes[i], sizeof(Vertex), offset, divisor: 0);
+        for (var (index, offset) = (0, 0); index < VertexAttributes.Length; index++)
+        {
+            PointAttribute(index, VertexAttributes[index], sizeof(Vertex), offset, divisor: 0);
+            offset += VertexAttributes[index] * sizeof(float);
+        }
     }
 
     // OpenGL 3.3 cannot start a draw at a later instance, so the attributes are moved there instead.
@@ -135,7 +138,7 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
         _instances.Bind();
         for (var i = 0; i < sizeof(Instance) / sizeof(Vector4); i++)
             PointAttribute(
-                VertexAttributes + (uint)i,
+                VertexAttributes.Length + i,
                 4,
                 sizeof(Instance),
                 first * sizeof(Instance) + i * sizeof(Vector4),
@@ -143,10 +146,10 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
             );
     }
 
-    private void PointAttribute(uint index, int floats, int stride, int offset, uint divisor)
+    private void PointAttribute(int index, int floats, int stride, int offset, uint divisor)
     {
-        gl.EnableVertexAttribArray(index);
-        gl.VertexAttribPointer(index, floats, VertexAttribPointerType.Float, false, (uint)stride, (void*)offset);
-        gl.VertexAttribDivisor(index, divisor);
+        gl.EnableVertexAttribArray((uint)index);
+        gl.VertexAttribPointer((uint)index, floats, VertexAttribPointerType.Float, false, (uint)stride, (void*)offset);
+        gl.VertexAttribDivisor((uint)index, divisor);
     }
 }

@@ -21,7 +21,7 @@ internal sealed class PictureRenderer(GraphicsDevice device, IClock clock) : IPi
         _renderers.Clear();
         root.CollectEnabled(_renderers);
         _list.Gather(view.ToCameraView((float)width / height), _renderers);
-        var lighting = view.Lighting with { ShadowCenter = view.Center, ShadowRadius = view.Radius * 1.1f };
+        var lighting = view.Lighting with { ShadowCenter = view.Center, ShadowRadius = view.Radius * 1.5f };
         try
         {
             device.Gl.ResetState();

@@ -29,7 +29,7 @@ internal sealed record QualityProfile(int Samples, bool SmoothsEdges, int Shadow
     );
 
     /// <summary>Pictures are small, so they are multisampled at every level.</summary>
-    public static QualityProfile Picture { get; } = High with { ShadowSize = 512, ShadowTaps = 6 };
+    public static QualityProfile Picture { get; } = High with { ShadowSize = 768, ShadowTaps = 6 };
 
     public static QualityProfile Of(QualityLevel level) =>
         level switch

@@ -6,6 +6,10 @@ namespace Corvane.Engine.Desktop.Graphics;
 /// <summary>The full-screen passes: the sky behind a scene, and the bloom and grading after it.</summary>
 internal sealed class ScreenPasses(GL gl, ShaderLibrary shaders, RenderStatistics statistics) : IDisposable
 {
+    // The weight of each bloom level against the next sharper one. A wide glow would show a picture's frame.
+    private const float WideSpread = 0.84f;
+    private const float TightSpread = 0.3f;
+
     private readonly uint _noVertices = gl.GenVertexArray();
     private readonly ShaderProgram _sky = shaders.Post("sky");
     private readonly ShaderProgram _backdrop = shaders.Post("backdrop");
@@ -40,7 +44,7 @@ internal sealed class ScreenPasses(GL gl, ShaderLibrary shaders, RenderStatistic
     public void Finish(ViewTargets targets, SceneLighting lighting, Destination destination, bool isTransparent)
     {
         targets.Scene.Resolve();
-        Bloom(targets.Scene, targets.Bloom);
+        Bloom(targets.Scene, targets.Bloom, isTransparent ? TightSpread : WideSpread);
 
         var composite = isTransparent ? _compositeTransparent : _composite;
         composite.Use();
@@ -59,11 +63,14 @@ internal sealed class ScreenPasses(GL gl, ShaderLibrary shaders, RenderStatistic
 
     public void Dispose() => gl.DeleteVertexArray(_noVertices);
 
-    private void Bloom(RenderTarget scene, RenderTarget[] levels)
+    private void Bloom(RenderTarget scene, RenderTarget[] levels, float spread)
     {
         Filter(_threshold, scene, levels[0].Whole);
         for (var i = 1; i < levels.Length; i++)
             Filter(_down, levels[i - 1], levels[i].Whole);
+
+        _up.Use();
+        _up.Set("uSpread", new Vector4(spread));
         for (var i = levels.Length - 1; i > 0; i--)
             Filter(_up, levels[i], levels[i - 1].Whole, blends: true);
     }

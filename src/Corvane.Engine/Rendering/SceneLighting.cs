@@ -23,10 +23,10 @@ public sealed record SceneLighting
     public float SunIntensity { get; init; } = 1.05f;
 
     /// <summary>Ambient light on surfaces that face the top of the screen.</summary>
-    public Color SkyAmbient { get; init; } = Color.FromHex(0x7888B8);
+    public Color SkyAmbient { get; init; } = Color.FromHex(0x8090BC);
 
     /// <summary>Ambient light on surfaces that face the bottom of the screen.</summary>
-    public Color GroundAmbient { get; init; } = Color.FromHex(0x565A90);
+    public Color GroundAmbient { get; init; } = Color.FromHex(0x64689C);
     public Color RimColor { get; init; } = Color.FromHex(0xA070FF);
     public float RimIntensity { get; init; } = 0.8f;
 
@@ -35,14 +35,14 @@ public sealed record SceneLighting
     public float ShadowRadius { get; init; } = 200;
 
     public float Exposure { get; init; } = 1;
-    public float Bloom { get; init; } = 0.32f;
+    public float Bloom { get; init; } = 0.42f;
     public float Vignette { get; init; } = 0.45f;
 }
 
 /// <summary>The colours of the starry backdrop, with one nebula at the lower left and one at the upper right.</summary>
 public sealed record Sky
 {
-    public Color Space { get; init; } = Color.FromHex(0x12162A);
+    public Color Space { get; init; } = Color.FromHex(0x141829);
     public Color LowNebula { get; init; } = Color.FromHex(0x163C64);
     public Color HighNebula { get; init; } = Color.FromHex(0x58224A);
 }

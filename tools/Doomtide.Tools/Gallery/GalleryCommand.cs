@@ -24,7 +24,7 @@ internal static class GalleryCommand
             Description = "The graphics quality.",
             DefaultValueFactory = _ => QualityLevel.High,
         };
-        var json = new Option<bool>("--json") { Description = "Ends with one line of JSON." };
+        var json = ToolOptions.Json();
 
         var command = new Command("gallery", "Renders pictures of the game.")
         {
@@ -67,12 +67,7 @@ internal static class GalleryCommand
     }
 
     private static IEnumerable<IPlate> FindPlates() =>
-        typeof(IPlate)
-            .Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(IPlate)))
-            .Select(Activator.CreateInstance)
-            .OfType<IPlate>()
-            .OrderBy(plate => plate.Prefix, StringComparer.Ordinal);
+        Implementations.Of<IPlate>().OrderBy(plate => plate.Prefix, StringComparer.Ordinal);
 
     private static bool TryMake(IPlate plate, Studio studio)
     {

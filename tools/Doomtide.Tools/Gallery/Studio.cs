@@ -72,7 +72,7 @@ internal sealed class Studio(GalleryOptions options, ContentFolder content) : ID
         using var host = Stage(build);
         var root = host.Game.Scenes.Loaded[0].Root;
         using var image = host.Resolve<IPictureRenderer>()
-            .Render(root, view?.Invoke(root) ?? PictureView.Framing(root), size, size);
+            .Render(root, view?.Invoke(root) ?? PictureView.Filling(root), size, size);
         Save(name, image ?? throw new ArgumentOutOfRangeException(nameof(size)));
     }
 

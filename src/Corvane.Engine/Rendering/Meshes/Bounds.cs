@@ -13,5 +13,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     /// <summary>The radius of the sphere through the corners.</summary>
     public float Radius => Size.Length() / 2;
 
+    public static Bounds Around(IEnumerable<Vector3> points) =>
+        points.Aggregate(Empty, (bounds, point) => bounds.Including(point));
+
     public Bounds Including(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
 }

@@ -1,0 +1,34 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
+using Doomtide.Scenes;
+
+namespace Doomtide;
+
+/// <summary>The game as a host runs it, in a window or without one.</summary>
+public static class DoomtideGame
+{
+    public const string Title = "Doomtide";
+
+    public static GameDefinition Create()
+    {
+        var configuration = BuildStamp.ReadConfiguration();
+        return new GameDefinition(Title, BuildStamp.Version)
+        {
+            Installers = GameScenes.Project(configuration),
+            Scenes = GameScenes.All(configuration),
+        };
+    }
+
+    /// <summary>The services and the matches, with nothing that is seen or heard. It opens straight into the services.</summary>
+    public static GameDefinition CreateWithoutViews()
+    {
+        var game = Create()
+            .Without(IsView)
+            .With(SceneNames.Menus, new Installer(bind => bind.Service<SilentStartup>()));
+        return game with { Scenes = [.. game.Scenes.SkipWhile(scene => scene.Name != SceneNames.Menus)] };
+    }
+
+    private static bool IsView(IInstaller installer) =>
+        installer.GetType().Assembly.GetName().Name is "Doomtide.Presentation" or "Doomtide.Screens";
+}

@@ -1,0 +1,29 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework;
+using Corvane.Framework.Logging;
+using Doomtide.Core.Application;
+using Doomtide.Core.Signals;
+
+namespace Doomtide.Scenes;
+
+/// <summary>Binds what every context relies on: the configuration, the framework, the logger and the shared signals.</summary>
+internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Instance(configuration);
+        bind.Instance(new VersionInfo(BuildStamp.Version, configuration.VcsCommitHash));
+        bind.Install(
+            new FrameworkInstaller
+            {
+                RetryCount = configuration.InitializationRetryCount,
+                RetryDelayMilliseconds = configuration.InitializationRetryDelay,
+            }
+        );
+        bind.Install<LoggerInstaller>();
+        bind.Install<ProjectSignalsInstaller>();
+        bind.Service<ApplicationEventListener>();
+        bind.Service<FocusChangedListener>();
+        bind.Service<GameRestarter>();
+    }
+}

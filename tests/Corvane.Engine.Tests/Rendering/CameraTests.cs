@@ -1,0 +1,78 @@
+using System.Drawing;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Rendering.Meshes;
+
+namespace Corvane.Engine.Tests.Rendering;
+
+public sealed class CameraTests : StageTests
+{
+    [Fact]
+    public void Only_the_camera_enabled_last_is_active()
+    {
+        var stack = Host.Resolve<CorvCameraSystem>();
+        var changes = 0;
+        stack.OnCameraChanged += () => changes++;
+        var (a, b, c) = (StackedCamera(), StackedCamera(), StackedCamera());
+        Assert.Equal([c], stack.AllCameras.Where(camera => camera.CameraRef.Enabled));
+
+        b.Enabled = false;
+        Assert.Equal([a, c], stack.AllCameras);
+        Assert.Equal((false, false, true), (a.CameraRef.Enabled, b.CameraRef.Enabled, c.CameraRef.Enabled));
+
+        c.SceneObject.Destroy();
+        Assert.True(a.CameraRef.Enabled);
+
+        a.SceneObject.SetActive(false);
+        Assert.Null(stack.LatestCamera);
+        Assert.Equal(6, changes);
+    }
+
+    [Fact]
+    public void Screen_points_rays_and_the_drawn_picture_agree()
+    {
+        var camera = Spawn<Camera>(o => o.At(new Vector3(40, 300, -800), Rotations.Euler(20, -5, 10)).Add<Camera>());
+        (camera.LensShift, camera.Area) = (new Vector2(0.2f, -0.1f), new RectangleF(0.5f, 0, 0.5f, 0.5f));
+        var point = new Vector3(-30, 60, 20);
+
+        var onScreen = camera.WorldToScreenPoint(point);
+
+        var clip = Vector4.Transform(point, camera.View.ViewProjection);
+        AssertNear(new Vector3(960 + clip.X / clip.W * 320, 180 - clip.Y / clip.W * 180, clip.W), onScreen);
+        var ray = camera.ScreenPointToRay(onScreen.AsVector2());
+        AssertNear(point, ray.GetPoint(Vector3.Distance(ray.Origin, point)));
+    }
+
+    [Fact]
+    public void A_ray_hits_the_nearest_enabled_collider_on_its_layers()
+    {
+        var ball = Spawn<Collider>(o =>
+            o.At(new Vector3(0, 0, 20), scale: 4).Attach(new SphereCollider { Layer = "Input" })
+        );
+        var cube = new MeshBuilder().At(0, -1, 0).Box(2, 2, 2).Build();
+        var tile = Spawn<Collider>(o =>
+            o.At(new Vector3(0, 0, 50), Rotations.Euler(0, 90, 0), 3).Attach(new MeshCollider(cube) { Layer = "Tiles" })
+        );
+
+        Assert.Equal((ball, 16), Cast(LayerMask.Everything));
+        Assert.Equal((tile, 47), Cast(LayerMask.Of("Tiles")));
+        Assert.Null(Cast(LayerMask.Of("Tiles"), reach: 46).Collider);
+        Assert.Null(Cast(LayerMask.Of("Tiles"), x: 3.1f).Collider);
+        ball.SceneObject.SetActive(false);
+        Assert.Equal((tile, 47), Cast(LayerMask.Everything));
+
+        (Collider? Collider, float Distance) Cast(LayerMask layers, float reach = 100, float x = 0)
+        {
+            Host.Resolve<Raycaster>().Raycast(new Ray(new Vector3(x, 0, 0), Vector3.UnitZ), reach, layers, out var hit);
+            return (hit.Collider, MathF.Round(hit.Distance, 2));
+        }
+    }
+
+    private CorvCamera StackedCamera() =>
+        Spawn<CorvCamera>(o =>
+        {
+            o.Add<Camera>();
+            o.Add<CorvCamera>();
+        });
+}

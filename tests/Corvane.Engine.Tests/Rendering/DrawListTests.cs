@@ -1,0 +1,124 @@
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+
+namespace Corvane.Engine.Tests.Rendering;
+
+public sealed class DrawListTests : StageTests
+{
+    private static readonly CameraView View = new(
+        new Vector3(0, 0, -100),
+        Quaternion.Identity,
+        new Lens(30, 1, 1, 1000)
+    );
+    private readonly Mesh _box = new MeshBuilder().Box(1, 1, 1).Build();
+    private readonly DrawList _list = new();
+    private readonly List<Renderer> _renderers = [];
+
+    [Fact]
+    public void Copies_share_a_draw_call_and_fading_ones_follow_from_far_to_near()
+    {
+        Box(z: 5).Values.Alpha = 0.3f;
+        Box(z: 9).Values.Alpha = 0.4f;
+        Box(z: 1).Values.Alpha = 0;
+        Box(z: 2).Enabled = false;
+        for (var i = 0; i < 40; i++)
+            Box(z: i).Values.Flash = i / 40f;
+
+        Gather();
+
+        Assert.Equal(
+            [(40, false, true), (2, true, false)],
+            _list.Batches.ToArray().Select(b => (b.Instances.Length, b.IsBlended, b.CastsShadows))
+        );
+        Assert.Equal([9, 5], _list.Batches[1].Instances.ToArray().Select(instance => instance.RowZ.W));
+    }
+
+    [Fact]
+    public void A_steady_scene_is_gathered_without_allocating()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            Box(z: i).Values.Alpha = i % 2 + 0.5f;
+            Spawn<LineRenderer>(o => o.Attach(new LineRenderer(new Stroke { Dash = 1, Gap = 1 }))).SetCircle(5);
+            Spawn<PointLight>(o => o.Add<PointLight>());
+            Particles(new ParticleStyle { Burst = 10 }).Play();
+        }
+        Spawn<Atmosphere>(o => o.Attach(new Atmosphere { Radius = 10 }));
+        Host.Step();
+        Gather();
+        Gather();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Gather();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Particles_play_until_the_last_one_dies()
+    {
+        var particles = Particles(
+            new ParticleStyle
+            {
+                Burst = 5,
+                Rate = 10,
+                Duration = 1.05f,
+                Lifetime = 2,
+            }
+        );
+        particles.Play();
+        Assert.True(particles.IsPlaying);
+
+        Host.RunFor(1.5f);
+        Assert.Equal(15, particles.Count);
+        Host.RunFor(1.6f);
+        Assert.False(particles.IsPlaying);
+
+        particles.Play();
+        Host.Step();
+        particles.Stop();
+        Host.RunFor(1);
+        Assert.Equal(5, particles.Count);
+        particles.Stop(clear: true);
+        Assert.False(particles.IsPlaying);
+    }
+
+    [Fact]
+    public void A_trail_covers_its_duration_and_does_not_streak_across_a_reuse()
+    {
+        var trail = Spawn<TrailRenderer>(o => o.Add<TrailRenderer>().Duration = 0.5f);
+        for (var frame = 1; frame <= 100; frame++)
+        {
+            trail.Transform.Position = Vector3.UnitX * frame;
+            Host.Step();
+        }
+        Gather();
+        var ribbon = new Mesh(_list.Batches[0].LooseVertices).Bounds;
+        Assert.Equal((70, 100), (MathF.Round(ribbon.Min.X), MathF.Round(ribbon.Max.X)));
+
+        trail.SceneObject.SetActive(false);
+        trail.Transform.Position = Vector3.Zero;
+        trail.SceneObject.SetActive(true);
+        Host.Step(3);
+        Gather();
+        Assert.True(_list.Batches.IsEmpty);
+    }
+
+    private MeshRenderer Box(float z) =>
+        Spawn<MeshRenderer>(o => o.At(new Vector3(0, 0, z)).Attach(new MeshRenderer(_box)));
+
+    private ParticleSystem Particles(ParticleStyle style) =>
+        Spawn<ParticleSystem>(o => o.Add((IClock clock) => new ParticleSystem(clock) { Style = style }));
+
+    private void Gather()
+    {
+        _renderers.Clear();
+        Host.Game.Scenes.CollectEnabled(_renderers);
+        _list.Gather(View, _renderers);
+    }
+}

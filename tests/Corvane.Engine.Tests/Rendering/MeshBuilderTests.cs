@@ -1,0 +1,78 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+
+namespace Corvane.Engine.Tests.Rendering;
+
+public sealed class MeshBuilderTests
+{
+    private static readonly Vector2[] Elbow = [new(0, 0), new(3, 0), new(3, 1), new(1, 1), new(1, 3), new(0, 3)];
+
+    private static readonly Dictionary<string, (Action<MeshBuilder> Build, float Volume)> Shapes = new()
+    {
+        ["box"] = (m => m.Box(2, 3, 4), 24),
+        ["bevelled box"] = (m => m.BevelledBox(2, 3, 4, 0.05f), 24),
+        ["wedge"] = (m => m.TaperedBox(2, 3, 4, 2, 0, topForward: 2), 12),
+        ["cylinder"] = (m => m.Cylinder(1, 2, 64), 2 * MathF.PI),
+        ["cone"] = (m => m.Cone(1, 3, 64), MathF.PI),
+        ["tube"] = (m => m.Tube(1, 2, 1, 64), 3 * MathF.PI),
+        ["downward rod"] = (m => m.Rod(Vector3.One, new Vector3(1, -1, 1), 1, sides: 64), 2 * MathF.PI),
+        ["sphere"] = (m => m.Sphere(1, 64), 4 * MathF.PI / 3),
+        ["dome"] = (m => m.Dome(1, 64), 2 * MathF.PI / 3),
+        ["icosphere"] = (m => m.Icosphere(1, 4), 4 * MathF.PI / 3),
+        ["torus"] = (m => m.Torus(3, 1, 64, 64), 6 * MathF.PI * MathF.PI),
+        ["concave slab"] = (m => m.Extrude(Elbow, 2), 10),
+        ["concave slab, listed backwards"] = (m => m.Extrude([.. Enumerable.Reverse(Elbow)], 2), 10),
+        ["side profile"] = (m => m.Profile(Elbow, 2), 10),
+        ["mirrored pair"] = (m => m.MirrorX(side => side.At(5, 0, 0).Turned(y: 30).Box(1, 2, 3)), 12),
+    };
+
+    public static TheoryData<string> ShapeNames => [.. Shapes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void A_solid_is_closed_and_faces_outward(string name)
+    {
+        // Away from the origin, a missing or reversed face changes the signed volume.
+        var mesh = new MeshBuilder().At(7, 11, -5).Group(Shapes[name].Build).Build();
+
+        var volume = 0f;
+        foreach (var corners in mesh.Vertices.ToArray().Chunk(3))
+        {
+            var (a, b, c) = (corners[0].Position, corners[1].Position, corners[2].Position);
+            var normal = Vector3.Cross(b - a, c - a);
+            volume += Vector3.Dot(a, normal) / 6;
+            Assert.True(Vector3.Dot(normal, corners[0].Normal) > 0);
+        }
+        Assert.Equal(1, volume / Shapes[name].Volume, 0.01f);
+    }
+
+    [Fact]
+    public void A_placement_lasts_for_one_shape_and_paint_for_its_group()
+    {
+        var builder = new MeshBuilder().Paint(Color.Black);
+        builder.At(10, 0, 0).Turned(x: 90).Group(m => m.Paint(Finish.Team()).Box(2, 6, 2));
+        Assert.True(Vector3.Distance(new Vector3(10, 0, 3), builder.Build().Bounds.Center) < 1e-4f);
+
+        var start = builder.VertexCount;
+        var next = new Mesh(builder.Box(2, 2, 2).Edit(builder.Since(start)));
+
+        Assert.Equal(Vector3.UnitY, next.Bounds.Center);
+        Assert.Equal(new Finish(Color.Black), next.Vertices[0].Finish);
+    }
+
+    [Fact]
+    public void Editing_a_mesh_reports_only_what_changed_and_moves_nothing_else()
+    {
+        var mesh = new MeshBuilder().Row(4, Vector3.UnitX * 2, m => m.Box(1, 1, 1)).Build();
+        var before = mesh.Vertices.ToArray();
+        Assert.Equal(mesh.All, mesh.TakeChanges());
+
+        mesh.Paint(new VertexRange(36, 36), Color.Black);
+        mesh.Drop(new VertexRange(72, 36));
+
+        Assert.Equal(new VertexRange(36, 72), mesh.TakeChanges());
+        Assert.Equal(0, mesh.TakeChanges().Count);
+        Assert.Single(mesh.Vertices[72..108].ToArray().DistinctBy(vertex => vertex.Position));
+        Assert.Equal(before[108..], mesh.Vertices[108..].ToArray());
+    }
+}

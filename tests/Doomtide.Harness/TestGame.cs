@@ -1,0 +1,92 @@
+using System.Runtime.CompilerServices;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Scenes;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Saves.Startup;
+using R3;
+
+namespace Doomtide.Harness;
+
+/// <summary>How a <see cref="TestGame"/> differs from a plain one.</summary>
+public sealed record TestGameOptions
+{
+    public long Seed { get; init; } = 1;
+
+    /// <summary>Kept afterwards; without one the game gets a temporary folder of its own.</summary>
+    public DataFolder? DataFolder { get; init; }
+
+    public ManualWallClock? WallClock { get; init; }
+
+    /// <summary>Adds or replaces bindings: <c>game => game.With(SceneNames.Menus, installer)</c>.</summary>
+    public Func<GameDefinition, GameDefinition> Alter { get; init; } = game => game;
+}
+
+/// <summary>The real game, stepped by hand. An exception that it logs fails whoever steps it.</summary>
+public sealed class TestGame : IDisposable
+{
+    private TestGame(GameDefinition definition, TestGameOptions? options)
+    {
+        options ??= new TestGameOptions();
+        Host = new HeadlessHost(
+            options.Alter(definition),
+            options.Seed,
+            options.DataFolder,
+            wallClock: options.WallClock
+        );
+        RunUntil(() => Host.Game.Scenes.IsLoaded(SceneNames.Menus));
+
+        var hasStarted = false;
+        using var started = Resolve<GameServicesStateProvider>().IsInitialized.Subscribe(_ => hasStarted = true);
+        RunUntil(() => hasStarted);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The context of the services and the screens.</summary>
+    public Context Menus => Host.Game.Scenes.GetContext(SceneNames.Menus);
+
+    public UIStateMachine Screens => Menus.Resolve<UIStateMachine>();
+
+    /// <summary>The error lines so far, without those that every run leaves.</summary>
+    public IEnumerable<string> Errors =>
+        Host.Errors.Where(line => !line.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal));
+
+    /// <summary>Starts the whole game, screens and all, and runs it until its services are up.</summary>
+    public static TestGame Launch(TestGameOptions? options = null) => new(DoomtideGame.Create(), options);
+
+    /// <summary>Starts the rules alone, which is much quicker, and runs them until their services are up.</summary>
+    public static TestGame LaunchWithoutViews(TestGameOptions? options = null) =>
+        new(DoomtideGame.CreateWithoutViews(), options);
+
+    /// <summary>A service as the screens see it.</summary>
+    public T Resolve<T>()
+        where T : notnull => Host.Resolve<T>(SceneNames.Menus);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    /// <inheritdoc cref="HeadlessHost.RunUntil"/>
+    public void RunUntil(
+        Func<bool> condition,
+        float timeoutSeconds = 60f,
+        [CallerArgumentExpression(nameof(condition))] string description = ""
+    ) => Host.RunUntil(condition, timeoutSeconds, description);
+
+    /// <summary>Runs until a screen is current and its transition has ended.</summary>
+    public void WaitFor(UIStateID screen, float timeoutSeconds = 60f)
+    {
+        var screens = Screens;
+        RunUntil(
+            () => screens.CurrentState == screen && !screens.IsBusy,
+            timeoutSeconds,
+            $"{screen} shows, coming from {screens.CurrentState}"
+        );
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,36 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
+using Doomtide.Saves.Startup;
+
+namespace Doomtide.Tools.Lint;
+
+/// <summary>What the checks work with: the content, the game's services over it, and the counts to report.</summary>
+internal sealed class LintRun(ContentFolder content) : IDisposable
+{
+    private HeadlessHost? _host;
+
+    public ContentFolder Content => content;
+
+    /// <summary>How many of each kind of thing were checked.</summary>
+    public OrderedDictionary<string, int> Counts { get; } =
+        new(
+            "cards globes tutorials missions languages sounds tracks"
+                .Split(' ')
+                .Select(kind => KeyValuePair.Create(kind, 0))
+        );
+
+    /// <summary>A service of the started game.</summary>
+    public T Resolve<T>()
+        where T : notnull => (_host ?? Start()).Resolve<T>(SceneNames.Menus);
+
+    public void Dispose() => _host?.Dispose();
+
+    private HeadlessHost Start()
+    {
+        var host = _host = new HeadlessHost(DoomtideGame.Create(), content: content);
+        host.RunUntil(() => host.Game.Scenes.IsLoaded(SceneNames.Menus));
+        host.Await(() => Resolve<GameServicesInitializer>().InitializeTask);
+        return host;
+    }
+}
