@@ -59,7 +59,7 @@ public sealed class GlobeSurfaceTests
         var corner = Model.Tiles[0].Corners[0];
         var dented = corner + Vector3.UnitZ;
 
-        globe.StartMove(corner, startMesh: 40, radius: 5, Curve.Linear);
+        globe.StartMove(corner, startMesh: 40, radius: 5, Curve.Linear(0, 0, 1, 1));
         globe.Move(Vector3.UnitZ);
 
         Assert.Equal(3, globe.Structure.Meshes.Count(mesh => mesh.Vertices.Contains(dented)));
