@@ -42,6 +42,7 @@ public sealed class SaveGate
     /// <summary>Lets the pending operations finish and then refuses new ones, until a profile has been chosen again.</summary>
     public async Task CloseAsync()
     {
+        // Something may start between the end of the drain and this method's turn.
         while (!IsIdle)
             await DrainAsync();
         IsOpen = false;

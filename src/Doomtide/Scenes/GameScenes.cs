@@ -4,6 +4,7 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Setup.Installers;
 using Doomtide.Saves;
 
 namespace Doomtide.Scenes;
@@ -14,12 +15,14 @@ internal static class GameScenes
     public static IInstaller[] Project(ApplicationConfiguration configuration) =>
         [new GlobalInstaller(configuration), new LocalizationInstaller(), new ColourInstaller()];
 
-    public static SceneDefinition[] All(ApplicationConfiguration configuration) => [Menus(configuration)];
+    public static SceneDefinition[] All(ApplicationConfiguration configuration) =>
+        [Menus(configuration), .. MatchScenes.All()];
 
     private static SceneDefinition Menus(ApplicationConfiguration configuration) =>
         new(
             SceneNames.Menus,
             new GameServiceInstaller { LoginTimeout = TimeSpan.FromSeconds(configuration.LoginTimeout) },
+            new MatchmakerInstaller(),
             new UIStateMachineInstaller()
         );
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Doomtide.Core.Application;
@@ -136,7 +138,7 @@ public sealed class MatchDriver
     public void RunUntil(
         Func<bool> condition,
         float timeoutSeconds = 120,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = ""
+        [CallerArgumentExpression(nameof(condition))] string description = ""
     ) => _host.RunUntil(condition, timeoutSeconds, description);
 
     /// <summary>Throws unless the client's phase, tiles, units, effects, hands and uranium are the server's.</summary>
@@ -172,6 +174,6 @@ public sealed class MatchDriver
         order();
         RunUntil(() => built is not null);
         Tiles[tile.Id].OnUnitCreated -= Note;
-        return built ?? throw new System.Diagnostics.UnreachableException();
+        return built ?? throw new UnreachableException();
     }
 }

@@ -1,0 +1,20 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Application;
+using Doomtide.Match.Setup.Installers;
+
+namespace Doomtide.Scenes;
+
+/// <summary>The scenes of a match, which come and go below the menus. Within each, the rules come before the views.</summary>
+internal static class MatchScenes
+{
+    public static SceneDefinition[] All() =>
+        [
+            new(SceneNames.ServerNetwork, new ServerInstaller()) { Parent = SceneNames.Menus },
+            new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
+            new(SceneNames.ServerTutorial) { Parent = SceneNames.Server },
+            new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
+            new(SceneNames.Client, new ClientMatchInstaller()) { Parent = SceneNames.ClientNetwork },
+            new(SceneNames.ClientUI) { Parent = SceneNames.Client },
+            new(SceneNames.ClientTutorial) { Parent = SceneNames.ClientUI },
+        ];
+}
