@@ -1,3 +1,10 @@
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Cards;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players;
+
 namespace Doomtide.Match.Tests;
 
 /// <summary>A match on the first globe, just begun, with a log of what the server tells the clients.</summary>

@@ -31,7 +31,7 @@ public static class GlobeChecks
                 yield return $"homeTiles: {seat} starts with {home.Count} tiles; it needs {Math.Max(globe.Definition.HomeTiles, 2)}";
 
             if (home.FindAll(tile => tile.Type == TileType.City) is not [var capital] || capital.Id != (int)seat + 1)
-                yield return $"capital: {seat} needs exactly one city, and Player1's must lie in the west";
+                yield return $"capital: {seat} needs exactly one city";
             else if (Latitude(capital) > HighestCapitalLatitude)
                 yield return $"capital: {seat}'s lies beyond the camera's tilt";
         }

@@ -92,7 +92,7 @@ public sealed class GlobeGeneratorTests
             "near a pole",
             Problems(sound with { Land = [.. sound.Land, new MapStroke(12, [new MapPoint(0, 90)])] })
         );
-        Assert.Contains("capital:", Problems(sound with { Capital = new MapPoint(52, 0) }));
+        Assert.Contains("capital:", Problems(sound with { Capital = new MapPoint(-56, 25) }));
         Assert.Contains("homeTiles:", Problems(sound with { HomeTiles = 200 }));
     }
 }

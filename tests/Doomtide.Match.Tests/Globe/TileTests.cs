@@ -1,3 +1,12 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Tests.Globe;
 
 public sealed class TileTests : RulesTest

@@ -1,3 +1,12 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Tests.Phases;
 
 public sealed class MatchPhaseTests : RulesTest

@@ -1,3 +1,11 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Players.Hands;
+
 namespace Doomtide.Match.Tests.Players;
 
 public sealed class CardPlayTests : RulesTest
@@ -11,7 +19,7 @@ public sealed class CardPlayTests : RulesTest
         Match.Client.Signals.Subscribe<PlayCardMessage>(() => order.Add("echo"));
         Match.Client.Signals.Subscribe<DrawNextCardMessage>(() => order.Add("draw"));
         Match.Client.Signals.Subscribe<StoredUraniumAmountChangedMessage>(() => order.Add("uranium"));
-        var next = Player.Context.Resolve<HandSystem>().NextCard.CurrentValue?.ID;
+        var next = Player.Context.Resolve<HandSystem>().NextCard.CurrentValue?.ID ?? "";
         var enemyHand = Enemy.Hand;
 
         Match.Play("tank", Match.OwnLand);

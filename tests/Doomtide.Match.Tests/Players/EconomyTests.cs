@@ -1,3 +1,9 @@
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+
 namespace Doomtide.Match.Tests.Players;
 
 public sealed class EconomyTests : RulesTest

@@ -1,3 +1,9 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Tests.Players;
 
 public sealed class UnitUseTests : RulesTest
@@ -35,7 +41,7 @@ public sealed class UnitUseTests : RulesTest
         Match.Use(reactor, target);
         Assert.Equal(UnitUseStatus.Unreachable, Match.LastUseRefusal);
         Player.Commands.DirectNextUnitUse(settler.Tile.Id, target.Id);
-        Match.Use(settler, Match.Tiles[0]);
+        Match.Use(settler, Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }));
         Assert.Empty(uses);
 
         Match.Use(settler, target);

@@ -1,7 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
-using Doomtide.Core.Signals;
+using Doomtide.Core.Navigation;
 using Doomtide.Match.Setup;
 using R3;
 
