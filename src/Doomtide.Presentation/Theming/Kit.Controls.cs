@@ -6,26 +6,26 @@ public static partial class Kit
 
     /// <summary>The one main action of a screen.</summary>
     public static TextButton PrimaryButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.OnAccent, onClick) { IsDefault = true }.Skinned(Shapes.Chamfer(14), Finish.Primary, Palette.AccentTop);
+        new TextButton(text, icon, Palette.OnAccent, onClick) { IsDefault = true }.Skinned(Shapes.Chamfer(14), Skin.Primary, Palette.AccentTop);
 
     public static TextButton SecondaryButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.Text, onClick).Skinned(Shapes.Chamfer(14), Finish.Secondary);
+        new TextButton(text, icon, Palette.Text, onClick).Skinned(Shapes.Chamfer(14), Skin.Secondary);
 
     /// <summary>An action that loses something.</summary>
     public static TextButton DangerButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.Text, onClick).Skinned(Shapes.Chamfer(14), Finish.Solid(Palette.Red.Darker(0.12f)), Palette.Red);
+        new TextButton(text, icon, Palette.Text, onClick).Skinned(Shapes.Chamfer(14), Skin.Solid(Palette.Red.Darker(0.12f)), Palette.Red);
 
     /// <summary>A quiet action, with no plate until the pointer is on it.</summary>
     public static TextButton LinkButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.Ice, onClick).Tall(52).Padded(18, 0).AtLeast().Skinned(Shapes.Chamfer(10), Finish.Flat(Color.Clear));
+        new TextButton(text, icon, Palette.Ice, onClick).Tall(52).Padded(18, 0).AtLeast().Skinned(Shapes.Chamfer(10), Skin.Flat(Color.Clear));
 
     /// <summary>A square button, named after its icon.</summary>
     public static Button IconButton(string icon, Action? onClick, float size = ControlHeight) =>
-        new Button(onClick, Icon(icon, size / 2).At(Anchor.Center)).Named(icon).Sized(size).Skinned(Shapes.Chamfer(size / 5), Finish.Secondary);
+        new Button(onClick, Icon(icon, size / 2).At(Anchor.Center)).Named(icon).Sized(size).Skinned(Shapes.Chamfer(size / 5), Skin.Secondary);
 
     /// <summary>A plate that can be pressed, with any content stacked on it.</summary>
     public static Button Tile(Color tint, Action? onClick, params IEnumerable<Widget?> content) =>
-        new Button(onClick, content).Skinned(Shapes.Chamfer(18), Finish.Tinted(tint), tint);
+        new Button(onClick, content).Skinned(Shapes.Chamfer(18), Skin.Tinted(tint), tint);
 
     /// <summary>A way into another screen: badge, title, a line about it, and an optional status.</summary>
     public static Button MenuTile(string icon, Color tint, Phrase title, Phrase subtitle, Action? onClick, Widget? status = null) =>
@@ -45,9 +45,9 @@ public static partial class Kit
     /// <summary>A plate that can be chosen, with any content stacked on it. See <see cref="OneOf"/>.</summary>
     public static Toggle Choice(Color tint, params IEnumerable<Widget?> content) =>
         new Toggle { IsRadio = true }
-            .Skinned(Shapes.Chamfer(14), Finish.Panel, tint)
+            .Skinned(Shapes.Chamfer(14), Skin.Panel, tint)
             .With(choice => choice.Add(new Widget().Floating(Anchor.Fill)
-                .Behind(new Surface(Shapes.Chamfer(14), Finish.Chosen(tint)) { Control = choice, Highlight = tint })
+                .Behind(new Surface(Shapes.Chamfer(14), Skin.Chosen(tint)) { Control = choice, Highlight = tint })
                 .EveryFrame((lit, _) => lit.Alpha = choice.OnAmount)))
             .Containing(content);
 
@@ -65,7 +65,7 @@ public static partial class Kit
     {
         var toggle = new Toggle(isOn, onChange).With(new DimWhenDisabled());
         var tick = Icon("check", 30, Palette.Uranium).At(Anchor.Center).EveryFrame((icon, _) => icon.Scale = toggle.OnAmount);
-        var box = Stack(tick).Sized(42).Behind(new Surface(Shapes.Chamfer(8), Finish.Well with { Line = Palette.Line }) { Control = toggle });
+        var box = Stack(tick).Sized(42).Behind(new Surface(Shapes.Chamfer(8), Skin.Well with { Line = Palette.Line }) { Control = toggle });
         return toggle.Containing(Row(box, Body(text)));
     }
 
@@ -85,11 +85,11 @@ public static partial class Kit
             .Tall(ControlHeight)
             .AtLeast(width: FieldWidth)
             .Padded(22, 0)
-            .Surfaced(Shapes.Chamfer(12), Finish.Well)
-            .EveryFrame((field, _) => field.Refinish(field.IsEditing ? Finish.Well with { Line = Palette.Blue } : Finish.Well))
+            .Surfaced(Shapes.Chamfer(12), Skin.Well)
+            .EveryFrame((field, _) => field.Reskin(field.IsEditing ? Skin.Well with { Line = Palette.Blue } : Skin.Well))
             .With(new DimWhenDisabled());
 
     /// <summary>Gives any control a surface and the theme's answers to pressing and disabling.</summary>
-    public static T Skinned<T>(this T control, Shape shape, Finish finish, Color? highlight = null)
-        where T : Selectable => control.Surfaced(shape, finish, highlight).With(new UIButtonEffect()).With(new DimWhenDisabled());
+    public static T Skinned<T>(this T control, Shape shape, Skin skin, Color? highlight = null)
+        where T : Selectable => control.Surfaced(shape, skin, highlight).With(new UIButtonEffect()).With(new DimWhenDisabled());
 }

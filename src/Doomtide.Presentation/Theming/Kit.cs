@@ -64,14 +64,14 @@ public static partial class Kit
     public static Icon Icon(string name, float size = 30, Color? color = null) => new Icon(name) { Color = color ?? Palette.Text }.Sized(size);
 
     /// <summary>Gives any widget a themed background.</summary>
-    public static T Surfaced<T>(this T widget, Shape shape, Finish finish, Color? highlight = null)
-        where T : Widget => widget.Behind(new Surface(shape, finish) { Highlight = highlight ?? Palette.Blue });
+    public static T Surfaced<T>(this T widget, Shape shape, Skin skin, Color? highlight = null)
+        where T : Widget => widget.Behind(new Surface(shape, skin) { Highlight = highlight ?? Palette.Blue });
 
-    /// <summary>Changes the finish of a widget that has a themed background.</summary>
-    public static T Refinish<T>(this T widget, Finish finish)
+    /// <summary>Changes the skin of a widget that has a themed background.</summary>
+    public static T Reskin<T>(this T widget, Skin skin)
         where T : Widget
     {
-        (widget.Background as Surface)?.Finish = finish;
+        (widget.Background as Surface)?.Skin = skin;
         return widget;
     }
 

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>
-/// The background of nearly everything: a shape with a finish. Behind a control it lights up under the pointer,
+/// The background of nearly everything: a shape with a skin. Behind a control it lights up under the pointer,
 /// dips when pressed and wears a ring while focused.
 /// </summary>
-public sealed class Surface(Shape shape, Finish finish) : IBackground
+public sealed class Surface(Shape shape, Skin skin) : IBackground
 {
     private const float Softness = 4;
     private const float RingGap = 6;
@@ -22,7 +22,7 @@ public sealed class Surface(Shape shape, Finish finish) : IBackground
     private SKShader? _gradient;
     private SKImage? _glow;
 
-    public Finish Finish { get; set; } = finish;
+    public Skin Skin { get; set; } = skin;
 
     /// <summary>The colour that edge and glow take under the pointer.</summary>
     public Color Highlight { get; set; } = Palette.Blue;
@@ -40,18 +40,18 @@ public sealed class Surface(Shape shape, Finish finish) : IBackground
 
         var (focus, press) = (control?.FocusAmount ?? 0, control?.PressAmount ?? 0);
         var (hover, disabled) = (Math.Max(control?.HoverAmount ?? 0, focus), control?.DisabledAmount ?? 0);
-        var outline = Outline(box, Finish.Line.A > 0 ? painter.WholePixels(Finish.LineWidth) : 0);
+        var outline = Outline(box, Skin.Line.A > 0 ? painter.WholePixels(Skin.LineWidth) : 0);
 
-        var glow = Color.Lerp(Finish.Glow.A > 0 ? Finish.Glow : Highlight.WithAlpha(0), Highlight.WithAlpha(0.4f + Finish.Glow.A * 0.8f), hover);
+        var glow = Color.Lerp(Skin.Glow.A > 0 ? Skin.Glow : Highlight.WithAlpha(0), Highlight.WithAlpha(0.4f + Skin.Glow.A * 0.8f), hover);
         PaintGlow(painter, box, glow.WithAlpha(glow.A * (1 - disabled) * (1 - press / 2)));
-        painter.Canvas.DrawPath(outline, Finish.Top == Finish.Bottom ? painter.Fill(Finish.Top) : painter.Fill(Gradient(box)));
+        painter.Canvas.DrawPath(outline, Skin.Top == Skin.Bottom ? painter.Fill(Skin.Top) : painter.Fill(Gradient(box)));
         Wash(painter, outline, Highlight.Lighter(0.35f), 0.14f * hover * (1 - press));
         Wash(painter, outline, Palette.Ink, 0.22f * press);
         Wash(painter, outline, Palette.Track, 0.7f * disabled);
-        if (Finish.Line.A > 0)
+        if (Skin.Line.A > 0)
         {
-            var line = Color.Lerp(Color.Lerp(Finish.Line, Highlight.Lighter(0.4f), hover), Palette.Line, disabled);
-            painter.Canvas.DrawPath(outline, painter.Stroke(line, Finish.LineWidth));
+            var line = Color.Lerp(Color.Lerp(Skin.Line, Highlight.Lighter(0.4f), hover), Palette.Line, disabled);
+            painter.Canvas.DrawPath(outline, painter.Stroke(line, Skin.LineWidth));
         }
 
         if (focus > 0)
@@ -82,14 +82,14 @@ public sealed class Surface(Shape shape, Finish finish) : IBackground
 
     private SKShader Gradient(SKRect box)
     {
-        var wanted = (box, Finish.Top, Finish.Bottom, Finish.IsSideways);
+        var wanted = (box, Skin.Top, Skin.Bottom, Skin.IsSideways);
         if (_gradient is not null && _shadedFor == wanted)
             return _gradient;
 
         _gradient?.Dispose();
         _shadedFor = wanted;
-        SKPoint end = Finish.IsSideways ? new(box.Right, box.Top) : new(box.Left, box.Bottom);
-        return _gradient = SKShader.CreateLinearGradient(box.Location, end, [Finish.Top.ToSkia(), Finish.Bottom.ToSkia()], SKShaderTileMode.Clamp);
+        SKPoint end = Skin.IsSideways ? new(box.Right, box.Top) : new(box.Left, box.Bottom);
+        return _gradient = SKShader.CreateLinearGradient(box.Location, end, [Skin.Top.ToSkia(), Skin.Bottom.ToSkia()], SKShaderTileMode.Clamp);
     }
 
     private void PaintGlow(Painter painter, SKRect box, Color color)

@@ -18,8 +18,8 @@ public sealed class SegmentBar : Widget
 
     public Color Color { get; set; } = Palette.Ice;
 
-    /// <summary>The finish of what is not filled.</summary>
-    public Finish Track { get; set; } = Finish.Flat(Palette.Track);
+    /// <summary>The skin of what is not filled.</summary>
+    public Skin Track { get; set; } = Skin.Flat(Palette.Track);
 
     public float Gap { get; set; } = 4;
 
@@ -33,7 +33,7 @@ public sealed class SegmentBar : Widget
 
         var pitch = (Size.X - _lean + Gap) / Segments;
         var segment = SKRect.Create(pitch - Gap + _lean, Size.Y);
-        (_empty.Finish, _full.Finish) = (Track, Finish.Bright(Color));
+        (_empty.Skin, _full.Skin) = (Track, Skin.Bright(Color));
         for (var i = 0; i < Segments; i++)
         {
             var fill = Value * Segments - i;
