@@ -18,7 +18,8 @@ public sealed class UiDriver(UiSystem ui, InputState input, Action step)
         : this(host.Resolve<UiSystem>(), host.Input, () => host.Step()) { }
 
     /// <summary>Every widget on screen, back to front.</summary>
-    public IEnumerable<Widget> Shown => ui.Canvases.SelectMany(canvas => canvas.Root.Subtree()).Where(widget => widget.IsShown);
+    public IEnumerable<Widget> Shown =>
+        ui.Canvases.SelectMany(canvas => canvas.Root.Subtree()).Where(widget => widget.IsShown);
 
     public IEnumerable<string> Texts => Shown.OfType<Label>().Select(label => label.Text);
 
@@ -26,18 +27,26 @@ public sealed class UiDriver(UiSystem ui, InputState input, Action step)
 
     /// <summary>The front-most match, or the nearest of its parents, that is a <typeparamref name="T"/>.</summary>
     public T Find<T>(string what)
-        where T : class => Matches(what).Select(widget => widget.GetInParents<T>()).OfType<T>().FirstOrDefault() ?? throw Missing(what);
+        where T : class =>
+        Matches(what).Select(widget => widget.GetInParents<T>()).OfType<T>().FirstOrDefault() ?? throw Missing(what);
 
     public Widget Find(string what) => Find<Widget>(what);
 
     public void Click(string what) =>
-        Click(Matches(what).OrderBy(widget => widget.GetInParents<Selectable>() is null).FirstOrDefault() ?? throw Missing(what));
+        Click(
+            Matches(what).OrderBy(widget => widget.GetInParents<Selectable>() is null).FirstOrDefault()
+                ?? throw Missing(what)
+        );
 
     /// <summary>Scrolls the widget into view and clicks it. Throws if the click would land on something else.</summary>
     public void Click(Widget widget)
     {
         step();
-        for (var list = widget.Parent?.GetInParents<ScrollView>(); list is not null; list = list.Parent?.GetInParents<ScrollView>())
+        for (
+            var list = widget.Parent?.GetInParents<ScrollView>();
+            list is not null;
+            list = list.Parent?.GetInParents<ScrollView>()
+        )
             list.ScrollToCenter(widget);
 
         var hit = ui.HitTest(widget.ScreenCenter);
@@ -93,7 +102,12 @@ public sealed class UiDriver(UiSystem ui, InputState input, Action step)
     }
 
     private IEnumerable<Widget> Matches(string what) =>
-        Shown.Reverse().Where(widget => widget.Name == what || (widget is Label label && (label.Phrase.Key == what || label.Text == what)));
+        Shown
+            .Reverse()
+            .Where(widget =>
+                widget.Name == what || (widget is Label label && (label.Phrase.Key == what || label.Text == what))
+            );
 
-    private InvalidOperationException Missing(string what) => new($"'{what}' is not on screen, which reads: {string.Join(" | ", Texts)}");
+    private InvalidOperationException Missing(string what) =>
+        new($"'{what}' is not on screen, which reads: {string.Join(" | ", Texts)}");
 }

@@ -26,7 +26,15 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
     private readonly KeyboardNavigation _keyboard;
     private readonly IDisposable _frames;
 
-    public UiSystem(Viewport viewport, FrameLoop frames, IClock clock, GameLog log, InputState input, ContentFolder content, IClipboard clipboard)
+    public UiSystem(
+        Viewport viewport,
+        FrameLoop frames,
+        IClock clock,
+        GameLog log,
+        InputState input,
+        ContentFolder content,
+        IClipboard clipboard
+    )
     {
         (_viewport, _clock, _log) = (viewport, clock, log);
         Assets = new UiAssets(content);

@@ -7,27 +7,67 @@ public partial class Widget
 {
     private Action<PointerEvent>?[]? _handlers;
 
-    public event Action<PointerEvent> PointerEntered { add => Listen(PointerEventKind.Enter, value); remove => Ignore(PointerEventKind.Enter, value); }
+    public event Action<PointerEvent> PointerEntered
+    {
+        add => Listen(PointerEventKind.Enter, value);
+        remove => Ignore(PointerEventKind.Enter, value);
+    }
 
-    public event Action<PointerEvent> PointerExited { add => Listen(PointerEventKind.Exit, value); remove => Ignore(PointerEventKind.Exit, value); }
+    public event Action<PointerEvent> PointerExited
+    {
+        add => Listen(PointerEventKind.Exit, value);
+        remove => Ignore(PointerEventKind.Exit, value);
+    }
 
-    public event Action<PointerEvent> PointerPressed { add => Listen(PointerEventKind.Press, value); remove => Ignore(PointerEventKind.Press, value); }
+    public event Action<PointerEvent> PointerPressed
+    {
+        add => Listen(PointerEventKind.Press, value);
+        remove => Ignore(PointerEventKind.Press, value);
+    }
 
-    public event Action<PointerEvent> PointerReleased { add => Listen(PointerEventKind.Release, value); remove => Ignore(PointerEventKind.Release, value); }
+    public event Action<PointerEvent> PointerReleased
+    {
+        add => Listen(PointerEventKind.Release, value);
+        remove => Ignore(PointerEventKind.Release, value);
+    }
 
-    public event Action<PointerEvent> PointerClicked { add => Listen(PointerEventKind.Click, value); remove => Ignore(PointerEventKind.Click, value); }
+    public event Action<PointerEvent> PointerClicked
+    {
+        add => Listen(PointerEventKind.Click, value);
+        remove => Ignore(PointerEventKind.Click, value);
+    }
 
     /// <summary>Raised on the widget that listens to <see cref="Dragged"/>, as is <see cref="DragEnded"/>.</summary>
-    public event Action<PointerEvent> DragStarted { add => Listen(PointerEventKind.DragStart, value); remove => Ignore(PointerEventKind.DragStart, value); }
+    public event Action<PointerEvent> DragStarted
+    {
+        add => Listen(PointerEventKind.DragStart, value);
+        remove => Ignore(PointerEventKind.DragStart, value);
+    }
 
-    public event Action<PointerEvent> Dragged { add => Listen(PointerEventKind.Drag, value); remove => Ignore(PointerEventKind.Drag, value); }
+    public event Action<PointerEvent> Dragged
+    {
+        add => Listen(PointerEventKind.Drag, value);
+        remove => Ignore(PointerEventKind.Drag, value);
+    }
 
-    public event Action<PointerEvent> DragEnded { add => Listen(PointerEventKind.DragEnd, value); remove => Ignore(PointerEventKind.DragEnd, value); }
+    public event Action<PointerEvent> DragEnded
+    {
+        add => Listen(PointerEventKind.DragEnd, value);
+        remove => Ignore(PointerEventKind.DragEnd, value);
+    }
 
     /// <summary>Raised when a drag of <see cref="PointerEvent.DragSource"/> ends over this widget.</summary>
-    public event Action<PointerEvent> Dropped { add => Listen(PointerEventKind.Drop, value); remove => Ignore(PointerEventKind.Drop, value); }
+    public event Action<PointerEvent> Dropped
+    {
+        add => Listen(PointerEventKind.Drop, value);
+        remove => Ignore(PointerEventKind.Drop, value);
+    }
 
-    public event Action<PointerEvent> WheelTurned { add => Listen(PointerEventKind.Wheel, value); remove => Ignore(PointerEventKind.Wheel, value); }
+    public event Action<PointerEvent> WheelTurned
+    {
+        add => Listen(PointerEventKind.Wheel, value);
+        remove => Ignore(PointerEventKind.Wheel, value);
+    }
 
     /// <summary>What going back does (Escape, a gamepad's back button) while this widget is the front-most that says.</summary>
     public Action? Cancel { get; set; }

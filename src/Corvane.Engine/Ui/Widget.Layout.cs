@@ -9,28 +9,68 @@ public partial class Widget
     private bool _isArranged;
 
     /// <summary>A fixed width; null takes it from the content or from stretching.</summary>
-    public float? Width { get; set => SetLayout(ref field, value); }
+    public float? Width
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public float? Height { get; set => SetLayout(ref field, value); }
+    public float? Height
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public Vector2 MinSize { get; set => SetLayout(ref field, value); }
+    public Vector2 MinSize
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public Vector2 MaxSize { get; set => SetLayout(ref field, value); } = new(float.PositiveInfinity);
+    public Vector2 MaxSize
+    {
+        get;
+        set => SetLayout(ref field, value);
+    } = new(float.PositiveInfinity);
 
     /// <summary>This widget's share of the room that is left over in its row or column.</summary>
-    public float Grow { get; set => SetLayout(ref field, value); }
+    public float Grow
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public Insets Margin { get; set => SetLayout(ref field, value); }
+    public Insets Margin
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public Insets Padding { get; set => SetLayout(ref field, value); }
+    public Insets Padding
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
     /// <summary>Where the widget sits in the room it is given; null leaves that to the parent.</summary>
-    public Align? AlignX { get; set => SetLayout(ref field, value); }
+    public Align? AlignX
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public Align? AlignY { get; set => SetLayout(ref field, value); }
+    public Align? AlignY
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
     /// <summary>A floating widget takes no room and is anchored to its parent's outer edge, as a badge is.</summary>
-    public bool Floats { get; set => SetLayout(ref field, value); }
+    public bool Floats
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
     /// <summary>The top left corner in the parent's space, as laid out.</summary>
     public Vector2 Position { get; private set; }
@@ -78,7 +118,8 @@ public partial class Widget
         }
     }
 
-    private Matrix3x2 LocalToScreen => LocalToParent * (Parent?.LocalToScreen ?? Canvas?.ToScreen ?? Matrix3x2.Identity);
+    private Matrix3x2 LocalToScreen =>
+        LocalToParent * (Parent?.LocalToScreen ?? Canvas?.ToScreen ?? Matrix3x2.Identity);
 
     public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreen);
 

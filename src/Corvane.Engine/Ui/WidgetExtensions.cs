@@ -62,7 +62,8 @@ public static class WidgetExtensions
         }
 
         /// <summary>Anchors the widget to its parent's outer edge without taking room; negative distances overhang.</summary>
-        public T Floating(Anchor anchor, float x = 0, float y = 0) => widget.At(anchor, x, y).With(w => w.Floats = true);
+        public T Floating(Anchor anchor, float x = 0, float y = 0) =>
+            widget.At(anchor, x, y).With(w => w.Floats = true);
 
         public T Behind(IBackground background) => widget.With(w => w.Background = background);
 

@@ -1,7 +1,14 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+
 namespace Doomtide.Presentation.Input;
 
 /// <summary>Feeds the interface from the game's pointer, so that both see the same presses in the same places.</summary>
-public sealed class CorvPointerModule(IPointer pointer, UiSystem ui, InputState input) : IInitializable, ITickable, IDisposable
+public sealed class CorvPointerModule(IPointer pointer, UiSystem ui, InputState input)
+    : IInitializable,
+        ITickable,
+        IDisposable
 {
     private bool _wasPressed;
     private bool _wasReleased;

@@ -1,8 +1,23 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
+using Doomtide.Presentation.Input.Interaction;
+
 namespace Doomtide.Presentation.Input;
 
 /// <summary>Turns the pointer into selecting, dragging and dropping, and answers what lies under it.</summary>
-public sealed class InputManager(IPointer pointer, UiSystem ui, CorvCameraSystem cameras, Raycaster raycaster, UpdateLoopManager loop, InputSystemSettings settings)
-    : IInitializable, IUpdateable, IDisposable
+public sealed class InputManager(
+    IPointer pointer,
+    UiSystem ui,
+    CorvCameraSystem cameras,
+    Raycaster raycaster,
+    UpdateLoopManager loop,
+    InputSystemSettings settings
+) : IInitializable, IUpdateable, IDisposable
 {
     private const int Priority = int.MinValue;
 
@@ -52,7 +67,10 @@ public sealed class InputManager(IPointer pointer, UiSystem ui, CorvCameraSystem
         var position = PointerScreenPos;
         if (_gesture != Gesture.None && !pointer.IsPointerDown)
             AbandonGesture();
-        else if (_gesture == Gesture.Measuring && Vector2.Distance(position, _dragStartPos) > settings.DeadZone * ui.Scale)
+        else if (
+            _gesture == Gesture.Measuring
+            && Vector2.Distance(position, _dragStartPos) > settings.DeadZone * ui.Scale
+        )
             StartDrag();
         else if (_gesture == Gesture.Dragging && _draggable is null && UiObjectUnderPointer() is null)
             TriggerEmptyDrag(position - _lastPointerPos);
@@ -104,7 +122,8 @@ public sealed class InputManager(IPointer pointer, UiSystem ui, CorvCameraSystem
     public bool Raycast(Vector2 screenPosition, LayerMask layers, out RaycastHit hit)
     {
         hit = default;
-        return Cam is { } camera && raycaster.Raycast(camera.ScreenPointToRay(screenPosition), camera.FarClip, layers, out hit);
+        return Cam is { } camera
+            && raycaster.Raycast(camera.ScreenPointToRay(screenPosition), camera.FarClip, layers, out hit);
     }
 
     /// <summary>The <typeparamref name="T"/> of the object under the pointer, or else of the tile that this stands on.</summary>
@@ -123,7 +142,12 @@ public sealed class InputManager(IPointer pointer, UiSystem ui, CorvCameraSystem
 
         var origin = Vectors.MoveTowards(hit.Point, camera.Transform.Position, Clearance);
         var foot = collider.Transform.Position;
-        raycaster.Raycast(new Ray(origin, foot + foot.Normalized() * Clearance - origin), camera.FarClip, settings.TileMask, out hit);
+        raycaster.Raycast(
+            new Ray(origin, foot + foot.Normalized() * Clearance - origin),
+            camera.FarClip,
+            settings.TileMask,
+            out hit
+        );
         return hit;
     }
 

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Input.Pointers;
+
 namespace Doomtide.Presentation.Input;
 
 /// <summary>Binds the one pointer, and what turns it into presses of widgets and into selecting, dragging and dropping.</summary>

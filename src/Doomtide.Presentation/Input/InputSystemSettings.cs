@@ -1,3 +1,5 @@
+using Corvane.Engine.Picking;
+
 namespace Doomtide.Presentation.Input;
 
 /// <summary>When a press becomes a drag, and what the pointer can hit in the world.</summary>

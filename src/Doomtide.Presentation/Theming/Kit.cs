@@ -1,3 +1,12 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Presentation.Theming.Widgets;
+
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>
@@ -22,7 +31,8 @@ public static partial class Kit
     public static Widget Stack(params IEnumerable<Widget?> children) => new(children);
 
     /// <summary>Equal columns; 0 fits in as many as the widest cell allows.</summary>
-    public static Grid Grid(int columns, params IEnumerable<Widget?> cells) => new Grid(cells) { Columns = columns }.Spaced(Spacing);
+    public static Grid Grid(int columns, params IEnumerable<Widget?> cells) =>
+        new Grid(cells) { Columns = columns }.Spaced(Spacing);
 
     public static ScrollView Scroll(Widget content) => new ScrollPane(content, Axis.Vertical);
 
@@ -34,7 +44,16 @@ public static partial class Kit
     public static Widget Space(float size) => new Widget().Sized(size);
 
     public static Widget Divider() =>
-        new Drawing((painter, box) => painter.Canvas.DrawRect(0, 0, box.Width, painter.WholePixels(1.4f), painter.Fill(Palette.Line.WithAlpha(0.55f)))).Tall(2);
+        new Drawing(
+            (painter, box) =>
+                painter.Canvas.DrawRect(
+                    0,
+                    0,
+                    box.Width,
+                    painter.WholePixels(1.4f),
+                    painter.Fill(Palette.Line.WithAlpha(0.55f))
+                )
+        ).Tall(2);
 
     /// <summary>Text that is no key: a name, a code.</summary>
     public static Phrase Plain(string text) => Phrase.Literal(text);
@@ -61,7 +80,8 @@ public static partial class Kit
     public static Label Muted(Phrase text) => new(text, Typography.Muted) { Wraps = true };
 
     /// <summary>An icon of content/icons; scripts/add-icon fetches another.</summary>
-    public static Icon Icon(string name, float size = 30, Color? color = null) => new Icon(name) { Color = color ?? Palette.Text }.Sized(size);
+    public static Icon Icon(string name, float size = 30, Color? color = null) =>
+        new Icon(name) { Color = color ?? Palette.Text }.Sized(size);
 
     /// <summary>Gives any widget a themed background.</summary>
     public static T Surfaced<T>(this T widget, Shape shape, Skin skin, Color? highlight = null)

@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>The colours of the interface.</summary>
@@ -39,8 +41,10 @@ public static class Palette
     public static Color Darker(this Color color, float amount) => Color.Lerp(color, Ink.WithAlpha(color.A), amount);
 
     /// <summary>The colour mixed with that much white.</summary>
-    public static Color Lighter(this Color color, float amount) => Color.Lerp(color, Color.White.WithAlpha(color.A), amount);
+    public static Color Lighter(this Color color, float amount) =>
+        Color.Lerp(color, Color.White.WithAlpha(color.A), amount);
 
     /// <summary>The colour of text that can be read on this one.</summary>
-    public static Color Contrasting(this Color color) => 0.3f * color.R + 0.6f * color.G + 0.1f * color.B > 0.7f ? Ink : Text;
+    public static Color Contrasting(this Color color) =>
+        0.3f * color.R + 0.6f * color.G + 0.1f * color.B > 0.7f ? Ink : Text;
 }

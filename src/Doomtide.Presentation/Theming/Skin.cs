@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>The colours of a <see cref="Surface"/>: a gradient from top to bottom, an edge line and a glow.</summary>
@@ -13,9 +15,15 @@ public readonly record struct Skin(Color Top, Color Bottom, Color Line = default
     /// <summary>A hollow in a panel, for fields and tracks.</summary>
     public static Skin Well => new(Palette.Ink, Palette.PanelBottom, Palette.Line.WithAlpha(0.6f));
 
-    public static Skin Primary => new(Palette.AccentTop, Palette.AccentBottom, Palette.AccentTop.Lighter(0.55f), Palette.Accent.WithAlpha(0.45f));
+    public static Skin Primary =>
+        new(Palette.AccentTop, Palette.AccentBottom, Palette.AccentTop.Lighter(0.55f), Palette.Accent.WithAlpha(0.45f));
 
-    public static Skin Secondary => new(Color.Lerp(Palette.PanelTop, Palette.Line, 0.3f), Palette.PanelTop.Darker(0.35f), Palette.Line.Lighter(0.08f));
+    public static Skin Secondary =>
+        new(
+            Color.Lerp(Palette.PanelTop, Palette.Line, 0.3f),
+            Palette.PanelTop.Darker(0.35f),
+            Palette.Line.Lighter(0.08f)
+        );
 
     /// <summary>Whether the gradient runs from left to right instead.</summary>
     public bool IsSideways { get; init; }
@@ -32,8 +40,20 @@ public readonly record struct Skin(Color Top, Color Bottom, Color Line = default
 
     /// <summary>A panel with a wash of colour from its left side.</summary>
     public static Skin Tinted(Color color) =>
-        new(Color.Lerp(Palette.PanelTop.Darker(0.2f), color, 0.24f), Palette.PanelTop.Darker(0.5f), Color.Lerp(Palette.Line, color, 0.15f)) { IsSideways = true };
+        new(
+            Color.Lerp(Palette.PanelTop.Darker(0.2f), color, 0.24f),
+            Palette.PanelTop.Darker(0.5f),
+            Color.Lerp(Palette.Line, color, 0.15f)
+        )
+        {
+            IsSideways = true,
+        };
 
     /// <summary>The skin of whatever is chosen among its kind.</summary>
-    public static Skin Chosen(Color color) => Solid(color.Darker(0.15f)) with { Line = color.Lighter(0.4f), Glow = color.WithAlpha(0.4f) };
+    public static Skin Chosen(Color color) =>
+        Solid(color.Darker(0.15f)) with
+        {
+            Line = color.Lighter(0.4f),
+            Glow = color.WithAlpha(0.4f),
+        };
 }

@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Painting;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Theming;
@@ -42,9 +46,16 @@ public sealed class Surface(Shape shape, Skin skin) : IBackground
         var (hover, disabled) = (Math.Max(control?.HoverAmount ?? 0, focus), control?.DisabledAmount ?? 0);
         var outline = Outline(box, Skin.Line.A > 0 ? painter.WholePixels(Skin.LineWidth) : 0);
 
-        var glow = Color.Lerp(Skin.Glow.A > 0 ? Skin.Glow : Highlight.WithAlpha(0), Highlight.WithAlpha(0.4f + Skin.Glow.A * 0.8f), hover);
+        var glow = Color.Lerp(
+            Skin.Glow.A > 0 ? Skin.Glow : Highlight.WithAlpha(0),
+            Highlight.WithAlpha(0.4f + Skin.Glow.A * 0.8f),
+            hover
+        );
         PaintGlow(painter, box, glow.WithAlpha(glow.A * (1 - disabled) * (1 - press / 2)));
-        painter.Canvas.DrawPath(outline, Skin.Top == Skin.Bottom ? painter.Fill(Skin.Top) : painter.Fill(Gradient(box)));
+        painter.Canvas.DrawPath(
+            outline,
+            Skin.Top == Skin.Bottom ? painter.Fill(Skin.Top) : painter.Fill(Gradient(box))
+        );
         Wash(painter, outline, Highlight.Lighter(0.35f), 0.14f * hover * (1 - press));
         Wash(painter, outline, Palette.Ink, 0.22f * press);
         Wash(painter, outline, Palette.Track, 0.7f * disabled);
@@ -89,7 +100,12 @@ public sealed class Surface(Shape shape, Skin skin) : IBackground
         _gradient?.Dispose();
         _shadedFor = wanted;
         SKPoint end = Skin.IsSideways ? new(box.Right, box.Top) : new(box.Left, box.Bottom);
-        return _gradient = SKShader.CreateLinearGradient(box.Location, end, [Skin.Top.ToSkia(), Skin.Bottom.ToSkia()], SKShaderTileMode.Clamp);
+        return _gradient = SKShader.CreateLinearGradient(
+            box.Location,
+            end,
+            [Skin.Top.ToSkia(), Skin.Bottom.ToSkia()],
+            SKShaderTileMode.Clamp
+        );
     }
 
     private void PaintGlow(Painter painter, SKRect box, Color color)

@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Texts;
+
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>The type scale: Oxanium for headings and figures, Barlow for running text.</summary>
@@ -8,7 +11,12 @@ public static class Typography
     private const string Regular = "BarlowSemiCondensed-Medium";
     private const string SemiBold = "BarlowSemiCondensed-SemiBold";
 
-    public static readonly TextStyle Display = new(Heavy, 96, Palette.Text) { Tracking = 0.05f, LineHeight = 1.05f, AllCaps = true };
+    public static readonly TextStyle Display = new(Heavy, 96, Palette.Text)
+    {
+        Tracking = 0.05f,
+        LineHeight = 1.05f,
+        AllCaps = true,
+    };
     public static readonly TextStyle Title = Display with { Size = 46, LineHeight = 1.15f };
     public static readonly TextStyle Heading = new(Bold, 28, Palette.Text) { Tracking = 0.04f, AllCaps = true };
     public static readonly TextStyle Action = Heading with { Size = 25, Tracking = 0.07f };

@@ -71,8 +71,20 @@ public abstract class Dropdown : Selectable
         if (IsOpen || Options.Count == 0 || Canvas is not { Root: var root })
             return;
 
-        Button[] items = [.. Options.Select((option, i) => CreateItem(option, i == Index).With(item => item.Clicked += () => Choose(i)))];
-        _popup = root.Add(new Widget(Place(CreateList(items).Blocking(), root)) { IsModal = true, Floats = true, Cancel = Close });
+        Button[] items =
+        [
+            .. Options.Select(
+                (option, i) => CreateItem(option, i == Index).With(item => item.Clicked += () => Choose(i))
+            ),
+        ];
+        _popup = root.Add(
+            new Widget(Place(CreateList(items).Blocking(), root))
+            {
+                IsModal = true,
+                Floats = true,
+                Cancel = Close,
+            }
+        );
         _popup.PointerPressed += pointer =>
         {
             if (pointer.Target == _popup)
@@ -88,6 +100,8 @@ public abstract class Dropdown : Selectable
         var box = BoundsIn(root);
         return box.MidY < root.Size.Y * 0.6f
             ? list.Wide(box.Width).At(Anchor.TopLeft).Margined(box.Left, box.Bottom + ListGap, 0, ListGap)
-            : list.Wide(box.Width).At(Anchor.BottomLeft).Margined(box.Left, ListGap, 0, root.Size.Y - box.Top + ListGap);
+            : list.Wide(box.Width)
+                .At(Anchor.BottomLeft)
+                .Margined(box.Left, ListGap, 0, root.Size.Y - box.Top + ListGap);
     }
 }

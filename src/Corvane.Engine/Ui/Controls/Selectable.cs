@@ -54,6 +54,9 @@ public class Selectable : Widget
     /// <summary>A sound in place of the usual one, for whoever listens to <see cref="UiSystem.ControlPressed"/>.</summary>
     public int? SoundId { get; set; }
 
+    /// <summary>Makes the control look as it does in a state, whatever is done to it. Selected looks focused.</summary>
+    public SelectionState? Pose { get; set; }
+
     public bool IsSelected { get; private set; }
 
     public bool CanBeSelected => IsNavigable && IsShown && IsInteractable;
@@ -81,18 +84,12 @@ public class Selectable : Widget
 
     protected override void OnUpdate(IClock clock)
     {
-        var (isUsable, elapsed) = (IsInteractable, clock.UnscaledDeltaTime);
-        HoverAmount = Easing.Approach(HoverAmount, isUsable && IsHovered ? 1 : 0, elapsed);
-        PressAmount = Easing.Approach(PressAmount, isUsable && _isHeld ? 1 : 0, elapsed, rate: _isHeld ? 40 : 14);
-        FocusAmount = Easing.Approach(FocusAmount, IsFocused ? 1 : 0, elapsed);
-        DisabledAmount = Easing.Approach(DisabledAmount, isUsable ? 0 : 1, elapsed);
-
-        var state =
-            !isUsable ? SelectionState.Disabled
-            : _isHeld ? SelectionState.Pressed
-            : IsHovered || IsFocused ? SelectionState.Highlighted
-            : IsSelected ? SelectionState.Selected
-            : SelectionState.Normal;
+        var (state, elapsed) = (Pose ?? ReadState(), clock.UnscaledDeltaTime);
+        var isPressed = state == SelectionState.Pressed;
+        HoverAmount = Easing.Approach(HoverAmount, isPressed || state == SelectionState.Highlighted ? 1 : 0, elapsed);
+        PressAmount = Easing.Approach(PressAmount, isPressed ? 1 : 0, elapsed, rate: isPressed ? 40 : 14);
+        FocusAmount = Easing.Approach(FocusAmount, IsFocused || Pose == SelectionState.Selected ? 1 : 0, elapsed);
+        DisabledAmount = Easing.Approach(DisabledAmount, state == SelectionState.Disabled ? 1 : 0, elapsed);
         if (state != State)
         {
             State = state;
@@ -115,6 +112,13 @@ public class Selectable : Widget
             Parent?.GetInParents<ScrollView>()?.GlideToCenter(this);
         SelectedChanged?.Invoke(isSelected);
     }
+
+    private SelectionState ReadState() =>
+        !IsInteractable ? SelectionState.Disabled
+        : _isHeld ? SelectionState.Pressed
+        : IsHovered || IsFocused ? SelectionState.Highlighted
+        : IsSelected ? SelectionState.Selected
+        : SelectionState.Normal;
 
     private void Hold()
     {

@@ -24,7 +24,13 @@ public sealed class PointerDispatcher(UiSystem ui, IClock clock)
     public void Process(Vector2 position, bool pressed, bool released, float wheel = 0)
     {
         _sinceLastPress += clock.UnscaledDeltaTime;
-        _event = _event with { Position = position, Delta = position - _event.Position, Wheel = wheel, Target = ui.HitTest(position) };
+        _event = _event with
+        {
+            Position = position,
+            Delta = position - _event.Position,
+            Wheel = wheel,
+            Target = ui.HitTest(position),
+        };
         UpdateHover();
         if (pressed)
             Press();
@@ -81,7 +87,12 @@ public sealed class PointerDispatcher(UiSystem ui, IClock clock)
         _draggable = Hovered?.ListenerOf(PointerEventKind.Drag);
         var isRepeat = _pressed == _lastPressed && _sinceLastPress < DoubleClickSeconds;
         (_lastPressed, _sinceLastPress) = (_pressed, 0);
-        _event = _event with { PressPosition = _event.Position, Delta = default, ClickCount = isRepeat ? _event.ClickCount + 1 : 1 };
+        _event = _event with
+        {
+            PressPosition = _event.Position,
+            Delta = default,
+            ClickCount = isRepeat ? _event.ClickCount + 1 : 1,
+        };
         _pressed?.Send(PointerEventKind.Press, _event);
     }
 

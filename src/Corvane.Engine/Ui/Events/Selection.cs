@@ -86,12 +86,14 @@ public sealed class Selection(UiSystem ui)
         return candidates.FindLast(control => control.IsDefault) ?? candidates.FirstOrDefault();
     }
 
-    private IEnumerable<Selectable> Candidates() => Reachable().OfType<Selectable>().Where(control => control.CanBeSelected);
+    private IEnumerable<Selectable> Candidates() =>
+        Reachable().OfType<Selectable>().Where(control => control.CanBeSelected);
 
     private List<Widget> Reachable()
     {
         ui.LayOut();
-        var widgets = ui.Canvases.Where(canvas => canvas is { ReceivesInput: true })
+        var widgets = ui
+            .Canvases.Where(canvas => canvas is { ReceivesInput: true })
             .SelectMany(canvas => canvas.Root.Subtree())
             .Where(widget => widget.IsShown && (widget.IsModal || widget.Canvas is { IsNavigable: true }))
             .ToList();

@@ -18,13 +18,25 @@ public sealed class Flex(Axis axis, params IEnumerable<Widget?> children) : Widg
     private readonly int _main = (int)axis;
     private readonly int _cross = 1 - (int)axis;
 
-    public float Gap { get; set => SetLayout(ref field, value); }
+    public float Gap
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
     /// <summary>Where the children sit across the axis, unless they say themselves.</summary>
-    public Align Across { get; set => SetLayout(ref field, value); } = axis == Axis.Horizontal ? Align.Center : Align.Stretch;
+    public Align Across
+    {
+        get;
+        set => SetLayout(ref field, value);
+    } = axis == Axis.Horizontal ? Align.Center : Align.Stretch;
 
     /// <summary>Where the children sit along the axis when none grows; stretching spreads them apart.</summary>
-    public Align Along { get; set => SetLayout(ref field, value); } = Align.Start;
+    public Align Along
+    {
+        get;
+        set => SetLayout(ref field, value);
+    } = Align.Start;
 
     public Flex Spaced(float gap) => this.With(flex => flex.Gap = gap);
 
@@ -37,7 +49,9 @@ public sealed class Flex(Axis axis, params IEnumerable<Widget?> children) : Widg
     protected override Vector2 MeasureContent(Vector2 available)
     {
         var plan = Plan(available);
-        float length = plan.Gaps, thickness = 0, lengthPerShare = 0;
+        float length = plan.Gaps,
+            thickness = 0,
+            lengthPerShare = 0;
         for (var i = 0; i < Children.Count; i++)
         {
             if (Children[i] is not { TakesRoom: true } child)
@@ -79,7 +93,9 @@ public sealed class Flex(Axis axis, params IEnumerable<Widget?> children) : Widg
 
     private Distribution Plan(Vector2 room)
     {
-        float rigid = 0, yielding = 0, shares = 0;
+        float rigid = 0,
+            yielding = 0,
+            shares = 0;
         var count = 0;
         for (var i = 0; i < Children.Count; i++)
         {

@@ -8,9 +8,17 @@ public sealed class Grid(params IEnumerable<Widget?> children) : Widget(children
     private readonly List<Widget> _cells = [];
 
     /// <summary>The number of columns; 0 fits in as many as the widest cell allows.</summary>
-    public int Columns { get; set => SetLayout(ref field, value); }
+    public int Columns
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
-    public Vector2 Gap { get; set => SetLayout(ref field, value); }
+    public Vector2 Gap
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
 
     public Grid Spaced(float gap) => this.With(grid => grid.Gap = new(gap));
 

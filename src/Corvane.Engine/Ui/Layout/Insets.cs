@@ -8,5 +8,10 @@ public readonly record struct Insets(float Left, float Top, float Right, float B
     public Vector2 Size => new(Left + Right, Top + Bottom);
 
     public SKRect Shrink(SKRect rect) =>
-        SKRect.Create(rect.Left + Left, rect.Top + Top, Math.Max(0, rect.Width - Size.X), Math.Max(0, rect.Height - Size.Y));
+        SKRect.Create(
+            rect.Left + Left,
+            rect.Top + Top,
+            Math.Max(0, rect.Width - Size.X),
+            Math.Max(0, rect.Height - Size.Y)
+        );
 }

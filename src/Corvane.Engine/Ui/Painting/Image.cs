@@ -31,7 +31,11 @@ public sealed class Image(SKImage? picture = null) : Widget
     public bool Covers { get; set; }
 
     /// <summary>How much is shown, from 0 to 1.</summary>
-    public float Fill { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+    public float Fill
+    {
+        get;
+        set => field = Math.Clamp(value, 0, 1);
+    } = 1;
 
     public FillOrigin FillOrigin { get; set; }
 
@@ -54,7 +58,9 @@ public sealed class Image(SKImage? picture = null) : Widget
     }
 
     private SKRect PlaceOf(SKImage picture) =>
-        Covers ? Bounds.AspectFill(new(picture.Width, picture.Height)) : Bounds.AspectFit(new(picture.Width, picture.Height));
+        Covers
+            ? Bounds.AspectFill(new(picture.Width, picture.Height))
+            : Bounds.AspectFit(new(picture.Width, picture.Height));
 
     private SKRect FilledArea() =>
         FillOrigin switch
@@ -73,7 +79,12 @@ public sealed class Image(SKImage? picture = null) : Widget
         var (center, radius) = (Size / 2, Size.Length());
         using var builder = new SKPathBuilder();
         builder.MoveTo(center.X, center.Y);
-        builder.ArcTo(new(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius), -90, 360 * Fill, false);
+        builder.ArcTo(
+            new(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius),
+            -90,
+            360 * Fill,
+            false
+        );
         _wedge?.Dispose();
         _wedgeShape = (Size, Fill);
         return _wedge = builder.Detach();

@@ -48,6 +48,11 @@ public sealed class ModelView : Widget
     protected override void OnPaint(Painter painter)
     {
         if (_picture is not null)
-            painter.Canvas.DrawImage(_picture, Bounds, new SKSamplingOptions(SKFilterMode.Linear), painter.Fill(Color.White));
+            painter.Canvas.DrawImage(
+                _picture,
+                Bounds,
+                new SKSamplingOptions(SKFilterMode.Linear),
+                painter.Fill(Color.White)
+            );
     }
 }

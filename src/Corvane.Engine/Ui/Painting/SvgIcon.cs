@@ -9,7 +9,8 @@ internal sealed class SvgIcon(SKPath stroked, SKPath filled, float side, float s
     public static SvgIcon Parse(string svg)
     {
         var root = XElement.Parse(svg);
-        using SKPathBuilder stroked = new(), filled = new();
+        using SKPathBuilder stroked = new(),
+            filled = new();
         foreach (var element in root.Elements())
         {
             using var shape = ReadShape(element);

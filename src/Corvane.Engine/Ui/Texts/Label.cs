@@ -39,21 +39,41 @@ public sealed class Label : Widget
         set => Phrase = Phrase.Literal(value);
     }
 
-    public TextStyle Style { get; set => SetShape(ref field, value); }
+    public TextStyle Style
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
 
     /// <summary>A colour in place of the style's. Changing it costs nothing.</summary>
     public Color? Color { get; set; }
 
-    public bool Wraps { get; set => SetShape(ref field, value); }
+    public bool Wraps
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
 
     /// <summary>Where the text sits in the label's box.</summary>
-    public Anchor TextAnchor { get; set => SetShape(ref field, value); } = Anchor.Left;
+    public Anchor TextAnchor
+    {
+        get;
+        set => SetShape(ref field, value);
+    } = Anchor.Left;
 
     /// <summary>How far the text may shrink, as a fraction of its size.</summary>
-    public float MinFit { get; set => SetShape(ref field, value); } = 0.55f;
+    public float MinFit
+    {
+        get;
+        set => SetShape(ref field, value);
+    } = 0.55f;
 
     /// <summary>Gives each glyph, by index, an opacity of its own.</summary>
-    public Func<int, float>? GlyphAlpha { get; set => SetShape(ref field, value); }
+    public Func<int, float>? GlyphAlpha
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
 
     public int GlyphCount => Shaped().Length;
 
@@ -93,7 +113,9 @@ public sealed class Label : Widget
     }
 
     protected override Vector2 MeasureContent(Vector2 available) =>
-        Canvas is null ? Vector2.Zero : Vector2.Min(Shaped().Break(Wraps ? available.X : float.PositiveInfinity), available);
+        Canvas is null
+            ? Vector2.Zero
+            : Vector2.Min(Shaped().Break(Wraps ? available.X : float.PositiveInfinity), available);
 
     protected override void OnPaint(Painter painter)
     {

@@ -44,7 +44,11 @@ internal static class Markup
             "b" or "/b" => emphasis with { Bold = tag is "b" },
             "i" or "/i" => emphasis with { Italic = tag is "i" },
             "/color" => emphasis with { Color = null },
-            _ when tag.StartsWith("color=") && Color.TryParse(tag["color=".Length..].ToString(), out var color) => emphasis with { Color = color },
+            _ when tag.StartsWith("color=") && Color.TryParse(tag["color=".Length..].ToString(), out var color) =>
+                emphasis with
+                {
+                    Color = color,
+                },
             _ => null,
         };
 }

@@ -28,12 +28,20 @@ internal sealed class TextBlock
     public void Shape(List<(Rune Rune, Emphasis Emphasis)> characters, TextStyle style, UiAssets assets)
     {
         var regular = assets.Font(style.Font, style.Size);
-        (_tracking, _lineHeight, _capHeight) = (style.Tracking * style.Size, style.LineHeight * style.Size, regular.CapHeight);
+        (_tracking, _lineHeight, _capHeight) = (
+            style.Tracking * style.Size,
+            style.LineHeight * style.Size,
+            regular.CapHeight
+        );
         _ellipsis = GlyphOf(new Rune('…'), regular, null);
         _glyphs.Clear();
         foreach (var (rune, emphasis) in characters)
         {
-            var font = assets.Font(emphasis.Bold ? style.BoldFont ?? style.Font : style.Font, style.Size, emphasis.Italic);
+            var font = assets.Font(
+                emphasis.Bold ? style.BoldFont ?? style.Font : style.Font,
+                style.Size,
+                emphasis.Italic
+            );
             if (style.AllCaps && rune.Value == 'ß')
                 _glyphs.AddRange(Enumerable.Repeat(GlyphOf(new Rune('S'), font, emphasis.Color), 2));
             else

@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+
 namespace Doomtide.Presentation.Input.Interaction;
 
 /// <summary>Makes a widget follow the pointer while it is dragged, and glide home. It owns the widget's offset.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Presentation.Input.Interaction;
 
 /// <summary>Lets things be dropped on the collider of its scene object.</summary>

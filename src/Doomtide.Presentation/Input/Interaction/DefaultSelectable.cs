@@ -1,3 +1,6 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+
 namespace Doomtide.Presentation.Input.Interaction;
 
 /// <summary>Makes a scene object selectable while this component is enabled.</summary>

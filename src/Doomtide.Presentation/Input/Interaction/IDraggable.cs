@@ -1,3 +1,5 @@
+using Corvane.Engine.Ui;
+
 namespace Doomtide.Presentation.Input.Interaction;
 
 /// <summary>A widget that can be dragged onto something in the world.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Input;
+
 namespace Doomtide.Presentation.Input.Pointers;
 
 /// <summary>Mouse and touch screen as one pointer: whichever is pressed, else whichever was used last.</summary>
@@ -32,7 +34,9 @@ public sealed class DesktopPointer(MousePointer mouse, TouchPointer touch, Input
     }
 
     public Vector2 ScreenPosition =>
-        !mouse.IsPointerDown && (input.Touches.Count > 0 || input.LastUsedDevice == InputDevice.Touch) ? touch.ScreenPosition : mouse.ScreenPosition;
+        !mouse.IsPointerDown && (input.Touches.Count > 0 || input.LastUsedDevice == InputDevice.Touch)
+            ? touch.ScreenPosition
+            : mouse.ScreenPosition;
 
     public bool IsPointerDown => mouse.IsPointerDown || touch.IsPointerDown;
 

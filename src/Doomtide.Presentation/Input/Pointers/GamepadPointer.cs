@@ -1,14 +1,27 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Presentation.Input.Pointers;
 
 /// <summary>The game's pointer. While a gamepad is in use the regular one is off, and the position is set from outside.</summary>
-public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector detector) : IPointer, IInitializable, IDisposable
+public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector detector)
+    : IPointer,
+        IInitializable,
+        IDisposable
 {
     private Vector2 _screenPosition;
     private bool _isEnabled = true;
 
-    public event Action? OnPointerDown { add => regular.OnPointerDown += value; remove => regular.OnPointerDown -= value; }
+    public event Action? OnPointerDown
+    {
+        add => regular.OnPointerDown += value;
+        remove => regular.OnPointerDown -= value;
+    }
 
-    public event Action? OnPointerUp { add => regular.OnPointerUp += value; remove => regular.OnPointerUp -= value; }
+    public event Action? OnPointerUp
+    {
+        add => regular.OnPointerUp += value;
+        remove => regular.OnPointerUp -= value;
+    }
 
     public Vector2 ScreenPosition
     {

@@ -1,3 +1,6 @@
+using Corvane.Engine.Input;
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Presentation.Input.Pointers;
 
 /// <summary>The mouse and its left button.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Presentation.Input.Pointers;
 
 /// <summary>A pointer that reads its device once a frame. Every release that it reports follows a press of its own.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Input;
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Presentation.Input.Pointers;
 
 /// <summary>The first finger on the screen, or the place where it was last.</summary>

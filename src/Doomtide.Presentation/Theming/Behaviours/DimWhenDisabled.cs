@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Fades a control while it cannot be used, leaving alone whatever else sets its opacity in between.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Fades a widget in and slides it to its place each time it is shown.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Fades a label's characters in one after the other, each time it is shown.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Controls;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Scrolls a list over a set time and says when it has arrived. A new call replaces the running one.</summary>
@@ -15,6 +19,8 @@ public sealed class ScrollViewController(ScrollView view, float seconds = 0.4f)
     {
         var from = view.Distance;
         _scroll?.Stop();
-        _scroll = view.Animate(seconds, t => view.Distance = float.Lerp(from, to, t)).Eased(Easing.InOut).Then(() => NotifyFinishedScrolling?.Invoke());
+        _scroll = view.Animate(seconds, t => view.Distance = float.Lerp(from, to, t))
+            .Eased(Easing.InOut)
+            .Then(() => NotifyFinishedScrolling?.Invoke());
     }
 }

@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Shows some widgets while its toggle is on, and others while it is off.</summary>

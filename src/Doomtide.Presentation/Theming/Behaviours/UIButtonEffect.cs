@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>How a button gives way while it is held.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Tells a short press from a long one. A press that turns into a drag is neither.</summary>

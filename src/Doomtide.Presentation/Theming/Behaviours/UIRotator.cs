@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
+
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>Turns a widget by degrees per sixtieth of a second while it is shown, and then puts it back.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Painting;
+using Doomtide.Presentation.Theming.Behaviours;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Theming.Widgets;
@@ -8,7 +12,14 @@ internal sealed class BarSlider : Slider
     private static readonly SKRect HandleBox = new(-17, -20, 17, 20);
 
     private readonly SegmentBar _bar;
-    private readonly Surface _handle = new(Shapes.Hexagon, Skin.Bright(Palette.Text) with { Line = Palette.Ink, LineWidth = 2.5f });
+    private readonly Surface _handle = new(
+        Shapes.Hexagon,
+        Skin.Bright(Palette.Text) with
+        {
+            Line = Palette.Ink,
+            LineWidth = 2.5f,
+        }
+    );
 
     public BarSlider(float value, Action<float>? onChange)
         : base(value, onChange)

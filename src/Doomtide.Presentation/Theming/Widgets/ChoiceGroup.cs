@@ -1,3 +1,7 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+
 namespace Doomtide.Presentation.Theming.Widgets;
 
 /// <summary>Toggles in equal columns, of which exactly one is on.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Texts;
+
 namespace Doomtide.Presentation.Theming.Widgets;
 
 /// <summary>A small hexagon that counts new things, and pops when they grow.</summary>
@@ -11,7 +15,10 @@ public sealed class NotificationBadge : Widget
         this.Containing(_figure)
             .Sized(Side * Shapes.HexagonWidth, Side)
             .Padded(4, 0)
-            .Surfaced(Shapes.Hexagon, new(Palette.Pink.Lighter(0.1f), Palette.Pink, Palette.Ink, Palette.Pink.WithAlpha(0.5f)))
+            .Surfaced(
+                Shapes.Hexagon,
+                new(Palette.Pink.Lighter(0.1f), Palette.Pink, Palette.Ink, Palette.Pink.WithAlpha(0.5f))
+            )
             .Hidden();
 
     public int Count

@@ -1,3 +1,10 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Texts;
+
 namespace Doomtide.Presentation.Theming.Widgets;
 
 /// <summary>A dropdown in the theme's looks. Options given as keys follow the language by themselves.</summary>
@@ -8,8 +15,13 @@ internal sealed class PanelDropdown : Dropdown
     public PanelDropdown()
     {
         var arrow = Kit.Icon("chevron-down", color: Palette.Ice)
-            .EveryFrame((icon, clock) => icon.Rotation = Easing.Approach(icon.Rotation, IsOpen ? 180 : 0, clock.UnscaledDeltaTime));
-        this.Containing(Kit.Row(_choice.Growing(), arrow)).Padded(24, 0, 18, 0).Skinned(Shapes.Chamfer(12), Skin.Secondary);
+            .EveryFrame(
+                (icon, clock) =>
+                    icon.Rotation = Easing.Approach(icon.Rotation, IsOpen ? 180 : 0, clock.UnscaledDeltaTime)
+            );
+        this.Containing(Kit.Row(_choice.Growing(), arrow))
+            .Padded(24, 0, 18, 0)
+            .Skinned(Shapes.Chamfer(12), Skin.Secondary);
     }
 
     protected override void ShowChoice(Phrase option) => _choice.Phrase = option;

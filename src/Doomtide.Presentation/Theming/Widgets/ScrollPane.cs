@@ -1,3 +1,9 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Theming.Widgets;
@@ -26,7 +32,9 @@ internal sealed class ScrollPane : ScrollView
     protected override void OnDragged(PointerEvent pointer)
     {
         if (IsOnBar(pointer))
-            Progress = (ToLocal(pointer.Position)[_axis] - (_bleed + ThumbLength) / 2) / Math.Max(1, TrackLength - ThumbLength);
+            Progress =
+                (ToLocal(pointer.Position)[_axis] - (_bleed + ThumbLength) / 2)
+                / Math.Max(1, TrackLength - ThumbLength);
         else
             base.OnDragged(pointer);
     }
@@ -43,7 +51,12 @@ internal sealed class ScrollPane : ScrollView
             return;
 
         PaintBar(painter, 0, TrackLength, Palette.Track.WithAlpha(0.6f));
-        PaintBar(painter, Progress * (TrackLength - ThumbLength), ThumbLength, Palette.MutedText.WithAlpha(IsHovered ? 0.9f : 0.6f));
+        PaintBar(
+            painter,
+            Progress * (TrackLength - ThumbLength),
+            ThumbLength,
+            Palette.MutedText.WithAlpha(IsHovered ? 0.9f : 0.6f)
+        );
     }
 
     private bool IsOnBar(PointerEvent pointer) => (Size - ToLocal(pointer.PressPosition))[1 - _axis] < _bleed;
@@ -51,7 +64,10 @@ internal sealed class ScrollPane : ScrollView
     private void PaintBar(Painter painter, float start, float length, Color color)
     {
         var (along, across) = (_bleed / 2 + start, Size[1 - _axis] - BarWidth - 2);
-        var bar = Axis == Axis.Vertical ? SKRect.Create(across, along, BarWidth, length) : SKRect.Create(along, across, length, BarWidth);
+        var bar =
+            Axis == Axis.Vertical
+                ? SKRect.Create(across, along, BarWidth, length)
+                : SKRect.Create(along, across, length, BarWidth);
         painter.Canvas.DrawRoundRect(bar, BarWidth / 2, BarWidth / 2, painter.Fill(color));
     }
 }

@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Theming.Widgets;
@@ -14,7 +17,11 @@ public sealed class SegmentBar : Widget
     public int Segments { get; set; } = 1;
 
     /// <summary>How much of the whole bar is filled, from 0 to 1.</summary>
-    public float Value { get; set => field = Scalar.Clamp01(value); }
+    public float Value
+    {
+        get;
+        set => field = Scalar.Clamp01(value);
+    }
 
     public Color Color { get; set; } = Palette.Ice;
 

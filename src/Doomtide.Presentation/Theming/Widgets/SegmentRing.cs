@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Theming.Widgets;
@@ -10,7 +13,11 @@ public sealed class SegmentRing : Widget
     public int Segments { get; set; } = 24;
 
     /// <summary>How much of the ring is lit, from 0 to 1.</summary>
-    public float Value { get; set => field = Scalar.Clamp01(value); }
+    public float Value
+    {
+        get;
+        set => field = Scalar.Clamp01(value);
+    }
 
     public Color Color { get; set; } = Palette.Ice;
 
@@ -38,7 +45,13 @@ public sealed class SegmentRing : Widget
         {
             var lit = Color.Lerp(Color, EndColor ?? Color, i / (Segments - 1f));
             var paint = painter.Stroke(Color.Lerp(TrackColor, lit, Value * Segments - i), width);
-            painter.Canvas.DrawArc(circle, -90 + pitch * (i + (1 - SegmentShare) / 2), pitch * SegmentShare, false, paint);
+            painter.Canvas.DrawArc(
+                circle,
+                -90 + pitch * (i + (1 - SegmentShare) / 2),
+                pitch * SegmentShare,
+                false,
+                paint
+            );
         }
     }
 }

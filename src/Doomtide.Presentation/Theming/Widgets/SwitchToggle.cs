@@ -1,3 +1,7 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+
 namespace Doomtide.Presentation.Theming.Widgets;
 
 /// <summary>A toggle whose knob slides along a track that lights up.</summary>
@@ -10,7 +14,10 @@ internal sealed class SwitchToggle : Toggle
         : base(isOn, onChange)
     {
         var lit = new Widget().Behind(new Surface(Shapes.Chamfer(11), Skin.Chosen(Palette.Blue)) { Control = this });
-        var knob = new Widget().Wide(KnobWidth).At(Anchor.LeftEdge, Inset, Inset).Surfaced(Shapes.Chamfer(8), Skin.Bright(Palette.Text));
+        var knob = new Widget()
+            .Wide(KnobWidth)
+            .At(Anchor.LeftEdge, Inset, Inset)
+            .Surfaced(Shapes.Chamfer(8), Skin.Bright(Palette.Text));
         this.Sized(100, 46)
             .Containing(lit, knob)
             .Skinned(Shapes.Chamfer(11), Skin.Well with { Line = Palette.Line })
