@@ -14,7 +14,12 @@ namespace Doomtide.Scenes;
 internal static class GameScenes
 {
     public static IInstaller[] Project(ApplicationConfiguration configuration) =>
-        [new GlobalInstaller(configuration), new LocalizationInstaller(), new ColourInstaller(), new InputSystemInstaller()];
+        [
+            new GlobalInstaller(configuration),
+            new LocalizationInstaller(),
+            new ColourInstaller(),
+            new InputSystemInstaller(),
+        ];
 
     public static SceneDefinition[] All(ApplicationConfiguration configuration) =>
         [Menus(configuration), .. MatchScenes.All()];
