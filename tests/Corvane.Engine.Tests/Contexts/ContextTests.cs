@@ -11,12 +11,14 @@ public sealed class ContextTests
     [Fact]
     public void ServicesInitialiseInBindingOrderAndOutliveThoseThatNeedThem()
     {
-        using (var host = new HeadlessHost(bind =>
-        {
-            bind.Instance(_journal);
-            bind.Service<Pump>();
-            bind.Service<Well>();
-        }))
+        using (
+            var host = new HeadlessHost(bind =>
+            {
+                bind.Instance(_journal);
+                bind.Service<Pump>();
+                bind.Service<Well>();
+            })
+        )
         {
             host.Step();
         }
@@ -105,7 +107,10 @@ public sealed class ContextTests
         });
         var lacking = new Installer(bind => bind.Service<Pump>());
         SceneDefinition[] scenes = [new("First"), new("Cyclic", cyclic), new("Lacking", lacking)];
-        using var host = new HeadlessHost(new GameDefinition("Test", "0") { Scenes = scenes }) { FailOnException = false };
+        using var host = new HeadlessHost(new GameDefinition("Test", "0") { Scenes = scenes })
+        {
+            FailOnException = false,
+        };
 
         var loads = new[] { host.Game.Scenes.Load("Cyclic"), host.Game.Scenes.Load("Lacking") };
         host.Step();

@@ -15,7 +15,9 @@ public sealed class GameTests : IDisposable
     public void TimersCountGameTimeAndAStallDoesNotRushThem()
     {
         var ticks = 0;
-        using var timer = Observable.Interval(TimeSpan.FromSeconds(1), _host.Game.Clock.GameTime).Subscribe(_ => ticks++);
+        using var timer = Observable
+            .Interval(TimeSpan.FromSeconds(1), _host.Game.Clock.GameTime)
+            .Subscribe(_ => ticks++);
 
         _host.RunFor(2.5f);
         _host.Step(frameSeconds: 60f);

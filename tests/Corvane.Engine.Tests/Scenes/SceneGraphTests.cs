@@ -77,7 +77,8 @@ public sealed class SceneGraphTests : IDisposable
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 
-    private SceneObject Build(Action<ObjectBuilder> build) => _host.Game.Project.Instantiate(new Template("Tree", build));
+    private SceneObject Build(Action<ObjectBuilder> build) =>
+        _host.Game.Project.Instantiate(new Template("Tree", build));
 
     private sealed class Follower(Probe leader) : Component
     {

@@ -12,7 +12,13 @@ public sealed class SceneLoaderTests : IDisposable
         new GameDefinition("Test", "0")
         {
             Installers = [new FrameworkInstaller()],
-            Scenes = [new("First"), new("A"), new("B"), new SceneDefinition("Broken", new Installer(_ => throw new IOException("no")))],
+            Scenes =
+            [
+                new("First"),
+                new("A"),
+                new("B"),
+                new SceneDefinition("Broken", new Installer(_ => throw new IOException("no"))),
+            ],
         }
     )
     {
@@ -66,5 +72,10 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     private void Load(params string[] scenes) =>
-        Loader.Load(scenes, progress => _reports.Add($"{progress}"), () => _reports.Add("finished"), error => _reports.Add(error.Message));
+        Loader.Load(
+            scenes,
+            progress => _reports.Add($"{progress}"),
+            () => _reports.Add("finished"),
+            error => _reports.Add(error.Message)
+        );
 }
