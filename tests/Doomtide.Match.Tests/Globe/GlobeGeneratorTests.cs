@@ -14,10 +14,10 @@ public sealed class GlobeGeneratorTests
     // Scenarios name tiles by id, and both sides of an online match generate the globe for themselves.
     [Theory]
     [InlineData("01_Heartland", 362, "?")]
-    [InlineData("02_The Narrows", 362, "?")]
-    [InlineData("03_Shardsea", 282, "?")]
-    [InlineData("04_Girdle", 282, "?")]
-    [InlineData("05_Crucible", 162, "?")]
+    [InlineData("02_The Narrows", 362, "4158A2040405")]
+    [InlineData("03_Shardsea", 282, "2C2A5552144C")]
+    [InlineData("04_Girdle", 282, "3F42A7092924")]
+    [InlineData("05_Crucible", 162, "4F4A29C9E8D3")]
     public void TileIdsAreFrozen(string name, int tileCount, string fingerprint)
     {
         var globe = Assert.IsType<GlobeEntry>(ShippedGlobes.All.GetGlobe(name));

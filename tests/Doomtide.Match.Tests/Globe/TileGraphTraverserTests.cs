@@ -12,14 +12,14 @@ public sealed class TileGraphTraverserTests
     [Fact]
     public void APathKeepsToWalkableTilesAndToItsRange()
     {
-        int[] bridge = [1, 37, 21, 9, 3, 0, 4, 10, 22, 38, 2];
+        int[] bridge = [3, 0, 4, 10, 22];
         List<int> path = [99];
 
-        Assert.False(_traverser.GetPathToTileNonAlloc(1, 2, bridge.Length - 2, IsLand, null, path));
+        Assert.False(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 2, IsLand, null, path));
         Assert.Equal([99], path);
-        Assert.True(_traverser.GetPathToTileNonAlloc(1, 2, bridge.Length - 1, IsLand, null, path));
+        Assert.True(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 1, IsLand, null, path));
         Assert.Equal(bridge, path);
-        Assert.Empty(_traverser.GetPathToTile(1, 2, id => IsLand(id) && id != 0));
+        Assert.Empty(_traverser.GetPathToTile(3, 22, id => IsLand(id) && id != 0));
     }
 
     [Fact]

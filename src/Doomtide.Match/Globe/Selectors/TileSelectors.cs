@@ -24,7 +24,8 @@ public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelecto
         if (FindMiddle(runner.TileGraph, runner.Traverser) is not { } middle)
             return;
 
-        var id = Backside ? runner.Traverser.GetFurthestTileFromTile(middle, TileGraphTraverser.AnyTile) : middle;
+        // Several tiles tie for the most steps away, and only the one straight through the globe is fair to both seats.
+        var id = Backside ? runner.Traverser.GetNearest(-runner.TileGraph.GetNode(middle).GlobePosition) : middle;
         tiles.Add(runner.TileProvider.Tiles[id]);
     }
 
