@@ -16,7 +16,11 @@ public sealed class DefenseTests : Skirmish
     [Fact]
     public void Two_batteries_spend_one_missile_on_a_rocket_and_no_endpoint_is_left_behind()
     {
-        UnitDefense[] batteries = [Part<UnitDefense>(Place("missile_battery", Us, 1)), Part<UnitDefense>(Place("missile_battery", Us, 2))];
+        UnitDefense[] batteries =
+        [
+            Part<UnitDefense>(Place("missile_battery", Us, 1)),
+            Part<UnitDefense>(Place("missile_battery", Us, 2)),
+        ];
         var endpoints = CountEndpoints();
 
         var rocket = Send("rocket", Them, from: Road.Count - 1, to: 0);
@@ -43,10 +47,10 @@ public sealed class DefenseTests : Skirmish
     [Fact]
     public void A_defense_that_changes_sides_changes_targets()
     {
-        var gun = Place("sentry_gun", Us, 1);
         var theirs = Part<UnitHealth>(HoldInRange("tank"));
         var ours = Send("tank", Us, from: 0, to: 3);
         Stun(ours, 60);
+        var gun = Place("sentry_gun", Us, 1);
 
         Match.Do(() => gun.ChangeOwner(Them));
         Match.RunFor(3);
@@ -60,7 +64,9 @@ public sealed class DefenseTests : Skirmish
     {
         var gun = Place("sentry_gun", Us, 1);
         var (defense, mirror) = (Part<UnitDefense>(gun), Part<UnitDefense>(Match.MirrorOf(gun)));
-        var (cooldown, rechargeTime) = Match.Server.Resolve<IUnitDataProvider>().GetCustomUnitData<RechargeableDefenseCustomData>("sentry_gun");
+        var (cooldown, rechargeTime) = Match
+            .Server.Resolve<IUnitDataProvider>()
+            .GetCustomUnitData<RechargeableDefenseCustomData>("sentry_gun");
         var tank = HoldInRange("tank");
         Match.RunUntil(() => defense.CurrentAmmo == 0);
         var shots = 0;
@@ -72,7 +78,10 @@ public sealed class DefenseTests : Skirmish
         Assert.Equal(1, shots);
 
         Kill(tank);
-        Match.RunUntil(() => mirror.CurrentAmmo == mirror.MaxAmmo, timeoutSeconds: cooldown + rechargeTime * defense.MaxAmmo + 1);
+        Match.RunUntil(
+            () => mirror.CurrentAmmo == mirror.MaxAmmo,
+            timeoutSeconds: cooldown + rechargeTime * defense.MaxAmmo + 1
+        );
     }
 
     [Fact]
@@ -157,7 +166,9 @@ public sealed class DefenseTests : Skirmish
         var target = Match.MirrorOf(Place("rocket", Them, 3));
 
         Match.Do(() => battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(target.ID, bulletId)));
-        Match.Do(() => battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(TargetId: bulletId - 1, bulletId + 1)));
+        Match.Do(() =>
+            battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(TargetId: bulletId - 1, bulletId + 1))
+        );
 
         var bullet = Assert.Single(Match.Client.Resolve<DefenseManager>().Bullets);
         Assert.Equal(target.Transform.Position, bullet.TravelDestination);
@@ -174,5 +185,8 @@ public sealed class DefenseTests : Skirmish
     }
 
     private (int Server, int Client) CountEndpoints() =>
-        (Match.Server.Resolve<NetworkObjectsManager>().Ids.Count, Match.Client.Resolve<NetworkObjectsManager>().Ids.Count);
+        (
+            Match.Server.Resolve<NetworkObjectsManager>().Ids.Count,
+            Match.Client.Resolve<NetworkObjectsManager>().Ids.Count
+        );
 }

@@ -1,8 +1,14 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+using Corvane.Framework.Scenes;
+using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Players;
+using Doomtide.Match.Units;
 using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Match.Tests.Units;
@@ -13,7 +19,11 @@ public sealed class MovementTests : Skirmish
     [InlineData("tank", 0, 1)]
     [InlineData("rocket", 40, 50)]
     [InlineData("helicopter", 40, 50)]
-    public void Server_and_client_make_the_same_travel_in_the_planned_time(string cardId, float lowestPeak, float highestPeak)
+    public void Server_and_client_make_the_same_travel_in_the_planned_time(
+        string cardId,
+        float lowestPeak,
+        float highestPeak
+    )
     {
         var unit = Send(cardId, Us, from: 0, to: 3);
         var mirror = Match.MirrorOf(unit);
@@ -56,7 +66,10 @@ public sealed class MovementTests : Skirmish
         Stun(tank, 2);
         Match.Use(tank, Road[2]);
         Match.RunFor(1.9f);
-        Assert.All(movements, movement => Assert.Equal((true, 0), (movement.Traveling, movement.CurrentTravelProgress)));
+        Assert.All(
+            movements,
+            movement => Assert.Equal((true, 0), (movement.Traveling, movement.CurrentTravelProgress))
+        );
 
         Match.RunFor(0.5f);
         Assert.All(movements, movement => Assert.True(movement.CurrentTravelProgress > 0));
@@ -65,11 +78,12 @@ public sealed class MovementTests : Skirmish
     [Fact]
     public void A_long_frame_reports_every_tile_that_it_crosses()
     {
-        var movement = Part<IUnitMovement>(Send("tank", Us, from: 0, to: 3));
+        var movement = Part<IUnitMovement>(PlaceRacer(Road[0]));
+        Match.Do(() => movement.Owner.Activate(Road[3]));
         var path = movement.ReadOnlyData.Path.ToList();
         var reached = Record(movement);
 
-        Game.Host.Step(frameSeconds: movement.RemainingTravelTime + 1);
+        Game.Step();
 
         Assert.Equal(4, path.Count);
         Assert.Equal(path, reached);
@@ -121,5 +135,46 @@ public sealed class MovementTests : Skirmish
         List<int> reached = [];
         movement.OnReachedTile += (_, tile) => reached.Add(tile.Id);
         return reached;
+    }
+
+    /// <summary>A vehicle, on the server alone, that covers its whole range in one frame.</summary>
+    private TileUnit PlaceRacer(Tile tile)
+    {
+        var services = Match.Server.Resolve<MovementServices>() with { UnitData = new RacerData() };
+        var template = new Template(
+            "Racer",
+            racer =>
+            {
+                racer.Add<Poolable>();
+                racer.Add<TileUnit>();
+                racer.Add<SurfaceUnitMovement>(services);
+            }
+        );
+
+        var unit = Match.Server.Instantiate(template).RequireComponent<TileUnit>();
+        Match.Do(() =>
+            unit.InitTileUnit(
+                Us,
+                Match.Server.Resolve<NetworkObjectsManager>().CreateNetworkObject(),
+                "tank",
+                tile,
+                skin: 0
+            )
+        );
+        return unit;
+    }
+
+    private sealed class RacerData : IUnitDataProvider
+    {
+        public IReadOnlyCollection<string> Ids => [];
+
+        public bool TryGetUnitDataOfTypeWithId(string? id, Type type, out IUnitData data)
+        {
+            data = new SharedUnitData(Speed: 100_000, Range: 3);
+            return true;
+        }
+
+        public T? GetCustomUnitData<T>(string unitId)
+            where T : ICustomUnitData, new() => default;
     }
 }

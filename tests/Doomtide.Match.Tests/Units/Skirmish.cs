@@ -21,7 +21,11 @@ public abstract class Skirmish : IDisposable
         Match = Game.StartMatch();
         Match.SkipTo(MatchState.NuclearWar);
 
-        var path = Globe.GetPathToTile(Match.Player.Capital.Id, Match.Enemy.Capital.Id, id => Match.Tiles[id].TileType != TileType.Water);
+        var path = Globe.GetPathToTile(
+            Match.Player.Capital.Id,
+            Match.Enemy.Capital.Id,
+            id => Match.Tiles[id].TileType != TileType.Water
+        );
         Road = [.. path[1..^1].Select(id => Match.Tiles[id])];
         Match.Give(PlayerType.Neutral, Road);
     }

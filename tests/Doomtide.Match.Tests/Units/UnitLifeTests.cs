@@ -38,13 +38,16 @@ public sealed class UnitLifeTests : Skirmish
 
         Assert.Same(first, second);
         Assert.Same(firstMirror, Match.MirrorOf(second));
-        Assert.All([second, firstMirror], unit =>
-        {
-            Assert.False(unit.IsActive);
-            Assert.False(Part<UnitStun>(unit).Stunned);
-            Assert.False(Part<IUnitMovement>(unit).Traveling);
-            Assert.Equal(Part<UnitHealth>(unit).Data.Hitpoints, Part<UnitHealth>(unit).MaxHP);
-        });
+        Assert.All(
+            [second, firstMirror],
+            unit =>
+            {
+                Assert.False(unit.IsActive);
+                Assert.False(Part<UnitStun>(unit).Stunned);
+                Assert.False(Part<IUnitMovement>(unit).Traveling);
+                Assert.Equal(Part<UnitHealth>(unit).Data.Hitpoints, Part<UnitHealth>(unit).MaxHP);
+            }
+        );
 
         Match.Use(second, Road[3]);
         Match.RunFor(1);
@@ -59,7 +62,9 @@ public sealed class UnitLifeTests : Skirmish
         Match.RunUntil(() => Part<IUnitMovement>(rocket).RemainingTravelTime < 0.1f);
 
         // The newest subscriber runs first.
-        Match.Server.Resolve<UpdateLoopManager>().Subscribe(new EveryFrame(() => rocket.Terminate(UnitDestroyCause.ZeroHP)));
+        Match
+            .Server.Resolve<UpdateLoopManager>()
+            .Subscribe(new EveryFrame(() => rocket.Terminate(UnitDestroyCause.ZeroHP)));
         Game.Host.Step(frameSeconds: 0.2f);
 
         Assert.False(Road[3].IsDestroyed);

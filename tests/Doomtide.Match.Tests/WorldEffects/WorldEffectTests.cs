@@ -1,9 +1,9 @@
-using Doomtide.Match.Tests.Units;
 using Corvane.Framework.Blackboards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players;
+using Doomtide.Match.Tests.Units;
 using Doomtide.Match.Units;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Match.WorldEffects.Collisions;
@@ -16,14 +16,18 @@ public sealed class WorldEffectTests : Skirmish
 
     private readonly KeshBlackboard _numbers = new();
 
-    public WorldEffectTests() => Match.Server.Resolve<KeshBlackboardManager>().RegisterBlackboard(_numbers, KeshBBCategory.Doomtide, SpawnerId);
+    public WorldEffectTests() =>
+        Match.Server.Resolve<KeshBlackboardManager>().RegisterBlackboard(_numbers, KeshBBCategory.Doomtide, SpawnerId);
 
     private IReadOnlyCollection<WorldEffect> ClientEffects => Match.Client.Resolve<WorldEffectsManager>().ObjectList;
 
     [Theory]
     [InlineData(2.005f, 20.05f)]
     [InlineData(0, 10)]
-    public void A_damage_field_deals_its_whole_damage_to_enemies_in_range_each_time_it_is_spawned(float lifetime, float damage)
+    public void A_damage_field_deals_its_whole_damage_to_enemies_in_range_each_time_it_is_spawned(
+        float lifetime,
+        float damage
+    )
     {
         var (ours, near, far) = (Place("tank", Us, 0), Place("tank", Them, 2), Place("tank", Them, 4));
         var finishes = Heard<FinishWorldEffectMessage>();
@@ -65,9 +69,16 @@ public sealed class WorldEffectTests : Skirmish
         var centre = Road[Road.Count / 2];
         Match.Give(Us, centre);
 
-        Match.Do(() => Match.Server.Resolve<ServerDamageSystem>().DealDamageToTiles(centre.Id, range, TileDestructionCause.Player1Unit, default));
+        Match.Do(() =>
+            Match
+                .Server.Resolve<ServerDamageSystem>()
+                .DealDamageToTiles(centre.Id, range, TileDestructionCause.Player1Unit, default)
+        );
 
-        Assert.Equal(Match.Around(centre, steps).Append(centre).ToHashSet(), Match.Tiles.Where(tile => tile.IsDestroyed).ToHashSet());
+        Assert.Equal(
+            Match.Around(centre, steps).Append(centre).ToHashSet(),
+            Match.Tiles.Where(tile => tile.IsDestroyed).ToHashSet()
+        );
     }
 
     [Fact]
@@ -108,7 +119,11 @@ public sealed class WorldEffectTests : Skirmish
         _numbers.PutValue(EffectBBField.Lifetime, lifetime);
         _numbers.PutValue(EffectBBField.Range, range);
         _numbers.PutValue(EffectBBField.DamagePerSecond, damagePerSecond);
-        Match.Do(() => Match.Server.Resolve<ServerWorldEffectsSpawner>().SpawnEffect(type, tile.PlacementPoint, Us, KeshBBCategory.Doomtide, SpawnerId));
+        Match.Do(() =>
+            Match
+                .Server.Resolve<ServerWorldEffectsSpawner>()
+                .SpawnEffect(type, tile.PlacementPoint, Us, KeshBBCategory.Doomtide, SpawnerId)
+        );
         Assert.Single(ClientEffects);
     }
 }
