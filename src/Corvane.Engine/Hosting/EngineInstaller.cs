@@ -24,5 +24,6 @@ internal sealed class EngineInstaller(Game game) : IInstaller
         bind.Service(() => new Randomness.SeededRandom(game.Options.Seed));
         bind.Service<Storage.FilePreferences>();
         bind.Install<Rendering.RenderingInstaller>();
+        bind.Service<Ui.UiSystem>();
     }
 }

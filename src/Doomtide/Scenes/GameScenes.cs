@@ -5,6 +5,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Setup.Installers;
+using Doomtide.Presentation.Input;
 using Doomtide.Saves;
 
 namespace Doomtide.Scenes;
@@ -13,7 +14,12 @@ namespace Doomtide.Scenes;
 internal static class GameScenes
 {
     public static IInstaller[] Project(ApplicationConfiguration configuration) =>
-        [new GlobalInstaller(configuration), new LocalizationInstaller(), new ColourInstaller()];
+        [
+            new GlobalInstaller(configuration),
+            new LocalizationInstaller(),
+            new ColourInstaller(),
+            new InputSystemInstaller(),
+        ];
 
     public static SceneDefinition[] All(ApplicationConfiguration configuration) =>
         [Menus(configuration), .. MatchScenes.All()];

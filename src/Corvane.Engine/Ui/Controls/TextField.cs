@@ -1,0 +1,164 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using SkiaSharp;
+
+namespace Corvane.Engine.Ui.Controls;
+
+/// <summary>One line of text that the player can edit while it is selected.</summary>
+public class TextField : Selectable
+{
+    private const float BlinkSeconds = 1;
+    private const float CaretWidth = 2;
+
+    private readonly Label _label;
+    private readonly Label _placeholder;
+    private readonly Widget _view;
+    private readonly Widget _line;
+    private string _text = "";
+    private int _caret;
+    private int _anchor;
+    private float _sinceEdit;
+
+    public TextField(Phrase placeholder, TextStyle style)
+    {
+        _label = new Label(default, style with { AllCaps = false });
+        _placeholder = new Label(placeholder, style) { Alpha = 0.4f };
+        _line = new Widget(new Drawing(PaintCaret), _label).Floating(Anchor.Left);
+        _view = Add(new Widget(_placeholder, _line) { Clips = true, MinSize = new(0, style.Size * style.LineHeight) });
+        PointerPressed += pointer => MoveCaret(IndexAt(pointer.Position), extend: false);
+        Dragged += pointer => MoveCaret(IndexAt(pointer.Position), extend: true);
+        PointerClicked += pointer =>
+        {
+            if (pointer.ClickCount > 1)
+                SelectAll();
+        };
+    }
+
+    /// <summary>Raised when the player changes the text.</summary>
+    public event Action<string>? Changed;
+
+    public event Action<string>? Submitted;
+
+    public string Text
+    {
+        get => _text;
+        set => Show(value, value.Length);
+    }
+
+    /// <summary>The most characters that the player can enter.</summary>
+    public int MaxLength { get; set; } = 256;
+
+    /// <summary>Gives what to insert for a typed or pasted character, or null to refuse it.</summary>
+    public Func<char, char?>? Filter { get; set; }
+
+    public bool IsEditing => IsSelected && IsShown && IsInteractable && Canvas is { ReceivesInput: true };
+
+    private (int Start, int End) Marked => (Math.Min(_caret, _anchor), Math.Max(_caret, _anchor));
+
+    public void SelectAll() => (_anchor, _caret) = (0, _text.Length);
+
+    protected override void Activate() => Submitted?.Invoke(Text);
+
+    protected override void OnUpdate(IClock clock)
+    {
+        base.OnUpdate(clock);
+        _sinceEdit += clock.UnscaledDeltaTime;
+        var overshoot = _label.OffsetOf(_caret) + 2 * CaretWidth - _view.Size.X;
+        _line.Offset = new(IsEditing && overshoot > 0 ? -overshoot : 0, 0);
+    }
+
+    internal void Edit(InputState input, IClipboard clipboard)
+    {
+        var keys = input.Keys;
+        if (input.TypedText.Length > 0)
+            ReplaceMarked(input.TypedText);
+        else if (keys.IsHeld(Key.Control))
+            RunShortcut(keys, clipboard);
+
+        if (keys.WasPressedOrRepeated(Key.Backspace))
+            Erase(-1);
+        else if (keys.WasPressedOrRepeated(Key.Delete))
+            Erase(1);
+        else if (CaretTarget(keys) is { } target)
+            MoveCaret(target, keys.IsHeld(Key.Shift));
+    }
+
+    private int? CaretTarget(ButtonSet<Key> keys) =>
+        keys.WasPressedOrRepeated(Key.Left) ? _caret - 1
+        : keys.WasPressedOrRepeated(Key.Right) ? _caret + 1
+        : keys.WasPressed(Key.Home) ? 0
+        : keys.WasPressed(Key.End) ? _text.Length
+        : null;
+
+    private void RunShortcut(ButtonSet<Key> keys, IClipboard clipboard)
+    {
+        if (keys.WasPressed(Key.A))
+            SelectAll();
+        else if (keys.WasPressed(Key.V))
+            ReplaceMarked(clipboard.Text);
+        else if (_caret != _anchor && (keys.WasPressed(Key.C) || keys.WasPressed(Key.X)))
+        {
+            clipboard.Text = _text[Marked.Start..Marked.End];
+            if (keys.WasPressed(Key.X))
+                ReplaceMarked("");
+        }
+    }
+
+    private void Erase(int direction)
+    {
+        if (_caret == _anchor)
+            MoveCaret(_caret + direction, extend: true);
+        ReplaceMarked("");
+    }
+
+    private void ReplaceMarked(string entered)
+    {
+        var (previous, (start, end)) = (_text, Marked);
+        var accepted = string.Concat(
+            entered
+                .Where(character => !char.IsControl(character) && !char.IsSurrogate(character))
+                .Select(character => Filter is null ? character : Filter(character))
+                .OfType<char>()
+                .Take(MaxLength - _text.Length + end - start)
+        );
+        Show(_text[..start] + accepted + _text[end..], start + accepted.Length);
+        if (_text != previous)
+            Changed?.Invoke(_text);
+    }
+
+    private void Show(string text, int caret)
+    {
+        _label.Text = _text = text;
+        _placeholder.Visible = text.Length == 0;
+        MoveCaret(caret, extend: false);
+    }
+
+    private void MoveCaret(int index, bool extend)
+    {
+        _caret = Math.Clamp(index, 0, _text.Length);
+        _anchor = extend ? _anchor : _caret;
+        _sinceEdit = 0;
+    }
+
+    private int IndexAt(Vector2 screenPosition)
+    {
+        var x = _label.ToLocal(screenPosition).X;
+        return Enumerable.Range(0, _text.Length + 1).MinBy(index => Math.Abs(_label.OffsetOf(index) - x));
+    }
+
+    private void PaintCaret(Painter painter, SKRect line)
+    {
+        if (!IsEditing)
+            return;
+
+        var (left, right, color) = (_label.OffsetOf(Marked.Start), _label.OffsetOf(Marked.End), _label.Style.Color);
+        if (right > left)
+            painter.Canvas.DrawRect(left, 0, right - left, line.Height, painter.Fill(color.WithAlpha(0.25f)));
+        else if (_sinceEdit % BlinkSeconds < BlinkSeconds / 2)
+            painter.Canvas.DrawRect(left, 0, painter.WholePixels(CaretWidth), line.Height, painter.Fill(color));
+    }
+}

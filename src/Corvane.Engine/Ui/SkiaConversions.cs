@@ -1,0 +1,12 @@
+using Corvane.Engine.Mathematics;
+using SkiaSharp;
+
+namespace Corvane.Engine.Ui;
+
+/// <summary>Turns the engine's values into Skia's.</summary>
+public static class SkiaConversions
+{
+    public static SKColor ToSkia(this Color color) => (SKColor)new SKColorF(color.R, color.G, color.B, color.A).Clamp();
+
+    public static SKMatrix ToSkia(this Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Text;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+
+namespace Corvane.Engine.Ui.Texts;
+
+/// <summary>A text. It never overflows: where room is short it shrinks, and then ends in an ellipsis.</summary>
+public sealed class Label : Widget
+{
+    private const float ShrinkStep = 0.95f;
+
+    private readonly List<(Rune Rune, Emphasis Emphasis)> _characters = [];
+    private readonly TextBlock _block = new();
+    private string _markup = "";
+    private (int Value, string? Format)? _number;
+    private bool _isShaped;
+    private Vector2? _typesetFor;
+    private float _fit = 1;
+
+    public Label(Phrase phrase, TextStyle style) => (Style, Phrase) = (style, phrase);
+
+    public Phrase Phrase
+    {
+        get;
+        set
+        {
+            field = value;
+            _number = null;
+            OnTextsChanged();
+        }
+    }
+
+    /// <summary>The text as read, without markup. Setting it shows a literal.</summary>
+    public string Text
+    {
+        get => string.Concat(_characters.Select(character => character.Rune));
+        set => Phrase = Phrase.Literal(value);
+    }
+
+    public TextStyle Style
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
+
+    /// <summary>A colour in place of the style's. Changing it costs nothing.</summary>
+    public Color? Color { get; set; }
+
+    public bool Wraps
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
+
+    /// <summary>Where the text sits in the label's box.</summary>
+    public Anchor TextAnchor
+    {
+        get;
+        set => SetShape(ref field, value);
+    } = Anchor.Left;
+
+    /// <summary>How far the text may shrink, as a fraction of its size.</summary>
+    public float MinFit
+    {
+        get;
+        set => SetShape(ref field, value);
+    } = 0.55f;
+
+    /// <summary>Gives each glyph, by index, an opacity of its own.</summary>
+    public Func<int, float>? GlyphAlpha
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
+
+    public int GlyphCount => Shaped().Length;
+
+    /// <summary>Shows a number. Showing the same one again does nothing, so this suits a call in every frame.</summary>
+    public void SetNumber(int value, string? format = null)
+    {
+        if (_number == (value, format))
+            return;
+
+        Text = value.ToString(format, CultureInfo.CurrentCulture);
+        _number = (value, format);
+    }
+
+    public Label Colored(Color color) => this.With(label => label.Color = color);
+
+    public Label FontSize(float size) => this.With(label => label.Style = Style with { Size = size });
+
+    public Label Wrapping(bool wraps = true) => this.With(label => label.Wraps = wraps);
+
+    public Label Aligned(Anchor anchor) => this.With(label => label.TextAnchor = anchor);
+
+    public Label Centered() => Aligned(Anchor.Center);
+
+    public override string ToString() => $"Label '{Text}'";
+
+    /// <summary>The distance from the start of an unshrunk line to a glyph.</summary>
+    internal float OffsetOf(int glyph) => Shaped().OffsetOf(glyph);
+
+    protected override void OnTextsChanged()
+    {
+        var markup = Phrase.Resolve(Canvas?.Texts);
+        if (markup == _markup)
+            return;
+
+        SetShape(ref _markup, markup);
+        Markup.Parse(markup, _characters);
+    }
+
+    protected override Vector2 MeasureContent(Vector2 available) =>
+        Canvas is null
+            ? Vector2.Zero
+            : Vector2.Min(Shaped().Break(Wraps ? available.X : float.PositiveInfinity), available);
+
+    protected override void OnPaint(Painter painter)
+    {
+        var area = Padding.Shrink(Bounds);
+        var box = new Vector2(area.Width, area.Height);
+        if (_typesetFor != box)
+            Typeset(box);
+
+        painter.Canvas.Save();
+        painter.Canvas.Translate(area.Left, area.Top);
+        painter.Canvas.Scale(_fit);
+        _block.Paint(painter, Color ?? Style.Color, GlyphAlpha);
+        painter.Canvas.Restore();
+    }
+
+    private void Typeset(Vector2 box)
+    {
+        _fit = 1;
+        while (!Fits(box / _fit) && _fit > MinFit)
+            _fit = Math.Max(MinFit, _fit * ShrinkStep);
+
+        _block.Typeset(box / _fit, new(TextAnchor.X.Fraction(), TextAnchor.Y.Fraction()), GlyphAlpha is not null);
+        _typesetFor = box;
+    }
+
+    private bool Fits(Vector2 box)
+    {
+        var excess = Shaped().Break(Wraps ? box.X : float.PositiveInfinity) - box;
+        return excess is { X: <= TextBlock.Tolerance, Y: <= TextBlock.Tolerance } && !_block.SplitsWord;
+    }
+
+    private TextBlock Shaped()
+    {
+        if (!_isShaped && Canvas is not null)
+        {
+            _block.Shape(_characters, Style, Canvas.Ui.Assets);
+            _isShaped = true;
+        }
+
+        return _block;
+    }
+
+    private void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+
+        SetLayout(ref field, value);
+        (_isShaped, _typesetFor) = (false, null);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Doomtide.Presentation.Input;
+
+/// <summary>Whether the player is playing with a gamepad.</summary>
+public interface IGamepadDetector
+{
+    event Action? OnGamepadConnected;
+
+    event Action? OnGamepadDisconnected;
+
+    bool GamepadConnected { get; }
+}

@@ -1,0 +1,215 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
+using Doomtide.Presentation.Input.Interaction;
+
+namespace Doomtide.Presentation.Input;
+
+/// <summary>Turns the pointer into selecting, dragging and dropping, and answers what lies under it.</summary>
+public sealed class InputManager(
+    IPointer pointer,
+    UiSystem ui,
+    CorvCameraSystem cameras,
+    Raycaster raycaster,
+    UpdateLoopManager loop,
+    InputSystemSettings settings
+) : IInitializable, IUpdateable, IDisposable
+{
+    private const int Priority = int.MinValue;
+
+    /// <summary>How far, in world units, the ray toward a tile keeps clear of the surfaces at its two ends.</summary>
+    private const float Clearance = 0.1f;
+
+    private Gesture _gesture;
+    private IDraggable? _draggable;
+    private ISelectable? _selection;
+    private Vector2 _dragStartPos;
+    private Vector2 _lastPointerPos;
+
+    /// <summary>Raised in every frame of a drag over the world, with the movement in pixels, y downwards.</summary>
+    public event Action<Vector2>? OnEmptyDrag;
+
+    public event Action? OnPointerDownEvent;
+
+    private enum Gesture
+    {
+        None,
+        Measuring,
+        Dragging,
+    }
+
+    public Vector2 PointerScreenPos => pointer.ScreenPosition;
+
+    public Camera? Cam => cameras.LatestCamera?.CameraRef;
+
+    public bool HasSelection => _selection is not null;
+
+    public void Initialize()
+    {
+        pointer.OnPointerDown += Press;
+        pointer.OnPointerUp += Release;
+        loop.Subscribe(this, Priority, isPausable: false);
+    }
+
+    public void Dispose()
+    {
+        pointer.OnPointerDown -= Press;
+        pointer.OnPointerUp -= Release;
+        loop.Unsubscribe(this, Priority);
+    }
+
+    public void OnUpdate()
+    {
+        var position = PointerScreenPos;
+        if (_gesture != Gesture.None && !pointer.IsPointerDown)
+            AbandonGesture();
+        else if (
+            _gesture == Gesture.Measuring
+            && Vector2.Distance(position, _dragStartPos) > settings.DeadZone * ui.Scale
+        )
+            StartDrag();
+        else if (_gesture == Gesture.Dragging && _draggable is null && UiObjectUnderPointer() is null)
+            TriggerEmptyDrag(position - _lastPointerPos);
+
+        _lastPointerPos = position;
+    }
+
+    /// <summary>Lets another device drag as the pointer does.</summary>
+    public void TriggerEmptyDrag(Vector2 delta) => OnEmptyDrag?.Invoke(delta);
+
+    /// <summary>Forgets the selection and whatever was grabbed.</summary>
+    public void Deselect()
+    {
+        ClearSelection();
+        _draggable = null;
+        if (_gesture == Gesture.Dragging)
+            _gesture = Gesture.None;
+    }
+
+    /// <summary>While off, no press becomes a drag. Switched on again, dragging stops while the game is paused.</summary>
+    public void SetInputEnabled(bool enabled)
+    {
+        if (enabled)
+        {
+            loop.Subscribe(this, Priority);
+            return;
+        }
+
+        loop.Unsubscribe(this, Priority);
+        AbandonGesture();
+        ClearSelection();
+    }
+
+    public Widget? UiObjectUnderPointer() => ui.HitTest(PointerScreenPos);
+
+    /// <summary>The first <typeparamref name="T"/> on the widgets under the pointer or their parents, front to back.</summary>
+    public T? GetHoveredUiComponent<T>()
+        where T : class
+    {
+        var hits = ui.HitTestAll(PointerScreenPos);
+        T? found = null;
+        for (var i = 0; found is null && i < hits.Count; i++)
+            found = hits[i].GetInParents<T>();
+        return found;
+    }
+
+    public bool Raycast(LayerMask layers, out RaycastHit hit) => Raycast(PointerScreenPos, layers, out hit);
+
+    public bool Raycast(Vector2 screenPosition, LayerMask layers, out RaycastHit hit)
+    {
+        hit = default;
+        return Cam is { } camera
+            && raycaster.Raycast(camera.ScreenPointToRay(screenPosition), camera.FarClip, layers, out hit);
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the object under the pointer, or else of the tile that this stands on.</summary>
+    public T? GetHoveredComponent<T>()
+        where T : class => HitOn<T>().Collider?.GetComponent<T>();
+
+    /// <summary>The point of the globe under the pointer; zero when it is off the globe.</summary>
+    public Vector3 CursorGlobePosition() => HitOn<IDroppable>().Point;
+
+    private RaycastHit HitOn<T>()
+        where T : class
+    {
+        Raycast(settings.InputMask, out var hit);
+        if (hit.Collider is not { } collider || collider.GetComponent<T>() is not null || Cam is not { } camera)
+            return hit;
+
+        var origin = Vectors.MoveTowards(hit.Point, camera.Transform.Position, Clearance);
+        var foot = collider.Transform.Position;
+        raycaster.Raycast(
+            new Ray(origin, foot + foot.Normalized() * Clearance - origin),
+            camera.FarClip,
+            settings.TileMask,
+            out hit
+        );
+        return hit;
+    }
+
+    private void Press()
+    {
+        (_gesture, _dragStartPos) = (Gesture.Measuring, PointerScreenPos);
+        _draggable = UiObjectUnderPointer()?.GetInParents<IDraggable>();
+        OnPointerDownEvent?.Invoke();
+    }
+
+    private void StartDrag()
+    {
+        _gesture = Gesture.Dragging;
+        if (_draggable is not { } draggable)
+            return;
+
+        ClearSelection();
+        draggable.Drag();
+    }
+
+    private void Release()
+    {
+        var (wasDragging, draggable) = (_gesture == Gesture.Dragging, _draggable);
+        (_gesture, _draggable) = (Gesture.None, null);
+        var droppable = GetHoveredComponent<IDroppable>();
+        if (wasDragging && draggable is not null)
+        {
+            draggable.Drop(droppable);
+            droppable?.Drop(draggable);
+        }
+        else if (UiObjectUnderPointer() is { } widget)
+            Select(widget.GetInParents<ISelectable>(), wasDragging);
+        else if (droppable is Component target)
+            Select(target.GetComponent<ISelectable>(), wasDragging);
+        else
+            ClearSelection();
+    }
+
+    private void Select(ISelectable? selectable, bool wasDragging)
+    {
+        if (selectable is null)
+            return;
+
+        selectable.Select(new SelectData(wasDragging));
+        var wasSelected = _selection == selectable;
+        ClearSelection();
+
+        // A second tap has just deselected it, so a third must find it unselected.
+        _selection = wasSelected ? null : selectable;
+    }
+
+    private void ClearSelection()
+    {
+        var previous = _selection;
+        _selection = null;
+        previous?.Deselect();
+    }
+
+    private void AbandonGesture()
+    {
+        var draggable = _draggable;
+        (_gesture, _draggable) = (Gesture.None, null);
+        draggable?.Drop(null);
+    }
+}

@@ -1,0 +1,83 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+
+namespace Doomtide.Presentation.Input.Interaction;
+
+/// <summary>Makes a widget follow the pointer while it is dragged, and glide home. It owns the widget's offset.</summary>
+public sealed class DefaultDragableUI(IPointer pointer) : WidgetBehaviour, IDraggable
+{
+    private Tween? _reset;
+
+    public event Action? OnDrag;
+
+    public event Action<IDroppable?>? OnDrop;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Where the widget's centre is held, in units from the pointer.</summary>
+    public Vector2 PointerOffset { get; init; }
+
+    public float ResetDuration { get; init; } = 0.25f;
+
+    public bool IsDragging { get; private set; }
+
+    public void Drag()
+    {
+        if (!Enabled)
+            return;
+
+        _reset?.Stop();
+        IsDragging = true;
+        Raise(true);
+        OnDrag?.Invoke();
+    }
+
+    public void Drop(IDroppable? target)
+    {
+        // A widget that refused to be dragged must not be played by the release.
+        if (!IsDragging)
+            return;
+
+        IsDragging = false;
+        OnDrop?.Invoke(target);
+        if (target is null)
+            Reset();
+    }
+
+    public void Reset()
+    {
+        IsDragging = false;
+        _reset?.Stop();
+        _reset = Widget.MoveTo(Vector2.Zero, ResetDuration).Then(InstantReset);
+        Widget.ScaleTo(1, ResetDuration);
+    }
+
+    public void InstantReset()
+    {
+        IsDragging = false;
+        _reset?.Stop();
+        (Widget.Offset, Widget.Scale) = (Vector2.Zero, 1);
+        Raise(false);
+    }
+
+    public void SetAnchor(Widget parent)
+    {
+        InstantReset();
+        parent.Add(Widget);
+    }
+
+    protected override void OnAttached() => Widget.BlocksPointer = true;
+
+    protected override void OnUpdate(IClock clock)
+    {
+        if (IsDragging && Widget.Parent is { } slot)
+            Widget.Offset = slot.ToLocal(pointer.ScreenPosition) + PointerOffset - Widget.Position - Widget.Size / 2;
+    }
+
+    private void Raise(bool isRaised)
+    {
+        for (var widget = Widget; widget is not null; widget = widget.Parent)
+            widget.IsRaised = isRaised;
+    }
+}

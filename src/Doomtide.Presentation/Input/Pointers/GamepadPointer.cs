@@ -1,0 +1,54 @@
+using Corvane.Engine.Contexts;
+
+namespace Doomtide.Presentation.Input.Pointers;
+
+/// <summary>The game's pointer. While a gamepad is in use the regular one is off, and the position is set from outside.</summary>
+public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector detector)
+    : IPointer,
+        IInitializable,
+        IDisposable
+{
+    private Vector2 _screenPosition;
+    private bool _isEnabled = true;
+
+    public event Action? OnPointerDown
+    {
+        add => regular.OnPointerDown += value;
+        remove => regular.OnPointerDown -= value;
+    }
+
+    public event Action? OnPointerUp
+    {
+        add => regular.OnPointerUp += value;
+        remove => regular.OnPointerUp -= value;
+    }
+
+    public Vector2 ScreenPosition
+    {
+        get => detector.GamepadConnected ? _screenPosition : regular.ScreenPosition;
+        set => _screenPosition = value;
+    }
+
+    public bool IsPointerDown => regular.IsPointerDown;
+
+    public void Initialize()
+    {
+        detector.OnGamepadConnected += Apply;
+        detector.OnGamepadDisconnected += Apply;
+    }
+
+    public void Dispose()
+    {
+        detector.OnGamepadConnected -= Apply;
+        detector.OnGamepadDisconnected -= Apply;
+    }
+
+    /// <summary>Putting a gamepad down does not undo this.</summary>
+    public void SetEnabled(bool enabled)
+    {
+        _isEnabled = enabled;
+        Apply();
+    }
+
+    private void Apply() => regular.SetEnabled(_isEnabled && !detector.GamepadConnected);
+}

@@ -1,0 +1,159 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Presentation.Theming.Widgets;
+
+namespace Doomtide.Presentation.Theming;
+
+public static partial class Kit
+{
+    private const float HeaderHeight = 112;
+
+    /// <summary>A padded column on a chamfered plate. It stops the pointer.</summary>
+    public static Flex Panel(params IEnumerable<Widget?> children) =>
+        Column(children).Padded(32, 28).Surfaced(Shapes.Chamfer(20), Skin.Panel).Blocking();
+
+    /// <summary>A panel with a wash of colour.</summary>
+    public static Flex Panel(Color tint, params IEnumerable<Widget?> children) =>
+        Panel(children).Reskin(Skin.Tinted(tint));
+
+    /// <summary>A dark hollow within a panel.</summary>
+    public static Flex Well(params IEnumerable<Widget?> children) =>
+        Column(children).Padded(22, 16).Surfaced(Shapes.Chamfer(12), Skin.Well);
+
+    /// <summary>The small heading of a group, with a rule running on from it.</summary>
+    public static Flex Section(Phrase title) => Row(Caption(title).Colored(Palette.Ice), Divider().Growing());
+
+    /// <summary>A name on the left and its control on the right.</summary>
+    public static Flex Setting(Phrase name, Widget control, string? icon = null) =>
+        Row(icon is null ? null : Icon(icon, color: Palette.MutedText), Strong(name).Growing(), control)
+            .AtLeast(height: ControlHeight);
+
+    /// <summary>Darkens what lies behind, and stops the pointer.</summary>
+    public static Widget Scrim(float opacity = 0.72f) =>
+        new Image { Color = Palette.Ink.WithAlpha(opacity) }.Blocking();
+
+    /// <summary>The frame of a full screen: a bar with the way back, the title and any extras, and the body below.</summary>
+    public static Widget Page(Phrase title, Action? onBack, Widget body, params IEnumerable<Widget?> extras) =>
+        Stack(
+                new Image { Color = Palette.Ink.WithAlpha(0.5f) },
+                Column(
+                        Header([
+                            onBack is null ? null : IconButton("chevron-left", onBack).Named("back"),
+                            Title(title).Named("title").Growing().Margined(left: 12),
+                            .. extras,
+                        ]),
+                        Stack(body).Padded(PageMargin, 36).AtMost(width: 2200).Growing().Entering()
+                    )
+                    .Spaced(0)
+            )
+            .OnCancel(onBack);
+
+    /// <summary>The bar along the top of a screen.</summary>
+    public static Flex Header(params IEnumerable<Widget?> children) =>
+        Row(children)
+            .Containing(Divider().Floating(Anchor.BottomEdge))
+            .Tall(HeaderHeight)
+            .Padded(PageMargin, 0)
+            .Surfaced(Shapes.Rectangle, new(Palette.Ink.WithAlpha(0.92f), Palette.PanelBottom.WithAlpha(0.8f)));
+
+    /// <summary>A question over a darkened screen. The buttons share the bottom row; put the main one last.</summary>
+    public static Widget Dialog(Phrase title, Widget body, Action? onCancel, params IEnumerable<Widget?> buttons) =>
+        Dialog(Title(title), body, onCancel, buttons);
+
+    /// <summary>A dialog whose title changes, and so is a label of the caller's.</summary>
+    public static Widget Dialog(Label title, Widget body, Action? onCancel, params IEnumerable<Widget?> buttons)
+    {
+        var plate = Panel(
+                title.FontSize(40).Centered(),
+                Divider(),
+                body,
+                Row(buttons.Select(button => button?.Growing())).Spaced(24).Margined(top: 12),
+                new Widget()
+                    .Sized(180, 8)
+                    .Surfaced(Shapes.Slant(6), Skin.Primary with { Line = default })
+                    .Floating(Anchor.Top, y: -3)
+            )
+            .Reskin(Skin.Raised)
+            .Spaced(26)
+            .Padded(56, 48)
+            .Wide(880);
+        return Stack(Scrim(), plate.At(Anchor.Center).Margined(top: 40, bottom: 40).Entering())
+            .OnCancel(onCancel)
+            .With(dialog => dialog.IsModal = true);
+    }
+
+    /// <summary>A hexagon of the given height around an icon.</summary>
+    public static Widget HexBadge(string icon, Color color, float size = 74) =>
+        HexBadge(Icon(icon, size * 0.45f), Skin.Solid(color), size);
+
+    /// <summary>A bright hexagon around a figure, such as a cost.</summary>
+    public static Widget HexBadge(Label figure, Color color, float size = 54) =>
+        HexBadge(
+            figure.FontSize(size * 0.52f).Colored(color.Contrasting()).Centered(),
+            Skin.Bright(color) with
+            {
+                Line = Palette.Ink,
+                LineWidth = 3,
+            },
+            size
+        );
+
+    public static Widget HexBadge(Widget content, Skin skin, float size) =>
+        Stack(content.At(Anchor.Center)).Sized(size * Shapes.HexagonWidth, size).Surfaced(Shapes.Hexagon, skin);
+
+    /// <summary>An icon and a figure on a small plate, as for a currency.</summary>
+    public static Flex Chip(string icon, Color color, Label figure) =>
+        Row(Icon(icon, 28, color), figure.FontSize(25))
+            .Spaced(12)
+            .Padded(18, 0, 26, 0)
+            .Tall(52)
+            .AtLeast(width: 140)
+            .Surfaced(Shapes.Chamfer(11), Skin.Panel);
+
+    /// <summary>A word on a slanted strip of colour.</summary>
+    public static Widget Tag(Phrase text, Color color) =>
+        Stack(Caption(text).FontSize(16).Colored(color.Lighter(0.15f)).Centered())
+            .Padded(18, 0)
+            .Tall(32)
+            .Surfaced(Shapes.Slant(8), Skin.Flat(color.Darker(0.78f)) with { Line = color.WithAlpha(0.55f) });
+
+    /// <summary>A count of new things on its parent's top right corner, hidden at zero.</summary>
+    public static NotificationBadge Badge(int count = 0) =>
+        new NotificationBadge { Count = count }.Floating(Anchor.TopRight, -10, -12);
+
+    public static SegmentBar ProgressBar(float value = 0, Color? color = null) => SegmentBar(1, value, color).Tall(14);
+
+    /// <summary>A bar of slanted segments, filled from 0 to 1 across all of them.</summary>
+    public static SegmentBar SegmentBar(int segments, float value = 0, Color? color = null) =>
+        new SegmentBar
+        {
+            Segments = segments,
+            Value = value,
+            Color = color ?? Palette.Ice,
+        }
+            .Tall(12)
+            .AtLeast(width: 120);
+
+    /// <summary>A ring of segments that fills clockwise, around any content.</summary>
+    public static SegmentRing SegmentRing(int segments, float size, Color color, params IEnumerable<Widget?> content) =>
+        new SegmentRing { Segments = segments, Color = color }
+            .Sized(size)
+            .Containing(content);
+
+    /// <summary>Shows that the game is waiting for something.</summary>
+    public static Widget Spinner(float size = 72) =>
+        Stack(SegmentRing(12, size, Palette.Ice).With(ring => ring.Value = 1 / 3f).With(new UIRotator(4))).Sized(size);
+
+    /// <summary>The game's name, its second O a hazard badge.</summary>
+    public static Widget Logo(float size = 112) =>
+        Row(
+                Display(Plain("DO")).FontSize(size),
+                HexBadge(Icon("trefoil", size * 0.46f, Palette.OnAccent), Skin.Primary, size * 0.82f),
+                Display(Plain("MTIDE")).FontSize(size)
+            )
+            .Spaced(size * 0.04f);
+}

@@ -1,0 +1,73 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using SkiaSharp;
+
+namespace Doomtide.Presentation.Theming.Widgets;
+
+/// <summary>A scroll view with a slim bar that can be dragged. It reaches a little past its place, so glows are not cut.</summary>
+internal sealed class ScrollPane : ScrollView
+{
+    private const float BarWidth = 6;
+    private const float MinThumbLength = 48;
+
+    private readonly int _axis;
+    private readonly float _bleed;
+
+    public ScrollPane(Widget content, Axis axis, float bleed = 24)
+        : base(content, axis)
+    {
+        (_axis, _bleed) = ((int)axis, bleed);
+        var (x, y) = axis == Axis.Vertical ? (bleed, bleed / 2) : (bleed / 2, bleed);
+        this.Padded(x, y).Margined(-x, -y, -x, -y);
+    }
+
+    private float TrackLength => Size[_axis] - _bleed;
+
+    private float ThumbLength => Math.Max(MinThumbLength, TrackLength * Size[_axis] / (Size[_axis] + Range));
+
+    protected override void OnDragged(PointerEvent pointer)
+    {
+        if (IsOnBar(pointer))
+            Progress =
+                (ToLocal(pointer.Position)[_axis] - (_bleed + ThumbLength) / 2)
+                / Math.Max(1, TrackLength - ThumbLength);
+        else
+            base.OnDragged(pointer);
+    }
+
+    protected override void OnDragEnded(PointerEvent pointer)
+    {
+        if (!IsOnBar(pointer))
+            base.OnDragEnded(pointer);
+    }
+
+    protected override void OnPaintOver(Painter painter)
+    {
+        if (Range <= 0)
+            return;
+
+        PaintBar(painter, 0, TrackLength, Palette.Track.WithAlpha(0.6f));
+        PaintBar(
+            painter,
+            Progress * (TrackLength - ThumbLength),
+            ThumbLength,
+            Palette.MutedText.WithAlpha(IsHovered ? 0.9f : 0.6f)
+        );
+    }
+
+    private bool IsOnBar(PointerEvent pointer) => (Size - ToLocal(pointer.PressPosition))[1 - _axis] < _bleed;
+
+    private void PaintBar(Painter painter, float start, float length, Color color)
+    {
+        var (along, across) = (_bleed / 2 + start, Size[1 - _axis] - BarWidth - 2);
+        var bar =
+            Axis == Axis.Vertical
+                ? SKRect.Create(across, along, BarWidth, length)
+                : SKRect.Create(along, across, length, BarWidth);
+        painter.Canvas.DrawRoundRect(bar, BarWidth / 2, BarWidth / 2, painter.Fill(color));
+    }
+}

@@ -1,0 +1,33 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+
+namespace Doomtide.Presentation.Theming.Widgets;
+
+/// <summary>A toggle whose knob slides along a track that lights up.</summary>
+internal sealed class SwitchToggle : Toggle
+{
+    private const float Inset = 6;
+    private const float KnobWidth = 44;
+
+    public SwitchToggle(bool isOn, Action<bool>? onChange)
+        : base(isOn, onChange)
+    {
+        var lit = new Widget().Behind(new Surface(Shapes.Chamfer(11), Skin.Chosen(Palette.Blue)) { Control = this });
+        var knob = new Widget()
+            .Wide(KnobWidth)
+            .At(Anchor.LeftEdge, Inset, Inset)
+            .Surfaced(Shapes.Chamfer(8), Skin.Bright(Palette.Text));
+        this.Sized(100, 46)
+            .Containing(lit, knob)
+            .Skinned(Shapes.Chamfer(11), Skin.Well with { Line = Palette.Line })
+            .EveryFrame(
+                (_, _) =>
+                {
+                    lit.Alpha = OnAmount;
+                    knob.Alpha = float.Lerp(0.45f, 1, OnAmount);
+                    knob.Offset = new(OnAmount * (Size.X - KnobWidth - 2 * Inset), 0);
+                }
+            );
+    }
+}

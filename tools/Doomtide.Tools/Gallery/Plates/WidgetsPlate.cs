@@ -1,0 +1,200 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Texts;
+using Corvane.Framework;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Theming;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Tools.Gallery.Plates;
+
+/// <summary>Every themed widget in every state. With no text table bound, the labels show their keys as written.</summary>
+internal sealed class WidgetsPlate : IPlate
+{
+    private static readonly Phrase[] States = ["Normal", "Hover", "Pressed", "Focus", "Disabled"];
+
+    public string Prefix => "widgets-";
+
+    public void Make(Studio studio)
+    {
+        Shoot(studio, "widgets-kit", Sampler());
+        Shoot(studio, "widgets-states", StateTable());
+        Shoot(studio, "widgets-dialog", Stack(Sampler(), Question()), driver => driver.Click("name"));
+        Shoot(studio, "widgets-dropdown", Sampler(), driver => driver.Click("High"));
+    }
+
+    private static void Shoot(Studio studio, string name, Widget page, Action<UiDriver>? act = null)
+    {
+        if (!studio.Wants(name))
+            return;
+
+        var objects = new Template(
+            "Page",
+            o =>
+            {
+                o.Add<Camera>();
+                o.Add<Canvas>().Root.Add(page);
+            }
+        );
+        using var host = studio.Start(
+            new GameDefinition("Widgets", "0")
+            {
+                Installers =
+                [
+                    new FrameworkInstaller { RetryCount = 1, RetryDelayMilliseconds = 0 },
+                    new InputSystemInstaller(),
+                ],
+                Scenes = [new SceneDefinition("Page") { Objects = objects }],
+            }
+        );
+        host.RunFor(0.5f);
+        act?.Invoke(new UiDriver(host));
+        host.RunFor(0.4f);
+        studio.Shoot(name, host);
+    }
+
+    private static Widget Sampler() =>
+        Page(
+            "Widgets",
+            () => { },
+            Row(Menu().Wide(600), Settings().Growing(), Gauges().Wide(420)).Aligned(Align.Stretch).Spaced(32),
+            Chip("trophy", Palette.Accent, Figure(Number(1842))),
+            Chip("gem", Palette.Violet, Figure(Number(320))),
+            IconButton("settings", null, 52).Containing(Badge(3))
+        );
+
+    private static Flex Menu() =>
+        Column(
+            Logo(),
+            Caption("One small world. No room for two.").Margined(bottom: 16),
+            PrimaryButton("Battle", null, "swords").Large(),
+            MenuTile(
+                "bot",
+                Palette.Blue,
+                "Against AI",
+                "Practise at your own pace",
+                null,
+                Caption("3 levels").Colored(Palette.Blue)
+            ),
+            MenuTile(
+                "compass",
+                Palette.Mint,
+                "Explorers path",
+                "Chart new worlds, earn new cards",
+                null,
+                Tag("New", Palette.Mint)
+            ),
+            MenuTile("users", Palette.Violet, "Freundschaftsversammlungsbelohnungen", "Long words shrink to fit", null),
+            Panel(
+                Title("Title"),
+                Body(
+                    "Running text wraps, and can be <b>bold</b>, <i>slanted</i> or <color=#B9F53E>coloured</color> in the middle of a line."
+                ),
+                Muted("Small print: Größe, Übung, “quotes”.")
+            )
+        );
+
+    private static Flex Settings() =>
+        Panel(
+            Tabs(0, null, "Sound", "Picture", "Account"),
+            Scroll(
+                    Column(
+                        Section("Sound"),
+                        Setting("Music", Slider(0.7f, null)),
+                        Setting("Effects", Slider(0.35f, null)),
+                        Section("Picture"),
+                        Setting("Quality", Dropdown(["Low", "Medium", "High", "Ultra"], 2, null)),
+                        Setting("Unit skins", Toggle(true, null)),
+                        Setting("Reminders", Toggle(false, null)),
+                        Section("Account"),
+                        Setting("Name", TextField("Your name")),
+                        Checkbox("I accept the terms", true, null),
+                        Well(Muted("A well holds what is read rather than pressed."))
+                    )
+                )
+                .Growing()
+                .Margined(-24, 0, -24, 0),
+            Row(
+                LinkButton("Privacy", null),
+                Spacer(),
+                SecondaryButton("Cancel", null),
+                DangerButton("Reset", null, "trash")
+            )
+        );
+
+    private static Flex Gauges() =>
+        Column(
+            Panel(
+                Row(Heading("Flak tower").Growing(), Caption("Defense").Colored(Palette.Uranium)),
+                Divider(),
+                Row(Strong("Armor").Wide(110), SegmentBar(6, 4 / 6f).Growing()),
+                Row(Strong("Damage").Wide(110), SegmentBar(6, 0.5f).Growing()),
+                SegmentBar(10, 0.65f, Palette.Uranium).Tall(28),
+                ProgressBar(0.64f, Palette.Blue),
+                ProgressBar(0.3f, Palette.Accent)
+            ),
+            Panel(
+                Palette.Violet,
+                Row(
+                        SegmentRing(28, 170, Palette.Violet, Figure("73%").Centered())
+                            .With(ring => (ring.Value, ring.EndColor) = (0.73f, Palette.Pink)),
+                        Spinner()
+                    )
+                    .Spaced(48)
+                    .Centered()
+            ),
+            Row(
+                    HexBadge("navigation", Palette.Blue),
+                    HexBadge("radiation", Palette.Red),
+                    HexBadge(Figure("4"), Palette.Uranium),
+                    HexBadge(Figure("7"), Palette.Line)
+                )
+                .Centered(),
+            Row(Tag("Common", Palette.MutedText), Tag("Rare", Palette.Violet), Tag("Legend", Palette.Gold))
+                .Spaced(6)
+                .Centered()
+        );
+
+    private static Widget Question() =>
+        Dialog(
+            "Choose a name",
+            Column(
+                Body("Other commanders will know you by it. You can change it later in your profile.").Centered(),
+                TextField("Your name").Named("name").With(field => field.Text = "Northwind")
+            ),
+            null,
+            SecondaryButton("Cancel", null),
+            PrimaryButton("Confirm", null, "check")
+        );
+
+    private static Widget StateTable()
+    {
+        Func<Selectable>[] kinds =
+        [
+            () => PrimaryButton("Battle", null, "swords"),
+            () => SecondaryButton("Give up", null, "flag"),
+            () => DangerButton("Delete", null, "trash"),
+            () => LinkButton("Privacy", null),
+            () => IconButton("settings", null, 52),
+            () => Tile(Palette.Mint, null, Heading("Tile").Centered()).Tall(ControlHeight),
+            () => Choice(Palette.Blue, Heading("Choice").Centered()).Tall(56).With(choice => choice.IsOn = true),
+            () => Toggle(true, null),
+            () => Slider(0.6f, null).Wide(300),
+            () => Dropdown(["Medium"], 0, null).Sized(300, 56),
+            () => TextField("Your name").AtLeast().Tall(56),
+        ];
+        var controls = kinds.SelectMany(create =>
+            Enum.GetValues<SelectionState>().Select(state => create().With(control => control.Pose = state))
+        );
+        return Page(
+            "States",
+            null,
+            Grid(States.Length, [.. States.Select(state => Caption(state).Centered()), .. controls])
+                .With(grid => grid.Gap = new(40, 20))
+        );
+    }
+}
