@@ -1,0 +1,140 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+
+namespace Corvane.Engine.Tests.Contexts;
+
+public sealed class ContextTests
+{
+    private readonly List<string> _journal = [];
+
+    [Fact]
+    public void ServicesInitialiseInBindingOrderAndOutliveThoseThatNeedThem()
+    {
+        using (
+            var host = new HeadlessHost(bind =>
+            {
+                bind.Instance(_journal);
+                bind.Service<Pump>();
+                bind.Service<Well>();
+            })
+        )
+        {
+            host.Step();
+        }
+
+        Assert.Equal(["init Pump", "init Well", "tick Pump", "tick Well", "dispose Pump", "dispose Well"], _journal);
+    }
+
+    [Fact]
+    public void TheNearestDeclarationOfASignalWins()
+    {
+        using var host = new HeadlessHost(bind => bind.Signal<Ping>());
+        var project = host.Game.Project;
+        var sharing = project.CreateSubContext("Sharing");
+        var own = project.CreateSubContext("Own", new Installer(bind => bind.Signal<Ping>()));
+        foreach (var context in new[] { project, sharing, own })
+            context.Signals.Subscribe<Ping>(ping => _journal.Add($"{context.Name} {ping.Number}"));
+
+        sharing.Signals.Fire(new Ping(1));
+        own.Signals.Fire<object>(new Ping(2));
+        sharing.Dispose();
+        project.Signals.Fire(new Ping(3));
+
+        Assert.Equal(["Project 1", "Sharing 1", "Own 2", "Project 3"], _journal);
+        Assert.Throws<InvalidOperationException>(() => project.Signals.Fire("undeclared"));
+    }
+
+    [Fact]
+    public void DeliverySurvivesNestingUnsubscribingAndThrowing()
+    {
+        using var host = new HeadlessHost(bind => bind.Signal<Ping>()) { FailOnException = false };
+        var signals = host.Game.Project.Signals;
+        signals.Subscribe<Ping>(ping =>
+        {
+            if (ping.Number > 1)
+                throw new InvalidOperationException("boom");
+            signals.Fire(new Ping(2));
+        });
+        signals.Subscribe<Ping>(HearOnce);
+
+        signals.Fire(new Ping(1));
+
+        Assert.Equal(["heard 2"], _journal);
+        Assert.Contains("boom", Assert.Single(host.Errors));
+
+        void HearOnce(Ping ping)
+        {
+            _journal.Add($"heard {ping.Number}");
+            signals.Unsubscribe<Ping>(HearOnce);
+        }
+    }
+
+    [Fact]
+    public void ASceneOutlivesTheOneAboveIt()
+    {
+        var network = new Installer(bind =>
+        {
+            bind.Instance(_journal);
+            bind.Signal<Ping>();
+            bind.Service<Well>();
+        });
+        using var host = new HeadlessHost(
+            new GameDefinition("Test", "0") { Scenes = [new("Network", network), new("Match") { Parent = "Network" }] }
+        );
+        host.Game.Scenes.Load("Match");
+        host.Step();
+        var match = host.Game.Scenes.GetContext("Match");
+        match.Signals.Subscribe<Ping>(() => _journal.Add("ping"));
+
+        host.Game.Scenes.Unload("Network");
+        Assert.DoesNotContain("dispose Well", _journal);
+        host.Step();
+        match.Signals.Fire(new Ping(1));
+
+        Assert.Equal(["dispose Well", "ping"], _journal[^2..]);
+        Assert.NotNull(match.Resolve<Well>());
+    }
+
+    [Fact]
+    public void ASceneThatCannotBeBuiltFailsItsLoadAndSaysWhy()
+    {
+        var cyclic = new Installer(bind =>
+        {
+            bind.Instance(_journal);
+            bind.Service<Pump>();
+            bind.Service((Pump _) => new Well(_journal));
+        });
+        var lacking = new Installer(bind => bind.Service<Pump>());
+        SceneDefinition[] scenes = [new("First"), new("Cyclic", cyclic), new("Lacking", lacking)];
+        using var host = new HeadlessHost(new GameDefinition("Test", "0") { Scenes = scenes })
+        {
+            FailOnException = false,
+        };
+
+        var loads = new[] { host.Game.Scenes.Load("Cyclic"), host.Game.Scenes.Load("Lacking") };
+        host.Step();
+
+        Assert.Contains("Pump needs Well needs Pump", loads[0].Error?.Message);
+        Assert.Contains("not bound", loads[1].Error?.Message);
+        Assert.Equal("First", Assert.Single(host.Game.Scenes.Loaded).Name);
+    }
+
+    private sealed record Ping(int Number);
+
+    private abstract class Journalled(List<string> journal) : IInitializable, ITickable, IDisposable
+    {
+        public void Initialize() => journal.Add($"init {GetType().Name}");
+
+        public void Tick() => journal.Add($"tick {GetType().Name}");
+
+        public void Dispose() => journal.Add($"dispose {GetType().Name}");
+    }
+
+    private sealed class Well(List<string> journal) : Journalled(journal);
+
+    private sealed class Pump(List<string> journal, Well well) : Journalled(journal)
+    {
+        public Well Well => well;
+    }
+}

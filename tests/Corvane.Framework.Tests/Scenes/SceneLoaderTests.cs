@@ -1,0 +1,81 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Scenes;
+
+namespace Corvane.Framework.Tests.Scenes;
+
+public sealed class SceneLoaderTests : IDisposable
+{
+    private readonly List<string> _reports = [];
+    private readonly HeadlessHost _host = new(
+        new GameDefinition("Test", "0")
+        {
+            Installers = [new FrameworkInstaller()],
+            Scenes =
+            [
+                new("First"),
+                new("A"),
+                new("B"),
+                new SceneDefinition("Broken", new Installer(_ => throw new IOException("no"))),
+            ],
+        }
+    )
+    {
+        FailOnException = false,
+    };
+
+    private SceneLoader Loader => _host.Resolve<SceneLoader>();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("A B", "1 finished")]
+    [InlineData("", "1 finished")]
+    [InlineData("A Broken", "1 no")]
+    public void ABatchEndsInItsFinishOrItsError(string scenes, string expected)
+    {
+        Load(scenes.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        _host.Step(3);
+
+        Assert.Equal(expected, string.Join(' ', _reports));
+    }
+
+    [Fact]
+    public void AHeldBackSceneWaitsAndOneStillLoadingCanBeUnloaded()
+    {
+        Loader.BlockSceneActivation();
+        Load("A");
+        Load("B");
+        _host.Step(3);
+        Assert.False(Loader.IsSceneLoaded("A"));
+
+        Loader.Unload("B");
+        Loader.ActivateInactiveScenes();
+        _host.Step(3);
+
+        Assert.Equal(["First", "A"], _host.Game.Scenes.Loaded.Select(scene => scene.Name));
+        Assert.Single(_reports, "finished");
+    }
+
+    [Fact]
+    public void AnAddressedSceneThatIsAlreadyHeldCountsAsLoaded()
+    {
+        var loader = _host.Resolve<AddressedSceneLoader>();
+        loader.Load(new SceneReference("A"));
+        _host.Step();
+
+        loader.Load([new SceneReference("A"), new SceneReference("B")], onFinish: () => _reports.Add("finished"));
+        _host.Step();
+
+        Assert.Equal(["finished"], _reports);
+    }
+
+    private void Load(params string[] scenes) =>
+        Loader.Load(
+            scenes,
+            progress => _reports.Add($"{progress}"),
+            () => _reports.Add("finished"),
+            error => _reports.Add(error.Message)
+        );
+}

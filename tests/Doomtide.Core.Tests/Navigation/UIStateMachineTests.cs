@@ -1,0 +1,129 @@
+using Corvane.Engine.Hosting;
+using Corvane.Framework;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+
+namespace Doomtide.Core.Tests.Navigation;
+
+public sealed class UIStateMachineTests : IDisposable
+{
+    private readonly List<string> _journal = [];
+    private readonly HeadlessHost _host;
+    private readonly UIStateMachine _screens;
+
+    public UIStateMachineTests()
+    {
+        _host = new HeadlessHost(bind =>
+        {
+            bind.Install<FrameworkInstaller>();
+            bind.Install<UIStateMachineInstaller>();
+            bind.Instance(new FirstScreen(UIStateID.Home));
+            foreach (var id in Enum.GetValues<UIStateID>().Where(id => id != UIStateID.Shop))
+                bind.Screen(id, root => root.Attach(new FakeScreen(id, _journal)));
+        });
+        _screens = _host.Resolve<UIStateMachine>();
+        Settle();
+        _journal.Clear();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void AMoveExitsRunsItsCommandEntersAndThenHidesTheOldScreen()
+    {
+        _screens.TransitionToState(UIStateID.Options, Note("command"));
+        Settle();
+
+        Assert.Equal(["exit Home", "command", "enter Options", "hide Home"], _journal);
+    }
+
+    [Fact]
+    public void ARequestIsJudgedAgainstTheScreenThatIsCurrentWhenItIsMade()
+    {
+        _screens.TransitionToState(UIStateID.Options);
+        _screens.TransitionToState(UIStateID.Credits);
+        _screens.TransitionToState(UIStateID.SocialHub);
+        Settle();
+
+        Assert.Equal(["enter Options", "enter SocialHub"], _journal.Where(line => line.StartsWith("enter")));
+        Assert.Equal("Transition from state Home to state: Credits doesn't exist!", Assert.Single(_host.Errors));
+    }
+
+    [Fact]
+    public void AForcedMoveDiscardsTheQueueAndIsDroppedForTheCurrentScreen()
+    {
+        _screens.TransitionToState(UIStateID.Options);
+        _screens.ForceTransitionToState(UIStateID.Home, Note("command"));
+        Settle();
+
+        Assert.Empty(_journal);
+    }
+
+    [Theory]
+    [InlineData(UIStateID.Options, true)]
+    [InlineData(UIStateID.MatchMaking, false)]
+    public void AScreenLivesOnOnlyWhileItIsKept(UIStateID detour, bool isKept)
+    {
+        var home = _screens.CurrentScreen;
+
+        Visit(detour);
+        Visit(UIStateID.Home);
+
+        Assert.Equal(isKept, home == _screens.CurrentScreen);
+    }
+
+    [Fact]
+    public void AScreenThatCannotLoadLeavesTheMachineWhereItWas()
+    {
+        _host.FailOnException = false;
+
+        Visit(UIStateID.Shop);
+        Assert.Empty(_journal);
+        Visit(UIStateID.Options);
+
+        Assert.Equal(UIStateID.Options, _screens.CurrentState);
+        Assert.StartsWith("Error occured while loading state: Shop.", _host.Errors.First());
+    }
+
+    [Fact]
+    public void ScheduledCommandsRunOnePerEntryByPriorityAndThenAge()
+    {
+        var scheduler = _host.Resolve<UiTransitionCommandScheduler>();
+        foreach (var (name, priority) in new[] { ("!older", 0), ("!urgent", 100), ("!newer", 0) })
+            scheduler.ScheduleCommand(UIStateID.Home, Note(name), priority);
+
+        for (var entries = 1; entries <= 3; entries++)
+        {
+            Visit(UIStateID.Options);
+            Visit(UIStateID.Home);
+            Assert.Equal(new[] { "!urgent", "!older", "!newer" }[..entries], _journal.Where(line => line[0] == '!'));
+        }
+    }
+
+    private ConfigurableUICommand<UIState> Note(string text) => new(_ => _journal.Add(text));
+
+    private void Visit(UIStateID screen)
+    {
+        _screens.TransitionToState(screen);
+        Settle();
+    }
+
+    private void Settle() => _host.RunUntil(() => _screens.IsSettled);
+
+    private sealed class FakeScreen(UIStateID id, List<string> journal) : UIState
+    {
+        public override UIStateID ID => id;
+
+        public override void Enter(IState? prevState) => journal.Add($"enter {id}");
+
+        public override void Exit(IState? nextState) => journal.Add($"exit {id}");
+
+        public override void Show() { }
+
+        public override void Hide() => journal.Add($"hide {id}");
+
+        public override void Fade(float alpha) { }
+
+        public override void Slide(Vector2 offset) { }
+    }
+}
