@@ -1,3 +1,11 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Hands;
+
 namespace Doomtide.Match.Tests.Players;
 
 public sealed class HandTests : IDisposable
