@@ -56,7 +56,12 @@ public sealed class HandTests : IDisposable
     {
         var deck = new Deck([], _host.Resolve<IRandom>());
         deck.SetCards(cardIds.Select(id => new CardData { ID = id.ToString() }), shuffle: false);
-        return new ServerHandSystem(PlayerType.Player1, new HandSettings { CardCount = handSize }, deck, _host.Resolve<SignalBus>());
+        return new ServerHandSystem(
+            PlayerType.Player1,
+            new HandSettings { CardCount = handSize },
+            deck,
+            _host.Resolve<SignalBus>()
+        );
     }
 
     private static string Describe(HandSystem hand) =>

@@ -1,0 +1,192 @@
+using Corvane.Framework.Shapes;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.WorldEffects.Collisions;
+
+namespace Doomtide.Match.Tests.Units;
+
+public sealed class DefenseTests : Skirmish
+{
+    private IReadOnlyList<Bullet> Bullets => Match.Server.Resolve<DefenseManager>().Bullets;
+
+    [Fact]
+    public void Two_batteries_spend_one_missile_on_a_rocket_and_no_endpoint_is_left_behind()
+    {
+        UnitDefense[] batteries =
+        [
+            Part<UnitDefense>(Place("missile_battery", Us, 1)),
+            Part<UnitDefense>(Place("missile_battery", Us, 2)),
+        ];
+        var endpoints = CountEndpoints();
+
+        var rocket = Send("rocket", Them, from: Road.Count - 1, to: 0);
+        Match.RunUntil(() => !rocket.IsAlive);
+
+        Assert.False(Road[0].IsDestroyed);
+        Assert.Equal(1, batteries.Sum(battery => battery.MaxAmmo - battery.CurrentAmmo));
+        Assert.Equal(endpoints, CountEndpoints());
+        Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void A_target_that_survives_the_shot_meant_to_kill_it_is_shot_again()
+    {
+        Place("railgun", Us, 1);
+        var helicopter = HoldInRange("helicopter");
+        Match.RunUntil(() => Bullets.Count > 0);
+
+        Match.Do(() => Part<ServerUnitHealth>(helicopter).AddShield(1));
+
+        Match.RunUntil(() => !helicopter.IsAlive, timeoutSeconds: 6);
+    }
+
+    [Fact]
+    public void A_defense_that_changes_sides_changes_targets()
+    {
+        var theirs = Part<UnitHealth>(HoldInRange("tank"));
+        var ours = Send("tank", Us, from: 0, to: 3);
+        Stun(ours, 60);
+        var gun = Place("sentry_gun", Us, 1);
+
+        Match.Do(() => gun.ChangeOwner(Them));
+        Match.RunFor(3);
+
+        Assert.Equal(1, theirs.HPNormalized);
+        Assert.True(Part<UnitHealth>(ours).HPNormalized < 1);
+    }
+
+    [Fact]
+    public void An_emptied_gun_fires_again_after_its_cooldown_and_one_recharge()
+    {
+        var gun = Place("sentry_gun", Us, 1);
+        var (defense, mirror) = (Part<UnitDefense>(gun), Part<UnitDefense>(Match.MirrorOf(gun)));
+        var (cooldown, rechargeTime) = Match
+            .Server.Resolve<IUnitDataProvider>()
+            .GetCustomUnitData<RechargeableDefenseCustomData>("sentry_gun");
+        var tank = HoldInRange("tank");
+        Match.RunUntil(() => defense.CurrentAmmo == 0);
+        var shots = 0;
+        mirror.OnShoot += (_, _) => shots++;
+
+        Match.RunFor(cooldown + rechargeTime - 0.1f);
+        Assert.Equal(0, shots);
+        Match.RunFor(0.2f);
+        Assert.Equal(1, shots);
+
+        Kill(tank);
+        Match.RunUntil(
+            () => mirror.CurrentAmmo == mirror.MaxAmmo,
+            timeoutSeconds: cooldown + rechargeTime * defense.MaxAmmo + 1
+        );
+    }
+
+    [Fact]
+    public void A_stunned_defense_holds_its_fire()
+    {
+        var gun = Place("sentry_gun", Us, 1);
+        Stun(gun, 2);
+        var health = Part<UnitHealth>(HoldInRange("tank"));
+
+        Match.RunFor(1.5f);
+        Assert.Equal(1, health.HPNormalized);
+        Match.RunUntil(() => health.HPNormalized < 1, timeoutSeconds: 2);
+    }
+
+    [Theory]
+    [InlineData("skimmer")]
+    [InlineData("broker")]
+    public void A_bullet_does_not_reach_the_next_life_of_its_target(string defense)
+    {
+        Place(defense, Us, 0);
+        var first = HoldInRange("tank");
+        Match.RunUntil(() => Bullets.Count > 0);
+
+        Kill(first);
+        var second = Place("tank", Them, 4);
+        Assert.NotEmpty(Bullets);
+        Match.RunUntil(() => Bullets.Count == 0);
+
+        Assert.Same(first, second);
+        Assert.Equal((Them, 1), (second.Owner, Part<UnitHealth>(second).HPNormalized));
+    }
+
+    [Fact]
+    public void A_bullet_is_not_counted_against_the_next_life_of_its_defense()
+    {
+        var first = Place("broker", Us, 0);
+        HoldInRange("tank");
+        Match.RunUntil(() => Bullets.Count > 0);
+
+        Kill(first);
+        var second = Place("broker", Us, Road.Count - 1);
+        Stun(second, 60);
+        Match.RunUntil(() => Bullets.Count == 0);
+
+        Assert.Same(first, second);
+        Assert.True(second.IsAlive);
+    }
+
+    [Fact]
+    public void A_stun_shoots_a_bullet_down_where_it_is_and_its_target_is_fired_at_again()
+    {
+        var skimmer = Part<UnitDefense>(Place("skimmer", Us, 0));
+        var settler = HoldInRange("settler");
+        Match.RunUntil(() => Bullets is [{ CurrentTravelProgress: > 0.8f }]);
+
+        var nearTheTarget = new CollisionShape(new CorvSphere(settler.Transform.Position, Globe.TileDistance));
+        Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, nearTheTarget, Them));
+
+        Assert.Empty(Match.Client.Resolve<DefenseManager>().Bullets);
+        Assert.Equal(1, Part<UnitHealth>(settler).HPNormalized);
+        Match.RunUntil(() => skimmer.CurrentAmmo == skimmer.MaxAmmo - 2, timeoutSeconds: 3);
+    }
+
+    [Fact]
+    public void A_converter_wins_over_the_unit_that_its_shot_would_kill()
+    {
+        var broker = Place("broker", Us, 0);
+        var tank = HoldInRange("tank");
+
+        Match.RunUntil(() => tank.Owner == Us, timeoutSeconds: 3);
+
+        Assert.Equal(1, Part<UnitHealth>(tank).HPNormalized);
+        Assert.False(broker.IsAlive);
+        Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void A_client_that_cannot_work_out_a_shot_aims_at_the_target_or_lets_the_shot_pass()
+    {
+        const int bulletId = 100_000;
+        var battery = Match.MirrorOf(Place("missile_battery", Us, 1));
+        var target = Match.MirrorOf(Place("rocket", Them, 3));
+
+        Match.Do(() => battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(target.ID, bulletId)));
+        Match.Do(() =>
+            battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(TargetId: bulletId - 1, bulletId + 1))
+        );
+
+        var bullet = Assert.Single(Match.Client.Resolve<DefenseManager>().Bullets);
+        Assert.Equal(target.Transform.Position, bullet.TravelDestination);
+    }
+
+    /// <summary>An enemy unit that is under way, and so a target, but held on the third tile of the road.</summary>
+    private TileUnit HoldInRange(string cardId)
+    {
+        var unit = Place(cardId, Them, 2);
+        Stun(unit, 60);
+        Match.Use(unit, Road[4]);
+        Assert.True(unit.IsActive);
+        return unit;
+    }
+
+    private (int Server, int Client) CountEndpoints() =>
+        (
+            Match.Server.Resolve<NetworkObjectsManager>().Ids.Count,
+            Match.Client.Resolve<NetworkObjectsManager>().Ids.Count
+        );
+}

@@ -1,0 +1,180 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+using Corvane.Framework.Scenes;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Players;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Movement;
+
+namespace Doomtide.Match.Tests.Units;
+
+public sealed class MovementTests : Skirmish
+{
+    [Theory]
+    [InlineData("tank", 0, 1)]
+    [InlineData("rocket", 40, 50)]
+    [InlineData("helicopter", 40, 50)]
+    public void Server_and_client_make_the_same_travel_in_the_planned_time(
+        string cardId,
+        float lowestPeak,
+        float highestPeak
+    )
+    {
+        var unit = Send(cardId, Us, from: 0, to: 3);
+        var mirror = Match.MirrorOf(unit);
+        var planned = Part<IUnitMovement>(unit).ReadOnlyData.TotalTravelTime;
+        var (elapsed, peak) = (0f, 0f);
+
+        for (; unit.IsAlive && elapsed < 60; elapsed += HeadlessHost.FrameSeconds)
+        {
+            peak = Math.Max(peak, unit.Transform.Position.Length() - Globe.GlobeRadius);
+            Assert.InRange(Vectors.Angle(unit.Transform.Position, mirror.Transform.Position), 0, 1);
+            Assert.True(mirror.Transform.Up.IsFinite());
+            Game.Step();
+        }
+
+        Assert.Equal(planned, elapsed, tolerance: 0.05);
+        Assert.InRange(peak, lowestPeak, highestPeak);
+        Assert.InRange(Vector3.Distance(unit.Transform.Position, Road[3].PlacementPoint), 0, Globe.TileDistance / 4);
+    }
+
+    [Fact]
+    public void Range_and_water_stop_a_tank_but_not_a_helicopter_and_a_building_goes_nowhere()
+    {
+        var (tank, helicopter, depot) = (Place("tank", Us, 0), Place("helicopter", Us, 1), Place("depot", Us, 2));
+        var water = Match.Nearest(Road[0], tile => tile.TileType == TileType.Water);
+
+        Assert.Equal(UnitUseStatus.Ok, tank.ValidateUse(Road[3], validateMove: true));
+        Assert.Equal(UnitUseStatus.Unreachable, Part<IUnitMovement>(tank).Validate(Match.Enemy.Capital));
+        Assert.Equal(UnitUseStatus.Unreachable, Part<IUnitMovement>(tank).Validate(water));
+        Assert.Equal(UnitUseStatus.Ok, Part<IUnitMovement>(helicopter).Validate(water));
+        Assert.Equal(UnitUseStatus.Unreachable, depot.Activate(Road[3]));
+        Assert.Empty(depot.GetPossibleUseLocations());
+    }
+
+    [Fact]
+    public void A_unit_used_while_stunned_leaves_when_the_stun_ends()
+    {
+        var tank = Place("tank", Us, 0);
+        IUnitMovement[] movements = [Part<IUnitMovement>(tank), Part<IUnitMovement>(Match.MirrorOf(tank))];
+
+        Stun(tank, 2);
+        Match.Use(tank, Road[2]);
+        Match.RunFor(1.9f);
+        Assert.All(
+            movements,
+            movement => Assert.Equal((true, 0), (movement.Traveling, movement.CurrentTravelProgress))
+        );
+
+        Match.RunFor(0.5f);
+        Assert.All(movements, movement => Assert.True(movement.CurrentTravelProgress > 0));
+    }
+
+    [Fact]
+    public void A_long_frame_reports_every_tile_that_it_crosses()
+    {
+        var movement = Part<IUnitMovement>(PlaceRacer(Road[0]));
+        Match.Do(() => movement.Owner.Activate(Road[3]));
+        var path = movement.ReadOnlyData.Path.ToList();
+        var reached = Record(movement);
+
+        Game.Step();
+
+        Assert.Equal(4, path.Count);
+        Assert.Equal(path, reached);
+    }
+
+    [Fact]
+    public void A_ground_unit_that_changes_sides_drives_back_the_way_it_came()
+    {
+        var tank = Send("tank", Us, from: 0, to: 3);
+        var movement = Part<IUnitMovement>(tank);
+        var path = movement.ReadOnlyData.Path.ToList();
+        Match.RunUntil(() => movement.CurrentTravelProgress > 0.8f);
+        var turningPoint = tank.Transform.Position;
+        var reached = Record(movement);
+
+        Match.Do(() => tank.ChangeOwner(Them));
+        Game.Step();
+        Assert.InRange(Vector3.Distance(turningPoint, tank.Transform.Position), 0, 1);
+        Assert.InRange(Vectors.Angle(turningPoint, Match.MirrorOf(tank).Transform.Position), 0, 1);
+
+        Match.RunUntil(() => !tank.IsAlive);
+        Assert.Equal([path[2], path[1], path[0]], reached);
+        Assert.Equal(Them, Road[0].Owner);
+        Match.AssertMirrorAgrees();
+    }
+
+    [Theory]
+    [InlineData("tank")]
+    [InlineData("rocket")]
+    [InlineData("helicopter")]
+    public void A_preview_is_the_line_that_the_travel_will_take(string cardId)
+    {
+        var unit = Place(cardId, Us, 0);
+        var movement = Part<IUnitMovement>(unit);
+        Match.Give(Them, Road[3]);
+
+        var preview = movement.GetFullPath(5, Road[3], movement.CreateTempData());
+        Match.Use(unit, Road[3]);
+        Match.RunUntil(() => movement.CurrentTravelProgress >= 0.5f);
+
+        Assert.NotNull(preview);
+        Assert.Equal(preview, movement.GetCurrentFullPath(5));
+        Assert.InRange(Vector3.Distance(preview[^1], Road[3].PlacementPoint), 0, 0.01f);
+        Assert.InRange(movement.GetCurrentRemainingPath(5).Length, preview.Length / 2 - 1, preview.Length / 2 + 1);
+    }
+
+    private static List<int> Record(IUnitMovement movement)
+    {
+        List<int> reached = [];
+        movement.OnReachedTile += (_, tile) => reached.Add(tile.Id);
+        return reached;
+    }
+
+    /// <summary>A vehicle, on the server alone, that covers its whole range in one frame.</summary>
+    private TileUnit PlaceRacer(Tile tile)
+    {
+        var services = Match.Server.Resolve<MovementServices>() with { UnitData = new RacerData() };
+        var template = new Template(
+            "Racer",
+            racer =>
+            {
+                racer.Add<Poolable>();
+                racer.Add<TileUnit>();
+                racer.Add<SurfaceUnitMovement>(services);
+            }
+        );
+
+        var unit = Match.Server.Instantiate(template).RequireComponent<TileUnit>();
+        Match.Do(() =>
+            unit.InitTileUnit(
+                Us,
+                Match.Server.Resolve<NetworkObjectsManager>().CreateNetworkObject(),
+                "tank",
+                tile,
+                skin: 0
+            )
+        );
+        return unit;
+    }
+
+    private sealed class RacerData : IUnitDataProvider
+    {
+        public IReadOnlyCollection<string> Ids => [];
+
+        public bool TryGetUnitDataOfTypeWithId(string? id, Type type, out IUnitData data)
+        {
+            data = new SharedUnitData(Speed: 100_000, Range: 3);
+            return true;
+        }
+
+        public T? GetCustomUnitData<T>(string unitId)
+            where T : ICustomUnitData, new() => default;
+    }
+}
