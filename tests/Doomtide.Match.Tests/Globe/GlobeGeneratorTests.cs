@@ -13,7 +13,7 @@ public sealed class GlobeGeneratorTests
 
     // Scenarios name tiles by id, and both sides of an online match generate the globe for themselves.
     [Theory]
-    [InlineData("01_Heartland", 362, "?")]
+    [InlineData("01_Heartland", 362, "44668976B9C7")]
     [InlineData("02_The Narrows", 362, "4158A2040405")]
     [InlineData("03_Shardsea", 282, "2C2A5552144C")]
     [InlineData("04_Girdle", 282, "3F42A7092924")]

@@ -18,7 +18,7 @@ public sealed class TileSelectorTests : RulesTest
         Assert.Equal([Enemy.Capital.Id], Select(PlayerType.Player1, new CapitalSelector(SelectOwn: false)));
         Assert.Empty(Select(PlayerType.Neutral, OwnCapital));
         Assert.Equal([0], Select(PlayerType.Neutral, Middle));
-        Assert.Equal([Match.Tiles.Count - 1], Select(PlayerType.Neutral, new BetweenCapitalSelector(Backside: true)));
+        Assert.DoesNotContain(Match.Tiles[Assert.Single(Select(PlayerType.Neutral, new BetweenCapitalSelector(Backside: true)))], Match.Around(Match.Tiles[0], steps: 14));
         Assert.Equal(ring, Select(PlayerType.Player1, OwnCapital, new NeighbourSelector()));
         Assert.Equal([Player.Capital.Id, .. ring], Select(PlayerType.Player1, OwnCapital, new NeighbourSelector(Join: true)));
     }

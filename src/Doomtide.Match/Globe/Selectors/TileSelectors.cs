@@ -16,7 +16,7 @@ public sealed record CapitalSelector(bool SelectOwn = true) : TileSelector
     }
 }
 
-/// <summary>Adds the tile halfway along the land route between the first two cities, or the one opposite to it.</summary>
+/// <summary>Adds the tile halfway along the land route between the first two cities, or one furthest from it.</summary>
 public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelector
 {
     public override void Select(Runner runner, List<Tile> tiles, PlayerType player)
@@ -24,8 +24,7 @@ public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelecto
         if (FindMiddle(runner.TileGraph, runner.Traverser) is not { } middle)
             return;
 
-        // Several tiles tie for the most steps away, and only the one straight through the globe is fair to both seats.
-        var id = Backside ? runner.Traverser.GetNearest(-runner.TileGraph.GetNode(middle).GlobePosition) : middle;
+        var id = Backside ? runner.Traverser.GetFurthestTileFromTile(middle, TileGraphTraverser.AnyTile) : middle;
         tiles.Add(runner.TileProvider.Tiles[id]);
     }
 
