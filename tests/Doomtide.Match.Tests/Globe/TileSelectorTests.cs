@@ -18,9 +18,15 @@ public sealed class TileSelectorTests : RulesTest
         Assert.Equal([Enemy.Capital.Id], Select(PlayerType.Player1, new CapitalSelector(SelectOwn: false)));
         Assert.Empty(Select(PlayerType.Neutral, OwnCapital));
         Assert.Equal([0], Select(PlayerType.Neutral, Middle));
-        Assert.DoesNotContain(Match.Tiles[Assert.Single(Select(PlayerType.Neutral, new BetweenCapitalSelector(Backside: true)))], Match.Around(Match.Tiles[0], steps: 14));
+        Assert.DoesNotContain(
+            Match.Tiles[Assert.Single(Select(PlayerType.Neutral, new BetweenCapitalSelector(Backside: true)))],
+            Match.Around(Match.Tiles[0], steps: 14)
+        );
         Assert.Equal(ring, Select(PlayerType.Player1, OwnCapital, new NeighbourSelector()));
-        Assert.Equal([Player.Capital.Id, .. ring], Select(PlayerType.Player1, OwnCapital, new NeighbourSelector(Join: true)));
+        Assert.Equal(
+            [Player.Capital.Id, .. ring],
+            Select(PlayerType.Player1, OwnCapital, new NeighbourSelector(Join: true))
+        );
     }
 
     [Fact]
@@ -35,7 +41,14 @@ public sealed class TileSelectorTests : RulesTest
         Assert.Equal([1, 2], Select(PlayerType.Player1, both, new DestroyedTileFilter()));
         Assert.Equal([0], Select(PlayerType.Player1, both, new DestroyedTileFilter(FilterOutDestroyed: false)));
         Assert.Equal([1], Select(PlayerType.Player1, both, new NearestPlayerTileFilter(PlayerSelection.Own)));
-        Assert.Equal(PlayerType.Player2, Match.Tiles[Assert.Single(Select(PlayerType.Player1, both, new NearestPlayerTileFilter(PlayerSelection.Enemy)))].Owner);
+        Assert.Equal(
+            PlayerType.Player2,
+            Match
+                .Tiles[
+                    Assert.Single(Select(PlayerType.Player1, both, new NearestPlayerTileFilter(PlayerSelection.Enemy)))
+                ]
+                .Owner
+        );
     }
 
     private int[] Select(PlayerType player, params TileSelector[] rules)

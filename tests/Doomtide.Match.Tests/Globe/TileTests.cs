@@ -108,7 +108,10 @@ public sealed class TileTests : RulesTest
         Match.Do(() => tile.SetOwner(new TileChangeArgs(tile, PlayerType.Player2, Infiltrated: true)));
         Match.Give(PlayerType.Player2, Match.EnemyLand);
 
-        Assert.Equal(Player.Tiles.Select(own => own.Id), seats.LocalPlayerData.OwnedTiles.Select(own => own.Id).Order());
+        Assert.Equal(
+            Player.Tiles.Select(own => own.Id),
+            seats.LocalPlayerData.OwnedTiles.Select(own => own.Id).Order()
+        );
         Assert.Equal(Enemy.Tiles.Select(own => own.Id), seats.EnemyPlayerData.OwnedTiles.Select(own => own.Id).Order());
         Assert.Empty(seats.LocalPlayerData.OwnedUnits);
         Assert.Equal([unit], seats.EnemyPlayerData.OwnedUnits);
@@ -132,13 +135,16 @@ public sealed class TileTests : RulesTest
         Assert.Equal(1, builds);
     }
 
-    private void Build(ServerTile tile, string cardId, float seconds) => Match.Do(() => tile.BuildUnit(cardId, seconds));
+    private void Build(ServerTile tile, string cardId, float seconds) =>
+        Match.Do(() => tile.BuildUnit(cardId, seconds));
 
     private List<string> Listen(Tile tile)
     {
         List<string> heard = [];
         var channel = Match.MirrorOf(tile).NetworkObject;
-        channel.AddMessageListener<SynchronizeTileStateMessage>(message => heard.Add($"{(TileStateType)message.StateId}"));
+        channel.AddMessageListener<SynchronizeTileStateMessage>(message =>
+            heard.Add($"{(TileStateType)message.StateId}")
+        );
         channel.AddMessageListener<TileBuildUnitMessage>(message => heard.Add($"build {message.BuildTime}"));
         channel.AddMessageListener<StunObjectMessage>(message => heard.Add($"stun {message.Time}"));
         channel.AddMessageListener<ChangeTileOwnerMessage>(message => heard.Add($"owner {message.Owner}"));

@@ -52,20 +52,27 @@ public sealed class MatchPhaseTests : RulesTest
 
         Match.Do(() =>
         {
-            last.Destroy(TileDestructionCause.Player1Unit, new UnitSnapshot(true, 1, "rocket", CardType.Attacking, false));
+            last.Destroy(
+                TileDestructionCause.Player1Unit,
+                new UnitSnapshot(true, 1, "rocket", CardType.Attacking, false)
+            );
             Player.Tiles.ToList().ForEach(tile => tile.Destroy(TileDestructionCause.Doomtide, default));
             Match.Server.Signals.Fire(new GiveUpMessage(PlayerType.Player1));
         });
 
         var ending = Assert.Single(endings);
-        Assert.Equal((true, MatchOverReason.LastTileDestroyed, last.Id, "rocket"), (ending.IsWin, ending.MatchOverReason, ending.LastTileId, ending.DestroyerUnitId));
+        Assert.Equal(
+            (true, MatchOverReason.LastTileDestroyed, last.Id, "rocket"),
+            (ending.IsWin, ending.MatchOverReason, ending.LastTileId, ending.DestroyerUnitId)
+        );
     }
 
     [Fact]
     public void TimeIsDecidedByTilesThenUnitsThenUraniumThenByLot()
     {
         var judge = Match.Server.Resolve<WinnerEvaluator>();
-        IEnumerable<PlayerType> Verdicts() => Enumerable.Range(0, 40).Select(_ => judge.EvaluateWinner()).Distinct().Order();
+        IEnumerable<PlayerType> Verdicts() =>
+            Enumerable.Range(0, 40).Select(_ => judge.EvaluateWinner()).Distinct().Order();
 
         Assert.Equal([PlayerType.Player1, PlayerType.Player2], Verdicts());
         Player.Uranium += 2;

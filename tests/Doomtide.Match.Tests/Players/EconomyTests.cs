@@ -71,5 +71,6 @@ public sealed class EconomyTests : RulesTest
         Assert.Empty(Match.Units);
     }
 
-    private void Donate(float amount) => Match.Do(() => Match.Server.Resolve<ServerCapitalsManager>().OnCardDonated(PlayerType.Player1, amount));
+    private void Donate(float amount) =>
+        Match.Do(() => Match.Server.Resolve<ServerCapitalsManager>().OnCardDonated(PlayerType.Player1, amount));
 }

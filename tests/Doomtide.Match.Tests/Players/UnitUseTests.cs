@@ -31,7 +31,10 @@ public sealed class UnitUseTests : RulesTest
         var uses = Record<UseUnitMessage>();
         var settler = Match.Spawn("settler", Match.OwnLand);
         var reactor = Match.Spawn("reactor", Match.OwnLand);
-        var target = Match.Nearest(settler.Tile, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land });
+        var target = Match.Nearest(
+            settler.Tile,
+            tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }
+        );
 
         Enemy.Send(new UseUnitMessage(settler.ID, target.Id, PlayerType.Player2));
         Player.Send(new UseUnitMessage(9999, target.Id, PlayerType.Player1));
@@ -41,7 +44,10 @@ public sealed class UnitUseTests : RulesTest
         Match.Use(reactor, target);
         Assert.Equal(UnitUseStatus.Unreachable, Match.LastUseRefusal);
         Player.Commands.DirectNextUnitUse(settler.Tile.Id, target.Id);
-        Match.Use(settler, Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }));
+        Match.Use(
+            settler,
+            Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+        );
         Assert.Empty(uses);
 
         Match.Use(settler, target);

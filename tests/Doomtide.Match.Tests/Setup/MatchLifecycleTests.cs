@@ -107,6 +107,10 @@ public sealed class MatchLifecycleTests : IDisposable
             case MatchOverReason.LastTileDestroyed:
                 SendAtLastTile(match, "rocket");
                 break;
+            case MatchOverReason.TimeOver:
+                // The tide takes the middle, so a lead that is to last must lie elsewhere.
+                match.Give(PlayerType.Player1, match.Around(match.Enemy.Capital));
+                break;
         }
     }
 

@@ -10,7 +10,8 @@ namespace Doomtide.Match.Players.Hands;
 /// <summary>Mirrors the local seat's hand. It never draws by itself: it takes the cards that the server names.</summary>
 public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateMachine? screens = null)
     : HandSystem(new Deck([], random)),
-        IInitializable, IDisposable
+        IInitializable,
+        IDisposable
 {
     private readonly ReactiveProperty<CardData?> _selectedCard = new();
     private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
