@@ -3,11 +3,11 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Saves.Startup;
-using R3;
 
 namespace Doomtide.Harness;
 
@@ -28,6 +28,9 @@ public sealed record TestGameOptions
 /// <summary>The real game, stepped by hand. An exception that it logs fails whoever steps it.</summary>
 public sealed class TestGame : IDisposable
 {
+    /// <summary>Enough for the bootstrap to finish and for the start-up's result to be announced.</summary>
+    private const int FramesToSettle = 5;
+
     private TestGame(GameDefinition definition, TestGameOptions? options)
     {
         options ??= new TestGameOptions();
@@ -39,15 +42,17 @@ public sealed class TestGame : IDisposable
         );
         RunUntil(() => Host.Game.Scenes.IsLoaded(SceneNames.Menus));
 
-        var hasStarted = false;
-        using var started = Resolve<GameServicesStateProvider>().IsInitialized.Subscribe(_ => hasStarted = true);
-        RunUntil(() => hasStarted);
+        Host.Await(() => Resolve<GameServicesInitializer>().InitializeTask);
+        Step(FramesToSettle);
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The context of the services and the screens.</summary>
     public Context Menus => Host.Game.Scenes.GetContext(SceneNames.Menus);
+
+    /// <summary>Finds widgets and works them with real input.</summary>
+    public UiDriver Ui => field ??= new UiDriver(Host);
 
     public UIStateMachine Screens => Menus.Resolve<UIStateMachine>();
 

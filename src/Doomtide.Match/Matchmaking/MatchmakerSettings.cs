@@ -5,6 +5,8 @@ namespace Doomtide.Match.Matchmaking;
 /// <summary>The tuning of matchmaking. Times are in seconds.</summary>
 public sealed record MatchmakerSettings
 {
+    public const string File = "tuning/matchmaking.json";
+
     public required float ConnectionTimeout { get; init; }
 
     /// <summary>How many owned cards make one level group.</summary>

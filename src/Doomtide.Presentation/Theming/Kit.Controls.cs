@@ -14,20 +14,20 @@ public static partial class Kit
 
     /// <summary>The one main action of a screen.</summary>
     public static TextButton PrimaryButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.OnAccent, onClick) { IsDefault = true }.Skinned(
+        new TextButton(text, icon, Palette.OnAccent, onClick) { IsDefault = true }.Themed(
             Shapes.Chamfer(14),
-            Skin.Primary,
+            SurfaceStyle.Primary,
             Palette.AccentTop
         );
 
     public static TextButton SecondaryButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.Text, onClick).Skinned(Shapes.Chamfer(14), Skin.Secondary);
+        new TextButton(text, icon, Palette.Text, onClick).Themed(Shapes.Chamfer(14), SurfaceStyle.Secondary);
 
     /// <summary>An action that loses something.</summary>
     public static TextButton DangerButton(Phrase text, Action? onClick, string? icon = null) =>
-        new TextButton(text, icon, Palette.Text, onClick).Skinned(
+        new TextButton(text, icon, Palette.Text, onClick).Themed(
             Shapes.Chamfer(14),
-            Skin.Solid(Palette.Red.Darker(0.12f)),
+            SurfaceStyle.Solid(Palette.Red.Darker(0.12f)),
             Palette.Red
         );
 
@@ -37,18 +37,18 @@ public static partial class Kit
             .Tall(52)
             .Padded(18, 0)
             .AtLeast()
-            .Skinned(Shapes.Chamfer(10), Skin.Flat(Color.Clear));
+            .Themed(Shapes.Chamfer(10), SurfaceStyle.Flat(Color.Clear));
 
     /// <summary>A square button, named after its icon.</summary>
     public static Button IconButton(string icon, Action? onClick, float size = ControlHeight) =>
         new Button(onClick, Icon(icon, size / 2).At(Anchor.Center))
             .Named(icon)
             .Sized(size)
-            .Skinned(Shapes.Chamfer(size / 5), Skin.Secondary);
+            .Themed(Shapes.Chamfer(size / 5), SurfaceStyle.Secondary);
 
     /// <summary>A plate that can be pressed, with any content stacked on it.</summary>
     public static Button Tile(Color tint, Action? onClick, params IEnumerable<Widget?> content) =>
-        new Button(onClick, content).Skinned(Shapes.Chamfer(18), Skin.Tinted(tint), tint);
+        new Button(onClick, content).Themed(Shapes.Chamfer(18), SurfaceStyle.Tinted(tint), tint);
 
     /// <summary>A way into another screen: badge, title, a line about it, and an optional status.</summary>
     public static Button MenuTile(
@@ -75,13 +75,17 @@ public static partial class Kit
     /// <summary>A plate that can be chosen, with any content stacked on it. See <see cref="OneOf"/>.</summary>
     public static Toggle Choice(Color tint, params IEnumerable<Widget?> content) =>
         new Toggle { IsRadio = true }
-            .Skinned(Shapes.Chamfer(14), Skin.Panel, tint)
+            .Themed(Shapes.Chamfer(14), SurfaceStyle.Panel, tint)
             .With(choice =>
                 choice.Add(
                     new Widget()
                         .Floating(Anchor.Fill)
                         .Behind(
-                            new Surface(Shapes.Chamfer(14), Skin.Chosen(tint)) { Control = choice, Highlight = tint }
+                            new Surface(Shapes.Chamfer(14), SurfaceStyle.Chosen(tint))
+                            {
+                                Control = choice,
+                                Highlight = tint,
+                            }
                         )
                         .EveryFrame((lit, _) => lit.Alpha = choice.OnAmount)
                 )
@@ -113,7 +117,9 @@ public static partial class Kit
             .EveryFrame((icon, _) => icon.Scale = toggle.OnAmount);
         var box = Stack(tick)
             .Sized(42)
-            .Behind(new Surface(Shapes.Chamfer(8), Skin.Well with { Line = Palette.Line }) { Control = toggle });
+            .Behind(
+                new Surface(Shapes.Chamfer(8), SurfaceStyle.Well with { Line = Palette.Line }) { Control = toggle }
+            );
         return toggle.Containing(Row(box, Body(text)));
     }
 
@@ -134,14 +140,15 @@ public static partial class Kit
             .Tall(ControlHeight)
             .AtLeast(width: FieldWidth)
             .Padded(22, 0)
-            .Surfaced(Shapes.Chamfer(12), Skin.Well)
+            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well)
             .EveryFrame(
-                (field, _) => field.Reskin(field.IsEditing ? Skin.Well with { Line = Palette.Blue } : Skin.Well)
+                (field, _) =>
+                    field.Restyle(field.IsEditing ? SurfaceStyle.Well with { Line = Palette.Blue } : SurfaceStyle.Well)
             )
             .With(new DimWhenDisabled());
 
     /// <summary>Gives any control a surface and the theme's answers to pressing and disabling.</summary>
-    public static T Skinned<T>(this T control, Shape shape, Skin skin, Color? highlight = null)
+    public static T Themed<T>(this T control, Shape shape, SurfaceStyle style, Color? highlight = null)
         where T : Selectable =>
-        control.Surfaced(shape, skin, highlight).With(new UIButtonEffect()).With(new DimWhenDisabled());
+        control.Surfaced(shape, style, highlight).With(new UIButtonEffect()).With(new DimWhenDisabled());
 }

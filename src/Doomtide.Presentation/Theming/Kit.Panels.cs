@@ -14,15 +14,15 @@ public static partial class Kit
 
     /// <summary>A padded column on a chamfered plate. It stops the pointer.</summary>
     public static Flex Panel(params IEnumerable<Widget?> children) =>
-        Column(children).Padded(32, 28).Surfaced(Shapes.Chamfer(20), Skin.Panel).Blocking();
+        Column(children).Padded(32, 28).Surfaced(Shapes.Chamfer(20), SurfaceStyle.Panel).Blocking();
 
     /// <summary>A panel with a wash of colour.</summary>
     public static Flex Panel(Color tint, params IEnumerable<Widget?> children) =>
-        Panel(children).Reskin(Skin.Tinted(tint));
+        Panel(children).Restyle(SurfaceStyle.Tinted(tint));
 
     /// <summary>A dark hollow within a panel.</summary>
     public static Flex Well(params IEnumerable<Widget?> children) =>
-        Column(children).Padded(22, 16).Surfaced(Shapes.Chamfer(12), Skin.Well);
+        Column(children).Padded(22, 16).Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well);
 
     /// <summary>The small heading of a group, with a rule running on from it.</summary>
     public static Flex Section(Phrase title) => Row(Caption(title).Colored(Palette.Ice), Divider().Growing());
@@ -43,7 +43,7 @@ public static partial class Kit
                 Column(
                         Header([
                             onBack is null ? null : IconButton("chevron-left", onBack).Named("back"),
-                            Title(title).Named("title").Growing().Margined(left: 12),
+                            Title(title).Named("title").Growing().Margined(left: onBack is null ? 0 : 12),
                             .. extras,
                         ]),
                         Stack(body).Padded(PageMargin, 36).AtMost(width: 2200).Growing().Entering()
@@ -74,10 +74,10 @@ public static partial class Kit
                 Row(buttons.Select(button => button?.Growing())).Spaced(24).Margined(top: 12),
                 new Widget()
                     .Sized(180, 8)
-                    .Surfaced(Shapes.Slant(6), Skin.Primary with { Line = default })
+                    .Surfaced(Shapes.Slant(6), SurfaceStyle.Primary with { Line = default })
                     .Floating(Anchor.Top, y: -3)
             )
-            .Reskin(Skin.Raised)
+            .Restyle(SurfaceStyle.Raised)
             .Spaced(26)
             .Padded(56, 48)
             .Wide(880);
@@ -88,13 +88,13 @@ public static partial class Kit
 
     /// <summary>A hexagon of the given height around an icon.</summary>
     public static Widget HexBadge(string icon, Color color, float size = 74) =>
-        HexBadge(Icon(icon, size * 0.45f), Skin.Solid(color), size);
+        HexBadge(Icon(icon, size * 0.45f), SurfaceStyle.Solid(color), size);
 
     /// <summary>A bright hexagon around a figure, such as a cost.</summary>
     public static Widget HexBadge(Label figure, Color color, float size = 54) =>
         HexBadge(
             figure.FontSize(size * 0.52f).Colored(color.Contrasting()).Centered(),
-            Skin.Bright(color) with
+            SurfaceStyle.Bright(color) with
             {
                 Line = Palette.Ink,
                 LineWidth = 3,
@@ -102,8 +102,8 @@ public static partial class Kit
             size
         );
 
-    public static Widget HexBadge(Widget content, Skin skin, float size) =>
-        Stack(content.At(Anchor.Center)).Sized(size * Shapes.HexagonWidth, size).Surfaced(Shapes.Hexagon, skin);
+    public static Widget HexBadge(Widget content, SurfaceStyle style, float size) =>
+        Stack(content.At(Anchor.Center)).Sized(size * Shapes.HexagonWidth, size).Surfaced(Shapes.Hexagon, style);
 
     /// <summary>An icon and a figure on a small plate, as for a currency.</summary>
     public static Flex Chip(string icon, Color color, Label figure) =>
@@ -112,14 +112,14 @@ public static partial class Kit
             .Padded(18, 0, 26, 0)
             .Tall(52)
             .AtLeast(width: 140)
-            .Surfaced(Shapes.Chamfer(11), Skin.Panel);
+            .Surfaced(Shapes.Chamfer(11), SurfaceStyle.Panel);
 
     /// <summary>A word on a slanted strip of colour.</summary>
     public static Widget Tag(Phrase text, Color color) =>
         Stack(Caption(text).FontSize(16).Colored(color.Lighter(0.15f)).Centered())
             .Padded(18, 0)
             .Tall(32)
-            .Surfaced(Shapes.Slant(8), Skin.Flat(color.Darker(0.78f)) with { Line = color.WithAlpha(0.55f) });
+            .Surfaced(Shapes.Slant(8), SurfaceStyle.Flat(color.Darker(0.78f)) with { Line = color.WithAlpha(0.55f) });
 
     /// <summary>A count of new things on its parent's top right corner, hidden at zero.</summary>
     public static NotificationBadge Badge(int count = 0) =>
@@ -152,7 +152,7 @@ public static partial class Kit
     public static Widget Logo(float size = 112) =>
         Row(
                 Display(Plain("DO")).FontSize(size),
-                HexBadge(Icon("trefoil", size * 0.46f, Palette.OnAccent), Skin.Primary, size * 0.82f),
+                HexBadge(Icon("trefoil", size * 0.46f, Palette.OnAccent), SurfaceStyle.Primary, size * 0.82f),
                 Display(Plain("MTIDE")).FontSize(size)
             )
             .Spaced(size * 0.04f);

@@ -34,6 +34,7 @@ public static partial class Kit
     public static Grid Grid(int columns, params IEnumerable<Widget?> cells) =>
         new Grid(cells) { Columns = columns }.Spaced(Spacing);
 
+    /// <summary>A scrolling list. Its margin is in use, so put it in a stack to give it another.</summary>
     public static ScrollView Scroll(Widget content) => new ScrollPane(content, Axis.Vertical);
 
     public static ScrollView ScrollSideways(Widget content) => new ScrollPane(content, Axis.Horizontal);
@@ -84,14 +85,14 @@ public static partial class Kit
         new Icon(name) { Color = color ?? Palette.Text }.Sized(size);
 
     /// <summary>Gives any widget a themed background.</summary>
-    public static T Surfaced<T>(this T widget, Shape shape, Skin skin, Color? highlight = null)
-        where T : Widget => widget.Behind(new Surface(shape, skin) { Highlight = highlight ?? Palette.Blue });
+    public static T Surfaced<T>(this T widget, Shape shape, SurfaceStyle style, Color? highlight = null)
+        where T : Widget => widget.Behind(new Surface(shape, style) { Highlight = highlight ?? Palette.Blue });
 
-    /// <summary>Changes the skin of a widget that has a themed background.</summary>
-    public static T Reskin<T>(this T widget, Skin skin)
+    /// <summary>Changes the style of a widget that has a themed background.</summary>
+    public static T Restyle<T>(this T widget, SurfaceStyle style)
         where T : Widget
     {
-        (widget.Background as Surface)?.Skin = skin;
+        (widget.Background as Surface)?.Style = style;
         return widget;
     }
 

@@ -7,10 +7,10 @@ using SkiaSharp;
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>
-/// The background of nearly everything: a shape with a skin. Behind a control it lights up under the pointer,
+/// The background of nearly everything: a shape with a style. Behind a control it lights up under the pointer,
 /// dips when pressed and wears a ring while focused.
 /// </summary>
-public sealed class Surface(Shape shape, Skin skin) : IBackground
+public sealed class Surface(Shape shape, SurfaceStyle style) : IBackground
 {
     private const float Softness = 4;
     private const float RingGap = 6;
@@ -26,7 +26,7 @@ public sealed class Surface(Shape shape, Skin skin) : IBackground
     private SKShader? _gradient;
     private SKImage? _glow;
 
-    public Skin Skin { get; set; } = skin;
+    public SurfaceStyle Style { get; set; } = style;
 
     /// <summary>The colour that edge and glow take under the pointer.</summary>
     public Color Highlight { get; set; } = Palette.Blue;
@@ -44,25 +44,25 @@ public sealed class Surface(Shape shape, Skin skin) : IBackground
 
         var (focus, press) = (control?.FocusAmount ?? 0, control?.PressAmount ?? 0);
         var (hover, disabled) = (Math.Max(control?.HoverAmount ?? 0, focus), control?.DisabledAmount ?? 0);
-        var outline = Outline(box, Skin.Line.A > 0 ? painter.WholePixels(Skin.LineWidth) : 0);
+        var outline = Outline(box, Style.Line.A > 0 ? painter.WholePixels(Style.LineWidth) : 0);
 
         var glow = Color.Lerp(
-            Skin.Glow.A > 0 ? Skin.Glow : Highlight.WithAlpha(0),
-            Highlight.WithAlpha(0.4f + Skin.Glow.A * 0.8f),
+            Style.Glow.A > 0 ? Style.Glow : Highlight.WithAlpha(0),
+            Highlight.WithAlpha(0.4f + Style.Glow.A * 0.8f),
             hover
         );
-        PaintGlow(painter, box, glow.WithAlpha(glow.A * (1 - disabled) * (1 - press / 2)));
+        PaintGlow(painter, box, glow.WithAlpha(glow.A * Style.Top.A * (1 - disabled) * (1 - press / 2)));
         painter.Canvas.DrawPath(
             outline,
-            Skin.Top == Skin.Bottom ? painter.Fill(Skin.Top) : painter.Fill(Gradient(box))
+            Style.Top == Style.Bottom ? painter.Fill(Style.Top) : painter.Fill(Gradient(box))
         );
-        Wash(painter, outline, Highlight.Lighter(0.35f), 0.14f * hover * (1 - press));
-        Wash(painter, outline, Palette.Ink, 0.22f * press);
-        Wash(painter, outline, Palette.Track, 0.7f * disabled);
-        if (Skin.Line.A > 0)
+        Wash(painter, outline, Highlight.Lighter(0.35f), 0.16f * hover * (1 - press));
+        Wash(painter, outline, Palette.Ink, 0.13f * press);
+        Wash(painter, outline, Palette.Track, 0.92f * disabled * Style.Top.A);
+        if (Style.Line.A > 0)
         {
-            var line = Color.Lerp(Color.Lerp(Skin.Line, Highlight.Lighter(0.4f), hover), Palette.Line, disabled);
-            painter.Canvas.DrawPath(outline, painter.Stroke(line, Skin.LineWidth));
+            var line = Color.Lerp(Color.Lerp(Style.Line, Highlight.Lighter(0.4f), hover), Palette.Line, disabled);
+            painter.Canvas.DrawPath(outline, painter.Stroke(line, Style.LineWidth));
         }
 
         if (focus > 0)
@@ -93,17 +93,17 @@ public sealed class Surface(Shape shape, Skin skin) : IBackground
 
     private SKShader Gradient(SKRect box)
     {
-        var wanted = (box, Skin.Top, Skin.Bottom, Skin.IsSideways);
+        var wanted = (box, Style.Top, Style.Bottom, Style.IsSideways);
         if (_gradient is not null && _shadedFor == wanted)
             return _gradient;
 
         _gradient?.Dispose();
         _shadedFor = wanted;
-        SKPoint end = Skin.IsSideways ? new(box.Right, box.Top) : new(box.Left, box.Bottom);
+        SKPoint end = Style.IsSideways ? new(box.Right, box.Top) : new(box.Left, box.Bottom);
         return _gradient = SKShader.CreateLinearGradient(
             box.Location,
             end,
-            [Skin.Top.ToSkia(), Skin.Bottom.ToSkia()],
+            [Style.Top.ToSkia(), Style.Bottom.ToSkia()],
             SKShaderTileMode.Clamp
         );
     }

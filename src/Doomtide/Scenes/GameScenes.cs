@@ -6,7 +6,10 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Navigation;
 using Doomtide.Saves;
+using Doomtide.Screens.Bootstrapping;
+using Doomtide.Screens.Information;
 
 namespace Doomtide.Scenes;
 
@@ -19,16 +22,24 @@ internal static class GameScenes
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),
+            new LoadingScreenInstaller(),
         ];
 
     public static SceneDefinition[] All(ApplicationConfiguration configuration) =>
-        [Menus(configuration), .. MatchScenes.All()];
+        [
+            new(SceneNames.Splash, new SplashInstaller()),
+            new(SceneNames.Bootstrap, new BootstrapInstaller()),
+            Menus(configuration),
+            .. MatchScenes.All(),
+        ];
 
     private static SceneDefinition Menus(ApplicationConfiguration configuration) =>
         new(
             SceneNames.Menus,
             new GameServiceInstaller { LoginTimeout = TimeSpan.FromSeconds(configuration.LoginTimeout) },
             new MatchmakerInstaller(),
-            new UIStateMachineInstaller()
+            new UIStateMachineInstaller(),
+            new ScreenServicesInstaller(),
+            new InformationScreensInstaller()
         );
 }

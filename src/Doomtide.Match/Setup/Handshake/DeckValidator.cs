@@ -15,13 +15,16 @@ public sealed class DeckValidator(
 )
 {
     /// <summary>What is wrong with the deck, or null.</summary>
-    public string? FindFault(CommunicationReadyMessage hello)
+    public string? FindFault(CommunicationReadyMessage hello) =>
+        hello.Skins.Count != hello.DeckCards.Count || hello.Skins.Any(skin => skin < 0)
+            ? "The deck does not have one skin for each card."
+            : FindFault(hello.DeckFraction, hello.DeckCards);
+
+    /// <inheritdoc cref="FindFault(CommunicationReadyMessage)"/>
+    public string? FindFault(CardFraction faction, IReadOnlyList<string> ids)
     {
-        var (_, faction, ids, skins) = hello;
         if (!faction.IsPlayable())
             return $"{faction} is not a playable faction.";
-        if (skins.Count != ids.Count || skins.Any(skin => skin < 0))
-            return "The deck does not have one skin for each card.";
         if (ids.Distinct().Count() != ids.Count)
             return "The deck holds a card twice.";
         if (ids.Count != decks.DeckSize && !properties.IsScenario)

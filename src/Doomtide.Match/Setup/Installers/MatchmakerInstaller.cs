@@ -20,7 +20,7 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Install<MatchmakerEventsInstaller>();
         bind.Install<GlobeProjectInstaller>();
 
-        bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>("tuning/matchmaking.json"));
+        bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>(MatchmakerSettings.File));
         bind.Service<MatchmakingProperties>();
         bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
         bind.Service<OfflineMatchmakerRepository>();

@@ -14,7 +14,7 @@ internal sealed class BarSlider : Slider
     private readonly SegmentBar _bar;
     private readonly Surface _handle = new(
         Shapes.Hexagon,
-        Skin.Bright(Palette.Text) with
+        SurfaceStyle.Bright(Palette.Text) with
         {
             Line = Palette.Ink,
             LineWidth = 2.5f,

@@ -21,7 +21,7 @@ internal sealed class PanelDropdown : Dropdown
             );
         this.Containing(Kit.Row(_choice.Growing(), arrow))
             .Padded(24, 0, 18, 0)
-            .Skinned(Shapes.Chamfer(12), Skin.Secondary);
+            .Themed(Shapes.Chamfer(12), SurfaceStyle.Secondary);
     }
 
     protected override void ShowChoice(Phrase option) => _choice.Phrase = option;
@@ -30,12 +30,12 @@ internal sealed class PanelDropdown : Dropdown
         new Button(null, Kit.Row(Kit.Strong(option).Growing(), isChosen ? Kit.Icon("check", 26, Palette.Ice) : null))
             .Tall(54)
             .Padded(16, 0)
-            .Surfaced(Shapes.Chamfer(8), Skin.Flat(isChosen ? Palette.Track : Color.Clear));
+            .Surfaced(Shapes.Chamfer(8), SurfaceStyle.Flat(isChosen ? Palette.Track : Color.Clear));
 
     protected override Widget CreateList(IReadOnlyList<Button> items) =>
         Kit.Stack(new ScrollPane(Kit.Column(items).Spaced(2), Axis.Vertical, bleed: 10))
             .Padded(12)
             .AtMost(height: 440)
-            .Surfaced(Shapes.Chamfer(12), Skin.Raised)
+            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Raised)
             .With(list => list.Faded(0).FadeTo(1, 0.12f));
 }

@@ -25,8 +25,8 @@ public sealed class SegmentBar : Widget
 
     public Color Color { get; set; } = Palette.Ice;
 
-    /// <summary>The skin of what is not filled.</summary>
-    public Skin Track { get; set; } = Skin.Flat(Palette.Track);
+    /// <summary>The style of what is not filled.</summary>
+    public SurfaceStyle Track { get; set; } = SurfaceStyle.Flat(Palette.Track);
 
     public float Gap { get; set; } = 4;
 
@@ -40,7 +40,7 @@ public sealed class SegmentBar : Widget
 
         var pitch = (Size.X - _lean + Gap) / Segments;
         var segment = SKRect.Create(pitch - Gap + _lean, Size.Y);
-        (_empty.Skin, _full.Skin) = (Track, Skin.Bright(Color));
+        (_empty.Style, _full.Style) = (Track, SurfaceStyle.Bright(Color));
         for (var i = 0; i < Segments; i++)
         {
             var fill = Value * Segments - i;

@@ -13,14 +13,16 @@ internal sealed class SwitchToggle : Toggle
     public SwitchToggle(bool isOn, Action<bool>? onChange)
         : base(isOn, onChange)
     {
-        var lit = new Widget().Behind(new Surface(Shapes.Chamfer(11), Skin.Chosen(Palette.Blue)) { Control = this });
+        var lit = new Widget().Behind(
+            new Surface(Shapes.Chamfer(11), SurfaceStyle.Chosen(Palette.Blue)) { Control = this }
+        );
         var knob = new Widget()
             .Wide(KnobWidth)
             .At(Anchor.LeftEdge, Inset, Inset)
-            .Surfaced(Shapes.Chamfer(8), Skin.Bright(Palette.Text));
+            .Surfaced(Shapes.Chamfer(8), SurfaceStyle.Bright(Palette.Text));
         this.Sized(100, 46)
             .Containing(lit, knob)
-            .Skinned(Shapes.Chamfer(11), Skin.Well with { Line = Palette.Line })
+            .Themed(Shapes.Chamfer(11), SurfaceStyle.Well with { Line = Palette.Line })
             .EveryFrame(
                 (_, _) =>
                 {

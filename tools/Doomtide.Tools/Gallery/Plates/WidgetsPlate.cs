@@ -1,9 +1,12 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework;
 using Doomtide.Presentation.Input;
@@ -22,12 +25,19 @@ internal sealed class WidgetsPlate : IPlate
     public void Make(Studio studio)
     {
         Shoot(studio, "widgets-kit", Sampler());
+        Shoot(studio, "widgets-world", Stack(), populate: AddModels);
         Shoot(studio, "widgets-states", StateTable());
         Shoot(studio, "widgets-dialog", Stack(Sampler(), Question()), driver => driver.Click("name"));
         Shoot(studio, "widgets-dropdown", Sampler(), driver => driver.Click("High"));
     }
 
-    private static void Shoot(Studio studio, string name, Widget page, Action<UiDriver>? act = null)
+    private static void Shoot(
+        Studio studio,
+        string name,
+        Widget page,
+        Action<UiDriver>? act = null,
+        Action<ObjectBuilder>? populate = null
+    )
     {
         if (!studio.Wants(name))
             return;
@@ -37,7 +47,9 @@ internal sealed class WidgetsPlate : IPlate
             o =>
             {
                 o.Add<Camera>();
+                o.Add<CorvCamera>();
                 o.Add<Canvas>().Root.Add(page);
+                populate?.Invoke(o);
             }
         );
         using var host = studio.Start(
@@ -57,6 +69,20 @@ internal sealed class WidgetsPlate : IPlate
         studio.Shoot(name, host);
     }
 
+    /// <summary>A label that stands in the world, and a model that stands in a panel.</summary>
+    private static void AddModels(ObjectBuilder o)
+    {
+        var mesh = new MeshBuilder().Paint(Palette.Blue).Icosphere(20).Build();
+        var ball = o.Child("Ball").At(new Vector3(-60, 0, 300));
+        ball.Attach(new MeshRenderer(mesh));
+        ball.Child("Label").At(new Vector3(0, 28, 0)).Add<WorldCanvas>().Root.Add(Tag("World canvas", Palette.Ice));
+
+        var model = o.Child("Model").Inactive();
+        model.Attach(new MeshRenderer(mesh));
+        var view = new ModelView(o.Get<IPictureRenderer>()) { Model = model.SceneObject, View = new(Vector3.Zero, 22) };
+        o.Get<Canvas>().Root.Add(Panel(Heading("Model view"), view.Sized(400)).At(Anchor.Right, 300));
+    }
+
     private static Widget Sampler() =>
         Page(
             "Widgets",
@@ -70,7 +96,7 @@ internal sealed class WidgetsPlate : IPlate
     private static Flex Menu() =>
         Column(
             Logo(),
-            Caption("One small world. No room for two.").Margined(bottom: 16),
+            Caption("One small world. No room for two."),
             PrimaryButton("Battle", null, "swords").Large(),
             MenuTile(
                 "bot",
@@ -116,8 +142,7 @@ internal sealed class WidgetsPlate : IPlate
                         Well(Muted("A well holds what is read rather than pressed."))
                     )
                 )
-                .Growing()
-                .Margined(-24, 0, -24, 0),
+                .Growing(),
             Row(
                 LinkButton("Privacy", null),
                 Spacer(),
@@ -148,8 +173,8 @@ internal sealed class WidgetsPlate : IPlate
                     .Centered()
             ),
             Row(
-                    HexBadge("navigation", Palette.Blue),
-                    HexBadge("radiation", Palette.Red),
+                    HexBadge("navigation-2", Palette.Blue),
+                    HexBadge("flame", Palette.Red),
                     HexBadge(Figure("4"), Palette.Uranium),
                     HexBadge(Figure("7"), Palette.Line)
                 )

@@ -3,22 +3,22 @@ using Corvane.Engine.Mathematics;
 namespace Doomtide.Presentation.Theming;
 
 /// <summary>The colours of a <see cref="Surface"/>: a gradient from top to bottom, an edge line and a glow.</summary>
-public readonly record struct Skin(Color Top, Color Bottom, Color Line = default, Color Glow = default)
+public readonly record struct SurfaceStyle(Color Top, Color Bottom, Color Line = default, Color Glow = default)
 {
     private static readonly Color Shadow = Color.Black.WithAlpha(0.4f);
 
-    public static Skin Panel => new(Palette.PanelTop, Palette.PanelBottom, Palette.Line.WithAlpha(0.8f));
+    public static SurfaceStyle Panel => new(Palette.PanelTop, Palette.PanelBottom, Palette.Line.WithAlpha(0.8f));
 
     /// <summary>A panel that casts a shadow, for what floats over a screen.</summary>
-    public static Skin Raised => Panel with { Line = Palette.Line, Glow = Shadow };
+    public static SurfaceStyle Raised => Panel with { Line = Palette.Line, Glow = Shadow };
 
     /// <summary>A hollow in a panel, for fields and tracks.</summary>
-    public static Skin Well => new(Palette.Ink, Palette.PanelBottom, Palette.Line.WithAlpha(0.6f));
+    public static SurfaceStyle Well => new(Palette.Ink, Palette.PanelBottom, Palette.Line.WithAlpha(0.6f));
 
-    public static Skin Primary =>
+    public static SurfaceStyle Primary =>
         new(Palette.AccentTop, Palette.AccentBottom, Palette.AccentTop.Lighter(0.55f), Palette.Accent.WithAlpha(0.45f));
 
-    public static Skin Secondary =>
+    public static SurfaceStyle Secondary =>
         new(
             Color.Lerp(Palette.PanelTop, Palette.Line, 0.3f),
             Palette.PanelTop.Darker(0.35f),
@@ -30,16 +30,17 @@ public readonly record struct Skin(Color Top, Color Bottom, Color Line = default
 
     public float LineWidth { get; init; } = 1.6f;
 
-    public static Skin Flat(Color color) => new(color, color);
+    public static SurfaceStyle Flat(Color color) => new(color, color);
 
     /// <summary>A rich colour with a bright rim, as on a badge.</summary>
-    public static Skin Solid(Color color) => new(color.Darker(0.12f), color.Darker(0.58f), color.Lighter(0.25f));
+    public static SurfaceStyle Solid(Color color) =>
+        new(color.Darker(0.12f), color.Darker(0.58f), color.Lighter(0.25f));
 
     /// <summary>A colour that seems lit from within, as in a bar.</summary>
-    public static Skin Bright(Color color) => new(color.Lighter(0.3f), color.Darker(0.16f));
+    public static SurfaceStyle Bright(Color color) => new(color.Lighter(0.3f), color.Darker(0.16f));
 
     /// <summary>A panel with a wash of colour from its left side.</summary>
-    public static Skin Tinted(Color color) =>
+    public static SurfaceStyle Tinted(Color color) =>
         new(
             Color.Lerp(Palette.PanelTop.Darker(0.2f), color, 0.24f),
             Palette.PanelTop.Darker(0.5f),
@@ -49,8 +50,8 @@ public readonly record struct Skin(Color Top, Color Bottom, Color Line = default
             IsSideways = true,
         };
 
-    /// <summary>The skin of whatever is chosen among its kind.</summary>
-    public static Skin Chosen(Color color) =>
+    /// <summary>The style of whatever is chosen among its kind.</summary>
+    public static SurfaceStyle Chosen(Color color) =>
         Solid(color.Darker(0.15f)) with
         {
             Line = color.Lighter(0.4f),

@@ -1,0 +1,58 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+
+namespace Doomtide.Presentation.Navigation;
+
+/// <summary>A screen made of widgets, on a canvas of its own. It takes input only between its enter and its exit.</summary>
+public abstract class InteractiveUIState(ScreenServices services) : UIState
+{
+    private readonly List<IDisposable> _untilExit = [];
+    private Widget? _content;
+
+    public Canvas Canvas { get; } = new(services.Ui, services.Texts) { Enabled = false, ReceivesInput = false };
+
+    /// <summary>The control on which keys and gamepads start; without one they start on the main action.</summary>
+    public virtual Selectable? FirstSelectable => null;
+
+    protected UIStateMachine Screens => services.Screens;
+
+    public override void Enter(IState? prevState) => Canvas.ReceivesInput = true;
+
+    public override void Exit(IState? nextState)
+    {
+        Canvas.ReceivesInput = false;
+        EndVisit();
+    }
+
+    public override void Show() => Canvas.Enabled = true;
+
+    public override void Hide() => Canvas.Enabled = false;
+
+    public override void Fade(float alpha) => Canvas.Root.Alpha = alpha;
+
+    public override void Slide(Vector2 offset) => _content?.Offset = offset * services.Ui.Size;
+
+    /// <summary>The screen's picture. It is built once, when the screen wakes and before any command reaches it.</summary>
+    protected abstract Widget Build();
+
+    protected void GoTo(UIStateID screen, IUICommand? command = null) => Screens.TransitionToState(screen, command);
+
+    /// <summary>Keeps a subscription until the screen is left.</summary>
+    protected void DisposeOnExit(IDisposable subscription) => _untilExit.Add(subscription);
+
+    protected override void OnAwake()
+    {
+        _content = Canvas.Root.Add(Build());
+        SceneObject.AddComponent(Canvas);
+    }
+
+    protected override void OnDestroy() => EndVisit();
+
+    private void EndVisit()
+    {
+        _untilExit.ForEach(subscription => subscription.Dispose());
+        _untilExit.Clear();
+    }
+}

@@ -1,0 +1,35 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Results;
+
+namespace Doomtide.Screens.Bootstrapping;
+
+/// <summary>Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up.</summary>
+public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator, LoadingScreen loadingScreen)
+    : IInitializable,
+        IDisposable
+{
+    private readonly AssetHandle<Template> _template = storage.GetAsset(
+        AssetReference.To("bootstrap", () => new Template("Bootstrap", Build))
+    );
+
+    public void Initialize() => BootstrapAsync().Forget();
+
+    public void Dispose() => _template.Dispose();
+
+    private static void Build(ObjectBuilder root)
+    {
+        root.Add<Canvas>();
+        root.Add<SceneBootstrapper>();
+    }
+
+    private async Task BootstrapAsync()
+    {
+        var loader = instantiator.Instantiate(await _template).GetComponents<SceneBootstrapper>().Single();
+        loader.FinishedLoading += loader.DestroyComponent;
+        loader.FinishedLoading += () => loadingScreen.Hide(true);
+        loader.LoadInitialScenes();
+    }
+}

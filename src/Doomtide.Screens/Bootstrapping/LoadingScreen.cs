@@ -1,0 +1,45 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Theming.Widgets;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Screens.Bootstrapping;
+
+/// <summary>Covers the window, behind every screen, from the splash until the game is up.</summary>
+public sealed class LoadingScreen(Canvas canvas, ApplicationLifecycle lifecycle) : Component
+{
+    public const int SortOrder = -100;
+
+    private readonly SegmentBar _bar = SegmentBar(24, color: Palette.Accent).Sized(620, 14);
+
+    public void Show(bool show) => canvas.Enabled = show;
+
+    public void Hide(bool hide) => Show(!hide);
+
+    public void UpdateProgress(float progress) => _bar.Value = progress;
+
+    /// <summary>Says why the game cannot start, and offers the way out.</summary>
+    public void ShowError(string reason)
+    {
+        canvas.Root.Add(
+            Dialog(
+                "ui.bootstrap.failed",
+                Body(Plain(reason)).Centered(),
+                onCancel: null,
+                PrimaryButton("ui.bootstrap.quit", () => lifecycle.Quit(exitCode: 1))
+            )
+        );
+        Show(true);
+    }
+
+    protected override void OnAwake()
+    {
+        canvas.SortOrder = SortOrder;
+        canvas.Root.Add(Stack(new Image { Color = Palette.Ink }, _bar.At(Anchor.Center).Margined(top: 260)));
+        Hide(true);
+    }
+}

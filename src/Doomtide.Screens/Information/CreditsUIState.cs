@@ -1,0 +1,40 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Screens.Information;
+
+/// <summary>Who made the game, and whose work it stands on.</summary>
+public sealed class CreditsUIState(ScreenServices services, ContentFolder content, VersionInfo version)
+    : ScrollViewUiState(services)
+{
+    private readonly CreditGroup[] _groups = content.ReadJson<CreditGroup[]>("credits.json");
+
+    public override UIStateID ID => UIStateID.Credits;
+
+    public void GoToOptions() => GoTo(UIStateID.Options);
+
+    protected override Widget Build() =>
+        Page(
+            "ui.credits.title",
+            onBack: GoToOptions,
+            Scroll(
+                Column([Logo(96).At(Anchor.Center), .. _groups.Select(GroupPanel)]).Spaced(28).Wide(1100).At(Anchor.Top)
+            ),
+            Muted(Plain(version.InfoString))
+        );
+
+    private static Widget GroupPanel(CreditGroup group) =>
+        Panel([Section(group.TitleKey), .. group.Credits.Select(CreditRow)]);
+
+    private static Widget CreditRow(Credit credit) =>
+        Row(Strong(Plain(credit.Name)).Growing(), Muted(Plain(credit.Terms)));
+
+    private sealed record CreditGroup(string TitleKey, Credit[] Credits);
+
+    private sealed record Credit(string Name, string Terms = "");
+}

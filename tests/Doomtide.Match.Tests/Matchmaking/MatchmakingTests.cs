@@ -1,0 +1,103 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Groups;
+using Doomtide.Core.Application;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Status;
+using Doomtide.Match.Players;
+
+namespace Doomtide.Match.Tests.Matchmaking;
+
+public sealed class MatchmakingTests : IDisposable
+{
+    private readonly Probe _probe = new();
+    private readonly TestGame _game;
+    private readonly MatchmakingFacade _facade;
+
+    public MatchmakingTests()
+    {
+        var probe = new Installer(bind => bind.Instance(_probe));
+        _game = TestGame.LaunchWithoutViews(new() { Alter = game => game.With(SceneNames.Menus, probe) });
+        _facade = _game.Resolve<MatchmakingFacade>();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AnOnlineRequestOutOfReachBecomesAMatchAgainstTheAi(bool withFriends, bool isRanked)
+    {
+        _game.Host.Do(() => _facade.StartOnlineMatch(withFriends));
+        _probe.Answer.SetResult(false);
+
+        var match = _game.AwaitMatch();
+
+        Assert.Equal(isRanked, _game.Resolve<MatchmakingProperties>().IsRanked);
+        Assert.Equal(AiDifficulty.Easy, match.Enemy.Context.Resolve<AiOpponent>().Difficulty);
+    }
+
+    [Fact]
+    public void ACancelledRequestIgnoresTheProbesLateAnswer()
+    {
+        _game.Host.Do(() => _facade.StartOnlineMatch(withFriends: false));
+        Assert.Equal(MatchmakerFlags.Cancellable, _facade.MatchmakerFlags);
+
+        _game.Host.Do(_facade.CancelMatchmaking);
+        _probe.Answer.SetResult(false);
+        _game.RunFor(1);
+
+        Assert.Single(_game.Host.Game.Scenes.Loaded);
+    }
+
+    [Fact]
+    public void ARequestThatNothingServesReportsItsErrorAndThenItsState()
+    {
+        List<object> reports = [];
+        _facade.OnError += reports.Add;
+        _facade.OnStateChanged += state => reports.Add(state);
+
+        _game.Host.Do(_facade.StartLocalMatch);
+
+        Assert.Equal(["ui.multiplayer.joinerror", MatchmakingState.EncounteredError], reports);
+    }
+
+    [Theory]
+    [InlineData(2, 0, 6, 3)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, -1, 6, 1)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, 1, 6, 1)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, 3, 6, 3)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, 6, 6, 4)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, 0, 0, 1)]
+    public void TheAiDifficultyIsTheOneAskedForOrFollowsThePlayersProgress(
+        int aiLevel,
+        int group,
+        int topGroup,
+        int difficulty
+    )
+    {
+        var properties = _game.Resolve<MatchmakingProperties>();
+        properties.AILevel = aiLevel;
+
+        Assert.Equal(
+            (AiDifficulty)difficulty,
+            AiOpponent.Choose(properties, new Levels(0, topGroup, group)).Difficulty
+        );
+    }
+
+    private sealed record Levels(int MinLevel, int MaxLevel, int Group) : IIntGroupMaker
+    {
+        public int CalculateMatchGroup() => Group;
+    }
+
+    private sealed class Probe : IReachabilityProbe
+    {
+        public TaskCompletionSource<bool> Answer { get; } = new();
+
+        public Task<bool> ConnectedToNetworkAsync(CancellationToken cancellation) => Answer.Task;
+    }
+}

@@ -1,0 +1,160 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Diagnostics;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Protocol;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Setup;
+
+namespace Doomtide.Match.Tests.Network;
+
+public sealed class OnlineMatchTests : IDisposable
+{
+    private readonly LoopbackRoom _room = new();
+
+    private LoopbackDevice Host => _room.Host;
+
+    private LoopbackDevice Guest => _room.Guest;
+
+    private Context Server => Host.Game.Host.Game.Scenes.GetContext(SceneNames.Server);
+
+    public void Dispose() => _room.Dispose();
+
+    [Theory]
+    [InlineData(PlayerType.Player1)]
+    [InlineData(PlayerType.Player2)]
+    public void TwoGamesAgreeOnAMatchWhicheverSeatTheGuestTakes(PlayerType guestSeat)
+    {
+        Start(guestSeat);
+        Assert.Equal((guestSeat, guestSeat.Enemy()), (Guest.Seat, Host.Seat));
+        Assert.False(_room.IsOpen);
+
+        var play = AffordablePlay(Guest);
+        Send(Guest, play);
+        _room.RunUntil(() => Host.Client.Resolve<ClientTileManager>().Tiles[play.TileId].HasUnit);
+        _room.RunFor(0.2f);
+        AssertMirrorsAgree();
+
+        Send(Guest, new GiveUpMessage(guestSeat));
+        _room.RunUntil(() => Host.Ending is not null && Guest.Ending is not null);
+        Assert.Equal((true, false), (Host.Ending?.IsWin, Guest.Ending?.IsWin));
+        Assert.Empty(Host.Game.Errors.Concat(Guest.Game.Errors));
+    }
+
+    [Fact]
+    public void ForgedMessagesChangeNothing()
+    {
+        Start();
+        var play = AffordablePlay(Host);
+
+        Guest.Forge(MessageDirection.ClientToServer, play);
+        Guest.Forge(MessageDirection.ClientToServer, new GiveUpMessage(Host.Seat));
+        Guest.Forge(
+            MessageDirection.ServerToClient,
+            new MatchEndMessage((int)Guest.Seat, MatchOverReason.GiveUp, -1, "", [], [])
+        );
+        Guest.Forge(MessageDirection.ServerToClient, new StoredUraniumAmountChangedMessage(Host.Seat, 0));
+        _room.RunFor(1);
+
+        Assert.Null(Host.Ending);
+        Assert.Equal(TileStateType.Idle, Server.Resolve<ServerTileManager>().Tiles[play.TileId].StateEnum);
+        AssertMirrorsAgree();
+    }
+
+    [Fact]
+    public void AGuestCannotShakeHandsInTheHostsName()
+    {
+        Host.FinishMatchmaking();
+        Guest.FinishMatchmaking();
+        _room.RunFor(1);
+
+        Guest.Forge(
+            MessageDirection.ClientToServer,
+            new CommunicationReadyMessage(Host.ActorId, CardFraction.None, [], [])
+        );
+        Guest.Forge(MessageDirection.ClientToServer, new PlayerReadyMessage(Guest.ActorId, PlayerType.Player1));
+        Guest.Forge(MessageDirection.ClientToServer, new PlayerReadyMessage(Host.ActorId, PlayerType.Player2));
+
+        _room.RunUntil(() => Host.HasStarted && Guest.HasStarted);
+        AssertMirrorsAgree();
+    }
+
+    [Fact]
+    public void WhatWasLeftOverFromOneMatchDoesNotEnterTheNext()
+    {
+        Start();
+        Send(Host, new GiveUpMessage(Host.Seat));
+        _room.RunUntil(() => Host.Ending is not null && Guest.Ending is not null);
+        _room.RunFor(0.1f);
+        Host.Forge(MessageDirection.ServerToClient, new SetupMessage("queued too late"));
+        Host.Game.Resolve<INetworkPacker>()
+            .AddToBuffer(MessageDirection.ServerToClient, new SetupMessage("never flushed"));
+        _room.RunFor(0.1f);
+
+        Start();
+
+        AssertMirrorsAgree();
+    }
+
+    [Fact]
+    public void ASilentOpponentEndsTheSetUpWithAnError()
+    {
+        string? error = null;
+        Host.Game.Resolve<MatchmakingFacade>().OnError += text => error = text;
+        Host.FinishMatchmaking();
+
+        _room.RunFor(Host.Game.Resolve<MatchmakerSettings>().SetupTimeout + 1);
+
+        Assert.Equal(SetupErrors.Timeout, error);
+        Assert.Single(Host.Game.Host.Game.Scenes.Loaded);
+    }
+
+    [Fact]
+    public void TheDeadlineIsOverOnceTheMatchHasStarted()
+    {
+        Start();
+
+        _room.RunFor(Host.Game.Resolve<MatchmakerSettings>().SetupTimeout);
+
+        Assert.True(Guest.Game.Host.Game.Scenes.IsLoaded(SceneNames.Client));
+        Assert.Empty(Host.Game.Errors);
+    }
+
+    private static void Send(LoopbackDevice device, object message) =>
+        device.Game.Host.Do(() => device.Client.Resolve<INetworkMessageSender>().SendMessage(message));
+
+    private static PlayCardMessage AffordablePlay(LoopbackDevice device)
+    {
+        var card = device.Client.Resolve<HandSystem>().CardsInHand.OrderBy(card => card.UraniumCost).First();
+        var land = device
+            .Client.Resolve<ClientTileManager>()
+            .GetAllTilesOfPlayer(device.Seat)
+            .First(tile => tile.TileType == TileType.Land);
+        return new PlayCardMessage(device.Seat, card.ID, land.Id, land.PlacementPoint);
+    }
+
+    // Seats go by who announces a deck first, so the game that is to come second stands still for a moment.
+    private void Start(PlayerType guestSeat = PlayerType.Player2)
+    {
+        Host.FinishMatchmaking();
+        Guest.FinishMatchmaking();
+        _room.RunFor(1);
+        (guestSeat == PlayerType.Player1 ? Guest : Host).Game.RunFor(1);
+        _room.RunUntil(() => Host.HasStarted && Guest.HasStarted);
+    }
+
+    private void AssertMirrorsAgree()
+    {
+        Assert.Empty(new MirrorComparison(Server, Host.Client).FindMismatches());
+        Assert.Empty(new MirrorComparison(Server, Guest.Client).FindMismatches());
+    }
+}

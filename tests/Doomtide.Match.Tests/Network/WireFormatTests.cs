@@ -1,0 +1,129 @@
+using System.Text;
+using CsCheck;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.Ranking;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Protocol;
+
+namespace Doomtide.Match.Tests.Network;
+
+public sealed class WireFormatTests
+{
+    private readonly JsonNetworkPacker _packer = new();
+
+    public static TheoryData<object, string> Records =>
+        new()
+        {
+            { new MatchStartingSoonMessage(), "{}" },
+            { new GiveUpMessage(PlayerType.Player2), """{"_playerId":1}""" },
+            {
+                new PlayCardMessage(PlayerType.Player1, "tank", 7, new Vector3(1, 2.5f, -3)),
+                """{"PlayerId":0,"CardId":"tank","TileId":7,"PlacePosition":{"x":1,"y":2.5,"z":-3}}"""
+            },
+            {
+                new MatchStartMessage("0", null!, true, false),
+                """{"user1Id":"0","user2Id":"","player1IsHuman":true,"player2IsHuman":false}"""
+            },
+            { new CreateFakeClientMessage(null!), """{"Deck":[]}""" },
+            {
+                new ChangeTileOwnerMessage(PlayerType.Neutral, true, false),
+                """{"_playerId":2,"ConqueredInStealth":true,"Infiltrated":false}"""
+            },
+            {
+                new ConfigurationMessage(
+                    PlayerType.Player2,
+                    ["tank"],
+                    [new(PlayerType.Player1, CardFraction.Red, 2, [new("tank", 3)])]
+                ),
+                """{"PlayerId":1,"UsedUnits":["tank"],"PlayersData":[{"PlayerType":0,"Fraction":2,"CapitalTileId":2,"_unitSkinMapping":[{"UnitId":"tank","SkinId":3}]}]}"""
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Records), DisableDiscoveryEnumeration = true)]
+    public void ARecordTravelsAsExactlyThisText(object message, string json)
+    {
+        Assert.Equal(json, WireJson.Write(message));
+        Assert.Equal(json, WireJson.Write(WireJson.Read(json, message.GetType())));
+    }
+
+    [Fact]
+    public void MissingAndUnknownKeysReadAsEmptyValues()
+    {
+        var hello = (CommunicationReadyMessage)
+            WireJson.Read("""{"DeckCards":null,"Extra":1}""", typeof(CommunicationReadyMessage));
+
+        Assert.Equal(("", 0, 0), (hello.PlayerId, hello.DeckCards.Count, hello.Skins.Count));
+    }
+
+    [Fact]
+    public void EachDirectionIsBundledApartAndUnderItsOwnCodes()
+    {
+        var rank = new RankStatsMessage(RankTier.Gold, 2, PlayerType.Player2);
+        _packer.AddToBuffer(MessageDirection.ClientToServer, new GiveUpMessage(PlayerType.Player2));
+        _packer.AddToBuffer(MessageDirection.ServerToClient, rank);
+        _packer.AddToBuffer(MessageDirection.ServerToClient, new UseUnitMessage(1, 2, PlayerType.Player1));
+
+        Assert.Equal(
+            """{"SendCode":0,"MessageCodes":[5],"Contents":["{\"_playerId\":1}"]}""",
+            Encoding.UTF8.GetString(_packer.PackBuffer(MessageDirection.ClientToServer))
+        );
+        Assert.True(_packer.TryUnpackBuffer(_packer.PackBuffer(MessageDirection.ServerToClient), out var bundle));
+        Assert.Equal([new(24, rank), new(5, new UseUnitMessage(1, 2, PlayerType.Player1))], bundle.Packets);
+        Assert.Throws<ArgumentException>(() =>
+            _packer.AddToBuffer(MessageDirection.ClientToServer, new SetupMessage(""))
+        );
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{"SendCode":2,"MessageCodes":[],"Contents":[]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[6,9],"Contents":["{}","{}"]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[6,6],"Contents":["{}"]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[6],"Contents":[null]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[6,5],"Contents":["{}","[1]"]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[5],"Contents":["{\"_playerId\":7}"]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[2],"Contents":["{\"CardId\":\"\\ud800\"}"]}""")]
+    [InlineData("""{"SendCode":1,"MessageCodes":[0],"Contents":["{\"PlayersData\":[null]}"]}""")]
+    public void AFaultyBundleYieldsNothing(string text) =>
+        Assert.False(_packer.TryUnpackBuffer(Encoding.UTF8.GetBytes(text), out _));
+
+    [Fact]
+    public void AnOversizedBundleYieldsNothing()
+    {
+        _packer.AddToBuffer(
+            MessageDirection.ServerToClient,
+            new SetupMessage(new string('x', JsonNetworkPacker.MaxBundleBytes))
+        );
+
+        Assert.False(_packer.TryUnpackBuffer(_packer.PackBuffer(MessageDirection.ServerToClient), out _));
+    }
+
+    [Fact]
+    public void NoDamageToABundleMakesUnpackingThrow()
+    {
+        _packer.AddToBuffer(
+            MessageDirection.ClientToServer,
+            new PlayCardMessage(PlayerType.Player1, "tank", 7, Vector3.One)
+        );
+        _packer.AddToBuffer(
+            MessageDirection.ClientToServer,
+            new CommunicationReadyMessage("1", CardFraction.Red, ["tank"], [0])
+        );
+        var sound = _packer.PackBuffer(MessageDirection.ClientToServer);
+
+        Gen.Select(Gen.Int[0, sound.Length - 1], Gen.Byte, Gen.Bool)
+            .Sample(
+                (place, value, isCut) =>
+                {
+                    var damaged = isCut ? sound[..place] : [.. sound[..place], value, .. sound[(place + 1)..]];
+                    _packer.TryUnpackBuffer(damaged, out _);
+                },
+                iter: 2000,
+                threads: 1
+            );
+    }
+}

@@ -1,0 +1,128 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Interaction;
+using Doomtide.Presentation.Input.Pointers;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Tests.Input;
+
+public sealed class InputManagerTests : IDisposable
+{
+    private static readonly Vector2 Globe = new(960, 540);
+    private static readonly Vector2 Void = new(1800, 100);
+    private static readonly Vector2 Card = new(50, 50);
+
+    private readonly List<string> _log = [];
+    private readonly Widget _card = Space(100).At(Anchor.TopLeft);
+    private readonly UiStage _stage;
+    private readonly InputManager _input;
+    private readonly IPointer _pointer;
+
+    public InputManagerTests()
+    {
+        _stage = new UiStage(_card);
+        (_input, _pointer) = (_stage.Host.Resolve<InputManager>(), _stage.Host.Resolve<IPointer>());
+        Watch("card", _card.AddBehaviour(new DefaultSelectableUI()));
+        _card.AddBehaviour(new DefaultDragableUI(_pointer)).OnDrop += target =>
+            _log.Add(target is null ? "lost" : "dropped");
+        Watch(
+            "tile",
+            _stage.Spawn(o =>
+            {
+                var eye = o.Child("Camera").At(new Vector3(0, 0, -600));
+                eye.Add<Camera>();
+                eye.Add<CorvCamera>();
+                o.Child("Unit").At(new Vector3(0, 0, -100)).Attach(new SphereCollider { Radius = 10 });
+                o.Attach(new SphereCollider { Radius = 100, Layer = InputSystemSettings.TileLayer });
+                o.Add<DefaultDropable>();
+                return o.Add<DefaultSelectable>();
+            })
+        );
+    }
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void TapsSelectThroughUnitsAndAThirdTapSelectsAgain()
+    {
+        foreach (var place in new[] { Card, Card, Card, Globe, Void })
+            _stage.Player.ClickAt(place);
+
+        Assert.Equal(["+card", "+card", "-card", "+card", "+tile", "-card", "-tile"], _log);
+    }
+
+    [Fact]
+    public void ACardIsDroppedOnATileOrReturnsExactlyHome()
+    {
+        _stage.Player.Drag(Card, Void);
+        _stage.Host.RunFor(0.5f);
+        Assert.Equal(Card, _card.ScreenCenter);
+
+        _stage.Player.Drag(Card, Globe);
+        Assert.Equal(Globe, _card.ScreenCenter);
+        Assert.Equal(["lost", "dropped"], _log);
+    }
+
+    [Fact]
+    public void AnEmptyDragStartsAfterTheDeadZoneAndPausesOverTheInterface()
+    {
+        List<Vector2> deltas = [];
+        _input.OnEmptyDrag += deltas.Add;
+        _stage.Player.MoveTo(new(200, 50));
+        _stage.Player.SetPressed(true);
+
+        foreach (var x in new[] { 185, 170, 130, 60 })
+            _stage.Player.MoveTo(new(x, 50));
+
+        Assert.Equal([new(-40, 0)], deltas);
+    }
+
+    [Fact]
+    public void OnlyTheFirstFingerCounts()
+    {
+        foreach (
+            var (finger, place, isDown) in new[]
+            {
+                (1, Card, true),
+                (2, Globe, true),
+                (1, Card, false),
+                (2, Globe, false),
+            }
+        )
+        {
+            _stage.Host.Input.SetTouch(finger, place, isDown);
+            _stage.Host.Step();
+        }
+
+        Assert.Equal(["+card"], _log);
+    }
+
+    [Fact]
+    public void AGamepadTakesThePointerOverWithoutLeavingACardInTheAirOrLiftingALock()
+    {
+        _stage.Host.Resolve<GamepadPointer>().ScreenPosition = Globe;
+        _stage.Player.MoveTo(Card);
+        _stage.Player.SetPressed(true);
+        _stage.Player.MoveTo(Void);
+
+        _stage.Host.Input.ConnectGamepad(1, "Pad");
+        _stage.Host.Input.SetGamepadButton(1, GamepadButton.South, true);
+        _stage.Host.Step();
+        Assert.Equal(-100, _input.CursorGlobePosition().Z, 0.5f);
+
+        _pointer.SetEnabled(false);
+        _stage.Player.SetPressed(false);
+        _stage.Player.ClickAt(Globe);
+        Assert.Equal(["lost"], _log);
+    }
+
+    private void Watch(string name, ISelectable selectable)
+    {
+        selectable.OnSelect += _ => _log.Add($"+{name}");
+        selectable.OnDeselect += () => _log.Add($"-{name}");
+    }
+}

@@ -1,0 +1,184 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Presentation.Theming.Widgets;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Tests.Theming;
+
+public sealed class ControlTests
+{
+    private readonly List<string> _log = [];
+
+    [Fact]
+    public void AClickNeedsPressAndReleaseOnOneUsableButton()
+    {
+        using var stage = new UiStage(Column(Logged("A"), Logged("B"), Logged("Off").Disabled()));
+        var presses = 0;
+        stage.Ui.ControlPressed += _ => presses++;
+
+        stage.Player.Click("A");
+        stage.Player.Click("B");
+        stage.Player.Click("Off");
+        stage.Player.Drag(stage.Player.Find("A").ScreenCenter, stage.Player.Find("B").ScreenCenter);
+
+        Assert.Equal(["A", "B"], _log);
+        Assert.Equal(3, presses);
+    }
+
+    [Fact]
+    public void OnlyPlatesAndControlsOnListeningCanvasesStopThePointer()
+    {
+        var panel = Panel().Sized(200).At(Anchor.TopLeft);
+        using var stage = new UiStage(panel, Title("Decoration"), new Image { Color = Palette.Ink });
+        Assert.Same(panel, stage.Ui.HitTest(new(100)));
+        Assert.Null(stage.Ui.HitTest(new(500)));
+
+        var behind = stage.Spawn(o => o.Add<Canvas>());
+        var scrim = behind.Root.Add(Scrim());
+        behind.SortOrder = -1;
+        stage.Host.Step();
+        Assert.Same(panel, stage.Ui.HitTest(new(100)));
+
+        stage.Canvas.ReceivesInput = false;
+        Assert.Same(scrim, stage.Ui.HitTest(new(100)));
+    }
+
+    [Fact]
+    public void AListScrollsByWheelAndDragWithoutPressingItsRows()
+    {
+        var list = Scroll(Column(Enumerable.Range(0, 30).Select(i => Logged($"Row {i}"))));
+        using var stage = new UiStage(Stack(list).Sized(400).At(Anchor.Center));
+        Assert.Null(stage.Ui.HitTest(stage.Player.Find("Row 7").ScreenCenter));
+
+        var row = stage.Player.Find("Row 3").ScreenCenter;
+        stage.Player.Drag(row, row - new Vector2(0, 180));
+        Assert.InRange(list.Distance, 150, 400);
+
+        stage.Host.Input.Scroll(new(0, 50));
+        stage.Host.RunFor(2);
+        Assert.Equal(0, list.Distance);
+
+        stage.Player.Click("Row 29");
+        Assert.Equal(["Row 29"], _log);
+        Assert.Equal(1, list.Progress);
+    }
+
+    [Fact]
+    public void KeysMoveByGeometryUnlessANeighbourIsNamedAndStayInsideADialog()
+    {
+        using var stage = new UiStage(
+            Page(
+                "Page",
+                () => _log.Add("back"),
+                Grid(2, Logged("A"), Logged("B").Keep(out var b), Logged("C").Keep(out var c), Logged("D"))
+            )
+        );
+        b.Neighbours = new(Right: c);
+        stage.Player.Click("A");
+
+        foreach (
+            var key in new[]
+            {
+                Key.Right,
+                Key.Right,
+                Key.Enter,
+                Key.Down,
+                Key.Enter,
+                Key.Up,
+                Key.Right,
+                Key.Enter,
+                Key.Escape,
+            }
+        )
+            stage.Player.Press(key);
+        stage.Canvas.Root.Add(Dialog("Sure?", Body(""), () => _log.Add("closed"), Logged("Yes")));
+        foreach (var key in new[] { Key.Enter, Key.Up, Key.Up, Key.Enter, Key.Escape })
+            stage.Player.Press(key);
+
+        Assert.Equal(["A", "B", "D", "C", "back", "Yes", "closed"], _log);
+    }
+
+    [Fact]
+    public void ValueControlsReportThePlayersChangesOnly()
+    {
+        var dropdown = Dropdown(["Low", "High"], 0, index => _log.Add($"option {index}"));
+        var tabs = Tabs(0, index => _log.Add($"tab {index}"), "One", "Two");
+        var slider = Slider(0, null);
+        slider.Committed += value => _log.Add($"slider {value}");
+        using var stage = new UiStage(
+            Column(dropdown, tabs, slider, Checkbox("Agree", false, isOn => _log.Add($"{isOn}")))
+        );
+
+        foreach (var target in new[] { "Low", "High", "Two", "Two", "Agree", "High" })
+            stage.Player.Click(target);
+        stage.Player.ClickAt(new(5, 1000));
+        stage.Player.Drag(slider.ScreenCenter, new(1900, 900));
+        tabs.SetWithoutNotify(0);
+
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal([true, false], tabs.Choices.Select(tab => tab.IsOn));
+        Assert.Equal(["option 1", "tab 1", "True", "slider 1"], _log);
+    }
+
+    [Fact]
+    public void AFieldEditsAtItsCaretAndPastesWithinItsLimits()
+    {
+        var field = TextField("Name")
+            .At(Anchor.Center)
+            .With(f => (f.MaxLength, f.Filter) = (6, c => char.ToUpperInvariant(c)));
+        field.Submitted += _log.Add;
+        using var stage = new UiStage(field);
+        stage.Host.Resolve<IClipboard>().Text = "x\ny too long";
+
+        stage.Player.Click("Name");
+        stage.Player.Type("abc");
+        stage.Player.Press(Key.Left);
+        stage.Player.Press(Key.Backspace);
+        stage.Player.Press(Key.Control, Key.V);
+        stage.Player.Press(Key.Enter);
+
+        Assert.Equal(["AXY TC"], _log);
+    }
+
+    [Theory]
+    [InlineData(0.2f, "click")]
+    [InlineData(0.7f, "hold")]
+    public void APressIsEitherAClickOrAHold(float seconds, string expected)
+    {
+        var handler = new UIPointerHandler();
+        handler.Click += () => _log.Add("click");
+        handler.Hold += () => _log.Add("hold");
+        using var stage = new UiStage(Stack().With(handler));
+
+        stage.Player.SetPressed(true);
+        stage.Host.RunFor(seconds);
+        stage.Player.SetPressed(false);
+
+        Assert.Equal([expected], _log);
+    }
+
+    [Fact]
+    public void ABindingListensOnlyWhileItsWidgetIsShown()
+    {
+        using var source = new R3.Subject<string>();
+        using var stage = new UiStage(Stack().Bind(source, (_, value) => _log.Add(value)));
+
+        source.OnNext("shown");
+        stage.Canvas.Enabled = false;
+        source.OnNext("hidden");
+        stage.Canvas.Enabled = true;
+        source.OnNext("again");
+        stage.Canvas.SceneObject.Destroy();
+        source.OnNext("destroyed");
+
+        Assert.Equal(["shown", "again"], _log);
+    }
+
+    private TextButton Logged(string text) => SecondaryButton(text, () => _log.Add(text));
+}

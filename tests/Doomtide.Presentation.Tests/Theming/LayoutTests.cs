@@ -1,0 +1,115 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Texts;
+using SkiaSharp;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Tests.Theming;
+
+public sealed class LayoutTests
+{
+    private const string LongText = "Freundschaftsversammlung mit sehr vielen weiteren, ebenso langen Wörtern darin";
+
+    [Theory]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(3440, 1440)]
+    public void AnchorsHoldInAnyWindow(int width, int height)
+    {
+        var corner = Space(100).At(Anchor.BottomRight, 50, 50);
+        using var stage = new UiStage(corner);
+
+        stage.Host.Game.Viewport.Resize(width, height);
+        stage.Host.Step();
+
+        var scale = Math.Min(width / 1920f, height / 1080f);
+        Assert.Equal(width - 50 * scale, corner.ScreenBounds.Right, 1f);
+        Assert.Equal(height - 150 * scale, corner.ScreenBounds.Top, 1f);
+    }
+
+    [Fact]
+    public void GrowingChildrenShareWhatVisibleOnesLeave()
+    {
+        using var stage = new UiStage(
+            Row(Space(100).Keep(out var first), Spacer().Keep(out var one), Spacer().Growing(2).Keep(out var two))
+                .Spaced(0)
+                .Wide(700)
+        );
+        Assert.Equal((200, 400), (one.Size.X, two.Size.X));
+
+        first.Visible = false;
+        stage.Host.Step();
+
+        Assert.Equal((233, 467), (one.Size.X, two.Size.X));
+    }
+
+    [Fact]
+    public void AColumnThatIsTooShortSqueezesOnlyItsList()
+    {
+        var list = Scroll(Column(Enumerable.Range(0, 50).Select(_ => Space(80))));
+        using var stage = new UiStage(Column(Space(100), Panel(list), Space(100).Keep(out var footer)));
+
+        Assert.Equal(1080, footer.ScreenBounds.Bottom, 1f);
+        Assert.True(list.Range > 3000);
+    }
+
+    [Theory]
+    [InlineData(false, 300)]
+    [InlineData(false, 700)]
+    [InlineData(true, 200)]
+    public void TextIsNeverPaintedOutsideItsBox(bool wraps, int width)
+    {
+        using var stage = new UiStage(Body(LongText).Wrapping(wraps).Sized(width, 60).At(Anchor.TopLeft));
+        using var bitmap = new SKBitmap(1000, 200);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+
+        stage.Ui.Paint(canvas, 1920, 1080);
+
+        var inked = bitmap.Pixels.Index().Where(pixel => pixel.Item.Alpha > 0).Select(pixel => pixel.Index).ToList();
+        Assert.InRange(inked.Max(index => index % bitmap.Width), width / 2, width);
+        Assert.InRange(inked.Max() / bitmap.Width, 10, 60);
+    }
+
+    [Fact]
+    public void LabelsFollowTheLanguageAndNamesCannotInjectMarkup()
+    {
+        var label = Heading(Phrase.Of("greeting", "<b>Ann")).At(Anchor.TopLeft);
+        using var stage = new UiStage(label);
+
+        stage.Texts.Translate("greeting", "<color=#FF0D43>Hallo</color>, {0} <time>");
+
+        Assert.Equal("Hallo, <b>Ann <time>", label.Text);
+    }
+
+    [Fact]
+    public void AStillScreenAllocatesNothing()
+    {
+        var body = Panel(
+            Body(LongText),
+            PrimaryButton("Go", null, "check"),
+            Toggle(true, null),
+            Slider(0.5f, null),
+            SegmentBar(6, 0.4f),
+            Spinner(),
+            TextField("Name")
+        );
+        using var stage = new UiStage(Page("Title", () => { }, Scroll(body)));
+        using var surface = SKSurface.Create(new SKImageInfo(400, 400));
+        var canvas = surface.Canvas;
+        stage.Player.MoveTo(stage.Player.Find("Go").ScreenCenter);
+        stage.Host.RunFor(1);
+
+        long BytesOfAFrame()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Host.Step();
+            stage.Ui.Paint(canvas, 1920, 1080);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var withInterface = Enumerable.Range(0, 5).Min(_ => BytesOfAFrame());
+        stage.Canvas.Enabled = false;
+        Assert.Equal(Enumerable.Range(0, 5).Min(_ => BytesOfAFrame()), withInterface);
+    }
+}

@@ -1,0 +1,61 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
+using Corvane.Engine.Storage;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Application;
+using Doomtide.Harness;
+using Doomtide.Screens.Bootstrapping;
+
+namespace Doomtide.Screens.Tests.Bootstrapping;
+
+public sealed class BootstrapTests
+{
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void TheLogoHoldsUpOnlyAFirstRunWithoutAKey(bool wasSeen, bool isKeyHeld, bool isHeldUp)
+    {
+        using var host = new HeadlessHost(DoomtideGame.Create());
+        var preferences = host.Resolve<IPreferences>();
+        preferences.SetInt(SplashScreenController.SkippableKey, wasSeen ? 1 : 0);
+        host.Input.SetKey(Key.Space, isKeyHeld);
+
+        host.RunUntil(() => host.Game.Scenes.IsLoaded(SceneNames.Menus));
+
+        Assert.Equal(isHeldUp, host.Game.Clock.Time > 1.5f);
+        Assert.Equal(1, preferences.GetInt(SplashScreenController.SkippableKey));
+        Assert.False(host.Game.Scenes.IsLoaded(SceneNames.Splash));
+    }
+
+    [Fact]
+    public void ASceneThatFailsToLoadSaysWhyAndOffersToQuit()
+    {
+        var broken = new Installer(_ => throw new IOException("The disk is on fire."));
+        using var host = new HeadlessHost(DoomtideGame.Create().With(SceneNames.Menus, broken))
+        {
+            FailOnException = false,
+        };
+        var ui = new UiDriver(host);
+
+        host.RunUntil(() => ui.Texts.Contains("The disk is on fire."));
+        ui.Click("ui.bootstrap.quit");
+        host.RunUntil(() => host.Game.Lifecycle.HasQuit);
+
+        Assert.Equal(1, host.Game.Lifecycle.ExitCode);
+    }
+
+    [Fact]
+    public void ARestartRunsTheWholeStartUpAgain()
+    {
+        using var game = TestGame.Launch();
+        var firstMenus = game.Menus;
+
+        game.Resolve<GameRestarter>().RestartGame();
+        game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.Menus));
+
+        Assert.True(firstMenus.HasEnded);
+        Assert.NotSame(firstMenus, game.Menus);
+    }
+}
