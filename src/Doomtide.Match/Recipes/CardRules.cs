@@ -28,6 +28,7 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
             .Concat(Endings())
             .Concat(Defense(tileDistance))
             .Concat(Abilities())
+            .Concat(CustomData())
             .Where(rule => !rule.Holds)
             .Select(rule => rule.Text);
 
@@ -152,6 +153,20 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
                 "leaving a world effect and an effect lifetime go together"
             ),
         ];
+
+    private IEnumerable<Rule> CustomData() =>
+        [
+            Needs<ServerGamble, GambleCustomData>(gamble => gamble.GambleChance is > 0 and <= 1, "a GambleChance above 0, at most 1"),
+            Needs<ServerRechargeableDefense, RechargeableDefenseCustomData>(gun => gun.RechargeTime > 0, "a RechargeTime"),
+            Needs<ServerOrbitalShieldEffect, OrbitalShieldCustomData>(shield => shield.HpIncrease > 0, "an HpIncrease"),
+        ];
+
+    private Rule Needs<TReader, TData>(Predicate<TData> isSound, string what)
+        where TData : ICustomUnitData, new() =>
+        new(
+            !Server.Has<TReader>() || (data.GetCustomUnitData<TData>(card.ID) is { } custom && isSound(custom)),
+            $"its section of the custom cards table needs {what}"
+        );
 
     private bool OnBoth<T>() => Server.Has<T>() && Client.Has<T>();
 

@@ -1,0 +1,188 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.UnitData;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Endings;
+using static Doomtide.Core.Players.PlayerType;
+
+namespace Doomtide.Match.Tests.Cards;
+
+public sealed class AbilityTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.LaunchWithoutViews();
+    private readonly MatchDriver _match;
+
+    public AbilityTests() => _match = _game.StartMatch();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void EnemyLandCannotBeTakenDuringTheColdWar()
+    {
+        var s = new Skirmish(_match, "tank");
+
+        _match.Use(s.Play(), s.Target);
+
+        Assert.Equal(UnitUseStatus.InvalidConquer, _match.LastUseRefusal);
+    }
+
+    [Fact]
+    public void ARocketThatWasBuiltOverComesBackUnprogrammed()
+    {
+        var s = new Skirmish(_match, "rocket");
+        var first = s.Play();
+        _match.Use(first, s.Target);
+        var program = s.MirrorOf<UnitProgramability>(first);
+        Assert.True(program.IsProgrammed);
+
+        var second = s.Play();
+        _match.SkipTo(MatchState.NuclearWar);
+
+        Assert.Same(program, s.MirrorOf<UnitProgramability>(second));
+        Assert.False(second.IsActive);
+    }
+
+    [Fact]
+    public void ACrawlerWaitsForItsPhaseAndForgetsAStunThatItDiedIn()
+    {
+        var s = new Skirmish(_match, "crawler");
+        var first = s.Play();
+        s.Stun(first, 100);
+        s.Kill(first);
+        var second = s.Play();
+        s.Wait(1);
+        Assert.False(second.IsActive);
+
+        _match.SkipTo(MatchState.NuclearWar);
+
+        Assert.Same(first, second);
+        Assert.True(second.IsActive);
+        _match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void ADeadCrawlerDoesNotSetOutWhenTheWarBegins()
+    {
+        var s = new Skirmish(_match, "crawler");
+        var crawler = s.Play();
+        s.Kill(crawler);
+
+        _match.SkipTo(MatchState.NuclearWar);
+        s.Wait(30);
+
+        Assert.Equal(0, s.DestroyedTiles);
+    }
+
+    [Fact]
+    public void ABeaconDoesNotAnnexItsOwnNeighbourThatSank()
+    {
+        var s = AtWar("survey_beacon");
+        var beacon = s.Play(s.Near);
+
+        s.Sink(s.Home);
+        s.WaitForEnd(beacon);
+
+        Assert.Equal([Neutral, Player1], [s.Home.Owner, s.Far.Owner]);
+    }
+
+    [Fact]
+    public void ABeaconThatIsCutShortAnnexesNothing()
+    {
+        var s = AtWar("survey_beacon");
+
+        s.Kill(s.Play(s.Near));
+
+        Assert.Equal(Player2, s.Far.Owner);
+    }
+
+    [Fact]
+    public void AStolenBeaconAnnexesForItsNewOwner()
+    {
+        var s = AtWar("infiltrator");
+        var infiltrator = s.Play();
+        var beacon = s.Place("survey_beacon", s.Target);
+
+        s.SendAndWait(infiltrator, s.Target);
+        s.WaitForEnd(beacon);
+
+        Assert.All(s.Around(s.Target), tile => Assert.Equal(Player1, tile.Owner));
+    }
+
+    [Fact]
+    public void AnInfiltratorInWaitStealsADepotAndItsCapacityWithIt()
+    {
+        var s = AtWar("infiltrator");
+        var usual = _match.Enemy.Store.MaxCapacity;
+        s.Send(s.Play(), s.Target);
+        s.Wait(10);
+        Assert.Equal(Player2, s.Target.Owner);
+
+        s.Place("depot", s.Target);
+
+        var extra = s.Data<EffectorData>("depot").EffectIncrease;
+        Assert.Equal([usual + extra, usual], [_match.Player.Store.MaxCapacity, _match.Enemy.Store.MaxCapacity]);
+        _match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void AStunSwitchesAnEffectorOffAndStopsItsClock()
+    {
+        var s = AtWar("reactor");
+        var usual = s.Uranium.Upkeep;
+        var reactor = s.Play();
+        var clock = Skirmish.Part<DestroyOnLifetimeEnded>(reactor);
+        var left = clock.CurrentLifetime;
+
+        s.Stun(reactor, 3);
+        s.Wait(2.9f);
+        Assert.Equal(usual, s.Uranium.Upkeep, 0.0001f);
+        Assert.Equal(left, clock.CurrentLifetime);
+
+        s.Wait(0.5f);
+        Assert.True(s.Uranium.Upkeep > usual + 0.01f);
+        Assert.True(clock.CurrentLifetime < left);
+    }
+
+    [Fact]
+    public void StealthEndsNearAnEnemyUnit()
+    {
+        var s = AtWar("phantom_tank");
+        s.Place("depot", s.Target);
+        var tank = s.Play();
+        s.Send(tank, s.Target);
+        Assert.False(tank.IsAttackable());
+
+        s.Until(tank.IsAttackable);
+
+        Assert.True(tank.IsAlive);
+        Assert.False(s.MirrorOf<ClientStealth>(tank).IsInStealth);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void ABeamStraightAboveOrOppositeTheCapitalStillSweeps(float side)
+    {
+        var s = AtWar("sunlance");
+        var start = s.Capital.PlacementPoint * side;
+        _match.Player.Deal("sunlance");
+        _match.Player.Uranium = 10;
+        _match.Player.Send(new PlayCardMessage(Player1, "sunlance", 0, start));
+        var beam = Assert.Single(_match.Units);
+
+        s.Until(() => beam.IsActive);
+        s.Wait(2);
+
+        Assert.InRange(Vectors.Angle(start, beam.Transform.Position), 5, 45);
+    }
+
+    private Skirmish AtWar(string cardId)
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        return new Skirmish(_match, cardId);
+    }
+}

@@ -1,0 +1,60 @@
+using Corvane.Engine.Content;
+using Doomtide.Core.Players;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Phases.Tide;
+using Doomtide.Match.Units;
+using Doomtide.Match.WorldEffects;
+
+namespace Doomtide.Match.Tests.Cards;
+
+public sealed class DoomtideTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.LaunchWithoutViews();
+
+    public static TheoryData<string> Globes => [.. GlobeSet.Load(ContentFolder.Locate()).Entries.Select(globe => globe.Name)];
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Globes))]
+    public void TheTideTakesAsMuchFromEitherSeatAndLeavesOnlyTheirLand(string globe)
+    {
+        var match = _game.StartMatch(globe: globe);
+        DrownedGlobe? drowned = null;
+        match.Client.Resolve<DoomtideGlobeChanger>().Changed += change => drowned = change;
+        var homeTiles = match.Player.Tiles.Count;
+        match.SkipTo(MatchState.Doomtide);
+
+        match.RunUntil(() => match.Ending is not null, timeoutSeconds: 200);
+
+        Assert.NotNull(drowned);
+        var left = drowned.Surviving.CountBy(tile => tile.Owner).ToDictionary();
+        Assert.Equal([PlayerType.Player1, PlayerType.Player2], left.Keys.Order());
+        Assert.Equal(left[PlayerType.Player1], left[PlayerType.Player2]);
+        Assert.InRange(left[PlayerType.Player1], 1, homeTiles - 1);
+        Assert.All(drowned.Vanished.Where(tile => tile.IsDestroyed), tile => Assert.Equal(TileDestructionCause.Doomtide, tile.DestructionCause));
+    }
+
+    [Fact]
+    public void TheOpeningStormReadsItsEventsNumbersAndSparesNeitherSeat()
+    {
+        var match = _game.StartMatch();
+        var rift = match.Around(match.Tiles[0]);
+        match.Give(PlayerType.Player1, rift[0]);
+        match.Give(PlayerType.Player2, rift[1]);
+        TileUnit[] units = [match.Spawn("tank", rift[0]), match.Spawn("tank", rift[1])];
+        var storm = DoomtideSystem.Load(ContentFolder.Locate()).Events[0].Data;
+        Assert.NotNull(storm);
+        var expected = Skirmish.Hitpoints(units[0]) - storm[EffectBBField.Lifetime] * storm[EffectBBField.DamagePerSecond];
+
+        match.SkipTo(MatchState.Doomtide);
+        match.RunFor(12);
+
+        Assert.All(units, unit => Assert.Equal(expected, Skirmish.Hitpoints(unit), 0.05f));
+        match.AssertMirrorAgrees();
+    }
+}
