@@ -1,4 +1,6 @@
 using Corvane.Framework.Signals;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Match.Units.Hooks;
 
@@ -41,4 +43,24 @@ public sealed class UnitChangeOwnerProxyEvent(Unit unit) : UnitProxyEvent
     protected override void Attach() => unit.OnOwnerChanged += Relay;
 
     protected override void Detach() => unit.OnOwnerChanged -= Relay;
+}
+
+/// <summary>A unit's end, whatever its cause.</summary>
+public sealed class UnitDestructionProxyEvent(Unit unit) : UnitProxyEvent
+{
+    protected override void Attach() => unit.OnUnitDestroyed += Ended;
+
+    protected override void Detach() => unit.OnUnitDestroyed -= Ended;
+
+    private void Ended(Unit ended, UnitDestroyCause cause) => Relay(ended);
+}
+
+/// <summary>A unit's arrival.</summary>
+public sealed class UnitFinishMovementProxyEvent(IUnitMovement movement) : UnitProxyEvent
+{
+    protected override void Attach() => movement.OnMoveFinished += Arrived;
+
+    protected override void Detach() => movement.OnMoveFinished -= Arrived;
+
+    private void Arrived(UnitSnapshot unit, Tile destination) => Relay(movement.Owner);
 }
