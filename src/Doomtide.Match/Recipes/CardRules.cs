@@ -156,8 +156,14 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
 
     private IEnumerable<Rule> CustomData() =>
         [
-            Needs<ServerGamble, GambleCustomData>(gamble => gamble.GambleChance is > 0 and <= 1, "a GambleChance above 0, at most 1"),
-            Needs<ServerRechargeableDefense, RechargeableDefenseCustomData>(gun => gun.RechargeTime > 0, "a RechargeTime"),
+            Needs<ServerGamble, GambleCustomData>(
+                gamble => gamble.GambleChance is > 0 and <= 1,
+                "a GambleChance above 0, at most 1"
+            ),
+            Needs<ServerRechargeableDefense, RechargeableDefenseCustomData>(
+                gun => gun.RechargeTime > 0,
+                "a RechargeTime"
+            ),
             Needs<ServerOrbitalShieldEffect, OrbitalShieldCustomData>(shield => shield.HpIncrease > 0, "an HpIncrease"),
         ];
 

@@ -15,7 +15,8 @@ public sealed class DoomtideTests : IDisposable
 {
     private readonly TestGame _game = TestGame.LaunchWithoutViews();
 
-    public static TheoryData<string> Globes => [.. GlobeSet.Load(ContentFolder.Locate()).Entries.Select(globe => globe.Name)];
+    public static TheoryData<string> Globes =>
+        [.. GlobeSet.Load(ContentFolder.Locate()).Entries.Select(globe => globe.Name)];
 
     public void Dispose() => _game.Dispose();
 
@@ -36,7 +37,10 @@ public sealed class DoomtideTests : IDisposable
         Assert.Equal([PlayerType.Player1, PlayerType.Player2], left.Keys.Order());
         Assert.Equal(left[PlayerType.Player1], left[PlayerType.Player2]);
         Assert.InRange(left[PlayerType.Player1], 1, homeTiles - 1);
-        Assert.All(drowned.Vanished.Where(tile => tile.IsDestroyed), tile => Assert.Equal(TileDestructionCause.Doomtide, tile.DestructionCause));
+        Assert.All(
+            drowned.Vanished.Where(tile => tile.IsDestroyed),
+            tile => Assert.Equal(TileDestructionCause.Doomtide, tile.DestructionCause)
+        );
     }
 
     [Fact]
@@ -49,7 +53,8 @@ public sealed class DoomtideTests : IDisposable
         TileUnit[] units = [match.Spawn("tank", rift[0]), match.Spawn("tank", rift[1])];
         var storm = DoomtideSystem.Load(ContentFolder.Locate()).Events[0].Data;
         Assert.NotNull(storm);
-        var expected = Skirmish.Hitpoints(units[0]) - storm[EffectBBField.Lifetime] * storm[EffectBBField.DamagePerSecond];
+        var expected =
+            Skirmish.Hitpoints(units[0]) - storm[EffectBBField.Lifetime] * storm[EffectBBField.DamagePerSecond];
 
         match.SkipTo(MatchState.Doomtide);
         match.RunFor(12);

@@ -295,6 +295,8 @@ public static class Promises
 
         Assert.True(Skirmish.Hitpoints(victim) < s.FullHitpoints("superweapon"));
         var capital = s.Capital.PlacementPoint;
-        Assert.True(Vectors.Angle(capital, beam.Transform.Position) > Vectors.Angle(capital, s.Target.PlacementPoint) + 10);
+        Assert.True(
+            Vectors.Angle(capital, beam.Transform.Position) > Vectors.Angle(capital, s.Target.PlacementPoint) + 10
+        );
     }
 }

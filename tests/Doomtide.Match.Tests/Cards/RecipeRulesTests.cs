@@ -38,7 +38,10 @@ public sealed class RecipeRulesTests
             broken =>
             {
                 var rules = new CardRules(cards.Cards.Single(card => card.ID == broken.CardId), broken.Recipe, data);
-                Assert.Contains(rules.FindProblems(uraniumCapacity: 9, tileDistance: 30), problem => problem.Contains(broken.Problem));
+                Assert.Contains(
+                    rules.FindProblems(uraniumCapacity: 9, tileDistance: 30),
+                    problem => problem.Contains(broken.Problem)
+                );
             }
         );
     }
@@ -63,5 +66,12 @@ public sealed class RecipeRulesTests
 
     [Fact]
     public void ADoomtideEventMustFallDueTakeNoSideAndBringItsNumbers() =>
-        Assert.Equal(3, WorldEffectRules.FindProblems(new DoomtideEvent(1, new SequentialTileSelector(new CapitalSelector()), WorldEffectType.Stun)).Count());
+        Assert.Equal(
+            3,
+            WorldEffectRules
+                .FindProblems(
+                    new DoomtideEvent(1, new SequentialTileSelector(new CapitalSelector()), WorldEffectType.Stun)
+                )
+                .Count()
+        );
 }

@@ -59,11 +59,14 @@ public sealed class Skirmish
 
     public static float Hitpoints(Unit unit) => Part<UnitHealth>(unit).Hitpoints;
 
-    public static T Part<T>(Unit unit) where T : class => Assert.IsAssignableFrom<T>(unit.GetComponent<T>());
+    public static T Part<T>(Unit unit)
+        where T : class => Assert.IsAssignableFrom<T>(unit.GetComponent<T>());
 
-    public T MirrorOf<T>(Unit unit) where T : class => Part<T>(_match.MirrorOf(unit));
+    public T MirrorOf<T>(Unit unit)
+        where T : class => Part<T>(_match.MirrorOf(unit));
 
-    public T Data<T>(string cardId) where T : struct, IUnitData => _match.Server.Resolve<IUnitDataProvider>().GetUnitDataOfTypeWithId<T>(cardId);
+    public T Data<T>(string cardId)
+        where T : struct, IUnitData => _match.Server.Resolve<IUnitDataProvider>().GetUnitDataOfTypeWithId<T>(cardId);
 
     public float FullHitpoints(string cardId) => Data<SharedUnitData>(cardId).Hitpoints;
 
@@ -156,7 +159,9 @@ public sealed class Skirmish
         && _match.Around(tile, steps: 2).Count(other => other.TileType != TileType.City && !other.IsDestroyed) == 18;
 
     private bool IsClearLine(ServerTile[] line) =>
-        line.All(IsPlainLand) && !_match.Around(_match.Enemy.Capital, steps: 3).Contains(line[0]) && Around(line[0]).All(tile => tile.TileType != TileType.City);
+        line.All(IsPlainLand)
+        && !_match.Around(_match.Enemy.Capital, steps: 3).Contains(line[0])
+        && Around(line[0]).All(tile => tile.TileType != TileType.City);
 
     private IEnumerable<ServerTile[]> LinesThrough(ServerTile target) =>
         from far in _match.Around(target)
@@ -166,7 +171,8 @@ public sealed class Skirmish
     private ServerTile Beyond(ServerTile start, ServerTile through) =>
         _match.Around(through).OrderBy(tile => Vector3.Distance(tile.PlacementPoint, start.PlacementPoint)).Last();
 
-    private T Remember<T>(T unit) where T : Unit
+    private T Remember<T>(T unit)
+        where T : Unit
     {
         Played = unit;
         return unit;

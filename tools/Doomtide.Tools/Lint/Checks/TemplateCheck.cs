@@ -12,7 +12,8 @@ namespace Doomtide.Tools.Lint.Checks;
 /// <summary>Every card has a recipe that fits its row, and the world effects and the last phase's events can work.</summary>
 internal sealed class TemplateCheck : IContentCheck
 {
-    public IEnumerable<string> FindProblems(LintRun run) => [.. CheckCards(run), .. CheckWorldEffects(), .. CheckDoomtide(run)];
+    public IEnumerable<string> FindProblems(LintRun run) =>
+        [.. CheckCards(run), .. CheckWorldEffects(), .. CheckDoomtide(run)];
 
     private static IEnumerable<string> CheckCards(LintRun run)
     {
