@@ -12,6 +12,7 @@ namespace Doomtide.Presentation.Theming.Widgets;
 internal sealed class ScrollPane : ScrollView
 {
     private const float BarWidth = 6;
+    private const float EndBleed = 8;
     private const float MinThumbLength = 48;
 
     private readonly int _axis;
@@ -21,7 +22,7 @@ internal sealed class ScrollPane : ScrollView
         : base(content, axis)
     {
         (_axis, _bleed) = ((int)axis, bleed);
-        var (x, y) = axis == Axis.Vertical ? (bleed, bleed / 2) : (bleed / 2, bleed);
+        var (x, y) = axis == Axis.Vertical ? (bleed, EndBleed) : (EndBleed, bleed);
         this.Padded(x, y).Margined(-x, -y, -x, -y);
     }
 
