@@ -44,6 +44,10 @@ public sealed class Context : IInstantiator, IDisposable
     public IReadOnlyList<Context> SubContexts => _subContexts;
     public bool HasEnded { get; private set; }
 
+    /// <summary>The services that this context has created so far, for finding those that outlive it.</summary>
+    public IEnumerable<object> Services =>
+        _bindings.Where(binding => binding.IsOwned).Select(binding => binding.Instance).OfType<object>();
+
     internal Game Game { get; }
 
     public T Resolve<T>()

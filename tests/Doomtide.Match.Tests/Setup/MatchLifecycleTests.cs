@@ -35,7 +35,7 @@ public sealed class MatchLifecycleTests : IDisposable
         Assert.Equal(subscriptions, _game.Menus.Signals.SubscriptionCount);
         Assert.Empty(_game.Errors);
 
-        // Whatever a match left subscribed to a loop, a timer or a signal would keep its context alive.
+        // Whatever a match left subscribed to a loop, a timer or a signal is kept alive by it.
         _game.RunFor(1);
         GC.Collect();
         Assert.Empty(remains.Select(reference => reference.Target).OfType<object>());
@@ -81,6 +81,7 @@ public sealed class MatchLifecycleTests : IDisposable
         match.Use(settler, claim);
         match.RunUntil(() => claim.Owner == PlayerType.Player1);
         match.AssertMirrorAgrees();
+        var contexts = _game.Host.Game.Scenes.Loaded.Except([_game.Menus]).Append(match.Enemy.Context).ToList();
 
         BringAbout(match, ending);
         match.RunUntil(() => match.Ending is not null, timeoutSeconds: 500);
@@ -91,7 +92,13 @@ public sealed class MatchLifecycleTests : IDisposable
         Assert.Equal([SceneNames.Menus, SceneNames.Client], _game.Host.Game.Scenes.Loaded.Select(scene => scene.Name));
 
         match.Leave();
-        return [new(match.Server.Signals), new(match.Client.Signals), new(match.Enemy.Context.Signals), new(settler)];
+        return
+        [
+            .. contexts
+                .SelectMany(context => context.Services.Append(context.Signals))
+                .Append(settler)
+                .Select(part => new WeakReference(part)),
+        ];
     }
 
     private static void BringAbout(MatchDriver match, MatchOverReason ending)
