@@ -1,0 +1,3 @@
+#include "lighting.glsl"
+
+void main() { emit(shade(vColor.rgb, normalize(vNormal), vEmission, 0.05), vColor.a); }

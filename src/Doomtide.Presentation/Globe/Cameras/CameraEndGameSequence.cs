@@ -1,0 +1,35 @@
+namespace Doomtide.Presentation.Globe.Cameras;
+
+/// <summary>After the match, turns to the tile that decided it, backs away, and then circles the globe.</summary>
+public sealed class CameraEndGameSequence(
+    CameraMovement movement,
+    ClientTileManager tiles,
+    ICoroutineDispatcher dispatcher,
+    SignalBus signals
+) : Component
+{
+    private const float ZoomOutValue = 1.25f;
+    private const float ZoomOutTime = 4;
+    private const float IdleRotationDelay = 4;
+    private const float IdleDegreesPerSecond = 5;
+    private const float RotationTime = 1;
+
+    private long _job;
+
+    protected override void OnAwake() => DisposeOnDestroy(signals.Subscribe<OnGameEndedSignal>(Play));
+
+    protected override void OnDestroy() => dispatcher.Stop(_job);
+
+    private void Play(OnGameEndedSignal end)
+    {
+        var lostLastTile = end.MatchOverReason is MatchOverReason.LastTileConquered or MatchOverReason.LastTileDestroyed;
+        if (lostLastTile && tiles.GetTile(end.LastTileId) is { } tile)
+            movement.CameraLookAt(tile.PlacementPoint, RotationTime);
+
+        movement.ChangeZoomAnimated(ZoomOutValue, ZoomOutTime);
+        dispatcher.Stop(_job);
+        _job = dispatcher.Run(
+            CoroutineUtils.ExecuteDelayed(() => movement.RotateIdly(IdleDegreesPerSecond), ZoomOutTime + IdleRotationDelay)
+        );
+    }
+}

@@ -1,0 +1,23 @@
+namespace Doomtide.Presentation.Globe.Cameras;
+
+/// <summary>Binds the match's camera: a pivot at the globe's centre, which carries the lens on its back.</summary>
+public sealed class CameraInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Component<CameraMovement>(new Template("CameraPivot", Rig));
+        bind.Service((CameraMovement movement) => movement.RotateControl);
+    }
+
+    private static void Rig(ObjectBuilder pivot)
+    {
+        var lens = pivot.Child("Camera").At(CameraMovement.BaseCameraPos);
+        lens.Add<Camera>();
+        lens.Add<CorvCamera>();
+        lens.Add<GlobeFraming>();
+        pivot.Add<RotateControl>();
+        pivot.Add<CameraMovement>();
+        pivot.Add<CameraOpeningSequence>();
+        pivot.Add<CameraEndGameSequence>();
+    }
+}

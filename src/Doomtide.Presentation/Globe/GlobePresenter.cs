@@ -1,0 +1,67 @@
+namespace Doomtide.Presentation.Globe;
+
+/// <summary>Shows on the globe what happens to a match's tiles.</summary>
+public sealed class GlobePresenter(
+    GlobeView view,
+    GlobeModel model,
+    ClientTileManager tiles,
+    ClientPlayerManager players,
+    ColourManager colours,
+    DoomtideGlobeChanger globeChanger,
+    IslandBottomCreator bottoms,
+    SignalBus signals
+) : IInitializable
+{
+    /// <summary>How long the end of the world takes to run from the rift round to the far side.</summary>
+    private const float DrowningSeconds = 2.5f;
+
+    public void Initialize()
+    {
+        players.AddOnReady(ShowStart);
+        tiles.OnTileConquered += change => ShowOwner(change.Tile);
+        tiles.OnTileDestroyed += (change, _) => view.Collapse(change.Tile.Id);
+        foreach (var tile in tiles.Tiles)
+            tile.OnStateChanged += change => ShowOccupation(change.Tile);
+
+        signals.Subscribe<OnUnitCreated>(OnUnitCreated);
+        signals.Subscribe<OnWorldEffectCreated>(signal => Warn(signal.Effect, WorldEffectRecipes.SinkSeconds));
+        signals.Subscribe<OnWorldEffectFinished>(signal => Warn(signal.Effect, 0));
+        globeChanger.Changed += Drown;
+    }
+
+    private void ShowStart()
+    {
+        foreach (var tile in tiles.Tiles)
+            ShowOwner(tile);
+        view.Settle();
+    }
+
+    private void ShowOwner(Tile tile)
+    {
+        if (players.IsReady)
+            view.SetSide(tile.Id, tile.Owner == PlayerType.Neutral ? null : colours.GetPlayerColour(tile.Owner).TileColours);
+    }
+
+    private void ShowOccupation(Tile tile) =>
+        view.SetCleared(tile.Id, tile.HasUnit || tile.StateEnum is not (TileStateType.Idle or TileStateType.Destroyed));
+
+    private void OnUnitCreated(OnUnitCreated signal)
+    {
+        if (signal.Unit is TileUnit unit)
+            ShowOccupation(unit.Tile);
+    }
+
+    private void Warn(WorldEffect effect, float seconds)
+    {
+        if (effect.EffectType == WorldEffectType.Doomtide)
+            view.Warn(model.TileAt(effect.Transform.Position).Id, seconds);
+    }
+
+    private void Drown(DrownedGlobe globe)
+    {
+        var rift = model.Tiles[0].Normal;
+        foreach (var tile in globe.Vanished)
+            view.Collapse(tile.Id, Vectors.Angle(rift, tile.PlacementNormal) / 180 * DrowningSeconds);
+        view.ShowIslands(bottoms.GenerateBottoms(globe.Surviving.Select(tile => tile.Id)));
+    }
+}

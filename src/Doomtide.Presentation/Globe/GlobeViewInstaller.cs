@@ -1,0 +1,16 @@
+namespace Doomtide.Presentation.Globe;
+
+/// <summary>Binds the globe of a client's match as it is seen: terrain, highlights and camera.</summary>
+public sealed class GlobeViewInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Install<CameraInstaller>();
+        bind.Component<GlobeView>(new Template("Terrain", o => GlobeView.AddTo(o, o.Get<GlobeModel>())));
+        bind.Service<GlobePresenter>();
+        bind.Service<TileDresser>();
+        bind.Component<TileHighlight>();
+        bind.Component<TileBorderHighlight>();
+        bind.Service<HighlightManager>();
+    }
+}

@@ -1,0 +1,76 @@
+namespace Doomtide.Presentation.Globe.Highlights;
+
+/// <summary>Lights the tiles where the held card may be played or the held unit used.</summary>
+public sealed class HighlightManager(
+    MatchInputStateMachine inputStates,
+    SelectedObject selection,
+    InputManager input,
+    ClientTileManager tiles,
+    ClientPlayerManager players,
+    ICapitalProvider capitals,
+    ColorMapping colours,
+    TileHighlight highlight,
+    TileBorderHighlight borderHighlight,
+    SignalBus signals
+) : IInitializable, ITickable
+{
+    private bool _isStale;
+
+    private bool HoldsUnitCard => selection is { Card: not null, SelectedCardType: not CardType.OrbitalStrike };
+
+    public void Initialize()
+    {
+        inputStates.StateChanged += (_, _) => HighlightTiles();
+        signals.Subscribe<OnTileOwnerChanged>(RefreshHighlight);
+        signals.Subscribe<OnMatchStateChanged>(RefreshHighlight);
+        signals.Subscribe<OnUnitCreated>(RefreshHighlight);
+        signals.Subscribe<OnUnitDestroyed>(RefreshHighlight);
+        foreach (var tile in tiles.Tiles)
+            tile.OnStateChanged += _ => RefreshHighlight();
+    }
+
+    /// <summary>Relights before the next frame is drawn, once however much has changed.</summary>
+    public void RefreshHighlight() => _isStale = true;
+
+    public void Tick()
+    {
+        if (_isStale)
+            HighlightTiles();
+        if (inputStates.CurrentState is CardSelected && HoldsUnitCard)
+            borderHighlight.HighlightBorderOfTile(input.GetHoveredComponent<TilePointerTarget>()?.Tile);
+    }
+
+    private void HighlightTiles()
+    {
+        _isStale = false;
+        highlight.DisableAll();
+        if (!HoldsUnitCard)
+            borderHighlight.Hide();
+
+        foreach (var tile in TilesToLight())
+            highlight.Enable(tiles.Tiles[tile.Id].Shape, ColourOf(tile));
+    }
+
+    private IEnumerable<Tile> TilesToLight()
+    {
+        if (selection.Unit is { } unit)
+            return unit.GetPossibleUseLocations();
+        return HoldsUnitCard ? tiles.Tiles.Where(TakesCards) : [];
+    }
+
+    private bool TakesCards(Tile tile) =>
+        tile.Owner == players.LocalPlayerType
+        && tile.CanBuild
+        && (tile.TileType != TileType.City || tile == capitals.GetCapitalOfPlayer(tile.Owner));
+
+    private Color ColourOf(Tile tile) =>
+        tile.ToTileSelection(players.LocalPlayerType) switch
+        {
+            TileSelection.Own => colours.BuildableTile,
+            TileSelection.Destroyed => colours.DestroyedTile,
+            TileSelection.Neutral when selection.Unit?.CardData.Type == CardType.Conquering => colours.ConquerableTile,
+            TileSelection.Neutral => colours.NeutralTile,
+            TileSelection.Capital when selection.Unit is null => colours.DonateCapitalTile,
+            _ => colours.EnemyTile,
+        };
+}

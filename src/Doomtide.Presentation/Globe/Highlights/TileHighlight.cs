@@ -1,0 +1,44 @@
+namespace Doomtide.Presentation.Globe.Highlights;
+
+/// <summary>Lights any number of land tiles, each in a colour of its own, in one draw call.</summary>
+public sealed class TileHighlight(IClock clock) : Renderer, ILateTickable
+{
+    private const float FadeInSeconds = 0.15f;
+
+    private static readonly Material Glow = new("highlight") { Blend = BlendMode.Alpha, DepthBias = 1, Order = -4 };
+
+    private readonly Dictionary<int, Color> _lit = [];
+    private readonly MeshBuilder _builder = new();
+    private readonly Mesh _mesh = new();
+    private float _alpha;
+    private bool _isStale;
+
+    /// <summary>The colour of each lit tile, by id.</summary>
+    public IReadOnlyDictionary<int, Color> LitTiles => _lit;
+
+    public void Enable(TileShape tile, Color colour)
+    {
+        if (tile.Type == TileType.Water || !_lit.TryAdd(tile.Id, colour))
+            return;
+
+        _builder.Cover(tile, colour);
+        _isStale = true;
+    }
+
+    public void DisableAll()
+    {
+        _lit.Clear();
+        _builder.Clear();
+        _isStale = true;
+    }
+
+    public void LateTick()
+    {
+        _alpha = _lit.Count == 0 ? 0 : Scalar.MoveTowards(_alpha, 1, clock.UnscaledDeltaTime / FadeInSeconds);
+        if (_isStale)
+            _builder.BuildInto(_mesh);
+        _isStale = false;
+    }
+
+    public override void Draw(DrawList list) => list.AddMesh(_mesh, Glow, Matrix4x4.Identity, new ObjectValues { Alpha = _alpha });
+}

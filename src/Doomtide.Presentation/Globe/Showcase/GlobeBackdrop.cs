@@ -1,0 +1,81 @@
+namespace Doomtide.Presentation.Globe.Showcase;
+
+/// <summary>The sky and the turning globe behind every menu. The globe steps aside while another camera is in use.</summary>
+public sealed class GlobeBackdrop(
+    CorvCamera camera,
+    CorvCameraSystem cameras,
+    DisplayGlobes globes,
+    IInstantiator instantiator,
+    Viewport viewport,
+    IClock clock
+) : Component, ILateTickable
+{
+    private const float DegreesPerSecond = 3;
+    private const float Tilt = -12;
+    private const float EaseRate = 7;
+    private const float ArrivalSeconds = 0.5f;
+    private const float WideAspect = 16f / 9;
+
+    private readonly Dictionary<string, SceneObject> _built = [];
+    private Template _wanted = globes.Showcase;
+    private SceneObject? _shown;
+    private BackdropPose _pose = BackdropPose.Hidden;
+    private float _age;
+
+    /// <summary>Where the globe is to stand; it glides there.</summary>
+    public BackdropPose Pose { get; set; } = BackdropPose.Home;
+
+    /// <summary>Swaps in a playable globe, as it is at the start of a match.</summary>
+    public void ShowGlobe(GlobeEntry globe) => _wanted = globes.AtStart(globe);
+
+    /// <summary>Swaps in the globe of the three factions.</summary>
+    public void ShowShowcase() => _wanted = globes.Showcase;
+
+    public void LateTick()
+    {
+        if (cameras.LatestCamera != camera)
+        {
+            Show(null);
+            return;
+        }
+
+        var globe = Build(_wanted);
+        Show(globe);
+        _age += clock.UnscaledDeltaTime;
+        Turn(globe.Transform);
+        Glide(camera.CameraRef);
+    }
+
+    private SceneObject Build(Template template)
+    {
+        if (!_built.TryGetValue(template.Name, out var globe))
+            _built[template.Name] = globe = instantiator.Instantiate(template, Transform);
+        return globe;
+    }
+
+    private void Show(SceneObject? globe)
+    {
+        if (globe == _shown)
+            return;
+
+        _shown?.SetActive(false);
+        globe?.SetActive(true);
+        (_shown, _age) = (globe, 0);
+    }
+
+    /// <summary>A globe arrives a little small and spinning fast, and settles facing the viewer.</summary>
+    private void Turn(Transform globe)
+    {
+        var rush = MathF.Pow(1 - Scalar.Clamp01(_age / ArrivalSeconds), 3);
+        globe.LocalRotation = Rotations.Euler(Tilt, 0, 0) * Rotations.Euler(0, 50 * rush - DegreesPerSecond * _age, 0);
+        globe.LocalScale = new Vector3(1 - 0.15f * rush);
+    }
+
+    private void Glide(Camera lens)
+    {
+        _pose = BackdropPose.Lerp(_pose, Pose, 1 - MathF.Exp(-EaseRate * clock.UnscaledDeltaTime));
+        lens.FrameGlobe(_pose.Centre, _pose.Diameter * Math.Min(1, viewport.Aspect / WideAspect));
+        if (Math.Abs(lens.Lighting.Exposure - _pose.Brightness) > 0.004f)
+            lens.Lighting = lens.Lighting with { Exposure = _pose.Brightness };
+    }
+}

@@ -1,0 +1,150 @@
+namespace Doomtide.Presentation.Globe.Terrain;
+
+/// <summary>Draws a whole globe in a handful of batches, and animates what happens to its tiles. It needs no match.</summary>
+public sealed class GlobeView : Renderer, ILateTickable
+{
+    private static readonly Material Water = new("water");
+    private static readonly Material Scenery = new("scenery");
+    private static readonly Material Lava = new("lava") { Order = 1 };
+    private static readonly Material Cracks = new Material("cracks") { Blend = BlendMode.Alpha, DepthBias = 1, Order = -5 }.With("uTide", GlobePalette.Tide);
+
+    private readonly IClock _clock;
+    private readonly TileLook[] _tiles;
+    private readonly bool[] _isStale;
+    private readonly TileBatch _land;
+    private readonly TileBatch _water;
+    private readonly TileBatch _scenery;
+    private readonly MeshBuilder _builder = new();
+    private readonly Mesh _borders = new();
+    private readonly Mesh _cracks = new();
+    private readonly Mesh _walls = new();
+    private readonly Mesh _lava = new();
+    private TileMesh? _islandBottoms;
+    private bool _hasNewHoles;
+
+    public GlobeView(GlobeModel model, ColorMapping colours, IClock clock)
+    {
+        _clock = clock;
+        _tiles = [.. model.Tiles.Select(shape => new TileLook(shape, colours.NeutralColour))];
+        _isStale = [.. _tiles.Select(_ => true)];
+        _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
+        _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
+        _scenery = new TileBatch(model, SceneryShapes.Build);
+    }
+
+    /// <summary>Adds a globe and its air to an object.</summary>
+    public static GlobeView AddTo(ObjectBuilder o, GlobeModel model)
+    {
+        o.Attach(new Atmosphere { Radius = GlobeModel.SeaRadius + 1 });
+        return o.Add<GlobeView>(model);
+    }
+
+    /// <summary>The colours that a tile wears; null for nobody's.</summary>
+    public TileColour? SideOf(int tileId) => _tiles[tileId].Side;
+
+    public bool IsHole(int tileId) => _tiles[tileId].IsHole;
+
+    public void SetSide(int tileId, TileColour? side) => Touch(tileId).GiveTo(side);
+
+    /// <summary>Takes the scenery off a tile, or lets it grow back.</summary>
+    public void SetCleared(int tileId, bool isCleared) => Touch(tileId).IsCleared = isCleared;
+
+    /// <summary>Cracks a tile over the seconds that it has left; 0 ends the warning.</summary>
+    public void Warn(int tileId, float seconds) => Touch(tileId).Warn(seconds);
+
+    /// <summary>Drops a tile into the core, after a delay in seconds.</summary>
+    public void Collapse(int tileId, float delay = 0)
+    {
+        Touch(tileId).Collapse(delay);
+        _hasNewHoles = true;
+    }
+
+    /// <summary>Stands the tiles that are left on roots of rock, for when the rest of the world is gone.</summary>
+    public void ShowIslands(TileMesh bottoms) => (_islandBottoms, _hasNewHoles) = (bottoms, true);
+
+    /// <summary>Skips to the end of every change.</summary>
+    public void Settle() => Advance(seconds: 60);
+
+    public void LateTick() => Advance(_clock.DeltaTime);
+
+    public override void Draw(DrawList list)
+    {
+        var (toWorld, values) = (Transform.LocalToWorld, new ObjectValues());
+        list.AddMesh(_land.Mesh, Materials.Lit, toWorld, values, Shadows.CastAndReceive);
+        list.AddMesh(_water.Mesh, Water, toWorld, values, Shadows.Receive);
+        list.AddMesh(_scenery.Mesh, Scenery, toWorld, values, Shadows.CastAndReceive);
+        list.AddMesh(_borders, Materials.Lit, toWorld, values);
+        list.AddMesh(_walls, Materials.Lit, toWorld, values, Shadows.Receive);
+        list.AddMesh(_lava, Lava, toWorld, values);
+        list.AddMesh(_cracks, Cracks, toWorld, values);
+    }
+
+    private TileLook Touch(int tileId)
+    {
+        _isStale[tileId] = true;
+        return _tiles[tileId];
+    }
+
+    private void Advance(float seconds)
+    {
+        var hasChanged = false;
+        foreach (var tile in _tiles)
+        {
+            if (!_isStale[tile.Shape.Id])
+                continue;
+
+            tile.Advance(seconds);
+            tile.ShowOn(tile.Shape.Type == TileType.Water ? _water : _land, _scenery);
+            (_isStale[tile.Shape.Id], hasChanged) = (tile.IsMoving, true);
+        }
+
+        if (hasChanged)
+            RebuildMarks();
+        if (_hasNewHoles)
+            RebuildHoles();
+    }
+
+    private void RebuildMarks()
+    {
+        _builder.Clear();
+        foreach (var tile in _tiles)
+            TileBorder.Build(_builder, tile, _tiles);
+        _builder.BuildInto(_borders);
+
+        _builder.Clear();
+        foreach (var tile in _tiles)
+        {
+            if (tile.IsWarned)
+                _builder.Cover(tile.Shape, GlobePalette.Lava, Scalar.Clamp01(tile.Warning));
+        }
+
+        _builder.BuildInto(_cracks);
+    }
+
+    private void RebuildHoles()
+    {
+        _hasNewHoles = false;
+        _builder.Clear();
+        foreach (var tile in _tiles)
+        {
+            for (var edge = 0; !tile.IsHole && edge < tile.Shape.Corners.Count; edge++)
+            {
+                if (IsHole(tile.Shape.Across(edge)))
+                    CrustShapes.Wall(_builder, tile.Shape, edge);
+            }
+        }
+
+        if (_islandBottoms is not null)
+            CrustShapes.Roots(_builder, _islandBottoms);
+        _builder.BuildInto(_walls);
+
+        _builder.Clear();
+        foreach (var tile in _tiles)
+        {
+            if (tile.IsHole)
+                CrustShapes.Floor(_builder, tile.Shape);
+        }
+
+        _builder.BuildInto(_lava);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Doomtide.Presentation.Globe;
+
+/// <summary>Turns a tap or a drop on a tile, or on what stands on it, into the tile's selection.</summary>
+public sealed class TilePointerTarget(
+    ClientTile tile,
+    DefaultSelectable selectable,
+    DefaultDropable dropable,
+    RotateControl rotateControl,
+    SignalBus signals
+) : Component
+{
+    public ClientTile Tile => tile;
+
+    /// <summary>Gives a tile's object all that the pointer needs.</summary>
+    public static void AddTo(ObjectBuilder o, ClientTile tile)
+    {
+        o.Attach(new MeshCollider(LocalTop(tile.Shape, o.Transform)) { Layer = InputSystemSettings.TileLayer });
+        o.Add<DefaultSelectable>();
+        o.Add<DefaultDropable>();
+        o.Add<TilePointerTarget>(tile);
+
+        // Near the rim a unit is seen beside its tile, and a tap on it must still mean that tile.
+        var radius = tile.Shape.Size() * 0.45f;
+        var body = o.Child("Body").Attach(new SphereCollider { Center = Vector3.UnitY * radius * 0.6f, Radius = radius, Enabled = false });
+        tile.OnStateChanged += change => body.Enabled = change.StateType == TileStateType.Ready;
+    }
+
+    protected override void OnAwake()
+    {
+        selectable.OnSelect += OnSelect;
+        dropable.OnDrop += _ => Select();
+    }
+
+    private static Mesh LocalTop(TileShape tile, Transform place)
+    {
+        var top = tile.CreateMesh();
+        return new Mesh([
+            .. top.Triangles.Select(index => new Vertex(place.InverseTransformPoint(top.Vertices[index]), Vector3.UnitY, Color.White)),
+        ]);
+    }
+
+    private void OnSelect(SelectData data)
+    {
+        // A drag that turned the globe has merely ended here.
+        if (!data.Dragging || !rotateControl.IsEnabled)
+            Select();
+    }
+
+    private void Select() => signals.Fire(new OnTileSelectedSignal(tile));
+}

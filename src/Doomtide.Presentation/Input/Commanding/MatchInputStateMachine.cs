@@ -1,0 +1,90 @@
+namespace Doomtide.Presentation.Input.Commanding;
+
+/// <summary>Turns the player's selections of cards, tiles and units into commands.</summary>
+public sealed class MatchInputStateMachine(
+    SelectedObject selection,
+    InputManager input,
+    ClientPlayerCommands commands,
+    ClientPlayerManager players,
+    OverbuildModel overbuild,
+    SignalBus signals
+) : BaseStateMachine
+{
+    private bool _cardPlayAllowed = true;
+    private bool _canUseUnits = true;
+    private bool _hasEnded;
+
+    /// <summary>Raised after the use of a unit was handed to the commands.</summary>
+    public event Action? OnSendUseUnitMessage;
+
+    /// <summary>Raised when a unit is aimed at a tile that it cannot be used on.</summary>
+    public event Action? OnWrongUnitUse;
+
+    private MatchInputState? Listener => _hasEnded ? null : CurrentState as MatchInputState;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        signals.Subscribe<OnCardSelectedSignal>(signal => Listener?.OnCardSelected(signal.Card));
+        signals.Subscribe<OnCardDeselectedSignal>(() => Listener?.OnDeselected());
+        signals.Subscribe<OnTileSelectedSignal>(signal => Listener?.OnTileSelected(signal.Tile));
+        signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
+    }
+
+    public void SetCardPlayAbility(bool isAllowed) => _cardPlayAllowed = isAllowed;
+
+    public void SetUnitUsability(bool isAllowed) => _canUseUnits = isAllowed;
+
+    /// <summary>Plays the held card on the chosen tile, at the point under the pointer.</summary>
+    public void SendPlayCardMessage()
+    {
+        if (selection is not { Card: { } card, Tile: { } tile })
+            return;
+
+        if (_cardPlayAllowed)
+            commands.SendPlayCardMessage(players.LocalPlayerType, card.ID, tile.Id, input.CursorGlobePosition());
+        else if (card.IsActive)
+            card.ReturnToHand();
+    }
+
+    /// <summary>Uses the held unit on the chosen tile.</summary>
+    public void SendUseUnitMessage()
+    {
+        if (!_canUseUnits || selection is not { Unit: { } unit, Tile: { } tile })
+            return;
+
+        commands.UseUnit(players.LocalPlayerType, unit.ID, tile.Id);
+        OnSendUseUnitMessage?.Invoke();
+    }
+
+    public void FireWrongUnitUseEvent() => OnWrongUnitUse?.Invoke();
+
+    /// <summary>Goes idle, and sends the held card back to its slot.</summary>
+    public void PutCardBack()
+    {
+        var card = selection.Card;
+        TransitionToState<Idle>();
+        card?.ReturnToHand();
+    }
+
+    protected override void InitialiseStates()
+    {
+        AvailableStates =
+        [
+            new Idle(this, selection, players),
+            new CardSelected(this, selection, players),
+            new UnitSelected(this, selection),
+            new OverbuildState(this, selection, overbuild, input),
+        ];
+        Allow<Idle>(typeof(CardSelected), typeof(UnitSelected));
+        Allow<CardSelected>(typeof(Idle), typeof(OverbuildState), typeof(CardSelected));
+        Allow<UnitSelected>(typeof(Idle), typeof(CardSelected));
+        Allow<OverbuildState>(typeof(Idle), typeof(CardSelected));
+    }
+
+    private void OnGameEnded()
+    {
+        _hasEnded = true;
+        PutCardBack();
+    }
+}

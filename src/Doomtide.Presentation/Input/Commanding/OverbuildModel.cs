@@ -1,0 +1,39 @@
+using R3;
+
+namespace Doomtide.Presentation.Input.Commanding;
+
+/// <summary>The tile that waits for the player's word before it is built over.</summary>
+public sealed class OverbuildModel(Lazy<MatchInputStateMachine> machine)
+{
+    private readonly ReactiveProperty<ClientTile?> _tile = new();
+
+    /// <summary>Null while nothing is asked.</summary>
+    public ReadOnlyReactiveProperty<ClientTile?> Tile => _tile;
+
+    public void SetTileToOverbuild(ClientTile? tile)
+    {
+        if (tile == _tile.Value)
+            return;
+
+        _tile.Value?.OnStateChanged -= OnTileStateChanged;
+        tile?.OnStateChanged += OnTileStateChanged;
+        _tile.Value = tile;
+    }
+
+    public void ConfirmPlay()
+    {
+        if (_tile.Value is null)
+            return;
+
+        machine.Value.SendPlayCardMessage();
+        SetTileToOverbuild(null);
+    }
+
+    public void RefusePlay() => SetTileToOverbuild(null);
+
+    private void OnTileStateChanged(TileChangeArgs change)
+    {
+        if (change.StateType is TileStateType.Idle or TileStateType.Destroyed)
+            RefusePlay();
+    }
+}
