@@ -1,3 +1,17 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases.Tide;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Recipes;
+using Doomtide.Match.Units;
+using Doomtide.Match.WorldEffects;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Presentation.Globe;
 
 /// <summary>Shows on the globe what happens to a match's tiles.</summary>
@@ -39,7 +53,10 @@ public sealed class GlobePresenter(
     private void ShowOwner(Tile tile)
     {
         if (players.IsReady)
-            view.SetSide(tile.Id, tile.Owner == PlayerType.Neutral ? null : colours.GetPlayerColour(tile.Owner).TileColours);
+            view.SetSide(
+                tile.Id,
+                tile.Owner == PlayerType.Neutral ? null : colours.GetPlayerColour(tile.Owner).TileColours
+            );
     }
 
     private void ShowOccupation(Tile tile) =>

@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Presentation.Globe;
 
 /// <summary>Binds the globe of a client's match as it is seen: terrain, highlights and camera.</summary>

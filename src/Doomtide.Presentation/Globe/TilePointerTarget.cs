@@ -1,3 +1,16 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Interaction;
+
 namespace Doomtide.Presentation.Globe;
 
 /// <summary>Turns a tap or a drop on a tile, or on what stands on it, into the tile's selection.</summary>
@@ -21,7 +34,15 @@ public sealed class TilePointerTarget(
 
         // Near the rim a unit is seen beside its tile, and a tap on it must still mean that tile.
         var radius = tile.Shape.Size() * 0.45f;
-        var body = o.Child("Body").Attach(new SphereCollider { Center = Vector3.UnitY * radius * 0.6f, Radius = radius, Enabled = false });
+        var body = o.Child("Body")
+            .Attach(
+                new SphereCollider
+                {
+                    Center = Vector3.UnitY * radius * 0.6f,
+                    Radius = radius,
+                    Enabled = false,
+                }
+            );
         tile.OnStateChanged += change => body.Enabled = change.StateType == TileStateType.Ready;
     }
 
@@ -35,7 +56,11 @@ public sealed class TilePointerTarget(
     {
         var top = tile.CreateMesh();
         return new Mesh([
-            .. top.Triangles.Select(index => new Vertex(place.InverseTransformPoint(top.Vertices[index]), Vector3.UnitY, Color.White)),
+            .. top.Triangles.Select(index => new Vertex(
+                place.InverseTransformPoint(top.Vertices[index]),
+                Vector3.UnitY,
+                Color.White
+            )),
         ]);
     }
 

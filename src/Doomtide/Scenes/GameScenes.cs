@@ -5,6 +5,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Setup.Installers;
+using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves;
@@ -40,6 +41,7 @@ internal static class GameScenes
             new MatchmakerInstaller(),
             new UIStateMachineInstaller(),
             new ScreenServicesInstaller(),
+            new GlobeBackdropInstaller(),
             new InformationScreensInstaller()
         );
 }

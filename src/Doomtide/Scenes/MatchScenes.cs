@@ -1,6 +1,8 @@
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Setup.Installers;
+using Doomtide.Presentation.Globe;
+using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Scenes;
 
@@ -13,7 +15,10 @@ internal static class MatchScenes
             new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
             new(SceneNames.ServerTutorial) { Parent = SceneNames.Server },
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
-            new(SceneNames.Client, new ClientMatchInstaller()) { Parent = SceneNames.ClientNetwork },
+            new(SceneNames.Client, new ClientMatchInstaller(), new MatchInputInstaller(), new GlobeViewInstaller())
+            {
+                Parent = SceneNames.ClientNetwork,
+            },
             new(SceneNames.ClientUI) { Parent = SceneNames.Client },
             new(SceneNames.ClientTutorial) { Parent = SceneNames.ClientUI },
         ];

@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>After the match, turns to the tile that decided it, backs away, and then circles the globe.</summary>
@@ -22,14 +28,18 @@ public sealed class CameraEndGameSequence(
 
     private void Play(OnGameEndedSignal end)
     {
-        var lostLastTile = end.MatchOverReason is MatchOverReason.LastTileConquered or MatchOverReason.LastTileDestroyed;
+        var lostLastTile =
+            end.MatchOverReason is MatchOverReason.LastTileConquered or MatchOverReason.LastTileDestroyed;
         if (lostLastTile && tiles.GetTile(end.LastTileId) is { } tile)
             movement.CameraLookAt(tile.PlacementPoint, RotationTime);
 
         movement.ChangeZoomAnimated(ZoomOutValue, ZoomOutTime);
         dispatcher.Stop(_job);
         _job = dispatcher.Run(
-            CoroutineUtils.ExecuteDelayed(() => movement.RotateIdly(IdleDegreesPerSecond), ZoomOutTime + IdleRotationDelay)
+            CoroutineUtils.ExecuteDelayed(
+                () => movement.RotateIdly(IdleDegreesPerSecond),
+                ZoomOutTime + IdleRotationDelay
+            )
         );
     }
 }

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Binds the match's camera: a pivot at the globe's centre, which carries the lens on its back.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Zooms and turns the camera around the globe. It sits on the pivot; angles are degrees and times seconds.</summary>
@@ -109,7 +117,12 @@ public sealed class CameraMovement(
 
     private IEnumerator<Wait> Animate(float time, Curve? curve, Action<float> apply)
     {
-        using var samples = CoroutineUtils.SampleCurve(clock, time, curve ?? StandardCurve, share => apply(Scalar.Clamp01(share)));
+        using var samples = CoroutineUtils.SampleCurve(
+            clock,
+            time,
+            curve ?? StandardCurve,
+            share => apply(Scalar.Clamp01(share))
+        );
         while (samples.MoveNext())
             yield return samples.Current;
         apply(1);

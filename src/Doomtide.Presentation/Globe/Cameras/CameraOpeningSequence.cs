@@ -1,3 +1,11 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Routines;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Setup.Handshake;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Zooms in and turns to the local capital before the match, arriving as the last seconds are counted down.</summary>

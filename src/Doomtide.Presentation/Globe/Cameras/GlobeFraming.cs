@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Keeps the match's globe as large as it can be between the phase bar and the hand, in any window.</summary>
@@ -12,8 +18,7 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui) 
     private const float SideMargin = 40;
 
     /// <summary>The globe's radius on screen while the camera is not zoomed.</summary>
-    public float RadiusInPixels =>
-        Math.Max(1, Math.Min(FreeHeight, viewport.Width - 2 * SideMargin * ui.Scale) / 2);
+    public float RadiusInPixels => Math.Max(1, Math.Min(FreeHeight, viewport.Width - 2 * SideMargin * ui.Scale) / 2);
 
     private float FreeHeight => viewport.Height - (TopMargin + BottomMargin) * ui.Scale;
 

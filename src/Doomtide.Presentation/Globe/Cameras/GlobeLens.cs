@@ -1,3 +1,6 @@
+using Corvane.Engine.Rendering.Cameras;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Puts the globe at a place and a size in the window, by the lens alone, so that its perspective never changes.</summary>

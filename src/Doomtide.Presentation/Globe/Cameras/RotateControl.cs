@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Theming.Behaviours;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Turns the camera's pivot with the player's drags, and lets it coast after them.</summary>
@@ -15,6 +25,7 @@ public sealed class RotateControl(
 
     /// <summary>The share of its speed that the globe keeps over a sixtieth of a second.</summary>
     private const float Momentum = 0.9f;
+    private const float SpeedMemory = 0.5f;
 
     private Vector2? _dragDelta;
     private Vector2 _pixelsPerSecond;
@@ -27,7 +38,10 @@ public sealed class RotateControl(
 
     /// <summary>The same angles, with the pitch taken into the tilt range.</summary>
     public static Vector3 ClampEulerRotation(Vector3 angles) =>
-        angles with { X = Math.Clamp(Scalar.DeltaAngle(0, angles.X), -TiltRange, TiltRange) };
+        angles with
+        {
+            X = Math.Clamp(Scalar.DeltaAngle(0, angles.X), -TiltRange, TiltRange),
+        };
 
     /// <summary>Stops the turning until each such call has had its <see cref="Enable"/>.</summary>
     public void Disable() => _disableCount++;
@@ -50,12 +64,12 @@ public sealed class RotateControl(
         var seconds = clock.UnscaledDeltaTime;
         if (!_isMatchRunning || !IsEnabled || seconds <= 0)
             _pixelsPerSecond = Vector2.Zero;
-        else
-            _pixelsPerSecond = _dragDelta / seconds ?? _pixelsPerSecond * MathF.Pow(Momentum, seconds * 60);
+        else if (_dragDelta is { } delta)
+            Follow(delta, seconds);
+        else if (_pixelsPerSecond.LengthSquared() > 1)
+            Coast(seconds);
 
         _dragDelta = null;
-        if (_pixelsPerSecond.LengthSquared() > 1)
-            Rotate(_pixelsPerSecond * seconds);
     }
 
     protected override void OnEnable()
@@ -72,6 +86,19 @@ public sealed class RotateControl(
         input.OnEmptyDrag -= UpdateDragDelta;
         pointer.OnPointerDown -= BeginAiming;
         pointer.OnPointerUp -= EndAiming;
+    }
+
+    private void Follow(Vector2 delta, float seconds)
+    {
+        // A mouse often rests for the one frame in which it is let go, so the speed is taken over the last few.
+        _pixelsPerSecond = Vector2.Lerp(delta / seconds, _pixelsPerSecond, MathF.Pow(SpeedMemory, seconds * 60));
+        Rotate(delta);
+    }
+
+    private void Coast(float seconds)
+    {
+        _pixelsPerSecond *= MathF.Pow(Momentum, seconds * 60);
+        Rotate(_pixelsPerSecond * seconds);
     }
 
     /// <summary>Turns so that the ground in the middle of the globe stays under the pointer.</summary>

@@ -1,3 +1,15 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
+
 namespace Doomtide.Presentation.Globe.Highlights;
 
 /// <summary>Lights the tiles where the held card may be played or the held unit used.</summary>

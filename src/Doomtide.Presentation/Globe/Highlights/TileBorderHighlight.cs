@@ -1,9 +1,21 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Presentation.Globe.Highlights;
 
 /// <summary>A bright frame around the one tile that a held card is over.</summary>
 public sealed class TileBorderHighlight : Renderer
 {
-    private static readonly Material Frame = new Material("highlight") { Blend = BlendMode.Alpha, DepthBias = 2, Order = -3 }.WithKeyword("FRAME");
+    private static readonly Material Frame = new Material("highlight")
+    {
+        Blend = BlendMode.Alpha,
+        DepthBias = 2,
+        Order = -3,
+    }.WithKeyword("FRAME");
 
     private readonly MeshBuilder _builder = new();
     private readonly Mesh _mesh = new();

@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Presentation.Globe.Highlights;
 
 /// <summary>Lights any number of land tiles, each in a colour of its own, in one draw call.</summary>
@@ -5,7 +15,12 @@ public sealed class TileHighlight(IClock clock) : Renderer, ILateTickable
 {
     private const float FadeInSeconds = 0.15f;
 
-    private static readonly Material Glow = new("highlight") { Blend = BlendMode.Alpha, DepthBias = 1, Order = -4 };
+    private static readonly Material Glow = new("highlight")
+    {
+        Blend = BlendMode.Alpha,
+        DepthBias = 1,
+        Order = -4,
+    };
 
     private readonly Dictionary<int, Color> _lit = [];
     private readonly MeshBuilder _builder = new();
@@ -40,5 +55,6 @@ public sealed class TileHighlight(IClock clock) : Renderer, ILateTickable
         _isStale = false;
     }
 
-    public override void Draw(DrawList list) => list.AddMesh(_mesh, Glow, Matrix4x4.Identity, new ObjectValues { Alpha = _alpha });
+    public override void Draw(DrawList list) =>
+        list.AddMesh(_mesh, Glow, Matrix4x4.Identity, new ObjectValues { Alpha = _alpha });
 }

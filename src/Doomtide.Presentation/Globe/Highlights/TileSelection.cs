@@ -1,3 +1,7 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players;
+
 namespace Doomtide.Presentation.Globe.Highlights;
 
 /// <summary>What a tile is to the local player.</summary>

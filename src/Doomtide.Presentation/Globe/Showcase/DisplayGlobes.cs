@@ -1,3 +1,15 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Generation;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>Templates of the globes that are only looked at.</summary>
@@ -13,7 +25,10 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours)
     {
         var view = GlobeView.AddTo(o, model);
         foreach (var tile in model.Tiles.Where(tile => tile.StartingOwner != PlayerType.Neutral))
-            view.SetSide(tile.Id, ColoursOf(tile.StartingOwner == PlayerType.Player1 ? CardFraction.Blue : CardFraction.Red).TileColours);
+            view.SetSide(
+                tile.Id,
+                ColoursOf(tile.StartingOwner == PlayerType.Player1 ? CardFraction.Blue : CardFraction.Red).TileColours
+            );
         view.Settle();
     }
 
@@ -25,7 +40,11 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours)
         foreach (var territory in showcase.Territories)
         {
             var capital = model.TileAt(territory.Capital.ToDirection());
-            var land = model.Tiles.Where(tile => tile.Type != TileType.Water && Vectors.Angle(tile.Normal, capital.Normal) <= territory.Radius).ToList();
+            var land = model
+                .Tiles.Where(tile =>
+                    tile.Type != TileType.Water && Vectors.Angle(tile.Normal, capital.Normal) <= territory.Radius
+                )
+                .ToList();
             foreach (var tile in land)
                 view.SetSide(tile.Id, ColoursOf(territory.Faction).TileColours);
         }

@@ -1,3 +1,12 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe;
+using Doomtide.Presentation.Globe.Cameras;
+
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>The sky and the turning globe behind every menu. The globe steps aside while another camera is in use.</summary>

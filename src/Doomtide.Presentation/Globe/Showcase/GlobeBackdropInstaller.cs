@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Doomtide.Presentation.Globe.Cameras;
+
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>Binds the globes of the menus, and the camera that lies at the bottom of the stack.</summary>

@@ -1,13 +1,21 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>Still pictures of the playable globes, each taken once.</summary>
-public sealed class GlobePictures(DisplayGlobes globes, IInstantiator instantiator, IPictureRenderer renderer) : IDisposable
+public sealed class GlobePictures(DisplayGlobes globes, IInstantiator instantiator, IPictureRenderer renderer)
+    : IDisposable
 {
     private const int Size = 384;
 
-    private static readonly PictureView View = new(Vector3.Zero, GlobeModel.Radius * 1.16f, Yaw: 0, Pitch: 8) { Lighting = SceneLighting.Space };
+    private static readonly PictureView View = new(Vector3.Zero, GlobeModel.Radius * 1.16f, Yaw: 0, Pitch: 8)
+    {
+        Lighting = SceneLighting.Space,
+    };
 
     private readonly Dictionary<GlobeEntry, SKImage?> _pictures = [];
 

@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Globe.Generation;
+
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>The globe behind the menus, which is never played on.</summary>

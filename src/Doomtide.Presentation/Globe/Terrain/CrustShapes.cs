@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Builds what shows where tiles are gone: layered walls, and the lava at their foot.</summary>
@@ -38,7 +43,11 @@ internal static class CrustShapes
     {
         mesh.Paint(Color.White);
         for (var i = 0; i < tile.Corners.Count; i++)
-            mesh.Triangle(tile.Normal * CoreRadius, tile.Corner(i).AtRadius(CoreRadius), tile.Corner(i + 1).AtRadius(CoreRadius));
+            mesh.Triangle(
+                tile.Normal * CoreRadius,
+                tile.Corner(i).AtRadius(CoreRadius),
+                tile.Corner(i + 1).AtRadius(CoreRadius)
+            );
     }
 
     /// <summary>Bare rock under islands, glowing toward the globe's centre.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>The colours of the globe that belong to no side.</summary>

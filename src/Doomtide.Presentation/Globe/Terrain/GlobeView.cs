@@ -1,3 +1,15 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Colours;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Draws a whole globe in a handful of batches, and animates what happens to its tiles. It needs no match.</summary>
@@ -6,7 +18,12 @@ public sealed class GlobeView : Renderer, ILateTickable
     private static readonly Material Water = new("water");
     private static readonly Material Scenery = new("scenery");
     private static readonly Material Lava = new("lava") { Order = 1 };
-    private static readonly Material Cracks = new Material("cracks") { Blend = BlendMode.Alpha, DepthBias = 1, Order = -5 }.With("uTide", GlobePalette.Tide);
+    private static readonly Material Cracks = new Material("cracks")
+    {
+        Blend = BlendMode.Alpha,
+        DepthBias = 1,
+        Order = -5,
+    }.With("uTide", GlobePalette.Tide);
 
     private readonly IClock _clock;
     private readonly TileLook[] _tiles;

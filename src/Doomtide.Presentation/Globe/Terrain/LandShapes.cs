@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Builds a tile of land: a bevelled plate, with a groove toward other land and a beach toward the sea.</summary>
@@ -34,7 +39,13 @@ internal static class LandShapes
         Vertex Rim(int corner) => new(tile.Spoke(corner, PlateReach), tile.Normal, Finish.Team(0.95f));
     }
 
-    private static void Strip(MeshBuilder mesh, TileShape tile, int edge, (float Reach, float Lift) inner, (float Reach, float Lift) outer) =>
+    private static void Strip(
+        MeshBuilder mesh,
+        TileShape tile,
+        int edge,
+        (float Reach, float Lift) inner,
+        (float Reach, float Lift) outer
+    ) =>
         mesh.Quad(
             tile.Spoke(edge, inner.Reach, inner.Lift),
             tile.Spoke(edge, outer.Reach, outer.Lift),

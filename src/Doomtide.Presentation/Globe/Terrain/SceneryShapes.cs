@@ -1,3 +1,9 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Plants forests, mountains and stones on the land, the same way every time. Shapes are drawn for a tile of size 1.</summary>
@@ -8,14 +14,19 @@ internal static class SceneryShapes
     private static readonly Finish Stone = new(GlobePalette.Rock, TeamTint: 0.45f);
 
     private static readonly Mesh Fir = new MeshBuilder()
-        .Paint(GlobePalette.Trunk).Lathe([new(0.035f, 0), new(0.035f, 0.14f)], 3)
-        .Paint(Foliage).Lathe([new(0.19f, 0.1f), new(0.05f, 0.42f)], 5)
-        .Paint(YoungFoliage).Lathe([new(0.135f, 0.32f), new(0, 0.66f)], 5)
+        .Paint(GlobePalette.Trunk)
+        .Lathe([new(0.035f, 0), new(0.035f, 0.14f)], 3)
+        .Paint(Foliage)
+        .Lathe([new(0.19f, 0.1f), new(0.05f, 0.42f)], 5)
+        .Paint(YoungFoliage)
+        .Lathe([new(0.135f, 0.32f), new(0, 0.66f)], 5)
         .Build();
 
     private static readonly Mesh Peak = new MeshBuilder()
-        .Paint(Stone).Lathe([new(0.5f, -0.04f), new(0.33f, 0.24f), new(0.17f, 0.52f)], 5)
-        .Paint(GlobePalette.Snow).Lathe([new(0.17f, 0.52f), new(0, 0.8f)], 5)
+        .Paint(Stone)
+        .Lathe([new(0.5f, -0.04f), new(0.33f, 0.24f), new(0.17f, 0.52f)], 5)
+        .Paint(GlobePalette.Snow)
+        .Lathe([new(0.17f, 0.52f), new(0, 0.8f)], 5)
         .Build();
 
     private static readonly Mesh Boulder = Lump(new Finish(GlobePalette.Rock * 1.25f, TeamTint: 0.45f));
@@ -27,7 +38,11 @@ internal static class SceneryShapes
             return;
 
         var random = new SeededRandom(tile.Id * 7919L + tile.Corners.Count);
-        using var onTile = mesh.At(tile.Centre.Lifted(-0.2f)).Toward(tile.Normal).Turned(y: random.Range(0f, 360f)).Scaled(tile.Size()).BeginShape();
+        using var onTile = mesh.At(tile.Centre.Lifted(-0.2f))
+            .Toward(tile.Normal)
+            .Turned(y: random.Range(0f, 360f))
+            .Scaled(tile.Size())
+            .BeginShape();
 
         switch (random.Value)
         {

@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>One mesh with a piece for each tile, which can be tinted and moved on its own.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Builds the outline of a territory along a tile: a glowing strip, with a darker band inside it.</summary>
@@ -25,13 +28,18 @@ internal static class TileBorder
         }
 
         void Strip(int edge, float outer, float inner, Finish finish) =>
-            mesh.Paint(finish).Quad(End(edge, -1, inner), End(edge, -1, outer), End(edge, 1, outer), End(edge, 1, inner));
+            mesh.Paint(finish)
+                .Quad(End(edge, -1, inner), End(edge, -1, outer), End(edge, 1, outer), End(edge, 1, inner));
 
         // Where the border goes on along this tile, the strips are mitred; where it passes to the next, they meet on the seam.
         Vector3 End(int edge, int way, float inset)
         {
             var corner = way < 0 ? edge : edge + 1;
-            var toward = Vector3.Lerp(tile.Shape.Corner(corner + way), tile.Shape.Centre, Strength(tile, globe, edge + way));
+            var toward = Vector3.Lerp(
+                tile.Shape.Corner(corner + way),
+                tile.Shape.Centre,
+                Strength(tile, globe, edge + way)
+            );
             return Vector3.Lerp(tile.Shape.Corner(corner), toward, inset).Lifted(Clearance + tile.Lift);
         }
     }

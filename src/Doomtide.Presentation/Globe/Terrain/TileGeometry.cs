@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Points on a tile, for those who draw it. Corners and edges are counted round and round.</summary>
@@ -13,7 +18,8 @@ internal static class TileGeometry
         Vector3.Lerp(tile.Centre, tile.Corner(corner), reach).Lifted(lift);
 
     /// <summary>The distance from the middle to a corner, which is about the length of an edge.</summary>
-    public static float Size(this TileShape tile) => Vector3.Distance(tile.Normal, tile.Corners[0].Normalized()) * GlobeModel.Radius;
+    public static float Size(this TileShape tile) =>
+        Vector3.Distance(tile.Normal, tile.Corners[0].Normalized()) * GlobeModel.Radius;
 
     /// <summary>A number from 0 to 1 that is always the same for a tile.</summary>
     public static float Variation(this TileShape tile) => new SeededRandom(tile.Id).Value;

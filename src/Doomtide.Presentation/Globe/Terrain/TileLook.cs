@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Colours;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>How one tile looks now, and the changes that it is going through. Each change runs from 0 to 1.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Builds a tile of sea. For the shader, u is the distance from land in world units and v is 1 on the tile's edge.</summary>
@@ -35,7 +40,10 @@ internal static class WaterShapes
             .. from land in tile.Neighbours.Select(id => globe.Tiles[id])
             where land.Type != TileType.Water
             from edge in Enumerable.Range(0, land.Corners.Count)
-            select (land.Corner(edge).AtRadius(GlobeModel.SeaRadius), land.Corner(edge + 1).AtRadius(GlobeModel.SeaRadius)),
+            select (
+                land.Corner(edge).AtRadius(GlobeModel.SeaRadius),
+                land.Corner(edge + 1).AtRadius(GlobeModel.SeaRadius)
+            ),
         ];
 
     private static float DistanceTo(List<(Vector3 From, Vector3 To)> coasts, Vector3 point)

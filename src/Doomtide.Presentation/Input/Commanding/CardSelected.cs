@@ -1,3 +1,9 @@
+using Corvane.Engine.Ui.Events;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>The player holds a card, and the next tile decides what becomes of it.</summary>
@@ -39,7 +45,8 @@ public sealed class CardSelected(MatchInputStateMachine machine, SelectedObject 
             Machine.TransitionToState<Idle>();
     }
 
-    private static bool IsFree(Tile tile) => tile is { CanBuild: true, HasUnit: false, StateEnum: not TileStateType.Building };
+    private static bool IsFree(Tile tile) =>
+        tile is { CanBuild: true, HasUnit: false, StateEnum: not TileStateType.Building };
 
     private void Play()
     {

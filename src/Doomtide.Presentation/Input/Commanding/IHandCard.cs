@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>A card of the hand, as far as taking it up and playing it goes.</summary>

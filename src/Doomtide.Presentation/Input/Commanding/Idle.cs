@@ -1,3 +1,8 @@
+using Corvane.Engine.Ui.Events;
+using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>The player holds nothing.</summary>

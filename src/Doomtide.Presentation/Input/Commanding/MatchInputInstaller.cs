@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>Binds what turns the player's selections into commands, in a client's match.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>What a selection means while the player holds nothing, a card or a unit.</summary>

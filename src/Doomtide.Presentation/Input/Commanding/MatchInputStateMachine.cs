@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>Turns the player's selections of cards, tiles and units into commands.</summary>

@@ -1,3 +1,4 @@
+using Doomtide.Match.Globe.Tiles;
 using R3;
 
 namespace Doomtide.Presentation.Input.Commanding;

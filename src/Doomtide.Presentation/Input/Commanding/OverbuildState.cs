@@ -1,3 +1,6 @@
+using Corvane.Engine.Ui.Events;
+using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe.Tiles;
 using R3;
 
 namespace Doomtide.Presentation.Input.Commanding;

@@ -1,3 +1,7 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>What the player holds in a match, and where they have aimed it.</summary>

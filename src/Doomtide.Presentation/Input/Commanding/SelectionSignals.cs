@@ -1,3 +1,5 @@
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>A hand card was tapped, or starts to be dragged.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Engine.Ui.Events;
+using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>The player holds one of their units, and the next tile is its target.</summary>

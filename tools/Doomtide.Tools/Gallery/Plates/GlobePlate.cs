@@ -1,3 +1,13 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Colours;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Generation;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Recipes;
+using Doomtide.Presentation.Globe.Showcase;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Tools.Gallery.Plates;
 
 /// <summary>Every playable globe as a match finds it, the menus' globe, and the things that befall tiles.</summary>

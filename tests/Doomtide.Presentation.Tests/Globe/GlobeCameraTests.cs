@@ -1,0 +1,86 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Terrain;
+
+namespace Doomtide.Presentation.Tests.Globe;
+
+public sealed class GlobeCameraTests : GlobeTable
+{
+    private CameraMovement Movement => Client<CameraMovement>();
+
+    private float DegreesTo(Tile tile) => Vectors.Angle(Lens.Transform.Position, tile.PlacementPoint);
+
+    [Fact]
+    public void TheOpeningEndsOverTheCapitalAndTheEndingCirclesTheEquator()
+    {
+        Assert.Equal(0, DegreesTo(Battle.Player.Capital), 0.1f);
+        Assert.Equal(GlobeLens.Distance, Lens.Transform.Position.Length(), 0.01f);
+
+        Battle.Player.GiveUp();
+        Battle.RunFor(11);
+        var before = Lens.Transform.Position;
+        Battle.RunFor(1);
+        Assert.Equal(0, before.Y, 0.01f);
+        Assert.Equal(5, Vectors.Angle(before, Lens.Transform.Position), 0.2f);
+        Assert.True(before.Length() > GlobeLens.Distance);
+    }
+
+    [Fact]
+    public void TheGroundFollowsADragAndCoastsToRest()
+    {
+        var capital = Battle.Player.Capital;
+        var start = ScreenPoint(capital);
+        Game.Ui.MoveTo(start);
+        Game.Ui.SetPressed(true);
+        Game.Ui.MoveTo(start + new Vector2(20, 0));
+        Game.Ui.MoveTo(start + new Vector2(40, 10));
+        Assert.Equal(0, Vector2.Distance(start + new Vector2(20, 10), ScreenPoint(capital)), 1f);
+
+        Game.Ui.SetPressed(false);
+        Game.RunFor(2);
+        var rest = DegreesTo(capital);
+        Game.RunFor(1);
+        Assert.InRange(rest, 8, 40);
+        Assert.Equal(rest, DegreesTo(capital));
+    }
+
+    [Fact]
+    public void TurnsOfAnyLengthHandTheGlobeBack()
+    {
+        var control = Client<RotateControl>();
+        Battle.Do(() => Movement.CameraLookAt(Battle.Player.Capital.PlacementPoint, time: 0));
+        Assert.True(control.IsEnabled);
+
+        Battle.Do(() => Movement.CameraLookAt(Battle.NeutralLand.PlacementPoint, time: 2));
+        Battle.Do(() => Movement.RotateToEuler(new Vector3(80, 200, 0), time: 1));
+        Assert.False(control.IsEnabled);
+        Game.RunFor(1.1f);
+        Assert.True(control.IsEnabled);
+        Assert.Equal(
+            0,
+            Rotations.Angle(Rotations.Euler(RotateControl.TiltRange, 200, 0), Movement.Transform.Rotation),
+            0.01f
+        );
+    }
+
+    [Fact]
+    public void TheGlobeStaysClearOfTheHandInEveryWindow()
+    {
+        foreach (var (width, height) in new[] { (1024, 600), (1920, 1080), (3440, 1440), (1024, 1024), (600, 1000) })
+        {
+            Battle.Do(() => Game.Resolve<Viewport>().Resize(width, height));
+            Game.Step(2);
+            var outline = Bounds.Around(Battle.Tiles.Select(tile => Lens.WorldToScreenPoint(tile.Position)));
+            var handTop = height - GlobeFraming.BottomMargin * Game.Resolve<UiSystem>().Scale;
+            Assert.InRange(outline.Max.Y, 0, handTop + 1);
+            Assert.InRange(outline.Min.X, 0, width);
+            Assert.True(outline.Size.Y > Math.Min(width, height) * 0.6f);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Animation;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Presentation.Tests.Globe;
+
+public sealed class MatchInputTests : GlobeTable
+{
+    private OverbuildModel Prompt => Client<OverbuildModel>();
+
+    [Fact]
+    public void ACardIsBuiltOnOwnLandAndReturnsFromAnyOther()
+    {
+        var refused = TakeUp("settler");
+        Tap(Battle.NeutralLand);
+        Assert.True(refused.HasReturned);
+        Assert.IsType<Idle>(InputState);
+
+        var land = Battle.OwnLand;
+        var played = TakeUp("settler");
+        Tap(land);
+        Battle.RunUntil(() => land.StateEnum == TileStateType.Building);
+        Assert.False(played.HasReturned);
+        Assert.IsType<Idle>(InputState);
+    }
+
+    [Fact]
+    public void BuildingOverAUnitWaitsForTheAnswer()
+    {
+        var land = Battle.OwnLand;
+        Battle.Spawn("settler", land);
+        var refused = TakeUp("depot");
+        Tap(land);
+        Assert.Equal(land.Id, Prompt.Tile.CurrentValue?.Id);
+        Battle.Do(Prompt.RefusePlay);
+        Battle.RunFor(1);
+        Assert.True(refused.HasReturned && land.HasUnit);
+
+        TakeUp("depot");
+        Tap(land);
+        Battle.Do(Prompt.ConfirmPlay);
+        Battle.RunUntil(() => land.Unit?.CardData.ID == "depot");
+    }
+
+    [Fact]
+    public void ThePromptOutlivesNeitherItsCardNorTheMatch()
+    {
+        var land = Battle.OwnLand;
+        Battle.Spawn("settler", land);
+        var first = TakeUp("depot");
+        Tap(land);
+
+        var second = TakeUp("settler");
+        Assert.Null(Prompt.Tile.CurrentValue);
+        Assert.True(first.HasReturned);
+        Battle.Do(Prompt.ConfirmPlay);
+        Battle.RunFor(1);
+        Assert.True(land.HasUnit);
+        Assert.Same(second, Client<SelectedObject>().Card);
+
+        Tap(land);
+        Battle.Player.GiveUp();
+        Battle.RunUntil(() => Battle.Ending is not null);
+        Assert.Null(Prompt.Tile.CurrentValue);
+        TakeUp("depot");
+        Assert.IsType<Idle>(InputState);
+    }
+
+    [Fact]
+    public void AUnitGoesOnlyWhereItsTilesAreLit()
+    {
+        var target = Battle.NeutralLand;
+        var home = Battle.Nearest(target, tile => tile.Owner == PlayerType.Player1);
+        Battle.Spawn("settler", home);
+        var wrongUses = 0;
+        Client<MatchInputStateMachine>().OnWrongUnitUse += () => wrongUses++;
+
+        Tap(home);
+        Assert.Equal(Client<ColorMapping>().ConquerableTile, Client<TileHighlight>().LitTiles[target.Id]);
+        Tap(Battle.Player.Capital);
+        Assert.Equal(1, wrongUses);
+        Assert.Empty(Client<TileHighlight>().LitTiles);
+
+        Tap(home);
+        Tap(target);
+        Battle.RunUntil(() => target.Owner == PlayerType.Player1);
+    }
+
+    [Fact]
+    public void AHeldCardLightsTheOwnLandAsItChanges()
+    {
+        var (colours, lit) = (Client<ColorMapping>(), Client<TileHighlight>().LitTiles);
+        var (lost, hovered) = (Battle.OwnLand, Battle.Player.Capital);
+        TakeUp("settler");
+        Game.Ui.MoveTo(ScreenPoint(hovered));
+        Game.Step();
+        Assert.Equal(Battle.Player.Tiles.Select(tile => tile.Id), lit.Keys.Order());
+        Assert.Equal((colours.DonateCapitalTile, colours.BuildableTile), (lit[hovered.Id], lit[lost.Id]));
+        Assert.Equal(hovered.Id, Client<TileBorderHighlight>().CurrentTile?.Id);
+
+        Battle.Give(PlayerType.Player2, lost);
+        Game.Step();
+        Assert.DoesNotContain(lost.Id, lit.Keys);
+
+        TakeUp("strike", CardType.OrbitalStrike);
+        Assert.Empty(lit);
+        Assert.Null(Client<TileBorderHighlight>().CurrentTile);
+    }
+}
