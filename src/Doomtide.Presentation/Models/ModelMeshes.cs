@@ -16,5 +16,7 @@ internal sealed class ModelMeshes
     }
 
     private Mesh Build(Action<MeshBuilder> shape, Livery livery) =>
-        livery == Livery.Standard ? new MeshBuilder().Group(shape).Build() : livery.Repaint(Get(shape, Livery.Standard));
+        livery == Livery.Standard
+            ? new MeshBuilder().Group(shape).Build()
+            : livery.Repaint(Get(shape, Livery.Standard));
 }

@@ -25,7 +25,11 @@ public sealed record ModelPart(PartRole Role, Action<MeshBuilder>? Shape = null)
 
     public ModelPart Scaled(float scale) => this with { Scale = scale };
 
-    public ModelPart With(params IEnumerable<ModelPart> children) => this with { Children = [.. Children, .. children] };
+    public ModelPart With(params IEnumerable<ModelPart> children) =>
+        this with
+        {
+            Children = [.. Children, .. children],
+        };
 
     public ModelPart For(params IEnumerable<string> cards) => this with { Cards = [.. cards] };
 

@@ -7,6 +7,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
@@ -23,6 +24,7 @@ internal static class GameScenes
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),
+            new ModelsInstaller(),
             new LoadingScreenInstaller(),
         ];
 

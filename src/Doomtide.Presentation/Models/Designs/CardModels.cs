@@ -1,3 +1,4 @@
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Models.Designs;
@@ -5,8 +6,6 @@ namespace Doomtide.Presentation.Models.Designs;
 /// <summary>The model of every card, listed under the faction whose skins it wears.</summary>
 public static class CardModels
 {
-    internal const string Superweapon = "superweapon";
-
     private static readonly Dictionary<string, Model> Neutral = new()
     {
         ["settler"] = Vehicles.Settler(),
@@ -18,7 +17,7 @@ public static class CardModels
         ["proximity_mine"] = Defenses.ProximityMine(),
         ["depot"] = Effectors.Depot(),
         ["orbital_strike"] = Satellites.OrbitalStrike(),
-        [Superweapon] = Rockets.Worldbreaker(),
+        [SuperweaponIds.SharedId] = Rockets.Worldbreaker(),
     };
 
     private static readonly Dictionary<string, Model> Blue = new()
@@ -66,10 +65,12 @@ public static class CardModels
         ["nightwing"] = Aircraft.Nightwing(),
     };
 
-    public static IReadOnlyDictionary<string, Model> All { get; } = Neutral.Concat(Blue).Concat(Red).Concat(Gold).ToDictionary();
+    public static IReadOnlyDictionary<string, Model> All { get; } =
+        Neutral.Concat(Blue).Concat(Red).Concat(Gold).ToDictionary();
 
     public static Model Get(string cardId) =>
-        All.GetValueOrDefault(cardId) ?? throw new ArgumentException($"The card '{cardId}' has no model.", nameof(cardId));
+        All.GetValueOrDefault(cardId)
+        ?? throw new ArgumentException($"The card '{cardId}' has no model.", nameof(cardId));
 
     internal static Livery[] SkinsOf(string cardId) =>
         Blue.ContainsKey(cardId) ? Skins.Blue

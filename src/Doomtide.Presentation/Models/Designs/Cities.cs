@@ -1,5 +1,6 @@
 using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Cards;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Models.Kit;
 using static Doomtide.Presentation.Models.Kit.Paints;
 using static Doomtide.Presentation.Models.Kit.Parts;
@@ -7,7 +8,7 @@ using static Doomtide.Presentation.Models.Kit.Parts;
 namespace Doomtide.Presentation.Models.Designs;
 
 /// <summary>The capitals, whose keeps part in three to let the superweapon out, and the neutral city.</summary>
-internal static class Cities
+public static class Cities
 {
     private static readonly Model Meridian = Capital(MeridianQuarter, MeridianKeep);
     private static readonly Model Cinder = Capital(CinderQuarter, CinderKeep);
@@ -28,16 +29,32 @@ internal static class Cities
             ModelKind.Building,
             Body(m => m.Group(Shaft).At(0, Deck, 0).Turned(y: 60).Around(3, quarter))
                 .With(Hatch(thirdOfKeep).At(0, Deck, 0).Opens(slide: 6, tilt: 14).Around(3))
-                .With(Place(CardModels.Superweapon).At(0, Deck, 0).Scaled(0.8f))
+                .With(Place(SuperweaponIds.SharedId).At(0, Deck, 0).Scaled(0.8f))
         );
 
     private static void Shaft(MeshBuilder m) =>
-        m.HexPad(15.6f).Paint(Violet).At(0, Deck, 0).Tube(3.6f, 4.4f, 0.1f, 12).Paint(Rubber).Drum(3.6f, Deck, Deck + 0.05f, 12);
+        m.HexPad(15.6f)
+            .Paint(Violet)
+            .At(0, Deck, 0)
+            .Tube(3.6f, 4.4f, 0.1f, 12)
+            .Paint(Rubber)
+            .Drum(3.6f, Deck, Deck + 0.05f, 12);
 
     /// <summary>The third of a six-sided tower that faces z.</summary>
     private static void Sector(MeshBuilder m, Finish finish, params (float Radius, float Y)[] profile) =>
-        m.Paint(finish).Loft(Array.ConvertAll<(float Radius, float Y), Vector3[]>(profile, ring =>
-            [new(0, ring.Y, 0), new(ring.Radius * -0.866f, ring.Y, ring.Radius / 2), new(0, ring.Y, ring.Radius), new(ring.Radius * 0.866f, ring.Y, ring.Radius / 2)]));
+        m.Paint(finish)
+            .Loft(
+                Array.ConvertAll<(float Radius, float Y), Vector3[]>(
+                    profile,
+                    ring =>
+                        [
+                            new(0, ring.Y, 0),
+                            new(ring.Radius * -0.866f, ring.Y, ring.Radius / 2),
+                            new(0, ring.Y, ring.Radius),
+                            new(ring.Radius * 0.866f, ring.Y, ring.Radius / 2),
+                        ]
+                )
+            );
 
     private static void MeridianKeep(MeshBuilder m)
     {
@@ -55,7 +72,13 @@ internal static class Cities
         m.MirrorX(side =>
         {
             using var spot = side.At(4.6f, 0, 8.8f).BeginShape();
-            side.Paint(Hull).Drum(2.2f, 0, 4, 8).Paint(Window).Drum(2.25f, 2, 2.9f, 8).Paint(Glass).At(0, 4, 0).Dome(2.1f, 8);
+            side.Paint(Hull)
+                .Drum(2.2f, 0, 4, 8)
+                .Paint(Window)
+                .Drum(2.25f, 2, 2.9f, 8)
+                .Paint(Glass)
+                .At(0, 4, 0)
+                .Dome(2.1f, 8);
         });
     }
 
@@ -112,6 +135,13 @@ internal static class Cities
         m.At(0, 0, -1).Tower(4.6f, 5).At(0, 14.4f, -1).Aerial(3.6f, Alarm);
         m.At(-5.6f, 0, -2.6f).Tower(4.2f, 3).At(5.6f, 0, -3).Tower(4.2f, 2, 5);
         m.At(4, 0, 4.4f).Tower(4, 3).At(-2.6f, 0, 5.4f).Tower(5.6f, 1, 4).At(0.4f, 0, -7).Tower(5, 2, 3.6f);
-        m.At(-7.6f, 0, 3).Tree(5.4f).At(8.6f, 0, 1.8f).Tree(4.6f).At(-4.6f, 0, -7.6f).Tree(4.6f).At(1.6f, 0, 8.6f).Tree(4);
+        m.At(-7.6f, 0, 3)
+            .Tree(5.4f)
+            .At(8.6f, 0, 1.8f)
+            .Tree(4.6f)
+            .At(-4.6f, 0, -7.6f)
+            .Tree(4.6f)
+            .At(1.6f, 0, 8.6f)
+            .Tree(4);
     }
 }

@@ -16,7 +16,12 @@ internal static class Defenses
         static void Base(MeshBuilder m)
         {
             m.Paint(Steel).At(1.4f, 0, 0.6f).Prism(6, 5, 1.6f, 10);
-            m.Paint(Hull).At(-7.4f, 0, -4).BevelledBox(3.6f, 3, 3.6f, 0.5f).Paint(Steel).At(-7.4f, 0, -4).Drum(0.6f, 3, 6.6f, 6);
+            m.Paint(Hull)
+                .At(-7.4f, 0, -4)
+                .BevelledBox(3.6f, 3, 3.6f, 0.5f)
+                .Paint(Steel)
+                .At(-7.4f, 0, -4)
+                .Drum(0.6f, 3, 6.6f, 6);
         }
 
         static void Rack(MeshBuilder m)
@@ -38,27 +43,36 @@ internal static class Defenses
             m.HazardRing(8.8f, 1, 8);
             m.Paint(Hull).Spun(16, (7.6f, 1), (7.6f, 2), (5, 3.8f), (0, 3.8f));
             m.Paint(Team).At(0, 3.8f, 0).Prism(4.6f, 3.8f, 0.8f, 12).Paint(Dark).Drum(2.6f, 4.5f, 5.1f, 8);
-            m.Around(8, stud =>
-            {
-                using var lean = stud.At(0, 2.6f, 6.3f).Turned(x: 36).BeginShape();
-                stud.Paint(Dark).Cylinder(1.15f, 0.8f, 6).Paint(Team).Prism(0.8f, 0.45f, 2.5f);
-            });
+            m.Around(
+                8,
+                stud =>
+                {
+                    using var lean = stud.At(0, 2.6f, 6.3f).Turned(x: 36).BeginShape();
+                    stud.Paint(Dark).Cylinder(1.15f, 0.8f, 6).Paint(Team).Prism(0.8f, 0.45f, 2.5f);
+                }
+            );
         }
     }
 
     public static Model SentryGun()
     {
-        var barrels = Barrel(m => m.MirrorX(side => side.At(1.7f, 0, 0).Gun(0.85f, 10))).At(0, 2.8f, 2.6f).Turned(x: -12);
+        var barrels = Barrel(m => m.MirrorX(side => side.At(1.7f, 0, 0).Gun(0.85f, 10)))
+            .At(0, 2.8f, 2.6f)
+            .Turned(x: -12);
         return Building(Tripod, Turret(Head).At(0, 6, 0).With(barrels.With(Muzzle(0, 0, 10))));
 
         static void Tripod(MeshBuilder m)
         {
             m.Paint(Steel).Drum(2, 3, 6.4f, 8);
-            m.Turned(y: 60).Around(3, leg =>
-            {
-                leg.Paint(Hull).Fin(1.8f, (1, 5.6f), (6, 3.8f), (8.8f, 0.6f), (7, 0.6f), (5, 2.4f), (1, 3.4f));
-                leg.Paint(Team).At(0, 0, 8).Prism(2, 1.5f, 1);
-            });
+            m.Turned(y: 60)
+                .Around(
+                    3,
+                    leg =>
+                    {
+                        leg.Paint(Hull).Fin(1.8f, (1, 5.6f), (6, 3.8f), (8.8f, 0.6f), (7, 0.6f), (5, 2.4f), (1, 3.4f));
+                        leg.Paint(Team).At(0, 0, 8).Prism(2, 1.5f, 1);
+                    }
+                );
         }
 
         static void Head(MeshBuilder m)
@@ -81,7 +95,12 @@ internal static class Defenses
             m.MirrorX(side =>
             {
                 side.At(5.4f, 2.8f, 0).Wheel(3, 1.8f);
-                side.Paint(Hull).Strut(1, (1.6f, 3, -1), (5, 0.6f, -9.4f)).Paint(Dark).At(5, -0.4f, -9.4f).Turned(y: -22).Box(3.2f, 2.4f, 0.8f);
+                side.Paint(Hull)
+                    .Strut(1, (1.6f, 3, -1), (5, 0.6f, -9.4f))
+                    .Paint(Dark)
+                    .At(5, -0.4f, -9.4f)
+                    .Turned(y: -22)
+                    .Box(3.2f, 2.4f, 0.8f);
                 side.Paint(Team).At(3.8f, 2, 3.8f).Turned(x: -20, y: 16).TaperedBox(4.8f, 7, 0.9f, 3.8f, 0.7f);
             });
         }
@@ -110,7 +129,10 @@ internal static class Defenses
             m.Dish(9);
             m.Paint(Dark).Around(3, prong => prong.Strut(0.6f, (0, 2.6f, 7.4f), (0, 7, 5.6f), (0, 9.4f, 2.8f)));
             m.Paint(Copper).Around(3, tip => tip.At(0, 9.4f, 2.8f).Bulb(0.95f));
-            m.Paint(Spark).At(0, 9.6f, 0).Bulb(1.7f).Around(3, arc => arc.Strut(0.2f, (0, 9.6f, 0), (0.6f, 10.4f, 1.8f), (0, 9.4f, 2.8f)));
+            m.Paint(Spark)
+                .At(0, 9.6f, 0)
+                .Bulb(1.7f)
+                .Around(3, arc => arc.Strut(0.2f, (0, 9.6f, 0), (0.6f, 10.4f, 1.8f), (0, 9.4f, 2.8f)));
         }
     }
 
@@ -121,11 +143,15 @@ internal static class Defenses
         static void Cells(MeshBuilder m)
         {
             m.Paint(Panel).Prism(4, 2.6f, 5, 8);
-            m.Turned(y: 45).Around(4, cell =>
-            {
-                using var lean = cell.At(0, 0, 7.2f).Turned(x: 9).BeginShape();
-                cell.Paint(Steel).Prism(2.8f, 2.4f, 1.6f).At(0, 1.4f, 0).Missile(1.5f, 13);
-            });
+            m.Turned(y: 45)
+                .Around(
+                    4,
+                    cell =>
+                    {
+                        using var lean = cell.At(0, 0, 7.2f).Turned(x: 9).BeginShape();
+                        cell.Paint(Steel).Prism(2.8f, 2.4f, 1.6f).At(0, 1.4f, 0).Missile(1.5f, 13);
+                    }
+                );
         }
 
         static void Radar(MeshBuilder m)
@@ -134,7 +160,9 @@ internal static class Defenses
             using var face = m.At(0, 5, 0.6f).Turned(x: -16).BeginShape();
             m.BevelledBox(8.4f, 9, 2.8f, 0.6f).Paint(Team).At(0, 8.8f, 0).Box(7, 0.7f, 2.2f);
             m.Paint(Dark).At(0, 1, 0).Box(6.6f, 7, 3);
-            m.Paint(Spark).At(0, 3.8f, 0).Row(3, new(2, 0, 0), column => column.Row(3, new(0, 2.1f, 0), cell => cell.Box(1.3f, 1.4f, 3.2f)));
+            m.Paint(Spark)
+                .At(0, 3.8f, 0)
+                .Row(3, new(2, 0, 0), column => column.Row(3, new(0, 2.1f, 0), cell => cell.Box(1.3f, 1.4f, 3.2f)));
         }
     }
 
@@ -164,7 +192,9 @@ internal static class Defenses
         static void Swivel(MeshBuilder m)
         {
             m.Paint(Hull).Prism(7, 5.4f, 2.2f, 8).Paint(Dark).Drum(4.2f, 2, 3, 8);
-            m.Paint(Team).Turned(y: 45).Around(4, foot => foot.At(0, 0, 6.8f).TaperedBox(2.6f, 1.8f, 3.6f, 2, 1.6f, -0.8f));
+            m.Paint(Team)
+                .Turned(y: 45)
+                .Around(4, foot => foot.At(0, 0, 6.8f).TaperedBox(2.6f, 1.8f, 3.6f, 2, 1.6f, -0.8f));
         }
 
         static void Rails(MeshBuilder m)
@@ -187,7 +217,13 @@ internal static class Defenses
             m.At(-1, 0, -1).Tower(6.4f, 5).At(4.8f, 0, -0.4f).Tower(4.6f, 1, 7);
             m.At(-6.6f, 0, 3.4f).Tree(5).At(3, 0, 6.4f).Tree(4);
             using var sign = m.At(-1, 7.6f, 2.2f).BeginShape();
-            m.Paint(Dark).Pipe(2.9f, 0.7f, 6).Paint(Brass).Pipe(2.4f, 1, 6).Paint(Dark).Turned(z: 45).Pipe(1.2f, 1.1f, 4);
+            m.Paint(Dark)
+                .Pipe(2.9f, 0.7f, 6)
+                .Paint(Brass)
+                .Pipe(2.4f, 1, 6)
+                .Paint(Dark)
+                .Turned(z: 45)
+                .Pipe(1.2f, 1.1f, 4);
         }
 
         static void Horn(MeshBuilder m)

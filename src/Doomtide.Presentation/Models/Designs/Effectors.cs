@@ -16,12 +16,17 @@ internal static class Effectors
         {
             m.At(2.8f, 0, -2.8f).Group(CoolingTower).At(-4.2f, 0, 3.8f).Group(Core);
             m.Paint(Panel).At(4.4f, 0, 6).BevelledBox(4.4f, 3, 3.4f, 0.4f).At(4.4f, 3, 6).Vents(2, 3);
-            m.Paint(Copper).Strut(0.7f, (-1, 1.6f, 5.8f), (3, 1.6f, 5.8f)).Strut(0.7f, (-6, 1.4f, 1), (-6, 1.4f, -3), (-2, 1.4f, -3));
+            m.Paint(Copper)
+                .Strut(0.7f, (-1, 1.6f, 5.8f), (3, 1.6f, 5.8f))
+                .Strut(0.7f, (-6, 1.4f, 1), (-6, 1.4f, -3), (-2, 1.4f, -3));
         }
 
         static void CoolingTower(MeshBuilder m)
         {
-            m.Paint(Dark).Drum(5.7f, 0, 1, 12).Paint(Hull).Spun(12, (0, 1), (6.1f, 1), (4.6f, 5), (3.9f, 9), (4, 11.4f));
+            m.Paint(Dark)
+                .Drum(5.7f, 0, 1, 12)
+                .Paint(Hull)
+                .Spun(12, (0, 1), (6.1f, 1), (4.6f, 5), (3.9f, 9), (4, 11.4f));
             m.Paint(Team).Spun(12, (4, 11.4f), (4.6f, 14), (3.7f, 14), (3.4f, 12.8f));
             m.Paint(Uranium).At(0, 12.9f, 0).Disc(3.5f, sides: 12);
         }
@@ -41,9 +46,21 @@ internal static class Effectors
         {
             m.Paint(Hull).Spun(12, (4.1f, 0), (4.1f, 8.4f), (3.5f, 9.2f), (0, 9.2f));
             m.Paint(Team).Drum(4.3f, 0.8f, 2.2f, 12).Drum(4.3f, 6.6f, 8, 12);
-            m.Around(3, gauge => gauge.Paint(Dark).At(0, 2.5f, 3.9f).Box(2, 3.8f, 0.6f).Paint(Uranium).At(0, 2.9f, 4).Box(1.2f, 3, 0.6f));
+            m.Around(
+                3,
+                gauge =>
+                    gauge
+                        .Paint(Dark)
+                        .At(0, 2.5f, 3.9f)
+                        .Box(2, 3.8f, 0.6f)
+                        .Paint(Uranium)
+                        .At(0, 2.9f, 4)
+                        .Box(1.2f, 3, 0.6f)
+            );
             m.Paint(Uranium).Drum(2.7f, 9.2f, 9.4f, 12);
-            m.Paint(Rubber).At(0, 9.4f, 0).Around(3, blade => blade.Slab(0.1f, (0, 0.2f), (-1.2f, 2.2f), (0, 2.5f), (1.2f, 2.2f)));
+            m.Paint(Rubber)
+                .At(0, 9.4f, 0)
+                .Around(3, blade => blade.Slab(0.1f, (0, 0.2f), (-1.2f, 2.2f), (0, 2.5f), (1.2f, 2.2f)));
         }
     }
 
@@ -55,11 +72,20 @@ internal static class Effectors
         {
             m.Paint(Team).Prism(4.8f, 4.2f, 1.4f).At(0, 15, 0).Prism(1.8f, 3.2f, 1);
             m.Paint(Hull).At(0, 1.4f, 0).Lattice(3.6f, 1.3f, 14, 4);
-            m.Turned(y: 30).Around(6, outrigger =>
-            {
-                outrigger.Paint(Panel).Strut(0.5f, (0, 1, 4), (0, 1, 10.4f)).Paint(Hull).At(0, -0.5f, 10.4f).Prism(1.1f, 0.7f, 4.4f, 4);
-                outrigger.Paint(TeamLight).At(0, 4.4f, 10.4f).Bulb(1.1f);
-            });
+            m.Turned(y: 30)
+                .Around(
+                    6,
+                    outrigger =>
+                    {
+                        outrigger
+                            .Paint(Panel)
+                            .Strut(0.5f, (0, 1, 4), (0, 1, 10.4f))
+                            .Paint(Hull)
+                            .At(0, -0.5f, 10.4f)
+                            .Prism(1.1f, 0.7f, 4.4f, 4);
+                        outrigger.Paint(TeamLight).At(0, 4.4f, 10.4f).Bulb(1.1f);
+                    }
+                );
         }
 
         static void Lantern(MeshBuilder m)
@@ -77,14 +103,24 @@ internal static class Effectors
             m.Paint(Hull).Spun(6, (0, 3.5f), (7, 3.5f), (6.8f, 4.6f), (4.6f, 6.2f), (0, 6.2f));
             m.Paint(Team).At(0, 6.2f, 0).Prism(4, 3.6f, 0.6f);
             m.Paint(Hull).At(0, 6.8f, 0).Box(4.4f, 0.3f, 1.4f).At(0, 6.8f, 0).Box(1.4f, 0.3f, 4.4f);
-            m.Turned(y: 60).Around(3, plate =>
-            {
-                using var upright = plate.At(0, 0, 8.6f).Turned(x: -8).Turned(y: 90).BeginShape();
-                plate.Paint(Steel).Fin(1.8f, (-3.6f, 0), (-5, 4), (-5, 8.6f), (0, 10.4f), (5, 8.6f), (5, 4), (3.6f, 0));
-                plate.Paint(Team).Fin(2.3f, (0, 0.8f), (-3.8f, 4), (-3.8f, 7.8f), (0, 9.2f), (3.8f, 7.8f), (3.8f, 4));
-                plate.Paint(Hull).Fin(2.6f, (0, 4), (-2.4f, 5.6f), (-2.4f, 7), (0, 5.4f), (2.4f, 7), (2.4f, 5.6f));
-            });
-        }) ;
+            m.Turned(y: 60)
+                .Around(
+                    3,
+                    plate =>
+                    {
+                        using var upright = plate.At(0, 0, 8.6f).Turned(x: -8).Turned(y: 90).BeginShape();
+                        plate
+                            .Paint(Steel)
+                            .Fin(1.8f, (-3.6f, 0), (-5, 4), (-5, 8.6f), (0, 10.4f), (5, 8.6f), (5, 4), (3.6f, 0));
+                        plate
+                            .Paint(Team)
+                            .Fin(2.3f, (0, 0.8f), (-3.8f, 4), (-3.8f, 7.8f), (0, 9.2f), (3.8f, 7.8f), (3.8f, 4));
+                        plate
+                            .Paint(Hull)
+                            .Fin(2.6f, (0, 4), (-2.4f, 5.6f), (-2.4f, 7), (0, 5.4f), (2.4f, 7), (2.4f, 5.6f));
+                    }
+                );
+        });
 
     public static Model Foundry()
     {
@@ -128,12 +164,15 @@ internal static class Effectors
         static void Cascade(MeshBuilder m)
         {
             m.Paint(Dark).At(0, 7, 0).Tube(5.8f, 7, 1, 12);
-            m.Around(6, cylinder =>
-            {
-                using var spot = cylinder.At(0, 0, 6.6f).BeginShape();
-                cylinder.Paint(Hull).Drum(1.8f, 0, 10, 8).Paint(Violet).Drum(1.9f, 3, 3.8f, 8);
-                cylinder.Paint(Team).At(0, 9.4f, 0).Spun(8, (0, 0), (2, 0), (2, 1.2f), (1.1f, 2.2f), (0, 2.2f));
-            });
+            m.Around(
+                6,
+                cylinder =>
+                {
+                    using var spot = cylinder.At(0, 0, 6.6f).BeginShape();
+                    cylinder.Paint(Hull).Drum(1.8f, 0, 10, 8).Paint(Violet).Drum(1.9f, 3, 3.8f, 8);
+                    cylinder.Paint(Team).At(0, 9.4f, 0).Spun(8, (0, 0), (2, 0), (2, 1.2f), (1.1f, 2.2f), (0, 2.2f));
+                }
+            );
         }
     }
 
@@ -164,12 +203,31 @@ internal static class Effectors
         static void Pylons(MeshBuilder m)
         {
             m.Paint(Steel).Prism(5.4f, 4.4f, 1.4f).Paint(Violet).At(0, 1.4f, 0).Tube(2.2f, 3.2f, 0.2f, 6);
-            m.Around(3, pylon =>
-            {
-                pylon.Paint(Hull).Fin(2.4f, (4.6f, 0), (7, 4), (7.4f, 8), (6.6f, 11.4f), (8.4f, 12), (10, 7.6f), (9.8f, 3.4f), (8.6f, 0));
-                pylon.Paint(Team).Fin(2.6f, (6.6f, 11.2f), (3.4f, 17), (8.6f, 12)).At(0, 0, 7).TaperedBox(3.6f, 2, 5.4f, 3, 4.4f, 0.6f);
-                pylon.Paint(Violet).At(0, 7.6f, 7.2f).Bulb(0.9f);
-            });
+            m.Around(
+                3,
+                pylon =>
+                {
+                    pylon
+                        .Paint(Hull)
+                        .Fin(
+                            2.4f,
+                            (4.6f, 0),
+                            (7, 4),
+                            (7.4f, 8),
+                            (6.6f, 11.4f),
+                            (8.4f, 12),
+                            (10, 7.6f),
+                            (9.8f, 3.4f),
+                            (8.6f, 0)
+                        );
+                    pylon
+                        .Paint(Team)
+                        .Fin(2.6f, (6.6f, 11.2f), (3.4f, 17), (8.6f, 12))
+                        .At(0, 0, 7)
+                        .TaperedBox(3.6f, 2, 5.4f, 3, 4.4f, 0.6f);
+                    pylon.Paint(Violet).At(0, 7.6f, 7.2f).Bulb(0.9f);
+                }
+            );
         }
 
         static void Prism(MeshBuilder m) =>

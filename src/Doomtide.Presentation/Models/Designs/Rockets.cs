@@ -23,7 +23,8 @@ internal static class Rockets
             m =>
             {
                 m.Nozzle(3.2f);
-                m.Paint(Hull).Spun(12, (0, 2), (3.4f, 2), (4.3f, 4), (4.3f, 14), (3.3f, 16), (3.3f, 18), (4, 19), (4, 22));
+                m.Paint(Hull)
+                    .Spun(12, (0, 2), (3.4f, 2), (4.3f, 4), (4.3f, 14), (3.3f, 16), (3.3f, 18), (4, 19), (4, 22));
                 m.Paint(Team).At(0, 22, 0).Nose(4, 7, 12).Drum(4.4f, 11, 13.4f, 12);
                 m.Paint(Dark).Drum(3.45f, 16, 18, 12);
                 m.At(0, 20.6f, 0).HazardRing(4.12f, 1.4f);
@@ -37,8 +38,23 @@ internal static class Rockets
             m =>
             {
                 m.Nozzle(4.2f, 3);
-                m.Paint(Hull).Spun(12, (0, 2.5f), (4.4f, 2.5f), (5.2f, 5), (5.2f, 12), (4.3f, 14), (4.3f, 20), (3.4f, 22), (3.4f, 26));
-                m.Paint(Violet).Drum(4.9f, 12.2f, 13.8f, 12).Drum(4, 20.2f, 21.8f, 12).At(0, 30.6f, 0).Cone(1.9f, 5, 12);
+                m.Paint(Hull)
+                    .Spun(
+                        12,
+                        (0, 2.5f),
+                        (4.4f, 2.5f),
+                        (5.2f, 5),
+                        (5.2f, 12),
+                        (4.3f, 14),
+                        (4.3f, 20),
+                        (3.4f, 22),
+                        (3.4f, 26)
+                    );
+                m.Paint(Violet)
+                    .Drum(4.9f, 12.2f, 13.8f, 12)
+                    .Drum(4, 20.2f, 21.8f, 12)
+                    .At(0, 30.6f, 0)
+                    .Cone(1.9f, 5, 12);
                 m.Paint(Dark).Drum(5.35f, 11, 12.2f, 12).Drum(4.45f, 19, 20.2f, 12);
                 m.Paint(Team).Spun(12, (0, 26), (3.6f, 26), (3, 28.6f), (1.9f, 30.6f)).Fins(6, 5, 9.4f, 11);
                 m.Paint(Violet).Around(6, edge => edge.At(0, 0, 9.4f).Prism(0.8f, 0.5f, 5.4f, 4));
@@ -76,8 +92,12 @@ internal static class Rockets
                 {
                     m.Paint(Hull).Drum(3.2f, 0, 8.4f, 7);
                     m.Around(3, side => side.Paint(Rust).At(0, 2, 2.9f).Turned(z: 14).Box(2.4f, 2.4f, 0.6f));
-                    m.Turned(y: 50).Around(2, side => side.Paint(Steel).At(0, 5, 2.9f).Turned(z: -20).Box(2.6f, 1.8f, 0.6f));
-                    m.Paint(Team).At(0, 7.8f, 0).Turned(z: 24).Spun(7, (0, 0), (4, 0), (3.8f, 1.2f), (0.8f, 6.4f), (0, 8.4f));
+                    m.Turned(y: 50)
+                        .Around(2, side => side.Paint(Steel).At(0, 5, 2.9f).Turned(z: -20).Box(2.6f, 1.8f, 0.6f));
+                    m.Paint(Team)
+                        .At(0, 7.8f, 0)
+                        .Turned(z: 24)
+                        .Spun(7, (0, 0), (4, 0), (3.8f, 1.2f), (0.8f, 6.4f), (0, 8.4f));
                 }
             },
             flame: 1.15f
@@ -89,12 +109,15 @@ internal static class Rockets
             m.Nozzle(2.1f);
             m.Paint(Hull).Spun(10, (0, 2), (2, 2), (2.6f, 4.5f), (2.6f, 10), (2, 11), (2, 19));
             m.Paint(Team).Spun(10, (0, 18.6f), (3.5f, 18.6f), (2.2f, 22), (0, 26)).Turned(y: 60).Fins(3, 2.4f, 6.6f, 9);
-            m.Around(3, tank =>
-            {
-                tank.Paint(Fire).At(0, 14.8f, 3.5f).Scaled(1, 1.25f, 1).Sphere(2.5f, 8);
-                tank.Paint(Dark).At(0, 0, 3.5f).Drum(2.6f, 14.4f, 15.2f, 8);
-                tank.Paint(Copper).Strut(0.5f, (0, 12, 3.5f), (0, 8.4f, 3.3f), (0, 6.6f, 2));
-            });
+            m.Around(
+                3,
+                tank =>
+                {
+                    tank.Paint(Fire).At(0, 14.8f, 3.5f).Scaled(1, 1.25f, 1).Sphere(2.5f, 8);
+                    tank.Paint(Dark).At(0, 0, 3.5f).Drum(2.6f, 14.4f, 15.2f, 8);
+                    tank.Paint(Copper).Strut(0.5f, (0, 12, 3.5f), (0, 8.4f, 3.3f), (0, 6.6f, 2));
+                }
+            );
         });
 
     public static Model CobaltWarhead() =>
@@ -103,7 +126,11 @@ internal static class Rockets
             m.Nozzle(2.3f);
             m.Paint(Stealth).Spun(10, (0, 2), (2.2f, 2), (3, 5), (2.6f, 12), (3.8f, 14.4f), (0, 14.4f));
             m.Paint(Cobalt).At(0, 18.6f, 0).Bulb(4.7f).Drum(2.9f, 9.4f, 10.2f);
-            m.Paint(Stealth).Around(6, bar => bar.Strut(0.55f, (0, 14, 3.4f), (0, 16.8f, 5.2f), (0, 20.6f, 5.1f), (0, 23.6f, 2.2f)));
+            m.Paint(Stealth)
+                .Around(
+                    6,
+                    bar => bar.Strut(0.55f, (0, 14, 3.4f), (0, 16.8f, 5.2f), (0, 20.6f, 5.1f), (0, 23.6f, 2.2f))
+                );
             m.Paint(Team).At(0, 22.8f, 0).Nose(3, 4.6f).At(0, 18.2f, 0).Tube(4.9f, 5.7f, 1, 12).Fins(4, 2.7f, 6.4f, 8);
             m.At(0, 0.2f, 0).Tube(5.8f, 6.5f, 2, 12);
         });
@@ -115,12 +142,16 @@ internal static class Rockets
             using var facets = m.Turned(y: 45).BeginShape();
             m.Paint(Stealth).Spun(4, (0, 2), (2.4f, 2), (4, 8), (3.3f, 17), (2.1f, 20.4f));
             m.Paint(Team).Spun(4, (2.1f, 20.4f), (0, 26.5f));
-            m.Turned(y: 45).Around(4, edge =>
-            {
-                edge.Paint(TeamLight).Strut(0.28f, (0, 8, 4), (0, 17, 3.3f), (0, 20.4f, 2.1f));
-                edge.Paint(Stealth).Fin(0.7f, (3, 11), (6.4f, 4), (6, 1.8f), (2.4f, 4.4f));
-                edge.Paint(Team).Fin(0.9f, (6.2f, 4.6f), (8, -0.6f), (5.6f, 2));
-            });
+            m.Turned(y: 45)
+                .Around(
+                    4,
+                    edge =>
+                    {
+                        edge.Paint(TeamLight).Strut(0.28f, (0, 8, 4), (0, 17, 3.3f), (0, 20.4f, 2.1f));
+                        edge.Paint(Stealth).Fin(0.7f, (3, 11), (6.4f, 4), (6, 1.8f), (2.4f, 4.4f));
+                        edge.Paint(Team).Fin(0.9f, (6.2f, 4.6f), (8, -0.6f), (5.6f, 2));
+                    }
+                );
         });
 
     public static Model Dart() =>
@@ -140,8 +171,7 @@ internal static class Rockets
             Kind = ModelKind.RailRocket,
         };
 
-    private static void Porthole(MeshBuilder m) =>
-        m.Paint(Steel).Pipe(1.2f, 2.95f).Paint(Glass).Pipe(0.8f, 3.05f);
+    private static void Porthole(MeshBuilder m) => m.Paint(Steel).Pipe(1.2f, 2.95f).Paint(Glass).Pipe(0.8f, 3.05f);
 
     private static void Booster(MeshBuilder m)
     {

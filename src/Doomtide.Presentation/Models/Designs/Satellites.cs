@@ -28,7 +28,10 @@ internal static class Satellites
 
         static void Handle(MeshBuilder m)
         {
-            m.Paint(Steel).Drum(0.8f, -5, 4, 6).Paint(Hull).Spun(8, (0, -9), (1.8f, -9), (2.7f, -7), (2.7f, -4.4f), (0, -3));
+            m.Paint(Steel)
+                .Drum(0.8f, -5, 4, 6)
+                .Paint(Hull)
+                .Spun(8, (0, -9), (1.8f, -9), (2.7f, -7), (2.7f, -4.4f), (0, -3));
             m.Paint(Team).Drum(2.85f, -6.6f, -5.2f, 8).Paint(Spark).At(0, -9.4f, 0).Bulb(1.6f);
         }
 
@@ -72,7 +75,13 @@ internal static class Satellites
 
         static void Urchin(MeshBuilder m)
         {
-            m.Paint(Stealth).Bulb(5.6f).Paint(Team).Drum(5.8f, -0.9f, 0.9f, 12).At(0, 4.6f, 0).Prism(3, 2, 1.3f).Aerial(11, Spark);
+            m.Paint(Stealth)
+                .Bulb(5.6f)
+                .Paint(Team)
+                .Drum(5.8f, -0.9f, 0.9f, 12)
+                .At(0, 4.6f, 0)
+                .Prism(3, 2, 1.3f)
+                .Aerial(11, Spark);
             m.Around(5, side => side.Turned(x: 50).Aerial(11, Spark).Turned(x: 132, y: 36).Aerial(10.4f, Spark));
         }
 
@@ -90,7 +99,10 @@ internal static class Satellites
         static void Brazier(MeshBuilder m)
         {
             m.Paint(Dark).Spun(12, (0, -1), (7.6f, -1), (7.6f, 0.2f));
-            m.Paint(Team).Spun(12, (7.6f, 0.2f), (7, 2.2f)).Paint(Hull).Spun(12, (7, 2.2f), (5, 4.8f), (2.4f, 6), (0, 6));
+            m.Paint(Team)
+                .Spun(12, (7.6f, 0.2f), (7, 2.2f))
+                .Paint(Hull)
+                .Spun(12, (7, 2.2f), (5, 4.8f), (2.4f, 6), (0, 6));
             m.Paint(Dark).At(0, 5.8f, 0).Prism(2, 2.8f, 2, 6).Paint(Fire).At(0, 7.8f, 0).Cone(2, 2.6f, 5);
             m.Around(6, slit => slit.Strut(0.45f, (0, 2.8f, 6.3f), (0, 4.7f, 4.8f)));
             m.At(0, -1.6f, 0).Bulb(4.4f);
@@ -100,7 +112,11 @@ internal static class Satellites
         {
             m.Paint(Steel).Strut(0.5f, (0, 0, 7), (0, 0.8f, 10.4f), (0, -2, 10.6f));
             using var spot = m.At(0, -2, 10.6f).BeginShape();
-            m.Paint(Team).At(0, -1, 0).Prism(2.1f, 0.9f, 1.6f).Paint(Fire).Spun(6, (0, -6.4f), (2.3f, -2.4f), (1.7f, -1));
+            m.Paint(Team)
+                .At(0, -1, 0)
+                .Prism(2.1f, 0.9f, 1.6f)
+                .Paint(Fire)
+                .Spun(6, (0, -6.4f), (2.3f, -2.4f), (1.7f, -1));
         }
     }
 }

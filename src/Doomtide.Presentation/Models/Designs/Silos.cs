@@ -7,7 +7,7 @@ using static Doomtide.Presentation.Models.Kit.Parts;
 namespace Doomtide.Presentation.Models.Designs;
 
 /// <summary>Where rockets, bombers and automated units wait for their launch.</summary>
-internal static class Silos
+public static class Silos
 {
     private const float Table = Deck + 1.2f;
     private const float RailSlant = 48;
@@ -61,7 +61,10 @@ internal static class Silos
     private static void Apron(MeshBuilder m)
     {
         m.HexPad().At(0, Deck, 0).HazardRing(7.2f, 0.4f, 8);
-        m.Paint(Steel).Spun(12, (6.2f, Deck), (5.6f, Table), (3.4f, Table)).Paint(Rubber).Spun(12, (3.4f, Table), (0, Table - 0.6f));
+        m.Paint(Steel)
+            .Spun(12, (6.2f, Deck), (5.6f, Table), (3.4f, Table))
+            .Paint(Rubber)
+            .Spun(12, (3.4f, Table), (0, Table - 0.6f));
     }
 
     private static void Floodlights(MeshBuilder m) =>
@@ -71,25 +74,48 @@ internal static class Silos
         m.MirrorX(side =>
         {
             using var spot = side.At(5.6f, 1.6f, -9.2f).BeginShape();
-            side.Paint(Steel).Prism(1.5f, 1.2f, 4).Paint(Team).Drum(1.5f, 3, 4.2f, 6).Paint(Fire).At(0, 4.2f, 0).Cone(1, 1.8f, 5);
+            side.Paint(Steel)
+                .Prism(1.5f, 1.2f, 4)
+                .Paint(Team)
+                .Drum(1.5f, 3, 4.2f, 6)
+                .Paint(Fire)
+                .At(0, 4.2f, 0)
+                .Cone(1, 1.8f, 5);
         });
 
     private static void Obelisks(MeshBuilder m) =>
-        m.MirrorX(side => side.Paint(Hull).At(11, 1.6f, 0).Prism(1.5f, 1, 4, 4).Paint(Brass).At(11, 5.6f, 0).Cone(1.2f, 1.6f, 4));
+        m.MirrorX(side =>
+            side.Paint(Hull).At(11, 1.6f, 0).Prism(1.5f, 1, 4, 4).Paint(Brass).At(11, 5.6f, 0).Cone(1.2f, 1.6f, 4)
+        );
 
     private static void FuelTanks(MeshBuilder m) =>
-        m.MirrorX(side => side.Paint(Hull).At(9.8f, 3.6f, 0).Sphere(1.9f, 8).Paint(Team).At(9.8f, 0, 0).Drum(2, 3.2f, 4, 8));
+        m.MirrorX(side =>
+            side.Paint(Hull).At(9.8f, 3.6f, 0).Sphere(1.9f, 8).Paint(Team).At(9.8f, 0, 0).Drum(2, 3.2f, 4, 8)
+        );
 
-    private static void Petal(MeshBuilder m) => m.Paint(Hull).TaperedBox(5, 2.2f, 1.8f, 4, 1, -0.6f).Paint(Team).At(0, 2.2f, -0.6f).TaperedBox(4, 1, 1, 3, 0.6f, -0.4f);
+    private static void Petal(MeshBuilder m) =>
+        m.Paint(Hull)
+            .TaperedBox(5, 2.2f, 1.8f, 4, 1, -0.6f)
+            .Paint(Team)
+            .At(0, 2.2f, -0.6f)
+            .TaperedBox(4, 1, 1, 3, 0.6f, -0.4f);
 
     private static void Claw(MeshBuilder m) =>
-        m.Paint(Team).Fin(2.6f, (-1, 0), (0, 2.4f), (-2.4f, 4.6f), (1.8f, 3.2f), (2.4f, 0)).Paint(Panel).At(0, 1, 0.8f).Axle(1, 3.4f, 6);
+        m.Paint(Team)
+            .Fin(2.6f, (-1, 0), (0, 2.4f), (-2.4f, 4.6f), (1.8f, 3.2f), (2.4f, 0))
+            .Paint(Panel)
+            .At(0, 1, 0.8f)
+            .Axle(1, 3.4f, 6);
 
     private static void Leaf(MeshBuilder m) =>
         m.Paint(Team).Turned(x: -62).Plate(0.7f, 0.9f, (0, 4.6f), (2.2f, 1.8f), (1, 0)).Paint(Hull).Axle(0.7f, 3, 6);
 
     private static void Clamp(MeshBuilder m) =>
-        m.Paint(Panel).TaperedBox(2.4f, 2.6f, 2.8f, 2, 1.4f, -0.6f).Paint(Team).At(0, 2.6f, -1.2f).Box(2.4f, 0.9f, 2.8f);
+        m.Paint(Panel)
+            .TaperedBox(2.4f, 2.6f, 2.8f, 2, 1.4f, -0.6f)
+            .Paint(Team)
+            .At(0, 2.6f, -1.2f)
+            .Box(2.4f, 0.9f, 2.8f);
 
     private static void Gantry(MeshBuilder m)
     {
@@ -110,7 +136,8 @@ internal static class Silos
         m.HexPad().At(0, Deck, 0).HazardRing(6.4f, 0.15f, 8).Paint(Slate).Drum(5, Deck, Deck + 0.2f, 16);
         m.Paint(Hull).At(0, 1.6f, -10).BevelledBox(6, 4.4f, 3, 0.6f).Paint(Window).At(0, 4, -10).Box(4.4f, 0.9f, 3.2f);
         m.Paint(Steel).At(0, 0, -10).Drum(0.7f, 6, 10.4f, 6);
-        m.Paint(Panel).MirrorX(side => side.At(5.2f, 1.6f, 9.6f).Prism(1.2f, 0.9f, 3.6f).At(5.2f, 5, 9.6f).Aerial(0.6f, Alarm));
+        m.Paint(Panel)
+            .MirrorX(side => side.At(5.2f, 1.6f, 9.6f).Prism(1.2f, 0.9f, 3.6f).At(5.2f, 5, 9.6f).Aerial(0.6f, Alarm));
     }
 
     private static void Gate(MeshBuilder m) =>

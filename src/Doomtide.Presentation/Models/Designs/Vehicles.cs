@@ -93,10 +93,13 @@ internal static class Vehicles
         {
             m.MirrorX(side => side.At(6, 4, -5).Wheel(4, 3.6f).At(4.6f, 2, 4).Wheel(2, 2));
             m.Paint(Steel).At(0, 4, -5).Axle(0.8f, 10, 6).At(0, 2, 4).Axle(0.6f, 8, 6);
-            m.Paint(Hull).Fuselage((-8, 6, 3.4f, 6.4f), (-3, 7.4f, 2.2f, 6.8f), (2, 6.6f, 2, 6.4f), (6, 4.6f, 2.2f, 5.8f));
+            m.Paint(Hull)
+                .Fuselage((-8, 6, 3.4f, 6.4f), (-3, 7.4f, 2.2f, 6.8f), (2, 6.6f, 2, 6.4f), (6, 4.6f, 2.2f, 5.8f));
             m.Paint(Glass).At(0, 6.4f, 0).TaperedBox(4.8f, 2.6f, 6, 4, 3, -0.8f);
             m.Paint(Team).At(0, 9, -1).BevelledBox(5.2f, 0.9f, 4.4f, 0.3f);
-            m.MirrorX(side => side.At(6, 0, -5).Fin(3.8f, (3.8f, 6.6f), (1.8f, 9), (-2.6f, 9), (-2.2f, 8.2f), (1.6f, 8.2f)));
+            m.MirrorX(side =>
+                side.At(6, 0, -5).Fin(3.8f, (3.8f, 6.6f), (1.8f, 9), (-2.6f, 9), (-2.2f, 8.2f), (1.6f, 8.2f))
+            );
             m.At(0, 6, -5.6f).Row(3, new(1.7f, 0, 0), stake => stake.Turned(x: -18).Group(Stake));
         }
 
@@ -107,7 +110,11 @@ internal static class Vehicles
         {
             m.Paint(Team).Drum(2.8f, 0, 1, 8);
             m.Paint(Panel).At(0, 1, 0).Cone(2.5f, 6, 6);
-            m.Paint(Steel).Repeat(3, (m, i) => m.At(0, 1.8f + i * 1.4f, 0).Turned(x: 12).Prism(2.7f - i * 0.6f, 2.2f - i * 0.6f, 0.5f));
+            m.Paint(Steel)
+                .Repeat(
+                    3,
+                    (m, i) => m.At(0, 1.8f + i * 1.4f, 0).Turned(x: 12).Prism(2.7f - i * 0.6f, 2.2f - i * 0.6f, 0.5f)
+                );
         }
     }
 
@@ -164,7 +171,9 @@ internal static class Vehicles
         static void Boiler(MeshBuilder m)
         {
             using var barrel = m.At(0, 9, 0).BeginShape();
-            m.Paint(Hull).Turned(x: 90).Spun(10, (0, -10), (3.6f, -9.4f), (5.4f, -7.4f), (5.4f, 6), (4, 7.6f), (0, 7.6f));
+            m.Paint(Hull)
+                .Turned(x: 90)
+                .Spun(10, (0, -10), (3.6f, -9.4f), (5.4f, -7.4f), (5.4f, 6), (4, 7.6f), (0, 7.6f));
             m.Paint(Team).At(0, 0, -2).Row(3, new(0, 0, 5), hoop => hoop.Pipe(5.8f, 2.2f, 10));
             m.Paint(Dark).At(0, 0, 7).Pipe(3.8f, 1.4f, 10);
             m.Paint(Fire).At(0, 0.2f, 8.2f).Row(3, new(0, 1.3f, 0), slit => slit.Box(4.6f, 0.7f, 0.6f));

@@ -54,11 +54,28 @@ internal static class Fittings
         }
 
         public MeshBuilder Nose(float radius, float length, int sides = 10) =>
-            m.Spun(sides, (0, 0), (radius, 0), (radius * 0.86f, length * 0.36f), (radius * 0.5f, length * 0.72f), (0, length));
+            m.Spun(
+                sides,
+                (0, 0),
+                (radius, 0),
+                (radius * 0.86f, length * 0.36f),
+                (radius * 0.5f, length * 0.72f),
+                (0, length)
+            );
 
         /// <summary>Swept tail fins, from the body's radius out to the span.</summary>
         public MeshBuilder Fins(int count, float radius, float span, float height) =>
-            m.Around(count, fin => fin.Fin(span * 0.13f, (radius * 0.8f, height), (span, height * 0.38f), (span, 0), (radius * 0.8f, height * 0.25f)));
+            m.Around(
+                count,
+                fin =>
+                    fin.Fin(
+                        span * 0.13f,
+                        (radius * 0.8f, height),
+                        (span, height * 0.38f),
+                        (span, 0),
+                        (radius * 0.8f, height * 0.25f)
+                    )
+            );
 
         public MeshBuilder Nozzle(float radius, float height = 2.5f)
         {
@@ -102,7 +119,11 @@ internal static class Fittings
             const float Cell = 3;
             m.Paint(Team).At(0, -0.3f, 0).Box(columns * Cell + 1.2f, 0.6f, rows * Cell + 1.2f);
             m.Paint(Solar).At(0, -0.4f, 0);
-            return m.Row(columns, new(Cell, 0, 0), column => column.Row(rows, new(0, 0, Cell), cell => cell.Box(2.5f, 0.8f, 2.5f)));
+            return m.Row(
+                columns,
+                new(Cell, 0, 0),
+                column => column.Row(rows, new(0, 0, Cell), cell => cell.Box(2.5f, 0.8f, 2.5f))
+            );
         }
 
         /// <summary>A block of flats with lit storeys and a team-coloured roof.</summary>
@@ -112,7 +133,9 @@ internal static class Fittings
             var (length, height) = (depth ?? width, storeys * 2.6f + 0.8f);
             m.Paint(Hull).Box(width, height, length);
             m.Paint(Window).At(0, height / 2 - 0.2f, 0).Row(storeys, new(0, 2.6f, 0), Storey);
-            return m.Paint(Team).At(0, height, 0).TaperedBox(width + 0.5f, 0.9f, length + 0.5f, width - 0.8f, length - 0.8f);
+            return m.Paint(Team)
+                .At(0, height, 0)
+                .TaperedBox(width + 0.5f, 0.9f, length + 0.5f, width - 0.8f, length - 0.8f);
 
             void Storey(MeshBuilder storey) =>
                 storey.Box(width + 0.12f, 0.9f, length * 0.68f).Box(width * 0.68f, 0.9f, length + 0.12f);
@@ -148,7 +171,10 @@ internal static class Fittings
             var low = Outlines.Regular(radius, stripes * 2);
             for (var i = 0; i < low.Length; i++)
             {
-                var (a, b) = (new Vector3(low[i].X, 0, low[i].Y), new Vector3(low[(i + 1) % low.Length].X, 0, low[(i + 1) % low.Length].Y));
+                var (a, b) = (
+                    new Vector3(low[i].X, 0, low[i].Y),
+                    new Vector3(low[(i + 1) % low.Length].X, 0, low[(i + 1) % low.Length].Y)
+                );
                 var up = Vector3.UnitY * height;
                 m.Paint(i % 2 == 0 ? Hazard : Rubber).Quad(a, b, b + up, a + up).Triangle(up, a + up, b + up);
             }

@@ -15,7 +15,8 @@ internal static class Shapes
             m.Extrude(Outlines.Mirrored(Points(rightHalf)), height, topScale);
 
         /// <summary>A slab of any outline.</summary>
-        public MeshBuilder Slab(float height, params (float X, float Z)[] outline) => m.Extrude(Points(outline), height);
+        public MeshBuilder Slab(float height, params (float X, float Z)[] outline) =>
+            m.Extrude(Points(outline), height);
 
         /// <summary>An upright slab, given by its side view.</summary>
         public MeshBuilder Fin(float width, params (float Z, float Y)[] sideView) => m.Profile(Points(sideView), width);

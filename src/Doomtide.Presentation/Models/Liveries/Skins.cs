@@ -14,7 +14,13 @@ public static class Skins
     internal static Livery[] Neutral { get; } =
     [
         Livery.Standard,
-        new("midnight") { Hull = Hex(0x2E3350), Panel = Hex(0x4A5378), Steel = Paints.TeamLight, TeamEmission = 0.5f },
+        new("midnight")
+        {
+            Hull = Hex(0x2E3350),
+            Panel = Hex(0x4A5378),
+            Steel = Paints.TeamLight,
+            TeamEmission = 0.5f,
+        },
         new("ranger")
         {
             Hull = Hex(0xC9C391),
@@ -33,7 +39,12 @@ public static class Skins
             Panel = Paints.Dark,
             Stripes = new Stripes(Hex(0x20263C), new Vector3(1, 0.9f, 0.6f), Period: 3, Width: 1.5f),
         },
-        new("verdigris") { Hull = Hex(0x72DDB8), Panel = Hex(0xF0A068), Steel = Hex(0xC06A38) },
+        new("verdigris")
+        {
+            Hull = Hex(0x72DDB8),
+            Panel = Hex(0xF0A068),
+            Steel = Hex(0xC06A38),
+        },
     ];
 
     internal static Livery[] Red { get; } =
@@ -59,7 +70,12 @@ public static class Skins
     internal static Livery[] Gold { get; } =
     [
         Livery.Standard,
-        new("jade") { Hull = Hex(0x23A87A), Panel = Hex(0xD6F5DC), Steel = Hex(0x176450) },
+        new("jade")
+        {
+            Hull = Hex(0x23A87A),
+            Panel = Hex(0xD6F5DC),
+            Steel = Hex(0x176450),
+        },
         new("pinstripe")
         {
             Hull = Hex(0x5C2C66),
