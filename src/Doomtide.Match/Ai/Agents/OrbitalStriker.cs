@@ -1,0 +1,44 @@
+namespace Doomtide.Match.Ai.Agents;
+
+/// <summary>Calls orbital strikes down on the thickest clusters of enemy units.</summary>
+public sealed class OrbitalStriker(AgentServices services) : AIBase(services)
+{
+    private readonly List<OrbitalCardPriorityAction> _actions = [];
+
+    protected override OrbitalStrikerValues Values => Api.Values.OrbitalStrikerValues;
+    protected override float AIWaitTime => Values.OrbitalStrikerWaitTime;
+
+    protected override void ExecuteAction()
+    {
+        _actions.Clear();
+        var (hand, enemies) = (Api.GetCardsInHand(), Api.GetEnemyUnits());
+        for (var i = 0; i < hand.Count; i++)
+        {
+            if (hand[i].Type != CardType.OrbitalStrike)
+                continue;
+            for (var j = 0; j < enemies.Count; j++)
+                _actions.Add(AimAt(enemies[j], hand[i]));
+        }
+
+        if (ChooseAction(_actions) is var (card, aim, _))
+            Api.PlayOrbitalCard(card, Draw(Values.MistakeChance) ? Scatter(aim) : aim);
+    }
+
+    /// <summary>Aims halfway between a unit and the centre of the others that one blast could cover along with it.</summary>
+    private OrbitalCardPriorityAction AimAt(Unit unit, CardData card)
+    {
+        var diameter = 2 * Api.GetUnitData<OrbitalStrikeData>(card).DamageRadius * Api.TileDistance;
+        var (position, enemies) = (unit.Transform.Position, Api.GetEnemyUnits());
+        var (pull, neighbours) = (Vector3.Zero, 0);
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var offset = enemies[i].Transform.Position - position;
+            if (enemies[i] != unit && offset.LengthSquared() <= diameter * diameter)
+                (pull, neighbours) = (pull + offset / 2, neighbours + 1);
+        }
+        return new(card, position + pull / Math.Max(neighbours, 1), (neighbours + 1f) / Values.BestEnemyAmount);
+    }
+
+    private Vector3 Scatter(Vector3 aim) =>
+        Vector3.Transform(aim, Rotations.Euler(Random.Range(0f, Values.MistakeAngle) * Random.OnUnitSphere()));
+}

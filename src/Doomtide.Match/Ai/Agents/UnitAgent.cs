@@ -1,0 +1,68 @@
+namespace Doomtide.Match.Ai.Agents;
+
+/// <summary>An agent that gives one of its idle units of a kind an order at each decision, or when the builder asks.</summary>
+public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(services)
+{
+    private readonly UnitStandardFilter _idleFilter = new(kind, Idle: true);
+    private readonly List<TileUnit> _idleUnits = [];
+    private readonly List<Tile> _locations = [];
+    private readonly List<UnitPriorityAction> _unitActions = [];
+
+    protected abstract float SmartChance { get; }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        Signals.Subscribe<ForceAIStepSignal>(ForceAction);
+    }
+
+    protected sealed override void ExecuteAction()
+    {
+        _idleUnits.Clear();
+        AiHelper.FilterUnits(Api.GetAiUnits(), _idleFilter, _idleUnits);
+        if (_idleUnits.Count == 0)
+            return;
+
+        if (Draw(Values.MistakeChance))
+            Mistake(PickAny(_idleUnits));
+        else
+            Act(isSmart: Draw(SmartChance));
+    }
+
+    /// <summary>Sends a unit somewhere without weighing the target.</summary>
+    protected abstract void Mistake(TileUnit unit);
+
+    /// <summary>Notes where the moving units are heading, once before the targets of a decision are scored.</summary>
+    protected abstract void Survey(bool isSmart);
+
+    protected abstract float CalculatePriority(TileUnit unit, Tile target, bool isSmart);
+
+    private void ForceAction(ForceAIStepSignal signal)
+    {
+        if (!signal.Unit.IsOwnedBy(Api.Seat) || !_idleFilter.Filter(signal.Unit))
+            return;
+        _idleUnits.Clear();
+        _idleUnits.Add(signal.Unit);
+        Act(signal.IsSmart);
+    }
+
+    private void Act(bool isSmart)
+    {
+        Survey(isSmart);
+        _unitActions.Clear();
+        foreach (var unit in _idleUnits)
+            CalculatePriorities(unit, isSmart);
+        if (ChooseAction(_unitActions) is { } action)
+            Api.UseUnit(action.Unit, action.Tile);
+    }
+
+    private void CalculatePriorities(TileUnit unit, bool isSmart)
+    {
+        unit.GetPossibleUseLocationsNonAlloc(_locations);
+        foreach (var tile in _locations)
+        {
+            if (CalculatePriority(unit, tile, isSmart) is > 0 and var priority)
+                _unitActions.Add(new UnitPriorityAction(unit, tile, priority));
+        }
+    }
+}

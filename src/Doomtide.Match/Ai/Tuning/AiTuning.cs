@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Doomtide.Match.Ai.Tuning;
+
+/// <summary>The AI's tuning records, in the order in which they are searched.</summary>
+public sealed class AiTuning
+{
+    public const string File = "ai/tuning.json";
+
+    /// <exception cref="ContentException">There is no record, or one would have an agent divide by zero.</exception>
+    public AiTuning(IReadOnlyList<AiValues> entries)
+    {
+        if (entries.Count == 0)
+            throw new ContentException(File, "there is no tuning record");
+        foreach (var entry in entries)
+        {
+            RequireDivisor(entry, entry.OrbitalStrikerValues.BestEnemyAmount, nameof(OrbitalStrikerValues.BestEnemyAmount));
+            RequireDivisor(entry, entry.BuilderValues.SuperWeaponMaxEnemyTileCount, nameof(BuilderValues.SuperWeaponMaxEnemyTileCount));
+        }
+        Entries = entries;
+    }
+
+    public IReadOnlyList<AiValues> Entries { get; }
+
+    /// <summary>Makes a record for each style and difficulty: the common values, the difficulty's over them, then the style's.</summary>
+    public static AiTuning Load(ContentFolder content)
+    {
+        var layers = content.ReadJson<Layers>(File);
+        return new([.. layers.Styles.Keys.SelectMany(style => layers.Difficulties.Keys.Select(difficulty => layers.Compose(difficulty, style)))]);
+    }
+
+    /// <summary>The first record that has both keys; failing that the last that has either; failing that any.</summary>
+    public AiValues GetAiValues(AiDifficulty difficulty, AiType aiType, IRandom random) =>
+        Entries.FirstOrDefault(entry => entry.Difficulty == difficulty && entry.AiType == aiType)
+        ?? Entries.LastOrDefault(entry => entry.Difficulty == difficulty || entry.AiType == aiType)
+        ?? Entries[random.Range(0, Entries.Count)];
+
+    private static void RequireDivisor(AiValues entry, int divisor, string name)
+    {
+        if (divisor <= 0)
+            throw new ContentException(File, $"{entry.Difficulty} {entry.AiType}: {name} must be above zero");
+    }
+
+    private sealed record Layers(
+        JsonObject Common,
+        OrderedDictionary<AiDifficulty, JsonObject> Difficulties,
+        OrderedDictionary<AiType, JsonObject> Styles
+    )
+    {
+        public AiValues Compose(AiDifficulty difficulty, AiType style)
+        {
+            JsonObject merged = new(new JsonNodeOptions { PropertyNameCaseInsensitive = true });
+            foreach (var layer in (JsonObject[])[Common, Difficulties[difficulty], Styles[style]])
+                Overlay(merged, layer);
+            try
+            {
+                var values = merged.Deserialize<AiValues>(ContentFolder.JsonOptions) ?? new AiValues();
+                return values with { Difficulty = difficulty, AiType = style };
+            }
+            catch (JsonException fault)
+            {
+                throw new ContentException(File, $"{difficulty} {style}, at {fault.Path}: {fault.Message}", fault);
+            }
+        }
+
+        private static void Overlay(JsonObject target, JsonObject layer)
+        {
+            foreach (var (name, value) in layer)
+            {
+                if (target[name] is JsonObject below && value is JsonObject above)
+                    Overlay(below, above);
+                else
+                    target[name] = value?.DeepClone();
+            }
+        }
+    }
+}
