@@ -1,7 +1,13 @@
 using System.CommandLine;
 using Doomtide.Tools.Gallery;
 using Doomtide.Tools.Lint;
+using Doomtide.Tools.Simulation;
 
-return new RootCommand("Development tools for Doomtide.") { LintCommand.Create(), GalleryCommand.Create() }
+return new RootCommand("Development tools for Doomtide.")
+{
+    LintCommand.Create(),
+    SimulateCommand.Create(),
+    GalleryCommand.Create(),
+}
     .Parse(args)
     .Invoke();

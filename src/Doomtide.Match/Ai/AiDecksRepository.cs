@@ -1,5 +1,6 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Randomness;
+using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Ai;
@@ -12,7 +13,7 @@ public sealed class AiDecksRepository(ContentFolder content, IRandom random)
 {
     public const string File = "ai/decks.json";
 
-    private readonly AiDeckDefinition[] _definitions = content.ReadJson<AiDeckDefinition[]>(File);
+    private readonly AiDeckDefinition[] _definitions = Load(content);
 
     /// <summary>The decks of a faction, or all of them for <see cref="CardFraction.None"/>.</summary>
     public IEnumerable<AiDeckDefinition> SelectFactionDecks(CardFraction faction) =>
@@ -27,5 +28,17 @@ public sealed class AiDecksRepository(ContentFolder content, IRandom random)
         return decks.Count > 0
             ? decks[random.Range(0, decks.Count)].Cards
             : throw new ContentException(File, $"{fraction} has no {deckType} deck");
+    }
+
+    private static AiDeckDefinition[] Load(ContentFolder content)
+    {
+        var decks = content.ReadJson<AiDeckDefinition[]>(File);
+        foreach (var faction in CardFactionExtensions.PlayableFactions)
+        foreach (var style in Enum.GetValues<AiType>().Where(style => style != AiType.None))
+        {
+            if (!decks.Any(deck => deck.Fraction == faction && deck.DeckType == style))
+                throw new ContentException(File, $"{faction} has no {style} deck");
+        }
+        return decks;
     }
 }

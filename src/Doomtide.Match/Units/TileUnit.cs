@@ -19,6 +19,7 @@ public sealed class TileUnit(
     IUnitOwnerChangeBehaviour ownerChange
 ) : Unit(poolable, cards, signals)
 {
+    private readonly List<int> _idsInRange = [];
     private IConditionalUnitComponent[] _conditions = [];
     private IChangeOwnerComponent[] _changeOwnerComponents = [];
     private IChangeOwnerValidation[] _changeOwnerValidations = [];
@@ -80,16 +81,23 @@ public sealed class TileUnit(
     public List<Tile> GetPossibleUseLocations()
     {
         List<Tile> locations = [];
-        if (Movement is not { } movement || GetUnitComponent<AutomatedUnit>() is not null)
-            return locations;
+        GetPossibleUseLocationsNonAlloc(locations);
+        return locations;
+    }
 
-        foreach (var id in movement.GetIdsOfTilesInMovementRange())
+    /// <inheritdoc cref="GetPossibleUseLocations"/>
+    public void GetPossibleUseLocationsNonAlloc(List<Tile> locations)
+    {
+        locations.Clear();
+        if (Movement is not { } movement || GetUnitComponent<AutomatedUnit>() is not null)
+            return;
+
+        movement.GetIdsOfTilesInMovementRangeNonAlloc(_idsInRange);
+        foreach (var id in _idsInRange)
         {
             if (tiles.GetTile(id) is { } tile && ValidateUse(tile, validateMove: false) == UnitUseStatus.Ok)
                 locations.Add(tile);
         }
-
-        return locations;
     }
 
     public bool ValidateChangingOwner() =>

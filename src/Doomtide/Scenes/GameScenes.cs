@@ -4,6 +4,7 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Input;
@@ -41,6 +42,7 @@ internal static class GameScenes
             SceneNames.Menus,
             new GameServiceInstaller { LoginTimeout = TimeSpan.FromSeconds(configuration.LoginTimeout) },
             new MatchmakerInstaller(),
+            new NameGeneratorInstaller(),
             new UIStateMachineInstaller(),
             new ScreenServicesInstaller(),
             new GlobeBackdropInstaller(),

@@ -16,7 +16,7 @@ using Doomtide.Match.Units;
 namespace Doomtide.Harness.Matches;
 
 /// <summary>
-/// A running match against an AI seat that does nothing by itself. Plays and orders go through the acting seat's
+/// A running match in which the test acts for both seats. Plays and orders go through the acting seat's
 /// own client commands; tiles and units are the server's, and <see cref="MirrorOf(Unit)"/> finds the client's.
 /// </summary>
 public sealed class MatchDriver

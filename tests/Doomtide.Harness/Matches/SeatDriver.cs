@@ -3,6 +3,8 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
@@ -19,6 +21,8 @@ namespace Doomtide.Harness.Matches;
 /// <summary>Acts for one seat of a match, and arranges its hand and uranium on both sides.</summary>
 public sealed class SeatDriver(HeadlessHost host, MatchDriver match, PlayerType seat, Context context)
 {
+    private Context? _autopilot;
+
     public PlayerType PlayerType => seat;
 
     /// <summary>The client context that holds this seat's hand, store and commands.</summary>
@@ -96,6 +100,30 @@ public sealed class SeatDriver(HeadlessHost host, MatchDriver match, PlayerType 
         match.LastUseRefusal = null;
         host.Do(() => Commands.UseUnit(seat, unit.ID, target.Id));
     }
+
+    /// <summary>Lets the AI play this seat from now on, with the deck that it has.</summary>
+    /// <returns>The context of the agents.</returns>
+    public Context StartAi(AiDifficulty difficulty = AiDifficulty.Hard, AiType style = AiType.None) =>
+        host.Do(() =>
+        {
+            if (context == match.Client)
+            {
+                _autopilot?.Dispose();
+                return _autopilot = Autopilot.Engage(context, new AiOpponent(difficulty, style));
+            }
+            context.Signals.Fire(new SetAiDataSignal((int)difficulty, style));
+            context.Signals.Fire(new SetAiEnabledSignal(true));
+            return context;
+        });
+
+    public void StopAi() =>
+        host.Do(() =>
+        {
+            if (context == match.Client)
+                _autopilot?.Dispose();
+            else
+                context.Signals.Fire(new SetAiEnabledSignal(false));
+        });
 
     public void GiveUp() => Send(new GiveUpMessage(seat));
 

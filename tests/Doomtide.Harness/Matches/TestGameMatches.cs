@@ -2,6 +2,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Players;
 
 namespace Doomtide.Harness.Matches;
 
@@ -10,7 +11,7 @@ public static class TestGameMatches
 {
     public const string DefaultGlobe = "01_Heartland";
 
-    /// <summary>Plays the AI's seat, and returns in the first frame of the cold war.</summary>
+    /// <summary>Plays an idle AI, and returns in the first frame of the cold war.</summary>
     /// <param name="hand">The human's whole hand, of any cards; without one it is dealt from the active deck.</param>
     /// <param name="uranium">The human's store; without one it starts as configured.</param>
     public static MatchDriver StartMatch(
@@ -48,11 +49,15 @@ public static class TestGameMatches
     }
 
     /// <summary>Runs until an offline match that has been asked for begins.</summary>
-    public static MatchDriver AwaitMatch(this TestGame game)
+    /// <param name="isOpponentIdle">Stops the AI before its first decision; a scenario's test lets it be.</param>
+    public static MatchDriver AwaitMatch(this TestGame game, bool isOpponentIdle = true)
     {
         var hasStarted = false;
         using (game.Menus.Signals.Subscribe<OnGameStartedSignal>(() => hasStarted = true))
             game.RunUntil(() => hasStarted);
-        return new MatchDriver(game.Host);
+        var match = new MatchDriver(game.Host);
+        if (isOpponentIdle)
+            match.Enemy.StopAi();
+        return match;
     }
 }

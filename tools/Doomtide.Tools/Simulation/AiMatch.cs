@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Setup;
+using Doomtide.Saves.Decks;
+
 namespace Doomtide.Tools.Simulation;
 
 /// <summary>A match with the AI in both seats, started the way the menus start one. It works with views or without.</summary>
@@ -12,8 +22,14 @@ internal sealed record AiMatch(Side Player1, Side Player2, int Globe = Matchmaki
         EngageWhenStarting(game, menus.Signals);
 
         var properties = menus.Resolve<MatchmakingProperties>();
-        (properties.SelectedGlobe, properties.AIFaction, properties.AiDeckType) = (Globe, Player2.Faction, Player2.Style);
-        menus.Resolve<MatchmakingFacade>().StartMatchWithAI(new OnOfflineSwitch(AILevel: (int)Player2.Difficulty - 1, IsRanked: false));
+        (properties.SelectedGlobe, properties.AIFaction, properties.AiDeckType) = (
+            Globe,
+            Player2.Faction,
+            Player2.Style
+        );
+        menus
+            .Resolve<MatchmakingFacade>()
+            .StartMatchWithAI(new OnOfflineSwitch(AILevel: (int)Player2.Difficulty - 1, IsRanked: false));
     }
 
     private void BringDeck(Context menus)
@@ -31,7 +47,10 @@ internal sealed record AiMatch(Side Player1, Side Player2, int Globe = Matchmaki
         void Engage(OnMatchStartingSoonSignal _)
         {
             signals.Unsubscribe<OnMatchStartingSoonSignal>(Engage);
-            Autopilot.Engage(game.Scenes.GetContext(SceneNames.Client), new AiOpponent(Player1.Difficulty, Player1.Style));
+            Autopilot.Engage(
+                game.Scenes.GetContext(SceneNames.Client),
+                new AiOpponent(Player1.Difficulty, Player1.Style)
+            );
         }
     }
 }

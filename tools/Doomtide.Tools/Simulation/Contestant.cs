@@ -1,3 +1,7 @@
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai;
+
 namespace Doomtide.Tools.Simulation;
 
 /// <summary>The AI that is asked for in one seat. What is not given is left to chance.</summary>
@@ -14,7 +18,10 @@ internal sealed record Contestant(AiDifficulty Difficulty, CardFraction? Faction
         var faction = isAnyFaction ? null : Named<CardFraction>(parts[1]);
         var style = parts.Length < 3 ? null : Named<AiType>(parts[2]);
 
-        var isSound = difficulty is > AiDifficulty.None && (isAnyFaction || faction?.IsPlayable() == true) && parts.Length <= (style is null ? 2 : 3);
+        var isSound =
+            difficulty is > AiDifficulty.None
+            && (isAnyFaction || faction?.IsPlayable() == true)
+            && parts.Length <= (style is null ? 2 : 3);
         return isSound ? new Contestant(difficulty.GetValueOrDefault(), faction, style) : null;
     }
 
@@ -22,12 +29,18 @@ internal sealed record Contestant(AiDifficulty Difficulty, CardFraction? Faction
     public Side Draw(IRandom random)
     {
         var factions = CardFactionExtensions.PlayableFactions;
-        return new Side(Difficulty, Faction ?? factions[random.Range(0, factions.Count)], Style ?? Styles[random.Range(0, Styles.Length)]);
+        return new Side(
+            Difficulty,
+            Faction ?? factions[random.Range(0, factions.Count)],
+            Style ?? Styles[random.Range(0, Styles.Length)]
+        );
     }
 
     private static T? Named<T>(string name)
         where T : struct, Enum =>
-        Enum.GetNames<T>().Contains(name, StringComparer.OrdinalIgnoreCase) ? Enum.Parse<T>(name, ignoreCase: true) : null;
+        Enum.GetNames<T>().Contains(name, StringComparer.OrdinalIgnoreCase)
+            ? Enum.Parse<T>(name, ignoreCase: true)
+            : null;
 }
 
 /// <summary>The AI in one seat of one match.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Signals;
+
 namespace Doomtide.Tools.Simulation;
 
 /// <summary>What became of one simulated match. One that broke off has no <see cref="Ending"/>.</summary>
@@ -26,5 +29,6 @@ internal sealed class MatchRecord(long seed, AiMatch match)
     public Side Loser => HasPlayer1Won ? match.Player2 : match.Player1;
 
     /// <summary>The options that play this match again.</summary>
-    public override string ToString() => $"--matches 1 --seed {seed} ({match.Player1} against {match.Player2} on {Globe})";
+    public override string ToString() =>
+        $"--matches 1 --seed {seed} ({match.Player1} against {match.Player2} on {Globe})";
 }

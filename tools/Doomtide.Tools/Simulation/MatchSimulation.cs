@@ -1,3 +1,15 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Collections;
+using Corvane.Framework.Scenes;
+using Doomtide.Core.Application;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Diagnostics;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Phases;
+using Doomtide.Saves.Startup;
+
 namespace Doomtide.Tools.Simulation;
 
 /// <summary>Plays one match in a game of its own, so that its seed alone decides it, and watches it for faults.</summary>
@@ -14,7 +26,10 @@ internal sealed class MatchSimulation
     public static MatchRecord Play(long seed, AiMatch match, ContentFolder content)
     {
         var record = new MatchRecord(seed, match);
-        var host = new HeadlessHost(DoomtideGame.CreateWithoutViews(), seed, content: content) { FailOnException = false };
+        var host = new HeadlessHost(DoomtideGame.CreateWithoutViews(), seed, content: content)
+        {
+            FailOnException = false,
+        };
         try
         {
             new MatchSimulation(host, record).Run();
@@ -24,9 +39,7 @@ internal sealed class MatchSimulation
             record.Errors.Add(exception.ToString());
         }
         host.Dispose();
-        record.Errors.AddRange(
-            host.Messages.Where(IsFault).Select(line => line.Exception?.ToString() ?? line.Text)
-        );
+        record.Errors.AddRange(host.Messages.Where(IsFault).Select(line => line.Exception?.ToString() ?? line.Text));
         return record;
     }
 
@@ -37,7 +50,10 @@ internal sealed class MatchSimulation
     private void Run()
     {
         Start();
-        var (server, client) = (_host.Game.Scenes.GetContext(SceneNames.Server), _host.Game.Scenes.GetContext(SceneNames.Client));
+        var (server, client) = (
+            _host.Game.Scenes.GetContext(SceneNames.Server),
+            _host.Game.Scenes.GetContext(SceneNames.Client)
+        );
         var mirror = new MirrorComparison(server, client);
         Watch(server, client, mirror);
 

@@ -1,6 +1,10 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Text.Json;
+using Corvane.Engine.Content;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Matchmaking;
 
 namespace Doomtide.Tools.Simulation;
 
@@ -23,10 +27,26 @@ internal static class SimulateCommand
         var jobs = Count("--jobs", "How many matches to play at once.", Environment.ProcessorCount);
         var json = ToolOptions.Json();
 
-        var command = new Command("simulate", "Plays the AI against itself.") { matches, seed, player1, player2, globe, jobs, json };
+        var command = new Command("simulate", "Plays the AI against itself.")
+        {
+            matches,
+            seed,
+            player1,
+            player2,
+            globe,
+            jobs,
+            json,
+        };
         command.SetAction(given =>
             Run(
-                new SimulationPlan(given.GetValue(matches), given.GetValue(seed), given.GetRequiredValue(player1), given.GetRequiredValue(player2), given.GetValue(globe), given.GetValue(jobs)),
+                new SimulationPlan(
+                    given.GetValue(matches),
+                    given.GetValue(seed),
+                    given.GetRequiredValue(player1),
+                    given.GetRequiredValue(player2),
+                    given.GetValue(globe),
+                    given.GetValue(jobs)
+                ),
                 given.GetValue(json)
             )
         );
@@ -54,7 +74,10 @@ internal static class SimulateCommand
         {
             Description = description,
             DefaultValueFactory = _ => byDefault,
-            CustomParser = given => int.TryParse(given.Tokens[0].Value, out var count) && count > 0 ? count : Refuse(given, $"{name} takes a whole number above zero.", 0),
+            CustomParser = given =>
+                int.TryParse(given.Tokens[0].Value, out var count) && count > 0
+                    ? count
+                    : Refuse(given, $"{name} takes a whole number above zero.", 0),
         };
 
     private static Option<Contestant> Seat(string name)
@@ -65,15 +88,24 @@ internal static class SimulateCommand
         {
             Description = $"{form}. What is not given is drawn.",
             DefaultValueFactory = _ => byDefault,
-            CustomParser = given => Contestant.Parse(given.Tokens[0].Value) ?? Refuse(given, $"{name} takes {form}.", byDefault),
+            CustomParser = given =>
+                Contestant.Parse(given.Tokens[0].Value) ?? Refuse(given, $"{name} takes {form}.", byDefault),
         };
     }
 
     private static int ParseGlobe(ArgumentResult given)
     {
         var (name, globes) = (given.Tokens[0].Value, GlobeSet.Load(ContentFolder.Locate()).Entries.ToList());
-        var index = globes.FindIndex(globe => globe.Name == name || globe.DisplayName.Equals(name, StringComparison.OrdinalIgnoreCase));
-        return index >= 0 ? index : Refuse(given, $"There is no globe “{name}”. There are: {string.Join(", ", globes.Select(globe => globe.DisplayName))}.", index);
+        var index = globes.FindIndex(globe =>
+            globe.Name == name || globe.DisplayName.Equals(name, StringComparison.OrdinalIgnoreCase)
+        );
+        return index >= 0
+            ? index
+            : Refuse(
+                given,
+                $"There is no globe “{name}”. There are: {string.Join(", ", globes.Select(globe => globe.DisplayName))}.",
+                index
+            );
     }
 
     private static T Refuse<T>(ArgumentResult given, string reason, T unused)

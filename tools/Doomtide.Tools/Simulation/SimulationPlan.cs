@@ -1,9 +1,19 @@
 using System.Collections.Concurrent;
+using Corvane.Engine.Content;
+using Corvane.Engine.Randomness;
+using Doomtide.Match.Recipes;
 
 namespace Doomtide.Tools.Simulation;
 
 /// <summary>A run of matches. Match <c>i</c> is decided by the seed <c>Seed + i</c>, however many jobs share the run.</summary>
-internal sealed record SimulationPlan(int Matches, long Seed, Contestant Player1, Contestant Player2, int Globe, int Jobs)
+internal sealed record SimulationPlan(
+    int Matches,
+    long Seed,
+    Contestant Player1,
+    Contestant Player2,
+    int Globe,
+    int Jobs
+)
 {
     public SimulationReport Run(ContentFolder content, Action<int> onProgress)
     {

@@ -1,7 +1,14 @@
+using Corvane.Framework.Groups;
+using Doomtide.Core.Signals;
+
 namespace Doomtide.Tools.Simulation;
 
 /// <summary>The figures of a run of matches. Its public properties are the fields of the verb's JSON.</summary>
-internal sealed class SimulationReport(IReadOnlyList<MatchRecord> records, IEnumerable<string> cardIds, TimeSpan cpuTime)
+internal sealed class SimulationReport(
+    IReadOnlyList<MatchRecord> records,
+    IEnumerable<string> cardIds,
+    TimeSpan cpuTime
+)
 {
     private const int FaultsShown = 10;
 
@@ -20,14 +27,17 @@ internal sealed class SimulationReport(IReadOnlyList<MatchRecord> records, IEnum
     public Dictionary<string, int> CardPlays =>
         cardIds.ToDictionary(id => id, id => records.Sum(record => record.Plays.GetValueOrDefault(id)));
 
-    public IReadOnlyList<string> CardsNeverPlayed => [.. CardPlays.Where(card => card.Value == 0).Select(card => card.Key)];
+    public IReadOnlyList<string> CardsNeverPlayed =>
+        [.. CardPlays.Where(card => card.Value == 0).Select(card => card.Key)];
     public double MeanSeconds => Math.Round(records.Average(record => record.Seconds), 1);
 
     /// <summary>Seconds of match for each second of processor time, start-up and comparisons included.</summary>
     public double RealTimeFactor => Math.Round(records.Sum(record => record.Seconds) / cpuTime.TotalSeconds);
 
     public double BytesPerFrame =>
-        Math.Round((double)records.Sum(record => record.Bytes) / Math.Max(records.Sum(record => (long)record.Frames), 1));
+        Math.Round(
+            (double)records.Sum(record => record.Bytes) / Math.Max(records.Sum(record => (long)record.Frames), 1)
+        );
 
     public void Print(TextWriter output)
     {
@@ -41,7 +51,9 @@ internal sealed class SimulationReport(IReadOnlyList<MatchRecord> records, IEnum
             Row($"{name} wins", Percent(rate));
         foreach (var (reason, count) in EndReasons)
             Row(reason, $"{count} ({Percent((double)count / Matches)})");
-        foreach (var globe in _ended.GroupBy(record => record.Globe).OrderBy(globe => globe.Key, StringComparer.Ordinal))
+        foreach (
+            var globe in _ended.GroupBy(record => record.Globe).OrderBy(globe => globe.Key, StringComparer.Ordinal)
+        )
             Row($"on {globe.Key}", Describe([.. globe]));
         Row("mean length", $"{MeanSeconds} s");
         Row("units a match", $"{(double)CardPlays.Values.Sum() / Matches:F0}");
@@ -49,7 +61,9 @@ internal sealed class SimulationReport(IReadOnlyList<MatchRecord> records, IEnum
         Row("real-time factor", RealTimeFactor);
         Row("bytes a frame", BytesPerFrame);
 
-        var faults = records.SelectMany(record => record.Errors.Concat(record.Mismatches).Take(1).Select(fault => $"{record}: {fault}"));
+        var faults = records.SelectMany(record =>
+            record.Errors.Concat(record.Mismatches).Take(1).Select(fault => $"{record}: {fault}")
+        );
         foreach (var fault in faults.Take(FaultsShown))
             output.WriteLine(fault);
     }
@@ -67,7 +81,9 @@ internal sealed class SimulationReport(IReadOnlyList<MatchRecord> records, IEnum
         new(
             _ended
                 .Where(record => groupOf(record.Winner) != groupOf(record.Loser))
-                .SelectMany(record => new[] { (Group: groupOf(record.Winner), Won: 1), (Group: groupOf(record.Loser), Won: 0) })
+                .SelectMany(record =>
+                    new[] { (Group: groupOf(record.Winner), Won: 1), (Group: groupOf(record.Loser), Won: 0) }
+                )
                 .GroupBy(result => result.Group, result => result.Won)
                 .ToDictionary(group => group.Key, group => Math.Round(group.Average(), 3)),
             StringComparer.Ordinal

@@ -1,7 +1,24 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai.Priorities;
+using Doomtide.Match.Ai.Queries;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>What every agent is built from.</summary>
-public sealed record AgentServices(AiAPI Api, SignalBus Signals, UpdateLoopManager Loop, IClock Clock, MatchStateMachine Match);
+public sealed record AgentServices(
+    AiAPI Api,
+    SignalBus Signals,
+    UpdateLoopManager Loop,
+    IClock Clock,
+    MatchStateMachine Match
+);
 
 /// <summary>The rhythm of an agent: it runs from the start of the match to its end, and waits or idles between decisions.</summary>
 public abstract class AIBase(AgentServices services) : IInitializable, IUpdateable, IDisposable
@@ -28,7 +45,9 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
         Signals.Subscribe<MatchStartMessage>(() => SetMatchRunning(true));
         Signals.Subscribe<OnGameEndedSignal>(() => SetMatchRunning(false));
         Signals.Subscribe<SetAiEnabledSignal>(SetAiEnabled);
-        SetMatchRunning(services.Match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded));
+        SetMatchRunning(
+            services.Match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded)
+        );
     }
 
     public void OnUpdate()
@@ -66,7 +85,8 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
     protected T PickAny<T>(IReadOnlyList<T> items) => items[Random.Range(0, items.Count)];
 
     protected T? ChooseAction<T>(List<T> candidates)
-        where T : struct, IPriorityAction => ActionChoice.ChooseAction(candidates, Api.Values.PriorityThreshold, Random);
+        where T : struct, IPriorityAction =>
+        ActionChoice.ChooseAction(candidates, Api.Values.PriorityThreshold, Random);
 
     private void SetAiEnabled(SetAiEnabledSignal signal)
     {

@@ -1,3 +1,12 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Ai.Queries;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Launches attackers at the tiles that are most worth destroying, or programs them during the cold war.</summary>
@@ -70,7 +79,9 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
 
         var unit = tile.HasUnit ? Values.UnitFactor : Values.NonUnitFactor;
         var city = tile.TileType == TileType.City ? Values.CapitalFactor : Values.NonCapitalFactor;
-        var repeat = CountAttacksOn(tile) is > 0 and var count ? MathF.Pow(Values.RepeatFactor, count) : Values.NonRepeatFactor;
+        var repeat = CountAttacksOn(tile) is > 0 and var count
+            ? MathF.Pow(Values.RepeatFactor, count)
+            : Values.NonRepeatFactor;
         return (unit + city + Values.EnemyTileFactor + repeat) / 4;
     }
 

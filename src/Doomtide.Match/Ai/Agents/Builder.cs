@@ -1,10 +1,20 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai.Priorities;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
+
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>
 /// Plays the hand onto the seat's tiles, or donates it to the capital. It weighs cards whatever they cost, and so
 /// saves up for the one that it wants.
 /// </summary>
-public sealed class Builder(AgentServices services, TypePriorityCalculator typePriorities, CardPriorityCalculator cardPriorities) : AIBase(services)
+public sealed class Builder(
+    AgentServices services,
+    TypePriorityCalculator typePriorities,
+    CardPriorityCalculator cardPriorities
+) : AIBase(services)
 {
     private readonly List<CardPriorityAction> _actions = [];
     private readonly List<Tile> _possibleTiles = [];
@@ -76,17 +86,23 @@ public sealed class Builder(AgentServices services, TypePriorityCalculator typeP
         for (var i = 0; i < _possibleTiles.Count; i++)
         {
             var tile = _possibleTiles[i];
-            var priority = tile.TileType == TileType.City ? CityPriority(card, tile) : (typePriority + _cardPriorities[i] + TileTerm(tile)) / 3;
+            var priority =
+                tile.TileType == TileType.City
+                    ? CityPriority(card, tile)
+                    : (typePriority + _cardPriorities[i] + TileTerm(tile)) / 3;
             if (priority > 0)
                 _actions.Add(new CardPriorityAction(card, tile, priority));
         }
     }
 
-    private float TileTerm(Tile tile) => tile.StateEnum == TileStateType.Idle ? Values.NonOverbuildPriority : Values.ReplaceUnitPriority;
+    private float TileTerm(Tile tile) =>
+        tile.StateEnum == TileStateType.Idle ? Values.NonOverbuildPriority : Values.ReplaceUnitPriority;
 
     // The server takes no card on a conquered city.
     private float CityPriority(CardData card, Tile city) =>
-        _useSuperweapon && Api.IsAiCapitalTile(city) ? (DonationPriority(card.Type) + cardPriorities.CalculateSuperweaponPriority()) / 2 : 0;
+        _useSuperweapon && Api.IsAiCapitalTile(city)
+            ? (DonationPriority(card.Type) + cardPriorities.CalculateSuperweaponPriority()) / 2
+            : 0;
 
     private float DonationPriority(CardType type)
     {

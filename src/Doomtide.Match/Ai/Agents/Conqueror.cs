@@ -1,3 +1,11 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Ai.Queries;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Sends conquerors to the tiles that are most worth taking.</summary>

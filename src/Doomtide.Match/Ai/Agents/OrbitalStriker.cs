@@ -1,3 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Ai.Priorities;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Calls orbital strikes down on the thickest clusters of enemy units.</summary>

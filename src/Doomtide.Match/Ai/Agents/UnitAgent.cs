@@ -1,3 +1,9 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai.Priorities;
+using Doomtide.Match.Ai.Queries;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>An agent that gives one of its idle units of a kind an order at each decision, or when the builder asks.</summary>

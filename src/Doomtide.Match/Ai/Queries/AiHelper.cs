@@ -1,3 +1,6 @@
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Ai.Queries;
 
 /// <summary>Questions about lists of units, answered without allocating.</summary>

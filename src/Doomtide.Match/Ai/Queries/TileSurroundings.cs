@@ -1,3 +1,7 @@
+using Corvane.Framework.Graphs;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+
 namespace Doomtide.Match.Ai.Queries;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Match.Ai.Queries;
 
 /// <summary>Picks some of a player's units.</summary>

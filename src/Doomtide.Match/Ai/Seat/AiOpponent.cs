@@ -12,12 +12,11 @@ public sealed record AiOpponent(AiDifficulty Difficulty, AiType Style)
         return new AiOpponent((AiDifficulty)(level + 1), properties.AiDeckType);
     }
 
-    // The top of the range asks for one step above Hard, which leaves the choice to the tuning's fallback.
     private static int LevelByProgress(IIntGroupMaker levels)
     {
         const int steps = (int)AiDifficulty.Hard;
         var range = levels.MaxLevel - levels.MinLevel;
         var progress = range > 0 ? (float)(levels.CalculateMatchGroup() - levels.MinLevel) / range : 0;
-        return Math.Clamp((int)MathF.Round(progress * steps), 0, steps);
+        return Math.Clamp((int)MathF.Round(progress * steps), 0, steps - 1);
     }
 }

@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Match.Ai.Seat;
 
 /// <summary>Lets the AI play the human's seat, so that whole matches can be measured, tested and pictured.</summary>

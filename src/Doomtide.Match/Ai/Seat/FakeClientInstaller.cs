@@ -15,5 +15,6 @@ public sealed class FakeClientInstaller : IInstaller
         bind.Service<FakeClient>();
         bind.Install<AiSeatRulesInstaller>();
         bind.Service(AiOpponent.Choose);
+        bind.Install<AiAgentsInstaller>();
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Corvane.Engine.Content;
+using Corvane.Engine.Randomness;
 
 namespace Doomtide.Match.Ai.Tuning;
 
@@ -15,8 +17,16 @@ public sealed class AiTuning
             throw new ContentException(File, "there is no tuning record");
         foreach (var entry in entries)
         {
-            RequireDivisor(entry, entry.OrbitalStrikerValues.BestEnemyAmount, nameof(OrbitalStrikerValues.BestEnemyAmount));
-            RequireDivisor(entry, entry.BuilderValues.SuperWeaponMaxEnemyTileCount, nameof(BuilderValues.SuperWeaponMaxEnemyTileCount));
+            RequireDivisor(
+                entry,
+                entry.OrbitalStrikerValues.BestEnemyAmount,
+                nameof(OrbitalStrikerValues.BestEnemyAmount)
+            );
+            RequireDivisor(
+                entry,
+                entry.BuilderValues.SuperWeaponMaxEnemyTileCount,
+                nameof(BuilderValues.SuperWeaponMaxEnemyTileCount)
+            );
         }
         Entries = entries;
     }
@@ -27,7 +37,11 @@ public sealed class AiTuning
     public static AiTuning Load(ContentFolder content)
     {
         var layers = content.ReadJson<Layers>(File);
-        return new([.. layers.Styles.Keys.SelectMany(style => layers.Difficulties.Keys.Select(difficulty => layers.Compose(difficulty, style)))]);
+        return new([
+            .. layers.Styles.Keys.SelectMany(style =>
+                layers.Difficulties.Keys.Select(difficulty => layers.Compose(difficulty, style))
+            ),
+        ]);
     }
 
     /// <summary>The first record that has both keys; failing that the last that has either; failing that any.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Ai.Tuning;
 
 /// <summary>How keen the builder is to donate a kind of card to its capital.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Match.Ai.Tuning;
 
 /// <summary>The tuning of the agent that sends out conquerors.</summary>

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Objects;
@@ -71,6 +72,7 @@ public sealed class ClientMatchInstaller : MatchSystemInstaller
             bind.Service<FakeClient.Factory>();
         bind.Signal<OnInitDeck>();
         bind.Signal<OverrideAiDeckSignal>();
+        bind.Install<AiSignalsInstaller>();
 
         bind.Install<ClientRulesInstaller>();
         bind.Install<ClientUnitsInstaller>();

@@ -25,7 +25,7 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
         bind.Service<OfflineMatchmakerRepository>();
         bind.Service<UnlockIntGroupMaker>();
-        bind.Service<AiDecksRepository>();
+        bind.Install<AiContentInstaller>();
 
         bind.Service<MatchSetupFailure>();
         bind.Service<MatchSceneLoader>();

@@ -1,3 +1,12 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Names;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Saves.Decks;
+
 namespace Doomtide.Tools.Lint.Checks;
 
 /// <summary>The AI's content: a record for every difficulty and style, legal decks that hold every card, and the name lists.</summary>
@@ -15,7 +24,9 @@ internal sealed class AiCheck : IContentCheck
         foreach (var difficulty in Enum.GetValues<AiDifficulty>().Where(level => level != AiDifficulty.None))
         foreach (var style in Enum.GetValues<AiType>())
         {
-            var record = tuning.Entries.FirstOrDefault(entry => entry.Difficulty == difficulty && entry.AiType == style);
+            var record = tuning.Entries.FirstOrDefault(entry =>
+                entry.Difficulty == difficulty && entry.AiType == style
+            );
             foreach (var problem in record is null ? ["there is no record"] : RecordProblems(record))
                 yield return $"{difficulty} {style}: {problem}.";
         }
@@ -24,7 +35,11 @@ internal sealed class AiCheck : IContentCheck
     private static IEnumerable<string> RecordProblems(AiValues record)
     {
         var (attacker, conqueror) = (record.AttackerValues, record.ConquerorValues);
-        if ((attacker.NonUnitFactor + attacker.NonCapitalFactor + attacker.EnemyTileFactor + attacker.NonRepeatFactor) / 4 < record.PriorityThreshold)
+        if (
+            (attacker.NonUnitFactor + attacker.NonCapitalFactor + attacker.EnemyTileFactor + attacker.NonRepeatFactor)
+                / 4
+            < record.PriorityThreshold
+        )
             yield return "an empty enemy tile scores below the threshold, so the attacker could not finish a match";
 
         var settling = (conqueror.DistanceCurve.Evaluate(1) + conqueror.NeutralConquerFactor) / 2;
@@ -32,7 +47,13 @@ internal sealed class AiCheck : IContentCheck
             yield return "free land scores below the threshold in the conqueror's smart decisions";
 
         AgentValues[] agents = [attacker, conqueror, record.OrbitalStrikerValues, record.BuilderValues];
-        float[] chances = [attacker.SmartChance, conqueror.SmartChance, .. attacker.MisfireDistanceChance, .. agents.SelectMany(agent => new[] { agent.IdleChance, agent.MistakeChance })];
+        float[] chances =
+        [
+            attacker.SmartChance,
+            conqueror.SmartChance,
+            .. attacker.MisfireDistanceChance,
+            .. agents.SelectMany(agent => new[] { agent.IdleChance, agent.MistakeChance }),
+        ];
         if (chances.Any(chance => chance is < 0 or > 1))
             yield return "a chance lies outside 0 to 1";
     }
@@ -40,24 +61,30 @@ internal sealed class AiCheck : IContentCheck
     private static IEnumerable<string> DeckProblems(LintRun run)
     {
         var decks = run.Resolve<AiDecksRepository>().SelectFactionDecks(CardFraction.None).ToList();
-        var size = run.Resolve<DeckSize>().Max;
-        var collectable = run.Resolve<ICardDataProvider>().Cards.Where(card => card.ID != SuperweaponIds.SharedId).ToList();
+        var validator = run.Resolve<IInstantiator>().Create<DeckValidator>();
         foreach (var (faction, style, ids) in decks)
         {
-            if (ids.Count != size || ids.Distinct().Count() != size)
-                yield return $"{faction} {style} must hold {size} different cards.";
-            var allowed = collectable.Where(card => card.Fraction == faction || card.Fraction == CardFraction.Neutral);
-            foreach (var id in ids.Except(allowed.Select(card => card.ID)))
-                yield return $"{faction} {style} cannot hold \"{id}\".";
+            if (validator.FindFault(faction, ids) is { } fault)
+                yield return $"{faction} {style}: {fault}";
         }
+
+        var collectable = run.Resolve<ICardDataProvider>().Cards.Where(card => card.ID != SuperweaponIds.SharedId);
         foreach (var id in collectable.Select(card => card.ID).Except(decks.SelectMany(deck => deck.Cards)))
             yield return $"no deck holds \"{id}\".";
     }
 
     private static IEnumerable<string> NameProblems(ContentFolder content)
     {
-        string[] lists = [FileNamesProvider.AiNames, FileNamesProvider.PlayerRanks, FileNamesProvider.PlayerNames, FileNamesProvider.BadWords];
-        foreach (var list in lists.Select(name => new FileNamesProvider(content, name)).Where(list => list.GetNames() is []))
+        string[] lists =
+        [
+            FileNamesProvider.AiNames,
+            FileNamesProvider.PlayerRanks,
+            FileNamesProvider.PlayerNames,
+            FileNamesProvider.BadWords,
+        ];
+        foreach (
+            var list in lists.Select(name => new FileNamesProvider(content, name)).Where(list => list.GetNames() is [])
+        )
             yield return $"{list.File}: the list is missing or empty.";
 
         var badWords = new FileNamesProvider(content, FileNamesProvider.BadWords);
