@@ -5,7 +5,7 @@ using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Ai.Tuning;
 using Doomtide.Match.Players.Capitals;
-using Doomtide.Saves.Decks;
+using Doomtide.Match.Setup.Handshake;
 
 namespace Doomtide.Tools.Lint.Checks;
 
