@@ -1,3 +1,4 @@
+using Doomtide.Presentation.Placement;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
@@ -25,7 +26,7 @@ internal static class GameScenes
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),
-            new ModelsInstaller(),
+            new ModelsInstaller(), new PlacementInstaller(),
             new LoadingScreenInstaller(),
         ];
 

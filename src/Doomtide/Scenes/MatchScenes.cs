@@ -1,3 +1,4 @@
+using Doomtide.Presentation.Units;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Setup.Installers;
@@ -15,7 +16,7 @@ internal static class MatchScenes
             new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
             new(SceneNames.ServerTutorial) { Parent = SceneNames.Server },
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
-            new(SceneNames.Client, new ClientMatchInstaller(), new MatchInputInstaller(), new GlobeViewInstaller())
+            new(SceneNames.Client, new ClientMatchInstaller(), new MatchInputInstaller(), new GlobeViewInstaller(), new UnitVisualsInstaller())
             {
                 Parent = SceneNames.ClientNetwork,
             },

@@ -1,0 +1,29 @@
+using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Shapes;
+
+namespace Doomtide.Presentation.Placement;
+
+/// <summary>Shapes a line into the circle on the globe that lies at a distance from its object, which stands upright.</summary>
+public sealed class LineRendererCircle(LineRenderer line) : Component
+{
+    private const int SegmentsPerTile = 32;
+
+    public LineRenderer LineRenderer => line;
+
+    /// <summary>World units that the circle is lifted by.</summary>
+    public float GroundOffset { get; init; } = 6;
+
+    /// <param name="radius">In tiles.</param>
+    /// <param name="globeRadius">In world units.</param>
+    /// <param name="tileDistance">World units from one tile to the next.</param>
+    public void SetUpRing(float radius, float globeRadius, float tileDistance)
+    {
+        var (_, circle) = CorvIntersections3D.SphereSphereIntersection(
+            new CorvSphere(Vector3.Zero, globeRadius),
+            new CorvSphere(Transform.Position, radius * tileDistance)
+        );
+        var height = Transform.InverseTransformPoint(circle.Position).Y + GroundOffset;
+        line.SetCircle(circle.Radius, height, (int)MathF.Ceiling(radius) * SegmentsPerTile);
+    }
+}

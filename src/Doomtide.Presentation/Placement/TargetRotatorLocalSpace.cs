@@ -1,0 +1,45 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+
+namespace Doomtide.Presentation.Placement;
+
+/// <summary>Turns a part towards a point, about those axes of its parent that are left free.</summary>
+public sealed class TargetRotatorLocalSpace
+{
+    /// <summary>The angle in degrees that an axis is held at; none leaves it free.</summary>
+    public float? X { get; init; }
+
+    /// <inheritdoc cref="X"/>
+    public float? Y { get; init; }
+
+    /// <inheritdoc cref="X"/>
+    public float? Z { get; init; }
+
+    /// <summary>From the turn that is left, in half turns, to the share of <see cref="AngularSpeed"/>.</summary>
+    public Curve SmoothCurve { get; init; } = Curve.Linear(0, 0.2f, 1, 0.4f);
+
+    public float AngularSpeed { get; init; } = 45;
+
+    /// <summary>The part's world rotation after one frame of turning.</summary>
+    public Quaternion CalculateNewRotation(Transform source, Transform parent, Vector3 targetWorld, float delta)
+    {
+        var aim = Aim(source, parent, targetWorld);
+        var share = SmoothCurve.Evaluate(Rotations.Angle(aim, source.Rotation) / 180) * delta * AngularSpeed;
+        return Turn(source, parent, aim, Scalar.Clamp01(share));
+    }
+
+    public Quaternion CalculateInstantNewRotation(Transform source, Transform parent, Vector3 targetWorld) =>
+        Turn(source, parent, Aim(source, parent, targetWorld), 1);
+
+    private static Quaternion Aim(Transform source, Transform parent, Vector3 targetWorld) =>
+        Rotations.LookRotation(targetWorld - source.Position, parent.Up);
+
+    private Quaternion Turn(Transform source, Transform parent, Quaternion aim, float share)
+    {
+        var from = source.LocalRotation.ToEuler();
+        var to = (Quaternion.Conjugate(parent.Rotation) * aim).ToEuler();
+        return parent.Rotation * Rotations.Euler(X ?? Step(from.X, to.X), Y ?? Step(from.Y, to.Y), Z ?? Step(from.Z, to.Z));
+
+        float Step(float angle, float wanted) => angle + share * Scalar.DeltaAngle(angle, wanted);
+    }
+}

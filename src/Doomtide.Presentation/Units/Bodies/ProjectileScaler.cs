@@ -1,0 +1,14 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Units.Movement;
+
+namespace Doomtide.Presentation.Units.Bodies;
+
+/// <summary>Swells a rocket toward the top of its flight, where it is the thing to watch.</summary>
+public sealed class ProjectileScaler(ITravelProgressProvider travel, UnitBody body) : Component, ITickable
+{
+    private static readonly Curve ScalingCurve = Curve.Through((0, 0.8f), (0.3f, 1.1f), (0.7f, 1.1f), (1, 0.8f));
+
+    public void Tick() => body.Growth = ScalingCurve.Evaluate(travel.CurrentTravelProgress);
+}

@@ -1,0 +1,26 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Players;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Units.Painting;
+
+namespace Doomtide.Presentation.Units.Cloaking;
+
+/// <summary>Keeps a unit's look in step with its stealth, and with the side that it is seen from.</summary>
+public sealed class UnitStealthView(TileUnit unit, ClientStealth stealth, StealthShaderSwitcher switcher, TeamPainter painter)
+    : Component, IChangeOwnerComponent
+{
+    public void ChangeOwner(PlayerType newOwner)
+    {
+        if (stealth.IsInStealth)
+            Enter();
+    }
+
+    protected override void OnAwake()
+    {
+        stealth.OnUnitEnterStealth += Enter;
+        stealth.OnUnitExitStealth += switcher.ExitStealth;
+    }
+
+    private void Enter() => switcher.EnterStealth(painter.IsEnemy(unit.Owner));
+}

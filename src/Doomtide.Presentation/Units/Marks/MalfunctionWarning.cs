@@ -1,0 +1,48 @@
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Units.Bodies;
+
+namespace Doomtide.Presentation.Units.Marks;
+
+/// <summary>Flashes an alarm over a unit whose gamble has failed, until it blows up.</summary>
+public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitOverlay overlay, IClock clock) : Renderer
+{
+    private const float Hertz = 4;
+
+    private Widget? _sign;
+
+    public bool IsShown => _sign?.Parent is not null;
+
+    private float Beat => (float)clock.Time * Hertz % 1;
+
+    public override void Draw(DrawList list)
+    {
+        if (!IsShown)
+            return;
+
+        var alarm = Finish.Glowing(Palette.Red.WithAlpha(1 - Beat), 3);
+        list.AddSprite(MarkMaterials.Glow, body.Stance.TransformPoint(Vector3.UnitY * 10), new Vector2(70), alarm);
+    }
+
+    protected override void OnAwake() => gamble.WillMalfunction += () => overlay.Root.Add(_sign ??= CreateSign());
+
+    protected override void OnDisable() => _sign?.RemoveFromParent();
+
+    private Widget CreateSign()
+    {
+        var sign = Kit.Stack(Kit.Icon("triangle-alert", 28, Palette.Text).At(Anchor.Center))
+            .Sized(44, 50)
+            .Surfaced(Shapes.Hexagon, SurfaceStyle.Solid(Palette.Red))
+            .EveryFrame((widget, _) => widget.Scale = 1.2f - 0.2f * Beat);
+        var follower = overlay.Pin(sign);
+        follower.ScreenOffset = new Vector2(0, -60);
+        follower.Attach(body.Stance);
+        return sign;
+    }
+}

@@ -1,0 +1,25 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+
+namespace Doomtide.Presentation.Units.Painting;
+
+/// <summary>Gives renderers the colour of a side. Their materials stay shared, so both sides are drawn together.</summary>
+public sealed class TeamPainter(ColourManager colours, IMatchFactions players)
+{
+    public static void Paint(Color teamColor, IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+            renderers[i].Values.TeamColor = teamColor;
+    }
+
+    /// <summary>Paints at once, or as soon as the players are known.</summary>
+    public void Paint(PlayerType player, IReadOnlyList<MeshRenderer> renderers) =>
+        players.AddOnReady(() => Paint(colours.GetPlayerColour(player).Unit, renderers));
+
+    /// <summary>The bright colour of a side's marks, bars and beams.</summary>
+    public Color GlowOf(PlayerType player) => colours.GetPlayerColour(player).TileColours.OutlineColour;
+
+    public bool IsEnemy(PlayerType player) => player != players.LocalPlayerType;
+}

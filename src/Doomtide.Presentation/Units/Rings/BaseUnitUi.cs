@@ -1,0 +1,66 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Units;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Presentation.Units.Rings;
+
+/// <summary>Ties a pooled ring to one life of a unit: it follows the selection, and goes when the unit is used or lost.</summary>
+public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input, SelectedObject selection) : Poolable
+{
+    /// <summary>The unit shown; none once the ring is on its way out.</summary>
+    public TileUnit? Unit { get; private set; }
+
+    public BaseUnitRing Ring => ring;
+
+    public void Initialise(TileUnit unit)
+    {
+        Unit = unit;
+        Transform.SetPositionAndRotation(unit.Tile.PlacementPoint, unit.Tile.PlacementRotation);
+        unit.OnActivate += Hide;
+        unit.OnUnitDestroyed += OnUnitDestroyed;
+        unit.OnOwnerChanged += OnUnitLost;
+        input.StateChanged += OnInputStateChanged;
+        Show(unit, unit.CardData.ID);
+    }
+
+    protected abstract void Show(TileUnit unit, string cardId);
+
+    /// <summary>Lets go of the unit, which may live again before the ring has shrunk.</summary>
+    protected virtual void Release(TileUnit unit)
+    {
+        unit.OnActivate -= Hide;
+        unit.OnUnitDestroyed -= OnUnitDestroyed;
+        unit.OnOwnerChanged -= OnUnitLost;
+        input.StateChanged -= OnInputStateChanged;
+        Unit = null;
+    }
+
+    protected override void OnAwake() => ring.OnDestroyFinish += Dispose;
+
+    protected override void OnDisable()
+    {
+        if (Unit is { } unit)
+            Release(unit);
+    }
+
+    private void Hide(Unit unit)
+    {
+        Release((TileUnit)unit);
+        ring.Hide();
+    }
+
+    private void OnUnitDestroyed(Unit unit, UnitDestroyCause cause) => Hide(unit);
+
+    private void OnUnitLost(Unit unit) => Dispose();
+
+    private void OnInputStateChanged(IState state, IState? previous)
+    {
+        if (state is UnitSelected && selection.Unit == Unit)
+            ring.OnUnitSelected();
+        else
+            ring.OnUnitDeselected();
+    }
+}

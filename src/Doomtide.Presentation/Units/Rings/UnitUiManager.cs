@@ -1,0 +1,41 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Pools;
+using Doomtide.Core.Colours;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Units;
+
+namespace Doomtide.Presentation.Units.Rings;
+
+/// <summary>Gives a ring to every unit that the local player builds, or wins over while it still stands on its tile.</summary>
+public sealed class UnitUiManager(UnitManager units, UnitUiProvider provider, IMatchFactions players, SignalBus signals)
+    : IInitializable, IDisposable
+{
+    private readonly List<BaseUnitUi> _activeUis = [];
+
+    public IReadOnlyList<BaseUnitUi> ActiveUis => _activeUis;
+
+    public void Initialize()
+    {
+        units.OnTileUnitCreated += AddRing;
+        signals.Subscribe<OnUnitOwnerChanged>(change => AddRing(change.Unit));
+    }
+
+    public void Dispose() => units.OnTileUnitCreated -= AddRing;
+
+    private void AddRing(Unit unit)
+    {
+        if (unit is not TileUnit { IsActive: false } standing || unit.Owner != players.LocalPlayerType || !UnitUiProvider.HasRing(unit.CardData))
+            return;
+
+        var ui = provider.GetPoolableOfType(unit.CardData.Type);
+        ui.Initialise(standing);
+        ui.WasDespawned += OnUiDisposed;
+        _activeUis.Add(ui);
+    }
+
+    private void OnUiDisposed(Poolable ui)
+    {
+        ui.WasDespawned -= OnUiDisposed;
+        _activeUis.Remove((BaseUnitUi)ui);
+    }
+}

@@ -1,0 +1,66 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Endings;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Presentation.Units.Rings;
+
+/// <summary>Fills an attacker's ring from its card.</summary>
+public sealed class AttackUnitUi(UnitAttackRingWithSpeed ring, IUnitDataProvider data, MatchInputStateMachine input, SelectedObject selection)
+    : BaseUnitUi(ring, input, selection)
+{
+    protected override void Show(TileUnit unit, string cardId) =>
+        ring.Initialise(
+            data.GetUnitDataOfTypeWithId<AttackData>(cardId).DestructionRange,
+            data.GetUnitDataOfTypeWithId<SharedUnitData>(cardId).Speed
+        );
+}
+
+/// <summary>Fills a conqueror's ring from its card.</summary>
+public sealed class ConquerUnitUi(UnitConquerRing ring, IUnitDataProvider data, MatchInputStateMachine input, SelectedObject selection)
+    : BaseUnitUi(ring, input, selection)
+{
+    protected override void Show(TileUnit unit, string cardId) =>
+        ring.Initialise(
+            data.GetUnitDataOfTypeWithId<SharedUnitData>(cardId).Speed,
+            data.GetUnitDataOfTypeWithId<ConquerData>(cardId).NationPossibility,
+            isAir: unit.CardData.Plane == CardPlane.Air
+        );
+}
+
+/// <summary>Fills a defense's ring from its card, and keeps count of its ammunition.</summary>
+public sealed class DefenseUnitUi(UnitDefenseRing ring, MatchInputStateMachine input, SelectedObject selection)
+    : BaseUnitUi(ring, input, selection)
+{
+    protected override void Show(TileUnit unit, string cardId)
+    {
+        if (unit.GetUnitComponent<UnitDefense>() is not { } defense)
+            return;
+
+        ring.Initialise(defense.MaxAmmo, defense.SharedData.Range);
+        ring.UpdateAmmo(defense.CurrentAmmo);
+        defense.AmmoAmountChanged += ring.UpdateAmmo;
+    }
+
+    protected override void Release(TileUnit unit)
+    {
+        unit.GetUnitComponent<UnitDefense>()?.AmmoAmountChanged -= ring.UpdateAmmo;
+        base.Release(unit);
+    }
+}
+
+/// <summary>Fills an effector's ring from its card.</summary>
+public sealed class EffectorUnitUi(UnitEffectorRing ring, IUnitDataProvider data, MatchInputStateMachine input, SelectedObject selection)
+    : BaseUnitUi(ring, input, selection)
+{
+    protected override void Show(TileUnit unit, string cardId)
+    {
+        if (EffectorLook.Of(cardId) is { } look)
+        {
+            var increase = data.GetUnitDataOfTypeWithId<EffectorData>(cardId).EffectIncrease;
+            ring.Initialise(look, increase, unit.GetUnitComponent<DestroyOnLifetimeEnded>());
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Recipes;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Models.Kit;
+using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Units.Bodies;
+using Doomtide.Presentation.Units.Cloaking;
+using Doomtide.Presentation.Units.Defenses;
+using Doomtide.Presentation.Units.Health;
+using Doomtide.Presentation.Units.Marks;
+using Doomtide.Presentation.Units.Orbitals;
+using Doomtide.Presentation.Units.Painting;
+using Doomtide.Presentation.Units.Silos;
+
+namespace Doomtide.Presentation.Units;
+
+/// <summary>Gives a client unit its model, and whatever shows the state of the rules that it carries.</summary>
+public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
+{
+    private static readonly Model Helipad = new(ModelKind.Building, Parts.Pad(m => m.RoundPad()));
+
+    public void Dress(ObjectBuilder unit, string cardId)
+    {
+        if (unit.TryGet<OrbitalUnit>() is null)
+            DressTileUnit(unit, cardId);
+        else
+            OrbitalOutfit.Dress(unit, models.Unit(cardId));
+    }
+
+    private void DressTileUnit(ObjectBuilder unit, string cardId)
+    {
+        var stance = unit.Child("Stance");
+        stance.Add<Leaning>();
+        var berth = stance.Child("Berth");
+        var rig = berth.Child(models.Unit(cardId)).Get<ModelRig>();
+        rig.Transform.LocalRotation = rig.Model.Mount;
+        var helipad = rig.Model.Kind == ModelKind.Rotorcraft ? stance.Child(models.Of("Helipad", Helipad)) : null;
+        var renderers = stance.SceneObject.GetComponentsInChildren<MeshRenderer>();
+
+        unit.Add<UnitPainter>(rig, renderers);
+        unit.Add((TileUnit self, Leaning leaning, ModelScale scale, IClock clock) =>
+            new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform });
+        unit.Add<UnitHPController>();
+        unit.Add<ClientUnitShield>(AddShells(unit, rig));
+        unit.Add<StunCrackle>();
+        DressMover(unit, cardId, renderers);
+        DressDefense(unit, rig, cardId);
+        DressAbilities(unit, cardId);
+    }
+
+    private static void DressMover(ObjectBuilder unit, string cardId, List<MeshRenderer> renderers)
+    {
+        if (unit.TryGet<ClientStealth>() is not null)
+            unit.Add<UnitStealthView>(unit.Add<StealthShaderSwitcher>(renderers));
+        if (unit.TryGet<RocketUnitMovement>() is not null)
+            unit.Add<ProjectileScaler>();
+        if (SiloProvider.ModelOf(cardId, CardFraction.Neutral) is not null)
+            unit.Add<RocketSiloSpawner>();
+    }
+
+    private static void DressDefense(ObjectBuilder unit, ModelRig rig, string cardId)
+    {
+        if (unit.TryGet<ClientDefense>() is null)
+            return;
+
+        // A launch point hides its object once it has fired, so it cannot be the muzzle itself.
+        foreach (var muzzle in rig.FindAll(PartRole.Muzzle))
+            muzzle.SceneObject.CreateChild("Launch point").AddComponent(new LaunchPoint());
+        if (rig.Find(PartRole.Turret) is { } turret)
+            unit.Add<DefenseRotationTargetter>(turret);
+        if (rig.Find(PartRole.Barrel) is { } barrel)
+            unit.Add<BarrelRecoil>(barrel);
+        if (UnitRecipes.All[cardId].Server.Has<ServerChangeOwner>() && rig.Find(PartRole.Muzzle) is { } origin)
+            unit.Add<DefenseLaserVFX>(origin);
+    }
+
+    private static void DressAbilities(ObjectBuilder unit, string cardId)
+    {
+        var rules = UnitRecipes.All[cardId].Server;
+        if (rules.Has<ServerGamble>())
+            unit.Add<MalfunctionWarning>();
+        if (rules.Has<ServerConquerNeighboursOnLifetimeEnd>())
+            unit.Add<ZoneExpanderAffectionVFX>();
+    }
+
+    private static MeshRenderer[] AddShells(ObjectBuilder unit, ModelRig rig) =>
+        [.. rig.Renderers.Select(unit.Get<ClientUnitShield.Settings>().AddShellTo)];
+}

@@ -1,0 +1,35 @@
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Placement;
+
+namespace Doomtide.Presentation.Units;
+
+/// <summary>The layer behind the rest of the interface, for the bars and badges that hover over units.</summary>
+public sealed class UnitOverlay : Canvas
+{
+    private readonly CorvCameraSystem _cameras;
+    private readonly IOccluderSystem _occluder;
+
+    public UnitOverlay(UiSystem ui, CorvCameraSystem cameras, IOccluderSystem occluder, ITextSource? texts = null)
+        : base(ui, texts)
+    {
+        (_cameras, _occluder) = (cameras, occluder);
+        (SortOrder, ReceivesInput, IsNavigable) = (WorldCanvas.DefaultSortOrder - 1, false, false);
+    }
+
+    /// <summary>Has a widget follow whatever the result is attached to, whenever it is on this layer.</summary>
+    public ComponentCanvasFollow Pin(Widget widget, float alphaBehindGlobe = 0, Widget? offScreenIndicator = null)
+    {
+        var follower = widget.AddBehaviour(
+            new ComponentCanvasFollow(_cameras)
+            {
+                MinLimit = new Vector2(0.02f),
+                MaxLimit = new Vector2(0.98f),
+                OffScreenIndicator = offScreenIndicator,
+            }
+        );
+        widget.AddBehaviour(new WorldFollowUIOccludee(follower, _occluder) { AlphaOnOcclusion = alphaBehindGlobe });
+        return follower;
+    }
+}

@@ -1,0 +1,33 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Units.Bodies;
+using Doomtide.Presentation.Units.Cloaking;
+using Doomtide.Presentation.Units.Construction;
+using Doomtide.Presentation.Units.Health;
+using Doomtide.Presentation.Units.Marks;
+using Doomtide.Presentation.Units.Painting;
+using Doomtide.Presentation.Units.Rings;
+using Doomtide.Presentation.Units.Silos;
+
+namespace Doomtide.Presentation.Units;
+
+/// <summary>Binds everything that is seen of the units in a client's match.</summary>
+public sealed class UnitVisualsInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service<ModelScale>();
+        bind.Service<TeamPainter>();
+        bind.Service<PlanetOccluder>();
+        bind.Component<UnitOverlay>();
+        bind.Instance(new StealthSwitcherData());
+        bind.Instance(new ClientUnitShield.Settings());
+        bind.Instance(new HealthSettings(ReferenceHP: 60, ReferenceWidth: 46));
+        bind.Service<UnitDresser>();
+        bind.Service<SiloProvider>();
+        bind.Service<ConstructionSites>();
+        bind.Service<UnitActionTimerManager>();
+        bind.Service<UnitUiProvider>();
+        bind.Service<UnitUiManager>();
+    }
+}
