@@ -42,7 +42,8 @@ public sealed class Leaning(ITransformProvider camera) : Component, ILateTickabl
         var fromAbove = Scalar.SmoothStep((Vector3.Dot(normal, back) - 0.2f) / 0.4f);
         var tilt = Math.Min(Vectors.Angle(normal, best), MaxTilt) * fromAbove * Amount;
         var lean = Rotations.AngleAxis(tilt, Vectors.TurningAxis(normal, best));
-        var facing = Rotations.FromTo(back, normal) * Rotations.LookRotation(-eye.Up, back) * Rotations.Euler(0, Yaw, 0);
+        var facing =
+            Rotations.FromTo(back, normal) * Rotations.LookRotation(-eye.Up, back) * Rotations.Euler(0, Yaw, 0);
         var lift = Footprint * Transform.LocalScale.X * MathF.Sin(float.DegreesToRadians(tilt));
         Transform.SetPositionAndRotation(
             parent.Position + normal * lift,

@@ -38,7 +38,8 @@ public sealed class TargetRotatorLocalSpace
     {
         var from = source.LocalRotation.ToEuler();
         var to = (Quaternion.Conjugate(parent.Rotation) * aim).ToEuler();
-        return parent.Rotation * Rotations.Euler(X ?? Step(from.X, to.X), Y ?? Step(from.Y, to.Y), Z ?? Step(from.Z, to.Z));
+        return parent.Rotation
+            * Rotations.Euler(X ?? Step(from.X, to.X), Y ?? Step(from.Y, to.Y), Z ?? Step(from.Z, to.Z));
 
         float Step(float angle, float wanted) => angle + share * Scalar.DeltaAngle(angle, wanted);
     }

@@ -45,8 +45,10 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
         var renderers = stance.SceneObject.GetComponentsInChildren<MeshRenderer>();
 
         unit.Add<UnitPainter>(rig, renderers);
-        unit.Add((TileUnit self, Leaning leaning, ModelScale scale, IClock clock) =>
-            new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform });
+        unit.Add(
+            (TileUnit self, Leaning leaning, ModelScale scale, IClock clock) =>
+                new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform }
+        );
         unit.Add<UnitHPController>();
         unit.Add<ClientUnitShield>(AddShells(unit, rig));
         unit.Add<StunCrackle>();
@@ -90,6 +92,6 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
             unit.Add<ZoneExpanderAffectionVFX>();
     }
 
-    private static MeshRenderer[] AddShells(ObjectBuilder unit, ModelRig rig) =>
+    private static List<MeshRenderer> AddShells(ObjectBuilder unit, ModelRig rig) =>
         [.. rig.Renderers.Select(unit.Get<ClientUnitShield.Settings>().AddShellTo)];
 }

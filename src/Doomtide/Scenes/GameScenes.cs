@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Placement;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
@@ -11,6 +10,7 @@ using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Placement;
 using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
 using Doomtide.Screens.Information;
@@ -26,7 +26,8 @@ internal static class GameScenes
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),
-            new ModelsInstaller(), new PlacementInstaller(),
+            new ModelsInstaller(),
+            new PlacementInstaller(),
             new LoadingScreenInstaller(),
         ];
 

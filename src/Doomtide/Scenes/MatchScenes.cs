@@ -1,9 +1,9 @@
-using Doomtide.Presentation.Units;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Units;
 
 namespace Doomtide.Scenes;
 
@@ -16,7 +16,13 @@ internal static class MatchScenes
             new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
             new(SceneNames.ServerTutorial) { Parent = SceneNames.Server },
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
-            new(SceneNames.Client, new ClientMatchInstaller(), new MatchInputInstaller(), new GlobeViewInstaller(), new UnitVisualsInstaller())
+            new(
+                SceneNames.Client,
+                new ClientMatchInstaller(),
+                new MatchInputInstaller(),
+                new GlobeViewInstaller(),
+                new UnitVisualsInstaller()
+            )
             {
                 Parent = SceneNames.ClientNetwork,
             },

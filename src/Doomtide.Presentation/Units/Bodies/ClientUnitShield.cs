@@ -10,7 +10,7 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// <summary>Wraps a unit that has been given a shield in a glowing copy of itself, for the rest of its life.</summary>
 public sealed class ClientUnitShield(
     Unit unit,
-    MeshRenderer[] shells,
+    List<MeshRenderer> shells,
     ClientUnitShield.Settings settings,
     TeamPainter painter,
     IClock clock

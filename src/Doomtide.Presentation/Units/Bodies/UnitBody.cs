@@ -14,7 +14,10 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// berth when it is used. The unit's own transform belongs to the rules and is never touched.
 /// </summary>
 public sealed class UnitBody(TileUnit unit, ModelRig rig, Leaning leaning, ModelScale scale, IClock clock)
-    : Component, IEnableComponent, IChangeOwnerComponent, ITickable
+    : Component,
+        IEnableComponent,
+        IChangeOwnerComponent,
+        ITickable
 {
     public const float RiseSeconds = 0.55f;
 

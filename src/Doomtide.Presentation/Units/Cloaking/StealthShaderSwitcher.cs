@@ -8,7 +8,8 @@ namespace Doomtide.Presentation.Units.Cloaking;
 
 /// <summary>Dissolves renderers into their stealth look and back: a ghost for the owner, an outline for the enemy.</summary>
 public sealed class StealthShaderSwitcher(IReadOnlyList<MeshRenderer> renderers, StealthSwitcherData data, IClock clock)
-    : Component, ITickable
+    : Component,
+        ITickable
 {
     private readonly (MeshRenderer Renderer, Material Material, Shadows Shadows)[] _regular =
     [

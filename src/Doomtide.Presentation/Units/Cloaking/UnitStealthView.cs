@@ -7,8 +7,12 @@ using Doomtide.Presentation.Units.Painting;
 namespace Doomtide.Presentation.Units.Cloaking;
 
 /// <summary>Keeps a unit's look in step with its stealth, and with the side that it is seen from.</summary>
-public sealed class UnitStealthView(TileUnit unit, ClientStealth stealth, StealthShaderSwitcher switcher, TeamPainter painter)
-    : Component, IChangeOwnerComponent
+public sealed class UnitStealthView(
+    TileUnit unit,
+    ClientStealth stealth,
+    StealthShaderSwitcher switcher,
+    TeamPainter painter
+) : Component, IChangeOwnerComponent
 {
     public void ChangeOwner(PlayerType newOwner)
     {

@@ -11,9 +11,14 @@ namespace Doomtide.Presentation.Units.Construction;
 
 /// <summary>A model on a building tile: solid as far up as the build has come, and a blueprint above.</summary>
 public sealed class ConstructionSite(ModelRig rig, Leaning leaning, ModelScale scale, TeamPainter painter)
-    : Component, ILateTickable
+    : Component,
+        ILateTickable
 {
-    private static readonly Material Blueprint = new("construction") { Blend = BlendMode.Alpha, Depth = DepthMode.Solid };
+    private static readonly Material Blueprint = new("construction")
+    {
+        Blend = BlendMode.Alpha,
+        Depth = DepthMode.Solid,
+    };
 
     /// <summary>In model units; measured while the model still stands upright at the origin.</summary>
     private readonly float _height = rig.Renderers.Max(part => part.Transform.TransformPoint(part.Mesh.Bounds.Max).Y);

@@ -1,5 +1,5 @@
-using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
 using Doomtide.Match.Globe.Tiles;
@@ -16,7 +16,8 @@ namespace Doomtide.Presentation.Units.Construction;
 /// enemy builds stays behind scaffolding until it is done.
 /// </summary>
 public sealed class ConstructionSites(ModelCatalogue models, IInstantiator instantiator, SignalBus signals)
-    : ITileDresser, IInitializable
+    : ITileDresser,
+        IInitializable
 {
     private const string Unknown = "";
 

@@ -26,7 +26,13 @@ public sealed class DefenseLaserVFX(Transform origin, UnitDefense defense, TeamP
 
         var (color, time) = (painter.GlowOf(defense.DefenseUnit.Owner), (float)clock.Time);
         var end = target.Transform.Position + target.Transform.Up * 6;
-        var beam = new Stroke { Material = MarkMaterials.Light, Width = 3, Color = color, Emission = 1.5f };
+        var beam = new Stroke
+        {
+            Material = MarkMaterials.Light,
+            Width = 3,
+            Color = color,
+            Emission = 1.5f,
+        };
         var pulses = beam with { Width = 4, EndWidth = 11, Dash = 2, Gap = 7, DashOffset = time * PulseSpeed };
         beam.Draw(list, [origin.Position, end]);
         pulses.Draw(list, [origin.Position, end]);

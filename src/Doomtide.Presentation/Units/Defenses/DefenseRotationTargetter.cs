@@ -10,7 +10,9 @@ namespace Doomtide.Presentation.Units.Defenses;
 
 /// <summary>Keeps a turret on its target, and lets it scan the horizon while it has none.</summary>
 public sealed class DefenseRotationTargetter(Transform turret, UnitDefense defense, UnitStun stun, IClock clock)
-    : Component, IEnableComponent, ILateTickable
+    : Component,
+        IEnableComponent,
+        ILateTickable
 {
     private const float ScanDegrees = 30;
     private const float ScanHertz = 0.12f;
@@ -43,6 +45,10 @@ public sealed class DefenseRotationTargetter(Transform turret, UnitDefense defen
     {
         _scanTime += clock.DeltaTime;
         var heading = Rotations.Euler(0, ScanDegrees * MathF.Sin(MathF.Tau * ScanHertz * _scanTime), 0);
-        turret.LocalRotation = Rotations.RotateTowards(turret.LocalRotation, heading, ReturnDegreesPerSecond * clock.DeltaTime);
+        turret.LocalRotation = Rotations.RotateTowards(
+            turret.LocalRotation,
+            heading,
+            ReturnDegreesPerSecond * clock.DeltaTime
+        );
     }
 }

@@ -53,8 +53,17 @@ public readonly struct Dial(DrawList list, Matrix4x4 frame)
 
     /// <summary>A line along a radius, which narrows to a point at its end.</summary>
     public void Spike(float fromRadius, float toRadius, float degrees, float width, Color color, float glow = 0) =>
-        (Pen(width, color, glow) with { EndWidth = 0 }).Draw(list, [PointAt(fromRadius, degrees), PointAt(toRadius, degrees)]);
+        (Pen(width, color, glow) with { EndWidth = 0 }).Draw(
+            list,
+            [PointAt(fromRadius, degrees), PointAt(toRadius, degrees)]
+        );
 
     private Stroke Pen(float width, Color color, float glow) =>
-        new() { Material = MarkMaterials.Line, Width = width * _scale, Color = color, Emission = glow };
+        new()
+        {
+            Material = MarkMaterials.Line,
+            Width = width * _scale,
+            Color = color,
+            Emission = glow,
+        };
 }

@@ -25,7 +25,13 @@ public sealed class StunCrackle(UnitStun stun, UnitBody body, IClock clock) : Re
 
         var frame = body.Stance.LocalToWorld;
         var seed = (uint)(clock.Time * FlickersPerSecond) * 7919 + (uint)Math.Abs(frame.M41 * 31);
-        var stroke = new Stroke { Material = MarkMaterials.Light, Width = 2.2f, Color = Palette.Ice, Emission = 2.5f };
+        var stroke = new Stroke
+        {
+            Material = MarkMaterials.Light,
+            Width = 2.2f,
+            Color = Palette.Ice,
+            Emission = 2.5f,
+        };
         Span<Vector3> points = stackalloc Vector3[Kinks];
         for (var bolt = 0; bolt < Bolts; bolt++)
         {
@@ -40,7 +46,12 @@ public sealed class StunCrackle(UnitStun stun, UnitBody body, IClock clock) : Re
         }
 
         var heart = Vector3.Transform(Vector3.UnitY * 8, frame);
-        list.AddSprite(MarkMaterials.Glow, heart, new Vector2(54), Finish.Glowing(Palette.Blue.WithAlpha(0.4f + 0.15f * Next(ref seed)), 1));
+        list.AddSprite(
+            MarkMaterials.Glow,
+            heart,
+            new Vector2(54),
+            Finish.Glowing(Palette.Blue.WithAlpha(0.4f + 0.15f * Next(ref seed)), 1)
+        );
     }
 
     private static Vector3 OnDome(ref uint seed) =>

@@ -10,7 +10,8 @@ namespace Doomtide.Presentation.Units.Marks;
 
 /// <summary>Marks the origin and the destination of every unit that is under way.</summary>
 public sealed class UnitActionTimerManager(ClientUnitGroups groups, IInstantiator instantiator)
-    : IMatchAsyncInitializable, IDisposable
+    : IMatchAsyncInitializable,
+        IDisposable
 {
     private const int PoolSize = 12;
 

@@ -16,7 +16,8 @@ namespace Doomtide.Presentation.Units.Marks;
 
 /// <summary>A mark on the ground at one end of a unit's journey, in the colour of its side.</summary>
 public abstract class UnitActionUI(GlobeSurfaceUtility surface, ModelScale scale, TeamPainter painter, IClock clock)
-    : Renderer, ITickable
+    : Renderer,
+        ITickable
 {
     private const float OffsetToSurface = 1.5f;
     private const float GrowSeconds = 0.35f;
@@ -28,12 +29,17 @@ public abstract class UnitActionUI(GlobeSurfaceUtility surface, ModelScale scale
 
     /// <summary>An enemy in stealth does not give its plans away.</summary>
     public bool IsSecret =>
-        _unit is { } unit && painter.IsEnemy(unit.Owner) && unit.GetUnitComponent<ClientStealth>() is { IsInStealth: true };
+        _unit is { } unit
+        && painter.IsEnemy(unit.Owner)
+        && unit.GetUnitComponent<ClientStealth>() is { IsInStealth: true };
 
     public void Mark(TileUnit unit, Vector3 point)
     {
         (_unit, Age) = (unit, 0);
-        Transform.SetPositionAndRotation(surface.GetGlobeSurfacePoint(point, OffsetToSurface), point.Normalized().GetGlobeRotation());
+        Transform.SetPositionAndRotation(
+            surface.GetGlobeSurfacePoint(point, OffsetToSurface),
+            point.Normalized().GetGlobeRotation()
+        );
     }
 
     public void Tick() => Age += clock.DeltaTime;
@@ -79,8 +85,12 @@ public sealed class UnitActionTimer(GlobeSurfaceUtility surface, ModelScale scal
 }
 
 /// <summary>A small turning ring where a unit set out.</summary>
-public sealed class UnitActionIndication(GlobeSurfaceUtility surface, ModelScale scale, TeamPainter painter, IClock clock)
-    : UnitActionUI(surface, scale, painter, clock)
+public sealed class UnitActionIndication(
+    GlobeSurfaceUtility surface,
+    ModelScale scale,
+    TeamPainter painter,
+    IClock clock
+) : UnitActionUI(surface, scale, painter, clock)
 {
     protected override void Draw(in Dial dial, TileUnit unit, float progress, Color color) =>
         dial.Arc(5.5f, Age * 40, Age * 40 + 360, 1.2f, color.Lighter(0.5f).WithAlpha(0.8f), dashes: 6);

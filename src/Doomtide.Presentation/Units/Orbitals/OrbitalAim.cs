@@ -47,7 +47,13 @@ public sealed class OrbitalAim(
         if (warmth <= 0)
             return;
 
-        var sight = new Stroke { Material = MarkMaterials.Light, Width = 1 + 2 * warmth, Color = color, Emission = 2 };
+        var sight = new Stroke
+        {
+            Material = MarkMaterials.Light,
+            Width = 1 + 2 * warmth,
+            Color = color,
+            Emission = 2,
+        };
         sight.Draw(list, [muzzle.Position, Transform.Position]);
         list.AddSprite(MarkMaterials.Glow, muzzle.Position, new Vector2(34 * warmth), Finish.Glowing(color, 3));
     }

@@ -22,11 +22,25 @@ internal static class OrbitalOutfit
     {
         var body = unit.Child("Orbiter");
         var stance = body.Child("Stance").At(Vector3.Zero, scale: Size);
-        stance.Add((ITransformProvider camera) => new Leaning(camera) { Footprint = 0, MaxTilt = 48, Yaw = -20 });
+        stance.Add(
+            (ITransformProvider camera) =>
+                new Leaning(camera)
+                {
+                    Footprint = 0,
+                    MaxTilt = 48,
+                    Yaw = -20,
+                }
+        );
         var rig = stance.Child(model).Get<ModelRig>();
         unit.Add<UnitPainter>(rig, rig.Renderers);
         unit.Add(
-            (OrbitalUnit self, UnitBlackboard blackboard, UpdateLoopManager loop, IClock clock, ITransformProvider camera) =>
+            (
+                OrbitalUnit self,
+                UnitBlackboard blackboard,
+                UpdateLoopManager loop,
+                IClock clock,
+                ITransformProvider camera
+            ) =>
                 new OrbitalAppear(self, blackboard, loop, clock, camera)
                 {
                     MoveTimeShare = 0.55f,

@@ -8,7 +8,9 @@ namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Dresses a unit in its owner's skin at each spawn, and in the colour of whoever owns it now.</summary>
 public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRenderer> renderers, TeamPainter painter)
-    : ObjectPainter(painter, renderers), IEnableComponent, IChangeOwnerComponent
+    : ObjectPainter(painter, renderers),
+        IEnableComponent,
+        IChangeOwnerComponent
 {
     public void EnableComponent()
     {

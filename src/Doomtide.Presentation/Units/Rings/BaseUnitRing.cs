@@ -15,7 +15,9 @@ namespace Doomtide.Presentation.Units.Rings;
 /// The gauges round one of the player's units, with a badge below them. It grows in, trades its badge for the details
 /// while the unit is selected, and shrinks away.
 /// </summary>
-public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelScale scale, IClock clock) : Renderer, ITickable
+public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelScale scale, IClock clock)
+    : Renderer,
+        ITickable
 {
     /// <summary>In model units, just outside a pad.</summary>
     protected const float Radius = 14.6f;
@@ -75,7 +77,14 @@ public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelSc
     protected static void DrawPip(in Dial dial, float from, float to, int index, int count, Color color, float drop = 0)
     {
         var (span, gap) = ((to - from) / count, MathF.CopySign(2.5f, to - from));
-        dial.Arc(Radius + drop, from + span * index + gap, from + span * (index + 1) - gap, GaugeWidth, color, glow: 0.35f);
+        dial.Arc(
+            Radius + drop,
+            from + span * index + gap,
+            from + span * (index + 1) - gap,
+            GaugeWidth,
+            color,
+            glow: 0.35f
+        );
     }
 
     protected override void OnAwake()

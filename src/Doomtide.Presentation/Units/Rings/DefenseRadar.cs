@@ -27,7 +27,18 @@ public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser g
 
     public static void AddTo(ObjectBuilder o)
     {
-        o.Attach(new LineRenderer(new Stroke { Material = MarkMaterials.Line, Width = 2, Emission = 0.8f, Dash = 7, Gap = 3 }));
+        o.Attach(
+            new LineRenderer(
+                new Stroke
+                {
+                    Material = MarkMaterials.Line,
+                    Width = 2,
+                    Emission = 0.8f,
+                    Dash = 7,
+                    Gap = 3,
+                }
+            )
+        );
         o.Add((LineRenderer line) => new LineRendererCircle(line) { GroundOffset = 2 });
         o.Add<DefenseRadar>();
     }
@@ -36,7 +47,8 @@ public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser g
     public void SetRange(float range)
     {
         circle.SetUpRing(range, globe.GlobeRadius, globe.TileDistance);
-        _degreesOfArc = 2 * float.RadiansToDegrees(MathF.Asin(Math.Min(range * globe.TileDistance / globe.GlobeRadius / 2, 1)));
+        _degreesOfArc =
+            2 * float.RadiansToDegrees(MathF.Asin(Math.Min(range * globe.TileDistance / globe.GlobeRadius / 2, 1)));
         Show(0);
     }
 

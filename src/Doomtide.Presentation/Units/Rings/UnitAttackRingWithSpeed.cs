@@ -30,6 +30,13 @@ public sealed class UnitAttackRingWithSpeed(Leaning leaning, UnitOverlay overlay
         for (var i = 0; i < PowerIndicators; i++)
             DrawPip(dial, Near - 2.5f, Far + 2.5f, i, PowerIndicators, i < _power ? Palette.Accent : Palette.Track);
         dial.Arc(Radius, -Near, -Far, GaugeWidth, Palette.Track);
-        dial.Arc(Radius, -Near, -float.Lerp(Near, Far, (float)_speed / SpeedIndicators), GaugeWidth, Palette.Ice, glow: 0.35f);
+        dial.Arc(
+            Radius,
+            -Near,
+            -float.Lerp(Near, Far, (float)_speed / SpeedIndicators),
+            GaugeWidth,
+            Palette.Ice,
+            glow: 0.35f
+        );
     }
 }

@@ -15,7 +15,10 @@ public sealed class UnitConquerRing(Leaning leaning, UnitOverlay overlay, ModelS
     public void Initialise(float speed, bool canTargetEnemy, bool isAir)
     {
         _color = canTargetEnemy ? Palette.Pink.Lighter(0.25f) : Palette.Mint;
-        var icon = isAir ? "plane" : canTargetEnemy ? "swords" : "flag";
+        var icon =
+            isAir ? "plane"
+            : canTargetEnemy ? "swords"
+            : "flag";
         Compact.Show(0, icon, _color);
         Details.Show(0, icon, _color);
         Details.Show(1, "gauge", Palette.Ice, $"{MathF.Round(speed):0}");

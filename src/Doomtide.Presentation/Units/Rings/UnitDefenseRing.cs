@@ -7,8 +7,13 @@ using Doomtide.Presentation.Units.Marks;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>A defense's ring: a pip for each shot that is left, and while it is selected, the reach of its radar.</summary>
-public sealed class UnitDefenseRing(Leaning leaning, DefenseRadar radar, UnitOverlay overlay, ModelScale scale, IClock clock)
-    : BaseUnitRing(leaning, overlay, scale, clock)
+public sealed class UnitDefenseRing(
+    Leaning leaning,
+    DefenseRadar radar,
+    UnitOverlay overlay,
+    ModelScale scale,
+    IClock clock
+) : BaseUnitRing(leaning, overlay, scale, clock)
 {
     private const int AmmoIndicators = 8;
     private const float DegreesPerIndicator = 40;

@@ -8,7 +8,8 @@ namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>Gives a ring to every unit that the local player builds, or wins over while it still stands on its tile.</summary>
 public sealed class UnitUiManager(UnitManager units, UnitUiProvider provider, IMatchFactions players, SignalBus signals)
-    : IInitializable, IDisposable
+    : IInitializable,
+        IDisposable
 {
     private readonly List<BaseUnitUi> _activeUis = [];
 
@@ -24,7 +25,11 @@ public sealed class UnitUiManager(UnitManager units, UnitUiProvider provider, IM
 
     private void AddRing(Unit unit)
     {
-        if (unit is not TileUnit { IsActive: false } standing || unit.Owner != players.LocalPlayerType || !UnitUiProvider.HasRing(unit.CardData))
+        if (
+            unit is not TileUnit { IsActive: false } standing
+            || unit.Owner != players.LocalPlayerType
+            || !UnitUiProvider.HasRing(unit.CardData)
+        )
             return;
 
         var ui = provider.GetPoolableOfType(unit.CardData.Type);

@@ -12,7 +12,8 @@ namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>Pools the rings, by the type of card.</summary>
 public sealed class UnitUiProvider(IInstantiator instantiator)
-    : PoolableProvider<CardType, BaseUnitUi>(instantiator), IMatchAsyncInitializable
+    : PoolableProvider<CardType, BaseUnitUi>(instantiator),
+        IMatchAsyncInitializable
 {
     private static readonly Dictionary<CardType, Template> Templates = new()
     {
@@ -31,8 +32,9 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
         return Task.FromResult(Result.CreateSuccess());
     }
 
-    protected override IEnumerable<(CardType Key, Template Template)> FetchTemplates(IReadOnlyCollection<CardType> requested) =>
-        requested.Select(type => (type, Templates[type]));
+    protected override IEnumerable<(CardType Key, Template Template)> FetchTemplates(
+        IReadOnlyCollection<CardType> requested
+    ) => requested.Select(type => (type, Templates[type]));
 
     private static Template Ring<TRing, TUi>(Action<ObjectBuilder>? extras = null)
         where TRing : BaseUnitRing

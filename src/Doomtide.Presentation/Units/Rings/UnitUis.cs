@@ -8,8 +8,12 @@ using Doomtide.Presentation.Input.Commanding;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>Fills an attacker's ring from its card.</summary>
-public sealed class AttackUnitUi(UnitAttackRingWithSpeed ring, IUnitDataProvider data, MatchInputStateMachine input, SelectedObject selection)
-    : BaseUnitUi(ring, input, selection)
+public sealed class AttackUnitUi(
+    UnitAttackRingWithSpeed ring,
+    IUnitDataProvider data,
+    MatchInputStateMachine input,
+    SelectedObject selection
+) : BaseUnitUi(ring, input, selection)
 {
     protected override void Show(TileUnit unit, string cardId) =>
         ring.Initialise(
@@ -19,8 +23,12 @@ public sealed class AttackUnitUi(UnitAttackRingWithSpeed ring, IUnitDataProvider
 }
 
 /// <summary>Fills a conqueror's ring from its card.</summary>
-public sealed class ConquerUnitUi(UnitConquerRing ring, IUnitDataProvider data, MatchInputStateMachine input, SelectedObject selection)
-    : BaseUnitUi(ring, input, selection)
+public sealed class ConquerUnitUi(
+    UnitConquerRing ring,
+    IUnitDataProvider data,
+    MatchInputStateMachine input,
+    SelectedObject selection
+) : BaseUnitUi(ring, input, selection)
 {
     protected override void Show(TileUnit unit, string cardId) =>
         ring.Initialise(
@@ -52,8 +60,12 @@ public sealed class DefenseUnitUi(UnitDefenseRing ring, MatchInputStateMachine i
 }
 
 /// <summary>Fills an effector's ring from its card.</summary>
-public sealed class EffectorUnitUi(UnitEffectorRing ring, IUnitDataProvider data, MatchInputStateMachine input, SelectedObject selection)
-    : BaseUnitUi(ring, input, selection)
+public sealed class EffectorUnitUi(
+    UnitEffectorRing ring,
+    IUnitDataProvider data,
+    MatchInputStateMachine input,
+    SelectedObject selection
+) : BaseUnitUi(ring, input, selection)
 {
     protected override void Show(TileUnit unit, string cardId)
     {

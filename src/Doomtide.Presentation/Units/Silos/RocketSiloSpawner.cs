@@ -8,7 +8,9 @@ namespace Doomtide.Presentation.Units.Silos;
 
 /// <summary>Keeps a silo under its unit from the spawn to the launch.</summary>
 public sealed class RocketSiloSpawner(TileUnit unit, UnitBody body, SiloProvider provider)
-    : Component, IEnableComponent, IActivableUnitComponent
+    : Component,
+        IEnableComponent,
+        IActivableUnitComponent
 {
     public RocketSilo? Silo { get; private set; }
 

@@ -46,7 +46,11 @@ public sealed class SiloProvider(IInstantiator instantiator, ModelCatalogue mode
         if (ModelOf(card.ID, card.Fraction) is not { } model)
             return null;
         if (!_pools.TryGetValue(model, out var pool))
-            _pools[model] = pool = new PoolablePool(instantiator, new Template("Silo", o => Build(o, model)), InitialPoolSize);
+            _pools[model] = pool = new PoolablePool(
+                instantiator,
+                new Template("Silo", o => Build(o, model)),
+                InitialPoolSize
+            );
         return pool;
     }
 

@@ -1,0 +1,140 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Orbitals;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Tools.Gallery.Plates;
+
+/// <summary>Units in a real match: each faction's on parade, being built, selected, and in a fight.</summary>
+internal sealed class UnitsPlate : IPlate
+{
+    public string Prefix => "units-";
+
+    public void Make(Studio studio)
+    {
+        foreach (var faction in new[] { CardFraction.Neutral, CardFraction.Blue, CardFraction.Red, CardFraction.Gold })
+            Stage(studio, $"units-{faction}", scene => Parade(scene, faction));
+        Stage(studio, "units-building", Building);
+        Stage(studio, "units-fighting", Fighting);
+    }
+
+    private static void Stage(Studio studio, string name, Action<Scene> arrange)
+    {
+        if (!studio.Wants(name))
+            return;
+
+        using var game = TestGame.Launch(new TestGameOptions { Alter = definition => definition.With(studio.Desktop) });
+        studio.Desktop.PumpEvents(game.Host.Game);
+        game.RunFor(5);
+        arrange(new Scene(game, game.StartMatch()));
+        studio.Shoot(name, game.Host);
+    }
+
+    /// <summary>The player's copy of each card on the left, and the enemy's on the right.</summary>
+    private static void Parade(Scene scene, CardFraction faction)
+    {
+        var cards = scene.Game.Resolve<ICardDataProvider>().Cards;
+        foreach (var card in cards.Where(card => card.Fraction == faction && card.Type != CardType.OrbitalStrike))
+        {
+            scene.Place(card.ID, PlayerType.Player1, x: -35, y: 0);
+            scene.Place(card.ID, PlayerType.Player2, x: 55, y: 0);
+        }
+
+        scene.Match.RunFor(2);
+    }
+
+    private static void Building(Scene scene)
+    {
+        var defense = scene.Place("skywall", PlayerType.Player1, 0, 0);
+        scene.Place("survey_beacon", PlayerType.Player1, -70, 45);
+        foreach (
+            var (cardId, seat, x, y) in new[]
+            {
+                ("heavy_rocket", PlayerType.Player1, -50, -25),
+                ("tank", PlayerType.Player1, -20, -50),
+                ("tank", PlayerType.Player2, 60, 0),
+            }
+        )
+            scene.Match.Seat(seat).ForcePlay(cardId, scene.Claim(seat, x, y));
+
+        scene.Match.RunFor(2.5f);
+        var tile = scene.Match.MirrorOf(defense.Tile);
+        scene.Match.Do(() => scene.Match.Client.Signals.Fire(new OnTileSelectedSignal(tile)));
+        scene.Match.RunFor(1);
+    }
+
+    private static void Fighting(Scene scene)
+    {
+        const PlayerType Own = PlayerType.Player1;
+        const PlayerType Enemy = PlayerType.Player2;
+        var match = scene.Match;
+        match.SkipTo(MatchState.NuclearWar);
+        var gun = scene.Place("sentry_gun", Own, -25, 0);
+        var stunned = scene.Place("railgun", Enemy, 70, 45);
+        var shielded = scene.Place("tank", Own, -40, -50);
+        var depot = scene.Place("depot", Own, -75, 20);
+        scene.Place("hijack_array", Own, -55, 60);
+        scene.Place("stealth_rocket", Enemy, 100, -20);
+        match.Use(scene.Place("bomber", Enemy, 90, 20), depot.Tile);
+        match.Use(scene.Place("rocket", Own, -95, -25), stunned.Tile);
+        match.Use(scene.Place("helicopter", Enemy, 45, -60), gun.Tile);
+        match.Do(() =>
+        {
+            stunned.GetUnitComponent<UnitStun>()?.Stun(20);
+            shielded.GetUnitComponent<ServerUnitHealth>()?.AddShield(1);
+            depot.GetUnitComponent<UnitHealth>()?.DealDamage(30, "");
+        });
+        match.RunFor(1);
+        match.Enemy.ForcePlay("orbital_strike", match.Tiles[shielded.Tile.Id]);
+        match.RunFor(1.6f);
+    }
+
+    /// <summary>A match seen from above the middle of its globe. Places are world units right of and above that.</summary>
+    private sealed class Scene
+    {
+        private readonly Transform _eye;
+
+        public Scene(TestGame game, MatchDriver match)
+        {
+            (Game, Match) = (game, match);
+            match.Do(() => match.Client.Resolve<CameraMovement>().CameraLookAt(match.Tiles[0].PlacementPoint, time: 0));
+            game.Step();
+            _eye =
+                game.Resolve<ITransformProvider>().Target.CurrentValue
+                ?? throw new InvalidOperationException("No camera.");
+        }
+
+        public TestGame Game { get; }
+
+        public MatchDriver Match { get; }
+
+        public TileUnit Place(string cardId, PlayerType seat, float x, float y) =>
+            Match.Spawn(cardId, Claim(seat, x, y));
+
+        /// <summary>Gives a seat the free land nearest to a place.</summary>
+        public ServerTile Claim(PlayerType seat, float x, float y)
+        {
+            var place =
+                _eye.Right * x
+                + _eye.Up * y
+                - _eye.Forward * MathF.Sqrt(GlobeModel.Radius * GlobeModel.Radius - x * x - y * y);
+            var tile = Match
+                .Tiles.Where(tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false })
+                .OrderBy(tile => Vector3.Distance(tile.Position, place))
+                .First();
+            Match.Give(seat, tile);
+            return tile;
+        }
+    }
+}
