@@ -1,0 +1,53 @@
+using R3;
+
+namespace Doomtide.Progress.Collection;
+
+/// <summary>Keeps a player who asks for the cards screen on the loading screen until their cards have arrived.</summary>
+public sealed class CardsUISyncer(
+    UIStateMachine screens,
+    IRewardProvider rewards,
+    IOnlinePlayerInventoryManager inventory
+) : ILoadingScreenFeed, IInitializable, IDisposable
+{
+    public ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new ReactiveProperty<float>();
+
+    public ReadOnlyReactiveProperty<string> LoadingText { get; } = new ReactiveProperty<string>("ui.loading.cards");
+
+    public void Initialize() => screens.WillTransitionTo += OnWillTransitionTo;
+
+    public void Dispose()
+    {
+        screens.WillTransitionTo -= OnWillTransitionTo;
+        StopWaiting();
+    }
+
+    private void OnWillTransitionTo(UIStateID screen)
+    {
+        if (screen != UIStateID.Cards || !(rewards.IsDownloadingRewards || inventory.IsDownloading))
+            return;
+
+        StopWaiting();
+        if (rewards.IsDownloadingRewards)
+            rewards.OnRewardsDownloaded += OnRewardsDownloaded;
+        else
+            inventory.OnFinishedDownloading += OnDownloaded;
+        screens.ForceTransitionToState(UIStateID.Loading, new LoadCommand(this));
+    }
+
+    private void OnRewardsDownloaded() => OnDownloaded(Result.CreateSuccess());
+
+    private void OnDownloaded(Result result)
+    {
+        StopWaiting();
+        if (result.Success)
+            screens.TransitionToState(UIStateID.Cards);
+        else
+            screens.ForceTransitionToState(UIStateID.NetworkError);
+    }
+
+    private void StopWaiting()
+    {
+        rewards.OnRewardsDownloaded -= OnRewardsDownloaded;
+        inventory.OnFinishedDownloading -= OnDownloaded;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Doomtide.Progress.Explorers;
+
+/// <summary>Pays for a won mission that counts, and moves its faction on.</summary>
+public sealed class ExplorersPathRewardsManager(
+    SignalBus signals,
+    IExplorersPathManager path,
+    MatchmakingProperties properties,
+    ExplorersPathRewardsProvider table,
+    CombatRewardsHelper rewards
+) : IInitializable
+{
+    public void Initialize() => signals.WhenMatchEnds(OnGameEnded);
+
+    private void OnGameEnded(OnGameEndedSignal ending)
+    {
+        if (!ending.IsWin || !path.CanPlayToday())
+            return;
+
+        var faction = path.CurrentFactionData.CurrentValue.Faction;
+        if (!table.GetRewardsData(path.IsNgPlus).TryGetValue(faction, out var steps))
+            Debug.LogError($"No explorers path data for {faction} found! No rewards today :(");
+        else if (steps.ElementAtOrDefault(properties.ExplorerMission.CurrentMission) is { } step)
+            Pay(step, faction);
+        else
+            return;
+        path.AdvanceCurrentFaction();
+    }
+
+    private void Pay(ExplorersPathRewardsStep step, CardFraction faction)
+    {
+        if (step.Unit.Length > 0)
+            rewards.GiveUnitReward(step.Unit);
+        else if (step.IsSkin)
+            rewards.GiveRandomSkinReward(faction);
+        rewards.GiveCurrencyRewards(RewardSpot.ExplorersPath, new(step.Iridium, step.Blueprints));
+    }
+}

@@ -1,0 +1,62 @@
+namespace Doomtide.Progress.Explorers;
+
+/// <summary>The stored progress on the explorers path.</summary>
+public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValuePairDataSaver(store)
+{
+    private const string NgPlusKey = "NgPlus";
+    private const string WasResetKey = "WasReset";
+    private const string LittleTimeKey = "Little_LastWinTime";
+    private const string BigTimeKey = "Big_LastWinTime";
+
+    public override string DataId => "ExplorersPath";
+
+    public bool IsNgPlus
+    {
+        get => GetData(NgPlusKey) > 0;
+        set => SetData(NgPlusKey, value ? 1 : 0);
+    }
+
+    public ExplorersPathFactionData GetDataForFaction(CardFraction faction) =>
+        new(faction, Math.Max(GetData(StepKey(faction)), 0), ReadWinTime(GetData));
+
+    public void SaveCurrentStep(CardFraction faction, int step) => SetData(StepKey(faction), step);
+
+    public void SaveWinTime(DateTime time) => WriteWinTime(time, SetData);
+
+    /// <summary>Lets this copy's steps and time win the next merge, although they are behind.</summary>
+    public void MarkReset() => SetData(WasResetKey, 1);
+
+    public override KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
+    {
+        KeyValuePairData[] sides = current.GetValue(WasResetKey) > 0 ? [current] : [current, remote];
+        var merged = new KeyValuePairData();
+        WriteWinTime(sides.Max(side => ReadWinTime(side.GetValue)), merged.SetValue);
+        foreach (var key in CardFactionExtensions.PlayableFactions.Select(StepKey))
+            merged.SetValue(key, sides.Max(side => side.GetValue(key)));
+        merged.SetValue(NgPlusKey, current.GetValue(NgPlusKey) > 0 || remote.GetValue(NgPlusKey) > 0 ? 1 : 0);
+        return merged;
+    }
+
+    private static string StepKey(CardFraction faction) => $"CurrentStep_{faction}";
+
+    private static DateTime ReadWinTime(Func<string, int, int> get)
+    {
+        try
+        {
+            return DateTime.FromBinary(BitsUtils.ComposeLong(get(LittleTimeKey, 0), get(BigTimeKey, 0)));
+        }
+        catch (ArgumentException)
+        {
+            // Halves that make no date would otherwise fail every load of the record.
+            return DateTime.MinValue;
+        }
+    }
+
+    private static void WriteWinTime(DateTime time, Action<string, int> set)
+    {
+        var packed = time == DateTime.MinValue ? 0 : DateTime.SpecifyKind(time, DateTimeKind.Local).ToBinary();
+        var (little, big) = BitsUtils.DecomposeLong(packed);
+        set(LittleTimeKey, little);
+        set(BigTimeKey, big);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Doomtide.Progress.Friends;
+
+/// <summary>Pays the next step of the chosen path for a match with a friend that is played out, won or lost.</summary>
+public sealed class FriendsAssemblyRewardsManager(
+    IFriendsAssemblyPlayerDataWriter assembly,
+    CombatRewardsHelper rewards,
+    SignalBus signals
+) : IInitializable
+{
+    public void Initialize()
+    {
+        if (assembly.IsPathChosen)
+            signals.WhenMatchEnds(OnGameEnded);
+    }
+
+    private void OnGameEnded(OnGameEndedSignal ending)
+    {
+        if (
+            ending.IsTutorial
+            || ending.MatchOverReason is MatchOverReason.GiveUp or MatchOverReason.Disconnected or MatchOverReason.Exception
+        )
+            return;
+        Pay(assembly.GetCurrentStepReward());
+        assembly.NextStep();
+    }
+
+    private void Pay(FriendsAssemblyStep step)
+    {
+        switch (step.RewardType)
+        {
+            case FriendsAssemblyRewardType.Blueprints or FriendsAssemblyRewardType.Iridium:
+                rewards.GiveCurrencyRewards(RewardSpot.FriendsAssembly, new(step.Iridium, step.Blueprints));
+                break;
+            case FriendsAssemblyRewardType.Skin:
+                rewards.GiveRandomSkinReward(CardFraction.None);
+                break;
+            case FriendsAssemblyRewardType.Unit:
+                rewards.GiveUnitReward(step.UnitID);
+                break;
+        }
+    }
+}

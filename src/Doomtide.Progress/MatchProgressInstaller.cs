@@ -1,0 +1,17 @@
+namespace Doomtide.Progress;
+
+/// <summary>Binds, in a client's match, those who count it, rank it and pay for it.</summary>
+public sealed class MatchProgressInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service<MatchSkinProvider>();
+        bind.Service<MatchTally>();
+        bind.Service<UnitTracker>();
+        bind.Service<TileTracker>();
+        bind.Service<TrackingManager>();
+        if (bind.Parent.Resolve<MatchmakingProperties>().IsRanked)
+            bind.Service<RankingPointsManager>();
+        bind.Install<CombatRewardsInstaller>();
+    }
+}

@@ -1,0 +1,76 @@
+namespace Doomtide.Progress;
+
+/// <summary>Binds what the player earns and keeps between matches, with its content.</summary>
+public sealed class ProgressInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        BindWallet(bind);
+        BindRanking(bind);
+        BindSkins(bind);
+        BindShop(bind);
+        BindCollection(bind);
+        BindPaths(bind);
+    }
+
+    private static void BindWallet(Binder bind)
+    {
+        BindContent<CurrencyRewardSettings>(bind, CurrencyRewardSettings.File);
+        bind.StartupService<WalletSaver>(StartupStage.PlayerData);
+        bind.Service<PlayerWalletManager>();
+        bind.Service<BlueprintsCapProvider>();
+        bind.Service<CombatRewardsCollection>();
+    }
+
+    private static void BindRanking(Binder bind)
+    {
+        BindContent<RankingPointsDistribution>(bind, RankingPointsDistribution.File);
+        bind.StartupService<RankingSaver>(StartupStage.PlayerData);
+        bind.Service<RankStatReader>();
+        bind.Service<LastMatchRankData>();
+    }
+
+    private static void BindSkins(Binder bind)
+    {
+        bind.StartupService<SkinsSaver>(StartupStage.PlayerData);
+        bind.Service<SkinRepository>();
+        bind.Service<SkinManager>();
+        bind.Service<SkinsStatusSwitcher>();
+    }
+
+    private static void BindShop(Binder bind)
+    {
+        BindContent<ShopSlotsSettings>(bind, ShopSlotsSettings.File);
+        bind.StartupService<CSVShopDataProvider>(StartupStage.PlayerData).OnlyAs<CSVShopDataProvider>();
+        bind.Service<ShopDataProviderProxy>();
+        bind.Service<ShopTransactionController>();
+    }
+
+    private static void BindCollection(Binder bind)
+    {
+        BindContent<UnlockTreeDefinitions>(bind, UnlockTreeDefinitions.File);
+        BindContent<AchievementMapping>(bind, AchievementMapping.File);
+        bind.Service<StubAchievementsManager>().As<AchievementsManager>();
+        bind.Service<CardUnlockManager>();
+        bind.Service<InventoryProgressMonitor>();
+        bind.Service<CardsUISyncer>().OnlyAs<CardsUISyncer>();
+    }
+
+    private static void BindPaths(Binder bind)
+    {
+        bind.StartupService<FriendsAssemblyDataProvider>(StartupStage.GameData);
+        bind.StartupService<FriendsAssemblySaver>(StartupStage.PlayerData);
+        bind.Service<PlayerFriendsAssemblyManager>();
+
+        bind.Service(
+            (ContentFolder content, CSVProviderSettings tables) =>
+                new ExplorersPathRewardsProvider(Table.Read(content, tables.ExplorersPathConfig))
+        );
+        bind.StartupService<ExplorersPathSaver>(StartupStage.PlayerData);
+        bind.Service<ExplorersPathManager>();
+        bind.Service<ExplorersPathHelper>();
+    }
+
+    private static void BindContent<T>(Binder bind, string file)
+        where T : class => bind.Service((ContentFolder content) => content.ReadJson<T>(file));
+}

@@ -1,0 +1,55 @@
+namespace Doomtide.Progress.Rewards;
+
+/// <summary>Pays the currencies for a match when it ends, and books it as played.</summary>
+public sealed class CombatRewardsManager(
+    IRewardsMetadataHolder holder,
+    IWalletManager wallet,
+    SignalBus signals,
+    IEnumerable<IRewardsCalculator> calculators,
+    ICombatRewardsCollection collection,
+    IClock clock
+) : IInitializable
+{
+    public void Initialize()
+    {
+        collection.Clear();
+        signals.WhenMatchEnds(OnGameEnded);
+    }
+
+    private static bool Pays(OnGameEndedSignal ending) =>
+        ending.MatchOverReason switch
+        {
+            MatchOverReason.Disconnected or MatchOverReason.Exception => false,
+            MatchOverReason.GiveUp => ending.IsWin,
+            _ => true,
+        };
+
+    private void OnGameEnded(OnGameEndedSignal ending)
+    {
+        if (!Pays(ending))
+            return;
+
+        var metadata = holder.Metadata;
+        var total = default(CurrencyDelta);
+        foreach (var calculator in calculators)
+        {
+            var rewards = calculator.CalculateRewards(metadata, ending.IsWin);
+            metadata = calculator.CorrectMetadata(metadata, ending.IsWin);
+            foreach (var (spot, line) in rewards.Where(reward => reward.Value.Amount != 0))
+            {
+                total += line;
+                collection.UpdateCurrencyRewards(spot, line);
+            }
+        }
+
+        wallet.ModifyWallet(total);
+        holder.Metadata = UpdateMetadata(metadata, ending.IsWin);
+    }
+
+    private RewardsMetadata UpdateMetadata(RewardsMetadata metadata, bool isWin)
+    {
+        var today = clock.GetCurrentDay();
+        metadata = metadata with { LastMatchDay = today };
+        return isWin ? metadata with { LastWinDay = today, WinsCount = metadata.WinsCount + 1 } : metadata;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Doomtide.Progress.Shop;
+
+/// <summary>A catalogue whose rotation depends on nothing but its rows, the slots and the local date.</summary>
+public sealed class ShopData(
+    IReadOnlyList<(ShopItemData Item, int RotationGroup)> rows,
+    ShopSlotsSettings slots,
+    IClock clock
+) : IShopData
+{
+    private const int NeverSold = -1;
+    private const int DaysAhead = 99;
+
+    private static readonly DateTime RotationStartPoint = new(2020, 10, 13);
+
+    private IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>>? _todayItems;
+
+    public IReadOnlyList<ShopItemData> Items { get; } = [.. rows.Select(row => row.Item)];
+
+    /// <summary>In the order of their first rows.</summary>
+    public IReadOnlyList<ShopRotationGroup> Groups { get; } =
+    [.. rows.GroupBy(row => row.RotationGroup, row => row.Item, (id, items) => new ShopRotationGroup(id, items))];
+
+    public CurrencyDelta GetCostForItem(string unitId, int skinId)
+    {
+        if (this.FindItem(unitId, skinId) is { } item)
+            return item.Cost;
+        Debug.LogError($"couldnt find shop item data for item: {unitId}, skin id: {skinId} ");
+        return default;
+    }
+
+    public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset) =>
+        daysOffset == 0 ? _todayItems ??= Rotate(0) : Rotate(daysOffset);
+
+    public int GetDaysUntilItemIsInShop(string unitId, int skinId)
+    {
+        var group = Groups.FirstOrDefault(group => Holds(group.Items));
+        if (group is null)
+            Debug.LogError($"couldnt find rotation group for item: {unitId}, {skinId}");
+        if (group is null or { Id: 0 })
+            return NeverSold;
+
+        for (var days = 0; days <= DaysAhead; days++)
+        {
+            if (Holds(GetShopItemsInDays(days).GetValueOrDefault(group.Id, [])))
+                return days;
+        }
+        Debug.LogError($"could not find item {unitId}:{skinId} in rotation!");
+        return NeverSold;
+
+        bool Holds(IEnumerable<ShopItemData> items) => items.Any(item => item.Is(unitId, skinId));
+    }
+
+    private OrderedDictionary<int, IReadOnlyList<ShopItemData>> Rotate(int daysOffset)
+    {
+        var day = (clock.Now - RotationStartPoint).Days + daysOffset;
+        OrderedDictionary<int, IReadOnlyList<ShopItemData>> onSale = [];
+        foreach (var group in Groups)
+        {
+            if (slots.GetNumberOfSlotsForRotationGroup(group.Id) is > 0 and var count)
+                onSale[group.Id] = group.OnSale(day, count);
+        }
+        return onSale;
+    }
+}

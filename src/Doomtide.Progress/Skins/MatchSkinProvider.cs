@@ -1,0 +1,8 @@
+namespace Doomtide.Progress.Skins;
+
+/// <summary>Dresses a match's units as their owners chose, unless skins are off or the choice does not exist.</summary>
+public sealed class MatchSkinProvider(SkinRepository repository, ISkinsStatusMonitor status) : IMatchSkinProvider
+{
+    public int GetShownSkin(string cardId, int chosenSkin) =>
+        status.SkinsEnabled && repository.HasSkin(cardId, chosenSkin) ? chosenSkin : 0;
+}

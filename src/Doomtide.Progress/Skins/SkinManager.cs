@@ -1,0 +1,41 @@
+namespace Doomtide.Progress.Skins;
+
+/// <summary>The skins that the player owns, and the one that each unit wears.</summary>
+public sealed class SkinManager(SkinsSaver saver, SkinRepository repository) : ISkinSelection
+{
+    public void UnlockSkin(string unitId, int skinId)
+    {
+        saver.SetData(MaskKey(unitId), saver.GetData(MaskKey(unitId)) | (1 << skinId));
+        saver.Save();
+    }
+
+    public bool IsSkinUnlocked(string unitId, int skinId) =>
+        skinId == 0 || (saver.GetData(MaskKey(unitId)) & (1 << skinId)) != 0;
+
+    public void SetSelectedSkin(string unitId, int skinId)
+    {
+        if (!IsSkinUnlocked(unitId, skinId))
+        {
+            Debug.LogError($"Tried using skin that is not owned: {unitId} : {skinId}");
+            return;
+        }
+
+        saver.SetData(SelectionKey(unitId), skinId);
+        saver.Save();
+    }
+
+    /// <summary>The standard skin if the record names one that does not exist.</summary>
+    public int GetSelectedSkin(string unitId)
+    {
+        var skinId = saver.GetData(SelectionKey(unitId));
+        return repository.HasSkin(unitId, skinId) ? skinId : 0;
+    }
+
+    public IReadOnlyList<int> GetSelectedSkinsForUnits(IReadOnlyList<string> unitIds) =>
+        [.. unitIds.Select(GetSelectedSkin)];
+
+    /// <summary>The key of a mask with one bit for each owned skin. The last bit makes it negative.</summary>
+    private static string MaskKey(string unitId) => $"{unitId}_unlock";
+
+    private static string SelectionKey(string unitId) => $"{unitId}_selected";
+}

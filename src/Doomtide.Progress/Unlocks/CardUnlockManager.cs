@@ -1,0 +1,88 @@
+namespace Doomtide.Progress.Unlocks;
+
+/// <summary>Keeps the unlock trees in step with the player's records, and advances one after each counted match.</summary>
+public sealed class CardUnlockManager : IInitializable
+{
+    private const string DataId = "Unlock";
+
+    private readonly UnlockServices _services;
+    private bool _isStoreInitialized;
+    private bool _isLoaded;
+    private bool _needsReload;
+
+    public CardUnlockManager(
+        UnlockTreeDefinitions definitions,
+        IPersistentStatManager store,
+        StatisticManager statistics,
+        IOnlinePlayerInventoryManager inventory,
+        SignalBus signals,
+        ICoroutineDispatcher routines
+    )
+    {
+        _services = new(store, statistics, inventory, signals, routines);
+        UnlockTrees = [.. definitions.Trees.Select(tree => new UnlockTree(tree.Key, tree.Value, _services))];
+        foreach (var tree in UnlockTrees)
+            tree.StateChanged += changed => StateChanged?.Invoke(changed);
+    }
+
+    public event Action<UnlockTree>? StateChanged;
+
+    public IReadOnlyList<UnlockTree> UnlockTrees { get; }
+
+    /// <summary>The record of the trees' progress, in which the screens also note the cards that have been seen.</summary>
+    public IPersistentStatManager UnlockSaveManager => _services.Store;
+
+    public UnlockTree TreeOf(CardFraction faction) => UnlockTrees.First(tree => tree.Faction == faction);
+
+    public void Initialize()
+    {
+        _services.Signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished);
+        _services.Signals.Subscribe<ReloadApp>(() => _isLoaded = false);
+        _services.Store.OnInitialized += () => _isStoreInitialized = true;
+        _services.Store.OnDataLoaded += OnRecordLoaded;
+        _services.Inventory.OnFinishedDownloading += _ => ForceStatusCheckForUnlockTrees();
+        _services.Statistics.OnDataSaved += OnStatisticsSaved;
+    }
+
+    /// <summary>Brings every node's state up to date without adding progress.</summary>
+    public void ForceStatusCheckForUnlockTrees()
+    {
+        // While either record is on its way, the two may belong to different players.
+        if (!_isLoaded || !_services.Store.DataLoaded || _services.Inventory.IsDownloading)
+            return;
+
+        foreach (var tree in UnlockTrees)
+        {
+            if (_needsReload)
+                tree.Reload();
+            else
+                tree.ForceStatusCheck();
+        }
+        _needsReload = false;
+    }
+
+    private void OnAuthenticationFinished(AuthenticationFinishedSignal signal)
+    {
+        if (signal.Success)
+            _services.Store.SetDataId(DataId, resettable: true);
+    }
+
+    private void OnRecordLoaded()
+    {
+        (_isLoaded, _needsReload) = (_isStoreInitialized, true);
+        ForceStatusCheckForUnlockTrees();
+    }
+
+    private void OnStatisticsSaved()
+    {
+        if (!_isLoaded)
+            return;
+
+        var faction = (CardFraction)_services.Statistics.GetStatistic(Statistic.LAST_FRACTION_PLAYED);
+        foreach (var tree in UnlockTrees.Where(tree => tree.Faction == faction))
+        {
+            tree.Execute();
+            _services.Store.SaveData().Forget();
+        }
+    }
+}

@@ -1,0 +1,121 @@
+namespace Doomtide.Progress.Unlocks;
+
+/// <summary>How far a card of an unlock tree has come.</summary>
+public enum UnlockNodeState
+{
+    Closed = 0,
+    Opened = 1,
+
+    /// <summary>Earned, and waiting to be claimed.</summary>
+    Finished = 2,
+    Claimed = 3,
+}
+
+/// <summary>A card of an unlock tree. Only its progress is stored; its state follows from that and the inventory.</summary>
+public sealed class UnlockTreeNode : ForwardNode
+{
+    private readonly UnlockServices _services;
+    private bool _opened;
+
+    internal UnlockTreeNode(UnlockNodeDefinition definition, UnlockServices services) =>
+        (Definition, _services) = (definition, services);
+
+    public event Action<UnlockNodeState>? StateChanged;
+
+    /// <summary>Raised with <see cref="NormalizedProgress"/>.</summary>
+    public event Action<float>? ProgressChanged;
+
+    public UnlockNodeDefinition Definition { get; }
+    public string UnlockUnitId => Definition.Card;
+    public int UnlockValue => Definition.UnlockValue;
+
+    /// <summary>The key of the text that says what earns the card.</summary>
+    public string GoalKey => $"unlock.{UnlockUnitId}.goal";
+
+    public IEnumerable<UnlockTreeNode> Children => Output.OfType<UnlockTreeNode>();
+    public UnlockNodeState CurrentState { get; private set; }
+
+    /// <summary>The match that finishes a node may take this beyond <see cref="UnlockValue"/>.</summary>
+    public int Progress
+    {
+        get => _services.Store.GetData(ProgressKey);
+        private set
+        {
+            _services.Store.SetData(ProgressKey, value);
+            AnnounceProgress();
+        }
+    }
+
+    public float NormalizedProgress => UnlockValue > 0 ? (float)Progress / UnlockValue : 1;
+
+    private string ProgressKey => $"{UnlockUnitId}_Unlock_Progress";
+    private bool IsEarned => CurrentState is UnlockNodeState.Finished or UnlockNodeState.Claimed;
+
+    /// <summary>Adds the match that has just been saved, here or, once this card is earned, further down.</summary>
+    public override void Execute()
+    {
+        SetStatus();
+        if (CurrentState == UnlockNodeState.Opened)
+        {
+            UpdateProgress();
+            SetStatus();
+            if (IsEarned)
+                NotifyCardUnlocked();
+        }
+        if (IsEarned)
+            ExecuteChildrenNodes();
+    }
+
+    public void ClaimCard(CardData card)
+    {
+        _services.Inventory.GrantAsync(card).Forget();
+        SetStatus();
+        NotifyCardUnlocked();
+    }
+
+    internal void Open()
+    {
+        _opened = true;
+        SetStatus();
+    }
+
+    /// <summary>Forgets what followed from the last record, which may have been another player's.</summary>
+    internal void Close() => (_opened, CurrentState) = (false, UnlockNodeState.Closed);
+
+    internal void AnnounceProgress() => ProgressChanged?.Invoke(NormalizedProgress);
+
+    internal void SetStatus()
+    {
+        var state =
+            _services.Inventory.ContainsCard(UnlockUnitId) ? UnlockNodeState.Claimed
+            : Progress >= UnlockValue ? UnlockNodeState.Finished
+            : _opened ? UnlockNodeState.Opened
+            : UnlockNodeState.Closed;
+        if (state is UnlockNodeState.Finished or UnlockNodeState.Claimed)
+        {
+            foreach (var child in Children)
+                child.Open();
+        }
+        if (state == CurrentState && state != UnlockNodeState.Closed)
+            return;
+
+        CurrentState = state;
+        StateChanged?.Invoke(state);
+        if (state == UnlockNodeState.Claimed)
+            _services.Signals.Fire(new CardUnlockedInSetupSignal(UnlockUnitId));
+    }
+
+    private void UpdateProgress()
+    {
+        var value = _services.Statistics.GetStatistic(Definition.Statistic);
+        if (Definition.Threshold == 0)
+            Progress += value;
+        else if (Definition.Threshold > 0 && value >= Definition.Threshold)
+            Progress++;
+    }
+
+    private void NotifyCardUnlocked() =>
+        _services.Routines.Run(
+            CoroutineUtils.TriggerAction(() => _services.Signals.Fire(new CardUnlockedSignal(UnlockUnitId)))
+        );
+}
