@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
+
 namespace Doomtide.Progress;
 
 /// <summary>Lets the services that score a match hear of its end.</summary>

@@ -1,3 +1,18 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Tables;
+using Doomtide.Progress.Achievements;
+using Doomtide.Progress.Collection;
+using Doomtide.Progress.Explorers;
+using Doomtide.Progress.Friends;
+using Doomtide.Progress.Ranking;
+using Doomtide.Progress.Rewards;
+using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
+using Doomtide.Progress.Unlocks;
+using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Startup;
+
 namespace Doomtide.Progress;
 
 /// <summary>Binds what the player earns and keeps between matches, with its content.</summary>

@@ -3,6 +3,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
+using Doomtide.Core.Signals;
 using Doomtide.Core.StartingData;
 using Doomtide.Core.Tables;
 using Doomtide.Core.UnitData;
@@ -104,5 +105,9 @@ public sealed class GameServiceInstaller : IInstaller
 
         bind.Service<StatisticContainer>();
         bind.Service<StatisticManager>();
+
+        bind.Signal<CardUnlockedSignal>();
+        bind.Signal<CardUnlockedInSetupSignal>();
+        bind.Signal<TutorialCompletedSignal>();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Content;
 using Corvane.Framework.Text;
 
@@ -10,6 +11,10 @@ public sealed record TableRow(string File, int Line, IReadOnlyList<string> Cells
     public string this[int column] => column < Cells.Count ? Cells[column] : "";
 
     public bool HasData(int column) => CSVHelpers.HasValidData(this[column]);
+
+    /// <summary>The cell's whole number, or null if it holds none.</summary>
+    public int? IntegerAt(int column) =>
+        int.TryParse(this[column], CultureInfo.InvariantCulture, out var value) ? value : null;
 
     /// <exception cref="ContentException">The cell does not convert.</exception>
     public T Get<T>(int column, string name) => (T)Get(column, name, typeof(T));

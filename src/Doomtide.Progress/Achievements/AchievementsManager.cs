@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
+using Doomtide.Saves;
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Achievements;
 
 /// <summary>Records each achievement once in the player's settings; a subclass says whom else to tell.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Achievements;
 
 /// <summary>A platform's own record of achievements.</summary>

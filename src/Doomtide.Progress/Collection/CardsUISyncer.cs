@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.StartingData;
+using Doomtide.Saves.Inventory;
 using R3;
 
 namespace Doomtide.Progress.Collection;

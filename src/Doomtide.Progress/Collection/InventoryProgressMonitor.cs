@@ -1,4 +1,9 @@
 using System.Collections.Specialized;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Cards;
+using Doomtide.Core.StartingData;
+using Doomtide.Saves.Inventory;
 using R3;
 
 namespace Doomtide.Progress.Collection;

@@ -1,3 +1,7 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking;
+
 namespace Doomtide.Progress.Explorers;
 
 /// <summary>Decides what the commander says once a mission's rewards have been shown.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Saves.Decks;
 using R3;
 
 namespace Doomtide.Progress.Explorers;

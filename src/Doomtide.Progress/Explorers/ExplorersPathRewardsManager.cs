@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Progress.Rewards;
+
 namespace Doomtide.Progress.Explorers;
 
 /// <summary>Pays for a won mission that counts, and moves its faction on.</summary>

@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Tables;
+
 namespace Doomtide.Progress.Explorers;
 
 /// <summary>What a counted mission pays.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Framework.Collections;
+using Doomtide.Core.Cards;
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Explorers;
 
 /// <summary>The stored progress on the explorers path.</summary>

@@ -1,3 +1,4 @@
+using Doomtide.Core.Cards;
 using R3;
 
 namespace Doomtide.Progress.Explorers;

@@ -11,7 +11,12 @@ public enum FriendsAssemblyRewardType
 }
 
 /// <summary>The reward for one match with a friend. A step of either currency pays both of its amounts.</summary>
-public sealed record FriendsAssemblyStep(FriendsAssemblyRewardType RewardType, string UnitID, int Iridium, int Blueprints)
+public sealed record FriendsAssemblyStep(
+    FriendsAssemblyRewardType RewardType,
+    string UnitID,
+    int Iridium,
+    int Blueprints
+)
 {
     public static FriendsAssemblyStep Empty { get; } = new(FriendsAssemblyRewardType.None, "", 0, 0);
 }

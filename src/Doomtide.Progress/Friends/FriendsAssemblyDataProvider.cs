@@ -1,3 +1,8 @@
+using Corvane.Engine.Content;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
+using Doomtide.Core.Tables;
+
 namespace Doomtide.Progress.Friends;
 
 /// <summary>The paths of the friends assembly.</summary>
@@ -17,7 +22,10 @@ public sealed class FriendsAssemblyDataProvider(ContentFolder content, CSVProvid
 
     public static FriendAssembliesConfig Parse(Table table)
     {
-        List<List<FriendsAssemblyStep>> paths = [[]];
+        List<List<FriendsAssemblyStep>> paths =
+        [
+            [],
+        ];
         foreach (var row in table.Rows.Skip(1))
         {
             if (row.HasData(TypeColumn))

@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Progress.Rewards;
+
 namespace Doomtide.Progress.Friends;
 
 /// <summary>Pays the next step of the chosen path for a match with a friend that is played out, won or lost.</summary>
@@ -17,7 +22,10 @@ public sealed class FriendsAssemblyRewardsManager(
     {
         if (
             ending.IsTutorial
-            || ending.MatchOverReason is MatchOverReason.GiveUp or MatchOverReason.Disconnected or MatchOverReason.Exception
+            || ending.MatchOverReason
+                is MatchOverReason.GiveUp
+                    or MatchOverReason.Disconnected
+                    or MatchOverReason.Exception
         )
             return;
         Pay(assembly.GetCurrentStepReward());

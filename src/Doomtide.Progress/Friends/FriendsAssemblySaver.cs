@@ -1,3 +1,5 @@
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Friends;
 
 /// <summary>The stored choice of a friends path, the next step on it, and the paths that are complete.</summary>

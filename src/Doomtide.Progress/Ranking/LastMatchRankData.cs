@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Progress.Ranking;
 
 /// <summary>What the last ranked match of this run did to the player's rank.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Progress.Ranking;
 
 /// <summary>The player's ranks, for those who show them.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Ranking;
+
 namespace Doomtide.Progress.Ranking;
 
 /// <summary>A place on the ladder. Sub-tiers count down to 1 at the top of their tier. Equality ignores the points.</summary>

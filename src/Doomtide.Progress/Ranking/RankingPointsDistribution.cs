@@ -1,3 +1,5 @@
+using Doomtide.Core.Ranking;
+
 namespace Doomtide.Progress.Ranking;
 
 /// <summary>A rung of the ladder, which the player leaves with points strictly beyond one of its borders.</summary>

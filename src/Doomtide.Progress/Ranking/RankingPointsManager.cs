@@ -1,3 +1,12 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Core.Ranking;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Seats;
+
 namespace Doomtide.Progress.Ranking;
 
 /// <summary>Exchanges ranks with the opponent as a ranked match is set up, and scores the match however it ends.</summary>

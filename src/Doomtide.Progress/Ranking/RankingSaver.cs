@@ -1,3 +1,7 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Ranking;
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Ranking;
 
 /// <summary>The stored rank of each faction.</summary>

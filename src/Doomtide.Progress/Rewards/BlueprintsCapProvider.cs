@@ -1,3 +1,6 @@
+using Corvane.Engine.Timing;
+using Doomtide.Core.Currencies;
+using Doomtide.Progress.Wallet;
 using R3;
 
 namespace Doomtide.Progress.Rewards;

@@ -1,3 +1,5 @@
+using Doomtide.Core.Currencies;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>What the last match paid, for the screens after it. The wallet and the inventory already hold it.</summary>

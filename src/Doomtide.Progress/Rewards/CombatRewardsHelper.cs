@@ -1,3 +1,10 @@
+using Corvane.Framework.Results;
+using Doomtide.Core.Cards;
+using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
+using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Inventory;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Hands over the steps of the reward paths, and notes each for the screens after the match.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Progress.Explorers;
+using Doomtide.Progress.Friends;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Binds those who pay for the kind of match being played. An unranked match against the AI has none.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Signals;
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Pays the currencies for a match when it ends, and books it as played.</summary>

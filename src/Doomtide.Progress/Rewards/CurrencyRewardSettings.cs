@@ -1,3 +1,6 @@
+using Doomtide.Core.Currencies;
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>What matches pay, and the limits on blueprints.</summary>

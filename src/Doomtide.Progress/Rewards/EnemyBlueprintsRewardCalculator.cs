@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Doomtide.Core.Currencies;
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Pays a ranked match's blueprints. Its spots share what the daily and the total cap leave.</summary>

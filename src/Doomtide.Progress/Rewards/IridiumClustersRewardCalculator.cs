@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Doomtide.Core.Currencies;
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Pays iridium as the table lists it.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Core.Cards;
+using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
+using Doomtide.Saves.Inventory;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Chooses the skin to give: of an owned card if possible, and after that of the preferred faction.</summary>

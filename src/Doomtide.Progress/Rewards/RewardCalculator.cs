@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Doomtide.Core.Currencies;
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Decides what a match pays in one currency.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Currencies;
+
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>The reason for a line of rewards.</summary>

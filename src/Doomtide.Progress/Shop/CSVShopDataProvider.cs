@@ -1,3 +1,9 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
+using Doomtide.Core.Tables;
+
 namespace Doomtide.Progress.Shop;
 
 /// <summary>Reads the shop's catalogue from its table. Until then the catalogue is empty.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Shop;
 
 /// <summary>The shop's catalogue and its rotation.</summary>

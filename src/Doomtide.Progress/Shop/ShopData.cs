@@ -1,3 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Shop;
 
 /// <summary>A catalogue whose rotation depends on nothing but its rows, the slots and the local date.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Progress.Wallet;
+
 namespace Doomtide.Progress.Shop;
 
 /// <summary>What an article is.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Randomness;
+using Corvane.Framework.Collections;
+
 namespace Doomtide.Progress.Shop;
 
 /// <summary>Articles that take turns in the same slots, in an order that is the same on every machine.</summary>

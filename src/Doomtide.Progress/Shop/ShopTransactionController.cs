@@ -1,3 +1,9 @@
+using Corvane.Framework.Logging;
+using Doomtide.Core.Cards;
+using Doomtide.Progress.Skins;
+using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Inventory;
+
 namespace Doomtide.Progress.Shop;
 
 /// <summary>Sells the shop's articles.</summary>

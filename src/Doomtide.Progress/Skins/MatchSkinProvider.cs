@@ -1,3 +1,5 @@
+using Doomtide.Match.Units;
+
 namespace Doomtide.Progress.Skins;
 
 /// <summary>Dresses a match's units as their owners chose, unless skins are off or the choice does not exist.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.Logging;
+using Doomtide.Match.Setup.Handshake;
+
 namespace Doomtide.Progress.Skins;
 
 /// <summary>The skins that the player owns, and the one that each unit wears.</summary>

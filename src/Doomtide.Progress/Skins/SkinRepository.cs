@@ -1,3 +1,7 @@
+using Corvane.Framework.Logging;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Players.Capitals;
+
 namespace Doomtide.Progress.Skins;
 
 /// <summary>Which skins there are. Skin 0 is a unit's standard look.</summary>

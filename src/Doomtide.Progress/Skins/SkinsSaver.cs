@@ -1,3 +1,5 @@
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Skins;
 
 /// <summary>The stored skins. This device's copy always wins a merge.</summary>

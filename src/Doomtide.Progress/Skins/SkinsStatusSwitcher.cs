@@ -1,3 +1,6 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Storage;
+
 namespace Doomtide.Progress.Skins;
 
 /// <summary>Whether matches show skins at all.</summary>

@@ -1,3 +1,7 @@
+using Doomtide.Core.Players;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Progress.Statistics;
 
 /// <summary>Counts into the match's statistics from the local player's point of view.</summary>

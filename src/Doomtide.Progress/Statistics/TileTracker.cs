@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Progress.Statistics;
 
 /// <summary>Counts the tiles that each side holds, conquers and destroys.</summary>

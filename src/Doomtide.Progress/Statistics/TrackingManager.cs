@@ -1,3 +1,16 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Progress.Statistics;
 
 /// <summary>Opens and closes a match's statistics, and has those of a counted match added to the lifetime totals.</summary>

@@ -1,3 +1,14 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Groups;
+using Doomtide.Match.WorldEffects;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Progress.Statistics;
 
 /// <summary>Counts the units that each side builds, uses, stuns and destroys.</summary>

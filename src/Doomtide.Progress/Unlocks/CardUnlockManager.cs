@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Cards;
+using Doomtide.Saves;
+using Doomtide.Saves.Inventory;
+using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Startup;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Progress.Unlocks;
 
 /// <summary>Keeps the unlock trees in step with the player's records, and advances one after each counted match.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Framework.ForwardGraphs;
+
 namespace Doomtide.Progress.Unlocks;
 
 /// <summary>The root of a tree. It is no card, and its children are always open.</summary>

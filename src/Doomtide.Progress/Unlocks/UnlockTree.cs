@@ -1,3 +1,7 @@
+using Corvane.Engine.Content;
+using Corvane.Framework.ForwardGraphs;
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Progress.Unlocks;
 
 /// <summary>The cards that one faction earns by playing. Executing it adds the match that has just been saved.</summary>

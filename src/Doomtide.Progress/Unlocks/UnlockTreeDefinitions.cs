@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Progress.Unlocks;
 
 /// <summary>The cards that each faction earns by playing.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Framework.ForwardGraphs;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Saves.Inventory;
+
 namespace Doomtide.Progress.Unlocks;
 
 /// <summary>How far a card of an unlock tree has come.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Currencies;
+
 namespace Doomtide.Progress.Wallet;
 
 /// <summary>An amount of both currencies: a price, or a change of the wallet.</summary>

@@ -1,3 +1,4 @@
+using Doomtide.Core.Currencies;
 using R3;
 
 namespace Doomtide.Progress.Wallet;

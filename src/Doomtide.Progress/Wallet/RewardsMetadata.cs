@@ -1,3 +1,5 @@
+using Corvane.Engine.Timing;
+
 namespace Doomtide.Progress.Wallet;
 
 /// <summary>What the daily rewards remember. Days are those of <see cref="RewardDays.GetCurrentDay"/>.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Saves.KeyValues;
+
 namespace Doomtide.Progress.Wallet;
 
 /// <summary>The stored wallet: a balance under each currency's name, and the bookkeeping of the rewards.</summary>

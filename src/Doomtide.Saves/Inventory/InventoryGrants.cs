@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Saves.Inventory;
 
 /// <summary>Gives the player cards.</summary>

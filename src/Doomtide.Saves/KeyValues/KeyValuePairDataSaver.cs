@@ -38,6 +38,20 @@ public abstract class KeyValuePairDataSaver : IAsyncInitializable
 
     public Task<Result> InitializeAsync() => _store.OpenAsync(DataId);
 
+    /// <summary>Runs the action now if the record can be read, and after every load from which it can.</summary>
+    public IDisposable WheneverLoaded(Action action)
+    {
+        DataLoaded += RunIfReadable;
+        RunIfReadable();
+        return Disposable.Create(() => DataLoaded -= RunIfReadable);
+
+        void RunIfReadable()
+        {
+            if (IsInitialized.CurrentValue)
+                action();
+        }
+    }
+
     public int GetData(string key, int fallback = 0) => _store.GetData(key, fallback);
 
     public void SetData(string key, int value) => _store.SetData(key, value);

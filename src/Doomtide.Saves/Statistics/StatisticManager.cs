@@ -16,9 +16,10 @@ public sealed class StatisticManager : IDisposable
     private readonly IPersistentStatManager _store;
     private readonly IDisposable _subscriptions;
 
-    public StatisticManager(StatisticContainer container, IPersistentStatManager store, SignalBus signals)
+    public StatisticManager(StatisticContainer container, KeyValuePairDataManager store, SignalBus signals)
     {
         (_container, _store) = (container, store);
+        store.SaveMerge = Merge;
         store.OnInitialized += OnStoreInitialized;
         _subscriptions = Disposable.Combine(
             signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished),
@@ -57,6 +58,19 @@ public sealed class StatisticManager : IDisposable
     public void ResetData() => _cache.Clear();
 
     public void Dispose() => _subscriptions.Dispose();
+
+    /// <summary>Totals only grow, except the streaks: one that this device has changed may have been broken.</summary>
+    private static KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
+    {
+        var merged = KeyValueMerges.CounterDelta(current, backup, remote);
+        foreach (var streak in new[] { Statistic.WIN_STREAK, Statistic.LOSE_STREAK })
+        {
+            var key = StatisticHelper.GetPersistentName(streak);
+            if (current.Lookup.TryGetValue(key, out var length) && length != backup.GetValue(key))
+                merged.SetValue(key, length);
+        }
+        return merged;
+    }
 
     private void OnAuthenticationFinished(AuthenticationFinishedSignal signal)
     {

@@ -11,6 +11,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Placement;
+using Doomtide.Progress;
 using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
 using Doomtide.Screens.Information;
@@ -46,6 +47,7 @@ internal static class GameScenes
             new MatchmakerInstaller(),
             new NameGeneratorInstaller(),
             new UIStateMachineInstaller(),
+            new ProgressInstaller(),
             new ScreenServicesInstaller(),
             new GlobeBackdropInstaller(),
             new InformationScreensInstaller()

@@ -4,6 +4,7 @@ using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Units;
+using Doomtide.Progress;
 
 namespace Doomtide.Scenes;
 
@@ -18,7 +19,7 @@ internal static class MatchScenes
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
             new(
                 SceneNames.Client,
-                new ClientMatchInstaller(),
+                new ClientMatchInstaller(), new MatchProgressInstaller(),
                 new MatchInputInstaller(),
                 new GlobeViewInstaller(),
                 new UnitVisualsInstaller()

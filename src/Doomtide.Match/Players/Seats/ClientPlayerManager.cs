@@ -1,8 +1,8 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
-using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
@@ -14,8 +14,7 @@ public class ClientPlayerManager(
     SignalBus signals,
     ClientTileManager tiles,
     IUnitManager units,
-    UsedSkinsContainer usedSkins,
-    IMatchSkinProvider? skinProvider = null
+    UsedSkinsContainer usedSkins
 ) : IMatchFactions, IInitializable
 {
     private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
@@ -43,7 +42,6 @@ public class ClientPlayerManager(
     {
         signals.Subscribe<ConfigurationMessage>(Setup);
         signals.Subscribe<MatchStartMessage>(OnMatchStart);
-        signals.Subscribe<OnGameOverScreenExit>(_ => skinProvider?.UnloadSkinsForGame());
     }
 
     public CardFraction GetFaction(PlayerType seat) => _configuration[seat].Fraction;
@@ -84,11 +82,10 @@ public class ClientPlayerManager(
     {
         LocalPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player1));
         EnemyPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player2));
-        skinProvider?.LoadSkinsForGame(usedSkins);
     }
 }
 
-/// <summary>The seats as the AI sees them: it is always Player2, and leaves the skins to the human's client.</summary>
+/// <summary>The seats as the AI sees them: it is always Player2.</summary>
 public sealed class FakeClientPlayerManager(
     SignalBus signals,
     ClientTileManager tiles,
