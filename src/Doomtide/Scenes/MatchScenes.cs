@@ -19,7 +19,8 @@ internal static class MatchScenes
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
             new(
                 SceneNames.Client,
-                new ClientMatchInstaller(), new MatchProgressInstaller(),
+                new ClientMatchInstaller(),
+                new MatchProgressInstaller(),
                 new MatchInputInstaller(),
                 new GlobeViewInstaller(),
                 new UnitVisualsInstaller()
