@@ -60,8 +60,16 @@ public sealed class TestGame : IDisposable
     public IEnumerable<string> Errors =>
         Host.Errors.Where(line => !line.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal));
 
-    /// <summary>Starts the whole game, screens and all, and runs it until its services are up.</summary>
-    public static TestGame Launch(TestGameOptions? options = null) => new(DoomtideGame.Create(), options);
+    /// <summary>Starts the whole game, screens and all, as a returning player, and runs it until it rests at home.</summary>
+    public static TestGame Launch(TestGameOptions? options = null)
+    {
+        var game = new TestGame(DoomtideGame.Create().ForReturningPlayer(), options);
+        game.WaitFor(UIStateID.Home);
+        return game;
+    }
+
+    /// <summary>Starts the whole game just as its data folder has it, and runs it until its services are up.</summary>
+    public static TestGame LaunchAsIs(TestGameOptions? options = null) => new(DoomtideGame.Create(), options);
 
     /// <summary>Starts the rules alone, which is much quicker, and runs them until their services are up.</summary>
     public static TestGame LaunchWithoutViews(TestGameOptions? options = null) =>

@@ -40,6 +40,12 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
     public float Dpi => UnscaledDpi * SDL_GetWindowDisplayScale(_window);
     public bool IsFullScreen => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
 
+    public bool StaysAwake
+    {
+        get => !SDL_ScreenSaverEnabled();
+        set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+    }
+
     public DisplayMode CurrentMode
     {
         get

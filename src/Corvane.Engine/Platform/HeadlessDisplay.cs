@@ -10,6 +10,8 @@ public sealed class HeadlessDisplay(Viewport viewport) : IDisplay
     public DisplayMode CurrentMode => new(viewport.Width, viewport.Height);
     public bool IsFullScreen { get; private set; }
 
+    public bool StaysAwake { get; set; } = true;
+
     public void SetMode(DisplayMode mode, bool fullScreen)
     {
         IsFullScreen = fullScreen;

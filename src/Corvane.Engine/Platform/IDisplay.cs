@@ -11,6 +11,9 @@ public interface IDisplay
     DisplayMode CurrentMode { get; }
     bool IsFullScreen { get; }
 
+    /// <summary>Whether the monitor is kept from dimming while the player touches nothing.</summary>
+    bool StaysAwake { get; set; }
+
     void SetMode(DisplayMode mode, bool fullScreen);
 }
 

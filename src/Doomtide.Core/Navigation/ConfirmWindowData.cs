@@ -5,6 +5,10 @@ public sealed record ConfirmWindowData
 {
     public string? TitleID { get; init; }
     public string? DescriptionID { get; init; }
+
+    /// <summary>Shown as it stands below the description, such as where a file is broken.</summary>
+    public string? Detail { get; init; }
+
     public string? ConfirmTextID { get; init; }
     public string? AbortTextID { get; init; }
     public Action? ConfirmAction { get; init; }

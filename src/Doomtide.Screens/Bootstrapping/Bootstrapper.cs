@@ -7,7 +7,7 @@ using Corvane.Framework.Results;
 namespace Doomtide.Screens.Bootstrapping;
 
 /// <summary>Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up.</summary>
-public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator, LoadingScreen loadingScreen)
+public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator)
     : IInitializable,
         IDisposable
 {
@@ -29,7 +29,6 @@ public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator inst
     {
         var loader = instantiator.Instantiate(await _template).GetComponents<SceneBootstrapper>().Single();
         loader.FinishedLoading += loader.DestroyComponent;
-        loader.FinishedLoading += () => loadingScreen.Hide(true);
         loader.LoadInitialScenes();
     }
 }

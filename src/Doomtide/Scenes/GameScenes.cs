@@ -50,6 +50,11 @@ internal static class GameScenes
             new ProgressInstaller(),
             new ScreenServicesInstaller(),
             new GlobeBackdropInstaller(),
+            new AuthenticateInstaller(),
+            new DialogScreensInstaller(),
+            new MainMenuInstaller(),
+            new MatchSetupInstaller(),
+            new PostMatchInstaller(),
             new InformationScreensInstaller()
         );
 }

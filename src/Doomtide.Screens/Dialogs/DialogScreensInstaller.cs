@@ -1,0 +1,11 @@
+namespace Doomtide.Screens.Dialogs;
+
+/// <summary>Binds the dialogs that any screen or service can open.</summary>
+public sealed class DialogScreensInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Screen<GenericConfirmUIState>(UIStateID.GenericConfirm);
+        bind.Screen<DialogueConfirmUIState>(UIStateID.DialogueConfirm);
+    }
+}

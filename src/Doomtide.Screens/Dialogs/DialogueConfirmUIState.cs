@@ -1,0 +1,63 @@
+namespace Doomtide.Screens.Dialogs;
+
+/// <summary>Asks a series of questions, each of which must get its expected answer.</summary>
+public sealed class DialogueConfirmUIState(ScreenServices services) : InteractiveUIState(services)
+{
+    private readonly Widget _window = Stack();
+    private DialogueConfirmData? _data;
+    private int _step;
+
+    public override UIStateID ID => UIStateID.DialogueConfirm;
+
+    public void ShowDialogue(DialogueConfirmData data)
+    {
+        _data = data;
+        LoadStep(data, 0);
+    }
+
+    public void OnDialogueConfirm() => Answer(DialogueAnswer.Yes);
+
+    public void OnDialogueDeny() => Answer(DialogueAnswer.No);
+
+    protected override Widget Build() => _window;
+
+    private void LoadStep(DialogueConfirmData data, int index)
+    {
+        _step = index;
+        var step = data.Steps[index];
+        _window.SetChildren(
+            Dialog(
+                "ui.dialogue.title",
+                Column(
+                        HexBadge(step.Icon, Palette.Red, 120).At(Anchor.Center),
+                        Body(step.TextLocKey).Centered(),
+                        SegmentBar(data.Steps.Count, (index + 1f) / data.Steps.Count, Palette.Red).Wide(180).At(Anchor.Center)
+                    )
+                    .Spaced(24),
+                onCancel: () => _data?.DenyAction(),
+                SecondaryButton(step.DenyLocKey, OnDialogueDeny),
+                SecondaryButton(step.ConfirmLocKey, OnDialogueConfirm)
+            )
+        );
+    }
+
+    private void Answer(DialogueAnswer answer)
+    {
+        if (_data is not { } data)
+            return;
+
+        if (answer != data.Steps[_step].ExpectedAnswer)
+        {
+            data.DenyAction();
+        }
+        else if (_step + 1 < data.Steps.Count)
+        {
+            LoadStep(data, _step + 1);
+        }
+        else
+        {
+            _data = null;
+            data.ConfirmAction();
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Doomtide.Screens.Dialogs;
+
+/// <summary>A message or a question with up to two answers. It can also answer itself, once a check holds.</summary>
+public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher routines)
+    : InteractiveUIState(services),
+        IConfirmScreen
+{
+    private readonly Widget _window = Stack();
+    private readonly RoutineGroup _polling = new(routines);
+
+    public override UIStateID ID => UIStateID.GenericConfirm;
+
+    public void CreateConfirmWindow(ConfirmWindowData data)
+    {
+        _window.SetChildren(
+            Dialog(
+                KeyOr(data.TitleID, "ui.general.notice"),
+                Column(
+                    string.IsNullOrEmpty(data.DescriptionID) ? null : Body(data.DescriptionID).Centered(),
+                    data.Detail is null ? null : Well(Muted(Plain(data.Detail)))
+                ),
+                onCancel: data.AbortAction ?? data.ConfirmAction,
+                data.AbortAction is null ? null : SecondaryButton(KeyOr(data.AbortTextID, "ui.general.cancel"), data.AbortAction),
+                data.ConfirmAction is null ? null : PrimaryButton(KeyOr(data.ConfirmTextID, "ui.general.confirm"), data.ConfirmAction)
+            )
+        );
+
+        _polling.StopAll();
+        if (data is { AutoCheck: { } check, AutoAction: { } action })
+            _polling.Run(Poll(check, action));
+    }
+
+    /// <summary>Opens the window that says nothing and leads home.</summary>
+    public void ShowDefaultWindow() =>
+        CreateConfirmWindow(new() { ConfirmTextID = "ui.general.back", ConfirmAction = () => GoTo(UIStateID.Home) });
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        _polling.StopAll();
+    }
+
+    protected override Widget Build() => _window;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _polling.StopAll();
+    }
+
+    private static string KeyOr(string? key, string fallback) => string.IsNullOrEmpty(key) ? fallback : key;
+
+    private static IEnumerator<Wait> Poll(Func<bool> check, Action action)
+    {
+        while (!check())
+            yield return Wait.NextFrame;
+
+        action();
+    }
+}

@@ -1,0 +1,32 @@
+using R3;
+
+namespace Doomtide.Screens.Information;
+
+/// <summary>Shows how far some long work has come. Whoever started the work moves on from here.</summary>
+public sealed class LoadingScreenUIState(ScreenServices services) : InteractiveUIState(services), ILoadingScreen
+{
+    private readonly SegmentBar _bar = SegmentBar(24, color: Palette.Accent).Sized(620, 14);
+    private readonly Label _text = Strong(default).Centered().Tall(40);
+    private bool _hasFeed;
+
+    public override UIStateID ID => UIStateID.Loading;
+
+    public void WatchFeed(ILoadingScreenFeed feed)
+    {
+        _hasFeed = true;
+        DisposeOnExit(feed.LoadingProgress.Subscribe(progress => _bar.Value = progress));
+        DisposeOnExit(feed.LoadingText.Subscribe(key => _text.Phrase = key));
+    }
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        if (!_hasFeed)
+            _text.Phrase = default;
+
+        _hasFeed = false;
+    }
+
+    protected override Widget Build() =>
+        Stack(Scrim(0.86f), Column(Logo(88), Spinner().Margined(top: 24), _text, _bar).Spaced(28).Centered());
+}

@@ -1,0 +1,90 @@
+namespace Doomtide.Screens.MainMenu;
+
+/// <summary>The hub of the menus: one play button for the chosen mode, and the ways to everything that is no tab.</summary>
+public sealed class HomeUIState(
+    ScreenServices services,
+    IPreferences preferences,
+    IPlayerDeckManager decks,
+    IRandom random,
+    ApplicationLifecycle lifecycle,
+    VersionInfo version
+) : InteractiveUIState(services), IFactionSelectorScreen
+{
+    public const string SavedStateKey = "MainMenuState";
+
+    private const int RivalCount = 2;
+
+    private readonly PlayButton _play = new();
+    private readonly Flex _rivals = Row().Spaced(8);
+
+    public override UIStateID ID => UIStateID.Home;
+
+    public override Selectable FirstSelectable => _play;
+
+    public static PlayMode StoredMode(IPreferences preferences) => PlayMode.Of((MainMenuState)preferences.GetInt(SavedStateKey));
+
+    public void SetState(MainMenuState state)
+    {
+        preferences.SetInt(SavedStateKey, (int)state);
+        _play.Activate(PlayMode.Of(state));
+    }
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        _play.Activate(StoredMode(preferences));
+        _rivals.SetChildren(Enumerable.Range(0, RivalCount).Select(_ => Commander.All[random.Range(0, Commander.All.Count)].Medallion(84)));
+    }
+
+    protected override Widget Build() =>
+        UIMainMenuController.TabPage(
+            Column(
+                    Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4)).Spaced(10).Margined(bottom: 24),
+                    _play.Named("play").With(play => play.Clicked += Play).Margined(bottom: 6).Entering(fromX: -40, fromY: 0),
+                    MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode).Entering(0.05f, -40, 0),
+                    CommanderPanel().Entering(0.1f, -40, 0),
+                    Row(
+                            SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Padded(20, 0).Growing(),
+                            SecondaryButton("ui.home.social", OpenSocialHub, "message-circle").Padded(20, 0).Growing(),
+                            IconButton("power", QuitApplication).Named("quit")
+                        )
+                        .Entering(0.15f, -40, 0)
+                )
+                .Wide(620)
+                .At(Anchor.Left),
+            new UIVersionDisplay(version).At(Anchor.BottomRight, y: -20)
+        );
+
+    private Widget CommanderPanel() =>
+        Row(
+                Stack().Growing().Bind(decks.ActiveDeckFraction, (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))),
+                Caption("ui.general.versus"),
+                _rivals
+            )
+            .Spaced(12)
+            .Padded(22, 0)
+            .Tall(124)
+            .Surfaced(Shapes.Chamfer(18), SurfaceStyle.Panel);
+
+    private static Widget? CommanderLine(Commander? commander) =>
+        commander is null
+            ? null
+            : Row(
+                commander.Medallion(100),
+                Column(Strong(commander.Name).Colored(commander.Color), Muted(commander.Quote).FontSize(20)).Spaced(0).Growing()
+            );
+
+    private void Play()
+    {
+        var mode = StoredMode(preferences);
+        GoTo(mode.Screen, mode.Command);
+    }
+
+    private void ChangeMode() => GoTo(UIStateID.ChangeMatchmakingMode);
+
+    private void GoToSaveProfiles() => GoTo(UIStateID.SaveProfile);
+
+    private void OpenSocialHub() => GoTo(UIStateID.SocialHub);
+
+    private void QuitApplication() => lifecycle.Quit();
+}

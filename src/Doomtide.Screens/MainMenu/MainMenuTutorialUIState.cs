@@ -1,0 +1,46 @@
+namespace Doomtide.Screens.MainMenu;
+
+/// <summary>A commander who talks the player through a menu. The tour says what, and what follows.</summary>
+public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDetector gamepads) : InteractiveUIState(services)
+{
+    private readonly RollingText _rolling = new();
+    private readonly Label _message = Body(default).FontSize(32).Aligned(Anchor.TopLeft).AtLeast(height: 130);
+    private readonly Label _speaker = Heading(default);
+    private readonly Widget _portrait = Stack();
+
+    public override UIStateID ID => UIStateID.MainMenuTutorial;
+
+    public Action? ContinueCommand { get; set; }
+
+    public void SetMessage(string key)
+    {
+        _message.Phrase = key;
+        _rolling.Restart();
+    }
+
+    public void SetCharacter(Commander commander)
+    {
+        _portrait.SetChildren(commander.Medallion(340));
+        _speaker.Colored(commander.Color).Phrase = commander.Name;
+    }
+
+    public void Continue() => ContinueCommand?.Invoke();
+
+    protected override Widget Build() =>
+        new Button(
+            Continue,
+            Scrim(0.55f),
+            Row(
+                    _portrait,
+                    Panel(_speaker, _message.With(_rolling), Caption(default).With(new AnyContinueText(gamepads)).With(new UIGraphicBlinker()).At(Anchor.Right))
+                        .Restyle(SurfaceStyle.Raised)
+                        .Padded(44, 36)
+                        .Wide(980)
+                )
+                .Spaced(36)
+                .At(Anchor.Bottom, y: 140)
+                .Entering()
+        )
+            .Named("continue")
+            .OnCancel(Continue);
+}

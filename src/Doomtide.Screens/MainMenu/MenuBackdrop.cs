@@ -1,0 +1,19 @@
+namespace Doomtide.Screens.MainMenu;
+
+/// <summary>Stands the globe behind the menus where the current screen wants it.</summary>
+public sealed class MenuBackdrop(UIStateMachine screens, GlobeBackdrop backdrop) : IInitializable, IDisposable
+{
+    public void Initialize() => screens.BeforeStateChange += OnScreenChanging;
+
+    public void Dispose() => screens.BeforeStateChange -= OnScreenChanging;
+
+    // Before the screen enters, so that it can still ask for a pose of its own.
+    private void OnScreenChanging(UIState? previous, UIState next) =>
+        backdrop.Pose = next.ID switch
+        {
+            UIStateID.Home => BackdropPose.Home,
+            UIStateID.Intro or UIStateID.Auth or UIStateID.Story => BackdropPose.Hidden,
+            UIStateID.MatchMakingSettings or UIStateID.MatchMaking => BackdropPose.Hidden,
+            _ => BackdropPose.Dimmed,
+        };
+}

@@ -1,0 +1,101 @@
+namespace Doomtide.Screens.MainMenu;
+
+/// <summary>
+/// The two bars that the five tabs share. They lie behind the tab's screen, so that its pop-ups cover them, and
+/// they come and go with it.
+/// </summary>
+public sealed class UIMainMenuController(
+    Canvas canvas,
+    UIStateMachine screens,
+    IPlayerDeckManager decks,
+    ISaveProfiles profiles
+) : Component, ILateTickable
+{
+    private const int SortOrder = -10;
+    private const float TopBarHeight = 112;
+    private const float TabBarHeight = 106;
+
+    private readonly Dictionary<UIStateID, MainMenuButton> _tabs = new()
+    {
+        [UIStateID.Shop] = new("shopping-bag", "ui.mainmenu.shop"),
+        [UIStateID.Cards] = new("layers", "ui.mainmenu.cards"),
+        [UIStateID.Home] = new("globe", "ui.mainmenu.home"),
+        [UIStateID.Unlocks] = new("lock-open", "ui.mainmenu.unlocks"),
+        [UIStateID.Profile] = new("user", "ui.mainmenu.profile"),
+    };
+
+    private readonly Label _playerName = Heading(default).FontSize(26);
+    private InteractiveUIState? _screen;
+
+    /// <summary>The place in the top bar for the player's currencies and rank.</summary>
+    public Flex Currencies { get; } = Row().Spaced(14);
+
+    /// <summary>Keeps a tab's picture between the two bars.</summary>
+    public static Widget TabPage(params IEnumerable<Widget?> body) =>
+        Stack(body).Padded(PageMargin, TopBarHeight + 28, PageMargin, TabBarHeight + 36);
+
+    /// <summary>The button of one of <see cref="ScreenMap.Tabs"/>.</summary>
+    public MainMenuButton Tab(UIStateID screen) => _tabs[screen];
+
+    public void LateTick()
+    {
+        var shown = _screen is { IsDestroyed: false, Canvas.Enabled: true } ? _screen.Canvas : null;
+        canvas.Enabled = shown is not null;
+        if (shown is null)
+            return;
+
+        (canvas.Root.Alpha, canvas.ReceivesInput) = (shown.Root.Alpha, shown.ReceivesInput);
+    }
+
+    protected override void OnAwake()
+    {
+        (canvas.SortOrder, canvas.Enabled) = (SortOrder, false);
+        canvas.Root.Add(Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home)));
+        foreach (var (screen, tab) in _tabs)
+            tab.Named($"tab-{screen}").Clicked += () => GoTo(screen);
+
+        screens.StateChanged += OnScreenChanged;
+    }
+
+    protected override void OnDestroy() => screens.StateChanged -= OnScreenChanged;
+
+    private Widget TopBar() =>
+        Header(
+                Stack().Bind(decks.ActiveDeckFraction, (slot, faction) => slot.SetChildren(Commander.Of(faction)?.Emblem(68))),
+                Column(
+                        _playerName,
+                        Muted(default)
+                            .Wrapping(false)
+                            .Bind(decks.ActiveDeckFraction, (label, faction) => label.Phrase = Commander.Of(faction)?.FactionName ?? default)
+                    )
+                    .Spaced(0)
+                    .AtMost(width: 520),
+                Spacer(),
+                Currencies,
+                IconButton("settings", () => GoTo(UIStateID.Options), 52)
+            )
+            .Blocking();
+
+    private Widget TabBar() =>
+        Row(ScreenMap.Tabs.Select(Tab))
+            .Spaced(0)
+            .Aligned(Align.Stretch)
+            .Justified(Align.Center)
+            .With(bar => bar.Insert(0, Divider().Floating(Anchor.TopEdge)))
+            .Tall(TabBarHeight)
+            .Surfaced(Shapes.Rectangle, new(Palette.PanelTop.Darker(0.45f), Palette.Ink))
+            .Blocking();
+
+    private void GoTo(UIStateID screen) => screens.TransitionToState(screen);
+
+    private void OnScreenChanged(UIState current, UIState? previous)
+    {
+        if (!_tabs.ContainsKey(current.ID))
+            return;
+
+        _screen = current as InteractiveUIState;
+        _playerName.Phrase = profiles.CurrentProfile.DisplayName is { Length: > 0 } name ? Plain(name) : "ui.mainmenu.unnamed";
+        foreach (var (screen, tab) in _tabs)
+            tab.SetActive(screen == current.ID);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Doomtide.Screens.MatchSetup;
+
+/// <summary>Binds the screens between the home screen and a battle.</summary>
+public sealed class MatchSetupInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service<PlayWithAiSettings>();
+        bind.Service<GlobeChoices>();
+        bind.Service<MatchmakingTypeController>();
+        bind.Service<MatchmakingSettingsSkinner>().PerConsumer();
+        bind.Service<ScreenSleep>();
+        bind.Service<ResourceCleaner>();
+
+        bind.Screen<MatchMakingSettingsUIState>(UIStateID.MatchMakingSettings);
+        bind.Screen<PlayVsAiUiState>(UIStateID.PlayWithAI);
+        bind.Screen<MatchMakingUIState>(UIStateID.MatchMaking);
+    }
+}

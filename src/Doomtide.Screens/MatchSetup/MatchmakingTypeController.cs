@@ -1,0 +1,48 @@
+namespace Doomtide.Screens.MatchSetup;
+
+/// <summary>Where a friendly match's opponent is looked for.</summary>
+public enum SearchType
+{
+    Friends = 0,
+    Local = 1,
+}
+
+/// <summary>What the set-up screen's controls do.</summary>
+public sealed class MatchmakingTypeController(
+    UIStateMachine screens,
+    MatchmakingProperties properties,
+    PlayWithAiSettings ai,
+    IMatchmakerRepository matchmakers
+)
+{
+    public SearchType SearchType { get; set; }
+
+    public bool CanSearchLocally => matchmakers.IsSupported(MatchmakerType.Local);
+
+    /// <summary>Whether an unanswered ladder search may turn into a match against the AI.</summary>
+    public bool AllowForAi
+    {
+        get => properties.AllowForAiReplacement;
+        set => properties.AllowForAiReplacement = value;
+    }
+
+    public void PlayUsingQueue() => Start(MatchmakeType.Ladder);
+
+    public void PlayUsingSearch() => Start(SearchType == SearchType.Local ? MatchmakeType.Local : MatchmakeType.Friendly);
+
+    public void PlayWithAI()
+    {
+        var choice = ai.GetSanitisedSettings();
+        properties.AIFaction = choice.AiFaction;
+        properties.AILevel = (int)choice.AiDifficulty - 1;
+        properties.SelectedGlobe = choice.Globe;
+        properties.AiDeckType = choice.AiType;
+        Start(MatchmakeType.AI);
+    }
+
+    public void ShowAiOptions() => screens.TransitionToState(UIStateID.PlayWithAI);
+
+    public void GoToExplorersPath() => screens.TransitionToState(UIStateID.ExplorersPath);
+
+    private void Start(MatchmakeType type) => screens.TransitionToState(UIStateID.MatchMaking, new MatchmakeCommand(type));
+}

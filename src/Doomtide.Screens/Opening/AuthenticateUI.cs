@@ -1,0 +1,46 @@
+namespace Doomtide.Screens.Opening;
+
+/// <summary>Runs the login for the authentication screen, and fills its bar meanwhile.</summary>
+public sealed class AuthenticateUI(
+    IAuthenticationService authentication,
+    AuthenticateController controller,
+    ICoroutineDispatcher routines,
+    LoadingScreen loadingScreen,
+    IClock clock
+) : Component
+{
+    private const float LoggingInSeconds = 3;
+
+    /// <summary>The first half of the bar stands for the loading that came before.</summary>
+    private const float StartFill = 0.5f;
+
+    private static readonly Curve BarSpeed = Curve.EaseInOut(0, 3, 1, 0.3f);
+
+    private readonly RoutineGroup _running = new(routines);
+
+    public SegmentBar Bar { get; } = SegmentBar(24, StartFill, Palette.Accent);
+
+    public void StartAuth()
+    {
+        _running.Run(CoroutineUtils.TriggerAction(() => AuthAsync().Forget()));
+        _running.Run(LoadingBarRoutine());
+    }
+
+    protected override void OnDestroy() => _running.StopAll();
+
+    private async Task AuthAsync()
+    {
+        await controller.AuthAsync(authentication);
+        _running.StopAll();
+        loadingScreen.Hide(true);
+    }
+
+    private IEnumerator<Wait> LoadingBarRoutine()
+    {
+        for (var elapsed = 0f; ; elapsed += clock.DeltaTime * BarSpeed.Evaluate(elapsed / LoggingInSeconds))
+        {
+            Bar.Value = Scalar.Lerp(StartFill, 1, elapsed / LoggingInSeconds);
+            yield return Wait.NextFrame;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace Doomtide.Screens.Opening;
+
+/// <summary>The text keys of the dialog that a failed start-up shows.</summary>
+public readonly record struct ErrorTranslationsIds(string ErrorId, string GenericErrorId);
+
+/// <summary>Waits for the start-up, publishes its result, and opens the screen that follows from it.</summary>
+public sealed class GameServicesInitializerView(
+    UIStateMachine screens,
+    TutorialHelper tutorial,
+    ErrorTranslationsIds errorTexts,
+    GameServicesStateProvider state,
+    GameServicesInitializer initializer,
+    InitializationHelper helper,
+    IPreferences preferences,
+    ApplicationLifecycle lifecycle
+)
+{
+    public const string StorySeenKey = "IntroStorySeen";
+
+    public async Task<GameServicesInitializationResult> InitializeAsync(IAuthenticationService authentication)
+    {
+        var result = await initializer.InitializeTask;
+        if (result == GameServicesInitializationResult.AuthFailed)
+        {
+            ShowLoginFailure(authentication);
+            return result;
+        }
+
+        if (result != GameServicesInitializationResult.Ok)
+        {
+            ShowFailure();
+            state.Finished(GameServicesInitializationResult.Other);
+            return GameServicesInitializationResult.Other;
+        }
+
+        state.Finished(result);
+        await TutorialProgressIsReadable();
+        OpenFirstScreen();
+        return result;
+    }
+
+    /// <summary>Says that the game cannot start. Playing on could overwrite saves that were never read.</summary>
+    public void ShowFailure(string? detail = null) =>
+        Show(
+            new()
+            {
+                TitleID = errorTexts.ErrorId,
+                DescriptionID = errorTexts.GenericErrorId,
+                Detail = detail,
+                ConfirmTextID = "ui.bootstrap.quit",
+                ConfirmAction = Quit,
+            }
+        );
+
+    private void ShowLoginFailure(IAuthenticationService authentication)
+    {
+        var window = authentication.GetAuthFailWindow(() => screens.ForceTransitionToState(UIStateID.Auth));
+        Show(
+            window with
+            {
+                TitleID = window.TitleID ?? errorTexts.ErrorId,
+                DescriptionID = window.DescriptionID ?? "ui.auth.failed",
+                AbortTextID = window.AbortAction is null ? "ui.bootstrap.quit" : window.AbortTextID,
+                AbortAction = window.AbortAction ?? Quit,
+            }
+        );
+    }
+
+    private void Show(ConfirmWindowData window) =>
+        screens.TransitionToState(UIStateID.GenericConfirm, new GenericConfirmCommand(window));
+
+    private void Quit() => lifecycle.Quit(exitCode: 1);
+
+    private Task TutorialProgressIsReadable()
+    {
+        if (tutorial.IsReady)
+            return Task.CompletedTask;
+
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        tutorial.OnReady += OnReady;
+        return ready.Task;
+
+        void OnReady()
+        {
+            tutorial.OnReady -= OnReady;
+            ready.SetResult();
+        }
+    }
+
+    private void OpenFirstScreen()
+    {
+        if (preferences.GetInt(StorySeenKey) > 0)
+        {
+            helper.TransitionToInitialState();
+            return;
+        }
+
+        preferences.SetInt(StorySeenKey, 1);
+        screens.TransitionToState(UIStateID.Story);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Doomtide.Screens.Opening;
+
+/// <summary>The first screen: the terms, for a release that has any and until they are accepted.</summary>
+public sealed class IntroUIState(ScreenServices services, IPreferences preferences) : InteractiveUIState(services)
+{
+    public const string TermsAcceptedKey = "terms_accepted";
+
+    private readonly Widget _terms = Stack();
+
+    public override UIStateID ID => UIStateID.Intro;
+
+    public bool DisableAgreements { get; set; } = true;
+
+    /// <summary>Leaves out the privacy page, and its mention in what the player accepts.</summary>
+    public bool HideGDPR { get; init; }
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        _terms.Visible = !DisableAgreements && preferences.GetInt(TermsAcceptedKey) <= 0;
+        if (!_terms.Visible)
+            GoTo(UIStateID.Auth);
+    }
+
+    public void AcceptAndContinue()
+    {
+        preferences.SetInt(TermsAcceptedKey, 1);
+        GoTo(UIStateID.Auth);
+    }
+
+    public void DeletePPKey() => preferences.DeleteKey(TermsAcceptedKey);
+
+    protected override Widget Build()
+    {
+        var accept = PrimaryButton("ui.general.continue", AcceptAndContinue).Disabled();
+        return _terms.Containing(
+            new Image { Color = Palette.Ink },
+            Dialog(
+                "ui.terms.title",
+                Column(
+                        Logo(80).At(Anchor.Center),
+                        Body("ui.terms.text").Centered(),
+                        Checkbox(HideGDPR ? "ui.terms.accept.nogdpr" : "ui.terms.accept", false, isOn => accept.Interactable = isOn).At(Anchor.Center)
+                    )
+                    .Spaced(28),
+                onCancel: null,
+                HideGDPR ? null : SecondaryButton("ui.privacy.title", () => GoTo(UIStateID.GDPR), "shield-check"),
+                accept
+            )
+        );
+    }
+}

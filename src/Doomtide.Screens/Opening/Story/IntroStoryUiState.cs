@@ -1,0 +1,68 @@
+namespace Doomtide.Screens.Opening.Story;
+
+/// <summary>Plays the opening story. Holding any key or button skips it.</summary>
+public sealed class IntroStoryUiState(
+    ScreenServices services,
+    SignalBus signals,
+    IGamepadDetector gamepads,
+    InputState input,
+    IClock clock,
+    GlobeSet globes,
+    InitializationHelper helper
+) : InteractiveUIState(services), ITickable
+{
+    private const float HoldToSkipSeconds = 0.5f;
+    private const float HintFadeInPerSecond = 5;
+    private const float HintFadeOutPerSecond = 0.5f;
+
+    /// <summary>The hint stays this long at the start, since nobody could guess that holding skips.</summary>
+    private const float FirstHintSeconds = 3;
+
+    private readonly Label _hintText = Caption(default);
+    private readonly SegmentRing _holdRing = SegmentRing(1, 34, Palette.Accent).With(ring => ring.Thickness = 0.16f);
+    private readonly Flex _hint = Row();
+    private readonly StoryFilm _film = new(globes.GetGlobe(0).Model);
+    private float _heldSeconds;
+    private bool _isPlaying;
+
+    public override UIStateID ID => UIStateID.Story;
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        (_film.Time, _heldSeconds, _isPlaying) = (0, 0, true);
+    }
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        _isPlaying = false;
+        signals.Fire<EnableSceneVisualSignal>();
+    }
+
+    public void Tick()
+    {
+        if (!_isPlaying)
+            return;
+
+        _film.Time += clock.DeltaTime;
+        _heldSeconds = input.AnyHeld ? _heldSeconds + clock.DeltaTime : 0;
+        UpdateHint();
+        if (_heldSeconds < HoldToSkipSeconds && !_film.HasEnded)
+            return;
+
+        _isPlaying = false;
+        helper.TransitionToInitialState();
+    }
+
+    protected override Widget Build() =>
+        Stack(_film, _hint.Containing(_hintText, _holdRing).At(Anchor.TopRight, 48, 40).Faded(0));
+
+    private void UpdateHint()
+    {
+        var fade = input.AnyHeld || _film.Time < FirstHintSeconds ? HintFadeInPerSecond : -HintFadeOutPerSecond;
+        _hint.Alpha = Scalar.Clamp01(_hint.Alpha + fade * clock.DeltaTime);
+        _hintText.Phrase = gamepads.GamepadConnected ? "ui.story.skip.gamepad" : "ui.story.skip.keyboard";
+        _holdRing.Value = _heldSeconds / HoldToSkipSeconds;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Doomtide.Screens.PostMatch;
+
+/// <summary>Ends a tutorial, and offers the next one, another try, or the main menu.</summary>
+public sealed class TutorialOverUIState(
+    ScreenServices services,
+    SignalBus signals,
+    IClock clock,
+    PostMatchChain chain,
+    TutorialHelper tutorial
+) : GameOverBaseUIState(services, signals, clock, chain), IGameOverScreen<OnTutorialEndedSignal>
+{
+    private const int LastScenario = 2;
+
+    private bool _isAnswered;
+
+    public override UIStateID ID => UIStateID.TutorialOver;
+
+    public void ShowGameOver(OnTutorialEndedSignal signal)
+    {
+        var (isWin, level) = (signal.IsWin, tutorial.TutorialCompletionLevel);
+        var isLast = tutorial.TutorialCompleted || (isWin && level == LastScenario);
+        var leave = isLast
+            ? PrimaryButton("ui.tutorialover.mainmenu", Once(GoToNextCanvas), "house")
+            : LinkButton("ui.tutorialover.skip", Once(GoToNextCanvas), "skip-forward");
+
+        _isAnswered = false;
+        Present(
+            leave,
+            Banner(isWin, isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title", isWin ? "ui.tutorialover.won" : "ui.tutorialover.lost"),
+            Panel(
+                    Section("ui.matchmaking.title.tutorial"),
+                    SegmentBar(LastScenario + 1, (level + (isWin ? 1f : 0)) / (LastScenario + 1), Palette.Uranium).Tall(20).Margined(bottom: 16),
+                    isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw"),
+                    !isLast && level < LastScenario ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play") : null,
+                    leave
+                )
+                .Padded(44, 36)
+                .Wide(620)
+                .Entering(0.15f)
+        );
+    }
+
+    protected override void GoToNextCanvas()
+    {
+        tutorial.TutorialCompleted = true;
+        base.GoToNextCanvas();
+    }
+
+    private void NextTutorial() => GoTo(tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
+
+    // A win does not raise the level by itself.
+    private void SkipScenario()
+    {
+        tutorial.IncreaseCompletionLevel();
+        NextTutorial();
+    }
+
+    private TextButton Choice(bool isMain, Phrase text, Action answer, string icon) =>
+        isMain ? PrimaryButton(text, Once(answer), icon) : SecondaryButton(text, Once(answer), icon);
+
+    /// <summary>A second press before the screen has gone would skip a tutorial.</summary>
+    private Action Once(Action answer) =>
+        () =>
+        {
+            if (!_isAnswered)
+                answer();
+
+            _isAnswered = true;
+        };
+}

@@ -1,0 +1,41 @@
+namespace Doomtide;
+
+/// <summary>For tests and tools: a player who has seen the opening, has a name and has finished the tutorials.</summary>
+public static class ReturningPlayer
+{
+    public const string Name = "Northwind";
+
+    /// <summary>Makes a game with screens open at home.</summary>
+    public static GameDefinition ForReturningPlayer(this GameDefinition game) =>
+        game.With(new Installer(bind => bind.Service<SeenOpening>()))
+            .With(SceneNames.Menus, new Installer(bind => bind.Service<Graduation>()));
+
+    private sealed class SeenOpening(IPreferences preferences) : IInitializable
+    {
+        public void Initialize()
+        {
+            preferences.SetInt(SplashScreenController.SkippableKey, 1);
+            preferences.SetInt(GameServicesInitializerView.StorySeenKey, 1);
+        }
+    }
+
+    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, TutorialHelper tutorial) : IInitializable
+    {
+        public void Initialize()
+        {
+            signals.Subscribe<AuthenticationFinishedSignal>(NameProfile);
+            tutorial.OnReady += FinishTutorials;
+            if (tutorial.IsReady)
+                FinishTutorials();
+        }
+
+        private void NameProfile()
+        {
+            if (profiles.CurrentProfile.DisplayName.Length == 0)
+                profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = Name });
+        }
+
+        // By the level, which pays no reward.
+        private void FinishTutorials() => tutorial.TutorialCompletionLevel = int.MaxValue;
+    }
+}

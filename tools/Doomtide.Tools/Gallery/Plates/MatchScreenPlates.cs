@@ -1,0 +1,50 @@
+namespace Doomtide.Tools.Gallery.Plates;
+
+// The screens on the way to a match and back.
+
+internal sealed class RankedSetupPlate() : ScreenPlate(UIStateID.MatchMakingSettings, "ranked");
+
+internal sealed class FriendlySetupPlate() : ScreenPlate(UIStateID.MatchMakingSettings, "friendly")
+{
+    protected override IUICommand Prepare(HeadlessHost game) => new OpenMatchmakingCommand(MatchmakingMode.Search);
+}
+
+internal sealed class AiSetupPlate() : ScreenPlate(UIStateID.MatchMakingSettings)
+{
+    protected override IUICommand Prepare(HeadlessHost game)
+    {
+        var settings = game.Service<PlayWithAiSettings>();
+        (settings.AiFaction, settings.AiDifficulty) = (CardFraction.Red, AiDifficulty.Medium);
+        return new OpenMatchmakingCommand(MatchmakingMode.Ai);
+    }
+}
+
+internal sealed class AiSettingsPlate() : ScreenPlate(UIStateID.PlayWithAI);
+
+/// <summary>A ladder search that nobody answers.</summary>
+internal sealed class MatchMakingPlate() : ScreenPlate(UIStateID.MatchMaking)
+{
+    protected override GameDefinition Alter(GameDefinition game) =>
+        game.With(SceneNames.Menus, new Installer(bind => bind.Service<SilentProbe>()));
+
+    protected override IUICommand Prepare(HeadlessHost game) => new MatchmakeCommand(MatchmakeType.Ladder);
+
+    private sealed class SilentProbe : IReachabilityProbe
+    {
+        public Task<bool> ConnectedToNetworkAsync(CancellationToken cancellation) =>
+            new TaskCompletionSource<bool>().Task.WaitAsync(cancellation);
+    }
+}
+
+internal sealed class TutorialOverPlate() : ScreenPlate(UIStateID.TutorialOver)
+{
+    protected override float Seconds => 4.5f;
+
+    protected override IUICommand Prepare(HeadlessHost game)
+    {
+        var tutorial = game.Service<TutorialHelper>();
+        tutorial.TutorialCompleted = false;
+        tutorial.TutorialCompletionLevel = 1;
+        return new TutorialOverCommand(new(IsWin: true, MatchOverReason.LastTileConquered, ScenarioId: 2));
+    }
+}

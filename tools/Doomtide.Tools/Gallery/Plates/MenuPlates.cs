@@ -1,0 +1,121 @@
+namespace Doomtide.Tools.Gallery.Plates;
+
+// The screens from the launch to the main menu, and the dialogs.
+
+internal sealed class HomePlate() : ScreenPlate(UIStateID.Home)
+{
+    protected override float Seconds => 2;
+}
+
+internal sealed class ChangeModePlate() : ScreenPlate(UIStateID.ChangeMatchmakingMode);
+
+internal sealed class SocialHubPlate() : ScreenPlate(UIStateID.SocialHub);
+
+internal sealed class CreditsPlate() : ScreenPlate(UIStateID.Credits);
+
+internal sealed class PrivacyPlate() : ScreenPlate(UIStateID.GDPR);
+
+internal sealed class NetworkErrorPlate() : ScreenPlate(UIStateID.NetworkError);
+
+internal sealed class GenericConfirmPlate() : ScreenPlate(UIStateID.GenericConfirm)
+{
+    protected override IUICommand Prepare(HeadlessHost game) =>
+        new GenericConfirmCommand(
+            new()
+            {
+                TitleID = "ui.bootstrap.failed",
+                DescriptionID = "ui.auth.genericerror",
+                Detail = "tables/cards.csv: line 12, column Cost: “four” is not a number",
+                ConfirmTextID = "ui.bootstrap.quit",
+                ConfirmAction = () => { },
+            }
+        );
+}
+
+internal sealed class DialogueConfirmPlate() : ScreenPlate(UIStateID.DialogueConfirm)
+{
+    protected override IUICommand Prepare(HeadlessHost game)
+    {
+        var step = new DialogueConfirmStep("ui.networkerror.text", "ui.general.confirm", "ui.general.cancel", DialogueAnswer.Yes);
+        return new DialogueConfirmCommand(new([step, step, step], () => { }, () => { }));
+    }
+}
+
+internal sealed class MainMenuTutorialPlate() : ScreenPlate(UIStateID.MainMenuTutorial)
+{
+    protected override float Seconds => 4;
+
+    protected override IUICommand Prepare(HeadlessHost game) =>
+        new ConfigurableUICommand<MainMenuTutorialUIState>(screen =>
+        {
+            screen.SetCharacter(Commander.All[0]);
+            screen.SetMessage("ui.mode.explorers.description");
+        });
+}
+
+internal sealed class LoadingPlate() : ScreenPlate(UIStateID.Loading), ILoadingScreenFeed
+{
+    public R3.ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new R3.ReactiveProperty<float>(0.62f);
+
+    public R3.ReadOnlyReactiveProperty<string> LoadingText { get; } = new R3.ReactiveProperty<string>("ui.auth.loggingin");
+
+    protected override IUICommand Prepare(HeadlessHost game) => new LoadCommand(this);
+}
+
+/// <summary>The terms, as a release that has any would show them.</summary>
+internal sealed class TermsPlate() : ScreenPlate(UIStateID.Intro)
+{
+    protected override IUICommand Prepare(HeadlessHost game) => new ConfigurableUICommand<IntroUIState>(screen => screen.DisableAgreements = false);
+}
+
+/// <summary>The start-up is over within a frame or two, so a login that never answers holds the screen.</summary>
+internal sealed class AuthPlate : IPlate
+{
+    public string Prefix => $"screen-{UIStateID.Auth}";
+
+    public void Make(Studio studio)
+    {
+        using var game = studio.Start(DoomtideGame.Create().With(SceneNames.Menus, new Installer(bind => bind.Service<SlowLogin>())));
+        game.WaitFor(UIStateID.Auth);
+        studio.ApplyLanguage(game);
+        game.RunFor(0.5f);
+        studio.Shoot(Prefix, game);
+    }
+
+    private sealed class SlowLogin : IAuthenticationService
+    {
+        public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation) => new TaskCompletionSource<Result<IUser>>().Task;
+
+        public Task<Result> Logout() => Task.FromResult(Result.CreateSuccess());
+
+        public ConfirmWindowData GetAuthFailWindow(Action finish) => new();
+    }
+}
+
+/// <summary>A still of each shot of the opening story.</summary>
+internal sealed class StoryPlate : IPlate
+{
+    private static readonly (string Name, float Seconds)[] Stills =
+    [
+        ("-colonists", 7.2f),
+        ("-moon", 14.6f),
+        ("-factions", 20.5f),
+        ("", 25.6f),
+        ("-title", 32.5f),
+    ];
+
+    public string Prefix => $"screen-{UIStateID.Story}";
+
+    public void Make(Studio studio)
+    {
+        using var game = studio.StartAtHome();
+        game.Open(UIStateID.Story);
+        var elapsed = 0f;
+        foreach (var (name, seconds) in Stills)
+        {
+            game.RunFor(seconds - elapsed);
+            elapsed = seconds;
+            studio.Shoot(Prefix + name, game);
+        }
+    }
+}
