@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
+using Doomtide.Core.Application;
+using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Startup;
+using Doomtide.Screens.Bootstrapping;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.Opening;
+
 namespace Doomtide;
 
 /// <summary>For tests and tools: a player who has seen the opening, has a name and has finished the tutorials.</summary>
@@ -19,7 +29,7 @@ public static class ReturningPlayer
         }
     }
 
-    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, TutorialHelper tutorial) : IInitializable
+    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, ITutorialRecord tutorial) : IInitializable
     {
         public void Initialize()
         {

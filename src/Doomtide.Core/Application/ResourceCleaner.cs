@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Core.Application;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Platform;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Core.Application;
 
 /// <summary>Keeps the monitor awake while a match is looked for or played, and leaves it to the system otherwise.</summary>

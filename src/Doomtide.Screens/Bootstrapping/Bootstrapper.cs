@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Ui;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Results;
 

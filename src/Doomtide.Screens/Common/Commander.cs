@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Screens.Common;
 
 /// <summary>The face and the words of a faction.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using SkiaSharp;
 
 namespace Doomtide.Screens.Common;

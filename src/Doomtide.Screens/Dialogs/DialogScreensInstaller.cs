@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>Binds the dialogs that any screen or service can open.</summary>

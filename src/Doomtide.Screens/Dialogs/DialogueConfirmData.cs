@@ -1,3 +1,5 @@
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>What a player can say to a step of a dialogue.</summary>

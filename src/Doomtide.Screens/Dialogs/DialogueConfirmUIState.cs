@@ -1,3 +1,6 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>Asks a series of questions, each of which must get its expected answer.</summary>

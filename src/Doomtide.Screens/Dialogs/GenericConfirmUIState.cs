@@ -1,3 +1,8 @@
+using Corvane.Framework.Routines;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>A message or a question with up to two answers. It can also answer itself, once a check holds.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>Short messages that interrupt whatever is going on, and lead home.</summary>

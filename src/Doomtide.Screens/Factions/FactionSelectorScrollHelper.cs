@@ -1,3 +1,4 @@
+
 namespace Doomtide.Screens.Factions;
 
 /// <summary>Hides the faction selector while a screen's list is scrolled away from its top.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Saves.Decks;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.Factions;
 
 /// <summary>A screen that the faction selector slides in over.</summary>

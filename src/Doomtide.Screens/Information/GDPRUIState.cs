@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+
 namespace Doomtide.Screens.Information;
 
 /// <summary>What the game keeps about its player, and what it sends.</summary>

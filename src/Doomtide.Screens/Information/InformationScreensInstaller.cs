@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.Information;
 
 /// <summary>Binds the pages that only inform.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
 using R3;
 
 namespace Doomtide.Screens.Information;

@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Saves;
+
 namespace Doomtide.Screens.Information;
 
 /// <summary>Says that the player's data could not be loaded, and offers to try again.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Doomtide.Core.Application;
 
 namespace Doomtide.Screens.Information;
 

@@ -1,3 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Storage;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>Lets the player choose what the home screen's play button leads to.</summary>

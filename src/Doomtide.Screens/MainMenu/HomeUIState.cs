@@ -1,3 +1,15 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Storage;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Decks;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.Factions;
+using Doomtide.Screens.Information;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>The hub of the menus: one play button for the chosen mode, and the ways to everything that is no tab.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>One tab of the main menu. The tab that is on stands out of the bar.</summary>

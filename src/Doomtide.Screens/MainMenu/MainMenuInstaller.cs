@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+using Doomtide.Screens.Factions;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>Binds the home screen, the small screens off it, and what all the menus share.</summary>

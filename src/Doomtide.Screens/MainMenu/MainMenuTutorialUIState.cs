@@ -1,3 +1,9 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>A commander who talks the player through a menu. The tour says what, and what follows.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Globe.Showcase;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>Stands the globe behind the menus where the current screen wants it.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
 using SkiaSharp;
 
 namespace Doomtide.Screens.MainMenu;

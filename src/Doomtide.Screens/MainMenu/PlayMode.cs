@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Navigation;
+using Doomtide.Screens.MatchSetup;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>What the home screen's play button leads to. The numbers are stored.</summary>

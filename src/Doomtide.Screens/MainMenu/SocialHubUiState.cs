@@ -1,3 +1,7 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>A page of the game's community. Bind one for each page whose address is known.</summary>

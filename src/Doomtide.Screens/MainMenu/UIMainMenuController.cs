@@ -1,3 +1,11 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Decks;
+using Doomtide.Saves.Profiles;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Doomtide.Match.Ai;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>What the choices about the AI are called.</summary>

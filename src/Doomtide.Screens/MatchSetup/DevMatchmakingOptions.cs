@@ -1,3 +1,5 @@
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>A developer's shortcut into each tutorial.</summary>

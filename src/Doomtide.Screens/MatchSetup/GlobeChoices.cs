@@ -1,3 +1,6 @@
+using Doomtide.Match.Globe;
+using Doomtide.Presentation.Globe.Showcase;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>The globes as the menus offer them: each by its index, and after them the random one.</summary>

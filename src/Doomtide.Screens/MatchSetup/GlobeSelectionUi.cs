@@ -1,3 +1,5 @@
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>A carousel of the globes, which slides to the next or the previous and wraps around.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>The kinds of match that the set-up screen prepares.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Factions;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>The last look before a match: who plays whom, the options of the mode, and the button that starts it.</summary>

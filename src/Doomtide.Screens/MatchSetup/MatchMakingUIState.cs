@@ -1,4 +1,15 @@
 using System.ComponentModel;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Routines;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Setup;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
 using R3;
 
 namespace Doomtide.Screens.MatchSetup;
@@ -12,7 +23,7 @@ public sealed class MatchMakingUIState(
     MatchmakingFacade facade,
     MatchmakingProperties properties,
     MatchmakerSettings settings,
-    TutorialHelper tutorial,
+    ITutorialRecord tutorial,
     MatchmakingSettingsSkinner skinner,
     SignalBus signals,
     ICoroutineDispatcher routines,

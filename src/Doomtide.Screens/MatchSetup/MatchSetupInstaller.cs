@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>Binds the screens between the home screen and a battle.</summary>

@@ -1,3 +1,8 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Saves.Decks;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>Paints the two sides of a coming match in their factions' colours, for one screen.</summary>

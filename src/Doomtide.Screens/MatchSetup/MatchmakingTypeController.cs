@@ -1,3 +1,7 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>Where a friendly match's opponent is looked for.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Framework.Collections;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Ai;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>Lets the player choose the AI's faction, difficulty and deck, and the globe. Going back keeps the choices.</summary>

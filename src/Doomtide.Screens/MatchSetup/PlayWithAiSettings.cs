@@ -1,3 +1,8 @@
+using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Globe;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>An AI opponent and a globe, with nothing left to chance.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Engine.Randomness;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.Information;
+
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Stands while the services start, with one of the commanders for company.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Framework.Logging;
+using Corvane.Framework.Results;
+using Doomtide.Core.Users;
+using Doomtide.Saves.Startup;
+
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Sees the start-up through, and logs the user out again if it fails.</summary>

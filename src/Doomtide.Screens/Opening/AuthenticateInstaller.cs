@@ -1,3 +1,8 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.Opening.Story;
+
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Binds the way from the launch to the first screen that the player acts on.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Users;
+using Doomtide.Screens.Bootstrapping;
+
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Runs the login for the authentication screen, and fills its bar meanwhile.</summary>

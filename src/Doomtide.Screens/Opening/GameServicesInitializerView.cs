@@ -1,3 +1,10 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Storage;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Users;
+using Doomtide.Saves.Startup;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.Opening;
 
 /// <summary>The text keys of the dialog that a failed start-up shows.</summary>
@@ -6,7 +13,7 @@ public readonly record struct ErrorTranslationsIds(string ErrorId, string Generi
 /// <summary>Waits for the start-up, publishes its result, and opens the screen that follows from it.</summary>
 public sealed class GameServicesInitializerView(
     UIStateMachine screens,
-    TutorialHelper tutorial,
+    ITutorialRecord tutorial,
     ErrorTranslationsIds errorTexts,
     GameServicesStateProvider state,
     GameServicesInitializer initializer,

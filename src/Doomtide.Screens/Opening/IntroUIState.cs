@@ -1,3 +1,8 @@
+using Corvane.Engine.Storage;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+
 namespace Doomtide.Screens.Opening;
 
 /// <summary>The first screen: the terms, for a release that has any and until they are accepted.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Signals;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>A result that appears over the finished globe once its end has played out. Leaving it ends the match.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Phases;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>Who won and why, how long it took, and what each side did.</summary>

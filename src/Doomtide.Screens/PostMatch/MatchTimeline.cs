@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Match.Phases;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>How far into its three phases the last match went.</summary>

@@ -1,3 +1,5 @@
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>A screen that may have something to say after a match. The one bound first is asked first.</summary>

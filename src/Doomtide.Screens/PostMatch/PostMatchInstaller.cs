@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>Binds the screens that end a match.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Saves.Statistics;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>One statistic of the last match: the player's figure against the opponent's, counting up as it appears.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>Ends a tutorial, and offers the next one, another try, or the main menu.</summary>
@@ -6,7 +13,7 @@ public sealed class TutorialOverUIState(
     SignalBus signals,
     IClock clock,
     PostMatchChain chain,
-    TutorialHelper tutorial
+    ITutorialRecord tutorial
 ) : GameOverBaseUIState(services, signals, clock, chain), IGameOverScreen<OnTutorialEndedSignal>
 {
     private const int LastScenario = 2;

@@ -14,7 +14,12 @@ using Doomtide.Presentation.Placement;
 using Doomtide.Progress;
 using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
+using Doomtide.Screens.Dialogs;
 using Doomtide.Screens.Information;
+using Doomtide.Screens.MainMenu;
+using Doomtide.Screens.MatchSetup;
+using Doomtide.Screens.Opening;
+using Doomtide.Screens.PostMatch;
 
 namespace Doomtide.Scenes;
 

@@ -1,3 +1,7 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Tools.Gallery;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
+using Doomtide.Core.Localization;
+using Doomtide.Core.Navigation;
+
 namespace Doomtide.Tools.Gallery;
 
 /// <summary>Brings the real game to the screen that a plate wants.</summary>

@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Globe;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Navigation;
+
 namespace Doomtide.Screens.Opening.Story;
 
 /// <summary>Plays the opening story. Holding any key or button skips it.</summary>

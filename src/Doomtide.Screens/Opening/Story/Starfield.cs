@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Timing;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.Opening.Story;
 
 /// <summary>A night sky of twinkling stars between two nebulae.</summary>

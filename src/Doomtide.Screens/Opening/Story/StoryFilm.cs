@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Screens.Common;
+
 namespace Doomtide.Screens.Opening.Story;
 
 /// <summary>The opening story: six captioned shots of Orrow. What it shows depends on nothing but <see cref="Time"/>.</summary>

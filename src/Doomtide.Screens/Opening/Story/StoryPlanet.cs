@@ -1,3 +1,9 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Screens.Common;
 using SkiaSharp;
 
 namespace Doomtide.Screens.Opening.Story;

@@ -1,3 +1,14 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Network.Status;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.MatchSetup;
+
 namespace Doomtide.Tools.Gallery.Plates;
 
 // The screens on the way to a match and back.
@@ -42,7 +53,7 @@ internal sealed class TutorialOverPlate() : ScreenPlate(UIStateID.TutorialOver)
 
     protected override IUICommand Prepare(HeadlessHost game)
     {
-        var tutorial = game.Service<TutorialHelper>();
+        var tutorial = game.Service<ITutorialRecord>();
         tutorial.TutorialCompleted = false;
         tutorial.TutorialCompletionLevel = 1;
         return new TutorialOverCommand(new(IsWin: true, MatchOverReason.LastTileConquered, ScenarioId: 2));

@@ -1,3 +1,14 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Results;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Users;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.Dialogs;
+using Doomtide.Screens.MainMenu;
+using Doomtide.Screens.Opening;
+
 namespace Doomtide.Tools.Gallery.Plates;
 
 // The screens from the launch to the main menu, and the dialogs.
