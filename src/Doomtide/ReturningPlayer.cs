@@ -29,7 +29,8 @@ public static class ReturningPlayer
         }
     }
 
-    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, ITutorialRecord tutorial) : IInitializable
+    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, ITutorialRecord tutorial)
+        : IInitializable
     {
         public void Initialize()
         {

@@ -67,7 +67,10 @@ public static class ScreenMap
                 ChangeMatchmakingMode,
                 [Home, MatchMaking, MatchMakingSettings, PlayWithAI, ExplorersPath, FriendsAssembly]
             ),
-            Menu(MatchMakingSettings, [Home, MatchMaking, PlayWithAI, ChangeMatchmakingMode, ExplorersPath, FriendsAssembly]),
+            Menu(
+                MatchMakingSettings,
+                [Home, MatchMaking, PlayWithAI, ChangeMatchmakingMode, ExplorersPath, FriendsAssembly]
+            ),
             Menu(PlayWithAI, [Home, MatchMaking, MatchMakingSettings]),
             Menu(ExplorersPath, [Home, ExplorersPathStory, MatchMaking, CardsDetail, Reward]),
             Menu(ExplorersPathStory, [Home, ExplorersPath, MatchMaking]),

@@ -8,6 +8,3 @@ public readonly record struct ApplicationResumeSignal;
 
 /// <param name="State">True when the game has the focus and is not paused.</param>
 public readonly record struct ApplicationFocusChangedSignal(bool State);
-
-/// <summary>The opening is over, so the menus' backdrop may show.</summary>
-public readonly record struct EnableSceneVisualSignal;

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Signals;
 
 namespace Doomtide.Core.Signals;
 

@@ -6,9 +6,7 @@ using Corvane.Framework.Results;
 namespace Doomtide.Screens.Bootstrapping;
 
 /// <summary>Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up.</summary>
-public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator)
-    : IInitializable,
-        IDisposable
+public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator) : IInitializable, IDisposable
 {
     private readonly AssetHandle<Template> _template = storage.GetAsset(
         AssetReference.To("bootstrap", () => new Template("Bootstrap", Build))

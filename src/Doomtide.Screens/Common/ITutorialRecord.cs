@@ -17,7 +17,11 @@ public interface ITutorialRecord
 /// <summary>The progress in a game without tutorials: there is nothing left to do.</summary>
 public sealed class NoTutorials : ITutorialRecord
 {
-    public event Action? OnReady { add { } remove { } }
+    public event Action? OnReady
+    {
+        add { }
+        remove { }
+    }
 
     public bool IsReady => true;
 

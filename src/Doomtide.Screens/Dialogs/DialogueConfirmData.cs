@@ -20,7 +20,11 @@ public sealed record DialogueConfirmStep(
 );
 
 /// <summary>Questions that guard something that cannot be undone. Any unexpected answer denies it.</summary>
-public sealed record DialogueConfirmData(IReadOnlyList<DialogueConfirmStep> Steps, Action ConfirmAction, Action DenyAction);
+public sealed record DialogueConfirmData(
+    IReadOnlyList<DialogueConfirmStep> Steps,
+    Action ConfirmAction,
+    Action DenyAction
+);
 
 /// <summary>Starts a dialogue at its first step.</summary>
 public sealed record DialogueConfirmCommand(DialogueConfirmData Data) : UICommand<DialogueConfirmUIState>

@@ -34,7 +34,9 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
                 Column(
                         HexBadge(step.Icon, Palette.Red, 120).At(Anchor.Center),
                         Body(step.TextLocKey).Centered(),
-                        SegmentBar(data.Steps.Count, (index + 1f) / data.Steps.Count, Palette.Red).Wide(180).At(Anchor.Center)
+                        SegmentBar(data.Steps.Count, (index + 1f) / data.Steps.Count, Palette.Red)
+                            .Wide(180)
+                            .At(Anchor.Center)
                     )
                     .Spaced(24),
                 onCancel: () => _data?.DenyAction(),

@@ -25,8 +25,12 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
                     data.Detail is null ? null : Well(Muted(Plain(data.Detail)))
                 ),
                 onCancel: data.AbortAction ?? data.ConfirmAction,
-                data.AbortAction is null ? null : SecondaryButton(KeyOr(data.AbortTextID, "ui.general.cancel"), data.AbortAction),
-                data.ConfirmAction is null ? null : PrimaryButton(KeyOr(data.ConfirmTextID, "ui.general.confirm"), data.ConfirmAction)
+                data.AbortAction is null
+                    ? null
+                    : SecondaryButton(KeyOr(data.AbortTextID, "ui.general.cancel"), data.AbortAction),
+                data.ConfirmAction is null
+                    ? null
+                    : PrimaryButton(KeyOr(data.ConfirmTextID, "ui.general.confirm"), data.ConfirmAction)
             )
         );
 

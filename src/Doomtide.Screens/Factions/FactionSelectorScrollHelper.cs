@@ -1,4 +1,3 @@
-
 namespace Doomtide.Screens.Factions;
 
 /// <summary>Hides the faction selector while a screen's list is scrolled away from its top.</summary>

@@ -22,7 +22,7 @@ public sealed class FactionSelectorUi(
 
     private static readonly Vector2 OutOfSight = new(0, -120);
 
-    private readonly Widget _row = Stack().Named("faction-selector").At(Anchor.Top, y: 24).Hidden();
+    private readonly Widget _row = Stack().Wide(336).Named("faction-selector").At(Anchor.Top, y: 24).Hidden();
 
     public void SelectFaction(CardFraction faction)
     {
@@ -61,7 +61,9 @@ public sealed class FactionSelectorUi(
         return Choice(commander.Color, emblem)
             .Named($"faction-{commander.Faction}")
             .Sized(104, ControlHeight)
-            .EveryFrame((choice, _) => emblem.Alpha = float.Lerp(0.5f, 1, Math.Max(choice.OnAmount, choice.HoverAmount)));
+            .EveryFrame(
+                (choice, _) => emblem.Alpha = float.Lerp(0.5f, 1, Math.Max(choice.OnAmount, choice.HoverAmount))
+            );
     }
 
     private void OnScreenChanged(UIState current, UIState? previous) => OnNotified(true);

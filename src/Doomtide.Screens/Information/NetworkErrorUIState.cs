@@ -15,7 +15,8 @@ public sealed class NetworkErrorUIState(ScreenServices services, SignalBus signa
     protected override Widget Build() =>
         Dialog(
             "ui.networkerror.title",
-            Column(HexBadge("wifi-off", Palette.Red, 120).At(Anchor.Center), Body("ui.networkerror.text").Centered()).Spaced(24),
+            Column(HexBadge("wifi-off", Palette.Red, 120).At(Anchor.Center), Body("ui.networkerror.text").Centered())
+                .Spaced(24),
             onCancel: null,
             SecondaryButton("ui.bootstrap.quit", () => lifecycle.Quit(), "power"),
             PrimaryButton("ui.general.retry", signals.Fire<ReloadApp>, "rotate-ccw")

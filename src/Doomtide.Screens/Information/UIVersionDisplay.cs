@@ -4,7 +4,8 @@ using Doomtide.Core.Application;
 namespace Doomtide.Screens.Information;
 
 /// <summary>The game's version, as small print.</summary>
-public sealed class UIVersionDisplay(VersionInfo version) : Widget(Muted(Plain(version.InfoString)).FontSize(19).Faded(0.7f))
+public sealed class UIVersionDisplay(VersionInfo version)
+    : Widget(Muted(Plain(version.InfoString)).FontSize(19).Faded(0.7f))
 {
     private const int ShortHashLength = 10;
 

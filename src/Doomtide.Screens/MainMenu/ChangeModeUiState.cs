@@ -21,10 +21,13 @@ public sealed class ChangeModeUiState(ScreenServices services, IPreferences pref
     {
         base.Enter(prevState);
         var current = HomeUIState.StoredMode(preferences);
-        _modes.SetChildren(PlayMode.All.Select((mode, index) => ModeCard(mode, mode == current).Entering(0.04f * index)));
+        _modes.SetChildren(
+            PlayMode.All.Select((mode, index) => ModeCard(mode, mode == current).Entering(0.04f * index))
+        );
     }
 
-    protected override Widget Build() => Page("ui.changemode.title", onBack: () => GoTo(UIStateID.Home), _modes.Tall(660).At(Anchor.Center));
+    protected override Widget Build() =>
+        Page("ui.changemode.title", onBack: () => GoTo(UIStateID.Home), _modes.Tall(660).At(Anchor.Center));
 
     private Button ModeCard(PlayMode mode, bool isCurrent) =>
         Tile(
@@ -41,7 +44,12 @@ public sealed class ChangeModeUiState(ScreenServices services, IPreferences pref
                     .Padded(26, 34)
             )
             .Restyle(
-                new(Color.Lerp(Palette.PanelTop, mode.Color, 0.14f), Palette.PanelBottom, isCurrent ? mode.Color : Palette.Line, mode.Color.WithAlpha(isCurrent ? 0.4f : 0))
+                new(
+                    Color.Lerp(Palette.PanelTop, mode.Color, 0.14f),
+                    Palette.PanelBottom,
+                    isCurrent ? mode.Color : Palette.Line,
+                    mode.Color.WithAlpha(isCurrent ? 0.4f : 0)
+                )
             )
             .Wide(334)
             .With(card => card.IsDefault = isCurrent);

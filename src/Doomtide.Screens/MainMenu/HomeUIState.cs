@@ -33,7 +33,8 @@ public sealed class HomeUIState(
 
     public override Selectable FirstSelectable => _play;
 
-    public static PlayMode StoredMode(IPreferences preferences) => PlayMode.Of((MainMenuState)preferences.GetInt(SavedStateKey));
+    public static PlayMode StoredMode(IPreferences preferences) =>
+        PlayMode.Of((MainMenuState)preferences.GetInt(SavedStateKey));
 
     public void SetState(MainMenuState state)
     {
@@ -45,15 +46,26 @@ public sealed class HomeUIState(
     {
         base.Enter(prevState);
         _play.Activate(StoredMode(preferences));
-        _rivals.SetChildren(Enumerable.Range(0, RivalCount).Select(_ => Commander.All[random.Range(0, Commander.All.Count)].Medallion(84)));
+        _rivals.SetChildren(
+            Enumerable
+                .Range(0, RivalCount)
+                .Select(_ => Commander.All[random.Range(0, Commander.All.Count)].Medallion(84))
+        );
     }
 
     protected override Widget Build() =>
         UIMainMenuController.TabPage(
             Column(
-                    Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4)).Spaced(10).Margined(bottom: 24),
-                    _play.Named("play").With(play => play.Clicked += Play).Margined(bottom: 6).Entering(fromX: -40, fromY: 0),
-                    MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode).Entering(0.05f, -40, 0),
+                    Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4))
+                        .Spaced(10)
+                        .Margined(bottom: 24),
+                    _play
+                        .Named("play")
+                        .With(play => play.Clicked += Play)
+                        .Margined(bottom: 6)
+                        .Entering(fromX: -40, fromY: 0),
+                    MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode)
+                        .Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
                     Row(
                             SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Padded(20, 0).Growing(),
@@ -69,7 +81,12 @@ public sealed class HomeUIState(
 
     private Widget CommanderPanel() =>
         Row(
-                Stack().Growing().Bind(decks.ActiveDeckFraction, (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))),
+                Stack()
+                    .Growing()
+                    .Bind(
+                        decks.ActiveDeckFraction,
+                        (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))
+                    ),
                 Caption("ui.general.versus"),
                 _rivals
             )
@@ -83,7 +100,9 @@ public sealed class HomeUIState(
             ? null
             : Row(
                 commander.Medallion(100),
-                Column(Strong(commander.Name).Colored(commander.Color), Muted(commander.Quote).FontSize(20)).Spaced(0).Growing()
+                Column(Strong(commander.Name).Colored(commander.Color), Muted(commander.Quote).FontSize(20))
+                    .Spaced(0)
+                    .Growing()
             );
 
     private void Play()

@@ -23,7 +23,11 @@ public sealed class MainMenuButton : Button
 
     public MainMenuButton(string icon, Phrase title)
     {
-        _plate = new Widget().Floating(Anchor.Fill).Margined(-6, -Rise, -6, -2).Behind(new Surface(Outline, Lit) { Control = this }).Faded(0);
+        _plate = new Widget()
+            .Floating(Anchor.Fill)
+            .Margined(-6, -Rise, -6, -2)
+            .Behind(new Surface(Outline, Lit) { Control = this })
+            .Faded(0);
         _icon = Kit.Icon(icon, 36);
         _title = Caption(title).Centered().AtMost(width: 170);
         _face = Column(Stack(_icon, Badge.Floating(Anchor.TopRight, -26, -12)), _title).Spaced(12).Centered();

@@ -7,7 +7,8 @@ using Doomtide.Screens.Common;
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>A commander who talks the player through a menu. The tour says what, and what follows.</summary>
-public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDetector gamepads) : InteractiveUIState(services)
+public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDetector gamepads)
+    : InteractiveUIState(services)
 {
     private readonly RollingText _rolling = new();
     private readonly Label _message = Body(default).FontSize(32).Aligned(Anchor.TopLeft).AtLeast(height: 130);
@@ -38,7 +39,14 @@ public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDet
             Scrim(0.55f),
             Row(
                     _portrait,
-                    Panel(_speaker, _message.With(_rolling), Caption(default).With(new AnyContinueText(gamepads)).With(new UIGraphicBlinker()).At(Anchor.Right))
+                    Panel(
+                            _speaker,
+                            _message.With(_rolling),
+                            Caption(default)
+                                .With(new AnyContinueText(gamepads))
+                                .With(new UIGraphicBlinker())
+                                .At(Anchor.Right)
+                        )
                         .Restyle(SurfaceStyle.Raised)
                         .Padded(44, 36)
                         .Wide(980)

@@ -17,8 +17,15 @@ internal sealed class PlayButton : Button
         this.Tall(200)
             .Themed(Shapes.Chamfer(26), SurfaceStyle.Primary, Palette.AccentTop)
             .Containing(
-                Stack(Ripple(330), Ripple(260), Ripple(190)).Wide(330).At(Anchor.RightEdge).Margined(top: 2, right: 2, bottom: 26).Clipped(),
-                Column(_title, _summary, CallToAction().At(Anchor.Left).Margined(top: 14)).Spaced(0).At(Anchor.Left, 36).Wide(390),
+                Stack(Ripple(330), Ripple(260), Ripple(190))
+                    .Wide(330)
+                    .At(Anchor.RightEdge)
+                    .Margined(top: 2, right: 2, bottom: 26)
+                    .Clipped(),
+                Column(_title, _summary, CallToAction().At(Anchor.Left).Margined(top: 14))
+                    .Spaced(0)
+                    .At(Anchor.Left, 36)
+                    .Wide(390),
                 _picture.Floating(Anchor.Right, 44)
             );
     }
@@ -47,5 +54,11 @@ internal sealed class PlayButton : Button
             .Sized(size * Shapes.HexagonWidth, size)
             .Floating(Anchor.Center)
             .With(ripple => ripple.Offset = new(48, 12))
-            .Surfaced(Shapes.Hexagon, SurfaceStyle.Flat(Color.White.WithAlpha(0.05f)) with { Line = Color.White.WithAlpha(0.2f) });
+            .Surfaced(
+                Shapes.Hexagon,
+                SurfaceStyle.Flat(Color.White.WithAlpha(0.05f)) with
+                {
+                    Line = Color.White.WithAlpha(0.2f),
+                }
+            );
 }

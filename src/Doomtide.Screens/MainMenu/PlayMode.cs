@@ -40,10 +40,22 @@ public sealed record PlayMode(
     public static PlayMode Of(MainMenuState state) => All.FirstOrDefault(mode => mode.State == state) ?? All[0];
 
     private static PlayMode SetUp(MainMenuState state, string name, string icon, Color color, MatchmakingMode mode) =>
-        Create(state, name, icon, color, UIStateID.MatchMakingSettings) with { Command = new OpenMatchmakingCommand(mode) };
+        Create(state, name, icon, color, UIStateID.MatchMakingSettings) with
+        {
+            Command = new OpenMatchmakingCommand(mode),
+        };
 
     private static PlayMode Create(MainMenuState state, string name, string icon, Color color, UIStateID screen) =>
-        new(state, icon, color, $"ui.mode.{name}.title", $"ui.mode.{name}.summary", $"ui.mode.{name}.description", screen, null);
+        new(
+            state,
+            icon,
+            color,
+            $"ui.mode.{name}.title",
+            $"ui.mode.{name}.summary",
+            $"ui.mode.{name}.description",
+            screen,
+            null
+        );
 }
 
 /// <summary>Sets the home screen's mode.</summary>

@@ -8,7 +8,8 @@ namespace Doomtide.Screens.MainMenu;
 public sealed record SocialLink(string Icon, Phrase Title, Phrase Summary, Action Open);
 
 /// <summary>The ways to other players.</summary>
-public sealed class SocialHubUiState(ScreenServices services, IEnumerable<SocialLink> links) : InteractiveUIState(services)
+public sealed class SocialHubUiState(ScreenServices services, IEnumerable<SocialLink> links)
+    : InteractiveUIState(services)
 {
     public override UIStateID ID => UIStateID.SocialHub;
 

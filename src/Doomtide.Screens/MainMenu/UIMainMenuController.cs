@@ -58,7 +58,9 @@ public sealed class UIMainMenuController(
     protected override void OnAwake()
     {
         (canvas.SortOrder, canvas.Enabled) = (SortOrder, false);
-        canvas.Root.Add(Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home)));
+        canvas.Root.Add(
+            Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home))
+        );
         foreach (var (screen, tab) in _tabs)
             tab.Named($"tab-{screen}").Clicked += () => GoTo(screen);
 
@@ -69,12 +71,19 @@ public sealed class UIMainMenuController(
 
     private Widget TopBar() =>
         Header(
-                Stack().Bind(decks.ActiveDeckFraction, (slot, faction) => slot.SetChildren(Commander.Of(faction)?.Emblem(68))),
+                Stack()
+                    .Bind(
+                        decks.ActiveDeckFraction,
+                        (slot, faction) => slot.SetChildren(Commander.Of(faction)?.Emblem(68))
+                    ),
                 Column(
                         _playerName,
                         Muted(default)
                             .Wrapping(false)
-                            .Bind(decks.ActiveDeckFraction, (label, faction) => label.Phrase = Commander.Of(faction)?.FactionName ?? default)
+                            .Bind(
+                                decks.ActiveDeckFraction,
+                                (label, faction) => label.Phrase = Commander.Of(faction)?.FactionName ?? default
+                            )
                     )
                     .Spaced(0)
                     .AtMost(width: 520),
@@ -102,7 +111,9 @@ public sealed class UIMainMenuController(
             return;
 
         _screen = current as InteractiveUIState;
-        _playerName.Phrase = profiles.CurrentProfile.DisplayName is { Length: > 0 } name ? Plain(name) : "ui.mainmenu.unnamed";
+        _playerName.Phrase = profiles.CurrentProfile.DisplayName is { Length: > 0 } name
+            ? Plain(name)
+            : "ui.mainmenu.unnamed";
         foreach (var (screen, tab) in _tabs)
             tab.SetActive(screen == current.ID);
     }

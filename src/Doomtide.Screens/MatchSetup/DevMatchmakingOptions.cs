@@ -19,9 +19,14 @@ internal static class DevMatchmakingOptions
     private static void Build(UIStateMachine screens, ref Widget? result)
     {
         var scenarios = Row(
-                Enumerable.Range(1, ScenarioCount).Select(scenario =>
-                    LinkButton(Number(scenario), () => screens.TransitionToState(UIStateID.MatchMaking, new TutorialCommand(scenario)))
-                )
+                Enumerable
+                    .Range(1, ScenarioCount)
+                    .Select(scenario =>
+                        LinkButton(
+                            Number(scenario),
+                            () => screens.TransitionToState(UIStateID.MatchMaking, new TutorialCommand(scenario))
+                        )
+                    )
             )
             .Hidden();
 

@@ -14,7 +14,12 @@ public sealed class GlobeChoices(GlobeSet globes, GlobePictures pictures)
     public Phrase Name(int option) => Find(option) is { } globe ? Plain(globe.DisplayName) : AiTexts.Random;
 
     public Widget Picture(int option, float size) =>
-        Stack(Find(option) is { } globe ? new Image(pictures.Get(globe)) : HexBadge("shuffle", Palette.Line, size * 0.7f)).Sized(size);
+        Stack(
+                Find(option) is { } globe
+                    ? new Image(pictures.Get(globe))
+                    : HexBadge("shuffle", Palette.Line, size * 0.7f)
+            )
+            .Sized(size);
 
     private GlobeEntry? Find(int option) => globes.Entries.ElementAtOrDefault(option);
 }

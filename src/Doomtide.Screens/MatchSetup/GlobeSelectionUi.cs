@@ -42,7 +42,9 @@ internal sealed class GlobeSelectionUi : Widget
     {
         CurrentOption = option;
         _position.Value = (option + 1f) / _globes.Count;
-        return _window.Add(Column(_globes.Picture(option, 400), Title(_globes.Name(option)).FontSize(36)).Spaced(8).Centered());
+        return _window.Add(
+            Column(_globes.Picture(option, 400), Title(_globes.Name(option)).FontSize(36)).Spaced(8).Centered()
+        );
     }
 
     private void Slide(int direction)

@@ -52,9 +52,15 @@ public sealed class MatchMakingSettingsUIState(
         [
             Panel(
                 Body("ui.setup.queue.subtitle").Centered(),
-                Row(Icon("coins", color: Palette.Gold), Muted("ui.setup.queue.rewards")).Centered().Named("currency-info"),
+                Row(Icon("coins", color: Palette.Gold), Muted("ui.setup.queue.rewards"))
+                    .Centered()
+                    .Named("currency-info"),
                 Divider(),
-                Setting("ui.setup.allowai", Toggle(controller.AllowForAi, allow => controller.AllowForAi = allow), "bot")
+                Setting(
+                    "ui.setup.allowai",
+                    Toggle(controller.AllowForAi, allow => controller.AllowForAi = allow),
+                    "bot"
+                )
             ),
             StartButton("ui.setup.queue.play", controller.PlayUsingQueue),
         ];
@@ -64,7 +70,8 @@ public sealed class MatchMakingSettingsUIState(
             Panel(
                     Fact("ui.ai.difficulty", AiTexts.Of(ai.AiDifficulty)),
                     Fact("ui.ai.deck", AiTexts.Of(ai.AiType)),
-                    SecondaryButton("ui.setup.ai.options", controller.ShowAiOptions, "sliders-horizontal").Margined(top: 8)
+                    SecondaryButton("ui.setup.ai.options", controller.ShowAiOptions, "sliders-horizontal")
+                        .Margined(top: 8)
                 )
                 .Spaced(8),
             StartButton("ui.home.battle", controller.PlayWithAI),
@@ -84,7 +91,12 @@ public sealed class MatchMakingSettingsUIState(
         return
         [
             Panel(
-                Tabs((int)controller.SearchType, index => SetSearchType((SearchType)index), "ui.setup.friends", "ui.setup.local")
+                Tabs(
+                        (int)controller.SearchType,
+                        index => SetSearchType((SearchType)index),
+                        "ui.setup.friends",
+                        "ui.setup.local"
+                    )
                     .Hidden(!controller.CanSearchLocally),
                 subtitle
             ),

@@ -86,7 +86,8 @@ public sealed class MatchMakingUIState(
 
     public void GoToHome() => CancelAndGoTo(UIStateID.Home, null);
 
-    public void GoToMatchmakingSettings() => CancelAndGoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(_mode));
+    public void GoToMatchmakingSettings() =>
+        CancelAndGoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(_mode));
 
     protected override Widget Build() =>
         Stack(
@@ -95,7 +96,8 @@ public sealed class MatchMakingUIState(
                         Header(_title.Growing()),
                         Stack(
                                 skinner.FaceOff(
-                                    Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error).Spaced(20),
+                                    Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error)
+                                        .Spaced(20),
                                     Row(_cancel.Growing(), _invite.Growing()).Tall(88)
                                 )
                             )
@@ -131,7 +133,11 @@ public sealed class MatchMakingUIState(
                 Begin("ui.mode.ranked.title", MatchmakingMode.Queue, () => facade.StartOnlineMatch(withFriends: false));
                 break;
             case MatchmakeType.Friendly when properties.IsInvitee:
-                Begin("ui.mode.friendly.title", MatchmakingMode.Search, () => facade.StartOnlineMatch(withFriends: true));
+                Begin(
+                    "ui.mode.friendly.title",
+                    MatchmakingMode.Search,
+                    () => facade.StartOnlineMatch(withFriends: true)
+                );
                 break;
             case MatchmakeType.Friendly:
                 Begin("ui.mode.friendly.title", MatchmakingMode.Search, facade.StartInviting);

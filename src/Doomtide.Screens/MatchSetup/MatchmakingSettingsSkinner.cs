@@ -47,7 +47,9 @@ public sealed class MatchmakingSettingsSkinner(
         var other = _aiSkinEnabled ? ai.AiFaction : CardFraction.None;
         var otherColours = colours.GetFactionColour(other);
         _player.SetChildren(Side("ui.setup.you", Commander.Of(own), colours.GetFactionColour(own).Primary));
-        _opponent.SetChildren(Side("ui.setup.opponent", Commander.Of(other), other == own ? otherColours.Secondary : otherColours.Primary));
+        _opponent.SetChildren(
+            Side("ui.setup.opponent", Commander.Of(other), other == own ? otherColours.Secondary : otherColours.Primary)
+        );
         _globe.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe() : Versus());
     }
 
@@ -68,7 +70,8 @@ public sealed class MatchmakingSettingsSkinner(
                 Column(
                         Tag(role, tint.Lighter(0.2f)),
                         commander?.Medallion(PortraitSize, tint) ?? Stranger(),
-                        Row(commander?.Emblem(56), Title(commander?.FactionName ?? "ui.setup.unknown").FontSize(34)).Margined(top: 8),
+                        Row(commander?.Emblem(56), Title(commander?.FactionName ?? "ui.setup.unknown").FontSize(34))
+                            .Margined(top: 8),
                         Column(
                                 Strong(commander?.Name ?? default).Colored(tint.Lighter(0.3f)),
                                 Muted(commander?.Quote ?? "ui.setup.unknown.text").Centered()
@@ -86,5 +89,6 @@ public sealed class MatchmakingSettingsSkinner(
     }
 
     private static Widget Stranger() =>
-        HexBadge(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), SurfaceStyle.Well, PortraitSize).Named("unknown-opponent");
+        HexBadge(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), SurfaceStyle.Well, PortraitSize)
+            .Named("unknown-opponent");
 }

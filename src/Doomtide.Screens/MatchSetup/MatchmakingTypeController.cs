@@ -32,7 +32,8 @@ public sealed class MatchmakingTypeController(
 
     public void PlayUsingQueue() => Start(MatchmakeType.Ladder);
 
-    public void PlayUsingSearch() => Start(SearchType == SearchType.Local ? MatchmakeType.Local : MatchmakeType.Friendly);
+    public void PlayUsingSearch() =>
+        Start(SearchType == SearchType.Local ? MatchmakeType.Local : MatchmakeType.Friendly);
 
     public void PlayWithAI()
     {
@@ -48,5 +49,6 @@ public sealed class MatchmakingTypeController(
 
     public void GoToExplorersPath() => screens.TransitionToState(UIStateID.ExplorersPath);
 
-    private void Start(MatchmakeType type) => screens.TransitionToState(UIStateID.MatchMaking, new MatchmakeCommand(type));
+    private void Start(MatchmakeType type) =>
+        screens.TransitionToState(UIStateID.MatchMaking, new MatchmakeCommand(type));
 }

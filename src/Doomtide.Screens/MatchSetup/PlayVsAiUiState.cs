@@ -11,8 +11,20 @@ namespace Doomtide.Screens.MatchSetup;
 /// <summary>Lets the player choose the AI's faction, difficulty and deck, and the globe. Going back keeps the choices.</summary>
 public sealed class PlayVsAiUiState : InteractiveUIState
 {
-    private static readonly CardFraction[] Factions = [CardFraction.Blue, CardFraction.Red, CardFraction.Gold, CardFraction.Neutral];
-    private static readonly AiDifficulty[] Difficulties = [AiDifficulty.Easy, AiDifficulty.Medium, AiDifficulty.Hard, AiDifficulty.None];
+    private static readonly CardFraction[] Factions =
+    [
+        CardFraction.Blue,
+        CardFraction.Red,
+        CardFraction.Gold,
+        CardFraction.Neutral,
+    ];
+    private static readonly AiDifficulty[] Difficulties =
+    [
+        AiDifficulty.Easy,
+        AiDifficulty.Medium,
+        AiDifficulty.Hard,
+        AiDifficulty.None,
+    ];
     private static readonly AiType[] DeckTypes = [AiType.Aggressive, AiType.Conquering, AiType.Defensive, AiType.None];
 
     private readonly ChoiceGroup _faction = OneOf(0, null, Factions.Select(FactionCard));
@@ -29,7 +41,9 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        _faction.SetWithoutNotify(Factions.IndexOf(_settings.IsFactionRandom ? CardFraction.Neutral : _settings.AiFaction));
+        _faction.SetWithoutNotify(
+            Factions.IndexOf(_settings.IsFactionRandom ? CardFraction.Neutral : _settings.AiFaction)
+        );
         _difficulty.SetWithoutNotify(Array.IndexOf(Difficulties, _settings.AiDifficulty));
         _deck.SetWithoutNotify(Array.IndexOf(DeckTypes, _settings.AiType));
         _globe.SelectOptionNoAnimation(_settings.Globe);
@@ -75,7 +89,10 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         var commander = Commander.Of(faction);
         return Choice(
                 commander?.Color ?? Palette.MutedText,
-                Column(commander?.Medallion(200) ?? HexBadge("shuffle", Palette.Line, 200), Heading(commander?.FactionName ?? AiTexts.Random).FontSize(21))
+                Column(
+                        commander?.Medallion(200) ?? HexBadge("shuffle", Palette.Line, 200),
+                        Heading(commander?.FactionName ?? AiTexts.Random).FontSize(21)
+                    )
                     .Spaced(20)
                     .Centered()
             )

@@ -5,7 +5,12 @@ using Doomtide.Screens.Common;
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Chooses where a player begins: at home or in the next tutorial, once they have a name.</summary>
-public sealed class InitializationHelper(UIStateMachine screens, ScreenCache bound, ITutorialRecord tutorial, ISaveProfiles profiles)
+public sealed class InitializationHelper(
+    UIStateMachine screens,
+    ScreenCache bound,
+    ITutorialRecord tutorial,
+    ISaveProfiles profiles
+)
 {
     public void TransitionToInitialState()
     {

@@ -45,7 +45,12 @@ public sealed class IntroUIState(ScreenServices services, IPreferences preferenc
                 Column(
                         Logo(80).At(Anchor.Center),
                         Body("ui.terms.text").Centered(),
-                        Checkbox(HideGDPR ? "ui.terms.accept.nogdpr" : "ui.terms.accept", false, isOn => accept.Interactable = isOn).At(Anchor.Center)
+                        Checkbox(
+                                HideGDPR ? "ui.terms.accept.nogdpr" : "ui.terms.accept",
+                                false,
+                                isOn => accept.Interactable = isOn
+                            )
+                            .At(Anchor.Center)
                     )
                     .Spaced(28),
                 onCancel: null,

@@ -9,8 +9,12 @@ using Doomtide.Screens.Common;
 namespace Doomtide.Screens.PostMatch;
 
 /// <summary>A result that appears over the finished globe once its end has played out. Leaving it ends the match.</summary>
-public abstract class GameOverBaseUIState(ScreenServices services, SignalBus signals, IClock clock, PostMatchChain chain)
-    : InteractiveUIState(services), ITickable
+public abstract class GameOverBaseUIState(
+    ScreenServices services,
+    SignalBus signals,
+    IClock clock,
+    PostMatchChain chain
+) : InteractiveUIState(services), ITickable
 {
     private const float AppearDelaySeconds = 3;
 

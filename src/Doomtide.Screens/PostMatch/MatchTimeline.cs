@@ -22,7 +22,10 @@ internal sealed class MatchTimeline : Widget
         );
 
         Widget Phase(Phrase name, Color color, float start, float end) =>
-            Column(Caption(name).FontSize(16).Colored(color), ProgressBar(Scalar.InverseLerp(start, end, reached), color))
+            Column(
+                    Caption(name).FontSize(16).Colored(color),
+                    ProgressBar(Scalar.InverseLerp(start, end, reached), color)
+                )
                 .Spaced(6)
                 .Wide(260);
     }

@@ -16,7 +16,14 @@ internal sealed class StatField : Widget
 
         var ownSide = Side(own, most, Palette.Ice, isLeft: true);
         var enemySide = Side(enemy, most, Palette.MutedText, isLeft: false);
-        Add(Row(ownSide, Row(Icon(icon, 26, Palette.MutedText), Strong(title)).Spaced(12).Centered().Growing(), enemySide).Tall(40));
+        Add(
+            Row(
+                    ownSide,
+                    Row(Icon(icon, 26, Palette.MutedText), Strong(title)).Spaced(12).Centered().Growing(),
+                    enemySide
+                )
+                .Tall(40)
+        );
     }
 
     private static Flex Side(int value, int most, Color color, bool isLeft)

@@ -33,12 +33,20 @@ public sealed class TutorialOverUIState(
         _isAnswered = false;
         Present(
             leave,
-            Banner(isWin, isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title", isWin ? "ui.tutorialover.won" : "ui.tutorialover.lost"),
+            Banner(
+                isWin,
+                isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title",
+                isWin ? "ui.tutorialover.won" : "ui.tutorialover.lost"
+            ),
             Panel(
                     Section("ui.matchmaking.title.tutorial"),
-                    SegmentBar(LastScenario + 1, (level + (isWin ? 1f : 0)) / (LastScenario + 1), Palette.Uranium).Tall(20).Margined(bottom: 16),
+                    SegmentBar(LastScenario + 1, (level + (isWin ? 1f : 0)) / (LastScenario + 1), Palette.Uranium)
+                        .Tall(20)
+                        .Margined(bottom: 16),
                     isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw"),
-                    !isLast && level < LastScenario ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play") : null,
+                    !isLast && level < LastScenario
+                        ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play")
+                        : null,
                     leave
                 )
                 .Padded(44, 36)

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Signals;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe;

@@ -21,7 +21,17 @@ internal sealed class StoryFilm : Widget
     ];
 
     // The curves run over the shots: 2.5 is the middle of the third.
-    private static readonly Curve Zoom = Curve.Through((0, 0.3f), (1.1f, 1), (2, 1.06f), (2.9f, 0.92f), (3.3f, 0.8f), (4, 0.8f), (4.6f, 1.1f), (5, 1.15f), (6, 2.3f));
+    private static readonly Curve Zoom = Curve.Through(
+        (0, 0.3f),
+        (1.1f, 1),
+        (2, 1.06f),
+        (2.9f, 0.92f),
+        (3.3f, 0.8f),
+        (4, 0.8f),
+        (4.6f, 1.1f),
+        (5, 1.15f),
+        (6, 2.3f)
+    );
     private static readonly Curve Drop = Curve.Through((4.9f, 0), (6, 890));
     private static readonly Curve Tide = Curve.Through((2.2f, 0), (3, 0.42f), (3.3f, 0.1f), (4.2f, 0.1f), (5.6f, 0.7f));
 

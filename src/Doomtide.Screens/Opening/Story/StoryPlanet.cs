@@ -78,7 +78,11 @@ internal sealed class StoryPlanet : Widget
 
         var sunk = Scalar.Clamp01((Moment.Tide - plate.Luck) * 9);
         var light = 0.28f + 0.72f * Scalar.Clamp01(0.25f + Vector3.Dot(normal, Sun));
-        var color = Color.Lerp(Ground(plate, normal).Darker(1 - light), Color.Lerp(Lava, Palette.AccentTop, plate.Luck * 1.6f), sunk);
+        var color = Color.Lerp(
+            Ground(plate, normal).Darker(1 - light),
+            Color.Lerp(Lava, Palette.AccentTop, plate.Luck * 1.6f),
+            sunk
+        );
 
         using var outline = new SKPathBuilder();
         for (var i = 0; i < plate.Tile.Corners.Count; i++)
@@ -140,14 +144,33 @@ internal sealed class StoryPlanet : Widget
         }
 
         var blast = (age - FlightShare) / BlastShare;
-        painter.Canvas.DrawCircle(to.X, to.Y, 0.3f * Easing.Out(blast), painter.Fill(Palette.Accent.WithAlpha(0.6f * (1 - blast))));
-        painter.Canvas.DrawCircle(to.X, to.Y, 0.15f * Easing.Out(blast), painter.Fill(Color.White.WithAlpha(1 - blast)));
+        painter.Canvas.DrawCircle(
+            to.X,
+            to.Y,
+            0.3f * Easing.Out(blast),
+            painter.Fill(Palette.Accent.WithAlpha(0.6f * (1 - blast)))
+        );
+        painter.Canvas.DrawCircle(
+            to.X,
+            to.Y,
+            0.15f * Easing.Out(blast),
+            painter.Fill(Color.White.WithAlpha(1 - blast))
+        );
 
-        static Vector2 Near(Vector3 home, int index) => new(home.X * 0.8f + 0.2f * Scatter(index, 4), home.Y * 0.8f + 0.2f * Scatter(index, 5));
+        static Vector2 Near(Vector3 home, int index) =>
+            new(home.X * 0.8f + 0.2f * Scatter(index, 4), home.Y * 0.8f + 0.2f * Scatter(index, 5));
     }
 
     /// <summary>A bright head with a fading trail, that far along a curve.</summary>
-    private static void PaintFlight(Painter painter, Vector2 from, Vector2 via, Vector2 to, float flown, float size, Color color)
+    private static void PaintFlight(
+        Painter painter,
+        Vector2 from,
+        Vector2 via,
+        Vector2 to,
+        float flown,
+        float size,
+        Color color
+    )
     {
         var ahead = At(flown);
         var head = ahead;
@@ -180,7 +203,8 @@ internal sealed class StoryPlanet : Widget
         painter.Canvas.DrawCircle(centre + Vector2.Normalize(centre) * 0.022f, radius, painter.Fill(MoonRock));
         for (var i = 0; i < 7; i++)
         {
-            var crater = centre + 0.29f * new Vector2(MathF.Cos(i * 2.4f), MathF.Sin(i * 2.4f)) * MathF.Sqrt((i + 0.5f) / 6);
+            var crater =
+                centre + 0.29f * new Vector2(MathF.Cos(i * 2.4f), MathF.Sin(i * 2.4f)) * MathF.Sqrt((i + 0.5f) / 6);
             painter.Canvas.DrawCircle(crater, 0.06f + 0.025f * Scatter(i, 6), painter.Fill(MoonRock.Lighter(0.05f)));
         }
     }

@@ -47,7 +47,12 @@ internal sealed class DialogueConfirmPlate() : ScreenPlate(UIStateID.DialogueCon
 {
     protected override IUICommand Prepare(HeadlessHost game)
     {
-        var step = new DialogueConfirmStep("ui.networkerror.text", "ui.general.confirm", "ui.general.cancel", DialogueAnswer.Yes);
+        var step = new DialogueConfirmStep(
+            "ui.networkerror.text",
+            "ui.general.confirm",
+            "ui.general.cancel",
+            DialogueAnswer.Yes
+        );
         return new DialogueConfirmCommand(new([step, step, step], () => { }, () => { }));
     }
 }
@@ -68,7 +73,8 @@ internal sealed class LoadingPlate() : ScreenPlate(UIStateID.Loading), ILoadingS
 {
     public R3.ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new R3.ReactiveProperty<float>(0.62f);
 
-    public R3.ReadOnlyReactiveProperty<string> LoadingText { get; } = new R3.ReactiveProperty<string>("ui.auth.loggingin");
+    public R3.ReadOnlyReactiveProperty<string> LoadingText { get; } =
+        new R3.ReactiveProperty<string>("ui.auth.loggingin");
 
     protected override IUICommand Prepare(HeadlessHost game) => new LoadCommand(this);
 }
@@ -76,7 +82,8 @@ internal sealed class LoadingPlate() : ScreenPlate(UIStateID.Loading), ILoadingS
 /// <summary>The terms, as a release that has any would show them.</summary>
 internal sealed class TermsPlate() : ScreenPlate(UIStateID.Intro)
 {
-    protected override IUICommand Prepare(HeadlessHost game) => new ConfigurableUICommand<IntroUIState>(screen => screen.DisableAgreements = false);
+    protected override IUICommand Prepare(HeadlessHost game) =>
+        new ConfigurableUICommand<IntroUIState>(screen => screen.DisableAgreements = false);
 }
 
 /// <summary>The start-up is over within a frame or two, so a login that never answers holds the screen.</summary>
@@ -86,7 +93,9 @@ internal sealed class AuthPlate : IPlate
 
     public void Make(Studio studio)
     {
-        using var game = studio.Start(DoomtideGame.Create().With(SceneNames.Menus, new Installer(bind => bind.Service<SlowLogin>())));
+        using var game = studio.Start(
+            DoomtideGame.Create().With(SceneNames.Menus, new Installer(bind => bind.Service<SlowLogin>()))
+        );
         game.WaitFor(UIStateID.Auth);
         studio.ApplyLanguage(game);
         game.RunFor(0.5f);
@@ -95,7 +104,8 @@ internal sealed class AuthPlate : IPlate
 
     private sealed class SlowLogin : IAuthenticationService
     {
-        public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation) => new TaskCompletionSource<Result<IUser>>().Task;
+        public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation) =>
+            new TaskCompletionSource<Result<IUser>>().Task;
 
         public Task<Result> Logout() => Task.FromResult(Result.CreateSuccess());
 
