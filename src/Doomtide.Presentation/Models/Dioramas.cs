@@ -11,7 +11,10 @@ namespace Doomtide.Presentation.Models;
 public static class Dioramas
 {
     private const float Yaw = 222;
-    private const float Pitch = 27;
+    private const float Pitch = 30;
+
+    /// <summary>Shows a gun more from its side, where its length is seen.</summary>
+    private const float TurretTurn = -20;
 
     public static Template OfCard(ModelCatalogue catalogue, string cardId, int skin) =>
         new(cardId, o => Pose(o, catalogue, CardModels.Get(cardId).Kind, o.Child(catalogue.Unit(cardId, skin))));
@@ -32,6 +35,7 @@ public static class Dioramas
     private static void Pose(ObjectBuilder stage, ModelCatalogue catalogue, ModelKind kind, ObjectBuilder unit)
     {
         var rig = unit.Get<ModelRig>();
+        rig.Find(PartRole.Turret)?.Rotate(Vector3.UnitY, TurretTurn);
         switch (kind)
         {
             case ModelKind.Building:
@@ -39,7 +43,7 @@ public static class Dioramas
                 break;
             case ModelKind.Vehicle or ModelKind.Walker:
                 rig.Find(PartRole.Pad)?.SceneObject.SetActive(false);
-                stage.Child(catalogue.Of("Ground", Grounds.Desert)).At(Vector3.Zero, scale: 0.92f);
+                stage.Child(catalogue.Of("Ground", Grounds.Desert)).At(Vector3.Zero, scale: 0.96f);
                 break;
             case ModelKind.Rocket or ModelKind.RailRocket:
                 unit.At(Vector3.Zero, Rotations.Euler(Pitch, Yaw, 0) * Rotations.Euler(-16, 0, -42));
@@ -49,16 +53,16 @@ public static class Dioramas
             case ModelKind.Aircraft:
                 unit.At(
                     Vector3.Zero,
-                    Rotations.Euler(0, Yaw, 0) * Rotations.Euler(-20, 0, 0) * Rotations.Euler(-8, 140, 8)
+                    Rotations.Euler(0, Yaw, 0) * Rotations.Euler(-34, 0, 0) * Rotations.Euler(-4, 128, 6)
                 );
                 break;
             case ModelKind.Rotorcraft:
-                unit.At(Vector3.Zero, Rotations.Euler(7, -8, 4));
+                unit.At(Vector3.Zero, Rotations.Euler(6, -18, 4));
                 break;
             case ModelKind.Satellite:
                 unit.At(
                     Vector3.Zero,
-                    Rotations.Euler(0, Yaw, 0) * Rotations.Euler(4, 0, 20) * Rotations.Euler(0, 160, 0)
+                    Rotations.Euler(0, Yaw, 0) * Rotations.Euler(-8, 0, 22) * Rotations.Euler(0, 160, 0)
                 );
                 break;
         }

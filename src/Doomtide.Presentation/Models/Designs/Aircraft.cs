@@ -23,14 +23,18 @@ internal static class Aircraft
                 );
             m.Paint(Team).Fuselage((9, 3.8f, -2.2f, 1.4f), (11.6f, 1.6f, -1.3f, 0.2f));
             m.Paint(Glass).Fuselage((3.6f, 2, 1, 2.8f), (6, 3, 1, 3.5f), (8.6f, 2, 0.6f, 1.9f));
-            m.Paint(Dark).At(0, 2.2f, -2).Dome(1.3f, 6);
+            m.Paint(Team)
+                .Fuselage((-5.6f, 3.95f, -1.8f, 2.25f), (-4, 4.6f, -2.3f, 2.3f))
+                .Paint(Glass)
+                .At(0, 2.2f, -1.4f)
+                .Dome(1.3f, 6);
             m.MirrorX(side =>
             {
                 side.Paint(Hull).At(0, 0.6f, 0).Slab(1, (0, 4.6f), (11, 2.4f), (11, -2), (0, -2.6f));
                 side.Paint(Team).At(0, 0.55f, 0).Slab(1.1f, (11, 2.4f), (14.4f, 1.4f), (15, -1), (11, -2));
                 side.Paint(Hull).At(0, 1.2f, 0).Slab(0.6f, (0, -8.4f), (5, -9.6f), (5, -12), (0, -12));
                 side.Paint(Team).At(5, 0.4f, 0).Fin(0.7f, (-8.8f, 0), (-10.2f, 4.4f), (-12.4f, 4.4f), (-12.4f, 0));
-                side.At(4.9f, 0.6f, -1.4f).Group(Engine).At(8.7f, 0.6f, -2.2f).Group(Engine);
+                side.At(4.9f, 1, -1.4f).Group(Engine).At(8.7f, 1, -2.2f).Group(Engine);
             });
         }
 

@@ -130,7 +130,7 @@ public static class Cities
 
     private static void Town(MeshBuilder m)
     {
-        m.Paint(Steel).Spun(6, (12.4f, -1.5f), (12.4f, 0.4f), (11.8f, 1), (0, 1));
+        m.Paint(Dark).Spun(6, (12.4f, -1.5f), (12.4f, 0.4f), (11.8f, 1), (0, 1));
         using var ground = m.At(0, 1, 0).BeginShape();
         m.At(0, 0, -1).Tower(4.6f, 5).At(0, 14.4f, -1).Aerial(3.6f, Alarm);
         m.At(-5.6f, 0, -2.6f).Tower(4.2f, 3).At(5.6f, 0, -3).Tower(4.2f, 2, 5);

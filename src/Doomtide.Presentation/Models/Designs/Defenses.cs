@@ -10,17 +10,17 @@ internal static class Defenses
 {
     public static Model MissileBattery()
     {
-        var radar = new ModelPart(PartRole.Dish, m => m.Turned(x: 50).Dish(3.3f)).At(-7.4f, 6.6f, -4).Spinning(70);
-        return Building(Base, Turret(Rack).At(1.4f, 1.6f, 0.6f).With(Muzzle(0, 12, 7).Turned(x: -38)), radar);
+        var radar = new ModelPart(PartRole.Dish, m => m.Turned(x: 50).Dish(3.3f)).At(7.4f, 6.6f, -3.4f).Spinning(70);
+        return Building(Base, Turret(Rack).At(-1.6f, 1.6f, 0.6f).With(Muzzle(0, 12, 7).Turned(x: -38)), radar);
 
         static void Base(MeshBuilder m)
         {
-            m.Paint(Steel).At(1.4f, 0, 0.6f).Prism(6, 5, 1.6f, 10);
+            m.Paint(Steel).At(-1.6f, 0, 0.6f).Prism(6, 5, 1.6f, 10);
             m.Paint(Hull)
-                .At(-7.4f, 0, -4)
+                .At(7.4f, 0, -3.4f)
                 .BevelledBox(3.6f, 3, 3.6f, 0.5f)
                 .Paint(Steel)
-                .At(-7.4f, 0, -4)
+                .At(7.4f, 0, -3.4f)
                 .Drum(0.6f, 3, 6.6f, 6);
         }
 
@@ -28,7 +28,7 @@ internal static class Defenses
         {
             m.Paint(Team).TaperedBox(7, 4.4f, 7.4f, 5, 3.4f, 0.6f).Paint(Panel).At(0, 3, 0.6f).Axle(1.4f, 7.4f, 8);
             using var tilt = m.At(0, 3.2f, -5).Turned(x: 52).BeginShape();
-            m.Paint(Dark).At(0, 1, 2).Box(8.4f, 9.4f, 1);
+            m.Paint(Steel).At(0, 1, 2).Box(8.4f, 9.4f, 1);
             m.MirrorX(side => side.At(2.7f, -0.6f, -0.2f).Missile(1.75f, 16));
         }
     }
@@ -175,7 +175,7 @@ internal static class Defenses
             m.Paint(Hull).At(0, 0, -7).BevelledBox(13, 4, 2.4f, 0.6f);
             m.MirrorX(side =>
             {
-                side.Paint(Panel).At(3.8f, 0, 0).Fin(5.4f, (-7, 0), (-7, 1), (9, 3.8f), (9, 2.6f), (4, 0));
+                side.Paint(Steel).At(3.8f, 0, 0).Fin(5.4f, (-7, 0), (-7, 1), (9, 3.8f), (9, 2.6f), (4, 0));
                 using var slope = side.At(3.8f, 2.3f, 0).Turned(x: -10).BeginShape();
                 side.Paint(Dark).At(0, 0, 1).Box(3.4f, 0.2f, 15.6f).Paint(Hazard).At(0, 0, 8.4f).Box(5.2f, 0.3f, 1);
                 side.Paint(Team).At(0, 0.4f, 0).Plate(1.8f, 0.6f, (0, 7.4f), (3.2f, -4), (1.8f, -4.6f));
@@ -187,7 +187,7 @@ internal static class Defenses
 
     public static Model Railgun()
     {
-        return Building(Swivel, Turret(Rails).At(0, 3, 0).With(Muzzle(0, 8, 14.6f).Turned(x: -14)));
+        return Building(Swivel, Turret(Rails).At(0, 3, 0).With(Muzzle(0, 8.6f, 14.6f).Turned(x: -14)));
 
         static void Swivel(MeshBuilder m)
         {
@@ -202,9 +202,10 @@ internal static class Defenses
             m.Paint(Steel).MirrorX(side => side.At(3.4f, 0, 0).TaperedBox(1.4f, 5, 5.4f, 1.4f, 2.6f));
             using var tilt = m.At(0, 4.4f, 0).Turned(x: -14).BeginShape();
             m.Paint(Team).At(0, -2.2f, -3.4f).BevelledBox(6, 4.6f, 8.4f, 1).At(0, 2.4f, -4).Vents(4, 3);
-            m.Paint(Hull).MirrorX(side => side.At(0, -1, 0).Slab(2, (0.9f, 0), (3, 0), (2.7f, 11), (0.9f, 15.4f)));
-            m.Paint(Spark).Pipe(0.6f, 12.6f, 6);
-            m.Paint(Dark).At(0, -1.3f, 5.4f).Row(2, new(0, 0, 3.6f), clamp => clamp.Box(6.4f, 2.6f, 0.9f));
+            m.Paint(Hull)
+                .MirrorX(side => side.At(0, -1, 0).Slab(1.6f, (1.5f, 0), (3.1f, 0), (3, 11.6f), (1.5f, 15.4f)));
+            m.Paint(Spark).At(0, 0.3f, 0).Pipe(1, 11.6f, 6);
+            m.Paint(Dark).At(0, -1.5f, 5.4f).Row(2, new(0, 0, 3.6f), clamp => clamp.Box(6.6f, 2.3f, 0.9f));
         }
     }
 

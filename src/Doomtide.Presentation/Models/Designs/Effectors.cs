@@ -110,7 +110,7 @@ internal static class Effectors
                     {
                         using var upright = plate.At(0, 0, 8.6f).Turned(x: -8).Turned(y: 90).BeginShape();
                         plate
-                            .Paint(Steel)
+                            .Paint(Hull)
                             .Fin(1.8f, (-3.6f, 0), (-5, 4), (-5, 8.6f), (0, 10.4f), (5, 8.6f), (5, 4), (3.6f, 0));
                         plate
                             .Paint(Team)
@@ -129,9 +129,9 @@ internal static class Effectors
         static void Works(MeshBuilder m)
         {
             m.Paint(Hull).At(0, 0, 1).Box(14.4f, 5.4f, 10);
-            m.At(0, 5.4f, 1).Turned(y: 90).Row(3, new(0, 0, 4.8f), Tooth);
+            m.At(0, 5.4f, 1).Turned(y: -90).Row(3, new(0, 0, 4.8f), Tooth);
             m.Paint(Dark).At(0, 0, 6).Box(6, 4.6f, 0.8f).Paint(Fire).At(0, 0, 6.1f).Box(4.4f, 3.7f, 0.8f);
-            m.At(0, 0, 8).TaperedBox(3, 0.2f, 3.4f, 3, 3.4f);
+            m.At(0, 0, 7.6f).Box(3, 0.2f, 2.6f);
             m.Paint(Window).At(0, 2.4f, 1).Row(3, new(0, 0, 3), window => window.Box(14.6f, 1.6f, 1.7f));
             m.At(0, 2.4f, 1).Row(2, new(10.4f, 0, 0), window => window.Box(1.9f, 1.6f, 10.2f));
             m.At(-3.6f, 0, -6.4f).Group(stack => Stack(stack, 16)).At(1.6f, 0, -6.4f).Group(stack => Stack(stack, 13));
@@ -184,7 +184,10 @@ internal static class Effectors
         {
             m.Paint(Panel).Drum(8.8f, 0, 0.7f, 12).Paint(Hull).Drum(7.8f, 0.7f, 1.4f, 12).Drum(7.6f, 6.6f, 7.8f, 12);
             m.Around(8, column => column.At(0, 0, 6.2f).Drum(0.85f, 1.4f, 6.6f, 6));
-            m.Paint(Window).Drum(3.8f, 1.4f, 6.6f, 8);
+            m.Paint(Dark)
+                .Drum(4.6f, 1.4f, 6.6f, 8)
+                .Paint(Window)
+                .Around(4, door => door.At(0, 1.4f, 4.2f).Box(2, 3.6f, 0.4f));
             m.Paint(Team).At(0, 7.8f, 0).Scaled(1, 0.45f, 1).Dome(6.4f, 12).Paint(Hull).Drum(1.4f, 10.4f, 11.1f, 8);
         }
 
@@ -231,6 +234,6 @@ internal static class Effectors
         }
 
         static void Prism(MeshBuilder m) =>
-            m.Paint(Violet with { Emission = 0.55f }).Spun(4, (0, -5.6f), (3.9f, 0), (0, 5.6f));
+            m.Paint(Violet with { Emission = 0.7f }).Spun(4, (0, -5.6f), (3.9f, 0), (0, 5.6f));
     }
 }

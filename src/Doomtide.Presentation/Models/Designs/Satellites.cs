@@ -18,7 +18,7 @@ internal static class Satellites
             m.Paint(Brass).Drum(3.95f, -1, 1.4f, 8).At(0, 4.8f, 0).Turned(x: 18).Dish(3);
             m.Paint(Dark).Drum(2, -6, -4, 8).Paint(Fire).Drum(1.7f, -6.8f, -6, 8);
             m.Paint(Panel).Spun(4, (0, -13), (1.9f, -6.8f), (0, -6.8f));
-            m.Paint(Steel).Axle(0.55f, 12, 6).MirrorX(side => side.At(10.6f, 0, 0).Turned(x: 22).SolarWing(3, 2));
+            m.Paint(Steel).Axle(0.55f, 12, 6).MirrorX(side => side.At(9.4f, 0, 0).Turned(x: 22).SolarWing(3, 3));
         }
     }
 

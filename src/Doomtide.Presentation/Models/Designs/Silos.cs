@@ -41,8 +41,10 @@ public static class Silos
                 .With(Hatch(arm).At(0, Deck, 7.6f).Opens(slide: 1, tilt: 70).Around(arms, 180f / arms))
                 .With(Hatch(Gantry).At(0, Deck, -9.4f).Opens(tilt: -32).For(Cards(ModelKind.Rocket)))
                 .With(Body(Rail).For(Cards(ModelKind.RailRocket)), Body(Ramp).For(Cards(ModelKind.Aircraft)))
-                .With(Cards(ModelKind.Rocket).Select(id => Place(id).At(0, Table, 0).Scaled(0.9f)))
-                .With(Cards(ModelKind.RailRocket).Select(id => Place(id).At(0, 5, -7).Turned(x: RailSlant)))
+                .With(Cards(ModelKind.Rocket).Select(id => Place(id).At(0, Table, 0).Scaled(1.05f)))
+                .With(
+                    Cards(ModelKind.RailRocket).Select(id => Place(id).At(0, 5, -7).Turned(x: RailSlant).Scaled(1.15f))
+                )
                 .With(Cards(ModelKind.Aircraft).Select(id => Place(id).At(0, 9, 0).Turned(x: 76).Scaled(0.85f)))
         );
 
@@ -60,7 +62,7 @@ public static class Silos
 
     private static void Apron(MeshBuilder m)
     {
-        m.HexPad().At(0, Deck, 0).HazardRing(7.2f, 0.4f, 8);
+        m.HexPad();
         m.Paint(Steel)
             .Spun(12, (6.2f, Deck), (5.6f, Table), (3.4f, Table))
             .Paint(Rubber)
@@ -119,8 +121,8 @@ public static class Silos
 
     private static void Gantry(MeshBuilder m)
     {
-        m.Paint(Panel).Lattice(1.8f, 1.3f, 15, 4).Paint(Team).At(0, 15, 0).BevelledBox(3.2f, 1.8f, 3.2f, 0.4f);
-        m.Paint(Hazard).At(0, 10.6f, 3).Box(1.2f, 0.8f, 5).At(0, 16.8f, 0).Aerial(1.6f, Alarm);
+        m.Paint(Steel).Lattice(1.8f, 1.3f, 12, 3).Paint(Dark).At(0, 12, 0).BevelledBox(3.2f, 1.8f, 3.2f, 0.4f);
+        m.Paint(Hazard).At(0, 10.6f, 3).Box(1.2f, 0.8f, 5).At(0, 13.8f, 0).Aerial(1.6f, Alarm);
     }
 
     private static void Rail(MeshBuilder m)
@@ -133,7 +135,7 @@ public static class Silos
 
     private static void Fence(MeshBuilder m)
     {
-        m.HexPad().At(0, Deck, 0).HazardRing(6.4f, 0.15f, 8).Paint(Slate).Drum(5, Deck, Deck + 0.2f, 16);
+        m.HexPad().Paint(Slate).Drum(5, Deck, Deck + 0.2f, 16);
         m.Paint(Hull).At(0, 1.6f, -10).BevelledBox(6, 4.4f, 3, 0.6f).Paint(Window).At(0, 4, -10).Box(4.4f, 0.9f, 3.2f);
         m.Paint(Steel).At(0, 0, -10).Drum(0.7f, 6, 10.4f, 6);
         m.Paint(Panel)

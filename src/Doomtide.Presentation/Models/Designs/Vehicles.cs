@@ -10,7 +10,7 @@ internal static class Vehicles
 {
     public static Model Settler()
     {
-        return Vehicle(Rover, new ModelPart(PartRole.Dish, Pennant).At(-3, 16, -6.6f).Swaying(14, 0.7f));
+        return Vehicle(Rover, new ModelPart(PartRole.Dish, Pennant).At(-3, 14, -6.6f).Swaying(14, 0.7f));
 
         static void Rover(MeshBuilder m)
         {
@@ -24,7 +24,7 @@ internal static class Vehicles
             m.Paint(Panel).At(0, 7.4f, -2.2f).Axle(1.1f, 7.5f, 6);
             m.Paint(Window).MirrorX(side => side.At(2.6f, 4.4f, 8.6f).Pipe(0.85f, 0.7f, 6));
             m.Paint(Dark).At(0, 2.2f, 9).Box(8, 1.2f, 1.4f);
-            m.At(-3, 6, -6.6f).Aerial(14.6f, Brass);
+            m.At(-3, 6, -6.6f).Aerial(12.6f, Brass);
         }
 
         static void Pennant(MeshBuilder m) =>
@@ -78,7 +78,7 @@ internal static class Vehicles
 
         static void Wedge(MeshBuilder m)
         {
-            m.Paint(Stealth).Plate(2.2f, 0.7f, (1.6f, 6), (5, 0), (3.4f, -5));
+            m.Paint(Dark).Plate(2.2f, 0.8f, (1.8f, 6.4f), (5.6f, 0), (3.8f, -5.4f));
             m.Paint(Team).At(0, 2.2f, 0).Plate(0.3f, 0.9f, (0, 3.6f), (2.6f, -0.6f), (1.8f, -2.6f), (0, -0.8f));
             m.Paint(Panel).At(0, 1.2f, 4).Turned(z: 45).Pipe(1.05f, 9.5f, 4);
             m.Paint(TeamLight).At(0, 1.2f, 13).Turned(z: 45).Pipe(1.25f, 1.2f, 4);

@@ -132,13 +132,20 @@ internal static class Fittings
             using var shape = m.BeginShape();
             var (length, height) = (depth ?? width, storeys * 2.6f + 0.8f);
             m.Paint(Hull).Box(width, height, length);
-            m.Paint(Window).At(0, height / 2 - 0.2f, 0).Row(storeys, new(0, 2.6f, 0), Storey);
+            m.At(0, height / 2 - 0.4f, 0).Row(storeys, new(0, 2.6f, 0), Storey);
             return m.Paint(Team)
                 .At(0, height, 0)
                 .TaperedBox(width + 0.5f, 0.9f, length + 0.5f, width - 0.8f, length - 0.8f);
 
             void Storey(MeshBuilder storey) =>
-                storey.Box(width + 0.12f, 0.9f, length * 0.68f).Box(width * 0.68f, 0.9f, length + 0.12f);
+                storey
+                    .Paint(Dark)
+                    .Box(width + 0.1f, 1.3f, length + 0.1f)
+                    .Paint(Window)
+                    .At(0, 0.2f, 0)
+                    .Box(width + 0.2f, 0.9f, length * 0.6f)
+                    .At(0, 0.2f, 0)
+                    .Box(width * 0.6f, 0.9f, length + 0.2f);
         }
 
         /// <summary>A three-legged braced mast.</summary>

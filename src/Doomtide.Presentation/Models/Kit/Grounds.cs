@@ -16,9 +16,9 @@ internal static class Grounds
 
     private static void Hexagon(MeshBuilder m, uint top, uint edge, uint soil)
     {
-        m.Paint(Color.FromHex(top)).Spun(6, (16.2f, -0.6f), (15.4f, 0), (0, 0));
-        m.Paint(Color.FromHex(edge)).Spun(6, (0, -1.6f), (16.2f, -1.6f), (16.2f, -0.6f));
-        m.Paint(Color.FromHex(soil)).At(0, -3.4f, 0).Prism(15, 15.7f, 1.8f);
+        m.Paint(Color.FromHex(top)).Spun(6, (15.6f, -0.6f), (15, 0), (0, 0));
+        m.Paint(Color.FromHex(edge)).Spun(6, (0, -1.6f), (15.6f, -1.6f), (15.6f, -0.6f));
+        m.Paint(Color.FromHex(soil)).At(0, -3.4f, 0).Prism(14.4f, 15.1f, 1.8f);
     }
 
     private static void Tongues(MeshBuilder m)

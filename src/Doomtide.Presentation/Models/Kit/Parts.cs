@@ -8,8 +8,11 @@ internal static class Parts
     /// <summary>The height of the deck that buildings stand on.</summary>
     public const float Deck = 2;
 
+    /// <summary>Buildings are shown a little too large for their pads, which makes them easier to tell apart.</summary>
+    private const float Overhang = 1.12f;
+
     public static Model Building(Action<MeshBuilder> body, params ModelPart[] parts) =>
-        new(ModelKind.Building, Pad(m => m.HexPad()).With(Body(body).At(0, Deck, 0).With(parts)));
+        new(ModelKind.Building, Pad(m => m.HexPad()).With(Body(body).At(0, Deck, 0).Scaled(Overhang).With(parts)));
 
     public static Model Vehicle(Action<MeshBuilder> body, params ModelPart[] parts) =>
         OnDisc(ModelKind.Vehicle, Body(body).With(parts));

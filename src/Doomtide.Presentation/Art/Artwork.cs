@@ -1,0 +1,54 @@
+using Corvane.Engine.Ui;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Currencies;
+using Doomtide.Core.Ranking;
+
+namespace Doomtide.Presentation.Art;
+
+/// <summary>The game's drawings, as square widgets whose size is in canvas units.</summary>
+public static class Artwork
+{
+    public static Widget Emblem(CardFraction faction, float size) =>
+        Show(
+            faction switch
+            {
+                CardFraction.Blue => Emblems.Meridian,
+                CardFraction.Red => Emblems.Cinder,
+                CardFraction.Gold => Emblems.Aurum,
+                _ => Emblems.Colonists,
+            },
+            size
+        );
+
+    /// <summary>The faction's commander, framed; the emblem, where there is no commander.</summary>
+    public static Widget Portrait(CardFraction faction, float size) =>
+        faction switch
+        {
+            CardFraction.Blue => Show(Portraits.Varrow, size),
+            CardFraction.Red => Show(Portraits.Rusk, size),
+            CardFraction.Gold => Show(Portraits.Sable, size),
+            _ => Emblem(faction, size),
+        };
+
+    public static Widget Tier(RankTier tier, float size) =>
+        Show(
+            tier switch
+            {
+                RankTier.Silver => TierEmblems.Silver,
+                RankTier.Gold => TierEmblems.Gold,
+                RankTier.Iridium => TierEmblems.Iridium,
+                RankTier.Stellar => TierEmblems.Stellar,
+                _ => TierEmblems.Bronze,
+            },
+            size
+        );
+
+    public static Widget Currency(CurrencyType currency, float size) =>
+        Show(currency == CurrencyType.EnemyBlueprints ? Tokens.Blueprints : Tokens.IridiumCluster, size);
+
+    public static Widget Uranium(float size) => Show(Tokens.Uranium, size);
+
+    public static Widget Superweapon(float size) => Show(Tokens.Superweapon, size);
+
+    private static Illustration Show(Action<Sketch> draw, float size) => new Illustration(draw).Sized(size, size);
+}
