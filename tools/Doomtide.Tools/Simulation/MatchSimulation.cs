@@ -55,7 +55,7 @@ internal sealed class MatchSimulation
             _host.Game.Scenes.GetContext(SceneNames.Client)
         );
         var mirror = new MirrorComparison(server, client);
-        Watch(server, client, mirror);
+        using var watching = Watch(server, client, mirror);
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (_record.Ending is null)
@@ -86,17 +86,17 @@ internal sealed class MatchSimulation
         _record.Globe = _host.Resolve<IGlobeProvider>(SceneNames.Menus).CurrentGlobe.DisplayName;
     }
 
-    private void Watch(Context server, Context client, MirrorComparison mirror)
+    private IDisposable Watch(Context server, Context client, MirrorComparison mirror)
     {
         server.Signals.Subscribe<OnUnitCreated>(created =>
             _record.Plays[created.Unit.CardData.ID] = _record.Plays.GetValueOrDefault(created.Unit.CardData.ID) + 1
         );
         client.Signals.Subscribe<OnGameEndedSignal>(ending => _record.Ending = ending);
 
-        // The last moment at which both sides stand: the end's own message takes the server down.
-        client.Signals.Subscribe<OnMatchStateChanged>(change =>
+        // The last moment at which both sides stand: the server goes with the frame in which the match ends.
+        return _host.Game.Frames.On(FramePhase.LateUpdate, () =>
         {
-            if (change.CurrentMatchState == MatchState.GameConcluded)
+            if (_record.Ending is not null && !server.HasEnded)
                 Compare(mirror);
         });
     }
