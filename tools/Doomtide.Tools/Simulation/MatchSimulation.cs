@@ -94,11 +94,14 @@ internal sealed class MatchSimulation
         client.Signals.Subscribe<OnGameEndedSignal>(ending => _record.Ending = ending);
 
         // The last moment at which both sides stand: the server goes with the frame in which the match ends.
-        return _host.Game.Frames.On(FramePhase.LateUpdate, () =>
-        {
-            if (_record.Ending is not null && !server.HasEnded)
-                Compare(mirror);
-        });
+        return _host.Game.Frames.On(
+            FramePhase.LateUpdate,
+            () =>
+            {
+                if (_record.Ending is not null && !server.HasEnded)
+                    Compare(mirror);
+            }
+        );
     }
 
     private void Compare(MirrorComparison mirror)

@@ -1,0 +1,314 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Ai.Agents;
+using Doomtide.Match.Ai.Priorities;
+using Doomtide.Match.Ai.Queries;
+using Doomtide.Match.Ai.Tuning;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Units;
+
+namespace Doomtide.Match.Tests.Ai;
+
+/// <summary>Single decisions of the opponent's agents, under tuning that leaves them little choice.</summary>
+public sealed class AgentTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.LaunchWithoutViews();
+    private readonly MatchDriver _match;
+    private readonly AiAPI _api;
+    private readonly List<PlayCardMessage> _plays = [];
+    private readonly List<UseUnitMessage> _uses = [];
+
+    public AgentTests()
+    {
+        _match = _game.StartMatch();
+        _api = _match.Enemy.Context.Resolve<AiAPI>();
+        _match.Server.Signals.Subscribe<PlayCardMessage>(_plays.Add);
+        _match.Server.Signals.Subscribe<UseUnitMessage>(_uses.Add);
+        Tune(new BuilderValues());
+        _api.Values = new AiValues { PriorityThreshold = 0.01f, BuilderValues = _api.Values.BuilderValues };
+    }
+
+    private IEnumerable<ServerTile> AiLand => _match.Enemy.Tiles.Where(tile => tile.TileType == TileType.Land);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheBuilderLaunchesAUnitBeforeBuildingOverItAndThenSavesUp()
+    {
+        var tile = KeepOnly(_match.EnemyLand);
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = _match.Spawn("rocket", tile);
+        Tune(new AttackerValues { EnemyTileFactor = 1 });
+        _match.Enemy.Deal("tank");
+        _match.Enemy.Uranium = 0;
+
+        Decide<Builder>();
+        Assert.True(rocket.IsActive);
+        Assert.Empty(_plays);
+
+        _match.Enemy.Uranium = 10;
+        Decide<Builder>();
+        Assert.Equal(TileStateType.Building, tile.StateEnum);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBuilderDonatesToItsCapitalAloneAndOnlyWhenAllowed(bool isAllowed)
+    {
+        _match.Give(
+            PlayerType.Player2,
+            _match.Tiles.Where(tile => tile is { TileType: TileType.City, Owner: PlayerType.Neutral })
+        );
+        _match.Give(PlayerType.Neutral, AiLand);
+        Tune(new BuilderValues { SuperWeaponStrategy = [new(CardType.Conquering, 1)] });
+        _match.Do(() => _match.Client.Signals.Fire(new SetCapitalCardPlayEnabledSignal(isAllowed)));
+
+        for (var i = 0; i < 8; i++)
+        {
+            _match.Enemy.Deal("settler");
+            _match.Enemy.Uranium = 10;
+            Decide<Builder>();
+        }
+
+        Assert.Equal(Enumerable.Repeat(_match.Enemy.Capital.Id, isAllowed ? 8 : 0), _plays.Select(play => play.TileId));
+    }
+
+    [Fact]
+    public void AMineIsWorthItOnlyWhenItWouldBeReadyJustBeforeAVehicleArrives()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var target = _match.EnemyLand;
+        var tank = SendFromAfar("tank", target);
+        var buildTime = Card("proximity_mine").BuildTime;
+
+        foreach (var (lead, priority) in new[] { (0.3f, 0), (0.15f, 1), (0f, 0) })
+        {
+            _match.RunUntil(() => tank.Movement?.RemainingTravelTime < buildTime + lead - 0.02f);
+            Assert.Equal(priority, CardPriority("proximity_mine", target));
+        }
+    }
+
+    [Fact]
+    public void ADefenseHeedsOnlyWhatItCanShootAt()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var target = _match.EnemyLand;
+        var calm = (Air: CardPriority("missile_battery", target), Ground: CardPriority("skimmer", target));
+
+        SendFromAfar("tank", target);
+
+        Assert.Equal(calm.Air, CardPriority("missile_battery", target));
+        Assert.True(CardPriority("skimmer", target) > calm.Ground);
+    }
+
+    [Fact]
+    public void AConquerorCardIsNotCreditedWithLandThatAnotherIsHeadingFor()
+    {
+        Tune(new BuilderValues { NeutralConquerPriority = 1 });
+        var home = _match.EnemyLand;
+        var before = CardPriority("settler", home);
+
+        _match.Use(_match.Spawn("settler", home), _match.Nearest(home, IsFreeLand));
+
+        Assert.InRange(CardPriority("settler", home), before - 0.1f, before - 0.01f);
+    }
+
+    [Fact]
+    public void TheAttackerProgramsInTheColdWarAndTheRocketFliesWithTheWar()
+    {
+        var rocket = _match.Spawn("rocket", _match.EnemyLand);
+        var victim = _match.Spawn("depot", _match.OwnLand).Tile;
+        Tune(new AttackerValues { UnitFactor = 1, CapitalFactor = 0 });
+
+        Decide<Attacker>();
+        Assert.Empty(_uses);
+
+        _match.SkipTo(MatchState.NuclearWar);
+        Assert.Equal(victim, rocket.ActivateTargetTile);
+    }
+
+    [Fact]
+    public void AnAreaAttackerAimsWhereItsBlastHitsMostAndNeverMisfires()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = _match.Spawn("heavy_rocket", _match.EnemyLand);
+
+        Tune(new AttackerValues { MistakeChance = 1 });
+        Decide<Attacker>();
+        Assert.Empty(_uses);
+
+        Tune(new AttackerValues { EnemyTileFactor = 1 });
+        Decide<Attacker>();
+        var target = Assert.IsType<ServerTile>(rocket.ActivateTargetTile);
+        Assert.True(_match.Around(target).Count(tile => tile.Owner == PlayerType.Player1) >= 5);
+    }
+
+    [Fact]
+    public void AMisfireFallsTheDrawnDistanceFromItsLauncher()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var home = _match.EnemyLand;
+        _match.Spawn("rocket", home);
+        Tune(new AttackerValues { MistakeChance = 1, MisfireDistanceChance = [0, 0, 1] });
+
+        Decide<Attacker>();
+
+        Assert.Equal(2, _api.GetDistanceBetweenTiles(home, _match.Tiles[Assert.Single(_uses).TargetTileId]));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void OnlyASmartAttackerSparesWhatItsConquerorIsHeadingFor(float smartChance, int launches)
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var home = _match.EnemyLand;
+        var prize = _match.Nearest(home, IsFreeLand);
+        _match.Give(PlayerType.Player1, prize);
+        _match.Spawn("depot", prize);
+        _match.Use(_match.Spawn("tank", home), prize);
+        _match.Spawn("rocket", _match.EnemyLand);
+        _uses.Clear();
+        Tune(
+            new AttackerValues
+            {
+                SmartChance = smartChance,
+                UnitFactor = 1,
+                CapitalFactor = 0,
+            }
+        );
+
+        Decide<Attacker>();
+
+        Assert.Equal(Enumerable.Repeat(prize.Id, launches), _uses.Select(use => use.TargetTileId));
+    }
+
+    [Fact]
+    public void SmartConquerorsNeverShareATarget()
+    {
+        var settlers = Enumerable.Range(0, 6).Select(_ => _match.Spawn("settler", _match.EnemyLand)).ToList();
+        Tune(
+            new ConquerorValues
+            {
+                SmartChance = 1,
+                NotUnderAttackFactor = 1,
+                DistanceCurve = Curve.Constant(0),
+            }
+        );
+
+        settlers.ForEach(_ => Decide<Conqueror>());
+
+        Assert.Equal(
+            settlers.Count,
+            settlers.Select(settler => settler.ActivateTargetTile).OfType<Tile>().Distinct().Count()
+        );
+    }
+
+    [Theory]
+    [InlineData("settler", true)]
+    [InlineData("tank", false)]
+    public void AConquerorRacesARivalOnlyForLandThatItWouldKeep(string rival, bool races)
+    {
+        var home = _match.EnemyLand;
+        var prize = _match.Around(home).First(IsFreeLand);
+        var settler = _match.Spawn("settler", home);
+        SendFromAfar(rival, prize);
+        Tune(
+            new ConquerorValues
+            {
+                SmartChance = 1,
+                CompetitionFactor = 1,
+                DistanceCurve = Curve.Constant(0),
+            }
+        );
+
+        Decide<Conqueror>();
+
+        Assert.Equal(races ? prize : null, settler.ActivateTargetTile);
+    }
+
+    [Fact]
+    public void TheStrikerAimsBetweenClusteredUnitsAndIgnoresALoneOne()
+    {
+        _api.Values = _api.Values with
+        {
+            PriorityThreshold = 1,
+            OrbitalStrikerValues = new() { BestEnemyAmount = 2 },
+        };
+        _match.SkipTo(MatchState.NuclearWar);
+        _match.Enemy.Deal("orbital_strike");
+        var first = _match.Spawn("depot", _match.OwnLand).Tile;
+
+        Decide<OrbitalStriker>();
+        Assert.Empty(_plays);
+
+        var second = _match
+            .Spawn(
+                "depot",
+                _match.Nearest(first, tile => tile is { Owner: PlayerType.Player1, TileType: TileType.Land })
+            )
+            .Tile;
+        Decide<OrbitalStriker>();
+        var strike = Assert.Single(_plays);
+        Assert.Equal(0, strike.TileId);
+        Assert.InRange(
+            Vector3.Distance(strike.PlacePosition, (first.Position + second.Position) / 2),
+            0,
+            _api.TileDistance / 10
+        );
+    }
+
+    private static bool IsFreeLand(ServerTile tile) => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land };
+
+    private void Decide<TAgent>()
+        where TAgent : AIBase => _match.Do(_match.Enemy.Context.Resolve<TAgent>().ExecuteAI);
+
+    private void Tune(AttackerValues values) => _api.Values = _api.Values with { AttackerValues = values };
+
+    private void Tune(ConquerorValues values) => _api.Values = _api.Values with { ConquerorValues = values };
+
+    private void Tune(BuilderValues values) =>
+        _api.Values = _api.Values with { BuilderValues = values with { SuperWeaponMaxEnemyTileCount = 1 } };
+
+    private CardData Card(string id) => _game.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == id);
+
+    private float CardPriority(string cardId, Tile tile)
+    {
+        List<float> priorities = [];
+        _match
+            .Enemy.Context.Resolve<CardPriorityCalculator>()
+            .GetCardPriorities(Card(cardId), [_match.MirrorOf(tile)], priorities);
+        return priorities[0];
+    }
+
+    private ServerTile KeepOnly(ServerTile kept)
+    {
+        _match.Give(PlayerType.Neutral, _match.Enemy.Tiles.Except([kept]));
+        return kept;
+    }
+
+    /// <summary>Sends one of the human's vehicles to a tile from three steps away.</summary>
+    private TileUnit SendFromAfar(string cardId, ServerTile target)
+    {
+        List<Tile> reachable = [];
+        _api.GetTilesInCardRange(Card(cardId), target, reachable);
+        var start = _match.Tiles[
+            reachable
+                .First(tile => tile.Owner == PlayerType.Neutral && _api.GetDistanceBetweenTiles(tile, target) == 3)
+                .Id
+        ];
+        _match.Give(PlayerType.Player1, start);
+        var unit = _match.Spawn(cardId, start);
+        _match.Use(unit, target);
+        Assert.Null(_match.LastUseRefusal);
+        return unit;
+    }
+}

@@ -1,0 +1,143 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Randomness;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Names;
+using Doomtide.Match.Ai.Tuning;
+
+namespace Doomtide.Match.Tests.Ai;
+
+public sealed class AiContentTests : IDisposable
+{
+    private const string Divisors = """
+        "orbitalStrikerValues": { "bestEnemyAmount": 3 }, "builderValues": { "superWeaponMaxEnemyTileCount": 9 }
+        """;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory();
+    private readonly SeededRandom _random = new(1);
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public void ARecordIsTheCommonValuesUnderItsDifficultyAndItsStyle()
+    {
+        var tuning = LoadTuning(
+            common: $$"""{ {{Divisors}}, "attackerValues": { "waitTime": 1, "unitFactor": 1, "repeatFactor": 1 } }""",
+            difficulties: """{ "Hard": { "attackerValues": { "waitTime": 2, "unitFactor": 2 } } }""",
+            styles: """{ "Aggressive": { "attackerValues": { "waitTime": 3 } }, "None": {} }"""
+        );
+
+        Assert.Equal(
+            [(3f, 2f, 1f), (2f, 2f, 1f)],
+            tuning
+                .Entries.Select(entry => entry.AttackerValues)
+                .Select(values => (values.WaitTime, values.UnitFactor, values.RepeatFactor))
+        );
+    }
+
+    [Theory]
+    [InlineData(AiDifficulty.Easy, AiType.Aggressive, 0)]
+    [InlineData(AiDifficulty.Easy, AiType.Conquering, 2)]
+    [InlineData(AiDifficulty.Hard + 1, AiType.Aggressive, 1)]
+    public void ARecordIsFoundByBothKeysOrElseAsTheLastWithEither(AiDifficulty difficulty, AiType style, int index)
+    {
+        var tuning = LoadTuning(
+            $"{{ {Divisors} }}",
+            """{ "Easy": {}, "Hard": {} }""",
+            """{ "Aggressive": {}, "Defensive": {} }"""
+        );
+
+        Assert.Same(tuning.Entries[index], tuning.GetAiValues(difficulty, style, _random));
+        Assert.Contains(tuning.GetAiValues(AiDifficulty.Medium, AiType.None, _random), tuning.Entries);
+    }
+
+    [Theory]
+    [InlineData("{}", "there is no tuning record")]
+    [InlineData("""{ "Easy": { "orbitalStrikerValues": { "bestEnemyAmount": 0 } } }""", "Easy None: BestEnemyAmount")]
+    [InlineData(
+        """{ "Hard": { "builderValues": { "superWeaponMaxEnemyTileCount": 0 } } }""",
+        "Hard None: SuperWeaponMaxEnemyTileCount"
+    )]
+    [InlineData("""{ "Hard": { "builderValues": { "wait": 1 } } }""", "Hard None, at $.builderValues.wait")]
+    public void UnusableTuningIsRefusedByName(string difficulties, string complaint)
+    {
+        var refusal = Assert.Throws<ContentException>(() =>
+            LoadTuning($"{{ {Divisors} }}", difficulties, """{ "None": {} }""")
+        );
+
+        Assert.StartsWith($"{AiTuning.File}: {complaint}", refusal.Message);
+    }
+
+    [Fact]
+    public void DecksThatLackAFactionsStyleAreRefusedByName()
+    {
+        var content = Write(
+            AiDecksRepository.File,
+            """[{ "fraction": "Blue", "deckType": "Aggressive", "cards": [] }]"""
+        );
+
+        var refusal = Assert.Throws<ContentException>(() => new AiDecksRepository(content, _random));
+
+        Assert.EndsWith("Blue has no Conquering deck", refusal.Message);
+    }
+
+    [Theory]
+    [InlineData("Captain", "Vega", "Captain Vega")]
+    [InlineData("\r\n  \rCaptain\r\n\n", " \n", "Captain")]
+    [InlineData(null, "Vega\n", "Vega")]
+    [InlineData(null, null, "")]
+    public void ASuggestedNameIsMadeOfTheHalvesThatExist(string? ranks, string? names, string expected)
+    {
+        var generator = new PlayerNameGenerator(List("Ranks", ranks), List("Names", names), _random);
+
+        Assert.All(Enumerable.Range(0, 10), _ => Assert.Equal(expected, generator.Next()));
+    }
+
+    [Theory]
+    [InlineData("dog", "Hot DOG 7", "*** *** *")]
+    [InlineData("dog", "Hotdog", "Hotdog")]
+    [InlineData("d[o0]gs?", "d0gs", "****")]
+    [InlineData("", "dog", "dog")]
+    [InlineData(
+        @"(\w+\s?)+=",
+        "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa! =",
+        "***************************************** *"
+    )]
+    public void ANameIsMaskedForAWholeBadWordOrForStallingAPattern(string badWords, string name, string expected) =>
+        Assert.Equal(expected, new PlayerNameSanitizer(List("Bad", badWords)).Sanitize(name));
+
+    [Fact]
+    public void AMalformedBadWordIsLoggedAndSkipped()
+    {
+        using var host = new HeadlessHost(_ => { });
+
+        var sanitizer = host.Do(() => new PlayerNameSanitizer(List("Bad", "(cat\ndog")));
+
+        Assert.Equal("***", sanitizer.Sanitize("dog"));
+        Assert.Contains("(cat", Assert.Single(host.Errors));
+    }
+
+    private AiTuning LoadTuning(string common, string difficulties, string styles) =>
+        AiTuning.Load(
+            Write(
+                AiTuning.File,
+                $$"""{ "common": {{common}}, "difficulties": {{difficulties}}, "styles": {{styles}} }"""
+            )
+        );
+
+    private FileNamesProvider List(string name, string? text)
+    {
+        var list = new FileNamesProvider(new ContentFolder(_folder.FullName), name);
+        if (text is not null)
+            Write(list.File, text);
+        return list;
+    }
+
+    private ContentFolder Write(string file, string text)
+    {
+        var content = new ContentFolder(_folder.FullName);
+        new FileInfo(content.PathOf(file)).Directory?.Create();
+        File.WriteAllText(content.PathOf(file), text);
+        return content;
+    }
+}
