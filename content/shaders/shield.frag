@@ -4,5 +4,5 @@
 void main() {
     float edge = grazing(normalize(vNormal));
     float band = smoothstep(0.8, 1.0, sin(dot(vWorld, uCameraUp) * 0.3 - uTime * 3.0));
-    emit(vTeamColor * 1.5, (0.1 + edge * edge * 0.6 + band * 0.4) * vTransition);
+    emit(vTeamColor * 1.5, (0.03 + edge * edge * edge * 0.55 + band * 0.25) * vTransition);
 }

@@ -12,13 +12,13 @@ namespace Doomtide.Presentation.Placement;
 public sealed class Leaning(ITransformProvider camera) : Component, ILateTickable
 {
     /// <summary>The angle from straight above, in degrees, at which the models look their best.</summary>
-    private const float BestView = 48;
+    private const float BestView = 56;
 
     /// <summary>Degrees. Any more and a pad no longer seems to lie on its tile.</summary>
-    public float MaxTilt { get; init; } = 30;
+    public float MaxTilt { get; init; } = 42;
 
     /// <summary>The reach of the model's base in its own units, by which it is lifted clear of the ground.</summary>
-    public float Footprint { get; init; } = 10;
+    public float Footprint { get; init; } = 11;
 
     /// <summary>Degrees by which the front is turned aside.</summary>
     public float Yaw { get; init; } = -38;

@@ -24,7 +24,15 @@ namespace Doomtide.Presentation.Units;
 /// <summary>Gives a client unit its model, and whatever shows the state of the rules that it carries.</summary>
 public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
 {
-    private static readonly Model Helipad = new(ModelKind.Building, Parts.Pad(m => m.RoundPad()));
+    /// <summary>What stands on a pad is drawn larger than designed, to be told apart at playing distance.</summary>
+    private const float BodyScale = 1.2f;
+    private const float RocketScale = 1.35f;
+
+    /// <summary>The sides that the player sees face away from the sun.</summary>
+    private const float FillLight = 0.16f;
+
+    /// <summary>The pad for a model that brings none.</summary>
+    internal static Model Helipad { get; } = new(ModelKind.Building, Parts.Pad(m => m.RoundPad()));
 
     public void Dress(ObjectBuilder unit, string cardId)
     {
@@ -41,6 +49,7 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
         var berth = stance.Child("Berth");
         var rig = berth.Child(models.Unit(cardId)).Get<ModelRig>();
         rig.Transform.LocalRotation = rig.Model.Mount;
+ Emphasise(rig);
         var helipad = rig.Model.Kind == ModelKind.Rotorcraft ? stance.Child(models.Of("Helipad", Helipad)) : null;
         var renderers = stance.SceneObject.GetComponentsInChildren<MeshRenderer>();
 
@@ -55,6 +64,13 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
         DressMover(unit, cardId, renderers);
         DressDefense(unit, rig, cardId);
         DressAbilities(unit, cardId);
+    }
+
+    private static void Emphasise(ModelRig rig)
+    {
+        rig.Find(PartRole.Body)?.LocalScale *= rig.Model.Kind == ModelKind.Rocket ? RocketScale : BodyScale;
+        foreach (var part in rig.Renderers)
+            part.Values.Emission = FillLight;
     }
 
     private static void DressMover(ObjectBuilder unit, string cardId, List<MeshRenderer> renderers)

@@ -1,7 +1,8 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
+using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Presentation.Models;
@@ -15,7 +16,7 @@ namespace Doomtide.Presentation.Units.Construction;
 /// Shows what is going up on each building tile. The player sees their own unit rise out of its blueprint; what the
 /// enemy builds stays behind scaffolding until it is done.
 /// </summary>
-public sealed class ConstructionSites(ModelCatalogue models, IInstantiator instantiator, SignalBus signals)
+public sealed class ConstructionSites(ModelCatalogue models, IInstantiator instantiator, IMatchFactions players, SignalBus signals)
     : ITileDresser,
         IInitializable
 {
@@ -36,6 +37,9 @@ public sealed class ConstructionSites(ModelCatalogue models, IInstantiator insta
 
     public void Dress(ObjectBuilder builder, ClientTile tile) => tile.OnShowsBuildChanged += Refresh;
 
+    /// <summary>None unless the tile is building.</summary>
+    public ConstructionSite? SiteOn(Tile tile) => _sites.TryGetValue(tile.Id, out var open) ? open.Site : null;
+
     private void OnCardPlayed(CardPlayedSignal play)
     {
         if (CardModels.Get(play.CardId).Kind == ModelKind.Satellite)
@@ -53,7 +57,7 @@ public sealed class ConstructionSites(ModelCatalogue models, IInstantiator insta
         if (!tile.ShowsBuild || tile.TileType == TileType.City)
             return;
 
-        var cardId = _orders.Remove(tile.Id, out var order) ? order : Unknown;
+        var cardId = _orders.Remove(tile.Id, out var order) && tile.Owner == players.LocalPlayerType ? order : Unknown;
         var site = PoolOf(cardId).Spawn();
         site.Open(tile);
         _sites[tile.Id] = (site, cardId);
@@ -66,11 +70,15 @@ public sealed class ConstructionSites(ModelCatalogue models, IInstantiator insta
         return pool;
     }
 
+    private static Model WithPad(Model model) =>
+        model.Root.Tree.Any(part => part.Role == PartRole.Pad) ? model : model with { Root = UnitDresser.Helipad.Root.With(model.Root.At(0, Parts.Deck, 0)) };
+
     private void Build(ObjectBuilder site, string cardId)
     {
         var stance = site.Child("Stance");
         stance.Add<Leaning>();
-        stance.Child(cardId == Unknown ? models.Of("Scaffolding", Scaffolding) : models.Unit(cardId));
+        var model = cardId == Unknown ? Scaffolding : CardModels.Get(cardId);
+        stance.Child(models.Of("Model", WithPad(model)));
         site.Add<ConstructionSite>();
     }
 }

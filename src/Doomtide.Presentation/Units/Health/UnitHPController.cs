@@ -47,7 +47,7 @@ public sealed class UnitHPController(
     {
         var bar = new UnitHPViewer(settings);
         var follower = overlay.Pin(bar, alphaBehindGlobe: 0.15f, bar.OffScreenIndicator);
-        follower.ScreenOffset = new Vector2(0, -34);
+        follower.ScreenOffset = new Vector2(0, -24);
         follower.Attach(body.Stance, PositionOffset);
         return bar;
     }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
@@ -10,7 +11,7 @@ namespace Doomtide.Presentation.Units.Marks;
 /// Draws arcs about the y axis of a frame. Angles are degrees, clockwise from the frame's z axis seen from above;
 /// lengths are in the frame's units.
 /// </summary>
-public readonly struct Dial(DrawList list, Matrix4x4 frame)
+public readonly struct Dial(DrawList list, Matrix4x4 frame, Material? material = null)
 {
     private const float DegreesPerStep = 12;
     private const int MostSteps = 30;
@@ -61,7 +62,7 @@ public readonly struct Dial(DrawList list, Matrix4x4 frame)
     private Stroke Pen(float width, Color color, float glow) =>
         new()
         {
-            Material = MarkMaterials.Line,
+            Material = material ?? MarkMaterials.Line,
             Width = width * _scale,
             Color = color,
             Emission = glow,

@@ -7,6 +7,9 @@ public static class MarkMaterials
 {
     public static Material Line { get; } = Materials.Line with { DepthBias = 3, Order = 11 };
 
+    /// <summary>A line that shows through whatever stands on its tile.</summary>
+    public static Material Raised { get; } = Materials.Line with { DepthBias = 30, Order = 12 };
+
     public static Material Light { get; } = Materials.Beam with { DepthBias = 3 };
 
     public static Material Glow { get; } = Materials.Glow with { DepthBias = 14 };

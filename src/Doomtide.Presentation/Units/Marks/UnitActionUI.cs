@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
@@ -46,40 +47,40 @@ public abstract class UnitActionUI(GlobeSurfaceUtility surface, ModelScale scale
 
     public sealed override void Draw(DrawList list)
     {
-        if (_unit is not { Movement: { } movement } unit || IsSecret)
+        if (_unit is not { Movement: { } movement } unit || IsSecret || IsBehindGlobe(list.View))
             return;
 
         var size = scale.Value * Easing.Overshoot(Math.Min(Age / GrowSeconds, 1));
-        var dial = new Dial(list, Matrix4x4.CreateScale(size) * Transform.LocalToWorld);
+        var dial = new Dial(list, Matrix4x4.CreateScale(size) * Transform.LocalToWorld, MarkMaterials.Raised);
         Draw(dial, unit, movement.CurrentTravelProgress, painter.GlowOf(unit.Owner));
     }
 
     protected abstract void Draw(in Dial dial, TileUnit unit, float progress, Color color);
+
+    // A raised mark would show through the rim.
+    private bool IsBehindGlobe(in CameraView view) => Vector3.Dot(Transform.Up, view.Position - Transform.Position) < 0;
 }
 
 /// <summary>A ring at the destination that fills as the unit nears. An attacker's has cross hairs, which close in.</summary>
 public sealed class UnitActionTimer(GlobeSurfaceUtility surface, ModelScale scale, TeamPainter painter, IClock clock)
     : UnitActionUI(surface, scale, painter, clock)
 {
-    private const float Radius = 10;
+    private const float Radius = 12;
 
     protected override void Draw(in Dial dial, TileUnit unit, float progress, Color color)
     {
         dial.Track(Radius, 0, 360, 3.8f);
-        dial.Arc(Radius, 0, 360, 1.1f, color, glow: 0.2f, dashes: 16);
-        dial.Arc(Radius, 0, 360 * progress, 2.4f, color.Lighter(0.15f), glow: 0.9f);
+        dial.Arc(Radius, 0, 360, 1.3f, color, dashes: 16);
+        dial.Arc(Radius, 0, 360 * progress, 2.4f, color, glow: 0.35f);
         if (unit.CardData.Type != CardType.Attacking)
-        {
-            dial.Arc(1.6f, 0, 360, 3, color, glow: 0.6f);
-            return;
-        }
+        return;
 
         var beat = MathF.Sin(Age * (5 + 5 * progress)) * 0.6f;
-        var tip = float.Lerp(5.5f, 1.5f, progress) + beat;
+        var tip = float.Lerp(8, 3, progress) + beat;
         for (var angle = 45; angle < 360; angle += 90)
         {
             dial.Spike(tip + 10.6f, tip - 1.6f, angle, 5.6f, Palette.Ink.WithAlpha(0.85f));
-            dial.Spike(tip + 10, tip, angle, 3.6f, color.Lighter(0.6f), glow: 0.6f);
+            dial.Spike(tip + 10, tip, angle, 3.6f, color, glow: 0.35f);
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class ZoneExpanderAffectionVFX(
         {
             var frame = Matrix4x4.CreateScale(scale.Value) * Matrix4x4.CreateFromQuaternion(tile.PlacementRotation);
             frame.Translation = tile.PlacementPoint + tile.PlacementNormal * 2;
-            var dial = new Dial(list, frame);
+            var dial = new Dial(list, frame, MarkMaterials.Raised);
             dial.Arc(9, time * 20, time * 20 + 360, 1.3f, color, glow: 0.7f, dashes: 6);
             dial.Track(5, 0, 360, 3);
             dial.Arc(5, 0, 360 * claimed, 1.8f, color, glow: 0.9f);

@@ -42,7 +42,7 @@ public sealed class OrbitalAim(
         if (unit.IsActive)
             return;
 
-        dial.Arc(radius, 0, 360 * Scalar.Clamp01(_age / unit.Data.AppearTime), 2.4f, color.Lighter(0.2f), glow: 1);
+        dial.Arc(radius, 0, 360 * Scalar.Clamp01(_age / unit.Data.AppearTime), 2.4f, color, glow: 0.4f);
         var warmth = 1 - (unit.Data.AppearTime - _age) / appear.WarmupTime;
         if (warmth <= 0)
             return;

@@ -14,7 +14,7 @@ namespace Doomtide.Presentation.Units.Orbitals;
 /// <summary>What is seen of a satellite: a body that swings in, and the area that it aims at.</summary>
 internal static class OrbitalOutfit
 {
-    private const float Size = 1.15f;
+    private const float Size = 1.3f;
 
     private static readonly Curve Braking = new(new Keyframe(0, 0, 2.6f, 2.6f), new Keyframe(1, 1));
 
@@ -27,7 +27,7 @@ internal static class OrbitalOutfit
                 new Leaning(camera)
                 {
                     Footprint = 0,
-                    MaxTilt = 48,
+                    MaxTilt = 70,
                     Yaw = -20,
                 }
         );

@@ -42,9 +42,9 @@ public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelSc
     /// <summary>From 0 (compact) to 1 (detailed).</summary>
     public float Openness => Easing.InOut(_selection);
 
-    protected RingBadge Compact { get; } = new(rows: 1);
+    public RingBadge Compact { get; } = new(readings: 1, size: 15);
 
-    protected RingBadge Details { get; } = new(rows: 2);
+    public RingBadge Details { get; } = new(readings: 2, size: 22);
 
     protected IClock Clock => clock;
 
@@ -97,7 +97,7 @@ public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelSc
     {
         (_isSelected, _isDestroying, _presence, _selection) = (false, false, 0, 0);
         leaning.Transform.LocalScale = new Vector3(scale.Value);
-        _follower?.Attach(leaning.Transform, new Vector3(0, 2, Radius - 3) * scale.Value);
+        _follower?.Attach(leaning.Transform, new Vector3(0, 2, Radius + 0.5f) * scale.Value);
         Arrange();
     }
 

@@ -11,17 +11,17 @@ public sealed class RingBadge : Widget
 {
     private readonly (Widget Cell, Icon Icon, Label Figure)[] _readings;
 
-    public RingBadge(int rows)
+    public RingBadge(int readings, float size)
     {
-        var size = rows > 1 ? 22 : 15;
-        _readings = [.. Enumerable.Range(0, rows).Select(_ => Reading(size))];
+        
+        _readings = [.. Enumerable.Range(0, readings).Select(_ => Reading(size))];
         Pivot = new Vector2(0.5f, 0);
         Add(Kit.Row(_readings.Select(reading => reading.Cell)).Spaced(14))
             .Padded(size * 0.36f, size * 0.16f)
             .Surfaced(Shapes.Chamfer(size * 0.3f), SurfaceStyle.Well with { Line = Palette.Line, LineWidth = 1.2f });
     }
 
-    /// <summary>The figures that are shown, for whoever cannot see them.</summary>
+    /// <summary>The figures that are shown, from left to right.</summary>
     public IEnumerable<string> Figures => _readings.Where(each => each.Cell.Visible).Select(each => each.Figure.Text);
 
     public void Show(int index, string icon, Color color, string figure = "")

@@ -14,7 +14,7 @@ public sealed class UnitConquerRing(Leaning leaning, UnitOverlay overlay, ModelS
 
     public void Initialise(float speed, bool canTargetEnemy, bool isAir)
     {
-        _color = canTargetEnemy ? Palette.Pink.Lighter(0.25f) : Palette.Mint;
+        _color = canTargetEnemy ? Palette.Accent : Palette.Mint;
         var icon =
             isAir ? "plane"
             : canTargetEnemy ? "swords"

@@ -1,0 +1,184 @@
+using Doomtide.Presentation.Tests.Globe;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Units;
+using Doomtide.Presentation.Units.Cloaking;
+using Doomtide.Presentation.Units.Construction;
+using Doomtide.Presentation.Units.Health;
+using Doomtide.Presentation.Units.Marks;
+using Doomtide.Presentation.Units.Painting;
+using Doomtide.Presentation.Units.Rings;
+using Doomtide.Presentation.Units.Silos;
+
+namespace Doomtide.Presentation.Tests.Units;
+
+public sealed class UnitViewTests : GlobeTable
+{
+    private IReadOnlyList<BaseUnitUi> Rings => Client<UnitUiManager>().ActiveUis;
+
+    [Fact]
+    public void EveryUnitIsDressedInItsOwnersColourAndLeavesNothingBehind()
+    {
+        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
+        foreach (var card in Game.Resolve<ICardDataProvider>().Cards.Where(card => card.Type != CardType.OrbitalStrike))
+        {
+            var unit = Battle.Spawn(card.ID, Battle.OwnLand);
+            Game.Step(3);
+            Assert.All(View<UnitPainter>(unit).Renderers, part => Assert.Equal(colour, part.Values.TeamColor));
+            Assert.Contains(Rings, ring => ring.Unit?.ID == unit.ID);
+            var silo = Battle.MirrorOf(unit).GetComponent<RocketSiloSpawner>()?.Silo;
+            Assert.Equal(card.Type == CardType.Attacking, silo is not null);
+
+            Kill(unit);
+            Assert.NotEqual(true, silo?.SceneObject.IsActiveSelf);
+        }
+
+        Battle.RunFor(1);
+        Assert.Empty(Rings);
+        Assert.Empty(Client<UnitOverlay>().Root.Children);
+        Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
+    public void AHealthBarShowsFromTheFirstWoundAndANewLifeStartsWithoutBarOrShield()
+    {
+        var tank = Battle.Spawn("tank", Battle.OwnLand);
+        var (bars, health) = (View<UnitHPController>(tank), Rule<ServerUnitHealth>(tank));
+        Assert.Null(bars.Bar);
+
+        Act(() => health.SetHitpoints(health.MaxHP / 4));
+        Assert.Equal(0.25f, bars.Bar?.Value);
+        Act(() => health.SetHitpoints(health.MaxHP));
+        Assert.Equal(1, bars.Bar?.Value);
+        Act(() => health.AddShield(1));
+        Assert.Equal(View<ModelRig>(tank).Renderers.Count, Shells(bars).Count());
+
+        Kill(tank);
+        Assert.Same(bars, View<UnitHPController>(Battle.Spawn("tank", Battle.OwnLand)));
+        Assert.Null(bars.Bar);
+        Assert.Empty(Shells(bars));
+
+        static IEnumerable<MeshRenderer> Shells(Component unit) =>
+            unit.GetComponentsInChildren<MeshRenderer>().Where(part => part.SceneObject.Name.EndsWith("_SHIELD", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALaunchMarksTheTargetAndTheSiloStaysBehindUntilItHasClosed()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var (rocket, target) = (Battle.Spawn("rocket", Battle.OwnLand), Battle.EnemyLand);
+        var silo = View<RocketSiloSpawner>(rocket).Silo;
+        Assert.Equal(rocket.Transform.Position, Battle.MirrorOf(rocket).Transform.Position, Near);
+
+        Battle.Use(rocket, target);
+        Battle.RunFor(0.6f);
+        Assert.Empty(Rings);
+        Assert.True(silo?.SceneObject.IsActiveSelf);
+        var timer = Assert.IsType<UnitActionTimer>(Client<UnitActionTimerManager>().TimerOf(rocket.ID));
+        Assert.InRange(Vector3.Distance(timer.Transform.Position, target.Position), 0, 3);
+
+        Battle.RunFor(1);
+        Assert.False(silo?.SceneObject.IsActiveSelf);
+        Kill(rocket);
+        Assert.Null(Client<UnitActionTimerManager>().TimerOf(rocket.ID));
+
+        static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
+    }
+
+    [Fact]
+    public void AUnitThatChangesSidesIsRepaintedAndItsRingGoesWithIt()
+    {
+        var rocket = Battle.Spawn("rocket", Battle.EnemyLand);
+        Assert.Empty(Rings);
+
+        Act(() => rocket.ChangeOwner(PlayerType.Player1));
+        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
+        Assert.Equal(colour, View<UnitPainter>(rocket).Renderers[0].Values.TeamColor);
+        Assert.Equal(colour, View<RocketSiloSpawner>(rocket).Silo?.GetComponent<ObjectPainter>()?.Renderers[0].Values.TeamColor);
+        Assert.Single(Rings);
+
+        Act(() => rocket.ChangeOwner(PlayerType.Player2));
+        Assert.Empty(Rings);
+    }
+
+    [Fact]
+    public void ARingThatIsSelectedWhileItGrowsStillReachesItsSizeAndCountsTheShots()
+    {
+        var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
+        Battle.RunUntil(() => Rings.Count > 0);
+        var ring = Rings[0].Ring;
+        Tap(gun.Tile);
+        Battle.RunFor(0.5f);
+        Assert.Equal((1, 1), (ring.Size, ring.Openness));
+
+        var defense = View<ClientDefense>(gun);
+        Act(() => defense.CurrentAmmo = 1);
+        Assert.Equal($"1/{defense.MaxAmmo}", ring.Details.Figures.First());
+    }
+
+    [Fact]
+    public void AnEnemyInStealthCastsNoShadowAndKeepsItsTargetSecret()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var ghost = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
+        var hull = View<ModelRig>(ghost).Renderers[0];
+        Battle.RunFor(1);
+        Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
+        Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
+        Assert.True(View<RocketSiloSpawner>(ghost).Silo?.GetComponent<StealthShaderSwitcher>()?.IsApplied);
+
+        // Cloaked again half-way through an exit, it must not stay half seen.
+        var switcher = View<StealthShaderSwitcher>(ghost);
+        Act(switcher.ExitStealth);
+        Act(() => switcher.EnterStealth(enemy: true));
+        Battle.RunFor(1);
+        Assert.Equal(1, hull.Values.Transition);
+
+        Battle.Use(ghost, Battle.OwnLand);
+        Assert.True(Client<UnitActionTimerManager>().TimerOf(ghost.ID)?.IsSecret);
+        Kill(ghost);
+        Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
+    }
+
+    [Fact]
+    public void OnlyThePlayersOwnBuildingSiteShowsWhatIsBeingBuilt()
+    {
+        var (own, enemy) = (Battle.OwnLand, Battle.EnemyLand);
+        Battle.Player.ForcePlay("tank", own);
+        Battle.Enemy.ForcePlay("tank", enemy);
+        var sites = Client<ConstructionSites>();
+        Assert.Equal(ModelKind.Vehicle, sites.SiteOn(own)?.GetComponentInChildren<ModelRig>()?.Model.Kind);
+        Assert.Equal(ModelKind.Building, sites.SiteOn(enemy)?.GetComponentInChildren<ModelRig>()?.Model.Kind);
+
+        Battle.RunUntil(() => Battle.MirrorOf(own).HasUnit && Battle.MirrorOf(enemy).HasUnit);
+        Assert.Null(sites.SiteOn(own) ?? sites.SiteOn(enemy));
+    }
+
+    private static T Rule<T>(Unit unit)
+        where T : class => unit.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
+
+    private T View<T>(Unit unit)
+        where T : class
+    {
+        Battle.RunUntil(() => Client<UnitManager>().GetObject(unit.ID) is not null);
+        return Rule<T>(Battle.MirrorOf(unit));
+    }
+
+    private void Kill(Unit unit) => Act(() => unit.Terminate(UnitDestroyCause.Overbuild));
+
+    private void Act(Action action)
+    {
+        Battle.Do(action);
+        Battle.RunFor(0.15f);
+    }
+}
