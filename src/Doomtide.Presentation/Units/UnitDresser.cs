@@ -49,7 +49,7 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
         var berth = stance.Child("Berth");
         var rig = berth.Child(models.Unit(cardId)).Get<ModelRig>();
         rig.Transform.LocalRotation = rig.Model.Mount;
- Emphasise(rig);
+        Emphasise(rig);
         var helipad = rig.Model.Kind == ModelKind.Rotorcraft ? stance.Child(models.Of("Helipad", Helipad)) : null;
         var renderers = stance.SceneObject.GetComponentsInChildren<MeshRenderer>();
 

@@ -11,5 +11,4 @@ public sealed class PlanetOccluderTests
     [InlineData(0, -1200, false)]
     public void OnlyWhatIsBehindTheGlobeIsOccluded(float x, float z, bool isOccluded) =>
         Assert.Equal(isOccluded, PlanetOccluder.IsOccluded(new Vector3(x, 0, z), new Vector3(0, 0, -900), 150));
-
 }

@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Tests.Globe;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
@@ -8,9 +7,11 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
@@ -69,7 +70,8 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Empty(Shells(bars));
 
         static IEnumerable<MeshRenderer> Shells(Component unit) =>
-            unit.GetComponentsInChildren<MeshRenderer>().Where(part => part.SceneObject.Name.EndsWith("_SHIELD", StringComparison.Ordinal));
+            unit.GetComponentsInChildren<MeshRenderer>()
+                .Where(part => part.SceneObject.Name.EndsWith("_SHIELD", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -104,7 +106,10 @@ public sealed class UnitViewTests : GlobeTable
         Act(() => rocket.ChangeOwner(PlayerType.Player1));
         var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
         Assert.Equal(colour, View<UnitPainter>(rocket).Renderers[0].Values.TeamColor);
-        Assert.Equal(colour, View<RocketSiloSpawner>(rocket).Silo?.GetComponent<ObjectPainter>()?.Renderers[0].Values.TeamColor);
+        Assert.Equal(
+            colour,
+            View<RocketSiloSpawner>(rocket).Silo?.GetComponent<ObjectPainter>()?.Renderers[0].Values.TeamColor
+        );
         Assert.Single(Rings);
 
         Act(() => rocket.ChangeOwner(PlayerType.Player2));
@@ -132,6 +137,7 @@ public sealed class UnitViewTests : GlobeTable
         Battle.SkipTo(MatchState.NuclearWar);
         var ghost = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
         var hull = View<ModelRig>(ghost).Renderers[0];
+        Act(Rule<ServerStealth>(ghost).EnterStealth);
         Battle.RunFor(1);
         Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
         Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
@@ -165,7 +171,8 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     private static T Rule<T>(Unit unit)
-        where T : class => unit.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
+        where T : class =>
+        unit.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
 
     private T View<T>(Unit unit)
         where T : class

@@ -8,7 +8,7 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// <summary>Swells a rocket toward the top of its flight, where it is the thing to watch.</summary>
 public sealed class ProjectileScaler(ITravelProgressProvider travel, UnitBody body) : Component, ITickable
 {
-    private static readonly Curve ScalingCurve = Curve.Through((0, 0.8f), (0.3f, 1.1f), (0.7f, 1.1f), (1, 0.8f));
+    private static readonly Curve ScalingCurve = Curve.Through((0, 0.8f), (0.3f, 0.96f), (0.7f, 0.96f), (1, 0.8f));
 
     public void Tick() => body.Growth = ScalingCurve.Evaluate(travel.CurrentTravelProgress);
 }

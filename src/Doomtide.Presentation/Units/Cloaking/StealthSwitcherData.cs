@@ -10,7 +10,7 @@ public sealed class StealthSwitcherData
 
     private static readonly Material Outline = Ghost
         .WithKeyword("ENEMY_STEALTH")
-        .With("uEnemyVisibility", 0.6f)
+        .With("uEnemyVisibility", 0.4f)
         .With("uAnimationSpeed", 5)
         .With("uLineSize", 2.6f);
 

@@ -1,5 +1,5 @@
-using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
 using Doomtide.Core.Colours;
@@ -16,9 +16,12 @@ namespace Doomtide.Presentation.Units.Construction;
 /// Shows what is going up on each building tile. The player sees their own unit rise out of its blueprint; what the
 /// enemy builds stays behind scaffolding until it is done.
 /// </summary>
-public sealed class ConstructionSites(ModelCatalogue models, IInstantiator instantiator, IMatchFactions players, SignalBus signals)
-    : ITileDresser,
-        IInitializable
+public sealed class ConstructionSites(
+    ModelCatalogue models,
+    IInstantiator instantiator,
+    IMatchFactions players,
+    SignalBus signals
+) : ITileDresser, IInitializable
 {
     private const string Unknown = "";
 
@@ -71,7 +74,12 @@ public sealed class ConstructionSites(ModelCatalogue models, IInstantiator insta
     }
 
     private static Model WithPad(Model model) =>
-        model.Root.Tree.Any(part => part.Role == PartRole.Pad) ? model : model with { Root = UnitDresser.Helipad.Root.With(model.Root.At(0, Parts.Deck, 0)) };
+        model.Root.Tree.Any(part => part.Role == PartRole.Pad)
+            ? model
+            : model with
+            {
+                Root = UnitDresser.Helipad.Root.With(model.Root.At(0, Parts.Deck, 0)),
+            };
 
     private void Build(ObjectBuilder site, string cardId)
     {

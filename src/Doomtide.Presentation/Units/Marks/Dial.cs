@@ -1,5 +1,5 @@
-using Corvane.Engine.Rendering;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Scenes;

@@ -73,7 +73,7 @@ public sealed class UnitActionTimer(GlobeSurfaceUtility surface, ModelScale scal
         dial.Arc(Radius, 0, 360, 1.3f, color, dashes: 16);
         dial.Arc(Radius, 0, 360 * progress, 2.4f, color, glow: 0.35f);
         if (unit.CardData.Type != CardType.Attacking)
-        return;
+            return;
 
         var beat = MathF.Sin(Age * (5 + 5 * progress)) * 0.6f;
         var tip = float.Lerp(8, 3, progress) + beat;

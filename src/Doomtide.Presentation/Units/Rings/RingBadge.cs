@@ -13,7 +13,6 @@ public sealed class RingBadge : Widget
 
     public RingBadge(int readings, float size)
     {
-        
         _readings = [.. Enumerable.Range(0, readings).Select(_ => Reading(size))];
         Pivot = new Vector2(0.5f, 0);
         Add(Kit.Row(_readings.Select(reading => reading.Cell)).Spaced(14))

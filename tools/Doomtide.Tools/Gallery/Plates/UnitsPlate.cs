@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
@@ -7,12 +8,15 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Units;
 
 namespace Doomtide.Tools.Gallery.Plates;
 
@@ -27,6 +31,8 @@ internal sealed class UnitsPlate : IPlate
             Stage(studio, $"units-{faction}", scene => Parade(scene, faction));
         Stage(studio, "units-building", Building);
         Stage(studio, "units-fighting", Fighting);
+        Stage(studio, "units-tricks", Tricks);
+        Stage(studio, "units-late", Late);
     }
 
     private static void Stage(Studio studio, string name, Action<Scene> arrange)
@@ -36,8 +42,11 @@ internal sealed class UnitsPlate : IPlate
 
         using var game = TestGame.Launch(new TestGameOptions { Alter = definition => definition.With(studio.Desktop) });
         studio.Desktop.PumpEvents(game.Host.Game);
-        game.RunFor(5);
+
         arrange(new Scene(game, game.StartMatch()));
+        // Only what belongs to the units is wanted of the interface.
+        foreach (var canvas in game.Resolve<UiSystem>().Canvases.Where(canvas => canvas is not UnitOverlay))
+            canvas.Root.Alpha = 0;
         studio.Shoot(name, game.Host);
     }
 
@@ -98,6 +107,37 @@ internal sealed class UnitsPlate : IPlate
         match.RunFor(1);
         match.Enemy.ForcePlay("orbital_strike", match.Tiles[shielded.Tile.Id]);
         match.RunFor(1.6f);
+    }
+
+    /// <summary>Stealth from both sides, a conversion, a malfunction and a zone being staked out.</summary>
+    private static void Tricks(Scene scene)
+    {
+        var match = scene.Match;
+        match.SkipTo(MatchState.NuclearWar);
+        var broker = scene.Place("broker", PlayerType.Player1, -30, -45);
+        var tank = scene.Place("tank", PlayerType.Player2, 30, -45);
+        var dud = scene.Place("scrap_rocket", PlayerType.Player1, -90, -30);
+        scene.Place("survey_beacon", PlayerType.Player1, 0, 5);
+        TileUnit[] cloaked =
+        [
+            scene.Place("tank", PlayerType.Player1, -75, 30),
+            scene.Place("rocket", PlayerType.Player1, -55, 60),
+            scene.Place("tank", PlayerType.Player2, 80, 10),
+            scene.Place("rocket", PlayerType.Player2, 70, 55),
+        ];
+        match.Do(() => Array.ForEach(cloaked, unit => unit.GetUnitComponent<ServerStealth>()?.EnterStealth()));
+        match.RunFor(1);
+        match.Do(() => dud.NetworkObject.SendNetworkMessage(new WillMalfunctionMessage()));
+        match.Use(tank, broker.Tile);
+        match.RunFor(0.25f);
+    }
+
+    private static void Late(Scene scene)
+    {
+        scene.Match.Player.StartAi();
+        scene.Match.Enemy.StartAi();
+        scene.Match.RunUntil(() => scene.Match.Phase == MatchState.NuclearWar, timeoutSeconds: 300);
+        scene.Match.RunFor(3);
     }
 
     /// <summary>A match seen from above the middle of its globe. Places are world units right of and above that.</summary>
