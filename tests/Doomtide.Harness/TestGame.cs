@@ -31,6 +31,9 @@ public sealed class TestGame : IDisposable
     /// <summary>Enough for the bootstrap to finish and for the start-up's result to be announced.</summary>
     private const int FramesToSettle = 5;
 
+    /// <summary>Enough for a screen's widgets to slide into place.</summary>
+    private const float EntranceSeconds = 0.4f;
+
     private TestGame(GameDefinition definition, TestGameOptions? options)
     {
         options ??= new TestGameOptions();
@@ -99,6 +102,14 @@ public sealed class TestGame : IDisposable
             timeoutSeconds,
             $"{screen} shows, coming from {screens.CurrentState}"
         );
+    }
+
+    /// <summary>Clicks a widget, and runs until the screen that it leads to has come to rest.</summary>
+    public void ClickTo(string widget, UIStateID screen)
+    {
+        Ui.Click(widget);
+        WaitFor(screen);
+        RunFor(EntranceSeconds);
     }
 
     public void Dispose() => Host.Dispose();

@@ -4,11 +4,13 @@ using Corvane.Engine.Storage;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.Information;
+using R3;
 
 namespace Doomtide.Screens.MainMenu;
 
@@ -17,6 +19,7 @@ public sealed class HomeUIState(
     ScreenServices services,
     IPreferences preferences,
     IPlayerDeckManager decks,
+    CardPictures pictures,
     IRandom random,
     ApplicationLifecycle lifecycle,
     VersionInfo version
@@ -39,13 +42,13 @@ public sealed class HomeUIState(
     public void SetState(MainMenuState state)
     {
         preferences.SetInt(SavedStateKey, (int)state);
-        _play.Activate(PlayMode.Of(state));
+        ShowMode();
     }
 
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        _play.Activate(StoredMode(preferences));
+        DisposeOnExit(decks.ActiveDeckFraction.Subscribe(_ => ShowMode()));
         _rivals.SetChildren(
             Enumerable
                 .Range(0, RivalCount)
@@ -104,6 +107,12 @@ public sealed class HomeUIState(
                     .Spaced(0)
                     .Growing()
             );
+
+    private void ShowMode()
+    {
+        var mode = StoredMode(preferences);
+        _play.Activate(mode, pictures.Get(mode.CardId, decks.ActiveDeckFraction.Value));
+    }
 
     private void Play()
     {

@@ -9,7 +9,7 @@ internal sealed class PlayButton : Button
 {
     private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent);
     private readonly Label _summary = Strong(default).FontSize(24).Colored(Palette.OnAccent.WithAlpha(0.8f));
-    private readonly Widget _picture = Stack();
+    private readonly Image _picture = new();
 
     public PlayButton()
     {
@@ -17,24 +17,17 @@ internal sealed class PlayButton : Button
         this.Tall(200)
             .Themed(Shapes.Chamfer(26), SurfaceStyle.Primary, Palette.AccentTop)
             .Containing(
-                Stack(Ripple(330), Ripple(260), Ripple(190))
-                    .Wide(330)
-                    .At(Anchor.RightEdge)
-                    .Margined(top: 2, right: 2, bottom: 26)
-                    .Clipped(),
+                Stack(Ripple(188), Ripple(146), Ripple(104)).Sized(250, 200).At(Anchor.Right, 6),
                 Column(_title, _summary, CallToAction().At(Anchor.Left).Margined(top: 14))
                     .Spaced(0)
                     .At(Anchor.Left, 36)
                     .Wide(390),
-                _picture.Floating(Anchor.Right, 44)
+                _picture.Sized(250).Floating(Anchor.BottomRight, 6, -4)
             );
     }
 
-    public void Activate(PlayMode mode)
-    {
-        (_title.Phrase, _summary.Phrase) = (mode.Title, mode.Summary);
-        _picture.SetChildren(HexBadge(Kit.Icon(mode.Icon, 72, mode.Color), SurfaceStyle.Well, 150));
-    }
+    public void Activate(PlayMode mode, SKImage? picture) =>
+        (_title.Phrase, _summary.Phrase, _picture.Picture) = (mode.Title, mode.Summary, picture);
 
     protected override void OnUpdate(IClock clock)
     {
@@ -53,7 +46,6 @@ internal sealed class PlayButton : Button
         new Widget()
             .Sized(size * Shapes.HexagonWidth, size)
             .Floating(Anchor.Center)
-            .With(ripple => ripple.Offset = new(48, 12))
             .Surfaced(
                 Shapes.Hexagon,
                 SurfaceStyle.Flat(Color.White.WithAlpha(0.05f)) with

@@ -15,9 +15,11 @@ public enum MainMenuState
 }
 
 /// <summary>How a <see cref="MainMenuState"/> is offered, and the move that playing it makes.</summary>
+/// <param name="CardId">The card whose picture stands for the mode.</param>
 public sealed record PlayMode(
     MainMenuState State,
     string Icon,
+    string CardId,
     Color Color,
     Phrase Title,
     Phrase Summary,
@@ -29,26 +31,26 @@ public sealed record PlayMode(
     /// <summary>In the order in which the chooser lists them.</summary>
     public static IReadOnlyList<PlayMode> All { get; } =
     [
-        SetUp(MainMenuState.OnlinePlay, "ranked", "trophy", Palette.Accent, MatchmakingMode.Queue),
-        SetUp(MainMenuState.AiPlay, "ai", "bot", Palette.Blue, MatchmakingMode.Ai),
-        Create(MainMenuState.ExplorersPath, "explorers", "compass", Palette.Mint, UIStateID.ExplorersPath),
-        Create(MainMenuState.FriendsAssembly, "assembly", "users", Palette.Violet, UIStateID.FriendsAssembly),
-        SetUp(MainMenuState.SearchOpponent, "friendly", "swords", Palette.Pink, MatchmakingMode.Search),
+        SetUp(MainMenuState.OnlinePlay, "ranked", "trophy", "heavy_rocket", Palette.Accent, MatchmakingMode.Queue),
+        SetUp(MainMenuState.AiPlay, "ai", "bot", "missile_battery", Palette.Blue, MatchmakingMode.Ai),
+        Create(MainMenuState.ExplorersPath, "explorers", "compass", "settler", Palette.Mint, UIStateID.ExplorersPath),
+        Create(MainMenuState.FriendsAssembly, "assembly", "users", "orbital_strike", Palette.Violet, UIStateID.FriendsAssembly),
+        SetUp(MainMenuState.SearchOpponent, "friendly", "swords", "tank", Palette.Pink, MatchmakingMode.Search),
     ];
 
     /// <summary>The first mode stands in for a stored number that names none.</summary>
     public static PlayMode Of(MainMenuState state) => All.FirstOrDefault(mode => mode.State == state) ?? All[0];
 
-    private static PlayMode SetUp(MainMenuState state, string name, string icon, Color color, MatchmakingMode mode) =>
-        Create(state, name, icon, color, UIStateID.MatchMakingSettings) with
+    private static PlayMode SetUp(MainMenuState state, string name, string icon, string cardId, Color color, MatchmakingMode mode) =>
+        Create(state, name, icon, cardId, color, UIStateID.MatchMakingSettings) with
         {
             Command = new OpenMatchmakingCommand(mode),
         };
 
-    private static PlayMode Create(MainMenuState state, string name, string icon, Color color, UIStateID screen) =>
+    private static PlayMode Create(MainMenuState state, string name, string icon, string cardId, Color color, UIStateID screen) =>
         new(
             state,
-            icon,
+            icon, cardId,
             color,
             $"ui.mode.{name}.title",
             $"ui.mode.{name}.summary",

@@ -26,6 +26,8 @@ public abstract class GameOverBaseUIState(
     private float _shownSeconds;
     private float _settledSeconds;
 
+    protected SignalBus Signals => signals;
+
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);

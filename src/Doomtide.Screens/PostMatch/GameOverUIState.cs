@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Phases;
@@ -15,7 +16,8 @@ public sealed class GameOverUIState(
     IClock clock,
     PostMatchChain chain,
     ClientMatchPhaseTimer timer,
-    StatisticManager statistics
+    StatisticManager statistics,
+    UnlockedCardNotice notice
 ) : GameOverBaseUIState(services, signals, clock, chain), IGameOverScreen<OnGameEndedSignal>
 {
     private static readonly (string Stat, string Icon, string Title)[] Stats =
@@ -28,6 +30,8 @@ public sealed class GameOverUIState(
         (Statistic.URANIUM_PRODUCED, "radiation", "ui.gameover.stat.uranium"),
     ];
 
+    private readonly Widget _unlocked = Stack().Hidden();
+
     public override UIStateID ID => UIStateID.GameOver;
 
     public void ShowGameOver(OnGameEndedSignal signal)
@@ -36,7 +40,7 @@ public sealed class GameOverUIState(
         Present(
             next,
             Banner(signal.IsWin, signal.IsWin ? "ui.gameover.won" : "ui.gameover.lost", Reason(signal)),
-            Panel([
+            Row(Panel([
                     Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
                     .. Stats.Select(row => new StatField(statistics, row.Stat, row.Icon, row.Title)),
                     Divider().Margined(top: 6, bottom: 6),
@@ -45,10 +49,25 @@ public sealed class GameOverUIState(
                 .Spaced(12)
                 .Padded(44, 32)
                 .Wide(1040)
-                .Entering(0.15f),
+                .Entering(0.15f), _unlocked).Spaced(24).Aligned(Align.Stretch),
             next.Entering(0.3f)
         );
     }
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        _unlocked.Visible = false;
+    }
+
+    // The card is announced as the match ends, which may be before this screen is entered.
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        DisposeOnDestroy(Signals.Subscribe<CardUnlockedSignal>(OnCardUnlocked));
+    }
+
+    private void OnCardUnlocked(CardUnlockedSignal signal) => _unlocked.Hidden(false).SetChildren(notice.For(signal.CardId));
 
     private static Phrase Reason(OnGameEndedSignal end) =>
         (end.MatchOverReason, end.IsWin) switch

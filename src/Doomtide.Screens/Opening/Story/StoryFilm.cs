@@ -36,7 +36,7 @@ internal sealed class StoryFilm : Widget
     private static readonly Curve Tide = Curve.Through((2.2f, 0), (3, 0.42f), (3.3f, 0.1f), (4.2f, 0.1f), (5.6f, 0.7f));
 
     private readonly StoryPlanet _planet;
-    private readonly Label _caption = Body(default).FontSize(40).Centered().Wide(1400);
+    private readonly Label _caption = Body(default).FontSize(40).Centered().Wide(1680);
     private readonly Widget[] _commanders = [.. Commander.All.Select(Introduction)];
     private readonly Widget _title = Column(Logo(170), Caption("ui.home.tagline").FontSize(28)).Centered();
     private readonly Image _matte = new() { Color = Palette.Ink };

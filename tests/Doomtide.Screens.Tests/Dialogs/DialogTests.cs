@@ -1,0 +1,95 @@
+using Corvane.Engine.Input;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Screens.Dialogs;
+using R3;
+
+namespace Doomtide.Screens.Tests.Dialogs;
+
+public sealed class DialogTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+    private readonly List<string> _heard = [];
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void AWindowShowsOnlyTheAnswersItHasAndForgetsThemWithTheNext()
+    {
+        Open(new ConfirmWindowData { ConfirmAction = Hear("first"), AbortAction = Hear("abort") });
+        _game.Ui.Press(Key.Escape);
+        Open(UIStateID.Home);
+
+        Open(new ConfirmWindowData { ConfirmTextID = "ui.general.back", ConfirmAction = Hear("second") });
+        _game.Ui.Click("ui.general.back");
+
+        Assert.False(_game.Ui.Shows("ui.general.cancel"));
+        Assert.Equal(["abort", "second"], _heard);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void TheAutomaticAnswerRunsOnceUnlessTheWindowWasLeft(bool leaves, int runs)
+    {
+        var holds = false;
+        Open(new ConfirmWindowData { AutoCheck = () => holds, AutoAction = Hear("auto") });
+        if (leaves)
+            Open(UIStateID.Home);
+
+        holds = true;
+        _game.Step(5);
+
+        Assert.Equal(runs, _heard.Count);
+    }
+
+    [Fact]
+    public void ADialogueDeniesAWrongAnswerStaysOnItsStepAndConfirmsOnce()
+    {
+        const string Yes = "ui.general.confirm";
+        const string No = "ui.general.cancel";
+        DialogueConfirmStep[] steps = [new(Yes, Yes, No, DialogueAnswer.Yes), new(No, Yes, No, DialogueAnswer.No)];
+        Open(UIStateID.DialogueConfirm, new DialogueConfirmCommand(new(steps, Hear("confirm"), Hear("deny"))));
+
+        foreach (var answer in new[] { Yes, Yes, No, No, Yes })
+        {
+            _game.Ui.Click(answer);
+            _game.RunFor(0.4f);
+        }
+
+        Assert.Equal(["deny", "confirm"], _heard);
+    }
+
+    [Fact]
+    public void TheLoadingScreenShowsItsFeedsFirstTextAndLetsGoOnLeaving()
+    {
+        var feed = new Feed();
+        Open(UIStateID.Loading, new LoadCommand(feed));
+        Assert.True(_game.Ui.Shows("ui.general.done"));
+
+        Open(UIStateID.Home);
+        Open(UIStateID.Loading);
+        feed.Text.Value = "ui.general.back";
+
+        Assert.False(_game.Ui.Shows("ui.general.done") || _game.Ui.Shows("ui.general.back"));
+    }
+
+    private Action Hear(string what) => () => _heard.Add(what);
+
+    private void Open(ConfirmWindowData window) => Open(UIStateID.GenericConfirm, new GenericConfirmCommand(window));
+
+    private void Open(UIStateID screen, IUICommand? command = null)
+    {
+        _game.Screens.TransitionToState(screen, command);
+        _game.WaitFor(screen);
+    }
+
+    private sealed class Feed : ILoadingScreenFeed
+    {
+        public ReactiveProperty<string> Text { get; } = new("ui.general.done");
+
+        public ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new ReactiveProperty<float>();
+
+        public ReadOnlyReactiveProperty<string> LoadingText => Text;
+    }
+}

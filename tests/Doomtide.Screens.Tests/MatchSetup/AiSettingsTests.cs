@@ -1,0 +1,68 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Globe;
+using Doomtide.Screens.MatchSetup;
+
+namespace Doomtide.Screens.Tests.MatchSetup;
+
+public sealed class AiSettingsTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    private PlayWithAiSettings Settings => _game.Resolve<PlayWithAiSettings>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void RandomChoicesCoverEveryValue()
+    {
+        (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe) = (CardFraction.Neutral, AiDifficulty.None, AiType.None, -1);
+
+        var draws = Enumerable.Range(0, 100).Select(_ => Settings.GetSanitisedSettings()).ToList();
+
+        Assert.Equal([CardFraction.Blue, CardFraction.Red, CardFraction.Gold], draws.Select(draw => draw.AiFaction).Distinct().Order());
+        Assert.Equal([AiDifficulty.Easy, AiDifficulty.Medium, AiDifficulty.Hard], draws.Select(draw => draw.AiDifficulty).Distinct().Order());
+        Assert.Equal([AiType.Aggressive, AiType.Conquering, AiType.Defensive], draws.Select(draw => draw.AiType).Distinct().Order());
+        Assert.Equal(Enumerable.Range(0, _game.Resolve<GlobeSet>().GlobeCount), draws.Select(draw => draw.Globe).Distinct().Order());
+    }
+
+    [Fact]
+    public void GoingBackUntouchedKeepsWhatWasLoaded()
+    {
+        (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe) = (CardFraction.Gold, AiDifficulty.Hard, AiType.Defensive, 3);
+        Open();
+
+        _game.ClickTo("back", UIStateID.MatchMakingSettings);
+
+        Assert.Equal(new(CardFraction.Gold, AiDifficulty.Hard, 3, AiType.Defensive), Settings.GetSanitisedSettings());
+    }
+
+    [Fact]
+    public void TheGlobesWrapAroundToTheRandomOneAndComeToRestInPlace()
+    {
+        Open();
+        var place = _game.Ui.Find("Heartland").ScreenCenter;
+
+        foreach (var button in new[] { "previous-globe", "next-globe" })
+        {
+            _game.Ui.Click(button);
+            _game.RunFor(0.3f);
+        }
+
+        Assert.Equal(place, _game.Ui.Find("Heartland").ScreenCenter);
+        _game.Ui.Click("previous-globe");
+        _game.Ui.Click("ai-Neutral");
+        _game.ClickTo("ui.general.done", UIStateID.MatchMakingSettings);
+        Assert.True(Settings.IsGlobeRandom);
+        Assert.True(_game.Ui.Shows("unknown-opponent"));
+    }
+
+    private void Open()
+    {
+        _game.Screens.TransitionToState(UIStateID.PlayWithAI);
+        _game.WaitFor(UIStateID.PlayWithAI);
+        _game.RunFor(0.3f);
+    }
+}

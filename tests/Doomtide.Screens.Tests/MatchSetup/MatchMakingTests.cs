@@ -1,0 +1,121 @@
+using System.Globalization;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Status;
+using Doomtide.Screens.MatchSetup;
+
+namespace Doomtide.Screens.Tests.MatchSetup;
+
+public sealed class MatchMakingTests : IDisposable
+{
+    private const string Cause = "ui.multiplayer.setuperror.timeout";
+
+    private readonly SilentService _service = new();
+    private readonly TestGame _game;
+
+    public MatchMakingTests() =>
+        _game = TestGame.Launch(new() { Alter = game => game.With(SceneNames.Menus, new Installer(bind => bind.Instance(_service))) });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ALadderSearchCountsDownAndCancellingReturnsToItsSetUp()
+    {
+        Start(MatchmakeType.Ladder);
+        var first = int.Parse(_game.Ui.Find<Label>("countdown").Text, CultureInfo.CurrentCulture);
+        _game.RunFor(2);
+        Assert.Equal($"{first - 2}", _game.Ui.Find<Label>("countdown").Text);
+        Assert.True(_game.Resolve<IDisplay>().StaysAwake);
+
+        _game.ClickTo("ui.general.cancel", UIStateID.MatchMakingSettings);
+
+        Assert.Equal((1, 1), (_service.Searches, _service.Cancellations));
+        Assert.True(_game.Ui.Shows("ui.setup.queue.play"));
+        Assert.False(_game.Resolve<IDisplay>().StaysAwake);
+    }
+
+    [Fact]
+    public void OnlyTheFirstErrorShowsAndItLeadsHomeAndIsGoneNextTime()
+    {
+        Start(MatchmakeType.Ladder);
+
+        Fail(Cause);
+        Fail("ui.multiplayer.setuperror.deck");
+        Assert.True(_game.Ui.Shows(Cause));
+        _game.WaitFor(UIStateID.Home, timeoutSeconds: 3);
+
+        Start(MatchmakeType.Ladder);
+        Assert.False(_game.Ui.Shows(Cause));
+    }
+
+    [Fact]
+    public void AnErrorsReturnHomeEndsWithTheScreen()
+    {
+        Start(MatchmakeType.Ladder);
+        Fail(Cause);
+
+        _game.Screens.ForceTransitionToState(UIStateID.SocialHub);
+        _game.RunFor(3);
+
+        Assert.Equal(UIStateID.SocialHub, _game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void ARequestThatIsRefusedAtOnceDoesNotStrandThePlayer()
+    {
+        Start(MatchmakeType.Local);
+
+        Assert.True(_game.Ui.Shows("ui.multiplayer.joinerror"));
+        _game.WaitFor(UIStateID.Home, timeoutSeconds: 3);
+    }
+
+    private void Start(MatchmakeType type)
+    {
+        _game.Screens.TransitionToState(UIStateID.MatchMaking, new MatchmakeCommand(type));
+        _game.WaitFor(UIStateID.MatchMaking);
+    }
+
+    private void Fail(string cause) => _game.Host.Do(() => _game.Menus.Signals.Fire(new OnUnableToJoinOrCreate(cause)));
+
+    /// <summary>An online service that can be reached, and on which nobody ever answers.</summary>
+    private sealed class SilentService : IMatchmakerRepository, IMatchmaker, IReachabilityProbe
+    {
+        public int Searches { get; private set; }
+
+        public int Cancellations { get; private set; }
+
+        public INetworkConnectionHandler ConnectionHandler { get; } = new NullNetworkConnectionHandler();
+
+        public bool IsListening => Searches > Cancellations;
+
+        public MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
+
+        public IMatchmaker Get(MatchmakerType type) => this;
+
+        public bool IsSupported(MatchmakerType type) => type != MatchmakerType.Local;
+
+        public async Task<bool> ConnectedToNetworkAsync(CancellationToken cancellation)
+        {
+            await Task.Yield();
+            return true;
+        }
+
+        public void Connect() => Searches++;
+
+        public void CancelMatchmaking() => Cancellations++;
+
+        public void ConnectToGroup(string group) => Connect();
+
+        public void OpenNativeInviteInterface() { }
+
+        public void DisconnectAndCleanup() { }
+
+        public void RestartMatchmaking(Action onMatchmakingCancelled) { }
+    }
+}
