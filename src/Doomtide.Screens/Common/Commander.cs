@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
+using Doomtide.Presentation.Art;
 
 namespace Doomtide.Screens.Common;
 
@@ -23,8 +24,11 @@ public sealed record Commander(CardFraction Faction, Phrase Name, Phrase Quote)
     /// <summary>Null for a faction that nobody plays.</summary>
     public static Commander? Of(CardFraction faction) => All.FirstOrDefault(commander => commander.Faction == faction);
 
-    public Widget Emblem(float size) => HexBadge(Visual.Logo ?? "", Color, size);
+    public Widget Emblem(float size) => Artwork.Emblem(Faction, size);
 
-    /// <summary>The portrait in a hexagon of that height.</summary>
-    public Widget Medallion(float size, Color? color = null) => HexBadge("user", color ?? Color, size);
+    public Widget Portrait(float size) => Artwork.Portrait(Faction, size);
+
+    /// <summary>What stands in a portrait's place while the commander is not known.</summary>
+    public static Widget Unknown(Widget mark, float size) =>
+        Stack(mark.At(Anchor.Center)).Sized(size).Surfaced(Shapes.Chamfer(size / 10), SurfaceStyle.Well);
 }

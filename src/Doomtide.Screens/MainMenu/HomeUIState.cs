@@ -52,7 +52,7 @@ public sealed class HomeUIState(
         _rivals.SetChildren(
             Enumerable
                 .Range(0, RivalCount)
-                .Select(_ => Commander.All[random.Range(0, Commander.All.Count)].Medallion(84))
+                .Select(_ => Commander.All[random.Range(0, Commander.All.Count)].Portrait(68))
         );
     }
 
@@ -102,7 +102,7 @@ public sealed class HomeUIState(
         commander is null
             ? null
             : Row(
-                commander.Medallion(100),
+                commander.Portrait(92),
                 Column(Strong(commander.Name).Colored(commander.Color), Muted(commander.Quote).FontSize(20))
                     .Spaced(0)
                     .Growing()

@@ -27,7 +27,7 @@ public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDet
 
     public void SetCharacter(Commander commander)
     {
-        _portrait.SetChildren(commander.Medallion(340));
+        _portrait.SetChildren(commander.Portrait(340));
         _speaker.Colored(commander.Color).Phrase = commander.Name;
     }
 

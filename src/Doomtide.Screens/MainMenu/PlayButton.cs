@@ -21,7 +21,7 @@ internal sealed class PlayButton : Button
                 Column(_title, _summary, CallToAction().At(Anchor.Left).Margined(top: 14))
                     .Spaced(0)
                     .At(Anchor.Left, 36)
-                    .Wide(390),
+                    .Wide(350),
                 _picture.Sized(250).Floating(Anchor.BottomRight, 6, -4)
             );
     }

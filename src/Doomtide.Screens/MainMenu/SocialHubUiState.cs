@@ -20,7 +20,7 @@ public sealed class SocialHubUiState(ScreenServices services, IEnumerable<Social
             "ui.home.social",
             onBack: GoHome,
             Panel([
-                    Row(Commander.All.Select(commander => commander.Medallion(190))).Spaced(12).Centered(),
+                    Row(Commander.All.Select(commander => commander.Portrait(190))).Spaced(12).Centered(),
                     Title("ui.social.heading").FontSize(38).Centered().Margined(top: 12),
                     Body("ui.social.text").Colored(Palette.MutedText).Centered().Margined(bottom: 16),
                     ModeTile(PlayMode.Of(MainMenuState.FriendsAssembly)),

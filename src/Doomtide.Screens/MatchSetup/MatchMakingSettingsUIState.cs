@@ -1,5 +1,7 @@
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Factions;
 
@@ -52,7 +54,7 @@ public sealed class MatchMakingSettingsUIState(
         [
             Panel(
                 Body("ui.setup.queue.subtitle").Centered(),
-                Row(Icon("coins", color: Palette.Gold), Muted("ui.setup.queue.rewards"))
+                Row(Artwork.Currency(CurrencyType.IridiumClusters, 40), Artwork.Currency(CurrencyType.EnemyBlueprints, 40), Muted("ui.setup.queue.rewards"))
                     .Centered()
                     .Named("currency-info"),
                 Divider(),

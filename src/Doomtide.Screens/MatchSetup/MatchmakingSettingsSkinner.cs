@@ -69,7 +69,7 @@ public sealed class MatchmakingSettingsSkinner(
                 new Shine(tint.WithAlpha(0.45f)).Sized(SideWidth).At(Anchor.Top, y: 40),
                 Column(
                         Tag(role, tint.Lighter(0.2f)),
-                        commander?.Medallion(PortraitSize, tint) ?? Stranger(),
+                        commander?.Portrait(PortraitSize) ?? Stranger(),
                         Row(commander?.Emblem(56), Title(commander?.FactionName ?? "ui.setup.unknown").FontSize(34))
                             .Margined(top: 8),
                         Column(
@@ -89,6 +89,6 @@ public sealed class MatchmakingSettingsSkinner(
     }
 
     private static Widget Stranger() =>
-        HexBadge(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), SurfaceStyle.Well, PortraitSize)
+        Commander.Unknown(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), PortraitSize)
             .Named("unknown-opponent");
 }

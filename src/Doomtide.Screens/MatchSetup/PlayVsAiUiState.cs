@@ -90,7 +90,7 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         return Choice(
                 commander?.Color ?? Palette.MutedText,
                 Column(
-                        commander?.Medallion(200) ?? HexBadge("shuffle", Palette.Line, 200),
+                        commander?.Portrait(200) ?? Commander.Unknown(Icon("shuffle", 90, Palette.MutedText), 200),
                         Heading(commander?.FactionName ?? AiTexts.Random).FontSize(21)
                     )
                     .Spaced(20)

@@ -42,7 +42,7 @@ public sealed class AuthUIState(ScreenServices services, AuthenticateUI authUI, 
                         )
                         .Spaced(20)
                         .Wide(760),
-                    commander.Medallion(600)
+                    commander.Portrait(600)
                 )
                 .Spaced(140)
                 .At(Anchor.Center, y: -40)

@@ -80,7 +80,7 @@ public sealed class DialogTests : IDisposable
 
     private void Open(UIStateID screen, IUICommand? command = null)
     {
-        _game.Screens.TransitionToState(screen, command);
+        _game.Screens.ForceTransitionToState(screen, command);
         _game.WaitFor(screen);
     }
 

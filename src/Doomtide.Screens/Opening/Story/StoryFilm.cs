@@ -78,7 +78,7 @@ internal sealed class StoryFilm : Widget
 
         _planet.Scale = Zoom.Evaluate(Shot);
         _planet.Offset = new(0, Drop.Evaluate(Shot));
-        _planet.Alpha = 1 - 0.7f * During(3, 4);
+        _planet.Alpha = 1 - 0.9f * During(3, 4);
         _planet.Moment = new(
             Turn: -50 + 2.6f * Time,
             Landing: Scalar.InverseLerp(1, 2, Shot),
@@ -91,7 +91,7 @@ internal sealed class StoryFilm : Widget
 
     private static Widget Introduction(Commander commander) =>
         Column(
-                commander.Medallion(400).Margined(bottom: 16),
+                commander.Portrait(400).Margined(bottom: 16),
                 Heading(commander.FactionName).FontSize(34).Colored(commander.Color),
                 Strong(commander.Name)
             )

@@ -1,7 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai;
-
 using Doomtide.Tools.Simulation;
 
 namespace Doomtide.Tools.Gallery.Plates;
