@@ -27,10 +27,8 @@ public sealed class HomeUIState(
 {
     public const string SavedStateKey = "MainMenuState";
 
-    private const int RivalCount = 2;
-
     private readonly PlayButton _play = new();
-    private readonly Flex _rivals = Row().Spaced(8);
+    private readonly Widget _rival = Stack();
 
     public override UIStateID ID => UIStateID.Home;
 
@@ -49,11 +47,7 @@ public sealed class HomeUIState(
     {
         base.Enter(prevState);
         DisposeOnExit(decks.ActiveDeckFraction.Subscribe(_ => ShowMode()));
-        _rivals.SetChildren(
-            Enumerable
-                .Range(0, RivalCount)
-                .Select(_ => Commander.All[random.Range(0, Commander.All.Count)].Portrait(68))
-        );
+        _rival.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
     }
 
     protected override Widget Build() =>
@@ -91,7 +85,7 @@ public sealed class HomeUIState(
                         (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))
                     ),
                 Caption("ui.general.versus"),
-                _rivals
+                _rival
             )
             .Spaced(12)
             .Padded(22, 0)

@@ -34,23 +34,45 @@ public sealed record PlayMode(
         SetUp(MainMenuState.OnlinePlay, "ranked", "trophy", "heavy_rocket", Palette.Accent, MatchmakingMode.Queue),
         SetUp(MainMenuState.AiPlay, "ai", "bot", "missile_battery", Palette.Blue, MatchmakingMode.Ai),
         Create(MainMenuState.ExplorersPath, "explorers", "compass", "settler", Palette.Mint, UIStateID.ExplorersPath),
-        Create(MainMenuState.FriendsAssembly, "assembly", "users", "orbital_strike", Palette.Violet, UIStateID.FriendsAssembly),
+        Create(
+            MainMenuState.FriendsAssembly,
+            "assembly",
+            "users",
+            "orbital_strike",
+            Palette.Violet,
+            UIStateID.FriendsAssembly
+        ),
         SetUp(MainMenuState.SearchOpponent, "friendly", "swords", "tank", Palette.Pink, MatchmakingMode.Search),
     ];
 
     /// <summary>The first mode stands in for a stored number that names none.</summary>
     public static PlayMode Of(MainMenuState state) => All.FirstOrDefault(mode => mode.State == state) ?? All[0];
 
-    private static PlayMode SetUp(MainMenuState state, string name, string icon, string cardId, Color color, MatchmakingMode mode) =>
+    private static PlayMode SetUp(
+        MainMenuState state,
+        string name,
+        string icon,
+        string cardId,
+        Color color,
+        MatchmakingMode mode
+    ) =>
         Create(state, name, icon, cardId, color, UIStateID.MatchMakingSettings) with
         {
             Command = new OpenMatchmakingCommand(mode),
         };
 
-    private static PlayMode Create(MainMenuState state, string name, string icon, string cardId, Color color, UIStateID screen) =>
+    private static PlayMode Create(
+        MainMenuState state,
+        string name,
+        string icon,
+        string cardId,
+        Color color,
+        UIStateID screen
+    ) =>
         new(
             state,
-            icon, cardId,
+            icon,
+            cardId,
             color,
             $"ui.mode.{name}.title",
             $"ui.mode.{name}.summary",

@@ -54,7 +54,11 @@ public sealed class MatchMakingSettingsUIState(
         [
             Panel(
                 Body("ui.setup.queue.subtitle").Centered(),
-                Row(Artwork.Currency(CurrencyType.IridiumClusters, 40), Artwork.Currency(CurrencyType.EnemyBlueprints, 40), Muted("ui.setup.queue.rewards"))
+                Row(
+                        Artwork.Currency(CurrencyType.IridiumClusters, 40),
+                        Artwork.Currency(CurrencyType.EnemyBlueprints, 40),
+                        Muted("ui.setup.queue.rewards")
+                    )
                     .Centered()
                     .Named("currency-info"),
                 Divider(),

@@ -89,6 +89,7 @@ public sealed class MatchmakingSettingsSkinner(
     }
 
     private static Widget Stranger() =>
-        Commander.Unknown(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), PortraitSize)
+        Commander
+            .Unknown(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), PortraitSize)
             .Named("unknown-opponent");
 }

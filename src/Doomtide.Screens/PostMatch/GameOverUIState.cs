@@ -40,16 +40,21 @@ public sealed class GameOverUIState(
         Present(
             next,
             Banner(signal.IsWin, signal.IsWin ? "ui.gameover.won" : "ui.gameover.lost", Reason(signal)),
-            Row(Panel([
-                    Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
-                    .. Stats.Select(row => new StatField(statistics, row.Stat, row.Icon, row.Title)),
-                    Divider().Margined(top: 6, bottom: 6),
-                    new MatchTimeline(timer),
-                ])
-                .Spaced(12)
-                .Padded(44, 32)
-                .Wide(1040)
-                .Entering(0.15f), _unlocked).Spaced(24).Aligned(Align.Stretch),
+            Row(
+                    Panel([
+                            Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
+                            .. Stats.Select(row => new StatField(statistics, row.Stat, row.Icon, row.Title)),
+                            Divider().Margined(top: 6, bottom: 6),
+                            new MatchTimeline(timer),
+                        ])
+                        .Spaced(12)
+                        .Padded(44, 32)
+                        .Wide(1040)
+                        .Entering(0.15f),
+                    _unlocked
+                )
+                .Spaced(24)
+                .Aligned(Align.Stretch),
             next.Entering(0.3f)
         );
     }
@@ -67,7 +72,8 @@ public sealed class GameOverUIState(
         DisposeOnDestroy(Signals.Subscribe<CardUnlockedSignal>(OnCardUnlocked));
     }
 
-    private void OnCardUnlocked(CardUnlockedSignal signal) => _unlocked.Hidden(false).SetChildren(notice.For(signal.CardId));
+    private void OnCardUnlocked(CardUnlockedSignal signal) =>
+        _unlocked.Hidden(false).SetChildren(notice.For(signal.CardId));
 
     private static Phrase Reason(OnGameEndedSignal end) =>
         (end.MatchOverReason, end.IsWin) switch

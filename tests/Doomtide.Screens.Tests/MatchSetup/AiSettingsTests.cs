@@ -18,20 +18,42 @@ public sealed class AiSettingsTests : IDisposable
     [Fact]
     public void RandomChoicesCoverEveryValue()
     {
-        (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe) = (CardFraction.Neutral, AiDifficulty.None, AiType.None, -1);
+        (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe) = (
+            CardFraction.Neutral,
+            AiDifficulty.None,
+            AiType.None,
+            -1
+        );
 
         var draws = Enumerable.Range(0, 100).Select(_ => Settings.GetSanitisedSettings()).ToList();
 
-        Assert.Equal([CardFraction.Blue, CardFraction.Red, CardFraction.Gold], draws.Select(draw => draw.AiFaction).Distinct().Order());
-        Assert.Equal([AiDifficulty.Easy, AiDifficulty.Medium, AiDifficulty.Hard], draws.Select(draw => draw.AiDifficulty).Distinct().Order());
-        Assert.Equal([AiType.Aggressive, AiType.Conquering, AiType.Defensive], draws.Select(draw => draw.AiType).Distinct().Order());
-        Assert.Equal(Enumerable.Range(0, _game.Resolve<GlobeSet>().GlobeCount), draws.Select(draw => draw.Globe).Distinct().Order());
+        Assert.Equal(
+            [CardFraction.Blue, CardFraction.Red, CardFraction.Gold],
+            draws.Select(draw => draw.AiFaction).Distinct().Order()
+        );
+        Assert.Equal(
+            [AiDifficulty.Easy, AiDifficulty.Medium, AiDifficulty.Hard],
+            draws.Select(draw => draw.AiDifficulty).Distinct().Order()
+        );
+        Assert.Equal(
+            [AiType.Aggressive, AiType.Conquering, AiType.Defensive],
+            draws.Select(draw => draw.AiType).Distinct().Order()
+        );
+        Assert.Equal(
+            Enumerable.Range(0, _game.Resolve<GlobeSet>().GlobeCount),
+            draws.Select(draw => draw.Globe).Distinct().Order()
+        );
     }
 
     [Fact]
     public void GoingBackUntouchedKeepsWhatWasLoaded()
     {
-        (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe) = (CardFraction.Gold, AiDifficulty.Hard, AiType.Defensive, 3);
+        (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe) = (
+            CardFraction.Gold,
+            AiDifficulty.Hard,
+            AiType.Defensive,
+            3
+        );
         Open();
 
         _game.ClickTo("back", UIStateID.MatchMakingSettings);

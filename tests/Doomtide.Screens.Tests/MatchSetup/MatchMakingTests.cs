@@ -20,7 +20,9 @@ public sealed class MatchMakingTests : IDisposable
     private readonly TestGame _game;
 
     public MatchMakingTests() =>
-        _game = TestGame.Launch(new() { Alter = game => game.With(SceneNames.Menus, new Installer(bind => bind.Instance(_service))) });
+        _game = TestGame.Launch(
+            new() { Alter = game => game.With(SceneNames.Menus, new Installer(bind => bind.Instance(_service))) }
+        );
 
     public void Dispose() => _game.Dispose();
 
