@@ -11,8 +11,10 @@ public sealed class ShopData(
     IClock clock
 ) : IShopData
 {
+    /// <summary>How far ahead the shop looks for an article.</summary>
+    public const int DaysAhead = 99;
+
     private const int NeverSold = -1;
-    private const int DaysAhead = 99;
 
     private static readonly DateTime RotationStartPoint = new(2020, 10, 13);
 

@@ -51,11 +51,11 @@ public sealed class LoopbackDevice : IOnlineTransport, IRoomManager, IServerRoom
     public PlayerType Seat => Client.Resolve<ClientPlayerManager>().LocalPlayerType;
 
     /// <summary>Does what a matchmaker does when it has found the other player.</summary>
-    public void FinishMatchmaking() =>
+    public void FinishMatchmaking(MatchmakerType matchmaker = MatchmakerType.Regular) =>
         Game.Host.Do(() =>
         {
             var properties = Game.Resolve<MatchmakingProperties>();
-            (properties.RequestedMatchmaker, properties.MaxPlayers) = (MatchmakerType.Regular, 2);
+            (properties.RequestedMatchmaker, properties.MaxPlayers) = (matchmaker, 2);
             Game.Menus.Signals.Fire(new OnMatchmakerFinished(IsServer: ActorId == HostId));
         });
 

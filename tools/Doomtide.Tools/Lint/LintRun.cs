@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Hosting;
 using Doomtide.Core.Application;
+using Doomtide.Core.Localization;
 using Doomtide.Saves.Startup;
 
 namespace Doomtide.Tools.Lint;
@@ -19,6 +20,13 @@ internal sealed class LintRun(ContentFolder content) : IDisposable
                 .Split(' ')
                 .Select(kind => KeyValuePair.Create(kind, 0))
         );
+
+    /// <summary>The key of every text.</summary>
+    public IReadOnlySet<string> TextKeys =>
+        field ??= LocalizationTable
+            .Files.SelectMany(file => LocalizationTable.Read(content, file).TextRows)
+            .Select(row => row[0])
+            .ToHashSet();
 
     /// <summary>A service of the started game.</summary>
     public T Resolve<T>()

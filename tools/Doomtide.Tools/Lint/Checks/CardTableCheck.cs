@@ -2,7 +2,6 @@ using Corvane.Framework.Reflection;
 using Corvane.Framework.Text;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
-using Doomtide.Core.Localization;
 using Doomtide.Core.StartingData;
 using Doomtide.Core.Tables;
 using Doomtide.Core.UnitData;
@@ -31,15 +30,11 @@ internal sealed class CardTableCheck : IContentCheck
         )
             yield return header.Error(column, $"no card has a \"{name}\".").Message;
 
-        var textKeys = LocalizationTable
-            .Files.SelectMany(file => LocalizationTable.Read(run.Content, file).TextRows)
-            .Select(row => row[0])
-            .ToHashSet();
         foreach (var (row, card) in table.ReadRecords<CardModel>())
         {
             if (!run.Resolve<IUnitDataProvider>().Ids.Contains(card.ID))
                 yield return row.Error(0, $"{card.ID} has no type.").Message;
-            foreach (var key in ((string[])[card.LocKey_Name, card.LocKey_Description]).Except(textKeys))
+            foreach (var key in ((string[])[card.LocKey_Name, card.LocKey_Description]).Except(run.TextKeys))
                 yield return row.Error(0, $"there is no text \"{key}\" for {card.ID}.").Message;
         }
     }

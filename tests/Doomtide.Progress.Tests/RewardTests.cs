@@ -1,0 +1,106 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Core.Tables;
+using Doomtide.Harness.Matches;
+using Doomtide.Progress.Rewards;
+using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
+using Doomtide.Progress.Wallet;
+
+namespace Doomtide.Progress.Tests;
+
+public sealed class RewardTests : Career
+{
+    private static readonly CurrencyRewardSettings Table = new()
+    {
+        Spots = new Dictionary<RewardSpot, CurrencyDelta>
+        {
+            [RewardSpot.FirstDailyMatch] = new(1, 0),
+            [RewardSpot.WonMatch] = new(10, 6),
+            [RewardSpot.LostMatch] = new(100, 0),
+            [RewardSpot.FirstDailyWin] = new(1000, 6),
+            [RewardSpot.SubsequentWin] = new(10000, 0),
+        },
+        SubsequentWinsNumber = 3,
+        BlueprintsDailyCap = 10,
+        BlueprintsTotalCap = 17,
+    };
+
+    public RewardTests() => Bindings = bind => bind.Instance(Table);
+
+    [Fact]
+    public void RankedMatchesPayByTheDayUntilACapIsReached()
+    {
+        var caps = Get<IBlueprintsCapProvider>();
+        PlayRanked(win: true);
+        Assert.Equal(
+            ["WonMatch 6 10", "FirstDailyWin 4 1000", "FirstDailyMatch 1"],
+            Rewards.CurrencyRewards.Select(spot => $"{spot.Key} {string.Join(' ', spot.Value.Select(line => line.Amount))}")
+        );
+        Assert.Equal((0, true), (caps.AvailableDayBlueprints.CurrentValue, caps.IsCap));
+
+        PlayRanked(win: true, byGivingUp: true);
+        PlayRanked(win: false);
+        Assert.Equal(new(1011 + 10 + 100, 10), Balance);
+
+        Calendar.Advance(TimeSpan.FromHours(10));
+        Restart();
+        Assert.False(Get<IBlueprintsCapProvider>().IsCap);
+        PlayRanked(win: true);
+        Assert.Equal(new(1121 + 11011, 17), Balance);
+        Assert.True(Get<IBlueprintsCapProvider>().IsCap);
+    }
+
+    [Fact]
+    public void GivingUpLosingTheConnectionAndPractisingPayNothing()
+    {
+        PlayRanked(win: false, byGivingUp: true);
+        Finish(Game.StartMatch(), win: true);
+        var cutOff = StartRankedMatch();
+        Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, MatchOverReason.Disconnected)));
+        cutOff.Leave();
+
+        Assert.Equal((default, default), (Balance, Get<IRewardsMetadataHolder>().Metadata));
+        Assert.False(Rewards.HasCurrencyRewards);
+    }
+
+    [Fact]
+    public void AnAllowanceBelowZeroCountsAsCapped()
+    {
+        var today = Get<IClock>().GetCurrentDay();
+        Do(() =>
+            Get<IRewardsMetadataHolder>().Metadata = new() { LastBlueprintRewardDay = today, LastBlueprintsReward = 12 }
+        );
+
+        Assert.True(Get<IBlueprintsCapProvider>().IsCap);
+    }
+
+    [Fact]
+    public void AMergeAddsBothSidesChangesAndTakesTheLaterDay() =>
+        AssertMerge<WalletSaver>(
+            "IridiumClusters=120 EnemyBlueprints=1 LastWinDay=10",
+            "IridiumClusters=100 EnemyBlueprints=5 LastWinDay=12 WinsCount=3",
+            "IridiumClusters=150 EnemyBlueprints=5 LastWinDay=14 WinsCount=5",
+            "IridiumClusters=170 EnemyBlueprints=1 LastWinDay=14 WinsCount=2"
+        );
+
+    [Fact]
+    public void ARewardSkinIsForAnOwnedCardFirstAndThenForThePreferredFaction()
+    {
+        var selector = Get<IInstantiator>().Create<RandomSkinSelector>();
+        ShopItemData[] skins = [.. new[] { "aegis", "dart", "tank", "bomber" }.Select(id => new ShopItemData(id, 1, 0, 0))];
+        List<string> given = [];
+
+        while (selector.SelectRandomSkin(skins, CardFraction.Red) is { } skin)
+        {
+            given.Add(skin.UnitId);
+            Do(() => Get<SkinManager>().UnlockSkin(skin.UnitId, skin.SkinId));
+        }
+
+        Assert.Equal(["bomber", "tank", "dart", "aegis"], given);
+    }
+}

@@ -1,0 +1,90 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Phases;
+using Doomtide.Saves.Statistics;
+
+namespace Doomtide.Progress.Tests;
+
+public sealed class TrackingTests : Career
+{
+    [Fact]
+    public void AMatchIsCountedFromThePlayersSide()
+    {
+        PlayAs(CardFraction.Blue);
+        var match = Game.StartMatch();
+        var held = match.Player.Tiles.Count;
+        var claim = match.NeutralLand;
+        match.Use(match.Build("settler", match.OwnLand), claim);
+        match.RunUntil(() => claim.Owner == PlayerType.Player1);
+        match.Spawn("missile_battery", match.OwnLand);
+
+        match.SkipTo(MatchState.NuclearWar);
+        var target = match.EnemyLand;
+        match.Spawn("tank", target);
+        match.Use(match.Spawn("rocket", match.OwnLand), target);
+        match.RunUntil(() => target.IsDestroyed);
+        Finish(match, win: true, byGivingUp: true);
+
+        AssertCounts(
+            $"""
+            UnitsBuilt=3 UnitsBuilt-Enemy=1 UnitsUsed=3 UnitsUsed-Enemy=0 ConquerorsUsed=1 RocketsUsed=1
+            UnitUsed-missile_battery=1 UnitsDestroyed=1 ConquerorsDestroyed=1 UnitDestroyed-tank=1
+            NationsDestroyed=1 NationsConquered=1 NationsConquered-Enemy=0
+            MaxNationsOwned={held + 1} MaxNationsOwned-Enemy={held} TilesLeft={held + 1} TilesLeft-Enemy={held - 1}
+            GamesWon=1 GameWonAsBlue=1 GamesWonPreDoomtide=1 GameWonOfDestroy=0 WonWithoutLoosingTerritory=1
+            UnitInDeck-tank=1 UnitsBuilt-Lifetime=3 UnitsBuilt-Enemy-Lifetime=0
+            """
+        );
+        Assert.True(Get<StatisticManager>().GetStatistic(Statistic.URANIUM_PRODUCED) > 0);
+        Assert.True(Get<StatisticManager>().GetStatistic(Statistic.GAME_TIME) > 0);
+    }
+
+    [Fact]
+    public void AWinInTheLastPhaseCountsAsOne()
+    {
+        var match = Game.StartMatch();
+        match.SkipTo(MatchState.Doomtide);
+        Finish(match, win: true);
+
+        AssertCounts("GamesWonInDoomtide=1 GamesWonPreDoomtide=0 GameWonOfConquer=1 CapitalConquered=1");
+    }
+
+    [Fact]
+    public void ABrokenStreakStaysBrokenAfterARestart()
+    {
+        foreach (var win in new[] { false, true, true, false })
+            Finish(Game.StartMatch(), win, byGivingUp: true);
+
+        Restart();
+
+        AssertCounts("WinStreak-Lifetime=0 LoseStreak-Lifetime=1 GamesWon-Lifetime=2");
+    }
+
+    [Fact]
+    public void ADroppedConnectionChangesNoTotalAndAnEndingCountsOnce()
+    {
+        var cutOff = Game.StartMatch();
+        End(MatchOverReason.Disconnected);
+        cutOff.Leave();
+        AssertCounts("GamesWon-Lifetime=0");
+
+        Game.StartMatch();
+        End(MatchOverReason.TimeOver);
+        End(MatchOverReason.TimeOver);
+        AssertCounts("GamesWon-Lifetime=1");
+
+        void End(MatchOverReason reason) => Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, reason)));
+    }
+
+    private void AssertCounts(string expected)
+    {
+        var counts = Record(expected.ReplaceLineEndings(" ")).Data;
+        Assert.Empty(
+            counts.Select(count => count with { Value = Get<StatisticManager>().GetStatistic(count.Key) }).Except(counts)
+        );
+    }
+}
