@@ -14,7 +14,10 @@ public sealed class FaultyDisk(DataFolder folder) : ISaveFiles
 
     public byte[]? Read(string path) => _disk.Read(path);
 
-    public Task WriteAsync(string path, byte[] data) => RefusesToWriteInventory && path.Contains("PlayerInventoryData") ? throw new IOException("The disk is full.") : _disk.WriteAsync(path, data);
+    public Task WriteAsync(string path, byte[] data) =>
+        RefusesToWriteInventory && path.Contains("PlayerInventoryData")
+            ? throw new IOException("The disk is full.")
+            : _disk.WriteAsync(path, data);
 
     public Task DeleteAsync(string path) => _disk.DeleteAsync(path);
 

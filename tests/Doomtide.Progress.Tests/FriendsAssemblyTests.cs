@@ -18,7 +18,10 @@ public sealed class FriendsAssemblyTests : Career
     [Fact]
     public void BlankLinesAndCommentsSeparateThePaths()
     {
-        var table = Table.Parse("paths.csv", "header\n,Unit,u1,,\n,Iridum,,50,\n\n\n,Blueprints,,,5\n,// end\n,Skin,,,\n");
+        var table = Table.Parse(
+            "paths.csv",
+            "header\n,Unit,u1,,\n,Iridum,,50,\n\n\n,Blueprints,,,5\n,// end\n,Skin,,,\n"
+        );
 
         Assert.Equal(
             ["Unit u1 0 0, None  50 0", "Blueprints  0 5", "Skin  0 0"],

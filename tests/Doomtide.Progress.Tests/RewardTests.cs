@@ -39,7 +39,9 @@ public sealed class RewardTests : Career
         PlayRanked(win: true);
         Assert.Equal(
             ["WonMatch 6 10", "FirstDailyWin 4 1000", "FirstDailyMatch 1"],
-            Rewards.CurrencyRewards.Select(spot => $"{spot.Key} {string.Join(' ', spot.Value.Select(line => line.Amount))}")
+            Rewards.CurrencyRewards.Select(spot =>
+                $"{spot.Key} {string.Join(' ', spot.Value.Select(line => line.Amount))}"
+            )
         );
         Assert.Equal((0, true), (caps.AvailableDayBlueprints.CurrentValue, caps.IsCap));
 
@@ -92,7 +94,10 @@ public sealed class RewardTests : Career
     public void ARewardSkinIsForAnOwnedCardFirstAndThenForThePreferredFaction()
     {
         var selector = Get<IInstantiator>().Create<RandomSkinSelector>();
-        ShopItemData[] skins = [.. new[] { "aegis", "dart", "tank", "bomber" }.Select(id => new ShopItemData(id, 1, 0, 0))];
+        ShopItemData[] skins =
+        [
+            .. new[] { "aegis", "dart", "tank", "bomber" }.Select(id => new ShopItemData(id, 1, 0, 0)),
+        ];
         List<string> given = [];
 
         while (selector.SelectRandomSkin(skins, CardFraction.Red) is { } skin)

@@ -84,7 +84,7 @@ public sealed class ShopTests : Career
 
     [Fact]
     public void TheShuffleIsTheSameOnEveryMachine() =>
-        Assert.Equal("PINNED", string.Concat(GroupOf(8).Items.Select(item => item.SkinId)));
+        Assert.Equal("45132760", string.Concat(GroupOf(8).Items.Select(item => item.SkinId)));
 
     [Theory]
     [InlineData(5, 1, 2)]
@@ -116,7 +116,10 @@ public sealed class ShopTests : Career
         var match = Game.StartMatch();
         Assert.Equal(2, SkinOfTank(match.OwnLand));
 
-        match.Client.Resolve<UsedSkinsContainer>().UsedSkins[PlayerType.Player2] = new Dictionary<string, int> { ["tank"] = 3 };
+        match.Client.Resolve<UsedSkinsContainer>().UsedSkins[PlayerType.Player2] = new Dictionary<string, int>
+        {
+            ["tank"] = 3,
+        };
         Assert.Equal(0, SkinOfTank(match.EnemyLand));
 
         Get<SkinsStatusSwitcher>().SkinsEnabled = false;

@@ -77,14 +77,17 @@ public sealed class TrackingTests : Career
         End(MatchOverReason.TimeOver);
         AssertCounts("GamesWon-Lifetime=1");
 
-        void End(MatchOverReason reason) => Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, reason)));
+        void End(MatchOverReason reason) =>
+            Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, reason)));
     }
 
     private void AssertCounts(string expected)
     {
         var counts = Record(expected.ReplaceLineEndings(" ")).Data;
         Assert.Empty(
-            counts.Select(count => count with { Value = Get<StatisticManager>().GetStatistic(count.Key) }).Except(counts)
+            counts
+                .Select(count => count with { Value = Get<StatisticManager>().GetStatistic(count.Key) })
+                .Except(counts)
         );
     }
 }
