@@ -32,8 +32,16 @@ public sealed class MatchmakingTypeController(
 
     public void PlayUsingQueue() => Start(MatchmakeType.Ladder);
 
-    public void PlayUsingSearch() =>
-        Start(SearchType == SearchType.Local ? MatchmakeType.Local : MatchmakeType.Friendly);
+    /// <summary>Where no service can carry an invitation, friends meet by code.</summary>
+    public void PlayUsingSearch()
+    {
+        if (SearchType == SearchType.Local)
+            Start(MatchmakeType.Local);
+        else if (matchmakers.IsSupported(MatchmakerType.Friends))
+            Start(MatchmakeType.Friendly);
+        else
+            screens.TransitionToState(UIStateID.FriendsAssembly);
+    }
 
     public void PlayWithAI()
     {

@@ -27,7 +27,7 @@ public sealed class GameOverUIState(
         (Statistic.NATIONS_DESTROYED, "bomb", "ui.gameover.stat.destroyed"),
         (Statistic.UNITS_BUILT, "hammer", "ui.gameover.stat.unitsbuilt"),
         (Statistic.UNITS_DESTROYED, "crosshair", "ui.gameover.stat.unitsdestroyed"),
-        (Statistic.URANIUM_PRODUCED, "radiation", "ui.gameover.stat.uranium"),
+        (Statistic.ROCKETS_USED, "rocket", "ui.gameover.stat.rockets"),
     ];
 
     private readonly Widget _unlocked = Stack().Hidden();
