@@ -170,6 +170,20 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Null(sites.SiteOn(own) ?? sites.SiteOn(enemy));
     }
 
+    [Fact]
+    public void AWholeMatchIsShownWithoutAnErrorAndLeavesNoRingOrBar()
+    {
+        Battle.Player.StartAi();
+        Battle.Enemy.StartAi();
+        Battle.RunUntil(() => Battle.Ending is not null, timeoutSeconds: 600);
+        Battle.RunFor(3);
+
+        Assert.Empty(Rings);
+        Assert.Empty(Client<UnitOverlay>().Root.Children);
+        Battle.Leave();
+        Assert.Empty(Game.Errors);
+    }
+
     private static T Rule<T>(Unit unit)
         where T : class =>
         unit.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");

@@ -1,0 +1,32 @@
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Presentation.Placement;
+
+namespace Doomtide.Presentation.Tests.Placement;
+
+public sealed class FacingLineMeshGeneratorTests
+{
+    [Theory]
+    [InlineData(2, 20)]
+    [InlineData(6, 20)]
+    [InlineData(5, 90)]
+    public void ARibbonAlongTheEquatorKeepsItsWidthAndItsSideFromEndToEnd(int count, float degreesApart)
+    {
+        var mesh = new Mesh();
+        Vector3[] points =
+        [
+            .. Enumerable.Range(0, count).Select(i => i * degreesApart / 180).Select(turn => new Vector3(float.SinPi(turn), 0, float.CosPi(turn)) * 150),
+        ];
+
+        FacingLineMeshGenerator.GenerateLineMesh(new FacingLineData(mesh, points, Matrix4x4.Identity, 10, 2));
+
+        Assert.Equal(6 * (count - 1), mesh.Vertices.Length);
+        Assert.All(
+            mesh.Vertices.ToArray(),
+            vertex =>
+            {
+                Assert.Equal(152, (vertex.Position with { Y = 0 }).Length(), 0.01f);
+                Assert.Equal(vertex.Uv.Y == 0 ? 4 : -6, vertex.Position.Y, 0.01f);
+            }
+        );
+    }
+}
