@@ -43,9 +43,17 @@ public static class FacingLineMeshGenerator
 
         // The two ends of a closed line are one corner. Those of an open line have only one neighbour each.
         var isClosed = points[0] == points[^1];
-        var next = index < points.Length - 1 ? points[index + 1] : isClosed ? points[1] : point;
-        var previous = index > 0 ? points[index - 1] : isClosed ? points[^2] : point;
-        var side = (GetUpDirectionForPoint(point, next, -normal) + GetUpDirectionForPoint(point, previous, normal)).Normalized();
+        var next =
+            index < points.Length - 1 ? points[index + 1]
+            : isClosed ? points[1]
+            : point;
+        var previous =
+            index > 0 ? points[index - 1]
+            : isClosed ? points[^2]
+            : point;
+        var side = (
+            GetUpDirectionForPoint(point, next, -normal) + GetUpDirectionForPoint(point, previous, normal)
+        ).Normalized();
         var middle = point + normal * data.GlobeOffset + side;
         var u = (float)index / points.Length;
         return (
@@ -59,4 +67,10 @@ public static class FacingLineMeshGenerator
 }
 
 /// <summary>A ribbon to make. The width and the lift are world units; the matrix takes the result to the mesh's space.</summary>
-public readonly record struct FacingLineData(Mesh Mesh, Vector3[] WorldSpacePoints, Matrix4x4 Matrix, float Width, float GlobeOffset);
+public readonly record struct FacingLineData(
+    Mesh Mesh,
+    Vector3[] WorldSpacePoints,
+    Matrix4x4 Matrix,
+    float Width,
+    float GlobeOffset
+);

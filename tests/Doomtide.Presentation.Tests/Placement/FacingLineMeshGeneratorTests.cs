@@ -14,7 +14,10 @@ public sealed class FacingLineMeshGeneratorTests
         var mesh = new Mesh();
         Vector3[] points =
         [
-            .. Enumerable.Range(0, count).Select(i => i * degreesApart / 180).Select(turn => new Vector3(float.SinPi(turn), 0, float.CosPi(turn)) * 150),
+            .. Enumerable
+                .Range(0, count)
+                .Select(i => i * degreesApart / 180)
+                .Select(turn => new Vector3(float.SinPi(turn), 0, float.CosPi(turn)) * 150),
         ];
 
         FacingLineMeshGenerator.GenerateLineMesh(new FacingLineData(mesh, points, Matrix4x4.Identity, 10, 2));
