@@ -101,6 +101,21 @@ public sealed class AiSeatTests
         Assert.Empty(opponent.GetAiUnits());
     }
 
+    [Fact]
+    public void UnusableTuningEndsTheSetUpWithItsReason()
+    {
+        var noRecords = new Installer(bind => bind.Service(() => new AiTuning([])));
+        using var game = TestGame.LaunchWithoutViews(
+            new TestGameOptions { Alter = game => game.With(SceneNames.Menus, noRecords) }
+        );
+
+        game.RequestMatch();
+        game.RunFor(10);
+
+        Assert.Contains(AiTuning.File, Assert.Single(game.Errors));
+        Assert.False(game.Host.Game.Scenes.IsLoaded(SceneNames.Server));
+    }
+
     private static List<PlayCardMessage> PlayOut(long seed)
     {
         using var game = TestGame.LaunchWithoutViews(new TestGameOptions { Seed = seed });

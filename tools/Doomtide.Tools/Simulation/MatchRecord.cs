@@ -28,7 +28,7 @@ internal sealed class MatchRecord(long seed, AiMatch match)
     public Side Winner => HasPlayer1Won ? match.Player1 : match.Player2;
     public Side Loser => HasPlayer1Won ? match.Player2 : match.Player1;
 
-    /// <summary>The options that play this match again.</summary>
+    /// <summary>The options that, in place of the run's own, play this match again.</summary>
     public override string ToString() =>
         $"--matches 1 --seed {seed} ({match.Player1} against {match.Player2} on {Globe})";
 }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
@@ -88,7 +89,15 @@ public sealed class ClientHandshake(
         if (fakeClientFactory is null)
             return;
 
-        fakeClientFactory.Create().InitDeck(message.Deck);
+        try
+        {
+            fakeClientFactory.Create().InitDeck(message.Deck);
+        }
+        catch (ContentException fault)
+        {
+            failure.Report(SetupErrors.Loading, fault.Message);
+            return;
+        }
         signals.Fire(new FakeClientCreated());
         sender.SendMessage(new PlayerReadyMessage(UserId: "", PlayerType.Player2));
     }
