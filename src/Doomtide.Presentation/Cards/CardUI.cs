@@ -1,0 +1,117 @@
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Cards;
+
+/// <summary>The face of a card, at any size: picture, cost, type, name and build time, edged in its rarity's colour.</summary>
+public class CardUI : Widget
+{
+    /// <summary>The width of a card in the hand.</summary>
+    public const float UsualWidth = 156;
+
+    public const float HeightPerWidth = 1.1f;
+
+    private readonly CardMappingData _mapping;
+    private readonly CardArt _art = new();
+    private readonly Label _name = Heading(default).Centered();
+    private readonly Label _cost = Figure();
+    private readonly Label _type = Caption(default);
+    private readonly Icon _typeIcon;
+    private readonly Label _buildTime = Strong(default).Colored(Palette.MutedText);
+    private readonly Label _key = Figure().Colored(Palette.MutedText).Centered();
+    private readonly Widget _costBadge;
+    private readonly Widget _keyCap;
+    private readonly Widget _footer;
+    private Color _rarityColor = Palette.Line;
+
+    public CardUI(CardMappingData mapping, float width = UsualWidth)
+    {
+        _mapping = mapping;
+        var unit = width / UsualWidth;
+        _typeIcon = Icon("hexagon", 17 * unit);
+        _costBadge = HexBadge(_cost, Palette.Uranium, 50 * unit);
+        _keyCap = KeyCap(_key, 22 * unit).Hidden();
+        _footer = Row(Icon("timer", 16 * unit, Palette.MutedText), _buildTime.FontSize(18 * unit).Growing(), _keyCap)
+            .Spaced(4 * unit)
+            .Padded(9 * unit, 0, 13 * unit, 0)
+            .Tall(24 * unit);
+        _art.Add(Row(_type.FontSize(12 * unit), _typeIcon).Spaced(3 * unit).At(Anchor.TopRight, 5 * unit, 5 * unit));
+        _name.FontSize(17.5f * unit).Padded(5 * unit, 3 * unit, 5 * unit, 0).Tall(27 * unit);
+
+        this.Sized(width, width * HeightPerWidth).Surfaced(Frame(14 * unit), SurfaceStyle.Panel);
+        Add(Column(_art.Growing(), _name, _footer).Spaced(0).Padded(2, 2, 2, 5 * unit));
+        Add(_costBadge.Floating(Anchor.TopLeft, -9 * unit, -10 * unit));
+    }
+
+    public CardData? CardData { get; private set; }
+
+    /// <summary>How much of its cost is at hand, from 0 to 1. Below 1 the card is greyed.</summary>
+    public float Readiness
+    {
+        get => _art.Readiness;
+        set => _art.Readiness = Scalar.Clamp01(value);
+    }
+
+    /// <summary>A glowing edge in this colour, as strong as it is opaque, in place of the rarity's.</summary>
+    public Color Highlight { get; set; }
+
+    /// <summary>Whether cost and build time are shown.</summary>
+    public bool ShowsFigures
+    {
+        get => _footer.Visible;
+        set => _footer.Visible = _costBadge.Visible = value;
+    }
+
+    /// <summary>Shows a card; without one nothing changes.</summary>
+    /// <param name="faction">Whose colour the model wears, if not that of the card's own faction.</param>
+    public void LoadCardData(CardData? card, CardFraction? faction = null, int skin = 0)
+    {
+        if (card is null)
+            return;
+
+        CardData = card;
+        _art.Picture = _mapping.GetImageFromID(card.ID, faction ?? card.Fraction, skin);
+        UpdateCard(card);
+    }
+
+    /// <summary>Names the key that takes the card up.</summary>
+    public void ShowKey(string key) => (_key.Text, _keyCap.Visible) = (key, true);
+
+    /// <summary>Lights the picture up for a moment.</summary>
+    public void Flash() => _art.Shine = 1;
+
+    protected virtual void UpdateCard(CardData card)
+    {
+        var type = CardMappingData.GetImageFromType(card.Type);
+        _rarityColor = CardMappingData.GetColorFromRarity(card.Rarity);
+        (_art.Tint, _typeIcon.Source, _type.Phrase) = (type.Color, type.TypeImage, type.Abbreviation);
+        _type.Color = _typeIcon.Color = type.Color.Lighter(0.6f);
+        _name.Phrase = card.LocKey_Name;
+        _cost.SetNumber((int)MathF.Round(card.UraniumCost));
+        _buildTime.Text = $"{card.BuildTime}s";
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        var isReady = Readiness >= 1;
+        var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
+        var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
+        this.Restyle(
+            new(Palette.PanelTop, Palette.Ink, Color.Lerp(edge, Highlight.WithAlpha(1), Highlight.A), glow) { LineWidth = 2.4f }
+        );
+        var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
+        _costBadge.Restyle(badge with { Line = Palette.Ink, LineWidth = 3 });
+        _cost.Color = isReady ? Palette.Ink : Palette.Text;
+        _name.Color = isReady ? Palette.Text : Palette.MutedText;
+        _art.Shine = Easing.Approach(_art.Shine, 0, clock.UnscaledDeltaTime, rate: 7);
+    }
+
+    private static Shape Frame(float cut) =>
+        box =>
+            [
+                new(box.Left, box.Top),
+                new(box.Right, box.Top),
+                new(box.Right, box.Bottom - cut),
+                new(box.Right - cut, box.Bottom),
+                new(box.Left, box.Bottom),
+            ];
+}

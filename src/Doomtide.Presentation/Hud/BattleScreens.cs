@@ -1,0 +1,30 @@
+
+namespace Doomtide.Presentation.Hud;
+
+/// <summary>A screen with nothing of its own to show: the match's interface follows the screen machine instead.</summary>
+public abstract class MatchUIState : UIState
+{
+    public override void Enter(IState? prevState) { }
+
+    public override void Exit(IState? nextState) { }
+
+    public override void Show() { }
+
+    public override void Hide() { }
+
+    public override void Fade(float alpha) { }
+
+    public override void Slide(Vector2 offset) { }
+}
+
+/// <summary>Current while a match is played.</summary>
+public sealed class BattleUIState : MatchUIState
+{
+    public override UIStateID ID => UIStateID.Battle;
+}
+
+/// <summary>Current while the player is asked whether to give up.</summary>
+public sealed class GiveUpUIState : MatchUIState
+{
+    public override UIStateID ID => UIStateID.GiveUp;
+}

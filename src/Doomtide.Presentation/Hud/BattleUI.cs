@@ -1,0 +1,81 @@
+
+namespace Doomtide.Presentation.Hud;
+
+/// <summary>Runs the battle's interface: presents the sides, opens for the match, and hands over to the screen after it.</summary>
+public sealed class BattleUI(
+    Canvas canvas,
+    BattleCanvasUI hud,
+    VersusOverlay versus,
+    MatchCountdownUi countdown,
+    UIStateMachine screens,
+    ICoroutineDispatcher dispatcher,
+    SignalBus signals,
+    DisableUiContainer? disableUi = null
+) : Component
+{
+    /// <summary>How long before the match the interface opens.</summary>
+    private const float OpeningLead = 3.2f;
+
+    private readonly RoutineGroup _routines = new(dispatcher);
+
+    /// <summary>From the start of the match to its end.</summary>
+    public bool IsRunning
+    {
+        get => hud.GiveUpButton.Interactable;
+        private set => hud.GiveUpButton.Interactable = value;
+    }
+
+    public void GoToGiveUp()
+    {
+        if (IsRunning)
+            screens.TransitionToState(UIStateID.GiveUp);
+    }
+
+    protected override void OnAwake()
+    {
+        (canvas.SortOrder, canvas.IsNavigable, IsRunning) = (HudLayers.Overlay, false, false);
+        canvas.Root.Containing(versus, hud, countdown.At(Anchor.Top, y: 22));
+        hud.GiveUpButton.Clicked += GoToGiveUp;
+
+        signals.Subscribe<MatchStartingSoonMessage>(() => _routines.Run(Open()));
+        signals.Subscribe<OnGameStartedSignal>(OnGameStart);
+        signals.Subscribe<OnGameEndedSignal>(OnGameEnd);
+        signals.Subscribe<OnTutorialEndedSignal>(OnTutorialEnd);
+    }
+
+    protected override void OnDestroy() => _routines.StopAll();
+
+    private IEnumerator<Wait> Open()
+    {
+        versus.Show();
+        yield return Wait.Seconds(ServerHandshake.CountdownSeconds - OpeningLead);
+        versus.Dismiss();
+        hud.SetOpen(true);
+    }
+
+    private void OnGameStart() => (IsRunning, canvas.Enabled) = (true, disableUi is not { UiDisabled: true });
+
+    private void OnGameEnd(OnGameEndedSignal end)
+    {
+        (IsRunning, canvas.Enabled) = (false, true);
+        if (end.IsTutorial)
+            return;
+
+        Close();
+        _routines.Run(CoroutineUtils.TriggerAction(() => screens.TransitionToState(UIStateID.GameOver, new GameOverCommand(end))));
+    }
+
+    private void OnTutorialEnd(OnTutorialEndedSignal end)
+    {
+        Close();
+        screens.TransitionToState(UIStateID.TutorialOver, new TutorialOverCommand(end));
+    }
+
+    private void Close()
+    {
+        // A match can end before it has begun, and must not open afterwards.
+        _routines.StopAll();
+        versus.Dismiss();
+        hud.SetOpen(false);
+    }
+}

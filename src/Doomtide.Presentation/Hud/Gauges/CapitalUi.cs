@@ -1,0 +1,102 @@
+using SkiaSharp;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Hud.Gauges;
+
+/// <summary>The charge of the local superweapon, as a ring around its picture and a percentage.</summary>
+public sealed class CapitalUi(
+    ClientCapital capitals,
+    ClientPlayerManager players,
+    SuperweaponIds superweapons,
+    ICardDataProvider cards,
+    CardMappingData mapping,
+    SignalBus signals,
+    ShortcutSettings? shortcuts = null
+) : Widget, IInitializable
+{
+    private const float SecondsPerPercent = 0.025f;
+    private const float Diameter = 184;
+
+    private readonly SegmentRing _ring = new() { Segments = 32, Thickness = 0.072f, Color = Palette.Violet, EndColor = Palette.Pink };
+    private readonly Image _picture = new();
+    private readonly Label _name = Heading(default).FontSize(26).Aligned(Anchor.Right);
+    private readonly Label _status = Strong("ui.battle.superweapon.charge").FontSize(20).Aligned(Anchor.Right);
+    private readonly Label _percent = Figure().FontSize(24).Centered().Named("superweapon charge");
+    private readonly Widget _donateKey = new();
+    private float _target;
+    private float _shown;
+    private bool _isReady;
+    private float _glow;
+
+    public void Initialize()
+    {
+        if (shortcuts is not null)
+            _donateKey.Add(KeyCap(Figure(Plain(shortcuts.DonateCardButton.Label)).Colored(Palette.MutedText).Centered(), 24));
+        var texts = Column(
+            Caption("ui.battle.superweapon").FontSize(15).Aligned(Anchor.Right),
+            _name,
+            Row(_status, _donateKey).Spaced(8).Justified(Align.End)
+        );
+        Add(Row(texts.Spaced(2).AtMost(width: 270).Margined(top: 50), Dial()).Spaced(14));
+
+        players.AddOnReady(ShowWeapon);
+        signals.Subscribe<OnCapitalUraniumChangeClientSignal>(OnCapitalUraniumChange);
+        signals.Subscribe<OnGameEndedSignal>(() => _shown = _target = 0);
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        SetReady(capitals.GetCapitalOfPlayer(players.LocalPlayerType) is { HasUnit: true });
+        _shown = Scalar.MoveTowards(_shown, _target, clock.UnscaledDeltaTime / (SecondsPerPercent * 100));
+        _ring.Value = _isReady ? 1 : _shown;
+        // A charge such as 0.35 lies a hair under its percentage in single precision.
+        _percent.SetNumber((int)(_ring.Value * 100 + 0.001f), "0'%'");
+
+        var pulse = _isReady ? 0.75f + 0.25f * MathF.Sin(clock.Time * 5) : 0.15f + 0.3f * _shown;
+        _glow = Easing.Approach(_glow, pulse, clock.UnscaledDeltaTime, rate: 6);
+        _picture.Scale = 1 + 0.12f * _glow;
+    }
+
+    private Widget Dial() =>
+        Stack(
+                new Drawing(PaintDisc),
+                _ring.Margined(9, 9, 9, 9),
+                _picture.Sized(116).At(Anchor.Center, y: -4),
+                Stack(_percent)
+                    .Sized(88, 36)
+                    .Surfaced(Shapes.Chamfer(9), SurfaceStyle.Well with { Line = Palette.Pink, LineWidth = 2 })
+                    .Floating(Anchor.Bottom, y: -8)
+            )
+            .Sized(Diameter);
+
+    private void PaintDisc(Painter painter, SKRect box)
+    {
+        var (center, radius) = (new SKPoint(box.MidX, box.MidY), box.Width / 2);
+        painter.Canvas.DrawCircle(center, radius + 5, painter.Stroke(Palette.Pink.WithAlpha(_glow * _glow * 0.5f), 10));
+        painter.Canvas.DrawCircle(center, radius, painter.Fill(Palette.Ink));
+        painter.Canvas.DrawCircle(center, radius, painter.Stroke(Color.Lerp(Palette.Line, Palette.Pink, _glow), 2));
+        for (var step = 0; step < 6; step++)
+            painter.Canvas.DrawCircle(center, radius * (0.69f - step * 0.07f), painter.Fill(Palette.Violet.WithAlpha(0.06f + 0.12f * _glow)));
+    }
+
+    private void ShowWeapon()
+    {
+        var faction = players.LocalPlayerConfig.Fraction;
+        var id = superweapons.GetSuperweaponIdForFraction(faction);
+        _picture.Picture = mapping.GetImageFromID(id, faction);
+        _name.Phrase = cards.GetCardsWithIds([id]).Single().LocKey_Name;
+        _status.Color = Palette.Violet.Lighter(0.25f);
+    }
+
+    private void OnCapitalUraniumChange(OnCapitalUraniumChangeClientSignal charge) =>
+        (_shown, _target, _glow) = (_target, charge.NormalizedUraniumAmount, 1);
+
+    private void SetReady(bool isReady)
+    {
+        if (isReady == _isReady)
+            return;
+
+        (_isReady, _donateKey.Visible) = (isReady, !isReady);
+        _status.Phrase = isReady ? "ui.battle.superweapon.ready" : "ui.battle.superweapon.charge";
+    }
+}

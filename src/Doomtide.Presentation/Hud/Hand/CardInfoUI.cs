@@ -1,0 +1,38 @@
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Hud.Hand;
+
+/// <summary>Says what the held card or unit, or the card under the pointer, is and does.</summary>
+public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand) : Widget, IInitializable
+{
+    private readonly Label _name = Heading(default).FontSize(25);
+    private readonly Label _type = Caption(default).FontSize(15);
+    private readonly Icon _icon = Icon("hexagon", 20);
+    private readonly Label _description = Muted(default).FontSize(22);
+    private CardData? _shown;
+
+    private CardData? Subject => hand.HoveredCard?.CardData ?? (selection.Card as HandCardUI)?.CardData ?? selection.Unit?.CardData;
+
+    public void Initialize()
+    {
+        this.Wide(340).Faded(0).Padded(24, 18).Surfaced(Shapes.Chamfer(16), SurfaceStyle.Raised);
+        Add(Column(Row(_icon, _type).Spaced(8), _name, Divider(), _description).Spaced(8));
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        var subject = Subject;
+        if (subject is not null && subject != _shown)
+            Describe(subject);
+        Alpha = Easing.Approach(Alpha, subject is null ? 0 : 1, clock.UnscaledDeltaTime);
+        Offset = new(24 * (1 - Alpha), 0);
+    }
+
+    private void Describe(CardData card)
+    {
+        _shown = card;
+        var type = CardMappingData.GetImageFromType(card.Type);
+        (_name.Phrase, _description.Phrase) = (card.LocKey_Name, card.LocKey_Description);
+        (_type.Phrase, _type.Color, _icon.Source, _icon.Color) = (type.Name, type.Color, type.TypeImage, type.Color);
+    }
+}

@@ -1,0 +1,115 @@
+
+namespace Doomtide.Presentation.Hud.Hand;
+
+/// <summary>One place of the hand: shows its card and how near it is to being affordable, and reports taps and drags.</summary>
+public sealed class HandCardUI : Widget, IHandCard
+{
+    private const float SelectedScale = 1.1f;
+
+    /// <summary>A carried card shrinks and hangs beside the pointer, so that the tile under it stays in view.</summary>
+    private const float CarriedScale = 0.58f;
+    private static readonly Vector2 CarriedOffset = new(74, 72);
+
+    private readonly CardUI _face;
+    private readonly SelectedObject _selection;
+    private readonly UraniumSystem _uranium;
+    private readonly DefaultDragableUI _draggable;
+    private bool _liesOnTile;
+
+    public HandCardUI(CardMappingData mapping, SelectedObject selection, ClientUraniumSystem uranium, IPointer pointer, SignalBus signals)
+    {
+        (_selection, _uranium) = (selection, uranium);
+        _face = Add(new CardUI(mapping));
+        _draggable = AddBehaviour(new DefaultDragableUI(pointer));
+        Selectable = AddBehaviour(new DefaultSelectableUI());
+        Visible = false;
+
+        _draggable.OnDrag += () => signals.Fire(new OnCardSelectedSignal(this));
+        _draggable.OnDrop += OnDrop;
+        Selectable.OnSelect += _ => signals.Fire(new OnCardSelectedSignal(this));
+        Selectable.OnDeselect += signals.Fire<OnCardDeselectedSignal>;
+    }
+
+    public event Action? OnCardReturnToHand;
+
+    public CardData? CardData { get; private set; }
+
+    public DefaultSelectableUI Selectable { get; }
+
+    public string ID => CardData?.ID ?? "";
+
+    public CardType CardType => CardData?.Type ?? CardType.None;
+
+    public bool IsActive => CardData is not null;
+
+    /// <summary>Whether the card is out of its slot: under the pointer, or on a tile until the play is answered.</summary>
+    public bool IsCarried => _draggable.IsDragging || _liesOnTile;
+
+    /// <inheritdoc cref="CardUI.Readiness"/>
+    public float Readiness => _face.Readiness;
+
+    public void ShowKey(string key) => _face.ShowKey(key);
+
+    /// <summary>Shows a card, which rises into the slot.</summary>
+    public void LoadCardData(CardData card, CardFraction faction, int skin)
+    {
+        (CardData, Name, Visible) = (card, card.ID, true);
+        _face.LoadCardData(card, faction, skin);
+        (_face.Readiness, _face.Highlight) = (Affordability(card), default);
+        (_face.Offset, _face.Scale, _face.Alpha) = (new(0, 70), 0.7f, 0);
+    }
+
+    /// <summary>Leaves the slot empty.</summary>
+    public void ResetUI()
+    {
+        (CardData, Visible, _liesOnTile) = (null, false, false);
+        _draggable.InstantReset();
+        SetRaycastTarget(true);
+    }
+
+    public void SetRaycastTarget(bool isTarget) => IgnoresPointer = !isTarget;
+
+    public void ReturnToHand()
+    {
+        _draggable.Reset();
+        OnDrop(null);
+        OnCardReturnToHand?.Invoke();
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        if (CardData is not { } card)
+            return;
+
+        var readiness = Affordability(card);
+        if (readiness >= 1 && _face.Readiness < 1)
+            _face.Flash();
+        _face.Readiness = readiness;
+        EaseIntoPose(clock.UnscaledDeltaTime);
+    }
+
+    private float Affordability(CardData card) => card.UraniumCost > 0 ? _uranium.StoredUranium / card.UraniumCost : 1;
+
+    private void EaseIntoPose(float deltaTime)
+    {
+        var isHeld = _selection.Card == this;
+        var (offset, scale, glow) =
+            IsCarried ? (CarriedOffset, CarriedScale, 1f)
+            : isHeld ? (new(0, -12), SelectedScale, 1)
+            : IsHovered ? (new(0, -6), 1.03f, 0.35f)
+            : (Vector2.Zero, 1, 0);
+
+        _face.Offset = new(Easing.Approach(_face.Offset.X, offset.X, deltaTime), Easing.Approach(_face.Offset.Y, offset.Y, deltaTime));
+        _face.Scale = Easing.Approach(_face.Scale, scale, deltaTime);
+        _face.Alpha = Easing.Approach(_face.Alpha, 1, deltaTime);
+        _face.Highlight = Palette.Uranium.WithAlpha(Easing.Approach(_face.Highlight.A, glow, deltaTime));
+    }
+
+    private void OnDrop(IDroppable? target)
+    {
+        _liesOnTile = target is not null;
+        SetRaycastTarget(!_liesOnTile);
+        if (!_liesOnTile)
+            Selectable.Deselect();
+    }
+}

@@ -1,0 +1,62 @@
+
+namespace Doomtide.Presentation.Hud;
+
+/// <summary>Binds what the battle needs among the menus: its two screens and the look of the cards.</summary>
+public sealed class BattleScreensInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service<CardMappingData>();
+        bind.Screen<BattleUIState>(UIStateID.Battle);
+        bind.Screen<GiveUpUIState>(UIStateID.GiveUp);
+    }
+}
+
+/// <summary>Binds the interface of one match.</summary>
+public sealed class HudInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        InstallOverlay(bind);
+        InstallMarkers(bind);
+        bind.OnOwnCanvas<BattleUI>();
+        bind.OnOwnCanvas<BattleBackAction>();
+        bind.OnOwnCanvas<OverbuildUI>();
+        bind.OnOwnCanvas<GiveUpUI>();
+
+        if (!bind.Parent.Resolve<MatchmakingProperties>().IsTutorial)
+        {
+            bind.Instance(new ShortcutSettings());
+            bind.Service<KeyShortcutManager>();
+        }
+    }
+
+    private static void InstallOverlay(Binder bind)
+    {
+        bind.Signal<SetHandInteractionEnabledSignal>();
+        bind.Service<PlayerNames>();
+        bind.Service<Sides>();
+        bind.Service<NamesDisplay>();
+        bind.Service<VersusOverlay>();
+        bind.Service<MatchPhaseUi>();
+        bind.Service<MatchPhaseMarkerUi>();
+        bind.Service<MatchCountdownUi>();
+        bind.Service<HandSystemUI>();
+        bind.Service<CardInfoUI>();
+        bind.Service<RefusalNotice>();
+        bind.Service<UraniumSystemUI>();
+        bind.Service<CapitalUi>();
+        bind.Service<PingViewer>();
+        bind.Service<BattleCanvasUI>();
+    }
+
+    private static void InstallMarkers(Binder bind)
+    {
+        bind.Service<BuildingUnitsBars>();
+        bind.Service<RocketCountdownManager>();
+        bind.Component<CapitalCardPlayUi>(GlobeMarker.TemplateOf<CapitalCardPlayUi>());
+        bind.Component<OrbitalRangeHighlight>();
+        bind.Component<OrbitalTrailHighlight>();
+        bind.Service<GlobeUiManager>();
+    }
+}

@@ -1,0 +1,38 @@
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Hud.Markers;
+
+/// <summary>Tells, over an own city under the pointer, whether a card played there charges the superweapon.</summary>
+public sealed class CapitalCardPlayUi(
+    WorldCanvas canvas,
+    CorvCameraSystem cameras,
+    InputManager input,
+    ClientPlayerManager players,
+    ClientCapital capitals
+) : GlobeMarker(canvas, cameras)
+{
+    private readonly Widget _capital = Indicator("zap", "ui.battle.city.capital", Palette.Superweapon);
+    private readonly Widget _otherCity = Indicator("building-2", "ui.battle.city.other", Palette.MutedText);
+
+    /// <summary>Shows the marker under the pointer if a card is held over an own city, and hides it otherwise.</summary>
+    public void Follow(bool holdsCard)
+    {
+        var tile = holdsCard ? input.GetHoveredComponent<TilePointerTarget>()?.Tile : null;
+        var isOwnCity = tile?.TileType == TileType.City && tile.Owner == players.LocalPlayerType;
+        _capital.Visible = isOwnCity && tile == capitals.GetCapitalOfPlayer(players.LocalPlayerType);
+        _otherCity.Visible = isOwnCity && !_capital.Visible;
+        if (isOwnCity)
+            StandAt(input.CursorGlobePosition());
+    }
+
+    protected override Widget Build() => Stack(_capital, _otherCity).With(marker => marker.Offset = new(0, -66));
+
+    private static Widget Indicator(string icon, Phrase text, Color color) =>
+        Row(Icon(icon, 22), Heading(text).FontSize(18))
+            .Spaced(8)
+            .Padded(22, 0)
+            .Tall(40)
+            .Surfaced(Shapes.Slant(10), SurfaceStyle.Chosen(color))
+            .Entering(fromY: 10)
+            .Hidden();
+}

@@ -1,0 +1,49 @@
+
+namespace Doomtide.Presentation.Hud.Markers;
+
+/// <summary>Shows the markers under the pointer while a card is held, and only then.</summary>
+public sealed class GlobeUiManager(
+    MatchInputStateMachine machine,
+    SelectedObject selection,
+    InputManager input,
+    ClientPlayerManager players,
+    IUnitDataProvider unitData,
+    TileGraphTraverser traverser,
+    CapitalCardPlayUi cityMarker,
+    OrbitalRangeHighlight range,
+    OrbitalTrailHighlight trail
+) : IInitializable, ILateTickable, IDisposable
+{
+    public void Initialize()
+    {
+        range.Enabled = trail.Enabled = false;
+        machine.StateChanged += OnInputStateChanged;
+    }
+
+    public void Dispose() => machine.StateChanged -= OnInputStateChanged;
+
+    public void LateTick()
+    {
+        var holdsCard = machine.CurrentState is CardSelected;
+        cityMarker.Follow(holdsCard);
+
+        var aim = holdsCard && selection.SelectedCardType == CardType.OrbitalStrike && !PointsAtOwnCity() ? input.CursorGlobePosition() : Vector3.Zero;
+        range.Enabled = trail.Enabled = aim != Vector3.Zero;
+        if (range.Enabled)
+            range.Transform.Position = trail.Transform.Position = aim;
+    }
+
+    private bool PointsAtOwnCity() =>
+        input.GetHoveredComponent<TilePointerTarget>()?.Tile is { TileType: TileType.City } city && city.Owner == players.LocalPlayerType;
+
+    private void OnInputStateChanged(IState current, IState? previous)
+    {
+        if (current is not CardSelected || selection.SelectedCardType != CardType.OrbitalStrike)
+            return;
+
+        var strike = unitData.GetUnitDataOfTypeWithId<OrbitalStrikeData>(selection.CardId);
+        range.Radius = strike.DamageRadius * traverser.TileDistance;
+        trail.Width = 2 * range.Radius;
+        trail.Length = unitData.GetUnitDataOfTypeWithId<SharedUnitData>(selection.CardId).Speed * strike.DamageLifetime;
+    }
+}

@@ -1,0 +1,35 @@
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Hud.Markers;
+
+/// <summary>A stage of the rockets' countdown, which begins when so many seconds of the cold war are left.</summary>
+public sealed record RocketCountdownStage(float Time, Color Color, bool Atom);
+
+/// <summary>The seconds until a programmed unit launches, in a ring that beats once a second.</summary>
+public sealed class RocketCountdown(WorldCanvas canvas, CorvCameraSystem cameras) : GlobeMarker(canvas, cameras)
+{
+    private readonly SegmentRing _ring = new() { Segments = 1, Thickness = 0.1f };
+    private readonly Label _seconds = Figure().FontSize(20).Centered();
+    private readonly Icon _atom = Icon("trefoil", 22);
+    private readonly Widget _blob = new();
+
+    public void Show(Vector3 position, float secondsLeft, RocketCountdownStage stage)
+    {
+        StandAt(position);
+        _ring.Value = secondsLeft % 1;
+        _blob.Scale = 1 + 0.2f * Easing.In(_ring.Value);
+        _seconds.SetNumber((int)MathF.Ceiling(secondsLeft));
+        (_ring.Color, _seconds.Color, _atom.Color, _atom.Visible) = (stage.Color, stage.Color, stage.Color, stage.Atom);
+    }
+
+    protected override Widget Build() =>
+        _blob
+            .Containing(
+                new Drawing((painter, box) => painter.Canvas.DrawOval(box, painter.Fill(Palette.Ink.WithAlpha(0.9f)))),
+                _ring.Margined(2, 2, 2, 2),
+                _seconds,
+                _atom.Floating(Anchor.Top, y: -24)
+            )
+            .Sized(48)
+            .With(blob => blob.Offset = new(32, -42));
+}

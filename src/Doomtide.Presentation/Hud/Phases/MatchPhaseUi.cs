@@ -1,0 +1,37 @@
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Hud.Phases;
+
+/// <summary>Names the current phase and says what it means. A new phase arrives with a flourish.</summary>
+public sealed class MatchPhaseUi(MatchStateMachine match, SignalBus signals) : Widget, IInitializable
+{
+    private readonly Label _headline = Heading(default).FontSize(24).Named("phase");
+    private readonly Label _subline = Muted(default).FontSize(21);
+    private readonly Icon _icon = Icon("snowflake", 34);
+    private readonly Image _edge = new();
+    private readonly Widget _plate = new();
+
+    public void Initialize()
+    {
+        var content = Row(_icon, Column(_headline, _subline).Spaced(0).Growing()).Spaced(16).Padded(22, 12, 14, 12);
+        _plate.Pivot = Vector2.Zero;
+        Add(_plate.Containing(content, _edge.Wide(4).At(Anchor.LeftEdge)).Wide(372).Surfaced(Shapes.Rectangle, default));
+        SetupPhaseTexts(match.CurrentMatchState);
+        signals.Subscribe<OnMatchStateChanged>(change => Announce(change.CurrentMatchState));
+    }
+
+    private void Announce(MatchState phase)
+    {
+        SetupPhaseTexts(phase);
+        _plate.Scale = 1.35f;
+        _plate.ScaleTo(1, 0.5f).Eased(Easing.InOut).After(1.2f);
+    }
+
+    private void SetupPhaseTexts(MatchState phase)
+    {
+        var visual = PhaseVisual.Of(phase);
+        (_headline.Phrase, _subline.Phrase) = (visual.Headline, visual.Subline);
+        (_icon.Source, _icon.Color, _edge.Color) = (visual.Icon, visual.Color, visual.Color);
+        _plate.Restyle(new(visual.Color.Darker(0.8f).WithAlpha(0.9f), Palette.Ink.WithAlpha(0)) { IsSideways = true });
+    }
+}

@@ -1,0 +1,30 @@
+using R3;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Hud.Seats;
+
+/// <summary>A seat as the interface presents it.</summary>
+public sealed record Side(PlayerType Seat, bool IsLocal, Observable<string> Name, CardFraction Faction, Color Color)
+{
+    public Phrase FactionName => FactionVisuals.GetVisualOfFaction(Faction).FractionNameLocKey ?? "";
+
+    public Label NameLabel() => Heading(default).Bind(Name, (label, name) => label.Text = name);
+
+    public Widget Emblem(float size) =>
+        HexBadge(
+            Icon(FactionVisuals.GetVisualOfFaction(Faction).Logo ?? "hexagon", size * 0.46f),
+            SurfaceStyle.Solid(Color) with { Glow = Color.WithAlpha(0.45f), LineWidth = 3 },
+            size
+        );
+}
+
+/// <summary>Describes the two seats, once they are known.</summary>
+public sealed class Sides(ClientPlayerManager players, ColourManager colours, PlayerNames names)
+{
+    /// <summary>Hands over the local side and the opponent's.</summary>
+    public void WhenKnown(Action<Side, Side> show) =>
+        players.AddOnReady(() => show(Describe(players.LocalPlayerType, names.Self), Describe(players.LocalPlayerType.Enemy(), names.Enemy)));
+
+    private Side Describe(PlayerType seat, Observable<string> name) =>
+        new(seat, seat == players.LocalPlayerType, name, players.GetFaction(seat), colours.GetPlayerColour(seat).Interface);
+}

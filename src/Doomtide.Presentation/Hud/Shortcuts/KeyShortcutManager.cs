@@ -1,0 +1,99 @@
+
+namespace Doomtide.Presentation.Hud.Shortcuts;
+
+/// <summary>Reads the keys while a match runs: they take up cards, turn the globe, find idle units and charge the superweapon.</summary>
+public sealed class KeyShortcutManager(
+    ShortcutSettings settings,
+    InputState keys,
+    InputManager input,
+    UpdateLoopManager loop,
+    ClientHandSystem hand,
+    HandSystemUI handView,
+    CameraMovement camera,
+    ClientCapital capitals,
+    ClientPlayerManager players,
+    MatchInputStateMachine matchInput,
+    UIStateMachine screens,
+    SignalBus signals
+) : IInitializable, IUpdateable, IDisposable
+{
+    private const float QuarterTurn = 90;
+
+    private Unit? _lastSelectedUnusedUnit;
+
+    private Tile? OwnCapital => capitals.GetCapitalOfPlayer(players.LocalPlayerType);
+
+    public void Initialize()
+    {
+        signals.Subscribe<OnGameStartedSignal>(() => loop.Subscribe(this));
+        signals.Subscribe<OnGameEndedSignal>(Dispose);
+    }
+
+    public void Dispose() => loop.Unsubscribe(this);
+
+    public void OnUpdate()
+    {
+        // Under a dialog the keys are the dialog's.
+        if (!keys.Keys.AnyPressed || screens.CurrentState != UIStateID.Battle)
+            return;
+
+        CheckSelectCardKey();
+        if (matchInput.CurrentState is not OverbuildState)
+            CheckMoveKey();
+        if (settings.CenterButton.WasPressed(keys) && OwnCapital is { } capital)
+            LookAt(capital);
+        if (settings.UnusedUnitButton.WasPressed(keys))
+            SelectUnusedUnit();
+        if (settings.DonateCardButton.WasPressed(keys) && matchInput.CurrentState is CardSelected)
+            Donate();
+    }
+
+    private void CheckSelectCardKey()
+    {
+        if (hand.CardsInHand.Zip(settings.CardButtons).FirstOrDefault(slot => slot.Second.WasPressed(keys)).First is { } card)
+            hand.SelectCard(card.ID);
+    }
+
+    private void CheckMoveKey()
+    {
+        if (settings.LeftButton.WasPressed(keys))
+            Turn(QuarterTurn);
+        if (settings.RightButton.WasPressed(keys))
+            Turn(-QuarterTurn);
+    }
+
+    private void SelectUnusedUnit()
+    {
+        var units = players.GetPlayerData(players.LocalPlayerType).OwnedUnits;
+        var start = units.TakeWhile(unit => unit != _lastSelectedUnusedUnit).Count() + 1;
+        var idle = units
+            .Skip(start)
+            .Concat(units)
+            .OfType<TileUnit>()
+            .FirstOrDefault(unit => unit is { IsActive: false, CardData.Type: CardType.Attacking or CardType.Conquering });
+        if (idle is null)
+            return;
+
+        handView.DeselectAll();
+        matchInput.PutCardBack();
+        LookAt(idle.Tile);
+        Select(idle.Tile);
+        _lastSelectedUnusedUnit = idle;
+    }
+
+    private void Donate()
+    {
+        Select(OwnCapital);
+        input.Deselect();
+    }
+
+    private void Select(Tile? tile)
+    {
+        if (tile is ClientTile clientTile)
+            signals.Fire(new OnTileSelectedSignal(clientTile));
+    }
+
+    private void Turn(float degrees) => camera.RotateByEuler(new(0, degrees, 0), settings.CameraRotateTime, settings.CameraRotateCurve);
+
+    private void LookAt(Tile tile) => camera.CameraLookAt(tile.PlacementPoint, settings.CameraRotateTime, settings.CameraRotateCurve);
+}
