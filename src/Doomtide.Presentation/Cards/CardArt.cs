@@ -1,3 +1,8 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
+using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Cards;
@@ -26,7 +31,7 @@ internal sealed class CardArt : Widget
         _ground.Paint(painter, Bounds);
         PaintRings(painter, tint.Lighter(0.5f));
         if (Picture is { } picture)
-            painter.DrawImage(picture, SKRect.Inflate(Bounds, 0, Size.Y * 0.07f).AspectFit(new(1, 1)), Color.White);
+            painter.DrawImage(picture, Bounds.AspectFit(new(1, 1)), Color.White);
         if (!isReady)
             PaintShade(painter);
         if (Shine > 0)

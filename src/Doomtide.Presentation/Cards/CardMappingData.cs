@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Cards;

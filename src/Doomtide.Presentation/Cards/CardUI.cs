@@ -1,3 +1,12 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Cards;
@@ -17,7 +26,7 @@ public class CardUI : Widget
     private readonly Label _type = Caption(default);
     private readonly Icon _typeIcon;
     private readonly Label _buildTime = Strong(default).Colored(Palette.MutedText);
-    private readonly Label _key = Figure().Colored(Palette.MutedText).Centered();
+    private readonly Label _key = Figure();
     private readonly Widget _costBadge;
     private readonly Widget _keyCap;
     private readonly Widget _footer;
@@ -27,14 +36,15 @@ public class CardUI : Widget
     {
         _mapping = mapping;
         var unit = width / UsualWidth;
-        _typeIcon = Icon("hexagon", 17 * unit);
+        _typeIcon = Icon("hexagon", 14 * unit);
         _costBadge = HexBadge(_cost, Palette.Uranium, 50 * unit);
         _keyCap = KeyCap(_key, 22 * unit).Hidden();
         _footer = Row(Icon("timer", 16 * unit, Palette.MutedText), _buildTime.FontSize(18 * unit).Growing(), _keyCap)
             .Spaced(4 * unit)
             .Padded(9 * unit, 0, 13 * unit, 0)
             .Tall(24 * unit);
-        _art.Add(Row(_type.FontSize(12 * unit), _typeIcon).Spaced(3 * unit).At(Anchor.TopRight, 5 * unit, 5 * unit));
+        var typeTab = Row(_type.FontSize(11.5f * unit), _typeIcon).Spaced(3 * unit).Padded(11 * unit, 0, 4 * unit, 0).Tall(20 * unit);
+        _art.Add(typeTab.Surfaced(Shapes.Trapezoid(-7 * unit, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.8f))).At(Anchor.TopRight));
         _name.FontSize(17.5f * unit).Padded(5 * unit, 3 * unit, 5 * unit, 0).Tall(27 * unit);
 
         this.Sized(width, width * HeightPerWidth).Surfaced(Frame(14 * unit), SurfaceStyle.Panel);

@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Signals;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Hud;
 

@@ -1,3 +1,13 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Hud.Gauges;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Phases;
+using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Theming.Widgets;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud;
@@ -53,8 +63,6 @@ public sealed class BattleCanvasUI : Widget
 
     public TextButton GiveUpButton { get; } = SecondaryButton("ui.battle.giveup", null, "flag").Tall(54).Padded(24, 0).With(button => button.Label.FontSize(20));
 
-    public bool IsOpen { get; private set; }
-
     public Widget GetUiReference(UiElement element) => _elements[element];
 
     /// <summary>Makes an element that lives on another canvas known.</summary>
@@ -63,7 +71,7 @@ public sealed class BattleCanvasUI : Widget
     /// <summary>Slides everything in from the window's edges, or out again.</summary>
     public void SetOpen(bool isOpen)
     {
-        (IsOpen, IgnoresPointer) = (isOpen, !isOpen);
+        IgnoresPointer = !isOpen;
         this.FadeTo(isOpen ? 1 : 0, SlideSeconds);
         foreach (var (part, away) in _sliding)
             part.MoveTo(isOpen ? Vector2.Zero : away, SlideSeconds);

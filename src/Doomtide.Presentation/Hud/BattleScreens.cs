@@ -1,3 +1,5 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
 
 namespace Doomtide.Presentation.Hud;
 

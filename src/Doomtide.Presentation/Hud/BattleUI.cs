@@ -1,3 +1,15 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Setup.Handshake;
+using Doomtide.Presentation.Hud.Phases;
+using Doomtide.Presentation.Hud.Seats;
 
 namespace Doomtide.Presentation.Hud;
 
@@ -10,7 +22,7 @@ public sealed class BattleUI(
     UIStateMachine screens,
     ICoroutineDispatcher dispatcher,
     SignalBus signals,
-    DisableUiContainer? disableUi = null
+    DisableUiContainer disableUi
 ) : Component
 {
     /// <summary>How long before the match the interface opens.</summary>
@@ -53,7 +65,7 @@ public sealed class BattleUI(
         hud.SetOpen(true);
     }
 
-    private void OnGameStart() => (IsRunning, canvas.Enabled) = (true, disableUi is not { UiDisabled: true });
+    private void OnGameStart() => (IsRunning, canvas.Enabled) = (true, !disableUi.UiDisabled);
 
     private void OnGameEnd(OnGameEndedSignal end)
     {
@@ -62,7 +74,8 @@ public sealed class BattleUI(
             return;
 
         Close();
-        _routines.Run(CoroutineUtils.TriggerAction(() => screens.TransitionToState(UIStateID.GameOver, new GameOverCommand(end))));
+        // Not one of its own routines: this scene is gone by the next frame.
+        dispatcher.Run(CoroutineUtils.TriggerAction(() => screens.TransitionToState(UIStateID.GameOver, new GameOverCommand(end))));
     }
 
     private void OnTutorialEnd(OnTutorialEndedSignal end)

@@ -1,3 +1,16 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Hud.Gauges;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Hud.Phases;
+using Doomtide.Presentation.Hud.Prompts;
+using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Hud.Shortcuts;
 
 namespace Doomtide.Presentation.Hud;
 
@@ -7,6 +20,7 @@ public sealed class BattleScreensInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<CardMappingData>();
+        bind.Service<DisableUiContainer>();
         bind.Screen<BattleUIState>(UIStateID.Battle);
         bind.Screen<GiveUpUIState>(UIStateID.GiveUp);
     }

@@ -1,4 +1,3 @@
-
 namespace Doomtide.Presentation.Hud;
 
 /// <summary>The order of the match's canvases. All lie over the globe's markers and under the screens.</summary>

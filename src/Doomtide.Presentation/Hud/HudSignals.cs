@@ -1,4 +1,3 @@
-
 namespace Doomtide.Presentation.Hud;
 
 /// <summary>A scenario locks the hand against the pointer, or frees it.</summary>

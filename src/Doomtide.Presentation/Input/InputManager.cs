@@ -81,6 +81,9 @@ public sealed class InputManager(
     /// <summary>Lets another device drag as the pointer does.</summary>
     public void TriggerEmptyDrag(Vector2 delta) => OnEmptyDrag?.Invoke(delta);
 
+    /// <summary>Lets another device select as a tap does.</summary>
+    public void Select(ISelectable selectable) => Select(selectable, wasDragging: false);
+
     /// <summary>Forgets the selection and whatever was grabbed.</summary>
     public void Deselect()
     {

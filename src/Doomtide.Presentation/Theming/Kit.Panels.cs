@@ -114,6 +114,12 @@ public static partial class Kit
             .AtLeast(width: 140)
             .Surfaced(Shapes.Chamfer(11), SurfaceStyle.Panel);
 
+    /// <summary>The name of a key, in a small frame.</summary>
+    public static Widget KeyCap(Label key, float size) =>
+        Stack(key.FontSize(size * 0.62f).Colored(Palette.MutedText).Centered())
+            .Sized(size * 1.1f, size)
+            .Surfaced(Shapes.Chamfer(size / 6), SurfaceStyle.Well with { Line = Palette.Line });
+
     /// <summary>A word on a slanted strip of colour.</summary>
     public static Widget Tag(Phrase text, Color color) =>
         Stack(Caption(text).FontSize(16).Colored(color.Lighter(0.15f)).Centered())

@@ -7,6 +7,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe.Showcase;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
@@ -54,6 +55,7 @@ internal static class GameScenes
             new UIStateMachineInstaller(),
             new ProgressInstaller(),
             new ScreenServicesInstaller(),
+            new BattleScreensInstaller(),
             new GlobeBackdropInstaller(),
             new AuthenticateInstaller(),
             new DialogScreensInstaller(),

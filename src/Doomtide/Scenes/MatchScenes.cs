@@ -2,6 +2,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Units;
 using Doomtide.Progress;
@@ -28,7 +29,7 @@ internal static class MatchScenes
             {
                 Parent = SceneNames.ClientNetwork,
             },
-            new(SceneNames.ClientUI) { Parent = SceneNames.Client },
+            new(SceneNames.ClientUI, new HudInstaller()) { Parent = SceneNames.Client },
             new(SceneNames.ClientTutorial) { Parent = SceneNames.ClientUI },
         ];
 }

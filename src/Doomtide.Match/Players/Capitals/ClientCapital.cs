@@ -1,8 +1,8 @@
 using Corvane.Engine.Contexts;
-using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Seats;
 
 namespace Doomtide.Match.Players.Capitals;
@@ -12,11 +12,9 @@ public sealed class ClientCapital(
     SignalBus signals,
     ClientTileManager tiles,
     ClientPlayerManager players,
-    IConfigDataProvider config
+    MatchPhaseTimer timer
 ) : ICapitalProvider, IInitializable
 {
-    private readonly float _superweaponCost = config.GameConfig.SuperweaponCost;
-
     /// <summary>The model on a tile is to be removed for good.</summary>
     public event Action<Tile>? OnCapitalRemoved;
 
@@ -50,6 +48,8 @@ public sealed class ClientCapital(
             return;
 
         UraniumStored = message.CurrentUranium;
-        signals.Fire(new OnCapitalUraniumChangeClientSignal(UraniumStored / _superweaponCost));
+        // The timer knows the configuration in force, which may be a scenario's.
+        var cost = timer.ConfigProvider.GameConfig.SuperweaponCost;
+        signals.Fire(new OnCapitalUraniumChangeClientSignal(UraniumStored / cost));
     }
 }

@@ -1,3 +1,20 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Hud.Shortcuts;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Theming.Widgets;
+using Doomtide.Presentation.Units.Marks;
 using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
@@ -20,7 +37,7 @@ public sealed class CapitalUi(
     private readonly SegmentRing _ring = new() { Segments = 32, Thickness = 0.072f, Color = Palette.Violet, EndColor = Palette.Pink };
     private readonly Image _picture = new();
     private readonly Label _name = Heading(default).FontSize(26).Aligned(Anchor.Right);
-    private readonly Label _status = Strong("ui.battle.superweapon.charge").FontSize(20).Aligned(Anchor.Right);
+    private readonly Label _status = Strong("ui.battle.superweapon.charge").FontSize(20).Colored(Palette.Violet.Lighter(0.25f)).Aligned(Anchor.Right);
     private readonly Label _percent = Figure().FontSize(24).Centered().Named("superweapon charge");
     private readonly Widget _donateKey = new();
     private float _target;
@@ -31,7 +48,7 @@ public sealed class CapitalUi(
     public void Initialize()
     {
         if (shortcuts is not null)
-            _donateKey.Add(KeyCap(Figure(Plain(shortcuts.DonateCardButton.Label)).Colored(Palette.MutedText).Centered(), 24));
+            _donateKey.Add(KeyCap(Figure(Plain(shortcuts.DonateCardButton.Label)), 24));
         var texts = Column(
             Caption("ui.battle.superweapon").FontSize(15).Aligned(Anchor.Right),
             _name,
@@ -84,8 +101,8 @@ public sealed class CapitalUi(
         var faction = players.LocalPlayerConfig.Fraction;
         var id = superweapons.GetSuperweaponIdForFraction(faction);
         _picture.Picture = mapping.GetImageFromID(id, faction);
-        _name.Phrase = cards.GetCardsWithIds([id]).Single().LocKey_Name;
-        _status.Color = Palette.Violet.Lighter(0.25f);
+        if (cards.TryGetCardWithId(id, out var weapon))
+            _name.Phrase = weapon.LocKey_Name;
     }
 
     private void OnCapitalUraniumChange(OnCapitalUraniumChangeClientSignal charge) =>

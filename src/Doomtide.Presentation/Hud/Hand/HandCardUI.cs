@@ -1,3 +1,15 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Controls;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Interaction;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Hand;
 

@@ -1,5 +1,18 @@
-using R3;
 using System.Collections.Specialized;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Logging;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Hud.Shortcuts;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Theming;
+using R3;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Hand;

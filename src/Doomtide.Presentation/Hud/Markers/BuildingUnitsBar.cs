@@ -1,3 +1,12 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Theming.Widgets;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Markers;

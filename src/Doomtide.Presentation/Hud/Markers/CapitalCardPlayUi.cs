@@ -1,3 +1,14 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Globe;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Markers;

@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 
 namespace Doomtide.Presentation.Hud.Markers;
 

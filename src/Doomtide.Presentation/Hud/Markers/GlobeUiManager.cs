@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Globe;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Hud.Markers;
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 
 namespace Doomtide.Presentation.Hud.Markers;
 

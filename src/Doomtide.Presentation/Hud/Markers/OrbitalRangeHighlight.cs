@@ -1,3 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Markers;
 

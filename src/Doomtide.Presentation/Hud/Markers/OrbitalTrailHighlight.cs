@@ -1,3 +1,14 @@
+using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Presentation.Placement;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Markers;
 
@@ -5,8 +16,8 @@ namespace Doomtide.Presentation.Hud.Markers;
 public sealed class OrbitalTrailHighlight(ClientCapital capitals, ClientPlayerManager players, IClock clock) : Renderer
 {
     private const int SampleCount = 20;
-    private static readonly Gradient Fading = new((0, Color.White), (1, Color.White.WithAlpha(0.25f)));
 
+    private readonly Mesh _band = new();
     private readonly Vector3[] _points = new Vector3[SampleCount];
 
     /// <summary>In world units.</summary>
@@ -25,9 +36,10 @@ public sealed class OrbitalTrailHighlight(ClientCapital capitals, ClientPlayerMa
         for (var i = 0; i < SampleCount; i++)
             _points[i] = start.Rotated(Rotations.AngleAxis(Length * i / (SampleCount - 1), axis));
 
-        var band = new Stroke { Width = Width, Color = Palette.Violet.WithAlpha(0.4f), Gradient = Fading, SphereCenter = Vector3.Zero };
-        band.Draw(list, _points);
-        var path = band with { Width = 2.4f, Color = OrbitalRangeHighlight.Color, Emission = 1, Dash = 6, Gap = 5, DashOffset = clock.Time * 20 };
+        FacingLineMeshGenerator.GenerateLineMesh(new(_band, _points, Matrix4x4.Identity, Width, GlobeOffset: 0));
+        list.AddMesh(_band, Materials.Translucent, Matrix4x4.Identity, new() { Color = Palette.Violet, Alpha = 0.3f }, Shadows.None);
+
+        var path = new Stroke { Width = 2.4f, Color = OrbitalRangeHighlight.Color, Emission = 1, Dash = 6, Gap = 5, DashOffset = clock.Time * 20 };
         path.Draw(list, _points);
     }
 }

@@ -1,3 +1,12 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Theming.Widgets;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Markers;
@@ -30,6 +39,6 @@ public sealed class RocketCountdown(WorldCanvas canvas, CorvCameraSystem cameras
                 _seconds,
                 _atom.Floating(Anchor.Top, y: -24)
             )
-            .Sized(48)
-            .With(blob => blob.Offset = new(32, -42));
+            .Sized(42)
+            .With(blob => blob.Offset = new(22, -38));
 }

@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Markers;
 

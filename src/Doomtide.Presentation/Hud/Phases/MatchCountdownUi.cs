@@ -1,3 +1,14 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Setup;
+using Doomtide.Match.Setup.Handshake;
+using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Phases;

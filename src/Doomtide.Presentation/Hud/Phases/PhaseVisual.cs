@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Painting;
+using Doomtide.Match.Phases;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Phases;
 

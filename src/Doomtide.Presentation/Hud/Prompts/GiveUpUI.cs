@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Scenarios;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;

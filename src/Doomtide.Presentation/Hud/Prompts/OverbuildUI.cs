@@ -1,3 +1,12 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Theming.Widgets;
 using R3;
 using static Doomtide.Presentation.Theming.Kit;
 

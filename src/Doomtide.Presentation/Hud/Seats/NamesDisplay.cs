@@ -1,3 +1,7 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Presentation.Hud.Seats;
 

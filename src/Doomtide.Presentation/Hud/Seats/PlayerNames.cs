@@ -1,3 +1,9 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai.Names;
+using Doomtide.Match.Network.Rooms;
+using Doomtide.Match.Setup;
+using R3;
 
 namespace Doomtide.Presentation.Hud.Seats;
 

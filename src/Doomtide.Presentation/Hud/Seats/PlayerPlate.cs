@@ -1,3 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Seats;

@@ -1,3 +1,13 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Match.Players;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Theming;
 using R3;
 using static Doomtide.Presentation.Theming.Kit;
 

@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Presentation.Art;
+using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Seats;
@@ -25,7 +32,7 @@ public sealed class VersusOverlay(Sides sides) : Widget, IInitializable
 
     private static Widget Banner(Side side) =>
         Column(
-                side.Emblem(220),
+                Artwork.Portrait(side.Faction, 300),
                 side.NameLabel().FontSize(40).Centered().Margined(top: 16),
                 Caption(side.FactionName).FontSize(21).Colored(side.Color.Lighter(0.35f)).Centered(),
                 Divider().Margined(top: 8, bottom: 8),

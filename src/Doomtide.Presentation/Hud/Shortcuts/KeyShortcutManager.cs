@@ -1,3 +1,18 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Units;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Hud.Shortcuts;
 

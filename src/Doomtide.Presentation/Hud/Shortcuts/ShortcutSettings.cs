@@ -1,3 +1,6 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Animation;
 
 namespace Doomtide.Presentation.Hud.Shortcuts;
 

@@ -1,0 +1,107 @@
+using Doomtide.Harness;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Presentation.Tests.Hud;
+
+public sealed class BattleUITests : BattleTable
+{
+    [Fact]
+    public void GivingUpAsksFirstAndLeadsToTheResult()
+    {
+        Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.GiveUp);
+        Ui.Press(Key.Digit1);
+        Assert.IsType<Idle>(InputState);
+        Game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
+
+        Game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
+        Game.ClickTo("confirm giving up", UIStateID.GameOver);
+        Assert.Equal((false, MatchOverReason.GiveUp), (Battle.Ending?.IsWin, Battle.Ending?.MatchOverReason));
+        Assert.False(Ui.Shows("uranium") || Ui.Shows("ui.giveup.title"));
+        Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
+    public void TheDonateKeyChargesTheGaugeByTheConfigurationInForce()
+    {
+        Battle.Do(() => Game.Menus.Signals.Fire(new OverrideGameConfigSignal(new CheapSuperweapon(Card("tank").CardData))));
+        Ui.Press(Key.S);
+        Assert.Equal(Dealt, Slots);
+
+        Ui.Press(Key.Digit2);
+        Ui.Press(Key.S);
+        Game.RunFor(2);
+        Assert.Equal("25%", Ui.Find<Label>("superweapon charge").Text);
+
+        Ui.Click(Hud<HandSystemUI>().Cards[1]);
+        Assert.IsType<CardSelected>(InputState);
+    }
+
+    [Fact]
+    public void TheIdleUnitKeyGoesRoundTheUnitsThatCanBeSent()
+    {
+        int?[] idle = [Battle.Spawn("settler", Battle.OwnLand).ID, Battle.Spawn("tank", Battle.OwnLand).ID];
+        Battle.Spawn("reactor", Battle.OwnLand);
+
+        foreach (var expected in idle.Concat(idle))
+        {
+            Ui.Press(Key.W);
+            Assert.Equal(expected, Client<SelectedObject>().UnitId);
+        }
+    }
+
+    [Fact]
+    public void OnlyOwnProgrammedRocketsCountDownAndOnlyInTheColdWar()
+    {
+        Battle.Use(Battle.Spawn("rocket", Battle.EnemyLand), Battle.OwnLand);
+        Game.Step();
+        Assert.False(Ui.Shows(nameof(RocketCountdown)));
+
+        Battle.Use(Battle.Spawn("rocket", Battle.OwnLand), Battle.EnemyLand);
+        Battle.RunUntil(() => Client<MatchPhaseTimer>().RemainingPhaseTime < 9.3f);
+        Assert.Equal("10", Ui.Find(nameof(RocketCountdown)).Subtree().OfType<Label>().Single().Text);
+        Assert.Equal(("10", "0:10"), (Ui.Find<Label>("countdown").Text, Ui.Find<Label>("phase clock").Text));
+
+        Battle.SkipTo(MatchState.NuclearWar);
+        Game.Step();
+        Assert.False(Ui.Shows(nameof(RocketCountdown)) || Ui.Shows("countdown"));
+        Assert.Equal("Nuclear war", Ui.Find<Label>("phase").Text);
+    }
+
+    [Theory]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 1024)]
+    [InlineData(2520, 1080)]
+    public void TheHandKeepsClearOfTheGlobeAndOnlyControlsStopThePointer(int width, int height)
+    {
+        Game.Resolve<Viewport>().Resize(width, height);
+        Game.Step(2);
+        var hud = Hud<BattleCanvasUI>();
+        var globeBottom = height - GlobeFraming.BottomMargin * Game.Resolve<UiSystem>().Scale;
+
+        Assert.All(Dealt, id => Assert.InRange(Card(id).ScreenBounds.Top, globeBottom - 1, height));
+        Assert.All(
+            [UiElement.PhaseBar, UiElement.PhaseDisplay, UiElement.NamesDisplay, UiElement.UraniumBar, UiElement.SuperweaponBar],
+            element => Assert.Null(Game.Resolve<UiSystem>().HitTest(hud.GetUiReference(element).ScreenCenter))
+        );
+    }
+
+    private sealed class CheapSuperweapon(CardData? card) : IConfigDataProvider
+    {
+        public IGameConfig GameConfig { get; } = new SerializableGameConfig { ColdWarTime = 60, SuperweaponCost = 4 * (card?.UraniumCost ?? 0) };
+    }
+}

@@ -1,0 +1,134 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Animation;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Gauges;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Theming;
+
+namespace Doomtide.Presentation.Tests.Hud;
+
+public sealed class HandTests : BattleTable
+{
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("click")]
+    [InlineData("key")]
+    public void APlayedCardBuildsAndItsSlotAloneTakesTheNext(string gesture)
+    {
+        var tile = Battle.OwnLand;
+        var next = Ui.Find<CardUI>("next card").CardData?.ID;
+
+        if (gesture == "drag")
+            Drop("tank", tile);
+        else
+        {
+            if (gesture == "click")
+                Ui.Click("tank");
+            else
+                Ui.Press(Key.Digit2, Key.Digit3);
+            Tap(tile);
+        }
+
+        Assert.Equal(TileStateType.Building, tile.StateEnum);
+        Assert.Equal(["settler", next, "rocket", "sunlance"], Slots);
+        Assert.IsType<Idle>(InputState);
+        Assert.True(Ui.Shows(nameof(BuildingUnitsBar)));
+
+        Battle.RunUntil(() => tile.HasUnit);
+        Game.Step();
+        Assert.False(Ui.Shows(nameof(BuildingUnitsBar)));
+        Ui.Press(Key.Digit2);
+        Assert.Equal(next, Client<SelectedObject>().CardId);
+        Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
+    public void RefusedCardsComeHomeAndOverlappingFlashesEndInTheOriginalColour()
+    {
+        var home = Card("tank").ScreenCenter;
+        var bar = Hud<UraniumSystemUI>().Fill;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Battle.Player.Uranium = 0;
+            Drop("tank", Battle.OwnLand);
+            Game.RunFor(0.3f);
+            Assert.NotEqual(Palette.Uranium, bar.Color);
+            Assert.Equal(home, Card("tank").ScreenCenter);
+        }
+
+        Drop("tank", Battle.EnemyLand);
+        Game.RunFor(1);
+        Assert.Equal((Palette.Uranium, home), (bar.Color, Card("tank").ScreenCenter));
+        Assert.InRange(Card("tank").Readiness, 0.01f, 0.99f);
+        Assert.Equal(Dealt, Slots);
+    }
+
+    [Fact]
+    public void AKeyDuringADragSendsTheDraggedCardHome()
+    {
+        Ui.MoveTo(Card("tank").ScreenCenter);
+        Ui.SetPressed(true);
+        Ui.MoveTo(ScreenPoint(Battle.OwnLand));
+        Ui.Press(Key.Digit1);
+
+        Assert.False(Card("tank").IsCarried);
+        Assert.Equal("settler", Client<SelectedObject>().CardId);
+    }
+
+    [Fact]
+    public void ALockedHandCannotBeTakenUp()
+    {
+        Battle.Do(() => Hud<SignalBus>().Fire(new SetHandInteractionEnabledSignal(false)));
+        Ui.ClickAt(Card("tank").ScreenCenter);
+        Drop("tank", Battle.OwnLand);
+
+        Assert.IsType<Idle>(InputState);
+        Assert.Equal(Dealt, Slots);
+    }
+
+    [Fact]
+    public void BuildingOverAUnitAsksFirst()
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+
+        Drop("tank", tile);
+        Game.RunFor(0.4f);
+        Ui.Click("ui.battle.overbuild.refuse");
+        Game.RunFor(0.4f);
+        Assert.Equal(Dealt, Slots);
+        Assert.False(Ui.Shows("overbuild prompt"));
+
+        Drop("tank", tile);
+        Game.RunFor(0.4f);
+        Ui.Click("ui.battle.overbuild.confirm");
+        Assert.Equal(TileStateType.Building, tile.StateEnum);
+        Assert.DoesNotContain("tank", Slots);
+        Assert.All(Hud<HandSystemUI>().Cards, card => Assert.False(card.IsCarried || card.IgnoresPointer));
+    }
+
+    [Fact]
+    public void AHeldStrikeShowsItsReachExceptOverTheOwnCapital()
+    {
+        var (range, capital) = (Hud<OrbitalRangeHighlight>(), Battle.Player.Capital);
+        Ui.Press(Key.Digit4);
+        Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TileType != TileType.City)));
+        Assert.True(range.Enabled);
+        Assert.True(Hud<OrbitalTrailHighlight>().Length > 0);
+
+        Ui.MoveTo(ScreenPoint(capital));
+        Assert.False(range.Enabled);
+        Assert.True(Ui.Shows("ui.battle.city.capital"));
+
+        Ui.Press(Key.Escape);
+        Assert.False(Ui.Shows("ui.battle.city.capital"));
+        Assert.Equal(UIStateID.Battle, Game.Screens.CurrentState);
+    }
+}

@@ -1,0 +1,31 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Ai;
+using Doomtide.Tools.Simulation;
+
+namespace Doomtide.Tools.Gallery.Plates;
+
+/// <summary>The result of a whole match that the AI has played in the player's seat.</summary>
+internal sealed class GameOverPlate : IPlate
+{
+    private const float LongestMatchSeconds = 900;
+
+    public string Prefix => $"screen-{UIStateID.GameOver}";
+
+    public void Make(Studio studio)
+    {
+        using var game = studio.StartAtHome();
+        var screens = game.Service<UIStateMachine>();
+        var match = new AiMatch(
+            new Side(AiDifficulty.Hard, CardFraction.Blue, AiType.Aggressive),
+            new Side(AiDifficulty.Easy, CardFraction.Red, AiType.Conquering),
+            Globe: 0
+        );
+
+        game.Open(UIStateID.MatchMaking);
+        game.Do(() => match.Request(game.Game));
+        game.RunUntil(() => screens.CurrentState == UIStateID.GameOver, LongestMatchSeconds);
+        game.RunFor(5);
+        studio.Shoot(Prefix, game);
+    }
+}
