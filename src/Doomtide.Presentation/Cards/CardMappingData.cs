@@ -39,5 +39,6 @@ public sealed class CardMappingData(CardPictures pictures)
         };
 
     /// <summary>The card's model in a faction's colour; null where there is no window to render it in.</summary>
-    public SKImage? GetImageFromID(string cardId, CardFraction faction, int skin = 0) => pictures.Get(cardId, faction, skin);
+    public SKImage? GetImageFromID(string cardId, CardFraction faction, int skin = 0) =>
+        pictures.Get(cardId, faction, skin);
 }

@@ -43,8 +43,15 @@ public class CardUI : Widget
             .Spaced(4 * unit)
             .Padded(9 * unit, 0, 13 * unit, 0)
             .Tall(24 * unit);
-        var typeTab = Row(_type.FontSize(11.5f * unit), _typeIcon).Spaced(3 * unit).Padded(11 * unit, 0, 4 * unit, 0).Tall(20 * unit);
-        _art.Add(typeTab.Surfaced(Shapes.Trapezoid(-7 * unit, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.8f))).At(Anchor.TopRight));
+        var typeTab = Row(_type.FontSize(11.5f * unit), _typeIcon)
+            .Spaced(3 * unit)
+            .Padded(11 * unit, 0, 4 * unit, 0)
+            .Tall(20 * unit);
+        _art.Add(
+            typeTab
+                .Surfaced(Shapes.Trapezoid(-7 * unit, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.8f)))
+                .At(Anchor.TopRight)
+        );
         _name.FontSize(17.5f * unit).Padded(5 * unit, 3 * unit, 5 * unit, 0).Tall(27 * unit);
 
         this.Sized(width, width * HeightPerWidth).Surfaced(Frame(14 * unit), SurfaceStyle.Panel);
@@ -106,7 +113,10 @@ public class CardUI : Widget
         var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
         this.Restyle(
-            new(Palette.PanelTop, Palette.Ink, Color.Lerp(edge, Highlight.WithAlpha(1), Highlight.A), glow) { LineWidth = 2.4f }
+            new(Palette.PanelTop, Palette.Ink, Color.Lerp(edge, Highlight.WithAlpha(1), Highlight.A), glow)
+            {
+                LineWidth = 2.4f,
+            }
         );
         var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
         _costBadge.Restyle(badge with { Line = Palette.Ink, LineWidth = 3 });

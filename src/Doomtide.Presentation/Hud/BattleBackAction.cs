@@ -8,7 +8,14 @@ using Doomtide.Presentation.Input.Commanding;
 namespace Doomtide.Presentation.Hud;
 
 /// <summary>What going back does in a battle: it puts down what is held, and with empty hands offers to give up.</summary>
-public sealed class BattleBackAction(Canvas canvas, BattleUI battle, BattleCanvasUI hud, HandSystemUI hand, MatchInputStateMachine input, SignalBus signals) : Component
+public sealed class BattleBackAction(
+    Canvas canvas,
+    BattleUI battle,
+    BattleCanvasUI hud,
+    HandSystemUI hand,
+    MatchInputStateMachine input,
+    SignalBus signals
+) : Component
 {
     // The overlay's own canvas leaves the keys to the game, so this needs one of its own.
     protected override void OnAwake()

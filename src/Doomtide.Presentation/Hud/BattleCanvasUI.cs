@@ -40,8 +40,18 @@ public sealed class BattleCanvasUI : Widget
             (Stack(names.At(Anchor.TopEdge, Edge, 12), phaseBar.At(Anchor.Top, y: 14)), new(0, -130)),
             (Stack(phaseTexts.At(Anchor.TopLeft, Edge + 4, 140)), new(-420, 0)),
             (Stack(corner.At(Anchor.BottomLeft, Edge + 4, Edge + 4)), new(-420, 0)),
-            (Stack(superweapon.At(Anchor.BottomRight, Edge + 8, 36), cardInfo.At(Anchor.BottomRight, Edge, 256)), new(520, 0)),
-            (Stack(uranium.At(Anchor.Bottom, y: -2), hand.At(Anchor.Bottom, y: 66), refusal.At(Anchor.Bottom, y: 262)), new(0, 280)),
+            (
+                Stack(superweapon.At(Anchor.BottomRight, Edge + 8, 36), cardInfo.At(Anchor.BottomRight, Edge, 256)),
+                new(520, 0)
+            ),
+            (
+                Stack(
+                    uranium.At(Anchor.Bottom, y: -2),
+                    hand.At(Anchor.Bottom, y: 66),
+                    refusal.At(Anchor.Bottom, y: 262)
+                ),
+                new(0, 280)
+            ),
         ];
         foreach (var (part, away) in _sliding)
             Add(part).Offset = away;
@@ -61,7 +71,11 @@ public sealed class BattleCanvasUI : Widget
         };
     }
 
-    public TextButton GiveUpButton { get; } = SecondaryButton("ui.battle.giveup", null, "flag").Tall(54).Padded(24, 0).With(button => button.Label.FontSize(20));
+    public TextButton GiveUpButton { get; } =
+        SecondaryButton("ui.battle.giveup", null, "flag")
+            .Tall(54)
+            .Padded(24, 0)
+            .With(button => button.Label.FontSize(20));
 
     public Widget GetUiReference(UiElement element) => _elements[element];
 

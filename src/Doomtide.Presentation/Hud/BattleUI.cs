@@ -75,7 +75,9 @@ public sealed class BattleUI(
 
         Close();
         // Not one of its own routines: this scene is gone by the next frame.
-        dispatcher.Run(CoroutineUtils.TriggerAction(() => screens.TransitionToState(UIStateID.GameOver, new GameOverCommand(end))));
+        dispatcher.Run(
+            CoroutineUtils.TriggerAction(() => screens.TransitionToState(UIStateID.GameOver, new GameOverCommand(end)))
+        );
     }
 
     private void OnTutorialEnd(OnTutorialEndedSignal end)

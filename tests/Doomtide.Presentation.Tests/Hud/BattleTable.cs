@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Tests.Globe;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
@@ -6,6 +5,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Tests.Globe;
 
 namespace Doomtide.Presentation.Tests.Hud;
 

@@ -1,4 +1,3 @@
-using Doomtide.Harness;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
@@ -7,6 +6,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Harness;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Globe.Cameras;
@@ -38,7 +38,9 @@ public sealed class BattleUITests : BattleTable
     [Fact]
     public void TheDonateKeyChargesTheGaugeByTheConfigurationInForce()
     {
-        Battle.Do(() => Game.Menus.Signals.Fire(new OverrideGameConfigSignal(new CheapSuperweapon(Card("tank").CardData))));
+        Battle.Do(() =>
+            Game.Menus.Signals.Fire(new OverrideGameConfigSignal(new CheapSuperweapon(Card("tank").CardData)))
+        );
         Ui.Press(Key.S);
         Assert.Equal(Dealt, Slots);
 
@@ -95,13 +97,20 @@ public sealed class BattleUITests : BattleTable
 
         Assert.All(Dealt, id => Assert.InRange(Card(id).ScreenBounds.Top, globeBottom - 1, height));
         Assert.All(
-            [UiElement.PhaseBar, UiElement.PhaseDisplay, UiElement.NamesDisplay, UiElement.UraniumBar, UiElement.SuperweaponBar],
+            [
+                UiElement.PhaseBar,
+                UiElement.PhaseDisplay,
+                UiElement.NamesDisplay,
+                UiElement.UraniumBar,
+                UiElement.SuperweaponBar,
+            ],
             element => Assert.Null(Game.Resolve<UiSystem>().HitTest(hud.GetUiReference(element).ScreenCenter))
         );
     }
 
     private sealed class CheapSuperweapon(CardData? card) : IConfigDataProvider
     {
-        public IGameConfig GameConfig { get; } = new SerializableGameConfig { ColdWarTime = 60, SuperweaponCost = 4 * (card?.UraniumCost ?? 0) };
+        public IGameConfig GameConfig { get; } =
+            new SerializableGameConfig { ColdWarTime = 60, SuperweaponCost = 4 * (card?.UraniumCost ?? 0) };
     }
 }

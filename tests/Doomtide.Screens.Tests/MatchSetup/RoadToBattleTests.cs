@@ -26,7 +26,10 @@ public sealed class RoadToBattleTests
 
         game.ClickTo("start", UIStateID.Battle);
         var asked = game.Resolve<MatchmakingProperties>();
-        Assert.Equal((CardFraction.Gold, 2, 1, false), (asked.AIFaction, asked.AILevel, asked.SelectedGlobe, asked.IsRanked));
+        Assert.Equal(
+            (CardFraction.Gold, 2, 1, false),
+            (asked.AIFaction, asked.AILevel, asked.SelectedGlobe, asked.IsRanked)
+        );
 
         game.AwaitMatch().Enemy.GiveUp();
         game.WaitFor(UIStateID.GameOver);

@@ -34,10 +34,19 @@ public sealed class CapitalUi(
     private const float SecondsPerPercent = 0.025f;
     private const float Diameter = 184;
 
-    private readonly SegmentRing _ring = new() { Segments = 32, Thickness = 0.072f, Color = Palette.Violet, EndColor = Palette.Pink };
+    private readonly SegmentRing _ring = new()
+    {
+        Segments = 32,
+        Thickness = 0.072f,
+        Color = Palette.Violet,
+        EndColor = Palette.Pink,
+    };
     private readonly Image _picture = new();
     private readonly Label _name = Heading(default).FontSize(26).Aligned(Anchor.Right);
-    private readonly Label _status = Strong("ui.battle.superweapon.charge").FontSize(20).Colored(Palette.Violet.Lighter(0.25f)).Aligned(Anchor.Right);
+    private readonly Label _status = Strong("ui.battle.superweapon.charge")
+        .FontSize(20)
+        .Colored(Palette.Violet.Lighter(0.25f))
+        .Aligned(Anchor.Right);
     private readonly Label _percent = Figure().FontSize(24).Centered().Named("superweapon charge");
     private readonly Widget _donateKey = new();
     private float _target;
@@ -93,7 +102,11 @@ public sealed class CapitalUi(
         painter.Canvas.DrawCircle(center, radius, painter.Fill(Palette.Ink));
         painter.Canvas.DrawCircle(center, radius, painter.Stroke(Color.Lerp(Palette.Line, Palette.Pink, _glow), 2));
         for (var step = 0; step < 6; step++)
-            painter.Canvas.DrawCircle(center, radius * (0.69f - step * 0.07f), painter.Fill(Palette.Violet.WithAlpha(0.06f + 0.12f * _glow)));
+            painter.Canvas.DrawCircle(
+                center,
+                radius * (0.69f - step * 0.07f),
+                painter.Fill(Palette.Violet.WithAlpha(0.06f + 0.12f * _glow))
+            );
     }
 
     private void ShowWeapon()

@@ -28,7 +28,12 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
     private readonly Label _amount = Figure().FontSize(38).Centered().Wide(52).Named("uranium");
     private readonly Widget _badge = HexBadge(Icon("trefoil", 30, Palette.Ink), default, 50);
     private readonly SegmentBar _fill = new() { Track = default, Gap = 5 };
-    private readonly SegmentBar _defill = new() { Track = SurfaceStyle.Well, Color = Palette.Text, Gap = 5 };
+    private readonly SegmentBar _defill = new()
+    {
+        Track = SurfaceStyle.Well,
+        Color = Palette.Text,
+        Gap = 5,
+    };
     private UraniumSystem? _store;
     private bool _isFrozen;
     private float _defillFrom;
@@ -47,7 +52,9 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
     {
         Counter.Add(Row(_badge, _amount).Spaced(6));
         Bar.Containing(_defill, _fill).Sized(660, 28);
-        this.Sized(900, 62).Surfaced(Shapes.Trapezoid(26, 26), SurfaceStyle.Panel).Add(Row(Counter, Bar).Spaced(10).Centered());
+        this.Sized(900, 62)
+            .Surfaced(Shapes.Trapezoid(26, 26), SurfaceStyle.Panel)
+            .Add(Row(Counter, Bar).Spaced(10).Centered());
 
         signals.Subscribe<ClientUraniumSystemChangedSignal>(signal => _store = signal.UraniumSystem);
         signals.Subscribe<OnInvalidCardPlayedUiSignal>(PlayNoUraniumAnimation);
@@ -84,7 +91,8 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
     private void Defill(float deltaTime)
     {
         _defillLeft = Math.Max(0, _defillLeft - deltaTime);
-        _defill.Value = _defillLeft > 0 ? float.Lerp(_fill.Value, _defillFrom, Easing.InOut(_defillLeft / DefillSeconds)) : 0;
+        _defill.Value =
+            _defillLeft > 0 ? float.Lerp(_fill.Value, _defillFrom, Easing.InOut(_defillLeft / DefillSeconds)) : 0;
     }
 
     private void Flash(float deltaTime)

@@ -21,7 +21,8 @@ public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand) : Wi
     private readonly Label _description = Muted(default).FontSize(22);
     private CardData? _shown;
 
-    private CardData? Subject => hand.HoveredCard?.CardData ?? (selection.Card as HandCardUI)?.CardData ?? selection.Unit?.CardData;
+    private CardData? Subject =>
+        hand.HoveredCard?.CardData ?? (selection.Card as HandCardUI)?.CardData ?? selection.Unit?.CardData;
 
     public void Initialize()
     {

@@ -28,7 +28,13 @@ public sealed class HandCardUI : Widget, IHandCard
     private readonly DefaultDragableUI _draggable;
     private bool _liesOnTile;
 
-    public HandCardUI(CardMappingData mapping, SelectedObject selection, ClientUraniumSystem uranium, IPointer pointer, SignalBus signals)
+    public HandCardUI(
+        CardMappingData mapping,
+        SelectedObject selection,
+        ClientUraniumSystem uranium,
+        IPointer pointer,
+        SignalBus signals
+    )
     {
         (_selection, _uranium) = (selection, uranium);
         _face = Add(new CardUI(mapping));
@@ -111,7 +117,10 @@ public sealed class HandCardUI : Widget, IHandCard
             : IsHovered ? (new(0, -6), 1.03f, 0.35f)
             : (Vector2.Zero, 1, 0);
 
-        _face.Offset = new(Easing.Approach(_face.Offset.X, offset.X, deltaTime), Easing.Approach(_face.Offset.Y, offset.Y, deltaTime));
+        _face.Offset = new(
+            Easing.Approach(_face.Offset.X, offset.X, deltaTime),
+            Easing.Approach(_face.Offset.Y, offset.Y, deltaTime)
+        );
         _face.Scale = Easing.Approach(_face.Scale, scale, deltaTime);
         _face.Alpha = Easing.Approach(_face.Alpha, 1, deltaTime);
         _face.Highlight = Palette.Uranium.WithAlpha(Easing.Approach(_face.Highlight.A, glow, deltaTime));

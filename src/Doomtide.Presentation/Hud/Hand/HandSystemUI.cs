@@ -32,8 +32,16 @@ public sealed class HandSystemUI(
     private const float SlideInSeconds = 0.4f;
     private static readonly Vector2 OutOfScreen = new(0, 240);
 
-    private readonly HandCardUI[] _cards = [.. Enumerable.Range(0, new HandSettings().CardCount).Select(_ => instantiator.Create<HandCardUI>())];
-    private readonly CardUI _nextCard = new(mapping, NextCardWidth) { Name = "next card", ShowsFigures = false, Alpha = 0.7f };
+    private readonly HandCardUI[] _cards =
+    [
+        .. Enumerable.Range(0, new HandSettings().CardCount).Select(_ => instantiator.Create<HandCardUI>()),
+    ];
+    private readonly CardUI _nextCard = new(mapping, NextCardWidth)
+    {
+        Name = "next card",
+        ShowsFigures = false,
+        Alpha = 0.7f,
+    };
     private readonly Widget _nextSlot = new() { Visible = false };
     private IDisposable? _subscriptions;
 
@@ -69,7 +77,8 @@ public sealed class HandSystemUI(
     }
 
     /// <summary>The view that shows a card, for whoever points at it.</summary>
-    public HandCardUI? GetTransformOfCard(string? cardId) => Array.Find(_cards, card => card.IsActive && card.ID == cardId);
+    public HandCardUI? GetTransformOfCard(string? cardId) =>
+        Array.Find(_cards, card => card.IsActive && card.ID == cardId);
 
     public void SetHandInteraction(bool isEnabled)
     {

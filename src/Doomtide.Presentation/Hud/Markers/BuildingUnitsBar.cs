@@ -12,7 +12,8 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Markers;
 
 /// <summary>The progress of a build and its whole seconds left, under the middle of its tile.</summary>
-public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem cameras, ColourManager colours) : GlobeMarker(canvas, cameras)
+public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem cameras, ColourManager colours)
+    : GlobeMarker(canvas, cameras)
 {
     private readonly SegmentBar _fill = new();
     private readonly Label _seconds = Figure().FontSize(17).Centered().Wide(22);
@@ -34,7 +35,9 @@ public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem camera
 }
 
 /// <summary>Keeps a bar over every tile that is building, until the match ends.</summary>
-public sealed class BuildingUnitsBars(ClientTileManager tiles, IInstantiator instantiator, SignalBus signals) : IInitializable, ILateTickable
+public sealed class BuildingUnitsBars(ClientTileManager tiles, IInstantiator instantiator, SignalBus signals)
+    : IInitializable,
+        ILateTickable
 {
     private readonly MarkerPool<BuildingUnitsBar> _bars = new(instantiator);
     private bool _isRunning;

@@ -37,14 +37,18 @@ public sealed class GlobeUiManager(
         var holdsCard = machine.CurrentState is CardSelected;
         cityMarker.Follow(holdsCard);
 
-        var aim = holdsCard && selection.SelectedCardType == CardType.OrbitalStrike && !PointsAtOwnCity() ? input.CursorGlobePosition() : Vector3.Zero;
+        var aim =
+            holdsCard && selection.SelectedCardType == CardType.OrbitalStrike && !PointsAtOwnCity()
+                ? input.CursorGlobePosition()
+                : Vector3.Zero;
         range.Enabled = trail.Enabled = aim != Vector3.Zero;
         if (range.Enabled)
             range.Transform.Position = trail.Transform.Position = aim;
     }
 
     private bool PointsAtOwnCity() =>
-        input.GetHoveredComponent<TilePointerTarget>()?.Tile is { TileType: TileType.City } city && city.Owner == players.LocalPlayerType;
+        input.GetHoveredComponent<TilePointerTarget>()?.Tile is { TileType: TileType.City } city
+        && city.Owner == players.LocalPlayerType;
 
     private void OnInputStateChanged(IState current, IState? previous)
     {

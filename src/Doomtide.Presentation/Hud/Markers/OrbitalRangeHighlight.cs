@@ -29,13 +29,47 @@ public sealed class OrbitalRangeHighlight(IClock clock) : Renderer
     {
         var band = Radius / FillBands;
         for (var i = 0; i < FillBands; i++)
-            DrawRing(list, band * (i + 0.5f), new() { Width = band, Color = Palette.Violet.WithAlpha(0.16f + 0.05f * i) });
+            DrawRing(
+                list,
+                band * (i + 0.5f),
+                new() { Width = band, Color = Palette.Violet.WithAlpha(0.16f + 0.05f * i) }
+            );
 
         DrawRing(list, Radius, new() { Width = 4.5f, Color = Palette.Ink.WithAlpha(0.55f) });
-        DrawRing(list, Radius, new() { Width = 2.2f, Color = Color, Emission = 1, Dash = 9, Gap = 5, DashOffset = clock.Time * 12 });
+        DrawRing(
+            list,
+            Radius,
+            new()
+            {
+                Width = 2.2f,
+                Color = Color,
+                Emission = 1,
+                Dash = 9,
+                Gap = 5,
+                DashOffset = clock.Time * 12,
+            }
+        );
         var closing = 1 - clock.Time % 1;
-        DrawRing(list, Radius * closing, new() { Width = 1.2f, Color = Color.WithAlpha(closing), Emission = 0.6f });
-        DrawRing(list, 3, new() { Width = 1.6f, Color = Palette.Text, Emission = 0.6f });
+        DrawRing(
+            list,
+            Radius * closing,
+            new()
+            {
+                Width = 1.2f,
+                Color = Color.WithAlpha(closing),
+                Emission = 0.6f,
+            }
+        );
+        DrawRing(
+            list,
+            3,
+            new()
+            {
+                Width = 1.6f,
+                Color = Palette.Text,
+                Emission = 0.6f,
+            }
+        );
     }
 
     private void DrawRing(DrawList list, float radius, Stroke stroke)

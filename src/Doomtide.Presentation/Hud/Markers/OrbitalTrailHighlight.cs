@@ -1,13 +1,13 @@
-using Corvane.Engine.Rendering.Meshes;
-using Doomtide.Presentation.Placement;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Markers;
@@ -37,9 +37,23 @@ public sealed class OrbitalTrailHighlight(ClientCapital capitals, ClientPlayerMa
             _points[i] = start.Rotated(Rotations.AngleAxis(Length * i / (SampleCount - 1), axis));
 
         FacingLineMeshGenerator.GenerateLineMesh(new(_band, _points, Matrix4x4.Identity, Width, GlobeOffset: 0));
-        list.AddMesh(_band, Materials.Translucent, Matrix4x4.Identity, new() { Color = Palette.Violet, Alpha = 0.3f }, Shadows.None);
+        list.AddMesh(
+            _band,
+            Materials.Translucent,
+            Matrix4x4.Identity,
+            new() { Color = Palette.Violet, Alpha = 0.3f },
+            Shadows.None
+        );
 
-        var path = new Stroke { Width = 2.4f, Color = OrbitalRangeHighlight.Color, Emission = 1, Dash = 6, Gap = 5, DashOffset = clock.Time * 20 };
+        var path = new Stroke
+        {
+            Width = 2.4f,
+            Color = OrbitalRangeHighlight.Color,
+            Emission = 1,
+            Dash = 6,
+            Gap = 5,
+            DashOffset = clock.Time * 20,
+        };
         path.Draw(list, _points);
     }
 }

@@ -14,7 +14,9 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Phases;
 
 /// <summary>Counts down the last three seconds before the match over the globe, and the last ten of each phase beside it.</summary>
-public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine match, IClock clock, SignalBus signals) : Widget, IInitializable
+public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine match, IClock clock, SignalBus signals)
+    : Widget,
+        IInitializable
 {
     private const int StartDigits = 3;
     private const float PhaseCountdownSeconds = 10;
@@ -31,7 +33,9 @@ public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine ma
 
     public void Initialize()
     {
-        Add(_badge.Containing(_digits).Sized(280 * Shapes.HexagonWidth, 280).Surfaced(Shapes.Hexagon, default).Hidden());
+        Add(
+            _badge.Containing(_digits).Sized(280 * Shapes.HexagonWidth, 280).Surfaced(Shapes.Hexagon, default).Hidden()
+        );
         signals.Subscribe<OnMatchStartingSoonSignal>(() => _startsAt = clock.Time + ServerHandshake.CountdownSeconds);
         signals.Subscribe<OnGameEndedSignal>(() => _startsAt = null);
     }
@@ -42,13 +46,23 @@ public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine ma
         var untilStart = _startsAt - clock.Time;
         if (phase == MatchState.GameNotStarted && untilStart is > 0 and <= StartDigits)
             CountIn(untilStart.Value);
-        else if (_startsAt is not null && IsTimed(phase) && timer.RemainingPhaseTime is > 0 and <= PhaseCountdownSeconds)
-            Show(timer.RemainingPhaseTime, UnderClock, 0.42f, PhaseVisual.Of(phase == MatchState.ColdWar ? MatchState.NuclearWar : MatchState.Doomtide).Color);
+        else if (
+            _startsAt is not null
+            && IsTimed(phase)
+            && timer.RemainingPhaseTime is > 0 and <= PhaseCountdownSeconds
+        )
+            Show(
+                timer.RemainingPhaseTime,
+                UnderClock,
+                0.42f,
+                PhaseVisual.Of(phase == MatchState.ColdWar ? MatchState.NuclearWar : MatchState.Doomtide).Color
+            );
         else
             _badge.Visible = false;
     }
 
-    private static bool IsTimed(MatchState phase) => phase is not (MatchState.GameNotStarted or MatchState.GameConcluded);
+    private static bool IsTimed(MatchState phase) =>
+        phase is not (MatchState.GameNotStarted or MatchState.GameConcluded);
 
     private void CountIn(float secondsLeft)
     {
@@ -67,6 +81,11 @@ public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine ma
         (_badge.Visible, _badge.Offset) = (true, place);
         _badge.Scale = size * float.Lerp(1.2f, 0.85f, Easing.Out(beat));
         _badge.Alpha = 1 - 0.8f * Easing.In(beat);
-        _badge.Restyle(new(color.Darker(0.75f).WithAlpha(0.85f), Palette.Ink.WithAlpha(0.85f), color, color.WithAlpha(0.6f)) { LineWidth = 5 });
+        _badge.Restyle(
+            new(color.Darker(0.75f).WithAlpha(0.85f), Palette.Ink.WithAlpha(0.85f), color, color.WithAlpha(0.6f))
+            {
+                LineWidth = 5,
+            }
+        );
     }
 }

@@ -21,14 +21,18 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
 
     private readonly SegmentBar[] _segments = [.. PhaseVisual.Timed.Select(Segment)];
     private readonly Widget[] _labels = [.. PhaseVisual.Timed.Select(SegmentLabel)];
-    private readonly Widget _needle = new Widget().Sized(9, 22).Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
+    private readonly Widget _needle = new Widget()
+        .Sized(9, 22)
+        .Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
     private readonly Label _clock = Figure().FontSize(36).Centered().Wide(100).Named("phase clock");
 
     public void Initialize()
     {
         var bar = Stack([.. _labels, .. _segments, _needle.At(Anchor.TopLeft, y: 23)]).Sized(BarWidth, 44);
         var rule = new Image { Color = Palette.Line.WithAlpha(0.7f) }.Sized(2, 40);
-        this.Sized(840, 66).Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel).Add(Row(bar, rule, _clock).Spaced(12).Centered());
+        this.Sized(840, 66)
+            .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
+            .Add(Row(bar, rule, _clock).Spaced(12).Centered());
     }
 
     protected override void OnUpdate(IClock clock)
@@ -48,7 +52,9 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
     }
 
     private static SegmentBar Segment(PhaseVisual phase) =>
-        new SegmentBar { Color = phase.Color, Track = SurfaceStyle.Flat(phase.Color.Darker(0.7f)) }.Tall(12).At(Anchor.TopLeft, y: 28);
+        new SegmentBar { Color = phase.Color, Track = SurfaceStyle.Flat(phase.Color.Darker(0.7f)) }
+            .Tall(12)
+            .At(Anchor.TopLeft, y: 28);
 
     private static Widget SegmentLabel(PhaseVisual phase) =>
         Row(Icon(phase.Icon, 19, phase.Color), Caption(phase.Headline).FontSize(16).Colored(phase.Color.Lighter(0.55f)))
@@ -85,6 +91,9 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
             _segments[i].Value = current - i + progress;
             _labels[i].Alpha = i == current ? 1 : 0.55f;
         }
-        _needle.Offset = new(_segments[current].Offset.X + _segments[current].Size.X * progress - _needle.Size.X / 2, 0);
+        _needle.Offset = new(
+            _segments[current].Offset.X + _segments[current].Size.X * progress - _needle.Size.X / 2,
+            0
+        );
     }
 }

@@ -23,7 +23,9 @@ public sealed class MatchPhaseUi(MatchStateMachine match, SignalBus signals) : W
     {
         var content = Row(_icon, Column(_headline, _subline).Spaced(0).Growing()).Spaced(16).Padded(22, 12, 14, 12);
         _plate.Pivot = Vector2.Zero;
-        Add(_plate.Containing(content, _edge.Wide(4).At(Anchor.LeftEdge)).Wide(372).Surfaced(Shapes.Rectangle, default));
+        Add(
+            _plate.Containing(content, _edge.Wide(4).At(Anchor.LeftEdge)).Wide(372).Surfaced(Shapes.Rectangle, default)
+        );
         SetupPhaseTexts(match.CurrentMatchState);
         signals.Subscribe<OnMatchStateChanged>(change => Announce(change.CurrentMatchState));
     }

@@ -20,5 +20,6 @@ public sealed record PhaseVisual(string Icon, Color Color, string Headline)
 
     public string Subline { get; } = $"{Headline}.subline";
 
-    public static PhaseVisual Of(MatchState phase) => phase == MatchState.GameConcluded ? Concluded : Timed[Math.Max(0, (int)phase - 1)];
+    public static PhaseVisual Of(MatchState phase) =>
+        phase == MatchState.GameConcluded ? Concluded : Timed[Math.Max(0, (int)phase - 1)];
 }

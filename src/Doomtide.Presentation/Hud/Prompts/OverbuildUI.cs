@@ -13,7 +13,9 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Prompts;
 
 /// <summary>Asks, above an occupied tile and wholly on screen, whether to build over what stands there.</summary>
-public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraSystem cameras) : Component, ILateTickable
+public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraSystem cameras)
+    : Component,
+        ILateTickable
 {
     /// <summary>The room left between the prompt and the middle of its tile, in units.</summary>
     private const float Clearance = 56;
@@ -29,7 +31,11 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
         canvas.LayOut();
         var point = camera.WorldToScreenPoint(tile.PlacementPoint).AsVector2() / canvas.Ui.Scale;
         var corner = point - new Vector2(_prompt.Size.X / 2, _prompt.Size.Y + Clearance);
-        _prompt.Offset = Vector2.Clamp(corner, new(ScreenMargin), canvas.Ui.Size - _prompt.Size - new Vector2(ScreenMargin));
+        _prompt.Offset = Vector2.Clamp(
+            corner,
+            new(ScreenMargin),
+            canvas.Ui.Size - _prompt.Size - new Vector2(ScreenMargin)
+        );
     }
 
     protected override void OnAwake()
@@ -48,5 +54,6 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
         DisposeOnDestroy(model.Tile.Subscribe(tile => canvas.Enabled = tile is not null));
     }
 
-    private static void Compact(TextButton button) => button.Tall(52).AtLeast(width: 140).Padded(18, 0).Label.FontSize(19);
+    private static void Compact(TextButton button) =>
+        button.Tall(52).AtLeast(width: 140).Padded(18, 0).Label.FontSize(19);
 }

@@ -9,7 +9,11 @@ namespace Doomtide.Presentation.Hud.Seats;
 public sealed class NamesDisplay(Sides sides, ClientTileManager tiles) : Widget, IInitializable
 {
     public void Initialize() =>
-        sides.WhenKnown((own, enemy) =>
-            SetChildren(new PlayerPlate(own, tiles.Tiles).At(Anchor.TopLeft), new PlayerPlate(enemy, tiles.Tiles).At(Anchor.TopRight))
+        sides.WhenKnown(
+            (own, enemy) =>
+                SetChildren(
+                    new PlayerPlate(own, tiles.Tiles).At(Anchor.TopLeft),
+                    new PlayerPlate(enemy, tiles.Tiles).At(Anchor.TopRight)
+                )
         );
 }

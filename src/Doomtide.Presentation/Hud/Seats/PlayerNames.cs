@@ -8,7 +8,12 @@ using R3;
 namespace Doomtide.Presentation.Hud.Seats;
 
 /// <summary>What the two players are called on this device. The opponent's name is masked, or made up for the AI.</summary>
-public sealed class PlayerNames(IRoomManager room, NameGenerator generator, PlayerNameSanitizer sanitizer, SignalBus signals) : IInitializable
+public sealed class PlayerNames(
+    IRoomManager room,
+    NameGenerator generator,
+    PlayerNameSanitizer sanitizer,
+    SignalBus signals
+) : IInitializable
 {
     public ReactiveProperty<string> Self { get; } = new("");
 
@@ -18,7 +23,9 @@ public sealed class PlayerNames(IRoomManager room, NameGenerator generator, Play
     {
         if (room.Participants.Count > 0)
         {
-            var other = room.Participants.Where(participant => participant.Id != room.Self.Id).Select(participant => participant.Name);
+            var other = room
+                .Participants.Where(participant => participant.Id != room.Self.Id)
+                .Select(participant => participant.Name);
             Name(room.Self.Name, other.FirstOrDefault());
         }
         signals.Subscribe<PlayersConnected>(players =>

@@ -23,15 +23,29 @@ public sealed class PlayerPlate : Widget
         (_side, _tiles) = (side, tiles);
         var (outer, inner) = side.IsLocal ? (Anchor.Left, Anchor.RightEdge) : (Anchor.Right, Anchor.LeftEdge);
         var shape = side.IsLocal ? Shapes.Trapezoid(0, -26) : Shapes.Trapezoid(-26, 0);
-        var names = Column(side.NameLabel().FontSize(27).Aligned(outer), Strong(side.FactionName).FontSize(20).Colored(side.Color.Lighter(0.5f)).Aligned(outer));
-        var score = Column(_count, Caption("ui.battle.tiles").FontSize(13).Colored(Palette.Text).Centered()).Spaced(-4).Justified(Align.Center);
+        var names = Column(
+            side.NameLabel().FontSize(27).Aligned(outer),
+            Strong(side.FactionName).FontSize(20).Colored(side.Color.Lighter(0.5f)).Aligned(outer)
+        );
+        var score = Column(_count, Caption("ui.battle.tiles").FontSize(13).Colored(Palette.Text).Centered())
+            .Spaced(-4)
+            .Justified(Align.Center);
         _count.Name = side.IsLocal ? "own tiles" : "enemy tiles";
 
         this.Sized(490, 96);
         Add(
             Stack(
                     names.Spaced(-2).Wide(228).At(outer, 62),
-                    score.Wide(150).At(inner).Surfaced(Shapes.Slant(side.IsLocal ? 26 : -26), SurfaceStyle.Solid(side.Color) with { Line = default })
+                    score
+                        .Wide(150)
+                        .At(inner)
+                        .Surfaced(
+                            Shapes.Slant(side.IsLocal ? 26 : -26),
+                            SurfaceStyle.Solid(side.Color) with
+                            {
+                                Line = default,
+                            }
+                        )
                 )
                 .Sized(446, 76)
                 .At(outer, 44)

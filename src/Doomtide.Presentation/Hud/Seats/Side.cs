@@ -23,7 +23,11 @@ public sealed record Side(PlayerType Seat, bool IsLocal, Observable<string> Name
     public Widget Emblem(float size) =>
         HexBadge(
             Icon(FactionVisuals.GetVisualOfFaction(Faction).Logo ?? "hexagon", size * 0.46f),
-            SurfaceStyle.Solid(Color) with { Glow = Color.WithAlpha(0.45f), LineWidth = 3 },
+            SurfaceStyle.Solid(Color) with
+            {
+                Glow = Color.WithAlpha(0.45f),
+                LineWidth = 3,
+            },
             size
         );
 }
@@ -33,8 +37,16 @@ public sealed class Sides(ClientPlayerManager players, ColourManager colours, Pl
 {
     /// <summary>Hands over the local side and the opponent's.</summary>
     public void WhenKnown(Action<Side, Side> show) =>
-        players.AddOnReady(() => show(Describe(players.LocalPlayerType, names.Self), Describe(players.LocalPlayerType.Enemy(), names.Enemy)));
+        players.AddOnReady(() =>
+            show(Describe(players.LocalPlayerType, names.Self), Describe(players.LocalPlayerType.Enemy(), names.Enemy))
+        );
 
     private Side Describe(PlayerType seat, Observable<string> name) =>
-        new(seat, seat == players.LocalPlayerType, name, players.GetFaction(seat), colours.GetPlayerColour(seat).Interface);
+        new(
+            seat,
+            seat == players.LocalPlayerType,
+            name,
+            players.GetFaction(seat),
+            colours.GetPlayerColour(seat).Interface
+        );
 }

@@ -15,12 +15,16 @@ public sealed class VersusOverlay(Sides sides) : Widget, IInitializable
     public void Initialize()
     {
         Visible = false;
-        sides.WhenKnown((own, enemy) =>
-            SetChildren(
-                Banner(own).At(Anchor.Left, 90, -60).Entering(0.2f, fromX: -320, fromY: 0),
-                Banner(enemy).At(Anchor.Right, 90, -60).Entering(0.45f, fromX: 320, fromY: 0),
-                Row(Rule(own.Color), Display("ui.battle.versus").FontSize(84), Rule(enemy.Color)).Spaced(30).At(Anchor.Bottom, y: 96).Entering(0.8f)
-            )
+        sides.WhenKnown(
+            (own, enemy) =>
+                SetChildren(
+                    Banner(own).At(Anchor.Left, 90, -60).Entering(0.2f, fromX: -320, fromY: 0),
+                    Banner(enemy).At(Anchor.Right, 90, -60).Entering(0.45f, fromX: 320, fromY: 0),
+                    Row(Rule(own.Color), Display("ui.battle.versus").FontSize(84), Rule(enemy.Color))
+                        .Spaced(30)
+                        .At(Anchor.Bottom, y: 96)
+                        .Entering(0.8f)
+                )
         );
     }
 
@@ -28,7 +32,10 @@ public sealed class VersusOverlay(Sides sides) : Widget, IInitializable
 
     public void Dismiss() => this.FadeTo(0, 0.35f).Then(() => Visible = false);
 
-    private static Widget Rule(Color color) => new Widget().Sized(260, 10).Surfaced(Shapes.Slant(8), SurfaceStyle.Bright(color) with { Glow = color.WithAlpha(0.5f) });
+    private static Widget Rule(Color color) =>
+        new Widget()
+            .Sized(260, 10)
+            .Surfaced(Shapes.Slant(8), SurfaceStyle.Bright(color) with { Glow = color.WithAlpha(0.5f) });
 
     private static Widget Banner(Side side) =>
         Column(
@@ -41,5 +48,8 @@ public sealed class VersusOverlay(Sides sides) : Widget, IInitializable
             .Spaced(6)
             .Padded(30, 36)
             .Wide(420)
-            .Surfaced(Shapes.Chamfer(28), new(side.Color.Darker(0.66f), Palette.PanelBottom, side.Color.Darker(0.2f), side.Color.WithAlpha(0.3f)));
+            .Surfaced(
+                Shapes.Chamfer(28),
+                new(side.Color.Darker(0.66f), Palette.PanelBottom, side.Color.Darker(0.2f), side.Color.WithAlpha(0.3f))
+            );
 }

@@ -65,7 +65,10 @@ public sealed class KeyShortcutManager(
 
     private void CheckSelectCardKey()
     {
-        if (hand.CardsInHand.Zip(settings.CardButtons).FirstOrDefault(slot => slot.Second.WasPressed(keys)).First is { } card)
+        if (
+            hand.CardsInHand.Zip(settings.CardButtons).FirstOrDefault(slot => slot.Second.WasPressed(keys)).First is
+            { } card
+        )
             hand.SelectCard(card.ID);
     }
 
@@ -85,7 +88,9 @@ public sealed class KeyShortcutManager(
             .Skip(start)
             .Concat(units)
             .OfType<TileUnit>()
-            .FirstOrDefault(unit => unit is { IsActive: false, CardData.Type: CardType.Attacking or CardType.Conquering });
+            .FirstOrDefault(unit =>
+                unit is { IsActive: false, CardData.Type: CardType.Attacking or CardType.Conquering }
+            );
         if (idle is null)
             return;
 
@@ -108,7 +113,9 @@ public sealed class KeyShortcutManager(
             signals.Fire(new OnTileSelectedSignal(clientTile));
     }
 
-    private void Turn(float degrees) => camera.RotateByEuler(new(0, degrees, 0), settings.CameraRotateTime, settings.CameraRotateCurve);
+    private void Turn(float degrees) =>
+        camera.RotateByEuler(new(0, degrees, 0), settings.CameraRotateTime, settings.CameraRotateCurve);
 
-    private void LookAt(Tile tile) => camera.CameraLookAt(tile.PlacementPoint, settings.CameraRotateTime, settings.CameraRotateCurve);
+    private void LookAt(Tile tile) =>
+        camera.CameraLookAt(tile.PlacementPoint, settings.CameraRotateTime, settings.CameraRotateCurve);
 }

@@ -25,7 +25,8 @@ public sealed class KeyBinding(params Key[] keys)
 public sealed record ShortcutSettings
 {
     /// <summary>One binding for each place in the hand.</summary>
-    public IReadOnlyList<KeyBinding> CardButtons { get; init; } = [new(Key.Digit1), new(Key.Digit2), new(Key.Digit3), new(Key.Digit4)];
+    public IReadOnlyList<KeyBinding> CardButtons { get; init; } =
+    [new(Key.Digit1), new(Key.Digit2), new(Key.Digit3), new(Key.Digit4)];
 
     public KeyBinding LeftButton { get; init; } = new(Key.A, Key.Left);
 

@@ -1,4 +1,3 @@
-using Doomtide.Tools.Simulation;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
@@ -13,6 +12,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input;
+using Doomtide.Tools.Simulation;
 
 namespace Doomtide.Tools.Gallery.Plates;
 
@@ -29,7 +29,14 @@ internal sealed class BattlePlate : IPlate
         game.RunFor(2.5f);
         studio.Shoot($"{Prefix}{MatchState.GameNotStarted}", game);
 
-        foreach (var (phase, seconds) in new[] { (MatchState.ColdWar, 52.2f), (MatchState.NuclearWar, 70), (MatchState.Doomtide, 12) })
+        foreach (
+            var (phase, seconds) in new[]
+            {
+                (MatchState.ColdWar, 52.2f),
+                (MatchState.NuclearWar, 70),
+                (MatchState.Doomtide, 12),
+            }
+        )
         {
             RunInto(game, phase, seconds);
             studio.Shoot($"{Prefix}{phase}", game);
@@ -95,7 +102,8 @@ internal sealed class BattleScreenPlates : IPlate
         ui.Click("ui.battle.giveup");
         Shoot(GiveUp);
 
-        Vector2 PointOf(Tile tile) => game.Resolve<InputManager>().Cam?.WorldToScreenPoint(tile.PlacementPoint).AsVector2() ?? default;
+        Vector2 PointOf(Tile tile) =>
+            game.Resolve<InputManager>().Cam?.WorldToScreenPoint(tile.PlacementPoint).AsVector2() ?? default;
 
         void Shoot(string name)
         {
