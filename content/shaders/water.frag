@@ -2,7 +2,7 @@
 // It covers much of the screen, so its waves are sines rather than noise.
 #include "lighting.glsl"
 
-const vec3 SHALLOWS = vec3(0.02, 0.33, 0.40);
+const vec3 SHALLOWS = vec3(0.012, 0.36, 0.42);
 const vec3 FOAM = vec3(0.72, 0.90, 0.95);
 
 void main() {
@@ -11,9 +11,9 @@ void main() {
     float waves = (ripple.x + ripple.y + ripple.z) / 3.0;
 
     float shore = vUv.x + (swell.x + swell.y) * 0.22;
-    float depth = smoothstep(0.0, 14.5, shore);
-    vec3 albedo = mix(SHALLOWS, vColor.rgb, depth * (2.0 - depth));
-    albedo *= 1.0 + waves * 0.07 + smoothstep(0.62, 0.9, waves) * 0.3;
+    float depth = smoothstep(1.0, 14.5, shore);
+    vec3 albedo = mix(SHALLOWS, vColor.rgb, sqrt(depth) * 0.6 + depth * 0.4);
+    albedo *= 1.0 + waves * 0.07 + smoothstep(0.62, 0.9, waves) * 0.22;
     albedo *= 1.0 - 0.3 * smoothstep(0.94, 0.975, vUv.y);
 
     float surf = fract(shore * 0.2 + uTime * 0.22 + swell.z * 0.1);
@@ -21,5 +21,5 @@ void main() {
     float foam = 1.0 - smoothstep(2.5, 3.3, shore + waves * 0.5);
     albedo = mix(albedo, FOAM, saturate(foam * 0.75 + breaker * 0.5));
 
-    emit(shade(albedo, normalize(vNormal + ripple * 0.022), vEmission, 0.22), vColor.a);
+    emit(shade(albedo, normalize(vNormal + ripple * 0.022), vEmission, 0.07), vColor.a);
 }

@@ -9,7 +9,7 @@ public sealed class Atmosphere : Renderer
 {
     private const int Segments = 64;
     private const float HaloHeight = 0.36f;
-    private const float HaloOverlap = 0.04f;
+    private const float HaloOverlap = 0.16f;
     private static readonly Material Halo = new("halo")
     {
         Blend = BlendMode.Additive,

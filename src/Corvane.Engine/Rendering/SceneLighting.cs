@@ -18,7 +18,7 @@ public sealed record SceneLighting
         };
 
     /// <summary>The direction of the sun in the camera's space: x right, y up, z away.</summary>
-    public Vector3 ToSun { get; init; } = new(-0.5f, 0.56f, -0.66f);
+    public Vector3 ToSun { get; init; } = new(-0.44f, 0.48f, -0.76f);
     public Color SunColor { get; init; } = Color.FromHex(0xFFF1DC);
     public float SunIntensity { get; init; } = 1.05f;
 

@@ -14,6 +14,7 @@ public sealed class GlobeViewInstaller : IInstaller
     {
         bind.Install<CameraInstaller>();
         bind.Component<GlobeView>(new Template("Terrain", o => GlobeView.AddTo(o, o.Get<GlobeModel>())));
+        bind.Component<OrbitRings>();
         bind.Service<GlobePresenter>();
         bind.Service<TileDresser>();
         bind.Component<TileHighlight>();

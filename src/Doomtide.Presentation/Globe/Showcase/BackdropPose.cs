@@ -7,7 +7,7 @@ namespace Doomtide.Presentation.Globe.Showcase;
 public readonly record struct BackdropPose(Vector2 Centre, float Diameter, float Brightness = 1)
 {
     /// <summary>On the right, beside a column of buttons.</summary>
-    public static BackdropPose Home { get; } = new(new Vector2(0.7f, 0.5f), 0.74f);
+    public static BackdropPose Home { get; } = new(new Vector2(0.7f, 0.5f), 0.77f);
 
     public static BackdropPose Centred { get; } = new(new Vector2(0.5f, 0.48f), 0.62f);
 

@@ -49,6 +49,7 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours)
                 view.SetSide(tile.Id, ColoursOf(territory.Faction).TileColours);
         }
 
+        o.Add<Clouds>();
         view.Settle();
     }
 

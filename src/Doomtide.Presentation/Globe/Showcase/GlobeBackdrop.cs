@@ -58,7 +58,11 @@ public sealed class GlobeBackdrop(
     private SceneObject Build(Template template)
     {
         if (!_built.TryGetValue(template.Name, out var globe))
+        {
             _built[template.Name] = globe = instantiator.Instantiate(template, Transform);
+            globe.AddComponent(new OrbitRings());
+        }
+
         return globe;
     }
 

@@ -11,6 +11,8 @@ internal static class CrustShapes
     /// <summary>The distance of the lava from the globe's centre.</summary>
     public const float CoreRadius = 127;
 
+    private static readonly Finish Root = new(Color.FromHex(0x58281C), 0.2f);
+
     /// <summary>Each layer with the radius of its foot, from the top down.</summary>
     private static readonly (float Foot, Finish Finish)[] Strata =
     [
@@ -19,7 +21,7 @@ internal static class CrustShapes
         (138, Color.FromHex(0x40282A)),
         (134, new Finish(Color.FromHex(0x7C3820), 0.35f)),
         (130.5f, new Finish(Color.FromHex(0xB8401A), 0.8f)),
-        (CoreRadius - 1, new Finish(GlobePalette.Lava, 1.6f)),
+        (CoreRadius - 0.5f, new Finish(GlobePalette.Lava, 1.1f)),
     ];
 
     /// <summary>The cliff under one edge of a tile that still stands, with a smouldering lip.</summary>
@@ -64,7 +66,7 @@ internal static class CrustShapes
         Vector3 Point(int index) => bottoms.Vertices[bottoms.Triangles[index]].AtRadius(CoreRadius);
 
         static Vertex Painted(Vector3 point, Vector3 normal) =>
-            new(point, normal, Finish.Glowing(GlobePalette.Lava, point == Vector3.Zero ? 5 : 1.2f));
+            new(point, normal, point == Vector3.Zero ? Finish.Glowing(GlobePalette.Lava, 3) : Root);
     }
 
     private static void Lip(MeshBuilder mesh, TileShape tile, int edge, float radius) =>

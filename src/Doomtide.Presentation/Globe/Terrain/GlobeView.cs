@@ -15,6 +15,13 @@ namespace Doomtide.Presentation.Globe.Terrain;
 /// <summary>Draws a whole globe in a handful of batches, and animates what happens to its tiles. It needs no match.</summary>
 public sealed class GlobeView : Renderer, ILateTickable
 {
+    private const float AirRadius = GlobeModel.SeaRadius + 1;
+
+    /// <summary>At the end of the world the core shrinks to this share of its size, starting once the crust has fallen.</summary>
+    private const float LastCoreScale = 0.72f;
+    private const float ShrinkStart = 3;
+    private const float ShrinkEnd = 7;
+
     private static readonly Material Water = new("water");
     private static readonly Material Scenery = new("scenery");
     private static readonly Material Lava = new("lava") { Order = 1 };
@@ -25,6 +32,7 @@ public sealed class GlobeView : Renderer, ILateTickable
         Order = -5,
     }.With("uTide", GlobePalette.Tide);
 
+    private readonly Atmosphere _air;
     private readonly IClock _clock;
     private readonly TileLook[] _tiles;
     private readonly bool[] _isStale;
@@ -37,11 +45,13 @@ public sealed class GlobeView : Renderer, ILateTickable
     private readonly Mesh _walls = new();
     private readonly Mesh _lava = new();
     private TileMesh? _islandBottoms;
+    private float _secondsDrowned;
+    private float _coreScale = 1;
     private bool _hasNewHoles;
 
-    public GlobeView(GlobeModel model, ColorMapping colours, IClock clock)
+    public GlobeView(GlobeModel model, Atmosphere air, ColorMapping colours, IClock clock)
     {
-        _clock = clock;
+        (_air, _clock) = (air, clock);
         _tiles = [.. model.Tiles.Select(shape => new TileLook(shape, colours.NeutralColour))];
         _isStale = [.. _tiles.Select(_ => true)];
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
@@ -52,14 +62,18 @@ public sealed class GlobeView : Renderer, ILateTickable
     /// <summary>Adds a globe and its air to an object.</summary>
     public static GlobeView AddTo(ObjectBuilder o, GlobeModel model)
     {
-        o.Attach(new Atmosphere { Radius = GlobeModel.SeaRadius + 1 });
-        return o.Add<GlobeView>(model);
+        o.Attach(new Atmosphere { Radius = AirRadius });
+        var view = o.Add<GlobeView>(model);
+        HoleParticles.AddTo(o, model);
+        return view;
     }
 
     /// <summary>The colours that a tile wears; null for nobody's.</summary>
     public TileColour? SideOf(int tileId) => _tiles[tileId].Side;
 
     public bool IsHole(int tileId) => _tiles[tileId].IsHole;
+
+    public bool IsFalling(int tileId) => _tiles[tileId].IsFalling;
 
     public void SetSide(int tileId, TileColour? side) => Touch(tileId).GiveTo(side);
 
@@ -92,7 +106,7 @@ public sealed class GlobeView : Renderer, ILateTickable
         list.AddMesh(_scenery.Mesh, Scenery, toWorld, values, Shadows.CastAndReceive);
         list.AddMesh(_borders, Materials.Lit, toWorld, values);
         list.AddMesh(_walls, Materials.Lit, toWorld, values, Shadows.Receive);
-        list.AddMesh(_lava, Lava, toWorld, values);
+        list.AddMesh(_lava, Lava, Matrix4x4.CreateScale(_coreScale) * toWorld, values);
         list.AddMesh(_cracks, Cracks, toWorld, values);
     }
 
@@ -119,6 +133,19 @@ public sealed class GlobeView : Renderer, ILateTickable
             RebuildMarks();
         if (_hasNewHoles)
             RebuildHoles();
+        if (_islandBottoms is not null && _secondsDrowned < ShrinkEnd)
+            BurnOut(seconds);
+    }
+
+    /// <summary>The air catches fire and closes in on the core, which shrinks away from under the islands.</summary>
+    private void BurnOut(float seconds)
+    {
+        _secondsDrowned += seconds;
+        var fire = Scalar.SmoothStep(_secondsDrowned / ShrinkStart);
+        _coreScale = float.Lerp(1, LastCoreScale, Scalar.SmoothStep(Scalar.InverseLerp(ShrinkStart, ShrinkEnd, _secondsDrowned)));
+        _air.Radius = float.Lerp(AirRadius, CrustShapes.CoreRadius - 1, fire) * _coreScale;
+        _air.DayColor = Color.Lerp(_air.DayColor, GlobePalette.Lava, seconds);
+        _air.NightColor = Color.Lerp(_air.NightColor, GlobePalette.Tide, seconds);
     }
 
     private void RebuildMarks()
@@ -158,7 +185,7 @@ public sealed class GlobeView : Renderer, ILateTickable
         _builder.Clear();
         foreach (var tile in _tiles)
         {
-            if (tile.IsHole)
+            if (tile.IsHole || _islandBottoms is not null)
                 CrustShapes.Floor(_builder, tile.Shape);
         }
 

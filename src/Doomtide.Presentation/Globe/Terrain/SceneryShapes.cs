@@ -9,27 +9,27 @@ namespace Doomtide.Presentation.Globe.Terrain;
 /// <summary>Plants forests, mountains and stones on the land, the same way every time. Shapes are drawn for a tile of size 1.</summary>
 internal static class SceneryShapes
 {
-    private static readonly Finish Foliage = new(new Color(0.5f, 0.8f, 0.76f), TeamTint: 1);
-    private static readonly Finish YoungFoliage = new(new Color(0.66f, 0.95f, 0.86f), TeamTint: 1);
-    private static readonly Finish Stone = new(GlobePalette.Rock, TeamTint: 0.45f);
+    private static readonly Finish Foliage = Finish.Team(0.84f);
+    private static readonly Finish YoungFoliage = Finish.Team();
+    private static readonly Finish Stone = new(GlobePalette.Rock, TeamTint: 0.22f);
 
     private static readonly Mesh Fir = new MeshBuilder()
         .Paint(GlobePalette.Trunk)
         .Lathe([new(0.035f, 0), new(0.035f, 0.14f)], 3)
         .Paint(Foliage)
-        .Lathe([new(0.19f, 0.1f), new(0.05f, 0.42f)], 5)
+        .Lathe([new(0.22f, 0.1f), new(0.07f, 0.38f)], 5)
         .Paint(YoungFoliage)
-        .Lathe([new(0.135f, 0.32f), new(0, 0.66f)], 5)
+        .Lathe([new(0.165f, 0.29f), new(0, 0.62f)], 5)
         .Build();
 
     private static readonly Mesh Peak = new MeshBuilder()
         .Paint(Stone)
-        .Lathe([new(0.5f, -0.04f), new(0.33f, 0.24f), new(0.17f, 0.52f)], 5)
+        .Lathe([new(0.52f, -0.04f), new(0.34f, 0.24f), new(0.21f, 0.46f)], 5)
         .Paint(GlobePalette.Snow)
-        .Lathe([new(0.17f, 0.52f), new(0, 0.8f)], 5)
+        .Lathe([new(0.21f, 0.46f), new(0, 0.78f)], 5)
         .Build();
 
-    private static readonly Mesh Boulder = Lump(new Finish(GlobePalette.Rock * 1.25f, TeamTint: 0.45f));
+    private static readonly Mesh Boulder = Lump(new Finish(GlobePalette.Rock * 1.15f, TeamTint: 0.15f));
     private static readonly Mesh Bush = Lump(YoungFoliage);
 
     public static void Build(MeshBuilder mesh, TileShape tile)
@@ -49,20 +49,34 @@ internal static class SceneryShapes
             case < 0.14f:
                 Mountain(mesh, random);
                 break;
-            case < 0.46f:
+            case < 0.56f:
                 Ring(mesh, random, Fir, random.Range(3, 6), distance: 0.34f, size: 0.95f);
                 break;
-            case < 0.62f:
-                Ring(mesh, random, Boulder, 2, distance: 0.3f, size: 0.9f);
+            case < 0.66f:
+                Ring(mesh, random, Boulder, 3, distance: 0.2f, size: 0.85f);
                 break;
-            case < 0.8f:
-                Ring(mesh, random, Bush, 3, distance: 0.36f, size: 0.75f);
+            case < 0.76f:
+                Ring(mesh, random, Bush, 3, distance: 0.3f, size: 0.75f);
+                mesh.At(0.05f, 0, 0).Scaled(0.9f).Add(Fir);
+                break;
+            case < 0.88f:
+                Ring(mesh, random, Bush, 3, distance: 0.36f, size: 0.6f);
                 break;
         }
     }
 
+    /// <summary>Plants take a neighbouring hue of their side's colour, so that they stand out and still belong.</summary>
+    public static Color FoliageOf(TileColour? side)
+    {
+        if (side is null)
+            return GlobePalette.Forest;
+
+        var hue = side.Colour.ToVector4().AsVector3().Rotated(Rotations.AngleAxis(-17, Vector3.One));
+        return new Color(hue.X, hue.Y, hue.Z);
+    }
+
     private static Mesh Lump(Finish finish) =>
-        new MeshBuilder().Paint(finish).Lathe([new(0.11f, -0.02f), new(0.085f, 0.09f), new(0, 0.13f)], 5).Build();
+        new MeshBuilder().Paint(finish).Lathe([new(0.15f, -0.02f), new(0.11f, 0.09f), new(0, 0.13f)], 5).Build();
 
     private static void Mountain(MeshBuilder mesh, IRandom random)
     {

@@ -12,7 +12,7 @@ internal sealed class TileLook(TileShape shape, TileColour neutral)
     private const float FallSeconds = 1.5f;
 
     private readonly float _variation = shape.Variation();
-    private Color _formerColour;
+    private TileColour? _formerSide;
     private float _clearing;
     private float _fall;
     private float _fallDelay;
@@ -38,20 +38,12 @@ internal sealed class TileLook(TileShape shape, TileColour neutral)
 
     public bool IsMoving => Claim < 1 || _clearing != (IsCleared ? 1 : 0) || (IsHole ? _fall < 1 : IsWarned);
 
-    private Color Colour
-    {
-        get
-        {
-            var ramp = Side ?? neutral;
-            var colour = Color.Lerp(ramp.Colour, ramp.SelfLightColour, _variation);
-            return Color.Lerp(_formerColour, colour, Scalar.SmoothStep(Claim * 2));
-        }
-    }
+    public bool IsFalling => _fall is > 0 and < 1;
 
     public void GiveTo(TileColour? side)
     {
         if (side != Side)
-            (_formerColour, Side, Claim) = (Colour, side, 0);
+            (_formerSide, Side, Claim) = (Side, side, 0);
     }
 
     /// <summary>Makes the tile crack and tremble more and more for a time; 0 ends that.</summary>
@@ -63,7 +55,7 @@ internal sealed class TileLook(TileShape shape, TileColour neutral)
             return;
 
         // A tile turns neutral just before it is destroyed, but should fall in the colour that it had.
-        (_formerColour, Side, Claim) = (Colour, null, 1);
+        (_formerSide, Side, Claim) = (Claim == 0 ? _formerSide : Side, null, 1);
         (IsHole, _fallDelay) = (true, delay + _variation * 0.25f);
     }
 
@@ -81,29 +73,38 @@ internal sealed class TileLook(TileShape shape, TileColour neutral)
 
     public void ShowOn(TileBatch ground, TileBatch scenery)
     {
-        var (pose, colour) = (Pose(), IsHole ? _formerColour : Colour);
+        var pose = Pose();
+        var change = IsHole ? 0 : Scalar.SmoothStep(Claim * 2);
+        var soil = Color.Lerp(SoilOf(_formerSide), SoilOf(Side), change);
+        var foliage = Color.Lerp(SceneryShapes.FoliageOf(_formerSide), SceneryShapes.FoliageOf(Side), change);
         var glow = 1.1f * float.SinPi(Claim) * (1 - Claim);
-        var scorch = Math.Max(Scalar.Clamp01(_fall * 2.5f), 0.4f * Scalar.Clamp01(Warning));
+        var scorch = Math.Max(Scalar.Clamp01(_fall * 1.8f), 0.4f * Scalar.Clamp01(Warning));
         if (_fall < 1)
-            ground.Show(shape.Id, pose, colour, glow, scorch);
+            ground.Show(shape.Id, pose, soil, glow, scorch);
         else
             ground.Hide(shape.Id);
 
         var shrink = Matrix4x4.CreateScale(1 - Scalar.SmoothStep(_clearing), shape.Centre);
         if (_fall < 1 && _clearing < 1)
-            scenery.Show(shape.Id, shrink * pose, colour, glow, scorch);
+            scenery.Show(shape.Id, shrink * pose, foliage, glow, scorch);
         else
             scenery.Hide(shape.Id);
+    }
+
+    private Color SoilOf(TileColour? side)
+    {
+        var ramp = side ?? neutral;
+        return Color.Lerp(ramp.Colour, ramp.SelfLightColour, _variation);
     }
 
     private Matrix4x4 Pose()
     {
         var tremor = IsWarned ? 0.035f * Scalar.Clamp01(Warning) * MathF.Sin(Warning * 150 + shape.Id) : 0;
         var axis = shape.Normal.AnyPerpendicular().Rotated(Rotations.AngleAxis(_variation * 3600, shape.Normal));
-        var drop = _fall * _fall * (GlobeModel.Radius - CrustShapes.CoreRadius + 8);
+        var drop = MathF.Pow(_fall, 1.5f) * (GlobeModel.Radius - CrustShapes.CoreRadius + 8);
         return Matrix4x4.CreateTranslation(-shape.Centre)
-            * Matrix4x4.CreateScale(1 - 0.35f * _fall)
-            * Matrix4x4.CreateFromAxisAngle(axis, tremor + 0.55f * _fall)
+            * Matrix4x4.CreateScale(1 - 0.5f * _fall)
+            * Matrix4x4.CreateFromAxisAngle(axis, tremor + 0.8f * _fall)
             * Matrix4x4.CreateTranslation(shape.Centre + shape.Normal * (Lift - drop));
     }
 }

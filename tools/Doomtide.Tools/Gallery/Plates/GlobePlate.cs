@@ -59,7 +59,7 @@ internal sealed class GlobePlate : IPlate
         foreach (var id in held[false])
             view.Collapse(id);
         view.ShowIslands(new IslandBottomCreator(new GlobeManipulator(model)).GenerateBottoms(held[true]));
-        host.RunFor(6);
+        host.RunFor(7);
         studio.Shoot("globe-drowned", host);
     }
 }
