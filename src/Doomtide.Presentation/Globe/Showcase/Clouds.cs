@@ -1,3 +1,14 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Generation;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Presentation.Globe.Terrain;
+
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>A few clouds that drift over the menus' globe. A match has none, since they would hide its tiles.</summary>

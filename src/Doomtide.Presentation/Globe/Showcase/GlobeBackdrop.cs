@@ -6,6 +6,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Match.Globe;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Terrain;
 
 namespace Doomtide.Presentation.Globe.Showcase;
 

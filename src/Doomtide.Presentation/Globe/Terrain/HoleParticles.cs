@@ -1,3 +1,13 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Throws rubble off tiles as they fall, and lets embers rise from the holes. One emitter visits them in turn.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Effects;
+using Doomtide.Match.Globe.Surface;
+
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Two faint circles around the globe, as on a radar screen. They always face the camera.</summary>

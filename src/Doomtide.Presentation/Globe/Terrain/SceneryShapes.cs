@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 
