@@ -11,10 +11,12 @@ void main() {
     float line = band(0.84, 0.98);
     emit(vColor.rgb * (1.0 + line), (line + 0.12) * vColor.a);
 #else
-    // The inside stays clear, so that the owner's colour can still be read.
+    // The inside stays clear, so that the owner's colour can still be read; a dark keyline sets the ring off on any land.
     float pulse = 0.5 + 0.5 * sin(uTime * 4.0 - dot(vWorld, uCameraUp) * 0.04);
-    float line = band(0.74, 0.82);
-    float wash = band(-1.0, 0.78) * (0.05 + pow(vUv.x / 0.78, 4.0) * (0.2 + 0.14 * pulse));
-    emit(vColor.rgb * (1.0 + line * 0.35 * pulse), max(line, wash) * vColor.a);
+    float line = band(0.7, 0.81);
+    float keyline = band(0.81, 0.88);
+    float wash = band(-1.0, 0.75) * (0.07 + pow(vUv.x / 0.75, 4.0) * (0.2 + 0.16 * pulse));
+    vec3 color = vColor.rgb * (1.0 + line * (0.25 + 0.4 * pulse)) * (1.0 - keyline);
+    emit(color, max(line + keyline * 0.8, wash) * vColor.a);
 #endif
 }

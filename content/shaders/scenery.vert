@@ -17,5 +17,6 @@ void main() {
 
     vec3 screenUp = toLocal(uCameraUp);
     vec3 lean = (screenUp - up * dot(screenUp, up)) * LEAN * saturate(facing - dot(screenUp, up) * 0.6);
-    emitVertex(aPosition + (lean * stature + up * (stature - 1.0)) * height, aNormal);
+    vec3 normal = aNormal + (lean * dot(aNormal, up) - up * dot(aNormal, lean)) * stature;
+    emitVertex(aPosition + (lean * stature + up * (stature - 1.0)) * height, normal);
 }

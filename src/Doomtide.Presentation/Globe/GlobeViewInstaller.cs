@@ -3,6 +3,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Terrain;
 
 namespace Doomtide.Presentation.Globe;
@@ -17,6 +18,7 @@ public sealed class GlobeViewInstaller : IInstaller
         bind.Component<OrbitRings>();
         bind.Service<GlobePresenter>();
         bind.Service<TileDresser>();
+        bind.Service<CapitalFactory>();
         bind.Component<TileHighlight>();
         bind.Component<TileBorderHighlight>();
         bind.Service<HighlightManager>();

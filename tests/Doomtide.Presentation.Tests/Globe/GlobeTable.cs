@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Framework.StateMachines;
-using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
@@ -19,8 +18,6 @@ public abstract class GlobeTable : IDisposable
     protected GlobeTable()
     {
         Game = TestGame.Launch();
-        Game.RunUntil(() => Game.Host.Game.Scenes.Loaded.Any(scene => scene.Name == SceneNames.Menus));
-        Game.RunFor(5);
         Battle = Game.StartMatch(hand: ["settler", "depot"], uranium: 10);
     }
 

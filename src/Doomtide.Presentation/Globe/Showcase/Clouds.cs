@@ -21,11 +21,16 @@ internal sealed class Clouds(IClock clock) : Renderer
     private static readonly Mesh Cloud = new MeshBuilder()
         .Paint(Finish.Glowing(GlobePalette.Snow, 0.12f))
         .Icosphere(5.4f)
-        .At(-6, -0.6f, 1).Icosphere(4.1f)
-        .At(5.8f, -0.4f, 0.6f).Icosphere(4.5f)
-        .At(1.5f, -1, 3.6f).Icosphere(3.6f)
-        .At(-10.2f, -1.2f, 1.8f).Icosphere(2.6f)
-        .At(10.2f, -1.2f, 1.8f).Icosphere(2.8f)
+        .At(-6, -0.6f, 1)
+        .Icosphere(4.1f)
+        .At(5.8f, -0.4f, 0.6f)
+        .Icosphere(4.5f)
+        .At(1.5f, -1, 3.6f)
+        .Icosphere(3.6f)
+        .At(-10.2f, -1.2f, 1.8f)
+        .Icosphere(2.6f)
+        .At(10.2f, -1.2f, 1.8f)
+        .Icosphere(2.8f)
         .Build();
 
     public override void Draw(DrawList list)
@@ -38,7 +43,7 @@ internal sealed class Clouds(IClock clock) : Renderer
 
             // Clouds melt away toward the rim, where they would stick out.
             var facing = -Vector3.Dot(Transform.TransformDirection(up), list.View.Forward);
-            var size = Scalar.SmoothStep(Scalar.InverseLerp(0.3f, 0.6f, facing)) * (0.75f + 0.15f * (i % 3));
+            var size = Scalar.SmoothStep(Scalar.InverseLerp(0.5f, 0.7f, facing)) * (0.75f + 0.15f * (i % 3));
             var place = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(up.GetGlobeRotation());
             place.Translation = up * Altitude;
             if (size > 0)

@@ -8,12 +8,14 @@ using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Generation;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Models;
 
 namespace Doomtide.Presentation.Globe.Showcase;
 
 /// <summary>Templates of the globes that are only looked at.</summary>
-public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours)
+public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, ModelCatalogue models)
 {
     /// <summary>A world shared by the three factions.</summary>
     public Template Showcase => new("Showcase", BuildShowcase);
@@ -24,11 +26,20 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours)
     private void BuildStart(ObjectBuilder o, GlobeModel model)
     {
         var view = GlobeView.AddTo(o, model);
-        foreach (var tile in model.Tiles.Where(tile => tile.StartingOwner != PlayerType.Neutral))
-            view.SetSide(
-                tile.Id,
-                ColoursOf(tile.StartingOwner == PlayerType.Player1 ? CardFraction.Blue : CardFraction.Red).TileColours
-            );
+        foreach (var tile in model.Tiles)
+        {
+            var faction = tile.StartingOwner switch
+            {
+                PlayerType.Player1 => CardFraction.Blue,
+                PlayerType.Player2 => CardFraction.Red,
+                _ => CardFraction.Neutral,
+            };
+            var isHeld = faction != CardFraction.Neutral;
+            view.SetSide(tile.Id, isHeld ? ColoursOf(faction).TileColours : null);
+            if (tile.Type == TileType.City)
+                Stand(o, tile, isHeld ? models.Capital(faction) : models.City, faction);
+        }
+
         view.Settle();
     }
 
@@ -38,19 +49,45 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours)
         var model = GlobeGenerator.Generate(showcase.Globe);
         var view = GlobeView.AddTo(o, model);
         foreach (var territory in showcase.Territories)
-        {
-            var capital = model.TileAt(territory.Capital.ToDirection());
-            var land = model
-                .Tiles.Where(tile =>
-                    tile.Type != TileType.Water && Vectors.Angle(tile.Normal, capital.Normal) <= territory.Radius
-                )
-                .ToList();
-            foreach (var tile in land)
-                view.SetSide(tile.Id, ColoursOf(territory.Faction).TileColours);
-        }
+            Populate(o, view, model, territory);
 
         o.Add<Clouds>();
         view.Settle();
+    }
+
+    private void Populate(ObjectBuilder o, GlobeView view, GlobeModel model, ShowcaseDefinition.Territory territory)
+    {
+        var capital = model.TileAt(territory.Capital.ToDirection());
+        var land = model
+            .Tiles.Where(tile => tile.Type != TileType.Water && DegreesOut(tile) <= territory.Radius)
+            .OrderBy(DegreesOut)
+            .ToList();
+        foreach (var tile in land)
+            view.SetSide(tile.Id, ColoursOf(territory.Faction).TileColours);
+
+        Stand(o, capital, models.Capital(territory.Faction), territory.Faction);
+
+        land.Remove(capital);
+
+        // Units guard the outskirts, with a free tile between any two.
+        foreach (var cardId in territory.Units)
+        {
+            if (land is not [.., var post])
+                return;
+
+            Stand(o, post, models.Unit(cardId), territory.Faction);
+            land.RemoveAll(tile => tile == post || post.Neighbours.Contains(tile.Id));
+        }
+
+        float DegreesOut(TileShape tile) => Vectors.Angle(tile.Normal, capital.Normal);
+    }
+
+    private void Stand(ObjectBuilder globe, TileShape tile, Template model, CardFraction faction)
+    {
+        var spot = globe.Child("Spot").At(tile.Centre, tile.Normal.GetGlobeRotation());
+        var width = tile.Size() * MathF.Sqrt(3);
+        Landmark.AddTo(spot, model, 0.9f * width / Model.TileWidth).SetTeamColor(ColoursOf(faction).Unit);
+        globe.Get<GlobeView>().SetCleared(tile.Id, true);
     }
 
     private PlayerColour ColoursOf(CardFraction faction) => colours.GetFactionColour(faction).Primary;

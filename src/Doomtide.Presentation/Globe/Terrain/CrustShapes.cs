@@ -11,7 +11,7 @@ internal static class CrustShapes
     /// <summary>The distance of the lava from the globe's centre.</summary>
     public const float CoreRadius = 127;
 
-    private static readonly Finish Root = new(Color.FromHex(0x58281C), 0.2f);
+    private static readonly Finish Root = new(Color.FromHex(0x40201C), 0.1f);
 
     /// <summary>Each layer with the radius of its foot, from the top down.</summary>
     private static readonly (float Foot, Finish Finish)[] Strata =
@@ -66,7 +66,7 @@ internal static class CrustShapes
         Vector3 Point(int index) => bottoms.Vertices[bottoms.Triangles[index]].AtRadius(CoreRadius);
 
         static Vertex Painted(Vector3 point, Vector3 normal) =>
-            new(point, normal, point == Vector3.Zero ? Finish.Glowing(GlobePalette.Lava, 3) : Root);
+            new(point, normal, point == Vector3.Zero ? Finish.Glowing(GlobePalette.Lava, 0.9f) : Root);
     }
 
     private static void Lip(MeshBuilder mesh, TileShape tile, int edge, float radius) =>

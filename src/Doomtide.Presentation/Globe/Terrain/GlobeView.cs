@@ -24,6 +24,7 @@ public sealed class GlobeView : Renderer, ILateTickable
 
     private static readonly Material Water = new("water");
     private static readonly Material Scenery = new("scenery");
+    private static readonly Material Border = new("border");
     private static readonly Material Lava = new("lava") { Order = 1 };
     private static readonly Material Cracks = new Material("cracks")
     {
@@ -104,7 +105,7 @@ public sealed class GlobeView : Renderer, ILateTickable
         list.AddMesh(_land.Mesh, Materials.Lit, toWorld, values, Shadows.CastAndReceive);
         list.AddMesh(_water.Mesh, Water, toWorld, values, Shadows.Receive);
         list.AddMesh(_scenery.Mesh, Scenery, toWorld, values, Shadows.CastAndReceive);
-        list.AddMesh(_borders, Materials.Lit, toWorld, values);
+        list.AddMesh(_borders, Border, toWorld, values);
         list.AddMesh(_walls, Materials.Lit, toWorld, values, Shadows.Receive);
         list.AddMesh(_lava, Lava, Matrix4x4.CreateScale(_coreScale) * toWorld, values);
         list.AddMesh(_cracks, Cracks, toWorld, values);
@@ -142,7 +143,11 @@ public sealed class GlobeView : Renderer, ILateTickable
     {
         _secondsDrowned += seconds;
         var fire = Scalar.SmoothStep(_secondsDrowned / ShrinkStart);
-        _coreScale = float.Lerp(1, LastCoreScale, Scalar.SmoothStep(Scalar.InverseLerp(ShrinkStart, ShrinkEnd, _secondsDrowned)));
+        _coreScale = float.Lerp(
+            1,
+            LastCoreScale,
+            Scalar.SmoothStep(Scalar.InverseLerp(ShrinkStart, ShrinkEnd, _secondsDrowned))
+        );
         _air.Radius = float.Lerp(AirRadius, CrustShapes.CoreRadius - 1, fire) * _coreScale;
         _air.DayColor = Color.Lerp(_air.DayColor, GlobePalette.Lava, seconds);
         _air.NightColor = Color.Lerp(_air.NightColor, GlobePalette.Tide, seconds);

@@ -11,8 +11,13 @@ using Doomtide.Match.Globe.Surface;
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Throws rubble off tiles as they fall, and lets embers rise from the holes. One emitter visits them in turn.</summary>
-internal sealed class HoleParticles(GlobeModel model, GlobeView view, ParticleSystem rubble, ParticleSystem embers, IClock clock)
-    : Component, ITickable
+internal sealed class HoleParticles(
+    GlobeModel model,
+    GlobeView view,
+    ParticleSystem rubble,
+    ParticleSystem embers,
+    IClock clock
+) : Component, ITickable
 {
     private const float VisitsPerSecond = 40;
     private const int VisitsPerEmber = 3;

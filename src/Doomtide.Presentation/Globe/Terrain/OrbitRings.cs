@@ -9,7 +9,12 @@ namespace Doomtide.Presentation.Globe.Terrain;
 /// <summary>Two faint circles around the globe, as on a radar screen. They always face the camera.</summary>
 public sealed class OrbitRings : Renderer
 {
-    private static readonly Stroke Inner = new() { Width = 0.55f, Loop = true, Color = Color.FromHex(0x9DAED6).WithAlpha(0.06f) };
+    private static readonly Stroke Inner = new()
+    {
+        Width = 0.55f,
+        Loop = true,
+        Color = Color.FromHex(0x9DAED6).WithAlpha(0.06f),
+    };
     private static readonly Stroke Outer = Inner with { Dash = 6, Gap = 7 };
 
     private readonly Vector3[] _points = new Vector3[96];

@@ -72,7 +72,7 @@ internal static class SceneryShapes
         if (side is null)
             return GlobePalette.Forest;
 
-        var hue = side.Colour.ToVector4().AsVector3().Rotated(Rotations.AngleAxis(-17, Vector3.One));
+        var hue = side.Colour.ToVector4().AsVector3().Rotated(Rotations.AngleAxis(-21, Vector3.One));
         return new Color(hue.X, hue.Y, hue.Z);
     }
 

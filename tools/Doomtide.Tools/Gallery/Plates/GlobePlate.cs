@@ -1,65 +1,78 @@
-using Corvane.Engine.Hosting;
-using Corvane.Engine.Scenes;
-using Doomtide.Core.Colours;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Players;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe;
-using Doomtide.Match.Globe.Generation;
-using Doomtide.Match.Globe.Surface;
-using Doomtide.Match.Recipes;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Presentation.Globe;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Showcase;
-using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Tools.Gallery.Plates;
 
-/// <summary>Every playable globe as a match finds it, the menus' globe, and the things that befall tiles.</summary>
+/// <summary>Every playable globe as a match finds it, the menus' globe, and what befalls the tiles of a real match.</summary>
 internal sealed class GlobePlate : IPlate
 {
     public string Prefix => "globe-";
 
     public void Make(Studio studio)
     {
-        using var host = studio.Start(
-            new GameDefinition("Globes", "0")
-            {
-                Installers = [new ColourInstaller(), new GlobeBackdropInstaller()],
-                Scenes = [new SceneDefinition("Empty")],
-            }
-        );
-        var backdrop = host.Resolve<GlobeBackdrop>();
-        host.RunFor(1.5f);
-        studio.Shoot("globe-showcase", host);
-
-        backdrop.Pose = new BackdropPose(new Vector2(0.5f), 0.84f);
-        var globes = GlobeSet.Load(studio.Content).Entries;
-        foreach (var globe in globes)
-        {
-            backdrop.ShowGlobe(globe);
-            host.RunFor(1.5f);
-            studio.Shoot($"globe-{globe.Name}", host);
-        }
-
-        backdrop.ShowGlobe(globes[0]);
-        host.RunFor(1);
-        if (backdrop.GetComponentInChildren<GlobeView>() is { } view)
-            Ruin(studio, host, view, globes[0].Model);
+        using var game = TestGame.Launch(new TestGameOptions { Alter = definition => definition.With(studio.Desktop) });
+        studio.Desktop.PumpEvents(game.Host.Game);
+        Displays(studio, game);
+        Battle(studio, game);
     }
 
-    private static void Ruin(Studio studio, HeadlessHost host, GlobeView view, GlobeModel model)
+    private static void Displays(Studio studio, TestGame game)
     {
-        var blast = model.TileAt(new MapPoint(14, -14).ToDirection());
-        foreach (var id in blast.Neighbours.Append(blast.Id))
-            view.Collapse(id);
-        foreach (var id in model.TileAt(new MapPoint(-4, 16).ToDirection()).Neighbours)
-            view.Warn(id, WorldEffectRecipes.SinkSeconds);
-        host.RunFor(2);
-        view.Collapse(model.TileAt(new MapPoint(-30, -10).ToDirection()).Id);
-        host.RunFor(0.8f);
-        studio.Shoot("globe-ruined", host);
+        game.RunFor(1.5f);
+        Shoot(studio, game, "globe-showcase");
 
-        var held = model.Tiles.Select(tile => tile.Id).ToLookup(id => view.SideOf(id) is not null);
-        foreach (var id in held[false])
-            view.Collapse(id);
-        view.ShowIslands(new IslandBottomCreator(new GlobeManipulator(model)).GenerateBottoms(held[true]));
-        host.RunFor(7);
-        studio.Shoot("globe-drowned", host);
+        var backdrop = game.Menus.Resolve<GlobeBackdrop>();
+        backdrop.Pose = new BackdropPose(new Vector2(0.5f), 0.84f);
+        foreach (var globe in game.Resolve<GlobeSet>().Entries)
+        {
+            backdrop.ShowGlobe(globe);
+            game.RunFor(1);
+            Shoot(studio, game, $"globe-{globe.Name}");
+        }
+    }
+
+    private static void Battle(Studio studio, TestGame game)
+    {
+        var match = game.StartMatch();
+        var settler = match.Spawn("settler", match.Nearest(match.Tiles[0], tile => tile.Owner == PlayerType.Player1));
+        match.Spawn(SuperweaponIds.SharedId, match.Player.Capital);
+        match.RunFor(1);
+        match.Do(() => match.Client.Resolve<TileDresser>().SelectableOf(settler.Tile).Select(default));
+        match.RunFor(0.5f);
+        Shoot(studio, game, "globe-highlights");
+
+        match.Do(() => match.Client.Signals.Fire(new OnCardDeselectedSignal()));
+        match.Do(() => match.Client.Resolve<CameraMovement>().CameraLookAt(match.Tiles[0].Position, time: 0));
+        match.SkipTo(MatchState.Doomtide);
+        match.RunUntil(() => match.Tiles[0].IsDestroyed);
+        match.RunFor(0.7f);
+        Shoot(studio, game, "globe-crumbling");
+
+        match.RunUntil(() =>
+            match.Around(match.Tiles[0], 2).All(tile => tile.IsDestroyed || tile.TileType == TileType.Water)
+        );
+        match.RunFor(2);
+        Shoot(studio, game, "globe-rift");
+
+        match.SkipTo(MatchState.GameConcluded);
+        match.RunFor(7);
+        Shoot(studio, game, "globe-drowned");
+    }
+
+    private static void Shoot(Studio studio, TestGame game, string name)
+    {
+        foreach (var canvas in game.Resolve<UiSystem>().Canvases)
+            canvas.Root.Alpha = 0;
+        studio.Shoot(name, game.Host);
     }
 }

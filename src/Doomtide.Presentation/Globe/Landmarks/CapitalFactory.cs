@@ -1,0 +1,51 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Units;
+
+namespace Doomtide.Presentation.Globe.Landmarks;
+
+/// <summary>Raises a town on every city tile, and on a seat's capital the capital of its faction.</summary>
+public sealed class CapitalFactory(
+    ModelCatalogue models,
+    ModelScale scale,
+    ClientPlayerManager players,
+    ClientCapital capitals,
+    IInstantiator instantiator
+) : ITileDresser
+{
+    public void Dress(ObjectBuilder builder, ClientTile tile)
+    {
+        if (tile.TileType == TileType.City)
+            players.AddOnReady(() => Create(tile, builder.Transform));
+    }
+
+    private void Create(ClientTile tile, Transform place)
+    {
+        var city = instantiator.Instantiate(
+            new Template("City", o => o.Add<CapitalAnimation>(tile, Landmark.AddTo(o, ModelOf(tile), scale.Value))),
+            place
+        );
+        capitals.OnCapitalRemoved += removed =>
+        {
+            if (removed == tile)
+                city.Destroy();
+        };
+
+        // The ground is drawn with the globe, so only the model and the colliders go with the tile's object.
+        capitals.OnCapitalEnabledChanged += (capital, isEnabled) =>
+        {
+            if (capital == tile)
+                place.SceneObject.SetActive(isEnabled);
+        };
+    }
+
+    private Template ModelOf(Tile tile) =>
+        players.PlayerConfiguration.Values.FirstOrDefault(seat => seat.CapitalTileId == tile.Id) is { } seat
+            ? models.Capital(seat.Fraction)
+            : models.City;
+}

@@ -1,0 +1,69 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering.Cameras;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Presentation.Globe.Showcase;
+using Doomtide.Presentation.Globe.Terrain;
+
+namespace Doomtide.Presentation.Tests.Globe;
+
+public sealed class GlobeViewTests : GlobeTable
+{
+    private GlobeView View => Client<GlobeView>();
+
+    [Fact]
+    public void TheGlobeShowsEveryOwnerAndHoleThroughToTheEndOfTheWorld()
+    {
+        Battle.Give(PlayerType.Player2, Battle.OwnLand);
+        Battle.SkipTo(MatchState.Doomtide);
+        Battle.RunUntil(() => Battle.MirrorOf(Battle.Tiles[0]).IsDestroyed);
+        foreach (var tile in Client<ClientTileManager>().Tiles)
+        {
+            var side = Client<ColourManager>().GetPlayerColour(tile.Owner).TileColours;
+            Assert.Equal(tile.Owner == PlayerType.Neutral ? null : side, View.SideOf(tile.Id));
+            Assert.Equal(tile.IsDestroyed, View.IsHole(tile.Id));
+        }
+
+        Battle.SkipTo(MatchState.GameConcluded);
+        Battle.RunFor(1);
+        Assert.Equal(MatchOverReason.TimeOver, Battle.Ending?.MatchOverReason);
+        Assert.All(Battle.Tiles, tile => Assert.Equal(tile.Owner == PlayerType.Neutral, View.IsHole(tile.Id)));
+    }
+
+    [Fact]
+    public void AChangingGlobeAllocatesNothing()
+    {
+        var blue = Client<ColorMapping>().BlueFaction.Primary.TileColours;
+        var (view, land) = (View, Battle.NeutralLand.Id);
+        Animate(blue);
+        Animate(null);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Animate(blue);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        void Animate(TileColour? side)
+        {
+            view.SetSide(land, side);
+            view.Warn(land, seconds: 4);
+            for (var frame = 0; frame < 60; frame++)
+                view.LateTick();
+        }
+    }
+
+    [Fact]
+    public void TheMenusGlobeStepsAsideForTheMatchAndComesBack()
+    {
+        var backdrop = Game.Menus.Resolve<GlobeBackdrop>();
+        Assert.Null(backdrop.GetComponentInChildren<GlobeView>());
+
+        Battle.Player.GiveUp();
+        Battle.RunUntil(() => Battle.Ending is not null);
+        Battle.Leave();
+        Game.Step(2);
+        Assert.NotNull(backdrop.GetComponentInChildren<GlobeView>());
+        Assert.Same(backdrop.GetComponentInChildren<Camera>(), Lens);
+    }
+}
