@@ -1,4 +1,5 @@
 using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Matchmaking;
@@ -22,6 +23,9 @@ public static class TestGameMatches
         CardFraction enemy = CardFraction.Red
     )
     {
+        // Only the battle screen leads on to the result; a game without views is on no screen at all.
+        if (game.Screens.CurrentState == UIStateID.Home)
+            game.Screens.ForceTransitionToState(UIStateID.Battle);
         game.RequestMatch(globe, enemy);
         var match = game.AwaitMatch();
         if (hand is not null)

@@ -1,7 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
-using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
@@ -16,8 +15,6 @@ public abstract class BattleTable : GlobeTable
 
     protected BattleTable()
     {
-        Game.Screens.ForceTransitionToState(UIStateID.Battle);
-        Game.WaitFor(UIStateID.Battle);
         Battle.Player.Deal(Dealt);
         Game.Step();
     }

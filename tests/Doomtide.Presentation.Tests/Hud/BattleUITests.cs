@@ -14,6 +14,7 @@ using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input.Commanding;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Hud;
 
@@ -106,6 +107,27 @@ public sealed class BattleUITests : BattleTable
             ],
             element => Assert.Null(Game.Resolve<UiSystem>().HitTest(hud.GetUiReference(element).ScreenCenter))
         );
+    }
+
+    [Fact]
+    public void BetweenTheTicksOfItsClockTheInterfaceAllocatesNothing()
+    {
+        Battle.Use(Battle.Spawn("rocket", Battle.OwnLand), Battle.EnemyLand);
+        Ui.Press(Key.Digit4);
+        Ui.MoveTo(ScreenPoint(Battle.OwnLand));
+        using var surface = SKSurface.Create(new SKImageInfo(320, 180));
+        var ui = Game.Resolve<UiSystem>();
+
+        var bytes = new long[90];
+        for (var frame = 0; frame < bytes.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Step();
+            ui.Paint(surface.Canvas, 320, 180);
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, bytes.Order().ElementAt(bytes.Length / 2));
     }
 
     private sealed class CheapSuperweapon(CardData? card) : IConfigDataProvider

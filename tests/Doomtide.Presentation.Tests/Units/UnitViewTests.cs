@@ -176,6 +176,9 @@ public sealed class UnitViewTests : GlobeTable
         Battle.Player.StartAi();
         Battle.Enemy.StartAi();
         Battle.RunUntil(() => Battle.Ending is not null, timeoutSeconds: 600);
+        // Standing units outlast the match, and rightly keep their rings and bars until they go.
+        foreach (var survivor in Client<UnitManager>().AllUnits.ToList())
+            Battle.Do(() => Battle.Player.Commands.DestroyUnit(survivor.ID, UnitDestroyCause.LifetimeEnded, ""));
         Battle.RunFor(3);
 
         Assert.Empty(Rings);

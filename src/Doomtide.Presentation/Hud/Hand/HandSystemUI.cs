@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Cards;
@@ -66,6 +67,7 @@ public sealed class HandSystemUI(
             hand.LastInvalidCard.Subscribe(card => GetTransformOfCard(card?.ID)?.ReturnToHand()),
             hand.SelectedCard.Subscribe(OnCardSelected)
         );
+        signals.Subscribe<MatchStartingSoonMessage>(RenderPictures);
         signals.Subscribe<OnGameEndedSignal>(ResetSystem);
         signals.Subscribe<SetHandInteractionEnabledSignal>(signal => SetHandInteraction(signal.IsEnabled));
     }
@@ -148,6 +150,13 @@ public sealed class HandSystemUI(
         // Through the pointer's selection, so that a click beside the globe puts the card down again.
         if (GetTransformOfCard(card?.ID) is { } view)
             input.Select(view.Selectable);
+    }
+
+    // Ahead of the match, so that drawing a card never costs a frame.
+    private void RenderPictures()
+    {
+        foreach (var card in hand.Deck.Cards)
+            mapping.GetImageFromID(card.ID, players.LocalPlayerConfig.Fraction, SkinOf(card));
     }
 
     private int SkinOf(CardData card) => players.LocalPlayerConfig.Skins.GetValueOrDefault(card.ID);
