@@ -5,6 +5,7 @@ using Doomtide.Progress.Achievements;
 using Doomtide.Progress.Collection;
 using Doomtide.Progress.Explorers;
 using Doomtide.Progress.Friends;
+using Doomtide.Progress.Profiles;
 using Doomtide.Progress.Ranking;
 using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Shop;
@@ -20,12 +21,19 @@ public sealed class ProgressInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        BindProfile(bind);
         BindWallet(bind);
         BindRanking(bind);
         BindSkins(bind);
         BindShop(bind);
         BindCollection(bind);
         BindPaths(bind);
+    }
+
+    private static void BindProfile(Binder bind)
+    {
+        bind.Service<ProfileSummarizer>();
+        bind.Service<ProfileMetadataUpdater>();
     }
 
     private static void BindWallet(Binder bind)

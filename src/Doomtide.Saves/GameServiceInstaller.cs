@@ -84,6 +84,7 @@ public sealed class GameServiceInstaller : IInstaller
             }
         );
         bind.Service<SyncerFactory>();
+        bind.Service<ProfileMetadataWriter>();
     }
 
     private static void BindPlayerData(Binder bind)

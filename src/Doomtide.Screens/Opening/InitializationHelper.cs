@@ -5,17 +5,12 @@ using Doomtide.Screens.Common;
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Chooses where a player begins: at home or in the next tutorial, once they have a name.</summary>
-public sealed class InitializationHelper(
-    UIStateMachine screens,
-    ScreenCache bound,
-    ITutorialRecord tutorial,
-    ISaveProfiles profiles
-)
+public sealed class InitializationHelper(UIStateMachine screens, ITutorialRecord tutorial, ISaveProfiles profiles)
 {
     public void TransitionToInitialState()
     {
         var target = tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking;
-        if (string.IsNullOrEmpty(profiles.CurrentProfile.DisplayName) && bound.Contains(UIStateID.ChangeName))
+        if (string.IsNullOrEmpty(profiles.CurrentProfile.DisplayName))
             screens.TransitionToState(UIStateID.ChangeName, new ChangeNameCommand(target, Cancellable: false));
         else
             screens.TransitionToState(target);

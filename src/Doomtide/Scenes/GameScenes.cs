@@ -21,6 +21,7 @@ using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.MatchSetup;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.PostMatch;
+using Doomtide.Screens.Profiles;
 
 namespace Doomtide.Scenes;
 
@@ -59,6 +60,7 @@ internal static class GameScenes
             new GlobeBackdropInstaller(),
             new AuthenticateInstaller(),
             new DialogScreensInstaller(),
+            new SaveProfileInstaller(),
             new MainMenuInstaller(),
             new MatchSetupInstaller(),
             new PostMatchInstaller(),

@@ -1,0 +1,79 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Results;
+using Corvane.Framework.Routines;
+using Doomtide.Saves;
+using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Statistics;
+
+namespace Doomtide.Progress.Profiles;
+
+/// <summary>Keeps the current profile's entry in the profile list up to date, once a burst of saves has ended.</summary>
+public sealed class ProfileMetadataUpdater(
+    ISaveProfiles profiles,
+    ProfileSummarizer summarizer,
+    ProfileMetadataWriter writer,
+    StatisticManager statistics,
+    ICoroutineDispatcher routines,
+    SignalBus signals,
+    ApplicationLifecycle lifecycle
+) : IInitializable, IDisposable
+{
+    public const float ThrottleSeconds = 1;
+
+    private long _pendingUpload;
+
+    /// <summary>False while the records in memory are not, or not all, the current profile's.</summary>
+    private bool _isActive;
+
+    public void Initialize()
+    {
+        signals.Subscribe<UploadPerformedSignal>(RequestUpload);
+        signals.Subscribe<ReloadApp>(Suspend);
+        statistics.OnInitialised += Resume;
+        lifecycle.Quitting += Flush;
+    }
+
+    public void RequestUpload()
+    {
+        if (!_isActive)
+            return;
+        routines.Stop(_pendingUpload);
+        _pendingUpload = routines.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, ThrottleSeconds));
+    }
+
+    /// <summary>Starts a requested upload now.</summary>
+    public void Flush()
+    {
+        if (routines.Stop(_pendingUpload))
+            UploadMetadata();
+    }
+
+    /// <summary>To be called when all records have loaded. Until then, and from a reload on, requests are dropped.</summary>
+    public void Resume()
+    {
+        _isActive = true;
+        UploadMetadata();
+    }
+
+    public void Dispose()
+    {
+        Suspend();
+        statistics.OnInitialised -= Resume;
+        lifecycle.Quitting -= Flush;
+    }
+
+    private void Suspend()
+    {
+        _isActive = false;
+        routines.Stop(_pendingUpload);
+    }
+
+    private void UploadMetadata()
+    {
+        if (!writer.CanWrite)
+            return;
+        profiles.UpdateCurrentProfile(summarizer.Refresh(profiles.CurrentProfile));
+        writer.WriteAsync(profiles.CurrentProfile).Forget();
+    }
+}

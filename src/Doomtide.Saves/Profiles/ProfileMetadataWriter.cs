@@ -1,0 +1,71 @@
+using Corvane.Framework.Logging;
+using Corvane.Framework.Results;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Storage;
+using Doomtide.Saves.Syncing;
+
+namespace Doomtide.Saves.Profiles;
+
+/// <summary>Stores the current profile's metadata in both back-ends, one write at a time. It logs what goes wrong.</summary>
+public sealed class ProfileMetadataWriter(
+    ISaveProfiles profiles,
+    StorageReadWriteRepository storages,
+    ISerializer serializer,
+    AsyncRetryHelper retry,
+    SaveGate gate
+)
+{
+    private readonly SemaphoreSlim _turn = new(1, 1);
+
+    /// <summary>False while the profile is changed or wiped: a write would then bring a wiped one back.</summary>
+    public bool CanWrite => gate.IsOpen;
+
+    public Task<Result> WriteAsync(SaveProfileEntry entry) =>
+        gate.RunAsync(async () =>
+        {
+            await _turn.WaitAsync();
+            try
+            {
+                return await UploadMetadataInternal(entry);
+            }
+            catch (Exception exception)
+            {
+                Debug.LogError($"Exception happened while uploading remote metadata!. Error: {exception.Message}");
+                return Result.CreateFailure(exception);
+            }
+            finally
+            {
+                _turn.Release();
+            }
+        });
+
+    private async Task<Result> UploadMetadataInternal(SaveProfileEntry entry)
+    {
+        var bytes = serializer.GetBytes(entry.Serialize());
+        if (!bytes.Success)
+        {
+            Debug.LogError($"Couldn't serialize metadata: {entry.GetType()}. Error: {bytes.Error}");
+            return bytes;
+        }
+
+        var result = await retry.TryAsync(() => WriteCopiesAsync(bytes.Data));
+        await profiles.SyncProfiles();
+        return result;
+    }
+
+    private async Task<Result> WriteCopiesAsync(byte[] data)
+    {
+        var result = Result.CreateSuccess();
+        foreach (var storage in new[] { storages.Local, storages.Remote })
+        {
+            if (!await storage.IsAvailableAsync())
+                continue;
+            if (await storage.WriteAsync(data, ProfileSerializedInfo.RecordId) is { IsOk: false } failure)
+            {
+                Debug.LogError($"Couldn't save {ProfileSerializedInfo.RecordId}: {failure.Error}");
+                result = failure.ToResult();
+            }
+        }
+        return result;
+    }
+}

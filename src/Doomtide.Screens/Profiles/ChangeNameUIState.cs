@@ -1,0 +1,98 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Ai.Names;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Profiles;
+using Doomtide.Saves.Decks;
+using Doomtide.Saves.Profiles;
+using Doomtide.Screens.Common;
+
+namespace Doomtide.Screens.Profiles;
+
+/// <summary>Asks for the name that the current profile goes by, and suggests one to a player who has none.</summary>
+public sealed class ChangeNameUIState(
+    ScreenServices services,
+    ISaveProfiles profiles,
+    ProfileMetadataUpdater metadata,
+    PlayerNameGenerator names,
+    IPlayerDeckManager decks
+) : InteractiveUIState(services), IChangeNameScreen
+{
+    private const int MaxNameLength = 28;
+
+    private readonly TextField _field = TextField("ui.changename.placeholder").Named("name").Tall(76);
+    private readonly TextButton _ok = PrimaryButton("ui.changename.confirm", null, "check").Named("ok");
+    private readonly TextButton _cancel = SecondaryButton("ui.general.cancel", null).Named("cancel");
+
+    public override UIStateID ID => UIStateID.ChangeName;
+
+    /// <summary>The button, so that the suggestion can be taken without typing.</summary>
+    public override Selectable FirstSelectable => _ok;
+
+    public UIStateID ReturnState { get; set; } = UIStateID.Home;
+
+    public bool Cancellable
+    {
+        get => _cancel.Visible;
+        set => _cancel.Visible = value;
+    }
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        _field.Text = profiles.CurrentProfile.DisplayName is { Length: > 0 } name ? name : names.Next();
+        OnValueChanged(_field.Text);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (!Canvas.ReceivesInput)
+            return;
+        _field.Select();
+        _field.SelectAll();
+    }
+
+    protected override Widget Build()
+    {
+        _field.MaxLength = MaxNameLength;
+        _field.Changed += OnValueChanged;
+        _field.Submitted += _ => UpdateName();
+        _ok.Clicked += UpdateName;
+        _cancel.Clicked += Cancel;
+        return Dialog(
+            "ui.changename.title",
+            Column(
+                    Stack()
+                        .At(Anchor.Center)
+                        .Bind(
+                            decks.ActiveDeckFraction,
+                            (slot, faction) => slot.SetChildren(Commander.Of(faction)?.Emblem(140))
+                        ),
+                    Body("ui.changename.text").Colored(Palette.MutedText).Centered(),
+                    _field
+                )
+                .Spaced(26),
+            onCancel: Cancel,
+            _cancel,
+            _ok
+        );
+    }
+
+    private void OnValueChanged(string text) => _ok.Interactable = !string.IsNullOrWhiteSpace(text);
+
+    private void UpdateName()
+    {
+        if (!_ok.Interactable)
+            return;
+        profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = _field.Text.Trim() });
+        metadata.RequestUpload();
+        GoTo(ReturnState);
+    }
+
+    private void Cancel()
+    {
+        if (Cancellable)
+            GoTo(ReturnState);
+    }
+}

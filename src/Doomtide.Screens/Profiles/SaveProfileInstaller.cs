@@ -1,0 +1,13 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+
+namespace Doomtide.Screens.Profiles;
+
+/// <summary>Binds the screens that show and change who is playing.</summary>
+public sealed class SaveProfileInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Screen<ChangeNameUIState>(UIStateID.ChangeName);
+    }
+}
