@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Desktop.Audio;
 using Corvane.Engine.Desktop.Graphics;
 using Corvane.Engine.Desktop.Windowing;
 using Corvane.Engine.Hosting;
@@ -52,7 +53,7 @@ public sealed class DesktopHost : IInstaller, IDisposable
         try
         {
             PumpEvents(game);
-            game.Start(this);
+            game.Start(this, new Installer(bind => bind.Service<SdlAudioDevice>()));
             using var drawing = game.Frames.On(FramePhase.Draw, () => Show(game));
             RunFrames(game);
             return game.Lifecycle.ExitCode;

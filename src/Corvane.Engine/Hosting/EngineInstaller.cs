@@ -25,5 +25,6 @@ internal sealed class EngineInstaller(Game game) : IInstaller
         bind.Service<Storage.FilePreferences>();
         bind.Install<Rendering.RenderingInstaller>();
         bind.Service<Ui.UiSystem>();
+        bind.Service<Audio.AudioMixer>();
     }
 }
