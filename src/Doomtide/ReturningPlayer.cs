@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
 using Doomtide.Core.Application;
+using Doomtide.Match.Scenarios;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
@@ -29,8 +30,7 @@ public static class ReturningPlayer
         }
     }
 
-    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, ITutorialRecord tutorial)
-        : IInitializable
+    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, TutorialHelper tutorial) : IInitializable
     {
         public void Initialize()
         {

@@ -20,7 +20,6 @@ public sealed class BattleScreensInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<CardMappingData>();
-        bind.Service<DisableUiContainer>();
         bind.Screen<BattleUIState>(UIStateID.Battle);
         bind.Screen<GiveUpUIState>(UIStateID.GiveUp);
     }

@@ -7,6 +7,7 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
@@ -23,7 +24,7 @@ public sealed class MatchMakingUIState(
     MatchmakingFacade facade,
     MatchmakingProperties properties,
     MatchmakerSettings settings,
-    ITutorialRecord tutorial,
+    TutorialHelper tutorial,
     MatchmakingSettingsSkinner skinner,
     SignalBus signals,
     ICoroutineDispatcher routines,

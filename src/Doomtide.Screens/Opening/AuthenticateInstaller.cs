@@ -12,7 +12,6 @@ public sealed class AuthenticateInstaller : IInstaller
     {
         bind.Instance(new FirstScreen(UIStateID.Intro));
         bind.Instance(new ErrorTranslationsIds("ui.bootstrap.failed", "ui.auth.genericerror"));
-        bind.Service<NoTutorials>();
         bind.Service<AuthenticateController>();
         bind.Service<GameServicesInitializerView>();
         bind.Service<InitializationHelper>();

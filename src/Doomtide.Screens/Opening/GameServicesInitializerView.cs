@@ -2,6 +2,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Users;
+using Doomtide.Match.Scenarios;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Common;
 
@@ -13,7 +14,7 @@ public readonly record struct ErrorTranslationsIds(string ErrorId, string Generi
 /// <summary>Waits for the start-up, publishes its result, and opens the screen that follows from it.</summary>
 public sealed class GameServicesInitializerView(
     UIStateMachine screens,
-    ITutorialRecord tutorial,
+    TutorialHelper tutorial,
     ErrorTranslationsIds errorTexts,
     GameServicesStateProvider state,
     GameServicesInitializer initializer,

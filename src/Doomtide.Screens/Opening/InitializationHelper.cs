@@ -1,11 +1,12 @@
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Scenarios;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Chooses where a player begins: at home or in the next tutorial, once they have a name.</summary>
-public sealed class InitializationHelper(UIStateMachine screens, ITutorialRecord tutorial, ISaveProfiles profiles)
+public sealed class InitializationHelper(UIStateMachine screens, TutorialHelper tutorial, ISaveProfiles profiles)
 {
     public void TransitionToInitialState()
     {

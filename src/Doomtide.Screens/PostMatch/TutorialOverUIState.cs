@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
 
@@ -13,7 +14,7 @@ public sealed class TutorialOverUIState(
     SignalBus signals,
     IClock clock,
     PostMatchChain chain,
-    ITutorialRecord tutorial
+    TutorialHelper tutorial
 ) : GameOverBaseUIState(services, signals, clock, chain), IGameOverScreen<OnTutorialEndedSignal>
 {
     private const int LastScenario = 2;

@@ -5,6 +5,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai.Names;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Hud;
@@ -52,6 +53,7 @@ internal static class GameScenes
             SceneNames.Menus,
             new GameServiceInstaller { LoginTimeout = TimeSpan.FromSeconds(configuration.LoginTimeout) },
             new MatchmakerInstaller(),
+            new TutorialInstaller(),
             new NameGeneratorInstaller(),
             new UIStateMachineInstaller(),
             new ProgressInstaller(),

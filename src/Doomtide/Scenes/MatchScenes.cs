@@ -1,5 +1,6 @@
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Hud;
@@ -16,7 +17,7 @@ internal static class MatchScenes
         [
             new(SceneNames.ServerNetwork, new ServerInstaller()) { Parent = SceneNames.Menus },
             new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
-            new(SceneNames.ServerTutorial) { Parent = SceneNames.Server },
+            new(SceneNames.ServerTutorial, new ServerTutorialInstaller()) { Parent = SceneNames.Server },
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
             new(
                 SceneNames.Client,
@@ -30,6 +31,6 @@ internal static class MatchScenes
                 Parent = SceneNames.ClientNetwork,
             },
             new(SceneNames.ClientUI, new HudInstaller()) { Parent = SceneNames.Client },
-            new(SceneNames.ClientTutorial) { Parent = SceneNames.ClientUI },
+            new(SceneNames.ClientTutorial, new ClientTutorialInstaller()) { Parent = SceneNames.ClientUI },
         ];
 }

@@ -35,6 +35,10 @@ public class ClientPlayerCommands(
     private (int From, int To)? _directedUse;
     private bool _capitalCardPlayEnabled = true;
 
+    // The directions that the latest play and use were sent under. They hold again if the server refuses.
+    private Predicate<PlayCardMessage>? _spentPlay;
+    private (int From, int To)? _spentUse;
+
     /// <summary>Raised with the card's id just before a play is sent.</summary>
     public event Action<string>? OnSendPlayCardMessage;
 
@@ -46,7 +50,8 @@ public class ClientPlayerCommands(
     public override void Initialize()
     {
         MirrorOwnSeat();
-        OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, refusal => Refuse(refusal.CardId, refusal.Status));
+        OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, OnPlayRefused);
+        OnOwn<InvalidUnitUseMessage>(refusal => refusal.PlayerId, _ => _directedUse ??= _spentUse);
         Signals.Subscribe<GiveUpSignal>(_ => Send(new GiveUpMessage(players.LocalPlayerType)));
         Signals.Subscribe<NewTileUnitMessage>(CreateTileUnit);
         Signals.Subscribe<NewOrbitalUnitMessage>(unit =>
@@ -68,9 +73,9 @@ public class ClientPlayerCommands(
             return;
         }
 
-        _directedPlay = null;
         if (_capitalCardPlayEnabled || tiles.GetTile(tileId)?.TileType != TileType.City)
         {
+            (_spentPlay, _directedPlay) = (_directedPlay, null);
             OnSendPlayCardMessage?.Invoke(cardId);
             Send(play);
         }
@@ -88,7 +93,7 @@ public class ClientPlayerCommands(
             if (_directedUse is { } directed && directed != (unit.Tile.Id, targetTileId))
                 return;
 
-            _directedUse = null;
+            (_spentUse, _directedUse) = (_directedUse, null);
             OnSendUseUnitMessage?.Invoke(unit.CardData.ID);
         }
         useManager.UseUnit(unitId, targetTileId);
@@ -147,6 +152,12 @@ public class ClientPlayerCommands(
             if (seatOf(message) == players.LocalPlayerType)
                 handler(message);
         });
+
+    private void OnPlayRefused(InvalidCardPlayMessage refusal)
+    {
+        _directedPlay ??= _spentPlay;
+        Refuse(refusal.CardId, refusal.Status);
+    }
 
     private void Refuse(string cardId, CardPlayStatus status)
     {

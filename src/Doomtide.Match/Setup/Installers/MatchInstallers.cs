@@ -20,7 +20,7 @@ public abstract class MatchSystemInstaller : IInstaller
         bind.Service<MatchAsyncInitializer>();
         bind.Signal<OverrideUnitPools>();
         if (properties.IsScenario)
-            bind.Service<TutorialBridge>();
+            bind.Install<ScriptedMatchInstaller>();
 
         InstallSide(bind, properties);
     }

@@ -6,6 +6,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Network.Status;
+using Doomtide.Match.Scenarios;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.MatchSetup;
 
@@ -53,7 +54,7 @@ internal sealed class TutorialOverPlate() : ScreenPlate(UIStateID.TutorialOver)
 
     protected override IUICommand Prepare(HeadlessHost game)
     {
-        var tutorial = game.Service<ITutorialRecord>();
+        var tutorial = game.Service<TutorialHelper>();
         tutorial.TutorialCompleted = false;
         tutorial.TutorialCompletionLevel = 1;
         return new TutorialOverCommand(new(IsWin: true, MatchOverReason.LastTileConquered, ScenarioId: 2));

@@ -1,0 +1,64 @@
+using System.Text.Json.Serialization;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+
+namespace Doomtide.Match.Scenarios.Overrides;
+
+/// <summary>One part of a match's starting position that a scenario fixes.</summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "kind")]
+[JsonDerivedType(typeof(StartingDecks), nameof(StartingDecks))]
+[JsonDerivedType(typeof(StartingHands), nameof(StartingHands))]
+[JsonDerivedType(typeof(StartingNations), nameof(StartingNations))]
+[JsonDerivedType(typeof(StartingUnits), nameof(StartingUnits))]
+[JsonDerivedType(typeof(OverrideUnitsData), nameof(OverrideUnitsData))]
+[JsonDerivedType(typeof(TutorialConfigProvider), nameof(TutorialConfigProvider))]
+public abstract record TutorialSetupData;
+
+/// <summary>The decks of both seats: first the player's, then the AI's.</summary>
+public sealed record StartingDecks(IReadOnlyList<DeckData> Decks) : TutorialSetupData;
+
+/// <summary>A seat's faction and its cards, in the order of drawing unless they are shuffled.</summary>
+public sealed record DeckData(CardFraction Fraction, IReadOnlyList<string> Cards, bool ShuffleDeck = true);
+
+/// <summary>The size of both hands and, where asked for, their first cards.</summary>
+public sealed record StartingHands : TutorialSetupData
+{
+    public bool OverrideP1Hand { get; init; }
+    public bool OverrideP2Hand { get; init; }
+    public IReadOnlyList<PlayerStartingHand> Hands { get; init; } = [new(), new()];
+    public int HandSize { get; init; } = 4;
+
+    /// <summary>The hand that a seat is given, or null when it draws its own.</summary>
+    public PlayerStartingHand? GetPlayerStartingHand(PlayerType player) =>
+        (player == PlayerType.Player1 ? OverrideP1Hand : OverrideP2Hand) ? Hands[(int)player] : null;
+}
+
+/// <summary>A first hand from left to right, and the card that follows it.</summary>
+public sealed record PlayerStartingHand
+{
+    public IReadOnlyList<string> CardIds { get; init; } = [];
+    public string NextCardId { get; init; } = "";
+}
+
+/// <summary>The tiles that start otherwise than the globe says. Of two entries for a tile the later holds.</summary>
+public sealed record StartingNations(IReadOnlyList<TutorialNationData> NationsToOverride) : TutorialSetupData;
+
+/// <summary>A tile's owner and state at the start of the match.</summary>
+public sealed record TutorialNationData(int TileId, PlayerType Owner, TileStateType State = TileStateType.Idle);
+
+/// <summary>The units that stand on the globe from the start.</summary>
+public sealed record StartingUnits(IReadOnlyList<TutorialStartingUnitsData> Units) : TutorialSetupData;
+
+/// <summary>A unit that stands on a tile, and belongs to that tile's owner.</summary>
+public sealed record TutorialStartingUnitsData(string UnitId, int TileId);
+
+/// <summary>The cards that have other numbers in this match.</summary>
+public sealed record OverrideUnitsData(IReadOnlyList<TutorialUnitData> UnitsData) : TutorialSetupData;
+
+/// <summary>The phase lengths, uranium rates and superweapon cost of this match.</summary>
+public sealed record TutorialConfigProvider(SerializableGameConfig Config) : TutorialSetupData, IConfigDataProvider
+{
+    IGameConfig IConfigDataProvider.GameConfig => Config;
+}

@@ -1,0 +1,101 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Setup;
+
+namespace Doomtide.Match.Scenarios.Running;
+
+/// <summary>
+/// Leads a client through a scripted match: it applies the client's share of the set-up, starts the script with the
+/// match, and undoes what the script changed however the match ends.
+/// </summary>
+public sealed class ClientTutorialManager(
+    TutorialScenario scenario,
+    TutorialManager overrides,
+    TutorialBridge bridge,
+    TutorialHelper progress,
+    StepRunner runner,
+    ClientTutorialApi api,
+    SignalBus signals,
+    DeckSystem deckSystem,
+    ICardDataProvider cards,
+    DisableUiContainer disableUi
+) : IInitializable, IDisposable
+{
+    private static readonly UiElement[] ElementsToRestore =
+    [
+        UiElement.PhaseDisplay,
+        UiElement.SuperweaponBar,
+        UiElement.UraniumBar,
+        UiElement.PlayerHand,
+        UiElement.NamesDisplay,
+    ];
+
+    private bool _hasEnded;
+
+    public void Initialize()
+    {
+        signals.Subscribe<FakeClientCreated>(OverrideAI);
+        signals.Subscribe<MatchStartingSoonMessage>(OverrideMatch);
+        signals.Subscribe<OnGameStartedSignal>(OnGameStarted);
+        signals.Subscribe<OnGameEndedSignal>(Dispose);
+        api.Stage.SkipRequested += SkipTutorial;
+        api.Stage.SetPlayerInputEnabled(false);
+        api.Stage.SetUiElementVisible(UiElement.NamesDisplay, false);
+        disableUi.UiDisabled = scenario.DisableUi;
+        if (scenario.GetSetupData<StartingDecks>() is { } decks)
+            deckSystem.ForceDeck(cards.GetCardsWithIds(decks.Decks[0].Cards));
+        overrides.OverrideUnitsData();
+        bridge.SetReady();
+    }
+
+    /// <summary>Also runs when a match breaks off, since the pause and the pointer outlive it.</summary>
+    public void Dispose()
+    {
+        if (_hasEnded)
+            return;
+        _hasEnded = true;
+        runner.Stop();
+        disableUi.UiDisabled = false;
+        api.PauseGame(false);
+        api.Stage.SkipRequested -= SkipTutorial;
+        api.Stage.SetPlayerInputEnabled(true);
+        api.Stage.SetHandInteractionEnabled(true);
+        api.Stage.HideUIHighlight();
+        foreach (var element in ElementsToRestore)
+            api.Stage.SetUiElementVisible(element, true);
+    }
+
+    private void OverrideAI()
+    {
+        if (scenario.GetSetupData<StartingDecks>() is not { } decks)
+            return;
+        signals.Fire(new OverrideAiDeckSignal(decks.Decks[1].Cards));
+        overrides.OverrideUnitPools(decks);
+    }
+
+    private void OverrideMatch()
+    {
+        overrides.OverrideGameConfig();
+        runner.ExecuteImmediateSteps();
+    }
+
+    private void OnGameStarted()
+    {
+        if (scenario.DisableAi)
+            api.SetAiEnabled(false);
+        signals.Fire(new SetAiDataSignal((int)scenario.AiDifficulty, scenario.AiType));
+        runner.Start();
+    }
+
+    private void SkipTutorial()
+    {
+        progress.TutorialCompleted = true;
+        api.EndGame();
+    }
+}

@@ -1,0 +1,192 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Groups;
+using R3;
+using Unit = Doomtide.Match.Units.Unit;
+
+namespace Doomtide.Match.Scenarios.Running;
+
+/// <summary>Waits for one condition at a time. Each owns its subscriptions, which end when it is met or replaced.</summary>
+public sealed class ContinueConditionResolver(
+    IScenarioStage stage,
+    ICoroutineDispatcher dispatcher,
+    SignalBus signals,
+    ClientUraniumSystem uranium,
+    ClientHandSystem hand,
+    UnitManager units,
+    ClientUnitGroups groups,
+    ClientTileManager tiles
+)
+{
+    private PendingCondition? _pending;
+
+    /// <summary>The condition being waited for, if any.</summary>
+    public ContinueCondition? Pending => _pending is { IsOver: false } ? _pending.Condition : null;
+
+    /// <summary>Runs the action once when the condition is met, which may be before this call returns.</summary>
+    public void ResolveCondition(ContinueCondition condition, Action onContinue)
+    {
+        Cancel();
+        var pending = _pending = new PendingCondition(condition, onContinue);
+        pending.Own(Arm(condition, pending.Meet));
+    }
+
+    /// <summary>Gives up waiting and continues as if the condition had been met.</summary>
+    public void ClearContinueCondition() => _pending?.Meet();
+
+    public void Cancel() => _pending?.End();
+
+    private IDisposable Arm(ContinueCondition condition, Action meet)
+    {
+        var (number, cardId) = (condition.FloatValue, condition.StringValue);
+        return condition.Type switch
+        {
+            ContinueType.Immediately => Now(meet),
+            ContinueType.AfterTime => Run(CoroutineUtils.ExecuteDelayed(meet, number)),
+            ContinueType.UserGlobeRotate => On(h => stage.GlobeDragged += h, h => stage.GlobeDragged -= h, meet),
+            ContinueType.UraniumTresholdReached => Poll(() => uranium.StoredUranium >= number, meet),
+            ContinueType.CardPlayed => WhenCardPlayed(cardId, meet),
+            ContinueType.UnitCreated => WhenUnitCreated(cardId, meet),
+            ContinueType.PlayerSelectUnit => WhenUnitSelected(cardId, meet),
+            ContinueType.PlayerUsedUnit => WhenUnitUsed(cardId, condition.TileId, meet),
+            ContinueType.PlayerSelectedCard => WhenCardSelected(cardId, meet),
+            ContinueType.TileConquered => WhenOwnerChanges(tiles.Tiles[condition.TileId], meet),
+            ContinueType.GamepadCardUiOpen => WhenCardChoiceOpens(meet),
+            ContinueType.ClickAnywhere => stage.AwaitClick(meet),
+            ContinueType.AnyCardInHandPlayable => WhenUraniumExceeds(hand.CheapestCardInHandCost, meet),
+            _ => Disposable.Empty,
+        };
+    }
+
+    // The server's echo names the seat, which the signal of a played card does not.
+    private IDisposable WhenCardPlayed(string cardId, Action meet) =>
+        signals.Subscribe<PlayCardMessage>(echo =>
+        {
+            if (echo.PlayerId == PlayerType.Player1 && (cardId == "" || echo.CardId == cardId))
+                meet();
+        });
+
+    private IDisposable WhenUnitCreated(string cardId, Action meet)
+    {
+        units.OnTileUnitCreated += Check;
+        units.OnOrbitalUnitCreated += CheckOrbital;
+        return Disposable.Create(() =>
+        {
+            units.OnTileUnitCreated -= Check;
+            units.OnOrbitalUnitCreated -= CheckOrbital;
+        });
+
+        void CheckOrbital(Unit unit, Vector3 position) => Check(unit);
+
+        void Check(Unit unit)
+        {
+            if (unit.CardData.ID == cardId)
+                meet();
+        }
+    }
+
+    private IDisposable WhenUnitUsed(string cardId, int tileId, Action meet)
+    {
+        return Disposable.Combine(
+            groups.ActiveMoveable.OnAdd.Subscribe(unit => Check(unit, (unit as TileUnit)?.ActivateTargetTile)),
+            groups.Programmed.OnAdd.Subscribe(unit =>
+                Check(unit, unit.GetUnitComponent<UnitProgramability>()?.ProgrammedTile)
+            )
+        );
+
+        void Check(Unit unit, Tile? target)
+        {
+            if (unit.Owner == PlayerType.Player1 && unit.CardData.ID == cardId && target?.Id == tileId)
+                meet();
+        }
+    }
+
+    private IDisposable WhenUnitSelected(string cardId, Action meet) =>
+        stage.SelectedUnitCardId == cardId
+            ? Now(meet)
+            : On<string>(h => stage.UnitSelected += h, h => stage.UnitSelected -= h, id => id == cardId, meet);
+
+    private IDisposable WhenCardSelected(string cardId, Action meet) =>
+        stage.SelectedCardId == cardId
+            ? Now(meet)
+            : On<string>(
+                h => stage.CardSelected += h,
+                h => stage.CardSelected -= h,
+                id => id != "" && (cardId == "" || id == cardId),
+                meet
+            );
+
+    private IDisposable WhenCardChoiceOpens(Action meet) =>
+        stage.SelectedCardId is not null
+            ? Now(meet)
+            : On(h => stage.CardChoiceOpened += h, h => stage.CardChoiceOpened -= h, meet);
+
+    private IDisposable WhenUraniumExceeds(float cost, Action meet) => Poll(() => uranium.StoredUranium > cost, meet);
+
+    private static IDisposable WhenOwnerChanges(Tile tile, Action meet) =>
+        On<TileChangeArgs>(h => tile.OnOwnerChanged += h, h => tile.OnOwnerChanged -= h, _ => true, meet);
+
+    private IDisposable Poll(Func<bool> isMet, Action meet)
+    {
+        return isMet() ? Now(meet) : Run(Watch());
+
+        IEnumerator<Wait> Watch()
+        {
+            while (!isMet())
+                yield return Wait.NextFrame;
+            meet();
+        }
+    }
+
+    private IDisposable Run(IEnumerator<Wait> routine)
+    {
+        var job = dispatcher.Run(routine);
+        return Disposable.Create(() => dispatcher.Stop(job));
+    }
+
+    private static IDisposable Now(Action meet)
+    {
+        meet();
+        return Disposable.Empty;
+    }
+
+    private static IDisposable On(Action<Action> add, Action<Action> remove, Action meet) =>
+        Observable.FromEvent(add, remove).Subscribe(_ => meet());
+
+    private static IDisposable On<T>(
+        Action<Action<T>> add,
+        Action<Action<T>> remove,
+        Func<T, bool> fits,
+        Action meet
+    ) => Observable.FromEvent(add, remove).Where(fits).Subscribe(_ => meet());
+
+    private sealed class PendingCondition(ContinueCondition condition, Action onContinue)
+    {
+        private SingleAssignmentDisposableCore _subscriptions;
+
+        public ContinueCondition Condition => condition;
+
+        public bool IsOver => _subscriptions.IsDisposed;
+
+        /// <summary>Subscriptions that arrive after the end are disposed at once.</summary>
+        public void Own(IDisposable subscriptions) => _subscriptions.Disposable = subscriptions;
+
+        public void End() => _subscriptions.Dispose();
+
+        public void Meet()
+        {
+            if (IsOver)
+                return;
+            End();
+            onContinue();
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Setup;
+
+namespace Doomtide.Match.Scenarios.Running;
+
+/// <summary>Lays out a scenario's starting position during the handshake, and serves its skip and its donations.</summary>
+public sealed class ServerTutorialManager(
+    TutorialScenario scenario,
+    TutorialManager overrides,
+    TutorialBridge bridge,
+    SignalBus signals,
+    IServerTileManager tiles,
+    ServerNetworkPlayers players,
+    ServerCapitalsManager capitals,
+    ServerMatchStateManager match
+) : IInitializable
+{
+    private const float StartingUnitBuildSeconds = 0.01f;
+
+    private static readonly PlayerType[] Seats = [PlayerType.Player1, PlayerType.Player2];
+
+    public void Initialize()
+    {
+        signals.Subscribe<WillSendConfiguration>(PreOverrideMatch);
+        signals.Subscribe<MatchPostInitialize>(PostOverrideMatch);
+        signals.Subscribe<SkipTutorialMessage>(match.EndGameForTutorial);
+        signals.Subscribe<TutorialSuperweaponDonationMessage>(donation =>
+            capitals.OnCardDonated(donation.PlayerType, donation.UraniumAmount)
+        );
+        overrides.OverrideUnitsData();
+        bridge.SetReady();
+    }
+
+    private void PreOverrideMatch()
+    {
+        if (scenario.GetSetupData<StartingDecks>() is { } decks)
+            SetDecks(decks);
+        if (scenario.GetSetupData<StartingHands>() is { } hands)
+            SetInitialHands(hands);
+    }
+
+    // The tiles come before the units, which belong to whoever owns their tile.
+    private void PostOverrideMatch()
+    {
+        overrides.OverrideGameConfig();
+        foreach (var nation in scenario.GetSetupData<StartingNations>()?.NationsToOverride ?? [])
+            SetTileInitialState(nation);
+        foreach (var unit in scenario.GetSetupData<StartingUnits>()?.Units ?? [])
+            tiles.Tiles[unit.TileId].BuildUnit(unit.UnitId, StartingUnitBuildSeconds);
+    }
+
+    private void SetDecks(StartingDecks decks)
+    {
+        foreach (var (seat, deck) in Seats.Zip(decks.Decks))
+        {
+            players.SetDecks(seat, deck.Cards, deck.ShuffleDeck);
+            players.GetHandOfPlayer(seat).RedrawHand();
+        }
+        overrides.OverrideUnitPools(decks);
+        signals.Fire(new OverrideFractionsSignal(decks.Decks[0].Fraction, decks.Decks[1].Fraction));
+    }
+
+    private void SetInitialHands(StartingHands hands)
+    {
+        signals.Fire(new OverrideHandSizeSignal(hands.HandSize));
+        foreach (var seat in Seats)
+        {
+            if (hands.GetPlayerStartingHand(seat) is { } hand)
+                players.GetHandOfPlayer(seat).ForceHand(hand.CardIds, hand.NextCardId);
+        }
+    }
+
+    private void SetTileInitialState(TutorialNationData nation)
+    {
+        var tile = tiles.Tiles[nation.TileId];
+        tile.SetOwner(new TileChangeArgs(tile, nation.Owner));
+        tile.SetTileState(nation.State);
+    }
+}

@@ -1,0 +1,43 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Setup;
+
+namespace Doomtide.Match.Scenarios.Running;
+
+/// <summary>The overrides that the server and the client each apply to their own side of a scripted match.</summary>
+public sealed class TutorialManager(
+    TutorialScenario scenario,
+    SignalBus signals,
+    TutorialUnitDataProvider unitData,
+    TutorialCardDataProvider cardData,
+    SuperweaponIds superweapons
+)
+{
+    public void OverrideUnitsData()
+    {
+        if (scenario.GetSetupData<OverrideUnitsData>() is not { UnitsData: var entries })
+            return;
+        unitData.TutorialUnitDataOverride(entries);
+        cardData.TutorialCardDataOverride(entries);
+    }
+
+    public void OverrideGameConfig()
+    {
+        if (scenario.GetSetupData<TutorialConfigProvider>() is { } config)
+            signals.Fire(new OverrideGameConfigSignal(config));
+    }
+
+    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapons.</summary>
+    public void OverrideUnitPools(StartingDecks decks)
+    {
+        string[] cardIds =
+        [
+            .. decks.Decks.SelectMany(deck => deck.Cards),
+            .. scenario.GetSetupData<StartingUnits>()?.Units.Select(unit => unit.UnitId) ?? [],
+            .. decks.Decks.Select(deck => superweapons.GetSuperweaponIdForFraction(deck.Fraction)),
+        ];
+        signals.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));
+    }
+}

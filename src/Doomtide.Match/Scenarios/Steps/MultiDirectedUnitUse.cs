@@ -1,0 +1,38 @@
+using Doomtide.Match.Scenarios.Running;
+
+namespace Doomtide.Match.Scenarios.Steps;
+
+/// <summary>Guides the player to take up a unit, with the first dialogue, and to send it to a tile, with the second.</summary>
+public sealed record MultiDirectedUnitUse(
+    int OriginTileId,
+    string UnitId,
+    int DestinationTileId,
+    string DialogueId,
+    string Dialogue2Id = ""
+) : MultiTutorialStep
+{
+    protected override IEnumerable<ContinueCondition> Stages(ClientTutorialApi api)
+    {
+        var stage = api.Stage;
+        stage.HighlightTile(OriginTileId);
+        stage.ShowDialogue(DialogueId);
+        yield return new(ContinueType.PlayerSelectUnit, StringValue: UnitId);
+
+        stage.HighlightTile(DestinationTileId);
+        if (Dialogue2Id != "")
+            stage.ShowDialogue(Dialogue2Id);
+        stage.SetUnitUsability(true);
+        api.DirectedUnitUse(OriginTileId, DestinationTileId);
+        yield return new(ContinueType.PlayerUsedUnit, DestinationTileId, UnitId);
+
+        Forbid(stage);
+        stage.HideTileHighlight();
+        stage.HideDialogue();
+    }
+
+    protected override void Forbid(IScenarioStage stage) => stage.SetUnitUsability(false);
+
+    protected override bool IsOrder(string cardId) => cardId == UnitId;
+
+    protected override bool IsWrongUnit(string cardId) => !IsOrder(cardId);
+}

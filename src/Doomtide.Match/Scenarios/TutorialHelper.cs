@@ -1,0 +1,67 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Phases;
+using Doomtide.Saves.KeyValues;
+
+namespace Doomtide.Match.Scenarios;
+
+/// <summary>The player's progress through the tutorials. Every change is saved at once.</summary>
+public sealed class TutorialHelper(
+    SettingsSaver settings,
+    SignalBus signals,
+    TutorialScenariosList tutorials,
+    MatchmakingProperties properties
+) : ITutorialProgress, IScenarioSource
+{
+    private const string TutorialCompletedKey = "Tutorial";
+
+    public event Action? OnReady
+    {
+        add => settings.OnInitialized += value;
+        remove => settings.OnInitialized -= value;
+    }
+
+    /// <summary>Whether the progress has been loaded.</summary>
+    public bool IsReady => settings.IsInitialized.CurrentValue;
+
+    /// <summary>The number of tutorials done, which is the index of the next one.</summary>
+    public int TutorialCompletionLevel
+    {
+        get => Math.Clamp(settings.GetData(TutorialCompletedKey), 0, Count);
+        set
+        {
+            settings.SetData(TutorialCompletedKey, Math.Clamp(value, 0, Count));
+            settings.Save();
+        }
+    }
+
+    public bool TutorialCompleted
+    {
+        get => TutorialCompletionLevel == Count;
+        set
+        {
+            TutorialCompletionLevel = value ? Count : 0;
+            AnnounceIfCompleted();
+        }
+    }
+
+    /// <summary>The next tutorial, or the last once all are done.</summary>
+    public TutorialScenario GetCurrentScenario => tutorials.Scenarios[Math.Min(TutorialCompletionLevel, Count - 1)];
+
+    TutorialScenario? IScenarioSource.CurrentScenario => properties.IsTutorial ? GetCurrentScenario : null;
+
+    private int Count => tutorials.Scenarios.Count;
+
+    public void IncreaseCompletionLevel()
+    {
+        TutorialCompletionLevel++;
+        AnnounceIfCompleted();
+    }
+
+    private void AnnounceIfCompleted()
+    {
+        if (TutorialCompleted)
+            signals.Fire(new TutorialCompletedSignal());
+    }
+}

@@ -1,0 +1,27 @@
+using System.Text.Json.Serialization;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Scenarios.Steps;
+
+namespace Doomtide.Match.Scenarios;
+
+/// <summary>A scripted match, be it a tutorial or a mission: its opponent, its starting position and its script.</summary>
+public sealed record TutorialScenario
+{
+    /// <summary>Keeps the opponent idle until a step switches it on.</summary>
+    public bool DisableAi { get; init; }
+    public AiDifficulty AiDifficulty { get; init; }
+    public AiType AiType { get; init; }
+
+    /// <summary>Plays without the battle's interface, trajectories and range rings.</summary>
+    public bool DisableUi { get; init; }
+
+    [JsonPropertyName("globe")]
+    public required string TutorialGlobe { get; init; }
+    public IReadOnlyList<TutorialStep> Steps { get; init; } = [];
+    public IReadOnlyList<TutorialSetupData> SetupData { get; init; } = [];
+
+    /// <summary>The first set-up entry of a kind, or null when the scenario leaves that part of the match alone.</summary>
+    public T? GetSetupData<T>()
+        where T : TutorialSetupData => SetupData.OfType<T>().FirstOrDefault();
+}

@@ -1,0 +1,14 @@
+using Corvane.Engine.Content;
+
+namespace Doomtide.Match.Scenarios;
+
+/// <summary>The tutorials, in the order in which they are played.</summary>
+public sealed record TutorialScenariosList(IReadOnlyList<TutorialScenario> Scenarios)
+{
+    public const string Folder = "tutorials";
+
+    public static TutorialScenariosList Load(ContentFolder content) =>
+        content.List(Folder, "*.json") is { Count: > 0 } files
+            ? new([.. files.Select(content.ReadJson<TutorialScenario>)])
+            : throw new ContentException(Folder, "the folder holds no tutorial");
+}
