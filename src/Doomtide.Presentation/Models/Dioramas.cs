@@ -10,8 +10,9 @@ namespace Doomtide.Presentation.Models;
 /// <summary>Poses models for their pictures: what stands gets a hexagon of ground, and what flies is caught in flight.</summary>
 public static class Dioramas
 {
-    private const float Yaw = 222;
-    private const float Pitch = 30;
+    /// <summary>The side from which the poses look best, in degrees.</summary>
+    public const float Yaw = 222;
+    public const float Pitch = 30;
 
     /// <summary>Shows a gun more from its side, where its length is seen.</summary>
     private const float TurretTurn = -20;

@@ -16,6 +16,7 @@ using Doomtide.Presentation.Placement;
 using Doomtide.Progress;
 using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
+using Doomtide.Screens.Collection;
 using Doomtide.Screens.Dialogs;
 using Doomtide.Screens.Information;
 using Doomtide.Screens.MainMenu;
@@ -64,6 +65,7 @@ internal static class GameScenes
             new DialogScreensInstaller(),
             new SaveProfileInstaller(),
             new MainMenuInstaller(),
+            new CollectionInstaller(),
             new MatchSetupInstaller(),
             new PostMatchInstaller(),
             new InformationScreensInstaller()

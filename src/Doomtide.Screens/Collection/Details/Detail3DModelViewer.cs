@@ -1,0 +1,114 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Models.Liveries;
+using Doomtide.Progress.Skins;
+using Doomtide.Saves.Decks;
+
+namespace Doomtide.Screens.Collection.Details;
+
+/// <summary>A unit's model, which a drag turns. The model exists only while the viewer is on screen.</summary>
+public sealed class Detail3DModelViewer : Widget
+{
+    private const float DegreesPerUnit = 0.45f;
+
+    /// <summary>A new model swings in by this much, which shows that it can be turned.</summary>
+    private const float OpeningSwing = 70;
+
+    private readonly ModelCatalogue _catalogue;
+    private readonly IInstantiator _instantiator;
+    private readonly ColorMapping _colours;
+    private readonly SkinManager _skins;
+    private readonly ICardDataProvider _cards;
+    private readonly IPlayerDeckManager _decks;
+    private readonly ModelView _view;
+    private CardData? _card;
+    private float _targetYaw;
+
+    public Detail3DModelViewer(
+        ModelCatalogue catalogue,
+        IInstantiator instantiator,
+        IPictureRenderer renderer,
+        ColorMapping colours,
+        SkinManager skins,
+        ICardDataProvider cards,
+        IPlayerDeckManager decks
+    )
+    {
+        (_catalogue, _instantiator, _colours) = (catalogue, instantiator, colours);
+        (_skins, _cards, _decks) = (skins, cards, decks);
+        _view = Add(new ModelView(renderer));
+        Name = "model-viewer";
+        ShownChanged += _ => SetupCurrentModel();
+        Dragged += pointer =>
+            Turn((ToLocal(pointer.Position) - ToLocal(pointer.Position - pointer.Delta)).X * DegreesPerUnit);
+    }
+
+    public SceneObject? CurrentModel => _view.Model;
+
+    public int SkinId { get; private set; }
+
+    /// <summary>The side from which the model is seen, in degrees.</summary>
+    public float Yaw => _view.View.Yaw;
+
+    /// <summary>Shows a unit in the skin that the player has chosen for it.</summary>
+    public void ShowUnit(string unitId) => ShowUnit(unitId, _skins.GetSelectedSkin(unitId));
+
+    public void ShowUnit(string unitId, int skinId)
+    {
+        _cards.TryGetCardWithId(unitId, out _card);
+        SkinId = skinId;
+        SetupCurrentModel();
+    }
+
+    public void SetSkin(int skinId)
+    {
+        SkinId = skinId;
+        if (_card is null || CurrentModel is not { } model)
+            return;
+
+        // The first rig is the unit's; any other is the ground or the flame that it is posed with.
+        model.GetComponentsInChildren<ModelRig>().First().Wear(Skins.Get(_card.ID, skinId));
+        _view.Retake();
+    }
+
+    /// <summary>Turns the model's near side to the right.</summary>
+    public void Turn(float degrees) => _targetYaw += degrees;
+
+    public void UnloadCurrentModel()
+    {
+        _card = null;
+        SetupCurrentModel();
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        if (MathF.Abs(_targetYaw - Yaw) > 0.1f)
+            _view.View = _view.View with { Yaw = Easing.Approach(Yaw, _targetYaw, clock.UnscaledDeltaTime, rate: 9) };
+    }
+
+    private void SetupCurrentModel()
+    {
+        if (CurrentModel is { IsDestroyed: false } previous)
+            previous.Destroy();
+        _view.Model = IsShown && _card is not null ? Stage(_card) : null;
+        if (CurrentModel is not { } model)
+            return;
+
+        _targetYaw = Dioramas.Yaw;
+        _view.View = PictureView.Framing(model, Dioramas.Yaw - OpeningSwing, Dioramas.Pitch);
+    }
+
+    private SceneObject Stage(CardData card)
+    {
+        var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, card.ID, SkinId).Then(o => o.Inactive()));
+        var team = _colours.GetFactionColour(card.WornFaction(_decks)).Primary.Unit;
+        foreach (var rig in stage.GetComponentsInChildren<ModelRig>())
+            rig.SetTeamColor(team);
+        return stage;
+    }
+}
