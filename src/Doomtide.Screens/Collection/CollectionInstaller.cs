@@ -1,6 +1,9 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
+using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.Collection.Details;
+using Doomtide.Screens.Collection.Markers;
+using Doomtide.Screens.Collection.Unlocks;
 
 namespace Doomtide.Screens.Collection;
 
@@ -12,5 +15,15 @@ public sealed class CollectionInstaller : IInstaller
         bind.Service<Detail3DModelViewer>().PerConsumer();
         bind.Service<CardDetailStatsManager>().PerConsumer();
         bind.Screen<CardsDetailUIState>(UIStateID.CardsDetail);
+
+        bind.Signal<DeckViewChangedSignal>();
+        bind.Service<DeckManagerModel>();
+        bind.Service<DeckManager>();
+        bind.Service<DeckManagerUI>().PerConsumer();
+        bind.Screen<CardsUIState>(UIStateID.Cards);
+
+        bind.Screen<CardsUnlocksUiState>(UIStateID.Unlocks);
+        bind.Service<NewCards>();
+        bind.Service<UnlockIndicatorManager>();
     }
 }

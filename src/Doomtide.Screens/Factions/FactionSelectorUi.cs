@@ -24,6 +24,14 @@ public sealed class FactionSelectorUi(
 
     private readonly Widget _row = Stack().Wide(336).Named("faction-selector").At(Anchor.Top, y: 24).Hidden();
 
+    private readonly Dictionary<CardFraction, NotificationBadge> _badges = Commander.All.ToDictionary(
+        commander => commander.Faction,
+        _ => Badge()
+    );
+
+    /// <summary>Counts what the current screen has waiting for a faction.</summary>
+    public NotificationBadge BadgeOf(CardFraction faction) => _badges[faction];
+
     public void SelectFaction(CardFraction faction)
     {
         decks.ActiveDeckFraction.Value = faction;
@@ -55,10 +63,10 @@ public sealed class FactionSelectorUi(
         proxy.NotifyVisibilityChanged -= OnNotified;
     }
 
-    private static Toggle FactionButton(Commander commander)
+    private Toggle FactionButton(Commander commander)
     {
         var emblem = commander.Emblem(46).At(Anchor.Center);
-        return Choice(commander.Color, emblem)
+        return Choice(commander.Color, emblem, BadgeOf(commander.Faction))
             .Named($"faction-{commander.Faction}")
             .Sized(104, ControlHeight)
             .EveryFrame(

@@ -1,0 +1,23 @@
+using Doomtide.Presentation.Cards;
+
+namespace Doomtide.Screens.Collection.Decks;
+
+/// <summary>One place of the deck. A press opens its card, or during a swap gives it up.</summary>
+public sealed class DeckCardUI : CardButton
+{
+    public const float CardWidth = 160;
+
+    private readonly Widget _swapButton;
+
+    public DeckCardUI(CardUI face)
+        : base(face) =>
+        _swapButton = face.Add(
+            HexBadge(Icon("arrow-left-right", 26, Palette.OnAccent), SurfaceStyle.Primary, 52)
+                .Named("swap")
+                .Floating(Anchor.Bottom, y: -22)
+                .Entering(fromY: 12)
+                .Hidden()
+        );
+
+    public void ShowSwapButton(bool isShown) => _swapButton.Visible = IsMarked = isShown;
+}

@@ -1,0 +1,73 @@
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Cards;
+
+namespace Doomtide.Screens.Collection.Decks;
+
+/// <summary>An owned card below the deck. Once selected, it offers its details and a place in the deck.</summary>
+public sealed class InventoryCardUI : Widget
+{
+    public const float CardWidth = 146;
+
+    private readonly Widget _buttons;
+
+    public InventoryCardUI(CardData card, CardUI face, bool isInDeck)
+    {
+        (CardData, Name) = (card, $"inventory-{card.ID}");
+        Button = Add(new CardButton(face));
+        if (isInDeck)
+            face.Add(InDeckIndication());
+
+        DetailsButton = Small(SecondaryButton("ui.cards.details", null)).Named("card-details");
+        AddToDeckButton = Small(PrimaryButton("ui.cards.add", null)).Named("add-to-deck").Hidden(isInDeck);
+        _buttons = Add(
+            Column(DetailsButton, AddToDeckButton)
+                .Spaced(10)
+                .Justified(Align.Center)
+                .Padded(10)
+                .Surfaced(
+                    Shapes.Chamfer(8),
+                    SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.78f)) with
+                    {
+                        Line = Palette.Ice,
+                        Glow = Palette.Blue.WithAlpha(0.5f),
+                    }
+                )
+                .Blocking()
+                .Entering(fromY: 0)
+                .Hidden()
+        );
+        this.Sized(CardWidth, CardWidth * CardUI.HeightPerWidth);
+    }
+
+    public CardData CardData { get; }
+
+    public CardButton Button { get; }
+
+    public Button DetailsButton { get; }
+
+    public Button AddToDeckButton { get; }
+
+    /// <summary>Stands for a card that is not owned yet.</summary>
+    public static Widget Placeholder() =>
+        Stack(
+                HexBadge(Icon("lock", 28, Palette.Line), SurfaceStyle.Flat(Palette.Track.WithAlpha(0.4f)), 72)
+                    .At(Anchor.Center)
+            )
+            .Named("placeholder")
+            .Sized(CardWidth, CardWidth * CardUI.HeightPerWidth)
+            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well with { Line = Palette.Line.WithAlpha(0.35f) });
+
+    public void ShowButtons(bool areShown) => (_buttons.Visible, Button.Interactable) = (areShown, !areShown);
+
+    private static TextButton Small(TextButton button) =>
+        button.Tall(52).Padded(6, 0).AtLeast().With(small => small.Label.FontSize(19));
+
+    private static Widget InDeckIndication() =>
+        Row(Icon("check", 14, Palette.Ink), Caption("ui.cards.indeck").FontSize(13).Colored(Palette.Ink))
+            .Spaced(3)
+            .Padded(10, 0)
+            .Tall(21)
+            .Surfaced(Shapes.Slant(5), SurfaceStyle.Bright(Palette.Mint))
+            .Named("in-deck")
+            .Floating(Anchor.BottomRight, -5, 4);
+}

@@ -1,0 +1,50 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Cards;
+
+namespace Doomtide.Screens.Collection.Decks;
+
+/// <summary>The owned cards of one type, followed by a placeholder for each that is still to be earned.</summary>
+internal sealed class InventoryCardsGroup : Widget
+{
+    private const int CardsPerRow = 2;
+
+    private readonly Grid _grid = Grid(CardsPerRow).Spaced(18);
+    private readonly Label _count = Figure().FontSize(20).Colored(Palette.MutedText);
+
+    public InventoryCardsGroup(CardType displayedCardType)
+    {
+        DisplayedCardType = displayedCardType;
+        var (icon, color, name) = CardMappingData.GetImageFromType(displayedCardType);
+        this.Named($"group-{displayedCardType}")
+            .Surfaced(
+                Shapes.Chamfer(16),
+                SurfaceStyle.Panel with
+                {
+                    Top = Color.Lerp(Palette.PanelTop.Darker(0.3f), color, 0.14f),
+                }
+            )
+            .Add(
+                Column(
+                        Row(
+                                Icon(icon, 24, color),
+                                Heading(name).FontSize(21).Colored(color.Lighter(0.4f)).Growing(),
+                                _count
+                            )
+                            .Spaced(10),
+                        _grid
+                    )
+                    .Padded(16, 14, 14, 16)
+            );
+    }
+
+    public CardType DisplayedCardType { get; }
+
+    /// <param name="total">How many cards of the type a player of this faction can own.</param>
+    public void DisplayCards(IReadOnlyList<InventoryCardUI> owned, int total)
+    {
+        var missing = Math.Max(0, total - owned.Count);
+        _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder())]);
+        _count.Phrase = Plain($"{owned.Count}/{owned.Count + missing}");
+    }
+}

@@ -1,0 +1,87 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Presentation.Cards;
+using Doomtide.Progress.Unlocks;
+
+namespace Doomtide.Screens.Collection.Unlocks;
+
+/// <summary>A card of an unlock tree as it stands now: closed, under way, waiting to be claimed, or owned.</summary>
+internal sealed class CardUnlockUi : Button
+{
+    public const float CardWidth = 186;
+
+    /// <param name="requirement">What to say while the node is closed.</param>
+    public CardUnlockUi(UnlockTreeNode node, CardUI face, Color color, Phrase requirement)
+    {
+        var state = node.CurrentState;
+        var isClaimable = state == UnlockNodeState.Finished;
+        (Name, IsDefault) = ($"unlock-{node.UnlockUnitId}", isClaimable);
+        IsNavigable = isClaimable || state == UnlockNodeState.Opened;
+        IgnoresPointer = !IsNavigable;
+
+        var (style, text, status) = state switch
+        {
+            UnlockNodeState.Closed => (
+                SurfaceStyle.Well,
+                Muted(requirement),
+                Status("lock", "ui.unlocks.closed", Palette.MutedText)
+            ),
+            UnlockNodeState.Opened => (
+                SurfaceStyle.Panel with
+                {
+                    Line = color,
+                },
+                Body(node.GoalKey),
+                Progress(node, color)
+            ),
+            UnlockNodeState.Finished => (
+                Claimable,
+                Strong("ui.unlocks.earned").Colored(Palette.AccentTop),
+                ClaimPlate()
+            ),
+            _ => (
+                SurfaceStyle.Tinted(color) with
+                {
+                    IsSideways = false,
+                },
+                Muted(node.GoalKey),
+                Status("check", "ui.unlocks.claimed", Palette.Mint)
+            ),
+        };
+        face.Alpha = state == UnlockNodeState.Closed ? 0.4f : 1;
+        this.Sized(320, 384)
+            .Themed(Shapes.Chamfer(20), style, isClaimable ? Palette.AccentTop : color)
+            .Add(
+                Column(face, text.FontSize(22).Centered().Growing(), Stack(status).Tall(52))
+                    .Spaced(6)
+                    .Padded(22, 26, 22, 18)
+            );
+    }
+
+    private static SurfaceStyle Claimable =>
+        new(
+            Color.Lerp(Palette.PanelTop, Palette.Accent, 0.25f),
+            Palette.PanelBottom,
+            Palette.AccentTop,
+            Palette.Accent.WithAlpha(0.5f)
+        );
+
+    /// <summary>How far a node has come, as a bar and in figures.</summary>
+    public static Widget Progress(UnlockTreeNode node, Color color) =>
+        Row(
+                ProgressBar(Math.Min(1, node.NormalizedProgress), color).Tall(16).Growing(),
+                Figure(Plain($"{node.Progress}/{node.UnlockValue}")).FontSize(24)
+            )
+            .Spaced(14);
+
+    private static Widget Status(string icon, Phrase text, Color color) =>
+        Row(Icon(icon, 24, color), Caption(text).Colored(color)).Spaced(10).Centered();
+
+    private static Widget ClaimPlate() =>
+        Row(
+                Icon("gift", 26, Palette.OnAccent),
+                new Label("ui.unlocks.claim", Typography.Action).Colored(Palette.OnAccent)
+            )
+            .Spaced(12)
+            .Centered()
+            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Primary);
+}
