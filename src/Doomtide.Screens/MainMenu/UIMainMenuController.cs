@@ -5,6 +5,8 @@ using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Ranking;
+using Doomtide.Screens.Wallet;
 
 namespace Doomtide.Screens.MainMenu;
 
@@ -16,7 +18,9 @@ public sealed class UIMainMenuController(
     Canvas canvas,
     UIStateMachine screens,
     IPlayerDeckManager decks,
-    ISaveProfiles profiles
+    ISaveProfiles profiles,
+    MatchmakingRankDisplay rank,
+    CurrencyDisplay wallet
 ) : Component, ILateTickable
 {
     private const int SortOrder = -10;
@@ -36,7 +40,7 @@ public sealed class UIMainMenuController(
     private InteractiveUIState? _screen;
 
     /// <summary>The place in the top bar for the player's currencies and rank.</summary>
-    public Flex Currencies { get; } = Row().Spaced(14);
+    public Flex Currencies { get; } = Row(rank, wallet).Spaced(14);
 
     /// <summary>Keeps a tab's picture between the two bars.</summary>
     public static Widget TabPage(params IEnumerable<Widget?> body) =>

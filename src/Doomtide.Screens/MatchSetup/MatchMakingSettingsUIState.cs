@@ -4,6 +4,8 @@ using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Factions;
+using Doomtide.Screens.Ranking;
+using Doomtide.Screens.Wallet;
 
 namespace Doomtide.Screens.MatchSetup;
 
@@ -12,7 +14,9 @@ public sealed class MatchMakingSettingsUIState(
     ScreenServices services,
     MatchmakingTypeController controller,
     MatchmakingSettingsSkinner skinner,
-    PlayWithAiSettings ai
+    PlayWithAiSettings ai,
+    MatchmakingRankDisplay rank,
+    MatchmakingBlueprintCapInfo blueprints
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
     private readonly Widget _page = Stack();
@@ -39,7 +43,7 @@ public sealed class MatchMakingSettingsUIState(
         };
 
         _controls.SetChildren(controls);
-        _page.SetChildren(Page(title, onBack: GoToHome, FaceOff, DevMatchmakingOptions.Create(Screens)));
+        _page.SetChildren(Page(title, onBack: GoToHome, FaceOff, _mode == MatchmakingMode.Queue ? rank : null, DevMatchmakingOptions.Create(Screens)));
         skinner.SetSkinForAi(_mode == MatchmakingMode.Ai);
     }
 
@@ -61,6 +65,7 @@ public sealed class MatchMakingSettingsUIState(
                     )
                     .Centered()
                     .Named("currency-info"),
+ Row(Muted("ui.wallet.today"), blueprints).Centered(),
                 Divider(),
                 Setting(
                     "ui.setup.allowai",

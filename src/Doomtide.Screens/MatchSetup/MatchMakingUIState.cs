@@ -11,6 +11,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Ranking;
 using R3;
 
 namespace Doomtide.Screens.MatchSetup;
@@ -26,6 +27,7 @@ public sealed class MatchMakingUIState(
     MatchmakerSettings settings,
     TutorialHelper tutorial,
     MatchmakingSettingsSkinner skinner,
+    MatchmakingRankDisplay rank,
     SignalBus signals,
     ICoroutineDispatcher routines,
     IClock clock
@@ -94,7 +96,7 @@ public sealed class MatchMakingUIState(
         Stack(
                 Scrim(0.6f),
                 Column(
-                        Header(_title.Growing()),
+                        Header(_title.Growing(), rank.Floating(Anchor.Right, PageMargin)).EveryFrame((_, _) => rank.Visible = properties.IsRanked),
                         Stack(
                                 skinner.FaceOff(
                                     Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error)

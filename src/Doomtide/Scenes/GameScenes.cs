@@ -24,6 +24,7 @@ using Doomtide.Screens.MatchSetup;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.PostMatch;
 using Doomtide.Screens.Profiles;
+using Doomtide.Screens.Rewards;
 
 namespace Doomtide.Scenes;
 
@@ -68,6 +69,7 @@ internal static class GameScenes
             new CollectionInstaller(),
             new MatchSetupInstaller(),
             new PostMatchInstaller(),
+            new RewardScreensInstaller(),
             new InformationScreensInstaller()
         );
 }

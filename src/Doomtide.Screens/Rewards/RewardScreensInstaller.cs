@@ -1,0 +1,28 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+using Doomtide.Screens.PostMatch;
+using Doomtide.Screens.Ranking;
+using Doomtide.Screens.Rewards.Currencies;
+using Doomtide.Screens.Wallet;
+
+namespace Doomtide.Screens.Rewards;
+
+/// <summary>Binds the screens that show what has been earned, and the displays of wallet and rank.</summary>
+public sealed class RewardScreensInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service<RewardViews>();
+        bind.Service<RewardsExit>();
+        bind.Service<CurrencyDisplay>().PerConsumer();
+        bind.Service<MatchmakingBlueprintCapInfo>().PerConsumer();
+        bind.Service<MatchmakingRankDisplay>().PerConsumer();
+
+        bind.Service<RankingChangeStop>();
+        bind.Service<CurrencyRewardsStop>();
+        bind.Service<UnitRewardStop>();
+        bind.Screen<RankingChangeUiState>(UIStateID.RankingChange);
+        bind.Screen<CurrencyRewardsUiState>(UIStateID.CurrencyRewards);
+        bind.Screen<RewardUIState>(UIStateID.Reward);
+    }
+}

@@ -1,0 +1,40 @@
+using Doomtide.Core.Currencies;
+using Doomtide.Progress.Rewards;
+using Doomtide.Progress.Wallet;
+using R3;
+
+namespace Doomtide.Screens.Wallet;
+
+/// <summary>The player's two balances, on a small plate each.</summary>
+public sealed class CurrencyDisplay : Widget
+{
+    public CurrencyDisplay(IWalletMonitor wallet, IBlueprintsCapProvider cap)
+    {
+        Name = "wallet";
+        Add(
+            Row(
+                    Balance(CurrencyType.IridiumClusters, amount => Plain($"{amount}")),
+                    Balance(CurrencyType.EnemyBlueprints, amount => OutOf(amount, cap.GlobalCap))
+                )
+                .Spaced(14)
+        );
+
+        Widget Balance(CurrencyType currency, Func<int, Phrase> format) =>
+            CurrencyVisualSettings
+                .Amount(
+                    currency,
+                    Figure()
+                        .Named($"balance-{currency}")
+                        .Bind(wallet.ObserveCurrency(currency).Select(format), (label, text) => label.Phrase = text),
+                    size: 38
+                )
+                .Named($"wallet-{currency}")
+                .Padded(14, 0, 24, 0)
+                .Tall(52)
+                .AtLeast(width: 150)
+                .Surfaced(Shapes.Chamfer(11), SurfaceStyle.Panel);
+    }
+
+    private static Phrase OutOf(int amount, int cap) =>
+        Phrase.Rich(amount > cap ? $"<b><color=#FF0D43>{amount}</color></b>/{cap}" : $"{amount}/{cap}");
+}
