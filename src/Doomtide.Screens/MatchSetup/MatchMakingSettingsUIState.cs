@@ -43,7 +43,15 @@ public sealed class MatchMakingSettingsUIState(
         };
 
         _controls.SetChildren(controls);
-        _page.SetChildren(Page(title, onBack: GoToHome, FaceOff, _mode == MatchmakingMode.Queue ? rank : null, DevMatchmakingOptions.Create(Screens)));
+        _page.SetChildren(
+            Page(
+                title,
+                onBack: GoToHome,
+                FaceOff,
+                _mode == MatchmakingMode.Queue ? rank : null,
+                DevMatchmakingOptions.Create(Screens)
+            )
+        );
         skinner.SetSkinForAi(_mode == MatchmakingMode.Ai);
     }
 
@@ -65,7 +73,7 @@ public sealed class MatchMakingSettingsUIState(
                     )
                     .Centered()
                     .Named("currency-info"),
- Row(Muted("ui.wallet.today"), blueprints).Centered(),
+                Row(Muted("ui.wallet.today"), blueprints).Centered(),
                 Divider(),
                 Setting(
                     "ui.setup.allowai",

@@ -96,7 +96,8 @@ public sealed class MatchMakingUIState(
         Stack(
                 Scrim(0.6f),
                 Column(
-                        Header(_title.Growing(), rank.Floating(Anchor.Right, PageMargin)).EveryFrame((_, _) => rank.Visible = properties.IsRanked),
+                        Header(_title.Growing(), rank.Floating(Anchor.Right, PageMargin))
+                            .EveryFrame((_, _) => rank.Visible = properties.IsRanked),
                         Stack(
                                 skinner.FaceOff(
                                     Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error)

@@ -13,7 +13,8 @@ internal sealed class RankChangeDisplay : Widget
         var title = Display(isUp ? "ui.league.promoted" : "ui.league.demoted")
             .FontSize(84)
             .Colored(isUp ? Palette.Gold.Lighter(0.3f) : Palette.Text);
-        var name = Display(RanksTranslationKeys.GetTranslationKey(tier)).Colored(RankVisualDefinition.GetRankColor(tier));
+        var name = Display(RanksTranslationKeys.GetTranslationKey(tier))
+            .Colored(RankVisualDefinition.GetRankColor(tier));
 
         Add(
             Column(

@@ -35,7 +35,10 @@ public sealed class ProfileRankDisplay : Widget
     {
         var color = RankVisualDefinition.GetRankColor(rank.RankTier);
         var points = Row(Kit.Icon("trophy", 24, color), Figure(Plain($"{rank.Points}")).Colored(color)).Spaced(8);
-        return Row(Artwork.Tier(rank.RankTier, emblemSize), Column(Heading(rank.Label()).Colored(color), points).Spaced(2));
+        return Row(
+            Artwork.Tier(rank.RankTier, emblemSize),
+            Column(Heading(rank.Label()).Colored(color), points).Spaced(2)
+        );
     }
 }
 

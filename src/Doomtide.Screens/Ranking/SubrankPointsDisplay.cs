@@ -20,7 +20,10 @@ internal sealed class SubrankPointsDisplay : Widget
     {
         var (from, to, tier) = (match.OldRankPoints, match.NewRankPoints, match.NewDescription.RankTier);
         var isGain = to > from;
-        var (tierColor, changeColor) = (RankVisualDefinition.GetRankColor(tier), isGain ? Palette.Uranium : Palette.Red);
+        var (tierColor, changeColor) = (
+            RankVisualDefinition.GetRankColor(tier),
+            isGain ? Palette.Uranium : Palette.Red
+        );
         (_lower, _upper) = (ladder.GetTierLowerBorder(tier), ladder.GetTierUpperBorder(tier));
 
         var score = Figure().FontSize(76).Colored(changeColor).Named("score");
@@ -41,7 +44,11 @@ internal sealed class SubrankPointsDisplay : Widget
                                 Kit.Icon("trophy", 48, changeColor),
                                 score
                             ),
-                            Row(Artwork.Tier(tier, 80), bar.Growing(), tier == RankTier.Stellar ? null : Artwork.Tier(tier + 1, 80))
+                            Row(
+                                Artwork.Tier(tier, 80),
+                                bar.Growing(),
+                                tier == RankTier.Stellar ? null : Artwork.Tier(tier + 1, 80)
+                            )
                         )
                         .Spaced(4)
                         .Padded(44, 26)

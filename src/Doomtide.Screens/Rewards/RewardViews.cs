@@ -18,7 +18,10 @@ public sealed class RewardViews(CardMappingData mapping, IPlayerDeckManager deck
         Phrase.Of("ui.warfactory.ArticleTypeS_Buy").Replace("XYZ", Phrase.Of(card.LocKey_Name));
 
     public static Widget RarityTag(CardData card) =>
-        Tag($"ui.reward.rarity.{(CardRarity)Math.Max(1, (int)card.Rarity)}", CardMappingData.GetColorFromRarity(card.Rarity));
+        Tag(
+            $"ui.reward.rarity.{(CardRarity)Math.Max(1, (int)card.Rarity)}",
+            CardMappingData.GetColorFromRarity(card.Rarity)
+        );
 
     /// <summary>A neutral card wears the colour of the active deck.</summary>
     public CardFraction FactionOf(CardData card) =>

@@ -17,7 +17,11 @@ internal sealed class BlueprintsRewardWidget : CurrencyRewardWidget
     private readonly Widget[] _items;
 
     public BlueprintsRewardWidget(int balance, int added, int places)
-        : this(balance, added, [.. Enumerable.Range(0, places).Select(_ => Artwork.Currency(CurrencyType.EnemyBlueprints, PlaceSize))]) { }
+        : this(
+            balance,
+            added,
+            [.. Enumerable.Range(0, places).Select(_ => Artwork.Currency(CurrencyType.EnemyBlueprints, PlaceSize))]
+        ) { }
 
     private BlueprintsRewardWidget(int balance, int added, Widget[] items)
         : base(CurrencyType.EnemyBlueprints, added, Grid(PlacesPerRow, items.Select(Place)).Spaced(3)) =>

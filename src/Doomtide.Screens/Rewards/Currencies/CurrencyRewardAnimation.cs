@@ -32,7 +32,11 @@ public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprint
     {
         var total = lines.Aggregate(default(CurrencyDelta), (sum, line) => sum + line.Data);
         var iridium = new IridiumRewardWidget(wallet[CurrencyType.IridiumClusters], total.Iridium);
-        var blueprints = new BlueprintsRewardWidget(wallet[CurrencyType.EnemyBlueprints], total.Blueprints, blueprintCap);
+        var blueprints = new BlueprintsRewardWidget(
+            wallet[CurrencyType.EnemyBlueprints],
+            total.Blueprints,
+            blueprintCap
+        );
 
         _seconds = 0;
         _rows = [.. lines.Select(line => new CurrencyRewardItem(line.Spot, line.Data))];

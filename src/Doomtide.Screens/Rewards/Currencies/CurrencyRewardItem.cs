@@ -22,7 +22,11 @@ internal sealed class CurrencyRewardItem : Widget
         this.Tall(72)
             .Surfaced(Shapes.Chamfer(14), SurfaceStyle.Tinted(color))
             .Containing(
-                Row(Strong(spot.GetLocId()).FontSize(30).Growing(), amount.Colored(color), Artwork.Currency(data.Type, 48))
+                Row(
+                        Strong(spot.GetLocId()).FontSize(30).Growing(),
+                        amount.Colored(color),
+                        Artwork.Currency(data.Type, 48)
+                    )
                     .Padded(30, 0, 18, 0),
                 _flyingToken
             );

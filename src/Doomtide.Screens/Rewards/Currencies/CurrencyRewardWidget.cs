@@ -19,7 +19,10 @@ internal abstract class CurrencyRewardWidget : Widget
     {
         Added = added;
         var color = CurrencyVisualSettings.ColorOf(currency);
-        _token = Stack(new Shine(color.WithAlpha(0.5f)).Sized(230).Floating(Anchor.Center), Artwork.Currency(currency, 130));
+        _token = Stack(
+            new Shine(color.WithAlpha(0.5f)).Sized(230).Floating(Anchor.Center),
+            Artwork.Currency(currency, 130)
+        );
         _gain = Figure(Plain($"+{added}")).FontSize(48).Colored(Palette.Uranium).Hidden(added <= 0);
         Balance = Figure().FontSize(84).Named($"total-{currency}");
 

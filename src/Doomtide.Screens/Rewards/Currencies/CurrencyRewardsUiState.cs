@@ -45,7 +45,11 @@ public sealed class CurrencyRewardsUiState(
         Stack(
                 Scrim(0.78f),
                 new Shine(Palette.Gold.WithAlpha(0.3f)).Sized(1700, 420).Floating(Anchor.Top, y: -90),
-                Display("ui.reward.title").FontSize(84).Colored(Palette.Gold.Lighter(0.3f)).At(Anchor.Top, y: 70).Entering(fromY: -40),
+                Display("ui.reward.title")
+                    .FontSize(84)
+                    .Colored(Palette.Gold.Lighter(0.3f))
+                    .At(Anchor.Top, y: 70)
+                    .Entering(fromY: -40),
                 _animation.At(Anchor.Center),
                 PrimaryButton("ui.general.continue", Continue).Large().Named("continue").At(Anchor.Bottom, y: 64)
             )
