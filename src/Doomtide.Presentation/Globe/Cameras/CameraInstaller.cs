@@ -15,7 +15,10 @@ public sealed class CameraInstaller : IInstaller
 
     private static void Rig(ObjectBuilder pivot)
     {
-        var lens = pivot.Child("Camera").At(CameraMovement.BaseCameraPos);
+        var mount = pivot.Child("Mount");
+        mount.Add<SceneObjectShaker>();
+        mount.Add<ShakeListener>();
+        var lens = mount.Child("Camera").At(CameraMovement.BaseCameraPos);
         lens.Add<Camera>();
         lens.Add<CorvCamera>();
         lens.Add<GlobeFraming>();

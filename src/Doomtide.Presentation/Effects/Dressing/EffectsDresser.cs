@@ -1,0 +1,141 @@
+namespace Doomtide.Presentation.Effects.Dressing;
+
+/// <summary>Decides which effects go with which unit, bullet and world effect.</summary>
+public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, IBulletDresser, IWorldEffectDresser
+{
+    /// <summary>What each satellite does to the ground below it, by card id.</summary>
+    public static IReadOnlyDictionary<string, VFXType> Strikes { get; } =
+        new Dictionary<string, VFXType>
+        {
+            ["orbital_strike"] = VFXType.OrbitalStrike,
+            ["blackout"] = VFXType.OrbitalPulse,
+            ["aegis"] = VFXType.OrbitalShield,
+            ["sunlance"] = VFXType.Sunlance,
+            ["ember_rain"] = VFXType.EmberRain,
+        };
+
+    void IUnitDresser.Dress(ObjectBuilder unit, string cardId)
+    {
+        if (unit.TryGet<TileUnit>() is { } tileUnit)
+            DressTileUnit(unit, tileUnit, cardId);
+        else
+            DressSatellite(unit, Strikes[cardId]);
+    }
+
+    void IBulletDresser.Dress(ObjectBuilder bullet, string defenseCardId)
+    {
+        var weapon = Weapon.All[defenseCardId];
+        weapon.AddFlight(bullet);
+        bullet.Attach(Lasting(bullet, weapon.Trail));
+    }
+
+    void IWorldEffectDresser.Dress(ObjectBuilder effect, WorldEffectType type)
+    {
+        switch (type)
+        {
+            case WorldEffectType.Stun:
+                effect.Add(
+                    (WorldEffect self, VFXManager manager, UpdateLoopManager loop, IClock clock) =>
+                        new WorldEffectSpawnVFX(self, manager, loop, clock) { Vfx = VFXType.StunBurst }
+                );
+                break;
+            case WorldEffectType.Doomtide:
+                effect.Attach(Lasting(effect, VFXType.DoomtideField));
+                effect.Attach(new WorldEffectEndEvent(effect.Get<WorldEffect>()) { OnWorldEffectEnd = Plays(effect, VFXType.Collapse) });
+                break;
+            default:
+                effect.Attach(Lasting(effect, type == WorldEffectType.Cobalt ? VFXType.CobaltField : VFXType.DamageField));
+                break;
+        }
+    }
+
+    private void DressTileUnit(ObjectBuilder unit, TileUnit self, string cardId)
+    {
+        unit.Add<UnitFlourishes>();
+        unit.Attach(new CorvEnableEvent { OnSpawned = Plays(unit, VFXType.Deploy) });
+        DressEnding(unit, self, cardId);
+
+        if (unit.TryGet<IUnitMovement>() is { } movement)
+            DressMover(unit, self, movement, cardId);
+        if (Weapon.All.TryGetValue(cardId, out var weapon))
+            unit.Add((UnitDefense defense, VFXManager manager) => new DefenseVFXSpawner(defense, manager) { Shot = weapon.Shot, Hit = weapon.Hit });
+        if (unit.TryGet<ClientGamble>() is { } gamble)
+            unit.Attach(new MalfunctionEvent(gamble) { OnMalfunction = Plays(unit, VFXType.Malfunction) });
+        if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())
+            unit.Add<InfiltrationVFX>();
+    }
+
+    private void DressEnding(ObjectBuilder unit, TileUnit self, string cardId)
+    {
+        var wreck = unit.TryGet<RocketUnitMovement>() is null ? VFXType.SmallExplosion : VFXType.AirBurst;
+        var arrival = unit.TryGet<UnitAttack>() is null ? VFXType.Claim : BlastOf(cardId);
+        var spawner = unit.Attach(new PickVFXSpawner(unit.Get<VFXManager>()) { Effects = [wreck, arrival, VFXType.Dismantle] });
+        var (wrecked, arrived, dismantled) = (new KeshEvent(spawner, 0), new KeshEvent(spawner, 1), new KeshEvent(spawner, 2));
+        unit.Attach(
+            new UnitDestroyEvent(self)
+            {
+                OnUnitDeath =
+                {
+                    [UnitDestroyCause.ZeroHP] = wrecked,
+                    [UnitDestroyCause.OwnerTileDestroyed] = wrecked,
+                    [UnitDestroyCause.SelfDestruction] = wrecked,
+                    [UnitDestroyCause.MoveFinished] = arrived,
+                    [UnitDestroyCause.NoBullets] = dismantled,
+                    [UnitDestroyCause.LifetimeEnded] = dismantled,
+                    [UnitDestroyCause.Overbuild] = dismantled,
+                },
+            }
+        );
+    }
+
+    private VFXType BlastOf(string cardId) =>
+        unitData.GetUnitDataOfTypeWithId<AttackData>(cardId).DestructionRange switch
+        {
+            >= 3 => VFXType.SuperweaponExplosion,
+            >= 2 => VFXType.NukeExplosion,
+            _ => cardId == "cobalt_rocket" ? VFXType.CobaltExplosion : VFXType.LargeExplosion,
+        };
+
+    private void DressMover(ObjectBuilder unit, TileUnit self, IUnitMovement movement, string cardId)
+    {
+        var rig = unit.Get<ModelRig>();
+        var (line, trail) = movement switch
+        {
+            RocketUnitMovement when BlastOf(cardId) == VFXType.SuperweaponExplosion => (UnitTrajectorySettings.Strike, VFXType.SuperweaponTrail),
+            RocketUnitMovement when rig.Model.Kind == ModelKind.Rocket => (UnitTrajectorySettings.Strike, VFXType.RocketTrail),
+            RocketUnitMovement => (UnitTrajectorySettings.Strike, VFXType.JetTrail),
+            SurfaceUnitMovement => (UnitTrajectorySettings.Drive with { MarksImpact = unit.TryGet<UnitAttack>() is not null }, VFXType.DustTrail),
+            _ => (UnitTrajectorySettings.Flight, VFXType.None),
+        };
+
+        var stealth = unit.TryGet<ClientStealth>();
+        unit.Attach(new UnitTrajectory(self, movement, unit.Get<TrajectoryManager>(), stealth) { Settings = line });
+        (rig.Find(PartRole.Exhaust) ?? unit.Transform).SceneObject.AddComponent(
+            new LastingVFXSpawner(unit.Get<VFXManager>()) { Effect = trail, While = () => movement.Traveling && stealth is not { IsInStealth: true } }
+        );
+        if (rig.Model.Kind == ModelKind.Rocket)
+            unit.Attach(new UnitActivateEvent(self) { OnUnitActivated = Plays(unit, VFXType.LiftOff) });
+    }
+
+    private static void DressSatellite(ObjectBuilder unit, VFXType strike)
+    {
+        var ground = unit.Get<OrbitalAim>().SceneObject.CreateChild("Strike");
+        if (VFXRecipes.All[strike].IsLasting)
+        {
+            ground.AddComponent(Lasting(unit, strike));
+            unit.Add((OrbitalUnit self, UpdateLoopManager loop, IClock clock) => new EnableObjectOnOrbitalLifetime(self, loop, clock) { ObjectToEnable = ground });
+        }
+        else
+        {
+            var spawner = ground.AddComponent(new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [strike] });
+            var fired = new KeshEvent(spawner);
+            // The server ends an instant strike in the frame in which it lands, maybe before the mirror has appeared.
+            unit.Attach(new UnitDestroyEvent(unit.Get<Unit>()) { OnAnyDeath = fired });
+        }
+    }
+
+    private static KeshEvent Plays(ObjectBuilder owner, VFXType effect) =>
+        new(owner.Attach(new EventVFXSpawner(owner.Get<VFXManager>()) { Effects = [effect] }));
+
+    private static LastingVFXSpawner Lasting(ObjectBuilder owner, VFXType effect) => new(owner.Get<VFXManager>()) { Effect = effect };
+}

@@ -1,0 +1,26 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Doomtide.Presentation.Effects.Playback;
+
+namespace Doomtide.Presentation.Effects.Explosions;
+
+/// <summary>A white ball that bursts into puffs of fire, which cool to soot.</summary>
+public sealed class SmallVFXExplosion(MeshRenderer whiteSphere, MeshRenderer blackSlurps, VFXServices services)
+    : VFXExplosion(services)
+{
+    private static readonly Gradient WhiteSphereOverTime = new((0.04f, Color.White), (0.16f, new Color(1, 0.8f, 0.3f, 0)));
+    private static readonly Curve Body = Curve.Through((0.45f, 1), (1, 0));
+
+    protected override void EffectStep(float progress)
+    {
+        base.EffectStep(progress);
+        whiteSphere.Values.Color = WhiteSphereOverTime.Evaluate(progress);
+        Cloud.Shape(blackSlurps, Cloud.Boil(progress / 2), Body.Evaluate(progress), cooling: progress * 1.5f);
+    }
+
+    protected override void SetRenderersEnableState(bool isShown)
+    {
+        base.SetRenderersEnableState(isShown);
+        whiteSphere.Enabled = blackSlurps.Enabled = isShown;
+    }
+}

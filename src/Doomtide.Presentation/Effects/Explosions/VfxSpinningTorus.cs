@@ -1,0 +1,31 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Doomtide.Presentation.Effects.Drawing;
+
+namespace Doomtide.Presentation.Effects.Explosions;
+
+/// <summary>One cloud of a great explosion. It grows, climbs, and turns itself inside out if it is a ring.</summary>
+public sealed record VfxSpinningTorus(MeshRenderer Renderer, Vector3 EndSize)
+{
+    /// <summary>The share of the explosion's progress before which it is not seen.</summary>
+    public float Delay { get; init; }
+
+    /// <summary>The share by which it has burnt away.</summary>
+    public float Until { get; init; } = 1;
+
+    /// <summary>Its height at full size.</summary>
+    public float Rise { get; init; }
+
+    /// <summary>How often it rolls over.</summary>
+    public float Turns { get; init; }
+
+    public void EvaluateMushroom(float progress)
+    {
+        var own = Scalar.InverseLerp(Delay, Until, progress);
+        var growth = Easings.Swell.Evaluate(own);
+        Renderer.Transform.LocalScale = EndSize * Math.Max(growth, 0.01f);
+        Renderer.Transform.LocalPosition = Vector3.UnitY * Rise * growth;
+        Renderer.Values.Progress = Turns * own * (2 - own);
+        Cloud.Shape(Renderer, Cloud.Boil(own), own > 0 ? Easings.BurnAway.Evaluate(own) : 0, cooling: own * own * 1.2f);
+    }
+}

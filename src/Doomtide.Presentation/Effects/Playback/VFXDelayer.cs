@@ -1,0 +1,35 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Blackboards;
+using Corvane.Framework.Loops;
+using Doomtide.Match.Units;
+
+namespace Doomtide.Presentation.Effects.Playback;
+
+/// <summary>Starts a group of parts at some moment between two bounds, in seconds; early moments are likelier.</summary>
+public sealed class VFXDelayer(IReadOnlyList<IEnableComponent> effectsContainer, VFXServices services)
+    : Component, IEnableComponent, IUpdateable
+{
+    private float _timer;
+
+    public KeshBBValue DelayMin { get; init; }
+    public required KeshBBValue DelayTime { get; init; }
+
+    public void EnableComponent()
+    {
+        _timer = 0;
+        services.Loop.Subscribe(this);
+    }
+
+    public void OnUpdate()
+    {
+        _timer += services.Clock.DeltaTime;
+        if (!IsActiveAndEnabled || _timer <= services.Scatter.Range(DelayMin.Value, DelayTime.Value))
+            return;
+
+        services.Loop.Unsubscribe(this);
+        for (var i = 0; i < effectsContainer.Count; i++)
+            effectsContainer[i].EnableComponent();
+    }
+
+    protected override void OnDisable() => services.Loop.Unsubscribe(this);
+}

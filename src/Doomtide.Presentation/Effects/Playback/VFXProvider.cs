@@ -1,0 +1,25 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+
+namespace Doomtide.Presentation.Effects.Playback;
+
+/// <summary>The template of each type of effect.</summary>
+public sealed record VFXMap(IReadOnlyDictionary<VFXType, Template> Map);
+
+/// <summary>Keeps a pool for each effect of the map.</summary>
+public sealed class VFXProvider : PoolableProvider<VFXType, PoolableVFX>, IInitializable
+{
+    private readonly IReadOnlyDictionary<VFXType, Template> _templates;
+
+    public VFXProvider(IInstantiator instantiator, VFXMap map)
+        : base(instantiator) => (_templates, InitialPoolSize) = (map.Map, 2);
+
+    public void Initialize() => InitialisePools([.. _templates.Keys]);
+
+    public bool Has(VFXType type) => _templates.ContainsKey(type);
+
+    protected override IEnumerable<(VFXType Key, Template Template)> FetchTemplates(IReadOnlyCollection<VFXType> requested) =>
+        requested.Where(Has).Select(type => (type, _templates[type]));
+}

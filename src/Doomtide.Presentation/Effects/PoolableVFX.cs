@@ -1,0 +1,29 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+using Doomtide.Core.Signals;
+
+namespace Doomtide.Presentation.Effects;
+
+/// <summary>The pooled root of an effect. Disposing it cuts the effect off.</summary>
+public sealed class PoolableVFX(VFXPlayer player, SignalBus signals) : Poolable
+{
+    public VFXPlayer Player => player;
+
+    /// <summary>Tells the plays of this object apart.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play(Vector3 position, Vector3 scale, Quaternion rotation, SceneObject? owner)
+    {
+        PlayCount++;
+        player.Play(position, scale, rotation, owner);
+    }
+
+    protected override void OnAwake()
+    {
+        player.OnEffectEnded += Dispose;
+        DisposeOnDestroy(signals.Subscribe<OnGameOverScreenExit>(Dispose));
+    }
+
+    protected override void DisposeImpl() => player.EndEffect(force: true);
+}

@@ -1,0 +1,13 @@
+namespace Doomtide.Presentation.Effects.Spawners;
+
+/// <summary>Marks each tile that an infiltrator has taken.</summary>
+public sealed class InfiltrationVFX(TileUnit unit, ITileProvider tiles, VFXManager manager) : Component, IEnableComponent
+{
+    public void EnableComponent() => unit.NetworkObject.AddMessageListener<InfiltrateMessage>(OnTileInfiltrated);
+
+    private void OnTileInfiltrated(InfiltrateMessage message)
+    {
+        if (tiles.GetTile(message.TileId) is { } tile)
+            manager.PlayVFX(VFXType.Infiltration, tile.PlacementPoint, SceneObject);
+    }
+}

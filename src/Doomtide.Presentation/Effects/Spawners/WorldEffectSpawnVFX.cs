@@ -1,0 +1,14 @@
+namespace Doomtide.Presentation.Effects.Spawners;
+
+/// <summary>Plays one effect when its world effect begins.</summary>
+public sealed class WorldEffectSpawnVFX(WorldEffect effect, VFXManager manager, UpdateLoopManager loop, IClock clock)
+    : WorldEffectComponent(effect, loop, clock)
+{
+    public required VFXType Vfx { get; init; }
+
+    protected override void DoEffect(float deltaTime)
+    {
+        manager.PlayVFX(Vfx, Transform.Position, SceneObject);
+        Stop();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Doomtide.Presentation.Effects.Trajectories;
+
+/// <summary>How a line of travel is drawn. Widths are world units.</summary>
+/// <param name="SurfacePath">Whether the line is pressed onto a sphere just above the ground.</param>
+/// <param name="MarksImpact">Whether a target is drawn where the line ends.</param>
+public sealed record UnitTrajectorySettings(float StartWidth, float EndWidth, bool SurfacePath = false, bool MarksImpact = false)
+{
+    public static UnitTrajectorySettings Flight { get; } = new(1.5f, 2.2f);
+    public static UnitTrajectorySettings Strike { get; } = Flight with { MarksImpact = true };
+    public static UnitTrajectorySettings Drive { get; } = new(2.2f, 2.6f, SurfacePath: true);
+    public static UnitTrajectorySettings Shot { get; } = new(0.6f, 0.8f);
+}
+
+/// <summary>World units between the points of a line, and between the globe's radius and a line on the ground.</summary>
+public sealed record TrajectoryManagerSettings(float SampleDistance = 6, float GroundOffset = 9.5f);

@@ -1,0 +1,24 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Effects.Recipes;
+using Doomtide.Presentation.Effects.Shake;
+
+namespace Doomtide.Presentation.Effects;
+
+/// <summary>The effects of a client's match. They hang on the units' models, so it comes after the units' views.</summary>
+public sealed class VFXInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Signal<ShakeSignal>();
+        bind.Service<VFXServices>();
+        bind.Service(VFXRecipes.ToTemplates);
+        bind.Service<VFXProvider>();
+        bind.Service<VFXManager>();
+        bind.Component<VFXPreloader>();
+        bind.Instance(new TrajectoryManagerSettings());
+        bind.Service<TrajectoryManager>();
+        bind.Service<EffectsDresser>();
+        bind.Service<EndOfTheWorldVFX>();
+    }
+}
