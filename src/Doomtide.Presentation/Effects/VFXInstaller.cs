@@ -1,7 +1,10 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Effects.Dressing;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
+using Doomtide.Presentation.Effects.Spawners;
+using Doomtide.Presentation.Effects.Trajectories;
 
 namespace Doomtide.Presentation.Effects;
 

@@ -2,6 +2,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Installers;
+using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Commanding;
@@ -25,7 +26,8 @@ internal static class MatchScenes
                 new MatchProgressInstaller(),
                 new MatchInputInstaller(),
                 new GlobeViewInstaller(),
-                new UnitVisualsInstaller()
+                new UnitVisualsInstaller(),
+                new VFXInstaller()
             )
             {
                 Parent = SceneNames.ClientNetwork,

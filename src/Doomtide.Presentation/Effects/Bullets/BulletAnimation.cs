@@ -1,3 +1,7 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Units.Bullets;
+
 namespace Doomtide.Presentation.Effects.Bullets;
 
 /// <summary>Flies a client's bullet along a path, which begins anew when the bullet is given another destination.</summary>

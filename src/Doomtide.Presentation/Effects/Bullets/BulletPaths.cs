@@ -1,9 +1,17 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Framework.Science;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Presentation.Effects.Playback;
+
 namespace Doomtide.Presentation.Effects.Bullets;
 
 /// <summary>A shot in a straight line.</summary>
 public sealed class LinearBulletAnimation(Bullet bullet) : BulletAnimation(bullet)
 {
-    protected override Vector3 GetPositionAt(float progress) => Vector3.Lerp(StartPosition, TargetPosition, Scalar.Clamp01(progress));
+    protected override Vector3 GetPositionAt(float progress) =>
+        Vector3.Lerp(StartPosition, TargetPosition, Scalar.Clamp01(progress));
 }
 
 /// <summary>A shot that skims the ground.</summary>
@@ -35,7 +43,10 @@ public sealed class ParabolicBulletAnimation(Bullet bullet) : BulletAnimation(bu
 /// <summary>A missile on an arc of its own: a blend of two curves, tilted about the line of fire.</summary>
 public sealed class AdvancedBulletAnimation(Bullet bullet, VFXServices services) : BulletAnimation(bullet)
 {
-    private static readonly DensityCurveSampler MostlyUpright = new(Curve.Through((0, 0.3f), (0.5f, 1), (1, 0.3f)), precision: 100);
+    private static readonly DensityCurveSampler MostlyUpright = new(
+        Curve.Through((0, 0.3f), (0.5f, 1), (1, 0.3f)),
+        precision: 100
+    );
 
     private float _tilt;
     private float _blend;
@@ -60,6 +71,7 @@ public sealed class AdvancedBulletAnimation(Bullet bullet, VFXServices services)
         var (way, altitude) = FlightCurve.Lerp(FlightCurveFrom, FlightCurveTo, progress, _blend);
         var below = Vectors.Slerp(StartPosition, TargetPosition, way);
         var upright = below + below.Normalized() * (altitude * AdditionalHeight);
-        return StartPosition + CorvMath.RotateAroundAxis(upright - StartPosition, (TargetPosition - StartPosition).Normalized(), _tilt);
+        return StartPosition
+            + CorvMath.RotateAroundAxis(upright - StartPosition, (TargetPosition - StartPosition).Normalized(), _tilt);
     }
 }

@@ -30,5 +30,12 @@ public sealed class Beam(Func<Vector3?> end, IClock clock) : Renderer
     }
 
     private Stroke Ray(Material material, float width, Color color, float emission) =>
-        new() { Material = material, Width = width, EndWidth = width * Taper, Color = color, Emission = emission };
+        new()
+        {
+            Material = material,
+            Width = width,
+            EndWidth = width * Taper,
+            Color = color,
+            Emission = emission,
+        };
 }

@@ -36,8 +36,29 @@ public static class EffectMaterials
     public static Material Smoke { get; } = Materials.Smoke with { DepthBias = 6, Order = 8 };
 
     public static IReadOnlyList<Material> All { get; } =
-        [Cloud, Wave, Target, Blaze, Lattice, Glow, Flare, Ring, Spark, Smoke, Materials.Beam, Materials.Vapour, Materials.Line, Materials.Shell, Materials.Additive];
+    [
+        Cloud,
+        Wave,
+        Target,
+        Blaze,
+        Lattice,
+        Glow,
+        Flare,
+        Ring,
+        Spark,
+        Smoke,
+        Materials.Beam,
+        Materials.Vapour,
+        Materials.Line,
+        Materials.Shell,
+        Materials.Additive,
+    ];
 
     private static Material Ground(string pattern, int order) =>
-        Materials.Translucent.WithKeyword(pattern) with { Shader = "ground-mark", Order = order, DepthBias = 7 };
+        Materials.Translucent.WithKeyword(pattern) with
+        {
+            Shader = "ground-mark",
+            Order = order,
+            DepthBias = 7,
+        };
 }

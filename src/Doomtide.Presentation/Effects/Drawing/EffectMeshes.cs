@@ -12,14 +12,25 @@ public static class EffectMeshes
     public static Mesh Shard { get; } = new MeshBuilder().Scaled(1, 0.5f, 0.7f).Icosphere(1, subdivisions: 0).Build();
 
     /// <summary>In rings, so that it can be bent over the globe.</summary>
-    public static Mesh Disc { get; } = new MeshBuilder().Repeat(6, (m, ring) => m.Disc((ring + 1) / 6f, ring / 6f, sides: 32)).Build();
+    public static Mesh Disc { get; } =
+        new MeshBuilder().Repeat(6, (m, ring) => m.Disc((ring + 1) / 6f, ring / 6f, sides: 32)).Build();
 
     public static Mesh Fireball { get; } =
-        Puffs(m => m.Puff(Vector3.Zero, 0.55f, heat: 1).Ring(6, 0.58f, 0, 0.36f, heat: 0.6f).Ring(3, 0.34f, 0.48f, 0.36f, heat: 0.8f).Ring(3, 0.34f, -0.45f, 0.32f, heat: 0.55f));
+        Puffs(m =>
+            m.Puff(Vector3.Zero, 0.55f, heat: 1)
+                .Ring(6, 0.58f, 0, 0.36f, heat: 0.6f)
+                .Ring(3, 0.34f, 0.48f, 0.36f, heat: 0.8f)
+                .Ring(3, 0.34f, -0.45f, 0.32f, heat: 0.55f)
+        );
 
     /// <summary>The head of a mushroom cloud, about its own centre.</summary>
     public static Mesh Cap { get; } =
-        Puffs(m => m.Ring(10, 0.78f, -0.08f, 0.3f, heat: 0.5f).Ring(7, 0.5f, 0.2f, 0.34f, heat: 0.7f).Ring(3, 0.2f, 0.42f, 0.32f, heat: 0.92f).Ring(4, 0.3f, -0.2f, 0.3f, heat: 0.9f));
+        Puffs(m =>
+            m.Ring(10, 0.78f, -0.08f, 0.3f, heat: 0.5f)
+                .Ring(7, 0.5f, 0.2f, 0.34f, heat: 0.7f)
+                .Ring(3, 0.2f, 0.42f, 0.32f, heat: 0.92f)
+                .Ring(4, 0.3f, -0.2f, 0.3f, heat: 0.9f)
+        );
 
     /// <summary>A white-hot column, three units high, on a flared foot.</summary>
     public static Mesh Stem { get; } =
@@ -32,14 +43,26 @@ public static class EffectMeshes
 
     /// <summary>A ring of puffs that can roll about its tube.</summary>
     public static Mesh Torus { get; } =
-        Puffs(m => m.Ring(13, 1.13f, 0, 0.23f, heat: 0.45f).Ring(12, 0.94f, 0.12f, 0.22f, heat: 0.65f).Ring(11, 0.93f, -0.11f, 0.21f, heat: 0.8f));
+        Puffs(m =>
+            m.Ring(13, 1.13f, 0, 0.23f, heat: 0.45f)
+                .Ring(12, 0.94f, 0.12f, 0.22f, heat: 0.65f)
+                .Ring(11, 0.93f, -0.11f, 0.21f, heat: 0.8f)
+        );
 
     /// <summary>The dark ring of dust at the foot of a blast.</summary>
-    public static Mesh Skirt { get; } = Puffs(m => m.Ring(15, 1, 0.08f, 0.22f, heat: 0.3f).Ring(9, 0.72f, 0.12f, 0.2f, heat: 0.5f));
+    public static Mesh Skirt { get; } =
+        Puffs(m => m.Ring(15, 1, 0.08f, 0.22f, heat: 0.3f).Ring(9, 0.72f, 0.12f, 0.2f, heat: 0.5f));
 
     private static Mesh Puffs(Action<MeshBuilder> build) => new MeshBuilder().Group(build).Build();
 
-    private static MeshBuilder Ring(this MeshBuilder mesh, int count, float radius, float height, float size, float heat)
+    private static MeshBuilder Ring(
+        this MeshBuilder mesh,
+        int count,
+        float radius,
+        float height,
+        float size,
+        float heat
+    )
     {
         var key = mesh.VertexCount;
         for (var i = 0; i < count; i++)

@@ -11,14 +11,27 @@ namespace Doomtide.Presentation.Effects.Drawing;
 public sealed class GroundMark(Material pattern) : AreaRenderer
 {
     /// <summary>Draws a mark without an object. The pattern's lines keep their width in tiles, whatever the radius.</summary>
-    public static void Draw(DrawList list, Material pattern, Vector3 centre, float tiles, float tileDistance, Finish finish)
+    public static void Draw(
+        DrawList list,
+        Material pattern,
+        Vector3 centre,
+        float tiles,
+        float tileDistance,
+        Finish finish
+    )
     {
         if (tiles <= 0)
             return;
 
-        var toWorld = Matrix4x4.CreateScale(tiles * tileDistance) * Matrix4x4.CreateFromQuaternion(centre.GetGlobeRotation());
+        var toWorld =
+            Matrix4x4.CreateScale(tiles * tileDistance) * Matrix4x4.CreateFromQuaternion(centre.GetGlobeRotation());
         toWorld.Translation = centre;
-        var values = new ObjectValues { Color = finish.Color, Emission = finish.Emission, Custom = new Vector4(tiles) };
+        var values = new ObjectValues
+        {
+            Color = finish.Color,
+            Emission = finish.Emission,
+            Custom = new Vector4(tiles),
+        };
         list.AddMesh(EffectMeshes.Disc, pattern, toWorld, values);
     }
 

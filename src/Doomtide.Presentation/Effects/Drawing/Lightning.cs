@@ -22,7 +22,13 @@ public sealed class Lightning(IClock clock) : AreaRenderer
     {
         Span<Vector3> points = stackalloc Vector3[Joints];
         var jump = (int)(clock.Time * JumpsPerSecond) + (int)Transform.Position.X;
-        var stroke = new Stroke { Width = Width * Scale, EndWidth = Width * Scale * 0.3f, Color = Color.WithAlpha(Alpha), Emission = Emission };
+        var stroke = new Stroke
+        {
+            Width = Width * Scale,
+            EndWidth = Width * Scale * 0.3f,
+            Color = Color.WithAlpha(Alpha),
+            Emission = Emission,
+        };
         for (var bolt = 0; bolt < Bolts; bolt++)
         {
             var bearing = (bolt + Hash.Unit(bolt, jump / 3)) / Bolts;

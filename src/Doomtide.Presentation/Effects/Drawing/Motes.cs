@@ -42,7 +42,8 @@ public sealed class Motes(IClock clock) : AreaRenderer
             var size = Size * Scale * Alpha * Easings.Pulse.Evaluate(age) * (0.6f + 0.4f * Hash.Unit(i, life, 2));
             var (head, ahead) = (Place(i, life, age), Place(i, life, age + 0.05f));
             var side = Vector3.Cross(ahead - head, list.View.Forward).Normalized();
-            var along = Vector3.Cross(list.View.Forward, side) * size + (ahead - head).Normalized() * Length * Scale * Alpha;
+            var along =
+                Vector3.Cross(list.View.Forward, side) * size + (ahead - head).Normalized() * Length * Scale * Alpha;
             list.AddSprite(Material, head, side * size / 2, along / 2, new Finish(Color, Emission));
         }
     }

@@ -1,3 +1,23 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Hooks;
+using Corvane.Framework.Loops;
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Recipes;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Hooks;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Match.Units.Orbitals;
+using Doomtide.Match.WorldEffects;
+using Doomtide.Presentation.Effects.Recipes;
+using Doomtide.Presentation.Effects.Spawners;
+using Doomtide.Presentation.Effects.Trajectories;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Units.Orbitals;
+
 namespace Doomtide.Presentation.Effects.Dressing;
 
 /// <summary>Decides which effects go with which unit, bullet and world effect.</summary>
@@ -41,10 +61,17 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
                 break;
             case WorldEffectType.Doomtide:
                 effect.Attach(Lasting(effect, VFXType.DoomtideField));
-                effect.Attach(new WorldEffectEndEvent(effect.Get<WorldEffect>()) { OnWorldEffectEnd = Plays(effect, VFXType.Collapse) });
+                effect.Attach(
+                    new WorldEffectEndEvent(effect.Get<WorldEffect>())
+                    {
+                        OnWorldEffectEnd = Plays(effect, VFXType.Collapse),
+                    }
+                );
                 break;
             default:
-                effect.Attach(Lasting(effect, type == WorldEffectType.Cobalt ? VFXType.CobaltField : VFXType.DamageField));
+                effect.Attach(
+                    Lasting(effect, type == WorldEffectType.Cobalt ? VFXType.CobaltField : VFXType.DamageField)
+                );
                 break;
         }
     }
@@ -58,7 +85,10 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
         if (unit.TryGet<IUnitMovement>() is { } movement)
             DressMover(unit, self, movement, cardId);
         if (Weapon.All.TryGetValue(cardId, out var weapon))
-            unit.Add((UnitDefense defense, VFXManager manager) => new DefenseVFXSpawner(defense, manager) { Shot = weapon.Shot, Hit = weapon.Hit });
+            unit.Add(
+                (UnitDefense defense, VFXManager manager) =>
+                    new DefenseVFXSpawner(defense, manager) { Shot = weapon.Shot, Hit = weapon.Hit }
+            );
         if (unit.TryGet<ClientGamble>() is { } gamble)
             unit.Attach(new MalfunctionEvent(gamble) { OnMalfunction = Plays(unit, VFXType.Malfunction) });
         if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())
@@ -69,8 +99,14 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
     {
         var wreck = unit.TryGet<RocketUnitMovement>() is null ? VFXType.SmallExplosion : VFXType.AirBurst;
         var arrival = unit.TryGet<UnitAttack>() is null ? VFXType.Claim : BlastOf(cardId);
-        var spawner = unit.Attach(new PickVFXSpawner(unit.Get<VFXManager>()) { Effects = [wreck, arrival, VFXType.Dismantle] });
-        var (wrecked, arrived, dismantled) = (new KeshEvent(spawner, 0), new KeshEvent(spawner, 1), new KeshEvent(spawner, 2));
+        var spawner = unit.Attach(
+            new PickVFXSpawner(unit.Get<VFXManager>()) { Effects = [wreck, arrival, VFXType.Dismantle] }
+        );
+        var (wrecked, arrived, dismantled) = (
+            new KeshEvent(spawner, 0),
+            new KeshEvent(spawner, 1),
+            new KeshEvent(spawner, 2)
+        );
         unit.Attach(
             new UnitDestroyEvent(self)
             {
@@ -101,17 +137,33 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
         var rig = unit.Get<ModelRig>();
         var (line, trail) = movement switch
         {
-            RocketUnitMovement when BlastOf(cardId) == VFXType.SuperweaponExplosion => (UnitTrajectorySettings.Strike, VFXType.SuperweaponTrail),
-            RocketUnitMovement when rig.Model.Kind == ModelKind.Rocket => (UnitTrajectorySettings.Strike, VFXType.RocketTrail),
+            RocketUnitMovement when BlastOf(cardId) == VFXType.SuperweaponExplosion => (
+                UnitTrajectorySettings.Strike,
+                VFXType.SuperweaponTrail
+            ),
+            RocketUnitMovement when rig.Model.Kind == ModelKind.Rocket => (
+                UnitTrajectorySettings.Strike,
+                VFXType.RocketTrail
+            ),
             RocketUnitMovement => (UnitTrajectorySettings.Strike, VFXType.JetTrail),
-            SurfaceUnitMovement => (UnitTrajectorySettings.Drive with { MarksImpact = unit.TryGet<UnitAttack>() is not null }, VFXType.DustTrail),
+            SurfaceUnitMovement => (
+                UnitTrajectorySettings.Drive with
+                {
+                    MarksImpact = unit.TryGet<UnitAttack>() is not null,
+                },
+                VFXType.DustTrail
+            ),
             _ => (UnitTrajectorySettings.Flight, VFXType.None),
         };
 
         var stealth = unit.TryGet<ClientStealth>();
         unit.Attach(new UnitTrajectory(self, movement, unit.Get<TrajectoryManager>(), stealth) { Settings = line });
         (rig.Find(PartRole.Exhaust) ?? unit.Transform).SceneObject.AddComponent(
-            new LastingVFXSpawner(unit.Get<VFXManager>()) { Effect = trail, While = () => movement.Traveling && stealth is not { IsInStealth: true } }
+            new LastingVFXSpawner(unit.Get<VFXManager>())
+            {
+                Effect = trail,
+                While = () => movement.Traveling && stealth is not { IsInStealth: true },
+            }
         );
         if (rig.Model.Kind == ModelKind.Rocket)
             unit.Attach(new UnitActivateEvent(self) { OnUnitActivated = Plays(unit, VFXType.LiftOff) });
@@ -123,19 +175,21 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
         if (VFXRecipes.All[strike].IsLasting)
         {
             ground.AddComponent(Lasting(unit, strike));
-            unit.Add((OrbitalUnit self, UpdateLoopManager loop, IClock clock) => new EnableObjectOnOrbitalLifetime(self, loop, clock) { ObjectToEnable = ground });
+            unit.Add(
+                (OrbitalUnit self, UpdateLoopManager loop, IClock clock) =>
+                    new EnableObjectOnOrbitalLifetime(self, loop, clock) { ObjectToEnable = ground }
+            );
         }
         else
         {
             var spawner = ground.AddComponent(new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [strike] });
-            var fired = new KeshEvent(spawner);
-            // The server ends an instant strike in the frame in which it lands, maybe before the mirror has appeared.
-            unit.Attach(new UnitDestroyEvent(unit.Get<Unit>()) { OnAnyDeath = fired });
+            unit.Attach(new UnitActivateEvent(unit.Get<Unit>()) { OnUnitActivated = new KeshEvent(spawner) });
         }
     }
 
     private static KeshEvent Plays(ObjectBuilder owner, VFXType effect) =>
         new(owner.Attach(new EventVFXSpawner(owner.Get<VFXManager>()) { Effects = [effect] }));
 
-    private static LastingVFXSpawner Lasting(ObjectBuilder owner, VFXType effect) => new(owner.Get<VFXManager>()) { Effect = effect };
+    private static LastingVFXSpawner Lasting(ObjectBuilder owner, VFXType effect) =>
+        new(owner.Get<VFXManager>()) { Effect = effect };
 }

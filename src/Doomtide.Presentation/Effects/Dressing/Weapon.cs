@@ -1,3 +1,9 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Recipes;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Presentation.Effects.Bullets;
+using Doomtide.Presentation.Effects.Playback;
+
 namespace Doomtide.Presentation.Effects.Dressing;
 
 /// <summary>What is seen of a defense's shots: the flash, the flight, its trail and the hit.</summary>
@@ -24,11 +30,15 @@ public sealed record Weapon(VFXType Shot, Action<ObjectBuilder> AddFlight, VFXTy
 
     private static void Straight(ObjectBuilder bullet) => bullet.Add<LinearBulletAnimation>();
 
-    private static void Skimming(ObjectBuilder bullet) => bullet.Add((Bullet self) => new SurfaceBulletAnimation(self) { AdditionalHeight = 11 });
+    private static void Skimming(ObjectBuilder bullet) =>
+        bullet.Add((Bullet self) => new SurfaceBulletAnimation(self) { AdditionalHeight = 11 });
 
     private static void Lobbed(ObjectBuilder bullet)
     {
-        bullet.Add((Bullet self) => new ParabolicBulletAnimation(self) { AdditionalHeight = 50, FlightCurve = FlightCurves.Ballistic });
+        bullet.Add(
+            (Bullet self) =>
+                new ParabolicBulletAnimation(self) { AdditionalHeight = 50, FlightCurve = FlightCurves.Ballistic }
+        );
         bullet.Add<BulletTrajectorySpawner>();
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Engine.Rendering;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Effects.Explosions;
 
@@ -14,7 +15,8 @@ public static class Cloud
     /// <summary>Three weights that add up to 1 and take turns to lead, once round for each whole turn.</summary>
     public static Vector3 Boil(float turns)
     {
-        var weights = 0.5f * Vector3.Sin(MathF.Tau * (new Vector3(0, 1, 2) / 3 + new Vector3(turns))) + new Vector3(0.25f);
+        var weights =
+            0.5f * Vector3.Sin(MathF.Tau * (new Vector3(0, 1, 2) / 3 + new Vector3(turns))) + new Vector3(0.25f);
         return weights / Vector3.Sum(weights);
     }
 }

@@ -5,8 +5,12 @@ using Doomtide.Presentation.Effects.Playback;
 namespace Doomtide.Presentation.Effects.Explosions;
 
 /// <summary>A boiling mushroom of fire, with shock waves running out from its foot.</summary>
-public sealed class LargeVFXExplosion(MeshRenderer upperMushroom, MeshRenderer lowerMushroom, VfxShockWave[] shockWaves, VFXServices services)
-    : VFXExplosion(services)
+public sealed class LargeVFXExplosion(
+    MeshRenderer upperMushroom,
+    MeshRenderer lowerMushroom,
+    VfxShockWave[] shockWaves,
+    VFXServices services
+) : VFXExplosion(services)
 {
     /// <summary>How much of the cloud is left, over the progress.</summary>
     public required Curve AlphaEasing { get; init; }

@@ -8,7 +8,10 @@ namespace Doomtide.Presentation.Effects.Explosions;
 public sealed class SmallVFXExplosion(MeshRenderer whiteSphere, MeshRenderer blackSlurps, VFXServices services)
     : VFXExplosion(services)
 {
-    private static readonly Gradient WhiteSphereOverTime = new((0.04f, Color.White), (0.16f, new Color(1, 0.8f, 0.3f, 0)));
+    private static readonly Gradient WhiteSphereOverTime = new(
+        (0.04f, Color.White),
+        (0.16f, new Color(1, 0.8f, 0.3f, 0))
+    );
     private static readonly Curve Body = Curve.Through((0.45f, 1), (1, 0));
 
     protected override void EffectStep(float progress)

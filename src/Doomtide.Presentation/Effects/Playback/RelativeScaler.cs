@@ -18,5 +18,6 @@ public sealed class RelativeScaler(TileGraphTraverser traverser) : Component
 
     public void Scale(Vector3 scale) =>
         Transform.LocalScale =
-            (new Vector3(traverser.TileDistance * TileScale.Value) + (UseObjectScale ? scale : Vector3.Zero)) / RelativeScale;
+            (new Vector3(traverser.TileDistance * TileScale.Value) + (UseObjectScale ? scale : Vector3.Zero))
+            / RelativeScale;
 }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Randomness;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Loops;
@@ -7,7 +8,9 @@ namespace Doomtide.Presentation.Effects.Playback;
 
 /// <summary>Starts a group of parts at some moment between two bounds, in seconds; early moments are likelier.</summary>
 public sealed class VFXDelayer(IReadOnlyList<IEnableComponent> effectsContainer, VFXServices services)
-    : Component, IEnableComponent, IUpdateable
+    : Component,
+        IEnableComponent,
+        IUpdateable
 {
     private float _timer;
 

@@ -14,7 +14,11 @@ public sealed class VFXPainter(VFXPlayer player, ColourManager colours) : Compon
 
     public void EnableComponent()
     {
-        var side = player.Owner?.GetComponentInParent<Bullet>()?.Side ?? player.Owner?.GetComponentInParent<IPlayerOwner>()?.Owner;
-        TeamColor = side is { } owner and not PlayerType.Neutral ? colours.GetPlayerColour(owner).TileColours.OutlineColour : Color.White;
+        var side =
+            player.Owner?.GetComponentInParent<Bullet>()?.Side
+            ?? player.Owner?.GetComponentInParent<IPlayerOwner>()?.Owner;
+        TeamColor = side is { } owner and not PlayerType.Neutral
+            ? colours.GetPlayerColour(owner).TileColours.OutlineColour
+            : Color.White;
     }
 }

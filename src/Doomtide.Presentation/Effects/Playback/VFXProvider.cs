@@ -20,6 +20,7 @@ public sealed class VFXProvider : PoolableProvider<VFXType, PoolableVFX>, IIniti
 
     public bool Has(VFXType type) => _templates.ContainsKey(type);
 
-    protected override IEnumerable<(VFXType Key, Template Template)> FetchTemplates(IReadOnlyCollection<VFXType> requested) =>
-        requested.Where(Has).Select(type => (type, _templates[type]));
+    protected override IEnumerable<(VFXType Key, Template Template)> FetchTemplates(
+        IReadOnlyCollection<VFXType> requested
+    ) => requested.Where(Has).Select(type => (type, _templates[type]));
 }

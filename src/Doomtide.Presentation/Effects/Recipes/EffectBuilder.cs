@@ -35,8 +35,15 @@ public sealed class EffectBuilder
     }
 
     private EffectBuilder(EffectBuilder whole, ObjectBuilder root, List<IEnableComponent> starters) =>
-        (Root, Services, Player, _starters, _blackboard, _painter, _isLasting) =
-            (root, whole.Services, whole.Player, starters, whole._blackboard, whole._painter, whole._isLasting);
+        (Root, Services, Player, _starters, _blackboard, _painter, _isLasting) = (
+            root,
+            whole.Services,
+            whole.Player,
+            starters,
+            whole._blackboard,
+            whole._painter,
+            whole._isLasting
+        );
 
     public ObjectBuilder Root { get; }
     public VFXServices Services { get; }
@@ -61,7 +68,8 @@ public sealed class EffectBuilder
     /// <summary>A builder for parts at a height above the effect's centre.</summary>
     public EffectBuilder At(float height, float scale = 1) => At(Vector3.UnitY * height, scale);
 
-    public EffectBuilder At(Vector3 offset, float scale = 1) => new(this, Root.Child("Part").At(offset, scale: scale), _starters);
+    public EffectBuilder At(Vector3 offset, float scale = 1) =>
+        new(this, Root.Child("Part").At(offset, scale: scale), _starters);
 
     /// <summary>A builder for parts that start together, at a random moment between two bounds.</summary>
     public EffectBuilder Later(float earliest, float latest)
@@ -74,12 +82,24 @@ public sealed class EffectBuilder
     /// <summary>Shows a renderer for a time, shaped by its progress.</summary>
     public EffectBuilder Tween<T>(T renderer, KeshBBValue seconds, float delay, Action<T, float> step)
         where T : Renderer =>
-        Starts(new TweenVFX(Root.Attach(renderer), progress => step(renderer, progress), Services) { EffectDuration = seconds, StartDelay = delay });
+        Starts(
+            new TweenVFX(Root.Attach(renderer), progress => step(renderer, progress), Services)
+            {
+                EffectDuration = seconds,
+                StartDelay = delay,
+            }
+        );
 
     /// <summary>Shows a renderer until the effect is ended, shaped by its level as it fades in and out.</summary>
     public EffectBuilder Sustain<T>(T renderer, Action<T, float> show, float fadeIn = 0.3f, float fadeOut = 0.4f)
         where T : Renderer =>
-        Starts(new SustainedVFX(Root.Attach(renderer), level => show(renderer, level), Services) { FadeInSeconds = fadeIn, FadeOutSeconds = fadeOut });
+        Starts(
+            new SustainedVFX(Root.Attach(renderer), level => show(renderer, level), Services)
+            {
+                FadeInSeconds = fadeIn,
+                FadeOutSeconds = fadeOut,
+            }
+        );
 }
 
 /// <summary>A colour of an effect: a fixed one, or that of the side that it is played for.</summary>

@@ -2,8 +2,10 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Units.Orbitals;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Explosions;
+using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Effects.Recipes;
 
@@ -15,15 +17,18 @@ public static class ExplosionWords
         public EffectBuilder Fireball(Heat heat, float radius, float seconds)
         {
             var body = e.At(0);
-            var flash = body.At(0, scale: 0.95f).Root.Attach(new MeshRenderer(EffectMeshes.Ball, Materials.Additive) { Shadows = Shadows.None });
-            body.Starts(new SmallVFXExplosion(flash, body.Puffs(EffectMeshes.Fireball, heat), e.Services)
-            {
-                EffectDuration = seconds,
-                StartSize = radius * 0.25f,
-                EndSize = radius,
-                ScaleCurve = Easings.Swell,
-                LensFlare = body.Flare(heat, 7),
-            });
+            var flash = body.At(0, scale: 0.95f)
+                .Root.Attach(new MeshRenderer(EffectMeshes.Ball, Materials.Additive) { Shadows = Shadows.None });
+            body.Starts(
+                new SmallVFXExplosion(flash, body.Puffs(EffectMeshes.Fireball, heat), e.Services)
+                {
+                    EffectDuration = seconds,
+                    StartSize = radius * 0.25f,
+                    EndSize = radius,
+                    ScaleCurve = Easings.Swell,
+                    LensFlare = body.Flare(heat, 7),
+                }
+            );
             return e;
         }
 
@@ -34,16 +39,18 @@ public static class ExplosionWords
             var body = e.Leaning().At(0);
             var cap = body.At(1, scale: 0.52f).Puffs(EffectMeshes.Cap, heat);
             var stem = body.At(0, scale: 0.3f).Puffs(EffectMeshes.Stem, heat);
-            body.Starts(new LargeVFXExplosion(cap, stem, [e.ShockWave(heat.Core, reach, 0, 0.45f)], e.Services)
-            {
-                EffectDuration = seconds,
-                StartSize = height * 0.1f,
-                EndSize = height,
-                ScaleCurve = Easings.Swell,
-                AlphaEasing = Easings.BurnAway,
-                LensFlare = body.At(0.3f).Flare(heat, 5),
-                LensFlareCurve = Curve.Through((0, 1), (0.2f, 0)),
-            });
+            body.Starts(
+                new LargeVFXExplosion(cap, stem, [e.ShockWave(heat.Core, reach, 0, 0.45f)], e.Services)
+                {
+                    EffectDuration = seconds,
+                    StartSize = height * 0.1f,
+                    EndSize = height,
+                    ScaleCurve = Easings.Swell,
+                    AlphaEasing = Easings.BurnAway,
+                    LensFlare = body.At(0.3f).Flare(heat, 5),
+                    LensFlareCurve = Curve.Through((0, 1), (0.2f, 0)),
+                }
+            );
             return e;
         }
 
@@ -55,22 +62,44 @@ public static class ExplosionWords
             VfxSpinningTorus[] clouds =
             [
                 new(tower.At(0).Puffs(EffectMeshes.Fireball, heat), new Vector3(0.62f)) { Until = 0.2f, Rise = 0.15f },
-                new(tower.At(0).Puffs(EffectMeshes.Stem, heat), new Vector3(0.24f, 0.32f, 0.24f)) { Delay = 0.02f, Until = 0.85f },
+                new(tower.At(0).Puffs(EffectMeshes.Stem, heat), new Vector3(0.24f, 0.32f, 0.24f))
+                {
+                    Delay = 0.02f,
+                    Until = 0.85f,
+                },
                 new(tower.At(0).Puffs(EffectMeshes.Cap, heat), new Vector3(0.42f)) { Delay = 0.02f, Rise = 1.07f },
-                new(tower.At(0).Puffs(EffectMeshes.Torus, heat), new Vector3(0.43f)) { Delay = 0.03f, Until = 0.96f, Rise = 0.97f, Turns = 1.4f },
-                new(tower.At(0).Puffs(EffectMeshes.Torus, heat), new Vector3(0.21f)) { Delay = 0.12f, Until = 0.8f, Rise = 0.46f, Turns = 2 },
+                new(tower.At(0).Puffs(EffectMeshes.Torus, heat), new Vector3(0.43f))
+                {
+                    Delay = 0.03f,
+                    Until = 0.96f,
+                    Rise = 0.97f,
+                    Turns = 1.4f,
+                },
+                new(tower.At(0).Puffs(EffectMeshes.Torus, heat), new Vector3(0.21f))
+                {
+                    Delay = 0.12f,
+                    Until = 0.8f,
+                    Rise = 0.46f,
+                    Turns = 2,
+                },
                 new(ground.At(0).Puffs(EffectMeshes.Skirt, heat), new Vector3(0.5f)) { Until = 0.75f, Rise = -0.02f },
             ];
-            VfxShockWave[] waves = [e.ShockWave(heat.Core, reach, 0, 0.35f), e.ShockWave(heat.Flame, reach * 0.8f, 0.07f, 0.55f)];
-            ground.Starts(new NukeVFXExplosion(clouds, waves, e.Services)
-            {
-                EffectDuration = seconds,
-                StartSize = height * 0.9f,
-                EndSize = height,
-                ScaleCurve = Easings.Burst,
-                LensFlare = ground.At(0.2f).Flare(heat, 3.6f),
-                LensFlareCurve = Curve.Through((0, 1), (0.14f, 0)),
-            });
+            VfxShockWave[] waves =
+            [
+                e.ShockWave(heat.Core, reach, 0, 0.35f),
+                e.ShockWave(heat.Flame, reach * 0.8f, 0.07f, 0.55f),
+            ];
+            ground.Starts(
+                new NukeVFXExplosion(clouds, waves, e.Services)
+                {
+                    EffectDuration = seconds,
+                    StartSize = height * 0.9f,
+                    EndSize = height,
+                    ScaleCurve = Easings.Burst,
+                    LensFlare = ground.At(0.2f).Flare(heat, 3.6f),
+                    LensFlareCurve = Curve.Through((0, 1), (0.14f, 0)),
+                }
+            );
             return e;
         }
 
@@ -89,7 +118,15 @@ public static class ExplosionWords
         }
 
         private Billboard Flare(Heat heat, float size) =>
-            e.Root.Attach(new Billboard { Material = EffectMaterials.Glow, Color = heat.Core, Emission = 4, Size = new Vector2(size) });
+            e.Root.Attach(
+                new Billboard
+                {
+                    Material = EffectMaterials.Glow,
+                    Color = heat.Core,
+                    Emission = 4,
+                    Size = new Vector2(size),
+                }
+            );
 
         private VfxShockWave ShockWave(Color color, float reach, float from, float until) =>
             new(e.Root.Attach(new GroundMark(EffectMaterials.Wave) { Color = color }), reach, from, until);

@@ -8,7 +8,11 @@ namespace Doomtide.Presentation.Effects.Recipes;
 /// <summary>The kinds of particles that effects throw, sized in tile distances.</summary>
 internal static class Sprays
 {
-    private static readonly Gradient Haze = new((0, Color.White.WithAlpha(0)), (0.08f, Color.White.WithAlpha(0.8f)), (1, Color.White.WithAlpha(0)));
+    private static readonly Gradient Haze = new(
+        (0, Color.White.WithAlpha(0)),
+        (0.08f, Color.White.WithAlpha(0.8f)),
+        (1, Color.White.WithAlpha(0))
+    );
     private static readonly Gradient Solid = Gradient.Through(Color.White);
 
     /// <summary>Streaks that fly about as far as the reach, within an angle of straight up.</summary>
@@ -63,11 +67,23 @@ internal static class Sprays
 
     /// <summary>Puffs that roll out along the ground.</summary>
     public static ParticleStyle DustRing(int count, float reach) =>
-        Puffs(count, reach * 0.7f) with { Angle = (82, 90), Radius = reach * 0.35f, Speed = (reach * 1.6f, reach * 2.1f), Drag = 3 };
+        Puffs(count, reach * 0.7f) with
+        {
+            Angle = (82, 90),
+            Radius = reach * 0.35f,
+            Speed = (reach * 1.6f, reach * 2.1f),
+            Drag = 3,
+        };
 
     /// <summary>Puffs left behind, some in each second.</summary>
     public static ParticleStyle Wake(float rate, float size, float seconds) =>
-        Puffs(0, size) with { Rate = rate, Angle = (0, 180), Speed = (0, size * 0.6f), Lifetime = (seconds * 0.7f, seconds) };
+        Puffs(0, size) with
+        {
+            Rate = rate,
+            Angle = (0, 180),
+            Speed = (0, size * 0.6f),
+            Lifetime = (seconds * 0.7f, seconds),
+        };
 
     /// <summary>Glints that drift up from a patch.</summary>
     public static ParticleStyle Twinkles(int count, float radius) =>
@@ -88,5 +104,10 @@ internal static class Sprays
 
     /// <summary>The same particles, some in each second, for a time or without end.</summary>
     public static ParticleStyle Streaming(this ParticleStyle style, float seconds = float.PositiveInfinity) =>
-        style with { Rate = style.Burst, Burst = 0, Duration = seconds };
+        style with
+        {
+            Rate = style.Burst,
+            Burst = 0,
+            Duration = seconds,
+        };
 }

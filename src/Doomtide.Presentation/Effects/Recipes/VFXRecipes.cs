@@ -2,7 +2,6 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Doomtide.Match.Recipes;
-using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Playback;
@@ -27,29 +26,72 @@ public static class VFXRecipes
             [VFXType.NukeExplosion] = Once(e => NukeExplosion(e, Fire, size: 1)),
             [VFXType.SuperweaponExplosion] = Once(SuperweaponExplosion),
 
-            [VFXType.MuzzleFlash] = Once(e => e.Glint(Sunlight, 0.9f, 0.14f).Glow(Ember, 0.6f, 0.16f).Emits(Puffs(2, 0.2f), Steam)),
-            [VFXType.MissileLaunch] = Once(e => e.Glow(Ember, 0.8f, 0.25f).Emits(Puffs(6, 0.3f) with { Angle = (0, 180) }, Steam)),
+            [VFXType.MuzzleFlash] = Once(e =>
+                e.Glint(Sunlight, 0.9f, 0.14f).Glow(Ember, 0.6f, 0.16f).Emits(Puffs(2, 0.2f), Steam)
+            ),
+            [VFXType.MissileLaunch] = Once(e =>
+                e.Glow(Ember, 0.8f, 0.25f).Emits(Puffs(6, 0.3f) with { Angle = (0, 180) }, Steam)
+            ),
             [VFXType.EnergyFlash] = Once(e => e.Glint(e.Team, 1.2f, 0.25f).Halo(e.Team, 0.7f, 0.3f)),
-            [VFXType.Hit] = Once(e => e.At(0.12f).Fireball(Fire, 0.17f, 0.45f).Emits(Sparks(8, 0.45f, spread: 180), Ember)),
-            [VFXType.EnergyHit] = Once(e => e.At(0.12f).Glint(Color.White, 1.2f, 0.2f).Halo(e.Team, 0.9f, 0.35f).Emits(Sparks(12, 0.55f, spread: 180), e.Team)),
+            [VFXType.Hit] = Once(e =>
+                e.At(0.12f).Fireball(Fire, 0.17f, 0.45f).Emits(Sparks(8, 0.45f, spread: 180), Ember)
+            ),
+            [VFXType.EnergyHit] = Once(e =>
+                e.At(0.12f)
+                    .Glint(Color.White, 1.2f, 0.2f)
+                    .Halo(e.Team, 0.9f, 0.35f)
+                    .Emits(Sparks(12, 0.55f, spread: 180), e.Team)
+            ),
 
             [VFXType.Deploy] = Once(e => e.Wave(e.Team, 0.55f, 0.6f).Emits(DustRing(9, 0.42f), Dust)),
-            [VFXType.Dismantle] = Once(e => e.Emits(Puffs(7, 0.42f), Steam).Emits(Debris(5, 0.45f), Steam).Implosion(e.Team, 0.5f, 0.4f)),
-            [VFXType.Claim] = Once(e => e.Wave(e.Team, 0.85f, 0.8f).Glow(e.Team, 1.2f, 0.4f).Emits(Twinkles(9, 0.42f), e.Team)),
+            [VFXType.Dismantle] = Once(e =>
+                e.Emits(Puffs(7, 0.42f), Steam).Emits(Debris(5, 0.45f), Steam).Implosion(e.Team, 0.5f, 0.4f)
+            ),
+            [VFXType.Claim] = Once(e =>
+                e.Wave(e.Team, 0.85f, 0.8f).Glow(e.Team, 1.2f, 0.4f).Emits(Twinkles(9, 0.42f), e.Team)
+            ),
             [VFXType.Conversion] = Once(Conversion),
             [VFXType.Infiltration] = Once(Infiltration),
-            [VFXType.Stealth] = Once(e => e.FollowsItsOwner().At(0.15f).Bubble(Spark, 0.42f, 0.6f).Emits(Twinkles(7, 0.35f), Spark)),
-            [VFXType.ShieldUp] = Once(e => e.FollowsItsOwner().At(0.15f).Bubble(e.Team, 0.55f, 0.7f).Glint(Color.White, 1, 0.3f)),
-            [VFXType.Malfunction] = Once(e => e.FollowsItsOwner().Glint(Flame, 1.3f, 0.4f).Emits(Sparks(40, 0.6f, spread: 180).Streaming(1), Ember).Emits(Puffs(16, 0.4f).Streaming(1), Soot)),
+            [VFXType.Stealth] = Once(e =>
+                e.FollowsItsOwner().At(0.15f).Bubble(Spark, 0.42f, 0.6f).Emits(Twinkles(7, 0.35f), Spark)
+            ),
+            [VFXType.ShieldUp] = Once(e =>
+                e.FollowsItsOwner().At(0.15f).Bubble(e.Team, 0.55f, 0.7f).Glint(Color.White, 1, 0.3f)
+            ),
+            [VFXType.Malfunction] = Once(e =>
+                e.FollowsItsOwner()
+                    .Glint(Flame, 1.3f, 0.4f)
+                    .Emits(Sparks(40, 0.6f, spread: 180).Streaming(1), Ember)
+                    .Emits(Puffs(16, 0.4f).Streaming(1), Soot)
+            ),
 
-            [VFXType.LiftOff] = Once(e => e.Glow(Ember, 1.5f, 0.9f).Light(Ember, 1.5f, 2, 1).Emits(DustRing(12, 0.6f), Steam).Emits(DustRing(12, 0.45f).Streaming(0.8f), Steam)),
+            [VFXType.LiftOff] = Once(e =>
+                e.Glow(Ember, 1.5f, 0.9f)
+                    .Light(Ember, 1.5f, 2, 1)
+                    .Emits(DustRing(12, 0.6f), Steam)
+                    .Emits(DustRing(12, 0.45f).Streaming(0.8f), Steam)
+            ),
             [VFXType.RocketTrail] = Lasting(e => Exhaust(e, Ember, size: 1)),
-            [VFXType.SuperweaponTrail] = Lasting(e => Exhaust(e, Violet, size: 1.9f).Emits(Sparks(20, 0.6f, spread: 180).Streaming(), Violet)),
+            [VFXType.SuperweaponTrail] = Lasting(e =>
+                Exhaust(e, Violet, size: 1.9f).Emits(Sparks(20, 0.6f, spread: 180).Streaming(), Violet)
+            ),
             [VFXType.JetTrail] = Lasting(JetTrail),
             [VFXType.DustTrail] = Lasting(e => e.FollowsItsOwner().Emits(Wake(7, 0.3f, 1), Dust.WithAlpha(0.6f))),
-            [VFXType.MissileTrail] = Lasting(e => e.FollowsItsOwner().Ribbon(Materials.Vapour, Steam, 0.11f, 0.7f, 0.2f).Burns(EffectMaterials.Glow, Ember, 0.5f)),
-            [VFXType.TracerTrail] = Lasting(e => e.FollowsItsOwner().Ribbon(Materials.Vapour, Ember, 0.1f, 0.14f, 2).Burns(EffectMaterials.Glow, Sunlight, 0.32f)),
-            [VFXType.EnergyTrail] = Lasting(e => e.FollowsItsOwner().Ribbon(Materials.Vapour, e.Team, 0.16f, 0.4f, 2.5f).Burns(EffectMaterials.Flare, e.Team, 0.8f)),
+            [VFXType.MissileTrail] = Lasting(e =>
+                e.FollowsItsOwner()
+                    .Ribbon(Materials.Vapour, Steam, 0.11f, 0.7f, 0.2f)
+                    .Burns(EffectMaterials.Glow, Ember, 0.5f)
+            ),
+            [VFXType.TracerTrail] = Lasting(e =>
+                e.FollowsItsOwner()
+                    .Ribbon(Materials.Vapour, Ember, 0.1f, 0.14f, 2)
+                    .Burns(EffectMaterials.Glow, Sunlight, 0.32f)
+            ),
+            [VFXType.EnergyTrail] = Lasting(e =>
+                e.FollowsItsOwner()
+                    .Ribbon(Materials.Vapour, e.Team, 0.16f, 0.4f, 2.5f)
+                    .Burns(EffectMaterials.Flare, e.Team, 0.8f)
+            ),
 
             [VFXType.OrbitalStrike] = Once(OrbitalStrike),
             [VFXType.OrbitalPulse] = Once(e => e.Bolt(() => Satellite(e.Player), Spark, 0.35f, 0.6f)),
@@ -61,14 +103,26 @@ public static class VFXRecipes
             [VFXType.CobaltField] = Lasting(e => Field(e, Fallout, CobaltFire.Core)),
             [VFXType.DoomtideField] = Lasting(DoomtideField),
             [VFXType.StunBurst] = Once(StunBurst),
-            [VFXType.Collapse] = Once(e => e.Glow(Flame, 1.8f, 0.7f).Emits(Sparks(12, 1.1f, spread: 35), Ember).Emits(Puffs(5, 0.6f), Soot).Shakes(0.8f, 0.4f)),
+            [VFXType.Collapse] = Once(e =>
+                e.Glow(Flame, 1.8f, 0.7f)
+                    .Emits(Sparks(12, 1.1f, spread: 35), Ember)
+                    .Emits(Puffs(5, 0.6f), Soot)
+                    .Shakes(0.8f, 0.4f)
+            ),
 
-            [VFXType.Eruption] = Once(e => e.Later(0, 6).Fireball(Fire, 0.75f, 1.5f).Emits(Sparks(12, 1.8f, spread: 30), Ember)),
+            [VFXType.Eruption] = Once(e =>
+                e.Later(0, 6).Fireball(Fire, 0.75f, 1.5f).Emits(Sparks(12, 1.8f, spread: 30), Ember)
+            ),
             [VFXType.EndOfTheWorld] = Once(EndOfTheWorld),
         };
 
     public static VFXMap ToTemplates(IEnumerable<IVFXDresser> dressers) =>
-        new(All.ToDictionary(entry => entry.Key, entry => new Template($"{entry.Key}", root => Build(root, entry.Key, dressers))));
+        new(
+            All.ToDictionary(
+                entry => entry.Key,
+                entry => new Template($"{entry.Key}", root => Build(root, entry.Key, dressers))
+            )
+        );
 
     private static void Build(ObjectBuilder root, VFXType type, IEnumerable<IVFXDresser> dressers)
     {
@@ -121,11 +175,24 @@ public static class VFXRecipes
         NukeExplosion(e, VioletFire, size: 1.4f);
         e.Glint(Violet, 9, 0.8f)
             .Wave(Violet, 5, 2.2f, delay: 0.15f)
-            .Spreads(new Lightning(e.Services.Clock) { Bolts = 9, Height = 0.8f, Emission = 2 }, Violet, 3, 1.6f);
+            .Spreads(
+                new Lightning(e.Services.Clock)
+                {
+                    Bolts = 9,
+                    Height = 0.8f,
+                    Emission = 2,
+                },
+                Violet,
+                3,
+                1.6f
+            );
     }
 
     private static void Conversion(EffectBuilder e) =>
-        e.Glint(e.Team, 2.2f, 0.5f).Halo(e.Team, 1.7f, 0.6f).Bubble(e.Team, 0.55f, 0.8f).Emits(Twinkles(12, 0.5f) with { Angle = (0, 180) }, e.Team);
+        e.Glint(e.Team, 2.2f, 0.5f)
+            .Halo(e.Team, 1.7f, 0.6f)
+            .Bubble(e.Team, 0.55f, 0.8f)
+            .Emits(Twinkles(12, 0.5f) with { Angle = (0, 180) }, e.Team);
 
     private static void Infiltration(EffectBuilder e) =>
         e.Implosion(e.Team, 1, 0.6f)
@@ -161,7 +228,18 @@ public static class VFXRecipes
     private static void OrbitalShield(EffectBuilder e) =>
         e.Bolt(() => Satellite(e.Player), e.Team, 0.25f, 0.7f)
             .Spreads(new GroundMark(EffectMaterials.Lattice), e.Team, e.Given(EffectBBField.Range), 1.8f)
-            .Spreads(new Motes(e.Services.Clock) { Material = EffectMaterials.Flare, Density = 5, Size = 0.45f, EndHeight = 0.7f }, Color.White, e.Given(EffectBBField.Range), 1.8f)
+            .Spreads(
+                new Motes(e.Services.Clock)
+                {
+                    Material = EffectMaterials.Flare,
+                    Density = 5,
+                    Size = 0.45f,
+                    EndHeight = 0.7f,
+                },
+                Color.White,
+                e.Given(EffectBBField.Range),
+                1.8f
+            )
             .Bubble(e.Team, 1.2f, 1.2f, height: 0.8f);
 
     private static void Sunlance(EffectBuilder e) =>
@@ -177,8 +255,33 @@ public static class VFXRecipes
     {
         var (range, clock) = (e.Given(EffectBBField.Range), e.Services.Clock);
         e.Covers(new GroundMark(EffectMaterials.Blaze), Flame.WithAlpha(0.7f), range)
-            .Covers(new Motes(clock) { Density = 14, Size = 0.08f, Length = 0.4f, StartHeight = 1.5f, StartSpread = 0.1f, Lifetime = 0.8f, Emission = 2 }, Ember, range)
-            .Covers(new Motes(clock) { Material = EffectMaterials.Glow, Density = 4, Size = 0.8f, EndHeight = 0.1f, Lifetime = 0.45f, Emission = 3 }, Flame, range);
+            .Covers(
+                new Motes(clock)
+                {
+                    Density = 14,
+                    Size = 0.08f,
+                    Length = 0.4f,
+                    StartHeight = 1.5f,
+                    StartSpread = 0.1f,
+                    Lifetime = 0.8f,
+                    Emission = 2,
+                },
+                Ember,
+                range
+            )
+            .Covers(
+                new Motes(clock)
+                {
+                    Material = EffectMaterials.Glow,
+                    Density = 4,
+                    Size = 0.8f,
+                    EndHeight = 0.1f,
+                    Lifetime = 0.45f,
+                    Emission = 3,
+                },
+                Flame,
+                range
+            );
     }
 
     private static void Field(EffectBuilder e, Color ground, Color motes)
@@ -187,14 +290,51 @@ public static class VFXRecipes
         e.EndsWithTheMatch()
             .Wave(motes, range, 0.8f)
             .Covers(new GroundMark(EffectMaterials.Blaze), ground, range)
-            .Covers(new Motes(clock) { Material = EffectMaterials.Glow, Density = 7, Size = 0.55f, EndHeight = 0.4f, Lifetime = 0.9f, Emission = 2.5f }, ground, range)
-            .Covers(new Motes(clock) { Density = 14, Size = 0.05f, Length = 0.08f, EndHeight = 0.9f, Swirl = 0.04f, Lifetime = 1.3f, Emission = 2 }, motes, range);
+            .Covers(
+                new Motes(clock)
+                {
+                    Material = EffectMaterials.Glow,
+                    Density = 7,
+                    Size = 0.55f,
+                    EndHeight = 0.4f,
+                    Lifetime = 0.9f,
+                    Emission = 2.5f,
+                },
+                ground,
+                range
+            )
+            .Covers(
+                new Motes(clock)
+                {
+                    Density = 14,
+                    Size = 0.05f,
+                    Length = 0.08f,
+                    EndHeight = 0.9f,
+                    Swirl = 0.04f,
+                    Lifetime = 1.3f,
+                    Emission = 2,
+                },
+                motes,
+                range
+            );
     }
 
     private static void DoomtideField(EffectBuilder e) =>
         e.EndsWithTheMatch()
             .Covers(new GroundMark(EffectMaterials.Target), Tide, 0.42f)
-            .Covers(new Motes(e.Services.Clock) { Density = 20, Size = 0.06f, Length = 0.1f, EndHeight = 0.9f, Emission = 2 }, Ember, 0.45f, fadeIn: WorldEffectRecipes.SinkSeconds / 2);
+            .Covers(
+                new Motes(e.Services.Clock)
+                {
+                    Density = 20,
+                    Size = 0.06f,
+                    Length = 0.1f,
+                    EndHeight = 0.9f,
+                    Emission = 2,
+                },
+                Ember,
+                0.45f,
+                fadeIn: WorldEffectRecipes.SinkSeconds / 2
+            );
 
     private static void StunBurst(EffectBuilder e)
     {
@@ -211,7 +351,20 @@ public static class VFXRecipes
             .Wave(Sunlight, 11, 3)
             .Wave(Tide, 11, 3.6f, delay: 0.35f)
             .Wave(Flame, 11, 4, delay: 0.8f)
-            .Spreads(new Motes(e.Services.Clock) { Density = 9, Size = 0.08f, Length = 0.3f, EndHeight = 2, Lifetime = 1.6f, Emission = 2 }, Ember, 7, 6)
+            .Spreads(
+                new Motes(e.Services.Clock)
+                {
+                    Density = 9,
+                    Size = 0.08f,
+                    Length = 0.3f,
+                    EndHeight = 2,
+                    Lifetime = 1.6f,
+                    Emission = 2,
+                },
+                Ember,
+                7,
+                6
+            )
             .Light(Tide, 9, 3, 4)
             .Shakes(7, 3.5f);
 }

@@ -1,3 +1,10 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Signals;
+
 namespace Doomtide.Presentation.Effects.Shake;
 
 /// <summary>Jolts its object about its parent's origin, as hard as the hardest of the running shakes asks.</summary>

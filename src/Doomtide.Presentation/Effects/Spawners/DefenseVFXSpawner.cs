@@ -1,3 +1,6 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Units.Defenses;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Plays one effect at the muzzle for each of a defense's shots, and another wherever one hits.</summary>
@@ -8,7 +11,8 @@ public sealed class DefenseVFXSpawner(UnitDefense defense, VFXManager manager) :
 
     protected override void OnAwake()
     {
-        defense.OnShoot += (_, muzzle) => manager.PlayVFX(Shot, muzzle.Position, Vector3.One, muzzle.Rotation, SceneObject);
+        defense.OnShoot += (_, muzzle) =>
+            manager.PlayVFX(Shot, muzzle.Position, Vector3.One, muzzle.Rotation, SceneObject);
         defense.OnHit += position => manager.PlayVFX(Hit, position, SceneObject);
     }
 }

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Match.Phases.Tide;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Blows the globe apart when time runs out.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Plays all of its effects where it stands, when a hook sets it off.</summary>

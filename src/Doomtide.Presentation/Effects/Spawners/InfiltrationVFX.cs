@@ -1,7 +1,14 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Marks each tile that an infiltrator has taken.</summary>
-public sealed class InfiltrationVFX(TileUnit unit, ITileProvider tiles, VFXManager manager) : Component, IEnableComponent
+public sealed class InfiltrationVFX(TileUnit unit, ITileProvider tiles, VFXManager manager)
+    : Component,
+        IEnableComponent
 {
     public void EnableComponent() => unit.NetworkObject.AddMessageListener<InfiltrateMessage>(OnTileInfiltrated);
 

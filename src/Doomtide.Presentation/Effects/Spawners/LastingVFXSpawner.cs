@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Keeps a lasting effect playing for as long as its object is active and a condition holds.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Plays those of its effects whose indices a hook hands it.</summary>

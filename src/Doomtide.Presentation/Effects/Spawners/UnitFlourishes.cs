@@ -1,3 +1,9 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Players;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Units.Bodies;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Greets the shield that a unit is given, its going over to the other side, and its coming out of stealth.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+using Doomtide.Match.WorldEffects;
+using Doomtide.Match.WorldEffects.Components;
+
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Plays one effect when its world effect begins.</summary>

@@ -1,3 +1,13 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Effects;
+using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Presentation.Effects.Drawing;
+
 namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>A dashed line along what is left of a journey, whose dashes creep toward the destination.</summary>
@@ -9,7 +19,12 @@ public sealed class Trajectory(TileGraphTraverser globe, IClock clock) : Rendere
     private Vector3[] _points = [];
     private ITravelProgressProvider? _traveller;
     private bool _marksImpact;
-    private Stroke _stroke = new() { Dash = 5, Gap = 4, Emission = 0.5f };
+    private Stroke _stroke = new()
+    {
+        Dash = 5,
+        Gap = 4,
+        Emission = 0.5f,
+    };
 
     /// <param name="traveller">Who uses the line up; none for a journey that has yet to begin.</param>
     public void Show(Vector3[] points, UnitTrajectorySettings settings, Color color, ITravelProgressProvider? traveller)
@@ -29,6 +44,13 @@ public sealed class Trajectory(TileGraphTraverser globe, IClock clock) : Rendere
         _stroke.DashOffset = -DashSpeed * clock.Time;
         _stroke.Draw(list, _points.AsSpan(0, 1 + (int)(left * (_points.Length - 1))));
         if (_marksImpact)
-            GroundMark.Draw(list, EffectMaterials.Target, destination, ImpactTiles, globe.TileDistance, new Finish(_stroke.Color, 0.8f));
+            GroundMark.Draw(
+                list,
+                EffectMaterials.Target,
+                destination,
+                ImpactTiles,
+                globe.TileDistance,
+                new Finish(_stroke.Color, 0.8f)
+            );
     }
 }

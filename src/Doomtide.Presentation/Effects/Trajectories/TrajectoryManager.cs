@@ -1,3 +1,16 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Pools;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Bullets;
+
 namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>Keeps the lines of travelling units, of the player's programmed rockets and of bullets. A unit's line has its id.</summary>
@@ -11,7 +24,11 @@ public sealed class TrajectoryManager(
 {
     private const int InitialLines = 8;
 
-    private readonly PoolWithIds<Trajectory> _lines = new(instantiator, new Template("Trajectory", root => root.Add<Trajectory>()), InitialLines);
+    private readonly PoolWithIds<Trajectory> _lines = new(
+        instantiator,
+        new Template("Trajectory", root => root.Add<Trajectory>()),
+        InitialLines
+    );
 
     /// <summary>Gives a unit the line that it should have now, if any.</summary>
     public void CheckTrajectory(TileUnit unit, UnitTrajectory trajectory)
@@ -32,7 +49,9 @@ public sealed class TrajectoryManager(
     public int AddBulletTrajectory(Bullet bullet, Vector3[] points)
     {
         var id = _lines.SpawnWithId();
-        _lines.GetObjectWithId(id)?.Show(points, UnitTrajectorySettings.Shot, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
+        _lines
+            .GetObjectWithId(id)
+            ?.Show(points, UnitTrajectorySettings.Shot, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
         return id;
     }
 
@@ -44,8 +63,12 @@ public sealed class TrajectoryManager(
     {
         var isOwn = unit.IsOwnedBy(players.LocalPlayerType);
         if (unit.Movement is { Traveling: true } movement)
-            return isOwn || unit.GetUnitComponent<ClientStealth>() is not { IsInStealth: true } ? movement.TravelDestination : null;
-        return isOwn && unit.GetUnitComponent<UnitProgramability>() is { IsProgrammed: true } program ? program.ProgrammedTile : null;
+            return isOwn || unit.GetUnitComponent<ClientStealth>() is not { IsInStealth: true }
+                ? movement.TravelDestination
+                : null;
+        return isOwn && unit.GetUnitComponent<UnitProgramability>() is { IsProgrammed: true } program
+            ? program.ProgrammedTile
+            : null;
     }
 
     private void ApplyOffset(Span<Vector3> points)
@@ -55,5 +78,6 @@ public sealed class TrajectoryManager(
     }
 
     // Lighter than the owner's land, over which most of a line runs.
-    private Color ColourOf(PlayerType owner) => Color.Lerp(colours.GetPlayerColour(owner).TileColours.OutlineColour, Color.White, 0.3f);
+    private Color ColourOf(PlayerType owner) =>
+        Color.Lerp(colours.GetPlayerColour(owner).TileColours.OutlineColour, Color.White, 0.3f);
 }

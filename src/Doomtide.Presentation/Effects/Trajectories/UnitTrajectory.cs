@@ -1,8 +1,18 @@
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Movement;
+
 namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>Supplies the points of a unit's line, and has the line checked whenever the unit's state changes.</summary>
-public sealed class UnitTrajectory(TileUnit unit, IUnitMovement movement, TrajectoryManager trajectories, ClientStealth? stealth = null)
-    : Component
+public sealed class UnitTrajectory(
+    TileUnit unit,
+    IUnitMovement movement,
+    TrajectoryManager trajectories,
+    ClientStealth? stealth = null
+) : Component
 {
     private TravelData? _plannedTravel;
 

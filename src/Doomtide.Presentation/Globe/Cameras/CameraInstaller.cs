@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Doomtide.Presentation.Effects.Shake;
 
 namespace Doomtide.Presentation.Globe.Cameras;
 

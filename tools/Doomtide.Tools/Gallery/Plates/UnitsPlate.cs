@@ -1,20 +1,14 @@
-using Corvane.Engine.Hosting;
-using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
-using Doomtide.Match.Globe.Surface;
-using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
-using Doomtide.Match.Units.Orbitals;
-using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Units;
 
@@ -35,7 +29,7 @@ internal sealed class UnitsPlate : IPlate
         Stage(studio, "units-late", Late);
     }
 
-    private static void Stage(Studio studio, string name, Action<Scene> arrange)
+    private static void Stage(Studio studio, string name, Action<StagedMatch> arrange)
     {
         if (!studio.Wants(name))
             return;
@@ -43,7 +37,7 @@ internal sealed class UnitsPlate : IPlate
         using var game = TestGame.Launch(new TestGameOptions { Alter = definition => definition.With(studio.Desktop) });
         studio.Desktop.PumpEvents(game.Host.Game);
 
-        arrange(new Scene(game, game.StartMatch()));
+        arrange(new StagedMatch(game, game.StartMatch()));
         // Only what belongs to the units is wanted of the interface.
         foreach (var canvas in game.Resolve<UiSystem>().Canvases.Where(canvas => canvas is not UnitOverlay))
             canvas.Root.Alpha = 0;
@@ -51,7 +45,7 @@ internal sealed class UnitsPlate : IPlate
     }
 
     /// <summary>The player's copy of each card on the left, and the enemy's on the right.</summary>
-    private static void Parade(Scene scene, CardFraction faction)
+    private static void Parade(StagedMatch scene, CardFraction faction)
     {
         var cards = scene.Game.Resolve<ICardDataProvider>().Cards;
         foreach (var card in cards.Where(card => card.Fraction == faction && card.Type != CardType.OrbitalStrike))
@@ -63,7 +57,7 @@ internal sealed class UnitsPlate : IPlate
         scene.Match.RunFor(2);
     }
 
-    private static void Building(Scene scene)
+    private static void Building(StagedMatch scene)
     {
         var defense = scene.Place("skywall", PlayerType.Player1, 0, 0);
         scene.Place("survey_beacon", PlayerType.Player1, -70, 45);
@@ -83,7 +77,7 @@ internal sealed class UnitsPlate : IPlate
         scene.Match.RunFor(1);
     }
 
-    private static void Fighting(Scene scene)
+    private static void Fighting(StagedMatch scene)
     {
         const PlayerType Own = PlayerType.Player1;
         const PlayerType Enemy = PlayerType.Player2;
@@ -110,7 +104,7 @@ internal sealed class UnitsPlate : IPlate
     }
 
     /// <summary>Stealth from both sides, a conversion, a malfunction and a zone being staked out.</summary>
-    private static void Tricks(Scene scene)
+    private static void Tricks(StagedMatch scene)
     {
         var match = scene.Match;
         match.SkipTo(MatchState.NuclearWar);
@@ -132,49 +126,11 @@ internal sealed class UnitsPlate : IPlate
         match.RunFor(0.25f);
     }
 
-    private static void Late(Scene scene)
+    private static void Late(StagedMatch scene)
     {
         scene.Match.Player.StartAi();
         scene.Match.Enemy.StartAi();
         scene.Match.RunUntil(() => scene.Match.Phase == MatchState.NuclearWar, timeoutSeconds: 300);
         scene.Match.RunFor(3);
-    }
-
-    /// <summary>A match seen from above the middle of its globe. Places are world units right of and above that.</summary>
-    private sealed class Scene
-    {
-        private readonly Transform _eye;
-
-        public Scene(TestGame game, MatchDriver match)
-        {
-            (Game, Match) = (game, match);
-            match.Do(() => match.Client.Resolve<CameraMovement>().CameraLookAt(match.Tiles[0].PlacementPoint, time: 0));
-            game.Step();
-            _eye =
-                game.Resolve<ITransformProvider>().Target.CurrentValue
-                ?? throw new InvalidOperationException("No camera.");
-        }
-
-        public TestGame Game { get; }
-
-        public MatchDriver Match { get; }
-
-        public TileUnit Place(string cardId, PlayerType seat, float x, float y) =>
-            Match.Spawn(cardId, Claim(seat, x, y));
-
-        /// <summary>Gives a seat the free land nearest to a place.</summary>
-        public ServerTile Claim(PlayerType seat, float x, float y)
-        {
-            var place =
-                _eye.Right * x
-                + _eye.Up * y
-                - _eye.Forward * MathF.Sqrt(GlobeModel.Radius * GlobeModel.Radius - x * x - y * y);
-            var tile = Match
-                .Tiles.Where(tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false })
-                .OrderBy(tile => Vector3.Distance(tile.Position, place))
-                .First();
-            Match.Give(seat, tile);
-            return tile;
-        }
     }
 }

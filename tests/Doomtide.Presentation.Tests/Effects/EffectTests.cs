@@ -1,0 +1,99 @@
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Effects;
+using Doomtide.Presentation.Effects.Recipes;
+using Doomtide.Presentation.Effects.Shake;
+using Doomtide.Presentation.Effects.Trajectories;
+
+namespace Doomtide.Presentation.Tests.Effects;
+
+public sealed class EffectTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+    private readonly MatchDriver _match;
+
+    public EffectTests() => _match = _game.StartMatch(hand: ["rocket"], uranium: 10);
+
+    private TrajectoryManager Lines => _match.Client.Resolve<TrajectoryManager>();
+
+    private IEnumerable<string> Playing =>
+        _match
+            .Client.Root.GetComponentsInChildren<VFXPlayer>()
+            .Where(player => player.IsPlaying)
+            .Select(player => player.SceneObject.Name);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void EveryEffectEndsAndTheCameraComesToRest()
+    {
+        var manager = _match.Client.Resolve<VFXManager>();
+        var lasting = new List<VFXHandle>();
+        foreach (var (type, recipe) in VFXRecipes.All)
+        {
+            var effect = _game.Host.Do(() => manager.PlayVFX(type, _match.OwnLand.PlacementPoint));
+            if (recipe.IsLasting)
+                lasting.Add(new VFXHandle(effect));
+        }
+
+        _match.RunFor(12);
+        Assert.Equal(lasting.Count, Playing.Count());
+        _match.Do(() => lasting.ForEach(effect => effect.Release()));
+        _match.RunFor(4);
+
+        Assert.Empty(Playing);
+        Assert.Equal(
+            Vector3.Zero,
+            _match.Client.Root.GetComponentInChildren<SceneObjectShaker>()?.Transform.LocalPosition
+        );
+    }
+
+    [Fact]
+    public void AnUnknownEffectIsLoggedAndShowsNothing()
+    {
+        var effect = _game.Host.Do(() => _match.Client.Resolve<VFXManager>().PlayVFX((VFXType)999, Vector3.UnitY));
+
+        Assert.Null(effect);
+        Assert.Contains("999", Assert.Single(_game.Errors));
+    }
+
+    [Fact]
+    public void AProgrammedRocketKeepsItsLineThroughTheLaunchAndEndsInABlast()
+    {
+        var rocket = _match.Spawn("rocket", _match.OwnLand);
+        var mirror = _match.MirrorOf(rocket);
+        var target = rocket.GetPossibleUseLocations()[^1];
+        _match.Do(() => mirror.GetUnitComponent<UnitProgramability>()?.ProgramOnTile(_match.MirrorOf(_match.Tiles[target.Id])));
+        Assert.True(Lines.HasTrajectory(rocket.ID));
+
+        _match.SkipTo(MatchState.NuclearWar);
+        _match.RunUntil(() => mirror.IsActive);
+        _game.Step();
+        Assert.True(Lines.HasTrajectory(rocket.ID));
+        Assert.Contains($"{VFXType.RocketTrail}", Playing);
+
+        _match.RunUntil(() => !mirror.IsAlive);
+        Assert.False(Lines.HasTrajectory(rocket.ID));
+        Assert.Contains($"{VFXType.LargeExplosion}", Playing);
+    }
+
+    [Fact]
+    public void AnEnemyInStealthLeavesNoLineOrTrailUntilItIsFound()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = _match.Spawn("rocket", _match.EnemyLand);
+        var stealth = rocket.GetUnitComponent<ServerStealth>();
+        _match.Do(() => stealth?.EnterStealth());
+        _match.Use(rocket, rocket.GetPossibleUseLocations()[^1]);
+        _match.RunFor(0.2f);
+        Assert.False(Lines.HasTrajectory(rocket.ID));
+        Assert.DoesNotContain($"{VFXType.RocketTrail}", Playing);
+
+        _match.Do(() => stealth?.ExitStealth());
+        _match.RunFor(0.2f);
+
+        Assert.True(Lines.HasTrajectory(rocket.ID));
+    }
+}

@@ -1,0 +1,24 @@
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Effects;
+using Doomtide.Presentation.Effects.Dressing;
+using Doomtide.Presentation.Effects.Recipes;
+
+namespace Doomtide.Tools.Lint.Checks;
+
+/// <summary>Every effect has its recipe, every defense its weapon and every satellite its strike.</summary>
+internal sealed class EffectCheck : IContentCheck
+{
+    public IEnumerable<string> FindProblems(LintRun run)
+    {
+        foreach (var type in Enum.GetValues<VFXType>().Except([VFXType.None, .. VFXRecipes.All.Keys]))
+            yield return $"{nameof(VFXRecipes)}: {type} has no recipe";
+
+        foreach (var card in run.Resolve<ICardDataProvider>().Cards)
+        {
+            if (card.Type == CardType.Defending && !Weapon.All.ContainsKey(card.ID))
+                yield return $"{nameof(Weapon)}: {card.ID} has no weapon";
+            if (card.Type == CardType.OrbitalStrike && !EffectsDresser.Strikes.ContainsKey(card.ID))
+                yield return $"{nameof(EffectsDresser)}: {card.ID} has no strike";
+        }
+    }
+}
