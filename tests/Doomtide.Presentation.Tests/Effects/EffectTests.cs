@@ -65,7 +65,9 @@ public sealed class EffectTests : IDisposable
         var rocket = _match.Spawn("rocket", _match.OwnLand);
         var mirror = _match.MirrorOf(rocket);
         var target = rocket.GetPossibleUseLocations()[^1];
-        _match.Do(() => mirror.GetUnitComponent<UnitProgramability>()?.ProgramOnTile(_match.MirrorOf(_match.Tiles[target.Id])));
+        _match.Do(() =>
+            mirror.GetUnitComponent<UnitProgramability>()?.ProgramOnTile(_match.MirrorOf(_match.Tiles[target.Id]))
+        );
         Assert.True(Lines.HasTrajectory(rocket.ID));
 
         _match.SkipTo(MatchState.NuclearWar);
