@@ -4,6 +4,7 @@ namespace Doomtide.Presentation.Hud;
 public static class HudLayers
 {
     public const int Overlay = -40;
+    public const int Gamepad = -35;
     public const int Prompt = -30;
     public const int GiveUp = -5;
 }

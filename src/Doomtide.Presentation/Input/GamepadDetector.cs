@@ -6,28 +6,71 @@ namespace Doomtide.Presentation.Input;
 /// <summary>Counts a pad as connected while it was the last device used, so that an idle one never disables the mouse.</summary>
 public sealed class GamepadDetector : IGamepadDetector, IDisposable
 {
+    /// <summary>The first rule that any pad's name meets decides.</summary>
+    private static readonly (string Word, GamepadKind Kind)[] Rules =
+    [
+        ("microsoft xbox", GamepadKind.XboxX),
+        ("xbox", GamepadKind.Xbone),
+        ("microsoft", GamepadKind.Xbone),
+        ("dualsense", GamepadKind.DualSense),
+        ("ps5", GamepadKind.DualSense),
+        ("dualshock", GamepadKind.DualShock),
+        ("sony", GamepadKind.DualShock),
+        ("ps4", GamepadKind.DualShock),
+    ];
+
     private readonly IDisposable _frames;
 
     public GamepadDetector(InputState input, FrameLoop frames) =>
         _frames = frames.On(
             FramePhase.Input,
-            () => Report(input is { LastUsedDevice: InputDevice.Gamepad, Gamepads.Count: > 0 })
+            () => Report(input.LastUsedDevice == InputDevice.Gamepad ? Classify(input.Gamepads) : GamepadKind.None)
         );
 
     public event Action? OnGamepadConnected;
 
     public event Action? OnGamepadDisconnected;
 
-    public bool GamepadConnected { get; private set; }
+    public bool GamepadConnected => ConnectedGamepad != GamepadKind.None;
+
+    public GamepadKind ConnectedGamepad { get; private set; }
 
     public void Dispose() => _frames.Dispose();
 
-    private void Report(bool isConnected)
+    private static GamepadKind Classify(IReadOnlyList<Gamepad> pads)
     {
-        if (isConnected == GamepadConnected)
+        foreach (var (word, kind) in Rules)
+        {
+            for (var i = 0; i < pads.Count; i++)
+            {
+                if (IsNamed(pads[i], word))
+                    return kind;
+            }
+        }
+
+        return pads switch
+        {
+            [] => GamepadKind.None,
+            [var only] when IsNamed(only, "remote") => GamepadKind.CiriRemote,
+            _ => GamepadKind.Generic,
+        };
+    }
+
+    private static bool IsNamed(Gamepad pad, string word) => pad.Name.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+    private void Report(GamepadKind kind)
+    {
+        if (kind == ConnectedGamepad)
             return;
 
-        GamepadConnected = isConnected;
-        (isConnected ? OnGamepadConnected : OnGamepadDisconnected)?.Invoke();
+        if (GamepadConnected)
+        {
+            ConnectedGamepad = GamepadKind.None;
+            OnGamepadDisconnected?.Invoke();
+        }
+
+        ConnectedGamepad = kind;
+        if (GamepadConnected)
+            OnGamepadConnected?.Invoke();
     }
 }

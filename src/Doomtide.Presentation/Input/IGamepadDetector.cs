@@ -8,4 +8,6 @@ public interface IGamepadDetector
     event Action? OnGamepadDisconnected;
 
     bool GamepadConnected { get; }
+
+    GamepadKind ConnectedGamepad { get; }
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Input.Pointers;
 
 namespace Doomtide.Presentation.Input;
@@ -10,6 +11,8 @@ public sealed class InputSystemInstaller : IInstaller
     {
         bind.Instance(new InputSystemSettings());
         bind.Service<GamepadDetector>();
+        bind.Service<GamepadButtonMapping>();
+        bind.Service<GamepadInput>();
         bind.Service<MousePointer>();
         bind.Service<TouchPointer>();
         bind.Service<DesktopPointer>();

@@ -9,6 +9,11 @@ public sealed class Selection(UiSystem ui)
     /// <summary>How much worse a step sideways is than one in the direction asked for.</summary>
     private const float SidewaysCost = 4;
 
+    private const int TrailLength = 16;
+
+    private readonly List<Widget> _reachable = [];
+    private readonly List<Selectable> _trail = [];
+
     public event Action<Selectable?>? Changed;
 
     public Selectable? Current
@@ -21,6 +26,7 @@ public sealed class Selection(UiSystem ui)
 
             var previous = field;
             field = value;
+            Remember(previous);
             previous?.SetSelected(false);
             value?.SetSelected(true);
             Changed?.Invoke(field);
@@ -30,13 +36,53 @@ public sealed class Selection(UiSystem ui)
     /// <summary>Whether the selected control is marked. Keys and gamepads switch this on, a pointer press off.</summary>
     public bool ShowsFocus { get; set; }
 
-    /// <summary>Moves the selection one step, or onto the first control if nothing within reach is selected.</summary>
+    /// <summary>Whether a modal widget with something to press is showing.</summary>
+    public bool IsInDialog =>
+        Reachable() is [{ IsModal: true }, ..] widgets
+        && widgets.Exists(static widget => widget is Selectable { CanBeSelected: true });
+
+    /// <summary>The list that holds the selection, else the front-most within reach, of those that can scroll.</summary>
+    public ScrollView? List =>
+        Current?.GetInParents<ScrollView>() is { Range: > 0 } own
+            ? own
+            : Reachable().FindLast(static widget => widget is ScrollView { Range: > 0 }) as ScrollView;
+
+    /// <summary>Whether there is a way to go back.</summary>
+    public bool CanCancel => Reachable().Exists(static widget => widget.Cancel is not null);
+
+    /// <summary>
+    /// If the selection is out of reach, returns it to where it was before, as when a dialog has closed; failing that,
+    /// puts it on the preferred control, or on the first.
+    /// </summary>
+    public void Recover(Selectable? preferred = null)
+    {
+        if (Current is { } current && IsWithinReach(current))
+            return;
+
+        var index = _trail.FindLastIndex(IsWithinReach);
+        if (index < 0)
+        {
+            Current = preferred is not null && IsWithinReach(preferred) ? preferred : First();
+            return;
+        }
+
+        var (earlier, since) = (_trail[index], _trail[index..]);
+        since.AddRange(Current is null ? [] : [Current]);
+        Current = earlier;
+        foreach (var control in since)
+            _trail.Remove(control);
+    }
+
+    /// <summary>Forgets the controls that <see cref="Recover"/> would return to.</summary>
+    public void ForgetTrail() => _trail.Clear();
+
+    /// <summary>Moves the selection one step, or recovers it if nothing within reach is selected.</summary>
     public void Move(MoveDirection direction)
     {
         var wasShowingFocus = ShowsFocus;
         ShowsFocus = true;
         if (Current is not { } current || !IsWithinReach(current))
-            Current = First();
+            Recover();
         else if (wasShowingFocus && !current.Adjust(direction))
             Current = FindNeighbour(current, direction) ?? current;
     }
@@ -89,15 +135,42 @@ public sealed class Selection(UiSystem ui)
     private IEnumerable<Selectable> Candidates() =>
         Reachable().OfType<Selectable>().Where(control => control.CanBeSelected);
 
+    private void Remember(Selectable? control)
+    {
+        if (control is null)
+            return;
+
+        _trail.Remove(control);
+        _trail.Add(control);
+        if (_trail.Count > TrailLength)
+            _trail.RemoveAt(0);
+    }
+
+    /// <summary>Back to front, from the front-most modal widget on. The next call reuses the list.</summary>
     private List<Widget> Reachable()
     {
         ui.LayOut();
-        var widgets = ui
-            .Canvases.Where(canvas => canvas is { ReceivesInput: true })
-            .SelectMany(canvas => canvas.Root.Subtree())
-            .Where(widget => widget.IsShown && (widget.IsModal || widget.Canvas is { IsNavigable: true }))
-            .ToList();
-        return widgets[Math.Max(0, widgets.FindLastIndex(widget => widget.IsModal))..];
+        _reachable.Clear();
+        for (var i = 0; i < ui.Canvases.Count; i++)
+        {
+            if (ui.Canvases[i] is { ReceivesInput: true } canvas)
+                Collect(canvas.Root, canvas.IsNavigable);
+        }
+
+        return _reachable;
+    }
+
+    private void Collect(Widget widget, bool isNavigable)
+    {
+        if (!widget.IsShown)
+            return;
+
+        if (widget.IsModal)
+            _reachable.Clear();
+        if (widget.IsModal || isNavigable)
+            _reachable.Add(widget);
+        for (var i = 0; i < widget.Children.Count; i++)
+            Collect(widget.Children[i], isNavigable);
     }
 
     /// <summary>Turns a box so that the direction points to the right.</summary>

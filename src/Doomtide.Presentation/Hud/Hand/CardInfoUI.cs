@@ -7,13 +7,14 @@ using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Hand;
 
 /// <summary>Says what the held card or unit, or the card under the pointer, is and does.</summary>
-public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand) : Widget, IInitializable
+public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, GamepadCardPlayUi wheel) : Widget, IInitializable
 {
     private readonly Label _name = Heading(default).FontSize(25);
     private readonly Label _type = Caption(default).FontSize(15);
@@ -22,7 +23,7 @@ public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand) : Wi
     private CardData? _shown;
 
     private CardData? Subject =>
-        hand.HoveredCard?.CardData ?? (selection.Card as HandCardUI)?.CardData ?? selection.Unit?.CardData;
+        wheel.HighlightedCard ?? hand.HoveredCard?.CardData ?? (selection.Card as HandCardUI)?.CardData ?? selection.Unit?.CardData;
 
     public void Initialize()
     {

@@ -4,6 +4,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
@@ -13,7 +14,7 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Prompts;
 
 /// <summary>Asks, above an occupied tile and wholly on screen, whether to build over what stands there.</summary>
-public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraSystem cameras)
+public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraSystem cameras, IGamepadDetector gamepads)
     : Component,
         ILateTickable
 {
@@ -21,7 +22,7 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
     private const float Clearance = 56;
     private const float ScreenMargin = 12;
 
-    private readonly Widget _prompt = new() { Name = "overbuild prompt" };
+    private readonly Widget _prompt = new() { Name = "overbuild prompt", IsModal = true };
 
     public void LateTick()
     {
@@ -43,7 +44,7 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
         var panel = Panel(
             Heading("ui.battle.overbuild").FontSize(21).Centered(),
             Row(
-                    SecondaryButton("ui.battle.overbuild.refuse", model.RefusePlay, "x").With(Compact),
+                    SecondaryButton("ui.battle.overbuild.refuse", model.RefusePlay, "x").With(Compact).Keep(out var refuse),
                     PrimaryButton("ui.battle.overbuild.confirm", model.ConfirmPlay, "hammer").With(Compact)
                 )
                 .Spaced(12)
@@ -51,7 +52,12 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(model.RefusePlay));
         canvas.SortOrder = HudLayers.Prompt;
-        DisposeOnDestroy(model.Tile.Subscribe(tile => canvas.Enabled = tile is not null));
+        DisposeOnDestroy(model.Tile.Subscribe(tile =>
+{
+canvas.Enabled = tile is not null;
+if (canvas.Enabled && gamepads.GamepadConnected)
+refuse.Select();
+}));
     }
 
     private static void Compact(TextButton button) =>

@@ -8,7 +8,10 @@ public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector dete
         IInitializable,
         IDisposable
 {
-    private Vector2 _screenPosition;
+    /// <summary>A position at which nothing is hovered.</summary>
+    public static readonly Vector2 Nowhere = new(-10_000);
+
+    private Vector2 _screenPosition = Nowhere;
     private bool _isEnabled = true;
 
     public event Action? OnPointerDown

@@ -1,0 +1,79 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Text;
+using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Theming;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Input.Gamepads.Battle;
+
+/// <summary>Shows a gamepad's part of the battle: a pin over the cursor, the card wheel, and what the buttons do now.</summary>
+public sealed class BattleGamepadView(
+    Canvas canvas,
+    GameplayGamepadMode mode,
+    GamepadStateMachine states,
+    MatchInputStateMachine matchInput,
+    TileCursor cursor,
+    GamepadCardPlayUi wheel,
+    GamepadButtonMapping buttons,
+    IClock clock
+) : Component, ILateTickable
+{
+    private const float GlyphSize = 34;
+    private const float PinSize = 38;
+
+    /// <summary>How far above the middle of its tile the pin hovers, in units.</summary>
+    private const float PinHeight = 74;
+
+    private readonly List<(Widget Hint, Func<bool> Applies)> _hints = [];
+
+    // The tile's own frame is not drawn over a hole, and is easily lost among lit tiles.
+    private readonly Widget _pin = HexBadge(Icon("chevron-down", 24, Palette.Ink), SurfaceStyle.Bright(Palette.Uranium) with { Line = Palette.Ink, LineWidth = 3 }, PinSize);
+
+    private float _seconds;
+
+    private bool HoldsUnit => matchInput.CurrentState is UnitSelected;
+
+    public void LateTick()
+    {
+        canvas.Enabled = mode.IsEnabled;
+        if (!mode.IsEnabled)
+            return;
+
+        foreach (var (hint, applies) in _hints)
+            hint.Visible = applies();
+        _seconds += clock.UnscaledDeltaTime;
+        _pin.Visible = states.CurrentState is TileSelectionState && cursor.IsInSight;
+        _pin.Offset = cursor.ScreenPoint / canvas.Ui.Scale - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
+    }
+
+    protected override void OnAwake()
+    {
+        (canvas.SortOrder, canvas.ReceivesInput, canvas.Enabled) = (HudLayers.Gamepad, false, false);
+        var hints = Column(
+                Hint(() => buttons.Button1, "ui.gamepad.select", () => states.CurrentState is TileSelectionState && !HoldsUnit),
+                Hint(() => buttons.Button1, "ui.gamepad.order", () => HoldsUnit),
+                Hint(() => buttons.Button1, "ui.gamepad.play", () => states.CurrentState is CardSelectState),
+                Hint(() => buttons.Button1, "ui.gamepad.fire", () => states.CurrentState is OrbitalStrikeState),
+                Hint(() => buttons.CardButton, "ui.gamepad.cards", () => states.CurrentState is TileSelectionState { CanPlayCards: true } && !HoldsUnit),
+                Hint(() => buttons.Button2, "ui.general.cancel", () => HoldsUnit || states.CurrentState is not TileSelectionState),
+                Hint(() => buttons.Button4, "ui.battle.giveup", () => states.CurrentState is not CardSelectState)
+            )
+            .Spaced(10)
+            .Padded(18, 16, 26, 16)
+            .AtLeast(width: 200)
+            .Surfaced(Shapes.Chamfer(14), SurfaceStyle.Panel);
+        canvas.Root.Containing(_pin.At(Anchor.TopLeft), wheel, hints.At(Anchor.BottomLeft, 28, 100));
+    }
+
+    private Widget Hint(Func<GamepadButton> button, Phrase action, Func<bool> applies)
+    {
+        _hints.Add((GamepadGlyph.Hint(buttons, button, action, GlyphSize), applies));
+        return _hints[^1].Hint;
+    }
+}

@@ -1,0 +1,35 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
+
+namespace Doomtide.Presentation.Input.Gamepads.Battle;
+
+/// <summary>What a gamepad is doing in a match: choosing a tile, choosing a card, or aiming a strike.</summary>
+public sealed class GamepadStateMachine(IInstantiator instantiator) : BaseStateMachine
+{
+    public T GetState<T>()
+        where T : GameplayGamepadState => AvailableStates.OfType<T>().First();
+
+    protected override void InitialiseStates()
+    {
+        AvailableStates =
+        [
+            instantiator.Create<TileSelectionState>(this),
+            instantiator.Create<CardSelectState>(this),
+            instantiator.Create<OrbitalStrikeState>(this),
+        ];
+        Allow<TileSelectionState>(typeof(CardSelectState));
+        Allow<CardSelectState>(typeof(OrbitalStrikeState), typeof(TileSelectionState));
+        Allow<OrbitalStrikeState>(typeof(TileSelectionState));
+    }
+}
+
+/// <summary>One thing that a gamepad does in a match. It acts through the same selections as the pointer.</summary>
+public abstract class GameplayGamepadState : IState
+{
+    public virtual void Enter(IState? prevState) { }
+
+    public virtual void Exit(IState? nextState) { }
+
+    /// <param name="isNewPush">Whether the left stick has just left its dead zone.</param>
+    public abstract void Update(bool isNewPush);
+}

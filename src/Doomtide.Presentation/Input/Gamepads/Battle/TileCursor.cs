@@ -1,0 +1,66 @@
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Input.Pointers;
+
+namespace Doomtide.Presentation.Input.Gamepads.Battle;
+
+/// <summary>The tile that a gamepad points at. It starts on the player's capital, and the camera follows it.</summary>
+public sealed class TileCursor(
+    GlobeModel globe,
+    ClientTileManager tiles,
+    ClientPlayerManager players,
+    CameraMovement camera,
+    TileBorderHighlight border,
+    GamepadPointer pointer,
+    InputManager input
+)
+{
+    /// <summary>In world units a second.</summary>
+    private const float CameraSpeed = 200;
+
+    public ClientTile Tile
+    {
+        get => field ??= FindStart();
+        private set;
+    }
+
+    /// <summary>In window pixels.</summary>
+    public Vector2 ScreenPoint => input.Cam?.WorldToScreenPoint(Tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
+
+    /// <summary>False while the globe is turned so that the tile lies behind it.</summary>
+    public bool IsInSight =>
+        input.Cam is { } lens && Vector3.Dot(Tile.PlacementNormal, lens.Transform.Position - Tile.PlacementPoint) > 0;
+
+    public void Step(Vector2 stick) => MoveTo(tiles.Tiles[globe.FindNeighbourTile(Tile.Shape, stick).Id]);
+
+    public void MoveTo(ClientTile tile)
+    {
+        // A drag of no length stops the globe's coasting.
+        input.TriggerEmptyDrag(Vector2.Zero);
+        camera.CameraLookAt(tile.Id, CameraSpeed);
+        Tile = tile;
+    }
+
+    /// <summary>Frames the tile and puts the pointer on it, for this frame.</summary>
+    public void Show()
+    {
+        border.HighlightBorderOfTile(Tile);
+        pointer.ScreenPosition = ScreenPoint;
+    }
+
+    public void Hide()
+    {
+        border.Hide();
+        pointer.ScreenPosition = GamepadPointer.Nowhere;
+    }
+
+    // A scenario may leave the player without a city.
+    private ClientTile FindStart() =>
+        tiles
+            .Tiles.Where(tile => tile.TileType != TileType.Water)
+            .OrderBy(tile => (tile.Owner != players.LocalPlayerType, tile.TileType != TileType.City))
+            .First();
+}

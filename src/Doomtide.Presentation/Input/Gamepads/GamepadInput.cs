@@ -1,0 +1,62 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Events;
+
+namespace Doomtide.Presentation.Input.Gamepads;
+
+/// <summary>All gamepads read as one. Sticks point right and up, and read zero inside their dead zone.</summary>
+public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping)
+{
+    private const float DeadZoneSquared = 0.5f;
+
+    public GamepadButtonMapping Mapping => mapping;
+
+    /// <summary>The left stick, or the direction pad.</summary>
+    public Vector2 Joystick1Vector =>
+        DirectionPad == Vector2.Zero ? Stick(GamepadAxis.LeftX, GamepadAxis.LeftY) : Vector2.Normalize(DirectionPad);
+
+    public Vector2 Joystick2Vector => Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+
+    private Vector2 DirectionPad =>
+        new(
+            Held(GamepadButton.DpadRight) - Held(GamepadButton.DpadLeft),
+            Held(GamepadButton.DpadUp) - Held(GamepadButton.DpadDown)
+        );
+
+    /// <summary>Where the left stick points. An exact diagonal counts as vertical.</summary>
+    public MoveDirection GetJoystickDirection() =>
+        Joystick1Vector switch
+        {
+            { X: 0, Y: 0 } => MoveDirection.None,
+            var stick when Math.Abs(stick.X) > Math.Abs(stick.Y) => stick.X > 0 ? MoveDirection.Right : MoveDirection.Left,
+            var stick => stick.Y > 0 ? MoveDirection.Up : MoveDirection.Down,
+        };
+
+    public bool WasPressed(GamepadButton button) => Any(button, static (buttons, which) => buttons.WasPressed(which));
+
+    public bool IsHeld(GamepadButton button) => Any(button, static (buttons, which) => buttons.IsHeld(which));
+
+    private float Held(GamepadButton button) => IsHeld(button) ? 1 : 0;
+
+    private bool Any(GamepadButton button, Func<ButtonSet<GamepadButton>, GamepadButton, bool> test)
+    {
+        for (var i = 0; i < input.Gamepads.Count; i++)
+        {
+            if (test(input.Gamepads[i].Buttons, button))
+                return true;
+        }
+
+        return false;
+    }
+
+    private Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        for (var i = 0; i < input.Gamepads.Count; i++)
+        {
+            var stick = new Vector2(input.Gamepads[i][x], input.Gamepads[i][y]);
+            if (stick.LengthSquared() > DeadZoneSquared)
+                return stick;
+        }
+
+        return Vector2.Zero;
+    }
+}

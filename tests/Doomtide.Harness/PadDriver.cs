@@ -1,0 +1,127 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
+using Doomtide.Core.Application;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input.Gamepads.Battle;
+
+namespace Doomtide.Harness;
+
+/// <summary>Plays the game as the holder of a gamepad does: it looks at the screen, and only ever works the pad.</summary>
+public sealed class PadDriver
+{
+    private const int Id = 1;
+
+    /// <summary>Left, up, right and down, as <see cref="MoveDirection"/> counts them.</summary>
+    private static readonly Vector2[] Sides = [-Vector2.UnitX, Vector2.UnitY, Vector2.UnitX, -Vector2.UnitY];
+
+    private readonly HeadlessHost _host;
+
+    /// <summary>Plugs a pad in and picks it up.</summary>
+    public PadDriver(HeadlessHost host, string name = "Xbox Wireless Controller")
+    {
+        _host = host;
+        host.Input.ConnectGamepad(Id, name);
+        Press(GamepadButton.Start);
+    }
+
+    /// <summary>The four sides, and the diagonals between them.</summary>
+    public static IReadOnlyList<Vector2> EightWays { get; } =
+    [.. Sides, .. Sides.Select((side, i) => Vector2.Normalize(side + Sides[(i + 1) % Sides.Length]))];
+
+    public Selectable? Focus => Selection.Current;
+
+    public TileCursor Cursor => _host.Resolve<TileCursor>(SceneNames.ClientUI);
+
+    private Selection Selection => _host.Resolve<UiSystem>().Selection;
+
+    public void Press(GamepadButton button)
+    {
+        _host.Input.SetGamepadButton(Id, button, true);
+        _host.Step();
+        _host.Input.SetGamepadButton(Id, button, false);
+        _host.Step(2);
+    }
+
+    /// <summary>Holds the left stick for a frame and so many seconds, and lets it go.</summary>
+    public void Push(Vector2 direction, float seconds = 0) => Hold(GamepadAxis.LeftX, GamepadAxis.LeftY, direction, seconds);
+
+    public void PushRightStick(Vector2 direction, float seconds) => Hold(GamepadAxis.RightX, GamepadAxis.RightY, direction, seconds);
+
+    /// <summary>Steps to a control, found as by <see cref="UiDriver"/>, and presses it.</summary>
+    public void Choose(string what)
+    {
+        _host.Step();
+        var goal = new UiDriver(_host).Find<Selectable>(what);
+        var start = Focus ?? throw new InvalidOperationException("Nothing is selected.");
+        Follow(Route(start, goal, Sides, (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from));
+        if (Focus != goal)
+            throw new InvalidOperationException($"The way to {goal} ended on {Focus}.");
+        Press(GamepadButton.South);
+    }
+
+    public void MoveCursorTo(Tile tile)
+    {
+        var globe = _host.Resolve<GlobeModel>(SceneNames.Client);
+        Follow(Route(Cursor.Tile.Id, tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id));
+    }
+
+    /// <summary>Opens the wheel and highlights a card.</summary>
+    public void Highlight(string cardId)
+    {
+        Press(GamepadButton.North);
+        Push(Sides[_host.Resolve<HandSystemUI>(SceneNames.ClientUI).Cards.Select(card => card.ID).ToList().IndexOf(cardId)]);
+    }
+
+    public void Play(string cardId, Tile tile)
+    {
+        MoveCursorTo(tile);
+        Highlight(cardId);
+        Press(GamepadButton.South);
+    }
+
+    public void Select(Tile tile)
+    {
+        MoveCursorTo(tile);
+        Press(GamepadButton.South);
+    }
+
+    /// <summary>The fewest pushes that lead from one place to another.</summary>
+    private static List<Vector2> Route<T>(T start, T goal, IReadOnlyList<Vector2> ways, Func<T, Vector2, T> step)
+        where T : notnull
+    {
+        var routes = new Dictionary<T, List<Vector2>> { [start] = [] };
+        var open = new Queue<T>([start]);
+        while (!routes.ContainsKey(goal) && open.TryDequeue(out var from))
+        {
+            foreach (var way in ways)
+            {
+                var next = step(from, way);
+                if (routes.TryAdd(next, [.. routes[from], way]))
+                    open.Enqueue(next);
+            }
+        }
+
+        return routes.GetValueOrDefault(goal) ?? throw new InvalidOperationException($"No way leads from {start} to {goal}.");
+    }
+
+    private void Follow(List<Vector2> route) => route.ForEach(way => Push(way));
+
+    private void Hold(GamepadAxis x, GamepadAxis y, Vector2 direction, float seconds)
+    {
+        Tilt(direction);
+        _host.RunFor(seconds);
+        Tilt(Vector2.Zero);
+
+        void Tilt(Vector2 stick)
+        {
+            _host.Input.SetGamepadAxis(Id, x, stick.X);
+            _host.Input.SetGamepadAxis(Id, y, stick.Y);
+            _host.Step();
+        }
+    }
+}
