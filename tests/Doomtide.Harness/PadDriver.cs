@@ -4,7 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Application;
-using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Gamepads.Battle;
@@ -48,9 +48,11 @@ public sealed class PadDriver
     }
 
     /// <summary>Holds the left stick for a frame and so many seconds, and lets it go.</summary>
-    public void Push(Vector2 direction, float seconds = 0) => Hold(GamepadAxis.LeftX, GamepadAxis.LeftY, direction, seconds);
+    public void Push(Vector2 direction, float seconds = 0) =>
+        Hold(GamepadAxis.LeftX, GamepadAxis.LeftY, direction, seconds);
 
-    public void PushRightStick(Vector2 direction, float seconds) => Hold(GamepadAxis.RightX, GamepadAxis.RightY, direction, seconds);
+    public void PushRightStick(Vector2 direction, float seconds) =>
+        Hold(GamepadAxis.RightX, GamepadAxis.RightY, direction, seconds);
 
     /// <summary>Steps to a control, found as by <see cref="UiDriver"/>, and presses it.</summary>
     public void Choose(string what)
@@ -58,7 +60,14 @@ public sealed class PadDriver
         _host.Step();
         var goal = new UiDriver(_host).Find<Selectable>(what);
         var start = Focus ?? throw new InvalidOperationException("Nothing is selected.");
-        Follow(Route(start, goal, Sides, (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from));
+        Follow(
+            Route(
+                start,
+                goal,
+                Sides,
+                (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from
+            )
+        );
         if (Focus != goal)
             throw new InvalidOperationException($"The way to {goal} ended on {Focus}.");
         Press(GamepadButton.South);
@@ -67,14 +76,20 @@ public sealed class PadDriver
     public void MoveCursorTo(Tile tile)
     {
         var globe = _host.Resolve<GlobeModel>(SceneNames.Client);
-        Follow(Route(Cursor.Tile.Id, tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id));
+        Follow(
+            Route(Cursor.Tile.Id, tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id)
+        );
     }
 
     /// <summary>Opens the wheel and highlights a card.</summary>
     public void Highlight(string cardId)
     {
         Press(GamepadButton.North);
-        Push(Sides[_host.Resolve<HandSystemUI>(SceneNames.ClientUI).Cards.Select(card => card.ID).ToList().IndexOf(cardId)]);
+        Push(
+            Sides[
+                _host.Resolve<HandSystemUI>(SceneNames.ClientUI).Cards.Select(card => card.ID).ToList().IndexOf(cardId)
+            ]
+        );
     }
 
     public void Play(string cardId, Tile tile)
@@ -106,7 +121,8 @@ public sealed class PadDriver
             }
         }
 
-        return routes.GetValueOrDefault(goal) ?? throw new InvalidOperationException($"No way leads from {start} to {goal}.");
+        return routes.GetValueOrDefault(goal)
+            ?? throw new InvalidOperationException($"No way leads from {start} to {goal}.");
     }
 
     private void Follow(List<Vector2> route) => route.ForEach(way => Push(way));

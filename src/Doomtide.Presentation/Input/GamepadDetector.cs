@@ -56,7 +56,8 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
         };
     }
 
-    private static bool IsNamed(Gamepad pad, string word) => pad.Name.Contains(word, StringComparison.OrdinalIgnoreCase);
+    private static bool IsNamed(Gamepad pad, string word) =>
+        pad.Name.Contains(word, StringComparison.OrdinalIgnoreCase);
 
     private void Report(GamepadKind kind)
     {

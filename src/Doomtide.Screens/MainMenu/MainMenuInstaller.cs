@@ -11,6 +11,7 @@ public sealed class MainMenuInstaller : IInstaller
     {
         bind.Service<MenuBackdrop>();
         bind.OnOwnCanvas<UIMainMenuController>();
+        bind.Service<TabShoulders>();
         bind.Service<FactionSelectorVisibilityProxy>();
         bind.Service<FactionSelectorScrollHelper>().PerConsumer();
         bind.OnOwnCanvas<FactionSelectorUi>();

@@ -10,6 +10,7 @@ using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Placement;
@@ -60,6 +61,7 @@ internal static class GameScenes
             new UIStateMachineInstaller(),
             new ProgressInstaller(),
             new ScreenServicesInstaller(),
+            new UiGamepadInstaller(),
             new BattleScreensInstaller(),
             new GlobeBackdropInstaller(),
             new AuthenticateInstaller(),

@@ -6,6 +6,7 @@ using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Units;
 using Doomtide.Progress;
 
@@ -32,7 +33,7 @@ internal static class MatchScenes
             {
                 Parent = SceneNames.ClientNetwork,
             },
-            new(SceneNames.ClientUI, new HudInstaller()) { Parent = SceneNames.Client },
+            new(SceneNames.ClientUI, new HudInstaller(), new GameplayGamepadInstaller()) { Parent = SceneNames.Client },
             new(SceneNames.ClientTutorial, new ClientTutorialInstaller()) { Parent = SceneNames.ClientUI },
         ];
 }

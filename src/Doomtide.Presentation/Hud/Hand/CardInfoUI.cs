@@ -14,7 +14,9 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Hand;
 
 /// <summary>Says what the held card or unit, or the card under the pointer, is and does.</summary>
-public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, GamepadCardPlayUi wheel) : Widget, IInitializable
+public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, GamepadCardPlayUi wheel)
+    : Widget,
+        IInitializable
 {
     private readonly Label _name = Heading(default).FontSize(25);
     private readonly Label _type = Caption(default).FontSize(15);
@@ -23,7 +25,10 @@ public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, Game
     private CardData? _shown;
 
     private CardData? Subject =>
-        wheel.HighlightedCard ?? hand.HoveredCard?.CardData ?? (selection.Card as HandCardUI)?.CardData ?? selection.Unit?.CardData;
+        wheel.HighlightedCard
+        ?? hand.HoveredCard?.CardData
+        ?? (selection.Card as HandCardUI)?.CardData
+        ?? selection.Unit?.CardData;
 
     public void Initialize()
     {

@@ -14,9 +14,12 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Prompts;
 
 /// <summary>Asks, above an occupied tile and wholly on screen, whether to build over what stands there.</summary>
-public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraSystem cameras, IGamepadDetector gamepads)
-    : Component,
-        ILateTickable
+public sealed class OverbuildUI(
+    Canvas canvas,
+    OverbuildModel model,
+    CorvCameraSystem cameras,
+    IGamepadDetector gamepads
+) : Component, ILateTickable
 {
     /// <summary>The room left between the prompt and the middle of its tile, in units.</summary>
     private const float Clearance = 56;
@@ -44,7 +47,9 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
         var panel = Panel(
             Heading("ui.battle.overbuild").FontSize(21).Centered(),
             Row(
-                    SecondaryButton("ui.battle.overbuild.refuse", model.RefusePlay, "x").With(Compact).Keep(out var refuse),
+                    SecondaryButton("ui.battle.overbuild.refuse", model.RefusePlay, "x")
+                        .With(Compact)
+                        .Keep(out var refuse),
                     PrimaryButton("ui.battle.overbuild.confirm", model.ConfirmPlay, "hammer").With(Compact)
                 )
                 .Spaced(12)
@@ -52,12 +57,14 @@ public sealed class OverbuildUI(Canvas canvas, OverbuildModel model, CorvCameraS
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(model.RefusePlay));
         canvas.SortOrder = HudLayers.Prompt;
-        DisposeOnDestroy(model.Tile.Subscribe(tile =>
-{
-canvas.Enabled = tile is not null;
-if (canvas.Enabled && gamepads.GamepadConnected)
-refuse.Select();
-}));
+        DisposeOnDestroy(
+            model.Tile.Subscribe(tile =>
+            {
+                canvas.Enabled = tile is not null;
+                if (canvas.Enabled && gamepads.GamepadConnected)
+                    refuse.Select();
+            })
+        );
     }
 
     private static void Compact(TextButton button) =>

@@ -27,7 +27,9 @@ public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping)
         Joystick1Vector switch
         {
             { X: 0, Y: 0 } => MoveDirection.None,
-            var stick when Math.Abs(stick.X) > Math.Abs(stick.Y) => stick.X > 0 ? MoveDirection.Right : MoveDirection.Left,
+            var stick when Math.Abs(stick.X) > Math.Abs(stick.Y) => stick.X > 0
+                ? MoveDirection.Right
+                : MoveDirection.Left,
             var stick => stick.Y > 0 ? MoveDirection.Up : MoveDirection.Down,
         };
 

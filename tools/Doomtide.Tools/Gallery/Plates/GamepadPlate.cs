@@ -2,7 +2,7 @@ using Corvane.Engine.Input;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
-using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Phases;
 
 namespace Doomtide.Tools.Gallery.Plates;

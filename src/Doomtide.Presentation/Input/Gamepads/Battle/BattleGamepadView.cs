@@ -4,7 +4,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
-using Corvane.Engine.Ui.Text;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
@@ -33,7 +33,15 @@ public sealed class BattleGamepadView(
     private readonly List<(Widget Hint, Func<bool> Applies)> _hints = [];
 
     // The tile's own frame is not drawn over a hole, and is easily lost among lit tiles.
-    private readonly Widget _pin = HexBadge(Icon("chevron-down", 24, Palette.Ink), SurfaceStyle.Bright(Palette.Uranium) with { Line = Palette.Ink, LineWidth = 3 }, PinSize);
+    private readonly Widget _pin = HexBadge(
+        Icon("chevron-down", 24, Palette.Ink),
+        SurfaceStyle.Bright(Palette.Uranium) with
+        {
+            Line = Palette.Ink,
+            LineWidth = 3,
+        },
+        PinSize
+    );
 
     private float _seconds;
 
@@ -49,19 +57,33 @@ public sealed class BattleGamepadView(
             hint.Visible = applies();
         _seconds += clock.UnscaledDeltaTime;
         _pin.Visible = states.CurrentState is TileSelectionState && cursor.IsInSight;
-        _pin.Offset = cursor.ScreenPoint / canvas.Ui.Scale - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
+        _pin.Offset =
+            cursor.ScreenPoint / canvas.Ui.Scale
+            - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
     }
 
     protected override void OnAwake()
     {
         (canvas.SortOrder, canvas.ReceivesInput, canvas.Enabled) = (HudLayers.Gamepad, false, false);
         var hints = Column(
-                Hint(() => buttons.Button1, "ui.gamepad.select", () => states.CurrentState is TileSelectionState && !HoldsUnit),
+                Hint(
+                    () => buttons.Button1,
+                    "ui.gamepad.select",
+                    () => states.CurrentState is TileSelectionState && !HoldsUnit
+                ),
                 Hint(() => buttons.Button1, "ui.gamepad.order", () => HoldsUnit),
                 Hint(() => buttons.Button1, "ui.gamepad.play", () => states.CurrentState is CardSelectState),
                 Hint(() => buttons.Button1, "ui.gamepad.fire", () => states.CurrentState is OrbitalStrikeState),
-                Hint(() => buttons.CardButton, "ui.gamepad.cards", () => states.CurrentState is TileSelectionState { CanPlayCards: true } && !HoldsUnit),
-                Hint(() => buttons.Button2, "ui.general.cancel", () => HoldsUnit || states.CurrentState is not TileSelectionState),
+                Hint(
+                    () => buttons.CardButton,
+                    "ui.gamepad.cards",
+                    () => states.CurrentState is TileSelectionState { CanPlayCards: true } && !HoldsUnit
+                ),
+                Hint(
+                    () => buttons.Button2,
+                    "ui.general.cancel",
+                    () => HoldsUnit || states.CurrentState is not TileSelectionState
+                ),
                 Hint(() => buttons.Button4, "ui.battle.giveup", () => states.CurrentState is not CardSelectState)
             )
             .Spaced(10)

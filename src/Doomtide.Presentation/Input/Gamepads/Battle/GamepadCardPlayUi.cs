@@ -42,7 +42,10 @@ public sealed class GamepadCardPlayUi(
         _selectedOption == MoveDirection.None ? null : hand.Cards[(int)_selectedOption].CardData;
 
     public void Initialize() =>
-        this.Sized(2 * Reach).At(Anchor.TopLeft).Faded(0).Containing(_slots.Select(slot => slot.At(Anchor.Center).Hidden()));
+        this.Sized(2 * Reach)
+            .At(Anchor.TopLeft)
+            .Faded(0)
+            .Containing(_slots.Select(slot => slot.At(Anchor.Center).Hidden()));
 
     public void Open()
     {
@@ -81,7 +84,13 @@ public sealed class GamepadCardPlayUi(
             var (start, isChosen) = (136.5f + 90 * i, i == (int)_selectedOption);
             var fill = isChosen ? Palette.PanelTop.WithAlpha(0.92f) : Palette.Ink.WithAlpha(0.78f);
             painter.Canvas.DrawArc(ring, start, 87, false, painter.Stroke(fill, BandWidth));
-            painter.Canvas.DrawArc(rim, start, 87, false, painter.Stroke(isChosen ? Palette.Uranium : Palette.Line, isChosen ? 6 : 2));
+            painter.Canvas.DrawArc(
+                rim,
+                start,
+                87,
+                false,
+                painter.Stroke(isChosen ? Palette.Uranium : Palette.Line, isChosen ? 6 : 2)
+            );
         }
     }
 
@@ -92,7 +101,11 @@ public sealed class GamepadCardPlayUi(
             var (slot, card) = (_slots[i], hand.Cards[i].CardData);
             (slot.Visible, slot.Readiness) = (card is not null, hand.Cards[i].Readiness);
             if (card is not null && card != slot.CardData)
-                slot.LoadCardData(card, players.LocalPlayerConfig.Fraction, players.LocalPlayerConfig.Skins.GetValueOrDefault(card.ID));
+                slot.LoadCardData(
+                    card,
+                    players.LocalPlayerConfig.Fraction,
+                    players.LocalPlayerConfig.Skins.GetValueOrDefault(card.ID)
+                );
         }
     }
 

@@ -54,7 +54,8 @@ public sealed class OrbitalStrikeState(
     private void MoveAim(Vector2 stick)
     {
         var before = pointer.ScreenPosition;
-        pointer.ScreenPosition += new Vector2(stick.X, -stick.Y) * AimUnitsPerSecond * ui.Scale * clock.UnscaledDeltaTime;
+        pointer.ScreenPosition +=
+            new Vector2(stick.X, -stick.Y) * AimUnitsPerSecond * ui.Scale * clock.UnscaledDeltaTime;
         if (Target is null)
             pointer.ScreenPosition = before;
     }

@@ -1,4 +1,4 @@
-using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Globe.Cameras;
@@ -28,7 +28,8 @@ public sealed class TileCursor(
     }
 
     /// <summary>In window pixels.</summary>
-    public Vector2 ScreenPoint => input.Cam?.WorldToScreenPoint(Tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
+    public Vector2 ScreenPoint =>
+        input.Cam?.WorldToScreenPoint(Tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
 
     /// <summary>False while the globe is turned so that the tile lies behind it.</summary>
     public bool IsInSight =>

@@ -1,5 +1,5 @@
 using Corvane.Engine.Mathematics;
-using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 

@@ -24,7 +24,15 @@ public sealed class FocusFrame(UiSystem ui) : Widget
     {
         var (target, elapsed) = (Target(), clock.UnscaledDeltaTime);
         if (target is { } box)
-            _box = Alpha < 0.1f ? box : new(Glide(_box.Left, box.Left), Glide(_box.Top, box.Top), Glide(_box.Right, box.Right), Glide(_box.Bottom, box.Bottom));
+            _box =
+                Alpha < 0.1f
+                    ? box
+                    : new(
+                        Glide(_box.Left, box.Left),
+                        Glide(_box.Top, box.Top),
+                        Glide(_box.Right, box.Right),
+                        Glide(_box.Bottom, box.Bottom)
+                    );
         Alpha = Easing.Approach(Alpha, target is null ? 0 : 1, elapsed, GlideRate);
 
         float Glide(float from, float to) => Easing.Approach(from, to, elapsed, GlideRate);

@@ -9,9 +9,12 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Input.Gamepads.Menus;
 
 /// <summary>Lies over every screen: the focus frame, and the buttons that select and go back while a pad is in use.</summary>
-public sealed class MenuGamepadView(Canvas canvas, UiGamepadMode mode, GamepadButtonMapping buttons, UIStateMachine screens)
-    : Component,
-        ILateTickable
+public sealed class MenuGamepadView(
+    Canvas canvas,
+    UiGamepadMode mode,
+    GamepadButtonMapping buttons,
+    UIStateMachine screens
+) : Component, ILateTickable
 {
     private const int SortOrder = 500;
     private const float GlyphSize = 28;

@@ -1,0 +1,167 @@
+using Corvane.Engine.Input;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Gamepads.Battle;
+using Doomtide.Presentation.Tests.Hud;
+
+namespace Doomtide.Presentation.Tests.Input;
+
+public sealed class BattleGamepadTests : BattleTable
+{
+    private readonly PadDriver _pad;
+
+    public BattleGamepadTests() => _pad = new PadDriver(Game.Host);
+
+    private GamepadCardPlayUi Wheel => Hud<GamepadCardPlayUi>();
+
+    [Fact]
+    public void EveryLandTileOfEveryGlobeCanBeReachedAndLeftAgain()
+    {
+        foreach (var globe in Game.Resolve<GlobeSet>().Entries.Select(entry => entry.Model))
+        {
+            var steps = globe
+                .Tiles.Where(tile => tile.Type != TileType.Water)
+                .ToDictionary(
+                    tile => tile.Id,
+                    tile => PadDriver.EightWays.Select(way => globe.FindNeighbourTile(tile, way).Id).ToList()
+                );
+            foreach (var start in steps.Keys)
+            {
+                List<int> reached = [start];
+                for (var i = 0; i < reached.Count; i++)
+                    reached.AddRange([.. steps[reached[i]].Except(reached)]);
+                Assert.Empty(steps.Keys.Except(reached));
+            }
+        }
+    }
+
+    [Fact]
+    public void TheCursorStartsOnTheCapitalAndGoesOneTileThatWayForEachPush()
+    {
+        Assert.Equal(Battle.Player.Capital.Id, _pad.Cursor.Tile.Id);
+        foreach (var way in PadDriver.EightWays)
+        {
+            _pad.MoveCursorTo(Battle.Player.Capital);
+            var from = _pad.Cursor.Tile;
+            _pad.Push(way, seconds: 1);
+
+            var moved = ScreenPoint(_pad.Cursor.Tile) - ScreenPoint(from);
+            Assert.Contains(_pad.Cursor.Tile.Id, from.Shape.Neighbours);
+            Assert.InRange(Vector2.Dot(Vector2.Normalize(moved), way with { Y = -way.Y }), 0.7f, 1.01f);
+            Assert.Equal(_pad.Cursor.Tile, Client<TileBorderHighlight>().CurrentTile);
+        }
+    }
+
+    [Fact]
+    public void TheWheelPlaysACardThatIsJustAffordableAndAScenarioCanKeepItShut()
+    {
+        var (tile, openings) = (Battle.OwnLand, 0);
+        var cursorState = Hud<GamepadStateMachine>().GetState<TileSelectionState>();
+        Wheel.OnUiOpen += () => openings++;
+        _pad.MoveCursorTo(tile);
+
+        cursorState.CanPlayCards = false;
+        _pad.Press(GamepadButton.North);
+        Assert.Equal(0, openings);
+
+        cursorState.CanPlayCards = true;
+        Battle.Player.Uranium = 1;
+        _pad.Highlight("settler");
+        Assert.Equal(1, Wheel.SlotOf("settler")?.Readiness);
+        Assert.True(Wheel.SlotOf("tank")?.Readiness < 1);
+
+        _pad.Press(GamepadButton.South);
+        Assert.Equal((1, false, TileStateType.Building), (openings, Wheel.IsOpen, tile.StateEnum));
+        Assert.IsType<Idle>(InputState);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.West)]
+    [InlineData(GamepadButton.East)]
+    public void LeavingTheWheelNeitherPlaysNorTakesUpTheUnitBelow(GamepadButton button)
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+        _pad.MoveCursorTo(tile);
+        _pad.Highlight("tank");
+        _pad.Press(button);
+
+        Assert.Equal((false, UIStateID.Battle), (Wheel.IsOpen, Game.Screens.CurrentState));
+        Assert.IsType<Idle>(InputState);
+    }
+
+    [Fact]
+    public void TheOverbuildPromptTakesThePadAndStartsOnRefusing()
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+
+        _pad.Play("tank", tile);
+        _pad.Press(GamepadButton.South);
+        Assert.Equal(TileStateType.Ready, tile.StateEnum);
+        Assert.IsType<Idle>(InputState);
+
+        _pad.Play("tank", tile);
+        _pad.Choose("ui.battle.overbuild.confirm");
+        Assert.Equal((TileStateType.Building, tile.Id), (tile.StateEnum, _pad.Cursor.Tile.Id));
+    }
+
+    [Fact]
+    public void AStrikeIsAimedWithoutLeavingTheGlobeAndThenCancelledOrFired()
+    {
+        var input = Game.Resolve<InputManager>();
+        Battle.SkipTo(MatchState.NuclearWar);
+        _pad.Play("sunlance", Battle.OwnLand);
+        _pad.Push(Vector2.UnitX, seconds: 5);
+        Assert.True(Vector3.Distance(input.CursorGlobePosition(), Battle.OwnLand.Position) > 100);
+        Assert.NotEqual(Vector3.Zero, input.CursorGlobePosition());
+
+        _pad.Press(GamepadButton.West);
+        Assert.IsType<Idle>(InputState);
+        Assert.Contains("sunlance", Slots);
+
+        _pad.Play("sunlance", Battle.OwnLand);
+        _pad.Push(Vector2.UnitY, seconds: 0.5f);
+        var aim = input.CursorGlobePosition();
+        _pad.Press(GamepadButton.South);
+        var strike = Assert.Single(Battle.Units);
+        Assert.True(Vector3.Dot(Vector3.Normalize(strike.Transform.Position), Vector3.Normalize(aim)) > 0.995f);
+        Assert.IsType<TileSelectionState>(Hud<GamepadStateMachine>().CurrentState);
+    }
+
+    [Fact]
+    public void APadPickedUpInAMatchFollowsItToTheGiveUpPromptAndBack()
+    {
+        _pad.Press(GamepadButton.East);
+        Game.WaitFor(UIStateID.GiveUp);
+        _pad.Press(GamepadButton.South);
+        Game.WaitFor(UIStateID.Battle);
+        _pad.Push(Vector2.UnitX);
+        Assert.NotEqual(Battle.Player.Capital.Id, _pad.Cursor.Tile.Id);
+
+        _pad.Press(GamepadButton.East);
+        Game.WaitFor(UIStateID.GiveUp);
+        _pad.Choose("confirm giving up");
+        Game.WaitFor(UIStateID.GameOver);
+    }
+
+    [Fact]
+    public void TheMouseTakesOverFromAnOpenWheel()
+    {
+        _pad.Highlight("tank");
+        Ui.MoveTo(new(10));
+        Game.Step();
+
+        Assert.False(Wheel.IsOpen);
+        Assert.Null(Client<TileBorderHighlight>().CurrentTile);
+        Ui.Click("tank");
+        Assert.IsType<CardSelected>(InputState);
+    }
+}

@@ -1,0 +1,82 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Navigation;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Tests.Input;
+
+public sealed class MenuGamepadTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void PadsAreToldApartByTheirNames()
+    {
+        (GamepadKind Kind, string[] Names)[] cases =
+        [
+            (GamepadKind.XboxX, ["MICROSOFT Xbox Series X"]),
+            (GamepadKind.Xbone, ["DualSense", "Xbox 360"]),
+            (GamepadKind.DualSense, ["Sony DualSense"]),
+            (GamepadKind.DualShock, ["Sony Wireless"]),
+            (GamepadKind.CiriRemote, ["TV Remote"]),
+            (GamepadKind.Generic, ["TV Remote", "Pad"]),
+            (GamepadKind.None, []),
+        ];
+        var input = _game.Host.Input;
+        foreach (var (kind, names) in cases)
+        {
+            input.Gamepads.ToList().ForEach(pad => input.DisconnectGamepad(pad.Id));
+            foreach (var (id, name) in names.Index())
+                input.ConnectGamepad(id, name);
+            input.SetGamepadButton(0, GamepadButton.Start, true);
+            _game.Step();
+            Assert.Equal(kind, _game.Resolve<IGamepadDetector>().ConnectedGamepad);
+        }
+    }
+
+    [Fact]
+    public void ThePressThatWakesThePadOnlyShowsTheFocusAndAHeldStickStepsOnce()
+    {
+        var pad = new PadDriver(_game.Host);
+        _game.RunFor(1);
+        _game.Ui.ClickAt(new(1));
+        pad.Press(GamepadButton.South);
+        Assert.Equal((UIStateID.Home, "play"), (_game.Screens.CurrentState, pad.Focus?.Name));
+
+        pad.Push(-Vector2.UnitY, seconds: 1);
+        Assert.Equal(_game.Ui.Find<Selectable>("ui.home.changemode"), pad.Focus);
+        pad.Press(GamepadButton.West);
+        _game.WaitFor(UIStateID.ChangeMatchmakingMode);
+        pad.Press(GamepadButton.North);
+        _game.WaitFor(UIStateID.Home);
+    }
+
+    [Fact]
+    public void ADialogTakesTheFocusSlidesAndScrollsByTheSecondAndHandsTheFocusBack()
+    {
+        var pad = new PadDriver(_game.Host);
+        pad.Press(GamepadButton.DpadDown);
+        var (before, commits) = (pad.Focus, 0);
+        var slider = Slider(0, null).With(control => control.Committed += _ => commits++);
+        var list = Scroll(Space(4000)).Tall(200);
+        var dialog = Dialog(Plain("Dialog"), Column(slider, list), onCancel: null);
+        var screen = Assert.IsAssignableFrom<InteractiveUIState>(_game.Screens.CurrentScreen);
+        screen.Canvas.Root.Add(dialog.OnCancel(dialog.RemoveFromParent));
+
+        pad.Push(Vector2.UnitX, seconds: 1);
+        pad.PushRightStick(-Vector2.UnitY, seconds: 0.5f);
+        pad.Press(GamepadButton.RightShoulder);
+        Assert.Equal(0.6f, slider.Value, tolerance: 0.03f);
+        Assert.Equal(1200, list.Distance, tolerance: 100f);
+        Assert.Equal((1, UIStateID.Home), (commits, _game.Screens.CurrentState));
+
+        pad.Press(GamepadButton.East);
+        Assert.Equal(before, pad.Focus);
+    }
+}
