@@ -1,0 +1,103 @@
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.UnitData;
+using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
+using Doomtide.Screens.Collection.Details;
+
+namespace Doomtide.Screens.Tests.Collection;
+
+public sealed class CardDetailTests : CollectionTable
+{
+    private Detail3DModelViewer Viewer => Ui.Find<Detail3DModelViewer>("model-viewer");
+
+    [Fact]
+    public void AnOwnedSkinIsWornAndALockedOneOnlyShown()
+    {
+        Game.Host.Do(() => Game.Resolve<SkinManager>().UnlockSkin("tank", 2));
+        Open("tank");
+
+        Ui.Click("skin-2");
+        Assert.True(Ui.Shows("description"));
+        Ui.Click("skin-1");
+        Assert.Equal(1, Viewer.SkinId);
+        Assert.False(Ui.Shows("description"));
+        Assert.Equal("skin-2", Ui.Find("skin-in-use").Parent?.Name);
+
+        Restart();
+        Open("tank");
+        Assert.Equal(2, Viewer.SkinId);
+    }
+
+    [Fact]
+    public void ALockedSkinSaysWhereItComesFrom()
+    {
+        var shop = Game.Resolve<IShopDataProvider>().ShopData;
+        var today = shop.GetAllSkins().First(item => shop.GetDaysUntilItemIsInShop(item.UnitId, item.SkinId) == 0);
+        var later = shop.GetAllSkins().First(item => shop.GetDaysUntilItemIsInShop(item.UnitId, item.SkinId) > 0);
+        var reward = Game.Resolve<ICardDataProvider>()
+            .Cards.SelectMany(card => new[] { (card.ID, Skin: 1), (card.ID, Skin: 2) })
+            .First(skin => shop.FindItem(skin.ID, skin.Skin) is null);
+
+        Check(today.UnitId, today.SkinId, "ui.units.skinAvailableInShop", leadsToShop: true);
+        Check(later.UnitId, later.SkinId, "ui.units.skinWillBeAwailableLater", leadsToShop: false);
+        Check(reward.ID, reward.Skin, "ui.units.skinNotSold", leadsToShop: false);
+
+        void Check(string card, int skin, string text, bool leadsToShop)
+        {
+            Open(card);
+            Ui.Click($"skin-{skin}");
+            Assert.True(Ui.Shows(text));
+            Assert.Equal(leadsToShop, Ui.Shows("go-to-shop"));
+            Game.ClickTo("back", UIStateID.Cards);
+        }
+    }
+
+    [Theory]
+    [InlineData("tank", "type cost buildtime hitpoints speed range takes")]
+    [InlineData("missile_battery", "type cost buildtime hitpoints range firerate ammo bulletdamage targets")]
+    [InlineData("reactor", "type cost buildtime lifetime hitpoints effect")]
+    [InlineData("orbital_strike", "type cost appeartime damageradius totaldamage")]
+    public void OnlyTheNumbersThatAUnitHasAreListed(string card, string rows)
+    {
+        Open(card);
+
+        var shown = Ui.Shown.Select(widget => widget.Name ?? "").Where(name => name.StartsWith("stat-", StringComparison.Ordinal));
+        Assert.Equal(rows.Split(' ').Select(row => $"stat-{row}"), shown);
+    }
+
+    [Fact]
+    public void ABurningStrikeShowsItsWholeDamage()
+    {
+        Open("ember_rain");
+        var strike = Game.Resolve<IUnitDataProvider>().GetUnitDataOfTypeWithId<OrbitalStrikeData>("ember_rain");
+
+        Assert.Equal(
+            $"{strike.DamagePerSecond * strike.DamageLifetime}",
+            Ui.Find("stat-totaldamage").Subtree().OfType<Label>().Last().Text
+        );
+    }
+
+    [Fact]
+    public void ADragTurnsTheModelWhichGoesWithTheScreen()
+    {
+        Open("tank");
+        Game.RunFor(1);
+        var (model, yaw) = (Viewer.CurrentModel, Viewer.Yaw);
+
+        Ui.Drag(Viewer.ScreenCenter, Viewer.ScreenCenter + new Vector2(120, 0));
+        Game.RunFor(1);
+        Assert.InRange(Viewer.Yaw - yaw, 30, 120);
+
+        Game.ClickTo("back", UIStateID.Cards);
+        Assert.True(model?.IsDestroyed);
+    }
+
+    private void Open(string card)
+    {
+        Game.Screens.ForceTransitionToState(UIStateID.CardsDetail, new CardDetailCommand(Card(card), UIStateID.Cards));
+        Game.WaitFor(UIStateID.CardsDetail);
+        Game.RunFor(0.4f);
+    }
+}

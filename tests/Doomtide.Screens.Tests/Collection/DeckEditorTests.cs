@@ -1,0 +1,143 @@
+using Corvane.Engine.Input;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Saves.Decks;
+using Doomtide.Screens.Collection.Decks;
+
+namespace Doomtide.Screens.Tests.Collection;
+
+public sealed class DeckEditorTests : CollectionTable
+{
+    public DeckEditorTests()
+    {
+        Grant("reactor");
+        OpenTab(UIStateID.Cards);
+    }
+
+    private IPlayerDeckManager Decks => Game.Resolve<IPlayerDeckManager>();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASwapIsStoredWhetherTheScreenIsLeftOrTheWindowClosed(bool leavesTheScreen)
+    {
+        var expected = Decks.ActiveDeck.ToArray();
+        expected[2] = Card("reactor");
+
+        BeginSwap();
+        Ui.Click("deck-2");
+        Assert.False(Ui.Shows("swap"));
+        if (leavesTheScreen)
+            OpenTab(UIStateID.Home);
+        Restart();
+
+        Assert.Equal(expected, Decks.ActiveDeck);
+    }
+
+    [Fact]
+    public void EachFactionKeepsItsOwnEdits()
+    {
+        BeginSwap();
+        Ui.Click("deck-0");
+        Ui.Click("faction-Red");
+        Assert.False(Ui.Shows("inventory-sentry_gun"));
+        BeginSwap();
+        Ui.Click("deck-7");
+        OpenTab(UIStateID.Home);
+
+        Assert.Equal([0, 7, -1], CardFactionExtensions.PlayableFactions.Select(faction => Decks[faction].ToList().IndexOf(Card("reactor"))));
+    }
+
+    [Fact]
+    public void ACardOfTheDeckOffersOnlyItsDetails()
+    {
+        Ui.Click("inventory-tank");
+
+        Assert.True(Ui.Shows("card-details"));
+        Assert.False(Ui.Shows("add-to-deck"));
+    }
+
+    [Fact]
+    public void ASwapIsCalledOffByAClickElsewhereOrByEscape()
+    {
+        BeginSwap();
+        Ui.ClickAt(Ui.Find("placeholder").ScreenCenter);
+        Assert.False(Ui.Shows("swap"));
+
+        BeginSwap();
+        Ui.Press(Key.Escape);
+        Assert.False(Ui.Shows("swap"));
+
+        Game.ClickTo("deck-2", UIStateID.CardsDetail);
+        Assert.DoesNotContain(Card("reactor"), Decks.ActiveDeck);
+    }
+
+    [Fact]
+    public void ASwapSurvivesAClickOnItsOwnCard()
+    {
+        BeginSwap();
+        Ui.Click("inventory-reactor");
+
+        Assert.True(Ui.Shows("swap"));
+    }
+
+    [Fact]
+    public void TheKeysSwapACardAndComeBackToItFromItsDetails()
+    {
+        Ui.Press(Key.Down);
+        Assert.Equal("deck-0", Focus?.Name);
+        Ui.Press(Key.Down);
+        for (var step = 0; step < 8 && Focus?.Parent?.Name != "inventory-reactor"; step++)
+            Ui.Press(Key.Right);
+
+        foreach (var key in (Key[])[Key.Enter, Key.Down, Key.Enter, Key.Right, Key.Enter, Key.Enter])
+            Ui.Press(key);
+        Game.WaitFor(UIStateID.CardsDetail);
+        Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.Cards);
+
+        Assert.Equal(Card("reactor"), Decks.ActiveDeck[1]);
+        Assert.Equal("deck-1", Focus?.Name);
+    }
+
+    [Fact]
+    public void EveryCardStillToBeEarnedHasAPlaceholder()
+    {
+        var missing = Game.Resolve<ICardDataProvider>()
+            .Cards.Where(card => card.Fraction is CardFraction.Blue or CardFraction.Neutral)
+            .Count(card => card.ID != "superweapon" && !Ui.Shows($"inventory-{card.ID}"));
+
+        Assert.Equal(missing, Ui.Shown.Count(widget => widget.Name == "placeholder"));
+    }
+
+    [Fact]
+    public void AnEarnedCardIsNewUntilItIsClicked()
+    {
+        Assert.Equal("inventory-reactor", Ui.Find<InventoryCardUI>("new-card").Name);
+        Assert.Equal(1, BadgeOf(UIStateID.Cards));
+
+        Ui.Click("inventory-reactor");
+        Assert.Equal(0, BadgeOf(UIStateID.Cards));
+        Restart();
+        OpenTab(UIStateID.Cards);
+
+        Assert.False(Ui.Shows("new-card"));
+    }
+
+    [Fact]
+    public void AShortDeckIsFilledWithItsLastCardWithoutCountingAsEdited()
+    {
+        var deck = new DeckManagerModel.Deck(CardFraction.Blue);
+        deck.Setup([Card("tank"), Card("rocket")], size: 4);
+
+        Assert.Equal(["tank", "rocket", "rocket", "rocket"], deck.Cards.Select(card => card.ID));
+        Assert.False(deck.Dirty);
+    }
+
+    private void BeginSwap()
+    {
+        Ui.Click("inventory-reactor");
+        Ui.Click("add-to-deck");
+        Assert.True(Ui.Shows("swap"));
+    }
+}

@@ -1,0 +1,67 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Progress.Unlocks;
+using Doomtide.Screens.Factions;
+
+namespace Doomtide.Screens.Tests.Collection;
+
+public sealed class UnlockTreeScreenTests : CollectionTable
+{
+    [Fact]
+    public void AnEarnedCardIsAnnouncedClaimedAndThenFoundInTheEditor()
+    {
+        SetProgress("crawler", 1000);
+        Assert.Equal(1, BadgeOf(UIStateID.Unlocks));
+        OpenTab(UIStateID.Unlocks);
+        Assert.False(Ui.Shows("ui.unlocks.claim"));
+        Assert.Equal(1, Game.Resolve<FactionSelectorUi>().BadgeOf(CardFraction.Red).Count);
+
+        Ui.Click("faction-Red");
+        Game.ClickTo("ui.unlocks.claim", UIStateID.Reward);
+        Game.RunUntil(() => BadgeOf(UIStateID.Cards) == 1);
+        Assert.Equal(0, BadgeOf(UIStateID.Unlocks));
+
+        Restart();
+        OpenTab(UIStateID.Cards);
+        Assert.True(Ui.Shows("inventory-crawler"));
+    }
+
+    [Fact]
+    public void AnOpenNodeShowsItsProgressUntilTheNextPress()
+    {
+        SetProgress("artillery", 4);
+        OpenTab(UIStateID.Unlocks);
+        Ui.ClickAt(Ui.Find("unlock-bulwark").ScreenCenter);
+        Assert.False(Ui.Shows("unlock-info"));
+
+        Ui.Click("unlock-artillery");
+        Assert.Contains(Ui.Find("unlock-info").Subtree().OfType<Label>(), label => label.Text.StartsWith("4/", StringComparison.Ordinal));
+
+        Ui.ClickAt(Ui.Find("tab-Home").ScreenCenter);
+        Game.RunFor(0.5f);
+        Assert.False(Ui.Shows("unlock-info"));
+        Assert.Equal(UIStateID.Unlocks, Game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void TheKeysStayOnTheOpenInfoAndGoBackToItsNode()
+    {
+        OpenTab(UIStateID.Unlocks);
+        foreach (var key in (Key[])[Key.Down, Key.Enter, Key.Up, Key.Down])
+            Ui.Press(key);
+        Assert.Equal("unlock-info", Focus?.Name);
+
+        Ui.Press(Key.Escape);
+        Assert.Equal("unlock-artillery", Focus?.Name);
+    }
+
+    private void SetProgress(string card, int progress) =>
+        Game.Host.Do(() =>
+        {
+            var unlocks = Game.Resolve<CardUnlockManager>();
+            unlocks.UnlockSaveManager.SetData($"{card}_Unlock_Progress", progress);
+            unlocks.ForceStatusCheckForUnlockTrees();
+        });
+}
