@@ -18,6 +18,7 @@ public sealed class MenuBackdrop(UIStateMachine screens, GlobeBackdrop backdrop)
             UIStateID.Home => BackdropPose.Home,
             UIStateID.Intro or UIStateID.Auth or UIStateID.Story => BackdropPose.Hidden,
             UIStateID.MatchMakingSettings or UIStateID.MatchMaking => BackdropPose.Hidden,
+            UIStateID.Cards or UIStateID.CardsDetail or UIStateID.Unlocks => BackdropPose.Hidden,
             _ => BackdropPose.Dimmed,
         };
 }

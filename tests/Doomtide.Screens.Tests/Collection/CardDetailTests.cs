@@ -1,9 +1,9 @@
 using Corvane.Engine.Ui.Texts;
-using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.UnitData;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
+using Doomtide.Progress.Wallet;
 using Doomtide.Screens.Collection.Details;
 
 namespace Doomtide.Screens.Tests.Collection;
@@ -36,13 +36,11 @@ public sealed class CardDetailTests : CollectionTable
         var shop = Game.Resolve<IShopDataProvider>().ShopData;
         var today = shop.GetAllSkins().First(item => shop.GetDaysUntilItemIsInShop(item.UnitId, item.SkinId) == 0);
         var later = shop.GetAllSkins().First(item => shop.GetDaysUntilItemIsInShop(item.UnitId, item.SkinId) > 0);
-        var reward = Game.Resolve<ICardDataProvider>()
-            .Cards.SelectMany(card => new[] { (card.ID, Skin: 1), (card.ID, Skin: 2) })
-            .First(skin => shop.FindItem(skin.ID, skin.Skin) is null);
 
         Check(today.UnitId, today.SkinId, "ui.units.skinAvailableInShop", leadsToShop: true);
         Check(later.UnitId, later.SkinId, "ui.units.skinWillBeAwailableLater", leadsToShop: false);
-        Check(reward.ID, reward.Skin, "ui.units.skinNotSold", leadsToShop: false);
+        Game.Resolve<ShopDataProviderProxy>().OverrideProvider = new EmptyShop();
+        Check(today.UnitId, today.SkinId, "ui.units.skinNotSold", leadsToShop: false);
 
         void Check(string card, int skin, string text, bool leadsToShop)
         {
@@ -63,7 +61,9 @@ public sealed class CardDetailTests : CollectionTable
     {
         Open(card);
 
-        var shown = Ui.Shown.Select(widget => widget.Name ?? "").Where(name => name.StartsWith("stat-", StringComparison.Ordinal));
+        var shown = Ui
+            .Shown.Select(widget => widget.Name ?? "")
+            .Where(name => name.StartsWith("stat-", StringComparison.Ordinal));
         Assert.Equal(rows.Split(' ').Select(row => $"stat-{row}"), shown);
     }
 
@@ -99,5 +99,19 @@ public sealed class CardDetailTests : CollectionTable
         Game.Screens.ForceTransitionToState(UIStateID.CardsDetail, new CardDetailCommand(Card(card), UIStateID.Cards));
         Game.WaitFor(UIStateID.CardsDetail);
         Game.RunFor(0.4f);
+    }
+
+    private sealed class EmptyShop : IShopDataProvider, IShopData
+    {
+        public IShopData ShopData => this;
+
+        public IReadOnlyList<ShopItemData> Items => [];
+
+        public CurrencyDelta GetCostForItem(string unitId, int skinId) => throw new NotSupportedException();
+
+        public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset) =>
+            new Dictionary<int, IReadOnlyList<ShopItemData>>();
+
+        public int GetDaysUntilItemIsInShop(string unitId, int skinId) => -1;
     }
 }

@@ -13,7 +13,7 @@ namespace Doomtide.Screens.Tests.Collection;
 /// <summary>A game at home, whose data survives a restart.</summary>
 public abstract class CollectionTable : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("doomtide-");
+    private readonly DataFolder _folder = DataFolder.CreateTemporary();
 
     protected CollectionTable() => Game = Launch();
 
@@ -27,9 +27,9 @@ public abstract class CollectionTable : IDisposable
     {
         var errors = Game.Errors.ToArray();
         Game.Dispose();
-        _folder.Delete(recursive: true);
+        Directory.Delete(_folder.Path, recursive: true);
         GC.SuppressFinalize(this);
-        Assert.Empty(errors);
+        Assert.True(errors is [], string.Join("\n", errors));
     }
 
     protected void OpenTab(UIStateID tab) => Game.ClickTo($"tab-{tab}", tab);
@@ -54,5 +54,5 @@ public abstract class CollectionTable : IDisposable
         Game = Launch();
     }
 
-    private TestGame Launch() => TestGame.Launch(new() { DataFolder = new DataFolder(_folder.FullName) });
+    private TestGame Launch() => TestGame.Launch(new() { DataFolder = _folder });
 }

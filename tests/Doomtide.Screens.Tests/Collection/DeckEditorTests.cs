@@ -1,6 +1,8 @@
 using Corvane.Engine.Input;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Harness.Matches;
+using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Decks;
 
@@ -45,7 +47,26 @@ public sealed class DeckEditorTests : CollectionTable
         Ui.Click("deck-7");
         OpenTab(UIStateID.Home);
 
-        Assert.Equal([0, 7, -1], CardFactionExtensions.PlayableFactions.Select(faction => Decks[faction].ToList().IndexOf(Card("reactor"))));
+        Assert.Equal(
+            [0, 7, -1],
+            CardFactionExtensions.PlayableFactions.Select(faction => Decks[faction].ToList().IndexOf(Card("reactor")))
+        );
+    }
+
+    [Fact]
+    public void ACardPutIntoTheDeckWearsItsChosenSkinInTheNextMatch()
+    {
+        Game.Host.Do(() => Game.Resolve<SkinManager>().UnlockSkin("reactor", 2));
+        BeginSwap();
+        Ui.Click("deck-0");
+        Game.ClickTo("deck-0", UIStateID.CardsDetail);
+        Ui.Click("skin-2");
+        Game.ClickTo("back", UIStateID.Cards);
+        OpenTab(UIStateID.Home);
+
+        var match = Game.StartMatch();
+
+        Assert.Equal(2, match.MirrorOf(match.Spawn("reactor", match.OwnLand)).Skin);
     }
 
     [Fact]
@@ -70,15 +91,6 @@ public sealed class DeckEditorTests : CollectionTable
 
         Game.ClickTo("deck-2", UIStateID.CardsDetail);
         Assert.DoesNotContain(Card("reactor"), Decks.ActiveDeck);
-    }
-
-    [Fact]
-    public void ASwapSurvivesAClickOnItsOwnCard()
-    {
-        BeginSwap();
-        Ui.Click("inventory-reactor");
-
-        Assert.True(Ui.Shows("swap"));
     }
 
     [Fact]

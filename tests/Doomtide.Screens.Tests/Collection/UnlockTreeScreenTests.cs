@@ -37,7 +37,10 @@ public sealed class UnlockTreeScreenTests : CollectionTable
         Assert.False(Ui.Shows("unlock-info"));
 
         Ui.Click("unlock-artillery");
-        Assert.Contains(Ui.Find("unlock-info").Subtree().OfType<Label>(), label => label.Text.StartsWith("4/", StringComparison.Ordinal));
+        Assert.Contains(
+            Ui.Find("unlock-info").Subtree().OfType<Label>(),
+            label => label.Text.StartsWith("4/", StringComparison.Ordinal)
+        );
 
         Ui.ClickAt(Ui.Find("tab-Home").ScreenCenter);
         Game.RunFor(0.5f);

@@ -39,7 +39,7 @@ public sealed class DeckManagerUI(
     /// <summary>The editor's picture.</summary>
     public Widget View =>
         field ??= Column(_deckPanel, Stack(Inventory).Growing())
-            .Spaced(24)
+            .Spaced(18)
             .Bind(model.SelectedDeck, (_, _) => ShowDeck())
             .WhileShown(ListenToPointer);
 
@@ -56,8 +56,8 @@ public sealed class DeckManagerUI(
     {
         ShowDeck();
         Inventory.Distance = 0;
-        if (returnsFromDetails)
-            GetCardWithID(_cardInDetail?.ID)?.Select();
+        var remembered = returnsFromDetails ? GetCardWithID(_cardInDetail?.ID) : null;
+        (remembered ?? _deckCards.FirstOrDefault())?.Select();
     }
 
     /// <summary>The card's place in the deck, else its place among the owned cards.</summary>

@@ -6,7 +6,7 @@ namespace Doomtide.Screens.Collection.Decks;
 /// <summary>An owned card below the deck. Once selected, it offers its details and a place in the deck.</summary>
 public sealed class InventoryCardUI : Widget
 {
-    public const float CardWidth = 146;
+    public const float CardWidth = 140;
 
     private readonly Widget _buttons;
 
@@ -26,7 +26,7 @@ public sealed class InventoryCardUI : Widget
                 .Padded(10)
                 .Surfaced(
                     Shapes.Chamfer(8),
-                    SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.78f)) with
+                    SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.66f)) with
                     {
                         Line = Palette.Ice,
                         Glow = Palette.Blue.WithAlpha(0.5f),
@@ -63,8 +63,7 @@ public sealed class InventoryCardUI : Widget
         button.Tall(52).Padded(6, 0).AtLeast().With(small => small.Label.FontSize(19));
 
     private static Widget InDeckIndication() =>
-        Row(Icon("check", 14, Palette.Ink), Caption("ui.cards.indeck").FontSize(13).Colored(Palette.Ink))
-            .Spaced(3)
+        Stack(Caption("ui.cards.indeck").FontSize(13).Colored(Palette.Ink).Centered())
             .Padded(10, 0)
             .Tall(21)
             .Surfaced(Shapes.Slant(5), SurfaceStyle.Bright(Palette.Mint))

@@ -9,7 +9,7 @@ internal sealed class InventoryCardsGroup : Widget
 {
     private const int CardsPerRow = 2;
 
-    private readonly Grid _grid = Grid(CardsPerRow).Spaced(18);
+    private readonly Grid _grid = Grid(CardsPerRow).With(grid => grid.Gap = new(12, 14));
     private readonly Label _count = Figure().FontSize(20).Colored(Palette.MutedText);
 
     public InventoryCardsGroup(CardType displayedCardType)
@@ -34,7 +34,8 @@ internal sealed class InventoryCardsGroup : Widget
                             .Spaced(10),
                         _grid
                     )
-                    .Padded(16, 14, 14, 16)
+                    .Spaced(14)
+                    .Padded(16, 12, 14, 14)
             );
     }
 

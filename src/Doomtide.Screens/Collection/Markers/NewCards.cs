@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.StartingData;
@@ -13,11 +14,12 @@ public sealed class NewCards(
     CardUnlockManager unlocks,
     IOnlinePlayerInventoryManager inventory,
     IInitialPlayerDataProvider initialData
-)
+) : IInitializable
 {
     private const string Suffix = "_Clicked";
 
     private readonly Subject<Unit> _seen = new();
+    private bool _isStoreInitialized;
 
     /// <summary>Fires at once, and whenever the answers may have changed.</summary>
     public Observable<Unit> Changes =>
@@ -39,8 +41,13 @@ public sealed class NewCards(
 
     private IPersistentStatManager Store => unlocks.UnlockSaveManager;
 
+    public void Initialize() => Store.OnInitialized += () => _isStoreInitialized = true;
+
     public bool IsNew(CardData card) =>
-        Store.DataLoaded && !initialData.Inventory.Contains(card) && Store.GetData(card.ID + Suffix) <= 0;
+        _isStoreInitialized
+        && Store.DataLoaded
+        && !initialData.Inventory.Contains(card)
+        && Store.GetData(card.ID + Suffix) <= 0;
 
     /// <summary>How many of them are of this faction, which may be the neutral one.</summary>
     public int CountOf(CardFraction faction) => inventory.Cards.Count(card => card.Fraction == faction && IsNew(card));

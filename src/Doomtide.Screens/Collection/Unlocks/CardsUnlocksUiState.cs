@@ -8,6 +8,7 @@ using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
+using Doomtide.Screens.Rewards;
 using R3;
 
 namespace Doomtide.Screens.Collection.Unlocks;
@@ -28,12 +29,17 @@ public sealed class CardsUnlocksUiState(
 
     public override UIStateID ID => UIStateID.Unlocks;
 
+    /// <summary>A card that waits to be claimed, else the first that is under way.</summary>
+    public override Selectable? FirstSelectable =>
+        _body.Subtree().OfType<CardUnlockUi>().Where(node => node.IsNavigable).MaxBy(node => node.IsDefault);
+
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
         DisposeOnExit(decks.ActiveDeckFraction.Subscribe(_ => ShowTree()));
         unlocks.StateChanged += OnTreeChanged;
         DisposeOnExit(Disposable.Create(() => unlocks.StateChanged -= OnTreeChanged));
+        FirstSelectable?.Select();
     }
 
     public override void Exit(IState? nextState)
@@ -89,7 +95,7 @@ public sealed class CardsUnlocksUiState(
     private void ClaimCard(UnlockTreeNode node, CardData card)
     {
         node.ClaimCard(card);
-        GoTo(UIStateID.Reward);
+        GoTo(UIStateID.Reward, new RewardCommand(card.ID, SkinId: 0, WasBought: false));
     }
 
     private CardData CardOf(UnlockTreeNode node) => cards.Cards.First(card => card.ID == node.UnlockUnitId);
