@@ -109,7 +109,7 @@ public sealed class CardsUnlocksUiState(
                 commander.Color,
                 commander.Portrait(330).At(Anchor.Center).Margined(top: 8, bottom: 10),
                 Caption(commander.FactionName).Colored(commander.Color).Centered(),
-                Title("ui.unlocks.title").Centered(),
+                Title("ui.mainmenu.unlocks").Centered(),
                 Muted("ui.unlocks.summary").FontSize(24).Aligned(Anchor.Top).Growing(),
                 Divider(),
                 Heading(Phrase.Of("ui.unlocks.count", claimed, tree.Nodes.Count)).FontSize(24).Centered(),

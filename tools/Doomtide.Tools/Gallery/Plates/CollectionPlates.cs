@@ -2,6 +2,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Inventory;
@@ -64,9 +65,15 @@ internal sealed class CardsDetailPlate() : CollectionPlate(UIStateID.CardsDetail
 internal sealed class LockedSkinPlate() : CollectionPlate(UIStateID.CardsDetail, "locked")
 {
     protected override IUICommand Command(HeadlessHost game) =>
-        new CardDetailCommand(Card(game, "bomber"), UIStateID.Cards);
+        new CardDetailCommand(Card(game, OnSale(game).UnitId), UIStateID.Cards);
 
-    protected override void Act(HeadlessHost game, UiDriver ui) => Click(game, ui, "skin-1");
+    protected override void Act(HeadlessHost game, UiDriver ui) => Click(game, ui, $"skin-{OnSale(game).SkinId}");
+
+    private static ShopItemData OnSale(HeadlessHost game) =>
+        game.Service<IShopDataProvider>()
+            .ShopData.GetTodaysShopItems()
+            .Values.SelectMany(group => group)
+            .Last(item => item.SkinId > 0);
 }
 
 internal sealed class UnlocksPlate() : CollectionPlate(UIStateID.Unlocks);
