@@ -10,6 +10,9 @@ public static class DoomtideGame
 {
     public const string Title = "Doomtide";
 
+    /// <summary>The environment variable that makes the program print its whole log, not only the trouble.</summary>
+    public const string VerboseVariable = "DOOMTIDE_VERBOSE";
+
     public static GameDefinition Create()
     {
         var configuration = BuildStamp.ReadConfiguration();

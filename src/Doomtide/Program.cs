@@ -45,7 +45,9 @@ internal static class Program
 
     private static void Print(LogMessage message)
     {
-        if (message.Type != LogType.Log && !message.Text.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal))
+        var isRoutine =
+            message.Type == LogType.Log || message.Text.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal);
+        if (!isRoutine || Environment.GetEnvironmentVariable(DoomtideGame.VerboseVariable) is not null)
             Console.Error.WriteLine(message.Exception?.ToString() ?? message.Text);
     }
 

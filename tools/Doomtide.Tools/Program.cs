@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Doomtide.Tools.Bench;
 using Doomtide.Tools.Gallery;
 using Doomtide.Tools.Lint;
 using Doomtide.Tools.Simulation;
@@ -8,6 +9,7 @@ return new RootCommand("Development tools for Doomtide.")
     LintCommand.Create(),
     SimulateCommand.Create(),
     GalleryCommand.Create(),
+    BenchCommand.Create(),
 }
     .Parse(args)
     .Invoke();

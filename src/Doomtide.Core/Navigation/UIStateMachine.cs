@@ -36,6 +36,9 @@ public sealed class UIStateMachine(
     /// <summary>True when no move runs or waits.</summary>
     public bool IsSettled => !IsBusy && _queue.Count == 0;
 
+    /// <summary>What the log says when a move has ended.</summary>
+    public static string ArrivalLine(UIStateID screen) => $"Screen: {screen}";
+
     public void Initialize()
     {
         if (firstScreen is not null)
@@ -92,6 +95,7 @@ public sealed class UIStateMachine(
                 await screens.GetAsync(dependency);
             await SwitchTo(await screens.GetAsync(record.ID), item);
             screens.KeepOnly([.. map.States.Where(record.Keeps).Select(kept => kept.ID)]);
+            Debug.Log(ArrivalLine(record.ID));
         }
         catch (Exception exception)
         {

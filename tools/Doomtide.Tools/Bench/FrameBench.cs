@@ -1,0 +1,165 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Corvane.Engine.Content;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Art;
+using Doomtide.Presentation.Effects.Dressing;
+using Doomtide.Tools.Gallery;
+using Doomtide.Tools.Gallery.Plates;
+using SkiaSharp;
+
+namespace Doomtide.Tools.Bench;
+
+/// <summary>Times the frames of a crowded late match between two AIs, at the lowest quality.</summary>
+internal sealed class FrameBench(Studio studio, HeadlessHost game)
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int FewestUnits = 40;
+    private const int WarmUpFrames = 300;
+    private const int TimedFrames = 600;
+
+    private readonly MatchDriver _match = new(game);
+    private readonly UiSystem _ui = game.Resolve<UiSystem>();
+    private readonly DrawList _drawList = new();
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Camera> _enabledCameras = [];
+
+    public static Command Create() =>
+        BenchCommand.Reporting("frame", "Times the frames of a late match.", _ => Measure());
+
+    private static Figures Measure()
+    {
+        using var studio = new Studio(
+            new GalleryOptions("", Width, Height, "", null, QualityLevel.Low),
+            ContentFolder.Locate()
+        );
+        using var game = BattlePlate.Begin(studio);
+        return new FrameBench(studio, game).Run();
+    }
+
+    private Figures Run()
+    {
+        Console.Error.WriteLine("The bare globe");
+        BattlePlate.RunInto(game, MatchState.ColdWar, seconds: 0);
+        ShowInterface(false);
+        var bare = Record(DrawnFrame, TimedFrames / 4, crowded: false);
+        ShowInterface(true);
+
+        Console.Error.WriteLine("The late match");
+        BattlePlate.RunInto(game, MatchState.NuclearWar, seconds: 45);
+        var drawn = Record(DrawnFrame, TimedFrames, crowded: true);
+        using var nowhere = new SKNoDrawCanvas(Width, Height);
+        var own = Record(() => OwnWork(nowhere), TimedFrames, crowded: true);
+
+        return new Figures(
+            Math.Min(drawn.Units, own.Units),
+            own.Percentile(0.99),
+            drawn.DrawCalls,
+            drawn.Bytes / TimedFrames,
+            drawn.FullCollections + own.FullCollections,
+            drawn.Percentile(0.5),
+            bare.Percentile(0.5)
+        );
+    }
+
+    private void DrawnFrame()
+    {
+        game.Step();
+        studio.Desktop.Draw(game.Game);
+        studio.Desktop.Finish();
+    }
+
+    /// <summary>A frame without the graphics driver and the rasteriser: rules, views, layout, and listing what to draw.</summary>
+    private void OwnWork(SKCanvas nowhere)
+    {
+        game.Step();
+        _renderers.Clear();
+        _enabledCameras.Clear();
+        game.Game.Scenes.CollectEnabled(_renderers);
+        game.Game.Scenes.CollectEnabled(_enabledCameras);
+        foreach (var camera in _enabledCameras)
+            _drawList.Gather(camera.View, _renderers, camera.Layers);
+        _ui.Paint(nowhere, Width, Height);
+    }
+
+    private Recording Record(Action frame, int frames, bool crowded)
+    {
+        var recording = new Recording();
+        for (var i = -Math.Min(WarmUpFrames, frames); i < frames; i++)
+        {
+            if (crowded)
+                Crowd();
+            var (bytes, collections, start) = (
+                GC.GetAllocatedBytesForCurrentThread(),
+                GC.CollectionCount(2),
+                Stopwatch.GetTimestamp()
+            );
+            frame();
+            if (i < 0)
+                continue;
+            recording.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            recording.Milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            recording.FullCollections += GC.CollectionCount(2) - collections;
+            recording.DrawCalls = Math.Max(recording.DrawCalls, studio.Desktop.Statistics.DrawCalls);
+            recording.Units = Math.Min(recording.Units, _match.Units.Count);
+        }
+        return _match.Ending is null ? recording : throw new InvalidOperationException("The match ended too early.");
+    }
+
+    /// <summary>Replaces the fallen with cards of both decks, since the AIs alone field fewer units than are wanted.</summary>
+    private void Crowd()
+    {
+        while (_match.Units.Count < FewestUnits + 3)
+        {
+            var tile = _match.Nearest(
+                _match.Tiles[0],
+                tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false }
+            );
+            if (tile.Owner == PlayerType.Neutral)
+                _match.Give(tile.Id % 2 == 0 ? PlayerType.Player1 : PlayerType.Player2, tile);
+            var cards = _match.Server.Resolve<ServerNetworkPlayers>().GetDeckOfPlayer(tile.Owner);
+            var buildable = cards.Where(cardId => !EffectsDresser.Strikes.ContainsKey(cardId)).ToList();
+            _match.Spawn(buildable[tile.Id % buildable.Count], tile);
+        }
+    }
+
+    private void ShowInterface(bool isShown)
+    {
+        foreach (var canvas in _ui.Canvases)
+            canvas.Root.Visible = isShown;
+    }
+
+    private sealed class Recording
+    {
+        public List<double> Milliseconds { get; } = new(TimedFrames);
+        public long Bytes { get; set; }
+        public int FullCollections { get; set; }
+        public int DrawCalls { get; set; }
+        public int Units { get; set; } = int.MaxValue;
+
+        public double Percentile(double share) =>
+            Math.Round(Milliseconds.Order().ElementAt((int)(share * Milliseconds.Count)), 2);
+    }
+
+    private sealed record Figures(
+        int Units,
+        double CpuMsP99,
+        int DrawCalls,
+        long BytesPerFrame,
+        int FullCollections,
+        double FrameMs,
+        double BareGlobeFrameMs
+    );
+}
