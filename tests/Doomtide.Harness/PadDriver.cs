@@ -59,26 +59,22 @@ public sealed class PadDriver
     {
         _host.Step();
         var goal = new UiDriver(_host).Find<Selectable>(what);
-        var start = Focus ?? throw new InvalidOperationException("Nothing is selected.");
-        Follow(
-            Route(
-                start,
-                goal,
-                Sides,
-                (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from
-            )
-        );
+        Follow(FocusRoutes(), goal);
         if (Focus != goal)
             throw new InvalidOperationException($"The way to {goal} ended on {Focus}.");
         Press(GamepadButton.South);
     }
 
+    /// <summary>The usable controls on screen to which no steps lead from the selected one.</summary>
+    public IEnumerable<Selectable> ControlsOutOfReach() =>
+        new UiDriver(_host).Shown.OfType<Selectable>()
+            .Except(FocusRoutes().Keys)
+            .Where(control => control.CanBeSelected && Selection.IsWithinReach(control));
+
     public void MoveCursorTo(Tile tile)
     {
         var globe = _host.Resolve<GlobeModel>(SceneNames.Client);
-        Follow(
-            Route(Cursor.Tile.Id, tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id)
-        );
+        Follow(Routes(Cursor.Tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id), tile.Id);
     }
 
     /// <summary>Opens the wheel and highlights a card.</summary>
@@ -105,13 +101,13 @@ public sealed class PadDriver
         Press(GamepadButton.South);
     }
 
-    /// <summary>The fewest pushes that lead from one place to another.</summary>
-    private static List<Vector2> Route<T>(T start, T goal, IReadOnlyList<Vector2> ways, Func<T, Vector2, T> step)
+    /// <summary>The fewest pushes that lead from a place to each other that can be reached.</summary>
+    private static Dictionary<T, List<Vector2>> Routes<T>(T start, IReadOnlyList<Vector2> ways, Func<T, Vector2, T> step)
         where T : notnull
     {
         var routes = new Dictionary<T, List<Vector2>> { [start] = [] };
         var open = new Queue<T>([start]);
-        while (!routes.ContainsKey(goal) && open.TryDequeue(out var from))
+        while (open.TryDequeue(out var from))
         {
             foreach (var way in ways)
             {
@@ -121,11 +117,20 @@ public sealed class PadDriver
             }
         }
 
-        return routes.GetValueOrDefault(goal)
-            ?? throw new InvalidOperationException($"No way leads from {start} to {goal}.");
+        return routes;
     }
 
-    private void Follow(List<Vector2> route) => route.ForEach(way => Push(way));
+    private Dictionary<Selectable, List<Vector2>> FocusRoutes() =>
+        Focus is null
+            ? []
+            : Routes(Focus, Sides, (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from);
+
+    private void Follow<T>(Dictionary<T, List<Vector2>> routes, T goal)
+        where T : notnull
+    {
+        foreach (var way in routes.GetValueOrDefault(goal) ?? throw new InvalidOperationException($"No way leads to {goal}."))
+            Push(way);
+    }
 
     private void Hold(GamepadAxis x, GamepadAxis y, Vector2 direction, float seconds)
     {

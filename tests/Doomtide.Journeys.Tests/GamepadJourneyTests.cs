@@ -25,6 +25,7 @@ public sealed class GamepadJourneyTests : IDisposable
         Choose("play", UIStateID.MatchMakingSettings);
         Choose("start", UIStateID.Battle);
         var match = _game.AwaitMatch();
+        _game.RunFor(1);
         Settle(match);
 
         _game.WaitFor(UIStateID.GameOver, timeoutSeconds: 600);
@@ -75,5 +76,6 @@ public sealed class GamepadJourneyTests : IDisposable
         _pad.Choose(control);
         _game.WaitFor(screen);
         _game.RunFor(0.6f);
+        Assert.Empty(_pad.ControlsOutOfReach());
     }
 }

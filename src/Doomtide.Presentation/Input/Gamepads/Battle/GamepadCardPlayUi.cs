@@ -24,8 +24,8 @@ public sealed class GamepadCardPlayUi(
 {
     private const float CardWidth = 132;
     private const float HighlightScale = 1.3f;
-    private const float Radius = 178;
-    private const float BandWidth = 190;
+    private const float Radius = 190;
+    private const float BandWidth = 226;
     private const float Reach = Radius + BandWidth / 2 + 8;
 
     private static readonly Vector2[] Places = [-Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY];
@@ -82,7 +82,7 @@ public sealed class GamepadCardPlayUi(
         for (var i = 0; i < Places.Length; i++)
         {
             var (start, isChosen) = (136.5f + 90 * i, i == (int)_selectedOption);
-            var fill = isChosen ? Palette.PanelTop.WithAlpha(0.92f) : Palette.Ink.WithAlpha(0.78f);
+            var fill = isChosen ? Palette.PanelTop.WithAlpha(0.92f) : Palette.Ink.WithAlpha(0.84f);
             painter.Canvas.DrawArc(ring, start, 87, false, painter.Stroke(fill, BandWidth));
             painter.Canvas.DrawArc(
                 rim,

@@ -22,11 +22,14 @@ public sealed class MenuGamepadView(
     private readonly Widget _hints = new() { Name = "menu hints", Visible = false };
     private readonly Widget _back = GamepadGlyph.Hint(buttons, () => buttons.Button4, "ui.general.back", GlyphSize);
 
+    /// <summary>There the superweapon has the corner.</summary>
+    private bool IsInMatch => screens.CurrentState is UIStateID.Battle or UIStateID.GiveUp;
+
     public void LateTick()
     {
         var selection = canvas.Ui.Selection;
         if (!mode.IsEnabled || screens.IsSettled)
-            _hints.Visible = mode.IsEnabled && selection.Current is not null;
+            _hints.Visible = mode.IsEnabled && selection.Current is not null && !IsInMatch;
         if (_hints.Visible && screens.IsSettled)
             _back.Visible = selection.CanCancel && screens.CurrentState != UIStateID.Home;
     }
