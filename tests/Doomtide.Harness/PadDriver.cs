@@ -67,14 +67,18 @@ public sealed class PadDriver
 
     /// <summary>The usable controls on screen to which no steps lead from the selected one.</summary>
     public IEnumerable<Selectable> ControlsOutOfReach() =>
-        new UiDriver(_host).Shown.OfType<Selectable>()
+        new UiDriver(_host)
+            .Shown.OfType<Selectable>()
             .Except(FocusRoutes().Keys)
             .Where(control => control.CanBeSelected && Selection.IsWithinReach(control));
 
     public void MoveCursorTo(Tile tile)
     {
         var globe = _host.Resolve<GlobeModel>(SceneNames.Client);
-        Follow(Routes(Cursor.Tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id), tile.Id);
+        Follow(
+            Routes(Cursor.Tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id),
+            tile.Id
+        );
     }
 
     /// <summary>Opens the wheel and highlights a card.</summary>
@@ -102,7 +106,11 @@ public sealed class PadDriver
     }
 
     /// <summary>The fewest pushes that lead from a place to each other that can be reached.</summary>
-    private static Dictionary<T, List<Vector2>> Routes<T>(T start, IReadOnlyList<Vector2> ways, Func<T, Vector2, T> step)
+    private static Dictionary<T, List<Vector2>> Routes<T>(
+        T start,
+        IReadOnlyList<Vector2> ways,
+        Func<T, Vector2, T> step
+    )
         where T : notnull
     {
         var routes = new Dictionary<T, List<Vector2>> { [start] = [] };
@@ -123,12 +131,18 @@ public sealed class PadDriver
     private Dictionary<Selectable, List<Vector2>> FocusRoutes() =>
         Focus is null
             ? []
-            : Routes(Focus, Sides, (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from);
+            : Routes(
+                Focus,
+                Sides,
+                (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from
+            );
 
     private void Follow<T>(Dictionary<T, List<Vector2>> routes, T goal)
         where T : notnull
     {
-        foreach (var way in routes.GetValueOrDefault(goal) ?? throw new InvalidOperationException($"No way leads to {goal}."))
+        foreach (
+            var way in routes.GetValueOrDefault(goal) ?? throw new InvalidOperationException($"No way leads to {goal}.")
+        )
             Push(way);
     }
 

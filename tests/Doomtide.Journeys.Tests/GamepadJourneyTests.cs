@@ -3,6 +3,8 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Screens.Collection.Details;
 
 namespace Doomtide.Journeys.Tests;
 
@@ -23,23 +25,41 @@ public sealed class GamepadJourneyTests : IDisposable
         Choose("ui.home.changemode", UIStateID.ChangeMatchmakingMode);
         Choose("ui.mode.ai.title", UIStateID.Home);
         Choose("play", UIStateID.MatchMakingSettings);
+        Choose("ui.setup.ai.options", UIStateID.PlayWithAI);
+        _pad.Choose("next-globe");
+        Choose("ui.general.done", UIStateID.MatchMakingSettings);
         Choose("start", UIStateID.Battle);
         var match = _game.AwaitMatch();
         _game.RunFor(1);
         Settle(match);
 
         _game.WaitFor(UIStateID.GameOver, timeoutSeconds: 600);
-        Assert.True(match.Ending?.IsWin, $"{match.Ending}");
+        Assert.True(match.Ending?.IsWin, $"{match.Player.Tiles.Count} tiles against {match.Enemy.Tiles.Count}");
         PressOnUntilHome();
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheShouldersChangeTabsAndACardIsLookedAtFromAllSides()
+    {
+        Press(GamepadButton.RightShoulder, UIStateID.Unlocks);
+        Press(GamepadButton.LeftShoulder, UIStateID.Home);
+        Press(GamepadButton.LeftShoulder, UIStateID.Cards);
+        Choose("deck-0", UIStateID.CardsDetail);
+
+        var viewer = _game.Ui.Find<Detail3DModelViewer>("model-viewer");
+        _game.RunFor(1);
+        var yaw = viewer.Yaw;
+        _pad.PushRightStick(Vector2.UnitX, seconds: 1);
+        Assert.True(viewer.Yaw > yaw + 90);
+        Press(GamepadButton.East, UIStateID.Cards);
     }
 
     private void VisitEveryTab()
     {
         foreach (var tab in ScreenMap.Tabs.Where(_game.Resolve<ScreenCache>().Contains))
             Choose($"tab-{tab}", tab);
-        _pad.Press(GamepadButton.East);
-        _game.WaitFor(UIStateID.Home);
+        Press(GamepadButton.East, UIStateID.Home);
     }
 
     /// <summary>Builds a settler, giving other cards to the capital until one is drawn, and claims a tile with it.</summary>
@@ -51,7 +71,13 @@ public sealed class GamepadJourneyTests : IDisposable
             _pad.Play(match.Player.Hand[0], match.Player.Capital);
         }
 
-        var (home, claim) = (match.OwnLand, match.NeutralLand);
+        // Far from the middle of the world, where the tide would take it again.
+        var claim = match
+            .Player.Tiles.SelectMany(tile => match.Around(tile))
+            .Where(tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+            .OrderBy(tile => Vector3.Distance(tile.Position, match.Tiles[0].Position))
+            .Last();
+        var home = match.Nearest(claim, tile => tile is { Owner: PlayerType.Player1, TileType: TileType.Land });
         _game.RunUntil(() => match.Player.Uranium >= 1);
         _pad.Play("settler", home);
         _game.RunUntil(() => home.HasUnit);
@@ -74,6 +100,17 @@ public sealed class GamepadJourneyTests : IDisposable
     private void Choose(string control, UIStateID screen)
     {
         _pad.Choose(control);
+        ArriveAt(screen);
+    }
+
+    private void Press(GamepadButton button, UIStateID screen)
+    {
+        _pad.Press(button);
+        ArriveAt(screen);
+    }
+
+    private void ArriveAt(UIStateID screen)
+    {
         _game.WaitFor(screen);
         _game.RunFor(0.6f);
         Assert.Empty(_pad.ControlsOutOfReach());

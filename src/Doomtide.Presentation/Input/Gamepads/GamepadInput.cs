@@ -6,6 +6,9 @@ namespace Doomtide.Presentation.Input.Gamepads;
 /// <summary>All gamepads read as one. Sticks point right and up, and read zero inside their dead zone.</summary>
 public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping)
 {
+    /// <summary>How far the left stick must be pushed to scroll or to turn a model, rather than only to step.</summary>
+    public const float FullPush = 0.9f;
+
     private const float DeadZoneSquared = 0.5f;
 
     public GamepadButtonMapping Mapping => mapping;

@@ -4,6 +4,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Progress.Skins;
@@ -11,10 +12,11 @@ using Doomtide.Saves.Decks;
 
 namespace Doomtide.Screens.Collection.Details;
 
-/// <summary>A unit's model, which a drag turns. The model exists only while the viewer is on screen.</summary>
+/// <summary>A unit's model, which a drag or a stick turns. The model exists only while the viewer is on screen.</summary>
 public sealed class Detail3DModelViewer : Widget
 {
     private const float DegreesPerUnit = 0.45f;
+    private const float StickDegreesPerSecond = 160;
 
     /// <summary>A new model swings in by this much, which shows that it can be turned.</summary>
     private const float OpeningSwing = 70;
@@ -25,6 +27,7 @@ public sealed class Detail3DModelViewer : Widget
     private readonly SkinManager _skins;
     private readonly ICardDataProvider _cards;
     private readonly IPlayerDeckManager _decks;
+    private readonly GamepadInput _pad;
     private readonly ModelView _view;
     private CardData? _card;
     private float _targetYaw;
@@ -36,11 +39,12 @@ public sealed class Detail3DModelViewer : Widget
         ColorMapping colours,
         SkinManager skins,
         ICardDataProvider cards,
-        IPlayerDeckManager decks
+        IPlayerDeckManager decks,
+        GamepadInput pad
     )
     {
         (_catalogue, _instantiator, _colours) = (catalogue, instantiator, colours);
-        (_skins, _cards, _decks) = (skins, cards, decks);
+        (_skins, _cards, _decks, _pad) = (skins, cards, decks, pad);
         _view = Add(new ModelView(renderer));
         Name = "model-viewer";
         ShownChanged += _ => SetupCurrentModel();
@@ -87,6 +91,9 @@ public sealed class Detail3DModelViewer : Widget
 
     protected override void OnUpdate(IClock clock)
     {
+        var stick =
+            MathF.Abs(_pad.Joystick1Vector.X) > GamepadInput.FullPush ? _pad.Joystick1Vector : _pad.Joystick2Vector;
+        Turn(stick.X * StickDegreesPerSecond * clock.UnscaledDeltaTime);
         if (MathF.Abs(_targetYaw - Yaw) > 0.1f)
             _view.View = _view.View with { Yaw = Easing.Approach(Yaw, _targetYaw, clock.UnscaledDeltaTime, rate: 9) };
     }

@@ -15,15 +15,10 @@ public sealed class UiGamepadMode(
     UpdateLoopManager loop,
     UiSystem ui,
     UIStateMachine screens,
-    InputManager input,
     IClock clock
 ) : GamepadMode(pad, loop)
 {
-    /// <summary>How far the left stick must be pushed to scroll or to turn a model, rather than only to step.</summary>
-    private const float FullPush = 0.9f;
-
     private const float ScrollUnitsPerSecond = 2400;
-    private const float TurnUnitsPerSecond = 360;
     private const float SliderSharePerSecond = 0.6f;
 
     private Slider? _movingSlider;
@@ -59,7 +54,6 @@ public sealed class UiGamepadMode(
 
         Selection.Recover((screens.CurrentScreen as InteractiveUIState)?.FirstSelectable);
         Scroll();
-        TurnModel();
         if (!MoveSlider() && isNewPush)
             Selection.Move(Pad.GetJoystickDirection());
 
@@ -74,20 +68,12 @@ public sealed class UiGamepadMode(
     /// <summary>The right stick scrolls any list, and the left one too on a screen that is there to be read.</summary>
     private void Scroll()
     {
-        var reads = screens.CurrentScreen is ScrollViewUiState && Math.Abs(Pad.Joystick1Vector.Y) > FullPush;
+        var reads =
+            screens.CurrentScreen is ScrollViewUiState && Math.Abs(Pad.Joystick1Vector.Y) > GamepadInput.FullPush;
         var stick = reads ? Pad.Joystick1Vector : Pad.Joystick2Vector;
         if (stick != Vector2.Zero && Selection.List is { } list)
             list.Distance +=
                 (list.Axis == Axis.Vertical ? -stick.Y : stick.X) * ScrollUnitsPerSecond * clock.UnscaledDeltaTime;
-    }
-
-    private void TurnModel()
-    {
-        var stick = Math.Abs(Pad.Joystick1Vector.X) > FullPush ? Pad.Joystick1Vector : Pad.Joystick2Vector;
-        if (screens.CurrentState == UIStateID.CardsDetail && stick != Vector2.Zero)
-            input.TriggerEmptyDrag(
-                new Vector2(stick.X, -stick.Y) * TurnUnitsPerSecond * ui.Scale * clock.UnscaledDeltaTime
-            );
     }
 
     /// <summary>Moves a selected slider for as long as the stick is held sideways. Returns whether it did.</summary>
