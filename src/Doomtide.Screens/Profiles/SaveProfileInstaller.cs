@@ -8,6 +8,9 @@ public sealed class SaveProfileInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Service<ProfileStatistics>();
+        bind.Screen<ProfileUIState>(UIStateID.Profile);
+        bind.Screen<SaveProfileUIState>(UIStateID.SaveProfile);
         bind.Screen<ChangeNameUIState>(UIStateID.ChangeName);
     }
 }

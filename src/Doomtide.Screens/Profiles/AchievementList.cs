@@ -1,0 +1,45 @@
+using Doomtide.Progress.Achievements;
+
+namespace Doomtide.Screens.Profiles;
+
+/// <summary>The panel that lists every achievement, the earned ones first.</summary>
+internal sealed class AchievementList : Widget
+{
+    private readonly AchievementsManager _achievements;
+    private readonly Label _count = Figure().FontSize(22);
+    private readonly Flex _entries = Column().Spaced(10);
+    private readonly SegmentBar _bar;
+
+    public AchievementList(AchievementsManager achievements)
+    {
+        _achievements = achievements;
+        _bar = SegmentBar(achievements.Achievements.Count, color: Palette.Gold);
+        Add(Panel(Section("ui.profile.achievements").Containing(_count), _bar, Scroll(_entries).Growing()));
+    }
+
+    public void Refresh()
+    {
+        var all = _achievements.Achievements;
+        var earned = all.Count(_achievements.IsCompleted);
+        (_count.Text, _bar.Value) = ($"{earned} / {all.Count}", (float)earned / all.Count);
+        _entries.SetChildren(
+            all.OrderByDescending(_achievements.IsCompleted)
+                .Select(achievement => Entry(achievement, _achievements.IsCompleted(achievement)))
+        );
+    }
+
+    private static Widget Entry(Achievement achievement, bool isEarned) =>
+        Row(
+                isEarned
+                    ? HexBadge(Kit.Icon("award", 30, Palette.OnAccent), SurfaceStyle.Bright(Palette.Gold), 60)
+                    : HexBadge(Kit.Icon("lock", 24, Palette.MutedText), SurfaceStyle.Flat(Palette.Track), 60),
+                Column(
+                        Strong(achievement.TitleKey).FontSize(25).Colored(isEarned ? Palette.Text : Palette.MutedText),
+                        Muted(achievement.DescriptionKey).FontSize(20).Faded(isEarned ? 1 : 0.75f)
+                    )
+                    .Spaced(0)
+                    .Growing()
+            )
+            .Padded(16, 10)
+            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well);
+}

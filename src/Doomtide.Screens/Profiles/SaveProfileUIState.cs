@@ -1,0 +1,76 @@
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Localization;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.StartingData;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Profiles;
+using Doomtide.Screens.Common;
+
+namespace Doomtide.Screens.Profiles;
+
+/// <summary>Lists the device's profiles, the last played first, to load one or to start another.</summary>
+public sealed class SaveProfileUIState(
+    ScreenServices services,
+    ISaveProfiles profiles,
+    ITutorialRecord tutorial,
+    CardUnlockCounter unlocks,
+    ILocalizationProvider localization
+) : ScrollViewUiState(services)
+{
+    private readonly Flex _slots = Column().Spaced(20);
+
+    public override UIStateID ID => UIStateID.SaveProfile;
+
+    public override Selectable? FirstSelectable => _slots.Subtree().OfType<SaveProfileSlot>().FirstOrDefault();
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        var current = profiles.CurrentProfile;
+        _slots.SetChildren(
+            profiles
+                .Profiles.Reverse()
+                .Select(entry => entry.Name == current.Name ? Slot(current, true) : Slot(entry, false))
+        );
+        ScrollView.Distance = 0;
+    }
+
+    protected override Widget Build() =>
+        Page(
+            "ui.saveprofiles.title",
+            onBack: Close,
+            Scroll(
+                Column(Muted("ui.saveprofiles.text").Centered(), _slots).Spaced(28).Wide(1400).At(Anchor.Top)
+            ),
+            PrimaryButton("ui.saveprofiles.create", CreateProfile, "plus")
+                .Named("create")
+                .With(create => create.IsDefault = false)
+        );
+
+    private Widget Slot(SaveProfileEntry entry, bool isCurrent) =>
+        new SaveProfileSlot(entry, isCurrent, unlocks.CalculateUnlockPercentage(entry.UnlockedUnits), localization)
+            .Named($"profile-{entry.Name}")
+            .With(slot => slot.Clicked += isCurrent ? Close : () => profiles.LoadProfile(entry.Name));
+
+    private void Close() => GoTo(UIStateID.Home);
+
+    private void CreateProfile()
+    {
+        var previous = profiles.CurrentProfile.Name;
+        Screens.WillTransitionTo += StartWithTutorial;
+        profiles.CreateProfile();
+
+        void StartWithTutorial(UIStateID next)
+        {
+            if (next != UIStateID.Home)
+                return;
+            Screens.WillTransitionTo -= StartWithTutorial;
+
+            // If no profile could be made, the old one is back, and keeps its progress.
+            if (profiles.CurrentProfile.Name == previous)
+                return;
+            tutorial.TutorialCompleted = false;
+            Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        }
+    }
+}
