@@ -38,6 +38,8 @@ public sealed class DesktopHost : IInstaller, IDisposable
     {
         bind.Instance<IDisplay>(_window);
         bind.Instance<IClipboard>(_window);
+        bind.Instance<IShell>(_window);
+        bind.Instance(new DeviceInfo { GraphicsName = _graphics.Name, GraphicsInterface = "OpenGLCore" });
         bind.Instance(Quality);
         bind.Instance(_graphics);
         bind.Service<FrameRenderer>();

@@ -11,6 +11,7 @@ using Doomtide.Saves.Decks;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Resetting;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Startup;
 using Doomtide.Saves.Statistics;
@@ -85,6 +86,8 @@ public sealed class GameServiceInstaller : IInstaller
         );
         bind.Service<SyncerFactory>();
         bind.Service<ProfileMetadataWriter>();
+        bind.Service<CachedSyncerCleaner>();
+        bind.Service<NullRemoteNotificationsService>();
     }
 
     private static void BindPlayerData(Binder bind)
@@ -110,5 +113,6 @@ public sealed class GameServiceInstaller : IInstaller
         bind.Signal<CardUnlockedSignal>();
         bind.Signal<CardUnlockedInSetupSignal>();
         bind.Signal<TutorialCompletedSignal>();
+        bind.Signal<SocialMediaClickedSignal>();
     }
 }

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Corvane.Engine.Desktop.Windowing;
 
 /// <summary>A native window with an OpenGL 3.3 context, which is current on the thread that opened it.</summary>
-internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
+internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IShell, IDisposable
 {
     private const SDL_InitFlags Subsystems = SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD;
     private const float UnscaledDpi = 96;
@@ -64,7 +64,7 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
         {
             int count;
             var offered = SDL_GetFullscreenDisplayModes(Monitor, &count);
-            List<DisplayMode> modes = [CurrentMode];
+            List<DisplayMode> modes = [];
             for (var i = 0; offered is not null && i < count; i++)
                 modes.Add(ToMode(offered[i]));
             SDL_free(offered);
@@ -87,6 +87,8 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IDisposable
     private SDL_DisplayID Monitor => SDL_GetDisplayForWindow(_window);
 
     public static nint FindGlFunction(string name) => SDL_GL_GetProcAddress(name);
+
+    public void Open(string address) => SDL_OpenURL(address);
 
     public void SetMode(DisplayMode mode, bool fullScreen)
     {

@@ -23,6 +23,8 @@ internal sealed class EngineInstaller(Game game) : IInstaller
         bind.Instance(game.Scenes);
         bind.Service(() => new Randomness.SeededRandom(game.Options.Seed));
         bind.Service<Storage.FilePreferences>();
+        bind.Service<Platform.MemoryShell>();
+        bind.Instance(new Platform.DeviceInfo());
         bind.Install<Rendering.RenderingInstaller>();
         bind.Service<Ui.UiSystem>();
         bind.Service<Audio.AudioMixer>();

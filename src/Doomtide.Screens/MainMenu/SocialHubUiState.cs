@@ -1,14 +1,15 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Platform;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Support;
 
 namespace Doomtide.Screens.MainMenu;
 
-/// <summary>A page of the game's community. Bind one for each page whose address is known.</summary>
-public sealed record SocialLink(string Icon, Phrase Title, Phrase Summary, Action Open);
-
 /// <summary>The ways to other players.</summary>
-public sealed class SocialHubUiState(ScreenServices services, IEnumerable<SocialLink> links)
+public sealed class SocialHubUiState(ScreenServices services, ExternalLinks links, UrlOpener opener, SignalBus signals)
     : InteractiveUIState(services)
 {
     public override UIStateID ID => UIStateID.SocialHub;
@@ -24,12 +25,21 @@ public sealed class SocialHubUiState(ScreenServices services, IEnumerable<Social
                     Title("ui.social.heading").FontSize(38).Centered().Margined(top: 12),
                     Body("ui.social.text").Colored(Palette.MutedText).Centered().Margined(bottom: 16),
                     ModeTile(PlayMode.Of(MainMenuState.FriendsAssembly)),
-                    .. links.Select(link => MenuTile(link.Icon, Palette.Blue, link.Title, link.Summary, link.Open)),
+                    .. links.SocialPages.Where(page => page.Value.Length > 0).Select(page => PageTile(page.Key, page.Value)),
                 ])
                 .Padded(56, 48)
                 .Wide(920)
                 .At(Anchor.Center)
         );
+
+    private Button PageTile(SocialMedia media, string address) =>
+        MenuTile("external-link", Palette.Blue, Plain($"{media}"), "ui.social.page", () => OpenPage(media, address));
+
+    private void OpenPage(SocialMedia media, string address)
+    {
+        opener.OpenUrl(address);
+        signals.Fire(new SocialMediaClickedSignal(media));
+    }
 
     private Button ModeTile(PlayMode mode) =>
         MenuTile(mode.Icon, mode.Color, mode.Title, mode.Summary, () => GoTo(mode.Screen, mode.Command));

@@ -23,9 +23,14 @@ using Doomtide.Screens.Information;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.MatchSetup;
 using Doomtide.Screens.Opening;
+using Doomtide.Screens.Options;
 using Doomtide.Screens.PostMatch;
 using Doomtide.Screens.Profiles;
+using Doomtide.Screens.Reloading;
+using Doomtide.Screens.Reminders;
 using Doomtide.Screens.Rewards;
+using Doomtide.Screens.Spotlight;
+using Doomtide.Screens.Support;
 
 namespace Doomtide.Scenes;
 
@@ -66,6 +71,11 @@ internal static class GameScenes
             new GlobeBackdropInstaller(),
             new AuthenticateInstaller(),
             new DialogScreensInstaller(),
+            new ResyncInstaller(),
+            new OptionsInstaller(),
+            new SupportInstaller(),
+            new NotificationSystemInstaller(),
+            new FeatureSpotlightInstaller(),
             new SaveProfileInstaller(),
             new MainMenuInstaller(),
             new CollectionInstaller(),

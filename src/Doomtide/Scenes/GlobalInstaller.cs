@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 
@@ -20,6 +21,7 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
                 RetryDelayMilliseconds = configuration.InitializationRetryDelay,
             }
         );
+        bind.Install<PlatformServicesInstaller>();
         bind.Install<LoggerInstaller>();
         bind.Install<ProjectSignalsInstaller>();
         bind.Service<ApplicationEventListener>();

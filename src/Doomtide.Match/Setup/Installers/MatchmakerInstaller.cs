@@ -33,6 +33,7 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Service<MatchDeckInitialiser>();
 
         bind.Service<NetworkStatusProvider>();
+        bind.Service<MatchAbruptEndCleaner>();
         bind.Service<JsonNetworkPacker>();
         bind.Service<OnlineMessageReceiverQueue>();
         bind.Service<StaleMessageCleaner>();

@@ -8,6 +8,7 @@ using Doomtide.Screens.Common;
 using Doomtide.Screens.Dialogs;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Opening;
+using Doomtide.Screens.Options;
 
 namespace Doomtide.Tools.Gallery.Plates;
 
@@ -45,16 +46,8 @@ internal sealed class GenericConfirmPlate() : ScreenPlate(UIStateID.GenericConfi
 
 internal sealed class DialogueConfirmPlate() : ScreenPlate(UIStateID.DialogueConfirm)
 {
-    protected override IUICommand Prepare(HeadlessHost game)
-    {
-        var step = new DialogueConfirmStep(
-            "ui.networkerror.text",
-            "ui.general.confirm",
-            "ui.general.cancel",
-            DialogueAnswer.Yes
-        );
-        return new DialogueConfirmCommand(new([step, step, step], () => { }, () => { }));
-    }
+    protected override IUICommand Prepare(HeadlessHost game) =>
+        new DialogueConfirmCommand(new(ConfirmationDialoguesRepository.ResetSteps, () => { }, () => { }));
 }
 
 internal sealed class MainMenuTutorialPlate() : ScreenPlate(UIStateID.MainMenuTutorial)

@@ -1,0 +1,76 @@
+using Corvane.Engine.Platform;
+using Doomtide.Saves.KeyValues;
+using R3;
+
+namespace Doomtide.Screens.Options.Adjusters;
+
+/// <summary>A window, or one of the monitor's full-screen modes. The window is stored as an empty resolution.</summary>
+public sealed class ResolutionAdjuster : IChoiceAdjuster
+{
+    public const string WidthKey = "RESOLUTION_KEY.width";
+    public const string HeightKey = "RESOLUTION_KEY.height";
+    public const string RefreshRateKey = "RESOLUTION_KEY.hz";
+
+    private const int Windowed = 0;
+
+    private readonly IDisplay _display;
+    private readonly List<DisplayMode> _resolutions;
+    private readonly ReactiveProperty<int> _currentIndex = new(Windowed);
+    private DisplayMode _window;
+    private int _savedIndex = Windowed;
+
+    public ResolutionAdjuster(IDisplay display)
+    {
+        _display = display;
+        _resolutions = [default, .. display.Modes.Reverse()];
+        SupportedOptions = ["ui.options.windowed", .. _resolutions.Skip(1).Select(Describe)];
+    }
+
+    public ReadOnlyReactiveProperty<int> CurrentIndex => _currentIndex;
+
+    public IReadOnlyList<Phrase> SupportedOptions { get; }
+
+    public void SetOption(int index)
+    {
+        _savedIndex = _currentIndex.Value;
+        SwitchTo(index);
+    }
+
+    public void ApplySettings(IPersistentStatManager store)
+    {
+        _savedIndex = _currentIndex.Value;
+        var (width, height, refreshRate) = _resolutions[_savedIndex];
+        store.SetData(WidthKey, width);
+        store.SetData(HeightKey, height);
+        store.SetData(RefreshRateKey, refreshRate);
+    }
+
+    public void LoadSettings(IPersistentStatManager store)
+    {
+        DisplayMode stored = new(store.GetData(WidthKey), store.GetData(HeightKey), store.GetData(RefreshRateKey));
+        SwitchTo(_savedIndex = BestFitItemOnList(stored) ?? _currentIndex.Value);
+    }
+
+    public void Rollback() => SwitchTo(_savedIndex);
+
+    private static Phrase Describe(DisplayMode mode) => Plain($"{mode.Width} × {mode.Height}, {mode.RefreshRate} Hz");
+
+    /// <summary>The entry of that size whose refresh rate is closest, if there is one.</summary>
+    private int? BestFitItemOnList(DisplayMode wanted) =>
+        _resolutions
+            .Index()
+            .Where(entry => (entry.Item.Width, entry.Item.Height) == (wanted.Width, wanted.Height))
+            .OrderBy(entry => Math.Abs((long)entry.Item.RefreshRate - wanted.RefreshRate))
+            .Select(entry => (int?)entry.Index)
+            .FirstOrDefault();
+
+    private void SwitchTo(int index)
+    {
+        if (index == _currentIndex.Value)
+            return;
+        if (_currentIndex.Value == Windowed)
+            _window = _display.CurrentMode;
+        _display.SetMode(index == Windowed ? _window : _resolutions[index], fullScreen: index != Windowed);
+        _currentIndex.Value = index;
+    }
+}

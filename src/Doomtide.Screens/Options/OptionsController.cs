@@ -1,0 +1,31 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
+using Doomtide.Saves;
+using Doomtide.Saves.KeyValues;
+
+namespace Doomtide.Screens.Options;
+
+/// <summary>Ties the options to their record, which stays on this device and is never synced.</summary>
+public sealed class OptionsController(OptionsModel model, KeyValuePairDataLocalFileManager store, SignalBus signals)
+    : IInitializable,
+        IDisposable
+{
+    public const string LocalSettingsId = "LocalSettings";
+
+    public void Initialize()
+    {
+        store.OnInitialized += OnSettingsLoaded;
+        store.SetDataId(LocalSettingsId, resettable: false);
+
+        // The record lies in a profile's folder, so it must follow into the profile that the next launch opens.
+        signals.Subscribe<ResyncSignal>(() => store.SaveData().Forget());
+    }
+
+    public void Save() => model.Save(store);
+
+    public void ApplyResolution() => model.ApplyResolution(store);
+
+    public void Dispose() => store.OnInitialized -= OnSettingsLoaded;
+
+    private void OnSettingsLoaded() => model.LoadSettings(store);
+}

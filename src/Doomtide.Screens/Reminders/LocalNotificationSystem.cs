@@ -1,0 +1,129 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Storage;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Navigation;
+using Doomtide.Screens.Opening;
+using R3;
+
+namespace Doomtide.Screens.Reminders;
+
+/// <summary>Asks for and keeps the player's consent to reminders, and schedules none without it.</summary>
+public sealed class LocalNotificationSystem(
+    INotifications notifier,
+    UIStateMachine screens,
+    UiTransitionCommandScheduler scheduler,
+    IMainThreadDispatcher mainThread,
+    IPreferences preferences,
+    IClock clock
+) : IInitializable, IDisposable
+{
+    private const string ConsentKey = "Notification_Consent";
+    private const int DialogPriority = 100;
+
+    private readonly SerialDisposable _consentAtStart = new();
+
+    /// <summary>By id, so that a later consent brings back only the latest form of each reminder.</summary>
+    private readonly Dictionary<string, IDisposable> _reminders = [];
+
+    public bool CanRemind => notifier.CanDeliver;
+
+    public void Initialize() =>
+        _consentAtStart.Disposable = GetAuthorizationStatus()
+            .Subscribe(status => mainThread.RunOnMainThread(() => OnConsentAtStart(status)));
+
+    public AuthorizationStatus GetLocalAuthorizationStatus() => (AuthorizationStatus)preferences.GetInt(ConsentKey);
+
+    public void SetLocalAuthorizationStatus(AuthorizationStatus status)
+    {
+        preferences.SetInt(ConsentKey, (int)status);
+        if (status == AuthorizationStatus.Denied)
+            notifier.CancelPendingNotifications();
+        else if (status == AuthorizationStatus.Granted)
+            InitNotifier();
+    }
+
+    /// <summary>The device's answer, unless the player has said no.</summary>
+    public Observable<AuthorizationStatus> GetAuthorizationStatus() =>
+        GetLocalAuthorizationStatus() == AuthorizationStatus.Denied
+            ? Observable.Return(AuthorizationStatus.Denied)
+            : notifier.GetAuthorizationStatus();
+
+    public void ScheduleLocalNotification(string id, DateTime date, NotificationContent content) =>
+        ScheduleLocalNotification(id, date - clock.Now, content);
+
+    /// <summary>Replaces any notification of that id.</summary>
+    public void ScheduleLocalNotification(string id, TimeSpan delay, NotificationContent content)
+    {
+        _reminders.GetValueOrDefault(id)?.Dispose();
+        _reminders[id] = GetAuthorizationStatus()
+            .Where(status => status == AuthorizationStatus.Granted)
+            .Subscribe(_ => mainThread.RunOnMainThread(Replace));
+
+        void Replace()
+        {
+            notifier.CancelLocalNotification(id);
+            notifier.ScheduleLocalNotification(id, delay < TimeSpan.Zero ? TimeSpan.Zero : delay, content);
+        }
+    }
+
+    /// <summary>Opens the consent dialog.</summary>
+    public void Present(UIStateID returnState, Action? onConfirm = null)
+    {
+        screens.TransitionToState(
+            UIStateID.GenericConfirm,
+            new GenericConfirmCommand(
+                new()
+                {
+                    TitleID = "ui.reminders.title",
+                    DescriptionID = "ui.reminders.text",
+                    ConfirmTextID = "ui.reminders.allow",
+                    AbortTextID = "ui.reminders.decline",
+                    ConfirmAction = () => Answer(AuthorizationStatus.Granted, onConfirm),
+                    AbortAction = () => Answer(AuthorizationStatus.Denied, null),
+                }
+            )
+        );
+
+        void Answer(AuthorizationStatus status, Action? then)
+        {
+            SetLocalAuthorizationStatus(status);
+            screens.TransitionToState(returnState);
+            then?.Invoke();
+        }
+    }
+
+    public void Dispose()
+    {
+        _consentAtStart.Dispose();
+        foreach (var reminder in _reminders.Values)
+            reminder.Dispose();
+    }
+
+    private void OnConsentAtStart(AuthorizationStatus status)
+    {
+        var isReturning = preferences.GetInt(GameServicesInitializerView.StorySeenKey) > 0;
+        if (status == AuthorizationStatus.Granted)
+            InitNotifier();
+        else if (status == AuthorizationStatus.Unknown && isReturning && CanRemind)
+            PresentAtHome();
+    }
+
+    private void PresentAtHome()
+    {
+        if (screens.CurrentState == UIStateID.Home)
+            Present(UIStateID.Home);
+        else
+            scheduler.ScheduleCommand(
+                UIStateID.Home,
+                new ConfigurableUICommand<UIState>(_ => Present(UIStateID.Home)),
+                DialogPriority
+            );
+    }
+
+    private void InitNotifier()
+    {
+        if (!notifier.IsInitialized)
+            notifier.Init();
+    }
+}

@@ -1,0 +1,89 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.MainMenu;
+
+namespace Doomtide.Screens.Spotlight;
+
+/// <summary>Chooses the feature that the spotlight presents.</summary>
+public sealed record SpotlightCommand(FeatureSpotlightKind SpotlightToShow) : IUICommand
+{
+    public void Execute(UIState screen) => (screen as SpotlightUiState)?.ShowSpotlight(SpotlightToShow);
+}
+
+/// <summary>Presents one way to play, and leads to it.</summary>
+public sealed class SpotlightUiState(
+    ScreenServices services,
+    UiTransitionCommandScheduler scheduler,
+    CardPictures pictures
+) : InteractiveUIState(services)
+{
+    private readonly Widget _page = Stack();
+
+    public override UIStateID ID => UIStateID.Spotlight;
+
+    public void ShowSpotlight(FeatureSpotlightKind kind) =>
+        _page.SetChildren(
+            kind switch
+            {
+                FeatureSpotlightKind.ExplorersPath => Feature(MainMenuState.ExplorersPath, "explorers", "map"),
+                FeatureSpotlightKind.FriendsAssembly => Feature(MainMenuState.FriendsAssembly, "assembly", "user-plus"),
+                _ => SecondaryButton("ui.general.back", GoHome).At(Anchor.Center),
+            }
+        );
+
+    protected override Widget Build() => Stack(Scrim(0.8f), _page).OnCancel(GoHome);
+
+    private Widget Feature(MainMenuState state, string name, string icon)
+    {
+        var mode = PlayMode.Of(state);
+        return Row(
+                Poster(mode).Entering(fromX: -40, fromY: 0),
+                Column(
+                        Tag("ui.spotlight.new", mode.Color).At(Anchor.Left),
+                        Display(mode.Title).FontSize(76),
+                        Body(mode.Description).FontSize(32).Colored(Palette.MutedText).Margined(bottom: 12),
+                        Point(mode, icon, $"ui.spotlight.{name}.1"),
+                        Point(mode, "swords", $"ui.spotlight.{name}.2"),
+                        Point(mode, "layers", $"ui.spotlight.{name}.3"),
+                        Row(
+                                PrimaryButton("ui.spotlight.go", () => GoToFeature(mode), "play").Named("go"),
+                                SecondaryButton("ui.spotlight.later", GoHome).Named("later")
+                            )
+                            .Spaced(24)
+                            .Margined(top: 28)
+                    )
+                    .Spaced(20)
+                    .Wide(820)
+                    .Entering(0.08f)
+            )
+            .Spaced(80)
+            .At(Anchor.Center);
+    }
+
+    private Widget Poster(PlayMode mode) =>
+        Stack(
+                new Shine(mode.Color.WithAlpha(0.45f)).Sized(1200).Floating(Anchor.Center),
+                HexBadge(
+                        new Image(pictures.Get(mode.CardId, CardFraction.Blue)).Sized(480),
+                        SurfaceStyle.Chosen(mode.Color),
+                        700
+                    )
+                    .At(Anchor.Center),
+                HexBadge(mode.Icon, mode.Color, 150).Floating(Anchor.Bottom, y: -30)
+            )
+            .Sized(700);
+
+    private static Widget Point(PlayMode mode, string icon, Phrase text) =>
+        Row(HexBadge(icon, mode.Color, 60), Body(text).Growing()).Spaced(22);
+
+    private void GoToFeature(PlayMode mode)
+    {
+        GoTo(mode.Screen);
+        scheduler.ScheduleCommand(UIStateID.Home, new ChangeModeCommand(mode.State), 0);
+    }
+
+    private void GoHome() => GoTo(UIStateID.Home);
+}
