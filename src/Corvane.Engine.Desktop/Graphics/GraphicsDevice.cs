@@ -27,10 +27,9 @@ internal sealed class GraphicsDevice : IDisposable
     public SceneRenderer Scenes { get; }
     public SkiaOverlay Overlay { get; }
 
-    public bool IsSoftware =>
-        SoftwareRenderers.Any(name =>
-            Gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase)
-        );
+    public string Name => Gl.GetStringS(StringName.Renderer);
+
+    public bool IsSoftware => SoftwareRenderers.Any(name => Name.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     public void Dispose()
     {

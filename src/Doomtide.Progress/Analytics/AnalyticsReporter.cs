@@ -36,7 +36,9 @@ public sealed class AnalyticsReporter(
         signals.Subscribe<OnStartConnect>(() => Send(EventNames.MatchmakingStarted, User, Time));
         signals.Subscribe<OnGameStartedSignal>(() => Send(EventNames.MatchStarted, User, Time));
         signals.Subscribe<OnGameEndedSignal>(OnMatchEnded);
-        signals.Subscribe<CardUnlockedSignal>(() => Send(EventNames.CardUnlocked, ("CardCount", inventory.Cards.Count)));
+        signals.Subscribe<CardUnlockedSignal>(() =>
+            Send(EventNames.CardUnlocked, ("CardCount", inventory.Cards.Count))
+        );
         signals.Subscribe<ApplicationPauseSignal>(OnPaused);
         signals.Subscribe<AuthenticationFinishedSignal>(OnStartedUp);
         signals.Subscribe<SocialMediaClickedSignal>(click => sender.SendEvent($"{click.Media}Clicked"));

@@ -42,10 +42,11 @@ public sealed class ProfileMetadataUpdater(
         _pendingUpload = routines.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, ThrottleSeconds));
     }
 
-    /// <summary>Starts a requested upload now.</summary>
+    /// <summary>Uploads now, which also covers the saves that are still under way.</summary>
     public void Flush()
     {
-        if (routines.Stop(_pendingUpload))
+        routines.Stop(_pendingUpload);
+        if (_isActive)
             UploadMetadata();
     }
 

@@ -25,7 +25,9 @@ public sealed class SocialHubUiState(ScreenServices services, ExternalLinks link
                     Title("ui.social.heading").FontSize(38).Centered().Margined(top: 12),
                     Body("ui.social.text").Colored(Palette.MutedText).Centered().Margined(bottom: 16),
                     ModeTile(PlayMode.Of(MainMenuState.FriendsAssembly)),
-                    .. links.SocialPages.Where(page => page.Value.Length > 0).Select(page => PageTile(page.Key, page.Value)),
+                    .. links
+                        .SocialPages.Where(page => page.Value.Length > 0)
+                        .Select(page => PageTile(page.Key, page.Value)),
                 ])
                 .Padded(56, 48)
                 .Wide(920)

@@ -3,9 +3,9 @@ using Corvane.Engine.Mathematics;
 using Corvane.Framework.Results;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Skins;
-using Doomtide.Screens.Common;
 using Doomtide.Screens.Dialogs;
 using Doomtide.Screens.Options.Adjusters;
 using Doomtide.Screens.Reloading;
@@ -20,7 +20,7 @@ public sealed class OptionsUIState(
     ScreenServices services,
     OptionsModel model,
     OptionsController controller,
-    ITutorialRecord tutorial,
+    TutorialHelper tutorial,
     SaveDataReset reset,
     SkinsStatusSwitcher skins,
     LocalNotificationSystem notifications,
@@ -28,6 +28,8 @@ public sealed class OptionsUIState(
     EMailPopUp mail
 ) : InteractiveUIState(services)
 {
+    private const float MutedDecibels = -144;
+
     private readonly TextButton _resetButton = DangerButton("ui.options.reset", null, "trash").Named("reset");
 
     public override UIStateID ID => UIStateID.Options;
@@ -79,7 +81,7 @@ public sealed class OptionsUIState(
                 "ui.options.music",
                 Volume(model.Adjusters.Audio.MusicVolume)
                     .Named("music")
-                    .With(slider => slider.Changed += gain => model.SetMusicVolume(Decibels.FromGain(gain))),
+                    .With(slider => slider.Changed += gain => model.SetMusicVolume(ToDecibels(gain))),
                 "music"
             ),
             // At the end of the gesture, or the test sound would rattle through a drag.
@@ -87,7 +89,7 @@ public sealed class OptionsUIState(
                 "ui.options.effects",
                 Volume(model.Adjusters.Audio.SFXVolume)
                     .Named("effects")
-                    .With(slider => slider.Committed += gain => model.SetSFXVolume(Decibels.FromGain(gain))),
+                    .With(slider => slider.Committed += gain => model.SetSFXVolume(ToDecibels(gain))),
                 "volume-2"
             )
         );
@@ -164,6 +166,8 @@ public sealed class OptionsUIState(
 
     private static Button Link(string icon, Color color, string name, Action open) =>
         MenuTile(icon, color, $"ui.options.{name}", $"ui.options.{name}.summary", open).Named(name).Tall(140);
+
+    private static float ToDecibels(float gain) => gain <= 0 ? MutedDecibels : Decibels.FromGain(gain);
 
     private static Slider Volume(Observable<float> decibels) =>
         Slider(0, null).Bind(decibels, (slider, level) => slider.SetWithoutNotify(Decibels.ToGain(level)));

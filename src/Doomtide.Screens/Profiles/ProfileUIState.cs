@@ -47,20 +47,23 @@ public sealed class ProfileUIState(
 
     private Widget Identity(Commander commander) =>
         Panel(
-                commander.Color,
-                Stack(new Shine(commander.Color.WithAlpha(0.4f)).Sized(380).Floating(Anchor.Center), commander.Portrait(200))
-                    .At(Anchor.Center),
-                Title(Plain(profiles.CurrentProfile.DisplayName)).FontSize(38).Centered(),
-                SecondaryButton("ui.profile.changename", ChangeName, "pencil").Named("changename").Tall(56),
-                Row(
-                    Icon("clock", 26, Palette.MutedText),
-                    Muted("ui.saveslot.playtime").Growing(),
-                    Figure(Plain(statistics.Playtime))
-                ),
-                Spacer(),
-                Section("ui.profile.mostused"),
-                Row(statistics.GetMostUsedUnits().Select(unit => Favourite(unit, commander))).Spaced(14).Centered()
-            );
+            commander.Color,
+            Stack(
+                    new Shine(commander.Color.WithAlpha(0.4f)).Sized(380).Floating(Anchor.Center),
+                    commander.Portrait(200)
+                )
+                .At(Anchor.Center),
+            Title(Plain(profiles.CurrentProfile.DisplayName)).FontSize(38).Centered(),
+            SecondaryButton("ui.profile.changename", ChangeName, "pencil").Named("changename").Tall(56),
+            Row(
+                Icon("clock", 26, Palette.MutedText),
+                Muted("ui.saveslot.playtime").Growing(),
+                Figure(Plain(statistics.Playtime))
+            ),
+            Spacer(),
+            Section("ui.profile.mostused"),
+            Row(statistics.GetMostUsedUnits().Select(unit => Favourite(unit, commander))).Spaced(14).Centered()
+        );
 
     private Widget Favourite(UnitUsagePair unit, Commander commander) =>
         Column(
@@ -111,7 +114,10 @@ public sealed class ProfileUIState(
         Well(
                 Row(
                         commander.Emblem(52),
-                        Column(Total(statistic).Colored(commander.Color), Muted(commander.FactionName).FontSize(19).Wrapping(false))
+                        Column(
+                                Total(statistic).Colored(commander.Color),
+                                Muted(commander.FactionName).FontSize(19).Wrapping(false)
+                            )
                             .Spaced(0)
                             .Growing()
                     )
@@ -120,7 +126,11 @@ public sealed class ProfileUIState(
             .Padded(14, 14);
 
     private Widget Line(string icon, Phrase name, string statistic) =>
-        Row(Icon(icon, 26, Palette.Ice), Muted(name).FontSize(22).Wrapping(false).Growing(), Total(statistic).FontSize(25))
+        Row(
+                Icon(icon, 26, Palette.Ice),
+                Muted(name).FontSize(22).Wrapping(false).Growing(),
+                Total(statistic).FontSize(25)
+            )
             .Spaced(12)
             .Padded(16, 0)
             .Tall(58)
@@ -129,5 +139,6 @@ public sealed class ProfileUIState(
     private Label Total(string statistic) =>
         Figure(Number(statistics.GetPersistentStatNumber(statistic))).Named(statistic);
 
-    private void ChangeName() => GoTo(UIStateID.ChangeName, new ChangeNameCommand(UIStateID.Profile, Cancellable: true));
+    private void ChangeName() =>
+        GoTo(UIStateID.ChangeName, new ChangeNameCommand(UIStateID.Profile, Cancellable: true));
 }

@@ -2,9 +2,9 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Profiles;
-using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Profiles;
 
@@ -12,7 +12,7 @@ namespace Doomtide.Screens.Profiles;
 public sealed class SaveProfileUIState(
     ScreenServices services,
     ISaveProfiles profiles,
-    ITutorialRecord tutorial,
+    TutorialHelper tutorial,
     CardUnlockCounter unlocks,
     ILocalizationProvider localization
 ) : ScrollViewUiState(services)
@@ -39,9 +39,7 @@ public sealed class SaveProfileUIState(
         Page(
             "ui.saveprofiles.title",
             onBack: Close,
-            Scroll(
-                Column(Muted("ui.saveprofiles.text").Centered(), _slots).Spaced(28).Wide(1400).At(Anchor.Top)
-            ),
+            Scroll(Column(Muted("ui.saveprofiles.text").Centered(), _slots).Spaced(28).Wide(1400).At(Anchor.Top)),
             PrimaryButton("ui.saveprofiles.create", CreateProfile, "plus")
                 .Named("create")
                 .With(create => create.IsDefault = false)

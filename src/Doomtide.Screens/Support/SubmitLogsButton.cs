@@ -1,6 +1,6 @@
-using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
+using Doomtide.Presentation.Input.Gamepads;
 
 namespace Doomtide.Screens.Support;
 
@@ -10,18 +10,16 @@ public sealed class SubmitLogsButton : Widget
     private const float GamepadPressTime = 2;
 
     private readonly ILogger _logger;
-    private readonly InputState _input;
+    private readonly GamepadButtonMapping _mapping;
+    private readonly GamepadInput _gamepad;
     private float _timer;
 
-    public SubmitLogsButton(ILogger logger, InputState input)
-        : base(IconButton("bug", logger.SubmitLogs)) => (_logger, _input) = (logger, input);
+    public SubmitLogsButton(ILogger logger, GamepadButtonMapping mapping, GamepadInput gamepad)
+        : base(IconButton("bug", logger.SubmitLogs)) => (_logger, _mapping, _gamepad) = (logger, mapping, gamepad);
 
     protected override void OnUpdate(IClock clock)
     {
-        var isHeld =
-            _input.Gamepads is [{ Buttons: var buttons }, ..]
-            && buttons.IsHeld(GamepadButton.South)
-            && buttons.IsHeld(GamepadButton.East);
+        var isHeld = _mapping.IsReady && _gamepad.IsHeld(_mapping.Button1) && _gamepad.IsHeld(_mapping.Button2);
         _timer = isHeld ? _timer + clock.UnscaledDeltaTime : 0;
         if (_timer <= GamepadPressTime)
             return;

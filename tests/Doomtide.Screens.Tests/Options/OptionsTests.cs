@@ -1,0 +1,143 @@
+using Corvane.Engine.Audio;
+using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Ui.Controls;
+using Doomtide.Core.Localization;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Match.Scenarios;
+using Doomtide.Saves.Profiles;
+using Doomtide.Screens.Options;
+
+namespace Doomtide.Screens.Tests.Options;
+
+public sealed class OptionsTests
+{
+    private static readonly Settings Changed = new(-6.021f, -144, QualityLevel.Low, "de");
+
+    [Theory]
+    [InlineData("apply", true)]
+    [InlineData("cancel", false)]
+    [InlineData("back", false)]
+    public void ChangesActAtOnceAndLastOnlyIfSaved(string wayOut, bool isSaved)
+    {
+        using var device = new Device();
+        var expected = isSaved ? Changed : Settings.Of(device.Game);
+
+        ChangeEverything(device.Game);
+        Assert.Equal(Changed, Settings.Of(device.Game));
+        Assert.Contains("Niedrig", device.Game.Ui.Texts);
+        device.Game.ClickTo(wayOut, UIStateID.Home);
+
+        Assert.Equal(expected, Settings.Of(device.Game));
+        Assert.Empty(device.Game.Errors);
+        device.Restart();
+        Assert.Equal(expected, Settings.Of(device.Game));
+    }
+
+    [Fact]
+    public void TheOptionsOutliveTheProfileThatTheyWereSavedIn()
+    {
+        using var device = new Device();
+        ChangeEverything(device.Game);
+        device.Game.ClickTo("reset", UIStateID.DialogueConfirm);
+        device.Game.ClickTo("ui.options.reset.yes", UIStateID.DialogueConfirm);
+        device.Game.ClickTo("ui.options.reset.erase", UIStateID.ChangeName);
+
+        device.Restart();
+
+        Assert.Equal(Changed, Settings.Of(device.Game));
+    }
+
+    [Fact]
+    public void AResolutionRevertsUnlessKeptAndThenSurvivesCancelling()
+    {
+        using var device = new Device();
+        var (game, display) = (device.Game, device.Game.Resolve<IDisplay>());
+        var window = display.CurrentMode;
+        game.ClickTo("settings", UIStateID.Options);
+
+        Choose(game, "resolution", 1);
+        Assert.True(display.IsFullScreen);
+        game.RunFor(ResolutionConfirmUI.ResolutionChangeTime + 0.1f);
+        Assert.Equal((false, window), (display.IsFullScreen, display.CurrentMode));
+
+        Choose(game, "resolution", 1);
+        game.ClickTo("ui.options.resolution.keep", UIStateID.Options);
+        game.Ui.Press(Key.Escape);
+        game.WaitFor(UIStateID.Home);
+        device.Restart();
+        display = device.Game.Resolve<IDisplay>();
+        Assert.Equal((true, display.Modes[^1]), (display.IsFullScreen, display.CurrentMode));
+    }
+
+    [Fact]
+    public void StoredChoicesThatAreNotOfferedChangeNothing()
+    {
+        using var device = new Device();
+        var (defaults, window) = (Settings.Of(device.Game), device.Game.Resolve<IDisplay>().CurrentMode);
+        File.WriteAllText(
+            device.Folder.Combine($"{device.Game.Resolve<ISaveProfiles>().CurrentProfile.Name}/LocalSettings.bin"),
+            """
+            {"Data":[{"Key":"LANGUAGE_KEY","Value":9},{"Key":"QUALITY_KEY","Value":-4},{"Key":"MusicVolume","Value":-3000},
+            {"Key":"RESOLUTION_KEY.width","Value":777},{"Key":"RESOLUTION_KEY.height","Value":1080}]}
+            """
+        );
+
+        device.Restart();
+
+        Assert.Equal(defaults with { Music = -3 }, Settings.Of(device.Game));
+        Assert.Equal(window, device.Game.Resolve<IDisplay>().CurrentMode);
+        Assert.Empty(device.Game.Errors);
+    }
+
+    [Fact]
+    public void EveryLinkLeadsSomewhereAndClickingOnBlindlyErasesNothing()
+    {
+        using var device = new Device();
+        var (game, profile) = (device.Game, device.Game.Resolve<ISaveProfiles>().CurrentProfile.Name);
+        game.ClickTo("settings", UIStateID.Options);
+        Assert.False(game.Ui.Shows("feedback") || game.Ui.Shows("ui.options.reminders"));
+
+        game.ClickTo("privacy", UIStateID.GDPR);
+        game.ClickTo("back", UIStateID.Options);
+        game.ClickTo("credits", UIStateID.Credits);
+        game.ClickTo("back", UIStateID.Options);
+        game.ClickTo("reset", UIStateID.DialogueConfirm);
+        game.ClickTo("ui.options.reset.yes", UIStateID.DialogueConfirm);
+        game.ClickTo("ui.options.reset.keep", UIStateID.Options);
+        game.Ui.Click("tutorial");
+        game.RunUntil(() => game.Screens.CurrentState == UIStateID.MatchMaking);
+
+        Assert.False(game.Resolve<TutorialHelper>().TutorialCompleted);
+        Assert.Equal(profile, game.Resolve<ISaveProfiles>().CurrentProfile.Name);
+    }
+
+    private static void ChangeEverything(TestGame game)
+    {
+        game.ClickTo("settings", UIStateID.Options);
+        game.Host.Do(() => game.Ui.Find<Slider>("music").Value = 0.5f);
+        var effects = game.Ui.Find("effects");
+        game.Ui.Drag(effects.ScreenCenter, effects.ScreenCenter with { X = 0 });
+        Choose(game, "quality", 0);
+        Choose(game, "language", 1);
+    }
+
+    private static void Choose(TestGame game, string dropdown, int index)
+    {
+        game.Host.Do(() => game.Ui.Find<Dropdown>(dropdown).Choose(index));
+        game.RunFor(0.5f);
+    }
+
+    private sealed record Settings(float Music, float Effects, QualityLevel Quality, string Language)
+    {
+        public static Settings Of(TestGame game) =>
+            new(
+                MathF.Round(game.Resolve<AudioMixer>().MusicVolume, 3),
+                MathF.Round(game.Resolve<AudioMixer>().SfxVolume, 3),
+                game.Resolve<QualitySettings>().Level,
+                game.Resolve<ILocalizationProvider>().CurrentLanguage
+            );
+    }
+}

@@ -1,0 +1,238 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.Results;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Currencies;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Scenarios;
+using Doomtide.Progress.Wallet;
+using Doomtide.Saves;
+using Doomtide.Saves.Inventory;
+using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Statistics;
+using Doomtide.Saves.Storage;
+using Doomtide.Saves.Syncing;
+
+namespace Doomtide.Screens.Tests.Profiles;
+
+public sealed class ProfileLifeTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CreatingSwitchingAndErasingLeaveEachProfileExactlyItsOwnData(bool writesTakeTime)
+    {
+        using var device = new Device(isDurable: writesTakeTime);
+        var fresh = Career.Of(device.Game);
+        Rename(device.Game, "First");
+        device.Game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+        var first = Earn(device.Game, 100, "artillery");
+
+        device.Game.ClickTo("create", UIStateID.ChangeName);
+        device.Game.Ui.Type("Second");
+        device.Game.Ui.Press(Key.Enter);
+        device.Game.RunUntil(() => device.Game.Screens.CurrentState == UIStateID.MatchMaking);
+        Assert.False(device.Game.Resolve<TutorialHelper>().TutorialCompleted);
+        device.Restart();
+        Assert.Equal(fresh with { Id = Career.Of(device.Game).Id, Name = "Second" }, Career.Of(device.Game));
+
+        device.Game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+        var second = Earn(device.Game, 7, "crawler");
+        device.Game.ClickTo($"profile-{first.Id}", UIStateID.Home);
+        Assert.Equal(first, Career.Of(device.Game));
+        Assert.Equal(
+            [("Second", TimeSpan.FromHours(7)), ("First", TimeSpan.FromHours(100))],
+            device
+                .Game.Resolve<ISaveProfiles>()
+                .Profiles.Select(entry => (entry.DisplayName, entry.TimePlayed))
+                .OrderBy(entry => entry.TimePlayed)
+        );
+        device.Restart();
+        Assert.Equal(first, Career.Of(device.Game));
+
+        Erase(device.Game, UIStateID.Home, beforehand: () => Earn(device.Game, 1, "foundry"));
+        Assert.Equal(second, Career.Of(device.Game));
+        device.Game.RunFor(2);
+        Assert.Empty(device.Game.Errors);
+        device.Restart();
+        Assert.Equal(second, Career.Of(device.Game));
+        Assert.False(Directory.Exists(device.Folder.Combine(first.Id)));
+    }
+
+    [Fact]
+    public void ErasingTheOnlyProfileStartsAnotherThatMustBeNamed()
+    {
+        using var game = TestGame.Launch();
+        var fresh = Career.Of(game);
+        Earn(game, 5, "artillery");
+        game.RunFor(0.5f);
+
+        Erase(game, UIStateID.ChangeName);
+        var suggestion = game.Ui.Find<TextField>("name").Text;
+        game.Ui.Press(Key.Escape);
+        game.Ui.Type("  ");
+        game.Ui.Press(Key.Enter);
+        game.RunFor(1);
+        Assert.Equal(UIStateID.ChangeName, game.Screens.CurrentState);
+        Assert.NotEmpty(suggestion);
+
+        game.Ui.Type("<b>Ada ");
+        game.ClickTo("ok", UIStateID.Home);
+        Assert.NotEqual(fresh.Id, Career.Of(game).Id);
+        Assert.Equal(fresh with { Id = Career.Of(game).Id, Name = "<b>Ada" }, Career.Of(game));
+        Assert.Contains("<b>Ada", game.Ui.Texts);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void ANameThatWasJustChangedSurvivesQuitting()
+    {
+        using var device = new Device();
+        device.Game.ClickTo("tab-Profile", UIStateID.Profile);
+        device.Game.ClickTo("changename", UIStateID.ChangeName);
+        device.Game.Ui.Type("Hasty");
+        device.Game.Ui.Click("ok");
+
+        device.Restart();
+
+        Assert.Equal("Hasty", Career.Of(device.Game).Name);
+    }
+
+    [Fact]
+    public void PlayTimeKeepsItsWholeDays()
+    {
+        using var game = TestGame.Launch();
+        Earn(game, 30, "artillery");
+        game.RunFor(1.5f);
+
+        game.ClickTo("tab-Profile", UIStateID.Profile);
+        Assert.Contains("30 : 00 : 00", game.Ui.Texts);
+        game.ClickTo("tab-Home", UIStateID.Home);
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+        Assert.Contains("30:00", game.Ui.Texts);
+    }
+
+    [Fact]
+    public void AReloadThatThrowsOffersARetryWhichLosesNothing()
+    {
+        using var device = new Device(bind => bind.Service<FlakyProfiles>());
+        var game = device.Game;
+        Rename(game, "Steady");
+        var career = Earn(game, 3, "artillery");
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+
+        game.Resolve<FlakyProfiles>().IsBroken = true;
+        game.ClickTo("create", UIStateID.NetworkError);
+        Assert.Contains("Couldn't initialize a crucial game service!", game.Errors);
+        game.Resolve<FlakyProfiles>().IsBroken = false;
+        game.ClickTo("ui.general.retry", UIStateID.Home);
+
+        Assert.Equal(career, Career.Of(game));
+        Assert.True(game.Resolve<TutorialHelper>().TutorialCompleted);
+    }
+
+    [Fact]
+    public void AReloadInAMatchEndsItFirst()
+    {
+        using var game = TestGame.Launch();
+        game.RunFor(1.5f);
+        game.StartMatch();
+        List<MatchOverReason> endings = [];
+        game.Menus.Signals.Subscribe<OnGameEndedSignal>(ending => endings.Add(ending.MatchOverReason));
+
+        game.Host.Do(game.Menus.Signals.Fire<ReloadApp>);
+        game.RunUntil(() => game.Screens.CurrentState == UIStateID.Loading);
+        game.RunUntil(() => game.Screens.CurrentState is UIStateID.Home or UIStateID.ChangeName);
+
+        Assert.Equal([MatchOverReason.Disconnected], endings);
+    }
+
+    [Theory]
+    [InlineData(UIStateID.Profile, 1)]
+    [InlineData(UIStateID.SocialHub, 0)]
+    public void ARemoteChangeResyncsOnceAndOnlyOnACalmScreen(UIStateID screen, int expectedResyncs)
+    {
+        using var device = new Device(bind => bind.Service<OtherDevice>());
+        var (game, resyncs) = (device.Game, 0);
+        game.Menus.Signals.Subscribe<ResyncSignal>(() => resyncs++);
+        game.Screens.TransitionToState(screen);
+        game.WaitFor(screen);
+
+        game.Host.Do(game.Resolve<OtherDevice>().ChangeRecords);
+        game.Host.Do(game.Resolve<OtherDevice>().ChangeRecords);
+        game.RunFor(2);
+
+        Assert.Equal(expectedResyncs, resyncs);
+        Assert.Equal(expectedResyncs == 0 ? screen : UIStateID.Home, game.Screens.CurrentState);
+    }
+
+    private static void Rename(TestGame game, string name)
+    {
+        game.ClickTo("tab-Profile", UIStateID.Profile);
+        game.ClickTo("changename", UIStateID.ChangeName);
+        game.Ui.Type(name);
+        game.ClickTo("ok", UIStateID.Profile);
+        game.ClickTo("tab-Home", UIStateID.Home);
+    }
+
+    private static void Erase(TestGame game, UIStateID next, Action? beforehand = null)
+    {
+        game.ClickTo("settings", UIStateID.Options);
+        game.ClickTo("reset", UIStateID.DialogueConfirm);
+        game.ClickTo("ui.options.reset.yes", UIStateID.DialogueConfirm);
+        beforehand?.Invoke();
+        game.ClickTo("ui.options.reset.erase", next);
+    }
+
+    /// <summary>Changes three records, and leaves their saves under way.</summary>
+    private static Career Earn(TestGame game, int amount, string cardId)
+    {
+        game.Host.Do(() =>
+        {
+            game.Resolve<IWalletManager>().ModifyWallet(new(amount, 0));
+            game.Resolve<IOnlinePlayerInventoryManager>()
+                .GrantAsync(game.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == cardId))
+                .Forget();
+            var statistics = game.Resolve<StatisticManager>();
+            statistics.SetStatistic(Statistic.GAME_TIME, amount * 3600);
+            statistics.SaveData();
+        });
+        return Career.Of(game);
+    }
+
+    private sealed record Career(string Id, string Name, int Iridium, int SecondsPlayed, string Cards)
+    {
+        public static Career Of(TestGame game) =>
+            new(
+                game.Resolve<ISaveProfiles>().CurrentProfile.Name,
+                game.Resolve<ISaveProfiles>().CurrentProfile.DisplayName,
+                game.Resolve<IWalletManager>()[CurrencyType.IridiumClusters],
+                game.Resolve<StatisticManager>().GetStatistic(StatisticHelper.GetPersistentName(Statistic.GAME_TIME)),
+                string.Join(',', game.Resolve<IPlayerInventoryManager>().Cards.Select(card => card.ID).Order())
+            );
+    }
+
+    private sealed class FlakyProfiles(ISaveFiles files, ISerializer serializer) : IProfileProvider
+    {
+        private readonly PersistentProfiles _disk = new(files, serializer);
+
+        public bool IsBroken { get; set; }
+
+        public Task<Result> IsAvailable() => _disk.IsAvailable();
+
+        public Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles() => _disk.GetSaveProfiles();
+
+        public Task<Result> AddProfile(ProfileSerializedInfo profile) =>
+            IsBroken ? throw new IOException("The disk is full.") : _disk.AddProfile(profile);
+    }
+
+    private sealed class OtherDevice : BaseRemoteNotificationService
+    {
+        public void ChangeRecords() => NotifyRemoteNotificationReceived();
+    }
+}

@@ -1,0 +1,80 @@
+using Corvane.Engine.Platform;
+using Corvane.Framework.Platform;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Harness;
+using Doomtide.Screens.Support;
+
+namespace Doomtide.Screens.Tests.Support;
+
+public sealed class SupportTests
+{
+    private static readonly ExternalLinks Links = new()
+    {
+        StorePage = "https://store.example/details",
+        ApplicationId = "doomtide",
+        SupportMail = "help@example.com",
+        SocialPages = new Dictionary<SocialMedia, string> { [SocialMedia.Discord] = "https://chat.example/doomtide" },
+    };
+
+    [Theory]
+    [InlineData("https://example.com/a?b=c", true)]
+    [InlineData("mailto:help@example.com", true)]
+    [InlineData("file:///bin/sh", false)]
+    [InlineData("/bin/sh", false)]
+    [InlineData("--help https://example.com", false)]
+    public void OnlyPagesAndMailsReachTheSystem(string address, bool opens)
+    {
+        using var game = TestGame.LaunchWithoutViews();
+
+        game.Host.Do(() => game.Resolve<UrlOpener>().OpenUrl(address));
+
+        Assert.Equal(opens ? [address] : [], game.Resolve<MemoryShell>().Opened);
+    }
+
+    [Fact]
+    public void ConfiguredAddressesGetTheirControls()
+    {
+        using var device = new Device(bind => bind.Instance(Links));
+        var game = device.Game;
+
+        game.ClickTo("ui.home.social", UIStateID.SocialHub);
+        game.Ui.Click("ui.social.page");
+        game.ClickTo("back", UIStateID.Home);
+        game.ClickTo("settings", UIStateID.Options);
+        game.Ui.Click("report");
+
+        var opened = game.Resolve<MemoryShell>().Opened;
+        Assert.Equal("https://chat.example/doomtide", opened[0]);
+        Assert.StartsWith(
+            "mailto:help@example.com?subject=Cinder%20Accord%3A%20Doomtide%20Error-Report&body=Hi%2C%20%0A",
+            opened[1]
+        );
+        Assert.Contains("}\n\n\nSend from my mobile device: \nDevice: ", Uri.UnescapeDataString(opened[1]));
+    }
+
+    [Fact]
+    public void ARatingIsAskedForOnceAfterTheFirstRealVictory()
+    {
+        using var device = new Device(bind => bind.Instance(Links));
+        OnGameEndedSignal victory = new(IsWin: true, MatchOverReason.GiveUp);
+
+        Assert.False(AsksAfter(victory with { IsWin = false }));
+        Assert.False(AsksAfter(victory with { IsTutorial = true }));
+        Assert.True(AsksAfter(victory));
+        device.Game.ClickTo("ui.ratingreminder.positive", UIStateID.Home);
+        Assert.Equal(["https://store.example/details?id=doomtide"], device.Game.Resolve<MemoryShell>().Opened);
+        device.Restart();
+        Assert.False(AsksAfter(victory));
+
+        bool AsksAfter(OnGameEndedSignal ending)
+        {
+            var game = device.Game;
+            game.ClickTo("ui.home.social", UIStateID.SocialHub);
+            game.Host.Do(() => game.Menus.Signals.Fire(ending));
+            game.Ui.Click("back");
+            game.RunFor(1);
+            return game.Screens.CurrentState == UIStateID.RatingReminder;
+        }
+    }
+}
