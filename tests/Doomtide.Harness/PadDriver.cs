@@ -39,10 +39,12 @@ public sealed class PadDriver
 
     private Selection Selection => _host.Resolve<UiSystem>().Selection;
 
-    public void Press(GamepadButton button)
+    /// <summary>Holds a button for a frame and so many seconds, and lets it go.</summary>
+    public void Press(GamepadButton button, float seconds = 0)
     {
         _host.Input.SetGamepadButton(Id, button, true);
         _host.Step();
+        _host.RunFor(seconds);
         _host.Input.SetGamepadButton(Id, button, false);
         _host.Step(2);
     }

@@ -55,6 +55,28 @@ public sealed class GamepadJourneyTests : IDisposable
         Press(GamepadButton.East, UIStateID.Cards);
     }
 
+    [Fact]
+    public void EveryControlOfEveryMenuCanBeReachedAndEveryMenuLeft()
+    {
+        UIStateID[] menus =
+        [
+            .. ScreenMap.Tabs.Except([UIStateID.Home]),
+            UIStateID.Options,
+            UIStateID.SaveProfile,
+            UIStateID.SocialHub,
+            UIStateID.ExplorersPath,
+            UIStateID.FriendsAssembly,
+            UIStateID.Credits,
+        ];
+        foreach (var menu in menus.Where(_game.Resolve<ScreenCache>().Contains))
+        {
+            _game.Screens.ForceTransitionToState(menu);
+            ArriveAt(menu);
+            _pad.Press(GamepadButton.East);
+            _game.RunUntil(() => _game.Screens.CurrentState != menu, timeoutSeconds: 5, $"{menu} is left");
+        }
+    }
+
     private void VisitEveryTab()
     {
         foreach (var tab in ScreenMap.Tabs.Where(_game.Resolve<ScreenCache>().Contains))

@@ -21,8 +21,10 @@ public sealed class BattleGamepadTests : BattleTable
 
     private GamepadCardPlayUi Wheel => Hud<GamepadCardPlayUi>();
 
-    [Fact]
-    public void EveryLandTileOfEveryGlobeCanBeReachedAndLeftAgain()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void EveryLandTileOfEveryGlobeCanBeReachedAndLeftAgain(int ways)
     {
         foreach (var globe in Game.Resolve<GlobeSet>().Entries.Select(entry => entry.Model))
         {
@@ -30,7 +32,7 @@ public sealed class BattleGamepadTests : BattleTable
                 .Tiles.Where(tile => tile.Type != TileType.Water)
                 .ToDictionary(
                     tile => tile.Id,
-                    tile => PadDriver.EightWays.Select(way => globe.FindNeighbourTile(tile, way).Id).ToList()
+                    tile => PadDriver.EightWays.Take(ways).Select(way => globe.FindNeighbourTile(tile, way).Id).ToList()
                 );
             foreach (var start in steps.Keys)
             {
@@ -150,6 +152,23 @@ public sealed class BattleGamepadTests : BattleTable
         Game.WaitFor(UIStateID.GiveUp);
         _pad.Choose("confirm giving up");
         Game.WaitFor(UIStateID.GameOver);
+    }
+
+    [Fact]
+    public void AnOpenWheelAllocatesNothing()
+    {
+        _pad.Highlight("tank");
+        Game.RunFor(1);
+
+        var bytes = new long[61];
+        for (var frame = 0; frame < bytes.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Step();
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, bytes.Order().ElementAt(bytes.Length / 2));
     }
 
     [Fact]

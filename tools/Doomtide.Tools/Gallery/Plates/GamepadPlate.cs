@@ -21,9 +21,16 @@ internal sealed class GamepadPlate : IPlate
     private void ShootMenu(Studio studio)
     {
         using var game = studio.StartAtHome();
-        new PadDriver(game, "DualSense Wireless Controller").Push(-Vector2.UnitY);
+        var pad = new PadDriver(game, "DualSense Wireless Controller");
+        pad.Push(-Vector2.UnitY);
         game.RunFor(1);
         studio.Shoot($"{Prefix}menu", game);
+
+        pad.Press(GamepadButton.LeftShoulder);
+        game.WaitFor(UIStateID.Cards);
+        pad.Push(Vector2.UnitX);
+        game.RunFor(1);
+        studio.Shoot($"{Prefix}cards", game);
     }
 
     private void ShootBattle(Studio studio)
