@@ -25,9 +25,11 @@ public sealed class AudioSource(AudioMixer mixer, IClock clock)
 
     public bool IsPlaying => clock.UnscaledTime < _endTime;
 
-    // Equal power, with the centre at unity.
-    internal Vector2 Gains =>
-        Vector2.SquareRoot(Vector2.One + new Vector2(-1, 1) * Math.Clamp(Pan, -1f, 1f)) * Volume * Nearness;
+    internal Vector2 Gains => Balance(Pan) * Volume * Nearness;
+
+    /// <summary>The left and right gains of a pan: equal in power everywhere, and both 1 in the centre.</summary>
+    internal static Vector2 Balance(float pan) =>
+        Vector2.SquareRoot(Vector2.One + new Vector2(-1, 1) * Math.Clamp(pan, -1f, 1f));
 
     /// <param name="time">Seconds into the clip.</param>
     public void Play(float time = 0f)

@@ -19,7 +19,7 @@ internal sealed class Voice
     public void Start(AudioSource source, AudioClip clip, float time)
     {
         (Source, Clip, Bus, IsLooped) = (source, clip, source.Bus, source.Loop);
-        (_position, _speed, _gains) = (Waveform.FramesIn(time), source.Pitch, null);
+        (_position, _speed, _gains) = (Waveform.FramesIn(time), source.Pitch, IsLooped ? Vector2.Zero : null);
     }
 
     public void Release() => Source = null;

@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Audio.Players;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
@@ -54,6 +55,7 @@ public sealed class HudInstaller : IInstaller
         bind.Service<MatchPhaseUi>();
         bind.Service<MatchPhaseMarkerUi>();
         bind.Service<MatchCountdownUi>();
+        bind.Service<CountdownSFXPlayer>();
         bind.Service<HandSystemUI>();
         bind.Service<CardInfoUI>();
         bind.Service<RefusalNotice>();

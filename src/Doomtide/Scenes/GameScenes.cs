@@ -7,6 +7,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Installers;
+using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
@@ -45,6 +46,7 @@ internal static class GameScenes
             new InputSystemInstaller(),
             new ModelsInstaller(),
             new PlacementInstaller(),
+            new AudioInstaller(),
             new LoadingScreenInstaller(),
         ];
 
@@ -69,6 +71,7 @@ internal static class GameScenes
             new UiGamepadInstaller(),
             new BattleScreensInstaller(),
             new GlobeBackdropInstaller(),
+            new GUIMusicInstaller(),
             new AuthenticateInstaller(),
             new DialogScreensInstaller(),
             new ResyncInstaller(),

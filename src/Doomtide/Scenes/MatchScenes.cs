@@ -2,6 +2,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Installers;
+using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Hud;
@@ -28,6 +29,7 @@ internal static class MatchScenes
                 new MatchInputInstaller(),
                 new GlobeViewInstaller(),
                 new UnitVisualsInstaller(),
+                new MatchAudioInstaller(),
                 new VFXInstaller()
             )
             {

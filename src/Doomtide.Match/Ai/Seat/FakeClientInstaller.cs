@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Match.Players;
+using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Setup;
 
 namespace Doomtide.Match.Ai.Seat;
@@ -12,6 +13,7 @@ public sealed class FakeClientInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Signal<OnInitDeck>();
+        bind.Signal<CardPlayedSignal>();
         bind.Service<FakeClient>();
         bind.Install<AiSeatRulesInstaller>();
         bind.Service(AiOpponent.Choose);

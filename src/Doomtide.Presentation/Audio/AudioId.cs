@@ -1,0 +1,100 @@
+namespace Doomtide.Presentation.Audio;
+
+/// <summary>Every sound and track. Each has its recipe or score, by this name, in <c>content/audio</c>.</summary>
+public enum AudioId
+{
+    /// <summary>In a table: play nothing.</summary>
+    None = 0,
+
+    /// <summary>Stands in for an id that the map lacks.</summary>
+    NoSound,
+
+    // The interface
+    Button,
+    VolumeTest,
+    Text,
+    CardSelected,
+    CardMisplaced,
+    CardPlayedRegular,
+    CardPlayedOnCapital,
+    CardPlayedOrbital,
+    UnitUseWrongTile,
+    UnitUseCorrectly,
+    UnitSelected,
+
+    // Units
+    VehicleReady,
+    SiloReady,
+    DefenseReady,
+    BuildingReady,
+    SuperweaponReady,
+    SuperweaponIdle,
+    RocketLaunch,
+    HeavyLaunch,
+    EngineStart,
+    AircraftStart,
+    Cloak,
+    RocketFlight,
+    TankTracks,
+    TruckEngine,
+    Rotor,
+    JetEngine,
+    Footsteps,
+    VehicleArrived,
+    OutOfAmmo,
+    PowerDown,
+    Dismantled,
+    Stunned,
+    ShieldHum,
+    OrbitalArrival,
+    Malfunction,
+
+    // Combat
+    TargetLock,
+    GunShot,
+    CannonShot,
+    MissileShot,
+    RailShot,
+    LaserShot,
+    LaserBeam,
+    Converted,
+    BulletHit,
+    ShellHit,
+    EnergyHit,
+    Wrecked,
+    Intercepted,
+    Explosion,
+    LargeExplosion,
+    SuperweaponExplosion,
+    OrbitalImpact,
+    StunBurst,
+    ShieldUp,
+    Sunlance,
+    EmberRain,
+
+    // The world
+    ConqueredNeutral,
+    ConqueredEnemy,
+    TileInfiltrated,
+    CapitalDestroyed,
+    Fire,
+    Fallout,
+    Tremor,
+    Collapse,
+    EndOfTheWorld,
+
+    // Music, in the order in which it is first needed
+    MenuMusic,
+    IntroMusic,
+    LoadingMusic,
+    CountdownStinger,
+    ColdWarMusic,
+    NuclearWarStinger,
+    NuclearWarMusic,
+    DoomtideStinger,
+    DoomtideMusic,
+    WinStinger,
+    LossStinger,
+    ConcludedMusic,
+    GameOverMusic,
+}

@@ -1,0 +1,59 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+
+namespace Doomtide.Presentation.Audio.Music;
+
+/// <summary>The tracks and stingers of the menus.</summary>
+public sealed record GUIMusicData(
+    AudioId IntroMusic,
+    AudioId MainMusic,
+    AudioId LoadingMusic,
+    AudioId GameOverMusic,
+    AudioId WonStinger,
+    AudioId LostStinger
+);
+
+/// <summary>Chooses the music by the screen, and marks the end of a match that never got music of its own.</summary>
+public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusicData data, SignalBus signals)
+    : IInitializable,
+        IDisposable
+{
+    /// <summary>Set while a battle's music is there to answer the match's end, so that one stinger plays.</summary>
+    public bool LeavesEndToBattle { get; set; }
+
+    public void Initialize()
+    {
+        screens.StateChanged += OnScreenChanged;
+        signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
+    }
+
+    public void Dispose() => screens.StateChanged -= OnScreenChanged;
+
+    private void OnScreenChanged(UIState current, UIState? previous)
+    {
+        switch (current.ID)
+        {
+            case UIStateID.Story:
+                music.PlayMusic(data.IntroMusic);
+                break;
+            case UIStateID.Home:
+                music.PlayMusic(data.MainMusic);
+                break;
+            case UIStateID.MatchMaking:
+                music.PlayMusic(data.LoadingMusic);
+                break;
+            case UIStateID.Battle when previous?.ID is UIStateID.MatchMaking or UIStateID.FriendsAssembly:
+                music.FadeOutMusic();
+                break;
+        }
+    }
+
+    private void OnGameEnded(OnGameEndedSignal end)
+    {
+        if (LeavesEndToBattle)
+            return;
+        music.PlayMusic(data.GameOverMusic);
+        music.PlayStinger(end.IsWin ? data.WonStinger : data.LostStinger);
+    }
+}

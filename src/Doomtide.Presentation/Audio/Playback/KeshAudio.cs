@@ -1,0 +1,104 @@
+using Corvane.Engine.Audio;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
+
+namespace Doomtide.Presentation.Audio.Playback;
+
+/// <summary>A pooled sound. One that does not loop returns by itself, so keep its <see cref="Handle"/> rather than the object.</summary>
+public sealed class KeshAudio : IUpdateable
+{
+    /// <summary>Sounds of the world vary their speed by up to this share, so that repeats do not sound mechanical.</summary>
+    private const float PitchSpread = 0.025f;
+
+    private readonly Pool _pool;
+    private bool _isSpawned;
+    private bool _isSpatial;
+
+    private KeshAudio(Pool pool, AudioMixer mixer, IClock clock)
+    {
+        _pool = pool;
+        Audio = new AudioSource(mixer, clock);
+        Modules = new AudioModuleContainer(this, new AudioFaderModule(Audio, pool.Loop, clock));
+    }
+
+    public AudioSource Audio { get; }
+    public AudioModuleContainer Modules { get; }
+
+    /// <summary>Where in the world it is; null for nowhere in particular.</summary>
+    public Vector3? Position { get; set; }
+    public float ClipLength => Audio.Clip?.Length ?? 0f;
+    public AudioHandle Handle => new(this, Generation);
+
+    /// <summary>Changes whenever the object returns to its pool.</summary>
+    internal int Generation { get; private set; }
+
+    public void Set(AudioEntry entry)
+    {
+        (Audio.Clip, Audio.Bus, Audio.Loop, _isSpatial) = entry;
+        (Audio.Volume, Audio.Pan, Audio.Nearness) = (1f, 0f, 1f);
+        Audio.Pitch = _isSpatial ? 1f + PitchSpread * (2f * _pool.Variety.NextSingle() - 1f) : 1f;
+    }
+
+    /// <param name="time">Seconds into the clip.</param>
+    public void Play(float time = 0f)
+    {
+        if (!_isSpawned)
+            return;
+        Locate();
+        Audio.Play(time);
+        _pool.Loop.Subscribe(this, isPausable: false);
+    }
+
+    /// <summary>Ends the sound with its modules and returns it to its pool.</summary>
+    public void Stop()
+    {
+        if (!_isSpawned)
+            return;
+        (_isSpawned, Position) = (false, null);
+        Generation++;
+        Modules.Clean();
+        _pool.Loop.Unsubscribe(this);
+        Audio.Stop();
+        _pool.Return(this);
+    }
+
+    public void OnUpdate()
+    {
+        if (Audio.IsPlaying)
+            Locate();
+        else
+            Stop();
+    }
+
+    private void Locate()
+    {
+        if (Modules.Followed is { SceneObject.IsDestroyed: false } followed)
+            Position = followed.Position;
+        if (_isSpatial && Position is { } position)
+            (Audio.Pan, Audio.Nearness) = _pool.Listener.Hear(position);
+    }
+
+    /// <summary>Makes sound objects as they are needed, and reuses them.</summary>
+    public sealed class Pool(AudioMixer mixer, AudioListener listener, UpdateLoopManager loop, IClock clock)
+    {
+        private readonly List<KeshAudio> _created = [];
+        private readonly Stack<KeshAudio> _idle = [];
+
+        public IReadOnlyList<KeshAudio> Created => _created;
+        internal UpdateLoopManager Loop => loop;
+        internal AudioListener Listener => listener;
+
+        /// <summary>Not the game's random source, since what is heard must not change a match.</summary>
+        internal Random Variety { get; } = new(0);
+
+        public KeshAudio Spawn()
+        {
+            if (!_idle.TryPop(out var sound))
+                _created.Add(sound = new KeshAudio(this, mixer, clock));
+            sound._isSpawned = true;
+            return sound;
+        }
+
+        internal void Return(KeshAudio sound) => _idle.Push(sound);
+    }
+}

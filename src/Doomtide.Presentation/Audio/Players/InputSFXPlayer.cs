@@ -1,0 +1,75 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Commands;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Presentation.Audio.Players;
+
+/// <summary>What the player can do with cards and units that is heard.</summary>
+public enum InputSFX
+{
+    CardSelected = 0,
+    CardMisplaced = 1,
+    CardPlayedRegular = 2,
+    CardPlayedOnCapital = 3,
+    CardPlayedOrbital = 4,
+    UnitUseWrongTile = 5,
+    UnitUseCorrectly = 6,
+}
+
+/// <summary>Answers the player's own moves.</summary>
+public sealed class InputSFXPlayer(
+    MatchInputStateMachine input,
+    SelectedObject selection,
+    AudioManager audio,
+    AudioCues cues,
+    SignalBus signals,
+    ICardDataProvider cards,
+    ClientTileManager tiles
+) : IInitializable
+{
+    private HandCardUI? _cardSubscribedTo;
+
+    public void Initialize()
+    {
+        input.StateChanged += OnInputStateChanged;
+        input.OnSendUseUnitMessage += () => Play(InputSFX.UnitUseCorrectly);
+        input.OnWrongUnitUse += () => Play(InputSFX.UnitUseWrongTile);
+        signals.Subscribe<CardPlayedSignal>(play => Play(SoundOf(play)));
+    }
+
+    private void OnInputStateChanged(IState current, IState? previous)
+    {
+        if (current is not CardSelected)
+            return;
+        Watch(selection.Card as HandCardUI);
+        Play(InputSFX.CardSelected);
+    }
+
+    private void OnCardReturned()
+    {
+        Watch(null);
+        Play(InputSFX.CardMisplaced);
+    }
+
+    private void Watch(HandCardUI? card)
+    {
+        _cardSubscribedTo?.OnCardReturnToHand -= OnCardReturned;
+        _cardSubscribedTo = card;
+        card?.OnCardReturnToHand += OnCardReturned;
+    }
+
+    private InputSFX SoundOf(CardPlayedSignal play)
+    {
+        if (tiles.GetTile(play.TileId)?.TileType == TileType.City)
+            return InputSFX.CardPlayedOnCapital;
+        return cards.TryGetCardWithId(play.CardId, out var card) && card.Type == CardType.OrbitalStrike
+            ? InputSFX.CardPlayedOrbital
+            : InputSFX.CardPlayedRegular;
+    }
+
+    private void Play(InputSFX sound) => audio.Play(cues.Input.GetValueOrDefault(sound));
+}

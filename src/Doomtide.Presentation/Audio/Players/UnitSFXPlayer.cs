@@ -1,0 +1,154 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Logging;
+using Corvane.Framework.StateMachines;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Hooks;
+using Doomtide.Match.Units.Movement;
+using Doomtide.Presentation.Audio.Playback;
+using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Units.Bodies;
+
+namespace Doomtide.Presentation.Audio.Players;
+
+/// <summary>Sounds what happens to a unit, in each of its lives. An event that its table lacks is silent.</summary>
+public sealed class UnitSFXPlayer(
+    Unit unit,
+    UnitVoice voice,
+    MatchAudio audio,
+    MatchInputStateMachine input,
+    SelectedObject selection
+) : Component
+{
+    private AudioHandle _stunAudio;
+    private AudioHandle _shieldAudio;
+    private AudioHandle _attackAudio;
+    private Unit? _target;
+
+    protected override void OnAwake()
+    {
+        unit.OnInitialised += OnInitialised;
+        unit.OnActivate += OnActivated;
+        unit.OnUnitDestroyed += OnDestroyed;
+        unit.OnOwnerChanged += _ => Disengage();
+        GetComponent<ClientUnitShield>()?.ShieldAdded += OnShieldAdded;
+        if (GetComponent<ClientUnitStun>() is { } stun)
+        {
+            stun.OnUnitStunned += OnStunned;
+            stun.OnUnitUnstunned += _ => _stunAudio.Stop();
+        }
+        ListenToDefense();
+    }
+
+    protected override void OnEnable() => input.StateChanged += OnInputStateChanged;
+
+    protected override void OnDisable() => input.StateChanged -= OnInputStateChanged;
+
+    private static SFXEvent EventOf(UnitDestroyCause cause) =>
+        cause switch
+        {
+            UnitDestroyCause.ZeroHP => SFXEvent.OnUnitIntercepted,
+            UnitDestroyCause.MoveFinished => SFXEvent.OnUnitMoveFinished,
+            UnitDestroyCause.NoBullets => SFXEvent.OnUnitRunOutOfBullets,
+            UnitDestroyCause.LifetimeEnded => SFXEvent.OnUnitLifetimeEnded,
+            UnitDestroyCause.Overbuild => SFXEvent.OnUnitOverbuild,
+            _ => SFXEvent.OnUnitDestroyed,
+        };
+
+    private void ListenToDefense()
+    {
+        if (GetComponent<ClientDefense>() is { } defense)
+        {
+            defense.OnDefend += _ => PlayAt(SFXEvent.OnUnitShootBullet, position: null);
+            defense.OnTargetFound += OnTargetFound;
+            return;
+        }
+
+        if (Has(SFXEvent.OnUnitShootBullet))
+            Debug.LogError("Trying to assign `on fire bullet` sound to unit that is not a defender!");
+        if (Has(SFXEvent.OnAttackingTarget) || Has(SFXEvent.OnTargetFound) || Has(SFXEvent.OnTargetChangeOwner))
+            Debug.LogError("Trying to assign defender sound to unit that is not a defender!");
+    }
+
+    private void OnInitialised(Unit _)
+    {
+        Play(SFXEvent.OnUnitCreated);
+        Sustain(SFXEvent.OnUnitBeingInactive).Sound?.Modules.StopOnModule(new UnitActivationProxyEvent(unit));
+    }
+
+    private void OnActivated(Unit _)
+    {
+        Play(SFXEvent.OnUnitActivated);
+        if (Sustain(SFXEvent.OnUnitBeingUsed).Sound?.Modules is not { } modules)
+            return;
+        modules.Followed = Transform;
+        if (unit.GetUnitComponent<IUnitMovement>() is { } movement)
+            modules.StopOnModule(new UnitFinishMovementProxyEvent(movement));
+    }
+
+    private void OnDestroyed(Unit _, UnitDestroyCause cause)
+    {
+        Disengage();
+        Play(EventOf(cause));
+    }
+
+    private void OnInputStateChanged(IState current, IState? previous)
+    {
+        if (current is UnitSelected && selection.Unit == unit)
+            PlayAt(SFXEvent.OnUnitSelected, position: null);
+    }
+
+    private void OnStunned(Unit _)
+    {
+        _stunAudio.Stop();
+        _stunAudio = Sustain(SFXEvent.OnUnitStunned);
+    }
+
+    private void OnShieldAdded(Unit _)
+    {
+        _shieldAudio.Stop();
+        _shieldAudio = Sustain(SFXEvent.OnUnitShieldActive);
+        _shieldAudio.Sound?.Modules.Followed = Transform;
+    }
+
+    private void OnTargetFound(Unit target)
+    {
+        Disengage();
+        Play(SFXEvent.OnTargetFound);
+        _attackAudio = Play(SFXEvent.OnAttackingTarget);
+        _target = target;
+        target.OnOwnerChanged += OnTargetChangedOwner;
+        target.OnUnitDestroyed += OnTargetDestroyed;
+    }
+
+    private void OnTargetChangedOwner(Unit target)
+    {
+        Disengage();
+        PlayAt(SFXEvent.OnTargetChangeOwner, target.Transform.Position);
+    }
+
+    private void OnTargetDestroyed(Unit target, UnitDestroyCause cause) => Disengage();
+
+    private void Disengage()
+    {
+        _attackAudio.Stop();
+        _target?.OnOwnerChanged -= OnTargetChangedOwner;
+        _target?.OnUnitDestroyed -= OnTargetDestroyed;
+        _target = null;
+    }
+
+    /// <summary>Plays a sound that ends with the unit at the latest.</summary>
+    private AudioHandle Sustain(SFXEvent sfxEvent)
+    {
+        var handle = Play(sfxEvent);
+        handle.Sound?.Modules.StopOnModule(new UnitDestructionProxyEvent(unit));
+        return handle;
+    }
+
+    private AudioHandle Play(SFXEvent sfxEvent) => PlayAt(sfxEvent, Transform.Position);
+
+    private AudioHandle PlayAt(SFXEvent sfxEvent, Vector3? position) =>
+        voice.Events.TryGetValue(sfxEvent, out var id) ? audio.Play(id, position) : default;
+
+    private bool Has(SFXEvent sfxEvent) => voice.Events.ContainsKey(sfxEvent);
+}
