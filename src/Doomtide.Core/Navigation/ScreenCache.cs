@@ -49,7 +49,7 @@ public sealed class ScreenCache(
         if (_handles.TryGetValue(id, out var handle))
             return handle;
         var template =
-            _templates.GetValueOrDefault(id) ?? throw new InvalidOperationException("No template is bound for it.");
+            _templates.GetValueOrDefault(id) ?? throw new InvalidOperationException($"No screen is bound for {id}.");
         return _handles[id] = SceneObjectHandle.GetHandle(template.UIStateReference, storage);
     }
 

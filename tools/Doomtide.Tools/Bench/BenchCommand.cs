@@ -6,7 +6,8 @@ namespace Doomtide.Tools.Bench;
 /// <summary>The <c>bench</c> verb. A benchmark reports its figures; it fails only when it cannot take them.</summary>
 internal static class BenchCommand
 {
-    public static Command Create() => new("bench", "Measures the game.") { FrameBench.Create(), StartBench.Create() };
+    public static Command Create() =>
+        new("bench", "Measures the game.") { FrameBench.Create(), StartBench.Create(), HeapBench.Create() };
 
     /// <summary>A subcommand that prints the properties of what it measured.</summary>
     public static Command Reporting<TFigures>(

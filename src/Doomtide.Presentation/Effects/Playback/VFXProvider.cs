@@ -14,7 +14,7 @@ public sealed class VFXProvider : PoolableProvider<VFXType, PoolableVFX>, IIniti
     private readonly IReadOnlyDictionary<VFXType, Template> _templates;
 
     public VFXProvider(IInstantiator instantiator, VFXMap map)
-        : base(instantiator) => (_templates, InitialPoolSize) = (map.Map, 2);
+        : base(instantiator) => (_templates, InitialPoolSize) = (map.Map, 4);
 
     public void Initialize() => InitialisePools([.. _templates.Keys]);
 
