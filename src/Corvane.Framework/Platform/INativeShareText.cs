@@ -13,3 +13,9 @@ public sealed class NativeShareText(IClipboard clipboard) : INativeShareText
 {
     public void ShareText(string text) => clipboard.Text = text;
 }
+
+/// <summary>For a platform with no way to share.</summary>
+public sealed class NullNativeShareText : INativeShareText
+{
+    public void ShareText(string text) { }
+}

@@ -6,6 +6,12 @@ public interface IAnalyticsSender
     void SendEvent(string name, IReadOnlyDictionary<string, object>? parameters = null);
 }
 
+/// <summary>Drops every event.</summary>
+public sealed class StubAnalyticsSender : IAnalyticsSender
+{
+    public void SendEvent(string name, IReadOnlyDictionary<string, object>? parameters = null) { }
+}
+
 /// <summary>The names of the analytics events.</summary>
 public static class EventNames
 {

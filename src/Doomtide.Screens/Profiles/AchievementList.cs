@@ -28,18 +28,20 @@ internal sealed class AchievementList : Widget
         );
     }
 
+    // Selectable, so that the arrow keys can walk down the list.
     private static Widget Entry(Achievement achievement, bool isEarned) =>
-        Row(
-                isEarned
-                    ? HexBadge(Kit.Icon("award", 30, Palette.OnAccent), SurfaceStyle.Bright(Palette.Gold), 60)
-                    : HexBadge(Kit.Icon("lock", 24, Palette.MutedText), SurfaceStyle.Flat(Palette.Track), 60),
-                Column(
-                        Strong(achievement.TitleKey).FontSize(25).Colored(isEarned ? Palette.Text : Palette.MutedText),
-                        Muted(achievement.DescriptionKey).FontSize(20).Faded(isEarned ? 1 : 0.75f)
-                    )
-                    .Spaced(0)
-                    .Growing()
-            )
-            .Padded(16, 10)
-            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well);
+        new Selectable(
+            Row(
+                    isEarned
+                        ? HexBadge(Kit.Icon("award", 30, Palette.OnAccent), SurfaceStyle.Bright(Palette.Gold), 60)
+                        : HexBadge(Kit.Icon("lock", 24, Palette.MutedText), SurfaceStyle.Flat(Palette.Track), 60),
+                    Column(
+                            Strong(achievement.TitleKey).FontSize(25).Colored(isEarned ? Palette.Text : Palette.MutedText),
+                            Muted(achievement.DescriptionKey).FontSize(20).Faded(isEarned ? 1 : 0.75f)
+                        )
+                        .Spaced(0)
+                        .Growing()
+                )
+                .Padded(16, 10)
+        ).Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well);
 }

@@ -4,11 +4,15 @@ using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Achievements;
+using Doomtide.Progress.Collection;
+using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
+using Doomtide.Screens.Collection;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.MainMenu;
+using Doomtide.Screens.Ranking;
 
 namespace Doomtide.Screens.Profiles;
 
@@ -18,6 +22,8 @@ public sealed class ProfileUIState(
     ISaveProfiles profiles,
     ProfileStatistics statistics,
     AchievementsManager achievements,
+    InventoryProgressMonitor collection,
+    RankStatReader ranks,
     IPlayerDeckManager decks,
     CardMappingData cardImages
 ) : ScrollViewUiState(services)
@@ -60,6 +66,7 @@ public sealed class ProfileUIState(
                 Muted("ui.saveslot.playtime").Growing(),
                 Figure(Plain(statistics.Playtime))
             ),
+            new InventoryProgressWidget(collection),
             Spacer(),
             Section("ui.profile.mostused"),
             Row(statistics.GetMostUsedUnits().Select(unit => Favourite(unit, commander))).Spaced(14).Centered()
@@ -112,18 +119,13 @@ public sealed class ProfileUIState(
 
     private Widget FactionWins(Commander commander, string statistic) =>
         Well(
-                Row(
-                        commander.Emblem(52),
-                        Column(
-                                Total(statistic).Colored(commander.Color),
-                                Muted(commander.FactionName).FontSize(19).Wrapping(false)
-                            )
-                            .Spaced(0)
-                            .Growing()
-                    )
-                    .Spaced(10)
+                Strong(commander.FactionName).FontSize(21).Colored(commander.Color).Centered(),
+                Row(commander.Emblem(44), Total(statistic).FontSize(32)).Spaced(12).Centered(),
+                Divider(),
+                new ProfileRankDisplay(ranks, commander.Faction, emblemSize: 56).At(Anchor.Center)
             )
-            .Padded(14, 14);
+            .Spaced(8)
+            .Padded(14, 12);
 
     private Widget Line(string icon, Phrase name, string statistic) =>
         Row(

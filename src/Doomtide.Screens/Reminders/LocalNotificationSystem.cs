@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Screens.Opening;
@@ -91,6 +92,14 @@ public sealed class LocalNotificationSystem(
             screens.TransitionToState(returnState);
             then?.Invoke();
         }
+    }
+
+    /// <summary>For developers: logs what the device has scheduled.</summary>
+    public async Task DebugScheduledNotifications()
+    {
+        var pending = await notifier.GetPendingNotificationRequests();
+        var lines = pending.Select(request => $"{request.NextTriggerDate}: {request.Content.Title}");
+        Debug.Log($"Scheduled notifications:\n{string.Join('\n', lines)}");
     }
 
     public void Dispose()

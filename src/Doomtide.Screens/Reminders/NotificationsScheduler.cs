@@ -45,7 +45,12 @@ public sealed class NotificationsScheduler(
     {
         foreach (var currency in new[] { CurrencyType.EnemyBlueprints, CurrencyType.IridiumClusters })
             _subscriptions.Add(balances.ObserveCurrency(currency).Subscribe(_ => ScheduleShopReminder()));
+        ScheduleNewNotifications();
+    }
 
+    private void ScheduleNewNotifications()
+    {
+        ScheduleShopReminder();
         var faction = decks.ActiveDeckFraction.Value;
         if (faction is CardFraction.Blue or CardFraction.Red or CardFraction.Gold)
             ScheduleAtNoon(FourDayNotificationKey, 4, $"external.notifications.4day.{faction}".ToLowerInvariant());

@@ -10,4 +10,10 @@ public sealed class FeatureSpotlightSaver(IPreferences preferences)
     public void SetFeatureSpotlit(FeatureSpotlightKind kind) => preferences.SetInt(GetFeatureSpotlightKey(kind), 1);
 
     public bool WasFeatureSpotlit(FeatureSpotlightKind kind) => preferences.HasKey(GetFeatureSpotlightKey(kind));
+
+    public void ClearSpotlights()
+    {
+        foreach (var kind in Enum.GetValues<FeatureSpotlightKind>())
+            preferences.DeleteKey(GetFeatureSpotlightKey(kind));
+    }
 }

@@ -1,8 +1,11 @@
+using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Storage;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
+using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Support;
 
 namespace Doomtide.Screens.Tests.Support;
@@ -76,5 +79,29 @@ public sealed class SupportTests
             game.RunFor(1);
             return game.Screens.CurrentState == UIStateID.RatingReminder;
         }
+    }
+
+    [Theory]
+    [InlineData(1.9f, 0)]
+    [InlineData(6, 2)]
+    public void EachLongHoldOfBothPadButtonsSubmitsTheLogsOnce(float seconds, int expected)
+    {
+        using var game = TestGame.Launch();
+        var input = game.Host.Input;
+        input.ConnectGamepad(1, "Pad");
+        game.Screens.ForceTransitionToState(UIStateID.Loading);
+        game.WaitFor(UIStateID.Loading);
+        var screen = Assert.IsAssignableFrom<InteractiveUIState>(game.Screens.CurrentScreen);
+        game.Host.Do(() => screen.Canvas.Root.Add(game.Menus.Create<SubmitLogsButton>()));
+
+        foreach (var isHeld in new[] { true, false, true })
+        {
+            input.SetGamepadButton(1, GamepadButton.South, isHeld);
+            input.SetGamepadButton(1, GamepadButton.East, isHeld);
+            game.RunFor(isHeld ? seconds : 0.1f);
+        }
+
+        var folder = new Uri(game.Resolve<DataFolder>().Path).AbsoluteUri;
+        Assert.Equal(Enumerable.Repeat(folder, expected), game.Resolve<MemoryShell>().Opened);
     }
 }
