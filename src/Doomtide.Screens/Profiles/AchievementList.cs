@@ -36,7 +36,9 @@ internal sealed class AchievementList : Widget
                         ? HexBadge(Kit.Icon("award", 30, Palette.OnAccent), SurfaceStyle.Bright(Palette.Gold), 60)
                         : HexBadge(Kit.Icon("lock", 24, Palette.MutedText), SurfaceStyle.Flat(Palette.Track), 60),
                     Column(
-                            Strong(achievement.TitleKey).FontSize(25).Colored(isEarned ? Palette.Text : Palette.MutedText),
+                            Strong(achievement.TitleKey)
+                                .FontSize(25)
+                                .Colored(isEarned ? Palette.Text : Palette.MutedText),
                             Muted(achievement.DescriptionKey).FontSize(20).Faded(isEarned ? 1 : 0.75f)
                         )
                         .Spaced(0)

@@ -15,7 +15,8 @@ public sealed class SubmitLogsButton : Widget
     private float _timer;
 
     public SubmitLogsButton(ILogger logger, GamepadButtonMapping mapping, GamepadInput gamepad)
-        : base(IconButton("bug", logger.SubmitLogs)) => (_logger, _mapping, _gamepad) = (logger, mapping, gamepad);
+        : base(IconButton("bug", logger.SubmitLogs).With(button => button.IsNavigable = false)) =>
+        (_logger, _mapping, _gamepad) = (logger, mapping, gamepad);
 
     protected override void OnUpdate(IClock clock)
     {

@@ -1,10 +1,10 @@
-using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
+using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Support;
 
@@ -94,10 +94,12 @@ public sealed class SupportTests
         var screen = Assert.IsAssignableFrom<InteractiveUIState>(game.Screens.CurrentScreen);
         game.Host.Do(() => screen.Canvas.Root.Add(game.Menus.Create<SubmitLogsButton>()));
 
+        var mapping = game.Resolve<GamepadButtonMapping>();
+
         foreach (var isHeld in new[] { true, false, true })
         {
-            input.SetGamepadButton(1, GamepadButton.South, isHeld);
-            input.SetGamepadButton(1, GamepadButton.East, isHeld);
+            input.SetGamepadButton(1, mapping.Button1, isHeld);
+            input.SetGamepadButton(1, mapping.Button2, isHeld);
             game.RunFor(isHeld ? seconds : 0.1f);
         }
 

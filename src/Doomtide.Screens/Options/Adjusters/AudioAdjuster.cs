@@ -1,11 +1,12 @@
 using Corvane.Engine.Audio;
+using Doomtide.Presentation.Audio;
 using Doomtide.Saves.KeyValues;
 using R3;
 
 namespace Doomtide.Screens.Options.Adjusters;
 
 /// <summary>The levels of the effects and the music, in decibels. They are stored in thousandths.</summary>
-public sealed class AudioAdjuster(AudioMixer mixer) : ISetting
+public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio) : ISetting
 {
     public const string SfxKey = "SfxVolume";
     public const string MusicKey = "MusicVolume";
@@ -23,6 +24,7 @@ public sealed class AudioAdjuster(AudioMixer mixer) : ISetting
     public void SetSFXVolume(float decibels)
     {
         _sfxVolume.Value = mixer.SfxVolume = decibels;
+        audio.Play(AudioId.VolumeTest);
     }
 
     public void SetMusicVolume(float decibels) => _musicVolume.Value = mixer.MusicVolume = decibels;

@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Ranking;
 using Doomtide.Progress.Achievements;
@@ -81,7 +82,18 @@ internal sealed class ChangeNamePlate() : ScreenPlate(UIStateID.ChangeName)
         new ChangeNameCommand(UIStateID.Profile, Cancellable: true);
 }
 
-internal sealed class OptionsPlate() : ScreenPlate(UIStateID.Options);
+internal sealed class OptionsPlate() : ScreenPlate(UIStateID.Options)
+{
+    protected override IUICommand? Prepare(HeadlessHost game)
+    {
+        var (options, texts) = (game.Service<OptionsModel>(), game.Service<ILocalizationProvider>());
+        options.SetMusicVolume(-4);
+        options.SetLanguageOption(
+            texts.GetAllSupportedLanguages().TakeWhile(language => language.Code != texts.CurrentLanguage).Count()
+        );
+        return null;
+    }
+}
 
 internal sealed class ResolutionConfirmPlate() : ScreenPlate(UIStateID.Options, "resolution")
 {

@@ -22,5 +22,6 @@ internal sealed class AnnouncementCheck : IContentCheck
     }
 
     private static bool IsEmptyOrWebPage(string address) =>
-        address.Length == 0 || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https");
+        address.Length == 0
+        || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https");
 }
