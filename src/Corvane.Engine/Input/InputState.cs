@@ -37,6 +37,13 @@ public sealed class InputState
     public IReadOnlyList<Gamepad> Gamepads => _gamepads;
     public InputDevice LastUsedDevice { get; private set; }
 
+    /// <summary>Whether any key, button or finger went down in this frame.</summary>
+    public bool AnyPressed =>
+        Keys.AnyPressed
+        || MouseButtons.AnyPressed
+        || _touches.Exists(static touch => touch.Phase == TouchPhase.Began)
+        || _gamepads.Exists(static pad => pad.Buttons.AnyPressed);
+
     /// <summary>Whether any key, button or finger is down.</summary>
     public bool AnyHeld =>
         Keys.AnyHeld

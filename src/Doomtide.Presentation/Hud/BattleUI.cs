@@ -1,3 +1,4 @@
+using Doomtide.Presentation.Hud.Markers;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
@@ -17,6 +18,7 @@ namespace Doomtide.Presentation.Hud;
 public sealed class BattleUI(
     Canvas canvas,
     BattleCanvasUI hud,
+    OrbitalUiHighlight vignette,
     VersusOverlay versus,
     MatchCountdownUi countdown,
     UIStateMachine screens,
@@ -46,7 +48,7 @@ public sealed class BattleUI(
     protected override void OnAwake()
     {
         (canvas.SortOrder, canvas.IsNavigable, IsRunning) = (HudLayers.Overlay, false, false);
-        canvas.Root.Containing(versus, hud, countdown.At(Anchor.Top, y: 22));
+        canvas.Root.Containing(vignette, versus, hud, countdown.At(Anchor.Top, y: 22));
         hud.GiveUpButton.Clicked += GoToGiveUp;
 
         signals.Subscribe<MatchStartingSoonMessage>(() => _routines.Run(Open()));

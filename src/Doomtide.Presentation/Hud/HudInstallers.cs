@@ -62,6 +62,7 @@ public sealed class HudInstaller : IInstaller
         bind.Service<UraniumSystemUI>();
         bind.Service<CapitalUi>();
         bind.Service<PingViewer>();
+        bind.Service<OrbitalUiHighlight>();
         bind.Service<BattleCanvasUI>();
     }
 

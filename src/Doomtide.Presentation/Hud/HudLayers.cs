@@ -5,6 +5,7 @@ public static class HudLayers
 {
     public const int Overlay = -40;
     public const int Gamepad = -35;
+    public const int Tutorial = -33;
     public const int Prompt = -30;
     public const int GiveUp = -5;
 }

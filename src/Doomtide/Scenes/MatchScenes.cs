@@ -1,3 +1,4 @@
+using Doomtide.Presentation.Tutorials;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Scenarios;
@@ -36,6 +37,6 @@ internal static class MatchScenes
                 Parent = SceneNames.ClientNetwork,
             },
             new(SceneNames.ClientUI, new HudInstaller(), new GameplayGamepadInstaller()) { Parent = SceneNames.Client },
-            new(SceneNames.ClientTutorial, new ClientTutorialInstaller()) { Parent = SceneNames.ClientUI },
+            new(SceneNames.ClientTutorial, new ClientTutorialInstaller(), new TutorialOverlayInstaller()) { Parent = SceneNames.ClientUI },
         ];
 }

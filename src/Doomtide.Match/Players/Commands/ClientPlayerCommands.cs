@@ -29,7 +29,7 @@ public class ClientPlayerCommands(
 ) : PlayerCommands(sender, signals)
 {
     /// <summary>How far, in world units, a directed orbital strike may land from its mark.</summary>
-    private const float DirectedPlayTolerance = 15;
+    public const float DirectedPlayTolerance = 15;
 
     private Predicate<PlayCardMessage>? _directedPlay;
     private (int From, int To)? _directedUse;

@@ -59,7 +59,7 @@ public sealed class ContinueConditionResolver(
             ContinueType.PlayerUsedUnit => WhenUnitUsed(cardId, condition.TileId, meet),
             ContinueType.PlayerSelectedCard => WhenCardSelected(cardId, meet),
             ContinueType.TileConquered => WhenOwnerChanges(tiles.Tiles[condition.TileId], meet),
-            ContinueType.GamepadCardUiOpen => WhenCardChoiceOpens(meet),
+            ContinueType.GamepadCardUiOpen => WhenCardUiOpens(meet),
             ContinueType.ClickAnywhere => stage.AwaitClick(meet),
             ContinueType.AnyCardInHandPlayable => WhenUraniumExceeds(hand.CheapestCardInHandCost, meet),
             _ => Disposable.Empty,
@@ -124,10 +124,10 @@ public sealed class ContinueConditionResolver(
                 meet
             );
 
-    private IDisposable WhenCardChoiceOpens(Action meet) =>
-        stage.SelectedCardId is not null
+    private IDisposable WhenCardUiOpens(Action meet) =>
+        stage.IsGamepadCardUiOpen
             ? Now(meet)
-            : On(h => stage.CardChoiceOpened += h, h => stage.CardChoiceOpened -= h, meet);
+            : On(h => stage.GamepadCardUiOpened += h, h => stage.GamepadCardUiOpened -= h, meet);
 
     private IDisposable WhenUraniumExceeds(float cost, Action meet) => Poll(() => uranium.StoredUranium > cost, meet);
 

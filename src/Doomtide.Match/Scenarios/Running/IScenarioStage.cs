@@ -13,9 +13,7 @@ public interface IScenarioStage
     /// <summary>Raised with the id of the unit's card.</summary>
     event Action<string>? UnitSelected;
     event Action? GlobeDragged;
-
-    /// <summary>The gamepad's card panel has opened, or a card was taken up without it.</summary>
-    event Action? CardChoiceOpened;
+    event Action? GamepadCardUiOpened;
 
     /// <summary>A gamepad was connected or disconnected.</summary>
     event Action? GamepadChanged;
@@ -23,6 +21,7 @@ public interface IScenarioStage
 
     string? SelectedCardId { get; }
     string? SelectedUnitCardId { get; }
+    bool IsGamepadCardUiOpen { get; }
     bool IsGamepadConnected { get; }
 
     /// <summary>Prompts for a press of anything, until one is accepted or the result is disposed.</summary>

@@ -31,7 +31,7 @@ public sealed class UnattendedStage : IScenarioStage
         remove { }
     }
 
-    public event Action? CardChoiceOpened
+    public event Action? GamepadCardUiOpened
     {
         add { }
         remove { }
@@ -51,6 +51,7 @@ public sealed class UnattendedStage : IScenarioStage
 
     public string? SelectedCardId => null;
     public string? SelectedUnitCardId => null;
+    public bool IsGamepadCardUiOpen => false;
     public bool IsGamepadConnected => false;
 
     public IDisposable AwaitClick(Action onClick)

@@ -1,3 +1,4 @@
+using Doomtide.Match.Matchmaking;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
@@ -9,10 +10,10 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;
 
-/// <summary>Asks whether to give up, for as long as that screen is current. The match goes on behind it.</summary>
-public sealed class GiveUpUI(Canvas canvas, BattleCanvasUI hud, UIStateMachine screens, SignalBus signals) : Component
+/// <summary>Asks whether to give up, or in a tutorial to skip, for as long as that screen is current. The match goes on behind it.</summary>
+public sealed class GiveUpUI(Canvas canvas, BattleCanvasUI hud, UIStateMachine screens, SignalBus signals, MatchmakingProperties properties) : Component
 {
-    private readonly Label _message = Body("ui.giveup.message").Centered();
+    private readonly Label _message = Body(properties.IsTutorial ? "ui.tutorial.skip.message" : "ui.giveup.message").Centered();
     private bool _hasEnded;
 
     public void GiveUp()
@@ -26,17 +27,23 @@ public sealed class GiveUpUI(Canvas canvas, BattleCanvasUI hud, UIStateMachine s
     protected override void OnAwake()
     {
         (canvas.SortOrder, canvas.Enabled) = (HudLayers.GiveUp, false);
+        var isTutorial = properties.IsTutorial;
         canvas.Root.Add(
             Dialog(
-                "ui.giveup.title",
+                isTutorial ? "ui.tutorial.skip.title" : "ui.giveup.title",
                 _message,
                 onCancel: GoToBattle,
-                DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up"),
-                PrimaryButton("ui.giveup.cancel", GoToBattle, "swords")
+                DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up").Hidden(isTutorial),
+ SecondaryButton("ui.tutorialover.skip", null, "skip-forward").Hidden(!isTutorial).Keep(out var skip),
+                PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn)
             )
         );
         hud.SetUiReference(UiElement.GiveUpMessage, _message);
 
+        hud.SetUiReference(UiElement.TutorialSkipButton, skip);
+        hud.SetUiReference(UiElement.EndGameContinueButton, goOn);
+        if (isTutorial)
+            hud.GiveUpButton.Label.Phrase = "ui.tutorial.skip";
         screens.StateChanged += OnScreenChanged;
         // At once: a way back to the battle, taken in the frame before the next screen, would lead nowhere.
         signals.Subscribe<OnGameEndedSignal>(() => (_hasEnded, canvas.Enabled) = (true, false));

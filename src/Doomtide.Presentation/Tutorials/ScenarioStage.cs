@@ -1,0 +1,156 @@
+using Doomtide.Presentation.Input.Gamepads.Battle;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Commanding;
+
+namespace Doomtide.Presentation.Tutorials;
+
+/// <summary>Connects a script with the overlay, the camera and the player's input.</summary>
+public sealed class ScenarioStage(
+    TextPanel texts,
+    ClickToContinueResolver prompt,
+    UiHighlightPanel uiHighlight,
+    TutorialTileHighlight tileHighlight,
+    OrbitalHighlight orbitalHighlight,
+    BattleCanvasUI hud,
+    CameraMovement camera,
+    ClientTileManager tiles,
+    MatchInputStateMachine inputState,
+    SelectedObject selection,
+    InputManager input,
+    IPointer pointer,
+    IGamepadDetector gamepad,
+    GamepadCardPlayUi wheel,
+    GamepadStateMachine gamepadState,
+    SignalBus signals
+) : IScenarioStage, IInitializable, IDisposable
+{
+    public event Action<string>? CardSelected;
+    public event Action<int>? TileSelected;
+    public event Action<string>? UnitSelected;
+    public event Action? GlobeDragged;
+
+    public event Action? GamepadCardUiOpened
+    {
+        add => wheel.OnUiOpen += value;
+        remove => wheel.OnUiOpen -= value;
+    }
+
+    public event Action? GamepadChanged
+    {
+        add
+        {
+            gamepad.OnGamepadConnected += value;
+            gamepad.OnGamepadDisconnected += value;
+        }
+        remove
+        {
+            gamepad.OnGamepadConnected -= value;
+            gamepad.OnGamepadDisconnected -= value;
+        }
+    }
+
+    public event Action? SkipRequested
+    {
+        add => SkipButton.Clicked += value;
+        remove => SkipButton.Clicked -= value;
+    }
+
+    public string? SelectedCardId => selection.CardId;
+    public string? SelectedUnitCardId => selection.Unit?.CardData.ID;
+    public bool IsGamepadCardUiOpen => wheel.IsOpen;
+    public bool IsGamepadConnected => gamepad.GamepadConnected;
+
+    private Button SkipButton => (Button)hud.GetUiReference(UiElement.TutorialSkipButton);
+
+    public void Initialize()
+    {
+        inputState.StateChanged += OnInputStateChanged;
+        input.OnEmptyDrag += OnEmptyDrag;
+        signals.Subscribe<OnTileSelectedSignal>(signal => TileSelected?.Invoke(signal.Tile.Id));
+    }
+
+    public void Dispose()
+    {
+        inputState.StateChanged -= OnInputStateChanged;
+        input.OnEmptyDrag -= OnEmptyDrag;
+    }
+
+    public IDisposable AwaitClick(Action onClick) => prompt.SetStartTime(onClick);
+
+    public void ShowInstructions(string textKey) => texts.ShowInstructions(textKey);
+
+    public void HideInstructions() => texts.HideInstructions();
+
+    public void ShowDialogue(string textKey, CardFraction? avatar = null) => texts.ShowDialogue(textKey, avatar);
+
+    public void HideDialogue() => texts.HideDialogue();
+
+    public void HighlightUi(UiElement element) => uiHighlight.HighlightUi(element);
+
+    public void HighlightCard(string cardId) => uiHighlight.HighlightCard(cardId);
+
+    public void HideUIHighlight() => uiHighlight.HideHighlight();
+
+    public void HighlightTile(int tileId) => tileHighlight.HighlightBorderOfTile(tiles.Tiles[tileId]);
+
+    public void HideTileHighlight() => tileHighlight.Hide();
+
+    public void HighlightOrbital(Vector3 point) => orbitalHighlight.HighlightPosition(point);
+
+    public void HideOrbitalHighlight() => orbitalHighlight.Hide();
+
+    public void RotateCamera(int tileId, float speed, Curve? curve) => camera.CameraLookAt(tileId, speed, curve);
+
+    public void SetPlayerGlobeControlActive(bool isActive)
+    {
+        if (isActive)
+            camera.RotateControl.EnableUserInput();
+        else
+            camera.RotateControl.DisableUserInput();
+    }
+
+    public void SetPlayerInputEnabled(bool isEnabled) => pointer.SetEnabled(isEnabled);
+
+    public void SetCardPlayAbility(bool isAllowed)
+    {
+        inputState.SetCardPlayAbility(isAllowed);
+        gamepadState.GetState<TileSelectionState>().CanPlayCards = isAllowed;
+    }
+
+    public void SetUnitUsability(bool isAllowed) => inputState.SetUnitUsability(isAllowed);
+
+    public void SetHandInteractionEnabled(bool isEnabled) =>
+        signals.Fire(new SetHandInteractionEnabledSignal(isEnabled));
+
+    public void SetUiElementVisible(UiElement element, bool isVisible) =>
+        hud.GetUiReference(element).Visible = isVisible;
+
+    private void OnEmptyDrag(Vector2 delta) => GlobeDragged?.Invoke();
+
+    private void OnInputStateChanged(IState current, IState? previous)
+    {
+        switch (current)
+        {
+            case Idle:
+                CardSelected?.Invoke("");
+                break;
+            case Input.Commanding.CardSelected { SelectedCardId: { } cardId }:
+                CardSelected?.Invoke(cardId);
+                break;
+            case Input.Commanding.UnitSelected { SelectedUnitCardId: { } cardId }:
+                UnitSelected?.Invoke(cardId);
+                break;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Cameras;
+using Doomtide.Core.Application;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Tutorials;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui;
+
+namespace Doomtide.Harness.Matches;
+
+/// <summary>A new player in a running tutorial, who does with the pointer what the overlay points at.</summary>
+public sealed class Pupil(HeadlessHost host)
+{
+    /// <summary>Long enough for the camera to arrive and for a card to slide into the hand.</summary>
+    private const float GlanceSeconds = 1;
+    private const int MostActions = 400;
+
+    /// <summary>The cosine between a tile's normal and the way to the camera from which it is comfortably hit.</summary>
+    private const float InSight = 0.55f;
+
+    private static readonly Vector2 Sky = new(20, 200);
+
+    private readonly UiDriver _ui = new(host);
+
+    public MatchDriver Match { get; } = new(host);
+
+    /// <summary>What the script waits for; null between two waits and after the end.</summary>
+    public ContinueCondition? Awaited => Match.Ending is null ? Overlay<ContinueConditionResolver>().Pending : null;
+
+    public TutorialStep? Step => Overlay<StepRunner>().CurrentStep;
+
+    /// <summary>The place on the globe that the overlay points at.</summary>
+    public Vector3 Mark =>
+        Overlay<TutorialTileHighlight>().Point
+        ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius
+        ?? throw new InvalidOperationException("Nothing on the globe is pointed at.");
+
+    private Camera Lens => host.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");
+
+    public T Overlay<T>()
+        where T : notnull => host.Resolve<T>(SceneNames.ClientTutorial);
+
+    /// <summary>Follows the script, and then fights on alone, until something holds.</summary>
+    public void PlayUntil(Func<bool> isDone)
+    {
+        for (var actions = 0; !isDone(); actions++)
+        {
+            if (actions == MostActions || Match.Ending is not null)
+                throw new InvalidOperationException($"The tutorial goes no further. It waits for {Awaited}.");
+            var awaited = Awaited;
+            host.RunFor(GlanceSeconds);
+            if (Match.Ending is null && ReferenceEquals(awaited, Awaited))
+                Act();
+        }
+    }
+
+    public void PlayToTheEnd() => PlayUntil(() => Match.Ending is not null);
+
+    public void PlayUntil(ContinueType wait, string cardId = "") =>
+        PlayUntil(() => Awaited?.Type == wait && Awaited.StringValue == cardId);
+
+    public void Tap(Vector3 point) => _ui.ClickAt(ScreenPoint(point));
+
+    public Vector2 ScreenPoint(Vector3 point) => Lens.WorldToScreenPoint(point).AsVector2();
+
+    private void Act()
+    {
+        switch (Awaited?.Type)
+        {
+            case ContinueType.ClickAnywhere:
+                _ui.ClickAt(Sky);
+                break;
+            case ContinueType.UserGlobeRotate:
+                _ui.Drag(ScreenPoint(Vector3.Zero), ScreenPoint(Vector3.Zero) + new Vector2(60, 0));
+                break;
+            case ContinueType.PlayerSelectedCard:
+                _ui.Click(Overlay<UiHighlightPanel>().Target ?? throw new InvalidOperationException("No card is framed."));
+                break;
+            case ContinueType.CardPlayed or ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit:
+                Tap(Mark);
+                break;
+            case null when Overlay<StepRunner>().IsFinished:
+                Fight();
+                break;
+        }
+        host.Step(2);
+    }
+
+    /// <summary>Sends a unit at the enemy if one can reach them, and else builds as near to them as possible.</summary>
+    private void Fight()
+    {
+        var land = Match.Player.Tiles.Where(IsInSight).OrderBy(DistanceToEnemy).ToList();
+        foreach (var tile in land)
+        {
+            if (tile.Unit is { IsActive: false } unit && unit.GetPossibleUseLocations().Find(IsTarget) is { } target)
+            {
+                Tap(tile.PlacementPoint);
+                Tap(target.PlacementPoint);
+                return;
+            }
+        }
+
+        var card = Match.Client.Resolve<HandSystem>().CardsInHand.MaxBy(card => card.UraniumCost);
+        var site = land.Find(tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle });
+        if (card?.UraniumCost <= Match.Player.Uranium && site is not null)
+            _ui.Drag(_ui.Find<HandCardUI>(card.ID).ScreenCenter, ScreenPoint(site.PlacementPoint));
+    }
+
+    private bool IsTarget(Tile tile) => tile.Owner == PlayerType.Player2 && IsInSight(tile);
+
+    private bool IsInSight(Tile tile) => Vector3.Dot(tile.PlacementNormal, Lens.Transform.Position.Normalized()) > InSight;
+
+    private float DistanceToEnemy(Tile tile) => Match.Enemy.Tiles.Min(enemy => Vector3.Distance(enemy.Position, tile.Position));
+}

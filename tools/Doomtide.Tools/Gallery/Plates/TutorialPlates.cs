@@ -1,0 +1,67 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+using Corvane.Engine.Ui;
+
+namespace Doomtide.Tools.Gallery.Plates;
+
+/// <summary>The overlay at work, in the three tutorials as a new player goes through them.</summary>
+internal sealed class TutorialPlates : IPlate
+{
+    /// <summary>Until the prompt to continue has appeared.</summary>
+    private const float ReadingSeconds = 2.4f;
+
+    public string Prefix => "tutorial-";
+
+    public void Make(Studio studio)
+    {
+        Lesson(
+            studio,
+            1,
+            ("dialogue", Saying("tutorial.foothold.uranium")),
+            ("card", Awaiting(ContinueType.PlayerSelectedCard, "tank")),
+            ("tile", Awaiting(ContinueType.PlayerUsedUnit, "tank")),
+            ("objective", pupil => pupil.Overlay<StepRunner>().IsFinished)
+        );
+        Lesson(
+            studio,
+            2,
+            ("phases", Saying("tutorial.first-strike.coldwar")),
+            ("rival", Saying("tutorial.first-strike.threat")),
+            ("intercepted", Saying("tutorial.first-strike.intercepted"))
+        );
+        Lesson(
+            studio,
+            3,
+            ("orbital", Awaiting(ContinueType.CardPlayed, "orbital_strike")),
+            ("superweapon", Awaiting(ContinueType.PlayerUsedUnit, "superweapon"))
+        );
+    }
+
+    private static Func<Pupil, bool> Saying(string key) => pupil => pupil.Step is ShowText text && text.Text == key;
+
+    private static Func<Pupil, bool> Awaiting(ContinueType type, string cardId) =>
+        pupil => pupil.Awaited?.Type == type && pupil.Awaited.StringValue == cardId;
+
+    private void Lesson(Studio studio, int number, params (string Name, Func<Pupil, bool> IsDue)[] shots)
+    {
+        using var game = studio.StartAtHome();
+        game.Do(() => game.Service<TutorialHelper>().TutorialCompletionLevel = number - 1);
+        game.Open(UIStateID.MatchMaking);
+        game.WaitFor(UIStateID.Battle);
+        var pupil = new Pupil(game);
+        foreach (var (name, isDue) in shots)
+        {
+            pupil.PlayUntil(() => isDue(pupil));
+            game.RunFor(ReadingSeconds);
+            studio.Shoot($"{Prefix}{number}-{name}", game);
+        }
+        if (number > 1)
+            return;
+        new UiDriver(game).Click("ui.tutorial.skip");
+        game.RunFor(ReadingSeconds);
+        studio.Shoot($"{Prefix}skip", game);
+    }
+}

@@ -1,0 +1,29 @@
+using Doomtide.Core.Cards;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Scenarios;
+
+namespace Doomtide.Tools.Lint.Checks;
+
+/// <summary>There are three tutorials, and they and every mission keep the rules of a scenario.</summary>
+internal sealed class ScenarioCheck : IContentCheck
+{
+    private const string MissionsFolder = "missions";
+
+    /// <summary>The screen after a tutorial counts on this many.</summary>
+    private const int TutorialCount = 3;
+
+    public IEnumerable<string> FindProblems(LintRun run)
+    {
+        var tutorials = run.Content.List(TutorialScenariosList.Folder, "*.json");
+        run.Counts["tutorials"] = tutorials.Count;
+        if (tutorials.Count != TutorialCount)
+            yield return $"{TutorialScenariosList.Folder}: there must be {TutorialCount} tutorials.";
+        foreach (var file in tutorials.Concat(run.Content.List(MissionsFolder, "*.json")))
+        {
+            var scenario = run.Content.ReadJson<TutorialScenario>(file);
+            var rules = new ScenarioRules(scenario, run.Resolve<GlobeSet>(), run.Resolve<ICardDataProvider>(), run.TextKeys);
+            foreach (var problem in rules.FindProblems())
+                yield return $"{file}: {problem}.";
+        }
+    }
+}
