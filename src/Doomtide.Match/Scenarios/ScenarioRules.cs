@@ -33,7 +33,9 @@ public sealed class ScenarioRules(
                 where kind.Value > 1
                 select $"{kind.Key}: only the first entry of a kind counts",
                 .. scenario.SetupData.SelectMany(entry => Within(entry.GetType().Name, Check(entry))),
-                .. scenario.Steps.SelectMany((step, index) => Within(NameOf(index), [.. Check(step), .. CheckWait(step)])),
+                .. scenario.Steps.SelectMany(
+                    (step, index) => Within(NameOf(index), [.. Check(step), .. CheckWait(step)])
+                ),
                 .. CheckDirections(),
             ];
 
@@ -55,7 +57,10 @@ public sealed class ScenarioRules(
             OverrideUnitsData data => [NeedsDecks(), .. data.UnitsData.Select(unit => Card(unit.UnitId))],
             TutorialConfigProvider { Config: var config } =>
             [
-                Unless(config.SuperweaponCost > 0 && config.InitialUraniumCapacity > 0, "cost and capacity must be above 0"),
+                Unless(
+                    config.SuperweaponCost > 0 && config.InitialUraniumCapacity > 0,
+                    "cost and capacity must be above 0"
+                ),
             ],
             _ => [],
         };
@@ -77,7 +82,10 @@ public sealed class ScenarioRules(
             if (hands.GetPlayerStartingHand(seat) is not { } hand)
                 continue;
             string[] dealt = [.. hand.CardIds, hand.NextCardId];
-            yield return Unless(dealt.Distinct().Count() == hands.HandSize + 1, $"{seat} needs {hands.HandSize} cards and a next one, all different");
+            yield return Unless(
+                dealt.Distinct().Count() == hands.HandSize + 1,
+                $"{seat} needs {hands.HandSize} cards and a next one, all different"
+            );
             foreach (var cardId in dealt)
                 yield return InDeck(seat, cardId);
         }
@@ -87,7 +95,9 @@ public sealed class ScenarioRules(
         [
             Land(nation.TileId),
             Unless(
-                nation is { State: TileStateType.Idle } or { State: TileStateType.Destroyed, Owner: PlayerType.Neutral },
+                nation
+                    is { State: TileStateType.Idle }
+                        or { State: TileStateType.Destroyed, Owner: PlayerType.Neutral },
                 $"tile {nation.TileId} can start idle, or destroyed and neutral"
             ),
         ];
@@ -97,7 +107,8 @@ public sealed class ScenarioRules(
             Card(unit.UnitId),
             Land(unit.TileId) ?? Unless(OwnerOf(unit.TileId) != PlayerType.Neutral, $"nobody owns tile {unit.TileId}"),
             Unless(
-                UnitRecipes.All.GetValueOrDefault(unit.UnitId)?.EffectorType is not (EffectorType.FasterRefill or EffectorType.MoreCapacity),
+                UnitRecipes.All.GetValueOrDefault(unit.UnitId)?.EffectorType
+                    is not (EffectorType.FasterRefill or EffectorType.MoreCapacity),
                 $"{unit.UnitId} changes the uranium store, which the match's start would undo"
             ),
             Unless(
@@ -117,7 +128,11 @@ public sealed class ScenarioRules(
             Highlight { HighlightType: HighlightType.Tile } highlight => [Land(highlight.NumberValue)],
             Highlight { HighlightType: HighlightType.Card } highlight => [Playable(highlight.StringValue)],
             Highlight { HighlightType: HighlightType.OrbitalPosition } highlight => [Point(highlight.OrbitalPosition)],
-            DirectedCardPlay play => [Playable(play.CardId), play.IsOrbital ? Point(play.OrbitalPosition) : Land(play.TileId)],
+            DirectedCardPlay play =>
+            [
+                Playable(play.CardId),
+                play.IsOrbital ? Point(play.OrbitalPosition) : Land(play.TileId),
+            ],
             DirectedUnitUse use => [Land(use.UnitTileId), Tile(use.DestinationTileId)],
             MultiDirectedCardPlay play =>
             [
@@ -166,7 +181,8 @@ public sealed class ScenarioRules(
 
     private string? Text(string key) => Unless(textKeys.Contains(key), $"there is no text \"{key}\"");
 
-    private string? Card(string cardId) => Unless(cards.TryGetCardWithId(cardId, out _), $"there is no card \"{cardId}\"");
+    private string? Card(string cardId) =>
+        Unless(cards.TryGetCardWithId(cardId, out _), $"there is no card \"{cardId}\"");
 
     private string? Playable(string cardId) => cardId == "" ? null : InDeck(PlayerType.Player1, cardId);
 

@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Hud.Markers;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
@@ -9,6 +8,7 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Handshake;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
 

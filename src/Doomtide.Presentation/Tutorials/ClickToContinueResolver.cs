@@ -1,14 +1,14 @@
+using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
 using R3;
-using Corvane.Engine.Input;
-using Corvane.Engine.Ui;
-using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Tutorials;

@@ -1,15 +1,15 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
-using Doomtide.Presentation.Theming;
-using SkiaSharp;
-using Corvane.Engine.Rendering.Cameras;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Markers;
-using Corvane.Engine.Mathematics;
-using Corvane.Engine.Ui;
+using Doomtide.Presentation.Theming;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tutorials;
 

@@ -1,7 +1,7 @@
 using Corvane.Engine.Timing;
-using SkiaSharp;
 using Corvane.Engine.Ui;
 using Doomtide.Presentation.Theming;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tutorials;
 
@@ -19,7 +19,8 @@ public sealed class GuideArrow : Widget
         _head = Add(new Widget().Surfaced(Arrowhead, SurfaceStyle.Primary with { Glow = Palette.Ink.WithAlpha(0.8f) }));
     }
 
-    protected override void OnUpdate(IClock clock) => _head.Offset = new(0, -Bob * MathF.Abs(MathF.Sin(clock.Time * 4)));
+    protected override void OnUpdate(IClock clock) =>
+        _head.Offset = new(0, -Bob * MathF.Abs(MathF.Sin(clock.Time * 4)));
 
     private static SKPoint[] Arrowhead(SKRect box)
     {

@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Input.Gamepads.Battle;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
@@ -12,6 +11,7 @@ using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 
 namespace Doomtide.Presentation.Tutorials;
 

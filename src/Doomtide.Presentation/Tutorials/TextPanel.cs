@@ -1,9 +1,9 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Art;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Animation;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 

@@ -1,6 +1,6 @@
 using Corvane.Engine.Scenes;
-using Doomtide.Presentation.Hud;
 using Corvane.Engine.Ui;
+using Doomtide.Presentation.Hud;
 
 namespace Doomtide.Presentation.Tutorials;
 

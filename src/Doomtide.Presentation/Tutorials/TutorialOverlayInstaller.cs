@@ -1,7 +1,7 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Markers;
-using Corvane.Engine.Ui;
 
 namespace Doomtide.Presentation.Tutorials;
 

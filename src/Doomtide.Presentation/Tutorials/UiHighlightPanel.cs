@@ -1,15 +1,15 @@
-using Doomtide.Presentation.Input.Gamepads.Battle;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
-using Corvane.Engine.Ui.Painting;
-using SkiaSharp;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Animation;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Theming;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tutorials;
 
@@ -60,7 +60,10 @@ public sealed class UiHighlightPanel : Widget
             return;
         var isAtTop = box.MidY < Size.Y / 2;
         _arrow.Rotation = isAtTop ? 180 : 0;
-        _arrow.Offset = new(box.MidX - GuideArrow.Side / 2, isAtTop ? box.Bottom + Room : box.Top - Room - GuideArrow.Side);
+        _arrow.Offset = new(
+            box.MidX - GuideArrow.Side / 2,
+            isAtTop ? box.Bottom + Room : box.Top - Room - GuideArrow.Side
+        );
     }
 
     protected override void OnPaint(Painter painter)

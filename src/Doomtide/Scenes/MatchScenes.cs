@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Tutorials;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Match.Scenarios;
@@ -9,6 +8,7 @@ using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Input.Gamepads;
+using Doomtide.Presentation.Tutorials;
 using Doomtide.Presentation.Units;
 using Doomtide.Progress;
 
@@ -37,6 +37,9 @@ internal static class MatchScenes
                 Parent = SceneNames.ClientNetwork,
             },
             new(SceneNames.ClientUI, new HudInstaller(), new GameplayGamepadInstaller()) { Parent = SceneNames.Client },
-            new(SceneNames.ClientTutorial, new ClientTutorialInstaller(), new TutorialOverlayInstaller()) { Parent = SceneNames.ClientUI },
+            new(SceneNames.ClientTutorial, new ClientTutorialInstaller(), new TutorialOverlayInstaller())
+            {
+                Parent = SceneNames.ClientUI,
+            },
         ];
 }

@@ -1,6 +1,8 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Surface;
@@ -11,8 +13,6 @@ using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Tutorials;
-using Corvane.Engine.Mathematics;
-using Corvane.Engine.Ui;
 
 namespace Doomtide.Harness.Matches;
 
@@ -82,7 +82,9 @@ public sealed class Pupil(HeadlessHost host)
                 _ui.Drag(ScreenPoint(Vector3.Zero), ScreenPoint(Vector3.Zero) + new Vector2(60, 0));
                 break;
             case ContinueType.PlayerSelectedCard:
-                _ui.Click(Overlay<UiHighlightPanel>().Target ?? throw new InvalidOperationException("No card is framed."));
+                _ui.Click(
+                    Overlay<UiHighlightPanel>().Target ?? throw new InvalidOperationException("No card is framed.")
+                );
                 break;
             case ContinueType.CardPlayed or ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit:
                 Tap(Mark);
@@ -116,7 +118,9 @@ public sealed class Pupil(HeadlessHost host)
 
     private bool IsTarget(Tile tile) => tile.Owner == PlayerType.Player2 && IsInSight(tile);
 
-    private bool IsInSight(Tile tile) => Vector3.Dot(tile.PlacementNormal, Lens.Transform.Position.Normalized()) > InSight;
+    private bool IsInSight(Tile tile) =>
+        Vector3.Dot(tile.PlacementNormal, Lens.Transform.Position.Normalized()) > InSight;
 
-    private float DistanceToEnemy(Tile tile) => Match.Enemy.Tiles.Min(enemy => Vector3.Distance(enemy.Position, tile.Position));
+    private float DistanceToEnemy(Tile tile) =>
+        Match.Enemy.Tiles.Min(enemy => Vector3.Distance(enemy.Position, tile.Position));
 }

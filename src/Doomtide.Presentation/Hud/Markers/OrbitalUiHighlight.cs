@@ -1,10 +1,10 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Painting;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Hud.Markers;

@@ -1,19 +1,26 @@
-using Doomtide.Match.Matchmaking;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;
 
 /// <summary>Asks whether to give up, or in a tutorial to skip, for as long as that screen is current. The match goes on behind it.</summary>
-public sealed class GiveUpUI(Canvas canvas, BattleCanvasUI hud, UIStateMachine screens, SignalBus signals, MatchmakingProperties properties) : Component
+public sealed class GiveUpUI(
+    Canvas canvas,
+    BattleCanvasUI hud,
+    UIStateMachine screens,
+    SignalBus signals,
+    MatchmakingProperties properties
+) : Component
 {
-    private readonly Label _message = Body(properties.IsTutorial ? "ui.tutorial.skip.message" : "ui.giveup.message").Centered();
+    private readonly Label _message = Body(properties.IsTutorial ? "ui.tutorial.skip.message" : "ui.giveup.message")
+        .Centered();
     private bool _hasEnded;
 
     public void GiveUp()
@@ -34,7 +41,7 @@ public sealed class GiveUpUI(Canvas canvas, BattleCanvasUI hud, UIStateMachine s
                 _message,
                 onCancel: GoToBattle,
                 DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up").Hidden(isTutorial),
- SecondaryButton("ui.tutorialover.skip", null, "skip-forward").Hidden(!isTutorial).Keep(out var skip),
+                SecondaryButton("ui.tutorialover.skip", null, "skip-forward").Hidden(!isTutorial).Keep(out var skip),
                 PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn)
             )
         );

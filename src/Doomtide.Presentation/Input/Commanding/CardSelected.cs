@@ -29,7 +29,7 @@ public sealed class CardSelected(MatchInputStateMachine machine, SelectedObject 
         Selection.Tile = tile;
         if (Selection.SelectedCardType == CardType.OrbitalStrike)
             Play();
-        else if (tile.Owner != players.LocalPlayerType)
+        else if (tile.Owner != players.LocalPlayerType || !Machine.IsCardPlayAllowed)
             Machine.PutCardBack();
         else if (tile.TileType == TileType.City || IsFree(tile))
             Play();

@@ -17,7 +17,6 @@ public sealed class MatchInputStateMachine(
     SignalBus signals
 ) : BaseStateMachine
 {
-    private bool _cardPlayAllowed = true;
     private bool _canUseUnits = true;
     private bool _hasEnded;
 
@@ -26,6 +25,9 @@ public sealed class MatchInputStateMachine(
 
     /// <summary>Raised when a unit is aimed at a tile that it cannot be used on.</summary>
     public event Action? OnWrongUnitUse;
+
+    /// <summary>False while a script forbids plays.</summary>
+    public bool IsCardPlayAllowed { get; private set; } = true;
 
     private MatchInputState? Listener => _hasEnded ? null : CurrentState as MatchInputState;
 
@@ -38,7 +40,7 @@ public sealed class MatchInputStateMachine(
         signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
-    public void SetCardPlayAbility(bool isAllowed) => _cardPlayAllowed = isAllowed;
+    public void SetCardPlayAbility(bool isAllowed) => IsCardPlayAllowed = isAllowed;
 
     public void SetUnitUsability(bool isAllowed) => _canUseUnits = isAllowed;
 
@@ -48,7 +50,7 @@ public sealed class MatchInputStateMachine(
         if (selection is not { Card: { } card, Tile: { } tile })
             return;
 
-        if (_cardPlayAllowed)
+        if (IsCardPlayAllowed)
             commands.SendPlayCardMessage(players.LocalPlayerType, card.ID, tile.Id, input.CursorGlobePosition());
         else if (card.IsActive)
             card.ReturnToHand();

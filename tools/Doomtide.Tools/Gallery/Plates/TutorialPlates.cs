@@ -1,9 +1,9 @@
+using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
-using Corvane.Engine.Ui;
 
 namespace Doomtide.Tools.Gallery.Plates;
 

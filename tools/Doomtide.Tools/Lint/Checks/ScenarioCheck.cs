@@ -21,7 +21,12 @@ internal sealed class ScenarioCheck : IContentCheck
         foreach (var file in tutorials.Concat(run.Content.List(MissionsFolder, "*.json")))
         {
             var scenario = run.Content.ReadJson<TutorialScenario>(file);
-            var rules = new ScenarioRules(scenario, run.Resolve<GlobeSet>(), run.Resolve<ICardDataProvider>(), run.TextKeys);
+            var rules = new ScenarioRules(
+                scenario,
+                run.Resolve<GlobeSet>(),
+                run.Resolve<ICardDataProvider>(),
+                run.TextKeys
+            );
             foreach (var problem in rules.FindProblems())
                 yield return $"{file}: {problem}.";
         }

@@ -1,0 +1,217 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Hud.Hand;
+
+namespace Doomtide.Journeys.Tests;
+
+public sealed class TutorialTests : IDisposable
+{
+    private static readonly Vector2 Sky = new(20, 200);
+
+    private readonly TestGame _game = TestGame.Launch();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void AnEarlyClickOnlyOffersToContinueAndNoClickDismissesTwoLines()
+    {
+        var pupil = Begin(lesson: 2);
+        pupil.PlayUntil(ContinueType.ClickAnywhere);
+        _game.RunFor(3);
+        var first = pupil.Step;
+
+        _game.Ui.ClickAt(Sky);
+        _game.Step(2);
+        var second = pupil.Step;
+        Assert.Equal("tutorial.first-strike.phases", (first as ShowText)?.Text);
+        Assert.Equal("tutorial.first-strike.coldwar", (second as ShowText)?.Text);
+
+        _game.Ui.ClickAt(Sky);
+        _game.Step(2);
+        Assert.Same(second, pupil.Step);
+        _game.Ui.ClickAt(Sky);
+        _game.Step(2);
+        Assert.NotSame(second, pupil.Step);
+    }
+
+    [Fact]
+    public void WrongCardsTilesAndRefusalsStartADirectedPlayOver()
+    {
+        var pupil = Begin(lesson: 1);
+        var match = pupil.Match;
+        pupil.PlayUntil(ContinueType.PlayerSelectedCard, "settler");
+        _game.RunFor(1);
+        var step = pupil.Step;
+        var (marked, otherLand) = (match.Tiles[9], match.Tiles[11]);
+        Action[] mistakes =
+        [
+            () => Drop(pupil, "tank", marked),
+            () => Drop(pupil, "settler", otherLand),
+            () => Drop(pupil, "settler", match.Player.Capital),
+            () => Drop(pupil, "settler", match.Tiles[4]),
+            () => _game.Ui.Drag(Card("settler"), Sky),
+            () =>
+            {
+                match.Player.Uranium = 0;
+                Drop(pupil, "settler", marked);
+                Assert.Equal(CardPlayStatus.NotEnoughUranium, match.LastRefusal);
+                match.Player.Uranium = 5;
+            },
+            () => Drop(pupil, "settler", otherLand),
+        ];
+
+        foreach (var mistake in mistakes)
+        {
+            mistake();
+            _game.RunFor(1);
+            Assert.Equal(["settler", "tank"], match.Player.Hand);
+            Assert.Same(step, pupil.Step);
+            Assert.Equal(ContinueType.PlayerSelectedCard, pupil.Awaited?.Type);
+        }
+
+        Drop(pupil, "settler", marked);
+        pupil.PlayUntil(ContinueType.PlayerUsedUnit, "settler");
+        pupil.Tap(match.Tiles[5].PlacementPoint);
+        _game.RunFor(1);
+        Assert.False(marked.Unit?.IsActive);
+        Assert.Equal(ContinueType.PlayerSelectUnit, pupil.Awaited?.Type);
+        pupil.PlayUntil(ContinueType.PlayerSelectedCard, "tank");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ClickingAboutAtEveryWaitStrandsNobody(int lesson)
+    {
+        var pupil = Begin(lesson);
+        var random = new Random(lesson);
+        var land = pupil.Match.Tiles.Take(44).Where(tile => tile.TileType != TileType.Water).ToList();
+        TutorialStep? pestered = null;
+        pupil.PlayUntil(() =>
+        {
+            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+                return true;
+            if (pupil.Step != pestered)
+                Pester();
+            return false;
+        });
+        Assert.Empty(_game.Errors);
+
+        void Pester()
+        {
+            pestered = pupil.Step;
+            for (var click = 0; click < 6 && pupil.Match.Ending is null; click++)
+            {
+                var hand = pupil.Match.Player.Hand;
+                if (random.Next(3) == 0)
+                    _game.Ui.ClickAt(Card(hand[random.Next(hand.Count)]));
+                else
+                    pupil.Tap(land[random.Next(land.Count)].PlacementPoint);
+            }
+        }
+    }
+
+    [Fact]
+    public void WhatTheSecondLessonSaysHasHappened()
+    {
+        var pupil = Begin(lesson: 2);
+        var match = pupil.Match;
+        var tilesAtStart = match.Player.Tiles.Count;
+
+        pupil.PlayUntil(() => pupil.Step is MultiDirectedUnitUse);
+        _game.RunFor(30);
+        Assert.Equal(MatchState.ColdWar, match.Phase);
+        pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.first-strike.nuclearwar" });
+        Assert.True(match.Tiles[10].IsDestroyed);
+        pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.first-strike.intercepted" });
+        Assert.Equal(tilesAtStart, match.Player.Tiles.Count);
+        Assert.DoesNotContain(match.Units, unit => unit.Owner == PlayerType.Player2);
+    }
+
+    [Fact]
+    public void AGamepadChoosesTheTileFirstAndFinishesTheLastLesson()
+    {
+        var pupil = Begin(lesson: 3);
+        var match = pupil.Match;
+        pupil.PlayUntil(ContinueType.PlayerSelectedCard, "reactor");
+        var pad = new PadDriver(_game.Host);
+        Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
+        pad.Play("rocket", match.Tiles[25]);
+        _game.RunFor(1);
+        Assert.Contains("rocket", match.Player.Hand);
+
+        for (var actions = 0; match.Ending is null && actions < 100; actions++)
+        {
+            switch (pupil.Awaited?.Type, pupil.Step)
+            {
+                case (ContinueType.ClickAnywhere, _):
+                    pad.Press(GamepadButton.South);
+                    break;
+                case (_, MultiDirectedCardPlay play):
+                    pad.MoveCursorTo(Marked());
+                    _game.RunFor(1);
+                    pad.Play(play.CardId, Marked());
+                    break;
+                case (_, MultiDirectedUnitUse):
+                    pad.Select(Marked());
+                    break;
+            }
+            _game.RunFor(1);
+        }
+        Assert.True(match.Ending?.IsWin);
+
+        Tile Marked() => match.Tiles.OrderBy(tile => Vector3.Distance(tile.Position, pupil.Mark)).First();
+    }
+
+    [Theory]
+    [InlineData(1, ContinueType.UserGlobeRotate, "")]
+    [InlineData(2, ContinueType.ClickAnywhere, "")]
+    [InlineData(2, ContinueType.PlayerUsedUnit, "rocket")]
+    [InlineData(3, ContinueType.CardPlayed, "orbital_strike")]
+    public void ASkipWinsAndLeavesNothingBehindForTheNextMatch(int lesson, ContinueType wait, string cardId)
+    {
+        var pupil = Begin(lesson);
+        pupil.PlayUntil(wait, cardId);
+
+        _game.ClickTo("ui.tutorial.skip", UIStateID.GiveUp);
+        _game.ClickTo("ui.tutorialover.skip", UIStateID.TutorialOver);
+        Assert.True(pupil.Match.Ending?.IsWin);
+        Assert.True(_game.Resolve<TutorialHelper>().TutorialCompleted);
+        _game.RunFor(5);
+        _game.ClickTo("ui.tutorialover.mainmenu", UIStateID.Home);
+
+        var match = _game.StartMatch();
+        var standard = _game.Resolve<IConfigDataProvider>().GameConfig;
+        _game.RunFor(2);
+        Assert.Equal(standard.ColdWarTime - 2, _game.Resolve<MatchPhaseTimer>().RemainingPhaseTime, tolerance: 0.2);
+        Assert.Equal(4, match.Player.Hand.Count);
+        _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
+        Assert.False(_game.Ui.Shows("ui.tutorialover.skip"));
+        Assert.Empty(_game.Errors);
+    }
+
+    private Pupil Begin(int lesson)
+    {
+        _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);
+        _game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        _game.AwaitMatch(isOpponentIdle: false);
+        return new Pupil(_game.Host);
+    }
+
+    private Vector2 Card(string cardId) => _game.Ui.Find<HandCardUI>(cardId).ScreenCenter;
+
+    private void Drop(Pupil pupil, string cardId, Tile tile) =>
+        _game.Ui.Drag(Card(cardId), pupil.ScreenPoint(tile.PlacementPoint));
+}

@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Players.Uranium;
+using Doomtide.Match.Scenarios.Overrides;
+
+namespace Doomtide.Match.Tests.Scenarios;
+
+public sealed class ScenarioSetupTests : ScenarioTable
+{
+    [Fact]
+    public void EveryEntryShapesTheStartOnBothSides()
+    {
+        var hands = new StartingHands
+        {
+            HandSize = 2,
+            OverrideP1Hand = true,
+            Hands = [new() { CardIds = ["depot", "tank"], NextCardId = "settler" }, new()],
+        };
+        var nations = new StartingNations([
+            new(Middle, PlayerType.Player1),
+            new(Middle, PlayerType.Player2),
+            new(OwnLand, PlayerType.Neutral, TileStateType.Destroyed),
+        ]);
+        var config = new TutorialConfigProvider(
+            new()
+            {
+                ColdWarTime = 9,
+                InitialUraniumAmount = 14,
+                InitialUraniumCapacity = 14,
+            }
+        );
+
+        var match = Start(
+            Plain with
+            {
+                SetupData = [Decks, hands, nations, new StartingUnits([new("skimmer", Middle)]), config],
+            }
+        );
+
+        Assert.Equal(["depot", "tank"], match.Player.Hand);
+        Assert.Equal(2, match.Enemy.Hand.Count);
+        Assert.Equal(CardFraction.Gold, match.Client.Resolve<ClientPlayerManager>().LocalPlayerConfig.Fraction);
+        Assert.Equal(PlayerType.Player2, match.Tiles[Middle].Unit?.Owner);
+        Assert.True(match.Tiles[OwnLand].IsDestroyed);
+        Assert.Equal(14, match.Client.Resolve<UraniumSystem>().StoredUranium);
+        Assert.Equal(9, Game.Resolve<MatchPhaseTimer>().ColdWarPhaseTime);
+        match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void UnitNumbersHoldOnBothSidesAndOnlyForThatMatch()
+    {
+        var match = Start(
+            Plain with
+            {
+                SetupData = [Decks, new OverrideUnitsData([Tank(cost: 1, hitPoints: 7), Tank(cost: 2, hitPoints: 9)])],
+            }
+        );
+
+        foreach (var side in new[] { match.Server, match.Client })
+        {
+            var units = side.Resolve<IUnitDataProvider>();
+            Assert.Equal(1, TankOf(side).UraniumCost);
+            Assert.Equal(9, units.GetUnitDataOfTypeWithId<SharedUnitData>("tank").Hitpoints);
+            Assert.Null(units.GetUnitDataOfTypeWithId("tank", typeof(WorldEffectData)));
+        }
+        match.Player.Uranium = 1;
+        match.Play("tank", match.Tiles[OwnLand]);
+        Assert.Null(match.LastRefusal);
+
+        match.Player.GiveUp();
+        Game.Step();
+        match.Leave();
+        var next = Game.StartMatch();
+        Assert.True(TankOf(next.Server).UraniumCost > 2);
+        Assert.True(
+            next.Client.Resolve<IUnitDataProvider>().GetUnitDataOfTypeWithId<SharedUnitData>("tank").Hitpoints > 9
+        );
+    }
+
+    [Fact]
+    public void AnOverrideThatLeavesANumberOutIsRefused() =>
+        Assert.Throws<JsonException>(() =>
+            JsonSerializer.Deserialize<TutorialUnitData>(
+                """{ "unitId": "tank", "uraniumCost": 1 }""",
+                ContentFolder.JsonOptions
+            )
+        );
+
+    private static CardData TankOf(Context side) =>
+        side.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == "tank");
+
+    private static TutorialUnitData Tank(float cost, float hitPoints) =>
+        Activator.CreateInstance<TutorialUnitData>() with
+        {
+            UnitId = "tank",
+            UraniumCost = cost,
+            HitPoints = hitPoints,
+            EffectLifeTime = 5,
+        };
+}

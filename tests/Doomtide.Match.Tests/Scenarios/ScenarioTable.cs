@@ -1,0 +1,70 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+
+namespace Doomtide.Match.Tests.Scenarios;
+
+/// <summary>A game without views whose only tutorial is the test's scenario, on the smallest globe.</summary>
+public abstract class ScenarioTable : IDisposable
+{
+    /// <summary>Tiles of that globe: each side's land next to the unclaimed middle.</summary>
+    protected const int OwnLand = 3,
+        EnemyLand = 4,
+        Middle = 0;
+
+    private readonly List<TutorialScenario> _tutorials = [];
+
+    protected ScenarioTable() =>
+        Game = TestGame.LaunchWithoutViews(
+            new()
+            {
+                Alter = game =>
+                    game.With(
+                        SceneNames.Menus,
+                        new Installer(bind => bind.Instance(new TutorialScenariosList(_tutorials)))
+                    ),
+            }
+        );
+
+    protected static StartingDecks Decks { get; } =
+        new([
+            new(CardFraction.Gold, ["settler", "rocket", "tank", "depot", "railgun"], ShuffleDeck: false),
+            new(CardFraction.Blue, ["bulwark", "settler", "aegis", "artillery", "rocket"], ShuffleDeck: false),
+        ]);
+
+    protected static TutorialScenario Plain { get; } =
+        new()
+        {
+            TutorialGlobe = "05_Crucible",
+            DisableAi = true,
+            SetupData = [Decks],
+        };
+
+    protected TestGame Game { get; }
+
+    protected StepRunner Runner => Game.Host.Resolve<StepRunner>(SceneNames.ClientTutorial);
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected MatchDriver Start(TutorialScenario scenario)
+    {
+        _tutorials.Add(scenario);
+        Game.Host.Do(Game.Resolve<MatchmakingFacade>().StartTutorial);
+        var match = Game.AwaitMatch(isOpponentIdle: false);
+        Game.RunFor(0.3f);
+        return match;
+    }
+
+    protected MatchDriver Script(params TutorialStep[] steps) => Start(Plain with { Steps = steps });
+}

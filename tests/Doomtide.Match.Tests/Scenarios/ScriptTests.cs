@@ -1,0 +1,153 @@
+using Corvane.Framework.Loops;
+using Doomtide.Core.Application;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Hands;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Match.Units;
+using Doomtide.Saves.Inventory;
+
+namespace Doomtide.Match.Tests.Scenarios;
+
+public sealed class ScriptTests : ScenarioTable
+{
+    [Fact]
+    public void EachConditionWaitsForItsOwnEventAlone()
+    {
+        TutorialStep[] steps =
+        [
+            Until(ContinueType.CardPlayed, cardId: "settler"),
+            Until(ContinueType.UnitCreated, cardId: "settler"),
+            Until(ContinueType.PlayerUsedUnit, Middle + 0.9f, "settler"),
+            Until(ContinueType.TileConquered, Middle),
+            Until(ContinueType.UraniumTresholdReached, 9.5f),
+        ];
+        var match = Script(steps);
+
+        match.Enemy.ForcePlay("settler", match.Tiles[EnemyLand]);
+        match.Player.ForcePlay("depot", match.Tiles[9]);
+        Awaits(0);
+        match.Player.ForcePlay("settler", match.Tiles[OwnLand]);
+        Awaits(1);
+        match.RunUntil(() => match.Tiles[OwnLand].HasUnit);
+        match.Player.Uranium = 0;
+        match.Use(UnitOn(EnemyLand), match.Tiles[6]);
+        Awaits(2);
+        match.Use(UnitOn(OwnLand), match.Tiles[Middle]);
+        Awaits(3);
+        match.RunUntil(() => match.Tiles[Middle].Owner == PlayerType.Player1);
+        Awaits(4);
+        match.Player.Uranium = 10;
+        Game.Step(3);
+        Assert.True(Runner.IsFinished);
+
+        TileUnit UnitOn(int tileId) => Assert.IsType<TileUnit>(match.Tiles[tileId].Unit);
+
+        void Awaits(int step)
+        {
+            Game.Step(2);
+            Assert.Same(steps[step], Runner.CurrentStep);
+        }
+    }
+
+    [Fact]
+    public void APlayableCardNeedsMoreThanItsCost()
+    {
+        var match = Script(
+            new PauseGame(PauseAction.Pause) { ContinueCondition = new(ContinueType.AfterTime, 1) },
+            Until(ContinueType.AnyCardInHandPlayable)
+        );
+        var cheapest = match.Client.Resolve<HandSystem>().CheapestCardInHandCost;
+
+        match.Player.Uranium = cheapest;
+        Game.RunFor(2);
+        Assert.False(Runner.IsFinished);
+        match.Player.Uranium = cheapest + 0.5f;
+        Game.Step(3);
+        Assert.True(Runner.IsFinished);
+    }
+
+    [Fact]
+    public void AReplacedConditionNeverEndsALaterWait()
+    {
+        var match = Script();
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial);
+        var continued = 0;
+
+        match.Do(() =>
+        {
+            resolver.ResolveCondition(new(ContinueType.AfterTime, 1), () => continued++);
+            resolver.ResolveCondition(new(ContinueType.TileConquered, Middle), () => continued++);
+            resolver.ResolveCondition(new(ContinueType.CardPlayed), () => continued++);
+        });
+        match.Give(PlayerType.Player2, match.Tiles[Middle]);
+        Game.RunFor(2);
+        Assert.Equal(0, continued);
+
+        match.Player.ForcePlay("settler", match.Tiles[OwnLand]);
+        match.Player.ForcePlay("depot", match.Tiles[9]);
+        Assert.Equal(1, continued);
+    }
+
+    [Fact]
+    public void ADirectionOutlastsTheServersRefusal()
+    {
+        var match = Script(new DirectedCardPlay("tank", OwnLand), new DirectedUnitUse(OwnLand, EnemyLand));
+
+        match.Player.Uranium = 0;
+        match.Play("tank", match.Tiles[OwnLand]);
+        match.Player.Uranium = 10;
+        match.Play("settler", match.Tiles[9]);
+        Assert.Contains("settler", match.Player.Hand);
+
+        var settler = match.Spawn("settler", match.Tiles[OwnLand]);
+        match.Use(settler, match.Tiles[EnemyLand]);
+        Assert.NotNull(match.LastUseRefusal);
+        match.Use(settler, match.Tiles[Middle]);
+        Assert.False(settler.IsActive);
+    }
+
+    [Fact]
+    public void AScriptPlaysAndSendsTheOpponentsUnitsAndChargesACapital()
+    {
+        var match = Script(
+            new AiPlayCard("settler", EnemyLand) { ContinueCondition = new(ContinueType.UnitCreated, 0, "settler") },
+            new UseUnit(EnemyLand, Middle) { ContinueCondition = new(ContinueType.TileConquered, Middle) },
+            new SuperweaponUraniumDonation(PlayerType.Player1, 999)
+            {
+                ContinueCondition = new(ContinueType.AfterTime, 1),
+            },
+            new RewardACard("veil")
+        );
+
+        match.RunUntil(() => Runner.IsFinished);
+
+        Assert.Equal(PlayerType.Player2, match.Tiles[Middle].Owner);
+        Assert.Equal(SuperweaponIds.SharedId, match.Player.Capital.Unit?.CardData.ID);
+        Assert.True(Game.Resolve<IPlayerInventoryManager>().ContainsCard("veil"));
+        match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void AMatchThatBreaksOffLiftsThePauseAndRunsNoFurtherStep()
+    {
+        var match = Script(
+            new PauseGame(PauseAction.Pause) { ContinueCondition = new(ContinueType.AfterTime, 1) },
+            new RewardACard("veil")
+        );
+        var loop = Game.Resolve<UpdateLoopManager>();
+        Assert.True(loop.IsPaused);
+
+        match.Do(Game.Menus.Signals.Fire<OnMatchErrorSignal>);
+        Game.RunFor(2);
+
+        Assert.False(loop.IsPaused);
+        Assert.False(Game.Resolve<IPlayerInventoryManager>().ContainsCard("veil"));
+    }
+
+    private static SetAiEnabled Until(ContinueType type, float number = 0, string cardId = "") =>
+        new(false) { ContinueCondition = new(type, number, cardId) };
+}
