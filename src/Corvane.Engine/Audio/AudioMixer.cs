@@ -51,7 +51,7 @@ public sealed class AudioMixer
             _output.Prepare(clip, isUrgent: true);
         lock (_gate)
         {
-            if (source.Loop || MakeRoomFor(clip))
+            if (MakeRoomFor(clip, source.Loop))
                 FreeVoiceFor(source)?.Start(source, clip, time);
         }
     }
@@ -69,7 +69,7 @@ public sealed class AudioMixer
     }
 
     // Twenty tiles that fall at once should sound like one, not twenty times as loud.
-    private bool MakeRoomFor(AudioClip clip)
+    private bool MakeRoomFor(AudioClip clip, bool isLooped)
     {
         var count = 0;
         Voice? oldest = null;
@@ -77,7 +77,7 @@ public sealed class AudioMixer
         {
             if (voice.Clip != clip || voice.Source is null)
                 continue;
-            if (voice.SecondsPlayed < ShortestRepeatSeconds)
+            if (!isLooped && voice.SecondsPlayed < ShortestRepeatSeconds)
                 return false;
             count++;
             if (oldest is null || voice.SecondsPlayed > oldest.SecondsPlayed)

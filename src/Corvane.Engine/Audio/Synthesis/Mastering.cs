@@ -19,10 +19,9 @@ internal static class Mastering
         return Waveform.From(signal, channels);
     }
 
-    /// <summary>Fades the last fifth away, so that a tail is never cut off.</summary>
-    public static void FadeEnd(Span<float> signal)
+    /// <summary>Fades the last samples away, so that a tail is never cut off.</summary>
+    public static void FadeEnd(Span<float> signal, int length)
     {
-        var length = signal.Length / 5;
         for (var i = 0; i < length; i++)
             signal[^(i + 1)] *= (float)i / length;
     }

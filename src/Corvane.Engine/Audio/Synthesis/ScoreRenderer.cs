@@ -24,7 +24,7 @@ internal sealed class ScoreRenderer(Score score, double barSeconds, double secon
 
         var signal = MemoryMarshal.Cast<Vector2, float>(_mix.AsSpan());
         if (!score.Looped)
-            Mastering.FadeEnd(signal[^Math.Min(signal.Length, 6 * Waveform.FramesIn(score.Tail))..]);
+            Mastering.FadeEnd(signal, Waveform.FramesIn(score.Tail));
         return Mastering.Finish(signal, channels: 2, score.Loudness, LoudnessWindow);
     }
 

@@ -27,7 +27,7 @@ public sealed record SoundRecipe(float Seconds, float Loudness, IReadOnlyList<La
     {
         var signal = Looped ? RenderLoop() : RenderInRoom(Seconds);
         if (!Looped)
-            Mastering.FadeEnd(signal);
+            Mastering.FadeEnd(signal, signal.Length / 5);
         return Mastering.Finish(signal, channels: 1, Loudness, LoudnessWindow);
     }
 

@@ -1,0 +1,105 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Audio.Music;
+using Doomtide.Presentation.Tests.Hud;
+
+namespace Doomtide.Presentation.Tests.Audio;
+
+public sealed class MatchSoundTests : BattleTable
+{
+    private readonly List<AudioId> _heard = [];
+
+    public MatchSoundTests() => Game.Resolve<AudioManager>().Spawned += _heard.Add;
+
+    private AudioId Track => Game.Resolve<MusicManager>().CurrentMusicId;
+
+    private IEnumerable<string?> Loops =>
+        Game.Resolve<AudioManager>().Playing.Where(sound => sound.Audio.Loop).Select(sound => sound.Audio.Clip?.Name);
+
+    [Fact]
+    public void OnlyThePlayersOwnCardsAreHeard()
+    {
+        Battle.Enemy.ForcePlay("settler", Battle.EnemyLand);
+        Assert.Empty(_heard);
+
+        Drop("settler", Battle.EnemyLand);
+        Drop("settler", Battle.OwnLand);
+        Battle.RunFor(0.5f);
+        Battle.Player.ForcePlay("rocket", Battle.Player.Capital);
+        Assert.Equal(
+            [
+                AudioId.CardSelected,
+                AudioId.CardMisplaced,
+                AudioId.CardSelected,
+                AudioId.CardPlayedRegular,
+                AudioId.CardPlayedOnCapital,
+            ],
+            _heard
+        );
+    }
+
+    [Fact]
+    public void AnEngineRunsUntilItsVehicleHasTakenTheTile()
+    {
+        var target = Battle.NeutralLand;
+        Battle.Use(
+            Battle.Spawn(
+                "settler",
+                Battle.Nearest(
+                    target,
+                    tile => tile.Owner == PlayerType.Player1 && tile.CanBuild && tile != Battle.Player.Capital
+                )
+            ),
+            target
+        );
+        Battle.RunUntil(() => Loops.Contains(nameof(AudioId.TruckEngine)));
+        Battle.RunUntil(() => _heard.Contains(AudioId.ConqueredNeutral) && _heard.Contains(AudioId.VehicleArrived));
+        Assert.DoesNotContain(nameof(AudioId.TruckEngine), Loops);
+
+        Battle.Give(PlayerType.Neutral, target);
+        Battle.Give(PlayerType.Player2, target);
+        Battle.RunFor(0.5f);
+        Assert.Equal(AudioId.ConqueredEnemy, _heard[^1]);
+    }
+
+    [Fact]
+    public void ABeamEndsWhenItsTargetChangesSides()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var home = Battle.OwnLand;
+        var launchSite = Battle
+            .Around(home, steps: 3)
+            .Last(tile => tile is { CanBuild: true, TileType: TileType.Land });
+        Battle.Give(PlayerType.Player2, launchSite);
+        Battle.Spawn("hijack_array", home);
+        Battle.Use(Battle.Spawn("rocket", launchSite), home);
+
+        Battle.RunUntil(() => _heard.Contains(AudioId.Converted));
+        Assert.Contains(AudioId.LaserBeam, _heard);
+        Assert.DoesNotContain(nameof(AudioId.LaserBeam), Loops);
+    }
+
+    [Fact]
+    public void APhaseOpensWithItsStingerAndTheEndCancelsItsTrack()
+    {
+        Assert.Equal(AudioId.ColdWarMusic, Track);
+        Battle.SkipTo(MatchState.NuclearWar);
+        Assert.Equal(AudioId.None, Track);
+        Battle.RunFor(3);
+        Assert.Equal([AudioId.NuclearWarStinger, AudioId.NuclearWarMusic], _heard);
+
+        Battle.Spawn("superweapon", Battle.OwnLand);
+        Battle.RunUntil(() => Loops.Contains(nameof(AudioId.SuperweaponIdle)));
+        Battle.SkipTo(MatchState.Doomtide);
+        Battle.Enemy.GiveUp();
+        Game.WaitFor(UIStateID.GameOver);
+        Game.RunFor(8);
+
+        Assert.DoesNotContain(AudioId.DoomtideMusic, _heard);
+        Assert.Single(_heard, AudioId.WinStinger);
+        Assert.Equal([nameof(AudioId.ConcludedMusic)], Loops);
+    }
+}

@@ -1,0 +1,86 @@
+using Corvane.Engine.Audio;
+using Corvane.Engine.Content;
+using Corvane.Framework.Loops;
+using Doomtide.Harness;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Audio.Music;
+
+namespace Doomtide.Presentation.Tests.Audio;
+
+public sealed class PlaybackTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    private AudioManager Audio => _game.Resolve<AudioManager>();
+    private MusicManager Music => _game.Resolve<MusicManager>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void AKeptSoundThatHasEndedCannotStopItsSuccessor()
+    {
+        var click = Audio.Play((AudioId)9999);
+        var kept = click.Handle;
+        Assert.Equal(nameof(AudioId.NoSound), click.Audio.Clip?.Name);
+        _game.RunFor(0.5f);
+
+        var rotor = Audio.Play(AudioId.Rotor);
+        Assert.Same(click, rotor);
+        kept.Stop();
+        _game.RunFor(5);
+        Assert.True(rotor.Audio.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1, 0.25f)]
+    [InlineData(0.6f, 0, -1, 0.45f)]
+    [InlineData(0, 1, 2, 0.5f)]
+    public void AFadeFollowsItsCurveWhileTheGameIsPaused(float from, float to, float rate, float atAQuarter)
+    {
+        _game.Resolve<UpdateLoopManager>().IsPaused = true;
+        var sound = Audio.Play(AudioId.Rotor);
+        sound.Modules.FaderModule.StartFade(2, from, to, samplingRate: rate);
+
+        _game.RunFor(0.5f);
+        Assert.Equal(atAQuarter, sound.Audio.Volume, 0.02f);
+        _game.RunFor(1.6f);
+        Assert.Equal(to, sound.Audio.Volume);
+    }
+
+    [Fact]
+    public void TracksCrossFadeFromWhereTheyAreAndPlayAgainAfterAFadeOut()
+    {
+        _game.RunFor(2);
+        var menu = Assert.Single(Audio.Playing).Handle;
+        Music.PlayMusic(AudioId.MenuMusic);
+        Assert.Same(menu.Sound, Assert.Single(Audio.Playing));
+
+        Music.PlayMusic(AudioId.LoadingMusic);
+        _game.RunFor(0.3f);
+        var loading = Audio.Playing.Single(sound => sound != menu.Sound).Audio;
+        var reached = loading.Volume;
+        Music.FadeOutMusic();
+        _game.Step(2);
+        Assert.InRange(loading.Volume, 0.9f * reached, reached);
+        _game.RunFor(2);
+        Assert.Empty(Audio.Playing);
+
+        Music.PlayMusic(AudioId.LoadingMusic);
+        _game.RunFor(2);
+        Assert.Equal(1, Assert.Single(Audio.Playing).Audio.Volume);
+    }
+
+    [Fact]
+    public void NoEffectIsSilentOrClips()
+    {
+        var effects = new AudioMap(ContentFolder.Locate()).Map.Values.Where(entry => entry.AudioGroup == AudioBus.Sfx);
+        Assert.All(
+            effects,
+            entry =>
+            {
+                var peak = entry.Clip.Render().Samples.ToArray().Max(sample => MathF.Abs(sample)) / Waveform.FullScale;
+                Assert.InRange(Decibels.FromGain(peak), -40, -1);
+            }
+        );
+    }
+}
