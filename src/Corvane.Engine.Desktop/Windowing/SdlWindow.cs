@@ -110,9 +110,10 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IShell, IDisposab
             SDL_SetWindowFullscreenMode(_window, switches ? &closest : null);
         }
 
+        // The size is set for a full screen too: without a window manager nobody else would stretch the window.
+        SDL_SetWindowFullscreen(_window, false);
+        SDL_SetWindowSize(_window, (int)(mode.Width / PixelDensity), (int)(mode.Height / PixelDensity));
         SDL_SetWindowFullscreen(_window, fullScreen);
-        if (!fullScreen)
-            SDL_SetWindowSize(_window, (int)(mode.Width / PixelDensity), (int)(mode.Height / PixelDensity));
         SDL_SyncWindow(_window);
     }
 
