@@ -7,6 +7,8 @@ namespace Corvane.Engine.Desktop.Audio;
 /// <summary>Renders clips on two background threads: one works ahead, the other serves what is wanted now.</summary>
 internal sealed class ClipWorkshop : IAudioOutput, IDisposable
 {
+    private const float LongClipSeconds = 15f;
+
     private readonly BlockingCollection<AudioClip> _urgent = [];
     private readonly BlockingCollection<AudioClip> _ahead = [];
     private readonly GameLog _log;
@@ -43,6 +45,10 @@ internal sealed class ClipWorkshop : IAudioOutput, IDisposable
             try
             {
                 clip.Render();
+
+                // A track leaves tens of megabytes of scratch behind, which would otherwise pile up under the next ones.
+                if (clip.Length > LongClipSeconds)
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             }
             catch (Exception exception)
             {

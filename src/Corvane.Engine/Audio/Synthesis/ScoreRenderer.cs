@@ -13,6 +13,7 @@ internal sealed class ScoreRenderer(Score score, double barSeconds, double secon
     /// <summary>The share of its written length for which a note is held.</summary>
     private const double Legato = 0.94;
 
+    private readonly Synthesiser _synthesiser = new();
     private readonly Vector2[] _mix = new Vector2[Waveform.FramesIn(seconds)];
     private readonly float[] _send = new float[Waveform.FramesIn(seconds)];
 
@@ -37,7 +38,7 @@ internal sealed class ScoreRenderer(Score score, double barSeconds, double secon
             foreach (var (take, pan) in pans.Index())
             {
                 var held = (float)(alike.Key.Length * barSeconds * Legato);
-                var samples = Synthesiser.Play(
+                var samples = _synthesiser.Play(
                     performer.Instrument,
                     Pitches.HzOf(alike.Key.Key),
                     held,
@@ -55,7 +56,7 @@ internal sealed class ScoreRenderer(Score score, double barSeconds, double secon
         }
     }
 
-    private void Sound(float[] samples, double bar, float gain, float pan, ScoreLine line)
+    private void Sound(ReadOnlySpan<float> samples, double bar, float gain, float pan, ScoreLine line)
     {
         Stamp(samples, bar, gain, pan, line.Room);
         for (var echo = 1; line.Echo > 0f && echo <= Echoes; echo++)
@@ -68,7 +69,7 @@ internal sealed class ScoreRenderer(Score score, double barSeconds, double secon
             );
     }
 
-    private void Stamp(float[] samples, double bar, float gain, float pan, float room)
+    private void Stamp(ReadOnlySpan<float> samples, double bar, float gain, float pan, float room)
     {
         var gains = AudioSource.Balance(pan) * gain;
         var frame = Waveform.FramesIn(bar * barSeconds);

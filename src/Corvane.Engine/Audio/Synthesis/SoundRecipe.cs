@@ -42,7 +42,9 @@ public sealed record SoundRecipe(float Seconds, float Loudness, IReadOnlyList<La
 
     private Span<float> RenderInRoom(float seconds)
     {
-        var signal = Synthesiser.Play(Layers, DefaultHz, seconds, seed: Layers.Count + (int)(Seconds * 100));
+        var signal = new Synthesiser()
+            .Play(Layers, DefaultHz, seconds, seed: Layers.Count + (int)(Seconds * 100))
+            .ToArray();
         Array.Resize(ref signal, Waveform.FramesIn(seconds));
         var room = new Reverb(Math.Clamp(Seconds, 0.4f, 3f));
         foreach (ref var sample in signal.AsSpan())

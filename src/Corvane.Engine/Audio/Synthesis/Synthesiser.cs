@@ -1,7 +1,7 @@
 namespace Corvane.Engine.Audio.Synthesis;
 
 /// <summary>Turns layers into samples. The same seed always gives the same ones.</summary>
-internal static class Synthesiser
+internal sealed class Synthesiser
 {
     /// <summary>Pitch, cut-off and level are worked out once for this many samples.</summary>
     private const int ControlFrames = 16;
@@ -9,12 +9,15 @@ internal static class Synthesiser
     private const float DecaysToSilence = 1.6f;
     private const float DampedRelease = 0.05f;
 
+    private float[] _buffer = [];
+
     /// <summary>Plays the layers at a pitch, holds them for some seconds, and lets them ring out.</summary>
-    public static float[] Play(IReadOnlyList<Layer> layers, float hz, float held, int seed)
+    /// <returns>Samples that the next call overwrites.</returns>
+    public ReadOnlySpan<float> Play(IReadOnlyList<Layer> layers, float hz, float held, int seed)
     {
         var random = new Random(seed);
         var seconds = layers.Max(layer => StartOf(layer, layer.Repeat.Count - 1) + LengthOf(layer, held));
-        var output = new float[Waveform.FramesIn(seconds) + 1];
+        var output = Silence(Waveform.FramesIn(seconds) + 1);
         foreach (var layer in layers)
         {
             for (var i = 0; i < layer.Repeat.Count; i++)
@@ -24,7 +27,7 @@ internal static class Synthesiser
                     Hz = (layer.Hz ?? hz) * layer.Ratio * Pitches.Ratio(i * layer.Repeat.Semitones),
                     Gain = layer.Gain * MathF.Pow(layer.Repeat.Gain, i),
                 };
-                var span = output.AsSpan(Waveform.FramesIn(StartOf(layer, i)));
+                var span = output[Waveform.FramesIn(StartOf(layer, i))..];
                 Strike(strike, held, span[..Math.Min(span.Length, Waveform.FramesIn(LengthOf(layer, held)))], random);
             }
         }
@@ -98,4 +101,12 @@ internal static class Synthesiser
         ReleaseOf(layer) is { } release
             ? held + DecaysToSilence * release
             : layer.Attack + layer.Hold + DecaysToSilence * layer.Decay;
+
+    private Span<float> Silence(int frames)
+    {
+        if (_buffer.Length < frames)
+            _buffer = new float[frames];
+        Array.Clear(_buffer, 0, frames);
+        return _buffer.AsSpan(0, frames);
+    }
 }

@@ -1,5 +1,7 @@
 using Corvane.Engine.Timing;
 using Doomtide.Core.Currencies;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Audio.Playback;
 using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Wallet;
 
@@ -9,7 +11,7 @@ namespace Doomtide.Screens.Rewards.Currencies;
 /// The lines of a payout arriving one by one, and then the balances counting up from what they were before. All of
 /// it is drawn from one clock, so skipping to the end is only a matter of setting that clock.
 /// </summary>
-public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprintCap) : Widget
+public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprintCap, AudioManager audio) : Widget
 {
     private const float RowSeconds = 0.35f;
     private const float BlueprintSeconds = 0.6f;
@@ -18,6 +20,8 @@ public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprint
     private CurrencyRewardItem[] _rows = [];
     private CurrencyRewardWidget[] _balances = [];
     private BlueprintRewardAnimation? _decoding;
+    private AudioHandle _sound;
+    private float _countingSeconds;
     private float _seconds;
 
     /// <summary>Whether the balances have been given their totals.</summary>
@@ -38,7 +42,7 @@ public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprint
             blueprintCap
         );
 
-        _seconds = 0;
+        (_seconds, _countingSeconds) = (0, total.Iridium > 0 ? iridium.Duration : 0);
         _rows = [.. lines.Select(line => new CurrencyRewardItem(line.Spot, line.Data))];
         _balances = [iridium, blueprints];
         _decoding = total.Blueprints > 0 ? blueprints.Add(new BlueprintRewardAnimation()) : null;
@@ -48,12 +52,34 @@ public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprint
         Apply();
     }
 
-    public void FinalizeAnimation() => _seconds = TotalsAt + AfterTheEnd;
+    public void FinalizeAnimation()
+    {
+        _seconds = TotalsAt + AfterTheEnd;
+        _sound.Stop();
+    }
 
     protected override void OnUpdate(IClock clock)
     {
+        Sound(_seconds, _seconds + clock.UnscaledDeltaTime);
         _seconds += clock.UnscaledDeltaTime;
         Apply();
+    }
+
+    private void Sound(float from, float to)
+    {
+        for (var i = 0; i < _rows.Length; i++)
+        {
+            if (Passes(i * RowSeconds))
+                audio.Play(AudioId.RewardLine);
+        }
+        if (_decoding is not null && Passes(RowsEndAt))
+            _sound = audio.Play(AudioId.BlueprintDecoding).Handle;
+        if (_countingSeconds > 0 && Passes(TotalsAt))
+            _sound = audio.Play(AudioId.IridiumCounting).Handle;
+        if (Passes(TotalsAt + _countingSeconds))
+            _sound.Stop();
+
+        bool Passes(float moment) => from <= moment && moment < to;
     }
 
     private void Apply()

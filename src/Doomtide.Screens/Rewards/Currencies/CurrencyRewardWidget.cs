@@ -59,12 +59,13 @@ internal abstract class CurrencyRewardWidget : Widget
 internal sealed class IridiumRewardWidget(int balance, int added)
     : CurrencyRewardWidget(CurrencyType.IridiumClusters, added)
 {
-    private readonly float _duration = Math.Clamp(0.4f + added / 150f, 0.4f, 1.6f);
+    /// <summary>The seconds for which it counts.</summary>
+    public float Duration { get; } = Math.Clamp(0.4f + added / 150f, 0.4f, 1.6f);
 
     public override void Show(float seconds)
     {
         base.Show(seconds);
-        Balance.SetNumber(balance - Added + (int)(Added * Scalar.Clamp01(seconds / _duration)));
-        Balance.Scale = Added > 0 ? Pulse(seconds - _duration) : 1;
+        Balance.SetNumber(balance - Added + (int)(Added * Scalar.Clamp01(seconds / Duration)));
+        Balance.Scale = Added > 0 ? Pulse(seconds - Duration) : 1;
     }
 }

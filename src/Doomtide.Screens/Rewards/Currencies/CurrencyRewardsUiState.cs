@@ -1,5 +1,6 @@
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Wallet;
@@ -13,10 +14,11 @@ public sealed class CurrencyRewardsUiState(
     ICombatRewardsCollection rewards,
     IWalletManager wallet,
     IBlueprintsCapProvider cap,
-    RewardsExit exit
+    RewardsExit exit,
+    AudioManager audio
 ) : InteractiveUIState(services)
 {
-    private readonly CurrencyRewardAnimation _animation = new(wallet, cap.GlobalCap);
+    private readonly CurrencyRewardAnimation _animation = new(wallet, cap.GlobalCap, audio);
 
     public override UIStateID ID => UIStateID.CurrencyRewards;
 
