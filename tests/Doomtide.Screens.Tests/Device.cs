@@ -12,10 +12,9 @@ internal sealed class Device : IDisposable
     private readonly TestGameOptions _options;
 
     /// <param name="bind">Adds or replaces bindings among the services and screens.</param>
-    /// <param name="isDurable">Whether writes take their time on a worker, as they do for a player.</param>
-    public Device(Action<Binder>? bind = null, bool isDurable = false)
+    public Device(Action<Binder>? bind = null)
     {
-        Folder = DataFolder.CreateTemporary() with { IsDurable = isDurable };
+        Folder = DataFolder.CreateTemporary();
         _options = new()
         {
             DataFolder = Folder,

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
@@ -27,7 +28,7 @@ public sealed class ProfileLifeTests
     [InlineData(true)]
     public void CreatingSwitchingAndErasingLeaveEachProfileExactlyItsOwnData(bool writesTakeTime)
     {
-        using var device = new Device(isDurable: writesTakeTime);
+        using var device = new Device(writesTakeTime ? bind => bind.Service<SlowDisk>() : null);
         var fresh = Career.Of(device.Game);
         Rename(device.Game, "First");
         device.Game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
@@ -215,6 +216,23 @@ public sealed class ProfileLifeTests
                 game.Resolve<StatisticManager>().GetStatistic(StatisticHelper.GetPersistentName(Statistic.GAME_TIME)),
                 string.Join(',', game.Resolve<IPlayerInventoryManager>().Cards.Select(card => card.ID).Order())
             );
+    }
+
+    private sealed class SlowDisk(DiskSaveFiles disk, IClock clock) : ISaveFiles
+    {
+        public IReadOnlyList<string> GetFolders() => disk.GetFolders();
+
+        public byte[]? Read(string path) => disk.Read(path);
+
+        public async Task WriteAsync(string path, byte[] data)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(0.1), clock.GameTime);
+            await disk.WriteAsync(path, data);
+        }
+
+        public Task DeleteAsync(string path) => disk.DeleteAsync(path);
+
+        public Task DeleteFolderAsync(string path) => disk.DeleteFolderAsync(path);
     }
 
     private sealed class FlakyProfiles(ISaveFiles files, ISerializer serializer) : IProfileProvider
