@@ -7,6 +7,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
@@ -32,6 +33,7 @@ public sealed class ScenarioStage(
     IGamepadDetector gamepad,
     GamepadCardPlayUi wheel,
     GamepadStateMachine gamepadState,
+    AudioManager audio,
     SignalBus signals
 ) : IScenarioStage, IInitializable, IDisposable
 {
@@ -88,11 +90,19 @@ public sealed class ScenarioStage(
 
     public IDisposable AwaitClick(Action onClick) => prompt.SetStartTime(onClick);
 
-    public void ShowInstructions(string textKey) => texts.ShowInstructions(textKey);
+    public void ShowInstructions(string textKey)
+    {
+        audio.Play(AudioId.Text);
+        texts.ShowInstructions(textKey);
+    }
 
     public void HideInstructions() => texts.HideInstructions();
 
-    public void ShowDialogue(string textKey, CardFraction? avatar = null) => texts.ShowDialogue(textKey, avatar);
+    public void ShowDialogue(string textKey, CardFraction? avatar = null)
+    {
+        audio.Play(AudioId.Text);
+        texts.ShowDialogue(textKey, avatar);
+    }
 
     public void HideDialogue() => texts.HideDialogue();
 

@@ -156,7 +156,13 @@ public sealed class MatchSetupTests
     [Fact]
     public void AScriptedMatchWaitsForItsScenario()
     {
-        using var game = TestGame.LaunchWithoutViews();
+        using var game = TestGame.LaunchWithoutViews(
+            new()
+            {
+                Alter = game =>
+                    game.Without(installer => installer is ClientTutorialInstaller or ServerTutorialInstaller),
+            }
+        );
         var scenes = game.Host.Game.Scenes;
         game.Host.Do(game.Resolve<MatchmakingFacade>().StartTutorial);
         game.RunFor(20);

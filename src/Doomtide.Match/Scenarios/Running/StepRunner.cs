@@ -15,6 +15,7 @@ public sealed class StepRunner(
 
     private readonly RoutineGroup _routines = new(dispatcher);
     private readonly int _leadingSteps = scenario.Steps.TakeWhile(step => step is ImmediateTutorialStep).Count();
+    private IEnumerator<ContinueCondition>? _conditions;
     private bool _continue;
 
     /// <summary>The step being waited on; null before the first and after the last.</summary>
@@ -38,6 +39,9 @@ public sealed class StepRunner(
     {
         _routines.StopAll();
         resolver.Cancel();
+
+        // A stopped routine is merely dropped, and the step in it may be listening to the player.
+        _conditions?.Dispose();
         (CurrentStep, IsFinished) = (null, true);
     }
 
@@ -48,13 +52,14 @@ public sealed class StepRunner(
         foreach (var step in scenario.Steps.Skip(_leadingSteps))
         {
             CurrentStep = step;
-            foreach (var condition in step.Run(api))
+            _conditions = step.Run(api).GetEnumerator();
+            while (_conditions.MoveNext())
             {
                 // A step can end the match, by a scripted play or a donation.
                 if (IsFinished)
                     yield break;
                 _continue = false;
-                resolver.ResolveCondition(condition, () => _continue = true);
+                resolver.ResolveCondition(_conditions.Current, () => _continue = true);
                 while (!_continue)
                     yield return Wait.NextFrame;
             }
