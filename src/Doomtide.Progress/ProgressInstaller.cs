@@ -90,6 +90,7 @@ public sealed class ProgressInstaller : IInstaller
                 new ExplorersPathRewardsProvider(Table.Read(content, tables.ExplorersPathConfig))
         );
         bind.StartupService<ExplorersPathSaver>(StartupStage.PlayerData);
+        bind.Service<ExplorersPathScenarios>();
         bind.Service<ExplorersPathManager>();
         bind.Service<ExplorersPathHelper>();
     }

@@ -73,7 +73,7 @@ public static class ScreenMap
             ),
             Menu(PlayWithAI, [Home, MatchMaking, MatchMakingSettings]),
             Menu(ExplorersPath, [Home, ExplorersPathStory, MatchMaking, CardsDetail, Reward]),
-            Menu(ExplorersPathStory, [Home, ExplorersPath, MatchMaking]),
+            Menu(ExplorersPathStory, [Home, UIStateID.Cards, ExplorersPath, MatchMaking]),
             Menu(FriendsAssembly, [Home, MatchMaking, MatchMakingSettings, Battle, CardsDetail, Reward]),
             Menu(SocialHub, [Home, FriendsAssembly]),
             Menu(Spotlight, [.. Tabs, ExplorersPath, FriendsAssembly]),

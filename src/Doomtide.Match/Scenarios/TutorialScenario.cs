@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Doomtide.Core.Cards;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Steps;
@@ -20,6 +21,14 @@ public sealed record TutorialScenario
     public required string TutorialGlobe { get; init; }
     public IReadOnlyList<TutorialStep> Steps { get; init; } = [];
     public IReadOnlyList<TutorialSetupData> SetupData { get; init; } = [];
+
+    /// <summary>The player's faction; None when the scenario leaves the decks alone.</summary>
+    [JsonIgnore]
+    public CardFraction OwnFaction => GetSetupData<StartingDecks>()?.Decks[0].Fraction ?? CardFraction.None;
+
+    /// <summary>The AI's faction; None when the scenario leaves the decks alone.</summary>
+    [JsonIgnore]
+    public CardFraction OpponentFaction => GetSetupData<StartingDecks>()?.Decks[1].Fraction ?? CardFraction.None;
 
     /// <summary>The first set-up entry of a kind, or null when the scenario leaves that part of the match alone.</summary>
     public T? GetSetupData<T>()

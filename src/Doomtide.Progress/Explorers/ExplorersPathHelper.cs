@@ -1,12 +1,26 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Scenarios;
 
 namespace Doomtide.Progress.Explorers;
 
-/// <summary>Decides what the commander says once a mission's rewards have been shown.</summary>
-public sealed class ExplorersPathHelper(MatchmakingProperties properties, IExplorersPathManager path)
+/// <summary>Knows which mission is up next, and what the commander says once its rewards have been shown.</summary>
+public sealed class ExplorersPathHelper(
+    MatchmakingProperties properties,
+    ExplorersPathScenarios scenarios,
+    IExplorersPathManager path
+) : IScenarioSource
 {
+    TutorialScenario? IScenarioSource.CurrentScenario => properties.IsExplorersPath ? GetCurrentScenario() : null;
+
+    /// <summary>The mission of the match being set up; after a chain's last, its first.</summary>
+    public TutorialScenario GetCurrentScenario()
+    {
+        var chain = scenarios.GetScenariosForFaction(properties.ExplorerMission.Faction);
+        return chain.ElementAtOrDefault(properties.ExplorerMission.CurrentMission) ?? chain[0];
+    }
+
     /// <summary>Whether the story screen comes before <paramref name="returnTo"/>, and if so with which command.</summary>
     public bool ShouldPresentStory(UIStateID returnTo, out IUICommand? showStoryCommand)
     {

@@ -12,10 +12,10 @@ namespace Doomtide.Progress.Explorers;
 public sealed class ExplorersPathManager(
     ExplorersPathSaver saver,
     ExplorersPathRewardsProvider rewards,
+    ExplorersPathScenarios scenarios,
     MatchmakingProperties properties,
     IPlayerDeckManager decks,
-    IClock clock,
-    IExplorersPathMissions? missions = null
+    IClock clock
 ) : IExplorersPathManager, IInitializable, IDisposable
 {
     private const string NotInitialized = "Explorers path data is not initialized yet";
@@ -96,7 +96,7 @@ public sealed class ExplorersPathManager(
 
     private int CalculateTotalSteps(CardFraction faction)
     {
-        var levels = missions?.CountFor(faction) ?? rewards.RewardsCount;
+        var levels = scenarios.GetScenariosForFaction(faction).Count;
         if (levels != rewards.RewardsCount)
             Debug.LogWarning($"Rewards count and level count are not equal for {faction} faction in Explorers Path");
         return Math.Min(levels, rewards.RewardsCount);

@@ -36,9 +36,3 @@ public interface IExplorersPathManager
     /// <summary>Starts every chain again, in new-game-plus.</summary>
     void RestartAll();
 }
-
-/// <summary>The missions of the explorers path, as far as the progress cares.</summary>
-public interface IExplorersPathMissions
-{
-    int CountFor(CardFraction faction);
-}

@@ -16,6 +16,8 @@ public sealed class MenuBackdrop(UIStateMachine screens, GlobeBackdrop backdrop)
         backdrop.Pose = next.ID switch
         {
             UIStateID.Home => BackdropPose.Home,
+            UIStateID.ExplorersPath => BackdropPose.Raised,
+            UIStateID.ExplorersPathStory => BackdropPose.Close,
             UIStateID.Intro or UIStateID.Auth or UIStateID.Story => BackdropPose.Hidden,
             UIStateID.MatchMakingSettings or UIStateID.MatchMaking => BackdropPose.Hidden,
             UIStateID.Cards or UIStateID.CardsDetail or UIStateID.Unlocks => BackdropPose.Hidden,

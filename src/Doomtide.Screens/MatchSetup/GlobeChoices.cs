@@ -16,7 +16,7 @@ public sealed class GlobeChoices(GlobeSet globes, GlobePictures pictures)
     public Widget Picture(int option, float size) =>
         Stack(
                 Find(option) is { } globe
-                    ? new Image(pictures.Get(globe))
+                    ? new Image(pictures.Get(new(globe)))
                     : HexBadge("shuffle", Palette.Line, size * 0.7f)
             )
             .Sized(size);

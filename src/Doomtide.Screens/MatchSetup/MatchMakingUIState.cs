@@ -154,7 +154,7 @@ public sealed class MatchMakingUIState(
                 Begin("ui.mode.ai.title", MatchmakingMode.Ai, () => facade.StartMatchWithAI(request), showsAi: true);
                 break;
             case MatchmakeType.ExplorersPath:
-                Begin("ui.mode.explorers.title", _mode, facade.StartExplorersPath);
+                Begin("ui.mode.explorers.title", _mode, facade.StartExplorersPath, showsAi: true);
                 break;
         }
     }

@@ -20,6 +20,7 @@ using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
 using Doomtide.Screens.Collection;
 using Doomtide.Screens.Dialogs;
+using Doomtide.Screens.Explorers;
 using Doomtide.Screens.Information;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.MatchSetup;
@@ -83,6 +84,7 @@ internal static class GameScenes
             new MainMenuInstaller(),
             new CollectionInstaller(),
             new MatchSetupInstaller(),
+            new ExplorersPathInstaller(),
             new PostMatchInstaller(),
             new RewardScreensInstaller(),
             new InformationScreensInstaller()

@@ -11,6 +11,12 @@ public readonly record struct BackdropPose(Vector2 Centre, float Diameter, float
 
     public static BackdropPose Centred { get; } = new(new Vector2(0.5f, 0.48f), 0.62f);
 
+    /// <summary>In the upper right, above a strip of panels.</summary>
+    public static BackdropPose Raised { get; } = new(new Vector2(0.795f, 0.375f), 0.46f);
+
+    /// <summary>Large on the right and clear of a header, beside a panel of text.</summary>
+    public static BackdropPose Close { get; } = new(new Vector2(0.75f, 0.55f), 0.7f);
+
     /// <summary>A dark horizon in the lower right corner, behind a screen full of panels.</summary>
     public static BackdropPose Dimmed { get; } = new(new Vector2(0.84f, 1.02f), 1.15f, 0.42f);
 

@@ -20,18 +20,20 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, M
     /// <summary>A world shared by the three factions.</summary>
     public Template Showcase => new("Showcase", BuildShowcase);
 
-    /// <summary>A playable globe with both homelands, Blue against Red.</summary>
-    public Template AtStart(GlobeEntry globe) => new(globe.Name, o => BuildStart(o, globe.Model));
+    /// <summary>A playable globe with both homelands.</summary>
+    public Template AtStart(Matchup matchup) =>
+        new($"{matchup.Globe.Name} {matchup.Own} {matchup.Opponent}", o => BuildStart(o, matchup));
 
-    private void BuildStart(ObjectBuilder o, GlobeModel model)
+    private void BuildStart(ObjectBuilder o, Matchup matchup)
     {
+        var model = matchup.Globe.Model;
         var view = GlobeView.AddTo(o, model);
         foreach (var tile in model.Tiles)
         {
             var faction = tile.StartingOwner switch
             {
-                PlayerType.Player1 => CardFraction.Blue,
-                PlayerType.Player2 => CardFraction.Red,
+                PlayerType.Player1 => matchup.Own,
+                PlayerType.Player2 => matchup.Opponent,
                 _ => CardFraction.Neutral,
             };
             var isHeld = faction != CardFraction.Neutral;

@@ -4,7 +4,6 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
-using Doomtide.Match.Globe;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Terrain;
 
@@ -36,7 +35,7 @@ public sealed class GlobeBackdrop(
     public BackdropPose Pose { get; set; } = BackdropPose.Home;
 
     /// <summary>Swaps in a playable globe, as it is at the start of a match.</summary>
-    public void ShowGlobe(GlobeEntry globe) => _wanted = globes.AtStart(globe);
+    public void ShowGlobe(Matchup matchup) => _wanted = globes.AtStart(matchup);
 
     /// <summary>Swaps in the globe of the three factions.</summary>
     public void ShowShowcase() => _wanted = globes.Showcase;

@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering;
-using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Surface;
 using SkiaSharp;
 
@@ -17,19 +16,19 @@ public sealed class GlobePictures(DisplayGlobes globes, IInstantiator instantiat
         Lighting = SceneLighting.Space,
     };
 
-    private readonly Dictionary<GlobeEntry, SKImage?> _pictures = [];
+    private readonly Dictionary<Matchup, SKImage?> _pictures = [];
 
     /// <summary>A square picture on a clear ground, which stays this service's; there is none without a window.</summary>
-    public SKImage? Get(GlobeEntry globe)
+    public SKImage? Get(Matchup matchup)
     {
-        if (_pictures.TryGetValue(globe, out var picture))
+        if (_pictures.TryGetValue(matchup, out var picture))
             return picture;
 
-        var subject = instantiator.Instantiate(globes.AtStart(globe));
+        var subject = instantiator.Instantiate(globes.AtStart(matchup));
         subject.SetActive(false);
         picture = renderer.Render(subject, View, Size, Size);
         subject.Destroy();
-        return _pictures[globe] = picture;
+        return _pictures[matchup] = picture;
     }
 
     public void Dispose()

@@ -35,7 +35,7 @@ internal sealed class GlobePlate : IPlate
         backdrop.Pose = new BackdropPose(new Vector2(0.5f), 0.84f);
         foreach (var globe in game.Resolve<GlobeSet>().Entries)
         {
-            backdrop.ShowGlobe(globe);
+            backdrop.ShowGlobe(new(globe));
             game.RunFor(1);
             Shoot(studio, game, $"globe-{globe.Name}");
         }

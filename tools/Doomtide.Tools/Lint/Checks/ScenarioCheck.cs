@@ -1,14 +1,13 @@
 using Doomtide.Core.Cards;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Scenarios;
+using Doomtide.Progress.Explorers;
 
 namespace Doomtide.Tools.Lint.Checks;
 
 /// <summary>There are three tutorials, and they and every mission keep the rules of a scenario.</summary>
 internal sealed class ScenarioCheck : IContentCheck
 {
-    private const string MissionsFolder = "missions";
-
     /// <summary>The screen after a tutorial counts on this many.</summary>
     private const int TutorialCount = 3;
 
@@ -18,7 +17,10 @@ internal sealed class ScenarioCheck : IContentCheck
         run.Counts["tutorials"] = tutorials.Count;
         if (tutorials.Count != TutorialCount)
             yield return $"{TutorialScenariosList.Folder}: there must be {TutorialCount} tutorials.";
-        foreach (var file in tutorials.Concat(run.Content.List(MissionsFolder, "*.json")))
+        var missions = CardFactionExtensions.PlayableFactions.SelectMany(faction =>
+            run.Content.List(ExplorersPathScenarios.FolderOf(faction), "*.json")
+        );
+        foreach (var file in tutorials.Concat(missions))
         {
             var scenario = run.Content.ReadJson<TutorialScenario>(file);
             var rules = new ScenarioRules(

@@ -1,0 +1,161 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Progress.Explorers;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.MatchSetup;
+using static Doomtide.Screens.Explorers.ExplorersPathVisuals;
+
+namespace Doomtide.Screens.Explorers;
+
+/// <summary>A commander's briefing, page by page beside the mission's globe, or their word after a counted win.</summary>
+public sealed class ExplorersPathStoryUiState(
+    ScreenServices services,
+    ExplorersPathHelper missions,
+    ExplorersPathPlanetPreview planet
+) : InteractiveUIState(services), IExplorersPathStoryScreen
+{
+    private readonly Label _title = Title(default);
+    private readonly Widget _day = Stack();
+    private readonly Widget _speaker = Stack();
+    private readonly Widget _speech = Stack().Named("narrative").Tall(196);
+    private readonly Flex _dots = Row().Spaced(10);
+    private readonly Button _back = SecondaryButton("ui.general.back", null, "chevron-left").Named("back");
+    private readonly Button _next = PrimaryButton("ui.explorerspath.next", null, "chevron-right").Named("next");
+    private readonly Button _play = PrimaryButton("ui.explorerspath.launch", null, "swords").Named("play");
+    private readonly Button _continue = PrimaryButton("ui.general.continue", null, "check").Named("continue");
+
+    private IReadOnlyList<string> _pages = [];
+    private int _page;
+    private Color _color;
+    private UIStateID _continueTo = UIStateID.Home;
+
+    public override UIStateID ID => UIStateID.ExplorersPathStory;
+
+    public override Selectable FirstSelectable =>
+        _next.Visible ? _next
+        : _play.Visible ? _play
+        : _continue;
+
+    public void ShowStory(CardFraction faction, int mission)
+    {
+        Introduce(faction, GetLevelTitle(mission));
+        _day.SetChildren(Tag(DayNumber(mission), _color));
+        planet.LoadPlanet(missions.GetCurrentScenario());
+        _pages = GetNarrativeText(faction, mission);
+        UpdateNarrativeIndex(0);
+    }
+
+    public void ShowMessage(CardFraction faction, string messageKey, UIStateID returnState)
+    {
+        Introduce(faction, "ui.explorerspath.accomplished");
+        _day.Clear();
+        _dots.Clear();
+        _continueTo = returnState;
+        Say(messageKey, _continue);
+    }
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        planet.OnExit(nextState);
+    }
+
+    protected override Widget Build()
+    {
+        _back.Clicked += OnBack;
+        _next.Clicked += () => UpdateNarrativeIndex(_page + 1);
+        _play.Clicked += StartBattle;
+        _continue.Clicked += OnContinue;
+        return OpenPage(
+                Header(_title, _day.Margined(left: 12)),
+                Column(
+                        _speaker,
+                        Panel(
+                                _speech,
+                                Divider(),
+                                Row(
+                                    _dots.Growing(),
+                                    _back,
+                                    _next.AtLeast(width: 250),
+                                    _play.AtLeast(width: 250),
+                                    _continue.AtLeast(width: 250)
+                                )
+                            )
+                            .Restyle(SurfaceStyle.Raised)
+                            .Spaced(24)
+                            .Padded(44, 36)
+                    )
+                    .Spaced(28)
+                    .Wide(900)
+                    .At(Anchor.Left)
+                    .Entering()
+            )
+            .OnCancel(() => (_continue.Visible ? _continue : _back).Submit());
+    }
+
+    private void OnBack()
+    {
+        if (_page > 0)
+            UpdateNarrativeIndex(_page - 1);
+        else
+            GoTo(UIStateID.ExplorersPath);
+    }
+
+    private void StartBattle() => GoTo(UIStateID.MatchMaking, new MatchmakeCommand(MatchmakeType.ExplorersPath));
+
+    private void OnContinue() => GoTo(_continueTo);
+
+    private void Introduce(CardFraction faction, Phrase title)
+    {
+        (_title.Phrase, _color) = (title, GetPrimaryColor(faction));
+        _speaker.SetChildren(Commander.Of(faction) is { } commander ? Speaker(commander) : null);
+    }
+
+    private void UpdateNarrativeIndex(int page)
+    {
+        _page = Math.Clamp(page, 0, _pages.Count - 1);
+        _dots.SetChildren(_pages.Select((_, index) => Dot(isCurrent: index == _page)));
+        Say(_pages[_page], _page < _pages.Count - 1 ? _next : _play);
+    }
+
+    private void Say(Phrase text, Button wayOn)
+    {
+        _speech.SetChildren(Body(text).FontSize(35).Aligned(Anchor.TopLeft).With(new RollingText(24)));
+        _back.Visible = wayOn != _continue;
+        foreach (var button in (Button[])[_next, _play, _continue])
+            button.Visible = button == wayOn;
+        wayOn.Select();
+    }
+
+    private Widget Dot(bool isCurrent) =>
+        new Widget()
+            .Sized(isCurrent ? 56 : 30, 12)
+            .Surfaced(Shapes.Slant(6), isCurrent ? SurfaceStyle.Bright(_color) : SurfaceStyle.Flat(Palette.Line));
+
+    private static Flex Speaker(Commander commander) =>
+        Row(
+                LitPortrait(commander, 360),
+                Column(
+                        Row(
+                            commander.Emblem(48),
+                            Caption(commander.FactionName).FontSize(22).Colored(commander.Color.Lighter(0.3f))
+                        ),
+                        Title(commander.Name).Wrapping(),
+                        Muted(commander.Quote).FontSize(27)
+                    )
+                    .Spaced(14)
+                    .Growing()
+            )
+            .Spaced(40);
+}
+
+/// <summary>Has the commander brief the player on a mission, counted from 0.</summary>
+public sealed record ShowExplorersPathStoryCommand(CardFraction Faction, int Mission)
+    : UICommand<ExplorersPathStoryUiState>
+{
+    protected override void Apply(ExplorersPathStoryUiState screen) => screen.ShowStory(Faction, Mission);
+}

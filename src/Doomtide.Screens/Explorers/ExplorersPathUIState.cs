@@ -1,0 +1,161 @@
+using Corvane.Framework.Logging;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Explorers;
+using Doomtide.Screens.Common;
+using Doomtide.Screens.Factions;
+using Doomtide.Screens.MatchSetup;
+using R3;
+using static Doomtide.Screens.Explorers.ExplorersPathVisuals;
+
+namespace Doomtide.Screens.Explorers;
+
+/// <summary>The active faction's chain of missions, with what each pays, and the way into the next one.</summary>
+public sealed class ExplorersPathUIState(
+    ScreenServices services,
+    IExplorersPathManager path,
+    ExplorersPathRewardsProvider rewards,
+    ExplorersPathHelper missions,
+    ExplorersPathTrail trail,
+    ExplorersPathPlanetPreview planet,
+    GlobeSet globes,
+    ExplorersPathCheat? cheat = null
+) : InteractiveUIState(services), IFactionSelectorScreen
+{
+    private readonly Widget _commander = Stack();
+    private readonly Widget _brief = Stack().Named("mission-brief");
+    private readonly Widget _ngPlus = Tag("ui.explorerspath.ngplus", Palette.Violet);
+    private readonly Button _play = PrimaryButton("ui.explorerspath.play", null, "play").Large().Named("play");
+    private readonly Button _restart = PrimaryButton("ui.explorerspath.restart", null, "rotate-ccw")
+        .Large()
+        .Named("restart");
+    private readonly Button _back = IconButton("chevron-left", null).Named("back");
+
+    /// <summary>The player wants to see the tour of this screen again.</summary>
+    public event Action? HelpRequested;
+
+    public override UIStateID ID => UIStateID.ExplorersPath;
+
+    public override Selectable FirstSelectable =>
+        _play.Visible ? _play
+        : _restart.Visible ? _restart
+        : _back;
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        cheat?.RestoreMission();
+        DisposeOnExit(path.CurrentFactionData.Subscribe(OnFactionChanged));
+    }
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        planet.OnExit(nextState);
+    }
+
+    protected override Widget Build()
+    {
+        _back.Clicked += GoHome;
+        _play.Clicked += () => GoToStoryScreen(path.CurrentFactionData.CurrentValue.CurrentStep);
+        _restart.Clicked += RestartExplorersPath;
+        return OpenPage(
+                Header(
+                    _back,
+                    Title("ui.mode.explorers.title").Growing().Margined(left: 12),
+                    _ngPlus,
+                    cheat is null ? null : ExplorersPathCheatPanel.Create(cheat, path, GoToStoryScreen),
+                    IconButton("info", WatchTutorial).Named("help")
+                ),
+                Column(
+                        Row(_commander, Column(_brief, Row(_play, _restart)).Spaced(30).Wide(700)).Spaced(56).Growing(),
+                        Panel(trail).Padded(16, 22).Named("trail").Entering()
+                    )
+                    .Spaced(28)
+            )
+            .OnCancel(GoHome);
+    }
+
+    private void GoHome() => GoTo(UIStateID.Home);
+
+    private void WatchTutorial() => HelpRequested?.Invoke();
+
+    private void GoToStoryScreen(int mission) =>
+        GoTo(
+            UIStateID.ExplorersPathStory,
+            new ShowExplorersPathStoryCommand(path.CurrentFactionData.CurrentValue.Faction, mission)
+        );
+
+    private void RestartExplorersPath()
+    {
+        path.RestartAll();
+        _play.Select();
+    }
+
+    private void OnFactionChanged(ExplorersPathFactionData data)
+    {
+        if (
+            !rewards.GetRewardsData(path.IsNgPlus).TryGetValue(data.Faction, out var steps)
+            || Commander.Of(data.Faction) is not { } commander
+        )
+        {
+            Debug.LogError($"Didn't find rewards data for {data.Faction} faction. Cannot populate the UI");
+            return;
+        }
+
+        var mission = data.CurrentStep < path.TotalSteps ? missions.GetCurrentScenario() : null;
+        _play.Visible = path.CanPlayToday();
+        _restart.Visible = path.PathsFinished == CardFactionExtensions.PlayableFactions.Count;
+        _ngPlus.Visible = path.IsNgPlus;
+        _commander.SetChildren(CommanderCard(commander).Entering(fromX: -40, fromY: 0));
+        _brief.SetChildren(Brief(commander, data.CurrentStep, mission).Entering());
+        trail.Show(data, steps);
+        planet.LoadPlanet(mission);
+        if (_restart.Visible)
+            _restart.Select();
+    }
+
+    private static Flex CommanderCard(Commander commander) =>
+        Column(
+                LitPortrait(commander, 380),
+                Heading(commander.FactionName).Margined(top: 20),
+                Strong(commander.Name).Colored(commander.Color.Lighter(0.3f))
+            )
+            .Spaced(0)
+            .Centered()
+            .Wide(380);
+
+    private Flex Brief(Commander commander, int step, TutorialScenario? mission) =>
+        mission is null
+            ? Notice("flag", commander, "ui.explorerspath.complete", $"ui.explorerspath.finish.{path.PathsFinished}")
+        : !path.CanPlayToday()
+            ? Notice("hourglass", commander, "ui.explorerspath.resting", "ui.explorerspath.win-tomorrow")
+        : Column(
+                Heading(DayNumber(step)).FontSize(34).Colored(commander.Color.Lighter(0.2f)),
+                Display(GetLevelTitle(step)).FontSize(76),
+                Facts(mission).Margined(top: 18)
+            )
+            .Spaced(4);
+
+    private static Flex Notice(string icon, Commander commander, Phrase title, Phrase text) =>
+        Column(Row(HexBadge(icon, commander.Color), Title(title).Growing()).Spaced(22), Body(text).FontSize(30))
+            .Spaced(22);
+
+    private Flex Facts(TutorialScenario mission) =>
+        Row(
+                Fact("ui.setup.opponent", Commander.Of(mission.OpponentFaction)?.FactionName ?? default),
+                Fact("ui.ai.globe", Plain(globes.GetGlobe(mission.TutorialGlobe)?.DisplayName ?? "")),
+                Fact("ui.ai.difficulty", AiTexts.Of(mission.AiDifficulty))
+            )
+            .Spaced(12);
+
+    private static Flex Fact(Phrase name, Phrase value) =>
+        Panel(Caption(name).FontSize(16), Strong(value).Wrapping(false))
+            .Spaced(0)
+            .Padded(22, 14)
+            .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Panel);
+}

@@ -1,0 +1,102 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Progress.Explorers;
+using Doomtide.Screens.MatchSetup;
+
+namespace Doomtide.Screens.Tests.Explorers;
+
+public sealed class ExplorersPathScreenTests : IDisposable
+{
+    private readonly ManualWallClock _calendar = new();
+    private readonly TestGame _game;
+
+    public ExplorersPathScreenTests() => _game = TestGame.Launch(new() { WallClock = _calendar });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void AWonMissionEndsInTheCommandersWordAndTheNextOpensTomorrow()
+    {
+        OpenPath();
+        _game.ClickTo("play", UIStateID.ExplorersPathStory);
+        _game.Ui.Click("next");
+        _game.Ui.Click("next");
+        _game.Ui.Click("play");
+        var match = _game.AwaitMatch();
+        match.Enemy.GiveUp();
+        _game.WaitFor(UIStateID.GameOver);
+        SkipAheadTo(UIStateID.ExplorersPathStory);
+        Assert.True(_game.Ui.Shows("ui.explorerspath.win-tomorrow"));
+        _game.ClickTo("continue", UIStateID.Home);
+
+        OpenPath();
+        Assert.False(_game.Ui.Shows("play") || _game.Ui.Shows("current-day"));
+        _game.ClickTo("back", UIStateID.Home);
+        _calendar.Advance(TimeSpan.FromDays(1));
+        OpenPath();
+
+        Assert.True(_game.Ui.Shows("play") && _game.Ui.Shows("mission.title.2"));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void BackingOutOfAStoryLeavesNothingOfTheMission()
+    {
+        var ai = _game.Resolve<PlayWithAiSettings>();
+        (ai.AiFaction, ai.Globe) = (CardFraction.Red, 4);
+        OpenPath();
+        _game.Ui.Click("faction-Red");
+        _game.ClickTo("play", UIStateID.ExplorersPathStory);
+        _game.Ui.Click("next");
+        _game.Ui.Click("back");
+        Assert.True(_game.Ui.Shows("mission.red.1.1"));
+        Assert.Equal((CardFraction.Gold, 2), (ai.AiFaction, ai.Globe));
+
+        _game.Ui.Press(Key.Escape);
+        _game.WaitFor(UIStateID.ExplorersPath);
+
+        Assert.Equal(
+            (CardFraction.Red, 4, false),
+            (ai.AiFaction, ai.Globe, _game.Resolve<MatchmakingProperties>().IsExplorersPath)
+        );
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void NewGamePlusIsOfferedOnceEveryPathIsFinished(int finished, bool isOffered)
+    {
+        foreach (var faction in CardFactionExtensions.PlayableFactions.Take(finished))
+            _game.Resolve<ExplorersPathSaver>().SaveCurrentStep(faction, 7);
+        OpenPath();
+        _game.Ui.Click("faction-Red");
+        Assert.Equal((false, isOffered), (_game.Ui.Shows("play"), _game.Ui.Shows("restart")));
+
+        if (isOffered)
+            _game.Ui.Click("restart");
+
+        Assert.Equal((isOffered, isOffered), (_game.Resolve<IExplorersPathManager>().IsNgPlus, _game.Ui.Shows("play")));
+    }
+
+    private void OpenPath()
+    {
+        _game.Screens.TransitionToState(UIStateID.ExplorersPath);
+        _game.WaitFor(UIStateID.ExplorersPath);
+        _game.RunFor(0.5f);
+    }
+
+    private void SkipAheadTo(UIStateID screen)
+    {
+        for (var presses = 0; presses < 20 && _game.Screens.CurrentState != screen; presses++)
+        {
+            _game.Ui.Press(Key.Escape);
+            _game.RunFor(1);
+        }
+        _game.WaitFor(screen, timeoutSeconds: 1);
+    }
+}
