@@ -31,7 +31,7 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
 
     private readonly Color _color = ExplorersPathVisuals.GetPrimaryColor(faction);
 
-    /// <param name="unit">The picture and the name of the card that the step pays, if it pays one.</param>
+    /// <param name="unit">The picture of the card that the step pays, if it pays one.</param>
     public ExplorersPathRewardItem Showing(SKImage? planet, ExplorersPathRewardsStep step, Widget? unit) =>
         this.Named($"mission-{mission}")
             .Containing(
@@ -71,8 +71,8 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
         Row(
                 Currency(CurrencyType.IridiumClusters, step.Iridium),
                 Currency(CurrencyType.EnemyBlueprints, step.Blueprints),
-                step.IsSkin ? Skin() : null,
-                unit
+                step.IsSkin ? Prize(Artwork.Emblem(faction, TokenSize), "ui.explorerspath.skin") : null,
+ unit is null ? null : Prize(unit, "ui.explorerspath.card")
             )
             .Spaced(14)
             .Centered()
@@ -89,8 +89,8 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
             )
             .Faded(standing == MissionStanding.Reached ? 0.4f : 1);
 
-    private Flex Skin() =>
-        Row(Artwork.Emblem(faction, TokenSize), Caption("ui.explorerspath.skin").Colored(_color.Lighter(0.3f)))
+    private Flex Prize(Widget picture, Phrase kind) =>
+        Row(picture, Caption(kind).Colored(_color.Lighter(0.3f)))
             .Spaced(6);
 
     private static Flex? Currency(CurrencyType currency, int amount) =>

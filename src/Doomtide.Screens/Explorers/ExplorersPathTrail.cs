@@ -54,12 +54,6 @@ public sealed class ExplorersPathTrail(
             .Entering(mission * StaggerSeconds, fromY: 0);
     }
 
-    private Flex? Unit(string cardId) =>
-        cards.Cards.FirstOrDefault(card => card.ID == cardId) is { } card
-            ? Row(
-                    rewardViews.Showcase(card, skinId: 0, size: 84),
-                    Strong(card.LocKey_Name).FontSize(22).Wrapping().AtMost(width: 124)
-                )
-                .Spaced(0)
-            : null;
+    private Widget? Unit(string cardId) =>
+        cards.Cards.FirstOrDefault(card => card.ID == cardId) is { } card ? rewardViews.Showcase(card, skinId: 0, size: 92) : null;
 }

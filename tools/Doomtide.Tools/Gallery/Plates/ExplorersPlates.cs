@@ -61,3 +61,19 @@ internal sealed class ExplorersMessagePlate()
 
     protected override float Seconds => 7;
 }
+
+/// <summary>A mission's opening position: its holes, its borders and the units that stand ready.</summary>
+internal sealed class MissionPlate() : ExplorersPlate(UIStateID.ExplorersPathStory, CardFraction.Red, step: 5, "launched")
+{
+    protected override IUICommand Command => new ShowExplorersPathStoryCommand(CardFraction.Red, Mission: 5);
+
+    protected override float Seconds => 10;
+
+    protected override void Act(HeadlessHost game, UiDriver ui)
+    {
+        game.RunFor(1);
+        foreach (var button in (string[])["next", "next", "play"])
+            ui.Click(button);
+        game.WaitFor(UIStateID.Battle);
+    }
+}
