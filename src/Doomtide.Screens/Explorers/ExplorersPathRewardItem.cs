@@ -72,7 +72,7 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
                 Currency(CurrencyType.IridiumClusters, step.Iridium),
                 Currency(CurrencyType.EnemyBlueprints, step.Blueprints),
                 step.IsSkin ? Prize(Artwork.Emblem(faction, TokenSize), "ui.explorerspath.skin") : null,
- unit is null ? null : Prize(unit, "ui.explorerspath.card")
+                unit is null ? null : Prize(unit, "ui.explorerspath.card")
             )
             .Spaced(14)
             .Centered()
@@ -90,8 +90,7 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
             .Faded(standing == MissionStanding.Reached ? 0.4f : 1);
 
     private Flex Prize(Widget picture, Phrase kind) =>
-        Row(picture, Caption(kind).Colored(_color.Lighter(0.3f)))
-            .Spaced(6);
+        Row(picture, Caption(kind).Colored(_color.Lighter(0.3f))).Spaced(6);
 
     private static Flex? Currency(CurrencyType currency, int amount) =>
         amount > 0 ? CurrencyVisualSettings.Amount(currency, Figure(Number(amount)), TokenSize) : null;

@@ -55,5 +55,7 @@ public sealed class ExplorersPathTrail(
     }
 
     private Widget? Unit(string cardId) =>
-        cards.Cards.FirstOrDefault(card => card.ID == cardId) is { } card ? rewardViews.Showcase(card, skinId: 0, size: 92) : null;
+        cards.Cards.FirstOrDefault(card => card.ID == cardId) is { } card
+            ? rewardViews.Showcase(card, skinId: 0, size: 92)
+            : null;
 }

@@ -63,7 +63,8 @@ internal sealed class ExplorersMessagePlate()
 }
 
 /// <summary>A mission's opening position: its holes, its borders and the units that stand ready.</summary>
-internal sealed class MissionPlate() : ExplorersPlate(UIStateID.ExplorersPathStory, CardFraction.Red, step: 5, "launched")
+internal sealed class MissionPlate()
+    : ExplorersPlate(UIStateID.ExplorersPathStory, CardFraction.Red, step: 5, "launched")
 {
     protected override IUICommand Command => new ShowExplorersPathStoryCommand(CardFraction.Red, Mission: 5);
 
