@@ -38,7 +38,13 @@ internal static class Program
         var options = new GameOptions(folder, ContentFolder.Locate());
         var window = new WindowOptions(DoomtideGame.Title, launch.Window.Width, launch.Window.Height);
         using var host = new DesktopHost(window, options.Content);
-        using var game = new Game(DoomtideGame.Create(), options with { Seed = launch.Seed ?? options.Seed });
+        using var game = new Game(
+            launch.ApplyTo(DoomtideGame.Create()),
+            options with
+            {
+                Seed = launch.Seed ?? options.Seed,
+            }
+        );
         game.Log.MessageLogged += Print;
         return host.Run(game);
     }

@@ -5,8 +5,13 @@ using Doomtide.Core.Signals;
 
 namespace Doomtide.Match.Matchmaking;
 
-/// <summary>Ends whatever match is running as lost by disconnection, and leads home.</summary>
-public sealed class MatchAbruptEndCleaner(SignalBus signals, UIStateMachine screens, ICoroutineDispatcher routines)
+/// <summary>Ends whatever match is running as lost by disconnection, leaves its room, and leads home.</summary>
+public sealed class MatchAbruptEndCleaner(
+    SignalBus signals,
+    UIStateMachine screens,
+    ICoroutineDispatcher routines,
+    MatchmakingFacade matchmaking
+)
 {
     private const float UnloadSeconds = 0.32f;
 
@@ -15,6 +20,7 @@ public sealed class MatchAbruptEndCleaner(SignalBus signals, UIStateMachine scre
     {
         signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Disconnected));
         signals.Fire<OnMatchErrorSignal>();
+        matchmaking.CancelMatchmaking();
         var cleaned = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         routines.Run(
             CoroutineUtils.ExecuteDelayed(() => screens.ForceTransitionToState(UIStateID.Home), UnloadSeconds),

@@ -54,7 +54,7 @@ public sealed class MatchMakingUIState(
     private readonly Widget _spinner = Spinner(44);
     private readonly SegmentBar _progress = SegmentBar(20, color: Palette.Accent).Tall(14);
     private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", facade.StartInviting, "user-plus");
-    private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x");
+    private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel");
     private readonly RoutineGroup _timers = new(routines);
 
     private MatchmakeType? _request;

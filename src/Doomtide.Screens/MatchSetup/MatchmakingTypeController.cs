@@ -37,7 +37,7 @@ public sealed class MatchmakingTypeController(
     {
         if (SearchType == SearchType.Local)
             Start(MatchmakeType.Local);
-        else if (matchmakers.IsSupported(MatchmakerType.Friends))
+        else if (matchmakers.Get(MatchmakerType.Friends)?.Flags.HasFlag(MatchmakerFlags.UserRetry) == true)
             Start(MatchmakeType.Friendly);
         else
             screens.TransitionToState(UIStateID.FriendsAssembly);

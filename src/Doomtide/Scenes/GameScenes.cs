@@ -5,6 +5,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai.Names;
+using Doomtide.Match.Matchmaking.Relay;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Installers;
 using Doomtide.Presentation.Audio;
@@ -64,6 +65,7 @@ internal static class GameScenes
             SceneNames.Menus,
             new GameServiceInstaller { LoginTimeout = TimeSpan.FromSeconds(configuration.LoginTimeout) },
             new MatchmakerInstaller(),
+            new RelayInstaller(),
             new TutorialInstaller(),
             new NameGeneratorInstaller(),
             new UIStateMachineInstaller(),

@@ -1,0 +1,47 @@
+using System.Net;
+using Corvane.Relay.Server.Hosting;
+using Corvane.Relay.Server.Rooms;
+using Corvane.Relay.Transport;
+
+namespace Corvane.Relay.Server;
+
+/// <summary>A running relay. It knows rooms and bytes, and nothing of what its clients play.</summary>
+public sealed class RelayServer : IAsyncDisposable
+{
+    private readonly WebSocketHost _host;
+    private readonly Lobby _lobby;
+
+    private RelayServer(WebSocketHost host, Lobby lobby) => (_host, _lobby) = (host, lobby);
+
+    public int RoomCount => _lobby.RoomCount;
+
+    /// <summary>The address for a client on the same machine.</summary>
+    public RelayAddress LocalAddress => AddressAt(IPAddress.Loopback.ToString());
+
+    /// <exception cref="IOException">The port is taken.</exception>
+    public static async Task<RelayServer> StartAsync(
+        IPEndPoint endpoint,
+        ServerCertificate certificate,
+        RelayLimits? limits = null,
+        TimeProvider? time = null
+    )
+    {
+        var (lobby, bounds, clock) = (new Lobby(), limits ?? new RelayLimits(), time ?? TimeProvider.System);
+        var host = await WebSocketHost.StartAsync(
+            endpoint,
+            certificate,
+            socket => new Visit(new RelayLink(socket, clock, bounds.MaxQueuedBytes), lobby, bounds, clock).RunAsync()
+        );
+        return new RelayServer(host, lobby);
+    }
+
+    /// <summary>A relay that only this machine can reach, on a free port and with a certificate that is not kept.</summary>
+    public static Task<RelayServer> StartOnLoopbackAsync(RelayLimits? limits = null, TimeProvider? time = null) =>
+        StartAsync(new IPEndPoint(IPAddress.Loopback, 0), ServerCertificate.CreateTemporary(), limits, time);
+
+    /// <inheritdoc cref="WebSocketHost.AddressAt"/>
+    public RelayAddress AddressAt(string host) => _host.AddressAt(host);
+
+    /// <inheritdoc cref="WebSocketHost.DisposeAsync"/>
+    public ValueTask DisposeAsync() => _host.DisposeAsync();
+}

@@ -1,0 +1,56 @@
+using Corvane.Framework.Links;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Scenarios;
+using R3;
+
+namespace Doomtide.Match.Matchmaking.FriendsCodes;
+
+/// <summary>An invitation by link; its code is in the join container.</summary>
+public sealed record FriendsCodeInvite;
+
+/// <summary>Turns a link with a friends code into an invitation.</summary>
+public sealed class FriendsCodeListener(
+    IDeepLinkListener links,
+    IFriendsCodeGenerator generator,
+    MasterFriendsCodeContainer codes,
+    UIStateMachine screens,
+    MatchmakingProperties properties,
+    ICoroutineDispatcher routines,
+    MatchAbruptEndCleaner cleaner,
+    TutorialHelper tutorial
+) : InvitationHandler<FriendsCodeInvite>(screens, properties, routines, cleaner, tutorial), IDisposable
+{
+    private IDisposable? _subscription;
+
+    /// <summary>What an invitation link gives as its code, in upper case and not yet validated.</summary>
+    public static string? CodeOf(DeepLinkContent? link) =>
+        link is { Content: "invite" } ? link.Parameters.GetValueOrDefault("code")?.ToUpperInvariant() : null;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _subscription = links.ObserveDeepLink().Subscribe(OnLink);
+    }
+
+    public void Dispose() => _subscription?.Dispose();
+
+    protected override void PrepareInvitationMatchmakingImpl()
+    {
+        (MatchmakingProperties.RequestedMatchmaker, MatchmakingProperties.IsInvitee) = (
+            MatchmakerType.FriendsCode,
+            true
+        );
+        NotifyInvitationReceived();
+        UiStateMachine.ForceTransitionToState(UIStateID.FriendsAssembly, new JoinWithCodeCommand());
+    }
+
+    private void OnLink(DeepLinkContent? link)
+    {
+        if (CodeOf(link) is not { } code || !generator.ValidateCodeString(code))
+            return;
+
+        codes.Join.Code = code;
+        HandleInvite(new FriendsCodeInvite());
+    }
+}

@@ -1,0 +1,31 @@
+namespace Doomtide.Match.Matchmaking.FriendsCodes;
+
+/// <summary>The code of the match that is being asked for, and whether this side hosts it.</summary>
+public interface IFriendsCodeReader
+{
+    string? Code { get; }
+
+    bool IsHost { get; }
+}
+
+/// <summary>Holds one friends code.</summary>
+public sealed class FriendsCodeContainer
+{
+    public string? Code { get; set; }
+}
+
+/// <summary>The player's own code and the one that a friend gave, of which one is in use.</summary>
+public sealed class MasterFriendsCodeContainer(IFriendsCodeGenerator generator) : IFriendsCodeReader
+{
+    public FriendsCodeContainer Host => field ??= new() { Code = generator.GenerateNewCode() };
+
+    public FriendsCodeContainer Join { get; } = new();
+
+    public bool IsHost { get; private set; }
+
+    public string? Code => (IsHost ? Host : Join).Code;
+
+    public void SetHost() => IsHost = true;
+
+    public void SetJoin() => IsHost = false;
+}

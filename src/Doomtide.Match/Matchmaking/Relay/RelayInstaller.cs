@@ -1,0 +1,47 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Storage;
+using Corvane.Framework.Links;
+using Corvane.Relay.Client;
+using Doomtide.Match.Matchmaking.Disconnects;
+using Doomtide.Match.Matchmaking.FriendsCodes;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Relay;
+
+namespace Doomtide.Match.Matchmaking.Relay;
+
+/// <summary>Binds online play over the relay. The command line's <see cref="RelaySettings"/>, bound later, win.</summary>
+public sealed class RelayInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service((DataFolder folder) => RelaySettings.Read(folder));
+        bind.Service(() => new RelayClient());
+        bind.Service<RelayEventManager>();
+        bind.Service<RelayMessageReceiver>();
+        bind.Service<RelayTransport>();
+        bind.Service<NetworkHelpers>();
+        bind.Service<RelayNetworkConnectionHandler>();
+        bind.Service<RelayMatchmaker>();
+        bind.Service<RelayMatchmakerRepository>();
+        bind.Service<RelayDisconnectResolver>();
+        bind.Service<DisconnectResolver>();
+
+        bind.Service<StringFriendsCodeGenerator>();
+        bind.Service<MasterFriendsCodeContainer>();
+        bind.Service<DeepLinkListener>();
+        bind.Service<FriendsCodeListener>();
+        bind.Service<RelayFriendsCodeMatchmaker>();
+    }
+}
+
+/// <summary>Ladder and friendly searches share one pool of rooms; nothing serves a local search.</summary>
+public sealed class RelayMatchmakerRepository(
+    OfflineMatchmaker offline,
+    RelayMatchmaker search,
+    Lazy<RelayFriendsCodeMatchmaker> byCode
+) : MatchmakerRepository(offline)
+{
+    protected override IMatchmaker RegularMatchmaker => search;
+    protected override IMatchmaker FriendsMatchmaker => search;
+    protected override IMatchmaker FriendsCodeMatchmaker => byCode.Value;
+}

@@ -1,0 +1,156 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Routines;
+using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Transport;
+using Doomtide.Match.Matchmaking.Disconnects;
+using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Network.Relay;
+using Doomtide.Saves.Profiles;
+
+namespace Doomtide.Match.Matchmaking.Relay;
+
+/// <summary>Finds an opponent over the relay: it joins a vacant room or opens one, and whoever opened it is the host.</summary>
+public sealed class RelayMatchmaker(
+    SignalBus signals,
+    RelayClient relay,
+    RelayEventManager events,
+    ICoroutineDispatcher routines,
+    MatchmakingProperties properties,
+    MatchmakerSettings settings,
+    RelayNetworkConnectionHandler connection,
+    ISaveProfiles profiles
+) : Matchmaker(signals, settings, connection, profiles), IInitializable, IDisposable
+{
+    private const string JoinError = "ui.multiplayer.joinerror";
+    private const string HostError = "ui.multiplayer.hosterror";
+    private const string NoRelayError = "ui.multiplayer.norelay";
+    private const int Opponents = 2;
+
+    private readonly RoutineGroup _timers = new(routines);
+
+    // Null between searches, which is what makes a late callback harmless.
+    private Search? _search;
+    private bool _isHost;
+
+    public override MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
+
+    private RoomSettings OpenRoom => new((byte)properties.MaxPlayers);
+
+    public void Initialize()
+    {
+        ConnectionHandler.Connected += OnConnectionMade;
+        ConnectionHandler.FailedToConnect += cause =>
+            Fail(NoRelayError, $"Failed to connect: {(DisconnectCause)cause}");
+        ConnectionHandler.Disconnected += OnConnectionLost;
+        events.OnRelayJoinRandomFailed += (_, _) => CreateRoom(() => relay.JoinRandomRoom(orCreate: OpenRoom));
+        events.OnRelayJoinRoomFailed += (code, text) =>
+            Fail(JoinError, $"Joining room failed: {text}. Return Code :[{code}]");
+        events.OnRelayCreateRoomFailed += (_, text) => Fail(HostError, $"Failed to create a room! Reason: {text}");
+        events.OnRelayCreatedRoom += OnRoomCreated;
+        events.OnRelayJoinedRoom += OnRoomJoined;
+        events.OnRelayPlayerEnteredRoom += _ => FinishIfFull();
+    }
+
+    public void Dispose() => EndSearch();
+
+    public override void Connect() => ConnectToRoom(new Search(() => relay.JoinRandomRoom(), MayUseAi: true));
+
+    public void JoinGame(string roomId) => ConnectToRoom(new Search(() => relay.JoinRoom(roomId)));
+
+    public void HostGame(string roomId) =>
+        ConnectToRoom(
+            new Search(() => CreateRoom(() => relay.CreateRoom(roomId, OpenRoom with { IsVisible = false })))
+        );
+
+    public override void RestartMatchmaking(Action onMatchmakingCancelled) { }
+
+    public override void CancelMatchmaking()
+    {
+        EndSearch();
+        IsListening = false;
+        ConnectionHandler.Disconnect();
+    }
+
+    private void ConnectToRoom(Search search)
+    {
+        CancelMatchmaking();
+        (_search, _isHost, IsListening) = (search, false, true);
+        Signals.Fire(new OnStartConnect());
+        After(Settings.ConnectionTimeout, () => Fail(NoRelayError, $"Failed to connect: {DisconnectCause.Timeout}"));
+        ConnectionHandler.Connect(Username);
+    }
+
+    private void OnConnectionMade()
+    {
+        _timers.StopAll();
+        Signals.Fire(new OnConnected());
+        _search?.EnterRoom();
+    }
+
+    private void OnConnectionLost(int cause)
+    {
+        IsListening = false;
+        Signals.Fire(new OnDisconnected(((DisconnectCause)cause).ToString()));
+        Fail(DisconnectResolver.DisconnectedKey, $"The search lost its connection: {(DisconnectCause)cause}");
+    }
+
+    private void CreateRoom(Action create)
+    {
+        Signals.Fire(new OnCreatingRoomStarted());
+        create();
+    }
+
+    private void OnRoomCreated()
+    {
+        _isHost = true;
+        if (_search is { MayUseAi: true } && properties.AllowForAiReplacement)
+            After(Settings.YourLevelWaitTime, SwitchToAi);
+    }
+
+    private void OnRoomJoined()
+    {
+        if (_search is null || _isHost)
+            return;
+
+        EndSearch();
+        Signals.Fire(new OnClientConnected());
+        Signals.Fire(new OnMatchmakerFinished(IsServer: false));
+    }
+
+    private void FinishIfFull()
+    {
+        if (_search is null || relay.CurrentRoom?.Players.Count != Opponents)
+            return;
+
+        EndSearch();
+        Signals.Fire(new OnMatchmakerFinished(_isHost));
+    }
+
+    private void SwitchToAi()
+    {
+        CancelMatchmaking();
+        Signals.Fire(new OnOfflineSwitch(properties.AILevel, IsRanked: true));
+    }
+
+    private void Fail(string errorKey, string cause)
+    {
+        if (_search is null)
+            return;
+
+        Debug.LogError(cause);
+        CancelMatchmaking();
+        Signals.Fire(new OnUnableToJoinOrCreate(errorKey));
+    }
+
+    private void After(float seconds, Action action) => _timers.Run(CoroutineUtils.ExecuteDelayed(action, seconds));
+
+    private void EndSearch()
+    {
+        _search = null;
+        _timers.StopAll();
+    }
+
+    private sealed record Search(Action EnterRoom, bool MayUseAi = false);
+}

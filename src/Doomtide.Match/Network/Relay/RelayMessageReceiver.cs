@@ -1,0 +1,23 @@
+using Corvane.Engine.Contexts;
+using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
+using Doomtide.Match.Network.Online;
+
+namespace Doomtide.Match.Network.Relay;
+
+/// <summary>Hands every event to the queue, under the actor that the relay vouches for. The event's code is ignored.</summary>
+public sealed class RelayMessageReceiver(RelayClient relay, INetworkMessageReceiverQueue queue)
+    : IRelayCallbacks,
+        IInitializable,
+        IDisposable
+{
+    public void Initialize() => relay.AddCallbackTarget(this);
+
+    public void Dispose() => relay.RemoveCallbackTarget(this);
+
+    public void OnEvent(RelayEvent relayEvent)
+    {
+        if (!relayEvent.Content.IsEmpty)
+            queue.MessageReceived(relayEvent.Content.Span, relayEvent.Sender.ToString());
+    }
+}

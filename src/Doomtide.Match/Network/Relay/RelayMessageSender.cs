@@ -1,0 +1,23 @@
+using Corvane.Engine.Timing;
+using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Online;
+
+namespace Doomtide.Match.Network.Relay;
+
+/// <summary>Sends each bundle as one relay event, whose code is its direction.</summary>
+public sealed class RelayMessageSender(
+    RelayClient relay,
+    NetworkRoute route,
+    OnlineSenderSettings settings,
+    INetworkPacker packer,
+    IClock clock
+) : OnlineMessageSender(route, settings, packer, clock)
+{
+    protected override void Transmit(byte[] bundle) =>
+        relay.RaiseEvent((byte)Route.SendToCode, bundle, (ReceiverGroup)Route.Receiver);
+
+    protected override void Transmit(byte[] bundle, IReadOnlyList<string> receiversIds) =>
+        relay.RaiseEvent((byte)Route.SendToCode, bundle, [.. receiversIds.Select(int.Parse)]);
+}

@@ -1,0 +1,27 @@
+using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
+using Doomtide.Match.Network.Rooms;
+
+namespace Doomtide.Match.Network.Relay;
+
+/// <summary>The relay's room as it is at each call. An id is an actor number.</summary>
+public class RelayClientRoomManager(RelayClient relay) : IRoomManager
+{
+    public string ActorId => Self.Id;
+    public string HostId => RoomInfo.HostActor.ToString();
+    public IReadOnlyList<Participant> Participants => [.. (relay.CurrentRoom?.Players ?? []).Select(Describe)];
+    public Participant Self => Describe(relay.LocalPlayer);
+
+    protected RelayClient Client => relay;
+
+    private static Participant Describe(RoomPlayer player) => new(player.Nickname, player.ActorNumber.ToString());
+}
+
+/// <summary>The host's view, which may also change the room.</summary>
+public sealed class RelayServerRoomManager(RelayClient relay) : RelayClientRoomManager(relay), IServerRoomManager
+{
+    public void OpenRoom() => Client.ChangeRoom(room => room with { IsOpen = true });
+
+    public void CloseRoom(int maxPlayers) =>
+        Client.ChangeRoom(_ => new RoomSettings((byte)maxPlayers, IsOpen: false, IsVisible: false));
+}

@@ -1,0 +1,74 @@
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Disconnects;
+
+namespace Doomtide.Journeys.Tests.Online;
+
+public sealed class OnlineTests : IDisposable
+{
+    private readonly OnlineTable _table = new();
+
+    public void Dispose() => _table.Dispose();
+
+    [Fact]
+    public void AfterACancelledSearchALadderMatchIsPlayedToAnAgreedEnd()
+    {
+        _table.Search(_table.Second);
+        _table.Second.RunFor(0.5f);
+        _table.Second.Ui.Click("cancel");
+        _table.RunUntil(() => _table.Second.Screens.CurrentState == UIStateID.MatchMakingSettings);
+
+        _table.Search(_table.First);
+        _table.Search(_table.Second);
+        _table.Reach(UIStateID.Battle);
+        foreach (var game in new[] { _table.First, _table.Second })
+            game.Host.Do(() =>
+                Autopilot.Engage(
+                    game.Host.Game.Scenes.GetContext(SceneNames.Client),
+                    new AiOpponent(AiDifficulty.Hard, AiType.Aggressive)
+                )
+            );
+        _table.Reach(UIStateID.GameOver);
+
+        var (first, second) = (_table.EndingOf(_table.First), _table.EndingOf(_table.Second));
+        Assert.NotEqual(first.IsWin, second.IsWin);
+        Assert.Equal(first.MatchOverReason, second.MatchOverReason);
+        Assert.NotEqual(MatchOverReason.Disconnected, first.MatchOverReason);
+    }
+
+    [Theory]
+    [InlineData("host", false)]
+    [InlineData("guest", false)]
+    [InlineData("relay", false)]
+    [InlineData("host", true)]
+    [InlineData("guest", true)]
+    [InlineData("relay", true)]
+    public void WhoeverIsLeftIsToldAndMovesOn(string victim, bool isInBattle)
+    {
+        var survivor = victim == "host" ? _table.Second : _table.First;
+        string? error = null;
+        survivor.Resolve<MatchmakingFacade>().OnError += text => error = text;
+        _table.Search(_table.First);
+        _table.Search(_table.Second);
+        if (isInBattle)
+            _table.Reach(UIStateID.Battle);
+
+        if (victim == "relay")
+            _table.KillRelay();
+        else
+            _table.Kill(victim == "host" ? _table.First : _table.Second);
+
+        _table.Reach(isInBattle ? UIStateID.GameOver : UIStateID.Home);
+        if (isInBattle)
+            Assert.Equal(
+                (victim != "relay", MatchOverReason.Disconnected),
+                (_table.EndingOf(survivor).IsWin, _table.EndingOf(survivor).MatchOverReason)
+            );
+        else
+            Assert.Equal(DisconnectResolver.DisconnectedKey, error);
+    }
+}
