@@ -1,10 +1,14 @@
+using Corvane.Relay.Client;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
+using Doomtide.Match.Matchmaking.FriendsCodes;
+using Doomtide.Match.Players.Seats;
 
 namespace Doomtide.Journeys.Tests.Online;
 
@@ -38,6 +42,34 @@ public sealed class OnlineTests : IDisposable
         Assert.NotEqual(first.IsWin, second.IsWin);
         Assert.Equal(first.MatchOverReason, second.MatchOverReason);
         Assert.NotEqual(MatchOverReason.Disconnected, first.MatchOverReason);
+    }
+
+    [Fact]
+    public void FriendsMeetByCodeAndAgreeOnTheResultWithTheGuestInTheFirstSeat()
+    {
+        var (host, guest) = (_table.First, _table.Second);
+        var codes = host.Resolve<MasterFriendsCodeContainer>();
+        codes.SetHost();
+        guest.Resolve<MasterFriendsCodeContainer>().Join.Code = codes.Code;
+        foreach (var game in new[] { host, guest })
+        {
+            game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+            game.WaitFor(UIStateID.MatchMaking);
+            game.Host.Do(game.Resolve<MatchmakingFacade>().StartFriendsCodeMatch);
+            _table.RunUntil(() => game.Resolve<RelayClient>().CurrentRoom is not null);
+        }
+
+        // The guest loads faster, so its deck arrives first.
+        _table.RunUntil(() => guest.Host.Game.Scenes.IsLoaded(SceneNames.ClientUI));
+        guest.RunFor(2);
+        _table.Reach(UIStateID.Battle);
+        var players = guest.Host.Resolve<ClientPlayerManager>(SceneNames.Client);
+        Assert.Equal(PlayerType.Player1, players.LocalPlayerType);
+
+        _table.Reach(UIStateID.GameOver);
+        Assert.NotEqual(_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin);
+        Assert.NotEqual(MatchOverReason.Disconnected, _table.EndingOf(guest).MatchOverReason);
+        Assert.True(host.Resolve<MatchmakingProperties>().AllowForAiReplacement);
     }
 
     [Theory]

@@ -7,7 +7,13 @@ namespace Doomtide.Tools.Bench;
 internal static class BenchCommand
 {
     public static Command Create() =>
-        new("bench", "Measures the game.") { FrameBench.Create(), StartBench.Create(), HeapBench.Create() };
+        new("bench", "Measures the game.")
+        {
+            FrameBench.Create(),
+            RelayBench.Create(),
+            StartBench.Create(),
+            HeapBench.Create(),
+        };
 
     /// <summary>A subcommand that prints the properties of what it measured.</summary>
     public static Command Reporting<TFigures>(

@@ -9,37 +9,29 @@ public sealed class RelayFriendsCodeMatchmaker(
     RelayMatchmaker relay,
     IFriendsCodeReader codes,
     FriendsCodeListener invitations
-) : IMatchmaker, IInitializable
+) : FriendsMatchmaker<RelayMatchmaker>(relay), IInitializable
 {
-    public INetworkConnectionHandler ConnectionHandler => relay.ConnectionHandler;
-    public bool IsListening => relay.IsListening;
-    public MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
+    public override MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
 
     public void Initialize() => invitations.RegisterInvitationDelegate(_ => CancelMatchmaking());
 
-    public void OpenNativeInviteInterface() { }
-
-    public void Connect()
+    public override void Connect()
     {
         if (codes.Code is not { Length: > 0 } code)
             return;
 
         if (codes.IsHost)
-            relay.HostGame(code);
+            UnderlyingMatchmaker.HostGame(code);
         else
-            relay.JoinGame(code);
+            UnderlyingMatchmaker.JoinGame(code);
         invitations.InvitationHandled();
     }
 
-    public void ConnectToGroup(string group) => relay.ConnectToGroup(group);
-
-    public void DisconnectAndCleanup() => relay.DisconnectAndCleanup();
-
-    public void RestartMatchmaking(Action onMatchmakingCancelled)
+    public override void RestartMatchmaking(Action onMatchmakingCancelled)
     {
         if (codes.Code is { } code)
-            relay.HostGame(code);
+            UnderlyingMatchmaker.HostGame(code);
     }
 
-    public void CancelMatchmaking() => relay.CancelMatchmaking();
+    public override void CancelMatchmaking() => UnderlyingMatchmaker.CancelMatchmaking();
 }

@@ -1,0 +1,138 @@
+using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Server;
+using Corvane.Relay.Transport;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Corvane.Relay.Tests;
+
+public sealed class RelayTests : IAsyncLifetime
+{
+    private readonly FakeTimeProvider _time = new();
+    private readonly Task<RelayServer> _relay;
+
+    public RelayTests() => _relay = RelayServer.StartOnLoopbackAsync(time: _time);
+
+    public async ValueTask InitializeAsync() => await _relay;
+
+    public async ValueTask DisposeAsync() => await (await _relay).DisposeAsync();
+
+    [Fact]
+    public async Task SimultaneousSearchersMeetButOnlyWithinTheirVersion()
+    {
+        Peer[] peers = [await ConnectAsync("1"), await ConnectAsync("1"), await ConnectAsync("2")];
+        Array.ForEach(peers, peer => peer.Client.JoinRandomRoom(orCreate: new RoomSettings(2)));
+        await SettleAsync(peers);
+        Assert.Equal([2, 2, 1], peers.Select(peer => peer.Client.CurrentRoom?.Players.Count ?? 0));
+    }
+
+    [Fact]
+    public async Task PendingEventsComeBeforeTheLeaveAndTheRoomEndsWithItsHost()
+    {
+        var (host, guest) = await PairAsync();
+        for (byte code = 0; code < 100; code++)
+            host.Client.RaiseEvent(code, new byte[5000], ReceiverGroup.All);
+        host.Client.Disconnect();
+        while (guest.Client.CurrentRoom is not null)
+            await SettleAsync(guest);
+
+        Assert.Equal([.. Enumerable.Range(0, 100).Select(code => $"{code} from 1"), "1 left"], guest.Heard);
+        Assert.Equal(0, (await _relay).RoomCount);
+    }
+
+    [Fact]
+    public async Task AnotherCertificateIsNotTrusted()
+    {
+        var address = (await _relay).LocalAddress;
+        Assert.True(RelayAddress.TryParse(address.ToString(), out var printed));
+        Assert.True(await RelayClient.ProbeAsync([printed], default));
+        Assert.False(
+            await RelayClient.ProbeAsync(
+                [address with { Fingerprint = null }, address with { Fingerprint = new('0', 64) }],
+                default
+            )
+        );
+    }
+
+    [Fact]
+    public async Task WhoeverSendsNonsenseOrTooMuchIsDroppedAlone()
+    {
+        var (host, guest) = await PairAsync();
+        byte[][][] offences =
+        [
+            [
+                [200, 1, 2],
+            ],
+            [RelayCodec.Encode(new JoinRoom("room"))[..^1]],
+            [RelayCodec.Encode(new RelayEvent(0, Sender: 1, new byte[1]))],
+            [RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.All, [], new byte[RelayCodec.MaxFrameBytes]))],
+            [.. Enumerable.Repeat(RelayCodec.Encode(new Ping()), 2000)],
+        ];
+        foreach (var frames in offences)
+        {
+            var link = await GreetAsync();
+            Array.ForEach(frames, link.Send);
+            AssertDropped(await link.RunAsync(_ => { }));
+        }
+
+        guest.Client.RaiseEvent(7, new byte[1], ReceiverGroup.Host);
+        await SettleAsync(guest, host);
+        Assert.Equal(["7 from 2"], host.Heard);
+        Assert.Empty(guest.Heard);
+    }
+
+    [Fact]
+    public async Task ASilentPeerIsDroppedWithinTenSeconds()
+    {
+        var link = await GreetAsync();
+        AssertDropped(await link.RunAsync(_ => _time.Advance(TimeSpan.FromSeconds(10))));
+    }
+
+    private static void AssertDropped(DisconnectCause cause) =>
+        Assert.True(cause is DisconnectCause.ConnectionLost or DisconnectCause.ClosedByPeer, $"{cause}");
+
+    private static async Task SettleAsync(params Peer[] peers)
+    {
+        foreach (var peer in peers.Concat(peers))
+        {
+            await peer.Client.FlushAsync();
+            peer.Client.Pump();
+        }
+    }
+
+    private async Task<RelayLink> GreetAsync()
+    {
+        var link = new RelayLink(await (await _relay).LocalAddress.OpenAsync(default), TimeProvider.System);
+        link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Stranger"));
+        return link;
+    }
+
+    private async Task<Peer> ConnectAsync(string version = "1")
+    {
+        var peer = new Peer();
+        peer.Client.AddCallbackTarget(peer);
+        peer.Client.Connect([(await _relay).LocalAddress], version, "Player");
+        await SettleAsync(peer);
+        return peer;
+    }
+
+    private async Task<(Peer Host, Peer Guest)> PairAsync()
+    {
+        var (host, guest) = (await ConnectAsync(), await ConnectAsync());
+        host.Client.CreateRoom("room", new RoomSettings(2, IsVisible: false));
+        await SettleAsync(host);
+        guest.Client.JoinRoom("room");
+        await SettleAsync(guest, host);
+        return (host, guest);
+    }
+
+    private sealed class Peer : IRelayCallbacks
+    {
+        public RelayClient Client { get; } = new();
+        public List<string> Heard { get; } = [];
+
+        public void OnEvent(RelayEvent relayEvent) => Heard.Add($"{relayEvent.Code} from {relayEvent.Sender}");
+
+        public void OnPlayerLeftRoom(RoomPlayer otherPlayer) => Heard.Add($"{otherPlayer.ActorNumber} left");
+    }
+}
