@@ -50,6 +50,7 @@ public sealed class HudInstaller : IInstaller
         bind.Signal<SetHandInteractionEnabledSignal>();
         bind.Service<PlayerNames>();
         bind.Service<Sides>();
+        bind.Service<BattleRankUi>();
         bind.Service<NamesDisplay>();
         bind.Service<VersusOverlay>();
         bind.Service<MatchPhaseUi>();

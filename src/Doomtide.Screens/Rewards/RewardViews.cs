@@ -3,6 +3,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Saves.Decks;
+using Doomtide.Screens.Collection;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Rewards;
@@ -18,14 +19,10 @@ public sealed class RewardViews(CardMappingData mapping, IPlayerDeckManager deck
         Phrase.Of("ui.warfactory.ArticleTypeS_Buy").Replace("XYZ", Phrase.Of(card.LocKey_Name));
 
     public static Widget RarityTag(CardData card) =>
-        Tag(
-            $"ui.reward.rarity.{(CardRarity)Math.Max(1, (int)card.Rarity)}",
-            CardMappingData.GetColorFromRarity(card.Rarity)
-        );
+        Tag($"ui.rarity.{(CardRarity)Math.Max(1, (int)card.Rarity)}", CardMappingData.GetColorFromRarity(card.Rarity));
 
     /// <summary>A neutral card wears the colour of the active deck.</summary>
-    public CardFraction FactionOf(CardData card) =>
-        card.Fraction == CardFraction.Neutral ? decks.ActiveDeckFraction.Value : card.Fraction;
+    public CardFraction FactionOf(CardData card) => card.WornFaction(decks);
 
     /// <summary>The unit in a pool of its faction's light, as a square of the given size.</summary>
     public Widget Showcase(CardData card, int skinId, float size) =>

@@ -9,7 +9,7 @@ namespace Doomtide.Screens.Wallet;
 public static class CurrencyVisualSettings
 {
     public static Color ColorOf(CurrencyType currency) =>
-        currency == CurrencyType.EnemyBlueprints ? Palette.Ice : Palette.Violet.Lighter(0.25f);
+        currency == CurrencyType.EnemyBlueprints ? Palette.Blue.Lighter(0.3f) : Palette.Mint.Lighter(0.2f);
 
     /// <summary>A currency's token and a figure, in a row of the given height.</summary>
     public static Flex Amount(CurrencyType currency, Label figure, float size = 40) =>

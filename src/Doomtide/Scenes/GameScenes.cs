@@ -22,6 +22,7 @@ using Doomtide.Screens.Bootstrapping;
 using Doomtide.Screens.Collection;
 using Doomtide.Screens.Dialogs;
 using Doomtide.Screens.Explorers;
+using Doomtide.Screens.Friends;
 using Doomtide.Screens.Information;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.MatchSetup;
@@ -32,6 +33,7 @@ using Doomtide.Screens.Profiles;
 using Doomtide.Screens.Reloading;
 using Doomtide.Screens.Reminders;
 using Doomtide.Screens.Rewards;
+using Doomtide.Screens.Shop;
 using Doomtide.Screens.Spotlight;
 using Doomtide.Screens.Support;
 
@@ -89,6 +91,8 @@ internal static class GameScenes
             new ExplorersPathInstaller(),
             new PostMatchInstaller(),
             new RewardScreensInstaller(),
+            new ShopScreensInstaller(),
+            new FriendsAssemblyInstaller(),
             new InformationScreensInstaller()
         );
 }

@@ -1,0 +1,53 @@
+using Doomtide.Match.Matchmaking.FriendsCodes;
+
+namespace Doomtide.Screens.Friends;
+
+/// <summary>Takes a friend's code, and offers to join once it is a valid one.</summary>
+internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
+{
+    private readonly FriendsCodeContainer _container;
+    private readonly IFriendsCodeGenerator _generator;
+    private readonly TextField _input = Kit.TextField("ui.friendsassembly.codehint").Sized(560, 76).Named("code-input");
+    private readonly Icon _verdict = Kit.Icon("check", 36);
+    private readonly Button _join;
+    private readonly Button _cancel;
+
+    public FriendsAssemblyJoinUI(
+        FriendsCodeContainer container,
+        IFriendsCodeGenerator generator,
+        Action join,
+        Action cancel
+    )
+    {
+        (_container, _generator) = (container, generator);
+        _join = PrimaryButton("ui.friendsassembly.join", join, "swords").Named("join-code");
+        _cancel = SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel");
+        _input.Filter = symbol => char.IsWhiteSpace(symbol) ? null : char.ToUpperInvariant(symbol);
+        _input.Changed += OnCodeEntered;
+        _input.Submitted += _ => _join.Submit();
+
+        Lay(Title("ui.friendsassembly.entercode"), Stack(_input, _verdict.At(Anchor.Right, 20)), Row(_cancel, _join));
+    }
+
+    public override Selectable FirstSelectable => _input;
+
+    public override void Open()
+    {
+        base.Open();
+        OnCodeEntered(_input.Text = _container.Code ?? "");
+    }
+
+    public override void SetInteractionEnabled(bool isEnabled) => _cancel.Visible = isEnabled;
+
+    private void OnCodeEntered(string code)
+    {
+        var isValid = _generator.ValidateCodeString(code);
+        (_join.Interactable, _verdict.Visible) = (isValid, code.Length > 0);
+        (_verdict.Source, _verdict.Color) = isValid ? ("check", Palette.Uranium) : ("x", Palette.Red.Lighter(0.3f));
+        foreach (var label in _input.Subtree().OfType<Label>().Where(label => label.Text == code))
+            label.Color = _verdict.Color;
+
+        if (isValid)
+            _container.Code = code;
+    }
+}

@@ -1,0 +1,72 @@
+using Doomtide.Core.Cards;
+using Doomtide.Progress.Friends;
+using Doomtide.Screens.Rewards;
+
+namespace Doomtide.Screens.Friends;
+
+/// <summary>A button for each path, which previews it, and one that makes it the player's.</summary>
+internal sealed class FriendsAssemblyProjectSelectionUI(
+    IFriendsAssemblyPlayerDataWriter progress,
+    IFriendsAssemblyDataProvider paths,
+    ICardDataProvider cards,
+    RewardViews views,
+    PathView pathView,
+    Action onConfirmed
+) : FriendsAssemblySubUI
+{
+    private const string SelectKey = "ui.friendsassembly.selectstring";
+
+    private readonly Label _title = Title(SelectKey);
+    private readonly Flex _buttons = Row().Spaced(24);
+    private int _selectedPath;
+
+    public override Selectable FirstSelectable => _buttons.Children.OfType<Selectable>().FirstOrDefault() ?? Confirm;
+
+    private Button Confirm => field ??= PrimaryButton("ui.general.confirm", ConfirmChoice, "check").Named("confirm");
+
+    public override void Open()
+    {
+        if (Children.Count == 0)
+            Lay(_title, _buttons, Confirm);
+
+        (_title.Phrase, Confirm.Interactable) = (SelectKey, false);
+        _buttons.SetChildren(paths.AssembliesConfig.Paths.Select(AssemblySelectionWidget));
+        base.Open();
+    }
+
+    private Toggle? AssemblySelectionWidget(FriendsAssemblyPath path, int index)
+    {
+        var unitStep = path.Steps.FirstOrDefault(step => step.RewardType == FriendsAssemblyRewardType.Unit);
+        if (!cards.TryGetCardWithId(unitStep?.UnitID, out var card))
+            return null;
+
+        var isFinished = progress.GetPlayerData().FinishedPaths[index];
+        var status = isFinished ? Tag("ui.friendsassembly.complete", Palette.Mint) : RewardViews.RarityTag(card);
+        var choice = Choice(
+            isFinished ? Palette.Mint : Palette.Violet,
+            Row(
+                    views.Showcase(card, 0, 160),
+                    Column(Heading(card.LocKey_Name), status.At(Anchor.Left)).Spaced(8).Growing()
+                )
+                .Padded(12, 0)
+        );
+        choice.Changed += _ => SelectAssemblyPath(choice, card, index);
+        return choice.Named($"path-{index}").Sized(460, 170);
+    }
+
+    private void SelectAssemblyPath(Toggle chosen, CardData card, int path)
+    {
+        foreach (var choice in _buttons.Children.OfType<Toggle>())
+            choice.SetWithoutNotify(choice == chosen);
+
+        var preview = progress.GetPlayerData() with { CurrentPath = path, CurrentStep = 0 };
+        (_selectedPath, _title.Phrase, Confirm.Interactable) = (path, card.LocKey_Name, !preview.FinishedPaths[path]);
+        pathView.UpdatePath(preview);
+    }
+
+    private void ConfirmChoice()
+    {
+        progress.SetPath(_selectedPath);
+        onConfirmed();
+    }
+}

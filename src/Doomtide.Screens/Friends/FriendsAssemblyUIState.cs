@@ -1,0 +1,233 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.FriendsCodes;
+using Doomtide.Match.Setup;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Friends;
+using Doomtide.Screens.Rewards;
+
+namespace Doomtide.Screens.Friends;
+
+/// <summary>Where the player picks a path of rewards, and hosts or joins a match with a friend by its code.</summary>
+public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScreen
+{
+    private readonly IFriendsAssemblyPlayerDataWriter _progress;
+    private readonly MatchmakingFacade _facade;
+    private readonly MasterFriendsCodeContainer _codes;
+    private readonly FriendsAssemblyHelper _helper;
+    private readonly SignalBus _signals;
+    private readonly PathView _pathView;
+    private readonly FriendsAssemblyErrorWidget _error = new();
+    private readonly Dictionary<SubState, FriendsAssemblySubUI> _panels;
+    private SubState? _current;
+    private bool _isLoading;
+
+    public FriendsAssemblyUIState(
+        ScreenServices services,
+        IFriendsAssemblyPlayerDataWriter progress,
+        IFriendsAssemblyDataProvider paths,
+        ICardDataProvider cards,
+        RewardViews views,
+        PathView pathView,
+        MatchmakingFacade facade,
+        MasterFriendsCodeContainer codes,
+        IFriendsCodeGenerator generator,
+        FriendsCodeShareHelper share,
+        FriendsAssemblyHelper helper,
+        SignalBus signals
+    )
+        : base(services)
+    {
+        (_progress, _facade, _codes, _helper, _signals, _pathView) = (
+            progress,
+            facade,
+            codes,
+            helper,
+            signals,
+            pathView
+        );
+        _panels = new()
+        {
+            [SubState.ProjectSelection] = new FriendsAssemblyProjectSelectionUI(
+                progress,
+                paths,
+                cards,
+                views,
+                pathView,
+                GoToConnectToFriends
+            ),
+            [SubState.ConnectToFriends] = new FriendsAssemblyConnectUI(HostGame, JoinGame),
+            [SubState.Host] = new FriendsAssemblyHostUI(
+                codes.Host,
+                generator,
+                share,
+                signals,
+                RestartMatchmaking,
+                GoToConnectToFriends
+            ),
+            [SubState.Join] = new FriendsAssemblyJoinUI(codes.Join, generator, JoinWithCode, GoToConnectToFriends),
+            [SubState.Connecting] = new FriendsAssemblyConnectingUI(helper, GoToConnectToFriends),
+        };
+    }
+
+    /// <summary>The panels below the path.</summary>
+    private enum SubState
+    {
+        ProjectSelection,
+        ConnectToFriends,
+        Host,
+        Join,
+        Connecting,
+    }
+
+    public override UIStateID ID => UIStateID.FriendsAssembly;
+
+    public override Selectable? FirstSelectable => CurrentPanel?.FirstSelectable;
+
+    public bool IsInvitationPending { get; set; }
+
+    /// <summary>The place in the header for what others add to the screen, such as the way to its tour.</summary>
+    public Flex Extras { get; } = Row();
+
+    private FriendsAssemblySubUI? CurrentPanel => _current is { } state ? _panels[state] : null;
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        var data = _progress.GetPlayerData();
+        var hasChoice = !_progress.IsPathChosen && data.FinishedPaths.Contains(false);
+        _pathView.UpdatePath(data);
+        OpenSubUI(hasChoice ? SubState.ProjectSelection : SubState.ConnectToFriends);
+
+        _facade.OnError += OnMatchmakingError;
+        _facade.OnStateChanged += OnMatchmakingState;
+        DisposeOnExit(_signals.Subscribe<OnMatchStartingSoonSignal>(() => GoTo(UIStateID.Battle)));
+        SetLoading(false);
+        if (IsInvitationPending)
+            ConsumePendingInvitation();
+    }
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        StopListening();
+    }
+
+    public void ConsumePendingInvitation()
+    {
+        // Cleared first, as an error that is raised at once would otherwise try the invitation again.
+        IsInvitationPending = false;
+        JoinWithCode();
+    }
+
+    protected override Widget Build() =>
+        Stack(
+            Page(
+                "ui.friendsassembly.title",
+                onBack: Back,
+                Column(
+                        Panel(Palette.Violet, _pathView.Named("path-view").Growing()).Tall(430),
+                        Stack(_panels.Values).Growing()
+                    )
+                    .Spaced(24)
+                    .AtMost(width: 1600, height: 960),
+                Extras
+            ),
+            _error.At(Anchor.Top, y: 24)
+        );
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopListening();
+    }
+
+    private void StopListening()
+    {
+        _facade.OnError -= OnMatchmakingError;
+        _facade.OnStateChanged -= OnMatchmakingState;
+    }
+
+    private void Back()
+    {
+        if (_current is SubState.ProjectSelection or SubState.ConnectToFriends)
+            GoTo(UIStateID.Home);
+        else if (!_isLoading)
+            GoToConnectToFriends();
+    }
+
+    private void HostGame()
+    {
+        if (!_helper.CheckAvailability())
+            return;
+
+        OpenSubUI(SubState.Host);
+        _codes.SetHost();
+        _facade.StartFriendsCodeMatch();
+    }
+
+    private void JoinGame()
+    {
+        OpenSubUI(SubState.Join);
+        _codes.SetJoin();
+    }
+
+    private void JoinWithCode()
+    {
+        if (!_helper.CheckAvailability())
+            return;
+
+        JoinGame();
+        if (!string.IsNullOrEmpty(_codes.Code))
+            _facade.StartFriendsCodeMatch();
+    }
+
+    private void GoToConnectToFriends()
+    {
+        if (IsInvitationPending)
+            ConsumePendingInvitation();
+        else
+            OpenSubUI(SubState.ConnectToFriends);
+    }
+
+    private void RestartMatchmaking()
+    {
+        _helper.CancelMatchmaking();
+        _facade.StartFriendsCodeMatch();
+    }
+
+    private void OpenSubUI(SubState state)
+    {
+        CurrentPanel?.Close();
+        _current = state;
+        _panels[state].Open();
+        _panels[state].FirstSelectable.Select();
+        if (state == SubState.ConnectToFriends)
+            _helper.CancelMatchmaking();
+    }
+
+    private void SetLoading(bool isLoading)
+    {
+        _isLoading = isLoading;
+        foreach (var panel in _panels.Values)
+            panel.SetInteractionEnabled(!isLoading);
+    }
+
+    private void OnMatchmakingState(MatchmakingState state)
+    {
+        if (state == MatchmakingState.LookingForOpponent && _current == SubState.Join)
+            OpenSubUI(SubState.Connecting);
+        else if (state == MatchmakingState.LoadingMatch)
+            SetLoading(true);
+    }
+
+    private void OnMatchmakingError(string cause)
+    {
+        _error.DisplayError(cause);
+        SetLoading(false);
+        GoToConnectToFriends();
+    }
+}
