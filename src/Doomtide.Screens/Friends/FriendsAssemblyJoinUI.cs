@@ -1,3 +1,4 @@
+using Corvane.Framework.Links;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 
 namespace Doomtide.Screens.Friends;
@@ -41,6 +42,14 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
 
     private void OnCodeEntered(string code)
     {
+        // The field has put a pasted link into upper case, like everything else.
+        if (
+            DeepLinkHelper.TryParse(code.ToLowerInvariant(), out var link)
+            && FriendsCodeListener.CodeOf(link) is { } linked
+            && _generator.ValidateCodeString(linked)
+        )
+            code = _input.Text = linked;
+
         var isValid = _generator.ValidateCodeString(code);
         (_join.Interactable, _verdict.Visible) = (isValid, code.Length > 0);
         (_verdict.Source, _verdict.Color) = isValid ? ("check", Palette.Uranium) : ("x", Palette.Red.Lighter(0.3f));

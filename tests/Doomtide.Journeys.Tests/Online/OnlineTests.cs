@@ -1,3 +1,4 @@
+using Corvane.Framework.Links;
 using Corvane.Relay.Client;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -45,19 +46,17 @@ public sealed class OnlineTests : IDisposable
     }
 
     [Fact]
-    public void FriendsMeetByCodeAndAgreeOnTheResultWithTheGuestInTheFirstSeat()
+    public void FriendsMeetByLinkAndAgreeOnTheResultWithTheGuestInTheFirstSeat()
     {
         var (host, guest) = (_table.First, _table.Second);
         var codes = host.Resolve<MasterFriendsCodeContainer>();
+        host.Screens.ForceTransitionToState(UIStateID.FriendsAssembly);
+        host.WaitFor(UIStateID.FriendsAssembly);
         codes.SetHost();
-        guest.Resolve<MasterFriendsCodeContainer>().Join.Code = codes.Code;
-        foreach (var game in new[] { host, guest })
-        {
-            game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
-            game.WaitFor(UIStateID.MatchMaking);
-            game.Host.Do(game.Resolve<MatchmakingFacade>().StartFriendsCodeMatch);
-            _table.RunUntil(() => game.Resolve<RelayClient>().CurrentRoom is not null);
-        }
+        host.Host.Do(host.Resolve<MatchmakingFacade>().StartFriendsCodeMatch);
+        _table.RunUntil(() => host.Resolve<RelayClient>().CurrentRoom is not null);
+        var link = $"{DeepLinkHelper.Prefix}invite?code={codes.Code?.ToLowerInvariant()}";
+        guest.Host.Do(() => guest.Resolve<DeepLinkListener>().Open(link));
 
         // The guest loads faster, so its deck arrives first.
         _table.RunUntil(() => guest.Host.Game.Scenes.IsLoaded(SceneNames.ClientUI));
