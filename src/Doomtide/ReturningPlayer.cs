@@ -8,10 +8,11 @@ using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Opening;
+using Doomtide.Screens.Tours;
 
 namespace Doomtide;
 
-/// <summary>For tests and tools: a player who has seen the opening, has a name and has finished the tutorials.</summary>
+/// <summary>For tests and tools: a player who has seen the opening, has a name and has finished the tutorials and the tours.</summary>
 public static class ReturningPlayer
 {
     public const string Name = "Northwind";
@@ -30,7 +31,12 @@ public static class ReturningPlayer
         }
     }
 
-    private sealed class Graduation(SignalBus signals, ISaveProfiles profiles, TutorialHelper tutorial) : IInitializable
+    private sealed class Graduation(
+        SignalBus signals,
+        ISaveProfiles profiles,
+        TutorialHelper tutorial,
+        IEnumerable<TutorialWatcher> tours
+    ) : IInitializable
     {
         public void Initialize()
         {
@@ -47,6 +53,11 @@ public static class ReturningPlayer
         }
 
         // By the level, which pays no reward.
-        private void FinishTutorials() => tutorial.TutorialCompletionLevel = int.MaxValue;
+        private void FinishTutorials()
+        {
+            tutorial.TutorialCompletionLevel = int.MaxValue;
+            foreach (var tour in tours)
+                tour.SetCompleted();
+        }
     }
 }

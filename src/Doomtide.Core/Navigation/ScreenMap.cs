@@ -62,7 +62,7 @@ public static class ScreenMap
             Tab(Profile, [ChangeName, SaveProfile]),
             Menu(CardsDetail, [.. Tabs, FriendsAssembly, ExplorersPath]),
             Menu(BuyConfirmation, [Shop, Reward, Home]),
-            Menu(MainMenuTutorial, [.. Tabs, BuyConfirmation]),
+            Menu(MainMenuTutorial, [FriendsAssembly, ExplorersPath, .. Tabs, BuyConfirmation]),
             Menu(
                 ChangeMatchmakingMode,
                 [Home, MatchMaking, MatchMakingSettings, PlayWithAI, ExplorersPath, FriendsAssembly]
@@ -72,9 +72,12 @@ public static class ScreenMap
                 [Home, MatchMaking, PlayWithAI, ChangeMatchmakingMode, ExplorersPath, FriendsAssembly]
             ),
             Menu(PlayWithAI, [Home, MatchMaking, MatchMakingSettings]),
-            Menu(ExplorersPath, [Home, ExplorersPathStory, MatchMaking, CardsDetail, Reward]),
+            Menu(ExplorersPath, [MainMenuTutorial, Home, ExplorersPathStory, MatchMaking, CardsDetail, Reward]),
             Menu(ExplorersPathStory, [Home, UIStateID.Cards, ExplorersPath, MatchMaking]),
-            Menu(FriendsAssembly, [Home, MatchMaking, MatchMakingSettings, Battle, CardsDetail, Reward]),
+            Menu(
+                FriendsAssembly,
+                [MainMenuTutorial, Home, MatchMaking, MatchMakingSettings, Battle, CardsDetail, Reward]
+            ),
             Menu(SocialHub, [Home, FriendsAssembly]),
             Menu(Spotlight, [.. Tabs, ExplorersPath, FriendsAssembly]),
             Menu(SaveProfile, [Profile, Options, Home, ChangeName, DialogueConfirm]),

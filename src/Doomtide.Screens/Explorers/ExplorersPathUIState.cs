@@ -9,6 +9,7 @@ using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MatchSetup;
+using Doomtide.Screens.Tours;
 using R3;
 using static Doomtide.Screens.Explorers.ExplorersPathVisuals;
 
@@ -17,6 +18,7 @@ namespace Doomtide.Screens.Explorers;
 /// <summary>The active faction's chain of missions, with what each pays, and the way into the next one.</summary>
 public sealed class ExplorersPathUIState(
     ScreenServices services,
+    ExplorersPathTutorialWatcher tour,
     IExplorersPathManager path,
     ExplorersPathRewardsProvider rewards,
     ExplorersPathHelper missions,
@@ -34,9 +36,6 @@ public sealed class ExplorersPathUIState(
         .Large()
         .Named("restart");
     private readonly Button _back = IconButton("chevron-left", null).Named("back");
-
-    /// <summary>The player wants to see the tour of this screen again.</summary>
-    public event Action? HelpRequested;
 
     public override UIStateID ID => UIStateID.ExplorersPath;
 
@@ -69,7 +68,7 @@ public sealed class ExplorersPathUIState(
                     Title("ui.mode.explorers.title").Growing().Margined(left: 12),
                     _ngPlus,
                     cheat is null ? null : ExplorersPathCheatPanel.Create(cheat, path, GoToStoryScreen),
-                    IconButton("info", WatchTutorial).Named("help")
+                    IconButton("info", tour.WatchTutorial).Named("help")
                 ),
                 Column(
                         Row(_commander, Column(_brief, Row(_play, _restart)).Spaced(30).Wide(700)).Spaced(56).Growing(),
@@ -81,8 +80,6 @@ public sealed class ExplorersPathUIState(
     }
 
     private void GoHome() => GoTo(UIStateID.Home);
-
-    private void WatchTutorial() => HelpRequested?.Invoke();
 
     private void GoToStoryScreen(int mission) =>
         GoTo(

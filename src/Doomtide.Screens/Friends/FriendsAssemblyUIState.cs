@@ -8,6 +8,7 @@ using Doomtide.Match.Setup;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Friends;
 using Doomtide.Screens.Rewards;
+using Doomtide.Screens.Tours;
 
 namespace Doomtide.Screens.Friends;
 
@@ -22,6 +23,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly PathView _pathView;
     private readonly FriendsAssemblyErrorWidget _error = new();
     private readonly Dictionary<SubState, FriendsAssemblySubUI> _panels;
+    private readonly Widget _help;
     private SubState? _current;
     private bool _isLoading;
 
@@ -37,6 +39,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         IFriendsCodeGenerator generator,
         FriendsCodeShareHelper share,
         FriendsAssemblyHelper helper,
+        FriendsAssemblyTutorialWatcher tour,
         SignalBus signals
     )
         : base(services)
@@ -49,6 +52,9 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
             signals,
             pathView
         );
+        _help = IconButton("info", tour.WatchTutorial)
+            .Named("help")
+            .EveryFrame((help, _) => help.Interactable = IsIdle);
         _panels = new()
         {
             [SubState.ProjectSelection] = new FriendsAssemblyProjectSelectionUI(
@@ -89,8 +95,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
 
     public bool IsInvitationPending { get; set; }
 
-    /// <summary>The place in the header for what others add to the screen, such as the way to its tour.</summary>
-    public Flex Extras { get; } = Row();
+    /// <summary>True while no friend is being hosted or joined.</summary>
+    public bool IsIdle => _current is SubState.ProjectSelection or SubState.ConnectToFriends;
 
     private FriendsAssemblySubUI? CurrentPanel => _current is { } state ? _panels[state] : null;
 
@@ -134,7 +140,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                     )
                     .Spaced(24)
                     .AtMost(width: 1600, height: 960),
-                Extras
+                _help
             ),
             _error.At(Anchor.Top, y: 24)
         );
@@ -153,7 +159,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
 
     private void Back()
     {
-        if (_current is SubState.ProjectSelection or SubState.ConnectToFriends)
+        if (IsIdle)
             GoTo(UIStateID.Home);
         else if (!_isLoading)
             GoToConnectToFriends();

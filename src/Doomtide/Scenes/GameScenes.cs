@@ -36,6 +36,7 @@ using Doomtide.Screens.Rewards;
 using Doomtide.Screens.Shop;
 using Doomtide.Screens.Spotlight;
 using Doomtide.Screens.Support;
+using Doomtide.Screens.Tours;
 
 namespace Doomtide.Scenes;
 
@@ -93,6 +94,7 @@ internal static class GameScenes
             new RewardScreensInstaller(),
             new ShopScreensInstaller(),
             new FriendsAssemblyInstaller(),
+            new MainMenuTutorialInstaller(),
             new InformationScreensInstaller()
         );
 }
