@@ -45,7 +45,7 @@ public sealed class CareerJourneyTests : IDisposable
     public void WhatIsWonClaimedBoughtAndLostIsKept()
     {
         WinTheFirstMatch();
-        ClaimTheCardThatItEarned();
+        EarnAndClaimACard();
 
         var today = _game.Resolve<IShopDataProvider>().ShopData.GetTodaysShopItems().Values.SelectMany(items => items);
         var card = today.Where(item => item.Type == ShopArticleType.Unit).OrderBy(item => item.IridiumCost).First();
@@ -93,10 +93,20 @@ public sealed class CareerJourneyTests : IDisposable
         Assert.Equal(counted, ShownWallet.Iridium);
     }
 
-    private void ClaimTheCardThatItEarned()
+    private void EarnAndClaimACard()
     {
         _game.ClickTo("tab-Unlocks", UIStateID.Unlocks);
-        _game.ClickTo($"unlock-{TreeCard}", UIStateID.Reward);
+        for (var matches = 1; !Ui.Shows("ui.unlocks.claim"); matches++)
+        {
+            Assert.True(matches < 3, "A new player earns a first card within three matches.");
+            _game.ClickTo("tab-Home", UIStateID.Home);
+            StartRankedMatch().Player.StartAi(AiDifficulty.Hard, AiType.Conquering);
+            LeaveTheResult();
+            SkipTheSpoils();
+            _game.ClickTo("tab-Unlocks", UIStateID.Unlocks);
+        }
+
+        _game.ClickTo("ui.unlocks.claim", UIStateID.Reward);
         Assert.True(Ui.Shows($"card.{TreeCard}.name"));
         _game.ClickTo("continue", UIStateID.Cards);
     }

@@ -21,6 +21,9 @@ public sealed class MenuBackdrop(UIStateMachine screens, GlobeBackdrop backdrop)
             UIStateID.Intro or UIStateID.Auth or UIStateID.Story => BackdropPose.Hidden,
             UIStateID.MatchMakingSettings or UIStateID.MatchMaking => BackdropPose.Hidden,
             UIStateID.Cards or UIStateID.CardsDetail or UIStateID.Unlocks => BackdropPose.Hidden,
+            UIStateID.Shop or UIStateID.BuyConfirmation or UIStateID.FriendsAssembly => BackdropPose.Hidden,
+            UIStateID.RankingChange or UIStateID.CurrencyRewards or UIStateID.Reward => BackdropPose.Hidden,
+            UIStateID.Profile or UIStateID.Options => BackdropPose.Hidden,
             _ => BackdropPose.Dimmed,
         };
 }
