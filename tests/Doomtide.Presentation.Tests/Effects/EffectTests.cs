@@ -1,8 +1,10 @@
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Effects;
+using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Trajectories;
@@ -79,6 +81,23 @@ public sealed class EffectTests : IDisposable
         _match.RunUntil(() => !mirror.IsAlive);
         Assert.False(Lines.HasTrajectory(rocket.ID));
         Assert.Contains($"{VFXType.LargeExplosion}", Playing);
+    }
+
+    [Theory]
+    [InlineData("rocket", false, 0.5f)]
+    [InlineData("heavy_rocket", false, 1.5f)]
+    [InlineData("heavy_rocket", true, null)]
+    public void ABlastRingsTheTilesThatItTakesUnlessTheInterfaceIsHidden(string cardId, bool isHidden, float? tiles)
+    {
+        _match.Client.Resolve<DisableUiContainer>().UiDisabled = isHidden;
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = _match.Spawn(cardId, _match.OwnLand);
+        _match.Use(rocket, _match.EnemyLand);
+        _match.RunUntil(() => !rocket.IsAlive);
+        _match.RunFor(1);
+
+        var rings = _match.Client.Root.GetComponentsInChildren<DestructionRangeVFX>().Select(effect => effect.Ring);
+        Assert.Equal(tiles, rings.SingleOrDefault(ring => ring.Enabled)?.Radius);
     }
 
     [Fact]

@@ -6,6 +6,8 @@ using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Hooks;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Shake;
@@ -53,6 +55,21 @@ public static class EffectWords
         /// <summary>A ring that runs out over the ground.</summary>
         public EffectBuilder Wave(Tint tint, KeshBBValue radius, float seconds, float delay = 0) =>
             e.Area(new GroundMark(EffectMaterials.Wave), tint, radius, seconds, Burst, Linger, delay);
+
+        /// <summary>A ring around the tiles that the owner's blast takes, for as long as the blast is seen.</summary>
+        public EffectBuilder ShowsWhatItDestroyed(float seconds) =>
+            e.Starts(
+                new DestructionRangeVFX(
+                    e.Root.Attach(new GroundMark(EffectMaterials.Target)),
+                    e.Root.Get<DisableUiContainer>(),
+                    e.Services
+                )
+                {
+                    DestructionRange = e.Given(EffectBBField.DestructionRadius),
+                    EffectDuration = seconds,
+                    Tint = e.Team,
+                }
+            );
 
         /// <summary>A ring that closes in on the centre.</summary>
         public EffectBuilder Implosion(Tint tint, KeshBBValue radius, KeshBBValue seconds, float delay = 0) =>

@@ -154,6 +154,7 @@ public static class VFXRecipes
     private static void LargeExplosion(EffectBuilder e, Heat heat)
     {
         e.Mushroom(heat, height: 1.25f, reach: 1.2f, seconds: 2.3f)
+            .ShowsWhatItDestroyed(seconds: 2.3f)
             .Light(heat.Flame, 2.4f, 4, 1.8f)
             .Emits(Sparks(22, 1.5f), heat.Core)
             .Emits(Debris(9, 1), Soot)
@@ -164,6 +165,7 @@ public static class VFXRecipes
 
     private static void NukeExplosion(EffectBuilder e, Heat heat, float size) =>
         e.Nuke(heat, height: 1.9f * size, reach: 2.1f * size, seconds: 3.6f * size)
+            .ShowsWhatItDestroyed(seconds: 3.6f * size)
             .Bubble(heat.Core, 1.3f * size, 0.5f)
             .Light(heat.Flame, 3.6f * size, 5, 3 * size)
             .Emits(Sparks(40, 2.3f * size), heat.Core)

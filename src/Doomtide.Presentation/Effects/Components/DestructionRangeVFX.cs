@@ -1,0 +1,33 @@
+using Corvane.Framework.Blackboards;
+using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Effects.Drawing;
+using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Effects.Recipes;
+
+namespace Doomtide.Presentation.Effects.Components;
+
+/// <summary>Rings the tiles that a blast destroys, and fades a little after it. A scenario that hides the interface hides it too.</summary>
+public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer scenario, VFXServices services)
+    : TimedVFX(services)
+{
+    private const float DisappearTime = 1;
+
+    /// <summary>In tiles, counting the one that was hit.</summary>
+    public required KeshBBValue DestructionRange { get; init; }
+
+    public required Tint Tint { get; init; }
+
+    public AreaRenderer Ring => ring;
+
+    protected override float Duration => EffectDuration.Value + DisappearTime;
+
+    // The outer edge of the last tiles lies half a tile short of the range.
+    protected override void EffectStep(float progress) =>
+        (ring.Radius, ring.Color, ring.Alpha) = (
+            DestructionRange.Value - 0.5f,
+            Tint.Value,
+            Easings.Pulse.Evaluate(progress)
+        );
+
+    protected override void SetRenderersEnableState(bool isShown) => ring.Enabled = isShown && !scenario.UiDisabled;
+}
