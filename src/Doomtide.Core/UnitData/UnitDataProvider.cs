@@ -46,9 +46,28 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
             Add(card);
 
         var custom = await source.GetCustomCardsDataAsync();
-        if (custom.Success)
-            _customSections = custom.Data;
+        if (!custom.Success)
+            return custom;
+
+        CheckValues(custom.Data.Values.SelectMany(section => section));
+        _customSections = custom.Data;
         return custom;
+    }
+
+    /// <summary>Units read their custom values when they are played, which is too late to find a broken one.</summary>
+    private static void CheckValues(IEnumerable<TableRow> entries)
+    {
+        ICustomUnitData[] records =
+        [
+            new OrbitalShieldCustomData(),
+            new GambleCustomData(),
+            new RechargeableDefenseCustomData(),
+        ];
+        foreach (var entry in entries)
+        {
+            foreach (var record in records)
+                entry.CopyTo(record, name: entry[0], column: 1);
+        }
     }
 
     private void Add(CardModel card)

@@ -1,4 +1,5 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Corvane.Framework;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
@@ -100,6 +101,45 @@ public sealed class UIStateMachineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(SlideDirection.ToUp, 0, -1)]
+    [InlineData(SlideDirection.ToDown, 0, 1)]
+    [InlineData(SlideDirection.ToLeft, 1, 0)]
+    [InlineData(SlideDirection.ToRight, -1, 0)]
+    public void ASlideKeepsTheScreensEdgeToEdgeAndLeavesBothInPlace(SlideDirection direction, float x, float y)
+    {
+        var (from, to, ended) = Begin(new SlideTransition(direction, Curve.Linear(0, 0, 1, 1), Seconds: 1));
+
+        _host.RunFor(0.25f);
+        Assert.Equal(0, Vector2.Distance(new Vector2(x, y) * 0.75f, to.Offset), tolerance: 0.02f);
+        Assert.Equal(0, Vector2.Distance(new Vector2(x, y), to.Offset - from.Offset), tolerance: 0.001f);
+
+        _host.RunUntil(() => ended.IsCompleted);
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (from.Offset, to.Offset));
+    }
+
+    [Fact]
+    public void AFadeTradesOpacityAndLeavesTheHiddenScreenReadyToReturn()
+    {
+        var (from, to, ended) = Begin(new FadeTransition(Curve.Linear(0, 0, 1, 1), Seconds: 1));
+
+        _host.RunFor(0.25f);
+        Assert.Equal(0.75f, from.Alpha, tolerance: 0.02f);
+        Assert.Equal(0.25f, to.Alpha, tolerance: 0.02f);
+        Assert.Empty(_journal);
+
+        _host.RunUntil(() => ended.IsCompleted);
+        Assert.Equal((1f, 1f), (from.Alpha, to.Alpha));
+        Assert.Equal(["hide Home"], _journal);
+    }
+
+    private (FakeScreen From, FakeScreen To, Task Ended) Begin(UITransition transition)
+    {
+        var (from, to) = (new FakeScreen(UIStateID.Home, _journal), new FakeScreen(UIStateID.Options, _journal));
+        var runner = _host.Resolve<UITransition.Runner>();
+        return (from, to, _host.Do(() => runner.Run(transition, from, to)));
+    }
+
     private ConfigurableUICommand<UIState> Note(string text) => new(_ => _journal.Add(text));
 
     private void Visit(UIStateID screen)
@@ -113,6 +153,8 @@ public sealed class UIStateMachineTests : IDisposable
     private sealed class FakeScreen(UIStateID id, List<string> journal) : UIState
     {
         public override UIStateID ID => id;
+        public float Alpha { get; private set; } = 1;
+        public Vector2 Offset { get; private set; }
 
         public override void Enter(IState? prevState) => journal.Add($"enter {id}");
 
@@ -122,8 +164,8 @@ public sealed class UIStateMachineTests : IDisposable
 
         public override void Hide() => journal.Add($"hide {id}");
 
-        public override void Fade(float alpha) { }
+        public override void Fade(float alpha) => Alpha = alpha;
 
-        public override void Slide(Vector2 offset) { }
+        public override void Slide(Vector2 offset) => Offset = offset;
     }
 }

@@ -4,6 +4,8 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Screens.Bootstrapping;
 
@@ -54,8 +56,26 @@ public sealed class BootstrapTests
 
         game.Resolve<GameRestarter>().RestartGame();
         game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.Menus));
+        game.WaitFor(UIStateID.Home);
+        game.RunFor(0.5f);
+        game.ClickTo("ui.home.social", UIStateID.SocialHub);
 
         Assert.True(firstMenus.HasEnded);
-        Assert.NotSame(firstMenus, game.Menus);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void MinimisingAndRestoringAreSignalledOnceEach()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        List<string> heard = [];
+        game.Menus.Signals.Subscribe<ApplicationPauseSignal>(() => heard.Add("pause"));
+        game.Menus.Signals.Subscribe<ApplicationResumeSignal>(() => heard.Add("resume"));
+
+        // A window reports a restore when it is maximised, too.
+        foreach (var isMinimised in new[] { false, true, true, false, false })
+            game.Host.Do(() => game.Host.Game.Lifecycle.SetPaused(isMinimised));
+
+        Assert.Equal(["pause", "resume"], heard);
     }
 }
