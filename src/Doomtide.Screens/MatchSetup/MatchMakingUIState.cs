@@ -94,7 +94,8 @@ public sealed class MatchMakingUIState(
 
     protected override Widget Build() =>
         Stack(
-                Scrim(0.6f),
+                // Opaque, because the match's own globe comes up behind the screen while it loads.
+                Stack().Surfaced(Shapes.Rectangle, new SurfaceStyle(Palette.Ink, Palette.PanelBottom)).Blocking(),
                 Column(
                         Header(_title.Growing(), rank.Floating(Anchor.Right, PageMargin))
                             .EveryFrame((_, _) => rank.Visible = properties.IsRanked),

@@ -34,6 +34,14 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
+    public void EnterPressesTheMainActionBeforeAnyArrowKeyWasUsed()
+    {
+        _game.Ui.Press(Key.Enter);
+
+        _game.WaitFor(UIStateID.MatchMakingSettings, timeoutSeconds: 2);
+    }
+
+    [Fact]
     public void TheBarsAndTheFactionSelectorComeAndGoWithTheirScreens()
     {
         _game.RunFor(0.3f);

@@ -19,6 +19,8 @@ internal sealed class KeyboardNavigation(Selection selection, InputState input, 
             field.Submit();
         else if (field is null && selection.ShowsFocus && (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)))
             selection.Submit();
+        else if (field is null && keys.WasPressed(Key.Enter))
+            selection.SubmitDefault();
         else if (ReadArrow(sideways: field is null) is not MoveDirection.None and var direction)
             selection.Move(direction);
     }

@@ -93,6 +93,9 @@ public sealed class Selection(UiSystem ui)
             current.Submit();
     }
 
+    /// <summary>Presses the main action that is within reach, if there is one, whatever is selected.</summary>
+    public void SubmitDefault() => Candidates().LastOrDefault(control => control.IsDefault)?.Submit();
+
     /// <summary>Goes back in the front-most widget that has a way to. Returns whether there was one.</summary>
     public bool Cancel()
     {
