@@ -95,6 +95,7 @@ public sealed class KeyShortcutManager(
             return;
 
         handView.DeselectAll();
+        hand.DeselectAllCards();
         matchInput.PutCardBack();
         LookAt(idle.Tile);
         Select(idle.Tile);
