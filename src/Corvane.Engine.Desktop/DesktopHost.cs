@@ -52,6 +52,7 @@ public sealed class DesktopHost : IInstaller, IDisposable
     {
         using var interrupt = QuitOn(PosixSignal.SIGINT, game);
         using var terminate = QuitOn(PosixSignal.SIGTERM, game);
+        using var otherThreads = ReportCrashesTo(game);
         try
         {
             PumpEvents(game);
@@ -62,6 +63,7 @@ public sealed class DesktopHost : IInstaller, IDisposable
         }
         catch (Exception exception)
         {
+            otherThreads.Dispose();
             game.Lifecycle.ReportCrash(exception);
             throw;
         }
@@ -91,6 +93,19 @@ public sealed class DesktopHost : IInstaller, IDisposable
     {
         _graphics.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>An exception on a worker or the audio thread ends the process too, past every handler of the frames.</summary>
+    private static IDisposable ReportCrashesTo(Game game)
+    {
+        AppDomain.CurrentDomain.UnhandledException += Report;
+        return R3.Disposable.Create(() => AppDomain.CurrentDomain.UnhandledException -= Report);
+
+        void Report(object sender, UnhandledExceptionEventArgs crash)
+        {
+            if (crash.ExceptionObject is Exception exception)
+                game.Lifecycle.ReportCrash(exception);
+        }
     }
 
     private static PosixSignalRegistration QuitOn(PosixSignal signal, Game game)
