@@ -23,7 +23,6 @@ public sealed class CardPictures(
     public const int Size = 384;
 
     private readonly Dictionary<(string Card, Color Team, int Skin), SKImage?> _cards = [];
-    private readonly Dictionary<CardFraction, SKImage?> _capitals = [];
 
     /// <summary>The card in its own faction's colour.</summary>
     public SKImage? Get(CardData card, int skin = 0) => Get(card.ID, card.Fraction, skin);
@@ -38,19 +37,11 @@ public sealed class CardPictures(
         return picture;
     }
 
-    public SKImage? GetCapital(CardFraction faction)
-    {
-        if (!_capitals.TryGetValue(faction, out var picture))
-            _capitals[faction] = picture = Render(Dioramas.OfCapital(catalogue, faction), ColourOf(faction));
-        return picture;
-    }
-
     public void Dispose()
     {
-        foreach (var picture in _cards.Values.Concat(_capitals.Values))
+        foreach (var picture in _cards.Values)
             picture?.Dispose();
         _cards.Clear();
-        _capitals.Clear();
     }
 
     private Color ColourOf(CardFraction faction) => colours.GetFactionColour(faction).Primary.Unit;

@@ -1,7 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
-using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Models.Kit;
 
@@ -19,16 +18,6 @@ public static class Dioramas
 
     public static Template OfCard(ModelCatalogue catalogue, string cardId, int skin) =>
         new(cardId, o => Pose(o, catalogue, CardModels.Get(cardId).Kind, o.Child(catalogue.Unit(cardId, skin))));
-
-    public static Template OfCapital(ModelCatalogue catalogue, CardFraction faction) =>
-        new(
-            "Capital",
-            o =>
-            {
-                o.Child(catalogue.Capital(faction));
-                o.Child(catalogue.Of("Ground", Grounds.Meadow)).At(Vector3.Zero, scale: 1.15f);
-            }
-        );
 
     /// <summary>The view that the poses are made for.</summary>
     public static PictureView CloseView(SceneObject diorama) => PictureView.Filling(diorama, yaw: Yaw, pitch: Pitch);

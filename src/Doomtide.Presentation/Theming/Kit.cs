@@ -37,8 +37,6 @@ public static partial class Kit
     /// <summary>A scrolling list. Its margin is in use, so put it in a stack to give it another.</summary>
     public static ScrollView Scroll(Widget content) => new ScrollPane(content, Axis.Vertical);
 
-    public static ScrollView ScrollSideways(Widget content) => new ScrollPane(content, Axis.Horizontal);
-
     /// <summary>Takes up the spare room of a row or column.</summary>
     public static Widget Spacer() => new Widget().Growing();
 

@@ -41,6 +41,23 @@ public sealed class MatchSoundTests : BattleTable
         );
     }
 
+    [Theory]
+    [InlineData("ui.battle.overbuild.confirm", 10, false)]
+    [InlineData("ui.battle.overbuild.confirm", 0, true)]
+    [InlineData("ui.battle.overbuild.refuse", 10, true)]
+    public void AnOverbuildSoundsMisplacedOnlyIfNothingIsBuilt(string answer, float uranium, bool isMisplaced)
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+        Battle.Player.Uranium = uranium;
+        Drop("tank", tile);
+        Game.RunFor(0.4f);
+        Ui.Click(answer);
+        Game.RunFor(0.4f);
+
+        Assert.Equal(isMisplaced, _heard.Contains(AudioId.CardMisplaced));
+    }
+
     [Fact]
     public void AnEngineRunsUntilItsVehicleHasTakenTheTile()
     {

@@ -115,6 +115,20 @@ public sealed class HandTests : BattleTable
     }
 
     [Fact]
+    public void AClickThatClosesADialogDoesNotReachTheTileBehindIt()
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+        Drop("tank", tile);
+        Game.RunFor(0.4f);
+        Battle.Client.Signals.Subscribe<OnTileSelectedSignal>(() => Assert.Fail("A tile was selected."));
+
+        Ui.Click("ui.battle.overbuild.refuse");
+        Game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
+        Game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
+    }
+
+    [Fact]
     public void AHeldStrikeShowsItsReachExceptOverTheOwnCapital()
     {
         var (range, capital) = (Hud<OrbitalRangeHighlight>(), Battle.Player.Capital);

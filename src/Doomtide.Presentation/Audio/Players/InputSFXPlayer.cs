@@ -24,6 +24,7 @@ public enum InputSFX
 public sealed class InputSFXPlayer(
     MatchInputStateMachine input,
     SelectedObject selection,
+    OverbuildModel overbuild,
     AudioManager audio,
     AudioCues cues,
     SignalBus signals,
@@ -32,6 +33,7 @@ public sealed class InputSFXPlayer(
 ) : IInitializable
 {
     private HandCardUI? _cardSubscribedTo;
+    private bool _awaitsOverbuild;
 
     public void Initialize()
     {
@@ -39,6 +41,21 @@ public sealed class InputSFXPlayer(
         input.OnSendUseUnitMessage += () => Play(InputSFX.UnitUseCorrectly);
         input.OnWrongUnitUse += () => Play(InputSFX.UnitUseWrongTile);
         signals.Subscribe<CardPlayedSignal>(play => Play(SoundOf(play)));
+        signals.Subscribe<OnInvalidCardPlayedUiSignal>(OnPlayRefused);
+        overbuild.Confirmed += OnOverbuildConfirmed;
+    }
+
+    /// <summary>The card now returns to its slot whatever the answer, so only a refusal tells that it was misplaced.</summary>
+    private void OnOverbuildConfirmed()
+    {
+        Watch(null);
+        _awaitsOverbuild = true;
+    }
+
+    private void OnPlayRefused()
+    {
+        if (_awaitsOverbuild)
+            OnCardReturned();
     }
 
     private void OnInputStateChanged(IState current, IState? previous)
@@ -58,7 +75,7 @@ public sealed class InputSFXPlayer(
     private void Watch(HandCardUI? card)
     {
         _cardSubscribedTo?.OnCardReturnToHand -= OnCardReturned;
-        _cardSubscribedTo = card;
+        (_cardSubscribedTo, _awaitsOverbuild) = (card, false);
         card?.OnCardReturnToHand += OnCardReturned;
     }
 

@@ -28,10 +28,6 @@ internal static class TileGeometry
 
     public static Vector3 AtRadius(this Vector3 point, float radius) => point.Normalized() * radius;
 
-    /// <summary>A quad whose corners bring their own normals and paint, clockwise.</summary>
-    public static void ShadedQuad(this MeshBuilder mesh, Vertex a, Vertex b, Vertex c, Vertex d) =>
-        mesh.Triangle(a, b, c).Triangle(a, c, d);
-
     /// <summary>Covers a tile's top for a shader: u runs from 0 in the middle to 1 at the edge, and v is handed through.</summary>
     public static void Cover(this MeshBuilder mesh, TileShape tile, Finish finish, float v = 0)
     {

@@ -8,6 +8,9 @@ public sealed class OverbuildModel(Lazy<MatchInputStateMachine> machine)
 {
     private readonly ReactiveProperty<ClientTile?> _tile = new();
 
+    /// <summary>Raised before the play is sent and the card goes back to its slot to await the answer.</summary>
+    public event Action? Confirmed;
+
     /// <summary>Null while nothing is asked.</summary>
     public ReadOnlyReactiveProperty<ClientTile?> Tile => _tile;
 
@@ -26,6 +29,7 @@ public sealed class OverbuildModel(Lazy<MatchInputStateMachine> machine)
         if (_tile.Value is null)
             return;
 
+        Confirmed?.Invoke();
         machine.Value.SendPlayCardMessage();
         SetTileToOverbuild(null);
     }
