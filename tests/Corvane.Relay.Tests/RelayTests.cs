@@ -82,10 +82,79 @@ public sealed class RelayTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ADamagedFrameIsEitherRefusedOrExactlyAnotherMessage()
+    {
+        var random = new Random(1);
+        for (var trial = 0; trial < 5000; trial++)
+        {
+            var frame = RandomFrame(random, damageOneIn: 1);
+            var problem = Record.Exception(() => Assert.Equal(frame, RelayCodec.Encode(RelayCodec.Decode(frame))));
+            Assert.True(problem is null or InvalidDataException, $"{Convert.ToHexString(frame)}: {problem}");
+        }
+    }
+
+    [Fact]
+    public async Task RandomFramesDisturbNoOtherRoomAndLeaveNoneBehind()
+    {
+        var (host, guest) = await PairAsync();
+        var random = new Random(2);
+        for (var wave = 0; wave < 10; wave++)
+        {
+            var links = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => GreetAsync()));
+            foreach (var link in links)
+            {
+                for (var frame = 0; frame < 100; frame++)
+                    link.Send(RandomFrame(random, damageOneIn: 40));
+                link.Close();
+            }
+            await Task.WhenAll(links.Select(link => link.RunAsync(_ => { })));
+        }
+
+        // The relay clears up after a stranger only when that one has already heard the goodbye.
+        for (var trips = 0; trips < 10_000 && (await _relay).RoomCount > 1; trips++)
+            await SettleAsync(host);
+        guest.Client.RaiseEvent(7, new byte[1], ReceiverGroup.Host);
+        await SettleAsync(guest, host);
+
+        Assert.Equal(1, (await _relay).RoomCount);
+        Assert.Equal(["7 from 2"], host.Heard);
+        Assert.Empty(guest.Heard);
+        Assert.Equal(new RoomSettings(2, IsVisible: false), guest.Client.CurrentRoom?.Settings);
+    }
+
+    [Fact]
     public async Task ASilentPeerIsDroppedWithinTenSeconds()
     {
         var link = await GreetAsync();
         AssertDropped(await link.RunAsync(_ => _time.Advance(TimeSpan.FromSeconds(10))));
+    }
+
+    /// <summary>Some request of a client's, which may be cut short, have a byte changed, or be mere noise.</summary>
+    private static byte[] RandomFrame(Random random, int damageOneIn)
+    {
+        var name = random.GetItems(["room", "other", ""], 1)[0];
+        var settings = new RoomSettings((byte)random.Next(4), random.Next(4) > 0, random.Next(2) > 0);
+        var noise = new byte[random.Next(24)];
+        random.NextBytes(noise);
+        RelayMessage[] requests =
+        [
+            new CreateRoom(name, settings),
+            new JoinRoom(name),
+            new JoinRandomRoom(settings),
+            new ChangeRoom(settings),
+            new LeaveRoom(),
+            new Rename(name),
+            new RaiseEvent(0, (ReceiverGroup)random.Next(4), [1, random.Next(4)], noise),
+        ];
+        var frame = RelayCodec.Encode(requests[random.Next(requests.Length)]);
+        var place = random.Next(frame.Length);
+        return random.Next(3 * damageOneIn) switch
+        {
+            0 => frame[..place],
+            1 => [.. frame[..place], (byte)random.Next(256), .. frame[(place + 1)..]],
+            2 => [(byte)random.Next(21), .. noise],
+            _ => frame,
+        };
     }
 
     private static void AssertDropped(DisconnectCause cause) =>

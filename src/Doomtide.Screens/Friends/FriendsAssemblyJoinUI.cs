@@ -36,18 +36,21 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     {
         base.Open();
         OnCodeEntered(_input.Text = _container.Code ?? "");
+        _input.SelectAll();
     }
 
     public override void SetInteractionEnabled(bool isEnabled) => _cancel.Visible = isEnabled;
 
+    // The field has put a pasted link into upper case, and may still hold an earlier code before it.
+    private static string? LinkedCode(string text) =>
+        text.LastIndexOf(DeepLinkHelper.Prefix, StringComparison.OrdinalIgnoreCase) is >= 0 and var start
+        && DeepLinkHelper.TryParse(text[start..].ToLowerInvariant(), out var link)
+            ? FriendsCodeListener.CodeOf(link)
+            : null;
+
     private void OnCodeEntered(string code)
     {
-        // The field has put a pasted link into upper case, like everything else.
-        if (
-            DeepLinkHelper.TryParse(code.ToLowerInvariant(), out var link)
-            && FriendsCodeListener.CodeOf(link) is { } linked
-            && _generator.ValidateCodeString(linked)
-        )
+        if (LinkedCode(code) is { } linked && _generator.ValidateCodeString(linked))
             code = _input.Text = linked;
 
         var isValid = _generator.ValidateCodeString(code);

@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Links;
 using Corvane.Relay.Client;
 using Corvane.Relay.Server;
 using Doomtide.Core.Application;
@@ -28,6 +30,8 @@ internal sealed class OnlineTable : IDisposable
     public TestGame First { get; }
     public TestGame Second { get; }
 
+    public int RoomCount => _relay?.RoomCount ?? 0;
+
     public OnGameEndedSignal EndingOf(TestGame game) => _endings[game];
 
     /// <summary>Starts a ladder search, and runs until it has a room.</summary>
@@ -40,6 +44,39 @@ internal sealed class OnlineTable : IDisposable
 
     public void Reach(UIStateID screen) =>
         RunUntil(() => _running.All(game => game.Screens.CurrentState == screen && game.Screens.IsSettled));
+
+    /// <summary>Gives up in one game, and checks that both see it so.</summary>
+    public void GiveUp(TestGame loser)
+    {
+        loser.Ui.Click("ui.battle.giveup");
+        RunFor(1);
+        loser.Ui.Click("confirm giving up");
+        Reach(UIStateID.GameOver);
+        Assert.All(_running, game => Assert.Equal(game != loser, EndingOf(game).IsWin));
+        Assert.All(_running, game => Assert.Equal(MatchOverReason.GiveUp, EndingOf(game).MatchOverReason));
+    }
+
+    /// <summary>Clicks through whatever follows a match.</summary>
+    public void ReturnHome()
+    {
+        foreach (var game in _running)
+        {
+            for (var clicks = 0; game.Screens.CurrentState != UIStateID.Home; clicks++)
+            {
+                Assert.True(clicks < 10, $"{game.Screens.CurrentState} does not lead home.");
+                game.RunFor(4);
+                game.Ui.Click(game.Ui.Shows("continue") ? "continue" : "ui.general.continue");
+                game.RunUntil(() => game.Screens.IsSettled);
+            }
+        }
+        RunFor(1);
+    }
+
+    public void RunFor(float seconds)
+    {
+        var frames = seconds * 60;
+        RunUntil(() => frames-- <= 0);
+    }
 
     public void RunUntil(Func<bool> condition)
     {
@@ -75,16 +112,26 @@ internal sealed class OnlineTable : IDisposable
             KillRelay();
     }
 
-    private TestGame Launch(long seed)
+    /// <summary>Starts a game, which rests at home unless a link on its command line leads elsewhere.</summary>
+    public TestGame Launch(long seed, string? link = null)
     {
         var online = new Installer(bind =>
         {
             bind.Instance(new RelaySettings(_relay is null ? [] : [_relay.LocalAddress]));
             bind.Service<BlockingProbe>();
         });
-        var game = TestGame.Launch(
-            new TestGameOptions { Seed = seed, Alter = plain => plain.With(SceneNames.Menus, online) }
-        );
+        GameDefinition Online(GameDefinition plain) => plain.With(SceneNames.Menus, online);
+        var game = link is null
+            ? TestGame.Launch(new TestGameOptions { Seed = seed, Alter = Online })
+            : TestGame.LaunchAsIs(
+                new TestGameOptions
+                {
+                    Seed = seed,
+                    Alter = plain =>
+                        Online(plain.ForReturningPlayer())
+                            .With(new Installer(bind => bind.Instance(new LaunchLink(link)))),
+                }
+            );
         game.Menus.Signals.Subscribe<OnGameEndedSignal>(ending => _endings[game] = ending);
         _running.Add(game);
         return game;

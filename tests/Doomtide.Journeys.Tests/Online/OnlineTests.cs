@@ -20,7 +20,7 @@ public sealed class OnlineTests : IDisposable
     public void Dispose() => _table.Dispose();
 
     [Fact]
-    public void AfterACancelledSearchALadderMatchIsPlayedToAnAgreedEnd()
+    public void AfterACancelledSearchALadderMatchIsPlayedToAnAgreedEndAndThenAnother()
     {
         _table.Search(_table.Second);
         _table.Second.RunFor(0.5f);
@@ -43,6 +43,45 @@ public sealed class OnlineTests : IDisposable
         Assert.NotEqual(first.IsWin, second.IsWin);
         Assert.Equal(first.MatchOverReason, second.MatchOverReason);
         Assert.NotEqual(MatchOverReason.Disconnected, first.MatchOverReason);
+
+        _table.ReturnHome();
+        _table.Search(_table.Second);
+        _table.Search(_table.First);
+        _table.Reach(UIStateID.Battle);
+        _table.RunFor(10);
+        _table.GiveUp(_table.First);
+    }
+
+    [Fact]
+    public void ASearcherWhoIsKilledLeavesNoRoomAndTheNextOneGetsTheAi()
+    {
+        _table.Search(_table.First);
+        _table.Kill(_table.First);
+        _table.RunUntil(() => _table.RoomCount == 0);
+
+        _table.Search(_table.Second);
+        _table.Reach(UIStateID.Battle);
+
+        var properties = _table.Second.Resolve<MatchmakingProperties>();
+        Assert.True(properties.IsOffline && properties.IsRanked);
+        _table.RunUntil(() => _table.RoomCount == 0);
+    }
+
+    [Fact]
+    public void LosingTheRelayDuringTheSearchIsShownAndTheLadderThenOffersTheAi()
+    {
+        var game = _table.First;
+        _table.Kill(_table.Second);
+        _table.Search(game);
+
+        _table.KillRelay();
+        _table.RunUntil(() => game.Ui.Shows(DisconnectResolver.DisconnectedKey));
+        _table.Reach(UIStateID.Home);
+
+        _table.RunFor(1);
+        game.ClickTo("play", UIStateID.MatchMakingSettings);
+        game.ClickTo("start", UIStateID.Battle);
+        Assert.True(game.Resolve<MatchmakingProperties>().IsOffline);
     }
 
     [Fact]
