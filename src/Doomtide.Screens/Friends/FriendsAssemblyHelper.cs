@@ -36,6 +36,13 @@ public sealed class FriendsAssemblyHelper(MatchmakingFacade facade, UIStateMachi
         return users.IsUserLoggedIn;
     }
 
+    /// <summary>Counts as looking before the relay answers, or the player could leave a search behind.</summary>
+    public void StartMatchmaking()
+    {
+        IsLookingForMatch = true;
+        facade.StartFriendsCodeMatch();
+    }
+
     /// <summary>A search that has already failed reports no cancellation, so this does not wait for one.</summary>
     public void CancelMatchmaking()
     {

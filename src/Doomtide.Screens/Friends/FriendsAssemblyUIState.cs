@@ -172,7 +172,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
 
         OpenSubUI(SubState.Host);
         _codes.SetHost();
-        _facade.StartFriendsCodeMatch();
+        _helper.StartMatchmaking();
     }
 
     private void JoinGame()
@@ -188,7 +188,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
 
         JoinGame();
         if (!string.IsNullOrEmpty(_codes.Code))
-            _facade.StartFriendsCodeMatch();
+            _helper.StartMatchmaking();
     }
 
     private void GoToConnectToFriends()
@@ -202,7 +202,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private void RestartMatchmaking()
     {
         _helper.CancelMatchmaking();
-        _facade.StartFriendsCodeMatch();
+        _helper.StartMatchmaking();
     }
 
     private void OpenSubUI(SubState state)

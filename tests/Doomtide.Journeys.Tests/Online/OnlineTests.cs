@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Links;
 using Corvane.Relay.Client;
 using Doomtide.Core.Application;
@@ -108,6 +109,43 @@ public sealed class OnlineTests : IDisposable
         Assert.NotEqual(_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin);
         Assert.NotEqual(MatchOverReason.Disconnected, _table.EndingOf(guest).MatchOverReason);
         Assert.True(host.Resolve<MatchmakingProperties>().AllowForAiReplacement);
+    }
+
+    [Fact]
+    public void FriendsMeetByARenewedCodeAndTheHostCannotWanderOffMeanwhile()
+    {
+        var (host, guest) = (_table.First, _table.Second);
+        foreach (var game in new[] { host, guest })
+        {
+            game.Screens.ForceTransitionToState(UIStateID.FriendsAssembly);
+            game.WaitFor(UIStateID.FriendsAssembly);
+            game.Ui.Click("path-0");
+            game.Ui.Click("confirm");
+            game.RunFor(1);
+        }
+        var (codes, relay) = (host.Resolve<MasterFriendsCodeContainer>(), host.Resolve<RelayClient>());
+
+        // Pressed within one frame, so that the relay cannot have answered in between.
+        var (start, prize) = (host.Ui.Find<Button>("host"), host.Ui.Find<Button>("step-4"));
+        host.Host.Do(() =>
+        {
+            start.Submit();
+            prize.Submit();
+        });
+        _table.RunUntil(() => relay.CurrentRoom is not null);
+        host.RunFor(1);
+        Assert.Equal(UIStateID.FriendsAssembly, host.Screens.CurrentState);
+
+        var (oldCode, oldRoom) = (codes.Code, relay.CurrentRoom);
+        host.Ui.Click("new-code");
+        _table.RunUntil(() => relay.CurrentRoom is { } room && room != oldRoom);
+        Assert.NotEqual(oldCode, codes.Code);
+
+        guest.Ui.Click("join");
+        guest.Ui.Click("code-input");
+        guest.Ui.Type($"{codes.Code}".ToLowerInvariant());
+        guest.Ui.Click("join-code");
+        _table.Reach(UIStateID.Battle);
     }
 
     [Theory]

@@ -1,0 +1,132 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Tutorials;
+
+namespace Doomtide.Journeys.Tests;
+
+/// <summary>The steps that act on the views and that none of the tutorials happens to use.</summary>
+public sealed class ScenarioStageTests : IDisposable
+{
+    private const int OwnLand = 3;
+    private const int Middle = 0;
+
+    private static readonly TutorialScenario Plain = new()
+    {
+        TutorialGlobe = "05_Crucible",
+        DisableAi = true,
+        SetupData =
+        [
+            new StartingDecks([
+                new(CardFraction.Gold, ["settler", "rocket", "tank", "depot", "railgun"], ShuffleDeck: false),
+                new(CardFraction.Blue, ["bulwark", "settler", "aegis", "artillery", "rocket"], ShuffleDeck: false),
+            ]),
+        ],
+    };
+
+    private readonly List<TutorialScenario> _tutorials = [];
+    private readonly TestGame _game;
+
+    public ScenarioStageTests()
+    {
+        var tutorials = new Installer(bind => bind.Instance(new TutorialScenariosList(_tutorials)));
+        _game = TestGame.Launch(new() { Alter = game => game.With(SceneNames.Menus, tutorials) });
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePlayerPlaysACardOnlyIfAllowed(bool isAllowed)
+    {
+        var pupil = Script(new CardPlayAbility(isAllowed));
+        var land = pupil.Match.Tiles[OwnLand];
+        pupil.Match.Player.Uranium = 10;
+        _game.RunFor(1);
+
+        _game.Ui.Drag(_game.Ui.Find<HandCardUI>("settler").ScreenCenter, pupil.ScreenPoint(land.PlacementPoint));
+        _game.RunFor(15);
+        Assert.Equal(isAllowed, land.HasUnit);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePlayerUsesAUnitOnlyIfAllowed(bool isAllowed)
+    {
+        var pupil = Script(new UnitUsability(isAllowed));
+        var (land, middle) = (pupil.Match.Tiles[OwnLand], pupil.Match.Tiles[Middle]);
+        pupil.Match.Spawn("settler", land);
+        _game.RunFor(1);
+
+        pupil.Tap(land.PlacementPoint);
+        pupil.Tap(middle.PlacementPoint);
+        _game.RunFor(20);
+        Assert.Equal(isAllowed, middle.Owner == land.Owner);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePlayerTurnsTheGlobeOnlyIfAllowed(bool isAllowed)
+    {
+        var pupil = Script(new PlayerGlobeControl(isAllowed));
+        var landmark = pupil.Match.Tiles[OwnLand].PlacementPoint;
+        var (before, centre) = (pupil.ScreenPoint(landmark), pupil.ScreenPoint(Vector3.Zero));
+
+        _game.Ui.Drag(centre, centre + new Vector2(120, 0));
+        _game.RunFor(1);
+        Assert.Equal(isAllowed, Vector2.Distance(before, pupil.ScreenPoint(landmark)) > 5);
+    }
+
+    [Fact]
+    public void ADirectedPlayWithoutACardTakesAnyAndAPointInOrbitIsMarked()
+    {
+        var pupil = Script(
+            new SetCapitalEnabled(false),
+            new MultiDirectedCardPlay("", "tutorial.first-strike.phases", OwnLand),
+            new Highlight(HighlightType.OrbitalPosition, OrbitalPosition: Vector3.UnitY)
+        );
+        pupil.Match.Player.Uranium = 10;
+        _game.RunFor(1);
+
+        _game.Ui.Click(_game.Ui.Find<HandCardUI>("depot"));
+        _game.RunFor(0.5f);
+        pupil.Tap(pupil.Mark);
+        _game.RunFor(1);
+        Assert.True(pupil.Overlay<StepRunner>().IsFinished);
+        Assert.Equal(Vector3.UnitY, pupil.Overlay<OrbitalHighlight>().Point?.Normalized());
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void AScenarioCanDoWithoutTheInterface()
+    {
+        Begin(Plain with { DisableUi = true });
+
+        Assert.Empty(_game.Ui.Shown.OfType<HandCardUI>());
+    }
+
+    private Pupil Script(params TutorialStep[] steps) =>
+        Begin(Plain with { Steps = [.. steps, new RotateCamera(OwnLand, CameraSpeed: 50)] });
+
+    private Pupil Begin(TutorialScenario scenario)
+    {
+        _tutorials.Add(scenario);
+        _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompletionLevel = 0);
+        _game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        _game.AwaitMatch(isOpponentIdle: false);
+        _game.RunFor(4);
+        return new Pupil(_game.Host);
+    }
+}
