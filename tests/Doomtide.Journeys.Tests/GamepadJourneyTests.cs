@@ -1,4 +1,5 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
@@ -52,6 +53,7 @@ public sealed class GamepadJourneyTests : IDisposable
         var yaw = viewer.Yaw;
         _pad.PushRightStick(Vector2.UnitX, seconds: 1);
         Assert.True(viewer.Yaw > yaw + 90);
+        Assert.Equal("Right stick to turn", _game.Ui.Find<Label>("turn-hint").Text);
         Press(GamepadButton.East, UIStateID.Cards);
     }
 
@@ -68,7 +70,7 @@ public sealed class GamepadJourneyTests : IDisposable
             UIStateID.FriendsAssembly,
             UIStateID.Credits,
         ];
-        foreach (var menu in menus.Where(_game.Resolve<ScreenCache>().Contains))
+        foreach (var menu in menus)
         {
             _game.Screens.ForceTransitionToState(menu);
             ArriveAt(menu);
@@ -79,7 +81,7 @@ public sealed class GamepadJourneyTests : IDisposable
 
     private void VisitEveryTab()
     {
-        foreach (var tab in ScreenMap.Tabs.Where(_game.Resolve<ScreenCache>().Contains))
+        foreach (var tab in ScreenMap.Tabs)
             Choose($"tab-{tab}", tab);
         Press(GamepadButton.East, UIStateID.Home);
     }

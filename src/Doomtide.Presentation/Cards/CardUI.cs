@@ -90,8 +90,8 @@ public class CardUI : Widget
         UpdateCard(card);
     }
 
-    /// <summary>Names the key that takes the card up.</summary>
-    public void ShowKey(string key) => (_key.Text, _keyCap.Visible) = (key, true);
+    /// <summary>Names the key that takes the card up, or none.</summary>
+    public void ShowKey(string? key) => (_key.Text, _keyCap.Visible) = (key ?? "", key is not null);
 
     /// <summary>Lights the picture up for a moment.</summary>
     public void Flash() => _art.Shine = 1;

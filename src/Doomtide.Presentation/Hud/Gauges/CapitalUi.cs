@@ -12,6 +12,7 @@ using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Shortcuts;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using Doomtide.Presentation.Units.Marks;
@@ -27,6 +28,7 @@ public sealed class CapitalUi(
     SuperweaponIds superweapons,
     ICardDataProvider cards,
     CardMappingData mapping,
+    IGamepadDetector gamepad,
     SignalBus signals,
     ShortcutSettings? shortcuts = null
 ) : Widget, IInitializable
@@ -73,6 +75,7 @@ public sealed class CapitalUi(
     protected override void OnUpdate(IClock clock)
     {
         SetReady(capitals.GetCapitalOfPlayer(players.LocalPlayerType) is { HasUnit: true });
+        _donateKey.Visible = !_isReady && !gamepad.GamepadConnected;
         _shown = Scalar.MoveTowards(_shown, _target, clock.UnscaledDeltaTime / (SecondsPerPercent * 100));
         _ring.Value = _isReady ? 1 : _shown;
         // A charge such as 0.35 lies a hair under its percentage in single precision.
@@ -126,7 +129,7 @@ public sealed class CapitalUi(
         if (isReady == _isReady)
             return;
 
-        (_isReady, _donateKey.Visible) = (isReady, !isReady);
+        _isReady = isReady;
         _status.Phrase = isReady ? "ui.battle.superweapon.ready" : "ui.battle.superweapon.charge";
     }
 }

@@ -66,7 +66,7 @@ public sealed class HandCardUI : Widget, IHandCard
     /// <inheritdoc cref="CardUI.Readiness"/>
     public float Readiness => _face.Readiness;
 
-    public void ShowKey(string key) => _face.ShowKey(key);
+    public void ShowKey(string? key) => _face.ShowKey(key);
 
     /// <summary>Shows a card, which rises into the slot.</summary>
     public void LoadCardData(CardData card, CardFraction faction, int skin)

@@ -24,6 +24,7 @@ public sealed class HandSystemUI(
     ClientPlayerManager players,
     CardMappingData mapping,
     InputManager input,
+    IGamepadDetector gamepad,
     IInstantiator instantiator,
     SignalBus signals,
     ShortcutSettings? shortcuts = null
@@ -60,6 +61,9 @@ public sealed class HandSystemUI(
         _nextSlot.Add(Column(Caption("ui.battle.next").FontSize(16).Centered(), _nextCard).Spaced(4));
         Add(_nextSlot.Floating(Anchor.BottomLeft, -NextCardWidth - 26));
 
+        ShowKeys();
+        gamepad.OnGamepadConnected += ShowKeys;
+        gamepad.OnGamepadDisconnected += ShowKeys;
         ShowWholeHand();
         HandChanges.CollectionChanged += OnHandChanged;
         _subscriptions = Disposable.Combine(
@@ -74,6 +78,8 @@ public sealed class HandSystemUI(
 
     public void Dispose()
     {
+        gamepad.OnGamepadConnected -= ShowKeys;
+        gamepad.OnGamepadDisconnected -= ShowKeys;
         HandChanges.CollectionChanged -= OnHandChanged;
         _subscriptions?.Dispose();
     }
@@ -101,10 +107,14 @@ public sealed class HandSystemUI(
         }
     }
 
-    private Widget Slot(HandCardUI card, int index)
+    private void ShowKeys()
     {
-        if (shortcuts?.CardButtons.ElementAtOrDefault(index) is { } keys)
-            card.ShowKey(keys.Label);
+        foreach (var (index, card) in _cards.Index())
+            card.ShowKey(gamepad.GamepadConnected ? null : shortcuts?.CardButtons.ElementAtOrDefault(index)?.Label);
+    }
+
+    private static Widget Slot(HandCardUI card)
+    {
         var hollow = new Widget().Margined(6, 6, 6, 6).Surfaced(Shapes.Chamfer(14), SurfaceStyle.Well).Faded(0.5f);
         return Stack(hollow, card).Sized(CardUI.UsualWidth, CardUI.UsualWidth * CardUI.HeightPerWidth);
     }

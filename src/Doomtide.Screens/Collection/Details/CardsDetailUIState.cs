@@ -1,12 +1,14 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
+using R3;
 
 namespace Doomtide.Screens.Collection.Details;
 
@@ -19,7 +21,8 @@ public sealed class CardsDetailUIState(
     SkinManager skins,
     SkinRepository skinRepository,
     IShopDataProvider shop,
-    IPlayerDeckManager decks
+    IPlayerDeckManager decks,
+    IGamepadDetector gamepad
 ) : InteractiveUIState(services)
 {
     private const float TurnStep = 45;
@@ -110,11 +113,23 @@ public sealed class CardsDetailUIState(
     private Flex TurnControls() =>
         Row(
                 IconButton("chevron-left", () => viewer.Turn(-TurnStep), 48).Named("turn-left"),
-                Caption("ui.units.turn"),
+                Caption("ui.units.turn").Named("turn-hint").Bind(TurnHint(), (label, key) => label.Phrase = key),
                 IconButton("chevron-right", () => viewer.Turn(TurnStep), 48).Named("turn-right")
             )
             .Spaced(24)
             .Centered();
+
+    private Observable<string> TurnHint() =>
+        Observable
+            .Merge(
+                Observable.FromEvent(on => gamepad.OnGamepadConnected += on, on => gamepad.OnGamepadConnected -= on),
+                Observable.FromEvent(
+                    on => gamepad.OnGamepadDisconnected += on,
+                    on => gamepad.OnGamepadDisconnected -= on
+                )
+            )
+            .Prepend(R3.Unit.Default)
+            .Select(_ => gamepad.GamepadConnected ? "ui.units.turn.gamepad" : "ui.units.turn");
 
     private SkinButton SkinButtonOf(CardData card, int skinId) =>
         new SkinButton(
