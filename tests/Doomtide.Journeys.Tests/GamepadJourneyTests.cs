@@ -32,6 +32,12 @@ public sealed class GamepadJourneyTests : IDisposable
         Choose("start", UIStateID.Battle);
         var match = _game.AwaitMatch();
         _game.RunFor(1);
+        Assert.False(_game.Ui.Shows("key cap"));
+        _game.Ui.Press(Key.Digit9);
+        _game.Step();
+        Assert.Equal(5, _game.Ui.Shown.Count(widget => widget.Name == "key cap"));
+        _pad.Press(GamepadButton.LeftShoulder);
+        Assert.False(_game.Ui.Shows("key cap"));
         Settle(match);
 
         _game.WaitFor(UIStateID.GameOver, timeoutSeconds: 600);

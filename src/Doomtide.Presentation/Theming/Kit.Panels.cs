@@ -117,6 +117,7 @@ public static partial class Kit
     /// <summary>The name of a key, in a small frame.</summary>
     public static Widget KeyCap(Label key, float size) =>
         Stack(key.FontSize(size * 0.62f).Colored(Palette.MutedText).Centered())
+            .Named("key cap")
             .Sized(size * 1.1f, size)
             .Surfaced(Shapes.Chamfer(size / 6), SurfaceStyle.Well with { Line = Palette.Line });
 
