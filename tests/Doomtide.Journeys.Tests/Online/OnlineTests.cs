@@ -11,6 +11,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Progress.Friends;
 
 namespace Doomtide.Journeys.Tests.Online;
 
@@ -89,6 +90,8 @@ public sealed class OnlineTests : IDisposable
     public void FriendsMeetByLinkAndAgreeOnTheResultWithTheGuestInTheFirstSeat()
     {
         var (host, guest) = (_table.First, _table.Second);
+        var paths = new[] { host, guest }.Select(game => game.Resolve<IFriendsAssemblyPlayerDataWriter>()).ToList();
+        paths.ForEach(path => path.SetPath(0));
         var codes = host.Resolve<MasterFriendsCodeContainer>();
         host.Screens.ForceTransitionToState(UIStateID.FriendsAssembly);
         host.WaitFor(UIStateID.FriendsAssembly);
@@ -109,6 +112,8 @@ public sealed class OnlineTests : IDisposable
         Assert.NotEqual(_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin);
         Assert.NotEqual(MatchOverReason.Disconnected, _table.EndingOf(guest).MatchOverReason);
         Assert.True(host.Resolve<MatchmakingProperties>().AllowForAiReplacement);
+        Assert.All(paths, path => Assert.Equal(1, path.GetPlayerData().CurrentStep));
+        _table.ReturnHome();
     }
 
     [Fact]
