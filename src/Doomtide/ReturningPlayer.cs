@@ -6,7 +6,6 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
-using Doomtide.Screens.Common;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.Tours;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;

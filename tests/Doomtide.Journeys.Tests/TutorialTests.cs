@@ -1,5 +1,4 @@
 using Corvane.Engine.Input;
-using Corvane.Engine.Rendering;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;

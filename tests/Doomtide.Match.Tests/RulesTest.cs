@@ -1,9 +1,7 @@
-using Corvane.Engine.Hosting;
 using Doomtide.Core.Cards;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Players;
 
 namespace Doomtide.Match.Tests;
 

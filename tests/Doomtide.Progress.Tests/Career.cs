@@ -1,6 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Hosting;
-using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Application;
@@ -9,7 +7,6 @@ using Doomtide.Core.Currencies;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
-using Doomtide.Match.Players;
 using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Wallet;
 using Doomtide.Saves.Decks;

@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;

@@ -1,5 +1,3 @@
-using Corvane.Engine.Hosting;
-using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Ranking;
 using Doomtide.Harness.Matches;

@@ -1,10 +1,7 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Hosting;
-using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
-using Doomtide.Core.Tables;
 using Doomtide.Harness.Matches;
 using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Shop;

@@ -1,9 +1,7 @@
-using Corvane.Engine.Hosting;
 using Doomtide.Core.Players;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
-using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;

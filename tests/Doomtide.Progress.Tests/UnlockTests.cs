@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Progress.Achievements;

@@ -4,7 +4,6 @@ using Doomtide.Core.Cards;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Storage;
-using Doomtide.Saves.Syncing;
 using Doomtide.Saves.Tests.Support;
 
 namespace Doomtide.Saves.Tests;

@@ -1,4 +1,3 @@
-using Corvane.Framework.Results;
 using R3;
 
 namespace Doomtide.Core.Startup;

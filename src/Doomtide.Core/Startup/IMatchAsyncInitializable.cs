@@ -1,5 +1,3 @@
-using Corvane.Framework.Results;
-
 namespace Doomtide.Core.Startup;
 
 /// <summary>A part of a match with a set-up step that must succeed before the match can start.</summary>

@@ -1,6 +1,5 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Randomness;
-using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Ai;

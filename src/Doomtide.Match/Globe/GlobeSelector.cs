@@ -1,5 +1,4 @@
 using Corvane.Engine.Randomness;
-using Corvane.Framework.Results;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Matchmaking;
 

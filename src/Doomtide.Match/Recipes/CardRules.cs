@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Doomtide.Core.Cards;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Units;

@@ -1,6 +1,5 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
-using Doomtide.Match.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Effectors;

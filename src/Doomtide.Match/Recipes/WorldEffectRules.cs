@@ -1,7 +1,6 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Phases.Tide;
-using Doomtide.Match.Players;
 using Doomtide.Match.WorldEffects;
 
 namespace Doomtide.Match.Recipes;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Painting;
 using Doomtide.Presentation.Theming;

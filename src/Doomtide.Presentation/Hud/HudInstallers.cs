@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
-using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Audio.Players;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Gauges;

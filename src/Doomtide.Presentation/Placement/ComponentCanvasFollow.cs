@@ -3,7 +3,6 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
-using Doomtide.Presentation.Globe.Terrain;
 
 namespace Doomtide.Presentation.Placement;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Texts;
 
 namespace Doomtide.Presentation.Theming;

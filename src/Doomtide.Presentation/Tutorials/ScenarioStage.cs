@@ -6,7 +6,6 @@ using Doomtide.Core.Cards;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
-using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Results;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
 using Doomtide.Saves.Inventory;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Content;
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Core.Tables;
 

@@ -1,6 +1,5 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Timing;
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Core.Tables;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 
 namespace Doomtide.Progress.Skins;

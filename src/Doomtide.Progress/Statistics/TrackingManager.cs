@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;

@@ -1,5 +1,4 @@
 using Doomtide.Core.Cards;
-using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Progress.Unlocks;
 

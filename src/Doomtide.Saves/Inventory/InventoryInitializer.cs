@@ -1,4 +1,3 @@
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Saves.Decks;
 

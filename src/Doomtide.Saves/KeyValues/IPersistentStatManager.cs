@@ -1,5 +1,3 @@
-using Corvane.Framework.Results;
-
 namespace Doomtide.Saves.KeyValues;
 
 /// <summary>One stored document of whole numbers. Changes reach storage only through <see cref="SaveData"/>.</summary>

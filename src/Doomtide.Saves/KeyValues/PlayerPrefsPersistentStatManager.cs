@@ -1,5 +1,4 @@
 using Corvane.Engine.Storage;
-using Corvane.Framework.Results;
 
 namespace Doomtide.Saves.KeyValues;
 

@@ -1,5 +1,3 @@
-using Corvane.Framework.Results;
-
 namespace Doomtide.Saves.Profiles;
 
 /// <summary>A place where the profiles' metadata is found.</summary>

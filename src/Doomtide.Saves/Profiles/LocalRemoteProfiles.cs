@@ -1,5 +1,3 @@
-using Corvane.Framework.Results;
-
 namespace Doomtide.Saves.Profiles;
 
 /// <summary>An alternative provider that joins two others; of a profile that both know, the remote one's entry holds.</summary>

@@ -1,4 +1,3 @@
-using Corvane.Framework.Results;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Storage;
 

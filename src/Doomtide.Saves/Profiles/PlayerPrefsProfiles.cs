@@ -1,6 +1,5 @@
 using System.Text;
 using Corvane.Engine.Storage;
-using Corvane.Framework.Results;
 using Doomtide.Saves.Serialization;
 
 namespace Doomtide.Saves.Profiles;

@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
-using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
 using Doomtide.Core.Users;

@@ -1,5 +1,3 @@
-using Corvane.Framework.Results;
-
 namespace Doomtide.Saves.Storage;
 
 /// <summary>How a storage call ended. A storage that answers <see cref="NotFound"/> is working.</summary>

@@ -1,5 +1,3 @@
-using Corvane.Framework.Results;
-
 namespace Doomtide.Saves.Syncing;
 
 /// <summary>A manager that holds a record in memory, and loads and saves it when asked.</summary>

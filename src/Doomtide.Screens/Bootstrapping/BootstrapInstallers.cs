@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
 
 namespace Doomtide.Screens.Bootstrapping;

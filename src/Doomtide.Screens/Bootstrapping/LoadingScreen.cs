@@ -1,11 +1,5 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Layout;
-using Corvane.Engine.Ui.Painting;
-using Doomtide.Presentation.Theming;
-using Doomtide.Presentation.Theming.Widgets;
-using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Screens.Bootstrapping;
 

@@ -1,8 +1,5 @@
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Scenes;
-using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Screens.Bootstrapping;
 

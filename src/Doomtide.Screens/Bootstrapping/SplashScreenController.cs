@@ -2,13 +2,8 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Layout;
-using Corvane.Engine.Ui.Painting;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Application;
-using Doomtide.Presentation.Theming;
-using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Screens.Bootstrapping;
 

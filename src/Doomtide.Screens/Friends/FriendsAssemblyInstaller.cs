@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Platform;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 

@@ -1,10 +1,7 @@
 using Corvane.Engine.Content;
-using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
-using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Screens.Information;
 

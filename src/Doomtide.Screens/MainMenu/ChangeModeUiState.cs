@@ -2,7 +2,6 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Storage;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
-using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
 

@@ -1,5 +1,3 @@
-using Doomtide.Presentation.Globe.Terrain;
-
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>A carousel of the globes, which slides to the next or the previous and wraps around.</summary>

@@ -10,9 +10,7 @@ using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
 using Doomtide.Presentation.Navigation;
-using Doomtide.Screens.Common;
 using Doomtide.Screens.Ranking;
-using R3;
 
 namespace Doomtide.Screens.MatchSetup;
 

@@ -1,5 +1,4 @@
 using Corvane.Framework.Logging;
-using Corvane.Framework.Results;
 using Doomtide.Core.Users;
 using Doomtide.Saves.Startup;
 

@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
-using Doomtide.Screens.Common;
 using Doomtide.Screens.Opening.Story;
 
 namespace Doomtide.Screens.Opening;

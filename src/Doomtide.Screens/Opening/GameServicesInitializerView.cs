@@ -4,7 +4,6 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Users;
 using Doomtide.Match.Scenarios;
 using Doomtide.Saves.Startup;
-using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Opening;
 

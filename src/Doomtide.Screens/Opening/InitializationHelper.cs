@@ -1,7 +1,6 @@
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Scenarios;
 using Doomtide.Saves.Profiles;
-using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Opening;
 

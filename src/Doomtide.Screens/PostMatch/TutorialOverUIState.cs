@@ -4,7 +4,6 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Navigation;
-using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.PostMatch;
 

@@ -2,7 +2,6 @@ using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.StartingData;
-using Doomtide.Core.Tables;
 using Doomtide.Core.Tests.Support;
 using Doomtide.Core.UnitData;
 

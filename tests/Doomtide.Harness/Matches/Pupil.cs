@@ -1,6 +1,5 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Application;

@@ -3,7 +3,6 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Matchmaking;
-using Doomtide.Match.Players;
 
 namespace Doomtide.Harness.Matches;
 

@@ -10,7 +10,6 @@ using Doomtide.Match.Ai.Tuning;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Players;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Units;
 

@@ -8,7 +8,6 @@ using Doomtide.Match.Ai.Queries;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Ai.Tuning;
 using Doomtide.Match.Network.Messages;
-using Doomtide.Match.Players;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Setup.Handshake;
 

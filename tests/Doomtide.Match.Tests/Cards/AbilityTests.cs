@@ -4,7 +4,6 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Players;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Endings;
 using static Doomtide.Core.Players.PlayerType;

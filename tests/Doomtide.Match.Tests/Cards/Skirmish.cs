@@ -1,12 +1,10 @@
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Timing;
-using Corvane.Framework.Routines;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Players;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Units;

@@ -1,7 +1,6 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Players;
 
 namespace Doomtide.Match.Tests.Globe;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Hooks;
 using Doomtide.Core.Players;

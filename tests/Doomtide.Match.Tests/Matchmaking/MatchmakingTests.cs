@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Groups;
 using Doomtide.Core.Application;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
@@ -8,7 +7,6 @@ using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Status;
-using Doomtide.Match.Players;
 
 namespace Doomtide.Match.Tests.Matchmaking;
 

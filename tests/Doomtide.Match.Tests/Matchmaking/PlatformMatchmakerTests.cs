@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Relay.Protocol;
 using Doomtide.Core.Application;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;

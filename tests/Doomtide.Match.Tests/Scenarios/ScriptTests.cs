@@ -2,7 +2,6 @@ using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
-using Doomtide.Harness.Matches;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Scenarios.Running;

@@ -8,7 +8,6 @@ using Doomtide.Match.Diagnostics;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Players;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Units;
 

@@ -1,7 +1,5 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
-using Corvane.Engine.Ui.Layout;
-using Corvane.Framework.Results;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
@@ -12,7 +10,6 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
-using Doomtide.Match.Players;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;

@@ -7,7 +7,6 @@ using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;
-using Doomtide.Match.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Movement;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;

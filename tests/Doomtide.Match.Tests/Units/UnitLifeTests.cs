@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Corvane.Framework.Loops;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Units;

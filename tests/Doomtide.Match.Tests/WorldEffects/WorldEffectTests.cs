@@ -2,7 +2,6 @@ using Corvane.Framework.Blackboards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
-using Doomtide.Match.Players;
 using Doomtide.Match.Tests.Units;
 using Doomtide.Match.Units;
 using Doomtide.Match.WorldEffects;

@@ -1,12 +1,9 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Animation;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
-using Doomtide.Presentation.Globe.Terrain;
 
 namespace Doomtide.Presentation.Tests.Globe;
 

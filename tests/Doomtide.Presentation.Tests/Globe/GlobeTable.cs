@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;

@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering.Cameras;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;

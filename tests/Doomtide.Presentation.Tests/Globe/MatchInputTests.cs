@@ -1,6 +1,3 @@
-using Corvane.Engine.Hosting;
-using Corvane.Engine.Input;
-using Corvane.Engine.Ui.Animation;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;

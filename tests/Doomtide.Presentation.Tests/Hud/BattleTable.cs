@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
 using Doomtide.Match.Globe.Tiles;

@@ -6,7 +6,6 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
-using Doomtide.Harness;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Globe.Cameras;

@@ -1,7 +1,5 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
-using Corvane.Engine.Ui.Animation;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Cards;

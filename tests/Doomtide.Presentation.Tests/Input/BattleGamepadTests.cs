@@ -2,7 +2,6 @@ using Corvane.Engine.Input;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Match.Globe;
-using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Globe.Highlights;

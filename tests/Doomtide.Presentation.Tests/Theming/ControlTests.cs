@@ -1,5 +1,4 @@
 using Corvane.Engine.Input;
-using Corvane.Engine.Mathematics;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;

@@ -1,15 +1,12 @@
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
-using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units;

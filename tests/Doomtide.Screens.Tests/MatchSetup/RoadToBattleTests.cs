@@ -5,7 +5,6 @@ using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
-using Doomtide.Match.Players;
 
 namespace Doomtide.Screens.Tests.MatchSetup;
 

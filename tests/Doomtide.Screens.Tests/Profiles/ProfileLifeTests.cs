@@ -1,4 +1,3 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Content;
-using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Tables;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Input;
-using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Progress.Shop;

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using Corvane.Engine.Storage;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
-using Doomtide.Presentation.Art;
 
 namespace Doomtide.Tools.Bench;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Players;
 using Doomtide.Harness;

@@ -1,13 +1,11 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
-using Corvane.Framework.Collections;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Diagnostics;
 using Doomtide.Match.Globe;
-using Doomtide.Match.Phases;
 using Doomtide.Saves.Startup;
 
 namespace Doomtide.Tools.Simulation;

@@ -1,4 +1,3 @@
-using Corvane.Framework.Groups;
 using Doomtide.Core.Signals;
 
 namespace Doomtide.Tools.Simulation;

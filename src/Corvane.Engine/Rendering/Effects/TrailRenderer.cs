@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Timing;
 

@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;

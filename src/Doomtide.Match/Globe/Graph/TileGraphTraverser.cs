@@ -1,5 +1,4 @@
 using Corvane.Framework.Graphs;
-using Corvane.Framework.Science;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Globe.Graph;

@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;

@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;

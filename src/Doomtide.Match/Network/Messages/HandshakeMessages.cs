@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
-using Doomtide.Match.Players.Hands;
 
 namespace Doomtide.Match.Network.Messages;
 

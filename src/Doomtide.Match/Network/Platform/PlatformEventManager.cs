@@ -1,5 +1,4 @@
 using Corvane.Framework.Loops;
-using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Rooms;
 
 namespace Doomtide.Match.Network.Platform;

@@ -1,4 +1,3 @@
-using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Rooms;
 
 namespace Doomtide.Match.Network.Platform;

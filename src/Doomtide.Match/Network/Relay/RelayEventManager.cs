@@ -4,7 +4,6 @@ using Corvane.Framework.Logging;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
-using Doomtide.Match.Matchmaking;
 
 namespace Doomtide.Match.Network.Relay;
 

@@ -1,6 +1,5 @@
 using Corvane.Engine.Content;
 using Corvane.Framework.Blackboards;
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 
 namespace Doomtide.Match.Phases.Tide;

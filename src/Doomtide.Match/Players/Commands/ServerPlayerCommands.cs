@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe;

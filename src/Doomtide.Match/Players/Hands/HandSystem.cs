@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using Corvane.Framework.Collections;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using R3;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;

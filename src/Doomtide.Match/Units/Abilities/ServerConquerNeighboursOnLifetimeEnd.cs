@@ -1,4 +1,3 @@
-using Corvane.Framework.Collections;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units.Endings;

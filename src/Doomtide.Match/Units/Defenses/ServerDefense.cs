@@ -1,4 +1,3 @@
-using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Players;

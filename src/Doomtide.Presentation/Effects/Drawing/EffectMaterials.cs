@@ -1,5 +1,4 @@
 using Corvane.Engine.Rendering;
-using Doomtide.Presentation.Effects.Explosions;
 
 namespace Doomtide.Presentation.Effects.Drawing;
 

@@ -1,5 +1,3 @@
-using Doomtide.Match.Units;
-
 namespace Doomtide.Presentation.Effects.Drawing;
 
 /// <summary>Numbers that look random and depend on their keys alone, so that drawing needs no state.</summary>

@@ -1,5 +1,4 @@
 using Corvane.Engine.Rendering;
-using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Effects.Explosions;
 

@@ -1,5 +1,4 @@
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Rendering;
 using Doomtide.Presentation.Effects.Drawing;
 
 namespace Doomtide.Presentation.Effects.Explosions;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Input;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
 

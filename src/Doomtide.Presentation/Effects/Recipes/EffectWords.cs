@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Rendering;
-using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Hooks;
@@ -11,7 +10,6 @@ using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Shake;
-using Doomtide.Presentation.Globe.Terrain;
 using static Doomtide.Presentation.Effects.Drawing.Easings;
 
 namespace Doomtide.Presentation.Effects.Recipes;

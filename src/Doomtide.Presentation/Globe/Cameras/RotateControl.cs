@@ -6,7 +6,6 @@ using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
-using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Globe.Cameras;
 

@@ -1,6 +1,5 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Players;
 
 namespace Doomtide.Presentation.Globe.Highlights;
 

@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Ui.Layout;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;

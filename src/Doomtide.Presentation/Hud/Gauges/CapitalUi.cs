@@ -15,7 +15,6 @@ using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
-using Doomtide.Presentation.Units.Marks;
 using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 

@@ -3,7 +3,6 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
-using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;

@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
-using Corvane.Engine.Ui.Controls;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Presentation.Cards;

@@ -1,7 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
-using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Commands;

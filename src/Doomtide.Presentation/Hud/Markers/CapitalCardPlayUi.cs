@@ -1,7 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Capitals;

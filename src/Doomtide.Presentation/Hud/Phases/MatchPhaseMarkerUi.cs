@@ -5,7 +5,6 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Match.Phases;
-using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using static Doomtide.Presentation.Theming.Kit;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Ui.Painting;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Theming;
 

@@ -3,7 +3,6 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
-using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;

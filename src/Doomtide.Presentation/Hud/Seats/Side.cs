@@ -1,6 +1,5 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;

@@ -1,6 +1,5 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Ui.Animation;
 
 namespace Doomtide.Presentation.Hud.Shortcuts;
 

@@ -1,4 +1,3 @@
-using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Globe.Tiles;

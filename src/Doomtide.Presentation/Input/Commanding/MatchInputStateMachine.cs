@@ -1,7 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Signals;
-using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Players.Seats;
 

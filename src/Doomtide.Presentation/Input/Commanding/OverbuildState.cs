@@ -1,4 +1,3 @@
-using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Match.Globe.Tiles;
 using R3;

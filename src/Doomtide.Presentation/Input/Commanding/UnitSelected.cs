@@ -1,6 +1,4 @@
-using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
-using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;

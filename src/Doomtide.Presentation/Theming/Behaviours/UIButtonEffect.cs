@@ -1,7 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Animation;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 

@@ -1,7 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
-using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Groups;

@@ -10,7 +10,6 @@ using Corvane.Engine.Ui.Animation;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Orbitals;
-using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Units.Marks;
 using Doomtide.Presentation.Units.Painting;
 

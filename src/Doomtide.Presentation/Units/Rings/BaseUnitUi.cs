@@ -1,7 +1,6 @@
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
 using Corvane.Framework.StateMachines;
-using Doomtide.Match.Globe;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Input.Commanding;
 

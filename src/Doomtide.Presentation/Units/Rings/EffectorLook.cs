@@ -1,5 +1,4 @@
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Ui.Painting;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Units.Effectors;
 using Doomtide.Presentation.Theming;

@@ -1,8 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Pools;
-using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Saves.Decks;

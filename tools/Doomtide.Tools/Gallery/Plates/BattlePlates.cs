@@ -1,7 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Animation;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;

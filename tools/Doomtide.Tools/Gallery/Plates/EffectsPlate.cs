@@ -3,7 +3,6 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
-using Doomtide.Presentation.Models.Designs;
 
 namespace Doomtide.Tools.Gallery.Plates;
 

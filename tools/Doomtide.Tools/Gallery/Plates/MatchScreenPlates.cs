@@ -7,7 +7,6 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Network.Status;
 using Doomtide.Match.Scenarios;
-using Doomtide.Screens.Common;
 using Doomtide.Screens.MatchSetup;
 
 namespace Doomtide.Tools.Gallery.Plates;

@@ -1,5 +1,4 @@
 using Corvane.Engine.Ui;
-using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Progress.Wallet;
 using Doomtide.Saves.KeyValues;

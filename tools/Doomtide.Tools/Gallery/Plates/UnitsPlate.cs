@@ -1,12 +1,10 @@
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Input.Commanding;

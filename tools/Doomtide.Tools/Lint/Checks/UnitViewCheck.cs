@@ -1,4 +1,3 @@
-using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Designs;
