@@ -9,7 +9,8 @@ internal sealed class FriendsAssemblyErrorWidget : Widget
     private readonly Label _text = Strong(default).Wrapping().AtMost(width: 1000);
 
     public FriendsAssemblyErrorWidget() =>
-        this.Hidden()
+        this.Named("matchmaking-error")
+            .Hidden()
             .Surfaced(Shapes.Chamfer(14), SurfaceStyle.Chosen(Palette.Red.Darker(0.2f)))
             .Containing(Row(Kit.Icon("triangle-alert", 34), _text).Padded(30, 16));
 

@@ -142,7 +142,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                     .AtMost(width: 1600, height: 960),
                 _help
             ),
-            _error.At(Anchor.Top, y: 24)
+            // Below the panels, where it covers neither the title nor the path.
+            _error.At(Anchor.Bottom, y: 28)
         );
 
     protected override void OnDestroy()

@@ -70,6 +70,11 @@ public sealed class FriendsScreenTests : IDisposable
         Click(host, "host");
         _table.RunUntil(() => host.Ui.Shows("ui.multiplayer.norelay"));
         _table.RunFor(1);
+        var error = host.Ui.Find("matchmaking-error").ScreenBounds;
+        Assert.All(
+            ["ui.friendsassembly.title", "path-view", "host", "join"],
+            covered => Assert.False(error.IntersectsWith(host.Ui.Find(covered).ScreenBounds), covered)
+        );
         host.ClickTo("back", UIStateID.Home);
     }
 
