@@ -39,6 +39,10 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
 
     private static GamepadKind Classify(IReadOnlyList<Gamepad> pads)
     {
+        // A device without a name is a phantom of some driver, not a pad in the player's hands.
+        if (!IsAnyNamed(pads))
+            return GamepadKind.None;
+
         foreach (var (word, kind) in Rules)
         {
             for (var i = 0; i < pads.Count; i++)
@@ -50,10 +54,20 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
 
         return pads switch
         {
-            [] => GamepadKind.None,
             [var only] when IsNamed(only, "remote") => GamepadKind.CiriRemote,
             _ => GamepadKind.Generic,
         };
+    }
+
+    private static bool IsAnyNamed(IReadOnlyList<Gamepad> pads)
+    {
+        for (var i = 0; i < pads.Count; i++)
+        {
+            if (pads[i].Name.Length > 0)
+                return true;
+        }
+
+        return false;
     }
 
     private static bool IsNamed(Gamepad pad, string word) =>

@@ -26,6 +26,8 @@ public sealed class MenuGamepadTests : IDisposable
             (GamepadKind.DualShock, ["Sony Wireless"]),
             (GamepadKind.CiriRemote, ["TV Remote"]),
             (GamepadKind.Generic, ["TV Remote", "Pad"]),
+            (GamepadKind.Generic, ["", "TV Remote"]),
+            (GamepadKind.None, [""]),
             (GamepadKind.None, []),
         ];
         var input = _game.Host.Input;
