@@ -29,11 +29,21 @@ public readonly record struct FeatureSpotlightDate(
     private static FeatureSpotlightDate? ParseRow(string[] cells) =>
         cells.Length >= 3
         && !cells.Contains("")
-        && Enum.TryParse<FeatureSpotlightKind>(cells[0], out var kind)
+        && TryParseKind(cells[0], out var kind)
         && TryParseDate(cells[1], out var start)
         && TryParseDate(cells[2], out var end)
             ? new(kind, start, end)
             : null;
+
+    /// <summary>A feature by its exact name or number. Nothing is announced for None or a number that names nothing.</summary>
+    private static bool TryParseKind(string cell, out FeatureSpotlightKind kind)
+    {
+        kind = Enum.GetValues<FeatureSpotlightKind>()
+            .FirstOrDefault(known =>
+                cell == known.ToString() || cell == ((int)known).ToString(CultureInfo.InvariantCulture)
+            );
+        return kind != FeatureSpotlightKind.None;
+    }
 
     private static bool TryParseDate(string cell, out DateTime date) =>
         DateTime.TryParseExact(cell, "dd/MM/yyyy", CultureInfo.InvariantCulture, DateTimeStyles.None, out date);

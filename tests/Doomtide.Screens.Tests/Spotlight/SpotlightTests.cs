@@ -16,6 +16,9 @@ public sealed class SpotlightTests
     [InlineData("ExplorersPath,1/05/2024,10/05/2024", false)]
     [InlineData("ExplorersPath, 01/05/2024,10/05/2024", false)]
     [InlineData("explorerspath,01/05/2024,10/05/2024", false)]
+    [InlineData(" ExplorersPath,01/05/2024,10/05/2024", false)]
+    [InlineData("7,01/05/2024,10/05/2024", false)]
+    [InlineData("None,01/05/2024,10/05/2024", false)]
     public void OnlyExactRowsCount(string row, bool counts) =>
         Assert.Equal(
             counts ? [new(FeatureSpotlightKind.ExplorersPath, new(2024, 5, 1), new(2024, 5, 10))] : [],

@@ -86,21 +86,32 @@ internal sealed class OptionsPlate() : ScreenPlate(UIStateID.Options)
 {
     protected override IUICommand? Prepare(HeadlessHost game)
     {
-        var (options, texts) = (game.Service<OptionsModel>(), game.Service<ILocalizationProvider>());
+        var options = game.Service<OptionsModel>();
         options.SetMusicVolume(-4);
-        options.SetLanguageOption(
-            texts.GetAllSupportedLanguages().TakeWhile(language => language.Code != texts.CurrentLanguage).Count()
-        );
+        ChooseShownLanguage(game);
         return null;
+    }
+
+    /// <summary>The gallery sets the language behind the options' back, so their list is told of it.</summary>
+    public static void ChooseShownLanguage(HeadlessHost game)
+    {
+        var texts = game.Service<ILocalizationProvider>();
+        game.Service<OptionsModel>()
+            .SetLanguageOption(
+                texts.GetAllSupportedLanguages().TakeWhile(language => language.Code != texts.CurrentLanguage).Count()
+            );
     }
 }
 
 internal sealed class ResolutionConfirmPlate() : ScreenPlate(UIStateID.Options, "resolution")
 {
-    protected override IUICommand Prepare(HeadlessHost game) =>
-        new ConfigurableUICommand<OptionsUIState>(screen =>
+    protected override IUICommand Prepare(HeadlessHost game)
+    {
+        OptionsPlate.ChooseShownLanguage(game);
+        return new ConfigurableUICommand<OptionsUIState>(screen =>
             screen.Canvas.Root.Subtree().OfType<ResolutionConfirmUI>().Single().Show()
         );
+    }
 }
 
 internal sealed class ExplorersSpotlightPlate() : ScreenPlate(UIStateID.Spotlight)
