@@ -70,6 +70,22 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void ALongPressOpensACardsDetailsAndAShortOneOffersThem()
+    {
+        Ui.MoveTo(Ui.Find("inventory-reactor").ScreenCenter);
+        Ui.SetPressed(true);
+        Game.RunFor(0.7f);
+        Ui.SetPressed(false);
+        Game.WaitFor(UIStateID.CardsDetail);
+        Game.ClickTo("back", UIStateID.Cards);
+
+        Ui.Click("inventory-reactor");
+        Game.RunFor(0.7f);
+        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
+        Assert.True(Ui.Shows("add-to-deck"));
+    }
+
+    [Fact]
     public void ACardOfTheDeckOffersOnlyItsDetails()
     {
         Ui.Click("inventory-tank");
