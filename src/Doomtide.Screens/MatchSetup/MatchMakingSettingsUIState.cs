@@ -84,7 +84,7 @@ public sealed class MatchMakingSettingsUIState(
     /// <summary>The robot lights up while a search may end against the AI.</summary>
     private Flex AllowForAiSetting()
     {
-        var (lit, dim) = (Icon("bot", color: Palette.Uranium), Icon("bot", color: Palette.MutedText));
+        var (lit, dim) = (Icon("bot", color: Palette.Ice), Icon("bot", color: Palette.MutedText));
         var toggle = Toggle(controller.AllowForAi, allow => controller.AllowForAi = allow)
             .Named("allow-ai")
             .With(new ToggleHighlight([lit], [dim]));
