@@ -3,6 +3,7 @@ using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.Ranking;
 using Doomtide.Screens.Wallet;
@@ -75,14 +76,20 @@ public sealed class MatchMakingSettingsUIState(
                     .Named("currency-info"),
                 Row(Muted("ui.wallet.today"), blueprints).Centered(),
                 Divider(),
-                Setting(
-                    "ui.setup.allowai",
-                    Toggle(controller.AllowForAi, allow => controller.AllowForAi = allow),
-                    "bot"
-                )
+                AllowForAiSetting()
             ),
             StartButton("ui.setup.queue.play", controller.PlayUsingQueue),
         ];
+
+    /// <summary>The robot lights up while a search may end against the AI.</summary>
+    private Flex AllowForAiSetting()
+    {
+        var (lit, dim) = (Icon("bot", color: Palette.Ice), Icon("bot", color: Palette.MutedText));
+        var toggle = Toggle(controller.AllowForAi, allow => controller.AllowForAi = allow)
+            .Named("allow-ai")
+            .With(new ToggleHighlight([lit], [dim]));
+        return Row(Stack(lit, dim), Strong("ui.setup.allowai").Growing(), toggle).AtLeast(height: ControlHeight);
+    }
 
     private Widget[] AiControls() =>
         [

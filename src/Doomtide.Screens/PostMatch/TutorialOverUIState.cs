@@ -27,7 +27,7 @@ public sealed class TutorialOverUIState(
         var (isWin, level) = (signal.IsWin, tutorial.TutorialCompletionLevel);
         var isLast = tutorial.TutorialCompleted || (isWin && level == LastScenario);
         var leave = isLast
-            ? PrimaryButton("ui.tutorialover.mainmenu", Once(GoToNextCanvas), "house")
+            ? PrimaryButton("ui.tutorialover.mainmenu", Once(GoToNextCanvas), "house").OnCancel(Once(GoToNextCanvas))
             : LinkButton("ui.tutorialover.skip", Once(GoToNextCanvas), "skip-forward");
 
         _isAnswered = false;
@@ -70,8 +70,11 @@ public sealed class TutorialOverUIState(
         NextTutorial();
     }
 
+    // Escape takes the main answer, as it does on the result of a match; it never skips the training.
     private TextButton Choice(bool isMain, Phrase text, Action answer, string icon) =>
-        isMain ? PrimaryButton(text, Once(answer), icon) : SecondaryButton(text, Once(answer), icon);
+        isMain
+            ? PrimaryButton(text, Once(answer), icon).OnCancel(Once(answer))
+            : SecondaryButton(text, Once(answer), icon);
 
     /// <summary>A second press before the screen has gone would skip a tutorial.</summary>
     private Action Once(Action answer) =>

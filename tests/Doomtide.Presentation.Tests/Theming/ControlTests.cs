@@ -163,6 +163,41 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void AnAnimatedScrollArrivesExactlyAndANewOneReplacesIt()
+    {
+        var rows = Enumerable.Range(0, 40).Select(row => Title($"Row {row}").Tall(100)).ToArray();
+        var list = Scroll(Column(rows)).Sized(600, 500).At(Anchor.TopLeft);
+        var scroller = new ScrollViewController(list);
+        scroller.NotifyFinishedScrolling += () => _log.Add($"at {list.Distance}");
+        using var stage = new UiStage(list);
+
+        scroller.CenterOnObject(rows[30]);
+        stage.Host.RunFor(0.2f);
+        Assert.InRange(list.Distance, 1, list.DistanceToCenter(rows[30]) - 1);
+        scroller.CenterOnObject(rows[10]);
+        stage.Host.RunFor(1);
+        Assert.Equal([$"at {list.DistanceToCenter(rows[10])}"], _log);
+
+        scroller.ScrollToTop();
+        stage.Host.RunFor(1);
+        Assert.Equal(0, list.Distance);
+        Assert.Equal(2, _log.Count);
+    }
+
+    [Fact]
+    public void AToggleHighlightShowsOneSideForOnAndTheOtherForOff()
+    {
+        var (lit, dim) = (Icon("bot"), Icon("bot"));
+        var toggle = Toggle(false, null).With(new ToggleHighlight([lit], [dim]));
+        using var stage = new UiStage(Row(toggle, lit, dim));
+        Assert.Equal((false, true), (lit.Visible, dim.Visible));
+
+        stage.Player.ClickAt(toggle.ScreenCenter);
+        stage.Host.Step();
+        Assert.Equal((true, false), (lit.Visible, dim.Visible));
+    }
+
+    [Fact]
     public void ABindingListensOnlyWhileItsWidgetIsShown()
     {
         using var source = new R3.Subject<string>();

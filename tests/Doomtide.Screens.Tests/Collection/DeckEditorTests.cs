@@ -70,6 +70,40 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void ALongPressOpensACardsDetailsAndAShortOneOffersThem()
+    {
+        Ui.MoveTo(Ui.Find("inventory-reactor").ScreenCenter);
+        Ui.SetPressed(true);
+        Game.RunFor(0.7f);
+        Ui.SetPressed(false);
+        Game.WaitFor(UIStateID.CardsDetail);
+        Game.ClickTo("back", UIStateID.Cards);
+
+        Ui.Click("inventory-reactor");
+        Game.RunFor(0.7f);
+        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
+        Assert.True(Ui.Shows("add-to-deck"));
+    }
+
+    [Fact]
+    public void APressThatScrollsTheListIsNoLongPress()
+    {
+        var start = Ui.Find("inventory-tank").ScreenCenter;
+        Ui.MoveTo(start);
+        Ui.SetPressed(true);
+        for (var step = 1; step <= 10; step++)
+        {
+            Ui.MoveTo(start - new Vector2(0, 12 * step));
+            Game.RunFor(0.08f);
+        }
+        Ui.SetPressed(false);
+        Game.RunFor(0.5f);
+
+        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
+        Assert.False(Ui.Shows("card-details"));
+    }
+
+    [Fact]
     public void ACardOfTheDeckOffersOnlyItsDetails()
     {
         Ui.Click("inventory-tank");

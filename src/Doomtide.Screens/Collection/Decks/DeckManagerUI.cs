@@ -1,6 +1,7 @@
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Progress.Collection;
 using Doomtide.Progress.Skins;
 using Doomtide.Screens.Collection.Markers;
@@ -48,6 +49,8 @@ public sealed class DeckManagerUI(
         field ??= Scroll(Grid(_groups.Length, _groups))
             .Named("inventory")
             .With(list => list.WheelTurned += _ => CancelSwap());
+
+    private ScrollViewController Scroller => field ??= new(Inventory);
 
     private DeckManagerModel.Deck Deck => model.SelectedDeck.CurrentValue;
 
@@ -107,7 +110,21 @@ public sealed class DeckManagerUI(
     {
         var face = Face(card, InventoryCardUI.CardWidth).Containing(new InventoryCardIndicator(newCards, card));
         var view = new InventoryCardUI(card, face, isInDeck: Deck.Cards.Contains(card));
-        view.Button.Clicked += () => InventoryCardSelected(view);
+        // A long press goes straight to the details. The release that ends it must not also select the card.
+        var wasHeld = false;
+        var press = view.Button.AddBehaviour(new UIPointerHandler());
+        view.Button.PointerPressed += _ => wasHeld = false;
+        press.Hold += () =>
+        {
+            wasHeld = true;
+            ShowCardDetails(card);
+        };
+        view.Button.Clicked += () =>
+        {
+            if (!wasHeld)
+                InventoryCardSelected(view);
+            wasHeld = false;
+        };
         view.Button.SelectedChanged += isSelected =>
         {
             if (isSelected && view != _selectedCard)
@@ -137,6 +154,7 @@ public sealed class DeckManagerUI(
         view.ShowButtons(false);
         view.Button.IsMarked = true;
         SetSwapping(true);
+        Scroller.CenterOnObject(view);
         _deckCards.FirstOrDefault()?.Select();
     }
 

@@ -1,0 +1,40 @@
+using Corvane.Engine.Input;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
+using Doomtide.Harness;
+using Doomtide.Match.Scenarios;
+
+namespace Doomtide.Screens.Tests.PostMatch;
+
+public sealed class TutorialOverTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    private TutorialHelper Tutorial => _game.Resolve<TutorialHelper>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(true, 1, 2, UIStateID.MatchMaking)]
+    [InlineData(false, 1, 1, UIStateID.MatchMaking)]
+    [InlineData(false, 0, 0, UIStateID.MatchMaking)]
+    [InlineData(true, 2, 3, UIStateID.Home)]
+    public void EscapeTakesTheMainAnswerAndNeverSkipsTheTraining(bool isWin, int level, int levelAfter, UIStateID next)
+    {
+        _game.Host.Do(() =>
+        {
+            Tutorial.TutorialCompletionLevel = level;
+            var end = new OnTutorialEndedSignal(isWin, MatchOverReason.LastTileConquered, ScenarioId: level + 1);
+            _game.Screens.ForceTransitionToState(UIStateID.TutorialOver, new TutorialOverCommand(end));
+        });
+        _game.WaitFor(UIStateID.TutorialOver);
+        _game.RunFor(4);
+
+        _game.Ui.Press(Key.Escape);
+        _game.Ui.Press(Key.Escape);
+        _game.WaitFor(next);
+
+        Assert.Equal(levelAfter, Tutorial.TutorialCompletionLevel);
+        Assert.Empty(_game.Errors);
+    }
+}
