@@ -17,9 +17,22 @@ public static class ReturningPlayer
     public const string Name = "Northwind";
 
     /// <summary>Makes a game with screens open at home.</summary>
-    public static GameDefinition ForReturningPlayer(this GameDefinition game) =>
+    /// <param name="hasTakenTours">False for a player whom the menus' tours have yet to guide.</param>
+    public static GameDefinition ForReturningPlayer(this GameDefinition game, bool hasTakenTours = true) =>
         game.With(new Installer(bind => bind.Service<SeenOpening>()))
-            .With(SceneNames.Menus, new Installer(bind => bind.Service<Graduation>()));
+            .With(
+                SceneNames.Menus,
+                new Installer(bind =>
+                    bind.Service(
+                        (
+                            SignalBus signals,
+                            ISaveProfiles profiles,
+                            TutorialHelper tutorial,
+                            IEnumerable<TutorialWatcher> tours
+                        ) => new Graduation(signals, profiles, tutorial, hasTakenTours ? tours : [])
+                    )
+                )
+            );
 
     private sealed class SeenOpening(IPreferences preferences) : IInitializable
     {

@@ -12,6 +12,7 @@ using Doomtide.Screens.MatchSetup;
 using Doomtide.Screens.Tours;
 using R3;
 using static Doomtide.Screens.Explorers.ExplorersPathVisuals;
+using TutorialScenario = Doomtide.Match.Scenarios.TutorialScenario;
 
 namespace Doomtide.Screens.Explorers;
 

@@ -6,6 +6,7 @@ using Doomtide.Saves.Decks;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Ranking;
+using Doomtide.Screens.Tours;
 using Doomtide.Screens.Wallet;
 
 namespace Doomtide.Screens.MainMenu;
@@ -20,7 +21,8 @@ public sealed class UIMainMenuController(
     IPlayerDeckManager decks,
     ISaveProfiles profiles,
     MatchmakingRankDisplay rank,
-    CurrencyDisplay wallet
+    CurrencyDisplay wallet,
+    TutorialUiLookup tours
 ) : Component, ILateTickable
 {
     private const int SortOrder = -10;
@@ -66,7 +68,7 @@ public sealed class UIMainMenuController(
             Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home))
         );
         foreach (var (screen, tab) in _tabs)
-            tab.Named($"tab-{screen}").Clicked += () => GoTo(screen);
+            tab.TourElement(tours, $"tab-{screen}").Clicked += () => GoTo(screen);
 
         screens.StateChanged += OnScreenChanged;
     }

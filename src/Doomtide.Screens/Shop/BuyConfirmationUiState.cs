@@ -8,6 +8,7 @@ using Doomtide.Progress.Wallet;
 using Doomtide.Screens.Collection.Details;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Rewards;
+using Doomtide.Screens.Tours;
 using Doomtide.Screens.Wallet;
 
 namespace Doomtide.Screens.Shop;
@@ -29,7 +30,8 @@ public sealed class BuyConfirmationUiState(
     IWalletManager wallet,
     Detail3DModelViewer viewer,
     CardDetailStatsManager stats,
-    CurrencyDisplay balances
+    CurrencyDisplay balances,
+    TutorialUiLookup tours
 ) : InteractiveUIState(services)
 {
     private readonly Widget _backdrop = Stack();
@@ -45,7 +47,7 @@ public sealed class BuyConfirmationUiState(
     public bool AllowReturning { get; set; } = true;
 
     private TextButton BuyButton =>
-        field ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag").Large().Named("buy");
+        field ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag").Large().TourElement(tours, "buy");
 
     private bool CanReturn => AllowReturning && !_isBuying;
 

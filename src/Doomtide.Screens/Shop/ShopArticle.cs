@@ -22,7 +22,7 @@ public sealed class ShopArticle : Button
         var price = isOwned ? Owned() : CurrencyVisualSettings.Price(item.Cost, wallet, isSkin ? 36 : 46);
         _picture = views.Showcase(card, item.SkinId, isSkin ? 205 : 360);
 
-        this.Named($"article-{item.UnitId}-{item.SkinId}")
+        this.Named(NameOf(item))
             .Disabled(isOwned)
             .Themed(Shapes.Chamfer(20), new(color.Darker(0.62f), Palette.PanelBottom, color.WithAlpha(0.65f)), color)
             .Containing(
@@ -37,6 +37,9 @@ public sealed class ShopArticle : Button
                 Artwork.Emblem(card.Fraction, isSkin ? 40 : 56).At(Anchor.TopRight, 12, 10)
             );
     }
+
+    /// <summary>What tests and tours find an article by.</summary>
+    public static string NameOf(ShopItemData item) => $"article-{item.UnitId}-{item.SkinId}";
 
     protected override void OnUpdate(IClock clock)
     {

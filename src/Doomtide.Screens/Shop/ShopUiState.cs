@@ -6,6 +6,7 @@ using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Rewards;
+using Doomtide.Screens.Tours;
 using Doomtide.Screens.Wallet;
 
 namespace Doomtide.Screens.Shop;
@@ -18,7 +19,8 @@ public sealed class ShopUiState(
     ICardDataProvider cards,
     IWalletManager wallet,
     RewardViews views,
-    ShopBlueprintCapInfo blueprints
+    ShopBlueprintCapInfo blueprints,
+    TutorialUiLookup tours
 ) : InteractiveUIState(services)
 {
     private const int CardGroup = 1;
@@ -83,10 +85,15 @@ public sealed class ShopUiState(
 
     private ShopArticle? Article(ShopItemData item) =>
         cards.TryGetCardWithId(item.UnitId, out var card)
-            ? new ShopArticle(item, card, transactions.IsOwned(item.UnitId, item.SkinId), views, wallet).With(article =>
-                article.Clicked += () =>
-                    GoTo(UIStateID.BuyConfirmation, new BuyConfirmationUiCommand(item.Type, item.UnitId, item.SkinId))
-            )
+            ? new ShopArticle(item, card, transactions.IsOwned(item.UnitId, item.SkinId), views, wallet)
+                .TourElement(tours, ShopArticle.NameOf(item))
+                .With(article =>
+                    article.Clicked += () =>
+                        GoTo(
+                            UIStateID.BuyConfirmation,
+                            new BuyConfirmationUiCommand(item.Type, item.UnitId, item.SkinId)
+                        )
+                )
             : null;
 
 #if DEBUG

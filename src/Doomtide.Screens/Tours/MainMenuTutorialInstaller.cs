@@ -1,4 +1,6 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui;
 
 namespace Doomtide.Screens.Tours;
 
@@ -7,12 +9,23 @@ public sealed class MainMenuTutorialInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.OnOwnCanvas<TutorialOverlay>();
-        bind.Service<TourStage>();
+        bind.Service<TutorialOverlay.Proxy>();
+        bind.OnOwnCanvas<TutorialOverlay>().OnlyAs<TutorialOverlay>();
+        InstallTutorialWatcher<ShopTutorialWatcher>(bind, "shop");
+        InstallTutorialWatcher<FriendsAssemblyTutorialWatcher>(bind, "friends-assembly");
+        InstallTutorialWatcher<ExplorersPathTutorialWatcher>(bind, "explorers-path");
+        bind.Service<TutorialCommandFactory>();
         bind.Service<TutorialController>();
-        bind.Service<WatcherServices>();
-        bind.Service<ShopTutorialWatcher>().As<TutorialWatcher>();
-        bind.Service<FriendsAssemblyTutorialWatcher>().As<TutorialWatcher>();
-        bind.Service<ExplorersPathTutorialWatcher>().As<TutorialWatcher>();
+        bind.Service<TutorialUiLookup>();
     }
+
+    /// <summary>Binds a watcher with its own tour, whose steps get their commands as the tour is read.</summary>
+    private static void InstallTutorialWatcher<TWatcher>(Binder bind, string tour)
+        where TWatcher : TutorialWatcher =>
+        bind.Service(
+                (IInstantiator container, ContentFolder content, TutorialCommandFactory commands) =>
+                    container.Create<TWatcher>(TutorialScenario.Read(content, tour, commands))
+            )
+            .As<TutorialWatcher>()
+            .Eager();
 }

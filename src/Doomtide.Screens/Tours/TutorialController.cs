@@ -1,20 +1,60 @@
-using Corvane.Framework.Results;
+using Doomtide.Core.Navigation;
+using Doomtide.Progress.Shop;
 
 namespace Doomtide.Screens.Tours;
 
-/// <summary>Runs one tour at a time.</summary>
-public sealed class TutorialController(TourStage stage)
+/// <summary>
+/// Starts tours and holds the one that has yet to count as taken. However a tour ends, it leaves the menus unblocked
+/// and the real shop in place.
+/// </summary>
+public sealed class TutorialController(UIStateMachine screens, IUIBlocker blocker, ShopDataProviderProxy shop)
 {
-    private TutorialInstance? _current;
+    private readonly List<TutorialInstance> _running = [];
+    private TutorialInstance? _currentlyRunningTutorial;
 
-    public bool IsRunning => _current is { IsOver: false };
+    /// <summary>Whether any tour still runs a step, also one that already counts as taken.</summary>
+    public bool IsRunning => _running.Count > 0;
 
-    /// <summary>Does nothing while another tour runs.</summary>
-    public void StartTutorial(TourScenario scenario, Action? onCompleted = null)
+    /// <summary>Runs a tour. One that is running already is no longer the current one, but is not stopped.</summary>
+    public void StartTutorial(TutorialScenario scenario, Action? onCompleted = null)
     {
-        if (IsRunning)
-            return;
-        _current = new TutorialInstance(scenario, stage, onCompleted);
-        _current.RunAsync().Forget();
+        var tour = new TutorialInstance(scenario);
+        _currentlyRunningTutorial = tour;
+        _running.Add(tour);
+        tour.Completed += OnCompleted;
+        tour.Ended += OnEnded;
+        screens.StateChanged += OnScreenChanged;
+        tour.RunStep(0);
+
+        void OnCompleted()
+        {
+            tour.Completed -= OnCompleted;
+            if (_currentlyRunningTutorial == tour)
+                _currentlyRunningTutorial = null;
+            onCompleted?.Invoke();
+        }
+
+        void OnEnded()
+        {
+            tour.Ended -= OnEnded;
+            screens.StateChanged -= OnScreenChanged;
+            _running.Remove(tour);
+            if (_running.Count > 0)
+                return;
+            blocker.BlockUI(false);
+            shop.OverrideProvider = null;
+        }
+
+        void OnScreenChanged(UIState current, UIState? previous)
+        {
+            if (current.ID != UIStateID.MainMenuTutorial && !scenario.Screens.Contains(current.ID))
+                tour.Interrupt();
+        }
     }
+
+    /// <summary>Counts the current tour as taken. Its remaining steps still run.</summary>
+    public void SetTutorialCompleted() => _currentlyRunningTutorial?.NotifyCompleted();
+
+    /// <summary>Stops the current tour, which then counts as taken. Without one it does nothing.</summary>
+    public void InterruptTutorial() => _currentlyRunningTutorial?.Interrupt();
 }

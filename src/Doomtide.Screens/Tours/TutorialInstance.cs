@@ -1,69 +1,74 @@
-using Corvane.Engine.Timing;
-using Doomtide.Core.Navigation;
-using Doomtide.Progress.Shop;
-using Doomtide.Saves.Inventory;
-using R3;
+using Doomtide.Screens.Tours.Steps;
 
 namespace Doomtide.Screens.Tours;
 
-/// <summary>What the steps of a tour act on.</summary>
-public sealed record TourStage(
-    UIStateMachine Screens,
-    TutorialOverlay Overlay,
-    ShopDataProviderProxy Shop,
-    ShopTransactionController Transactions,
-    IPlayerInventoryManager Inventory,
-    IClock Clock
-);
-
-/// <summary>One run of a tour. However it ends, it leaves the menus unblocked and the real shop in place.</summary>
-public sealed class TutorialInstance(TourScenario scenario, TourStage stage, Action? onCompleted)
+/// <summary>One run of a tour, from its first step to its last or to an interruption.</summary>
+public sealed class TutorialInstance(TutorialScenario scenario)
 {
-    private Action? _onCompleted = onCompleted;
+    private readonly IReadOnlyList<TutorialStep> _steps = scenario.Steps;
+    private bool _isCompleted;
+    private int _currentStepIndex = -1;
 
-    public TourStage Stage => stage;
-    public bool HasBought { get; private set; }
-    public bool IsOver { get; private set; }
+    /// <summary>Raised once: at the end of the steps, when a step counts the tour as taken, or on an interruption.</summary>
+    public event Action? Completed;
 
-    private bool HasStrayed =>
-        stage.Screens.CurrentState is not UIStateID.MainMenuTutorial and var screen
-        && !scenario.Screens.Contains(screen);
+    /// <summary>Raised once, when no step of it runs any more.</summary>
+    public event Action? Ended;
 
-    public async Task RunAsync()
+    public TutorialScenario Scenario => scenario;
+
+    public bool IsCompleted => _isCompleted;
+
+    public bool HasEnded { get; private set; }
+
+    public void RunStep(int index)
     {
-        stage.Transactions.ItemBought += OnItemBought;
-        try
+        if (HasEnded)
+            return;
+        if (index >= _steps.Count)
         {
-            foreach (var step in scenario.Steps.TakeWhile(_ => !IsOver))
-                await step.Activate(this);
+            End();
+            return;
         }
-        finally
-        {
-            Interrupt();
-        }
+        _currentStepIndex = index;
+        var step = _steps[index];
+        step.Completed += OnStepCompleted;
+        step.Activate();
     }
 
-    /// <summary>Waits frame by frame. An invitation or a dialog that takes the player elsewhere ends the tour.</summary>
-    public async Task Until(Func<bool> condition)
+    public void NotifyCompleted()
     {
-        await Observable.EveryUpdate(stage.Clock.Frames).FirstAsync(_ => IsOver || HasStrayed || condition());
-        if (HasStrayed)
-            Interrupt();
+        if (_isCompleted)
+            return;
+        _isCompleted = true;
+        Completed?.Invoke();
     }
 
-    /// <summary>Reports the tour as taken, the first time only.</summary>
-    public void NotifyCompleted() => Interlocked.Exchange(ref _onCompleted, null)?.Invoke();
-
+    /// <summary>Stops at the current step, and counts the tour as completed if it was not already.</summary>
     public void Interrupt()
     {
-        if (IsOver)
+        if (HasEnded)
             return;
-        IsOver = true;
-        stage.Transactions.ItemBought -= OnItemBought;
-        stage.Overlay.BlockUI(false);
-        stage.Shop.OverrideProvider = null;
-        NotifyCompleted();
+        Unsubscribe();
+        End();
     }
 
-    private void OnItemBought() => HasBought = true;
+    private void OnStepCompleted()
+    {
+        Unsubscribe();
+        RunStep(_currentStepIndex + 1);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_currentStepIndex >= 0)
+            _steps[_currentStepIndex].Completed -= OnStepCompleted;
+    }
+
+    private void End()
+    {
+        HasEnded = true;
+        NotifyCompleted();
+        Ended?.Invoke();
+    }
 }

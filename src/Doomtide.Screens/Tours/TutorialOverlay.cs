@@ -6,11 +6,29 @@ using Doomtide.Presentation.Tutorials;
 
 namespace Doomtide.Screens.Tours;
 
+/// <summary>Takes the menus away from the player during a tour, or gives them back.</summary>
+public interface IUIBlocker
+{
+    void BlockUI(bool isBlocked);
+}
+
+/// <summary>Points at one control and reports its press.</summary>
+public interface IUIHighlighter
+{
+    /// <summary>The callback runs at the control's press, or at once if there is no such control to press.</summary>
+    void HighlightUIElement(string id, Action? completionCallback);
+}
+
 /// <summary>
 /// Covers the menus during a tour. Its only control is the frame around the highlighted one, which it presses in the
 /// player's stead, so that pointer, keys and gamepad are all held to it alike.
 /// </summary>
-public sealed class TutorialOverlay(Canvas canvas, UIStateMachine screens) : Component
+public sealed class TutorialOverlay(
+    Canvas canvas,
+    UIStateMachine screens,
+    TutorialUiLookup lookup,
+    TutorialOverlay.Proxy proxy
+) : Component, IUIBlocker, IUIHighlighter
 {
     public const string FrameName = "tour-highlight";
     private const int SortOrder = 500;
@@ -19,29 +37,48 @@ public sealed class TutorialOverlay(Canvas canvas, UIStateMachine screens) : Com
     private readonly Widget _blocker = Stack().Blocking().With(blocker => blocker.IsModal = true);
     private readonly GuideArrow _arrow = new();
     private readonly Button _frame = new Button().Named(FrameName).At(Anchor.TopLeft).Hidden();
-    private Selectable? _target;
+    private CurrentHighlight? _currentHighlight;
     private bool _isBlocked;
 
-    public bool IsHighlighting => _target is not null;
+    public bool IsHighlighting => _currentHighlight is not null;
 
+    /// <summary>Whether it lies over the menus now, taking their input.</summary>
+    public bool IsCovering => canvas.Enabled;
+
+    /// <summary>Unblocking also takes down a highlight whose press nobody waits for any more.</summary>
     public void BlockUI(bool isBlocked)
     {
         _isBlocked = isBlocked;
         if (!isBlocked)
-            Highlight(null);
+        {
+            _currentHighlight?.Element.StopTracking();
+            _currentHighlight = null;
+            ShowFrame(null);
+        }
         Refresh();
     }
 
-    /// <summary>A name that no usable control has is logged, and highlights nothing.</summary>
-    public void HighlightUIElement(string id)
+    /// <summary>
+    /// An id that no control on screen answers to, or only one that cannot be pressed, is logged and lets the tour go on at
+    /// once rather than hold it for ever.
+    /// </summary>
+    public void HighlightUIElement(string id, Action? completionCallback)
     {
-        var controls = canvas.Ui.Canvases.SelectMany(other => other.Root.Subtree()).OfType<Selectable>();
-        Highlight(
-            controls.LastOrDefault(control => control.Name == id && control is { IsShown: true, IsInteractable: true })
-        );
-        if (_target is null)
+        _currentHighlight?.Element.StopTracking();
+        ShowFrame(null);
+        if (lookup.GetById(id) is not { CanBePressed: true } element)
+        {
             Debug.LogError($"Tutorial element {id} wasn't found");
+            completionCallback?.Invoke();
+            return;
+        }
+        element.SelectAndTrackClick(OnHighlightCompleted);
+        _currentHighlight = new CurrentHighlight(element, completionCallback);
+        ShowFrame(element);
     }
+
+    /// <summary>Presses the highlighted control, for a press on the frame around it.</summary>
+    public void OnClicked() => _currentHighlight?.Element.Button?.Submit();
 
     protected override void OnAwake()
     {
@@ -59,13 +96,19 @@ public sealed class TutorialOverlay(Canvas canvas, UIStateMachine screens) : Com
             outline.With(new UIGraphicBlinker()),
             _arrow.Floating(Anchor.Top, y: -GuideArrow.Side - Room)
         );
-        _frame.Clicked += PressTarget;
+        _frame.Clicked += OnClicked;
         canvas.Root.Add(_blocker.Containing(_frame).EveryFrame((_, _) => FollowTarget()));
         screens.StateChanged += OnScreenChanged;
+        proxy.Overlay = this;
         Refresh();
     }
 
-    protected override void OnDestroy() => screens.StateChanged -= OnScreenChanged;
+    protected override void OnDestroy()
+    {
+        screens.StateChanged -= OnScreenChanged;
+        if (proxy.Overlay == this)
+            proxy.Overlay = null;
+    }
 
     private void OnScreenChanged(UIState current, UIState? previous) => Refresh();
 
@@ -73,26 +116,49 @@ public sealed class TutorialOverlay(Canvas canvas, UIStateMachine screens) : Com
     private void Refresh() =>
         canvas.Enabled = (_isBlocked || IsHighlighting) && screens.CurrentState != UIStateID.MainMenuTutorial;
 
-    private void Highlight(Selectable? target)
+    private void OnHighlightCompleted()
     {
-        (_target, _frame.Visible) = (target, target is not null);
+        var highlight = _currentHighlight;
+        _currentHighlight = null;
+        ShowFrame(null);
+        highlight?.CompletionCallback?.Invoke();
+    }
+
+    private void ShowFrame(TutorialUiElement? element)
+    {
+        _frame.Visible = element is not null;
         Refresh();
         FollowTarget();
-        if (target is not null)
+        if (element is not null)
             _frame.Select();
     }
 
     private void FollowTarget()
     {
-        if (_target?.BoundsIn(_blocker) is not { } box)
+        if (_currentHighlight?.Element.Widget.BoundsIn(_blocker) is not { } box)
             return;
         _frame.Sized(box.Width + 2 * Room, box.Height + 2 * Room).Offset = new Vector2(box.Left - Room, box.Top - Room);
     }
 
-    private void PressTarget()
+    /// <summary>The control being pointed at, and whom to tell when it is pressed.</summary>
+    public sealed record CurrentHighlight(TutorialUiElement Element, Action? CompletionCallback);
+
+    /// <summary>
+    /// Stands for the overlay, which is made with the menus' canvases. Before it is there, nothing is blocked and a
+    /// highlight lets the tour go on.
+    /// </summary>
+    public sealed class Proxy : IUIBlocker, IUIHighlighter
     {
-        var target = _target;
-        Highlight(null);
-        target?.Submit();
+        public TutorialOverlay? Overlay { get; internal set; }
+
+        public void BlockUI(bool isBlocked) => Overlay?.BlockUI(isBlocked);
+
+        public void HighlightUIElement(string id, Action? completionCallback)
+        {
+            if (Overlay is { } overlay)
+                overlay.HighlightUIElement(id, completionCallback);
+            else
+                completionCallback?.Invoke();
+        }
     }
 }

@@ -1,81 +1,188 @@
-using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Progress.Wallet;
 using Doomtide.Saves.KeyValues;
+using Doomtide.Screens.Explorers;
 using Doomtide.Screens.Friends;
+using R3;
 
 namespace Doomtide.Screens.Tours;
 
-/// <summary>What every tour's watcher needs.</summary>
-public sealed record WatcherServices(
-    ContentFolder Content,
-    SettingsSaver Settings,
-    TutorialController Controller,
-    UIStateMachine Screens
-);
-
 /// <summary>
-/// Starts a tour when a player who has not taken it rests on its first screen. It goes by the stored flags alone, so
-/// each profile gets its own tours, and one that was cut short by quitting starts again.
+/// Decides when a tour runs, and keeps its two flags in the settings record. It looks again at every load of that
+/// record, so that each profile gets its own tours.
 /// </summary>
-public abstract class TutorialWatcher(WatcherServices services, string tour, string plannedKey, string completedKey)
-    : ITickable
+public abstract class TutorialWatcher(SettingsSaver settings, TutorialController controller, TutorialScenario scenario)
+    : IInitializable,
+        IDisposable
 {
-    private readonly TourScenario _scenario = TourScenario.Read(services.Content, tour);
+    private IDisposable? _loads;
+    private Func<UIState, bool>? _awaitedScreen;
 
-    public bool IsPlanned => services.Settings.GetData(plannedKey) > 0;
-    public bool IsCompleted => services.Settings.GetData(completedKey) > 0;
+    public abstract string PlannedKey { get; }
+    public abstract string CompletedKey { get; }
 
-    protected virtual bool IsDue => true;
-    protected UIState? CurrentScreen => services.Screens.CurrentScreen;
+    public TutorialScenario Scenario => scenario;
 
-    private bool CanStart =>
-        services.Screens.CurrentState == _scenario.Screens[0]
-        && services.Screens.IsSettled
-        && !services.Controller.IsRunning
-        && IsDue;
+    public bool IsPlanned => settings.GetData(PlannedKey) > 0;
+    public bool IsCompleted => settings.GetData(CompletedKey) > 0;
 
-    public void Tick()
+    protected abstract UIStateMachine Screens { get; }
+
+    public void Initialize() =>
+        _loads = settings.WheneverLoaded(() =>
+        {
+            StopAwaiting();
+            OnInitialized();
+        });
+
+    public void Dispose()
     {
-        if (!services.Settings.IsInitialized.CurrentValue || !CanStart || IsCompleted)
-            return;
-        Store(isCompleted: false);
-        services.Controller.StartTutorial(_scenario, SetCompleted);
+        _loads?.Dispose();
+        StopAwaiting();
+        DisposeImpl();
     }
 
-    /// <summary>Shows the tour again, and leaves its flags as they are.</summary>
+    /// <summary>Runs the tour and stores it as planned until it completes.</summary>
+    public void StartTutorial()
+    {
+        settings.SetData(PlannedKey, 1);
+        settings.SetData(CompletedKey, 0);
+        settings.Save();
+        OnBeforeTutorialStarted();
+        controller.StartTutorial(scenario, SetCompleted);
+    }
+
+    public void SetCompleted()
+    {
+        settings.SetData(PlannedKey, 0);
+        settings.SetData(CompletedKey, 1);
+        settings.Save();
+    }
+
+    /// <summary>Shows the tour again, for a help button, and leaves its flags as they are.</summary>
     public void WatchTutorial()
     {
-        if (CanStart)
-            services.Controller.StartTutorial(_scenario);
+        if (!controller.IsRunning)
+            controller.StartTutorial(scenario);
     }
 
-    public void SetCompleted() => Store(isCompleted: true);
+    /// <summary>Runs once the stored flags can be read, and again after every later load of them.</summary>
+    protected abstract void OnInitialized();
 
-    private void Store(bool isCompleted)
+    protected virtual void DisposeImpl() { }
+
+    protected virtual void OnBeforeTutorialStarted() { }
+
+    /// <summary>
+    /// Starts the tour now if the screen shown is one it starts on, or else at the first arrival at one. A tour that
+    /// has completed in the meantime, on this device or by a merge, does not start.
+    /// </summary>
+    protected void StartOn(Func<UIState, bool> isStartScreen)
     {
-        services.Settings.SetData(plannedKey, isCompleted ? 0 : 1);
-        services.Settings.SetData(completedKey, isCompleted ? 1 : 0);
-        services.Settings.Save();
+        StopAwaiting();
+        if (Screens is { CurrentScreen: { } screen, IsSettled: true } && isStartScreen(screen) && !controller.IsRunning)
+        {
+            StartTutorial();
+            return;
+        }
+        _awaitedScreen = isStartScreen;
+        Screens.StateChanged += OnStateChanged;
+    }
+
+    private void OnStateChanged(UIState current, UIState? previous)
+    {
+        if (_awaitedScreen?.Invoke(current) is not true || controller.IsRunning)
+            return;
+        StopAwaiting();
+        if (!IsCompleted)
+            StartTutorial();
+    }
+
+    private void StopAwaiting()
+    {
+        Screens.StateChanged -= OnStateChanged;
+        _awaitedScreen = null;
     }
 }
 
-/// <summary>Shows the shop to a player who has a blueprint to spend there.</summary>
-public sealed class ShopTutorialWatcher(WatcherServices services, IWalletManager wallet)
-    : TutorialWatcher(services, "shop", "ShopTutorial_Planned", "ShopTutorial_Completed")
+/// <summary>Shows the shop to a player who has just come by a blueprint to spend there.</summary>
+public sealed class ShopTutorialWatcher(
+    SettingsSaver settings,
+    TutorialController controller,
+    TutorialScenario scenario,
+    IWalletMonitor walletMonitor,
+    UIStateMachine uiStateMachine
+) : TutorialWatcher(settings, controller, scenario)
 {
-    protected override bool IsDue => wallet[CurrencyType.EnemyBlueprints] > 0;
+    private IDisposable? _walletSubscription;
+
+    public override string PlannedKey => "ShopTutorial_Planned";
+    public override string CompletedKey => "ShopTutorial_Completed";
+
+    protected override UIStateMachine Screens => uiStateMachine;
+
+    protected override void OnInitialized()
+    {
+        _walletSubscription?.Dispose();
+        if (IsCompleted)
+            return;
+        if (IsPlanned)
+        {
+            Schedule();
+            return;
+        }
+        // What the wallet holds already is no news; the tour waits for blueprints that come in from now on.
+        _walletSubscription = walletMonitor
+            .ObserveCurrency(CurrencyType.EnemyBlueprints)
+            .Skip(1)
+            .Where(blueprints => blueprints > 0 && !IsCompleted)
+            .Take(1)
+            .Subscribe(_ => Schedule());
+    }
+
+    protected override void DisposeImpl() => _walletSubscription?.Dispose();
+
+    private void Schedule() => StartOn(screen => screen.ID == UIStateID.Home);
 }
 
-/// <summary>Explains the friends assembly, but never in the middle of meeting a friend.</summary>
-public sealed class FriendsAssemblyTutorialWatcher(WatcherServices services)
-    : TutorialWatcher(services, "friends-assembly", "FA_TutorialPlanned", "FA_TutorialCompleted")
+/// <summary>Explains the friends assembly on the first visit, but never in the middle of meeting a friend.</summary>
+public sealed class FriendsAssemblyTutorialWatcher(
+    SettingsSaver settings,
+    TutorialController controller,
+    TutorialScenario scenario,
+    UIStateMachine uiStateMachine
+) : TutorialWatcher(settings, controller, scenario)
 {
-    protected override bool IsDue => CurrentScreen is FriendsAssemblyUIState { IsIdle: true };
+    public override string PlannedKey => "FA_TutorialPlanned";
+    public override string CompletedKey => "FA_TutorialCompleted";
+
+    protected override UIStateMachine Screens => uiStateMachine;
+
+    protected override void OnInitialized()
+    {
+        if (!IsCompleted)
+            StartOn(screen => screen is FriendsAssemblyUIState { IsIdle: true });
+    }
 }
 
-/// <summary>Explains the explorers path.</summary>
-public sealed class ExplorersPathTutorialWatcher(WatcherServices services)
-    : TutorialWatcher(services, "explorers-path", "EP_TutorialPlanned", "EP_TutorialFinished");
+/// <summary>Explains the explorers path on the first visit.</summary>
+public sealed class ExplorersPathTutorialWatcher(
+    SettingsSaver settings,
+    TutorialController controller,
+    TutorialScenario scenario,
+    UIStateMachine uiStateMachine
+) : TutorialWatcher(settings, controller, scenario)
+{
+    public override string PlannedKey => "EP_TutorialPlanned";
+    public override string CompletedKey => "EP_TutorialFinished";
+
+    protected override UIStateMachine Screens => uiStateMachine;
+
+    protected override void OnInitialized()
+    {
+        if (!IsCompleted)
+            StartOn(screen => screen is ExplorersPathUIState);
+    }
+}

@@ -1,19 +1,28 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
+using Doomtide.Saves;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.KeyValues;
+using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Tours;
+using Doomtide.Screens.Tours.Steps;
+using OverrideShopData = Doomtide.Screens.Tours.Steps.OverrideShopData;
 
 namespace Doomtide.Screens.Tests.Tours;
 
 public sealed class TourTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Launch();
+    private readonly TestGame _game = LaunchForNewcomer();
 
-    private bool IsTouring => _game.Resolve<TutorialController>().IsRunning;
+    private TutorialController Controller => _game.Resolve<TutorialController>();
+    private SettingsSaver Settings => _game.Resolve<SettingsSaver>();
+    private ShopTutorialWatcher ShopTour => _game.Resolve<ShopTutorialWatcher>();
 
     public void Dispose() => _game.Dispose();
 
@@ -23,11 +32,12 @@ public sealed class TourTests : IDisposable
     public void TheFirstBlueprintLeadsThroughAPurchaseWhateverElseIsPressed(bool byKeys)
     {
         var profileTab = _game.Ui.Find("tab-Profile").ScreenCenter;
-        BeginShopTour();
+        GainBlueprints(2);
         HearOut();
         foreach (var screen in new[] { UIStateID.Shop, UIStateID.BuyConfirmation, UIStateID.Reward })
         {
             _game.RunUntil(() => _game.Ui.Shows(TutorialOverlay.FrameName));
+            Assert.True(ShopTour.IsPlanned);
             _game.Ui.ClickAt(profileTab);
             _game.Ui.Press(Key.Escape);
             _game.Ui.Press(Key.Right);
@@ -39,13 +49,57 @@ public sealed class TourTests : IDisposable
         }
 
         Assert.True(_game.Resolve<IPlayerInventoryManager>().ContainsCard("proximity_mine"));
+        Assert.Equal(1, _game.Resolve<IWalletManager>()[Core.Currencies.CurrencyType.EnemyBlueprints]);
+        AssertShopTourIsOver();
+    }
+
+    [Fact]
+    public void TheShopTourWaitsForHomeAndComesOnce()
+    {
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
+        GainBlueprints(1);
+        GainBlueprints(1);
+        _game.RunFor(1);
+        Assert.Equal((UIStateID.Cards, false), (_game.Screens.CurrentState, Controller.IsRunning));
+
+        _game.Ui.Click("tab-Home");
+        HearOut();
+        _game.Host.Do(Controller.InterruptTutorial);
+        _game.RunFor(1);
+        AssertShopTourIsOver();
+
+        GainBlueprints(1);
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
+        _game.ClickTo("tab-Home", UIStateID.Home);
+        Assert.False(Controller.IsRunning);
+    }
+
+    [Fact]
+    public void ATourCutShortByQuittingStartsAgainAtHome()
+    {
+        LoadPlannedShopTour();
+        HearOut();
+        _game.RunUntil(() => _game.Ui.Shows(TutorialOverlay.FrameName));
+        Assert.NotNull(_game.Resolve<ShopDataProviderProxy>().OverrideProvider);
+    }
+
+    [Fact]
+    public void APlayerWhoOwnsTheArticleIsSparedTheTour()
+    {
+        var mine = _game.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == "proximity_mine");
+        _game.Host.Do(() => _game.Resolve<IOnlinePlayerInventoryManager>().GrantAsync(mine));
+        LoadPlannedShopTour();
+        _game.RunFor(1);
+
+        Assert.Equal(UIStateID.Home, _game.Screens.CurrentState);
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
         AssertShopTourIsOver();
     }
 
     [Fact]
     public void AScreenFromOutsideEndsTheTourAndFreesTheMenus()
     {
-        BeginShopTour();
+        GainBlueprints(2);
         HearOut();
         _game.RunUntil(() => _game.Ui.Shows(TutorialOverlay.FrameName));
 
@@ -62,27 +116,151 @@ public sealed class TourTests : IDisposable
     [InlineData(UIStateID.FriendsAssembly, "FA_TutorialCompleted")]
     public void AScreenIsExplainedOnTheFirstVisitAndAgainOnRequest(UIStateID screen, string completedKey)
     {
-        var settings = _game.Resolve<SettingsSaver>();
-        settings.SetData(completedKey, 0);
-
         _game.Screens.TransitionToState(screen);
         HearOut();
-        _game.RunFor(1);
-        Assert.Equal((screen, 1, false), (_game.Screens.CurrentState, settings.GetData(completedKey), IsTouring));
+        _game.WaitFor(screen);
+        _game.ClickTo("back", UIStateID.Home);
+        Assert.Equal((1, false), (Settings.GetData(completedKey), Controller.IsRunning));
 
+        _game.Screens.TransitionToState(screen);
+        _game.WaitFor(screen);
+        _game.RunFor(1);
+        Assert.False(Controller.IsRunning);
         _game.Ui.Click("help");
         HearOut();
         _game.WaitFor(screen);
+        _game.ClickTo("back", UIStateID.Home);
+        Assert.Equal((1, false), (Settings.GetData(completedKey), Controller.IsRunning));
         Assert.Empty(_game.Errors);
     }
 
-    private void BeginShopTour()
+    [Fact]
+    public void StepsAfterACompletingStepStillRunAndAnInterruptStopsTheRest()
     {
-        _game.Resolve<SettingsSaver>().SetData("ShopTutorial_Completed", 0);
-        _game.RunFor(1);
-        Assert.False(IsTouring);
-        _game.Host.Do(() => _game.Resolve<IWalletManager>().ModifyWallet(new CurrencyDelta(0, 2)));
+        var (completions, scenario) = (
+            0,
+            Scenario(
+                new BlockUI(true),
+                new SetTutorialCompleted(),
+                new TransitionToState(UIStateID.Cards),
+                new WaitForTransition(UIStateID.Shop),
+                new BlockUI(false)
+            )
+        );
+        _game.Host.Do(() => Controller.StartTutorial(scenario, () => completions++));
+        Assert.Equal(1, completions);
+        _game.WaitFor(UIStateID.Cards);
+        _game.RunFor(0.5f);
+        Assert.True(Controller.IsRunning);
+        Assert.True(_game.Resolve<TutorialOverlay>().IsCovering);
+
+        // An interrupt after completion finds no current tour; the one still running ends when it strays.
+        _game.Host.Do(Controller.InterruptTutorial);
+        _game.Screens.ForceTransitionToState(UIStateID.Profile);
+        _game.WaitFor(UIStateID.Profile);
+        Assert.Equal((1, false), (completions, Controller.IsRunning));
+        Assert.False(_game.Resolve<TutorialOverlay>().IsCovering);
+
+        _game.Host.Do(() => Controller.StartTutorial(Scenario(new BlockUI(true), new Wait(60))));
+        _game.Host.Do(Controller.InterruptTutorial);
+        _game.Host.Do(Controller.InterruptTutorial);
+        Assert.False(Controller.IsRunning);
+        Assert.Empty(_game.Errors);
     }
+
+    [Fact]
+    public void OnePressEndsOneDialogueAndNoMore()
+    {
+        string[] first = ["tour.shop.1", "tour.shop.2"];
+        string[] second = ["tour.friends.1"];
+        var scenario = Scenario(
+            new ShowTutorialDialogue(CardFraction.Gold, first),
+            new ShowTutorialDialogue(CardFraction.Red, second),
+            new TransitionToState(UIStateID.Home)
+        );
+        _game.Host.Do(() => Controller.StartTutorial(scenario));
+        _game.WaitFor(UIStateID.MainMenuTutorial);
+        var dialogue = (MainMenuTutorialUIState)_game.Screens.CurrentScreen!;
+
+        var shown = new List<string>();
+        foreach (var _ in first.Concat(second))
+        {
+            shown.Add(_game.Ui.Texts.Single(text => text.Length > 40));
+            _game.Ui.Click("continue");
+        }
+        _game.WaitFor(UIStateID.Home);
+
+        Assert.Equal(3, shown.Distinct().Count());
+        Assert.Null(dialogue.ContinueCommand);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void AHighlightThatCannotBePressedLetsTheTourGoOn()
+    {
+        var label = new Widget().TourElement(_game.Resolve<TutorialUiLookup>(), "just-a-label");
+        _game.Host.Do(() => ((InteractiveUIState)_game.Screens.CurrentScreen!).Canvas.Root.Add(label));
+        var scenario = Scenario(
+            new BlockUI(true),
+            new HighlightUiAndWaitForClick("just-a-label"),
+            new HighlightUiAndWaitForClick("nothing-of-that-name"),
+            new BlockUI(false)
+        );
+        _game.Host.Do(() => Controller.StartTutorial(scenario));
+        _game.RunFor(0.5f);
+
+        Assert.False(Controller.IsRunning);
+        Assert.Equal(
+            ["Tutorial element just-a-label wasn't found", "Tutorial element nothing-of-that-name wasn't found"],
+            _game.Errors
+        );
+    }
+
+    [Fact]
+    public void TheShopTourSellsItsCardForOneBlueprintAndNoIridium()
+    {
+        var steps = _game.Resolve<ShopTutorialWatcher>().Scenario.Steps;
+        var article = steps.OfType<HighlightUiAndWaitForClick>().Single(step => step.Id.StartsWith("article-")).Id;
+        var shelves = steps.OfType<OverrideShopData>().Single(step => step.Override).Data!;
+
+        var item = shelves.Items.Single(item => ShopArticleName(item) == article);
+        Assert.Equal((0, true), (item.IridiumCost, item.BlueprintCost <= 1));
+        Assert.Equal(steps.OfType<InterruptTutorialIfUnitIsPresent>().Single().UnitId, item.UnitId);
+        Assert.Equal(shelves.GetShopItemsInDays(0), shelves.GetShopItemsInDays(40));
+        Assert.All(shelves.Items, each => Assert.Equal(0, shelves.GetDaysUntilItemIsInShop(each.UnitId, each.SkinId)));
+        Assert.Equal(default, shelves.GetCostForItem("settler", 7));
+    }
+
+    private static string ShopArticleName(ShopItemData item) => Shop.ShopArticle.NameOf(item);
+
+    /// <summary>A player who knows the game but has never been shown round the menus.</summary>
+    private static TestGame LaunchForNewcomer()
+    {
+        var game = TestGame.LaunchAsIs(new() { Alter = game => game.ForReturningPlayer(hasTakenTours: false) });
+        game.WaitFor(UIStateID.Home);
+        return game;
+    }
+
+    private TutorialScenario Scenario(params TutorialStep[] steps)
+    {
+        var commands = _game.Resolve<TutorialCommandFactory>();
+        foreach (var step in steps)
+            step.Init(commands);
+        return new TutorialScenario([UIStateID.Home, UIStateID.Cards], steps);
+    }
+
+    /// <summary>Stores the shop tour as planned, and loads the record again as a launch would.</summary>
+    private void LoadPlannedShopTour()
+    {
+        Settings.SetData(ShopTour.PlannedKey, 1);
+        Settings.Save();
+        _game.RunFor(0.5f);
+        _game.Host.Do(_game.Menus.Signals.Fire<ResyncSignal>);
+        _game.WaitFor(UIStateID.Home);
+    }
+
+    private void GainBlueprints(int amount) =>
+        _game.Host.Do(() => _game.Resolve<IWalletManager>().ModifyWallet(new CurrencyDelta(0, amount)));
 
     private void HearOut()
     {
@@ -93,8 +271,10 @@ public sealed class TourTests : IDisposable
 
     private void AssertShopTourIsOver()
     {
-        Assert.False(IsTouring);
-        Assert.True(_game.Resolve<ShopTutorialWatcher>().IsCompleted);
+        Assert.False(Controller.IsRunning);
+        Assert.True(ShopTour.IsCompleted);
+        Assert.False(ShopTour.IsPlanned);
+        Assert.False(_game.Resolve<TutorialOverlay>().IsCovering);
         Assert.Null(_game.Resolve<ShopDataProviderProxy>().OverrideProvider);
         Assert.Empty(_game.Errors);
     }

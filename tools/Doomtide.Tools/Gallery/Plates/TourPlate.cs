@@ -1,32 +1,42 @@
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
 using Doomtide.Progress.Wallet;
-using Doomtide.Saves.KeyValues;
-using Doomtide.Screens.Tours;
 
 namespace Doomtide.Tools.Gallery.Plates;
 
-/// <summary>The shop's tour: its dialogue, and each control that it points at.</summary>
+/// <summary>The tours: the shop's dialogue and each control that it points at, and the explorers path's welcome.</summary>
 internal sealed class TourPlate : IPlate
 {
     public string Prefix => "tour-";
 
     public void Make(Studio studio)
     {
-        using var game = studio.StartAtHome();
+        using var game = studio.Start(DoomtideGame.Create().ForReturningPlayer(hasTakenTours: false));
+        game.WaitFor(UIStateID.Home);
+        studio.ApplyLanguage(game);
         var ui = new UiDriver(game);
-        game.Service<SettingsSaver>().SetData("ShopTutorial_Completed", 0);
         game.Do(() => game.Service<IWalletManager>().ModifyWallet(new CurrencyDelta(60, 2)));
         game.RunFor(3);
         studio.Shoot($"{Prefix}dialogue", game);
-        while (game.Service<UIStateMachine>().CurrentState == UIStateID.MainMenuTutorial)
-            ui.ClickAt(game.Game.Viewport.Size / 2);
+        HearOut(game, ui);
 
         for (var step = 1; step <= 3; step++)
         {
             game.RunFor(1.5f);
             studio.Shoot($"{Prefix}highlight-{step}", game);
-            ui.Click(TutorialOverlay.FrameName);
+            ui.Click(Screens.Tours.TutorialOverlay.FrameName);
         }
+        game.WaitFor(UIStateID.Reward);
+        game.Do(() => game.Service<UIStateMachine>().ForceTransitionToState(UIStateID.ExplorersPath));
+        game.WaitFor(UIStateID.MainMenuTutorial);
+        game.RunFor(3);
+        studio.Shoot($"{Prefix}explorers", game);
+    }
+
+    private static void HearOut(HeadlessHost game, UiDriver ui)
+    {
+        while (game.Service<UIStateMachine>().CurrentState == UIStateID.MainMenuTutorial)
+            ui.ClickAt(game.Game.Viewport.Size / 2);
     }
 }

@@ -1,5 +1,7 @@
 using Doomtide.Core.Cards;
 using Doomtide.Screens.Tours;
+using Doomtide.Screens.Tours.Steps;
+using OverrideShopData = Doomtide.Screens.Tours.Steps.OverrideShopData;
 
 namespace Doomtide.Tools.Lint.Checks;
 
@@ -7,8 +9,8 @@ namespace Doomtide.Tools.Lint.Checks;
 internal sealed class TourCheck : IContentCheck
 {
     public IEnumerable<string> FindProblems(LintRun run) =>
-        from file in run.Content.List(TourScenario.Folder)
-        from step in run.Content.ReadJson<TourScenario>(file).Steps.Index()
+        from file in run.Content.List(TutorialScenario.Folder)
+        from step in run.Content.ReadJson<TutorialScenario>(file).Steps.Index()
         from missing in MissingOf(step.Item, run)
         select $"{file}: step {step.Index + 1}: {missing} does not exist";
 
@@ -17,10 +19,7 @@ internal sealed class TourCheck : IContentCheck
         {
             ShowTutorialDialogue dialogue => dialogue.Messages.Except(run.TextKeys),
             InterruptTutorialIfUnitIsPresent check => UnknownCards([check.UnitId], run),
-            OverrideShopData { Groups: { } groups } => UnknownCards(
-                groups.Values.SelectMany(items => items, (_, item) => item.UnitId),
-                run
-            ),
+            OverrideShopData { Data: { } data } => UnknownCards(data.Items.Select(item => item.UnitId), run),
             _ => [],
         };
 
