@@ -72,6 +72,51 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void ArabicLettersJoin()
+    {
+        using var stage = new UiStage(
+            Row(Body("ب").Keep(out var alone), Body("ببب").Keep(out var joined), Body("سلام").Keep(out var greeting))
+                .At(Anchor.TopLeft)
+        );
+
+        Assert.True(joined.Size.X < 2.5f * alone.Size.X, $"{joined.Size.X} against {alone.Size.X} alone");
+        Assert.Equal(3, greeting.GlyphCount);
+        Assert.NotEmpty(Ink(stage, greeting));
+    }
+
+    [Fact]
+    public void ARightToLeftLineRunsFromTheRight()
+    {
+        using var stage = new UiStage(
+            Body("abc سلام عليكم").At(Anchor.TopLeft).Keep(out var leftToRight),
+            Body("سلام عليكم abc").At(Anchor.TopLeft, 0, 100).Keep(out var rightToLeft),
+            Body("abc عليكم سلام").At(Anchor.TopLeft, 0, 200).Keep(out var unordered)
+        );
+
+        var seen = Ink(stage, rightToLeft);
+        Assert.Equal(Ink(stage, leftToRight), seen);
+        Assert.NotEqual(Ink(stage, unordered), seen);
+    }
+
+    /// <summary>The pixels that a label inks, from its own top left.</summary>
+    private static HashSet<(int X, int Y)> Ink(UiStage stage, Widget label)
+    {
+        using var bitmap = new SKBitmap(1920, 1080);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        stage.Ui.Paint(canvas, 1920, 1080);
+
+        var box = label.ScreenBounds;
+        return
+        [
+            .. from y in Enumerable.Range((int)box.Top, (int)box.Height)
+            from x in Enumerable.Range((int)box.Left, (int)box.Width)
+            where bitmap.GetPixel(x, y).Alpha > 0
+            select (x - (int)box.Left, y - (int)box.Top),
+        ];
+    }
+
+    [Fact]
     public void LabelsFollowTheLanguageAndNamesCannotInjectMarkup()
     {
         var label = Heading(Phrase.Of("greeting", "<b>Ann")).At(Anchor.TopLeft);

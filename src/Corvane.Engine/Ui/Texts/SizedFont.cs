@@ -1,5 +1,6 @@
 using System.Text;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Corvane.Engine.Ui.Texts;
 
@@ -7,6 +8,7 @@ namespace Corvane.Engine.Ui.Texts;
 internal sealed class SizedFont(SKTypeface typeface, float size, bool italic) : IDisposable
 {
     private readonly Dictionary<Rune, (ushort Glyph, float Advance)> _glyphs = [];
+    private SKShaper? _shaper;
 
     public SKFont Font { get; } =
         new(typeface, size, skewX: italic ? -0.2f : 0)
@@ -19,6 +21,12 @@ internal sealed class SizedFont(SKTypeface typeface, float size, bool italic) : 
 
     public float CapHeight => Font.Metrics.CapHeight;
 
+    /// <summary>Joins and orders the letters of scripts that cannot be set one character at a time.</summary>
+    public SKShaper Shaper => _shaper ??= new SKShaper(typeface);
+
+    /// <summary>Whether the font has a glyph of its own for the character.</summary>
+    public bool Covers(Rune rune) => Rune.IsWhiteSpace(rune) || Lookup(rune).Glyph != 0;
+
     public (ushort Glyph, float Advance) Lookup(Rune rune)
     {
         if (_glyphs.TryGetValue(rune, out var entry))
@@ -28,5 +36,9 @@ internal sealed class SizedFont(SKTypeface typeface, float size, bool italic) : 
         return _glyphs[rune] = (glyph[0], Font.MeasureText(glyph));
     }
 
-    public void Dispose() => Font.Dispose();
+    public void Dispose()
+    {
+        _shaper?.Dispose();
+        Font.Dispose();
+    }
 }

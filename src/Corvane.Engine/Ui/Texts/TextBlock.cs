@@ -15,7 +15,11 @@ internal sealed class TextBlock
     private readonly List<Glyph> _glyphs = [];
     private readonly List<Line> _lines = [];
     private readonly List<Run> _runs = [];
+    private readonly List<(int Start, int End)> _words = [];
     private Glyph _ellipsis;
+    private Glyph _space;
+    private bool _hasRightToLeft;
+    private bool _isRightToLeft;
     private float _tracking;
     private float _lineHeight;
     private float _capHeight;
@@ -33,19 +37,25 @@ internal sealed class TextBlock
             style.LineHeight * style.Size,
             regular.CapHeight
         );
-        _ellipsis = GlyphOf(new Rune('…'), regular, null);
+        _ellipsis = GlyphOf(new Rune('…'), regular, null, style, assets);
+        _space = GlyphOf(new Rune(' '), regular, null, style, assets);
+        (_hasRightToLeft, _isRightToLeft) = (false, Scripts.StartsRightToLeft(characters.Select(c => c.Rune)));
         _glyphs.Clear();
-        foreach (var (rune, emphasis) in characters)
+        for (var start = 0; start < characters.Count; )
         {
-            var font = assets.Font(
-                emphasis.Bold ? style.BoldFont ?? style.Font : style.Font,
-                style.Size,
-                emphasis.Italic
-            );
-            if (style.AllCaps && rune.Value == 'ß')
-                _glyphs.AddRange(Enumerable.Repeat(GlyphOf(new Rune('S'), font, emphasis.Color), 2));
+            var end = start;
+            while (end < characters.Count && !IsBreak(characters[end].Rune))
+                end++;
+
+            var word = CollectionsMarshal.AsSpan(characters)[start..end];
+            if (Scripts.AnyRightToLeft(word))
+                AddJoined(word, style, assets);
             else
-                _glyphs.Add(GlyphOf(style.AllCaps ? Rune.ToUpperInvariant(rune) : rune, font, emphasis.Color));
+                foreach (var (rune, emphasis) in word)
+                    AddGlyph(rune, emphasis, style, assets);
+            if (end < characters.Count)
+                AddGlyph(characters[end].Rune, characters[end].Emphasis, style, assets);
+            start = end + 1;
         }
     }
 
@@ -84,16 +94,78 @@ internal sealed class TextBlock
             var isCut = _lines[i].Width > box.X + Tolerance || (i == count - 1 && count < _lines.Count);
             var line = isCut ? Shorten(_lines[i], box.X) : _lines[i];
             var pen = new Vector2((box.X - line.Width) * alignment.X, baseline);
-            for (var start = line.Start; start < line.End; )
+            if (!_hasRightToLeft)
             {
-                var end = glyphByGlyph ? start + 1 : RunEnd(start, line.End);
-                pen.X = AddRun(builder, CollectionsMarshal.AsSpan(_glyphs)[start..end], start, pen);
-                start = end;
+                pen.X = AddRuns(builder, line.Start, line.End, glyphByGlyph, pen);
+                if (isCut)
+                    AddRun(builder, [_ellipsis], Math.Max(0, line.End - 1), pen);
+                continue;
             }
 
-            if (isCut)
+            if (isCut && _isRightToLeft)
+                pen.X = AddRun(builder, [_ellipsis], Math.Max(0, line.End - 1), pen);
+            ArrangeWords(line);
+            for (var word = 0; word < _words.Count; word++)
+            {
+                pen.X = AddRuns(builder, _words[word].Start, _words[word].End, glyphByGlyph, pen);
+                pen.X += word < _words.Count - 1 ? _space.Advance : 0;
+            }
+
+            if (isCut && !_isRightToLeft)
                 AddRun(builder, [_ellipsis], Math.Max(0, line.End - 1), pen);
         }
+    }
+
+    /// <summary>
+    /// Puts the words of a line in the order in which they are seen. A right-to-left text runs from the right, and
+    /// within either direction a stretch of words of the other keeps its own order.
+    /// </summary>
+    private void ArrangeWords(Line line)
+    {
+        _words.Clear();
+        for (var start = line.Start; ; )
+        {
+            var end = start;
+            while (end < line.End && _glyphs[end].Rune.Value != ' ')
+                end++;
+            _words.Add((start, end));
+            if (end >= line.End)
+                break;
+            start = end + 1;
+        }
+
+        if (_isRightToLeft)
+            _words.Reverse();
+        for (var first = 0; first < _words.Count; )
+        {
+            var end = first;
+            while (end < _words.Count && RunsAgainstText(_words[end]))
+                end++;
+            _words.Reverse(first, end - first);
+            first = Math.Max(end, first + 1);
+        }
+    }
+
+    private bool RunsAgainstText((int Start, int End) word)
+    {
+        var glyphs = CollectionsMarshal.AsSpan(_glyphs)[word.Start..word.End];
+        if (!_isRightToLeft)
+            return glyphs.Length > 0 && glyphs[0].IsJoined;
+        foreach (var glyph in glyphs)
+            if (!glyph.IsJoined && Rune.IsLetterOrDigit(glyph.Rune))
+                return true;
+        return false;
+    }
+
+    private float AddRuns(SKTextBlobBuilder builder, int start, int end, bool glyphByGlyph, Vector2 pen)
+    {
+        while (start < end)
+        {
+            var runEnd = glyphByGlyph ? start + 1 : RunEnd(start, end);
+            pen.X = AddRun(builder, CollectionsMarshal.AsSpan(_glyphs)[start..runEnd], start, pen);
+            start = runEnd;
+        }
+        return pen.X;
     }
 
     public void Paint(Painter painter, Color color, Func<int, float>? alphaOf)
@@ -107,10 +179,67 @@ internal sealed class TextBlock
         }
     }
 
-    private Glyph GlyphOf(Rune rune, SizedFont font, Color? color)
+    private static bool IsBreak(Rune rune) => rune.Value is ' ' or '\n';
+
+    private static SizedFont FontOf(Emphasis emphasis, TextStyle style, UiAssets assets) =>
+        assets.Font(emphasis.Bold ? style.BoldFont ?? style.Font : style.Font, style.Size, emphasis.Italic);
+
+    /// <summary>The style's font if it has the character, else the fallback font if that has it.</summary>
+    private static SizedFont Covering(SizedFont font, Rune rune, TextStyle style, UiAssets assets, bool italic) =>
+        font.Covers(rune) || style.FallbackFont is not { } fallback ? font
+        : assets.Font(fallback, style.Size, italic) is var other && other.Covers(rune) ? other
+        : font;
+
+    private void AddGlyph(Rune rune, Emphasis emphasis, TextStyle style, UiAssets assets)
     {
+        var font = FontOf(emphasis, style, assets);
+        if (style.AllCaps && rune.Value == 'ß')
+            _glyphs.AddRange(Enumerable.Repeat(GlyphOf(new Rune('S'), font, emphasis.Color, style, assets), 2));
+        else
+            _glyphs.Add(
+                GlyphOf(style.AllCaps ? Rune.ToUpperInvariant(rune) : rune, font, emphasis.Color, style, assets)
+            );
+    }
+
+    private Glyph GlyphOf(Rune rune, SizedFont font, Color? color, TextStyle style, UiAssets assets)
+    {
+        font = Covering(font, rune, style, assets, font.Font.SkewX != 0);
         var (id, advance) = font.Lookup(rune);
         return new(rune, id, advance + _tracking, font, color);
+    }
+
+    /// <summary>
+    /// Adds a word of a joining script as the text library shapes it: letters take the form that their neighbours
+    /// call for, and the glyphs come in the order in which they are seen, right to left. Tracking would tear the
+    /// joins apart, so it follows the word only.
+    /// </summary>
+    private void AddJoined(ReadOnlySpan<(Rune Rune, Emphasis Emphasis)> word, TextStyle style, UiAssets assets)
+    {
+        var first = word[0].Emphasis;
+        var script = Scripts.FirstRightToLeft(word);
+        var font = Covering(FontOf(first, style, assets), script, style, assets, first.Italic);
+
+        StringBuilder text = new();
+        List<int> characterAt = [];
+        for (var i = 0; i < word.Length; i++)
+        {
+            text.Append(word[i].Rune.ToString());
+            characterAt.AddRange(Enumerable.Repeat(i, word[i].Rune.Utf16SequenceLength));
+        }
+
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(text.ToString());
+        buffer.GuessSegmentProperties();
+        var shaped = font.Shaper.Shape(buffer, font.Font);
+        for (var i = 0; i < shaped.Codepoints.Length; i++)
+        {
+            var next = i + 1 < shaped.Points.Length ? shaped.Points[i + 1].X : shaped.Width;
+            var (rune, emphasis) = word[characterAt[(int)shaped.Clusters[i]]];
+            var advance = next - shaped.Points[i].X + (i == shaped.Codepoints.Length - 1 ? _tracking : 0);
+            _glyphs.Add(new(rune, (ushort)shaped.Codepoints[i], advance, font, emphasis.Color, IsJoined: true));
+        }
+
+        _hasRightToLeft = true;
     }
 
     private int LineEnd(int start, float width)
@@ -177,7 +306,14 @@ internal sealed class TextBlock
         return pen.X;
     }
 
-    private readonly record struct Glyph(Rune Rune, ushort Id, float Advance, SizedFont Font, Color? Color);
+    private readonly record struct Glyph(
+        Rune Rune,
+        ushort Id,
+        float Advance,
+        SizedFont Font,
+        Color? Color,
+        bool IsJoined = false
+    );
 
     private readonly record struct Line(int Start, int End, float Width);
 

@@ -29,6 +29,7 @@ internal sealed class WidgetsPlate : IPlate
         Shoot(studio, "widgets-states", StateTable());
         Shoot(studio, "widgets-dialog", Stack(Sampler(), Question()), driver => driver.Click("name"));
         Shoot(studio, "widgets-dropdown", Sampler(), driver => driver.Click("High"));
+        Shoot(studio, "widgets-arabic", ArabicSampler());
     }
 
     private static void Shoot(
@@ -183,6 +184,20 @@ internal sealed class WidgetsPlate : IPlate
                 .Spaced(6)
                 .Centered()
         );
+
+    /// <summary>Arabic, which no text table of the game holds, set in each kind of label.</summary>
+    private static Widget ArabicSampler() =>
+        Panel(
+                Title("مرحبا بالعالم").Aligned(Anchor.Right),
+                Heading("الحرب الباردة").Aligned(Anchor.Right),
+                Body("ابنِ وحداتك، واستولِ على الأرض المحايدة، وأعطِ صواريخك أهدافها. لا يجوز لأحد أن يضرب بعد.")
+                    .Aligned(Anchor.Right),
+                Body("الجولة 3 من 7، والطاقم Northwind").Aligned(Anchor.Right),
+                Body("Mixed: سلام عليكم then English again."),
+                Row(SecondaryButton("إلغاء", null), PrimaryButton("ابدأ المعركة", null, "swords")).Spaced(16)
+            )
+            .Wide(760)
+            .At(Anchor.Center);
 
     private static Widget Question() =>
         Dialog(
