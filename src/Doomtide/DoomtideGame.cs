@@ -13,6 +13,16 @@ public static class DoomtideGame
     /// <summary>The environment variable that makes the program print its whole log, not only the trouble.</summary>
     public const string VerboseVariable = "DOOMTIDE_VERBOSE";
 
+    /// <summary>Where the game keeps its profiles, settings and logs unless told otherwise.</summary>
+    public static string UsualDataFolder =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            Title
+        );
+
     public static GameDefinition Create()
     {
         var configuration = BuildStamp.ReadConfiguration();

@@ -18,15 +18,6 @@ internal sealed record LaunchOptions(
     string? Link
 )
 {
-    private static string UsualDataFolder =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.DoNotVerify
-            ),
-            DoomtideGame.Title
-        );
-
     /// <summary>Parses the arguments and launches with them, or explains what is wrong with them.</summary>
     /// <returns>The process's exit code.</returns>
     public static int Invoke(string[] arguments, Func<LaunchOptions, int> launch)
@@ -34,7 +25,7 @@ internal sealed record LaunchOptions(
         var dataFolder = new Option<string>("--data-dir")
         {
             Description = "The folder for profiles, settings and logs.",
-            DefaultValueFactory = _ => UsualDataFolder,
+            DefaultValueFactory = _ => DoomtideGame.UsualDataFolder,
         };
         var window = new Option<WindowSize>("--window")
         {
