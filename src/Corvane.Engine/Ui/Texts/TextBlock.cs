@@ -275,10 +275,18 @@ internal sealed class TextBlock
         return end > start ? width - _tracking : 0;
     }
 
+    /// <summary>Drops glyphs from the end until the ellipsis fits. A joined word goes whole, as its glyphs run backwards.</summary>
     private Line Shorten(Line line, float width)
     {
         line = line with { Width = line.Width + _ellipsis.Advance };
         while (line.End > line.Start && line.Width > width)
+        {
+            var joined = _glyphs[line.End - 1].IsJoined;
+            do line = new(line.Start, line.End - 1, line.Width - _glyphs[line.End - 1].Advance);
+            while (joined && line.End > line.Start && _glyphs[line.End - 1].IsJoined);
+        }
+
+        while (_hasRightToLeft && line.End > line.Start && _glyphs[line.End - 1].Rune.Value == ' ')
             line = new(line.Start, line.End - 1, line.Width - _glyphs[line.End - 1].Advance);
         return line;
     }

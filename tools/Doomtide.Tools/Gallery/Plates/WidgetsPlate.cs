@@ -194,6 +194,11 @@ internal sealed class WidgetsPlate : IPlate
                     .Aligned(Anchor.Right),
                 Body("الجولة 3 من 7، والطاقم Northwind").Aligned(Anchor.Right),
                 Body("Mixed: سلام عليكم then English again."),
+                Strong("سطر طويل جدا لا يتسع في مكانه فينتهي بنقاط الحذف عند طرفه الأيسر")
+                    .Wrapping(false)
+                    .With(label => label.MinFit = 0.9f)
+                    .Wide(360)
+                    .Aligned(Anchor.Right),
                 Row(SecondaryButton("إلغاء", null), PrimaryButton("ابدأ المعركة", null, "swords")).Spaced(16)
             )
             .Wide(760)
