@@ -10,8 +10,13 @@ internal static class Scripts
         rune.Value is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF);
 
     /// <summary>Whether the first letter of a text belongs to a right-to-left script.</summary>
-    public static bool StartsRightToLeft(IEnumerable<Rune> text) =>
-        text.FirstOrDefault(rune => IsRightToLeft(rune) || Rune.IsLetter(rune)) is var first && IsRightToLeft(first);
+    public static bool StartsRightToLeft(ReadOnlySpan<(Rune Rune, Emphasis Emphasis)> text)
+    {
+        foreach (var (rune, _) in text)
+            if (IsRightToLeft(rune) || Rune.IsLetter(rune))
+                return IsRightToLeft(rune);
+        return false;
+    }
 
     public static bool AnyRightToLeft(ReadOnlySpan<(Rune Rune, Emphasis Emphasis)> word)
     {

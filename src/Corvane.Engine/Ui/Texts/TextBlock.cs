@@ -39,7 +39,7 @@ internal sealed class TextBlock
         );
         _ellipsis = GlyphOf(new Rune('…'), regular, null, style, assets);
         _space = GlyphOf(new Rune(' '), regular, null, style, assets);
-        (_hasRightToLeft, _isRightToLeft) = (false, Scripts.StartsRightToLeft(characters.Select(c => c.Rune)));
+        (_hasRightToLeft, _isRightToLeft) = (false, Scripts.StartsRightToLeft(CollectionsMarshal.AsSpan(characters)));
         _glyphs.Clear();
         for (var start = 0; start < characters.Count; )
         {
