@@ -110,6 +110,26 @@ public sealed class ScenarioStageTests : IDisposable
     }
 
     [Fact]
+    public void APartOfTheInterfaceAndACardAreFramedTogetherUntilBothAreHidden()
+    {
+        var pupil = Script(
+            new Highlight(HighlightType.PhaseTimer),
+            new Highlight(HighlightType.Card, StringValue: "tank")
+            {
+                ContinueCondition = new(ContinueType.AfterTime, 20),
+            },
+            new Highlight(HighlightType.HideUiHighlight)
+        );
+        var panel = pupil.Overlay<UiHighlightPanel>();
+        int Arrows() => panel.Children.OfType<GuideArrow>().Count(arrow => arrow.IsShown);
+
+        Assert.Equal(2, Arrows());
+        Assert.Same(_game.Ui.Find<HandCardUI>("tank"), panel.Target);
+        _game.RunFor(20);
+        Assert.Equal(0, Arrows());
+    }
+
+    [Fact]
     public void AScenarioCanDoWithoutTheInterface()
     {
         Begin(Plain with { DisableUi = true });

@@ -2,6 +2,7 @@ using Corvane.Engine.Input;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
@@ -132,6 +133,9 @@ public sealed class TutorialTests : IDisposable
         pupil.PlayUntil(() => pupil.Step is MultiDirectedUnitUse);
         _game.RunFor(30);
         Assert.Equal(MatchState.ColdWar, match.Phase);
+        pupil.PlayUntil(() => pupil.Step is PauseGame { PauseType: PauseAction.Unpause } && match.Tiles[27].HasUnit);
+        pupil.Tap(match.Tiles[27].PlacementPoint);
+        pupil.Tap(match.Tiles[26].PlacementPoint);
         pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.first-strike.nuclearwar" });
         Assert.True(match.Tiles[10].IsDestroyed);
         pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.first-strike.intercepted" });
@@ -140,38 +144,82 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void AGamepadChoosesTheTileFirstAndFinishesTheLastLesson()
+    public void AGamepadChoosesTheTileFirstAndAWrongCardThereGoesBack()
     {
         var pupil = Begin(lesson: 3);
         var match = pupil.Match;
         pupil.PlayUntil(ContinueType.PlayerSelectedCard, "reactor");
         var pad = new PadDriver(_game.Host);
         Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
+
         pad.Play("rocket", match.Tiles[25]);
         _game.RunFor(1);
         Assert.Contains("rocket", match.Player.Hand);
+        Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
+    }
 
-        for (var actions = 0; match.Ending is null && actions < 100; actions++)
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void APadAloneWinsEveryLesson(int lesson)
+    {
+        var pad = new PadDriver(_game.Host);
+        var pupil = Begin(lesson, pad);
+
+        pupil.PlayToTheEnd();
+        Assert.True(pupil.Match.Ending?.IsWin);
+        Assert.Contains(
+            pupil.Match.Ending?.MatchOverReason,
+            new MatchOverReason?[] { MatchOverReason.LastTileConquered, MatchOverReason.LastTileDestroyed }
+        );
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheSkipIsOfferedAtEveryWaitAndDecliningItDismissesNothing(int lesson)
+    {
+        var pupil = Begin(lesson);
+        var offered = new List<ContinueCondition>();
+        pupil.PlayUntil(() =>
         {
-            switch (pupil.Awaited?.Type, pupil.Step)
+            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+                return true;
+            if (pupil.Awaited is { } wait && !offered.Contains(wait, ReferenceEqualityComparer.Instance))
             {
-                case (ContinueType.ClickAnywhere, _):
-                    pad.Press(GamepadButton.South);
-                    break;
-                case (_, MultiDirectedCardPlay play):
-                    pad.MoveCursorTo(Marked());
-                    _game.RunFor(1);
-                    pad.Play(play.CardId, Marked());
-                    break;
-                case (_, MultiDirectedUnitUse):
-                    pad.Select(Marked());
-                    break;
+                offered.Add(wait);
+                _game.ClickTo("ui.tutorial.skip", UIStateID.GiveUp);
+                Assert.True(_game.Ui.Shows("ui.tutorialover.skip"), $"no skip at {wait}");
+                _game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
+                if (wait.Type == ContinueType.ClickAnywhere)
+                    Assert.Same(wait, pupil.Awaited);
             }
-            _game.RunFor(1);
-        }
-        Assert.True(match.Ending?.IsWin);
+            return false;
+        });
 
-        Tile Marked() => match.Tiles.OrderBy(tile => Vector3.Distance(tile.Position, pupil.Mark)).First();
+        Assert.True(pupil.Match.Ending?.IsWin ?? true);
+        Assert.True(offered.Count > 10, $"only {offered.Count} waits");
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void ThePadsWayBackOffersTheSkipWithoutDismissingTheText()
+    {
+        var pupil = Begin(lesson: 2);
+        pupil.PlayUntil(ContinueType.ClickAnywhere);
+        var pad = new PadDriver(_game.Host);
+        _game.RunFor(3);
+        var wait = pupil.Awaited;
+
+        pad.Press(GamepadButton.East);
+        _game.WaitFor(UIStateID.GiveUp);
+        Assert.Same(wait, pupil.Awaited);
+        pad.Choose("ui.tutorialover.skip");
+        _game.WaitFor(UIStateID.TutorialOver);
+        Assert.True(pupil.Match.Ending?.IsWin);
     }
 
     [Theory]
@@ -201,12 +249,12 @@ public sealed class TutorialTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
-    private Pupil Begin(int lesson)
+    private Pupil Begin(int lesson, PadDriver? pad = null)
     {
         _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);
         _game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
         _game.AwaitMatch(isOpponentIdle: false);
-        return new Pupil(_game.Host);
+        return new Pupil(_game.Host, pad);
     }
 
     private Vector2 Card(string cardId) => _game.Ui.Find<HandCardUI>(cardId).ScreenCenter;

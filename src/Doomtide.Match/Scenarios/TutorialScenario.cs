@@ -30,6 +30,25 @@ public sealed record TutorialScenario
     [JsonIgnore]
     public CardFraction OpponentFaction => GetSetupData<StartingDecks>()?.Decks[1].Fraction ?? CardFraction.None;
 
+    [JsonIgnore]
+    public bool OverrideDecks => GetSetupData<StartingDecks>() is not null;
+
+    [JsonIgnore]
+    public bool OverrideStartingHands => GetSetupData<StartingHands>() is not null;
+
+    [JsonIgnore]
+    public bool OverrideStartingNations => GetSetupData<StartingNations>() is not null;
+
+    [JsonIgnore]
+    public bool OverrideStartingUnits => GetSetupData<StartingUnits>() is not null;
+
+    [JsonIgnore]
+    public bool OverrideUnitsData => GetSetupData<OverrideUnitsData>() is not null;
+
+    /// <summary>Whether the phase lengths, uranium and superweapon cost are the scenario's own.</summary>
+    [JsonIgnore]
+    public bool OverrideGamePhases => GetSetupData<TutorialConfigProvider>() is not null;
+
     /// <summary>The first set-up entry of a kind, or null when the scenario leaves that part of the match alone.</summary>
     public T? GetSetupData<T>()
         where T : TutorialSetupData => SetupData.OfType<T>().FirstOrDefault();

@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Layout;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
 using R3;
@@ -25,6 +26,7 @@ public sealed class ClickToContinueResolver : Widget
     private readonly InputState _input;
     private readonly UIStateMachine _screens;
     private readonly BattleCanvasUI _hud;
+    private readonly GameplayGamepadMode _pad;
     private Action? _continue;
     private float _waited;
 
@@ -32,10 +34,11 @@ public sealed class ClickToContinueResolver : Widget
         InputState input,
         IGamepadDetector gamepad,
         UIStateMachine screens,
-        BattleCanvasUI hud
+        BattleCanvasUI hud,
+        GameplayGamepadMode pad
     )
     {
-        (_input, _screens, _hud, Alpha) = (input, screens, hud, 0);
+        (_input, _screens, _hud, _pad, Alpha) = (input, screens, hud, pad, 0);
         var text = Caption(default).FontSize(19).Colored(Palette.OnAccent).With(new AnyContinueText(gamepad));
         Add(
             Row(text, Icon("chevron-right", 24, Palette.OnAccent))
@@ -48,10 +51,11 @@ public sealed class ClickToContinueResolver : Widget
 
     private bool IsOffered => _continue is not null && _waited >= TextShowingPeriod;
 
-    // The way to the skip panel, and whatever is pressed there, is not meant for the text.
+    // The way to the skip panel, by key, pad or button, and whatever is pressed there, is not meant for the text.
     private bool IsPressed =>
         _input.AnyPressed
         && !_input.Keys.WasPressed(Key.Escape)
+        && !_pad.WentBack
         && !_hud.GiveUpButton.IsHovered
         && _screens.CurrentState == UIStateID.Battle;
 

@@ -13,7 +13,10 @@ using SkiaSharp;
 
 namespace Doomtide.Presentation.Tutorials;
 
-/// <summary>Frames one part of the battle's interface and points at it, following it wherever it moves.</summary>
+/// <summary>
+/// Frames a part of the battle's interface, a card of the hand, or both, and points at each, following them wherever
+/// they move.
+/// </summary>
 public sealed class UiHighlightPanel : Widget
 {
     private const float Room = 9;
@@ -23,7 +26,8 @@ public sealed class UiHighlightPanel : Widget
     private readonly BattleCanvasUI _hud;
     private readonly HandSystemUI _hand;
     private readonly GamepadCardPlayUi _wheel;
-    private readonly GuideArrow _arrow;
+    private readonly GuideArrow _elementArrow;
+    private readonly GuideArrow _cardArrow;
     private UiElement? _element;
     private string? _cardId;
     private float _pulse;
@@ -31,22 +35,28 @@ public sealed class UiHighlightPanel : Widget
     public UiHighlightPanel(BattleCanvasUI hud, HandSystemUI hand, GamepadCardPlayUi wheel)
     {
         (_hud, _hand, _wheel) = (hud, hand, wheel);
-        _arrow = Add(new GuideArrow().At(Anchor.TopLeft).Hidden());
+        _elementArrow = Add(new GuideArrow().At(Anchor.TopLeft).Hidden());
+        _cardArrow = Add(new GuideArrow().At(Anchor.TopLeft).Hidden());
     }
 
-    /// <summary>What is framed, if anything. A card is looked up anew, since it may only just be dealt.</summary>
-    public Widget? Target =>
-        _element is { } element ? _hud.GetUiReference(element)
-        : _cardId is null ? null
+    /// <summary>What is framed, the card before the element; null when nothing is.</summary>
+    public Widget? Target => CardTarget ?? ElementTarget;
+
+    private Widget? ElementTarget => _element is { } element ? _hud.GetUiReference(element) : null;
+
+    /// <summary>Looked up anew, since the card may only just be dealt.</summary>
+    private Widget? CardTarget =>
+        _cardId is null ? null
         : _wheel.IsOpen ? _wheel.SlotOf(_cardId)
         : _hand.GetTransformOfCard(_cardId);
 
-    public void HighlightUi(UiElement element) => (_element, _cardId) = (element, null);
+    /// <summary>A card that is framed stays framed.</summary>
+    public void HighlightUi(UiElement element) => _element = element;
 
     public void HighlightCard(string cardId)
     {
         if (cardId != "")
-            (_element, _cardId) = (null, cardId);
+            _cardId = cardId;
     }
 
     public void HideHighlight() => (_element, _cardId) = (null, null);
@@ -54,34 +64,54 @@ public sealed class UiHighlightPanel : Widget
     protected override void OnUpdate(IClock clock)
     {
         _pulse = (_pulse + clock.UnscaledDeltaTime) % 1;
-        var frame = FrameOfTarget();
-        _arrow.Visible = frame is not null;
-        if (frame is not { } box)
-            return;
-        var isAtTop = box.MidY < Size.Y / 2;
-        _arrow.Rotation = isAtTop ? 180 : 0;
-        _arrow.Offset = new(
-            box.MidX - GuideArrow.Side / 2,
-            isAtTop ? box.Bottom + Room : box.Top - Room - GuideArrow.Side
-        );
+        Point(_elementArrow, FrameOf(ElementTarget));
+        Point(_cardArrow, FrameOf(CardTarget));
     }
 
     protected override void OnPaint(Painter painter)
     {
-        if (FrameOfTarget() is not { } box)
+        Frame(painter, FrameOf(ElementTarget), _element == UiElement.UraniumCounter);
+        Frame(painter, FrameOf(CardTarget), isRound: false);
+    }
+
+    /// <summary>From above, or from below what lies in the upper half; from the left where the hand is in the way.</summary>
+    private void Point(GuideArrow arrow, SKRect? frame)
+    {
+        arrow.Visible = frame is not null;
+        if (frame is not { } box)
+            return;
+        var isAtTop = box.MidY < Size.Y / 2;
+        var above = SKRect.Create(
+            box.MidX - GuideArrow.Side / 2,
+            box.Top - Room - GuideArrow.Side,
+            GuideArrow.Side,
+            GuideArrow.Side
+        );
+        var hand = _hand.BoundsIn(this);
+        if (!isAtTop && above.IntersectsWith(hand) && !hand.Contains(box))
+        {
+            arrow.Rotation = -90;
+            arrow.Offset = new(box.Left - Room - GuideArrow.Side, box.MidY - GuideArrow.Side / 2);
+            return;
+        }
+        arrow.Rotation = isAtTop ? 180 : 0;
+        arrow.Offset = isAtTop ? new(above.Left, box.Bottom + Room) : new(above.Left, above.Top);
+    }
+
+    private void Frame(Painter painter, SKRect? frame, bool isRound)
+    {
+        if (frame is not { } box)
             return;
         var reach = Easing.Out(_pulse) * PulseReach;
-        Outline(painter, box, Palette.Ink.WithAlpha(0.6f), 10);
-        Outline(painter, box, Palette.AccentTop, 4.5f);
-        Outline(painter, SKRect.Inflate(box, reach, reach), Palette.Accent.WithAlpha(1 - _pulse), 3);
+        var radius = isRound ? box.Height / 2 : Corner;
+        Outline(painter, box, radius, Palette.Ink.WithAlpha(0.6f), 10);
+        Outline(painter, box, radius, Palette.AccentTop, 4.5f);
+        Outline(painter, SKRect.Inflate(box, reach, reach), radius, Palette.Accent.WithAlpha(1 - _pulse), 3);
     }
 
-    private void Outline(Painter painter, SKRect box, Color color, float width)
-    {
-        var radius = _element == UiElement.UraniumCounter ? box.Height / 2 : Corner;
+    private static void Outline(Painter painter, SKRect box, float radius, Color color, float width) =>
         painter.Canvas.DrawRoundRect(box, radius, radius, painter.Stroke(color, width));
-    }
 
-    private SKRect? FrameOfTarget() =>
-        Target is { IsShown: true } target ? SKRect.Inflate(target.BoundsIn(this), Room, Room) : null;
+    private SKRect? FrameOf(Widget? target) =>
+        target is { IsShown: true } ? SKRect.Inflate(target.BoundsIn(this), Room, Room) : null;
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
@@ -11,12 +12,13 @@ using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Tutorials;
 
 namespace Doomtide.Harness.Matches;
 
-/// <summary>A new player in a running tutorial, who does with the pointer what the overlay points at.</summary>
-public sealed class Pupil(HeadlessHost host)
+/// <summary>A new player in a running tutorial, who does with the pointer, or with a pad, what the overlay points at.</summary>
+public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
 {
     /// <summary>Long enough for the camera to arrive and for a card to slide into the hand.</summary>
     private const float GlanceSeconds = 1;
@@ -70,8 +72,18 @@ public sealed class Pupil(HeadlessHost host)
 
     public Vector2 ScreenPoint(Vector3 point) => Lens.WorldToScreenPoint(point).AsVector2();
 
+    /// <summary>The tile nearest to what the overlay points at, at which a pad aims.</summary>
+    public Tile MarkedTile() => Match.Tiles.MinBy(tile => Vector3.Distance(tile.Position, Mark))!;
+
     private void Act()
     {
+        if (pad is not null)
+        {
+            ActByPad(pad);
+            host.Step(2);
+            return;
+        }
+
         switch (Awaited?.Type)
         {
             case ContinueType.ClickAnywhere:
@@ -95,6 +107,36 @@ public sealed class Pupil(HeadlessHost host)
         host.Step(2);
     }
 
+    /// <summary>The gamepad sequence chooses the place first, and the card in the wheel that opens there.</summary>
+    private void ActByPad(PadDriver pad)
+    {
+        switch (Awaited?.Type)
+        {
+            case ContinueType.ClickAnywhere:
+                pad.Press(GamepadButton.South);
+                break;
+            case ContinueType.UserGlobeRotate:
+                pad.PushRightStick(Vector2.UnitX, seconds: 0.3f);
+                break;
+            case ContinueType.GamepadCardUiOpen or ContinueType.CardPlayed when Step is MultiDirectedCardPlay play:
+                if (host.Resolve<GamepadStateMachine>(SceneNames.ClientUI).CurrentState is OrbitalStrikeState)
+                {
+                    pad.Press(GamepadButton.South);
+                    break;
+                }
+                pad.MoveCursorTo(MarkedTile());
+                host.RunFor(GlanceSeconds);
+                pad.Play(play.CardId == "" ? Match.Player.Hand[0] : play.CardId, MarkedTile());
+                break;
+            case ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit:
+                pad.Select(MarkedTile());
+                break;
+            case null when Overlay<StepRunner>().IsFinished:
+                Fight();
+                break;
+        }
+    }
+
     /// <summary>Sends a unit at the enemy if one can reach them, and else builds as near to them as possible.</summary>
     private void Fight()
     {
@@ -103,22 +145,35 @@ public sealed class Pupil(HeadlessHost host)
         {
             if (tile.Unit is { IsActive: false } unit && unit.GetPossibleUseLocations().Find(IsTarget) is { } target)
             {
-                Tap(tile.PlacementPoint);
-                Tap(target.PlacementPoint);
+                if (pad is null)
+                {
+                    Tap(tile.PlacementPoint);
+                    Tap(target.PlacementPoint);
+                }
+                else
+                {
+                    pad.Select(tile);
+                    pad.Select(target);
+                }
                 return;
             }
         }
 
         var card = Match.Client.Resolve<HandSystem>().CardsInHand.MaxBy(card => card.UraniumCost);
         var site = land.Find(tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle });
-        if (card?.UraniumCost <= Match.Player.Uranium && site is not null)
-            _ui.Drag(_ui.Find<HandCardUI>(card.ID).ScreenCenter, ScreenPoint(site.PlacementPoint));
+        if (card?.UraniumCost > Match.Player.Uranium || site is null)
+            return;
+        if (pad is null)
+            _ui.Drag(_ui.Find<HandCardUI>(card!.ID).ScreenCenter, ScreenPoint(site.PlacementPoint));
+        else
+            pad.Play(card!.ID, site);
     }
 
     private bool IsTarget(Tile tile) => tile.Owner == PlayerType.Player2 && IsInSight(tile);
 
+    // A pad's cursor takes the camera along wherever it goes.
     private bool IsInSight(Tile tile) =>
-        Vector3.Dot(tile.PlacementNormal, Lens.Transform.Position.Normalized()) > InSight;
+        pad is not null || Vector3.Dot(tile.PlacementNormal, Lens.Transform.Position.Normalized()) > InSight;
 
     private float DistanceToEnemy(Tile tile) =>
         Match.Enemy.Tiles.Min(enemy => Vector3.Distance(enemy.Position, tile.Position));

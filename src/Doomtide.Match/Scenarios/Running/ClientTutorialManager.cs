@@ -93,9 +93,12 @@ public sealed class ClientTutorialManager(
         runner.Start();
     }
 
+    // The script stops at once, as the server's end of the match is a few frames away.
     private void SkipTutorial()
     {
+        runner.Stop();
         progress.TutorialCompleted = true;
+        api.Stage.HideUIHighlight();
         api.EndGame();
     }
 }

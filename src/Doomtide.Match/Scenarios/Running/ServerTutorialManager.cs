@@ -31,10 +31,8 @@ public sealed class ServerTutorialManager(
     {
         signals.Subscribe<WillSendConfiguration>(PreOverrideMatch);
         signals.Subscribe<MatchPostInitialize>(PostOverrideMatch);
-        signals.Subscribe<SkipTutorialMessage>(match.EndGameForTutorial);
-        signals.Subscribe<TutorialSuperweaponDonationMessage>(donation =>
-            capitals.OnCardDonated(donation.PlayerType, donation.UraniumAmount)
-        );
+        signals.Subscribe<SkipTutorialMessage>(EndTheGame);
+        signals.Subscribe<TutorialSuperweaponDonationMessage>(OnSuperweaponDonation);
         overrides.OverrideUnitsData();
         bridge.SetReady();
     }
@@ -51,8 +49,27 @@ public sealed class ServerTutorialManager(
     private void PostOverrideMatch()
     {
         overrides.OverrideGameConfig();
+        SetTilesInitialStates();
+        SpawnInitialUnits();
+    }
+
+    private void EndTheGame() => match.EndGameForTutorial();
+
+    private void OnSuperweaponDonation(TutorialSuperweaponDonationMessage donation) =>
+        capitals.OnCardDonated(donation.PlayerType, donation.UraniumAmount);
+
+    private void SetTilesInitialStates()
+    {
         foreach (var nation in scenario.GetSetupData<StartingNations>()?.NationsToOverride ?? [])
-            SetTileInitialState(nation);
+        {
+            var tile = tiles.Tiles[nation.TileId];
+            tile.SetOwner(new TileChangeArgs(tile, nation.Owner));
+            tile.SetTileState(nation.State);
+        }
+    }
+
+    private void SpawnInitialUnits()
+    {
         foreach (var unit in scenario.GetSetupData<StartingUnits>()?.Units ?? [])
             tiles.Tiles[unit.TileId].BuildUnit(unit.UnitId, StartingUnitBuildSeconds);
     }
@@ -76,12 +93,5 @@ public sealed class ServerTutorialManager(
             if (hands.GetPlayerStartingHand(seat) is { } hand)
                 players.GetHandOfPlayer(seat).ForceHand(hand.CardIds, hand.NextCardId);
         }
-    }
-
-    private void SetTileInitialState(TutorialNationData nation)
-    {
-        var tile = tiles.Tiles[nation.TileId];
-        tile.SetOwner(new TileChangeArgs(tile, nation.Owner));
-        tile.SetTileState(nation.State);
     }
 }

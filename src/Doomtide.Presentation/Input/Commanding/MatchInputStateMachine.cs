@@ -25,6 +25,9 @@ public sealed class MatchInputStateMachine(
     /// <summary>Raised when a unit is aimed at a tile that it cannot be used on.</summary>
     public event Action? OnWrongUnitUse;
 
+    /// <summary>False while a script forbids unit uses.</summary>
+    public bool CanUseUnits => _canUseUnits;
+
     /// <summary>False while a script forbids plays.</summary>
     public bool IsCardPlayAllowed { get; private set; } = true;
 

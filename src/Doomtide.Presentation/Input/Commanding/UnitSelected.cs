@@ -59,7 +59,12 @@ public sealed class UnitSelected(MatchInputStateMachine machine, SelectedObject 
         Machine.TransitionToState<Idle>();
     }
 
-    private void ClearProgram() => Selection.Unit?.GetUnitComponent<UnitProgramability>()?.ClearProgrammedAction();
+    // A target is cleared so that another can be given, which a script that forbids uses would not let happen.
+    private void ClearProgram()
+    {
+        if (Machine.CanUseUnits)
+            Selection.Unit?.GetUnitComponent<UnitProgramability>()?.ClearProgrammedAction();
+    }
 
     private void OnUnitGone(Unit unit) => Machine.TransitionToState<Idle>();
 

@@ -1,5 +1,6 @@
 using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
+using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
@@ -30,7 +31,8 @@ internal sealed class TutorialPlates : IPlate
             2,
             ("phases", Saying("tutorial.first-strike.coldwar")),
             ("rival", Saying("tutorial.first-strike.threat")),
-            ("intercepted", Saying("tutorial.first-strike.intercepted"))
+            ("intercepted", Saying("tutorial.first-strike.intercepted")),
+            ("finish", Saying("tutorial.first-strike.finish"))
         );
         Lesson(
             studio,
@@ -38,6 +40,7 @@ internal sealed class TutorialPlates : IPlate
             ("orbital", Awaiting(ContinueType.CardPlayed, "orbital_strike")),
             ("superweapon", Awaiting(ContinueType.PlayerUsedUnit, "superweapon"))
         );
+        Lesson(studio, 1, isByPad: true, ("pad", Awaiting(ContinueType.GamepadCardUiOpen, "")));
     }
 
     private static Func<Pupil, bool> Saying(string key) => pupil => pupil.Step is ShowText text && text.Text == key;
@@ -45,20 +48,23 @@ internal sealed class TutorialPlates : IPlate
     private static Func<Pupil, bool> Awaiting(ContinueType type, string cardId) =>
         pupil => pupil.Awaited?.Type == type && pupil.Awaited.StringValue == cardId;
 
-    private void Lesson(Studio studio, int number, params (string Name, Func<Pupil, bool> IsDue)[] shots)
+    private void Lesson(Studio studio, int number, params (string Name, Func<Pupil, bool> IsDue)[] shots) =>
+        Lesson(studio, number, isByPad: false, shots);
+
+    private void Lesson(Studio studio, int number, bool isByPad, params (string Name, Func<Pupil, bool> IsDue)[] shots)
     {
         using var game = studio.StartAtHome();
         game.Do(() => game.Service<TutorialHelper>().TutorialCompletionLevel = number - 1);
         game.Open(UIStateID.MatchMaking);
         game.WaitFor(UIStateID.Battle);
-        var pupil = new Pupil(game);
+        var pupil = new Pupil(game, isByPad ? new PadDriver(game) : null);
         foreach (var (name, isDue) in shots)
         {
             pupil.PlayUntil(() => isDue(pupil));
             game.RunFor(ReadingSeconds);
-            studio.Shoot($"{Prefix}{number}-{name}", game);
+            studio.Shoot($"{Prefix}{(isByPad ? "" : $"{number}-")}{name}", game);
         }
-        if (number > 1)
+        if (number > 1 || isByPad)
             return;
         new UiDriver(game).Click("ui.tutorial.skip");
         game.RunFor(ReadingSeconds);

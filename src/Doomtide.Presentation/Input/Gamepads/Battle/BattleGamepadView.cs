@@ -5,6 +5,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
@@ -21,6 +22,7 @@ public sealed class BattleGamepadView(
     TileCursor cursor,
     GamepadCardPlayUi wheel,
     GamepadButtonMapping buttons,
+    MatchmakingProperties properties,
     IClock clock
 ) : Component, ILateTickable
 {
@@ -84,7 +86,11 @@ public sealed class BattleGamepadView(
                     "ui.general.cancel",
                     () => HoldsUnit || states.CurrentState is not TileSelectionState
                 ),
-                Hint(() => buttons.Button4, "ui.battle.giveup", () => states.CurrentState is not CardSelectState)
+                Hint(
+                    () => buttons.Button4,
+                    properties.IsTutorial ? "ui.tutorial.skip" : "ui.battle.giveup",
+                    () => states.CurrentState is not CardSelectState
+                )
             )
             .Spaced(10)
             .Padded(18, 16, 26, 16)

@@ -24,7 +24,8 @@ public sealed class GameplayGamepadMode(
     protected override bool IsInCharge =>
         battle.IsRunning && screens.CurrentState == UIStateID.Battle && !ui.Selection.IsInDialog;
 
-    private bool WentBack =>
+    /// <summary>Whether the pad asks in this frame to put down what is held, or to give up.</summary>
+    public bool WentBack =>
         Pad.WasPressed(Pad.Mapping.Button4) || (Pad.Mapping.IsRemote && Pad.WasPressed(Pad.Mapping.Button3));
 
     public override void Dispose()
