@@ -31,6 +31,28 @@ public sealed class TileTests : RulesTest
         Match.AssertMirrorAgrees();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlayOnABusyTileStartsItsBuildAfresh(bool stunned)
+    {
+        var tile = Match.OwnLand;
+        Build(tile, "rocket", 4);
+        Match.RunFor(3.5f);
+        if (stunned)
+            Match.Do(() => tile.Stun(10));
+        var heard = Listen(tile);
+
+        Build(tile, "settler", 3);
+        Match.RunFor(2.9f);
+        Assert.False(tile.HasUnit);
+        Match.RunFor(0.2f);
+
+        Assert.Equal("build 3, Building", string.Join(", ", heard.Take(2)));
+        Assert.Equal("settler", tile.Unit?.CardData.ID);
+        Match.AssertMirrorAgrees();
+    }
+
     [Fact]
     public void BuildingOverAUnitKeepsTheSpeedThatTheTileHadWithIt()
     {
