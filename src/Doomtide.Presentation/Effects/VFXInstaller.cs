@@ -5,6 +5,7 @@ using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Effects.Trajectories;
+using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Effects;
 
@@ -15,6 +16,7 @@ public sealed class VFXInstaller : IInstaller
     {
         bind.Signal<ShakeSignal>();
         bind.Service<VFXServices>();
+        bind.Service<PoolableFollow.Pool>();
         bind.Service(VFXRecipes.ToTemplates);
         bind.Service<VFXProvider>();
         bind.Service<VFXManager>();

@@ -27,6 +27,8 @@ public enum VFXType
     Stealth,
     ShieldUp,
     Malfunction,
+    Stunned,
+    Recovered,
 
     LiftOff,
 

@@ -1,13 +1,18 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
+using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Trajectories;
+using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Tests.Effects;
 
@@ -116,5 +121,57 @@ public sealed class EffectTests : IDisposable
         _match.RunFor(0.2f);
 
         Assert.True(Lines.HasTrajectory(rocket.ID));
+    }
+
+    [Fact]
+    public void AStunnedUnitSparksWhenItIsHitAndAgainWhenItComesBack()
+    {
+        var tank = _match.Spawn("tank", _match.OwnLand);
+        _match.RunFor(1);
+        Assert.DoesNotContain($"{VFXType.Stunned}", Playing);
+
+        _match.Do(() => tank.GetUnitComponent<UnitStun>()?.Stun(2));
+        _game.Step(2);
+        Assert.Contains($"{VFXType.Stunned}", Playing);
+        Assert.DoesNotContain($"{VFXType.Recovered}", Playing);
+
+        _match.RunFor(2.5f);
+        Assert.Contains($"{VFXType.Recovered}", Playing);
+    }
+
+    [Fact]
+    public void AFollowerKeepsItsOffsetInTheFrameOfWhatItFollowsUntilTheMatchEnds()
+    {
+        var pool = _match.Client.Resolve<PoolableFollow.Pool>();
+        var (leader, tail) = _game.Host.Do(() =>
+        {
+            var instantiator = _match.Client.Resolve<IInstantiator>();
+            return (
+                instantiator.Instantiate(new Template("Leader", _ => { })).Transform,
+                instantiator.Instantiate(new Template("Tail", _ => { })).Transform
+            );
+        });
+        var follower = _game.Host.Do(() =>
+        {
+            leader.SetPositionAndRotation(new Vector3(10, 0, 0), Rotations.Euler(0, 90, 0));
+            var spawned = pool.Spawn(tail);
+            spawned.Attach(leader, new Vector3(0, 0, 2), Rotations.Euler(0, 0, 30));
+            return spawned;
+        });
+        _game.Step();
+
+        // Two units ahead of a leader that faces along x.
+        Assert.Equal(12, tail.Position.X, 3);
+        Assert.Equal(0, tail.Position.Z, 3);
+        Assert.True(Rotations.Angle(Rotations.Euler(0, 90, 30), tail.Rotation) < 0.1f);
+
+        var idle = pool.IdleCount;
+        _match.Enemy.GiveUp();
+        _match.RunUntil(() => _match.Ending is not null);
+        _game.Step();
+        Assert.False(follower.IsAttached);
+        Assert.Equal(idle + 1, pool.IdleCount);
+        _game.Host.Do(follower.Dispose);
+        Assert.Equal(idle + 1, pool.IdleCount);
     }
 }

@@ -89,6 +89,14 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
                 (UnitDefense defense, VFXManager manager) =>
                     new DefenseVFXSpawner(defense, manager) { Shot = weapon.Shot, Hit = weapon.Hit }
             );
+        if (unit.TryGet<UnitStun>() is { } stun)
+            unit.Attach(
+                new UnitStunEvent(stun)
+                {
+                    OnUnitStunned = Plays(unit, VFXType.Stunned),
+                    OnUnitUnstunned = Plays(unit, VFXType.Recovered),
+                }
+            );
         if (unit.TryGet<ClientGamble>() is { } gamble)
             unit.Attach(new MalfunctionEvent(gamble) { OnMalfunction = Plays(unit, VFXType.Malfunction) });
         if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())

@@ -10,6 +10,7 @@ using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Shake;
+using Doomtide.Presentation.Placement;
 using static Doomtide.Presentation.Effects.Drawing.Easings;
 
 namespace Doomtide.Presentation.Effects.Recipes;
@@ -187,7 +188,8 @@ public static class EffectWords
             );
 
         /// <summary>Comes first, so that the parts after it see where the owner is in this frame.</summary>
-        public EffectBuilder FollowsItsOwner() => e.Starts(new VFXFollowOwner(e.Player));
+        public EffectBuilder FollowsItsOwner() =>
+            e.Starts(new VFXFollowOwner(e.Player, e.Root.Get<PoolableFollow.Pool>()));
 
         /// <summary>For a lasting effect that waits for a word from the server, which falls silent with the match.</summary>
         public EffectBuilder EndsWithTheMatch()

@@ -65,6 +65,17 @@ public static class VFXRecipes
                     .Emits(Puffs(16, 0.4f).Streaming(1), Soot)
             ),
 
+            [VFXType.Stunned] = Once(e =>
+                e.FollowsItsOwner()
+                    .At(0.2f)
+                    .Glint(Color.White, 1.1f, 0.25f)
+                    .Halo(Spark, 0.8f, 0.4f)
+                    .Emits(Sparks(14, 0.5f, spread: 180), Spark)
+            ),
+            [VFXType.Recovered] = Once(e =>
+                e.FollowsItsOwner().At(0.15f).Halo(e.Team, 0.6f, 0.35f).Emits(Twinkles(6, 0.3f), Spark)
+            ),
+
             [VFXType.LiftOff] = Once(e =>
                 e.Glow(Ember, 1.5f, 0.9f)
                     .Light(Ember, 1.5f, 2, 1)
