@@ -174,4 +174,21 @@ public sealed class EffectTests : IDisposable
         _game.Host.Do(follower.Dispose);
         Assert.Equal(idle + 1, pool.IdleCount);
     }
+
+    [Fact]
+    public void AnInfiltratorMarksTheTileThatItTakes()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var infiltrator = _match.Spawn("infiltrator", _match.OwnLand);
+        var target = _match.EnemyLand;
+        _match.Spawn("depot", target);
+        _match.Use(infiltrator, target);
+        _match.RunUntil(() => Playing.Contains($"{VFXType.Infiltration}"));
+
+        var mark = _match
+            .Client.Root.GetComponentsInChildren<VFXPlayer>()
+            .Single(player => player.IsPlaying && player.SceneObject.Name == $"{VFXType.Infiltration}");
+        Assert.True(Vector3.Distance(target.PlacementPoint, mark.Transform.Position) < 0.01f);
+        Assert.Equal(infiltrator.ID, mark.Owner?.GetComponent<Unit>()?.ID);
+    }
 }

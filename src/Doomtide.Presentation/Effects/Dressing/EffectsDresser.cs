@@ -100,7 +100,10 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
         if (unit.TryGet<ClientGamble>() is { } gamble)
             unit.Attach(new MalfunctionEvent(gamble) { OnMalfunction = Plays(unit, VFXType.Malfunction) });
         if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())
+        {
+            unit.Attach(new SpawnVFXOnPos(unit.Get<VFXManager>()) { Effect = VFXType.Infiltration });
             unit.Add<InfiltrationVFX>();
+        }
     }
 
     private void DressEnding(ObjectBuilder unit, TileUnit self, string cardId)

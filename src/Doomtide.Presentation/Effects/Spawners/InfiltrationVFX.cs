@@ -6,7 +6,7 @@ using Doomtide.Match.Units;
 namespace Doomtide.Presentation.Effects.Spawners;
 
 /// <summary>Marks each tile that an infiltrator has taken.</summary>
-public sealed class InfiltrationVFX(TileUnit unit, ITileProvider tiles, VFXManager manager)
+public sealed class InfiltrationVFX(TileUnit unit, ITileProvider tiles, SpawnVFXOnPos spawner)
     : Component,
         IEnableComponent
 {
@@ -15,6 +15,6 @@ public sealed class InfiltrationVFX(TileUnit unit, ITileProvider tiles, VFXManag
     private void OnTileInfiltrated(InfiltrateMessage message)
     {
         if (tiles.GetTile(message.TileId) is { } tile)
-            manager.PlayVFX(VFXType.Infiltration, tile.PlacementPoint, SceneObject);
+            spawner.SpawnOnPos(tile.PlacementPoint);
     }
 }
