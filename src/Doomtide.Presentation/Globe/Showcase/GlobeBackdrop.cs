@@ -6,12 +6,17 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Globe.Showcase;
 
-/// <summary>The sky and the turning globe behind every menu. The globe steps aside while another camera is in use.</summary>
+/// <summary>
+/// The sky and the globe behind every menu, which turns while the home screen is shown. The globe steps aside while
+/// another camera is in use.
+/// </summary>
 public sealed class GlobeBackdrop(
     CorvCamera camera,
+    Rotate turntable,
     CorvCameraSystem cameras,
     DisplayGlobes globes,
     IInstantiator instantiator,
@@ -19,8 +24,11 @@ public sealed class GlobeBackdrop(
     IClock clock
 ) : Component, ILateTickable
 {
-    private const float DegreesPerSecond = 3;
-    private const float Tilt = -12;
+    /// <summary>About the y axis of the tilted turntable.</summary>
+    public const float DegreesPerSecond = -3;
+
+    public const float Tilt = -12;
+
     private const float EaseRate = 7;
     private const float ArrivalSeconds = 0.5f;
     private const float WideAspect = 16f / 9;
@@ -59,7 +67,7 @@ public sealed class GlobeBackdrop(
     {
         if (!_built.TryGetValue(template.Name, out var globe))
         {
-            _built[template.Name] = globe = instantiator.Instantiate(template, Transform);
+            _built[template.Name] = globe = instantiator.Instantiate(template, turntable.Transform);
             globe.AddComponent(new OrbitRings());
         }
 
@@ -76,11 +84,11 @@ public sealed class GlobeBackdrop(
         (_shown, _age) = (globe, 0);
     }
 
-    /// <summary>A globe arrives a little small and spinning fast, and settles facing the viewer.</summary>
+    /// <summary>A globe arrives a little small and spinning fast, and settles on the turntable.</summary>
     private void Turn(Transform globe)
     {
         var rush = MathF.Pow(1 - Scalar.Clamp01(_age / ArrivalSeconds), 3);
-        globe.LocalRotation = Rotations.Euler(Tilt, 0, 0) * Rotations.Euler(0, 50 * rush - DegreesPerSecond * _age, 0);
+        globe.LocalRotation = Rotations.Euler(0, 50 * rush, 0);
         globe.LocalScale = new Vector3(1 - 0.15f * rush);
     }
 

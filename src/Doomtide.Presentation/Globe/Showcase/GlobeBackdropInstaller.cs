@@ -1,7 +1,11 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Globe.Showcase;
 
@@ -20,6 +24,16 @@ public sealed class GlobeBackdropInstaller : IInstaller
         var lens = o.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
         lens.Add<Camera>();
         lens.Add<CorvCamera>();
+        var turntable = o.Child("Turntable").At(Vector3.Zero, Rotations.Euler(GlobeBackdrop.Tilt, 0, 0));
+        turntable.Add(
+            (UpdateLoopManager loop, IClock clock) =>
+                new Rotate(loop, clock)
+                {
+                    RotationDelta = new Vector3(0, GlobeBackdrop.DegreesPerSecond, 0),
+                    AutoStart = false,
+                }
+        );
+        turntable.Add<RotateOnHomeScreen>();
         o.Add<GlobeBackdrop>();
     }
 }
