@@ -191,4 +191,18 @@ public sealed class EffectTests : IDisposable
         Assert.True(Vector3.Distance(target.PlacementPoint, mark.Transform.Position) < 0.01f);
         Assert.Equal(infiltrator.ID, mark.Owner?.GetComponent<Unit>()?.ID);
     }
+
+    [Fact]
+    public void AVehicleThrowsItsDustFromBehindOnceItHasGotGoing()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var tank = _match.Spawn("tank", _match.OwnLand);
+        var wake = _match.MirrorOf(tank).GetComponent<ChildPivotLerp>()!;
+        Assert.Equal(Vector3.Zero, wake.Pivot.LocalPosition);
+
+        _match.Use(tank, _match.Around(_match.OwnLand).First(tile => tile.Owner != tank.Owner));
+        _match.RunUntil(() => ((TileUnit)_match.MirrorOf(tank)).Movement is { CurrentTravelProgress: > 0.5f });
+        Assert.Equal(wake.FinalPivotPosition, wake.Pivot.LocalPosition);
+        Assert.Contains($"{VFXType.DustTrail}", Playing);
+    }
 }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Hooks;
@@ -23,6 +24,9 @@ namespace Doomtide.Presentation.Effects.Dressing;
 /// <summary>Decides which effects go with which unit, bullet and world effect.</summary>
 public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, IBulletDresser, IWorldEffectDresser
 {
+    /// <summary>World units behind a moving vehicle's centre.</summary>
+    private const float WakeDistance = 5;
+
     /// <summary>What each satellite does to the ground below it, by card id.</summary>
     public static IReadOnlyDictionary<string, VFXType> Strikes { get; } =
         new Dictionary<string, VFXType>
@@ -169,7 +173,9 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
 
         var stealth = unit.TryGet<ClientStealth>();
         unit.Attach(new UnitTrajectory(self, movement, unit.Get<TrajectoryManager>(), stealth) { Settings = line });
-        (rig.Find(PartRole.Exhaust) ?? unit.Transform).SceneObject.AddComponent(
+        (
+            rig.Find(PartRole.Exhaust) ?? (movement is SurfaceUnitMovement ? Wake(unit) : unit.Transform)
+        ).SceneObject.AddComponent(
             new LastingVFXSpawner(unit.Get<VFXManager>())
             {
                 Effect = trail,
@@ -178,6 +184,22 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
         );
         if (rig.Model.Kind == ModelKind.Rocket)
             unit.Attach(new UnitActivateEvent(self) { OnUnitActivated = Plays(unit, VFXType.LiftOff) });
+    }
+
+    /// <summary>Where a vehicle throws up its dust: under it at first, and behind it once it has got going.</summary>
+    private static Transform Wake(ObjectBuilder unit)
+    {
+        var wake = unit.Child("Wake").Transform;
+        unit.Add(
+            (IUnitMovement movement, UpdateLoopManager loop) =>
+                new ChildPivotLerp(movement, loop)
+                {
+                    Pivot = wake,
+                    FinalPivotPosition = -Vector3.UnitZ * WakeDistance,
+                    Easing = Curve.EaseInOut(0, 0, 0.15f, 1),
+                }
+        );
+        return wake;
     }
 
     private static void DressSatellite(ObjectBuilder unit, VFXType strike)
