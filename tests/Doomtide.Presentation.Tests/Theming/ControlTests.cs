@@ -214,5 +214,46 @@ public sealed class ControlTests
         Assert.Equal(["shown", "again"], _log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AButtonThatGoesOutOfUseWhileItIsHeldComesBack(bool isHidden)
+    {
+        var button = Logged("A");
+        using var stage = new UiStage(Column(button));
+        var rest = (button.Scale, button.Offset);
+
+        stage.Player.MoveTo(button.ScreenCenter);
+        stage.Player.SetPressed(true);
+        stage.Host.RunFor(0.5f);
+        Assert.True(button.Scale < rest.Scale);
+
+        if (isHidden)
+            button.Visible = false;
+        else
+            button.Interactable = false;
+        stage.Host.RunFor(0.2f);
+        stage.Player.SetPressed(false);
+        stage.Host.RunFor(0.2f);
+
+        Assert.Equal(rest, (button.Scale, button.Offset));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("Twenty-two characters", 1)]
+    [InlineData("Twenty-two characters", 0.3f)]
+    public void RollingTextEndsFullyShownWhateverItsTextAndColour(string text, float alpha)
+    {
+        var rolling = new RollingText();
+        using var stage = new UiStage(Body(text).Colored(Palette.Text.WithAlpha(alpha)).With(rolling));
+        Assert.Equal(text.Length == 0, rolling.IsFinished);
+
+        stage.Host.RunFor(2);
+
+        Assert.True(rolling.IsFinished);
+    }
+
     private TextButton Logged(string text) => SecondaryButton(text, () => _log.Add(text));
 }
