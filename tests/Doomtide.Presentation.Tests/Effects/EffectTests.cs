@@ -205,4 +205,20 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(wake.FinalPivotPosition, wake.Pivot.LocalPosition);
         Assert.Contains($"{VFXType.DustTrail}", Playing);
     }
+
+    [Fact]
+    public void AUnitSentWhileAScenarioHidesTheInterfaceKeepsNoLine()
+    {
+        var scenario = _match.Client.Resolve<DisableUiContainer>();
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = _match.Spawn("rocket", _match.OwnLand);
+        scenario.UiDisabled = true;
+        _match.Use(rocket, rocket.GetPossibleUseLocations()[^1]);
+        _match.RunFor(0.2f);
+        Assert.False(Lines.HasTrajectory(rocket.ID));
+
+        scenario.UiDisabled = false;
+        _match.RunFor(0.5f);
+        Assert.False(Lines.HasTrajectory(rocket.ID));
+    }
 }

@@ -68,8 +68,8 @@ public static class VFXRecipes
             [VFXType.Stunned] = Once(e =>
                 e.FollowsItsOwner()
                     .At(0.2f)
-                    .Glint(Color.White, 1.1f, 0.25f)
-                    .Halo(Spark, 0.8f, 0.4f)
+                    .Glint(Color.White, 0.8f, 0.25f)
+                    .Halo(Spark, 0.7f, 0.4f)
                     .Emits(Sparks(14, 0.5f, spread: 180), Spark)
             ),
             [VFXType.Recovered] = Once(e =>

@@ -21,7 +21,13 @@ internal sealed class EffectsPlate : IPlate
             studio,
             "fields",
             [2, 2, 1, 3],
-            scene => Launch(scene, ("cobalt_rocket", 70), ("stun_rocket", 0), ("firestorm", -70))
+            scene =>
+            {
+                // Something for the stun to catch.
+                scene.Place("tank", Enemy, 42, 10);
+                scene.Place("skimmer", Enemy, 58, -10);
+                return Launch(scene, ("cobalt_rocket", 70), ("stun_rocket", 0), ("firestorm", -70));
+            }
         );
         Film(studio, "superweapon", [4, 4, 0.6f, 1.6f], scene => Launch(scene, ("superweapon", 0)));
         Film(studio, "orbit", [1.5f, 0.8f, 0.8f, 1.5f], Orbit);
