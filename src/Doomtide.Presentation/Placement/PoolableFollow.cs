@@ -13,12 +13,10 @@ public sealed class PoolableFollow : ILateUpdateable, IDisposable
 {
     private readonly Pool _pool;
     private readonly Follow _followSystem;
-    private readonly Action _dispose;
     private bool _isAttached;
     private bool _wasDespawned = true;
 
-    private PoolableFollow(Pool pool, Transform follower) =>
-        (_pool, _followSystem, _dispose) = (pool, new Follow(follower), Dispose);
+    private PoolableFollow(Pool pool, Transform follower) => (_pool, _followSystem) = (pool, new Follow(follower));
 
     public Transform Follower => _followSystem.Follower;
 
@@ -36,7 +34,7 @@ public sealed class PoolableFollow : ILateUpdateable, IDisposable
 
         _isAttached = true;
         _pool.Loop.Subscribe(this);
-        _pool.Signals.Subscribe<OnGameEndedSignal>(_dispose);
+        _pool.Attached.Add(this);
     }
 
     public void Detach()
@@ -46,7 +44,7 @@ public sealed class PoolableFollow : ILateUpdateable, IDisposable
 
         _isAttached = false;
         _pool.Loop.Unsubscribe(this);
-        _pool.Signals.Unsubscribe<OnGameEndedSignal>(_dispose);
+        _pool.Attached.Remove(this);
     }
 
     public void OnLateUpdate()
@@ -67,13 +65,20 @@ public sealed class PoolableFollow : ILateUpdateable, IDisposable
         _pool.Despawn(this);
     }
 
-    /// <summary>Reuses the followers of a context.</summary>
-    public sealed class Pool(LateUpdateLoopManager loop, SignalBus signals)
+    /// <summary>Reuses the followers of a context, and takes back those that follow when the match ends.</summary>
+    public sealed class Pool
     {
         private readonly Stack<PoolableFollow> _idle = [];
 
-        internal LateUpdateLoopManager Loop => loop;
-        internal SignalBus Signals => signals;
+        public Pool(LateUpdateLoopManager loop, SignalBus signals)
+        {
+            Loop = loop;
+            signals.Subscribe<OnGameEndedSignal>(DisposeAttached);
+        }
+
+        internal LateUpdateLoopManager Loop { get; }
+
+        internal List<PoolableFollow> Attached { get; } = [];
 
         public int IdleCount => _idle.Count;
 
@@ -87,6 +92,12 @@ public sealed class PoolableFollow : ILateUpdateable, IDisposable
             item._wasDespawned = false;
             item.SpawnCount++;
             return item;
+        }
+
+        private void DisposeAttached()
+        {
+            for (var i = Attached.Count - 1; i >= 0; i--)
+                Attached[i].Dispose();
         }
 
         internal void Despawn(PoolableFollow item)
