@@ -164,6 +164,7 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(12, tail.Position.X, 3);
         Assert.Equal(0, tail.Position.Z, 3);
         Assert.True(Rotations.Angle(Rotations.Euler(0, 90, 30), tail.Rotation) < 0.1f);
+        AssertAllocatesNothing(follower.OnLateUpdate);
 
         var idle = pool.IdleCount;
         _match.Enemy.GiveUp();
@@ -203,6 +204,7 @@ public sealed class EffectTests : IDisposable
         _match.Use(tank, _match.Around(_match.OwnLand).First(tile => tile.Owner != tank.Owner));
         _match.RunUntil(() => ((TileUnit)_match.MirrorOf(tank)).Movement is { CurrentTravelProgress: > 0.5f });
         Assert.Equal(wake.FinalPivotPosition, wake.Pivot.LocalPosition);
+        AssertAllocatesNothing(wake.OnUpdate);
         Assert.Contains($"{VFXType.DustTrail}", Playing);
     }
 
@@ -220,5 +222,14 @@ public sealed class EffectTests : IDisposable
         scenario.UiDisabled = false;
         _match.RunFor(0.5f);
         Assert.False(Lines.HasTrajectory(rocket.ID));
+    }
+
+    private static void AssertAllocatesNothing(Action frame)
+    {
+        frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+            frame();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
