@@ -46,6 +46,25 @@ public sealed class RelayTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AGuestWhoseConnectionIsCutWithoutAGoodbyeIsSeenToLeaveAtOnce()
+    {
+        var host = await ConnectAsync();
+        host.Client.CreateRoom("room", new RoomSettings(2, IsVisible: false));
+        await SettleAsync(host);
+        var socket = await (await _relay).LocalAddress.OpenAsync(default);
+        var guest = new RelayLink(socket, TimeProvider.System);
+        var visit = guest.RunAsync(_ => { });
+        guest.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Doomed"));
+        guest.Send(new JoinRoom("room"));
+        await SettleUntilAsync(host, () => host.Client.CurrentRoom?.Players.Count == 2);
+
+        socket.Abort();
+        await visit;
+        await SettleUntilAsync(host, () => host.Heard.Count > 0);
+        Assert.Equal(["2 left"], host.Heard);
+    }
+
+    [Fact]
     public async Task AnotherCertificateIsNotTrusted()
     {
         var address = (await _relay).LocalAddress;
@@ -232,6 +251,16 @@ public sealed class RelayTests : IAsyncLifetime
         {
             await peer.Client.FlushAsync();
             peer.Client.Pump();
+        }
+    }
+
+    /// <summary>Game time stands still meanwhile, so no watchdog can be what ends a connection.</summary>
+    private static async Task SettleUntilAsync(Peer peer, Func<bool> condition)
+    {
+        for (var trips = 0; !condition(); trips++)
+        {
+            Assert.True(trips < 1000, "It never happened.");
+            await SettleAsync(peer);
         }
     }
 
