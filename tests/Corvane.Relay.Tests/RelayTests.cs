@@ -1,6 +1,11 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
+using Corvane.Relay.Server.Hosting;
 using Corvane.Relay.Transport;
 using Microsoft.Extensions.Time.Testing;
 
@@ -41,6 +46,25 @@ public sealed class RelayTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AGuestWhoseConnectionIsCutWithoutAGoodbyeIsSeenToLeaveAtOnce()
+    {
+        var host = await ConnectAsync();
+        host.Client.CreateRoom("room", new RoomSettings(2, IsVisible: false));
+        await SettleAsync(host);
+        var socket = await (await _relay).LocalAddress.OpenAsync(default);
+        var guest = new RelayLink(socket, TimeProvider.System);
+        var visit = guest.RunAsync(_ => { });
+        guest.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Doomed"));
+        guest.Send(new JoinRoom("room"));
+        await SettleUntilAsync(host, () => host.Client.CurrentRoom?.Players.Count == 2);
+
+        socket.Abort();
+        await visit;
+        await SettleUntilAsync(host, () => host.Heard.Count > 0);
+        Assert.Equal(["2 left"], host.Heard);
+    }
+
+    [Fact]
     public async Task AnotherCertificateIsNotTrusted()
     {
         var address = (await _relay).LocalAddress;
@@ -52,6 +76,44 @@ public sealed class RelayTests : IAsyncLifetime
                 default
             )
         );
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ARelayServesTheCertificateItIsGivenWithItsChain(bool keyApart)
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            var (certificateFile, keyFile) = WriteIssuedCertificate(folder.FullName, keyApart);
+            var certificate = ServerCertificate.Load(certificateFile, keyFile);
+            Assert.True(certificate.Leaf.HasPrivateKey);
+            Assert.Equal(["CN=Issuer"], certificate.Chain.Select(issuer => issuer.Subject));
+
+            await using var relay = await RelayServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), certificate);
+            Assert.True(await RelayClient.ProbeAsync([relay.LocalAddress], default));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task OfSeveralRelaysTheOneThatAnswersIsKept()
+    {
+        using var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var dead = (await _relay).LocalAddress with { Port = ((IPEndPoint)closed.LocalEndpoint).Port };
+        closed.Stop();
+
+        var peer = new Peer();
+        peer.Client.AddCallbackTarget(peer);
+        peer.Client.Connect([dead, (await _relay).LocalAddress, dead], "1", "P");
+        await SettleAsync(peer);
+        Assert.True(peer.Client.IsConnectedAndReady);
+        Assert.Equal([(await _relay).LocalAddress], peer.Regions.Select(region => region.Address));
     }
 
     [Fact]
@@ -157,6 +219,29 @@ public sealed class RelayTests : IAsyncLifetime
         };
     }
 
+    /// <summary>A certificate for localhost from an issuer of its own, in PEM files as an operator would have them.</summary>
+    private static (string Certificate, string? Key) WriteIssuedCertificate(string folder, bool keyApart)
+    {
+        var now = DateTimeOffset.UtcNow;
+        using var issuerKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var issuerRequest = new CertificateRequest("CN=Issuer", issuerKey, HashAlgorithmName.SHA256);
+        issuerRequest.CertificateExtensions.Add(new X509BasicConstraintsExtension(true, false, 0, true));
+        using var issuer = issuerRequest.CreateSelfSigned(now.AddDays(-1), now.AddDays(30));
+
+        using var leafKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var leafRequest = new CertificateRequest("CN=localhost", leafKey, HashAlgorithmName.SHA256);
+        using var leaf = leafRequest.Create(issuer, now.AddDays(-1), now.AddDays(29), [1, 2, 3, 4]);
+
+        var (certificateFile, keyFile) = (Path.Join(folder, "relay.pem"), Path.Join(folder, "relay.key"));
+        var chain = $"{leaf.ExportCertificatePem()}\n{issuer.ExportCertificatePem()}\n";
+        var key = leafKey.ExportPkcs8PrivateKeyPem();
+        File.WriteAllText(certificateFile, keyApart ? chain : chain + key);
+        if (!keyApart)
+            return (certificateFile, null);
+        File.WriteAllText(keyFile, key);
+        return (certificateFile, keyFile);
+    }
+
     private static void AssertDropped(DisconnectCause cause) =>
         Assert.True(cause is DisconnectCause.ConnectionLost or DisconnectCause.ClosedByPeer, $"{cause}");
 
@@ -166,6 +251,16 @@ public sealed class RelayTests : IAsyncLifetime
         {
             await peer.Client.FlushAsync();
             peer.Client.Pump();
+        }
+    }
+
+    /// <summary>Game time stands still meanwhile, so no watchdog can be what ends a connection.</summary>
+    private static async Task SettleUntilAsync(Peer peer, Func<bool> condition)
+    {
+        for (var trips = 0; !condition(); trips++)
+        {
+            Assert.True(trips < 1000, "It never happened.");
+            await SettleAsync(peer);
         }
     }
 
@@ -199,6 +294,9 @@ public sealed class RelayTests : IAsyncLifetime
     {
         public RelayClient Client { get; } = new();
         public List<string> Heard { get; } = [];
+        public List<Region> Regions { get; } = [];
+
+        public void OnRegionListReceived(IReadOnlyList<Region> regions) => Regions.AddRange(regions);
 
         public void OnEvent(RelayEvent relayEvent) => Heard.Add($"{relayEvent.Code} from {relayEvent.Sender}");
 

@@ -1,9 +1,17 @@
+using System.Text.Json;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Platform;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Platform;
+using Doomtide.Match.Network.Protocol;
 using Doomtide.Match.Network.Rooms;
 
 namespace Doomtide.Match.Tests.Matchmaking;
@@ -41,9 +49,102 @@ public sealed class PlatformMatchmakerTests
         Assert.Equal(!findsRoom, game.Resolve<MatchmakingProperties>().IsOffline);
     }
 
-    private sealed class InMemoryService : IMatchmakingAPI, IRoomAPI, IParticipantsAPI
+    [Theory]
+    [InlineData(0, 5u, 5u)]
+    [InlineData(1, 5u, 5u)]
+    [InlineData(3, 5u, 405u)]
+    public void EachGameVersionSearchesGroupsOfItsOwn(int version, uint level, uint group)
+    {
+        var service = new InMemoryService();
+        var helper = new MatchmakerHelper(service, new ApplicationConfiguration { GameVersion = version });
+        helper.CreateQuickMatch(2, level, new PlatformEventManager(new AtOnce()));
+        Assert.Equal([group], service.Groups);
+    }
+
+    [Fact]
+    public void APeerToPeerFlushReachesTheAddressedPeersAndThisDeviceLast()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var service = new InMemoryService();
+        var heard = new Heard(service.Log);
+        var queue = game.Resolve<INetworkMessageReceiverQueue>();
+        queue.AddQueueListener(MessageDirection.ServerToClient, heard);
+        queue.AddQueueListener(MessageDirection.ClientToServer, heard);
+        var hosts = new PlatformHostResolver(service);
+        Assert.Equal("", game.Host.Do(hosts.GetMatchHost));
+        Assert.Contains(game.Errors, line => line.Contains("hasn't been resolved yet"));
+        hosts.Resolve(_ => { });
+        var room = new PlatformRoomManager(service, hosts);
+        PlatformMessageSender SenderOn(NetworkRoute route) =>
+            new(
+                service,
+                queue,
+                room,
+                route,
+                new OnlineSenderSettings(Reliable: true, SendInterval: 1),
+                game.Resolve<INetworkPacker>(),
+                game.Resolve<IClock>()
+            );
+        var (server, client) = (SenderOn(NetworkRoute.Server), SenderOn(NetworkRoute.Client));
+
+        server.SendMessage(new SetupMessage("nowhere"));
+        server.FlushBuffer([]);
+        server.SendMessage(new SetupMessage("self"));
+        server.FlushBuffer(["Zoe"]);
+        server.SendMessage(new SetupMessage("all"));
+        server.FlushBuffer();
+        client.SendMessage(new SkipTutorialMessage());
+        client.FlushBuffer();
+
+        Assert.Equal(
+            [
+                "Zoe heard SetupMessage { GlobeName = self }",
+                "2 was sent 1",
+                "Zoe heard SetupMessage { GlobeName = all }",
+                "2 was sent 0",
+            ],
+            service.Log
+        );
+    }
+
+    [Fact]
+    public async Task TheServicesCallbacksAreRaisedOnTheMainThread()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var events = new PlatformEventManager(game.Resolve<IMainThreadDispatcher>());
+        (int Thread, string Sender, byte[] Data)? heard = null;
+        events.OnRealTimeMessageReceivedEvent += (sender, data) =>
+            heard = (Environment.CurrentManagedThreadId, sender, data);
+
+        await Task.Run(() => events.OnRealTimeMessageReceived("2", [7, 8]));
+        Assert.Null(heard);
+        var stepping = Environment.CurrentManagedThreadId;
+        game.Step();
+
+        Assert.Equal(stepping, heard?.Thread);
+        Assert.Equal("2", heard?.Sender);
+        Assert.Equal([7, 8], heard?.Data ?? []);
+        Assert.False(events.ShouldReinviteDisconnectedPlayer(new Participant("Ada", "2")));
+    }
+
+    private sealed class AtOnce : IMainThreadDispatcher
+    {
+        public void RunOnMainThread(Action action) => action();
+    }
+
+    private sealed class Heard(List<string> log) : INetworkMessageReceiver
+    {
+        public void ReceiveMessage(object message, string senderId) => log.Add($"{senderId} heard {message}");
+    }
+
+    private sealed class InMemoryService : IMatchmakingAPI, IRoomAPI, IParticipantsAPI, IMessagingAPI
     {
         public List<uint> Groups { get; } = [];
+        public List<string> Log { get; } = [];
+
+        public void SendMessage(bool reliable, string receiverId, byte[] data) =>
+            Log.Add($"{receiverId} was sent {JsonDocument.Parse(data).RootElement.GetProperty("SendCode")}");
+
         public Participant Self => new("Zoe", "1");
 
         public IReadOnlyList<Participant> GetConnectedParticipants() => [Self, new("Ada", "2")];
