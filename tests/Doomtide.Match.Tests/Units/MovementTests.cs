@@ -42,6 +42,24 @@ public sealed class MovementTests : Skirmish
         Assert.InRange(Vector3.Distance(unit.Transform.Position, Road[3].PlacementPoint), 0, Globe.TileDistance / 4);
     }
 
+    [Theory]
+    [InlineData("rocket")]
+    [InlineData("bomber")]
+    public void A_rocket_aimed_at_the_sea_flies_where_its_mirror_flies(string cardId)
+    {
+        var unit = Place(cardId, Us, 0);
+        var sea = Match.Nearest(Road[0], tile => tile.TileType == TileType.Water);
+        Match.Use(unit, sea);
+        var mirror = Match.MirrorOf(unit);
+        Assert.True(unit.IsActive && mirror.IsActive);
+
+        for (var frame = 0; unit.IsAlive && frame < 3600; frame++)
+        {
+            Assert.InRange(Vector3.Distance(unit.Transform.Position, mirror.Transform.Position), 0, 0.01f);
+            Game.Step();
+        }
+    }
+
     [Fact]
     public void Range_and_water_stop_a_tank_but_not_a_helicopter_and_a_building_goes_nowhere()
     {
