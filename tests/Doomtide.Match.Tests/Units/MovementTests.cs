@@ -128,6 +128,31 @@ public sealed class MovementTests : Skirmish
     }
 
     [Theory]
+    [InlineData("rocket", 0.3f)]
+    [InlineData("rocket", 0.5f)]
+    [InlineData("bomber", 0.7f)]
+    [InlineData("helicopter", 0.5f)]
+    public void An_aircraft_that_changes_sides_flies_back_the_way_it_came(string cardId, float turningProgress)
+    {
+        var unit = Send(cardId, Us, from: 0, to: 3);
+        var movement = Part<IUnitMovement>(unit);
+        Match.RunUntil(() => movement.CurrentTravelProgress >= turningProgress);
+        var turningPoint = unit.Transform.Position;
+        var stride = Vector3.Distance(
+            turningPoint,
+            movement.GetPositionAtCurrent(movement.CurrentTravelProgress - 0.01f)
+        );
+
+        Match.Do(() => unit.ChangeOwner(Them));
+        Game.Step();
+        Assert.InRange(Vector3.Distance(turningPoint, unit.Transform.Position), 0, 2 * stride);
+        Assert.InRange(Vector3.Distance(unit.Transform.Position, Match.MirrorOf(unit).Transform.Position), 0, 0.01f);
+
+        Match.RunUntil(() => !movement.Traveling);
+        Assert.InRange(Vector3.Distance(unit.Transform.Position, Road[0].Position), 0, Globe.TileDistance / 4);
+    }
+
+    [Theory]
     [InlineData("tank")]
     [InlineData("rocket")]
     [InlineData("helicopter")]
