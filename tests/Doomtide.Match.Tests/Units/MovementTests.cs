@@ -74,6 +74,25 @@ public sealed class MovementTests : Skirmish
         Assert.Empty(depot.GetPossibleUseLocations());
     }
 
+    [Theory]
+    [InlineData(2, 2, UnitUseStatus.Ok)]
+    [InlineData(2, 3, UnitUseStatus.Unreachable)]
+    [InlineData(2.5f, 2, UnitUseStatus.Ok)]
+    [InlineData(2.5f, 3, UnitUseStatus.Unreachable)]
+    [InlineData(3.5f, 3, UnitUseStatus.Ok)]
+    [InlineData(3.5f, 4, UnitUseStatus.Unreachable)]
+    public void A_range_reaches_its_whole_steps_and_a_half_step_no_further(
+        float range,
+        int steps,
+        UnitUseStatus expected
+    )
+    {
+        var movement = Part<IUnitMovement>(PlaceRacer(Road[0], range));
+
+        Assert.Equal(expected, movement.Validate(Road[steps]));
+        Assert.Equal(expected == UnitUseStatus.Ok, movement.GetIdsOfTilesInMovementRange().Contains(Road[steps].Id));
+    }
+
     [Fact]
     public void A_unit_used_while_stunned_leaves_when_the_stun_ends()
     {
@@ -180,9 +199,9 @@ public sealed class MovementTests : Skirmish
     }
 
     /// <summary>A vehicle, on the server alone, that covers its whole range in one frame.</summary>
-    private TileUnit PlaceRacer(Tile tile)
+    private TileUnit PlaceRacer(Tile tile, float range = 3)
     {
-        var services = Match.Server.Resolve<MovementServices>() with { UnitData = new RacerData() };
+        var services = Match.Server.Resolve<MovementServices>() with { UnitData = new RacerData(range) };
         var template = new Template(
             "Racer",
             racer =>
@@ -206,13 +225,13 @@ public sealed class MovementTests : Skirmish
         return unit;
     }
 
-    private sealed class RacerData : IUnitDataProvider
+    private sealed class RacerData(float range = 3) : IUnitDataProvider
     {
         public IReadOnlyCollection<string> Ids => [];
 
         public bool TryGetUnitDataOfTypeWithId(string? id, Type type, out IUnitData data)
         {
-            data = new SharedUnitData(Speed: 100_000, Range: 3);
+            data = new SharedUnitData(Speed: 100_000, Range: range);
             return true;
         }
 
