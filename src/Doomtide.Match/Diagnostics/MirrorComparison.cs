@@ -17,7 +17,10 @@ public sealed class MirrorComparison(Context server, Context client)
     /// <summary>Each side counts uranium up by itself, so they may be a frame or two of upkeep apart.</summary>
     private const float UraniumTolerance = 0.1f;
 
-    /// <summary>A client sets its ground units on the drawn surface, which the server does not have.</summary>
+    /// <summary>
+    /// World units. A client sets its ground units on the drawn surface, which the server does not have. Over the relay
+    /// a mirror sets out later, so there a unit under way is not expected to agree.
+    /// </summary>
     private const float PositionTolerance = 1;
 
     /// <summary>One line for each thing on which the two disagree.</summary>
