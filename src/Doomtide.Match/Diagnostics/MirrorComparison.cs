@@ -17,6 +17,12 @@ public sealed class MirrorComparison(Context server, Context client)
     /// <summary>Each side counts uranium up by itself, so they may be a frame or two of upkeep apart.</summary>
     private const float UraniumTolerance = 0.1f;
 
+    /// <summary>
+    /// World units. A client sets its ground units on the drawn surface, which the server does not have. Over the relay
+    /// a mirror sets out later, so there a unit under way is not expected to agree.
+    /// </summary>
+    private const float PositionTolerance = 1;
+
     /// <summary>One line for each thing on which the two disagree.</summary>
     public IReadOnlyList<string> FindMismatches() =>
         [
@@ -57,10 +63,24 @@ public sealed class MirrorComparison(Context server, Context client)
     private IEnumerable<string> CompareUnits()
     {
         var (real, mirrored) = (Units(server), Units(client));
+        var mirrors = client.Resolve<UnitManager>();
         return real
             .Keys.Union(mirrored.Keys)
-            .SelectMany(id => Compare($"Unit {id}", real.GetValueOrDefault(id), mirrored.GetValueOrDefault(id)));
+            .SelectMany(id => Compare($"Unit {id}", real.GetValueOrDefault(id), mirrored.GetValueOrDefault(id)))
+            .Concat(
+                server
+                    .Resolve<UnitManager>()
+                    .AllUnits.Select(unit => (unit, mirror: mirrors.GetObject(unit.ID)))
+                    .Where(pair => pair.mirror is { } mirror && !IsNear(pair.unit, mirror))
+                    .Select(pair =>
+                        $"Unit {pair.unit.ID}'s position: {pair.unit.Transform.Position} on the server, "
+                        + $"{pair.mirror!.Transform.Position} on the client"
+                    )
+            );
     }
+
+    private static bool IsNear(Unit unit, Unit mirror) =>
+        Vector3.Distance(unit.Transform.Position, mirror.Transform.Position) <= PositionTolerance;
 
     private IEnumerable<string> CompareSeat(Context seatContext)
     {

@@ -42,6 +42,24 @@ public sealed class MovementTests : Skirmish
         Assert.InRange(Vector3.Distance(unit.Transform.Position, Road[3].PlacementPoint), 0, Globe.TileDistance / 4);
     }
 
+    [Theory]
+    [InlineData("rocket")]
+    [InlineData("bomber")]
+    public void A_rocket_aimed_at_the_sea_flies_where_its_mirror_flies(string cardId)
+    {
+        var unit = Place(cardId, Us, 0);
+        var sea = Match.Nearest(Road[0], tile => tile.TileType == TileType.Water);
+        Match.Use(unit, sea);
+        var mirror = Match.MirrorOf(unit);
+        Assert.True(unit.IsActive && mirror.IsActive);
+
+        for (var frame = 0; unit.IsAlive && frame < 3600; frame++)
+        {
+            Assert.InRange(Vector3.Distance(unit.Transform.Position, mirror.Transform.Position), 0, 0.01f);
+            Game.Step();
+        }
+    }
+
     [Fact]
     public void Range_and_water_stop_a_tank_but_not_a_helicopter_and_a_building_goes_nowhere()
     {
@@ -54,6 +72,25 @@ public sealed class MovementTests : Skirmish
         Assert.Equal(UnitUseStatus.Ok, Part<IUnitMovement>(helicopter).Validate(water));
         Assert.Equal(UnitUseStatus.Unreachable, depot.Activate(Road[3]));
         Assert.Empty(depot.GetPossibleUseLocations());
+    }
+
+    [Theory]
+    [InlineData(2, 2, UnitUseStatus.Ok)]
+    [InlineData(2, 3, UnitUseStatus.Unreachable)]
+    [InlineData(2.5f, 2, UnitUseStatus.Ok)]
+    [InlineData(2.5f, 3, UnitUseStatus.Unreachable)]
+    [InlineData(3.5f, 3, UnitUseStatus.Ok)]
+    [InlineData(3.5f, 4, UnitUseStatus.Unreachable)]
+    public void A_range_reaches_its_whole_steps_and_a_half_step_no_further(
+        float range,
+        int steps,
+        UnitUseStatus expected
+    )
+    {
+        var movement = Part<IUnitMovement>(PlaceRacer(Road[0], range));
+
+        Assert.Equal(expected, movement.Validate(Road[steps]));
+        Assert.Equal(expected == UnitUseStatus.Ok, movement.GetIdsOfTilesInMovementRange().Contains(Road[steps].Id));
     }
 
     [Fact]
@@ -110,6 +147,31 @@ public sealed class MovementTests : Skirmish
     }
 
     [Theory]
+    [InlineData("rocket", 0.3f)]
+    [InlineData("rocket", 0.5f)]
+    [InlineData("bomber", 0.7f)]
+    [InlineData("helicopter", 0.5f)]
+    public void An_aircraft_that_changes_sides_flies_back_the_way_it_came(string cardId, float turningProgress)
+    {
+        var unit = Send(cardId, Us, from: 0, to: 3);
+        var movement = Part<IUnitMovement>(unit);
+        Match.RunUntil(() => movement.CurrentTravelProgress >= turningProgress);
+        var turningPoint = unit.Transform.Position;
+        var stride = Vector3.Distance(
+            turningPoint,
+            movement.GetPositionAtCurrent(movement.CurrentTravelProgress - 0.01f)
+        );
+
+        Match.Do(() => unit.ChangeOwner(Them));
+        Game.Step();
+        Assert.InRange(Vector3.Distance(turningPoint, unit.Transform.Position), 0, 2 * stride);
+        Assert.InRange(Vector3.Distance(unit.Transform.Position, Match.MirrorOf(unit).Transform.Position), 0, 0.01f);
+
+        Match.RunUntil(() => !movement.Traveling);
+        Assert.InRange(Vector3.Distance(unit.Transform.Position, Road[0].Position), 0, Globe.TileDistance / 4);
+    }
+
+    [Theory]
     [InlineData("tank")]
     [InlineData("rocket")]
     [InlineData("helicopter")]
@@ -137,9 +199,9 @@ public sealed class MovementTests : Skirmish
     }
 
     /// <summary>A vehicle, on the server alone, that covers its whole range in one frame.</summary>
-    private TileUnit PlaceRacer(Tile tile)
+    private TileUnit PlaceRacer(Tile tile, float range = 3)
     {
-        var services = Match.Server.Resolve<MovementServices>() with { UnitData = new RacerData() };
+        var services = Match.Server.Resolve<MovementServices>() with { UnitData = new RacerData(range) };
         var template = new Template(
             "Racer",
             racer =>
@@ -163,13 +225,13 @@ public sealed class MovementTests : Skirmish
         return unit;
     }
 
-    private sealed class RacerData : IUnitDataProvider
+    private sealed class RacerData(float range = 3) : IUnitDataProvider
     {
         public IReadOnlyCollection<string> Ids => [];
 
         public bool TryGetUnitDataOfTypeWithId(string? id, Type type, out IUnitData data)
         {
-            data = new SharedUnitData(Speed: 100_000, Range: 3);
+            data = new SharedUnitData(Speed: 100_000, Range: range);
             return true;
         }
 

@@ -104,16 +104,19 @@ public sealed class ServerAutomatedUnit(
                 return false;
 
         foreach (var vehicle in groups.GroundActive.Items)
-            if (vehicle.Owner != tile.Owner && IsAboutToConquer(vehicle, tile))
+            if (vehicle.Owner != tile.Owner && IsAboutToTake(vehicle, tile))
                 return false;
 
         return true;
     }
 
-    private static bool IsAboutToConquer(Unit vehicle, Tile tile) =>
-        vehicle.GetUnitComponent<UnitConquer>() is not null
-        && vehicle.GetUnitComponent<IUnitMovement>() is { } travel
-        && travel.ReadOnlyData.Path.Contains(tile.Id);
+    // A conqueror may take the tile on its way; any other vehicle, such as another crawler, only where it arrives.
+    private static bool IsAboutToTake(Unit vehicle, Tile tile) =>
+        vehicle.GetUnitComponent<IUnitMovement>() is { } travel
+        && (
+            travel.TravelDestination == tile
+            || vehicle.GetUnitComponent<UnitConquer>() is not null && travel.ReadOnlyData.Path.Contains(tile.Id)
+        );
 
     private void AssignTarget(Tile tile)
     {

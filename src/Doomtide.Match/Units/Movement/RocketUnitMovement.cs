@@ -8,12 +8,27 @@ public sealed class RocketUnitMovement(TileUnit unit, MovementServices services)
 {
     private static readonly Quaternion NoseForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
+    private bool _retracing;
+
     public required FlightCurve FlightCurve { get; init; }
+
+    protected override void Activate()
+    {
+        base.Activate();
+        _retracing = false;
+    }
+
+    // A curve is not the same both ways, so a rocket that is turned back runs its own curve backwards.
+    protected override void OnReversed() => _retracing = !_retracing;
 
     protected override Vector3 GetPositionAt(float normalizedPosition, AirTravelData data)
     {
-        var (progress, altitude) = FlightCurve.Evaluate(normalizedPosition);
-        var ground = Vectors.Slerp(data.Origin, data.Destination, progress);
+        var (from, to, time) =
+            _retracing && data == Data
+                ? (data.Destination, data.Origin, 1 - normalizedPosition)
+                : (data.Origin, data.Destination, normalizedPosition);
+        var (progress, altitude) = FlightCurve.Evaluate(time);
+        var ground = Vectors.Slerp(from, to, progress);
         return ground + ground.Normalized() * (altitude * data.FlightHeight);
     }
 

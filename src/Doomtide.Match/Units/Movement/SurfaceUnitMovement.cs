@@ -41,10 +41,10 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         {
             var tile = Tiles.Tiles[id];
             if (data.TravelPoints is [.., var previous])
-                distance += Vector3.Distance(previous, tile.PlacementPoint);
+                distance += Vector3.Distance(previous, tile.Position);
 
             data.TravelTiles.Add(tile);
-            data.TravelPoints.Add(tile.PlacementPoint);
+            data.TravelPoints.Add(tile.Position);
             data.TravelTimes.Add(distance > 0 ? distance / SharedData.Speed : 0);
         }
 
@@ -75,7 +75,7 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
 
         var position = surface.GetGlobeSurfacePoint(GetPositionAt(CurrentTravelProgress, Data), 0);
         Unit.Transform.Position = position;
-        var heading = Data.TravelTiles[_nextIndex].PlacementPoint - position;
+        var heading = Data.TravelTiles[_nextIndex].Position - position;
         if (heading != Vector3.Zero)
             TurnTowards(Rotations.LookRotation(heading, position), SurfaceData.RotationSpeed);
     }

@@ -163,7 +163,7 @@ public abstract class UnitMovement<TData>
     public Vector3[]? GetFullPath(float sampleDistance, Tile destination, TravelData travelData)
     {
         var data = (TData)travelData;
-        (data.Origin, data.Destination) = (Unit.Transform.Position, destination.PlacementPoint);
+        (data.Origin, data.Destination) = (Unit.Transform.Position, destination.Position);
         return Plan(destination, data) == UnitUseStatus.Ok ? CalculateFullPath(sampleDistance, data) : null;
     }
 
@@ -214,7 +214,8 @@ public abstract class UnitMovement<TData>
         var status = Validate(destination, data.TravelPath);
         if (status == UnitUseStatus.Ok)
         {
-            (data.Origin, data.Destination) = (Unit.Transform.Position, destination.PlacementPoint);
+            // Not the placement point: a client puts that on its drawn surface, and the sea lies lower.
+            (data.Origin, data.Destination) = (Unit.Transform.Position, destination.Position);
             CalculateTravel(data);
         }
 
