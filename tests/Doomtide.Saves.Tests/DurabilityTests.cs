@@ -69,6 +69,33 @@ public sealed class DurabilityTests
             }
         );
 
+    [Fact]
+    public void ACardAndADeckSavedAgainAfterAFailedSaveBothHold() =>
+        ForEachOperation(
+            crashes: false,
+            (files, arm) =>
+            {
+                CardData card;
+                using (var launch = new Launch(files))
+                {
+                    arm();
+                    card = launch.UnlockAndEquipCard();
+                    files.Fails = _ => false;
+                    launch.Host.Do(() =>
+                    {
+                        launch.Inventory.RequestUpload();
+                        launch.Decks.RequestUpload();
+                    });
+                    launch.Host.Quit();
+                }
+
+                using var next = new Launch(files);
+                Assert.Contains(card, next.Inventory.Cards);
+                Assert.Equal(CardFraction.Red, next.Decks.ActiveDeckFraction.Value);
+                Assert.Equal(card, next.Decks.ActiveDeck[0]);
+            }
+        );
+
     [Theory]
     [MemberData(nameof(Damages))]
     public void LosingOneCopyOfEveryRecordLosesNothing(string copy, string damage)
