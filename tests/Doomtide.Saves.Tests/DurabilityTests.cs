@@ -70,6 +70,31 @@ public sealed class DurabilityTests
         );
 
     [Fact]
+    public void ACrashWhileACardAndADeckAreSavedLeavesAStateThatLoadsCleanly() =>
+        ForEachOperation(
+            crashes: true,
+            (files, arm) =>
+            {
+                using (var launch = new Launch(files))
+                {
+                    arm();
+                    launch.UnlockAndEquipCard();
+                }
+                files.Fails = _ => false;
+
+                string Seen()
+                {
+                    using var next = new Launch(files);
+                    Assert.Equal(GameServicesInitializationResult.Ok, next.Outcome);
+                    Assert.Empty(next.Host.Errors);
+                    Assert.Equal(100, next.Purse.Balance);
+                    return $"{next.Decks.ActiveDeckFraction.Value} {string.Join(',', next.Decks.ActiveDeck)} {next.Inventory.Cards.Count}";
+                }
+                Assert.Equal(Seen(), Seen());
+            }
+        );
+
+    [Fact]
     public void ACardAndADeckSavedAgainAfterAFailedSaveBothHold() =>
         ForEachOperation(
             crashes: false,
