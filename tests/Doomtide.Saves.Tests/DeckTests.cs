@@ -54,4 +54,33 @@ public sealed class DeckTests
         var starting = launch.Get<IInitialPlayerDataProvider>().Inventory.Select(card => card.ID);
         Assert.Equal(["aegis", "tank", .. starting.Except(["tank"])], launch.Inventory.Cards.Select(card => card.ID));
     }
+
+    [Fact]
+    public void ADeckSavedWhileTheRemoteCopyWasUnreachableSurvivesTheNextLaunch()
+    {
+        _files.Fails = path => path.Contains("Remote");
+        CardData card;
+        using (var offline = new Launch(_files))
+            card = offline.UnlockAndEquipCard();
+        _files.Fails = _ => false;
+
+        using var launch = new Launch(_files);
+
+        Assert.Equal(CardFraction.Red, launch.Decks.ActiveDeckFraction.Value);
+        Assert.Equal(card, launch.Decks.ActiveDeck[0]);
+        Assert.Equal(_files["PlayerDeckData"], _files["Remote/PlayerDeckData"]);
+    }
+
+    [Fact]
+    public void DecksChangedElsewhereReplaceThoseOfADeviceThatHasNotChangedThem()
+    {
+        using (new Launch(_files)) { }
+        var remote = _files["Remote/PlayerDeckData"]!.Replace("\"ActiveDeckFaction\":1", "\"ActiveDeckFaction\":3");
+        Assert.NotEqual(_files["Remote/PlayerDeckData"], remote);
+        _files["Remote/PlayerDeckData"] = remote;
+
+        using var launch = new Launch(_files);
+
+        Assert.Equal(CardFraction.Gold, launch.Decks.ActiveDeckFraction.Value);
+    }
 }

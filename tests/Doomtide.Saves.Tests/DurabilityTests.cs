@@ -69,6 +69,58 @@ public sealed class DurabilityTests
             }
         );
 
+    [Fact]
+    public void ACrashWhileACardAndADeckAreSavedLeavesAStateThatLoadsCleanly() =>
+        ForEachOperation(
+            crashes: true,
+            (files, arm) =>
+            {
+                using (var launch = new Launch(files))
+                {
+                    arm();
+                    launch.UnlockAndEquipCard();
+                }
+                files.Fails = _ => false;
+
+                string Seen()
+                {
+                    using var next = new Launch(files);
+                    Assert.Equal(GameServicesInitializationResult.Ok, next.Outcome);
+                    Assert.Empty(next.Host.Errors);
+                    Assert.Equal(100, next.Purse.Balance);
+                    return $"{next.Decks.ActiveDeckFraction.Value} {string.Join(',', next.Decks.ActiveDeck)} {next.Inventory.Cards.Count}";
+                }
+                Assert.Equal(Seen(), Seen());
+            }
+        );
+
+    [Fact]
+    public void ACardAndADeckSavedAgainAfterAFailedSaveBothHold() =>
+        ForEachOperation(
+            crashes: false,
+            (files, arm) =>
+            {
+                CardData card;
+                using (var launch = new Launch(files))
+                {
+                    arm();
+                    card = launch.UnlockAndEquipCard();
+                    files.Fails = _ => false;
+                    launch.Host.Do(() =>
+                    {
+                        launch.Inventory.RequestUpload();
+                        launch.Decks.RequestUpload();
+                    });
+                    launch.Host.Quit();
+                }
+
+                using var next = new Launch(files);
+                Assert.Contains(card, next.Inventory.Cards);
+                Assert.Equal(CardFraction.Red, next.Decks.ActiveDeckFraction.Value);
+                Assert.Equal(card, next.Decks.ActiveDeck[0]);
+            }
+        );
+
     [Theory]
     [MemberData(nameof(Damages))]
     public void LosingOneCopyOfEveryRecordLosesNothing(string copy, string damage)

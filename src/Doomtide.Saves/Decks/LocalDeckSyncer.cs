@@ -59,10 +59,27 @@ public sealed class LocalDeckSyncer
             data.ActiveDeckFaction
         );
 
-    /// <summary>Decks are never combined: the remote ones hold until the player has saved a change in this run.</summary>
+    /// <summary>
+    /// Decks are never combined: the remote ones hold until the player has saved a change in this run, unless they are
+    /// still those that both copies last held, as when the last save could reach only this device.
+    /// </summary>
     public SerializableDeckData Merge(
         SerializableDeckData current,
         SerializableDeckData backup,
         SerializableDeckData remote
-    ) => _isDirty || remote.Decks is null ? current : remote;
+    ) => _isDirty || remote.Decks is null || AreSame(remote, backup) ? current : remote;
+
+    private static bool AreSame(SerializableDeckData first, SerializableDeckData second) =>
+        first.ActiveDeckFaction == second.ActiveDeckFaction
+        && (first.Decks ?? []).SequenceEqual(second.Decks ?? [], DeckComparer.Instance);
+
+    private sealed class DeckComparer : IEqualityComparer<SerializableDeck>
+    {
+        public static DeckComparer Instance { get; } = new();
+
+        public bool Equals(SerializableDeck first, SerializableDeck second) =>
+            first.Faction == second.Faction && (first.CardIds ?? []).SequenceEqual(second.CardIds ?? []);
+
+        public int GetHashCode(SerializableDeck deck) => deck.Faction.GetHashCode();
+    }
 }
