@@ -51,6 +51,16 @@ public sealed class ModelRig : Component
         }
     }
 
+    /// <summary>Builds a livery's meshes now, so that wearing it later takes nothing from a frame.</summary>
+    public void Prepare(Livery livery)
+    {
+        foreach (var part in _parts)
+        {
+            if (part is { Renderer: not null, Design.Shape: { } shape })
+                _meshes.Get(shape, livery);
+        }
+    }
+
     /// <summary>Poses the hatches, from 0 (shut) to 1 (open).</summary>
     public void SetOpen(float amount)
     {

@@ -60,6 +60,20 @@ public sealed class DrawListTests : StageTests
     }
 
     [Fact]
+    public void A_material_keeps_its_storage_when_a_new_one_is_drawn_before_it()
+    {
+        var (small, large) = (new Quads(new Material("small"), 10), new Quads(new Material("large"), 3000));
+        _list.Gather(View, [small, large]);
+        _list.Gather(View, [small, large]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Gather(View, [new Quads(new Material("new"), 1), small, large]);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4096);
+        Assert.Equal([6, 60, 18000], _list.Batches.ToArray().Select(batch => batch.LooseVertices.Length));
+    }
+
+    [Fact]
     public void Particles_play_until_the_last_one_dies()
     {
         var particles = Particles(
@@ -107,6 +121,15 @@ public sealed class DrawListTests : StageTests
         Host.Step(3);
         Gather();
         Assert.True(_list.Batches.IsEmpty);
+    }
+
+    private sealed class Quads(Material material, int count) : Renderer
+    {
+        public override void Draw(DrawList list)
+        {
+            for (var i = 0; i < count; i++)
+                list.AddQuad(material, default, default, default, default);
+        }
     }
 
     private MeshRenderer Box(float z) =>

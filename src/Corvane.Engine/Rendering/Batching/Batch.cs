@@ -21,12 +21,15 @@ public sealed class Batch
     internal BatchKey Key { get; private set; }
     internal int Sequence { get; private set; }
 
+    /// <summary>The draw list's count of the frame that this batch was last reset for.</summary>
+    internal long Frame { get; private set; } = -1;
+
     /// <summary>Minus the distance of the first copy from the camera.</summary>
     internal float Nearness => _nearness[0];
 
-    internal void Reset(BatchKey key, int sequence)
+    internal void Reset(BatchKey key, int sequence, long frame)
     {
-        (Key, Sequence) = (key, sequence);
+        (Key, Sequence, Frame) = (key, sequence, frame);
         _instances.Clear();
         _nearness.Clear();
         _vertices.Clear();

@@ -12,6 +12,11 @@ namespace Corvane.Engine.Rendering.Batching;
 /// </summary>
 public sealed class DrawList
 {
+    // A key that no frame has drawn for this long gives up its batch to the spares.
+    private const int KeptFrames = 60;
+
+    // Each key keeps its own batch from frame to frame, so that its storage fits what it draws: a large batch that
+    // went to another key would have to grow anew, as one burst of allocation.
     private readonly Dictionary<BatchKey, Batch> _byKey = [];
     private readonly List<Batch> _batches = [];
     private readonly List<Light> _lights = [];
@@ -20,6 +25,7 @@ public sealed class DrawList
     private readonly Stack<Batch> _spareMeshBatches = [];
     private readonly Stack<Batch> _spareLooseBatches = [];
     private Batch? _latest;
+    private long _frame;
 
     public CameraView View { get; private set; }
     public Planet? Planet { get; set; }
@@ -110,25 +116,30 @@ public sealed class DrawList
 
     private void Clear()
     {
-        // Returned newest first, so that a steady scene gets each batch back for the same use.
-        _batches.Sort(static (a, b) => b.Sequence - a.Sequence);
-        foreach (var batch in _batches)
-            SparesFor(batch.Key).Push(batch);
+        _frame++;
+        foreach (var (key, batch) in _byKey)
+        {
+            if (_frame - batch.Frame > KeptFrames && _byKey.Remove(key))
+                SparesFor(key).Push(batch);
+        }
         _batches.Clear();
-        _byKey.Clear();
         _lights.Clear();
         (_latest, Planet) = (null, null);
     }
 
     private Batch BatchFor(BatchKey key)
     {
-        if (_latest?.Key == key || _byKey.TryGetValue(key, out _latest))
+        if (_latest?.Key == key)
             return _latest;
 
-        _latest = SparesFor(key).TryPop(out var spare) ? spare : new Batch();
-        _latest.Reset(key, _batches.Count);
-        _batches.Add(_latest);
-        return _byKey[key] = _latest;
+        if (!_byKey.TryGetValue(key, out _latest))
+            _byKey[key] = _latest = SparesFor(key).TryPop(out var spare) ? spare : new Batch();
+        if (_latest.Frame != _frame)
+        {
+            _latest.Reset(key, _batches.Count, _frame);
+            _batches.Add(_latest);
+        }
+        return _latest;
     }
 
     private Stack<Batch> SparesFor(BatchKey key) => key.Mesh is null ? _spareLooseBatches : _spareMeshBatches;

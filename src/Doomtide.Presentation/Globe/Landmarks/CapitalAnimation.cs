@@ -42,6 +42,8 @@ public sealed class CapitalAnimation(ClientTile tile, ModelRig rig, ColourManage
     {
         Paint(tile.Owner);
         tile.OnOwnerChanged += change => Paint(change.Owner);
+        // A ruin built when the city falls would cost its frame megabytes of vertices.
+        rig.Prepare(Livery.Ruined);
         tile.OnTileDestroyed += (_, _) => rig.Wear(Livery.Ruined);
     }
 
