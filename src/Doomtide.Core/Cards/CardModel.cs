@@ -41,23 +41,17 @@ public sealed record CardModel
     public float EffectRange { get; init; }
     public float EffectDamagePerSecond { get; init; }
 
-    public CardData ToCardData() =>
-        new()
+    /// <summary>The card that this row makes: each property of <see cref="CardData"/> takes the column of its name.</summary>
+    public CardData ToCardData()
+    {
+        var card = new CardData { ID = ID };
+        foreach (var property in typeof(CardData).GetProperties())
         {
-            ID = ID,
-            LocKey_Name = LocKey_Name,
-            LocKey_Description = LocKey_Description,
-            Rarity = Rarity,
-            Fraction = Fraction,
-            Type = Type,
-            Plane = Plane,
-            PhaseActivation = PhaseActivation,
-            RequiresTile = RequiresTile,
-            Programmability = Programmability,
-            UraniumCost = UraniumCost,
-            BuildTime = BuildTime,
-            AutomaticActivation = AutomaticActivation,
-        };
+            if (typeof(CardModel).GetProperty(property.Name) is { } column)
+                property.SetValue(card, column.GetValue(this));
+        }
+        return card;
+    }
 
     public override string ToString() => $"ID: {ID}, Name: {LocKey_Name}, Description: {LocKey_Description}";
 }

@@ -56,6 +56,38 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public async Task ACardCarriesEveryColumnThatItHas()
+    {
+        _content.Write(
+            Cards,
+            """
+            ID,LocKey_Name,LocKey_Description,Rarity,Fraction,Type,Plane,PhaseActivation,RequiresTile,Programmability,UraniumCost,BuildTime,AutomaticActivation,Hitpoints
+            silo,card.silo,card.silo.text,Rare,Red,Attacking,Air,NuclearWar,true,true,6.5,4,true,10
+            """
+        );
+
+        await LoadAsync();
+
+        var card = _cards.Cards.Single();
+        Assert.Equal(
+            ("silo", "card.silo", "card.silo.text", CardRarity.Rare, CardFraction.Red, CardType.Attacking),
+            (card.ID, card.LocKey_Name, card.LocKey_Description, card.Rarity, card.Fraction, card.Type)
+        );
+        Assert.Equal(
+            (CardPlane.Air, CardPhaseActivation.NuclearWar, true, true, 6.5f, 4f, true),
+            (
+                card.Plane,
+                card.PhaseActivation,
+                card.RequiresTile,
+                card.Programmability,
+                card.UraniumCost,
+                card.BuildTime,
+                card.AutomaticActivation
+            )
+        );
+    }
+
+    [Fact]
     public async Task CustomSectionsFillRecordsByExactName()
     {
         _content.Write(Custom, ">>dice,\nGambleChance,0.5\ngambledelay,3\n>> shield,\nHpIncrease,9\n");
