@@ -12,6 +12,15 @@ public sealed class VFXManager(VFXProvider provider)
     public PoolableVFX? PlayVFX(VFXType type, Vector3 position, SceneObject? owner = null) =>
         PlayVFX(type, position, Vector3.One, position.GetGlobeRotation(), owner);
 
+    /// <summary>Plays an effect where a spawner stands and at its scale, as the effect of the spawner's object.</summary>
+    /// <param name="globeRotation">Whether it stands upright on the globe; otherwise it takes the spawner's rotation.</param>
+    public PoolableVFX? PlayVFXAt(Component spawner, VFXType type, bool globeRotation)
+    {
+        var transform = spawner.Transform;
+        var rotation = globeRotation ? transform.Position.GetGlobeRotation() : transform.Rotation;
+        return PlayVFX(type, transform.Position, transform.LossyScale, rotation, spawner.SceneObject);
+    }
+
     /// <param name="owner">Lends the effect its numbers and its team colour, and is what a trail follows.</param>
     public PoolableVFX? PlayVFX(VFXType type, Vector3 position, Vector3 scale, Quaternion rotation, SceneObject? owner)
     {

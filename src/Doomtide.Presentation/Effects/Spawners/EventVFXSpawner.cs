@@ -1,6 +1,5 @@
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Hooks;
-using Doomtide.Match.Globe;
 
 namespace Doomtide.Presentation.Effects.Spawners;
 
@@ -14,9 +13,7 @@ public sealed class EventVFXSpawner(VFXManager manager) : Component, IEventTarge
 
     public void Execute(int[] value)
     {
-        var (position, scale) = (Transform.Position, Transform.LossyScale);
-        var rotation = GlobeRotation ? position.GetGlobeRotation() : Transform.Rotation;
         foreach (var effect in Effects)
-            manager.PlayVFX(effect, position, scale, rotation, SceneObject);
+            manager.PlayVFXAt(this, effect, GlobeRotation);
     }
 }
