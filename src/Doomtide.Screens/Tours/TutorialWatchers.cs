@@ -13,9 +13,12 @@ namespace Doomtide.Screens.Tours;
 /// Decides when a tour runs, and keeps its two flags in the settings record. It looks again at every load of that
 /// record, so that each profile gets its own tours.
 /// </summary>
-public abstract class TutorialWatcher(SettingsSaver settings, TutorialController controller, TutorialScenario scenario)
-    : IInitializable,
-        IDisposable
+public abstract class TutorialWatcher(
+    SettingsSaver settings,
+    TutorialController controller,
+    TutorialScenario scenario,
+    UIStateMachine screens
+) : IInitializable, IDisposable
 {
     private IDisposable? _loads;
     private Func<UIState, bool>? _awaitedScreen;
@@ -27,8 +30,6 @@ public abstract class TutorialWatcher(SettingsSaver settings, TutorialController
 
     public bool IsPlanned => settings.GetData(PlannedKey) > 0;
     public bool IsCompleted => settings.GetData(CompletedKey) > 0;
-
-    protected abstract UIStateMachine Screens { get; }
 
     public void Initialize() =>
         _loads = settings.WheneverLoaded(() =>
@@ -82,13 +83,13 @@ public abstract class TutorialWatcher(SettingsSaver settings, TutorialController
     protected void StartOn(Func<UIState, bool> isStartScreen)
     {
         StopAwaiting();
-        if (Screens is { CurrentScreen: { } screen, IsSettled: true } && isStartScreen(screen) && !controller.IsRunning)
+        if (screens is { CurrentScreen: { } screen, IsSettled: true } && isStartScreen(screen) && !controller.IsRunning)
         {
             StartTutorial();
             return;
         }
         _awaitedScreen = isStartScreen;
-        Screens.StateChanged += OnStateChanged;
+        screens.StateChanged += OnStateChanged;
     }
 
     private void OnStateChanged(UIState current, UIState? previous)
@@ -102,7 +103,7 @@ public abstract class TutorialWatcher(SettingsSaver settings, TutorialController
 
     private void StopAwaiting()
     {
-        Screens.StateChanged -= OnStateChanged;
+        screens.StateChanged -= OnStateChanged;
         _awaitedScreen = null;
     }
 }
@@ -113,15 +114,13 @@ public sealed class ShopTutorialWatcher(
     TutorialController controller,
     TutorialScenario scenario,
     IWalletMonitor walletMonitor,
-    UIStateMachine uiStateMachine
-) : TutorialWatcher(settings, controller, scenario)
+    UIStateMachine screens
+) : TutorialWatcher(settings, controller, scenario, screens)
 {
     private IDisposable? _walletSubscription;
 
     public override string PlannedKey => "ShopTutorial_Planned";
     public override string CompletedKey => "ShopTutorial_Completed";
-
-    protected override UIStateMachine Screens => uiStateMachine;
 
     protected override void OnInitialized()
     {
@@ -152,13 +151,11 @@ public sealed class FriendsAssemblyTutorialWatcher(
     SettingsSaver settings,
     TutorialController controller,
     TutorialScenario scenario,
-    UIStateMachine uiStateMachine
-) : TutorialWatcher(settings, controller, scenario)
+    UIStateMachine screens
+) : TutorialWatcher(settings, controller, scenario, screens)
 {
     public override string PlannedKey => "FA_TutorialPlanned";
     public override string CompletedKey => "FA_TutorialCompleted";
-
-    protected override UIStateMachine Screens => uiStateMachine;
 
     protected override void OnInitialized()
     {
@@ -172,13 +169,11 @@ public sealed class ExplorersPathTutorialWatcher(
     SettingsSaver settings,
     TutorialController controller,
     TutorialScenario scenario,
-    UIStateMachine uiStateMachine
-) : TutorialWatcher(settings, controller, scenario)
+    UIStateMachine screens
+) : TutorialWatcher(settings, controller, scenario, screens)
 {
     public override string PlannedKey => "EP_TutorialPlanned";
     public override string CompletedKey => "EP_TutorialFinished";
-
-    protected override UIStateMachine Screens => uiStateMachine;
 
     protected override void OnInitialized()
     {
