@@ -45,7 +45,7 @@ public sealed record CardModel
     public CardData ToCardData()
     {
         var card = new CardData { ID = ID };
-        foreach (var property in typeof(CardData).GetProperties())
+        foreach (var property in typeof(CardData).GetProperties().Where(property => property.CanWrite))
         {
             if (typeof(CardModel).GetProperty(property.Name) is { } column)
                 property.SetValue(card, column.GetValue(this));
