@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Desktop;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Scenes;
 
@@ -17,9 +18,7 @@ internal static class Program
         {
             var folder = new DataFolder(launch.DataFolder);
             using var folderLock = DataFolderLock.TryAcquire(folder);
-            return folderLock is null
-                ? Refuse($"{DoomtideGame.Title} is already running on the data in {folder.Path}.")
-                : Play(launch, folder);
+            return folderLock is null ? HandOver(launch, folder) : Play(launch, folder);
         }
         catch (Exception problem)
             when (problem
@@ -46,7 +45,20 @@ internal static class Program
             }
         );
         game.Log.MessageLogged += Print;
+        using var inbox = new LinkInbox(folder, link => game.MainThread.Post(_ => game.Lifecycle.OpenLink(link), null));
         return host.Run(game);
+    }
+
+    /// <summary>Passes the link to the copy of the game that already runs on this data, which follows it.</summary>
+    private static int HandOver(LaunchOptions launch, DataFolder folder)
+    {
+        var running = $"{DoomtideGame.Title} is already running on the data in {folder.Path}";
+        if (launch.Link is null)
+            return Refuse($"{running}.");
+
+        LinkInbox.Post(folder, launch.Link);
+        Console.Error.WriteLine($"{running}, and follows the link there.");
+        return 0;
     }
 
     private static void Print(LogMessage message)

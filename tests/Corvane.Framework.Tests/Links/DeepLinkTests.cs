@@ -1,3 +1,4 @@
+using Corvane.Engine.Hosting;
 using Corvane.Framework.Links;
 using R3;
 
@@ -65,5 +66,20 @@ public sealed class DeepLinkTests
         listener.Open($"{DeepLinkHelper.Prefix}invite?code=3");
 
         Assert.Equal([$"{DeepLinkHelper.Prefix}invite?code=1", $"{DeepLinkHelper.Prefix}invite?code=3"], heard);
+    }
+
+    [Fact]
+    public void ALinkThatTheRunningGameIsAskedToFollowIsPublishedUntilTheListenerEnds()
+    {
+        var lifecycle = new ApplicationLifecycle(new GameLog());
+        var listener = new DeepLinkListener(lifecycle: lifecycle);
+        List<string?> heard = [];
+        using var subscription = listener.ObserveDeepLink().Subscribe(link => heard.Add(link?.Parameters["code"]));
+
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=4");
+        listener.Dispose();
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=5");
+
+        Assert.Equal([null, "4"], heard);
     }
 }
