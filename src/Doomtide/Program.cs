@@ -45,7 +45,12 @@ internal static class Program
             }
         );
         game.Log.MessageLogged += Print;
-        using var inbox = new LinkInbox(folder, link => game.MainThread.Post(_ => game.Lifecycle.OpenLink(link), null));
+        using var inbox = LinkInbox.TryOpen(
+            folder,
+            link => game.MainThread.Post(_ => game.Lifecycle.OpenLink(link), null)
+        );
+        if (inbox is null)
+            game.Log.Warning("A link given to another launch of the game cannot reach this one.");
         return host.Run(game);
     }
 

@@ -19,16 +19,32 @@ public sealed class LinkInbox : IDisposable
     private readonly FileSystemWatcher _watcher;
     private readonly Lock _gate = new();
 
-    public LinkInbox(DataFolder folder, Action<string> onLink)
+    private LinkInbox(string folder, Action<string> onLink)
     {
-        (_folder, _onLink) = (FolderOf(folder), onLink);
-        foreach (var stale in Directory.EnumerateFiles(_folder, "*" + Extension))
-            File.Delete(stale);
-
+        (_folder, _onLink) = (folder, onLink);
         _watcher = new FileSystemWatcher(_folder, "*" + Extension);
         _watcher.Created += (_, _) => Collect();
         _watcher.Renamed += (_, _) => Collect();
-        _watcher.EnableRaisingEvents = true;
+    }
+
+    /// <summary>Begins to listen; null where the system will not watch the folder, which leaves the game as it was.</summary>
+    public static LinkInbox? TryOpen(DataFolder folder, Action<string> onLink)
+    {
+        LinkInbox? inbox = null;
+        try
+        {
+            var links = FolderOf(folder);
+            foreach (var stale in Directory.EnumerateFiles(links, "*" + Extension))
+                File.Delete(stale);
+            inbox = new LinkInbox(links, onLink);
+            inbox._watcher.EnableRaisingEvents = true;
+            return inbox;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            inbox?.Dispose();
+            return null;
+        }
     }
 
     /// <summary>Leaves a link for the game that holds the folder.</summary>

@@ -96,7 +96,8 @@ public sealed class GameTests : IDisposable
         var folder = _host.Game.Options.DataFolder;
         LinkInbox.Post(folder, "left before the game began to listen");
         var heard = new BlockingCollection<string>();
-        using var inbox = new LinkInbox(folder, heard.Add);
+        using var inbox = LinkInbox.TryOpen(folder, heard.Add);
+        Assert.NotNull(inbox);
 
         LinkInbox.Post(folder, "https://example.com/first\n");
         LinkInbox.Post(folder, "https://example.com/second");
