@@ -33,7 +33,7 @@ public sealed class DeepLinkListener : IDeepLinkListener, IDisposable
 
     public void Dispose() => _lifecycle?.LinkOpened -= Open;
 
-    public void Open(string link)
+    private void Open(string link)
     {
         if (DeepLinkHelper.TryParse(link, out var content))
             _subject.OnNext(content);

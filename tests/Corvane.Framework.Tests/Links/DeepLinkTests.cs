@@ -54,32 +54,18 @@ public sealed class DeepLinkTests
     }
 
     [Fact]
-    public void ALateListenerHearsTheLaunchLinkAndThenEachGoodOne()
-    {
-        var listener = new DeepLinkListener(new LaunchLink($"{DeepLinkHelper.Prefix}invite?code=1"));
-        List<string> heard = [];
-
-        using var subscription = listener
-            .ObserveDeepLink()
-            .Subscribe(link => heard.Add(link is null ? "none" : DeepLinkHelper.ToLink(link)));
-        listener.Open($"{DeepLinkHelper.Prefix}?code=2");
-        listener.Open($"{DeepLinkHelper.Prefix}invite?code=3");
-
-        Assert.Equal([$"{DeepLinkHelper.Prefix}invite?code=1", $"{DeepLinkHelper.Prefix}invite?code=3"], heard);
-    }
-
-    [Fact]
-    public void ALinkThatTheRunningGameIsAskedToFollowIsPublishedUntilTheListenerEnds()
+    public void ALateListenerHearsTheLaunchLinkAndThenEachGoodOneUntilItEnds()
     {
         var lifecycle = new ApplicationLifecycle(new GameLog());
-        var listener = new DeepLinkListener(lifecycle: lifecycle);
-        List<string?> heard = [];
-        using var subscription = listener.ObserveDeepLink().Subscribe(link => heard.Add(link?.Parameters["code"]));
+        var listener = new DeepLinkListener(new LaunchLink($"{DeepLinkHelper.Prefix}invite?code=1"), lifecycle);
+        List<string> heard = [];
 
-        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=4");
+        using var subscription = listener.ObserveDeepLink().Subscribe(link => heard.Add(link?.Parameters["code"]!));
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}?code=2");
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=3");
         listener.Dispose();
-        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=5");
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=4");
 
-        Assert.Equal([null, "4"], heard);
+        Assert.Equal(["1", "3"], heard);
     }
 }
