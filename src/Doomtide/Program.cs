@@ -45,25 +45,33 @@ internal static class Program
             }
         );
         game.Log.MessageLogged += Print;
-        using var inbox = LinkInbox.TryOpen(
-            folder,
-            link => game.MainThread.Post(_ => game.Lifecycle.OpenLink(link), null)
-        );
+        using var inbox = LinkInbox.TryOpen(folder, link => game.MainThread.Post(_ => Follow(game, link), null));
         if (inbox is null)
-            game.Log.Warning("A link given to another launch of the game cannot reach this one.");
+            game.Log.Warning("Another launch of the game cannot reach this one.");
         return host.Run(game);
     }
 
-    /// <summary>Passes the link to the copy of the game that already runs on this data, which follows it.</summary>
+    /// <summary>
+    /// Brings the copy of the game that already runs on this data to the front, and passes it the link to follow.
+    /// Without a link, this launch is refused.
+    /// </summary>
     private static int HandOver(LaunchOptions launch, DataFolder folder)
     {
+        LinkInbox.Post(folder, launch.Link ?? "");
         var running = $"{DoomtideGame.Title} is already running on the data in {folder.Path}";
         if (launch.Link is null)
             return Refuse($"{running}.");
 
-        LinkInbox.Post(folder, launch.Link);
         Console.Error.WriteLine($"{running}, and follows the link there.");
         return 0;
+    }
+
+    /// <summary>Answers another launch, which may have brought no link.</summary>
+    private static void Follow(Game game, string link)
+    {
+        game.Project.Resolve<IDisplay>().Raise();
+        if (link.Length > 0)
+            game.Lifecycle.OpenLink(link);
     }
 
     private static void Print(LogMessage message)
