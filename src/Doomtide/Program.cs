@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Desktop;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Scenes;
 
@@ -17,9 +18,7 @@ internal static class Program
         {
             var folder = new DataFolder(launch.DataFolder);
             using var folderLock = DataFolderLock.TryAcquire(folder);
-            return folderLock is null
-                ? Refuse($"{DoomtideGame.Title} is already running on the data in {folder.Path}.")
-                : Play(launch, folder);
+            return folderLock is null ? HandOver(launch, folder) : Play(launch, folder);
         }
         catch (Exception problem)
             when (problem
@@ -46,7 +45,33 @@ internal static class Program
             }
         );
         game.Log.MessageLogged += Print;
+        using var inbox = LinkInbox.TryOpen(folder, link => game.MainThread.Post(_ => Follow(game, link), null));
+        if (inbox is null)
+            game.Log.Warning("Another launch of the game cannot reach this one.");
         return host.Run(game);
+    }
+
+    /// <summary>
+    /// Brings the copy of the game that already runs on this data to the front, and passes it the link to follow.
+    /// Without a link, this launch is refused.
+    /// </summary>
+    private static int HandOver(LaunchOptions launch, DataFolder folder)
+    {
+        LinkInbox.Post(folder, launch.Link ?? "");
+        var running = $"{DoomtideGame.Title} is already running on the data in {folder.Path}";
+        if (launch.Link is null)
+            return Refuse($"{running}.");
+
+        Console.Error.WriteLine($"{running}, and follows the link there.");
+        return 0;
+    }
+
+    /// <summary>Answers another launch, which may have brought no link.</summary>
+    private static void Follow(Game game, string link)
+    {
+        game.Project.Resolve<IDisplay>().Raise();
+        if (link.Length > 0)
+            game.Lifecycle.OpenLink(link);
     }
 
     private static void Print(LogMessage message)

@@ -90,6 +90,14 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IShell, IDisposab
 
     public void Open(string address) => SDL_OpenURL(address);
 
+    public void Raise()
+    {
+        // Restoring a window that is not minimised would also undo its maximising.
+        if (SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
+            SDL_RestoreWindow(_window);
+        SDL_RaiseWindow(_window);
+    }
+
     public void SetMode(DisplayMode mode, bool fullScreen)
     {
         if (fullScreen)

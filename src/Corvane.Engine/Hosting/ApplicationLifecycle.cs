@@ -18,6 +18,9 @@ public sealed class ApplicationLifecycle(GameLog log)
     /// <summary>An exception is about to end the process.</summary>
     public event Action? Crashing;
 
+    /// <summary>The running game was asked to follow a link, as it would be if it had been started by it.</summary>
+    public event Action<string>? LinkOpened;
+
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
 
@@ -56,6 +59,8 @@ public sealed class ApplicationLifecycle(GameLog log)
         IsPaused = isPaused;
         log.Guard(() => PauseChanged?.Invoke(isPaused));
     }
+
+    public void OpenLink(string link) => log.Guard(() => LinkOpened?.Invoke(link));
 
     public void ReportCrash(Exception exception)
     {

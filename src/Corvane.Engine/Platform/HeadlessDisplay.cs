@@ -12,6 +12,8 @@ public sealed class HeadlessDisplay(Viewport viewport) : IDisplay
 
     public bool StaysAwake { get; set; } = true;
 
+    public void Raise() { }
+
     public void SetMode(DisplayMode mode, bool fullScreen)
     {
         IsFullScreen = fullScreen;

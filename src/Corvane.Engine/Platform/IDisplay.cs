@@ -15,6 +15,9 @@ public interface IDisplay
     bool StaysAwake { get; set; }
 
     void SetMode(DisplayMode mode, bool fullScreen);
+
+    /// <summary>Brings the window in front of the others, and back from the taskbar if it was minimised.</summary>
+    void Raise();
 }
 
 /// <summary>A resolution in pixels, with a refresh rate in whole hertz.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Hosting;
 using R3;
 
 namespace Corvane.Framework.Links;
@@ -12,16 +13,27 @@ public interface IDeepLinkListener
 /// <summary>The link on the command line.</summary>
 public sealed record LaunchLink(string Text);
 
-/// <summary>Publishes every well-formed link, and keeps the last for those who come later.</summary>
-public sealed class DeepLinkListener : IDeepLinkListener
+/// <summary>
+/// Publishes every well-formed link, the one that the game was started by and those that it is asked to follow while
+/// it runs, and keeps the last for those who come later.
+/// </summary>
+public sealed class DeepLinkListener : IDeepLinkListener, IDisposable
 {
     private readonly BehaviorSubject<DeepLinkContent?> _subject = new(null);
+    private readonly ApplicationLifecycle? _lifecycle;
 
-    public DeepLinkListener(LaunchLink? launchLink = null) => Open(launchLink?.Text ?? "");
+    public DeepLinkListener(LaunchLink? launchLink = null, ApplicationLifecycle? lifecycle = null)
+    {
+        Open(launchLink?.Text ?? "");
+        _lifecycle = lifecycle;
+        _lifecycle?.LinkOpened += Open;
+    }
 
     public Observable<DeepLinkContent?> ObserveDeepLink() => _subject;
 
-    public void Open(string link)
+    public void Dispose() => _lifecycle?.LinkOpened -= Open;
+
+    private void Open(string link)
     {
         if (DeepLinkHelper.TryParse(link, out var content))
             _subject.OnNext(content);

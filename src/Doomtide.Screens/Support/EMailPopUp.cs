@@ -26,8 +26,9 @@ public sealed class EMailPopUp(UrlOpener opener, DeviceInfo device)
     private void SendEMail(string address, string subject, string body) =>
         opener.OpenUrl($"mailto:{address}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
 
+    // Encoded, since a link with spaces or angle brackets is no link, and some systems then open nothing.
     private void SendPrettyEMail(string displayName, string address, string subject, string body) =>
-        SendEMail($"{displayName}<{address}>", subject, body);
+        SendEMail($"{Uri.EscapeDataString(displayName)}%3C{address}%3E", subject, body);
 
     private string DeviceInfo() =>
         string.Join(

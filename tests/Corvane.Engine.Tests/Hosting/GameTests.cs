@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
 using R3;
 
@@ -86,5 +88,24 @@ public sealed class GameTests : IDisposable
             using var next = new HeadlessHost(new GameDefinition("Test", "0"), dataFolder: folder);
             return next.Resolve<IPreferences>().GetInt("Seen");
         }
+    }
+
+    [Fact]
+    public void ALinkLeftByAnotherLaunchIsHeardOnceAndAnOldOneNever()
+    {
+        var folder = _host.Game.Options.DataFolder;
+        LinkInbox.Post(folder, "left before the game began to listen");
+        var heard = new BlockingCollection<string>();
+        using var inbox = LinkInbox.TryOpen(folder, heard.Add);
+        Assert.NotNull(inbox);
+
+        LinkInbox.Post(folder, "https://example.com/first\n");
+        LinkInbox.Post(folder, "https://example.com/second");
+
+        Assert.True(heard.TryTake(out var first, TimeSpan.FromSeconds(30)));
+        Assert.True(heard.TryTake(out var second, TimeSpan.FromSeconds(30)));
+        Assert.Equal(["https://example.com/first", "https://example.com/second"], new[] { first, second }.Order());
+        Assert.Empty(Directory.EnumerateFiles(folder.Combine("links")));
+        Assert.False(heard.TryTake(out _, TimeSpan.FromSeconds(0.2)));
     }
 }

@@ -41,6 +41,18 @@ public sealed class EventBusTests() : FrameworkTest(new Installer(bind => bind.S
     }
 
     [Fact]
+    public void AThrowingHandlerEndsOnlyTheDispatchThatReachedIt()
+    {
+        Bus.Subscribe<int>(number => Trace.Add(number == 1 ? throw new InvalidOperationException() : "first"));
+        Bus.Subscribe<int>(Hear);
+
+        Assert.Throws<InvalidOperationException>(() => Bus.Fire(1));
+        Bus.Fire(2);
+
+        AssertTrace("first 2");
+    }
+
+    [Fact]
     public void FiringAllocatesNothing()
     {
         var bus = Bus;

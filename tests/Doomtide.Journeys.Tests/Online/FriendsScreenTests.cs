@@ -86,7 +86,7 @@ public sealed class FriendsScreenTests : IDisposable
         var guest = _table.Launch(seed: 3, LinkTo(Host(host)));
         _table.Reach(UIStateID.Battle);
 
-        guest.Host.Do(() => guest.Resolve<DeepLinkListener>().Open(LinkTo("SBCDFGHJK")));
+        guest.Host.Do(() => guest.Host.Game.Lifecycle.OpenLink(LinkTo("SBCDFGHJK")));
 
         _table.RunUntil(() => guest.Ui.Shows("ui.multiplayer.joinerror"));
         _table.RunUntil(() => host.Screens.CurrentState == UIStateID.GameOver);

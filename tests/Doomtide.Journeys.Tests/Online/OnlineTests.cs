@@ -99,7 +99,7 @@ public sealed class OnlineTests : IDisposable
         host.Host.Do(host.Resolve<MatchmakingFacade>().StartFriendsCodeMatch);
         _table.RunUntil(() => host.Resolve<RelayClient>().CurrentRoom is not null);
         var link = $"{DeepLinkHelper.Prefix}invite?code={codes.Code?.ToLowerInvariant()}";
-        guest.Host.Do(() => guest.Resolve<DeepLinkListener>().Open(link));
+        guest.Host.Do(() => guest.Host.Game.Lifecycle.OpenLink(link));
 
         // The guest loads faster, so its deck arrives first.
         _table.RunUntil(() => guest.Host.Game.Scenes.IsLoaded(SceneNames.ClientUI));

@@ -35,6 +35,21 @@ public sealed class ObjectChannelTests : IDisposable
         Assert.Contains(_host.Messages, line => line.Text.StartsWith("There's no object with id 11!"));
     }
 
+    [Fact]
+    public void AListenerAddedOnEveryEnableHearsEachMessageOnce()
+    {
+        var endpoint = _host.Resolve<NetworkObjectsManager>().CreateNetworkObject(4);
+        List<float> heard = [];
+        Action<StunObjectMessage> listener = stun => heard.Add(stun.Time);
+        endpoint.AddMessageListener(listener);
+        endpoint.AddMessageListener(listener);
+        endpoint.AddMessageListener<UnstunObjectMessage>(_ => heard.Add(0));
+
+        Deliver(4, 5, """{"Time":1.5}""");
+
+        Assert.Equal([1.5f], heard);
+    }
+
     [Theory]
     [InlineData(17, "{}")]
     [InlineData(5, "")]

@@ -46,6 +46,7 @@ public sealed class SupportTests
         game.ClickTo("back", UIStateID.Home);
         game.ClickTo("settings", UIStateID.Options);
         game.Ui.Click("report");
+        game.Ui.Click("feedback");
 
         var opened = game.Resolve<MemoryShell>().Opened;
         Assert.Equal("https://chat.example/doomtide", opened[0]);
@@ -54,6 +55,11 @@ public sealed class SupportTests
             opened[1]
         );
         Assert.Contains("}\n\n\nSend from my mobile device: \nDevice: ", Uri.UnescapeDataString(opened[1]));
+        Assert.StartsWith(
+            "mailto:Cinder Accord Doomtide Feedback<help@example.com>?subject=Cinder Accord: Doomtide Feedback-Report",
+            Uri.UnescapeDataString(opened[2])
+        );
+        Assert.All(opened, link => Assert.DoesNotContain(link, character => character is ' ' or '<' or '>' or '\n'));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Corvane.Framework.Events;
+
 namespace Doomtide.Match.Network.Objects;
 
 /// <summary>
@@ -8,14 +10,18 @@ public sealed class NetworkObject(SenderObjectSystem? senderSystem)
 {
     public const int NoId = -1;
 
-    private readonly Dictionary<Type, Action<object>> _listeners = [];
+    private readonly EventBus _eventBus = new();
 
     /// <summary><see cref="NoId"/> once released. Endpoints are pooled, so keep the id rather than the endpoint.</summary>
     public int ID { get; private set; } = NoId;
 
+    /// <summary>A listener that is already listening to this kind of message is not added again.</summary>
     public void AddMessageListener<T>(Action<T> listener)
-        where T : class =>
-        _listeners[typeof(T)] = _listeners.GetValueOrDefault(typeof(T)) + (message => listener((T)message));
+        where T : class
+    {
+        _eventBus.DeclareEvent<T>();
+        _eventBus.Subscribe(listener);
+    }
 
     public void SendNetworkMessage(object message)
     {
@@ -27,13 +33,13 @@ public sealed class NetworkObject(SenderObjectSystem? senderSystem)
             senderSystem.SendNetworkMessage(ID, message);
     }
 
-    public void ReceiveMessage(object message) => _listeners.GetValueOrDefault(message.GetType())?.Invoke(message);
+    public void ReceiveMessage(object message) => _eventBus.Fire(message);
 
     internal void InitNetwork(int id) => ID = id;
 
     internal void Release()
     {
         ID = NoId;
-        _listeners.Clear();
+        _eventBus.Clean();
     }
 }

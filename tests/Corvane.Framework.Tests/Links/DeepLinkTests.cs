@@ -1,0 +1,71 @@
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Links;
+using R3;
+
+namespace Corvane.Framework.Tests.Links;
+
+public sealed class DeepLinkTests
+{
+    [Theory]
+    [InlineData("invite?code=12345678", "invite", "code=12345678")]
+    [InlineData("invite", "invite", "")]
+    [InlineData("invite?", "invite", "")]
+    [InlineData("a?x=1:y:z=3::", "a", "x=1 y= z=3")]
+    [InlineData("a?k=1:k=2", "a", "k=2")]
+    [InlineData("", "", "")]
+    public void AWellFormedLinkGivesItsContentAndParameters(string rest, string content, string parameters)
+    {
+        Assert.True(DeepLinkHelper.TryParse(DeepLinkHelper.Prefix + rest, out var link));
+
+        Assert.Equal(content, link.Content);
+        Assert.Equal(parameters, string.Join(' ', link.Parameters.Select(item => $"{item.Key}={item.Value}")));
+    }
+
+    [Theory]
+    [InlineData("?code=1")]
+    [InlineData("?")]
+    [InlineData("a?x=1=2")]
+    [InlineData("a?k=1:x=1=2:y=3")]
+    public void AMalformedLinkIsRefused(string rest) =>
+        Assert.False(DeepLinkHelper.TryParse(DeepLinkHelper.Prefix + rest, out _));
+
+    [Theory]
+    [InlineData("http://corvane.example/invite?code=1")]
+    [InlineData("https://elsewhere.example/invite?code=1")]
+    [InlineData("HTTPS://CORVANE.EXAMPLE/invite?code=1")]
+    [InlineData("invite?code=1")]
+    public void ALinkOfAnotherSiteIsRefused(string link) => Assert.False(DeepLinkHelper.TryParse(link, out _));
+
+    [Fact]
+    public void AWrittenLinkReadsBackAsWhatWasWritten()
+    {
+        var invitation = new DeepLinkContent("invite") { Parameters = { ["code"] = "12345678", ["quiet"] = "" } };
+
+        var link = DeepLinkHelper.ToLink(invitation);
+
+        Assert.Equal($"{DeepLinkHelper.Prefix}invite?code=12345678:quiet", link);
+        Assert.True(DeepLinkHelper.TryParse(link, out var read));
+        Assert.Equal(invitation.Parameters, read.Parameters);
+        Assert.Equal("", DeepLinkHelper.ToLink(new DeepLinkContent("") { Parameters = { ["code"] = "1" } }));
+        Assert.Equal(
+            $"{DeepLinkHelper.Prefix}a",
+            DeepLinkHelper.ToLink(new DeepLinkContent("a") { Parameters = { [""] = "1" } })
+        );
+    }
+
+    [Fact]
+    public void ALateListenerHearsTheLaunchLinkAndThenEachGoodOneUntilItEnds()
+    {
+        var lifecycle = new ApplicationLifecycle(new GameLog());
+        var listener = new DeepLinkListener(new LaunchLink($"{DeepLinkHelper.Prefix}invite?code=1"), lifecycle);
+        List<string> heard = [];
+
+        using var subscription = listener.ObserveDeepLink().Subscribe(link => heard.Add(link?.Parameters["code"]!));
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}?code=2");
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=3");
+        listener.Dispose();
+        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=4");
+
+        Assert.Equal(["1", "3"], heard);
+    }
+}
