@@ -3,6 +3,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
@@ -151,6 +152,29 @@ public sealed class UnitViewTests : GlobeTable
         Assert.True(Client<UnitActionTimerManager>().TimerOf(ghost.ID)?.IsSecret);
         Kill(ghost);
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
+    }
+
+    [Fact]
+    public void AZoneExpanderMarksWhatItWouldTakeAndItsMarksGoWithTheTileOrTheUnit()
+    {
+        var site = Battle.Nearest(
+            Battle.Player.Capital,
+            tile =>
+                tile is { Owner: PlayerType.Player1, CanBuild: true }
+                && Battle.Around(tile).Count(near => near is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+                    >= 2
+        );
+        var beacon = Battle.Spawn("survey_beacon", site);
+        var marks = View<ZoneExpanderAffectionVFX>(beacon);
+        Battle.RunFor(0.3f);
+        var marked = marks.MarkedTiles.Select(tile => tile.Id).Order().ToList();
+        Assert.True(marked.Count >= 2);
+
+        Act(() => Battle.Give(PlayerType.Player1, Battle.Tiles[marked[0]]));
+        Assert.Equal(marked[1..], marks.MarkedTiles.Select(tile => tile.Id).Order());
+
+        Kill(beacon);
+        Assert.Empty(marks.MarkedTiles);
     }
 
     [Fact]
