@@ -3,6 +3,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
@@ -154,6 +155,29 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
+    public void AZoneExpanderMarksWhatItWouldTakeAndItsMarksGoWithTheTileOrTheUnit()
+    {
+        var site = Battle.Nearest(
+            Battle.Player.Capital,
+            tile =>
+                tile is { Owner: PlayerType.Player1, CanBuild: true }
+                && Battle.Around(tile).Count(near => near is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+                    >= 2
+        );
+        var beacon = Battle.Spawn("survey_beacon", site);
+        var marks = View<ZoneExpanderAffectionVFX>(beacon);
+        Battle.RunFor(0.3f);
+        var marked = marks.MarkedTiles.Select(tile => tile.Id).Order().ToList();
+        Assert.True(marked.Count >= 2);
+
+        Act(() => Battle.Give(PlayerType.Player1, Battle.Tiles[marked[0]]));
+        Assert.Equal(marked[1..], marks.MarkedTiles.Select(tile => tile.Id).Order());
+
+        Kill(beacon);
+        Assert.Empty(marks.MarkedTiles);
+    }
+
+    [Fact]
     public void OnlyThePlayersOwnBuildingSiteShowsWhatIsBeingBuilt()
     {
         var (own, enemy) = (Battle.OwnLand, Battle.EnemyLand);
@@ -172,7 +196,12 @@ public sealed class UnitViewTests : GlobeTable
     {
         Battle.Player.StartAi();
         Battle.Enemy.StartAi();
-        Battle.RunUntil(() => Battle.Ending is not null, timeoutSeconds: 600);
+        for (var second = 0; second < 600 && Battle.Ending is null; second++)
+        {
+            Battle.RunFor(1);
+            AssertEveryUnitIsMarkedAsItStands();
+        }
+        Battle.RunUntil(() => Battle.Ending is not null);
         // Standing units outlast the match, and rightly keep their rings and bars until they go.
         foreach (var survivor in Client<UnitManager>().AllUnits.ToList())
             Battle.Do(() => Battle.Player.Commands.DestroyUnit(survivor.ID, UnitDestroyCause.LifetimeEnded, ""));
@@ -182,6 +211,25 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Empty(Client<UnitOverlay>().Root.Children);
         Battle.Leave();
         Assert.Empty(Game.Errors);
+    }
+
+    /// <summary>One ring on each of the player's standing units and none elsewhere, a bar on the hurt, a timer on the moving.</summary>
+    private void AssertEveryUnitIsMarkedAsItStands()
+    {
+        var units = Client<UnitManager>().AllUnits.OfType<TileUnit>().Where(unit => unit.IsAlive).ToList();
+        var ringed = Rings.Select(ring => ring.Unit).OfType<TileUnit>().ToList();
+        var standing = units.Where(unit =>
+            unit is { Owner: PlayerType.Player1, IsActive: false } && UnitUiProvider.HasRing(unit.CardData)
+        );
+        Assert.Equal(standing.Select(unit => unit.ID).Order(), ringed.Select(unit => unit.ID).Order());
+        Assert.All(
+            units.Where(unit => unit.GetUnitComponent<UnitHealth>() is { HPNormalized: < 1 }),
+            hurt => Assert.NotNull(hurt.SceneObject.GetComponent<UnitHPController>()?.Bar)
+        );
+        Assert.All(
+            units.Where(unit => unit is { IsActive: true, Movement: not null }),
+            moving => Assert.NotNull(Client<UnitActionTimerManager>().TimerOf(moving.ID))
+        );
     }
 
     private static T Rule<T>(Unit unit)
