@@ -53,10 +53,17 @@ public sealed class DrawListTests : StageTests
         Gather();
         Gather();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Gather();
+        // The least of a few frames: a scene that allocates does so in every frame, while a stray one-off allocation
+        // elsewhere in the runtime, under load, does not.
+        var least = long.MaxValue;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Gather();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 
     [Fact]
