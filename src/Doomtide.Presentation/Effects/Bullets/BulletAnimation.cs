@@ -1,55 +1,130 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
 
 namespace Doomtide.Presentation.Effects.Bullets;
 
-/// <summary>Flies a client's bullet along a path, which begins anew when the bullet is given another destination.</summary>
-public abstract class BulletAnimation(Bullet bullet) : Component
+/// <summary>
+/// Places and turns a client's bullet along the shape of its flight, and begins the path anew when the bullet is given
+/// another destination. Positions are world units; the model's nose is its up axis.
+/// </summary>
+public abstract class BulletAnimation(Bullet bullet, IClock clock) : Component
 {
-    /// <summary>World units between the points of <see cref="GetFullPath"/>.</summary>
-    private const float SampleDistance = 5;
+    /// <summary>Turn speeds are the share of the remaining turn that is made in a frame at this rate.</summary>
+    private const float ReferenceFrameRate = 60;
 
-    public event Action? OnAnimationStart;
-    public event Action? OnAnimationFinish;
+    private static readonly Quaternion NoseForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
-    protected Vector3 StartPosition { get; private set; }
-    protected Vector3 TargetPosition { get; private set; }
+    private Vector3 _localStartPos;
+    private Quaternion _localStartRot = Quaternion.Identity;
 
+    public event Action<BulletAnimation>? OnAnimationStart;
+    public event Action<BulletAnimation>? OnAnimationFinish;
+
+    public Bullet Bullet => bullet;
+
+    public Transform BulletTransform => Transform;
+
+    public Vector3 TargetPosition { get; private set; }
+
+    public Vector3 StartPosition { get; private set; }
+
+    public Quaternion StartRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>The straight length of the path on which the bullet was fired; a new destination keeps it.</summary>
+    public float DistanceToTarget { get; private set; }
+
+    public Vector3 EndPosition { get; private set; }
+
+    public Quaternion EndRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>One point per world unit of the first path's length, and the end.</summary>
     public Vector3[] GetFullPath()
     {
-        var steps = Math.Max(1, (int)(Vector3.Distance(StartPosition, TargetPosition) / SampleDistance));
-        return [.. Enumerable.Range(0, steps + 1).Select(step => GetPositionAt((float)step / steps))];
+        var steps = (int)MathF.Floor(DistanceToTarget);
+        var points = new Vector3[steps + 1];
+        for (var i = 0; i < steps; i++)
+            points[i] = GetPositionAt((float)i / steps);
+        points[steps] = GetPositionAt(1);
+        return points;
     }
 
-    /// <summary>A progress beyond 1 stays at the end, while the server's word is on its way.</summary>
-    protected abstract Vector3 GetPositionAt(float progress);
+    /// <summary>Where the bullet is at a point of its path, from 0 to 1. Beyond 1 it stays at the end.</summary>
+    public abstract Vector3 GetPositionAt(float normalizedPoint);
 
-    protected virtual void RefreshAnimation() { }
+    /// <summary>Moves the bullet to where <paramref name="samplePoint"/> of its path lies, turning toward its heading.</summary>
+    public abstract void Animate(Bullet bullet, float samplePoint);
+
+    /// <summary>Runs once, when the pooled object wakes.</summary>
+    protected virtual void InitAnimation() { }
+
+    /// <summary>Runs at each start of a path, once its ends are known.</summary>
+    protected virtual void RefreshAnimation(Bullet bullet) { }
+
+    /// <summary>
+    /// Sets the position, and turns the nose toward <paramref name="heading"/> by a share of the remaining angle; a zero
+    /// heading keeps the present rotation.
+    /// </summary>
+    /// <param name="turnSpeed">The share of the turn made in a frame at 60 Hz, from 0 to 1.</param>
+    protected void Place(Vector3 position, Vector3 heading, float turnSpeed)
+    {
+        var rotation = Transform.Rotation;
+        if (heading != Vector3.Zero)
+        {
+            var toward = Rotations.LookRotation(heading, position.Normalized()) * NoseForward;
+            var share = 1 - MathF.Pow(1 - Scalar.Clamp01(turnSpeed), clock.DeltaTime * ReferenceFrameRate);
+            rotation = Quaternion.Normalize(Quaternion.Slerp(rotation, toward, share));
+        }
+        Transform.SetPositionAndRotation(position, rotation);
+    }
 
     protected override void OnAwake()
     {
-        bullet.OnShoot += (_, _) => BeginPath();
-        bullet.OnTravelProgress += (_, progress) => Animate(progress);
-        bullet.OnFinish += (_, _, _) => OnAnimationFinish?.Invoke();
-        bullet.OnRetarget += _ =>
-        {
-            OnAnimationFinish?.Invoke();
-            BeginPath();
-        };
+        TargetPosition = bullet.TravelDestination;
+        bullet.OnShoot += StartPath;
+        bullet.OnTravelProgress += Animate;
+        bullet.OnFinish += EndPath;
+        bullet.OnRetarget += RestartPath;
+        (_localStartPos, _localStartRot) = (Transform.LocalPosition, Transform.LocalRotation);
+        InitAnimation();
     }
 
-    private void BeginPath()
+    // The model sits in its place within the pooled object.
+    protected override void OnEnable() =>
+        (Transform.LocalPosition, Transform.LocalRotation) = (_localStartPos, _localStartRot);
+
+    protected override void OnDestroy()
     {
-        (StartPosition, TargetPosition) = (Transform.Position, bullet.TravelDestination);
-        RefreshAnimation();
-        OnAnimationStart?.Invoke();
+        bullet.OnShoot -= StartPath;
+        bullet.OnTravelProgress -= Animate;
+        bullet.OnFinish -= EndPath;
+        bullet.OnRetarget -= RestartPath;
     }
 
-    private void Animate(float progress)
+    private void StartPath(Bullet shot, Unit target)
     {
-        var position = GetPositionAt(progress);
-        if (position != Transform.Position)
-            Transform.SetPositionAndRotation(position, Rotations.LookRotation(position - Transform.Position, position));
+        TargetPosition = bullet.TravelDestination;
+        DistanceToTarget = Vector3.Distance(Transform.Position, TargetPosition);
+        (StartPosition, StartRotation) = (Transform.Position, Transform.Rotation);
+        RefreshAnimation(bullet);
+        OnAnimationStart?.Invoke(this);
+    }
+
+    // The bullet's progress goes on, so the new path is entered where the old one was left.
+    private void RestartPath(Bullet shot)
+    {
+        OnAnimationFinish?.Invoke(this);
+        (StartPosition, StartRotation) = (bullet.Transform.Position, Transform.Rotation);
+        TargetPosition = bullet.TravelDestination;
+        RefreshAnimation(bullet);
+        OnAnimationStart?.Invoke(this);
+    }
+
+    private void EndPath(Bullet shot, Unit target, bool hit)
+    {
+        (EndPosition, EndRotation) = (Transform.Position, Transform.Rotation);
+        OnAnimationFinish?.Invoke(this);
     }
 }

@@ -1,4 +1,8 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Values;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Presentation.Effects.Bullets;
@@ -28,27 +32,51 @@ public sealed record Weapon(VFXType Shot, Action<ObjectBuilder> AddFlight, VFXTy
             ["broker"] = Pulse,
         };
 
-    private static void Straight(ObjectBuilder bullet) => bullet.Add<LinearBulletAnimation>();
+    /// <summary>Shared by every shot that flies straight: the share of a turn made in a frame at 60 Hz.</summary>
+    private static readonly ScriptableFloat ShotTurnSpeed = new(0.35f);
+
+    /// <summary>World units above the globe at which skimming shots fly.</summary>
+    private static readonly ScriptableFloat SkimmingHeight = new(11);
+
+    private static readonly ScriptableFloat ShellHeight = new(50);
+    private static readonly ScriptableFlightCurve ShellCurve = new(FlightCurves.Ballistic);
+    private static readonly ScriptableFloat MissileHeight = new(12);
+
+    /// <summary>Most missiles fly near upright, a few far to the side.</summary>
+    private static readonly Curve MostlyUpright = Curve.Through((0, 0.3f), (0.5f, 1), (1, 0.3f));
+
+    private static void Straight(ObjectBuilder bullet) =>
+        bullet.Add(
+            (Bullet self, IClock clock) => new LinearBulletAnimation(self, clock) { RotationSpeed = ShotTurnSpeed }
+        );
 
     private static void Skimming(ObjectBuilder bullet) =>
-        bullet.Add((Bullet self) => new SurfaceBulletAnimation(self) { AdditionalHeight = 11 });
+        bullet.Add(
+            (Bullet self, IClock clock, TileGraphTraverser globe) =>
+                new SurfaceBulletAnimation(self, clock, globe)
+                {
+                    RotationSpeed = ShotTurnSpeed,
+                    AdditionalHeight = SkimmingHeight,
+                }
+        );
 
     private static void Lobbed(ObjectBuilder bullet)
     {
         bullet.Add(
-            (Bullet self) =>
-                new ParabolicBulletAnimation(self) { AdditionalHeight = 50, FlightCurve = FlightCurves.Ballistic }
+            (Bullet self, IClock clock) =>
+                new ParabolicBulletAnimation(self, clock) { AdditionalHeight = ShellHeight, FlightCurve = ShellCurve }
         );
         bullet.Add<BulletTrajectorySpawner>();
     }
 
     private static void Swerving(ObjectBuilder bullet) =>
         bullet.Add(
-            (Bullet self, VFXServices services) =>
-                new AdvancedBulletAnimation(self, services)
+            (Bullet self, IClock clock, VFXServices services) =>
+                new AdvancedBulletAnimation(self, clock, services)
                 {
-                    AdditionalHeight = 12,
+                    AdditionalHeight = MissileHeight,
                     RotationRange = 50,
+                    RotationDensityCurve = MostlyUpright,
                     FlightCurveFrom = FlightCurves.Ballistic,
                     FlightCurveTo = FlightCurves.Level,
                 }

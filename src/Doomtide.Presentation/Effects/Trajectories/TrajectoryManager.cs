@@ -46,12 +46,10 @@ public sealed class TrajectoryManager(
     }
 
     /// <returns>The id by which to remove the line.</returns>
-    public int AddBulletTrajectory(Bullet bullet, Vector3[] points)
+    public int AddBulletTrajectory(Bullet bullet, Vector3[] points, UnitTrajectorySettings settings)
     {
         var id = _lines.SpawnWithId();
-        _lines
-            .GetObjectWithId(id)
-            ?.Show(points, UnitTrajectorySettings.Shot, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
+        _lines.GetObjectWithId(id)?.Show(points, settings, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
         return id;
     }
 
