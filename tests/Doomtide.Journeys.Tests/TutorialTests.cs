@@ -12,6 +12,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Tutorials;
 
 namespace Doomtide.Journeys.Tests;
 
@@ -141,6 +142,19 @@ public sealed class TutorialTests : IDisposable
         pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.first-strike.intercepted" });
         Assert.Equal(tilesAtStart, match.Player.Tiles.Count);
         Assert.DoesNotContain(match.Units, unit => unit.Owner == PlayerType.Player2);
+    }
+
+    [Theory]
+    [InlineData(1, "tank")]
+    [InlineData(2, "heavy_rocket")]
+    public void ACardThatIsPointedOutIsTheOnlyThingPointedAt(int lesson, string cardId)
+    {
+        var pupil = Begin(lesson);
+        var panel = pupil.Overlay<UiHighlightPanel>();
+        pupil.PlayUntil(() => panel.Target is HandCardUI card && card.ID == cardId);
+        _game.RunFor(1);
+
+        Assert.Single(panel.Children.OfType<GuideArrow>(), arrow => arrow.IsShown);
     }
 
     [Fact]
