@@ -6,6 +6,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Globe.Cameras;
@@ -51,6 +52,19 @@ public sealed class BattleUITests : BattleTable
 
         Ui.Click(Hud<HandSystemUI>().Cards[1]);
         Assert.IsType<CardSelected>(InputState);
+    }
+
+    [Fact]
+    public void ALostCapitalNoLongerAsksForCards()
+    {
+        Assert.True(Ui.Shows("ui.battle.superweapon.charge"));
+
+        var capital = Battle.Player.Capital;
+        Battle.Do(() => capital.Destroy(TileDestructionCause.Doomtide, default));
+        Game.Step(2);
+
+        Assert.True(Ui.Shows("ui.battle.superweapon.lost"));
+        Assert.False(Ui.Shows("ui.battle.superweapon.charge"));
     }
 
     [Fact]

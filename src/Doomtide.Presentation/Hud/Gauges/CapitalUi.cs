@@ -53,6 +53,7 @@ public sealed class CapitalUi(
     private float _target;
     private float _shown;
     private bool _isReady;
+    private bool _isLost;
     private float _glow;
 
     public void Initialize()
@@ -73,8 +74,9 @@ public sealed class CapitalUi(
 
     protected override void OnUpdate(IClock clock)
     {
-        SetReady(capitals.GetCapitalOfPlayer(players.LocalPlayerType) is { HasUnit: true });
-        _donateKey.Visible = !_isReady && !gamepad.GamepadConnected;
+        var capital = capitals.GetCapitalOfPlayer(players.LocalPlayerType);
+        SetState(capital is { HasUnit: true }, capital is { IsDestroyed: true });
+        _donateKey.Visible = !_isReady && !_isLost && !gamepad.GamepadConnected;
         _shown = Scalar.MoveTowards(_shown, _target, clock.UnscaledDeltaTime / (SecondsPerPercent * 100));
         _ring.Value = _isReady ? 1 : _shown;
         // A charge such as 0.35 lies a hair under its percentage in single precision.
@@ -123,12 +125,16 @@ public sealed class CapitalUi(
     private void OnCapitalUraniumChange(OnCapitalUraniumChangeClientSignal charge) =>
         (_shown, _target, _glow) = (_target, charge.NormalizedUraniumAmount, 1);
 
-    private void SetReady(bool isReady)
+    // A destroyed capital takes no more cards, so the gauge stops asking for them.
+    private void SetState(bool isReady, bool isLost)
     {
-        if (isReady == _isReady)
+        if ((isReady, isLost) == (_isReady, _isLost))
             return;
 
-        _isReady = isReady;
-        _status.Phrase = isReady ? "ui.battle.superweapon.ready" : "ui.battle.superweapon.charge";
+        (_isReady, _isLost) = (isReady, isLost);
+        _status.Phrase =
+            isReady ? "ui.battle.superweapon.ready"
+            : isLost ? "ui.battle.superweapon.lost"
+            : "ui.battle.superweapon.charge";
     }
 }
