@@ -5,6 +5,8 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Defenses;
 using Doomtide.Presentation.Effects.Bullets;
 using Doomtide.Presentation.Effects.Trajectories;
 
@@ -48,7 +50,7 @@ public sealed class BulletAnimationTests : IDisposable
             _game.Step();
         }
         Assert.True(closest > 0.1f, "The shot arrived early.");
-        _match.RunUntil(() => !shot.Bullet.InFlight);
+        _match.RunUntil(() => !shot.Bullet.InFlight && !shot.IsLanding);
         Assert.Equal(shot.Transform.Position, shot.EndPosition);
 
         // However late the server's word that it has hit, the shot waits at its end.
@@ -60,6 +62,50 @@ public sealed class BulletAnimationTests : IDisposable
                 AssertNear(end, shot.Transform.Position);
             }
         });
+    }
+
+    // The mirror fires from a muzzle at its own aim, so the server's word of a hit can come before its shot is there.
+    [Theory]
+    [InlineData("proximity_mine", "tank")]
+    [InlineData("artillery", "tank")]
+    [InlineData("sentry_gun", "bomber")]
+    [InlineData("missile_battery", "bomber")]
+    public void AHitIsSeenToReachTheEndOfItsPathBeforeTheShotGoes(string defense, string attacker)
+    {
+        var lines = _match.Client.Resolve<TrajectoryManager>();
+        var shot = FirstShot(defense, attacker);
+        var (end, line) = (shot.GetPositionAt(1), LineOf(shot));
+        var hits = 0;
+        shot.Bullet.OnFinish += (_, _, hit) => hits += hit ? 1 : 0;
+
+        _match.RunUntil(() => !shot.Bullet.InFlight);
+        Assert.Equal(1, hits);
+        Assert.DoesNotContain(shot.Bullet, _match.Client.Resolve<DefenseManager>().Bullets);
+
+        var frames = 0;
+        for (; shot.IsActiveAndEnabled; frames++)
+        {
+            Assert.True(line is not { } shown || lines.HasTrajectory(shown), "The arc went before the shell landed.");
+            _game.Step();
+        }
+        Assert.InRange(frames, 0, 7);
+        AssertNear(end, shot.EndPosition, 0.33f);
+        Assert.True(line is not { } gone || !lines.HasTrajectory(gone));
+    }
+
+    [Fact]
+    public void AShellShotDownOnTheServerStopsWhereItIs()
+    {
+        var shell = FirstShot("artillery", "tank");
+        _match.RunFor(0.5f);
+        var there = shell.Transform.Position;
+        Assert.True(Vector3.Distance(there, shell.GetPositionAt(1)) > 5);
+
+        var served = _match.Server.Root.GetComponentsInChildren<ServerBullet>().Single(bullet => bullet.InFlight);
+        _match.Do(() => served.DestroyBullet(hit: false));
+
+        Assert.False(shell.IsActiveAndEnabled);
+        Assert.Equal(there, shell.EndPosition);
     }
 
     [Theory]
@@ -119,7 +165,7 @@ public sealed class BulletAnimationTests : IDisposable
         Assert.Contains(arc, point => point.Length() > shell.StartPosition.Length() + 10);
         Assert.True(shown is { } id && lines.HasTrajectory(id));
 
-        _match.RunUntil(() => !shell.Bullet.InFlight);
+        _match.RunUntil(() => !shell.Bullet.InFlight && !shell.IsLanding);
         Assert.False(lines.HasTrajectory(shown!.Value));
     }
 

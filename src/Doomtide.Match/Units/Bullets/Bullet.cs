@@ -124,9 +124,13 @@ public abstract class Bullet(
         if (_shooter.IsAlive)
             Owner.BulletFinished(this, hit);
 
-        poolable.Dispose();
+        StopListening();
+        ReturnToPool();
         networkObjects.DestroyNetworkObject(Id);
     }
+
+    /// <summary>Gives the object back to its pool, once the flight has ended.</summary>
+    protected virtual void ReturnToPool() => poolable.Dispose();
 
     /// <summary>Runs every frame of the flight, after the timer has moved on.</summary>
     protected virtual void Advance(float deltaTime) { }
@@ -134,6 +138,12 @@ public abstract class Bullet(
     protected override void OnDisable()
     {
         InFlight = false;
+        StopListening();
+    }
+
+    // An ended bullet whose object is still shown must not move on, nor follow a stun of its target.
+    private void StopListening()
+    {
         loop.Unsubscribe(this);
         _targetStun?.OnUnitStunned -= Retarget;
         _targetStun = null;

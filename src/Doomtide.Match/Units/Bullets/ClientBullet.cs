@@ -8,7 +8,10 @@ using Doomtide.Match.Units.Defenses;
 
 namespace Doomtide.Match.Units.Bullets;
 
-/// <summary>The bullet that is seen. Its animation moves it, and it ends when the server says so.</summary>
+/// <summary>
+/// The bullet that is seen. Its animation moves it, and it ends when the server says so; its object stays out of the
+/// pool until its landing, if it has one, has shown the rest of the shot.
+/// </summary>
 public sealed class ClientBullet(
     Poolable poolable,
     DefenseManager defenses,
@@ -17,6 +20,8 @@ public sealed class ClientBullet(
     IClock clock
 ) : Bullet(poolable, defenses, networkObjects, loop, clock)
 {
+    private IBulletLanding? _landing;
+
     public override void Init(
         NetworkObject network,
         Transform spawn,
@@ -28,5 +33,19 @@ public sealed class ClientBullet(
     {
         base.Init(network, spawn, target, point, damage, speed);
         network.AddMessageListener<BulletFinishedMessage>(message => DestroyBullet(message.Hit));
+    }
+
+    protected override void OnAwake()
+    {
+        _landing = GetComponent<IBulletLanding>();
+        _landing?.Landed += base.ReturnToPool;
+    }
+
+    protected override void OnDestroy() => _landing?.Landed -= base.ReturnToPool;
+
+    protected override void ReturnToPool()
+    {
+        if (_landing is not { IsLanding: true })
+            base.ReturnToPool();
     }
 }

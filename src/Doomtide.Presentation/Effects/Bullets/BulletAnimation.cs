@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
 
@@ -8,20 +9,33 @@ namespace Doomtide.Presentation.Effects.Bullets;
 
 /// <summary>
 /// Places and turns a client's bullet along the shape of its flight, and begins the path anew when the bullet is given
-/// another destination. Positions are world units; the model's nose is its up axis.
+/// another destination. A hit that is reported before the bullet has got there is flown to the end of the path, and a
+/// bullet that was stopped ends where it is. Positions are world units; the model's nose is its up axis.
 /// </summary>
-public abstract class BulletAnimation(Bullet bullet, IClock clock) : Component
+public abstract class BulletAnimation(Bullet bullet, IClock clock, UpdateLoopManager loop)
+    : Component,
+        IBulletLanding,
+        IUpdateable
 {
     /// <summary>Turn speeds are the share of the remaining turn that is made in a frame at this rate.</summary>
     private const float ReferenceFrameRate = 60;
+
+    /// <summary>
+    /// Seconds after the server's word by which a shot has landed at the latest. The mirror fires later than the
+    /// server and measures its own flight, so the word can come a little before the shot on screen is there.
+    /// </summary>
+    private const float LongestLanding = 0.1f;
 
     private static readonly Quaternion NoseForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
     private Vector3 _localStartPos;
     private Quaternion _localStartRot = Quaternion.Identity;
+    private float _landingPoint;
+    private float _landingRate;
 
     public event Action<BulletAnimation>? OnAnimationStart;
     public event Action<BulletAnimation>? OnAnimationFinish;
+    public event Action? Landed;
 
     public Bullet Bullet => bullet;
 
@@ -40,6 +54,8 @@ public abstract class BulletAnimation(Bullet bullet, IClock clock) : Component
 
     public Quaternion EndRotation { get; private set; } = Quaternion.Identity;
 
+    public bool IsLanding { get; private set; }
+
     /// <summary>One point per world unit of the first path's length, and the end.</summary>
     public Vector3[] GetFullPath()
     {
@@ -56,6 +72,22 @@ public abstract class BulletAnimation(Bullet bullet, IClock clock) : Component
 
     /// <summary>Moves the bullet to where <paramref name="samplePoint"/> of its path lies, turning toward its heading.</summary>
     public abstract void Animate(Bullet bullet, float samplePoint);
+
+    /// <summary>Flies the rest of the path after the bullet has ended, at its own pace or faster.</summary>
+    public void OnUpdate()
+    {
+        if (!IsLanding)
+            return;
+
+        _landingPoint = MathF.Min(1, _landingPoint + _landingRate * clock.DeltaTime);
+        Animate(bullet, _landingPoint);
+        if (_landingPoint < 1)
+            return;
+
+        StopLanding();
+        FinishPath();
+        Landed?.Invoke();
+    }
 
     /// <summary>Runs once, when the pooled object wakes.</summary>
     protected virtual void InitAnimation() { }
@@ -95,6 +127,8 @@ public abstract class BulletAnimation(Bullet bullet, IClock clock) : Component
     protected override void OnEnable() =>
         (Transform.LocalPosition, Transform.LocalRotation) = (_localStartPos, _localStartRot);
 
+    protected override void OnDisable() => StopLanding();
+
     protected override void OnDestroy()
     {
         bullet.OnShoot -= StartPath;
@@ -122,9 +156,36 @@ public abstract class BulletAnimation(Bullet bullet, IClock clock) : Component
         OnAnimationStart?.Invoke(this);
     }
 
+    // A hit is shown arriving; a bullet that was shot down, or cleared away, stops where it was.
     private void EndPath(Bullet shot, Unit target, bool hit)
+    {
+        var progress = bullet.CurrentTravelProgress;
+        if (!hit || progress >= 1)
+        {
+            FinishPath();
+            return;
+        }
+
+        (_landingPoint, _landingRate) = (
+            progress,
+            MathF.Max(1 / bullet.FullTravelTime, (1 - progress) / LongestLanding)
+        );
+        IsLanding = true;
+        loop.Subscribe(this);
+    }
+
+    private void FinishPath()
     {
         (EndPosition, EndRotation) = (Transform.Position, Transform.Rotation);
         OnAnimationFinish?.Invoke(this);
+    }
+
+    private void StopLanding()
+    {
+        if (!IsLanding)
+            return;
+
+        IsLanding = false;
+        loop.Unsubscribe(this);
     }
 }

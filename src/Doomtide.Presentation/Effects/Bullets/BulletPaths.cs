@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Science;
 using Corvane.Framework.Values;
 using Doomtide.Match.Globe.Graph;
@@ -10,7 +11,8 @@ using Doomtide.Presentation.Effects.Playback;
 namespace Doomtide.Presentation.Effects.Bullets;
 
 /// <summary>A shot in a straight line.</summary>
-public class LinearBulletAnimation(Bullet bullet, IClock clock) : BulletAnimation(bullet, clock)
+public class LinearBulletAnimation(Bullet bullet, IClock clock, UpdateLoopManager loop)
+    : BulletAnimation(bullet, clock, loop)
 {
     private const float Still = 1e-5f;
 
@@ -29,8 +31,12 @@ public class LinearBulletAnimation(Bullet bullet, IClock clock) : BulletAnimatio
 }
 
 /// <summary>A shot that skims the ground, at a height above the globe's radius.</summary>
-public sealed class SurfaceBulletAnimation(Bullet bullet, IClock clock, TileGraphTraverser traverser)
-    : LinearBulletAnimation(bullet, clock)
+public sealed class SurfaceBulletAnimation(
+    Bullet bullet,
+    IClock clock,
+    UpdateLoopManager loop,
+    TileGraphTraverser traverser
+) : LinearBulletAnimation(bullet, clock, loop)
 {
     /// <summary>World units above the globe's radius.</summary>
     public required ScriptableFloat AdditionalHeight { get; init; }
@@ -41,7 +47,8 @@ public sealed class SurfaceBulletAnimation(Bullet bullet, IClock clock, TileGrap
 }
 
 /// <summary>A lobbed shell, whose arc flattens toward the target.</summary>
-public sealed class ParabolicBulletAnimation(Bullet bullet, IClock clock) : BulletAnimation(bullet, clock)
+public sealed class ParabolicBulletAnimation(Bullet bullet, IClock clock, UpdateLoopManager loop)
+    : BulletAnimation(bullet, clock, loop)
 {
     /// <summary>Squared world units: a nearer point is not worth a turn.</summary>
     private const float MinStepSquared = 0.1f;
@@ -73,8 +80,8 @@ public sealed class ParabolicBulletAnimation(Bullet bullet, IClock clock) : Bull
 /// A missile on an arc of its own: a random blend of two flight curves, tilted about the line of fire by a random
 /// angle that a density curve distributes.
 /// </summary>
-public sealed class AdvancedBulletAnimation(Bullet bullet, IClock clock, VFXServices services)
-    : BulletAnimation(bullet, clock)
+public sealed class AdvancedBulletAnimation(Bullet bullet, IClock clock, UpdateLoopManager loop, VFXServices services)
+    : BulletAnimation(bullet, clock, loop)
 {
     private const float MinStepSquared = 0.1f;
     private const int SamplerPrecision = 100;

@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Values;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Recipes;
@@ -47,13 +48,14 @@ public sealed record Weapon(VFXType Shot, Action<ObjectBuilder> AddFlight, VFXTy
 
     private static void Straight(ObjectBuilder bullet) =>
         bullet.Add(
-            (Bullet self, IClock clock) => new LinearBulletAnimation(self, clock) { RotationSpeed = ShotTurnSpeed }
+            (Bullet self, IClock clock, UpdateLoopManager loop) =>
+                new LinearBulletAnimation(self, clock, loop) { RotationSpeed = ShotTurnSpeed }
         );
 
     private static void Skimming(ObjectBuilder bullet) =>
         bullet.Add(
-            (Bullet self, IClock clock, TileGraphTraverser globe) =>
-                new SurfaceBulletAnimation(self, clock, globe)
+            (Bullet self, IClock clock, UpdateLoopManager loop, TileGraphTraverser globe) =>
+                new SurfaceBulletAnimation(self, clock, loop, globe)
                 {
                     RotationSpeed = ShotTurnSpeed,
                     AdditionalHeight = SkimmingHeight,
@@ -63,16 +65,20 @@ public sealed record Weapon(VFXType Shot, Action<ObjectBuilder> AddFlight, VFXTy
     private static void Lobbed(ObjectBuilder bullet)
     {
         bullet.Add(
-            (Bullet self, IClock clock) =>
-                new ParabolicBulletAnimation(self, clock) { AdditionalHeight = ShellHeight, FlightCurve = ShellCurve }
+            (Bullet self, IClock clock, UpdateLoopManager loop) =>
+                new ParabolicBulletAnimation(self, clock, loop)
+                {
+                    AdditionalHeight = ShellHeight,
+                    FlightCurve = ShellCurve,
+                }
         );
         bullet.Add<BulletTrajectorySpawner>();
     }
 
     private static void Swerving(ObjectBuilder bullet) =>
         bullet.Add(
-            (Bullet self, IClock clock, VFXServices services) =>
-                new AdvancedBulletAnimation(self, clock, services)
+            (Bullet self, IClock clock, UpdateLoopManager loop, VFXServices services) =>
+                new AdvancedBulletAnimation(self, clock, loop, services)
                 {
                     AdditionalHeight = MissileHeight,
                     RotationRange = 50,
