@@ -8,6 +8,11 @@ public abstract class UIState : Component, IState
 {
     public abstract UIStateID ID { get; }
 
+    /// <summary>
+    /// Whether the screen lies over the one it came from, which stays drawn beneath it, though deaf, until it is left.
+    /// </summary>
+    public virtual bool Overlays => false;
+
     /// <summary>The screen has become current. The move's command has run, and the transition is about to play.</summary>
     public abstract void Enter(IState? prevState);
 

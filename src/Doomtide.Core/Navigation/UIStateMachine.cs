@@ -15,6 +15,7 @@ public sealed class UIStateMachine(
 {
     private readonly Dictionary<UIStateID, UIStateProxy> _records = map.States.ToDictionary(record => record.ID);
     private readonly Queue<StateTransitionItem> _queue = new();
+    private UIState? _beneath;
 
     /// <summary>Raised in every frame in which a request waits, with the first one's screen.</summary>
     public event Action<UIStateID>? WillTransitionTo;
@@ -107,7 +108,8 @@ public sealed class UIStateMachine(
 
     private async Task SwitchTo(UIState screen, StateTransitionItem item)
     {
-        var previous = CurrentScreen;
+        var (previous, beneath) = (CurrentScreen, _beneath);
+        _beneath = screen.Overlays ? previous : null;
         previous?.Exit(screen);
         BeforeStateChange?.Invoke(previous, screen);
         (CurrentState, CurrentScreen) = (item.StateID, screen);
@@ -118,7 +120,7 @@ public sealed class UIStateMachine(
         if (previous is null)
             screen.Show();
         else
-            await transitions.Run(item.Transition, previous, screen);
+            await transitions.Run(item.Transition, previous, screen, beneath);
     }
 
     private void SetBusy(bool isBusy)

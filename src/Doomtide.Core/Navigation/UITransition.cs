@@ -7,7 +7,8 @@ namespace Doomtide.Core.Navigation;
 /// <summary>The animation between two screens. It keeps no state, and leaves both screens opaque and in place.</summary>
 public abstract record UITransition
 {
-    public abstract IEnumerator<Wait> Run(UIState from, UIState to, IClock clock);
+    /// <summary>A screen that is absent stays as it stands, and takes no part in the animation.</summary>
+    public abstract IEnumerator<Wait> Run(UIState? from, UIState? to, IClock clock);
 
     /// <summary>Feeds a curve's value to an animation in every frame of a span of real time.</summary>
     protected static IEnumerator<Wait> Animate(
@@ -29,14 +30,25 @@ public abstract record UITransition
     /// <summary>Shows both screens, plays a transition to its end and hides the old screen.</summary>
     public sealed class Runner(ICoroutineDispatcher routines, IClock clock)
     {
-        public async Task Run(UITransition transition, UIState from, UIState to)
+        /// <summary>
+        /// A screen that overlays leaves the old one drawn, and still, beneath it. Leaving an overlay also hides the
+        /// screen beneath it, unless the move returns there, in which case that one stays as it stands.
+        /// </summary>
+        public async Task Run(UITransition transition, UIState from, UIState to, UIState? beneath = null)
         {
+            var (keepsFrom, returns) = (to.Overlays, to == beneath);
             from.Show();
             to.Show();
             var finished = new TaskCompletionSource();
-            routines.Run(transition.Run(from, to, clock), _ => finished.SetResult());
+            routines.Run(
+                transition.Run(keepsFrom ? null : from, returns ? null : to, clock),
+                _ => finished.SetResult()
+            );
             await finished.Task;
-            from.Hide();
+            if (!keepsFrom)
+                from.Hide();
+            if (!keepsFrom && !returns)
+                beneath?.Hide();
         }
     }
 }
@@ -44,7 +56,7 @@ public abstract record UITransition
 /// <summary>Switches at once.</summary>
 public sealed record InstantTransition : UITransition
 {
-    public override IEnumerator<Wait> Run(UIState from, UIState to, IClock clock)
+    public override IEnumerator<Wait> Run(UIState? from, UIState? to, IClock clock)
     {
         yield break;
     }
@@ -53,14 +65,14 @@ public sealed record InstantTransition : UITransition
 /// <summary>Fades the old screen out while the new one fades in.</summary>
 public sealed record FadeTransition(Curve Curve, float Seconds) : UITransition
 {
-    public override IEnumerator<Wait> Run(UIState from, UIState to, IClock clock)
+    public override IEnumerator<Wait> Run(UIState? from, UIState? to, IClock clock)
     {
         return Animate(clock, Curve, Seconds, value => Fade(1f - value, value), () => Fade(1f, 1f));
 
         void Fade(float oldAlpha, float newAlpha)
         {
-            from.Fade(oldAlpha);
-            to.Fade(newAlpha);
+            from?.Fade(oldAlpha);
+            to?.Fade(newAlpha);
         }
     }
 }
@@ -92,7 +104,7 @@ public sealed record SlideTransition(SlideDirection Direction, Curve Curve, floa
             _ => -Vector2.UnitX,
         };
 
-    public override IEnumerator<Wait> Run(UIState from, UIState to, IClock clock)
+    public override IEnumerator<Wait> Run(UIState? from, UIState? to, IClock clock)
     {
         return Animate(
             clock,
@@ -104,8 +116,8 @@ public sealed record SlideTransition(SlideDirection Direction, Curve Curve, floa
 
         void Place(Vector2 oldOffset, Vector2 newOffset)
         {
-            from.Slide(oldOffset);
-            to.Slide(newOffset);
+            from?.Slide(oldOffset);
+            to?.Slide(newOffset);
         }
     }
 }

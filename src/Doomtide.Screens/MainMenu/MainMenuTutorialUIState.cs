@@ -17,6 +17,9 @@ public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDet
 
     public override UIStateID ID => UIStateID.MainMenuTutorial;
 
+    // The guide speaks about the screen the tour is on, which the player must still see.
+    public override bool Overlays => true;
+
     public Action? ContinueCommand { get; set; }
 
     public void SetMessage(string key)

@@ -12,8 +12,15 @@ public sealed class MenuBackdrop(UIStateMachine screens, GlobeBackdrop backdrop)
     public void Dispose() => screens.BeforeStateChange -= OnScreenChanging;
 
     // Before the screen enters, so that it can still ask for a pose of its own.
-    private void OnScreenChanging(UIState? previous, UIState next) =>
-        backdrop.Pose = next.ID switch
+    private void OnScreenChanging(UIState? previous, UIState next)
+    {
+        // The screen beneath an overlay stays in view, and so does its globe.
+        if (!next.Overlays)
+            backdrop.Pose = PoseFor(next.ID);
+    }
+
+    private static BackdropPose PoseFor(UIStateID screen) =>
+        screen switch
         {
             UIStateID.Home => BackdropPose.Home,
             UIStateID.ExplorersPath => BackdropPose.Raised,

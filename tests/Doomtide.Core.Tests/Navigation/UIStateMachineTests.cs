@@ -38,6 +38,28 @@ public sealed class UIStateMachineTests : IDisposable
         Assert.Equal(["exit Home", "command", "enter Options", "hide Home"], _journal);
     }
 
+    [Theory]
+    [InlineData(UIStateID.Home, new string[] { "hide MainMenuTutorial" })]
+    [InlineData(UIStateID.Cards, new[] { "hide MainMenuTutorial", "hide Home" })]
+    public void AnOverlayLeavesTheScreenBeneathDrawnAndStillUntilItIsLeft(UIStateID next, string[] hidden)
+    {
+        var home = (FakeScreen)_screens.CurrentScreen!;
+        _screens.TransitionToState(UIStateID.MainMenuTutorial);
+        _host.RunUntil(() => _screens.IsBusy);
+        _host.RunFor(0.1f);
+        Assert.Equal(1f, home.Alpha);
+        Settle();
+        Assert.Equal(["exit Home", "enter MainMenuTutorial"], _journal);
+
+        _journal.Clear();
+        _screens.TransitionToState(next);
+        _host.RunUntil(() => _screens.IsBusy);
+        _host.RunFor(0.1f);
+        Assert.Equal(1f, home.Alpha);
+        Settle();
+        Assert.Equal(hidden, _journal.Where(line => line.StartsWith("hide")));
+    }
+
     [Fact]
     public void ARequestIsJudgedAgainstTheScreenThatIsCurrentWhenItIsMade()
     {
@@ -153,6 +175,7 @@ public sealed class UIStateMachineTests : IDisposable
     private sealed class FakeScreen(UIStateID id, List<string> journal) : UIState
     {
         public override UIStateID ID => id;
+        public override bool Overlays => id == UIStateID.MainMenuTutorial;
         public float Alpha { get; private set; } = 1;
         public Vector2 Offset { get; private set; }
 

@@ -134,6 +134,35 @@ public sealed class TourTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Theory]
+    [InlineData(UIStateID.Home)]
+    [InlineData(UIStateID.ExplorersPath)]
+    [InlineData(UIStateID.FriendsAssembly)]
+    public void TheGuideSpeaksOverTheScreenThatTheTourIsAbout(UIStateID screen)
+    {
+        UIState? beneath = null;
+        _game.Screens.StateChanged += (current, previous) =>
+            beneath ??= current.ID == UIStateID.MainMenuTutorial ? previous : null;
+        if (screen == UIStateID.Home)
+            GainBlueprints(2);
+        else
+            _game.Screens.TransitionToState(screen);
+        _game.WaitFor(UIStateID.MainMenuTutorial);
+        _game.RunFor(1);
+
+        var (below, dialogue) = ((InteractiveUIState)beneath!, (InteractiveUIState)_game.Screens.CurrentScreen!);
+        var canvases = _game.Resolve<UiSystem>().Canvases.ToList();
+        Assert.Equal(screen, below.ID);
+        Assert.InRange(canvases.IndexOf(below.Canvas), 0, canvases.IndexOf(dialogue.Canvas) - 1);
+        Assert.Equal(1f, below.Canvas.Root.Alpha);
+        Assert.False(below.Canvas.ReceivesInput);
+
+        HearOut();
+        _game.WaitFor(screen);
+        Assert.Same(below, _game.Screens.CurrentScreen);
+        Assert.DoesNotContain(dialogue.Canvas, _game.Resolve<UiSystem>().Canvases);
+    }
+
     [Fact]
     public void StepsAfterACompletingStepStillRunAndAnInterruptStopsTheRest()
     {
