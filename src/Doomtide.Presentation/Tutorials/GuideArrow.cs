@@ -9,7 +9,9 @@ namespace Doomtide.Presentation.Tutorials;
 public sealed class GuideArrow : Widget
 {
     public const float Side = 54;
-    private const float Bob = 14;
+
+    /// <summary>How far the arrow bobs back from its tip.</summary>
+    public const float Bob = 14;
 
     private readonly Widget _head;
 

@@ -3,6 +3,7 @@ using Corvane.Framework.Logging;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Tutorials;
+using SkiaSharp;
 
 namespace Doomtide.Screens.Tours;
 
@@ -31,13 +32,15 @@ public sealed class TutorialOverlay(
 ) : Component, IUIBlocker, IUIHighlighter
 {
     public const string FrameName = "tour-highlight";
+    public const string ArrowName = "tour-arrow";
     private const int SortOrder = 500;
     private const float Room = 8;
 
     private readonly Widget _blocker = Stack().Blocking().With(blocker => blocker.IsModal = true);
-    private readonly GuideArrow _arrow = new();
+    private readonly GuideArrow _arrow = new GuideArrow().Named(ArrowName).At(Anchor.TopLeft).Hidden();
     private readonly Button _frame = new Button().Named(FrameName).At(Anchor.TopLeft).Hidden();
     private CurrentHighlight? _currentHighlight;
+    private SKRect? _pointedAt;
     private bool _isBlocked;
 
     public bool IsHighlighting => _currentHighlight is not null;
@@ -92,12 +95,9 @@ public sealed class TutorialOverlay(
                     LineWidth = 5,
                 }
             );
-        _frame.Containing(
-            outline.With(new UIGraphicBlinker()),
-            _arrow.Floating(Anchor.Top, y: -GuideArrow.Side - Room)
-        );
+        _frame.Containing(outline.With(new UIGraphicBlinker()));
         _frame.Clicked += OnClicked;
-        canvas.Root.Add(_blocker.Containing(_frame).EveryFrame((_, _) => FollowTarget()));
+        canvas.Root.Add(_blocker.Containing(_frame, _arrow).EveryFrame((_, _) => FollowTarget()));
         screens.StateChanged += OnScreenChanged;
         proxy.Overlay = this;
         Refresh();
@@ -126,7 +126,7 @@ public sealed class TutorialOverlay(
 
     private void ShowFrame(TutorialUiElement? element)
     {
-        _frame.Visible = element is not null;
+        (_frame.Visible, _arrow.Visible, _pointedAt) = (element is not null, element is not null, null);
         Refresh();
         FollowTarget();
         if (element is not null)
@@ -138,6 +138,68 @@ public sealed class TutorialOverlay(
         if (_currentHighlight?.Element.Widget.BoundsIn(_blocker) is not { } box)
             return;
         _frame.Sized(box.Width + 2 * Room, box.Height + 2 * Room).Offset = new Vector2(box.Left - Room, box.Top - Room);
+        if (_pointedAt == box)
+            return;
+        _pointedAt = box;
+        var (rotation, place, _) = Sides(box).MinBy(side => TextCovered(side.Reach));
+        (_arrow.Rotation, _arrow.Offset) = (rotation, new Vector2(place.Left, place.Top));
+    }
+
+    /// <summary>
+    /// Where the arrow may stand around a box: above, beside, and below last, where the tab bar lies. Each comes with
+    /// the room that the arrow sweeps as it bobs.
+    /// </summary>
+    private static IEnumerable<(float Rotation, SKRect Place, SKRect Reach)> Sides(SKRect box)
+    {
+        const float side = GuideArrow.Side;
+        var (gap, bob) = (2 * Room, GuideArrow.Bob);
+        var (left, top) = (box.MidX - side / 2, box.MidY - side / 2);
+        var above = SKRect.Create(left, box.Top - gap - side, side, side);
+        yield return (0, above, above with { Top = above.Top - bob });
+        var before = SKRect.Create(box.Left - gap - side, top, side, side);
+        yield return (-90, before, before with { Left = before.Left - bob });
+        var after = SKRect.Create(box.Right + gap, top, side, side);
+        yield return (90, after, after with { Right = after.Right + bob });
+        var below = SKRect.Create(left, box.Bottom + gap, side, side);
+        yield return (180, below, below with { Bottom = below.Bottom + bob });
+    }
+
+    /// <summary>
+    /// How much text of the screens beneath the arrow would cover there, in square units; all of it where the arrow
+    /// would leave the screen. Of the sides that cover none, the first wins.
+    /// </summary>
+    private float TextCovered(SKRect reach)
+    {
+        var screen = SKRect.Create(_blocker.Size.X, _blocker.Size.Y);
+        if (!screen.Contains(reach))
+            return float.MaxValue;
+        var covered = 0f;
+        foreach (var other in canvas.Ui.Canvases)
+        {
+            if (other == canvas)
+                continue;
+            foreach (var label in other.Root.Subtree().OfType<Label>())
+            {
+                if (!label.IsShown || label.Text.Length == 0)
+                    continue;
+                var text = InBlocker(label, label.TextBounds);
+                if (SKRect.Intersect(text, reach) is { IsEmpty: false } overlap)
+                    covered += overlap.Width * overlap.Height;
+            }
+        }
+        return covered;
+    }
+
+    private SKRect InBlocker(Widget widget, SKRect local)
+    {
+        var box = widget.BoundsIn(_blocker);
+        var scale = widget.Size.X > 0 ? box.Width / widget.Size.X : 1;
+        return SKRect.Create(
+            box.Left + local.Left * scale,
+            box.Top + local.Top * scale,
+            local.Width * scale,
+            local.Height * scale
+        );
     }
 
     /// <summary>The control being pointed at, and whom to tell when it is pressed.</summary>

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
@@ -12,6 +14,7 @@ using Doomtide.Saves.KeyValues;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Tours;
 using Doomtide.Screens.Tours.Steps;
+using SkiaSharp;
 using OverrideShopData = Doomtide.Screens.Tours.Steps.OverrideShopData;
 
 namespace Doomtide.Screens.Tests.Tours;
@@ -51,6 +54,28 @@ public sealed class TourTests : IDisposable
         Assert.True(_game.Resolve<IPlayerInventoryManager>().ContainsCard("proximity_mine"));
         Assert.Equal(1, _game.Resolve<IWalletManager>()[Core.Currencies.CurrencyType.EnemyBlueprints]);
         AssertShopTourIsOver();
+    }
+
+    [Fact]
+    public void TheArrowComesFromASideWhereItCoversNoText()
+    {
+        GainBlueprints(2);
+        HearOut();
+        foreach (var screen in new[] { UIStateID.Shop, UIStateID.BuyConfirmation, UIStateID.Reward })
+        {
+            _game.RunUntil(() => _game.Ui.Shows(TutorialOverlay.FrameName));
+            _game.RunFor(0.5f);
+            var arrow = _game.Ui.Find(TutorialOverlay.ArrowName);
+            var reach = arrow.Subtree().Select(part => OnScreen(part, part.Bounds)).Aggregate(SKRect.Union);
+            var covered = _game
+                .Ui.Shown.OfType<Label>()
+                .Where(label => label.Text.Length > 0 && label.Canvas != arrow.Canvas)
+                .Where(label => OnScreen(label, label.TextBounds).IntersectsWith(reach))
+                .Select(label => label.Text);
+            Assert.Empty(covered);
+            _game.Ui.Click(TutorialOverlay.FrameName);
+            _game.WaitFor(screen);
+        }
     }
 
     [Fact]
@@ -258,6 +283,20 @@ public sealed class TourTests : IDisposable
         Assert.Equal(shelves.GetShopItemsInDays(0), shelves.GetShopItemsInDays(40));
         Assert.All(shelves.Items, each => Assert.Equal(0, shelves.GetDaysUntilItemIsInShop(each.UnitId, each.SkinId)));
         Assert.Equal(default, shelves.GetCostForItem("settler", 7));
+    }
+
+    private static SKRect OnScreen(Widget widget, SKRect local)
+    {
+        var corners = new[] { new Vector2(local.Left, local.Top), new Vector2(local.Right, local.Bottom) }
+            .Concat([new Vector2(local.Left, local.Bottom), new Vector2(local.Right, local.Top)])
+            .Select(widget.ToScreen)
+            .ToList();
+        return new SKRect(
+            corners.Min(corner => corner.X),
+            corners.Min(corner => corner.Y),
+            corners.Max(corner => corner.X),
+            corners.Max(corner => corner.Y)
+        );
     }
 
     private static string ShopArticleName(ShopItemData item) => Shop.ShopArticle.NameOf(item);

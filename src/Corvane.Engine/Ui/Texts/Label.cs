@@ -3,6 +3,7 @@ using System.Text;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
+using SkiaSharp;
 
 namespace Corvane.Engine.Ui.Texts;
 
@@ -76,6 +77,21 @@ public sealed class Label : Widget
     }
 
     public int GlyphCount => Shaped().Length;
+
+    /// <summary>The box that the text itself takes up within the label, in the label's own space.</summary>
+    public SKRect TextBounds
+    {
+        get
+        {
+            var area = Padding.Shrink(Bounds);
+            if (Canvas is null || Text.Length == 0)
+                return SKRect.Create(area.Left, area.Top, 0, 0);
+            var room = new Vector2(area.Width, area.Height);
+            var size = Vector2.Min(Shaped().Break(Wraps ? room.X : float.PositiveInfinity) * _fit, room);
+            var (x, y) = (TextAnchor.X.Fraction(), TextAnchor.Y.Fraction());
+            return SKRect.Create(area.Left + (room.X - size.X) * x, area.Top + (room.Y - size.Y) * y, size.X, size.Y);
+        }
+    }
 
     /// <summary>Shows a number. Showing the same one again does nothing, so this suits a call in every frame.</summary>
     public void SetNumber(int value, string? format = null)
