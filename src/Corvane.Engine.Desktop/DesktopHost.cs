@@ -34,6 +34,13 @@ public sealed class DesktopHost : IInstaller, IDisposable
     public QualitySettings Quality { get; } = new();
     public RenderStatistics Statistics => _graphics.Statistics;
 
+    /// <summary>Whether the interface is painted in memory and shown as one picture. It is, over a software rasteriser.</summary>
+    public bool PaintsInterfaceInMemory
+    {
+        get => _graphics.Overlay.PaintsInMemory;
+        set => _graphics.Overlay.PaintsInMemory = value;
+    }
+
     public void InstallBindings(Binder bind)
     {
         bind.Instance<IDisplay>(_window);

@@ -19,7 +19,8 @@ internal sealed class GraphicsDevice : IDisposable
     {
         Gl = GL.GetApi(findFunction);
         Scenes = new SceneRenderer(Gl, content, Statistics);
-        Overlay = new SkiaOverlay(findFunction);
+        IsSoftware = SoftwareRenderers.Any(name => Name.Contains(name, StringComparison.OrdinalIgnoreCase));
+        Overlay = new SkiaOverlay(Gl, findFunction, paintsInMemory: IsSoftware);
     }
 
     public GL Gl { get; }
@@ -29,7 +30,7 @@ internal sealed class GraphicsDevice : IDisposable
 
     public string Name => Gl.GetStringS(StringName.Renderer);
 
-    public bool IsSoftware => SoftwareRenderers.Any(name => Name.Contains(name, StringComparison.OrdinalIgnoreCase));
+    public bool IsSoftware { get; }
 
     public void Dispose()
     {

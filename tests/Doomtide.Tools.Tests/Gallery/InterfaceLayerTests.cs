@@ -1,0 +1,70 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Doomtide.Presentation.Theming;
+using Doomtide.Tools.Gallery;
+using SkiaSharp;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Tools.Tests.Gallery;
+
+public sealed class InterfaceLayerTests
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    [Fact]
+    public void TheInterfacePaintedInMemoryLooksAsItDoesPaintedIntoTheWindow()
+    {
+        using var studio = new Studio(
+            new GalleryOptions("", Width, Height, "", null, QualityLevel.Low),
+            ContentFolder.Locate()
+        );
+        var faded = Panel(Heading(Plain("Half seen"))).At(Anchor.BottomRight, 40, 40);
+        faded.Alpha = 0.5f;
+        var root = new Widget(Panel(Heading(Plain("Top left"))).At(Anchor.TopLeft, 40, 40), faded);
+        using var stage = studio.Stage(o =>
+        {
+            o.Add<Camera>();
+            o.Add<CorvCamera>();
+            o.Add<Canvas>().Root.Add(root);
+        });
+        stage.Step();
+
+        studio.Desktop.PaintsInterfaceInMemory = true;
+        using var inMemory = Pixels(stage.Do(() => studio.Desktop.Screenshot(stage.Game)));
+        studio.Desktop.PaintsInterfaceInMemory = false;
+        using var inWindow = Pixels(stage.Do(() => studio.Desktop.Screenshot(stage.Game)));
+        root.Visible = false;
+        stage.Step();
+        using var bare = Pixels(stage.Do(() => studio.Desktop.Screenshot(stage.Game)));
+
+        // Edges are smoothed a little differently, and nothing else may differ: not the rows' order, nor the opacity.
+        Assert.InRange(Differing(inMemory, inWindow), 0, Width * Height / 200);
+        Assert.InRange(Differing(inMemory, bare), Width * Height / 100, Width * Height);
+    }
+
+    private static int Differing(SKBitmap one, SKBitmap other)
+    {
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var (a, b) = (one.GetPixel(x, y), other.GetPixel(x, y));
+            var most = Math.Max(
+                Math.Abs(a.Red - b.Red),
+                Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
+            );
+            count += most > 12 ? 1 : 0;
+        }
+        return count;
+    }
+
+    private static SKBitmap Pixels(SKImage image)
+    {
+        using (image)
+            return SKBitmap.FromImage(image);
+    }
+}
