@@ -79,6 +79,10 @@ public sealed class BattleMusic(
             return;
         _hasEnded = true;
         var seconds = Interrupt(end.IsWin ? data.WinStinger : data.LooseStinger);
+
+        // Started after the battle's own track has stopped, so that a screen without a track of its own, such as the
+        // end of a lesson, is not left silent.
+        menuMusic.PlayGameOverMusic();
         _pending.Run(CoroutineUtils.ExecuteDelayed(Conclude, seconds));
     }
 

@@ -49,11 +49,14 @@ public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusi
         }
     }
 
+    /// <summary>Lays the game-over track under a match's result, until the next screen chooses its own.</summary>
+    public void PlayGameOverMusic() => music.PlayMusic(data.GameOverMusic);
+
     private void OnGameEnded(OnGameEndedSignal end)
     {
         if (LeavesEndToBattle)
             return;
-        music.PlayMusic(data.GameOverMusic);
+        PlayGameOverMusic();
         music.PlayStinger(end.IsWin ? data.WonStinger : data.LostStinger);
     }
 }

@@ -1,0 +1,43 @@
+using Corvane.Engine.Audio;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Audio.Music;
+using Doomtide.Presentation.Audio.Playback;
+
+namespace Doomtide.Presentation.Tests.Audio;
+
+public sealed class MenuMusicTests
+{
+    [Fact]
+    public void TheEndOfALessonKeepsATrackPlayingUntilTheNextLessonLoads()
+    {
+        using var game = TestGame.LaunchAsIs();
+        var music = game.Resolve<MusicManager>();
+        game.WaitFor(UIStateID.Story);
+        game.Ui.SetPressed(true);
+        game.RunUntil(() => game.Screens.CurrentState != UIStateID.Story, timeoutSeconds: 10);
+        game.Ui.SetPressed(false);
+        game.WaitFor(UIStateID.ChangeName);
+        game.RunFor(0.5f);
+        game.Ui.Click("ok");
+        game.WaitFor(UIStateID.Battle);
+        new Pupil(game.Host).PlayToTheEnd();
+        game.WaitFor(UIStateID.TutorialOver);
+
+        // Long after the result's stinger has faded.
+        game.RunFor(12);
+        Assert.Equal(AudioId.GameOverMusic, music.CurrentMusicId);
+        Assert.Equal(1, Track(game).Audio.Volume);
+
+        game.Ui.Click("ui.tutorialover.continue");
+        game.WaitFor(UIStateID.MatchMaking);
+        game.RunFor(2);
+        Assert.Equal(AudioId.LoadingMusic, music.CurrentMusicId);
+        Assert.Equal(nameof(AudioId.LoadingMusic), Track(game).Audio.Clip?.Name);
+    }
+
+    private static KeshAudio Track(TestGame game) =>
+        Assert.Single(game.Resolve<AudioManager>().Playing, sound => sound.Audio.Bus == AudioBus.Music);
+}
