@@ -119,7 +119,7 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
     /// <summary>Replaces the fallen with cards of both decks, since the AIs alone field fewer units than are wanted.</summary>
     private void Crowd()
     {
-        while (_match.Units.Count < FewestUnits + 3)
+        while (_match.Units.Count < FewestUnits + 8)
         {
             var tile = _match.Nearest(
                 _match.Tiles[0],
