@@ -104,6 +104,18 @@ public sealed class TestGame : IDisposable
         );
     }
 
+    /// <summary>On a first run, holds the pointer through the story and keeps the offered name, as a hurried player.</summary>
+    public void PassStoryAndName()
+    {
+        WaitFor(UIStateID.Story);
+        Ui.SetPressed(true);
+        RunUntil(() => Screens.CurrentState != UIStateID.Story, timeoutSeconds: 10);
+        Ui.SetPressed(false);
+        WaitFor(UIStateID.ChangeName);
+        RunFor(0.5f);
+        Ui.Click("ok");
+    }
+
     /// <summary>Clicks a widget, and runs until the screen that it leads to has come to rest.</summary>
     public void ClickTo(string widget, UIStateID screen)
     {

@@ -14,13 +14,7 @@ public sealed class FirstRunTests
     {
         using var game = TestGame.LaunchAsIs();
         var progress = game.Resolve<TutorialHelper>();
-        game.WaitFor(UIStateID.Story);
-        game.Ui.SetPressed(true);
-        game.RunUntil(() => game.Screens.CurrentState != UIStateID.Story, timeoutSeconds: 10);
-        game.Ui.SetPressed(false);
-        game.WaitFor(UIStateID.ChangeName);
-        game.RunFor(0.5f);
-        game.Ui.Click("ok");
+        game.PassStoryAndName();
 
         foreach (var (level, onward) in new[] { "continue", "continue", "mainmenu" }.Index())
         {

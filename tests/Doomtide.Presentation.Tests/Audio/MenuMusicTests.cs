@@ -15,13 +15,7 @@ public sealed class MenuMusicTests
     {
         using var game = TestGame.LaunchAsIs();
         var music = game.Resolve<MusicManager>();
-        game.WaitFor(UIStateID.Story);
-        game.Ui.SetPressed(true);
-        game.RunUntil(() => game.Screens.CurrentState != UIStateID.Story, timeoutSeconds: 10);
-        game.Ui.SetPressed(false);
-        game.WaitFor(UIStateID.ChangeName);
-        game.RunFor(0.5f);
-        game.Ui.Click("ok");
+        game.PassStoryAndName();
         game.WaitFor(UIStateID.Battle);
         new Pupil(game.Host).PlayToTheEnd();
         game.WaitFor(UIStateID.TutorialOver);
