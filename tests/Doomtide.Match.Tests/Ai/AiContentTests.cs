@@ -19,20 +19,35 @@ public sealed class AiContentTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     [Fact]
-    public void ARecordIsTheCommonValuesUnderItsDifficultyAndItsStyle()
+    public void ARecordIsTheCommonValuesUnderItsDifficultyItsStyleAndThatPair()
     {
         var tuning = LoadTuning(
             common: $$"""{ {{Divisors}}, "attackerValues": { "waitTime": 1, "unitFactor": 1, "repeatFactor": 1 } }""",
-            difficulties: """{ "Hard": { "attackerValues": { "waitTime": 2, "unitFactor": 2 } } }""",
-            styles: """{ "Aggressive": { "attackerValues": { "waitTime": 3 } }, "None": {} }"""
+            difficulties: """{ "Hard": { "attackerValues": { "waitTime": 2, "unitFactor": 2 } }, "Easy": {} }""",
+            styles: """{ "Aggressive": { "attackerValues": { "waitTime": 3, "capitalFactor": 0.5 } }, "None": {} }""",
+            pairs: """{ "Easy": { "Aggressive": { "attackerValues": { "capitalFactor": -4, "repeatFactor": 2 } } } }"""
         );
 
         Assert.Equal(
-            [(3f, 2f, 1f), (2f, 2f, 1f)],
+            [(3f, 2f, 1f, 0.5f), (3f, 1f, 2f, -4f), (2f, 2f, 1f, 0.1f), (1f, 1f, 1f, 0.1f)],
             tuning
                 .Entries.Select(entry => entry.AttackerValues)
-                .Select(values => (values.WaitTime, values.UnitFactor, values.RepeatFactor))
+                .Select(values => (values.WaitTime, values.UnitFactor, values.RepeatFactor, values.CapitalFactor))
         );
+    }
+
+    [Theory]
+    [InlineData("""{ "Medium": {} }""", "pairs: there is no difficulty Medium")]
+    [InlineData("""{ "Easy": { "Defensive": {} } }""", "pairs: Easy Defensive: there is no style Defensive")]
+    [InlineData("""{ "Easy": { "Reckless": {} } }""", "line 1, at $.pairs.Easy")]
+    [InlineData("""{ "Easy": { "None": { "attackerValues": { "aim": 1 } } } }""", "Easy None, at $.attackerValues.aim")]
+    public void AWordOnOnePairThatFitsNoRecordIsRefused(string pairs, string complaint)
+    {
+        var refusal = Assert.Throws<ContentException>(() =>
+            LoadTuning($"{{ {Divisors} }}", """{ "Easy": {} }""", """{ "None": {} }""", pairs)
+        );
+
+        Assert.StartsWith($"{AiTuning.File}: {complaint}", refusal.Message);
     }
 
     [Theory]
@@ -117,11 +132,11 @@ public sealed class AiContentTests : IDisposable
         Assert.Contains("(cat", Assert.Single(host.Errors));
     }
 
-    private AiTuning LoadTuning(string common, string difficulties, string styles) =>
+    private AiTuning LoadTuning(string common, string difficulties, string styles, string pairs = "{}") =>
         AiTuning.Load(
             Write(
                 AiTuning.File,
-                $$"""{ "common": {{common}}, "difficulties": {{difficulties}}, "styles": {{styles}} }"""
+                $$"""{ "common": {{common}}, "difficulties": {{difficulties}}, "styles": {{styles}}, "pairs": {{pairs}} }"""
             )
         );
 

@@ -33,10 +33,15 @@ public sealed class AiTuning
 
     public IReadOnlyList<AiValues> Entries { get; }
 
-    /// <summary>Makes a record for each style and difficulty: the common values, the difficulty's over them, then the style's.</summary>
+    /// <summary>
+    /// Makes a record for each style and difficulty: the common values, the difficulty's over them, then the style's,
+    /// then what the file says of that style at that difficulty alone.
+    /// </summary>
+    /// <exception cref="ContentException">A difficulty's word on a style names a difficulty or style that the file lacks.</exception>
     public static AiTuning Load(ContentFolder content)
     {
         var layers = content.ReadJson<Layers>(File);
+        layers.RequireKnownPairs();
         return new([
             .. layers.Styles.Keys.SelectMany(style =>
                 layers.Difficulties.Keys.Select(difficulty => layers.Compose(difficulty, style))
@@ -59,13 +64,26 @@ public sealed class AiTuning
     private sealed record Layers(
         JsonObject Common,
         OrderedDictionary<AiDifficulty, JsonObject> Difficulties,
-        OrderedDictionary<AiType, JsonObject> Styles
+        OrderedDictionary<AiType, JsonObject> Styles,
+        Dictionary<AiDifficulty, Dictionary<AiType, JsonObject>>? Pairs = null
     )
     {
+        public void RequireKnownPairs()
+        {
+            foreach (var (difficulty, styles) in Pairs ?? [])
+            {
+                if (!Difficulties.ContainsKey(difficulty))
+                    throw new ContentException(File, $"pairs: there is no difficulty {difficulty}");
+                foreach (var style in styles.Keys.Where(style => !Styles.ContainsKey(style)))
+                    throw new ContentException(File, $"pairs: {difficulty} {style}: there is no style {style}");
+            }
+        }
+
         public AiValues Compose(AiDifficulty difficulty, AiType style)
         {
             JsonObject merged = new(new JsonNodeOptions { PropertyNameCaseInsensitive = true });
-            foreach (var layer in (JsonObject[])[Common, Difficulties[difficulty], Styles[style]])
+            var pair = Pairs?.GetValueOrDefault(difficulty)?.GetValueOrDefault(style) ?? [];
+            foreach (var layer in (JsonObject[])[Common, Difficulties[difficulty], Styles[style], pair])
                 Overlay(merged, layer);
             try
             {
