@@ -1,5 +1,7 @@
 using Corvane.Engine.Hosting;
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Phases;
 
 namespace Doomtide.Tools.Simulation;
 
@@ -19,6 +21,9 @@ internal sealed class MatchRecord(long seed, AiMatch match)
 
     /// <summary>How often each card was built or called down. A donation to the capital does not count.</summary>
     public Dictionary<string, int> Plays { get; } = [];
+
+    /// <summary>The seats whose capital fell, with the phase in which it fell and the card that felled it.</summary>
+    public Dictionary<PlayerType, (MatchState Phase, string CardId)> CapitalsLost { get; } = [];
 
     public List<string> Errors { get; } = [];
     public List<string> Mismatches { get; } = [];

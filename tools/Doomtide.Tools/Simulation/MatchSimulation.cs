@@ -3,9 +3,13 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Diagnostics;
 using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Saves.Startup;
 
 namespace Doomtide.Tools.Simulation;
@@ -90,6 +94,7 @@ internal sealed class MatchSimulation
             _record.Plays[created.Unit.CardData.ID] = _record.Plays.GetValueOrDefault(created.Unit.CardData.ID) + 1
         );
         client.Signals.Subscribe<OnGameEndedSignal>(ending => _record.Ending = ending);
+        var (capitals, phases) = (server.Resolve<ServerCapitalsManager>(), server.Resolve<MatchStateMachine>());
 
         // The last moment at which both sides stand: the server goes with the frame in which the match ends.
         return _host.Game.Frames.On(
@@ -98,8 +103,17 @@ internal sealed class MatchSimulation
             {
                 if (_record.Ending is not null && !server.HasEnded)
                     Compare(mirror);
+                if (!server.HasEnded)
+                    NoteFallenCapitals(capitals, phases.CurrentMatchState);
             }
         );
+    }
+
+    private void NoteFallenCapitals(ServerCapitalsManager capitals, MatchState phase)
+    {
+        foreach (var seat in (PlayerType[])[PlayerType.Player1, PlayerType.Player2])
+            if (capitals.GetCapitalOfPlayer(seat) is ServerTile { IsDestroyed: true } capital)
+                _record.CapitalsLost.TryAdd(seat, (phase, capital.DestroyerUnitId));
     }
 
     private void Compare(MirrorComparison mirror)

@@ -1,4 +1,6 @@
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Phases;
 
 namespace Doomtide.Tools.Simulation;
 
@@ -28,6 +30,27 @@ internal sealed class SimulationReport(
 
     public IReadOnlyList<string> CardsNeverPlayed =>
         [.. CardPlays.Where(card => card.Value == 0).Select(card => card.Key)];
+
+    /// <summary>For each seat, the share of matches in which its capital fell before the Doomtide.</summary>
+    public SortedDictionary<string, double> CapitalsFallenInWar =>
+        new(
+            new[] { PlayerType.Player1, PlayerType.Player2 }.ToDictionary(
+                seat => $"{seat}",
+                seat => Math.Round(records.Average(record => FellInWar(record, seat) ? 1 : 0), 3)
+            ),
+            StringComparer.Ordinal
+        );
+
+    /// <summary>The cards that felled a capital before the Doomtide, and how often.</summary>
+    public SortedDictionary<string, int> CapitalFellers =>
+        new(
+            records
+                .SelectMany(record => record.CapitalsLost.Where(lost => FellInWar(record, lost.Key)))
+                .CountBy(lost => lost.Value.CardId is "" ? "?" : lost.Value.CardId)
+                .ToDictionary(),
+            StringComparer.Ordinal
+        );
+
     public double MeanSeconds => Math.Round(records.Average(record => record.Seconds), 1);
 
     /// <summary>Seconds of match for each second of processor time, start-up and comparisons included.</summary>
@@ -54,6 +77,9 @@ internal sealed class SimulationReport(
             var globe in _ended.GroupBy(record => record.Globe).OrderBy(globe => globe.Key, StringComparer.Ordinal)
         )
             Row($"on {globe.Key}", Describe([.. globe]));
+        foreach (var (seat, share) in CapitalsFallenInWar)
+            Row($"{seat} capital lost", $"{Percent(share)} before the Doomtide");
+        Row("capitals felled by", string.Join(' ', CapitalFellers.Select(card => $"{card.Key} {card.Value}")));
         Row("mean length", $"{MeanSeconds} s");
         Row("units a match", $"{(double)CardPlays.Values.Sum() / Matches:F0}");
         Row("cards never played", CardsNeverPlayed is [] ? "none" : string.Join(' ', CardsNeverPlayed));
@@ -66,6 +92,10 @@ internal sealed class SimulationReport(
         foreach (var fault in faults.Take(FaultsShown))
             output.WriteLine(fault);
     }
+
+    private static bool FellInWar(MatchRecord record, PlayerType seat) =>
+        record.CapitalsLost.TryGetValue(seat, out var lost)
+        && lost.Phase is MatchState.ColdWar or MatchState.NuclearWar;
 
     private static string Percent(double share) => $"{share * 100:F1}%";
 
