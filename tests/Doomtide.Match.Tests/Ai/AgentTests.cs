@@ -1,8 +1,10 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Agents;
 using Doomtide.Match.Ai.Priorities;
 using Doomtide.Match.Ai.Queries;
@@ -148,6 +150,36 @@ public sealed class AgentTests : IDisposable
         Decide<Attacker>();
         var target = Assert.IsType<ServerTile>(rocket.ActivateTargetTile);
         Assert.True(_match.Around(target).Count(tile => tile.Owner == PlayerType.Player1) >= 5);
+    }
+
+    [Theory]
+    [InlineData(AiDifficulty.Easy, AiType.Aggressive, false)]
+    [InlineData(AiDifficulty.Easy, AiType.None, false)]
+    [InlineData(AiDifficulty.Medium, AiType.Aggressive, true)]
+    public void OnlyEasySparesTheCapitalWhenItHasOtherLandInReach(
+        AiDifficulty difficulty,
+        AiType style,
+        bool mayStrikeIt
+    )
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var tuning = _match.Enemy.Context.Resolve<AiTuning>().GetAiValues(difficulty, style, new SeededRandom(1));
+        _api.Values = tuning with { AttackerValues = tuning.AttackerValues with { MistakeChance = 0 } };
+        var capital = _match.Player.Capital;
+
+        var struck = Enumerable
+            .Range(0, 10)
+            .Select(_ =>
+            {
+                var rocket = _match.Spawn("heavy_rocket", _match.EnemyLand);
+                Decide<Attacker>();
+                var target = Assert.IsType<ServerTile>(rocket.ActivateTargetTile);
+                rocket.Tile.Unit?.Terminate(UnitDestroyCause.OwnerTileDestroyed, "");
+                return target == capital || _match.Around(target).Contains(capital);
+            })
+            .ToList();
+
+        Assert.Equal(mayStrikeIt, struck.Any(hit => hit));
     }
 
     [Fact]

@@ -46,7 +46,7 @@ internal sealed class SimulationReport(
         new(
             records
                 .SelectMany(record => record.CapitalsLost.Where(lost => FellInWar(record, lost.Key)))
-                .CountBy(lost => lost.Value.CardId is "" ? "?" : lost.Value.CardId)
+                .CountBy(lost => lost.Value.CardId is "" ? "unrecorded" : lost.Value.CardId)
                 .ToDictionary(),
             StringComparer.Ordinal
         );
