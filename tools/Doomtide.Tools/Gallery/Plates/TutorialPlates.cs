@@ -32,12 +32,14 @@ internal sealed class TutorialPlates : IPlate
             ("phases", Saying("tutorial.first-strike.coldwar")),
             ("rival", Saying("tutorial.first-strike.threat")),
             ("intercepted", Saying("tutorial.first-strike.intercepted")),
+            ("doomtide", Saying("tutorial.first-strike.doomtide")),
             ("finish", Saying("tutorial.first-strike.finish"))
         );
         Lesson(
             studio,
             3,
             ("orbital", Awaiting(ContinueType.CardPlayed, "orbital_strike")),
+            ("advice", Saying("tutorial.last-word.advice")),
             ("superweapon", Awaiting(ContinueType.PlayerUsedUnit, "superweapon"))
         );
         Lesson(studio, 1, isByPad: true, ("pad", Awaiting(ContinueType.GamepadCardUiOpen, "")));
