@@ -23,7 +23,7 @@ internal abstract class CurrencyRewardWidget : Widget
             new Shine(color.WithAlpha(0.5f)).Sized(230).Floating(Anchor.Center),
             Artwork.Currency(currency, 130)
         );
-        _gain = Figure(Plain($"+{added}")).FontSize(48).Colored(Palette.Uranium).Hidden(added <= 0);
+        _gain = Figure(Phrase.Format($"+{added}")).FontSize(48).Colored(Palette.Uranium).Hidden(added <= 0);
         Balance = Figure().FontSize(84).Named($"total-{currency}");
 
         Add(
