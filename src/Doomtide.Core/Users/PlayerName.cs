@@ -14,11 +14,10 @@ public static class PlayerName
         && CharUnicodeInfo.GetUnicodeCategory(character) != UnicodeCategory.Format;
 
     /// <summary>A name as another device gives it, cut down to one that the name screen would have let it type.</summary>
-    public static string Clip(string? name) =>
-        string.Concat((name ?? "").Select(character => char.IsWhiteSpace(character) ? ' ' : character).Where(Allows))
-            .Trim()
-            is var clean
-        && clean.Length > MaxLength
-            ? clean[..MaxLength].TrimEnd()
-            : clean;
+    public static string Clip(string? name)
+    {
+        var spaced = (name ?? "").Select(character => char.IsWhiteSpace(character) ? ' ' : character);
+        var clean = string.Concat(spaced.Where(Allows)).Trim();
+        return clean.Length > MaxLength ? clean[..MaxLength].TrimEnd() : clean;
+    }
 }

@@ -27,9 +27,8 @@ public sealed class RingBadge : Widget
     {
         var reading = _readings[index];
         (reading.Cell.Visible, reading.Icon.Source, reading.Icon.Color) = (true, icon, color);
-        reading.Figure.Visible = figure is { Format.Length: > 0 };
-        if (reading.Figure.Visible)
-            reading.Figure.Phrase = Phrase.Format(figure!);
+        reading.Figure.Phrase = figure is null ? Phrase.Literal("") : Phrase.Format(figure);
+        reading.Figure.Visible = reading.Figure.Text.Length > 0;
     }
 
     public void Omit(int index) => _readings[index].Cell.Visible = false;
