@@ -93,7 +93,5 @@ internal sealed record LaunchOptions(
     {
         if (Relays.Length > 0)
             bind.Instance(new RelaySettings(Relays));
-        if (Link is not null)
-            bind.Instance(new LaunchLink(Link));
     }
 }

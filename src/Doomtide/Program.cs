@@ -45,6 +45,8 @@ internal static class Program
             }
         );
         game.Log.MessageLogged += Print;
+        if (launch.Link is { } link)
+            game.Lifecycle.OpenLink(link);
         using var inbox = LinkInbox.TryOpen(folder, link => game.MainThread.Post(_ => Follow(game, link), null));
         if (inbox is null)
             game.Log.Warning("Another launch of the game cannot reach this one.");

@@ -1,4 +1,5 @@
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Doomtide;
 
@@ -21,5 +22,7 @@ public readonly record struct WindowSize(int Width, int Height)
     public override string ToString() => $"{Width}x{Height}";
 
     private static int? ToPixels(string text) =>
-        int.TryParse(text, out var pixels) && pixels is >= Smallest and <= Largest ? pixels : null;
+        int.TryParse(text, CultureInfo.InvariantCulture, out var pixels) && pixels is >= Smallest and <= Largest
+            ? pixels
+            : null;
 }

@@ -21,6 +21,9 @@ public sealed record TestGameOptions
 
     public ManualWallClock? WallClock { get; init; }
 
+    /// <summary>A link that the game is started by, as on its command line.</summary>
+    public string? Link { get; init; }
+
     /// <summary>Adds or replaces bindings: <c>game => game.With(SceneNames.Menus, installer)</c>.</summary>
     public Func<GameDefinition, GameDefinition> Alter { get; init; } = game => game;
 }
@@ -43,6 +46,8 @@ public sealed class TestGame : IDisposable
             options.DataFolder,
             wallClock: options.WallClock
         );
+        if (options.Link is { } link)
+            Host.Game.Lifecycle.OpenLink(link);
         RunUntil(() => Host.Game.Scenes.IsLoaded(SceneNames.Menus));
 
         Host.Await(() => Resolve<GameServicesInitializer>().InitializeTask);

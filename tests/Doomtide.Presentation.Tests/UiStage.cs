@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
@@ -48,7 +49,15 @@ internal sealed class UiStage : IDisposable
 
         public event Action? LanguageChanged;
 
+        public CultureInfo Culture { get; private set; } = CultureInfo.InvariantCulture;
+
         public string GetText(string key) => _texts.GetValueOrDefault(key, key);
+
+        public void WriteNumbersAs(string culture)
+        {
+            Culture = CultureInfo.GetCultureInfo(culture);
+            LanguageChanged?.Invoke();
+        }
 
         public void Translate(string key, string text)
         {

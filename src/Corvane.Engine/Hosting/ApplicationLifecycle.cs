@@ -4,6 +4,8 @@ namespace Corvane.Engine.Hosting;
 public sealed class ApplicationLifecycle(GameLog log)
 {
     private readonly List<Func<Task>> _quitSteps = [];
+    private readonly Queue<string> _unheardLinks = [];
+    private Action<string>? _linkOpened;
     private Task? _quit;
 
     /// <summary>The argument tells whether the game has the focus.</summary>
@@ -18,8 +20,20 @@ public sealed class ApplicationLifecycle(GameLog log)
     /// <summary>An exception is about to end the process.</summary>
     public event Action? Crashing;
 
-    /// <summary>The running game was asked to follow a link, as it would be if it had been started by it.</summary>
-    public event Action<string>? LinkOpened;
+    /// <summary>
+    /// The game was asked to follow a link, by its own launch or by a later one. Links that come while nothing listens,
+    /// as they do in the first seconds, wait for the first listener and are handed to it, once, as it subscribes.
+    /// </summary>
+    public event Action<string>? LinkOpened
+    {
+        add
+        {
+            _linkOpened += value;
+            while (value is not null && _unheardLinks.TryDequeue(out var link))
+                log.Guard(() => value(link));
+        }
+        remove => _linkOpened -= value;
+    }
 
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
@@ -60,7 +74,13 @@ public sealed class ApplicationLifecycle(GameLog log)
         log.Guard(() => PauseChanged?.Invoke(isPaused));
     }
 
-    public void OpenLink(string link) => log.Guard(() => LinkOpened?.Invoke(link));
+    public void OpenLink(string link)
+    {
+        if (_linkOpened is { } listeners)
+            log.Guard(() => listeners(link));
+        else
+            _unheardLinks.Enqueue(link);
+    }
 
     public void ReportCrash(Exception exception)
     {

@@ -10,28 +10,24 @@ public interface IDeepLinkListener
     Observable<DeepLinkContent?> ObserveDeepLink();
 }
 
-/// <summary>The link on the command line.</summary>
-public sealed record LaunchLink(string Text);
-
 /// <summary>
 /// Publishes every well-formed link, the one that the game was started by and those that it is asked to follow while
-/// it runs, and keeps the last for those who come later.
+/// it runs, and keeps the last for those who come later. Links that came before the listener are heard as it starts.
 /// </summary>
 public sealed class DeepLinkListener : IDeepLinkListener, IDisposable
 {
     private readonly BehaviorSubject<DeepLinkContent?> _subject = new(null);
-    private readonly ApplicationLifecycle? _lifecycle;
+    private readonly ApplicationLifecycle _lifecycle;
 
-    public DeepLinkListener(LaunchLink? launchLink = null, ApplicationLifecycle? lifecycle = null)
+    public DeepLinkListener(ApplicationLifecycle lifecycle)
     {
-        Open(launchLink?.Text ?? "");
         _lifecycle = lifecycle;
-        _lifecycle?.LinkOpened += Open;
+        _lifecycle.LinkOpened += Open;
     }
 
     public Observable<DeepLinkContent?> ObserveDeepLink() => _subject;
 
-    public void Dispose() => _lifecycle?.LinkOpened -= Open;
+    public void Dispose() => _lifecycle.LinkOpened -= Open;
 
     private void Open(string link)
     {

@@ -31,12 +31,14 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
 
     public string CurrentLanguage { get; private set; } = DeviceLanguage.Fallback;
 
+    public CultureInfo Culture => CultureInfo.GetCultureInfo(CurrentLanguage);
+
     public string GetText(string? key, params ReadOnlySpan<object?> arguments)
     {
         if (string.IsNullOrWhiteSpace(key))
             return "";
         if (_texts.TryGetValue((CurrentLanguage, key), out var text) && text.Length > 0)
-            return arguments.IsEmpty ? text : string.Format(CultureInfo.InvariantCulture, text, arguments);
+            return arguments.IsEmpty ? text : string.Format(Culture, text, arguments);
         if (InitializingTask.IsFaulted)
             return "";
 

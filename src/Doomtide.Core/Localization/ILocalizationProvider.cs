@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Doomtide.Core.Localization;
 
 /// <summary>Looks up the texts that players read, in the current language.</summary>
@@ -6,6 +8,9 @@ public interface ILocalizationProvider
     event Action? OnLanguageChanged;
 
     string CurrentLanguage { get; }
+
+    /// <summary>The culture of the current language, by which numbers and dates are written.</summary>
+    CultureInfo Culture { get; }
 
     /// <summary>The key's text, formatted with the arguments if there are any. A missing text shows as a marker.</summary>
     string GetText(string? key, params ReadOnlySpan<object?> arguments);

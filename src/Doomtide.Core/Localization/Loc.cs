@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Ui.Texts;
 
 namespace Doomtide.Core.Localization;
@@ -10,6 +11,8 @@ public sealed class Loc(ILocalizationProvider provider) : ITextSource
         add => provider.OnLanguageChanged += value;
         remove => provider.OnLanguageChanged -= value;
     }
+
+    public CultureInfo Culture => provider.Culture;
 
     public string GetText(string key) => provider.GetText(key);
 }

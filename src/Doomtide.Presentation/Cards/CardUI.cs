@@ -104,7 +104,7 @@ public class CardUI : Widget
         _type.Color = _typeIcon.Color = type.Color.Lighter(0.6f);
         _name.Phrase = card.LocKey_Name;
         _cost.SetNumber((int)MathF.Round(card.UraniumCost));
-        _buildTime.Text = $"{card.BuildTime}s";
+        _buildTime.Phrase = Phrase.Format($"{card.BuildTime}s");
     }
 
     protected override void OnUpdate(IClock clock)

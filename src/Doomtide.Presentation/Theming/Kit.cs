@@ -58,7 +58,7 @@ public static partial class Kit
     public static Phrase Plain(string text) => Phrase.Literal(text);
 
     /// <summary>A whole number with its thousands set apart.</summary>
-    public static Phrase Number(long value) => Plain($"{value:N0}");
+    public static Phrase Number(long value) => Phrase.Number(value, "N0");
 
     public static Label Display(Phrase text) => new(text, Typography.Display);
 

@@ -110,8 +110,14 @@ public sealed class PathView(
     private static (Widget Picture, Phrase Name) Describe(FriendsAssemblyStep step) =>
         step.RewardType switch
         {
-            FriendsAssemblyRewardType.Iridium => (Token(CurrencyType.IridiumClusters), Plain($"{step.Iridium}")),
-            FriendsAssemblyRewardType.Blueprints => (Token(CurrencyType.EnemyBlueprints), Plain($"{step.Blueprints}")),
+            FriendsAssemblyRewardType.Iridium => (
+                Token(CurrencyType.IridiumClusters),
+                Phrase.Format($"{step.Iridium}")
+            ),
+            FriendsAssemblyRewardType.Blueprints => (
+                Token(CurrencyType.EnemyBlueprints),
+                Phrase.Format($"{step.Blueprints}")
+            ),
             FriendsAssemblyRewardType.Skin => (
                 HexBadge("palette", Palette.Pink, 120),
                 "ui.warfactory.ArticleTypeS_Main"

@@ -1,5 +1,6 @@
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Users;
 using Doomtide.Match.Ai.Names;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Profiles;
@@ -18,8 +19,6 @@ public sealed class ChangeNameUIState(
     IPlayerDeckManager decks
 ) : InteractiveUIState(services), IChangeNameScreen
 {
-    private const int MaxNameLength = 28;
-
     private readonly TextField _field = TextField("ui.changename.placeholder").Named("name").Tall(76);
     private readonly TextButton _ok = PrimaryButton("ui.changename.confirm", null, "check").Named("ok");
     private readonly TextButton _cancel = SecondaryButton("ui.general.cancel", null).Named("cancel");
@@ -55,7 +54,8 @@ public sealed class ChangeNameUIState(
 
     protected override Widget Build()
     {
-        _field.MaxLength = MaxNameLength;
+        _field.MaxLength = PlayerName.MaxLength;
+        _field.Filter = character => PlayerName.Allows(character) ? character : null;
         _field.Changed += OnValueChanged;
         _field.Submitted += _ => UpdateName();
         _ok.Clicked += UpdateName;

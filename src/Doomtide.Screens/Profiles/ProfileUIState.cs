@@ -75,7 +75,7 @@ public sealed class ProfileUIState(
     private Widget Favourite(UnitUsagePair unit, Commander commander) =>
         Column(
                 new CardUI(cardImages, 140).With(face => face.LoadCardData(unit.Card, commander.Faction)),
-                Figure(Plain($"{unit.Usage:N0}×")).FontSize(22).Colored(Palette.MutedText).Centered()
+                Figure(Phrase.Format($"{unit.Usage:N0}×")).FontSize(22).Colored(Palette.MutedText).Centered()
             )
             .Spaced(8);
 

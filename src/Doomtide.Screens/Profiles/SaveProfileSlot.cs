@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Ranking;
@@ -68,9 +67,7 @@ public sealed class SaveProfileSlot : Button
         Phrase.From(() => $"{texts.GetText(visual.FractionNameLocKey)}  {texts.GetText("ui.saveslot.career")}");
 
     private static Phrase LastPlayed(SaveProfileEntry profile, ILocalizationProvider texts) =>
-        Phrase.From(() =>
-            profile.ModificationDate.ToString("dd MMMM yyyy HH:mm", CultureInfo.GetCultureInfo(texts.CurrentLanguage))
-        );
+        Phrase.From(() => profile.ModificationDate.ToString("dd MMMM yyyy HH:mm", texts.Culture));
 
     private static string PlayTime(TimeSpan played) => $"{(long)played.TotalHours:00}:{played.Minutes:00}";
 }

@@ -34,7 +34,8 @@ public sealed class ProfileRankDisplay : Widget
     private static Widget Line(RankTierDescription rank, float emblemSize)
     {
         var color = RankVisualDefinition.GetRankColor(rank.RankTier);
-        var points = Row(Kit.Icon("trophy", 24, color), Figure(Plain($"{rank.Points}")).Colored(color)).Spaced(8);
+        var points = Row(Kit.Icon("trophy", 24, color), Figure(Phrase.Format($"{rank.Points}")).Colored(color))
+            .Spaced(8);
         return Row(
             Artwork.Tier(rank.RankTier, emblemSize),
             Column(Heading(rank.Label()).Colored(color), points).Spaced(2)

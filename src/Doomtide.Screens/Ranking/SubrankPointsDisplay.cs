@@ -40,7 +40,10 @@ internal sealed class SubrankPointsDisplay : Widget
                     Panel(
                             Row(
                                 Heading(isGain ? "ui.league.pointschangeup" : "ui.league.pointschangedown"),
-                                Figure(Plain($"{to - from:+0;−0;0}")).FontSize(34).Colored(changeColor).Growing(),
+                                Figure(Phrase.Format($"{to - from:+0;−0;0}"))
+                                    .FontSize(34)
+                                    .Colored(changeColor)
+                                    .Growing(),
                                 Kit.Icon("trophy", 48, changeColor),
                                 score
                             ),

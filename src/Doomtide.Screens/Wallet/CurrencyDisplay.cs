@@ -13,7 +13,7 @@ public sealed class CurrencyDisplay : Widget
         Name = "wallet";
         Add(
             Row(
-                    Balance(CurrencyType.IridiumClusters, amount => Plain($"{amount}")),
+                    Balance(CurrencyType.IridiumClusters, amount => Number(amount)),
                     Balance(CurrencyType.EnemyBlueprints, amount => OutOf(amount, cap.GlobalCap))
                 )
                 .Spaced(14)

@@ -57,15 +57,38 @@ public sealed class DeepLinkTests
     public void ALateListenerHearsTheLaunchLinkAndThenEachGoodOneUntilItEnds()
     {
         var lifecycle = new ApplicationLifecycle(new GameLog());
-        var listener = new DeepLinkListener(new LaunchLink($"{DeepLinkHelper.Prefix}invite?code=1"), lifecycle);
+        lifecycle.OpenLink(Invite("1"));
+        var listener = new DeepLinkListener(lifecycle);
         List<string> heard = [];
 
         using var subscription = listener.ObserveDeepLink().Subscribe(link => heard.Add(link?.Parameters["code"]!));
         lifecycle.OpenLink($"{DeepLinkHelper.Prefix}?code=2");
-        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=3");
+        lifecycle.OpenLink(Invite("3"));
         listener.Dispose();
-        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}invite?code=4");
+        lifecycle.OpenLink(Invite("4"));
 
         Assert.Equal(["1", "3"], heard);
     }
+
+    [Fact]
+    public void LinksThatComeBeforeAnyListenerReachTheNextListenerOnceAndInOrder()
+    {
+        var lifecycle = new ApplicationLifecycle(new GameLog());
+        lifecycle.OpenLink(Invite("1"));
+        lifecycle.OpenLink(Invite("2"));
+
+        var first = new DeepLinkListener(lifecycle);
+        List<string?> toFirst = [];
+        first.ObserveDeepLink().Subscribe(link => toFirst.Add(link?.Parameters["code"]));
+        first.Dispose();
+        lifecycle.OpenLink(Invite("3"));
+        var second = new DeepLinkListener(lifecycle);
+        List<string?> toSecond = [];
+        second.ObserveDeepLink().Subscribe(link => toSecond.Add(link?.Parameters["code"]));
+
+        Assert.Equal(["2"], toFirst);
+        Assert.Equal(["3"], toSecond);
+    }
+
+    private static string Invite(string code) => $"{DeepLinkHelper.Prefix}invite?code={code}";
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Content;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Tests.Support;
@@ -28,6 +29,29 @@ public sealed class LocalizationTests : IDisposable
         texts.SetLanguage("fr");
 
         Assert.Equal((1, "Erste", "<?b?>"), (changes, texts.GetText("a"), texts.GetText("b")));
+    }
+
+    [Fact]
+    public void NumbersInTextsAreWrittenAsTheLanguageWritesThemNotAsTheSystemDoes()
+    {
+        var system = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("fr-FR");
+        try
+        {
+            var texts = Load("cost,,,Cost {0:0.0} of {1:N0},Kosten {0:0.0} von {1:N0},\n", "");
+            var english = texts.GetText("cost", 2.5f, 12_000);
+            texts.SetLanguage("de");
+
+            Assert.Equal(
+                ("Cost 2.5 of 12,000", "Kosten 2,5 von 12.000"),
+                (english, texts.GetText("cost", 2.5f, 12_000))
+            );
+            Assert.Equal("de", texts.Culture.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = system;
+        }
     }
 
     [Fact]

@@ -127,9 +127,8 @@ internal sealed class OnlineTable : IDisposable
                 new TestGameOptions
                 {
                     Seed = seed,
-                    Alter = plain =>
-                        Online(plain.ForReturningPlayer())
-                            .With(new Installer(bind => bind.Instance(new LaunchLink(link)))),
+                    Alter = plain => Online(plain.ForReturningPlayer()),
+                    Link = link,
                 }
             );
         game.Menus.Signals.Subscribe<OnGameEndedSignal>(ending => _endings[game] = ending);

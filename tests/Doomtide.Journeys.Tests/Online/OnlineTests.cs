@@ -5,13 +5,16 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
+using Doomtide.Core.Users;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Progress.Friends;
+using Doomtide.Saves.Profiles;
 
 namespace Doomtide.Journeys.Tests.Online;
 
@@ -90,6 +93,9 @@ public sealed class OnlineTests : IDisposable
     public void FriendsMeetByLinkAndAgreeOnTheResultWithTheGuestInTheFirstSeat()
     {
         var (host, guest) = (_table.First, _table.Second);
+        var profiles = host.Resolve<ISaveProfiles>();
+        var hostile = "Commander\n\u202e" + new string('W', 400);
+        profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = hostile });
         var paths = new[] { host, guest }.Select(game => game.Resolve<IFriendsAssemblyPlayerDataWriter>()).ToList();
         paths.ForEach(path => path.SetPath(0));
         var codes = host.Resolve<MasterFriendsCodeContainer>();
@@ -107,6 +113,11 @@ public sealed class OnlineTests : IDisposable
         _table.Reach(UIStateID.Battle);
         var players = guest.Host.Resolve<ClientPlayerManager>(SceneNames.Client);
         Assert.Equal(PlayerType.Player1, players.LocalPlayerType);
+        Assert.Equal(hostile, host.Resolve<RelayClient>().LocalPlayer.Nickname);
+        Assert.Equal(
+            ("Commander " + new string('W', PlayerName.MaxLength - 10)),
+            guest.Host.Resolve<PlayerNames>(SceneNames.ClientUI).Enemy.Value
+        );
 
         _table.Reach(UIStateID.GameOver);
         Assert.NotEqual(_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin);

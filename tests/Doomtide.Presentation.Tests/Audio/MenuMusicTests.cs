@@ -32,6 +32,30 @@ public sealed class MenuMusicTests
         Assert.Equal(nameof(AudioId.LoadingMusic), Track(game).Audio.Clip?.Name);
     }
 
+    [Fact]
+    public void TheMenuThemeFollowsTheIntroOnceItEndsUnderTheNameScreen()
+    {
+        using var game = TestGame.LaunchAsIs();
+        var music = game.Resolve<MusicManager>();
+        game.WaitFor(UIStateID.Story);
+        game.RunFor(1);
+        Assert.Equal(AudioId.IntroMusic, music.CurrentMusicId);
+        game.Ui.SetPressed(true);
+        game.RunUntil(() => game.Screens.CurrentState != UIStateID.Story, timeoutSeconds: 10);
+        game.Ui.SetPressed(false);
+        game.WaitFor(UIStateID.ChangeName);
+        Assert.Equal(AudioId.IntroMusic, music.CurrentMusicId);
+
+        var intro = Track(game).Audio.Clip!.Length;
+        game.RunFor(intro + 5);
+        Assert.Equal(UIStateID.ChangeName, game.Screens.CurrentState);
+        Assert.Equal(AudioId.MenuMusic, music.CurrentMusicId);
+        Assert.Equal(nameof(AudioId.MenuMusic), Track(game).Audio.Clip?.Name);
+
+        game.RunFor(5 * 60);
+        Assert.Equal(AudioId.MenuMusic, music.CurrentMusicId);
+    }
+
     private static KeshAudio Track(TestGame game) =>
         Assert.Single(game.Resolve<AudioManager>().Playing, sound => sound.Audio.Bus == AudioBus.Music);
 }

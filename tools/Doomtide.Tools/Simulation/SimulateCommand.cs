@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Text.Json;
 using Corvane.Engine.Content;
 using Doomtide.Match.Ai;
@@ -75,7 +76,7 @@ internal static class SimulateCommand
             Description = description,
             DefaultValueFactory = _ => byDefault,
             CustomParser = given =>
-                int.TryParse(given.Tokens[0].Value, out var count) && count > 0
+                int.TryParse(given.Tokens[0].Value, CultureInfo.InvariantCulture, out var count) && count > 0
                     ? count
                     : Refuse(given, $"{name} takes a whole number above zero.", 0),
         };

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Corvane.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -38,8 +40,8 @@ internal sealed class Notation(ScoreLine line, Chord[][] chords)
     {
         var ends = range.Split('-');
         return
-            int.TryParse(ends[0], out var first)
-            && int.TryParse(ends[^1], out var last)
+            int.TryParse(ends[0], CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(ends[^1], CultureInfo.InvariantCulture, out var last)
             && first >= 1
             && first <= last
             && last <= chords.Length

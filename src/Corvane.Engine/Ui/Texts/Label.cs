@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Layout;
@@ -99,7 +98,7 @@ public sealed class Label : Widget
         if (_number == (value, format))
             return;
 
-        Text = value.ToString(format, CultureInfo.CurrentCulture);
+        Phrase = Phrase.Number(value, format);
         _number = (value, format);
     }
 

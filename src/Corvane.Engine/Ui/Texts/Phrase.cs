@@ -27,6 +27,14 @@ public readonly record struct Phrase
     /// <summary>Markup that is worked out anew whenever the language changes.</summary>
     public static Phrase From(Func<string> compose) => new(null, null, _ => compose());
 
+    /// <summary>Text with numbers in it, written as the current language writes them.</summary>
+    public static Phrase Format(FormattableString text) =>
+        new(null, null, texts => Markup.Escape(text.ToString(CultureOf(texts))));
+
+    /// <summary>A number as the current language writes it, with a .NET format such as <c>N0</c>.</summary>
+    public static Phrase Number(long value, string? format = null) =>
+        new(null, null, texts => Markup.Escape(value.ToString(format, CultureOf(texts))));
+
     /// <summary>The text of a key with its {0}, {1}, ... filled in. An argument may itself be a phrase.</summary>
     public static Phrase Of(string key, params object[] arguments) =>
         new(
@@ -34,7 +42,7 @@ public readonly record struct Phrase
             null,
             texts =>
                 string.Format(
-                    CultureInfo.CurrentCulture,
+                    CultureOf(texts),
                     texts?.GetText(key) ?? key,
                     [.. arguments.Select(argument => Prepare(argument, texts))]
                 )
@@ -44,11 +52,20 @@ public readonly record struct Phrase
     public Phrase Replace(string placeholder, object value)
     {
         var template = this;
-        return new(Key, null, texts => template.Resolve(texts).Replace(placeholder, $"{Prepare(value, texts)}"));
+        return new(
+            Key,
+            null,
+            texts =>
+                template
+                    .Resolve(texts)
+                    .Replace(placeholder, string.Format(CultureOf(texts), "{0}", Prepare(value, texts)))
+        );
     }
 
     internal string Resolve(ITextSource? texts) =>
         _compose?.Invoke(texts) ?? _text ?? (Key is null ? "" : texts?.GetText(Key) ?? Key);
+
+    private static CultureInfo CultureOf(ITextSource? texts) => texts?.Culture ?? CultureInfo.InvariantCulture;
 
     private static object Prepare(object argument, ITextSource? texts) =>
         argument switch

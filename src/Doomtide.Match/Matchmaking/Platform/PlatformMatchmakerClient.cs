@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Routines;
@@ -39,7 +40,7 @@ public sealed class PlatformMatchmakerClient(
 
     public override void ConnectToGroup(string group)
     {
-        if (!uint.TryParse(group, out var level))
+        if (!uint.TryParse(group, CultureInfo.InvariantCulture, out var level))
             return;
 
         Announce();

@@ -14,11 +14,17 @@ public sealed record GUIMusicData(
     AudioId LostStinger
 );
 
-/// <summary>Chooses the music by the screen, and marks the end of a match that never got music of its own.</summary>
+/// <summary>
+/// Chooses the music by the screen, and marks the end of a match that never got music of its own. The intro's track
+/// is told once; where it ends before the player reaches a screen with a track of its own, the menu theme follows.
+/// </summary>
 public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusicData data, SignalBus signals)
     : IInitializable,
+        ITickable,
         IDisposable
 {
+    private bool _followsIntro;
+
     /// <summary>Set while a battle's music is there to answer the match's end, so that one stinger plays.</summary>
     public bool LeavesEndToBattle { get; set; }
 
@@ -30,12 +36,22 @@ public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusi
 
     public void Dispose() => screens.StateChanged -= OnScreenChanged;
 
+    public void Tick()
+    {
+        if (!_followsIntro || music.CurrentMusicId != AudioId.None)
+            return;
+        _followsIntro = false;
+        music.PlayMusic(data.MainMusic);
+    }
+
     private void OnScreenChanged(UIState current, UIState? previous)
     {
+        _followsIntro &= current.ID is not (UIStateID.Home or UIStateID.MatchMaking or UIStateID.Battle);
         switch (current.ID)
         {
             case UIStateID.Story:
                 music.PlayMusic(data.IntroMusic);
+                _followsIntro = true;
                 break;
             case UIStateID.Home:
                 music.PlayMusic(data.MainMusic);
@@ -54,6 +70,7 @@ public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusi
 
     private void OnGameEnded(OnGameEndedSignal end)
     {
+        _followsIntro = false;
         if (LeavesEndToBattle)
             return;
         PlayGameOverMusic();

@@ -6,7 +6,7 @@ using Doomtide.Presentation.Theming;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>The icon, the colour and the wording in which a ring tells what an effector gives.</summary>
-public sealed record EffectorLook(string Icon, Color Color, Func<float, string> Format)
+public sealed record EffectorLook(string Icon, Color Color, Func<float, FormattableString> Format)
 {
     private static readonly EffectorLook Discount = new("coins", Palette.Gold, value => $"-{value:0}");
 
@@ -16,7 +16,7 @@ public sealed record EffectorLook(string Icon, Color Color, Func<float, string> 
             [EffectorType.MoreCapacity] = new("battery-plus", Palette.Uranium, value => $"+{value:0}"),
             [EffectorType.FasterRefill] = new("zap", Palette.Uranium, value => $"+{value:0.##}"),
             [EffectorType.BuildTimeModifier] = new("hammer", Palette.Accent, value => $"-{value * 100:0}%"),
-            [EffectorType.WorldEffectSpawner] = new("map-pin", Palette.Mint, _ => ""),
+            [EffectorType.WorldEffectSpawner] = new("map-pin", Palette.Mint, _ => $""),
             [EffectorType.StealthGenerator] = new("eye-off", Palette.Ice, value => $"{value:0}"),
             [EffectorType.HpIncrease] = new("shield", Palette.Ice, value => $"+{value * 100:0}%"),
             [EffectorType.SuperweaponDonator] = new("radiation", Palette.Superweapon, value => $"+{value * 100:0}%"),

@@ -23,11 +23,12 @@ public sealed class RingBadge : Widget
     /// <summary>The figures that are shown, from left to right.</summary>
     public IEnumerable<string> Figures => _readings.Where(each => each.Cell.Visible).Select(each => each.Figure.Text);
 
-    public void Show(int index, string icon, Color color, string figure = "")
+    public void Show(int index, string icon, Color color, FormattableString? figure = null)
     {
         var reading = _readings[index];
         (reading.Cell.Visible, reading.Icon.Source, reading.Icon.Color) = (true, icon, color);
-        (reading.Figure.Text, reading.Figure.Visible) = (figure, figure.Length > 0);
+        reading.Figure.Phrase = figure is null ? Phrase.Literal("") : Phrase.Format(figure);
+        reading.Figure.Visible = reading.Figure.Text.Length > 0;
     }
 
     public void Omit(int index) => _readings[index].Cell.Visible = false;

@@ -40,7 +40,7 @@ public sealed class UnitDefenseRing(
     public void UpdateAmmo(int currentAmmo)
     {
         _ammo = currentAmmo;
-        var count = $"{currentAmmo}/{_maxAmmo}";
+        FormattableString count = $"{currentAmmo}/{_maxAmmo}";
         Details.Show(0, "crosshair", Palette.Gold, count);
         if (currentAmmo > AmmoIndicators)
             Compact.Show(0, "crosshair", Palette.Gold, count);

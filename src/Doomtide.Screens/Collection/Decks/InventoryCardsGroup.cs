@@ -46,6 +46,6 @@ internal sealed class InventoryCardsGroup : Widget
     {
         var missing = Math.Max(0, total - owned.Count);
         _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder())]);
-        _count.Phrase = Plain($"{owned.Count}/{owned.Count + missing}");
+        _count.Phrase = Phrase.Format($"{owned.Count}/{owned.Count + missing}");
     }
 }

@@ -12,7 +12,7 @@ internal sealed class StatDisplay : Widget
                     Icon(icon, 24, Palette.MutedText),
                     Muted($"ui.stats.{stat}").Wrapping(false).Growing(),
                     ProgressBar(Math.Min(1, value / barMaxValue), color).Sized(190, 12),
-                    Figure(Plain($"{value}")).FontSize(25).Aligned(Anchor.Right).Wide(66)
+                    Figure(Phrase.Format($"{value}")).FontSize(25).Aligned(Anchor.Right).Wide(66)
                 )
                 .Spaced(12)
         );

@@ -69,7 +69,7 @@ internal sealed class CardUnlockUi : Button
     public static Widget Progress(UnlockTreeNode node, Color color) =>
         Row(
                 ProgressBar(Math.Min(1, node.NormalizedProgress), color).Tall(16).Growing(),
-                Figure(Plain($"{node.Progress}/{node.UnlockValue}")).FontSize(24)
+                Figure(Phrase.Format($"{node.Progress}/{node.UnlockValue}")).FontSize(24)
             )
             .Spaced(14);
 

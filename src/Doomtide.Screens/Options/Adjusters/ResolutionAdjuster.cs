@@ -53,7 +53,8 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
 
     public void Rollback() => SwitchTo(_savedIndex);
 
-    private static Phrase Describe(DisplayMode mode) => Plain($"{mode.Width} × {mode.Height}, {mode.RefreshRate} Hz");
+    private static Phrase Describe(DisplayMode mode) =>
+        Phrase.Format($"{mode.Width} × {mode.Height}, {mode.RefreshRate} Hz");
 
     /// <summary>The entry of that size whose refresh rate is closest, if there is one.</summary>
     private int? BestFitItemOnList(DisplayMode wanted) =>

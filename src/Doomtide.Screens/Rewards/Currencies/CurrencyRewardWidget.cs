@@ -23,7 +23,7 @@ internal abstract class CurrencyRewardWidget : Widget
             new Shine(color.WithAlpha(0.5f)).Sized(230).Floating(Anchor.Center),
             Artwork.Currency(currency, 130)
         );
-        _gain = Figure(Plain($"+{added}")).FontSize(48).Colored(Palette.Uranium).Hidden(added <= 0);
+        _gain = Figure(Phrase.Format($"+{added:N0}")).FontSize(48).Colored(Palette.Uranium).Hidden(added <= 0);
         Balance = Figure().FontSize(84).Named($"total-{currency}");
 
         Add(
@@ -65,7 +65,7 @@ internal sealed class IridiumRewardWidget(int balance, int added)
     public override void Show(float seconds)
     {
         base.Show(seconds);
-        Balance.SetNumber(balance - Added + (int)(Added * Scalar.Clamp01(seconds / Duration)));
+        Balance.SetNumber(balance - Added + (int)(Added * Scalar.Clamp01(seconds / Duration)), "N0");
         Balance.Scale = Added > 0 ? Pulse(seconds - Duration) : 1;
     }
 }
