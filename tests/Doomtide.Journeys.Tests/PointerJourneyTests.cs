@@ -3,12 +3,14 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
 
@@ -30,6 +32,8 @@ public sealed class PointerJourneyTests : IDisposable
 
     public PointerJourneyTests()
     {
+        _game.RunFor(0.3f);
+        Ui.Click($"faction-{Faction}");
         _game.ClickTo("ui.home.changemode", UIStateID.ChangeMatchmakingMode);
         _game.ClickTo("ui.mode.ai.title", UIStateID.Home);
         _game.ClickTo("play", UIStateID.MatchMakingSettings);
@@ -42,6 +46,9 @@ public sealed class PointerJourneyTests : IDisposable
         Me.Deal("settler", "tank", "rocket", "orbital_strike");
     }
 
+    /// <summary>Another faction than the one at launch, and than the opponent's.</summary>
+    private static CardFraction Faction => CardFraction.Red;
+
     private UiDriver Ui => _game.Ui;
     private SeatDriver Me => _match.Player;
     private Camera Lens => _game.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");
@@ -51,6 +58,11 @@ public sealed class PointerJourneyTests : IDisposable
     [Fact]
     public void TheMouseAloneUsesEveryKindOfWeaponWinsAndPlaysAgain()
     {
+        var seats = _match.Client.Resolve<ClientPlayerManager>();
+        Assert.Equal(
+            (Faction, CardFraction.Gold),
+            (seats.LocalPlayerConfig.Fraction, seats.GetFaction(PlayerType.Player2))
+        );
         Conquer();
         var programmedTarget = OverbuildWithARocketAndProgramIt();
 

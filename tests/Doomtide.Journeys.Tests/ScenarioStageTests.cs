@@ -1,14 +1,17 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Tutorials;
 
@@ -127,6 +130,31 @@ public sealed class ScenarioStageTests : IDisposable
         Assert.Same(_game.Ui.Find<HandCardUI>("tank"), panel.Target);
         _game.RunFor(20);
         Assert.Equal(0, Arrows());
+    }
+
+    [Fact]
+    public void TheGaugesFollowTheScenariosConfiguration()
+    {
+        var config = new TutorialConfigProvider(
+            new()
+            {
+                InitialUraniumAmount = 6,
+                InitialUraniumCapacity = 6,
+                SuperweaponCost = 4,
+            }
+        );
+        Begin(
+            Plain with
+            {
+                SetupData = [.. Plain.SetupData, config],
+                Steps = [new SuperweaponUraniumDonation(PlayerType.Player1, 1)],
+            }
+        );
+        _game.RunFor(1);
+
+        var uranium = _game.Host.Resolve<UraniumSystemUI>(SceneNames.ClientUI);
+        Assert.Equal((6, "6"), (uranium.Fill.Segments, _game.Ui.Find<Label>("uranium").Text));
+        Assert.Equal("25%", _game.Ui.Find<Label>("superweapon charge").Text);
     }
 
     [Fact]

@@ -91,6 +91,30 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(8, true)]
+    [InlineData(30, false)]
+    public void AStrikeNearEnoughToItsMarkIsTheOneDirected(float offset, bool isTaken)
+    {
+        var pupil = Begin(lesson: 3);
+        pupil.PlayUntil(ContinueType.CardPlayed, "orbital_strike");
+        _game.RunFor(1);
+        var (step, mark) = (pupil.Step, pupil.Mark);
+        var aside = Vector3.Normalize(Vector3.Cross(mark, Vector3.UnitY));
+
+        pupil.Tap(Vector3.Normalize(mark + aside * offset) * mark.Length());
+        _game.RunFor(2);
+
+        Assert.Equal(isTaken, !ReferenceEquals(step, pupil.Step));
+        if (!isTaken)
+            Assert.Equal(
+                (ContinueType.PlayerSelectedCard, "orbital_strike"),
+                (pupil.Awaited?.Type, pupil.Awaited?.StringValue)
+            );
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -1,3 +1,5 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Links;
 using Corvane.Relay.Client;
@@ -6,13 +8,17 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Core.Users;
+using Doomtide.Harness;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Input;
 using Doomtide.Progress.Friends;
 using Doomtide.Saves.Profiles;
 
@@ -118,6 +124,7 @@ public sealed class OnlineTests : IDisposable
             ("Commander " + new string('W', PlayerName.MaxLength - 10)),
             guest.Host.Resolve<PlayerNames>(SceneNames.ClientUI).Enemy.Value
         );
+        KeysTurnToTheOwnCapital(host, PlayerType.Player2);
 
         _table.Reach(UIStateID.GameOver);
         Assert.NotEqual(_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin);
@@ -125,6 +132,25 @@ public sealed class OnlineTests : IDisposable
         Assert.True(host.Resolve<MatchmakingProperties>().AllowForAiReplacement);
         Assert.All(paths, path => Assert.Equal(1, path.GetPlayerData().CurrentStep));
         _table.ReturnHome();
+    }
+
+    /// <summary>The keys act for the seat that the game plays, which online may be the second.</summary>
+    private void KeysTurnToTheOwnCapital(TestGame game, PlayerType seat)
+    {
+        var match = game.Host.Game.Scenes.GetContext(SceneNames.Client);
+        Assert.Equal(seat, match.Resolve<ClientPlayerManager>().LocalPlayerType);
+        var capital = match.Resolve<ClientCapital>().GetCapitalOfPlayer(seat)!.PlacementPoint;
+        var lens = game.Resolve<InputManager>().Cam!.Transform;
+        _table.RunUntil(() => match.Resolve<MatchStateMachine>().CurrentMatchState == MatchState.ColdWar);
+        _table.RunFor(0.5f);
+
+        game.Ui.Press(Key.D);
+        game.Ui.Press(Key.D);
+        _table.RunFor(1);
+        Assert.True(Vectors.Angle(lens.Position, capital) > 30);
+        game.Ui.Press(Key.C);
+        _table.RunFor(1);
+        Assert.InRange(Vectors.Angle(lens.Position, capital), 0, 2);
     }
 
     [Fact]

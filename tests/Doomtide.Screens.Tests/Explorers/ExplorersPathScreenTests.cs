@@ -28,6 +28,11 @@ public sealed class ExplorersPathScreenTests : IDisposable
         _game.Ui.Click("next");
         _game.Ui.Click("play");
         var match = _game.AwaitMatch();
+        _game.RunFor(1);
+        _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
+        Assert.True(_game.Ui.Shows("ui.giveup.title") && _game.Ui.Shows("confirm giving up"));
+        Assert.False(_game.Ui.Shows("ui.tutorial.skip") || _game.Ui.Shows("ui.tutorialover.skip"));
+        _game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
         match.Enemy.GiveUp();
         _game.WaitFor(UIStateID.GameOver);
         SkipAheadTo(UIStateID.ExplorersPathStory);
