@@ -1,9 +1,13 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Input.Commanding;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Globe;
 
@@ -67,6 +71,37 @@ public sealed class MatchInputTests : GlobeTable
         Assert.Null(Prompt.Tile.CurrentValue);
         TakeUp("depot");
         Assert.IsType<Idle>(InputState);
+    }
+
+    [Fact]
+    public void ThePromptStaysWhollyOnScreenWhereverItsTileIs()
+    {
+        var land = Battle.OwnLand;
+        Battle.Spawn("settler", land);
+        Battle.Do(() => Game.Resolve<Viewport>().Resize(1024, 600));
+        var (screen, gaps) = (new SKRect(0, 0, 1024, 600), new List<float>());
+        foreach (var aim in Battle.Around(land, 8))
+        {
+            Battle.Do(() => Client<CameraMovement>().CameraLookAt(aim.PlacementPoint, time: 0));
+            Game.Step();
+            if (Vector3.Dot(land.PlacementNormal, Lens.Transform.Position.Normalized()) < 0.2f)
+                continue;
+
+            var point = ScreenPoint(land);
+            TakeUp("depot");
+            Game.Ui.ClickAt(point);
+            Game.Step(2);
+            // Near the edges the interface may lie over the tile.
+            if (Prompt.Tile.CurrentValue?.Id != land.Id)
+                continue;
+            var box = Game.Ui.Find("overbuild prompt").ScreenBounds;
+            Assert.True(screen.Contains(box), $"The prompt lies at {box}, for a tile at {point}.");
+            gaps.Add(point.Y - box.Bottom);
+            Battle.Do(Prompt.RefusePlay);
+            Game.Step(2);
+        }
+        // Unless it is pushed back onto the screen, the prompt stands as high above every tile.
+        Assert.True(gaps.Min() < gaps.Max() - 10, "No tile lay near enough to the top.");
     }
 
     [Fact]
