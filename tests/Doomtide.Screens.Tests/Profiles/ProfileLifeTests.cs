@@ -17,6 +17,7 @@ using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
+using Doomtide.Screens.Tours;
 
 namespace Doomtide.Screens.Tests.Profiles;
 
@@ -38,6 +39,7 @@ public sealed class ProfileLifeTests
         device.Game.Ui.Press(Key.Enter);
         device.Game.RunUntil(() => device.Game.Screens.CurrentState == UIStateID.MatchMaking);
         Assert.False(device.Game.Resolve<TutorialHelper>().TutorialCompleted);
+        Assert.All(Tours(device.Game), tour => Assert.False(tour.IsCompleted || tour.IsPlanned, tour.CompletedKey));
         device.Restart();
         Assert.Equal(fresh with { Id = Career.Of(device.Game).Id, Name = "Second" }, Career.Of(device.Game));
 
@@ -45,6 +47,7 @@ public sealed class ProfileLifeTests
         var second = Earn(device.Game, 7, "crawler");
         device.Game.ClickTo($"profile-{first.Id}", UIStateID.Home);
         Assert.Equal(first, Career.Of(device.Game));
+        Assert.All(Tours(device.Game), tour => Assert.True(tour.IsCompleted, tour.CompletedKey));
         Assert.Equal(
             [("Second", TimeSpan.FromHours(7)), ("First", TimeSpan.FromHours(100))],
             device
@@ -169,6 +172,14 @@ public sealed class ProfileLifeTests
 
         Assert.Equal(expectedResyncs, resyncs);
         Assert.Equal(expectedResyncs == 0 ? screen : UIStateID.Home, game.Screens.CurrentState);
+    }
+
+    /// <summary>The three tours of the menus.</summary>
+    private static List<TutorialWatcher> Tours(TestGame game)
+    {
+        var tours = game.Resolve<IEnumerable<TutorialWatcher>>().ToList();
+        Assert.Equal(3, tours.Count);
+        return tours;
     }
 
     private static void Rename(TestGame game, string name)
