@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -268,6 +270,36 @@ public sealed class TourTests : IDisposable
             ["Tutorial element just-a-label wasn't found", "Tutorial element nothing-of-that-name wasn't found"],
             _game.Errors
         );
+    }
+
+    [Fact]
+    public void AHighlightRightAfterAnotherIsFramedAndPressedInItsTurn()
+    {
+        var (lookup, presses) = (_game.Resolve<TutorialUiLookup>(), new List<string>());
+        var screen = ((InteractiveUIState)_game.Screens.CurrentScreen!).Canvas.Root;
+        foreach (var (id, x) in new[] { ("first", 300f), ("second", 600f) })
+        {
+            var button = new Button(() => presses.Add(id)).TourElement(lookup, id).Sized(120, 60);
+            _game.Host.Do(() => screen.Add(button.At(Anchor.TopLeft, x, 300)));
+        }
+        var scenario = Scenario(
+            new BlockUI(true),
+            new HighlightUiAndWaitForClick("first"),
+            new HighlightUiAndWaitForClick("second"),
+            new BlockUI(false)
+        );
+        _game.Host.Do(() => Controller.StartTutorial(scenario));
+        _game.RunFor(0.5f);
+
+        _game.Ui.Click(TutorialOverlay.FrameName);
+        _game.RunFor(0.5f);
+        Assert.True(_game.Ui.Shows(TutorialOverlay.FrameName));
+        _game.Ui.Click(TutorialOverlay.FrameName);
+        _game.RunFor(0.5f);
+
+        Assert.Equal(["first", "second"], presses);
+        Assert.False(Controller.IsRunning);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]
