@@ -1,4 +1,5 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
@@ -282,6 +283,12 @@ public sealed class TutorialTests : IDisposable
         _game.RunFor(2);
         Assert.Equal(standard.ColdWarTime - 2, _game.Resolve<MatchPhaseTimer>().RemainingPhaseTime, tolerance: 0.2);
         Assert.Equal(4, match.Player.Hand.Count);
+        Assert.True(_game.Ui.Shows("phase clock") && _game.Ui.Shows("superweapon charge"));
+        match.Player.Uranium = 10;
+        _game.Ui.Press(Key.Digit1);
+        new Pupil(_game.Host).Tap(match.Player.Capital.PlacementPoint);
+        _game.RunFor(2);
+        Assert.NotEqual("0%", _game.Ui.Find<Label>("superweapon charge").Text);
         _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
         Assert.False(_game.Ui.Shows("ui.tutorialover.skip"));
         Assert.Empty(_game.Errors);
