@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Links;
 using Corvane.Relay.Client;
 using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
@@ -16,7 +17,9 @@ using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Input;
 using Doomtide.Progress.Friends;
@@ -151,6 +154,14 @@ public sealed class OnlineTests : IDisposable
         game.Ui.Press(Key.C);
         _table.RunFor(1);
         Assert.InRange(Vectors.Angle(lens.Position, capital), 0, 2);
+
+        var slot = match.Resolve<ClientHandSystem>().CardsInHand.ToList().FindIndex(IsBuilt);
+        game.Ui.Press(Key.Digit1 + slot);
+        var own = match.Resolve<ClientPlayerManager>().GetPlayerData(seat).OwnedTiles.Select(tile => tile.Id);
+        Assert.Equal(own.Order(), match.Resolve<TileHighlight>().LitTiles.Keys.Order());
+        game.Ui.Press(Key.Digit1 + slot);
+
+        static bool IsBuilt(CardData card) => card.Type != CardType.OrbitalStrike;
     }
 
     [Fact]
