@@ -1,5 +1,6 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
@@ -259,6 +260,27 @@ public sealed class TutorialTests : IDisposable
         pad.Choose("ui.tutorialover.skip");
         _game.WaitFor(UIStateID.TutorialOver);
         Assert.True(pupil.Match.Ending?.IsWin);
+    }
+
+    [Theory]
+    [InlineData("ui.tutorialover.restart", 0)]
+    [InlineData("ui.tutorialover.continue", 1)]
+    public void ALostLessonCanBeTakenAgainOrPassedOver(string answer, int level)
+    {
+        var lost = Begin(lesson: 1).Match;
+        lost.Player.GiveUp();
+        _game.WaitFor(UIStateID.TutorialOver);
+        Assert.False(lost.Ending?.IsWin);
+        _game.RunFor(5);
+
+        _game.ClickTo(answer, UIStateID.Battle);
+        _game.AwaitMatch(isOpponentIdle: false);
+        Assert.Equal(level, _game.Resolve<TutorialHelper>().TutorialCompletionLevel);
+        Assert.Same(
+            _game.Resolve<TutorialScenariosList>().Scenarios[level],
+            _game.Host.Resolve<TutorialScenario>(SceneNames.ClientTutorial)
+        );
+        Assert.Empty(_game.Errors);
     }
 
     [Theory]
