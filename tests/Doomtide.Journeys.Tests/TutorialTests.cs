@@ -232,7 +232,7 @@ public sealed class TutorialTests : IDisposable
             {
                 offered.Add(wait);
                 _game.ClickTo("ui.tutorial.skip", UIStateID.GiveUp);
-                Assert.True(_game.Ui.Shows("ui.tutorialover.skip"), $"no skip at {wait}");
+                Assert.True(_game.Ui.Shows("ui.tutorial.skip.confirm"), $"no skip at {wait}");
                 _game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
                 if (wait.Type == ContinueType.ClickAnywhere)
                     Assert.Same(wait, pupil.Awaited);
@@ -257,7 +257,7 @@ public sealed class TutorialTests : IDisposable
         pad.Press(GamepadButton.East);
         _game.WaitFor(UIStateID.GiveUp);
         Assert.Same(wait, pupil.Awaited);
-        pad.Choose("ui.tutorialover.skip");
+        pad.Choose("ui.tutorial.skip.confirm");
         _game.WaitFor(UIStateID.TutorialOver);
         Assert.True(pupil.Match.Ending?.IsWin);
     }
@@ -294,7 +294,7 @@ public sealed class TutorialTests : IDisposable
         pupil.PlayUntil(wait, cardId);
 
         _game.ClickTo("ui.tutorial.skip", UIStateID.GiveUp);
-        _game.ClickTo("ui.tutorialover.skip", UIStateID.TutorialOver);
+        _game.ClickTo("ui.tutorial.skip.confirm", UIStateID.TutorialOver);
         Assert.True(pupil.Match.Ending?.IsWin);
         Assert.True(_game.Resolve<TutorialHelper>().TutorialCompleted);
         _game.RunFor(5);
@@ -312,7 +312,7 @@ public sealed class TutorialTests : IDisposable
         _game.RunFor(2);
         Assert.NotEqual("0%", _game.Ui.Find<Label>("superweapon charge").Text);
         _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
-        Assert.False(_game.Ui.Shows("ui.tutorialover.skip"));
+        Assert.False(_game.Ui.Shows("ui.tutorial.skip.confirm"));
         Assert.Empty(_game.Errors);
     }
 

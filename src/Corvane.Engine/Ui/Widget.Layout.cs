@@ -7,6 +7,7 @@ public partial class Widget
 {
     private MeasureCache _measures;
     private bool _isArranged;
+    private Vector2 _room;
 
     /// <summary>A fixed width; null takes it from the content or from stretching.</summary>
     public float? Width
@@ -172,7 +173,7 @@ public partial class Widget
         var corner = new Vector2(slot.Left + Margin.Left, slot.Top + Margin.Top);
         corner += (room - size) * new Vector2(alignX.Fraction(), alignY.Fraction());
         Position = Snap(corner);
-        Resize(Snap(corner + size) - Position);
+        Resize(Snap(corner + size) - Position, size);
     }
 
     /// <summary>The size of what lies inside the padding. Either side of the room may be infinite.</summary>
@@ -208,18 +209,24 @@ public partial class Widget
         InvalidateLayout();
     }
 
-    private void Resize(Vector2 size)
+    /// <param name="size">The size on whole pixels.</param>
+    /// <param name="room">
+    /// The size as laid out, which the children share. Taken from the size on whole pixels, it would differ by a pixel
+    /// or two from what they were measured for, and a text might need a line more than its parent made room for.
+    /// </param>
+    private void Resize(Vector2 size, Vector2 room)
     {
-        if (_isArranged && size == Size)
+        if (_isArranged && size == Size && room == _room)
             return;
 
-        Size = size;
+        (Size, _room) = (size, room);
         _isArranged = true;
-        ArrangeContent(Padding.Shrink(Bounds));
+        var area = SKRect.Create(room.X, room.Y);
+        ArrangeContent(Padding.Shrink(area));
         foreach (var child in _children)
         {
             if (child is { Visible: true, Floats: true })
-                child.Arrange(Bounds);
+                child.Arrange(area);
         }
     }
 

@@ -20,8 +20,11 @@ public sealed class CreditsUIState(ScreenServices services, ContentFolder conten
             "ui.credits.title",
             onBack: GoToOptions,
             Scroll(
-                Column([Logo(96).At(Anchor.Center), .. _groups.Select(GroupPanel)]).Spaced(28).Wide(1100).At(Anchor.Top)
-            ),
+                    Column([Logo(96).At(Anchor.Center), .. _groups.Select(GroupPanel)])
+                        .Spaced(28)
+                        .Margined(left: 40, right: 40)
+                )
+                .Wide(1180),
             Muted(Plain(version.InfoString))
         );
 

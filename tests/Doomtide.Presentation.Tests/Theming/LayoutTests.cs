@@ -71,6 +71,29 @@ public sealed class LayoutTests
         Assert.InRange(inked.Max() / bitmap.Width, 10, 60);
     }
 
+    [Theory]
+    [InlineData(1024, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void AWrappedTextStaysWithinThePanelThatWasMeasuredForIt(int width, int height)
+    {
+        var text = Muted(default).FontSize(22);
+        var panel = Panel(Heading(Plain("Wachgeschütz")), text).Wide(340).Padded(24, 18);
+        using var stage = new UiStage(Stack(panel.At(Anchor.BottomRight, 20, 256)));
+        stage.Host.Game.Viewport.Resize(width, height);
+        stage.Host.Step();
+
+        text.Phrase = Plain(
+            "Feuert auf alles, was sich bewegt, und lädt zwischen den Salven nach. Hält nur begrenzte Zeit."
+        );
+        stage.Host.Step();
+
+        var (inner, box) = (text.ScreenBounds, panel.ScreenBounds);
+        Assert.True(inner.Bottom <= box.Bottom && inner.Right <= box.Right, $"{inner} in {box}");
+        Assert.Equal(1, text.Fit);
+    }
+
     [Fact]
     public void ArabicLettersJoin()
     {

@@ -62,7 +62,16 @@ internal static class GalleryCommand
         if (faults == 0 && studio.Files.Count == 0)
             Console.Error.WriteLine($"No file of the gallery starts with \"{options.Only}\".");
         if (endsWithJson)
-            Console.WriteLine(JsonSerializer.Serialize(new { files = studio.Files, faults }));
+            Console.WriteLine(
+                JsonSerializer.Serialize(
+                    new
+                    {
+                        files = studio.Files,
+                        faults,
+                        cut = studio.CutTexts,
+                    }
+                )
+            );
         return faults == 0 && studio.Files.Count > 0 ? 0 : 1;
     }
 

@@ -3,6 +3,8 @@ using Corvane.Engine.Desktop;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
 using SkiaSharp;
 
 namespace Doomtide.Tools.Gallery;
@@ -10,12 +12,19 @@ namespace Doomtide.Tools.Gallery;
 /// <summary>What a plate works with: games that are stepped by hand in a hidden window, and a folder to save into.</summary>
 internal sealed class Studio(GalleryOptions options, ContentFolder content) : IDisposable
 {
+    /// <summary>Below this a shrunk text is reported, as it no longer matches its neighbours.</summary>
+    private const float CrampedFit = 0.8f;
+
     private readonly List<string> _files = [];
+    private readonly List<string> _cutTexts = [];
     private DesktopHost? _desktop;
 
     public GalleryOptions Options => options;
     public ContentFolder Content => content;
     public IReadOnlyList<string> Files => _files;
+
+    /// <summary>The texts that lacked room in the pictures taken so far, each as "NAME: text".</summary>
+    public IReadOnlyList<string> CutTexts => _cutTexts;
 
     /// <summary>An installer that gives any headless game the window's renderer. It is opened on first use.</summary>
     public DesktopHost Desktop =>
@@ -56,7 +65,25 @@ internal sealed class Studio(GalleryOptions options, ContentFolder content) : ID
 
         using var image = host.Do(() => Desktop.Screenshot(host.Game));
         Save(name, image);
+        foreach (var (text, fit) in host.Do(() => CrampedTexts(host)))
+        {
+            if (fit == 0)
+                _cutTexts.Add($"{name}: {text}");
+            Console.Error.WriteLine($"{name}: \"{text}\" {(fit == 0 ? "lacks room" : $"shrinks to {fit:P0}")}");
+        }
     }
+
+    /// <summary>The shown texts that shrink to fit, with how far; one that lacks room even so has a fit of 0.</summary>
+    private static List<(string Text, float Fit)> CrampedTexts(HeadlessHost host) =>
+        [
+            .. from label in host.Resolve<UiSystem>()
+                .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+                .OfType<Label>()
+            where label.IsShown
+            let fit = label.IsCut ? 0 : label.Fit
+            where fit < CrampedFit
+            select (label.Text, fit),
+        ];
 
     /// <summary>Saves an object tree alone, on a transparent square, as NAME.png.</summary>
     public void Portrait(

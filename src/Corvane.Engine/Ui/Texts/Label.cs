@@ -92,6 +92,26 @@ public sealed class Label : Widget
         }
     }
 
+    /// <summary>The fraction of its size at which the text fits its box, at least <see cref="MinFit"/>.</summary>
+    public float Fit
+    {
+        get
+        {
+            var area = Padding.Shrink(Bounds);
+            return Canvas is null || Text.Length == 0 ? 1 : FitIn(new(area.Width, area.Height));
+        }
+    }
+
+    /// <summary>Whether the text lacks room even at its smallest, and so ends in an ellipsis.</summary>
+    public bool IsCut
+    {
+        get
+        {
+            var area = Padding.Shrink(Bounds);
+            return Canvas is not null && Text.Length > 0 && !Fits(new Vector2(area.Width, area.Height) / MinFit);
+        }
+    }
+
     /// <summary>Shows a number. Showing the same one again does nothing, so this suits a call in every frame.</summary>
     public void SetNumber(int value, string? format = null)
     {
@@ -148,12 +168,17 @@ public sealed class Label : Widget
 
     private void Typeset(Vector2 box)
     {
-        _fit = 1;
-        while (!Fits(box / _fit) && _fit > MinFit)
-            _fit = Math.Max(MinFit, _fit * ShrinkStep);
-
+        _fit = FitIn(box);
         _block.Typeset(box / _fit, new(TextAnchor.X.Fraction(), TextAnchor.Y.Fraction()), GlyphAlpha is not null);
         _typesetFor = box;
+    }
+
+    private float FitIn(Vector2 box)
+    {
+        var fit = 1f;
+        while (!Fits(box / fit) && fit > MinFit)
+            fit = Math.Max(MinFit, fit * ShrinkStep);
+        return fit;
     }
 
     private bool Fits(Vector2 box)

@@ -41,7 +41,9 @@ public sealed class GiveUpUI(
                 _message,
                 onCancel: GoToBattle,
                 DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up").Hidden(isTutorial),
-                SecondaryButton("ui.tutorialover.skip", null, "skip-forward").Hidden(!isTutorial).Keep(out var skip),
+                SecondaryButton("ui.tutorial.skip.confirm", null, "skip-forward")
+                    .Hidden(!isTutorial)
+                    .Keep(out var skip),
                 PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn)
             )
         );

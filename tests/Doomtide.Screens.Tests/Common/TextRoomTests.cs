@@ -1,0 +1,80 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Localization;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using SkiaSharp;
+
+namespace Doomtide.Screens.Tests.Common;
+
+public sealed class TextRoomTests
+{
+    /// <summary>The menus that open without a command of their own.</summary>
+    private static readonly UIStateID[] Menus =
+    [
+        UIStateID.Home,
+        UIStateID.ChangeMatchmakingMode,
+        UIStateID.MatchMakingSettings,
+        UIStateID.Shop,
+        UIStateID.Cards,
+        UIStateID.Unlocks,
+        UIStateID.Profile,
+        UIStateID.SaveProfile,
+        UIStateID.ExplorersPath,
+        UIStateID.FriendsAssembly,
+        UIStateID.SocialHub,
+        UIStateID.Options,
+        UIStateID.Credits,
+        UIStateID.GDPR,
+    ];
+
+    [Theory]
+    [InlineData("en", 1024, 600)]
+    [InlineData("de", 1024, 600)]
+    [InlineData("de", 2560, 1080)]
+    public void EveryTextOfTheMenusFitsItsBox(string language, int width, int height)
+    {
+        using var game = TestGame.Launch();
+        game.Host.Game.Viewport.Resize(width, height);
+        game.Resolve<ILocalizationProvider>().SetLanguage(language);
+
+        var cramped = new List<string>();
+        foreach (var screen in Menus)
+        {
+            game.Screens.ForceTransitionToState(screen);
+            game.WaitFor(screen);
+            game.RunFor(0.5f);
+            cramped.AddRange(CrampedTexts(game).Select(text => $"{screen}: {text}"));
+        }
+
+        Assert.Empty(cramped);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>The shown texts that end in an ellipsis or reach past the window's edge.</summary>
+    private static IEnumerable<string> CrampedTexts(TestGame game)
+    {
+        var ui = game.Resolve<UiSystem>();
+        var window = SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
+        return from label in ui.Canvases.SelectMany(canvas => canvas.Root.Subtree()).OfType<Label>()
+            where label.IsShown && label.Text.Length > 0
+            let box = label.ScreenBounds
+            where label.IsCut || !IsInside(box, window) && !IsClipped(label)
+            select $"\"{label.Text}\" {(label.IsCut ? "lacks room" : $"lies outside the window at {box}")}";
+    }
+
+    private static bool IsInside(SKRect box, SKRect window) =>
+        box.Left >= window.Left - 1
+        && box.Top >= window.Top - 1
+        && box.Right <= window.Right + 1
+        && box.Bottom <= window.Bottom + 1;
+
+    // A list that scrolls shows only what lies within it.
+    private static bool IsClipped(Widget label)
+    {
+        for (var parent = label.Parent; parent is not null; parent = parent.Parent)
+            if (parent.Clips)
+                return true;
+        return false;
+    }
+}
