@@ -3,7 +3,6 @@ using Corvane.Engine.Randomness;
 using Corvane.Engine.Storage;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
-using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
@@ -47,20 +46,8 @@ public sealed class HomeUIState(
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        DisposeOnExit(
-            decks.ActiveDeckFraction.Subscribe(faction =>
-            {
-                ShowMode();
-                ShowRival(faction);
-            })
-        );
-    }
-
-    /// <summary>Any commander but the player's own stands across from them.</summary>
-    private void ShowRival(CardFraction own)
-    {
-        var rivals = Commander.All.Where(commander => commander.Faction != own).ToList();
-        _rival.SetChildren(rivals[random.Range(0, rivals.Count)].Portrait(92));
+        DisposeOnExit(decks.ActiveDeckFraction.Subscribe(_ => ShowMode()));
+        _rival.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
     }
 
     protected override Widget Build() =>
