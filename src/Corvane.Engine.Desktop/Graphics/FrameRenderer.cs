@@ -53,6 +53,7 @@ internal sealed class FrameRenderer(
             if (camera.PixelArea is not { Width: > 0, Height: > 0 } area)
                 continue;
 
+            _list.IsCoarse = quality.Level == QualityLevel.Low;
             _list.Gather(camera.View, _renderers, camera.Layers);
             var destination = new Destination(0, area.Left, viewport.Height - area.Bottom, area.Width, area.Height);
             device.Scenes.Draw(

@@ -3,9 +3,15 @@ using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Models;
 
-/// <summary>Builds each shape once for each livery, so that all its instances are drawn together.</summary>
+/// <summary>
+/// Builds each shape once for each livery, so that all its instances are drawn together, and a coarser copy of it for
+/// the lowest quality.
+/// </summary>
 internal sealed class ModelMeshes
 {
+    // Seen from playing distance, a unit is a few dozen pixels across: six sides make a wheel as round as ten.
+    private const float CoarseDetail = 0.6f;
+
     private readonly Dictionary<(Action<MeshBuilder>, Livery), Mesh> _meshes = [];
 
     public Mesh Get(Action<MeshBuilder> shape, Livery livery)
@@ -15,8 +21,21 @@ internal sealed class ModelMeshes
         return mesh;
     }
 
-    private Mesh Build(Action<MeshBuilder> shape, Livery livery) =>
-        livery == Livery.Standard
-            ? new MeshBuilder().Group(shape).Build()
-            : livery.Repaint(Get(shape, Livery.Standard));
+    private Mesh Build(Action<MeshBuilder> shape, Livery livery)
+    {
+        if (livery != Livery.Standard)
+        {
+            var standard = Get(shape, Livery.Standard);
+            var repainted = livery.Repaint(standard);
+            repainted.Coarser = standard.Coarser is { } coarse ? livery.Repaint(coarse) : null;
+            return repainted;
+        }
+
+        var mesh = new MeshBuilder().Group(shape).Build();
+        var coarser = new MeshBuilder { Detail = CoarseDetail }
+            .Group(shape)
+            .Build();
+        mesh.Coarser = coarser.Vertices.Length < mesh.Vertices.Length ? coarser : null;
+        return mesh;
+    }
 }

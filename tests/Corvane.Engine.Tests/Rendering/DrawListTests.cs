@@ -81,6 +81,23 @@ public sealed class DrawListTests : StageTests
     }
 
     [Fact]
+    public void A_coarse_list_draws_the_coarser_copy_of_a_mesh_that_has_one()
+    {
+        var coarser = new MeshBuilder().Box(1, 1, 1).Build();
+        var plain = new MeshBuilder().Cylinder(1, 1).Build();
+        _box.Coarser = coarser;
+        Box(z: 1);
+        Spawn<MeshRenderer>(o => o.At(new Vector3(0, 0, 5)).Attach(new MeshRenderer(plain)));
+
+        Gather();
+        Assert.Equal([_box, plain], _list.Batches.ToArray().Select(batch => batch.Mesh));
+
+        _list.IsCoarse = true;
+        Gather();
+        Assert.Equal([coarser, plain], _list.Batches.ToArray().Select(batch => batch.Mesh));
+    }
+
+    [Fact]
     public void Particles_play_until_the_last_one_dies()
     {
         var particles = Particles(

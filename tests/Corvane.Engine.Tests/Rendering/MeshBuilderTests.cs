@@ -30,21 +30,47 @@ public sealed class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(ShapeNames))]
-    public void A_solid_is_closed_and_faces_outward(string name)
+    public void A_solid_is_closed_and_faces_outward_even_when_built_coarsely(string name)
     {
-        // Away from the origin, a missing or reversed face changes the signed volume.
-        var mesh = new MeshBuilder().At(7, 11, -5).Group(Shapes[name].Build).Build();
+        var full = new MeshBuilder().At(7, 11, -5).Group(Shapes[name].Build).Build();
+        var coarse = new MeshBuilder { Detail = 0.6f }
+            .At(7, 11, -5)
+            .Group(Shapes[name].Build)
+            .Build();
 
-        var volume = 0f;
-        foreach (var corners in mesh.Vertices.ToArray().Chunk(3))
+        Assert.Equal(1, Volume(full) / Shapes[name].Volume, 0.01f);
+        Assert.Equal(1, Volume(coarse) / Shapes[name].Volume, 0.02f);
+        Assert.InRange(coarse.Vertices.Length, 3, full.Vertices.Length);
+
+        // Away from the origin, a missing or reversed face changes the signed volume.
+        static float Volume(Mesh mesh)
         {
-            var (a, b, c) = (corners[0].Position, corners[1].Position, corners[2].Position);
-            var normal = Vector3.Cross(b - a, c - a);
-            volume += Vector3.Dot(a, normal) / 6;
-            Assert.True(Vector3.Dot(normal, corners[0].Normal) > 0);
+            var volume = 0f;
+            foreach (var corners in mesh.Vertices.ToArray().Chunk(3))
+            {
+                var (a, b, c) = (corners[0].Position, corners[1].Position, corners[2].Position);
+                var normal = Vector3.Cross(b - a, c - a);
+                volume += Vector3.Dot(a, normal) / 6;
+                Assert.True(Vector3.Dot(normal, corners[0].Normal) > 0);
+            }
+            return volume;
         }
-        Assert.Equal(1, volume / Shapes[name].Volume, 0.01f);
     }
+
+    [Theory]
+    [InlineData(1, 10, 10)]
+    [InlineData(0.6f, 10, 6)]
+    [InlineData(0.6f, 24, 14)]
+    [InlineData(0.6f, 16, 10)]
+    [InlineData(0.6f, 8, 6)]
+    [InlineData(0.6f, 6, 6)]
+    [InlineData(0.6f, 4, 4)]
+    [InlineData(0.1f, 64, 6)]
+    public void A_coarse_builder_gives_round_shapes_fewer_sides_but_never_fewer_than_six(
+        float detail,
+        int written,
+        int built
+    ) => Assert.Equal(built, new MeshBuilder { Detail = detail }.Sides(written));
 
     [Fact]
     public void A_placement_lasts_for_one_shape_and_paint_for_its_group()

@@ -30,6 +30,29 @@ public sealed class ModelTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EveryUnitHasACoarserCopyForTheLowestQualityInEachOfItsSkins()
+    {
+        var (full, coarse) = (0, 0);
+        foreach (var id in CardModels.All.Keys)
+        {
+            var rig = Build(_catalogue.Unit(id));
+            for (var skin = 0; skin < Skins.Count; skin++)
+            {
+                rig.Wear(Skins.Get(id, skin));
+                var meshes = MeshesOf(rig);
+                Assert.All(meshes, mesh => Assert.InRange(Coarse(mesh).Vertices.Length, 3, mesh.Vertices.Length));
+                Assert.True(Area([.. meshes.Select(Coarse)], finish => finish.TeamTint > 0) > 0, id);
+                (full, coarse) = (full + Triangles(meshes, m => m), coarse + Triangles(meshes, Coarse));
+            }
+        }
+        Assert.InRange(coarse, full / 2, full * 9 / 10);
+
+        static Mesh Coarse(Mesh mesh) => mesh.Coarser ?? mesh;
+        static int Triangles(IEnumerable<Mesh> meshes, Func<Mesh, Mesh> pick) =>
+            meshes.Sum(mesh => pick(mesh).Vertices.Length / 3);
+    }
+
     [Theory]
     [InlineData("rocket")]
     [InlineData("blackout")]

@@ -30,6 +30,9 @@ public sealed class DrawList
     public CameraView View { get; private set; }
     public Planet? Planet { get; set; }
 
+    /// <summary>Whether meshes are shown by their coarser copies, where they have one: the lowest quality does so.</summary>
+    public bool IsCoarse { get; set; }
+
     /// <summary>In drawing order: opaque near to far, then blended far to near.</summary>
     public ReadOnlySpan<Batch> Batches => CollectionsMarshal.AsSpan(_batches);
 
@@ -67,6 +70,8 @@ public sealed class DrawList
         var alpha = values.Alpha * values.Color.A;
         if (alpha <= 0 || mesh.Vertices.IsEmpty)
             return;
+        if (IsCoarse && mesh.Coarser is { } coarser)
+            mesh = coarser;
 
         var isOpaque = material.Blend == BlendMode.Opaque;
         var casts = (shadows & Shadows.Cast) != 0 && alpha > 0.5f && (isOpaque || material.Depth == DepthMode.Solid);

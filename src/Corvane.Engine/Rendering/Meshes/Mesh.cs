@@ -14,6 +14,9 @@ public sealed class Mesh
     public Mesh(ReadOnlySpan<Vertex> vertices = default) => Replace(vertices);
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _count);
+
+    /// <summary>The same shape in fewer triangles, which a draw list that asks for coarse models shows instead.</summary>
+    public Mesh? Coarser { get; set; }
     public VertexRange All => new(0, _count);
     public Bounds Bounds => _bounds ??= Measure();
 

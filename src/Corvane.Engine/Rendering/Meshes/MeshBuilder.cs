@@ -17,12 +17,22 @@ namespace Corvane.Engine.Rendering.Meshes;
 /// </code></example>
 public sealed class MeshBuilder
 {
+    // Fewer than this, and a wheel or a barrel no longer reads as round.
+    private const int MinimumSides = 6;
+
     private readonly List<Vertex> _vertices = [];
     private Matrix4x4 _frame = Matrix4x4.Identity;
     private Matrix4x4 _placement = Matrix4x4.Identity;
     private Finish _finish = Color.White;
 
     public int VertexCount => _vertices.Count;
+
+    /// <summary>How finely round shapes are divided: 1 as they are written, less for a coarser copy of a model.</summary>
+    public float Detail { get; init; } = 1;
+
+    /// <summary>How many sides a round shape written with this many gets at this builder's detail.</summary>
+    public int Sides(int sides) =>
+        Detail >= 1 || sides <= MinimumSides ? sides : Math.Max(MinimumSides, 2 * (int)MathF.Round(sides * Detail / 2));
 
     public Mesh Build() => new(CollectionsMarshal.AsSpan(_vertices));
 

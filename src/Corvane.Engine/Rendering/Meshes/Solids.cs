@@ -11,9 +11,12 @@ public static class Solids
         public MeshBuilder Box(float width, float height, float depth) =>
             mesh.TaperedBox(width, height, depth, width, depth);
 
-        /// <summary>A box with every edge cut off.</summary>
+        /// <summary>A box with every edge cut off; a coarse builder leaves the edges sharp.</summary>
         public MeshBuilder BevelledBox(float width, float height, float depth, float bevel)
         {
+            if (mesh.Detail < 1)
+                return mesh.Box(width, height, depth);
+
             var waist = Outlines.Rectangle(width, depth, bevel);
             var end = Outlines.Rectangle(width - 2 * bevel, depth - 2 * bevel, bevel * 0.4f);
             return mesh.Loft(Lift(end, 0), Lift(waist, bevel), Lift(waist, height - bevel), Lift(end, height));
@@ -64,11 +67,11 @@ public static class Solids
             mesh.At(from).Toward(to - from).Prism(radius, endRadius ?? radius, Vector3.Distance(from, to), sides);
 
         public MeshBuilder Sphere(float radius, int sides = 10) =>
-            mesh.Lathe(Arc(Vector2.Zero, radius, -90, 90, Math.Max(2, sides * 3 / 5)), sides);
+            mesh.Lathe(Arc(Vector2.Zero, radius, -90, 90, Math.Max(2, mesh.Sides(sides) * 3 / 5)), sides);
 
         /// <summary>The upper half of a sphere, closed below.</summary>
         public MeshBuilder Dome(float radius, int sides = 10) =>
-            mesh.Lathe([Vector2.Zero, .. Arc(Vector2.Zero, radius, 0, 90, Math.Max(2, sides / 3))], sides);
+            mesh.Lathe([Vector2.Zero, .. Arc(Vector2.Zero, radius, 0, 90, Math.Max(2, mesh.Sides(sides) / 3))], sides);
 
         /// <summary>A ball of even facets, 20 at first and four times as many for each subdivision.</summary>
         public MeshBuilder Icosphere(float radius, int subdivisions = 1)
@@ -88,12 +91,13 @@ public static class Solids
 
         /// <summary>A ring lying flat; the radius runs to the middle of its tube.</summary>
         public MeshBuilder Torus(float radius, float tubeRadius, int sides = 16, int tubeSides = 6) =>
-            mesh.Lathe(Arc(new Vector2(radius, 0), tubeRadius, -180, 180, tubeSides), sides);
+            mesh.Lathe(Arc(new Vector2(radius, 0), tubeRadius, -180, 180, mesh.Sides(tubeSides)), sides);
 
         /// <summary>Spins a profile of (radius, height) points, listed from the bottom up, about the y axis.</summary>
         public MeshBuilder Lathe(ReadOnlySpan<Vector2> profile, int sides = 10)
         {
             using var shape = mesh.BeginShape();
+            sides = mesh.Sides(sides);
             for (var i = 1; i < profile.Length; i++)
                 mesh.Band(Circle(profile[i - 1], sides), Circle(profile[i], sides));
             return mesh;
