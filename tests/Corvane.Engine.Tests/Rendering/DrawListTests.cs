@@ -97,6 +97,37 @@ public sealed class DrawListTests : StageTests
         Assert.Equal([coarser, plain], _list.Batches.ToArray().Select(batch => batch.Mesh));
     }
 
+    [Theory]
+    [InlineData(0, -30, false, true)]
+    [InlineData(0, 30, false, false)]
+    [InlineData(0, 14, true, false)]
+    [InlineData(0, 30, true, true)]
+    [InlineData(20, 30, false, true)]
+    [InlineData(7, 12, false, false)]
+    [InlineData(7, 12, true, true)]
+    public void A_copy_wholly_behind_the_occluder_is_left_out_unless_its_shadow_may_show(
+        float x,
+        float z,
+        bool castsShadow,
+        bool isDrawn
+    )
+    {
+        var box = Spawn<MeshRenderer>(o => o.At(new Vector3(x, 0, z)).Attach(new MeshRenderer(_box)));
+        box.Shadows = castsShadow ? Shadows.CastAndReceive : Shadows.Receive;
+        Box(z: -40);
+        Gather();
+        Assert.Equal(2, _list.Batches.ToArray().Sum(batch => batch.Instances.Length));
+
+        var ball = Spawn<Ball>(o => o.Attach(new Ball()));
+        Gather();
+
+        Assert.Equal(isDrawn ? 2 : 1, _list.Batches.ToArray().Sum(batch => batch.Instances.Length));
+        Assert.All(_list.Batches.ToArray(), batch => Assert.False(batch.Instances.IsEmpty));
+        ball.Enabled = false;
+        Gather();
+        Assert.Null(_list.Occluder);
+    }
+
     [Fact]
     public void Particles_play_until_the_last_one_dies()
     {
@@ -154,6 +185,11 @@ public sealed class DrawListTests : StageTests
             for (var i = 0; i < count; i++)
                 list.AddQuad(material, default, default, default, default);
         }
+    }
+
+    private sealed class Ball : Renderer
+    {
+        public override void Draw(DrawList list) => list.Occluder = new Occluder(Vector3.Zero, 10);
     }
 
     private MeshRenderer Box(float z) =>

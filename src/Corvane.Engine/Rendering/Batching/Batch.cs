@@ -8,6 +8,7 @@ public sealed class Batch
 {
     private readonly List<Instance> _instances = [];
     private readonly List<float> _nearness = [];
+    private readonly List<Reach> _reaches = [];
     private readonly List<Vertex> _vertices = [];
 
     /// <summary>None for loose triangles.</summary>
@@ -32,13 +33,32 @@ public sealed class Batch
         (Key, Sequence, Frame) = (key, sequence, frame);
         _instances.Clear();
         _nearness.Clear();
+        _reaches.Clear();
         _vertices.Clear();
     }
 
-    internal void Add(in Instance instance, float distance)
+    internal void Add(in Instance instance, float distance, Reach reach = default)
     {
         _instances.Add(instance);
         _nearness.Add(-distance);
+        _reaches.Add(reach);
+    }
+
+    /// <summary>Keeps, in order, the copies that the occluder does not hide from the eye, and says how many.</summary>
+    internal int KeepSeen(Occluder occluder, Vector3 eye)
+    {
+        var kept = 0;
+        for (var i = 0; i < _instances.Count; i++)
+        {
+            if (occluder.Hides(eye, _reaches[i]))
+                continue;
+            (_instances[kept], _nearness[kept], _reaches[kept]) = (_instances[i], _nearness[i], _reaches[i]);
+            kept++;
+        }
+        CollectionsMarshal.SetCount(_instances, kept);
+        CollectionsMarshal.SetCount(_nearness, kept);
+        CollectionsMarshal.SetCount(_reaches, kept);
+        return kept;
     }
 
     internal void Add(params ReadOnlySpan<Vertex> vertices) => _vertices.AddRange(vertices);

@@ -30,6 +30,9 @@ public sealed class DrawList
     public CameraView View { get; private set; }
     public Planet? Planet { get; set; }
 
+    /// <summary>A solid ball, such as a planet's core, that hides the copies of meshes wholly behind it.</summary>
+    public Occluder? Occluder { get; set; }
+
     /// <summary>Whether meshes are shown by their coarser copies, where they have one: the lowest quality does so.</summary>
     public bool IsCoarse { get; set; }
 
@@ -50,6 +53,8 @@ public sealed class DrawList
                 renderer.Draw(this);
         }
 
+        if (Occluder is { } occluder)
+            LeaveOutWhatIsBehind(occluder);
         foreach (var batch in _batches)
         {
             if (batch.IsBlended)
@@ -57,6 +62,17 @@ public sealed class DrawList
         }
         _batches.Sort(CompareBatches);
         _lights.Sort(static (a, b) => (b.Intensity * b.Range).CompareTo(a.Intensity * a.Range));
+    }
+
+    private void LeaveOutWhatIsBehind(Occluder occluder)
+    {
+        var kept = 0;
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            if (_batches[i].Mesh is null || _batches[i].KeepSeen(occluder, View.Position) > 0)
+                _batches[kept++] = _batches[i];
+        }
+        CollectionsMarshal.SetCount(_batches, kept);
     }
 
     public void AddMesh(
@@ -76,8 +92,12 @@ public sealed class DrawList
         var isOpaque = material.Blend == BlendMode.Opaque;
         var casts = (shadows & Shadows.Cast) != 0 && alpha > 0.5f && (isOpaque || material.Depth == DepthMode.Solid);
         var instance = new Instance(toWorld, values, (shadows & Shadows.Receive) != 0);
+        var scale = MathF.Sqrt(
+            Math.Max(toWorld.X.LengthSquared(), Math.Max(toWorld.Y.LengthSquared(), toWorld.Z.LengthSquared()))
+        );
+        var reach = new Reach(Vector3.Transform(mesh.Bounds.Center, toWorld), mesh.Bounds.Radius * scale, casts);
         BatchFor(new BatchKey(mesh, material, casts, IsFading: isOpaque && alpha < 1))
-            .Add(instance, Vector3.Distance(toWorld.Translation, View.Position));
+            .Add(instance, Vector3.Distance(toWorld.Translation, View.Position), reach);
     }
 
     /// <summary>Four corners in world space, clockwise.</summary>
@@ -129,7 +149,7 @@ public sealed class DrawList
         }
         _batches.Clear();
         _lights.Clear();
-        (_latest, Planet) = (null, null);
+        (_latest, Planet, Occluder) = (null, null, null);
     }
 
     private Batch BatchFor(BatchKey key)
@@ -163,6 +183,36 @@ public sealed class DrawList
 
 /// <summary>A point light for one frame.</summary>
 public readonly record struct Light(Vector3 Position, float Range, Color Color, float Intensity);
+
+/// <summary>A ball that nothing can be seen through.</summary>
+public readonly record struct Occluder(Vector3 Center, float Radius)
+{
+    /// <summary>
+    /// Whether the ball hides all of what reaches so far from a point, seen from the eye. What casts a shadow is
+    /// hidden only with room for its shadow too, which falls no farther from it than it stands above the ball.
+    /// </summary>
+    public bool Hides(Vector3 eye, Reach reach)
+    {
+        var toCenter = Center - eye;
+        var distanceSquared = toCenter.LengthSquared();
+        var radius = reach.CastsShadow
+            ? reach.Radius + Math.Max(0, Vector3.Distance(reach.Center, Center) - Radius)
+            : reach.Radius;
+        var toPoint = reach.Center - eye;
+        var distance = toPoint.Length();
+        // Past the circle where the sight lines graze the ball, whatever lies within its outline is behind it.
+        if (distanceSquared <= Radius * Radius || distance - radius < MathF.Sqrt(distanceSquared - Radius * Radius))
+            return false;
+
+        var apart = MathF.Acos(
+            Math.Clamp(Vector3.Dot(toPoint, toCenter) / (distance * MathF.Sqrt(distanceSquared)), -1, 1)
+        );
+        return apart + MathF.Asin(radius / distance) <= MathF.Asin(Radius / MathF.Sqrt(distanceSquared));
+    }
+}
+
+/// <summary>The ball that holds one copy of a mesh.</summary>
+public readonly record struct Reach(Vector3 Center, float Radius, bool CastsShadow);
 
 /// <summary>The planet whose air veils a frame.</summary>
 public readonly record struct Planet(Vector3 Center, float Radius, Color DayColor, Color NightColor, float Haze);

@@ -21,6 +21,9 @@ public sealed class GlobeView : Renderer, ILateTickable
     private const float ShrinkStart = 3;
     private const float ShrinkEnd = 7;
 
+    // Each tile's floor of lava is flat between corners on the core, so it dips a little below it.
+    private const float FloorSag = 2;
+
     private static readonly Material Water = new("water");
     private static readonly Material Scenery = new("scenery");
     private static readonly Material Border = new("border");
@@ -101,6 +104,10 @@ public sealed class GlobeView : Renderer, ILateTickable
     public override void Draw(DrawList list)
     {
         var (toWorld, values) = (Transform.LocalToWorld, new ObjectValues());
+        list.Occluder = new Occluder(
+            Transform.Position,
+            (CrustShapes.CoreRadius - FloorSag) * _coreScale * toWorld.X.AsVector3().Length()
+        );
         list.AddMesh(_land.Mesh, Materials.Lit, toWorld, values, Shadows.CastAndReceive);
         list.AddMesh(_water.Mesh, Water, toWorld, values, Shadows.Receive);
         list.AddMesh(_scenery.Mesh, Scenery, toWorld, values, Shadows.CastAndReceive);
