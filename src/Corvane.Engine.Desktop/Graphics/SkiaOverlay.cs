@@ -59,7 +59,7 @@ internal sealed class SkiaOverlay : IDisposable
             _memory = new MemoryLayer(_gl, _context, size);
         }
 
-        _memory.Paint(canvas => PaintAll(painters, canvas, width, height, log));
+        _memory.Paint((canvas, changes) => PaintAll(painters, canvas, width, height, log, changes));
         ForgetState();
         _memory.Show(CanvasOf(size));
         _context.Flush();
@@ -78,15 +78,22 @@ internal sealed class SkiaOverlay : IDisposable
         SKCanvas canvas,
         int width,
         int height,
-        GameLog log
+        GameLog log,
+        OverlayChanges? changes = null
     )
     {
         for (var i = 0; i < painters.Count; i++)
         {
             var depth = canvas.Save();
             log.Guard(
-                (Painter: painters[i], canvas, width, height),
-                static job => job.Painter.Paint(job.canvas, job.width, job.height)
+                (Painter: painters[i], canvas, width, height, changes),
+                static job =>
+                {
+                    if (job.changes is null)
+                        job.Painter.Paint(job.canvas, job.width, job.height);
+                    else
+                        job.Painter.Paint(job.canvas, job.width, job.height, job.changes);
+                }
             );
             canvas.RestoreToCount(depth);
         }
@@ -106,35 +113,23 @@ internal sealed class SkiaOverlay : IDisposable
     }
 
     /// <summary>
-    /// Premultiplied pixels in memory, and the texture through which Skia draws them into the window. What is painted
-    /// is recorded first, and then rasterised in bands of rows, which the calling thread and a few workers take in
-    /// turn: the interface is dense at the window's top and bottom and sparse between.
+    /// Pixels in memory that keep the interface from one frame to the next, and the texture through which Skia draws
+    /// them into the window. Each frame is recorded first, and then rasterised and uploaded only where it changed.
     /// </summary>
     private sealed unsafe class MemoryLayer : IDisposable
     {
-        private const int RowsOfBand = 32;
         private const int MostWorkers = 7;
 
         private readonly GL _gl;
-        private readonly SKSurface _surface;
-        private readonly SKPixmap _pixels;
+        private readonly OverlayRaster _raster;
         private readonly GpuTexture _texture;
         private readonly SKPictureRecorder _recorder = new();
-        private readonly Band[] _bands;
-        private readonly Thread[] _workers;
-        private readonly SemaphoreSlim _start = new(0);
-        private readonly CountdownEvent _finished = new(0);
-        private SKPicture? _recording;
-        private int _nextBand;
-        private Exception? _failure;
-        private volatile bool _isDisposed;
+        private readonly OverlayChanges _changes = new();
 
         public MemoryLayer(GL gl, GRContext context, SKSizeI size)
         {
             (_gl, Size) = (gl, size);
-            var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            _surface = SKSurface.Create(info);
-            _pixels = _surface.PeekPixels();
+            _raster = new OverlayRaster(size, Math.Clamp(Environment.ProcessorCount / 2 - 1, 0, MostWorkers));
             _texture = new GpuTexture(gl, size.Width, size.Height, InternalFormat.Rgba8);
             var backend = new GRBackendTexture(
                 size.Width,
@@ -149,28 +144,6 @@ internal sealed class SkiaOverlay : IDisposable
                 SKColorType.Rgba8888,
                 SKAlphaType.Premul
             );
-
-            _bands = new Band[(size.Height + RowsOfBand - 1) / RowsOfBand];
-            for (var i = 0; i < _bands.Length; i++)
-            {
-                var top = i * RowsOfBand;
-                var band = info with { Height = Math.Min(RowsOfBand, size.Height - top) };
-                var pixels = _pixels.GetPixels() + top * _pixels.RowBytes;
-                _bands[i] = new Band(
-                    SKSurface.Create(band, pixels, _pixels.RowBytes),
-                    pixels,
-                    _pixels.RowBytes,
-                    top,
-                    band.Size
-                );
-            }
-
-            _workers = new Thread[Math.Clamp(Environment.ProcessorCount / 2 - 1, 0, MostWorkers)];
-            for (var i = 0; i < _workers.Length; i++)
-            {
-                _workers[i] = new Thread(RunWorker) { IsBackground = true, Name = "Interface bands" };
-                _workers[i].Start();
-            }
         }
 
         public SKSizeI Size { get; }
@@ -178,97 +151,59 @@ internal sealed class SkiaOverlay : IDisposable
         /// <summary>The texture as Skia sees it, where the last upload put anything.</summary>
         private SKImage Picture { get; }
 
-        public void Paint(Action<SKCanvas> paint)
+        /// <summary>Paints a frame, given what to paint with and where to note what changed.</summary>
+        public void Paint(Action<SKCanvas, OverlayChanges> paint)
         {
-            paint(_recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), true));
-            using (_recording = _recorder.EndRecording())
+            _changes.Clear();
+            try
             {
-                _nextBand = -1;
-                _finished.Reset(_workers.Length);
-                _start.Release(_workers.Length);
-                RasteriseBands();
-                _finished.Wait();
+                paint(_recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), true), _changes);
+                using var recording = _recorder.EndRecording();
+                if (!_changes.IsEmpty)
+                    _raster.Rasterise(recording, _changes);
             }
-
-            _recording = null;
-            if (Interlocked.Exchange(ref _failure, null) is { } failure)
-                throw new InvalidOperationException("The interface could not be rasterised.", failure);
+            catch
+            {
+                _raster.Forget();
+                throw;
+            }
 
             Upload();
         }
 
         public void Dispose()
         {
-            _isDisposed = true;
-            _start.Release(_workers.Length);
-            foreach (var worker in _workers)
-                worker.Join();
-
-            _start.Dispose();
-
-            foreach (var band in _bands)
-                band.Surface.Dispose();
-            _finished.Dispose();
+            _raster.Dispose();
             _recorder.Dispose();
             Picture.Dispose();
             _texture.Dispose();
-            _pixels.Dispose();
-            _surface.Dispose();
-        }
-
-        private void RunWorker()
-        {
-            while (true)
-            {
-                _start.Wait();
-                if (_isDisposed)
-                    return;
-
-                try
-                {
-                    RasteriseBands();
-                }
-                catch (Exception exception)
-                {
-                    _failure = exception;
-                }
-                finally
-                {
-                    _finished.Signal();
-                }
-            }
-        }
-
-        private void RasteriseBands()
-        {
-            for (
-                var i = Interlocked.Increment(ref _nextBand);
-                i < _bands.Length;
-                i = Interlocked.Increment(ref _nextBand)
-            )
-                _bands[i].Rasterise(_recording!);
         }
 
         /// <summary>Draws what was painted into the window, leaving out what nothing was painted on.</summary>
         public void Show(SKCanvas window)
         {
-            foreach (var band in _bands)
+            for (var i = 0; i < _raster.BandCount; i++)
             {
-                if (!band.Painted.IsEmpty)
-                    window.DrawImage(Picture, band.Painted, band.Painted, SKSamplingOptions.Default);
+                var painted = _raster.PaintedIn(i);
+                if (!painted.IsEmpty)
+                    window.DrawImage(Picture, painted, painted, SKSamplingOptions.Default);
             }
         }
 
-        /// <summary>Copies the painted areas into the texture.</summary>
+        /// <summary>Copies the areas that were painted afresh into the texture.</summary>
         private void Upload()
         {
+            if (_changes.IsEmpty)
+                return;
+
+            var pixels = _raster.Pixels;
             _texture.Bind(TextureSlot.Source);
             _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
-            _gl.PixelStore(PixelStoreParameter.UnpackRowLength, _pixels.RowBytes / 4);
+            _gl.PixelStore(PixelStoreParameter.UnpackRowLength, pixels.RowBytes / 4);
             _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
-            foreach (var band in _bands)
+            for (var i = 0; i < _raster.BandCount; i++)
             {
-                var area = band.Painted;
+                var area = _raster.ChangedIn(i);
                 if (area.IsEmpty)
                     continue;
 
@@ -281,49 +216,11 @@ internal sealed class SkiaOverlay : IDisposable
                     (uint)area.Height,
                     PixelFormat.Rgba,
                     PixelType.UnsignedByte,
-                    (void*)(_pixels.GetPixels() + area.Top * _pixels.RowBytes + area.Left * 4)
+                    (void*)(pixels.GetPixels() + area.Top * pixels.RowBytes + area.Left * 4)
                 );
             }
 
             _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
-        }
-
-        /// <summary>Some rows of the pixels, as a surface of their own, and the part of them that was painted on.</summary>
-        private sealed class Band(SKSurface surface, nint pixels, int rowBytes, int top, SKSizeI size)
-        {
-            public SKSurface Surface => surface;
-
-            public SKRectI Painted { get; private set; }
-
-            public void Rasterise(SKPicture recording)
-            {
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                var saved = canvas.Save();
-                canvas.Translate(0, -top);
-                canvas.DrawPicture(recording);
-                canvas.RestoreToCount(saved);
-                surface.Flush();
-                Painted = FindPainted();
-            }
-
-            private SKRectI FindPainted()
-            {
-                var (width, height) = (size.Width, size.Height);
-                var (left, right, first, last) = (width, 0, -1, -1);
-                for (var row = 0; row < height; row++)
-                {
-                    var line = new ReadOnlySpan<uint>((void*)(pixels + row * rowBytes), width);
-                    var start = line.IndexOfAnyExcept(0u);
-                    if (start < 0)
-                        continue;
-
-                    (left, right) = (Math.Min(left, start), Math.Max(right, line.LastIndexOfAnyExcept(0u) + 1));
-                    (first, last) = (first < 0 ? row : first, row);
-                }
-
-                return first < 0 ? SKRectI.Empty : new SKRectI(left, top + first, right, top + last + 1);
-            }
         }
     }
 }

@@ -7,4 +7,14 @@ public interface IOverlayPainter
 {
     /// <summary>Paints on a canvas of the given size in window pixels, with the origin at the top left.</summary>
     void Paint(SKCanvas canvas, int width, int height);
+
+    /// <summary>
+    /// Paints as <see cref="Paint(SKCanvas, int, int)"/> does, and adds to the changes every area of the window whose
+    /// pixels may differ from those of the last time that this was called. Unless a painter knows, that is all of it.
+    /// </summary>
+    void Paint(SKCanvas canvas, int width, int height, OverlayChanges changes)
+    {
+        changes.AddEverything();
+        Paint(canvas, width, height);
+    }
 }

@@ -88,7 +88,10 @@ public class Canvas : Component
     internal void Paint(Painter painter)
     {
         if (ToScreen.M11 == 0)
+        {
+            Root.Vanish(painter);
             return;
+        }
 
         var saved = painter.Canvas.Save();
         painter.Canvas.Concat(ToScreen.ToSkia());

@@ -25,6 +25,8 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
     private readonly Painter _painter;
     private readonly KeyboardNavigation _keyboard;
     private readonly IDisposable _frames;
+    private readonly List<Canvas> _painted = [];
+    private float _paintedScale;
 
     public UiSystem(
         Viewport viewport,
@@ -86,6 +88,36 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
             _canvases[i].Paint(_painter);
     }
 
+    /// <summary>
+    /// Paints, and notes where the pixels differ from the last painting that noted them: where a widget came, went,
+    /// moved, resized, faded or changed its state.
+    /// </summary>
+    public void Paint(SKCanvas canvas, int width, int height, OverlayChanges changes)
+    {
+        LayOut();
+        if (_paintedScale != Scale || !IsPaintedOrder())
+            changes.AddEverything();
+
+        _painter.Begin(canvas, Scale, changes);
+        try
+        {
+            for (var i = 0; i < _canvases.Count; i++)
+                _canvases[i].Paint(_painter);
+        }
+        catch
+        {
+            // What was noted before the fault is not all that changed.
+            changes.AddEverything();
+            throw;
+        }
+        finally
+        {
+            _paintedScale = Scale;
+            _painted.Clear();
+            _painted.AddRange(_canvases);
+        }
+    }
+
     public void Dispose()
     {
         _viewport.Resized -= Assets.DropIconPictures;
@@ -104,6 +136,20 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
     }
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    private bool IsPaintedOrder()
+    {
+        if (_painted.Count != _canvases.Count)
+            return false;
+
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_painted[i] != _canvases[i])
+                return false;
+        }
+
+        return true;
+    }
 
     internal void AnnouncePress(Selectable control) => ControlPressed?.Invoke(control);
 

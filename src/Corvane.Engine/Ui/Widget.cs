@@ -56,7 +56,16 @@ public partial class Widget
     public bool Clips { get; set; }
 
     /// <summary>Lifts the widget above its siblings without changing its place in the layout.</summary>
-    public bool IsRaised { get; set; }
+    public bool IsRaised
+    {
+        get;
+        set
+        {
+            if (field != value)
+                Parent?.Repaint();
+            field = value;
+        }
+    }
 
     public IBackground? Background { get; set; }
 
@@ -71,6 +80,7 @@ public partial class Widget
         _children.Insert(Math.Min(index, _children.Count), child);
         child.Parent = this;
         InvalidateLayout();
+        Repaint();
         child.Attach(Canvas);
         return child;
     }
@@ -177,6 +187,7 @@ public partial class Widget
             OnTextsChanged();
 
         InvalidateLayout();
+        Repaint();
         for (var i = 0; i < _children.Count; i++)
             _children[i].Refresh();
     }
@@ -209,5 +220,6 @@ public partial class Widget
         _children.Remove(child);
         child.Parent = null;
         InvalidateLayout();
+        Repaint();
     }
 }

@@ -22,6 +22,8 @@ internal sealed class CardArt : Widget
     /// <summary>A white light over everything, from 0 to 1.</summary>
     public float Shine { get; set; }
 
+    protected override int? PaintState => HashCode.Combine(Picture, Tint, Readiness, Shine);
+
     protected override void OnPaint(Painter painter)
     {
         var isReady = Readiness >= 1;

@@ -52,7 +52,10 @@ public static partial class Kit
                     painter.WholePixels(1.4f),
                     painter.Fill(Palette.Line.WithAlpha(0.55f))
                 )
-        ).Tall(2);
+        )
+        {
+            State = () => 0,
+        }.Tall(2);
 
     /// <summary>Text that is no key: a name, a code.</summary>
     public static Phrase Plain(string text) => Phrase.Literal(text);

@@ -34,6 +34,19 @@ public sealed class Surface(Shape shape, SurfaceStyle style) : IBackground
     /// <summary>The control whose state is shown, if not the widget that has this background.</summary>
     public Selectable? Control { get; set; }
 
+    public int? PaintState(Widget widget)
+    {
+        var control = Control ?? widget as Selectable;
+        return HashCode.Combine(
+            Style,
+            Highlight,
+            control?.HoverAmount,
+            control?.PressAmount,
+            control?.FocusAmount,
+            control?.DisabledAmount
+        );
+    }
+
     public void Paint(Painter painter, Widget widget) => Paint(painter, widget.Bounds, Control ?? widget as Selectable);
 
     /// <summary>Paints into any box. It is cheapest while the box stays the same, so move the canvas instead.</summary>

@@ -33,6 +33,7 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
     private readonly DrawList _drawList = new();
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _enabledCameras = [];
+    private readonly OverlayChanges _changes = new();
 
     public static Command Create() =>
         BenchCommand.Reporting("frame", "Times the frames of a late match.", _ => Measure());
@@ -79,7 +80,10 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
         studio.Desktop.Finish();
     }
 
-    /// <summary>A frame without the graphics driver and the rasteriser: rules, views, layout, and listing what to draw.</summary>
+    /// <summary>
+    /// A frame without the graphics driver and the rasteriser: rules, views, layout, listing what to draw, and painting
+    /// the interface as the window does, noting what changed.
+    /// </summary>
     private void OwnWork(SKCanvas nowhere)
     {
         game.Step();
@@ -89,7 +93,8 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
         game.Game.Scenes.CollectEnabled(_enabledCameras);
         foreach (var camera in _enabledCameras)
             _drawList.Gather(camera.View, _renderers, camera.Layers);
-        _ui.Paint(nowhere, Width, Height);
+        _changes.Clear();
+        _ui.Paint(nowhere, Width, Height, _changes);
     }
 
     private Recording Record(Action frame, int frames, bool crowded)

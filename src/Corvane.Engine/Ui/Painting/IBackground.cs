@@ -4,4 +4,10 @@ namespace Corvane.Engine.Ui.Painting;
 public interface IBackground
 {
     void Paint(Painter painter, Widget widget);
+
+    /// <summary>
+    /// What the painting depends on besides the widget's size: equal values paint the same pixels. Null where that
+    /// is not known, so that the background is painted afresh in every frame.
+    /// </summary>
+    int? PaintState(Widget widget) => null;
 }

@@ -16,5 +16,7 @@ public sealed class Icon(string source) : Widget
         return base.MeasureContent(available);
     }
 
+    protected override int? PaintState => HashCode.Combine(Source, Color);
+
     protected override void OnPaint(Painter painter) => painter.DrawIcon(Source, Bounds, Color);
 }

@@ -39,6 +39,8 @@ public sealed class Image(SKImage? picture = null) : Widget
 
     public FillOrigin FillOrigin { get; set; }
 
+    protected override int? PaintState => HashCode.Combine(Picture, Color, Covers, Fill, FillOrigin);
+
     protected override void OnPaint(Painter painter)
     {
         if (Fill <= 0)

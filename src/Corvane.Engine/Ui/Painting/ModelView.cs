@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
@@ -44,6 +45,8 @@ public sealed class ModelView : Widget
             _taken = (model, View, pixels, model.Transform.LocalToWorld);
         }
     }
+
+    protected override int? PaintState => _picture is null ? 0 : RuntimeHelpers.GetHashCode(_picture);
 
     protected override void OnPaint(Painter painter)
     {

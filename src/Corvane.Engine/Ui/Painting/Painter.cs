@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
 using SkiaSharp;
 
 namespace Corvane.Engine.Ui.Painting;
@@ -23,6 +24,12 @@ public sealed class Painter(UiAssets assets) : IDisposable
     public float Alpha { get; internal set; } = 1;
 
     internal bool IsClipped { get; set; }
+
+    /// <summary>Where what changed since the last such painting is noted; null when nothing keeps the pixels.</summary>
+    internal OverlayChanges? Changes { get; private set; }
+
+    /// <summary>Counts the paintings whose changes are noted.</summary>
+    internal int Frame { get; private set; } = int.MinValue + 2;
 
     public SKPaint Fill(Color color) => Prepare(color, null, SKPaintStyle.Fill);
 
@@ -53,8 +60,12 @@ public sealed class Painter(UiAssets assets) : IDisposable
 
     public void Dispose() => _paint.Dispose();
 
-    internal void Begin(SKCanvas canvas, float pixelsPerUnit) =>
-        (_canvas, PixelsPerUnit, Alpha, IsClipped) = (canvas, pixelsPerUnit, 1, false);
+    internal void Begin(SKCanvas canvas, float pixelsPerUnit, OverlayChanges? changes = null)
+    {
+        (_canvas, PixelsPerUnit, Alpha, IsClipped, Changes) = (canvas, pixelsPerUnit, 1, false, changes);
+        if (changes is not null)
+            Frame++;
+    }
 
     private float Snap(float length) => MathF.Round(length * PixelsPerUnit) / PixelsPerUnit;
 

@@ -152,6 +152,9 @@ public sealed class Label : Widget
             ? Vector2.Zero
             : Vector2.Min(Shaped().Break(Wraps ? available.X : float.PositiveInfinity), available);
 
+    protected override int? PaintState =>
+        GlyphAlpha is null ? HashCode.Combine(_markup, Style, Color, Wraps, TextAnchor, MinFit, Padding) : null;
+
     protected override void OnPaint(Painter painter)
     {
         var area = Padding.Shrink(Bounds);

@@ -89,7 +89,7 @@ public sealed class CapitalUi(
 
     private Widget Dial() =>
         Stack(
-                new Drawing(PaintDisc),
+                new Drawing(PaintDisc) { State = () => _glow.GetHashCode() },
                 _ring.Margined(9, 9, 9, 9),
                 _picture.Sized(116).At(Anchor.Center, y: -4),
                 Stack(_percent)

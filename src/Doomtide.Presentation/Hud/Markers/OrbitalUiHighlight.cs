@@ -34,6 +34,8 @@ public sealed class OrbitalUiHighlight(SelectedObject selection) : Widget, IDisp
         Strength = Scalar.Clamp01(Strength + rate * clock.UnscaledDeltaTime);
     }
 
+    protected override int? PaintState => Strength.GetHashCode();
+
     protected override void OnPaint(Painter painter)
     {
         if (Strength == 0)

@@ -34,7 +34,10 @@ public sealed class RocketCountdown(WorldCanvas canvas, CorvCameraSystem cameras
     protected override Widget Build() =>
         _blob
             .Containing(
-                new Drawing((painter, box) => painter.Canvas.DrawOval(box, painter.Fill(Palette.Ink.WithAlpha(0.9f)))),
+                new Drawing((painter, box) => painter.Canvas.DrawOval(box, painter.Fill(Palette.Ink.WithAlpha(0.9f))))
+                {
+                    State = () => 0,
+                },
                 _ring.Margined(2, 2, 2, 2),
                 _seconds,
                 _atom.Floating(Anchor.Top, y: -24)

@@ -46,6 +46,8 @@ internal sealed class ScrollPane : ScrollView
             base.OnDragEnded(pointer);
     }
 
+    protected override int? PaintState => HashCode.Combine(Range, Progress, IsHovered);
+
     protected override void OnPaintOver(Painter painter)
     {
         if (Range <= 0)

@@ -30,6 +30,8 @@ public sealed class SegmentBar : Widget
 
     public float Gap { get; set; } = 4;
 
+    protected override int? PaintState => HashCode.Combine(Segments, Value, Color, Track, Gap);
+
     protected override void OnPaint(Painter painter)
     {
         if (_empty is null || _full is null || _lean != Size.Y * LeanPerHeight)

@@ -29,6 +29,8 @@ public sealed class SegmentRing : Widget
     /// <summary>The ring's width as a fraction of its diameter.</summary>
     public float Thickness { get; set; } = 0.1f;
 
+    protected override int? PaintState => HashCode.Combine(Segments, Value, Color, EndColor, TrackColor, Thickness);
+
     protected override void OnPaint(Painter painter)
     {
         var width = Size.X * Thickness;

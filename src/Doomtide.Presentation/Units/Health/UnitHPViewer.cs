@@ -47,6 +47,8 @@ public sealed class UnitHPViewer : Widget
     protected override void OnUpdate(IClock clock) =>
         _lingering = Math.Max(Value, _lingering - DrainPerSecond * clock.DeltaTime);
 
+    protected override int? PaintState => HashCode.Combine(Color, Value, _lingering, _notchShare);
+
     protected override void OnPaint(Painter painter)
     {
         var (canvas, width) = (painter.Canvas, Size.X);
