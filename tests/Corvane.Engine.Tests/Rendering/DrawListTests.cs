@@ -76,7 +76,8 @@ public sealed class DrawListTests : StageTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         _list.Gather(View, [new Quads(new Material("new"), 1), small, large]);
 
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4096);
+        // Regrowing the large batch would cost hundreds of kilobytes; the new batch itself, a few.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
         Assert.Equal([6, 60, 18000], _list.Batches.ToArray().Select(batch => batch.LooseVertices.Length));
     }
 
