@@ -77,6 +77,16 @@ public sealed class UnitPickingTests : GlobeTable
         Assert.NotEqual(site.Id, Hovered(top));
     }
 
+    [Fact]
+    public void TheUnitsOnTheGlobeLeaveTheMiddlesOfTheOtherTilesToThePointer()
+    {
+        var capital = Battle.Player.Capital;
+        View(capital, 0, 0);
+        var around = Battle.Around(capital, steps: 2).Where(tile => tile != capital && !tile.HasUnit).ToList();
+        Assert.NotEmpty(around);
+        Assert.All(around, tile => Assert.Equal(tile.Id, Hovered(ScreenPoint(tile))));
+    }
+
     private T View<T>(Unit unit)
         where T : class =>
         Battle.MirrorOf(unit).GetComponent<T>() ?? throw new InvalidOperationException(typeof(T).Name);
