@@ -77,13 +77,20 @@ public sealed class UnitPickingTests : GlobeTable
         Assert.NotEqual(site.Id, Hovered(top));
     }
 
-    [Fact]
-    public void TheUnitsOnTheGlobeLeaveTheMiddlesOfTheOtherTilesToThePointer()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(50, 90)]
+    [InlineData(50, 270)]
+    public void EveryTileIsFoundAtItsMiddleWithOrWithoutAUnit(float aside, float bearing)
     {
         var capital = Battle.Player.Capital;
-        View(capital, 0, 0);
-        var around = Battle.Around(capital, steps: 2).Where(tile => tile != capital && !tile.HasUnit).ToList();
-        Assert.NotEmpty(around);
+        var tank = Battle.Nearest(capital, tile => tile.Owner == capital.Owner && tile.TileType == TileType.Land);
+        Battle.Spawn("tank", tank);
+        View(capital, aside, bearing);
+        var around = Battle.Around(capital).Where(tile => tile != capital).ToList();
+        Assert.Contains(tank, around);
+
+        // A tap at a unit's foot is as good as one on its model.
         Assert.All(around, tile => Assert.Equal(tile.Id, Hovered(ScreenPoint(tile))));
     }
 

@@ -5,6 +5,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Interaction;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units.Painting;
 
@@ -14,7 +15,10 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// Lets the pointer find a unit by its model, so that a tap or a drop on it counts as one on the tile it stands on.
 /// A unit on its way, or an enemy's in stealth, is not there to be found.
 /// </summary>
-public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider box) : Component, ITickable
+public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider box)
+    : Component,
+        ITickable,
+        IStandsOnGlobe
 {
     /// <summary>Fits a box around a model, in the space of what holds it, and hands it to the pointer.</summary>
     public static BoxCollider Fit(ModelRig rig, Transform holder)
@@ -44,6 +48,8 @@ public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider 
     }
 
     public BoxCollider Box => box;
+
+    public Vector3 Foot => unit.Tile.PlacementPoint;
 
     public bool CanBePicked =>
         unit.IsAlive
