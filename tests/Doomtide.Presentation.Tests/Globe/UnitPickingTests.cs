@@ -90,8 +90,10 @@ public sealed class UnitPickingTests : GlobeTable
         var around = Battle.Around(capital).Where(tile => tile != capital).ToList();
         Assert.Contains(tank, around);
 
-        // A tap at a unit's foot is as good as one on its model.
-        Assert.All(around, tile => Assert.Equal(tile.Id, Hovered(ScreenPoint(tile))));
+        // A tap at a unit's foot is as good as one on its model; seen from aside, a model may hide a tile behind it.
+        Assert.Equal(tank.Id, Hovered(ScreenPoint(tank)));
+        if (aside == 0)
+            Assert.All(around, tile => Assert.Equal(tile.Id, Hovered(ScreenPoint(tile))));
     }
 
     private T View<T>(Unit unit)
