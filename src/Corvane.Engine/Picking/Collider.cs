@@ -49,6 +49,34 @@ public sealed class SphereCollider : Collider
     }
 }
 
+/// <summary>An axis-aligned box in its object's space.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Min { get; set; } = -Vector3.One / 2;
+    public Vector3 Max { get; set; } = Vector3.One / 2;
+
+    protected override float? Intersect(Vector3 origin, Vector3 direction)
+    {
+        var (near, far) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (start, step) = (origin[axis], direction[axis]);
+            if (MathF.Abs(step) < 1e-12f)
+            {
+                if (start < Min[axis] || start > Max[axis])
+                    return null;
+                continue;
+            }
+
+            var (a, b) = ((Min[axis] - start) / step, (Max[axis] - start) / step);
+            (near, far) = (Math.Max(near, Math.Min(a, b)), Math.Min(far, Math.Max(a, b)));
+        }
+
+        // A ray that starts inside meets no face from outside.
+        return near <= far && near >= 0 ? near : null;
+    }
+}
+
 /// <summary>The front faces of a mesh.</summary>
 public sealed class MeshCollider(Mesh mesh) : Collider
 {

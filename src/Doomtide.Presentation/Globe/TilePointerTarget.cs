@@ -13,7 +13,7 @@ using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Globe;
 
-/// <summary>Turns a tap or a drop on a tile, or on what stands on it, into the tile's selection.</summary>
+/// <summary>Turns a tap or a drop on a tile, or on the model of the unit that stands on it, into the tile's selection.</summary>
 public sealed class TilePointerTarget(
     ClientTile tile,
     DefaultSelectable selectable,
@@ -31,19 +31,6 @@ public sealed class TilePointerTarget(
         o.Add<DefaultSelectable>();
         o.Add<DefaultDropable>();
         o.Add<TilePointerTarget>(tile);
-
-        // Near the rim a unit is seen beside its tile, and a tap on it must still mean that tile.
-        var radius = tile.Shape.Size() * 0.45f;
-        var body = o.Child("Body")
-            .Attach(
-                new SphereCollider
-                {
-                    Center = Vector3.UnitY * radius * 0.6f,
-                    Radius = radius,
-                    Enabled = false,
-                }
-            );
-        tile.OnStateChanged += change => body.Enabled = change.StateType == TileStateType.Ready;
     }
 
     protected override void OnAwake()

@@ -24,6 +24,9 @@ public sealed class InputManager(
     /// <summary>How far, in world units, the ray toward a tile keeps clear of the surfaces at its two ends.</summary>
     private const float Clearance = 0.1f;
 
+    /// <summary>How high above the ground under a unit the ray toward its tile sets out, in world units.</summary>
+    private const float StandHeight = 20;
+
     private Gesture _gesture;
     private IDraggable? _draggable;
     private ISelectable? _selection;
@@ -142,6 +145,14 @@ public sealed class InputManager(
         Raycast(settings.InputMask, out var hit);
         if (hit.Collider is not { } collider || collider.GetComponent<T>() is not null || Cam is not { } camera)
             return hit;
+
+        if (collider.GetComponentInParent<IStandsOnGlobe>() is { } stand)
+        {
+            // A model may lean and stand on a plinth: straight down onto the ground beneath it finds its tile.
+            var up = stand.Foot.Normalized();
+            raycaster.Raycast(new Ray(stand.Foot + up * StandHeight, -up), camera.FarClip, settings.TileMask, out hit);
+            return hit;
+        }
 
         var origin = Vectors.MoveTowards(hit.Point, camera.Transform.Position, Clearance);
         var foot = collider.Transform.Position;

@@ -8,6 +8,9 @@ public sealed record InputSystemSettings
     /// <summary>The layer of the tiles' colliders.</summary>
     public const string TileLayer = "Tiles";
 
+    /// <summary>The layer of the boxes around the models of the units that stand on tiles.</summary>
+    public const string UnitLayer = "Units";
+
     /// <summary>How far the pointer may stray in a tap, in units of the interface.</summary>
     public float DeadZone { get; init; } = 15;
 

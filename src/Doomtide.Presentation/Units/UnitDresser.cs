@@ -58,6 +58,7 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
             (TileUnit self, Leaning leaning, ModelScale scale, IClock clock) =>
                 new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform }
         );
+        unit.Add<UnitPickBox>(UnitPickBox.Fit(rig, berth.Transform));
         unit.Add<UnitHPController>();
         unit.Add<ClientUnitShield>(AddShells(unit, rig));
         unit.Add<StunCrackle>();

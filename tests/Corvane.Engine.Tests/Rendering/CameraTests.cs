@@ -69,6 +69,25 @@ public sealed class CameraTests : StageTests
         }
     }
 
+    [Fact]
+    public void A_box_is_hit_where_a_ray_enters_it_and_never_from_inside()
+    {
+        var box = Spawn<Collider>(o =>
+            o.At(new Vector3(0, 0, 30), scale: 2).Attach(new BoxCollider { Min = new(-1, -3, -1), Max = new(1, 3, 1) })
+        );
+
+        Assert.Equal((box, 28), Cast(Vector3.Zero));
+        Assert.Equal((box, 28), Cast(new Vector3(1.9f, 5.9f, 0)));
+        Assert.Null(Cast(new Vector3(2.1f, 0, 0)).Collider);
+        Assert.Null(Cast(new Vector3(0, 0, 30)).Collider);
+
+        (Collider? Collider, float Distance) Cast(Vector3 origin)
+        {
+            Host.Resolve<Raycaster>().Raycast(new Ray(origin, Vector3.UnitZ), 100, LayerMask.Everything, out var hit);
+            return (hit.Collider, MathF.Round(hit.Distance, 2));
+        }
+    }
+
     private CorvCamera StackedCamera() =>
         Spawn<CorvCamera>(o =>
         {

@@ -133,7 +133,7 @@ internal sealed class LightingPlate : IPlate
             {
                 < -0.3f => (0x3584DCu, 0x5CB0F0u),
                 > 0.3f => (0xD8483Au, 0xF0744Eu),
-                _ => (0x6FB553u, 0xA9CC62u),
+                _ => (0x68B352u, 0x8FC45Cu),
             };
             var land = Color.Lerp(Color.FromHex(from), Color.FromHex(to), i % 5 / 4f);
             mesh.At(up * (Radius - 2)).Toward(up).Group(m => Island(m, land, hasTrees: i % 4 == 0));
