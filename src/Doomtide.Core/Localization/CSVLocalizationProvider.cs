@@ -47,6 +47,8 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
         return $"<?{key}?>";
     }
 
+    public bool HasText(string key) => _texts.TryGetValue((CurrentLanguage, key), out var text) && text.Length > 0;
+
     public IReadOnlyList<LocalizationName> GetAllSupportedLanguages() => _languages;
 
     public void SetLanguage(string code)

@@ -15,6 +15,9 @@ public interface ILocalizationProvider
     /// <summary>The key's text, formatted with the arguments if there are any. A missing text shows as a marker.</summary>
     string GetText(string? key, params ReadOnlySpan<object?> arguments);
 
+    /// <summary>Whether the key has a text in the current language.</summary>
+    bool HasText(string key);
+
     IReadOnlyList<LocalizationName> GetAllSupportedLanguages();
 
     void SetLanguage(string code);

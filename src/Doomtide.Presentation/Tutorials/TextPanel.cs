@@ -1,17 +1,26 @@
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Presentation.Art;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Tutorials;
 
-/// <summary>A script's two texts, in the free room on either side of the globe: a commander's line and the task at hand.</summary>
+/// <summary>
+/// A script's two texts, in the free room on either side of the globe: a commander's line and the task at hand. A text
+/// that tells how to do something can have a version for the gamepad, under its key with ".gamepad", which is shown
+/// while one is connected.
+/// </summary>
 public sealed class TextPanel : Widget
 {
+    public const string GamepadSuffix = ".gamepad";
+
     private const float Edge = 28;
     private const float PortraitSize = 168;
 
@@ -22,9 +31,15 @@ public sealed class TextPanel : Widget
     private readonly Widget _avatar = Stack().Sized(PortraitSize);
     private readonly Widget _instructionsPanel;
     private readonly Widget _dialoguePanel;
+    private readonly IGamepadDetector _gamepad;
+    private readonly ILocalizationProvider _texts;
+    private string _instructionsKey = "";
+    private string _dialogueKey = "";
+    private bool _isForGamepad;
 
-    public TextPanel(ClickToContinueResolver prompt)
+    public TextPanel(ClickToContinueResolver prompt, IGamepadDetector gamepad, ILocalizationProvider texts)
     {
+        (_gamepad, _texts) = (gamepad, texts);
         _dialoguePanel = Plate(
                 "dialogue",
                 Row(_avatar, Column(_speakerFaction, _speakerName).Spaced(6).Growing()).Spaced(22),
@@ -45,7 +60,11 @@ public sealed class TextPanel : Widget
         SetSpeaker(CardFraction.Blue);
     }
 
-    public void ShowInstructions(string key) => Show(_instructionsPanel, _instructionsText, key);
+    public void ShowInstructions(string key)
+    {
+        _instructionsKey = key;
+        Show(_instructionsPanel, _instructionsText, ForDevice(key));
+    }
 
     public void HideInstructions() => _instructionsPanel.Visible = false;
 
@@ -54,10 +73,28 @@ public sealed class TextPanel : Widget
     {
         if (speaker is { } faction)
             SetSpeaker(faction);
-        Show(_dialoguePanel, _dialogueText, key);
+        _dialogueKey = key;
+        Show(_dialoguePanel, _dialogueText, ForDevice(key));
     }
 
     public void HideDialogue() => _dialoguePanel.Visible = false;
+
+    // A gamepad that comes or goes while a text is shown changes the text with it.
+    protected override void OnUpdate(IClock clock)
+    {
+        if (_gamepad.GamepadConnected == _isForGamepad)
+            return;
+        if (_instructionsPanel.Visible)
+            Show(_instructionsPanel, _instructionsText, ForDevice(_instructionsKey));
+        if (_dialoguePanel.Visible)
+            Show(_dialoguePanel, _dialogueText, ForDevice(_dialogueKey));
+    }
+
+    private string ForDevice(string key)
+    {
+        _isForGamepad = _gamepad.GamepadConnected;
+        return _isForGamepad && _texts.HasText(key + GamepadSuffix) ? key + GamepadSuffix : key;
+    }
 
     private static Flex Plate(string name, params IEnumerable<Widget> content) =>
         Column(content).Padded(28, 24).Surfaced(Shapes.Chamfer(18), SurfaceStyle.Raised).Named(name).Hidden();
