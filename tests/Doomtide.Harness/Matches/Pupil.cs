@@ -39,10 +39,10 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
     public TutorialStep? Step => Overlay<StepRunner>().CurrentStep;
 
     /// <summary>The place on the globe that the overlay points at.</summary>
-    public Vector3 Mark =>
-        Overlay<TutorialTileHighlight>().Point
-        ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius
-        ?? throw new InvalidOperationException("Nothing on the globe is pointed at.");
+    public Vector3 Mark => MarkOrNull ?? throw new InvalidOperationException("Nothing on the globe is pointed at.");
+
+    private Vector3? MarkOrNull =>
+        Overlay<TutorialTileHighlight>().Point ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius;
 
     private Camera Lens => host.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");
 
@@ -97,8 +97,11 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
                     Overlay<UiHighlightPanel>().Target ?? throw new InvalidOperationException("No card is framed.")
                 );
                 break;
-            case ContinueType.CardPlayed or ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit:
-                Tap(Mark);
+            // A wait for a unit that nothing points at is one for a unit already on its way.
+            case ContinueType.CardPlayed
+            or ContinueType.PlayerSelectUnit
+            or ContinueType.PlayerUsedUnit when MarkOrNull is { } mark:
+                Tap(mark);
                 break;
             case null when Overlay<StepRunner>().IsFinished:
                 Fight();
@@ -128,7 +131,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
                 host.RunFor(GlanceSeconds);
                 pad.Play(play.CardId == "" ? Match.Player.Hand[0] : play.CardId, MarkedTile());
                 break;
-            case ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit:
+            case ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit when MarkOrNull is not null:
                 pad.Select(MarkedTile());
                 break;
             case null when Overlay<StepRunner>().IsFinished:
