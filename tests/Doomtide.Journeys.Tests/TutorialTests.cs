@@ -2,11 +2,14 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
+using Doomtide.Core.UnitData;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
@@ -168,6 +171,77 @@ public sealed class TutorialTests : IDisposable
         pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.first-strike.intercepted" });
         Assert.Equal(tilesAtStart, match.Player.Tiles.Count);
         Assert.DoesNotContain(match.Units, unit => unit.Owner == PlayerType.Player2);
+    }
+
+    [Fact]
+    public void TheSecondLessonsClockStandsWhileItTalksAndItsObjectiveChangesWithThePhase()
+    {
+        var pupil = Begin(lesson: 2);
+        var match = pupil.Match;
+        var timer = match.Client.Resolve<MatchPhaseTimer>();
+
+        pupil.PlayUntil(() => pupil.Step is MultiDirectedUnitUse);
+        var left = timer.RemainingPhaseTime;
+        _game.RunFor(5);
+        Assert.Equal(left, timer.RemainingPhaseTime);
+        Assert.False(_game.Ui.Shows("countdown"), $"a countdown at {left} s, while the player is yet to aim");
+
+        pupil.PlayUntil(() => match.Phase == MatchState.NuclearWar || _game.Ui.Shows("countdown"));
+        Assert.Equal(MatchState.ColdWar, match.Phase);
+        Assert.True(_game.Ui.Shows("tutorial.first-strike.watch"));
+        while (match.Phase == MatchState.ColdWar)
+            _game.Step();
+        _game.Step(2);
+        Assert.False(_game.Ui.Shows("tutorial.first-strike.watch"));
+        Assert.True(_game.Ui.Shows("tutorial.first-strike.launch"));
+    }
+
+    [Fact]
+    public void TheThirdLessonsReactorStandsBehindTheFrontForTheTimeThatItsLineSays()
+    {
+        var pupil = Begin(lesson: 3);
+        var match = pupil.Match;
+        pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.last-word.reactor.running" });
+        var reactor = Assert.Single(match.Units, unit => unit.CardData.ID == "reactor");
+        var site = match.Tiles.Single(tile => tile.Unit == reactor);
+        var around = match.Server.Resolve<TileGraph>().GetNeighbours(site.Id).Select(id => match.Tiles[id]);
+        Assert.All(around, tile => Assert.Equal(PlayerType.Player1, tile.Owner));
+
+        var lifetime = _game.Resolve<IUnitDataProvider>().GetUnitDataOfTypeWithId<SharedUnitData>("reactor").Lifetime;
+        var texts = _game.Resolve<ILocalizationProvider>();
+        foreach (var (language, seconds) in new[] { ("en", "seconds"), ("de", "Sekunden") })
+        {
+            texts.SetLanguage(language);
+            Assert.Contains($"{lifetime} {seconds}", texts.GetText("tutorial.last-word.reactor.running"));
+            Assert.Contains(texts.GetText("ui.cardtype.effector"), texts.GetText("tutorial.last-word.effectors"));
+        }
+        texts.SetLanguage("en");
+
+        pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.last-word.capital" });
+        Assert.Same(reactor, site.Unit);
+    }
+
+    [Fact]
+    public void TheLessonsSpeakOfTheDeviceInUse()
+    {
+        const string play = "tutorial.foothold.settler.play";
+        var pupil = Begin(lesson: 1);
+        pupil.PlayUntil(ContinueType.UserGlobeRotate);
+        Assert.True(_game.Ui.Shows("tutorial.foothold.look"));
+        pupil.PlayUntil(ContinueType.PlayerSelectedCard, "settler");
+        Assert.True(_game.Ui.Shows(play));
+
+        var pad = new PadDriver(_game.Host);
+        pad.PushRightStick(Vector2.UnitX, seconds: 0.2f);
+        _game.Step(2);
+        Assert.True(_game.Ui.Shows(play + TextPanel.GamepadSuffix));
+        Assert.False(_game.Ui.Shows(play));
+        Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
+
+        _game.Ui.MoveTo(Sky);
+        _game.Step(2);
+        Assert.True(_game.Ui.Shows(play));
+        Assert.Equal(ContinueType.PlayerSelectedCard, pupil.Awaited?.Type);
     }
 
     [Theory]
