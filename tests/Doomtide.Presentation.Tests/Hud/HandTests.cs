@@ -81,6 +81,23 @@ public sealed class HandTests : BattleTable
     }
 
     [Fact]
+    public void ACardLetGoOfDuringItsDragComesHomeFromTheTileItIsDroppedOn()
+    {
+        var home = Card("tank").ScreenCenter;
+        Ui.MoveTo(home);
+        Ui.SetPressed(true);
+        Ui.MoveTo(ScreenPoint(Battle.OwnLand));
+        // What a turn of the phase does to the input: it lets go of the held card while the pointer still drags it.
+        Battle.Do(() => Client<MatchInputStateMachine>().TransitionToState<Idle>());
+        Ui.SetPressed(false);
+        Game.RunFor(1);
+
+        Assert.False(Card("tank").IsCarried);
+        Assert.Equal(home, Card("tank").ScreenCenter);
+        Assert.Equal(Dealt, Slots);
+    }
+
+    [Fact]
     public void ALockedHandCannotBeTakenUp()
     {
         Battle.Do(() => Hud<SignalBus>().Fire(new SetHandInteractionEnabledSignal(false)));
