@@ -17,7 +17,9 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Tutorials;
+using R3;
 
 namespace Doomtide.Journeys.Tests;
 
@@ -49,6 +51,20 @@ public sealed class TutorialTests : IDisposable
         _game.Ui.ClickAt(Sky);
         _game.Step(2);
         Assert.NotSame(second, pupil.Step);
+    }
+
+    [Fact]
+    public void TheLessonsOpponentCarriesTheNameOfTheCommanderWhoSpeaksInIt()
+    {
+        Begin(lesson: 1);
+        var named = "";
+        _game.Host.Do(() =>
+            _game
+                .Host.Resolve<Sides>(SceneNames.ClientUI)
+                .WhenKnown((_, opponent) => opponent.Name.Subscribe(name => named = name))
+        );
+        _game.RunFor(1);
+        Assert.Equal("Marshal Dagan Rusk", named);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Doomtide.Core.Cards;
 using Doomtide.Match.Globe;
 using Doomtide.Presentation.Globe.Showcase;
 
@@ -13,13 +14,20 @@ public sealed class GlobeChoices(GlobeSet globes, GlobePictures pictures)
 
     public Phrase Name(int option) => Find(option) is { } globe ? Plain(globe.DisplayName) : AiTexts.Random;
 
-    public Widget Picture(int option, float size) =>
+    /// <summary>
+    /// The globe with its two homelands in the colours of the sides that will hold them; a side that is not
+    /// known yet, such as a random opponent, leaves its homeland unclaimed.
+    /// </summary>
+    public Widget Picture(int option, float size, CardFraction own, CardFraction opponent) =>
         Stack(
                 Find(option) is { } globe
-                    ? new Image(pictures.Get(new(globe)))
+                    ? new Image(pictures.Get(new(globe, Known(own), Known(opponent))))
                     : HexBadge("shuffle", Palette.Line, size * 0.7f)
             )
             .Sized(size);
+
+    private static CardFraction Known(CardFraction faction) =>
+        faction is CardFraction.Blue or CardFraction.Red or CardFraction.Gold ? faction : CardFraction.Neutral;
 
     private GlobeEntry? Find(int option) => globes.Entries.ElementAtOrDefault(option);
 }

@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>A carousel of the globes, which slides to the next or the previous and wraps around.</summary>
@@ -25,6 +27,17 @@ internal sealed class GlobeSelectionUi : Widget
 
     public int CurrentOption { get; private set; }
 
+    private (CardFraction Own, CardFraction Opponent) _sides = (CardFraction.Neutral, CardFraction.Neutral);
+
+    /// <summary>Paints the homelands in the colours of the two sides, at once.</summary>
+    public void SetSides(CardFraction own, CardFraction opponent)
+    {
+        if (_sides == (own, opponent))
+            return;
+        _sides = (own, opponent);
+        SelectOptionNoAnimation(CurrentOption);
+    }
+
     public void SelectNext() => Slide(+1);
 
     public void SelectPrevious() => Slide(-1);
@@ -41,7 +54,9 @@ internal sealed class GlobeSelectionUi : Widget
         CurrentOption = option;
         _position.Value = (option + 1f) / _globes.Count;
         return _window.Add(
-            Column(_globes.Picture(option, 400), Title(_globes.Name(option)).FontSize(36)).Spaced(8).Centered()
+            Column(_globes.Picture(option, 400, _sides.Own, _sides.Opponent), Title(_globes.Name(option)).FontSize(36))
+                .Spaced(8)
+                .Centered()
         );
     }
 

@@ -50,11 +50,11 @@ public sealed class MatchmakingSettingsSkinner(
         _opponent.SetChildren(
             Side("ui.setup.opponent", Commander.Of(other), other == own ? otherColours.Secondary : otherColours.Primary)
         );
-        _globe.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe() : Versus());
+        _globe.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe(own, other) : Versus());
     }
 
-    private Widget ChosenGlobe() =>
-        Column(globes.Picture(ai.Globe, 340), Heading(globes.Name(ai.Globe))).Spaced(0).Centered();
+    private Widget ChosenGlobe(CardFraction own, CardFraction other) =>
+        Column(globes.Picture(ai.Globe, 340, own, other), Heading(globes.Name(ai.Globe))).Spaced(0).Centered();
 
     private static Widget Versus() =>
         Stack(

@@ -4,6 +4,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.MatchSetup;
@@ -27,14 +28,24 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     ];
     private static readonly AiType[] DeckTypes = [AiType.Aggressive, AiType.Conquering, AiType.Defensive, AiType.None];
 
-    private readonly ChoiceGroup _faction = OneOf(0, null, Factions.Select(FactionCard));
+    private readonly ChoiceGroup _faction;
     private readonly ChoiceGroup _difficulty = Tabs(0, null, Difficulties.Select(AiTexts.Of));
     private readonly ChoiceGroup _deck = Tabs(0, null, DeckTypes.Select(AiTexts.Of));
     private readonly GlobeSelectionUi _globe;
     private readonly PlayWithAiSettings _settings;
+    private readonly IPlayerDeckManager _decks;
 
-    public PlayVsAiUiState(ScreenServices services, PlayWithAiSettings settings, GlobeChoices globes)
-        : base(services) => (_settings, _globe) = (settings, new GlobeSelectionUi(globes));
+    public PlayVsAiUiState(
+        ScreenServices services,
+        PlayWithAiSettings settings,
+        GlobeChoices globes,
+        IPlayerDeckManager decks
+    )
+        : base(services)
+    {
+        (_settings, _decks, _globe) = (settings, decks, new GlobeSelectionUi(globes));
+        _faction = OneOf(0, _ => PaintSides(), Factions.Select(FactionCard));
+    }
 
     public override UIStateID ID => UIStateID.PlayWithAI;
 
@@ -47,7 +58,10 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         _difficulty.SetWithoutNotify(Array.IndexOf(Difficulties, _settings.AiDifficulty));
         _deck.SetWithoutNotify(Array.IndexOf(DeckTypes, _settings.AiType));
         _globe.SelectOptionNoAnimation(_settings.Globe);
+        PaintSides();
     }
+
+    private void PaintSides() => _globe.SetSides(_decks.ActiveDeckFraction.Value, Factions[_faction.Index]);
 
     public void Back()
     {

@@ -1,23 +1,34 @@
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models;
+using Doomtide.Saves.Inventory;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.PostMatch;
 
-/// <summary>Shows a card that the match has earned.</summary>
-public sealed class UnlockedCardNotice(ICardDataProvider cards, CardPictures pictures)
+/// <summary>
+/// Shows a card that the match has earned: one already given is unlocked, one that an unlock tree holds
+/// waits to be claimed there, and the notice says so.
+/// </summary>
+public sealed class UnlockedCardNotice(
+    ICardDataProvider cards,
+    CardPictures pictures,
+    IPlayerInventoryManager inventory
+)
 {
     /// <summary>Null for an id that names no card.</summary>
     public Widget? For(string cardId) =>
         cards.TryGetCardWithId(cardId, out var card)
             ? Panel(
                     Palette.Violet,
-                    Tag("ui.gameover.unlocked", Palette.Violet),
+                    Tag(Owned(cardId) ? "ui.gameover.unlocked" : "ui.gameover.earned", Palette.Violet),
                     Stack(new Shine(Palette.Violet.WithAlpha(0.5f)), new Image(pictures.Get(card))).Sized(280),
-                    Heading(card.LocKey_Name)
+                    Heading(card.LocKey_Name),
+                    Owned(cardId) ? null : Muted("ui.gameover.claim").FontSize(20).Centered()
                 )
                 .Centered()
                 .Wide(350)
                 .Entering(0.5f, fromX: 40, fromY: 0)
             : null;
+
+    private bool Owned(string cardId) => inventory.ContainsCard(cardId);
 }

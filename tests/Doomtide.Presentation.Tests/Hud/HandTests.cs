@@ -1,8 +1,10 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
@@ -78,6 +80,46 @@ public sealed class HandTests : BattleTable
 
         Assert.False(Card("tank").IsCarried);
         Assert.Equal("settler", Client<SelectedObject>().CardId);
+    }
+
+    [Fact]
+    public void ACardLetGoOfDuringItsDragComesHomeFromTheTileItIsDroppedOn()
+    {
+        var home = Card("tank").ScreenCenter;
+        Ui.MoveTo(home);
+        Ui.SetPressed(true);
+        Ui.MoveTo(ScreenPoint(Battle.OwnLand));
+        // What a turn of the phase does to the input: it lets go of the held card while the pointer still drags it.
+        Battle.Do(() => Client<MatchInputStateMachine>().TransitionToState<Idle>());
+        Ui.SetPressed(false);
+        Game.RunFor(1);
+
+        Assert.False(Card("tank").IsCarried);
+        Assert.Equal(home, Card("tank").ScreenCenter);
+        Assert.Equal(Dealt, Slots);
+    }
+
+    [Fact]
+    public void AChosenUnitThatCanReachNoTileSaysSo()
+    {
+        var home = Battle.OwnLand;
+        Battle.Build("settler", home);
+        Battle.Do(() => Client<CameraMovement>().CameraLookAt(home.PlacementPoint, time: 0));
+        Game.RunFor(0.5f);
+
+        var notice = Hud<RefusalNotice>();
+        foreach (var isHemmedIn in new[] { false, true })
+        {
+            if (isHemmedIn)
+                Battle.Give(PlayerType.Player1, Battle.Around(home, steps: 6));
+            Game.RunFor(2);
+            Ui.ClickAt(ScreenPoint(home));
+            Game.Step();
+
+            Assert.IsType<UnitSelected>(InputState);
+            Assert.Equal(isHemmedIn, notice.Alpha > 0 && Ui.Shows("ui.battle.refused.noreach"));
+            Battle.Do(() => Client<MatchInputStateMachine>().TransitionToState<Idle>());
+        }
     }
 
     [Fact]

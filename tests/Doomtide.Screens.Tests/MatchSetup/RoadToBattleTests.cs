@@ -35,6 +35,8 @@ public sealed class RoadToBattleTests
         game.Menus.Signals.Fire(new CardUnlockedSignal("reactor"));
         game.RunFor(4);
         Assert.True(game.Ui.Shows("ui.gameover.won.giveup") && game.Ui.Shows("card.reactor.name"));
+        // The tree holds the earned card until it is claimed, and the notice must not call it unlocked yet.
+        Assert.True(game.Ui.Shows("ui.gameover.claim") && !game.Ui.Shows("ui.gameover.unlocked"));
         game.ClickTo("ui.general.continue", UIStateID.Home);
         Assert.False(game.Host.Game.Scenes.IsLoaded(SceneNames.Client));
 
@@ -44,7 +46,7 @@ public sealed class RoadToBattleTests
         game.WaitFor(UIStateID.GameOver);
         game.RunFor(4);
         Assert.True(game.Ui.Shows("ui.gameover.lost.giveup"));
-        Assert.False(game.Ui.Shows("ui.gameover.unlocked"));
+        Assert.False(game.Ui.Shows("ui.gameover.unlocked") || game.Ui.Shows("ui.gameover.earned"));
         Assert.Empty(game.Errors);
     }
 }

@@ -127,6 +127,13 @@ public sealed class HandCardUI : Widget, IHandCard
 
     private void OnDrop(IDroppable? target)
     {
+        // Only a card that is still held can be played where it lands; one let go of during the drag, as when the
+        // phase turns under it, has nobody to answer the drop and goes home.
+        if (target is not null && _selection.Card != this)
+        {
+            ReturnToHand();
+            return;
+        }
         _liesOnTile = target is not null;
         SetRaycastTarget(!_liesOnTile);
         if (!_liesOnTile)

@@ -32,7 +32,9 @@ public sealed class HandSystemUI(
 {
     private const float NextCardWidth = 108;
     private const float SlideInSeconds = 0.4f;
-    private static readonly Vector2 OutOfScreen = new(0, 240);
+
+    // From the side, where nothing lies: from below it would cross the uranium bar.
+    private static readonly Vector2 SlideFrom = new(-120, 0);
 
     private readonly HandCardUI[] _cards =
     [
@@ -150,8 +152,9 @@ public sealed class HandSystemUI(
             return;
 
         _nextCard.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card));
-        (_nextSlot.Visible, _nextCard.Offset) = (true, OutOfScreen);
+        (_nextSlot.Visible, _nextCard.Offset, _nextCard.Alpha) = (true, SlideFrom, 0);
         _nextCard.MoveTo(Vector2.Zero, SlideInSeconds);
+        _nextCard.FadeTo(1, SlideInSeconds);
     }
 
     private void OnCardSelected(CardData? card)

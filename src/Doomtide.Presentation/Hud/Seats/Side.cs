@@ -3,7 +3,9 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Players;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Players;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Theming;
@@ -31,14 +33,38 @@ public sealed record Side(PlayerType Seat, bool IsLocal, Observable<string> Name
         );
 }
 
-/// <summary>Describes the two seats, once they are known.</summary>
-public sealed class Sides(ClientPlayerManager players, ColourManager colours, PlayerNames names)
+/// <summary>
+/// Describes the two seats, once they are known. A scripted match is played against the commander who speaks in
+/// it, so the opponent carries that commander's name rather than a made-up one.
+/// </summary>
+public sealed class Sides(
+    ClientPlayerManager players,
+    ColourManager colours,
+    PlayerNames names,
+    MatchmakingProperties match,
+    ILocalizationProvider texts
+)
 {
     /// <summary>Hands over the local side and the opponent's.</summary>
     public void WhenKnown(Action<Side, Side> show) =>
         players.AddOnReady(() =>
-            show(Describe(players.LocalPlayerType, names.Self), Describe(players.LocalPlayerType.Enemy(), names.Enemy))
+            show(
+                Describe(players.LocalPlayerType, names.Self),
+                Describe(
+                    players.LocalPlayerType.Enemy(),
+                    EnemyName(players.GetFaction(players.LocalPlayerType.Enemy()))
+                )
+            )
         );
+
+    private Observable<string> EnemyName(CardFraction faction) =>
+        match.IsScenario && faction is CardFraction.Blue or CardFraction.Red or CardFraction.Gold
+            ? Observable.Return(texts.GetText(CommanderKey(faction)))
+            : names.Enemy;
+
+    /// <summary>The text key of the commander who leads the faction, as the lessons' dialogues name them.</summary>
+    public static string CommanderKey(CardFraction faction) =>
+        $"faction.{faction.ToString().ToLowerInvariant()}.commander";
 
     private Side Describe(PlayerType seat, Observable<string> name) =>
         new(

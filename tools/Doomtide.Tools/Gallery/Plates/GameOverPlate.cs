@@ -1,5 +1,7 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Ai;
 using Doomtide.Tools.Simulation;
 
@@ -25,6 +27,8 @@ internal sealed class GameOverPlate : IPlate
         game.Open(UIStateID.MatchMaking);
         game.Do(() => match.Request(game.Game));
         game.RunUntil(() => screens.CurrentState == UIStateID.GameOver, LongestMatchSeconds);
+        // As when the match has finished a goal of an unlock tree, whose card then waits to be claimed.
+        game.Do(() => game.Service<SignalBus>().Fire(new CardUnlockedSignal("artillery")));
         game.RunFor(5);
         studio.Shoot(Prefix, game);
     }

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -30,7 +31,15 @@ internal sealed class AiSetupPlate() : ScreenPlate(UIStateID.MatchMakingSettings
     }
 }
 
-internal sealed class AiSettingsPlate() : ScreenPlate(UIStateID.PlayWithAI);
+/// <summary>The AI settings with a gold opponent chosen, whose colours the globe takes.</summary>
+internal sealed class AiSettingsPlate() : ScreenPlate(UIStateID.PlayWithAI)
+{
+    protected override void Act(HeadlessHost game, UiDriver ui)
+    {
+        game.RunFor(0.6f);
+        ui.Click("ai-Gold");
+    }
+}
 
 /// <summary>A ladder search that nobody answers.</summary>
 internal sealed class MatchMakingPlate() : ScreenPlate(UIStateID.MatchMaking)

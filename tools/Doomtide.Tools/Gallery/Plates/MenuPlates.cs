@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Ui;
 using Corvane.Framework.Results;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -17,6 +18,20 @@ namespace Doomtide.Tools.Gallery.Plates;
 internal sealed class HomePlate() : ScreenPlate(UIStateID.Home)
 {
     protected override float Seconds => 2;
+}
+
+/// <summary>Home with the AI mode chosen, whose long title must keep clear of the picture.</summary>
+internal sealed class HomeAiPlate() : ScreenPlate(UIStateID.Home, "ai")
+{
+    protected override float Seconds => 2;
+
+    protected override void Act(HeadlessHost game, UiDriver ui)
+    {
+        game.RunFor(0.6f);
+        ui.Click("ui.home.changemode");
+        game.RunFor(0.8f);
+        ui.Click("ui.mode.ai.title");
+    }
 }
 
 internal sealed class ChangeModePlate() : ScreenPlate(UIStateID.ChangeMatchmakingMode);
