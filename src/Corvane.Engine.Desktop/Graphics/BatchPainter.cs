@@ -25,7 +25,7 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
     private readonly uint _vertexArray = gl.GenVertexArray();
     private readonly GpuBuffer<Instance> _instances = new(gl);
     private readonly GpuBuffer<Vertex> _looseVertices = new(gl);
-    private readonly ResourceCache<Mesh, GpuBuffer<Vertex>> _meshes = new(_ => new GpuBuffer<Vertex>(gl), IdleFrames);
+    private readonly ResourceCache<Mesh, GpuMesh> _meshes = new(_ => new GpuMesh(gl), IdleFrames);
     private readonly ResourceCache<SKImage, GpuTexture> _textures = new(
         image => GpuTexture.From(gl, image),
         IdleFrames
@@ -46,7 +46,7 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
             _looseVertices.Write(vertices, batch.LooseVertices);
             (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
             if (batch.Mesh is { } mesh)
-                Upload(mesh);
+                _meshes[mesh].Upload(mesh);
         }
     }
 
@@ -78,18 +78,6 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
         gl.DeleteVertexArray(_vertexArray);
     }
 
-    private void Upload(Mesh mesh)
-    {
-        var buffer = _meshes[mesh];
-        var changes = mesh.TakeChanges();
-        if (changes == mesh.All || buffer.Capacity < mesh.Vertices.Length)
-        {
-            buffer.Renew(mesh.Vertices.Length);
-            changes = mesh.All;
-        }
-        buffer.Write(changes.Start, mesh.Vertices.Slice(changes.Start, changes.Count));
-    }
-
     private void Draw(Batch batch, ScenePass pass, int firstInstance, int firstLooseVertex)
     {
         var material = batch.Material;
@@ -101,16 +89,23 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
             _textures[image].Bind(TextureSlot.Source);
         SetState(material, pass);
         PointAtInstances(firstInstance);
-        PointAtVertices(batch.Mesh is null ? _looseVertices : _meshes[batch.Mesh]);
+        if (batch.Mesh is { } mesh)
+        {
+            var gpu = _meshes[mesh];
+            PointAtVertices(gpu.Vertices);
+            gpu.Draw(batch.Instances.Length, program.ReadsPositionsOnly);
+            statistics.CountDraw(mesh.Vertices.Length / 3 * batch.Instances.Length);
+            return;
+        }
 
-        var count = batch.Mesh?.Vertices.Length ?? batch.LooseVertices.Length;
+        PointAtVertices(_looseVertices);
         gl.DrawArraysInstanced(
             PrimitiveType.Triangles,
-            batch.Mesh is null ? firstLooseVertex : 0,
-            (uint)count,
+            firstLooseVertex,
+            (uint)batch.LooseVertices.Length,
             (uint)batch.Instances.Length
         );
-        statistics.CountDraw(count / 3 * batch.Instances.Length);
+        statistics.CountDraw(batch.LooseVertices.Length / 3 * batch.Instances.Length);
     }
 
     private void SetState(Material material, ScenePass pass)

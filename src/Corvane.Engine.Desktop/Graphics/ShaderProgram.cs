@@ -21,11 +21,18 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
             throw new ContentException(fragment.Files[0], gl.GetProgramInfoLog(_handle));
 
+        // Any attribute of a vertex but its position, which a program that bends or shades vertices reads.
+        ReadsPositionsOnly = new[] { "aNormal", "aColor", "aSurface" }.All(name =>
+            gl.GetAttribLocation(_handle, name) < 0
+        );
         Use();
         FindUniforms();
         gl.Uniform1(gl.GetUniformLocation(_handle, "uBloom"), (int)TextureSlot.Bloom);
         gl.Uniform1(gl.GetUniformLocation(_handle, "uShadowMap"), (int)TextureSlot.ShadowMap);
     }
+
+    /// <summary>Whether the vertex shader reads nothing of a vertex but where it is, as a plain shadow pass does.</summary>
+    public bool ReadsPositionsOnly { get; }
 
     public void Use() => _gl.UseProgram(_handle);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 
@@ -100,5 +101,57 @@ public sealed class MeshBuilderTests
         Assert.Equal(0, mesh.TakeChanges().Count);
         Assert.Single(mesh.Vertices[72..108].ToArray().DistinctBy(vertex => vertex.Position));
         Assert.Equal(before[108..], mesh.Vertices[108..].ToArray());
+    }
+
+    [Fact]
+    public void A_welded_mesh_keeps_every_triangle_with_its_finish_and_joins_only_true_copies()
+    {
+        var mesh = new MeshBuilder()
+            .Paint(Color.White)
+            .Box(2, 2, 2)
+            .Paint(Finish.Team(0.5f))
+            .At(0, 2, 0)
+            .Cylinder(1, 2, 12)
+            .Paint(Finish.Glowing(Color.Black))
+            .At(0, 4, 0)
+            .Sphere(1, 8)
+            .Build();
+        var welded = mesh.Welded!;
+
+        Assert.Equal(mesh.Vertices.ToArray(), welded.Indices.ToArray().Select(index => welded.Vertices[(int)index]));
+        // Nothing is joined twice; a zero and a minus zero may both be kept.
+        Assert.Equal(
+            welded.Vertices.Length,
+            welded
+                .Vertices.ToArray()
+                .Select(vertex => Convert.ToHexString(MemoryMarshal.AsBytes([vertex])))
+                .Distinct()
+                .Count()
+        );
+        Assert.InRange(welded.Vertices.Length, 1, mesh.Vertices.Length * 3 / 4);
+
+        // For a pass that reads positions alone, any corner at the place will do, and fewer are needed.
+        var casters = welded.CasterIndices.ToArray();
+        Assert.Equal(
+            mesh.Vertices.ToArray().Select(vertex => vertex.Position),
+            casters.Select(index => welded.Vertices[(int)index].Position)
+        );
+        Assert.InRange(casters.Distinct().Count(), 1, welded.Vertices.Length - 1);
+    }
+
+    [Fact]
+    public void A_mesh_edited_or_replaced_after_it_is_made_is_no_longer_welded()
+    {
+        Mesh Row() => new MeshBuilder().Row(3, Vector3.UnitX * 2, m => m.Box(1, 1, 1)).Build();
+        var (painted, dropped, replaced) = (Row(), Row(), Row());
+        Assert.NotNull(painted.Welded);
+
+        painted.Paint(new VertexRange(36, 36), Color.Black);
+        dropped.Drop(new VertexRange(0, 36));
+        replaced.Replace(new MeshBuilder().Box(1, 1, 1).Build().Vertices);
+
+        Assert.All([painted, dropped, replaced], mesh => Assert.Null(mesh.Welded));
+        Assert.Equal(new Finish(Color.Black), painted.Vertices[40].Finish);
+        Assert.NotNull(new Mesh(painted.Vertices).Welded);
     }
 }

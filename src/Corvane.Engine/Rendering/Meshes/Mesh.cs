@@ -2,7 +2,8 @@ namespace Corvane.Engine.Rendering.Meshes;
 
 /// <summary>
 /// Triangles, three vertices each, clockwise seen from outside. A mesh may be edited while it is shown:
-/// only the part that changed is sent to the graphics card again.
+/// only the part that changed is sent to the graphics card again. A mesh that is never edited after it is made is
+/// drawn from its <see cref="Welded"/> form.
 /// </summary>
 public sealed class Mesh
 {
@@ -10,8 +11,14 @@ public sealed class Mesh
     private int _count;
     private VertexRange _changes;
     private Bounds? _bounds;
+    private WeldedMesh? _welded;
+    private bool _isEdited;
 
-    public Mesh(ReadOnlySpan<Vertex> vertices = default) => Replace(vertices);
+    public Mesh(ReadOnlySpan<Vertex> vertices = default)
+    {
+        Replace(vertices);
+        _isEdited = false;
+    }
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _count);
 
@@ -19,6 +26,12 @@ public sealed class Mesh
     public Mesh? Coarser { get; set; }
     public VertexRange All => new(0, _count);
     public Bounds Bounds => _bounds ??= Measure();
+
+    /// <summary>
+    /// The triangles with their shared corners joined, made when first asked for; none once the mesh has been
+    /// replaced or edited, for a mesh that changes is cheaper sent as it is.
+    /// </summary>
+    public WeldedMesh? Welded => _isEdited ? null : _welded ??= WeldedMesh.Of(Vertices);
 
     /// <summary>Swaps in new triangles, reusing the storage when they fit.</summary>
     public void Replace(ReadOnlySpan<Vertex> vertices)
@@ -39,6 +52,8 @@ public sealed class Mesh
         var vertices = _vertices.AsSpan(0, _count).Slice(range.Start, range.Count);
         _changes = _changes.Union(range);
         _bounds = null;
+        _isEdited = true;
+        _welded = null;
         return vertices;
     }
 
