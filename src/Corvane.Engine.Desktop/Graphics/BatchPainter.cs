@@ -25,6 +25,7 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
     private readonly uint _vertexArray = gl.GenVertexArray();
     private readonly GpuBuffer<Instance> _instances = new(gl);
     private readonly GpuBuffer<Vertex> _looseVertices = new(gl);
+    private readonly Welder _welder = new();
     private readonly ResourceCache<Mesh, GpuMesh> _meshes = new(_ => new GpuMesh(gl), IdleFrames);
     private readonly ResourceCache<SKImage, GpuTexture> _textures = new(
         image => GpuTexture.From(gl, image),
@@ -33,6 +34,8 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
 
     public void Upload(DrawList list)
     {
+        // Which index buffer is bound belongs to the vertex array, so meshes are sent with this one bound.
+        gl.BindVertexArray(_vertexArray);
         var (instances, vertices) = (0, 0);
         foreach (var batch in list.Batches)
             (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
@@ -46,7 +49,7 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
             _looseVertices.Write(vertices, batch.LooseVertices);
             (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
             if (batch.Mesh is { } mesh)
-                _meshes[mesh].Upload(mesh);
+                _meshes[mesh].Upload(mesh, _welder);
         }
     }
 

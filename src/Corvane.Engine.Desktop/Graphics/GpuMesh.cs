@@ -18,14 +18,16 @@ internal sealed class GpuMesh(GL gl) : IDisposable
     /// <summary>Whether it was sent welded; otherwise it is drawn as plain triangles.</summary>
     public bool IsIndexed { get; private set; }
 
-    public void Upload(Mesh mesh)
+    /// <summary>Sends what changed; the welder is scratch storage, shared by all meshes.</summary>
+    public void Upload(Mesh mesh, Welder welded)
     {
         var changes = mesh.TakeChanges();
-        if (mesh.Welded is { } welded)
+        if (mesh.IsWelded)
         {
             if (IsIndexed && changes.Count == 0)
                 return;
 
+            welded.Weld(mesh.Vertices);
             Send(Vertices, welded.Vertices);
             Send(_indices, welded.Indices);
             Send(_casterIndices, welded.CasterIndices);

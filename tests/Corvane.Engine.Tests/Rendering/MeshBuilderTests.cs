@@ -104,7 +104,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void A_welded_mesh_keeps_every_triangle_with_its_finish_and_joins_only_true_copies()
+    public void Welding_keeps_every_triangle_with_its_finish_and_joins_only_true_copies()
     {
         var mesh = new MeshBuilder()
             .Paint(Color.White)
@@ -116,7 +116,9 @@ public sealed class MeshBuilderTests
             .At(0, 4, 0)
             .Sphere(1, 8)
             .Build();
-        var welded = mesh.Welded!;
+        var welded = new Welder();
+        welded.Weld(new MeshBuilder().Box(5, 5, 5).Build().Vertices);
+        welded.Weld(mesh.Vertices);
 
         Assert.Equal(mesh.Vertices.ToArray(), welded.Indices.ToArray().Select(index => welded.Vertices[(int)index]));
         // Nothing is joined twice; a zero and a minus zero may both be kept.
@@ -144,14 +146,14 @@ public sealed class MeshBuilderTests
     {
         Mesh Row() => new MeshBuilder().Row(3, Vector3.UnitX * 2, m => m.Box(1, 1, 1)).Build();
         var (painted, dropped, replaced) = (Row(), Row(), Row());
-        Assert.NotNull(painted.Welded);
+        Assert.True(painted.IsWelded);
 
         painted.Paint(new VertexRange(36, 36), Color.Black);
         dropped.Drop(new VertexRange(0, 36));
         replaced.Replace(new MeshBuilder().Box(1, 1, 1).Build().Vertices);
 
-        Assert.All([painted, dropped, replaced], mesh => Assert.Null(mesh.Welded));
+        Assert.All([painted, dropped, replaced], mesh => Assert.False(mesh.IsWelded));
         Assert.Equal(new Finish(Color.Black), painted.Vertices[40].Finish);
-        Assert.NotNull(new Mesh(painted.Vertices).Welded);
+        Assert.True(new Mesh(painted.Vertices).IsWelded);
     }
 }

@@ -31,7 +31,7 @@ public sealed class MeshDrawingTests
         using var fromWelded = Picture();
         var edited = Model();
         edited.Paint(edited.All, Steel);
-        Assert.Null(edited.Welded);
+        Assert.False(edited.IsWelded);
         shown.Mesh = edited;
         using var fromPlain = Picture();
 
@@ -40,7 +40,7 @@ public sealed class MeshDrawingTests
         edited.Paint(box, Color.FromHex(0xD23C28));
         using var repainted = Picture();
         shown.Mesh = new Mesh(edited.Vertices);
-        Assert.NotNull(shown.Mesh.Welded);
+        Assert.True(shown.Mesh.IsWelded);
         using var builtRepainted = Picture();
 
         Assert.Equal(0, Differing(fromWelded, fromPlain));

@@ -3,7 +3,7 @@ namespace Corvane.Engine.Rendering.Meshes;
 /// <summary>
 /// Triangles, three vertices each, clockwise seen from outside. A mesh may be edited while it is shown:
 /// only the part that changed is sent to the graphics card again. A mesh that is never edited after it is made is
-/// drawn from its <see cref="Welded"/> form.
+/// drawn welded, each distinct corner once.
 /// </summary>
 public sealed class Mesh
 {
@@ -11,7 +11,6 @@ public sealed class Mesh
     private int _count;
     private VertexRange _changes;
     private Bounds? _bounds;
-    private WeldedMesh? _welded;
     private bool _isEdited;
 
     public Mesh(ReadOnlySpan<Vertex> vertices = default)
@@ -28,10 +27,10 @@ public sealed class Mesh
     public Bounds Bounds => _bounds ??= Measure();
 
     /// <summary>
-    /// The triangles with their shared corners joined, made when first asked for; none once the mesh has been
-    /// replaced or edited, for a mesh that changes is cheaper sent as it is.
+    /// Whether the mesh is as it was made, and so is sent to the graphics card welded; once it has been replaced or
+    /// edited it is sent as plain triangles, for a mesh that changes is cheaper sent in the ranges that changed.
     /// </summary>
-    public WeldedMesh? Welded => _isEdited ? null : _welded ??= WeldedMesh.Of(Vertices);
+    public bool IsWelded => !_isEdited;
 
     /// <summary>Swaps in new triangles, reusing the storage when they fit.</summary>
     public void Replace(ReadOnlySpan<Vertex> vertices)
@@ -53,7 +52,6 @@ public sealed class Mesh
         _changes = _changes.Union(range);
         _bounds = null;
         _isEdited = true;
-        _welded = null;
         return vertices;
     }
 
