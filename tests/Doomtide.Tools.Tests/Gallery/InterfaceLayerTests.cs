@@ -10,6 +10,7 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Tools.Tests.Gallery;
 
+[Collection(WindowCollection.Name)]
 public sealed class InterfaceLayerTests
 {
     private const int Width = 640;

@@ -7,6 +7,7 @@ using SkiaSharp;
 
 namespace Doomtide.Tools.Tests.Gallery;
 
+[Collection(WindowCollection.Name)]
 public sealed class MeshDrawingTests
 {
     private const int Size = 256;
