@@ -7,6 +7,7 @@ using Doomtide.Presentation.Theming;
 using Doomtide.Tools.Gallery;
 using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
+using static Doomtide.Tools.Tests.Gallery.Screenshots;
 
 namespace Doomtide.Tools.Tests.Gallery;
 
@@ -43,29 +44,7 @@ public sealed class InterfaceLayerTests
         using var bare = Pixels(stage.Do(() => studio.Desktop.Screenshot(stage.Game)));
 
         // Edges are smoothed a little differently, and nothing else may differ: not the rows' order, nor the opacity.
-        Assert.InRange(Differing(inMemory, inWindow), 0, Width * Height / 200);
-        Assert.InRange(Differing(inMemory, bare), Width * Height / 100, Width * Height);
-    }
-
-    private static int Differing(SKBitmap one, SKBitmap other)
-    {
-        var count = 0;
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var (a, b) = (one.GetPixel(x, y), other.GetPixel(x, y));
-            var most = Math.Max(
-                Math.Abs(a.Red - b.Red),
-                Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
-            );
-            count += most > 12 ? 1 : 0;
-        }
-        return count;
-    }
-
-    private static SKBitmap Pixels(SKImage image)
-    {
-        using (image)
-            return SKBitmap.FromImage(image);
+        Assert.InRange(Differing(inMemory, inWindow, tolerance: 12), 0, Width * Height / 200);
+        Assert.InRange(Differing(inMemory, bare, tolerance: 12), Width * Height / 100, Width * Height);
     }
 }

@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Tools.Gallery;
 using SkiaSharp;
+using static Doomtide.Tools.Tests.Gallery.Screenshots;
 
 namespace Doomtide.Tools.Tests.Gallery;
 
@@ -44,9 +45,9 @@ public sealed class MeshDrawingTests
         Assert.True(shown.Mesh.IsWelded);
         using var builtRepainted = Picture();
 
-        Assert.Equal(0, Differing(fromWelded, fromPlain));
-        Assert.Equal(0, Differing(repainted, builtRepainted));
-        Assert.InRange(Differing(fromPlain, repainted), Size * Size / 50, Size * Size);
+        Assert.Equal(0, Differing(fromWelded, fromPlain, tolerance: 2));
+        Assert.Equal(0, Differing(repainted, builtRepainted, tolerance: 2));
+        Assert.InRange(Differing(fromPlain, repainted, tolerance: 2), Size * Size / 50, Size * Size);
     }
 
     private static Mesh Model() =>
@@ -58,26 +59,4 @@ public sealed class MeshDrawingTests
             .At(0, 3.5f, 0)
             .Sphere(1.2f, 10)
             .Build();
-
-    private static int Differing(SKBitmap one, SKBitmap other)
-    {
-        var count = 0;
-        for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var (a, b) = (one.GetPixel(x, y), other.GetPixel(x, y));
-            var most = Math.Max(
-                Math.Abs(a.Red - b.Red),
-                Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
-            );
-            count += most > 2 ? 1 : 0;
-        }
-        return count;
-    }
-
-    private static SKBitmap Pixels(SKImage image)
-    {
-        using (image)
-            return SKBitmap.FromImage(image);
-    }
 }
