@@ -28,16 +28,24 @@ internal sealed class FrameRenderer(
 
     private IReadOnlyList<IOverlayPainter> Painters => field ??= project.ResolveLocal<IOverlayPainter>();
 
+    /// <summary>Where the interface is painted in memory, it is rasterised by workers while the scene is drawn.</summary>
     public void Draw()
     {
-        device.Statistics.Reset();
-        device.Gl.ResetState();
-        Window.Bind(device.Gl);
-        device.Gl.ClearColor(0, 0, 0, 1);
-        device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+        device.Overlay.BeginPaint(Painters, viewport.Width, viewport.Height, log);
+        try
+        {
+            device.Statistics.Reset();
+            device.Gl.ResetState();
+            Window.Bind(device.Gl);
+            device.Gl.ClearColor(0, 0, 0, 1);
+            device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+            log.Guard(this, static renderer => renderer.DrawCameras());
+        }
+        finally
+        {
+            device.Overlay.EndPaint();
+        }
 
-        log.Guard(this, static renderer => renderer.DrawCameras());
-        device.Overlay.Paint(Painters, viewport.Width, viewport.Height, log);
         device.Scenes.EndFrame();
     }
 

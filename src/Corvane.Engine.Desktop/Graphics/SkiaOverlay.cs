@@ -19,6 +19,7 @@ internal sealed class SkiaOverlay : IDisposable
     private readonly GRContext _context;
     private (SKSurface Surface, SKCanvas Canvas, SKSizeI Size)? _window;
     private MemoryLayer? _memory;
+    private (IReadOnlyList<IOverlayPainter> Painters, SKSizeI Size, GameLog Log)? _frame;
 
     public SkiaOverlay(GL gl, Func<string, nint> findFunction, bool paintsInMemory)
     {
@@ -39,29 +40,38 @@ internal sealed class SkiaOverlay : IDisposable
     /// <summary>Must follow any other use of OpenGL, since Skia remembers the state that it last set.</summary>
     public void ForgetState() => _context.ResetContext();
 
-    public void Paint(IReadOnlyList<IOverlayPainter> painters, int width, int height, GameLog log)
+    /// <summary>
+    /// Begins a frame's interface. Painted in memory, it is recorded now and rasterised by workers while the caller
+    /// draws the scene; otherwise it is painted at <see cref="EndPaint"/>, over what was drawn.
+    /// </summary>
+    public void BeginPaint(IReadOnlyList<IOverlayPainter> painters, int width, int height, GameLog log)
     {
-        if (width <= 0 || height <= 0)
+        _frame = width > 0 && height > 0 ? (painters, new SKSizeI(width, height), log) : null;
+        if (_frame is null || !PaintsInMemory)
             return;
 
-        var size = new SKSizeI(width, height);
-        if (!PaintsInMemory)
-        {
-            ForgetState();
-            PaintAll(painters, CanvasOf(size), width, height, log);
-            _context.Flush();
-            return;
-        }
-
+        var size = _frame.Value.Size;
         if (_memory?.Size != size)
         {
             _memory?.Dispose();
             _memory = new MemoryLayer(_gl, _context, size);
         }
 
-        _memory.Paint((canvas, changes) => PaintAll(painters, canvas, width, height, log, changes));
+        _memory.Start((canvas, changes) => PaintAll(painters, canvas, size, log, changes));
+    }
+
+    /// <summary>Lays the interface begun by <see cref="BeginPaint"/> over what was drawn since.</summary>
+    public void EndPaint()
+    {
+        if (_frame is not var (painters, size, log))
+            return;
+
+        _frame = null;
         ForgetState();
-        _memory.Show(CanvasOf(size));
+        if (PaintsInMemory)
+            _memory!.Finish(CanvasOf(size));
+        else
+            PaintAll(painters, CanvasOf(size), size, log);
         _context.Flush();
     }
 
@@ -76,8 +86,7 @@ internal sealed class SkiaOverlay : IDisposable
     private static void PaintAll(
         IReadOnlyList<IOverlayPainter> painters,
         SKCanvas canvas,
-        int width,
-        int height,
+        SKSizeI size,
         GameLog log,
         OverlayChanges? changes = null
     )
@@ -86,7 +95,7 @@ internal sealed class SkiaOverlay : IDisposable
         {
             var depth = canvas.Save();
             log.Guard(
-                (Painter: painters[i], canvas, width, height, changes),
+                (Painter: painters[i], canvas, width: size.Width, height: size.Height, changes),
                 static job =>
                 {
                     if (job.changes is null)
@@ -125,6 +134,7 @@ internal sealed class SkiaOverlay : IDisposable
         private readonly GpuTexture _texture;
         private readonly SKPictureRecorder _recorder = new();
         private readonly OverlayChanges _changes = new();
+        private SKPicture? _recording;
 
         public MemoryLayer(GL gl, GRContext context, SKSizeI size)
         {
@@ -151,36 +161,56 @@ internal sealed class SkiaOverlay : IDisposable
         /// <summary>The texture as Skia sees it, where the last upload put anything.</summary>
         private SKImage Picture { get; }
 
-        /// <summary>Paints a frame, given what to paint with and where to note what changed.</summary>
-        public void Paint(Action<SKCanvas, OverlayChanges> paint)
+        /// <summary>Records a frame, given what to paint with and where to note what changed, and starts rasterising it.</summary>
+        public void Start(Action<SKCanvas, OverlayChanges> paint)
         {
             _changes.Clear();
             try
             {
                 paint(_recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), true), _changes);
-                using var recording = _recorder.EndRecording();
+                _recording = _recorder.EndRecording();
                 if (!_changes.IsEmpty)
-                    _raster.Rasterise(recording, _changes);
+                    _raster.Start(_recording, _changes);
             }
             catch
             {
                 _raster.Forget();
+                _changes.Clear();
+                throw;
+            }
+        }
+
+        /// <summary>Waits for the frame's pixels, and draws them into the window.</summary>
+        public void Finish(SKCanvas window)
+        {
+            using var recording = _recording;
+            _recording = null;
+            try
+            {
+                if (!_changes.IsEmpty)
+                    _raster.Finish();
+            }
+            catch
+            {
+                _changes.Clear();
                 throw;
             }
 
             Upload();
+            Show(window);
         }
 
         public void Dispose()
         {
             _raster.Dispose();
+            _recording?.Dispose();
             _recorder.Dispose();
             Picture.Dispose();
             _texture.Dispose();
         }
 
         /// <summary>Draws what was painted into the window, leaving out what nothing was painted on.</summary>
-        public void Show(SKCanvas window)
+        private void Show(SKCanvas window)
         {
             for (var i = 0; i < _raster.BandCount; i++)
             {

@@ -72,12 +72,33 @@ public sealed class OverlayRaster : IDisposable
     /// <summary>Rasterises the recording where it changed, and keeps the pixels elsewhere.</summary>
     public void Rasterise(SKPicture recording, OverlayChanges changes)
     {
+        Start(recording, changes);
+        Finish();
+    }
+
+    /// <summary>
+    /// Has the workers begin to rasterise the recording where it changed, while the calling thread goes on with other
+    /// work. The recording and the changes must stay as they are until <see cref="Finish"/>.
+    /// </summary>
+    public void Start(SKPicture recording, OverlayChanges changes)
+    {
+        if (_recording is not null)
+            throw new InvalidOperationException("The last rasterising has not finished.");
+
         (_recording, _changes) = (recording, changes);
+        _nextTile = -1;
+        _finished.Reset(_workers.Length);
+        _start.Release(_workers.Length);
+    }
+
+    /// <summary>Rasterises what the workers have not taken yet, and waits for the rest.</summary>
+    public void Finish()
+    {
+        if (_recording is null)
+            throw new InvalidOperationException("Nothing is being rasterised.");
+
         try
         {
-            _nextTile = -1;
-            _finished.Reset(_workers.Length);
-            _start.Release(_workers.Length);
             RasteriseTiles();
             _finished.Wait();
         }
@@ -116,6 +137,8 @@ public sealed class OverlayRaster : IDisposable
 
     public void Dispose()
     {
+        if (_recording is not null)
+            _finished.Wait();
         _isDisposed = true;
         _start.Release(_workers.Length);
         foreach (var worker in _workers)
