@@ -18,9 +18,13 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
     private const float PhaseSpacer = 6;
     private const float LabelGap = 14;
 
-    private readonly SegmentBar[] _segments = [.. PhaseVisual.Timed.Select(Segment)];
+    private readonly SegmentBar[] _segments =
+    [
+        .. PhaseVisual.Timed.Select((phase, i) => Segment(phase).Named($"phase segment {i}")),
+    ];
     private readonly Widget[] _labels = [.. PhaseVisual.Timed.Select(SegmentLabel)];
     private readonly Widget _needle = new Widget()
+        .Named("phase needle")
         .Sized(9, 22)
         .Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
     private readonly Label _clock = Figure().FontSize(36).Centered().Wide(100).Named("phase clock");
@@ -90,9 +94,9 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
             _segments[i].Value = current - i + progress;
             _labels[i].Alpha = i == current ? 1 : 0.55f;
         }
-        _needle.Offset = new(
-            _segments[current].Offset.X + _segments[current].Size.X * progress - _needle.Size.X / 2,
-            0
-        );
+        // The needle is centred on the moment, but never leaves the phase that it marks, even at either end.
+        var (left, width) = (_segments[current].Offset.X, _segments[current].Size.X);
+        var centred = left + width * progress - _needle.Size.X / 2;
+        _needle.Offset = new(Math.Clamp(centred, left, Math.Max(left, left + width - _needle.Size.X)), 0);
     }
 }
