@@ -12,6 +12,9 @@ public partial class Widget
     private static readonly Dictionary<Type, bool> PaintsUntold = [];
 
     private Painted _painted = Painted.Never;
+
+    // Where children that were taken away had painted, to be painted again without them.
+    private SKRectI _leftBehind;
     private int _repaints;
     private bool? _isPaintUntold;
 
@@ -59,12 +62,20 @@ public partial class Widget
     /// <summary>Notes that what the widget painted last time is gone.</summary>
     internal void Vanish(Painter painter)
     {
+        _leftBehind = SKRectI.Empty;
         if (painter.Changes is not { } changes || _painted.Frame == Painted.Never.Frame)
             return;
 
         if (_painted.Frame == painter.Frame - 1)
             changes.Add(_painted.Whole);
         _painted = Painted.Never;
+    }
+
+    /// <summary>Keeps where a child that is taken away painted, which its siblings cover again at the next painting.</summary>
+    private void LeaveBehind(Widget child)
+    {
+        _leftBehind = Union(_leftBehind, child._painted.Whole);
+        child._painted = Painted.Never;
     }
 
     private static bool PaintsWithoutSaying(Type type)
@@ -113,6 +124,8 @@ public partial class Widget
         now = now with { Whole = whole };
         var before = _painted;
         var changes = painter.Changes!;
+        changes.Add(_leftBehind);
+        _leftBehind = SKRectI.Empty;
         if (before.Frame != painter.Frame - 1)
             changes.Add(now.Whole);
         else if (before.Repaints != now.Repaints)

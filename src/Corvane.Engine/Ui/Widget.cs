@@ -61,8 +61,9 @@ public partial class Widget
         get;
         set
         {
+            // Only where the widget overlaps its siblings does the order show.
             if (field != value)
-                Parent?.Repaint();
+                Repaint();
             field = value;
         }
     }
@@ -80,7 +81,7 @@ public partial class Widget
         _children.Insert(Math.Min(index, _children.Count), child);
         child.Parent = this;
         InvalidateLayout();
-        Repaint();
+        child.Repaint();
         child.Attach(Canvas);
         return child;
     }
@@ -220,6 +221,6 @@ public partial class Widget
         _children.Remove(child);
         child.Parent = null;
         InvalidateLayout();
-        Repaint();
+        LeaveBehind(child);
     }
 }

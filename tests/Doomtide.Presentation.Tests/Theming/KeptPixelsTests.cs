@@ -57,6 +57,20 @@ public sealed class KeptPixelsTests
         Assert.InRange(pixels.Repainted, 1, 1920 * 1080 / 10);
     }
 
+    [Fact]
+    public void ATakenAwayWidgetIsPaintedAgainOnlyWhereItWas()
+    {
+        var scene = new Scene();
+        using var stage = new UiStage(scene.Root);
+        using var pixels = new KeptPixels(stage.Ui, stage.Host.Game.Viewport);
+        pixels.Paint();
+
+        scene.Label.RemoveFromParent();
+        stage.Host.Step();
+        Assert.Equal(0, pixels.Paint());
+        Assert.InRange(pixels.Repainted, 1, 1920 * 1080 / 10);
+    }
+
     /// <summary>Widgets of most kinds, overlapping, on a background that lights up under the pointer.</summary>
     private sealed class Scene
     {
@@ -71,7 +85,19 @@ public sealed class KeptPixelsTests
             ["shift"] = [(s, _) => s.Block.Offset = new(37, 11)],
             ["scale and rotation"] = [(s, _) => (s.Group.Scale, s.Group.Rotation) = (1.3f, 12)],
             ["hidden, then shown"] = [(s, _) => s.Group.Visible = false, (s, _) => s.Group.Visible = true],
+            ["removed"] = [(s, _) => s.Block.RemoveFromParent()],
             ["removed, then added"] = [(s, _) => s.Block.RemoveFromParent(), (s, _) => s.Group.Add(s.Block)],
+            ["moved behind a sibling"] = [(s, _) => s.Group.Insert(0, s.Block)],
+            ["added under a sibling"] =
+            [
+                (s, _) =>
+                    s.Group.Insert(
+                        0,
+                        new Image { Color = Palette.Pink }
+                            .Sized(80, 80)
+                            .At(Anchor.TopLeft, 100, 40)
+                    ),
+            ],
             ["raised over a sibling"] = [(s, _) => s.Group.Children[0].IsRaised = true],
             ["layout"] = [(s, _) => s.Block.Width = 90],
             ["background style"] = [(s, _) => s.Button.Restyle(SurfaceStyle.Bright(Palette.Pink))],
