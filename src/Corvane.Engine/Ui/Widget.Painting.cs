@@ -27,6 +27,12 @@ public partial class Widget
 
     private bool IsPaintUntold => _isPaintUntold ??= PaintsWithoutSaying(GetType());
 
+    /// <summary>
+    /// How far beyond its bounds the widget's own painting may reach, for glows and frames. A widget with a background
+    /// reaches as far as any background may.
+    /// </summary>
+    protected virtual float PaintReach => Overhang;
+
     /// <summary>Has the widget and everything in it painted afresh, after a change that its state does not show.</summary>
     public void Repaint() => _repaints++;
 
@@ -106,7 +112,10 @@ public partial class Widget
             PaintState is { } own && (Background is null ? 0 : Background.PaintState(this)) is { } behind
                 ? HashCode.Combine(own, behind, Background)
                 : (int?)null;
-        var reach = SKRectI.Ceiling(matrix.MapRect(SKRect.Inflate(Bounds, Overhang, Overhang)), true);
+        var extent = Background is null ? PaintReach : Overhang;
+        // A pixel more for the smoothing of edges that lie on the bounds.
+        var reach = SKRectI.Ceiling(matrix.MapRect(SKRect.Inflate(Bounds, extent, extent)), true);
+        reach.Inflate(1, 1);
         var now = new Painted(painter.Frame, matrix, Size, painter.Alpha, clip, state, _repaints, reach, reach);
         if (!now.Own.IntersectsWith(clip))
             now = now with { Own = SKRectI.Empty, Whole = SKRectI.Empty };

@@ -24,6 +24,8 @@ internal sealed class CardArt : Widget
 
     protected override int? PaintState => HashCode.Combine(Picture, Tint, Readiness, Shine);
 
+    protected override float PaintReach => 0;
+
     protected override void OnPaint(Painter painter)
     {
         var isReady = Readiness >= 1;

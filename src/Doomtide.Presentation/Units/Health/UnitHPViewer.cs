@@ -49,6 +49,8 @@ public sealed class UnitHPViewer : Widget
 
     protected override int? PaintState => HashCode.Combine(Color, Value, _lingering, _notchShare);
 
+    protected override float PaintReach => Frame;
+
     protected override void OnPaint(Painter painter)
     {
         var (canvas, width) = (painter.Canvas, Size.X);
