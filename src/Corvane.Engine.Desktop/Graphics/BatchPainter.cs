@@ -50,6 +50,8 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
             (instances, vertices) = (instances + batch.Instances.Length, vertices + batch.LooseVertices.Length);
             if (batch.Mesh is { } mesh)
                 _meshes[mesh].Upload(mesh, _welder);
+            if (batch is { CastsShadows: true, Mesh.Caster: { } caster })
+                _meshes[caster].Upload(caster, _welder);
         }
     }
 
@@ -92,8 +94,9 @@ internal sealed unsafe class BatchPainter(GL gl, ShaderLibrary shaders, RenderSt
             _textures[image].Bind(TextureSlot.Source);
         SetState(material, pass);
         PointAtInstances(firstInstance);
-        if (batch.Mesh is { } mesh)
+        if (batch.Mesh is { } shown)
         {
+            var mesh = pass == ScenePass.Shadows ? shown.Caster ?? shown : shown;
             var gpu = _meshes[mesh];
             PointAtVertices(gpu.Vertices);
             gpu.Draw(batch.Instances.Length, program.ReadsPositionsOnly);

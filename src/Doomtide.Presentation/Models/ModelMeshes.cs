@@ -5,7 +5,7 @@ namespace Doomtide.Presentation.Models;
 
 /// <summary>
 /// Builds each shape once for each livery, so that all its instances are drawn together, and a coarser copy of it for
-/// the lowest quality.
+/// the lowest quality, whose shadow is cast by boxes about its pieces.
 /// </summary>
 internal sealed class ModelMeshes
 {
@@ -27,7 +27,11 @@ internal sealed class ModelMeshes
         {
             var standard = Get(shape, Livery.Standard);
             var repainted = livery.Repaint(standard);
-            repainted.Coarser = standard.Coarser is { } coarse ? livery.Repaint(coarse) : null;
+            if (standard.Coarser is { } coarse)
+            {
+                repainted.Coarser = livery.Repaint(coarse);
+                repainted.Coarser.Caster = coarse.Caster;
+            }
             return repainted;
         }
 
@@ -35,7 +39,8 @@ internal sealed class ModelMeshes
         var coarser = new MeshBuilder { Detail = CoarseDetail }
             .Group(shape)
             .Build();
-        mesh.Coarser = coarser.Vertices.Length < mesh.Vertices.Length ? coarser : null;
+        coarser.Caster = Casters.Of(coarser);
+        mesh.Coarser = coarser.Vertices.Length < mesh.Vertices.Length || coarser.Caster is not null ? coarser : null;
         return mesh;
     }
 }

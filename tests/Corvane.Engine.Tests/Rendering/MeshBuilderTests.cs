@@ -42,20 +42,23 @@ public sealed class MeshBuilderTests
         Assert.Equal(1, Volume(full) / Shapes[name].Volume, 0.01f);
         Assert.Equal(1, Volume(coarse) / Shapes[name].Volume, 0.02f);
         Assert.InRange(coarse.Vertices.Length, 3, full.Vertices.Length);
+    }
 
-        // Away from the origin, a missing or reversed face changes the signed volume.
-        static float Volume(Mesh mesh)
+    /// <summary>
+    /// The signed volume, checking that each face's normal points the way its corners turn. Away from the origin, a
+    /// missing or reversed face changes it.
+    /// </summary>
+    internal static float Volume(Mesh mesh)
+    {
+        var volume = 0f;
+        foreach (var corners in mesh.Vertices.ToArray().Chunk(3))
         {
-            var volume = 0f;
-            foreach (var corners in mesh.Vertices.ToArray().Chunk(3))
-            {
-                var (a, b, c) = (corners[0].Position, corners[1].Position, corners[2].Position);
-                var normal = Vector3.Cross(b - a, c - a);
-                volume += Vector3.Dot(a, normal) / 6;
-                Assert.True(Vector3.Dot(normal, corners[0].Normal) > 0);
-            }
-            return volume;
+            var (a, b, c) = (corners[0].Position, corners[1].Position, corners[2].Position);
+            var normal = Vector3.Cross(b - a, c - a);
+            volume += Vector3.Dot(a, normal) / 6;
+            Assert.True(Vector3.Dot(normal, corners[0].Normal) > 0);
         }
+        return volume;
     }
 
     [Theory]

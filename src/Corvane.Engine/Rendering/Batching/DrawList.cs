@@ -91,7 +91,9 @@ public sealed class DrawList
 
         var isOpaque = material.Blend == BlendMode.Opaque;
         var casts = (shadows & Shadows.Cast) != 0 && alpha > 0.5f && (isOpaque || material.Depth == DepthMode.Solid);
-        var instance = new Instance(toWorld, values, (shadows & Shadows.Receive) != 0);
+        // A stand-in's boxes would shade the mesh that they stand in for.
+        var receives = (shadows & Shadows.Receive) != 0 && mesh.Caster is null;
+        var instance = new Instance(toWorld, values, receives);
         var scale = MathF.Sqrt(
             Math.Max(toWorld.X.LengthSquared(), Math.Max(toWorld.Y.LengthSquared(), toWorld.Z.LengthSquared()))
         );

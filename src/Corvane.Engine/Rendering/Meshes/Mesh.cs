@@ -23,6 +23,9 @@ public sealed class Mesh
 
     /// <summary>The same shape in fewer triangles, which a draw list that asks for coarse models shows instead.</summary>
     public Mesh? Coarser { get; set; }
+
+    /// <summary>A rougher shape that the shadow pass draws in this one's place, where it has one: see <see cref="Casters"/>.</summary>
+    public Mesh? Caster { get; set; }
     public VertexRange All => new(0, _count);
     public Bounds Bounds => _bounds ??= Measure();
 
