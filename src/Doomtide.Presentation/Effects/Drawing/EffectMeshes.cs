@@ -6,14 +6,15 @@ namespace Doomtide.Presentation.Effects.Drawing;
 /// <summary>The shapes of the effects, each about a unit in radius.</summary>
 public static class EffectMeshes
 {
+    private const int DiscSides = 32;
+
     private static readonly Mesh PuffShape = new MeshBuilder().Icosphere(1).Build();
 
     public static Mesh Ball { get; } = new MeshBuilder().Smooth(m => m.Icosphere(1, subdivisions: 2)).Build();
     public static Mesh Shard { get; } = new MeshBuilder().Scaled(1, 0.5f, 0.7f).Icosphere(1, subdivisions: 0).Build();
 
-    /// <summary>In rings, so that it can be bent over the globe.</summary>
-    public static Mesh Disc { get; } =
-        new MeshBuilder().Repeat(6, (m, ring) => m.Disc((ring + 1) / 6f, ring / 6f, sides: 32)).Build();
+    /// <summary>In rings, so that it can be bent over the globe; the lowest quality draws it with fewer.</summary>
+    public static Mesh Disc { get; } = Rings(6, DiscSides, coarser: Rings(4, 20));
 
     public static Mesh Fireball { get; } =
         Puffs(m =>
@@ -54,6 +55,26 @@ public static class EffectMeshes
         Puffs(m => m.Ring(15, 1, 0.08f, 0.22f, heat: 0.3f).Ring(9, 0.72f, 0.12f, 0.2f, heat: 0.5f));
 
     private static Mesh Puffs(Action<MeshBuilder> build) => new MeshBuilder().Group(build).Build();
+
+    /// <summary>
+    /// A unit disc in rings. A mark's rim is drawn round inside the disc's straight sides, so with fewer sides the
+    /// outer corners reach farther, as far as keeps those sides where the finest disc has them.
+    /// </summary>
+    private static Mesh Rings(int rings, int sides, Mesh? coarser = null)
+    {
+        var vertices = new MeshBuilder()
+            .Repeat(rings, (m, ring) => m.Disc((ring + 1f) / rings, (float)ring / rings, sides))
+            .Build()
+            .Vertices.ToArray();
+        var reach = MathF.Cos(MathF.PI / DiscSides) / MathF.Cos(MathF.PI / sides);
+        foreach (ref var vertex in vertices.AsSpan())
+        {
+            if (vertex.Position.LengthSquared() > 0.999f)
+                vertex.Position *= reach;
+        }
+
+        return new Mesh(vertices) { Coarser = coarser };
+    }
 
     private static MeshBuilder Ring(
         this MeshBuilder mesh,
