@@ -9,7 +9,7 @@ using Silk.NET.OpenGL;
 
 namespace Corvane.Engine.Desktop.Graphics;
 
-/// <summary>Draws one game into the window: each enabled camera in order, then the overlay painters.</summary>
+/// <summary>Draws one game into the window: each enabled camera in order, and the overlay painters over them.</summary>
 internal sealed class FrameRenderer(
     GraphicsDevice device,
     Context project,
@@ -31,10 +31,10 @@ internal sealed class FrameRenderer(
     /// <summary>Where the interface is painted in memory, it is rasterised by workers while the scene is drawn.</summary>
     public void Draw()
     {
-        device.Overlay.BeginPaint(Painters, viewport.Width, viewport.Height, log);
+        device.Statistics.Reset();
         try
         {
-            device.Statistics.Reset();
+            device.Overlay.BeginPaint(Painters, viewport.Width, viewport.Height, log);
             device.Gl.ResetState();
             Window.Bind(device.Gl);
             device.Gl.ClearColor(0, 0, 0, 1);

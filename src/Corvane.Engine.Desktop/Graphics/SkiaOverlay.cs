@@ -54,6 +54,7 @@ internal sealed class SkiaOverlay : IDisposable
         if (_memory?.Size != size)
         {
             _memory?.Dispose();
+            _memory = null;
             _memory = new MemoryLayer(_gl, _context, size);
         }
 
@@ -67,11 +68,18 @@ internal sealed class SkiaOverlay : IDisposable
             return;
 
         _frame = null;
-        ForgetState();
-        if (PaintsInMemory)
-            _memory!.Finish(CanvasOf(size));
-        else
+        if (!PaintsInMemory)
+        {
+            ForgetState();
             PaintAll(painters, CanvasOf(size), size, log);
+        }
+        else if (_memory is { } memory)
+        {
+            memory.Finish();
+            ForgetState();
+            memory.Show(CanvasOf(size));
+        }
+
         _context.Flush();
     }
 
@@ -136,6 +144,9 @@ internal sealed class SkiaOverlay : IDisposable
         private readonly OverlayChanges _changes = new();
         private SKPicture? _recording;
 
+        // Set by a frame that failed part way, so that the next one paints everything.
+        private bool _isLost;
+
         public MemoryLayer(GL gl, GRContext context, SKSizeI size)
         {
             (_gl, Size) = (gl, size);
@@ -165,26 +176,33 @@ internal sealed class SkiaOverlay : IDisposable
         public void Start(Action<SKCanvas, OverlayChanges> paint)
         {
             _changes.Clear();
+            var canvas = _recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), true);
             try
             {
-                paint(_recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), true), _changes);
-                _recording = _recorder.EndRecording();
-                if (!_changes.IsEmpty)
-                    _raster.Start(_recording, _changes);
+                paint(canvas, _changes);
             }
             catch
             {
-                _raster.Forget();
-                _changes.Clear();
+                _recorder.EndRecording().Dispose();
+                Lose();
                 throw;
             }
+
+            if (_isLost)
+                _changes.AddEverything();
+            _recording = _recorder.EndRecording();
+            if (!_changes.IsEmpty)
+                _raster.Start(_recording, _changes);
         }
 
-        /// <summary>Waits for the frame's pixels, and draws them into the window.</summary>
-        public void Finish(SKCanvas window)
+        /// <summary>Waits for the frame's pixels, and copies those that changed into the texture.</summary>
+        public void Finish()
         {
             using var recording = _recording;
             _recording = null;
+            if (recording is null)
+                return;
+
             try
             {
                 if (!_changes.IsEmpty)
@@ -192,12 +210,12 @@ internal sealed class SkiaOverlay : IDisposable
             }
             catch
             {
-                _changes.Clear();
+                Lose();
                 throw;
             }
 
             Upload();
-            Show(window);
+            _isLost = false;
         }
 
         public void Dispose()
@@ -210,7 +228,7 @@ internal sealed class SkiaOverlay : IDisposable
         }
 
         /// <summary>Draws what was painted into the window, leaving out what nothing was painted on.</summary>
-        private void Show(SKCanvas window)
+        public void Show(SKCanvas window)
         {
             for (var i = 0; i < _raster.BandCount; i++)
             {
@@ -218,6 +236,13 @@ internal sealed class SkiaOverlay : IDisposable
                 if (!painted.IsEmpty)
                     window.DrawImage(Picture, painted, painted, SKSamplingOptions.Default);
             }
+        }
+
+        private void Lose()
+        {
+            _raster.Forget();
+            _changes.Clear();
+            _isLost = true;
         }
 
         /// <summary>Copies the areas that were painted afresh into the texture.</summary>

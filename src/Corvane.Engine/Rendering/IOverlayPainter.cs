@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Corvane.Engine.Rendering;
 
-/// <summary>Paints over the finished 3D frame. The host calls every one bound in the project context, in order.</summary>
+/// <summary>
+/// Paints over the 3D frame. The host calls every one bound in the project context, in order, and may do so before it
+/// draws the 3D frame, so a painter must not depend on that.
+/// </summary>
 public interface IOverlayPainter
 {
     /// <summary>Paints on a canvas of the given size in window pixels, with the origin at the top left.</summary>

@@ -100,10 +100,15 @@ public sealed class OverlayRaster : IDisposable
         try
         {
             RasteriseTiles();
-            _finished.Wait();
+        }
+        catch (Exception exception)
+        {
+            _failure ??= exception;
         }
         finally
         {
+            // The workers may still be reading the recording.
+            _finished.Wait();
             (_recording, _changes) = (null, null);
         }
 

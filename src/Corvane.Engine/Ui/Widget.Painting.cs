@@ -21,7 +21,8 @@ public partial class Widget
     /// <summary>
     /// What the widget's own painting depends on, beyond its size, place, opacity and background: equal values paint
     /// the same pixels. Null where that is not known, so that the widget is painted afresh in every frame. A widget
-    /// that paints by itself says so, or is taken to change all the time.
+    /// that paints by itself says so, or is taken to change all the time. Children that come, go or move among their
+    /// siblings are painted again only where they are, so a widget whose own painting shows its children says so here.
     /// </summary>
     protected virtual int? PaintState => IsPaintUntold ? null : 0;
 

@@ -81,7 +81,6 @@ public partial class Widget
         _children.Insert(Math.Min(index, _children.Count), child);
         child.Parent = this;
         InvalidateLayout();
-        child.Repaint();
         child.Attach(Canvas);
         return child;
     }

@@ -59,6 +59,7 @@ internal sealed class CardArt : Widget
         var edge = Size.Y * (1 - Readiness);
         painter.Canvas.DrawRect(Bounds, painter.Fill(Palette.PanelTop.WithAlpha(0.42f)));
         painter.Canvas.DrawRect(0, 0, Size.X, edge, painter.Fill(Palette.Ink.WithAlpha(0.55f)));
-        painter.Canvas.DrawRect(0, edge - 1, Size.X, 2, painter.Fill(Palette.Uranium.WithAlpha(0.8f)));
+        var line = Math.Clamp(edge - 1, 0, Size.Y - 2);
+        painter.Canvas.DrawRect(0, line, Size.X, 2, painter.Fill(Palette.Uranium.WithAlpha(0.8f)));
     }
 }

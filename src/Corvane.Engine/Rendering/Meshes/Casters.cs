@@ -125,7 +125,10 @@ public static class Casters
         builder.Paint(triangles[piece[0]].Finish).Placed(placement).Box(size.X, size.Y, size.Z);
     }
 
-    /// <summary>The directions in which the points spread most, least and between, from the sums of their products.</summary>
+    /// <summary>
+    /// The directions along which the points spread, at right angles to each other, from the sums of their products:
+    /// the eigenvectors of that symmetric matrix, by the Jacobi method.
+    /// </summary>
     private static Vector3[] PrincipalAxes(float[,] spread)
     {
         var turned = Matrix4x4.Identity;
@@ -146,9 +149,9 @@ public static class Casters
                 Rotate(a, p, q, c, s);
                 for (var k = 0; k < 3; k++)
                 {
-                    var (kp, kq) = (Get(turned, k, p), Get(turned, k, q));
-                    Set(ref turned, k, p, c * kp - s * kq);
-                    Set(ref turned, k, q, s * kp + c * kq);
+                    var (kp, kq) = (turned[k, p], turned[k, q]);
+                    turned[k, p] = c * kp - s * kq;
+                    turned[k, q] = s * kp + c * kq;
                 }
             }
         }
@@ -177,8 +180,4 @@ public static class Casters
         a[q, q] = s * s * app + 2 * s * c * apq + c * c * aqq;
         a[p, q] = a[q, p] = 0;
     }
-
-    private static float Get(in Matrix4x4 m, int row, int column) => m[row, column];
-
-    private static void Set(ref Matrix4x4 m, int row, int column, float value) => m[row, column] = value;
 }

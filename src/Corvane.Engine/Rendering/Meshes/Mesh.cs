@@ -55,6 +55,7 @@ public sealed class Mesh
         _changes = _changes.Union(range);
         _bounds = null;
         _isEdited = true;
+        Caster = null;
         return vertices;
     }
 
