@@ -7,8 +7,8 @@ namespace Doomtide.Screens.MainMenu;
 /// <summary>The home screen's main action, dressed for the chosen mode.</summary>
 internal sealed class PlayButton : Button
 {
-    // The title keeps clear of the picture, which leans in over the right of the column; a long one shrinks.
-    private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent).Wide(290).At(Anchor.Left);
+    // The title takes all the room left of the picture, which leans in over the right of the column; a longer one shrinks.
+    private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent).Wide(324).At(Anchor.Left);
     private readonly Label _summary = Strong(default).FontSize(24).Colored(Palette.OnAccent.WithAlpha(0.8f));
     private readonly Image _picture = new();
 
