@@ -30,7 +30,7 @@ internal sealed class ModelMeshes
             if (standard.Coarser is { } coarse)
             {
                 repainted.Coarser = livery.Repaint(coarse);
-                repainted.Coarser.Caster = coarse.Caster;
+                repainted.Coarser.CastBy(() => coarse.Caster);
             }
             return repainted;
         }
@@ -39,8 +39,9 @@ internal sealed class ModelMeshes
         var coarser = new MeshBuilder { Detail = CoarseDetail }
             .Group(shape)
             .Build();
-        coarser.Caster = Casters.Of(coarser);
-        mesh.Coarser = coarser.Vertices.Length < mesh.Vertices.Length || coarser.Caster is not null ? coarser : null;
+        // Kept even when it is no coarser, for the stand-in that casts its shadow.
+        coarser.CastBy(() => Casters.Of(coarser));
+        mesh.Coarser = coarser;
         return mesh;
     }
 }

@@ -12,6 +12,7 @@ public sealed class Mesh
     private VertexRange _changes;
     private Bounds? _bounds;
     private bool _isEdited;
+    private Lazy<Mesh?>? _caster;
 
     public Mesh(ReadOnlySpan<Vertex> vertices = default)
     {
@@ -24,8 +25,11 @@ public sealed class Mesh
     /// <summary>The same shape in fewer triangles, which a draw list that asks for coarse models shows instead.</summary>
     public Mesh? Coarser { get; set; }
 
-    /// <summary>A rougher shape that the shadow pass draws in this one's place, where it has one: see <see cref="Casters"/>.</summary>
-    public Mesh? Caster { get; set; }
+    /// <summary>
+    /// A rougher shape that the shadow pass draws in this one's place, where it has one: see <see cref="Casters"/>. It is
+    /// made when it is first asked for.
+    /// </summary>
+    public Mesh? Caster => _caster?.Value;
     public VertexRange All => new(0, _count);
     public Bounds Bounds => _bounds ??= Measure();
 
@@ -34,6 +38,9 @@ public sealed class Mesh
     /// edited it is sent as plain triangles, for a mesh that changes is cheaper sent in the ranges that changed.
     /// </summary>
     public bool IsWelded => !_isEdited;
+
+    /// <summary>Gives the mesh a stand-in for the shadow pass, to be made when it is first needed; an edit drops it.</summary>
+    public void CastBy(Func<Mesh?> caster) => _caster = new Lazy<Mesh?>(caster);
 
     /// <summary>Swaps in new triangles, reusing the storage when they fit.</summary>
     public void Replace(ReadOnlySpan<Vertex> vertices)
@@ -55,7 +62,7 @@ public sealed class Mesh
         _changes = _changes.Union(range);
         _bounds = null;
         _isEdited = true;
-        Caster = null;
+        _caster = null;
         return vertices;
     }
 
