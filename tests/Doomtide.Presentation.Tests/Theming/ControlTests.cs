@@ -145,6 +145,26 @@ public sealed class ControlTests
         Assert.Equal(["AXY TC"], _log);
     }
 
+    [Fact]
+    public void AKeyHeldFromBeforeTheFieldWasChosenTypesNothingUntilItIsLetGo()
+    {
+        var field = TextField("Name").At(Anchor.Center);
+        field.Submitted += _log.Add;
+        using var stage = new UiStage(field);
+        var input = stage.Host.Game.Input;
+
+        input.SetKey(Key.Space, true);
+        stage.Host.Step();
+        stage.Player.Click("Name");
+        input.SetKey(Key.Space, true);
+        stage.Player.Type(" ");
+        input.SetKey(Key.Space, false);
+        stage.Player.Type("ab");
+        stage.Player.Press(Key.Enter);
+
+        Assert.Equal(["ab"], _log);
+    }
+
     [Theory]
     [InlineData(0.2f, "click")]
     [InlineData(0.7f, "hold")]

@@ -7,11 +7,22 @@ namespace Corvane.Engine.Ui.Events;
 /// <summary>Arrows move the selection, Enter and Space submit, Escape goes back; a selected text field comes first.</summary>
 internal sealed class KeyboardNavigation(Selection selection, InputState input, IClipboard clipboard)
 {
+    private TextField? _field;
+
+    // A key still held from before the field was chosen, such as the one that skipped the previous screen,
+    // repeats into whatever takes the keyboard next: its repeats are not typing.
+    private bool _isHeldFromBefore;
+
     public void Process()
     {
         var keys = input.Keys;
         var field = selection.Current is TextField { IsEditing: true } editing ? editing : null;
-        field?.Edit(input, clipboard);
+        if (field != _field)
+            (_field, _isHeldFromBefore) = (field, keys.AnyHeld && !keys.AnyPressed);
+        else if (keys.AnyPressed || !keys.AnyHeld)
+            _isHeldFromBefore = false;
+        if (!_isHeldFromBefore)
+            field?.Edit(input, clipboard);
 
         if (keys.WasPressed(Key.Escape))
             selection.Cancel();
