@@ -48,6 +48,32 @@ public sealed class GlobeCameraTests : GlobeTable
     }
 
     [Fact]
+    public void OneLockHoldsTheGlobeHoweverOftenItWasFreed()
+    {
+        var control = Client<RotateControl>();
+        Battle.Do(control.EnableUserInput);
+        Battle.Do(control.EnableUserInput);
+        Battle.Do(control.DisableUserInput);
+        var capital = Battle.Player.Capital;
+        var start = ScreenPoint(capital);
+        Drag(start);
+        Assert.Equal(0, Vector2.Distance(start, ScreenPoint(capital)), 0.01f);
+
+        Battle.Do(control.EnableUserInput);
+        Drag(start);
+        Assert.True(Vector2.Distance(start, ScreenPoint(capital)) > 20);
+
+        void Drag(Vector2 from)
+        {
+            Game.Ui.MoveTo(from);
+            Game.Ui.SetPressed(true);
+            Game.Ui.MoveTo(from + new Vector2(20, 0));
+            Game.Ui.MoveTo(from + new Vector2(40, 10));
+            Game.Ui.SetPressed(false);
+        }
+    }
+
+    [Fact]
     public void TurnsOfAnyLengthHandTheGlobeBack()
     {
         var control = Client<RotateControl>();
