@@ -1,7 +1,13 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
 using Doomtide.Harness;
+using Doomtide.Match.Globe;
 using Doomtide.Presentation.Globe.Showcase;
+using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Tests.Globe;
@@ -34,5 +40,32 @@ public sealed class BackdropTests
             game.Host.Do(() => game.Screens.TransitionToState(screen));
             game.Host.RunUntil(() => game.Screens.CurrentState == screen, 10, $"{screen}");
         }
+    }
+
+    [Theory]
+    [InlineData(CardFraction.Red, false)]
+    [InlineData(CardFraction.Blue, true)]
+    public void AShownGlobeTellsAMirrorOpponentsHomelandApartAsTheMatchDoes(CardFraction opponent, bool isMirror)
+    {
+        using var game = TestGame.Launch();
+        var colours = game.Menus.Resolve<ColorMapping>();
+        var globe = game.Menus.Resolve<GlobeSet>().GetGlobe(0);
+
+        var view = game.Host.Do(() =>
+            game
+                .Menus.Resolve<IInstantiator>()
+                .Instantiate(game.Menus.Resolve<DisplayGlobes>().AtStart(new(globe, CardFraction.Blue, opponent)))
+                .GetComponent<GlobeView>()!
+        );
+
+        var theirs = colours.GetFactionColour(opponent);
+        var expected = (isMirror ? theirs.Secondary : theirs.Primary).TileColours;
+        var homeland = globe.Model.Tiles.Where(tile => tile.StartingOwner == PlayerType.Player2).ToList();
+        Assert.NotEmpty(homeland);
+        Assert.All(homeland, tile => Assert.Equal(expected, view.SideOf(tile.Id)));
+        Assert.All(
+            globe.Model.Tiles.Where(tile => tile.StartingOwner == PlayerType.Player1),
+            tile => Assert.Equal(colours.BlueFaction.Primary.TileColours, view.SideOf(tile.Id))
+        );
     }
 }

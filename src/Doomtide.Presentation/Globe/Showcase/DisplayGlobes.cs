@@ -37,9 +37,10 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, M
                 _ => CardFraction.Neutral,
             };
             var isHeld = faction != CardFraction.Neutral;
-            view.SetSide(tile.Id, isHeld ? ColoursOf(faction).TileColours : null);
+            var side = ColoursOf(faction, isMirror: tile.StartingOwner == PlayerType.Player2 && faction == matchup.Own);
+            view.SetSide(tile.Id, isHeld ? side.TileColours : null);
             if (tile.Type == TileType.City)
-                Stand(o, tile, isHeld ? models.Capital(faction) : models.City, faction);
+                Stand(o, tile, isHeld ? models.Capital(faction) : models.City, side);
         }
 
         view.Settle();
@@ -67,7 +68,7 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, M
         foreach (var tile in land)
             view.SetSide(tile.Id, ColoursOf(territory.Faction).TileColours);
 
-        Stand(o, capital, models.Capital(territory.Faction), territory.Faction);
+        Stand(o, capital, models.Capital(territory.Faction), ColoursOf(territory.Faction));
 
         land.Remove(capital);
 
@@ -77,20 +78,22 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, M
             if (land is not [.., var post])
                 return;
 
-            Stand(o, post, models.Unit(cardId), territory.Faction);
+            Stand(o, post, models.Unit(cardId), ColoursOf(territory.Faction));
             land.RemoveAll(tile => tile == post || post.Neighbours.Contains(tile.Id));
         }
 
         float DegreesOut(TileShape tile) => Vectors.Angle(tile.Normal, capital.Normal);
     }
 
-    private void Stand(ObjectBuilder globe, TileShape tile, Template model, CardFraction faction)
+    private void Stand(ObjectBuilder globe, TileShape tile, Template model, PlayerColour colour)
     {
         var spot = globe.Child("Spot").At(tile.Centre, tile.Normal.GetGlobeRotation());
         var width = tile.Size() * MathF.Sqrt(3);
-        Landmark.AddTo(spot, model, 0.9f * width / Model.TileWidth).SetTeamColor(ColoursOf(faction).Unit);
+        Landmark.AddTo(spot, model, 0.9f * width / Model.TileWidth).SetTeamColor(colour.Unit);
         globe.Get<GlobeView>().SetCleared(tile.Id, true);
     }
 
-    private PlayerColour ColoursOf(CardFraction faction) => colours.GetFactionColour(faction).Primary;
+    /// <param name="isMirror">The opponent plays the player's own faction, and is told apart as in the match.</param>
+    private PlayerColour ColoursOf(CardFraction faction, bool isMirror = false) =>
+        isMirror ? colours.GetFactionColour(faction).Secondary : colours.GetFactionColour(faction).Primary;
 }
