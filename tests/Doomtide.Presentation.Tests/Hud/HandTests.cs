@@ -50,6 +50,22 @@ public sealed class HandTests : BattleTable
     }
 
     [Fact]
+    public void TheNextCardSlidesInAsOneThatCannotBePlayedYet()
+    {
+        var next = Ui.Find<CardUI>("next card");
+        foreach (var played in new[] { "", "tank" })
+        {
+            var shown = next.CardData?.ID;
+            if (played != "")
+                Drop(played, Battle.OwnLand);
+            Game.RunFor(1);
+            Assert.True(played == "" || next.CardData?.ID != shown, "No new card came up.");
+            Assert.InRange(next.Alpha, 0.4f, 0.8f);
+            Assert.False(next.ShowsFigures);
+        }
+    }
+
+    [Fact]
     public void RefusedCardsComeHomeAndOverlappingFlashesEndInTheOriginalColour()
     {
         var home = Card("tank").ScreenCenter;

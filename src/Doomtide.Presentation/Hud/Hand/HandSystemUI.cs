@@ -33,6 +33,9 @@ public sealed class HandSystemUI(
     private const float NextCardWidth = 108;
     private const float SlideInSeconds = 0.4f;
 
+    /// <summary>The next card cannot be played yet, and looks it.</summary>
+    private const float NextCardAlpha = 0.7f;
+
     // From the side, where nothing lies: from below it would cross the uranium bar.
     private static readonly Vector2 SlideFrom = new(-120, 0);
 
@@ -44,7 +47,7 @@ public sealed class HandSystemUI(
     {
         Name = "next card",
         ShowsFigures = false,
-        Alpha = 0.7f,
+        Alpha = NextCardAlpha,
     };
     private readonly Widget _nextSlot = new() { Visible = false };
     private IDisposable? _subscriptions;
@@ -154,7 +157,7 @@ public sealed class HandSystemUI(
         _nextCard.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card));
         (_nextSlot.Visible, _nextCard.Offset, _nextCard.Alpha) = (true, SlideFrom, 0);
         _nextCard.MoveTo(Vector2.Zero, SlideInSeconds);
-        _nextCard.FadeTo(1, SlideInSeconds);
+        _nextCard.FadeTo(NextCardAlpha, SlideInSeconds);
     }
 
     private void OnCardSelected(CardData? card)
