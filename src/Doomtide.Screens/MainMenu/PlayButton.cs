@@ -7,33 +7,54 @@ namespace Doomtide.Screens.MainMenu;
 /// <summary>The home screen's main action, dressed for the chosen mode.</summary>
 internal sealed class PlayButton : Button
 {
-    // The title takes all the room left of the picture, which leans in over the right of the column; a longer one shrinks.
-    private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent).Wide(324).At(Anchor.Left);
+    private const float ButtonHeight = 208;
+    private const float PictureSize = 250;
+    private const float PictureInset = 6;
+    private const float PictureDrop = 4;
+    private const float TitleGap = 8;
+
+    /// <summary>What the summary leaves free at the end of its line, for a picture tucked in below a long title.</summary>
+    private const float TuckedPicture = 140;
+
+    // The title has the button's whole width, so that no mode's name need shrink; the picture gives way to it.
+    private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent);
     private readonly Label _summary = Strong(default).FontSize(24).Colored(Palette.OnAccent.WithAlpha(0.8f));
-    private readonly Image _picture = new();
+    private readonly Image _picture = new() { Pivot = Vector2.One };
+    private float _pictureScale = 1;
 
     public PlayButton()
     {
         IsDefault = true;
-        this.Tall(200)
+        this.Tall(ButtonHeight)
             .Themed(Shapes.Chamfer(26), SurfaceStyle.Primary, Palette.AccentTop)
             .Containing(
-                Stack(Ripple(188), Ripple(146), Ripple(104)).Sized(250, 200).At(Anchor.Right, 6),
-                Column(_title, _summary, CallToAction().At(Anchor.Left).Margined(top: 14))
+                Stack(Ripple(188), Ripple(146), Ripple(104))
+                    .Sized(PictureSize, ButtonHeight)
+                    .At(Anchor.Right, PictureInset),
+                _picture.Sized(PictureSize).Floating(Anchor.BottomRight, PictureInset, -PictureDrop),
+                Column(_title, _summary.Margined(right: TuckedPicture), Spacer(), CallToAction().At(Anchor.Left))
                     .Spaced(0)
-                    .At(Anchor.Left, 36)
-                    .Wide(350),
-                _picture.Sized(250).Floating(Anchor.BottomRight, 6, -4)
+                    .Padded(36, 14, 28, 20)
             );
     }
 
     public void Activate(PlayMode mode, SKImage? picture) =>
         (_title.Phrase, _summary.Phrase, _picture.Picture) = (mode.Title, mode.Summary, picture);
 
+    /// <summary>The picture takes the larger corner that the title leaves: beside it, leaning in over the top, or below it.</summary>
+    protected override void ArrangeContent(SKRect area)
+    {
+        base.ArrangeContent(area);
+        var (box, text) = (_title.BoundsIn(this), _title.TextBounds);
+        var beside = Size.X - PictureInset - (box.Left + text.Right) - TitleGap;
+        var below = Size.Y + PictureDrop - (box.Top + text.Bottom);
+        _pictureScale = Math.Clamp(Math.Max(beside, below), 0, PictureSize) / PictureSize;
+    }
+
     protected override void OnUpdate(IClock clock)
     {
         base.OnUpdate(clock);
-        _picture.Scale = 1 + 0.06f * HoverAmount;
+        _picture.Scale = _pictureScale * (1 + 0.06f * HoverAmount);
     }
 
     private static Widget CallToAction() =>

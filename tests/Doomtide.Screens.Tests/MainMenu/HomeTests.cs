@@ -1,16 +1,24 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
+using SkiaSharp;
 
 namespace Doomtide.Screens.Tests.MainMenu;
 
 public sealed class HomeTests : IDisposable
 {
+    /// <summary>The play button's title may shrink this far to fit, no further.</summary>
+    private const float LeastTitleFit = 0.9f;
+
     private readonly TestGame _game = TestGame.Launch();
 
     public void Dispose() => _game.Dispose();
@@ -30,6 +38,45 @@ public sealed class HomeTests : IDisposable
         Assert.True(_game.Ui.Shows("ui.setup.ai.options"));
         Assert.False(_game.Ui.Shows("currency-info"));
         Assert.Equal((int)MainMenuState.AiPlay, _game.Resolve<IPreferences>().GetInt(HomeUIState.SavedStateKey));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void EveryModesTitleIsShownWholeNearlyFullSizeAndClearOfThePicture(string language)
+    {
+        _game.Resolve<ILocalizationProvider>().SetLanguage(language);
+
+        var faults = new List<string>();
+        foreach (var mode in PlayMode.All)
+        {
+            _game.ClickTo("ui.home.changemode", UIStateID.ChangeMatchmakingMode);
+            _game.ClickTo(mode.Title.Key!, UIStateID.Home);
+            foreach (var (width, height) in new[] { (1024, 600), (1280, 720), (2560, 1080) })
+            {
+                _game.Host.Game.Viewport.Resize(width, height);
+                _game.RunFor(0.5f);
+                var play = _game.Ui.Find("play");
+                var labels = play.Subtree().OfType<Label>().ToList();
+                var title = labels.Single(label => label.Phrase == mode.Title);
+                var text = OnScreen(title, title.TextBounds);
+                // Edges on whole pixels may meet.
+                var picture = SKRect.Inflate(play.Subtree().OfType<Image>().Single().ScreenBounds, -1, -1);
+                if (
+                    title.IsCut
+                    || title.Fit < LeastTitleFit
+                    || text.IntersectsWith(picture)
+                    || !play.ScreenBounds.Contains(text)
+                    || labels.Any(label => label.IsCut)
+                )
+                    faults.Add(
+                        $"{mode.State} at {width}x{height}: \"{title.Text}\" at {title.Fit:P0}, {text} beside {picture}, cut: {string.Join(", ", labels.Where(label => label.IsCut))}"
+                    );
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(_game.Errors);
     }
 
@@ -79,5 +126,14 @@ public sealed class HomeTests : IDisposable
             helper.OnScroll(position);
 
         Assert.Equal([false, true], heard);
+    }
+
+    private static SKRect OnScreen(Widget widget, SKRect local)
+    {
+        var (topLeft, bottomRight) = (
+            widget.ToScreen(new(local.Left, local.Top)),
+            widget.ToScreen(new(local.Right, local.Bottom))
+        );
+        return new SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
     }
 }

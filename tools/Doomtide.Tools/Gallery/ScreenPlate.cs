@@ -13,6 +13,8 @@ internal abstract class ScreenPlate(UIStateID screen, string variant = "") : IPl
 {
     public string Prefix => variant.Length == 0 ? $"screen-{screen}" : $"screen-{screen}-{variant}";
 
+    protected string Variant => variant;
+
     /// <summary>How long the screen runs before the picture is taken.</summary>
     protected virtual float Seconds => 1;
 

@@ -20,8 +20,8 @@ internal sealed class HomePlate() : ScreenPlate(UIStateID.Home)
     protected override float Seconds => 2;
 }
 
-/// <summary>Home with the AI mode chosen, whose long title must keep clear of the picture.</summary>
-internal sealed class HomeAiPlate() : ScreenPlate(UIStateID.Home, "ai")
+/// <summary>Home with another mode chosen, whose title may be too long to share its line with the picture.</summary>
+internal abstract class HomeModePlate(string mode) : ScreenPlate(UIStateID.Home, mode)
 {
     protected override float Seconds => 2;
 
@@ -30,9 +30,17 @@ internal sealed class HomeAiPlate() : ScreenPlate(UIStateID.Home, "ai")
         game.RunFor(0.6f);
         ui.Click("ui.home.changemode");
         game.RunFor(0.8f);
-        ui.Click("ui.mode.ai.title");
+        ui.Click($"ui.mode.{Variant}.title");
     }
 }
+
+internal sealed class HomeAiPlate() : HomeModePlate("ai");
+
+internal sealed class HomeExplorersPlate() : HomeModePlate("explorers");
+
+internal sealed class HomeAssemblyPlate() : HomeModePlate("assembly");
+
+internal sealed class HomeFriendlyPlate() : HomeModePlate("friendly");
 
 internal sealed class ChangeModePlate() : ScreenPlate(UIStateID.ChangeMatchmakingMode);
 
