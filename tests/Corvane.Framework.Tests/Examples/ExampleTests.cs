@@ -1,8 +1,10 @@
+using System.Numerics;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Events;
 using Corvane.Framework.Examples.Events;
 using Corvane.Framework.Examples.Loops;
+using Corvane.Framework.Examples.Values;
 using Corvane.Framework.Loops;
 
 namespace Corvane.Framework.Tests.Examples;
@@ -100,6 +102,28 @@ public sealed class ExampleTests()
         );
         Assert.Same(other, manager.ScriptableObj);
         Assert.Equal([1, 2], manager.Values);
+    }
+
+    [Fact]
+    public void EnablingTheValuesExampleAgainCopiesItsDesignValues()
+    {
+        var example = new RuntimeScriptableExample
+        {
+            DesignStringData = "text",
+            DesignIntData = 2,
+            DesignFloatArray = [0.5f],
+            DesignVectorData = Vector3.UnitY,
+        };
+        example.OnReset += reset => Trace.Add(reset == example ? "reset" : "other");
+
+        example.Initialize();
+        (example.StringData, example.IntData, example.VectorData) = ("", 0, Vector3.Zero);
+        example.FloatList[0] = 9;
+        example.Initialize();
+
+        AssertTrace("reset reset");
+        Assert.Equal(("text", 2, Vector3.UnitY), (example.StringData, example.IntData, example.VectorData));
+        Assert.Equal([0.5f], example.FloatList);
     }
 
     private T Spawn<T>()
