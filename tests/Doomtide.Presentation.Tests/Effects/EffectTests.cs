@@ -88,6 +88,37 @@ public sealed class EffectTests : IDisposable
         Assert.Contains($"{VFXType.LargeExplosion}", Playing);
     }
 
+    [Fact]
+    public void TheLineExampleDrawsALineAfterEverySecondClickOnTheWorld()
+    {
+        _match.Do(() =>
+            _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(new Template("Lines", root => root.Add<TrajectorySpawnerExample>()))
+        );
+        var pupil = new Pupil(_game.Host);
+        var shown = () => _match.Client.Root.GetComponentsInChildren<Trajectory>().Count;
+        var before = shown();
+
+        pupil.Tap(_match.OwnLand.PlacementPoint);
+        var afterOne = shown();
+        pupil.Tap(_match.EnemyLand.PlacementPoint);
+        pupil.Tap(_match.OwnLand.PlacementPoint);
+
+        Assert.Equal((before, before + 1), (afterOne, shown()));
+    }
+
+    [Fact]
+    public void TheLineExampleSamplesBothEndsOfTheGreatCircle()
+    {
+        var line = TrajectorySpawnerExample.Line(Vector3.UnitX * 10, Vector3.UnitZ * 10, 4);
+
+        Assert.Equal(5, line.Length);
+        Assert.Equal((Vector3.UnitX * 10, Vector3.UnitZ * 10), (line[0], line[^1]));
+        Assert.All(line, point => Assert.Equal(10, point.Length(), 3));
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 1) * MathF.Sqrt(50), line[2]) < 1e-3f, $"{line[2]}");
+    }
+
     [Theory]
     [InlineData("rocket", false, 0.5f)]
     [InlineData("heavy_rocket", false, 1.5f)]

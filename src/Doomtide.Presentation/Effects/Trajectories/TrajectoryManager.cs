@@ -10,6 +10,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Presentation.Effects.Trajectories;
 
@@ -46,16 +47,24 @@ public sealed class TrajectoryManager(
     }
 
     /// <returns>The id by which to remove the line.</returns>
-    public int AddBulletTrajectory(Bullet bullet, Vector3[] points, UnitTrajectorySettings settings)
-    {
-        var id = _lines.SpawnWithId();
-        _lines.GetObjectWithId(id)?.Show(points, settings, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
-        return id;
-    }
+    public int AddBulletTrajectory(Bullet bullet, Vector3[] points, UnitTrajectorySettings settings) =>
+        Show(points, settings, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
+
+    /// <summary>Shows a flight's line through points of the world, in the local player's colour.</summary>
+    /// <returns>The id by which to remove the line.</returns>
+    public int ShowTrajectory(Vector3[] points) =>
+        Show(points, UnitTrajectorySettings.Flight, ColourOf(players.LocalPlayerType), null);
 
     public void RemoveTrajectory(int id) => _lines.DespawnWithId(id);
 
     public bool HasTrajectory(int id) => _lines.GetObjectWithId(id) is not null;
+
+    private int Show(Vector3[] points, UnitTrajectorySettings settings, Color color, ITravelProgressProvider? traveller)
+    {
+        var id = _lines.SpawnWithId();
+        _lines.GetObjectWithId(id)?.Show(points, settings, color, traveller);
+        return id;
+    }
 
     private Tile? DestinationShownOf(TileUnit unit)
     {
