@@ -1,0 +1,45 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Presentation.Placement;
+
+namespace Doomtide.Presentation.Tests.Placement;
+
+public sealed class RotatorTesterTests
+{
+    [Fact]
+    public void TheTesterTurnsTowardsItsTargetFrameByFrame()
+    {
+        using var host = new HeadlessHost(_ => { });
+        var tester = host.Do(() =>
+        {
+            var scene = host.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Scene",
+                        root =>
+                        {
+                            root.Child("Target");
+                            root.Child("Turret");
+                        }
+                    )
+                );
+            var target = scene.Transform.Children[0];
+            target.Position = new Vector3(100, 0, 0);
+            return scene
+                .Transform.Children[1]
+                .SceneObject.AddComponent(new RotatorTester(host.Resolve<IClock>()) { Target = target });
+        });
+        float AngleToTarget() => Vectors.Angle(tester.Transform.Forward, Vector3.UnitX);
+        var start = AngleToTarget();
+
+        host.Step();
+        var afterAFrame = AngleToTarget();
+        host.RunFor(10);
+
+        Assert.InRange(afterAFrame, 1, start - 1);
+        Assert.True(AngleToTarget() < 1, $"{AngleToTarget()}°");
+    }
+}
