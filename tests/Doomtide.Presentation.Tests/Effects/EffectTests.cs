@@ -1,6 +1,11 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Routines;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
@@ -13,6 +18,7 @@ using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Trajectories;
 using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Tests.Effects;
 
@@ -106,6 +112,42 @@ public sealed class EffectTests : IDisposable
         pupil.Tap(_match.OwnLand.PlacementPoint);
 
         Assert.Equal((before, before + 1), (afterOne, shown()));
+    }
+
+    [Fact]
+    public void TheEffectExamplePlaysAndNamesTheChosenEffectWhereTheWorldIsClicked()
+    {
+        var name = new Label(Phrase.Literal(""), Typography.Strong);
+        var example = _game.Host.Do(() =>
+            _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Effects",
+                        root =>
+                            root.Add(
+                                (
+                                    VFXManager effects,
+                                    CorvCameraSystem cameras,
+                                    Raycaster raycaster,
+                                    InputState input,
+                                    ICoroutineDispatcher routines
+                                ) =>
+                                    new ExplosionClickSpawnerExample(effects, cameras, raycaster, input, routines)
+                                    {
+                                        Text = name,
+                                    }
+                            )
+                    )
+                )
+                .GetComponent<ExplosionClickSpawnerExample>()!
+        );
+        example.SetID((int)VFXType.LargeExplosion);
+
+        new Pupil(_game.Host).Tap(_match.OwnLand.PlacementPoint);
+
+        Assert.Contains($"{VFXType.LargeExplosion}", Playing);
+        Assert.Equal($"{VFXType.LargeExplosion}", name.Text);
     }
 
     [Fact]
