@@ -1,7 +1,10 @@
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Globe.Showcase;
@@ -30,6 +33,24 @@ public sealed class GlobeViewTests : GlobeTable
         Battle.RunFor(1);
         Assert.Equal(MatchOverReason.TimeOver, Battle.Ending?.MatchOverReason);
         Assert.All(Battle.Tiles, tile => Assert.Equal(tile.Owner == PlayerType.Neutral, View.IsHole(tile.Id)));
+    }
+
+    [Fact]
+    public void TheIslandTesterShowsRockUnderTheChosenTilesOnly()
+    {
+        var target = new MeshRenderer(new Mesh());
+        var tester = new IslandBottomTester(Client<IslandBottomCreator>())
+        {
+            Islands = [Battle.OwnLand.Id],
+            Target = target,
+        };
+
+        Game.Host.Do(tester.GenerateBottoms);
+        var one = target.Mesh.Vertices.Length;
+        Game.Host.Do(() => new IslandBottomTester(Client<IslandBottomCreator>()) { Target = target }.GenerateBottoms());
+
+        Assert.True(one > 0);
+        Assert.Equal(0, target.Mesh.Vertices.Length);
     }
 
     [Fact]
