@@ -4,6 +4,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Routines;
 
@@ -63,4 +64,17 @@ public sealed class ExplosionClickSpawnerExample(
         Text.Text = $"{type}";
         yield return Wait.Seconds(NameSeconds);
     }
+}
+
+/// <summary>Makes a button choose the effect that an <see cref="ExplosionClickSpawnerExample"/> plays.</summary>
+public sealed class ExplosionClickSpawSetter : Component
+{
+    public required Button Button { get; init; }
+
+    public required ExplosionClickSpawnerExample Spawner { get; init; }
+
+    /// <summary>The effect that the button chooses, as the number of its <see cref="VFXType"/>.</summary>
+    public int Vfx { get; init; } = -1;
+
+    protected override void OnAwake() => Button.Clicked += () => Spawner.SetID(Vfx);
 }
