@@ -26,16 +26,16 @@ public sealed record StaticConfigModifier(SerializableGameConfig Config) : IData
     }
 }
 
-/// <summary>Scales some columns of some cards. A cell that holds no decimal number is left alone.</summary>
+/// <summary>Scales some columns of the cards of a data provider. A cell that holds no decimal number is left alone.</summary>
 public sealed record MutliplierModifier(
-    IReadOnlyList<CardModel> Models,
+    IDataProvider DataProvider,
     IReadOnlyList<string> PropertyNames,
     float Multiplier
 ) : IDataModifier
 {
     public void Modify(ICardModifyTarget cards)
     {
-        foreach (var card in Models)
+        foreach (var card in DataProvider.Models)
         {
             foreach (var column in PropertyNames)
             {

@@ -1,3 +1,6 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
+
 namespace Doomtide.Core.Modifiers;
 
 /// <summary>A change to the tables for trying out a balance. The shipped game binds none.</summary>
@@ -29,3 +32,15 @@ public sealed record DataModifierConfiguration(params IReadOnlyList<IDataModifie
 {
     public bool Active { get; init; } = true;
 }
+
+/// <summary>Cards and a configuration that a modifier works from.</summary>
+public interface IDataProvider
+{
+    IReadOnlyList<CardModel> Models { get; }
+
+    SerializableGameConfig GameConfig { get; }
+}
+
+/// <summary>Cards and a configuration written down by hand.</summary>
+public sealed record ScriptableDataProvider(IReadOnlyList<CardModel> Models, SerializableGameConfig GameConfig)
+    : IDataProvider;

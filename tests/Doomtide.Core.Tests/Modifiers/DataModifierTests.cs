@@ -18,7 +18,11 @@ public sealed class DataModifierTests
         var (content, tables) = (ContentFolder.Locate(), new CSVProviderSettings());
         var modifiers = new DataModifierConfiguration(
             new StaticCardModifier(new Dictionary<string, CardModel> { [Tank.ID] = Tank }),
-            new MutliplierModifier([Tank], [nameof(CardModel.Hitpoints), nameof(CardModel.ID)], 1.5f),
+            new MutliplierModifier(
+                new ScriptableDataProvider([Tank], new SerializableGameConfig()),
+                [nameof(CardModel.Hitpoints), nameof(CardModel.ID)],
+                1.5f
+            ),
             new StaticConfigModifier(new SerializableGameConfig { ColdWarTime = 7 })
         )
         {
