@@ -11,6 +11,8 @@ public abstract class Component
     private bool _isAwake;
     private bool _hasStarted;
 
+    protected Component() => IndexedKind = EnabledIndex.KindOf(this);
+
     public SceneObject SceneObject
     {
         get => field ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object yet.");
@@ -44,6 +46,15 @@ public abstract class Component
     internal bool IsScheduled { get; set; }
 
     private bool IsAttached { get; set; }
+
+    /// <summary>Which of the lists of an <see cref="EnabledIndex"/> keeps the component while it runs, if any.</summary>
+    internal int IndexedKind { get; }
+
+    /// <summary>The index that holds the component, while it runs below a root.</summary>
+    internal EnabledIndex? Index { get; set; }
+
+    /// <summary>Rises with each component added anywhere in the game, so that it orders an object's components.</summary>
+    internal long AddedOrder { get; set; }
 
     /// <inheritdoc cref="SceneObject.GetComponent{T}"/>
     public T? GetComponent<T>()
@@ -91,6 +102,8 @@ public abstract class Component
             return;
 
         IsActiveAndEnabled = shouldRun;
+        if (IndexedKind != EnabledIndex.NotIndexed)
+            Reindex();
         if (shouldRun)
         {
             SceneObject.Scheduler.Admit(this);
@@ -109,6 +122,14 @@ public abstract class Component
             return;
         _hasStarted = true;
         Call(static component => component.OnStart());
+    }
+
+    /// <summary>Takes the component out of its index, and puts it back in its place if it runs.</summary>
+    internal void Reindex()
+    {
+        Index?.Remove(this);
+        if (IsActiveAndEnabled)
+            SceneObject.FindIndex()?.Add(this);
     }
 
     protected virtual void OnAwake() { }

@@ -9,8 +9,12 @@ internal sealed class ComponentScheduler(GameLog log)
     private readonly Queue<Component> _newcomers = new();
     private readonly List<Component> _ticking = [];
     private readonly Stack<List<Component>> _spareLists = new();
+    private long _orders;
 
     public GameLog Log { get; } = log;
+
+    /// <summary>A number greater than any given before, for ordering what is added to lists.</summary>
+    public long NextOrder() => ++_orders;
 
     public void Admit(Component component) => _newcomers.Enqueue(component);
 

@@ -5,12 +5,14 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private readonly bool _isRoot;
+    private readonly EnabledIndex? _index;
 
     internal SceneObject(string name, ComponentScheduler scheduler, bool isRoot = false)
     {
         (Name, Scheduler, _isRoot) = (name, scheduler, isRoot);
         Transform = new Transform(this);
         IsActiveInHierarchy = isRoot;
+        _index = isRoot ? new EnabledIndex() : null;
     }
 
     public string Name { get; set; }
@@ -43,6 +45,7 @@ public sealed class SceneObject
         where T : Component
     {
         component.SceneObject = this;
+        component.AddedOrder = Scheduler.NextOrder();
         _components.Add(component);
         component.Refresh();
         return component;
@@ -101,6 +104,37 @@ public sealed class SceneObject
 
     internal void Remove(Component component) => _components.Remove(component);
 
+    /// <summary>The enabled renderers, cameras and colliders below this object, if it is a root.</summary>
+    internal EnabledIndex? OwnIndex => _index;
+
+    /// <summary>The index of the root above, which holds this object's running components.</summary>
+    internal EnabledIndex? FindIndex()
+    {
+        var top = Transform;
+        while (top.Parent is { } above)
+            top = above;
+        return top.SceneObject._index;
+    }
+
+    /// <summary>Takes the indexed components of this active tree out of their index, before it moves.</summary>
+    internal List<Component> TakeOutOfIndex()
+    {
+        var taken = Scheduler.RentList();
+        TakeOutOfIndex(taken);
+        return taken;
+    }
+
+    /// <summary>Puts what <see cref="TakeOutOfIndex()"/> took back in the places where the tree now stands.</summary>
+    internal void PutBackInIndex(List<Component> taken)
+    {
+        foreach (var component in taken)
+        {
+            if (component.Index is null)
+                component.Reindex();
+        }
+        Scheduler.Return(taken);
+    }
+
     internal Component? FindInTree(Type type, bool includeInactive = true)
     {
         var found = FindOwn(type);
@@ -149,6 +183,23 @@ public sealed class SceneObject
                 return component;
         }
         return null;
+    }
+
+    private void TakeOutOfIndex(List<Component> taken)
+    {
+        foreach (var component in _components)
+        {
+            if (component.Index is { } index)
+            {
+                index.Remove(component);
+                taken.Add(component);
+            }
+        }
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.IsActiveInHierarchy)
+                child.SceneObject.TakeOutOfIndex(taken);
+        }
     }
 
     private void Collect<T>(List<T> matches, bool includeInactive)

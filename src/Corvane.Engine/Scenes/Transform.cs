@@ -15,6 +15,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Rises with each move under a parent anywhere in the game, so that it orders siblings.</summary>
+    internal long AddedOrder { get; private set; }
+
     public Vector3 LocalPosition
     {
         get;
@@ -75,9 +78,12 @@ public sealed class Transform
         }
 
         var before = Current;
+        // A running tree that moves takes its place in the walk's order where it lands.
+        var moving = SceneObject.IsActiveInHierarchy ? SceneObject.TakeOutOfIndex() : null;
         Detach();
         Parent = parent;
         parent._children.Add(this);
+        AddedOrder = SceneObject.Scheduler.NextOrder();
         MarkStale();
         if (keepWorldPose)
         {
@@ -85,6 +91,8 @@ public sealed class Transform
             LocalScale = Divide(before.Scale, parent.LossyScale);
         }
         SceneObject.RefreshActivity();
+        if (moving is not null)
+            SceneObject.PutBackInIndex(moving);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
