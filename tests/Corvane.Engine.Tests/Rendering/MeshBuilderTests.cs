@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
+using CsCheck;
 
 namespace Corvane.Engine.Tests.Rendering;
 
@@ -105,6 +106,54 @@ public sealed class MeshBuilderTests
         Assert.Single(mesh.Vertices[72..108].ToArray().DistinctBy(vertex => vertex.Position));
         Assert.Equal(before[108..], mesh.Vertices[108..].ToArray());
     }
+
+    [Fact]
+    public void A_large_mesh_keeps_its_bounds_through_every_kind_of_edit() =>
+        Gen.Select(Gen.Int[0, 3], Gen.Int[0, 5000], Gen.Int[0, 3000], Gen.Float[-50, 50])
+            .Array[1, 12]
+            .Sample(
+                edits =>
+                {
+                    var mesh = new Mesh(Scattered(3000, 1));
+                    foreach (var (kind, start, length, offset) in edits)
+                    {
+                        var range = new VertexRange(
+                            Math.Min(start, mesh.Vertices.Length),
+                            Math.Min(length, mesh.Vertices.Length - Math.Min(start, mesh.Vertices.Length))
+                        );
+                        _ = mesh.Bounds;
+                        switch (kind)
+                        {
+                            case 0:
+                                foreach (ref var vertex in mesh.Edit(range))
+                                    vertex.Position = vertex.Position * 0.5f + new Vector3(offset, -offset, offset);
+                                break;
+                            case 1:
+                                mesh.Drop(range);
+                                break;
+                            case 2:
+                                mesh.Paint(range, Color.Black);
+                                break;
+                            default:
+                                mesh.Replace(Scattered(length / 3 * 3, offset));
+                                break;
+                        }
+                    }
+                    return mesh.Bounds == Bounds.Around(mesh.Vertices.ToArray().Select(vertex => vertex.Position));
+                },
+                iter: 200
+            );
+
+    private static Vertex[] Scattered(int count, float seed) =>
+        [
+            .. Enumerable
+                .Range(0, count)
+                .Select(i => new Vertex(
+                    new Vector3(MathF.Sin(i * 12.9898f + seed), MathF.Cos(i * 78.233f), MathF.Sin(i * 0.37f)) * 100,
+                    Vector3.UnitY,
+                    Color.White
+                )),
+        ];
 
     [Fact]
     public void Welding_keeps_every_triangle_with_its_finish_and_joins_only_true_copies()

@@ -7,10 +7,16 @@ namespace Corvane.Engine.Rendering.Meshes;
 /// </summary>
 public sealed class Mesh
 {
+    // The bounds are kept for runs of this many vertices, so that an edit of a few tiles of a globe measures only
+    // the runs that it touched.
+    private const int ChunkSize = 1024;
+
     private Vertex[] _vertices = [];
     private int _count;
     private VertexRange _changes;
     private Bounds? _bounds;
+    private Bounds[] _chunkBounds = [];
+    private bool[] _isChunkStale = [];
     private bool _isEdited;
     private Lazy<Mesh?>? _caster;
 
@@ -51,6 +57,12 @@ public sealed class Mesh
         if (vertices.Length > _vertices.Length)
             _vertices = new Vertex[Math.Max(vertices.Length, _vertices.Length * 3 / 2)];
         _count = vertices.Length;
+        var chunks = (_count + ChunkSize - 1) / ChunkSize;
+        if (chunks > _chunkBounds.Length)
+            (_chunkBounds, _isChunkStale) = (
+                new Bounds[_vertices.Length / ChunkSize + 1],
+                new bool[_vertices.Length / ChunkSize + 1]
+            );
         _changes = default;
         vertices.CopyTo(Edit(All));
     }
@@ -60,7 +72,13 @@ public sealed class Mesh
     {
         var vertices = _vertices.AsSpan(0, _count).Slice(range.Start, range.Count);
         _changes = _changes.Union(range);
-        _bounds = null;
+        if (range.Count > 0)
+        {
+            _bounds = null;
+            _isChunkStale
+                .AsSpan(range.Start / ChunkSize, (range.End - 1) / ChunkSize - range.Start / ChunkSize + 1)
+                .Fill(true);
+        }
         _isEdited = true;
         _caster = null;
         return vertices;
@@ -91,7 +109,23 @@ public sealed class Mesh
     private Bounds Measure()
     {
         var bounds = Bounds.Empty;
-        foreach (ref readonly var vertex in Vertices)
+        for (var chunk = 0; chunk * ChunkSize < _count; chunk++)
+        {
+            if (_isChunkStale[chunk])
+                (_chunkBounds[chunk], _isChunkStale[chunk]) = (MeasureChunk(chunk), false);
+            bounds = new Bounds(
+                Vector3.Min(bounds.Min, _chunkBounds[chunk].Min),
+                Vector3.Max(bounds.Max, _chunkBounds[chunk].Max)
+            );
+        }
+        return bounds;
+    }
+
+    private Bounds MeasureChunk(int chunk)
+    {
+        var bounds = Bounds.Empty;
+        var start = chunk * ChunkSize;
+        foreach (ref readonly var vertex in _vertices.AsSpan(start, Math.Min(ChunkSize, _count - start)))
             bounds = bounds.Including(vertex.Position);
         return bounds;
     }
