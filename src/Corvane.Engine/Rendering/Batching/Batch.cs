@@ -63,6 +63,13 @@ public sealed class Batch
 
     internal void Add(params ReadOnlySpan<Vertex> vertices) => _vertices.AddRange(vertices);
 
+    internal Span<Vertex> Append(int count)
+    {
+        var start = _vertices.Count;
+        CollectionsMarshal.SetCount(_vertices, start + count);
+        return CollectionsMarshal.AsSpan(_vertices).Slice(start, count);
+    }
+
     internal void SortFarToNear() => CollectionsMarshal.AsSpan(_nearness).Sort(CollectionsMarshal.AsSpan(_instances));
 }
 

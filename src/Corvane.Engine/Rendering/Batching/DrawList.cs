@@ -111,6 +111,15 @@ public sealed class DrawList
         batch.Add(a, b, c, a, c, d);
     }
 
+    /// <summary>Room for a number of quads, six vertices each, to be written in world space in place.</summary>
+    internal Span<Vertex> AddQuads(Material material, int count)
+    {
+        var batch = BatchFor(new BatchKey(null, material));
+        if (batch.Instances.IsEmpty)
+            batch.Add(new Instance(Matrix4x4.Identity, new ObjectValues(), receivesShadows: true), 0);
+        return batch.Append(count * 6);
+    }
+
     /// <summary>A sprite that faces the camera, turned anticlockwise by an angle in degrees.</summary>
     public void AddSprite(Material material, Vector3 center, Vector2 size, Finish finish, float degrees = 0)
     {

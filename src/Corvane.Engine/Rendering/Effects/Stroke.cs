@@ -7,6 +7,8 @@ namespace Corvane.Engine.Rendering.Effects;
 /// <summary>How a path is drawn as a ribbon. Lengths are in world units.</summary>
 public struct Stroke()
 {
+    private const int MostKeptLengths = 128;
+
     public Material Material = Materials.Line;
     public float Width = 1;
 
@@ -36,9 +38,16 @@ public struct Stroke()
     public readonly void Draw(DrawList list, ReadOnlySpan<Vector3> points)
     {
         var segments = Loop ? points.Length : points.Length - 1;
+        // The lengths of the segments are needed twice; most ribbons are short enough to keep them on the stack.
+        Span<float> lengths = stackalloc float[Math.Clamp(segments, 0, MostKeptLengths)];
         var length = 0f;
         for (var i = 0; i < segments; i++)
-            length += Vector3.Distance(points[i], PointAt(points, i + 1));
+        {
+            var segment = Vector3.Distance(points[i], PointAt(points, i + 1));
+            if (i < lengths.Length)
+                lengths[i] = segment;
+            length += segment;
+        }
         if (length <= 0 || Color.A <= 0)
             return;
 
@@ -46,26 +55,31 @@ public struct Stroke()
         if (Loop)
             period = length / Math.Max(1, MathF.Round(length / period));
 
+        // Each segment is a quad of two triangles, from its first edge to its last: a, b, c and a, c, d.
+        var quads = list.AddQuads(Material, segments);
         var travelled = 0f;
-        var from = EdgeAt(list, points, 0, 0, -DashOffset / period);
+        EdgeAt(list, points, 0, 0, -DashOffset / period, out var fromLeft, out var fromRight);
         for (var i = 1; i <= segments; i++)
         {
-            travelled += Vector3.Distance(points[i - 1], PointAt(points, i));
-            var to = EdgeAt(list, points, i, travelled / length, (travelled - DashOffset) / period);
-            list.AddQuad(Material, from.Left, to.Left, to.Right, from.Right);
-            from = to;
+            travelled += i <= lengths.Length ? lengths[i - 1] : Vector3.Distance(points[i - 1], PointAt(points, i));
+            var quad = quads.Slice((i - 1) * 6, 6);
+            EdgeAt(list, points, i, travelled / length, (travelled - DashOffset) / period, out quad[1], out quad[2]);
+            (quad[0], quad[3], quad[4], quad[5]) = (fromLeft, fromLeft, quad[2], fromRight);
+            (fromLeft, fromRight) = (quad[1], quad[2]);
         }
     }
 
     private readonly Vector3 PointAt(ReadOnlySpan<Vector3> points, int index) =>
         points[Loop ? (index + points.Length) % points.Length : Math.Clamp(index, 0, points.Length - 1)];
 
-    private readonly (Vertex Left, Vertex Right) EdgeAt(
+    private readonly void EdgeAt(
         DrawList list,
         ReadOnlySpan<Vector3> points,
         int index,
         float share,
-        float dashes
+        float dashes,
+        out Vertex left,
+        out Vertex right
     )
     {
         var point = PointAt(points, index);
@@ -80,9 +94,7 @@ public struct Stroke()
 
         var finish = new Finish(Gradient is null ? Color : Color * Gradient.Evaluate(share), Emission);
         var dashShare = new Vector3(Gap > 0 ? Dash / (Dash + Gap) : 1, 1, 0);
-        return (
-            new Vertex(point - side, dashShare, finish, new Vector2(dashes, -1)),
-            new Vertex(point + side, dashShare, finish, new Vector2(dashes, 1))
-        );
+        left = new Vertex(point - side, dashShare, finish, new Vector2(dashes, -1));
+        right = new Vertex(point + side, dashShare, finish, new Vector2(dashes, 1));
     }
 }
