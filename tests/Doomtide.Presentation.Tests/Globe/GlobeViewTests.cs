@@ -1,6 +1,9 @@
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
@@ -70,6 +73,53 @@ public sealed class GlobeViewTests : GlobeTable
             view.Warn(land, seconds: 4);
             for (var frame = 0; frame < 60; frame++)
                 view.LateTick();
+        }
+    }
+
+    [Fact]
+    public void BordersKeptTileByTileMatchThoseOfAGlobeBuiltAfresh()
+    {
+        var colours = Client<ColorMapping>();
+        TileColour?[] sides = [colours.BlueFaction.Primary.TileColours, colours.RedFaction.Primary.TileColours, null];
+        var model = Client<GlobeModel>();
+        var (changed, fresh) = (NewView(), NewView());
+        var final = new Dictionary<int, TileColour?>();
+        var random = new Random(17);
+        var tile = 0;
+        for (var round = 0; round < 60; round++)
+        {
+            // Changes spread from tile to tile, so that many land beside borders that are already drawn.
+            tile = model.Tiles[tile].Neighbours[random.Next(model.Tiles[tile].Neighbours.Count)];
+            final[tile] = sides[random.Next(sides.Length)];
+            changed.SetSide(tile, final[tile]);
+            for (var frame = random.Next(6); frame > 0; frame--)
+                changed.LateTick();
+            if (round % 20 == 19)
+                changed.Settle();
+        }
+        changed.Settle();
+        foreach (var (id, side) in final)
+            fresh.SetSide(id, side);
+        fresh.Settle();
+
+        Assert.NotEmpty(BorderOf(fresh));
+        Assert.Equal(BorderOf(fresh), BorderOf(changed));
+
+        GlobeView NewView() =>
+            Battle
+                .Client.Instantiate(
+                    new Template(
+                        "Globe",
+                        o => o.Attach(new GlobeView(model, new Atmosphere { Radius = 1 }, colours, Client<IClock>()))
+                    )
+                )
+                .GetComponent<GlobeView>()!;
+
+        Vertex[] BorderOf(GlobeView view)
+        {
+            var list = new DrawList();
+            list.Gather(Lens.View, [view]);
+            return list.Batches.ToArray().Single(batch => batch.Material.Shader == "border").Mesh!.Vertices.ToArray();
         }
     }
 

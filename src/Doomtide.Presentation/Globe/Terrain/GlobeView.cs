@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
@@ -43,6 +44,12 @@ public sealed class GlobeView : Renderer, ILateTickable
     private readonly TileBatch _water;
     private readonly TileBatch _scenery;
     private readonly MeshBuilder _builder = new();
+
+    // Each tile's stretch of border is kept, and built again only when the tile or a neighbour changed.
+    private readonly MeshBuilder _borderBuilder = new();
+    private readonly List<Vertex>[] _borderPieces;
+    private readonly bool[] _isBorderStale;
+    private readonly List<Vertex> _allBorders = [];
     private readonly Mesh _borders = new();
     private readonly Mesh _cracks = new();
     private readonly Mesh _walls = new();
@@ -57,6 +64,8 @@ public sealed class GlobeView : Renderer, ILateTickable
         (_air, _clock) = (air, clock);
         _tiles = [.. model.Tiles.Select(shape => new TileLook(shape, colours.NeutralColour))];
         _isStale = [.. _tiles.Select(_ => true)];
+        _borderPieces = [.. _tiles.Select(_ => new List<Vertex>())];
+        _isBorderStale = [.. _tiles.Select(_ => true)];
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
         _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
         _scenery = new TileBatch(model, SceneryShapes.Build);
@@ -134,6 +143,10 @@ public sealed class GlobeView : Renderer, ILateTickable
             tile.Advance(seconds);
             tile.ShowOn(tile.Shape.Type == TileType.Water ? _water : _land, _scenery);
             (_isStale[tile.Shape.Id], hasChanged) = (tile.IsMoving, true);
+            // A tile's border reads its neighbours' sides and claims too.
+            _isBorderStale[tile.Shape.Id] = true;
+            for (var edge = 0; edge < tile.Shape.Corners.Count; edge++)
+                _isBorderStale[tile.Shape.Across(edge)] = true;
         }
 
         if (hasChanged)
@@ -161,10 +174,20 @@ public sealed class GlobeView : Renderer, ILateTickable
 
     private void RebuildMarks()
     {
-        _builder.Clear();
+        _allBorders.Clear();
         foreach (var tile in _tiles)
-            TileBorder.Build(_builder, tile, _tiles);
-        _builder.BuildInto(_borders);
+        {
+            var piece = _borderPieces[tile.Shape.Id];
+            if (_isBorderStale[tile.Shape.Id])
+            {
+                TileBorder.Build(_borderBuilder.Clear(), tile, _tiles);
+                piece.Clear();
+                piece.AddRange(_borderBuilder.Edit(_borderBuilder.Since(0)));
+                _isBorderStale[tile.Shape.Id] = false;
+            }
+            _allBorders.AddRange(CollectionsMarshal.AsSpan(piece));
+        }
+        _borders.Replace(CollectionsMarshal.AsSpan(_allBorders));
 
         _builder.Clear();
         foreach (var tile in _tiles)
