@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvane.Engine.Mathematics;
 
 /// <summary>Vector operations that stay finite for zero vectors. Space is x right, y up, z forward.</summary>
@@ -6,6 +8,7 @@ public static class Vectors
     private const float ShortestLength = 1e-5f;
 
     /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Normalized(this Vector3 vector) =>
         vector.Length() is > ShortestLength and var length ? vector / length : Vector3.Zero;
 

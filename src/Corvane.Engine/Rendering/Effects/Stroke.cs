@@ -57,13 +57,27 @@ public struct Stroke()
 
         // Each segment is a quad of two triangles, from its first edge to its last: a, b, c and a, c, d.
         var quads = list.AddQuads(Material, segments);
+        var edge = new Edges(this, list.View.Position);
+        var (point, next) = (PointAt(points, 0), PointAt(points, 1));
+        var fromPrevious = point - PointAt(points, -1);
+        var toNext = next - point;
         var travelled = 0f;
-        EdgeAt(list, points, 0, 0, -DashOffset / period, out var fromLeft, out var fromRight);
+        edge.At(point, fromPrevious, toNext, 0, -DashOffset / period, out var fromLeft, out var fromRight);
         for (var i = 1; i <= segments; i++)
         {
             travelled += i <= lengths.Length ? lengths[i - 1] : Vector3.Distance(points[i - 1], PointAt(points, i));
+            (point, next, fromPrevious) = (next, PointAt(points, i + 1), toNext);
+            toNext = next - point;
             var quad = quads.Slice((i - 1) * 6, 6);
-            EdgeAt(list, points, i, travelled / length, (travelled - DashOffset) / period, out quad[1], out quad[2]);
+            edge.At(
+                point,
+                fromPrevious,
+                toNext,
+                travelled / length,
+                (travelled - DashOffset) / period,
+                out quad[1],
+                out quad[2]
+            );
             (quad[0], quad[3], quad[4], quad[5]) = (fromLeft, fromLeft, quad[2], fromRight);
             (fromLeft, fromRight) = (quad[1], quad[2]);
         }
@@ -72,29 +86,41 @@ public struct Stroke()
     private readonly Vector3 PointAt(ReadOnlySpan<Vector3> points, int index) =>
         points[Loop ? (index + points.Length) % points.Length : Math.Clamp(index, 0, points.Length - 1)];
 
-    private readonly void EdgeAt(
-        DrawList list,
-        ReadOnlySpan<Vector3> points,
-        int index,
-        float share,
-        float dashes,
-        out Vertex left,
-        out Vertex right
-    )
+    /// <summary>What every edge of one ribbon shares, worked out once.</summary>
+    private readonly struct Edges(in Stroke stroke, Vector3 eye)
     {
-        var point = PointAt(points, index);
-        var facing = SphereCenter is { } center ? point - center : list.View.Position - point;
-        var before = Vector3.Cross(facing, point - PointAt(points, index - 1)).Normalized();
-        var after = Vector3.Cross(facing, PointAt(points, index + 1) - point).Normalized();
-        var side = (before + after).Normalized();
+        private readonly Vector3 _eye = eye;
+        private readonly Vector3? _sphereCenter = stroke.SphereCenter;
+        private readonly float _width = stroke.Width;
+        private readonly float _endWidth = stroke.EndWidth ?? stroke.Width;
+        private readonly Color _color = stroke.Color;
+        private readonly Gradient? _gradient = stroke.Gradient;
+        private readonly float _emission = stroke.Emission;
+        private readonly Vector3 _dashShare = new(stroke.Gap > 0 ? stroke.Dash / (stroke.Dash + stroke.Gap) : 1, 1, 0);
 
-        // Corners are mitred to keep the width, up to twice as far out.
-        var mitre = Math.Max(0.5f, Math.Max(Vector3.Dot(side, before), Vector3.Dot(side, after)));
-        side *= float.Lerp(Width, EndWidth ?? Width, share) / 2 / mitre;
+        /// <summary>The two corners across the ribbon at a point, from the ways to it and on from it.</summary>
+        public void At(
+            Vector3 point,
+            Vector3 fromPrevious,
+            Vector3 toNext,
+            float share,
+            float dashes,
+            out Vertex left,
+            out Vertex right
+        )
+        {
+            var facing = _sphereCenter is { } center ? point - center : _eye - point;
+            var before = Vector3.Cross(facing, fromPrevious).Normalized();
+            var after = Vector3.Cross(facing, toNext).Normalized();
+            var side = (before + after).Normalized();
 
-        var finish = new Finish(Gradient is null ? Color : Color * Gradient.Evaluate(share), Emission);
-        var dashShare = new Vector3(Gap > 0 ? Dash / (Dash + Gap) : 1, 1, 0);
-        left = new Vertex(point - side, dashShare, finish, new Vector2(dashes, -1));
-        right = new Vertex(point + side, dashShare, finish, new Vector2(dashes, 1));
+            // Corners are mitred to keep the width, up to twice as far out.
+            var mitre = Math.Max(0.5f, Math.Max(Vector3.Dot(side, before), Vector3.Dot(side, after)));
+            side *= float.Lerp(_width, _endWidth, share) / 2 / mitre;
+
+            var finish = new Finish(_gradient is null ? _color : _color * _gradient.Evaluate(share), _emission);
+            left = new Vertex(point - side, _dashShare, finish, new Vector2(dashes, -1));
+            right = new Vertex(point + side, _dashShare, finish, new Vector2(dashes, 1));
+        }
     }
 }
