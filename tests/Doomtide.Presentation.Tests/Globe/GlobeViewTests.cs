@@ -92,6 +92,9 @@ public sealed class GlobeViewTests : GlobeTable
             tile = model.Tiles[tile].Neighbours[random.Next(model.Tiles[tile].Neighbours.Count)];
             final[tile] = sides[random.Next(sides.Length)];
             changed.SetSide(tile, final[tile]);
+            // Cracks move a tile without touching the borders around it.
+            if (round % 3 == 0)
+                changed.Warn(model.Tiles[tile].Neighbours[0], seconds: 0.2f);
             for (var frame = random.Next(6); frame > 0; frame--)
                 changed.LateTick();
             if (round % 20 == 19)

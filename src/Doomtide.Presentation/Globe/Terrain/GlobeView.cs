@@ -49,6 +49,8 @@ public sealed class GlobeView : Renderer, ILateTickable
     private readonly MeshBuilder _borderBuilder = new();
     private readonly List<Vertex>[] _borderPieces;
     private readonly bool[] _isBorderStale;
+    private readonly (TileColour? Side, float Claim)[] _bordered;
+    private bool _hasStaleBorders = true;
     private readonly List<Vertex> _allBorders = [];
     private readonly Mesh _borders = new();
     private readonly Mesh _cracks = new();
@@ -66,6 +68,7 @@ public sealed class GlobeView : Renderer, ILateTickable
         _isStale = [.. _tiles.Select(_ => true)];
         _borderPieces = [.. _tiles.Select(_ => new List<Vertex>())];
         _isBorderStale = [.. _tiles.Select(_ => true)];
+        _bordered = [.. _tiles.Select(tile => (tile.Side, tile.Claim))];
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
         _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
         _scenery = new TileBatch(model, SceneryShapes.Build);
@@ -143,10 +146,8 @@ public sealed class GlobeView : Renderer, ILateTickable
             tile.Advance(seconds);
             tile.ShowOn(tile.Shape.Type == TileType.Water ? _water : _land, _scenery);
             (_isStale[tile.Shape.Id], hasChanged) = (tile.IsMoving, true);
-            // A tile's border reads its neighbours' sides and claims too.
-            _isBorderStale[tile.Shape.Id] = true;
-            for (var edge = 0; edge < tile.Shape.Corners.Count; edge++)
-                _isBorderStale[tile.Shape.Across(edge)] = true;
+            if (_bordered[tile.Shape.Id] != (tile.Side, tile.Claim))
+                StaleBordersAround(tile);
         }
 
         if (hasChanged)
@@ -172,7 +173,23 @@ public sealed class GlobeView : Renderer, ILateTickable
         _air.NightColor = Color.Lerp(_air.NightColor, GlobePalette.Tide, seconds);
     }
 
+    // A border reads only the sides and claims of its tile and of the neighbours.
+    private void StaleBordersAround(TileLook tile)
+    {
+        _bordered[tile.Shape.Id] = (tile.Side, tile.Claim);
+        _isBorderStale[tile.Shape.Id] = _hasStaleBorders = true;
+        for (var edge = 0; edge < tile.Shape.Corners.Count; edge++)
+            _isBorderStale[tile.Shape.Across(edge)] = true;
+    }
+
     private void RebuildMarks()
+    {
+        if (_hasStaleBorders)
+            RebuildBorders();
+        RebuildCracks();
+    }
+
+    private void RebuildBorders()
     {
         _allBorders.Clear();
         foreach (var tile in _tiles)
@@ -188,7 +205,11 @@ public sealed class GlobeView : Renderer, ILateTickable
             _allBorders.AddRange(CollectionsMarshal.AsSpan(piece));
         }
         _borders.Replace(CollectionsMarshal.AsSpan(_allBorders));
+        _hasStaleBorders = false;
+    }
 
+    private void RebuildCracks()
+    {
         _builder.Clear();
         foreach (var tile in _tiles)
         {
