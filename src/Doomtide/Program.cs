@@ -35,6 +35,7 @@ internal static class Program
     private static int Play(LaunchOptions launch, DataFolder folder)
     {
         var options = new GameOptions(folder, ContentFolder.Locate());
+        StartupTables.Prefetch(options.Content);
         var window = new WindowOptions(DoomtideGame.Title, launch.Window.Width, launch.Window.Height);
         using var host = new DesktopHost(window, options.Content);
         using var game = new Game(

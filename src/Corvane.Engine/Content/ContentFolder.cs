@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -22,6 +23,8 @@ public sealed class ContentFolder(string root)
             RespectRequiredConstructorParameters = true,
             Converters = { new JsonStringEnumConverter() },
         };
+
+    private readonly ConcurrentDictionary<(string File, Type Type), Task<object>> _prefetched = [];
 
     public string Root { get; } = root;
 
@@ -57,7 +60,23 @@ public sealed class ContentFolder(string root)
 
     public byte[] ReadBytes(string file) => Read(file, File.ReadAllBytes);
 
-    public T ReadJson<T>(string file)
+    /// <summary>
+    /// Starts reading tables on workers, for the next <see cref="ReadJson{T}"/> of each with the same type to take.
+    /// That read throws what it would have thrown itself; any read after it reads the file afresh.
+    /// </summary>
+    public void Prefetch<T>(params IEnumerable<string> files)
+        where T : notnull
+    {
+        foreach (var file in files)
+            _prefetched.TryAdd((file, typeof(T)), Task.Run(() => (object)Parse<T>(file)));
+    }
+
+    public T ReadJson<T>(string file) =>
+        _prefetched.TryRemove((file, typeof(T)), out var reading)
+            ? (T)reading.GetAwaiter().GetResult()
+            : Parse<T>(file);
+
+    private T Parse<T>(string file)
     {
         try
         {

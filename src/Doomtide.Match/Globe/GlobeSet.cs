@@ -20,6 +20,9 @@ public sealed class GlobeSet(IEnumerable<GlobeEntry> entries)
 
     public static IReadOnlyList<string> Files(ContentFolder content) => content.List(Folder, "*.json");
 
+    /// <summary>Starts reading the definitions on workers, for <see cref="Load(ContentFolder)"/> to take.</summary>
+    public static void Prefetch(ContentFolder content) => content.Prefetch<GlobeDefinition>(Files(content));
+
     public static GlobeEntry Load(ContentFolder content, string file)
     {
         var definition = content.ReadJson<GlobeDefinition>(file);

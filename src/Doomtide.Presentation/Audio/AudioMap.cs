@@ -12,20 +12,21 @@ public sealed class AudioMap
 {
     public const string Folder = "audio";
     private const string InterfaceFile = $"{Folder}/sounds/interface.json";
+    private const string InstrumentsFile = $"{Folder}/instruments.json";
 
     private readonly Dictionary<AudioId, AudioEntry> _map = [];
 
     /// <exception cref="ContentException"/>
     public AudioMap(ContentFolder content)
     {
-        foreach (var file in content.List($"{Folder}/sounds", "*.json"))
+        foreach (var file in SoundFiles(content))
         {
             foreach (var (name, recipe) in content.ReadJson<Dictionary<string, SoundRecipe>>(file))
                 Add(file, name, () => new(recipe.ToClip(name), AudioBus.Sfx, recipe.Looped, file != InterfaceFile));
         }
 
-        var instruments = content.ReadJson<Dictionary<string, Layer[]>>($"{Folder}/instruments.json");
-        foreach (var file in content.List($"{Folder}/music", "*.json"))
+        var instruments = content.ReadJson<Dictionary<string, Layer[]>>(InstrumentsFile);
+        foreach (var file in MusicFiles(content))
         {
             var (name, score) = (Path.GetFileNameWithoutExtension(file), content.ReadJson<Score>(file));
             Add(
@@ -41,7 +42,20 @@ public sealed class AudioMap
 
     public IReadOnlyDictionary<AudioId, AudioEntry> Map => _map;
 
+    /// <summary>Starts reading the recipes and the scores on workers, for the map to take when it is made.</summary>
+    public static void Prefetch(ContentFolder content)
+    {
+        content.Prefetch<Dictionary<string, SoundRecipe>>(SoundFiles(content));
+        content.Prefetch<Dictionary<string, Layer[]>>(InstrumentsFile);
+        content.Prefetch<Score>(MusicFiles(content));
+    }
+
     public AudioEntry this[AudioId id] => _map.GetValueOrDefault(id) ?? _map[AudioId.NoSound];
+
+    private static IReadOnlyList<string> SoundFiles(ContentFolder content) =>
+        content.List($"{Folder}/sounds", "*.json");
+
+    private static IReadOnlyList<string> MusicFiles(ContentFolder content) => content.List($"{Folder}/music", "*.json");
 
     private void Add(string file, string name, Func<AudioEntry> create)
     {

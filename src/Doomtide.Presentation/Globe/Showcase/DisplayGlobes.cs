@@ -17,6 +17,9 @@ namespace Doomtide.Presentation.Globe.Showcase;
 /// <summary>Templates of the globes that are only looked at.</summary>
 public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, ModelCatalogue models)
 {
+    // The showcase stands behind Home, so its globe is generated on a worker from the moment the menus are made.
+    private Task<(ShowcaseDefinition, GlobeModel)>? _showcase = Task.Run(() => GenerateShowcase(content));
+
     /// <summary>A world shared by the three factions.</summary>
     public Template Showcase => new("Showcase", BuildShowcase);
 
@@ -48,14 +51,20 @@ public sealed class DisplayGlobes(ContentFolder content, ColorMapping colours, M
 
     private void BuildShowcase(ObjectBuilder o)
     {
-        var showcase = content.ReadJson<ShowcaseDefinition>(ShowcaseDefinition.File);
-        var model = GlobeGenerator.Generate(showcase.Globe);
+        var (showcase, model) =
+            Interlocked.Exchange(ref _showcase, null)?.GetAwaiter().GetResult() ?? GenerateShowcase(content);
         var view = GlobeView.AddTo(o, model);
         foreach (var territory in showcase.Territories)
             Populate(o, view, model, territory);
 
         o.Add<Clouds>();
         view.Settle();
+    }
+
+    private static (ShowcaseDefinition, GlobeModel) GenerateShowcase(ContentFolder content)
+    {
+        var showcase = content.ReadJson<ShowcaseDefinition>(ShowcaseDefinition.File);
+        return (showcase, GlobeGenerator.Generate(showcase.Globe));
     }
 
     private void Populate(ObjectBuilder o, GlobeView view, GlobeModel model, ShowcaseDefinition.Territory territory)
