@@ -13,8 +13,13 @@ internal sealed class PlayButton : Button
     private const float PictureDrop = 4;
     private const float TitleGap = 8;
 
+    /// <summary>How much larger the picture grows while the pointer is over the button.</summary>
+    private const float HoverGrowth = 0.06f;
+
     /// <summary>What the summary leaves free at the end of its line, for a picture tucked in below a long title.</summary>
     private const float TuckedPicture = 140;
+
+    private static readonly Insets ColumnPadding = new(36, 14, 28, 20);
 
     // The title has the button's whole width, so that no mode's name need shrink; the picture gives way to it.
     private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent);
@@ -34,7 +39,7 @@ internal sealed class PlayButton : Button
                 _picture.Sized(PictureSize).Floating(Anchor.BottomRight, PictureInset, -PictureDrop),
                 Column(_title, _summary.Margined(right: TuckedPicture), Spacer(), CallToAction().At(Anchor.Left))
                     .Spaced(0)
-                    .Padded(36, 14, 28, 20)
+                    .Padded(ColumnPadding.Left, ColumnPadding.Top, ColumnPadding.Right, ColumnPadding.Bottom)
             );
     }
 
@@ -48,13 +53,24 @@ internal sealed class PlayButton : Button
         var (box, text) = (_title.BoundsIn(this), _title.TextBounds);
         var beside = Size.X - PictureInset - (box.Left + text.Right) - TitleGap;
         var below = Size.Y + PictureDrop - (box.Top + text.Bottom);
-        _pictureScale = Math.Clamp(Math.Max(beside, below), 0, PictureSize) / PictureSize;
+        // Grown under the pointer, the picture still keeps clear of the texts.
+        var grown = Math.Clamp(Math.Max(beside, below), 0, PictureSize * (1 + HoverGrowth));
+        _pictureScale = grown / (PictureSize * (1 + HoverGrowth));
+
+        // Beside the title the picture reaches down past the summary, which then ends where the picture begins.
+        var besideRoom = beside >= below ? PictureInset + grown + TitleGap - ColumnPadding.Right : 0;
+        var margin = Math.Max(TuckedPicture, besideRoom);
+        if (_summary.Margin.Right != margin)
+        {
+            _summary.Margin = _summary.Margin with { Right = margin };
+            base.ArrangeContent(area);
+        }
     }
 
     protected override void OnUpdate(IClock clock)
     {
         base.OnUpdate(clock);
-        _picture.Scale = _pictureScale * (1 + 0.06f * HoverAmount);
+        _picture.Scale = _pictureScale * (1 + HoverGrowth * HoverAmount);
     }
 
     private static Widget CallToAction() =>

@@ -66,13 +66,15 @@ public sealed class HomeTests : IDisposable
                 if (
                     title.IsCut
                     || title.Fit < LeastTitleFit
-                    || text.IntersectsWith(picture)
+                    || labels.Any(Covers)
                     || !play.ScreenBounds.Contains(text)
                     || labels.Any(label => label.IsCut)
                 )
                     faults.Add(
-                        $"{mode.State} at {width}x{height}: \"{title.Text}\" at {title.Fit:P0}, {text} beside {picture}, cut: {string.Join(", ", labels.Where(label => label.IsCut))}"
+                        $"{mode.State} at {width}x{height}: \"{title.Text}\" at {title.Fit:P0}, under the picture {picture}: {string.Join(", ", labels.Where(Covers).Select(label => label.Text))}, cut: {string.Join(", ", labels.Where(label => label.IsCut))}"
                     );
+
+                bool Covers(Label label) => OnScreen(label, label.TextBounds).IntersectsWith(picture);
             }
         }
 
