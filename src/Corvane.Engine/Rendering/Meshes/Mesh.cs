@@ -63,7 +63,8 @@ public sealed class Mesh
                 new Bounds[_vertices.Length / ChunkSize + 1],
                 new bool[_vertices.Length / ChunkSize + 1]
             );
-        _changes = default;
+        // No triangles at all are an edit of nothing, which would leave the old bounds standing.
+        (_changes, _bounds) = (default, null);
         vertices.CopyTo(Edit(All));
     }
 
