@@ -19,14 +19,23 @@ using SkiaSharp;
 
 namespace Doomtide.Tools.Bench;
 
-/// <summary>Times the frames of a crowded late match between two AIs, at the lowest quality.</summary>
-internal sealed class FrameBench(Studio studio, HeadlessHost game)
+/// <summary>
+/// Times the frames of a crowded late match between two AIs, at the lowest quality, and those of the same match at
+/// its start with the interface hidden: the bare globe.
+/// </summary>
+internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost bareGame)
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int FewestUnits = 40;
     private const int WarmUpFrames = 300;
     private const int TimedFrames = 600;
+    private const int BareFrames = TimedFrames / 4;
+
+    // The two matches are drawn in turns, so that the machine's speed, which can change within a run, is the same for
+    // both. Like the warm-up, the first frames of each turn are not timed.
+    private const int Turns = 6;
+    private const int FramesAfterChange = 3;
 
     private readonly MatchDriver _match = new(game);
     private readonly UiSystem _ui = game.Resolve<UiSystem>();
@@ -44,23 +53,33 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
             new GalleryOptions("", Width, Height, "", null, QualityLevel.Low),
             ContentFolder.Locate()
         );
+        using var bareGame = BattlePlate.Begin(studio);
         using var game = BattlePlate.Begin(studio);
-        return new FrameBench(studio, game).Run();
+        return new FrameBench(studio, game, bareGame).Run();
     }
 
     private Figures Run()
     {
         Console.Error.WriteLine("The bare globe");
-        BattlePlate.RunInto(game, MatchState.ColdWar, seconds: 0);
-        ShowInterface(false);
-        var bare = Record(DrawnFrame, TimedFrames / 4, crowded: false);
-        ShowInterface(true);
-
+        BattlePlate.RunInto(bareGame, MatchState.ColdWar, seconds: 0);
+        foreach (var canvas in bareGame.Resolve<UiSystem>().Canvases)
+            canvas.Root.Visible = false;
         Console.Error.WriteLine("The late match");
         BattlePlate.RunInto(game, MatchState.NuclearWar, seconds: 45);
-        var drawn = Record(DrawnFrame, TimedFrames, crowded: true);
+
+        Console.Error.WriteLine("Both in turns");
+        var (bare, drawn) = (new Recording(), new Recording());
+        Record(bare, () => DrawnFrame(bareGame), warmUp: BareFrames, frames: 0, crowded: false);
+        Record(drawn, () => DrawnFrame(game), warmUp: WarmUpFrames, frames: 0, crowded: true);
+        for (var turn = 0; turn < Turns; turn++)
+        {
+            Record(bare, () => DrawnFrame(bareGame), FramesAfterChange, BareFrames / Turns, crowded: false);
+            Record(drawn, () => DrawnFrame(game), FramesAfterChange, TimedFrames / Turns, crowded: true);
+        }
+
+        Console.Error.WriteLine("Our own work");
         using var nowhere = new SKNoDrawCanvas(Width, Height);
-        var own = Record(() => OwnWork(nowhere), TimedFrames, crowded: true);
+        var own = Record(new Recording(), () => OwnWork(nowhere), WarmUpFrames, TimedFrames, crowded: true);
 
         return new Figures(
             Math.Min(drawn.Units, own.Units),
@@ -73,10 +92,10 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
         );
     }
 
-    private void DrawnFrame()
+    private void DrawnFrame(HeadlessHost host)
     {
-        game.Step();
-        studio.Desktop.Draw(game.Game);
+        host.Step();
+        studio.Desktop.Draw(host.Game);
         studio.Desktop.Finish();
     }
 
@@ -97,10 +116,9 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
         _ui.Paint(nowhere, Width, Height, _changes);
     }
 
-    private Recording Record(Action frame, int frames, bool crowded)
+    private Recording Record(Recording recording, Action frame, int warmUp, int frames, bool crowded)
     {
-        var recording = new Recording();
-        for (var i = -Math.Min(WarmUpFrames, frames); i < frames; i++)
+        for (var i = -warmUp; i < frames; i++)
         {
             if (crowded)
                 Crowd();
@@ -116,7 +134,8 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
             recording.Milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             recording.FullCollections += GC.CollectionCount(2) - collections;
             recording.DrawCalls = Math.Max(recording.DrawCalls, studio.Desktop.Statistics.DrawCalls);
-            recording.Units = Math.Min(recording.Units, _match.Units.Count);
+            if (crowded)
+                recording.Units = Math.Min(recording.Units, _match.Units.Count);
         }
         return _match.Ending is null ? recording : throw new InvalidOperationException("The match ended too early.");
     }
@@ -136,12 +155,6 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game)
             var buildable = cards.Where(cardId => !EffectsDresser.Strikes.ContainsKey(cardId)).ToList();
             _match.Spawn(buildable[tile.Id % buildable.Count], tile);
         }
-    }
-
-    private void ShowInterface(bool isShown)
-    {
-        foreach (var canvas in _ui.Canvases)
-            canvas.Root.Visible = isShown;
     }
 
     private sealed class Recording

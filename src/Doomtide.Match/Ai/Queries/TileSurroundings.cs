@@ -6,12 +6,23 @@ namespace Doomtide.Match.Ai.Queries;
 
 /// <summary>
 /// Steps between tiles, over land and water alike. The agents ask about the same tiles thousands of times and the
-/// graph never changes, so the globe is searched once from each tile and the answer kept.
+/// graph never changes, so the globe is searched from every tile once, as the match is set up, rather than in the
+/// middle of a decision.
 /// </summary>
-public sealed class TileSurroundings(TileGraphTraverser traverser, ITileProvider tiles)
+public sealed class TileSurroundings
 {
-    private readonly Outlook?[] _outlooks = new Outlook?[tiles.Tiles.Count];
+    private readonly TileGraphTraverser _traverser;
+    private readonly ITileProvider _tiles;
+    private readonly Outlook[] _outlooks;
     private readonly List<DistanceItem> _found = [];
+
+    public TileSurroundings(TileGraphTraverser traverser, ITileProvider tiles)
+    {
+        (_traverser, _tiles) = (traverser, tiles);
+        _outlooks = new Outlook[tiles.Tiles.Count];
+        for (var id = 0; id < _outlooks.Length; id++)
+            _outlooks[id] = Search(id);
+    }
 
     /// <summary>The tile itself, then those at most so many steps away, the nearest first.</summary>
     public ReadOnlySpan<Tile> Within(Tile tile, int steps)
@@ -22,16 +33,16 @@ public sealed class TileSurroundings(TileGraphTraverser traverser, ITileProvider
 
     public int StepsBetween(Tile start, Tile goal) => From(start).StepsTo[goal.Id];
 
-    private Outlook From(Tile tile) => _outlooks[tile.Id] ??= Search(tile);
+    private Outlook From(Tile tile) => _outlooks[tile.Id];
 
-    private Outlook Search(Tile start)
+    private Outlook Search(int start)
     {
-        traverser.GetTilesInTileRangeWithDistancesNonAlloc(start.Id, int.MaxValue, TileGraphTraverser.AnyTile, _found);
+        _traverser.GetTilesInTileRangeWithDistancesNonAlloc(start, int.MaxValue, TileGraphTraverser.AnyTile, _found);
         var outlook = new Outlook(new Tile[_found.Count], new int[_found[^1].Distance + 1], new byte[_outlooks.Length]);
         for (var i = 0; i < _found.Count; i++)
         {
             var (id, steps) = _found[i];
-            outlook.ByDistance[i] = tiles.Tiles[id];
+            outlook.ByDistance[i] = _tiles.Tiles[id];
             outlook.CountWithin[steps] = i + 1;
             outlook.StepsTo[id] = (byte)steps;
         }
