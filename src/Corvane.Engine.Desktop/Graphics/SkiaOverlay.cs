@@ -21,6 +21,10 @@ internal sealed class SkiaOverlay : IDisposable
     private MemoryLayer? _memory;
     private (IReadOnlyList<IOverlayPainter> Painters, SKSizeI Size, GameLog Log)? _frame;
 
+    // Whose interface the pixels in memory hold. A tool that draws several games in turn gives each its own painters,
+    // and each notes only what changed since its own last frame.
+    private IReadOnlyList<IOverlayPainter>? _keptPainters;
+
     public SkiaOverlay(GL gl, Func<string, nint> findFunction, bool paintsInMemory)
     {
         _gl = gl;
@@ -57,7 +61,12 @@ internal sealed class SkiaOverlay : IDisposable
             _memory = null;
             _memory = new MemoryLayer(_gl, _context, size);
         }
+        else if (!ReferenceEquals(_keptPainters, painters))
+        {
+            _memory.Lose();
+        }
 
+        _keptPainters = painters;
         _memory.Start((canvas, changes) => PaintAll(painters, canvas, size, log, changes));
     }
 
@@ -238,7 +247,8 @@ internal sealed class SkiaOverlay : IDisposable
             }
         }
 
-        private void Lose()
+        /// <summary>Has the next frame paint everything, as after one that failed or when the pixels are another's.</summary>
+        public void Lose()
         {
             _raster.Forget();
             _changes.Clear();

@@ -1,4 +1,5 @@
 using Corvane.Engine.Content;
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
@@ -46,5 +47,41 @@ public sealed class InterfaceLayerTests
         // Edges are smoothed a little differently, and nothing else may differ: not the rows' order, nor the opacity.
         Assert.InRange(Differing(inMemory, inWindow, tolerance: 12), 0, Width * Height / 200);
         Assert.InRange(Differing(inMemory, bare, tolerance: 12), Width * Height / 100, Width * Height);
+    }
+
+    [Fact]
+    public void GamesDrawnInTurnsEachShowTheirOwnInterfaceAlone()
+    {
+        using var studio = new Studio(
+            new GalleryOptions("", Width, Height, "", null, QualityLevel.Low),
+            ContentFolder.Locate()
+        );
+        studio.Desktop.PaintsInterfaceInMemory = true;
+        using var plain = studio.Stage(o =>
+        {
+            o.Add<Camera>();
+            o.Add<CorvCamera>();
+        });
+        using var dressed = studio.Stage(o =>
+        {
+            o.Add<Camera>();
+            o.Add<CorvCamera>();
+            o.Add<Canvas>().Root.Add(Panel(Heading(Plain("Only here"))).At(Anchor.TopLeft, 40, 40));
+        });
+        SKBitmap Shot(HeadlessHost stage)
+        {
+            stage.Step();
+            return Pixels(stage.Do(() => studio.Desktop.Screenshot(stage.Game)));
+        }
+
+        using var plainFirst = Shot(plain);
+        using var dressedFirst = Shot(dressed);
+        using var plainAfter = Shot(plain);
+        using var dressedAfter = Shot(dressed);
+
+        // Each game notes only what changed in its own interface, so the pixels kept from the other's must not show.
+        Assert.InRange(Differing(plainFirst, dressedFirst, tolerance: 12), Width * Height / 400, Width * Height);
+        Assert.InRange(Differing(plainFirst, plainAfter, tolerance: 12), 0, Width * Height / 2000);
+        Assert.InRange(Differing(dressedFirst, dressedAfter, tolerance: 12), 0, Width * Height / 2000);
     }
 }

@@ -33,7 +33,8 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost 
     private const int BareFrames = TimedFrames / 4;
 
     // The two matches are drawn in turns, so that the machine's speed, which can change within a run, is the same for
-    // both. Like the warm-up, the first frames of each turn are not timed.
+    // both. Like the warm-up, the first frames of each turn are not timed: they paint the whole interface again, since
+    // the window kept the other match's, and remake what the window let go while the other match was drawn.
     private const int Turns = 6;
     private const int FramesAfterChange = 3;
 
@@ -86,7 +87,7 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost 
             own.Percentile(0.99),
             drawn.DrawCalls,
             drawn.Bytes / TimedFrames,
-            drawn.FullCollections + own.FullCollections,
+            bare.FullCollections + drawn.FullCollections + own.FullCollections,
             drawn.Percentile(0.5),
             bare.Percentile(0.5)
         );

@@ -6,8 +6,8 @@ namespace Doomtide.Match.Ai.Queries;
 
 /// <summary>
 /// Steps between tiles, over land and water alike. The agents ask about the same tiles thousands of times and the
-/// graph never changes, so the globe is searched from every tile once, as the match is set up, rather than in the
-/// middle of a decision.
+/// graph never changes, so the globe is searched from every tile once, as the agents take their seat, rather than in
+/// the middle of a decision.
 /// </summary>
 public sealed class TileSurroundings
 {
