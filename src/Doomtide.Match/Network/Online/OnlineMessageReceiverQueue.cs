@@ -35,6 +35,14 @@ public sealed class OnlineMessageReceiverQueue(INetworkPacker packer) : INetwork
 
     public void AddQueueListener(MessageDirection listenToCode, INetworkMessageReceiver receiver)
     {
+        if ((int)listenToCode >= _inboxes.Length)
+        {
+            Debug.LogError(
+                $"you are trying to get a message with incorrect code!\nCode: {listenToCode:D}, Max Message: {_inboxes.Length}"
+            );
+            return;
+        }
+
         var inbox = _inboxes[(int)listenToCode];
         if (inbox.Receiver is { } old)
             Debug.LogError(
@@ -48,8 +56,8 @@ public sealed class OnlineMessageReceiverQueue(INetworkPacker packer) : INetwork
 
     public void RemoveQueueListener(MessageDirection listenToCode, INetworkMessageReceiver receiver)
     {
-        var inbox = _inboxes[(int)listenToCode];
-        if (inbox.Receiver == receiver)
+        var inbox = (int)listenToCode < _inboxes.Length ? _inboxes[(int)listenToCode] : null;
+        if (inbox is not null && inbox.Receiver == receiver)
             inbox.Receiver = null;
         else
             Debug.LogError(

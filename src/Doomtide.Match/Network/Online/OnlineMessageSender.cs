@@ -44,6 +44,8 @@ public abstract class OnlineMessageSender(
 
     public void FlushBuffer(IReadOnlyList<string> receiversIds)
     {
+        // Before the buffer is taken, so that a flush to a bad address keeps its messages for the next.
+        CheckReceivers(receiversIds);
         if (TakeBundle() is { } bundle)
             Transmit(bundle, receiversIds);
     }
@@ -55,6 +57,9 @@ public abstract class OnlineMessageSender(
 
     /// <summary>Sends a bundle to the route's receiver group.</summary>
     protected abstract void Transmit(byte[] bundle);
+
+    /// <summary>Throws for an address that the transport cannot reach.</summary>
+    protected virtual void CheckReceivers(IReadOnlyList<string> receiversIds) { }
 
     /// <summary>Sends a bundle to these actors only.</summary>
     protected abstract void Transmit(byte[] bundle, IReadOnlyList<string> receiversIds);

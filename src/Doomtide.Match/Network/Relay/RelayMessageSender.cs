@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Timing;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
@@ -18,6 +19,17 @@ public sealed class RelayMessageSender(
     protected override void Transmit(byte[] bundle) =>
         relay.RaiseEvent((byte)Route.SendToCode, bundle, (ReceiverGroup)Route.Receiver);
 
+    protected override void CheckReceivers(IReadOnlyList<string> receiversIds) => ActorsOf(receiversIds);
+
     protected override void Transmit(byte[] bundle, IReadOnlyList<string> receiversIds) =>
-        relay.RaiseEvent((byte)Route.SendToCode, bundle, [.. receiversIds.Select(int.Parse)]);
+        relay.RaiseEvent((byte)Route.SendToCode, bundle, ActorsOf(receiversIds));
+
+    private static int[] ActorsOf(IReadOnlyList<string> receiversIds) =>
+        [
+            .. receiversIds.Select(id =>
+                int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var actor)
+                    ? actor
+                    : throw new FormatException($"The receiver \"{id}\" is not an actor number.")
+            ),
+        ];
 }

@@ -14,7 +14,12 @@ public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager update
 {
     private const int Priority = -1;
     private const double Millisecond = 0.001;
-    private const double WrapSeconds = uint.MaxValue * Millisecond;
+
+    /// <summary>The wrap of the millisecond counter in seconds, (2^32 - 1) / 1000.</summary>
+    private const double MaxDoubleValue = 4294967.295;
+
+    /// <summary>The same in single precision, whose nearest value lies a little above.</summary>
+    private const float MaxFloatValue = 4294967.5f;
 
     private int _lastServerTime = relay.ServerTimestamp;
 
@@ -34,7 +39,9 @@ public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager update
     }
 
     public double TimeBetween(double current, double previous) =>
-        current < previous ? WrapSeconds - previous + current + Millisecond : current - previous;
+        current < previous ? MaxDoubleValue - previous + current + Millisecond : current - previous;
 
-    public float TimeBetween(float current, float previous) => (float)TimeBetween((double)current, previous);
+    // In single precision throughout, as a caller that keeps its times as floats expects.
+    public float TimeBetween(float current, float previous) =>
+        current < previous ? MaxFloatValue - previous + current + (float)Millisecond : current - previous;
 }

@@ -1,0 +1,90 @@
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Loops;
+using Corvane.Relay.Client;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Clocks;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Online;
+using Doomtide.Match.Network.Protocol;
+using Doomtide.Match.Network.Relay;
+
+namespace Doomtide.Match.Tests.Network;
+
+public sealed class MessageLayerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(_ => { });
+    private readonly JsonNetworkPacker _packer = new();
+    private readonly RelayClient _relay = new();
+
+    public void Dispose()
+    {
+        _relay.Dispose();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void AListenerForADirectionThatDoesNotExistIsRefusedAndTheOthersStillHear()
+    {
+        var queue = new OnlineMessageReceiverQueue(_packer);
+        var heard = new Heard();
+        queue.AddQueueListener(MessageDirection.ServerToClient, heard);
+
+        _host.Do(() => queue.AddQueueListener((MessageDirection)2, new Heard()));
+        _packer.AddToBuffer(MessageDirection.ServerToClient, new MatchStartingSoonMessage());
+        queue.MessageReceived(_packer.PackBuffer(MessageDirection.ServerToClient), "1");
+
+        Assert.StartsWith(
+            "you are trying to get a message with incorrect code!\nCode: 2, Max Message: 2",
+            Assert.Single(_host.Errors)
+        );
+        Assert.IsType<MatchStartingSoonMessage>(Assert.Single(heard.Messages));
+    }
+
+    [Fact]
+    public void AFlushToAnAddressThatIsNoActorNumberFailsAndKeepsItsMessages()
+    {
+        var sender = new RelayMessageSender(
+            _relay,
+            NetworkRoute.Server,
+            new OnlineSenderSettings(Reliable: true, SendInterval: 1),
+            _packer,
+            _host.Game.Clock
+        );
+        sender.SendMessage(new MatchStartingSoonMessage());
+
+        Assert.Throws<FormatException>(() => sender.FlushBuffer(["1", "host"]));
+
+        Assert.Equal(1, _packer.GetBufferSize(MessageDirection.ServerToClient));
+        sender.FlushBuffer(["1"]);
+        Assert.Equal(0, _packer.GetBufferSize(MessageDirection.ServerToClient));
+    }
+
+    [Theory]
+    [InlineData(1.0, 4294967.295 - 1.295, 2.296)]
+    [InlineData(3.5, 1.25, 2.25)]
+    public void TheRelayClockMeasuresInDoublesAcrossTheWrap(double current, double previous, double expected)
+    {
+        ITimeManager clock = new RelayTimeManager(_relay, new UpdateLoopManager(_host.Game.Frames));
+
+        Assert.Equal(expected, clock.TimeBetween(current, previous), 1e-9);
+        Assert.Equal(96u, clock.TimeBetween(int.MinValue + 48, int.MaxValue - 47));
+    }
+
+    [Fact]
+    public void TheRelayClockMeasuresInFloatsAcrossTheFloatWrap()
+    {
+        ITimeManager clock = new RelayTimeManager(_relay, new UpdateLoopManager(_host.Game.Frames));
+
+        // The counter's wrap in single precision lies at 4294967.5, half a second above the last whole second.
+        Assert.Equal(1.501f, clock.TimeBetween(1f, 4294967f));
+        Assert.Equal(2.25f, clock.TimeBetween(3.5f, 1.25f));
+    }
+
+    private sealed class Heard : INetworkMessageReceiver
+    {
+        public List<object> Messages { get; } = [];
+
+        public void ReceiveMessage(object message, string senderId) => Messages.Add(message);
+    }
+}
