@@ -43,4 +43,51 @@ public sealed class LoggerTests() : FrameworkTest(new LoggerInstaller())
 
         Assert.Contains(">Fatal</td>", LogFile);
     }
+
+    [Fact]
+    public void ACrashOnAWorkerWhileTheMainThreadDrainsLosesAndDamagesNothing()
+    {
+        Host.FailOnException = false;
+        var logger = (CorvaneLogger)Host.Resolve<ILogger>();
+        var faults = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+
+        var main = new Thread(() =>
+            Collect(() =>
+            {
+                for (var i = 0; i < 20_000; i++)
+                {
+                    Host.Game.Log.Error($"Frame error {i % 100}");
+                    logger.Tick();
+                }
+            })
+        );
+        var worker = new Thread(() =>
+            Collect(() =>
+            {
+                for (var i = 0; i < 200; i++)
+                    Host.Game.Lifecycle.ReportCrash(new IOException($"Torn {i}"));
+            })
+        );
+        main.Start();
+        worker.Start();
+        main.Join();
+        worker.Join();
+        logger.SubmitLogs();
+
+        Assert.Empty(faults);
+        Assert.DoesNotContain(Host.Messages, message => message.Exception is not null and not IOException);
+        Assert.Equal(300, LogFile.AsSpan().Count("<tr "));
+
+        void Collect(Action work)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception exception)
+            {
+                faults.Add(exception);
+            }
+        }
+    }
 }
