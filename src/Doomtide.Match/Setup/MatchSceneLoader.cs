@@ -14,16 +14,26 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
     private static readonly string[] ServerChain = [SceneNames.ServerNetwork, SceneNames.Server];
     private static readonly string[] ClientChain = [SceneNames.Client, SceneNames.ClientUI];
 
-    // The network goes first, so that nothing that is torn down afterwards is announced.
+    // The network goes first, so that nothing that is torn down afterwards is announced. A scenario's scene goes
+    // after its parent's; the engine keeps a scene's context until the scenes below it that leave with it have gone.
     private static readonly string[] EndingWithTheGame =
     [
         SceneNames.ClientNetwork,
         SceneNames.ServerNetwork,
-        SceneNames.ServerTutorial,
         SceneNames.Server,
-        SceneNames.ClientTutorial,
         SceneNames.ClientUI,
     ];
+
+    private static readonly string[] EndingWithAnError =
+    [
+        SceneNames.ClientNetwork,
+        SceneNames.ServerNetwork,
+        SceneNames.Client,
+        SceneNames.Server,
+        SceneNames.ClientUI,
+    ];
+
+    private static readonly string[] EndingWithTheScenario = [SceneNames.ClientTutorial, SceneNames.ServerTutorial];
 
     // A chain goes on only while the count is the one that it started under.
     private int _unloadCount;
@@ -86,21 +96,27 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
 
     private void OnGameEnded()
     {
-        UnloadAllButClient();
+        Unload(EndingWithTheGame);
         LoadTutorial = false;
     }
 
     private void OnMatchError()
     {
-        OnGameEnded();
-        UnloadClient();
+        Unload(EndingWithAnError);
+        LoadTutorial = false;
     }
 
-    private void UnloadAllButClient()
+    private void UnloadAllButClient() => Unload(EndingWithTheGame);
+
+    private void Unload(string[] names)
     {
         _unloadCount++;
-        foreach (var scene in EndingWithTheGame)
-            scenes.Unload(scene);
+        foreach (var name in names)
+            scenes.Unload(name);
+
+        // Whether or not the flag is still set: a scenario's scene that stayed would be taken for the next match's.
+        foreach (var name in EndingWithTheScenario)
+            scenes.Unload(name);
 
         // Cancels a load that has not arrived: its network context is going.
         if (!scenes.IsSceneLoaded(SceneNames.Client))

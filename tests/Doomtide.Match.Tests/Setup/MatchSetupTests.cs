@@ -175,6 +175,49 @@ public sealed class MatchSetupTests
         Assert.Single(scenes.Loaded);
     }
 
+    [Theory]
+    [InlineData(false, "ClientNetwork ServerNetwork Server ClientUI ClientTutorial ServerTutorial | Client")]
+    [InlineData(true, "ClientNetwork ServerNetwork Client Server ClientUI ClientTutorial ServerTutorial |")]
+    public void TheScenesOfAScriptedMatchEndInTheOrderOfItsEnd(bool isError, string expected)
+    {
+        List<string> ended = [];
+        string[] matchScenes =
+        [
+            SceneNames.ServerNetwork,
+            SceneNames.Server,
+            SceneNames.ServerTutorial,
+            SceneNames.ClientNetwork,
+            SceneNames.Client,
+            SceneNames.ClientUI,
+            SceneNames.ClientTutorial,
+        ];
+        using var game = TestGame.LaunchWithoutViews(
+            new()
+            {
+                Alter = game =>
+                    matchScenes.Aggregate(
+                        game,
+                        (definition, scene) =>
+                            definition.With(scene, new Installer(bind => bind.Service(() => new EndNote(ended, scene))))
+                    ),
+            }
+        );
+        game.Host.Do(game.Resolve<MatchmakingFacade>().StartTutorial);
+        var match = game.AwaitMatch();
+
+        if (isError)
+            game.Host.Do(game.Menus.Signals.Fire<OnMatchErrorSignal>);
+        else
+            match.Enemy.GiveUp();
+        game.Step(2);
+        ended.Add("|");
+        if (!isError)
+            match.Leave();
+
+        Assert.Equal(expected, string.Join(' ', ended));
+        Assert.Single(game.Host.Game.Scenes.Loaded);
+    }
+
     private static void AssertAbandoned(TestGame game, string expected, Action? cause = null)
     {
         List<string> errors = [];
@@ -200,5 +243,12 @@ public sealed class MatchSetupTests
 
         private static Task<Result> Run(bool isBroken) =>
             isBroken ? throw new InvalidOperationException("broken step") : Task.FromResult(Result.CreateSuccess());
+    }
+
+    private sealed class EndNote(List<string> ended, string scene) : IInitializable, IDisposable
+    {
+        public void Initialize() { }
+
+        public void Dispose() => ended.Add(scene);
     }
 }
