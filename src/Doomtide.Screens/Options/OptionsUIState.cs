@@ -1,5 +1,6 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Mathematics;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
@@ -25,7 +26,8 @@ public sealed class OptionsUIState(
     SkinsStatusSwitcher skins,
     LocalNotificationSystem notifications,
     ExternalLinks links,
-    EMailPopUp mail
+    EMailPopUp mail,
+    ILogger logger
 ) : InteractiveUIState(services)
 {
     private const float MutedDecibels = -144;
@@ -141,14 +143,22 @@ public sealed class OptionsUIState(
             ])
             .Spaced(20);
 
+    // Without an address a report still writes the log, and shows the folder that holds it.
     private Widget[] SupportLinks() =>
         links.SupportMail is { Length: > 0 } address
             ?
             [
                 Link("mail", Palette.Ice, "feedback", () => mail.SendFeedback(address)),
-                Link("bug", Palette.Accent, "report", () => mail.SendErrorReport(address)),
+                Link("bug", Palette.Accent, "report", () => ReportError(address)),
             ]
-            : [];
+            : [Link("bug", Palette.Accent, "report", () => ReportError(null), "ui.options.report.folder")];
+
+    private void ReportError(string? address)
+    {
+        logger.SubmitLogs();
+        if (address is not null)
+            mail.SendErrorReport(address);
+    }
 
     private Toggle ConsentToggle() =>
         Toggle(
@@ -164,8 +174,10 @@ public sealed class OptionsUIState(
                 (toggle, status) => toggle.Disabled(false).SetWithoutNotify(status == AuthorizationStatus.Granted)
             );
 
-    private static Button Link(string icon, Color color, string name, Action open) =>
-        MenuTile(icon, color, $"ui.options.{name}", $"ui.options.{name}.summary", open).Named(name).Tall(140);
+    private static Button Link(string icon, Color color, string name, Action open, string? summary = null) =>
+        MenuTile(icon, color, $"ui.options.{name}", summary ?? $"ui.options.{name}.summary", open)
+            .Named(name)
+            .Tall(140);
 
     private static float ToDecibels(float gain) => gain <= 0 ? MutedDecibels : Decibels.FromGain(gain);
 

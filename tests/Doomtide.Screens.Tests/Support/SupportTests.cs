@@ -1,5 +1,6 @@
 using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
@@ -50,6 +51,8 @@ public sealed class SupportTests
 
         var opened = game.Resolve<MemoryShell>().Opened;
         Assert.Equal("https://chat.example/doomtide", opened[0]);
+        Assert.Equal(new Uri(game.Resolve<DataFolder>().Path).AbsoluteUri, opened[1]);
+        opened = [.. opened.Where((_, index) => index != 1)];
         Assert.StartsWith(
             "mailto:help@example.com?subject=Cinder%20Accord%3A%20Doomtide%20Error-Report&body=Hi%2C%20%0A",
             opened[1]
@@ -60,6 +63,24 @@ public sealed class SupportTests
             Uri.UnescapeDataString(opened[2])
         );
         Assert.All(opened, link => Assert.DoesNotContain(link, character => character is ' ' or '<' or '>' or '\n'));
+    }
+
+    [Fact]
+    public void WithoutASupportAddressAReportStillWritesTheLogAndShowsItsFolder()
+    {
+        using var game = TestGame.Launch();
+        game.ClickTo("settings", UIStateID.Options);
+        Assert.False(game.Ui.Shows("feedback"));
+        game.Host.Do(() => Debug.LogError("The globe would not turn"));
+
+        game.Ui.Click("report");
+
+        var folder = game.Resolve<DataFolder>().Path;
+        Assert.Equal([new Uri(folder).AbsoluteUri], game.Resolve<MemoryShell>().Opened);
+        Assert.Contains(
+            "The globe would not turn",
+            File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "*.html")))
+        );
     }
 
     [Fact]
