@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Signals;
 
 namespace Doomtide.Core.Navigation;
 
@@ -12,5 +13,6 @@ public sealed class UIStateMachineInstaller : IInstaller
         bind.Service<ScreenCache>();
         bind.Service<UIStateMachine>();
         bind.Service<UiTransitionCommandScheduler>();
+        bind.Signal<EnableSceneVisualSignal>();
     }
 }

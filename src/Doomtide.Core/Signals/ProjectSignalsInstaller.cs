@@ -15,7 +15,6 @@ public sealed class ProjectSignalsInstaller : IInstaller
         bind.Signal<ApplicationPauseSignal>();
         bind.Signal<ApplicationResumeSignal>();
         bind.Signal<ApplicationFocusChangedSignal>();
-        bind.Signal<EnableSceneVisualSignal>();
         bind.Signal<OnGameOverScreenExit>();
         bind.Signal<OfflineMessage>();
         bind.Signal<OnMatchErrorSignal>();

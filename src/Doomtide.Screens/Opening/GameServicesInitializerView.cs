@@ -22,7 +22,7 @@ public sealed class GameServicesInitializerView(
     ApplicationLifecycle lifecycle
 )
 {
-    public const string StorySeenKey = "IntroStorySeen";
+    public const string StorySeenKey = IntroStory.SeenKey;
 
     public async Task<GameServicesInitializationResult> InitializeAsync(IAuthenticationService authentication)
     {
@@ -96,7 +96,7 @@ public sealed class GameServicesInitializerView(
 
     private void OpenFirstScreen()
     {
-        if (preferences.GetInt(StorySeenKey) > 0)
+        if (!IntroStory.IsAhead(preferences))
         {
             helper.TransitionToInitialState();
             return;

@@ -10,6 +10,8 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Globe.Showcase;
+using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Screens.Opening;
 
 namespace Doomtide.Screens.Tests.Opening;
@@ -24,6 +26,8 @@ public sealed class StartUpTests
         game.Menus.Signals.Subscribe<EnableSceneVisualSignal>(() => visualsEnabled++);
         game.WaitFor(UIStateID.Story);
         Assert.Equal(1, game.Resolve<IPreferences>().GetInt(GameServicesInitializerView.StorySeenKey));
+        var globe = game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Rotate>(includeInactive: true)!;
+        Assert.False(globe.SceneObject.IsActiveInHierarchy);
 
         Hold(0.4f);
         Hold(0.4f);
@@ -32,6 +36,7 @@ public sealed class StartUpTests
         Hold(2);
         Assert.NotEqual(UIStateID.Story, game.Screens.CurrentState);
         Assert.Equal(1, visualsEnabled);
+        Assert.True(globe.SceneObject.IsActiveInHierarchy);
         Assert.Empty(game.Errors);
 
         void Hold(float seconds)

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Signals;
 using Doomtide.Core.Signals;
 using Doomtide.Presentation.Audio.Playback;
 
@@ -10,7 +11,7 @@ public sealed class MatchAudio(AudioManager audio, SignalBus signals) : IInitial
     private readonly List<AudioHandle> _loops = [];
     private bool _isOver;
 
-    public void Initialize() => signals.Subscribe<OnGameEndedSignal>(Dispose);
+    public void Initialize() => signals.Subscribe<OnGameEndedSignal>(() => _isOver = true);
 
     /// <returns>A claim that has already lapsed if the sound loops and the match is over.</returns>
     public AudioHandle Play(AudioId id, Vector3? position)
@@ -19,14 +20,19 @@ public sealed class MatchAudio(AudioManager audio, SignalBus signals) : IInitial
         var handle = sound.Handle;
         if (!sound.Audio.Loop)
             return handle;
+        if (_isOver)
+        {
+            handle.Stop();
+            return handle;
+        }
 
+        sound.Modules.StopOnModule(new SignalProxyEvent<OnGameEndedSignal>(signals));
         _loops.RemoveAll(static loop => loop.Sound is null);
         _loops.Add(handle);
-        if (_isOver)
-            handle.Stop();
         return handle;
     }
 
+    // A match that is abandoned ends no game, and its loops would play on over the menus.
     public void Dispose()
     {
         _isOver = true;

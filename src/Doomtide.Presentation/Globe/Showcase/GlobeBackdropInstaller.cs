@@ -2,8 +2,11 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Signals;
+using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Theming.Behaviours;
 
@@ -35,5 +38,9 @@ public sealed class GlobeBackdropInstaller : IInstaller
         );
         turntable.Add<RotateOnHomeScreen>();
         o.Add<GlobeBackdrop>();
+
+        // On the run that opens with the story, the globe waits until the story is over.
+        if (IntroStory.IsAhead(o.Get<IPreferences>()))
+            o.Add((SignalBus signals) => new EnableOnSignal(signals) { Objects = [turntable.SceneObject] });
     }
 }
