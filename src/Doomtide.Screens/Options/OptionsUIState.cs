@@ -177,7 +177,7 @@ public sealed class OptionsUIState(
     private static Button Link(string icon, Color color, string name, Action open, string? summary = null) =>
         MenuTile(icon, color, $"ui.options.{name}", summary ?? $"ui.options.{name}.summary", open)
             .Named(name)
-            .Tall(140);
+            .Tall(118);
 
     private static float ToDecibels(float gain) => gain <= 0 ? MutedDecibels : Decibels.FromGain(gain);
 
