@@ -8,6 +8,14 @@ public static class RelayCodec
     /// <summary>Room for half a mebibyte of content and its heading.</summary>
     public const int MaxFrameBytes = 514 * 1024;
 
+    /// <summary>
+    /// The most content that an event may carry: a <see cref="RelayEvent"/>'s heading is the kind, the code and the
+    /// sender, and its frame must still fit in <see cref="MaxFrameBytes"/> when a receiver reads it.
+    /// </summary>
+    public const int MaxEventContentBytes = MaxFrameBytes - RelayEventHeadingBytes;
+
+    private const int RelayEventHeadingBytes = 1 + 1 + sizeof(int);
+
     private enum Kind : byte
     {
         Hello = 1,

@@ -1,4 +1,6 @@
 using System.Text;
+using Corvane.Engine.Hosting;
+using Corvane.Relay.Protocol;
 using CsCheck;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
@@ -6,6 +8,7 @@ using Doomtide.Core.Ranking;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Protocol;
+using Doomtide.Match.Network.Relay;
 
 namespace Doomtide.Match.Tests.Network;
 
@@ -75,6 +78,10 @@ public sealed class WireFormatTests
         Assert.Throws<ArgumentException>(() =>
             _packer.AddToBuffer(MessageDirection.ClientToServer, new SetupMessage(""))
         );
+        Assert.Equal(
+            _packer.PackBuffer(MessageDirection.ClientToServer),
+            Assert.Single(_packer.PackBundles(MessageDirection.ClientToServer, JsonNetworkPacker.MaxBundleBytes))
+        );
     }
 
     [Theory]
@@ -103,6 +110,60 @@ public sealed class WireFormatTests
     }
 
     [Fact]
+    public void AFlushTooLargeForOneBundleLeavesInOrderAsSeveralAndOnlyAMessageTooLargeForAnyIsLeftOut()
+    {
+        using var host = new HeadlessHost(_ => { });
+        const int Limit = 400;
+        // Quotes are escaped twice over, so each of these takes about 150 bytes of a bundle.
+        var sent = Enumerable.Range(0, 7).Select(index => new SetupMessage($"{index}{new string('"', 33)}"));
+        foreach (var message in sent.Take(3).Append(new SetupMessage(new string('x', Limit))).Concat(sent.Skip(3)))
+            _packer.AddToBuffer(MessageDirection.ServerToClient, message);
+
+        var bundles = host.Do(() => _packer.PackBundles(MessageDirection.ServerToClient, Limit));
+
+        Assert.Equal(4, bundles.Count);
+        Assert.All(bundles, bundle => Assert.InRange(bundle.Length, 0, Limit));
+        Assert.Equal(sent, bundles.SelectMany(Unpack));
+        Assert.Contains("SetupMessage", Assert.Single(host.Errors));
+        Assert.Equal(8, _packer.GetBufferSize(MessageDirection.ServerToClient));
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(JsonNetworkPacker.MaxBundleBytes)]
+    public void TheLargestMessageThatIsSentStillFitsItsBundle(int limit)
+    {
+        using var host = new HeadlessHost(_ => { });
+        var length = limit;
+        IReadOnlyList<byte[]> bundles;
+        do
+        {
+            _packer.ClearBuffer(MessageDirection.ServerToClient);
+            _packer.AddToBuffer(MessageDirection.ServerToClient, new SetupMessage(new string('x', --length)));
+            bundles = host.Do(() => _packer.PackBundles(MessageDirection.ServerToClient, limit));
+        } while (bundles.Count == 0);
+
+        Assert.InRange(Assert.Single(bundles).Length, limit - 8, limit);
+        Assert.Equal(new SetupMessage(new string('x', length)), Assert.Single(Unpack(bundles[0])));
+        Assert.Equal(_packer.PackBuffer(MessageDirection.ServerToClient), bundles[0]);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(255)]
+    public void TheLargestBundleFitsARelayFrameOnItsWayInAndOut(int listedActors)
+    {
+        var limit = RelayMessageSender.MaxBundleBytesTo(listedActors);
+        int FrameIn(int content) =>
+            RelayCodec.Encode(new RaiseEvent(1, ReceiverGroup.Listed, new int[listedActors], new byte[content])).Length;
+        int FrameOut(int content) => RelayCodec.Encode(new RelayEvent(1, 2, new byte[content])).Length;
+
+        Assert.InRange(Math.Max(FrameIn(limit), FrameOut(limit)), 0, RelayCodec.MaxFrameBytes);
+        Assert.InRange(Math.Max(FrameIn(limit + 1), FrameOut(limit + 1)), RelayCodec.MaxFrameBytes + 1, int.MaxValue);
+    }
+
+    [Fact]
     public void NoDamageToABundleMakesUnpackingThrow()
     {
         _packer.AddToBuffer(
@@ -125,5 +186,11 @@ public sealed class WireFormatTests
                 iter: 2000,
                 threads: 1
             );
+    }
+
+    private IEnumerable<object> Unpack(byte[] bundle)
+    {
+        Assert.True(_packer.TryUnpackBuffer(bundle, out var unpacked));
+        return unpacked.Packets.Select(packet => packet.Message);
     }
 }

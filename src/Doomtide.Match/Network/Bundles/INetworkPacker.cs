@@ -16,6 +16,12 @@ public interface INetworkPacker
     /// <summary>Leaves the buffer as it is.</summary>
     byte[] PackBuffer(MessageDirection sendCode);
 
+    /// <summary>
+    /// Packs the buffer in order into as few bundles as hold it, none larger than <paramref name="maxBundleBytes"/>. A
+    /// message too large for any bundle is logged as an error and left out. Leaves the buffer as it is.
+    /// </summary>
+    IReadOnlyList<byte[]> PackBundles(MessageDirection sendCode, int maxBundleBytes);
+
     /// <summary>All or nothing: a bundle with any fault is logged and yields no message.</summary>
     bool TryUnpackBuffer(ReadOnlySpan<byte> buffer, [NotNullWhen(true)] out MessageBundle? bundle);
 }

@@ -1,7 +1,10 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Corvane.Framework.Logging;
+using Corvane.Relay.Protocol;
 using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Bundles;
@@ -9,8 +12,11 @@ namespace Doomtide.Match.Network.Bundles;
 /// <summary>Packs a bundle as one UTF-8 JSON object that lists its messages' codes and JSON texts.</summary>
 public sealed class JsonNetworkPacker : INetworkPacker
 {
-    /// <summary>Several times the busiest flush that a match can produce.</summary>
-    public const int MaxBundleBytes = 512 * 1024;
+    /// <summary>What a receiver unpacks, as much as one relay event carries: several times the busiest flush of a match.</summary>
+    public const int MaxBundleBytes = RelayCodec.MaxEventContentBytes;
+
+    private static readonly byte[] BetweenLists = "],\"Contents\":["u8.ToArray();
+    private static readonly byte[] End = "]}"u8.ToArray();
 
     private readonly List<MessagePacket>[] _buffers =
     [
@@ -24,15 +30,36 @@ public sealed class JsonNetworkPacker : INetworkPacker
 
     public void ClearBuffer(MessageDirection sendCode) => Buffer(sendCode).Clear();
 
-    public byte[] PackBuffer(MessageDirection sendCode)
+    public byte[] PackBuffer(MessageDirection sendCode) => Write(sendCode, [.. Buffer(sendCode).Select(Encode)]);
+
+    public IReadOnlyList<byte[]> PackBundles(MessageDirection sendCode, int maxBundleBytes)
     {
-        var packets = Buffer(sendCode);
-        var compound = new JsonCompoundMessage(
-            sendCode,
-            packets.ConvertAll(packet => packet.MessageCode),
-            packets.ConvertAll(packet => WireJson.Write(packet.Message))
-        );
-        return Encoding.UTF8.GetBytes(WireJson.Write(compound));
+        var bundles = new List<byte[]>();
+        var room = maxBundleBytes - Heading(sendCode).Length - BetweenLists.Length - End.Length;
+        var (batch, used) = (new List<Entry>(), 0);
+        foreach (var packet in Buffer(sendCode))
+        {
+            var entry = Encode(packet);
+            if (entry.Bytes > room)
+            {
+                Debug.LogError(
+                    $"A {packet.Message.GetType().Name} of {entry.Bytes} bytes was not sent: a bundle holds at most {maxBundleBytes} bytes."
+                );
+                continue;
+            }
+
+            if (used + entry.Bytes > room)
+            {
+                bundles.Add(Write(sendCode, batch));
+                (batch, used) = ([], 0);
+            }
+            batch.Add(entry);
+            used += entry.Bytes;
+        }
+
+        if (batch.Count > 0)
+            bundles.Add(Write(sendCode, batch));
+        return bundles;
     }
 
     public bool TryUnpackBuffer(ReadOnlySpan<byte> buffer, [NotNullWhen(true)] out MessageBundle? bundle)
@@ -67,6 +94,40 @@ public sealed class JsonNetworkPacker : INetworkPacker
         );
     }
 
+    private static byte[] Heading(MessageDirection sendCode) =>
+        Encoding.UTF8.GetBytes($"{{\"SendCode\":{(int)sendCode},\"MessageCodes\":[");
+
+    // A message's code and its text as a JSON string, as the bundle lays them out.
+    private static Entry Encode(MessagePacket packet) =>
+        new(
+            Encoding.UTF8.GetBytes(packet.MessageCode.ToString(CultureInfo.InvariantCulture)),
+            Encoding.UTF8.GetBytes(WireJson.Write(WireJson.Write(packet.Message)))
+        );
+
+    // Written by hand, so that a bundle's size is known before it is written.
+    private static byte[] Write(MessageDirection sendCode, IReadOnlyList<Entry> entries)
+    {
+        var bundle = new ArrayBufferWriter<byte>();
+        bundle.Write(Heading(sendCode));
+        WriteList(bundle, entries.Select(entry => entry.Code));
+        bundle.Write(BetweenLists);
+        WriteList(bundle, entries.Select(entry => entry.Text));
+        bundle.Write(End);
+        return bundle.WrittenSpan.ToArray();
+    }
+
+    private static void WriteList(ArrayBufferWriter<byte> bundle, IEnumerable<byte[]> items)
+    {
+        var isFirst = true;
+        foreach (var item in items)
+        {
+            if (!isFirst)
+                bundle.Write(","u8);
+            bundle.Write(item);
+            isFirst = false;
+        }
+    }
+
     private List<MessagePacket> Buffer(MessageDirection sendCode) => _buffers[(int)sendCode];
 
     private sealed record JsonCompoundMessage(
@@ -74,4 +135,10 @@ public sealed class JsonNetworkPacker : INetworkPacker
         IReadOnlyList<byte> MessageCodes,
         IReadOnlyList<string> Contents
     );
+
+    /// <summary>What a message adds to a bundle: its code, its text and the two commas that part it from others.</summary>
+    private readonly record struct Entry(byte[] Code, byte[] Text)
+    {
+        public int Bytes => Code.Length + Text.Length + 2;
+    }
 }

@@ -5,7 +5,10 @@ using Doomtide.Match.Network.Bundles;
 
 namespace Doomtide.Match.Network.Online;
 
-/// <summary>Collects messages and sends them as one bundle every interval. A transport supplies the sending.</summary>
+/// <summary>
+/// Collects messages and sends them every interval, as one bundle or, for a flush too large for one, as several in
+/// order. A transport supplies the sending.
+/// </summary>
 public abstract class OnlineMessageSender(
     NetworkRoute route,
     OnlineSenderSettings settings,
@@ -38,7 +41,7 @@ public abstract class OnlineMessageSender(
 
     public void FlushBuffer()
     {
-        if (TakeBundle() is { } bundle)
+        foreach (var bundle in TakeBundles(MaxBundleBytes(listedActors: 0)))
             Transmit(bundle);
     }
 
@@ -46,7 +49,7 @@ public abstract class OnlineMessageSender(
     {
         // Before the buffer is taken, so that a flush to a bad address keeps its messages for the next.
         CheckReceivers(receiversIds);
-        if (TakeBundle() is { } bundle)
+        foreach (var bundle in TakeBundles(MaxBundleBytes(receiversIds.Count)))
             Transmit(bundle, receiversIds);
     }
 
@@ -54,6 +57,9 @@ public abstract class OnlineMessageSender(
 
     // The buffer is shared with later matches, which the outliving client match must not write into.
     public void Dispose() => SetActive(false);
+
+    /// <summary>The largest bundle that the transport carries, to the route's group or to this many actors.</summary>
+    protected virtual int MaxBundleBytes(int listedActors) => JsonNetworkPacker.MaxBundleBytes;
 
     /// <summary>Sends a bundle to the route's receiver group.</summary>
     protected abstract void Transmit(byte[] bundle);
@@ -64,19 +70,20 @@ public abstract class OnlineMessageSender(
     /// <summary>Sends a bundle to these actors only.</summary>
     protected abstract void Transmit(byte[] bundle, IReadOnlyList<string> receiversIds);
 
-    private byte[]? TakeBundle()
+    // A flush larger than a receiver takes leaves as several bundles, one after the other.
+    private IReadOnlyList<byte[]> TakeBundles(int maxBundleBytes)
     {
         if (!_isActive)
         {
             Debug.Log("tried sending message with disabled sender.");
-            return null;
+            return [];
         }
 
         if (packer.GetBufferSize(route.SendToCode) == 0)
-            return null;
+            return [];
 
-        var bundle = packer.PackBuffer(route.SendToCode);
+        var bundles = packer.PackBundles(route.SendToCode, maxBundleBytes);
         packer.ClearBuffer(route.SendToCode);
-        return bundle;
+        return bundles;
     }
 }

@@ -16,6 +16,16 @@ public sealed class RelayMessageSender(
     IClock clock
 ) : OnlineMessageSender(route, settings, packer, clock)
 {
+    /// <summary>The largest bundle whose frame fits both on its way in to the relay and on its way out.</summary>
+    public static int MaxBundleBytesTo(int listedActors) =>
+        Math.Min(
+            JsonNetworkPacker.MaxBundleBytes,
+            RelayCodec.MaxFrameBytes
+                - RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.Listed, new int[listedActors], default)).Length
+        );
+
+    protected override int MaxBundleBytes(int listedActors) => MaxBundleBytesTo(listedActors);
+
     protected override void Transmit(byte[] bundle) =>
         relay.RaiseEvent((byte)Route.SendToCode, bundle, (ReceiverGroup)Route.Receiver);
 
