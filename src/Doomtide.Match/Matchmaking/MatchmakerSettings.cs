@@ -28,4 +28,6 @@ public sealed record MatchmakerSettings
     public required float SetupTimeout { get; init; }
 
     public required OnlineSenderSettings Sender { get; init; }
+
+    public required RequestLimits Requests { get; init; }
 }

@@ -59,11 +59,12 @@ public sealed class LoopbackDevice : IOnlineTransport, IRoomManager, IServerRoom
             Game.Menus.Signals.Fire(new OnMatchmakerFinished(IsServer: ActorId == HostId));
         });
 
-    /// <summary>Sends both devices any message in either direction, as a tampered game could.</summary>
-    public void Forge(MessageDirection direction, object message)
+    /// <summary>Sends both devices any messages in either direction in one bundle, as a tampered game could.</summary>
+    public void Forge(MessageDirection direction, params object[] messages)
     {
         var packer = new JsonNetworkPacker();
-        packer.AddToBuffer(direction, message);
+        foreach (var message in messages)
+            packer.AddToBuffer(direction, message);
         Raise(packer.PackBuffer(direction), _ => true);
     }
 

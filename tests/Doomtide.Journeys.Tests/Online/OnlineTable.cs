@@ -21,11 +21,16 @@ internal sealed class OnlineTable : IDisposable
 
     private readonly List<TestGame> _running = [];
     private readonly Dictionary<TestGame, OnGameEndedSignal> _endings = [];
-    private RelayServer? _relay = Task.Run(() =>
-        RelayServer.StartOnLoopbackAsync(new RelayLimits { BurstSeconds = 1000 })
-    ).Result;
+    private RelayServer? _relay;
 
-    public OnlineTable() => (First, Second) = (Launch(seed: 1), Launch(seed: 2));
+    /// <param name="limits">Without them, the relay allows any burst.</param>
+    public OnlineTable(RelayLimits? limits = null)
+    {
+        _relay = Task.Run(() =>
+            RelayServer.StartOnLoopbackAsync(limits ?? new RelayLimits { BurstSeconds = 1000 })
+        ).Result;
+        (First, Second) = (Launch(seed: 1), Launch(seed: 2));
+    }
 
     public TestGame First { get; }
     public TestGame Second { get; }

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Core.Ranking;
 using Doomtide.Core.Signals;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Diagnostics;
@@ -10,6 +11,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Protocol;
 using Doomtide.Match.Players;
 using Doomtide.Match.Players.Hands;
@@ -67,6 +69,44 @@ public sealed class OnlineMatchTests : IDisposable
 
         Assert.Null(Host.Ending);
         Assert.Equal(TileStateType.Idle, Server.Resolve<ServerTileManager>().Tiles[play.TileId].StateEnum);
+        AssertMirrorsAgree();
+    }
+
+    [Fact]
+    public void AFloodFromTheGuestIsCutToWhatAPersonCouldPlayAndAnswersWithNoTextOfItsOwn()
+    {
+        Start();
+        var limits = Host.Game.Resolve<RequestLimits>();
+        var (refusals, ranks) = (new List<InvalidCardPlayMessage>(), new List<RankStatsMessage>());
+        Host.Client.Resolve<SignalBus>().Subscribe<InvalidCardPlayMessage>(refusals.Add);
+        Host.Client.Resolve<SignalBus>().Subscribe<RankStatsMessage>(ranks.Add);
+        var junk = new PlayCardMessage(Guest.Seat, new string('x', 1_000), 0, Vector3.UnitX);
+        var play = AffordablePlay(Guest);
+
+        for (var flood = 0; flood < 2; flood++)
+        {
+            Guest.Forge(MessageDirection.ClientToServer, [.. Enumerable.Repeat(junk, limits.RequestsPerFrame * 2)]);
+            Guest.Forge(
+                MessageDirection.ClientToServer,
+                [.. Enumerable.Range(0, 10).Select(tier => new RankStatsMessage(RankTier.Stellar, tier, Guest.Seat))]
+            );
+            _room.RunFor(0.5f);
+        }
+        Guest.Forge(MessageDirection.ClientToServer, [.. Enumerable.Repeat(junk, limits.RequestsPerFrame - 1), play]);
+        _room.RunFor(0.5f);
+
+        Assert.Equal(limits.RefusalsPerFrame * 3, refusals.Count);
+        Assert.All(
+            refusals,
+            refusal => Assert.Equal((CardPlayStatus.NotExistingCard, ""), (refusal.Status, refusal.CardId))
+        );
+        Assert.InRange(ranks.Count(rank => rank.PlayerType == Guest.Seat), 0, 1);
+        Assert.NotEqual(TileStateType.Idle, Server.Resolve<ServerTileManager>().Tiles[play.TileId].StateEnum);
+        Assert.Equal(
+            2,
+            Host.Game.Host.Messages.Count(line => line.Text.Contains("The rest", StringComparison.Ordinal))
+        );
+        Assert.Null(Host.Ending);
         AssertMirrorsAgree();
     }
 

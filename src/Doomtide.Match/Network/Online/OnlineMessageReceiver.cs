@@ -5,13 +5,17 @@ using R3;
 
 namespace Doomtide.Match.Network.Online;
 
-/// <summary>Fires the online messages of its direction as signals of its own context, if their sender may send them.</summary>
+/// <summary>
+/// Fires the online messages of its direction as signals of its own context, if their sender may send them and, on the
+/// server, has not sent too many in this frame.
+/// </summary>
 public sealed class OnlineMessageReceiver(
     NetworkRoute route,
     SignalBus signals,
     INetworkMessageReceiverQueue queue,
     ISenderCheck senderCheck,
-    IClock clock
+    IClock clock,
+    RequestBudget? budget = null
 ) : INetworkMessageReceiver, IInitializable, IDisposable
 {
     private IDisposable? _delay;
@@ -22,6 +26,10 @@ public sealed class OnlineMessageReceiver(
 
     public void ReceiveMessage(object message, string senderId)
     {
+        // Counted before the check, so that a flood of forgeries costs no more than a flood of requests.
+        if (budget?.TryTake(senderId) == false)
+            return;
+
         if (senderCheck.Allows(message, senderId))
             signals.Fire(message);
         else

@@ -1,10 +1,13 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Online;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
@@ -14,7 +17,8 @@ namespace Doomtide.Match.Players.Commands;
 
 /// <summary>
 /// Decides whether a card may be played or a unit used, applies what it accepts, and relays the server's hands and
-/// units to the clients.
+/// units to the clients. What a peer can make it send is bounded: refusals by <see cref="RequestLimits"/>, ranks to
+/// one a seat.
 /// </summary>
 public sealed class ServerPlayerCommands(
     INetworkMessageSender sender,
@@ -24,10 +28,17 @@ public sealed class ServerPlayerCommands(
     ServerNetworkPlayers players,
     ICardDataProvider cards,
     ServerCapitalsManager capitals,
-    MatchStateMachine match
+    MatchStateMachine match,
+    RequestLimits limits,
+    IClock clock
 ) : PlayerCommands(sender, signals)
 {
     private const float MinimumSquaredAimLength = 1e-6f;
+
+    private readonly Dictionary<PlayerType, int> _refusals = [];
+    private readonly HashSet<PlayerType> _rankedSeats = [];
+    private long _refusalFrame = -1;
+    private bool _hasWarnedOfRefusals;
 
     public override void Initialize()
     {
@@ -35,7 +46,7 @@ public sealed class ServerPlayerCommands(
         Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
         Signals.Subscribe<DistributeFirstCardsMessage>(Send);
         Signals.Subscribe<DrawNextCardMessage>(Send);
-        Signals.Subscribe<RankStatsMessage>(Send);
+        Signals.Subscribe<RankStatsMessage>(RelayRank);
         Signals.Subscribe<OnUnitDestroyed>(UnitDestroyed);
         units.OnTileUnitCreated += TileUnitCreated;
         units.OnOrbitalUnitCreated += OrbitalUnitCreated;
@@ -86,7 +97,7 @@ public sealed class ServerPlayerCommands(
         if (status == CardPlayStatus.Ok && card is not null && tile is not null)
             Accept(play, card, tile);
         else
-            Send(new InvalidCardPlayMessage(play.PlayerId, play.CardId, status));
+            Refuse(play.PlayerId, new InvalidCardPlayMessage(play.PlayerId, card?.ID ?? "", status));
     }
 
     private void Accept(PlayCardMessage play, CardData card, ServerTile tile)
@@ -111,9 +122,39 @@ public sealed class ServerPlayerCommands(
 
         var status = tiles.GetTile(use.TargetTileId) is { } target ? unit.Activate(target) : UnitUseStatus.NullTarget;
         if (status != UnitUseStatus.Ok)
-            Send(new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+            Refuse(use.PlayerId, new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
         else if (unit.IsAlive)
             Send(use);
+    }
+
+    // No one plays so fast by hand; a peer that does would have the other player's link swamped with its refusals.
+    private void Refuse(PlayerType seat, object refusal)
+    {
+        if (clock.FrameCount != _refusalFrame)
+        {
+            _refusalFrame = clock.FrameCount;
+            _refusals.Clear();
+        }
+
+        var count = _refusals[seat] = _refusals.GetValueOrDefault(seat) + 1;
+        if (count <= limits.RefusalsPerFrame)
+        {
+            Send(refusal);
+            return;
+        }
+
+        if (!_hasWarnedOfRefusals)
+            Debug.LogWarning(
+                $"{seat} asked for more than {limits.RefusalsPerFrame} refused plays or uses in one frame. The rest go unanswered, in this frame and whenever it happens again in this match."
+            );
+        _hasWarnedOfRefusals = true;
+    }
+
+    // A seat's rank does not change during a match, so a second one can only be a peer's attempt to flood.
+    private void RelayRank(RankStatsMessage rank)
+    {
+        if (_rankedSeats.Add(rank.PlayerType))
+            Send(rank);
     }
 
     private void TileUnitCreated(TileUnit unit) =>

@@ -21,6 +21,7 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Install<GlobeProjectInstaller>();
 
         bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>(MatchmakerSettings.File));
+        bind.Service((MatchmakerSettings settings) => settings.Requests);
         bind.Service<MatchmakingProperties>();
         bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
         bind.Service<OfflineMatchmakerRepository>();

@@ -52,7 +52,11 @@ public sealed class ServerInstaller() : NetworkInstaller(NetworkRoute.Server)
 
     protected override void InstallOffline(Binder bind) => bind.Service<OfflineServerRoomManager>();
 
-    protected override void InstallOnline(Binder bind, IOnlineTransport transport) => transport.InstallServer(bind);
+    protected override void InstallOnline(Binder bind, IOnlineTransport transport)
+    {
+        transport.InstallServer(bind);
+        bind.Service<RequestBudget>();
+    }
 }
 
 /// <summary>A client's network context.</summary>
