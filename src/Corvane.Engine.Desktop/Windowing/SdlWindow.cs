@@ -37,7 +37,10 @@ internal sealed unsafe class SdlWindow : IDisplay, IClipboard, IShell, IDisposab
 
     /// <summary>Pixels for each unit of the positions that the mouse reports.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(_window);
-    public float Dpi => UnscaledDpi * SDL_GetWindowDisplayScale(_window);
+
+    /// <summary>The display's own scale for content stands in for its dots per inch, which desktops do not tell.</summary>
+    public float Dpi => UnscaledDpi * (SDL_GetDisplayContentScale(Monitor) is > 0 and var scale ? scale : 1);
+
     public bool IsFullScreen => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
 
     public bool StaysAwake

@@ -1,6 +1,8 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
@@ -16,7 +18,9 @@ public sealed class InputManager(
     CorvCameraSystem cameras,
     Raycaster raycaster,
     UpdateLoopManager loop,
-    InputSystemSettings settings
+    InputSystemSettings settings,
+    IDisplay display,
+    Viewport viewport
 ) : IInitializable, IUpdateable, IDisposable
 {
     private const int Priority = int.MinValue;
@@ -26,6 +30,9 @@ public sealed class InputManager(
 
     /// <summary>How high above the ground under a unit the ray toward its tile sets out, in world units.</summary>
     private const float StandHeight = 20;
+
+    /// <summary>The square of the distance in pixels past which a press becomes a drag, for the screen at the start.</summary>
+    private readonly float _deadZone = settings.DragDeadZone(display.Dpi, viewport.Size);
 
     private Gesture _gesture;
     private IDraggable? _draggable;
@@ -70,10 +77,7 @@ public sealed class InputManager(
         var position = PointerScreenPos;
         if (_gesture != Gesture.None && !pointer.IsPointerDown)
             AbandonGesture();
-        else if (
-            _gesture == Gesture.Measuring
-            && Vector2.Distance(position, _dragStartPos) > settings.DeadZone * ui.Scale
-        )
+        else if (_gesture == Gesture.Measuring && Vector2.DistanceSquared(position, _dragStartPos) > _deadZone)
             StartDrag();
         else if (_gesture == Gesture.Dragging && _draggable is null && UiObjectUnderPointer() is null)
             TriggerEmptyDrag(position - _lastPointerPos);

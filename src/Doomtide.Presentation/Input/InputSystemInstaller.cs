@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Input.Pointers;
@@ -9,7 +10,7 @@ public sealed class InputSystemInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Instance(new InputSystemSettings());
+        bind.Service((ContentFolder content) => content.ReadJson<InputSystemSettings>(InputSystemSettings.File));
         bind.Service<GamepadDetector>();
         bind.Service<GamepadButtonMapping>();
         bind.Service<GamepadInput>();

@@ -78,7 +78,27 @@ public sealed class InputManagerTests : IDisposable
         foreach (var x in new[] { 185, 170, 130, 60 })
             _stage.Player.MoveTo(new(x, 50));
 
-        Assert.Equal([new(-40, 0)], deltas);
+        Assert.Equal([new(-15, 0), new(-40, 0)], deltas);
+    }
+
+    /// <summary>At 96 dots per inch ten pixels of the 72 of the reference make 13⅓, whatever the window's size.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 13, false)]
+    [InlineData(1920, 1080, 14, true)]
+    [InlineData(1280, 720, 13, false)]
+    [InlineData(1280, 720, 14, true)]
+    public void APressBecomesADragPastTheDeadZoneOfTheDisplaysDotsPerInch(int width, int height, int pixels, bool drags)
+    {
+        _stage.Host.Game.Viewport.Resize(width, height);
+        List<Vector2> deltas = [];
+        _input.OnEmptyDrag += deltas.Add;
+        _stage.Player.MoveTo(new(500, 300));
+        _stage.Player.SetPressed(true);
+        _stage.Player.MoveTo(new(500 + pixels, 300));
+        _stage.Player.MoveTo(new(500 + pixels, 300));
+        _stage.Player.SetPressed(false);
+
+        Assert.Equal(drags, deltas.Count > 0);
     }
 
     [Fact]
