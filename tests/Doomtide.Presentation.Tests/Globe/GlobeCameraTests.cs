@@ -29,22 +29,30 @@ public sealed class GlobeCameraTests : GlobeTable
     }
 
     [Fact]
-    public void TheGroundFollowsADragAndCoastsToRest()
+    public void ADragTurnsByItsPixelsAndCoastsOnItsLastFrameUntilAStillFingerStopsIt()
     {
-        var capital = Battle.Player.Capital;
-        var start = ScreenPoint(capital);
+        var sensitivity = Client<GlobeRotationSettings>().Sensitivity.X;
+        var momentum = Client<GlobeRotationSettings>().MomentumMultiplier.X;
+        var start = ScreenPoint(Battle.Player.Capital);
         Game.Ui.MoveTo(start);
         Game.Ui.SetPressed(true);
         Game.Ui.MoveTo(start + new Vector2(20, 0));
-        Game.Ui.MoveTo(start + new Vector2(40, 10));
-        Assert.Equal(0, Vector2.Distance(start + new Vector2(20, 10), ScreenPoint(capital)), 1f);
 
+        var before = Yaw();
+        Game.Ui.MoveTo(start + new Vector2(50, 0));
+        Assert.Equal(30 * sensitivity, Scalar.DeltaAngle(before, Yaw()), 0.01f);
+        Game.Ui.MoveTo(start + new Vector2(50, 0));
+        before = Yaw();
+        Game.Step(10);
+        Assert.Equal(before, Yaw(), 0.001f);
+
+        Game.Ui.MoveTo(start + new Vector2(60, 0));
+        before = Yaw();
         Game.Ui.SetPressed(false);
-        Game.RunFor(2);
-        var rest = DegreesTo(capital);
-        Game.RunFor(1);
-        Assert.InRange(rest, 8, 40);
-        Assert.Equal(rest, DegreesTo(capital));
+        Game.RunFor(3);
+        Assert.Equal(10 * sensitivity * momentum / (1 - momentum), Scalar.DeltaAngle(before, Yaw()), 0.05f);
+
+        float Yaw() => Client<RotateControl>().Transform.Rotation.ToEuler().Y;
     }
 
     [Fact]
@@ -61,7 +69,7 @@ public sealed class GlobeCameraTests : GlobeTable
 
         Battle.Do(control.EnableUserInput);
         Drag(start);
-        Assert.True(Vector2.Distance(start, ScreenPoint(capital)) > 20);
+        Assert.True(Vector2.Distance(start, ScreenPoint(capital)) > 5);
 
         void Drag(Vector2 from)
         {

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
@@ -10,6 +11,7 @@ public sealed class CameraInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Service((ContentFolder content) => content.ReadJson<GlobeRotationSettings>(GlobeRotationSettings.File));
         bind.Component<CameraMovement>(new Template("CameraPivot", Rig));
         bind.Service((CameraMovement movement) => movement.RotateControl);
     }

@@ -1,33 +1,29 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Timing;
-using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Globe.Cameras;
 
-/// <summary>Turns the camera's pivot with the player's drags, and lets it coast after them.</summary>
+/// <summary>
+/// Turns the camera's pivot with the player's drags. Each frame's drag replaces the last; after the drag ends the last
+/// one keeps turning the globe, shrinking by the momentum in each frame, until a drag of nothing stops it.
+/// </summary>
 public sealed class RotateControl(
-    GlobeFraming framing,
     InputManager input,
     IPointer pointer,
     MatchInputStateMachine inputStates,
     SignalBus signals,
-    IClock clock
+    GlobeRotationSettings settings
 ) : Component, ILateTickable
 {
     /// <summary>How far the camera may stand above or below the equator, in degrees.</summary>
     public const float TiltRange = 40;
 
-    /// <summary>The share of its speed that the globe keeps over a sixtieth of a second.</summary>
-    private const float Momentum = 0.9f;
-    private const float SpeedMemory = 0.5f;
-
-    private Vector2? _dragDelta;
-    private Vector2 _pixelsPerSecond;
+    private Vector2 _dragDelta;
+    private Vector2? _stoppedDelta;
     private int _disableCount;
     private bool _isMatchRunning;
     private bool _userInputEnabled = true;
@@ -45,39 +41,50 @@ public sealed class RotateControl(
     /// <summary>Stops the turning until each such call has had its <see cref="Enable"/>.</summary>
     public void Disable() => _disableCount++;
 
-    public void Enable() => _disableCount--;
+    /// <summary>The last of the calls that free the globe drops what was left of its momentum.</summary>
+    public void Enable()
+    {
+        if (--_disableCount == 0)
+            _dragDelta = Vector2.Zero;
+    }
 
     public void EnableUserInput() => _userInputEnabled = true;
 
     public void DisableUserInput() => _userInputEnabled = false;
 
-    /// <summary>Sets this frame's drag, in pixels.</summary>
+    /// <summary>Sets the drag that the next frame applies, in pixels.</summary>
     public void UpdateDragDelta(Vector2 delta)
     {
-        if (_userInputEnabled)
-            _dragDelta = delta;
+        if (!_userInputEnabled)
+            return;
+
+        _stoppedDelta = delta == Vector2.Zero && _dragDelta != Vector2.Zero ? _dragDelta : null;
+        _dragDelta = delta;
     }
 
     public void LateTick()
     {
-        var seconds = clock.UnscaledDeltaTime;
-        if (!_isMatchRunning || !IsEnabled || seconds <= 0)
-            _pixelsPerSecond = Vector2.Zero;
-        else if (_dragDelta is { } delta)
-            Follow(delta, seconds);
-        else if (_pixelsPerSecond.LengthSquared() > 1)
-            Coast(seconds);
+        if (!_isMatchRunning || !IsEnabled)
+        {
+            _dragDelta = Vector2.Zero;
+            return;
+        }
 
-        _dragDelta = null;
+        Rotate(_dragDelta);
+        _dragDelta *= settings.MomentumMultiplier;
+        _stoppedDelta = null;
     }
 
     protected override void OnEnable()
     {
-        DisposeOnDisable(signals.Subscribe<MatchStartMessage>(() => _isMatchRunning = true));
+        DisposeOnDisable(
+            signals.Subscribe<MatchStartMessage>(() => (_isMatchRunning, _dragDelta) = (true, Vector2.Zero))
+        );
         DisposeOnDisable(signals.Subscribe<MatchEndMessage>(() => _isMatchRunning = false));
         input.OnEmptyDrag += UpdateDragDelta;
         pointer.OnPointerDown += BeginAiming;
         pointer.OnPointerUp += EndAiming;
+        pointer.OnPointerUp += KeepFlick;
     }
 
     protected override void OnDisable()
@@ -85,26 +92,22 @@ public sealed class RotateControl(
         input.OnEmptyDrag -= UpdateDragDelta;
         pointer.OnPointerDown -= BeginAiming;
         pointer.OnPointerUp -= EndAiming;
+        pointer.OnPointerUp -= KeepFlick;
     }
 
-    private void Follow(Vector2 delta, float seconds)
+    /// <summary>
+    /// A mouse, and often a finger, rests in the frame in which it is let go, before the release is known. That
+    /// frame's still drag would stop a flick dead, so a release carries on the movement before it instead.
+    /// </summary>
+    private void KeepFlick()
     {
-        // A mouse often rests for the one frame in which it is let go, so the speed is taken over the last few.
-        _pixelsPerSecond = Vector2.Lerp(delta / seconds, _pixelsPerSecond, MathF.Pow(SpeedMemory, seconds * 60));
-        Rotate(delta);
+        if (_stoppedDelta is { } moving)
+            _dragDelta = moving;
     }
 
-    private void Coast(float seconds)
-    {
-        _pixelsPerSecond *= MathF.Pow(Momentum, seconds * 60);
-        Rotate(_pixelsPerSecond * seconds);
-    }
-
-    /// <summary>Turns so that the ground in the middle of the globe stays under the pointer.</summary>
     private void Rotate(Vector2 pixels)
     {
-        const float nearness = 1 - GlobeModel.Radius / GlobeLens.Distance;
-        var degrees = pixels * float.RadiansToDegrees(nearness / framing.RadiusInPixels);
+        var degrees = pixels * settings.Sensitivity;
         var angles = Transform.Rotation.ToEuler();
         var pitch = Math.Clamp(Scalar.DeltaAngle(0, angles.X) + degrees.Y, -TiltRange, TiltRange);
         Transform.Rotation = Rotations.Euler(pitch, angles.Y + degrees.X, 0);

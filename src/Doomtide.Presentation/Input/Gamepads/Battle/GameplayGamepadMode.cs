@@ -1,4 +1,3 @@
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
@@ -15,11 +14,11 @@ public sealed class GameplayGamepadMode(
     BattleUI battle,
     UIStateMachine screens,
     InputManager input,
-    UiSystem ui,
-    IClock clock
+    UiSystem ui
 ) : GamepadMode(pad, loop)
 {
-    private const float TurnUnitsPerSecond = 480;
+    /// <summary>The pixels of drag in each frame that the right stick gives when pushed all the way.</summary>
+    private const float CameraMoveSensitivity = 8;
 
     protected override bool IsInCharge =>
         battle.IsRunning && screens.CurrentState == UIStateID.Battle && !ui.Selection.IsInDialog;
@@ -64,8 +63,6 @@ public sealed class GameplayGamepadMode(
     private void TurnGlobe(Vector2 stick)
     {
         if (stick != Vector2.Zero && states.CurrentState is not CardSelectState)
-            input.TriggerEmptyDrag(
-                new Vector2(-stick.X, stick.Y) * TurnUnitsPerSecond * ui.Scale * clock.UnscaledDeltaTime
-            );
+            input.TriggerEmptyDrag(new Vector2(-stick.X, stick.Y) * CameraMoveSensitivity);
     }
 }
