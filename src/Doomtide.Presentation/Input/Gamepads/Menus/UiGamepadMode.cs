@@ -15,10 +15,13 @@ public sealed class UiGamepadMode(
     UpdateLoopManager loop,
     UiSystem ui,
     UIStateMachine screens,
+    InputManager input,
     IClock clock
 ) : GamepadMode(pad, loop)
 {
-    private const float ScrollUnitsPerSecond = 2400;
+    /// <summary>A list of this length, in units, is crossed in a hundred frames of a full push.</summary>
+    private const float ScrollPanelReferenceSize = 4000;
+    private const float ScrollViewSpeed = 0.01f;
     private const float SliderSharePerSecond = 0.6f;
 
     private Slider? _movingSlider;
@@ -54,6 +57,7 @@ public sealed class UiGamepadMode(
 
         Selection.Recover((screens.CurrentScreen as InteractiveUIState)?.FirstSelectable);
         Scroll();
+        TurnModel();
         if (!MoveSlider() && isNewPush)
             Selection.Move(Pad.GetJoystickDirection());
 
@@ -65,15 +69,30 @@ public sealed class UiGamepadMode(
 
     private void OnScreenChanged(UIState current, UIState? previous) => Selection.ForgetTrail();
 
-    /// <summary>The right stick scrolls any list, and the left one too on a screen that is there to be read.</summary>
+    /// <summary>
+    /// The right stick scrolls any list, and the left one pushed all the way the list of a screen that is there to be
+    /// read. A frame's step is a share of the list's length, so a long list takes longer to cross than a short one.
+    /// </summary>
     private void Scroll()
     {
-        var reads =
-            screens.CurrentScreen is ScrollViewUiState && Math.Abs(Pad.Joystick1Vector.Y) > GamepadInput.FullPush;
-        var stick = reads ? Pad.Joystick1Vector : Pad.Joystick2Vector;
-        if (stick != Vector2.Zero && Selection.List is { } list)
-            list.Distance +=
-                (list.Axis == Axis.Vertical ? -stick.Y : stick.X) * ScrollUnitsPerSecond * clock.UnscaledDeltaTime;
+        var own = (screens.CurrentScreen as ScrollViewUiState)?.ScrollView;
+        var (stick, list) =
+            own is not null && Math.Abs(Pad.Joystick1Vector.Y) > GamepadInput.FullPush
+                ? (Pad.Joystick1Vector, own)
+                : (Pad.Joystick2Vector, Selection.List);
+        if (stick == Vector2.Zero || list is not { Range: > 0 })
+            return;
+
+        var push = list.Axis == Axis.Vertical ? -stick.Y : stick.X;
+        var step = ScrollPanelReferenceSize / list.Content.Size[(int)list.Axis] * push * ScrollViewSpeed;
+        list.Progress = Math.Clamp(list.Progress + step, 0, 1);
+    }
+
+    /// <summary>On a card's details the left stick pushed all the way sideways drags as a finger does.</summary>
+    private void TurnModel()
+    {
+        if (screens.CurrentState == UIStateID.CardsDetail && Math.Abs(Pad.Joystick1Vector.X) > GamepadInput.FullPush)
+            input.TriggerEmptyDrag(Pad.Joystick1Vector);
     }
 
     /// <summary>Moves a selected slider for as long as the stick is held sideways. Returns whether it did.</summary>
