@@ -57,9 +57,9 @@ public sealed class GamepadJourneyTests : IDisposable
         var viewer = _game.Ui.Find<Detail3DModelViewer>("model-viewer");
         _game.RunFor(1);
         var yaw = viewer.Yaw;
-        _pad.PushRightStick(Vector2.UnitX, seconds: 1);
+        _pad.Push(Vector2.UnitX, seconds: 2);
         Assert.True(viewer.Yaw > yaw + 90);
-        Assert.Equal("Right stick to turn", _game.Ui.Find<Label>("turn-hint").Text);
+        Assert.Equal("Left stick to turn", _game.Ui.Find<Label>("turn-hint").Text);
         Press(GamepadButton.East, UIStateID.Cards);
     }
 

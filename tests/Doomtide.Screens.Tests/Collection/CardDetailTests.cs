@@ -1,6 +1,8 @@
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.UnitData;
+using Doomtide.Presentation.Input;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
@@ -90,8 +92,30 @@ public sealed class CardDetailTests : CollectionTable
         Game.RunFor(1);
         Assert.InRange(Viewer.Yaw - yaw, 30, 120);
 
+        // The stick's drags come through the same channel, a degree for each unit of drag.
+        yaw = Viewer.Yaw;
+        Game.Host.Do(() => Game.Resolve<InputManager>().TriggerEmptyDrag(new Vector2(30, 0)));
+        Assert.Equal(yaw + 30, Viewer.Yaw, 0.01f);
+
         Game.ClickTo("back", UIStateID.Cards);
         Assert.True(model?.IsDestroyed);
+    }
+
+    [Fact]
+    public void NoUnitsNumberOverfillsItsBar()
+    {
+        var (bars, units) = (Game.Resolve<StatBars>(), Game.Resolve<IUnitDataProvider>());
+        foreach (var card in Game.Resolve<ICardDataProvider>().Cards)
+        {
+            if (units.TryGetUnitDataOfTypeWithId(card.ID, out SharedUnitData shared))
+            {
+                Assert.InRange(shared.Hitpoints, 0, bars.MaxOf("hitpoints"));
+                Assert.InRange(shared.Range, 0, bars.MaxOf("range"));
+            }
+
+            if (units.TryGetUnitDataOfTypeWithId(card.ID, out AttackData attack))
+                Assert.InRange(attack.UnitDamage, 0, bars.MaxOf("unitdamage"));
+        }
     }
 
     private void Open(string card)

@@ -6,7 +6,7 @@ using Doomtide.Presentation.Cards;
 namespace Doomtide.Screens.Collection.Details;
 
 /// <summary>The numbers of a unit: those that all share, then those of each kind of data that it has.</summary>
-public sealed class CardDetailStatsManager(ICardDataProvider cards, IUnitDataProvider units) : Widget
+public sealed class CardDetailStatsManager(ICardDataProvider cards, IUnitDataProvider units, StatBars bars) : Widget
 {
     private static readonly CardType[] TypesLookup =
     [
@@ -26,16 +26,13 @@ public sealed class CardDetailStatsManager(ICardDataProvider cards, IUnitDataPro
         return
         [
             new IconDisplay("type", "layers", color, TypesLookup.Select(type => TypeFlag(type, card))),
-            new StatDisplay("cost", "radiation", card.UraniumCost, 10, Palette.Uranium),
-            new StatDisplay("buildtime", "timer", card.BuildTime, 15, Palette.Ice),
+            Stat("cost", "radiation", card.UraniumCost, Palette.Uranium),
+            Stat("buildtime", "timer", card.BuildTime, Palette.Ice),
             .. Of<SharedUnitData>(card, data => Shared(data, card.Type)),
             .. Of<ConquerData>(card, data => Conquest(data, color)),
             .. Of<DefenseData>(card, data => Defense(data, color)),
             .. Of<AttackData>(card, data => Attack(data, color)),
-            .. Of<EffectorData>(
-                card,
-                data => [new StatDisplay("effect", "trending-up", data.EffectIncrease, 5, color)]
-            ),
+            .. Of<EffectorData>(card, data => [Stat("effect", "trending-up", data.EffectIncrease, color)]),
             .. Of<OrbitalStrikeData>(card, data => OrbitalStrike(data, color)),
         ];
     }
@@ -46,18 +43,12 @@ public sealed class CardDetailStatsManager(ICardDataProvider cards, IUnitDataPro
     private static IconFlag TypeFlag(CardType type, CardData card) =>
         new(CardMappingData.GetImageFromType(type).TypeImage, type == card.Type);
 
-    private static Widget[] Shared(SharedUnitData data, CardType type) =>
+    private Widget[] Shared(SharedUnitData data, CardType type) =>
         [
-            new StatDisplay(
-                "lifetime",
-                "hourglass",
-                type == CardType.OrbitalStrike ? 0 : data.Lifetime,
-                120,
-                Palette.Ice
-            ),
-            new StatDisplay("hitpoints", "heart", data.Hitpoints, 150, Palette.Ice),
-            new StatDisplay("speed", "gauge", data.Speed, 25, Palette.Ice),
-            new StatDisplay("range", "radar", data.Range, 13, Palette.Ice),
+            Stat("lifetime", "hourglass", type == CardType.OrbitalStrike ? 0 : data.Lifetime, Palette.Ice),
+            Stat("hitpoints", "heart", data.Hitpoints, Palette.Ice),
+            Stat("speed", "gauge", data.Speed, Palette.Ice),
+            Stat("range", "radar", data.Range, Palette.Ice),
         ];
 
     private static Widget[] Conquest(ConquerData data, Color color) =>
@@ -71,11 +62,11 @@ public sealed class CardDetailStatsManager(ICardDataProvider cards, IUnitDataPro
             ),
         ];
 
-    private static Widget[] Defense(DefenseData data, Color color) =>
+    private Widget[] Defense(DefenseData data, Color color) =>
         [
-            new StatDisplay("firerate", "repeat", data.FireRate, 4, color),
-            new StatDisplay("ammo", "battery-plus", data.Ammo, 4, color),
-            new StatDisplay("bulletdamage", "crosshair", data.BulletDamage, 120, color),
+            Stat("firerate", "repeat", data.FireRate, color),
+            Stat("ammo", "battery-plus", data.Ammo, color),
+            Stat("bulletdamage", "crosshair", data.BulletDamage, color),
             new IconDisplay(
                 "targets",
                 "shield",
@@ -85,19 +76,22 @@ public sealed class CardDetailStatsManager(ICardDataProvider cards, IUnitDataPro
             ),
         ];
 
-    private static Widget[] Attack(AttackData data, Color color) =>
+    private Widget[] Attack(AttackData data, Color color) =>
         [
-            new StatDisplay("explosionrange", "circle-dot", data.ExplosionRange, 3, color),
-            new StatDisplay("unitdamage", "crosshair", data.UnitDamage, 120, color),
-            new StatDisplay("destructionrange", "bomb", data.DestructionRange, 3, color),
+            Stat("explosionrange", "circle-dot", data.ExplosionRange, color),
+            Stat("unitdamage", "crosshair", data.UnitDamage, color),
+            Stat("destructionrange", "bomb", data.DestructionRange, color),
         ];
 
-    private static Widget[] OrbitalStrike(OrbitalStrikeData data, Color color) =>
+    private Widget[] OrbitalStrike(OrbitalStrikeData data, Color color) =>
         [
-            new StatDisplay("appeartime", "satellite", data.AppearTime, 3, color),
-            new StatDisplay("damageradius", "circle-dot", data.DamageRadius, 3, color),
-            new StatDisplay("totaldamage", "crosshair", TotalDamage(data), 350, color),
+            Stat("appeartime", "satellite", data.AppearTime, color),
+            Stat("damageradius", "circle-dot", data.DamageRadius, color),
+            Stat("totaldamage", "crosshair", TotalDamage(data), color),
         ];
+
+    private StatDisplay Stat(string stat, string icon, float value, Color color) =>
+        new(stat, icon, value, bars.MaxOf(stat), color);
 
     /// <summary>A strike that does not burn deals a second's damage in one hit.</summary>
     private static float TotalDamage(OrbitalStrikeData data) =>

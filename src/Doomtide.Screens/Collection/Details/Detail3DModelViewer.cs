@@ -1,10 +1,11 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
-using Doomtide.Presentation.Input.Gamepads;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Progress.Skins;
@@ -12,12 +13,12 @@ using Doomtide.Saves.Decks;
 
 namespace Doomtide.Screens.Collection.Details;
 
-/// <summary>A unit's model, which a drag or a stick turns. The model exists only while the viewer is on screen.</summary>
+/// <summary>
+/// A unit's model, which a drag over empty space or the stick turns. The model exists only while the viewer is on
+/// screen.
+/// </summary>
 public sealed class Detail3DModelViewer : Widget
 {
-    private const float DegreesPerUnit = 0.45f;
-    private const float StickDegreesPerSecond = 160;
-
     /// <summary>A new model swings in by this much, which shows that it can be turned.</summary>
     private const float OpeningSwing = 70;
 
@@ -27,8 +28,9 @@ public sealed class Detail3DModelViewer : Widget
     private readonly SkinManager _skins;
     private readonly ICardDataProvider _cards;
     private readonly IPlayerDeckManager _decks;
-    private readonly GamepadInput _pad;
+    private readonly InputManager _input;
     private readonly ModelView _view;
+    private readonly Dictionary<string, Bounds> _bounds = [];
     private CardData? _card;
     private float _targetYaw;
 
@@ -40,17 +42,24 @@ public sealed class Detail3DModelViewer : Widget
         SkinManager skins,
         ICardDataProvider cards,
         IPlayerDeckManager decks,
-        GamepadInput pad
+        InputManager input
     )
     {
         (_catalogue, _instantiator, _colours) = (catalogue, instantiator, colours);
-        (_skins, _cards, _decks, _pad) = (skins, cards, decks, pad);
+        (_skins, _cards, _decks, _input) = (skins, cards, decks, input);
         _view = Add(new ModelView(renderer));
         Name = "model-viewer";
-        ShownChanged += _ => SetupCurrentModel();
-        Dragged += pointer =>
-            Turn((ToLocal(pointer.Position) - ToLocal(pointer.Position - pointer.Delta)).X * DegreesPerUnit);
+        ShownChanged += isShown =>
+        {
+            _input.OnEmptyDrag -= Drag;
+            if (isShown)
+                _input.OnEmptyDrag += Drag;
+            SetupCurrentModel();
+        };
     }
+
+    /// <summary>Degrees of turn for each pixel of a drag.</summary>
+    public float RotateSensitivity { get; init; } = 1;
 
     public SceneObject? CurrentModel => _view.Model;
 
@@ -91,9 +100,6 @@ public sealed class Detail3DModelViewer : Widget
 
     protected override void OnUpdate(IClock clock)
     {
-        var stick =
-            MathF.Abs(_pad.Joystick1Vector.X) > GamepadInput.FullPush ? _pad.Joystick1Vector : _pad.Joystick2Vector;
-        Turn(stick.X * StickDegreesPerSecond * clock.UnscaledDeltaTime);
         if (MathF.Abs(_targetYaw - Yaw) > 0.1f)
             _view.View = _view.View with { Yaw = Easing.Approach(Yaw, _targetYaw, clock.UnscaledDeltaTime, rate: 9) };
     }
@@ -106,8 +112,22 @@ public sealed class Detail3DModelViewer : Widget
         if (CurrentModel is not { } model)
             return;
 
+        if (!_bounds.TryGetValue(_card!.ID, out var box))
+            _bounds[_card.ID] = box = ModelFraming.TurningBox(model);
+        var aspect = Size.Y > 0 ? Size.X / Size.Y : 1;
         _targetYaw = Dioramas.Yaw;
-        _view.View = PictureView.Framing(model, Dioramas.Yaw - OpeningSwing, Dioramas.Pitch);
+        _view.View = ModelFraming.Frame(box, Dioramas.Yaw - OpeningSwing, Dioramas.Pitch, aspect);
+    }
+
+    /// <summary>A drag over empty space, from the pointer or the stick, turns the model at once.</summary>
+    private void Drag(Vector2 delta)
+    {
+        if (CurrentModel is null)
+            return;
+
+        var degrees = delta.X * RotateSensitivity;
+        _targetYaw += degrees;
+        _view.View = _view.View with { Yaw = Yaw + degrees };
     }
 
     private SceneObject Stage(CardData card)
