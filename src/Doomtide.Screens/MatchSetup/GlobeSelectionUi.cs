@@ -1,20 +1,29 @@
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Animation;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Screens.MatchSetup;
 
-/// <summary>A carousel of the globes, which slides to the next or the previous and wraps around.</summary>
-internal sealed class GlobeSelectionUi : Widget
+/// <summary>
+/// A carousel of the globes, and a last entry for a random one. Two slots lie side by side in a content twice as wide
+/// as the window; a move shows the current entry in the slot it leaves and the next in the other, and slides the
+/// content by one slot. It wraps around at both ends.
+/// </summary>
+public sealed class GlobeSelectionUi : Widget
 {
-    private const float SlideSeconds = 0.2f;
+    private const float AnimationTime = 0.2f;
 
     private readonly GlobeChoices _globes;
-    private readonly Widget _window = Stack().Clipped();
+    private readonly Widget[] _slots = [Stack(), Stack()];
     private readonly SegmentBar _position;
     private readonly Widget _buttons;
+    private (CardFraction Own, CardFraction Opponent) _sides = (CardFraction.Neutral, CardFraction.Neutral);
+    private Tween? _slide;
 
     public GlobeSelectionUi(GlobeChoices globes)
     {
         _globes = globes;
+        Name = "globes";
         _position = SegmentBar(globes.Count).Tall(10);
         _buttons = Row(
                 IconButton("chevron-left", SelectPrevious).Named("previous-globe"),
@@ -22,12 +31,16 @@ internal sealed class GlobeSelectionUi : Widget
                 IconButton("chevron-right", SelectNext).Named("next-globe")
             )
             .Spaced(56);
-        Add(Column(_window.Growing(), _buttons));
+        Add(Column(Stack(_slots).Clipped().Growing(), _buttons));
     }
+
+    /// <summary>Raised with the entry chosen, also when it was chosen already.</summary>
+    public event Action<int>? OnGlobeSelected;
 
     public int CurrentOption { get; private set; }
 
-    private (CardFraction Own, CardFraction Opponent) _sides = (CardFraction.Neutral, CardFraction.Neutral);
+    /// <summary>Where the middle of the content stands from the middle of the window, in slots: ½ shows slot 0.</summary>
+    public float ContentX { get; private set; }
 
     /// <summary>Paints the homelands in the colours of the two sides, at once.</summary>
     public void SetSides(CardFraction own, CardFraction opponent)
@@ -38,42 +51,75 @@ internal sealed class GlobeSelectionUi : Widget
         SelectOptionNoAnimation(CurrentOption);
     }
 
-    public void SelectNext() => Slide(+1);
+    public void SelectNext() => SelectOption((CurrentOption + 1) % _globes.Count);
 
-    public void SelectPrevious() => Slide(-1);
+    public void SelectPrevious() => SelectOption((CurrentOption - 1 + _globes.Count) % _globes.Count);
+
+    public void SelectOption(int next)
+    {
+        next = _globes.Normalise(next);
+        if (next != CurrentOption)
+            Slide(next);
+        OnGlobeSelected?.Invoke(next);
+    }
 
     public void SelectOptionNoAnimation(int option)
     {
-        _window.Clear();
+        _slide?.Stop();
         _buttons.Interactable = true;
-        Show(_globes.Normalise(option));
+        CurrentOption = _globes.Normalise(option);
+        Prepare(isRight: true, CurrentOption);
+        MoveContent(Start(isRight: true));
+        OnGlobeSelected?.Invoke(CurrentOption);
     }
 
-    private Widget Show(int option)
+    private void Slide(int next)
     {
-        CurrentOption = option;
-        _position.Value = (option + 1f) / _globes.Count;
-        return _window.Add(
-            Column(_globes.Picture(option, 400, _sides.Own, _sides.Opponent), Title(_globes.Name(option)).FontSize(36))
-                .Spaced(8)
-                .Centered()
-        );
-    }
+        var last = _globes.Count - 1;
+        var isRight =
+            CurrentOption == last && next == 0 || next > CurrentOption && !(CurrentOption == 0 && next == last);
+        Prepare(isRight, next);
+        var (from, to) = (Start(isRight), -Start(isRight));
+        MoveContent(from);
+        CurrentOption = next;
 
-    private void Slide(int direction)
-    {
-        var leaving = _window.Children[^1];
-        var arriving = Show((CurrentOption + direction + _globes.Count) % _globes.Count);
-        var travel = new Vector2(direction * _window.Size.X, 0);
-
+        _slide?.Stop();
         _buttons.Interactable = false;
-        arriving
-            .Animate(SlideSeconds, t => (leaving.Offset, arriving.Offset) = (-travel * t, travel * (1 - t)))
-            .Eased(Easing.InOut)
+        _slide = this.Animate(AnimationTime, t => MoveContent(from + Math.Clamp(Easing.InOut(t), 0, 1) * (to - from)))
             .Then(() =>
             {
-                leaving.RemoveFromParent();
+                MoveContent(to);
                 _buttons.Interactable = true;
             });
     }
+
+    /// <summary>The slot that the move comes from shows the current entry, the other the next.</summary>
+    private void Prepare(bool isRight, int next)
+    {
+        var (leaving, arriving) = isRight ? (_slots[0], _slots[1]) : (_slots[1], _slots[0]);
+        leaving.SetChildren(Entry(CurrentOption));
+        arriving.SetChildren(Entry(next));
+        _position.Value = (next + 1f) / _globes.Count;
+    }
+
+    /// <summary>A quarter of the content's width, on the side that a move starts from.</summary>
+    private static float Start(bool isRight) => isRight ? 0.5f : -0.5f;
+
+    private void MoveContent(float x) => ContentX = x;
+
+    // The window's width is known only once laid out, so the slots are placed in every frame.
+    protected override void OnUpdate(IClock clock)
+    {
+        for (var slot = 0; slot < _slots.Length; slot++)
+        {
+            var place = ContentX + slot - 0.5f;
+            _slots[slot].Offset = new Vector2(place * Size.X, 0);
+            _slots[slot].Visible = Math.Abs(place) < 1;
+        }
+    }
+
+    private Flex Entry(int option) =>
+        Column(_globes.Picture(option, 400, _sides.Own, _sides.Opponent), Title(_globes.Name(option)).FontSize(36))
+            .Spaced(8)
+            .Centered();
 }

@@ -34,6 +34,7 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     private readonly GlobeSelectionUi _globe;
     private readonly PlayWithAiSettings _settings;
     private readonly IPlayerDeckManager _decks;
+    private int _selectedGlobe;
 
     public PlayVsAiUiState(
         ScreenServices services,
@@ -44,6 +45,7 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         : base(services)
     {
         (_settings, _decks, _globe) = (settings, decks, new GlobeSelectionUi(globes));
+        _globe.OnGlobeSelected += SetGlobe;
         _faction = OneOf(0, _ => PaintSides(), Factions.Select(FactionCard));
     }
 
@@ -61,6 +63,9 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         PaintSides();
     }
 
+    /// <summary>Keeps the globe that the chooser reports, for <see cref="Back"/> to store.</summary>
+    public void SetGlobe(int index) => _selectedGlobe = index;
+
     private void PaintSides() => _globe.SetSides(_decks.ActiveDeckFraction.Value, Factions[_faction.Index]);
 
     public void Back()
@@ -68,7 +73,7 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         _settings.AiFaction = Factions[_faction.Index];
         _settings.AiDifficulty = Difficulties[_difficulty.Index];
         _settings.AiType = DeckTypes[_deck.Index];
-        _settings.Globe = _globe.CurrentOption;
+        _settings.Globe = _selectedGlobe;
         GoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(MatchmakingMode.Ai));
     }
 

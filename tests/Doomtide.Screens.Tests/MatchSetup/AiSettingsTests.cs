@@ -81,6 +81,27 @@ public sealed class AiSettingsTests : IDisposable
         Assert.True(_game.Ui.Shows("unknown-opponent"));
     }
 
+    [Fact]
+    public void TheChooserSlidesTheWayItWrapsAndReportsEveryChoice()
+    {
+        Open();
+        var chooser = _game.Ui.Find<GlobeSelectionUi>("globes");
+        List<int> chosen = [];
+        chooser.OnGlobeSelected += chosen.Add;
+        var last = _game.Resolve<GlobeSet>().GlobeCount;
+
+        _game.Host.Do(chooser.SelectPrevious);
+        Assert.Equal(-0.5f, chooser.ContentX);
+        _game.RunFor(0.3f);
+        Assert.Equal(0.5f, chooser.ContentX);
+        _game.Host.Do(chooser.SelectNext);
+        Assert.Equal(0.5f, chooser.ContentX);
+        _game.RunFor(0.3f);
+        _game.Host.Do(() => chooser.SelectOption(0));
+        Assert.Equal([last, 0, 0], chosen);
+        Assert.Equal(-0.5f, chooser.ContentX);
+    }
+
     private void Open()
     {
         _game.Screens.TransitionToState(UIStateID.PlayWithAI);
