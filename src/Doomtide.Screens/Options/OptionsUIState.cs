@@ -86,12 +86,12 @@ public sealed class OptionsUIState(
                     .With(slider => slider.Changed += gain => model.SetMusicVolume(ToDecibels(gain))),
                 "music"
             ),
-            // At the end of the gesture, or the test sound would rattle through a drag.
+            // Every step is heard at its new level, as the test sound plays with each.
             Setting(
                 "ui.options.effects",
                 Volume(model.Adjusters.Audio.SFXVolume)
                     .Named("effects")
-                    .With(slider => slider.Committed += gain => model.SetSFXVolume(ToDecibels(gain))),
+                    .With(slider => slider.Changed += gain => model.SetSFXVolume(ToDecibels(gain))),
                 "volume-2"
             )
         );

@@ -21,6 +21,24 @@ public sealed class SaveDataReset(UIStateMachine screens, ISyncerCleaner cleaner
         Progress.Value = 1;
         if (!status.IsOk)
             Debug.LogError($"Error while resetting data. Error: {status.Error}");
+
+        // The reload starts from the options, where the player asked for it, whatever became of the data.
+        await BackToOptionsAsync();
         signals.Fire<ReloadApp>();
+    }
+
+    /// <summary>Completes once the move that it requests has ended, or another has taken its place.</summary>
+    private Task BackToOptionsAsync()
+    {
+        var arrived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Screens.StateChanged += OnChanged;
+        Screens.ForceTransitionToState(UIStateID.Options);
+        return arrived.Task;
+
+        void OnChanged(UIState current, UIState? previous)
+        {
+            Screens.StateChanged -= OnChanged;
+            arrived.TrySetResult();
+        }
     }
 }

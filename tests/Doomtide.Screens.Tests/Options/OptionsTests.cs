@@ -14,7 +14,7 @@ namespace Doomtide.Screens.Tests.Options;
 
 public sealed class OptionsTests
 {
-    private static readonly Settings Changed = new(-6.021f, -144, QualityLevel.Low, "de");
+    private static readonly Settings Changed = new(-6.021f, -12.041f, QualityLevel.Low, "de");
 
     [Theory]
     [InlineData("apply", true)]
@@ -43,7 +43,10 @@ public sealed class OptionsTests
         ChangeEverything(device.Game);
         device.Game.ClickTo("reset", UIStateID.DialogueConfirm);
         device.Game.ClickTo("ui.options.reset.yes", UIStateID.DialogueConfirm);
+        List<UIStateID> screens = [];
+        device.Game.Screens.StateChanged += (current, _) => screens.Add(current.ID);
         device.Game.ClickTo("ui.options.reset.erase", UIStateID.ChangeName);
+        Assert.Equal([UIStateID.Loading, UIStateID.Options], screens.Take(2));
 
         device.Restart();
 
@@ -118,8 +121,7 @@ public sealed class OptionsTests
     {
         game.ClickTo("settings", UIStateID.Options);
         game.Host.Do(() => game.Ui.Find<Slider>("music").Value = 0.5f);
-        var effects = game.Ui.Find("effects");
-        game.Ui.Drag(effects.ScreenCenter, effects.ScreenCenter with { X = 0 });
+        game.Host.Do(() => game.Ui.Find<Slider>("effects").Value = 0.25f);
         Choose(game, "quality", 0);
         Choose(game, "language", 1);
     }
