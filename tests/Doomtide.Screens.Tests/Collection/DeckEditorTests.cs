@@ -1,10 +1,12 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Controls;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness.Matches;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Decks;
+using Doomtide.Screens.MainMenu;
 
 namespace Doomtide.Screens.Tests.Collection;
 
@@ -41,6 +43,9 @@ public sealed class DeckEditorTests : CollectionTable
     {
         BeginSwap();
         Ui.Click("deck-0");
+        Game.RunFor(0.5f);
+        Game.Host.Do(() => Ui.Find<ScrollView>("inventory").Distance = 0);
+        Game.RunFor(0.5f);
         Ui.Click("faction-Red");
         Assert.False(Ui.Shows("inventory-sentry_gun"));
         BeginSwap();
@@ -72,6 +77,7 @@ public sealed class DeckEditorTests : CollectionTable
     [Fact]
     public void ALongPressOpensACardsDetailsAndAShortOneOffersThem()
     {
+        ScrollTo("inventory-reactor");
         Ui.MoveTo(Ui.Find("inventory-reactor").ScreenCenter);
         Ui.SetPressed(true);
         Game.RunFor(0.7f);
@@ -132,9 +138,9 @@ public sealed class DeckEditorTests : CollectionTable
     {
         Ui.Press(Key.Down);
         Assert.Equal("deck-0", Focus?.Name);
-        Ui.Press(Key.Down);
+        // Down from group to group, then along the row of the support cards, the faction's own first.
         for (var step = 0; step < 8 && Focus?.Parent?.Name != "inventory-reactor"; step++)
-            Ui.Press(Key.Right);
+            Ui.Press(Focus?.Parent?.Name == "inventory-survey_beacon" ? Key.Right : Key.Down);
 
         foreach (var key in (Key[])[Key.Enter, Key.Down, Key.Enter, Key.Right, Key.Enter, Key.Enter])
             Ui.Press(key);
@@ -144,6 +150,51 @@ public sealed class DeckEditorTests : CollectionTable
 
         Assert.Equal(Card("reactor"), Decks.ActiveDeck[1]);
         Assert.Equal("deck-1", Focus?.Name);
+    }
+
+    [Fact]
+    public void TheKeysReachEveryOwnedCardRowByRowAndGoOnDownToTheTabs()
+    {
+        Ui.Press(Key.Down, Key.Down);
+        HashSet<string?> reached = [];
+        for (var row = 0; row < 10 && Shown() is not null; row++)
+        {
+            foreach (var across in (Key[])[Key.Left, Key.Right])
+            {
+                string? last;
+                do
+                {
+                    reached.Add(last = Shown());
+                    Ui.Press(across);
+                } while (Shown() != last);
+            }
+            Ui.Press(Key.Down);
+        }
+
+        Assert.Empty(Ui.Shown.OfType<InventoryCardUI>().Select(view => view.Name).Except(reached));
+        Assert.IsType<MainMenuButton>(Focus);
+
+        string? Shown() => Focus?.GetInParents<InventoryCardUI>()?.Name;
+    }
+
+    [Fact]
+    public void TheDeckScrollsAwayToHalfItsHeightAndSlidesBackForASwap()
+    {
+        var deck = Ui.Find("deck");
+        var atRest = Visible(deck);
+        ScrollTo("group-OrbitalStrike");
+        var scrolled = Visible(deck);
+        Assert.InRange(atRest - scrolled, 0.1f, 0.51f);
+
+        BeginSwap();
+        Game.RunFor(0.5f);
+        Assert.Equal(atRest, Visible(deck), 0.01f);
+        Ui.Press(Key.Escape);
+        Game.RunFor(0.5f);
+        Assert.Equal(scrolled, Visible(deck), 0.01f);
+
+        float Visible(Corvane.Engine.Ui.Widget widget) =>
+            (widget.ScreenBounds.Bottom - Ui.Find("inventory").ScreenBounds.Top) / widget.ScreenBounds.Height;
     }
 
     [Fact]
@@ -178,6 +229,12 @@ public sealed class DeckEditorTests : CollectionTable
 
         Assert.Equal(["tank", "rocket", "rocket", "rocket"], deck.Cards.Select(card => card.ID));
         Assert.False(deck.Dirty);
+    }
+
+    private void ScrollTo(string name)
+    {
+        Game.Host.Do(() => Ui.Find<ScrollView>("inventory").ScrollToCenter(Ui.Find(name)));
+        Game.RunFor(0.1f);
     }
 
     private void BeginSwap()

@@ -14,7 +14,8 @@ public sealed class CardsUIState(
     DeckManager controller,
     DeckManagerUI editor,
     FactionSelectorScrollHelper factionSelector,
-    ApplicationLifecycle lifecycle
+    ApplicationLifecycle lifecycle,
+    UIMainMenuController menu
 ) : ScrollViewUiState(services), IFactionSelectorScreen
 {
     public override UIStateID ID => UIStateID.Cards;
@@ -24,6 +25,7 @@ public sealed class CardsUIState(
         base.Enter(prevState);
         controller.OnEnter();
         editor.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
+        editor.SetupMainMenuNav(menu.Tab(UIStateID.Cards));
         lifecycle.Quitting += controller.Save;
         DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= controller.Save));
     }

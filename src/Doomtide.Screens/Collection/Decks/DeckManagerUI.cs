@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
@@ -31,24 +32,34 @@ public sealed class DeckManagerUI(
         new(CardType.Effector),
         new(CardType.OrbitalStrike),
     ];
+    private readonly Widget _deckPlace = new();
+    private DeckViewPositioner? _positioner;
     private DeckCardUI[] _deckCards = [];
     private InventoryCardUI[] _inventoryCards = [];
     private InventoryCardUI? _selectedCard;
     private CardData? _cardInDetail;
     private bool _isSwapping;
+    private int _cardsPerRow = InventoryCardsGroup.CardsPerRow;
+    private Selectable? _mainMenuTab;
 
-    /// <summary>The editor's picture.</summary>
+    /// <summary>The editor's picture: the list, and the deck over its top.</summary>
     public Widget View =>
-        field ??= Column(_deckPanel, Stack(Inventory).Growing())
-            .Spaced(18)
+        field ??= Stack(Inventory, Stack(_deckPanel.At(Anchor.TopEdge)).Clipped())
             .Bind(model.SelectedDeck, (_, _) => ShowDeck())
             .WhileShown(ListenToPointer);
 
-    /// <summary>The list of the owned cards.</summary>
+    /// <summary>The list of the owned cards, group by group, below a place kept for the deck.</summary>
     public ScrollView Inventory =>
-        field ??= Scroll(Grid(_groups.Length, _groups))
+        field ??= Scroll(Column([_deckPlace, .. _groups]).Spaced(18))
             .Named("inventory")
-            .With(list => list.WheelTurned += _ => CancelSwap());
+            .With(list =>
+            {
+                list.WheelTurned += _ => CancelSwap();
+                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(list, _deckPlace));
+            });
+
+    /// <summary>The share of the deck's height that is in view at the most.</summary>
+    public float DeckVisibility => _positioner?.Threshold ?? 1;
 
     private ScrollViewController Scroller => field ??= new(Inventory);
 
@@ -57,6 +68,7 @@ public sealed class DeckManagerUI(
     /// <summary>Starts afresh; on the way back from a card's details the keys go on from that card.</summary>
     public void OnEnter(bool returnsFromDetails)
     {
+        _cardsPerRow = _groups[0].Columns;
         ShowDeck();
         Inventory.Distance = 0;
         var remembered = returnsFromDetails ? GetCardWithID(_cardInDetail?.ID) : null;
@@ -68,6 +80,13 @@ public sealed class DeckManagerUI(
         Array.Find(_deckCards, view => view.Face.CardData?.ID == cardId)
         ?? Array.Find(_inventoryCards, view => view.CardData.ID == cardId)?.Button;
 
+    /// <summary>Below the owned cards of the last group the keys go down to this tab of the main menu.</summary>
+    public void SetupMainMenuNav(Selectable tab)
+    {
+        _mainMenuTab = tab;
+        SetNavigation();
+    }
+
     private void ShowDeck()
     {
         EndSwap();
@@ -78,8 +97,85 @@ public sealed class DeckManagerUI(
         foreach (var group in _groups)
         {
             var type = group.DisplayedCardType;
-            group.DisplayCards([.. _inventoryCards.Where(view => view.CardData.Type == type)], CountOfOwnable(type));
+            // The faction's own cards come before the neutral ones, each by cost.
+            group.DisplayCards(
+                [
+                    .. _inventoryCards
+                        .Where(view => view.CardData.Type == type)
+                        .OrderBy(view => (int)view.CardData.Fraction)
+                        .ThenBy(view => view.CardData.UraniumCost),
+                ],
+                CountOfOwnable(type)
+            );
         }
+
+        SetNavigation();
+    }
+
+    /// <summary>
+    /// Links every owned card to its neighbours, row by row within its group: left and right wrap around a full row,
+    /// up and down go on into the groups above and below, and the first group's top row goes up into the deck.
+    /// </summary>
+    private void SetNavigation()
+    {
+        var groups = _groups.Select(group => group.Cards).Where(cards => cards.Count > 0).ToArray();
+        var n = Math.Max(1, _cardsPerRow);
+        var deckRow = _deckCards.Length == 0 ? 0 : Math.Max(0, (_deckCards.Length - 1) / n);
+        for (var g = 0; g < groups.Length; g++)
+        {
+            var (views, count) = (groups[g], groups[g].Count);
+            for (var i = 0; i < count; i++)
+            {
+                var column = i % n;
+                views[i].Button.Neighbours = new Neighbours(
+                    Left: column == 0 ? At(views, i + n - 1) ?? views[Math.Max(i - 1, 0)].Button : views[i - 1].Button,
+                    Up: i >= n ? views[i - n].Button
+                        : g == 0 ? DeckCardAt(column)
+                        : Above(groups[g - 1], column),
+                    Right: column == n - 1 ? views[i - n + 1].Button : At(views, i + 1),
+                    Down: i < count - n ? views[i + n].Button
+                        : g + 1 < groups.Length ? groups[g + 1][Math.Min(column, groups[g + 1].Count - 1)].Button
+                        : _mainMenuTab,
+                    ExplicitOnly: true
+                );
+            }
+        }
+
+        // The deck lies over the list as it scrolls, so its row is linked along itself, not to what lies beneath.
+        for (var i = 0; i < _deckCards.Length; i++)
+            _deckCards[i].Neighbours = _deckCards[i].Neighbours with
+            {
+                Left = i > 0 ? _deckCards[i - 1] : null,
+                Right = i + 1 < _deckCards.Length ? _deckCards[i + 1] : null,
+            };
+
+        if (groups.Length == 0)
+            return;
+
+        for (var column = 0; column < n; column++)
+        {
+            if (DeckCardAt(column) is { } deckCard)
+                deckCard.Neighbours = deckCard.Neighbours with
+                {
+                    Down = groups[0][Math.Min(column, groups[0].Count - 1)].Button,
+                };
+        }
+
+        DeckCardUI? DeckCardAt(int column) =>
+            _deckCards.Length == 0 ? null : _deckCards[Math.Min(column + n * deckRow, _deckCards.Length - 1)];
+
+        // The column's card in the last row above, or the nearest before it when that row is shorter.
+        Selectable Above(IReadOnlyList<InventoryCardUI> above, int column)
+        {
+            var (p, r) = (above.Count, above.Count % n);
+            var index =
+                p <= n ? column
+                : column < r ? p - r + column
+                : p - r - n + column;
+            return above[Math.Clamp(index, 0, p - 1)].Button;
+        }
+
+        static Selectable? At(IReadOnlyList<InventoryCardUI> views, int i) => i < views.Count ? views[i].Button : null;
     }
 
     // The superweapon is a neutral attacker that nobody can own.
@@ -154,6 +250,7 @@ public sealed class DeckManagerUI(
         view.ShowButtons(false);
         view.Button.IsMarked = true;
         SetSwapping(true);
+        _positioner?.SetVisibility(true);
         Scroller.CenterOnObject(view);
         _deckCards.FirstOrDefault()?.Select();
     }
@@ -190,6 +287,8 @@ public sealed class DeckManagerUI(
         _selectedCard?.ShowButtons(false);
         _selectedCard?.Button.IsMarked = false;
         (_selectedCard, View.Cancel) = (null, null);
+        if (_isSwapping)
+            _positioner?.SetVisibility(false);
         SetSwapping(false);
     }
 

@@ -7,7 +7,8 @@ namespace Doomtide.Screens.Collection.Decks;
 /// <summary>The owned cards of one type, followed by a placeholder for each that is still to be earned.</summary>
 internal sealed class InventoryCardsGroup : Widget
 {
-    private const int CardsPerRow = 2;
+    /// <summary>How many cards a row of a group holds, as many as the deck holds in its row.</summary>
+    public const int CardsPerRow = 8;
 
     private readonly Grid _grid = Grid(CardsPerRow).With(grid => grid.Gap = new(12, 14));
     private readonly Label _count = Figure().FontSize(20).Colored(Palette.MutedText);
@@ -41,9 +42,16 @@ internal sealed class InventoryCardsGroup : Widget
 
     public CardType DisplayedCardType { get; }
 
+    /// <summary>How many cards a row holds.</summary>
+    public int Columns => _grid.Columns;
+
+    /// <summary>The owned cards shown, in their order; the placeholders after them cannot be selected.</summary>
+    public IReadOnlyList<InventoryCardUI> Cards { get; private set; } = [];
+
     /// <param name="total">How many cards of the type a player of this faction can own.</param>
     public void DisplayCards(IReadOnlyList<InventoryCardUI> owned, int total)
     {
+        Cards = owned;
         var missing = Math.Max(0, total - owned.Count);
         _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder())]);
         _count.Phrase = Phrase.Format($"{owned.Count}/{owned.Count + missing}");
