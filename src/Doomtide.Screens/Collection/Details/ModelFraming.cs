@@ -37,8 +37,9 @@ internal static class ModelFraming
     }
 
     /// <summary>
-    /// Looks at the box's centre from the given side, and steps in from afar for as long as all of the box's corners
-    /// stay in view; the step at which one would leave is taken back.
+    /// Looks at the box's centre from the given side, and steps in from afar for as long as the upright cylinder that
+    /// fits the box stays in view; the step at which it would leave is taken back. The cylinder looks the same from
+    /// every side, so the model stays in view as it turns.
     /// </summary>
     public static PictureView Frame(Bounds box, float yaw, float pitch, float aspect, float fieldOfView = 24)
     {
@@ -65,14 +66,28 @@ internal static class ModelFraming
                 rotation,
                 new Lens(fieldOfView, aspect, 0.01f, 1e4f)
             );
-            foreach (var corner in Corners(box))
+            foreach (var point in Rims(box))
             {
-                var seen = camera.WorldToViewport(corner);
+                var seen = camera.WorldToViewport(point);
                 if (seen.Z <= 0 || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
                     return false;
             }
 
             return true;
+        }
+    }
+
+    /// <summary>Points around the top and the bottom rim of the upright cylinder that fits the box.</summary>
+    private static IEnumerable<Vector3> Rims(Bounds box)
+    {
+        const int points = 24;
+        var radius = box.Size.X / 2;
+        for (var i = 0; i < points; i++)
+        {
+            var angle = MathF.Tau * i / points;
+            var around = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            yield return box.Center + around + new Vector3(0, box.Size.Y / 2, 0);
+            yield return box.Center + around - new Vector3(0, box.Size.Y / 2, 0);
         }
     }
 
