@@ -14,18 +14,20 @@ namespace Doomtide.Harness;
 /// <summary>Plays the game as the holder of a gamepad does: it looks at the screen, and only ever works the pad.</summary>
 public sealed class PadDriver
 {
-    private const int Id = 1;
-
     /// <summary>Left, up, right and down, as <see cref="MoveDirection"/> counts them.</summary>
     private static readonly Vector2[] Sides = [-Vector2.UnitX, Vector2.UnitY, Vector2.UnitX, -Vector2.UnitY];
 
     private readonly HeadlessHost _host;
+    private readonly IPadSocket _socket;
 
-    /// <summary>Plugs a pad in and picks it up.</summary>
+    /// <summary>Plugs a pad into the game's input and picks it up.</summary>
     public PadDriver(HeadlessHost host, string name = "Xbox Wireless Controller")
+        : this(host, new InputPadSocket(host.Input, name)) { }
+
+    /// <summary>Picks up the pad that is plugged into a socket.</summary>
+    public PadDriver(HeadlessHost host, IPadSocket socket)
     {
-        _host = host;
-        host.Input.ConnectGamepad(Id, name);
+        (_host, _socket) = (host, socket);
         Press(GamepadButton.Start);
     }
 
@@ -42,10 +44,10 @@ public sealed class PadDriver
     /// <summary>Holds a button for a frame and so many seconds, and lets it go.</summary>
     public void Press(GamepadButton button, float seconds = 0)
     {
-        _host.Input.SetGamepadButton(Id, button, true);
+        _socket.Set(button, true);
         _host.Step();
         _host.RunFor(seconds);
-        _host.Input.SetGamepadButton(Id, button, false);
+        _socket.Set(button, false);
         _host.Step(2);
     }
 
@@ -156,8 +158,8 @@ public sealed class PadDriver
 
         void Tilt(Vector2 stick)
         {
-            _host.Input.SetGamepadAxis(Id, x, stick.X);
-            _host.Input.SetGamepadAxis(Id, y, stick.Y);
+            _socket.Set(x, stick.X);
+            _socket.Set(y, stick.Y);
             _host.Step();
         }
     }
