@@ -146,6 +146,58 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void AFieldTakesTheDesktopsKeysAsTheyArePressedOneAfterTheOther()
+    {
+        var field = TextField("Name").At(Anchor.Center);
+        field.Submitted += _log.Add;
+        using var stage = new UiStage(field);
+        var (input, clipboard) = (stage.Host.Game.Input, stage.Host.Resolve<IClipboard>());
+        stage.Player.Click("Name");
+        stage.Player.Type("bold move");
+
+        // A quick hand lets go of the modifier in the very frame that sees the key go down.
+        void Chord(Key modifier, Key key)
+        {
+            input.SetKey(modifier, true);
+            stage.Host.Step();
+            input.SetKey(key, true);
+            input.SetKey(modifier, false);
+            stage.Host.Step();
+            input.SetKey(key, false);
+            stage.Host.Step();
+        }
+
+        Chord(Key.Control, Key.A);
+        Chord(Key.Control, Key.C);
+        Assert.Equal("bold move", clipboard.Text);
+        stage.Player.Press(Key.End);
+        Chord(Key.Shift, Key.Left);
+        Chord(Key.Control, Key.X);
+        stage.Player.Press(Key.Home);
+        Chord(Key.Control, Key.V);
+        stage.Player.Press(Key.Enter);
+
+        Assert.Equal(["ebold mov"], _log);
+    }
+
+    [Fact]
+    public void TheFirstClickIntoAGivenTextTakesItWholeAndTheNextPlacesTheCaret()
+    {
+        var field = TextField("Name").At(Anchor.Center).With(f => f.Text = "Pilot Quartz");
+        field.Submitted += _log.Add;
+        using var stage = new UiStage(field);
+
+        stage.Player.Click(field);
+        stage.Player.Type("Zed");
+        stage.Host.RunFor(1);
+        stage.Player.Click(field);
+        stage.Player.Type("s");
+        stage.Player.Press(Key.Enter);
+
+        Assert.Equal(["Zeds"], _log);
+    }
+
+    [Fact]
     public void AKeyHeldFromBeforeTheFieldWasChosenTypesNothingUntilItIsLetGo()
     {
         var field = TextField("Name").At(Anchor.Center);

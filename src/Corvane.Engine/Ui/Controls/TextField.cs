@@ -23,14 +23,29 @@ public class TextField : Selectable
     private int _anchor;
     private float _sinceEdit;
 
+    // A text that was given rather than typed is taken whole by the first click into it, so that typing replaces it.
+    private bool _isPreset;
+    private bool _isPressTakingAll;
+
     public TextField(Phrase placeholder, TextStyle style)
     {
         _label = new Label(default, style with { AllCaps = false });
         _placeholder = new Label(placeholder, style) { Alpha = 0.4f };
         _line = new Widget(new Drawing(PaintCaret), _label).Floating(Anchor.Left);
         _view = Add(new Widget(_placeholder, _line) { Clips = true, MinSize = new(0, style.Size * style.LineHeight) });
-        PointerPressed += pointer => MoveCaret(IndexAt(pointer.Position), extend: false);
-        Dragged += pointer => MoveCaret(IndexAt(pointer.Position), extend: true);
+        PointerPressed += pointer =>
+        {
+            (_isPressTakingAll, _isPreset) = (_isPreset, false);
+            if (_isPressTakingAll)
+                SelectAll();
+            else
+                MoveCaret(IndexAt(pointer.Position), extend: false);
+        };
+        Dragged += pointer =>
+        {
+            if (!_isPressTakingAll)
+                MoveCaret(IndexAt(pointer.Position), extend: true);
+        };
         PointerClicked += pointer =>
         {
             if (pointer.ClickCount > 1)
@@ -46,7 +61,11 @@ public class TextField : Selectable
     public string Text
     {
         get => _text;
-        set => Show(value, value.Length);
+        set
+        {
+            Show(value, value.Length);
+            _isPreset = value.Length > 0;
+        }
     }
 
     /// <summary>The most characters that the player can enter.</summary>
@@ -76,7 +95,7 @@ public class TextField : Selectable
         var keys = input.Keys;
         if (input.TypedText.Length > 0)
             ReplaceMarked(input.TypedText);
-        else if (keys.IsHeld(Key.Control))
+        else if (WasHeld(keys, Key.Control))
             RunShortcut(keys, clipboard);
 
         if (keys.WasPressedOrRepeated(Key.Backspace))
@@ -84,8 +103,15 @@ public class TextField : Selectable
         else if (keys.WasPressedOrRepeated(Key.Delete))
             Erase(1);
         else if (CaretTarget(keys) is { } target)
-            MoveCaret(target, keys.IsHeld(Key.Shift));
+        {
+            MoveCaret(target, WasHeld(keys, Key.Shift));
+            _isPreset = false;
+        }
     }
+
+    // A quick hand lets go of a modifier in the same frame in which its key is seen to go down.
+    private static bool WasHeld(ButtonSet<Key> keys, Key modifier) =>
+        keys.IsHeld(modifier) || keys.WasReleased(modifier);
 
     private int? CaretTarget(ButtonSet<Key> keys) =>
         keys.WasPressedOrRepeated(Key.Left) ? _caret - 1
@@ -126,6 +152,7 @@ public class TextField : Selectable
                 .Take(MaxLength - _text.Length + end - start)
         );
         Show(_text[..start] + accepted + _text[end..], start + accepted.Length);
+        _isPreset = false;
         if (_text != previous)
             Changed?.Invoke(_text);
     }
