@@ -193,7 +193,8 @@ public sealed class CareerJourneyTests : IDisposable
     {
         var lifecycle = _game.Resolve<ApplicationLifecycle>();
         _game.ClickTo("tab-Home", UIStateID.Home);
-        Ui.Click("quit");
+        _game.ClickTo("quit", UIStateID.GenericConfirm);
+        Ui.Click("ui.home.quit.confirm");
         _game.RunUntil(() => lifecycle.HasQuit);
         Assert.Empty(_game.Errors);
         _game.Dispose();

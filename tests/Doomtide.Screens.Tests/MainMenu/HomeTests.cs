@@ -1,3 +1,4 @@
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
@@ -38,6 +39,24 @@ public sealed class HomeTests : IDisposable
         Assert.True(_game.Ui.Shows("ui.setup.ai.options"));
         Assert.False(_game.Ui.Shows("currency-info"));
         Assert.Equal((int)MainMenuState.AiPlay, _game.Resolve<IPreferences>().GetInt(HomeUIState.SavedStateKey));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheQuitButtonAsksFirstWhereEscapeStaysAndEnterQuits()
+    {
+        var lifecycle = _game.Resolve<ApplicationLifecycle>();
+
+        _game.ClickTo("quit", UIStateID.GenericConfirm);
+        Assert.True(_game.Ui.Shows("ui.home.quit.title"));
+        _game.Ui.Press(Key.Escape);
+        _game.WaitFor(UIStateID.Home);
+        _game.RunFor(1);
+        Assert.False(lifecycle.HasQuit);
+
+        _game.ClickTo("quit", UIStateID.GenericConfirm);
+        _game.Ui.Press(Key.Enter);
+        _game.RunUntil(() => lifecycle.HasQuit, timeoutSeconds: 2);
         Assert.Empty(_game.Errors);
     }
 
