@@ -20,12 +20,14 @@ public sealed class RelayMatchmaker(
     MatchmakingProperties properties,
     MatchmakerSettings settings,
     RelayNetworkConnectionHandler connection,
-    ISaveProfiles profiles
+    ISaveProfiles profiles,
+    RelaySettings relays
 ) : Matchmaker(signals, settings, connection, profiles), IInitializable, IDisposable
 {
     private const string JoinError = "ui.multiplayer.joinerror";
     private const string HostError = "ui.multiplayer.hosterror";
     private const string NoRelayError = "ui.multiplayer.norelay";
+    private const string UnsetRelayError = "ui.multiplayer.relayunset";
     private const int Opponents = 2;
 
     private readonly RoutineGroup _timers = new(routines);
@@ -41,8 +43,12 @@ public sealed class RelayMatchmaker(
     public void Initialize()
     {
         ConnectionHandler.Connected += OnConnectionMade;
+        // A player who never gave an address needs to hear how to get one, not to check it.
         ConnectionHandler.FailedToConnect += cause =>
-            Fail(NoRelayError, $"Failed to connect: {(DisconnectCause)cause}");
+            Fail(
+                relays.Addresses.Count == 0 ? UnsetRelayError : NoRelayError,
+                $"Failed to connect: {(DisconnectCause)cause}"
+            );
         ConnectionHandler.Disconnected += OnConnectionLost;
         events.OnRelayJoinRandomFailed += (_, _) => CreateRoom(() => relay.JoinRandomRoom(orCreate: OpenRoom));
         events.OnRelayJoinRoomFailed += (code, text) =>
