@@ -13,6 +13,7 @@ using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
@@ -404,6 +405,19 @@ public sealed class TutorialTests : IDisposable
         _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
         Assert.False(_game.Ui.Shows("ui.tutorial.skip.confirm"));
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheBlowThatEndsALessonPlaysOutBeforeItsVerdict()
+    {
+        var pupil = Begin(2);
+        pupil.PlayToTheEnd();
+        Assert.Equal(MatchOverReason.LastTileDestroyed, pupil.Match.Ending?.MatchOverReason);
+
+        _game.RunFor(WorldEffectRecipes.SinkSeconds);
+        Assert.False(_game.Ui.Shows("ui.tutorialover.won.title"));
+        _game.RunFor(1.5f);
+        Assert.True(_game.Ui.Shows("ui.tutorialover.won.title"));
     }
 
     private Pupil Begin(int lesson, PadDriver? pad = null)

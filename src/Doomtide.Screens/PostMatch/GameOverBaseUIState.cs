@@ -16,8 +16,6 @@ public abstract class GameOverBaseUIState(
     PostMatchChain chain
 ) : InteractiveUIState(services), ITickable
 {
-    private const float AppearDelaySeconds = 3;
-
     /// <summary>How long the screens must have been still before the way on is offered.</summary>
     private const float SettleSeconds = 0.3f;
 
@@ -27,6 +25,9 @@ public abstract class GameOverBaseUIState(
     private float _settledSeconds;
 
     protected SignalBus Signals => signals;
+
+    /// <summary>How long the finished globe is seen before the result covers it, in seconds of game time.</summary>
+    protected virtual float AppearDelaySeconds => 3;
 
     public override void Enter(IState? prevState)
     {

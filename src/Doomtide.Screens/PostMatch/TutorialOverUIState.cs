@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Navigation;
 
@@ -21,6 +22,9 @@ public sealed class TutorialOverUIState(
     private bool _isAnswered;
 
     public override UIStateID ID => UIStateID.TutorialOver;
+
+    /// <summary>A lesson ends with the blow that it taught, which is seen to sink its tiles before the verdict.</summary>
+    protected override float AppearDelaySeconds => WorldEffectRecipes.SinkSeconds + 1;
 
     public void ShowGameOver(OnTutorialEndedSignal signal)
     {
