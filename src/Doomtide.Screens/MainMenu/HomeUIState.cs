@@ -65,8 +65,8 @@ public sealed class HomeUIState(
                         .Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
                     Row(
-                            SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Padded(20, 0).Growing(),
-                            SecondaryButton("ui.home.social", OpenSocialHub, "message-circle").Padded(20, 0).Growing(),
+                            SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Padded(12, 0).Growing(),
+                            SecondaryButton("ui.home.social", OpenSocialHub, "message-circle").Padded(12, 0).Growing(),
                             IconButton("power", QuitApplication).Named("quit")
                         )
                         .Entering(0.15f, -40, 0)

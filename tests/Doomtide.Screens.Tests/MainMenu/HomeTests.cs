@@ -101,6 +101,24 @@ public sealed class HomeTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void TheButtonsUnderTheCommanderShowTheirWordsAtFullSize(string language)
+    {
+        _game.Resolve<ILocalizationProvider>().SetLanguage(language);
+        foreach (var (width, height) in new[] { (800, 600), (1280, 720), (1920, 1080) })
+        {
+            _game.Host.Game.Viewport.Resize(width, height);
+            _game.RunFor(0.5f);
+            foreach (var key in new[] { "ui.home.saveprofiles", "ui.home.social" })
+            {
+                var label = _game.Ui.Find<Label>(key);
+                Assert.True(label.Fit == 1, $"\"{label.Text}\" at {width}x{height} shrinks to {label.Fit:P0}");
+            }
+        }
+    }
+
     [Fact]
     public void EnterPressesTheMainActionBeforeAnyArrowKeyWasUsed()
     {
