@@ -28,7 +28,8 @@ public sealed class TutorialOverTests : IDisposable
             _game.Screens.ForceTransitionToState(UIStateID.TutorialOver, new TutorialOverCommand(end));
         });
         _game.WaitFor(UIStateID.TutorialOver);
-        _game.RunFor(4);
+        _game.RunUntil(() => _game.Ui.Shows(isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title"));
+        _game.RunFor(1);
 
         _game.Ui.Press(Key.Escape);
         _game.Ui.Press(Key.Escape);
