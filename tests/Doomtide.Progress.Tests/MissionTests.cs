@@ -71,7 +71,7 @@ public sealed class MissionTests : Career
         var match = Game.AwaitMatch();
 
         Assert.All(
-            mission.GetSetupData<StartingNations>()?.NationsToOverride ?? [],
+            mission.OverrideStartingNations ? mission.GetSetupData<StartingNations>()!.NationsToOverride : [],
             nation =>
                 Assert.Equal(
                     (nation.Owner, nation.State == TileStateType.Destroyed),
@@ -79,7 +79,7 @@ public sealed class MissionTests : Career
                 )
         );
         Assert.All(
-            mission.GetSetupData<StartingUnits>()?.Units ?? [],
+            mission.OverrideStartingUnits ? mission.GetSetupData<StartingUnits>()!.Units : [],
             unit => Assert.Equal(unit.UnitId, match.Tiles[unit.TileId].Unit?.CardData.ID)
         );
         match.AssertMirrorAgrees();

@@ -44,8 +44,21 @@ public class MatchStateMachine(SignalBus signals) : BaseStateMachine
     }
 }
 
-/// <summary>The client's phases in a scripted match, whose nuclear war can be told from a regular one.</summary>
+/// <summary>
+/// The client's phases in a scripted match, whose nuclear war can be told from a regular one. A script may bring the
+/// nuclear war from any phase, even again, but never to a match that has concluded.
+/// </summary>
 public sealed class TutorialMatchStateMachine(SignalBus signals) : MatchStateMachine(signals)
 {
     protected override MatchPhaseState CreateNuclearWarState() => new NuclearWarTutorialState();
+
+    protected override void InitialiseStates()
+    {
+        base.InitialiseStates();
+        foreach (var targets in PossibleTransitions.Values)
+            targets.Add(typeof(NuclearWarTutorialState));
+
+        // A concluded match has had its ending, and a phase after it would reopen the globe to plays.
+        PossibleTransitions[typeof(ConcludedMatchState)] = [];
+    }
 }

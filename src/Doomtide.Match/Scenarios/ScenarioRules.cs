@@ -21,7 +21,7 @@ public sealed class ScenarioRules(
 )
 {
     private readonly GlobeEntry? _globe = globes.GetGlobe(scenario.TutorialGlobe);
-    private readonly StartingDecks? _decks = scenario.GetSetupData<StartingDecks>();
+    private readonly StartingDecks? _decks = scenario.OverrideDecks ? scenario.GetSetupData<StartingDecks>() : null;
 
     /// <summary>Each problem names its entry or step.</summary>
     public IEnumerable<string> FindProblems() =>
@@ -205,6 +205,8 @@ public sealed class ScenarioRules(
     private TileShape? ShapeOf(int id) => _globe?.Model.Tiles.ElementAtOrDefault(id);
 
     private PlayerType? OwnerOf(int id) =>
-        scenario.GetSetupData<StartingNations>()?.NationsToOverride.LastOrDefault(nation => nation.TileId == id)?.Owner
+        (scenario.OverrideStartingNations ? scenario.GetSetupData<StartingNations>() : null)
+            ?.NationsToOverride.LastOrDefault(nation => nation.TileId == id)
+            ?.Owner
         ?? ShapeOf(id)?.StartingOwner;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Scenarios.Overrides;
@@ -31,25 +32,37 @@ public sealed record TutorialScenario
     public CardFraction OpponentFaction => GetSetupData<StartingDecks>()?.Decks[1].Fraction ?? CardFraction.None;
 
     [JsonIgnore]
-    public bool OverrideDecks => GetSetupData<StartingDecks>() is not null;
+    public bool OverrideDecks => Has<StartingDecks>();
 
     [JsonIgnore]
-    public bool OverrideStartingHands => GetSetupData<StartingHands>() is not null;
+    public bool OverrideStartingHands => Has<StartingHands>();
 
     [JsonIgnore]
-    public bool OverrideStartingNations => GetSetupData<StartingNations>() is not null;
+    public bool OverrideStartingNations => Has<StartingNations>();
 
     [JsonIgnore]
-    public bool OverrideStartingUnits => GetSetupData<StartingUnits>() is not null;
+    public bool OverrideStartingUnits => Has<StartingUnits>();
 
     [JsonIgnore]
-    public bool OverrideUnitsData => GetSetupData<OverrideUnitsData>() is not null;
+    public bool OverrideUnitsData => Has<OverrideUnitsData>();
 
     /// <summary>Whether the phase lengths, uranium and superweapon cost are the scenario's own.</summary>
     [JsonIgnore]
-    public bool OverrideGamePhases => GetSetupData<TutorialConfigProvider>() is not null;
+    public bool OverrideGamePhases => Has<TutorialConfigProvider>();
 
-    /// <summary>The first set-up entry of a kind, or null when the scenario leaves that part of the match alone.</summary>
+    /// <summary>
+    /// The first set-up entry of a kind. A scenario that leaves that part of the match alone has none, which is
+    /// logged, since callers ask the matching question first.
+    /// </summary>
     public T? GetSetupData<T>()
-        where T : TutorialSetupData => SetupData.OfType<T>().FirstOrDefault();
+        where T : TutorialSetupData
+    {
+        var entry = SetupData.OfType<T>().FirstOrDefault();
+        if (entry is null)
+            Debug.LogError($"couldnt find requested tutorial setup data. requested type: {typeof(T).Name}");
+        return entry;
+    }
+
+    private bool Has<T>()
+        where T : TutorialSetupData => SetupData.OfType<T>().Any();
 }

@@ -87,13 +87,69 @@ public sealed class ScenarioSetupTests : ScenarioTable
     }
 
     [Fact]
-    public void AnOverrideThatLeavesANumberOutIsRefused() =>
+    public void AnOverrideNamesOnlyTheNumbersThatItChanges()
+    {
+        var tank = JsonSerializer.Deserialize<TutorialUnitData>(
+            """{ "unitId": "tank", "uraniumCost": 1, "speed": 3 }""",
+            ContentFolder.JsonOptions
+        )!;
+
+        Assert.Equal((1f, 3f, 0f, 0f, 0), (tank.UraniumCost, tank.Speed, tank.BuildTime, tank.HitPoints, tank.Ammo));
+        Assert.Equal(new ConquerData(false, false, true), tank.ToRecords().OfType<ConquerData>().Single());
         Assert.Throws<JsonException>(() =>
-            JsonSerializer.Deserialize<TutorialUnitData>(
-                """{ "unitId": "tank", "uraniumCost": 1 }""",
-                ContentFolder.JsonOptions
-            )
+            JsonSerializer.Deserialize<TutorialUnitData>("""{ "uraniumCost": 1 }""", ContentFolder.JsonOptions)
         );
+    }
+
+    [Fact]
+    public void AMissingEntryIsLoggedWhenAskedForAndAMatchAsksOnlyForWhatItHas()
+    {
+        var match = Start(Plain);
+        match.Player.GiveUp();
+        Game.Step();
+        Assert.Empty(Game.Errors);
+
+        Game.Host.Do(() => Assert.Null(Plain.GetSetupData<StartingUnits>()));
+        Assert.Equal(["couldnt find requested tutorial setup data. requested type: StartingUnits"], Game.Errors);
+    }
+
+    [Fact]
+    public void AScriptMayBringTheNuclearWarFromAnyPhaseButAConcludedOne()
+    {
+        var match = Start(Plain);
+        var phases = match.Client.Resolve<MatchStateMachine>();
+        var seen = new List<Type>();
+        MatchState[] requests =
+        [
+            MatchState.NuclearWar,
+            MatchState.Doomtide,
+            MatchState.NuclearWar,
+            MatchState.NuclearWar,
+            MatchState.GameConcluded,
+            MatchState.NuclearWar,
+        ];
+        match.Do(() =>
+        {
+            foreach (var phase in requests)
+            {
+                phases.TransitionToState(phase);
+                seen.Add(phases.CurrentState!.GetType());
+            }
+        });
+
+        Type[] war = [typeof(NuclearWarTutorialState)];
+        Assert.Equal(
+            [
+                .. war,
+                typeof(DoomtideMatchState),
+                .. war,
+                .. war,
+                typeof(ConcludedMatchState),
+                typeof(ConcludedMatchState),
+            ],
+            seen
+        );
+    }
 
     private static CardData TankOf(Context side) =>
         side.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == "tank");

@@ -4,38 +4,38 @@ using Doomtide.Core.UnitData;
 namespace Doomtide.Match.Scenarios.Overrides;
 
 /// <summary>
-/// All numbers of one card for one match. They replace the card's records whole, so none may be left out: a
-/// forgotten one would silently be zero.
+/// All numbers of one card for one match. They replace the card's records whole; a number left out is zero, and a
+/// conqueror left alone may take unclaimed tiles.
 /// </summary>
 public sealed record TutorialUnitData
 {
     public required string UnitId { get; init; }
-    public required float UraniumCost { get; init; }
-    public required float BuildTime { get; init; }
-    public required float Lifetime { get; init; }
-    public required float HitPoints { get; init; }
-    public required float Speed { get; init; }
-    public required float Range { get; init; }
-    public required bool Stealth { get; init; }
-    public required float ExplosionRange { get; init; }
-    public required float UnitDamage { get; init; }
-    public required float DestructionRange { get; init; }
-    public required bool NationPossibility { get; init; }
-    public required bool ConquerPath { get; init; }
-    public required bool ConquerNeutral { get; init; }
-    public required CardPlane DefenderPlane { get; init; }
-    public required float FireRate { get; init; }
-    public required int Ammo { get; init; }
-    public required float BulletSpeed { get; init; }
-    public required float BulletDamage { get; init; }
-    public required float EffectIncrease { get; init; }
-    public required float AppearTime { get; init; }
-    public required float DamageLifeTime { get; init; }
-    public required float DamageRadius { get; init; }
-    public required float DamagePerSecond { get; init; }
-    public required float EffectLifeTime { get; init; }
-    public required float EffectRange { get; init; }
-    public required float EffectDamagePerSecond { get; init; }
+    public float UraniumCost { get; init; }
+    public float BuildTime { get; init; }
+    public float Lifetime { get; init; }
+    public float HitPoints { get; init; }
+    public float Speed { get; init; }
+    public float Range { get; init; }
+    public bool Stealth { get; init; }
+    public float ExplosionRange { get; init; }
+    public float UnitDamage { get; init; }
+    public float DestructionRange { get; init; }
+    public bool NationPossibility { get; init; }
+    public bool ConquerPath { get; init; }
+    public bool ConquerNeutral { get; init; } = true;
+    public CardPlane DefenderPlane { get; init; }
+    public float FireRate { get; init; }
+    public int Ammo { get; init; }
+    public float BulletSpeed { get; init; }
+    public float BulletDamage { get; init; }
+    public float EffectIncrease { get; init; }
+    public float AppearTime { get; init; }
+    public float DamageLifeTime { get; init; }
+    public float DamageRadius { get; init; }
+    public float DamagePerSecond { get; init; }
+    public float EffectLifeTime { get; init; }
+    public float EffectRange { get; init; }
+    public float EffectDamagePerSecond { get; init; }
 
     /// <summary>A record of every type, whether or not the card has one of that type.</summary>
     public IUnitData[] ToRecords() =>

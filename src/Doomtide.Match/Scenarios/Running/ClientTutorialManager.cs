@@ -48,7 +48,7 @@ public sealed class ClientTutorialManager(
         api.Stage.SetPlayerInputEnabled(false);
         api.Stage.SetUiElementVisible(UiElement.NamesDisplay, false);
         disableUi.UiDisabled = scenario.DisableUi;
-        if (scenario.GetSetupData<StartingDecks>() is { } decks)
+        if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             deckSystem.ForceDeck(cards.GetCardsWithIds(decks.Decks[0].Cards));
         overrides.OverrideUnitsData();
         bridge.SetReady();
@@ -73,7 +73,7 @@ public sealed class ClientTutorialManager(
 
     private void OverrideAI()
     {
-        if (scenario.GetSetupData<StartingDecks>() is not { } decks)
+        if (!scenario.OverrideDecks || scenario.GetSetupData<StartingDecks>() is not { } decks)
             return;
         signals.Fire(new OverrideAiDeckSignal(decks.Decks[1].Cards));
         overrides.OverrideUnitPools(decks);

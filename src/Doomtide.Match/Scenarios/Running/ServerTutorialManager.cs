@@ -39,9 +39,9 @@ public sealed class ServerTutorialManager(
 
     private void PreOverrideMatch()
     {
-        if (scenario.GetSetupData<StartingDecks>() is { } decks)
+        if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             SetDecks(decks);
-        if (scenario.GetSetupData<StartingHands>() is { } hands)
+        if (scenario.OverrideStartingHands && scenario.GetSetupData<StartingHands>() is { } hands)
             SetInitialHands(hands);
     }
 
@@ -60,6 +60,8 @@ public sealed class ServerTutorialManager(
 
     private void SetTilesInitialStates()
     {
+        if (!scenario.OverrideStartingNations)
+            return;
         foreach (var nation in scenario.GetSetupData<StartingNations>()?.NationsToOverride ?? [])
         {
             var tile = tiles.Tiles[nation.TileId];
@@ -70,6 +72,8 @@ public sealed class ServerTutorialManager(
 
     private void SpawnInitialUnits()
     {
+        if (!scenario.OverrideStartingUnits)
+            return;
         foreach (var unit in scenario.GetSetupData<StartingUnits>()?.Units ?? [])
             tiles.Tiles[unit.TileId].BuildUnit(unit.UnitId, StartingUnitBuildSeconds);
     }

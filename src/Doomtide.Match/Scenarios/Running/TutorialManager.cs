@@ -17,7 +17,7 @@ public sealed class TutorialManager(
 {
     public void OverrideUnitsData()
     {
-        if (scenario.GetSetupData<OverrideUnitsData>() is not { UnitsData: var entries })
+        if (!scenario.OverrideUnitsData || scenario.GetSetupData<OverrideUnitsData>() is not { UnitsData: var entries })
             return;
         unitData.TutorialUnitDataOverride(entries);
         cardData.TutorialCardDataOverride(entries);
@@ -25,7 +25,7 @@ public sealed class TutorialManager(
 
     public void OverrideGameConfig()
     {
-        if (scenario.GetSetupData<TutorialConfigProvider>() is { } config)
+        if (scenario.OverrideGamePhases && scenario.GetSetupData<TutorialConfigProvider>() is { } config)
             signals.Fire(new OverrideGameConfigSignal(config));
     }
 
@@ -35,7 +35,9 @@ public sealed class TutorialManager(
         string[] cardIds =
         [
             .. decks.Decks.SelectMany(deck => deck.Cards),
-            .. scenario.GetSetupData<StartingUnits>()?.Units.Select(unit => unit.UnitId) ?? [],
+            .. scenario.OverrideStartingUnits
+                ? scenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.UnitId)
+                : [],
             .. decks.Decks.Select(deck => superweapons.GetSuperweaponIdForFraction(deck.Fraction)),
         ];
         signals.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));

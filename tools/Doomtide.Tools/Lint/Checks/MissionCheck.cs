@@ -33,7 +33,11 @@ internal sealed class MissionCheck : IContentCheck
         TutorialScenario mission
     )
     {
-        if (mission.GetSetupData<StartingDecks>()?.Decks is not [var own, _] || own.Fraction != faction)
+        if (
+            !mission.OverrideDecks
+            || mission.GetSetupData<StartingDecks>()?.Decks is not [var own, _]
+            || own.Fraction != faction
+        )
             yield return $"it needs two starting decks, the first of them {faction}";
         if (mission.AiDifficulty == AiDifficulty.None)
             yield return "the opponent has no difficulty";
