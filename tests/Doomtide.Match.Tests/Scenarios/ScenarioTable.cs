@@ -21,15 +21,20 @@ public abstract class ScenarioTable : IDisposable
 
     private readonly List<TutorialScenario> _tutorials = [];
 
-    protected ScenarioTable() =>
+    protected ScenarioTable()
+        : this(new Installer(_ => { })) { }
+
+    /// <param name="scenario">Installed in the client's scenario, after its own bindings.</param>
+    protected ScenarioTable(IInstaller scenario) =>
         Game = TestGame.LaunchWithoutViews(
             new()
             {
                 Alter = game =>
                     game.With(
-                        SceneNames.Menus,
-                        new Installer(bind => bind.Instance(new TutorialScenariosList(_tutorials)))
-                    ),
+                            SceneNames.Menus,
+                            new Installer(bind => bind.Instance(new TutorialScenariosList(_tutorials)))
+                        )
+                        .With(SceneNames.ClientTutorial, scenario),
             }
         );
 

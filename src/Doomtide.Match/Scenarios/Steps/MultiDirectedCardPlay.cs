@@ -14,18 +14,16 @@ public sealed record MultiDirectedCardPlay(
     protected override IEnumerable<ContinueCondition> Stages(ClientTutorialApi api)
     {
         var stage = api.Stage;
-        stage.ShowDialogue(CardPlayInstructionId);
-        foreach (var condition in stage.IsGamepadConnected ? GamepadSequence(api) : RegularSequence(api))
+        var isGamepad = stage.IsGamepadConnected;
+        foreach (var condition in isGamepad ? GamepadSequence(api) : RegularSequence(api))
             yield return condition;
         yield return new(ContinueType.CardPlayed, StringValue: CardId);
 
         Forbid(stage);
         stage.HideDialogue();
-        stage.HideUIHighlight();
-        if (IsOrbital)
-            stage.HideOrbitalHighlight();
-        else
-            stage.HideTileHighlight();
+        HideTarget(stage);
+        if (isGamepad)
+            stage.HideUIHighlight();
     }
 
     protected override void Forbid(IScenarioStage stage) => stage.SetCardPlayAbility(false);
@@ -40,15 +38,19 @@ public sealed record MultiDirectedCardPlay(
     private IEnumerable<ContinueCondition> RegularSequence(ClientTutorialApi api)
     {
         HighlightCard(api.Stage);
+        api.Stage.ShowDialogue(CardPlayInstructionId);
         yield return new(ContinueType.PlayerSelectedCard, StringValue: CardId);
         api.Stage.HideUIHighlight();
-        OfferTarget(api);
+        HighlightTarget(api.Stage);
+        Allow(api);
     }
 
     /// <summary>A gamepad chooses the place first, which opens the panel of cards.</summary>
     private IEnumerable<ContinueCondition> GamepadSequence(ClientTutorialApi api)
     {
-        OfferTarget(api);
+        api.Stage.ShowDialogue(CardPlayInstructionId);
+        Allow(api);
+        HighlightTarget(api.Stage);
         yield return new(ContinueType.GamepadCardUiOpen);
         HighlightCard(api.Stage);
     }
@@ -61,13 +63,26 @@ public sealed record MultiDirectedCardPlay(
             stage.HighlightCard(CardId);
     }
 
-    // Allowed and directed in one go, so that no play slips through in between.
-    private void OfferTarget(ClientTutorialApi api)
+    private void HighlightTarget(IScenarioStage stage)
     {
         if (IsOrbital)
-            api.Stage.HighlightOrbital(OrbitalPosition);
+            stage.HighlightOrbital(OrbitalPosition);
         else
-            api.Stage.HighlightTile(TileId);
+            stage.HighlightTile(TileId);
+    }
+
+    private void HideTarget(IScenarioStage stage)
+    {
+        if (IsOrbital)
+            stage.HideOrbitalHighlight();
+        else
+            stage.HideTileHighlight();
+    }
+
+    // Allowed and directed in one go: while the gamepad's player looks for the place, the mouse can still play, and
+    // an allowed play without a direction would take any card anywhere.
+    private void Allow(ClientTutorialApi api)
+    {
         api.Stage.SetCardPlayAbility(true);
         new DirectedCardPlay(CardId, TileId, IsOrbital, OrbitalPosition).Execute(api);
     }
