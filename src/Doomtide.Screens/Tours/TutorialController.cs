@@ -4,13 +4,14 @@ using Doomtide.Progress.Shop;
 namespace Doomtide.Screens.Tours;
 
 /// <summary>
-/// Starts tours and holds the one that has yet to count as taken. However a tour ends, it leaves the menus unblocked
-/// and the real shop in place.
+/// Starts tours and holds the one that has yet to count as taken. However a tour ends, it leaves the menus unblocked,
+/// the real shop in place and the guide's dialogue for the screen beneath it.
 /// </summary>
 public sealed class TutorialController(UIStateMachine screens, IUIBlocker blocker, ShopDataProviderProxy shop)
 {
     private readonly List<TutorialInstance> _running = [];
     private TutorialInstance? _currentlyRunningTutorial;
+    private UIStateID _beneathDialogue = UIStateID.Home;
 
     /// <summary>Whether any tour still runs a step, also one that already counts as taken.</summary>
     public bool IsRunning => _running.Count > 0;
@@ -43,11 +44,14 @@ public sealed class TutorialController(UIStateMachine screens, IUIBlocker blocke
                 return;
             blocker.BlockUI(false);
             shop.OverrideProvider = null;
+            LeaveDialogue();
         }
 
         void OnScreenChanged(UIState current, UIState? previous)
         {
-            if (current.ID != UIStateID.MainMenuTutorial && !scenario.Screens.Contains(current.ID))
+            if (current.ID == UIStateID.MainMenuTutorial)
+                _beneathDialogue = previous?.ID ?? UIStateID.Home;
+            else if (!scenario.Screens.Contains(current.ID))
                 tour.Interrupt();
         }
     }
@@ -57,4 +61,23 @@ public sealed class TutorialController(UIStateMachine screens, IUIBlocker blocke
 
     /// <summary>Stops the current tour, which then counts as taken. Without one it does nothing.</summary>
     public void InterruptTutorial() => _currentlyRunningTutorial?.Interrupt();
+
+    // Nothing turns the dialogue's pages once its tour has gone, so a tour that ends on it, or before a move to it
+    // has arrived, must not leave the player there.
+    private void LeaveDialogue()
+    {
+        screens.StateChanged -= OnArrival;
+        if (screens.CurrentState == UIStateID.MainMenuTutorial)
+            screens.TransitionToState(_beneathDialogue);
+        if (!screens.IsSettled)
+            screens.StateChanged += OnArrival;
+    }
+
+    private void OnArrival(UIState current, UIState? previous)
+    {
+        if (IsRunning || screens.IsSettled)
+            screens.StateChanged -= OnArrival;
+        if (!IsRunning && current.ID == UIStateID.MainMenuTutorial)
+            screens.TransitionToState(previous?.ID ?? UIStateID.Home);
+    }
 }

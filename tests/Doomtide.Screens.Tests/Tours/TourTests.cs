@@ -252,6 +252,33 @@ public sealed class TourTests : IDisposable
     }
 
     [Fact]
+    public void ATourThatEndsOverItsDialogueLeavesItForTheScreenBeneath()
+    {
+        TutorialScenario Talk(params string[] messages) =>
+            Scenario(new ShowTutorialDialogue(CardFraction.Gold, messages));
+
+        _game.Host.Do(() => Controller.StartTutorial(Talk("tour.shop.1")));
+        _game.WaitFor(UIStateID.MainMenuTutorial);
+        _game.Ui.Click("continue");
+        _game.WaitFor(UIStateID.Home);
+
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
+        _game.Host.Do(() => Controller.StartTutorial(Talk("tour.shop.1", "tour.shop.2")));
+        _game.WaitFor(UIStateID.MainMenuTutorial);
+        _game.Host.Do(Controller.InterruptTutorial);
+        _game.WaitFor(UIStateID.Cards);
+
+        _game.Host.Do(() =>
+        {
+            Controller.StartTutorial(Talk("tour.shop.1"));
+            Controller.InterruptTutorial();
+        });
+        _game.RunFor(1);
+        Assert.Equal(UIStateID.Cards, _game.Screens.CurrentState);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void AHighlightThatCannotBePressedLetsTheTourGoOn()
     {
         var label = new Widget().TourElement(_game.Resolve<TutorialUiLookup>(), "just-a-label");
