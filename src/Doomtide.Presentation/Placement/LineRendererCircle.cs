@@ -24,6 +24,15 @@ public sealed class LineRendererCircle(LineRenderer line) : Component
             new CorvSphere(Transform.Position, radius * tileDistance)
         );
         var height = Transform.InverseTransformPoint(circle.Position).Y + GroundOffset;
-        line.SetCircle(circle.Radius, height, (int)MathF.Ceiling(radius) * SegmentsPerTile);
+        var segments = (int)MathF.Ceiling(radius) * SegmentsPerTile;
+
+        // From the object's right towards its front; whether the ends meet is the line's own setting.
+        line.IsLocal = true;
+        line.Points.Clear();
+        for (var i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau / segments * i);
+            line.Points.Add(new Vector3(circle.Radius * cos, height, circle.Radius * sin));
+        }
     }
 }

@@ -36,6 +36,7 @@ public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser g
                     Emission = 0.8f,
                     Dash = 7,
                     Gap = 3,
+                    Loop = true,
                 }
             )
         );
