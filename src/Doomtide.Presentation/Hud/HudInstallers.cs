@@ -46,6 +46,7 @@ public sealed class HudInstaller : IInstaller
 
     private static void InstallOverlay(Binder bind)
     {
+        bind.Service(HudSettings.Read);
         bind.Signal<SetHandInteractionEnabledSignal>();
         bind.Service<PlayerNames>();
         bind.Service<Sides>();

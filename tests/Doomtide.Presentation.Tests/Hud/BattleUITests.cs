@@ -1,13 +1,17 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
@@ -89,13 +93,49 @@ public sealed class BattleUITests : BattleTable
 
         Battle.Use(Battle.Spawn("rocket", Battle.OwnLand), Battle.EnemyLand);
         Battle.RunUntil(() => Client<MatchPhaseTimer>().RemainingPhaseTime < 9.3f);
-        Assert.Equal("10", Ui.Find(nameof(RocketCountdown)).Subtree().OfType<Label>().Single().Text);
+        var seconds = Ui.Find(nameof(RocketCountdown)).Subtree().OfType<Label>().Single();
+        Assert.Equal(("10", Color.FromHex(0xFFA733)), (seconds.Text, seconds.Color));
         Assert.Equal(("10", "0:10"), (Ui.Find<Label>("countdown").Text, Ui.Find<Label>("phase clock").Text));
 
         Battle.SkipTo(MatchState.NuclearWar);
         Game.Step();
         Assert.False(Ui.Shows(nameof(RocketCountdown)) || Ui.Shows("countdown"));
         Assert.Equal("Nuclear war", Ui.Find<Label>("phase").Text);
+    }
+
+    [Fact]
+    public void TheRocketsCountdownTakesOneStageAFrameAndStartsInTheFirstBeforeItIsReached()
+    {
+        var (ice, gold, red) = (Color.FromHex(0x8FDCFF), Color.FromHex(0xFFC247), Color.FromHex(0xFF5548));
+        var settings = Hud<HudSettings>() with
+        {
+            RocketCountdown = [new(5, red, Atom: true), new(20, gold, Atom: false), new(20, ice, Atom: false)],
+        };
+        var stages = Game.Host.Do(() =>
+        {
+            var manager = new RocketCountdownManager(
+                Client<MatchStateMachine>(),
+                Client<MatchPhaseTimer>(),
+                Client<ClientPlayerManager>(),
+                Hud<IInstantiator>(),
+                Hud<SignalBus>(),
+                Hud<UpdateLoopManager>(),
+                settings
+            );
+            manager.Initialize();
+            return manager;
+        });
+        var reached = new List<(Color, bool)>();
+        stages.OnPhaseTimerChange += (color, atom) => reached.Add((color, atom));
+
+        Assert.Equal(ice, stages.CurrentSetting.Color);
+        Battle.RunUntil(() => reached.Count > 0);
+        Assert.Equal([(ice, false)], reached);
+        Game.Step();
+        Assert.Equal([(ice, false), (gold, false)], reached);
+        Battle.RunUntil(() => reached.Count > 2);
+        Assert.Equal((red, true), reached[^1]);
+        Assert.InRange(Client<MatchPhaseTimer>().RemainingPhaseTime, 4.5f, 5);
     }
 
     [Theory]

@@ -15,21 +15,42 @@ namespace Doomtide.Presentation.Hud.Markers;
 public sealed record RocketCountdownStage(float Time, Color Color, bool Atom);
 
 /// <summary>The seconds until a programmed unit launches, in a ring that beats once a second.</summary>
-public sealed class RocketCountdown(WorldCanvas canvas, CorvCameraSystem cameras) : GlobeMarker(canvas, cameras)
+public sealed class RocketCountdown(WorldCanvas canvas, CorvCameraSystem cameras, RocketCountdownManager stages)
+    : GlobeMarker(canvas, cameras)
 {
     private readonly SegmentRing _ring = new() { Segments = 1, Thickness = 0.1f };
     private readonly Label _seconds = Figure().FontSize(20).Centered();
     private readonly Icon _atom = Icon("trefoil", 22);
     private readonly Widget _blob = new();
 
-    public void Show(Vector3 position, float secondsLeft, RocketCountdownStage stage)
+    public void Show(Vector3 position, float secondsLeft)
     {
         StandAt(position);
         _ring.Value = secondsLeft % 1;
         _blob.Scale = 1 + 0.2f * Easing.In(_ring.Value);
         _seconds.SetNumber((int)MathF.Ceiling(secondsLeft));
-        (_ring.Color, _seconds.Color, _atom.Color, _atom.Visible) = (stage.Color, stage.Color, stage.Color, stage.Atom);
     }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        stages.OnPhaseTimerChange += Apply;
+        stages.OnHideCountdowns += Hide;
+    }
+
+    // A countdown that comes up late starts in the stage that the others are in.
+    protected override void OnEnable() => Apply(stages.CurrentSetting.Color, stages.CurrentSetting.Atom);
+
+    protected override void OnDestroy()
+    {
+        stages.OnPhaseTimerChange -= Apply;
+        stages.OnHideCountdowns -= Hide;
+    }
+
+    private void Apply(Color color, bool atom) =>
+        (_ring.Color, _seconds.Color, _atom.Color, _atom.Visible) = (color, color, color, atom);
+
+    private void Hide() => SceneObject.SetActive(false);
 
     protected override Widget Build() =>
         _blob

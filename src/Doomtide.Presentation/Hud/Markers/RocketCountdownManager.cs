@@ -1,51 +1,89 @@
 using Corvane.Engine.Contexts;
-using Doomtide.Core.Signals;
+using Corvane.Engine.Mathematics;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
-using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Markers;
 
-/// <summary>Keeps a countdown over each of the local player's programmed units while the cold war lasts, all in one stage.</summary>
+/// <summary>
+/// Keeps a countdown over each of the local player's programmed units while the cold war lasts. All of them take on
+/// the stages together, one stage a frame at most, as the cold war runs out.
+/// </summary>
 public sealed class RocketCountdownManager(
     MatchStateMachine match,
     MatchPhaseTimer timer,
     ClientPlayerManager players,
     IInstantiator instantiator,
-    SignalBus signals
-) : IInitializable, ILateTickable
+    SignalBus signals,
+    UpdateLoopManager loop,
+    HudSettings settings
+) : IInitializable, IUpdateable, ILateTickable, IDisposable
 {
-    private static readonly RocketCountdownStage[] Stages =
-    [
-        new(float.PositiveInfinity, Palette.ColdWar, Atom: false),
-        new(20, Palette.Gold, Atom: false),
-        new(10, Palette.NuclearWar, Atom: true),
-        new(5, Palette.Red, Atom: true),
-    ];
+    private static readonly RocketCountdownStage NoStage = new(0, default, Atom: false);
 
+    // Of stages with the same time, the one listed last comes first.
+    private readonly RocketCountdownStage[] _stages = [.. settings.RocketCountdown.OrderBy(s => s.Time).Reverse()];
     private readonly MarkerPool<RocketCountdown> _countdowns = new(instantiator);
+    private int _currentIndex = -1;
+    private bool _isRunning;
     private bool _hasEnded;
 
-    public RocketCountdownStage CurrentSetting
+    /// <summary>A new stage has been reached: its colour, and whether the atom shows.</summary>
+    public event Action<Color, bool>? OnPhaseTimerChange;
+
+    /// <summary>The cold war is over, and with it every countdown.</summary>
+    public event Action? OnHideCountdowns;
+
+    /// <summary>The stage reached last. Before the first is reached, which a first stage as long as the cold war rules out, it stands in.</summary>
+    public RocketCountdownStage CurrentSetting => _stages[Math.Max(_currentIndex, 0)];
+
+    public RocketCountdownStage NextSetting =>
+        _currentIndex + 1 < _stages.Length ? _stages[_currentIndex + 1] : NoStage;
+
+    public void Initialize()
     {
-        get
-        {
-            var index = Stages.Length - 1;
-            while (timer.RemainingPhaseTime > Stages[index].Time)
-                index--;
-            return Stages[index];
-        }
+        signals.Subscribe<OnMatchStateChanged>(change => StateChanged(change.CurrentMatchState));
+        StateChanged(match.CurrentMatchState);
     }
 
-    public void Initialize() => signals.Subscribe<OnGameEndedSignal>(() => _hasEnded = true);
+    public void OnUpdate()
+    {
+        if (timer.RemainingPhaseTime <= NextSetting.Time)
+        {
+            _currentIndex++;
+            OnPhaseTimerChange?.Invoke(CurrentSetting.Color, CurrentSetting.Atom);
+        }
+        if (_currentIndex + 1 >= _stages.Length)
+            loop.Unsubscribe(this);
+    }
 
     public void LateTick()
     {
-        if (!_hasEnded && match.CurrentMatchState == MatchState.ColdWar)
+        if (_isRunning)
             ShowCountdowns(players.GetPlayerData(players.LocalPlayerType).OwnedUnits);
         _countdowns.EndFrame();
+    }
+
+    public void Dispose() => loop.Unsubscribe(this);
+
+    // The match has entered its first phase before the interface exists; only what follows it counts.
+    private void StateChanged(MatchState phase)
+    {
+        if (_hasEnded || phase == MatchState.GameNotStarted)
+            return;
+        if (phase == MatchState.ColdWar)
+        {
+            if (!_isRunning)
+                loop.Subscribe(this);
+            _isRunning = true;
+            return;
+        }
+        (_hasEnded, _isRunning) = (true, false);
+        loop.Unsubscribe(this);
+        OnHideCountdowns?.Invoke();
     }
 
     private void ShowCountdowns(IReadOnlyList<Unit> units)
@@ -53,7 +91,7 @@ public sealed class RocketCountdownManager(
         for (var i = 0; i < units.Count; i++)
         {
             if (units[i].GetUnitComponent<UnitProgramability>() is { IsProgrammed: true })
-                _countdowns.Next().Show(units[i].Transform.Position, timer.RemainingPhaseTime, CurrentSetting);
+                _countdowns.Next().Show(units[i].Transform.Position, timer.RemainingPhaseTime);
         }
     }
 }
