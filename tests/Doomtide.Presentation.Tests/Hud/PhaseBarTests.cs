@@ -4,6 +4,7 @@ using Doomtide.Core.Localization;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Scenarios.Overrides;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Hud;
@@ -44,6 +45,50 @@ public sealed class PhaseBarTests
 
         Assert.Empty(strays);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheBordersAreMarkedAndEachPhaseIsNamedOverItsSpanWithoutCoveringTheFirstName()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        float Along(string widget) =>
+            (Bounds(game, widget).MidX - Bounds(game, "phase bar").Left) / Bounds(game, "phase bar").Width;
+
+        Override(game, match, coldWar: 30, nuclearWar: 60, doomtide: 30);
+        Assert.Equal([0.25f, 0.75f], [Along("phase border 0"), Along("phase border 1")], Near);
+        Assert.Equal(
+            [0.125f, 0.5f, 0.875f],
+            [Along("phase label 0"), Along("phase label 1"), Along("phase label 2")],
+            Near
+        );
+
+        // The first name is kept inside the bar, and the second steps clear of it by the first's whole width.
+        Override(game, match, coldWar: 10, nuclearWar: 10, doomtide: 100);
+        var (first, second) = (Bounds(game, "phase label 0"), Bounds(game, "phase label 1"));
+        Assert.Equal(Bounds(game, "phase bar").Left, first.Left, 0.5f);
+        Assert.Equal(first.Width, second.MidX - first.MidX, 0.5f);
+        Assert.Equal(1 / 12f, Along("phase border 0"), 0.002f);
+        Assert.Empty(game.Errors);
+    }
+
+    private static readonly IEqualityComparer<float> Near = EqualityComparer<float>.Create(
+        (a, b) => MathF.Abs(a - b) < 0.002f,
+        _ => 0
+    );
+
+    private static void Override(TestGame game, MatchDriver match, int coldWar, int nuclearWar, int doomtide)
+    {
+        var config = new TutorialConfigProvider(
+            new()
+            {
+                ColdWarTime = coldWar,
+                NuclearWarTime = nuclearWar,
+                DoomtideTime = doomtide,
+            }
+        );
+        match.Do(() => game.Menus.Signals.Fire(new OverrideGameConfigSignal(config)));
+        game.Step(2);
     }
 
     private static SKRect Bounds(TestGame game, string widget) => game.Ui.Find(widget).ScreenBounds;

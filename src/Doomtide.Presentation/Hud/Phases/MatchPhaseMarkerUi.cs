@@ -4,6 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Configuration;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
@@ -11,31 +12,54 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Phases;
 
-/// <summary>The whole match as a bar of three named segments, each as long as its phase, and the time left in the current one.</summary>
-public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine match) : Widget, IInitializable
+/// <summary>
+/// The whole match as a bar of three named segments, each as long as its phase, with a mark at each border between
+/// phases, and the time left in the current one. Sizes are in reference pixels.
+/// </summary>
+public sealed class MatchPhaseMarkerUi(
+    MatchPhaseTimer timer,
+    MatchStateMachine match,
+    IConfigDataProvider config,
+    SignalBus signals,
+    HudSettings settings
+) : Widget, IInitializable
 {
-    private const float BarWidth = 640;
-    private const float PhaseSpacer = 6;
-    private const float LabelGap = 14;
-
+    private readonly IConfigDataProvider _originalConfigProvider = config;
+    private readonly float _barWidth = settings.PhaseBar.Width;
+    private readonly float _spacer = settings.PhaseBar.Spacer;
     private readonly SegmentBar[] _segments =
     [
         .. PhaseVisual.Timed.Select((phase, i) => Segment(phase).Named($"phase segment {i}")),
     ];
-    private readonly Widget[] _labels = [.. PhaseVisual.Timed.Select(SegmentLabel)];
+    private readonly Widget[] _labels =
+    [
+        .. PhaseVisual.Timed.Select((phase, i) => SegmentLabel(phase).Named($"phase label {i}")),
+    ];
+    private readonly Widget[] _markers = [Border().Named("phase border 0"), Border().Named("phase border 1")];
     private readonly Widget _needle = new Widget()
         .Named("phase needle")
         .Sized(9, 22)
         .Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
     private readonly Label _clock = Figure().FontSize(36).Centered().Wide(100).Named("phase clock");
 
+    /// <summary>Where the borders' phase lengths come from: the match's configuration, or a scenario's for a while.</summary>
+    public IConfigDataProvider ConfigProvider { get; set; } = config;
+
     public void Initialize()
     {
-        var bar = Stack([.. _labels, .. _segments, _needle.At(Anchor.TopLeft, y: 23)]).Sized(BarWidth, 44);
+        var bar = Stack([.. _labels, .. _segments, .. _markers, _needle.At(Anchor.TopLeft, y: 23)])
+            .Sized(_barWidth, 44)
+            .Named("phase bar");
         var rule = new Image { Color = Palette.Line.WithAlpha(0.7f) }.Sized(2, 40);
-        this.Sized(840, 66)
+        this.Sized(_barWidth + 200, 66)
             .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
             .Add(Row(bar, rule, _clock).Spaced(12).Centered());
+        signals.Subscribe<OverrideGameConfigSignal>(change => ConfigProvider = change.GameConfigProvider);
+        signals.Subscribe<OnMatchStateChanged>(change =>
+        {
+            if (change.CurrentMatchState == MatchState.GameConcluded)
+                ConfigProvider = _originalConfigProvider;
+        });
     }
 
     protected override void OnUpdate(IClock clock)
@@ -46,6 +70,7 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
 
         var current = Math.Max(0, (int)phase - 1);
         var hasBegun = phase != MatchState.GameNotStarted;
+        SetupPhaseBar();
         UpdatePhaseMarkers();
         ShowProgress(current, hasBegun ? timer.NormalizedPhaseTime : 0);
 
@@ -64,28 +89,62 @@ public sealed class MatchPhaseMarkerUi(MatchPhaseTimer timer, MatchStateMachine 
             .Spaced(6)
             .At(Anchor.TopLeft, y: 1);
 
-    private void UpdatePhaseMarkers()
+    private static Widget Border() =>
+        new Image { Color = Palette.Text.WithAlpha(0.5f) }
+            .Sized(2, 20)
+            .At(Anchor.TopLeft, y: 24);
+
+    /// <summary>Segments as long as the timer's phases, a spacer apart, the last flush with the bar's end.</summary>
+    private void SetupPhaseBar()
     {
         ReadOnlySpan<float> lengths = [timer.ColdWarPhaseTime, timer.NuclearWarPhaseTime, timer.DoomtidePhaseTime];
-        var widthPerSecond = (BarWidth - 2 * PhaseSpacer) / Math.Max(1, timer.TotalMatchTime);
+        var widthPerSecond = (_barWidth - 2 * _spacer) / Math.Max(1, timer.TotalMatchTime);
         var left = 0f;
         for (var i = 0; i < _segments.Length; i++)
         {
-            var (width, labelWidth) = (lengths[i] * widthPerSecond, _labels[i].Size.X);
-            (_segments[i].Width, _segments[i].Offset) = (width, new(left, 0));
-            _labels[i].Offset = new(Math.Clamp(left + (width - labelWidth) / 2, 0, BarWidth - labelWidth), 0);
-            left += width + PhaseSpacer;
+            var width = lengths[i] * widthPerSecond;
+            (_segments[i].Width, _segments[i].Offset) = (width, new(i == 2 ? _barWidth - width : left, 0));
+            left += width + _spacer;
         }
-        FixOverlap(_labels[0], _labels[1], _labels[2]);
     }
 
-    private static void FixOverlap(Widget first, Widget middle, Widget last)
+    /// <summary>Marks the borders between phases, and names each phase over the middle of its span.</summary>
+    private void UpdatePhaseMarkers()
     {
-        var leftmost = first.Offset.X + first.Size.X + LabelGap;
-        var rightmost = last.Offset.X - middle.Size.X - LabelGap;
-        middle.Offset = new(Math.Max(leftmost, Math.Min(middle.Offset.X, rightmost)), 0);
-        last.Offset = new(Math.Max(last.Offset.X, middle.Offset.X + middle.Size.X + LabelGap), 0);
+        var game = ConfigProvider.GameConfig;
+        (float coldWar, float nuclearWar, float doomtide) = (game.ColdWarTime, game.NuclearWarTime, game.DoomtideTime);
+        var total = Math.Max(1, coldWar + nuclearWar + doomtide);
+        var (first, second) = (coldWar / total, (coldWar + nuclearWar) / total);
+
+        SetPosition(_markers[0], first, clamp: false);
+        SetPosition(_markers[1], second, clamp: false);
+        SetPosition(_labels[0], first / 2, clamp: true);
+        SetPosition(_labels[1], first + (second - first) / 2, clamp: true);
+        SetPosition(_labels[2], second + (1 - second) / 2, clamp: true);
+        FixOverlap(_labels[0], _labels[1], 1);
+        FixOverlap(_labels[2], _labels[1], -1);
     }
+
+    /// <summary>Centres a widget at a fraction of the bar; clamped, it stays wholly within the bar.</summary>
+    private void SetPosition(Widget widget, float fraction, bool clamp)
+    {
+        var half = widget.Size.X / 2;
+        var centre = _barWidth * fraction;
+        if (clamp)
+            centre = Math.Clamp(centre, half, Math.Max(half, _barWidth - half));
+        widget.Offset = new(centre - half, 0);
+    }
+
+    /// <summary>Moves a label whose centre lies within half an obstacle's width of it to a whole width away.</summary>
+    private static void FixOverlap(Widget obstacle, Widget target, int direction)
+    {
+        var width = obstacle.Size.X;
+        var distance = MathF.Abs(CentreOf(target) - CentreOf(obstacle));
+        if (distance < width / 2)
+            target.Offset = new(target.Offset.X + (width - distance) * direction, 0);
+    }
+
+    private static float CentreOf(Widget widget) => widget.Offset.X + widget.Size.X / 2;
 
     private void ShowProgress(int current, float progress)
     {
