@@ -109,7 +109,7 @@ public sealed class BattleUITests : BattleTable
         var (ice, gold, red) = (Color.FromHex(0x8FDCFF), Color.FromHex(0xFFC247), Color.FromHex(0xFF5548));
         var settings = Hud<HudSettings>() with
         {
-            RocketCountdown = [new(5, red, Atom: true), new(20, gold, Atom: false), new(20, ice, Atom: false)],
+            RocketCountdown = new([new(5, red, Atom: true), new(20, gold, Atom: false), new(20, ice, Atom: false)]),
         };
         var stages = Game.Host.Do(() =>
         {

@@ -24,8 +24,7 @@ public sealed class RocketCountdownManager(
 {
     private static readonly RocketCountdownStage NoStage = new(0, default, Atom: false);
 
-    // Of stages with the same time, the one listed last comes first.
-    private readonly RocketCountdownStage[] _stages = [.. settings.RocketCountdown.OrderBy(s => s.Time).Reverse()];
+    private readonly RocketCountdownStage[] _stages = settings.RocketCountdown.Sort();
     private readonly MarkerPool<RocketCountdown> _countdowns = new(instantiator);
     private int _currentIndex = -1;
     private bool _isRunning;
