@@ -1,24 +1,58 @@
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units;
 using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Match.Tests.Units;
 
 public sealed class AutomatedUnitTests : Skirmish
 {
-    [Fact]
-    public void A_crawler_leaves_a_tile_to_the_crawler_that_is_already_on_its_way_there()
+    /// <summary>
+    /// Another unit of ours, stunned on its way to the last of four road tiles, either passes over the enemy's only
+    /// other tile or is headed for it. A crawler that is ready then leaves that tile alone only when the other unit will
+    /// take it.
+    /// </summary>
+    [Theory]
+    [InlineData("crawler", false, false)]
+    [InlineData("settler", false, true)]
+    [InlineData("settler", true, false)]
+    [InlineData("tank", true, true)]
+    public void A_crawler_leaves_alone_only_a_tile_that_a_conqueror_of_its_side_is_about_to_take(
+        string cardId,
+        bool passesOver,
+        bool isTaken
+    )
     {
-        var target = Road[^1];
-        Match.Give(Them, target);
-        Match.Give(PlayerType.Neutral, Match.Tiles.Where(tile => tile.Owner == Them && tile != target));
+        var destination = Road[3];
+        TileUnit other;
+        if (cardId == "crawler")
+        {
+            LeaveTheEnemyOnly(destination);
+            other = Place(cardId, Us, 0);
+        }
+        else
+        {
+            // A settler takes only unclaimed land, so it sets out before the enemy gets there.
+            other = Place(cardId, Us, 0);
+            Match.Use(other, destination);
+            LeaveTheEnemyOnly(destination);
+        }
+        Match.RunUntil(() => other.IsActive);
+        Stun(other, seconds: 1000);
+        Assert.Equal(destination, Part<IUnitMovement>(other).TravelDestination);
 
-        var first = Place("crawler", Us, 0);
-        Match.RunUntil(() => first.IsActive);
-        var second = Place("crawler", Us, 1);
+        var path = Part<IUnitMovement>(other).ReadOnlyData.Path;
+        var target = passesOver ? Match.Tiles[path[^2]] : destination;
+        Match.Give(Them, target);
+        var crawler = Place("crawler", Us, 1);
         Game.Step();
 
-        Assert.Equal(target, Part<IUnitMovement>(first).TravelDestination);
-        Assert.True(Part<IUnitMovement>(first).Traveling);
-        Assert.False(second.IsActive);
+        Assert.Equal(isTaken ? null : target, crawler.IsActive ? Part<IUnitMovement>(crawler).TravelDestination : null);
+    }
+
+    private void LeaveTheEnemyOnly(ServerTile tile)
+    {
+        Match.Give(Them, tile);
+        Match.Give(PlayerType.Neutral, Match.Tiles.Where(other => other.Owner == Them && other != tile));
     }
 }

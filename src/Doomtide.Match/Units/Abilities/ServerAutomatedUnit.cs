@@ -12,7 +12,7 @@ using R3;
 
 namespace Doomtide.Match.Units.Abilities;
 
-/// <summary>Once its card's phase has come, sends the unit to a random enemy tile that its side is not yet heading for.</summary>
+/// <summary>Once its card's phase has come, sends the unit to a random enemy tile that its side is not about to take.</summary>
 public sealed class ServerAutomatedUnit(
     TileUnit unit,
     IUnitMovement movement,
@@ -110,13 +110,12 @@ public sealed class ServerAutomatedUnit(
         return true;
     }
 
-    // A conqueror may take the tile on its way; any other vehicle, such as another crawler, only where it arrives.
+    // Only a conqueror claims a tile: one that takes its whole way claims every tile of it, any other only where it
+    // arrives. A vehicle that takes nothing, stunned on its way or not, leaves the tile to whoever gets there.
     private static bool IsAboutToTake(Unit vehicle, Tile tile) =>
-        vehicle.GetUnitComponent<IUnitMovement>() is { } travel
-        && (
-            travel.TravelDestination == tile
-            || vehicle.GetUnitComponent<UnitConquer>() is not null && travel.ReadOnlyData.Path.Contains(tile.Id)
-        );
+        vehicle.GetUnitComponent<UnitConquer>() is { } conquest
+        && vehicle.GetUnitComponent<IUnitMovement>() is { } travel
+        && (conquest.ConquerPath ? travel.ReadOnlyData.Path.Contains(tile.Id) : travel.TravelDestination == tile);
 
     private void AssignTarget(Tile tile)
     {
