@@ -51,6 +51,24 @@ public sealed class TrackingTests : Career
         AssertCounts("GamesWonInDoomtide=1 GamesWonPreDoomtide=0 GameWonOfConquer=1 CapitalConquered=1");
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void OnlyAConquestLosesTerritory(bool isConquered, int wonWithoutLoss)
+    {
+        var match = Game.StartMatch();
+        match.SkipTo(MatchState.NuclearWar);
+        var lost = match.OwnLand;
+        if (isConquered)
+            match.Give(PlayerType.Player2, lost);
+        else
+            match.Use(match.Spawn("rocket", match.EnemyLand), lost);
+        match.RunUntil(() => isConquered ? match.MirrorOf(lost).Owner == PlayerType.Player2 : lost.IsDestroyed);
+        Finish(match, win: true, byGivingUp: true);
+
+        AssertCounts($"WonWithoutLoosingTerritory={wonWithoutLoss} NationsDestroyed-Enemy={wonWithoutLoss}");
+    }
+
     [Fact]
     public void ABrokenStreakStaysBrokenAfterARestart()
     {

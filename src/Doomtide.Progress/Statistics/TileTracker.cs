@@ -9,7 +9,7 @@ namespace Doomtide.Progress.Statistics;
 /// <summary>Counts the tiles that each side holds, conquers and destroys.</summary>
 public sealed class TileTracker(MatchTally tally, ClientTileManager tiles) : IInitializable
 {
-    /// <summary>Whether the local player has lost a tile in any way.</summary>
+    /// <summary>Whether a tile of the local player has been conquered. A destroyed tile is not lost territory.</summary>
     public bool LostATerritory { get; private set; }
 
     public void Initialize()
@@ -39,13 +39,12 @@ public sealed class TileTracker(MatchTally tally, ClientTileManager tiles) : IIn
 
     private void OnOwnerChanged(TileChangeArgs change)
     {
-        LostATerritory |= change.PreviousOwner == tally.LocalSeat;
-
         // A tile turns neutral just before it is destroyed, which is nobody's conquest.
         var conqueror = change.Owner;
         if (conqueror == PlayerType.Neutral)
             return;
 
+        LostATerritory |= change.PreviousOwner == tally.LocalSeat;
         tally.Count(Statistic.NATIONS_CONQUERED, conqueror);
         tally.RaiseTo(Statistic.MAX_NATIONS_OWNED, conqueror, tiles.GetPlayerTilesCount(conqueror));
         if (change.TileType == TileType.City)
