@@ -37,14 +37,6 @@ public sealed class UnitActivationProxyEvent(Unit unit) : UnitProxyEvent
     protected override void Detach() => unit.OnActivate -= Relay;
 }
 
-/// <summary>A unit's change of sides.</summary>
-public sealed class UnitChangeOwnerProxyEvent(Unit unit) : UnitProxyEvent
-{
-    protected override void Attach() => unit.OnOwnerChanged += Relay;
-
-    protected override void Detach() => unit.OnOwnerChanged -= Relay;
-}
-
 /// <summary>A unit's end, whatever its cause.</summary>
 public sealed class UnitDestructionProxyEvent(Unit unit) : UnitProxyEvent
 {
