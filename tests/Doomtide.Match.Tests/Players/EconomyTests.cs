@@ -57,6 +57,24 @@ public sealed class EconomyTests : RulesTest
     }
 
     [Fact]
+    public void ACapitalWhoseSuperweaponStandsRefusesCardsAndTakesNoUranium()
+    {
+        Donate(Config.SuperweaponCost);
+        Match.RunUntil(() => Player.Capital.HasUnit);
+        var charges = Record<OnCapitalUraniumChangeClientSignal>();
+        Player.Deal("tank");
+        Player.Uranium = 10;
+
+        Match.Play("tank", Player.Capital);
+        Match.RunFor(0.1f);
+
+        Assert.Equal(CardPlayStatus.WrongTile, Match.LastRefusal);
+        Assert.True(Player.Uranium >= 10, $"{Player.Uranium} uranium is left.");
+        Assert.Empty(charges);
+        Assert.Equal(SuperweaponIds.SharedId, Player.Capital.Unit?.CardData.ID);
+    }
+
+    [Fact]
     public void ALostCapitalTakesNoDonationAndIsNoWayRoundTheColdWar()
     {
         Match.Give(PlayerType.Player2, Player.Capital);

@@ -4,6 +4,8 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Input.Commanding;
@@ -122,6 +124,24 @@ public sealed class MatchInputTests : GlobeTable
         Tap(home);
         Tap(target);
         Battle.RunUntil(() => target.Owner == PlayerType.Player1);
+    }
+
+    [Fact]
+    public void WhileItsSuperweaponStandsTheCapitalTakesNoCard()
+    {
+        var capital = Battle.Player.Capital;
+        Battle.Spawn(SuperweaponIds.SharedId, capital);
+        TakeUp("settler");
+        Battle.Do(() => Client<CameraMovement>().CameraLookAt(capital.PlacementPoint, time: 0));
+        Game.Ui.MoveTo(ScreenPoint(capital));
+        Game.Step();
+        Assert.NotEmpty(Client<TileHighlight>().LitTiles);
+        Assert.DoesNotContain(capital.Id, Client<TileHighlight>().LitTiles.Keys);
+        Assert.False(Game.Ui.Shows("ui.battle.city.capital"));
+
+        Tap(capital);
+        Battle.RunUntil(() => Battle.LastRefusal is not null);
+        Assert.Equal(CardPlayStatus.WrongTile, Battle.LastRefusal);
     }
 
     [Fact]

@@ -63,8 +63,9 @@ public sealed class ServerPlayerCommands(
             return CardPlayStatus.NotEnoughUranium;
         if (tile is null || !float.IsFinite(play.PlacePosition.LengthSquared()))
             return CardPlayStatus.WrongTile;
+        // While its superweapon stands there the capital takes no donation, so the card must not be paid for.
         if (IsOwnCapital(tile, play.PlayerId))
-            return CardPlayStatus.Ok;
+            return tile.HasUnit ? CardPlayStatus.WrongTile : CardPlayStatus.Ok;
         if (card.Type == CardType.OrbitalStrike)
             return CheckStrike(play);
         return tile.Owner == play.PlayerId && tile.TileType != TileType.City

@@ -70,10 +70,11 @@ public sealed class HighlightManager(
         return HoldsUnitCard ? tiles.Tiles.Where(TakesCards) : [];
     }
 
+    // A capital takes cards as donations, but none while its superweapon stands there.
     private bool TakesCards(Tile tile) =>
         tile.Owner == players.LocalPlayerType
         && tile.CanBuild
-        && (tile.TileType != TileType.City || tile == capitals.GetCapitalOfPlayer(tile.Owner));
+        && (tile.TileType != TileType.City || tile == capitals.GetCapitalOfPlayer(tile.Owner) && !tile.HasUnit);
 
     private Color ColourOf(Tile tile) =>
         tile.ToTileSelection(players.LocalPlayerType) switch

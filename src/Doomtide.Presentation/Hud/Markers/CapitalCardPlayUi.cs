@@ -29,8 +29,10 @@ public sealed class CapitalCardPlayUi(
     {
         var tile = holdsCard ? input.GetHoveredComponent<TilePointerTarget>()?.Tile : null;
         var isOwnCity = tile?.TileType == TileType.City && tile.Owner == players.LocalPlayerType;
-        _capital.Visible = isOwnCity && tile == capitals.GetCapitalOfPlayer(players.LocalPlayerType);
-        _otherCity.Visible = isOwnCity && !_capital.Visible;
+        var isCapital = isOwnCity && tile == capitals.GetCapitalOfPlayer(players.LocalPlayerType);
+        // While the superweapon stands on the capital, a card played there is refused and charges nothing.
+        _capital.Visible = isCapital && tile is { HasUnit: false };
+        _otherCity.Visible = isOwnCity && !isCapital;
         if (isOwnCity)
             StandAt(input.CursorGlobePosition());
     }
