@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace Doomtide.Presentation.Cards;
 
-/// <summary>The window of a card: its model on the colour of its type, under a shade that lifts as it nears readiness.</summary>
+/// <summary>The window of a card: its model on the colour of its type, greyed until it is ready, under its uranium bar.</summary>
 internal sealed class CardArt : Widget
 {
     private readonly Surface _ground = new(Shapes.Rectangle, default);
@@ -19,10 +19,13 @@ internal sealed class CardArt : Widget
     /// <inheritdoc cref="CardUI.Readiness"/>
     public float Readiness { get; set; } = 1;
 
+    /// <inheritdoc cref="CardUI.UraniumFill"/>
+    public float UraniumFill { get; set; }
+
     /// <summary>A white light over everything, from 0 to 1.</summary>
     public float Shine { get; set; }
 
-    protected override int? PaintState => HashCode.Combine(Picture, Tint, Readiness, Shine);
+    protected override int? PaintState => HashCode.Combine(Picture, Tint, Readiness, UraniumFill, Shine);
 
     protected override float PaintReach => 0;
 
@@ -36,7 +39,9 @@ internal sealed class CardArt : Widget
         if (Picture is { } picture)
             painter.DrawImage(picture, Bounds.AspectFit(new(1, 1)), Color.White);
         if (!isReady)
-            PaintShade(painter);
+            painter.Canvas.DrawRect(Bounds, painter.Fill(Palette.PanelTop.WithAlpha(0.42f)));
+        if (UraniumFill > 0)
+            PaintUraniumBar(painter);
         if (Shine > 0)
             painter.Canvas.DrawRect(Bounds, painter.Fill(Color.White.WithAlpha(Shine * 0.6f)));
     }
@@ -54,10 +59,9 @@ internal sealed class CardArt : Widget
         painter.Canvas.Restore();
     }
 
-    private void PaintShade(Painter painter)
+    private void PaintUraniumBar(Painter painter)
     {
-        var edge = Size.Y * (1 - Readiness);
-        painter.Canvas.DrawRect(Bounds, painter.Fill(Palette.PanelTop.WithAlpha(0.42f)));
+        var edge = Size.Y * UraniumFill;
         painter.Canvas.DrawRect(0, 0, Size.X, edge, painter.Fill(Palette.Ink.WithAlpha(0.55f)));
         var line = Math.Clamp(edge - 1, 0, Size.Y - 2);
         painter.Canvas.DrawRect(0, line, Size.X, 2, painter.Fill(Palette.Uranium.WithAlpha(0.8f)));

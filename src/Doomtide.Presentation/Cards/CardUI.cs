@@ -68,6 +68,16 @@ public class CardUI : Widget
         set => _art.Readiness = Scalar.Clamp01(value);
     }
 
+    /// <summary>
+    /// The share of the picture, from its top, that the uranium bar covers: all of it while nothing is stored, less as
+    /// the store nears the cost. 0 shows no bar.
+    /// </summary>
+    public float UraniumFill
+    {
+        get => _art.UraniumFill;
+        set => _art.UraniumFill = Scalar.Clamp01(value);
+    }
+
     /// <summary>A glowing edge in this colour, as strong as it is opaque, in place of the rarity's.</summary>
     public Color Highlight { get; set; }
 

@@ -86,6 +86,20 @@ public sealed class HandTests : BattleTable
         Assert.Equal(Dealt, Slots);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0.5f, 0.59f)]
+    [InlineData(1, 0.18f)]
+    [InlineData(1.5f, 0.18f)]
+    public void TheUraniumBarShrinksUntilTheCardIsAffordableAndNoFurther(float shareOfCost, float fill)
+    {
+        Battle.Player.Uranium = shareOfCost * (Card("tank").CardData?.UraniumCost ?? 0);
+        Game.Step();
+
+        Assert.Equal(fill, Card("tank").UraniumFill, 0.01);
+        Assert.Equal(0, Ui.Find<CardUI>("next card").UraniumFill);
+    }
+
     [Fact]
     public void AKeyDuringADragSendsTheDraggedCardHome()
     {

@@ -62,8 +62,14 @@ public sealed class HandCardUI : Widget, IHandCard
     /// <summary>Whether the card is out of its slot: under the pointer, or on a tile until the play is answered.</summary>
     public bool IsCarried => _draggable.IsDragging || _liesOnTile;
 
+    /// <summary>How much of the uranium bar is left once the card is affordable, as a share of the card: 0.82 leaves 0.18.</summary>
+    public float MaxUraniumFill { get; init; } = 0.82f;
+
     /// <inheritdoc cref="CardUI.Readiness"/>
     public float Readiness => _face.Readiness;
+
+    /// <inheritdoc cref="CardUI.UraniumFill"/>
+    public float UraniumFill => _face.UraniumFill;
 
     public void ShowKey(string? key) => _face.ShowKey(key);
 
@@ -72,7 +78,8 @@ public sealed class HandCardUI : Widget, IHandCard
     {
         (CardData, Name, Visible) = (card, card.ID, true);
         _face.LoadCardData(card, faction, skin);
-        (_face.Readiness, _face.Highlight) = (Affordability(card), default);
+        _face.Highlight = default;
+        ShowAffordability(card);
         (_face.Offset, _face.Scale, _face.Alpha) = (new(0, 70), 0.7f, 0);
     }
 
@@ -98,14 +105,19 @@ public sealed class HandCardUI : Widget, IHandCard
         if (CardData is not { } card)
             return;
 
-        var readiness = Affordability(card);
-        if (readiness >= 1 && _face.Readiness < 1)
+        var wasReady = _face.Readiness >= 1;
+        ShowAffordability(card);
+        if (_face.Readiness >= 1 && !wasReady)
             _face.Flash();
-        _face.Readiness = readiness;
         EaseIntoPose(clock.UnscaledDeltaTime);
     }
 
-    private float Affordability(CardData card) => card.UraniumCost > 0 ? _uranium.StoredUranium / card.UraniumCost : 1;
+    // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached.
+    private void ShowAffordability(CardData card)
+    {
+        _face.Readiness = card.UraniumCost > 0 ? _uranium.StoredUranium / card.UraniumCost : 1;
+        _face.UraniumFill = 1 - _face.Readiness * MaxUraniumFill;
+    }
 
     private void EaseIntoPose(float deltaTime)
     {

@@ -99,7 +99,11 @@ public sealed class GamepadCardPlayUi(
         for (var i = 0; i < _slots.Length; i++)
         {
             var (slot, card) = (_slots[i], hand.Cards[i].CardData);
-            (slot.Visible, slot.Readiness) = (card is not null, hand.Cards[i].Readiness);
+            (slot.Visible, slot.Readiness, slot.UraniumFill) = (
+                card is not null,
+                hand.Cards[i].Readiness,
+                hand.Cards[i].UraniumFill
+            );
             if (card is not null && card != slot.CardData)
                 slot.LoadCardData(
                     card,
