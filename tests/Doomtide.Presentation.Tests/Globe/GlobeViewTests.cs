@@ -82,7 +82,7 @@ public sealed class GlobeViewTests : GlobeTable
         var colours = Client<ColorMapping>();
         TileColour?[] sides = [colours.BlueFaction.Primary.TileColours, colours.RedFaction.Primary.TileColours, null];
         var model = Client<GlobeModel>();
-        var (changed, fresh) = (NewView(), NewView());
+        var (changed, fresh) = (NewView(model), NewView(model));
         var final = new Dictionary<int, TileColour?>();
         var random = new Random(17);
         var tile = 0;
@@ -107,23 +107,29 @@ public sealed class GlobeViewTests : GlobeTable
 
         Assert.NotEmpty(BorderOf(fresh));
         Assert.Equal(BorderOf(fresh), BorderOf(changed));
+    }
 
-        GlobeView NewView() =>
-            Battle
-                .Client.Instantiate(
-                    new Template(
-                        "Globe",
-                        o => o.Attach(new GlobeView(model, new Atmosphere { Radius = 1 }, colours, Client<IClock>()))
-                    )
-                )
-                .GetComponent<GlobeView>()!;
+    [Fact]
+    public void EveryStandingLandTileIsOutlinedAllRoundWhoeverHoldsItAndItsNeighbours()
+    {
+        var model = Client<GlobeModel>();
+        var view = NewView(model);
+        var land = model.Tiles.Where(tile => tile.Type != TileType.Water).ToList();
+        var surrounded = land.First(tile => tile.Neighbours.All(id => model.Tiles[id].Type != TileType.Water));
+        var fallen = land.First(tile => tile != surrounded && !surrounded.Neighbours.Contains(tile.Id));
+        view.Settle();
+        Assert.Equal(Corners(land), OutlinedCorners(view, model));
 
-        Vertex[] BorderOf(GlobeView view)
-        {
-            var list = new DrawList();
-            list.Gather(Lens.View, [view]);
-            return list.Batches.ToArray().Single(batch => batch.Material.Shader == "border").Mesh!.Vertices.ToArray();
-        }
+        // A tile of one side among its own still has its outline, as do they; a fallen tile has none.
+        var blue = Client<ColorMapping>().BlueFaction.Primary.TileColours;
+        foreach (var id in surrounded.Neighbours.Append(surrounded.Id))
+            view.SetSide(id, blue);
+        view.Collapse(fallen.Id);
+        view.Settle();
+        Assert.Equal(Corners(land.Where(tile => tile != fallen)), OutlinedCorners(view, model));
+
+        static HashSet<(int, int)> Corners(IEnumerable<TileShape> tiles) =>
+            [.. tiles.SelectMany(tile => tile.Corners.Select((_, corner) => (tile.Id, corner)))];
     }
 
     [Fact]
@@ -138,5 +144,46 @@ public sealed class GlobeViewTests : GlobeTable
         Game.Step(2);
         Assert.NotNull(backdrop.GetComponentInChildren<GlobeView>());
         Assert.Same(backdrop.GetComponentInChildren<Camera>(), Lens);
+    }
+
+    private GlobeView NewView(GlobeModel model) =>
+        Battle
+            .Client.Instantiate(
+                new Template(
+                    "Globe",
+                    o =>
+                        o.Attach(
+                            new GlobeView(
+                                model,
+                                new Atmosphere { Radius = 1 },
+                                Client<ColorMapping>(),
+                                Client<IClock>()
+                            )
+                        )
+                )
+            )
+            .GetComponent<GlobeView>()!;
+
+    private Vertex[] BorderOf(GlobeView view)
+    {
+        var list = new DrawList();
+        list.Gather(Lens.View, [view]);
+        return list.Batches.ToArray().Single(batch => batch.Material.Shader == "border").Mesh!.Vertices.ToArray();
+    }
+
+    /// <summary>The corners of tiles that an outline runs through, told by the outline's points inside each tile.</summary>
+    private HashSet<(int Tile, int Corner)> OutlinedCorners(GlobeView view, GlobeModel model)
+    {
+        var outlined = new HashSet<(int, int)>();
+        foreach (var vertex in BorderOf(view))
+        {
+            var direction = Vector3.Normalize(vertex.Position);
+            var tile = model.Tiles.MaxBy(tile => Vector3.Dot(tile.Normal, direction))!;
+            var corners = tile.Corners.Select(corner => Vector3.Dot(Vector3.Normalize(corner), direction)).ToList();
+            // A point on a corner itself is shared with the neighbours, and tells nothing.
+            if (corners.Max() < 1 - 1e-6f)
+                outlined.Add((tile.Id, corners.IndexOf(corners.Max())));
+        }
+        return outlined;
     }
 }

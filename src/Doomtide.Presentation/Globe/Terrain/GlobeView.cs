@@ -45,11 +45,12 @@ public sealed class GlobeView : Renderer, ILateTickable
     private readonly TileBatch _scenery;
     private readonly MeshBuilder _builder = new();
 
-    // Each tile's stretch of border is kept, and built again only when the tile or a neighbour changed.
+    // Each tile's outline is kept, and built again only when the tile changed hands or fell.
+    private readonly TileColour _neutral;
     private readonly MeshBuilder _borderBuilder = new();
     private readonly List<Vertex>[] _borderPieces;
     private readonly bool[] _isBorderStale;
-    private readonly (TileColour? Side, float Claim)[] _bordered;
+    private readonly (TileColour? Side, float Claim, bool IsHole)[] _bordered;
     private bool _hasStaleBorders = true;
     private readonly List<Vertex> _allBorders = [];
     private readonly Mesh _borders = new();
@@ -63,12 +64,12 @@ public sealed class GlobeView : Renderer, ILateTickable
 
     public GlobeView(GlobeModel model, Atmosphere air, ColorMapping colours, IClock clock)
     {
-        (_air, _clock) = (air, clock);
+        (_air, _clock, _neutral) = (air, clock, colours.NeutralColour);
         _tiles = [.. model.Tiles.Select(shape => new TileLook(shape, colours.NeutralColour))];
         _isStale = [.. _tiles.Select(_ => true)];
         _borderPieces = [.. _tiles.Select(_ => new List<Vertex>())];
         _isBorderStale = [.. _tiles.Select(_ => true)];
-        _bordered = [.. _tiles.Select(tile => (tile.Side, tile.Claim))];
+        _bordered = [.. _tiles.Select(tile => (tile.Side, tile.Claim, tile.IsHole))];
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
         _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
         _scenery = new TileBatch(model, SceneryShapes.Build);
@@ -146,8 +147,8 @@ public sealed class GlobeView : Renderer, ILateTickable
             tile.Advance(seconds);
             tile.ShowOn(tile.Shape.Type == TileType.Water ? _water : _land, _scenery);
             (_isStale[tile.Shape.Id], hasChanged) = (tile.IsMoving, true);
-            if (_bordered[tile.Shape.Id] != (tile.Side, tile.Claim))
-                StaleBordersAround(tile);
+            if (_bordered[tile.Shape.Id] != (tile.Side, tile.Claim, tile.IsHole))
+                StaleBorderOf(tile);
         }
 
         if (hasChanged)
@@ -173,13 +174,11 @@ public sealed class GlobeView : Renderer, ILateTickable
         _air.NightColor = Color.Lerp(_air.NightColor, GlobePalette.Tide, seconds);
     }
 
-    // A border reads only the sides and claims of its tile and of the neighbours.
-    private void StaleBordersAround(TileLook tile)
+    // An outline reads only its own tile's side, claim and fall.
+    private void StaleBorderOf(TileLook tile)
     {
-        _bordered[tile.Shape.Id] = (tile.Side, tile.Claim);
+        _bordered[tile.Shape.Id] = (tile.Side, tile.Claim, tile.IsHole);
         _isBorderStale[tile.Shape.Id] = _hasStaleBorders = true;
-        for (var edge = 0; edge < tile.Shape.Corners.Count; edge++)
-            _isBorderStale[tile.Shape.Across(edge)] = true;
     }
 
     private void RebuildMarks()
@@ -197,7 +196,7 @@ public sealed class GlobeView : Renderer, ILateTickable
             var piece = _borderPieces[tile.Shape.Id];
             if (_isBorderStale[tile.Shape.Id])
             {
-                TileBorder.Build(_borderBuilder.Clear(), tile, _tiles);
+                TileBorder.Build(_borderBuilder.Clear(), tile, _neutral);
                 piece.Clear();
                 piece.AddRange(_borderBuilder.Edit(_borderBuilder.Since(0)));
                 _isBorderStale[tile.Shape.Id] = false;
