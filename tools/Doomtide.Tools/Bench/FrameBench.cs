@@ -12,6 +12,8 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Recipes;
+using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Effects.Dressing;
 using Doomtide.Tools.Gallery;
 using Doomtide.Tools.Gallery.Plates;
@@ -153,7 +155,12 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost 
             if (tile.Owner == PlayerType.Neutral)
                 _match.Give(tile.Id % 2 == 0 ? PlayerType.Player1 : PlayerType.Player2, tile);
             var cards = _match.Server.Resolve<ServerNetworkPlayers>().GetDeckOfPlayer(tile.Owner);
-            var buildable = cards.Where(cardId => !EffectsDresser.Strikes.ContainsKey(cardId)).ToList();
+            // Units that pick their own targets would all set out at once, and in such numbers end the match.
+            var buildable = cards
+                .Where(cardId =>
+                    !EffectsDresser.Strikes.ContainsKey(cardId) && !UnitRecipes.All[cardId].Server.Has<AutomatedUnit>()
+                )
+                .ToList();
             _match.Spawn(buildable[tile.Id % buildable.Count], tile);
         }
     }
