@@ -1,9 +1,7 @@
+using Doomtide.Core.Configuration;
 using Doomtide.Saves.Inventory;
 
 namespace Doomtide.Saves.Decks;
-
-/// <summary>The number of cards in every deck.</summary>
-public sealed record DeckSize(int Max);
 
 /// <summary>Accepts a deck of the right size whose cards are all owned and all different.</summary>
 public sealed class DeckValidator(IPlayerInventoryManager inventory, DeckSize deckSize)

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
 using Doomtide.Saves.Syncing;
 using R3;
 

@@ -1,11 +1,10 @@
 using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
-using Doomtide.Saves.Decks;
 
 namespace Doomtide.Match.Players.Hands;
 
 /// <summary>Prepares the local player's deck for the next match.</summary>
-public sealed class DeckSystem(IPlayerDeckManager decks, IRandom random)
+public sealed class DeckSystem(IActiveDeck decks, IRandom random)
 {
     public Deck BattleDeck { get; private set; } = new([], random);
 

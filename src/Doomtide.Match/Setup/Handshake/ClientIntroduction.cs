@@ -1,14 +1,14 @@
+using Doomtide.Core.Cards;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Rooms;
 using Doomtide.Match.Players.Hands;
-using Doomtide.Saves.Decks;
 
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>What a client has to say about itself and its room.</summary>
 public sealed class ClientIntroduction(
     IRoomManager room,
-    IPlayerDeckManager deckManager,
+    IActiveDeck deckManager,
     DeckSystem deckSystem,
     ISkinSelection? skins = null
 )

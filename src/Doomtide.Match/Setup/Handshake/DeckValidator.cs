@@ -1,15 +1,15 @@
 using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
-using Doomtide.Saves.Decks;
 
 namespace Doomtide.Match.Setup.Handshake;
 
 /// <summary>Checks the deck that a client brings before the server seats it.</summary>
 public sealed class DeckValidator(
     ICardDataProvider cards,
-    IPlayerDeckManager decks,
+    DeckSize deckSize,
     SuperweaponIds superweapons,
     MatchmakingProperties properties
 )
@@ -27,8 +27,8 @@ public sealed class DeckValidator(
             return $"{faction} is not a playable faction.";
         if (ids.Distinct().Count() != ids.Count)
             return "The deck holds a card twice.";
-        if (ids.Count != decks.DeckSize && !properties.IsScenario)
-            return $"The deck holds {ids.Count} cards instead of {decks.DeckSize}.";
+        if (ids.Count != deckSize.Max && !properties.IsScenario)
+            return $"The deck holds {ids.Count} cards instead of {deckSize.Max}.";
 
         return ids.FirstOrDefault(id => !MayBring(faction, id)) is { } stranger
             ? $"A {faction} deck cannot hold \"{stranger}\"."

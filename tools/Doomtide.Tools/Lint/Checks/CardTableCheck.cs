@@ -2,10 +2,10 @@ using Corvane.Framework.Reflection;
 using Corvane.Framework.Text;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Core.Configuration;
 using Doomtide.Core.StartingData;
 using Doomtide.Core.Tables;
 using Doomtide.Core.UnitData;
-using Doomtide.Saves.Decks;
 
 namespace Doomtide.Tools.Lint.Checks;
 
