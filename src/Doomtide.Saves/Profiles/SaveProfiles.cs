@@ -17,7 +17,7 @@ public sealed class SaveProfiles(
     IPreferences preferences,
     IClock clock,
     SignalBus signals
-) : AsyncInitializable, ISaveProfiles
+) : AsyncInitializable, ISaveProfiles, IProfileName
 {
     private List<SaveProfileEntry> _profiles = [];
     private bool _createNewProfile;
@@ -25,6 +25,8 @@ public sealed class SaveProfiles(
     public SaveProfileEntry CurrentProfile { get; private set; } = SaveProfileEntry.Empty;
 
     public IReadOnlyList<SaveProfileEntry> Profiles => _profiles;
+
+    public string DisplayName => CurrentProfile.DisplayName;
 
     private string UserId =>
         users.CurrentUser?.ID ?? throw new InvalidOperationException("Save profiles need a logged-in user.");

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
+using Doomtide.Core.Players;
 using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Startup;
 using R3;
@@ -7,7 +8,7 @@ using R3;
 namespace Doomtide.Saves.Statistics;
 
 /// <summary>Holds the current match's statistics, and adds them to the player's lifetime totals when it is saved.</summary>
-public sealed class StatisticManager : IDisposable
+public sealed class StatisticManager : IPlayerStreaks, IDisposable
 {
     private const string DataId = "Tracking";
 
@@ -34,6 +35,8 @@ public sealed class StatisticManager : IDisposable
     public event Action? OnDataSaved;
 
     public bool Initialised { get; private set; }
+
+    public int LoseStreak => GetStatistic(Statistic.LOSE_STREAK);
 
     /// <summary>This match's value or, for a key from <see cref="StatisticHelper.GetPersistentName"/>, the total.</summary>
     public int GetStatistic(string name) => _cache.TryGetValue(name, out var value) ? value : _store.GetData(name);

@@ -1,5 +1,5 @@
 using Corvane.Engine.Contexts;
-using Doomtide.Saves.Profiles;
+using Doomtide.Core.Users;
 
 namespace Doomtide.Match.Matchmaking.Matchmakers;
 
@@ -8,7 +8,7 @@ public abstract class Matchmaker(
     SignalBus signals,
     MatchmakerSettings settings,
     INetworkConnectionHandler connectionHandler,
-    ISaveProfiles saveProfiles
+    IProfileName profile
 ) : IMatchmaker
 {
     public INetworkConnectionHandler ConnectionHandler => connectionHandler;
@@ -22,7 +22,7 @@ public abstract class Matchmaker(
     protected MatchmakerSettings Settings => settings;
 
     /// <summary>The name that the opponent sees.</summary>
-    protected string Username => saveProfiles.CurrentProfile.DisplayName;
+    protected string Username => profile.DisplayName;
 
     public virtual void OpenNativeInviteInterface() { }
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Routines;
+using Doomtide.Core.Players;
+using Doomtide.Core.Users;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Platform;
-using Doomtide.Saves.Profiles;
-using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Match.Matchmaking.Platform;
 
@@ -13,7 +13,7 @@ namespace Doomtide.Match.Matchmaking.Platform;
 public sealed class PlatformMatchmakerClient(
     SignalBus signals,
     MatchmakerSettings settings,
-    ISaveProfiles profiles,
+    IProfileName profile,
     ICoroutineDispatcher routines,
     PlatformEventManager events,
     MatchmakingProperties properties,
@@ -22,9 +22,9 @@ public sealed class PlatformMatchmakerClient(
     IMatchmakingAPI service,
     IRoomAPI room,
     IIntGroupMaker groups,
-    StatisticManager statistics,
+    IPlayerStreaks streaks,
     IRandom random
-) : Matchmaker(signals, settings, new NullNetworkConnectionHandler(), profiles)
+) : Matchmaker(signals, settings, new NullNetworkConnectionHandler(), profile)
 {
     private readonly RoutineGroup _search = new(routines);
     private Action? _restartCallback;
@@ -83,7 +83,7 @@ public sealed class PlatformMatchmakerClient(
     private IEnumerator<Wait> Search(int group)
     {
         var allowsAi = properties.AllowForAiReplacement;
-        var isLosing = statistics.GetStatistic(Statistic.LOSE_STREAK) >= Settings.LoseStreakAIReplace;
+        var isLosing = streaks.LoseStreak >= Settings.LoseStreakAIReplace;
         if (!(allowsAi && isLosing && random.Value < Settings.ReplaceChance))
         {
             AskForMatch((uint)group);

@@ -4,10 +4,10 @@ using Corvane.Framework.Routines;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
+using Doomtide.Core.Users;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Relay;
-using Doomtide.Saves.Profiles;
 
 namespace Doomtide.Match.Matchmaking.Relay;
 
@@ -20,9 +20,9 @@ public sealed class RelayMatchmaker(
     MatchmakingProperties properties,
     MatchmakerSettings settings,
     RelayNetworkConnectionHandler connection,
-    ISaveProfiles profiles,
+    IProfileName profile,
     RelaySettings relays
-) : Matchmaker(signals, settings, connection, profiles), IInitializable, IDisposable
+) : Matchmaker(signals, settings, connection, profile), IInitializable, IDisposable
 {
     private const string JoinError = "ui.multiplayer.joinerror";
     private const string HostError = "ui.multiplayer.hosterror";

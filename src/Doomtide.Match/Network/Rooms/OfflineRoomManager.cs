@@ -1,10 +1,9 @@
 using Doomtide.Core.Users;
-using Doomtide.Saves.Profiles;
 
 namespace Doomtide.Match.Network.Rooms;
 
 /// <summary>The room of an offline match: the player and the nameless AI.</summary>
-public class OfflineRoomManager(IUserManager users, ISaveProfiles profiles) : IRoomManager
+public class OfflineRoomManager(IUserManager users, IProfileName profile) : IRoomManager
 {
     private static readonly Participant Ai = new("", "1");
 
@@ -14,7 +13,7 @@ public class OfflineRoomManager(IUserManager users, ISaveProfiles profiles) : IR
 
     public IReadOnlyList<Participant> Participants => [Self, Ai];
 
-    public Participant Self { get; } = new(profiles.CurrentProfile.DisplayName, users.CurrentUser?.ID ?? "");
+    public Participant Self { get; } = new(profile.DisplayName, users.CurrentUser?.ID ?? "");
 
     public string GetIdOfParticipantWithName(string participantName) => participantName;
 }

@@ -1,11 +1,10 @@
 using Doomtide.Core.Users;
-using Doomtide.Saves.Profiles;
 
 namespace Doomtide.Match.Network.Rooms;
 
 /// <summary>Nobody can join an offline match, so there is nothing to open or close.</summary>
-public sealed class OfflineServerRoomManager(IUserManager users, ISaveProfiles profiles)
-    : OfflineRoomManager(users, profiles),
+public sealed class OfflineServerRoomManager(IUserManager users, IProfileName profile)
+    : OfflineRoomManager(users, profile),
         IServerRoomManager
 {
     public void OpenRoom() { }
