@@ -1,13 +1,12 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.StartingData;
-using Doomtide.Saves.Inventory;
 
 namespace Doomtide.Match.Matchmaking;
 
 /// <summary>Measures progress by the number of cards owned, from the starting set to all of them.</summary>
 public sealed class UnlockIntGroupMaker(
     MatchmakerSettings settings,
-    IPlayerInventoryManager inventory,
+    IOwnedCards inventory,
     IInitialPlayerDataProvider startingData,
     ICardDataProvider cards
 ) : IIntGroupMaker

@@ -1,14 +1,14 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Phases;
-using Doomtide.Saves.KeyValues;
 
 namespace Doomtide.Match.Scenarios;
 
 /// <summary>The player's progress through the tutorials. Every change is saved at once.</summary>
 public sealed class TutorialHelper(
-    SettingsSaver settings,
+    ISettingsStore settings,
     SignalBus signals,
     TutorialScenariosList tutorials,
     MatchmakingProperties properties

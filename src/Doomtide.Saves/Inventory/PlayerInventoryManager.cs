@@ -28,7 +28,8 @@ public sealed class PlayerInventoryManager(
 )
     : PlayerDataManager<InventorySyncData>(syncer, retry, gate, records, signals),
         IOnlinePlayerInventoryManager,
-        IPlayerInventoryMonitor
+        IPlayerInventoryMonitor,
+        IOwnedCards
 {
     private readonly ObservableCollection<CardData> _cards = [];
     private IReadOnlyList<CardData> _storedCards = [];
@@ -44,6 +45,8 @@ public sealed class PlayerInventoryManager(
     public void RemoveCard(CardData card) => _cards.Remove(card);
 
     public bool ContainsCard(string cardId) => _cards.Any(card => card.ID == cardId);
+
+    public Task<bool> GrantAsync(CardData card) => InventoryGrants.GrantAsync(this, card);
 
     protected override InventorySyncData Capture() =>
         new([.. _cards])

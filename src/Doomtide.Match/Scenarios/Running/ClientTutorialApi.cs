@@ -11,7 +11,6 @@ using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Commands;
-using Doomtide.Saves.Inventory;
 
 namespace Doomtide.Match.Scenarios.Running;
 
@@ -26,7 +25,7 @@ public sealed class ClientTutorialApi(
     ClientCapital capital,
     UpdateLoopManager loop,
     CardDataProvider gameCards,
-    IOnlinePlayerInventoryManager inventory
+    IOwnedCards inventory
 ) : IInitializable
 {
     /// <summary>A play has passed its direction and goes to the server, which may yet refuse it.</summary>
