@@ -17,7 +17,7 @@ public sealed class RankingPointsManager(
     INetworkMessageSender sender,
     MatchmakingProperties properties,
     LastMatchRankData lastMatch
-) : IInitializable
+) : IMatchTiers, IInitializable
 {
     /// <summary>The AI counts as standing on this rung of the player's own tier.</summary>
     private const int AiSubTier = 2;

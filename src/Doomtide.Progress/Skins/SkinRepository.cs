@@ -8,7 +8,7 @@ namespace Doomtide.Progress.Skins;
 public sealed class SkinRepository(ICardDataProvider cards)
 {
     /// <summary>How many skins a card has, the standard one included.</summary>
-    public const int SkinsPerUnit = 3;
+    public const int SkinsPerUnit = CardSkins.PerCard;
 
     /// <summary>The superweapon, which nobody owns, has its standard look only.</summary>
     public int GetSkinCount(string unitId)

@@ -1,4 +1,3 @@
-using Doomtide.Presentation.Ranking;
 using Doomtide.Progress.Ranking;
 
 namespace Doomtide.Screens.Ranking;

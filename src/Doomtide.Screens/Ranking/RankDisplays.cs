@@ -1,6 +1,5 @@
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Art;
-using Doomtide.Presentation.Ranking;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Decks;
 using R3;

@@ -1,7 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.Ranking;
 using Doomtide.Presentation.Art;
-using Doomtide.Presentation.Ranking;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Rewards;
 

@@ -1,7 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Ranking;
 using Doomtide.Presentation.Art;
-using Doomtide.Presentation.Ranking;
 using Doomtide.Progress.Ranking;
 
 namespace Doomtide.Screens.Ranking;

@@ -1,13 +1,13 @@
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
+using Doomtide.Core.Ranking;
 using Doomtide.Presentation.Art;
-using Doomtide.Progress.Ranking;
 
 namespace Doomtide.Presentation.Hud.Seats;
 
 /// <summary>The tier of each player, pinned to their plate. Only a ranked match has the manager that knows them.</summary>
-public sealed class BattleRankUi(RankingPointsManager? ranks = null) : Widget
+public sealed class BattleRankUi(IMatchTiers? ranks = null) : Widget
 {
     private const float EmblemSize = 56;
 

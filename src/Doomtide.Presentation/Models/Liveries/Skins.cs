@@ -1,8 +1,8 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Models.Kit;
-using Doomtide.Progress.Skins;
 
 namespace Doomtide.Presentation.Models.Liveries;
 
@@ -10,7 +10,7 @@ namespace Doomtide.Presentation.Models.Liveries;
 public static class Skins
 {
     /// <summary>How many skins every unit has, the standard one included.</summary>
-    public const int Count = SkinRepository.SkinsPerUnit;
+    public const int Count = CardSkins.PerCard;
 
     internal static Livery[] Neutral { get; } =
     [

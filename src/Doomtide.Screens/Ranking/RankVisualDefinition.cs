@@ -2,11 +2,12 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Ranking;
+using Doomtide.Presentation.Art;
 using Doomtide.Progress.Ranking;
 
-namespace Doomtide.Presentation.Ranking;
+namespace Doomtide.Screens.Ranking;
 
-/// <summary>The colour of each tier. Its emblem is <see cref="Art.Artwork.Tier"/>.</summary>
+/// <summary>The colour of each tier. Its emblem is <see cref="Artwork.Tier"/>.</summary>
 public static class RankVisualDefinition
 {
     public static Color GetRankColor(RankTier tier) =>
