@@ -1,11 +1,13 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Framework.Links;
 using Corvane.Relay.Transport;
 using Doomtide.Core.Application;
 using Doomtide.Match.Network.Relay;
+using Doomtide.Screens.Support;
 
 namespace Doomtide;
 
@@ -49,8 +51,18 @@ internal sealed record LaunchOptions(
         };
         link.Validators.Add(given =>
         {
-            if (given.Tokens is [var text] && !DeepLinkHelper.TryParse(text.Value, out _))
-                given.AddError($"\"{text.Value}\" is neither an option nor an invitation link.");
+            if (given.Tokens is not [var text])
+                return;
+            try
+            {
+                var links = ExternalLinks.Read(ContentFolder.Locate());
+                if (!new DeepLinkHelper(links.DeepLinkPrefix).TryParse(text.Value, out _))
+                    given.AddError($"\"{text.Value}\" is neither an option nor an invitation link.");
+            }
+            catch (ContentException problem)
+            {
+                given.AddError(problem.Message);
+            }
         });
         var command = new RootCommand("Doomtide: one small world, no room for two.")
         {

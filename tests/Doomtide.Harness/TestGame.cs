@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
@@ -8,6 +9,7 @@ using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Saves.Startup;
+using Doomtide.Screens.Support;
 
 namespace Doomtide.Harness;
 
@@ -53,6 +55,9 @@ public sealed class TestGame : IDisposable
         Host.Await(() => Resolve<GameServicesInitializer>().InitializeTask);
         Step(FramesToSettle);
     }
+
+    /// <summary>The site that the shipped game's links begin with.</summary>
+    public static string LinkPrefix { get; } = ExternalLinks.Read(ContentFolder.Locate()).DeepLinkPrefix;
 
     public HeadlessHost Host { get; }
 

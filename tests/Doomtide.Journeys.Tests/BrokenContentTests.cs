@@ -38,6 +38,22 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Equal(1, host.Game.Lifecycle.ExitCode);
     }
 
+    [Fact]
+    public void ALinkPrefixThatDoesNotEndInASlashStopsTheStartAndIsNamed()
+    {
+        var path = _content.PathOf("links.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("corvane.example/\"", "corvane.example\""));
+        using var host = new HeadlessHost(DoomtideGame.Create().ForReturningPlayer(), content: _content)
+        {
+            FailOnException = false,
+        };
+        var ui = new UiDriver(host);
+
+        host.RunFor(3);
+
+        Assert.Contains("links.json: the deepLinkPrefix \"https://corvane.example\" does not end in '/'", ui.Texts);
+    }
+
     private static ContentFolder CopyOf(ContentFolder shipped)
     {
         var copy = new ContentFolder(Directory.CreateTempSubdirectory("doomtide-content-").FullName);

@@ -18,10 +18,11 @@ public sealed class DeepLinkListener : IDeepLinkListener, IDisposable
 {
     private readonly BehaviorSubject<DeepLinkContent?> _subject = new(null);
     private readonly ApplicationLifecycle _lifecycle;
+    private readonly DeepLinkHelper _links;
 
-    public DeepLinkListener(ApplicationLifecycle lifecycle)
+    public DeepLinkListener(ApplicationLifecycle lifecycle, DeepLinkHelper links)
     {
-        _lifecycle = lifecycle;
+        (_lifecycle, _links) = (lifecycle, links);
         _lifecycle.LinkOpened += Open;
     }
 
@@ -31,7 +32,7 @@ public sealed class DeepLinkListener : IDeepLinkListener, IDisposable
 
     private void Open(string link)
     {
-        if (DeepLinkHelper.TryParse(link, out var content))
+        if (_links.TryParse(link, out var content))
             _subject.OnNext(content);
     }
 }

@@ -7,11 +7,20 @@ public sealed record DeepLinkContent(string Content)
 }
 
 /// <summary>Reads and writes links of the form <c>prefix content?key=value:key</c>.</summary>
-public static class DeepLinkHelper
+public sealed class DeepLinkHelper
 {
-    public const string Prefix = "https://corvane.example/";
+    /// <param name="prefix">The address of the maker's site that every link begins with, matched exactly.</param>
+    /// <exception cref="ArgumentException">The prefix does not end in '/'.</exception>
+    public DeepLinkHelper(string prefix)
+    {
+        if (!prefix.EndsWith('/'))
+            throw new ArgumentException($"The link prefix \"{prefix}\" does not end in '/'.", nameof(prefix));
+        Prefix = prefix;
+    }
 
-    public static bool TryParse(string link, out DeepLinkContent content)
+    public string Prefix { get; }
+
+    public bool TryParse(string link, out DeepLinkContent content)
     {
         var parts = link.StartsWith(Prefix, StringComparison.Ordinal) ? link[Prefix.Length..].Split('?', 2) : [];
         content = new DeepLinkContent(parts.FirstOrDefault(""));
@@ -27,7 +36,7 @@ public static class DeepLinkHelper
         return true;
     }
 
-    public static string ToLink(DeepLinkContent? content)
+    public string ToLink(DeepLinkContent? content)
     {
         if (content is not { Content.Length: > 0 })
             return "";

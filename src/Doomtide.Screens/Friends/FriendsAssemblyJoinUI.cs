@@ -8,6 +8,7 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
 {
     private readonly FriendsCodeContainer _container;
     private readonly IFriendsCodeGenerator _generator;
+    private readonly DeepLinkHelper _links;
     private readonly TextField _input = Kit.TextField("ui.friendsassembly.codehint").Sized(560, 76).Named("code-input");
     private readonly Icon _verdict = Kit.Icon("check", 36);
     private readonly Button _join;
@@ -16,11 +17,12 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     public FriendsAssemblyJoinUI(
         FriendsCodeContainer container,
         IFriendsCodeGenerator generator,
+        DeepLinkHelper links,
         Action join,
         Action cancel
     )
     {
-        (_container, _generator) = (container, generator);
+        (_container, _generator, _links) = (container, generator, links);
         _join = PrimaryButton("ui.friendsassembly.join", join, "swords").Named("join-code");
         _cancel = SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel");
         _input.Filter = symbol => char.IsWhiteSpace(symbol) ? null : char.ToUpperInvariant(symbol);
@@ -42,9 +44,9 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     public override void SetInteractionEnabled(bool isEnabled) => _cancel.Visible = isEnabled;
 
     // The field has put a pasted link into upper case, and may still hold an earlier code before it.
-    private static string? LinkedCode(string text) =>
-        text.LastIndexOf(DeepLinkHelper.Prefix, StringComparison.OrdinalIgnoreCase) is >= 0 and var start
-        && DeepLinkHelper.TryParse(text[start..].ToLowerInvariant(), out var link)
+    private string? LinkedCode(string text) =>
+        text.LastIndexOf(_links.Prefix, StringComparison.OrdinalIgnoreCase) is >= 0 and var start
+        && _links.TryParse(_links.Prefix + text[(start + _links.Prefix.Length)..].ToLowerInvariant(), out var link)
             ? FriendsCodeListener.CodeOf(link)
             : null;
 

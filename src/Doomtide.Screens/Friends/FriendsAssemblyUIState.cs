@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Links;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -38,6 +39,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         MasterFriendsCodeContainer codes,
         IFriendsCodeGenerator generator,
         FriendsCodeShareHelper share,
+        DeepLinkHelper links,
         FriendsAssemblyHelper helper,
         FriendsAssemblyTutorialWatcher tour,
         SignalBus signals
@@ -74,7 +76,13 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                 RestartMatchmaking,
                 GoToConnectToFriends
             ),
-            [SubState.Join] = new FriendsAssemblyJoinUI(codes.Join, generator, JoinWithCode, GoToConnectToFriends),
+            [SubState.Join] = new FriendsAssemblyJoinUI(
+                codes.Join,
+                generator,
+                links,
+                JoinWithCode,
+                GoToConnectToFriends
+            ),
             [SubState.Connecting] = new FriendsAssemblyConnectingUI(helper, GoToConnectToFriends),
         };
     }

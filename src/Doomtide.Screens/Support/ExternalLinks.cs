@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Doomtide.Core.Signals;
 
 namespace Doomtide.Screens.Support;
@@ -7,6 +8,9 @@ public sealed record ExternalLinks
 {
     public const string File = "links.json";
 
+    /// <summary>The maker's site, which every link that opens the game begins with. It ends in '/'.</summary>
+    public required string DeepLinkPrefix { get; init; }
+
     /// <summary>The store's page for an application, up to where its query begins.</summary>
     public string StorePage { get; init; } = "";
 
@@ -15,4 +19,13 @@ public sealed record ExternalLinks
     public string SupportMail { get; init; } = "";
 
     public IReadOnlyDictionary<SocialMedia, string> SocialPages { get; init; } = new Dictionary<SocialMedia, string>();
+
+    /// <exception cref="ContentException">The file is missing or wrong.</exception>
+    public static ExternalLinks Read(ContentFolder content)
+    {
+        var links = content.ReadJson<ExternalLinks>(File);
+        return links.DeepLinkPrefix.EndsWith('/')
+            ? links
+            : throw new ContentException(File, $"the deepLinkPrefix \"{links.DeepLinkPrefix}\" does not end in '/'");
+    }
 }

@@ -1,4 +1,3 @@
-using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
 
@@ -9,7 +8,6 @@ public sealed class SupportInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Service((ContentFolder content) => content.ReadJson<ExternalLinks>(ExternalLinks.File));
         bind.Service<EMailPopUp>();
         bind.Service<RatingReminder>();
         bind.Service<RatingReminderHandler>();

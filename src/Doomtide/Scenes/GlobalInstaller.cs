@@ -1,9 +1,12 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Framework;
+using Corvane.Framework.Links;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
+using Doomtide.Screens.Support;
 
 namespace Doomtide.Scenes;
 
@@ -21,6 +24,8 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
                 RetryDelayMilliseconds = configuration.InitializationRetryDelay,
             }
         );
+        bind.Service((ContentFolder content) => ExternalLinks.Read(content));
+        bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));
         bind.Install<PlatformServicesInstaller>();
         bind.Install<LoggerInstaller>();
         bind.Install<ProjectSignalsInstaller>();

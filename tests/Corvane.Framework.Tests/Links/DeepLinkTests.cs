@@ -6,6 +6,8 @@ namespace Corvane.Framework.Tests.Links;
 
 public sealed class DeepLinkTests
 {
+    private static readonly DeepLinkHelper Links = new("https://corvane.example/");
+
     [Theory]
     [InlineData("invite?code=12345678", "invite", "code=12345678")]
     [InlineData("invite", "invite", "")]
@@ -15,7 +17,7 @@ public sealed class DeepLinkTests
     [InlineData("", "", "")]
     public void AWellFormedLinkGivesItsContentAndParameters(string rest, string content, string parameters)
     {
-        Assert.True(DeepLinkHelper.TryParse(DeepLinkHelper.Prefix + rest, out var link));
+        Assert.True(Links.TryParse(Links.Prefix + rest, out var link));
 
         Assert.Equal(content, link.Content);
         Assert.Equal(parameters, string.Join(' ', link.Parameters.Select(item => $"{item.Key}={item.Value}")));
@@ -26,31 +28,38 @@ public sealed class DeepLinkTests
     [InlineData("?")]
     [InlineData("a?x=1=2")]
     [InlineData("a?k=1:x=1=2:y=3")]
-    public void AMalformedLinkIsRefused(string rest) =>
-        Assert.False(DeepLinkHelper.TryParse(DeepLinkHelper.Prefix + rest, out _));
+    public void AMalformedLinkIsRefused(string rest) => Assert.False(Links.TryParse(Links.Prefix + rest, out _));
 
     [Theory]
     [InlineData("http://corvane.example/invite?code=1")]
     [InlineData("https://elsewhere.example/invite?code=1")]
     [InlineData("HTTPS://CORVANE.EXAMPLE/invite?code=1")]
     [InlineData("invite?code=1")]
-    public void ALinkOfAnotherSiteIsRefused(string link) => Assert.False(DeepLinkHelper.TryParse(link, out _));
+    public void ALinkOfAnotherSiteIsRefused(string link) => Assert.False(Links.TryParse(link, out _));
+
+    [Fact]
+    public void TheSiteIsTheOneGivenAndEndsInASlash()
+    {
+        var links = new DeepLinkHelper("https://doomtide.example/play/");
+
+        Assert.True(links.TryParse("https://doomtide.example/play/invite?code=1", out var invitation));
+        Assert.Equal("invite", invitation.Content);
+        Assert.False(links.TryParse(Links.Prefix + "invite?code=1", out _));
+        Assert.Throws<ArgumentException>(() => new DeepLinkHelper("https://doomtide.example/play"));
+    }
 
     [Fact]
     public void AWrittenLinkReadsBackAsWhatWasWritten()
     {
         var invitation = new DeepLinkContent("invite") { Parameters = { ["code"] = "12345678", ["quiet"] = "" } };
 
-        var link = DeepLinkHelper.ToLink(invitation);
+        var link = Links.ToLink(invitation);
 
-        Assert.Equal($"{DeepLinkHelper.Prefix}invite?code=12345678:quiet", link);
-        Assert.True(DeepLinkHelper.TryParse(link, out var read));
+        Assert.Equal($"{Links.Prefix}invite?code=12345678:quiet", link);
+        Assert.True(Links.TryParse(link, out var read));
         Assert.Equal(invitation.Parameters, read.Parameters);
-        Assert.Equal("", DeepLinkHelper.ToLink(new DeepLinkContent("") { Parameters = { ["code"] = "1" } }));
-        Assert.Equal(
-            $"{DeepLinkHelper.Prefix}a",
-            DeepLinkHelper.ToLink(new DeepLinkContent("a") { Parameters = { [""] = "1" } })
-        );
+        Assert.Equal("", Links.ToLink(new DeepLinkContent("") { Parameters = { ["code"] = "1" } }));
+        Assert.Equal($"{Links.Prefix}a", Links.ToLink(new DeepLinkContent("a") { Parameters = { [""] = "1" } }));
     }
 
     [Fact]
@@ -58,11 +67,11 @@ public sealed class DeepLinkTests
     {
         var lifecycle = new ApplicationLifecycle(new GameLog());
         lifecycle.OpenLink(Invite("1"));
-        var listener = new DeepLinkListener(lifecycle);
+        var listener = new DeepLinkListener(lifecycle, Links);
         List<string> heard = [];
 
         using var subscription = listener.ObserveDeepLink().Subscribe(link => heard.Add(link?.Parameters["code"]!));
-        lifecycle.OpenLink($"{DeepLinkHelper.Prefix}?code=2");
+        lifecycle.OpenLink($"{Links.Prefix}?code=2");
         lifecycle.OpenLink(Invite("3"));
         listener.Dispose();
         lifecycle.OpenLink(Invite("4"));
@@ -77,12 +86,12 @@ public sealed class DeepLinkTests
         lifecycle.OpenLink(Invite("1"));
         lifecycle.OpenLink(Invite("2"));
 
-        var first = new DeepLinkListener(lifecycle);
+        var first = new DeepLinkListener(lifecycle, Links);
         List<string?> toFirst = [];
         first.ObserveDeepLink().Subscribe(link => toFirst.Add(link?.Parameters["code"]));
         first.Dispose();
         lifecycle.OpenLink(Invite("3"));
-        var second = new DeepLinkListener(lifecycle);
+        var second = new DeepLinkListener(lifecycle, Links);
         List<string?> toSecond = [];
         second.ObserveDeepLink().Subscribe(link => toSecond.Add(link?.Parameters["code"]));
 
@@ -90,5 +99,5 @@ public sealed class DeepLinkTests
         Assert.Equal(["3"], toSecond);
     }
 
-    private static string Invite(string code) => $"{DeepLinkHelper.Prefix}invite?code={code}";
+    private static string Invite(string code) => $"{Links.Prefix}invite?code={code}";
 }

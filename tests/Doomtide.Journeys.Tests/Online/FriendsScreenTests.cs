@@ -1,7 +1,6 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Ui.Controls;
-using Corvane.Framework.Links;
 using Corvane.Relay.Client;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
@@ -93,7 +92,7 @@ public sealed class FriendsScreenTests : IDisposable
         Assert.Equal((true, false), (_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin));
     }
 
-    private static string LinkTo(string code) => $"{DeepLinkHelper.Prefix}invite?code={code}";
+    private static string LinkTo(string code) => $"{TestGame.LinkPrefix}invite?code={code}";
 
     private static string? RoomOf(TestGame game) => game.Resolve<RelayClient>().CurrentRoom?.Name;
 

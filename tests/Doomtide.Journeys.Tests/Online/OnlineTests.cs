@@ -1,7 +1,6 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
-using Corvane.Framework.Links;
 using Corvane.Relay.Client;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
@@ -113,7 +112,7 @@ public sealed class OnlineTests : IDisposable
         codes.SetHost();
         host.Host.Do(host.Resolve<MatchmakingFacade>().StartFriendsCodeMatch);
         _table.RunUntil(() => host.Resolve<RelayClient>().CurrentRoom is not null);
-        var link = $"{DeepLinkHelper.Prefix}invite?code={codes.Code?.ToLowerInvariant()}";
+        var link = $"{TestGame.LinkPrefix}invite?code={codes.Code?.ToLowerInvariant()}";
         guest.Host.Do(() => guest.Host.Game.Lifecycle.OpenLink(link));
 
         // The guest loads faster, so its deck arrives first.

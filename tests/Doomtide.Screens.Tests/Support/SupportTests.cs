@@ -15,6 +15,7 @@ public sealed class SupportTests
 {
     private static readonly ExternalLinks Links = new()
     {
+        DeepLinkPrefix = "https://doomtide.example/",
         StorePage = "https://store.example/details",
         ApplicationId = "doomtide",
         SupportMail = "help@example.com",
