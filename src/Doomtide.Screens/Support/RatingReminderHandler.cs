@@ -15,6 +15,8 @@ public sealed class RatingReminderHandler(
 {
     private const string ShownKey = "RatingReminderShown";
 
+    private IDisposable? _gameEnded;
+
     public ConfirmWindowData ConfirmData =>
         new()
         {
@@ -29,16 +31,20 @@ public sealed class RatingReminderHandler(
     public void Initialize()
     {
         if (reminder.IsAvailable && preferences.GetInt(ShownKey) != 1)
-            signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
+            _gameEnded = signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
-    public void Dispose() => screens.StateChanged -= OnScreenChanged;
+    public void Dispose()
+    {
+        _gameEnded?.Dispose();
+        screens.StateChanged -= OnScreenChanged;
+    }
 
     private void OnGameEnded(OnGameEndedSignal ending)
     {
         if (!ending.IsWin || ending.IsTutorial)
             return;
-        signals.Unsubscribe<OnGameEndedSignal>(OnGameEnded);
+        _gameEnded?.Dispose();
         screens.StateChanged += OnScreenChanged;
     }
 

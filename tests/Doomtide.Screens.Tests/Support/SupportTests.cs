@@ -98,15 +98,27 @@ public sealed class SupportTests
         device.Restart();
         Assert.False(AsksAfter(victory));
 
-        bool AsksAfter(OnGameEndedSignal ending)
-        {
-            var game = device.Game;
-            game.ClickTo("ui.home.social", UIStateID.SocialHub);
-            game.Host.Do(() => game.Menus.Signals.Fire(ending));
-            game.Ui.Click("back");
-            game.RunFor(1);
-            return game.Screens.CurrentState == UIStateID.RatingReminder;
-        }
+        bool AsksAfter(OnGameEndedSignal ending) => AsksForARatingAfter(device.Game, ending);
+    }
+
+    [Fact]
+    public void ARatingReminderThatHasEndedHearsNoMoreVictories()
+    {
+        using var device = new Device(bind => bind.Instance(Links));
+        var game = device.Game;
+
+        game.Host.Do(game.Resolve<RatingReminderHandler>().Dispose);
+
+        Assert.False(AsksForARatingAfter(game, new OnGameEndedSignal(IsWin: true, MatchOverReason.GiveUp)));
+    }
+
+    private static bool AsksForARatingAfter(TestGame game, OnGameEndedSignal ending)
+    {
+        game.ClickTo("ui.home.social", UIStateID.SocialHub);
+        game.Host.Do(() => game.Menus.Signals.Fire(ending));
+        game.Ui.Click("back");
+        game.RunFor(1);
+        return game.Screens.CurrentState == UIStateID.RatingReminder;
     }
 
     [Theory]
