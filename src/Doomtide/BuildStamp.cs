@@ -11,14 +11,14 @@ internal static class BuildStamp
 
     public static string Version => Program.GetName().Version?.ToString(3) ?? "0";
 
-    public static ApplicationConfiguration ReadConfiguration() =>
-        new()
-        {
-            VcsCommitHash = Read("CommitHash") ?? "dev",
-            BuildTime = Read("BuildTime") is { } time
-                ? DateTimeOffset.Parse(time, CultureInfo.InvariantCulture).UtcDateTime
-                : default,
-        };
+    public static ApplicationConfiguration ReadConfiguration() => ApplicationConfiguration.Read(Read);
+
+    /// <summary>Seconds for which an asset that nobody holds stays loaded.</summary>
+    public static float AssetReleaseDelay =>
+        float.TryParse(Read(nameof(AssetReleaseDelay)), NumberStyles.Float, CultureInfo.InvariantCulture, out var delay)
+        && delay >= 0
+            ? delay
+            : throw new InvalidDataException($"The build gave no {nameof(AssetReleaseDelay)} in seconds.");
 
     private static string? Read(string key) =>
         Program.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(entry => entry.Key == key)?.Value;

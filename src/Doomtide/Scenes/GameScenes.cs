@@ -45,7 +45,7 @@ internal static class GameScenes
 {
     public static IInstaller[] Project(ApplicationConfiguration configuration) =>
         [
-            new GlobalInstaller(configuration),
+            new GlobalInstaller(configuration) { AssetReleaseDelay = BuildStamp.AssetReleaseDelay },
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),

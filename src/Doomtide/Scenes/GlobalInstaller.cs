@@ -13,6 +13,9 @@ namespace Doomtide.Scenes;
 /// <summary>Binds what every context relies on: the configuration, the framework, the logger and the shared signals.</summary>
 internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : IInstaller
 {
+    /// <summary>Seconds for which an asset that nobody holds stays loaded.</summary>
+    public required float AssetReleaseDelay { get; init; }
+
     public void InstallBindings(Binder bind)
     {
         bind.Instance(configuration);
@@ -22,6 +25,7 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
             {
                 RetryCount = configuration.InitializationRetryCount,
                 RetryDelayMilliseconds = configuration.InitializationRetryDelay,
+                AssetReleaseDelay = AssetReleaseDelay,
             }
         );
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));

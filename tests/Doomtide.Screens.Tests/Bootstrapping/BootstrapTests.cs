@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
@@ -77,5 +79,18 @@ public sealed class BootstrapTests
             game.Host.Do(() => game.Host.Game.Lifecycle.SetPaused(isMinimised));
 
         Assert.Equal(["pause", "resume"], heard);
+    }
+
+    [Fact]
+    public void TheGameRunsOnTheValuesThatItsBuildWrote()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var build = typeof(DoomtideGame)
+            .Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .ToDictionary(entry => entry.Key, entry => entry.Value);
+
+        Assert.Equal(ApplicationConfiguration.Read(build.GetValueOrDefault), game.Resolve<ApplicationConfiguration>());
+        var delay = build.GetValueOrDefault("AssetReleaseDelay");
+        Assert.True(float.TryParse(delay, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0, delay);
     }
 }
