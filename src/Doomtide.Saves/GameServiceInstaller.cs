@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Signals;
@@ -36,7 +37,8 @@ public sealed class GameServiceInstaller : IInstaller
 
     private void BindStartup(Binder bind)
     {
-        bind.Signal<AuthenticationFinishedSignal>();
+        bind.Signal<ApplicationFocusChangedSignal>();
+        bind.Service<FocusChangedListener>();
         bind.Service<OfflineAuthenticationService>();
         bind.Service((IClock clock) => new UserManager(LoginTimeout, clock.GameTime));
         bind.Service<NullPlayerStatistics>();

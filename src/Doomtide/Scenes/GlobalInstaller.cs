@@ -6,6 +6,8 @@ using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Saves.Startup;
 using Doomtide.Screens.Support;
 
 namespace Doomtide.Scenes;
@@ -28,13 +30,29 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
                 AssetReleaseDelay = AssetReleaseDelay,
             }
         );
+        bind.Service<MatchmakingProperties>();
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));
         bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));
         bind.Install<PlatformServicesInstaller>();
         bind.Install<LoggerInstaller>();
-        bind.Install<ProjectSignalsInstaller>();
+        DeclareSignals(bind);
         bind.Service<ApplicationEventListener>();
-        bind.Service<FocusChangedListener>();
         bind.Service<GameRestarter>();
+    }
+
+    /// <summary>The signals that cross a match's contexts or outlive the match, and nothing else.</summary>
+    private static void DeclareSignals(Binder bind)
+    {
+        bind.Signal<AuthenticationFinishedSignal>();
+        bind.Signal<GiveUpSignal>();
+        bind.Signal<OnGameEndedSignal>();
+        bind.Signal<OnTutorialEndedSignal>();
+        bind.Signal<OnGameStartedSignal>();
+        bind.Signal<ApplicationPauseSignal>();
+        bind.Signal<ApplicationResumeSignal>();
+        bind.Signal<OnGameOverScreenExit>();
+        bind.Signal<OfflineMessage>();
+        bind.Signal<OnMatchErrorSignal>();
+        bind.Signal<OnClientNetworkReady>();
     }
 }

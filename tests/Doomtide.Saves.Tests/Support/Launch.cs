@@ -24,6 +24,8 @@ internal sealed class Launch : IDisposable
             .With(
                 new Installer(bind =>
                 {
+                    // The game declares this for every context, above the services.
+                    bind.Signal<AuthenticationFinishedSignal>();
                     bind.StartupService<Purse>(StartupStage.PlayerData);
                     if (files is not null)
                         bind.Instance(files);

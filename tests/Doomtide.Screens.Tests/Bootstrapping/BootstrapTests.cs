@@ -9,6 +9,8 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
 
 namespace Doomtide.Screens.Tests.Bootstrapping;
@@ -82,6 +84,21 @@ public sealed class BootstrapTests
     }
 
     [Fact]
+    public void OnceTheScenesAreUpOnlyTheLoaderLeavesAndItsLogoNoLongerCoversTheScreens()
+    {
+        using var game = TestGame.Launch();
+
+        var bootstrap = game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Root;
+        var logo = Assert.Single(
+            bootstrap.GetComponentsInChildren<Canvas>(includeInactive: true),
+            canvas => canvas.SceneObject.Name == "Bootstrap"
+        );
+        Assert.Empty(logo.SceneObject.GetComponents<SceneBootstrapper>());
+        // The logo's canvas sits above the loading screen, so left on it would cover every screen.
+        Assert.False(logo.Enabled);
+    }
+
+    [Fact]
     public void TheGameRunsOnTheValuesThatItsBuildWrote()
     {
         using var game = TestGame.LaunchWithoutViews();
@@ -92,5 +109,24 @@ public sealed class BootstrapTests
         Assert.Equal(ApplicationConfiguration.Read(build.GetValueOrDefault), game.Resolve<ApplicationConfiguration>());
         var delay = build.GetValueOrDefault("AssetReleaseDelay");
         Assert.True(float.TryParse(delay, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0, delay);
+    }
+
+    [Fact]
+    public void TheProjectHoldsTheMatchSettingsAndTheSignalsThatOutliveAMatchAndTheServicesHoldTheFocus()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var project = game.Host.Game.Project;
+        List<bool> focus = [];
+        game.Menus.Signals.Subscribe<ApplicationFocusChangedSignal>(change => focus.Add(change.State));
+
+        game.Host.Do(() => game.Host.Game.Lifecycle.SetFocus(false));
+        game.Host.Do(() => game.Host.Game.Lifecycle.SetPaused(true));
+        game.Host.Do(() => game.Host.Game.Lifecycle.SetPaused(false));
+
+        Assert.Same(project.Resolve<MatchmakingProperties>(), game.Resolve<MatchmakingProperties>());
+        Assert.True(project.Signals.IsDeclared(typeof(AuthenticationFinishedSignal)));
+        Assert.True(project.Signals.IsDeclared(typeof(OfflineMessage)));
+        Assert.False(project.Signals.IsDeclared(typeof(ApplicationFocusChangedSignal)));
+        Assert.Equal([false, false, true], focus);
     }
 }

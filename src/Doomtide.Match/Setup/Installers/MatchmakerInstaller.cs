@@ -22,7 +22,6 @@ public sealed class MatchmakerInstaller : IInstaller
 
         bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>(MatchmakerSettings.File));
         bind.Service((MatchmakerSettings settings) => settings.Requests);
-        bind.Service<MatchmakingProperties>();
         bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
         bind.Service<OfflineMatchmakerRepository>();
         bind.Service<UnlockIntGroupMaker>();
