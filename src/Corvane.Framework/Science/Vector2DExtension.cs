@@ -11,6 +11,7 @@ public static class Vector2DExtension
 
     public static Vector3 To3DYZ(this Vector2 vector, float x = 0) => new(x, vector.X, vector.Y);
 
+    /// <summary>A point on the upper half of the unit circle (y at least 0), evenly spread over the angle.</summary>
     public static Vector2 RandomOnUnitCircle(this IRandom random) =>
-        new Polar(1, random.Range(0, MathF.Tau)).ToCartesian();
+        new Polar(1, random.Value * MathF.PI).ToCartesian();
 }

@@ -7,12 +7,16 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Routines;
+using Doomtide.Presentation.Effects.Playback;
 
 namespace Doomtide.Presentation.Effects;
 
-/// <summary>Plays the chosen effect where the world is clicked, and names it for a while, for trying out the effects.</summary>
+/// <summary>
+/// Plays the chosen effect where the world is clicked, and names its template for a while, for trying out the effects.
+/// </summary>
 public sealed class ExplosionClickSpawnerExample(
     VFXManager effects,
+    VFXMap map,
     CorvCameraSystem cameras,
     Raycaster raycaster,
     InputState input,
@@ -50,7 +54,7 @@ public sealed class ExplosionClickSpawnerExample(
             return;
 
         routines.Stop(_nameDisplay);
-        _nameDisplay = routines.Run(ShowName((VFXType)id));
+        _nameDisplay = routines.Run(ShowName(id));
         var ray = camera.ScreenPointToRay(input.MousePosition);
         if (!raycaster.Raycast(ray, camera.FarClip, LayerMask.Everything, out var hit))
             return;
@@ -59,9 +63,9 @@ public sealed class ExplosionClickSpawnerExample(
         effects.PlayVFX((VFXType)id, hit.Point, Vector3.One, rotation, VfxOwner);
     }
 
-    private IEnumerator<Wait> ShowName(VFXType type)
+    private IEnumerator<Wait> ShowName(int id)
     {
-        Text.Text = $"{type}";
+        Text.Text = map.Map.GetValueOrDefault((VFXType)id)?.Name ?? "";
         yield return Wait.Seconds(NameSeconds);
     }
 }

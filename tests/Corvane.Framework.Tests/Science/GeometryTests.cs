@@ -36,11 +36,13 @@ public sealed class GeometryTests
         AssertNear(new Vector3(0, -1, 2), CorvMath.RotateAroundAxis(new Vector3(1, 0, 2), Vector3.UnitZ, MathF.PI / 2));
 
     [Fact]
-    public void RandomPointsCoverTheWholeCircle()
+    public void RandomPointsCoverTheUpperHalfOfTheCircle()
     {
         var random = new SeededRandom(1);
+        var points = Enumerable.Range(0, 1000).Select(_ => random.RandomOnUnitCircle()).ToList();
 
-        Assert.InRange(Enumerable.Range(0, 1000).Count(_ => random.RandomOnUnitCircle().Y < 0), 430, 570);
+        Assert.All(points, point => Assert.True(point.Y >= 0 && MathF.Abs(point.Length() - 1) < 1e-5f, $"{point}"));
+        Assert.InRange(points.Count(point => point.X < 0), 430, 570);
     }
 
     [Theory]

@@ -14,6 +14,7 @@ using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Components;
+using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Trajectories;
@@ -115,9 +116,12 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void TheEffectExamplePlaysAndNamesTheChosenEffectWhereTheWorldIsClicked()
+    public void TheEffectExamplePlaysTheChosenEffectWhereTheWorldIsClickedAndNamesItsTemplate()
     {
         var name = new Label(Phrase.Literal(""), Typography.Strong);
+        var map = new VFXMap(
+            new Dictionary<VFXType, Template> { [VFXType.LargeExplosion] = new("Great blast", _ => { }) }
+        );
         var example = _game.Host.Do(() =>
             _match
                 .Client.Resolve<IInstantiator>()
@@ -133,7 +137,7 @@ public sealed class EffectTests : IDisposable
                                     InputState input,
                                     ICoroutineDispatcher routines
                                 ) =>
-                                    new ExplosionClickSpawnerExample(effects, cameras, raycaster, input, routines)
+                                    new ExplosionClickSpawnerExample(effects, map, cameras, raycaster, input, routines)
                                     {
                                         Text = name,
                                     }
@@ -147,7 +151,7 @@ public sealed class EffectTests : IDisposable
         new Pupil(_game.Host).Tap(_match.OwnLand.PlacementPoint);
 
         Assert.Contains($"{VFXType.LargeExplosion}", Playing);
-        Assert.Equal($"{VFXType.LargeExplosion}", name.Text);
+        Assert.Equal("Great blast", name.Text);
     }
 
     [Fact]
