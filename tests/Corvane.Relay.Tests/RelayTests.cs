@@ -144,6 +144,29 @@ public sealed class RelayTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AnEventThatWouldNotFitItsReceiversOnceStampedIsRefusedFromItsSender()
+    {
+        var (host, guest) = await PairAsync(seats: 3);
+        guest.Client.RaiseEvent(1, new byte[RelayCodec.MaxEventContentBytes], ReceiverGroup.Others);
+        await SettleAsync(guest, host);
+        Assert.Equal(["1 from 2"], host.Heard);
+
+        // Its own frame fits, but the heading that the relay adds would not.
+        var oversized = new RaiseEvent(2, ReceiverGroup.Others, [], new byte[RelayCodec.MaxEventContentBytes + 1]);
+        Assert.True(RelayCodec.Encode(oversized).Length <= RelayCodec.MaxFrameBytes);
+        var stranger = await GreetAsync();
+        stranger.Send(new JoinRoom("room"));
+        stranger.Send(oversized);
+        AssertDropped(await stranger.RunAsync(_ => { }));
+        await SettleUntilAsync(host, () => host.Heard.Count == 2);
+
+        guest.Client.RaiseEvent(3, new byte[1], ReceiverGroup.Host);
+        await SettleUntilAsync(host, () => host.Heard.Count == 3);
+        Assert.True(host.Client.IsConnectedAndReady && guest.Client.IsConnectedAndReady);
+        Assert.Equal(["1 from 2", "3 left", "3 from 2"], host.Heard);
+    }
+
+    [Fact]
     public void ADamagedFrameIsEitherRefusedOrExactlyAnotherMessage()
     {
         var random = new Random(1);
@@ -280,10 +303,10 @@ public sealed class RelayTests : IAsyncLifetime
         return peer;
     }
 
-    private async Task<(Peer Host, Peer Guest)> PairAsync()
+    private async Task<(Peer Host, Peer Guest)> PairAsync(byte seats = 2)
     {
         var (host, guest) = (await ConnectAsync(), await ConnectAsync());
-        host.Client.CreateRoom("room", new RoomSettings(2, IsVisible: false));
+        host.Client.CreateRoom("room", new RoomSettings(seats, IsVisible: false));
         await SettleAsync(host);
         guest.Client.JoinRoom("room");
         await SettleAsync(guest, host);

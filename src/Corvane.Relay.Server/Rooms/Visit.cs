@@ -34,12 +34,18 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
         if (_guest is null)
             Greet(message as Hello ?? throw new InvalidDataException("The client has not said hello."));
         else if (message is RaiseEvent raised)
-            _guest.Room?.Raise(_guest, raised);
+            _guest.Room?.Raise(_guest, CheckSize(raised));
         else if (message is Ping)
             link.Send(new Pong(Timestamp));
         else
             lobby.Serve(_guest, message);
     }
+
+    // Its receivers would refuse the frame that carries it, and be cut off for it.
+    private static RaiseEvent CheckSize(RaiseEvent raised) =>
+        raised.Content.Length <= RelayCodec.MaxEventContentBytes
+            ? raised
+            : throw new InvalidDataException($"An event may carry at most {RelayCodec.MaxEventContentBytes} bytes.");
 
     private void Greet(Hello hello)
     {
