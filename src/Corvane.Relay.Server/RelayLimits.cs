@@ -2,10 +2,13 @@ using Corvane.Relay.Transport;
 
 namespace Corvane.Relay.Server;
 
-/// <summary>What one connection may cost. Whoever goes beyond it is dropped.</summary>
+/// <summary>What one connection, one address and the whole relay may cost. Whoever goes beyond it is dropped.</summary>
 public sealed record RelayLimits
 {
+    /// <summary>WebSocket frames of any kind, pings and fragments included.</summary>
     public double FramesPerSecond { get; init; } = 200;
+
+    /// <summary>Bytes as they arrive, headings of the WebSocket frames included.</summary>
     public double BytesPerSecond { get; init; } = 256 * 1024;
 
     /// <summary>How many seconds' allowance may be spent at once, as after a stall of the network.</summary>
@@ -13,4 +16,22 @@ public sealed record RelayLimits
 
     /// <summary>More than anyone may send before a silent peer is noticed, so that nobody can flood another out.</summary>
     public int MaxQueuedBytes { get; init; } = RelayLink.DefaultQueueBytes;
+
+    /// <summary>Connections at once, welcomed or not.</summary>
+    public int MaxConnections { get; init; } = 10_000;
+
+    /// <summary>
+    /// Connections at once from one IPv4 address or one IPv6 /64, which is what one household or one attacker holds.
+    /// Enough for the players behind one shared address, and few enough that one machine cannot fill the relay.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 32;
+
+    /// <summary>How long a connection may take over its TLS handshake, and then over its request to upgrade.</summary>
+    public TimeSpan HandshakeTimeout { get; init; } = RelayLink.SilenceLimit;
+
+    /// <summary>
+    /// The memory that all connections together may hold in send queues and in receive buffers beyond their first
+    /// size. Past it, the connection holding the most is dropped.
+    /// </summary>
+    public long MemoryBudgetBytes { get; init; } = 1024L * 1024 * 1024;
 }

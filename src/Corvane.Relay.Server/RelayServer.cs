@@ -10,10 +10,15 @@ public sealed class RelayServer : IAsyncDisposable
 {
     private readonly WebSocketHost _host;
     private readonly Lobby _lobby;
+    private readonly MemoryBudget _budget;
 
-    private RelayServer(WebSocketHost host, Lobby lobby) => (_host, _lobby) = (host, lobby);
+    private RelayServer(WebSocketHost host, Lobby lobby, MemoryBudget budget) =>
+        (_host, _lobby, _budget) = (host, lobby, budget);
 
     public int RoomCount => _lobby.RoomCount;
+
+    /// <summary>The bytes that all connections hold in send queues and grown receive buffers.</summary>
+    public long MemoryInUse => _budget.UsedBytes;
 
     /// <summary>The address for a client on the same machine.</summary>
     public RelayAddress LocalAddress => AddressAt(IPAddress.Loopback.ToString());
@@ -26,13 +31,19 @@ public sealed class RelayServer : IAsyncDisposable
         TimeProvider? time = null
     )
     {
-        var (lobby, bounds, clock) = (new Lobby(), limits ?? new RelayLimits(), time ?? TimeProvider.System);
+        var (bounds, clock) = (limits ?? new RelayLimits(), time ?? TimeProvider.System);
+        var lobby = new Lobby(bounds.MaxQueuedBytes);
+        var budget = new MemoryBudget(bounds.MemoryBudgetBytes);
         var host = await WebSocketHost.StartAsync(
             endpoint,
             certificate,
-            socket => new Visit(new RelayLink(socket, clock, bounds.MaxQueuedBytes), lobby, bounds, clock).RunAsync()
+            socket => Visit(new RelayLink(socket, clock, bounds.MaxQueuedBytes, budget)).RunAsync(),
+            bounds,
+            clock
         );
-        return new RelayServer(host, lobby);
+        return new RelayServer(host, lobby, budget);
+
+        Visit Visit(RelayLink link) => new(link, lobby, bounds.MaxQueuedBytes, clock);
     }
 
     /// <summary>A relay that only this machine can reach, on a free port and with a certificate that is not kept.</summary>

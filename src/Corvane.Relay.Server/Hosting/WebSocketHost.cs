@@ -2,8 +2,10 @@ using System.Net;
 using System.Net.WebSockets;
 using Corvane.Relay.Transport;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Https;
 using Microsoft.Extensions.DependencyInjection;
@@ -12,22 +14,36 @@ using Microsoft.Extensions.Logging;
 
 namespace Corvane.Relay.Server.Hosting;
 
-/// <summary>Serves WebSockets over TLS on one port, and nothing else.</summary>
+/// <summary>
+/// Serves WebSockets over TLS on one port, and nothing else. With limits, it also holds each client to its allowance
+/// from the first byte, and no address to more than its share of the places.
+/// </summary>
 public sealed class WebSocketHost : IAsyncDisposable
 {
-    private const int MaxConnections = 10_000;
+    private const string LogCategory = "Corvane.Relay";
 
     private readonly WebApplication _application;
     private readonly string _fingerprint;
+    private readonly ILogger _log;
 
-    private WebSocketHost(IPEndPoint endpoint, ServerCertificate certificate, Func<WebSocket, Task> serve)
+    private WebSocketHost(
+        IPEndPoint endpoint,
+        ServerCertificate certificate,
+        Func<WebSocket, Task> serve,
+        RelayLimits? limits,
+        TimeProvider time
+    )
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
-        builder.Logging.AddSimpleConsole().AddFilter(IsFaultInServing);
-        builder.WebHost.UseKestrel(kestrel => Configure(kestrel, endpoint, certificate));
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true).AddFilter(IsWorthSaying);
+        var quota = limits is null ? null : new AddressQuota(limits.MaxConnectionsPerAddress);
+        builder.WebHost.UseKestrel(kestrel => Configure(kestrel, endpoint, certificate, limits, quota));
         _fingerprint = RelayAddress.FingerprintOf(certificate.Leaf);
         _application = builder.Build();
+        _log = _application.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
+        if (limits is not null)
+            _application.Use((context, next) => Meter(context, next, limits, time));
         _application.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         _application.Run(context => AcceptAsync(context, serve));
     }
@@ -35,14 +51,17 @@ public sealed class WebSocketHost : IAsyncDisposable
     /// <summary>The port that was asked for, or the free one that stands in for 0.</summary>
     public int Port { get; private set; }
 
+    /// <param name="limits">Null leaves the connections unmetered, as for measuring what the relay costs.</param>
     /// <exception cref="IOException">The port is taken.</exception>
     public static async Task<WebSocketHost> StartAsync(
         IPEndPoint endpoint,
         ServerCertificate certificate,
-        Func<WebSocket, Task> serve
+        Func<WebSocket, Task> serve,
+        RelayLimits? limits = null,
+        TimeProvider? time = null
     )
     {
-        var host = new WebSocketHost(endpoint, certificate, serve);
+        var host = new WebSocketHost(endpoint, certificate, serve, limits, time ?? TimeProvider.System);
         await host._application.StartAsync();
         host.Port = new Uri(host._application.Urls.First()).Port;
         return host;
@@ -59,18 +78,35 @@ public sealed class WebSocketHost : IAsyncDisposable
     }
 
     // A failure to start is thrown to the caller, who has a better way of saying it.
-    private static bool IsFaultInServing(string? category, LogLevel level) =>
-        level >= LogLevel.Error && category?.StartsWith("Microsoft.AspNetCore", StringComparison.Ordinal) == true;
+    private static bool IsWorthSaying(string? category, LogLevel level) =>
+        category == LogCategory
+            ? level >= LogLevel.Warning
+            : level >= LogLevel.Error && category?.StartsWith("Microsoft.AspNetCore", StringComparison.Ordinal) == true;
 
-    private static void Configure(KestrelServerOptions kestrel, IPEndPoint endpoint, ServerCertificate certificate)
+    private void Configure(
+        KestrelServerOptions kestrel,
+        IPEndPoint endpoint,
+        ServerCertificate certificate,
+        RelayLimits? limits,
+        AddressQuota? quota
+    )
     {
         kestrel.AddServerHeader = false;
-        kestrel.Limits.MaxConcurrentConnections = kestrel.Limits.MaxConcurrentUpgradedConnections = MaxConnections;
         var tls = new HttpsConnectionAdapterOptions
         {
             ServerCertificate = certificate.Leaf,
             ServerCertificateChain = certificate.Chain,
         };
+        var bounds = limits ?? new RelayLimits();
+        kestrel.Limits.MaxConcurrentConnections = kestrel.Limits.MaxConcurrentUpgradedConnections =
+            bounds.MaxConnections;
+        if (limits is not null)
+        {
+            // The silence rule starts only once a connection is a WebSocket, so these keep the way there as short.
+            tls.HandshakeTimeout = limits.HandshakeTimeout;
+            kestrel.Limits.KeepAliveTimeout = kestrel.Limits.RequestHeadersTimeout = limits.HandshakeTimeout;
+        }
+
         if (endpoint.Address.Equals(IPAddress.IPv6Any))
             kestrel.ListenAnyIP(endpoint.Port, Secure);
         else
@@ -79,11 +115,43 @@ public sealed class WebSocketHost : IAsyncDisposable
         void Secure(ListenOptions listener)
         {
             listener.Protocols = HttpProtocols.Http1;
+            if (quota is not null)
+                listener.Use(next => connection => KeepToQuotaAsync(connection, next, quota));
             listener.UseHttps(tls);
         }
     }
 
-    private static async Task AcceptAsync(HttpContext context, Func<WebSocket, Task> serve)
+    // Before the handshake, which is the dearest part of a connection that goes nowhere.
+    private async Task KeepToQuotaAsync(ConnectionContext connection, ConnectionDelegate next, AddressQuota quota)
+    {
+        if (quota.TryEnter(connection.RemoteEndPoint) is not { } place)
+        {
+            _log.LogWarning(
+                "Refused a connection from {Address}, which has all the places it may.",
+                Describe(connection)
+            );
+            connection.Abort();
+            return;
+        }
+
+        try
+        {
+            await next(connection);
+        }
+        finally
+        {
+            quota.Leave(place);
+        }
+    }
+
+    private static Task Meter(HttpContext context, RequestDelegate next, RelayLimits limits, TimeProvider time)
+    {
+        if (context.Features.Get<IHttpUpgradeFeature>() is { } upgrade)
+            context.Features.Set<IHttpUpgradeFeature>(new MeteredStream.Upgrade(upgrade, limits, time));
+        return next(context);
+    }
+
+    private async Task AcceptAsync(HttpContext context, Func<WebSocket, Task> serve)
     {
         if (!context.WebSockets.IsWebSocketRequest)
         {
@@ -91,9 +159,28 @@ public sealed class WebSocketHost : IAsyncDisposable
             return;
         }
 
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        await serve(socket);
+        WebSocket socket;
+        try
+        {
+            socket = await context.WebSockets.AcceptWebSocketAsync();
+        }
+        catch (InvalidOperationException refusal)
+        {
+            // The relay is full, which is worth a line and not a trace.
+            _log.LogWarning("Refused a WebSocket from {Address}: {Reason}", Describe(context), refusal.Message);
+            context.Response.Headers.Clear();
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+
+        using (socket)
+            await serve(socket);
     }
+
+    private static string Describe(ConnectionContext connection) => $"{connection.RemoteEndPoint}";
+
+    private static string Describe(HttpContext context) =>
+        $"{context.Connection.RemoteIpAddress}:{context.Connection.RemotePort}";
 
     /// <summary>Leaves the process's signals to the program that owns the host.</summary>
     private sealed class OwnedLifetime : IHostLifetime

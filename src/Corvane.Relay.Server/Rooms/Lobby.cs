@@ -2,8 +2,12 @@ using Corvane.Relay.Protocol;
 
 namespace Corvane.Relay.Server.Rooms;
 
-/// <summary>All the rooms. Every change of who is where happens under one lock, which makes each of them atomic.</summary>
-internal sealed class Lobby
+/// <summary>
+/// All the rooms. Every change of who is where is decided under one lock, which makes each of them atomic; the rooms
+/// tell their members after it is let go.
+/// </summary>
+/// <param name="maxQueuedBytes">What a room may have waiting to be passed on to its members.</param>
+internal sealed class Lobby(int maxQueuedBytes)
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<(string AppVersion, string Name), Room> _rooms = [];
@@ -20,48 +24,62 @@ internal sealed class Lobby
         }
     }
 
-    /// <exception cref="InvalidDataException">The message is none that a client may send.</exception>
-    public void Serve(Guest guest, RelayMessage request)
+    /// <returns>False when the guest is owed a notice still, which the answer would overtake; ask again after it.</returns>
+    /// <exception cref="InvalidDataException">The message is none that a client may send, or floods a room.</exception>
+    public bool Serve(Guest guest, RelayMessage request)
     {
+        if (request is Rename(var nickname))
+        {
+            // Nobody else's place changes, so nothing needs the lobby's lock.
+            guest.Nickname = nickname;
+            guest.Room?.AnnounceChangeOf(guest);
+            return true;
+        }
+
+        Room? touched;
         lock (_lock)
         {
-            switch (request)
-            {
-                case CreateRoom(var name, var settings):
-                    Answer(guest, RoomRequest.Create, () => Create(guest, name, settings));
-                    break;
-                case JoinRoom(var name):
-                    Answer(guest, RoomRequest.Join, () => Join(guest, name));
-                    break;
-                case JoinRandomRoom(var orCreate):
-                    Answer(guest, RoomRequest.JoinRandom, () => JoinRandom(guest, orCreate));
-                    break;
-                case ChangeRoom(var settings):
-                    if (guest.ActorNumber == RoomInfo.HostActor)
-                        Update(guest.Room, room => room.Change(settings));
-                    break;
-                case LeaveRoom:
-                    Update(guest.Room, room => room.Remove(guest));
-                    break;
-                case Rename(var nickname):
-                    guest.Nickname = nickname;
-                    guest.Room?.AnnounceChangeOf(guest);
-                    break;
-                default:
-                    throw new InvalidDataException($"A client may not send {request.GetType().Name}.");
-            }
+            if (guest.IsOwedNotice)
+                return false;
+            touched = Decide(guest, request);
+        }
+        touched?.Run();
+        return true;
+    }
+
+    /// <returns>The room that has something to tell.</returns>
+    private Room? Decide(Guest guest, RelayMessage request)
+    {
+        switch (request)
+        {
+            case CreateRoom(var name, var settings):
+                return Answer(guest, RoomRequest.Create, () => Create(guest, name, settings));
+            case JoinRoom(var name):
+                return Answer(guest, RoomRequest.Join, () => Join(guest, name));
+            case JoinRandomRoom(var orCreate):
+                return Answer(guest, RoomRequest.JoinRandom, () => JoinRandom(guest, orCreate));
+            case ChangeRoom(var settings) when guest.ActorNumber == RoomInfo.HostActor:
+                return Update(guest.Room, room => room.Change(settings));
+            case ChangeRoom:
+                return null;
+            case LeaveRoom:
+                return Update(guest.Room, room => room.Remove(guest));
+            default:
+                throw new InvalidDataException($"A client may not send {request.GetType().Name}.");
         }
     }
 
-    private static void Answer(Guest guest, RoomRequest request, Func<RoomError?> enter)
+    private static Room? Answer(Guest guest, RoomRequest request, Func<RoomError?> enter)
     {
         if ((guest.Room is null ? enter() : RoomError.AlreadyInRoom) is { } error)
             guest.Link.Send(new RoomRefused(request, error));
+        return guest.Room;
     }
 
     private RoomError? Create(Guest guest, string name, RoomSettings settings)
     {
-        var room = new Room(guest.AppVersion, name.Length > 0 ? name : Guid.NewGuid().ToString("N"), settings);
+        var named = name.Length > 0 ? name : Guid.NewGuid().ToString("N");
+        var room = new Room(guest.AppVersion, named, settings, maxQueuedBytes);
         return _rooms.TryAdd(room.Key, room) ? Admit(guest, room) : RoomError.NameTaken;
     }
 
@@ -81,10 +99,10 @@ internal sealed class Lobby
         return null;
     }
 
-    private void Update(Room? room, Action<Room> change)
+    private Room? Update(Room? room, Action<Room> change)
     {
         if (room is null)
-            return;
+            return null;
 
         var wasVacant = room.IsVacant;
         change(room);
@@ -95,5 +113,6 @@ internal sealed class Lobby
 
         if (room.IsEmpty)
             _rooms.Remove(room.Key);
+        return room;
     }
 }

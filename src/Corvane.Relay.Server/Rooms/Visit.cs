@@ -1,13 +1,23 @@
+using System.Collections.Concurrent;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
 
 namespace Corvane.Relay.Server.Rooms;
 
-/// <summary>One client's connection, from its hello until it has left its room.</summary>
-internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, TimeProvider time)
+/// <summary>
+/// One client's connection, from its hello until it has left its room. Its traffic is metered on the wire. Its requests
+/// are served in order, and wait while a notice for it is still in a room's queue, so that no answer overtakes one.
+/// </summary>
+internal sealed class Visit(RelayLink link, Lobby lobby, int maxWaitingBytes, TimeProvider time)
 {
-    private readonly Allowance _frames = new(limits.FramesPerSecond, limits.BurstSeconds, time);
-    private readonly Allowance _bytes = new(limits.BytesPerSecond, limits.BurstSeconds, time);
+    // What a waiting request costs besides its content, so that a flood of tiny ones fills the line too.
+    private const int RequestOverheadBytes = 64;
+
+    private readonly ConcurrentQueue<(RelayMessage Message, int Cost)> _waiting = [];
+    private long _waitingBytes;
+    private int _isServing;
+    private volatile bool _isDropped;
+    private RelayMessage? _held;
     private Guest? _guest;
 
     private int Timestamp => unchecked((int)(long)time.GetElapsedTime(0).TotalMilliseconds);
@@ -20,25 +30,86 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
         }
         finally
         {
+            // After whatever the client sent before it went.
             if (_guest is not null)
-                lobby.Serve(_guest, new LeaveRoom());
+                Line(new LeaveRoom());
         }
     }
 
     private void Receive(ReadOnlyMemory<byte> frame)
     {
-        if (!_frames.TrySpend(1) || !_bytes.TrySpend(frame.Length))
-            throw new InvalidDataException("The client sends too much.");
-
         var message = RelayCodec.Decode(frame);
+        var cost = frame.Length + RequestOverheadBytes;
         if (_guest is null)
             Greet(message as Hello ?? throw new InvalidDataException("The client has not said hello."));
-        else if (message is RaiseEvent raised)
-            _guest.Room?.Raise(_guest, CheckSize(raised));
-        else if (message is Ping)
-            link.Send(new Pong(Timestamp));
+        else if (Interlocked.Add(ref _waitingBytes, cost) > maxWaitingBytes)
+            throw new InvalidDataException("The client asks faster than it can be answered.");
         else
-            lobby.Serve(_guest, message);
+            Line(message, cost);
+    }
+
+    private void Line(RelayMessage message, int cost = 0)
+    {
+        _waiting.Enqueue((message, cost));
+        Serve();
+    }
+
+    /// <summary>Serves what waits, unless another thread is at it, or a notice for this client is still queued.</summary>
+    private void Serve()
+    {
+        if (Interlocked.Exchange(ref _isServing, 1) == 1)
+            return;
+
+        try
+        {
+            while (true)
+            {
+                while (!_guest!.IsOwedNotice && (_held ?? Next()) is { } message)
+                {
+                    _held = null;
+                    // Once a client is dropped, only its leave is still served.
+                    if ((!_isDropped || message is LeaveRoom) && !Handle(_guest, message))
+                        _held = message;
+                }
+
+                Volatile.Write(ref _isServing, 0);
+                var canGoOn = (_held is not null || !_waiting.IsEmpty) && !_guest.IsOwedNotice;
+                if (!canGoOn || Interlocked.Exchange(ref _isServing, 1) == 1)
+                    return;
+            }
+        }
+        catch (InvalidDataException)
+        {
+            _isDropped = true;
+            link.Abort(DisconnectCause.ProtocolViolation);
+            Volatile.Write(ref _isServing, 0);
+            Serve();
+        }
+    }
+
+    private RelayMessage? Next()
+    {
+        if (!_waiting.TryDequeue(out var waiting))
+            return null;
+        Interlocked.Add(ref _waitingBytes, -waiting.Cost);
+        return waiting.Message;
+    }
+
+    /// <returns>False when the request must wait for a notice that the client is owed.</returns>
+    /// <exception cref="InvalidDataException">The request is none that a client may send, or floods a room.</exception>
+    private bool Handle(Guest guest, RelayMessage message)
+    {
+        switch (message)
+        {
+            case RaiseEvent raised:
+                guest.Room?.Raise(guest, CheckSize(raised));
+                return true;
+            case Ping:
+                link.Send(new Pong(Timestamp));
+                return true;
+            default:
+                return lobby.Serve(guest, message);
+        }
     }
 
     // Its receivers would refuse the frame that carries it, and be cut off for it.
@@ -51,7 +122,7 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
     {
         if (hello.ProtocolVersion == RelayCodec.ProtocolVersion)
         {
-            _guest = new Guest(link, hello.AppVersion, hello.Nickname);
+            _guest = new Guest(link, hello.AppVersion, hello.Nickname, ResumeElsewhere);
             link.Send(new Welcome(Timestamp));
         }
         else
@@ -60,4 +131,7 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
             link.Close(DisconnectCause.Refused);
         }
     }
+
+    // The notice was sent in a room's turn, which must not be kept for this client's requests.
+    private void ResumeElsewhere() => ThreadPool.UnsafeQueueUserWorkItem(visit => visit.Serve(), this, false);
 }

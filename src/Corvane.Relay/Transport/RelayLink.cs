@@ -6,9 +6,15 @@ namespace Corvane.Relay.Transport;
 
 /// <summary>
 /// One end of a connection, the same at the relay and at a client. Any thread may send, and never waits. It ends itself
-/// when the peer falls silent, stops reading or sends what is not a frame.
+/// when the peer falls silent, stops reading or sends what is not a frame. With a <see cref="MemoryBudget"/>, what it
+/// queues and the growth of its receive buffer count against what it shares with other links.
 /// </summary>
-public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueuedBytes = RelayLink.DefaultQueueBytes)
+public sealed class RelayLink(
+    WebSocket socket,
+    TimeProvider time,
+    int maxQueuedBytes = RelayLink.DefaultQueueBytes,
+    MemoryBudget? budget = null
+)
 {
     public const int DefaultQueueBytes = 8 * 1024 * 1024;
 
@@ -19,8 +25,11 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
 
     private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
     private readonly TaskCompletionSource<DisconnectCause> _cause = new();
+    private readonly Lock _account = new();
     private byte[] _buffer = new byte[FirstBufferBytes];
     private long _queuedBytes;
+    private long _chargedBytes;
+    private bool _isReleased;
     private long _lastHeard = time.GetTimestamp();
 
     /// <summary>How often a client pings, and how often both ends look for silence.</summary>
@@ -28,15 +37,28 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
 
     public static TimeSpan SilenceLimit { get; } = TimeSpan.FromSeconds(8);
 
+    /// <summary>What this link holds against its budget: queued frames, and its receive buffer beyond the first size.</summary>
+    public long ChargedBytes => Volatile.Read(ref _chargedBytes);
+
     /// <summary>Carries frames both ways until the connection ends, and then disposes the socket.</summary>
     /// <param name="receive">
     /// Takes each frame, which is valid only during the call. An <see cref="InvalidDataException"/> drops the peer.
     /// </param>
     public async Task<DisconnectCause> RunAsync(Action<ReadOnlyMemory<byte>> receive)
     {
-        using (socket)
-        using (time.CreateTimer(_ => DropIfSilent(), null, Heartbeat, Heartbeat))
-            await Task.WhenAll(GuardAsync(SendAllAsync()), GuardAsync(ReceiveAllAsync(receive))).ConfigureAwait(false);
+        budget?.Join(this);
+        try
+        {
+            using (socket)
+            using (time.CreateTimer(_ => DropIfSilent(), null, Heartbeat, Heartbeat))
+                await Task.WhenAll(GuardAsync(SendAllAsync()), GuardAsync(ReceiveAllAsync(receive)))
+                    .ConfigureAwait(false);
+        }
+        finally
+        {
+            Release();
+            _buffer = [];
+        }
 
         return await _cause.Task.ConfigureAwait(false);
     }
@@ -45,10 +67,11 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
 
     public void Send(byte[] frame)
     {
-        if (Interlocked.Add(ref _queuedBytes, frame.Length + FrameOverheadBytes) > maxQueuedBytes)
+        var cost = frame.Length + FrameOverheadBytes;
+        if (Interlocked.Add(ref _queuedBytes, cost) > maxQueuedBytes)
             Abort(DisconnectCause.SendQueueFull);
-        else
-            _outbox.Writer.TryWrite(frame);
+        else if (_outbox.Writer.TryWrite(frame))
+            Charge(cost);
     }
 
     /// <summary>Sends what is waiting, and then says goodbye.</summary>
@@ -62,6 +85,7 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
     public void Abort(DisconnectCause cause)
     {
         Close(cause);
+        Release();
 
         // Elsewhere, because the caller may hold a lock that the end of the connection needs.
         ThreadPool.QueueUserWorkItem(_ => socket.Abort());
@@ -96,6 +120,7 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
         {
             await socket.SendAsync(frame.AsMemory(), WebSocketMessageType.Binary, true, default).ConfigureAwait(false);
             Interlocked.Add(ref _queuedBytes, -(frame.Length + FrameOverheadBytes));
+            Charge(-(frame.Length + FrameOverheadBytes));
         }
 
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default).ConfigureAwait(false);
@@ -123,6 +148,13 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
                 receive(_buffer.AsMemory(0, length));
             }
             length = 0;
+
+            // One large frame must not keep its room for good.
+            if (_buffer.Length > FirstBufferBytes)
+            {
+                Charge(FirstBufferBytes - _buffer.Length);
+                _buffer = new byte[FirstBufferBytes];
+            }
         }
 
         Close(DisconnectCause.ClosedByPeer);
@@ -131,7 +163,47 @@ public sealed class RelayLink(WebSocket socket, TimeProvider time, int maxQueued
     private Memory<byte> FreeBuffer(int used)
     {
         if (used == _buffer.Length)
-            Array.Resize(ref _buffer, Math.Min(used * 2, RelayCodec.MaxFrameBytes + 1));
+        {
+            var grown = Math.Min(used * 2, RelayCodec.MaxFrameBytes + 1);
+            Charge(grown - used);
+            Array.Resize(ref _buffer, grown);
+        }
         return _buffer.AsMemory(used);
+    }
+
+    private void Charge(long bytes)
+    {
+        if (budget is null)
+            return;
+
+        bool isOver;
+        lock (_account)
+        {
+            if (_isReleased)
+                return;
+            _chargedBytes += bytes;
+            isOver = budget.Add(bytes);
+        }
+
+        // Outside the lock, since relief cuts other links, which may be charging at the same time.
+        if (isOver)
+            budget.Relieve();
+    }
+
+    /// <summary>Gives back at once all that the link holds, which an ended link will never use again.</summary>
+    private void Release()
+    {
+        if (budget is null)
+            return;
+
+        lock (_account)
+        {
+            if (_isReleased)
+                return;
+            _isReleased = true;
+            budget.Add(-_chargedBytes);
+            _chargedBytes = 0;
+        }
+        budget.Leave(this);
     }
 }

@@ -28,7 +28,8 @@ internal static class RelayBench
         Console.WriteLine($"{"", -6} {"sent", 9} {"delivered", 9} {"reordered", 9} {"p99 ms", 8}");
         RelayLoad.Figures relayed,
             echoed;
-        await using (var relay = await RelayServer.StartOnLoopbackAsync())
+        // Every player of the load comes from the one address of the loopback.
+        await using (var relay = await RelayServer.StartOnLoopbackAsync(new() { MaxConnectionsPerAddress = rooms * 2 }))
             relayed = Print("relay", await RelayLoad.RunAsync(relay.LocalAddress, rooms, usesRooms: true));
         await using (
             var echo = await WebSocketHost.StartAsync(

@@ -1,4 +1,4 @@
-namespace Corvane.Relay.Server.Rooms;
+namespace Corvane.Relay.Server.Hosting;
 
 /// <summary>A token bucket: it starts full, and refills at a steady rate.</summary>
 internal sealed class Allowance(double perSecond, double burstSeconds, TimeProvider time)

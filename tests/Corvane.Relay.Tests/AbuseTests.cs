@@ -1,0 +1,216 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Server;
+using Corvane.Relay.Transport;
+using static Corvane.Relay.Tests.Strangers;
+
+namespace Corvane.Relay.Tests;
+
+/// <summary>
+/// One client at a time does its worst to a real relay, while a steady pair plays in a room of its own beside it. The
+/// pair's delays are written out, not judged, since they depend on the machine.
+/// </summary>
+public sealed class AbuseTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public async Task OneAddressHasOnlyItsShareOfThePlacesAndNoneOfThemForLong()
+    {
+        var limits = new RelayLimits { MaxConnectionsPerAddress = 4, HandshakeTimeout = TimeSpan.FromSeconds(1) };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var (address, pair) = (relay.LocalAddress, await SteadyPair.StartAsync(relay.LocalAddress));
+
+        using var bare = await ConnectAsync(address);
+        await using var quiet = await OpenTlsAsync(address);
+        await using var welcomed = await GreetAsync(address);
+        await using var fourth = await OpenTlsAsync(address);
+        await Assert.ThrowsAnyAsync<Exception>(async () => await (await OpenTlsAsync(address)).DisposeAsync());
+        Assert.True(await RelayClient.ProbeAsync([address], default), "A player was kept out.");
+
+        // Neither the handshake nor the request may wait for the silence rule, which starts only after them.
+        Assert.Equal(0, await bare.ReceiveAsync(new byte[16].AsMemory()).AsTask().WaitAsync(Patience));
+        await HangUpAsync(quiet).WaitAsync(Patience);
+        await using var again = await OpenTlsAsync(address);
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    [Theory]
+    [InlineData(Opcode.Ping)]
+    [InlineData(Opcode.Pong)]
+    [InlineData(Opcode.Continuation)]
+    public async Task FramesThatAreNoWholeMessageAreChargedAllTheSame(Opcode opcode)
+    {
+        await using var relay = await RelayServer.StartOnLoopbackAsync();
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        await using var stranger = await GreetAsync(relay.LocalAddress);
+        if (opcode == Opcode.Continuation)
+            await stranger.WriteAsync(Frame(Opcode.Binary, [], isFinal: false));
+        var frame = Frame(
+            opcode,
+            opcode == Opcode.Continuation ? [] : [1, 2, 3, 4],
+            isFinal: opcode != Opcode.Continuation
+        );
+        var sent = await FloodAsync(stranger, frame, most: 300_000);
+        output.WriteLine($"{opcode}: cut off after {sent?.ToString() ?? "more than 300000"} frames");
+        Assert.NotNull(sent);
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    [Fact]
+    public async Task RenamesInACrowdedRoomAreToldInOrderAndHoldUpNoOtherRoom()
+    {
+        const int crowd = 50;
+        const int renamesEach = 300;
+        await using var relay = await RelayServer.StartOnLoopbackAsync(
+            new RelayLimits { MaxConnectionsPerAddress = crowd + 10 }
+        );
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        var heard = new ConcurrentDictionary<int, string>();
+        var members = new List<RelayLink>();
+        for (var member = 0; member < crowd; member++)
+        {
+            var entered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var link = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+            var listens = member == 0;
+            _ = link.RunAsync(frame =>
+            {
+                var message = RelayCodec.Decode(frame);
+                if (message is RoomEntered)
+                    entered.TrySetResult();
+                else if (listens && message is PlayerChanged(var player))
+                    heard[player.ActorNumber] = player.Nickname;
+            });
+            link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Crowd"));
+            link.Send(member == 0 ? new CreateRoom("crowd", new RoomSettings(crowd)) : new JoinRoom("crowd"));
+            await entered.Task.WaitAsync(Patience);
+            members.Add(link);
+        }
+
+        // A hundred renames a second from each, about half of what the allowance lets through.
+        for (var round = 0; round < renamesEach; round++)
+        {
+            for (var member = 0; member < crowd; member++)
+                members[member].Send(new Rename($"{member}.{round}"));
+            await Task.Delay(10);
+        }
+
+        var expected = Enumerable
+            .Range(1, crowd)
+            .ToDictionary(actor => actor, actor => $"{actor - 1}.{renamesEach - 1}");
+        for (
+            var waits = 0;
+            waits < 300 && !expected.All(pair => heard.GetValueOrDefault(pair.Key) == pair.Value);
+            waits++
+        )
+            await Task.Delay(100);
+        Assert.Equal(expected, heard.OrderBy(entry => entry.Key).ToDictionary());
+        members.ForEach(link => link.Close());
+
+        var figures = await pair.StopAsync();
+        output.WriteLine($"{crowd * renamesEach} renames told to {crowd} members each; {figures}");
+        figures.AssertKeptOrder();
+    }
+
+    [Fact]
+    public async Task AReceiveBufferThatOneLargeFrameGrewShrinksBack()
+    {
+        await using var relay = await RelayServer.StartOnLoopbackAsync();
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        var links = new List<(RelayLink Link, Task Ended, TaskCompletionSource Answered)>();
+        for (var client = 0; client < 20; client++)
+        {
+            var answered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var link = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+            var ended = link.RunAsync(frame =>
+            {
+                if (RelayCodec.Decode(frame) is Pong)
+                    answered.TrySetResult();
+            });
+            link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Large"));
+            link.Send(new RaiseEvent(0, ReceiverGroup.All, [], new byte[500 * 1024]));
+            link.Send(new Ping());
+            links.Add((link, ended, answered));
+        }
+        await Task.WhenAll(links.Select(link => link.Answered.Task)).WaitAsync(Patience);
+
+        output.WriteLine($"held after 20 frames of 500 KiB: {relay.MemoryInUse} bytes");
+        Assert.True(relay.MemoryInUse < 64 * 1024, $"{relay.MemoryInUse} bytes are still held.");
+        links.ForEach(link => link.Link.Close());
+        await Task.WhenAll(links.Select(link => link.Ended));
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    [Fact]
+    public async Task ReceiversThatStopReadingAreCutBeforeTheyHoldMoreThanTheBudget()
+    {
+        const long budget = 24 * 1024 * 1024;
+        const int stalled = 8;
+        await using var relay = await RelayServer.StartOnLoopbackAsync(
+            new RelayLimits { BurstSeconds = 1000, MemoryBudgetBytes = budget }
+        );
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        var (entered, left) = (0, 0);
+        var host = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+        var hostEnded = host.RunAsync(frame =>
+        {
+            var message = RelayCodec.Decode(frame);
+            if (message is PlayerEntered)
+                Interlocked.Increment(ref entered);
+            else if (message is PlayerLeft)
+                Interlocked.Increment(ref left);
+        });
+        host.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Sender"));
+        host.Send(new CreateRoom("sink", new RoomSettings(stalled + 1)));
+
+        var sinks = new List<Stream>();
+        for (var sink = 0; sink < stalled; sink++)
+        {
+            var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
+            await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("sink"))));
+            sinks.Add(stream);
+        }
+        for (var waits = 0; Volatile.Read(ref entered) < stalled; waits++)
+        {
+            Assert.True(waits < 300, "The sinks never came in.");
+            await Task.Delay(100);
+        }
+
+        // Each sink alone may queue 8 MiB, so together they would hold far more than the budget.
+        var (most, sent) = (0L, 0L);
+        for (; sent < 400L * 1024 * 1024 && Volatile.Read(ref left) < stalled / 2; sent += 64 * 1024)
+        {
+            host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * 1024]));
+            most = Math.Max(most, relay.MemoryInUse);
+            if (sent % (1024 * 1024) == 0)
+                await Task.Delay(1);
+        }
+
+        output.WriteLine($"sent {sent >> 20} MiB; at most {most >> 20} MiB held; {left} of {stalled} sinks cut off");
+        Assert.True(most <= budget + 1024 * 1024, $"{most} bytes were held.");
+        Assert.True(left > 0, "No sink was cut off.");
+        Assert.False(hostEnded.IsCompleted, "The sender was cut off.");
+        host.Close();
+        foreach (var sink in sinks)
+            await sink.DisposeAsync();
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Transport;
+
+namespace Corvane.Relay.Tests;
+
+/// <summary>
+/// Two well-behaved players in a room of their own, who send each other 20 numbered events a second, as a match does,
+/// and note what arrives, in which order and how late.
+/// </summary>
+internal sealed class SteadyPair
+{
+    private const int ContentBytes = 200;
+
+    private readonly Player[] _players;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _sending;
+    private readonly long _startedAt = Stopwatch.GetTimestamp();
+
+    private SteadyPair(Player[] players)
+    {
+        _players = players;
+        _sending = SendAsync();
+    }
+
+    public static async Task<SteadyPair> StartAsync(RelayAddress relay)
+    {
+        var room = Guid.NewGuid().ToString("N");
+        var host = await Player.EnterAsync(relay, new CreateRoom(room, new RoomSettings(2, IsVisible: false)));
+        var guest = await Player.EnterAsync(relay, new JoinRoom(room));
+        return new SteadyPair([host, guest]);
+    }
+
+    /// <summary>Stops sending, waits for what is on its way, and hangs up.</summary>
+    public async Task<Figures> StopAsync()
+    {
+        // Long enough for a few dozen events, however soon the attack beside it was over.
+        await Task.Delay(Math.Max(0, 1000 - (int)Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds));
+        await _stop.CancelAsync();
+        await _sending;
+        for (
+            var waits = 0;
+            waits < 100 && _players.Sum(player => player.Heard) < _players.Sum(player => player.Sent);
+            waits++
+        )
+            await Task.Delay(50);
+        Array.ForEach(_players, player => player.Link.Close());
+        var causes = await Task.WhenAll(_players.Select(player => player.Ended));
+
+        var delays = _players.SelectMany(player => player.DelaysMs).Order().ToList();
+        return new Figures(
+            _players.Sum(player => player.Sent),
+            delays.Count,
+            _players.Sum(player => player.Reordered),
+            delays.Count == 0 ? 0 : delays[(int)(delays.Count * 0.99)],
+            delays.LastOrDefault(),
+            causes.All(cause => cause == DisconnectCause.Requested)
+        );
+    }
+
+    private async Task SendAsync()
+    {
+        using var beat = new PeriodicTimer(TimeSpan.FromMilliseconds(50));
+        try
+        {
+            for (var number = 0; await beat.WaitForNextTickAsync(_stop.Token); number++)
+                Array.ForEach(_players, player => player.Send(number));
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>What the pair saw, with delays in milliseconds; it stayed whole if neither was ever cut off.</summary>
+    public sealed record Figures(int Sent, int Delivered, int Reordered, double P99Ms, double MaxMs, bool StayedWhole)
+    {
+        public void AssertKeptOrder()
+        {
+            Assert.True(StayedWhole, "The pair was cut off.");
+            Assert.Equal(Sent, Delivered);
+            Assert.Equal(0, Reordered);
+        }
+
+        public override string ToString() =>
+            $"the pair: {Delivered} of {Sent} events, {Reordered} out of order, p99 {P99Ms:F1} ms, longest {MaxMs:F1} ms";
+    }
+
+    private sealed class Player
+    {
+        private readonly TaskCompletionSource _entered = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _lastNumber = -1;
+        private volatile int _heard;
+        private volatile int _sent;
+
+        private Player(RelayLink link) => (Link, Ended) = (link, link.RunAsync(Receive));
+
+        public RelayLink Link { get; }
+        public Task<DisconnectCause> Ended { get; }
+        public int Heard => _heard;
+        public List<double> DelaysMs { get; } = [];
+        public int Sent => _sent;
+        public int Reordered { get; private set; }
+
+        public static async Task<Player> EnterAsync(RelayAddress relay, RelayMessage request)
+        {
+            var player = new Player(new RelayLink(await relay.OpenAsync(default), TimeProvider.System));
+            player.Link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Steady"));
+            player.Link.Send(request);
+            await player._entered.Task.WaitAsync(TimeSpan.FromSeconds(10));
+            return player;
+        }
+
+        public void Send(int number)
+        {
+            var content = new byte[ContentBytes];
+            BitConverter.TryWriteBytes(content, number);
+            BitConverter.TryWriteBytes(content.AsSpan(sizeof(int)), Stopwatch.GetTimestamp());
+            Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], content));
+            _sent = number + 1;
+        }
+
+        private void Receive(ReadOnlyMemory<byte> frame)
+        {
+            switch (RelayCodec.Decode(frame))
+            {
+                case RoomEntered:
+                    _entered.TrySetResult();
+                    break;
+                case RelayEvent { Content: var content }:
+                    Count(content.Span);
+                    break;
+            }
+        }
+
+        private void Count(ReadOnlySpan<byte> content)
+        {
+            var number = BitConverter.ToInt32(content);
+            Reordered += number == _lastNumber + 1 ? 0 : 1;
+            _lastNumber = number;
+            DelaysMs.Add(Stopwatch.GetElapsedTime(BitConverter.ToInt64(content[sizeof(int)..])).TotalMilliseconds);
+            _heard = DelaysMs.Count;
+        }
+    }
+}

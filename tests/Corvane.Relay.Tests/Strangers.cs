@@ -1,0 +1,127 @@
+using System.Net;
+using System.Net.Security;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Text;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Transport;
+
+namespace Corvane.Relay.Tests;
+
+/// <summary>
+/// Clients that the game would never be: bare TCP, TLS that asks for nothing, and WebSockets written by hand. They come
+/// from an address of the loopback network of their own, so that the relay counts them apart from the players.
+/// </summary>
+internal static class Strangers
+{
+    public static readonly IPAddress Address = IPAddress.Parse("127.0.0.2");
+
+    public static async Task<Socket> ConnectAsync(RelayAddress relay)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(Address, 0));
+        await socket.ConnectAsync(IPAddress.Loopback, relay.Port);
+        return socket;
+    }
+
+    /// <summary>A TLS connection that has not asked for anything yet.</summary>
+    public static async Task<SslStream> OpenTlsAsync(RelayAddress relay, int receiveBufferBytes = 0)
+    {
+        var socket = await ConnectAsync(relay);
+        if (receiveBufferBytes > 0)
+            socket.ReceiveBufferSize = receiveBufferBytes;
+        var tls = new SslStream(new NetworkStream(socket, ownsSocket: true));
+        await tls.AuthenticateAsClientAsync(
+            new SslClientAuthenticationOptions
+            {
+                TargetHost = "localhost",
+                RemoteCertificateValidationCallback = (_, _, _, _) => true,
+            }
+        );
+        return tls;
+    }
+
+    /// <summary>A WebSocket that has said hello, read no further than its welcome.</summary>
+    public static async Task<Stream> GreetAsync(RelayAddress relay, int receiveBufferBytes = 0)
+    {
+        var tls = await OpenTlsAsync(relay, receiveBufferBytes);
+        await tls.WriteAsync(
+            Encoding.ASCII.GetBytes(
+                "GET / HTTP/1.1\r\nHost: localhost\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
+                    + "Sec-WebSocket-Key: c3RyYW5nZXJzIGtub2NrIQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"
+            )
+        );
+        var answer = await ReadHeadingAsync(tls);
+        Assert.StartsWith("HTTP/1.1 101", answer);
+
+        await tls.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new Hello(RelayCodec.ProtocolVersion, "1", "S"))));
+        var welcome = new byte[2 + 5];
+        await tls.ReadExactlyAsync(welcome);
+        Assert.IsType<Welcome>(RelayCodec.Decode(welcome.AsMemory(2)));
+        return tls;
+    }
+
+    /// <summary>A frame as a client must write it: masked, here with a key that changes nothing.</summary>
+    public static byte[] Frame(Opcode opcode, ReadOnlySpan<byte> payload, bool isFinal = true)
+    {
+        var first = (byte)((isFinal ? 0x80 : 0) | (int)opcode);
+        byte[] heading =
+            payload.Length < 126
+                ? [first, (byte)(0x80 | payload.Length)]
+                : [first, 0x80 | 126, (byte)(payload.Length >> 8), (byte)payload.Length];
+        return [.. heading, 0, 0, 0, 0, .. payload];
+    }
+
+    /// <summary>Writes until the relay hangs up, and tells how many frames that took, or null if it never did.</summary>
+    public static async Task<int?> FloodAsync(Stream connection, byte[] frame, int most)
+    {
+        var batch = Enumerable.Repeat(frame, 100).SelectMany(bytes => bytes).ToArray();
+        var hungUp = HangUpAsync(connection);
+        for (var sent = 0; sent < most; sent += 100)
+        {
+            try
+            {
+                await connection.WriteAsync(batch);
+            }
+            catch (IOException)
+            {
+                return sent;
+            }
+            if (hungUp.IsCompleted)
+                return sent;
+        }
+        return null;
+    }
+
+    /// <summary>Completes when the relay has closed the connection; whatever it sends first is skipped.</summary>
+    public static async Task HangUpAsync(Stream connection)
+    {
+        var buffer = new byte[4096];
+        try
+        {
+            while (await connection.ReadAsync(buffer) > 0) { }
+        }
+        catch (IOException) { }
+    }
+
+    private static async Task<string> ReadHeadingAsync(Stream connection)
+    {
+        var heading = new List<byte>();
+        var one = new byte[1];
+        while (!heading.TakeLast(4).SequenceEqual("\r\n\r\n"u8.ToArray()))
+        {
+            await connection.ReadExactlyAsync(one);
+            heading.Add(one[0]);
+        }
+        return Encoding.ASCII.GetString([.. heading]);
+    }
+}
+
+/// <summary>The kinds of WebSocket frame that a stranger writes.</summary>
+public enum Opcode
+{
+    Continuation = 0,
+    Binary = 2,
+    Ping = 9,
+    Pong = 10,
+}
