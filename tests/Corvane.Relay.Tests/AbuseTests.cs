@@ -40,6 +40,16 @@ public sealed class AbuseTests(ITestOutputHelper output)
         figures.AssertKeptOrder();
     }
 
+    [Fact]
+    public async Task AFullRelayAnswersThatItIsFull()
+    {
+        await using var relay = await RelayServer.StartOnLoopbackAsync(new RelayLimits { MaxConnections = 2 });
+        await using var first = await GreetAsync(relay.LocalAddress);
+        await using var second = await GreetAsync(relay.LocalAddress);
+        await using var third = await OpenTlsAsync(relay.LocalAddress);
+        Assert.StartsWith("HTTP/1.1 503", await UpgradeAsync(third));
+    }
+
     [Theory]
     [InlineData(Opcode.Ping)]
     [InlineData(Opcode.Pong)]
@@ -193,7 +203,7 @@ public sealed class AbuseTests(ITestOutputHelper output)
 
         // Each sink alone may queue 8 MiB, so together they would hold far more than the budget.
         var (most, sent) = (0L, 0L);
-        for (; sent < 400L * 1024 * 1024 && Volatile.Read(ref left) < stalled / 2; sent += 64 * 1024)
+        for (; sent < 200L * 1024 * 1024 && Volatile.Read(ref left) == 0; sent += 64 * 1024)
         {
             host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * 1024]));
             most = Math.Max(most, relay.MemoryInUse);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -91,8 +92,11 @@ public sealed class RelayTests : IAsyncLifetime
             Assert.True(certificate.Leaf.HasPrivateKey);
             Assert.Equal(["CN=Issuer"], certificate.Chain.Select(issuer => issuer.Subject));
 
-            await using var relay = await RelayServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), certificate);
-            Assert.True(await RelayClient.ProbeAsync([relay.LocalAddress], default));
+            string[] options = ["--certificate", certificateFile, .. keyFile is null ? [] : new[] { "--key", keyFile }];
+            using var program = StartRelayProgram([.. options, "--listen", "127.0.0.1", "--port", "0"]);
+            var printed = await ReadPrintedAddressAsync(program);
+            Assert.Equal(RelayAddress.FingerprintOf(certificate.Leaf), printed.Fingerprint);
+            Assert.True(await RelayClient.ProbeAsync([printed], default));
         }
         finally
         {
@@ -263,6 +267,44 @@ public sealed class RelayTests : IAsyncLifetime
             return (certificateFile, null);
         File.WriteAllText(keyFile, key);
         return (certificateFile, keyFile);
+    }
+
+    /// <summary>The relay as an operator starts it, which ends with the test.</summary>
+    private static RunningProgram StartRelayProgram(string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "Corvane.Relay.Server.dll"));
+        arguments.ToList().ForEach(start.ArgumentList.Add);
+        return new RunningProgram(Process.Start(start) ?? throw new InvalidOperationException("No relay started."));
+    }
+
+    private static async Task<RelayAddress> ReadPrintedAddressAsync(RunningProgram program)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (await program.Process.StandardOutput.ReadLineAsync(patience.Token) is { } line)
+        {
+            if (line.Trim().StartsWith("--relay ", StringComparison.Ordinal))
+            {
+                var text = line.Trim()["--relay ".Length..];
+                return RelayAddress.TryParse(text, out var address) ? address : throw new FormatException(line);
+            }
+        }
+        throw new InvalidOperationException(await program.Process.StandardError.ReadToEndAsync());
+    }
+
+    private sealed record RunningProgram(Process Process) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+                Process.Kill();
+            Process.WaitForExit();
+            Process.Dispose();
+        }
     }
 
     private static void AssertDropped(DisconnectCause cause) =>

@@ -41,18 +41,23 @@ internal static class Strangers
         return tls;
     }
 
-    /// <summary>A WebSocket that has said hello, read no further than its welcome.</summary>
-    public static async Task<Stream> GreetAsync(RelayAddress relay, int receiveBufferBytes = 0)
+    /// <summary>Asks to upgrade, and tells the relay's answer: the status line and the headers.</summary>
+    public static async Task<string> UpgradeAsync(Stream tls)
     {
-        var tls = await OpenTlsAsync(relay, receiveBufferBytes);
         await tls.WriteAsync(
             Encoding.ASCII.GetBytes(
                 "GET / HTTP/1.1\r\nHost: localhost\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
                     + "Sec-WebSocket-Key: c3RyYW5nZXJzIGtub2NrIQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"
             )
         );
-        var answer = await ReadHeadingAsync(tls);
-        Assert.StartsWith("HTTP/1.1 101", answer);
+        return await ReadHeadingAsync(tls);
+    }
+
+    /// <summary>A WebSocket that has said hello, read no further than its welcome.</summary>
+    public static async Task<Stream> GreetAsync(RelayAddress relay, int receiveBufferBytes = 0)
+    {
+        var tls = await OpenTlsAsync(relay, receiveBufferBytes);
+        Assert.StartsWith("HTTP/1.1 101", await UpgradeAsync(tls));
 
         await tls.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new Hello(RelayCodec.ProtocolVersion, "1", "S"))));
         var welcome = new byte[2 + 5];
