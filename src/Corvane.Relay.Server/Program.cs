@@ -35,6 +35,16 @@ internal static class Program
     {
         Description = "The certificate's PEM key, if it is in a file of its own.",
     };
+    private static readonly Option<int> PerAddress = new("--connections-per-address")
+    {
+        Description = "How many connections one IPv4 address or one IPv6 /64 may hold at once.",
+        DefaultValueFactory = _ => new RelayLimits().MaxConnectionsPerAddress,
+    };
+    private static readonly Option<int> MemoryBudget = new("--memory-budget")
+    {
+        Description = "The MiB that all connections may hold together in queues and buffers.",
+        DefaultValueFactory = _ => (int)(new RelayLimits().MemoryBudgetBytes >> 20),
+    };
     private static readonly Option<string> DataFolder = new("--data-dir")
     {
         Description = "Where the relay keeps its own certificate.",
@@ -57,8 +67,12 @@ internal static class Program
             PublicHost,
             Certificate,
             Key,
+            PerAddress,
+            MemoryBudget,
             DataFolder,
         };
+        PerAddress.Validators.Add(AtLeastOne);
+        MemoryBudget.Validators.Add(AtLeastOne);
         command.SetAction(RunAsync);
         return command.Parse(arguments).InvokeAsync();
     }
@@ -68,7 +82,12 @@ internal static class Program
         try
         {
             var endpoint = new IPEndPoint(given.GetRequiredValue(Listen), given.GetValue(Port));
-            await using var relay = await RelayServer.StartAsync(endpoint, LoadCertificate(given));
+            var limits = new RelayLimits
+            {
+                MaxConnectionsPerAddress = given.GetValue(PerAddress),
+                MemoryBudgetBytes = (long)given.GetValue(MemoryBudget) << 20,
+            };
+            await using var relay = await RelayServer.StartAsync(endpoint, LoadCertificate(given), limits);
             Console.WriteLine("The relay is running. Players start their game with an address that they can reach:");
             foreach (var host in given.GetValue(PublicHost) is { } name ? [name] : HostsOf(endpoint.Address))
                 Console.WriteLine($"  --relay {relay.AddressAt(host)}");
@@ -105,6 +124,12 @@ internal static class Program
             .Where(address => address.AddressFamily == AddressFamily.InterNetwork)
             .OrderBy(IPAddress.IsLoopback)
             .Select(address => address.ToString());
+    }
+
+    private static void AtLeastOne(OptionResult option)
+    {
+        if (option.GetValueOrDefault<int>() < 1)
+            option.AddError($"{option.Option.Name} must be at least 1.");
     }
 
     private static IPAddress? ParseInterface(ArgumentResult argument)
