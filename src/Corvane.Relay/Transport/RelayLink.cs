@@ -147,14 +147,14 @@ public sealed class RelayLink(
                 Volatile.Write(ref _lastHeard, time.GetTimestamp());
                 receive(_buffer.AsMemory(0, length));
             }
-            length = 0;
 
-            // One large frame must not keep its room for good.
-            if (_buffer.Length > FirstBufferBytes)
+            // One large frame must not keep its room for good, but a peer that sends large ones keeps it meanwhile.
+            if (_buffer.Length > FirstBufferBytes && length <= _buffer.Length / 4)
             {
                 Charge(FirstBufferBytes - _buffer.Length);
                 _buffer = new byte[FirstBufferBytes];
             }
+            length = 0;
         }
 
         Close(DisconnectCause.ClosedByPeer);
