@@ -62,6 +62,15 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
     /// <summary>Window pixels per unit.</summary>
     public float Scale => Math.Min(_viewport.Width / ReferenceSize.X, _viewport.Height / ReferenceSize.Y);
 
+    /// <summary>
+    /// The smallest size, in window pixels, at which a label sets its text. A text smaller than this at the window's
+    /// scale is set at this size, and a text that lacks room shrinks no further; 0 sets no floor.
+    /// </summary>
+    public float SmallestTextPixels { get; set; }
+
+    /// <summary>The smallest text size in units at the window's present scale.</summary>
+    public float SmallestTextSize => SmallestTextPixels / Scale;
+
     /// <summary>The window's size in units.</summary>
     public Vector2 Size => _viewport.Size / Scale;
 

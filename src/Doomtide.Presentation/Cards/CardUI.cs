@@ -30,6 +30,7 @@ public class CardUI : Widget
     private readonly Widget _costBadge;
     private readonly Widget _keyCap;
     private readonly Widget _footer;
+    private readonly Widget _typeTab;
     private Color _rarityColor = Palette.Line;
 
     public CardUI(CardMappingData mapping, float width = UsualWidth)
@@ -39,20 +40,22 @@ public class CardUI : Widget
         _typeIcon = Icon("hexagon", 14 * unit);
         _costBadge = HexBadge(_cost, Palette.Uranium, 50 * unit);
         _keyCap = KeyCap(_key, 22 * unit).Hidden();
+        // On a small window the texts are set no smaller than the interface allows, and so take more of the card: the
+        // picture gives up its room to them, and the type is told by its icon alone.
         _footer = Row(Icon("timer", 16 * unit, Palette.MutedText), _buildTime.FontSize(18 * unit).Growing(), _keyCap)
             .Spaced(4 * unit)
             .Padded(9 * unit, 0, 13 * unit, 0)
-            .Tall(24 * unit);
-        var typeTab = Row(_type.FontSize(11.5f * unit), _typeIcon)
+            .AtLeast(height: 24 * unit);
+        _typeTab = Row(_type.FontSize(11.5f * unit), _typeIcon)
             .Spaced(3 * unit)
             .Padded(11 * unit, 0, 4 * unit, 0)
             .Tall(20 * unit);
         _art.Add(
-            typeTab
+            _typeTab
                 .Surfaced(Shapes.Trapezoid(-7 * unit, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.8f)))
                 .At(Anchor.TopRight)
         );
-        _name.FontSize(17.5f * unit).Padded(5 * unit, 3 * unit, 5 * unit, 0).Tall(27 * unit);
+        _name.FontSize(17.5f * unit).Wrapping().Padded(5 * unit, 3 * unit, 5 * unit, 0).AtLeast(height: 27 * unit);
 
         this.Sized(width, width * HeightPerWidth).Surfaced(Frame(14 * unit), SurfaceStyle.Panel);
         Add(Column(_art.Growing(), _name, _footer).Spaced(0).Padded(2, 2, 2, 5 * unit));
@@ -119,6 +122,7 @@ public class CardUI : Widget
 
     protected override void OnUpdate(IClock clock)
     {
+        _type.Visible = _type.Style.Size >= (Canvas?.Ui.SmallestTextSize ?? 0);
         var isReady = Readiness >= 1;
         var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);

@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Presentation.Art;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
@@ -15,9 +16,9 @@ namespace Doomtide.Presentation.Tutorials;
 /// <summary>
 /// A script's two texts, in the free room on either side of the globe: a commander's line and the task at hand. A text
 /// that tells how to do something can have a version for the gamepad, under its key with ".gamepad", which is shown
-/// while one is connected.
+/// while one is connected. The globe keeps clear of both, so that they hide nothing of what they speak of.
 /// </summary>
-public sealed class TextPanel : Widget
+public sealed class TextPanel : Widget, IDisposable
 {
     public const string GamepadSuffix = ".gamepad";
 
@@ -33,11 +34,17 @@ public sealed class TextPanel : Widget
     private readonly Widget _dialoguePanel;
     private readonly IGamepadDetector _gamepad;
     private readonly ILocalizationProvider _texts;
+    private readonly IDisposable[] _clearances;
     private string _instructionsKey = "";
     private string _dialogueKey = "";
     private bool _isForGamepad;
 
-    public TextPanel(ClickToContinueResolver prompt, IGamepadDetector gamepad, ILocalizationProvider texts)
+    public TextPanel(
+        ClickToContinueResolver prompt,
+        IGamepadDetector gamepad,
+        ILocalizationProvider texts,
+        GlobeClearance clearance
+    )
     {
         (_gamepad, _texts) = (gamepad, texts);
         _dialoguePanel = Plate(
@@ -58,6 +65,13 @@ public sealed class TextPanel : Widget
         Add(Column(_dialoguePanel, prompt).Spaced(14).Wide(510).At(Anchor.TopLeft, Edge, 270));
         Add(_instructionsPanel.Wide(450).At(Anchor.TopRight, Edge, 140));
         SetSpeaker(CardFraction.Blue);
+        _clearances = [clearance.Keep(_dialoguePanel), clearance.Keep(prompt), clearance.Keep(_instructionsPanel)];
+    }
+
+    public void Dispose()
+    {
+        foreach (var kept in _clearances)
+            kept.Dispose();
     }
 
     public void ShowInstructions(string key)

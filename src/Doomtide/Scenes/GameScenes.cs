@@ -16,6 +16,7 @@ using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Theming;
 using Doomtide.Progress;
 using Doomtide.Saves;
 using Doomtide.Screens.Bootstrapping;
@@ -49,6 +50,7 @@ internal static class GameScenes
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),
+            new ThemeInstaller(),
             new ModelsInstaller(),
             new PlacementInstaller(),
             new AudioInstaller(),

@@ -29,6 +29,8 @@ public sealed class TextRoomTests
     ];
 
     [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
     [InlineData("en", 1024, 600)]
     [InlineData("de", 1024, 600)]
     [InlineData("de", 2560, 1080)]
@@ -47,7 +49,7 @@ public sealed class TextRoomTests
             cramped.AddRange(CrampedTexts(game).Select(text => $"{screen}: {text}"));
         }
 
-        Assert.Empty(cramped);
+        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
         Assert.Empty(game.Errors);
     }
 

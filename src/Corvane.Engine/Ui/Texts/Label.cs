@@ -6,7 +6,10 @@ using SkiaSharp;
 
 namespace Corvane.Engine.Ui.Texts;
 
-/// <summary>A text. It never overflows: where room is short it shrinks, and then ends in an ellipsis.</summary>
+/// <summary>
+/// A text. It never overflows: where room is short it shrinks, and then ends in an ellipsis. It is never set below the
+/// interface's smallest text size, so that on a small window a small text grows to that size and takes the room it needs.
+/// </summary>
 public sealed class Label : Widget
 {
     private const float ShrinkStep = 0.95f;
@@ -18,6 +21,7 @@ public sealed class Label : Widget
     private bool _isShaped;
     private Vector2? _typesetFor;
     private float _fit = 1;
+    private float _typesetFloor;
 
     public Label(Phrase phrase, TextStyle style) => (Style, Phrase) = (style, phrase);
 
@@ -86,13 +90,16 @@ public sealed class Label : Widget
             if (Canvas is null || Text.Length == 0)
                 return SKRect.Create(area.Left, area.Top, 0, 0);
             var room = new Vector2(area.Width, area.Height);
-            var size = Vector2.Min(Shaped().Break(Wraps ? room.X : float.PositiveInfinity) * _fit, room);
+            var size = Vector2.Min(Shaped().Break(Wraps ? room.X / _fit : float.PositiveInfinity) * _fit, room);
             var (x, y) = (TextAnchor.X.Fraction(), TextAnchor.Y.Fraction());
             return SKRect.Create(area.Left + (room.X - size.X) * x, area.Top + (room.Y - size.Y) * y, size.X, size.Y);
         }
     }
 
-    /// <summary>The fraction of its size at which the text fits its box, at least <see cref="MinFit"/>.</summary>
+    /// <summary>
+    /// The fraction of its size at which the text fits its box, at least <see cref="MinFit"/> and never below the
+    /// smallest text size.
+    /// </summary>
     public float Fit
     {
         get
@@ -108,7 +115,7 @@ public sealed class Label : Widget
         get
         {
             var area = Padding.Shrink(Bounds);
-            return Canvas is not null && Text.Length > 0 && !Fits(new Vector2(area.Width, area.Height) / MinFit);
+            return Canvas is not null && Text.Length > 0 && !Fits(new Vector2(area.Width, area.Height) / SmallestFit);
         }
     }
 
@@ -147,19 +154,30 @@ public sealed class Label : Widget
         Markup.Parse(markup, _characters);
     }
 
-    protected override Vector2 MeasureContent(Vector2 available) =>
-        Canvas is null
-            ? Vector2.Zero
-            : Vector2.Min(Shaped().Break(Wraps ? available.X : float.PositiveInfinity), available);
+    protected override Vector2 MeasureContent(Vector2 available)
+    {
+        if (Canvas is null)
+            return Vector2.Zero;
+        var grown = GrownFit;
+        return Vector2.Min(Shaped().Break(Wraps ? available.X / grown : float.PositiveInfinity) * grown, available);
+    }
+
+    /// <summary>The fraction of its size at which the text is set where it has room: above 1 where the style is below the floor.</summary>
+    private float GrownFit => Math.Max(1, Floor / Style.Size);
+
+    /// <summary>The fraction below which the text shrinks no further.</summary>
+    private float SmallestFit => Math.Max(MinFit, Floor / Style.Size);
+
+    private float Floor => Style.Size > 0 ? Canvas?.Ui.SmallestTextSize ?? 0 : 0;
 
     protected override int? PaintState =>
-        GlyphAlpha is null ? HashCode.Combine(_markup, Style, Color, Wraps, TextAnchor, MinFit, Padding) : null;
+        GlyphAlpha is null ? HashCode.Combine(_markup, Style, Color, Wraps, TextAnchor, MinFit, Padding, Floor) : null;
 
     protected override void OnPaint(Painter painter)
     {
         var area = Padding.Shrink(Bounds);
         var box = new Vector2(area.Width, area.Height);
-        if (_typesetFor != box)
+        if (_typesetFor != box || _typesetFloor != Floor)
             Typeset(box);
 
         painter.Canvas.Save();
@@ -173,14 +191,14 @@ public sealed class Label : Widget
     {
         _fit = FitIn(box);
         _block.Typeset(box / _fit, new(TextAnchor.X.Fraction(), TextAnchor.Y.Fraction()), GlyphAlpha is not null);
-        _typesetFor = box;
+        (_typesetFor, _typesetFloor) = (box, Floor);
     }
 
     private float FitIn(Vector2 box)
     {
-        var fit = 1f;
-        while (!Fits(box / fit) && fit > MinFit)
-            fit = Math.Max(MinFit, fit * ShrinkStep);
+        var (fit, smallest) = (GrownFit, SmallestFit);
+        while (!Fits(box / fit) && fit > smallest)
+            fit = Math.Max(smallest, fit * ShrinkStep);
         return fit;
     }
 

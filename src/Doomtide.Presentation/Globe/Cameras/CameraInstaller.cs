@@ -12,6 +12,7 @@ public sealed class CameraInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service((ContentFolder content) => content.ReadJson<GlobeRotationSettings>(GlobeRotationSettings.File));
+        bind.Service<GlobeClearance>();
         bind.Component<CameraMovement>(new Template("CameraPivot", Rig));
         bind.Service((CameraMovement movement) => movement.RotateControl);
     }

@@ -2,12 +2,20 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Globe.Cameras;
 
-/// <summary>Keeps the match's globe as large as it can be between the phase bar and the hand, in any window.</summary>
-public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui) : Component, ILateTickable
+/// <summary>
+/// Keeps the match's globe as large as it can be between the phase bar and the hand, in any window. While a panel of
+/// <see cref="GlobeClearance"/> is shown, the globe moves aside, and shrinks if it must, so that it lies clear of it.
+/// </summary>
+public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, GlobeClearance clearance, IClock clock)
+    : Component,
+        ILateTickable
 {
     /// <summary>What the phase bar takes of the window, in units of the interface.</summary>
     public const float TopMargin = 84;
@@ -17,16 +25,82 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui) 
 
     private const float SideMargin = 40;
 
+    /// <summary>How many places across the window are tried for the globe's centre.</summary>
+    private const int Places = 48;
+
+    /// <summary>How quickly the globe moves to its new place, per second.</summary>
+    private const float Rate = 6;
+
+    private readonly SKRect[] _panels = new SKRect[8];
+    private Vector2 _placed = new(-1);
+
     /// <summary>The globe's radius on screen while the camera is not zoomed.</summary>
     public float RadiusInPixels => Math.Max(1, Math.Min(FreeHeight, viewport.Width - 2 * SideMargin * ui.Scale) / 2);
 
+    /// <summary>Where the globe's centre stands across the window, and its radius, in pixels, as now framed.</summary>
+    public (float X, float Radius) Placement => (_placed.X, _placed.Y);
+
     private float FreeHeight => viewport.Height - (TopMargin + BottomMargin) * ui.Scale;
 
-    public void LateTick() =>
-        camera.FrameGlobe(
-            new Vector2(0.5f, (TopMargin * ui.Scale + FreeHeight / 2) / viewport.Height),
-            2 * RadiusInPixels / viewport.Height
-        );
+    private float CentreY => TopMargin * ui.Scale + FreeHeight / 2;
 
-    protected override void OnEnable() => LateTick();
+    public void LateTick() => Frame(clock.UnscaledDeltaTime);
+
+    protected override void OnEnable() => Frame(0);
+
+    private void Frame(float deltaTime)
+    {
+        var target = ClearPlace();
+        _placed =
+            deltaTime <= 0 || _placed.X < 0
+                ? target
+                : new(
+                    Easing.Approach(_placed.X, target.X, deltaTime, Rate),
+                    Easing.Approach(_placed.Y, target.Y, deltaTime, Rate)
+                );
+        camera.FrameGlobe(
+            new Vector2(_placed.X / viewport.Width, CentreY / viewport.Height),
+            2 * _placed.Y / viewport.Height
+        );
+    }
+
+    private Vector2 ClearPlace()
+    {
+        var count = clearance.ShownBoxes(_panels);
+        return Clear(viewport.Width, CentreY, RadiusInPixels, SideMargin * ui.Scale, _panels.AsSpan(0, count));
+    }
+
+    /// <summary>
+    /// Where the globe's centre stands across a window, and its radius, so that it is as large as it can be, up to the
+    /// given radius, and clear of every panel; of equal places, the one nearest the middle. All in pixels.
+    /// </summary>
+    public static Vector2 Clear(float width, float centreY, float radius, float side, ReadOnlySpan<SKRect> panels)
+    {
+        if (panels.IsEmpty)
+            return new(width / 2, radius);
+
+        var (left, right, gap) = (side, width - side, GlobeClearance.RimShare * radius);
+        var best = new Vector2(width / 2, RadiusAt(width / 2, panels));
+        for (var i = 0; i <= Places; i++)
+        {
+            var x = float.Lerp(left, right, i / (float)Places);
+            var fits = RadiusAt(x, panels);
+            var isNearer = MathF.Abs(x - width / 2) < MathF.Abs(best.X - width / 2);
+            if (fits > best.Y + 0.5f || MathF.Abs(fits - best.Y) <= 0.5f && isNearer)
+                best = new(x, fits);
+        }
+        return best with { Y = Math.Max(best.Y, radius / 2) };
+
+        float RadiusAt(float x, ReadOnlySpan<SKRect> boxes)
+        {
+            var fits = Math.Min(radius, Math.Min(x - left, right - x));
+            var centre = new Vector2(x, centreY);
+            foreach (var box in boxes)
+            {
+                var nearest = new Vector2(Math.Clamp(x, box.Left, box.Right), Math.Clamp(centreY, box.Top, box.Bottom));
+                fits = Math.Min(fits, Vector2.Distance(nearest, centre) - gap);
+            }
+            return fits;
+        }
+    }
 }

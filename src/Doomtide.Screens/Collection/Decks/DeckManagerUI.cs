@@ -93,7 +93,8 @@ public sealed class DeckManagerUI(
         _deckCards = [.. Deck.Cards.Select(DeckCard)];
         _deckPanel.Show(Deck, _deckCards);
 
-        _inventoryCards = [.. model.CombinedCards.Select(InventoryCard)];
+        var width = InventoryCardUI.WidthAt(ui.SmallestTextSize);
+        _inventoryCards = [.. model.CombinedCards.Select(card => InventoryCard(card, width))];
         foreach (var group in _groups)
         {
             var type = group.DisplayedCardType;
@@ -105,7 +106,8 @@ public sealed class DeckManagerUI(
                         .OrderBy(view => (int)view.CardData.Fraction)
                         .ThenBy(view => view.CardData.UraniumCost),
                 ],
-                CountOfOwnable(type)
+                CountOfOwnable(type),
+                width
             );
         }
 
@@ -202,9 +204,9 @@ public sealed class DeckManagerUI(
         return view;
     }
 
-    private InventoryCardUI InventoryCard(CardData card)
+    private InventoryCardUI InventoryCard(CardData card, float width)
     {
-        var face = Face(card, InventoryCardUI.CardWidth).Containing(new InventoryCardIndicator(newCards, card));
+        var face = Face(card, width).Containing(new InventoryCardIndicator(newCards, card));
         var view = new InventoryCardUI(card, face, isInDeck: Deck.Cards.Contains(card));
         // A long press goes straight to the details. The release that ends it must not also select the card.
         var wasHeld = false;

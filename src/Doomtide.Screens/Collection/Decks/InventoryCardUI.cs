@@ -8,10 +8,14 @@ public sealed class InventoryCardUI : Widget
 {
     public const float CardWidth = 140;
 
+    /// <summary>The size of a card's name, at which it is to be set at the least, in units of the card's width.</summary>
+    private const float NamePerWidth = 17.5f / CardUI.UsualWidth;
+
     private readonly Widget _buttons;
 
     public InventoryCardUI(CardData card, CardUI face, bool isInDeck)
     {
+        var width = face.Width ?? CardWidth;
         (CardData, Name) = (card, $"inventory-{card.ID}");
         Button = Add(new CardButton(face));
         if (isInDeck)
@@ -36,8 +40,14 @@ public sealed class InventoryCardUI : Widget
                 .Entering(fromY: 0)
                 .Hidden()
         );
-        this.Sized(CardWidth, CardWidth * CardUI.HeightPerWidth);
+        this.Sized(width, width * CardUI.HeightPerWidth);
     }
+
+    /// <summary>
+    /// The width of a card in the list: its usual one, or on a small window as much wider as keeps the card's name at
+    /// the interface's smallest text size, so that the picture keeps its room.
+    /// </summary>
+    public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize / NamePerWidth);
 
     public CardData CardData { get; }
 
@@ -48,13 +58,13 @@ public sealed class InventoryCardUI : Widget
     public Button AddToDeckButton { get; }
 
     /// <summary>Stands for a card that is not owned yet.</summary>
-    public static Widget Placeholder() =>
+    public static Widget Placeholder(float width = CardWidth) =>
         Stack(
                 HexBadge(Icon("lock", 28, Palette.Line), SurfaceStyle.Flat(Palette.Track.WithAlpha(0.4f)), 72)
                     .At(Anchor.Center)
             )
             .Named("placeholder")
-            .Sized(CardWidth, CardWidth * CardUI.HeightPerWidth)
+            .Sized(width, width * CardUI.HeightPerWidth)
             .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well with { Line = Palette.Line.WithAlpha(0.35f) });
 
     public void ShowButtons(bool areShown) => (_buttons.Visible, Button.Interactable) = (areShown, !areShown);
@@ -65,7 +75,7 @@ public sealed class InventoryCardUI : Widget
     private static Widget InDeckIndication() =>
         Stack(Caption("ui.cards.indeck").FontSize(13).Colored(Palette.Ink).Centered())
             .Padded(10, 0)
-            .Tall(21)
+            .AtLeast(height: 21)
             .Surfaced(Shapes.Slant(5), SurfaceStyle.Bright(Palette.Mint))
             .Named("in-deck")
             .Floating(Anchor.BottomRight, -5, 4);

@@ -49,11 +49,12 @@ internal sealed class InventoryCardsGroup : Widget
     public IReadOnlyList<InventoryCardUI> Cards { get; private set; } = [];
 
     /// <param name="total">How many cards of the type a player of this faction can own.</param>
-    public void DisplayCards(IReadOnlyList<InventoryCardUI> owned, int total)
+    /// <param name="width">How wide each card and placeholder is.</param>
+    public void DisplayCards(IReadOnlyList<InventoryCardUI> owned, int total, float width)
     {
         Cards = owned;
         var missing = Math.Max(0, total - owned.Count);
-        _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder())]);
+        _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder(width))]);
         _count.Phrase = Phrase.Format($"{owned.Count}/{owned.Count + missing}");
     }
 }

@@ -21,6 +21,9 @@ internal sealed class TutorialPlates : IPlate
         Lesson(
             studio,
             1,
+            ("welcome", Saying("tutorial.foothold.welcome")),
+            ("look", Saying("tutorial.foothold.look")),
+            ("rival", Saying("tutorial.foothold.rival")),
             ("dialogue", Saying("tutorial.foothold.uranium")),
             ("card", Awaiting(ContinueType.PlayerSelectedCard, "tank")),
             ("tile", Awaiting(ContinueType.PlayerUsedUnit, "tank")),
