@@ -124,7 +124,7 @@ public static partial class Kit
     /// <summary>A word on a slanted strip of colour.</summary>
     public static Widget Tag(Phrase text, Color color) =>
         Stack(Caption(text).FontSize(16).Colored(color.Lighter(0.15f)).Centered())
-            .Padded(18, 0)
+            .Padded(12, 0)
             .Tall(32)
             .Surfaced(Shapes.Slant(8), SurfaceStyle.Flat(color.Darker(0.78f)) with { Line = color.WithAlpha(0.55f) });
 

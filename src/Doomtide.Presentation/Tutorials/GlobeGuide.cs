@@ -13,12 +13,20 @@ using SkiaSharp;
 
 namespace Doomtide.Presentation.Tutorials;
 
-/// <summary>An arrow and a pulsing ring that stand over a point of the globe.</summary>
-public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras) : GlobeMarker(canvas, cameras)
+/// <summary>
+/// An arrow and a pulsing ring that stand over a point of the globe. Where the match's own words stand over that point,
+/// such as what a card played on the capital does, the arrow rises above them rather than cover them.
+/// </summary>
+public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, CapitalCardPlayUi words)
+    : GlobeMarker(canvas, cameras)
 {
     private const float RingRadius = 30;
 
+    /// <summary>The room left between the words and the arrow's tip, in the arrow's units.</summary>
+    private const float Gap = 6;
+
     private readonly Widget _guide = new Widget().Sized(2 * RingRadius).Hidden();
+    private readonly GuideArrow _arrow = new();
     private float _pulse;
 
     /// <summary>Null while it points at nothing.</summary>
@@ -29,14 +37,26 @@ public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras) :
     }
 
     protected override Widget Build() =>
-        _guide
-            .Containing(new Drawing(PaintRing), new GuideArrow().Floating(Anchor.Top, y: -GuideArrow.Side))
-            .EveryFrame(Follow);
+        _guide.Containing(new Drawing(PaintRing), _arrow.Floating(Anchor.Top, y: -GuideArrow.Side)).EveryFrame(Follow);
 
     private void Follow(Widget guide, IClock clock)
     {
         _pulse = clock.Time % 1;
         StandAt(Point.GetValueOrDefault());
+        _arrow.Offset = new(0, -Lift());
+    }
+
+    /// <summary>How far the arrow must rise, in its units, for its tip to stand above the words.</summary>
+    private float Lift()
+    {
+        if (words.ShownBox is not { } box || _arrow.Size.Y <= 0)
+            return 0;
+        var arrow = _arrow.ScreenBounds;
+        var pixelsPerUnit = arrow.Height / _arrow.Size.Y;
+        arrow.Offset(0, _arrow.Offset.Y * -pixelsPerUnit);
+        var isAcross = arrow.Right > box.Left && arrow.Left < box.Right;
+        var covers = isAcross && arrow.Top < box.Bottom && arrow.Bottom > box.Top - Gap * pixelsPerUnit;
+        return covers ? (arrow.Bottom - box.Top) / pixelsPerUnit + Gap : 0;
     }
 
     private void PaintRing(Painter painter, SKRect box) =>
@@ -49,8 +69,12 @@ public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras) :
 }
 
 /// <summary>Frames a tile and points at it.</summary>
-public sealed class TutorialTileHighlight(WorldCanvas canvas, CorvCameraSystem cameras, TileBorderHighlight border)
-    : GlobeGuide(canvas, cameras)
+public sealed class TutorialTileHighlight(
+    WorldCanvas canvas,
+    CorvCameraSystem cameras,
+    CapitalCardPlayUi words,
+    TileBorderHighlight border
+) : GlobeGuide(canvas, cameras, words)
 {
     public void HighlightBorderOfTile(ClientTile tile)
     {
@@ -66,8 +90,12 @@ public sealed class TutorialTileHighlight(WorldCanvas canvas, CorvCameraSystem c
 }
 
 /// <summary>Rings the ground on which a directed strike may land, and points at it.</summary>
-public sealed class OrbitalHighlight(WorldCanvas canvas, CorvCameraSystem cameras, OrbitalRangeHighlight ring)
-    : GlobeGuide(canvas, cameras)
+public sealed class OrbitalHighlight(
+    WorldCanvas canvas,
+    CorvCameraSystem cameras,
+    CapitalCardPlayUi words,
+    OrbitalRangeHighlight ring
+) : GlobeGuide(canvas, cameras, words)
 {
     public void HighlightPosition(Vector3 point)
     {

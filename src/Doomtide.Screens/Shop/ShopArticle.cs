@@ -62,11 +62,22 @@ public sealed class ShopArticle : Button
     private static Flex CardTexts(CardData card) =>
         Column(
                 Title(card.LocKey_Name).FontSize(34).Centered(),
-                CardTags(card).Centered(),
+                StackedTags(card),
                 Muted(card.LocKey_Description).FontSize(22).Centered().Tall(124)
             )
             .Spaced(10)
             .Padded(10, 0);
+
+    // An article is narrow: its tags lie one above the other, so that each keeps its words at a legible size.
+    private static Flex StackedTags(CardData card)
+    {
+        var type = CardMappingData.GetImageFromType(card.Type);
+        return Column(
+                RewardViews.RarityTag(card).With(tag => tag.AlignX = Align.Center),
+                Tag(type.Name, type.Color).With(tag => tag.AlignX = Align.Center)
+            )
+            .Spaced(4);
+    }
 
     internal static Flex CardTags(CardData card)
     {

@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Globe;
 
@@ -113,5 +114,34 @@ public sealed class GlobeCameraTests : GlobeTable
             Assert.InRange(outline.Min.X, 0, width);
             Assert.True(outline.Size.Y > Math.Min(width, height) * 0.6f);
         }
+    }
+
+    [Fact]
+    public void TheGlobeMakesRoomForALessonsPanelsAndComesBackWithoutThem()
+    {
+        // An 800x600 window, whose globe of radius 232 in the middle reaches under a panel on the left.
+        var (width, centreY, radius, side) = (800f, 267f, 232f, 17f);
+        var left = SKRect.Create(12, 112, 212, 170);
+        var right = SKRect.Create(600, 58, 188, 80);
+
+        Assert.Equal(new Vector2(400, radius), GlobeFraming.Clear(width, centreY, radius, side, []));
+
+        foreach (SKRect[] panels in new[] { new[] { left }, new[] { left, right } })
+        {
+            var placed = GlobeFraming.Clear(width, centreY, radius, side, panels);
+            Assert.InRange(placed.Y, radius / 2, radius);
+            Assert.InRange(placed.X - placed.Y, side - 0.01f, width);
+            Assert.InRange(placed.X + placed.Y, 0, width - side + 0.01f);
+            foreach (var panel in panels)
+            {
+                var nearest = new Vector2(
+                    Math.Clamp(placed.X, panel.Left, panel.Right),
+                    Math.Clamp(centreY, panel.Top, panel.Bottom)
+                );
+                var clearance = Vector2.Distance(nearest, new Vector2(placed.X, centreY)) - placed.Y;
+                Assert.True(clearance >= GlobeClearance.RimShare * radius - 0.01f, $"{clearance} from {panel}");
+            }
+        }
+        Assert.Equal(radius, GlobeFraming.Clear(width, centreY, radius, side, [left]).Y, 0.5f);
     }
 }

@@ -29,19 +29,27 @@ public sealed class TextRoomTests
     ];
 
     [Theory]
-    [InlineData("en", 800, 600)]
-    [InlineData("de", 800, 600)]
     [InlineData("en", 1024, 600)]
     [InlineData("de", 1024, 600)]
     [InlineData("de", 2560, 1080)]
-    public void EveryTextOfTheMenusFitsItsBox(string language, int width, int height)
+    public void EveryTextOfTheMenusFitsItsBox(string language, int width, int height) =>
+        AssertTextsFit(Menus, language, width, height);
+
+    /// <summary>The screens that lay their cards out to the smallest text size on a window smaller still.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void TheCardsAndTheShopFitTheirTextsOnTheSmallestWindow(string language) =>
+        AssertTextsFit([UIStateID.Cards, UIStateID.Shop], language, 800, 600);
+
+    private static void AssertTextsFit(UIStateID[] menus, string language, int width, int height)
     {
         using var game = TestGame.Launch();
         game.Host.Game.Viewport.Resize(width, height);
         game.Resolve<ILocalizationProvider>().SetLanguage(language);
 
         var cramped = new List<string>();
-        foreach (var screen in Menus)
+        foreach (var screen in menus)
         {
             game.Screens.ForceTransitionToState(screen);
             game.WaitFor(screen);

@@ -19,7 +19,7 @@ public sealed class GlobeClearance
     }
 
     /// <summary>How close the globe may come to a shown panel, as a share of its radius, for what stands on its rim.</summary>
-    public const float RimShare = 0.1f;
+    public const float RimShare = 0.15f;
 
     /// <summary>The window boxes of the panels that are shown now, in pixels.</summary>
     internal int ShownBoxes(Span<SKRect> boxes)

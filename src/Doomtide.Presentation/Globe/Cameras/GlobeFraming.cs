@@ -32,13 +32,13 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, 
     private const float Rate = 6;
 
     private readonly SKRect[] _panels = new SKRect[8];
-    private Vector2 _placed = new(-1);
+    private Vector2 _aside;
 
     /// <summary>The globe's radius on screen while the camera is not zoomed.</summary>
     public float RadiusInPixels => Math.Max(1, Math.Min(FreeHeight, viewport.Width - 2 * SideMargin * ui.Scale) / 2);
 
     /// <summary>Where the globe's centre stands across the window, and its radius, in pixels, as now framed.</summary>
-    public (float X, float Radius) Placement => (_placed.X, _placed.Y);
+    public (float X, float Radius) Placement { get; private set; }
 
     private float FreeHeight => viewport.Height - (TopMargin + BottomMargin) * ui.Scale;
 
@@ -48,19 +48,23 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, 
 
     protected override void OnEnable() => Frame(0);
 
+    // The move aside eases as a share of the window and of the radius, so that a resize is followed at once.
     private void Frame(float deltaTime)
     {
+        var (width, radius) = ((float)viewport.Width, RadiusInPixels);
         var target = ClearPlace();
-        _placed =
-            deltaTime <= 0 || _placed.X < 0
-                ? target
+        var aside = new Vector2((target.X - width / 2) / width, target.Y / radius);
+        _aside =
+            deltaTime <= 0 || _aside.Y <= 0
+                ? aside
                 : new(
-                    Easing.Approach(_placed.X, target.X, deltaTime, Rate),
-                    Easing.Approach(_placed.Y, target.Y, deltaTime, Rate)
+                    Easing.Approach(_aside.X, aside.X, deltaTime, Rate),
+                    Easing.Approach(_aside.Y, aside.Y, deltaTime, Rate)
                 );
+        Placement = (width / 2 + _aside.X * width, _aside.Y * radius);
         camera.FrameGlobe(
-            new Vector2(_placed.X / viewport.Width, CentreY / viewport.Height),
-            2 * _placed.Y / viewport.Height
+            new Vector2(Placement.X / width, CentreY / viewport.Height),
+            2 * Placement.Radius / viewport.Height
         );
     }
 

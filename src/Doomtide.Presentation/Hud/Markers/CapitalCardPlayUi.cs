@@ -8,6 +8,7 @@ using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
+using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Markers;
@@ -36,6 +37,12 @@ public sealed class CapitalCardPlayUi(
         if (isOwnCity)
             StandAt(input.CursorGlobePosition());
     }
+
+    /// <summary>The window box of what it tells now, in pixels, or null while it tells nothing.</summary>
+    public SKRect? ShownBox =>
+        _capital.IsShown ? _capital.ScreenBounds
+        : _otherCity.IsShown ? _otherCity.ScreenBounds
+        : null;
 
     protected override Widget Build() => Stack(_capital, _otherCity).With(marker => marker.Offset = new(0, -66));
 

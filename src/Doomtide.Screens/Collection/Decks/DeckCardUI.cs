@@ -7,6 +7,15 @@ public sealed class DeckCardUI : CardButton
 {
     public const float CardWidth = 160;
 
+    /// <summary>
+    /// How many times the interface's smallest text size a card of the deck is wide at the least, which leaves room for
+    /// a long name in one word.
+    /// </summary>
+    private const float WidthPerSmallestText = 13;
+
+    /// <summary>The width of a card of the deck: its usual one, or on a small window as wide as its name needs.</summary>
+    public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
+
     private readonly Widget _swapButton;
 
     public DeckCardUI(CardUI face)

@@ -68,7 +68,6 @@ public sealed class DeckManagerUI(
     /// <summary>Starts afresh; on the way back from a card's details the keys go on from that card.</summary>
     public void OnEnter(bool returnsFromDetails)
     {
-        _cardsPerRow = _groups[0].Columns;
         ShowDeck();
         Inventory.Distance = 0;
         var remembered = returnsFromDetails ? GetCardWithID(_cardInDetail?.ID) : null;
@@ -90,8 +89,9 @@ public sealed class DeckManagerUI(
     private void ShowDeck()
     {
         EndSwap();
-        _deckCards = [.. Deck.Cards.Select(DeckCard)];
-        _deckPanel.Show(Deck, _deckCards);
+        var deckWidth = DeckCardUI.WidthAt(ui.SmallestTextSize);
+        _deckCards = [.. Deck.Cards.Select((card, position) => DeckCard(card, position, deckWidth))];
+        _deckPanel.Show(Deck, _deckCards, deckWidth);
 
         var width = InventoryCardUI.WidthAt(ui.SmallestTextSize);
         _inventoryCards = [.. model.CombinedCards.Select(card => InventoryCard(card, width))];
@@ -111,6 +111,7 @@ public sealed class DeckManagerUI(
             );
         }
 
+        _cardsPerRow = _groups[0].Columns;
         SetNavigation();
     }
 
@@ -187,13 +188,9 @@ public sealed class DeckManagerUI(
     private CardUI Face(CardData card, float width) =>
         new CardUI(mapping, width).With(face => face.LoadCardData(card, Deck.Fraction, skins.GetSelectedSkin(card.ID)));
 
-    private DeckCardUI DeckCard(CardData card, int position)
+    private DeckCardUI DeckCard(CardData card, int position, float width)
     {
-        var view = new DeckCardUI(Face(card, DeckCardUI.CardWidth))
-        {
-            Name = $"deck-{position}",
-            IsDefault = position == 0,
-        };
+        var view = new DeckCardUI(Face(card, width)) { Name = $"deck-{position}", IsDefault = position == 0 };
         view.Clicked += () =>
         {
             if (_isSwapping)

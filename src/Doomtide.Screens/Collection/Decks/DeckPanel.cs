@@ -7,7 +7,10 @@ namespace Doomtide.Screens.Collection.Decks;
 /// <summary>The deck on its faction's colour, beside a summary that gives way to a hint during a swap.</summary>
 internal sealed class DeckPanel : Widget
 {
-    private readonly Flex _row = Row().Spaced(18);
+    /// <summary>The room that the deck's cards may take across the panel, in units.</summary>
+    private const float RowRoom = 1560;
+
+    private readonly Grid _row = Grid(8).With(grid => grid.Gap = new(18, 18));
     private readonly Label _averageCost = Strong(default).FontSize(23).Colored(Palette.Uranium);
     private readonly Label _hint = Strong(default).Wrapping().FontSize(24).Colored(Palette.AccentTop).Hidden();
     private readonly Widget _summary;
@@ -24,8 +27,11 @@ internal sealed class DeckPanel : Widget
             );
     }
 
-    public void Show(DeckManagerModel.Deck deck, IEnumerable<DeckCardUI> views)
+    /// <summary>Shows the deck in one row, or in two where its cards are too wide for one.</summary>
+    public void Show(DeckManagerModel.Deck deck, IReadOnlyList<DeckCardUI> views, float cardWidth)
     {
+        var count = Math.Max(1, views.Count);
+        _row.Columns = count * cardWidth + (count - 1) * _row.Gap.X <= RowRoom ? count : (count + 1) / 2;
         _row.SetChildren(views);
         _averageCost.Phrase = Phrase.Of(
             "ui.cards.averagecost",

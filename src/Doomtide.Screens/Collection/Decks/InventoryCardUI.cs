@@ -8,8 +8,11 @@ public sealed class InventoryCardUI : Widget
 {
     public const float CardWidth = 140;
 
-    /// <summary>The size of a card's name, at which it is to be set at the least, in units of the card's width.</summary>
-    private const float NamePerWidth = 17.5f / CardUI.UsualWidth;
+    /// <summary>
+    /// How many times the interface's smallest text size a card in the list is wide at the least, which leaves room for
+    /// a long name in one word.
+    /// </summary>
+    private const float WidthPerSmallestText = 13;
 
     private readonly Widget _buttons;
 
@@ -44,10 +47,10 @@ public sealed class InventoryCardUI : Widget
     }
 
     /// <summary>
-    /// The width of a card in the list: its usual one, or on a small window as much wider as keeps the card's name at
-    /// the interface's smallest text size, so that the picture keeps its room.
+    /// The width of a card in the list: its usual one, or on a small window as wide as its name needs at the interface's
+    /// smallest text size, so that the picture keeps its room.
     /// </summary>
-    public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize / NamePerWidth);
+    public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
 
     public CardData CardData { get; }
 

@@ -10,6 +10,9 @@ internal sealed class InventoryCardsGroup : Widget
     /// <summary>How many cards a row of a group holds, as many as the deck holds in its row.</summary>
     public const int CardsPerRow = 8;
 
+    /// <summary>The room that a row of cards may take across the list, in units.</summary>
+    private const float RowRoom = 1740;
+
     private readonly Grid _grid = Grid(CardsPerRow).With(grid => grid.Gap = new(12, 14));
     private readonly Label _count = Figure().FontSize(20).Colored(Palette.MutedText);
 
@@ -53,6 +56,7 @@ internal sealed class InventoryCardsGroup : Widget
     public void DisplayCards(IReadOnlyList<InventoryCardUI> owned, int total, float width)
     {
         Cards = owned;
+        _grid.Columns = Math.Clamp((int)((RowRoom + _grid.Gap.X) / (width + _grid.Gap.X)), 1, CardsPerRow);
         var missing = Math.Max(0, total - owned.Count);
         _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder(width))]);
         _count.Phrase = Phrase.Format($"{owned.Count}/{owned.Count + missing}");

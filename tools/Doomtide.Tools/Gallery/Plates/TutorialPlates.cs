@@ -42,6 +42,7 @@ internal sealed class TutorialPlates : IPlate
             studio,
             3,
             ("orbital", Awaiting(ContinueType.CardPlayed, "orbital_strike")),
+            ("capital", Awaiting(ContinueType.CardPlayed, "heavy_rocket")),
             ("advice", Saying("tutorial.last-word.advice")),
             ("superweapon", Awaiting(ContinueType.PlayerUsedUnit, "superweapon"))
         );
@@ -66,6 +67,9 @@ internal sealed class TutorialPlates : IPlate
         foreach (var (name, isDue) in shots)
         {
             pupil.PlayUntil(() => isDue(pupil));
+            // Over the capital, the card held tells what it will do there, beside the arrow that points at it.
+            if (name == "capital")
+                new UiDriver(game).MoveTo(pupil.ScreenPoint(pupil.Mark));
             game.RunFor(ReadingSeconds);
             studio.Shoot($"{Prefix}{(isByPad ? "" : $"{number}-")}{name}", game);
         }
