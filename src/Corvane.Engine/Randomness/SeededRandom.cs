@@ -5,7 +5,8 @@ public sealed class SeededRandom(long seed) : IRandom
 {
     public ulong State { get; set; } = (ulong)seed;
 
-    public float Value => (Next() >> 40) / (float)(1 << 24);
+    // The top 24 bits spread over [0, 1] with both ends reachable: a chance of 1 must be met by every draw.
+    public float Value => (Next() >> 40) / (float)((1 << 24) - 1);
 
     public int Range(int min, int max) =>
         max <= min ? min : (int)(min + (long)Math.BigMul(Next(), (ulong)((long)max - min), out _));
