@@ -62,8 +62,21 @@ public sealed class AiContentTests : IDisposable
             """{ "Aggressive": {}, "Defensive": {} }"""
         );
 
-        Assert.Same(tuning.Entries[index], tuning.GetAiValues(difficulty, style, _random));
-        Assert.Contains(tuning.GetAiValues(AiDifficulty.Medium, AiType.None, _random), tuning.Entries);
+        Assert.Same(tuning.Entries[index], AfterOneDraw(() => tuning.GetAiValues(difficulty, style, _random)));
+        Assert.Contains(
+            AfterOneDraw(() => tuning.GetAiValues(AiDifficulty.Medium, AiType.None, _random)),
+            tuning.Entries
+        );
+
+        // The fallback is drawn whether or not it is needed, so the keys do not shift the draws of the match.
+        T AfterOneDraw<T>(Func<T> choose)
+        {
+            var twin = new SeededRandom(0) { State = _random.State };
+            var chosen = choose();
+            twin.Range(0, tuning.Entries.Count);
+            Assert.Equal(twin.State, _random.State);
+            return chosen;
+        }
     }
 
     [Theory]

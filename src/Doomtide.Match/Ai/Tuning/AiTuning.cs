@@ -49,11 +49,22 @@ public sealed class AiTuning
         ]);
     }
 
-    /// <summary>The first record that has both keys; failing that the last that has either; failing that any.</summary>
-    public AiValues GetAiValues(AiDifficulty difficulty, AiType aiType, IRandom random) =>
-        Entries.FirstOrDefault(entry => entry.Difficulty == difficulty && entry.AiType == aiType)
-        ?? Entries.LastOrDefault(entry => entry.Difficulty == difficulty || entry.AiType == aiType)
-        ?? Entries[random.Range(0, Entries.Count)];
+    /// <summary>
+    /// The first record that has both keys; failing that the last that has either; failing that any. The fallback is
+    /// drawn before the search, so every choice takes one draw and the draws that follow do not depend on the keys.
+    /// </summary>
+    public AiValues GetAiValues(AiDifficulty difficulty, AiType aiType, IRandom random)
+    {
+        var held = Entries[random.Range(0, Entries.Count)];
+        foreach (var entry in Entries)
+        {
+            if (entry.Difficulty == difficulty && entry.AiType == aiType)
+                return entry;
+            if (entry.Difficulty == difficulty || entry.AiType == aiType)
+                held = entry;
+        }
+        return held;
+    }
 
     private static void RequireDivisor(AiValues entry, int divisor, string name)
     {
