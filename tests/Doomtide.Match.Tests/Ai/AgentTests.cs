@@ -195,10 +195,36 @@ public sealed class AgentTests : IDisposable
         Assert.Equal(2, _api.GetDistanceBetweenTiles(home, _match.Tiles[Assert.Single(_uses).TargetTileId]));
     }
 
+    [Fact]
+    public void AMistakeChanceThatEqualsItsDrawIsMet()
+    {
+        _match.Enemy.Deal("tank");
+        _match.Enemy.Uranium = 0;
+        DecideOnTheDraws<Builder>(draws => Tune(new BuilderValues { MistakeChance = draws[0] }));
+        Assert.Single(_plays);
+
+        _match.SkipTo(MatchState.NuclearWar);
+        _match.Spawn("rocket", _match.EnemyLand);
+        DecideOnTheDraws<Attacker>(draws =>
+            Tune(
+                new AttackerValues
+                {
+                    MistakeChance = draws[0],
+                    MisfireDistanceChance = [0, 1],
+                    UnitFactor = 0,
+                    CapitalFactor = 0,
+                }
+            )
+        );
+        Assert.Single(_uses);
+    }
+
+    // A chance of null is the very value that the smart draw will take.
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(0, 1)]
-    public void OnlyASmartAttackerSparesWhatItsConquerorIsHeadingFor(float smartChance, int launches)
+    [InlineData(1f, 0)]
+    [InlineData(null, 0)]
+    [InlineData(0f, 1)]
+    public void OnlyASmartAttackerSparesWhatItsConquerorIsHeadingFor(float? smartChance, int launches)
     {
         _match.SkipTo(MatchState.NuclearWar);
         var home = _match.EnemyLand;
@@ -208,16 +234,17 @@ public sealed class AgentTests : IDisposable
         _match.Use(_match.Spawn("tank", home), prize);
         _match.Spawn("rocket", _match.EnemyLand);
         _uses.Clear();
-        Tune(
-            new AttackerValues
-            {
-                SmartChance = smartChance,
-                UnitFactor = 1,
-                CapitalFactor = 0,
-            }
-        );
 
-        Decide<Attacker>();
+        DecideOnTheDraws<Attacker>(draws =>
+            Tune(
+                new AttackerValues
+                {
+                    SmartChance = smartChance ?? draws[1],
+                    UnitFactor = 1,
+                    CapitalFactor = 0,
+                }
+            )
+        );
 
         Assert.Equal(Enumerable.Repeat(prize.Id, launches), _uses.Select(use => use.TargetTileId));
     }
@@ -301,6 +328,16 @@ public sealed class AgentTests : IDisposable
 
     private void Decide<TAgent>()
         where TAgent : AIBase => _match.Do(_match.Enemy.Context.Resolve<TAgent>().ExecuteAI);
+
+    /// <summary>Decides once, under tuning made from the first draws that the decision will take.</summary>
+    private void DecideOnTheDraws<TAgent>(Action<float[]> tune)
+        where TAgent : AIBase =>
+        _match.Do(() =>
+        {
+            var twin = new SeededRandom(0) { State = _api.Random.State };
+            tune([twin.Value, twin.Value]);
+            _match.Enemy.Context.Resolve<TAgent>().ExecuteAI();
+        });
 
     private void Tune(AttackerValues values) => _api.Values = _api.Values with { AttackerValues = values };
 

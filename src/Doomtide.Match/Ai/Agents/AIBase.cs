@@ -62,7 +62,7 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
         }
 
         _currentWaitTime = AIWaitTime;
-        if (Draw(_currentIdleChance))
+        if (DrawBelow(_currentIdleChance))
             _currentIdleChance -= Values.IdleChanceDecrease;
         else
             ExecuteAI();
@@ -79,8 +79,11 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
 
     protected abstract void ExecuteAction();
 
-    /// <summary>True with this chance.</summary>
-    protected bool Draw(float chance) => Random.Value < chance;
+    /// <summary>True with this chance, for a draw from [0, 1] at or below it: a chance of 1 always holds.</summary>
+    protected bool DrawAtMost(float chance) => Random.Value <= chance;
+
+    /// <summary>True with this chance, for a draw from [0, 1] strictly below it: a chance of 0 never holds.</summary>
+    protected bool DrawBelow(float chance) => Random.Value < chance;
 
     protected T PickAny<T>(IReadOnlyList<T> items) => items[Random.Range(0, items.Count)];
 

@@ -36,7 +36,7 @@ public sealed class Builder(
         if (Api.GetCardsInHand().Count == 0 || _possibleTiles.Count == 0)
             return;
 
-        if (Draw(Values.MistakeChance))
+        if (DrawAtMost(Values.MistakeChance))
             Mistake();
         else
             BuildUnit();

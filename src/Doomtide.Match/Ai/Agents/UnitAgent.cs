@@ -29,10 +29,10 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
         if (_idleUnits.Count == 0)
             return;
 
-        if (Draw(Values.MistakeChance))
+        if (DrawAtMost(Values.MistakeChance))
             Mistake(PickAny(_idleUnits));
         else
-            Act(isSmart: Draw(SmartChance));
+            Act(isSmart: DrawAtMost(SmartChance));
     }
 
     /// <summary>Sends a unit somewhere without weighing the target.</summary>
