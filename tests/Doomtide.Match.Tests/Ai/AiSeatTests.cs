@@ -56,6 +56,22 @@ public sealed class AiSeatTests
         Assert.Equal(isEnabled, agent.Decisions > 0);
     }
 
+    [Fact]
+    public void AnOpponentSwitchedOnAfterTheEndStaysStill()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var agent = SeatProbe(game);
+        var match = game.AwaitMatch(isOpponentIdle: false);
+        match.Player.GiveUp();
+        match.RunUntil(() => match.Ending is not null);
+        var decisions = agent.Decisions;
+
+        match.Do(() => match.Enemy.Context.Signals.Fire(new SetAiEnabledSignal(true)));
+        match.RunFor(5);
+
+        Assert.Equal(decisions, agent.Decisions);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 300)]
     [InlineData(1, 0, 0, 10)]

@@ -8,6 +8,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Match.Setup;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -60,6 +61,17 @@ public abstract class ScenarioTable : IDisposable
     {
         Game.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Starts a scripted match and takes it over once both seats are ready, before the countdown ends.</summary>
+    protected MatchDriver Countdown(TutorialScenario scenario)
+    {
+        var isCountingDown = false;
+        using var countdown = Game.Menus.Signals.Subscribe<OnMatchStartingSoonSignal>(() => isCountingDown = true);
+        _tutorials.Add(scenario);
+        Game.Host.Do(Game.Resolve<MatchmakingFacade>().StartTutorial);
+        Game.RunUntil(() => isCountingDown);
+        return new MatchDriver(Game.Host);
     }
 
     protected MatchDriver Start(TutorialScenario scenario)
