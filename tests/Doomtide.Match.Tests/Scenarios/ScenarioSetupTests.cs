@@ -5,11 +5,16 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Ai;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Players.Uranium;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -99,6 +104,69 @@ public sealed class ScenarioSetupTests : ScenarioTable
         Assert.Throws<JsonException>(() =>
             JsonSerializer.Deserialize<TutorialUnitData>("""{ "uraniumCost": 1 }""", ContentFolder.JsonOptions)
         );
+    }
+
+    [Fact]
+    public void AFileMayNameADecksLengthAndAUnitsSeatAndItsMatchPoolsEachCardOnce()
+    {
+        var scenario = JsonSerializer.Deserialize<TutorialScenario>(
+            $$"""
+            { "globe": "05_Crucible", "disableAi": true, "setupData": [
+              { "kind": "StartingDecks", "decks": [
+                { "fraction": "Gold", "cards": ["settler", "rocket", "tank", "depot", "railgun"], "noOfCards": 5 },
+                { "fraction": "Blue", "cards": ["rocket", "aegis", "bulwark", "tank", "depot"], "noOfCards": 8 } ] },
+              { "kind": "StartingUnits", "units": [
+                { "owner": 1, "unitId": "artillery", "tileId": {{EnemyLand}} },
+                { "owner": "Player2", "unitId": "settler", "tileId": {{OwnLand}} } ] } ] }
+            """,
+            ContentFolder.JsonOptions
+        )!;
+
+        var match = Start(scenario);
+
+        // The seat that a starting unit names is not the one that gets it.
+        Assert.Equal(PlayerType.Player1, match.Tiles[OwnLand].Unit?.Owner);
+        foreach (var side in new[] { match.Server, match.Client })
+        {
+            var pools = Game.Host.Await(() =>
+                side.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+            );
+            Assert.Equal(
+                [
+                    "settler",
+                    "rocket",
+                    "tank",
+                    "depot",
+                    "railgun",
+                    "aegis",
+                    "bulwark",
+                    "artillery",
+                    SuperweaponIds.SharedId,
+                ],
+                pools
+            );
+        }
+    }
+
+    [Fact]
+    public void AnOpponentSwitchedOnDuringTheCountdownKeepsItsUnitsHomeThoughTheServerWouldLetThemGo()
+    {
+        var match = Countdown(
+            Plain with
+            {
+                DisableAi = false,
+                SetupData = [Decks, new StartingUnits([new("tank", EnemyLand), new("tank", OwnLand)])],
+            }
+        );
+        var (theirs, ours) = ((TileUnit)match.Tiles[EnemyLand].Unit!, (TileUnit)match.Tiles[OwnLand].Unit!);
+
+        match.Do(() => match.Enemy.Context.Signals.Fire(new SetAiEnabledSignal(true)));
+        match.Use(ours, match.Tiles[Middle]);
+        match.RunUntil(() => match.Phase != MatchState.GameNotStarted);
+        Assert.True(ours.IsActive);
+        Assert.False(theirs.IsActive);
+
+        match.RunUntil(() => theirs.IsActive);
     }
 
     [Fact]

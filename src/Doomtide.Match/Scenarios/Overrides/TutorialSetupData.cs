@@ -20,7 +20,11 @@ public abstract record TutorialSetupData;
 public sealed record StartingDecks(IReadOnlyList<DeckData> Decks) : TutorialSetupData;
 
 /// <summary>A seat's faction and its cards, in the order of drawing unless they are shuffled.</summary>
-public sealed record DeckData(CardFraction Fraction, IReadOnlyList<string> Cards, bool ShuffleDeck = true);
+public sealed record DeckData(CardFraction Fraction, IReadOnlyList<string> Cards, bool ShuffleDeck = true)
+{
+    /// <summary>The length that the deck was made for. It is as long as its cards, whatever this says.</summary>
+    public int NoOfCards { get; init; } = 8;
+}
 
 /// <summary>The size of both hands and, where asked for, their first cards.</summary>
 public sealed record StartingHands : TutorialSetupData
@@ -52,7 +56,11 @@ public sealed record TutorialNationData(int TileId, PlayerType Owner, TileStateT
 public sealed record StartingUnits(IReadOnlyList<TutorialStartingUnitsData> Units) : TutorialSetupData;
 
 /// <summary>A unit that stands on a tile, and belongs to that tile's owner.</summary>
-public sealed record TutorialStartingUnitsData(string UnitId, int TileId);
+public sealed record TutorialStartingUnitsData(string UnitId, int TileId)
+{
+    /// <summary>The seat that the unit was meant for. The tile's owner has it, whoever this names.</summary>
+    public PlayerType Owner { get; init; }
+}
 
 /// <summary>The cards that have other numbers in this match.</summary>
 public sealed record OverrideUnitsData(IReadOnlyList<TutorialUnitData> UnitsData) : TutorialSetupData;

@@ -11,8 +11,7 @@ public sealed class TutorialManager(
     TutorialScenario scenario,
     SignalBus signals,
     TutorialUnitDataProvider unitData,
-    TutorialCardDataProvider cardData,
-    SuperweaponIds superweapons
+    TutorialCardDataProvider cardData
 )
 {
     public void OverrideUnitsData()
@@ -29,7 +28,7 @@ public sealed class TutorialManager(
             signals.Fire(new OverrideGameConfigSignal(config));
     }
 
-    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapons.</summary>
+    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapon.</summary>
     public void OverrideUnitPools(StartingDecks decks)
     {
         string[] cardIds =
@@ -38,7 +37,7 @@ public sealed class TutorialManager(
             .. scenario.OverrideStartingUnits
                 ? scenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.UnitId)
                 : [],
-            .. decks.Decks.Select(deck => superweapons.GetSuperweaponIdForFraction(deck.Fraction)),
+            SuperweaponIds.SharedId,
         ];
         signals.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));
     }
