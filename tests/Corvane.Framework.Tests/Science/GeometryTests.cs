@@ -40,6 +40,8 @@ public sealed class GeometryTests
     {
         var random = new SeededRandom(1);
         var points = Enumerable.Range(0, 1000).Select(_ => random.RandomOnUnitCircle()).ToList();
+        // A state whose next draw is 1, the far end of the half circle.
+        points.Add(new SeededRandom(0) { State = 0x1161223a27132434UL }.RandomOnUnitCircle());
 
         Assert.All(points, point => Assert.True(point.Y >= 0 && MathF.Abs(point.Length() - 1) < 1e-5f, $"{point}"));
         Assert.InRange(points.Count(point => point.X < 0), 430, 570);
