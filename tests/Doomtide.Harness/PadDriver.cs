@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Application;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 
@@ -79,8 +80,13 @@ public sealed class PadDriver
     public void MoveCursorTo(Tile tile)
     {
         var globe = _host.Resolve<GlobeModel>(SceneNames.Client);
+        var rotation = _host.Resolve<GlobeRotationSettings>(SceneNames.Client);
         Follow(
-            Routes(Cursor.Tile.Id, EightWays, (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way).Id),
+            Routes(
+                Cursor.Tile.Id,
+                EightWays,
+                (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way, rotation).Id
+            ),
             tile.Id
         );
     }

@@ -96,9 +96,31 @@ public sealed class GlobeCameraTests : GlobeTable
         Assert.True(control.IsEnabled);
         Assert.Equal(
             0,
-            Rotations.Angle(Rotations.Euler(RotateControl.TiltRange, 200, 0), Movement.Transform.Rotation),
+            Rotations.Angle(
+                Rotations.Euler(Client<GlobeRotationSettings>().TiltRange, 200, 0),
+                Movement.Transform.Rotation
+            ),
             0.01f
         );
+    }
+
+    [Fact]
+    public void DragsTiltTheGlobeNoFurtherThanItsTuningAllowsEitherWay()
+    {
+        var tilt = Client<GlobeRotationSettings>().TiltRange;
+        foreach (var way in new[] { 1, -1 })
+        {
+            var start = ScreenPoint(Battle.Player.Capital);
+            Game.Ui.MoveTo(start);
+            Game.Ui.SetPressed(true);
+            for (var step = 1; step <= 20; step++)
+                Game.Ui.MoveTo(start + new Vector2(0, way * step * 15));
+            Game.Ui.SetPressed(false);
+            Game.Step(2);
+
+            var pitch = Scalar.DeltaAngle(0, Client<RotateControl>().Transform.Rotation.ToEuler().X);
+            Assert.Equal(way * tilt, pitch, 0.01f);
+        }
     }
 
     [Fact]

@@ -78,7 +78,9 @@ public sealed class MatchInputTests : GlobeTable
     [Fact]
     public void ThePromptStaysWhollyOnScreenWhereverItsTileIs()
     {
-        var land = Battle.OwnLand;
+        // The camera tilts only a little, so only land far north of the equator comes near the top of the screen.
+        var land = Battle.Tiles.Where(tile => tile.TileType == TileType.Land).MaxBy(tile => tile.PlacementNormal.Y)!;
+        Battle.Give(PlayerType.Player1, land);
         Battle.Spawn("settler", land);
         Battle.Do(() => Game.Resolve<Viewport>().Resize(1024, 600));
         var (screen, gaps) = (new SKRect(0, 0, 1024, 600), new List<float>());

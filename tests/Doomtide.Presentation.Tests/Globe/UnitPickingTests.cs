@@ -66,7 +66,7 @@ public sealed class UnitPickingTests : GlobeTable
         Battle.SkipTo(MatchState.NuclearWar);
         var site = Battle.EnemyLand;
         var ghost = Battle.Spawn("stealth_rocket", site);
-        View(site, 60, 0);
+        View(site, 60, 90);
         var top = Top(ghost);
         Assert.Equal(site.Id, Hovered(top));
 

@@ -4,6 +4,7 @@ using Doomtide.Harness;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
@@ -25,13 +26,18 @@ public sealed class BattleGamepadTests : BattleTable
     [InlineData(8)]
     public void EveryLandTileOfEveryGlobeCanBeReachedAndLeftAgain(int ways)
     {
+        var rotation = Client<GlobeRotationSettings>();
         foreach (var globe in Game.Resolve<GlobeSet>().Entries.Select(entry => entry.Model))
         {
             var steps = globe
                 .Tiles.Where(tile => tile.Type != TileType.Water)
                 .ToDictionary(
                     tile => tile.Id,
-                    tile => PadDriver.EightWays.Take(ways).Select(way => globe.FindNeighbourTile(tile, way).Id).ToList()
+                    tile =>
+                        PadDriver
+                            .EightWays.Take(ways)
+                            .Select(way => globe.FindNeighbourTile(tile, way, rotation).Id)
+                            .ToList()
                 );
             foreach (var start in steps.Keys)
             {

@@ -11,7 +11,7 @@ public sealed class CameraInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Service((ContentFolder content) => content.ReadJson<GlobeRotationSettings>(GlobeRotationSettings.File));
+        bind.Service(GlobeRotationSettings.Read);
         bind.Service<GlobeClearance>();
         bind.Component<CameraMovement>(new Template("CameraPivot", Rig));
         bind.Service((CameraMovement movement) => movement.RotateControl);

@@ -96,8 +96,8 @@ public sealed class CameraMovement(
     /// <summary>Blends the angles rather than the rotations, which keeps the horizon level on the way.</summary>
     private IEnumerator<Wait> Turn(Vector3 euler, float time, Curve? curve)
     {
-        var start = RotateControl.ClampEulerRotation(Transform.Rotation.ToEuler());
-        var end = RotateControl.ClampEulerRotation(euler);
+        var start = rotateControl.ClampEulerRotation(Transform.Rotation.ToEuler());
+        var end = rotateControl.ClampEulerRotation(euler);
         var turn = new Vector3(end.X - start.X, Scalar.DeltaAngle(start.Y, end.Y), Scalar.DeltaAngle(start.Z, end.Z));
         return Animate(time, curve, share => Transform.Rotation = Rotations.Euler(start + turn * share));
     }

@@ -1,6 +1,12 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Mathematics;
+
 namespace Doomtide.Presentation.Globe.Cameras;
 
-/// <summary>How the globe answers a drag: degrees for each pixel, and the share of the last drag kept in each frame.</summary>
+/// <summary>
+/// How the globe answers a drag: degrees for each pixel, the share of the last drag kept in each frame, and how far
+/// the camera may tilt.
+/// </summary>
 public sealed record GlobeRotationSettings
 {
     public const string File = "tuning/globe-rotation.json";
@@ -10,4 +16,23 @@ public sealed record GlobeRotationSettings
 
     /// <summary>What the last drag is multiplied by in each frame after it, across and up.</summary>
     public Vector2 MomentumMultiplier { get; init; } = Vector2.One;
+
+    /// <summary>How far the camera may stand above or below the equator, in degrees.</summary>
+    public float TiltRange { get; init; } = 15;
+
+    public static GlobeRotationSettings Read(ContentFolder content)
+    {
+        var settings = content.ReadJson<GlobeRotationSettings>(File);
+        // Beyond a quarter turn the camera would look at the globe upside down.
+        if (settings.TiltRange is not (>= 0 and <= 90))
+            throw new ContentException(File, $"tiltRange: {settings.TiltRange} is not between 0 and 90 degrees");
+        return settings;
+    }
+
+    /// <summary>The same angles, with the pitch taken into the tilt range; an angle of 350 counts as -10.</summary>
+    public Vector3 ClampEulerRotation(Vector3 angles) =>
+        angles with
+        {
+            X = Math.Clamp(Scalar.DeltaAngle(0, angles.X), -TiltRange, TiltRange),
+        };
 }

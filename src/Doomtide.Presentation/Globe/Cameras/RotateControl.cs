@@ -19,9 +19,6 @@ public sealed class RotateControl(
     GlobeRotationSettings settings
 ) : Component, ILateTickable
 {
-    /// <summary>How far the camera may stand above or below the equator, in degrees.</summary>
-    public const float TiltRange = 40;
-
     private Vector2 _dragDelta;
     private Vector2? _stoppedDelta;
     private int _disableCount;
@@ -31,12 +28,8 @@ public sealed class RotateControl(
 
     public bool IsEnabled => _disableCount == 0;
 
-    /// <summary>The same angles, with the pitch taken into the tilt range.</summary>
-    public static Vector3 ClampEulerRotation(Vector3 angles) =>
-        angles with
-        {
-            X = Math.Clamp(Scalar.DeltaAngle(0, angles.X), -TiltRange, TiltRange),
-        };
+    /// <inheritdoc cref="GlobeRotationSettings.ClampEulerRotation"/>
+    public Vector3 ClampEulerRotation(Vector3 angles) => settings.ClampEulerRotation(angles);
 
     /// <summary>Stops the turning until each such call has had its <see cref="Enable"/>.</summary>
     public void Disable() => _disableCount++;
@@ -109,8 +102,8 @@ public sealed class RotateControl(
     {
         var degrees = pixels * settings.Sensitivity;
         var angles = Transform.Rotation.ToEuler();
-        var pitch = Math.Clamp(Scalar.DeltaAngle(0, angles.X) + degrees.Y, -TiltRange, TiltRange);
-        Transform.Rotation = Rotations.Euler(pitch, angles.Y + degrees.X, 0);
+        var pitch = Scalar.DeltaAngle(0, angles.X) + degrees.Y;
+        Transform.Rotation = Rotations.Euler(ClampEulerRotation(new(pitch, angles.Y + degrees.X, 0)));
     }
 
     /// <summary>With a card held, a drag that starts on the globe aims the card instead of turning.</summary>

@@ -13,6 +13,7 @@ public sealed class TileCursor(
     ClientTileManager tiles,
     ClientPlayerManager players,
     CameraMovement camera,
+    GlobeRotationSettings rotation,
     TileBorderHighlight border,
     GamepadPointer pointer,
     InputManager input
@@ -35,7 +36,7 @@ public sealed class TileCursor(
     public bool IsInSight =>
         input.Cam is { } lens && Vector3.Dot(Tile.PlacementNormal, lens.Transform.Position - Tile.PlacementPoint) > 0;
 
-    public void Step(Vector2 stick) => MoveTo(tiles.Tiles[globe.FindNeighbourTile(Tile.Shape, stick).Id]);
+    public void Step(Vector2 stick) => MoveTo(tiles.Tiles[globe.FindNeighbourTile(Tile.Shape, stick, rotation).Id]);
 
     public void MoveTo(ClientTile tile)
     {

@@ -15,9 +15,15 @@ public static class TileSteps
     private const float Cone = 0.7f;
 
     /// <summary>The land neighbour that lies best that way; from a coast, the nearest shore beyond; else the tile itself.</summary>
-    public static TileShape FindNeighbourTile(this GlobeModel globe, TileShape origin, Vector2 stick)
+    /// <param name="rotation">Says how far the camera tilts, and so which way is up on the screen.</param>
+    public static TileShape FindNeighbourTile(
+        this GlobeModel globe,
+        TileShape origin,
+        Vector2 stick,
+        GlobeRotationSettings rotation
+    )
     {
-        var view = Rotations.Euler(RotateControl.ClampEulerRotation(Rotations.LookRotation(-origin.Normal).ToEuler()));
+        var view = Rotations.Euler(rotation.ClampEulerRotation(Rotations.LookRotation(-origin.Normal).ToEuler()));
         var push = Along(origin, new Vector3(stick, 0).Rotated(view));
         return BestNeighbour(globe, origin, push) ?? FarShore(globe, origin, push) ?? origin;
     }
