@@ -39,7 +39,7 @@ public sealed class HudInstaller : IInstaller
 
         if (!bind.Parent.Resolve<MatchmakingProperties>().IsTutorial)
         {
-            bind.Instance(new ShortcutSettings());
+            bind.Service(ShortcutSettings.Read);
             bind.Service<KeyShortcutManager>();
         }
     }

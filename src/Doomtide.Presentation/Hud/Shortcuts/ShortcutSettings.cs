@@ -1,11 +1,17 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Corvane.Engine.Content;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 
 namespace Doomtide.Presentation.Hud.Shortcuts;
 
-/// <summary>The keys of one shortcut, any of which sets it off.</summary>
+/// <summary>The keys of one shortcut, any of which sets it off. In JSON it is a list of key names.</summary>
+[JsonConverter(typeof(KeyListConverter))]
 public sealed class KeyBinding(params Key[] keys)
 {
+    public IReadOnlyList<Key> Keys => keys;
+
     /// <summary>What is printed on the first key.</summary>
     public string Label => $"{keys[0]}".Replace("Digit", "");
 
@@ -18,27 +24,61 @@ public sealed class KeyBinding(params Key[] keys)
         }
         return false;
     }
+
+    private sealed class KeyListConverter : JsonConverter<KeyBinding>
+    {
+        public override KeyBinding Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            new(JsonSerializer.Deserialize<Key[]>(ref reader, options) ?? []);
+
+        public override void Write(Utf8JsonWriter writer, KeyBinding binding, JsonSerializerOptions options) =>
+            JsonSerializer.Serialize(writer, binding.Keys, options);
+    }
 }
 
 /// <summary>The keys of a match, and how the camera moves at their word.</summary>
 public sealed record ShortcutSettings
 {
-    /// <summary>One binding for each place in the hand.</summary>
-    public IReadOnlyList<KeyBinding> CardButtons { get; init; } =
-    [new(Key.Digit1), new(Key.Digit2), new(Key.Digit3), new(Key.Digit4)];
+    public const string File = "tuning/shortcuts.json";
 
-    public KeyBinding LeftButton { get; init; } = new(Key.A, Key.Left);
+    /// <summary>One binding for each place in the hand, from the left.</summary>
+    public required IReadOnlyList<KeyBinding> CardButtons { get; init; }
 
-    public KeyBinding RightButton { get; init; } = new(Key.D, Key.Right);
+    public required KeyBinding LeftButton { get; init; }
 
-    public KeyBinding CenterButton { get; init; } = new(Key.C, Key.Home);
+    public required KeyBinding RightButton { get; init; }
 
-    public KeyBinding UnusedUnitButton { get; init; } = new(Key.W, Key.Tab);
+    public required KeyBinding CenterButton { get; init; }
 
-    public KeyBinding DonateCardButton { get; init; } = new(Key.S);
+    public required KeyBinding UnusedUnitButton { get; init; }
+
+    public required KeyBinding DonateCardButton { get; init; }
 
     /// <summary>In seconds.</summary>
-    public float CameraRotateTime { get; init; } = 0.35f;
+    public required float CameraRotateTime { get; init; }
 
-    public Curve CameraRotateCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+    public required Curve CameraRotateCurve { get; init; }
+
+    public static ShortcutSettings Read(ContentFolder content)
+    {
+        var settings = content.ReadJson<ShortcutSettings>(File);
+        IEnumerable<(string Name, KeyBinding Binding)> bindings =
+        [
+            .. settings.CardButtons.Select((binding, index) => ($"cardButtons[{index}]", binding)),
+            ("leftButton", settings.LeftButton),
+            ("rightButton", settings.RightButton),
+            ("centerButton", settings.CenterButton),
+            ("unusedUnitButton", settings.UnusedUnitButton),
+            ("donateCardButton", settings.DonateCardButton),
+        ];
+        foreach (var (name, binding) in bindings)
+        {
+            if (binding.Keys.Count == 0 || binding.Keys.Contains(Key.None))
+                throw new ContentException(File, $"{name}: a shortcut needs at least one key, and no key is None");
+        }
+        if (settings.CameraRotateTime < 0)
+            throw new ContentException(File, "cameraRotateTime: the time is negative");
+        if (settings.CameraRotateCurve.Keys.Count == 0)
+            throw new ContentException(File, "cameraRotateCurve: the curve holds no key");
+        return settings;
+    }
 }
