@@ -12,6 +12,7 @@ public sealed class InputSystemInstaller : IInstaller
     {
         bind.Service((ContentFolder content) => content.ReadJson<InputSystemSettings>(InputSystemSettings.File));
         bind.Service<GamepadDetector>();
+        bind.Service(GamepadButtonMappings.Read);
         bind.Service<GamepadButtonMapping>();
         bind.Service<GamepadInput>();
         bind.Service<MousePointer>();

@@ -23,7 +23,7 @@ public sealed class TabShoulders(UIMainMenuController menu, UIStateMachine scree
 
     public void Tick()
     {
-        _left.Visible = _right.Visible = pad.Mapping is { IsReady: true, IsRemote: false };
+        _left.Visible = _right.Visible = pad.IsConnected && !pad.Mapping.IsRemote;
         if (pad.WasPressed(GamepadButton.LeftShoulder))
             Step(-1);
         else if (pad.WasPressed(GamepadButton.RightShoulder))

@@ -1,3 +1,4 @@
+using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Logging;
@@ -134,12 +135,16 @@ public sealed class SupportTests
         var screen = Assert.IsAssignableFrom<InteractiveUIState>(game.Screens.CurrentScreen);
         game.Host.Do(() => screen.Canvas.Root.Add(game.Menus.Create<SubmitLogsButton>()));
 
+        // A pad counts once it is used, and only then are its buttons known.
+        input.SetGamepadButton(1, GamepadButton.Start, true);
+        game.Step();
+        input.SetGamepadButton(1, GamepadButton.Start, false);
         var mapping = game.Resolve<GamepadButtonMapping>();
 
         foreach (var isHeld in new[] { true, false, true })
         {
-            input.SetGamepadButton(1, mapping.Button1, isHeld);
-            input.SetGamepadButton(1, mapping.Button2, isHeld);
+            input.SetGamepadButton(1, mapping.Button1!.Value, isHeld);
+            input.SetGamepadButton(1, mapping.Button2!.Value, isHeld);
             game.RunFor(isHeld ? seconds : 0.1f);
         }
 

@@ -14,12 +14,12 @@ namespace Doomtide.Presentation.Input.Gamepads;
 public sealed class GamepadGlyph : Widget
 {
     private readonly GamepadButtonMapping _mapping;
-    private readonly Func<GamepadButton> _button;
+    private readonly Func<GamepadButton?> _button;
     private readonly Label _letter;
     private readonly Icon _shape;
     private Color _color = Palette.Text;
 
-    public GamepadGlyph(GamepadButtonMapping mapping, Func<GamepadButton> button, float size = 34)
+    public GamepadGlyph(GamepadButtonMapping mapping, Func<GamepadButton?> button, float size = 34)
     {
         (_mapping, _button) = (mapping, button);
         _letter = Figure().FontSize(size * 0.5f).Centered();
@@ -28,7 +28,7 @@ public sealed class GamepadGlyph : Widget
     }
 
     /// <summary>A button and what it does.</summary>
-    public static Widget Hint(GamepadButtonMapping mapping, Func<GamepadButton> button, Phrase action, float size) =>
+    public static Widget Hint(GamepadButtonMapping mapping, Func<GamepadButton?> button, Phrase action, float size) =>
         Row(new GamepadGlyph(mapping, button, size), Caption(action).FontSize(size * 0.55f).Colored(Palette.Text))
             .Spaced(size * 0.3f);
 
@@ -47,9 +47,11 @@ public sealed class GamepadGlyph : Widget
         painter.Canvas.DrawCircle(radius, radius, radius - 1, painter.Stroke(_color.Darker(0.25f), 2));
     }
 
-    private static (string Letter, string? Shape, Color Color) Marking(GamepadButton button, bool hasShapes) =>
+    private static (string Letter, string? Shape, Color Color) Marking(GamepadButton? button, bool hasShapes) =>
         (button, hasShapes) switch
         {
+            // No button plays the role on this pad.
+            (null, _) => ("", null, Palette.MutedText),
             (GamepadButton.South, false) => ("A", null, Palette.Uranium),
             (GamepadButton.East, false) => ("B", null, Palette.Red),
             (GamepadButton.West, false) => ("X", null, Palette.Blue),

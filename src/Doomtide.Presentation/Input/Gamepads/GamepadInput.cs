@@ -4,7 +4,7 @@ using Corvane.Engine.Ui.Events;
 namespace Doomtide.Presentation.Input.Gamepads;
 
 /// <summary>All gamepads read as one. Sticks point right and up, and read zero inside their dead zone.</summary>
-public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping)
+public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping, IGamepadDetector detector)
 {
     /// <summary>How far the left stick must be pushed to scroll or to turn a model, rather than only to step.</summary>
     public const float FullPush = 0.9f;
@@ -12,6 +12,9 @@ public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping)
     private const float DeadZoneSquared = 0.5f;
 
     public GamepadButtonMapping Mapping => mapping;
+
+    /// <summary>Whether the player is playing with a pad.</summary>
+    public bool IsConnected => detector.GamepadConnected;
 
     /// <summary>The left stick, or the direction pad.</summary>
     public Vector2 Joystick1Vector =>
@@ -36,9 +39,12 @@ public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping)
             var stick => stick.Y > 0 ? MoveDirection.Up : MoveDirection.Down,
         };
 
-    public bool WasPressed(GamepadButton button) => Any(button, static (buttons, which) => buttons.WasPressed(which));
+    /// <summary>A role that no button plays is never pressed.</summary>
+    public bool WasPressed(GamepadButton? button) =>
+        button is { } which && Any(which, static (buttons, which) => buttons.WasPressed(which));
 
-    public bool IsHeld(GamepadButton button) => Any(button, static (buttons, which) => buttons.IsHeld(which));
+    public bool IsHeld(GamepadButton? button) =>
+        button is { } which && Any(which, static (buttons, which) => buttons.IsHeld(which));
 
     private float Held(GamepadButton button) => IsHeld(button) ? 1 : 0;
 

@@ -27,7 +27,7 @@ public abstract class GamepadMode(GamepadInput pad, UpdateLoopManager loop) : II
     public void OnUpdate()
     {
         var (wasEnabled, isPushed) = (IsEnabled, pad.Joystick1Vector != Vector2.Zero);
-        IsEnabled = pad.Mapping.IsReady && IsInCharge;
+        IsEnabled = pad.IsConnected && IsInCharge;
         if (IsEnabled && wasEnabled)
             Read(isNewPush: isPushed && !_wasPushed);
         else if (IsEnabled)

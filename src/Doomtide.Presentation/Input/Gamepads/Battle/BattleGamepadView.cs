@@ -99,7 +99,7 @@ public sealed class BattleGamepadView(
         canvas.Root.Containing(_pin.At(Anchor.TopLeft), wheel, hints.At(Anchor.BottomLeft, 28, 100));
     }
 
-    private Widget Hint(Func<GamepadButton> button, Phrase action, Func<bool> applies)
+    private Widget Hint(Func<GamepadButton?> button, Phrase action, Func<bool> applies)
     {
         _hints.Add((GamepadGlyph.Hint(buttons, button, action, GlyphSize), applies));
         return _hints[^1].Hint;
