@@ -73,17 +73,16 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
     private static bool IsNamed(Gamepad pad, string word) =>
         pad.Name.Contains(word, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// Every change begins with a disconnection, also the first connection, and its listeners still read the kind
+    /// that is leaving; listeners of the connection that follows read the new kind.
+    /// </summary>
     private void Report(GamepadKind kind)
     {
         if (kind == ConnectedGamepad)
             return;
 
-        if (GamepadConnected)
-        {
-            ConnectedGamepad = GamepadKind.None;
-            OnGamepadDisconnected?.Invoke();
-        }
-
+        OnGamepadDisconnected?.Invoke();
         ConnectedGamepad = kind;
         if (GamepadConnected)
             OnGamepadConnected?.Invoke();

@@ -36,6 +36,9 @@ public sealed class ScenarioStage(
     SignalBus signals
 ) : IScenarioStage, IInitializable, IDisposable
 {
+    private bool? _isGamepadConnected;
+    private IDisposable? _gamepadWatch;
+
     public event Action<string>? CardSelected;
     public event Action<int>? TileSelected;
     public event Action<string>? UnitSelected;
@@ -47,19 +50,8 @@ public sealed class ScenarioStage(
         remove => wheel.OnUiOpen -= value;
     }
 
-    public event Action? GamepadChanged
-    {
-        add
-        {
-            gamepad.OnGamepadConnected += value;
-            gamepad.OnGamepadDisconnected += value;
-        }
-        remove
-        {
-            gamepad.OnGamepadConnected -= value;
-            gamepad.OnGamepadDisconnected -= value;
-        }
-    }
+    /// <summary>Raised once the stage knows whether a pad is in use, so its handlers may ask.</summary>
+    public event Action? GamepadChanged;
 
     public event Action? SkipRequested
     {
@@ -70,7 +62,7 @@ public sealed class ScenarioStage(
     public string? SelectedCardId => selection.CardId;
     public string? SelectedUnitCardId => selection.Unit?.CardData.ID;
     public bool IsGamepadCardUiOpen => wheel.IsOpen;
-    public bool IsGamepadConnected => gamepad.GamepadConnected;
+    public bool IsGamepadConnected => _isGamepadConnected ?? gamepad.GamepadConnected;
 
     private Button SkipButton => (Button)hud.GetUiReference(UiElement.TutorialSkipButton);
 
@@ -79,12 +71,18 @@ public sealed class ScenarioStage(
         inputState.StateChanged += OnInputStateChanged;
         input.OnEmptyDrag += OnEmptyDrag;
         signals.Subscribe<OnTileSelectedSignal>(signal => TileSelected?.Invoke(signal.Tile.Id));
+        _gamepadWatch = gamepad.Watch(isPadInUse =>
+        {
+            _isGamepadConnected = isPadInUse;
+            GamepadChanged?.Invoke();
+        });
     }
 
     public void Dispose()
     {
         inputState.StateChanged -= OnInputStateChanged;
         input.OnEmptyDrag -= OnEmptyDrag;
+        _gamepadWatch?.Dispose();
     }
 
     public IDisposable AwaitClick(Action onClick) => prompt.SetStartTime(onClick);

@@ -24,6 +24,9 @@ public sealed class MenuGamepadTests : IDisposable
             (GamepadKind.Xbone, ["DualSense", "Xbox 360"]),
             (GamepadKind.DualSense, ["Sony DualSense"]),
             (GamepadKind.DualShock, ["Sony Wireless"]),
+            // What the desktop's gamepad layer calls a DualShock 4 and, on some drivers, a DualSense.
+            (GamepadKind.DualShock, ["PS4 Controller"]),
+            (GamepadKind.DualSense, ["PS5 Controller"]),
             (GamepadKind.CiriRemote, ["TV Remote"]),
             (GamepadKind.Generic, ["TV Remote", "Pad"]),
             (GamepadKind.Generic, ["", "TV Remote"]),
@@ -39,6 +42,40 @@ public sealed class MenuGamepadTests : IDisposable
             input.SetGamepadButton(0, GamepadButton.Start, true);
             _game.Step();
             Assert.Equal(kind, _game.Resolve<IGamepadDetector>().ConnectedGamepad);
+        }
+    }
+
+    [Fact]
+    public void EveryChangeOfPadBeginsWithADisconnectionThatStillReadsTheKindThatLeaves()
+    {
+        var detector = _game.Resolve<IGamepadDetector>();
+        List<string> heard = [];
+        detector.OnGamepadDisconnected += () => heard.Add($"off {detector.ConnectedGamepad}");
+        detector.OnGamepadConnected += () => heard.Add($"on {detector.ConnectedGamepad}");
+        var input = _game.Host.Input;
+
+        input.ConnectGamepad(0, "Xbox 360 Controller");
+        Press(0);
+        Assert.Equal(["off None", "on Xbone"], heard);
+
+        input.ConnectGamepad(1, "PS5 Controller");
+        Press(1);
+        _game.Step(3);
+        input.DisconnectGamepad(0);
+        Press(1);
+        Assert.Equal(["off None", "on Xbone", "off Xbone", "on DualSense"], heard);
+
+        input.DisconnectGamepad(1);
+        _game.Step(3);
+        Assert.Equal(["off None", "on Xbone", "off Xbone", "on DualSense", "off DualSense"], heard);
+        Assert.False(detector.GamepadConnected);
+
+        void Press(int pad)
+        {
+            input.SetGamepadButton(pad, GamepadButton.Start, true);
+            _game.Step();
+            input.SetGamepadButton(pad, GamepadButton.Start, false);
+            _game.Step();
         }
     }
 

@@ -51,6 +51,7 @@ public sealed class HandSystemUI(
     };
     private readonly Widget _nextSlot = new() { Visible = false };
     private IDisposable? _subscriptions;
+    private IDisposable? _gamepadWatch;
 
     /// <summary>The views of the slots from left to right, empty ones included.</summary>
     public IReadOnlyList<HandCardUI> Cards => _cards;
@@ -66,9 +67,8 @@ public sealed class HandSystemUI(
         _nextSlot.Add(Column(Caption("ui.battle.next").FontSize(16).Centered(), _nextCard).Spaced(4));
         Add(_nextSlot.Floating(Anchor.BottomLeft, -NextCardWidth - 26));
 
-        ShowKeys();
-        gamepad.OnGamepadConnected += ShowKeys;
-        gamepad.OnGamepadDisconnected += ShowKeys;
+        ShowKeys(gamepad.GamepadConnected);
+        _gamepadWatch = gamepad.Watch(ShowKeys);
         ShowWholeHand();
         HandChanges.CollectionChanged += OnHandChanged;
         _subscriptions = Disposable.Combine(
@@ -83,8 +83,7 @@ public sealed class HandSystemUI(
 
     public void Dispose()
     {
-        gamepad.OnGamepadConnected -= ShowKeys;
-        gamepad.OnGamepadDisconnected -= ShowKeys;
+        _gamepadWatch?.Dispose();
         HandChanges.CollectionChanged -= OnHandChanged;
         _subscriptions?.Dispose();
     }
@@ -112,10 +111,11 @@ public sealed class HandSystemUI(
         }
     }
 
-    private void ShowKeys()
+    /// <summary>A pad has no keys to show.</summary>
+    private void ShowKeys(bool isPadInUse)
     {
         foreach (var (index, card) in _cards.Index())
-            card.ShowKey(gamepad.GamepadConnected ? null : shortcuts?.CardButtons.ElementAtOrDefault(index)?.Label);
+            card.ShowKey(isPadInUse ? null : shortcuts?.CardButtons.ElementAtOrDefault(index)?.Label);
     }
 
     private static Widget Slot(HandCardUI card)

@@ -13,6 +13,7 @@ public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector dete
 
     private Vector2 _screenPosition = Nowhere;
     private bool _isEnabled = true;
+    private IDisposable? _watch;
 
     public event Action? OnPointerDown
     {
@@ -34,24 +35,16 @@ public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector dete
 
     public bool IsPointerDown => regular.IsPointerDown;
 
-    public void Initialize()
-    {
-        detector.OnGamepadConnected += Apply;
-        detector.OnGamepadDisconnected += Apply;
-    }
+    public void Initialize() => _watch = detector.Watch(Apply);
 
-    public void Dispose()
-    {
-        detector.OnGamepadConnected -= Apply;
-        detector.OnGamepadDisconnected -= Apply;
-    }
+    public void Dispose() => _watch?.Dispose();
 
     /// <summary>Putting a gamepad down does not undo this.</summary>
     public void SetEnabled(bool enabled)
     {
         _isEnabled = enabled;
-        Apply();
+        Apply(detector.GamepadConnected);
     }
 
-    private void Apply() => regular.SetEnabled(_isEnabled && !detector.GamepadConnected);
+    private void Apply(bool isPadInUse) => regular.SetEnabled(_isEnabled && !isPadInUse);
 }

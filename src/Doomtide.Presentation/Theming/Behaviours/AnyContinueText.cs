@@ -7,19 +7,20 @@ namespace Doomtide.Presentation.Theming.Behaviours;
 /// <summary>Makes a label tell the player how to go on with the device that is in use.</summary>
 public sealed class AnyContinueText(IGamepadDetector detector) : WidgetBehaviour
 {
+    private IDisposable? _watch;
+
     protected override void OnShown()
     {
-        detector.OnGamepadConnected += Apply;
-        detector.OnGamepadDisconnected += Apply;
-        Apply();
+        _watch = detector.Watch(Apply);
+        Apply(detector.GamepadConnected);
     }
 
     protected override void OnHidden()
     {
-        detector.OnGamepadConnected -= Apply;
-        detector.OnGamepadDisconnected -= Apply;
+        _watch?.Dispose();
+        _watch = null;
     }
 
-    private void Apply() =>
-        ((Label)Widget).Phrase = detector.GamepadConnected ? "ui.general.presscontinue" : "ui.general.touchcontinue";
+    private void Apply(bool isPadInUse) =>
+        ((Label)Widget).Phrase = isPadInUse ? "ui.general.presscontinue" : "ui.general.touchcontinue";
 }

@@ -121,15 +121,12 @@ public sealed class CardsDetailUIState(
 
     private Observable<string> TurnHint() =>
         Observable
-            .Merge(
-                Observable.FromEvent(on => gamepad.OnGamepadConnected += on, on => gamepad.OnGamepadConnected -= on),
-                Observable.FromEvent(
-                    on => gamepad.OnGamepadDisconnected += on,
-                    on => gamepad.OnGamepadDisconnected -= on
-                )
-            )
-            .Prepend(R3.Unit.Default)
-            .Select(_ => gamepad.GamepadConnected ? "ui.units.turn.gamepad" : "ui.units.turn");
+            .Create<bool>(hint =>
+            {
+                hint.OnNext(gamepad.GamepadConnected);
+                return gamepad.Watch(hint.OnNext);
+            })
+            .Select(isPadInUse => isPadInUse ? "ui.units.turn.gamepad" : "ui.units.turn");
 
     private SkinButton SkinButtonOf(CardData card, int skinId) =>
         new SkinButton(
