@@ -32,6 +32,7 @@ public sealed class MatchMakingUIState(
 ) : InteractiveUIState(services)
 {
     private const float ErrorDelaySeconds = 2;
+    private const string AiTitle = "ui.mode.ai.title";
 
     private static readonly Dictionary<MatchmakingState, string> StatusKeys = new()
     {
@@ -126,7 +127,8 @@ public sealed class MatchMakingUIState(
         var isFriendly = _request is MatchmakeType.Friendly or MatchmakeType.Local;
         if (!isFriendly && !tutorial.TutorialCompleted)
         {
-            Begin("ui.matchmaking.title.tutorial", _mode, facade.StartTutorial);
+            // A tutorial is a match against the AI, and is called one.
+            Begin(AiTitle, _mode, facade.StartTutorial);
             return;
         }
 
@@ -150,7 +152,7 @@ public sealed class MatchMakingUIState(
                 break;
             case MatchmakeType.AI:
                 var request = new OnOfflineSwitch(properties.AILevel, IsRanked: false);
-                Begin("ui.mode.ai.title", MatchmakingMode.Ai, () => facade.StartMatchWithAI(request), showsAi: true);
+                Begin(AiTitle, MatchmakingMode.Ai, () => facade.StartMatchWithAI(request), showsAi: true);
                 break;
             case MatchmakeType.ExplorersPath:
                 Begin("ui.mode.explorers.title", _mode, facade.StartExplorersPath, showsAi: true);

@@ -8,6 +8,7 @@ using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Status;
+using Doomtide.Match.Scenarios;
 using Doomtide.Screens.MatchSetup;
 
 namespace Doomtide.Screens.Tests.MatchSetup;
@@ -75,6 +76,18 @@ public sealed class MatchMakingTests : IDisposable
 
         Assert.True(_game.Ui.Shows("ui.multiplayer.joinerror"));
         _game.WaitFor(UIStateID.Home, timeoutSeconds: 3);
+    }
+
+    [Fact]
+    public void APlayerWithTutorialsLeftIsToldALadderRequestIsAMatchAgainstTheAi()
+    {
+        _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompleted = false);
+        Start(MatchmakeType.Ladder);
+
+        Assert.True(_game.Ui.Shows("ui.mode.ai.title"));
+        Assert.False(_game.Ui.Shows("countdown"));
+        var asked = _game.Resolve<MatchmakingProperties>();
+        Assert.Equal((MatchmakerType.Offline, true), (asked.RequestedMatchmaker, asked.IsTutorial));
     }
 
     private void Start(MatchmakeType type)
