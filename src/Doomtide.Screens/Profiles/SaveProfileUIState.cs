@@ -48,7 +48,7 @@ public sealed class SaveProfileUIState(
     private Widget Slot(SaveProfileEntry entry, bool isCurrent) =>
         new SaveProfileSlot(entry, isCurrent, unlocks.CalculateUnlockPercentage(entry.UnlockedUnits), localization)
             .Named($"profile-{entry.Name}")
-            .With(slot => slot.Clicked += isCurrent ? Close : () => profiles.LoadProfile(entry.Name));
+            .With(slot => slot.Clicked += () => profiles.LoadProfile(entry.Name));
 
     private void Close() => GoTo(UIStateID.Home);
 

@@ -68,6 +68,20 @@ public sealed class ProfileLifeTests
     }
 
     [Fact]
+    public void ChoosingTheProfileInPlayReloadsNothingAndStaysOnTheList()
+    {
+        using var game = TestGame.Launch();
+        var resets = 0;
+        game.Menus.Signals.Subscribe<ResetApp>(() => resets++);
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+
+        game.Ui.Click($"profile-{game.Resolve<ISaveProfiles>().CurrentProfile.Name}");
+        game.RunFor(1);
+
+        Assert.Equal((UIStateID.SaveProfile, 0), (game.Screens.CurrentState, resets));
+    }
+
+    [Fact]
     public void ErasingTheOnlyProfileStartsAnotherThatMustBeNamed()
     {
         using var game = TestGame.Launch();
