@@ -64,12 +64,12 @@ public static partial class Kit
     public static Widget Dialog(Phrase title, Widget body, Action? onCancel, params IEnumerable<Widget?> buttons) =>
         Dialog(Title(title), body, onCancel, buttons);
 
-    /// <summary>A dialog whose title changes, and so is a label of the caller's.</summary>
-    public static Widget Dialog(Label title, Widget body, Action? onCancel, params IEnumerable<Widget?> buttons)
+    /// <summary>A dialog whose title changes, and so is a label of the caller's; without one, the body leads.</summary>
+    public static Widget Dialog(Label? title, Widget body, Action? onCancel, params IEnumerable<Widget?> buttons)
     {
         var plate = Panel(
-                title.FontSize(40).Centered(),
-                Divider(),
+                title?.FontSize(40).Centered(),
+                title is null ? null : Divider(),
                 body,
                 Row(buttons.Select(button => button?.Growing())).Spaced(24).Margined(top: 12),
                 new Widget()

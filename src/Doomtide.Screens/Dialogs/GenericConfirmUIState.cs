@@ -19,7 +19,7 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     {
         _window.SetChildren(
             Dialog(
-                KeyOr(data.TitleID, "ui.general.notice"),
+                string.IsNullOrEmpty(data.TitleID) ? null : Title(data.TitleID),
                 Column(
                     string.IsNullOrEmpty(data.DescriptionID) ? null : Body(data.DescriptionID).Centered(),
                     data.Detail is null ? null : Well(Muted(Plain(data.Detail)))

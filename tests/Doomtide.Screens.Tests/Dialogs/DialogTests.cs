@@ -27,6 +27,15 @@ public sealed class DialogTests : IDisposable
         Assert.Equal(["abort", "second"], _heard);
     }
 
+    [Fact]
+    public void AMessageWithoutATitleShowsNone()
+    {
+        Open(new ConfirmWindowData { DescriptionID = "ui.auth.pleaseenablegamecenter", ConfirmAction = Hear("ok") });
+
+        Assert.True(_game.Ui.Shows("ui.auth.pleaseenablegamecenter"));
+        Assert.False(_game.Ui.Shows("ui.general.notice"));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

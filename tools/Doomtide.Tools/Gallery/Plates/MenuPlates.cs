@@ -67,6 +67,20 @@ internal sealed class GenericConfirmPlate() : ScreenPlate(UIStateID.GenericConfi
         );
 }
 
+/// <summary>A short message, which comes without a title.</summary>
+internal sealed class GenericMessagePlate() : ScreenPlate(UIStateID.GenericConfirm, "message")
+{
+    protected override IUICommand Prepare(HeadlessHost game) =>
+        new GenericConfirmCommand(
+            new()
+            {
+                DescriptionID = "ui.auth.pleaseenablegamecenter",
+                ConfirmTextID = "ui.general.back",
+                ConfirmAction = () => { },
+            }
+        );
+}
+
 internal sealed class DialogueConfirmPlate() : ScreenPlate(UIStateID.DialogueConfirm)
 {
     protected override IUICommand Prepare(HeadlessHost game) =>
