@@ -1,4 +1,3 @@
-using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
