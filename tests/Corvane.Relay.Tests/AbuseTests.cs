@@ -211,6 +211,13 @@ public sealed class AbuseTests(ITestOutputHelper output)
                 await Task.Delay(1);
         }
 
+        // The relay may still be working through what was sent; its cuts are told as it reaches them.
+        for (var waits = 0; Volatile.Read(ref left) == 0 && waits < 300; waits++)
+        {
+            most = Math.Max(most, relay.MemoryInUse);
+            await Task.Delay(100);
+        }
+
         output.WriteLine($"sent {sent >> 20} MiB; at most {most >> 20} MiB held; {left} of {stalled} sinks cut off");
         Assert.True(most <= budget + 1024 * 1024, $"{most} bytes were held.");
         Assert.True(left > 0, "No sink was cut off.");

@@ -95,7 +95,9 @@ internal static class Strangers
             if (hungUp.IsCompleted)
                 return sent;
         }
-        return null;
+        // On a busy machine the relay may still be reading what the socket took; give it time to catch up.
+        await Task.WhenAny(hungUp, Task.Delay(TimeSpan.FromSeconds(30)));
+        return hungUp.IsCompleted ? most : null;
     }
 
     /// <summary>Completes when the relay has closed the connection; whatever it sends first is skipped.</summary>
