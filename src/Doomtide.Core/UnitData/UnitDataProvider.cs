@@ -85,7 +85,11 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
         ];
         if (card.EffectLifetime > 0)
             records.Add(new WorldEffectData(card.EffectLifetime, card.EffectRange, card.EffectDamagePerSecond));
-        _records[card.ID] = records.ToDictionary(record => record.GetType());
+        // A later row of the same card replaces only the records that it brings.
+        if (!_records.TryGetValue(card.ID, out var stored))
+            _records[card.ID] = stored = [];
+        foreach (var record in records)
+            stored[record.GetType()] = record;
     }
 
     private static IUnitData? RecordOfType(CardModel card) =>

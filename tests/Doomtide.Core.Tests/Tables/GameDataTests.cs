@@ -1,7 +1,9 @@
 using Corvane.Engine.Content;
+using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.StartingData;
+using Doomtide.Core.Tables;
 using Doomtide.Core.Tests.Support;
 using Doomtide.Core.UnitData;
 
@@ -99,6 +101,43 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public async Task ALaterRowOfACardReplacesItsRecordsTypeByTypeAndKeepsTheOthers()
+    {
+        var units = new UnitDataProvider(
+            new Rows(
+                new CardModel
+                {
+                    ID = "twin",
+                    Type = CardType.Attacking,
+                    Hitpoints = 3,
+                    UnitDamage = 5,
+                    EffectLifetime = 2,
+                },
+                new CardModel
+                {
+                    ID = "twin",
+                    Type = CardType.Defending,
+                    Hitpoints = 7,
+                    Ammo = 4,
+                },
+                new CardModel
+                {
+                    ID = "twin",
+                    Type = CardType.None,
+                    Hitpoints = 9,
+                }
+            )
+        );
+
+        await units.InitializeAsync();
+
+        Assert.Equal(new SharedUnitData(Hitpoints: 7), units.GetUnitDataOfTypeWithId<SharedUnitData>("twin"));
+        Assert.Equal(new DefenseData(Ammo: 4), units.GetUnitDataOfTypeWithId<DefenseData>("twin"));
+        Assert.Equal(new AttackData(UnitDamage: 5), units.GetUnitDataOfTypeWithId<AttackData>("twin"));
+        Assert.Equal(new WorldEffectData(2), units.GetUnitDataOfTypeWithId<WorldEffectData>("twin"));
+    }
+
+    [Fact]
     public async Task TheLastValueOfAConfigurationKeyHolds()
     {
         _content.Write(
@@ -157,4 +196,18 @@ public sealed class GameDataTests : IDisposable
 
     private Task LoadAsync() =>
         Task.WhenAll(_cards.InitializeAsync(), _units.InitializeAsync(), _config.InitializeAsync());
+
+    /// <summary>Rows as a table that the card list would refuse, which the unit data still takes.</summary>
+    private sealed class Rows(params CardModel[] rows) : ICardsProvider
+    {
+        public Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync() =>
+            Task.FromResult(Result<IReadOnlyList<CardModel>>.CreateSuccess(rows));
+
+        public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
+            Task.FromResult(
+                Result<IReadOnlyDictionary<string, List<TableRow>>>.CreateSuccess(
+                    new Dictionary<string, List<TableRow>>()
+                )
+            );
+    }
 }
