@@ -1,8 +1,11 @@
 using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Progress.Skins;
 using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Progress.Tests;
@@ -39,6 +42,49 @@ public sealed class TrackingTests : Career
         );
         Assert.True(Get<StatisticManager>().GetStatistic(Statistic.URANIUM_PRODUCED) > 0);
         Assert.True(Get<StatisticManager>().GetStatistic(Statistic.GAME_TIME) > 0);
+    }
+
+    [Fact]
+    public void EachFactionsSuperweaponIsTheOneItsTableNames()
+    {
+        Bindings = bind =>
+            bind.Instance(
+                new SuperweaponIds([
+                    new(CardFraction.Blue, "cobalt_rocket"),
+                    .. CardFactionExtensions.AllFactions.Select(faction => new SuperweaponIds.SuperweaponIdPair(
+                        faction,
+                        "superweapon"
+                    )),
+                ])
+            );
+        PlayAs(CardFraction.Blue);
+        var match = Game.StartMatch();
+        var cost = match.Server.Resolve<IConfigDataProvider>().GameConfig.SuperweaponCost;
+        var capitals = match.Server.Resolve<ServerCapitalsManager>();
+        Do(() =>
+        {
+            capitals.OnCardDonated(PlayerType.Player1, cost);
+            capitals.OnCardDonated(PlayerType.Player2, cost);
+        });
+        match.RunUntil(() => match.Player.Capital.HasUnit && match.Enemy.Capital.HasUnit);
+        Assert.Equal(
+            ("cobalt_rocket", "superweapon"),
+            (match.Player.Capital.Unit?.CardData.ID, match.Enemy.Capital.Unit?.CardData.ID)
+        );
+        Assert.Equal(
+            (1, 1),
+            (Get<SkinRepository>().GetSkinCount("cobalt_rocket"), Get<SkinRepository>().GetSkinCount("superweapon"))
+        );
+
+        match.SkipTo(MatchState.NuclearWar);
+        var last = match.EnemyLand;
+        match.Give(PlayerType.Player1, match.Enemy.Tiles.Where(tile => tile != last));
+        match.Use(match.Player.Capital.Unit!, last);
+        match.RunUntil(() => match.Ending is not null);
+        Game.Step(2);
+        match.Leave();
+
+        AssertCounts("SuperweaponsUsedMatch=1 RocketsUsed=0 WonWithSuperweapon=1");
     }
 
     [Fact]

@@ -11,6 +11,7 @@ namespace Doomtide.Match.Units;
 public sealed class UnitManager(
     UnitsProvider provider,
     NetworkObjectsManager networkObjects,
+    SuperweaponIds superweapons,
     UsedSkinsContainer? usedSkins = null
 ) : ObjectManager<Unit>, IUnitManager
 {
@@ -89,5 +90,5 @@ public sealed class UnitManager(
     }
 
     private int SkinOf(PlayerType owner, string cardId) =>
-        usedSkins is null || cardId == SuperweaponIds.SharedId ? 0 : usedSkins.GetSkin(owner, cardId);
+        usedSkins is null || superweapons.IsSuperweapon(cardId) ? 0 : usedSkins.GetSkin(owner, cardId);
 }

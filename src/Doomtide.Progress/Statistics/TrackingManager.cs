@@ -22,6 +22,7 @@ public sealed class TrackingManager(
     HandSystem hand,
     UraniumSystem uranium,
     MatchmakingProperties properties,
+    SuperweaponIds superweapons,
     SignalBus signals
 ) : IInitializable
 {
@@ -109,7 +110,10 @@ public sealed class TrackingManager(
             tally.Count(reason);
         if (!tiles.LostATerritory)
             tally.Count(Statistic.WON_WITHOUT_LOOSING_TERRITORY);
-        if (ending is { MatchOverReason: MatchOverReason.LastTileDestroyed, DestroyerUnitId: SuperweaponIds.SharedId })
+        if (
+            ending.MatchOverReason == MatchOverReason.LastTileDestroyed
+            && superweapons.IsSuperweapon(ending.DestroyerUnitId)
+        )
             tally.Count(Statistic.WON_WITH_SUPERWEAPON);
     }
 }

@@ -19,7 +19,8 @@ public sealed class UnitTracker(
     UnitContainer container,
     WorldEffectsManager effects,
     ICardDataProvider cards,
-    IUnitDataProvider unitData
+    IUnitDataProvider unitData,
+    SuperweaponIds superweapons
 ) : IInitializable
 {
     public void Initialize()
@@ -55,7 +56,7 @@ public sealed class UnitTracker(
     private void OnSetOut(Unit unit)
     {
         CountUse(unit);
-        if (unit.CardData.ID == SuperweaponIds.SharedId)
+        if (superweapons.IsSuperweapon(unit.CardData.ID))
             tally.Count(Statistic.SUPERWEAPONS_USED, unit.Owner);
         else if (unit.CardData.Type == CardType.Conquering)
             tally.Count(Statistic.CONQUERORS_USED, unit.Owner);

@@ -2,7 +2,6 @@ using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
@@ -125,7 +124,7 @@ public sealed class ScriptTests : ScenarioTable
         match.RunUntil(() => Runner.IsFinished);
 
         Assert.Equal(PlayerType.Player2, match.Tiles[Middle].Owner);
-        Assert.Equal(SuperweaponIds.SharedId, match.Player.Capital.Unit?.CardData.ID);
+        Assert.Equal("superweapon", match.Player.Capital.Unit?.CardData.ID);
         Assert.True(Game.Resolve<IPlayerInventoryManager>().ContainsCard("veil"));
         match.AssertMirrorAgrees();
     }

@@ -5,7 +5,6 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Input.Commanding;
@@ -132,7 +131,7 @@ public sealed class MatchInputTests : GlobeTable
     public void WhileItsSuperweaponStandsTheCapitalTakesNoCard()
     {
         var capital = Battle.Player.Capital;
-        Battle.Spawn(SuperweaponIds.SharedId, capital);
+        Battle.Spawn("superweapon", capital);
         TakeUp("settler");
         Battle.Do(() => Client<CameraMovement>().CameraLookAt(capital.PlacementPoint, time: 0));
         Game.Ui.MoveTo(ScreenPoint(capital));

@@ -30,9 +30,8 @@ internal static class CheatCommand
         };
         var except = new Option<string[]>("--except")
         {
-            Description = "Card ids not to give; the superweapon by default, which no player may own.",
+            Description = "Further card ids not to give; the superweapons, which no player may own, never are.",
             AllowMultipleArgumentsPerToken = true,
-            DefaultValueFactory = _ => [SuperweaponIds.SharedId],
         };
         var cards = new Command("cards", "Gives every card and every skin.") { except };
         cards.SetAction(given =>
@@ -47,7 +46,9 @@ internal static class CheatCommand
                             game.Resolve<SkinRepository>()
                         )
                         {
-                            ExcludeUnits = (given.GetValue(except) ?? []).ToHashSet(),
+                            ExcludeUnits = (given.GetValue(except) ?? [])
+                                .Concat(game.Resolve<SuperweaponIds>().Ids)
+                                .ToHashSet(),
                         }.GiveCards()
                     )
             )

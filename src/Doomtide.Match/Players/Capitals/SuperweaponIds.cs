@@ -1,15 +1,47 @@
+using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Players.Capitals;
 
 /// <summary>The card that each faction's capital builds when it is fully charged.</summary>
-public sealed class SuperweaponIds(IReadOnlyDictionary<CardFraction, string> idsByFaction)
+public sealed class SuperweaponIds
 {
-    /// <summary>The superweapon that all factions share.</summary>
-    public const string SharedId = "superweapon";
+    public const string File = "tables/superweapons.json";
 
-    public static SuperweaponIds Shipped { get; } =
-        new(CardFactionExtensions.AllFactions.ToDictionary(faction => faction, _ => SharedId));
+    private readonly IReadOnlyList<SuperweaponIdPair> _superweaponIds;
 
-    public string GetSuperweaponIdForFraction(CardFraction faction) => idsByFaction[faction];
+    public SuperweaponIds(IReadOnlyList<SuperweaponIdPair> superweaponIds)
+    {
+        _superweaponIds = superweaponIds;
+        Ids = [.. superweaponIds.Select(pair => pair.SuperweaponId).Distinct()];
+    }
+
+    /// <summary>Every card that a capital can build, once each.</summary>
+    public IReadOnlyList<string> Ids { get; }
+
+    /// <summary>Reads the pairs, and refuses a list that leaves a faction without its superweapon.</summary>
+    public static SuperweaponIds Read(ContentFolder content)
+    {
+        var pairs = content.ReadJson<SuperweaponIdPair[]>(File);
+        foreach (var (index, pair) in pairs.Index())
+        {
+            if (string.IsNullOrWhiteSpace(pair.SuperweaponId))
+                throw new ContentException(File, $"entry {index + 1} ({pair.CardFraction}) names no card.");
+        }
+        var missing = CardFactionExtensions.AllFactions.Except(pairs.Select(pair => pair.CardFraction)).ToList();
+        if (missing.Count > 0)
+            throw new ContentException(File, $"no entry names the superweapon of {string.Join(", ", missing)}.");
+        return new SuperweaponIds(pairs);
+    }
+
+    /// <summary>The superweapon of the first pair of the faction.</summary>
+    public string GetSuperweaponIdForFraction(CardFraction faction) =>
+        _superweaponIds.FirstOrDefault(pair => pair.CardFraction == faction)?.SuperweaponId
+        ?? throw new InvalidOperationException($"{File} names no superweapon for {faction}.");
+
+    /// <summary>Whether the card is one that a capital builds, whoever's it is.</summary>
+    public bool IsSuperweapon(string? cardId) => cardId is not null && Ids.Contains(cardId);
+
+    /// <summary>One faction's superweapon, by its card id.</summary>
+    public sealed record SuperweaponIdPair(CardFraction CardFraction, string SuperweaponId);
 }

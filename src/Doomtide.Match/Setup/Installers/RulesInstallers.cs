@@ -13,7 +13,7 @@ public sealed class GlobeProjectInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Install<GlobeSetInstaller>();
-        bind.Instance(SuperweaponIds.Shipped);
+        bind.Service(SuperweaponIds.Read).Eager();
         bind.Service<DeckSystem>();
         bind.Service<ClientMatchPhaseTimer>().As<MatchPhaseTimer>();
         bind.Signal<OnMatchStateChanged>();

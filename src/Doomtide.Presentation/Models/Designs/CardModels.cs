@@ -1,4 +1,3 @@
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Models.Designs;
@@ -17,7 +16,7 @@ public static class CardModels
         ["proximity_mine"] = Defenses.ProximityMine(),
         ["depot"] = Effectors.Depot(),
         ["orbital_strike"] = Satellites.OrbitalStrike(),
-        [SuperweaponIds.SharedId] = Rockets.Worldbreaker(),
+        ["superweapon"] = Rockets.Worldbreaker(),
     };
 
     private static readonly Dictionary<string, Model> Blue = new()

@@ -1,6 +1,5 @@
 using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Cards;
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Models.Kit;
 using static Doomtide.Presentation.Models.Kit.Paints;
 using static Doomtide.Presentation.Models.Kit.Parts;
@@ -29,7 +28,7 @@ public static class Cities
             ModelKind.Building,
             Body(m => m.Group(Shaft).At(0, Deck, 0).Turned(y: 60).Around(3, quarter))
                 .With(Hatch(thirdOfKeep).At(0, Deck, 0).Opens(slide: 6, tilt: 14).Around(3))
-                .With(Place(SuperweaponIds.SharedId).At(0, Deck, 0).Scaled(0.8f))
+                .With(Place("superweapon").At(0, Deck, 0).Scaled(0.8f))
         );
 
     private static void Shaft(MeshBuilder m) =>

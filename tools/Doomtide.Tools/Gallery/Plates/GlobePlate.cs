@@ -5,7 +5,6 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Showcase;
@@ -45,7 +44,7 @@ internal sealed class GlobePlate : IPlate
     {
         var match = game.StartMatch();
         var settler = match.Spawn("settler", match.Nearest(match.Tiles[0], tile => tile.Owner == PlayerType.Player1));
-        match.Spawn(SuperweaponIds.SharedId, match.Player.Capital);
+        match.Spawn("superweapon", match.Player.Capital);
         match.RunFor(1);
         match.Do(() => match.Client.Resolve<TileDresser>().SelectableOf(settler.Tile).Select(default));
         match.RunFor(0.5f);

@@ -4,7 +4,6 @@ using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Models.Liveries;
@@ -60,7 +59,7 @@ internal sealed class ModelPlate : IPlate
         {
             var (capital, silo) = (_catalogue.Capital(faction), _catalogue.Silo(faction));
             yield return new(faction, o => o.Child(capital));
-            yield return new(faction, o => Shelter(o, capital, SuperweaponIds.SharedId).SetOpen(1));
+            yield return new(faction, o => Shelter(o, capital, "superweapon").SetOpen(1));
             yield return new(faction, o => o.Child(capital).Get<ModelRig>().Wear(Livery.Ruined));
             yield return new(faction, o => Shelter(o, silo, "rocket"));
             yield return new(faction, o => Shelter(o, silo, "heavy_rocket").SetOpen(1));

@@ -68,7 +68,8 @@ internal sealed class AiCheck : IContentCheck
                 yield return $"{faction} {style}: {fault}";
         }
 
-        var collectable = run.Resolve<ICardDataProvider>().Cards.Where(card => card.ID != SuperweaponIds.SharedId);
+        var superweapons = run.Resolve<SuperweaponIds>();
+        var collectable = run.Resolve<ICardDataProvider>().Cards.Where(card => !superweapons.IsSuperweapon(card.ID));
         foreach (var id in collectable.Select(card => card.ID).Except(decks.SelectMany(deck => deck.Cards)))
             yield return $"no deck holds \"{id}\".";
     }

@@ -11,13 +11,16 @@ internal sealed class ModelCheck : IContentCheck
     public IEnumerable<string> FindProblems(LintRun run)
     {
         var cards = run.Resolve<ICardDataProvider>().Cards;
+        var superweapons = run.Resolve<SuperweaponIds>();
         var strays = CardModels.All.Keys.Except(cards.Select(card => card.ID));
         return cards
-            .SelectMany(card => Lacks(card).Select(lack => $"{nameof(CardModels)}: '{card.ID}' has no {lack}."))
+            .SelectMany(card =>
+                Lacks(card, superweapons).Select(lack => $"{nameof(CardModels)}: '{card.ID}' has no {lack}.")
+            )
             .Concat(strays.Select(id => $"{nameof(CardModels)}: '{id}' is not a card."));
     }
 
-    private static IEnumerable<string> Lacks(CardData card)
+    private static IEnumerable<string> Lacks(CardData card, SuperweaponIds superweapons)
     {
         if (!CardModels.All.TryGetValue(card.ID, out var model))
         {
@@ -27,16 +30,17 @@ internal sealed class ModelCheck : IContentCheck
 
         if (card.Type is CardType.Defending or CardType.OrbitalStrike && !Has(model, PartRole.Muzzle))
             yield return "muzzle";
-        if (card.Type == CardType.Attacking && !IsSheltered(card))
+        if (card.Type == CardType.Attacking && !IsSheltered(card, superweapons))
             yield return "place in its silo";
     }
 
-    private static bool IsSheltered(CardData card) =>
+    // A superweapon waits in the capital of each faction that builds it.
+    private static bool IsSheltered(CardData card, SuperweaponIds superweapons) =>
         card switch
         {
-            { ID: SuperweaponIds.SharedId } => CardFactionExtensions.PlayableFactions.All(faction =>
-                HasPlace(Cities.CapitalOf(faction), card.ID)
-            ),
+            _ when superweapons.IsSuperweapon(card.ID) => CardFactionExtensions
+                .PlayableFactions.Where(faction => superweapons.GetSuperweaponIdForFraction(faction) == card.ID)
+                .All(faction => HasPlace(Cities.CapitalOf(faction), card.ID)),
             { AutomaticActivation: true } => Silos.Automated.TryGetValue(card.ID, out var pen)
                 && HasPlace(pen, card.ID),
             _ => HasPlace(Silos.Of(card.Fraction), card.ID),

@@ -17,9 +17,10 @@ internal sealed class SourceCheck : IContentCheck
     {
         var tables = run.Resolve<CSVProviderSettings>();
         var skins = run.Resolve<SkinRepository>();
+        var superweapons = run.Resolve<SuperweaponIds>();
         var wanted = (
             from card in run.Resolve<ICardDataProvider>().Cards
-            where card.ID != SuperweaponIds.SharedId
+            where !superweapons.IsSuperweapon(card.ID)
             from skin in Enumerable.Range(0, skins.GetSkinCount(card.ID))
             select new Prize(card.ID, skin)
         ).ToList();
