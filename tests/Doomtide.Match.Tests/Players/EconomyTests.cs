@@ -52,7 +52,7 @@ public sealed class EconomyTests : RulesTest
         Match.RunFor(0.1f);
         Donate(5);
 
-        Assert.Equal(SuperweaponIds.SharedId, Player.Capital.Unit?.CardData.ID);
+        Assert.Equal("superweapon", Player.Capital.Unit?.CardData.ID);
         Assert.Equal((3, 0), (charges.Count, charges[^1].NormalizedUraniumAmount));
     }
 
@@ -71,17 +71,38 @@ public sealed class EconomyTests : RulesTest
         Assert.Equal(CardPlayStatus.WrongTile, Match.LastRefusal);
         Assert.True(Player.Uranium >= 10, $"{Player.Uranium} uranium is left.");
         Assert.Empty(charges);
-        Assert.Equal(SuperweaponIds.SharedId, Player.Capital.Unit?.CardData.ID);
+        Assert.Equal("superweapon", Player.Capital.Unit?.CardData.ID);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFullChargeOnALostCapitalIsSpentAndBuildsNothing(bool isDestroyed)
+    {
+        if (isDestroyed)
+            Destroy(Player.Capital);
+        else
+            Match.Give(PlayerType.Player2, Player.Capital);
+        var charges = Record<OnCapitalUraniumChangeClientSignal>();
+
+        Donate(Config.SuperweaponCost - 1);
+        Donate(1);
+        Match.RunFor(0.1f);
+
+        Assert.Equal(
+            [(Config.SuperweaponCost - 1) / Config.SuperweaponCost, 0],
+            charges.Select(c => c.NormalizedUraniumAmount)
+        );
+        Assert.Empty(Match.Units);
     }
 
     [Fact]
-    public void ALostCapitalTakesNoDonationAndIsNoWayRoundTheColdWar()
+    public void ALostCapitalIsNoWayRoundTheColdWar()
     {
         Match.Give(PlayerType.Player2, Player.Capital);
         Player.Deal("orbital_strike");
         Player.Uranium = 10;
 
-        Donate(Config.SuperweaponCost);
         Match.Play("orbital_strike", Player.Capital);
         Match.RunFor(0.1f);
 

@@ -34,24 +34,25 @@ public sealed class ServerCapitalsManager(
 
     public Tile? GetCapitalOfPlayer(PlayerType player) => _capitals.GetValueOrDefault(player)?.CapitalTile;
 
-    /// <summary>Charges a capital. The donation is lost while the superweapon stands there or the capital has fallen.</summary>
+    /// <summary>
+    /// Charges a capital. The donation is lost while the superweapon stands there. A full charge on a capital that
+    /// has fallen is spent and builds nothing.
+    /// </summary>
     public void OnCardDonated(PlayerType player, float amount)
     {
-        if (
-            !_capitals.TryGetValue(player, out var capital)
-            || capital.CapitalTile.Owner != player
-            || capital.CapitalTile.HasUnit
-        )
+        if (!_capitals.TryGetValue(player, out var capital) || capital.CapitalTile.HasUnit)
             return;
 
         capital.StoredUranium += amount;
         if (capital.StoredUranium >= _superweaponCost)
         {
             capital.StoredUranium = 0;
-            capital.CapitalTile.BuildUnit(
-                superweapons.GetSuperweaponIdForFraction(capital.Faction),
-                SuperweaponBuildSeconds
-            );
+            // A conquered capital would build the superweapon for its conqueror.
+            if (capital.CapitalTile.Owner == player)
+                capital.CapitalTile.BuildUnit(
+                    superweapons.GetSuperweaponIdForFraction(capital.Faction),
+                    SuperweaponBuildSeconds
+                );
         }
         sender.SendMessage(new CapitalUraniumChangedMessage(capital.StoredUranium, player));
     }
