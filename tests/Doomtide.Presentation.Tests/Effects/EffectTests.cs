@@ -166,8 +166,8 @@ public sealed class EffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData("rocket", false, 0.5f)]
-    [InlineData("heavy_rocket", false, 1.5f)]
+    [InlineData("rocket", false, 1f)]
+    [InlineData("heavy_rocket", false, 2f)]
     [InlineData("heavy_rocket", true, null)]
     public void ABlastRingsTheTilesThatItTakesUnlessTheInterfaceIsHidden(string cardId, bool isHidden, float? tiles)
     {

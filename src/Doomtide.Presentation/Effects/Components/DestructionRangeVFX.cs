@@ -21,13 +21,9 @@ public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer sc
 
     protected override float Duration => EffectDuration.Value + DisappearTime;
 
-    // The outer edge of the last tiles lies half a tile short of the range.
+    // The ring lies where a sphere of so many tiles around the blast meets the globe.
     protected override void EffectStep(float progress) =>
-        (ring.Radius, ring.Color, ring.Alpha) = (
-            DestructionRange.Value - 0.5f,
-            Tint.Value,
-            Easings.Pulse.Evaluate(progress)
-        );
+        (ring.Radius, ring.Color, ring.Alpha) = (DestructionRange.Value, Tint.Value, Easings.Pulse.Evaluate(progress));
 
     protected override void SetRenderersEnableState(bool isShown) => ring.Enabled = isShown && !scenario.UiDisabled;
 }
