@@ -12,6 +12,12 @@ public sealed record HudSettings
 
     public required RocketCountdownSettings RocketCountdown { get; init; }
 
+    public required UraniumBarSettings UraniumBar { get; init; }
+
+    public required CapitalGaugeSettings CapitalGauge { get; init; }
+
+    public required HandDisplaySettings Hand { get; init; }
+
     public static HudSettings Read(ContentFolder content)
     {
         var settings = content.ReadJson<HudSettings>(File);
@@ -19,6 +25,12 @@ public sealed record HudSettings
             throw new ContentException(File, "phaseBar: the width must hold two spacers, which are not negative");
         if (settings.RocketCountdown.ColorsSettings.Count == 0)
             throw new ContentException(File, "rocketCountdown: colorsSettings holds no stage");
+        if (settings.UraniumBar is not { AnimationLength: >= 0, DefillDuration: >= 0 })
+            throw new ContentException(File, "uraniumBar: animationLength or defillDuration is negative");
+        if (settings.CapitalGauge.AnimationTimerPerPercentage < 0)
+            throw new ContentException(File, "capitalGauge: animationTimerPerPercentage is negative");
+        if (settings.Hand.SlideInDuration < 0)
+            throw new ContentException(File, "hand: slideInDuration is negative");
         return settings;
     }
 }
@@ -32,3 +44,12 @@ public sealed record RocketCountdownSettings(IReadOnlyList<RocketCountdownStage>
     /// <summary>The stages from the longest time left to the shortest; of equal times, the one listed last first.</summary>
     public RocketCountdownStage[] Sort() => [.. ColorsSettings.OrderBy(stage => stage.Time).Reverse()];
 }
+
+/// <summary>Seconds that the uranium bar flashes red at a refusal, and that its de-fill takes to slide down.</summary>
+public sealed record UraniumBarSettings(float AnimationLength, float DefillDuration);
+
+/// <summary>Seconds that the superweapon's gauge takes for each percentage point that its charge moves.</summary>
+public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage);
+
+/// <summary>Seconds that the next card takes to slide into its slot.</summary>
+public sealed record HandDisplaySettings(float SlideInDuration);

@@ -87,6 +87,25 @@ public sealed class HandTests : BattleTable
     }
 
     [Theory]
+    [InlineData(5)]
+    [InlineData(0.05f)]
+    public void AnyDropOfTheStoreSlidesDownFromTheOldFill(float drop)
+    {
+        var bar = Hud<UraniumSystemUI>();
+        Battle.Player.Uranium = 8;
+        Game.RunFor(1);
+        var before = bar.Fill.Value;
+
+        Battle.Player.Uranium -= drop;
+        Game.Step();
+        Assert.True(bar.DefillBar.Value > bar.Fill.Value, $"{bar.DefillBar.Value} lies under {bar.Fill.Value}.");
+        Assert.InRange(bar.DefillBar.Value, bar.Fill.Value, before);
+
+        Game.RunFor(Hud<HudSettings>().UraniumBar.DefillDuration + 0.1f);
+        Assert.Equal(0, bar.DefillBar.Value);
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(0.5f, 0.59f)]
     [InlineData(1, 0.18f)]

@@ -1,30 +1,60 @@
 using Corvane.Engine.Content;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 
 namespace Doomtide.Presentation.Tests.Hud;
 
 public sealed class HudSettingsTests
 {
+    private const string Hud = """
+        {
+          "phaseBar": { "width": 640, "spacer": 6 },
+          "rocketCountdown": { "colorsSettings": [{ "time": 5, "color": "#FF5548", "atom": true }] },
+          "uraniumBar": { "animationLength": 0.7, "defillDuration": 0.6 },
+          "capitalGauge": { "animationTimerPerPercentage": 0.025 },
+          "hand": { "slideInDuration": 0.4 }
+        }
+        """;
+
+    private const string Camera = """
+        {
+          "opening": { "initialZoom": 1.6, "countDownTime": 3 },
+          "endGame": { "zoomOutValue": 1.25, "zoomOutTime": 4, "idleRotationDelay": 4, "idleRotationSpeed": 5, "rotationTime": 1 }
+        }
+        """;
+
     [Theory]
-    [InlineData(
-        """{ "width": 10, "spacer": 6 }""",
-        """[{ "time": 5, "color": "#FF5548", "atom": true }]""",
-        "phaseBar"
-    )]
-    [InlineData("""{ "width": 640, "spacer": 6 }""", "[]", "rocketCountdown")]
-    public void TuningThatCannotBeDrawnIsRefusedWithItsPlace(string bar, string stages, string place)
+    [InlineData("\"width\": 640", "\"width\": 10", "phaseBar")]
+    [InlineData("[{ \"time\": 5, \"color\": \"#FF5548\", \"atom\": true }]", "[]", "rocketCountdown")]
+    [InlineData("\"defillDuration\": 0.6", "\"defillDuration\": -1", "uraniumBar")]
+    [InlineData("\"animationTimerPerPercentage\": 0.025", "\"animationTimerPerPercentage\": -0.1", "capitalGauge")]
+    [InlineData("\"slideInDuration\": 0.4", "\"slideInDuration\": -0.4", "hand")]
+    public void TuningThatCannotBeDrawnIsRefusedWithItsPlace(string good, string bad, string place) =>
+        AssertRefused(HudSettings.File, Hud.Replace(good, bad), place, HudSettings.Read);
+
+    [Theory]
+    [InlineData("\"initialZoom\": 1.6", "\"initialZoom\": 0", "opening")]
+    [InlineData("\"countDownTime\": 3", "\"countDownTime\": 9", "opening")]
+    [InlineData("\"zoomOutTime\": 4", "\"zoomOutTime\": -4", "endGame")]
+    public void CameraFlightsThatCannotBeFlownAreRefusedWithTheirPlace(string good, string bad, string place) =>
+        AssertRefused(CameraSequenceSettings.File, Camera.Replace(good, bad), place, CameraSequenceSettings.Read);
+
+    private static void AssertRefused<T>(string file, string text, string place, Func<ContentFolder, T> read)
+    {
+        Assert.NotEqual(text, file == HudSettings.File ? Hud : Camera);
+        Read(file, file == HudSettings.File ? Hud : Camera, read);
+        var fault = Assert.Throws<ContentException>(() => Read(file, text, read));
+        Assert.StartsWith($"{file}: {place}", fault.Message);
+    }
+
+    private static T Read<T>(string file, string text, Func<ContentFolder, T> read)
     {
         var root = Directory.CreateTempSubdirectory();
         try
         {
             Directory.CreateDirectory(Path.Combine(root.FullName, "tuning"));
-            File.WriteAllText(
-                Path.Combine(root.FullName, HudSettings.File),
-                $$"""{ "phaseBar": {{bar}}, "rocketCountdown": { "colorsSettings": {{stages}} } }"""
-            );
-
-            var fault = Assert.Throws<ContentException>(() => HudSettings.Read(new ContentFolder(root.FullName)));
-            Assert.StartsWith($"{HudSettings.File}: {place}", fault.Message);
+            File.WriteAllText(Path.Combine(root.FullName, file), text);
+            return read(new ContentFolder(root.FullName));
         }
         finally
         {

@@ -11,15 +11,11 @@ public sealed class CameraEndGameSequence(
     CameraMovement movement,
     ClientTileManager tiles,
     ICoroutineDispatcher dispatcher,
+    CameraSequenceSettings settings,
     SignalBus signals
 ) : Component
 {
-    private const float ZoomOutValue = 1.25f;
-    private const float ZoomOutTime = 4;
-    private const float IdleRotationDelay = 4;
-    private const float IdleDegreesPerSecond = 5;
-    private const float RotationTime = 1;
-
+    private readonly EndGameSequenceSettings _settings = settings.EndGame;
     private long _job;
 
     protected override void OnAwake() => DisposeOnDestroy(signals.Subscribe<OnGameEndedSignal>(Play));
@@ -31,14 +27,14 @@ public sealed class CameraEndGameSequence(
         var lostLastTile =
             end.MatchOverReason is MatchOverReason.LastTileConquered or MatchOverReason.LastTileDestroyed;
         if (lostLastTile && tiles.GetTile(end.LastTileId) is { } tile)
-            movement.CameraLookAt(tile.PlacementPoint, RotationTime);
+            movement.CameraLookAt(tile.PlacementPoint, _settings.RotationTime);
 
-        movement.ChangeZoomAnimated(ZoomOutValue, ZoomOutTime);
+        movement.ChangeZoomAnimated(_settings.ZoomOutValue, _settings.ZoomOutTime);
         dispatcher.Stop(_job);
         _job = dispatcher.Run(
             CoroutineUtils.ExecuteDelayed(
-                () => movement.RotateIdly(IdleDegreesPerSecond),
-                ZoomOutTime + IdleRotationDelay
+                () => movement.RotateIdly(_settings.IdleRotationSpeed),
+                _settings.ZoomOutTime + _settings.IdleRotationDelay
             )
         );
     }

@@ -12,6 +12,7 @@ public sealed class CameraInstaller : IInstaller
     {
         bind.Service(GlobeRotationSettings.Read);
         bind.Service<GlobeClearance>();
+        bind.Service(CameraSequenceSettings.Read);
         bind.Component<CameraMovement>(new Template("CameraPivot", Rig));
         bind.Service((CameraMovement movement) => movement.RotateControl);
     }

@@ -14,18 +14,20 @@ public sealed class CameraOpeningSequence(
     ClientPlayerManager players,
     ICapitalProvider capitals,
     ICoroutineDispatcher dispatcher,
+    CameraSequenceSettings settings,
     SignalBus signals
 ) : Component
 {
-    private const float InitialZoom = 1.6f;
-    private const float CountDownTime = 3;
-    private const float StepTime = (ServerHandshake.CountdownSeconds - CountDownTime) / 2;
+    private readonly float _initialZoom = settings.Opening.InitialZoom;
+
+    // The sequence fills the wait between the news that the match starts soon and its start.
+    private readonly float _stepTime = (ServerHandshake.CountdownSeconds - settings.Opening.CountDownTime) / 2;
 
     private long _job;
 
     protected override void OnAwake()
     {
-        movement.ChangeZoom(InitialZoom);
+        movement.ChangeZoom(_initialZoom);
         DisposeOnDestroy(signals.Subscribe<MatchStartingSoonMessage>(Play));
     }
 
@@ -33,14 +35,14 @@ public sealed class CameraOpeningSequence(
 
     private void Play()
     {
-        movement.ChangeZoom(InitialZoom);
-        movement.ChangeZoomAnimated(1, StepTime);
-        _job = dispatcher.Run(CoroutineUtils.ExecuteDelayed(LookAtCapital, StepTime));
+        movement.ChangeZoom(_initialZoom);
+        movement.ChangeZoomAnimated(1, _stepTime);
+        _job = dispatcher.Run(CoroutineUtils.ExecuteDelayed(LookAtCapital, _stepTime));
     }
 
     private void LookAtCapital()
     {
         if (capitals.GetCapitalOfPlayer(players.LocalPlayerType) is { } capital)
-            movement.CameraLookAt(capital.PlacementNormal, StepTime);
+            movement.CameraLookAt(capital.PlacementNormal, _stepTime);
     }
 }

@@ -28,11 +28,11 @@ public sealed class CapitalUi(
     ICardDataProvider cards,
     CardMappingData mapping,
     IGamepadDetector gamepad,
+    HudSettings settings,
     SignalBus signals,
     ShortcutSettings? shortcuts = null
 ) : Widget, IInitializable
 {
-    private const float SecondsPerPercent = 0.025f;
     private const float Diameter = 184;
 
     private readonly SegmentRing _ring = new()
@@ -77,7 +77,7 @@ public sealed class CapitalUi(
         var capital = capitals.GetCapitalOfPlayer(players.LocalPlayerType);
         SetState(capital is { HasUnit: true }, capital is { IsDestroyed: true });
         _donateKey.Visible = !_isReady && !_isLost && !gamepad.GamepadConnected;
-        _shown = Scalar.MoveTowards(_shown, _target, clock.UnscaledDeltaTime / (SecondsPerPercent * 100));
+        _shown = Scalar.MoveTowards(_shown, _target, ChargeStep(clock.UnscaledDeltaTime));
         _ring.Value = _isReady ? 1 : _shown;
         // A charge such as 0.35 lies a hair under its percentage in single precision.
         _percent.SetNumber((int)(_ring.Value * 100 + 0.001f), "0'%'");
@@ -86,6 +86,12 @@ public sealed class CapitalUi(
         _glow = Easing.Approach(_glow, pulse, clock.UnscaledDeltaTime, rate: 6);
         _picture.Scale = 1 + 0.12f * _glow;
     }
+
+    // Without a time per percentage point the gauge shows each new charge at once.
+    private float ChargeStep(float deltaTime) =>
+        settings.CapitalGauge.AnimationTimerPerPercentage is > 0 and var seconds
+            ? deltaTime / (seconds * 100)
+            : float.PositiveInfinity;
 
     private Widget Dial() =>
         Stack(

@@ -16,14 +16,12 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Gauges;
 
 /// <summary>The local store of uranium: a figure and a segment per unit, which drain after a payment and flash at a refusal.</summary>
-public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : Widget, IInitializable
+public sealed class UraniumSystemUI(MatchPhaseTimer timer, HudSettings settings, SignalBus signals)
+    : Widget,
+        IInitializable
 {
-    private const float FlashSeconds = 0.7f;
-    private const float DefillSeconds = 0.6f;
-
-    /// <summary>The server's corrections are smaller than this share of the bar, and are no payments.</summary>
-    private const float LeastPayment = 0.01f;
-
+    private readonly float _flashSeconds = settings.UraniumBar.AnimationLength;
+    private readonly float _defillSeconds = settings.UraniumBar.DefillDuration;
     private readonly Label _amount = Figure().FontSize(38).Centered().Wide(52).Named("uranium");
     private readonly Widget _badge = HexBadge(Icon("trefoil", 30, Palette.Ink), default, 50);
     private readonly SegmentBar _fill = new() { Track = default, Gap = 5 };
@@ -46,6 +44,9 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
 
     /// <summary>The part of the bar that shows what is in store.</summary>
     public SegmentBar Fill => _fill;
+
+    /// <summary>The part behind it that slides down after the store has dropped.</summary>
+    public SegmentBar DefillBar => _defill;
 
     public void Initialize()
     {
@@ -77,8 +78,8 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
         var amount = _store?.StoredUranium ?? config.InitialUraniumAmount;
         var fill = capacity > 0 ? amount / capacity : 0;
 
-        if (fill < _fill.Value - LeastPayment)
-            (_defillFrom, _defillLeft) = (_fill.Value, DefillSeconds);
+        if (fill < _fill.Value)
+            (_defillFrom, _defillLeft) = (_fill.Value, _defillSeconds);
         else if ((int)(fill * _fill.Segments) > (int)(_fill.Value * _fill.Segments))
             _badge.Scale = 1.16f;
 
@@ -91,13 +92,13 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
     {
         _defillLeft = Math.Max(0, _defillLeft - deltaTime);
         _defill.Value =
-            _defillLeft > 0 ? float.Lerp(_fill.Value, _defillFrom, Easing.InOut(_defillLeft / DefillSeconds)) : 0;
+            _defillLeft > 0 ? float.Lerp(_fill.Value, _defillFrom, Easing.InOut(_defillLeft / _defillSeconds)) : 0;
     }
 
     private void Flash(float deltaTime)
     {
         _flashLeft = Math.Max(0, _flashLeft - deltaTime);
-        var strength = _flashLeft / FlashSeconds;
+        var strength = _flashLeft > 0 ? _flashLeft / _flashSeconds : 0;
         var red = Math.Min(1, strength * 2);
         _fill.Color = Color.Lerp(Palette.Uranium, Palette.Red, red);
         _amount.Color = Color.Lerp(Palette.Text, Palette.Red, red);
@@ -109,6 +110,6 @@ public sealed class UraniumSystemUI(MatchPhaseTimer timer, SignalBus signals) : 
     private void PlayNoUraniumAnimation(OnInvalidCardPlayedUiSignal refusal)
     {
         if (refusal.Status == CardPlayStatus.NotEnoughUranium)
-            _flashLeft = FlashSeconds;
+            _flashLeft = _flashSeconds;
     }
 }

@@ -26,12 +26,12 @@ public sealed class HandSystemUI(
     InputManager input,
     IGamepadDetector gamepad,
     IInstantiator instantiator,
+    HudSettings settings,
     SignalBus signals,
     ShortcutSettings? shortcuts = null
 ) : Widget, IInitializable, IDisposable
 {
     private const float NextCardWidth = 108;
-    private const float SlideInSeconds = 0.4f;
 
     /// <summary>The next card cannot be played yet, and looks it.</summary>
     private const float NextCardAlpha = 0.7f;
@@ -156,8 +156,8 @@ public sealed class HandSystemUI(
 
         _nextCard.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card));
         (_nextSlot.Visible, _nextCard.Offset, _nextCard.Alpha) = (true, SlideFrom, 0);
-        _nextCard.MoveTo(Vector2.Zero, SlideInSeconds);
-        _nextCard.FadeTo(NextCardAlpha, SlideInSeconds);
+        _nextCard.MoveTo(Vector2.Zero, settings.Hand.SlideInDuration);
+        _nextCard.FadeTo(NextCardAlpha, settings.Hand.SlideInDuration);
     }
 
     private void OnCardSelected(CardData? card)
