@@ -205,6 +205,9 @@ public sealed class AbuseTests(ITestOutputHelper output)
         var (most, sent) = (0L, 0L);
         for (; sent < 200L * 1024 * 1024 && Volatile.Read(ref left) == 0; sent += 64 * 1024)
         {
+            // The sender's own queue must not overflow on a busy machine: only the sinks may fall behind.
+            while (host.ChargedBytes > 2 * 1024 * 1024 && !hostEnded.IsCompleted)
+                await Task.Delay(1);
             host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * 1024]));
             most = Math.Max(most, relay.MemoryInUse);
             if (sent % (1024 * 1024) == 0)
