@@ -141,7 +141,7 @@ public sealed class ScenarioSetupTests : ScenarioTable
                     "aegis",
                     "bulwark",
                     "artillery",
-                    SuperweaponIds.SharedId,
+                    "superweapon",
                 ],
                 pools
             );

@@ -11,7 +11,8 @@ public sealed class TutorialManager(
     TutorialScenario scenario,
     SignalBus signals,
     TutorialUnitDataProvider unitData,
-    TutorialCardDataProvider cardData
+    TutorialCardDataProvider cardData,
+    SuperweaponIds superweapons
 )
 {
     public void OverrideUnitsData()
@@ -28,7 +29,7 @@ public sealed class TutorialManager(
             signals.Fire(new OverrideGameConfigSignal(config));
     }
 
-    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapon.</summary>
+    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapons.</summary>
     public void OverrideUnitPools(StartingDecks decks)
     {
         string[] cardIds =
@@ -37,7 +38,7 @@ public sealed class TutorialManager(
             .. scenario.OverrideStartingUnits
                 ? scenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.UnitId)
                 : [],
-            SuperweaponIds.SharedId,
+            .. superweapons.Ids,
         ];
         signals.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));
     }
