@@ -200,13 +200,7 @@ public sealed class DurabilityTests
         using (var launch = new Launch(files))
         {
             Assert.Equal(GameServicesInitializationResult.Other, launch.Outcome);
-            Assert.Contains(
-                launch.Host.Errors,
-                error =>
-                    error.Contains("failed initialization")
-                    && error.Contains(typeof(Purse).ToString())
-                    && error.Contains("Injected failure")
-            );
+            Assert.Contains(launch.Host.Errors, error => error.Contains("Injected failure") && error.Contains("Purse"));
             files.Fails = _ => false;
             launch.Earn(1);
         }

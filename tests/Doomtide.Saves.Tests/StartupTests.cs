@@ -4,6 +4,7 @@ using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
+using Doomtide.Core.Startup;
 using Doomtide.Core.Tables;
 using Doomtide.Core.Users;
 using Doomtide.Saves.Decks;
@@ -69,6 +70,24 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void AGroupWithFailingMembersWaitsForAllAndIsReportedOnce()
+    {
+        using var launch = new Launch(bindings: bind =>
+        {
+            bind.StartupService<BrokenStep>(StartupStage.GameData);
+            bind.StartupService<SlowBrokenStep>(StartupStage.GameData);
+        });
+
+        Assert.Equal(GameServicesInitializationResult.Other, launch.Outcome);
+        Assert.True(launch.Get<SlowBrokenStep>().HasFinished);
+        Assert.Equal(
+            [$"Task {typeof(ParallelAsyncInitializable)} failed initialization. Description: "],
+            launch.Host.Errors
+        );
+        Assert.False(launch.Inventory.IsInitialized);
+    }
+
+    [Fact]
     public void ALoginThatTimesOutRunsNoStep()
     {
         using var launch = new Launch(bindings: bind => bind.Service<SilentLogin>());
@@ -101,6 +120,25 @@ public sealed class StartupTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder.Path, recursive: true);
+
+    private class BrokenStep : AsyncInitializable
+    {
+        protected override Task<Result> LoadAsync() => Task.FromResult(Result.CreateFailure("broken"));
+    }
+
+    /// <summary>Fails a few frames after its siblings have.</summary>
+    private sealed class SlowBrokenStep : AsyncInitializable
+    {
+        public bool HasFinished { get; private set; }
+
+        protected override async Task<Result> LoadAsync()
+        {
+            await Task.Yield();
+            await Task.Yield();
+            HasFinished = true;
+            return Result.CreateFailure("broken too");
+        }
+    }
 
     private sealed class SilentLogin : IAuthenticationService
     {
