@@ -10,7 +10,7 @@ public sealed class FaultyDisk(DataFolder folder) : ISaveFiles
 
     public bool RefusesToWriteInventory { get; set; }
 
-    public IReadOnlyList<string> GetFolders() => _disk.GetFolders();
+    public IReadOnlyList<string> FindFiles(string fileName) => _disk.FindFiles(fileName);
 
     public byte[]? Read(string path) => _disk.Read(path);
 

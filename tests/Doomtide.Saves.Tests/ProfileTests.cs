@@ -45,6 +45,26 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public async Task EveryFolderWithMetadataOutsideARemoteCopyIsAProfile()
+    {
+        var files = new MemoryFiles();
+        var metadata = new JsonSerializer()
+            .GetBytes(new SaveProfileEntry { Name = "stored", Rank = 3 }.Serialize())
+            .Data!;
+        foreach (var path in (string[])["a", "a/Remote", "x/y/b", "RemoteKept", "c/Remote", "d/Remote", "e/Remote/f"])
+            await files.WriteAsync(Path.Join(path, "Metadata.bin"), metadata);
+        foreach (var path in (string[])["d", "g", "g/Remote"])
+            await files.WriteAsync(Path.Join(path, "Metadata.bin"), "{"u8.ToArray());
+
+        var profiles = await new PersistentProfiles(files, new JsonSerializer()).GetSaveProfiles();
+
+        Assert.Equal(
+            [("a", 3), ("c", 3), ("d", 3), ("g", 0), ("b", 3)],
+            profiles.Select(info => (info.Name, SaveProfileEntry.Deserialize(info).Rank))
+        );
+    }
+
+    [Fact]
     public void OnlyAnotherListedProfileCanBeLoaded()
     {
         using var launch = new Launch(Launch.FilesWith(coins: 100));

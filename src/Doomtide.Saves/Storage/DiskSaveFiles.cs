@@ -8,11 +8,21 @@ namespace Doomtide.Saves.Storage;
 /// </summary>
 public sealed class DiskSaveFiles(DataFolder folder) : ISaveFiles
 {
-    public IReadOnlyList<string> GetFolders() =>
+    // A folder that cannot be searched fails the search, rather than hide the profile in it.
+    private static readonly EnumerationOptions Everywhere = new()
+    {
+        RecurseSubdirectories = true,
+        MatchCasing = MatchCasing.CaseSensitive,
+        IgnoreInaccessible = false,
+        AttributesToSkip = 0,
+    };
+
+    public IReadOnlyList<string> FindFiles(string fileName) =>
         [
-            .. new DirectoryInfo(folder.Path)
-                .EnumerateDirectories()
-                .Select(directory => directory.Name)
+            .. Directory
+                .EnumerateFiles(folder.Path, fileName, Everywhere)
+                .Where(file => Path.GetFileName(file) == fileName)
+                .Select(file => Path.GetRelativePath(folder.Path, file))
                 .Order(StringComparer.Ordinal),
         ];
 

@@ -3,8 +3,8 @@ namespace Doomtide.Saves.Storage;
 /// <summary>The files of the data folder, by relative path. Failures are thrown.</summary>
 public interface ISaveFiles
 {
-    /// <summary>The names of the folders directly inside the data folder.</summary>
-    IReadOnlyList<string> GetFolders();
+    /// <summary>The paths of every file of this name, at any depth of the data folder, in ordinal order.</summary>
+    IReadOnlyList<string> FindFiles(string fileName);
 
     /// <summary>The file's bytes, or null when there is no such file.</summary>
     byte[]? Read(string path);

@@ -36,8 +36,8 @@ internal sealed class MemoryFiles : ISaveFiles
         return R3.Disposable.Create(held.SetResult);
     }
 
-    public IReadOnlyList<string> GetFolders() =>
-        [.. _files.Keys.Select(path => path.Split(Path.DirectorySeparatorChar)[0]).Distinct()];
+    public IReadOnlyList<string> FindFiles(string fileName) =>
+        [.. _files.Keys.Where(path => Path.GetFileName(path) == fileName).Order(StringComparer.Ordinal)];
 
     public byte[]? Read(string path) => _files.GetValueOrDefault(Checked(path));
 
@@ -59,7 +59,8 @@ internal sealed class MemoryFiles : ISaveFiles
         return Task.CompletedTask;
     }
 
-    private string PathOf(string name) => Path.Join([GetFolders()[0], .. $"{name}.bin".Split('/')]);
+    private string PathOf(string name) =>
+        Path.Join([_files.Keys.First().Split(Path.DirectorySeparatorChar)[0], .. $"{name}.bin".Split('/')]);
 
     private string Checked(string path) => Fails(path) ? throw new IOException($"Injected failure: {path}") : path;
 }

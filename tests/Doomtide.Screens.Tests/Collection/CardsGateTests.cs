@@ -34,7 +34,7 @@ public sealed class CardsGateTests
 
         public bool Fails { get; set; }
 
-        public IReadOnlyList<string> GetFolders() => _disk.GetFolders();
+        public IReadOnlyList<string> FindFiles(string fileName) => _disk.FindFiles(fileName);
 
         public byte[]? Read(string path) => Fails ? throw new IOException("The disk is busy.") : _disk.Read(path);
 

@@ -244,7 +244,7 @@ public sealed class ProfileLifeTests
 
     private sealed class SlowDisk(DiskSaveFiles disk, IClock clock) : ISaveFiles
     {
-        public IReadOnlyList<string> GetFolders() => disk.GetFolders();
+        public IReadOnlyList<string> FindFiles(string fileName) => disk.FindFiles(fileName);
 
         public byte[]? Read(string path) => disk.Read(path);
 
