@@ -22,7 +22,7 @@ public sealed class AuthenticateController(GameServicesInitializerView view)
         catch (Exception exception)
         {
             Debug.LogException(exception);
-            view.ShowFailure(exception.Message);
+            view.ShowBreakdown(exception.Message);
         }
 
         await authentication.Logout();

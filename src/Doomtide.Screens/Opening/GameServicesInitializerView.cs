@@ -33,11 +33,12 @@ public sealed class GameServicesInitializerView(
             return result;
         }
 
+        // The game goes on with what did load. A record that failed to load is never saved over, since only a
+        // record loaded from the current profile may be saved.
         if (result != GameServicesInitializationResult.Ok)
         {
-            ShowFailure();
-            state.Finished(GameServicesInitializationResult.Other);
-            return GameServicesInitializationResult.Other;
+            result = GameServicesInitializationResult.Other;
+            Show(new() { TitleID = errorTexts.ErrorId, DescriptionID = errorTexts.GenericErrorId });
         }
 
         state.Finished(result);
@@ -46,8 +47,8 @@ public sealed class GameServicesInitializerView(
         return result;
     }
 
-    /// <summary>Says that the game cannot start. Playing on could overwrite saves that were never read.</summary>
-    public void ShowFailure(string? detail = null) =>
+    /// <summary>Says that the start-up broke off, which leaves nothing to go on with but quitting.</summary>
+    public void ShowBreakdown(string detail) =>
         Show(
             new()
             {

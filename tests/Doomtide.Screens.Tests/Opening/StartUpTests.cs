@@ -4,6 +4,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Results;
 using Corvane.Framework.Signals;
 using Doomtide.Core.Application;
@@ -12,6 +13,9 @@ using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Startup;
+using Doomtide.Saves.Storage;
 using Doomtide.Screens.Opening;
 
 namespace Doomtide.Screens.Tests.Opening;
@@ -59,12 +63,40 @@ public sealed class StartUpTests
         Assert.Empty(game.Errors);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AFailedStartUpSaysSoAndOnlyOffersToQuit(bool throws)
+    [Fact]
+    public void AStartUpThatFailsSaysSoAndGoesOnWithoutSavingOverWhatItCouldNotRead()
     {
-        var broken = new Installer(bind => bind.Instance(new BrokenConfig(throws)));
+        List<string> seen = [];
+        var broken = new Installer(bind =>
+        {
+            bind.Service((DiskSaveFiles disk) => new UnreadableWallet(disk));
+            bind.Service((SignalBus signals, UIStateMachine screens) => new Witness(signals, screens, seen));
+        });
+        using var host = new HeadlessHost(DoomtideGame.Create().ForReturningPlayer().With(SceneNames.Menus, broken));
+        var ui = new UiDriver(host);
+
+        host.RunUntil(() => seen.Contains($"{UIStateID.GenericConfirm}"));
+        Assert.Contains("Some of the game’s data could not be loaded.", ui.Texts);
+        Assert.Empty(ui.Shown.OfType<Button>());
+        host.RunUntil(() => host.Resolve<UIStateMachine>(SceneNames.Menus).CurrentState == UIStateID.Home);
+        host.Do(() => host.Resolve<IWalletManager>(SceneNames.Menus).ModifyWallet(new(100, 0)));
+        host.RunFor(3);
+
+        Assert.Equal(
+            [$"{GameServicesInitializationResult.Other}", $"{UIStateID.GenericConfirm}", $"{UIStateID.Home}"],
+            seen.SkipWhile(step => step != $"{GameServicesInitializationResult.Other}")
+        );
+        Assert.Equal(0, host.Resolve<UnreadableWallet>(SceneNames.Menus).Writes);
+        Assert.Contains(
+            "Couldn't save PlayerWalletData: The record has not been loaded from the current profile.",
+            host.Errors
+        );
+    }
+
+    [Fact]
+    public void AStartUpThatBreaksOffSaysWhereAndOnlyOffersToQuit()
+    {
+        var broken = new Installer(bind => bind.Instance(new BrokenConfig()));
         using var host = new HeadlessHost(DoomtideGame.Create().ForReturningPlayer().With(SceneNames.Menus, broken))
         {
             FailOnException = false,
@@ -74,17 +106,50 @@ public sealed class StartUpTests
         host.RunFor(3);
 
         Assert.Equal(UIStateID.GenericConfirm, host.Resolve<UIStateMachine>(SceneNames.Menus).CurrentState);
-        Assert.Equal(throws, ui.Texts.Any(text => text.Contains("line 3")));
+        Assert.Contains(ui.Texts, text => text.Contains("line 3"));
         ui.Click("ui.bootstrap.quit");
         host.RunUntil(() => host.Game.Lifecycle.HasQuit);
         Assert.Equal(1, host.Game.Lifecycle.ExitCode);
     }
 
-    private sealed class BrokenConfig(bool throws) : IGameConfigProvider
+    /// <summary>A disk on which the wallet cannot be read, and which counts the attempts to write it.</summary>
+    private sealed class UnreadableWallet(DiskSaveFiles disk) : ISaveFiles
+    {
+        private const string Wallet = "PlayerWalletData";
+
+        public int Writes { get; private set; }
+
+        public IReadOnlyList<string> FindFiles(string fileName) => disk.FindFiles(fileName);
+
+        public byte[]? Read(string path) =>
+            path.Contains(Wallet) ? throw new IOException("Bad sector.") : disk.Read(path);
+
+        public Task WriteAsync(string path, byte[] data)
+        {
+            Writes += path.Contains(Wallet) ? 1 : 0;
+            return disk.WriteAsync(path, data);
+        }
+
+        public Task DeleteAsync(string path) => disk.DeleteAsync(path);
+
+        public Task DeleteFolderAsync(string path) => disk.DeleteFolderAsync(path);
+    }
+
+    /// <summary>Notes the start-up's result and every screen that follows it.</summary>
+    private sealed class Witness(SignalBus signals, UIStateMachine screens, List<string> seen) : IInitializable
+    {
+        public void Initialize()
+        {
+            signals.Subscribe<AuthenticationFinishedSignal>(signal =>
+                seen.Add($"{signal.GameServicesInitializationResult}")
+            );
+            screens.StateChanged += (current, _) => seen.Add($"{current.ID}");
+        }
+    }
+
+    private sealed class BrokenConfig : IGameConfigProvider
     {
         public Task<Result<IGameConfig>> GetGameConfigAsync() =>
-            throws
-                ? throw new ContentException("tables/game-config.csv", "line 3")
-                : Task.FromResult(Result<IGameConfig>.CreateFailure());
+            throw new ContentException("tables/game-config.csv", "line 3");
     }
 }
