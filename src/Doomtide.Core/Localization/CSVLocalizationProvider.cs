@@ -62,10 +62,8 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
         OnLanguageChanged?.Invoke();
     }
 
-    public string GetSystemLanguage() =>
-        DeviceLanguage.CodeOf(CultureInfo.CurrentUICulture.Name) is var code && IsSupported(code)
-            ? code
-            : DeviceLanguage.Fallback;
+    /// <summary>The device's language, which may be one that the tables do not have.</summary>
+    public string GetSystemLanguage() => DeviceLanguage.CodeOf(CultureInfo.CurrentUICulture.Name);
 
     private bool IsSupported(string code) => _languages.Any(language => language.Code == code);
 

@@ -5,11 +5,14 @@ public static class DeviceLanguage
 {
     public const string Fallback = "en";
 
-    /// <summary>The code for a culture name such as "en-GB" or "zh-Hans-CN", whether or not the game has that language.</summary>
+    /// <summary>
+    /// The code for a culture name such as "en-GB": its first part is the language and its second the region, and the
+    /// code may be of a language that the game does not have.
+    /// </summary>
     public static string CodeOf(string cultureName)
     {
         var parts = cultureName.Split('-');
-        return (parts[0], parts.Length > 1 ? parts[^1] : "") switch
+        return (parts[0], parts.Length > 1 ? parts[1] : "") switch
         {
             ("en", "AU") => "en-AU",
             ("en", "GB") => "en-GB",

@@ -22,7 +22,7 @@ public interface ILocalizationProvider
 
     void SetLanguage(string code);
 
-    /// <summary>The code of the device's language where the game has it, else that of English.</summary>
+    /// <summary>The code of the device's language, which need not be one that the game has.</summary>
     string GetSystemLanguage();
 }
 

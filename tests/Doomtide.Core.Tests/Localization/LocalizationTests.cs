@@ -79,7 +79,10 @@ public sealed class LocalizationTests : IDisposable
 
     [Theory]
     [InlineData("zh-SG", "zh-CN")]
-    [InlineData("zh-Hans-CN", "zh-CN")]
+    [InlineData("en-GB-oxendict", "en-GB")]
+    [InlineData("en-AU", "en-AU")]
+    [InlineData("fr-CA", "fr-CA")]
+    [InlineData("sah-RU", "ru")]
     [InlineData("zh-HK", "zh-TW")]
     [InlineData("en-US", "en")]
     [InlineData("pt-PT", "pt-BR")]
@@ -89,6 +92,26 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("", "en")]
     public void CulturesMapToLanguages(string culture, string code) =>
         Assert.Equal(code, DeviceLanguage.CodeOf(culture));
+
+    [Theory]
+    [InlineData("fr-FR", "fr")]
+    [InlineData("ja-JP", "ja")]
+    [InlineData("de-AT", "de")]
+    [InlineData("sv-SE", "en")]
+    public void TheDevicesLanguageIsToldEvenWhenTheTablesLackIt(string culture, string code)
+    {
+        var texts = Load("a,,,First,Erste,Premier\n", "");
+        var system = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(code, texts.GetSystemLanguage());
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = system;
+        }
+    }
 
     public void Dispose() => _content.Dispose();
 

@@ -25,7 +25,11 @@ public sealed class LanguageAdjuster : IndexAdjuster
 
     public override IReadOnlyList<Phrase> SupportedOptions { get; }
 
-    protected override int DefaultIndex => IndexOf(_localization.GetSystemLanguage(), _languages);
+    /// <summary>The device's language, or the fallback where the tables do not have it.</summary>
+    protected override int DefaultIndex =>
+        _languages.FindIndex(language => language.Code == _localization.GetSystemLanguage()) is >= 0 and var index
+            ? index
+            : IndexOf(DeviceLanguage.Fallback, _languages);
 
     protected override void Enforce(int index)
     {
