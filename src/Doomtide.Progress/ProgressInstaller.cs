@@ -32,6 +32,7 @@ public sealed class ProgressInstaller : IInstaller
 
     private static void BindProfile(Binder bind)
     {
+        BindContent<ProfileMetadataSettings>(bind, ProfileMetadataSettings.File);
         bind.Service<ProfileSummarizer>();
         bind.Service<ProfileMetadataUpdater>();
     }

@@ -16,11 +16,10 @@ public sealed class ProfileMetadataUpdater(
     StatisticManager statistics,
     ICoroutineDispatcher routines,
     SignalBus signals,
-    ApplicationLifecycle lifecycle
+    ApplicationLifecycle lifecycle,
+    ProfileMetadataSettings settings
 ) : IInitializable, IDisposable
 {
-    public const float ThrottleSeconds = 1;
-
     private long _pendingUpload;
 
     /// <summary>False while the records in memory are not, or not all, the current profile's.</summary>
@@ -39,7 +38,7 @@ public sealed class ProfileMetadataUpdater(
         if (!_isActive)
             return;
         routines.Stop(_pendingUpload);
-        _pendingUpload = routines.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, ThrottleSeconds));
+        _pendingUpload = routines.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, settings.ThrottleSeconds));
     }
 
     /// <summary>Uploads now, which also covers the saves that are still under way.</summary>

@@ -1,0 +1,54 @@
+using Doomtide.Progress.Profiles;
+using Doomtide.Saves.Statistics;
+using Doomtide.Saves.Storage;
+
+namespace Doomtide.Progress.Tests;
+
+public sealed class ProfileEntryTests : Career
+{
+    [Fact]
+    public void ABurstOfSavesWritesTheEntryOnceAQuietSpellAfterTheLast()
+    {
+        var disk = new CountingDisk(Disk);
+        Bindings = bind =>
+        {
+            bind.Instance<ISaveFiles>(disk);
+            bind.Instance(new ProfileMetadataSettings { ThrottleSeconds = 2 });
+        };
+        Game.RunFor(3);
+        disk.MetadataWrites = 0;
+
+        for (var save = 0; save < 5; save++)
+        {
+            Do(Get<StatisticManager>().SaveData);
+            Game.RunFor(0.3f);
+        }
+        Game.RunFor(1.5f);
+        Assert.Equal(0, disk.MetadataWrites);
+
+        Game.RunFor(0.5f);
+        Assert.Equal(2, disk.MetadataWrites);
+        Game.RunFor(3);
+        Assert.Equal(2, disk.MetadataWrites);
+    }
+
+    private sealed class CountingDisk(ISaveFiles disk) : ISaveFiles
+    {
+        public int MetadataWrites { get; set; }
+
+        public IReadOnlyList<string> FindFiles(string fileName) => disk.FindFiles(fileName);
+
+        public byte[]? Read(string path) => disk.Read(path);
+
+        public Task WriteAsync(string path, byte[] data)
+        {
+            if (Path.GetFileName(path) == "Metadata.bin")
+                MetadataWrites++;
+            return disk.WriteAsync(path, data);
+        }
+
+        public Task DeleteAsync(string path) => disk.DeleteAsync(path);
+
+        public Task DeleteFolderAsync(string path) => disk.DeleteFolderAsync(path);
+    }
+}
