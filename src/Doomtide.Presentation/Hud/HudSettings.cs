@@ -21,6 +21,8 @@ public sealed record HudSettings
     public static HudSettings Read(ContentFolder content)
     {
         var settings = content.ReadJson<HudSettings>(File);
+        if (settings.Hand.MaxUraniumFill is not (>= 0 and <= 1))
+            throw new ContentException(File, "hand: maxUraniumFill must lie between 0 and 1");
         if (settings.PhaseBar is not { Spacer: >= 0 } bar || bar.Width <= 2 * bar.Spacer)
             throw new ContentException(File, "phaseBar: the width must hold two spacers, which are not negative");
         if (settings.RocketCountdown.ColorsSettings.Count == 0)
@@ -51,5 +53,8 @@ public sealed record UraniumBarSettings(float AnimationLength, float DefillDurat
 /// <summary>Seconds that the superweapon's gauge takes for each percentage point that its charge moves.</summary>
 public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage);
 
-/// <summary>Seconds that the next card takes to slide into its slot.</summary>
-public sealed record HandDisplaySettings(float SlideInDuration);
+/// <summary>
+/// Seconds that the next card takes to slide into its slot, and how far a hand card's uranium bar shrinks, as a share
+/// of the card, from no uranium to the card's cost: 0.82 leaves a strip of 0.18.
+/// </summary>
+public sealed record HandDisplaySettings(float SlideInDuration, float MaxUraniumFill);

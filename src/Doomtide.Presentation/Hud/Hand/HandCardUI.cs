@@ -25,6 +25,7 @@ public sealed class HandCardUI : Widget, IHandCard
     private readonly SelectedObject _selection;
     private readonly UraniumSystem _uranium;
     private readonly DefaultDragableUI _draggable;
+    private readonly HandDisplaySettings _settings;
     private bool _liesOnTile;
 
     public HandCardUI(
@@ -32,10 +33,11 @@ public sealed class HandCardUI : Widget, IHandCard
         SelectedObject selection,
         ClientUraniumSystem uranium,
         IPointer pointer,
-        SignalBus signals
+        SignalBus signals,
+        HudSettings settings
     )
     {
-        (_selection, _uranium) = (selection, uranium);
+        (_selection, _uranium, _settings) = (selection, uranium, settings.Hand);
         _face = Add(new CardUI(mapping));
         _draggable = AddBehaviour(new DefaultDragableUI(pointer));
         Selectable = AddBehaviour(new DefaultSelectableUI());
@@ -61,9 +63,6 @@ public sealed class HandCardUI : Widget, IHandCard
 
     /// <summary>Whether the card is out of its slot: under the pointer, or on a tile until the play is answered.</summary>
     public bool IsCarried => _draggable.IsDragging || _liesOnTile;
-
-    /// <summary>How much of the uranium bar is left once the card is affordable, as a share of the card: 0.82 leaves 0.18.</summary>
-    public float MaxUraniumFill { get; init; } = 0.82f;
 
     /// <inheritdoc cref="CardUI.Readiness"/>
     public float Readiness => _face.Readiness;
@@ -116,7 +115,7 @@ public sealed class HandCardUI : Widget, IHandCard
     private void ShowAffordability(CardData card)
     {
         _face.Readiness = card.UraniumCost > 0 ? _uranium.StoredUranium / card.UraniumCost : 1;
-        _face.UraniumFill = 1 - _face.Readiness * MaxUraniumFill;
+        _face.UraniumFill = 1 - _face.Readiness * _settings.MaxUraniumFill;
     }
 
     private void EaseIntoPose(float deltaTime)
