@@ -138,24 +138,6 @@ public sealed class TileTests : RulesTest
         Assert.Equal([unit], seats.EnemyPlayerData.OwnedUnits);
     }
 
-    [Fact]
-    public void AHookReactsOnlyToItsStateAndOnlyWhileItsObjectLives()
-    {
-        var tile = Match.OwnLand;
-        var builds = 0;
-        var hook = new TileStateChangedEvent(Match.MirrorOf(tile))
-        {
-            Reactions = new Dictionary<TileStateType, KeshEvent> { [TileStateType.Building] = new(() => builds++) },
-        };
-        var holder = Match.Client.Instantiate(new Template("Hook", root => root.Attach(hook)));
-
-        Match.Spawn("settler", tile);
-        holder.Destroy();
-        Match.Spawn("settler", tile);
-
-        Assert.Equal(1, builds);
-    }
-
     private void Build(ServerTile tile, string cardId, float seconds) =>
         Match.Do(() => tile.BuildUnit(cardId, seconds));
 

@@ -30,30 +30,6 @@ public sealed class DefenseEvent(UnitDefense defense) : GameEvent
     private void Shot(Bullet _, Transform start) => OnDefenseShoot?.Invoke(start);
 }
 
-/// <summary>Reacts when its bullet is fired, and when it ends, with or without a hit.</summary>
-public sealed class BulletEvents(Bullet bullet) : GameEvent
-{
-    public KeshEvent OnShoot { get; init; } = KeshEvent.None;
-
-    public KeshEvent OnFinish { get; init; } = KeshEvent.None;
-
-    protected override void Listen()
-    {
-        bullet.OnShoot += Shot;
-        bullet.OnFinish += Finished;
-    }
-
-    protected override void TearDown()
-    {
-        bullet.OnShoot -= Shot;
-        bullet.OnFinish -= Finished;
-    }
-
-    private void Shot(Bullet fired, Unit target) => OnShoot.Execute();
-
-    private void Finished(Bullet ended, Unit target, bool hit) => OnFinish.Execute();
-}
-
 /// <summary>Reacts to the end of its world effect.</summary>
 public sealed class WorldEffectEndEvent(WorldEffect effect) : GameEvent
 {

@@ -95,13 +95,3 @@ public sealed class MalfunctionEvent(ClientGamble gamble) : GameEvent
 
     protected override void TearDown() => gamble.WillMalfunction -= OnMalfunction.Execute;
 }
-
-/// <summary>Reacts when its orbital unit has flown in.</summary>
-public sealed class OrbitalAppearEvent(OrbitalAppear appear) : GameEvent
-{
-    public required KeshEvent OnOrbitalAppeared { get; init; }
-
-    protected override void Listen() => appear.OnAppeared += OnOrbitalAppeared.Execute;
-
-    protected override void TearDown() => appear.OnAppeared -= OnOrbitalAppeared.Execute;
-}
