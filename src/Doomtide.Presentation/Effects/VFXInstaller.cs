@@ -23,6 +23,7 @@ public sealed class VFXInstaller : IInstaller
         bind.Component<VFXPreloader>();
         bind.Instance(new TrajectoryManagerSettings());
         bind.Service<TrajectoryManager>();
+        bind.Service(DefenseEffectsTable.Read);
         bind.Service<EffectsDresser>();
         bind.Service<EndOfTheWorldVFX>();
     }

@@ -22,7 +22,7 @@ using Doomtide.Presentation.Units.Silos;
 namespace Doomtide.Presentation.Units;
 
 /// <summary>Gives a client unit its model, and whatever shows the state of the rules that it carries.</summary>
-public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
+public sealed class UnitDresser(ModelCatalogue models, HealthBarSettings healthBars) : IUnitDresser
 {
     /// <summary>What stands on a pad is drawn larger than designed, to be told apart at playing distance.</summary>
     private const float BodyScale = 1.2f;
@@ -59,7 +59,20 @@ public sealed class UnitDresser(ModelCatalogue models) : IUnitDresser
                 new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform }
         );
         unit.Add<UnitPickBox>(UnitPickBox.Fit(rig, berth.Transform));
-        unit.Add<UnitHPController>();
+        unit.Add(
+            (
+                TileUnit self,
+                UnitHealth health,
+                UnitBody body,
+                UnitOverlay overlay,
+                HealthSettings bars,
+                TeamPainter paint
+            ) =>
+                new UnitHPController(self, health, body, overlay, bars, paint)
+                {
+                    PositionOffset = healthBars.OffsetOf(cardId),
+                }
+        );
         unit.Add<ClientUnitShield>(AddShells(unit, rig));
         unit.Add<StunCrackle>();
         DressMover(unit, cardId, renderers);

@@ -20,9 +20,11 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service<TeamPainter>();
         bind.Service<PlanetOccluder>();
         bind.Component<UnitOverlay>();
-        bind.Instance(new StealthSwitcherData());
+        bind.Service(UnitVisualsSettings.Read);
+        bind.Service((UnitVisualsSettings settings) => settings.Stealth);
+        bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
+        bind.Service((HealthBarSettings bars) => bars.Settings);
         bind.Instance(new ClientUnitShield.Settings());
-        bind.Instance(new HealthSettings(ReferenceHP: 60, ReferenceWidth: 46));
         bind.Service<UnitDresser>();
         bind.Service<SiloProvider>();
         bind.Service<ConstructionSites>();

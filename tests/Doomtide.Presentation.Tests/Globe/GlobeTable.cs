@@ -14,9 +14,9 @@ namespace Doomtide.Presentation.Tests.Globe;
 /// <summary>A match with its views, played through the pointer, with cards that stand in for the hand's.</summary>
 public abstract class GlobeTable : IDisposable
 {
-    protected GlobeTable()
+    protected GlobeTable(TestGameOptions? options = null)
     {
-        Game = TestGame.Launch();
+        Game = TestGame.Launch(options);
         Battle = Game.StartMatch(hand: ["settler", "depot"], uranium: 10);
     }
 

@@ -139,6 +139,13 @@ public sealed class UnitViewTests : GlobeTable
         Battle.RunFor(1);
         Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
         Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
+        var look = Client<StealthSwitcherData>();
+        Assert.Equal(
+            [look.OutlineWidth, look.EnemyVisibility, look.AnimationSpeed, look.LineSize],
+            new[] { "uOutlineWidth", "uEnemyVisibility", "uAnimationSpeed", "uLineSize" }.Select(uniform =>
+                hull.Material.Properties[uniform].X
+            )
+        );
         Assert.True(View<RocketSiloSpawner>(ghost).Silo?.GetComponent<StealthShaderSwitcher>()?.IsApplied);
 
         // Cloaked again half-way through an exit, it must not stay half seen.

@@ -22,7 +22,10 @@ using Doomtide.Presentation.Units.Orbitals;
 namespace Doomtide.Presentation.Effects.Dressing;
 
 /// <summary>Decides which effects go with which unit, bullet and world effect.</summary>
-public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, IBulletDresser, IWorldEffectDresser
+public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTable defenses)
+    : IUnitDresser,
+        IBulletDresser,
+        IWorldEffectDresser
 {
     /// <summary>World units behind a moving vehicle's centre.</summary>
     private const float WakeDistance = 5;
@@ -88,10 +91,14 @@ public sealed class EffectsDresser(IUnitDataProvider unitData) : IUnitDresser, I
 
         if (unit.TryGet<IUnitMovement>() is { } movement)
             DressMover(unit, self, movement, cardId);
-        if (Weapon.All.TryGetValue(cardId, out var weapon))
+        if (defenses.Defenses.TryGetValue(cardId, out var effects))
             unit.Add(
                 (UnitDefense defense, VFXManager manager) =>
-                    new DefenseVFXSpawner(defense, manager) { Shot = weapon.Shot, Hit = weapon.Hit }
+                    new DefenseVFXSpawner(defense, manager)
+                    {
+                        Effects = effects.Effects,
+                        HitEffects = effects.HitEffects,
+                    }
             );
         if (unit.TryGet<UnitStun>() is { } stun)
             unit.Attach(

@@ -11,12 +11,12 @@ using Doomtide.Presentation.Effects.Playback;
 
 namespace Doomtide.Presentation.Effects.Dressing;
 
-/// <summary>What is seen of a defense's shots: the flash, the flight, its trail and the hit.</summary>
-public sealed record Weapon(VFXType Shot, Action<ObjectBuilder> AddFlight, VFXType Trail, VFXType Hit)
+/// <summary>What is seen of a defense's shots in flight: how they fly, and their trail.</summary>
+public sealed record Weapon(Action<ObjectBuilder> AddFlight, VFXType Trail)
 {
-    private static readonly Weapon Gun = new(VFXType.MuzzleFlash, Straight, VFXType.TracerTrail, VFXType.Hit);
-    private static readonly Weapon Missile = new(VFXType.MissileLaunch, Swerving, VFXType.MissileTrail, VFXType.Hit);
-    private static readonly Weapon Pulse = new(VFXType.EnergyFlash, Straight, VFXType.EnergyTrail, VFXType.EnergyHit);
+    private static readonly Weapon Gun = new(Straight, VFXType.TracerTrail);
+    private static readonly Weapon Missile = new(Swerving, VFXType.MissileTrail);
+    private static readonly Weapon Pulse = new(Straight, VFXType.EnergyTrail);
 
     /// <summary>The weapon of every defense, by card id.</summary>
     public static IReadOnlyDictionary<string, Weapon> All { get; } =
@@ -25,8 +25,8 @@ public sealed record Weapon(VFXType Shot, Action<ObjectBuilder> AddFlight, VFXTy
             ["missile_battery"] = Missile,
             ["skywall"] = Missile,
             ["sentry_gun"] = Gun,
-            ["artillery"] = Gun with { AddFlight = Lobbed, Hit = VFXType.SmallExplosion },
-            ["proximity_mine"] = Gun with { AddFlight = Skimming, Hit = VFXType.SmallExplosion },
+            ["artillery"] = Gun with { AddFlight = Lobbed },
+            ["proximity_mine"] = Gun with { AddFlight = Skimming },
             ["skimmer"] = Missile with { AddFlight = Skimming },
             ["railgun"] = Pulse,
             ["hijack_array"] = Pulse,

@@ -27,7 +27,7 @@ public sealed class StealthShaderSwitcher(IReadOnlyList<MeshRenderer> renderers,
         (IsApplied, _goal) = (true, 1);
         foreach (var (renderer, material, shadows) in _regular)
         {
-            renderer.Material = StealthSwitcherData.StealthFormOf(material, enemy) ?? material;
+            renderer.Material = data.StealthFormOf(material, enemy) ?? material;
             renderer.Shadows = enemy ? Shadows.None : shadows;
         }
 

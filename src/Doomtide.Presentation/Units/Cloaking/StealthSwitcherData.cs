@@ -3,25 +3,61 @@ using Corvane.Engine.Rendering;
 
 namespace Doomtide.Presentation.Units.Cloaking;
 
-/// <summary>The look of stealth: which materials stand in for which, and how the change is timed.</summary>
+/// <summary>
+/// The look of stealth: which materials stand in for which, how the change is timed, and how the enemy sees it. A class,
+/// so that a copy never keeps the materials made from another's values.
+/// </summary>
 public sealed class StealthSwitcherData
 {
-    private static readonly Material Ghost = new("stealth") { Blend = BlendMode.Alpha, Depth = DepthMode.Solid };
+    /// <summary>Seconds for the change in or out of stealth; 0 changes at once.</summary>
+    public required float TransitionTime { get; init; }
 
-    private static readonly Material Outline = Ghost
-        .WithKeyword("ENEMY_STEALTH")
-        .With("uEnemyVisibility", 0.4f)
-        .With("uAnimationSpeed", 5)
-        .With("uLineSize", 2.6f);
+    /// <summary>The dissolve over the change, from 0 to 1.</summary>
+    public required Curve TransitionCurve { get; init; }
 
-    /// <summary>Seconds.</summary>
-    public float TransitionTime { get; init; } = 0.7f;
+    /// <summary>The share of a model's rim that glows.</summary>
+    public required float OutlineWidth { get; init; }
 
-    public Curve TransitionCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+    /// <summary>How fast the enemy's shimmer climbs, in world units a second.</summary>
+    public required float AnimationSpeed { get; init; }
+
+    /// <summary>How much of a cloaked enemy is seen, from 0 to 1.</summary>
+    public required float EnemyVisibility { get; init; }
+
+    /// <summary>World units between two lines of the enemy's shimmer.</summary>
+    public required float LineSize { get; init; }
+
+    private Material Ghost =>
+        field ??= new Material("stealth") { Blend = BlendMode.Alpha, Depth = DepthMode.Solid }.With(
+            "uOutlineWidth",
+            OutlineWidth
+        );
+
+    private Material Outline =>
+        field ??= Ghost
+            .WithKeyword("ENEMY_STEALTH")
+            .With("uEnemyVisibility", EnemyVisibility)
+            .With("uAnimationSpeed", AnimationSpeed)
+            .With("uLineSize", LineSize);
 
     /// <summary>None for a material that is never switched.</summary>
-    public static Material? StealthFormOf(Material regular, bool enemy) =>
+    public Material? StealthFormOf(Material regular, bool enemy) =>
         regular.Shader != Materials.Lit.Shader ? null
         : enemy ? Outline
         : Ghost;
+
+    /// <summary>What cannot be drawn, as the entries of the stealth section; none when all can.</summary>
+    public IEnumerable<string> Problems()
+    {
+        if (TransitionTime < 0)
+            yield return "transitionTime: the seconds are negative";
+        if (TransitionCurve.Keys.Count == 0)
+            yield return "transitionCurve: the curve has no key";
+        if (OutlineWidth is < 0 or > 1)
+            yield return "outlineWidth: the share lies outside 0 to 1";
+        if (EnemyVisibility is < 0 or > 1)
+            yield return "enemyVisibility: the share lies outside 0 to 1";
+        if (LineSize <= 0)
+            yield return "lineSize: the lines must lie apart";
+    }
 }

@@ -16,7 +16,8 @@ public sealed class UnitHPController(
     TeamPainter painter
 ) : Component, IChangeOwnerComponent
 {
-    private static readonly Vector3 PositionOffset = new(0, 12, 0);
+    /// <summary>World units from the unit's stance to the bar, along the stance's own axes.</summary>
+    public required Vector3 PositionOffset { get; init; }
 
     private UnitHPViewer? _bar;
 

@@ -1,11 +1,14 @@
+using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Dressing;
 using Doomtide.Presentation.Effects.Recipes;
+using Doomtide.Presentation.Effects.Spawners;
+using Doomtide.Presentation.Units;
 
 namespace Doomtide.Tools.Lint.Checks;
 
-/// <summary>Every effect has its recipe, every defense its weapon and every satellite its strike.</summary>
+/// <summary>Every effect has its recipe, every defense its weapon and its effects, and every satellite its strike.</summary>
 internal sealed class EffectCheck : IContentCheck
 {
     public IEnumerable<string> FindProblems(LintRun run)
@@ -13,12 +16,31 @@ internal sealed class EffectCheck : IContentCheck
         foreach (var type in Enum.GetValues<VFXType>().Except([VFXType.None, .. VFXRecipes.All.Keys]))
             yield return $"{nameof(VFXRecipes)}: {type} has no recipe";
 
-        foreach (var card in run.Resolve<ICardDataProvider>().Cards)
+        var cards = run.Resolve<ICardDataProvider>();
+        foreach (var problem in Read(() => DefenseEffectsTable.Read(run.Content, cards)))
+            yield return problem;
+        foreach (var problem in Read(() => UnitVisualsSettings.Read(run.Content, cards)))
+            yield return problem;
+
+        foreach (var card in cards.Cards)
         {
             if (card.Type == CardType.Defending && !Weapon.All.ContainsKey(card.ID))
                 yield return $"{nameof(Weapon)}: {card.ID} has no weapon";
             if (card.Type == CardType.OrbitalStrike && !EffectsDresser.Strikes.ContainsKey(card.ID))
                 yield return $"{nameof(EffectsDresser)}: {card.ID} has no strike";
         }
+    }
+
+    private static IEnumerable<string> Read(Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (ContentException problem)
+        {
+            return [problem.Message];
+        }
+        return [];
     }
 }

@@ -1,0 +1,51 @@
+using Corvane.Engine.Content;
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Units.Cloaking;
+using Doomtide.Presentation.Units.Health;
+
+namespace Doomtide.Presentation.Units;
+
+/// <summary>The design values of what is seen of the units in a match.</summary>
+public sealed record UnitVisualsSettings
+{
+    public const string File = "tuning/unit-visuals.json";
+
+    public required StealthSwitcherData Stealth { get; init; }
+
+    public required HealthBarSettings HealthBars { get; init; }
+
+    /// <summary>Reads the file, and refuses what cannot be drawn and bars for cards that do not exist.</summary>
+    public static UnitVisualsSettings Read(ContentFolder content, ICardDataProvider cards)
+    {
+        var settings = content.ReadJson<UnitVisualsSettings>(File);
+        var problems = settings
+            .Stealth.Problems()
+            .Select(problem => $"stealth.{problem}")
+            .Concat(settings.HealthBars.Problems(cards).Select(problem => $"healthBars.{problem}"));
+        if (problems.FirstOrDefault() is { } first)
+            throw new ContentException(File, first);
+        return settings;
+    }
+}
+
+/// <summary>How long a unit's health bar is, and where above the unit it floats.</summary>
+public sealed record HealthBarSettings
+{
+    public required HealthSettings Settings { get; init; }
+
+    /// <summary>World units from the unit's stance, along its own axes, for a unit that is not listed apart.</summary>
+    public required Vector3 PositionOffset { get; init; }
+
+    /// <summary>The offset of each unit whose bar floats elsewhere, by card id.</summary>
+    public IReadOnlyDictionary<string, Vector3> PositionOffsets { get; init; } = new Dictionary<string, Vector3>();
+
+    public Vector3 OffsetOf(string cardId) => PositionOffsets.GetValueOrDefault(cardId, PositionOffset);
+
+    internal IEnumerable<string> Problems(ICardDataProvider cards)
+    {
+        if (Settings is not { ReferenceHP: > 0, ReferenceWidth: > 0 })
+            yield return "settings: the reference hit points and width must be above 0";
+        foreach (var cardId in PositionOffsets.Keys.Where(id => !cards.TryGetCardWithId(id, out _)))
+            yield return $"positionOffsets.{cardId}: there is no such card";
+    }
+}

@@ -1,0 +1,84 @@
+using Corvane.Engine.Content;
+using Doomtide.Core.Cards;
+using Doomtide.Presentation.Effects.Spawners;
+using Doomtide.Presentation.Units;
+
+namespace Doomtide.Presentation.Tests.Units;
+
+public sealed class UnitTuningTests : IDisposable
+{
+    private const string Stealth = """
+        "transitionTime": 0.7, "transitionCurve": [[0, 0], [1, 1]], "outlineWidth": 0.45,
+        "animationSpeed": 5, "enemyVisibility": 0.4
+        """;
+
+    private const string Bars = """{ "referenceHP": 60, "referenceWidth": 46 }""";
+
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory();
+
+    [Theory]
+    [InlineData(Stealth + """, "lineSize": 0""", Bars, "{}", "stealth.lineSize")]
+    [InlineData(Stealth, Bars, "{}", "line 3, at $.stealth")]
+    [InlineData(Stealth + """, "lineSize": 2, "transitionTime": -1""", Bars, "{}", "stealth.transitionTime")]
+    [InlineData(Stealth + """, "lineSize": 2""", """{ "referenceHP": 0 }""", "{}", "healthBars.settings")]
+    [InlineData(
+        Stealth + """, "lineSize": 2""",
+        Bars,
+        """{ "juggernaut": { "x": 0, "y": 30, "z": 0 } }""",
+        "healthBars.positionOffsets.juggernaut"
+    )]
+    public void UnitLooksThatCannotBeDrawnAreRefusedWithTheirPlace(
+        string stealth,
+        string settings,
+        string offsets,
+        string place
+    )
+    {
+        var json = $$"""
+            {
+              "stealth": { {{stealth}} },
+              "healthBars": { "settings": {{settings}}, "positionOffset": { "x": 0, "y": 12, "z": 0 }, "positionOffsets": {{offsets}} }
+            }
+            """;
+
+        var fault = Assert.Throws<ContentException>(() =>
+            UnitVisualsSettings.Read(Folder(UnitVisualsSettings.File, json), new FewCards())
+        );
+        Assert.StartsWith($"{UnitVisualsSettings.File}: {place}", fault.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "broker": { "effects": ["Sparkle"], "hitEffects": [] } }""", "line 1, at $.broker")]
+    [InlineData("""{ "broker": { "effects": [77], "hitEffects": [] } }""", "broker: one of the effects")]
+    [InlineData(
+        """{ "broker": { "effects": [], "hitEffects": [] }, "tank": { "effects": [], "hitEffects": [] } }""",
+        "tank"
+    )]
+    [InlineData("{}", "broker: the defense has no entry")]
+    public void DefenseEffectsMustNameKnownEffectsForEveryDefenseAndNothingElse(string json, string place)
+    {
+        var fault = Assert.Throws<ContentException>(() =>
+            DefenseEffectsTable.Read(Folder(DefenseEffectsTable.File, json), new FewCards())
+        );
+        Assert.StartsWith($"{DefenseEffectsTable.File}: {place}", fault.Message);
+    }
+
+    public void Dispose() => _root.Delete(recursive: true);
+
+    private ContentFolder Folder(string file, string json)
+    {
+        Directory.CreateDirectory(Path.Combine(_root.FullName, "tuning"));
+        File.WriteAllText(Path.Combine(_root.FullName, file), json);
+        return new ContentFolder(_root.FullName);
+    }
+
+    private sealed class FewCards : CardDataProvider
+    {
+        public FewCards()
+            : base(source: null!) =>
+            Cards = [
+                new CardData { ID = "tank", Type = CardType.Attacking },
+                new CardData { ID = "broker", Type = CardType.Defending },
+            ];
+    }
+}
