@@ -55,7 +55,7 @@ public sealed class CardPictures(
         try
         {
             foreach (var rig in stage.GetComponentsInChildren<ModelRig>())
-                rig.SetTeamColor(team);
+                rig.PaintShowpiece(team);
             return renderer.Render(stage, Dioramas.CloseView(stage), Size, Size);
         }
         finally

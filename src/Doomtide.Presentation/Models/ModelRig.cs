@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Logging;
 using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Models;
@@ -39,6 +40,25 @@ public sealed class ModelRig : Component
     {
         foreach (var part in _parts)
             part.Renderer?.Values.TeamColor = color;
+    }
+
+    /// <summary>Paints a model that is shown outside a match. One whose parts have no renderer left says so.</summary>
+    public void PaintShowpiece(Color color)
+    {
+        if (_parts.Length == 0)
+            return;
+
+        if (!_parts.Any(part => part.Renderer is { IsDestroyed: false }))
+        {
+            Debug.LogError("All renderers on " + SceneObject.Name + " unit are null!");
+            return;
+        }
+
+        foreach (var part in _parts)
+        {
+            if (part.Renderer is { IsDestroyed: false } renderer)
+                renderer.Values.TeamColor = color;
+        }
     }
 
     /// <summary>Swaps the meshes alone, so the team colour and any special material stay.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
@@ -159,6 +161,24 @@ public sealed class UnitViewTests : GlobeTable
         Assert.True(Client<UnitActionTimerManager>().TimerOf(ghost.ID)?.IsSecret);
         Kill(ghost);
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
+    }
+
+    [Fact]
+    public void PaintingWhatHasLostEveryRendererIsLoggedAndPaintsNothing()
+    {
+        var model = Game.Host.Do(() =>
+        {
+            var shown = Client<IInstantiator>().Instantiate(Game.Resolve<ModelCatalogue>().Unit("tank"));
+            shown.GetComponentsInChildren<MeshRenderer>().ForEach(renderer => renderer.DestroyComponent());
+            return shown.GetComponent<ModelRig>()!;
+        });
+
+        var odd = Color.FromHex(0x123456);
+        Battle.Do(() => TeamPainter.Paint(odd, model.Renderers));
+        Battle.Do(() => model.PaintShowpiece(odd));
+
+        Assert.Equal(["All renderers on some unit are null!", "All renderers on tank unit are null!"], Game.Errors);
+        Assert.All(model.Renderers, part => Assert.NotEqual(odd, part.Values.TeamColor));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 
@@ -8,10 +9,20 @@ namespace Doomtide.Presentation.Units.Painting;
 /// <summary>Gives renderers the colour of a side. Their materials stay shared, so both sides are drawn together.</summary>
 public sealed class TeamPainter(ColourManager colours, IMatchFactions players)
 {
+    /// <summary>Paints the renderers that are still there; a list that has none left is an error of its object.</summary>
     public static void Paint(Color teamColor, IReadOnlyList<MeshRenderer> renderers)
     {
+        if (!HasAny(renderers))
+        {
+            Debug.LogError("All renderers on some unit are null!");
+            return;
+        }
+
         for (var i = 0; i < renderers.Count; i++)
-            renderers[i].Values.TeamColor = teamColor;
+        {
+            if (renderers[i] is { IsDestroyed: false } renderer)
+                renderer.Values.TeamColor = teamColor;
+        }
     }
 
     /// <summary>Paints at once, or as soon as the players are known.</summary>
@@ -22,4 +33,14 @@ public sealed class TeamPainter(ColourManager colours, IMatchFactions players)
     public Color GlowOf(PlayerType player) => colours.GetPlayerColour(player).TileColours.OutlineColour;
 
     public bool IsEnemy(PlayerType player) => player != players.LocalPlayerType;
+
+    private static bool HasAny(IReadOnlyList<MeshRenderer?> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is { IsDestroyed: false })
+                return true;
+        }
+        return false;
+    }
 }

@@ -135,7 +135,7 @@ public sealed class Detail3DModelViewer : Widget
         var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, card.ID, SkinId).Then(o => o.Inactive()));
         var team = _colours.GetFactionColour(card.WornFaction(_decks)).Primary.Unit;
         foreach (var rig in stage.GetComponentsInChildren<ModelRig>())
-            rig.SetTeamColor(team);
+            rig.PaintShowpiece(team);
         return stage;
     }
 }
