@@ -74,6 +74,36 @@ public sealed class DefenseViewTests : IDisposable
         );
     }
 
+    [Fact]
+    public void ATurretFollowsItsTargetEvenWhenStunnedAndHoldsItsAimOnceTheTargetIsGone()
+    {
+        var gun = Place("sentry_gun", PlayerType.Player1, 1);
+        var tank = HoldInRange();
+        var turret = _match.MirrorOf(gun).GetComponentInChildren<ModelRig>()!.Find(PartRole.Turret)!;
+        var defense = _match.MirrorOf(gun).GetUnitComponent<UnitDefense>()!;
+        _match.RunUntil(() => defense.Target is not null);
+
+        Stun(gun, 30);
+        var mirror = _match.MirrorOf(tank);
+        var aside = _match.Around(_road[1]).First(tile => tile != _road[0] && tile != _road[2]);
+        _match.Do(() => mirror.Transform.Position = aside.PlacementPoint);
+        var before = turret.Rotation;
+        _match.RunFor(1.5f);
+        var aimed = new TargetRotatorLocalSpace { X = 0, Z = 0 }.CalculateInstantNewRotation(
+            turret,
+            turret.Parent!,
+            aside.PlacementPoint
+        );
+        Assert.True(Rotations.Angle(before, aimed) > 20);
+        Assert.True(Rotations.Angle(turret.Rotation, aimed) < 2, $"{Rotations.Angle(turret.Rotation, aimed)}°");
+
+        Kill(tank);
+        _match.RunFor(0.2f);
+        var aim = turret.Rotation;
+        _match.RunFor(3);
+        Assert.True(Rotations.Angle(aim, turret.Rotation) < 0.01f);
+    }
+
     private static bool IsOf(VFXPlayer player, Unit unit) => player.Owner?.GetComponent<Unit>()?.ID == unit.ID;
 
     private int Vertices(UnitDefenseRing ring)

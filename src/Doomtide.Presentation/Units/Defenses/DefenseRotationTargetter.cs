@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Match.Units;
@@ -8,47 +7,34 @@ using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Units.Defenses;
 
-/// <summary>Keeps a turret on its target, and lets it scan the horizon while it has none.</summary>
-public sealed class DefenseRotationTargetter(Transform turret, UnitDefense defense, UnitStun stun, IClock clock)
+/// <summary>Keeps a turret on its target for as long as the target lives, and then holds its last aim.</summary>
+public sealed class DefenseRotationTargetter(Transform turret, UnitDefense defense, IClock clock)
     : Component,
         IEnableComponent,
         ILateTickable
 {
-    private const float ScanDegrees = 30;
-    private const float ScanHertz = 0.12f;
-    private const float ReturnDegreesPerSecond = 60;
-
     private static readonly TargetRotatorLocalSpace Rotator = new() { X = 0, Z = 0 };
 
     private readonly Transform _mount = turret.Parent ?? turret;
-    private float _scanTime;
 
-    public void EnableComponent() => (_scanTime, turret.LocalRotation) = (defense.DefenseUnit.ID, Quaternion.Identity);
+    /// <summary>Whether to face a new target in the frame in which it is found, as the shot leaves then.</summary>
+    public bool InstantRotateOnFound { get; init; } = true;
+
+    /// <summary>A new life of the defense starts facing straight ahead.</summary>
+    public void EnableComponent() => turret.LocalRotation = Quaternion.Identity;
 
     public void LateTick()
     {
-        if (stun.Stunned)
-            return;
-
-        if (defense.Target is { } target && target.Owner != defense.DefenseUnit.Owner)
+        // The defense forgets a target that is gone or dead, and the turret then stays as it last turned.
+        if (defense.Target is { } target)
             turret.Rotation = Rotator.CalculateNewRotation(turret, _mount, target.Transform.Position, clock.DeltaTime);
-        else
-            Scan();
     }
 
-    // The shot leaves in the frame in which the target is found.
-    protected override void OnAwake() =>
-        defense.OnTargetFound += target =>
-            turret.Rotation = Rotator.CalculateInstantNewRotation(turret, _mount, target.Transform.Position);
+    protected override void OnAwake() => defense.OnTargetFound += TargetFound;
 
-    private void Scan()
+    private void TargetFound(Unit target)
     {
-        _scanTime += clock.DeltaTime;
-        var heading = Rotations.Euler(0, ScanDegrees * MathF.Sin(MathF.Tau * ScanHertz * _scanTime), 0);
-        turret.LocalRotation = Rotations.RotateTowards(
-            turret.LocalRotation,
-            heading,
-            ReturnDegreesPerSecond * clock.DeltaTime
-        );
+        if (InstantRotateOnFound)
+            turret.Rotation = Rotator.CalculateInstantNewRotation(turret, _mount, target.Transform.Position);
     }
 }
