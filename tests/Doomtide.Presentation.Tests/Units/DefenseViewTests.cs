@@ -104,6 +104,26 @@ public sealed class DefenseViewTests : IDisposable
         Assert.True(Rotations.Angle(aim, turret.Rotation) < 0.01f);
     }
 
+    [Fact]
+    public void ARingShowsEitherItsPipsOrItsCountAndFallsBackToPipsWhenTheyAreEnough()
+    {
+        Place("sentry_gun", PlayerType.Player1, 1);
+        var manager = _match.Client.Resolve<UnitUiManager>();
+        _match.RunUntil(() => manager.ActiveUis.Count > 0);
+        var ring = Assert.IsType<UnitDefenseRing>(manager.ActiveUis[0].Ring);
+
+        _match.Do(() => ring.Initialise(ammo: 12, range: 2));
+        _match.RunFor(0.5f);
+        Assert.Equal(["12/12"], ring.Compact.Figures);
+        var countOnly = Vertices(ring);
+
+        _match.Do(() => ring.UpdateAmmo(8));
+        _match.RunFor(0.5f);
+        Assert.Empty(ring.Compact.Figures);
+        Assert.True(Vertices(ring) > countOnly);
+        Assert.Equal("8/12", ring.Details.Figures.First());
+    }
+
     private static bool IsOf(VFXPlayer player, Unit unit) => player.Owner?.GetComponent<Unit>()?.ID == unit.ID;
 
     private int Vertices(UnitDefenseRing ring)

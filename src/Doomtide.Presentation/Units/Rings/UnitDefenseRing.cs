@@ -6,7 +6,10 @@ using Doomtide.Presentation.Units.Marks;
 
 namespace Doomtide.Presentation.Units.Rings;
 
-/// <summary>A defense's ring: a pip for each shot that is left, and while it is selected, the reach of its radar.</summary>
+/// <summary>
+/// A defense's ring: a pip for each shot that is left, or the count on its badge while there are more shots than pips,
+/// and while it is selected, the reach of its radar.
+/// </summary>
 public sealed class UnitDefenseRing(
     Leaning leaning,
     DefenseRadar radar,
@@ -28,6 +31,9 @@ public sealed class UnitDefenseRing(
 
     private int Slots => Math.Min(_maxAmmo, AmmoIndicators);
 
+    /// <summary>Whether the pips show the shots, rather than the count on the badge.</summary>
+    public bool ShowsPips => _ammo <= AmmoIndicators;
+
     public void Initialise(float ammo, float range)
     {
         _maxAmmo = (int)ammo;
@@ -42,10 +48,10 @@ public sealed class UnitDefenseRing(
         _ammo = currentAmmo;
         FormattableString count = $"{currentAmmo}/{_maxAmmo}";
         Details.Show(0, "crosshair", Palette.Gold, count);
-        if (currentAmmo > AmmoIndicators)
-            Compact.Show(0, "crosshair", Palette.Gold, count);
-        else
+        if (ShowsPips)
             Compact.Omit(0);
+        else
+            Compact.Show(0, "crosshair", Palette.Gold, count);
     }
 
     public override void Tick()
@@ -60,6 +66,9 @@ public sealed class UnitDefenseRing(
     {
         var half = Math.Min(Slots * DegreesPerIndicator, WidestArc) / 2;
         dial.Track(Radius, half, -half, TrackWidth);
+        if (!ShowsPips)
+            return;
+
         for (var i = 0; i < Slots; i++)
         {
             if (_spent[i] > 0)
