@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Doomtide.Core.UnitData;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units.Abilities;
@@ -86,6 +87,36 @@ public sealed class AbilityTests : IDisposable
         s.WaitForEnd(beacon);
 
         Assert.Equal([Neutral, Player1], [s.Home.Owner, s.Far.Owner]);
+    }
+
+    [Fact]
+    public void ABeaconTakesEachTileOfItsZoneBeforeLettingItGo()
+    {
+        var s = AtWar("survey_beacon");
+        var beacon = s.Play(s.Near);
+        var heard = new List<string>();
+        _match
+            .MirrorOf(beacon)
+            .NetworkObject.AddMessageListener<ZoneExpanderTargetMessage>(message =>
+                heard.Add($"{(message.IsTargeted ? "targeted" : "released")} {message.TileId}")
+            );
+        foreach (var tile in s.Around(s.Near))
+            _match
+                .MirrorOf(tile)
+                .NetworkObject.AddMessageListener<ChangeTileOwnerMessage>(_ => heard.Add($"taken {tile.Id}"));
+        var zone = s.Around(s.Near)
+            .Where(tile => tile is { Owner: not Player1, TileType: not TileType.Water, IsDestroyed: false })
+            .ToList();
+
+        s.WaitForEnd(beacon);
+
+        Assert.NotEmpty(zone);
+        Assert.Equal(
+            zone.SelectMany(tile => new[] { $"taken {tile.Id}", $"released {tile.Id}" }).Order(),
+            heard.Order()
+        );
+        // Each tile changes hands and only then stops being marked, one tile after the other.
+        Assert.All(heard.Chunk(2), pair => Assert.Equal(pair[0].Replace("taken", "released"), pair[1]));
     }
 
     [Fact]

@@ -11,17 +11,32 @@ public sealed class ServerConquerNeighboursOnLifetimeEnd(
     DestroyOnLifetimeEnded lifetime
 ) : UnitComponent<TileUnit>(unit), IEnableComponent
 {
-    private readonly List<Tile> _claimed = [];
+    private readonly List<Tile> _tiles = [];
 
     public override void InitComponent()
     {
-        group.OnTileAdded += tile => Mark(tile, isTargeted: true);
-        group.OnTileRemoved += tile => Mark(tile, isTargeted: false);
         Unit.OnOwnerChanged += _ => Retarget();
         Unit.OnUnitDestroyed += (_, cause) => End(cause);
     }
 
-    public void EnableComponent() => group.StartWorking();
+    public void EnableComponent()
+    {
+        group.OnTileAdded += Target;
+        group.OnTileRemoved += Release;
+        group.StartWorking();
+    }
+
+    private void Target(ServerTile tile)
+    {
+        _tiles.Add(tile);
+        Mark(tile, isTargeted: true);
+    }
+
+    private void Release(ServerTile tile)
+    {
+        _tiles.Remove(tile);
+        Mark(tile, isTargeted: false);
+    }
 
     private void Mark(Tile tile, bool isTargeted) =>
         Unit.NetworkObject.SendNetworkMessage(new ZoneExpanderTargetMessage(tile.Id, isTargeted));
@@ -34,13 +49,19 @@ public sealed class ServerConquerNeighboursOnLifetimeEnd(
 
     private void End(UnitDestroyCause cause)
     {
-        _claimed.Clear();
-        // The end of a match removes every unit with the same cause, but with time still on its clock.
-        if (cause == UnitDestroyCause.LifetimeEnded && lifetime.CurrentLifetime <= 0)
-            _claimed.AddRange(group.Tiles);
+        // Deaf to the group first, so that its removals neither release the tiles early nor empty the list.
+        group.OnTileAdded -= Target;
+        group.OnTileRemoved -= Release;
         group.StopWorking();
 
-        foreach (var tile in _claimed)
-            tile.SetOwner(new TileChangeArgs(tile, Unit.Owner));
+        // The end of a match removes every unit with the same cause, but with time still on its clock.
+        var takesZone = cause == UnitDestroyCause.LifetimeEnded && lifetime.CurrentLifetime <= 0;
+        foreach (var tile in _tiles)
+        {
+            if (takesZone)
+                tile.SetOwner(new TileChangeArgs(tile, Unit.Owner));
+            Mark(tile, isTargeted: false);
+        }
+        _tiles.Clear();
     }
 }
