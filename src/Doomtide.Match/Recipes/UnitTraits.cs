@@ -3,6 +3,7 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Hooks;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
+using Corvane.Framework.Values;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Selectors;
@@ -94,8 +95,13 @@ public static class UnitTraits
                     ServerUnitGroups groups,
                     ServerCapitalsManager capitals,
                     TileGraphTraverser globe,
-                    UpdateLoopManager loop
-                ) => new ServerStealth(unit, data, groups, capitals, globe, loop) { ShortUnstealthDistance = true }
+                    UpdateLoopManager loop,
+                    ScriptableFloats scriptables
+                ) =>
+                    new ServerStealth(unit, data, groups, capitals, globe, loop, scriptables)
+                    {
+                        ShortUnstealthDistance = true,
+                    }
             );
 
         public UnitRecipe Recharges() => recipe.With<ServerRechargeableDefense, ClientRechargeableDefense>();

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Values;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
@@ -19,6 +20,8 @@ public abstract class MatchSystemInstaller : IInstaller
         bind.Service<NetworkObjectsManager>();
         bind.Service<MatchAsyncInitializer>();
         bind.Signal<OverrideUnitPools>();
+        // The match's own copy, for the tuning outlives the match, and nothing that the match holds may.
+        bind.Service((UnitTuning tuning) => tuning.Bullets with { });
         if (properties.IsScenario)
             bind.Install<ScriptedMatchInstaller>();
 
@@ -34,6 +37,7 @@ public sealed class ServerMatchInstaller : MatchSystemInstaller
     protected override void InstallSide(Binder bind, MatchmakingProperties properties)
     {
         bind.Service<SenderObjectSystem>();
+        bind.Service((UnitTuning tuning) => new ScriptableFloats(tuning.Scriptables));
         InstallHandshake(bind, properties);
         bind.Install<ServerRulesInstaller>();
         bind.Install<ServerUnitsInstaller>();

@@ -6,6 +6,7 @@ using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Status;
+using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Setup.Installers;
 
@@ -22,6 +23,7 @@ public sealed class MatchmakerInstaller : IInstaller
 
         bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>(MatchmakerSettings.File));
         bind.Service((MatchmakerSettings settings) => settings.Requests);
+        bind.Service(UnitTuning.Read);
         bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
         bind.Service<OfflineMatchmakerRepository>();
         bind.Service<UnlockIntGroupMaker>();

@@ -1,5 +1,6 @@
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Values;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Messages;
@@ -16,11 +17,14 @@ public sealed class ServerStealth(
     ServerUnitGroups groups,
     ServerCapitalsManager capitals,
     TileGraphTraverser traverser,
-    UpdateLoopManager loop
+    UpdateLoopManager loop,
+    ScriptableFloats scriptables
 ) : UnitComponent<TileUnit>(unit), IActivableUnitComponent, IUnitAttackableResolver, IUnitChangedNotifier, IUpdateable
 {
-    /// <summary>How near, in tile distances, an enemy must be to see through stealth.</summary>
-    public const float UnstealthTileDistance = 2;
+    /// <summary>The id of the shared number that says how near, in tile distances, an enemy sees through stealth.</summary>
+    public const string ScriptableId = "UnstealthTileDistnace";
+
+    private readonly ScriptableFloat _unstealthTileDistance = scriptables[ScriptableId];
 
     private float _unstealthDistanceSquared;
 
@@ -44,7 +48,7 @@ public sealed class ServerStealth(
     public override void InitComponent()
     {
         EnableOnStart = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Stealth;
-        var distance = UnstealthTileDistance * (ShortUnstealthDistance ? 0.5f : 1);
+        var distance = _unstealthTileDistance.Value * (ShortUnstealthDistance ? 0.5f : 1);
         _unstealthDistanceSquared = distance * distance * traverser.TileDistanceSqr;
         Unit.OnUnitDestroyed += (_, _) => ExitStealth();
     }
