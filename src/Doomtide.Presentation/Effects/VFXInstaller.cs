@@ -21,7 +21,7 @@ public sealed class VFXInstaller : IInstaller
         bind.Service<VFXProvider>();
         bind.Service<VFXManager>();
         bind.Component<VFXPreloader>();
-        bind.Instance(new TrajectoryManagerSettings());
+        bind.Service(TrajectoryManagerSettings.Read);
         bind.Service<TrajectoryManager>();
         bind.Service(DefenseEffectsTable.Read);
         bind.Service<EffectsDresser>();

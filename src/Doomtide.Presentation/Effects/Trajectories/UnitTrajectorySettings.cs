@@ -1,3 +1,5 @@
+using Corvane.Engine.Content;
+
 namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>How a line of travel is drawn. Widths are world units.</summary>
@@ -17,4 +19,16 @@ public sealed record UnitTrajectorySettings(
 }
 
 /// <summary>World units between the points of a line, and between the globe's radius and a line on the ground.</summary>
-public sealed record TrajectoryManagerSettings(float SampleDistance = 6, float GroundOffset = 9.5f);
+public sealed record TrajectoryManagerSettings(float SampleDistance = 0.5f, float GroundOffset = 5)
+{
+    public const string File = "tuning/trajectories.json";
+
+    public static TrajectoryManagerSettings Read(ContentFolder content)
+    {
+        var settings = content.ReadJson<TrajectoryManagerSettings>(File);
+        // Paths are cut into pieces of this length, so nothing else can be sampled.
+        if (settings.SampleDistance <= 0)
+            throw new ContentException(File, "sampleDistance must be a distance above 0");
+        return settings;
+    }
+}

@@ -1,13 +1,15 @@
 using Doomtide.Match.Units;
+using Doomtide.Presentation.Effects.Trajectories;
 
 namespace Doomtide.Tools.Lint.Checks;
 
-/// <summary>The tuning of the units is usable, which a match learns only as it starts.</summary>
+/// <summary>The tuning of the units and of their lines of travel is usable, which a match learns only as it starts.</summary>
 internal sealed class UnitTuningCheck : IContentCheck
 {
     public IEnumerable<string> FindProblems(LintRun run)
     {
         _ = run.Resolve<UnitTuning>();
+        _ = TrajectoryManagerSettings.Read(run.Content);
         return [];
     }
 }
