@@ -40,3 +40,6 @@ public sealed record InfiltrateMessage(int TileId);
 
 /// <summary>The gamble has gone wrong: the unit will turn back.</summary>
 public sealed record WillMalfunctionMessage;
+
+/// <summary>Where an object stands, how it is turned and how large it is. Nothing sends it.</summary>
+public sealed record SetTransformMessage(Vector3 Position, Quaternion Rotation, Vector3 Scale);
