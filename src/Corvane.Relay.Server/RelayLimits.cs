@@ -14,6 +14,17 @@ public sealed record RelayLimits
     /// <summary>How many seconds' allowance may be spent at once, as after a stall of the network.</summary>
     public double BurstSeconds { get; init; } = 8;
 
+    /// <summary>
+    /// What a client's requests to the lobby may make the relay send, counted in members reached: a rename, a change of
+    /// the room, a join and a leave each reach everyone in the room, and a refusal the client alone. Far more than a
+    /// game needs, which reaches a handful a match, and little enough that no crowd of renamers keeps the relay from
+    /// the other rooms. Events are not counted here, so that a host's events to its room cost what they always have.
+    /// </summary>
+    public double NoticesPerSecond { get; init; } = 64;
+
+    /// <summary>How many members a client may reach at once, which is enough to enter or end the fullest room.</summary>
+    public double MostNoticesAtOnce { get; init; } = 256;
+
     /// <summary>More than anyone may send before a silent peer is noticed, so that nobody can flood another out.</summary>
     public int MaxQueuedBytes { get; init; } = RelayLink.DefaultQueueBytes;
 

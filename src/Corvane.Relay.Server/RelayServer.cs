@@ -43,7 +43,7 @@ public sealed class RelayServer : IAsyncDisposable
         );
         return new RelayServer(host, lobby, budget);
 
-        Visit Visit(RelayLink link) => new(link, lobby, bounds.MaxQueuedBytes, clock);
+        Visit Visit(RelayLink link) => new(link, lobby, bounds, clock);
     }
 
     /// <summary>A relay that only this machine can reach, on a free port and with a certificate that is not kept.</summary>

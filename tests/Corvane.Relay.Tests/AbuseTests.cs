@@ -81,37 +81,33 @@ public sealed class AbuseTests(ITestOutputHelper output)
     {
         const int crowd = 50;
         const int renamesEach = 300;
+        // Far past what a client may make its room hear, so that the room's queue is what is tried.
         await using var relay = await RelayServer.StartOnLoopbackAsync(
-            new RelayLimits { MaxConnectionsPerAddress = crowd + 10 }
+            new RelayLimits
+            {
+                MaxConnectionsPerAddress = crowd + 10,
+                NoticesPerSecond = 1e9,
+                MostNoticesAtOnce = 1e9,
+            }
         );
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
 
         var heard = new ConcurrentDictionary<int, string>();
-        var members = new List<RelayLink>();
-        for (var member = 0; member < crowd; member++)
-        {
-            var entered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            var link = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
-            var listens = member == 0;
-            _ = link.RunAsync(frame =>
+        var members = await SeatCrowdAsync(
+            relay.LocalAddress,
+            crowd,
+            (member, message) =>
             {
-                var message = RelayCodec.Decode(frame);
-                if (message is RoomEntered)
-                    entered.TrySetResult();
-                else if (listens && message is PlayerChanged(var player))
+                if (member == 0 && message is PlayerChanged(var player))
                     heard[player.ActorNumber] = player.Nickname;
-            });
-            link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Crowd"));
-            link.Send(member == 0 ? new CreateRoom("crowd", new RoomSettings(crowd)) : new JoinRoom("crowd"));
-            await entered.Task.WaitAsync(Patience);
-            members.Add(link);
-        }
+            }
+        );
 
-        // A hundred renames a second from each, about half of what the allowance lets through.
+        // A hundred renames a second from each, about half of what the allowance of frames lets through.
         for (var round = 0; round < renamesEach; round++)
         {
             for (var member = 0; member < crowd; member++)
-                members[member].Send(new Rename($"{member}.{round}"));
+                members[member].Link.Send(new Rename($"{member}.{round}"));
             await Task.Delay(10);
         }
 
@@ -125,11 +121,63 @@ public sealed class AbuseTests(ITestOutputHelper output)
         )
             await Task.Delay(100);
         Assert.Equal(expected, heard.OrderBy(entry => entry.Key).ToDictionary());
-        members.ForEach(link => link.Close());
+        members.ForEach(member => member.Link.Close());
 
         var figures = await pair.StopAsync();
         output.WriteLine($"{crowd * renamesEach} renames told to {crowd} members each; {figures}");
         figures.AssertKeptOrder();
+    }
+
+    [Theory]
+    [InlineData(LobbyOffence.Rename)]
+    [InlineData(LobbyOffence.Churn)]
+    [InlineData(LobbyOffence.Change)]
+    public async Task AClientThatMakesItsRoomHearMoreThanItMayIsCutAlone(LobbyOffence offence)
+    {
+        const int crowd = 20;
+        await using var relay = await RelayServer.StartOnLoopbackAsync(
+            new RelayLimits { MaxConnectionsPerAddress = crowd + 10 }
+        );
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var members = await SeatCrowdAsync(relay.LocalAddress, crowd, (_, _) => { });
+
+        // Only the host may change the room. The polite one renames twice a second, which reaches 40 members.
+        var (offender, polite) = (members[offence == LobbyOffence.Change ? 0 : 1].Link, members[2].Link);
+        RelayMessage[] deed = offence switch
+        {
+            LobbyOffence.Rename => [new Rename("Loud")],
+            LobbyOffence.Churn => [new LeaveRoom(), new JoinRoom("crowd")],
+            _ => [new ChangeRoom(new RoomSettings(crowd))],
+        };
+        // Fifty times a second, a quarter of the frames that a client may send.
+        var rounds = 0;
+        for (; rounds < 500 && !members.Single(member => member.Link == offender).Ended.IsCompleted; rounds++)
+        {
+            Array.ForEach(deed, offender.Send);
+            if (rounds % 25 == 0)
+                polite.Send(new Rename($"Polite {rounds}"));
+            await Task.Delay(20);
+        }
+
+        output.WriteLine($"{offence}: cut off after {rounds} rounds");
+        Assert.True(rounds < 500, $"The offender was never cut off.");
+        Assert.All(
+            members.Where(member => member.Link != offender),
+            member => Assert.False(member.Ended.IsCompleted, "Someone else was cut off.")
+        );
+        members.ForEach(member => member.Link.Close());
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    /// <summary>The ways in which one client can make a whole room hear of it.</summary>
+    public enum LobbyOffence
+    {
+        Rename,
+        Churn,
+        Change,
     }
 
     [Fact]
@@ -232,5 +280,35 @@ public sealed class AbuseTests(ITestOutputHelper output)
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
+    }
+
+    /// <summary>A room of <paramref name="crowd"/>, the first its host, each of whom hands what it hears on.</summary>
+    private static async Task<List<(RelayLink Link, Task<DisconnectCause> Ended)>> SeatCrowdAsync(
+        RelayAddress relay,
+        int crowd,
+        Action<int, RelayMessage> hear
+    )
+    {
+        var members = new List<(RelayLink, Task<DisconnectCause>)>();
+        for (var member = 0; member < crowd; member++)
+        {
+            var (index, entered) = (
+                member,
+                new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)
+            );
+            var link = new RelayLink(await relay.OpenAsync(default), TimeProvider.System);
+            var ended = link.RunAsync(frame =>
+            {
+                var message = RelayCodec.Decode(frame);
+                if (message is RoomEntered)
+                    entered.TrySetResult();
+                hear(index, message);
+            });
+            link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Crowd"));
+            link.Send(member == 0 ? new CreateRoom("crowd", new RoomSettings((byte)crowd)) : new JoinRoom("crowd"));
+            await entered.Task.WaitAsync(Patience);
+            members.Add((link, ended));
+        }
+        return members;
     }
 }

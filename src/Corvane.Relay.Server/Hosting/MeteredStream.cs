@@ -11,8 +11,12 @@ internal sealed class MeteredStream(Stream inner, RelayLimits limits, TimeProvid
 {
     private const int LongestHeading = 2 + sizeof(ulong) + 4;
 
-    private readonly Allowance _frames = new(limits.FramesPerSecond, limits.BurstSeconds, time);
-    private readonly Allowance _bytes = new(limits.BytesPerSecond, limits.BurstSeconds, time);
+    private readonly Allowance _frames = new(
+        limits.FramesPerSecond,
+        limits.FramesPerSecond * limits.BurstSeconds,
+        time
+    );
+    private readonly Allowance _bytes = new(limits.BytesPerSecond, limits.BytesPerSecond * limits.BurstSeconds, time);
     private readonly byte[] _heading = new byte[LongestHeading];
     private int _headingRead;
     private long _payloadLeft;

@@ -24,27 +24,32 @@ internal sealed class Lobby(int maxQueuedBytes)
         }
     }
 
-    /// <returns>False when the guest is owed a notice still, which the answer would overtake; ask again after it.</returns>
+    /// <returns>
+    /// How many the request reaches: everyone in the room that it changes, or the guest alone, as with a refusal. Null
+    /// when the guest is owed a notice still, which the answer would overtake; ask again after it.
+    /// </returns>
     /// <exception cref="InvalidDataException">The message is none that a client may send, or floods a room.</exception>
-    public bool Serve(Guest guest, RelayMessage request)
+    public int? Serve(Guest guest, RelayMessage request)
     {
         if (request is Rename(var nickname))
         {
             // Nobody else's place changes, so nothing needs the lobby's lock.
             guest.Nickname = nickname;
-            guest.Room?.AnnounceChangeOf(guest);
-            return true;
+            return guest.Room?.AnnounceChangeOf(guest) ?? 1;
         }
 
         Room? touched;
+        int reached;
         lock (_lock)
         {
             if (guest.IsOwedNotice)
-                return false;
+                return null;
+            var before = guest.Room?.Size ?? 0;
             touched = Decide(guest, request);
+            reached = touched is null ? 1 : Math.Max(before, touched.Size);
         }
         touched?.Run();
-        return true;
+        return reached;
     }
 
     /// <returns>The room that has something to tell.</returns>

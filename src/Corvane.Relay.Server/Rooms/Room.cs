@@ -19,6 +19,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
     private readonly List<Guest> _seated = [];
     private RoomSettings _settings = settings;
     private int _lastActor;
+    private volatile int _size;
 
     // Only in the queue's turns.
     private readonly List<(Guest Guest, RoomPlayer Player)> _members = [];
@@ -30,6 +31,9 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
 
     public (string AppVersion, string Name) Key => (appVersion, name);
     public bool IsEmpty => _seated.Count == 0;
+
+    /// <summary>The members seated now, which is whom a change in the room reaches. Readable outside the lobby's lock.</summary>
+    public int Size => _size;
 
     /// <summary>Whether a random search may end here.</summary>
     public bool IsVacant => !IsEmpty && _settings.IsVisible && Obstacle is null;
@@ -45,6 +49,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
     {
         (guest.Room, guest.ActorNumber) = (this, ++_lastActor);
         _seated.Add(guest);
+        _size = _seated.Count;
         guest.Owe();
         var player = new RoomPlayer(guest.ActorNumber, guest.Nickname);
         Queue(() =>
@@ -75,6 +80,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
             }
             _seated.Clear();
         }
+        _size = _seated.Count;
 
         Queue(() =>
         {
@@ -100,8 +106,9 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
         });
     }
 
+    /// <returns>How many members it reaches.</returns>
     /// <exception cref="InvalidDataException">The room's queue is full, which only a flood from its members does.</exception>
-    public void AnnounceChangeOf(Guest guest)
+    public int AnnounceChangeOf(Guest guest)
     {
         var player = new RoomPlayer(guest.ActorNumber, guest.Nickname);
         var frame = RelayCodec.Encode(new PlayerChanged(player));
@@ -117,9 +124,10 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
             frame.Length
         );
         Run();
+        return Size;
     }
 
-    /// <inheritdoc cref="AnnounceChangeOf"/>
+    /// <exception cref="InvalidDataException">The room's queue is full, which only a flood from its members does.</exception>
     public void Raise(Guest sender, RaiseEvent raised)
     {
         var frame = RelayCodec.Encode(new RelayEvent(raised.Code, sender.ActorNumber, raised.Content));

@@ -1,19 +1,22 @@
 using System.Collections.Concurrent;
 using Corvane.Relay.Protocol;
+using Corvane.Relay.Server.Hosting;
 using Corvane.Relay.Transport;
 
 namespace Corvane.Relay.Server.Rooms;
 
 /// <summary>
-/// One client's connection, from its hello until it has left its room. Its traffic is metered on the wire. Its requests
-/// are served in order, and wait while a notice for it is still in a room's queue, so that no answer overtakes one.
+/// One client's connection, from its hello until it has left its room. Its traffic is metered on the wire, and what its
+/// requests to the lobby make others hear is metered here. Its requests are served in order, and wait while a notice
+/// for it is still in a room's queue, so that no answer overtakes one.
 /// </summary>
-internal sealed class Visit(RelayLink link, Lobby lobby, int maxWaitingBytes, TimeProvider time)
+internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, TimeProvider time)
 {
     // What a waiting request costs besides its content, so that a flood of tiny ones fills the line too.
     private const int RequestOverheadBytes = 64;
 
     private readonly ConcurrentQueue<(RelayMessage Message, int Cost)> _waiting = [];
+    private readonly Allowance _notices = new(limits.NoticesPerSecond, limits.MostNoticesAtOnce, time);
     private long _waitingBytes;
     private int _isServing;
     private volatile bool _isDropped;
@@ -42,7 +45,7 @@ internal sealed class Visit(RelayLink link, Lobby lobby, int maxWaitingBytes, Ti
         var cost = frame.Length + RequestOverheadBytes;
         if (_guest is null)
             Greet(message as Hello ?? throw new InvalidDataException("The client has not said hello."));
-        else if (Interlocked.Add(ref _waitingBytes, cost) > maxWaitingBytes)
+        else if (Interlocked.Add(ref _waitingBytes, cost) > limits.MaxQueuedBytes)
             throw new InvalidDataException("The client asks faster than it can be answered.");
         else
             Line(message, cost);
@@ -96,7 +99,9 @@ internal sealed class Visit(RelayLink link, Lobby lobby, int maxWaitingBytes, Ti
     }
 
     /// <returns>False when the request must wait for a notice that the client is owed.</returns>
-    /// <exception cref="InvalidDataException">The request is none that a client may send, or floods a room.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The request is none that a client may send, floods a room, or makes the room hear more than the client may.
+    /// </exception>
     private bool Handle(Guest guest, RelayMessage message)
     {
         switch (message)
@@ -108,9 +113,24 @@ internal sealed class Visit(RelayLink link, Lobby lobby, int maxWaitingBytes, Ti
                 link.Send(new Pong(Timestamp));
                 return true;
             default:
-                return lobby.Serve(guest, message);
+                // A rename, change or leave reaches the room that the client is in, so one that would reach more than
+                // it may is not carried out; what a join reaches is known only once its room has been decided.
+                if (guest.Room is { } room && !_isDropped && !_notices.Covers(room.Size))
+                    throw Overreach();
+                return lobby.Serve(guest, message) is { } reached && Charge(reached);
         }
     }
+
+    // Each member told of a rename is one more frame to send, so a crowd that renames at the rate of its frames would
+    // have the relay send the square of it. The leave of a client that is dropped already is free.
+    private bool Charge(int reached)
+    {
+        if (!_notices.TrySpend(reached) && !_isDropped)
+            throw Overreach();
+        return true;
+    }
+
+    private static InvalidDataException Overreach() => new("The client makes its room hear more than it may.");
 
     // Its receivers would refuse the frame that carries it, and be cut off for it.
     private static RaiseEvent CheckSize(RaiseEvent raised) =>
