@@ -22,6 +22,17 @@ public partial class Widget
         set => SetLayout(ref field, value);
     }
 
+    /// <summary>
+    /// The least size as a count of the interface's smallest text size on each side, 0 for none. On a small window,
+    /// where that size is large in units, the widget grows by it, and so keeps the room that its texts need; elsewhere
+    /// it holds its usual size.
+    /// </summary>
+    public Vector2 SizeInSmallestTexts
+    {
+        get;
+        set => SetLayout(ref field, value);
+    }
+
     public Vector2 MinSize
     {
         get;
@@ -79,6 +90,9 @@ public partial class Widget
     public Vector2 Size { get; private set; }
 
     public SKRect Bounds => SKRect.Create(Size.X, Size.Y);
+
+    /// <summary>The size as laid out, before it was rounded to whole pixels.</summary>
+    internal Vector2 LaidOutRoom => _room;
 
     /// <summary>A shift from the laid-out place. Like scale and rotation it costs no layout, so animate these.</summary>
     public Vector2 Offset { get; set; }
@@ -233,7 +247,10 @@ public partial class Widget
     private Vector2 Constrain(Vector2 size)
     {
         size = Vector2.Max(Vector2.Min(size, MaxSize), MinSize);
-        return new(Width ?? size.X, Height ?? size.Y);
+        size = new(Width ?? size.X, Height ?? size.Y);
+        return SizeInSmallestTexts == Vector2.Zero || Canvas is null
+            ? size
+            : Vector2.Max(size, SizeInSmallestTexts * Canvas.Ui.SmallestTextSize);
     }
 
     // Edges that fall on whole pixels keep lines and text sharp at every scale.

@@ -37,6 +37,10 @@ public static class WidgetExtensions
 
         public T AtLeast(float width = 0, float height = 0) => widget.With(w => w.MinSize = new(width, height));
 
+        /// <inheritdoc cref="Widget.SizeInSmallestTexts"/>
+        public T AtLeastTexts(float width = 0, float height = 0) =>
+            widget.With(w => w.SizeInSmallestTexts = new(width, height));
+
         public T AtMost(float width = float.PositiveInfinity, float height = float.PositiveInfinity) =>
             widget.With(w => w.MaxSize = new(width, height));
 

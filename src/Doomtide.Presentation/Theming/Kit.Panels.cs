@@ -114,11 +114,15 @@ public static partial class Kit
             .AtLeast(width: 140)
             .Surfaced(Shapes.Chamfer(11), SurfaceStyle.Panel);
 
-    /// <summary>The name of a key, in a small frame.</summary>
+    // A key's letter at the smallest text size, with its line's leading and a little room at the sides.
+    private static readonly Vector2 KeyCapTexts = new(1.4f, 1.25f);
+
+    /// <summary>The name of a key, in a small frame, which grows on a small window to keep the name legible.</summary>
     public static Widget KeyCap(Label key, float size) =>
         Stack(key.FontSize(size * 0.62f).Colored(Palette.MutedText).Centered())
             .Named("key cap")
             .Sized(size * 1.1f, size)
+            .AtLeastTexts(KeyCapTexts.X, KeyCapTexts.Y)
             .Surfaced(Shapes.Chamfer(size / 6), SurfaceStyle.Well with { Line = Palette.Line });
 
     /// <summary>A word on a slanted strip of colour.</summary>

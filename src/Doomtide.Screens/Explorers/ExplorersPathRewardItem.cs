@@ -77,6 +77,7 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
             .Spaced(14)
             .Centered()
             .Sized(220, RewardHeight)
+            .AtLeastTexts(width: 11)
             .Margined(top: 16)
             .Surfaced(
                 Shapes.Chamfer(12),

@@ -23,7 +23,7 @@ internal sealed class PlayButton : Button
 
     // The title has the button's whole width, so that no mode's name need shrink; the picture gives way to it.
     private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent);
-    private readonly Label _summary = Strong(default).FontSize(24).Colored(Palette.OnAccent.WithAlpha(0.8f));
+    private readonly Label _summary = Strong(default).FontSize(24).Colored(Palette.OnAccent.WithAlpha(0.8f)).Wrapping();
     private readonly Image _picture = new() { Pivot = Vector2.One };
     private float _pictureScale = 1;
 

@@ -115,7 +115,12 @@ public sealed class ProfileUIState(
             .Spaced(14);
 
     private Widget Headline(string icon, Color color, Phrase name, string statistic) =>
-        Well(Row(HexBadge(icon, color), Column(Total(statistic).FontSize(46), Caption(name)).Spaced(0).Growing()));
+        Well(
+            Row(
+                HexBadge(icon, color),
+                Column(Total(statistic).FontSize(46), Caption(name).Wrapping()).Spaced(0).Growing()
+            )
+        );
 
     private Widget FactionWins(Commander commander, string statistic) =>
         Well(

@@ -11,6 +11,9 @@ namespace Doomtide.Screens.Profiles;
 /// <summary>One profile in the list: who it is, when it was last played, and how far it has come.</summary>
 public sealed class SaveProfileSlot : Button
 {
+    /// <summary>How many smallest texts wide a readout is at the least: room for a long caption in one word.</summary>
+    private const float ReadoutTexts = 10.5f;
+
     /// <param name="unlockedShare">From 0 to 1.</param>
     public SaveProfileSlot(
         SaveProfileEntry profile,
@@ -38,10 +41,13 @@ public sealed class SaveProfileSlot : Button
                             )
                             .Spaced(2)
                             .Growing(),
-                        Readout("ui.saveslot.playtime", PlayTime(profile.TimePlayed)).Wide(180),
+                        Readout("ui.saveslot.playtime", PlayTime(profile.TimePlayed))
+                            .Wide(180)
+                            .AtLeastTexts(width: ReadoutTexts),
                         Readout("ui.saveslot.unlocks", $"{InventoryProgressMonitor.ToPercent(share)}%")
                             .Containing(ProgressBar(share, visual.SaveProfileColor).Tall(8))
-                            .Wide(200),
+                            .Wide(200)
+                            .AtLeastTexts(width: ReadoutTexts),
                         Artwork.Tier(Enum.IsDefined((RankTier)profile.Rank) ? (RankTier)profile.Rank : default, 116)
                     )
                     .Spaced(30)

@@ -37,7 +37,8 @@ public sealed class ProfileRankDisplay : Widget
             .Spaced(8);
         return Row(
             Artwork.Tier(rank.RankTier, emblemSize),
-            Column(Heading(rank.Label()).FontSize(Math.Min(28, emblemSize * 0.36f)).Colored(color), points).Spaced(2)
+            Column(Heading(rank.Label()).FontSize(Math.Min(28, emblemSize * 0.36f)).Colored(color).Wrapping(), points)
+                .Spaced(2)
         );
     }
 }

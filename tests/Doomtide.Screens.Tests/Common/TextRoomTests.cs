@@ -1,8 +1,11 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Screens.Collection.Details;
 using SkiaSharp;
 
 namespace Doomtide.Screens.Tests.Common;
@@ -42,11 +45,91 @@ public sealed class TextRoomTests
     public void TheCardsAndTheShopFitTheirTextsOnTheSmallestWindow(string language) =>
         AssertTextsFit([UIStateID.Cards, UIStateID.Shop], language, 800, 600);
 
-    private static void AssertTextsFit(UIStateID[] menus, string language, int width, int height)
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void EveryTextOfTheMenusFitsTheSmallestWindow(string language) => AssertTextsFit(Menus, language, 800, 600);
+
+    /// <summary>A card of each kind, and those with the longest names and rarities.</summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("de", 1280, 720)]
+    public void EveryTextOfACardsDetailFits(string language, int width, int height)
     {
-        using var game = TestGame.Launch();
+        using var game = Launch(language, width, height);
+        var texts = game.Resolve<ILocalizationProvider>();
+        var cards = game.Resolve<ICardDataProvider>().Cards;
+        var samples = cards
+            .GroupBy(card => (card.Type, card.Rarity, card.Fraction))
+            .Select(kind => kind.First())
+            .Append(cards.MaxBy(card => texts.GetText(card.LocKey_Name).Length)!);
+        var cramped = new List<string>();
+        foreach (var card in samples)
+        {
+            game.Screens.ForceTransitionToState(UIStateID.CardsDetail, new CardDetailCommand(card, UIStateID.Cards));
+            game.WaitFor(UIStateID.CardsDetail);
+            game.RunFor(0.5f);
+            cramped.AddRange(CrampedTexts(game).Select(text => $"{card.ID}: {text}"));
+            game.ClickTo("back", UIStateID.Cards);
+        }
+
+        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("de", 1920, 1080)]
+    public void EveryTextOfTheBattleFits(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var match = game.StartMatch(uranium: 40);
+        var cramped = new List<string>();
+        foreach (var hand in game.Resolve<ICardDataProvider>().Cards.Select(card => card.ID).Chunk(4))
+        {
+            match.Player.Deal(hand);
+            game.RunFor(0.5f);
+            cramped.AddRange(CrampedTexts(game));
+        }
+
+        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>A window made smaller while the cards are shown lays them out to its smallest text at once.</summary>
+    [Fact]
+    public void TheCardsAndTheHandFollowAResizedWindow()
+    {
+        using var game = Launch("de", 1920, 1080);
+        game.Screens.ForceTransitionToState(UIStateID.Cards);
+        game.WaitFor(UIStateID.Cards);
+        game.RunFor(0.5f);
+        game.Host.Game.Viewport.Resize(800, 600);
+        game.RunFor(0.5f);
+        Assert.Empty(CrampedTexts(game));
+
+        game.Host.Game.Viewport.Resize(1920, 1080);
+        game.StartMatch(hand: ["siege_crawler", "helicopter", "proximity_mine", "missile_battery"]);
+        game.RunFor(1);
+        game.Host.Game.Viewport.Resize(1280, 720);
+        game.RunFor(0.5f);
+        Assert.Empty(CrampedTexts(game));
+        Assert.Empty(game.Errors);
+    }
+
+    private static TestGame Launch(string language, int width, int height)
+    {
+        var game = TestGame.Launch();
         game.Host.Game.Viewport.Resize(width, height);
         game.Resolve<ILocalizationProvider>().SetLanguage(language);
+        return game;
+    }
+
+    private static void AssertTextsFit(UIStateID[] menus, string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
 
         var cramped = new List<string>();
         foreach (var screen in menus)

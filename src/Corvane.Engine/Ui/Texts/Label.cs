@@ -86,7 +86,7 @@ public sealed class Label : Widget
     {
         get
         {
-            var area = Padding.Shrink(Bounds);
+            var area = Padding.Shrink(Room);
             if (Canvas is null || Text.Length == 0)
                 return SKRect.Create(area.Left, area.Top, 0, 0);
             var room = new Vector2(area.Width, area.Height);
@@ -104,7 +104,7 @@ public sealed class Label : Widget
     {
         get
         {
-            var area = Padding.Shrink(Bounds);
+            var area = Padding.Shrink(Room);
             return Canvas is null || Text.Length == 0 ? 1 : FitIn(new(area.Width, area.Height));
         }
     }
@@ -114,7 +114,7 @@ public sealed class Label : Widget
     {
         get
         {
-            var area = Padding.Shrink(Bounds);
+            var area = Padding.Shrink(Room);
             return Canvas is not null && Text.Length > 0 && !Fits(new Vector2(area.Width, area.Height) / SmallestFit);
         }
     }
@@ -140,6 +140,12 @@ public sealed class Label : Widget
     public Label Centered() => Aligned(Anchor.Center);
 
     public override string ToString() => $"Label '{Text}'";
+
+    /// <summary>
+    /// The box as laid out, before its edges were rounded to whole pixels: the text is fitted to the room it was measured
+    /// for, which the rounding may have cut by a pixel.
+    /// </summary>
+    private SKRect Room => SKRect.Create(LaidOutRoom.X, LaidOutRoom.Y);
 
     /// <summary>The distance from the start of an unshrunk line to a glyph.</summary>
     internal float OffsetOf(int glyph) => Shaped().OffsetOf(glyph);
@@ -175,7 +181,7 @@ public sealed class Label : Widget
 
     protected override void OnPaint(Painter painter)
     {
-        var area = Padding.Shrink(Bounds);
+        var area = Padding.Shrink(Room);
         var box = new Vector2(area.Width, area.Height);
         if (_typesetFor != box || _typesetFloor != Floor)
             Typeset(box);

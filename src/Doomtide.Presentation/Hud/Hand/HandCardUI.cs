@@ -21,7 +21,10 @@ public sealed class HandCardUI : Widget, IHandCard
     private const float CarriedScale = 0.58f;
     private static readonly Vector2 CarriedOffset = new(74, 72);
 
-    private readonly CardUI _face;
+    private readonly CardMappingData _mapping;
+    private CardUI _face;
+    private (CardFraction Faction, int Skin) _wearing;
+    private string? _key;
     private readonly SelectedObject _selection;
     private readonly UraniumSystem _uranium;
     private readonly DefaultDragableUI _draggable;
@@ -37,7 +40,7 @@ public sealed class HandCardUI : Widget, IHandCard
         HudSettings settings
     )
     {
-        (_selection, _uranium, _settings) = (selection, uranium, settings.Hand);
+        (_mapping, _selection, _uranium, _settings) = (mapping, selection, uranium, settings.Hand);
         _face = Add(new CardUI(mapping));
         _draggable = AddBehaviour(new DefaultDragableUI(pointer));
         Selectable = AddBehaviour(new DefaultSelectableUI());
@@ -70,12 +73,37 @@ public sealed class HandCardUI : Widget, IHandCard
     /// <inheritdoc cref="CardUI.UraniumFill"/>
     public float UraniumFill => _face.UraniumFill;
 
-    public void ShowKey(string? key) => _face.ShowKey(key);
+    public void ShowKey(string? key) => _face.ShowKey(_key = key);
+
+    /// <summary>Lays the face out at another width, showing the same card in the same pose.</summary>
+    public void Widen(float width)
+    {
+        if (_face.Width == width)
+            return;
+
+        var old = _face;
+        _face = Add(
+            new CardUI(_mapping, width)
+            {
+                Offset = old.Offset,
+                Scale = old.Scale,
+                Alpha = old.Alpha,
+                Highlight = old.Highlight,
+            }
+        );
+        old.RemoveFromParent();
+        _face.ShowKey(_key);
+        if (CardData is not { } card)
+            return;
+
+        _face.LoadCardData(card, _wearing.Faction, _wearing.Skin);
+        ShowAffordability(card);
+    }
 
     /// <summary>Shows a card, which rises into the slot.</summary>
     public void LoadCardData(CardData card, CardFraction faction, int skin)
     {
-        (CardData, Name, Visible) = (card, card.ID, true);
+        (CardData, Name, Visible, _wearing) = (card, card.ID, true, (faction, skin));
         _face.LoadCardData(card, faction, skin);
         _face.Highlight = default;
         ShowAffordability(card);

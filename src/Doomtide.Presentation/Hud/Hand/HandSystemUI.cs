@@ -1,5 +1,6 @@
 using System.Collections.Specialized;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
@@ -32,6 +33,20 @@ public sealed class HandSystemUI(
 ) : Widget, IInitializable, IDisposable
 {
     private const float NextCardWidth = 108;
+    private const float CardGap = 18;
+    private const float NextCardGap = 26;
+
+    /// <summary>
+    /// How many times the interface's smallest text size a card of the hand is wide at the least, which leaves room for
+    /// the longest name in one word.
+    /// </summary>
+    private const float WidthPerSmallestText = 14.2f;
+
+    /// <summary>
+    /// The room across the bottom of the window, in units, that a widened hand and its next card may take, clear of the
+    /// corners' controls.
+    /// </summary>
+    private const float WidenedRoom = 1160;
 
     /// <summary>The next card cannot be played yet, and looks it.</summary>
     private const float NextCardAlpha = 0.7f;
@@ -43,13 +58,10 @@ public sealed class HandSystemUI(
     [
         .. Enumerable.Range(0, new HandSettings().CardCount).Select(_ => instantiator.Create<HandCardUI>()),
     ];
-    private readonly CardUI _nextCard = new(mapping, NextCardWidth)
-    {
-        Name = "next card",
-        ShowsFigures = false,
-        Alpha = NextCardAlpha,
-    };
+    private readonly List<Widget> _slots = [];
+    private CardUI _nextCard = NextCard(mapping, NextCardWidth);
     private readonly Widget _nextSlot = new() { Visible = false };
+    private float _laidOutFor = float.NaN;
     private IDisposable? _subscriptions;
     private IDisposable? _gamepadWatch;
 
@@ -63,9 +75,10 @@ public sealed class HandSystemUI(
 
     public void Initialize()
     {
-        Add(Row(_cards.Select(Slot)).Spaced(18));
-        _nextSlot.Add(Column(Caption("ui.battle.next").FontSize(16).Centered(), _nextCard).Spaced(4));
-        Add(_nextSlot.Floating(Anchor.BottomLeft, -NextCardWidth - 26));
+        _slots.AddRange(_cards.Select(Slot));
+        Add(Row(_slots).Spaced(CardGap));
+        Add(_nextSlot);
+        LayOutCards();
 
         ShowKeys(gamepad.GamepadConnected);
         _gamepadWatch = gamepad.Watch(ShowKeys);
@@ -117,6 +130,56 @@ public sealed class HandSystemUI(
         foreach (var (index, card) in _cards.Index())
             card.ShowKey(isPadInUse ? null : shortcuts?.CardButtons.ElementAtOrDefault(index)?.Label);
     }
+
+    /// <summary>
+    /// The width of a card in the hand: its usual one, or on a small window as wide as a long name needs, as far as the
+    /// room between the corners allows, in which the next card then is as wide.
+    /// </summary>
+    public float CardWidthAt(float smallestTextSize)
+    {
+        var count = _cards.Length + 1;
+        var widest = (WidenedRoom - (_cards.Length - 1) * CardGap - NextCardGap) / count;
+        return Math.Max(CardUI.UsualWidth, Math.Min(smallestTextSize * WidthPerSmallestText, widest));
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        // A resized window changes the smallest text size, to which the cards are laid out.
+        if (Canvas is { } canvas && canvas.Ui.SmallestTextSize != _laidOutFor)
+            LayOutCards();
+    }
+
+    private void LayOutCards()
+    {
+        _laidOutFor = Canvas?.Ui.SmallestTextSize ?? 0;
+        var width = CardWidthAt(_laidOutFor);
+        foreach (var slot in _slots)
+            slot.Sized(width, width * CardUI.HeightPerWidth);
+        foreach (var card in _cards)
+            card.Widen(width);
+
+        // The next card is smaller, unless the hand had to widen for its names: then it needs the same room for them.
+        var nextWidth = width > CardUI.UsualWidth ? width : NextCardWidth;
+        if (_nextCard.Width != nextWidth)
+        {
+            var old = _nextCard;
+            _nextCard = NextCard(mapping, nextWidth);
+            (_nextCard.Alpha, _nextCard.Offset) = (old.Alpha, old.Offset);
+            if (old.CardData is { } shown)
+                _nextCard.LoadCardData(shown, players.LocalPlayerConfig.Fraction, SkinOf(shown));
+        }
+
+        _nextSlot.SetChildren(Column(Caption("ui.battle.next").FontSize(16).Centered(), _nextCard).Spaced(4));
+        _nextSlot.Floating(Anchor.BottomLeft, -nextWidth - NextCardGap);
+    }
+
+    private static CardUI NextCard(CardMappingData mapping, float width) =>
+        new(mapping, width)
+        {
+            Name = "next card",
+            ShowsFigures = false,
+            Alpha = NextCardAlpha,
+        };
 
     private static Widget Slot(HandCardUI card)
     {

@@ -39,6 +39,7 @@ public sealed class DeckManagerUI(
     private InventoryCardUI? _selectedCard;
     private CardData? _cardInDetail;
     private bool _isSwapping;
+    private float _laidOutFor = float.NaN;
     private int _cardsPerRow = InventoryCardsGroup.CardsPerRow;
     private Selectable? _mainMenuTab;
 
@@ -46,6 +47,14 @@ public sealed class DeckManagerUI(
     public Widget View =>
         field ??= Stack(Inventory, Stack(_deckPanel.At(Anchor.TopEdge)).Clipped())
             .Bind(model.SelectedDeck, (_, _) => ShowDeck())
+            // A resized window changes the smallest text size, to which the cards' widths are laid out.
+            .EveryFrame(
+                (_, _) =>
+                {
+                    if (ui.SmallestTextSize != _laidOutFor)
+                        ShowDeck();
+                }
+            )
             .WhileShown(ListenToPointer);
 
     /// <summary>The list of the owned cards, group by group, below a place kept for the deck.</summary>
@@ -89,6 +98,7 @@ public sealed class DeckManagerUI(
     private void ShowDeck()
     {
         EndSwap();
+        _laidOutFor = ui.SmallestTextSize;
         var deckWidth = DeckCardUI.WidthAt(ui.SmallestTextSize);
         _deckCards = [.. Deck.Cards.Select((card, position) => DeckCard(card, position, deckWidth))];
         _deckPanel.Show(Deck, _deckCards, deckWidth);

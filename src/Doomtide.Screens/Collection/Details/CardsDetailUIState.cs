@@ -82,7 +82,7 @@ public sealed class CardsDetailUIState(
             "ui.units.title",
             onBack: GoBack,
             Row(
-                    _skinSelector.Wide(190).At(Anchor.Left),
+                    _skinSelector.Wide(190).AtLeastTexts(width: SkinButton.WidthInSmallestTexts).At(Anchor.Left),
                     Stack(_backdrop, Column(viewer.Growing(), TurnControls())).Growing(),
                     Panel(
                             _heading,
@@ -104,6 +104,7 @@ public sealed class CardsDetailUIState(
                         )
                         .Padded(40, 34)
                         .Wide(680)
+                        .AtLeastTexts(width: 38)
                         .At(Anchor.Right)
                 )
                 .Spaced(32)

@@ -9,11 +9,15 @@ internal sealed class SkinButton : Button
     private readonly Widget _lock = HexBadge("lock", Palette.Line, 40).Floating(Anchor.TopRight, 10, 10);
     private readonly Widget _inUse = HexBadge("check", Palette.Mint, 40).Floating(Anchor.TopRight, 10, 10);
 
+    /// <summary>How many smallest texts wide a skin is at the least: room for a long name in one word.</summary>
+    public const float WidthInSmallestTexts = 9.5f;
+
     public SkinButton(SKImage? picture, Phrase name, Action onClick)
         : base(onClick)
     {
         _picture = new Image(picture).Sized(128);
         this.Sized(190, 180)
+            .AtLeastTexts(width: WidthInSmallestTexts)
             .Themed(Shapes.Chamfer(14), SurfaceStyle.Panel)
             .Containing(
                 Column(_picture, Heading(name).FontSize(19).Centered()).Spaced(2).Padded(8),

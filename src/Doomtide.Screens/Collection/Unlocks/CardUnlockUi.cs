@@ -9,6 +9,16 @@ internal sealed class CardUnlockUi : Button
 {
     public const float CardWidth = 186;
 
+    /// <summary>
+    /// How many times the interface's smallest text size a card of the tree is wide at the least, which leaves room for
+    /// a long name in one word.
+    /// </summary>
+    private const float WidthPerSmallestText = 10;
+
+    /// <summary>The width of a card of the tree: its usual one, or on a small window as wide as its name needs.</summary>
+    public static float CardWidthAt(float smallestTextSize) =>
+        Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
+
     /// <param name="requirement">What to say while the node is closed.</param>
     public CardUnlockUi(UnlockTreeNode node, CardUI face, Color color, Phrase requirement)
     {

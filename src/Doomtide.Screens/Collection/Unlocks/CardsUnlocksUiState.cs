@@ -20,12 +20,14 @@ public sealed class CardsUnlocksUiState(
     IPlayerDeckManager decks,
     ICardDataProvider cards,
     CardMappingData mapping,
-    FactionSelectorVisibilityProxy factionSelector
+    FactionSelectorVisibilityProxy factionSelector,
+    UiSystem ui
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
     private readonly Flex _body = Row().Spaced(40).Aligned(Align.Stretch);
     private readonly UnlockInfoUi _info = new();
     private UnlockNodeState[] _shownStates = [];
+    private float _laidOutFor = float.NaN;
 
     public override UIStateID ID => UIStateID.Unlocks;
 
@@ -52,7 +54,15 @@ public sealed class CardsUnlocksUiState(
     {
         // The selector lies in front of every screen, where the keys would reach it through the open panel.
         _info.ShownChanged += isShown => factionSelector.FireNotification(!isShown);
-        return Stack(UIMainMenuController.TabPage(_body), _info);
+        // A resized window changes the smallest text size, to which the cards' widths are laid out.
+        return Stack(UIMainMenuController.TabPage(_body), _info)
+            .EveryFrame(
+                (_, _) =>
+                {
+                    if (ui.SmallestTextSize != _laidOutFor)
+                        ShowTree();
+                }
+            );
     }
 
     private void OnTreeChanged(UnlockTree tree)
@@ -68,6 +78,7 @@ public sealed class CardsUnlocksUiState(
             return;
 
         var tree = unlocks.TreeOf(commander.Faction);
+        _laidOutFor = ui.SmallestTextSize;
         _shownStates = [.. tree.Nodes.Select(node => node.CurrentState)];
         _body.SetChildren(
             FactionPanel(commander, tree),
@@ -81,7 +92,12 @@ public sealed class CardsUnlocksUiState(
         var requirement = tree.Nodes.FirstOrDefault(other => other.Children.Contains(node)) is { } parent
             ? Phrase.Of("ui.unlocks.requires", (Phrase)CardOf(parent).LocKey_Name)
             : node.GoalKey;
-        var view = new CardUnlockUi(node, Face(card, CardUnlockUi.CardWidth), commander.Color, requirement);
+        var view = new CardUnlockUi(
+            node,
+            Face(card, CardUnlockUi.CardWidthAt(ui.SmallestTextSize)),
+            commander.Color,
+            requirement
+        );
         view.Clicked += () =>
         {
             if (node.CurrentState == UnlockNodeState.Finished)
