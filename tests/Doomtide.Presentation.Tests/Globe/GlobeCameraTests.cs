@@ -126,12 +126,23 @@ public sealed class GlobeCameraTests : GlobeTable
     [Fact]
     public void TheGlobeStaysClearOfTheHandInEveryWindow()
     {
-        foreach (var (width, height) in new[] { (1024, 600), (1920, 1080), (3440, 1440), (1024, 1024), (600, 1000) })
+        foreach (
+            var (width, height) in new[]
+            {
+                (1024, 600),
+                (800, 600),
+                (1920, 1080),
+                (3440, 1440),
+                (1024, 1024),
+                (600, 1000),
+            }
+        )
         {
             Battle.Do(() => Game.Resolve<Viewport>().Resize(width, height));
             Game.Step(2);
             var outline = Bounds.Around(Battle.Tiles.Select(tile => Lens.WorldToScreenPoint(tile.Position)));
-            var handTop = height - GlobeFraming.BottomMargin * Game.Resolve<UiSystem>().Scale;
+            var ui = Game.Resolve<UiSystem>();
+            var handTop = height - GlobeFraming.HandMarginAt(ui.SmallestTextSize) * ui.Scale;
             Assert.InRange(outline.Max.Y, 0, handTop + 1);
             Assert.InRange(outline.Min.X, 0, width);
             Assert.True(outline.Size.Y > Math.Min(width, height) * 0.6f);

@@ -147,7 +147,8 @@ public sealed class BattleUITests : BattleTable
         Game.Resolve<Viewport>().Resize(width, height);
         Game.Step(2);
         var hud = Hud<BattleCanvasUI>();
-        var globeBottom = height - GlobeFraming.BottomMargin * Game.Resolve<UiSystem>().Scale;
+        var ui = Game.Resolve<UiSystem>();
+        var globeBottom = height - GlobeFraming.HandMarginAt(ui.SmallestTextSize) * ui.Scale;
 
         Assert.All(Dealt, id => Assert.InRange(Card(id).ScreenBounds.Top, globeBottom - 1, height));
         Assert.All(

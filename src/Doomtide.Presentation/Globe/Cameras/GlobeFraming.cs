@@ -5,6 +5,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
+using Doomtide.Presentation.Hud.Hand;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Globe.Cameras;
@@ -20,7 +21,7 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, 
     /// <summary>What the phase bar takes of the window, in units of the interface.</summary>
     public const float TopMargin = 84;
 
-    /// <summary>What the hand takes of the window, in units of the interface.</summary>
+    /// <summary>What the hand takes of the window at its usual size, in units of the interface.</summary>
     public const float BottomMargin = 240;
 
     private const float SideMargin = 40;
@@ -40,9 +41,16 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, 
     /// <summary>Where the globe's centre stands across the window, and its radius, in pixels, as now framed.</summary>
     public (float X, float Radius) Placement { get; private set; }
 
-    private float FreeHeight => viewport.Height - (TopMargin + BottomMargin) * ui.Scale;
+    private float FreeHeight => viewport.Height - (TopMargin + HandMarginAt(ui.SmallestTextSize)) * ui.Scale;
 
     private float CentreY => TopMargin * ui.Scale + FreeHeight / 2;
+
+    /// <summary>
+    /// What the hand takes of the window, in units of the interface, at a smallest text size: more where it widens for
+    /// its names.
+    /// </summary>
+    public static float HandMarginAt(float smallestTextSize) =>
+        BottomMargin + HandSystemUI.ExtraHeightAt(smallestTextSize);
 
     public void LateTick() => Frame(clock.UnscaledDeltaTime);
 

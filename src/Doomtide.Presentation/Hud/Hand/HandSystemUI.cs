@@ -135,12 +135,16 @@ public sealed class HandSystemUI(
     /// The width of a card in the hand: its usual one, or on a small window as wide as a long name needs, as far as the
     /// room between the corners allows, in which the next card then is as wide.
     /// </summary>
-    public float CardWidthAt(float smallestTextSize)
+    public static float CardWidthAt(float smallestTextSize)
     {
-        var count = _cards.Length + 1;
-        var widest = (WidenedRoom - (_cards.Length - 1) * CardGap - NextCardGap) / count;
+        var cards = new HandSettings().CardCount;
+        var widest = (WidenedRoom - (cards - 1) * CardGap - NextCardGap) / (cards + 1);
         return Math.Max(CardUI.UsualWidth, Math.Min(smallestTextSize * WidthPerSmallestText, widest));
     }
+
+    /// <summary>How much taller than usual the hand stands, in units, at a smallest text size.</summary>
+    public static float ExtraHeightAt(float smallestTextSize) =>
+        (CardWidthAt(smallestTextSize) - CardUI.UsualWidth) * CardUI.HeightPerWidth;
 
     protected override void OnUpdate(IClock clock)
     {
