@@ -48,6 +48,8 @@ public sealed class HandSystemUI(
     /// </summary>
     private const float WidenedRoom = 1160;
 
+    private static readonly int HandCards = new HandSettings().CardCount;
+
     /// <summary>The next card cannot be played yet, and looks it.</summary>
     private const float NextCardAlpha = 0.7f;
 
@@ -56,7 +58,7 @@ public sealed class HandSystemUI(
 
     private readonly HandCardUI[] _cards =
     [
-        .. Enumerable.Range(0, new HandSettings().CardCount).Select(_ => instantiator.Create<HandCardUI>()),
+        .. Enumerable.Range(0, HandCards).Select(_ => instantiator.Create<HandCardUI>()),
     ];
     private readonly List<Widget> _slots = [];
     private CardUI _nextCard = NextCard(mapping, NextCardWidth);
@@ -137,8 +139,7 @@ public sealed class HandSystemUI(
     /// </summary>
     public static float CardWidthAt(float smallestTextSize)
     {
-        var cards = new HandSettings().CardCount;
-        var widest = (WidenedRoom - (cards - 1) * CardGap - NextCardGap) / (cards + 1);
+        var widest = (WidenedRoom - (HandCards - 1) * CardGap - NextCardGap) / (HandCards + 1);
         return Math.Max(CardUI.UsualWidth, Math.Min(smallestTextSize * WidthPerSmallestText, widest));
     }
 
