@@ -132,17 +132,7 @@ public sealed class ScenarioSetupTests : ScenarioTable
                 side.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
             );
             Assert.Equal(
-                [
-                    "settler",
-                    "rocket",
-                    "tank",
-                    "depot",
-                    "railgun",
-                    "aegis",
-                    "bulwark",
-                    "artillery",
-                    "superweapon",
-                ],
+                ["settler", "rocket", "tank", "depot", "railgun", "aegis", "bulwark", "artillery", "superweapon"],
                 pools
             );
         }
