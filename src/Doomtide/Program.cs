@@ -4,6 +4,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Scenes;
+using Doomtide.Match.Matchmaking.Relay;
 
 namespace Doomtide;
 
@@ -80,7 +81,9 @@ internal static class Program
     private static void Print(LogMessage message)
     {
         var isRoutine =
-            message.Type == LogType.Log || message.Text.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal);
+            message.Type == LogType.Log
+            || message.Text.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal)
+            || RelayMatchmaker.IsBreadcrumb(message.Text);
         if (!isRoutine || Environment.GetEnvironmentVariable(DoomtideGame.VerboseVariable) is not null)
             Console.Error.WriteLine(message.Exception?.ToString() ?? message.Text);
     }

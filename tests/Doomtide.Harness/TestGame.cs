@@ -8,6 +8,7 @@ using Corvane.Engine.Ui;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking.Relay;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Support;
 
@@ -71,7 +72,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The error lines so far, without those that every run leaves.</summary>
     public IEnumerable<string> Errors =>
-        Host.Errors.Where(line => !line.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal));
+        Host.Errors.Where(line =>
+            !line.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal) && !RelayMatchmaker.IsBreadcrumb(line)
+        );
 
     /// <summary>Starts the whole game, screens and all, as a returning player, and runs it until it rests at home.</summary>
     public static TestGame Launch(TestGameOptions? options = null)

@@ -14,6 +14,7 @@ using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
+using Doomtide.Match.Matchmaking.Relay;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
@@ -63,6 +64,35 @@ public sealed class OnlineTests : IDisposable
         _table.Reach(UIStateID.Battle);
         _table.RunFor(10);
         _table.GiveUp(_table.First);
+    }
+
+    [Fact]
+    public void ASearchOverAConnectionThatIsStillOpenKeepsItAndIsConnectedAtOnce()
+    {
+        var game = _table.First;
+        var relay = game.Resolve<RelayClient>();
+        game.Host.Do(() => game.Resolve<RelayNetworkConnectionHandler>().Connect("early"));
+        _table.RunUntil(() => relay.IsConnectedAndReady);
+        var properties = game.Resolve<MatchmakingProperties>();
+        (properties.MaxPlayers, properties.AllowForAiReplacement) = (2, false);
+        List<string> heard = [];
+        var signals = game.Menus.Signals;
+        using var starts = signals.Subscribe<OnStartConnect>(() => heard.Add("start"));
+        using var connections = signals.Subscribe<OnConnected>(() => heard.Add("connected"));
+        using var rooms = signals.Subscribe<OnCreatingRoomStarted>(() => heard.Add("room"));
+        using var ends = signals.Subscribe<OnDisconnected>(() => heard.Add("disconnected"));
+
+        game.Host.Do(game.Resolve<RelayMatchmaker>().Connect);
+        Assert.Equal(["start", "connected"], heard);
+        Assert.Equal(
+            [RelayMatchmaker.ConnectBreadcrumb, RelayMatchmaker.RoomBreadcrumb],
+            game.Host.Errors.Where(RelayMatchmaker.IsBreadcrumb)
+        );
+
+        _table.RunUntil(() => relay.CurrentRoom is not null);
+        _table.RunFor(game.Resolve<MatchmakerSettings>().ConnectionTimeout + 1);
+        Assert.Equal(["start", "connected", "room"], heard);
+        Assert.True(relay.IsConnectedAndReady && relay.CurrentRoom is not null);
     }
 
     [Fact]

@@ -30,6 +30,12 @@ public sealed class RelayMatchmaker(
     private const string UnsetRelayError = "ui.multiplayer.relayunset";
     private const int Opponents = 2;
 
+    /// <summary>The error-level lines that mark the start of a search, so that a report shows how far it got.</summary>
+    public const string ConnectBreadcrumb = "connect";
+
+    /// <inheritdoc cref="ConnectBreadcrumb"/>
+    public const string RoomBreadcrumb = "connect to room";
+
     private readonly RoutineGroup _timers = new(routines);
 
     // Null between searches, which is what makes a late callback harmless.
@@ -61,7 +67,13 @@ public sealed class RelayMatchmaker(
 
     public void Dispose() => EndSearch();
 
-    public override void Connect() => ConnectToRoom(new Search(() => relay.JoinRandomRoom(), MayUseAi: true));
+    public static bool IsBreadcrumb(string line) => line is ConnectBreadcrumb or RoomBreadcrumb;
+
+    public override void Connect()
+    {
+        Debug.LogError(ConnectBreadcrumb);
+        ConnectToRoom(new Search(() => relay.JoinRandomRoom(), MayUseAi: true));
+    }
 
     public void JoinGame(string roomId) => ConnectToRoom(new Search(() => relay.JoinRoom(roomId)));
 
@@ -79,11 +91,20 @@ public sealed class RelayMatchmaker(
         ConnectionHandler.Disconnect();
     }
 
+    /// <summary>A connection that is still open from before serves the new search as it is.</summary>
     private void ConnectToRoom(Search search)
     {
-        CancelMatchmaking();
+        Debug.LogError(RoomBreadcrumb);
+        EndSearch();
         (_search, _isHost, IsListening) = (search, false, true);
         Signals.Fire(new OnStartConnect());
+        if (ConnectionHandler.IsConnected)
+        {
+            Signals.Fire(new OnConnected());
+            search.EnterRoom();
+            return;
+        }
+
         After(Settings.ConnectionTimeout, () => Fail(NoRelayError, $"Failed to connect: {DisconnectCause.Timeout}"));
         ConnectionHandler.Connect(Username);
     }
