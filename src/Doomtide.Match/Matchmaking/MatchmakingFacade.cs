@@ -66,15 +66,18 @@ public sealed class MatchmakingFacade(
 
     public IMatchmaker? GetMatchmaker() => matchmakers.Get(properties.RequestedMatchmaker);
 
-    /// <summary>Starts a friendly or a ladder search. When online play is out of reach, the AI is the opponent.</summary>
+    /// <summary>
+    /// Starts a friendly or a ladder search. When online play is out of reach, the AI is the opponent. Whether the
+    /// match is ranked is written last, which still comes before an offline match's scenes have loaded.
+    /// </summary>
     public void StartOnlineMatch(bool withFriends)
     {
         CancelProbe();
-        properties.IsRanked = !withFriends;
         if (probe is not null && users.IsUserLoggedIn)
             ProbeThenSearchAsync(probe, withFriends).Forget();
         else
             StartOnlineMatchInternal(MatchmakerType.Offline);
+        properties.IsRanked = !withFriends;
     }
 
     public void StartLocalMatch()

@@ -1,5 +1,7 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
 using Doomtide.Core.Application;
+using Doomtide.Core.Users;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
@@ -7,18 +9,25 @@ using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Status;
+using Doomtide.Progress.Ranking;
+using Doomtide.Saves.Users;
 
 namespace Doomtide.Match.Tests.Matchmaking;
 
 public sealed class MatchmakingTests : IDisposable
 {
     private readonly Probe _probe = new();
+    private readonly Login _login = new();
     private readonly TestGame _game;
     private readonly MatchmakingFacade _facade;
 
     public MatchmakingTests()
     {
-        var probe = new Installer(bind => bind.Instance(_probe));
+        var probe = new Installer(bind =>
+        {
+            bind.Instance(_probe);
+            bind.Service((UserManager users) => (IUserManager)new Users(users, _login));
+        });
         _game = TestGame.LaunchWithoutViews(new() { Alter = game => game.With(SceneNames.Menus, probe) });
         _facade = _game.Resolve<MatchmakingFacade>();
     }
@@ -37,6 +46,23 @@ public sealed class MatchmakingTests : IDisposable
 
         Assert.Equal(isRanked, _game.Resolve<MatchmakingProperties>().IsRanked);
         Assert.Equal(AiDifficulty.Easy, match.Enemy.Context.Resolve<AiOpponent>().Difficulty);
+    }
+
+    [Fact]
+    public void ALadderRequestWhileLoggedOutSaysLastThatItIsRankedAndIsRankedWhenItLoads()
+    {
+        _login.IsOut = true;
+        var properties = _game.Resolve<MatchmakingProperties>();
+        properties.IsRanked = false;
+        List<string?> writes = [];
+        properties.PropertyChanged += (_, change) => writes.Add(change.PropertyName);
+
+        _game.Host.Do(() => _facade.StartOnlineMatch(withFriends: false));
+        Assert.Equal((nameof(properties.RequestedMatchmaker), nameof(properties.IsRanked)), (writes[0], writes[^1]));
+        _game.AwaitMatch();
+
+        Assert.True(properties.IsOffline && properties.IsRanked);
+        Assert.NotNull(_game.Host.Resolve<RankingPointsManager>(SceneNames.Client));
     }
 
     [Fact]
@@ -90,6 +116,21 @@ public sealed class MatchmakingTests : IDisposable
     private sealed record Levels(int MinLevel, int MaxLevel, int Group) : IIntGroupMaker
     {
         public int CalculateMatchGroup() => Group;
+    }
+
+    private sealed class Login
+    {
+        public bool IsOut { get; set; }
+    }
+
+    private sealed class Users(UserManager users, Login login) : IUserManager
+    {
+        public bool IsUserLoggedIn => !login.IsOut && users.IsUserLoggedIn;
+
+        public IUser? CurrentUser => users.CurrentUser;
+
+        public Task<Result<IUser>> LoginOrCreateAsync(IAuthenticationService? service) =>
+            users.LoginOrCreateAsync(service);
     }
 
     private sealed class Probe : IReachabilityProbe
