@@ -97,6 +97,33 @@ public sealed class MenuGamepadTests : IDisposable
     }
 
     [Fact]
+    public void AFullPushStepsAReadingScreenByAShareOfItsListsLengthInEachFrame()
+    {
+        const int frames = 10;
+        _ = new PadDriver(_game.Host);
+        _game.Screens.ForceTransitionToState(UIStateID.Credits);
+        _game.WaitFor(UIStateID.Credits);
+        var list = Assert.IsAssignableFrom<ScrollViewUiState>(_game.Screens.CurrentScreen).ScrollView;
+
+        // The same screen, then with its list lengthened: the longer list takes the smaller steps.
+        foreach (var extra in new[] { 0, 3000 })
+        {
+            if (extra > 0)
+                list.Content.Add(Space(extra));
+            list.Progress = 0;
+            _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftY, -1);
+            _game.Step();
+            var start = list.Progress;
+            _game.Step(frames);
+            _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftY, 0);
+
+            var step = 4000 / list.Content.Size.Y * 0.01f;
+            Assert.Equal(step, (list.Progress - start) / frames, tolerance: step / 100);
+            _game.Step();
+        }
+    }
+
+    [Fact]
     public void ADialogTakesTheFocusSlidesAndScrollsByTheSecondAndHandsTheFocusBack()
     {
         var pad = new PadDriver(_game.Host);
