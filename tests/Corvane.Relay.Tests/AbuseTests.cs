@@ -258,8 +258,10 @@ public sealed class AbuseTests(ITestOutputHelper output)
                 await Task.Delay(1);
             host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * 1024]));
             most = Math.Max(most, relay.MemoryInUse);
-            if (sent % (1024 * 1024) == 0)
-                await Task.Delay(1);
+
+            // Slow enough for the room to hand each event on at once on a busy machine, or its own queue, which only
+            // a flood from a member fills, would cut the sender instead.
+            await Task.Delay(2);
         }
 
         // The relay may still be working through what was sent; its cuts are told as it reaches them.
@@ -270,9 +272,9 @@ public sealed class AbuseTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"sent {sent >> 20} MiB; at most {most >> 20} MiB held; {left} of {stalled} sinks cut off");
+        Assert.False(hostEnded.IsCompleted, "The sender was cut off.");
         Assert.True(most <= budget + 1024 * 1024, $"{most} bytes were held.");
         Assert.True(left > 0, "No sink was cut off.");
-        Assert.False(hostEnded.IsCompleted, "The sender was cut off.");
         host.Close();
         foreach (var sink in sinks)
             await sink.DisposeAsync();
