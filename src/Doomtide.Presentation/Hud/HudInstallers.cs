@@ -70,7 +70,6 @@ public sealed class HudInstaller : IInstaller
     private static void InstallMarkers(Binder bind)
     {
         bind.Service<BuildingUnitsBars>();
-        bind.Service<RocketCountdownManager>();
         bind.Component<CapitalCardPlayUi>(GlobeMarker.TemplateOf<CapitalCardPlayUi>());
         bind.Component<OrbitalRangeHighlight>();
         bind.Component<OrbitalTrailHighlight>();

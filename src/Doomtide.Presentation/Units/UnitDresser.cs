@@ -7,6 +7,7 @@ using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Movement;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Kit;
 using Doomtide.Presentation.Placement;
@@ -120,6 +121,8 @@ public sealed class UnitDresser(ModelCatalogue models, HealthBarSettings healthB
             unit.Add<MalfunctionWarning>();
         if (rules.Has<ServerConquerNeighboursOnLifetimeEnd>())
             unit.Add<ZoneExpanderAffectionVFX>();
+        if (unit.TryGet<UnitProgramability>() is not null)
+            unit.Add<RocketCountdownController>();
     }
 
     private static List<MeshRenderer> AddShells(ObjectBuilder unit, ModelRig rig) =>

@@ -6,6 +6,7 @@ using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Tutorials;
@@ -30,6 +31,7 @@ internal static class MatchScenes
                 new MatchInputInstaller(),
                 new GlobeViewInstaller(),
                 new UnitVisualsInstaller(),
+                new RocketCountdownInstaller(),
                 new MatchAudioInstaller(),
                 new VFXInstaller()
             )

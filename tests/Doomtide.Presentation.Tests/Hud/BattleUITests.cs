@@ -8,11 +8,13 @@ using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Scenarios;
+using Doomtide.Match.Units;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
@@ -104,23 +106,49 @@ public sealed class BattleUITests : BattleTable
     }
 
     [Fact]
+    public void EachProgrammedRocketHoldsItsOwnCountdownUntilItLeavesOrIsLaunched()
+    {
+        var (first, second) = (Battle.Spawn("rocket", Battle.OwnLand), Battle.Spawn("rocket", Battle.OwnLand));
+        Battle.Use(first, Battle.EnemyLand);
+        Battle.Use(second, Battle.EnemyLand);
+        Game.Step(2);
+        var (one, two) = (CountdownOf(first), CountdownOf(second));
+        Assert.NotNull(one);
+        Assert.NotSame(one, two);
+        Assert.Equal(2, Ui.Shown.Count(widget => widget.Name == nameof(RocketCountdown)));
+
+        // A new target keeps the countdown; a unit that leaves play takes its own away and leaves the other.
+        Battle.Use(first, Battle.Nearest(Battle.EnemyLand, tile => tile.Owner == PlayerType.Player2));
+        Game.Step(2);
+        Assert.Same(one, CountdownOf(first));
+        Battle.Do(() => second.Terminate(UnitDestroyCause.LifetimeEnded));
+        Game.Step(2);
+        Assert.Equal(1, Ui.Shown.Count(widget => widget.Name == nameof(RocketCountdown)));
+
+        Battle.SkipTo(MatchState.NuclearWar);
+        Game.Step();
+        Assert.Null(CountdownOf(first));
+        Assert.False(Battle.MirrorOf(first).GetComponent<RocketCountdownController>()?.Enabled);
+        Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
     public void TheRocketsCountdownTakesOneStageAFrameAndStartsInTheFirstBeforeItIsReached()
     {
         var (ice, gold, red) = (Color.FromHex(0x8FDCFF), Color.FromHex(0xFFC247), Color.FromHex(0xFF5548));
-        var settings = Hud<HudSettings>() with
-        {
-            RocketCountdown = new([new(5, red, Atom: true), new(20, gold, Atom: false), new(20, ice, Atom: false)]),
-        };
+        var settings = new RocketCountdownSettings([
+            new(5, red, Atom: true),
+            new(20, gold, Atom: false),
+            new(20, ice, Atom: false),
+        ]);
         var stages = Game.Host.Do(() =>
         {
             var manager = new RocketCountdownManager(
-                Client<MatchStateMachine>(),
+                Client<UpdateLoopManager>(),
                 Client<MatchPhaseTimer>(),
-                Client<ClientPlayerManager>(),
-                Hud<IInstantiator>(),
-                Hud<SignalBus>(),
-                Hud<UpdateLoopManager>(),
-                settings
+                settings,
+                Client<SignalBus>(),
+                Client<MatchStateMachine>()
             );
             manager.Initialize();
             return manager;
@@ -183,6 +211,9 @@ public sealed class BattleUITests : BattleTable
 
         Assert.Equal(0, bytes.Order().ElementAt(bytes.Length / 2));
     }
+
+    private RocketCountdown? CountdownOf(Unit unit) =>
+        Battle.MirrorOf(unit).GetComponent<RocketCountdownController>()?.Countdown;
 
     private sealed class CheapSuperweapon(CardData? card) : IConfigDataProvider
     {

@@ -22,6 +22,8 @@ public abstract class GlobeMarker(WorldCanvas canvas, CorvCameraSystem cameras) 
             }
         );
 
+    protected WorldCanvas Canvas => canvas;
+
     /// <summary>The content, which is centred on the point unless it has an offset.</summary>
     protected abstract Widget Build();
 
