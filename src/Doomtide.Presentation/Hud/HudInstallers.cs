@@ -2,7 +2,6 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
-using Doomtide.Presentation.Audio.Players;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
@@ -56,7 +55,6 @@ public sealed class HudInstaller : IInstaller
         bind.Service<MatchPhaseUi>();
         bind.Service<MatchPhaseMarkerUi>();
         bind.Service<MatchCountdownUi>();
-        bind.Service<CountdownSFXPlayer>();
         bind.Service<HandSystemUI>();
         bind.Service<CardInfoUI>();
         bind.Service<RefusalNotice>();

@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Localization;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
@@ -71,6 +72,41 @@ public sealed class PhaseBarTests
         Assert.Equal(1 / 12f, Along("phase border 0"), 0.002f);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void TheSegmentsKeepTheLengthsOfTheCountInWhileTheBordersFollowAScenariosTimes()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        var segments = Widths(game);
+        var timer = match.Client.Resolve<MatchPhaseTimer>();
+        Assert.Equal(timer.ColdWarPhaseTime / timer.NuclearWarPhaseTime, segments[0] / segments[1], 0.01f);
+
+        Override(game, match, coldWar: 30, nuclearWar: 60, doomtide: 30);
+        Assert.Equal(segments, Widths(game));
+        Assert.NotEqual(timer.ColdWarPhaseTime / timer.NuclearWarPhaseTime, segments[0] / segments[1], 0.01f);
+    }
+
+    [Fact]
+    public void APhasesLastSecondsGrowEachFromSmallToFull()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        var timer = match.Client.Resolve<MatchPhaseTimer>();
+        float ScaleAt(float remaining)
+        {
+            match.RunUntil(() => timer.RemainingPhaseTime < remaining, timeoutSeconds: 300);
+            game.Step();
+            return game.Ui.Find("countdown").Parent!.Scale;
+        }
+
+        var (early, late) = (ScaleAt(9.9f), ScaleAt(9.1f));
+        Assert.Equal("10", game.Ui.Find<Label>("countdown").Text);
+        Assert.True(early < late, $"The digit went from {early} to {late} in its second.");
+    }
+
+    private static float[] Widths(TestGame game) =>
+        [.. Enumerable.Range(0, 3).Select(i => Bounds(game, $"phase segment {i}").Width)];
 
     private static readonly IEqualityComparer<float> Near = EqualityComparer<float>.Create(
         (a, b) => MathF.Abs(a - b) < 0.002f,

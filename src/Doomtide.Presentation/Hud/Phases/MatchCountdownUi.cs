@@ -4,83 +4,147 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Setup.Handshake;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Audio.Music;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Phases;
 
-/// <summary>Counts down the last three seconds before the match over the globe, and the last ten of each phase beside it.</summary>
-public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine match, IClock clock, SignalBus signals)
-    : Widget,
-        IInitializable
+/// <summary>
+/// Counts down the last three seconds before the match over the globe, and the last seconds of each phase beside
+/// the phase bar, on one shared badge. Times are in seconds.
+/// </summary>
+public sealed class MatchCountdownUi(
+    MatchPhaseTimer timer,
+    IClock clock,
+    SignalBus signals,
+    ICoroutineDispatcher dispatcher,
+    MusicManager music,
+    MatchPhaseMarkerUi phaseBar
+) : Widget, IInitializable, IDisposable
 {
     private const int StartDigits = 3;
-    private const float PhaseCountdownSeconds = 10;
     private static readonly Vector2 OverGlobe = new(0, 300);
     private static readonly Vector2 UnderClock = new(372, -16);
 
     private readonly Label _digits = Display(default).FontSize(150).Centered().Named("countdown");
     private readonly Widget _badge = new();
-    private float? _startsAt;
-    private bool _hasCounted;
+    private long? _startJob;
+    private bool _isCounting;
+    private MatchState _phase;
+    private Place _place = new(OverGlobe, 1, Palette.ColdWar);
 
-    /// <summary>Raised as the first digit before the match appears.</summary>
-    public event Action? MatchStartCountdown;
+    /// <summary>The end-of-phase countdown shows while at most this much of the phase is left.</summary>
+    public float CountdownStartTime { get; init; } = 10;
+
+    /// <summary>How long before the match starts its first digit shows, one second per digit.</summary>
+    public float InitialCountDownWait { get; init; } = StartDigits;
+
+    /// <summary>The size and colour of a digit as it comes up, and as it goes.</summary>
+    public (float Scale, Color Color) CountDownStart { get; init; } = (1.2f, Palette.Text);
+
+    /// <inheritdoc cref="CountDownStart"/>
+    public float CountDownEndScale { get; init; } = 0.85f;
 
     public void Initialize()
     {
         Add(
             _badge.Containing(_digits).Sized(280 * Shapes.HexagonWidth, 280).Surfaced(Shapes.Hexagon, default).Hidden()
         );
-        signals.Subscribe<OnMatchStartingSoonSignal>(() => _startsAt = clock.Time + ServerHandshake.CountdownSeconds);
-        signals.Subscribe<OnGameEndedSignal>(() => _startsAt = null);
+        signals.Subscribe<OnMatchStartingSoonSignal>(() => _startJob = dispatcher.Run(MatchStartCountdown()));
+        signals.Subscribe<OnMatchStateChanged>(change => StateChanged(change.CurrentMatchState));
+        signals.Subscribe<OnGameEndedSignal>(() => StateChanged(MatchState.GameConcluded));
+    }
+
+    public void Dispose()
+    {
+        if (_startJob is { } job)
+            dispatcher.Stop(job);
+        timer.OnPhaseTimeEnded -= PhaseTimeEnded;
     }
 
     protected override void OnUpdate(IClock clock)
     {
-        var phase = match.CurrentMatchState;
-        var untilStart = _startsAt - clock.Time;
-        if (phase == MatchState.GameNotStarted && untilStart is > 0 and <= StartDigits)
-            CountIn(untilStart.Value);
-        else if (
-            _startsAt is not null
-            && IsTimed(phase)
-            && timer.RemainingPhaseTime is > 0 and <= PhaseCountdownSeconds
-        )
-            Show(
-                timer.RemainingPhaseTime,
-                UnderClock,
-                0.42f,
-                PhaseVisual.Of(phase == MatchState.ColdWar ? MatchState.NuclearWar : MatchState.Doomtide).Color
-            );
-        else
-            _badge.Visible = false;
+        var remaining = timer.RemainingPhaseTime;
+        // The digits before the match keep the badge until they are done.
+        if (!_isCounting || _startJob is not null || remaining > CountdownStartTime)
+            return;
+
+        if (!_badge.Visible)
+        {
+            timer.OnPhaseTimeEnded += PhaseTimeEnded;
+            var next = _phase == MatchState.ColdWar ? MatchState.NuclearWar : MatchState.Doomtide;
+            MoveTo(UnderClock, 0.42f, PhaseVisual.Of(next).Color);
+            _badge.Visible = true;
+        }
+        _digits.SetNumber(timer.RemainingPhaseTimeCeilInt);
+        UpdateText(remaining - MathF.Floor(remaining));
     }
 
-    private static bool IsTimed(MatchState phase) =>
-        phase is not (MatchState.GameNotStarted or MatchState.GameConcluded);
-
-    private void CountIn(float secondsLeft)
+    /// <summary>The digits 3, 2, 1 before the match, each shrinking away over a second.</summary>
+    private IEnumerator<Wait> MatchStartCountdown()
     {
-        if (!_hasCounted)
-            MatchStartCountdown?.Invoke();
-        _hasCounted = true;
-        Show(secondsLeft, OverGlobe, 1, Palette.ColdWar);
+        yield return Wait.Seconds(ServerHandshake.CountdownSeconds - InitialCountDownWait);
+        music.PlayStinger(AudioId.CountdownStinger);
+        phaseBar.SetupPhaseBar();
+        MoveTo(OverGlobe, 1, Palette.ColdWar);
+        _badge.Visible = true;
+        for (var i = 0; i < StartDigits; i++)
+        {
+            _digits.SetNumber(StartDigits - i);
+            using var animation = TextAnimation(1);
+            while (animation.MoveNext())
+                yield return animation.Current;
+        }
+        _badge.Visible = false;
+        _startJob = null;
     }
 
-    private void Show(float secondsLeft, Vector2 place, float size, Color color)
+    /// <summary>Takes a digit from its start to its end look over so many seconds.</summary>
+    private IEnumerator<Wait> TextAnimation(float time)
     {
-        var seconds = MathF.Ceiling(secondsLeft);
-        var beat = seconds - secondsLeft;
-        _digits.SetNumber((int)seconds);
-        _digits.Color = Color.Lerp(Palette.Text, color, beat);
-        (_badge.Visible, _badge.Offset) = (true, place);
-        _badge.Scale = size * float.Lerp(1.2f, 0.85f, Easing.Out(beat));
-        _badge.Alpha = 1 - 0.8f * Easing.In(beat);
+        for (var elapsed = 0f; elapsed < time; )
+        {
+            elapsed += clock.DeltaTime;
+            UpdateText(elapsed / time);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>The digit's look at a share of its second: 0 as it comes up, 1 as it goes.</summary>
+    private void UpdateText(float share)
+    {
+        share = Scalar.Clamp01(share);
+        _digits.Color = Color.Lerp(CountDownStart.Color, _place.Color, share);
+        _badge.Offset = _place.Offset;
+        _badge.Scale = _place.Size * float.Lerp(CountDownStart.Scale, CountDownEndScale, Easing.Out(share));
+        _badge.Alpha = 1 - 0.8f * Easing.In(share);
+    }
+
+    /// <summary>Hides the phase's countdown as the next phase begins; it is attached anew for each.</summary>
+    private void PhaseTimeEnded()
+    {
+        timer.OnPhaseTimeEnded -= PhaseTimeEnded;
+        _badge.Visible = false;
+    }
+
+    private void StateChanged(MatchState phase)
+    {
+        _phase = phase;
+        _isCounting = phase is MatchState.ColdWar or MatchState.NuclearWar or MatchState.Doomtide;
+        if (phase == MatchState.GameConcluded && _startJob is null)
+            PhaseTimeEnded();
+    }
+
+    private void MoveTo(Vector2 offset, float size, Color color)
+    {
+        _place = new(offset, size, color);
         _badge.Restyle(
             new(color.Darker(0.75f).WithAlpha(0.85f), Palette.Ink.WithAlpha(0.85f), color, color.WithAlpha(0.6f))
             {
@@ -88,4 +152,6 @@ public sealed class MatchCountdownUi(MatchPhaseTimer timer, MatchStateMachine ma
             }
         );
     }
+
+    private readonly record struct Place(Vector2 Offset, float Size, Color Color);
 }

@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Configuration;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Setup;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using static Doomtide.Presentation.Theming.Kit;
@@ -54,7 +55,12 @@ public sealed class MatchPhaseMarkerUi(
         this.Sized(_barWidth + 200, 66)
             .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
             .Add(Row(bar, rule, _clock).Spaced(12).Centered());
-        signals.Subscribe<OverrideGameConfigSignal>(change => ConfigProvider = change.GameConfigProvider);
+        signals.Subscribe<OnMatchStartingSoonSignal>(UpdatePhaseMarkers);
+        signals.Subscribe<OverrideGameConfigSignal>(change =>
+        {
+            ConfigProvider = change.GameConfigProvider;
+            UpdatePhaseMarkers();
+        });
         signals.Subscribe<OnMatchStateChanged>(change =>
         {
             if (change.CurrentMatchState == MatchState.GameConcluded)
@@ -70,8 +76,6 @@ public sealed class MatchPhaseMarkerUi(
 
         var current = Math.Max(0, (int)phase - 1);
         var hasBegun = phase != MatchState.GameNotStarted;
-        SetupPhaseBar();
-        UpdatePhaseMarkers();
         ShowProgress(current, hasBegun ? timer.NormalizedPhaseTime : 0);
 
         var seconds = hasBegun ? timer.RemainingPhaseTimeCeilInt : (int)timer.ColdWarPhaseTime;
@@ -94,8 +98,11 @@ public sealed class MatchPhaseMarkerUi(
             .Sized(2, 20)
             .At(Anchor.TopLeft, y: 24);
 
-    /// <summary>Segments as long as the timer's phases, a spacer apart, the last flush with the bar's end.</summary>
-    private void SetupPhaseBar()
+    /// <summary>
+    /// Makes the segments as long as the timer's phases, a spacer apart, the last flush with the bar's end. This is
+    /// done as the match is counted in, and holds for the match.
+    /// </summary>
+    public void SetupPhaseBar()
     {
         ReadOnlySpan<float> lengths = [timer.ColdWarPhaseTime, timer.NuclearWarPhaseTime, timer.DoomtidePhaseTime];
         var widthPerSecond = (_barWidth - 2 * _spacer) / Math.Max(1, timer.TotalMatchTime);
@@ -108,8 +115,11 @@ public sealed class MatchPhaseMarkerUi(
         }
     }
 
-    /// <summary>Marks the borders between phases, and names each phase over the middle of its span.</summary>
-    private void UpdatePhaseMarkers()
+    /// <summary>
+    /// Marks the borders between phases, and names each phase over the middle of its span, from the configuration in
+    /// force: as the match is about to start, and whenever a scenario replaces it.
+    /// </summary>
+    public void UpdatePhaseMarkers()
     {
         var game = ConfigProvider.GameConfig;
         (float coldWar, float nuclearWar, float doomtide) = (game.ColdWarTime, game.NuclearWarTime, game.DoomtideTime);
@@ -128,7 +138,7 @@ public sealed class MatchPhaseMarkerUi(
     /// <summary>Centres a widget at a fraction of the bar; clamped, it stays wholly within the bar.</summary>
     private void SetPosition(Widget widget, float fraction, bool clamp)
     {
-        var half = widget.Size.X / 2;
+        var half = WidthOf(widget) / 2;
         var centre = _barWidth * fraction;
         if (clamp)
             centre = Math.Clamp(centre, half, Math.Max(half, _barWidth - half));
@@ -138,13 +148,16 @@ public sealed class MatchPhaseMarkerUi(
     /// <summary>Moves a label whose centre lies within half an obstacle's width of it to a whole width away.</summary>
     private static void FixOverlap(Widget obstacle, Widget target, int direction)
     {
-        var width = obstacle.Size.X;
+        var width = WidthOf(obstacle);
         var distance = MathF.Abs(CentreOf(target) - CentreOf(obstacle));
         if (distance < width / 2)
             target.Offset = new(target.Offset.X + (width - distance) * direction, 0);
     }
 
-    private static float CentreOf(Widget widget) => widget.Offset.X + widget.Size.X / 2;
+    private static float CentreOf(Widget widget) => widget.Offset.X + WidthOf(widget) / 2;
+
+    // Measured, since the bar may not have been laid out yet when the match is about to start.
+    private static float WidthOf(Widget widget) => widget.Measure(new(float.PositiveInfinity)).X;
 
     private void ShowProgress(int current, float progress)
     {
