@@ -18,6 +18,8 @@ public sealed record HudSettings
 
     public required HandDisplaySettings Hand { get; init; }
 
+    public required OrbitalTrailSettings OrbitalTrail { get; init; }
+
     public static HudSettings Read(ContentFolder content)
     {
         var settings = content.ReadJson<HudSettings>(File);
@@ -33,6 +35,11 @@ public sealed record HudSettings
             throw new ContentException(File, "capitalGauge: animationTimerPerPercentage is negative");
         if (settings.Hand.SlideInDuration < 0)
             throw new ContentException(File, "hand: slideInDuration is negative");
+        if (settings.OrbitalTrail.SampleCount < OrbitalTrailSettings.FewestSamples)
+            throw new ContentException(
+                File,
+                $"orbitalTrail: sampleCount must be at least {OrbitalTrailSettings.FewestSamples}, for a trail of two points"
+            );
         return settings;
     }
 }
@@ -58,3 +65,12 @@ public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage);
 /// of the card, from no uranium to the card's cost: 0.82 leaves a strip of 0.18.
 /// </summary>
 public sealed record HandDisplaySettings(float SlideInDuration, float MaxUraniumFill);
+
+/// <summary>
+/// The strikes whose way over the globe is shown while they are aimed, by card id; the samples of that way, of which
+/// the trail draws all but two; and the trail's height over the marks of the strike, in world units.
+/// </summary>
+public sealed record OrbitalTrailSettings(IReadOnlyList<string> OrbitalsWithTrail, int SampleCount, float GlobeOffset)
+{
+    public const int FewestSamples = 4;
+}

@@ -1,7 +1,10 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Batching;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Globe.Cameras;
@@ -224,7 +227,19 @@ public sealed class HandTests : BattleTable
         Ui.Press(Key.Digit4);
         Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TileType != TileType.City)));
         Assert.True(range.Enabled);
-        Assert.True(Hud<OrbitalTrailHighlight>().Length > 0);
+        // The card gives its strike no lifetime, so that it sweeps on for as long as it does damage.
+        var (trail, unit) = (Hud<OrbitalTrailHighlight>(), Client<IUnitDataProvider>());
+        Assert.Equal(0, unit.GetUnitDataOfTypeWithId<SharedUnitData>("sunlance").Lifetime);
+        Assert.Equal(
+            unit.GetUnitDataOfTypeWithId<SharedUnitData>("sunlance").Speed
+                * unit.GetUnitDataOfTypeWithId<OrbitalStrikeData>("sunlance").DamageLifetime,
+            trail.Length
+        );
+        Battle.Do(() => new DrawList().Gather(Lens.View, [trail]));
+        var samples = Hud<HudSettings>().OrbitalTrail.SampleCount;
+        Assert.Equal(samples - 2, trail.Points.Length);
+        Assert.Equal(trail.Length / samples, Vectors.Angle(trail.Points[0], trail.Points[1]), 0.01f);
+        Assert.Equal(trail.Length * (samples - 3) / samples, Vectors.Angle(trail.Points[0], trail.Points[^1]), 0.05f);
 
         Ui.MoveTo(ScreenPoint(capital));
         Assert.False(range.Enabled);

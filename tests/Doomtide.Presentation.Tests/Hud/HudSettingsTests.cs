@@ -12,7 +12,8 @@ public sealed class HudSettingsTests
           "rocketCountdown": { "colorsSettings": [{ "time": 5, "color": "#FF5548", "atom": true }] },
           "uraniumBar": { "animationLength": 0.7, "defillDuration": 0.6 },
           "capitalGauge": { "animationTimerPerPercentage": 0.025 },
-          "hand": { "slideInDuration": 0.4, "maxUraniumFill": 0.82 }
+          "hand": { "slideInDuration": 0.4, "maxUraniumFill": 0.82 },
+          "orbitalTrail": { "orbitalsWithTrail": ["sunlance"], "sampleCount": 20, "globeOffset": 0 }
         }
         """;
 
@@ -31,6 +32,7 @@ public sealed class HudSettingsTests
     [InlineData("\"slideInDuration\": 0.4", "\"slideInDuration\": -0.4", "hand")]
     [InlineData("\"maxUraniumFill\": 0.82", "\"maxUraniumFill\": 1.2", "hand")]
     [InlineData("\"maxUraniumFill\": 0.82", "\"maxUraniumFill\": -0.1", "hand")]
+    [InlineData("\"sampleCount\": 20", "\"sampleCount\": 3", "orbitalTrail")]
     public void TuningThatCannotBeDrawnIsRefusedWithItsPlace(string good, string bad, string place) =>
         AssertRefused(HudSettings.File, Hud.Replace(good, bad), place, HudSettings.Read);
 

@@ -21,7 +21,8 @@ public sealed class GlobeUiManager(
     TileGraphTraverser traverser,
     CapitalCardPlayUi cityMarker,
     OrbitalRangeHighlight range,
-    OrbitalTrailHighlight trail
+    OrbitalTrailHighlight trail,
+    HudSettings settings
 ) : IInitializable, ILateTickable, IDisposable
 {
     public void Initialize()
@@ -58,6 +59,12 @@ public sealed class GlobeUiManager(
         var strike = unitData.GetUnitDataOfTypeWithId<OrbitalStrikeData>(selection.CardId);
         range.Radius = strike.DamageRadius * traverser.TileDistance;
         trail.Width = 2 * range.Radius;
-        trail.Length = unitData.GetUnitDataOfTypeWithId<SharedUnitData>(selection.CardId).Speed * strike.DamageLifetime;
+        trail.Length = 0;
+        if (!settings.OrbitalTrail.OrbitalsWithTrail.Contains(selection.CardId))
+            return;
+
+        // A strike that its card gives no lifetime of its own sweeps on for as long as it does damage.
+        var unit = unitData.GetUnitDataOfTypeWithId<SharedUnitData>(selection.CardId);
+        trail.Length = unit.Speed * (unit.Lifetime > 0 ? unit.Lifetime : strike.DamageLifetime);
     }
 }

@@ -13,18 +13,25 @@ using Doomtide.Presentation.Theming;
 namespace Doomtide.Presentation.Hud.Markers;
 
 /// <summary>Shows the way that a sweeping strike would take: straight on, away from the local capital.</summary>
-public sealed class OrbitalTrailHighlight(ClientCapital capitals, ClientPlayerManager players, IClock clock) : Renderer
+public sealed class OrbitalTrailHighlight(
+    ClientCapital capitals,
+    ClientPlayerManager players,
+    IClock clock,
+    HudSettings settings
+) : Renderer
 {
-    private const int SampleCount = 20;
-
+    private readonly int _sampleCount = settings.OrbitalTrail.SampleCount;
     private readonly Mesh _band = new();
-    private readonly Vector3[] _points = new Vector3[SampleCount];
+    private readonly Vector3[] _points = new Vector3[settings.OrbitalTrail.SampleCount - 2];
 
     /// <summary>In world units.</summary>
     public float Width { get; set; }
 
     /// <summary>In degrees of arc.</summary>
     public float Length { get; set; }
+
+    /// <summary>The trail as last drawn, from the aim on.</summary>
+    public ReadOnlySpan<Vector3> Points => _points;
 
     public override void Draw(DrawList list)
     {
@@ -33,10 +40,12 @@ public sealed class OrbitalTrailHighlight(ClientCapital capitals, ClientPlayerMa
 
         var start = Transform.Position.Normalized() * OrbitalRangeHighlight.Height;
         var axis = Vectors.TurningAxis(capital.PlacementPoint, start);
-        for (var i = 0; i < SampleCount; i++)
-            _points[i] = start.Rotated(Rotations.AngleAxis(Length * i / (SampleCount - 1), axis));
+        for (var i = 0; i < _points.Length; i++)
+            _points[i] = start.Rotated(Rotations.AngleAxis(Length * i / _sampleCount, axis));
 
-        FacingLineMeshGenerator.GenerateLineMesh(new(_band, _points, Matrix4x4.Identity, Width, GlobeOffset: 0));
+        FacingLineMeshGenerator.GenerateLineMesh(
+            new(_band, _points, Matrix4x4.Identity, Width, settings.OrbitalTrail.GlobeOffset)
+        );
         list.AddMesh(
             _band,
             Materials.Translucent,
