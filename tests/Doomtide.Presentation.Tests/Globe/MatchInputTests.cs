@@ -75,14 +75,14 @@ public sealed class MatchInputTests : GlobeTable
     }
 
     [Fact]
-    public void ThePromptStaysWhollyOnScreenWhereverItsTileIs()
+    public void ThePromptStandsOverItsTileWhollyOnScreenAndGoesAFrameAfterTheAnswer()
     {
         // The camera tilts only a little, so only land far north of the equator comes near the top of the screen.
         var land = Battle.Tiles.Where(tile => tile.TileType == TileType.Land).MaxBy(tile => tile.PlacementNormal.Y)!;
         Battle.Give(PlayerType.Player1, land);
         Battle.Spawn("settler", land);
         Battle.Do(() => Game.Resolve<Viewport>().Resize(1024, 600));
-        var (screen, gaps) = (new SKRect(0, 0, 1024, 600), new List<float>());
+        var (screen, misses) = (new SKRect(0, 0, 1024, 600), new List<float>());
         foreach (var aim in Battle.Around(land, 8))
         {
             Battle.Do(() => Client<CameraMovement>().CameraLookAt(aim.PlacementPoint, time: 0));
@@ -99,12 +99,15 @@ public sealed class MatchInputTests : GlobeTable
                 continue;
             var box = Game.Ui.Find("overbuild prompt").ScreenBounds;
             Assert.True(screen.Contains(box), $"The prompt lies at {box}, for a tile at {point}.");
-            gaps.Add(point.Y - box.Bottom);
+            misses.Add(Vector2.Distance(point, new(box.MidX, box.MidY)));
+
             Battle.Do(Prompt.RefusePlay);
-            Game.Step(2);
+            Assert.True(Game.Ui.Shows("overbuild prompt"));
+            Game.Step();
+            Assert.False(Game.Ui.Shows("overbuild prompt"));
         }
-        // Unless it is pushed back onto the screen, the prompt stands as high above every tile.
-        Assert.True(gaps.Min() < gaps.Max() - 10, "No tile lay near enough to the top.");
+        // Unless it is pushed back onto the screen, the prompt is centred on its tile.
+        Assert.True(misses.Min() < 1, $"The prompt was never centred on its tile, but {misses.Min()} away at best.");
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Signals;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
@@ -12,19 +14,24 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;
 
-/// <summary>Asks, above an occupied tile and wholly on screen, whether to build over what stands there.</summary>
+/// <summary>
+/// Asks, over an occupied tile and wholly on screen, whether to build over what stands there. It goes a frame after
+/// the answer, or the end of the match.
+/// </summary>
 public sealed class OverbuildUI(
     Canvas canvas,
     OverbuildModel model,
     CorvCameraSystem cameras,
-    IGamepadDetector gamepads
+    IGamepadDetector gamepads,
+    ICoroutineDispatcher dispatcher,
+    SignalBus signals
 ) : Component, ILateTickable
 {
-    /// <summary>The room left between the prompt and the middle of its tile, in units.</summary>
-    private const float Clearance = 56;
     private const float ScreenMargin = 12;
 
     private readonly Widget _prompt = new() { Name = "overbuild prompt", IsModal = true };
+    private IDisposable? _gameEnd;
+    private long? _hiding;
 
     public void LateTick()
     {
@@ -33,7 +40,7 @@ public sealed class OverbuildUI(
 
         canvas.LayOut();
         var point = camera.WorldToScreenPoint(tile.PlacementPoint).AsVector2() / canvas.Ui.Scale;
-        var corner = point - new Vector2(_prompt.Size.X / 2, _prompt.Size.Y + Clearance);
+        var corner = point - _prompt.Size / 2;
         _prompt.Offset = Vector2.Clamp(
             corner,
             new(ScreenMargin),
@@ -56,14 +63,49 @@ public sealed class OverbuildUI(
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(model.RefusePlay));
         canvas.SortOrder = HudLayers.Prompt;
+        canvas.Enabled = false;
         DisposeOnDestroy(
             model.Tile.Subscribe(tile =>
             {
-                canvas.Enabled = tile is not null;
-                if (canvas.Enabled && gamepads.GamepadConnected)
-                    refuse.Select();
+                if (tile is null)
+                    Hide();
+                else
+                    Show(refuse);
             })
         );
+    }
+
+    protected override void OnDestroy()
+    {
+        StopHiding();
+        _gameEnd?.Dispose();
+    }
+
+    private void Show(TextButton refuse)
+    {
+        StopHiding();
+        canvas.Enabled = true;
+        _gameEnd ??= signals.Subscribe<OnGameEndedSignal>(Hide);
+        if (gamepads.GamepadConnected)
+            refuse.Select();
+    }
+
+    // The answer's click is over before the prompt goes.
+    private void Hide()
+    {
+        if (!canvas.Enabled || _hiding is not null)
+            return;
+
+        _hiding = dispatcher.Run(CoroutineUtils.TriggerAction(() => (canvas.Enabled, _hiding) = (false, null)));
+        _gameEnd?.Dispose();
+        _gameEnd = null;
+    }
+
+    private void StopHiding()
+    {
+        if (_hiding is { } job)
+            dispatcher.Stop(job);
+        _hiding = null;
     }
 
     private static void Compact(TextButton button) =>
