@@ -99,6 +99,9 @@ public partial class Widget
 
     public float Scale { get; set; } = 1;
 
+    /// <summary>(1, 1) as laid out; -1 on an axis mirrors the widget about its pivot. Text stays readable.</summary>
+    public Vector2 Flip { get; set; } = Vector2.One;
+
     /// <summary>Degrees clockwise.</summary>
     public float Rotation { get; set; }
 
@@ -123,11 +126,11 @@ public partial class Widget
         get
         {
             var shift = Matrix3x2.CreateTranslation(Position + Snap(Offset));
-            if (Scale == 1 && Rotation == 0)
+            if (Scale == 1 && Rotation == 0 && Flip == Vector2.One)
                 return shift;
 
             var pivot = Pivot * Size;
-            return Matrix3x2.CreateScale(Scale, pivot)
+            return Matrix3x2.CreateScale(Scale * Flip, pivot)
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation), pivot)
                 * shift;
         }

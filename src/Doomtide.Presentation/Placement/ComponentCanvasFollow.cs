@@ -6,9 +6,14 @@ using Corvane.Engine.Ui.Layout;
 
 namespace Doomtide.Presentation.Placement;
 
-/// <summary>Keeps the middle of a widget over an object of the world, and within the window.</summary>
+/// <summary>
+/// Keeps the middle of a widget over an object of the world, and within an area of the window. Near the right or the
+/// bottom of that area the widget is mirrored, so that what it holds out to one side comes to the other.
+/// Sizes are in interface units, y down.
+/// </summary>
 public sealed class ComponentCanvasFollow(CorvCameraSystem cameras) : WidgetBehaviour
 {
+    private readonly float _aspectRatio = UiSystem.ReferenceSize.X / UiSystem.ReferenceSize.Y;
     private Vector3 _positionOffset;
 
     public Transform? Follow { get; private set; }
@@ -16,19 +21,38 @@ public sealed class ComponentCanvasFollow(CorvCameraSystem cameras) : WidgetBeha
     /// <summary>Interface units from the projected point, y down.</summary>
     public Vector2 ScreenOffset { get; set; }
 
-    /// <summary>The corners of the allowed area, in shares of the window.</summary>
+    /// <summary>The corners of the allowed area, in shares of the window from its top left.</summary>
     public Vector2 MinLimit { get; init; } = Vector2.Zero;
 
     /// <inheritdoc cref="MinLimit"/>
     public Vector2 MaxLimit { get; init; } = Vector2.One;
 
+    /// <summary>Narrows the allowed area across a window wider than the reference, or from top to bottom of a taller one.</summary>
+    public bool KeepAspectRatio { get; init; }
+
     /// <summary>Shown while the object lies beyond the left or the right limit.</summary>
     public Widget? OffScreenIndicator { get; init; }
 
+    /// <summary>How far the widget reaches right of and below the point, for mirroring it in time.</summary>
+    public Vector2 ElementSize { get; private set; }
+
     /// <param name="follow">The object to stay over.</param>
     /// <param name="positionOffset">World units along that object's own axes.</param>
-    public void Attach(Transform follow, Vector3 positionOffset = default) =>
-        (Follow, _positionOffset) = (follow, positionOffset);
+    /// <param name="elementSize">See <see cref="ElementSize"/>.</param>
+    public void Attach(Transform follow, Vector3 positionOffset = default, Vector2 elementSize = default) =>
+        (Follow, _positionOffset, ElementSize) = (follow, positionOffset, elementSize);
+
+    /// <summary>The allowed area in a window of this size, as shares of it.</summary>
+    public (Vector2 Min, Vector2 Max) LimitsFor(Vector2 window)
+    {
+        var (min, max) = (MinLimit, MaxLimit);
+        if (!KeepAspectRatio || window.Y <= 0)
+            return (min, max);
+
+        var c = window.X / window.Y / _aspectRatio;
+        var narrowing = c > 1 ? new Vector2((1 - 1 / c) * 0.25f, 0) : new Vector2(0, (1 - c) * 0.25f);
+        return (min + narrowing, max - narrowing);
+    }
 
     protected override void OnAttached() => Widget.At(Anchor.TopLeft);
 
@@ -39,8 +63,16 @@ public sealed class ComponentCanvasFollow(CorvCameraSystem cameras) : WidgetBeha
 
         var world = Follow.Position + Follow.TransformDirection(_positionOffset);
         var point = camera.CameraRef.WorldToScreenPoint(world).AsVector2() / ui.Scale + ScreenOffset;
-        var allowed = Vector2.Clamp(point, MinLimit * ui.Size, MaxLimit * ui.Size);
-        OffScreenIndicator?.Visible = allowed.X != point.X;
-        Widget.Offset = allowed - Widget.Measure(ui.Size) / 2;
+        var window = ui.Size;
+        var (min, max) = LimitsFor(window);
+        var share = point / window;
+        var reach = ElementSize / window;
+        Widget.Flip = new(share.X > max.X - reach.X ? -1 : 1, share.Y > max.Y - reach.Y ? -1 : 1);
+
+        var allowed = Vector2.Clamp(point, min * window, max * window);
+        var isOffScreen = allowed.X != point.X;
+        if (OffScreenIndicator is { } indicator && indicator.Visible != isOffScreen)
+            indicator.Visible = isOffScreen;
+        Widget.Offset = allowed - Widget.Measure(window) / 2;
     }
 }

@@ -26,6 +26,7 @@ public sealed class UnitOverlay : Canvas
             {
                 MinLimit = new Vector2(0.02f),
                 MaxLimit = new Vector2(0.98f),
+                KeepAspectRatio = true,
                 OffScreenIndicator = offScreenIndicator,
             }
         );

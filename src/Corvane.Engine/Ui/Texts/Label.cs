@@ -187,6 +187,10 @@ public sealed class Label : Widget
             Typeset(box);
 
         painter.Canvas.Save();
+        // Under a mirrored parent the words keep their place, but are not written backwards.
+        var matrix = painter.Canvas.TotalMatrix;
+        if (matrix.ScaleX < 0 || matrix.ScaleY < 0)
+            painter.Canvas.Scale(matrix.ScaleX < 0 ? -1 : 1, matrix.ScaleY < 0 ? -1 : 1, area.MidX, area.MidY);
         painter.Canvas.Translate(area.Left, area.Top);
         painter.Canvas.Scale(_fit);
         _block.Paint(painter, Color ?? Style.Color, GlyphAlpha);
