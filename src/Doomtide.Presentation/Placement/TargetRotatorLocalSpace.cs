@@ -6,14 +6,14 @@ namespace Doomtide.Presentation.Placement;
 /// <summary>Turns a part towards a point, about those axes of its parent that are left free.</summary>
 public sealed class TargetRotatorLocalSpace
 {
-    /// <summary>The angle in degrees that an axis is held at; none leaves it free.</summary>
-    public float? X { get; init; }
+    /// <summary>How the part may turn about its parent's x axis; free unless constrained.</summary>
+    public AxisConstraint X { get; init; }
 
     /// <inheritdoc cref="X"/>
-    public float? Y { get; init; }
+    public AxisConstraint Y { get; init; }
 
     /// <inheritdoc cref="X"/>
-    public float? Z { get; init; }
+    public AxisConstraint Z { get; init; }
 
     /// <summary>From the turn that is left, in half turns, to the share of <see cref="AngularSpeed"/>.</summary>
     public Curve SmoothCurve { get; init; } = Curve.Linear(0, 0.2f, 1, 0.4f);
@@ -38,9 +38,15 @@ public sealed class TargetRotatorLocalSpace
     {
         var from = source.LocalRotation.ToEuler();
         var to = (Quaternion.Conjugate(parent.Rotation) * aim).ToEuler();
-        return parent.Rotation
-            * Rotations.Euler(X ?? Step(from.X, to.X), Y ?? Step(from.Y, to.Y), Z ?? Step(from.Z, to.Z));
+        return parent.Rotation * Rotations.Euler(Step(X, from.X, to.X), Step(Y, from.Y, to.Y), Step(Z, from.Z, to.Z));
 
-        float Step(float angle, float wanted) => angle + share * Scalar.DeltaAngle(angle, wanted);
+        float Step(AxisConstraint axis, float angle, float wanted) =>
+            axis.Constrain ? axis.ConstrainTo : angle + share * Scalar.DeltaAngle(angle, wanted);
+    }
+
+    /// <summary>Whether an axis is held, and at which angle in degrees.</summary>
+    public readonly record struct AxisConstraint(bool Constrain, float ConstrainTo)
+    {
+        public static AxisConstraint HeldAt(float degrees) => new(Constrain: true, degrees);
     }
 }

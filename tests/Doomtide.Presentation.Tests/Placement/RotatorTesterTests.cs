@@ -42,4 +42,29 @@ public sealed class RotatorTesterTests
         Assert.InRange(afterAFrame, 1, start - 1);
         Assert.True(AngleToTarget() < 1, $"{AngleToTarget()}°");
     }
+
+    [Fact]
+    public void ARotatorHeldOnEveryAxisKeepsItsAnglesWhateverTheTarget()
+    {
+        using var host = new HeadlessHost(_ => { });
+        var rotator = new TargetRotatorLocalSpace
+        {
+            X = TargetRotatorLocalSpace.AxisConstraint.HeldAt(10),
+            Y = TargetRotatorLocalSpace.AxisConstraint.HeldAt(20),
+            Z = TargetRotatorLocalSpace.AxisConstraint.HeldAt(30),
+        };
+        var (parent, part) = host.Do(() =>
+        {
+            var root = host.Resolve<IInstantiator>().Instantiate(new Template("Base", o => o.Child("Turret")));
+            root.Transform.Rotation = Rotations.Euler(0, 45, 0);
+            return (root.Transform, root.Transform.Children[0]);
+        });
+        var held = parent.Rotation * Rotations.Euler(10, 20, 30);
+
+        foreach (var target in new[] { Vector3.UnitX * 50, new Vector3(-20, 80, 5), Vector3.UnitZ * -70 })
+            Assert.True(
+                Rotations.Angle(held, rotator.CalculateNewRotation(part, parent, target, 0.5f)) < 0.01f,
+                $"The part turned towards {target}."
+            );
+    }
 }

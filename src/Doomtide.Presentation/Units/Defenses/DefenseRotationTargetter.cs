@@ -13,7 +13,11 @@ public sealed class DefenseRotationTargetter(Transform turret, UnitDefense defen
         IEnableComponent,
         ILateTickable
 {
-    private static readonly TargetRotatorLocalSpace Rotator = new() { X = 0, Z = 0 };
+    private static readonly TargetRotatorLocalSpace Rotator = new()
+    {
+        X = TargetRotatorLocalSpace.AxisConstraint.HeldAt(0),
+        Z = TargetRotatorLocalSpace.AxisConstraint.HeldAt(0),
+    };
 
     private readonly Transform _mount = turret.Parent ?? turret;
 
