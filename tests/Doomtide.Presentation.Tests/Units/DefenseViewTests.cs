@@ -89,11 +89,11 @@ public sealed class DefenseViewTests : IDisposable
         _match.Do(() => mirror.Transform.Position = aside.PlacementPoint);
         var before = turret.Rotation;
         _match.RunFor(1.5f);
-        var aimed = new TargetRotatorLocalSpace { X = 0, Z = 0 }.CalculateInstantNewRotation(
-            turret,
-            turret.Parent!,
-            aside.PlacementPoint
-        );
+        var aimed = new TargetRotatorLocalSpace
+        {
+            X = TargetRotatorLocalSpace.AxisConstraint.HeldAt(0),
+            Z = TargetRotatorLocalSpace.AxisConstraint.HeldAt(0),
+        }.CalculateInstantNewRotation(turret, turret.Parent!, aside.PlacementPoint);
         Assert.True(Rotations.Angle(before, aimed) > 20);
         Assert.True(Rotations.Angle(turret.Rotation, aimed) < 2, $"{Rotations.Angle(turret.Rotation, aimed)}°");
 
