@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net.Sockets;
+using System.Text;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
@@ -48,6 +49,18 @@ public sealed class AbuseTests(ITestOutputHelper output)
         await using var second = await GreetAsync(relay.LocalAddress);
         await using var third = await OpenTlsAsync(relay.LocalAddress);
         Assert.StartsWith("HTTP/1.1 503", await UpgradeAsync(third));
+    }
+
+    [Fact]
+    public async Task ARequestThatIsNoUpgradeIsAnsweredOnceAndTheConnectionEnds()
+    {
+        await using var relay = await RelayServer.StartOnLoopbackAsync(new RelayLimits());
+        await using var tls = await OpenTlsAsync(relay.LocalAddress);
+        var asks = Enumerable.Repeat("GET / HTTP/1.1\r\nHost: localhost\r\n\r\n", 50);
+        await tls.WriteAsync(Encoding.ASCII.GetBytes(string.Concat(asks)));
+
+        var answers = await ReadUntilHungUpAsync(tls).WaitAsync(Patience);
+        Assert.Equal(["400"], answers.Split("HTTP/1.1 ").Skip(1).Select(answer => answer[..3]));
     }
 
     [Theory]
@@ -282,6 +295,17 @@ public sealed class AbuseTests(ITestOutputHelper output)
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
+    }
+
+    private static async Task<string> ReadUntilHungUpAsync(Stream connection)
+    {
+        using var heard = new MemoryStream();
+        try
+        {
+            await connection.CopyToAsync(heard);
+        }
+        catch (IOException) { }
+        return Encoding.ASCII.GetString(heard.ToArray());
     }
 
     /// <summary>A room of <paramref name="crowd"/>, the first its host, each of whom hands what it hears on.</summary>

@@ -156,6 +156,7 @@ public sealed class WebSocketHost : IAsyncDisposable
         if (!context.WebSockets.IsWebSocketRequest)
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            HangUpAfter(context.Response);
             return;
         }
 
@@ -170,12 +171,17 @@ public sealed class WebSocketHost : IAsyncDisposable
             _log.LogWarning("Refused a WebSocket from {Address}: {Reason}", Describe(context), refusal.Message);
             context.Response.Headers.Clear();
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            HangUpAfter(context.Response);
             return;
         }
 
         using (socket)
             await serve(socket);
     }
+
+    // A connection is for one WebSocket: one that will not become one is answered once and then ends, so that no
+    // client can go on asking on it for as long as it likes.
+    private static void HangUpAfter(HttpResponse response) => response.Headers.Connection = "close";
 
     private static string Describe(ConnectionContext connection) => $"{connection.RemoteEndPoint}";
 
