@@ -41,6 +41,12 @@ public sealed record RelayLimits
     public TimeSpan HandshakeTimeout { get; init; } = RelayLink.SilenceLimit;
 
     /// <summary>
+    /// How often the log tells of one kind of refusal to one address. Those in between are only counted, so that no
+    /// client can fill the operator's disk by being refused.
+    /// </summary>
+    public TimeSpan RefusalLogInterval { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
     /// The memory that all connections together may hold in send queues and in receive buffers beyond their first
     /// size. Past it, the connection holding the most is dropped.
     /// </summary>

@@ -37,7 +37,8 @@ internal sealed class AddressQuota(int perAddress)
         }
     }
 
-    private static IPAddress KeyOf(IPAddress address)
+    /// <summary>The address as it is counted: an IPv6 one by its /64.</summary>
+    public static IPAddress KeyOf(IPAddress address)
     {
         if (address.IsIPv4MappedToIPv6)
             return address.MapToIPv4();

@@ -24,7 +24,7 @@ public sealed class WebSocketHost : IAsyncDisposable
 
     private readonly WebApplication _application;
     private readonly string _fingerprint;
-    private readonly ILogger _log;
+    private readonly RefusalLog _refusals;
 
     private WebSocketHost(
         IPEndPoint endpoint,
@@ -41,7 +41,8 @@ public sealed class WebSocketHost : IAsyncDisposable
         builder.WebHost.UseKestrel(kestrel => Configure(kestrel, endpoint, certificate, limits, quota));
         _fingerprint = RelayAddress.FingerprintOf(certificate.Leaf);
         _application = builder.Build();
-        _log = _application.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
+        var log = _application.Services.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
+        _refusals = new RefusalLog(log, time, (limits ?? new RelayLimits()).RefusalLogInterval);
         if (limits is not null)
             _application.Use((context, next) => Meter(context, next, limits, time));
         _application.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
@@ -126,9 +127,10 @@ public sealed class WebSocketHost : IAsyncDisposable
     {
         if (quota.TryEnter(connection.RemoteEndPoint) is not { } place)
         {
-            _log.LogWarning(
-                "Refused a connection from {Address}, which has all the places it may.",
-                Describe(connection)
+            _refusals.Refused(
+                "a connection",
+                (connection.RemoteEndPoint as IPEndPoint)?.Address,
+                "it has all the places it may"
             );
             connection.Abort();
             return;
@@ -168,7 +170,7 @@ public sealed class WebSocketHost : IAsyncDisposable
         catch (InvalidOperationException refusal)
         {
             // The relay is full, which is worth a line and not a trace.
-            _log.LogWarning("Refused a WebSocket from {Address}: {Reason}", Describe(context), refusal.Message);
+            _refusals.Refused("a WebSocket", context.Connection.RemoteIpAddress, refusal.Message);
             context.Response.Headers.Clear();
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             HangUpAfter(context.Response);
@@ -182,11 +184,6 @@ public sealed class WebSocketHost : IAsyncDisposable
     // A connection is for one WebSocket: one that will not become one is answered once and then ends, so that no
     // client can go on asking on it for as long as it likes.
     private static void HangUpAfter(HttpResponse response) => response.Headers.Connection = "close";
-
-    private static string Describe(ConnectionContext connection) => $"{connection.RemoteEndPoint}";
-
-    private static string Describe(HttpContext context) =>
-        $"{context.Connection.RemoteIpAddress}:{context.Connection.RemotePort}";
 
     /// <summary>Leaves the process's signals to the program that owns the host.</summary>
     private sealed class OwnedLifetime : IHostLifetime
