@@ -1,6 +1,7 @@
 using Corvane.Engine.Hosting;
 using Corvane.Framework.Loops;
 using Corvane.Relay.Client;
+using Doomtide.Core.Players;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Clocks;
@@ -60,6 +61,32 @@ public sealed class MessageLayerTests : IDisposable
         Assert.Equal(0, _packer.GetBufferSize(MessageDirection.ServerToClient));
     }
 
+    [Fact]
+    public void AFloodOfForgeriesIsLoggedOnceForEachKind()
+    {
+        var receiver = new OnlineMessageReceiver(
+            NetworkRoute.Client,
+            _host.Game.Project.Signals,
+            new OnlineMessageReceiverQueue(_packer),
+            new NoRights(),
+            _host.Game.Clock
+        );
+
+        _host.Do(() =>
+        {
+            for (var forgery = 0; forgery < 10_000; forgery++)
+            {
+                receiver.ReceiveMessage(new MatchStartingSoonMessage(), "2");
+                receiver.ReceiveMessage(new StoredUraniumAmountChangedMessage(PlayerType.Player1, forgery), "2");
+            }
+        });
+
+        Assert.Equal(
+            ["MatchStartingSoonMessage", "StoredUraniumAmountChangedMessage"],
+            _host.Messages.Where(line => line.Text.Contains("no right to send")).Select(line => line.Text.Split(' ')[2])
+        );
+    }
+
     [Theory]
     [InlineData(1.0, 4294967.295 - 1.295, 2.296)]
     [InlineData(3.5, 1.25, 2.25)]
@@ -79,6 +106,11 @@ public sealed class MessageLayerTests : IDisposable
         // The counter's wrap in single precision lies at 4294967.5, half a second above the last whole second.
         Assert.Equal(1.501f, clock.TimeBetween(1f, 4294967f));
         Assert.Equal(2.25f, clock.TimeBetween(3.5f, 1.25f));
+    }
+
+    private sealed class NoRights : ISenderCheck
+    {
+        public bool Allows(object message, string senderId) => false;
     }
 
     private sealed class Heard : INetworkMessageReceiver

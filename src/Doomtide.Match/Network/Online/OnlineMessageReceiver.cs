@@ -7,7 +7,8 @@ namespace Doomtide.Match.Network.Online;
 
 /// <summary>
 /// Fires the online messages of its direction as signals of its own context, if their sender may send them and, on the
-/// server, has not sent too many in this frame.
+/// server, has not sent too many in this frame. A forgery is logged once for each kind of message in a match, so that
+/// no peer can fill the log with them.
 /// </summary>
 public sealed class OnlineMessageReceiver(
     NetworkRoute route,
@@ -18,6 +19,7 @@ public sealed class OnlineMessageReceiver(
     RequestBudget? budget = null
 ) : INetworkMessageReceiver, IInitializable, IDisposable
 {
+    private readonly HashSet<Type> _forgeriesTold = [];
     private IDisposable? _delay;
     private bool _isListening;
 
@@ -32,8 +34,10 @@ public sealed class OnlineMessageReceiver(
 
         if (senderCheck.Allows(message, senderId))
             signals.Fire(message);
-        else
-            Debug.LogWarning($"Dropped a {message.GetType().Name} that actor {senderId} has no right to send.");
+        else if (_forgeriesTold.Add(message.GetType()))
+            Debug.LogWarning(
+                $"Dropped a {message.GetType().Name} that actor {senderId} has no right to send. Any more of them are dropped unsaid in this match."
+            );
     }
 
     public void Dispose()
