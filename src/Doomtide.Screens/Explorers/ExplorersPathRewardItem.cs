@@ -35,15 +35,16 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
     public ExplorersPathRewardItem Showing(SKImage? planet, ExplorersPathRewardsStep step, Widget? unit) =>
         this.Named($"mission-{mission}")
             .Containing(
-                Column(Stack(Day().At(Anchor.Top)).Tall(DayHeight), Planet(planet), Rewards(step, unit))
+                Column(Stack(Day()?.At(Anchor.Top)).Tall(DayHeight), Planet(planet), Rewards(step, unit))
                     .Spaced(0)
                     .Aligned(Align.Center)
             );
 
-    private Widget Day() =>
+    /// <summary>Only the mission that can be played today is marked with its day.</summary>
+    private Widget? Day() =>
         standing == MissionStanding.Today
             ? Tag(ExplorersPathVisuals.DayNumber(mission), _color).Named("current-day")
-            : Caption(ExplorersPathVisuals.DayNumber(mission)).Tall(32);
+            : null;
 
     private Widget Planet(SKImage? picture) =>
         Stack(
