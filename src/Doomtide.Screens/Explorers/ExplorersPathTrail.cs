@@ -22,9 +22,14 @@ public sealed class ExplorersPathTrail(
         SetChildren(Bar(data, items.Count), Grid(items.Count, items).Spaced(0));
     }
 
-    /// <summary>The share of the way from the first planet to the last that lies behind the player.</summary>
-    private static float CalculateProgress(int currentStep, int count) =>
-        currentStep >= count ? 1 : currentStep / Math.Max(1f, count - 1);
+    /// <summary>
+    /// The share of the way from the first planet to the last that lies behind the player, from 0 to 1: none while
+    /// there is no planet, all of it once every mission is won.
+    /// </summary>
+    public static float CalculateProgress(int currentStep, int count) =>
+        count == 0 ? 0
+        : currentStep >= count ? 1
+        : currentStep / Math.Max(1f, count - 1);
 
     private static Flex Bar(ExplorersPathFactionData data, int count) =>
         Row(

@@ -1,11 +1,13 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Progress.Explorers;
+using Doomtide.Screens.Explorers;
 using Doomtide.Screens.MatchSetup;
 
 namespace Doomtide.Screens.Tests.Explorers;
@@ -41,13 +43,34 @@ public sealed class ExplorersPathScreenTests : IDisposable
 
         OpenPath();
         Assert.False(_game.Ui.Shows("play") || _game.Ui.Shows("current-day"));
+        Assert.Empty(DaysOnTheTrail());
         _game.ClickTo("back", UIStateID.Home);
         _calendar.Advance(TimeSpan.FromDays(1));
         OpenPath();
 
         Assert.True(_game.Ui.Shows("play") && _game.Ui.Shows("mission.title.2"));
+        Assert.Equal(["Day 2"], DaysOnTheTrail());
         Assert.Empty(_game.Errors);
     }
+
+    [Fact]
+    public void OnlyTheFirstMissionIsMarkedWithItsDayAtTheStart()
+    {
+        OpenPath();
+
+        Assert.Equal(["Day 1"], DaysOnTheTrail());
+        Assert.True(_game.Ui.Shows("current-day") && _game.Ui.Shows("play"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0f)]
+    [InlineData(3, 0, 0f)]
+    [InlineData(0, 7, 0f)]
+    [InlineData(3, 7, 0.5f)]
+    [InlineData(7, 7, 1f)]
+    [InlineData(0, 1, 0f)]
+    public void TheBarIsFilledUpToTheNextPlanet(int currentStep, int count, float progress) =>
+        Assert.Equal(progress, ExplorersPathTrail.CalculateProgress(currentStep, count), 3);
 
     [Fact]
     public void BackingOutOfAStoryLeavesNothingOfTheMission()
@@ -87,6 +110,16 @@ public sealed class ExplorersPathScreenTests : IDisposable
 
         Assert.Equal((isOffered, isOffered), (_game.Resolve<IExplorersPathManager>().IsNgPlus, _game.Ui.Shows("play")));
     }
+
+    private List<string> DaysOnTheTrail() =>
+        [
+            .. _game
+                .Ui.Find("trail")
+                .Subtree()
+                .OfType<Label>()
+                .Where(label => label.IsShown && label.Phrase.Key == "ui.explorerspath.daynumber")
+                .Select(label => label.Text),
+        ];
 
     private void OpenPath()
     {
