@@ -38,7 +38,7 @@ public class CardUI : Widget
         _mapping = mapping;
         var unit = width / UsualWidth;
         _typeIcon = Icon("hexagon", 14 * unit);
-        _costBadge = HexBadge(_cost, Palette.Uranium, 50 * unit);
+        _costBadge = HexBadge(_cost, Palette.Uranium, 50 * unit).Named("uranium-cost");
         _keyCap = KeyCap(_key, 22 * unit).Hidden();
         // On a small window the texts are set no smaller than the interface allows, and so take more of the card: the
         // picture gives up its room to them, and the type is told by its icon alone.
@@ -133,7 +133,7 @@ public class CardUI : Widget
             }
         );
         var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
-        _costBadge.Restyle(badge with { Line = Palette.Ink, LineWidth = 3 });
+        _costBadge.Restyle(badge with { Line = edge, LineWidth = 3 });
         _cost.Color = isReady ? Palette.Ink : Palette.Text;
         _name.Color = isReady ? Palette.Text : Palette.MutedText;
         _art.Shine = Easing.Approach(_art.Shine, 0, clock.UnscaledDeltaTime, rate: 7);

@@ -2,6 +2,8 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Ui;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
@@ -249,4 +251,25 @@ public sealed class HandTests : BattleTable
         Assert.False(Ui.Shows("ui.battle.city.capital"));
         Assert.Equal(UIStateID.Battle, Game.Screens.CurrentState);
     }
+
+    [Fact]
+    public void ACardsCostIsEdgedInItsRarity()
+    {
+        Battle.Player.Uranium = 2;
+        Game.RunFor(0.2f);
+        var faces = Dealt.Select(id => Card(id).Subtree().OfType<CardUI>().Single()).ToList();
+        Assert.Contains(faces, face => face.CardData?.Rarity == CardRarity.Rare);
+        Assert.Contains(faces, face => face.Readiness < 1);
+        Assert.Contains(faces, face => face.Readiness >= 1);
+
+        foreach (var face in faces)
+        {
+            var rarity = CardMappingData.GetColorFromRarity(face.CardData!.Rarity);
+            var edge = face.Readiness >= 1 ? rarity : rarity.Darker(0.5f);
+            var cost = face.Subtree().Single(widget => widget.Name == "uranium-cost");
+            Assert.Equal((face.CardData.ID, edge), (face.CardData.ID, LineOf(cost)));
+        }
+    }
+
+    private static Color LineOf(Widget widget) => Assert.IsType<Surface>(widget.Background).Style.Line;
 }
