@@ -96,6 +96,9 @@ public sealed class ExplorersPathUIState(
 
     private void OnFactionChanged(ExplorersPathFactionData data)
     {
+        // Before the record has loaded the faction is none, which has no colours to show the screens in.
+        if (!HasVisuals(data.Faction))
+            Debug.LogError($"Didn't find UI skin for {data.Faction} faction");
         if (
             !rewards.GetRewardsData(path.IsNgPlus).TryGetValue(data.Faction, out var steps)
             || Commander.Of(data.Faction) is not { } commander

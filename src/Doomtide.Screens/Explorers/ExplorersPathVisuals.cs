@@ -9,7 +9,11 @@ public static class ExplorersPathVisuals
 {
     public const int PagesPerStory = 3;
 
+    /// <summary>Transparent black for a faction without visuals.</summary>
     public static Color GetPrimaryColor(CardFraction faction) => FactionVisuals.GetVisualOfFaction(faction).LogoColor;
+
+    public static bool HasVisuals(CardFraction faction) =>
+        FactionVisuals.Visuals.Any(visual => visual.Faction == faction);
 
     /// <summary>The key of a mission's title, which is the same for every faction.</summary>
     public static string GetLevelTitle(int mission) => $"mission.title.{mission + 1}";

@@ -1,6 +1,8 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
@@ -9,6 +11,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Explorers;
 using Doomtide.Screens.MatchSetup;
+using R3;
 
 namespace Doomtide.Screens.Tests.Explorers;
 
@@ -111,6 +114,24 @@ public sealed class ExplorersPathScreenTests : IDisposable
         Assert.Equal((isOffered, isOffered), (_game.Resolve<IExplorersPathManager>().IsNgPlus, _game.Ui.Shows("play")));
     }
 
+    [Fact]
+    public void BeforeTheRecordHasLoadedThePathHasNeitherSkinNorRewardsToShow()
+    {
+        var notLoaded = new Installer(bind => bind.Service(() => new NotLoadedPath()));
+        using var game = TestGame.Launch(new() { Alter = game => game.With(SceneNames.Menus, notLoaded) });
+
+        game.Screens.TransitionToState(UIStateID.ExplorersPath);
+        game.WaitFor(UIStateID.ExplorersPath);
+
+        Assert.Equal(
+            [
+                "Didn't find UI skin for None faction",
+                "Didn't find rewards data for None faction. Cannot populate the UI",
+            ],
+            game.Errors.Select(line => line[(line.IndexOf("Didn't", StringComparison.Ordinal))..])
+        );
+    }
+
     private List<string> DaysOnTheTrail() =>
         [
             .. _game
@@ -137,4 +158,26 @@ public sealed class ExplorersPathScreenTests : IDisposable
         }
         _game.WaitFor(screen, timeoutSeconds: 1);
     }
+}
+
+/// <summary>The path as it stands before the record has loaded: no faction, and nothing to play.</summary>
+file sealed class NotLoadedPath : IExplorersPathManager, IDisposable
+{
+    private readonly ReactiveProperty<ExplorersPathFactionData> _current = new();
+
+    public int TotalSteps => 7;
+
+    public int PathsFinished => 0;
+
+    public bool IsNgPlus => false;
+
+    public ReadOnlyReactiveProperty<ExplorersPathFactionData> CurrentFactionData => _current;
+
+    public bool CanPlayToday() => false;
+
+    public void AdvanceCurrentFaction() { }
+
+    public void RestartAll() { }
+
+    public void Dispose() => _current.Dispose();
 }
