@@ -1,5 +1,7 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
+using Doomtide.Progress.Explorers;
 
 namespace Doomtide.Screens.Explorers;
 
@@ -8,11 +10,14 @@ public sealed class ExplorersPathInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Service(
+            (ContentFolder content, ExplorersPathScenarios scenarios) => ExplorersPathVisuals.Read(content, scenarios)
+        );
         bind.Service<ExplorersPathStateWatcher>();
         bind.Service<ExplorersPathPlanetPreview>();
         bind.Service<ExplorersPathTrail>().PerConsumer();
 #if DEBUG
-        bind.Service<Progress.Explorers.ExplorersPathCheat>();
+        bind.Service<ExplorersPathCheat>();
 #endif
 
         bind.Screen<ExplorersPathUIState>(UIStateID.ExplorersPath);

@@ -15,7 +15,8 @@ namespace Doomtide.Screens.Explorers;
 public sealed class ExplorersPathStoryUiState(
     ScreenServices services,
     ExplorersPathHelper missions,
-    ExplorersPathPlanetPreview planet
+    ExplorersPathPlanetPreview planet,
+    ExplorersPathVisuals visuals
 ) : InteractiveUIState(services), IExplorersPathStoryScreen
 {
     private readonly Label _title = Title(default);
@@ -45,7 +46,8 @@ public sealed class ExplorersPathStoryUiState(
         Introduce(faction, GetLevelTitle(mission));
         _day.SetChildren(Tag(DayNumber(mission), _color));
         planet.LoadPlanet(missions.GetCurrentScenario());
-        _pages = GetNarrativeText(faction, mission);
+        _pages = visuals.GetNarrativeText(faction, mission);
+        _dots.Clear();
         UpdateNarrativeIndex(0);
     }
 
@@ -115,8 +117,12 @@ public sealed class ExplorersPathStoryUiState(
         _speaker.SetChildren(Commander.Of(faction) is { } commander ? Speaker(commander) : null);
     }
 
+    /// <summary>A story without pages leaves the screen as it is.</summary>
     private void UpdateNarrativeIndex(int page)
     {
+        if (_pages.Count == 0)
+            return;
+
         _page = Math.Clamp(page, 0, _pages.Count - 1);
         _dots.SetChildren(_pages.Select((_, index) => Dot(isCurrent: index == _page)));
         Say(_pages[_page], _page < _pages.Count - 1 ? _next : _play);

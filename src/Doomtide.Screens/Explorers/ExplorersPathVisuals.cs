@@ -1,13 +1,21 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
+using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Explorers;
 
 /// <summary>The words and pictures that the path and its story share. Missions are counted from 0.</summary>
-public static class ExplorersPathVisuals
+public sealed record ExplorersPathVisuals
 {
-    public const int PagesPerStory = 3;
+    public const string File = "progress/explorers-path-stories.json";
+
+    /// <summary>Each faction's stories, one a mission in playing order: the keys of its pages, as many as it has.</summary>
+    public required IReadOnlyDictionary<
+        CardFraction,
+        IReadOnlyList<IReadOnlyList<string>>
+    > LevelNarratives { get; init; }
 
     /// <summary>Transparent black for a faction without visuals.</summary>
     public static Color GetPrimaryColor(CardFraction faction) => FactionVisuals.GetVisualOfFaction(faction).LogoColor;
@@ -18,13 +26,37 @@ public static class ExplorersPathVisuals
     /// <summary>The key of a mission's title, which is the same for every faction.</summary>
     public static string GetLevelTitle(int mission) => $"mission.title.{mission + 1}";
 
-    /// <summary>The keys of a mission's story, page by page.</summary>
-    public static IReadOnlyList<string> GetNarrativeText(CardFraction faction, int mission) =>
-        [
-            .. Enumerable
-                .Range(1, PagesPerStory)
-                .Select(page => $"mission.{faction}.{mission + 1}.{page}".ToLowerInvariant()),
-        ];
+    /// <summary>The keys of a mission's story, page by page; none for a faction or mission without one.</summary>
+    public IReadOnlyList<string> GetNarrativeText(CardFraction faction, int mission) =>
+        LevelNarratives.GetValueOrDefault(faction)?.ElementAtOrDefault(mission) ?? [];
+
+    /// <summary>Reads the stories, and refuses a faction or a page that the missions cannot use.</summary>
+    /// <exception cref="ContentException">The file is missing or wrong.</exception>
+    public static ExplorersPathVisuals Read(ContentFolder content, ExplorersPathScenarios scenarios)
+    {
+        var visuals = content.ReadJson<ExplorersPathVisuals>(File);
+        if (visuals.Problems(scenarios).FirstOrDefault() is { } problem)
+            throw new ContentException(File, problem);
+        return visuals;
+    }
+
+    private IEnumerable<string> Problems(ExplorersPathScenarios scenarios)
+    {
+        foreach (var faction in LevelNarratives.Keys.Where(faction => !faction.IsPlayable()))
+            yield return $"levelNarratives.{faction}: nobody plays that faction";
+        foreach (var faction in CardFactionExtensions.PlayableFactions)
+        {
+            var (stories, missions) = (
+                LevelNarratives.GetValueOrDefault(faction) ?? [],
+                scenarios.GetScenariosForFaction(faction).Count
+            );
+            if (stories.Count != missions)
+                yield return $"levelNarratives.{faction}: there are {stories.Count} stories for {missions} missions";
+            foreach (var (mission, pages) in stories.Index())
+                if (pages.Any(string.IsNullOrWhiteSpace))
+                    yield return $"levelNarratives.{faction}[{mission}]: a page has no text key";
+        }
+    }
 
     public static Phrase DayNumber(int mission) => Phrase.Of("ui.explorerspath.daynumber", mission + 1);
 

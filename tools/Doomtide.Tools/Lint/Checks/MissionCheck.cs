@@ -42,9 +42,11 @@ internal sealed class MissionCheck : IContentCheck
         if (mission.AiDifficulty == AiDifficulty.None)
             yield return "the opponent has no difficulty";
 
-        var keys = ExplorersPathVisuals
-            .GetNarrativeText(faction, index)
-            .Append(ExplorersPathVisuals.GetLevelTitle(index));
+        var story = run.Resolve<ExplorersPathVisuals>().GetNarrativeText(faction, index);
+        if (story.Count == 0)
+            yield return "it has no story";
+
+        var keys = story.Append(ExplorersPathVisuals.GetLevelTitle(index));
         foreach (var key in keys.Except(run.TextKeys))
             yield return $"there is no text \"{key}\"";
     }
