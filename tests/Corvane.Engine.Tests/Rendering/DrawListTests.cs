@@ -82,6 +82,26 @@ public sealed class DrawListTests : StageTests
     }
 
     [Fact]
+    public void A_material_that_comes_back_after_a_pause_takes_back_its_storage()
+    {
+        var (brief, small, large) = (
+            new Quads(new Material("brief"), 1),
+            new Quads(new Material("small"), 10),
+            new Quads(new Material("large"), 3000)
+        );
+        _list.Gather(View, [brief, small, large]);
+        // Long enough for both to give up their batches.
+        for (var frame = 0; frame < 70; frame++)
+            _list.Gather(View, [small]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Gather(View, [new Quads(new Material("new"), 1), small, large]);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        Assert.Equal([6, 60, 18000], _list.Batches.ToArray().Select(batch => batch.LooseVertices.Length));
+    }
+
+    [Fact]
     public void A_coarse_list_draws_the_coarser_copy_of_a_mesh_that_has_one()
     {
         var coarser = new MeshBuilder().Box(1, 1, 1).Build();

@@ -22,6 +22,9 @@ public sealed class Batch
     internal BatchKey Key { get; private set; }
     internal int Sequence { get; private set; }
 
+    /// <summary>How many copies, or for loose triangles how many vertices, the batch holds without growing.</summary>
+    internal int Room => Mesh is null ? _vertices.Capacity : _instances.Capacity;
+
     /// <summary>The draw list's count of the frame that this batch was last reset for.</summary>
     internal long Frame { get; private set; } = -1;
 

@@ -22,8 +22,8 @@ public sealed class DrawList
     private readonly List<Light> _lights = [];
 
     // Loose triangles need far more room than copies of a mesh, so the two kinds are recycled apart.
-    private readonly Stack<Batch> _spareMeshBatches = [];
-    private readonly Stack<Batch> _spareLooseBatches = [];
+    private readonly List<Batch> _spareMeshBatches = [];
+    private readonly List<Batch> _spareLooseBatches = [];
     private Batch? _latest;
     private long _frame;
 
@@ -156,7 +156,7 @@ public sealed class DrawList
         foreach (var (key, batch) in _byKey)
         {
             if (_frame - batch.Frame > KeptFrames && _byKey.Remove(key))
-                SparesFor(key).Push(batch);
+                SparesFor(key).Add(batch);
         }
         _batches.Clear();
         _lights.Clear();
@@ -169,7 +169,7 @@ public sealed class DrawList
             return _latest;
 
         if (!_byKey.TryGetValue(key, out _latest))
-            _byKey[key] = _latest = SparesFor(key).TryPop(out var spare) ? spare : new Batch();
+            _byKey[key] = _latest = TakeSpare(key);
         if (_latest.Frame != _frame)
         {
             _latest.Reset(key, _batches.Count, _frame);
@@ -178,7 +178,35 @@ public sealed class DrawList
         return _latest;
     }
 
-    private Stack<Batch> SparesFor(BatchKey key) => key.Mesh is null ? _spareLooseBatches : _spareMeshBatches;
+    /// <summary>
+    /// A key that comes back after a pause takes its own batch again, if no other has taken it meanwhile; any other
+    /// takes the smallest spare, which leaves the large ones to the keys that filled them. Marks, blasts and trails
+    /// come and go all through a match, and a key given another's smaller batch would grow it anew each time.
+    /// </summary>
+    private Batch TakeSpare(BatchKey key)
+    {
+        var spares = SparesFor(key);
+        if (spares.Count == 0)
+            return new Batch();
+
+        var chosen = 0;
+        for (var i = 0; i < spares.Count; i++)
+        {
+            if (spares[i].Key == key)
+            {
+                chosen = i;
+                break;
+            }
+            if (spares[i].Room < spares[chosen].Room)
+                chosen = i;
+        }
+        var spare = spares[chosen];
+        spares[chosen] = spares[^1];
+        spares.RemoveAt(spares.Count - 1);
+        return spare;
+    }
+
+    private List<Batch> SparesFor(BatchKey key) => key.Mesh is null ? _spareLooseBatches : _spareMeshBatches;
 
     private static int CompareBatches(Batch a, Batch b) => Rank(a).CompareTo(Rank(b));
 
