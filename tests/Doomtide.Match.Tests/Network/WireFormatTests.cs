@@ -52,6 +52,23 @@ public sealed class WireFormatTests
         Assert.Equal(json, WireJson.Write(WireJson.Read(json, message.GetType())));
     }
 
+    public static TheoryData<Type> EveryKindOfMessage =>
+        new(
+            MessageProtocol
+                .InstalledProtocols.Append(MessageProtocol.Objects)
+                .SelectMany(protocol => protocol.ReadOnlyProtocol.Keys)
+                .Distinct()
+        );
+
+    [Theory]
+    [MemberData(nameof(EveryKindOfMessage))]
+    public void EveryKindOfMessageHasAReaderAndAWriterBuiltWithTheGame(Type type)
+    {
+        var json = WireJson.Write(WireJson.Read("{}", type));
+
+        Assert.Equal(json, WireJson.Write(WireJson.Read(json, type)));
+    }
+
     [Fact]
     public void MissingAndUnknownKeysReadAsEmptyValues()
     {

@@ -130,7 +130,7 @@ public sealed class JsonNetworkPacker : INetworkPacker
 
     private List<MessagePacket> Buffer(MessageDirection sendCode) => _buffers[(int)sendCode];
 
-    private sealed record JsonCompoundMessage(
+    internal sealed record JsonCompoundMessage(
         MessageDirection SendCode,
         IReadOnlyList<byte> MessageCodes,
         IReadOnlyList<string> Contents

@@ -1,15 +1,19 @@
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Doomtide.Match.Network.Messages;
+using static Doomtide.Match.Network.Bundles.JsonNetworkPacker;
 
 namespace Doomtide.Match.Network.Protocol;
 
 /// <summary>
 /// The JSON form of messages: compact, keys in declaration order, enumerations as numbers. A missing text or list
-/// becomes an empty one in both directions, so no handler ever meets a null.
+/// becomes an empty one in both directions, so no handler ever meets a null. The readers and writers of the records
+/// are generated when the game is built, since the game generates no code while it runs.
 /// </summary>
-public static class WireJson
+public static partial class WireJson
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -17,7 +21,7 @@ public static class WireJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new VectorConverter() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { GuardProperties } },
+        TypeInfoResolver = Records.Default.WithAddedModifier(GuardProperties),
     };
 
     public static string Write(object message) => JsonSerializer.Serialize(message, message.GetType(), Options);
@@ -33,18 +37,33 @@ public static class WireJson
 
         foreach (var property in record.Properties)
         {
-            if (property is not { Get: { } get, Set: { } set })
+            if (property is not { Get: { } get, Set: not null })
                 continue;
 
             if (EmptyValue(property.PropertyType) is { } empty)
             {
+                var member =
+                    property.AttributeProvider as PropertyInfo
+                    ?? throw new InvalidOperationException($"{record.Type.Name}.{property.Name} is not a property.");
                 property.Get = owner => get(owner) ?? empty;
-                record.OnDeserialized += owner => set(owner, get(owner) ?? empty);
+                // A record's properties are given through its constructor, and the generated readers set none of
+                // them afterwards; a missing value is rare, and mended through reflection.
+                record.OnDeserialized += owner =>
+                {
+                    if (get(owner) is null)
+                        member.SetValue(owner, empty);
+                };
             }
 
-            record.OnDeserialized += owner => Validate(property.Name, get(owner));
+            // Reading any other value would box it for nothing.
+            if (CanBeInvalid(property.PropertyType))
+                record.OnDeserialized += owner => Validate(property.Name, get(owner));
         }
     }
+
+    /// <summary>Whether a property's type can hold what <see cref="Validate"/> refuses: an enumeration or a list.</summary>
+    private static bool CanBeInvalid(Type type) =>
+        (Nullable.GetUnderlyingType(type) ?? type).IsEnum || (!type.IsValueType && type != typeof(string));
 
     private static object? EmptyValue(Type type)
     {
@@ -75,6 +94,62 @@ public static class WireJson
         public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
             JsonSerializer.Serialize(writer, new WireVector(value.X, value.Y, value.Z), options);
     }
+
+    [JsonSerializable(typeof(string))]
+    [JsonSerializable(typeof(WireVector))]
+    [JsonSerializable(typeof(JsonCompoundMessage))]
+    // What a client asks of the server.
+    [JsonSerializable(typeof(CommunicationReadyMessage))]
+    [JsonSerializable(typeof(PlayerReadyMessage))]
+    [JsonSerializable(typeof(PlayCardMessage))]
+    [JsonSerializable(typeof(UseUnitMessage))]
+    [JsonSerializable(typeof(BuildUnitMessage))]
+    [JsonSerializable(typeof(GiveUpMessage))]
+    [JsonSerializable(typeof(SkipTutorialMessage))]
+    [JsonSerializable(typeof(TutorialSuperweaponDonationMessage))]
+    [JsonSerializable(typeof(RankStatsMessage))]
+    // What the server tells its clients.
+    [JsonSerializable(typeof(ConfigurationMessage))]
+    [JsonSerializable(typeof(MatchStartMessage))]
+    [JsonSerializable(typeof(NewTileUnitMessage))]
+    [JsonSerializable(typeof(JsonNetworkObjectMessage))]
+    [JsonSerializable(typeof(SynchronizeMatchStateMessage))]
+    [JsonSerializable(typeof(DrawNextCardMessage))]
+    [JsonSerializable(typeof(DistributeFirstCardsMessage))]
+    [JsonSerializable(typeof(StartedBuildingUnitMessage))]
+    [JsonSerializable(typeof(CreateFakeClientMessage))]
+    [JsonSerializable(typeof(UraniumMaxCapacityChangedMessage))]
+    [JsonSerializable(typeof(UraniumUpkeepChangedMessage))]
+    [JsonSerializable(typeof(StoredUraniumAmountChangedMessage))]
+    [JsonSerializable(typeof(MatchEndMessage))]
+    [JsonSerializable(typeof(InvalidCardPlayMessage))]
+    [JsonSerializable(typeof(InvalidUnitUseMessage))]
+    [JsonSerializable(typeof(UnitDestroyedMessage))]
+    [JsonSerializable(typeof(NewOrbitalUnitMessage))]
+    [JsonSerializable(typeof(CapitalUraniumChangedMessage))]
+    [JsonSerializable(typeof(SpawnWorldEffectMessage))]
+    [JsonSerializable(typeof(FinishWorldEffectMessage))]
+    [JsonSerializable(typeof(MatchStartingSoonMessage))]
+    [JsonSerializable(typeof(SetupMessage))]
+    // What a tile, unit or bullet tells its mirrors.
+    [JsonSerializable(typeof(SynchronizeTileStateMessage))]
+    [JsonSerializable(typeof(TileBuildUnitMessage))]
+    [JsonSerializable(typeof(UseDefenseMessage))]
+    [JsonSerializable(typeof(ChangeUnitHealthMessage))]
+    [JsonSerializable(typeof(ChangeTileOwnerMessage))]
+    [JsonSerializable(typeof(StunObjectMessage))]
+    [JsonSerializable(typeof(UnstunObjectMessage))]
+    [JsonSerializable(typeof(BulletFinishedMessage))]
+    [JsonSerializable(typeof(DestroyTileMessage))]
+    [JsonSerializable(typeof(StealthMessage))]
+    [JsonSerializable(typeof(ChangeUnitMaxHealthMessage))]
+    [JsonSerializable(typeof(ChangeUnitOwnerMessage))]
+    [JsonSerializable(typeof(ZoneExpanderTargetMessage))]
+    [JsonSerializable(typeof(InfiltrateMessage))]
+    [JsonSerializable(typeof(AddShieldMessage))]
+    [JsonSerializable(typeof(RechargeBulletMessage))]
+    [JsonSerializable(typeof(WillMalfunctionMessage))]
+    private sealed partial class Records : JsonSerializerContext;
 
     private readonly record struct WireVector(
         [property: JsonPropertyName("x")] float X,
