@@ -29,7 +29,11 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost 
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int FewestUnits = 40;
+
+    // Every frame measured is to hold this many units at least; the crowd is kept larger, since a blast can take
+    // several within one frame.
+    private const int FewestUnits = 45;
+    private const int CrowdedUnits = FewestUnits + 8;
     private const int WarmUpFrames = 300;
     private const int TimedFrames = 600;
     private const int BareFrames = TimedFrames / 4;
@@ -146,7 +150,7 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost 
     /// <summary>Replaces the fallen with cards of both decks, since the AIs alone field fewer units than are wanted.</summary>
     private void Crowd()
     {
-        while (_match.Units.Count < FewestUnits + 8)
+        while (_match.Units.Count < CrowdedUnits)
         {
             var tile = _match.Nearest(
                 _match.Tiles[0],
