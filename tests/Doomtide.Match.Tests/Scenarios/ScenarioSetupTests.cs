@@ -116,16 +116,24 @@ public sealed class ScenarioSetupTests : ScenarioTable
                 { "fraction": "Gold", "cards": ["settler", "rocket", "tank", "depot", "railgun"], "noOfCards": 5 },
                 { "fraction": "Blue", "cards": ["rocket", "aegis", "bulwark", "tank", "depot"], "noOfCards": 8 } ] },
               { "kind": "StartingUnits", "units": [
-                { "owner": 1, "unitId": "artillery", "tileId": {{EnemyLand}} },
-                { "owner": "Player2", "unitId": "settler", "tileId": {{OwnLand}} } ] } ] }
+                { "owner": 0, "unitId": "artillery", "tileId": {{EnemyLand}} },
+                { "owner": 1, "unitId": "settler", "tileId": {{OwnLand}} } ] } ] }
             """,
             ContentFolder.JsonOptions
         )!;
 
         var match = Start(scenario);
 
-        // The seat that a starting unit names is not the one that gets it.
+        // The seat that a starting unit names is a number kept with the file, not the one that gets the unit.
+        Assert.Equal([0, 1], scenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.Owner));
         Assert.Equal(PlayerType.Player1, match.Tiles[OwnLand].Unit?.Owner);
+        Assert.Equal(PlayerType.Player2, match.Tiles[EnemyLand].Unit?.Owner);
+        Assert.Throws<JsonException>(() =>
+            JsonSerializer.Deserialize<TutorialStartingUnitsData>(
+                """{ "owner": "Player2", "unitId": "settler", "tileId": 3 }""",
+                ContentFolder.JsonOptions
+            )
+        );
         foreach (var side in new[] { match.Server, match.Client })
         {
             var pools = Game.Host.Await(() =>

@@ -58,8 +58,11 @@ public sealed record StartingUnits(IReadOnlyList<TutorialStartingUnitsData> Unit
 /// <summary>A unit that stands on a tile, and belongs to that tile's owner.</summary>
 public sealed record TutorialStartingUnitsData(string UnitId, int TileId)
 {
-    /// <summary>The seat that the unit was meant for. The tile's owner has it, whoever this names.</summary>
-    public PlayerType Owner { get; init; }
+    /// <summary>
+    /// The seat that the unit was meant for, as the number of a seat (0 the player, 1 the AI). It is kept with the
+    /// file and changes nothing: the tile's owner has the unit, whoever this names.
+    /// </summary>
+    public int Owner { get; init; }
 }
 
 /// <summary>The cards that have other numbers in this match.</summary>
