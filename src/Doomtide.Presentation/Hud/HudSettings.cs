@@ -1,4 +1,5 @@
 using Corvane.Engine.Content;
+using Doomtide.Match.Setup.Handshake;
 using Doomtide.Presentation.Hud.Markers;
 
 namespace Doomtide.Presentation.Hud;
@@ -9,6 +10,8 @@ public sealed record HudSettings
     public const string File = "tuning/hud.json";
 
     public required PhaseBarSettings PhaseBar { get; init; }
+
+    public required CountdownSettings Countdown { get; init; }
 
     public required RocketCountdownSettings RocketCountdown { get; init; }
 
@@ -27,6 +30,13 @@ public sealed record HudSettings
             throw new ContentException(File, "hand: maxUraniumFill must lie between 0 and 1");
         if (settings.PhaseBar is not { Spacer: >= 0 } bar || bar.Width <= 2 * bar.Spacer)
             throw new ContentException(File, "phaseBar: the width must hold two spacers, which are not negative");
+        if (settings.Countdown.InitialCountDownWait is not (>= 0 and <= ServerHandshake.CountdownSeconds))
+            throw new ContentException(
+                File,
+                $"countdown: initialCountDownWait must lie between 0 and the {ServerHandshake.CountdownSeconds} s before the start"
+            );
+        if (settings.Countdown.CountdownStartTime < 0)
+            throw new ContentException(File, "countdown: countdownStartTime is negative");
         if (settings.RocketCountdown.ColorsSettings.Count == 0)
             throw new ContentException(File, "rocketCountdown: colorsSettings holds no stage");
         if (settings.UraniumBar is not { AnimationLength: >= 0, DefillDuration: >= 0 })
@@ -46,6 +56,12 @@ public sealed record HudSettings
 
 /// <summary>The phase bar's width and the gap between two of its segments, in reference pixels.</summary>
 public sealed record PhaseBarSettings(float Width, float Spacer);
+
+/// <summary>
+/// Seconds before the match's start at which its first digit shows, one second per digit, and seconds left in a phase
+/// from which its own countdown shows.
+/// </summary>
+public sealed record CountdownSettings(float InitialCountDownWait = 2.8f, float CountdownStartTime = 10);
 
 /// <summary>The stages of the rockets' countdown, in any order.</summary>
 public sealed record RocketCountdownSettings(IReadOnlyList<RocketCountdownStage> ColorsSettings)

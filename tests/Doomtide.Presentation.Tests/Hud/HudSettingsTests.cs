@@ -9,6 +9,7 @@ public sealed class HudSettingsTests
     private const string Hud = """
         {
           "phaseBar": { "width": 640, "spacer": 6 },
+          "countdown": { "initialCountDownWait": 2.8, "countdownStartTime": 10 },
           "rocketCountdown": { "colorsSettings": [{ "time": 5, "color": "#FF5548", "atom": true }] },
           "uraniumBar": { "animationLength": 0.7, "defillDuration": 0.6 },
           "capitalGauge": { "animationTimerPerPercentage": 0.025 },
@@ -26,6 +27,9 @@ public sealed class HudSettingsTests
 
     [Theory]
     [InlineData("\"width\": 640", "\"width\": 10", "phaseBar")]
+    [InlineData("\"initialCountDownWait\": 2.8", "\"initialCountDownWait\": 7.5", "countdown")]
+    [InlineData("\"initialCountDownWait\": 2.8", "\"initialCountDownWait\": -1", "countdown")]
+    [InlineData("\"countdownStartTime\": 10", "\"countdownStartTime\": -1", "countdown")]
     [InlineData("[{ \"time\": 5, \"color\": \"#FF5548\", \"atom\": true }]", "[]", "rocketCountdown")]
     [InlineData("\"defillDuration\": 0.6", "\"defillDuration\": -1", "uraniumBar")]
     [InlineData("\"animationTimerPerPercentage\": 0.025", "\"animationTimerPerPercentage\": -0.1", "capitalGauge")]

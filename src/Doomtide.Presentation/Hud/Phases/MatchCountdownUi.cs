@@ -17,8 +17,8 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud.Phases;
 
 /// <summary>
-/// Counts down the last three seconds before the match over the globe, and the last seconds of each phase beside
-/// the phase bar, on one shared badge. Times are in seconds.
+/// Counts 3, 2, 1 over the globe as the match begins, the last digit running on a little into the match, and the last
+/// seconds of each phase beside the phase bar, on one shared badge. Times are in seconds.
 /// </summary>
 public sealed class MatchCountdownUi(
     MatchPhaseTimer timer,
@@ -26,7 +26,8 @@ public sealed class MatchCountdownUi(
     SignalBus signals,
     ICoroutineDispatcher dispatcher,
     MusicManager music,
-    MatchPhaseMarkerUi phaseBar
+    MatchPhaseMarkerUi phaseBar,
+    HudSettings settings
 ) : Widget, IInitializable, IDisposable
 {
     private const int StartDigits = 3;
@@ -39,12 +40,6 @@ public sealed class MatchCountdownUi(
     private bool _isCounting;
     private MatchState _phase;
     private Place _place = new(OverGlobe, 1, Palette.ColdWar);
-
-    /// <summary>The end-of-phase countdown shows while at most this much of the phase is left.</summary>
-    public float CountdownStartTime { get; init; } = 10;
-
-    /// <summary>How long before the match starts its first digit shows, one second per digit.</summary>
-    public float InitialCountDownWait { get; init; } = StartDigits;
 
     /// <summary>The size and colour of a digit as it comes up, and as it goes.</summary>
     public (float Scale, Color Color) CountDownStart { get; init; } = (1.2f, Palette.Text);
@@ -73,7 +68,7 @@ public sealed class MatchCountdownUi(
     {
         var remaining = timer.RemainingPhaseTime;
         // The digits before the match keep the badge until they are done.
-        if (!_isCounting || _startJob is not null || remaining > CountdownStartTime)
+        if (!_isCounting || _startJob is not null || remaining > settings.Countdown.CountdownStartTime)
             return;
 
         if (!_badge.Visible)
@@ -90,7 +85,7 @@ public sealed class MatchCountdownUi(
     /// <summary>The digits 3, 2, 1 before the match, each shrinking away over a second.</summary>
     private IEnumerator<Wait> MatchStartCountdown()
     {
-        yield return Wait.Seconds(ServerHandshake.CountdownSeconds - InitialCountDownWait);
+        yield return Wait.Seconds(ServerHandshake.CountdownSeconds - settings.Countdown.InitialCountDownWait);
         music.PlayStinger(AudioId.CountdownStinger);
         phaseBar.SetupPhaseBar();
         MoveTo(OverGlobe, 1, Palette.ColdWar);
