@@ -2,6 +2,8 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Cards;
+using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
@@ -23,7 +25,11 @@ using Doomtide.Presentation.Units.Silos;
 namespace Doomtide.Presentation.Units;
 
 /// <summary>Gives a client unit its model, and whatever shows the state of the rules that it carries.</summary>
-public sealed class UnitDresser(ModelCatalogue models, HealthBarSettings healthBars) : IUnitDresser
+public sealed class UnitDresser(
+    ModelCatalogue models,
+    HealthBarSettings healthBars,
+    RocketCountdownPlacement countdownPlacement
+) : IUnitDresser
 {
     /// <summary>What stands on a pad is drawn larger than designed, to be told apart at playing distance.</summary>
     private const float BodyScale = 1.2f;
@@ -114,7 +120,7 @@ public sealed class UnitDresser(ModelCatalogue models, HealthBarSettings healthB
             unit.Add<DefenseLaserVFX>(origin);
     }
 
-    private static void DressAbilities(ObjectBuilder unit, string cardId)
+    private void DressAbilities(ObjectBuilder unit, string cardId)
     {
         var rules = UnitRecipes.All[cardId].Server;
         if (rules.Has<ServerGamble>())
@@ -122,7 +128,13 @@ public sealed class UnitDresser(ModelCatalogue models, HealthBarSettings healthB
         if (rules.Has<ServerConquerNeighboursOnLifetimeEnd>())
             unit.Add<ZoneExpanderAffectionVFX>();
         if (unit.TryGet<UnitProgramability>() is not null)
-            unit.Add<RocketCountdownController>();
+            unit.Add(
+                (TileUnit self, RocketCountdown.Pool pool, MatchStateMachine match, ClientPlayerManager players) =>
+                    new RocketCountdownController(self, pool, match, players)
+                    {
+                        PositionOffset = countdownPlacement.PositionOffset,
+                    }
+            );
     }
 
     private static List<MeshRenderer> AddShells(ObjectBuilder unit, ModelRig rig) =>

@@ -23,6 +23,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service(UnitVisualsSettings.Read);
         bind.Service((UnitVisualsSettings settings) => settings.Stealth);
         bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
+        bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
         bind.Service((HealthBarSettings bars) => bars.Settings);
         bind.Instance(new ClientUnitShield.Settings());
         bind.Service<UnitDresser>();

@@ -14,6 +14,8 @@ public sealed record UnitVisualsSettings
 
     public required HealthBarSettings HealthBars { get; init; }
 
+    public required RocketCountdownPlacement RocketCountdown { get; init; }
+
     /// <summary>Reads the file, and refuses what cannot be drawn and bars for cards that do not exist.</summary>
     public static UnitVisualsSettings Read(ContentFolder content, ICardDataProvider cards)
     {
@@ -26,6 +28,12 @@ public sealed record UnitVisualsSettings
             throw new ContentException(File, first);
         return settings;
     }
+}
+
+/// <summary>Where a programmed unit's countdown stands: world units from the unit along its right, up and forward.</summary>
+public sealed record RocketCountdownPlacement
+{
+    public Vector3 PositionOffset { get; init; } = new(-5, 40, -5);
 }
 
 /// <summary>How long a unit's health bar is, and where above the unit it floats.</summary>

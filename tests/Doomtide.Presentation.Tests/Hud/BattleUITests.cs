@@ -192,6 +192,22 @@ public sealed class BattleUITests : BattleTable
     }
 
     [Fact]
+    public void AProgrammedRocketsCountdownIsDrawnWhereAPointAboveAndBehindTheRocketIsSeen()
+    {
+        var rocket = Battle.Spawn("rocket", Battle.OwnLand);
+        Battle.Use(rocket, Battle.EnemyLand);
+        Game.Step(2);
+
+        // The offset is in the rocket's own axes: a little to its left, well above it, a little behind it.
+        var axes = Battle.MirrorOf(rocket).Transform;
+        var point = axes.Position - 5 * axes.Right + 40 * axes.Up - 5 * axes.Forward;
+        Assert.True(Vector3.Distance(point, CountdownOf(rocket)!.Transform.Position) < 1e-3f);
+        var seen = Lens.WorldToScreenPoint(point).AsVector2();
+        var drawn = Ui.Find(nameof(RocketCountdown)).ScreenCenter;
+        Assert.True(Vector2.Distance(seen, drawn) < 1, $"drawn at {drawn}, seen at {seen}");
+    }
+
+    [Fact]
     public void BetweenTheTicksOfItsClockTheInterfaceAllocatesNothing()
     {
         Battle.Use(Battle.Spawn("rocket", Battle.OwnLand), Battle.EnemyLand);

@@ -37,7 +37,8 @@ public sealed class UnitTuningTests : IDisposable
         var json = $$"""
             {
               "stealth": { {{stealth}} },
-              "healthBars": { "settings": {{settings}}, "positionOffset": { "x": 0, "y": 12, "z": 0 }, "positionOffsets": {{offsets}} }
+              "healthBars": { "settings": {{settings}}, "positionOffset": { "x": 0, "y": 12, "z": 0 }, "positionOffsets": {{offsets}} },
+              "rocketCountdown": {}
             }
             """;
 

@@ -108,8 +108,7 @@ public sealed class RocketCountdown(
                 _countdownText,
                 _atom.Floating(Anchor.Top, y: -24)
             )
-            .Sized(42)
-            .With(blob => blob.Offset = new(22, -38));
+            .Sized(42);
 
     /// <summary>The countdowns of a match, each spawned over a unit's position with an offset in world units.</summary>
     public sealed class Pool(RocketCountdownFactory factory)

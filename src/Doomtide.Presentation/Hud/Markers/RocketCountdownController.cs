@@ -23,8 +23,8 @@ public sealed class RocketCountdownController(
     private bool _isListening;
     private Action? _initListeners;
 
-    /// <summary>World units along the unit's right, up and forward. The widget keeps its own offset on the screen.</summary>
-    public Vector3 PositionOffset { get; init; }
+    /// <summary>Where the countdown stands: world units from the unit along its right, up and forward.</summary>
+    public required Vector3 PositionOffset { get; init; }
 
     /// <summary>The countdown shown, if any.</summary>
     public RocketCountdown? Countdown =>
