@@ -43,7 +43,7 @@ public sealed class ExplorersPathStoryUiState(
 
     public void ShowStory(CardFraction faction, int mission)
     {
-        Introduce(faction, GetLevelTitle(mission));
+        Introduce(faction, visuals.GetLevelTitle(mission));
         _day.SetChildren(Tag(DayNumber(mission), _color));
         planet.LoadPlanet(missions.GetCurrentScenario());
         _pages = visuals.GetNarrativeText(faction, mission);

@@ -25,6 +25,7 @@ public sealed class ExplorersPathUIState(
     ExplorersPathHelper missions,
     ExplorersPathTrail trail,
     ExplorersPathPlanetPreview planet,
+    ExplorersPathVisuals visuals,
     GlobeSet globes,
     ExplorersPathCheat? cheat = null
 ) : InteractiveUIState(services), IFactionSelectorScreen
@@ -137,7 +138,7 @@ public sealed class ExplorersPathUIState(
             ? Notice("hourglass", commander, "ui.explorerspath.resting", "ui.explorerspath.win-tomorrow")
         : Column(
                 Heading(DayNumber(step)).FontSize(34).Colored(commander.Color.Lighter(0.2f)),
-                Display(GetLevelTitle(step)).FontSize(76),
+                Display(visuals.GetLevelTitle(step)).FontSize(76),
                 Facts(mission).Margined(top: 18)
             )
             .Spaced(4);

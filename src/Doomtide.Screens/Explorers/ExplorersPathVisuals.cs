@@ -23,8 +23,11 @@ public sealed record ExplorersPathVisuals
     public static bool HasVisuals(CardFraction faction) =>
         FactionVisuals.Visuals.Any(visual => visual.Faction == faction);
 
-    /// <summary>The key of a mission's title, which is the same for every faction.</summary>
-    public static string GetLevelTitle(int mission) => $"mission.title.{mission + 1}";
+    /// <summary>The keys of the missions' titles by their place in the chain, which every faction shares.</summary>
+    public required IReadOnlyList<string> LevelTitles { get; init; }
+
+    /// <summary>The key of a mission's title, which is the same for every faction; none for a mission beyond them.</summary>
+    public string GetLevelTitle(int mission) => LevelTitles.ElementAtOrDefault(mission) ?? "";
 
     /// <summary>The keys of a mission's story, page by page; none for a faction or mission without one.</summary>
     public IReadOnlyList<string> GetNarrativeText(CardFraction faction, int mission) =>
@@ -56,6 +59,14 @@ public sealed record ExplorersPathVisuals
                 if (pages.Any(string.IsNullOrWhiteSpace))
                     yield return $"levelNarratives.{faction}[{mission}]: a page has no text key";
         }
+        var longest = CardFactionExtensions.PlayableFactions.Max(faction =>
+            scenarios.GetScenariosForFaction(faction).Count
+        );
+        if (LevelTitles.Count != longest)
+            yield return $"levelTitles: there are {LevelTitles.Count} titles for {longest} missions";
+        foreach (var (mission, title) in LevelTitles.Index())
+            if (string.IsNullOrWhiteSpace(title))
+                yield return $"levelTitles[{mission}]: the title has no text key";
     }
 
     public static Phrase DayNumber(int mission) => Phrase.Of("ui.explorerspath.daynumber", mission + 1);

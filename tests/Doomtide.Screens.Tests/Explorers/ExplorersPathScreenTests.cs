@@ -51,7 +51,7 @@ public sealed class ExplorersPathScreenTests : IDisposable
         _calendar.Advance(TimeSpan.FromDays(1));
         OpenPath();
 
-        Assert.True(_game.Ui.Shows("play") && _game.Ui.Shows("mission.title.2"));
+        Assert.True(_game.Ui.Shows("play") && _game.Ui.Shows("mission.title.bridgehead"));
         Assert.Equal(["Day 2"], DaysOnTheTrail());
         Assert.Empty(_game.Errors);
     }

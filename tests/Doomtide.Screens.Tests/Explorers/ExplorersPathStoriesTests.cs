@@ -35,6 +35,8 @@ public sealed class ExplorersPathStoriesTests : IDisposable
         Assert.Empty(given.GetNarrativeText(CardFraction.Gold, 3));
         Assert.Empty(given.GetNarrativeText(CardFraction.Gold, 7));
         Assert.Empty(given.GetNarrativeText(CardFraction.None, 0));
+        Assert.Equal("mission.title.under-fire", shipped.GetLevelTitle(2));
+        Assert.Equal(("title.3", ""), (given.GetLevelTitle(2), given.GetLevelTitle(7)));
     }
 
     [Theory]
@@ -62,21 +64,37 @@ public sealed class ExplorersPathStoriesTests : IDisposable
         Assert.StartsWith($"{ExplorersPathVisuals.File}: {complaint}", refusal.Message);
     }
 
+    [Theory]
+    [InlineData("title.1 title.2 title.3 title.4 title.5 title.6", "levelTitles: there are 6 titles for 7 missions")]
+    [InlineData("title.1 title.2 title.3 title.4 title.5 title.6 title.7 title.8", "levelTitles: there are 8 titles")]
+    [InlineData("title.1 title.2 title.3 _ title.5 title.6 title.7", "levelTitles[3]: the title has no text key")]
+    public void TitlesThatTheChainsCannotUseAreRefused(string titles, string complaint)
+    {
+        var refusal = Assert.Throws<ContentException>(() =>
+            Load(Stories(), [.. titles.Split(' ').Select(title => title.Replace("_", " "))])
+        );
+
+        Assert.StartsWith($"{ExplorersPathVisuals.File}: {complaint}", refusal.Message);
+    }
+
     [Fact]
-    public void AStoryWithoutPagesLeavesTheScreenAsItIs()
+    public void TheTitlesAreTheFilesAndAStoryWithoutPagesLeavesTheScreenAsItIs()
     {
         var stories = Stories();
         stories["Blue"][0] = [];
-        var silent = Load(stories);
+        var shipped = ExplorersPathVisuals.Read(ContentFolder.Locate(), Missions);
+        var silent = Load(stories, [.. shipped.LevelTitles.Reverse()]);
         using var game = TestGame.Launch(
             new() { Alter = game => game.With(SceneNames.Menus, new Installer(bind => bind.Service(() => silent))) }
         );
         game.Screens.TransitionToState(UIStateID.ExplorersPath);
         game.WaitFor(UIStateID.ExplorersPath);
+        Assert.True(game.Ui.Shows("mission.title.high-tide") && !game.Ui.Shows("mission.title.landfall"));
 
         game.ClickTo("play", UIStateID.ExplorersPathStory);
         game.RunFor(0.5f);
 
+        Assert.True(game.Ui.Shows("mission.title.high-tide"));
         Assert.False(game.Ui.Shows("mission.blue.1.1"));
         Assert.Empty(game.Errors);
     }
@@ -92,11 +110,17 @@ public sealed class ExplorersPathStoriesTests : IDisposable
                     .ToList()
         );
 
-    private ExplorersPathVisuals Load(Dictionary<string, List<List<string>>> stories)
+    /// <summary>A title for each of the seven places in a chain.</summary>
+    private static List<string> Titles() => [.. Enumerable.Range(1, 7).Select(mission => $"title.{mission}")];
+
+    private ExplorersPathVisuals Load(Dictionary<string, List<List<string>>> stories, List<string>? titles = null)
     {
         var file = new FileInfo(Path.Combine(_folder.FullName, ExplorersPathVisuals.File));
         file.Directory?.Create();
-        File.WriteAllText(file.FullName, JsonSerializer.Serialize(new { levelNarratives = stories }));
+        File.WriteAllText(
+            file.FullName,
+            JsonSerializer.Serialize(new { levelNarratives = stories, levelTitles = titles ?? Titles() })
+        );
         return ExplorersPathVisuals.Read(new ContentFolder(_folder.FullName), Missions);
     }
 }

@@ -42,11 +42,12 @@ internal sealed class MissionCheck : IContentCheck
         if (mission.AiDifficulty == AiDifficulty.None)
             yield return "the opponent has no difficulty";
 
-        var story = run.Resolve<ExplorersPathVisuals>().GetNarrativeText(faction, index);
+        var visuals = run.Resolve<ExplorersPathVisuals>();
+        var story = visuals.GetNarrativeText(faction, index);
         if (story.Count == 0)
             yield return "it has no story";
 
-        var keys = story.Append(ExplorersPathVisuals.GetLevelTitle(index));
+        var keys = story.Append(visuals.GetLevelTitle(index));
         foreach (var key in keys.Except(run.TextKeys))
             yield return $"there is no text \"{key}\"";
     }
