@@ -76,6 +76,20 @@ public sealed class ContentFolder(string root)
             ? (T)reading.GetAwaiter().GetResult()
             : Parse<T>(file);
 
+    /// <summary>
+    /// Reads a file as <see cref="ReadJson{T}(string)"/> does, and refuses it with the first problem that
+    /// <paramref name="problems"/> lists: a text that begins with the entry it is about. A null stands for a check
+    /// that passed, so that a <see cref="ContentRange"/> can be listed as it is. No check after the first problem runs,
+    /// and a check can count on those before it.
+    /// </summary>
+    public T ReadJson<T>(string file, Func<T, IEnumerable<string?>> problems)
+    {
+        var value = ReadJson<T>(file);
+        return problems(value).FirstOrDefault(problem => problem is not null) is { } first
+            ? throw new ContentException(file, first)
+            : value;
+    }
+
     private T Parse<T>(string file)
     {
         try

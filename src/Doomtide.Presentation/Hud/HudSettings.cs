@@ -23,34 +23,46 @@ public sealed record HudSettings
 
     public required OrbitalTrailSettings OrbitalTrail { get; init; }
 
-    public static HudSettings Read(ContentFolder content)
+    public static HudSettings Read(ContentFolder content) => content.ReadJson<HudSettings>(File, Problems);
+
+    private static IEnumerable<string?> Problems(HudSettings settings)
     {
-        var settings = content.ReadJson<HudSettings>(File);
-        if (settings.Hand.MaxUraniumFill is not (>= 0 and <= 1))
-            throw new ContentException(File, "hand: maxUraniumFill must lie between 0 and 1");
-        if (settings.PhaseBar is not { Spacer: >= 0 } bar || bar.Width <= 2 * bar.Spacer)
-            throw new ContentException(File, "phaseBar: the width must hold two spacers, which are not negative");
-        if (settings.Countdown.InitialCountDownWait is not (>= 0 and <= ServerHandshake.CountdownSeconds))
-            throw new ContentException(
-                File,
-                $"countdown: initialCountDownWait must lie between 0 and the {ServerHandshake.CountdownSeconds} s before the start"
-            );
-        if (settings.Countdown.CountdownStartTime < 0)
-            throw new ContentException(File, "countdown: countdownStartTime is negative");
+        var (bar, hand) = (settings.PhaseBar, settings.Hand);
+        yield return ContentRange.Between("hand.maxUraniumFill", hand.MaxUraniumFill, 0, 1);
+        // The bar must hold two spacers, which are not negative.
+        yield return ContentRange.AtLeast("phaseBar.spacer", bar.Spacer, 0);
+        yield return ContentRange.Above("phaseBar.width", bar.Width, 2 * bar.Spacer);
+        // The first digit shows within the countdown before the start.
+        yield return ContentRange.Between(
+            "countdown.initialCountDownWait",
+            settings.Countdown.InitialCountDownWait,
+            0,
+            ServerHandshake.CountdownSeconds,
+            "s"
+        );
+        yield return ContentRange.AtLeast(
+            "countdown.countdownStartTime",
+            settings.Countdown.CountdownStartTime,
+            0,
+            "s"
+        );
         if (settings.RocketCountdown.ColorsSettings.Count == 0)
-            throw new ContentException(File, "rocketCountdown: colorsSettings holds no stage");
-        if (settings.UraniumBar is not { AnimationLength: >= 0, DefillDuration: >= 0 })
-            throw new ContentException(File, "uraniumBar: animationLength or defillDuration is negative");
-        if (settings.CapitalGauge.AnimationTimerPerPercentage < 0)
-            throw new ContentException(File, "capitalGauge: animationTimerPerPercentage is negative");
-        if (settings.Hand.SlideInDuration < 0)
-            throw new ContentException(File, "hand: slideInDuration is negative");
-        if (settings.OrbitalTrail.SampleCount < OrbitalTrailSettings.FewestSamples)
-            throw new ContentException(
-                File,
-                $"orbitalTrail: sampleCount must be at least {OrbitalTrailSettings.FewestSamples}, for a trail of two points"
-            );
-        return settings;
+            yield return "rocketCountdown: colorsSettings holds no stage";
+        yield return ContentRange.AtLeast("uraniumBar.animationLength", settings.UraniumBar.AnimationLength, 0, "s");
+        yield return ContentRange.AtLeast("uraniumBar.defillDuration", settings.UraniumBar.DefillDuration, 0, "s");
+        yield return ContentRange.AtLeast(
+            "capitalGauge.animationTimerPerPercentage",
+            settings.CapitalGauge.AnimationTimerPerPercentage,
+            0,
+            "s"
+        );
+        yield return ContentRange.AtLeast("hand.slideInDuration", hand.SlideInDuration, 0, "s");
+        // A trail of two points is drawn from all samples but two.
+        yield return ContentRange.AtLeast(
+            "orbitalTrail.sampleCount",
+            settings.OrbitalTrail.SampleCount,
+            OrbitalTrailSettings.FewestSamples
+        );
     }
 }
 

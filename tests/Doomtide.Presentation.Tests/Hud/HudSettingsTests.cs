@@ -37,6 +37,7 @@ public sealed class HudSettingsTests
     [InlineData("\"maxUraniumFill\": 0.82", "\"maxUraniumFill\": 1.2", "hand")]
     [InlineData("\"maxUraniumFill\": 0.82", "\"maxUraniumFill\": -0.1", "hand")]
     [InlineData("\"sampleCount\": 20", "\"sampleCount\": 3", "orbitalTrail")]
+    [InlineData("\"spacer\": 6", "\"spacer\": 400", "phaseBar.width: 640 is not above 800")]
     public void TuningThatCannotBeDrawnIsRefusedWithItsPlace(string good, string bad, string place) =>
         AssertRefused(HudSettings.File, Hud.Replace(good, bad), place, HudSettings.Read);
 
@@ -44,6 +45,11 @@ public sealed class HudSettingsTests
     [InlineData("\"initialZoom\": 1.6", "\"initialZoom\": 0", "opening")]
     [InlineData("\"countDownTime\": 3", "\"countDownTime\": 9", "opening")]
     [InlineData("\"zoomOutTime\": 4", "\"zoomOutTime\": -4", "endGame")]
+    [InlineData(
+        "\"countDownTime\": 3",
+        "\"countDownTime\": 7.5",
+        "opening.countDownTime: 7.5 is not between 0 and 7 s"
+    )]
     public void CameraFlightsThatCannotBeFlownAreRefusedWithTheirPlace(string good, string bad, string place) =>
         AssertRefused(CameraSequenceSettings.File, Camera.Replace(good, bad), place, CameraSequenceSettings.Read);
 

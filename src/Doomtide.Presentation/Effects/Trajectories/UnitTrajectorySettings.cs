@@ -23,12 +23,10 @@ public sealed record TrajectoryManagerSettings(float SampleDistance = 0.5f, floa
 {
     public const string File = "tuning/trajectories.json";
 
-    public static TrajectoryManagerSettings Read(ContentFolder content)
-    {
-        var settings = content.ReadJson<TrajectoryManagerSettings>(File);
-        // Paths are cut into pieces of this length, so nothing else can be sampled.
-        if (settings.SampleDistance <= 0)
-            throw new ContentException(File, "sampleDistance must be a distance above 0");
-        return settings;
-    }
+    // Paths are cut into pieces of this length, so nothing else can be sampled.
+    public static TrajectoryManagerSettings Read(ContentFolder content) =>
+        content.ReadJson<TrajectoryManagerSettings>(
+            File,
+            settings => [ContentRange.Above("sampleDistance", settings.SampleDistance, 0)]
+        );
 }

@@ -12,22 +12,25 @@ public sealed record CameraSequenceSettings
 
     public required EndGameSequenceSettings EndGame { get; init; }
 
-    public static CameraSequenceSettings Read(ContentFolder content)
+    public static CameraSequenceSettings Read(ContentFolder content) =>
+        content.ReadJson<CameraSequenceSettings>(File, Problems);
+
+    private static IEnumerable<string?> Problems(CameraSequenceSettings settings)
     {
-        var settings = content.ReadJson<CameraSequenceSettings>(File);
-        if (settings.Opening is not { InitialZoom: > 0, CountDownTime: >= 0 } opening)
-            throw new ContentException(File, "opening: the zoom must be above 0 and the countdown not negative");
-        if (opening.CountDownTime > ServerHandshake.CountdownSeconds)
-            throw new ContentException(
-                File,
-                $"opening: countDownTime is longer than the {ServerHandshake.CountdownSeconds} s before the start"
-            );
-        if (
-            settings.EndGame
-            is not { ZoomOutValue: > 0, ZoomOutTime: >= 0, IdleRotationDelay: >= 0, RotationTime: >= 0 }
-        )
-            throw new ContentException(File, "endGame: the zoom must be above 0 and no time negative");
-        return settings;
+        var (opening, end) = (settings.Opening, settings.EndGame);
+        yield return ContentRange.Above("opening.initialZoom", opening.InitialZoom, 0);
+        // The camera spends this much of the countdown before the start over the capital.
+        yield return ContentRange.Between(
+            "opening.countDownTime",
+            opening.CountDownTime,
+            0,
+            ServerHandshake.CountdownSeconds,
+            "s"
+        );
+        yield return ContentRange.Above("endGame.zoomOutValue", end.ZoomOutValue, 0);
+        yield return ContentRange.AtLeast("endGame.zoomOutTime", end.ZoomOutTime, 0, "s");
+        yield return ContentRange.AtLeast("endGame.idleRotationDelay", end.IdleRotationDelay, 0, "s");
+        yield return ContentRange.AtLeast("endGame.rotationTime", end.RotationTime, 0, "s");
     }
 }
 

@@ -20,14 +20,12 @@ public sealed record GlobeRotationSettings
     /// <summary>How far the camera may stand above or below the equator, in degrees.</summary>
     public float TiltRange { get; init; } = 15;
 
-    public static GlobeRotationSettings Read(ContentFolder content)
-    {
-        var settings = content.ReadJson<GlobeRotationSettings>(File);
-        // Beyond a quarter turn the camera would look at the globe upside down.
-        if (settings.TiltRange is not (>= 0 and <= 90))
-            throw new ContentException(File, $"tiltRange: {settings.TiltRange} is not between 0 and 90 degrees");
-        return settings;
-    }
+    // Beyond a quarter turn the camera would look at the globe upside down.
+    public static GlobeRotationSettings Read(ContentFolder content) =>
+        content.ReadJson<GlobeRotationSettings>(
+            File,
+            settings => [ContentRange.Between("tiltRange", settings.TiltRange, 0, 90, "degrees")]
+        );
 
     /// <summary>The same angles, with the pitch taken into the tilt range; an angle of 350 counts as -10.</summary>
     public Vector3 ClampEulerRotation(Vector3 angles) =>

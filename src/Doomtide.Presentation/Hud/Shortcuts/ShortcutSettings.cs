@@ -58,9 +58,10 @@ public sealed record ShortcutSettings
 
     public required Curve CameraRotateCurve { get; init; }
 
-    public static ShortcutSettings Read(ContentFolder content)
+    public static ShortcutSettings Read(ContentFolder content) => content.ReadJson<ShortcutSettings>(File, Problems);
+
+    private static IEnumerable<string?> Problems(ShortcutSettings settings)
     {
-        var settings = content.ReadJson<ShortcutSettings>(File);
         IEnumerable<(string Name, KeyBinding Binding)> bindings =
         [
             .. settings.CardButtons.Select((binding, index) => ($"cardButtons[{index}]", binding)),
@@ -73,12 +74,10 @@ public sealed record ShortcutSettings
         foreach (var (name, binding) in bindings)
         {
             if (binding.Keys.Count == 0 || binding.Keys.Contains(Key.None))
-                throw new ContentException(File, $"{name}: a shortcut needs at least one key, and no key is None");
+                yield return $"{name}: a shortcut needs at least one key, and no key is None";
         }
-        if (settings.CameraRotateTime < 0)
-            throw new ContentException(File, "cameraRotateTime: the time is negative");
+        yield return ContentRange.AtLeast("cameraRotateTime", settings.CameraRotateTime, 0, "s");
         if (settings.CameraRotateCurve.Keys.Count == 0)
-            throw new ContentException(File, "cameraRotateCurve: the curve holds no key");
-        return settings;
+            yield return "cameraRotateCurve: the curve holds no key";
     }
 }

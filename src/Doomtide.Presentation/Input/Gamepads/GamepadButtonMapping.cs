@@ -17,25 +17,26 @@ public sealed record GamepadButtonMappings(IReadOnlyList<ButtonMapping> ButtonMa
 {
     public const string File = "tuning/gamepad-buttons.json";
 
-    public static GamepadButtonMappings Read(ContentFolder content)
+    public static GamepadButtonMappings Read(ContentFolder content) =>
+        content.ReadJson<GamepadButtonMappings>(File, Problems);
+
+    private static IEnumerable<string?> Problems(GamepadButtonMappings mappings)
     {
-        var mappings = content.ReadJson<GamepadButtonMappings>(File);
         HashSet<GamepadKind> served = [];
         foreach (var (index, entry) in mappings.ButtonMappings.Index())
         {
             var place = $"buttonMappings[{index}]";
             if (entry.Gamepad.Count == 0)
-                throw new ContentException(File, $"{place}: the entry lists no kind of pad");
+                yield return $"{place}: the entry lists no kind of pad";
             foreach (var kind in entry.Gamepad)
             {
                 if (kind == GamepadKind.None)
-                    throw new ContentException(File, $"{place}: None is no kind of pad");
+                    yield return $"{place}: None is no kind of pad";
                 // Only the first entry that lists a kind is ever chosen for it.
                 if (!served.Add(kind))
-                    throw new ContentException(File, $"{place}: {kind} is listed by an entry before");
+                    yield return $"{place}: {kind} is listed by an entry before";
             }
         }
-        return mappings;
     }
 }
 
