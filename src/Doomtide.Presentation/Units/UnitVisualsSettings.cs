@@ -17,17 +17,16 @@ public sealed record UnitVisualsSettings
     public required RocketCountdownPlacement RocketCountdown { get; init; }
 
     /// <summary>Reads the file, and refuses what cannot be drawn and bars for cards that do not exist.</summary>
-    public static UnitVisualsSettings Read(ContentFolder content, ICardDataProvider cards)
-    {
-        var settings = content.ReadJson<UnitVisualsSettings>(File);
-        var problems = settings
-            .Stealth.Problems()
-            .Select(problem => $"stealth.{problem}")
-            .Concat(settings.HealthBars.Problems(cards).Select(problem => $"healthBars.{problem}"));
-        if (problems.FirstOrDefault() is { } first)
-            throw new ContentException(File, first);
-        return settings;
-    }
+    public static UnitVisualsSettings Read(ContentFolder content, ICardDataProvider cards) =>
+        content.ReadJson<UnitVisualsSettings>(
+            File,
+            settings =>
+                Within("stealth", settings.Stealth.Problems())
+                    .Concat(Within("healthBars", settings.HealthBars.Problems(cards)))
+        );
+
+    private static IEnumerable<string?> Within(string section, IEnumerable<string?> problems) =>
+        problems.Select(problem => problem is null ? null : $"{section}.{problem}");
 }
 
 /// <summary>Where a programmed unit's countdown stands: world units from the unit along its right, up and forward.</summary>
@@ -49,10 +48,10 @@ public sealed record HealthBarSettings
 
     public Vector3 OffsetOf(string cardId) => PositionOffsets.GetValueOrDefault(cardId, PositionOffset);
 
-    internal IEnumerable<string> Problems(ICardDataProvider cards)
+    internal IEnumerable<string?> Problems(ICardDataProvider cards)
     {
-        if (Settings is not { ReferenceHP: > 0, ReferenceWidth: > 0 })
-            yield return "settings: the reference hit points and width must be above 0";
+        yield return ContentRange.Above("settings.referenceHP", Settings.ReferenceHP, 0);
+        yield return ContentRange.Above("settings.referenceWidth", Settings.ReferenceWidth, 0);
         foreach (var cardId in PositionOffsets.Keys.Where(id => !cards.TryGetCardWithId(id, out _)))
             yield return $"positionOffsets.{cardId}: there is no such card";
     }

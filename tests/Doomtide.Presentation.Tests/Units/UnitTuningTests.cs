@@ -22,6 +22,12 @@ public sealed class UnitTuningTests : IDisposable
     [InlineData(Stealth + """, "lineSize": 2, "transitionTime": -1""", Bars, "{}", "stealth.transitionTime")]
     [InlineData(Stealth + """, "lineSize": 2""", """{ "referenceHP": 0 }""", "{}", "healthBars.settings")]
     [InlineData(
+        Stealth + """, "lineSize": 2, "enemyVisibility": 1.4""",
+        Bars,
+        "{}",
+        "stealth.enemyVisibility: 1.4 is not between 0 and 1"
+    )]
+    [InlineData(
         Stealth + """, "lineSize": 2""",
         Bars,
         """{ "juggernaut": { "x": 0, "y": 30, "z": 0 } }""",

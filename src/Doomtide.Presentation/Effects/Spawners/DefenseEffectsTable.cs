@@ -14,22 +14,22 @@ public sealed class DefenseEffectsTable(IReadOnlyDictionary<string, DefenseEffec
     public IReadOnlyDictionary<string, DefenseEffects> Defenses => defenses;
 
     /// <summary>Reads the file, and refuses an unknown effect, a card that is no defense, and a defense left out.</summary>
-    public static DefenseEffectsTable Read(ContentFolder content, ICardDataProvider cards)
+    public static DefenseEffectsTable Read(ContentFolder content, ICardDataProvider cards) =>
+        new(content.ReadJson<Dictionary<string, DefenseEffects>>(File, defenses => Problems(defenses, cards)));
+
+    private static IEnumerable<string?> Problems(Dictionary<string, DefenseEffects> defenses, ICardDataProvider cards)
     {
-        var defenses = content.ReadJson<Dictionary<string, DefenseEffects>>(File);
         foreach (var (cardId, effects) in defenses)
         {
             if (!cards.TryGetCardWithId(cardId, out var card) || card.Type != CardType.Defending)
-                throw new ContentException(File, $"{cardId}: there is no defense of that id");
+                yield return $"{cardId}: there is no defense of that id";
             if (!effects.Effects.Concat(effects.HitEffects).All(Enum.IsDefined))
-                throw new ContentException(File, $"{cardId}: one of the effects is not known");
+                yield return $"{cardId}: one of the effects is not known";
         }
-
-        var missing = cards.Cards.FirstOrDefault(card =>
-            card.Type == CardType.Defending && !defenses.ContainsKey(card.ID)
-        );
-        if (missing is not null)
-            throw new ContentException(File, $"{missing.ID}: the defense has no entry");
-        return new DefenseEffectsTable(defenses);
+        foreach (var card in cards.Cards.Where(card => card.Type == CardType.Defending))
+        {
+            if (!defenses.ContainsKey(card.ID))
+                yield return $"{card.ID}: the defense has no entry";
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 
@@ -46,18 +47,15 @@ public sealed class StealthSwitcherData
         : enemy ? Outline
         : Ghost;
 
-    /// <summary>What cannot be drawn, as the entries of the stealth section; none when all can.</summary>
-    public IEnumerable<string> Problems()
+    /// <summary>What cannot be drawn, as the entries of the stealth section, with a null for each check passed.</summary>
+    public IEnumerable<string?> Problems()
     {
-        if (TransitionTime < 0)
-            yield return "transitionTime: the seconds are negative";
+        yield return ContentRange.AtLeast("transitionTime", TransitionTime, 0, "s");
         if (TransitionCurve.Keys.Count == 0)
             yield return "transitionCurve: the curve has no key";
-        if (OutlineWidth is < 0 or > 1)
-            yield return "outlineWidth: the share lies outside 0 to 1";
-        if (EnemyVisibility is < 0 or > 1)
-            yield return "enemyVisibility: the share lies outside 0 to 1";
-        if (LineSize <= 0)
-            yield return "lineSize: the lines must lie apart";
+        yield return ContentRange.Between("outlineWidth", OutlineWidth, 0, 1);
+        yield return ContentRange.Between("enemyVisibility", EnemyVisibility, 0, 1);
+        // The lines must lie apart.
+        yield return ContentRange.Above("lineSize", LineSize, 0);
     }
 }
