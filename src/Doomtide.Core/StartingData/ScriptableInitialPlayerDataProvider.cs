@@ -29,9 +29,7 @@ public sealed class ScriptableInitialPlayerDataProvider(ContentFolder content, I
 
     protected override Task<Result> LoadAsync()
     {
-        var (exclude, units, currency) = content.ReadJson<StartingPlayer>(File);
-        if (currency.CountBy(entry => entry.Type).FirstOrDefault(count => count.Value > 1) is { Value: > 1 } repeated)
-            throw new ContentException(File, $"the currency {repeated.Key} is listed twice.");
+        var (exclude, units, currency) = content.ReadJson<StartingPlayer>(File, Problems);
 
         Inventory = [.. cards.Cards.Where(card => units.Contains(card.ID) != exclude)];
         Decks = CardFactionExtensions.PlayableFactions.ToDictionary(faction => faction, StarterDeck);
@@ -39,6 +37,12 @@ public sealed class ScriptableInitialPlayerDataProvider(ContentFolder content, I
         _startingCardsCount = exclude ? cards.Cards.Count - units.Count : units.Count;
         return Task.FromResult(Result.CreateSuccess());
     }
+
+    private static IEnumerable<string?> Problems(StartingPlayer start) =>
+        start
+            .Currency.CountBy(entry => entry.Type)
+            .Where(count => count.Value > 1)
+            .Select(repeated => $"the currency {repeated.Key} is listed twice.");
 
     private IReadOnlyList<CardData> StarterDeck(CardFraction faction) =>
         [.. Owned(CardFraction.Neutral).Take(NeutralCardsPerDeck), .. Owned(faction).Take(FactionCardsPerDeck)];

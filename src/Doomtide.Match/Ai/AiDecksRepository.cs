@@ -29,15 +29,16 @@ public sealed class AiDecksRepository(ContentFolder content, IRandom random)
             : throw new ContentException(File, $"{fraction} has no {deckType} deck");
     }
 
-    private static AiDeckDefinition[] Load(ContentFolder content)
+    private static AiDeckDefinition[] Load(ContentFolder content) =>
+        content.ReadJson<AiDeckDefinition[]>(File, Problems);
+
+    private static IEnumerable<string?> Problems(AiDeckDefinition[] decks)
     {
-        var decks = content.ReadJson<AiDeckDefinition[]>(File);
         foreach (var faction in CardFactionExtensions.PlayableFactions)
         foreach (var style in Enum.GetValues<AiType>().Where(style => style != AiType.None))
         {
             if (!decks.Any(deck => deck.Fraction == faction && deck.DeckType == style))
-                throw new ContentException(File, $"{faction} has no {style} deck");
+                yield return $"{faction} has no {style} deck";
         }
-        return decks;
     }
 }

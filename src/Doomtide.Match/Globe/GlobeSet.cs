@@ -23,14 +23,15 @@ public sealed class GlobeSet(IEnumerable<GlobeEntry> entries)
     /// <summary>Starts reading the definitions on workers, for <see cref="Load(ContentFolder)"/> to take.</summary>
     public static void Prefetch(ContentFolder content) => content.Prefetch<GlobeDefinition>(Files(content));
 
-    public static GlobeEntry Load(ContentFolder content, string file)
+    public static GlobeEntry Load(ContentFolder content, string file) =>
+        new(content.ReadJson<GlobeDefinition>(file, Problems));
+
+    private static IEnumerable<string?> Problems(GlobeDefinition definition)
     {
-        var definition = content.ReadJson<GlobeDefinition>(file);
         if (definition.Name.Length <= GlobeEntry.NamePrefixLength)
-            throw new ContentException(file, "name: needs a prefix of three characters and then the shown name");
+            yield return "name: needs a prefix of three characters and then the shown name";
         if (!definition.Lattice.IsSupported)
-            throw new ContentException(file, "lattice: needs even steps that give 162 to 362 tiles");
-        return new GlobeEntry(definition);
+            yield return "lattice: needs even steps that give 162 to 362 tiles";
     }
 
     public GlobeEntry? GetGlobe(string name) => _entries.Find(entry => entry.Name == name);

@@ -14,16 +14,14 @@ public sealed record UnitTuning
     /// <summary>Shared numbers, by the ids under which the units' components ask for them.</summary>
     public required IReadOnlyDictionary<string, float> Scriptables { get; init; }
 
-    public static UnitTuning Read(ContentFolder content)
+    public static UnitTuning Read(ContentFolder content) => content.ReadJson<UnitTuning>(File, Problems);
+
+    private static IEnumerable<string?> Problems(UnitTuning tuning)
     {
-        var tuning = content.ReadJson<UnitTuning>(File);
-        if (tuning.Bullets.PoolSize < 0)
-            throw new ContentException(File, "bullets.poolSize must not be negative");
-        if (!tuning.Scriptables.TryGetValue(ServerStealth.ScriptableId, out var unstealth) || unstealth < 0)
-            throw new ContentException(
-                File,
-                $"scriptables.{ServerStealth.ScriptableId} must be a distance of 0 or more"
-            );
-        return tuning;
+        var unstealth = $"scriptables.{ServerStealth.ScriptableId}";
+        yield return ContentRange.AtLeast("bullets.poolSize", tuning.Bullets.PoolSize, 0);
+        yield return tuning.Scriptables.TryGetValue(ServerStealth.ScriptableId, out var distance)
+            ? ContentRange.AtLeast(unstealth, distance, 0, "tiles")
+            : $"{unstealth}: the distance is missing";
     }
 }

@@ -41,6 +41,11 @@ public sealed class UnitTuningTests
     [InlineData("""{ "poolSize": -1 }""", """{ "UnstealthTileDistnace": 2 }""", "bullets.poolSize")]
     [InlineData("""{ "poolSize": 4 }""", """{ "UnstealthTileDistance": 2 }""", "scriptables.UnstealthTileDistnace")]
     [InlineData("""{ "poolSize": 4 }""", """{ "UnstealthTileDistnace": -2 }""", "scriptables.UnstealthTileDistnace")]
+    [InlineData(
+        """{ "poolSize": 4 }""",
+        """{ "UnstealthTileDistnace": -2 }""",
+        "scriptables.UnstealthTileDistnace: -2 is less than 0 tiles"
+    )]
     public void TuningThatUnitsCannotUseIsRefusedWithItsPlace(string bullets, string scriptables, string place)
     {
         var root = Directory.CreateTempSubdirectory();

@@ -20,18 +20,19 @@ public sealed class SuperweaponIds
     public IReadOnlyList<string> Ids { get; }
 
     /// <summary>Reads the pairs, and refuses a list that leaves a faction without its superweapon.</summary>
-    public static SuperweaponIds Read(ContentFolder content)
+    public static SuperweaponIds Read(ContentFolder content) =>
+        new(content.ReadJson<SuperweaponIdPair[]>(File, Problems));
+
+    private static IEnumerable<string?> Problems(SuperweaponIdPair[] pairs)
     {
-        var pairs = content.ReadJson<SuperweaponIdPair[]>(File);
         foreach (var (index, pair) in pairs.Index())
         {
             if (string.IsNullOrWhiteSpace(pair.SuperweaponId))
-                throw new ContentException(File, $"entry {index + 1} ({pair.CardFraction}) names no card.");
+                yield return $"entry {index + 1} ({pair.CardFraction}) names no card.";
         }
         var missing = CardFactionExtensions.AllFactions.Except(pairs.Select(pair => pair.CardFraction)).ToList();
         if (missing.Count > 0)
-            throw new ContentException(File, $"no entry names the superweapon of {string.Join(", ", missing)}.");
-        return new SuperweaponIds(pairs);
+            yield return $"no entry names the superweapon of {string.Join(", ", missing)}.";
     }
 
     /// <summary>The superweapon of the first pair of the faction.</summary>
