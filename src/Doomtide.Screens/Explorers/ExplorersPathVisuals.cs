@@ -35,13 +35,8 @@ public sealed record ExplorersPathVisuals
 
     /// <summary>Reads the stories, and refuses a faction or a page that the missions cannot use.</summary>
     /// <exception cref="ContentException">The file is missing or wrong.</exception>
-    public static ExplorersPathVisuals Read(ContentFolder content, ExplorersPathScenarios scenarios)
-    {
-        var visuals = content.ReadJson<ExplorersPathVisuals>(File);
-        if (visuals.Problems(scenarios).FirstOrDefault() is { } problem)
-            throw new ContentException(File, problem);
-        return visuals;
-    }
+    public static ExplorersPathVisuals Read(ContentFolder content, ExplorersPathScenarios scenarios) =>
+        content.ReadJson<ExplorersPathVisuals>(File, visuals => visuals.Problems(scenarios));
 
     private IEnumerable<string> Problems(ExplorersPathScenarios scenarios)
     {

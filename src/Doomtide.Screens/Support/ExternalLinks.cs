@@ -21,11 +21,14 @@ public sealed record ExternalLinks
     public IReadOnlyDictionary<SocialMedia, string> SocialPages { get; init; } = new Dictionary<SocialMedia, string>();
 
     /// <exception cref="ContentException">The file is missing or wrong.</exception>
-    public static ExternalLinks Read(ContentFolder content)
-    {
-        var links = content.ReadJson<ExternalLinks>(File);
-        return links.DeepLinkPrefix.EndsWith('/')
-            ? links
-            : throw new ContentException(File, $"the deepLinkPrefix \"{links.DeepLinkPrefix}\" does not end in '/'");
-    }
+    public static ExternalLinks Read(ContentFolder content) =>
+        content.ReadJson<ExternalLinks>(
+            File,
+            links =>
+                [
+                    links.DeepLinkPrefix.EndsWith('/')
+                        ? null
+                        : $"the deepLinkPrefix \"{links.DeepLinkPrefix}\" does not end in '/'",
+                ]
+        );
 }
