@@ -40,8 +40,7 @@ public sealed class AiTuning
     /// <exception cref="ContentException">A difficulty's word on a style names a difficulty or style that the file lacks.</exception>
     public static AiTuning Load(ContentFolder content)
     {
-        var layers = content.ReadJson<Layers>(File);
-        layers.RequireKnownPairs();
+        var layers = content.ReadJson<Layers>(File, layers => layers.UnknownPairs());
         return new([
             .. layers.Styles.Keys.SelectMany(style =>
                 layers.Difficulties.Keys.Select(difficulty => layers.Compose(difficulty, style))
@@ -79,14 +78,14 @@ public sealed class AiTuning
         Dictionary<AiDifficulty, Dictionary<AiType, JsonObject>>? Pairs = null
     )
     {
-        public void RequireKnownPairs()
+        public IEnumerable<string?> UnknownPairs()
         {
             foreach (var (difficulty, styles) in Pairs ?? [])
             {
                 if (!Difficulties.ContainsKey(difficulty))
-                    throw new ContentException(File, $"pairs: there is no difficulty {difficulty}");
+                    yield return $"pairs: there is no difficulty {difficulty}";
                 foreach (var style in styles.Keys.Where(style => !Styles.ContainsKey(style)))
-                    throw new ContentException(File, $"pairs: {difficulty} {style}: there is no style {style}");
+                    yield return $"pairs: {difficulty} {style}: there is no style {style}";
             }
         }
 
