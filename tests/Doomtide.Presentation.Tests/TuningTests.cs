@@ -1,4 +1,5 @@
 using Corvane.Engine.Content;
+using Doomtide.Harness;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input.Gamepads;
@@ -43,24 +44,15 @@ public sealed class TuningTests
     [MemberData(nameof(Faults))]
     public void TuningThatTheGameCannotUseIsRefusedWithItsFileAndEntry(string file, string json, string place)
     {
-        var root = Directory.CreateTempSubdirectory();
-        try
+        using var content = new ScratchContent();
+        Func<ContentFolder, object> read = file switch
         {
-            Directory.CreateDirectory(Path.Combine(root.FullName, "tuning"));
-            File.WriteAllText(Path.Combine(root.FullName, file), json);
-            Func<ContentFolder, object> read = file switch
-            {
-                GlobeRotationSettings.File => GlobeRotationSettings.Read,
-                ShortcutSettings.File => ShortcutSettings.Read,
-                _ => GamepadButtonMappings.Read,
-            };
+            GlobeRotationSettings.File => GlobeRotationSettings.Read,
+            ShortcutSettings.File => ShortcutSettings.Read,
+            _ => GamepadButtonMappings.Read,
+        };
 
-            var fault = Assert.Throws<ContentException>(() => read(new ContentFolder(root.FullName)));
-            Assert.StartsWith($"{file}: {place}", fault.Message);
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        var fault = Assert.Throws<ContentException>(() => read(content.Write(file, json)));
+        Assert.StartsWith($"{file}: {place}", fault.Message);
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvane.Engine.Content;
 using Doomtide.Core.Localization;
-using Doomtide.Core.Tests.Support;
+using Doomtide.Harness;
 
 namespace Doomtide.Core.Tests.Localization;
 

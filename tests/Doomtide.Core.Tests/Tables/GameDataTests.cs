@@ -4,8 +4,8 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.StartingData;
 using Doomtide.Core.Tables;
-using Doomtide.Core.Tests.Support;
 using Doomtide.Core.UnitData;
+using Doomtide.Harness;
 
 namespace Doomtide.Core.Tests.Tables;
 

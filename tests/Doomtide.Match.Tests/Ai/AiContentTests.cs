@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Randomness;
+using Doomtide.Harness;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Ai.Tuning;
@@ -13,10 +14,10 @@ public sealed class AiContentTests : IDisposable
         "orbitalStrikerValues": { "bestEnemyAmount": 3 }, "builderValues": { "superWeaponMaxEnemyTileCount": 9 }
         """;
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory();
+    private readonly ScratchContent _content = new();
     private readonly SeededRandom _random = new(1);
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Fact]
     public void ARecordIsTheCommonValuesUnderItsDifficultyItsStyleAndThatPair()
@@ -99,7 +100,7 @@ public sealed class AiContentTests : IDisposable
     [Fact]
     public void DecksThatLackAFactionsStyleAreRefusedByName()
     {
-        var content = Write(
+        var content = _content.Write(
             AiDecksRepository.File,
             """[{ "fraction": "Blue", "deckType": "Aggressive", "cards": [] }]"""
         );
@@ -147,7 +148,7 @@ public sealed class AiContentTests : IDisposable
 
     private AiTuning LoadTuning(string common, string difficulties, string styles, string pairs = "{}") =>
         AiTuning.Load(
-            Write(
+            _content.Write(
                 AiTuning.File,
                 $$"""{ "common": {{common}}, "difficulties": {{difficulties}}, "styles": {{styles}}, "pairs": {{pairs}} }"""
             )
@@ -155,17 +156,9 @@ public sealed class AiContentTests : IDisposable
 
     private FileNamesProvider List(string name, string? text)
     {
-        var list = new FileNamesProvider(new ContentFolder(_folder.FullName), name);
+        var list = new FileNamesProvider(_content.Folder, name);
         if (text is not null)
-            Write(list.File, text);
+            _content.Write(list.File, text);
         return list;
-    }
-
-    private ContentFolder Write(string file, string text)
-    {
-        var content = new ContentFolder(_folder.FullName);
-        new FileInfo(content.PathOf(file)).Directory?.Create();
-        File.WriteAllText(content.PathOf(file), text);
-        return content;
     }
 }

@@ -48,21 +48,10 @@ public sealed class UnitTuningTests
     )]
     public void TuningThatUnitsCannotUseIsRefusedWithItsPlace(string bullets, string scriptables, string place)
     {
-        var root = Directory.CreateTempSubdirectory();
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root.FullName, "tuning"));
-            File.WriteAllText(
-                Path.Combine(root.FullName, UnitTuning.File),
-                $$"""{ "bullets": {{bullets}}, "scriptables": {{scriptables}} }"""
-            );
+        using var content = new ScratchContent();
+        content.Write(UnitTuning.File, $$"""{ "bullets": {{bullets}}, "scriptables": {{scriptables}} }""");
 
-            var fault = Assert.Throws<ContentException>(() => UnitTuning.Read(new ContentFolder(root.FullName)));
-            Assert.StartsWith($"{UnitTuning.File}: {place}", fault.Message);
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        var fault = Assert.Throws<ContentException>(() => UnitTuning.Read(content.Folder));
+        Assert.StartsWith($"{UnitTuning.File}: {place}", fault.Message);
     }
 }

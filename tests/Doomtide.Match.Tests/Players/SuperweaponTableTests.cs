@@ -1,14 +1,15 @@
 using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
+using Doomtide.Harness;
 using Doomtide.Match.Players.Capitals;
 
 namespace Doomtide.Match.Tests.Players;
 
 public sealed class SuperweaponTableTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory();
+    private readonly ScratchContent _content = new();
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Fact]
     public void AFactionsFirstEntryNamesItsSuperweapon()
@@ -48,11 +49,5 @@ public sealed class SuperweaponTableTests : IDisposable
         Assert.StartsWith($"{SuperweaponIds.File}: {complaint}", refusal.Message);
     }
 
-    private SuperweaponIds Load(string text)
-    {
-        var file = new FileInfo(Path.Combine(_folder.FullName, SuperweaponIds.File));
-        file.Directory?.Create();
-        File.WriteAllText(file.FullName, text);
-        return SuperweaponIds.Read(new ContentFolder(_folder.FullName));
-    }
+    private SuperweaponIds Load(string text) => SuperweaponIds.Read(_content.Write(SuperweaponIds.File, text));
 }

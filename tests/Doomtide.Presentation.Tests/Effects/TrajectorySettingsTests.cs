@@ -1,4 +1,5 @@
 using Corvane.Engine.Content;
+using Doomtide.Harness;
 using Doomtide.Presentation.Effects.Trajectories;
 
 namespace Doomtide.Presentation.Tests.Effects;
@@ -10,20 +11,11 @@ public sealed class TrajectorySettingsTests
     [InlineData("""{ "sampleDistance": -1, "groundOffset": 5 }""")]
     public void LinesThatCannotBeSampledAreRefusedWithTheirPlace(string json)
     {
-        var root = Directory.CreateTempSubdirectory();
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root.FullName, "tuning"));
-            File.WriteAllText(Path.Combine(root.FullName, TrajectoryManagerSettings.File), json);
+        using var content = new ScratchContent();
 
-            var fault = Assert.Throws<ContentException>(() =>
-                TrajectoryManagerSettings.Read(new ContentFolder(root.FullName))
-            );
-            Assert.StartsWith($"{TrajectoryManagerSettings.File}: sampleDistance", fault.Message);
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        var fault = Assert.Throws<ContentException>(() =>
+            TrajectoryManagerSettings.Read(content.Write(TrajectoryManagerSettings.File, json))
+        );
+        Assert.StartsWith($"{TrajectoryManagerSettings.File}: sampleDistance", fault.Message);
     }
 }

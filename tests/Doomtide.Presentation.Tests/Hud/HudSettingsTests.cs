@@ -1,4 +1,5 @@
 using Corvane.Engine.Content;
+using Doomtide.Harness;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 
@@ -63,16 +64,7 @@ public sealed class HudSettingsTests
 
     private static T Read<T>(string file, string text, Func<ContentFolder, T> read)
     {
-        var root = Directory.CreateTempSubdirectory();
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root.FullName, "tuning"));
-            File.WriteAllText(Path.Combine(root.FullName, file), text);
-            return read(new ContentFolder(root.FullName));
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        using var content = new ScratchContent();
+        return read(content.Write(file, text));
     }
 }

@@ -1,5 +1,6 @@
 using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
+using Doomtide.Harness;
 using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Units;
 
@@ -14,7 +15,7 @@ public sealed class UnitTuningTests : IDisposable
 
     private const string Bars = """{ "referenceHP": 60, "referenceWidth": 46 }""";
 
-    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory();
+    private readonly ScratchContent _content = new();
 
     [Theory]
     [InlineData(Stealth + """, "lineSize": 0""", Bars, "{}", "stealth.lineSize")]
@@ -49,7 +50,7 @@ public sealed class UnitTuningTests : IDisposable
             """;
 
         var fault = Assert.Throws<ContentException>(() =>
-            UnitVisualsSettings.Read(Folder(UnitVisualsSettings.File, json), new FewCards())
+            UnitVisualsSettings.Read(_content.Write(UnitVisualsSettings.File, json), new FewCards())
         );
         Assert.StartsWith($"{UnitVisualsSettings.File}: {place}", fault.Message);
     }
@@ -65,19 +66,12 @@ public sealed class UnitTuningTests : IDisposable
     public void DefenseEffectsMustNameKnownEffectsForEveryDefenseAndNothingElse(string json, string place)
     {
         var fault = Assert.Throws<ContentException>(() =>
-            DefenseEffectsTable.Read(Folder(DefenseEffectsTable.File, json), new FewCards())
+            DefenseEffectsTable.Read(_content.Write(DefenseEffectsTable.File, json), new FewCards())
         );
         Assert.StartsWith($"{DefenseEffectsTable.File}: {place}", fault.Message);
     }
 
-    public void Dispose() => _root.Delete(recursive: true);
-
-    private ContentFolder Folder(string file, string json)
-    {
-        Directory.CreateDirectory(Path.Combine(_root.FullName, "tuning"));
-        File.WriteAllText(Path.Combine(_root.FullName, file), json);
-        return new ContentFolder(_root.FullName);
-    }
+    public void Dispose() => _content.Dispose();
 
     private sealed class FewCards : CardDataProvider
     {

@@ -14,9 +14,9 @@ public sealed class ExplorersPathStoriesTests : IDisposable
 {
     private static readonly ExplorersPathScenarios Missions = new(ContentFolder.Locate());
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory();
+    private readonly ScratchContent _content = new();
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [Fact]
     public void EachMissionTellsTheStoryItIsGivenPageByPage()
@@ -113,14 +113,12 @@ public sealed class ExplorersPathStoriesTests : IDisposable
     /// <summary>A title for each of the seven places in a chain.</summary>
     private static List<string> Titles() => [.. Enumerable.Range(1, 7).Select(mission => $"title.{mission}")];
 
-    private ExplorersPathVisuals Load(Dictionary<string, List<List<string>>> stories, List<string>? titles = null)
-    {
-        var file = new FileInfo(Path.Combine(_folder.FullName, ExplorersPathVisuals.File));
-        file.Directory?.Create();
-        File.WriteAllText(
-            file.FullName,
-            JsonSerializer.Serialize(new { levelNarratives = stories, levelTitles = titles ?? Titles() })
+    private ExplorersPathVisuals Load(Dictionary<string, List<List<string>>> stories, List<string>? titles = null) =>
+        ExplorersPathVisuals.Read(
+            _content.Write(
+                ExplorersPathVisuals.File,
+                JsonSerializer.Serialize(new { levelNarratives = stories, levelTitles = titles ?? Titles() })
+            ),
+            Missions
         );
-        return ExplorersPathVisuals.Read(new ContentFolder(_folder.FullName), Missions);
-    }
 }
