@@ -1,4 +1,3 @@
-using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
 using Doomtide.Screens.Collection.Decks;
@@ -14,9 +13,7 @@ public sealed class CollectionInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<Detail3DModelViewer>().PerConsumer();
-        bind.Service(
-            (ContentFolder content) => new StatBars(content.ReadJson<Dictionary<string, float>>(StatBars.File))
-        );
+        bind.Service(StatBars.Read);
         bind.Service<CardDetailStatsManager>().PerConsumer();
         bind.Screen<CardsDetailUIState>(UIStateID.CardsDetail);
 

@@ -34,6 +34,25 @@ internal sealed class LintRun(ContentFolder content) : IDisposable
 
     public void Dispose() => _host?.Dispose();
 
+    /// <summary>What the content says against each read, one problem at most for each, so that none hides another.</summary>
+    public static IEnumerable<string> Refusals(params IEnumerable<Action> reads)
+    {
+        foreach (var read in reads)
+        {
+            string? refusal = null;
+            try
+            {
+                read();
+            }
+            catch (ContentException problem)
+            {
+                refusal = problem.Message;
+            }
+            if (refusal is not null)
+                yield return refusal;
+        }
+    }
+
     private HeadlessHost Start()
     {
         var host = _host = new HeadlessHost(DoomtideGame.Create(), content: content);

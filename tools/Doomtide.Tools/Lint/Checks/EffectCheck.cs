@@ -1,4 +1,3 @@
-using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Dressing;
@@ -17,9 +16,11 @@ internal sealed class EffectCheck : IContentCheck
             yield return $"{nameof(VFXRecipes)}: {type} has no recipe";
 
         var cards = run.Resolve<ICardDataProvider>();
-        foreach (var problem in Read(() => DefenseEffectsTable.Read(run.Content, cards)))
-            yield return problem;
-        foreach (var problem in Read(() => UnitVisualsSettings.Read(run.Content, cards)))
+        var reads = LintRun.Refusals(
+            () => DefenseEffectsTable.Read(run.Content, cards),
+            () => UnitVisualsSettings.Read(run.Content, cards)
+        );
+        foreach (var problem in reads)
             yield return problem;
 
         foreach (var card in cards.Cards)
@@ -29,18 +30,5 @@ internal sealed class EffectCheck : IContentCheck
             if (card.Type == CardType.OrbitalStrike && !EffectsDresser.Strikes.ContainsKey(card.ID))
                 yield return $"{nameof(EffectsDresser)}: {card.ID} has no strike";
         }
-    }
-
-    private static IEnumerable<string> Read(Action read)
-    {
-        try
-        {
-            read();
-        }
-        catch (ContentException problem)
-        {
-            return [problem.Message];
-        }
-        return [];
     }
 }
