@@ -1,7 +1,17 @@
+using System.Net;
+using System.Net.Sockets;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Relay.Client;
+using Corvane.Relay.Transport;
+using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Relay;
 using Doomtide.Match.Network.Relay;
 using Doomtide.Screens.MainMenu;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Doomtide.Screens.Tests.Friends;
 
@@ -26,5 +36,43 @@ public sealed class FriendsWithoutRelayTests
         game.Ui.Click("host");
         game.RunUntil(() => game.Ui.Shows("ui.multiplayer.relayunset"), timeoutSeconds: 10);
         Assert.False(game.Ui.Shows("ui.multiplayer.norelay"));
+    }
+
+    /// <summary>A relay that takes the call and never answers keeps the search waiting until its time is up.</summary>
+    [Theory]
+    [InlineData(false, "ui.multiplayer.relayunset")]
+    [InlineData(true, "ui.multiplayer.norelay")]
+    public void ASearchThatTimesOutSaysHowToGetARelayUnlessOneIsSet(bool isSet, string expected)
+    {
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var address = new RelayAddress(IPAddress.Loopback.ToString(), ((IPEndPoint)silent.LocalEndpoint).Port);
+            var relay = new RelayClient(new FakeTimeProvider());
+            var bindings = new Installer(bind =>
+            {
+                bind.Instance(new RelaySettings(isSet ? [address] : []));
+                bind.Instance(relay);
+            });
+            using var game = TestGame.Launch(
+                new TestGameOptions { Alter = plain => plain.With(SceneNames.Menus, bindings) }
+            );
+            // A call that is already under way is the one that the search waits for.
+            game.Host.Do(() => relay.Connect([address], "0", "early"));
+            List<string> shown = [];
+            using var errors = game.Menus.Signals.Subscribe<OnUnableToJoinOrCreate>(error =>
+                shown.Add(error.ErrorInfo)
+            );
+
+            game.Host.Do(game.Resolve<RelayMatchmaker>().Connect);
+            game.RunFor(game.Resolve<MatchmakerSettings>().ConnectionTimeout + 1);
+
+            Assert.Equal([expected], shown);
+        }
+        finally
+        {
+            silent.Stop();
+        }
     }
 }

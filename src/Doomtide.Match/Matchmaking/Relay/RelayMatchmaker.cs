@@ -46,15 +46,14 @@ public sealed class RelayMatchmaker(
 
     private RoomSettings OpenRoom => new((byte)properties.MaxPlayers);
 
+    // A player who never gave an address needs to hear how to get one, not to check it.
+    private string ConnectionError => relays.Addresses.Count == 0 ? UnsetRelayError : NoRelayError;
+
     public void Initialize()
     {
         ConnectionHandler.Connected += OnConnectionMade;
-        // A player who never gave an address needs to hear how to get one, not to check it.
         ConnectionHandler.FailedToConnect += cause =>
-            Fail(
-                relays.Addresses.Count == 0 ? UnsetRelayError : NoRelayError,
-                $"Failed to connect: {(DisconnectCause)cause}"
-            );
+            Fail(ConnectionError, $"Failed to connect: {(DisconnectCause)cause}");
         ConnectionHandler.Disconnected += OnConnectionLost;
         events.OnRelayJoinRandomFailed += (_, _) => CreateRoom(() => relay.JoinRandomRoom(orCreate: OpenRoom));
         events.OnRelayJoinRoomFailed += (code, text) =>
@@ -105,7 +104,7 @@ public sealed class RelayMatchmaker(
             return;
         }
 
-        After(Settings.ConnectionTimeout, () => Fail(NoRelayError, $"Failed to connect: {DisconnectCause.Timeout}"));
+        After(Settings.ConnectionTimeout, () => Fail(ConnectionError, $"Failed to connect: {DisconnectCause.Timeout}"));
         ConnectionHandler.Connect(Username);
     }
 
