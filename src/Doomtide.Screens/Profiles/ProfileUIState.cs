@@ -135,7 +135,7 @@ public sealed class ProfileUIState(
     private Widget Line(string icon, Phrase name, string statistic) =>
         Row(
                 Icon(icon, 26, Palette.Ice),
-                Muted(name).FontSize(22).Wrapping(false).Growing(),
+                Muted(name).FontSize(22).Wrapping(false).WrappingWhenShort().Growing(),
                 Total(statistic).FontSize(25)
             )
             .Spaced(12)

@@ -94,6 +94,31 @@ public sealed class LayoutTests
         Assert.Equal(1, text.Fit);
     }
 
+    /// <summary>A name that only shrinks on a roomy window keeps its line, and breaks where one line would be cut.</summary>
+    [Theory]
+    [InlineData(1920, 1080, true, 1)]
+    [InlineData(800, 600, true, 2)]
+    [InlineData(800, 600, false, 1)]
+    public void ATextThatWrapsWhenShortBreaksOnlyWhereOneLineLacksRoom(
+        int width,
+        int height,
+        bool wrapsWhenShort,
+        int lines
+    )
+    {
+        var name = Muted(Plain("Zerstörte Hauptstädte")).FontSize(22).Wrapping(false);
+        name.WrapsWhenShort = wrapsWhenShort;
+        using var stage = new UiStage(Row(name.Growing(), Figure(Plain("46"))).Wide(220).Tall(58).At(Anchor.TopLeft));
+        stage.Ui.SmallestTextPixels = 9;
+        stage.Host.Game.Viewport.Resize(width, height);
+        stage.Host.Step();
+
+        var line = name.Style.Size * name.Style.LineHeight * name.Fit;
+        Assert.Equal(lines, (int)MathF.Round(name.TextBounds.Height / line));
+        Assert.Equal(!wrapsWhenShort, name.IsCut);
+        Assert.True(width < 1920 || name.Fit < 1, "the roomy window should shrink the name a little");
+    }
+
     [Fact]
     public void ArabicLettersJoin()
     {

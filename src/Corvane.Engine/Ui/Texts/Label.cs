@@ -58,6 +58,16 @@ public sealed class Label : Widget
         set => SetShape(ref field, value);
     }
 
+    /// <summary>
+    /// Whether a text that does not wrap breaks into lines after all where one line lacks room even at its smallest, as
+    /// on a small window.
+    /// </summary>
+    public bool WrapsWhenShort
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
+
     /// <summary>Where the text sits in the label's box.</summary>
     public Anchor TextAnchor
     {
@@ -90,7 +100,7 @@ public sealed class Label : Widget
             if (Canvas is null || Text.Length == 0)
                 return SKRect.Create(area.Left, area.Top, 0, 0);
             var room = new Vector2(area.Width, area.Height);
-            var size = Vector2.Min(Shaped().Break(Wraps ? room.X / _fit : float.PositiveInfinity) * _fit, room);
+            var size = Vector2.Min(Shaped().Break(WrapsIn(room) ? room.X / _fit : float.PositiveInfinity) * _fit, room);
             var (x, y) = (TextAnchor.X.Fraction(), TextAnchor.Y.Fraction());
             return SKRect.Create(area.Left + (room.X - size.X) * x, area.Top + (room.Y - size.Y) * y, size.X, size.Y);
         }
@@ -115,7 +125,8 @@ public sealed class Label : Widget
         get
         {
             var area = Padding.Shrink(Room);
-            return Canvas is not null && Text.Length > 0 && !Fits(new Vector2(area.Width, area.Height) / SmallestFit);
+            var box = new Vector2(area.Width, area.Height);
+            return Canvas is not null && Text.Length > 0 && !Fits(box / SmallestFit, WrapsIn(box));
         }
     }
 
@@ -134,6 +145,8 @@ public sealed class Label : Widget
     public Label FontSize(float size) => this.With(label => label.Style = Style with { Size = size });
 
     public Label Wrapping(bool wraps = true) => this.With(label => label.Wraps = wraps);
+
+    public Label WrappingWhenShort() => this.With(label => label.WrapsWhenShort = true);
 
     public Label Aligned(Anchor anchor) => this.With(label => label.TextAnchor = anchor);
 
@@ -165,7 +178,8 @@ public sealed class Label : Widget
         if (Canvas is null)
             return Vector2.Zero;
         var grown = GrownFit;
-        return Vector2.Min(Shaped().Break(Wraps ? available.X / grown : float.PositiveInfinity) * grown, available);
+        var wraps = WrapsIn(available);
+        return Vector2.Min(Shaped().Break(wraps ? available.X / grown : float.PositiveInfinity) * grown, available);
     }
 
     /// <summary>The fraction of its size at which the text is set where it has room: above 1 where the style is below the floor.</summary>
@@ -177,7 +191,9 @@ public sealed class Label : Widget
     private float Floor => Style.Size > 0 ? Canvas?.Ui.SmallestTextSize ?? 0 : 0;
 
     protected override int? PaintState =>
-        GlyphAlpha is null ? HashCode.Combine(_markup, Style, Color, Wraps, TextAnchor, MinFit, Padding, Floor) : null;
+        GlyphAlpha is null
+            ? HashCode.Combine(_markup, Style, Color, (Wraps, WrapsWhenShort), TextAnchor, MinFit, Padding, Floor)
+            : null;
 
     protected override void OnPaint(Painter painter)
     {
@@ -206,15 +222,19 @@ public sealed class Label : Widget
 
     private float FitIn(Vector2 box)
     {
-        var (fit, smallest) = (GrownFit, SmallestFit);
-        while (!Fits(box / fit) && fit > smallest)
+        var (fit, smallest, wraps) = (GrownFit, SmallestFit, WrapsIn(box));
+        while (!Fits(box / fit, wraps) && fit > smallest)
             fit = Math.Max(smallest, fit * ShrinkStep);
         return fit;
     }
 
-    private bool Fits(Vector2 box)
+    /// <summary>Whether the text is broken into lines in a box of this size.</summary>
+    private bool WrapsIn(Vector2 box) =>
+        Wraps || WrapsWhenShort && Canvas is not null && !Fits(box / SmallestFit, wraps: false);
+
+    private bool Fits(Vector2 box, bool wraps)
     {
-        var excess = Shaped().Break(Wraps ? box.X : float.PositiveInfinity) - box;
+        var excess = Shaped().Break(wraps ? box.X : float.PositiveInfinity) - box;
         return excess is { X: <= TextBlock.Tolerance, Y: <= TextBlock.Tolerance } && !_block.SplitsWord;
     }
 
