@@ -26,6 +26,8 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         AiDifficulty.Hard,
         AiDifficulty.None,
     ];
+    private const int NameLines = 2;
+
     private static readonly AiType[] DeckTypes = [AiType.Aggressive, AiType.Conquering, AiType.Defensive, AiType.None];
 
     private readonly ChoiceGroup _faction;
@@ -110,7 +112,12 @@ public sealed class PlayVsAiUiState : InteractiveUIState
                 commander?.Color ?? Palette.MutedText,
                 Column(
                         commander?.Portrait(200) ?? Commander.Unknown(Icon("shuffle", 90, Palette.MutedText), 200),
-                        Heading(commander?.FactionName ?? AiTexts.Random).FontSize(21)
+                        // A small window keeps two lines for every name, so that one too long for a line breaks and all stay level.
+                        Heading(commander?.FactionName ?? AiTexts.Random)
+                            .FontSize(21)
+                            .WrappingWhenShort()
+                            .Centered()
+                            .AtLeastTexts(height: NameLines * Typography.Heading.LineHeight)
                     )
                     .Spaced(20)
                     .Centered()
