@@ -13,7 +13,10 @@ internal sealed class CardUnlockUi : Button
     /// How many times the interface's smallest text size a card of the tree is wide at the least, which leaves room for
     /// a long name in one word.
     /// </summary>
-    private const float WidthPerSmallestText = 10;
+    private const float WidthPerSmallestText = 11;
+
+    /// <summary>The lines that a small window keeps for the goal, at the smallest text size.</summary>
+    private const int GoalLines = 2;
 
     /// <summary>The width of a card of the tree: its usual one, or on a small window as wide as its name needs.</summary>
     public static float CardWidthAt(float smallestTextSize) =>
@@ -58,10 +61,16 @@ internal sealed class CardUnlockUi : Button
             ),
         };
         face.Alpha = state == UnlockNodeState.Closed ? 0.4f : 1;
-        this.Sized(320, 384)
+        // On a small window the face and the goal take more room than usual, and the card grows to hold them.
+        this.Wide(320)
+            .AtLeast(height: 384)
             .Themed(Shapes.Chamfer(20), style, isClaimable ? Palette.AccentTop : color)
             .Add(
-                Column(face, text.FontSize(22).Centered().Growing(), Stack(status).Tall(52))
+                Column(
+                        face,
+                        text.FontSize(22).Centered().Growing().AtLeastTexts(height: GoalLines * text.Style.LineHeight),
+                        Stack(status).Tall(52)
+                    )
                     .Spaced(6)
                     .Padded(22, 26, 22, 18)
             );
