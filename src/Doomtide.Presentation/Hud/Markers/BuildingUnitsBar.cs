@@ -15,8 +15,17 @@ namespace Doomtide.Presentation.Hud.Markers;
 public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem cameras, ColourManager colours)
     : GlobeMarker(canvas, cameras)
 {
+    /// <summary>The width of two digits, in smallest text sizes, which a small window keeps for the seconds.</summary>
+    private const float SecondsWidthInTexts = 1.3f;
+
+    private static float LineInTexts => Typography.Figure.LineHeight;
+
     private readonly SegmentBar _fill = new();
-    private readonly Label _seconds = Figure().FontSize(17).Centered().Wide(22);
+    private readonly Label _seconds = Figure()
+        .FontSize(17)
+        .Centered()
+        .Wide(22)
+        .AtLeastTexts(SecondsWidthInTexts, LineInTexts);
 
     public void UpdateProgress(ClientTile tile)
     {
@@ -30,6 +39,7 @@ public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem camera
             .Spaced(2)
             .Padded(9, 0, 5, 0)
             .Tall(23)
+            .AtLeastTexts(height: LineInTexts)
             .Surfaced(Shapes.Slant(6), SurfaceStyle.Well with { Line = Palette.Line })
             .With(bar => bar.Offset = new(0, 27));
 }
