@@ -64,13 +64,74 @@ public sealed class PhaseBarTests
             Near
         );
 
-        // The first name is kept inside the bar, and the second steps clear of it by the first's whole width.
+        // The first name is kept inside the bar, and the second steps clear of it.
         Override(game, match, coldWar: 10, nuclearWar: 10, doomtide: 100);
         var (first, second) = (Bounds(game, "phase label 0"), Bounds(game, "phase label 1"));
         Assert.Equal(Bounds(game, "phase bar").Left, first.Left, 0.5f);
-        Assert.Equal(first.Width, second.MidX - first.MidX, 0.5f);
+        Assert.InRange(second.Left - first.Right, 1, 20);
         Assert.Equal(1 / 12f, Along("phase border 0"), 0.002f);
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Each name is an icon and a word, and none may run under another's, however the phases are shared.</summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("de", 1920, 1080)]
+    public void NoNameOfAPhaseRunsUnderAnother(string language, int width, int height)
+    {
+        using var game = TestGame.Launch();
+        game.Resolve<Viewport>().Resize(width, height);
+        game.Resolve<ILocalizationProvider>().SetLanguage(language);
+        var match = game.StartMatch();
+        game.Step(2);
+
+        var crossings = new List<string>();
+        void Look(string times)
+        {
+            var bar = Bounds(game, "phase bar");
+            var names = Enumerable.Range(0, 3).Select(i => Bounds(game, $"phase label {i}")).ToArray();
+            for (var i = 0; i < names.Length; i++)
+            {
+                if (names[i].Left < bar.Left - 0.5f || names[i].Right > bar.Right + 0.5f)
+                    crossings.Add($"{times}: name {i} at {names[i]} leaves the bar at {bar}");
+                if (i > 0 && names[i].Left < names[i - 1].Right)
+                    crossings.Add($"{times}: name {i} at {names[i]} runs under name {i - 1} at {names[i - 1]}");
+            }
+        }
+
+        Look("the match's own times");
+        foreach (
+            var (coldWar, nuclearWar, doomtide) in new[] { (10, 10, 100), (100, 10, 10), (40, 5, 40), (5, 200, 5) }
+        )
+        {
+            Override(game, match, coldWar, nuclearWar, doomtide);
+            Look($"{coldWar}, {nuclearWar} and {doomtide} s");
+        }
+
+        Assert.True(crossings.Count == 0, string.Join("\n", crossings));
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>The smallest text size changes with the window, and the names with it.</summary>
+    [Fact]
+    public void TheNamesOfThePhasesStepAsideAgainOnAResizedWindow()
+    {
+        using var game = TestGame.Launch();
+        game.Resolve<ILocalizationProvider>().SetLanguage("de");
+        var match = game.StartMatch();
+        Override(game, match, coldWar: 10, nuclearWar: 10, doomtide: 100);
+
+        game.Resolve<Viewport>().Resize(800, 600);
+        game.Step(2);
+
+        Assert.True(
+            Bounds(game, "phase label 1").Left >= Bounds(game, "phase label 0").Right,
+            $"{Bounds(game, "phase label 1")} runs under {Bounds(game, "phase label 0")}"
+        );
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class MatchPhaseMarkerUi(
     HudSettings settings
 ) : Widget, IInitializable
 {
+    /// <summary>The least room between two phases' names.</summary>
+    private const float LabelGap = 14;
+
     private readonly IConfigDataProvider _originalConfigProvider = config;
     private readonly float _barWidth = settings.PhaseBar.Width;
     private readonly float _spacer = settings.PhaseBar.Spacer;
@@ -42,6 +45,7 @@ public sealed class MatchPhaseMarkerUi(
         .Sized(9, 22)
         .Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
     private readonly Label _clock = Figure().FontSize(36).Centered().Wide(100).Named("phase clock");
+    private float _laidOutFor = float.NaN;
 
     /// <summary>Where the borders' phase lengths come from: the match's configuration, or a scenario's for a while.</summary>
     public IConfigDataProvider ConfigProvider { get; set; } = config;
@@ -70,6 +74,13 @@ public sealed class MatchPhaseMarkerUi(
 
     protected override void OnUpdate(IClock clock)
     {
+        // A resized window changes the smallest text size, and with it how wide the names are.
+        if (!float.IsNaN(_laidOutFor) && Canvas is { } canvas && canvas.Ui.SmallestTextSize != _laidOutFor)
+        {
+            canvas.LayOut();
+            UpdatePhaseMarkers();
+        }
+
         var phase = match.CurrentMatchState;
         if (phase == MatchState.GameConcluded)
             return;
@@ -117,10 +128,12 @@ public sealed class MatchPhaseMarkerUi(
 
     /// <summary>
     /// Marks the borders between phases, and names each phase over the middle of its span, from the configuration in
-    /// force: as the match is about to start, and whenever a scenario replaces it.
+    /// force: as the match is about to start, and whenever a scenario replaces it. A name that would run into another
+    /// steps aside.
     /// </summary>
     public void UpdatePhaseMarkers()
     {
+        _laidOutFor = Canvas?.Ui.SmallestTextSize ?? 0;
         var game = ConfigProvider.GameConfig;
         (float coldWar, float nuclearWar, float doomtide) = (game.ColdWarTime, game.NuclearWarTime, game.DoomtideTime);
         var total = Math.Max(1, coldWar + nuclearWar + doomtide);
@@ -133,6 +146,7 @@ public sealed class MatchPhaseMarkerUi(
         SetPosition(_labels[2], second + (1 - second) / 2, clamp: true);
         FixOverlap(_labels[0], _labels[1], 1);
         FixOverlap(_labels[2], _labels[1], -1);
+        MakeRoomForTheMiddle();
     }
 
     /// <summary>Centres a widget at a fraction of the bar; clamped, it stays wholly within the bar.</summary>
@@ -145,14 +159,39 @@ public sealed class MatchPhaseMarkerUi(
         widget.Offset = new(centre - half, 0);
     }
 
-    /// <summary>Moves a label whose centre lies within half an obstacle's width of it to a whole width away.</summary>
+    /// <summary>Moves a label that runs into an obstacle far enough the given way to leave a gap between them.</summary>
     private static void FixOverlap(Widget obstacle, Widget target, int direction)
     {
-        var width = WidthOf(obstacle);
+        var clearance = Clearance(obstacle, target);
         var distance = MathF.Abs(CentreOf(target) - CentreOf(obstacle));
-        if (distance < width / 2)
-            target.Offset = new(target.Offset.X + (width - distance) * direction, 0);
+        if (distance < clearance)
+            target.Offset = new(target.Offset.X + (clearance - distance) * direction, 0);
     }
+
+    /// <summary>
+    /// Where the middle name has no room between the other two, they step aside for it: each name follows its left
+    /// neighbour at a gap, and then, as far as the bar's right end needs, its right one.
+    /// </summary>
+    private void MakeRoomForTheMiddle()
+    {
+        for (var i = 1; i < _labels.Length; i++)
+            MoveCentre(
+                _labels[i],
+                Math.Max(CentreOf(_labels[i]), CentreOf(_labels[i - 1]) + Clearance(_labels[i - 1], _labels[i]))
+            );
+        MoveCentre(_labels[^1], Math.Min(CentreOf(_labels[^1]), _barWidth - WidthOf(_labels[^1]) / 2));
+        for (var i = _labels.Length - 2; i >= 0; i--)
+            MoveCentre(
+                _labels[i],
+                Math.Min(CentreOf(_labels[i]), CentreOf(_labels[i + 1]) - Clearance(_labels[i], _labels[i + 1]))
+            );
+        MoveCentre(_labels[0], Math.Max(CentreOf(_labels[0]), WidthOf(_labels[0]) / 2));
+    }
+
+    /// <summary>How far apart two labels' centres must be for a gap to lie between them.</summary>
+    private static float Clearance(Widget a, Widget b) => (WidthOf(a) + WidthOf(b)) / 2 + LabelGap;
+
+    private static void MoveCentre(Widget widget, float centre) => widget.Offset = new(centre - WidthOf(widget) / 2, 0);
 
     private static float CentreOf(Widget widget) => widget.Offset.X + WidthOf(widget) / 2;
 
