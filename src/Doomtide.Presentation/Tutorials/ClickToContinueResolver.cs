@@ -39,7 +39,11 @@ public sealed class ClickToContinueResolver : Widget
     )
     {
         (_input, _screens, _hud, _pad, Alpha) = (input, screens, hud, pad, 0);
-        var text = Caption(default).FontSize(19).Colored(Palette.OnAccent).With(new AnyContinueText(gamepad));
+        var text = Caption(default)
+            .FontSize(19)
+            .Colored(Palette.OnAccent)
+            .Wrapping()
+            .With(new AnyContinueText(gamepad));
         Add(
             Row(text, Icon("chevron-right", 24, Palette.OnAccent))
                 .Spaced(6)
