@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Engine.Content;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Logging;
 
 namespace Doomtide.Core.Localization;
@@ -35,10 +36,16 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
 
     public string GetText(string? key, params ReadOnlySpan<object?> arguments)
     {
+        var text = SoftHyphens.Remove(GetBreakableText(key));
+        return arguments.IsEmpty || !HasText(key ?? "") ? text : string.Format(Culture, text, arguments);
+    }
+
+    public string GetBreakableText(string? key)
+    {
         if (string.IsNullOrWhiteSpace(key))
             return "";
         if (_texts.TryGetValue((CurrentLanguage, key), out var text) && text.Length > 0)
-            return arguments.IsEmpty ? text : string.Format(Culture, text, arguments);
+            return text;
         if (InitializingTask.IsFaulted)
             return "";
 

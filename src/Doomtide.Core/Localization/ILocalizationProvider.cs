@@ -12,8 +12,13 @@ public interface ILocalizationProvider
     /// <summary>The culture of the current language, by which numbers and dates are written.</summary>
     CultureInfo Culture { get; }
 
-    /// <summary>The key's text, formatted with the arguments if there are any. A missing text shows as a marker.</summary>
+    /// <summary>
+    /// The key's text as it reads, formatted with the arguments if there are any. A missing text shows as a marker.
+    /// </summary>
     string GetText(string? key, params ReadOnlySpan<object?> arguments);
+
+    /// <summary>The key's text as a label sets it, with the soft hyphens where its long words may break.</summary>
+    string GetBreakableText(string key);
 
     /// <summary>Whether the key has a text in the current language.</summary>
     bool HasText(string key);

@@ -14,5 +14,5 @@ public sealed class Loc(ILocalizationProvider provider) : ITextSource
 
     public CultureInfo Culture => provider.Culture;
 
-    public string GetText(string key) => provider.GetText(key);
+    public string GetText(string key) => provider.GetBreakableText(key);
 }

@@ -31,6 +31,22 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal((1, "Erste", "<?b?>"), (changes, texts.GetText("a"), texts.GetText("b")));
     }
 
+    /// <summary>Only a label makes anything of the places where a word may break; whoever else reads a text never sees them.</summary>
+    [Fact]
+    public void SoftHyphensReachTheLabelsAlone()
+    {
+        var texts = Load(
+            "",
+            "name,,,Missile Battery,Raketen\u00ADbatterie,\ncount,,,{0} left,{0} Raketen\u00ADbatterien,\n"
+        );
+        texts.SetLanguage("de");
+
+        Assert.Equal(
+            ("Raketenbatterie", "2 Raketenbatterien", "Raketen\u00ADbatterie"),
+            (texts.GetText("name"), texts.GetText("count", 2), new Loc(texts).GetText("name"))
+        );
+    }
+
     [Fact]
     public void NumbersInTextsAreWrittenAsTheLanguageWritesThemNotAsTheSystemDoes()
     {

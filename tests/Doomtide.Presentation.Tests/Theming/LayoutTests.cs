@@ -147,7 +147,7 @@ public sealed class LayoutTests
     }
 
     /// <summary>The pixels that a label inks, from its own top left.</summary>
-    private static HashSet<(int X, int Y)> Ink(UiStage stage, Widget label)
+    internal static HashSet<(int X, int Y)> Ink(UiStage stage, Widget label)
     {
         using var bitmap = new SKBitmap(1920, 1080);
         using var canvas = new SKCanvas(bitmap);

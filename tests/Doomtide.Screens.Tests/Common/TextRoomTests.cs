@@ -5,6 +5,9 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Screens.Collection.Details;
 using SkiaSharp;
 
@@ -80,6 +83,7 @@ public sealed class TextRoomTests
 
     [Theory]
     [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
     [InlineData("de", 1280, 720)]
     [InlineData("de", 1920, 1080)]
     public void EveryTextOfTheBattleFits(string language, int width, int height)
@@ -94,6 +98,63 @@ public sealed class TextRoomTests
             cramped.AddRange(CrampedTexts(game));
         }
 
+        Assert.True(cramped.Count == 0, string.Join("\n", cramped));
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// The cards with the longest names, in the hand of the smallest window: each name reads whole, broken if at all
+    /// at a space or a hyphen.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("de", 1920, 1080)]
+    public void TheLongestNamesReadWholeInTheHand(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var texts = game.Resolve<ILocalizationProvider>();
+        var longest = game.Resolve<ICardDataProvider>()
+            .Cards.OrderByDescending(card => texts.GetText(card.LocKey_Name).Length)
+            .Take(4)
+            .ToList();
+        var match = game.StartMatch(uranium: 40);
+        match.Player.Deal([.. longest.Select(card => card.ID)]);
+        game.RunFor(1);
+
+        var names = game.Resolve<UiSystem>()
+            .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+            .OfType<HandSystemUI>()
+            .Single()
+            .Subtree()
+            .OfType<Label>()
+            .Where(label => label.IsShown && longest.Any(card => texts.GetText(card.LocKey_Name) == label.Text))
+            .ToList();
+        Assert.Equal(4, names.Select(name => name.Text).Distinct().Count());
+        var broken = names.Where(name => name.IsCut || !ReadsWhole(name.Text, name.ShownLines));
+        Assert.Empty(broken.Select(name => $"{name.Text} as {string.Join(" / ", name.ShownLines)}"));
+    }
+
+    /// <summary>The lessons' own texts, and the hand that each deals, on the smallest window.</summary>
+    [Theory]
+    [InlineData("de", 1, true)]
+    [InlineData("en", 1, true)]
+    [InlineData("de", 2, false)]
+    [InlineData("de", 3, false)]
+    public void EveryTextOfTheLessonsFitsTheSmallestWindow(string language, int lesson, bool byPad)
+    {
+        using var game = Launch(language, 800, 600);
+        var pad = byPad ? new PadDriver(game.Host) : null;
+        game.Host.Do(() => game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);
+        game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        game.AwaitMatch(isOpponentIdle: false);
+        var pupil = new Pupil(game.Host, pad);
+
+        pupil.PlayUntil(ContinueType.ClickAnywhere);
+        game.RunFor(3);
+
+        var cramped = CrampedTexts(game).ToList();
         Assert.True(cramped.Count == 0, string.Join("\n", cramped));
         Assert.Empty(game.Errors);
     }
@@ -155,6 +216,31 @@ public sealed class TextRoomTests
             where label.IsCut || !IsInside(box, window) && !IsClipped(label)
             select $"\"{label.Text}\" {(label.IsCut ? "lacks room" : $"lies outside the window at {box}")}";
     }
+
+    /// <summary>Whether the lines give the whole text, each broken at a space, after a hyphen, or at a soft hyphen.</summary>
+    private static bool ReadsWhole(string text, IReadOnlyList<string> lines)
+    {
+        var rest = Capitals(text);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (line, isLast) = (Capitals(lines[i]), i == lines.Count - 1);
+            if (rest.StartsWith(line, StringComparison.Ordinal))
+                rest = rest[line.Length..];
+            else if (!isLast && line.EndsWith('-') && rest.StartsWith(line[..^1], StringComparison.Ordinal))
+                rest = rest[(line.Length - 1)..];
+            else
+                return false;
+
+            if (!isLast && rest.StartsWith(' '))
+                rest = rest[1..];
+            else if (!isLast && !line.EndsWith('-'))
+                return false;
+        }
+
+        return rest.Length == 0;
+    }
+
+    private static string Capitals(string text) => text.ToUpperInvariant().Replace("ß", "SS");
 
     private static bool IsInside(SKRect box, SKRect window) =>
         box.Left >= window.Left - 1

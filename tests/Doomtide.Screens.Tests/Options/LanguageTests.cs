@@ -31,6 +31,8 @@ public sealed class LanguageTests
 
         public string GetText(string? key, params ReadOnlySpan<object?> arguments) => key ?? "";
 
+        public string GetBreakableText(string key) => key;
+
         public bool HasText(string key) => true;
 
         public IReadOnlyList<LocalizationName> GetAllSupportedLanguages() =>

@@ -63,6 +63,8 @@ public class TextField : Selectable
         get => _text;
         set
         {
+            // A soft hyphen would take a place in the text that no glyph shows, and so lead the caret astray.
+            value = SoftHyphens.Remove(value);
             Show(value, value.Length);
             _isPreset = value.Length > 0;
         }
@@ -146,7 +148,9 @@ public class TextField : Selectable
         var (previous, (start, end)) = (_text, Marked);
         var accepted = string.Concat(
             entered
-                .Where(character => !char.IsControl(character) && !char.IsSurrogate(character))
+                .Where(character =>
+                    !char.IsControl(character) && !char.IsSurrogate(character) && character != SoftHyphens.Character
+                )
                 .Select(character => Filter is null ? character : Filter(character))
                 .OfType<char>()
                 .Take(MaxLength - _text.Length + end - start)

@@ -36,10 +36,13 @@ public sealed class Label : Widget
         }
     }
 
-    /// <summary>The text as read, without markup. Setting it shows a literal.</summary>
+    /// <summary>The text as read, without markup or soft hyphens. Setting it shows a literal.</summary>
     public string Text
     {
-        get => string.Concat(_characters.Select(character => character.Rune));
+        get =>
+            string.Concat(
+                _characters.Where(character => character.Rune.Value != SoftHyphens.Character).Select(c => c.Rune)
+            );
         set => Phrase = Phrase.Literal(value);
     }
 
@@ -116,6 +119,21 @@ public sealed class Label : Widget
         {
             var area = Padding.Shrink(Room);
             return Canvas is null || Text.Length == 0 ? 1 : FitIn(new(area.Width, area.Height));
+        }
+    }
+
+    /// <summary>The lines as they are drawn: with a hyphen where a word breaks, and an ellipsis where one is cut.</summary>
+    public IReadOnlyList<string> ShownLines
+    {
+        get
+        {
+            var area = Padding.Shrink(Room);
+            if (Canvas is null || Text.Length == 0)
+                return [];
+            var box = new Vector2(area.Width, area.Height);
+            var fit = FitIn(box);
+            Shaped().Break(Wraps ? box.X / fit : float.PositiveInfinity);
+            return [.. _block.TypesetLines(box / fit)];
         }
     }
 

@@ -51,15 +51,17 @@ internal sealed class TextBlock
             if (Scripts.AnyRightToLeft(word))
                 AddJoined(word, style, assets);
             else
-                foreach (var (rune, emphasis) in word)
-                    AddGlyph(rune, emphasis, style, assets);
+                AddWord(word, style, assets);
             if (end < characters.Count)
                 AddGlyph(characters[end].Rune, characters[end].Emphasis, style, assets);
             start = end + 1;
         }
     }
 
-    /// <summary>Breaks the text into lines no wider than the given width, and returns their size.</summary>
+    /// <summary>
+    /// Breaks the text into lines no wider than the given width, and returns their size. A line may end at a space, a
+    /// line break, after a hyphen between two letters, or where a soft hyphen is, which then shows as a hyphen.
+    /// </summary>
     public Vector2 Break(float width)
     {
         _lines.Clear();
@@ -67,8 +69,9 @@ internal sealed class TextBlock
         var (start, widest) = (0, 0f);
         do
         {
-            var end = LineEnd(start, width + Tolerance);
-            _lines.Add(new(start, end, WidthOf(start, end)));
+            var (end, hyphenated) = LineEnd(start, width + Tolerance);
+            var hyphen = hyphenated ? _glyphs[end - 1].HyphenAdvance : 0;
+            _lines.Add(new(start, end, WidthOf(start, end) + hyphen, hyphenated));
             widest = Math.Max(widest, _lines[^1].Width);
             start = end < Length && _glyphs[end].Rune.Value is '\n' or ' ' ? end + 1 : end;
         } while (start < Length);
@@ -86,24 +89,28 @@ internal sealed class TextBlock
             run.Blob.Dispose();
         _runs.Clear();
 
-        var count = Math.Clamp((int)((box.Y + Tolerance) / _lineHeight), 1, _lines.Count);
+        var count = ShownLineCount(box);
         var baseline = (box.Y - count * _lineHeight) * alignment.Y + (_lineHeight + _capHeight) / 2;
         using var builder = new SKTextBlobBuilder();
         for (var i = 0; i < count; i++, baseline += _lineHeight)
         {
-            var isCut = _lines[i].Width > box.X + Tolerance || (i == count - 1 && count < _lines.Count);
-            var line = isCut ? Shorten(_lines[i], box.X) : _lines[i];
+            var (line, isCut) = ShownLine(i, count, box);
             var pen = new Vector2((box.X - line.Width) * alignment.X, baseline);
+            // A cut line ends in an ellipsis, and a line broken at a soft hyphen in a hyphen.
+            ReadOnlySpan<Glyph> ending =
+                isCut ? [_ellipsis]
+                : line.IsHyphenated ? [HyphenAfter(_glyphs[line.End - 1])]
+                : [];
             if (!_hasRightToLeft)
             {
                 pen.X = AddRuns(builder, line.Start, line.End, glyphByGlyph, pen);
-                if (isCut)
-                    AddRun(builder, [_ellipsis], Math.Max(0, line.End - 1), pen);
+                if (!ending.IsEmpty)
+                    AddRun(builder, ending, Math.Max(0, line.End - 1), pen);
                 continue;
             }
 
-            if (isCut && _isRightToLeft)
-                pen.X = AddRun(builder, [_ellipsis], Math.Max(0, line.End - 1), pen);
+            if (!ending.IsEmpty && _isRightToLeft)
+                pen.X = AddRun(builder, ending, Math.Max(0, line.End - 1), pen);
             ArrangeWords(line);
             for (var word = 0; word < _words.Count; word++)
             {
@@ -111,9 +118,32 @@ internal sealed class TextBlock
                 pen.X += word < _words.Count - 1 ? _space.Advance : 0;
             }
 
-            if (isCut && !_isRightToLeft)
-                AddRun(builder, [_ellipsis], Math.Max(0, line.End - 1), pen);
+            if (!ending.IsEmpty && !_isRightToLeft)
+                AddRun(builder, ending, Math.Max(0, line.End - 1), pen);
         }
+    }
+
+    /// <summary>The lines as they were last typeset, each with its hyphen or ellipsis, for whoever reads them back.</summary>
+    public IEnumerable<string> TypesetLines(Vector2 box)
+    {
+        var count = ShownLineCount(box);
+        for (var i = 0; i < count; i++)
+        {
+            var (line, isCut) = ShownLine(i, count, box);
+            var text = string.Concat(_glyphs[line.Start..line.End].Select(glyph => glyph.Rune));
+            yield return isCut ? $"{text}…"
+            : line.IsHyphenated ? $"{text}-"
+            : text;
+        }
+    }
+
+    private int ShownLineCount(Vector2 box) => Math.Clamp((int)((box.Y + Tolerance) / _lineHeight), 1, _lines.Count);
+
+    /// <summary>A line as it fits in a box of so many lines: shortened to end in an ellipsis if it is too long, or the last one shown of more.</summary>
+    private (Line Line, bool IsCut) ShownLine(int index, int count, Vector2 box)
+    {
+        var isCut = _lines[index].Width > box.X + Tolerance || (index == count - 1 && count < _lines.Count);
+        return (isCut ? Shorten(_lines[index], box.X) : _lines[index], isCut);
     }
 
     /// <summary>
@@ -181,6 +211,25 @@ internal sealed class TextBlock
 
     private static bool IsBreak(Rune rune) => rune.Value is ' ' or '\n';
 
+    /// <summary>
+    /// Adds the glyphs of a word. A soft hyphen adds none, but lets the glyph before it end a line with a hyphen in its
+    /// own font, which is measured now so that breaking needs no fonts.
+    /// </summary>
+    private void AddWord(ReadOnlySpan<(Rune Rune, Emphasis Emphasis)> word, TextStyle style, UiAssets assets)
+    {
+        var first = _glyphs.Count;
+        foreach (var (rune, emphasis) in word)
+        {
+            if (rune.Value != SoftHyphens.Character)
+                AddGlyph(rune, emphasis, style, assets);
+            else if (_glyphs.Count > first && _glyphs[^1].Font.Lookup(new Rune('-')) is { Glyph: > 0 } hyphen)
+                _glyphs[^1] = _glyphs[^1] with { HyphenId = hyphen.Glyph, HyphenAdvance = hyphen.Advance + _tracking };
+        }
+    }
+
+    private static Glyph HyphenAfter(Glyph glyph) =>
+        new(new Rune('-'), glyph.HyphenId, glyph.HyphenAdvance, glyph.Font, glyph.Color);
+
     private static SizedFont FontOf(Emphasis emphasis, TextStyle style, UiAssets assets) =>
         assets.Font(emphasis.Bold ? style.BoldFont ?? style.Font : style.Font, style.Size, emphasis.Italic);
 
@@ -223,6 +272,9 @@ internal sealed class TextBlock
         List<int> characterAt = [];
         for (var i = 0; i < word.Length; i++)
         {
+            // A joined word is not broken, so its soft hyphens have no use.
+            if (word[i].Rune.Value == SoftHyphens.Character)
+                continue;
             text.Append(word[i].Rune.ToString());
             characterAt.AddRange(Enumerable.Repeat(i, word[i].Rune.Utf16SequenceLength));
         }
@@ -242,30 +294,44 @@ internal sealed class TextBlock
         _hasRightToLeft = true;
     }
 
-    private int LineEnd(int start, float width)
+    /// <summary>Where the line that starts at a glyph ends, and whether it ends at a soft hyphen.</summary>
+    private (int End, bool IsHyphenated) LineEnd(int start, float width)
     {
-        var (used, lastBreak) = (-_tracking, start);
+        var (used, lastBreak, isHyphenated) = (-_tracking, start, false);
         for (var i = start; i < Length; i++)
         {
-            var character = _glyphs[i].Rune.Value;
-            if (character == '\n')
-                return i;
-            if (character == ' ')
-                lastBreak = i;
+            var glyph = _glyphs[i];
+            if (glyph.Rune.Value == '\n')
+                return (i, false);
+            if (glyph.Rune.Value == ' ')
+                (lastBreak, isHyphenated) = (i, false);
 
-            used += _glyphs[i].Advance;
+            used += glyph.Advance;
             if (used > width && i > start)
             {
                 SplitsWord |= lastBreak == start;
-                return lastBreak > start ? lastBreak : i;
+                return lastBreak > start ? (lastBreak, isHyphenated) : (i, false);
             }
 
-            if (character == '-')
-                lastBreak = i + 1;
+            if (glyph.HyphenAdvance > 0 && used + glyph.HyphenAdvance <= width)
+                (lastBreak, isHyphenated) = (i + 1, true);
+            else if (IsJoiningHyphen(i))
+                (lastBreak, isHyphenated) = (i + 1, false);
         }
 
-        return Length;
+        return (Length, false);
     }
+
+    /// <summary>
+    /// Whether a glyph is a hyphen between two letters or digits, after which a line may end. One that leads a word,
+    /// as in a command line's "--relay", holds on to it.
+    /// </summary>
+    private bool IsJoiningHyphen(int index) =>
+        _glyphs[index].Rune.Value == '-'
+        && index > 0
+        && index + 1 < Length
+        && Rune.IsLetterOrDigit(_glyphs[index - 1].Rune)
+        && Rune.IsLetterOrDigit(_glyphs[index + 1].Rune);
 
     private float WidthOf(int start, int end)
     {
@@ -278,7 +344,7 @@ internal sealed class TextBlock
     /// <summary>Drops glyphs from the end until the ellipsis fits. A joined word goes whole, as its glyphs run backwards.</summary>
     private Line Shorten(Line line, float width)
     {
-        line = line with { Width = line.Width + _ellipsis.Advance };
+        line = new(line.Start, line.End, WidthOf(line.Start, line.End) + _ellipsis.Advance);
         while (line.End > line.Start && line.Width > width)
         {
             var joined = _glyphs[line.End - 1].IsJoined;
@@ -320,10 +386,12 @@ internal sealed class TextBlock
         float Advance,
         SizedFont Font,
         Color? Color,
-        bool IsJoined = false
+        bool IsJoined = false,
+        ushort HyphenId = 0,
+        float HyphenAdvance = 0
     );
 
-    private readonly record struct Line(int Start, int End, float Width);
+    private readonly record struct Line(int Start, int End, float Width, bool IsHyphenated = false);
 
     private readonly record struct Run(SKTextBlob Blob, Color? Color, int First);
 }

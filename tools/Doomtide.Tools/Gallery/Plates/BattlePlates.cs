@@ -3,6 +3,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
@@ -72,19 +73,30 @@ internal sealed class BattleScreenPlates : IPlate
 {
     private const string Battle = $"screen-{nameof(UIStateID.Battle)}";
     private const string Overbuild = $"{Battle}-overbuild";
+    private const string Names = $"{Battle}-names";
     private const string GiveUp = $"screen-{nameof(UIStateID.GiveUp)}";
 
     public string Prefix => "screen-";
 
     public void Make(Studio studio)
     {
-        if (!studio.Wants(GiveUp) && !studio.Wants(Overbuild))
+        if (!studio.Wants(GiveUp) && !studio.Wants(Overbuild) && !studio.Wants(Names))
             return;
 
         using var game = BattlePlate.Begin(studio);
         BattlePlate.RunInto(game, MatchState.NuclearWar, 40);
         var (match, ui) = (new MatchDriver(game), new UiDriver(game));
         match.Client.SubContexts.Single(context => context.Name == Autopilot.ContextName).Dispose();
+        // The hand that needs the most room: the cards with the longest names in the language shown.
+        var texts = game.Service<ILocalizationProvider>();
+        match.Player.Deal([
+            .. game.Service<ICardDataProvider>()
+                .Cards.OrderByDescending(card => texts.GetText(card.LocKey_Name).Length)
+                .Take(4)
+                .Select(card => card.ID),
+        ]);
+        Shoot(Names);
+
         match.Player.Deal("reactor", "tank", "sunlance", "settler");
         match.Player.Uranium = 4.2f;
 

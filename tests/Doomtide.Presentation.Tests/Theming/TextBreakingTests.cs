@@ -1,0 +1,72 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Texts;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Tests.Theming;
+
+public sealed class TextBreakingTests
+{
+    private const char Soft = SoftHyphens.Character;
+
+    [Fact]
+    public void ASoftHyphenIsSeenOnlyWhereTheWordBreaksThere()
+    {
+        using var stage = new UiStage(
+            Body(Plain($"Raketen{Soft}batterie")).At(Anchor.TopLeft).Keep(out var marked),
+            Body(Plain("Raketenbatterie")).At(Anchor.TopLeft, 0, 100).Keep(out var plain),
+            Body(Plain("Raketen-")).Wrapping(false).At(Anchor.TopLeft, 0, 200).Keep(out var half)
+        );
+        Assert.Equal(["Raketenbatterie"], marked.ShownLines);
+        Assert.Equal(("Raketenbatterie", plain.Size), (marked.Text, marked.Size));
+        Assert.Equal(LayoutTests.Ink(stage, plain), LayoutTests.Ink(stage, marked));
+
+        // Wide enough for its first half and the hyphen, but not for the whole word.
+        marked.Wide(half.Size.X + 4);
+        stage.Host.Step();
+
+        Assert.Equal(["Raketen-", "batterie"], marked.ShownLines);
+        Assert.Equal(1, marked.Fit);
+        Assert.False(marked.IsCut);
+    }
+
+    /// <summary>A line ends where its room does, at the last place where the text may break.</summary>
+    [Theory]
+    [InlineData("start it after --relay, or list it", "start it after --re", "start it after", "--relay, or list it")]
+    [InlineData("the Nord-Süd-Achse holds", "the Nord-Süd-Ach", "the Nord-Süd-", "Achse holds")]
+    [InlineData("a Kampf\u00ADhub\u00ADschrauber", "a Kampfhubschr", "a Kampfhub-", "schrauber")]
+    [InlineData("a -5 or --", "a -5 o", "a -5", "or --")]
+    public void ALineBreaksAtASpaceAHyphenBetweenLettersOrASoftHyphen(
+        string text,
+        string room,
+        string firstLine,
+        string secondLine
+    )
+    {
+        using var stage = new UiStage(
+            Body(Plain(room)).Wrapping(false).At(Anchor.TopLeft).Keep(out var measure),
+            Body(Plain(text)).At(Anchor.TopLeft, 0, 100).Keep(out var label)
+        );
+        label.Wide(measure.Size.X);
+        stage.Host.Step();
+
+        Assert.Equal([firstLine, secondLine], label.ShownLines.Take(2));
+    }
+
+    [Fact]
+    public void AFieldTakesNoSoftHyphensFromTheKeysTheClipboardOrTheGame()
+    {
+        var field = TextField("Name").At(Anchor.Center).With(f => f.Text = $"Pi{Soft}lot");
+        using var stage = new UiStage(field);
+        Assert.Equal("Pilot", field.Text);
+        stage.Host.Resolve<IClipboard>().Text = $"Quar{Soft}tz";
+
+        stage.Player.Click(field);
+        stage.Player.Press(Key.Control, Key.V);
+        stage.Player.Type($" {Soft}Zed");
+
+        Assert.Equal("Quartz Zed", field.Text);
+    }
+}
