@@ -98,6 +98,12 @@ public sealed class TextRoomTests
             cramped.AddRange(CrampedTexts(game));
         }
 
+        // A build counts its seconds down over its tile.
+        match.Player.Deal("reactor");
+        match.Play("reactor", match.OwnLand);
+        game.RunFor(0.5f);
+        cramped.AddRange(CrampedTexts(game));
+
         Assert.True(cramped.Count == 0, string.Join("\n", cramped));
         Assert.Empty(game.Errors);
     }
