@@ -159,21 +159,24 @@ public sealed class MatchPhaseMarkerUi(
         widget.Offset = new(centre - half, 0);
     }
 
-    /// <summary>Moves a label that runs into an obstacle far enough the given way to leave a gap between them.</summary>
+    /// <summary>Moves a label whose centre lies within half an obstacle's width of it to a whole width away.</summary>
     private static void FixOverlap(Widget obstacle, Widget target, int direction)
     {
-        var clearance = Clearance(obstacle, target);
+        var width = WidthOf(obstacle);
         var distance = MathF.Abs(CentreOf(target) - CentreOf(obstacle));
-        if (distance < clearance)
-            target.Offset = new(target.Offset.X + (clearance - distance) * direction, 0);
+        if (distance < width / 2)
+            target.Offset = new(target.Offset.X + (width - distance) * direction, 0);
     }
 
     /// <summary>
-    /// Where the middle name has no room between the other two, they step aside for it: each name follows its left
-    /// neighbour at a gap, and then, as far as the bar's right end needs, its right one.
+    /// A name wider than its neighbour, or off its centre, can still run under it after the step aside above. Then
+    /// they make room for one another: each name follows its left neighbour at a gap, and then, as far as the bar's
+    /// right end needs, its right one.
     /// </summary>
     private void MakeRoomForTheMiddle()
     {
+        if (!Enumerable.Range(1, _labels.Length - 1).Any(i => RunsInto(_labels[i - 1], _labels[i])))
+            return;
         for (var i = 1; i < _labels.Length; i++)
             MoveCentre(
                 _labels[i],
@@ -187,6 +190,9 @@ public sealed class MatchPhaseMarkerUi(
             );
         MoveCentre(_labels[0], Math.Max(CentreOf(_labels[0]), WidthOf(_labels[0]) / 2));
     }
+
+    private static bool RunsInto(Widget left, Widget right) =>
+        CentreOf(right) - CentreOf(left) < (WidthOf(left) + WidthOf(right)) / 2;
 
     /// <summary>How far apart two labels' centres must be for a gap to lie between them.</summary>
     private static float Clearance(Widget a, Widget b) => (WidthOf(a) + WidthOf(b)) / 2 + LabelGap;
