@@ -11,23 +11,6 @@ public sealed class TextRoomInPicturesTests : IDisposable
     /// <summary>The families of pictures that show the game's own screens and its match.</summary>
     private static readonly string[] Interface = ["screen-", "battle-", "units-", "gamepad-", "tour-", "tutorial-"];
 
-    /// <summary>The hand's German names and the lessons' pad, which are being laid out anew on their own.</summary>
-    private static readonly string[] Pending =
-    [
-        "tutorial-2-phases: Raketenbatterie",
-        "tutorial-2-rival: Raketenbatterie",
-        "tutorial-2-intercepted: Raketenbatterie",
-        "tutorial-2-doomtide: Raketenbatterie",
-        "tutorial-2-finish: Raketenbatterie",
-        "tutorial-3-orbital: Raketenbatterie",
-        "tutorial-3-capital: Raketenbatterie",
-        "tutorial-3-advice: Raketenbatterie",
-        "tutorial-3-superweapon: Raketenbatterie",
-        "gamepad-wheel: Sonnenlanze",
-        "gamepad-aim: Sonnenlanze",
-        "tutorial-pad: Zum Fortfahren eine Taste drücken",
-    ];
-
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("gallery-");
 
     public void Dispose() => _folder.Delete(recursive: true);
@@ -51,7 +34,7 @@ public sealed class TextRoomInPicturesTests : IDisposable
             plate.Make(studio);
 
         Assert.Contains(studio.Files, file => file.StartsWith("screen-Unlocks", StringComparison.Ordinal));
-        var cut = studio.CutTexts.Except(Pending).ToList();
+        var cut = studio.CutTexts.ToList();
         Assert.True(cut.Count == 0, string.Join("\n", cut));
     }
 }
