@@ -25,6 +25,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
         bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
         bind.Service((HealthBarSettings bars) => bars.Settings);
+        bind.Service((UnitVisualsSettings settings) => settings.Marks);
         bind.Instance(new ClientUnitShield.Settings());
         bind.Service<UnitDresser>();
         bind.Service<SiloProvider>();

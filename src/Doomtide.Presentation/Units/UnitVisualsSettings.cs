@@ -2,6 +2,7 @@ using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Health;
+using Doomtide.Presentation.Units.Marks;
 
 namespace Doomtide.Presentation.Units;
 
@@ -16,6 +17,8 @@ public sealed record UnitVisualsSettings
 
     public required RocketCountdownPlacement RocketCountdown { get; init; }
 
+    public required MarkSettings Marks { get; init; }
+
     /// <summary>Reads the file, and refuses what cannot be drawn and bars for cards that do not exist.</summary>
     public static UnitVisualsSettings Read(ContentFolder content, ICardDataProvider cards) =>
         content.ReadJson<UnitVisualsSettings>(
@@ -23,6 +26,7 @@ public sealed record UnitVisualsSettings
             settings =>
                 Within("stealth", settings.Stealth.Problems())
                     .Concat(Within("healthBars", settings.HealthBars.Problems(cards)))
+                    .Concat(Within("marks", settings.Marks.Problems()))
         );
 
     private static IEnumerable<string?> Within(string section, IEnumerable<string?> problems) =>

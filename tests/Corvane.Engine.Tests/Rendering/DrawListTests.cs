@@ -199,6 +199,25 @@ public sealed class DrawListTests : StageTests
         Assert.True(_list.Batches.IsEmpty);
     }
 
+    [Fact]
+    public void A_material_reserved_for_its_peak_reaches_it_without_growing_and_shows_only_once_drawn()
+    {
+        var marks = new Material("marks");
+        var reserver = new Reserving(marks, 6000);
+        List<Renderer> few = [reserver, new Quads(marks, 10)];
+        List<Renderer> many = [reserver, new Quads(marks, 1000)];
+        _list.Gather(View, [reserver]);
+        Assert.True(_list.Batches.IsEmpty);
+        _list.Gather(View, few);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _list.Gather(View, many);
+
+        // Without the room, the storage would double from 60 vertices to past 6,000: hundreds of kilobytes.
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([6000], _list.Batches.ToArray().Select(batch => batch.LooseVertices.Length));
+    }
+
     private sealed class Quads(Material material, int count) : Renderer
     {
         public override void Draw(DrawList list)
@@ -206,6 +225,11 @@ public sealed class DrawListTests : StageTests
             for (var i = 0; i < count; i++)
                 list.AddQuad(material, default, default, default, default);
         }
+    }
+
+    private sealed class Reserving(Material material, int vertices) : Renderer
+    {
+        public override void Draw(DrawList list) => list.Reserve(material, vertices);
     }
 
     private sealed class Ball : Renderer

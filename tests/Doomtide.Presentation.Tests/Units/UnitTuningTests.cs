@@ -15,29 +15,41 @@ public sealed class UnitTuningTests : IDisposable
 
     private const string Bars = """{ "referenceHP": 60, "referenceWidth": 46 }""";
 
+    private const string Marks = """{ "reservedTravellers": 48 }""";
+
     private readonly ScratchContent _content = new();
 
     [Theory]
-    [InlineData(Stealth + """, "lineSize": 0""", Bars, "{}", "stealth.lineSize")]
-    [InlineData(Stealth, Bars, "{}", "line 3, at $.stealth")]
-    [InlineData(Stealth + """, "lineSize": 2, "transitionTime": -1""", Bars, "{}", "stealth.transitionTime")]
-    [InlineData(Stealth + """, "lineSize": 2""", """{ "referenceHP": 0 }""", "{}", "healthBars.settings")]
+    [InlineData(Stealth + """, "lineSize": 0""", Bars, "{}", Marks, "stealth.lineSize")]
+    [InlineData(Stealth, Bars, "{}", Marks, "line 3, at $.stealth")]
+    [InlineData(Stealth + """, "lineSize": 2, "transitionTime": -1""", Bars, "{}", Marks, "stealth.transitionTime")]
+    [InlineData(Stealth + """, "lineSize": 2""", """{ "referenceHP": 0 }""", "{}", Marks, "healthBars.settings")]
     [InlineData(
         Stealth + """, "lineSize": 2, "enemyVisibility": 1.4""",
         Bars,
         "{}",
+        Marks,
         "stealth.enemyVisibility: 1.4 is not between 0 and 1"
     )]
     [InlineData(
         Stealth + """, "lineSize": 2""",
         Bars,
         """{ "juggernaut": { "x": 0, "y": 30, "z": 0 } }""",
+        Marks,
         "healthBars.positionOffsets.juggernaut"
+    )]
+    [InlineData(
+        Stealth + """, "lineSize": 2""",
+        Bars,
+        "{}",
+        """{ "reservedTravellers": -1 }""",
+        "marks.reservedTravellers: -1 is less than 0"
     )]
     public void UnitLooksThatCannotBeDrawnAreRefusedWithTheirPlace(
         string stealth,
         string settings,
         string offsets,
+        string marks,
         string place
     )
     {
@@ -45,7 +57,8 @@ public sealed class UnitTuningTests : IDisposable
             {
               "stealth": { {{stealth}} },
               "healthBars": { "settings": {{settings}}, "positionOffset": { "x": 0, "y": 12, "z": 0 }, "positionOffsets": {{offsets}} },
-              "rocketCountdown": {}
+              "rocketCountdown": {},
+              "marks": {{marks}}
             }
             """;
 

@@ -66,6 +66,8 @@ public sealed class Batch
 
     internal void Add(params ReadOnlySpan<Vertex> vertices) => _vertices.AddRange(vertices);
 
+    internal void Reserve(int vertices) => _vertices.EnsureCapacity(vertices);
+
     internal Span<Vertex> Append(int count)
     {
         var start = _vertices.Count;

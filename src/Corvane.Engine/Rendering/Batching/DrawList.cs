@@ -120,6 +120,20 @@ public sealed class DrawList
         return batch.Append(count * 6);
     }
 
+    /// <summary>
+    /// Makes room in the loose triangles of a material for so many vertices, where what all its users draw at once
+    /// has a known most; it keeps the room from frame to frame like the rest of its storage, rather than growing to a
+    /// new peak in the middle of a match.
+    /// </summary>
+    public void Reserve(Material material, int vertices)
+    {
+        // The batch is not listed for this frame until something is drawn into it.
+        var key = new BatchKey(null, material);
+        if (!_byKey.TryGetValue(key, out var batch))
+            _byKey[key] = batch = TakeSpare(key);
+        batch.Reserve(vertices);
+    }
+
     /// <summary>A sprite that faces the camera, turned anticlockwise by an angle in degrees.</summary>
     public void AddSprite(Material material, Vector3 center, Vector2 size, Finish finish, float degrees = 0)
     {

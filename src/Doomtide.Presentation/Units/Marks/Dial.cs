@@ -16,6 +16,12 @@ public readonly struct Dial(DrawList list, Matrix4x4 frame, Material? material =
     private const float DegreesPerStep = 12;
     private const int MostSteps = 30;
 
+    /// <summary>The most vertices that one arc or track draws, six a step.</summary>
+    public const int MostArcVertices = MostSteps * 6;
+
+    /// <summary>The vertices that one spike draws.</summary>
+    public const int SpikeVertices = 6;
+
     private readonly float _scale = frame.X.AsVector3().Length();
 
     /// <summary>The dial and the radius of the circle on the globe that lies at a distance from an upright object.</summary>

@@ -16,12 +16,19 @@ using Doomtide.Presentation.Units.Painting;
 namespace Doomtide.Presentation.Units.Marks;
 
 /// <summary>A mark on the ground at one end of a unit's journey, in the colour of its side.</summary>
-public abstract class UnitActionUI(GlobeSurfaceUtility surface, ModelScale scale, TeamPainter painter, IClock clock)
-    : Renderer,
-        ITickable
+public abstract class UnitActionUI(
+    GlobeSurfaceUtility surface,
+    ModelScale scale,
+    TeamPainter painter,
+    MarkSettings settings,
+    IClock clock
+) : Renderer, ITickable
 {
     private const float OffsetToSurface = 1.5f;
     private const float GrowSeconds = 0.35f;
+
+    // At most, a unit's timer draws its track, two arcs and eight spikes, and its indication one arc.
+    private const int MostVerticesOfTraveller = 4 * Dial.MostArcVertices + 8 * Dial.SpikeVertices;
 
     private TileUnit? _unit;
 
@@ -50,6 +57,7 @@ public abstract class UnitActionUI(GlobeSurfaceUtility surface, ModelScale scale
         if (_unit is not { Movement: { } movement } unit || IsSecret || IsBehindGlobe(list.View))
             return;
 
+        list.Reserve(MarkMaterials.Raised, settings.ReservedTravellers * MostVerticesOfTraveller);
         var size = scale.Value * Easing.Overshoot(Math.Min(Age / GrowSeconds, 1));
         var dial = new Dial(list, Matrix4x4.CreateScale(size) * Transform.LocalToWorld, MarkMaterials.Raised);
         Draw(dial, unit, movement.CurrentTravelProgress, painter.GlowOf(unit.Owner));
@@ -62,8 +70,13 @@ public abstract class UnitActionUI(GlobeSurfaceUtility surface, ModelScale scale
 }
 
 /// <summary>A ring at the destination that fills as the unit nears. An attacker's has cross hairs, which close in.</summary>
-public sealed class UnitActionTimer(GlobeSurfaceUtility surface, ModelScale scale, TeamPainter painter, IClock clock)
-    : UnitActionUI(surface, scale, painter, clock)
+public sealed class UnitActionTimer(
+    GlobeSurfaceUtility surface,
+    ModelScale scale,
+    TeamPainter painter,
+    MarkSettings settings,
+    IClock clock
+) : UnitActionUI(surface, scale, painter, settings, clock)
 {
     private const float Radius = 12;
 
@@ -90,8 +103,9 @@ public sealed class UnitActionIndication(
     GlobeSurfaceUtility surface,
     ModelScale scale,
     TeamPainter painter,
+    MarkSettings settings,
     IClock clock
-) : UnitActionUI(surface, scale, painter, clock)
+) : UnitActionUI(surface, scale, painter, settings, clock)
 {
     protected override void Draw(in Dial dial, TileUnit unit, float progress, Color color) =>
         dial.Arc(5.5f, Age * 40, Age * 40 + 360, 1.2f, color.Lighter(0.5f).WithAlpha(0.8f), dashes: 6);
