@@ -31,6 +31,7 @@ public sealed class GlobePresenter(
 
     public void Initialize()
     {
+        view.ReserveForFalls();
         players.AddOnReady(ShowStart);
         tiles.OnTileConquered += change => ShowOwner(change.Tile);
         tiles.OnTileDestroyed += (change, _) => view.Collapse(change.Tile.Id);

@@ -30,7 +30,7 @@ internal sealed class ModelMeshes
             if (standard.Coarser is { } coarse)
             {
                 repainted.Coarser = livery.Repaint(coarse);
-                repainted.Coarser.CastBy(() => coarse.Caster);
+                repainted.Coarser.CastBy(coarse.Caster);
             }
             return repainted;
         }
@@ -39,8 +39,9 @@ internal sealed class ModelMeshes
         var coarser = new MeshBuilder { Detail = CoarseDetail }
             .Group(shape)
             .Build();
-        // Kept even when it is no coarser, for the stand-in that casts its shadow.
-        coarser.CastBy(() => Casters.Of(coarser));
+        // Kept even when it is no coarser, for the stand-in that casts its shadow. The stand-in is made with the model,
+        // which a match builds as it loads, rather than in the frame that first draws it.
+        coarser.CastBy(Casters.Of(coarser));
         mesh.Coarser = coarser;
         return mesh;
     }

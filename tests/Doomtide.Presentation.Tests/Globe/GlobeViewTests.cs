@@ -77,6 +77,35 @@ public sealed class GlobeViewTests : GlobeTable
     }
 
     [Fact]
+    public void TilesFallingAllOverTheGlobeAllocateNothingOnceTheMatchHasBegun()
+    {
+        var (view, tiles) = (View, Client<GlobeModel>().Tiles);
+        Settle(view, [tiles[0]]);
+
+        // Holes that touch no other hole stand the most walls; falling with the rest, the most lava.
+        var apart = new List<TileShape>();
+        foreach (var tile in tiles.Skip(1).Where(tile => !tile.Neighbours.Any(id => apart.Any(hole => hole.Id == id))))
+            apart.Add(tile);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Settle(view, apart);
+        Settle(view, tiles);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.All(tiles, tile => Assert.True(view.IsHole(tile.Id)));
+
+        static void Settle(GlobeView view, IReadOnlyList<TileShape> falling)
+        {
+            for (var i = 0; i < falling.Count; i++)
+            {
+                view.Warn(falling[i].Id, seconds: 1);
+                view.Collapse(falling[i].Id);
+            }
+            for (var frame = 0; frame < 120; frame++)
+                view.LateTick();
+        }
+    }
+
+    [Fact]
     public void BordersKeptTileByTileMatchThoseOfAGlobeBuiltAfresh()
     {
         var colours = Client<ColorMapping>();

@@ -18,7 +18,7 @@ public sealed class Mesh
     private Bounds[] _chunkBounds = [];
     private bool[] _isChunkStale = [];
     private bool _isEdited;
-    private Lazy<Mesh?>? _caster;
+    private Mesh? _caster;
 
     public Mesh(ReadOnlySpan<Vertex> vertices = default)
     {
@@ -32,10 +32,9 @@ public sealed class Mesh
     public Mesh? Coarser { get; set; }
 
     /// <summary>
-    /// A rougher shape that the shadow pass draws in this one's place, where it has one: see <see cref="Casters"/>. It is
-    /// made when it is first asked for.
+    /// A rougher shape that the shadow pass draws in this one's place, where it has one: see <see cref="Casters"/>.
     /// </summary>
-    public Mesh? Caster => _caster?.Value;
+    public Mesh? Caster => _caster;
     public VertexRange All => new(0, _count);
     public Bounds Bounds => _bounds ??= Measure();
 
@@ -45,8 +44,22 @@ public sealed class Mesh
     /// </summary>
     public bool IsWelded => !_isEdited;
 
-    /// <summary>Gives the mesh a stand-in for the shadow pass, to be made when it is first needed; an edit drops it.</summary>
-    public void CastBy(Func<Mesh?> caster) => _caster = new Lazy<Mesh?>(caster);
+    /// <summary>Gives the mesh a stand-in for the shadow pass; an edit drops it.</summary>
+    public void CastBy(Mesh? caster) => _caster = caster;
+
+    /// <summary>
+    /// Makes room for so many vertices, keeping those it has, so that a mesh whose most is known grows no more when
+    /// it is replaced with up to that many.
+    /// </summary>
+    public void Reserve(int vertices)
+    {
+        if (vertices <= _vertices.Length)
+            return;
+
+        Array.Resize(ref _vertices, vertices);
+        Array.Resize(ref _chunkBounds, vertices / ChunkSize + 1);
+        Array.Resize(ref _isChunkStale, vertices / ChunkSize + 1);
+    }
 
     /// <summary>Swaps in new triangles, reusing the storage when they fit.</summary>
     public void Replace(ReadOnlySpan<Vertex> vertices)

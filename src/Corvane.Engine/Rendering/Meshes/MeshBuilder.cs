@@ -36,6 +36,13 @@ public sealed class MeshBuilder
 
     public Mesh Build() => new(CollectionsMarshal.AsSpan(_vertices));
 
+    /// <summary>Makes room for so many vertices, for a builder that is cleared and filled again up to a known most.</summary>
+    public MeshBuilder Reserve(int vertices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        return this;
+    }
+
     /// <summary>Replaces the triangles of a mesh that is already shown.</summary>
     public void BuildInto(Mesh mesh) => mesh.Replace(CollectionsMarshal.AsSpan(_vertices));
 

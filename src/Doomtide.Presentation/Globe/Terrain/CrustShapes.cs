@@ -28,7 +28,7 @@ internal static class CrustShapes
     public static void Wall(MeshBuilder mesh, TileShape tile, int edge)
     {
         var (from, to) = (tile.Corner(edge), tile.Corner(edge + 1));
-        var top = tile.Type == TileType.Water ? GlobeModel.SeaRadius : GlobeModel.Radius - LandShapes.GrooveDepth;
+        var top = Top(tile);
         Lip(mesh, tile, edge, top + 0.3f);
         foreach (var (foot, finish) in Strata)
         {
@@ -39,6 +39,12 @@ internal static class CrustShapes
             top = foot;
         }
     }
+
+    /// <summary>How many vertices <see cref="Wall"/> adds under each edge of the tile: its lip and its layers.</summary>
+    public static int WallVertices(TileShape tile) => 6 * (1 + Strata.Count(layer => layer.Foot < Top(tile)));
+
+    /// <summary>How many vertices <see cref="Floor"/> adds under the tile.</summary>
+    public static int FloorVertices(TileShape tile) => 3 * tile.Corners.Count;
 
     /// <summary>The lava under a tile.</summary>
     public static void Floor(MeshBuilder mesh, TileShape tile)
@@ -68,6 +74,9 @@ internal static class CrustShapes
         static Vertex Painted(Vector3 point, Vector3 normal) =>
             new(point, normal, point == Vector3.Zero ? Finish.Glowing(GlobePalette.Lava, 0.9f) : Root);
     }
+
+    private static float Top(TileShape tile) =>
+        tile.Type == TileType.Water ? GlobeModel.SeaRadius : GlobeModel.Radius - LandShapes.GrooveDepth;
 
     private static void Lip(MeshBuilder mesh, TileShape tile, int edge, float radius) =>
         mesh.Paint(Finish.Glowing(GlobePalette.Lava, 1.8f))

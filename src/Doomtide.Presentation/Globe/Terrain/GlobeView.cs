@@ -109,6 +109,31 @@ public sealed class GlobeView : Renderer, ILateTickable
     /// <summary>Stands the tiles that are left on roots of rock, for when the rest of the world is gone.</summary>
     public void ShowIslands(TileMesh bottoms) => (_islandBottoms, _hasNewHoles) = (bottoms, true);
 
+    /// <summary>
+    /// Makes room up front for the most walls, lava and cracks that the globe can show, so that tiles falling in the
+    /// middle of a match do not grow their storage: a crack or a floor of lava under every tile, and a wall under each
+    /// edge between two tiles, on the side that still stands. The roots shown at the end of the world are left out.
+    /// </summary>
+    public void ReserveForFalls()
+    {
+        var (walls, floors) = (0, 0);
+        foreach (var tile in _tiles.Select(look => look.Shape))
+        {
+            floors += CrustShapes.FloorVertices(tile);
+            for (var edge = 0; edge < tile.Corners.Count; edge++)
+            {
+                var across = _tiles[tile.Across(edge)].Shape;
+                if (tile.Id < across.Id)
+                    walls += Math.Max(CrustShapes.WallVertices(tile), CrustShapes.WallVertices(across));
+            }
+        }
+
+        _walls.Reserve(walls);
+        _lava.Reserve(floors);
+        _cracks.Reserve(floors);
+        _builder.Reserve(Math.Max(walls, floors));
+    }
+
     /// <summary>Skips to the end of every change.</summary>
     public void Settle() => Advance(seconds: 60);
 
