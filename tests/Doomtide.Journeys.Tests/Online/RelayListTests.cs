@@ -18,7 +18,7 @@ public sealed class RelayListTests
     {
         await using var near = await RelayServer.StartOnLoopbackAsync();
         await using var far = await RelayServer.StartOnLoopbackAsync();
-        using var slowLine = new SlowLine(far.LocalAddress.Port, TimeSpan.FromMilliseconds(15));
+        using var slowLine = new SlowLine(far.LocalAddress.Port, TimeSpan.FromMilliseconds(60));
         var farAway = far.LocalAddress with { Port = slowLine.Port };
         var unreachable = near.LocalAddress with { Port = FreePort() };
 
