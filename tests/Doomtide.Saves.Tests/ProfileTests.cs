@@ -65,6 +65,26 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public async Task ADataFolderInsideAFolderNamedRemoteStillFindsItsProfiles()
+    {
+        var parent = DataFolder.CreateTemporary();
+        try
+        {
+            var files = new DiskSaveFiles(new DataFolder(parent.Combine("Remote/game"), IsDurable: false));
+            var profiles = new PersistentProfiles(files, new JsonSerializer());
+            await profiles.AddProfile(new SaveProfileEntry { Name = "kept", Rank = 2 }.Serialize());
+
+            var found = Assert.Single(await profiles.GetSaveProfiles());
+
+            Assert.Equal(("kept", 2), (found.Name, SaveProfileEntry.Deserialize(found).Rank));
+        }
+        finally
+        {
+            Directory.Delete(parent.Path, recursive: true);
+        }
+    }
+
+    [Fact]
     public void OnlyAnotherListedProfileCanBeLoaded()
     {
         using var launch = new Launch(Launch.FilesWith(coins: 100));
