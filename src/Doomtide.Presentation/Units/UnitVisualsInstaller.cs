@@ -24,6 +24,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service((UnitVisualsSettings settings) => settings.Stealth);
         bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
         bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
+        bind.Service((UnitVisualsSettings settings) => settings.AutomatedSilo);
         bind.Service((HealthBarSettings bars) => bars.Settings);
         bind.Service((UnitVisualsSettings settings) => settings.Marks);
         bind.Instance(new ClientUnitShield.Settings());

@@ -19,6 +19,8 @@ public sealed record UnitVisualsSettings
 
     public required MarkSettings Marks { get; init; }
 
+    public AutomatedSiloSettings AutomatedSilo { get; init; } = new();
+
     /// <summary>Reads the file, and refuses what cannot be drawn and bars for cards that do not exist.</summary>
     public static UnitVisualsSettings Read(ContentFolder content, ICardDataProvider cards) =>
         content.ReadJson<UnitVisualsSettings>(
@@ -37,6 +39,17 @@ public sealed record UnitVisualsSettings
 public sealed record RocketCountdownPlacement
 {
     public Vector3 PositionOffset { get; init; } = new(-5, 40, -5);
+}
+
+/// <summary>
+/// How fast the observer drone of an automated unit's pen flies round it and its radar turns, in degrees per second
+/// about the pen's up axis; a negative speed turns the other way.
+/// </summary>
+public sealed record AutomatedSiloSettings
+{
+    public float DroneFlyDegreesPerSecond { get; init; } = 75;
+
+    public float RadarRotationDegreesPerSecond { get; init; } = -120;
 }
 
 /// <summary>How long a unit's health bar is, and where above the unit it floats.</summary>

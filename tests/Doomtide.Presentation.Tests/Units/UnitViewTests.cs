@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
@@ -95,6 +96,34 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Null(Client<UnitActionTimerManager>().TimerOf(rocket.ID));
 
         static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
+    }
+
+    [Fact]
+    public void APensDroneAndRadarTurnAsFastOnAnyDisplayAndHoldStillWhileTheMatchIsPaused()
+    {
+        var silo = View<RocketSiloSpawner>(Battle.Spawn("crawler", Battle.OwnLand)).Silo;
+        var rig = Assert.IsType<ModelRig>(silo?.GetComponentInChildren<ModelRig>());
+        var (drone, radar) = (rig.Find(PartRole.DronePivot), rig.Find(PartRole.Radar));
+        var speeds = Client<AutomatedSiloSettings>();
+
+        foreach (var framesPerSecond in (int[])[30, 144])
+        {
+            var (droneBefore, radarBefore) = (drone!.LocalRotation, radar!.LocalRotation);
+            Game.Host.Step(framesPerSecond, 1f / framesPerSecond);
+            Assert.Equal(speeds.DroneFlyDegreesPerSecond, Rotations.Angle(droneBefore, drone.LocalRotation), 0.5f);
+            Assert.Equal(
+                MathF.Abs(speeds.RadarRotationDegreesPerSecond),
+                Rotations.Angle(radarBefore, radar.LocalRotation),
+                0.5f
+            );
+        }
+
+        var loop = Game.Resolve<UpdateLoopManager>();
+        Battle.Do(() => loop.IsPaused = true);
+        var held = drone!.LocalRotation;
+        Battle.RunFor(1);
+        Assert.Equal(held, drone.LocalRotation);
+        Battle.Do(() => loop.IsPaused = false);
     }
 
     [Fact]
