@@ -95,9 +95,20 @@ public sealed class CardRules(CardData card, UnitRecipe recipe, IUnitDataProvide
                 onArrival < 0 || onArrival > Math.Max(Server.IndexOf<ServerConquer>(), Server.IndexOf<ServerAttack>()),
                 "conquest and attack must be listed before the move-finished ending"
             ),
-            new(Server.Has<DestroyOnLifetimeEnded>() == _shared.Lifetime > 0, "a lifetime and its ending go together"),
+            card.Type == CardType.OrbitalStrike ? StrikeLifetime() : UnitLifetime(),
         ];
     }
+
+    private Rule UnitLifetime() =>
+        new(Server.Has<DestroyOnLifetimeEnded>() == _shared.Lifetime > 0, "a lifetime and its ending go together");
+
+    // A strike ends with its orbit; its lifetime only tells how far the aimed strike's trail reaches.
+    private Rule StrikeLifetime() =>
+        new(
+            _shared.Lifetime
+                == (_shared.Speed > 0 ? data.GetUnitDataOfTypeWithId<OrbitalStrikeData>(card.ID).DamageLifetime : 0),
+            "a strike's lifetime is how long it sweeps: its damage lifetime if it moves, and none if it stands"
+        );
 
     private IEnumerable<Rule> Defense(float tileDistance)
     {

@@ -4,6 +4,7 @@ using Doomtide.Harness;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Phases.Tide;
 using Doomtide.Match.Recipes;
+using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Endings;
 using Doomtide.Match.WorldEffects;
@@ -44,6 +45,35 @@ public sealed class RecipeRulesTests
                 );
             }
         );
+    }
+
+    [Theory]
+    [InlineData(5, 7, false)]
+    [InlineData(0, 7, true)]
+    [InlineData(3, 7, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(5, 0, true)]
+    public void AStrikesLifetimeIsHowLongItSweeps(float lifetime, float speed, bool isRefused)
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var data = new TutorialUnitDataProvider(game.Resolve<IUnitDataProvider>());
+        data.TutorialUnitDataOverride([
+            new TutorialUnitData
+            {
+                UnitId = "sunlance",
+                Lifetime = lifetime,
+                Speed = speed,
+                AppearTime = 2,
+                DamageLifeTime = 5,
+                DamageRadius = 1,
+                DamagePerSecond = 70,
+            },
+        ]);
+        var card = game.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == "sunlance");
+
+        var problems = new CardRules(card, UnitRecipes.All["sunlance"], data).FindProblems(9, 30);
+
+        Assert.Equal(isRefused, problems.Any(problem => problem.Contains("how long it sweeps")));
     }
 
     [Fact]

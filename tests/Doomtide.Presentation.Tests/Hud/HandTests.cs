@@ -229,14 +229,11 @@ public sealed class HandTests : BattleTable
         Ui.Press(Key.Digit4);
         Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TileType != TileType.City)));
         Assert.True(range.Enabled);
-        // The card gives its strike no lifetime, so that it sweeps on for as long as it does damage.
+        // The trail reaches as far as the strike sweeps while it does damage.
         var (trail, unit) = (Hud<OrbitalTrailHighlight>(), Client<IUnitDataProvider>());
-        Assert.Equal(0, unit.GetUnitDataOfTypeWithId<SharedUnitData>("sunlance").Lifetime);
-        Assert.Equal(
-            unit.GetUnitDataOfTypeWithId<SharedUnitData>("sunlance").Speed
-                * unit.GetUnitDataOfTypeWithId<OrbitalStrikeData>("sunlance").DamageLifetime,
-            trail.Length
-        );
+        var sweep = unit.GetUnitDataOfTypeWithId<SharedUnitData>("sunlance");
+        Assert.Equal(unit.GetUnitDataOfTypeWithId<OrbitalStrikeData>("sunlance").DamageLifetime, sweep.Lifetime);
+        Assert.Equal(sweep.Speed * sweep.Lifetime, trail.Length);
         Battle.Do(() => new DrawList().Gather(Lens.View, [trail]));
         var samples = Hud<HudSettings>().OrbitalTrail.SampleCount;
         Assert.Equal(samples - 2, trail.Points.Length);

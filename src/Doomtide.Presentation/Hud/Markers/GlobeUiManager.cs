@@ -63,8 +63,7 @@ public sealed class GlobeUiManager(
         if (!settings.OrbitalTrail.OrbitalsWithTrail.Contains(selection.CardId))
             return;
 
-        // A strike that its card gives no lifetime of its own sweeps on for as long as it does damage.
         var unit = unitData.GetUnitDataOfTypeWithId<SharedUnitData>(selection.CardId);
-        trail.Length = unit.Speed * (unit.Lifetime > 0 ? unit.Lifetime : strike.DamageLifetime);
+        trail.Length = unit.Speed * unit.Lifetime;
     }
 }
