@@ -1,4 +1,5 @@
 using Corvane.Engine.Content;
+using Corvane.Engine.Mathematics;
 using Doomtide.Match.Setup.Handshake;
 using Doomtide.Presentation.Hud.Markers;
 
@@ -32,14 +33,21 @@ public sealed record HudSettings
         // The bar must hold two spacers, which are not negative.
         yield return ContentRange.AtLeast("phaseBar.spacer", bar.Spacer, 0);
         yield return ContentRange.Above("phaseBar.width", bar.Width, 2 * bar.Spacer);
+        // The digits are timed from the word that the match starts soon, so they must know when the server starts it.
+        var countdown = settings.Countdown;
+        if (countdown.IntroAnimationLength != ServerHandshake.CountdownSeconds)
+            yield return $"countdown.introAnimationLength: {countdown.IntroAnimationLength} s is not the "
+                + $"{ServerHandshake.CountdownSeconds} s that the server counts down before the match starts";
         // The first digit shows within the countdown before the start.
         yield return ContentRange.Between(
             "countdown.initialCountDownWait",
-            settings.Countdown.InitialCountDownWait,
+            countdown.InitialCountDownWait,
             0,
-            ServerHandshake.CountdownSeconds,
+            countdown.IntroAnimationLength,
             "s"
         );
+        yield return ContentRange.AtLeast("countdown.countDownStartScale", countdown.CountDownStartScale, 0);
+        yield return ContentRange.AtLeast("countdown.countDownEndScale", countdown.CountDownEndScale, 0);
         yield return ContentRange.AtLeast(
             "countdown.countdownStartTime",
             settings.Countdown.CountdownStartTime,
@@ -71,9 +79,32 @@ public sealed record PhaseBarSettings(float Width, float Spacer);
 
 /// <summary>
 /// Seconds before the match's start at which its first digit shows, one second per digit, and seconds left in a phase
-/// from which its own countdown shows.
+/// from which its own countdown shows. Each digit goes from its start scale and colour to its end ones over its
+/// second; the scales are multiples of the digit's size.
 /// </summary>
-public sealed record CountdownSettings(float InitialCountDownWait = 2.8f, float CountdownStartTime = 10);
+public sealed record CountdownSettings(float InitialCountDownWait = 2.8f, float CountdownStartTime = 10)
+{
+    /// <summary>Seconds from the word that the match starts soon to its start: the server's countdown.</summary>
+    public float IntroAnimationLength { get; init; } = ServerHandshake.CountdownSeconds;
+
+    public float CountDownStartScale { get; init; } = 1;
+
+    public float CountDownEndScale { get; init; } = 0.3f;
+
+    public Color CountDownStartColor { get; init; } = Color.White;
+
+    public Color CountDownEndColor { get; init; } = Color.White;
+
+    /// <summary>The look of a digit at a share of its second, from 0 to 1: straight from the start to the end.</summary>
+    public (float Scale, Color Color) At(float share)
+    {
+        share = Scalar.Clamp01(share);
+        return (
+            float.Lerp(CountDownStartScale, CountDownEndScale, share),
+            Color.Lerp(CountDownStartColor, CountDownEndColor, share)
+        );
+    }
+}
 
 /// <summary>The stages of the rockets' countdown, in any order.</summary>
 public sealed record RocketCountdownSettings(IReadOnlyList<RocketCountdownStage> ColorsSettings)

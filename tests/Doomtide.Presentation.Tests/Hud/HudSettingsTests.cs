@@ -31,6 +31,12 @@ public sealed class HudSettingsTests
     [InlineData("\"initialCountDownWait\": 2.8", "\"initialCountDownWait\": 7.5", "countdown")]
     [InlineData("\"initialCountDownWait\": 2.8", "\"initialCountDownWait\": -1", "countdown")]
     [InlineData("\"countdownStartTime\": 10", "\"countdownStartTime\": -1", "countdown")]
+    [InlineData(
+        "\"countdownStartTime\": 10",
+        "\"countdownStartTime\": 10, \"introAnimationLength\": 6",
+        "countdown.introAnimationLength: 6 s is not the 7 s that the server counts down"
+    )]
+    [InlineData("\"countdownStartTime\": 10", "\"countdownStartTime\": 10, \"countDownEndScale\": -1", "countdown")]
     [InlineData("[{ \"time\": 5, \"color\": \"#FF5548\", \"atom\": true }]", "[]", "rocketCountdown")]
     [InlineData("\"defillDuration\": 0.6", "\"defillDuration\": -1", "uraniumBar")]
     [InlineData("\"animationTimerPerPercentage\": 0.025", "\"animationTimerPerPercentage\": -0.1", "capitalGauge")]

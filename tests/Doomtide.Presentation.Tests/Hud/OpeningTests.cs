@@ -1,4 +1,5 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -71,6 +72,41 @@ public sealed class OpeningTests
         Assert.InRange(start.Seconds, 7 - Slack, 7 + Slack);
         Assert.Equal("1", start.Digit);
     }
+
+    [Fact]
+    public void EachDigitGoesStraightFromItsStartLookToItsEndLookOverItsSecond()
+    {
+        using var game = TestGame.Launch();
+        game.Screens.ForceTransitionToState(UIStateID.Battle);
+        game.RequestMatch();
+        game.RunUntil(() => game.Ui.Shows("countdown"));
+        var countdown = game.Host.Resolve<HudSettings>(SceneNames.ClientUI).Countdown;
+        var digit = game.Ui.Find<Label>("countdown");
+        var badge = digit.Parent!;
+
+        // Every frame of the digit 2, which gets a whole second.
+        game.RunUntil(() => digit.Text == "2");
+        var looks = new List<(float Scale, Color Color)>();
+        while (digit.Text == "2" && game.Ui.Shows("countdown"))
+        {
+            looks.Add((badge.Scale, (digit.Color ?? default).WithAlpha(badge.Alpha)));
+            game.Step();
+        }
+
+        Assert.InRange(looks.Count, 59, 61);
+        foreach (var (share, look) in new[] { (0f, looks[0]), (0.5f, looks[looks.Count / 2 - 1]), (1f, looks[^1]) })
+        {
+            var expected = countdown.At(share);
+            Assert.Equal(expected.Scale, look.Scale, 0.015f);
+            Assert.Equal(expected.Color.ToVector4(), look.Color.ToVector4(), Near);
+        }
+        Assert.Equal((1, 0.3f), (countdown.At(0).Scale, countdown.At(1).Scale));
+    }
+
+    private static readonly IEqualityComparer<Vector4> Near = EqualityComparer<Vector4>.Create(
+        (a, b) => Vector4.Distance(a, b) < 0.02f,
+        _ => 0
+    );
 
     private const float Slack = 3 * HeadlessHost.FrameSeconds;
 }

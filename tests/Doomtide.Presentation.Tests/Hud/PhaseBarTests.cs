@@ -1,11 +1,13 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Application;
 using Doomtide.Core.Localization;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Presentation.Hud;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Hud;
@@ -164,6 +166,9 @@ public sealed class PhaseBarTests
         var (early, late) = (ScaleAt(9.9f), ScaleAt(9.1f));
         Assert.Equal("10", game.Ui.Find<Label>("countdown").Text);
         Assert.True(early < late, $"The digit went from {early} to {late} in its second.");
+        // The share of the second left is the share of the way from the start look to the end look.
+        var countdown = game.Host.Resolve<HudSettings>(SceneNames.ClientUI).Countdown;
+        Assert.Equal(countdown.At(0.9f).Scale / countdown.At(0.1f).Scale, early / late, 0.03f);
     }
 
     private static float[] Widths(TestGame game) =>

@@ -39,13 +39,7 @@ public sealed class MatchCountdownUi(
     private long? _startJob;
     private bool _isCounting;
     private MatchState _phase;
-    private Place _place = new(OverGlobe, 1, Palette.ColdWar);
-
-    /// <summary>The size and colour of a digit as it comes up, and as it goes.</summary>
-    public (float Scale, Color Color) CountDownStart { get; init; } = (1.2f, Palette.Text);
-
-    /// <inheritdoc cref="CountDownStart"/>
-    public float CountDownEndScale { get; init; } = 0.85f;
+    private float _size = 1;
 
     public void Initialize()
     {
@@ -85,7 +79,7 @@ public sealed class MatchCountdownUi(
     /// <summary>The digits 3, 2, 1 before the match, each shrinking away over a second.</summary>
     private IEnumerator<Wait> MatchStartCountdown()
     {
-        yield return Wait.Seconds(ServerHandshake.CountdownSeconds - settings.Countdown.InitialCountDownWait);
+        yield return Wait.Seconds(settings.Countdown.IntroAnimationLength - settings.Countdown.InitialCountDownWait);
         music.PlayStinger(AudioId.CountdownStinger);
         phaseBar.SetupPhaseBar();
         MoveTo(OverGlobe, 1, Palette.ColdWar);
@@ -112,14 +106,16 @@ public sealed class MatchCountdownUi(
         }
     }
 
-    /// <summary>The digit's look at a share of its second: 0 as it comes up, 1 as it goes.</summary>
+    /// <summary>
+    /// The digit's look at a share of its second: 0 as it comes up, 1 as it goes. The badge is the digit's ground, so
+    /// it takes the digit's scale, and the alpha of its colour.
+    /// </summary>
     private void UpdateText(float share)
     {
-        share = Scalar.Clamp01(share);
-        _digits.Color = Color.Lerp(CountDownStart.Color, _place.Color, share);
-        _badge.Offset = _place.Offset;
-        _badge.Scale = _place.Size * float.Lerp(CountDownStart.Scale, CountDownEndScale, Easing.Out(share));
-        _badge.Alpha = 1 - 0.8f * Easing.In(share);
+        var (scale, color) = settings.Countdown.At(share);
+        _badge.Scale = _size * scale;
+        _badge.Alpha = color.A;
+        _digits.Color = color.WithAlpha(1);
     }
 
     /// <summary>Hides the phase's countdown as the next phase begins; it is attached anew for each.</summary>
@@ -139,7 +135,7 @@ public sealed class MatchCountdownUi(
 
     private void MoveTo(Vector2 offset, float size, Color color)
     {
-        _place = new(offset, size, color);
+        (_badge.Offset, _size) = (offset, size);
         _badge.Restyle(
             new(color.Darker(0.75f).WithAlpha(0.85f), Palette.Ink.WithAlpha(0.85f), color, color.WithAlpha(0.6f))
             {
@@ -147,6 +143,4 @@ public sealed class MatchCountdownUi(
             }
         );
     }
-
-    private readonly record struct Place(Vector2 Offset, float Size, Color Color);
 }
