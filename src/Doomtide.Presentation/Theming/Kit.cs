@@ -37,6 +37,13 @@ public static partial class Kit
     /// <summary>A scrolling list. Its margin is in use, so put it in a stack to give it another.</summary>
     public static ScrollView Scroll(Widget content) => new ScrollPane(content, Axis.Vertical);
 
+    /// <summary>
+    /// Layers over a <see cref="Scroll"/> in the same place: they are clipped where its view is, so that nothing of the
+    /// list shows past what lies over it.
+    /// </summary>
+    public static Widget OverScroll(params IEnumerable<Widget?> layers) =>
+        ScrollPane.Reaching(Stack(layers), Axis.Vertical).Clipped();
+
     /// <summary>Takes up the spare room of a row or column.</summary>
     public static Widget Spacer() => new Widget().Growing();
 

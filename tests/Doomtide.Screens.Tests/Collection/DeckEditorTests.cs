@@ -194,7 +194,26 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.Equal(scrolled, Visible(deck), 0.01f);
 
         float Visible(Corvane.Engine.Ui.Widget widget) =>
-            (widget.ScreenBounds.Bottom - Ui.Find("inventory").ScreenBounds.Top) / widget.ScreenBounds.Height;
+            Math.Min(
+                1,
+                (widget.ScreenBounds.Bottom - Ui.Find("inventory").ScreenBounds.Top) / widget.ScreenBounds.Height
+            );
+    }
+
+    [Fact]
+    public void NoOwnedCardShowsAboveTheScrolledDeck()
+    {
+        ScrollTo("group-OrbitalStrike");
+        var deck = Ui.Find("deck");
+        var list = Ui.Find("inventory").ScreenBounds;
+
+        // The deck is cut where the list's view begins, and covers the list from that edge down.
+        var clip = deck.Parent;
+        while (clip is { Clips: false })
+            clip = clip.Parent;
+        Assert.Equal(list.Top, clip!.ScreenBounds.Top, 0.5f);
+        Assert.True(deck.ScreenBounds.Top < list.Top && deck.ScreenBounds.Bottom > list.Top);
+        Assert.InRange(deck.ScreenBounds.Left, list.Left, list.Right);
     }
 
     [Fact]

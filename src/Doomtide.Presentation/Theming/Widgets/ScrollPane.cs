@@ -14,16 +14,24 @@ internal sealed class ScrollPane : ScrollView
     private const float BarWidth = 6;
     private const float EndBleed = 8;
     private const float MinThumbLength = 48;
+    private const float DefaultBleed = 24;
 
     private readonly int _axis;
     private readonly float _bleed;
 
-    public ScrollPane(Widget content, Axis axis, float bleed = 24)
+    public ScrollPane(Widget content, Axis axis, float bleed = DefaultBleed)
         : base(content, axis)
     {
         (_axis, _bleed) = ((int)axis, bleed);
+        Reaching(this, axis, bleed);
+    }
+
+    /// <summary>Lets a widget reach as far past its place as a pane does, while its children keep to that place.</summary>
+    public static T Reaching<T>(T widget, Axis axis, float bleed = DefaultBleed)
+        where T : Widget
+    {
         var (x, y) = axis == Axis.Vertical ? (bleed, EndBleed) : (EndBleed, bleed);
-        this.Padded(x, y).Margined(-x, -y, -x, -y);
+        return widget.Padded(x, y).Margined(-x, -y, -x, -y);
     }
 
     private float TrackLength => Size[_axis] - _bleed;

@@ -45,7 +45,7 @@ public sealed class DeckManagerUI(
 
     /// <summary>The editor's picture: the list, and the deck over its top.</summary>
     public Widget View =>
-        field ??= Stack(Inventory, Stack(_deckPanel.At(Anchor.TopEdge)).Clipped())
+        field ??= Stack(Inventory, OverScroll(_deckPanel.At(Anchor.TopEdge)))
             .Bind(model.SelectedDeck, (_, _) => ShowDeck())
             // A resized window changes the smallest text size, to which the cards' widths are laid out.
             .EveryFrame(

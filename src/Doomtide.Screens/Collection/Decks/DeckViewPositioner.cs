@@ -40,9 +40,11 @@ internal sealed class DeckViewPositioner(ScrollView viewport, Widget tracked) : 
             _threshold = _from + Math.Clamp(Easing.InOut(_motion), 0, 1) * (_to - _from);
         }
 
-        // The deck's own place scrolls with the list, and the deck with it, until only the share is left in view.
+        // The deck's own place scrolls with the list, and the deck with it, until only the share is left in view:
+        // in the list's view, which may begin above the deck's resting place.
         var height = Widget.Size.Y;
         tracked.Height = height;
-        Widget.Offset = new Vector2(0, -Math.Min(viewport.Distance, (1 - Threshold) * height));
+        var restingTop = Widget.BoundsIn(viewport).Top - Widget.Offset.Y;
+        Widget.Offset = new Vector2(0, -Math.Min(viewport.Distance, restingTop + (1 - Threshold) * height));
     }
 }
