@@ -32,6 +32,9 @@ public static partial class Kit
         Row(icon is null ? null : Icon(icon, color: Palette.MutedText), Strong(name).Growing(), control)
             .AtLeast(height: ControlHeight);
 
+    /// <summary>Sets a widget on a soft shadow, so that it reads over a bright picture as well as over the night.</summary>
+    public static Widget Shaded(Widget widget, float opacity = 0.85f) => Stack(new Shade(opacity), widget);
+
     /// <summary>Darkens what lies behind, and stops the pointer.</summary>
     public static Widget Scrim(float opacity = 0.72f) =>
         new Image { Color = Palette.Ink.WithAlpha(opacity) }.Blocking();

@@ -38,7 +38,9 @@ internal sealed class StoryFilm : Widget
     private readonly StoryPlanet _planet;
     private readonly Label _caption = Body(default).FontSize(40).Centered().Wide(1680);
     private readonly Widget[] _commanders = [.. Commander.All.Select(Introduction)];
-    private readonly Widget _title = Column(Logo(170), Caption("ui.home.tagline").FontSize(28)).Centered();
+
+    // The planet falls past the title as it fades in, so the tagline keeps a shadow of its own.
+    private readonly Widget _title = Column(Logo(170), Shaded(Caption("ui.home.tagline").FontSize(28))).Centered();
     private readonly Image _matte = new() { Color = Palette.Ink };
 
     public StoryFilm(GlobeModel globe)

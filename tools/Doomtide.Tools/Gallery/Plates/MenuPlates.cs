@@ -152,6 +152,7 @@ internal sealed class StoryPlate : IPlate
         ("-moon", 14.6f),
         ("-factions", 20.5f),
         ("", 25.6f),
+        ("-title-fall", 29.4f),
         ("-title", 32.5f),
     ];
 
