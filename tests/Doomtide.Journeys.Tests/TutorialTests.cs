@@ -13,12 +13,16 @@ using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Tutorials;
 using R3;
 
@@ -272,6 +276,44 @@ public sealed class TutorialTests : IDisposable
         _game.RunFor(1);
 
         Assert.Single(panel.Children.OfType<GuideArrow>(), arrow => arrow.IsShown);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheLessonsArrowHidesNeitherTheCapitalNorTheWordsOverIt(int width, int height)
+    {
+        _game.Host.Game.Viewport.Resize(width, height);
+        var pupil = Begin(lesson: 3);
+        var capital = pupil.Overlay<ClientCapital>().GetCapitalOfPlayer(PlayerType.Player1)!;
+        var words = pupil.Overlay<CapitalCardPlayUi>();
+
+        // Beside the capital, on it before a card is held, and on it with the card held over it.
+        pupil.PlayUntil(ContinueType.CardPlayed, "reactor");
+        AssertClear("the reactor's tile");
+        pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.last-word.capital" });
+        AssertClear("the capital");
+        pupil.PlayUntil(ContinueType.CardPlayed, "heavy_rocket");
+        AssertClear("the capital, with no card held");
+        _game.Ui.MoveTo(pupil.ScreenPoint(capital.PlacementPoint));
+        _game.RunFor(1);
+        Assert.NotNull(words.ShownBox);
+        AssertClear("the capital, with the card held over it");
+
+        void AssertClear(string step)
+        {
+            _game.RunFor(1);
+            var arrow = _game
+                .Ui.Shown.OfType<GuideArrow>()
+                .Single(shown => shown.Parent?.Name == nameof(TutorialTileHighlight))
+                .ScreenBounds;
+            var town = pupil.Overlay<LandmarkOutlines>().ScreenBox(capital, _game.Resolve<InputManager>().Cam!);
+            Assert.NotNull(town);
+            Assert.False(arrow.IntersectsWith(town.Value), $"Over {step} the arrow {arrow} covers the capital {town}.");
+            if (words.ShownBox is { } said)
+                Assert.False(arrow.IntersectsWith(said), $"Over {step} the arrow {arrow} covers the words {said}.");
+        }
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class GlobeViewInstaller : IInstaller
         bind.Component<OrbitRings>();
         bind.Service<GlobePresenter>();
         bind.Service<TileDresser>();
+        bind.Service<LandmarkOutlines>();
         bind.Service<CapitalFactory>();
         bind.Component<TileHighlight>();
         bind.Component<TileBorderHighlight>();

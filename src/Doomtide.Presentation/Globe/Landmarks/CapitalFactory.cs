@@ -14,6 +14,7 @@ public sealed class CapitalFactory(
     ModelScale scale,
     ClientPlayerManager players,
     ClientCapital capitals,
+    LandmarkOutlines outlines,
     IInstantiator instantiator
 ) : ITileDresser
 {
@@ -26,13 +27,23 @@ public sealed class CapitalFactory(
     private void Create(ClientTile tile, Transform place)
     {
         var city = instantiator.Instantiate(
-            new Template("City", o => o.Add<CapitalAnimation>(tile, Landmark.AddTo(o, ModelOf(tile), scale.Value))),
+            new Template(
+                "City",
+                o =>
+                {
+                    var rig = Landmark.AddTo(o, ModelOf(tile), scale.Value);
+                    o.Add<CapitalAnimation>(tile, rig);
+                    outlines.Add(tile, rig);
+                }
+            ),
             place
         );
         capitals.OnCapitalRemoved += removed =>
         {
-            if (removed == tile)
-                city.Destroy();
+            if (removed != tile)
+                return;
+            outlines.Remove(tile);
+            city.Destroy();
         };
 
         // The ground is drawn with the globe, so only the model and the colliders go with the tile's object.

@@ -24,6 +24,9 @@ public abstract class GlobeMarker(WorldCanvas canvas, CorvCameraSystem cameras) 
 
     protected WorldCanvas Canvas => canvas;
 
+    /// <summary>The camera through which the globe is seen now, if any.</summary>
+    protected Camera? Lens => cameras.LatestCamera?.CameraRef;
+
     /// <summary>The content, which is centred on the point unless it has an offset.</summary>
     protected abstract Widget Build();
 

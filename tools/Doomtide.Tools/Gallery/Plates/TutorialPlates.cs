@@ -41,7 +41,9 @@ internal sealed class TutorialPlates : IPlate
         Lesson(
             studio,
             3,
+            ("reactor", Awaiting(ContinueType.CardPlayed, "reactor")),
             ("orbital", Awaiting(ContinueType.CardPlayed, "orbital_strike")),
+            ("superweapon-told", Saying("tutorial.last-word.capital")),
             ("capital", Awaiting(ContinueType.CardPlayed, "heavy_rocket")),
             ("advice", Saying("tutorial.last-word.advice")),
             ("superweapon", Awaiting(ContinueType.PlayerUsedUnit, "superweapon"))
