@@ -18,6 +18,11 @@ public sealed class InputState
     private const float DeliberatePush = 0.5f;
 
     private readonly Queue<Func<bool>> _events = new();
+    private readonly List<Keystroke> _pendingStrokes = [];
+    private readonly List<Keystroke> _strokes = [];
+
+    // Which keys are down as the reports come in, ahead of the frames that apply them.
+    private readonly HashSet<Key> _reportedDown = [];
     private readonly List<Touch> _touches = [];
     private readonly List<Gamepad> _gamepads = [];
 
@@ -32,6 +37,12 @@ public sealed class InputState
 
     /// <summary>The characters typed in this frame.</summary>
     public string TypedText { get; private set; } = "";
+
+    /// <summary>
+    /// Every key that went down or repeated, and every text typed, since the last frame, in the order reported. Unlike
+    /// <see cref="Keys"/>, which shows one change of a key a frame, none waits for a later frame and none is merged.
+    /// </summary>
+    public IReadOnlyList<Keystroke> Keystrokes => _strokes;
 
     public IReadOnlyList<Touch> Touches => _touches;
     public IReadOnlyList<Gamepad> Gamepads => _gamepads;
@@ -52,9 +63,21 @@ public sealed class InputState
         || _gamepads.Exists(static pad => pad.Buttons.AnyHeld);
 
     /// <summary>Reporting a held key as held again is a key repeat.</summary>
-    public void SetKey(Key key, bool isHeld) => Report(InputDevice.Keyboard, () => Keys.TrySet(key, isHeld));
+    public void SetKey(Key key, bool isHeld)
+    {
+        if (isHeld)
+            _pendingStrokes.Add(new Keystroke(key, ReportedModifiers(), IsRepeat: !_reportedDown.Add(key)));
+        else
+            _reportedDown.Remove(key);
+        Report(InputDevice.Keyboard, () => Keys.TrySet(key, isHeld));
+    }
 
-    public void Type(string text) => Report(InputDevice.Keyboard, () => TypedText += text);
+    public void Type(string text)
+    {
+        if (text.Length > 0)
+            _pendingStrokes.Add(new Keystroke(Key.None, ReportedModifiers(), Text: text));
+        Report(InputDevice.Keyboard, () => TypedText += text);
+    }
 
     public void SetMouseButton(MouseButton button, bool isHeld) =>
         Report(InputDevice.Mouse, () => MouseButtons.TrySet(button, isHeld));
@@ -90,6 +113,7 @@ public sealed class InputState
     /// <summary>Lets go of keys, mouse buttons and fingers, whose release an unfocused window would never hear.</summary>
     public void ReleaseAll()
     {
+        _reportedDown.Clear();
         Report(null, Keys.TryReleaseAll);
         Report(null, MouseButtons.TryReleaseAll);
         Report(null, () => _touches.ToList().TrueForAll(touch => TrySetTouch(touch.Id, touch.Position, false)));
@@ -102,6 +126,9 @@ public sealed class InputState
         foreach (var pad in _gamepads)
             pad.Buttons.BeginFrame();
         (Wheel, TypedText) = (Vector2.Zero, "");
+        _strokes.Clear();
+        _strokes.AddRange(_pendingStrokes);
+        _pendingStrokes.Clear();
         _touches.RemoveAll(static touch => touch.Phase == TouchPhase.Ended);
         for (var i = 0; i < _touches.Count; i++)
             _touches[i] = _touches[i] with { Phase = TouchPhase.Held };
@@ -111,6 +138,11 @@ public sealed class InputState
     }
 
     private Gamepad? FindGamepad(int id) => _gamepads.Find(pad => pad.Id == id);
+
+    private Modifiers ReportedModifiers() =>
+        (_reportedDown.Contains(Key.Shift) ? Modifiers.Shift : Modifiers.None)
+        | (_reportedDown.Contains(Key.Control) ? Modifiers.Control : Modifiers.None)
+        | (_reportedDown.Contains(Key.Alt) ? Modifiers.Alt : Modifiers.None);
 
     private bool TrySetTouch(long id, Vector2 position, bool isDown)
     {

@@ -181,6 +181,49 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void AFieldTakesEveryKeystrokeOfASlowFrameInTheOrderTheyCame()
+    {
+        var field = TextField("Name").At(Anchor.Center);
+        field.Submitted += _log.Add;
+        using var stage = new UiStage(field);
+        var (input, clipboard) = (stage.Host.Game.Input, stage.Host.Resolve<IClipboard>());
+        stage.Player.Click("Name");
+        stage.Player.Type("abcdef");
+
+        // Twice Shift+Left, then Control+X, all before one frame.
+        foreach (var (modifier, key) in new[] { (Key.Shift, Key.Left), (Key.Shift, Key.Left), (Key.Control, Key.X) })
+        {
+            input.SetKey(modifier, true);
+            input.SetKey(key, true);
+            input.SetKey(key, false);
+            input.SetKey(modifier, false);
+        }
+        stage.Host.Step();
+        Assert.Equal(("abcd", "ef"), (field.Text, clipboard.Text));
+
+        // A press and the system's repeats.
+        input.SetKey(Key.Backspace, true);
+        input.SetKey(Key.Backspace, true);
+        input.SetKey(Key.Backspace, true);
+        input.SetKey(Key.Backspace, false);
+        stage.Host.Step();
+        Assert.Equal("a", field.Text);
+
+        // Typing with a key between.
+        input.Type("x");
+        input.SetKey(Key.Left, true);
+        input.SetKey(Key.Left, false);
+        input.Type("y");
+        stage.Host.Step();
+        Assert.Equal("ayx", field.Text);
+
+        // The menus' keys change once a frame, so they catch up before Enter is heard.
+        stage.Host.RunFor(0.5f);
+        stage.Player.Press(Key.Enter);
+        Assert.Equal(["ayx"], _log);
+    }
+
+    [Fact]
     public void TheFirstClickIntoAGivenTextTakesItWholeAndTheNextPlacesTheCaret()
     {
         var field = TextField("Name").At(Anchor.Center).With(f => f.Text = "Pilot Quartz");

@@ -92,46 +92,53 @@ public class TextField : Selectable
         _line.Offset = new(IsEditing && overshoot > 0 ? -overshoot : 0, 0);
     }
 
+    /// <summary>Takes the frame's keystrokes one by one, so that none of a slow frame is lost or taken out of turn.</summary>
     internal void Edit(InputState input, IClipboard clipboard)
     {
-        var keys = input.Keys;
-        if (input.TypedText.Length > 0)
-            ReplaceMarked(input.TypedText);
-        else if (WasHeld(keys, Key.Control))
-            RunShortcut(keys, clipboard);
-
-        if (keys.WasPressedOrRepeated(Key.Backspace))
-            Erase(-1);
-        else if (keys.WasPressedOrRepeated(Key.Delete))
-            Erase(1);
-        else if (CaretTarget(keys) is { } target)
+        foreach (var stroke in input.Keystrokes)
         {
-            MoveCaret(target, WasHeld(keys, Key.Shift));
-            _isPreset = false;
+            if (stroke.IsText)
+            {
+                ReplaceMarked(stroke.Text);
+                continue;
+            }
+
+            if (stroke.Has(Modifiers.Control))
+                RunShortcut(stroke, clipboard);
+            if (stroke.Key == Key.Backspace)
+                Erase(-1);
+            else if (stroke.Key == Key.Delete)
+                Erase(1);
+            else if (CaretTarget(stroke) is { } target)
+            {
+                MoveCaret(target, stroke.Has(Modifiers.Shift));
+                _isPreset = false;
+            }
         }
     }
 
-    // A quick hand lets go of a modifier in the same frame in which its key is seen to go down.
-    private static bool WasHeld(ButtonSet<Key> keys, Key modifier) =>
-        keys.IsHeld(modifier) || keys.WasReleased(modifier);
+    private int? CaretTarget(Keystroke stroke) =>
+        stroke.Key switch
+        {
+            Key.Left => _caret - 1,
+            Key.Right => _caret + 1,
+            Key.Home when !stroke.IsRepeat => 0,
+            Key.End when !stroke.IsRepeat => _text.Length,
+            _ => null,
+        };
 
-    private int? CaretTarget(ButtonSet<Key> keys) =>
-        keys.WasPressedOrRepeated(Key.Left) ? _caret - 1
-        : keys.WasPressedOrRepeated(Key.Right) ? _caret + 1
-        : keys.WasPressed(Key.Home) ? 0
-        : keys.WasPressed(Key.End) ? _text.Length
-        : null;
-
-    private void RunShortcut(ButtonSet<Key> keys, IClipboard clipboard)
+    private void RunShortcut(Keystroke stroke, IClipboard clipboard)
     {
-        if (keys.WasPressed(Key.A))
+        if (stroke.IsRepeat)
+            return;
+        if (stroke.Key == Key.A)
             SelectAll();
-        else if (keys.WasPressed(Key.V))
+        else if (stroke.Key == Key.V)
             ReplaceMarked(clipboard.Text);
-        else if (_caret != _anchor && (keys.WasPressed(Key.C) || keys.WasPressed(Key.X)))
+        else if (_caret != _anchor && stroke.Key is Key.C or Key.X)
         {
             clipboard.Text = _text[Marked.Start..Marked.End];
-            if (keys.WasPressed(Key.X))
+            if (stroke.Key == Key.X)
                 ReplaceMarked("");
         }
     }
