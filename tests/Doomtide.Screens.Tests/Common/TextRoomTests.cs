@@ -8,6 +8,7 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Details;
 using SkiaSharp;
 
@@ -140,6 +141,53 @@ public sealed class TextRoomTests
         Assert.Equal(4, names.Select(name => name.Text).Distinct().Count());
         var broken = names.Where(name => name.IsCut || !ReadsWhole(name.Text, name.ShownLines));
         Assert.Empty(broken.Select(name => $"{name.Text} as {string.Join(" / ", name.ShownLines)}"));
+    }
+
+    /// <summary>The most used units of the profile, three at a time and the longest names first: each reads whole.</summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("de", 1920, 1080)]
+    public void EveryNameReadsWholeAmongTheMostUsedUnits(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var texts = game.Resolve<ILocalizationProvider>();
+        var threes = game.Resolve<ICardDataProvider>()
+            .Cards.OrderByDescending(card => texts.GetText(card.LocKey_Name).Length)
+            .Chunk(3)
+            .ToList();
+        var broken = new List<string>();
+        foreach (var (round, three) in threes.Index())
+        {
+            foreach (var (rank, card) in three.Index())
+                game.Resolve<StatisticManager>()
+                    .SetPersistentStatistic(
+                        StatisticHelper.GetMatchUnitName(Statistic.UNIT_USED, card.ID),
+                        100 * (round + 1) - rank
+                    );
+            game.Screens.ForceTransitionToState(UIStateID.Profile);
+            game.WaitFor(UIStateID.Profile);
+            game.RunFor(0.5f);
+
+            var names = game.Resolve<UiSystem>()
+                .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+                .OfType<Label>()
+                .Where(label => label.IsShown && three.Any(card => texts.GetText(card.LocKey_Name) == label.Text))
+                .ToList();
+            Assert.Equal(three.Length, names.Count);
+            broken.AddRange(
+                names
+                    .Where(name => name.IsCut || !ReadsWhole(name.Text, name.ShownLines))
+                    .Select(name => $"{name.Text} as {string.Join(" / ", name.ShownLines)}")
+            );
+            broken.AddRange(CrampedTexts(game));
+            game.Screens.ForceTransitionToState(UIStateID.Home);
+            game.WaitFor(UIStateID.Home);
+        }
+
+        Assert.True(broken.Count == 0, string.Join("\n", broken));
+        Assert.Empty(game.Errors);
     }
 
     /// <summary>The lessons' own texts, and the hand that each deals, on the smallest window.</summary>
