@@ -1,3 +1,4 @@
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
@@ -18,8 +19,15 @@ public sealed class BattleCanvasUI : Widget
     private const float Edge = 24;
     private const float SlideSeconds = 0.45f;
 
+    /// <summary>The least room, in units, between the hand and the controls in the bottom corners.</summary>
+    private const float CornerGap = 12;
+
     private readonly Dictionary<UiElement, Widget> _elements;
     private readonly (Widget Part, Vector2 Away)[] _sliding;
+    private readonly Widget _corner;
+    private readonly Widget _lane;
+    private readonly HandSystemUI _hand;
+    private readonly CapitalUi _superweapon;
 
     public BattleCanvasUI(
         NamesDisplay names,
@@ -34,24 +42,23 @@ public sealed class BattleCanvasUI : Widget
         MatchmakingProperties properties
     )
     {
-        var corner = Row(GiveUpButton, ping.Hidden(properties.IsOffline)).Spaced(20);
+        (_hand, _superweapon) = (hand, superweapon);
+        _corner = Row(GiveUpButton, ping.Hidden(properties.IsOffline)).Spaced(20);
+        _lane = Stack(
+            uranium.At(Anchor.Bottom, y: -2),
+            hand.At(Anchor.Bottom, y: 66),
+            refusal.At(Anchor.Bottom, y: 262)
+        );
         _sliding =
         [
             (Stack(names.At(Anchor.TopEdge, Edge, 12), phaseBar.At(Anchor.Top, y: 14)), new(0, -130)),
             (Stack(phaseTexts.At(Anchor.TopLeft, Edge + 4, 140)), new(-420, 0)),
-            (Stack(corner.At(Anchor.BottomLeft, Edge + 4, Edge + 4)), new(-420, 0)),
+            (Stack(_corner.At(Anchor.BottomLeft, Edge + 4, Edge + 4)), new(-420, 0)),
             (
                 Stack(superweapon.At(Anchor.BottomRight, Edge + 8, 36), cardInfo.At(Anchor.BottomRight, Edge, 256)),
                 new(520, 0)
             ),
-            (
-                Stack(
-                    uranium.At(Anchor.Bottom, y: -2),
-                    hand.At(Anchor.Bottom, y: 66),
-                    refusal.At(Anchor.Bottom, y: 262)
-                ),
-                new(0, 280)
-            ),
+            (Stack(_lane), new(0, 280)),
         ];
         foreach (var (part, away) in _sliding)
             Add(part).Offset = away;
@@ -81,6 +88,20 @@ public sealed class BattleCanvasUI : Widget
 
     /// <summary>Makes an element that lives on another canvas known.</summary>
     public void SetUiReference(UiElement element, Widget widget) => _elements[element] = widget;
+
+    protected override void OnUpdate(IClock clock) => KeepHandClearOfCorner();
+
+    /// <summary>
+    /// On a small window a long label in the bottom left corner, such as a lesson's skip button, can reach under the
+    /// next card. The hand then moves right until it clears it, as far as the superweapon, if shown, leaves room.
+    /// </summary>
+    private void KeepHandClearOfCorner()
+    {
+        var (middle, half) = (Size.X / 2, _hand.Size.X / 2);
+        var overlap = Edge + 4 + _corner.Size.X + CornerGap - (middle - half - _hand.NextCardReach);
+        var right = _superweapon.IsShown ? Size.X - Edge - 8 - _superweapon.Size.X - CornerGap : Size.X - Edge;
+        _lane.Offset = new(Math.Clamp(overlap, 0, Math.Max(0, right - middle - half)), 0);
+    }
 
     /// <summary>Slides everything in from the window's edges, or out again.</summary>
     public void SetOpen(bool isOpen)

@@ -7,6 +7,8 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Details;
@@ -211,6 +213,43 @@ public sealed class TextRoomTests
         var cramped = CrampedTexts(game).ToList();
         Assert.True(cramped.Count == 0, string.Join("\n", cramped));
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// In a lesson played with a pad, the pad's legend and the corner's skip button lie clear of the next card and the
+    /// hand, whatever the language and the window.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("de", 1280, 720)]
+    public void TheCornersControlsLieClearOfTheHand(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var pad = new PadDriver(game.Host);
+        game.Host.Do(() => game.Resolve<TutorialHelper>().TutorialCompletionLevel = 0);
+        game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        game.AwaitMatch(isOpponentIdle: false);
+        new Pupil(game.Host, pad).PlayUntil(ContinueType.ClickAnywhere);
+        game.RunFor(3);
+
+        var widgets = game.Resolve<UiSystem>().Canvases.SelectMany(canvas => canvas.Root.Subtree()).ToList();
+        var hand = widgets.OfType<HandSystemUI>().Single();
+        var corner = new[]
+        {
+            widgets.Single(widget => widget.Name == "pad legend"),
+            widgets.OfType<BattleCanvasUI>().Single().GiveUpButton,
+        };
+        var cards = hand.Subtree().OfType<CardUI>().Where(card => card.IsShown).ToList();
+        Assert.Contains(cards, card => card.Name == "next card");
+        Assert.All(corner, control => Assert.True(control.IsShown, $"{control} is hidden"));
+        var covered =
+            from control in corner
+            from card in cards
+            where SKRect.Intersect(control.ScreenBounds, card.ScreenBounds) is { IsEmpty: false }
+            select $"{control} at {control.ScreenBounds} covers {card} at {card.ScreenBounds}";
+        Assert.Empty(covered);
     }
 
     /// <summary>A window made smaller while the cards are shown lays them out to its smallest text at once.</summary>

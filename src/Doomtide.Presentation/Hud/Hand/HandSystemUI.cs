@@ -15,6 +15,7 @@ using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using R3;
+using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Hand;
@@ -69,6 +70,21 @@ public sealed class HandSystemUI(
 
     /// <summary>The views of the slots from left to right, empty ones included.</summary>
     public IReadOnlyList<HandCardUI> Cards => _cards;
+
+    /// <summary>How far, in units, the next card reaches out to the left of the hand.</summary>
+    public float NextCardReach => (_nextCard.Width ?? 0) + NextCardGap;
+
+    /// <summary>The box in window pixels that the hand covers, with its next card while that is shown.</summary>
+    public SKRect ScreenReach
+    {
+        get
+        {
+            var box = ScreenBounds;
+            if (_nextSlot.IsShown)
+                box.Union(_nextSlot.ScreenBounds);
+            return box;
+        }
+    }
 
     /// <summary>The card under the pointer.</summary>
     public HandCardUI? HoveredCard => Array.Find(_cards, static card => card is { IsActive: true, IsHovered: true });

@@ -7,6 +7,7 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
@@ -23,11 +24,15 @@ public sealed class BattleGamepadView(
     GamepadCardPlayUi wheel,
     GamepadButtonMapping buttons,
     MatchmakingProperties properties,
+    HandSystemUI hand,
     IClock clock
 ) : Component, ILateTickable
 {
     private const float GlyphSize = 34;
     private const float PinSize = 38;
+
+    /// <summary>The least room, in units, between the legend and the hand.</summary>
+    private const float LegendGap = 12;
 
     /// <summary>How far above the middle of its tile the pin hovers, in units.</summary>
     private const float PinHeight = 74;
@@ -45,6 +50,7 @@ public sealed class BattleGamepadView(
         PinSize
     );
 
+    private Widget _legend = new();
     private float _seconds;
 
     private bool HoldsUnit => matchInput.CurrentState is UnitSelected;
@@ -62,12 +68,29 @@ public sealed class BattleGamepadView(
         _pin.Offset =
             cursor.ScreenPoint / canvas.Ui.Scale
             - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
+        _legend.Offset = new(0, -LiftOverHand());
+    }
+
+    /// <summary>
+    /// How far, in units, the legend rises from its corner so as not to cover the hand: on a small window the hand
+    /// reaches into the corner, and the legend then stands above it.
+    /// </summary>
+    private float LiftOverHand()
+    {
+        var scale = canvas.Ui.Scale;
+        var home = _legend.ScreenBounds;
+        home.Offset(-_legend.Offset.X * scale, -_legend.Offset.Y * scale);
+        home.Inflate(LegendGap * scale, 0);
+        var reach = hand.ScreenReach;
+        if (!hand.IsShown || !home.IntersectsWith(reach))
+            return 0;
+        return Math.Max(0, (home.Bottom - reach.Top) / scale + LegendGap);
     }
 
     protected override void OnAwake()
     {
         (canvas.SortOrder, canvas.ReceivesInput, canvas.Enabled) = (HudLayers.Gamepad, false, false);
-        var hints = Column(
+        _legend = Column(
                 Hint(
                     () => buttons.Button1,
                     "ui.gamepad.select",
@@ -95,8 +118,9 @@ public sealed class BattleGamepadView(
             .Spaced(10)
             .Padded(18, 16, 26, 16)
             .AtLeast(width: 200)
-            .Surfaced(Shapes.Chamfer(14), SurfaceStyle.Panel);
-        canvas.Root.Containing(_pin.At(Anchor.TopLeft), wheel, hints.At(Anchor.BottomLeft, 28, 100));
+            .Surfaced(Shapes.Chamfer(14), SurfaceStyle.Panel)
+            .Named("pad legend");
+        canvas.Root.Containing(_pin.At(Anchor.TopLeft), wheel, _legend.At(Anchor.BottomLeft, 28, 100));
     }
 
     private Widget Hint(Func<GamepadButton?> button, Phrase action, Func<bool> applies)
