@@ -1,15 +1,19 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Details;
 using SkiaSharp;
@@ -143,6 +147,52 @@ public sealed class TextRoomTests
         Assert.Equal(4, names.Select(name => name.Text).Distinct().Count());
         var broken = names.Where(name => name.IsCut || !ReadsWhole(name.Text, name.ShownLines));
         Assert.Empty(broken.Select(name => $"{name.Text} as {string.Join(" / ", name.ShownLines)}"));
+    }
+
+    /// <summary>
+    /// Every name that the AI goes by, and the longest that a player's suggestions make, on both plates of the top bar:
+    /// each reads whole.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("en", 1280, 720)]
+    public void EveryNameReadsWholeInTheTopBar(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var content = game.Resolve<ContentFolder>();
+        string[] Pool(string name) => new FileNamesProvider(content, name).GetNames();
+        var suggested =
+            from rank in Pool(FileNamesProvider.PlayerRanks)
+            from name in Pool(FileNamesProvider.PlayerNames)
+            select $"{rank} {name}";
+        var names = Pool(FileNamesProvider.AiNames)
+            .Concat(suggested.OrderByDescending(name => name.Length).Take(10))
+            .ToList();
+        game.StartMatch();
+        var players = game.Host.Resolve<PlayerNames>(SceneNames.ClientUI);
+        var plates = game.Resolve<UiSystem>()
+            .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+            .OfType<PlayerPlate>()
+            .ToList();
+        Assert.Equal(2, plates.Count);
+
+        var broken = new List<string>();
+        foreach (var name in names)
+        {
+            game.Host.Do(() => (players.Self.Value, players.Enemy.Value) = (name, name));
+            game.RunFor(0.1f);
+            var labels = plates.SelectMany(plate => plate.Subtree().OfType<Label>()).Where(label => label.Text == name);
+            Assert.Equal(2, labels.Count());
+            broken.AddRange(
+                labels
+                    .Where(label => label.IsCut || !ReadsWhole(label.Text, label.ShownLines))
+                    .Select(label => $"{label.Text} as {string.Join(" / ", label.ShownLines)}")
+            );
+            broken.AddRange(CrampedTexts(game));
+        }
+
+        Assert.True(broken.Count == 0, string.Join("\n", broken.Distinct()));
     }
 
     /// <summary>The most used units of the profile, three at a time and the longest names first: each reads whole.</summary>

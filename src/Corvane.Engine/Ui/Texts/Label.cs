@@ -132,7 +132,7 @@ public sealed class Label : Widget
                 return [];
             var box = new Vector2(area.Width, area.Height);
             var fit = FitIn(box);
-            Shaped().Break(Wraps ? box.X / fit : float.PositiveInfinity);
+            Shaped().Break(WrapsIn(box) ? box.X / fit : float.PositiveInfinity);
             return [.. _block.TypesetLines(box / fit)];
         }
     }

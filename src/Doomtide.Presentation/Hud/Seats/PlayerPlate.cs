@@ -23,8 +23,9 @@ public sealed class PlayerPlate : Widget
         (_side, _tiles) = (side, tiles);
         var (outer, inner) = side.IsLocal ? (Anchor.Left, Anchor.RightEdge) : (Anchor.Right, Anchor.LeftEdge);
         var shape = side.IsLocal ? Shapes.Trapezoid(0, -26) : Shapes.Trapezoid(-26, 0);
+        // On a small window a long name takes two lines rather than be cut.
         var names = Column(
-            side.NameLabel().FontSize(27).Aligned(outer),
+            side.NameLabel().FontSize(27).WrappingWhenShort().Aligned(outer),
             Strong(side.FactionName).FontSize(20).Colored(side.Color.Lighter(0.5f)).Aligned(outer)
         );
         var score = Column(_count, Caption("ui.battle.tiles").FontSize(13).Colored(Palette.Text).Centered())

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
@@ -7,6 +8,7 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
@@ -95,6 +97,12 @@ internal sealed class BattleScreenPlates : IPlate
                 .Take(4)
                 .Select(card => card.ID),
         ]);
+        // And the plates, the longest name that the AI goes by.
+        var longest = new FileNamesProvider(game.Service<ContentFolder>(), FileNamesProvider.AiNames)
+            .GetNames()
+            .MaxBy(name => name.Length);
+        var names = game.Resolve<Presentation.Hud.Seats.PlayerNames>(SceneNames.ClientUI);
+        game.Do(() => names.Enemy.Value = longest ?? names.Enemy.Value);
         Shoot(Names);
 
         match.Player.Deal("reactor", "tank", "sunlance", "settler");
