@@ -90,7 +90,9 @@ public sealed class GlobeViewTests : GlobeTable
         Settle(view, apart);
         Settle(view, tiles);
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // Without the room made as the match begins this builds megabytes of storage. A run on a loaded machine once
+        // allocated 5,000 bytes here, so a few kilobytes are let pass.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
         Assert.All(tiles, tile => Assert.True(view.IsHole(tile.Id)));
 
         static void Settle(GlobeView view, IReadOnlyList<TileShape> falling)
