@@ -136,8 +136,7 @@ public sealed class TextRoomTests
         match.Player.Deal([.. longest.Select(card => card.ID)]);
         game.RunFor(1);
 
-        var names = game.Resolve<UiSystem>()
-            .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+        var names = Widgets(game)
             .OfType<HandSystemUI>()
             .Single()
             .Subtree()
@@ -145,8 +144,7 @@ public sealed class TextRoomTests
             .Where(label => label.IsShown && longest.Any(card => texts.GetText(card.LocKey_Name) == label.Text))
             .ToList();
         Assert.Equal(4, names.Select(name => name.Text).Distinct().Count());
-        var broken = names.Where(name => name.IsCut || !ReadsWhole(name.Text, name.ShownLines));
-        Assert.Empty(broken.Select(name => $"{name.Text} as {string.Join(" / ", name.ShownLines)}"));
+        Assert.Empty(Broken(names));
     }
 
     /// <summary>
@@ -171,10 +169,7 @@ public sealed class TextRoomTests
             .ToList();
         game.StartMatch();
         var players = game.Host.Resolve<PlayerNames>(SceneNames.ClientUI);
-        var plates = game.Resolve<UiSystem>()
-            .Canvases.SelectMany(canvas => canvas.Root.Subtree())
-            .OfType<PlayerPlate>()
-            .ToList();
+        var plates = Widgets(game).OfType<PlayerPlate>().ToList();
         Assert.Equal(2, plates.Count);
 
         var broken = new List<string>();
@@ -184,11 +179,7 @@ public sealed class TextRoomTests
             game.RunFor(0.1f);
             var labels = plates.SelectMany(plate => plate.Subtree().OfType<Label>()).Where(label => label.Text == name);
             Assert.Equal(2, labels.Count());
-            broken.AddRange(
-                labels
-                    .Where(label => label.IsCut || !ReadsWhole(label.Text, label.ShownLines))
-                    .Select(label => $"{label.Text} as {string.Join(" / ", label.ShownLines)}")
-            );
+            broken.AddRange(Broken(labels));
             broken.AddRange(CrampedTexts(game));
         }
 
@@ -222,17 +213,12 @@ public sealed class TextRoomTests
             game.WaitFor(UIStateID.Profile);
             game.RunFor(0.5f);
 
-            var names = game.Resolve<UiSystem>()
-                .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+            var names = Widgets(game)
                 .OfType<Label>()
                 .Where(label => label.IsShown && three.Any(card => texts.GetText(card.LocKey_Name) == label.Text))
                 .ToList();
             Assert.Equal(three.Length, names.Count);
-            broken.AddRange(
-                names
-                    .Where(name => name.IsCut || !ReadsWhole(name.Text, name.ShownLines))
-                    .Select(name => $"{name.Text} as {string.Join(" / ", name.ShownLines)}")
-            );
+            broken.AddRange(Broken(names));
             broken.AddRange(CrampedTexts(game));
             game.Screens.ForceTransitionToState(UIStateID.Home);
             game.WaitFor(UIStateID.Home);
@@ -251,14 +237,7 @@ public sealed class TextRoomTests
     public void EveryTextOfTheLessonsFitsTheSmallestWindow(string language, int lesson, bool byPad)
     {
         using var game = Launch(language, 800, 600);
-        var pad = byPad ? new PadDriver(game.Host) : null;
-        game.Host.Do(() => game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);
-        game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
-        game.AwaitMatch(isOpponentIdle: false);
-        var pupil = new Pupil(game.Host, pad);
-
-        pupil.PlayUntil(ContinueType.ClickAnywhere);
-        game.RunFor(3);
+        PlayToTheFirstPause(game, lesson, byPad ? new PadDriver(game.Host) : null);
 
         var cramped = CrampedTexts(game).ToList();
         Assert.True(cramped.Count == 0, string.Join("\n", cramped));
@@ -277,14 +256,9 @@ public sealed class TextRoomTests
     public void TheCornersControlsLieClearOfTheHand(string language, int width, int height)
     {
         using var game = Launch(language, width, height);
-        var pad = new PadDriver(game.Host);
-        game.Host.Do(() => game.Resolve<TutorialHelper>().TutorialCompletionLevel = 0);
-        game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
-        game.AwaitMatch(isOpponentIdle: false);
-        new Pupil(game.Host, pad).PlayUntil(ContinueType.ClickAnywhere);
-        game.RunFor(3);
+        PlayToTheFirstPause(game, lesson: 1, new PadDriver(game.Host));
 
-        var widgets = game.Resolve<UiSystem>().Canvases.SelectMany(canvas => canvas.Root.Subtree()).ToList();
+        var widgets = Widgets(game).ToList();
         var hand = widgets.OfType<HandSystemUI>().Single();
         var corner = new[]
         {
@@ -348,12 +322,31 @@ public sealed class TextRoomTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>Starts a lesson and plays it until it first waits for a click anywhere, and a moment after.</summary>
+    private static void PlayToTheFirstPause(TestGame game, int lesson, PadDriver? pad)
+    {
+        game.Host.Do(() => game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);
+        game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        game.AwaitMatch(isOpponentIdle: false);
+        new Pupil(game.Host, pad).PlayUntil(ContinueType.ClickAnywhere);
+        game.RunFor(3);
+    }
+
+    private static IEnumerable<Widget> Widgets(TestGame game) =>
+        game.Resolve<UiSystem>().Canvases.SelectMany(canvas => canvas.Root.Subtree());
+
+    /// <summary>The labels that are cut or broken where a word may not break, each with the lines it shows.</summary>
+    private static IEnumerable<string> Broken(IEnumerable<Label> labels) =>
+        from label in labels
+        where label.IsCut || !ReadsWhole(label.Text, label.ShownLines)
+        select $"{label.Text} as {string.Join(" / ", label.ShownLines)}";
+
     /// <summary>The shown texts that end in an ellipsis or reach past the window's edge.</summary>
     private static IEnumerable<string> CrampedTexts(TestGame game)
     {
         var ui = game.Resolve<UiSystem>();
         var window = SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
-        return from label in ui.Canvases.SelectMany(canvas => canvas.Root.Subtree()).OfType<Label>()
+        return from label in Widgets(game).OfType<Label>()
             where label.IsShown && label.Text.Length > 0
             let box = label.ScreenBounds
             where label.IsCut || !IsInside(box, window) && !IsClipped(label)
