@@ -100,7 +100,7 @@ public partial class Widget
 
         point = Vector2.Transform(point, toLocal);
         var isInside = Contains(point);
-        if (Clips && !isInside)
+        if (Clips && !(isInside && ClipArea.Contains(point.X, point.Y)))
             return;
 
         CollectChildHits(point, hits, raised: true);

@@ -34,6 +34,12 @@ public partial class Widget
     /// </summary>
     protected virtual float PaintReach => Overhang;
 
+    /// <summary>
+    /// Where the children are cut off, for eye and pointer, while the widget <see cref="Clips"/>: in its own space, its
+    /// bounds, unless it narrows or widens them.
+    /// </summary>
+    protected virtual SKRect ClipArea => Bounds;
+
     /// <summary>Has the widget and everything in it painted afresh, after a change that its state does not show.</summary>
     public void Repaint() => _repaints++;
 
@@ -156,7 +162,7 @@ public partial class Widget
         var wasClipped = painter.IsClipped;
         if (Clips)
         {
-            painter.Canvas.ClipRect(Bounds);
+            painter.Canvas.ClipRect(ClipArea);
             painter.IsClipped = true;
         }
 

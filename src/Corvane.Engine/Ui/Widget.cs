@@ -52,7 +52,7 @@ public partial class Widget
     /// <summary>Opacity, multiplied down the tree.</summary>
     public float Alpha { get; set; } = 1;
 
-    /// <summary>Whether children are cut off, for eye and pointer, at this widget's edge.</summary>
+    /// <summary>Whether children are cut off, for eye and pointer, at this widget's <see cref="ClipArea"/>, its edge.</summary>
     public bool Clips { get; set; }
 
     /// <summary>Lifts the widget above its siblings without changing its place in the layout.</summary>

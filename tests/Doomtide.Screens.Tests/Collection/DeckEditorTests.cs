@@ -1,12 +1,16 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness.Matches;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.MainMenu;
+using SkiaSharp;
 
 namespace Doomtide.Screens.Tests.Collection;
 
@@ -216,6 +220,91 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.InRange(deck.ScreenBounds.Left, list.Left, list.Right);
     }
 
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("de", 800, 600)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("de", 1920, 1080)]
+    public void NoTextOfTheDeckIsDrawnCutThroughAtAnyStepOfTheScroll(string language, int width, int height)
+    {
+        Game.Resolve<ILocalizationProvider>().SetLanguage(language);
+        Game.Host.Game.Viewport.Resize(width, height);
+        Game.RunFor(0.5f);
+        var list = Ui.Find<ScrollView>("inventory");
+        var deck = Ui.Find("deck");
+        var faults = new List<string>();
+
+        // Down the list and back up, in steps finer than a line of text, then into a swap and out of it as the deck
+        // slides, frame by frame.
+        const int Steps = 40;
+        foreach (var step in Enumerable.Range(0, Steps + 1).Concat(Enumerable.Range(0, Steps).Reverse()))
+        {
+            Game.Host.Do(() => list.Progress = (float)step / Steps);
+            Game.Step();
+            Check($"at {step * 100 / Steps}% of the list");
+        }
+
+        Game.Host.Do(() => list.Progress = 1);
+        BeginSwap();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            Check($"{frame} frames into a swap");
+        }
+
+        Ui.Press(Key.Escape);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Game.Step();
+            Check($"{frame} frames after a swap");
+        }
+
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n{string.Join("\n", faults.Distinct())}");
+
+        void Check(string when)
+        {
+            using var _ = PaintWindow(width, height);
+            var edge = list.ScreenBounds.Top;
+            foreach (var label in deck.Subtree().OfType<Label>())
+            {
+                var (box, opacity) = (label.ScreenBounds, Opacity(label));
+                if (label.IsShown && opacity > 1 / 255f && box.Top < edge - 0.5f && box.Bottom > edge)
+                    faults.Add($"{when}: \"{label.Text}\" at {opacity:P0} is cut {edge - box.Top:F1} px from its top");
+            }
+        }
+
+        static float Opacity(Corvane.Engine.Ui.Widget widget) =>
+            widget.Parent is null ? widget.Alpha : Math.Min(1, widget.Alpha) * Opacity(widget.Parent);
+    }
+
+    [Fact]
+    public void TheScrolledDeckEndsInAnEdgeOfItsOwnOverWhichNoCardIsDrawn()
+    {
+        const int Width = 1920;
+        const int Height = 1080;
+        Game.Host.Game.Viewport.Resize(Width, Height);
+        Game.Host.Do(() => Ui.Find<ScrollView>("inventory").Progress = 1);
+        Game.RunFor(0.5f);
+        var deck = Ui.Find("deck");
+        var cards = deck.Subtree().OfType<DeckCardUI>().ToArray();
+        var edge = (int)MathF.Ceiling(Ui.Find("inventory").ScreenBounds.Top);
+        var across = Enumerable.Range((int)cards[0].ScreenBounds.Left, (int)cards[^1].ScreenBounds.Right);
+
+        using var withCards = PaintWindow(Width, Height);
+        Game.Host.Do(() => Array.ForEach(cards, card => card.Alpha = 0));
+        using var withoutCards = PaintWindow(Width, Height);
+
+        // Along the edge the pixels are the panel's line whether the cards are there or not, and unlike its fill below.
+        Assert.All(across, x => Assert.Equal(withoutCards.GetPixel(x, edge), withCards.GetPixel(x, edge)));
+        var (line, fill) = (withoutCards.GetPixel(Width / 2, edge), withoutCards.GetPixel(Width / 2, edge + 4));
+        Assert.True(Distance(line, fill) > 40, $"the edge {line} is hardly set off from the fill {fill}");
+
+        static int Distance(SKColor a, SKColor b) =>
+            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+    }
+
     [Fact]
     public void EveryCardStillToBeEarnedHasAPlaceholder()
     {
@@ -248,6 +337,16 @@ public sealed class DeckEditorTests : CollectionTable
 
         Assert.Equal(["tank", "rocket", "rocket", "rocket"], deck.Cards.Select(card => card.ID));
         Assert.False(deck.Dirty);
+    }
+
+    /// <summary>Paints the interface as the window shows it.</summary>
+    private SKBitmap PaintWindow(int width, int height)
+    {
+        var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        Game.Host.Do(() => Game.Resolve<UiSystem>().Paint(canvas, width, height));
+        return bitmap;
     }
 
     private void ScrollTo(string name)

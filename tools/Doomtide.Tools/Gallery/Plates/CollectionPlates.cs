@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Progress.Shop;
@@ -81,4 +82,13 @@ internal sealed class UnlocksPlate() : CollectionPlate(UIStateID.Unlocks);
 internal sealed class UnlockInfoPlate() : CollectionPlate(UIStateID.Unlocks, "info")
 {
     protected override void Act(HeadlessHost game, UiDriver ui) => Click(game, ui, "faction-Gold", "unlock-exchange");
+}
+
+internal sealed class CardsScrolledPlate() : CollectionPlate(UIStateID.Cards, "scrolled")
+{
+    protected override void Act(HeadlessHost game, UiDriver ui)
+    {
+        game.RunFor(0.6f);
+        game.Do(() => ui.Find<ScrollView>("inventory").Progress = 1);
+    }
 }
