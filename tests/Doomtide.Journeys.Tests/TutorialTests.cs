@@ -1,4 +1,6 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
@@ -18,13 +20,14 @@ using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
-using Doomtide.Presentation.Globe.Landmarks;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Tutorials;
 using R3;
+using SkiaSharp;
 
 namespace Doomtide.Journeys.Tests;
 
@@ -308,11 +311,98 @@ public sealed class TutorialTests : IDisposable
                 .Ui.Shown.OfType<GuideArrow>()
                 .Single(shown => shown.Parent?.Name == nameof(TutorialTileHighlight))
                 .ScreenBounds;
-            var town = pupil.Overlay<LandmarkOutlines>().ScreenBox(capital, _game.Resolve<InputManager>().Cam!);
+            var town = pupil
+                .Overlay<ModelOutlines>()
+                .ScreenBox((ClientTile)capital, _game.Resolve<InputManager>().Cam!);
             Assert.NotNull(town);
             Assert.False(arrow.IntersectsWith(town.Value), $"Over {step} the arrow {arrow} covers the capital {town}.");
             if (words.ShownBox is { } said)
                 Assert.False(arrow.IntersectsWith(said), $"Over {step} the arrow {arrow} covers the words {said}.");
+        }
+    }
+
+    public static TheoryData<int, int, int, string, bool> EveryLessonOnEveryWindow()
+    {
+        var cases = new TheoryData<int, int, int, string, bool>();
+        foreach (var lesson in new[] { 1, 2, 3 })
+        {
+            foreach (var (width, height) in new[] { (800, 600), (1280, 720), (1920, 1080) })
+                cases.Add(lesson, width, height, "en", false);
+            cases.Add(lesson, 1920, 1080, "de", false);
+            cases.Add(lesson, 800, 600, "de", true);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLessonOnEveryWindow))]
+    public void NoArrowOfALessonHidesAModelIconOrWords(int lesson, int width, int height, string language, bool isByPad)
+    {
+        _game.Host.Game.Viewport.Resize(width, height);
+        _game.Host.Do(() => _game.Resolve<ILocalizationProvider>().SetLanguage(language));
+        var pupil = Begin(lesson, isByPad ? new PadDriver(_game.Host) : null);
+        var outlines = pupil.Overlay<ModelOutlines>();
+        var lens = _game.Resolve<InputManager>().Cam!;
+        var pointedAt = 0;
+        ContinueCondition? looked = null;
+
+        pupil.PlayUntil(() =>
+        {
+            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+                return true;
+            if (pupil.Awaited is not { } wait || ReferenceEquals(wait, looked))
+                return false;
+            looked = wait;
+            _game.RunFor(1);
+            foreach (var arrow in _game.Ui.Shown.OfType<GuideArrow>())
+            {
+                pointedAt++;
+                var reach = Reach(arrow);
+                var models = outlines.Models.Select(rig => (ModelOutlines.ScreenBox(rig, lens), rig.SceneObject.Name));
+                var words = _game
+                    .Ui.Shown.Where(shown => shown is Label { Text.Length: > 0 } or Icon && Opacity(shown) > 0.05f)
+                    .Select(shown => ((SKRect?)Seen(shown), shown.ToString()));
+                foreach (var (box, what) in models.Concat(words))
+                {
+                    if (box is { } seen && seen.IntersectsWith(reach))
+                        Assert.Fail($"At {wait} of {pupil.Step} the arrow {reach} covers {what} at {seen}.");
+                }
+            }
+            return false;
+        });
+
+        Assert.True(pointedAt > 5, $"only {pointedAt} arrows were looked at");
+        Assert.Empty(_game.Errors);
+
+        // All that the arrow covers as its head bobs back from the tip, less a pixel for rounding.
+        static SKRect Reach(GuideArrow arrow)
+        {
+            var (tip, tail) = (
+                arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side)),
+                arrow.ToScreen(new(GuideArrow.Side / 2, 0))
+            );
+            var back = Vector2.Normalize(tail - tip) * GuideArrow.Bob * (Vector2.Distance(tip, tail) / GuideArrow.Side);
+            var box = arrow.ScreenBounds;
+            var bobbed = box;
+            bobbed.Offset(back.X, back.Y);
+            return SKRect.Inflate(SKRect.Union(box, bobbed), -1, -1);
+        }
+
+        static float Opacity(Widget widget)
+        {
+            var alpha = 1f;
+            for (var up = widget; up is not null; up = up.Parent)
+                alpha *= up.Alpha;
+            return alpha;
+        }
+
+        static SKRect Seen(Widget widget)
+        {
+            if (widget is not Label label)
+                return widget.ScreenBounds;
+            var text = label.TextBounds;
+            var (from, to) = (label.ToScreen(new(text.Left, text.Top)), label.ToScreen(new(text.Right, text.Bottom)));
+            return new(Math.Min(from.X, to.X), Math.Min(from.Y, to.Y), Math.Max(from.X, to.X), Math.Max(from.Y, to.Y));
         }
     }
 

@@ -4,6 +4,7 @@ using Doomtide.Match.Globe.Surface;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Globe.Landmarks;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Globe.Terrain;
 
 namespace Doomtide.Presentation.Globe;
@@ -18,7 +19,7 @@ public sealed class GlobeViewInstaller : IInstaller
         bind.Component<OrbitRings>();
         bind.Service<GlobePresenter>();
         bind.Service<TileDresser>();
-        bind.Service<LandmarkOutlines>();
+        bind.Service<ModelOutlines>();
         bind.Service<CapitalFactory>();
         bind.Component<TileHighlight>();
         bind.Component<TileBorderHighlight>();

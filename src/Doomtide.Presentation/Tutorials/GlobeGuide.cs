@@ -4,12 +4,11 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
-using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Presentation.Globe.Highlights;
-using Doomtide.Presentation.Globe.Landmarks;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
@@ -17,24 +16,17 @@ using SkiaSharp;
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// An arrow and a pulsing ring that stand over a point of the globe. The arrow never hides a capital or the match's own
-/// words over it, such as what a card played on the capital does: over a capital it rises above the town and the
-/// words, and beside one whose town it would cover it points up from below.
+/// An arrow and a pulsing ring that stand over a point of the globe. The arrow hides neither what stands there nor
+/// the words over it, such as what a card held there will do, nor any unit, town or words beside it: it points from
+/// above where that is clear, and otherwise from below or from a side.
 /// </summary>
-public abstract class GlobeGuide(
-    WorldCanvas canvas,
-    CorvCameraSystem cameras,
-    CapitalCardPlayUi words,
-    ClientCapital capitals,
-    LandmarkOutlines landmarks
-) : GlobeMarker(canvas, cameras)
+public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, ArrowRoom room)
+    : GlobeMarker(canvas, cameras)
 {
     private const float RingRadius = 30;
 
     /// <summary>The room left between the arrow's tip and what it keeps clear of, in the arrow's units.</summary>
     private const float Gap = 6;
-
-    private static readonly PlayerType[] Seats = [PlayerType.Player1, PlayerType.Player2];
 
     private readonly Widget _guide = new Widget().Sized(2 * RingRadius).Hidden();
     private readonly GuideArrow _arrow = new();
@@ -44,66 +36,39 @@ public abstract class GlobeGuide(
     public Vector3? Point
     {
         get;
-        protected set => (field, _guide.Visible) = (value, value is not null);
+        protected set => (field, _guide.Visible, Stand) = (value, value is not null, null);
     }
 
-    /// <summary>Whether the arrow stands below the point and points up.</summary>
-    public bool PointsUp => _arrow.Flip.Y < 0;
+    /// <summary>Where the arrow stands beside the point; null until it has stood anywhere.</summary>
+    public ArrowStand? Stand { get; private set; }
 
-    /// <summary>The tile pointed at, if the point is a tile's.</summary>
-    protected Tile? Target { get; set; }
+    /// <summary>The ground under the point, where models stand on what is pointed at.</summary>
+    protected abstract Vector3 Ground { get; }
+
+    /// <summary>How far from the ground a model's foot may be for it to be part of what is pointed at, in world units.</summary>
+    protected abstract float Reach { get; }
 
     protected override Widget Build() =>
-        _guide.Containing(new Drawing(PaintRing), _arrow.Floating(Anchor.Top, y: -GuideArrow.Side)).EveryFrame(Follow);
+        _guide.Containing(new Drawing(PaintRing), _arrow.Floating(Anchor.Center)).EveryFrame(Follow);
 
     private void Follow(Widget guide, IClock clock)
     {
         _pulse = clock.Time % 1;
         StandAt(Point.GetValueOrDefault());
-        if (_arrow.Size.Y <= 0)
+        if (Point is null || guide.Size.Y <= 0)
             return;
 
-        // Where the arrow stands above the point, in pixels, and how many of them make one of its units.
-        var rest = _arrow.ScreenBounds;
-        var pixelsPerUnit = rest.Height / _arrow.Size.Y;
-        rest.Offset(0, -_arrow.Offset.Y * pixelsPerUnit);
+        var ring = guide.ScreenBounds;
+        var pixelsPerUnit = ring.Height / guide.Size.Y;
+        var look = new ArrowLook(GuideArrow.Side, GuideArrow.Bob, Gap).Scaled(pixelsPerUnit);
+        var stand = room.BesideGround(ring, Ground, Reach, look, Stand);
+        var centre = stand.Centre(look.Side);
 
-        var lift = 0f;
-        var pointsUp = false;
-        foreach (var seat in Seats)
-        {
-            if (capitals.GetCapitalOfPlayer(seat) is not { } capital || Lens is not { } lens)
-                continue;
-            if (landmarks.ScreenBox(capital, lens) is not { } town)
-                continue;
-            if (capital == Target)
-                lift = Math.Max(lift, Rise(rest, lift, town, pixelsPerUnit));
-            else if (Covers(rest, town, pixelsPerUnit))
-                pointsUp = true;
-        }
-
-        if (pointsUp)
-            (_arrow.Offset, _arrow.Flip) = (new(0, 2 * RingRadius + GuideArrow.Side), new(1, -1));
-        else
-        {
-            if (words.ShownBox is { } said)
-                lift = Rise(rest, lift, said, pixelsPerUnit);
-            (_arrow.Offset, _arrow.Flip) = (new(0, -lift), Vector2.One);
-        }
+        // The arrow floats at the middle of the ring, so its offset is the way from there.
+        Stand = stand;
+        _arrow.Offset = new((centre.X - ring.MidX) / pixelsPerUnit, (centre.Y - ring.MidY) / pixelsPerUnit);
+        _arrow.Rotation = stand.Rotation;
     }
-
-    /// <summary>How far, in units, an arrow already raised by a lift must rise for its tip to stand above the box.</summary>
-    private static float Rise(SKRect rest, float lift, SKRect box, float pixelsPerUnit)
-    {
-        rest.Offset(0, -lift * pixelsPerUnit);
-        return Covers(rest, box, pixelsPerUnit) ? lift + (rest.Bottom - box.Top) / pixelsPerUnit + Gap : lift;
-    }
-
-    private static bool Covers(SKRect arrow, SKRect box, float pixelsPerUnit) =>
-        arrow.Right > box.Left
-        && arrow.Left < box.Right
-        && arrow.Top < box.Bottom
-        && arrow.Bottom > box.Top - Gap * pixelsPerUnit;
 
     private void PaintRing(Painter painter, SKRect box) =>
         painter.Canvas.DrawCircle(
@@ -118,22 +83,26 @@ public abstract class GlobeGuide(
 public sealed class TutorialTileHighlight(
     WorldCanvas canvas,
     CorvCameraSystem cameras,
-    CapitalCardPlayUi words,
-    ClientCapital capitals,
-    LandmarkOutlines landmarks,
+    ArrowRoom room,
     TileBorderHighlight border
-) : GlobeGuide(canvas, cameras, words, capitals, landmarks)
+) : GlobeGuide(canvas, cameras, room)
 {
+    private ClientTile? _tile;
+
+    protected override Vector3 Ground => _tile?.PlacementPoint ?? Vector3.Zero;
+
+    protected override float Reach => _tile is null ? 0 : ModelOutlines.Footing(_tile);
+
     public void HighlightBorderOfTile(ClientTile tile)
     {
         border.HighlightBorderOfTile(tile);
-        (Point, Target) = (tile.PlacementPoint, tile);
+        (Point, _tile) = (tile.PlacementPoint, tile);
     }
 
     public void Hide()
     {
         border.Hide();
-        (Point, Target) = (null, null);
+        (Point, _tile) = (null, null);
     }
 }
 
@@ -141,12 +110,15 @@ public sealed class TutorialTileHighlight(
 public sealed class OrbitalHighlight(
     WorldCanvas canvas,
     CorvCameraSystem cameras,
-    CapitalCardPlayUi words,
-    ClientCapital capitals,
-    LandmarkOutlines landmarks,
+    ArrowRoom room,
     OrbitalRangeHighlight ring
-) : GlobeGuide(canvas, cameras, words, capitals, landmarks)
+) : GlobeGuide(canvas, cameras, room)
 {
+    protected override Vector3 Ground => Point.GetValueOrDefault().Normalized() * GlobeModel.Radius;
+
+    /// <summary>Whatever stands within the ring is what the strike is aimed at.</summary>
+    protected override float Reach => ClientPlayerCommands.DirectedPlayTolerance;
+
     public void HighlightPosition(Vector3 point)
     {
         Point = point.Normalized() * OrbitalRangeHighlight.Height;

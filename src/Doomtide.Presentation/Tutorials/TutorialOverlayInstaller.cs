@@ -12,6 +12,7 @@ public sealed class TutorialOverlayInstaller : IInstaller
     {
         bind.Service<ClickToContinueResolver>();
         bind.Service<TextPanel>();
+        bind.Service<ArrowRoom>();
         bind.Service<UiHighlightPanel>();
         bind.OnOwnCanvas<TutorialCanvas>();
 

@@ -26,17 +26,18 @@ public sealed class UiHighlightPanel : Widget
     private readonly BattleCanvasUI _hud;
     private readonly HandSystemUI _hand;
     private readonly GamepadCardPlayUi _wheel;
-    private readonly GuideArrow _elementArrow;
-    private readonly GuideArrow _cardArrow;
+    private readonly ArrowRoom _room;
+    private readonly Pointer _elementArrow;
+    private readonly Pointer _cardArrow;
     private UiElement? _element;
     private string? _cardId;
     private float _pulse;
 
-    public UiHighlightPanel(BattleCanvasUI hud, HandSystemUI hand, GamepadCardPlayUi wheel)
+    public UiHighlightPanel(BattleCanvasUI hud, HandSystemUI hand, GamepadCardPlayUi wheel, ArrowRoom room)
     {
-        (_hud, _hand, _wheel) = (hud, hand, wheel);
-        _elementArrow = Add(new GuideArrow().At(Anchor.TopLeft).Hidden());
-        _cardArrow = Add(new GuideArrow().At(Anchor.TopLeft).Hidden());
+        (_hud, _hand, _wheel, _room) = (hud, hand, wheel, room);
+        _elementArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
+        _cardArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
     }
 
     /// <summary>What is framed, the card before the element; null when nothing is.</summary>
@@ -51,12 +52,12 @@ public sealed class UiHighlightPanel : Widget
         : _hand.GetTransformOfCard(_cardId);
 
     /// <summary>A card that is framed stays framed.</summary>
-    public void HighlightUi(UiElement element) => _element = element;
+    public void HighlightUi(UiElement element) => (_element, _elementArrow.Stand) = (element, null);
 
     public void HighlightCard(string cardId)
     {
         if (cardId != "")
-            _cardId = cardId;
+            (_cardId, _cardArrow.Stand) = (cardId, null);
     }
 
     public void HideHighlight() => (_element, _cardId) = (null, null);
@@ -64,8 +65,9 @@ public sealed class UiHighlightPanel : Widget
     protected override void OnUpdate(IClock clock)
     {
         _pulse = (_pulse + clock.UnscaledDeltaTime) % 1;
-        Point(_elementArrow, FrameOf(ElementTarget));
-        Point(_cardArrow, FrameOf(CardTarget));
+        var (element, card) = (FrameOf(ElementTarget), FrameOf(CardTarget));
+        Point(_elementArrow, element, card);
+        Point(_cardArrow, card, element);
     }
 
     protected override void OnPaint(Painter painter)
@@ -74,28 +76,29 @@ public sealed class UiHighlightPanel : Widget
         Frame(painter, FrameOf(CardTarget), isRound: false);
     }
 
-    /// <summary>From above, or from below what lies in the upper half; from the left where the hand is in the way.</summary>
-    private void Point(GuideArrow arrow, SKRect? frame)
+    /// <summary>
+    /// From above what lies in the lower half and from below what lies in the upper, or else from a side, wherever
+    /// the arrow hides nothing of the globe or the interface, nor the other frame.
+    /// </summary>
+    private void Point(Pointer pointer, SKRect? frame, SKRect? other)
     {
-        arrow.Visible = frame is not null;
-        if (frame is not { } box)
+        pointer.Arrow.Visible = frame is not null;
+        if (frame is not { } box || Size.X <= 0)
             return;
-        var isAtTop = box.MidY < Size.Y / 2;
-        var above = SKRect.Create(
-            box.MidX - GuideArrow.Side / 2,
-            box.Top - Room - GuideArrow.Side,
-            GuideArrow.Side,
-            GuideArrow.Side
-        );
-        var hand = _hand.BoundsIn(this);
-        if (!isAtTop && above.IntersectsWith(hand) && !hand.Contains(box))
-        {
-            arrow.Rotation = -90;
-            arrow.Offset = new(box.Left - Room - GuideArrow.Side, box.MidY - GuideArrow.Side / 2);
-            return;
-        }
-        arrow.Rotation = isAtTop ? 180 : 0;
-        arrow.Offset = isAtTop ? new(above.Left, box.Bottom + Room) : new(above.Left, above.Top);
+
+        var pixelsPerUnit = ScreenBounds.Width / Size.X;
+        var look = new ArrowLook(GuideArrow.Side, GuideArrow.Bob, Room).Scaled(pixelsPerUnit);
+        var stand = _room.BesideFrame(OnScreen(box), other is { } drawn ? OnScreen(drawn) : null, look, pointer.Stand);
+        pointer.Stand = stand;
+        pointer.Arrow.Rotation = stand.Rotation;
+        var centre = stand.Centre(look.Side);
+        pointer.Arrow.Offset = ToLocal(new(centre.X, centre.Y)) - new Vector2(GuideArrow.Side / 2);
+    }
+
+    private SKRect OnScreen(SKRect box)
+    {
+        var (from, to) = (ToScreen(new(box.Left, box.Top)), ToScreen(new(box.Right, box.Bottom)));
+        return new(from.X, from.Y, to.X, to.Y);
     }
 
     private void Frame(Painter painter, SKRect? frame, bool isRound)
@@ -114,4 +117,11 @@ public sealed class UiHighlightPanel : Widget
 
     private SKRect? FrameOf(Widget? target) =>
         target is { IsShown: true } ? SKRect.Inflate(target.BoundsIn(this), Room, Room) : null;
+
+    /// <summary>An arrow, and where it stands while it points at the same thing.</summary>
+    private sealed class Pointer(GuideArrow arrow)
+    {
+        public GuideArrow Arrow => arrow;
+        public ArrowStand? Stand { get; set; }
+    }
 }

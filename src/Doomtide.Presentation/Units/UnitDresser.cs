@@ -9,6 +9,7 @@ using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Movement;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Kit;
@@ -61,6 +62,7 @@ public sealed class UnitDresser(
         var renderers = stance.SceneObject.GetComponentsInChildren<MeshRenderer>();
 
         unit.Add<UnitPainter>(rig, renderers);
+        unit.Add<OutlinedModel>(rig);
         unit.Add(
             (TileUnit self, Leaning leaning, ModelScale scale, IClock clock) =>
                 new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform }

@@ -3,6 +3,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units;
 
@@ -14,7 +15,6 @@ public sealed class CapitalFactory(
     ModelScale scale,
     ClientPlayerManager players,
     ClientCapital capitals,
-    LandmarkOutlines outlines,
     IInstantiator instantiator
 ) : ITileDresser
 {
@@ -33,7 +33,7 @@ public sealed class CapitalFactory(
                 {
                     var rig = Landmark.AddTo(o, ModelOf(tile), scale.Value);
                     o.Add<CapitalAnimation>(tile, rig);
-                    outlines.Add(tile, rig);
+                    o.Add<OutlinedModel>(rig);
                 }
             ),
             place
@@ -42,7 +42,6 @@ public sealed class CapitalFactory(
         {
             if (removed != tile)
                 return;
-            outlines.Remove(tile);
             city.Destroy();
         };
 

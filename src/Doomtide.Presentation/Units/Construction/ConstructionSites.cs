@@ -5,6 +5,7 @@ using Corvane.Framework.Pools;
 using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Commands;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Models.Kit;
@@ -86,7 +87,8 @@ public sealed class ConstructionSites(
         var stance = site.Child("Stance");
         stance.Add<Leaning>();
         var model = cardId == Unknown ? Scaffolding : CardModels.Get(cardId);
-        stance.Child(models.Of("Model", WithPad(model)));
+        var rig = stance.Child(models.Of("Model", WithPad(model))).Get<ModelRig>();
         site.Add<ConstructionSite>();
+        site.Add<OutlinedModel>(rig);
     }
 }

@@ -4,6 +4,7 @@ using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Placement;
@@ -58,6 +59,7 @@ public sealed class SiloProvider(IInstantiator instantiator, ModelCatalogue mode
         stance.Add<Leaning>();
         var rig = stance.Child(models.Of("Model", model)).Get<ModelRig>();
         silo.Add<ObjectPainter>(rig.Renderers);
+        silo.Add<OutlinedModel>(rig);
         silo.Add<StealthShaderSwitcher>(rig.Renderers);
         silo.Add<RocketSilo>();
         if (rig.Find(PartRole.DronePivot) is not null)

@@ -1,0 +1,153 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Globe.Outlines;
+using SkiaSharp;
+
+namespace Doomtide.Presentation.Tutorials;
+
+/// <summary>
+/// Finds a lesson's arrow a place beside what it points at, from which it hides neither that nor what stands beside
+/// it: the models on the globe, the words and icons on every canvas, and the panels behind them. Boxes are in window
+/// pixels.
+/// </summary>
+public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSystem cameras)
+{
+    /// <summary>Below this opacity a widget is as good as gone.</summary>
+    private const float Faded = 0.05f;
+
+    /// <summary>How far around the arrow's places words are looked at, in arrow lengths.</summary>
+    private const float Around = 3;
+
+    private static readonly ArrowSide[] OverGround =
+    [
+        ArrowSide.Above,
+        ArrowSide.Below,
+        ArrowSide.Left,
+        ArrowSide.Right,
+    ];
+    private static readonly ArrowSide[] UnderTop = [ArrowSide.Below, ArrowSide.Left, ArrowSide.Right, ArrowSide.Above];
+    private static readonly ArrowSide[] OverBottom =
+    [
+        ArrowSide.Above,
+        ArrowSide.Left,
+        ArrowSide.Right,
+        ArrowSide.Below,
+    ];
+
+    private readonly List<SKRect> _sights = [];
+    private readonly List<SKRect> _markers = [];
+
+    private SKRect Screen => SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
+
+    /// <summary>
+    /// Beside a point of the ground, ringed on the screen, where the models whose feet are within a reach of it, in
+    /// world units, are what is pointed at, and so are the markers over them.
+    /// </summary>
+    public ArrowStand BesideGround(SKRect ring, Vector3 ground, float reach, ArrowLook look, ArrowStand? current)
+    {
+        var aim = new SKPoint(ring.MidX, ring.MidY);
+        if (cameras.LatestCamera?.CameraRef is not { } camera)
+            return ArrowPlacement.Stand(ArrowSide.Above, 0, ring, aim, look);
+
+        var keep = ring;
+        if (models.ScreenBoxNear(ground, reach, camera) is { } standing)
+            keep.Union(standing);
+
+        _sights.Clear();
+        _markers.Clear();
+        for (var i = 0; i < models.Models.Count; i++)
+        {
+            var rig = models.Models[i];
+            if (
+                Vector3.Distance(rig.Transform.Position, ground) > reach
+                && ModelOutlines.ScreenBox(rig, camera) is { } box
+            )
+                _sights.Add(box);
+        }
+        Gather(aim, Region(keep, look));
+
+        // What stands over the models pointed at, such as their bars or what a card held there will do, is theirs.
+        var own = keep;
+        foreach (var marker in _markers)
+        {
+            if (marker.IntersectsWith(own))
+                keep.Union(marker);
+            else
+                _sights.Add(marker);
+        }
+        return ArrowPlacement.Choose(keep, aim, OverGround, current, _sights, Screen, look);
+    }
+
+    /// <summary>Beside a frame on the screen, and clear of another frame if one is drawn too.</summary>
+    public ArrowStand BesideFrame(SKRect frame, SKRect? other, ArrowLook look, ArrowStand? current)
+    {
+        var aim = new SKPoint(frame.MidX, frame.MidY);
+        _sights.Clear();
+        _markers.Clear();
+        if (cameras.LatestCamera?.CameraRef is { } camera)
+        {
+            for (var i = 0; i < models.Models.Count; i++)
+            {
+                if (ModelOutlines.ScreenBox(models.Models[i], camera) is { } box)
+                    _sights.Add(box);
+            }
+        }
+        Gather(aim, Region(frame, look));
+        _sights.AddRange(_markers);
+        if (other is { } drawn)
+            _sights.Add(drawn);
+
+        var screen = Screen;
+        var order = aim.Y < screen.MidY ? UnderTop : OverBottom;
+        return ArrowPlacement.Choose(frame, aim, order, current, _sights, screen, look);
+    }
+
+    private static SKRect Region(SKRect keep, ArrowLook look)
+    {
+        var room = Around * (look.Side + look.Bob + look.Gap);
+        return SKRect.Inflate(keep, room, room);
+    }
+
+    /// <summary>The words, icons and panels near the region, leaving out those that hold the point aimed at.</summary>
+    private void Gather(SKPoint aim, SKRect region)
+    {
+        for (var i = 0; i < ui.Canvases.Count; i++)
+            Gather(ui.Canvases[i].Root, 1, ui.Canvases[i] is WorldCanvas, aim, region);
+    }
+
+    private void Gather(Widget widget, float alpha, bool isOnGlobe, SKPoint aim, SKRect region)
+    {
+        alpha *= widget.Alpha;
+        if (!widget.IsShown || alpha < Faded || widget is GuideArrow)
+            return;
+
+        var box = widget.ScreenBounds;
+        if (box.IntersectsWith(region))
+        {
+            if (widget is Label label)
+                box = label.Text.Length > 0 ? Seen(label) : SKRect.Empty;
+            if ((widget is Label or Icon || widget.Background is not null) && !box.IsEmpty && !box.Contains(aim))
+                (isOnGlobe ? _markers : _sights).Add(box);
+        }
+
+        var children = widget.Children;
+        for (var i = 0; i < children.Count; i++)
+            Gather(children[i], alpha, isOnGlobe, aim, region);
+    }
+
+    /// <summary>The box of the text itself, which is often narrower than its label.</summary>
+    private static SKRect Seen(Label label)
+    {
+        var text = label.TextBounds;
+        var (from, to) = (label.ToScreen(new(text.Left, text.Top)), label.ToScreen(new(text.Right, text.Bottom)));
+        return new SKRect(
+            Math.Min(from.X, to.X),
+            Math.Min(from.Y, to.Y),
+            Math.Max(from.X, to.X),
+            Math.Max(from.Y, to.Y)
+        );
+    }
+}
