@@ -34,6 +34,7 @@ internal sealed class TutorialPlates : IPlate
             2,
             ("phases", Saying("tutorial.first-strike.coldwar")),
             ("rival", Saying("tutorial.first-strike.threat")),
+            ("rocket", Awaiting(ContinueType.PlayerSelectUnit, "rocket")),
             ("intercepted", Saying("tutorial.first-strike.intercepted")),
             ("doomtide", Saying("tutorial.first-strike.doomtide")),
             ("finish", Saying("tutorial.first-strike.finish"))
