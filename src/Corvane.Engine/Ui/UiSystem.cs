@@ -68,6 +68,12 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
     /// </summary>
     public float SmallestTextPixels { get; set; }
 
+    /// <summary>
+    /// How far below the size at which a wrapping text first fits it may shrink, as a fraction of that size, so that
+    /// fewer of its lines end between two syllables, and more at a compound's joint or a space. 1 gives no size for that.
+    /// </summary>
+    public float BetterBreakFit { get; set; } = 1;
+
     /// <summary>The smallest text size in units at the window's present scale.</summary>
     public float SmallestTextSize => SmallestTextPixels / Scale;
 

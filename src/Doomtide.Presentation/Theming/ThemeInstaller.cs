@@ -14,7 +14,7 @@ public sealed class ThemeInstaller : IInstaller
     }
 }
 
-/// <summary>Sets the interface's smallest text size before any screen is laid out.</summary>
+/// <summary>Sets the interface's smallest text size, and what size it trades for a better break, before any screen is laid out.</summary>
 public sealed class SmallestText(UiSystem ui, TypeSettings settings) : IInitializable
 {
     public void Initialize()
@@ -23,6 +23,10 @@ public sealed class SmallestText(UiSystem ui, TypeSettings settings) : IInitiali
             throw new InvalidDataException(
                 $"{TypeSettings.File}: smallestTextPixels must lie between 0 and 64, not {settings.SmallestTextPixels}"
             );
-        ui.SmallestTextPixels = settings.SmallestTextPixels;
+        if (settings.BetterBreakFit is not (> 0 and <= 1))
+            throw new InvalidDataException(
+                $"{TypeSettings.File}: betterBreakFit must lie above 0 and at most 1, not {settings.BetterBreakFit}"
+            );
+        (ui.SmallestTextPixels, ui.BetterBreakFit) = (settings.SmallestTextPixels, settings.BetterBreakFit);
     }
 }

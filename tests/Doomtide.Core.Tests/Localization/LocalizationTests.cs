@@ -37,12 +37,12 @@ public sealed class LocalizationTests : IDisposable
     {
         var texts = Load(
             "",
-            "name,,,Missile Battery,Raketen\u00ADbatterie,\ncount,,,{0} left,{0} Raketen\u00ADbatterien,\n"
+            "name,,,Missile Battery,Raketen\u2027bat\u00ADte\u00ADrie,\ncount,,,{0} left,{0} Raketen\u2027batterien,\n"
         );
         texts.SetLanguage("de");
 
         Assert.Equal(
-            ("Raketenbatterie", "2 Raketenbatterien", "Raketen\u00ADbatterie"),
+            ("Raketenbatterie", "2 Raketenbatterien", "Raketen\u2027bat\u00ADte\u00ADrie"),
             (texts.GetText("name"), texts.GetText("count", 2), new Loc(texts).GetText("name"))
         );
     }

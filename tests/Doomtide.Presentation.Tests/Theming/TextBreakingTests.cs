@@ -55,13 +55,43 @@ public sealed class TextBreakingTests
         Assert.Equal([firstLine, secondLine], label.ShownLines.Take(2));
     }
 
+    /// <summary>
+    /// A name breaks at a space before a compound's joint, and at a compound's joint before a syllable's, where either
+    /// takes no more lines. For a better joint it gives up a little size, but never so much, and never its room.
+    /// </summary>
+    [Theory]
+    [InlineData("Veil Gen·er·a·tor", "VEIL GENERA-", "VEIL / GENERATOR", 1)]
+    [InlineData("Be·la·ge·rungs|krie·cher", "BELAGERUNGSKRIE-", "BELAGERUNGS- / KRIECHER", 1)]
+    [InlineData("An·nä·he·rungs|mi·ne", "ANNÄHERUNGS", "ANNÄHERUNGS- / MINE", 0.95)]
+    [InlineData("Raketen|batterie", "RAKETENBATTER", "RAKETEN- / BATTERIE", 1)]
+    [InlineData("Kampf|hub|schrau·ber", "KAMPFHUBSCH", "KAMPFHUB- / SCHRAUBER", 1)]
+    [InlineData("Tarn|ge·ne·ra·tor", "NERATOR", "TARNGE- / NERATOR", 1)]
+    public void ANameBreaksAtItsBestJoint(string name, string room, string lines, float fit)
+    {
+        var marked = name.Replace('·', Soft).Replace('|', SoftHyphens.CompoundJoint);
+        using var stage = new UiStage(
+            Heading(Plain(room)).At(Anchor.TopLeft).Keep(out var measure),
+            Heading(Plain("X\nX")).At(Anchor.TopLeft, 0, 100).Keep(out var twoLines),
+            Heading(Plain(marked)).Wrapping().At(Anchor.TopLeft, 0, 200).Keep(out var label)
+        );
+        stage.Ui.BetterBreakFit = 0.9f;
+        label.Sized(measure.Size.X, twoLines.Size.Y);
+        stage.Host.Step();
+
+        Assert.Equal(
+            (lines, false, name.Replace("·", "").Replace("|", "")),
+            (string.Join(" / ", label.ShownLines), label.IsCut, label.Text)
+        );
+        Assert.Equal(fit, label.Fit, 0.05f);
+    }
+
     [Fact]
     public void AFieldTakesNoSoftHyphensFromTheKeysTheClipboardOrTheGame()
     {
         var field = TextField("Name").At(Anchor.Center).With(f => f.Text = $"Pi{Soft}lot");
         using var stage = new UiStage(field);
         Assert.Equal("Pilot", field.Text);
-        stage.Host.Resolve<IClipboard>().Text = $"Quar{Soft}tz";
+        stage.Host.Resolve<IClipboard>().Text = $"Quar{Soft}tz{SoftHyphens.CompoundJoint}";
 
         stage.Player.Click(field);
         stage.Player.Press(Key.Control, Key.V);

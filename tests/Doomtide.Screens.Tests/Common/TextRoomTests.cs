@@ -148,6 +148,58 @@ public sealed class TextRoomTests
     }
 
     /// <summary>
+    /// Every card's name in the hand, the deck editor and the profile's most used units: one that takes two lines breaks
+    /// at a space or a compound's joint, never between two syllables.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("de", 1920, 1080)]
+    public void ANameOfTwoLinesBreaksAtASpaceOrACompoundsJoint(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var texts = game.Resolve<ILocalizationProvider>();
+        var cards = game.Resolve<ICardDataProvider>().Cards.ToList();
+        var badly = new List<string>();
+        void Look(string where) =>
+            badly.AddRange(
+                from label in Widgets(game).OfType<Label>()
+                where label.IsShown && label.ShownLines.Count == 2
+                from card in cards
+                where texts.GetText(card.LocKey_Name) == label.Text
+                where
+                    JointsOf(texts.GetBreakableText(card.LocKey_Name), label.ShownLines).Contains(SoftHyphens.Character)
+                select $"{where}: {string.Join(" / ", label.ShownLines)}"
+            );
+
+        game.Screens.ForceTransitionToState(UIStateID.Cards);
+        game.WaitFor(UIStateID.Cards);
+        game.RunFor(0.5f);
+        Look("deck editor");
+        foreach (var card in cards)
+            game.Resolve<StatisticManager>()
+                .SetPersistentStatistic(
+                    StatisticHelper.GetMatchUnitName(Statistic.UNIT_USED, card.ID),
+                    100 + texts.GetText(card.LocKey_Name).Length
+                );
+        game.Screens.ForceTransitionToState(UIStateID.Profile);
+        game.WaitFor(UIStateID.Profile);
+        game.RunFor(0.5f);
+        Look("profile");
+        var match = game.StartMatch(uranium: 40);
+        foreach (var hand in cards.Select(card => card.ID).Chunk(4))
+        {
+            match.Player.Deal(hand);
+            game.RunFor(0.5f);
+            Look("hand");
+        }
+
+        Assert.True(badly.Count == 0, string.Join("\n", badly.Distinct()));
+    }
+
+    /// <summary>
     /// Every name that the AI goes by, and the longest that a player's suggestions make, on both plates of the top bar:
     /// each reads whole.
     /// </summary>
@@ -374,6 +426,22 @@ public sealed class TextRoomTests
         }
 
         return rest.Length == 0;
+    }
+
+    /// <summary>The soft hyphens of a marked text at which its shown lines end, in their order.</summary>
+    private static IEnumerable<char> JointsOf(string marked, IReadOnlyList<string> lines)
+    {
+        var at = 0;
+        foreach (var line in lines.SkipLast(1))
+        {
+            var letters = line.EndsWith('-') ? line.Length - 1 : line.Length;
+            for (var read = 0; read < letters && at < marked.Length; at++)
+                read += SoftHyphens.IsMark(marked[at]) ? 0 : Capitals(marked[at].ToString()).Length;
+            if (at < marked.Length && SoftHyphens.IsMark(marked[at]))
+                yield return marked[at];
+            else if (at < marked.Length && marked[at] is ' ' or '-')
+                at++;
+        }
     }
 
     private static string Capitals(string text) => text.ToUpperInvariant().Replace("ß", "SS");

@@ -156,7 +156,7 @@ public class TextField : Selectable
         var accepted = string.Concat(
             entered
                 .Where(character =>
-                    !char.IsControl(character) && !char.IsSurrogate(character) && character != SoftHyphens.Character
+                    !char.IsControl(character) && !char.IsSurrogate(character) && !SoftHyphens.IsMark(character)
                 )
                 .Select(character => Filter is null ? character : Filter(character))
                 .OfType<char>()

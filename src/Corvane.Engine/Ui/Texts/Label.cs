@@ -41,7 +41,7 @@ public sealed class Label : Widget
     {
         get =>
             string.Concat(
-                _characters.Where(character => character.Rune.Value != SoftHyphens.Character).Select(c => c.Rune)
+                _characters.Where(character => !SoftHyphens.IsMark(character.Rune.Value)).Select(c => c.Rune)
             );
         set => Phrase = Phrase.Literal(value);
     }
@@ -243,7 +243,31 @@ public sealed class Label : Widget
         var (fit, smallest, wraps) = (GrownFit, SmallestFit, WrapsIn(box));
         while (!Fits(box / fit, wraps) && fit > smallest)
             fit = Math.Max(smallest, fit * ShrinkStep);
-        return fit;
+        return wraps ? BetterBreakBelow(fit, box, smallest) : fit;
+    }
+
+    /// <summary>
+    /// The largest fit, a little below the one at which the text first fits, at which the fewest of its lines end between
+    /// two syllables, rather than at a compound's joint or a space. It never gives up room that the text needs, and
+    /// leaves the text broken as it is set.
+    /// </summary>
+    private float BetterBreakBelow(float fit, Vector2 box, float smallest)
+    {
+        if (!Fits(box / fit, wraps: true) || _block.Joints.Syllables == 0)
+            return fit;
+
+        var (best, joints, tried) = (fit, _block.Joints, fit);
+        var floor = Math.Max(smallest, fit * (Canvas?.Ui.BetterBreakFit ?? 1));
+        while (tried > floor && joints.Syllables > 0)
+        {
+            tried = Math.Max(floor, tried * ShrinkStep);
+            if (Fits(box / tried, wraps: true) && _block.Joints.Syllables < joints.Syllables)
+                (best, joints) = (tried, _block.Joints);
+        }
+
+        if (tried != best)
+            Fits(box / best, wraps: true);
+        return best;
     }
 
     /// <summary>Whether the text is broken into lines in a box of this size.</summary>

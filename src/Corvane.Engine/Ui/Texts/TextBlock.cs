@@ -16,6 +16,9 @@ internal sealed class TextBlock
     private readonly List<Line> _lines = [];
     private readonly List<Run> _runs = [];
     private readonly List<(int Start, int End)> _words = [];
+    private readonly List<Candidate> _candidates = [];
+    private readonly List<Plan> _plans = [];
+    private readonly List<float> _offsets = [];
     private Glyph _ellipsis;
     private Glyph _space;
     private bool _hasRightToLeft;
@@ -28,6 +31,9 @@ internal sealed class TextBlock
 
     /// <summary>Whether the last breaking had to cut through a word.</summary>
     public bool SplitsWord { get; private set; }
+
+    /// <summary>The joints inside words at which the last breaking ended its lines.</summary>
+    public Joints Joints { get; private set; }
 
     public void Shape(List<(Rune Rune, Emphasis Emphasis)> characters, TextStyle style, UiAssets assets)
     {
@@ -56,31 +62,137 @@ internal sealed class TextBlock
                 AddGlyph(characters[end].Rune, characters[end].Emphasis, style, assets);
             start = end + 1;
         }
+
+        FindBreaks();
     }
 
     /// <summary>
     /// Breaks the text into lines no wider than the given width, and returns their size. A line may end at a space, a
-    /// line break, after a hyphen between two letters, or where a soft hyphen is, which then shows as a hyphen.
+    /// line break, after a hyphen between two letters, or where a soft hyphen is, which then shows as a hyphen. Of the
+    /// breakings with the fewest lines it takes the one that ends the fewest lines between two syllables, then the
+    /// fewest at a compound's joint, and of those the one whose first lines are longest.
     /// </summary>
     public Vector2 Break(float width)
     {
         _lines.Clear();
-        SplitsWord = false;
-        var (start, widest) = (0, 0f);
-        do
-        {
-            var (end, hyphenated) = LineEnd(start, width + Tolerance);
-            var hyphen = hyphenated ? _glyphs[end - 1].HyphenAdvance : 0;
-            _lines.Add(new(start, end, WidthOf(start, end) + hyphen, hyphenated));
-            widest = Math.Max(widest, _lines[^1].Width);
-            start = end < Length && _glyphs[end].Rune.Value is '\n' or ' ' ? end + 1 : end;
-        } while (start < Length);
+        (SplitsWord, Joints) = (false, default);
+        if (!BreakAtBestJoints(width + Tolerance))
+            BreakGreedily(width + Tolerance);
 
+        var widest = 0f;
+        foreach (var line in _lines)
+            widest = Math.Max(widest, line.Width);
         return new(widest, _lines.Count * _lineHeight);
     }
 
     /// <summary>The distance from the start of an unbroken text to the given glyph.</summary>
     public float OffsetOf(int index) => index == 0 ? 0 : WidthOf(0, Math.Min(index, Length)) + _tracking;
+
+    /// <summary>Fills each line as far as it goes, and cuts through a word that is wider than a line.</summary>
+    private void BreakGreedily(float width)
+    {
+        var start = 0;
+        do
+        {
+            var (end, hyphenated) = LineEnd(start, width);
+            AddLine(start, end, hyphenated);
+            start = end < Length && _glyphs[end].Rune.Value is '\n' or ' ' ? end + 1 : end;
+        } while (start < Length);
+    }
+
+    private void AddLine(int start, int end, bool hyphenated)
+    {
+        var hyphen = hyphenated ? _glyphs[end - 1].HyphenAdvance : 0;
+        _lines.Add(new(start, end, WidthOf(start, end) + hyphen, hyphenated));
+    }
+
+    /// <summary>
+    /// Plans the lines from the last place where one may end back to the first, keeping for each place the best way to
+    /// set the text after it. Fails where a word is wider than the line, so that only a cut can set it.
+    /// </summary>
+    private bool BreakAtBestJoints(float width)
+    {
+        _plans.Clear();
+        for (var k = 0; k < _candidates.Count; k++)
+            _plans.Add(default);
+        for (var k = _candidates.Count - 1; k >= 0; k--)
+            _plans[k] =
+                _candidates[k].Next >= Length ? new(default, -1) : BestLineFrom(_candidates[k].Next, k + 1, width);
+
+        var plan = BestLineFrom(0, 0, width);
+        if (plan.Cost.Lines == int.MaxValue)
+            return false;
+
+        Joints = plan.Cost.Joints;
+        for (var start = 0; ; )
+        {
+            var candidate = _candidates[plan.Next];
+            AddLine(start, candidate.End, candidate.ShowsHyphen);
+            start = candidate.Next;
+            plan = _plans[plan.Next];
+            if (plan.Next < 0)
+                return true;
+        }
+    }
+
+    /// <summary>The best place to end the line that starts at a glyph, with what that line and those after it cost.</summary>
+    private Plan BestLineFrom(int start, int first, float width)
+    {
+        // A paragraph that fits on the line takes no more.
+        var last = _candidates[first].ParagraphEnd;
+        if (Fits(start, _candidates[last], width))
+            return new(_plans[last].Cost.After(_candidates[last].Kind), last);
+
+        var best = new Plan(Cost.Impossible, -1);
+        for (var k = first; k < last; k++)
+        {
+            var candidate = _candidates[k];
+            if (candidate.End <= start)
+                continue;
+            if (_offsets[candidate.End] - _offsets[start] - _tracking > width)
+                break;
+            if (Fits(start, candidate, width))
+            {
+                var cost = _plans[k].Cost.After(candidate.Kind);
+                if (cost.CompareTo(best.Cost) <= 0)
+                    best = new(cost, k);
+            }
+        }
+
+        return best;
+    }
+
+    private bool Fits(int start, Candidate end, float width) =>
+        end.End <= start || _offsets[end.End] - _offsets[start] - _tracking + end.Hyphen <= width;
+
+    /// <summary>Lists the places where a line may end, and the distance from the start of the text to each glyph.</summary>
+    private void FindBreaks()
+    {
+        _candidates.Clear();
+        _offsets.Clear();
+        _offsets.Add(0);
+        for (var i = 0; i < Length; i++)
+        {
+            var glyph = _glyphs[i];
+            _offsets.Add(_offsets[^1] + glyph.Advance);
+            if (glyph.Rune.Value == '\n')
+                _candidates.Add(new(i, i + 1, 0, BreakKind.Line));
+            else if (glyph.Rune.Value == ' ')
+                _candidates.Add(new(i, i + 1, 0, BreakKind.Space));
+            else if (glyph.HyphenAdvance > 0)
+                _candidates.Add(new(i + 1, i + 1, glyph.HyphenAdvance, glyph.Joint));
+            else if (IsJoiningHyphen(i))
+                _candidates.Add(new(i + 1, i + 1, 0, BreakKind.Compound));
+        }
+
+        _candidates.Add(new(Length, Length, 0, BreakKind.Line));
+        for (var (k, end) = (_candidates.Count - 1, _candidates.Count - 1); k >= 0; k--)
+        {
+            if (_candidates[k].Kind == BreakKind.Line)
+                end = k;
+            _candidates[k] = _candidates[k] with { ParagraphEnd = end };
+        }
+    }
 
     /// <summary>Prepares the broken lines for drawing in a box, ending with an ellipsis what does not fit.</summary>
     public void Typeset(Vector2 box, Vector2 alignment, bool glyphByGlyph)
@@ -212,18 +324,23 @@ internal sealed class TextBlock
     private static bool IsBreak(Rune rune) => rune.Value is ' ' or '\n';
 
     /// <summary>
-    /// Adds the glyphs of a word. A soft hyphen adds none, but lets the glyph before it end a line with a hyphen in its
-    /// own font, which is measured now so that breaking needs no fonts.
+    /// Adds the glyphs of a word. A soft hyphen, of either kind, adds none, but lets the glyph before it end a line with
+    /// a hyphen in its own font, which is measured now so that breaking needs no fonts.
     /// </summary>
     private void AddWord(ReadOnlySpan<(Rune Rune, Emphasis Emphasis)> word, TextStyle style, UiAssets assets)
     {
         var first = _glyphs.Count;
         foreach (var (rune, emphasis) in word)
         {
-            if (rune.Value != SoftHyphens.Character)
+            if (!SoftHyphens.IsMark(rune.Value))
                 AddGlyph(rune, emphasis, style, assets);
             else if (_glyphs.Count > first && _glyphs[^1].Font.Lookup(new Rune('-')) is { Glyph: > 0 } hyphen)
-                _glyphs[^1] = _glyphs[^1] with { HyphenId = hyphen.Glyph, HyphenAdvance = hyphen.Advance + _tracking };
+                _glyphs[^1] = _glyphs[^1] with
+                {
+                    HyphenId = hyphen.Glyph,
+                    HyphenAdvance = hyphen.Advance + _tracking,
+                    Joint = rune.Value == SoftHyphens.CompoundJoint ? BreakKind.Compound : BreakKind.Syllable,
+                };
         }
     }
 
@@ -273,7 +390,7 @@ internal sealed class TextBlock
         for (var i = 0; i < word.Length; i++)
         {
             // A joined word is not broken, so its soft hyphens have no use.
-            if (word[i].Rune.Value == SoftHyphens.Character)
+            if (SoftHyphens.IsMark(word[i].Rune.Value))
                 continue;
             text.Append(word[i].Rune.ToString());
             characterAt.AddRange(Enumerable.Repeat(i, word[i].Rune.Utf16SequenceLength));
@@ -388,10 +505,67 @@ internal sealed class TextBlock
         Color? Color,
         bool IsJoined = false,
         ushort HyphenId = 0,
-        float HyphenAdvance = 0
+        float HyphenAdvance = 0,
+        BreakKind Joint = BreakKind.Syllable
     );
+
+    /// <summary>
+    /// A place where a line may end: the glyph before which it ends, the glyph at which the next line begins, the
+    /// hyphen that it then shows, and the last place of its paragraph.
+    /// </summary>
+    private readonly record struct Candidate(int End, int Next, float Hyphen, BreakKind Kind, int ParagraphEnd = 0)
+    {
+        public bool ShowsHyphen => Hyphen > 0;
+    }
+
+    /// <summary>What it costs to set the text from a place on, and where its first line then ends.</summary>
+    private readonly record struct Plan(Cost Cost, int Next);
+
+    /// <summary>A breaking's lines, and then its joints inside words: the fewer, the better.</summary>
+    private readonly record struct Cost(int Lines, Joints Joints) : IComparable<Cost>
+    {
+        public static readonly Cost Impossible = new(int.MaxValue, default);
+
+        /// <summary>The cost with one more line before, which ends at a place of this kind.</summary>
+        public Cost After(BreakKind end) =>
+            Lines == int.MaxValue
+                ? Impossible
+                : new(
+                    Lines + 1,
+                    end switch
+                    {
+                        BreakKind.Syllable => Joints with { Syllables = Joints.Syllables + 1 },
+                        BreakKind.Compound => Joints with { Compounds = Joints.Compounds + 1 },
+                        _ => Joints,
+                    }
+                );
+
+        public int CompareTo(Cost other) =>
+            Lines != other.Lines ? Lines.CompareTo(other.Lines) : Joints.CompareTo(other.Joints);
+    }
 
     private readonly record struct Line(int Start, int End, float Width, bool IsHyphenated = false);
 
     private readonly record struct Run(SKTextBlob Blob, Color? Color, int First);
+}
+
+/// <summary>The kinds of place at which a line may end, from the best to the worst to break a word at.</summary>
+internal enum BreakKind : byte
+{
+    /// <summary>A line break, or the end of the text.</summary>
+    Line,
+    Space,
+
+    /// <summary>The joint of a compound: a hyphen between two letters, or a soft one marked as the compound's.</summary>
+    Compound,
+
+    /// <summary>A soft hyphen between two syllables.</summary>
+    Syllable,
+}
+
+/// <summary>How many lines of a breaking end inside a word: worse the more at syllables, then at compounds' joints.</summary>
+internal readonly record struct Joints(int Syllables, int Compounds) : IComparable<Joints>
+{
+    public int CompareTo(Joints other) =>
+        Syllables != other.Syllables ? Syllables.CompareTo(other.Syllables) : Compounds.CompareTo(other.Compounds);
 }

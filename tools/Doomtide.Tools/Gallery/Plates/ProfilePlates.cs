@@ -49,6 +49,22 @@ internal sealed class ProfilePlate() : ScreenPlate(UIStateID.Profile)
     }
 }
 
+/// <summary>The profile whose most used units are the cards with the longest names in the language shown.</summary>
+internal sealed class ProfileNamesPlate() : ScreenPlate(UIStateID.Profile, "names")
+{
+    protected override IUICommand? Prepare(HeadlessHost game)
+    {
+        var texts = game.Service<ILocalizationProvider>();
+        var longest = game.Service<ICardDataProvider>()
+            .Cards.OrderByDescending(card => texts.GetText(card.LocKey_Name).Length)
+            .Take(3);
+        foreach (var (rank, card) in longest.Index())
+            game.Service<StatisticManager>()
+                .SetPersistentStatistic(StatisticHelper.GetMatchUnitName(Statistic.UNIT_USED, card.ID), 300 - rank);
+        return null;
+    }
+}
+
 internal sealed class SaveProfilePlate() : ScreenPlate(UIStateID.SaveProfile)
 {
     protected override IUICommand? Prepare(HeadlessHost game)
