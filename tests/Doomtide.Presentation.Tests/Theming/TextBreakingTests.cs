@@ -85,6 +85,25 @@ public sealed class TextBreakingTests
         Assert.Equal(fit, label.Fit, 0.05f);
     }
 
+    /// <summary>Two hyphens in a row, as before a command line's option, read as two at any size, not as one dash.</summary>
+    [Theory]
+    [InlineData(9)]
+    [InlineData(13)]
+    [InlineData(27)]
+    public void TwoHyphensInARowStandApart(float size)
+    {
+        using var stage = new UiStage(Body(Plain("--")).FontSize(size).Wrapping(false).At(Anchor.TopLeft, 10, 10));
+        var label = stage.Canvas.Root.Subtree().OfType<Label>().Single();
+
+        var ink = LayoutTests.Ink(stage, label);
+        var stroke = ink.GroupBy(pixel => pixel.Y).MaxBy(row => row.Count())!;
+        var columns = stroke.Select(pixel => pixel.X).Distinct().Order().ToList();
+        var strokes = 1 + columns.Zip(columns.Skip(1)).Count(pair => pair.Second - pair.First > 1);
+
+        Assert.True(strokes == 2, $"the hyphens' ink runs through columns {string.Join(", ", columns)}");
+        Assert.Equal("--", label.Text);
+    }
+
     [Fact]
     public void AFieldTakesNoSoftHyphensFromTheKeysTheClipboardOrTheGame()
     {

@@ -12,6 +12,12 @@ internal sealed class TextBlock
     /// <summary>Forgives the rounding of sizes to pixels, which would otherwise push a last word onto a new line.</summary>
     public const float Tolerance = 0.75f;
 
+    /// <summary>
+    /// The room, as a fraction of the size, set between two hyphens in a row, whose strokes would otherwise run into
+    /// one dash, as in a command line's "--relay".
+    /// </summary>
+    private const float HyphenGap = 0.12f;
+
     private readonly List<Glyph> _glyphs = [];
     private readonly List<Line> _lines = [];
     private readonly List<Run> _runs = [];
@@ -24,6 +30,7 @@ internal sealed class TextBlock
     private bool _hasRightToLeft;
     private bool _isRightToLeft;
     private float _tracking;
+    private float _size;
     private float _lineHeight;
     private float _capHeight;
 
@@ -38,8 +45,9 @@ internal sealed class TextBlock
     public void Shape(List<(Rune Rune, Emphasis Emphasis)> characters, TextStyle style, UiAssets assets)
     {
         var regular = assets.Font(style.Font, style.Size);
-        (_tracking, _lineHeight, _capHeight) = (
+        (_tracking, _size, _lineHeight, _capHeight) = (
             style.Tracking * style.Size,
+            style.Size,
             style.LineHeight * style.Size,
             regular.CapHeight
         );
@@ -358,6 +366,8 @@ internal sealed class TextBlock
 
     private void AddGlyph(Rune rune, Emphasis emphasis, TextStyle style, UiAssets assets)
     {
+        if (rune.Value == '-' && _glyphs is [.., { Rune.Value: '-' } previous])
+            _glyphs[^1] = previous with { Advance = previous.Advance + HyphenGap * _size };
         var font = FontOf(emphasis, style, assets);
         if (style.AllCaps && rune.Value == 'ß')
             _glyphs.AddRange(Enumerable.Repeat(GlyphOf(new Rune('S'), font, emphasis.Color, style, assets), 2));
