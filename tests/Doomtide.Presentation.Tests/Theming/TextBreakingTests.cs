@@ -3,6 +3,7 @@ using Corvane.Engine.Platform;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Tests.Theming;
@@ -83,6 +84,20 @@ public sealed class TextBreakingTests
             (string.Join(" / ", label.ShownLines), label.IsCut, label.Text)
         );
         Assert.Equal(fit, label.Fit, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.2f)]
+    [InlineData(float.NaN)]
+    public void ATradeOfSizeForABetterBreakOutsideItsBoundsIsRefused(float fit)
+    {
+        using var stage = new UiStage();
+        var settings = new TypeSettings { BetterBreakFit = fit };
+
+        var refusal = Assert.Throws<InvalidDataException>(() => new SmallestText(stage.Ui, settings).Initialize());
+        Assert.Contains("betterBreakFit", refusal.Message);
+        Assert.Equal(1, stage.Ui.BetterBreakFit);
     }
 
     /// <summary>Two hyphens in a row, as before a command line's option, read as two at any size, not as one dash.</summary>
