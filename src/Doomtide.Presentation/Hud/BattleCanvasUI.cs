@@ -22,12 +22,16 @@ public sealed class BattleCanvasUI : Widget
     /// <summary>The least room, in units, between the hand and the controls in the bottom corners.</summary>
     private const float CornerGap = 12;
 
+    /// <summary>The least room, in units, between the phase bar and either player's plate.</summary>
+    private const float PlateGap = 8;
+
     private readonly Dictionary<UiElement, Widget> _elements;
     private readonly (Widget Part, Vector2 Away)[] _sliding;
     private readonly Widget _corner;
     private readonly Widget _lane;
     private readonly HandSystemUI _hand;
     private readonly CapitalUi _superweapon;
+    private readonly MatchPhaseMarkerUi _phaseBar;
 
     public BattleCanvasUI(
         NamesDisplay names,
@@ -42,7 +46,7 @@ public sealed class BattleCanvasUI : Widget
         MatchmakingProperties properties
     )
     {
-        (_hand, _superweapon) = (hand, superweapon);
+        (_hand, _superweapon, _phaseBar) = (hand, superweapon, phaseBar);
         _corner = Row(GiveUpButton, ping.Hidden(properties.IsOffline)).Spaced(20);
         _lane = Stack(
             uranium.At(Anchor.Bottom, y: -2),
@@ -89,7 +93,18 @@ public sealed class BattleCanvasUI : Widget
     /// <summary>Makes an element that lives on another canvas known.</summary>
     public void SetUiReference(UiElement element, Widget widget) => _elements[element] = widget;
 
-    protected override void OnUpdate(IClock clock) => KeepHandClearOfCorner();
+    protected override void OnUpdate(IClock clock)
+    {
+        KeepHandClearOfCorner();
+        KeepPhaseBarBetweenPlates();
+    }
+
+    /// <summary>On a small window the plates grow to hold a long name, and the phase bar between them gives way.</summary>
+    private void KeepPhaseBarBetweenPlates()
+    {
+        if (Canvas is { } canvas && Size.X > 0)
+            _phaseBar.FitWithin(Size.X - 2 * (Edge + PlayerPlate.WidthAt(canvas.Ui.SmallestTextSize) + PlateGap));
+    }
 
     /// <summary>
     /// On a small window a long label in the bottom left corner, such as a lesson's skip button, can reach under the

@@ -82,6 +82,12 @@ public static partial class Kit
 
     public static Label Strong(Phrase text) => new(text, Typography.Strong);
 
+    /// <summary>
+    /// Sets a player's name, which may be as long as a name may be typed: on one line where it has room, else on two,
+    /// and a name of one long word breaks between two letters rather than lose any.
+    /// </summary>
+    public static Label AsPlayerName(this Label label) => label.WrappingWhenShort().AtMostLines(2).BreakingWords();
+
     /// <summary>Running text, which wraps.</summary>
     public static Label Body(Phrase text) => new(text, Typography.Body) { Wraps = true };
 

@@ -38,7 +38,7 @@ public sealed class UIMainMenuController(
         [UIStateID.Profile] = new("user", "ui.mainmenu.profile"),
     };
 
-    private readonly Label _playerName = Heading(default).FontSize(26);
+    private readonly Label _playerName = Heading(default).FontSize(26).AsPlayerName();
     private InteractiveUIState? _screen;
 
     /// <summary>The place in the top bar for the player's currencies and rank.</summary>

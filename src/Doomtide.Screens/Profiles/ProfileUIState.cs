@@ -59,7 +59,7 @@ public sealed class ProfileUIState(
                     commander.Portrait(200)
                 )
                 .At(Anchor.Center),
-            Title(Plain(profiles.CurrentProfile.DisplayName)).FontSize(38).Centered(),
+            Title(Plain(profiles.CurrentProfile.DisplayName)).FontSize(38).AsPlayerName().Centered(),
             SecondaryButton("ui.profile.changename", ChangeName, "pencil").Named("changename").Tall(56),
             Row(
                 Icon("clock", 26, Palette.MutedText),

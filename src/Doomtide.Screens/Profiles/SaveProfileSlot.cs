@@ -32,10 +32,16 @@ public sealed class SaveProfileSlot : Button
                 Row(
                         commander.Emblem(112),
                         Column(
+                                // A long name gives way to the tag beside it rather than squeeze it.
                                 Row(
-                                    Heading(NameOf(profile)).FontSize(32).AtMost(width: 440),
-                                    isCurrent ? Tag("ui.saveslot.current", Palette.Uranium) : null
-                                ),
+                                        Heading(NameOf(profile))
+                                            .FontSize(32)
+                                            .AsPlayerName()
+                                            .AtMost(width: 440)
+                                            .Growing(),
+                                        isCurrent ? Tag("ui.saveslot.current", Palette.Uranium) : null
+                                    )
+                                    .With(row => row.AlignX = Align.Start),
                                 Strong(Career(visual, localization)).Colored(visual.SaveProfileColor),
                                 Muted(LastPlayed(profile, localization)).Wrapping(false)
                             )

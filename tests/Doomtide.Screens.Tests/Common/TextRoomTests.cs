@@ -5,6 +5,7 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Users;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai.Names;
@@ -13,7 +14,9 @@ using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Details;
 using SkiaSharp;
@@ -238,6 +241,92 @@ public sealed class TextRoomTests
         Assert.True(broken.Count == 0, string.Join("\n", broken.Distinct()));
     }
 
+    /// <summary>
+    /// The longest names that a player may type: words, words with a hyphen, and the widest letter over and over, which
+    /// has no place to break but between two letters.
+    /// </summary>
+    private static readonly string[] TypedNames =
+    [
+        "Wilhelmina Vandersloot-Marx",
+        "Konstantin Wolkenstein-Sayre",
+        new('W', PlayerName.MaxLength),
+        new('M', PlayerName.MaxLength),
+    ];
+
+    /// <summary>
+    /// A typed name at its longest, in every place that shows a player's name: the menus' header, the profile, the list
+    /// of save profiles, the name's own field, and both plates of the top bar and both banners of the match's opening.
+    /// Each reads whole on at most two lines and never below the smallest text size.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("de", 1920, 1080)]
+    public void EveryTypedNameReadsWholeWhereverItIsShown(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var profiles = game.Resolve<ISaveProfiles>();
+        var broken = new List<string>();
+        void Check(string place, string name, int count)
+        {
+            var shown = NameLabels(game, name).ToList();
+            Assert.True(shown.Count == count, $"{place}: {name} is shown {shown.Count} times rather than {count}");
+            broken.AddRange(BrokenNames(game, shown, name).Select(problem => $"{place}: {problem}"));
+            // Nor does a long name crowd out the texts beside it.
+            broken.AddRange(CrampedTexts(game).Select(text => $"{place} with {name}: {text}"));
+        }
+
+        foreach (var name in TypedNames)
+        {
+            Assert.Equal(name, PlayerName.Clip(name));
+            game.Host.Do(() => profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = name }));
+            foreach (
+                var (screen, count) in new[] { (UIStateID.Profile, 2), (UIStateID.SaveProfile, 1), (UIStateID.Home, 1) }
+            )
+            {
+                game.Screens.ForceTransitionToState(screen);
+                game.WaitFor(screen);
+                game.RunFor(0.5f);
+                Check($"{screen}", name, count);
+            }
+
+            game.Screens.ForceTransitionToState(UIStateID.ChangeName, new ChangeNameCommand(UIStateID.Home, true));
+            game.WaitFor(UIStateID.ChangeName);
+            game.RunFor(0.5f);
+            Check("ChangeName", name, 1);
+            game.Screens.ForceTransitionToState(UIStateID.Home);
+            game.WaitFor(UIStateID.Home);
+        }
+
+        game.StartMatch();
+        var players = game.Host.Resolve<PlayerNames>(SceneNames.ClientUI);
+        var versus = game.Host.Resolve<VersusOverlay>(SceneNames.ClientUI);
+        foreach (var name in TypedNames)
+        {
+            // The player's own name, and an opponent's as it comes over the network.
+            game.Host.Do(() => (players.Self.Value, players.Enemy.Value) = (name, PlayerName.Clip(name)));
+            game.Host.Do(() => (versus.Visible, versus.Alpha) = (false, 1));
+            game.RunFor(0.1f);
+            Check("top bar", name, 2);
+            // The plates grow for a long name on a small window, and the phase bar between them gives way.
+            var phases = Widgets(game).OfType<MatchPhaseMarkerUi>().Single();
+            broken.AddRange(
+                from plate in Widgets(game).OfType<PlayerPlate>()
+                where SKRect.Intersect(plate.ScreenBounds, phases.ScreenBounds) is { IsEmpty: false }
+                select $"top bar: a plate at {plate.ScreenBounds} runs into the phase bar at {phases.ScreenBounds}"
+            );
+            game.Host.Do(versus.Show);
+            game.RunFor(1.5f);
+            Check("top bar and opening", name, 4);
+        }
+
+        Assert.True(broken.Count == 0, string.Join("\n", broken.Distinct()));
+        Assert.Empty(game.Errors);
+    }
+
     /// <summary>The most used units of the profile, three at a time and the longest names first: each reads whole.</summary>
     [Theory]
     [InlineData("en", 800, 600)]
@@ -392,6 +481,49 @@ public sealed class TextRoomTests
         from label in labels
         where label.IsCut || !ReadsWhole(label.Text, label.ShownLines)
         select $"{label.Text} as {string.Join(" / ", label.ShownLines)}";
+
+    /// <summary>The shown labels of a name, and the label inside a text field that holds it.</summary>
+    private static IEnumerable<Label> NameLabels(TestGame game, string name) =>
+        Widgets(game).OfType<Label>().Where(label => label.IsShown && label.Text == name);
+
+    /// <summary>
+    /// What keeps a name from reading whole: an ellipsis, more than two lines, a break that loses or adds a character, a
+    /// size below the smallest, or a part of it outside the window or the box that clips it.
+    /// </summary>
+    private static IEnumerable<string> BrokenNames(TestGame game, IEnumerable<Label> labels, string name)
+    {
+        var ui = game.Resolve<UiSystem>();
+        var window = SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
+        foreach (var label in labels)
+        {
+            var lines = label.ShownLines;
+            var shown = $"{name} as {string.Join(" / ", lines)}";
+            var pixels = label.Style.Size * label.Fit * label.ScreenBounds.Height / Math.Max(1, label.Size.Y);
+            if (label.IsCut)
+                yield return $"{shown} lacks room";
+            else if (lines.Count > 2)
+                yield return $"{shown} takes {lines.Count} lines";
+            // A name of one long word may break between two letters, so long as none is lost.
+            else if (
+                !ReadsWhole(name, lines) && (name.Contains(' ') || Capitals(string.Concat(lines)) != Capitals(name))
+            )
+                yield return $"{shown} is broken";
+            if (pixels < SmallestTextPixels(game) - 0.01f)
+                yield return $"{shown} is set at {pixels:0.0} pixels";
+
+            var box = label.TextBounds;
+            var (a, b) = (label.ToScreen(new(box.Left, box.Top)), label.ToScreen(new(box.Right, box.Bottom)));
+            var text = new SKRect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+            if (!IsInside(text, window))
+                yield return $"{shown} lies outside the window at {text}";
+            for (var parent = label.Parent; parent is not null; parent = parent.Parent)
+                if (parent.Clips && !IsInside(text, parent.ScreenBounds))
+                    yield return $"{shown} at {text} is clipped by {parent} at {parent.ScreenBounds}";
+        }
+    }
+
+    private static float SmallestTextPixels(TestGame game) =>
+        game.Resolve<UiSystem>() is var ui ? ui.SmallestTextSize * ui.Scale : 0;
 
     /// <summary>The shown texts that end in an ellipsis or reach past the window's edge.</summary>
     private static IEnumerable<string> CrampedTexts(TestGame game)

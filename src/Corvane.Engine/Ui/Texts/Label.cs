@@ -71,6 +71,23 @@ public sealed class Label : Widget
         set => SetShape(ref field, value);
     }
 
+    /// <summary>The most lines that a wrapped text may take; past them it shrinks rather than take another.</summary>
+    public int MaxLines
+    {
+        get;
+        set => SetShape(ref field, value);
+    } = int.MaxValue;
+
+    /// <summary>
+    /// Whether a word too long for a line, such as a name without spaces, breaks between two letters where it would
+    /// otherwise end in an ellipsis. A text that can break at its spaces still does.
+    /// </summary>
+    public bool BreaksWords
+    {
+        get;
+        set => SetShape(ref field, value);
+    }
+
     /// <summary>Where the text sits in the label's box.</summary>
     public Anchor TextAnchor
     {
@@ -144,7 +161,11 @@ public sealed class Label : Widget
         {
             var area = Padding.Shrink(Room);
             var box = new Vector2(area.Width, area.Height);
-            return Canvas is not null && Text.Length > 0 && !Fits(box / SmallestFit, WrapsIn(box));
+            var wraps = WrapsIn(box);
+            return Canvas is not null
+                && Text.Length > 0
+                && !Fits(box / SmallestFit, wraps)
+                && !(BreaksWords && Fits(box / SmallestFit, wraps, splitting: true));
         }
     }
 
@@ -165,6 +186,10 @@ public sealed class Label : Widget
     public Label Wrapping(bool wraps = true) => this.With(label => label.Wraps = wraps);
 
     public Label WrappingWhenShort() => this.With(label => label.WrapsWhenShort = true);
+
+    public Label AtMostLines(int lines) => this.With(label => label.MaxLines = lines);
+
+    public Label BreakingWords() => this.With(label => label.BreaksWords = true);
 
     public Label Aligned(Anchor anchor) => this.With(label => label.TextAnchor = anchor);
 
@@ -195,9 +220,10 @@ public sealed class Label : Widget
     {
         if (Canvas is null)
             return Vector2.Zero;
-        var grown = GrownFit;
         var wraps = WrapsIn(available);
-        return Vector2.Min(Shaped().Break(wraps ? available.X / grown : float.PositiveInfinity) * grown, available);
+        // A text held to a few lines asks for the room that it takes at the size that keeps it to them.
+        var fit = wraps && MaxLines < int.MaxValue ? FitIn(available) : GrownFit;
+        return Vector2.Min(Shaped().Break(wraps ? available.X / fit : float.PositiveInfinity) * fit, available);
     }
 
     /// <summary>The fraction of its size at which the text is set where it has room: above 1 where the style is below the floor.</summary>
@@ -210,7 +236,16 @@ public sealed class Label : Widget
 
     protected override int? PaintState =>
         GlyphAlpha is null
-            ? HashCode.Combine(_markup, Style, Color, (Wraps, WrapsWhenShort), TextAnchor, MinFit, Padding, Floor)
+            ? HashCode.Combine(
+                _markup,
+                Style,
+                Color,
+                (Wraps, WrapsWhenShort, MaxLines, BreaksWords),
+                TextAnchor,
+                MinFit,
+                Padding,
+                Floor
+            )
             : null;
 
     protected override void OnPaint(Painter painter)
@@ -240,8 +275,16 @@ public sealed class Label : Widget
 
     private float FitIn(Vector2 box)
     {
-        var (fit, smallest, wraps) = (GrownFit, SmallestFit, WrapsIn(box));
-        while (!Fits(box / fit, wraps) && fit > smallest)
+        var wraps = WrapsIn(box);
+        var fit = FitIn(box, wraps, splitting: false);
+        // Only a word that fits nowhere whole is broken within itself.
+        return BreaksWords && !Fits(box / fit, wraps) ? FitIn(box, wraps, splitting: true) : fit;
+    }
+
+    private float FitIn(Vector2 box, bool wraps, bool splitting)
+    {
+        var (fit, smallest) = (GrownFit, SmallestFit);
+        while (!Fits(box / fit, wraps, splitting) && fit > smallest)
             fit = Math.Max(smallest, fit * ShrinkStep);
         return wraps ? BetterBreakBelow(fit, box, smallest) : fit;
     }
@@ -274,10 +317,12 @@ public sealed class Label : Widget
     private bool WrapsIn(Vector2 box) =>
         Wraps || WrapsWhenShort && Canvas is not null && !Fits(box / SmallestFit, wraps: false);
 
-    private bool Fits(Vector2 box, bool wraps)
+    private bool Fits(Vector2 box, bool wraps, bool splitting = false)
     {
         var excess = Shaped().Break(wraps ? box.X : float.PositiveInfinity) - box;
-        return excess is { X: <= TextBlock.Tolerance, Y: <= TextBlock.Tolerance } && !_block.SplitsWord;
+        return excess is { X: <= TextBlock.Tolerance, Y: <= TextBlock.Tolerance }
+            && (splitting || !_block.SplitsWord)
+            && _block.LineCount <= MaxLines;
     }
 
     private TextBlock Shaped()

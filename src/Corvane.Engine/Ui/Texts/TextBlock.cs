@@ -36,6 +36,9 @@ internal sealed class TextBlock
 
     public int Length => _glyphs.Count;
 
+    /// <summary>How many lines the last breaking made.</summary>
+    public int LineCount => _lines.Count;
+
     /// <summary>Whether the last breaking had to cut through a word.</summary>
     public bool SplitsWord { get; private set; }
 

@@ -29,7 +29,11 @@ public sealed class MatchPhaseMarkerUi(
     private const float LabelGap = 14;
 
     private readonly IConfigDataProvider _originalConfigProvider = config;
-    private readonly float _barWidth = settings.PhaseBar.Width;
+
+    /// <summary>What the bar holds beside the phases: the clock, the rule before it and their gaps.</summary>
+    private const float ClockWidth = 200;
+
+    private float _barWidth = settings.PhaseBar.Width;
     private readonly float _spacer = settings.PhaseBar.Spacer;
     private readonly SegmentBar[] _segments =
     [
@@ -50,13 +54,15 @@ public sealed class MatchPhaseMarkerUi(
     /// <summary>Where the borders' phase lengths come from: the match's configuration, or a scenario's for a while.</summary>
     public IConfigDataProvider ConfigProvider { get; set; } = config;
 
+    private readonly Widget _bar = new();
+
     public void Initialize()
     {
-        var bar = Stack([.. _labels, .. _segments, .. _markers, _needle.At(Anchor.TopLeft, y: 23)])
+        var bar = _bar.Containing([.. _labels, .. _segments, .. _markers, _needle.At(Anchor.TopLeft, y: 23)])
             .Sized(_barWidth, 44)
             .Named("phase bar");
         var rule = new Image { Color = Palette.Line.WithAlpha(0.7f) }.Sized(2, 40);
-        this.Sized(_barWidth + 200, 66)
+        this.Sized(_barWidth + ClockWidth, 66)
             .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
             .Add(Row(bar, rule, _clock).Spaced(12).Centered());
         signals.Subscribe<OnMatchStartingSoonSignal>(UpdatePhaseMarkers);
@@ -92,6 +98,22 @@ public sealed class MatchPhaseMarkerUi(
         var seconds = hasBegun ? timer.RemainingPhaseTimeCeilInt : (int)timer.ColdWarPhaseTime;
         _clock.SetNumber(seconds / 60 * 100 + seconds % 60, "0:00");
         _clock.Color = PhaseVisual.Of(phase).Color.Lighter(0.45f);
+    }
+
+    /// <summary>
+    /// Narrows the bar, as far as its design width allows, to the room that the top bar leaves it between the players'
+    /// plates, which grow on a small window. Its phases and their names are laid out again for the new width.
+    /// </summary>
+    public void FitWithin(float width)
+    {
+        var bar = Math.Min(settings.PhaseBar.Width, width - ClockWidth);
+        if (bar == _barWidth)
+            return;
+
+        (_barWidth, _bar.Width, Width) = (bar, bar, bar + ClockWidth);
+        SetupPhaseBar();
+        if (!float.IsNaN(_laidOutFor))
+            UpdatePhaseMarkers();
     }
 
     private static SegmentBar Segment(PhaseVisual phase) =>

@@ -40,7 +40,7 @@ public sealed class VersusOverlay(Sides sides) : Widget, IInitializable
     private static Widget Banner(Side side) =>
         Column(
                 Artwork.Portrait(side.Faction, 300),
-                side.NameLabel().FontSize(40).Centered().Margined(top: 16),
+                side.NameLabel().FontSize(40).AsPlayerName().Centered().Margined(top: 16),
                 Caption(side.FactionName).FontSize(21).Colored(side.Color.Lighter(0.35f)).Centered(),
                 Divider().Margined(top: 8, bottom: 8),
                 Muted($"faction.{side.Faction.ToString().ToLowerInvariant()}.motto").Centered()

@@ -78,6 +78,9 @@ internal sealed class BattleScreenPlates : IPlate
     private const string Names = $"{Battle}-names";
     private const string GiveUp = $"screen-{nameof(UIStateID.GiveUp)}";
 
+    /// <summary>A believable name of as many characters as a player may type.</summary>
+    private const string LongestTypedName = "Konstantin Wolkenstein-Sayre";
+
     public string Prefix => "screen-";
 
     public void Make(Studio studio)
@@ -97,12 +100,12 @@ internal sealed class BattleScreenPlates : IPlate
                 .Take(4)
                 .Select(card => card.ID),
         ]);
-        // And the plates, the longest name that the AI goes by.
+        // And the plates, a name typed as long as the name screen allows, and the longest that the AI goes by.
         var longest = new FileNamesProvider(game.Service<ContentFolder>(), FileNamesProvider.AiNames)
             .GetNames()
             .MaxBy(name => name.Length);
         var names = game.Resolve<Presentation.Hud.Seats.PlayerNames>(SceneNames.ClientUI);
-        game.Do(() => names.Enemy.Value = longest ?? names.Enemy.Value);
+        game.Do(() => (names.Self.Value, names.Enemy.Value) = (LongestTypedName, longest ?? names.Enemy.Value));
         Shoot(Names);
 
         match.Player.Deal("reactor", "tank", "sunlance", "settler");
