@@ -112,8 +112,12 @@ public sealed class MatchPhaseMarkerUi(
 
         (_barWidth, _bar.Width, Width) = (bar, bar, bar + ClockWidth);
         SetupPhaseBar();
-        if (!float.IsNaN(_laidOutFor))
-            UpdatePhaseMarkers();
+        if (float.IsNaN(_laidOutFor) || Canvas is not { } canvas)
+            return;
+
+        // The names are measured afresh, since the smallest text size may have changed in the same frame.
+        canvas.LayOut();
+        UpdatePhaseMarkers();
     }
 
     private static SegmentBar Segment(PhaseVisual phase) =>
@@ -133,7 +137,7 @@ public sealed class MatchPhaseMarkerUi(
 
     /// <summary>
     /// Makes the segments as long as the timer's phases, a spacer apart, the last flush with the bar's end. This is
-    /// done as the match is counted in, and holds for the match.
+    /// done as the match is counted in, and holds for the match unless the bar narrows for the players' plates.
     /// </summary>
     public void SetupPhaseBar()
     {
