@@ -44,6 +44,12 @@ public class Canvas : Component
 
     internal Matrix3x2 ToScreen { get; private set; } = Matrix3x2.Identity;
 
+    /// <summary>
+    /// Raised at the end of every layout, the last before a painting included: for what follows from where the widgets
+    /// ended up rather than decides it, such as a fade by position.
+    /// </summary>
+    public event Action? LaidOut;
+
     /// <summary>Brings sizes and positions up to date now, rather than at the end of the frame.</summary>
     public void LayOut()
     {
@@ -54,6 +60,7 @@ public class Canvas : Component
         }
 
         ToScreen = Place();
+        LaidOut?.Invoke();
     }
 
     /// <summary>Arranges the root, and returns what takes its space to window pixels.</summary>

@@ -91,6 +91,12 @@ public static class WidgetExtensions
             widget.WhileShown(() => source.Subscribe(value => apply(widget, value)));
 
         public T EveryFrame(Action<T, IClock> update) => widget.With(new FrameAction(clock => update(widget, clock)));
+
+        /// <summary>
+        /// Runs after every layout of the widget's canvas while it is shown, so also after the frame's last layout and
+        /// before anything is painted from it.
+        /// </summary>
+        public T AfterLayOut(Action<T> follow) => widget.With(new LayoutFollower(() => follow(widget)));
     }
 
     private sealed class Subscription(Func<IDisposable> subscribe) : WidgetBehaviour
@@ -108,6 +114,23 @@ public static class WidgetExtensions
         {
             _subscription?.Dispose();
             _subscription = null;
+        }
+    }
+
+    private sealed class LayoutFollower(Action follow) : WidgetBehaviour
+    {
+        private Canvas? _canvas;
+
+        protected override void OnShown()
+        {
+            _canvas = Widget.Canvas;
+            _canvas?.LaidOut += follow;
+        }
+
+        protected override void OnHidden()
+        {
+            _canvas?.LaidOut -= follow;
+            _canvas = null;
         }
     }
 

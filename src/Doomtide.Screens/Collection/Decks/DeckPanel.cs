@@ -35,6 +35,7 @@ internal sealed class DeckPanel : Widget
         Background = new SurfaceInView(_surface, () => InView);
         Clips = true;
         this.Named("deck")
+            .AfterLayOut(panel => panel.FadeTexts())
             .Add(Row(Column(heading, _summary, _hint).Spaced(6).Growing(), _row).Spaced(36).Padded(30, 24, 24, 22));
     }
 
@@ -79,8 +80,6 @@ internal sealed class DeckPanel : Widget
         }
     }
 
-    protected override int? PaintState => 0;
-
     /// <summary>Shows the deck in one row, or in two where its cards are too wide for one.</summary>
     public void Show(DeckManagerModel.Deck deck, IReadOnlyList<DeckCardUI> views, float cardWidth)
     {
@@ -104,10 +103,10 @@ internal sealed class DeckPanel : Widget
     }
 
     /// <summary>
-    /// Fades the texts by how near they are to the cut edge, just before they are painted: by then the frame's layout is
-    /// done, which an update would come before.
+    /// Fades the texts by how near they are to the cut edge, once they stand where they are painted: after the layout,
+    /// which the frame's updates come before and which a change of size in them can move.
     /// </summary>
-    protected override void OnPaint(Painter painter)
+    private void FadeTexts()
     {
         var cut = Cut;
         var edge = cut > 0 ? cut + EdgeWidth : float.NegativeInfinity;
