@@ -32,6 +32,7 @@ public sealed class BattleCanvasUI : Widget
     private readonly HandSystemUI _hand;
     private readonly CapitalUi _superweapon;
     private readonly MatchPhaseMarkerUi _phaseBar;
+    private readonly NamesDisplay _names;
 
     public BattleCanvasUI(
         NamesDisplay names,
@@ -46,7 +47,7 @@ public sealed class BattleCanvasUI : Widget
         MatchmakingProperties properties
     )
     {
-        (_hand, _superweapon, _phaseBar) = (hand, superweapon, phaseBar);
+        (_hand, _superweapon, _phaseBar, _names) = (hand, superweapon, phaseBar, names);
         _corner = Row(GiveUpButton, ping.Hidden(properties.IsOffline)).Spaced(20);
         _lane = Stack(
             uranium.At(Anchor.Bottom, y: -2),
@@ -103,7 +104,7 @@ public sealed class BattleCanvasUI : Widget
     private void KeepPhaseBarBetweenPlates()
     {
         if (Canvas is { } canvas && Size.X > 0)
-            _phaseBar.FitWithin(Size.X - 2 * (Edge + PlayerPlate.WidthAt(canvas.Ui.SmallestTextSize) + PlateGap));
+            _phaseBar.FitWithin(Size.X - 2 * (Edge + _names.PlateWidthAt(canvas.Ui) + PlateGap));
     }
 
     /// <summary>

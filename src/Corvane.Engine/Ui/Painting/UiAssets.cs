@@ -1,3 +1,4 @@
+using System.Text;
 using Corvane.Engine.Content;
 using Corvane.Engine.Ui.Texts;
 using SkiaSharp;
@@ -18,6 +19,26 @@ public sealed class UiAssets(ContentFolder content) : IDisposable
         if (!_icons.TryGetValue((name, pixels), out var image))
             _icons[(name, pixels)] = image = Outline(name).Rasterize(pixels);
         return image;
+    }
+
+    /// <summary>
+    /// The widest of the letters as the style sets them, in capitals where it sets its text so, and with the tracking
+    /// that follows each: as a fraction of the style's size.
+    /// </summary>
+    public float WidestLetter(TextStyle style, string letters)
+    {
+        var font = Font(style.Font, style.Size);
+        var widest = 0f;
+        foreach (var letter in letters.EnumerateRunes())
+        {
+            var shown = style.AllCaps ? Rune.ToUpperInvariant(letter) : letter;
+            widest = Math.Max(
+                widest,
+                TextBlock.Covering(font, shown, style, this, italic: false).Lookup(shown).Advance
+            );
+        }
+
+        return widest / style.Size + style.Tracking;
     }
 
     public void Dispose()

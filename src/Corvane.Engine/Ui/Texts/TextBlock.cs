@@ -362,7 +362,7 @@ internal sealed class TextBlock
         assets.Font(emphasis.Bold ? style.BoldFont ?? style.Font : style.Font, style.Size, emphasis.Italic);
 
     /// <summary>The style's font if it has the character, else the fallback font if that has it.</summary>
-    private static SizedFont Covering(SizedFont font, Rune rune, TextStyle style, UiAssets assets, bool italic) =>
+    internal static SizedFont Covering(SizedFont font, Rune rune, TextStyle style, UiAssets assets, bool italic) =>
         font.Covers(rune) || style.FallbackFont is not { } fallback ? font
         : assets.Font(fallback, style.Size, italic) is var other && other.Covers(rune) ? other
         : font;

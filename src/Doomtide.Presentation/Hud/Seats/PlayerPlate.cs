@@ -3,6 +3,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Users;
 using Doomtide.Match.Globe.Tiles;
@@ -27,8 +28,8 @@ public sealed class PlayerPlate : Widget
     /// <summary>The least that the tile count narrows to, where it still holds its word at the smallest text size.</summary>
     private const float LeastScoreWidth = 124;
 
-    /// <summary>The widest capital of the names' font, W, in units of the text's size: it is as wide as the text is large.</summary>
-    private const float WidestLetter = 1;
+    /// <summary>The capitals that the names are shown in, among which their widest letter is measured.</summary>
+    private const string Capitals = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
     /// <summary>Forgives the rounding of the name's box to whole pixels.</summary>
     private const float Rounding = 2;
@@ -42,6 +43,7 @@ public sealed class PlayerPlate : Widget
     private readonly Side _side;
     private readonly IReadOnlyList<ClientTile> _tiles;
     private float _laidOutFor = float.NaN;
+    private float _widestLetter = float.NaN;
     private int _held;
 
     public PlayerPlate(Side side, IReadOnlyList<ClientTile> tiles)
@@ -80,10 +82,10 @@ public sealed class PlayerPlate : Widget
         Add(side.Emblem(96).At(outer));
     }
 
-    /// <summary>How wide a plate is laid out where the interface's smallest text is of this size, in units.</summary>
-    public static float WidthAt(float smallestTextSize)
+    /// <summary>How wide the plate is laid out at the interface's present smallest text size, in units.</summary>
+    public float WidthAt(UiSystem ui)
     {
-        var (grown, fromScore) = Growth(smallestTextSize);
+        var (grown, fromScore) = Growth(ui.SmallestTextSize, ui.Assets);
         return PlateWidth + grown - fromScore;
     }
 
@@ -91,9 +93,12 @@ public sealed class PlayerPlate : Widget
     /// How much wider the name is made, and how much of that the tile count gives up: on a small window, where the
     /// smallest text is large, half of the longest name in its widest letters still fits on a line.
     /// </summary>
-    private static (float Grown, float FromScore) Growth(float smallestTextSize)
+    private (float Grown, float FromScore) Growth(float smallestTextSize, UiAssets assets)
     {
-        var half = (PlayerName.MaxLength + 1) / 2 * WidestLetter * smallestTextSize + Rounding;
+        // The name's font stays, so its widest letter is measured once, as a fraction of the text's size.
+        if (float.IsNaN(_widestLetter))
+            _widestLetter = assets.WidestLetter(_name.Style, Capitals);
+        var half = (PlayerName.MaxLength + 1) / 2 * _widestLetter * smallestTextSize + Rounding;
         var grown = Math.Max(0, half - NameWidth);
         return (grown, Math.Min(grown, ScoreWidth - LeastScoreWidth));
     }
@@ -101,7 +106,7 @@ public sealed class PlayerPlate : Widget
     protected override void OnUpdate(IClock clock)
     {
         if (Canvas is { } canvas && canvas.Ui.SmallestTextSize != _laidOutFor)
-            LayOut(canvas.Ui.SmallestTextSize);
+            LayOut(canvas.Ui);
 
         var held = 0;
         for (var i = 0; i < _tiles.Count; i++)
@@ -111,10 +116,10 @@ public sealed class PlayerPlate : Widget
         _count.SetNumber(_held = held);
     }
 
-    private void LayOut(float smallestTextSize)
+    private void LayOut(UiSystem ui)
     {
-        _laidOutFor = smallestTextSize;
-        var (grown, fromScore) = Growth(smallestTextSize);
+        var smallestTextSize = _laidOutFor = ui.SmallestTextSize;
+        var (grown, fromScore) = Growth(smallestTextSize, ui.Assets);
         (_names.Width, _score.Width) = (NameWidth + grown, ScoreWidth - fromScore);
         (_panel.Width, Width) = (PanelWidth + grown - fromScore, PlateWidth + grown - fromScore);
 
