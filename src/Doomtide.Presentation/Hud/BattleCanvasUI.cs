@@ -9,6 +9,7 @@ using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Theming.Widgets;
+using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud;
@@ -26,6 +27,7 @@ public sealed class BattleCanvasUI : Widget
     private const float PlateGap = 8;
 
     private readonly Dictionary<UiElement, Widget> _elements;
+    private readonly List<Widget> _cornerGuests = [];
     private readonly (Widget Part, Vector2 Away)[] _sliding;
     private readonly Widget _corner;
     private readonly Widget _lane;
@@ -91,6 +93,37 @@ public sealed class BattleCanvasUI : Widget
 
     public Widget GetUiReference(UiElement element) => _elements[element];
 
+    /// <summary>The box, in window pixels, of the bottom left corner's own controls: the give-up or skip button.</summary>
+    public SKRect CornerBounds => _corner.ScreenBounds;
+
+    /// <summary>
+    /// Gives a widget of another canvas that stands in the bottom left corner, such as a pad's legend, the same room
+    /// beside the hand as the corner's own controls.
+    /// </summary>
+    public void ShareCorner(Widget guest) => _cornerGuests.Add(guest);
+
+    /// <summary>
+    /// The highest top, in units, of the shown hand, uranium bar and bottom left controls that reach between two
+    /// distances from the left edge, in units: how far down a panel between them may reach. The window's bottom where
+    /// none does.
+    /// </summary>
+    public float FloorBetween(float left, float right)
+    {
+        var (scale, floor) = (Canvas?.Ui.Scale ?? 1, Size.Y);
+        void Meet(Widget widget, SKRect box)
+        {
+            if (widget.IsShown && !box.IsEmpty && box.Left / scale < right && box.Right / scale > left)
+                floor = Math.Min(floor, box.Top / scale);
+        }
+
+        Meet(_hand, _hand.ScreenReach);
+        Meet(_elements[UiElement.UraniumBar], _elements[UiElement.UraniumBar].ScreenBounds);
+        Meet(_corner, _corner.ScreenBounds);
+        foreach (var guest in _cornerGuests)
+            Meet(guest, guest.ScreenBounds);
+        return floor;
+    }
+
     /// <summary>Makes an element that lives on another canvas known.</summary>
     public void SetUiReference(UiElement element, Widget widget) => _elements[element] = widget;
 
@@ -108,15 +141,25 @@ public sealed class BattleCanvasUI : Widget
     }
 
     /// <summary>
-    /// On a small window a long label in the bottom left corner, such as a lesson's skip button, can reach under the
-    /// next card. The hand then moves right until it clears it, as far as the superweapon, if shown, leaves room.
+    /// On a small window a long label in the bottom left corner, such as a lesson's skip button or a pad's legend, can
+    /// reach under the next card. The hand then moves right until it clears them, as far as the superweapon, if shown,
+    /// leaves room; where that is not far enough, the corner's own controls stand above the hand.
     /// </summary>
     private void KeepHandClearOfCorner()
     {
         var (middle, half) = (Size.X / 2, _hand.Size.X / 2);
-        var overlap = Edge + 4 + _corner.Size.X + CornerGap - (middle - half - _hand.NextCardReach);
+        var widest = _corner.Size.X;
+        foreach (var guest in _cornerGuests)
+            widest = guest.IsShown ? Math.Max(widest, guest.Size.X) : widest;
+        var handLeft = middle - half - _hand.NextCardReach;
         var right = _superweapon.IsShown ? Size.X - Edge - 8 - _superweapon.Size.X - CornerGap : Size.X - Edge;
-        _lane.Offset = new(Math.Clamp(overlap, 0, Math.Max(0, right - middle - half)), 0);
+        var shift = Math.Clamp(Edge + 4 + widest + CornerGap - handLeft, 0, Math.Max(0, right - middle - half));
+        _lane.Offset = new(shift, 0);
+
+        var lift = 0f;
+        if (Edge + 4 + _corner.Size.X + CornerGap > handLeft + shift && Canvas is { } canvas && _hand.IsShown)
+            lift = Math.Max(0, Size.Y - Edge - 4 - (_hand.ScreenReach.Top / canvas.Ui.Scale - CornerGap));
+        _corner.Offset = new(0, -lift);
     }
 
     /// <summary>Slides everything in from the window's edges, or out again.</summary>

@@ -5,8 +5,11 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
@@ -24,6 +27,18 @@ public sealed class TextPanel : Widget, IDisposable
 
     private const float Edge = 28;
     private const float PortraitSize = 168;
+    private const float ColumnWidth = 510;
+
+    /// <summary>How wide the speaker's column grows, in units, before a long line takes a smaller size.</summary>
+    private const float WidestColumn = 650;
+
+    private const float WidenStep = 35;
+
+    /// <summary>Where the speaker's column stands from the top, in units, unless the phase's notice reaches lower.</summary>
+    private const float ColumnTop = 270;
+
+    /// <summary>The least room, in units, between the speaker's column and what lies above or below it.</summary>
+    private const float ColumnGap = 14;
 
     private readonly Label _instructionsText = Body(default).FontSize(27);
     private readonly Label _dialogueText = Body(default).FontSize(29);
@@ -32,21 +47,26 @@ public sealed class TextPanel : Widget, IDisposable
     private readonly Widget _avatar = Stack().Sized(PortraitSize);
     private readonly Widget _instructionsPanel;
     private readonly Widget _dialoguePanel;
+    private readonly Widget _column;
+    private readonly BattleCanvasUI _hud;
     private readonly IGamepadDetector _gamepad;
     private readonly ILocalizationProvider _texts;
     private readonly IDisposable[] _clearances;
     private string _instructionsKey = "";
     private string _dialogueKey = "";
     private bool _isForGamepad;
+    private (string? Key, string Language, Vector2 Window) _fittedFor;
+    private float _columnWidth = ColumnWidth;
 
     public TextPanel(
         ClickToContinueResolver prompt,
         IGamepadDetector gamepad,
         ILocalizationProvider texts,
-        GlobeClearance clearance
+        GlobeClearance clearance,
+        BattleCanvasUI hud
     )
     {
-        (_gamepad, _texts) = (gamepad, texts);
+        (_gamepad, _texts, _hud) = (gamepad, texts, hud);
         _dialoguePanel = Plate(
                 "dialogue",
                 Row(_avatar, Column(_speakerFaction, _speakerName).Spaced(6).Growing()).Spaced(22),
@@ -62,7 +82,8 @@ public sealed class TextPanel : Widget, IDisposable
             )
             .Spaced(8)
             .Entering(fromX: 40, fromY: 0);
-        Add(Column(_dialoguePanel, prompt).Spaced(14).Wide(510).At(Anchor.TopLeft, Edge, 270));
+        _column = Column(_dialoguePanel, prompt).Spaced(14).Wide(ColumnWidth).At(Anchor.TopLeft, Edge, ColumnTop);
+        Add(_column);
         Add(_instructionsPanel.Wide(450).At(Anchor.TopRight, Edge, 140));
         SetSpeaker(CardFraction.Blue);
         _clearances = [clearance.Keep(_dialoguePanel), clearance.Keep(prompt), clearance.Keep(_instructionsPanel)];
@@ -96,12 +117,41 @@ public sealed class TextPanel : Widget, IDisposable
     // A gamepad that comes or goes while a text is shown changes the text with it.
     protected override void OnUpdate(IClock clock)
     {
+        FitColumn();
         if (_gamepad.GamepadConnected == _isForGamepad)
             return;
         if (_instructionsPanel.Visible)
             Show(_instructionsPanel, _instructionsText, ForDevice(_instructionsKey));
         if (_dialoguePanel.Visible)
             Show(_dialoguePanel, _dialogueText, ForDevice(_dialogueKey));
+    }
+
+    /// <summary>
+    /// Stands the speaker's column below the phase's notice, as large as its flourish makes it, and keeps it above the
+    /// hand and the bottom left corner's controls. Where a long line on a small window, or beside a pad's legend, would
+    /// reach down to them, the column widens, and past its widest the speaker's words take a smaller size, no smaller
+    /// than the interface's smallest. Each new line, language or window starts again from the usual width.
+    /// </summary>
+    private void FitColumn()
+    {
+        if (Canvas is not { } canvas || !_dialoguePanel.IsShown)
+            return;
+        var fittedFor = (_dialogueText.Phrase.Key, _texts.CurrentLanguage, canvas.Ui.Size);
+        if (fittedFor != _fittedFor)
+            (_fittedFor, _columnWidth) = (fittedFor, ColumnWidth);
+
+        var notice = _hud.GetUiReference(UiElement.PhaseDisplay);
+        var top = ColumnTop;
+        if (notice.IsShown && notice.ScreenBounds is { IsEmpty: false } box)
+            top = Math.Max(top, (box.Top + box.Height * MatchPhaseUi.FlourishScale) / canvas.Ui.Scale + ColumnGap);
+        var bottom = _hud.FloorBetween(Edge, Edge + _columnWidth) - ColumnGap;
+        var around = _column.Size.Y - _dialogueText.Size.Y;
+        var tallest = Math.Max(0, bottom - top - around);
+        // Only a text that fills its room may have shrunk to fit it.
+        if (_columnWidth < WidestColumn && _dialogueText.Size.Y >= tallest - 1 && _dialogueText.Fit < 1)
+            _columnWidth = Math.Min(WidestColumn, _columnWidth + WidenStep);
+        (_column.Width, _column.Margin) = (_columnWidth, new Insets(Edge, top, 0, 0));
+        _dialogueText.MaxSize = new(float.PositiveInfinity, tallest);
     }
 
     private string ForDevice(string key)

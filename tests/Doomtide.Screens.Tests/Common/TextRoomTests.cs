@@ -13,9 +13,11 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Tutorials;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Details;
@@ -417,6 +419,131 @@ public sealed class TextRoomTests
         Assert.Empty(covered);
     }
 
+    private static readonly (int Width, int Height)[] LessonWindows = [(800, 600), (1280, 720), (1920, 1080)];
+
+    /// <summary>
+    /// Every line that a lesson shows, played through with the pointer or with a pad, in both languages and on a small,
+    /// a middling and a large window: the speaker's panel, its prompt to go on, the task, the phase's notice, the skip
+    /// button and the pad's legend cover neither the hand, its next card and label, nor the uranium bar, nor each other,
+    /// and every text has room.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void NoLessonsTextCoversTheHandOrAnotherText(int lesson, bool byPad)
+    {
+        using var game = Launch("en", 1280, 720);
+        var pupil = Begin(game, lesson, byPad ? new PadDriver(game.Host) : null);
+        var covered = new List<string>();
+        void LookEverywhere()
+        {
+            foreach (var language in new[] { "en", "de" })
+            foreach (var (width, height) in LessonWindows)
+            {
+                game.Resolve<ILocalizationProvider>().SetLanguage(language);
+                game.Host.Game.Viewport.Resize(width, height);
+                game.Step(3);
+                var where = $"{language} {width}x{height}, \"{Shorten(ShownLessonTexts(game))}\"";
+                covered.AddRange(LessonOverlaps(game, pupil).Select(overlap => $"{where}: {overlap}"));
+                // Nor does a long line lack room for having made way.
+                covered.AddRange(CrampedTexts(game).Select(text => $"{where}: {text}"));
+            }
+
+            game.Resolve<ILocalizationProvider>().SetLanguage("en");
+            game.Host.Game.Viewport.Resize(1280, 720);
+            game.Step(3);
+        }
+
+        // Every line the speaker has, with the prompt to go on under it: some pass too quickly to be caught in play.
+        pupil.PlayUntil(ContinueType.ClickAnywhere);
+        game.RunFor(1);
+        var panel = pupil.Overlay<TextPanel>();
+        var lines = pupil
+            .Overlay<TutorialScenario>()
+            .Steps.OfType<ShowText>()
+            .Where(step => step.Action == TutorialText.ShowDialogue)
+            .Select(step => step.Text)
+            .Distinct()
+            .ToList();
+        var first = ((ShowText)pupil.Step!).Text;
+        foreach (var line in lines)
+        {
+            game.Host.Do(() => panel.ShowDialogue(line, null));
+            LookEverywhere();
+        }
+        game.Host.Do(() => panel.ShowDialogue(first, null));
+
+        // And each step as it comes in play, beside whatever else the lesson shows then.
+        var seen = new HashSet<string>();
+        pupil.PlayUntil(() =>
+        {
+            if (pupil.Match.Ending is not null)
+                return true;
+            var shown = ShownLessonTexts(game);
+            if (shown.Length > 0 && seen.Add($"{shown}|{pupil.Awaited?.Type}"))
+                LookEverywhere();
+            return false;
+        });
+
+        Assert.True(lines.Count > 8 && seen.Count > lines.Count, $"{lines.Count} lines, {seen.Count} steps");
+        Assert.True(covered.Count == 0, string.Join("\n", covered.Distinct()));
+        Assert.Empty(game.Errors);
+    }
+
+    private static string Shorten(string text) => text.Length <= 48 ? text : text[..48] + "…";
+
+    /// <summary>The texts of the lesson's speaker and task as they are shown now, to tell one step from the next.</summary>
+    private static string ShownLessonTexts(TestGame game) =>
+        string.Join(
+            " / ",
+            from panel in Widgets(game)
+            where panel.Name is "dialogue" or "instructions" && panel.IsShown
+            from label in panel.Subtree().OfType<Label>()
+            where label.IsShown && label.Text.Length > 20
+            select label.Text
+        );
+
+    /// <summary>Where a lesson's own texts and the corner's controls cover the hand or one another.</summary>
+    private static IEnumerable<string> LessonOverlaps(TestGame game, Pupil pupil)
+    {
+        var widgets = Widgets(game).ToList();
+        var hand = widgets.OfType<HandSystemUI>().Single();
+        var below = new List<(string, SKRect)> { ("the hand", hand.ScreenReach) };
+        below.AddRange(
+            from widget in widgets
+            where widget is UraniumSystemUI && widget.IsShown
+            select ("the uranium bar", widget.ScreenBounds)
+        );
+        var over = new List<(string Name, SKRect Box)>();
+        void Over(string name, Widget? widget)
+        {
+            if (widget is { IsShown: true, Alpha: > 0 } && widget.ScreenBounds is { IsEmpty: false } box)
+                over.Add((name, box));
+        }
+
+        Over("the speaker's panel", widgets.Find(widget => widget.Name == "dialogue"));
+        Over("the task", widgets.Find(widget => widget.Name == "instructions"));
+        Over("the phase's notice", widgets.OfType<MatchPhaseUi>().SingleOrDefault());
+        Over("the skip button", widgets.OfType<BattleCanvasUI>().Single().GiveUpButton);
+        Over("the pad's legend", widgets.Find(widget => widget.Name == "pad legend"));
+        // The prompt fades in a while after its line, and is measured before it does.
+        if (pupil.Awaited?.Type == ContinueType.ClickAnywhere)
+            Over("the prompt to go on", widgets.OfType<ClickToContinueResolver>().Single().Children[0]);
+
+        foreach (var (name, box) in over)
+        foreach (var (other, under) in below)
+            if (SKRect.Intersect(box, under) is { IsEmpty: false })
+                yield return $"{name} at {box} covers {other} at {under}";
+        foreach (var (i, (name, box)) in over.Index())
+        foreach (var (other, under) in over.Skip(i + 1))
+            if (SKRect.Intersect(box, under) is { IsEmpty: false })
+                yield return $"{name} at {box} and {other} at {under} cover each other";
+    }
+
     /// <summary>A window made smaller while the cards are shown lays them out to its smallest text at once.</summary>
     [Fact]
     public void TheCardsAndTheHandFollowAResizedWindow()
@@ -466,11 +593,16 @@ public sealed class TextRoomTests
     /// <summary>Starts a lesson and plays it until it first waits for a click anywhere, and a moment after.</summary>
     private static void PlayToTheFirstPause(TestGame game, int lesson, PadDriver? pad)
     {
+        Begin(game, lesson, pad).PlayUntil(ContinueType.ClickAnywhere);
+        game.RunFor(3);
+    }
+
+    private static Pupil Begin(TestGame game, int lesson, PadDriver? pad)
+    {
         game.Host.Do(() => game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);
         game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
         game.AwaitMatch(isOpponentIdle: false);
-        new Pupil(game.Host, pad).PlayUntil(ContinueType.ClickAnywhere);
-        game.RunFor(3);
+        return new Pupil(game.Host, pad);
     }
 
     private static IEnumerable<Widget> Widgets(TestGame game) =>

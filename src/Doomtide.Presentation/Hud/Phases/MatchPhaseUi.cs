@@ -13,6 +13,9 @@ namespace Doomtide.Presentation.Hud.Phases;
 /// <summary>Names the current phase and says what it means. A new phase arrives with a flourish.</summary>
 public sealed class MatchPhaseUi(MatchStateMachine match, SignalBus signals) : Widget, IInitializable
 {
+    /// <summary>How many times its size the notice of a new phase is at first, growing from its top left corner.</summary>
+    public const float FlourishScale = 1.35f;
+
     private readonly Label _headline = Heading(default).FontSize(24).Named("phase");
     private readonly Label _subline = Muted(default).FontSize(21);
     private readonly Icon _icon = Icon("snowflake", 34);
@@ -33,7 +36,7 @@ public sealed class MatchPhaseUi(MatchStateMachine match, SignalBus signals) : W
     private void Announce(MatchState phase)
     {
         SetupPhaseTexts(phase);
-        _plate.Scale = 1.35f;
+        _plate.Scale = FlourishScale;
         _plate.ScaleTo(1, 0.5f).Eased(Easing.InOut).After(1.2f);
     }
 

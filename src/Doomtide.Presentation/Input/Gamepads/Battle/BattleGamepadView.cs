@@ -10,6 +10,7 @@ using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
+using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
@@ -25,6 +26,7 @@ public sealed class BattleGamepadView(
     GamepadButtonMapping buttons,
     MatchmakingProperties properties,
     HandSystemUI hand,
+    BattleCanvasUI hud,
     IClock clock
 ) : Component, ILateTickable
 {
@@ -73,7 +75,8 @@ public sealed class BattleGamepadView(
 
     /// <summary>
     /// How far, in units, the legend rises from its corner so as not to cover the hand: on a small window the hand
-    /// reaches into the corner, and the legend then stands above it.
+    /// reaches into the corner, and the legend then stands above it, and above the corner's skip or give-up button where
+    /// that has risen over the hand too.
     /// </summary>
     private float LiftOverHand()
     {
@@ -81,10 +84,17 @@ public sealed class BattleGamepadView(
         var home = _legend.ScreenBounds;
         home.Offset(-_legend.Offset.X * scale, -_legend.Offset.Y * scale);
         home.Inflate(LegendGap * scale, 0);
-        var reach = hand.ScreenReach;
-        if (!hand.IsShown || !home.IntersectsWith(reach))
-            return 0;
-        return Math.Max(0, (home.Bottom - reach.Top) / scale + LegendGap);
+        var lift = Clear(0, hand.IsShown ? hand.ScreenReach : SKRect.Empty);
+        return Clear(lift, hud.CornerBounds);
+
+        float Clear(float lift, SKRect below)
+        {
+            var box = home;
+            box.Offset(0, -lift * scale);
+            return !below.IsEmpty && box.IntersectsWith(below)
+                ? Math.Max(lift, (home.Bottom - below.Top) / scale + LegendGap)
+                : lift;
+        }
     }
 
     protected override void OnAwake()
@@ -121,6 +131,7 @@ public sealed class BattleGamepadView(
             .Surfaced(Shapes.Chamfer(14), SurfaceStyle.Panel)
             .Named("pad legend");
         canvas.Root.Containing(_pin.At(Anchor.TopLeft), wheel, _legend.At(Anchor.BottomLeft, 28, 100));
+        hud.ShareCorner(_legend);
     }
 
     private Widget Hint(Func<GamepadButton?> button, Phrase action, Func<bool> applies)
