@@ -406,6 +406,39 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1, ContinueType.PlayerSelectedCard, "settler")]
+    [InlineData(3, ContinueType.CardPlayed, "heavy_rocket")]
+    public void ALessonsArrowsAllocateNothingFromFrameToFrame(int lesson, ContinueType wait, string cardId)
+    {
+        _game.Host.Game.Viewport.Resize(1920, 1080);
+        var pupil = Begin(lesson);
+        pupil.PlayUntil(wait, cardId);
+        _game.RunFor(1);
+        var arrows = string.Join(
+            " and ",
+            _game.Ui.Shown.OfType<GuideArrow>().Select(arrow => arrow.Parent?.Name ?? arrow.Parent?.GetType().Name)
+        );
+        Assert.NotEmpty(arrows);
+        var ui = _game.Resolve<UiSystem>();
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
+
+        // The first frame paints the whole of a fresh surface.
+        var bytes = new long[60];
+        for (var frame = 0; frame < bytes.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Step();
+            ui.Paint(surface.Canvas, 1920, 1080);
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(
+            bytes.Order().ElementAt(bytes.Length / 2) == 0,
+            $"With arrows of {arrows} the frames allocated {string.Join(", ", bytes)} bytes."
+        );
+    }
+
     [Fact]
     public void AGamepadChoosesTheTileFirstAndAWrongCardThereGoesBack()
     {

@@ -128,7 +128,7 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
         if (box.IntersectsWith(region))
         {
             if (widget is Label label)
-                box = label.Text.Length > 0 ? Seen(label) : SKRect.Empty;
+                box = label.HasText ? Seen(label) : SKRect.Empty;
             if ((widget is Label or Icon || widget.Background is not null) && !box.IsEmpty && !box.Contains(aim))
                 (isOnGlobe ? _markers : _sights).Add(box);
         }

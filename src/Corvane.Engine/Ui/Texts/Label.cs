@@ -22,6 +22,7 @@ public sealed class Label : Widget
     private Vector2? _typesetFor;
     private float _fit = 1;
     private float _typesetFloor;
+    private Vector2 _typesetSize;
 
     public Label(Phrase phrase, TextStyle style) => (Style, Phrase) = (style, phrase);
 
@@ -111,18 +112,37 @@ public sealed class Label : Widget
 
     public int GlyphCount => Shaped().Length;
 
-    /// <summary>The box that the text itself takes up within the label, in the label's own space.</summary>
+    /// <summary>
+    /// The box that the text itself takes up within the label, in the label's own space, as it is drawn. Reading it
+    /// again while the label keeps its text and its size costs nothing.
+    /// </summary>
     public SKRect TextBounds
     {
         get
         {
             var area = Padding.Shrink(Room);
-            if (Canvas is null || Text.Length == 0)
+            if (Canvas is null || !HasText)
                 return SKRect.Create(area.Left, area.Top, 0, 0);
             var room = new Vector2(area.Width, area.Height);
-            var size = Vector2.Min(Shaped().Break(WrapsIn(room) ? room.X / _fit : float.PositiveInfinity) * _fit, room);
+            if (_typesetFor != room || _typesetFloor != Floor)
+                Typeset(room);
             var (x, y) = (TextAnchor.X.Fraction(), TextAnchor.Y.Fraction());
+            var size = _typesetSize;
             return SKRect.Create(area.Left + (room.X - size.X) * x, area.Top + (room.Y - size.Y) * y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Whether there is anything to read, markup and soft hyphens aside.</summary>
+    public bool HasText
+    {
+        get
+        {
+            for (var i = 0; i < _characters.Count; i++)
+            {
+                if (!SoftHyphens.IsMark(_characters[i].Rune.Value))
+                    return true;
+            }
+            return false;
         }
     }
 
@@ -135,7 +155,7 @@ public sealed class Label : Widget
         get
         {
             var area = Padding.Shrink(Room);
-            return Canvas is null || Text.Length == 0 ? 1 : FitIn(new(area.Width, area.Height));
+            return Canvas is null || !HasText ? 1 : FitIn(new(area.Width, area.Height));
         }
     }
 
@@ -145,7 +165,7 @@ public sealed class Label : Widget
         get
         {
             var area = Padding.Shrink(Room);
-            if (Canvas is null || Text.Length == 0)
+            if (Canvas is null || !HasText)
                 return [];
             var box = new Vector2(area.Width, area.Height);
             var fit = FitIn(box);
@@ -163,7 +183,7 @@ public sealed class Label : Widget
             var box = new Vector2(area.Width, area.Height);
             var wraps = WrapsIn(box);
             return Canvas is not null
-                && Text.Length > 0
+                && HasText
                 && !Fits(box / SmallestFit, wraps)
                 && !(BreaksWords && Fits(box / SmallestFit, wraps, splitting: true));
         }
@@ -269,6 +289,8 @@ public sealed class Label : Widget
     private void Typeset(Vector2 box)
     {
         _fit = FitIn(box);
+        // Fitting left the text broken as it is set.
+        _typesetSize = Vector2.Min(_block.Size * _fit, box);
         _block.Typeset(box / _fit, new(TextAnchor.X.Fraction(), TextAnchor.Y.Fraction()), GlyphAlpha is not null);
         (_typesetFor, _typesetFloor) = (box, Floor);
     }

@@ -93,8 +93,12 @@ internal sealed class TextBlock
         var widest = 0f;
         foreach (var line in _lines)
             widest = Math.Max(widest, line.Width);
-        return new(widest, _lines.Count * _lineHeight);
+        Size = new(widest, _lines.Count * _lineHeight);
+        return Size;
     }
+
+    /// <summary>The size of the lines as they were last broken.</summary>
+    public Vector2 Size { get; private set; }
 
     /// <summary>The distance from the start of an unbroken text to the given glyph.</summary>
     public float OffsetOf(int index) => index == 0 ? 0 : WidthOf(0, Math.Min(index, Length)) + _tracking;

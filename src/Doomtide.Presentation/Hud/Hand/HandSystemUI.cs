@@ -120,8 +120,16 @@ public sealed class HandSystemUI(
     }
 
     /// <summary>The view that shows a card, for whoever points at it.</summary>
-    public HandCardUI? GetTransformOfCard(string? cardId) =>
-        Array.Find(_cards, card => card.IsActive && card.ID == cardId);
+    /// <summary>Looked up in every frame that a lesson frames the card, so it allocates nothing.</summary>
+    public HandCardUI? GetTransformOfCard(string? cardId)
+    {
+        foreach (var card in _cards)
+        {
+            if (card.IsActive && card.ID == cardId)
+                return card;
+        }
+        return null;
+    }
 
     public void SetHandInteraction(bool isEnabled)
     {
