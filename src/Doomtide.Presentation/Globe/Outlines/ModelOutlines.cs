@@ -1,6 +1,8 @@
 using Corvane.Engine.Rendering.Cameras;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Placement;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Globe.Outlines;
@@ -53,12 +55,17 @@ public sealed class ModelOutlines
         return all;
     }
 
-    /// <summary>The window box around the model, or null while it is hidden or not wholly before the camera.</summary>
+    /// <summary>
+    /// The window box around the model, or null while it is hidden, not wholly before the camera, or behind the
+    /// globe.
+    /// </summary>
     public static SKRect? ScreenBox(ModelRig rig, Camera camera)
     {
         if (rig.IsDestroyed || !rig.IsActiveAndEnabled)
             return null;
 
+        var eye = camera.Transform.Position;
+        var isBehindGlobe = true;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < rig.Renderers.Count; i++)
         {
@@ -73,12 +80,15 @@ public sealed class ModelOutlines
                     (corner & 2) == 0 ? low.Y : high.Y,
                     (corner & 4) == 0 ? low.Z : high.Z
                 );
-                var seen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
+                var point = renderer.Transform.TransformPoint(local);
+                var seen = camera.WorldToScreenPoint(point);
                 if (seen.Z <= 0)
                     return null;
+                isBehindGlobe &= PlanetOccluder.IsOccluded(point, eye, GlobeModel.Radius);
                 (min, max) = (Vector2.Min(min, seen.AsVector2()), Vector2.Max(max, seen.AsVector2()));
             }
         }
-        return min.X <= max.X ? new SKRect(min.X, min.Y, max.X, max.Y) : null;
+        // One on the far side projects into the globe's disc, where nothing of it is seen.
+        return min.X <= max.X && !isBehindGlobe ? new SKRect(min.X, min.Y, max.X, max.Y) : null;
     }
 }
