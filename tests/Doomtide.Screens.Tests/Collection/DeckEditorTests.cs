@@ -1,6 +1,7 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
@@ -272,6 +273,13 @@ public sealed class DeckEditorTests : CollectionTable
                 var (box, opacity) = (label.ScreenBounds, Opacity(label));
                 if (label.IsShown && opacity > 1 / 255f && box.Top < edge - 0.5f && box.Bottom > edge)
                     faults.Add($"{when}: \"{label.Text}\" at {opacity:P0} is cut {edge - box.Top:F1} px from its top");
+
+                // An icon beside a text, as the stopwatch beside the seconds, fades with it.
+                foreach (var icon in label.Parent!.Children.OfType<Icon>().Where(icon => icon.IsShown))
+                {
+                    if (Math.Abs(Opacity(icon) - opacity) > 1 / 255f)
+                        faults.Add($"{when}: an icon at {Opacity(icon):P0} beside \"{label.Text}\" at {opacity:P0}");
+                }
             }
         }
 

@@ -119,9 +119,10 @@ internal sealed class DeckPanel : Widget
     {
         foreach (var child in widget.Children)
         {
-            // A text on a plate of its own, as a card's cost is, fades with its plate.
+            // A text on a plate of its own, as a card's cost is, fades with its plate, and one beside an icon, as the
+            // build time is beside its stopwatch, fades with the icon as one line.
             if (child is Label label)
-                Fade(widget.Background is null ? label : widget, edge);
+                Fade(widget.Background is null && !widget.Children.Any(other => other is Icon) ? label : widget, edge);
             else
                 FadeTextsIn(child, edge);
         }
