@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
@@ -79,6 +80,28 @@ public sealed class ProfileLifeTests
         game.RunFor(1);
 
         Assert.Equal((UIStateID.SaveProfile, 0), (game.Screens.CurrentState, resets));
+    }
+
+    [Theory]
+    [InlineData("en", "05 December 2026 07:04")]
+    [InlineData("de", "5. Dezember 2026 07:04")]
+    public void AProfileSaysWhenItWasLastPlayedAsItsLanguageWritesADate(string language, string shown)
+    {
+        using var game = TestGame.Launch();
+        game.Resolve<ILocalizationProvider>().SetLanguage(language);
+        var profiles = game.Resolve<ISaveProfiles>();
+        game.Host.Do(() =>
+            profiles.UpdateCurrentProfile(
+                profiles.CurrentProfile with
+                {
+                    ModificationDate = new DateTime(2026, 12, 5, 7, 4, 0),
+                }
+            )
+        );
+
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+
+        Assert.Contains(shown, game.Ui.Texts);
     }
 
     [Fact]
