@@ -3,6 +3,7 @@ using Doomtide.Presentation.Art;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Decks;
 using R3;
+using SkiaSharp;
 
 namespace Doomtide.Screens.Ranking;
 
@@ -35,11 +36,69 @@ public sealed class ProfileRankDisplay : Widget
         var color = RankVisualDefinition.GetRankColor(rank.RankTier);
         var points = Row(Kit.Icon("trophy", 24, color), Figure(Phrase.Format($"{rank.Points}")).Colored(color))
             .Spaced(8);
-        return Row(
+        return new RankLine(
             Artwork.Tier(rank.RankTier, emblemSize),
-            Column(Heading(rank.Label()).FontSize(Math.Min(28, emblemSize * 0.36f)).Colored(color).Wrapping(), points)
-                .Spaced(2)
+            Heading(rank.Label()).FontSize(Math.Min(28, emblemSize * 0.36f)).Colored(color),
+            points
         );
+    }
+
+    /// <summary>
+    /// The emblem beside the rank's name over its points, or, where a narrow box has no room for the name on one line
+    /// beside it, the emblem beside the points over the name, so that the name is never broken.
+    /// </summary>
+    private sealed class RankLine(Widget emblem, Label name, Widget points) : Widget(emblem, name, points)
+    {
+        /// <summary>The room between the emblem and the texts, and between the two lines, in units.</summary>
+        private const float Gap = 12;
+
+        private const float LineGap = 2;
+
+        protected override Vector2 MeasureContent(Vector2 available)
+        {
+            var (mark, text, score) = Natural();
+            return IsSideBySide(available.X)
+                ? new(mark.X + Gap + Math.Max(text.X, score.X), Math.Max(mark.Y, text.Y + LineGap + score.Y))
+                : new(
+                    Math.Min(available.X, Math.Max(mark.X + Gap + score.X, text.X)),
+                    Math.Max(mark.Y, score.Y) + LineGap + text.Y
+                );
+        }
+
+        protected override void ArrangeContent(SKRect area)
+        {
+            var (mark, text, score) = Natural();
+            if (IsSideBySide(area.Width))
+            {
+                var height = text.Y + LineGap + score.Y;
+                var left = area.Left + mark.X + Gap;
+                var top = area.MidY - height / 2;
+                emblem.Arrange(SKRect.Create(area.Left, area.MidY - mark.Y / 2, mark.X, mark.Y));
+                name.Arrange(SKRect.Create(left, top, area.Right - left, text.Y));
+                points.Arrange(SKRect.Create(left, top + text.Y + LineGap, area.Right - left, score.Y), Align.Start);
+                return;
+            }
+
+            var row = Math.Max(mark.Y, score.Y);
+            var rowLeft = area.MidX - (mark.X + Gap + score.X) / 2;
+            emblem.Arrange(SKRect.Create(rowLeft, area.Top + (row - mark.Y) / 2, mark.X, mark.Y));
+            points.Arrange(SKRect.Create(rowLeft + mark.X + Gap, area.Top + (row - score.Y) / 2, score.X, score.Y));
+            var width = Math.Min(area.Width, text.X);
+            name.Arrange(SKRect.Create(area.MidX - width / 2, area.Top + row + LineGap, width, text.Y));
+        }
+
+        private bool IsSideBySide(float room)
+        {
+            var (mark, text, score) = Natural();
+            return mark.X + Gap + Math.Max(text.X, score.X) <= room + 0.5f;
+        }
+
+        /// <summary>What each part asks for with room to spare: the name on one line.</summary>
+        private (Vector2 Emblem, Vector2 Name, Vector2 Points) Natural()
+        {
+            var unbounded = new Vector2(float.PositiveInfinity);
+            return (emblem.Measure(unbounded), name.Measure(unbounded), points.Measure(unbounded));
+        }
     }
 }
 

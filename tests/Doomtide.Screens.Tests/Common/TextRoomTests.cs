@@ -5,6 +5,7 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Ranking;
 using Doomtide.Core.Users;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
@@ -18,9 +19,11 @@ using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Tutorials;
+using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Details;
+using Doomtide.Screens.Common;
 using SkiaSharp;
 
 namespace Doomtide.Screens.Tests.Common;
@@ -64,6 +67,43 @@ public sealed class TextRoomTests
     [InlineData("en")]
     [InlineData("de")]
     public void EveryTextOfTheMenusFitsTheSmallestWindow(string language) => AssertTextsFit(Menus, language, 800, 600);
+
+    /// <summary>Each tier, with the longest sub-tier, in each faction's box.</summary>
+    [Theory]
+    [InlineData("en", 800, 600)]
+    [InlineData("de", 800, 600)]
+    [InlineData("de", 1920, 1080)]
+    public void EveryRankOnTheProfileReadsOnOneLine(string language, int width, int height)
+    {
+        using var game = Launch(language, width, height);
+        var ranking = game.Resolve<RankingSaver>();
+        var faults = new List<string>();
+        foreach (var tier in Enum.GetValues<RankTier>())
+        {
+            game.Host.Do(() =>
+                Array.ForEach([.. Commander.All], commander => ranking.SetRank(commander.Faction, new(tier, 3, 400)))
+            );
+            // The boxes are built afresh each time that the profile opens.
+            foreach (var screen in new[] { UIStateID.Home, UIStateID.Profile })
+            {
+                game.Screens.ForceTransitionToState(screen);
+                game.WaitFor(screen);
+            }
+
+            game.RunFor(0.5f);
+            foreach (var commander in Commander.All)
+            {
+                var rank = game.Ui.Find($"rank-{commander.Faction}").Subtree().OfType<Label>().First();
+                var pixels = rank.Style.Size * rank.Fit * rank.ScreenBounds.Height / Math.Max(1, rank.Size.Y);
+                if (rank.IsCut || rank.ShownLines.Count != 1 || pixels < SmallestTextPixels(game) - 0.01f)
+                    faults.Add($"{commander.Faction}: {string.Join(" / ", rank.ShownLines)} at {pixels:0.0} pixels");
+            }
+
+            faults.AddRange(CrampedTexts(game).Select(text => $"{tier}: {text}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     /// <summary>A card of each kind, and those with the longest names and rarities.</summary>
     [Theory]
