@@ -35,6 +35,9 @@ public sealed class TutorialTests : IDisposable
 {
     private static readonly Vector2 Sky = new(20, 200);
 
+    /// <summary>How far out from what it frames a lesson's frame is drawn, in the interface's units.</summary>
+    private const float FrameRoom = 9;
+
     private readonly TestGame _game = TestGame.Launch();
 
     public void Dispose() => _game.Dispose();
@@ -309,16 +312,38 @@ public sealed class TutorialTests : IDisposable
             _game.RunFor(1);
             var arrow = _game
                 .Ui.Shown.OfType<GuideArrow>()
-                .Single(shown => shown.Parent?.Name == nameof(TutorialTileHighlight))
-                .ScreenBounds;
+                .Single(shown => shown.Parent?.Name == nameof(TutorialTileHighlight));
             var town = pupil
                 .Overlay<ModelOutlines>()
                 .ScreenBox((ClientTile)capital, _game.Resolve<InputManager>().Cam!);
             Assert.NotNull(town);
-            Assert.False(arrow.IntersectsWith(town.Value), $"Over {step} the arrow {arrow} covers the capital {town}.");
+            Assert.False(
+                Covers(arrow, town.Value),
+                $"Over {step} the arrow {arrow.ScreenBounds} covers the capital {town}."
+            );
             if (words.ShownBox is { } said)
-                Assert.False(arrow.IntersectsWith(said), $"Over {step} the arrow {arrow} covers the words {said}.");
+                Assert.False(
+                    Covers(arrow, said),
+                    $"Over {step} the arrow {arrow.ScreenBounds} covers the words {said}."
+                );
         }
+    }
+
+    // Whether any of the arrow's square, swept back as its head bobs, lies within the box, less a pixel for
+    // rounding; looked at point by point so that a turned arrow is taken as it is drawn.
+    private static bool Covers(GuideArrow arrow, SKRect box)
+    {
+        box = SKRect.Inflate(box, -1, -1);
+        for (var across = 0f; across <= 1; across += 0.05f)
+        {
+            for (var along = -GuideArrow.Bob; along <= GuideArrow.Side; along += GuideArrow.Side / 20)
+            {
+                var point = arrow.ToScreen(new(across * GuideArrow.Side, along));
+                if (box.Contains(point.X, point.Y))
+                    return true;
+            }
+        }
+        return false;
     }
 
     public static TheoryData<int, int, int, string, bool> EveryLessonOnEveryWindow()
@@ -328,6 +353,7 @@ public sealed class TutorialTests : IDisposable
         {
             foreach (var (width, height) in new[] { (800, 600), (1280, 720), (1920, 1080) })
                 cases.Add(lesson, width, height, "en", false);
+            cases.Add(lesson, 1280, 720, "de", false);
             cases.Add(lesson, 1920, 1080, "de", false);
             cases.Add(lesson, 800, 600, "de", true);
         }
@@ -357,16 +383,34 @@ public sealed class TutorialTests : IDisposable
             foreach (var arrow in _game.Ui.Shown.OfType<GuideArrow>())
             {
                 pointedAt++;
-                var reach = Reach(arrow);
+                var (tip, tail) = (
+                    arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side)),
+                    arrow.ToScreen(new(GuideArrow.Side / 2, 0))
+                );
                 var models = outlines.Models.Select(rig => (ModelOutlines.ScreenBox(rig, lens), rig.SceneObject.Name));
                 var words = _game
                     .Ui.Shown.Where(shown => shown is Label { Text.Length: > 0 } or Icon && Opacity(shown) > 0.05f)
                     .Select(shown => ((SKRect?)Seen(shown), shown.ToString()));
                 foreach (var (box, what) in models.Concat(words))
                 {
-                    if (box is { } seen && seen.IntersectsWith(reach))
-                        Assert.Fail($"At {wait} of {pupil.Step} the arrow {reach} covers {what} at {seen}.");
+                    if (box is { } seen && Covers(arrow, seen))
+                        Assert.Fail($"At {wait} of {pupil.Step} the arrow at {tip} covers {what} at {seen}.");
                 }
+
+                // It stands near what it points at, and its shaft runs toward that's middle.
+                var (target, what2) = Target(arrow, models.Select(model => model.Item1));
+                var length = Vector2.Distance(tip, tail);
+                var centre = new Vector2(target.MidX, target.MidY);
+                var off = Gap(tip, target);
+                var turn = float.RadiansToDegrees(
+                    MathF.Acos(
+                        Math.Clamp(Vector2.Dot(Vector2.Normalize(tip - tail), Vector2.Normalize(centre - tail)), -1, 1)
+                    )
+                );
+                Assert.True(
+                    off <= length / 2 && turn <= 15,
+                    $"At {wait} of {pupil.Step} the arrow's tip {tip} is {off:0} px from {what2} {target} and it points {turn:0}° aside of its middle."
+                );
             }
             return false;
         });
@@ -374,19 +418,35 @@ public sealed class TutorialTests : IDisposable
         Assert.True(pointedAt > 5, $"only {pointedAt} arrows were looked at");
         Assert.Empty(_game.Errors);
 
-        // All that the arrow covers as its head bobs back from the tip, less a pixel for rounding.
-        static SKRect Reach(GuideArrow arrow)
+        // What is pointed at: on the globe the ring and the models standing on its middle; in the interface the frame
+        // drawn round the element or card, whichever of the two lies nearer the tip.
+        (SKRect, string) Target(GuideArrow arrow, IEnumerable<SKRect?> models)
         {
-            var (tip, tail) = (
-                arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side)),
-                arrow.ToScreen(new(GuideArrow.Side / 2, 0))
-            );
-            var back = Vector2.Normalize(tail - tip) * GuideArrow.Bob * (Vector2.Distance(tip, tail) / GuideArrow.Side);
-            var box = arrow.ScreenBounds;
-            var bobbed = box;
-            bobbed.Offset(back.X, back.Y);
-            return SKRect.Inflate(SKRect.Union(box, bobbed), -1, -1);
+            var tip = arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side));
+            if (arrow.Parent is UiHighlightPanel panel)
+            {
+                var room = FrameRoom * panel.ScreenBounds.Width / panel.Size.X;
+                return new[] { panel.ElementTarget, panel.CardTarget }
+                    .OfType<Widget>()
+                    .Where(target => target.IsShown)
+                    .Select(target => (SKRect.Inflate(target.ScreenBounds, room, room), target.ToString()))
+                    .MinBy(frame => Gap(tip, frame.Item1));
+            }
+            var ring = arrow.Parent!.ScreenBounds;
+            var standing = ring;
+            foreach (var box in models)
+            {
+                if (box is { } seen && seen.Contains(ring.MidX, ring.MidY))
+                    standing.Union(seen);
+            }
+            return (standing, "the ring and what stands in it");
         }
+
+        static float Gap(Vector2 point, SKRect box) =>
+            new Vector2(
+                Math.Max(0, Math.Max(box.Left - point.X, point.X - box.Right)),
+                Math.Max(0, Math.Max(box.Top - point.Y, point.Y - box.Bottom))
+            ).Length();
 
         static float Opacity(Widget widget)
         {

@@ -9,8 +9,8 @@ using SkiaSharp;
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// Finds a lesson's arrow a place beside what it points at, from which it hides neither that nor what stands beside
-/// it: the models on the globe, the words and icons on every canvas, and the panels behind them. Boxes are in window
+/// Finds a lesson's arrow a place near what it points at, aimed at its middle, from which it hides neither that nor
+/// what stands beside it: the models on the globe, the words and icons on every canvas, and the panels behind them. Boxes are in window
 /// pixels.
 /// </summary>
 public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSystem cameras)
@@ -21,22 +21,12 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
     /// <summary>How far around the arrow's places words are looked at, in arrow lengths.</summary>
     private const float Around = 3;
 
-    private static readonly ArrowSide[] OverGround =
-    [
-        ArrowSide.Above,
-        ArrowSide.Below,
-        ArrowSide.Left,
-        ArrowSide.Right,
-    ];
-    private static readonly ArrowSide[] UnderTop = [ArrowSide.Below, ArrowSide.Left, ArrowSide.Right, ArrowSide.Above];
-    private static readonly ArrowSide[] OverBottom =
-    [
-        ArrowSide.Above,
-        ArrowSide.Left,
-        ArrowSide.Right,
-        ArrowSide.Below,
-    ];
+    /// <summary>From above, turned ever further toward a side, then from below, and last from a side.</summary>
+    private static readonly float[] FromAbove = Turns(0);
 
+    private static readonly float[] FromBelow = Turns(180);
+
+    private readonly List<SKRect> _own = [];
     private readonly List<SKRect> _sights = [];
     private readonly List<SKRect> _markers = [];
 
@@ -49,12 +39,17 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
     public ArrowStand BesideGround(SKRect ring, Vector3 ground, float reach, ArrowLook look, ArrowStand? current)
     {
         var aim = new SKPoint(ring.MidX, ring.MidY);
+        _own.Clear();
+        _own.Add(ring);
         if (cameras.LatestCamera?.CameraRef is not { } camera)
-            return ArrowPlacement.Stand(ArrowSide.Above, 0, ring, aim, look);
+            return ArrowPlacement.Stand(0, ring, _own, aim, look);
 
-        var keep = ring;
+        var target = ring;
         if (models.ScreenBoxNear(ground, reach, camera) is { } standing)
-            keep.Union(standing);
+        {
+            target.Union(standing);
+            _own.Add(standing);
+        }
 
         _sights.Clear();
         _markers.Clear();
@@ -67,18 +62,22 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
             )
                 _sights.Add(box);
         }
-        Gather(aim, Region(keep, look));
+        Gather(aim, Region(target, look));
 
-        // What stands over the models pointed at, such as their bars or what a card held there will do, is theirs.
-        var own = keep;
+        // What stands over the models pointed at, such as their bars or what a card held there will do, is theirs:
+        // the arrow keeps clear of each, and points at the models themselves.
         foreach (var marker in _markers)
-        {
-            if (marker.IntersectsWith(own))
-                keep.Union(marker);
-            else
-                _sights.Add(marker);
-        }
-        return ArrowPlacement.Choose(keep, aim, OverGround, current, _sights, Screen, look);
+            (marker.IntersectsWith(target) ? _own : _sights).Add(marker);
+        return ArrowPlacement.Choose(
+            target,
+            _own,
+            new(target.MidX, target.MidY),
+            FromAbove,
+            current,
+            _sights,
+            Screen,
+            look
+        );
     }
 
     /// <summary>Beside a frame on the screen, and clear of another frame if one is drawn too.</summary>
@@ -101,8 +100,29 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
             _sights.Add(drawn);
 
         var screen = Screen;
-        var order = aim.Y < screen.MidY ? UnderTop : OverBottom;
-        return ArrowPlacement.Choose(frame, aim, order, current, _sights, screen, look);
+        var turns = aim.Y < screen.MidY ? FromBelow : FromAbove;
+        _own.Clear();
+        _own.Add(frame);
+        return ArrowPlacement.Choose(frame, _own, aim, turns, current, _sights, screen, look);
+    }
+
+    /// <summary>
+    /// Straight from the side preferred, then turned toward either hand by ever more, then the same from the opposite
+    /// side, and last from either hand.
+    /// </summary>
+    private static float[] Turns(float preferred)
+    {
+        var turns = new List<float>();
+        foreach (var from in new[] { preferred, preferred + 180 })
+        {
+            turns.Add(Normal(from));
+            for (var tilt = 20; tilt <= 60; tilt += 20)
+                turns.AddRange([Normal(from - tilt), Normal(from + tilt)]);
+        }
+        turns.AddRange([Normal(preferred - 90), Normal(preferred + 90)]);
+        return [.. turns];
+
+        static float Normal(float turn) => (turn + 540) % 360 - 180;
     }
 
     private static SKRect Region(SKRect keep, ArrowLook look)

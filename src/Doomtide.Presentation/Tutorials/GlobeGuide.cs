@@ -18,7 +18,8 @@ namespace Doomtide.Presentation.Tutorials;
 /// <summary>
 /// An arrow and a pulsing ring that stand over a point of the globe. The arrow hides neither what stands there nor
 /// the words over it, such as what a card held there will do, nor any unit, town or words beside it: it points from
-/// above where that is clear, and otherwise from below or from a side.
+/// above where that is clear, and otherwise turned toward a side, from below or from a side, always aimed at the point
+/// and standing as close to what is pointed at as it can.
 /// </summary>
 public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, ArrowRoom room)
     : GlobeMarker(canvas, cameras)

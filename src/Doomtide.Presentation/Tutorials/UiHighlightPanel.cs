@@ -43,10 +43,10 @@ public sealed class UiHighlightPanel : Widget
     /// <summary>What is framed, the card before the element; null when nothing is.</summary>
     public Widget? Target => CardTarget ?? ElementTarget;
 
-    private Widget? ElementTarget => _element is { } element ? _hud.GetUiReference(element) : null;
+    public Widget? ElementTarget => _element is { } element ? _hud.GetUiReference(element) : null;
 
     /// <summary>Looked up anew, since the card may only just be dealt.</summary>
-    private Widget? CardTarget =>
+    public Widget? CardTarget =>
         _cardId is null ? null
         : _wheel.IsOpen ? _wheel.SlotOf(_cardId)
         : _hand.GetTransformOfCard(_cardId);
@@ -77,8 +77,9 @@ public sealed class UiHighlightPanel : Widget
     }
 
     /// <summary>
-    /// From above what lies in the lower half and from below what lies in the upper, or else from a side, wherever
-    /// the arrow hides nothing of the globe or the interface, nor the other frame.
+    /// From above what lies in the lower half and from below what lies in the upper, or else turned toward a side or
+    /// from a side, aimed at the frame's middle, wherever the arrow hides nothing of the globe or the interface, nor
+    /// the other frame.
     /// </summary>
     private void Point(Pointer pointer, SKRect? frame, SKRect? other)
     {
