@@ -37,6 +37,9 @@ public sealed class ButtonSet<TButton>
         return true;
     }
 
+    /// <summary>Hides a button's repeat in this frame.</summary>
+    internal void Mute(TButton button) => _repeated &= ~Bit(button);
+
     internal bool TryReleaseAll()
     {
         if (AnyPressed)

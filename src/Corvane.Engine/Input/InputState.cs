@@ -21,8 +21,16 @@ public sealed class InputState
     private readonly List<Keystroke> _pendingStrokes = [];
     private readonly List<Keystroke> _strokes = [];
 
+    // The key that each stroke came from: its own, or for a text the key whose press or repeat typed it.
+    private readonly List<Key> _pendingSources = [];
+    private readonly List<Key> _sources = [];
+
     // Which keys are down as the reports come in, ahead of the frames that apply them.
     private readonly HashSet<Key> _reportedDown = [];
+
+    // Keys that were already down when something new took the keyboard; they go unheard until let go.
+    private readonly HashSet<Key> _heldFromBefore = [];
+    private Key _typing;
     private readonly List<Touch> _touches = [];
     private readonly List<Gamepad> _gamepads = [];
 
@@ -66,17 +74,50 @@ public sealed class InputState
     public void SetKey(Key key, bool isHeld)
     {
         if (isHeld)
-            _pendingStrokes.Add(new Keystroke(key, ReportedModifiers(), IsRepeat: !_reportedDown.Add(key)));
+        {
+            var isRepeat = !_reportedDown.Add(key);
+            _typing = key;
+            // Only a key that is down can be held from before, so this is a repeat, and the press that it repeats
+            // is already on its way to Keys.
+            if (_heldFromBefore.Contains(key))
+                return;
+            AddStroke(new Keystroke(key, ReportedModifiers(), isRepeat), key);
+        }
         else
+        {
             _reportedDown.Remove(key);
+            _heldFromBefore.Remove(key);
+        }
         Report(InputDevice.Keyboard, () => Keys.TrySet(key, isHeld));
     }
 
+    /// <summary>A text that the system typed; it belongs to the key that went down or repeated last.</summary>
     public void Type(string text)
     {
+        if (_heldFromBefore.Contains(_typing))
+            return;
         if (text.Length > 0)
-            _pendingStrokes.Add(new Keystroke(Key.None, ReportedModifiers(), Text: text));
+            AddStroke(new Keystroke(Key.None, ReportedModifiers(), Text: text), _typing);
         Report(InputDevice.Keyboard, () => TypedText += text);
+    }
+
+    /// <summary>
+    /// Lets the keys that were already down before this frame do nothing more until they are released: neither their
+    /// repeats nor the text that those type. Called when a screen or a field comes up, so that a key held on the way
+    /// there is not taken as meant for it. A key pressed in this frame still counts, and
+    /// <see cref="ButtonSet{TButton}.IsHeld"/> still shows every held key.
+    /// </summary>
+    public void IgnoreHeldKeys()
+    {
+        foreach (var key in _reportedDown)
+        {
+            if (Keys.IsHeld(key) && !Keys.WasPressed(key))
+                _heldFromBefore.Add(key);
+        }
+        foreach (var key in _heldFromBefore)
+            Keys.Mute(key);
+        Drop(_strokes, _sources);
+        Drop(_pendingStrokes, _pendingSources);
     }
 
     public void SetMouseButton(MouseButton button, bool isHeld) =>
@@ -114,6 +155,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         _reportedDown.Clear();
+        _heldFromBefore.Clear();
         Report(null, Keys.TryReleaseAll);
         Report(null, MouseButtons.TryReleaseAll);
         Report(null, () => _touches.ToList().TrueForAll(touch => TrySetTouch(touch.Id, touch.Position, false)));
@@ -127,14 +169,34 @@ public sealed class InputState
             pad.Buttons.BeginFrame();
         (Wheel, TypedText) = (Vector2.Zero, "");
         _strokes.Clear();
+        _sources.Clear();
         _strokes.AddRange(_pendingStrokes);
+        _sources.AddRange(_pendingSources);
         _pendingStrokes.Clear();
+        _pendingSources.Clear();
         _touches.RemoveAll(static touch => touch.Phase == TouchPhase.Ended);
         for (var i = 0; i < _touches.Count; i++)
             _touches[i] = _touches[i] with { Phase = TouchPhase.Held };
 
         while (_events.TryPeek(out var tryApply) && tryApply())
             _events.Dequeue();
+    }
+
+    private void AddStroke(Keystroke stroke, Key source)
+    {
+        _pendingStrokes.Add(stroke);
+        _pendingSources.Add(source);
+    }
+
+    private void Drop(List<Keystroke> strokes, List<Key> sources)
+    {
+        for (var i = strokes.Count - 1; i >= 0; i--)
+        {
+            if (!_heldFromBefore.Contains(sources[i]))
+                continue;
+            strokes.RemoveAt(i);
+            sources.RemoveAt(i);
+        }
     }
 
     private Gamepad? FindGamepad(int id) => _gamepads.Find(pad => pad.Id == id);

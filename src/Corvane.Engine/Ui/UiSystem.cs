@@ -43,7 +43,7 @@ public sealed class UiSystem : IOverlayPainter, IDisposable
         Selection = new Selection(this);
         Pointer = new PointerDispatcher(this, clock);
         _painter = new Painter(Assets);
-        _keyboard = new KeyboardNavigation(Selection, input, clipboard);
+        _keyboard = new KeyboardNavigation(this, Selection, input, clipboard);
         _frames = frames.On(FramePhase.LateUpdate, Update);
         viewport.Resized += Assets.DropIconPictures;
     }

@@ -253,11 +253,47 @@ public sealed class ControlTests
         stage.Player.Click("Name");
         input.SetKey(Key.Space, true);
         stage.Player.Type(" ");
+        // Its last repeat and its release can come in one frame.
+        input.SetKey(Key.Space, true);
+        input.Type(" ");
         input.SetKey(Key.Space, false);
         stage.Player.Type("ab");
+        input.SetKey(Key.Space, true);
+        stage.Player.Type(" ");
+        input.SetKey(Key.Space, false);
+        stage.Player.Type("c");
         stage.Player.Press(Key.Enter);
 
-        Assert.Equal(["ab"], _log);
+        Assert.Equal(["ab c"], _log);
+    }
+
+    [Fact]
+    public void AKeyHeldWhileACanvasComesUpMovesNothingOnItUntilItIsPressedAgain()
+    {
+        using var stage = new UiStage(Column(Logged("A"), Logged("B")));
+        var input = stage.Host.Game.Input;
+        stage.Player.Click("A");
+        input.SetKey(Key.Down, true);
+        stage.Host.Step();
+
+        var front = stage.Spawn(o => o.Add<Canvas>());
+        front.SortOrder = 1;
+        front.Root.Add(Column(Logged("C"), Logged("D"), Logged("E")).At(Anchor.Right));
+        stage.Host.Step();
+        stage.Player.Click("C");
+        for (var repeat = 0; repeat < 4; repeat++)
+        {
+            input.SetKey(Key.Down, true);
+            stage.Host.Step();
+        }
+        input.SetKey(Key.Down, false);
+        stage.Host.Step();
+        // After a click the first arrow only shows where the selection is.
+        stage.Player.Press(Key.Down);
+        stage.Player.Press(Key.Down);
+        stage.Player.Press(Key.Enter);
+
+        Assert.Equal(["A", "C", "D"], _log);
     }
 
     [Theory]

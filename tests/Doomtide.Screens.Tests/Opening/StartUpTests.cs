@@ -53,6 +53,37 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void SpaceHeldThroughTheStoryTypesNothingIntoTheNameUntilItIsPressedAgain()
+    {
+        using var game = TestGame.LaunchAsIs();
+        var input = game.Host.Input;
+        game.WaitFor(UIStateID.Story);
+
+        // The system repeats a held key every few frames, and each repeat types its character again.
+        input.SetKey(Key.Space, true);
+        input.Type(" ");
+        for (var repeats = 0; repeats < 60; repeats++)
+        {
+            game.Step(3);
+            input.SetKey(Key.Space, true);
+            input.Type(" ");
+        }
+        input.SetKey(Key.Space, false);
+        game.WaitFor(UIStateID.ChangeName);
+        game.RunFor(0.5f);
+        var field = game.Ui.Find<TextField>("name");
+        var offered = field.Text;
+        Assert.False(string.IsNullOrWhiteSpace(offered));
+        Assert.True(game.Ui.Find<Button>("ok").Interactable);
+
+        game.Ui.Press(Key.Space);
+        game.Ui.Type(" ");
+        Assert.Equal(" ", field.Text);
+        Assert.False(game.Ui.Find<Button>("ok").Interactable);
+        Assert.Contains("Enter a name", game.Ui.Texts);
+    }
+
+    [Fact]
     public void TheStoryEndsByItself()
     {
         using var game = TestGame.LaunchAsIs();

@@ -171,7 +171,8 @@ public class TextField : Selectable
     private void Show(string text, int caret)
     {
         _label.Text = _text = text;
-        _placeholder.Visible = text.Length == 0;
+        // Blanks alone say nothing, so the field still asks for what it wants.
+        _placeholder.Visible = string.IsNullOrWhiteSpace(text);
         MoveCaret(caret, extend: false);
     }
 

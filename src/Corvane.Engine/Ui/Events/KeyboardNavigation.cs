@@ -5,24 +5,24 @@ using Corvane.Engine.Ui.Controls;
 namespace Corvane.Engine.Ui.Events;
 
 /// <summary>Arrows move the selection, Enter and Space submit, Escape goes back; a selected text field comes first.</summary>
-internal sealed class KeyboardNavigation(Selection selection, InputState input, IClipboard clipboard)
+internal sealed class KeyboardNavigation(UiSystem ui, Selection selection, InputState input, IClipboard clipboard)
 {
     private TextField? _field;
-
-    // A key still held from before the field was chosen, such as the one that skipped the previous screen,
-    // repeats into whatever takes the keyboard next: its repeats are not typing.
-    private bool _isHeldFromBefore;
+    private Canvas? _front;
 
     public void Process()
     {
         var keys = input.Keys;
         var field = selection.Current is TextField { IsEditing: true } editing ? editing : null;
-        if (field != _field)
-            (_field, _isHeldFromBefore) = (field, keys.AnyHeld && !keys.AnyPressed);
-        else if (keys.AnyPressed || !keys.AnyHeld)
-            _isHeldFromBefore = false;
-        if (!_isHeldFromBefore)
-            field?.Edit(input, clipboard);
+        var front = FrontCanvas();
+        // A key still held from before a screen or a field came up, such as the one that skipped the previous screen,
+        // would repeat into it: it was not meant for what came.
+        if (field != _field || front != _front)
+        {
+            (_field, _front) = (field, front);
+            input.IgnoreHeldKeys();
+        }
+        field?.Edit(input, clipboard);
 
         if (keys.WasPressed(Key.Escape))
             selection.Cancel();
@@ -34,6 +34,17 @@ internal sealed class KeyboardNavigation(Selection selection, InputState input, 
             selection.SubmitDefault();
         else if (ReadArrow(sideways: field is null) is not MoveDirection.None and var direction)
             selection.Move(direction);
+    }
+
+    private Canvas? FrontCanvas()
+    {
+        for (var i = ui.Canvases.Count - 1; i >= 0; i--)
+        {
+            if (ui.Canvases[i].ReceivesInput)
+                return ui.Canvases[i];
+        }
+
+        return null;
     }
 
     private MoveDirection ReadArrow(bool sideways) =>
