@@ -79,13 +79,14 @@ public sealed class ChangeNameUIState(
         );
     }
 
-    private void OnValueChanged(string text) => _ok.Interactable = !string.IsNullOrWhiteSpace(text);
+    // Only the empty text is refused: a name of blanks alone is the player's to choose.
+    private void OnValueChanged(string text) => _ok.Interactable = text.Length > 0;
 
     private void UpdateName()
     {
         if (!_ok.Interactable)
             return;
-        profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = _field.Text.Trim() });
+        profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = _field.Text });
         metadata.RequestUpload();
         GoTo(ReturnState);
     }

@@ -79,6 +79,11 @@ public sealed class StartUpTests
         game.Ui.Press(Key.Space);
         game.Ui.Type(" ");
         Assert.Equal(" ", field.Text);
+
+        // A name of blanks alone is refused no more than any other; only the empty text is.
+        Assert.True(game.Ui.Find<Button>("ok").Interactable);
+        game.Ui.Press(Key.Backspace);
+        Assert.Equal("", field.Text);
         Assert.False(game.Ui.Find<Button>("ok").Interactable);
         Assert.Contains("Enter a name", game.Ui.Texts);
     }

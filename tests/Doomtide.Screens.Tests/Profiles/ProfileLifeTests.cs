@@ -115,7 +115,8 @@ public sealed class ProfileLifeTests
         Erase(game, UIStateID.ChangeName);
         var suggestion = game.Ui.Find<TextField>("name").Text;
         game.Ui.Press(Key.Escape);
-        game.Ui.Type("  ");
+        for (var i = 0; i <= suggestion.Length; i++)
+            game.Ui.Press(Key.Backspace);
         game.Ui.Press(Key.Enter);
         game.RunFor(1);
         Assert.Equal(UIStateID.ChangeName, game.Screens.CurrentState);
@@ -124,23 +125,27 @@ public sealed class ProfileLifeTests
         game.Ui.Type("<b>Ada ");
         game.ClickTo("ok", UIStateID.Home);
         Assert.NotEqual(fresh.Id, Career.Of(game).Id);
-        Assert.Equal(fresh with { Id = Career.Of(game).Id, Name = "<b>Ada" }, Career.Of(game));
-        Assert.Contains("<b>Ada", game.Ui.Texts);
+        Assert.Equal(fresh with { Id = Career.Of(game).Id, Name = "<b>Ada " }, Career.Of(game));
+        Assert.Contains("<b>Ada ", game.Ui.Texts);
         Assert.Empty(game.Errors);
     }
 
-    [Fact]
-    public void ANameThatWasJustChangedSurvivesQuitting()
+    // A name is kept as it was typed, blanks and all; only the empty text cannot be confirmed.
+    [Theory]
+    [InlineData("Hasty")]
+    [InlineData(" Kai ")]
+    [InlineData("   ")]
+    public void ANameThatWasJustChangedSurvivesQuitting(string name)
     {
         using var device = new Device();
         device.Game.ClickTo("tab-Profile", UIStateID.Profile);
         device.Game.ClickTo("changename", UIStateID.ChangeName);
-        device.Game.Ui.Type("Hasty");
+        device.Game.Ui.Type(name);
         device.Game.Ui.Click("ok");
 
         device.Restart();
 
-        Assert.Equal("Hasty", Career.Of(device.Game).Name);
+        Assert.Equal(name, Career.Of(device.Game).Name);
     }
 
     [Fact]

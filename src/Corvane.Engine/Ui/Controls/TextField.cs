@@ -171,8 +171,7 @@ public class TextField : Selectable
     private void Show(string text, int caret)
     {
         _label.Text = _text = text;
-        // Blanks alone say nothing, so the field still asks for what it wants.
-        _placeholder.Visible = string.IsNullOrWhiteSpace(text);
+        _placeholder.Visible = text.Length == 0;
         MoveCaret(caret, extend: false);
     }
 
