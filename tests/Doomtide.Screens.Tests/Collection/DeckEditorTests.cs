@@ -23,6 +23,17 @@ public sealed class DeckEditorTests : CollectionTable
         OpenTab(UIStateID.Cards);
     }
 
+    public static TheoryData<string, int, int> LanguagesAndSizes =>
+        new()
+        {
+            { "en", 800, 600 },
+            { "en", 1280, 720 },
+            { "en", 1920, 1080 },
+            { "de", 800, 600 },
+            { "de", 1280, 720 },
+            { "de", 1920, 1080 },
+        };
+
     private IPlayerDeckManager Decks => Game.Resolve<IPlayerDeckManager>();
 
     [Theory]
@@ -205,34 +216,79 @@ public sealed class DeckEditorTests : CollectionTable
             );
     }
 
-    [Fact]
-    public void NoOwnedCardShowsAboveTheScrolledDeck()
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void NoOwnedCardShowsAboveTheScrolledDeck(int width, int height)
     {
-        ScrollTo("group-OrbitalStrike");
+        Game.Host.Game.Viewport.Resize(width, height);
+        Game.RunFor(0.5f);
+        var list = Ui.Find<ScrollView>("inventory");
         var deck = Ui.Find("deck");
-        var list = Ui.Find("inventory").ScreenBounds;
+        var groups = Ui.Shown.Where(widget => widget.Name?.StartsWith("group-") == true).ToArray();
+        var faults = new List<string>();
 
-        // The deck is cut where the list's view begins, and covers the list from that edge down.
+        // The deck is cut where the list's view begins.
         var clip = deck.Parent;
         while (clip is { Clips: false })
             clip = clip.Parent;
-        Assert.Equal(list.Top, clip!.ScreenBounds.Top, 0.5f);
-        Assert.True(deck.ScreenBounds.Top < list.Top && deck.ScreenBounds.Bottom > list.Top);
-        Assert.InRange(deck.ScreenBounds.Left, list.Left, list.Right);
+        Assert.Equal(list.ScreenBounds.Top, clip!.ScreenBounds.Top, 0.5f);
+
+        // As the list goes down under the deck, and as the deck slides in for a swap and back, frame by frame.
+        foreach (var progress in (float[])[0.05f, 0.1f, 0.15f, 0.2f, 0.3f, 0.5f, 0.8f, 1])
+        {
+            Game.Host.Do(() => list.Progress = progress);
+            Game.Step();
+            Check($"at {progress:P0} of the list");
+        }
+
+        BeginSwap();
+        for (var frame = 0; frame < 24; frame += 3)
+        {
+            Game.Step(3);
+            Check($"{frame} frames into a swap");
+        }
+
+        Ui.Press(Key.Escape);
+        for (var frame = 0; frame < 24; frame += 3)
+        {
+            Game.Step(3);
+            Check($"{frame} frames after a swap");
+        }
+
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n{string.Join("\n", faults)}");
+
+        // From above the list's view down through the deck's edge, the window is the same with the owned cards as
+        // without them: where the deck's chamfered corners leave room, beside it, they may show.
+        void Check(string when)
+        {
+            var (view, box) = (list.ScreenBounds, deck.ScreenBounds);
+            if (box.Top >= view.Top)
+                return;
+            var corner = (int)MathF.Ceiling(30 * box.Width / deck.Size.X);
+            var (left, right) = ((int)box.Left + corner, (int)box.Right - corner);
+            var (top, bottom) = ((int)view.Top - 6, (int)MathF.Round(view.Top) + 2);
+            using var shown = PaintWindow(width, height);
+            Game.Host.Do(() => Array.ForEach(groups, group => group.Alpha = 0));
+            using var hidden = PaintWindow(width, height);
+            Game.Host.Do(() => Array.ForEach(groups, group => group.Alpha = 1));
+            for (var y = top; y <= bottom; y++)
+            {
+                var x = Enumerable
+                    .Range(left, right - left)
+                    .FirstOrDefault(x => shown.GetPixel(x, y) != hidden.GetPixel(x, y), -1);
+                if (x >= 0)
+                    faults.Add($"{when}: an owned card shows at ({x}, {y}), the view beginning at {view.Top:F2}");
+            }
+        }
     }
 
     [Theory]
-    [InlineData("en", 800, 600)]
-    [InlineData("en", 1280, 720)]
-    [InlineData("en", 1920, 1080)]
-    [InlineData("de", 800, 600)]
-    [InlineData("de", 1280, 720)]
-    [InlineData("de", 1920, 1080)]
+    [MemberData(nameof(LanguagesAndSizes))]
     public void NoTextOfTheDeckIsDrawnCutThroughAtAnyStepOfTheScroll(string language, int width, int height)
     {
-        Game.Resolve<ILocalizationProvider>().SetLanguage(language);
-        Game.Host.Game.Viewport.Resize(width, height);
-        Game.RunFor(0.5f);
+        ShowIn(language, width, height);
         var list = Ui.Find<ScrollView>("inventory");
         var deck = Ui.Find("deck");
         var faults = new List<string>();
@@ -282,9 +338,35 @@ public sealed class DeckEditorTests : CollectionTable
                 }
             }
         }
+    }
 
-        static float Opacity(Corvane.Engine.Ui.Widget widget) =>
-            widget.Parent is null ? widget.Alpha : Math.Min(1, widget.Alpha) * Opacity(widget.Parent);
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void EveryTextOfTheParkedDeckThatStandsClearOfItsEdgeIsAtFullOpacity(string language, int width, int height)
+    {
+        ShowIn(language, width, height);
+        Game.Host.Do(() => Ui.Find<ScrollView>("inventory").Progress = 1);
+        Game.RunFor(0.5f);
+        var edge = Ui.Find("inventory").ScreenBounds.Top;
+        var deck = Ui.Find("deck");
+        Assert.True(deck.ScreenBounds.Top < edge, "the deck is not parked under the edge of the list's view");
+
+        // A name on two lines stands a line higher than one on one line beside it, and is as plainly shown: a text
+        // begins to fade only once the edge comes within half a line of its top.
+        var dim = deck.Subtree()
+            .OfType<Label>()
+            .Where(label => label.IsShown && label.HasText)
+            .Where(label =>
+            {
+                var box = label.ScreenBounds;
+                var line = label.Style.Size * label.Style.LineHeight * label.Fit * box.Height / label.Size.Y;
+                return box.Top >= edge + line / 2 && Opacity(label) < 254 / 255f;
+            })
+            .Select(label =>
+                $"\"{label.Text}\" at {Opacity(label):P0}, {label.ScreenBounds.Top - edge:F1} px below the edge"
+            );
+
+        Assert.True(!dim.Any(), $"{language} {width}x{height}:\n{string.Join("\n", dim)}");
     }
 
     [Fact]
@@ -346,6 +428,17 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.Equal(["tank", "rocket", "rocket", "rocket"], deck.Cards.Select(card => card.ID));
         Assert.False(deck.Dirty);
     }
+
+    private void ShowIn(string language, int width, int height)
+    {
+        Game.Resolve<ILocalizationProvider>().SetLanguage(language);
+        Game.Host.Game.Viewport.Resize(width, height);
+        Game.RunFor(0.5f);
+    }
+
+    /// <summary>How opaque a widget is drawn, with the widgets that it lies in.</summary>
+    private static float Opacity(Corvane.Engine.Ui.Widget widget) =>
+        widget.Parent is null ? widget.Alpha : Math.Min(1, widget.Alpha) * Opacity(widget.Parent);
 
     /// <summary>Paints the interface as the window shows it.</summary>
     private SKBitmap PaintWindow(int width, int height)

@@ -7,8 +7,9 @@ namespace Doomtide.Screens.Collection.Decks;
 
 /// <summary>
 /// The deck on its faction's colour, beside a summary that gives way to a hint during a swap. Where the edge of the
-/// list's view cuts it, the panel ends in an edge of its own there, and its texts fade out before they reach that edge,
-/// so that none is ever shown cut through.
+/// list's view cuts it, the panel ends in an edge of its own there, over a fill that reaches up to the view's first row
+/// of pixels so that nothing of the list shows through its line, and its texts fade out just before they reach that
+/// edge, so that none is ever shown cut through.
 /// </summary>
 internal sealed class DeckPanel : Widget
 {
@@ -22,8 +23,9 @@ internal sealed class DeckPanel : Widget
     private readonly Label _averageCost = Strong(default).FontSize(23).Colored(Palette.Uranium);
     private readonly Label _hint = Strong(default).Wrapping().FontSize(24).Colored(Palette.AccentTop).Hidden();
     private readonly Widget _summary;
-    private readonly Widget[] _summaryLines;
+    private readonly (Widget Line, Label? Text)[] _summaryLines;
     private readonly Surface _surface = new(Shapes.Chamfer(20), SurfaceStyle.Panel);
+    private readonly Surface _backing = new(Shapes.Chamfer(20), SurfaceStyle.Panel);
 
     public DeckPanel(InventoryProgressMonitor progress)
     {
@@ -31,16 +33,25 @@ internal sealed class DeckPanel : Widget
         var collected = new InventoryProgressWidget(progress);
         _summary = Column(_averageCost, collected).Spaced(10);
         // The share collected fades with its bar, as one line.
-        _summaryLines = [heading, _averageCost, collected, _hint];
-        Background = new SurfaceInView(_surface, () => InView);
+        _summaryLines =
+        [
+            (heading, heading),
+            (_averageCost, _averageCost),
+            (collected, collected.Subtree().OfType<Label>().FirstOrDefault()),
+            (_hint, _hint),
+        ];
+        Background = new SurfaceInView(this);
         Clips = true;
         this.Named("deck")
             .AfterLayOut(panel => panel.FadeTexts())
             .Add(Row(Column(heading, _summary, _hint).Spaced(6).Growing(), _row).Spaced(36).Padded(30, 24, 24, 22));
     }
 
-    /// <summary>How far below a text's top the edge may come before the text begins to fade, in units.</summary>
-    public float TextFadeDistance { get; init; } = 24;
+    /// <summary>
+    /// How far below a text's top the edge may come before the text begins to fade, in lines of that text: a name on
+    /// two lines reads as plainly as one on one line beside it, which stands a line lower, until the edge is upon it.
+    /// </summary>
+    public float TextFadeLines { get; init; } = 0.5f;
 
     /// <summary>How far down from the panel's top the view that it lies in begins, in units: 0 while it is whole.</summary>
     public float Cut
@@ -59,6 +70,20 @@ internal sealed class DeckPanel : Widget
 
     /// <summary>The part of the panel in view, which its surface fills.</summary>
     private SKRect InView => new(0, Cut, Size.X, Size.Y);
+
+    /// <summary>
+    /// Where the fill under the cut edge begins: on the row of pixels in which the view begins, or above it where the
+    /// view begins inside that row, so that the line's outer half and its smoothed rim cover what the list paints there.
+    /// </summary>
+    private SKRect Backing
+    {
+        get
+        {
+            var cut = Cut;
+            var row = MathF.Floor(ToScreen(new(0, cut)).Y);
+            return new(0, Math.Min(cut, ToLocal(ToScreen(new(0, cut)) with { Y = row }).Y), Size.X, Size.Y);
+        }
+    }
 
     /// <summary>The line that the surface draws along its edge, on whole pixels as it is drawn.</summary>
     private float EdgeWidth
@@ -91,7 +116,10 @@ internal sealed class DeckPanel : Widget
             deck.Cards.Select(card => card.UraniumCost).DefaultIfEmpty().Average()
         );
         if (Commander.Of(deck.Fraction) is { Color: var color })
+        {
             _surface.Style = SurfaceStyle.Tinted(color) with { Line = color.WithAlpha(0.7f) };
+            _backing.Style = _surface.Style with { Line = color.WithAlpha(0) };
+        }
     }
 
     /// <summary>Says which card is waiting for a place, or without one goes back to the summary.</summary>
@@ -108,38 +136,59 @@ internal sealed class DeckPanel : Widget
     /// </summary>
     private void FadeTexts()
     {
-        var cut = Cut;
-        var edge = cut > 0 ? cut + EdgeWidth : float.NegativeInfinity;
-        foreach (var line in _summaryLines)
-            Fade(line, edge);
+        var edge = Cut is > 0 and var cut ? (cut, EdgeWidth) : (float.NegativeInfinity, 0);
+        foreach (var (line, text) in _summaryLines)
+            Fade(line, text, edge);
         FadeTextsIn(_row, edge);
     }
 
-    private void FadeTextsIn(Widget widget, float edge)
+    private void FadeTextsIn(Widget widget, (float Top, float Width) edge)
     {
         foreach (var child in widget.Children)
         {
             // A text on a plate of its own, as a card's cost is, fades with its plate, and one beside an icon, as the
             // build time is beside its stopwatch, fades with the icon as one line.
             if (child is Label label)
-                Fade(widget.Background is null && !widget.Children.Any(other => other is Icon) ? label : widget, edge);
+                Fade(
+                    widget.Background is null && !widget.Children.Any(other => other is Icon) ? label : widget,
+                    label,
+                    edge
+                );
             else
                 FadeTextsIn(child, edge);
         }
     }
 
-    /// <summary>Clear below the fading distance, and gone where its top reaches the edge.</summary>
-    private void Fade(Widget line, float edge) =>
-        line.Alpha = float.IsNegativeInfinity(edge)
-            ? 1
-            : Math.Clamp((line.BoundsIn(this).Top - edge) / TextFadeDistance, 0, 1);
+    /// <summary>
+    /// Clear until the edge comes within the fading distance of the line's top, measured in lines of its text from
+    /// where the edge begins, and gone where its top reaches the inner side of the edge's line.
+    /// </summary>
+    private void Fade(Widget line, Label? text, (float Top, float Width) edge)
+    {
+        if (float.IsNegativeInfinity(edge.Top))
+        {
+            line.Alpha = 1;
+            return;
+        }
 
-    /// <summary>A surface painted over a part of its widget, in the widget's own space.</summary>
-    private sealed class SurfaceInView(Surface surface, Func<SKRect> part) : IBackground
+        var lineHeight = text is null ? 0 : text.Style.Size * text.Style.LineHeight * text.Fit;
+        var band = Math.Max(1, TextFadeLines * lineHeight - edge.Width);
+        line.Alpha = Math.Clamp((line.BoundsIn(this).Top - edge.Top - edge.Width) / band, 0, 1);
+    }
+
+    /// <summary>The panel's surface over the part of it in view, and while it is cut, a fill under its cut edge.</summary>
+    private sealed class SurfaceInView(DeckPanel panel) : IBackground
     {
         public int? PaintState(Widget widget) =>
-            surface.PaintState(widget) is { } state ? HashCode.Combine(state, part()) : null;
+            panel._surface.PaintState(widget) is { } state
+                ? HashCode.Combine(state, panel.InView, panel.Backing)
+                : null;
 
-        public void Paint(Painter painter, Widget widget) => surface.Paint(painter, part());
+        public void Paint(Painter painter, Widget widget)
+        {
+            if (panel.Cut > 0)
+                panel._backing.Paint(painter, panel.Backing);
+            panel._surface.Paint(painter, panel.InView);
+        }
     }
 }
