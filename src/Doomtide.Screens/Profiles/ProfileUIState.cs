@@ -32,6 +32,9 @@ public sealed class ProfileUIState(
     private readonly Widget _record = Stack();
     private readonly AchievementList _achievements = new(achievements);
 
+    // The record's rows and boxes stand a little closer than a panel's usual gap, so that all of it fits a short window.
+    private const float RecordGap = 12;
+
     public override UIStateID ID => UIStateID.Profile;
 
     public override void Enter(IState? prevState)
@@ -96,23 +99,25 @@ public sealed class ProfileUIState(
                 Spacer(),
                 Section("ui.profile.unitsused").Containing(Total(Statistic.UNITS_USED).FontSize(22)),
                 Grid(
-                    2,
-                    Line("flag", "ui.profile.conquerors", Statistic.CONQUERORS_USED),
-                    Line("rocket", "ui.profile.attackers", Statistic.ROCKETS_USED),
-                    Line("satellite", "ui.profile.orbitals", Statistic.ORBITALS_USED),
-                    Line("radiation", "ui.profile.superweapons", Statistic.SUPERWEAPONS_USED)
-                ),
+                        2,
+                        Line("flag", "ui.profile.conquerors", Statistic.CONQUERORS_USED),
+                        Line("rocket", "ui.profile.attackers", Statistic.ROCKETS_USED),
+                        Line("satellite", "ui.profile.orbitals", Statistic.ORBITALS_USED),
+                        Line("radiation", "ui.profile.superweapons", Statistic.SUPERWEAPONS_USED)
+                    )
+                    .Spaced(RecordGap),
                 Spacer(),
                 Section("ui.profile.territory"),
                 Grid(
-                    2,
-                    Line("hexagon", "ui.gameover.stat.conquered", Statistic.NATIONS_CONQUERED),
-                    Line("bomb", "ui.gameover.stat.destroyed", Statistic.NATIONS_DESTROYED),
-                    Line("crown", "ui.profile.capitalsconquered", Statistic.CAPITALS_CONQUERED),
-                    Line("skull", "ui.profile.capitalsdestroyed", Statistic.CAPITALS_DESTROYED)
-                )
+                        2,
+                        Line("hexagon", "ui.gameover.stat.conquered", Statistic.NATIONS_CONQUERED),
+                        Line("bomb", "ui.gameover.stat.destroyed", Statistic.NATIONS_DESTROYED),
+                        Line("crown", "ui.profile.capitalsconquered", Statistic.CAPITALS_CONQUERED),
+                        Line("skull", "ui.profile.capitalsdestroyed", Statistic.CAPITALS_DESTROYED)
+                    )
+                    .Spaced(RecordGap)
             )
-            .Spaced(14);
+            .Spaced(RecordGap);
 
     private Widget Headline(string icon, Color color, Phrase name, string statistic) =>
         Well(
@@ -140,7 +145,7 @@ public sealed class ProfileUIState(
             )
             .Spaced(12)
             .Padded(16, 0)
-            .Tall(58)
+            .Tall(56)
             .Surfaced(Shapes.Chamfer(10), SurfaceStyle.Well);
 
     private Label Total(string statistic) =>

@@ -18,6 +18,7 @@ using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Tutorials;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Profiles;
@@ -369,6 +370,39 @@ public sealed class TextRoomTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>
+    /// The profile's panels, with a long typed name and a short one, on each window: every box of a panel, and every
+    /// part that it stacks, lies within the panel's padding.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void EveryBoxOfTheProfileLiesWithinItsPanel(string language)
+    {
+        using var game = Launch(language, 1280, 720);
+        var profiles = game.Resolve<ISaveProfiles>();
+        var outside = new List<string>();
+        foreach (var name in new[] { "Wilhelmina Vandersloot-Marx", "Ada" })
+        {
+            game.Host.Do(() => profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = name }));
+            game.Screens.ForceTransitionToState(UIStateID.Profile);
+            game.WaitFor(UIStateID.Profile);
+            foreach (var (width, height) in new[] { (800, 600), (1024, 600), (1280, 720), (1600, 900), (1920, 1080) })
+            {
+                game.Host.Game.Viewport.Resize(width, height);
+                game.RunFor(0.5f);
+                var page = Ancestors(Widgets(game).Single(widget => widget.IsShown && widget.Name == "changename"))
+                    .Last();
+                outside.AddRange(BoxesOutsideTheirPanels(page).Select(box => $"{width}x{height} with {name}: {box}"));
+            }
+
+            game.Screens.ForceTransitionToState(UIStateID.Home);
+            game.WaitFor(UIStateID.Home);
+        }
+
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
     /// <summary>The most used units of the profile, three at a time and the longest names first: each reads whole.</summary>
     [Theory]
     [InlineData("en", 800, 600)]
@@ -692,6 +726,51 @@ public sealed class TextRoomTests
                 if (parent.Clips && !IsInside(text, parent.ScreenBounds))
                     yield return $"{shown} at {text} is clipped by {parent} at {parent.ScreenBounds}";
         }
+    }
+
+    /// <summary>
+    /// The plates that stand on a page with no plate beneath them, and each of their shown parts that is laid out in
+    /// the room inside the padding or has a background of its own, where it reaches past that room.
+    /// </summary>
+    private static IEnumerable<string> BoxesOutsideTheirPanels(Widget page)
+    {
+        var panels = page.Subtree()
+            .Where(widget => widget.IsShown && widget.Background is Surface)
+            .Where(widget => !Ancestors(widget).Any(parent => parent.Background is Surface));
+        foreach (var panel in panels)
+        {
+            var inner = Inside(panel);
+            // What a list scrolls out of sight is its own; the list itself must fit.
+            var boxes = panel
+                .Subtree()
+                .Skip(1)
+                .Where(box => box.IsShown && !box.Floats && (box.Parent == panel || box.Background is Surface))
+                .Where(box => !Ancestors(box).TakeWhile(parent => parent != panel).Any(parent => parent.Clips));
+            foreach (var box in boxes)
+            {
+                // A list reaches past its place so that its glows are not cut, and keeps its rows to that place.
+                var place = box.Clips ? Inside(box) : box.ScreenBounds;
+                if (!IsInside(place, inner))
+                    yield return $"{box} at {place} reaches past {panel}'s inside at {inner}";
+            }
+        }
+    }
+
+    /// <summary>The room within a widget's padding, in window pixels.</summary>
+    private static SKRect Inside(Widget widget)
+    {
+        var padding = widget.Padding;
+        var (a, b) = (
+            widget.ToScreen(new(padding.Left, padding.Top)),
+            widget.ToScreen(widget.Size - new System.Numerics.Vector2(padding.Right, padding.Bottom))
+        );
+        return new SKRect(a.X, a.Y, b.X, b.Y);
+    }
+
+    private static IEnumerable<Widget> Ancestors(Widget widget)
+    {
+        for (var parent = widget.Parent; parent is not null; parent = parent.Parent)
+            yield return parent;
     }
 
     private static float SmallestTextPixels(TestGame game) =>
