@@ -78,9 +78,9 @@ public sealed class SaveProfileSlot : Button
     private static Phrase Career(FactionVisual visual, ILocalizationProvider texts) =>
         Phrase.From(() => $"{texts.GetText(visual.FractionNameLocKey)}  {texts.GetText("ui.saveslot.career")}");
 
-    /// <summary>The date and time in the way that the language writes them, which its texts give.</summary>
+    /// <summary>One pattern for every language, whose culture names the month.</summary>
     private static Phrase LastPlayed(SaveProfileEntry profile, ILocalizationProvider texts) =>
-        Phrase.From(() => profile.ModificationDate.ToString(texts.GetText("ui.saveslot.lastplayed"), texts.Culture));
+        Phrase.From(() => profile.ModificationDate.ToString("dd MMMM yyyy HH:mm", texts.Culture));
 
     private static string PlayTime(TimeSpan played) => $"{(long)played.TotalHours:00}:{played.Minutes:00}";
 }

@@ -84,8 +84,8 @@ public sealed class ProfileLifeTests
 
     [Theory]
     [InlineData("en", "05 December 2026 07:04")]
-    [InlineData("de", "5. Dezember 2026 07:04")]
-    public void AProfileSaysWhenItWasLastPlayedAsItsLanguageWritesADate(string language, string shown)
+    [InlineData("de", "05 Dezember 2026 07:04")]
+    public void AProfileSaysWhenItWasLastPlayedWithTheMonthInItsLanguage(string language, string shown)
     {
         using var game = TestGame.Launch();
         game.Resolve<ILocalizationProvider>().SetLanguage(language);
