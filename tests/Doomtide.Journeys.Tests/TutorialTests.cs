@@ -20,6 +20,7 @@ using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Match.Units;
 using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
@@ -418,8 +419,8 @@ public sealed class TutorialTests : IDisposable
         Assert.True(pointedAt > 5, $"only {pointedAt} arrows were looked at");
         Assert.Empty(_game.Errors);
 
-        // What is pointed at: on the globe the ring and the models standing on its middle; in the interface the frame
-        // drawn round the element or card, whichever of the two lies nearer the tip.
+        // What is pointed at: on a tile what stands there, else the ring and the models standing on its middle; in the
+        // interface the frame drawn round the element or card, whichever of the two lies nearer the tip.
         (SKRect, string) Target(GuideArrow arrow, IEnumerable<SKRect?> models)
         {
             var tip = arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side));
@@ -433,6 +434,8 @@ public sealed class TutorialTests : IDisposable
                     .MinBy(frame => Gap(tip, frame.Item1));
             }
             var ring = arrow.Parent!.ScreenBounds;
+            if (arrow.Parent.Name == nameof(TutorialTileHighlight) && Standing() is { } own)
+                return own;
             var standing = ring;
             foreach (var box in models)
             {
@@ -440,6 +443,22 @@ public sealed class TutorialTests : IDisposable
                     standing.Union(seen);
             }
             return (standing, "the ring and what stands in it");
+        }
+
+        // On a tile, the unit that stands there, else the building: each by its own outline, not by all that the
+        // boxes round the ring's middle hold.
+        (SKRect, string)? Standing()
+        {
+            var tile = pupil.Overlay<TutorialTileHighlight>().Tile;
+            if (tile is null)
+                return null;
+            if (tile.Unit is { } unit)
+            {
+                var rig = outlines.Models.FirstOrDefault(rig => rig.GetComponentInParent<TileUnit>() == unit);
+                if (rig is not null && ModelOutlines.ScreenBox(rig, lens) is { } body)
+                    return (body, $"the {unit.CardData.ID} on tile {tile.Id}");
+            }
+            return outlines.ScreenBox(tile, lens) is { } building ? (building, $"what stands on tile {tile.Id}") : null;
         }
 
         static float Gap(Vector2 point, SKRect box) =>

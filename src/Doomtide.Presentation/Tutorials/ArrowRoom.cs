@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
@@ -34,9 +35,18 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
 
     /// <summary>
     /// Beside a point of the ground, ringed on the screen, where the models whose feet are within a reach of it, in
-    /// world units, are what is pointed at, and so are the markers over them.
+    /// world units, stand on what is pointed at, and so do the markers over them. Where one of them is what is pointed
+    /// at, such as a unit on its tile, the arrow comes to that model itself and aims at its middle, keeping clear of it
+    /// and of the rest.
     /// </summary>
-    public ArrowStand BesideGround(SKRect ring, Vector3 ground, float reach, ArrowLook look, ArrowStand? current)
+    public ArrowStand BesideGround(
+        SKRect ring,
+        Vector3 ground,
+        float reach,
+        SceneObject? pointed,
+        ArrowLook look,
+        ArrowStand? current
+    )
     {
         var aim = new SKPoint(ring.MidX, ring.MidY);
         _own.Clear();
@@ -45,29 +55,34 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
             return ArrowPlacement.Stand(0, ring, _own, aim, look);
 
         var target = ring;
-        if (models.ScreenBoxNear(ground, reach, camera) is { } standing)
-        {
-            target.Union(standing);
-            _own.Add(standing);
-        }
-
         _sights.Clear();
         _markers.Clear();
         for (var i = 0; i < models.Models.Count; i++)
         {
             var rig = models.Models[i];
-            if (
-                Vector3.Distance(rig.Transform.Position, ground) > reach
-                && ModelOutlines.ScreenBox(rig, camera) is { } box
-            )
+            if (ModelOutlines.ScreenBox(rig, camera) is not { } box)
+                continue;
+            if (Vector3.Distance(rig.Transform.Position, ground) > reach)
                 _sights.Add(box);
+            else
+            {
+                target.Union(box);
+                _own.Add(box);
+            }
         }
-        Gather(aim, Region(target, look));
+        var around = target;
+        if (
+            pointed is not null
+            && models.Of(pointed) is { } model
+            && ModelOutlines.ScreenBox(model, camera) is { } body
+        )
+            target = body;
+        Gather(aim, Region(around, look));
 
         // What stands over the models pointed at, such as their bars or what a card held there will do, is theirs:
         // the arrow keeps clear of each, and points at the models themselves.
         foreach (var marker in _markers)
-            (marker.IntersectsWith(target) ? _own : _sights).Add(marker);
+            (marker.IntersectsWith(around) ? _own : _sights).Add(marker);
         return ArrowPlacement.Choose(
             target,
             _own,

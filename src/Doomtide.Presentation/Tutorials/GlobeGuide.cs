@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
@@ -49,6 +50,9 @@ public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, A
     /// <summary>How far from the ground a model's foot may be for it to be part of what is pointed at, in world units.</summary>
     protected abstract float Reach { get; }
 
+    /// <summary>What stands there that the arrow points at itself, if anything: it aims at that alone.</summary>
+    protected virtual SceneObject? Pointed => null;
+
     protected override Widget Build() =>
         _guide.Containing(new Drawing(PaintRing), _arrow.Floating(Anchor.Center)).EveryFrame(Follow);
 
@@ -62,7 +66,7 @@ public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, A
         var ring = guide.ScreenBounds;
         var pixelsPerUnit = ring.Height / guide.Size.Y;
         var look = new ArrowLook(GuideArrow.Side, GuideArrow.Bob, Gap).Scaled(pixelsPerUnit);
-        var stand = room.BesideGround(ring, Ground, Reach, look, Stand);
+        var stand = room.BesideGround(ring, Ground, Reach, Pointed, look, Stand);
         var centre = stand.Centre(look.Side);
 
         // The arrow floats at the middle of the ring, so its offset is the way from there.
@@ -88,22 +92,26 @@ public sealed class TutorialTileHighlight(
     TileBorderHighlight border
 ) : GlobeGuide(canvas, cameras, room)
 {
-    private ClientTile? _tile;
+    /// <summary>The tile framed, or null while none is.</summary>
+    public ClientTile? Tile { get; private set; }
 
-    protected override Vector3 Ground => _tile?.PlacementPoint ?? Vector3.Zero;
+    protected override Vector3 Ground => Tile?.PlacementPoint ?? Vector3.Zero;
 
-    protected override float Reach => _tile is null ? 0 : ModelOutlines.Footing(_tile);
+    protected override float Reach => Tile is null ? 0 : ModelOutlines.Footing(Tile);
+
+    /// <summary>A unit on the tile is what a lesson asks to be chosen there.</summary>
+    protected override SceneObject? Pointed => Tile?.Unit?.SceneObject;
 
     public void HighlightBorderOfTile(ClientTile tile)
     {
         border.HighlightBorderOfTile(tile);
-        (Point, _tile) = (tile.PlacementPoint, tile);
+        (Point, Tile) = (tile.PlacementPoint, tile);
     }
 
     public void Hide()
     {
         border.Hide();
-        (Point, _tile) = (null, null);
+        (Point, Tile) = (null, null);
     }
 }
 

@@ -1,4 +1,5 @@
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Models;
@@ -17,17 +18,38 @@ public sealed class ModelOutlines
     private const float OnTile = 0.5f;
 
     private readonly List<ModelRig> _rigs = [];
+    private readonly List<SceneObject> _holders = [];
 
     /// <summary>The models that are drawn now, in the order they came.</summary>
     public IReadOnlyList<ModelRig> Models => _rigs;
 
-    internal void Add(ModelRig rig)
+    internal void Add(ModelRig rig, SceneObject holder)
     {
-        if (!_rigs.Contains(rig))
-            _rigs.Add(rig);
+        if (_rigs.Contains(rig))
+            return;
+        _rigs.Add(rig);
+        _holders.Add(holder);
     }
 
-    internal void Remove(ModelRig rig) => _rigs.Remove(rig);
+    internal void Remove(ModelRig rig)
+    {
+        var at = _rigs.IndexOf(rig);
+        if (at < 0)
+            return;
+        _rigs.RemoveAt(at);
+        _holders.RemoveAt(at);
+    }
+
+    /// <summary>The model of a unit, town, silo or site, by the object that it is drawn for; null while none is drawn.</summary>
+    public ModelRig? Of(SceneObject holder)
+    {
+        for (var i = 0; i < _holders.Count; i++)
+        {
+            if (_holders[i] == holder)
+                return _rigs[i];
+        }
+        return null;
+    }
 
     /// <summary>The window box around what stands on the tile, or null where nothing stands or nothing of it is seen.</summary>
     public SKRect? ScreenBox(ClientTile tile, Camera camera) =>
@@ -56,15 +78,17 @@ public sealed class ModelOutlines
     }
 
     /// <summary>
-    /// The window box around the model, or null while it is hidden, not wholly before the camera, or behind the
-    /// globe.
+    /// The window box around the model as it is drawn, or null while it is hidden, not wholly before the camera, or
+    /// behind the globe. It holds the shape itself, which is narrower than the boxes that hold its parts, most of all
+    /// for a round or flat part seen from above.
     /// </summary>
     public static SKRect? ScreenBox(ModelRig rig, Camera camera)
     {
         if (rig.IsDestroyed || !rig.IsActiveAndEnabled)
             return null;
 
-        var eye = camera.Transform.Position;
+        var (view, area) = (camera.View, camera.PixelArea);
+        var eye = view.Position;
         var isBehindGlobe = true;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < rig.Renderers.Count; i++)
@@ -72,6 +96,7 @@ public sealed class ModelOutlines
             var renderer = rig.Renderers[i];
             if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled)
                 continue;
+            var toWorld = renderer.Transform.LocalToWorld;
             var (low, high) = (renderer.Mesh.Bounds.Min, renderer.Mesh.Bounds.Max);
             for (var corner = 0; corner < 8; corner++)
             {
@@ -80,12 +105,19 @@ public sealed class ModelOutlines
                     (corner & 2) == 0 ? low.Y : high.Y,
                     (corner & 4) == 0 ? low.Z : high.Z
                 );
-                var point = renderer.Transform.TransformPoint(local);
-                var seen = camera.WorldToScreenPoint(point);
-                if (seen.Z <= 0)
+                var point = Vector3.Transform(local, toWorld);
+                if (view.WorldToViewport(point).Z <= 0)
                     return null;
                 isBehindGlobe &= PlanetOccluder.IsOccluded(point, eye, GlobeModel.Radius);
-                (min, max) = (Vector2.Min(min, seen.AsVector2()), Vector2.Max(max, seen.AsVector2()));
+            }
+
+            // The coarser shape has the same outline in fewer corners.
+            var shape = (renderer.Mesh.Coarser ?? renderer.Mesh).Vertices;
+            for (var v = 0; v < shape.Length; v++)
+            {
+                var seen = view.WorldToViewport(Vector3.Transform(shape[v].Position, toWorld));
+                var at = new Vector2(area.Left + seen.X * area.Width, area.Bottom - seen.Y * area.Height);
+                (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
             }
         }
         // One on the far side projects into the globe's disc, where nothing of it is seen.

@@ -24,8 +24,10 @@ internal sealed class TutorialPlates : IPlate
             ("welcome", Saying("tutorial.foothold.welcome")),
             ("look", Saying("tutorial.foothold.look")),
             ("rival", Saying("tutorial.foothold.rival")),
+            ("settler", Awaiting(ContinueType.PlayerSelectUnit, "settler")),
             ("dialogue", Saying("tutorial.foothold.uranium")),
             ("card", Awaiting(ContinueType.PlayerSelectedCard, "tank")),
+            ("unit", Awaiting(ContinueType.PlayerSelectUnit, "tank")),
             ("tile", Awaiting(ContinueType.PlayerUsedUnit, "tank")),
             ("objective", pupil => pupil.Overlay<StepRunner>().IsFinished)
         );
