@@ -259,28 +259,49 @@ public sealed class DeckEditorTests : CollectionTable
 
         Assert.True(faults.Count == 0, $"{width}x{height}:\n{string.Join("\n", faults)}");
 
-        // From above the list's view down through the deck's edge, the window is the same with the owned cards as
-        // without them: where the deck's chamfered corners leave room, beside it, they may show.
+        // From above the list's view down through the deck's edge and its chamfered corner, across the deck's whole
+        // width, the window is the same with the owned cards as without them.
         void Check(string when)
         {
             var (view, box) = (list.ScreenBounds, deck.ScreenBounds);
             if (box.Top >= view.Top)
                 return;
-            var corner = (int)MathF.Ceiling(30 * box.Width / deck.Size.X);
-            var (left, right) = ((int)box.Left + corner, (int)box.Right - corner);
-            var (top, bottom) = ((int)view.Top - 6, (int)MathF.Round(view.Top) + 2);
-            using var shown = PaintWindow(width, height);
-            Game.Host.Do(() => Array.ForEach(groups, group => group.Alpha = 0));
-            using var hidden = PaintWindow(width, height);
-            Game.Host.Do(() => Array.ForEach(groups, group => group.Alpha = 1));
-            for (var y = top; y <= bottom; y++)
-            {
-                var x = Enumerable
-                    .Range(left, right - left)
-                    .FirstOrDefault(x => shown.GetPixel(x, y) != hidden.GetPixel(x, y), -1);
-                if (x >= 0)
-                    faults.Add($"{when}: an owned card shows at ({x}, {y}), the view beginning at {view.Top:F2}");
-            }
+            var corner = (int)MathF.Ceiling(30 * box.Height / deck.Size.Y);
+            var rows = ((int)view.Top - 6, (int)MathF.Round(view.Top) + corner);
+            faults.AddRange(OwnedCardsShowing(width, height, groups, box, rows).Select(at => $"{when}: {at}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void NoOwnedCardShowsUnderTheParkedDecksLowerEdge(string language, int width, int height)
+    {
+        ShowIn(language, width, height);
+        var list = Ui.Find<ScrollView>("inventory");
+        var deck = Ui.Find("deck");
+        var groups = Ui.Shown.Where(widget => widget.Name?.StartsWith("group-") == true).ToArray();
+        var input = Game.Resolve<InputState>();
+        var faults = new List<string>();
+
+        // Down to the foot of the list and back up, one notch of the wheel at a time, as a player scrolls.
+        Ui.MoveTo(new(list.ScreenCenter.X, list.ScreenBounds.Bottom - 20));
+        foreach (var notch in Enumerable.Repeat(-1, 20).Concat(Enumerable.Repeat(1, 6)))
+        {
+            Game.Host.Do(() => input.Scroll(new(0, notch)));
+            Game.RunFor(0.6f);
+            Check($"at {list.Distance:F1} of {list.Range:F1}");
+        }
+
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n{string.Join("\n", faults.Distinct())}");
+
+        // Along the deck's lower edge and its chamfered corner there, the owned cards are hidden where it lies.
+        void Check(string when)
+        {
+            var box = deck.ScreenBounds;
+            var corner = (int)MathF.Ceiling(30 * box.Height / deck.Size.Y);
+            var rows = ((int)box.Bottom - corner, (int)MathF.Round(box.Bottom) - 1);
+            if (box.Top < list.ScreenBounds.Top)
+                faults.AddRange(OwnedCardsShowing(width, height, groups, box, rows).Select(at => $"{when}: {at}"));
         }
     }
 
@@ -439,6 +460,33 @@ public sealed class DeckEditorTests : CollectionTable
     /// <summary>How opaque a widget is drawn, with the widgets that it lies in.</summary>
     private static float Opacity(Corvane.Engine.Ui.Widget widget) =>
         widget.Parent is null ? widget.Alpha : Math.Min(1, widget.Alpha) * Opacity(widget.Parent);
+
+    /// <summary>Where within a deck's box, over the given rows of pixels, the window differs with the groups shown.</summary>
+    private IEnumerable<string> OwnedCardsShowing(
+        int width,
+        int height,
+        Corvane.Engine.Ui.Widget[] groups,
+        SKRect box,
+        (int Top, int Bottom) rows
+    )
+    {
+        using var shown = PaintWindow(width, height);
+        Game.Host.Do(() => Array.ForEach(groups, group => group.Alpha = 0));
+        using var hidden = PaintWindow(width, height);
+        Game.Host.Do(() => Array.ForEach(groups, group => group.Alpha = 1));
+        var (left, right) = ((int)MathF.Round(box.Left), (int)MathF.Round(box.Right));
+        var found = new List<string>();
+        for (var y = Math.Max(0, rows.Top); y <= Math.Min(height - 1, rows.Bottom); y++)
+        {
+            var x = Enumerable
+                .Range(left, right - left)
+                .FirstOrDefault(x => shown.GetPixel(x, y) != hidden.GetPixel(x, y), -1);
+            if (x >= 0)
+                found.Add($"an owned card shows at ({x}, {y}) in the deck's box {box}");
+        }
+
+        return found;
+    }
 
     /// <summary>Paints the interface as the window shows it.</summary>
     private SKBitmap PaintWindow(int width, int height)

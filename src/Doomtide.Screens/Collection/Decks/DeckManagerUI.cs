@@ -43,9 +43,9 @@ public sealed class DeckManagerUI(
     private int _cardsPerRow = InventoryCardsGroup.CardsPerRow;
     private Selectable? _mainMenuTab;
 
-    /// <summary>The editor's picture: the list, and the deck over its top.</summary>
+    /// <summary>The editor's picture: the list, and the deck over its top, under which nothing of the list shows.</summary>
     public Widget View =>
-        field ??= Stack(Inventory, OverScroll(_deckPanel.At(Anchor.TopEdge)))
+        field ??= Stack(new UncoveredPart(Inventory, _deckPanel), OverScroll(_deckPanel.At(Anchor.TopEdge)))
             .Bind(model.SelectedDeck, (_, _) => ShowDeck())
             // A resized window changes the smallest text size, to which the cards' widths are laid out.
             .EveryFrame(
