@@ -17,7 +17,12 @@ internal sealed class ModelMeshes
     public Mesh Get(Action<MeshBuilder> shape, Livery livery)
     {
         if (!_meshes.TryGetValue((shape, livery), out var mesh))
+        {
             _meshes[(shape, livery)] = mesh = Build(shape, livery);
+            // The outline of a model on the screen is found from its hull, which is measured as the model is built
+            // rather than in the frame that first outlines it.
+            _ = (mesh.Coarser ?? mesh).Hull;
+        }
         return mesh;
     }
 

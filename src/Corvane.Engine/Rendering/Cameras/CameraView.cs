@@ -31,6 +31,9 @@ public readonly struct CameraView(Vector3 position, Quaternion rotation, Lens le
     public Vector3 Up { get; } = Vector3.Transform(Vector3.UnitY, rotation);
     public Vector3 Forward { get; } = Vector3.Transform(Vector3.UnitZ, rotation);
 
+    // Kept, for a point is projected many times over in a frame and each would take a tangent.
+    private Vector2 HalfExtent { get; } = lens.HalfExtent;
+
     public Matrix4x4 ViewProjection => Matrix4x4.CreateLookToLeftHanded(position, Forward, Up) * lens.Projection;
 
     /// <summary>x and y run from 0 at the bottom left to 1 at the top right; z is the distance ahead.</summary>
@@ -39,7 +42,7 @@ public readonly struct CameraView(Vector3 position, Quaternion rotation, Lens le
         var offset = point - position;
         var depth = Vector3.Dot(offset, Forward);
         var slope = new Vector2(Vector3.Dot(offset, Right), Vector3.Dot(offset, Up)) / (depth == 0 ? 1e-6f : depth);
-        return new Vector3(slope / lens.HalfExtent / 2 + lens.Shift + new Vector2(0.5f), depth);
+        return new Vector3(slope / HalfExtent / 2 + lens.Shift + new Vector2(0.5f), depth);
     }
 
     public Vector3 ViewportToWorld(Vector3 point)

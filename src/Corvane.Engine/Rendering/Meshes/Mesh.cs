@@ -19,6 +19,7 @@ public sealed class Mesh
     private bool[] _isChunkStale = [];
     private bool _isEdited;
     private Mesh? _caster;
+    private Vector3[]? _hull;
 
     public Mesh(ReadOnlySpan<Vertex> vertices = default)
     {
@@ -37,6 +38,12 @@ public sealed class Mesh
     public Mesh? Caster => _caster;
     public VertexRange All => new(0, _count);
     public Bounds Bounds => _bounds ??= Measure();
+
+    /// <summary>
+    /// The corners of the mesh's convex hull, found when first asked for and again after an edit: the only vertices
+    /// that can be outermost on the screen, from wherever the mesh is seen.
+    /// </summary>
+    public ReadOnlySpan<Vector3> Hull => _hull ??= Hulls.Corners(Vertices);
 
     /// <summary>
     /// Whether the mesh is as it was made, and so is sent to the graphics card welded; once it has been replaced or
@@ -77,7 +84,7 @@ public sealed class Mesh
                 new bool[_vertices.Length / ChunkSize + 1]
             );
         // No triangles at all are an edit of nothing, which would leave the old bounds standing.
-        (_changes, _bounds) = (default, null);
+        (_changes, _bounds, _hull) = (default, null, null);
         vertices.CopyTo(Edit(All));
     }
 
@@ -88,7 +95,7 @@ public sealed class Mesh
         _changes = _changes.Union(range);
         if (range.Count > 0)
         {
-            _bounds = null;
+            (_bounds, _hull) = (null, null);
             _isChunkStale
                 .AsSpan(range.Start / ChunkSize, (range.End - 1) / ChunkSize - range.Start / ChunkSize + 1)
                 .Fill(true);

@@ -111,11 +111,12 @@ public sealed class ModelOutlines
                 isBehindGlobe &= PlanetOccluder.IsOccluded(point, eye, GlobeModel.Radius);
             }
 
-            // The coarser shape has the same outline in fewer corners.
-            var shape = (renderer.Mesh.Coarser ?? renderer.Mesh).Vertices;
+            // The coarser shape has the same outline in fewer corners, and only the corners of its hull can be
+            // outermost on the screen.
+            var shape = (renderer.Mesh.Coarser ?? renderer.Mesh).Hull;
             for (var v = 0; v < shape.Length; v++)
             {
-                var seen = view.WorldToViewport(Vector3.Transform(shape[v].Position, toWorld));
+                var seen = view.WorldToViewport(Vector3.Transform(shape[v], toWorld));
                 var at = new Vector2(area.Left + seen.X * area.Width, area.Bottom - seen.Y * area.Height);
                 (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
             }
