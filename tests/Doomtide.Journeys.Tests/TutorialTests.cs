@@ -490,6 +490,7 @@ public sealed class TutorialTests : IDisposable
     [Theory]
     [InlineData(1, ContinueType.PlayerSelectedCard, "settler")]
     [InlineData(3, ContinueType.CardPlayed, "heavy_rocket")]
+    [InlineData(1, ContinueType.PlayerSelectUnit, "settler")]
     public void ALessonsArrowsAllocateNothingFromFrameToFrame(int lesson, ContinueType wait, string cardId)
     {
         _game.Host.Game.Viewport.Resize(1920, 1080);
@@ -503,6 +504,7 @@ public sealed class TutorialTests : IDisposable
         Assert.NotEmpty(arrows);
         var ui = _game.Resolve<UiSystem>();
         var clock = _game.Resolve<IClock>();
+        var updateWidget = WidgetUpdate();
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
 
         // The match itself allocates now and then: the phase clock writes its seconds anew, an effect starts, and a
@@ -512,7 +514,7 @@ public sealed class TutorialTests : IDisposable
         var placing = _game.Ui.Shown.OfType<GuideArrow>().Select(arrow => arrow.Parent!).Distinct().ToArray();
         // A first call of each is compiled, and the first frame paints the whole of a fresh surface.
         foreach (var owner in placing)
-            UpdateWidget(owner, clock);
+            updateWidget(owner, clock);
         var frames = new long[60];
         var placed = new long[frames.Length];
         for (var frame = 0; frame < frames.Length; frame++)
@@ -522,20 +524,100 @@ public sealed class TutorialTests : IDisposable
             ui.Paint(surface.Canvas, 1920, 1080);
             var painted = GC.GetAllocatedBytesForCurrentThread();
             foreach (var owner in placing)
-                UpdateWidget(owner, clock);
+                updateWidget(owner, clock);
             (frames[frame], placed[frame]) = (painted - before, GC.GetAllocatedBytesForCurrentThread() - painted);
         }
 
         Assert.True(
-            placed.All(bytes => bytes == 0),
+            placed.All(bytes => bytes == 0) && frames.Order().ElementAt(frames.Length / 2) == 0,
             $"With arrows of {arrows} the placing allocated {string.Join(", ", placed)} bytes, in frames of {string.Join(", ", frames)}."
         );
     }
 
     // A widget's frame is run by its interface, which offers no way to run one alone.
-    private static readonly Action<Widget, IClock> UpdateWidget = typeof(Widget)
-        .GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(IClock)])!
-        .CreateDelegate<Action<Widget, IClock>>();
+    private static Action<Widget, IClock> WidgetUpdate() =>
+        typeof(Widget)
+            .GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(IClock)])!
+            .CreateDelegate<Action<Widget, IClock>>();
+
+    [Fact]
+    public void AGamepadChoosesTheTileFirstAndAWrongCardThereGoesBack()
+    {
+        var pupil = Begin(lesson: 3);
+        var match = pupil.Match;
+        pupil.PlayUntil(ContinueType.PlayerSelectedCard, "reactor");
+        var pad = new PadDriver(_game.Host);
+        Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
+
+        pad.Play("rocket", match.Tiles[25]);
+        _game.RunFor(1);
+        Assert.Contains("rocket", match.Player.Hand);
+        Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void APadAloneWinsEveryLesson(int lesson)
+    {
+        var pad = new PadDriver(_game.Host);
+        var pupil = Begin(lesson, pad);
+
+        pupil.PlayToTheEnd();
+        Assert.True(pupil.Match.Ending?.IsWin);
+        Assert.Contains(
+            pupil.Match.Ending?.MatchOverReason,
+            new MatchOverReason?[] { MatchOverReason.LastTileConquered, MatchOverReason.LastTileDestroyed }
+        );
+        Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheSkipIsOfferedAtEveryWaitAndDecliningItDismissesNothing(int lesson)
+    {
+        var pupil = Begin(lesson);
+        var offered = new List<ContinueCondition>();
+        pupil.PlayUntil(() =>
+        {
+            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+                return true;
+            if (pupil.Awaited is { } wait && !offered.Contains(wait, ReferenceEqualityComparer.Instance))
+            {
+                offered.Add(wait);
+                _game.ClickTo("ui.tutorial.skip", UIStateID.GiveUp);
+                Assert.True(_game.Ui.Shows("ui.tutorial.skip.confirm"), $"no skip at {wait}");
+                _game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
+                if (wait.Type == ContinueType.ClickAnywhere)
+                    Assert.Same(wait, pupil.Awaited);
+            }
+            return false;
+        });
+
+        Assert.True(pupil.Match.Ending?.IsWin ?? true);
+        Assert.True(offered.Count > 10, $"only {offered.Count} waits");
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void ThePadsWayBackOffersTheSkipWithoutDismissingTheText()
+    {
+        var pupil = Begin(lesson: 2);
+        pupil.PlayUntil(ContinueType.ClickAnywhere);
+        var pad = new PadDriver(_game.Host);
+        _game.RunFor(3);
+        var wait = pupil.Awaited;
+
+        pad.Press(GamepadButton.East);
+        _game.WaitFor(UIStateID.GiveUp);
+        Assert.Same(wait, pupil.Awaited);
+        pad.Choose("ui.tutorial.skip.confirm");
+        _game.WaitFor(UIStateID.TutorialOver);
+        Assert.True(pupil.Match.Ending?.IsWin);
+    }
 
     [Theory]
     [InlineData("ui.tutorialover.restart", 0)]
