@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
@@ -484,6 +485,133 @@ public sealed class TutorialTests : IDisposable
             var text = label.TextBounds;
             var (from, to) = (label.ToScreen(new(text.Left, text.Top)), label.ToScreen(new(text.Right, text.Bottom)));
             return new(Math.Min(from.X, to.X), Math.Min(from.Y, to.Y), Math.Max(from.X, to.X), Math.Max(from.Y, to.Y));
+        }
+    }
+
+    public static TheoryData<int, int, int> EveryLessonOnEveryShapeOfWindow()
+    {
+        var cases = new TheoryData<int, int, int>();
+        foreach (var lesson in new[] { 1, 2, 3 })
+        {
+            foreach (var (width, height) in new[] { (800, 600), (1024, 600), (1280, 720), (1280, 800), (1920, 1080) })
+                cases.Add(lesson, width, height);
+        }
+        return cases;
+    }
+
+    // What the frames draw is told from the rest by painting the interface with them and without them, onto a
+    // surface wider than the window on every side; over a whole beat of the pulse, since its ring widens as it fades.
+    // Of the arrows, whose soft shadow may fade past the edge, the arrowhead itself is kept within the window as it
+    // bobs.
+    [Theory]
+    [MemberData(nameof(EveryLessonOnEveryShapeOfWindow))]
+    public void ALessonsFramesAndArrowsLieWithinTheWindowAndClearOfWhatTheyFrame(int lesson, int width, int height)
+    {
+        const int Beyond = 40;
+        _game.Host.Game.Viewport.Resize(width, height);
+        var pupil = Begin(lesson);
+        var panel = pupil.Overlay<UiHighlightPanel>();
+        var ui = _game.Resolve<UiSystem>();
+        var info = new SKImageInfo(width + 2 * Beyond, height + 2 * Beyond, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        using var framedPicture = new SKBitmap(info);
+        using var bare = new SKBitmap(info);
+        var window = SKRectI.Create(Beyond, Beyond, width, height);
+        var framed = 0;
+        ContinueCondition? looked = null;
+
+        pupil.PlayUntil(() =>
+        {
+            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+                return true;
+            if (pupil.Awaited is not { } wait || ReferenceEquals(wait, looked))
+                return false;
+            looked = wait;
+            _game.RunFor(1);
+            if (panel.Target is null)
+                return false;
+            framed++;
+            for (var beat = 0; beat < 8; beat++)
+            {
+                _game.RunFor(0.125f);
+                var at = $"at {wait} of {pupil.Step} in a window of {width}x{height}";
+                foreach (var arrow in panel.Children.OfType<GuideArrow>().Where(arrow => arrow.IsShown))
+                {
+                    var corners = new Vector2[] { new(0, -GuideArrow.Bob), new(GuideArrow.Side, -GuideArrow.Bob) }
+                        .Concat([new(0, GuideArrow.Side), new(GuideArrow.Side, GuideArrow.Side)])
+                        .Select(corner => arrow.ToScreen(corner));
+                    Assert.All(
+                        corners,
+                        corner =>
+                            Assert.True(
+                                corner.X >= -0.5f
+                                    && corner.Y >= -0.5f
+                                    && corner.X <= width + 0.5f
+                                    && corner.Y <= height + 0.5f,
+                                $"The arrow {at} reaches {corner}, beyond the window."
+                            )
+                    );
+                }
+
+                Paint(framedPicture, isFramed: true);
+                Paint(bare, isFramed: false);
+                var outside = Differing(framedPicture, bare, SKRectI.Create(info.Width, info.Height), except: window);
+                Assert.True(outside is null, $"The frame {at} is drawn beyond the window, over {outside}.");
+                foreach (var target in new[] { panel.ElementTarget, panel.CardTarget })
+                {
+                    if (target is not { IsShown: true })
+                        continue;
+                    // The frame may round off the corners of what it frames, not cut across its sides.
+                    var seen = SKRectI.Round(target.ScreenBounds);
+                    var box = SKRectI.Create(seen.Left + Beyond, seen.Top + Beyond, seen.Width, seen.Height);
+                    var corner = Math.Min(box.Width, box.Height) / 2 - 1;
+                    foreach (var band in new[] { SKRectI.Inflate(box, -corner, -1), SKRectI.Inflate(box, -1, -corner) })
+                    {
+                        var over = Differing(framedPicture, bare, band, except: SKRectI.Empty);
+                        Assert.True(over is null, $"The frame {at} is drawn over {target} {seen}, at {over}.");
+                    }
+                }
+            }
+            return false;
+        });
+
+        Assert.True(framed > 2, $"only {framed} highlights were looked at");
+
+        void Paint(SKBitmap into, bool isFramed)
+        {
+            var arrows = panel.Children.OfType<GuideArrow>().Where(arrow => arrow.Visible).ToList();
+            arrows.ForEach(arrow => arrow.Visible = false);
+            panel.Visible = isFramed;
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Save();
+            surface.Canvas.Translate(Beyond, Beyond);
+            ui.Paint(surface.Canvas, width, height);
+            surface.Canvas.Restore();
+            panel.Visible = true;
+            arrows.ForEach(arrow => arrow.Visible = true);
+            surface.ReadPixels(into.Info, into.GetPixels(), into.RowBytes, 0, 0);
+        }
+
+        // The box round the pixels of the area, outside the one excepted, that differ between the two.
+        static SKRectI? Differing(SKBitmap one, SKBitmap other, SKRectI area, SKRectI except)
+        {
+            var a = MemoryMarshal.Cast<byte, uint>(one.GetPixelSpan());
+            var b = MemoryMarshal.Cast<byte, uint>(other.GetPixelSpan());
+            SKRectI? found = null;
+            area.Intersect(SKRectI.Create(one.Width, one.Height));
+            for (var y = area.Top; y < area.Bottom; y++)
+            {
+                for (var x = area.Left; x < area.Right; x++)
+                {
+                    if (except.Contains(x, y))
+                        continue;
+                    if (a[y * one.Width + x] == b[y * one.Width + x])
+                        continue;
+                    var pixel = SKRectI.Create(x - Beyond, y - Beyond, 1, 1);
+                    found = found is { } seen ? SKRectI.Union(seen, pixel) : pixel;
+                }
+            }
+            return found;
         }
     }
 

@@ -22,6 +22,13 @@ public sealed class UiHighlightPanel : Widget
     private const float Room = 9;
     private const float Corner = 14;
     private const float PulseReach = 16;
+    private const float PulseWidth = 3;
+
+    /// <summary>Half the width of the frame's broadest stroke, its dark edge, which lies over the frame's line.</summary>
+    private const float Edge = 5;
+
+    /// <summary>How far past its edge a smoothed stroke may tint the pixels.</summary>
+    private const float Smoothing = 1.5f;
 
     private readonly BattleCanvasUI _hud;
     private readonly HandSystemUI _hand;
@@ -29,6 +36,7 @@ public sealed class UiHighlightPanel : Widget
     private readonly ArrowRoom _room;
     private readonly Pointer _elementArrow;
     private readonly Pointer _cardArrow;
+    private readonly SKRoundRect _framed = new();
     private UiElement? _element;
     private string? _cardId;
     private float _pulse;
@@ -72,8 +80,8 @@ public sealed class UiHighlightPanel : Widget
 
     protected override void OnPaint(Painter painter)
     {
-        Frame(painter, FrameOf(ElementTarget), _element == UiElement.UraniumCounter);
-        Frame(painter, FrameOf(CardTarget), isRound: false);
+        Frame(painter, ElementTarget, _element == UiElement.UraniumCounter);
+        Frame(painter, CardTarget, isRound: false);
     }
 
     /// <summary>
@@ -102,22 +110,60 @@ public sealed class UiHighlightPanel : Widget
         return new(from.X, from.Y, to.X, to.Y);
     }
 
-    private void Frame(Painter painter, SKRect? frame, bool isRound)
+    private void Frame(Painter painter, Widget? target, bool isRound)
     {
-        if (frame is not { } box)
+        if (FrameOf(target) is not { } box)
             return;
+        var framed = target!.BoundsIn(this);
         var reach = Easing.Out(_pulse) * PulseReach;
         var radius = isRound ? box.Height / 2 : Corner;
-        Outline(painter, box, radius, Palette.Ink.WithAlpha(0.6f), 10);
+        var canvas = painter.Canvas;
+        var saved = canvas.Save();
+
+        // Where the frame is pressed between what it frames and the window's edge, its strokes fill the gap between
+        // the two and cover neither what is framed nor anything past the window.
+        canvas.ClipRect(Bounds, antialias: true);
+        _framed.SetRect(framed, isRound ? framed.Height / 2 : 0, isRound ? framed.Height / 2 : 0);
+        canvas.ClipRoundRect(_framed, SKClipOperation.Difference, antialias: true);
+        Outline(painter, box, radius, Palette.Ink.WithAlpha(0.6f), 2 * Edge);
         Outline(painter, box, radius, Palette.AccentTop, 4.5f);
-        Outline(painter, SKRect.Inflate(box, reach, reach), radius, Palette.Accent.WithAlpha(1 - _pulse), 3);
+
+        // The ring that widens from the frame stops at the window's edge, as if pressed against it.
+        var (ring, room) = (SKRect.Inflate(box, reach, reach), Inside(PulseWidth / 2));
+        ring = new(
+            Math.Max(ring.Left, room.Left),
+            Math.Max(ring.Top, room.Top),
+            Math.Min(ring.Right, room.Right),
+            Math.Min(ring.Bottom, room.Bottom)
+        );
+        Outline(painter, ring, radius, Palette.Accent.WithAlpha(1 - _pulse), PulseWidth);
+        canvas.RestoreToCount(saved);
     }
 
     private static void Outline(Painter painter, SKRect box, float radius, Color color, float width) =>
         painter.Canvas.DrawRoundRect(box, radius, radius, painter.Stroke(color, width));
 
-    private SKRect? FrameOf(Widget? target) =>
-        target is { IsShown: true } ? SKRect.Inflate(target.BoundsIn(this), Room, Room) : null;
+    /// <summary>
+    /// The frame's line: its room all round what it frames, except where that would carry the frame's dark edge over
+    /// the window's edge. There it comes in, at most to the middle of the gap between the two.
+    /// </summary>
+    private SKRect? FrameOf(Widget? target)
+    {
+        if (target is not { IsShown: true })
+            return null;
+        var (box, room) = (target.BoundsIn(this), Inside(Edge));
+        return new SKRect(
+            box.Left - Out(box.Left - Bounds.Left, box.Left - room.Left),
+            box.Top - Out(box.Top - Bounds.Top, box.Top - room.Top),
+            box.Right + Out(Bounds.Right - box.Right, room.Right - box.Right),
+            box.Bottom + Out(Bounds.Bottom - box.Bottom, room.Bottom - box.Bottom)
+        );
+
+        static float Out(float gap, float free) => Math.Min(Room, Math.Max(gap / 2, free));
+    }
+
+    /// <summary>The window, less a stroke's half width and a little for the smoothing of its edge.</summary>
+    private SKRect Inside(float halfWidth) => SKRect.Inflate(Bounds, -halfWidth - Smoothing, -halfWidth - Smoothing);
 
     /// <summary>An arrow, and where it stands while it points at the same thing.</summary>
     private sealed class Pointer(GuideArrow arrow)

@@ -45,6 +45,7 @@ internal sealed class TutorialPlates : IPlate
             studio,
             3,
             ("reactor", Awaiting(ContinueType.CardPlayed, "reactor")),
+            ("reactor-running", Saying("tutorial.last-word.reactor.running")),
             ("orbital", Awaiting(ContinueType.CardPlayed, "orbital_strike")),
             ("superweapon-told", Saying("tutorial.last-word.capital")),
             ("capital", Awaiting(ContinueType.CardPlayed, "heavy_rocket")),
