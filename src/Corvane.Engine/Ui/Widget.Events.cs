@@ -100,11 +100,16 @@ public partial class Widget
 
         point = Vector2.Transform(point, toLocal);
         var isInside = Contains(point);
-        if (Clips && !(isInside && ClipArea.Contains(point.X, point.Y)))
+        if (Clips && !isInside)
             return;
 
-        CollectChildHits(point, hits, raised: true);
-        CollectChildHits(point, hits, raised: false);
+        // What clips cuts its children off at its clip area, but is itself all there to the pointer.
+        if (!Clips || ClipArea.Contains(point.X, point.Y))
+        {
+            CollectChildHits(point, hits, raised: true);
+            CollectChildHits(point, hits, raised: false);
+        }
+
         if (isInside && (BlocksPointer || _handlers is not null))
             hits.Add(this);
     }

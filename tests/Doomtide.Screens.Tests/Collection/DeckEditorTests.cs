@@ -416,6 +416,107 @@ public sealed class DeckEditorTests : CollectionTable
             Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
     }
 
+    [Theory]
+    [InlineData("en", 1280, 720)]
+    [InlineData("de", 800, 600)]
+    public void APressOnTheParkedDeckReachesNoOwnedCardUnderItButTheWheelAndADragScrollTheList(
+        string language,
+        int width,
+        int height
+    )
+    {
+        ShowIn(language, width, height);
+        var ui = Game.Resolve<UiSystem>();
+        var input = Game.Resolve<InputState>();
+        var list = Ui.Find<ScrollView>("inventory");
+        var deck = Ui.Find("deck");
+        var faults = new List<string>();
+
+        // Over its whole box, its summary, its gaps and its cut corners, parked and as it slides in for a swap and back.
+        ScrollTo("group-OrbitalStrike");
+        Check("parked");
+        BeginSwap();
+        for (var frame = 0; frame < 24; frame += 3)
+        {
+            Game.Step(3);
+            Check($"{frame} frames into a swap");
+        }
+
+        Ui.Press(Key.Escape);
+        for (var frame = 0; frame < 24; frame += 3)
+        {
+            Game.Step(3);
+            Check($"{frame} frames after a swap");
+        }
+
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n{string.Join("\n", faults.Take(20))}");
+
+        // What shows still takes the press: a card of the deck, and an owned card below the deck.
+        var (view, box) = (list.ScreenBounds, deck.ScreenBounds);
+        var deckCard = Ui.Shown.OfType<DeckCardUI>().First(card => card.ScreenBounds.Bottom > view.Top + 20);
+        var onDeckCard = deckCard.ScreenCenter with { Y = (deckCard.ScreenBounds.Bottom + view.Top) / 2 };
+        Assert.Same(deckCard, ui.HitTest(onDeckCard)?.GetInParents<DeckCardUI>());
+        var owned = Ui
+            .Shown.OfType<InventoryCardUI>()
+            .First(card => card.ScreenBounds.Top > box.Bottom && card.ScreenBounds.Bottom < view.Bottom);
+        Assert.Same(owned, ui.HitTest(owned.ScreenCenter)?.GetInParents<InventoryCardUI>());
+
+        // A click on the deck's own ground, over an owned card, neither offers nor opens that card.
+        var ground = Points(view, box)
+            .First(point =>
+                ui.HitTest(point) == deck
+                && ui.HitTestAll(point).Any(hit => hit.GetInParents<InventoryCardUI>() is not null)
+            );
+        Ui.ClickAt(ground);
+        Game.RunFor(0.3f);
+        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
+        Assert.False(Ui.Shows("add-to-deck"));
+
+        // The wheel over the deck turns the list, and so does a drag on it.
+        var before = list.Distance;
+        Game.Host.Do(() => input.Scroll(new(0, 1)));
+        Game.RunFor(0.6f);
+        Assert.True(list.Distance < before - 1, $"the wheel left the list at {list.Distance} from {before}");
+
+        before = list.Distance;
+        Ui.Drag(ground, ground + new Vector2(0, 60));
+        Game.RunFor(0.6f);
+        Assert.True(list.Distance < before - 1, $"the drag left the list at {list.Distance} from {before}");
+
+        void Check(string when)
+        {
+            var box = deck.ScreenBounds;
+            foreach (var point in Points(list.ScreenBounds, box))
+            {
+                if (ui.HitTest(point)?.GetInParents<InventoryCardUI>() is { } card)
+                    faults.Add($"{when}: a press at {point} in the deck's box {box} reaches {card.Name}");
+            }
+        }
+
+        // Points of the deck's box in the list's view, closely along the view's edge and out to the box's own edges.
+        static IEnumerable<Vector2> Points(SKRect view, SKRect box)
+        {
+            var top = Math.Max(view.Top, box.Top);
+            float[] rows =
+            [
+                top + 0.1f,
+                top + 0.6f,
+                top + 1.2f,
+                top + 2,
+                .. Steps(top + 4, box.Bottom),
+                box.Bottom - 0.1f,
+            ];
+            float[] columns = [box.Left + 0.1f, .. Steps(box.Left + 4, box.Right), box.Right - 0.1f];
+            return rows.Where(y => y < box.Bottom).SelectMany(y => columns.Select(x => new Vector2(x, y)));
+        }
+
+        static IEnumerable<float> Steps(float from, float to)
+        {
+            for (var at = from; at < to; at += 4)
+                yield return at;
+        }
+    }
+
     [Fact]
     public void EveryCardStillToBeEarnedHasAPlaceholder()
     {

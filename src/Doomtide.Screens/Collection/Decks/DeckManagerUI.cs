@@ -64,6 +64,11 @@ public sealed class DeckManagerUI(
             .With(list =>
             {
                 list.WheelTurned += _ => CancelSwap();
+                // The deck takes the pointer where it lies over the list, but the wheel and a drag on it still
+                // scroll the list.
+                _deckPanel.WheelTurned += wheel => list.Send(PointerEventKind.Wheel, wheel);
+                _deckPanel.Dragged += drag => list.Send(PointerEventKind.Drag, drag);
+                _deckPanel.DragEnded += drag => list.Send(PointerEventKind.DragEnd, drag);
                 _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(list, _deckPlace));
             });
 

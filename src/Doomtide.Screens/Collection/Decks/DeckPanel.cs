@@ -42,6 +42,8 @@ internal sealed class DeckPanel : Widget
         ];
         Background = new SurfaceInView(this);
         Clips = true;
+        // Solid over the list that it lies on: no press goes through it to an owned card that it hides.
+        BlocksPointer = true;
         this.Named("deck")
             .AfterLayOut(panel => panel.FadeTexts())
             .Add(Row(Column(heading, _summary, _hint).Spaced(6).Growing(), _row).Spaced(36).Padded(30, 24, 24, 22));
