@@ -42,12 +42,20 @@ public sealed class UiDriver(UiSystem ui, InputState input, Action step)
     public void Click(Widget widget)
     {
         step();
+        var isScrolled = false;
         for (
             var list = widget.Parent?.GetInParents<ScrollView>();
             list is not null;
             list = list.Parent?.GetInParents<ScrollView>()
         )
+        {
             list.ScrollToCenter(widget);
+            isScrolled = true;
+        }
+
+        // What follows the scroll, such as a panel that parks over the list, takes its place in the next frame.
+        if (isScrolled)
+            step();
 
         var hit = ui.HitTest(widget.ScreenCenter);
         if (hit is null || !(hit.IsWithin(widget) || widget.IsWithin(hit)))
