@@ -422,8 +422,9 @@ public sealed class TutorialTests : IDisposable
         Assert.True(pointedAt > 5, $"only {pointedAt} arrows were looked at");
         Assert.Empty(_game.Errors);
 
-        // What is pointed at: on a tile what stands there, else the ring and the models standing on its middle; in the
-        // interface the frame drawn round the element or card, whichever of the two lies nearer the tip.
+        // What is pointed at: the mark where a strike is to land, not the units that it catches; on a tile what stands
+        // there, else the ring and the models standing on its middle; in the interface the frame drawn round the element
+        // or card, whichever of the two lies nearer the tip.
         (SKRect, string) Target(GuideArrow arrow, IEnumerable<SKRect?> models)
         {
             var tip = arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side));
@@ -437,6 +438,8 @@ public sealed class TutorialTests : IDisposable
                     .MinBy(frame => Gap(tip, frame.Item1));
             }
             var ring = arrow.Parent!.ScreenBounds;
+            if (arrow.Parent.Name == nameof(OrbitalHighlight))
+                return (ring, "the strike's mark");
             if (arrow.Parent.Name == nameof(TutorialTileHighlight) && Standing() is { } own)
                 return own;
             var standing = ring;

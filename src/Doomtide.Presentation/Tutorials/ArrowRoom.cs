@@ -27,6 +27,12 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
 
     private static readonly float[] FromBelow = Turns(180);
 
+    /// <summary>
+    /// From above and then aslant in finer steps, for a mark among the models that it catches, between which the arrow
+    /// has to find its way in.
+    /// </summary>
+    private static readonly float[] AmongModels = Turns(0, 10, 80);
+
     private readonly List<SKRect> _own = [];
     private readonly List<SKRect> _sights = [];
     private readonly List<SKRect> _markers = [];
@@ -37,13 +43,15 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
     /// Beside a point of the ground, ringed on the screen, where the models whose feet are within a reach of it, in
     /// world units, stand on what is pointed at, and so do the markers over them. Where one of them is what is pointed
     /// at, such as a unit on its tile, the arrow comes to that model itself and aims at its middle, keeping clear of it
-    /// and of the rest.
+    /// and of the rest; where the ring is, such as the mark on which a strike lands among the units it catches, the
+    /// arrow comes to the ring and keeps clear of them all.
     /// </summary>
     public ArrowStand BesideGround(
         SKRect ring,
         Vector3 ground,
         float reach,
         SceneObject? pointed,
+        bool isRingPointed,
         ArrowLook look,
         ArrowStand? current
     )
@@ -71,7 +79,9 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
             }
         }
         var around = target;
-        if (
+        if (isRingPointed)
+            target = ring;
+        else if (
             pointed is not null
             && models.Of(pointed) is { } model
             && ModelOutlines.ScreenBox(model, camera) is { } body
@@ -87,7 +97,7 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
             target,
             _own,
             new(target.MidX, target.MidY),
-            FromAbove,
+            isRingPointed ? AmongModels : FromAbove,
             current,
             _sights,
             Screen,
@@ -122,16 +132,16 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
     }
 
     /// <summary>
-    /// Straight from the side preferred, then turned toward either hand by ever more, then the same from the opposite
-    /// side, and last from either hand.
+    /// Straight from the side preferred, then turned toward either hand by ever more, in steps of the given degrees up
+    /// to the widest, then the same from the opposite side, and last from either hand.
     /// </summary>
-    private static float[] Turns(float preferred)
+    private static float[] Turns(float preferred, int step = 20, int widest = 60)
     {
         var turns = new List<float>();
         foreach (var from in new[] { preferred, preferred + 180 })
         {
             turns.Add(Normal(from));
-            for (var tilt = 20; tilt <= 60; tilt += 20)
+            for (var tilt = step; tilt <= widest; tilt += step)
                 turns.AddRange([Normal(from - tilt), Normal(from + tilt)]);
         }
         turns.AddRange([Normal(preferred - 90), Normal(preferred + 90)]);

@@ -53,6 +53,9 @@ public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, A
     /// <summary>What stands there that the arrow points at itself, if anything: it aims at that alone.</summary>
     protected virtual SceneObject? Pointed => null;
 
+    /// <summary>Whether the arrow points at the ring itself rather than at what stands in it.</summary>
+    protected virtual bool IsRingPointed => false;
+
     protected override Widget Build() =>
         _guide.Containing(new Drawing(PaintRing), _arrow.Floating(Anchor.Center)).EveryFrame(Follow);
 
@@ -66,7 +69,7 @@ public abstract class GlobeGuide(WorldCanvas canvas, CorvCameraSystem cameras, A
         var ring = guide.ScreenBounds;
         var pixelsPerUnit = ring.Height / guide.Size.Y;
         var look = new ArrowLook(GuideArrow.Side, GuideArrow.Bob, Gap).Scaled(pixelsPerUnit);
-        var stand = room.BesideGround(ring, Ground, Reach, Pointed, look, Stand);
+        var stand = room.BesideGround(ring, Ground, Reach, Pointed, IsRingPointed, look, Stand);
         var centre = stand.Centre(look.Side);
 
         // The arrow floats at the middle of the ring, so its offset is the way from there.
@@ -127,6 +130,9 @@ public sealed class OrbitalHighlight(
 
     /// <summary>Whatever stands within the ring is what the strike is aimed at.</summary>
     protected override float Reach => ClientPlayerCommands.DirectedPlayTolerance;
+
+    /// <summary>The mark is where the strike is to be played, so the arrow comes to it rather than to what it catches.</summary>
+    protected override bool IsRingPointed => true;
 
     public void HighlightPosition(Vector3 point)
     {
