@@ -49,8 +49,9 @@ public sealed class UiDriver(UiSystem ui, InputState input, Action step)
             list = list.Parent?.GetInParents<ScrollView>()
         )
         {
+            var distance = list.Distance;
             list.ScrollToCenter(widget);
-            isScrolled = true;
+            isScrolled |= list.Distance != distance;
         }
 
         // What follows the scroll, such as a panel that parks over the list, takes its place in the next frame.
