@@ -27,6 +27,7 @@ using Doomtide.Match.Units;
 using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Tutorials;
@@ -225,6 +226,33 @@ public sealed class TutorialTests : IDisposable
         _game.Step(2);
         Assert.False(_game.Ui.Shows("tutorial.first-strike.watch"));
         Assert.True(_game.Ui.Shows("tutorial.first-strike.launch"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void ThePhasesLastSecondsHangUnderItsClockAsTheColdWarRunsOut(int width, int height)
+    {
+        _game.Host.Game.Viewport.Resize(width, height);
+        var pupil = Begin(lesson: 2);
+        pupil.PlayUntil(() => _game.Ui.Shows("tutorial.first-strike.watch"));
+        var seen = 0;
+        while (pupil.Match.Phase == MatchState.ColdWar)
+        {
+            _game.Step();
+            if (!_game.Ui.Shows("countdown"))
+                continue;
+
+            seen++;
+            var badge = _game.Ui.Find<Label>("countdown").Parent!.ScreenBounds;
+            var clock = _game.Ui.Find("phase clock").ScreenBounds;
+            var panel = _game.Ui.Find<MatchPhaseMarkerUi>("phase clock").ScreenBounds;
+            Assert.True(
+                Math.Abs(badge.MidX - clock.MidX) < 1 && badge.Top > panel.Top && badge.Top < panel.Bottom,
+                $"The countdown {badge} stands apart from the clock {clock} on its bar {panel}."
+            );
+        }
+        Assert.True(seen > 0, "The cold war's last seconds were never counted.");
     }
 
     [Fact]

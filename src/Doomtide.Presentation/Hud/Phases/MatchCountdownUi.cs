@@ -18,7 +18,7 @@ namespace Doomtide.Presentation.Hud.Phases;
 
 /// <summary>
 /// Counts 3, 2, 1 over the globe as the match begins, the last digit running on a little into the match, and the last
-/// seconds of each phase beside the phase bar, on one shared badge. Times are in seconds.
+/// seconds of each phase hung under the phase bar's clock, on one shared badge. Times are in seconds.
 /// </summary>
 public sealed class MatchCountdownUi(
     MatchPhaseTimer timer,
@@ -32,7 +32,16 @@ public sealed class MatchCountdownUi(
 {
     private const int StartDigits = 3;
     private static readonly Vector2 OverGlobe = new(0, 300);
-    private static readonly Vector2 UnderClock = new(372, -16);
+
+    /// <summary>How far the phase's countdown tucks under the phase bar that it hangs from.</summary>
+    private const float Tuck = 6;
+
+    /// <summary>The badge's height before it is scaled, a hexagon's across.</summary>
+    private const float BadgeSize = 280;
+
+    /// <summary>The badge's middle before the match, and its top edge under the clock.</summary>
+    private static readonly Vector2 Middle = new(0.5f),
+        TopEdge = new(0.5f, 0);
 
     private readonly Label _digits = Display(default).FontSize(150).Centered().Named("countdown");
     private readonly Widget _badge = new();
@@ -43,9 +52,15 @@ public sealed class MatchCountdownUi(
 
     public void Initialize()
     {
-        Add(
-            _badge.Containing(_digits).Sized(280 * Shapes.HexagonWidth, 280).Surfaced(Shapes.Hexagon, default).Hidden()
-        );
+        // As large as the badge while it is hidden too, so that where it is to go is known before it shows.
+        this.Sized(BadgeSize * Shapes.HexagonWidth, BadgeSize)
+            .Add(
+                _badge
+                    .Containing(_digits)
+                    .Sized(BadgeSize * Shapes.HexagonWidth, BadgeSize)
+                    .Surfaced(Shapes.Hexagon, default)
+                    .Hidden()
+            );
         signals.Subscribe<OnMatchStartingSoonSignal>(() => _startJob = dispatcher.Run(MatchStartCountdown()));
         signals.Subscribe<OnMatchStateChanged>(change => StateChanged(change.CurrentMatchState));
         signals.Subscribe<OnGameEndedSignal>(() => StateChanged(MatchState.GameConcluded));
@@ -69,9 +84,11 @@ public sealed class MatchCountdownUi(
         {
             timer.OnPhaseTimeEnded += PhaseTimeEnded;
             var next = _phase == MatchState.ColdWar ? MatchState.NuclearWar : MatchState.Doomtide;
-            MoveTo(UnderClock, 0.42f, PhaseVisual.Of(next).Color);
+            MoveTo(default, TopEdge, 0.42f, PhaseVisual.Of(next).Color);
             _badge.Visible = true;
         }
+        // It hangs from the bar wherever that stands, so that it never floats off on its own.
+        _badge.Offset = UnderClock();
         _digits.SetNumber(timer.RemainingPhaseTimeCeilInt);
         UpdateText(remaining - MathF.Floor(remaining));
     }
@@ -82,7 +99,7 @@ public sealed class MatchCountdownUi(
         yield return Wait.Seconds(settings.Countdown.IntroAnimationLength - settings.Countdown.InitialCountDownWait);
         music.PlayStinger(AudioId.CountdownStinger);
         phaseBar.SetupPhaseBar();
-        MoveTo(OverGlobe, 1, Palette.ColdWar);
+        MoveTo(OverGlobe, Middle, 1, Palette.ColdWar);
         _badge.Visible = true;
         for (var i = 0; i < StartDigits; i++)
         {
@@ -133,9 +150,16 @@ public sealed class MatchCountdownUi(
             PhaseTimeEnded();
     }
 
-    private void MoveTo(Vector2 offset, float size, Color color)
+    /// <summary>Where the badge goes for its top edge to hang under the clock, tucked under the bar's lower edge.</summary>
+    private Vector2 UnderClock()
     {
-        (_badge.Offset, _size) = (offset, size);
+        var bar = phaseBar.BoundsIn(this);
+        return new(bar.MidX + phaseBar.ClockCentre - BadgeSize * Shapes.HexagonWidth / 2, bar.Bottom - Tuck);
+    }
+
+    private void MoveTo(Vector2 offset, Vector2 pivot, float size, Color color)
+    {
+        (_badge.Offset, _badge.Pivot, _size) = (offset, pivot, size);
         _badge.Restyle(
             new(color.Darker(0.75f).WithAlpha(0.85f), Palette.Ink.WithAlpha(0.85f), color, color.WithAlpha(0.6f))
             {

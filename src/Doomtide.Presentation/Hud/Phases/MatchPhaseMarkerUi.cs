@@ -33,6 +33,10 @@ public sealed class MatchPhaseMarkerUi(
     /// <summary>What the bar holds beside the phases: the clock, the rule before it and their gaps.</summary>
     private const float ClockWidth = 200;
 
+    private const float Gap = 12;
+    private const float RuleWidth = 2;
+    private const float ClockFigureWidth = 100;
+
     private float _barWidth = settings.PhaseBar.Width;
     private readonly float _spacer = settings.PhaseBar.Spacer;
     private readonly SegmentBar[] _segments =
@@ -48,7 +52,7 @@ public sealed class MatchPhaseMarkerUi(
         .Named("phase needle")
         .Sized(9, 22)
         .Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
-    private readonly Label _clock = Figure().FontSize(36).Centered().Wide(100).Named("phase clock");
+    private readonly Label _clock = Figure().FontSize(36).Centered().Wide(ClockFigureWidth).Named("phase clock");
     private float _laidOutFor = float.NaN;
 
     /// <summary>Where the borders' phase lengths come from: the match's configuration, or a scenario's for a while.</summary>
@@ -56,15 +60,18 @@ public sealed class MatchPhaseMarkerUi(
 
     private readonly Widget _bar = new();
 
+    /// <summary>How far right of the bar's middle the clock's middle stands.</summary>
+    public float ClockCentre => (_barWidth + 2 * Gap + RuleWidth + ClockFigureWidth) / 2 - ClockFigureWidth / 2;
+
     public void Initialize()
     {
         var bar = _bar.Containing([.. _labels, .. _segments, .. _markers, _needle.At(Anchor.TopLeft, y: 23)])
             .Sized(_barWidth, 44)
             .Named("phase bar");
-        var rule = new Image { Color = Palette.Line.WithAlpha(0.7f) }.Sized(2, 40);
+        var rule = new Image { Color = Palette.Line.WithAlpha(0.7f) }.Sized(RuleWidth, 40);
         this.Sized(_barWidth + ClockWidth, 66)
             .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
-            .Add(Row(bar, rule, _clock).Spaced(12).Centered());
+            .Add(Row(bar, rule, _clock).Spaced(Gap).Centered());
         signals.Subscribe<OnMatchStartingSoonSignal>(UpdatePhaseMarkers);
         signals.Subscribe<OverrideGameConfigSignal>(change =>
         {

@@ -2,6 +2,7 @@ using Corvane.Engine.Ui;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
@@ -37,6 +38,7 @@ internal sealed class TutorialPlates : IPlate
             ("phases", Saying("tutorial.first-strike.coldwar")),
             ("rival", Saying("tutorial.first-strike.threat")),
             ("rocket", Awaiting(ContinueType.PlayerSelectUnit, "rocket")),
+            ("watch", ColdWarLeft(11.6f)),
             ("intercepted", Saying("tutorial.first-strike.intercepted")),
             ("doomtide", Saying("tutorial.first-strike.doomtide")),
             ("finish", Saying("tutorial.first-strike.finish"))
@@ -56,6 +58,13 @@ internal sealed class TutorialPlates : IPlate
     }
 
     private static Func<Pupil, bool> Saying(string key) => pupil => pupil.Step is ShowText text && text.Text == key;
+
+    /// <summary>Due when so few seconds of the cold war are left that its countdown is up once the words are read.</summary>
+    private static Func<Pupil, bool> ColdWarLeft(float seconds) =>
+        pupil =>
+            pupil.Step is PauseGame { PauseType: PauseAction.Unpause }
+            && pupil.Match.Phase == MatchState.ColdWar
+            && pupil.Match.Client.Resolve<MatchPhaseTimer>().RemainingPhaseTime <= seconds;
 
     private static Func<Pupil, bool> Awaiting(ContinueType type, string cardId) =>
         pupil => pupil.Awaited?.Type == type && pupil.Awaited.StringValue == cardId;
