@@ -150,6 +150,58 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void ASwapOutlastsItsOwnScrollButIsCalledOffWhenTheListIsScrolled()
+    {
+        var list = Ui.Find<ScrollView>("inventory");
+        var input = Game.Resolve<InputState>();
+
+        // Held on the card being swapped, the list follows the pointer, and the release lands on that card again; on
+        // the deck, the release lands on one of its cards. Neither release calls the swap off: the scroll must.
+        foreach (var from in (Func<Vector2>[])[() => Ui.Find("inventory-reactor").ScreenCenter, DeckCard])
+        {
+            BeginSwapAndSettle();
+            var (start, before) = (from(), list.Distance);
+            Ui.MoveTo(start);
+            Ui.SetPressed(true);
+            for (var step = 1; step <= 8; step++)
+            {
+                Ui.MoveTo(start + new Vector2(0, 10 * step));
+                Game.Step();
+            }
+            Assert.True(list.Distance < before - 40, $"the drag left the list at {list.Distance} from {before}");
+            Assert.False(Ui.Shows("swap"), $"the list scrolled by {before - list.Distance} under the swap");
+            Ui.SetPressed(false);
+        }
+
+        BeginSwapAndSettle();
+        Ui.MoveTo(list.ScreenCenter);
+        Game.Host.Do(() => input.Scroll(new(0, 1)));
+        Game.RunFor(0.3f);
+        Assert.False(Ui.Shows("swap"));
+
+        // Offered away from the middle of the list, the card is brought there, and the swap waits for as long as it
+        // takes.
+        void BeginSwapAndSettle()
+        {
+            Ui.Click("inventory-reactor");
+            Game.Host.Do(() => list.Distance -= 200);
+            Game.Step();
+            Ui.ClickAt(Ui.Find("add-to-deck").ScreenCenter);
+            Assert.True(Ui.Shows("swap"));
+            var at = list.Distance;
+            Game.RunFor(2);
+            Assert.True(list.Distance > at + 150, $"the swap left the list at {list.Distance} from {at}");
+            Assert.True(Ui.Shows("swap"), "the swap did not outlast its own scroll");
+        }
+
+        Vector2 DeckCard()
+        {
+            var card = Ui.Find("deck-3").ScreenBounds;
+            return new(card.MidX, Math.Max(card.MidY, list.ScreenBounds.Top + 20));
+        }
+    }
+
+    [Fact]
     public void TheKeysSwapACardAndComeBackToItFromItsDetails()
     {
         Ui.Press(Key.Down);

@@ -30,6 +30,12 @@ public class ScrollView : Widget
 
     public Widget Content { get; }
 
+    /// <summary>Raised with the new distance whenever the content moves, however it was moved.</summary>
+    public event Action<float>? Scrolled;
+
+    /// <summary>How fast the content moves along the axis, in units a second, smoothed over a few frames.</summary>
+    public float Velocity => _velocity;
+
     public Axis Axis { get; }
 
     /// <summary>How much longer the content is than the view.</summary>
@@ -109,7 +115,10 @@ public class ScrollView : Widget
 
     private void Show(float distance)
     {
+        var moves = distance != _distance;
         _distance = distance;
         Content.Offset = Vector2.Zero.WithElement(_axis, -distance);
+        if (moves)
+            Scrolled?.Invoke(distance);
     }
 }

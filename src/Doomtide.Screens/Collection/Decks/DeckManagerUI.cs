@@ -23,6 +23,9 @@ public sealed class DeckManagerUI(
     IPointer pointer
 )
 {
+    /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
+    private const float SwapCancelVelocity = 10;
+
     private readonly DeckPanel _deckPanel = new(progress);
     private readonly InventoryCardsGroup[] _groups =
     [
@@ -38,6 +41,9 @@ public sealed class DeckManagerUI(
     private InventoryCardUI[] _inventoryCards = [];
     private InventoryCardUI? _selectedCard;
     private CardData? _cardInDetail;
+
+    // A swap is pending while the card to swap is brought to the middle of the list, and swapping once it is there.
+    private bool _isSwapPending;
     private bool _isSwapping;
     private float _laidOutFor = float.NaN;
     private int _cardsPerRow = InventoryCardsGroup.CardsPerRow;
@@ -64,6 +70,7 @@ public sealed class DeckManagerUI(
             .With(list =>
             {
                 list.WheelTurned += _ => CancelSwap();
+                list.Scrolled += OnContentScrolled;
                 // The deck takes the pointer where it lies over the list, but the wheel and a drag on it still
                 // scroll the list.
                 _deckPanel.WheelTurned += wheel => list.Send(PointerEventKind.Wheel, wheel);
@@ -75,7 +82,18 @@ public sealed class DeckManagerUI(
     /// <summary>The share of the deck's height that is in view at the most.</summary>
     public float DeckVisibility => _positioner?.Threshold ?? 1;
 
-    private ScrollViewController Scroller => field ??= new(Inventory);
+    private ScrollViewController Scroller
+    {
+        get
+        {
+            if (field is null)
+            {
+                field = new(Inventory);
+                field.NotifyFinishedScrolling += OnCentred;
+            }
+            return field;
+        }
+    }
 
     private DeckManagerModel.Deck Deck => model.SelectedDeck.CurrentValue;
 
@@ -208,7 +226,7 @@ public sealed class DeckManagerUI(
         var view = new DeckCardUI(Face(card, width)) { Name = $"deck-{position}", IsDefault = position == 0 };
         view.Clicked += () =>
         {
-            if (_isSwapping)
+            if (IsSwapOpen)
                 SwapSelectedCardWith(card);
             else
                 ShowCardDetails(card);
@@ -263,10 +281,29 @@ public sealed class DeckManagerUI(
     {
         view.ShowButtons(false);
         view.Button.IsMarked = true;
-        SetSwapping(true);
+        SetSwapButtons(pending: true);
         _positioner?.SetVisibility(true);
         Scroller.CenterOnObject(view);
         _deckCards.FirstOrDefault()?.Select();
+    }
+
+    private bool IsSwapOpen => _isSwapPending || _isSwapping;
+
+    /// <summary>From here on, a scroll of the list puts the card down: its own scroll to the middle has come to rest.</summary>
+    private void OnCentred()
+    {
+        if (_isSwapPending)
+            (_isSwapPending, _isSwapping) = (false, true);
+    }
+
+    /// <summary>
+    /// A scroll, by the wheel, a drag on the list or on the deck, or anything else, puts down a card being swapped.
+    /// What is left of the speed of its own scroll to the middle moves nothing, and so calls nothing off.
+    /// </summary>
+    private void OnContentScrolled(float distance)
+    {
+        if (_isSwapping && Math.Abs(Inventory.Velocity) > SwapCancelVelocity)
+            EndSwap();
     }
 
     private void SwapSelectedCardWith(CardData deckCard)
@@ -292,7 +329,7 @@ public sealed class DeckManagerUI(
 
     private void CancelSwap()
     {
-        if (_isSwapping)
+        if (IsSwapOpen)
             EndSwap();
     }
 
@@ -301,17 +338,18 @@ public sealed class DeckManagerUI(
         _selectedCard?.ShowButtons(false);
         _selectedCard?.Button.IsMarked = false;
         (_selectedCard, View.Cancel) = (null, null);
-        if (_isSwapping)
+        if (IsSwapOpen)
             _positioner?.SetVisibility(false);
-        SetSwapping(false);
+        _isSwapping = false;
+        SetSwapButtons(pending: false);
     }
 
-    private void SetSwapping(bool isSwapping)
+    private void SetSwapButtons(bool pending)
     {
-        _isSwapping = isSwapping;
-        _deckPanel.ShowSwapHint(isSwapping ? _selectedCard?.CardData : null);
+        _isSwapPending = pending;
+        _deckPanel.ShowSwapHint(pending ? _selectedCard?.CardData : null);
         foreach (var view in _deckCards)
-            view.ShowSwapButton(isSwapping);
+            view.ShowSwapButton(pending);
     }
 
     private IDisposable ListenToPointer()
