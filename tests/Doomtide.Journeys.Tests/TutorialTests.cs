@@ -402,50 +402,51 @@ public sealed class TutorialTests : IDisposable
         var outlines = pupil.Overlay<ModelOutlines>();
         var lens = _game.Resolve<InputManager>().Cam!;
         var pointedAt = 0;
-        ContinueCondition? looked = null;
 
-        pupil.PlayUntil(() =>
-        {
-            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
-                return true;
-            if (pupil.Awaited is not { } wait || ReferenceEquals(wait, looked))
-                return false;
-            looked = wait;
-            _game.RunFor(1);
-            foreach (var arrow in _game.Ui.Shown.OfType<GuideArrow>())
+        AtEveryWait(
+            pupil,
+            wait =>
             {
-                pointedAt++;
-                var (tip, tail) = (
-                    arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side)),
-                    arrow.ToScreen(new(GuideArrow.Side / 2, 0))
-                );
-                var models = outlines.Models.Select(rig => (ModelOutlines.ScreenBox(rig, lens), rig.SceneObject.Name));
-                var words = _game
-                    .Ui.Shown.Where(shown => shown is Label { Text.Length: > 0 } or Icon && Opacity(shown) > 0.05f)
-                    .Select(shown => ((SKRect?)Seen(shown), shown.ToString()));
-                foreach (var (box, what) in models.Concat(words))
+                foreach (var arrow in _game.Ui.Shown.OfType<GuideArrow>())
                 {
-                    if (box is { } seen && Covers(arrow, seen))
-                        Assert.Fail($"At {wait} of {pupil.Step} the arrow at {tip} covers {what} at {seen}.");
-                }
+                    pointedAt++;
+                    var (tip, tail) = (
+                        arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side)),
+                        arrow.ToScreen(new(GuideArrow.Side / 2, 0))
+                    );
+                    var models = outlines.Models.Select(rig =>
+                        (ModelOutlines.ScreenBox(rig, lens), rig.SceneObject.Name)
+                    );
+                    var words = _game
+                        .Ui.Shown.Where(shown => shown is Label { Text.Length: > 0 } or Icon && Opacity(shown) > 0.05f)
+                        .Select(shown => ((SKRect?)Seen(shown), shown.ToString()));
+                    foreach (var (box, what) in models.Concat(words))
+                    {
+                        if (box is { } seen && Covers(arrow, seen))
+                            Assert.Fail($"At {wait} of {pupil.Step} the arrow at {tip} covers {what} at {seen}.");
+                    }
 
-                // It stands near what it points at, and its shaft runs toward that's middle.
-                var (target, what2) = Target(arrow, models.Select(model => model.Item1));
-                var length = Vector2.Distance(tip, tail);
-                var centre = new Vector2(target.MidX, target.MidY);
-                var off = Gap(tip, target);
-                var turn = float.RadiansToDegrees(
-                    MathF.Acos(
-                        Math.Clamp(Vector2.Dot(Vector2.Normalize(tip - tail), Vector2.Normalize(centre - tail)), -1, 1)
-                    )
-                );
-                Assert.True(
-                    off <= length / 2 && turn <= 15,
-                    $"At {wait} of {pupil.Step} the arrow's tip {tip} is {off:0} px from {what2} {target} and it points {turn:0}° aside of its middle."
-                );
+                    // It stands near what it points at, and its shaft runs toward that's middle.
+                    var (target, what2) = Target(arrow, models.Select(model => model.Item1));
+                    var length = Vector2.Distance(tip, tail);
+                    var centre = new Vector2(target.MidX, target.MidY);
+                    var off = Gap(tip, target);
+                    var turn = float.RadiansToDegrees(
+                        MathF.Acos(
+                            Math.Clamp(
+                                Vector2.Dot(Vector2.Normalize(tip - tail), Vector2.Normalize(centre - tail)),
+                                -1,
+                                1
+                            )
+                        )
+                    );
+                    Assert.True(
+                        off <= length / 2 && turn <= 15,
+                        $"At {wait} of {pupil.Step} the arrow's tip {tip} is {off:0} px from {what2} {target} and it points {turn:0}° aside of its middle."
+                    );
+                }
             }
-            return false;
-        });
+        );
 
         Assert.True(pointedAt > 5, $"only {pointedAt} arrows were looked at");
         Assert.Empty(_game.Errors);
@@ -549,62 +550,64 @@ public sealed class TutorialTests : IDisposable
         using var bare = new SKBitmap(info);
         var window = SKRectI.Create(Beyond, Beyond, width, height);
         var framed = 0;
-        ContinueCondition? looked = null;
 
-        pupil.PlayUntil(() =>
-        {
-            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
-                return true;
-            if (pupil.Awaited is not { } wait || ReferenceEquals(wait, looked))
-                return false;
-            looked = wait;
-            _game.RunFor(1);
-            if (panel.Target is null)
-                return false;
-            framed++;
-            for (var beat = 0; beat < 8; beat++)
+        AtEveryWait(
+            pupil,
+            wait =>
             {
-                _game.RunFor(0.125f);
-                var at = $"at {wait} of {pupil.Step} in a window of {width}x{height}";
-                foreach (var arrow in panel.Children.OfType<GuideArrow>().Where(arrow => arrow.IsShown))
+                if (panel.Target is null)
+                    return;
+                framed++;
+                for (var beat = 0; beat < 8; beat++)
                 {
-                    var corners = new Vector2[] { new(0, -GuideArrow.Bob), new(GuideArrow.Side, -GuideArrow.Bob) }
-                        .Concat([new(0, GuideArrow.Side), new(GuideArrow.Side, GuideArrow.Side)])
-                        .Select(corner => arrow.ToScreen(corner));
-                    Assert.All(
-                        corners,
-                        corner =>
-                            Assert.True(
-                                corner.X >= -0.5f
-                                    && corner.Y >= -0.5f
-                                    && corner.X <= width + 0.5f
-                                    && corner.Y <= height + 0.5f,
-                                $"The arrow {at} reaches {corner}, beyond the window."
-                            )
-                    );
-                }
-
-                Paint(framedPicture, isFramed: true);
-                Paint(bare, isFramed: false);
-                var outside = Differing(framedPicture, bare, SKRectI.Create(info.Width, info.Height), except: window);
-                Assert.True(outside is null, $"The frame {at} is drawn beyond the window, over {outside}.");
-                foreach (var target in new[] { panel.ElementTarget, panel.CardTarget })
-                {
-                    if (target is not { IsShown: true })
-                        continue;
-                    // The frame may round off the corners of what it frames, not cut across its sides.
-                    var seen = SKRectI.Round(target.ScreenBounds);
-                    var box = SKRectI.Create(seen.Left + Beyond, seen.Top + Beyond, seen.Width, seen.Height);
-                    var corner = Math.Min(box.Width, box.Height) / 2 - 1;
-                    foreach (var band in new[] { SKRectI.Inflate(box, -corner, -1), SKRectI.Inflate(box, -1, -corner) })
+                    _game.RunFor(0.125f);
+                    var at = $"at {wait} of {pupil.Step} in a window of {width}x{height}";
+                    foreach (var arrow in panel.Children.OfType<GuideArrow>().Where(arrow => arrow.IsShown))
                     {
-                        var over = Differing(framedPicture, bare, band, except: SKRectI.Empty);
-                        Assert.True(over is null, $"The frame {at} is drawn over {target} {seen}, at {over}.");
+                        var corners = new Vector2[] { new(0, -GuideArrow.Bob), new(GuideArrow.Side, -GuideArrow.Bob) }
+                            .Concat([new(0, GuideArrow.Side), new(GuideArrow.Side, GuideArrow.Side)])
+                            .Select(corner => arrow.ToScreen(corner));
+                        Assert.All(
+                            corners,
+                            corner =>
+                                Assert.True(
+                                    corner.X >= -0.5f
+                                        && corner.Y >= -0.5f
+                                        && corner.X <= width + 0.5f
+                                        && corner.Y <= height + 0.5f,
+                                    $"The arrow {at} reaches {corner}, beyond the window."
+                                )
+                        );
+                    }
+
+                    Paint(framedPicture, isFramed: true);
+                    Paint(bare, isFramed: false);
+                    var outside = Differing(
+                        framedPicture,
+                        bare,
+                        SKRectI.Create(info.Width, info.Height),
+                        except: window
+                    );
+                    Assert.True(outside is null, $"The frame {at} is drawn beyond the window, over {outside}.");
+                    foreach (var target in new[] { panel.ElementTarget, panel.CardTarget })
+                    {
+                        if (target is not { IsShown: true })
+                            continue;
+                        // The frame may round off the corners of what it frames, not cut across its sides.
+                        var seen = SKRectI.Round(target.ScreenBounds);
+                        var box = SKRectI.Create(seen.Left + Beyond, seen.Top + Beyond, seen.Width, seen.Height);
+                        var corner = Math.Min(box.Width, box.Height) / 2 - 1;
+                        foreach (
+                            var band in new[] { SKRectI.Inflate(box, -corner, -1), SKRectI.Inflate(box, -1, -corner) }
+                        )
+                        {
+                            var over = Differing(framedPicture, bare, band, except: SKRectI.Empty);
+                            Assert.True(over is null, $"The frame {at} is drawn over {target} {seen}, at {over}.");
+                        }
                     }
                 }
             }
-            return false;
-        });
+        );
 
         Assert.True(framed > 2, $"only {framed} highlights were looked at");
 
@@ -694,6 +697,23 @@ public sealed class TutorialTests : IDisposable
     }
 
     // A widget's frame is run by its interface, which offers no way to run one alone.
+    /// <summary>Plays the lesson to its end, looking once, a second into each wait, at what it shows then.</summary>
+    private void AtEveryWait(Pupil pupil, Action<ContinueCondition> look)
+    {
+        ContinueCondition? looked = null;
+        pupil.PlayUntil(() =>
+        {
+            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+                return true;
+            if (pupil.Awaited is not { } wait || ReferenceEquals(wait, looked))
+                return false;
+            looked = wait;
+            _game.RunFor(1);
+            look(wait);
+            return false;
+        });
+    }
+
     private static Action<Widget, IClock> WidgetUpdate() =>
         typeof(Widget)
             .GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(IClock)])!

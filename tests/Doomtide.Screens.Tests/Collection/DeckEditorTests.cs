@@ -295,19 +295,7 @@ public sealed class DeckEditorTests : CollectionTable
             Check($"at {progress:P0} of the list");
         }
 
-        BeginSwap();
-        for (var frame = 0; frame < 24; frame += 3)
-        {
-            Game.Step(3);
-            Check($"{frame} frames into a swap");
-        }
-
-        Ui.Press(Key.Escape);
-        for (var frame = 0; frame < 24; frame += 3)
-        {
-            Game.Step(3);
-            Check($"{frame} frames after a swap");
-        }
+        SlideThroughASwap(Check);
 
         Assert.True(faults.Count == 0, $"{width}x{height}:\n{string.Join("\n", faults)}");
 
@@ -487,19 +475,7 @@ public sealed class DeckEditorTests : CollectionTable
         // Over its whole box, its summary, its gaps and its cut corners, parked and as it slides in for a swap and back.
         ScrollTo("group-OrbitalStrike");
         Check("parked");
-        BeginSwap();
-        for (var frame = 0; frame < 24; frame += 3)
-        {
-            Game.Step(3);
-            Check($"{frame} frames into a swap");
-        }
-
-        Ui.Press(Key.Escape);
-        for (var frame = 0; frame < 24; frame += 3)
-        {
-            Game.Step(3);
-            Check($"{frame} frames after a swap");
-        }
+        SlideThroughASwap(Check);
 
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n{string.Join("\n", faults.Take(20))}");
 
@@ -655,6 +631,24 @@ public sealed class DeckEditorTests : CollectionTable
     {
         Game.Host.Do(() => Ui.Find<ScrollView>("inventory").ScrollToCenter(Ui.Find(name)));
         Game.RunFor(0.1f);
+    }
+
+    /// <summary>Begins a swap and calls it off, looking every third frame as the deck slides in and back.</summary>
+    private void SlideThroughASwap(Action<string> look)
+    {
+        BeginSwap();
+        for (var frame = 0; frame < 24; frame += 3)
+        {
+            Game.Step(3);
+            look($"{frame} frames into a swap");
+        }
+
+        Ui.Press(Key.Escape);
+        for (var frame = 0; frame < 24; frame += 3)
+        {
+            Game.Step(3);
+            look($"{frame} frames after a swap");
+        }
     }
 
     private void BeginSwap()
