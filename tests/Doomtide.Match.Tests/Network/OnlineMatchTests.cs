@@ -146,6 +146,42 @@ public sealed class OnlineMatchTests : IDisposable
     }
 
     [Fact]
+    public void EachClientAnnouncesItsDeckOnceMoreAfterItsConfigurationAndTheServerLetsItPass()
+    {
+        Host.FinishMatchmaking();
+        _room.RunUntil(() => Host.Game.Host.Game.Scenes.IsLoaded(SceneNames.Server));
+        var configured = new HashSet<PlayerType>();
+        var seats = new Dictionary<string, PlayerType>();
+        var lateRecords = new List<string>();
+        var created = new List<string>();
+        Server.Resolve<SignalBus>().Subscribe<PlayerCreated>(seat => created.Add(seat.PlayerData.PlayerId));
+        Server
+            .Resolve<SignalBus>()
+            .Subscribe<ConfigurationSignal>(configuration =>
+            {
+                configured.Add(configuration.PlayerId);
+                foreach (var (id, seat) in created.Select((id, index) => (id, (PlayerType)index)))
+                    seats[id] = seat;
+            });
+        Server
+            .Resolve<SignalBus>()
+            .Subscribe<CommunicationReadyMessage>(record =>
+            {
+                if (seats.TryGetValue(record.PlayerId, out var seat) && configured.Contains(seat))
+                    lateRecords.Add(record.PlayerId);
+            });
+
+        Guest.FinishMatchmaking();
+        _room.RunFor(1);
+        Guest.Game.RunFor(1);
+        _room.RunUntil(() => Host.HasStarted && Guest.HasStarted);
+
+        Assert.Equal(new[] { Guest.ActorId, Host.ActorId }.Order(), lateRecords.Order());
+        Assert.Equal(2, created.Count);
+        AssertMirrorsAgree();
+    }
+
+    [Fact]
     public void ASilentOpponentEndsTheSetUpWithAnError()
     {
         string? error = null;

@@ -31,6 +31,7 @@ public sealed class ClientHandshake(
 
     private readonly RoutineGroup _announcing = new(dispatcher);
     private bool _hasStopped;
+    private bool _configurationReceived;
 
     public void Initialize()
     {
@@ -59,7 +60,10 @@ public sealed class ClientHandshake(
             return;
 
         signals.Fire(introduction.DescribePlayers());
-        _announcing.Run(CoroutineUtils.RepeatUntil(AnnounceDeck, () => _hasStopped, RetrySeconds));
+        // The routine acts before it tests, so one more record can follow the configuration; the server ignores it.
+        _announcing.Run(
+            CoroutineUtils.RepeatUntil(AnnounceDeck, () => _hasStopped || _configurationReceived, RetrySeconds)
+        );
     }
 
     private void AnnounceDeck()
@@ -71,8 +75,8 @@ public sealed class ClientHandshake(
     private void OnConfigurationReceived(ConfigurationMessage config)
     {
         // Offline, the AI's configuration follows on the same bus.
+        _configurationReceived = true;
         signals.Unsubscribe<ConfigurationMessage>(OnConfigurationReceived);
-        _announcing.StopAll();
         signals.Fire(new OnInitDeck(introduction.BattleDeck));
         sender.FlushBuffer();
         ReportReadyAsync(config).Forget();
