@@ -95,7 +95,8 @@ public sealed class MatchmakingTests : IDisposable
     [InlineData(MatchmakingProperties.LadderAiLevel, -1, 6, 1)]
     [InlineData(MatchmakingProperties.LadderAiLevel, 1, 6, 1)]
     [InlineData(MatchmakingProperties.LadderAiLevel, 3, 6, 3)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, 6, 6, 3)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, 6, 6, 4)]
+    [InlineData(MatchmakingProperties.LadderAiLevel, 9, 6, 4)]
     [InlineData(MatchmakingProperties.LadderAiLevel, 0, 0, 1)]
     public void TheAiDifficultyIsTheOneAskedForOrFollowsThePlayersProgress(
         int aiLevel,

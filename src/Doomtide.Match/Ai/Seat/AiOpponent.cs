@@ -12,11 +12,17 @@ public sealed record AiOpponent(AiDifficulty Difficulty, AiType Style)
         return new AiOpponent((AiDifficulty)(level + 1), properties.AiDeckType);
     }
 
+    /// <summary>
+    /// The level for the player's place between the lowest and highest match group, spread over as many steps as
+    /// there are difficulties. The top of the range asks for one past the hardest, which the tuning lookup answers
+    /// with its nearest record.
+    /// </summary>
     private static int LevelByProgress(IIntGroupMaker levels)
     {
-        const int steps = (int)AiDifficulty.Hard;
+        var steps = Enum.GetValues<AiDifficulty>().Length - 1;
         var range = levels.MaxLevel - levels.MinLevel;
         var progress = range > 0 ? (float)(levels.CalculateMatchGroup() - levels.MinLevel) / range : 0;
-        return Math.Clamp((int)MathF.Round(progress * steps), 0, steps - 1);
+        var level = (int)MathF.Round(progress * steps, MidpointRounding.ToEven);
+        return level < 0 ? 0 : Math.Min(level, steps);
     }
 }
