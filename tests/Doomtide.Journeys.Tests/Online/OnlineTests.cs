@@ -161,9 +161,32 @@ public sealed class OnlineTests : IDisposable
         _table.Reach(UIStateID.GameOver);
         Assert.NotEqual(_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin);
         Assert.NotEqual(MatchOverReason.Disconnected, _table.EndingOf(guest).MatchOverReason);
-        Assert.True(host.Resolve<MatchmakingProperties>().AllowForAiReplacement);
+        Assert.All([host, guest], game => Assert.False(game.Resolve<MatchmakingProperties>().AllowForAiReplacement));
         Assert.All(paths, path => Assert.Equal(1, path.GetPlayerData().CurrentStep));
         _table.ReturnHome();
+    }
+
+    [Fact]
+    public void ARoomThatCannotBeMadeOrJoinedEndsTheSearchButKeepsTheConnection()
+    {
+        var (first, second) = (_table.First, _table.Second);
+        List<string> errors = [];
+        second.Menus.Signals.Subscribe<OnUnableToJoinOrCreate>(refusal => errors.Add(refusal.ErrorInfo));
+        first.Host.Do(() => first.Resolve<RelayMatchmaker>().HostGame("SBBBBBBBB"));
+        _table.RunUntil(() => first.Resolve<RelayClient>().CurrentRoom is not null);
+
+        var relay = second.Resolve<RelayClient>();
+        second.Host.Do(() => second.Resolve<RelayMatchmaker>().HostGame("SBBBBBBBB"));
+        _table.RunUntil(() => errors.Count == 1);
+        _table.RunFor(1);
+        Assert.True(relay.IsConnectedAndReady);
+
+        second.Host.Do(() => second.Resolve<RelayMatchmaker>().JoinGame("SCCCCCCCC"));
+        _table.RunUntil(() => errors.Count == 2);
+        _table.RunFor(1);
+        Assert.Equal(["ui.multiplayer.hosterror", "ui.multiplayer.joinerror"], errors);
+        Assert.True(relay.IsConnectedAndReady && relay.CurrentRoom is null);
+        Assert.False(second.Resolve<MatchmakingProperties>().AllowForAiReplacement);
     }
 
     /// <summary>The keys act for the seat that the game plays, which online may be the second.</summary>

@@ -57,8 +57,8 @@ public sealed class RelayMatchmaker(
         ConnectionHandler.Disconnected += OnConnectionLost;
         events.OnRelayJoinRandomFailed += (_, _) => CreateRoom(() => relay.JoinRandomRoom(orCreate: OpenRoom));
         events.OnRelayJoinRoomFailed += (code, text) =>
-            Fail(JoinError, $"Joining room failed: {text}. Return Code :[{code}]");
-        events.OnRelayCreateRoomFailed += (_, text) => Fail(HostError, $"Failed to create a room! Reason: {text}");
+            Refuse(JoinError, $"Joining room failed: {text}. Return Code :[{code}]");
+        events.OnRelayCreateRoomFailed += (_, text) => Refuse(HostError, $"Failed to create a room! Reason: {text}");
         events.OnRelayCreatedRoom += OnRoomCreated;
         events.OnRelayJoinedRoom += OnRoomJoined;
         events.OnRelayPlayerEnteredRoom += _ => FinishIfFull();
@@ -71,15 +71,27 @@ public sealed class RelayMatchmaker(
     public override void Connect()
     {
         Debug.LogError(ConnectBreadcrumb);
-        ConnectToRoom(new Search(() => relay.JoinRandomRoom(), MayUseAi: true));
+        ConnectToRoom(new Search(() => relay.JoinRandomRoom()));
     }
 
-    public void JoinGame(string roomId) => ConnectToRoom(new Search(() => relay.JoinRoom(roomId)));
+    /// <summary>
+    /// Joins a friend's room. A match with a friend never turns into one against the AI, and the choice stays so
+    /// until a screen sets it again.
+    /// </summary>
+    public void JoinGame(string roomId)
+    {
+        properties.AllowForAiReplacement = false;
+        ConnectToRoom(new Search(() => relay.JoinRoom(roomId)));
+    }
 
-    public void HostGame(string roomId) =>
+    /// <inheritdoc cref="JoinGame"/>
+    public void HostGame(string roomId)
+    {
+        properties.AllowForAiReplacement = false;
         ConnectToRoom(
             new Search(() => CreateRoom(() => relay.CreateRoom(roomId, OpenRoom with { IsVisible = false })))
         );
+    }
 
     public override void RestartMatchmaking(Action onMatchmakingCancelled) { }
 
@@ -131,7 +143,7 @@ public sealed class RelayMatchmaker(
     private void OnRoomCreated()
     {
         _isHost = true;
-        if (_search is { MayUseAi: true } && properties.AllowForAiReplacement)
+        if (_search is not null && properties.AllowForAiReplacement)
             After(Settings.YourLevelWaitTime, SwitchToAi);
     }
 
@@ -170,6 +182,19 @@ public sealed class RelayMatchmaker(
         Signals.Fire(new OnUnableToJoinOrCreate(errorKey));
     }
 
+    /// <summary>
+    /// The relay turned down a room: the search is over, but the connection stays open for the player's next try.
+    /// </summary>
+    private void Refuse(string errorKey, string cause)
+    {
+        if (_search is null)
+            return;
+
+        Debug.LogError(cause);
+        EndSearch();
+        Signals.Fire(new OnUnableToJoinOrCreate(errorKey));
+    }
+
     private void After(float seconds, Action action) => _timers.Run(CoroutineUtils.ExecuteDelayed(action, seconds));
 
     private void EndSearch()
@@ -178,5 +203,5 @@ public sealed class RelayMatchmaker(
         _timers.StopAll();
     }
 
-    private sealed record Search(Action EnterRoom, bool MayUseAi = false);
+    private sealed record Search(Action EnterRoom);
 }
