@@ -60,6 +60,39 @@ public sealed class ScenarioSetupTests : ScenarioTable
         match.AssertMirrorAgrees();
     }
 
+    [Theory]
+    [InlineData(TileStateType.Ready)]
+    [InlineData(TileStateType.Stunned)]
+    public void ANationsStateIsSetOnTheServerThoughTheTileCouldNotMoveThereByItself(TileStateType state)
+    {
+        var match = Start(
+            Plain with
+            {
+                SetupData = [Decks, new StartingNations([new(Middle, PlayerType.Player1, state)])],
+            }
+        );
+
+        Assert.Equal(PlayerType.Player1, match.Tiles[Middle].Owner);
+        Assert.Equal(state, match.Tiles[Middle].StateEnum);
+        Assert.True(match.Server.Resolve<TutorialBridge>().IsReady);
+    }
+
+    [Fact]
+    public void TheServersLatchStaysShutForAScenarioWithNumbersOfItsOwnWhoseDecksNameThePools()
+    {
+        var match = Start(Plain with { SetupData = [Decks, new OverrideUnitsData([Tank(cost: 1, hitPoints: 7)])] });
+
+        Assert.False(match.Server.Resolve<TutorialBridge>().IsReady);
+        Assert.True(match.Client.Resolve<TutorialBridge>().IsReady);
+        var pools = Game.Host.Await(() =>
+            match.Server.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+        );
+        Assert.Equal(
+            ["settler", "rocket", "tank", "depot", "railgun", "bulwark", "aegis", "artillery", "superweapon"],
+            pools
+        );
+    }
+
     [Fact]
     public void UnitNumbersHoldOnBothSidesAndOnlyForThatMatch()
     {

@@ -48,7 +48,7 @@ public sealed class ServerTile : Tile
         NetworkObject.SendNetworkMessage(new TileBuildUnitMessage(totalTime));
         _cardUnderConstruction = cardId;
         StateMachine.StartBuilding(this, totalTime);
-        SetTileState(TileStateType.Building);
+        ChangeState(TileStateType.Building);
     }
 
     /// <summary>Hands the tile over. An infiltration takes its unit and its build along; anything else ends them.</summary>
@@ -66,7 +66,7 @@ public sealed class ServerTile : Tile
             new ChangeTileOwnerMessage(args.Owner, args.ConqueredInStealth, args.Infiltrated)
         );
         if (!args.Infiltrated)
-            SetTileState(TileStateType.Idle);
+            ChangeState(TileStateType.Idle);
         base.SetOwner(args);
     }
 
@@ -82,7 +82,7 @@ public sealed class ServerTile : Tile
         DestroyerUnitId = destroyer.CardId ?? "";
         DestructionCause = cause;
         SetOwner(new TileChangeArgs(this, PlayerType.Neutral));
-        SetTileState(TileStateType.Destroyed);
+        ChangeState(TileStateType.Destroyed);
         OnTileDestroyed?.Invoke(this);
     }
 
@@ -94,13 +94,13 @@ public sealed class ServerTile : Tile
 
         NetworkObject.SendNetworkMessage(new StunObjectMessage(seconds));
         StateMachine.StunTile(this, seconds);
-        SetTileState(TileStateType.Stunned);
+        ChangeState(TileStateType.Stunned);
     }
 
-    /// <summary>Moves to a state, if the current one allows it.</summary>
-    public void SetTileState(TileStateType state) => StateMachine.TransitionToState(state);
+    /// <summary>Puts the tile in a state, whether or not the current one leads there, as a scenario's start asks.</summary>
+    public void SetTileState(TileStateType state) => StateMachine.ForceState(state);
 
-    internal override void Unstun() => SetTileState(TileStateType.Building);
+    internal override void Unstun() => ChangeState(TileStateType.Building);
 
     internal override void BuildingUpdate(float progress, float totalTime)
     {
@@ -109,7 +109,7 @@ public sealed class ServerTile : Tile
 
         _cardUnderConstruction = null;
         _units.CreateTileUnit(cardId, Owner, this);
-        SetTileState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
+        ChangeState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
         if (HasUnit)
             OnUnitCreated?.Invoke(Unit);
     }
@@ -117,8 +117,11 @@ public sealed class ServerTile : Tile
     protected override void OnUnitLeft(Unit unit)
     {
         base.OnUnitLeft(unit);
-        SetTileState(TileStateType.Idle);
+        ChangeState(TileStateType.Idle);
     }
+
+    /// <summary>Moves to a state, if the current one allows it.</summary>
+    private void ChangeState(TileStateType state) => StateMachine.TransitionToState(state);
 
     private void SynchronizeState() =>
         NetworkObject.SendNetworkMessage(

@@ -57,6 +57,20 @@ public sealed class TileStateMachine : BaseStateMachine
         }
     }
 
+    /// <summary>
+    /// Enters the state of that type whatever the current one allows, as a scenario sets its tiles up. A tile already
+    /// in that state stays as it is, and a type without a state of its own changes nothing.
+    /// </summary>
+    public void ForceState(TileStateType type)
+    {
+        var next = AvailableStates.FirstOrDefault(state => state is TileState candidate && candidate.Type == type);
+        if (next is null || next == CurrentState)
+            return;
+
+        CurrentState?.Exit(next);
+        EnterState(next);
+    }
+
     protected override void InitialiseStates()
     {
         AvailableStates = [new IdleTileState(), _building, new ReadyTileState(), _stunned, new DestroyedTileState()];

@@ -27,18 +27,25 @@ public sealed class ServerTutorialManager(
 
     private static readonly PlayerType[] Seats = [PlayerType.Player1, PlayerType.Player2];
 
+    private IDisposable? _preOverride;
+
     public void Initialize()
     {
-        signals.Subscribe<WillSendConfiguration>(PreOverrideMatch);
+        _preOverride = signals.Subscribe<WillSendConfiguration>(PreOverrideMatch);
         signals.Subscribe<MatchPostInitialize>(PostOverrideMatch);
         signals.Subscribe<SkipTutorialMessage>(EndTheGame);
         signals.Subscribe<TutorialSuperweaponDonationMessage>(OnSuperweaponDonation);
-        overrides.OverrideUnitsData();
-        bridge.SetReady();
+        // A scenario with numbers of its own keeps the latch shut, and names its cards' pools as it sets the decks,
+        // which such a scenario always carries.
+        if (scenario.OverrideUnitsData)
+            overrides.OverrideUnitsData();
+        else
+            bridge.SetReady();
     }
 
     private void PreOverrideMatch()
     {
+        _preOverride?.Dispose();
         if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             SetDecks(decks);
         if (scenario.OverrideStartingHands && scenario.GetSetupData<StartingHands>() is { } hands)
