@@ -67,6 +67,23 @@ public sealed class SyncerTests
         Assert.Equal(1, storage.Writes);
     }
 
+    [Fact]
+    public void TheRegistryListsEachRecordBeforeItsSuffixesAndKeepsRepeats()
+    {
+        var registry = new SyncableDataManager();
+        registry.AddSyncable(new Named("Settings"));
+        registry.AddSaveSuffix("_BACKUP");
+        registry.AddSaveSuffix("_BACKUP");
+        registry.AddSyncable(new Named("PlayerDeckData"));
+
+        Assert.Equal(
+            ["Settings", "PlayerDeckData", "PlayerDeckData_BACKUP", "PlayerDeckData_BACKUP"],
+            registry.SaveIds
+        );
+    }
+
+    private sealed record Named(string DataId) : IIdentifiableData;
+
     private sealed class Document : ISyncableData<KeyValuePairData, KeyValuePairData>
     {
         public string DataId => "Tracking";
