@@ -88,6 +88,25 @@ public sealed class TrackingTests : Career
     }
 
     [Fact]
+    public void DestroyingTheLastTileReachesTheLifetimeTotals()
+    {
+        var match = Game.StartMatch();
+        match.SkipTo(MatchState.NuclearWar);
+        var last = match.EnemyLand;
+        match.Give(PlayerType.Player1, match.Enemy.Tiles.Where(tile => tile != last));
+        match.Use(match.Spawn("rocket", match.OwnLand), last);
+        match.RunUntil(() => match.Ending is not null);
+        Game.Step(2);
+        match.Leave();
+
+        var statistics = Get<StatisticManager>();
+        Assert.Equal(1, statistics.GetStatistic(Statistic.NATIONS_DESTROYED));
+        AssertCounts("NationsDestroyed-Lifetime=1 GameWonOfDestroy-Lifetime=1");
+        Restart();
+        AssertCounts("NationsDestroyed-Lifetime=1 GamesWon-Lifetime=1");
+    }
+
+    [Fact]
     public void AWinInTheLastPhaseCountsAsOne()
     {
         var match = Game.StartMatch();

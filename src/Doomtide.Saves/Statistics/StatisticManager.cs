@@ -16,6 +16,7 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
     private readonly StatisticContainer _container;
     private readonly IPersistentStatManager _store;
     private readonly IDisposable _subscriptions;
+    private bool _matchSaved;
 
     public StatisticManager(StatisticContainer container, KeyValuePairDataManager store, SignalBus signals)
     {
@@ -43,7 +44,21 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
 
     public void IncreaseStatistic(string name, int value = 1) => SetStatistic(name, GetStatistic(name) + value);
 
-    public void SetStatistic(string name, int value) => _cache[name] = value;
+    /// <summary>
+    /// Sets this match's value. Once the match has been added to the totals, what a lifetime statistic gains still
+    /// reaches them: the last tile's destruction, for one, arrives after the match has ended.
+    /// </summary>
+    public void SetStatistic(string name, int value)
+    {
+        var previous = GetStatistic(name);
+        _cache[name] = value;
+        if (!_matchSaved || value == previous || !_container.SaveableStats.Contains(name))
+            return;
+
+        var total = StatisticHelper.GetPersistentName(name);
+        _store.SetData(total, _store.GetData(total) + value - previous);
+        _store.SaveData().Forget();
+    }
 
     /// <summary>Sets a lifetime total directly. It is stored with the next save.</summary>
     public void SetPersistentStatistic(string name, int value) =>
@@ -55,10 +70,15 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
         foreach (var (name, value) in _cache.Where(entry => _container.SaveableStats.Contains(entry.Key)))
             SetPersistentStatistic(name, _store.GetData(StatisticHelper.GetPersistentName(name)) + value);
         _store.SaveData().Forget();
+        _matchSaved = true;
         OnDataSaved?.Invoke();
     }
 
-    public void ResetData() => _cache.Clear();
+    public void ResetData()
+    {
+        _cache.Clear();
+        _matchSaved = false;
+    }
 
     public void Dispose() => _subscriptions.Dispose();
 

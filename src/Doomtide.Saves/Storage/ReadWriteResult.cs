@@ -20,8 +20,12 @@ public static class ResultStatusExtensions
 
         public static WriteStatus Failed(object? error) => new() { Status = ReadWriteResult.Other, Error = error };
 
-        public Result ToResult() => status.IsOk ? Result.CreateSuccess() : Result.CreateFailure(status.Error);
+        /// <summary>A success exactly when the status is Ok. The storage's error is left behind: callers log it.</summary>
+        public Result ToResult() => status.IsOk ? Result.CreateSuccess() : Result.CreateFailure();
     }
+
+    /// <summary>A status Ok with no error.</summary>
+    public static WriteStatus CreateSuccess() => WriteStatus.Ok;
 
     extension(ReadStatus read)
     {
@@ -31,5 +35,11 @@ public static class ResultStatusExtensions
         public bool HasFailed => read.Status >= ReadWriteResult.TargetUnreachable;
 
         public static ReadStatus Found(byte[] data) => new() { Status = ReadWriteResult.Ok, Data = data };
+
+        /// <summary>A success with the data exactly when the status is Ok; as with a write, the error stays behind.</summary>
+        public Corvane.Framework.Results.Result<byte[]> ToResult() =>
+            read.Status == ReadWriteResult.Ok
+                ? Corvane.Framework.Results.Result<byte[]>.CreateSuccess(read.Data!)
+                : new Corvane.Framework.Results.Result<byte[]> { Success = false, Data = read.Data };
     }
 }

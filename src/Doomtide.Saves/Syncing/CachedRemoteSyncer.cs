@@ -46,13 +46,17 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (!HasId(nameof(DownloadFromStorageAsync)))
             return new(WriteStatus.Failed(null));
 
-        return (await storages.Remote.IsAvailableAsync(), await storages.Local.IsAvailableAsync()) switch
+        var copy = (await storages.Remote.IsAvailableAsync(), await storages.Local.IsAvailableAsync()) switch
         {
             (true, false) => await ReadCopyAsync(storages.Remote, Id),
             (false, true) => await ReadLocalAsync(await ReadPendingAsync()),
             (false, false) => new(new() { Status = ReadWriteResult.TargetUnreachable }),
             _ => await MergeForDownload(),
         };
+        // The failure's cause goes no further than this: the owner hears only that the load failed.
+        if (copy.Read.HasFailed && copy.Read.Error is { } error)
+            Debug.LogError($"Couldn't load {Id}: {error}");
+        return copy;
     }
 
     private async Task<WriteStatus> MergeForUpload(byte[] data)

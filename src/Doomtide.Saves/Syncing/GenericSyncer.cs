@@ -36,8 +36,9 @@ public abstract class GenericSyncer<TSyncData, TStored>(
     public async Task<Result<TSyncData>> DownloadAsync()
     {
         var copy = await DownloadFromStorageAsync();
+        // The storage's error stays with the storage, as with a write: a failed read answers no more than that.
         if (copy.Read.HasFailed)
-            return Result<TSyncData>.CreateFailure(copy.Read.Error);
+            return Result<TSyncData>.CreateFailure();
         return copy.IsUsable
             ? Result<TSyncData>.CreateSuccess(owner.ProcessDownloadHandler(copy.State))
             : await UploadNewData();
@@ -64,11 +65,6 @@ public abstract class GenericSyncer<TSyncData, TStored>(
     {
         var fresh = owner.DataFactory();
         var upload = await UploadAsync(fresh);
-        return new()
-        {
-            Success = upload.Success,
-            Data = fresh,
-            Error = upload.Error,
-        };
+        return new() { Success = upload.Success, Data = fresh };
     }
 }

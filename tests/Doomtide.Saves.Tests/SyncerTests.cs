@@ -1,0 +1,120 @@
+using Corvane.Framework.Results;
+using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Storage;
+using Doomtide.Saves.Syncing;
+
+namespace Doomtide.Saves.Tests;
+
+public sealed class SyncerTests
+{
+    public static TheoryData<ReadWriteResult, bool> Statuses =>
+        new()
+        {
+            { ReadWriteResult.Ok, true },
+            { ReadWriteResult.NotFound, false },
+            { ReadWriteResult.TargetUnreachable, false },
+            { ReadWriteResult.Other, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Statuses))]
+    public void AStorageStatusBecomesAResultWithoutTheStoragesError(ReadWriteResult status, bool succeeds)
+    {
+        var written = new WriteStatus(status, "the disk is full").ToResult();
+        var read = new ReadStatus(status, [1, 2], "the disk is full").ToResult();
+
+        Assert.Equal((succeeds, null), (written.Success, written.Error));
+        Assert.Equal((succeeds, null), (read.Success, read.Error));
+        Assert.Equal([1, 2], read.Data);
+        Assert.Equal(ReadWriteResult.Ok, ResultStatusExtensions.CreateSuccess().Status);
+    }
+
+    [Theory]
+    [InlineData(ReadWriteResult.TargetUnreachable)]
+    [InlineData(ReadWriteResult.Other)]
+    public async Task AFailedReadAnswersNothingAndWritesNothing(ReadWriteResult status)
+    {
+        var storage = new FailingStorage(status);
+        var uploads = 0;
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
+            new Document(),
+            storage,
+            new JsonSerializer(),
+            () => uploads++
+        );
+
+        var result = await syncer.DownloadAsync();
+
+        Assert.Equal((false, null, null), (result.Success, result.Data, result.Error));
+        Assert.Equal((0, 0), (storage.Writes, uploads));
+    }
+
+    [Fact]
+    public async Task AFreshDefaultThatCannotBeWrittenIsAnsweredWithoutTheStoragesError()
+    {
+        var storage = new FailingStorage(ReadWriteResult.NotFound);
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
+            new Document(),
+            storage,
+            new JsonSerializer(),
+            () => { }
+        );
+
+        var result = await syncer.DownloadAsync();
+
+        Assert.Equal((false, true, null), (result.Success, result.Data is not null, result.Error));
+        Assert.Equal(1, storage.Writes);
+    }
+
+    [Fact]
+    public void TheRegistryListsEachRecordBeforeItsSuffixesAndKeepsRepeats()
+    {
+        var registry = new SyncableDataManager();
+        registry.AddSyncable(new Named("Settings"));
+        registry.AddSaveSuffix("_BACKUP");
+        registry.AddSaveSuffix("_BACKUP");
+        registry.AddSyncable(new Named("PlayerDeckData"));
+
+        Assert.Equal(
+            ["Settings", "PlayerDeckData", "PlayerDeckData_BACKUP", "PlayerDeckData_BACKUP"],
+            registry.SaveIds
+        );
+    }
+
+    private sealed record Named(string DataId) : IIdentifiableData;
+
+    private sealed class Document : ISyncableData<KeyValuePairData, KeyValuePairData>
+    {
+        public string DataId => "Tracking";
+
+        public KeyValuePairData DataFactory() => new();
+
+        public KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored) => stored;
+
+        public KeyValuePairData SyncDataTransformer(KeyValuePairData data) => data;
+    }
+
+    /// <summary>Answers every read with one status and refuses every write.</summary>
+    private sealed class FailingStorage(ReadWriteResult readStatus) : IStorageReadWrite
+    {
+        private const string Error = "the disk is on fire";
+
+        public int Writes { get; private set; }
+
+        public Task<bool> IsAvailableAsync() => Task.FromResult(true);
+
+        public Task<WriteStatus> ResetAsync() => Task.FromResult(new WriteStatus(ReadWriteResult.Other, Error));
+
+        public Task<WriteStatus> WriteAsync(byte[] data, string id)
+        {
+            Writes++;
+            return Task.FromResult(new WriteStatus(ReadWriteResult.Other, Error));
+        }
+
+        public Task<ReadStatus> ReadAsync(string id) => Task.FromResult(new ReadStatus(readStatus, null, Error));
+
+        public Task<WriteStatus> DeleteAsync(string id) =>
+            Task.FromResult(new WriteStatus(ReadWriteResult.Other, Error));
+    }
+}
