@@ -147,6 +147,34 @@ public sealed class RelayTests : IAsyncLifetime
         Assert.Empty(guest.Heard);
     }
 
+    [Theory]
+    [InlineData("Major\u0000Vale")]
+    [InlineData("\u202eelaV rojaM")]
+    [InlineData("Major\u2067Vale")]
+    [InlineData("Major\nVale")]
+    public async Task ANicknameThatHoldsControlOrTurningCharactersIsRefusedAndNeverSentByAClient(string nickname)
+    {
+        var refused = new RelayLink(await (await _relay).LocalAddress.OpenAsync(default), TimeProvider.System);
+        refused.Send(new Hello(RelayCodec.ProtocolVersion, "1", nickname));
+        var heard = new List<RelayMessage>();
+        await refused.RunAsync(frame => heard.Add(RelayCodec.Decode(frame)));
+        Assert.IsType<Refusal>(Assert.Single(heard));
+
+        var (host, guest) = await PairAsync(seats: 3);
+        var renamer = await GreetAsync();
+        renamer.Send(new JoinRoom("room"));
+        renamer.Send(new Rename(nickname));
+        AssertDropped(await renamer.RunAsync(_ => { }));
+
+        guest.Client.SetNickname(nickname);
+        await SettleAsync(guest);
+        await SettleUntilAsync(host, () => host.Client.CurrentRoom?.Players.Count == 2);
+        await SettleUntilAsync(host, () => host.Client.CurrentRoom!.Players[1].Nickname != "Player");
+        Assert.True(guest.Client.IsConnectedAndReady);
+        Assert.Equal(Nicknames.Clean(nickname), host.Client.CurrentRoom!.Players[1].Nickname);
+        Assert.True(Nicknames.IsClean(host.Client.CurrentRoom.Players[1].Nickname));
+    }
+
     [Fact]
     public async Task AnEventThatWouldNotFitItsReceiversOnceStampedIsRefusedFromItsSender()
     {

@@ -3,6 +3,7 @@ using System.Net.WebSockets;
 using Corvane.Relay.Transport;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -25,6 +26,7 @@ public sealed class WebSocketHost : IAsyncDisposable
     private readonly WebApplication _application;
     private readonly string _fingerprint;
     private readonly RefusalLog _refusals;
+    private readonly TimeProvider _time;
 
     private WebSocketHost(
         IPEndPoint endpoint,
@@ -34,6 +36,7 @@ public sealed class WebSocketHost : IAsyncDisposable
         TimeProvider time
     )
     {
+        _time = time;
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true).AddFilter(IsWorthSaying);
@@ -119,7 +122,18 @@ public sealed class WebSocketHost : IAsyncDisposable
             if (quota is not null)
                 listener.Use(next => connection => KeepToQuotaAsync(connection, next, quota));
             listener.UseHttps(tls);
+            if (limits is not null)
+                listener.Use(next => connection => AwaitRequestAsync(connection, next, limits.HandshakeTimeout));
         }
+    }
+
+    // The server's own timeout for a request's headers is only looked at once a second, and only after a grace of
+    // another second, so that a connection could idle for two seconds longer than it may.
+    private async Task AwaitRequestAsync(ConnectionContext connection, ConnectionDelegate next, TimeSpan timeout)
+    {
+        using var deadline = _time.CreateTimer(_ => connection.Abort(), null, timeout, Timeout.InfiniteTimeSpan);
+        connection.Items[typeof(RequestDeadline)] = new RequestDeadline(deadline);
+        await next(connection);
     }
 
     // Before the handshake, which is the dearest part of a connection that goes nowhere.
@@ -148,6 +162,10 @@ public sealed class WebSocketHost : IAsyncDisposable
 
     private static Task Meter(HttpContext context, RequestDelegate next, RelayLimits limits, TimeProvider time)
     {
+        // The request has come, in time.
+        var items = context.Features.Get<IConnectionItemsFeature>()?.Items;
+        if (items?.TryGetValue(typeof(RequestDeadline), out var deadline) == true)
+            ((RequestDeadline)deadline!).Met();
         if (context.Features.Get<IHttpUpgradeFeature>() is { } upgrade)
             context.Features.Set<IHttpUpgradeFeature>(new MeteredStream.Upgrade(upgrade, limits, time));
         return next(context);
@@ -184,6 +202,12 @@ public sealed class WebSocketHost : IAsyncDisposable
     // A connection is for one WebSocket: one that will not become one is answered once and then ends, so that no
     // client can go on asking on it for as long as it likes.
     private static void HangUpAfter(HttpResponse response) => response.Headers.Connection = "close";
+
+    /// <summary>Ends a connection whose request to upgrade has not come in time.</summary>
+    private sealed class RequestDeadline(ITimer timer)
+    {
+        public void Met() => timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
 
     /// <summary>Leaves the process's signals to the program that owns the host.</summary>
     private sealed class OwnedLifetime : IHostLifetime

@@ -15,6 +15,8 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
     // What a waiting request costs besides its content, so that a flood of tiny ones fills the line too.
     private const int RequestOverheadBytes = 64;
 
+    private const string NicknameRefusal = "A nickname may hold no control characters, nor any that turn the text.";
+
     private readonly ConcurrentQueue<(RelayMessage Message, int Cost)> _waiting = [];
     private readonly Allowance _notices = new(limits.NoticesPerSecond, limits.MostNoticesAtOnce, time);
     private long _waitingBytes;
@@ -112,6 +114,8 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
             case Ping:
                 link.Send(new Pong(Timestamp));
                 return true;
+            case Rename(var nickname) when !Nicknames.IsClean(nickname):
+                throw new InvalidDataException(NicknameRefusal);
             default:
                 // A rename, change or leave reaches the room that the client is in, so one that would reach more than
                 // it may is not carried out; what a join reaches is known only once its room has been decided.
@@ -140,7 +144,12 @@ internal sealed class Visit(RelayLink link, Lobby lobby, RelayLimits limits, Tim
 
     private void Greet(Hello hello)
     {
-        if (hello.ProtocolVersion == RelayCodec.ProtocolVersion)
+        if (!Nicknames.IsClean(hello.Nickname))
+        {
+            link.Send(new Refusal(NicknameRefusal));
+            link.Close(DisconnectCause.Refused);
+        }
+        else if (hello.ProtocolVersion == RelayCodec.ProtocolVersion)
         {
             _guest = new Guest(link, hello.AppVersion, hello.Nickname, ResumeElsewhere);
             link.Send(new Welcome(Timestamp));

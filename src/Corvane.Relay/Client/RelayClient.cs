@@ -52,6 +52,8 @@ public sealed class RelayClient(TimeProvider time) : IDisposable
         if (!IsDisconnected)
             return;
 
+        // The relay refuses what is not clean, which would keep a player with an odd name from ever playing online.
+        nickname = Nicknames.Clean(nickname);
         LocalPlayer = new RoomPlayer(0, nickname);
         _dialling = new CancellationTokenSource();
         var (hello, cancellation) = (new Hello(RelayCodec.ProtocolVersion, appVersion, nickname), _dialling.Token);
@@ -73,6 +75,7 @@ public sealed class RelayClient(TimeProvider time) : IDisposable
 
     public void SetNickname(string nickname)
     {
+        nickname = Nicknames.Clean(nickname);
         LocalPlayer = LocalPlayer with { Nickname = nickname };
         Send(new Rename(nickname));
     }

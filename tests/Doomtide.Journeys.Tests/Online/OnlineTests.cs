@@ -151,7 +151,8 @@ public sealed class OnlineTests : IDisposable
         _table.Reach(UIStateID.Battle);
         var players = guest.Host.Resolve<ClientPlayerManager>(SceneNames.Client);
         Assert.Equal(PlayerType.Player1, players.LocalPlayerType);
-        Assert.Equal(hostile, host.Resolve<RelayClient>().LocalPlayer.Nickname);
+        // The relay would refuse the line break and the turn, so the game sends the name without them.
+        Assert.Equal("Commander " + new string('W', 400), host.Resolve<RelayClient>().LocalPlayer.Nickname);
         Assert.Equal(
             ("Commander " + new string('W', PlayerName.MaxLength - 10)),
             guest.Host.Resolve<PlayerNames>(SceneNames.ClientUI).Enemy.Value
