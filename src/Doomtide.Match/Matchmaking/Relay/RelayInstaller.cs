@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Links;
 using Corvane.Relay.Client;
@@ -26,7 +27,9 @@ public sealed class RelayInstaller : IInstaller
         bind.Service<RelayDisconnectResolver>();
         bind.Service<DisconnectResolver>();
 
-        bind.Service<StringFriendsCodeGenerator>();
+        bind.Service(
+            (IRandom random) => new StringFriendsCodeGenerator(StringFriendsCodeGenerator.DefaultPrefix, random)
+        );
         bind.Service<MasterFriendsCodeContainer>();
         bind.Service<DeepLinkListener>();
         bind.Service<FriendsCodeListener>();
