@@ -24,8 +24,9 @@ public sealed class RelayInstaller : IInstaller
         bind.Service<RelayNetworkConnectionHandler>();
         bind.Service<RelayMatchmaker>();
         bind.Service<RelayMatchmakerRepository>();
-        bind.Service<RelayDisconnectResolver>();
-        bind.Service<DisconnectResolver>();
+        bind.Service<RelayDisconnectResolver>().OnlyAs<RelayDisconnectResolver>();
+        bind.Service<RelayDisconnectResolverRepository>().Eager();
+        bind.Service<DisconnectResolver>().Eager();
 
         bind.Service(
             (IRandom random) => new StringFriendsCodeGenerator(StringFriendsCodeGenerator.DefaultPrefix, random)
