@@ -47,7 +47,8 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     private string? LinkedCode(string text) =>
         text.LastIndexOf(_links.Prefix, StringComparison.OrdinalIgnoreCase) is >= 0 and var start
         && _links.TryParse(_links.Prefix + text[(start + _links.Prefix.Length)..].ToLowerInvariant(), out var link)
-            ? FriendsCodeListener.CodeOf(link)
+        && FriendsCodeShareHelper.TryGetCodeFromDeepLink(link, out var code)
+            ? code
             : null;
 
     private void OnCodeEntered(string code)

@@ -190,6 +190,31 @@ public sealed class OnlineTests : IDisposable
         Assert.False(second.Resolve<MatchmakingProperties>().AllowForAiReplacement);
     }
 
+    [Fact]
+    public void RestartingAFriendsCodeSearchEndsItAndHostsUnderTheCodeInUse()
+    {
+        var game = _table.First;
+        var (codes, relay) = (game.Resolve<MasterFriendsCodeContainer>(), game.Resolve<RelayClient>());
+        (codes.Join.Code, game.Resolve<MatchmakingProperties>().RequestedMatchmaker) = (
+            "SBCDFGHJK",
+            MatchmakerType.FriendsCode
+        );
+        codes.SetJoin();
+        List<string> heard = [];
+        var signals = game.Menus.Signals;
+        signals.Subscribe<OnUnableToJoinOrCreate>(refusal => heard.Add(refusal.ErrorInfo));
+        game.Host.Do(game.Resolve<MatchmakingFacade>().StartFriendsCodeMatch);
+        _table.RunUntil(() => heard.Count == 1);
+
+        signals.Subscribe<OnDisconnected>(() => heard.Add("disconnected"));
+        signals.Subscribe<OnStartConnect>(() => heard.Add("start"));
+        game.Host.Do(() => game.Resolve<MatchmakingFacade>().RestartMatchmaking(() => { }));
+        _table.RunUntil(() => relay.CurrentRoom is not null);
+
+        Assert.Equal(["ui.multiplayer.joinerror", "disconnected", "start"], heard);
+        Assert.Equal(("SBCDFGHJK", false), (relay.CurrentRoom?.Name, relay.CurrentRoom?.Settings.IsVisible));
+    }
+
     /// <summary>The keys act for the seat that the game plays, which online may be the second.</summary>
     private void KeysTurnToTheOwnCapital(TestGame game, PlayerType seat)
     {

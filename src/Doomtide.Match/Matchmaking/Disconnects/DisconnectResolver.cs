@@ -1,62 +1,121 @@
 using Corvane.Engine.Contexts;
-using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking.Matchmakers;
 
 namespace Doomtide.Match.Matchmaking.Disconnects;
 
-/// <summary>Watches an online match from its finding to its end, and turns a disconnect into an error or a result.</summary>
+/// <summary>
+/// Watches an online search or match from the moment this device is in a room until the match ends or the player
+/// leaves for a screen outside it, and turns a disconnect into an error or a result for the screen showing.
+/// </summary>
 public sealed class DisconnectResolver(
     SignalBus signals,
     UIStateMachine screens,
     MatchmakingProperties properties,
-    IDisconnectResolverImpl detector,
-    ICoroutineDispatcher routines
-) : IInitializable
+    IMatchmakerRepository matchmakers,
+    IDisconnectResolverRepository detectors
+) : IInitializable, IDisposable
 {
     public const string DisconnectedKey = "ui.gameover.cause.lost.disconnected";
 
-    private readonly RoutineGroup _report = new(routines);
-    private bool _isListening;
+    private IDisconnectResolverImpl? _detector;
+    private bool _listening;
+    private IDisposable? _enableOnConnected;
+    private IDisposable? _enableOnClientConnected;
+    private IDisposable? _disableOnOfflineSwitch;
+    private IDisposable? _disableOnGameEnded;
 
-    public void Initialize()
+    public bool IsListening => _listening;
+
+    public void Initialize() => screens.StateChanged += UIStateChanged;
+
+    public void Dispose()
     {
-        detector.OnDisconnected += (_, win) => _report.Run(PlayerDisconnected(win));
-        signals.Subscribe<OnClientConnected>(Enable);
-        signals.Subscribe<OnStartConnect>(Disable);
-        signals.Subscribe<OnOfflineSwitch>(Disable);
-        signals.Subscribe<OnGameEndedSignal>(Disable);
-        signals.Subscribe<OnMatchErrorSignal>(Disable);
+        screens.StateChanged -= UIStateChanged;
+        Disable();
     }
 
-    private void Enable()
+    public void Enable()
     {
-        if (_isListening || properties.IsOffline)
+        if (_listening || properties.IsOffline)
             return;
 
-        _isListening = true;
-        detector.StartListening();
+        _listening = true;
+        _disableOnGameEnded = signals.Subscribe<OnGameEndedSignal>(Disable);
+        _detector = detectors.GetDisconnectResolver(properties.RequestedMatchmaker);
+        _detector.OnDisconnected += PlayerDisconnected;
+        _detector.StartListening();
     }
 
-    private void Disable()
+    public void Disable()
     {
-        _isListening = false;
-        detector.StopListening();
-        _report.StopAll();
-    }
+        Unsubscribe(ref _enableOnConnected);
+        Unsubscribe(ref _enableOnClientConnected);
+        Unsubscribe(ref _disableOnOfflineSwitch);
+        if (!_listening)
+            return;
 
-    // Between two screens, neither would be listening.
-    private IEnumerator<Wait> PlayerDisconnected(bool win)
-    {
-        while (!screens.IsSettled)
-            yield return Wait.NextFrame;
-
-        if (screens.CurrentState is UIStateID.MatchMaking or UIStateID.FriendsAssembly)
+        _listening = false;
+        Unsubscribe(ref _disableOnGameEnded);
+        if (_detector is { } detector)
         {
-            signals.Fire(new OnMatchErrorSignal());
-            signals.Fire(new OnUnableToJoinOrCreate(DisconnectedKey));
+            detector.OnDisconnected -= PlayerDisconnected;
+            detector.StopListening();
         }
-        else if (screens.CurrentState is UIStateID.Battle or UIStateID.GiveUp)
-            signals.Fire(new OnGameEndedSignal(win, MatchOverReason.Disconnected));
+        _detector = null;
+    }
+
+    public void PlayerDisconnected(string cause, bool win)
+    {
+        switch (screens.CurrentState)
+        {
+            // A friends' match is found and loaded on the friends' screen, which arms the watch as the search
+            // screen does; a report dropped there would leave the player waiting on a match without an opponent.
+            case UIStateID.MatchMaking or UIStateID.FriendsAssembly:
+                signals.Fire(new OnMatchErrorSignal());
+                signals.Fire(new OnUnableToJoinOrCreate(DisconnectedKey));
+                break;
+            case UIStateID.Battle or UIStateID.GiveUp:
+                signals.Fire(new OnGameEndedSignal(win, MatchOverReason.Disconnected));
+                break;
+        }
+    }
+
+    private static void Unsubscribe(ref IDisposable? subscription)
+    {
+        subscription?.Dispose();
+        subscription = null;
+    }
+
+    private void UIStateChanged(UIState? current, UIState? previous)
+    {
+        if (current is null)
+            return;
+
+        if (current.ID is UIStateID.MatchMaking or UIStateID.FriendsAssembly && !properties.IsOffline)
+            Arm();
+        if (
+            current.ID
+            is UIStateID.GameOver
+                or UIStateID.Home
+                or UIStateID.MatchMakingSettings
+                or UIStateID.MainMenuTutorial
+                or UIStateID.CardsDetail
+        )
+            Disable();
+    }
+
+    private void Arm()
+    {
+        if (properties.IsInvitee)
+        {
+            if (matchmakers.Get(properties.RequestedMatchmaker)?.IsListening == true)
+                Enable();
+            else
+                _enableOnConnected ??= signals.Subscribe<OnConnected>(Enable);
+        }
+        _enableOnClientConnected ??= signals.Subscribe<OnClientConnected>(Enable);
+        _disableOnOfflineSwitch ??= signals.Subscribe<OnOfflineSwitch>(Disable);
     }
 }

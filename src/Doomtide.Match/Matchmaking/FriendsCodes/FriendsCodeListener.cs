@@ -23,10 +23,6 @@ public sealed class FriendsCodeListener(
 {
     private IDisposable? _subscription;
 
-    /// <summary>What an invitation link gives as its code, in upper case and not yet validated.</summary>
-    public static string? CodeOf(DeepLinkContent? link) =>
-        link is { Content: "invite" } ? link.Parameters.GetValueOrDefault("code")?.ToUpperInvariant() : null;
-
     public override void Initialize()
     {
         base.Initialize();
@@ -37,17 +33,16 @@ public sealed class FriendsCodeListener(
 
     protected override void PrepareInvitationMatchmakingImpl()
     {
-        (MatchmakingProperties.RequestedMatchmaker, MatchmakingProperties.IsInvitee) = (
-            MatchmakerType.FriendsCode,
-            true
-        );
+        MatchmakingProperties.RequestedMatchmaker = MatchmakerType.FriendsCode;
+        MatchmakingProperties.IsInvitee = true;
+        MatchmakingProperties.IsTutorial = false;
         NotifyInvitationReceived();
         UiStateMachine.ForceTransitionToState(UIStateID.FriendsAssembly, new JoinWithCodeCommand());
     }
 
     private void OnLink(DeepLinkContent? link)
     {
-        if (CodeOf(link) is not { } code || !generator.ValidateCodeString(code))
+        if (!FriendsCodeShareHelper.TryGetCodeFromDeepLink(link, out var code) || !generator.ValidateCodeString(code))
             return;
 
         codes.Join.Code = code;

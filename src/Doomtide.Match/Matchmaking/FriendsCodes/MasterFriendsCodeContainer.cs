@@ -17,7 +17,8 @@ public sealed class FriendsCodeContainer
 /// <summary>The player's own code and the one that a friend gave, of which one is in use.</summary>
 public sealed class MasterFriendsCodeContainer(IFriendsCodeGenerator generator) : IFriendsCodeReader
 {
-    public FriendsCodeContainer Host => field ??= new() { Code = generator.GenerateNewCode() };
+    /// <summary>Holds a code from the start, so the host's screen has one to show when it first opens.</summary>
+    public FriendsCodeContainer Host { get; } = new() { Code = generator.GenerateNewCode() };
 
     public FriendsCodeContainer Join { get; } = new();
 

@@ -27,8 +27,10 @@ public sealed class RelayFriendsCodeMatchmaker(
         invitations.InvitationHandled();
     }
 
+    /// <summary>Ends the search under way, then waits for the friend in a room of this side's own code.</summary>
     public override void RestartMatchmaking(Action onMatchmakingCancelled)
     {
+        UnderlyingMatchmaker.CancelMatchmaking();
         if (codes.Code is { } code)
             UnderlyingMatchmaker.HostGame(code);
     }

@@ -25,7 +25,7 @@ public sealed class PlatformDisconnectResolver(
     private float _timer;
     private bool _isListening;
 
-    public event Action<string, bool>? OnDisconnected;
+    public event DisconnectHandler? OnDisconnected;
 
     public void StartListening()
     {

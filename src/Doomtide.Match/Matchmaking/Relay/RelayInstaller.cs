@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Randomness;
 using Corvane.Engine.Storage;
 using Corvane.Framework.Links;
 using Corvane.Relay.Client;
@@ -23,10 +24,13 @@ public sealed class RelayInstaller : IInstaller
         bind.Service<RelayNetworkConnectionHandler>();
         bind.Service<RelayMatchmaker>();
         bind.Service<RelayMatchmakerRepository>();
-        bind.Service<RelayDisconnectResolver>();
-        bind.Service<DisconnectResolver>();
+        bind.Service<RelayDisconnectResolver>().OnlyAs<RelayDisconnectResolver>();
+        bind.Service<RelayDisconnectResolverRepository>().Eager();
+        bind.Service<DisconnectResolver>().Eager();
 
-        bind.Service<StringFriendsCodeGenerator>();
+        bind.Service(
+            (IRandom random) => new StringFriendsCodeGenerator(StringFriendsCodeGenerator.DefaultPrefix, random)
+        );
         bind.Service<MasterFriendsCodeContainer>();
         bind.Service<DeepLinkListener>();
         bind.Service<FriendsCodeListener>();

@@ -66,7 +66,9 @@ public sealed class RelayMatchmaker(
 
     public void Dispose() => EndSearch();
 
-    public static bool IsBreadcrumb(string line) => line is ConnectBreadcrumb or RoomBreadcrumb;
+    /// <summary>Whether a line is one of the marks that a search, or the watch over its match, leaves.</summary>
+    public static bool IsBreadcrumb(string line) =>
+        line is ConnectBreadcrumb or RoomBreadcrumb || RelayDisconnectResolver.IsBreadcrumb(line);
 
     public override void Connect()
     {
