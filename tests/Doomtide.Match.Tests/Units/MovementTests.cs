@@ -1,3 +1,4 @@
+using System.Reflection;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
@@ -189,6 +190,33 @@ public sealed class MovementTests : Skirmish
         Assert.Equal(preview, movement.GetCurrentFullPath(5));
         Assert.InRange(Vector3.Distance(preview[^1], Road[3].PlacementPoint), 0, 0.01f);
         Assert.InRange(movement.GetCurrentRemainingPath(5).Length, preview.Length / 2 - 1, preview.Length / 2 + 1);
+    }
+
+    // A turn closes the same share of its angle in the same time at any frame rate: 0.9 of what is left in every
+    // sixtieth of a second, where a share applied once a frame would take four times as many steps at 120 frames a second as
+    // at 30 over the same fifth of a second.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_helicopter_turns_to_its_take_off_heading_as_fast_at_any_frame_rate(int framesPerSecond)
+    {
+        var helicopter = Send("helicopter", Us, from: 0, to: 3);
+        var movement = Part<HelicopterUnitMovement>(helicopter);
+        var heading = (Quaternion)
+            typeof(HelicopterUnitMovement)
+                .GetField("_takeoffRotation", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(movement)!;
+        Game.Host.Step(1, 1f / framesPerSecond);
+        var before = Angle(helicopter.Transform.Rotation, heading);
+
+        Game.Host.Step(framesPerSecond / 5, 1f / framesPerSecond);
+
+        Assert.InRange(before, 5, 180);
+        Assert.Equal(MathF.Pow(0.9f, 12), Angle(helicopter.Transform.Rotation, heading) / before, 0.02f);
+
+        static float Angle(Quaternion from, Quaternion to) =>
+            2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(from, to)), 0, 1)) * 180 / MathF.PI;
     }
 
     private static List<int> Record(IUnitMovement movement)

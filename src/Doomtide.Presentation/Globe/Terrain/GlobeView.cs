@@ -47,7 +47,7 @@ public sealed class GlobeView : Renderer, ILateTickable
 
     // Each tile's outline is kept, and built again only when the tile changed hands or fell.
     private readonly TileColour _neutral;
-    private readonly MeshBuilder _borderBuilder = new();
+    private readonly TileBorder?[] _outlines;
     private readonly List<Vertex>[] _borderPieces;
     private readonly bool[] _isBorderStale;
     private readonly (TileColour? Side, float Claim, bool IsHole)[] _bordered;
@@ -70,6 +70,13 @@ public sealed class GlobeView : Renderer, ILateTickable
         _borderPieces = [.. _tiles.Select(_ => new List<Vertex>())];
         _isBorderStale = [.. _tiles.Select(_ => true)];
         _bordered = [.. _tiles.Select(tile => (tile.Side, tile.Claim, tile.IsHole))];
+        var tops = new TileTops(model);
+        _outlines = new TileOutlineGenerator
+        {
+            OutlineTemplate = () => new TileBorder(new CustomLineRenderer { StickToLayer = tops }),
+        }.Initialise(model.Tiles, model.CreateStructure());
+        foreach (var outline in _outlines)
+            outline?.SetColor(_neutral);
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
         _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
         _scenery = new TileBatch(model, SceneryShapes.Build);
@@ -91,7 +98,14 @@ public sealed class GlobeView : Renderer, ILateTickable
 
     public bool IsFalling(int tileId) => _tiles[tileId].IsFalling;
 
-    public void SetSide(int tileId, TileColour? side) => Touch(tileId).GiveTo(side);
+    public void SetSide(int tileId, TileColour? side)
+    {
+        Touch(tileId).GiveTo(side);
+        _outlines[tileId]?.SetColor(side ?? _neutral);
+    }
+
+    /// <summary>The outline of a tile; none for water.</summary>
+    public TileBorder? OutlineOf(int tileId) => _outlines[tileId];
 
     /// <summary>Takes the scenery off a tile, or lets it grow back.</summary>
     public void SetCleared(int tileId, bool isCleared) => Touch(tileId).IsCleared = isCleared;
@@ -221,9 +235,10 @@ public sealed class GlobeView : Renderer, ILateTickable
             var piece = _borderPieces[tile.Shape.Id];
             if (_isBorderStale[tile.Shape.Id])
             {
-                TileBorder.Build(_borderBuilder.Clear(), tile, _neutral);
                 piece.Clear();
-                piece.AddRange(_borderBuilder.Edit(_borderBuilder.Since(0)));
+                if (!tile.IsHole && tile.Claim > 0)
+                    _outlines[tile.Shape.Id]
+                        ?.PaintInto(piece, tile.Shape.Normal * tile.Lift, tile.Claim, tile.Side is not null);
                 _isBorderStale[tile.Shape.Id] = false;
             }
             _allBorders.AddRange(CollectionsMarshal.AsSpan(piece));

@@ -1,0 +1,52 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
+
+namespace Doomtide.Presentation.Globe.Terrain;
+
+/// <summary>Gives every land and city tile of a globe its outline ribbon, along the tile's welded border.</summary>
+public sealed class TileOutlineGenerator
+{
+    /// <summary>Makes one tile's outline.</summary>
+    public required Func<TileBorder> OutlineTemplate { get; init; }
+
+    /// <summary>Where the globe's tiles stand in the world.</summary>
+    public Matrix4x4 TilePlacement { get; init; } = Matrix4x4.Identity;
+
+    /// <summary>Returns the outlines by tile id, none for water.</summary>
+    public TileBorder?[] Initialise(IReadOnlyList<TileShape> tiles, SuperMesh superMesh)
+    {
+        var borders = new TileBorder?[tiles.Count];
+        foreach (var tile in tiles)
+        {
+            if (tile.Type == TileType.Water)
+                continue;
+
+            var points = superMesh
+                .GetBorderForMesh(tile.Id)
+                .Select(vertex => Vector3.Transform(vertex.Position, TilePlacement))
+                .ToList();
+            var face = Vector3.TransformNormal(tile.Normal, TilePlacement).Normalized();
+            if (TurnsLeft(points, face))
+                points.Reverse();
+
+            var border = OutlineTemplate();
+            border.Initialise(TilePlacement, points, face);
+            borders[tile.Id] = border;
+        }
+        return borders;
+    }
+
+    /// <summary>
+    /// Whether a loop turns anticlockwise round the face direction, by the sign of its area. The ribbon lies inside
+    /// a loop that turns the other way, so every loop is handed over in that one orientation, whichever way the
+    /// welded border runs.
+    /// </summary>
+    private static bool TurnsLeft(List<Vector3> loop, Vector3 face)
+    {
+        var area = 0f;
+        for (var i = 0; i < loop.Count; i++)
+            area += Vector3.Dot(face, Vector3.Cross(loop[i], loop[(i + 1) % loop.Count]));
+        return area > 0;
+    }
+}
