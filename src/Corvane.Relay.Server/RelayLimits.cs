@@ -1,3 +1,4 @@
+using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
 
 namespace Corvane.Relay.Server;
@@ -51,4 +52,10 @@ public sealed record RelayLimits
     /// size. Past it, the connection holding the most is dropped.
     /// </summary>
     public long MemoryBudgetBytes { get; init; } = 1024L * 1024 * 1024;
+
+    /// <summary>
+    /// What a connection may hold and be cut by the budget only after all that hold more: as much as a client may send
+    /// at once, queued for the one that it is sent to, and a receive buffer for the largest frame.
+    /// </summary>
+    public long FlushBytes => (long)(BytesPerSecond * BurstSeconds) + RelayCodec.MaxFrameBytes + 1;
 }

@@ -33,11 +33,13 @@ public sealed class RelayServer : IAsyncDisposable
     {
         var (bounds, clock) = (limits ?? new RelayLimits(), time ?? TimeProvider.System);
         var lobby = new Lobby(bounds.MaxQueuedBytes);
-        var budget = new MemoryBudget(bounds.MemoryBudgetBytes);
+        var budget = new MemoryBudget(bounds.MemoryBudgetBytes, bounds.FlushBytes);
         var host = await WebSocketHost.StartAsync(
             endpoint,
             certificate,
-            socket => Visit(new RelayLink(socket, clock, bounds.MaxQueuedBytes, budget)).RunAsync(),
+            (socket, remote) =>
+                Visit(new RelayLink(socket, clock, bounds.MaxQueuedBytes, budget, AddressQuota.KeyOf(remote)))
+                    .RunAsync(),
             bounds,
             clock
         );

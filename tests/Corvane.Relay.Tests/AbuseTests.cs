@@ -309,10 +309,11 @@ public sealed class AbuseTests(ITestOutputHelper output)
     }
 
     /// <summary>A room of <paramref name="crowd"/>, the first its host, each of whom hands what it hears on.</summary>
-    private static async Task<List<(RelayLink Link, Task<DisconnectCause> Ended)>> SeatCrowdAsync(
+    internal static async Task<List<(RelayLink Link, Task<DisconnectCause> Ended)>> SeatCrowdAsync(
         RelayAddress relay,
         int crowd,
-        Action<int, RelayMessage> hear
+        Action<int, RelayMessage> hear,
+        string room = "crowd"
     )
     {
         var members = new List<(RelayLink, Task<DisconnectCause>)>();
@@ -331,7 +332,7 @@ public sealed class AbuseTests(ITestOutputHelper output)
                 hear(index, message);
             });
             link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Crowd"));
-            link.Send(member == 0 ? new CreateRoom("crowd", new RoomSettings((byte)crowd)) : new JoinRoom("crowd"));
+            link.Send(member == 0 ? new CreateRoom(room, new RoomSettings((byte)crowd)) : new JoinRoom(room));
             await entered.Task.WaitAsync(Patience);
             members.Add((link, ended));
         }

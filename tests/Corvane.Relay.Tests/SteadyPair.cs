@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
@@ -13,6 +14,7 @@ internal sealed class SteadyPair
     private const int ContentBytes = 200;
 
     private readonly Player[] _players;
+    private readonly ConcurrentQueue<(int Events, int Bytes)> _flushes = [];
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _sending;
     private readonly long _startedAt = Stopwatch.GetTimestamp();
@@ -31,11 +33,16 @@ internal sealed class SteadyPair
         return new SteadyPair([host, guest]);
     }
 
+    /// <summary>Has the host send a few large events at its next beat, as a game flushes what it has kept.</summary>
+    public void Flush(int events, int contentBytes) => _flushes.Enqueue((events, contentBytes));
+
     /// <summary>Stops sending, waits for what is on its way, and hangs up.</summary>
     public async Task<Figures> StopAsync()
     {
         // Long enough for a few dozen events, however soon the attack beside it was over.
         await Task.Delay(Math.Max(0, 1000 - (int)Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds));
+        for (var waits = 0; waits < 100 && !_flushes.IsEmpty; waits++)
+            await Task.Delay(50);
         await _stop.CancelAsync();
         await _sending;
         for (
@@ -63,8 +70,15 @@ internal sealed class SteadyPair
         using var beat = new PeriodicTimer(TimeSpan.FromMilliseconds(50));
         try
         {
-            for (var number = 0; await beat.WaitForNextTickAsync(_stop.Token); number++)
-                Array.ForEach(_players, player => player.Send(number));
+            while (await beat.WaitForNextTickAsync(_stop.Token))
+            {
+                Array.ForEach(_players, player => player.Send(ContentBytes));
+                while (_flushes.TryDequeue(out var flush))
+                {
+                    for (var sent = 0; sent < flush.Events; sent++)
+                        _players[0].Send(flush.Bytes);
+                }
+            }
         }
         catch (OperationCanceledException) { }
     }
@@ -108,9 +122,10 @@ internal sealed class SteadyPair
             return player;
         }
 
-        public void Send(int number)
+        public void Send(int contentBytes)
         {
-            var content = new byte[ContentBytes];
+            var number = _sent;
+            var content = new byte[contentBytes];
             BitConverter.TryWriteBytes(content, number);
             BitConverter.TryWriteBytes(content.AsSpan(sizeof(int)), Stopwatch.GetTimestamp());
             Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], content));

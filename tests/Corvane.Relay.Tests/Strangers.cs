@@ -16,18 +16,22 @@ internal static class Strangers
 {
     public static readonly IPAddress Address = IPAddress.Parse("127.0.0.2");
 
-    public static async Task<Socket> ConnectAsync(RelayAddress relay)
+    public static async Task<Socket> ConnectAsync(RelayAddress relay, IPAddress? from = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(Address, 0));
+        socket.Bind(new IPEndPoint(from ?? Address, 0));
         await socket.ConnectAsync(IPAddress.Loopback, relay.Port);
         return socket;
     }
 
     /// <summary>A TLS connection that has not asked for anything yet.</summary>
-    public static async Task<SslStream> OpenTlsAsync(RelayAddress relay, int receiveBufferBytes = 0)
+    public static async Task<SslStream> OpenTlsAsync(
+        RelayAddress relay,
+        int receiveBufferBytes = 0,
+        IPAddress? from = null
+    )
     {
-        var socket = await ConnectAsync(relay);
+        var socket = await ConnectAsync(relay, from);
         if (receiveBufferBytes > 0)
             socket.ReceiveBufferSize = receiveBufferBytes;
         var tls = new SslStream(new NetworkStream(socket, ownsSocket: true));
@@ -54,9 +58,9 @@ internal static class Strangers
     }
 
     /// <summary>A WebSocket that has said hello, read no further than its welcome.</summary>
-    public static async Task<Stream> GreetAsync(RelayAddress relay, int receiveBufferBytes = 0)
+    public static async Task<Stream> GreetAsync(RelayAddress relay, int receiveBufferBytes = 0, IPAddress? from = null)
     {
-        var tls = await OpenTlsAsync(relay, receiveBufferBytes);
+        var tls = await OpenTlsAsync(relay, receiveBufferBytes, from);
         Assert.StartsWith("HTTP/1.1 101", await UpgradeAsync(tls));
 
         await tls.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new Hello(RelayCodec.ProtocolVersion, "1", "S"))));
@@ -70,10 +74,12 @@ internal static class Strangers
     public static byte[] Frame(Opcode opcode, ReadOnlySpan<byte> payload, bool isFinal = true)
     {
         var first = (byte)((isFinal ? 0x80 : 0) | (int)opcode);
-        byte[] heading =
-            payload.Length < 126
-                ? [first, (byte)(0x80 | payload.Length)]
-                : [first, 0x80 | 126, (byte)(payload.Length >> 8), (byte)payload.Length];
+        byte[] heading = payload.Length switch
+        {
+            < 126 => [first, (byte)(0x80 | payload.Length)],
+            <= ushort.MaxValue => [first, 0x80 | 126, (byte)(payload.Length >> 8), (byte)payload.Length],
+            _ => [first, 0x80 | 127, 0, 0, 0, 0, .. BitConverter.GetBytes(payload.Length).Reverse()],
+        };
         return [.. heading, 0, 0, 0, 0, .. payload];
     }
 

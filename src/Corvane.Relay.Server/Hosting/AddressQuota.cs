@@ -7,7 +7,7 @@ namespace Corvane.Relay.Server.Hosting;
 /// Counts the connections from each address, so that no one machine can take every place. An IPv6 client is counted
 /// by its /64, since one subscriber is given all of it.
 /// </summary>
-internal sealed class AddressQuota(int perAddress)
+public sealed class AddressQuota(int perAddress)
 {
     private const int NetworkBytes = 8;
 

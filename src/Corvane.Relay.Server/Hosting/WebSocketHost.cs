@@ -31,7 +31,7 @@ public sealed class WebSocketHost : IAsyncDisposable
     private WebSocketHost(
         IPEndPoint endpoint,
         ServerCertificate certificate,
-        Func<WebSocket, Task> serve,
+        Func<WebSocket, IPAddress, Task> serve,
         RelayLimits? limits,
         TimeProvider time
     )
@@ -55,12 +55,13 @@ public sealed class WebSocketHost : IAsyncDisposable
     /// <summary>The port that was asked for, or the free one that stands in for 0.</summary>
     public int Port { get; private set; }
 
+    /// <param name="serve">Takes each WebSocket, with the address that it comes from.</param>
     /// <param name="limits">Null leaves the connections unmetered, as for measuring what the relay costs.</param>
     /// <exception cref="IOException">The port is taken.</exception>
     public static async Task<WebSocketHost> StartAsync(
         IPEndPoint endpoint,
         ServerCertificate certificate,
-        Func<WebSocket, Task> serve,
+        Func<WebSocket, IPAddress, Task> serve,
         RelayLimits? limits = null,
         TimeProvider? time = null
     )
@@ -171,7 +172,7 @@ public sealed class WebSocketHost : IAsyncDisposable
         return next(context);
     }
 
-    private async Task AcceptAsync(HttpContext context, Func<WebSocket, Task> serve)
+    private async Task AcceptAsync(HttpContext context, Func<WebSocket, IPAddress, Task> serve)
     {
         if (!context.WebSockets.IsWebSocketRequest)
         {
@@ -196,7 +197,7 @@ public sealed class WebSocketHost : IAsyncDisposable
         }
 
         using (socket)
-            await serve(socket);
+            await serve(socket, context.Connection.RemoteIpAddress ?? IPAddress.None);
     }
 
     // A connection is for one WebSocket: one that will not become one is answered once and then ends, so that no

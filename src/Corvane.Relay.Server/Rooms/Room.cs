@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Corvane.Relay.Protocol;
+using Corvane.Relay.Transport;
 
 namespace Corvane.Relay.Server.Rooms;
 
@@ -111,7 +112,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
     public int AnnounceChangeOf(Guest guest)
     {
         var player = new RoomPlayer(guest.ActorNumber, guest.Nickname);
-        var frame = RelayCodec.Encode(new PlayerChanged(player));
+        var frame = new SharedFrame(RelayCodec.Encode(new PlayerChanged(player)));
         QueueFromMember(
             () =>
             {
@@ -121,7 +122,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
                 _members[index] = (guest, player);
                 _members.ForEach(member => member.Guest.Link.Send(frame));
             },
-            frame.Length
+            frame.Bytes.Length
         );
         Run();
         return Size;
@@ -130,7 +131,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
     /// <exception cref="InvalidDataException">The room's queue is full, which only a flood from its members does.</exception>
     public void Raise(Guest sender, RaiseEvent raised)
     {
-        var frame = RelayCodec.Encode(new RelayEvent(raised.Code, sender.ActorNumber, raised.Content));
+        var frame = new SharedFrame(RelayCodec.Encode(new RelayEvent(raised.Code, sender.ActorNumber, raised.Content)));
         var (actor, receivers, actors) = (sender.ActorNumber, raised.Receivers, raised.Actors);
         QueueFromMember(
             () =>
@@ -141,7 +142,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
                         member.Link.Send(frame);
                 }
             },
-            frame.Length
+            frame.Bytes.Length
         );
         Run();
     }
@@ -207,7 +208,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
 
     private void Tell(RelayMessage notice)
     {
-        var frame = RelayCodec.Encode(notice);
+        var frame = new SharedFrame(RelayCodec.Encode(notice));
         _members.ForEach(member => member.Guest.Link.Send(frame));
     }
 }

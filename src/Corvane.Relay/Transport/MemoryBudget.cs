@@ -3,10 +3,15 @@ using System.Collections.Concurrent;
 namespace Corvane.Relay.Transport;
 
 /// <summary>
-/// Bytes that many links share for their send queues and grown receive buffers. When they would hold more, the link
-/// that holds the most is cut, so that the whole degrades by losing its greediest peers instead of growing.
+/// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
+/// once. When they would hold more, links are cut, so that the whole degrades by losing its greediest peers instead
+/// of growing. Whom it cuts is chosen so that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
 /// </summary>
-public sealed class MemoryBudget(long limitBytes)
+/// <param name="flushBytes">
+/// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
+/// buffer for the largest frame.
+/// </param>
+public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
 {
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
     private readonly Lock _relief = new();
@@ -17,31 +22,56 @@ public sealed class MemoryBudget(long limitBytes)
     /// <summary>What the links hold now.</summary>
     public long UsedBytes => Interlocked.Read(ref _used);
 
+    /// <summary>
+    /// The order in which links are cut: first those that hold more than a flush, then the rest. Within each, the
+    /// links of the address that holds the most in all go first, and of an address the link that holds the most. A
+    /// crowd spread over many connections of an address thus counts as one, and a link that holds no more than a
+    /// legitimate flush is cut only after every link that holds more.
+    /// </summary>
+    /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
+    public static IEnumerable<T> InCuttingOrder<T>(
+        IEnumerable<T> links,
+        Func<T, object> address,
+        Func<T, long> held,
+        long flushBytes
+    )
+    {
+        var holding = links
+            .Select(link => (Link: link, Address: address(link), Held: held(link)))
+            .Where(entry => entry.Held > 0)
+            .ToList();
+        var byAddress = holding
+            .GroupBy(entry => entry.Address)
+            .ToDictionary(group => group.Key, group => group.Sum(entry => entry.Held));
+        return holding
+            .OrderBy(entry => entry.Held <= flushBytes)
+            .ThenByDescending(entry => byAddress[entry.Address])
+            .ThenByDescending(entry => entry.Held)
+            .Select(entry => entry.Link);
+    }
+
     internal void Join(RelayLink link) => _links.TryAdd(link, 0);
 
     internal void Leave(RelayLink link) => _links.TryRemove(link, out _);
 
-    /// <returns>Whether the links now hold more than they may, so that one must be cut.</returns>
+    /// <returns>Whether the links now hold more than they may, so that some must be cut.</returns>
     internal bool Add(long bytes) => Interlocked.Add(ref _used, bytes) > limitBytes && bytes > 0;
 
     internal void Relieve()
     {
-        // One at a time, since each cut returns what that link held at once.
+        // One relief at a time, since each cut returns what that link alone held at once.
         lock (_relief)
         {
-            while (UsedBytes > limitBytes && Greediest() is { } link)
-                link.Abort(DisconnectCause.SendQueueFull);
-        }
-    }
+            if (UsedBytes <= limitBytes)
+                return;
 
-    private RelayLink? Greediest()
-    {
-        var (greediest, most) = ((RelayLink?)null, 0L);
-        foreach (var link in _links.Keys)
-        {
-            if (link.ChargedBytes > most)
-                (greediest, most) = (link, link.ChargedBytes);
+            var order = InCuttingOrder(_links.Keys, link => link.Address, link => link.ChargedBytes, flushBytes);
+            foreach (var link in order)
+            {
+                link.Abort(DisconnectCause.SendQueueFull);
+                if (UsedBytes <= limitBytes)
+                    return;
+            }
         }
-        return greediest;
     }
 }

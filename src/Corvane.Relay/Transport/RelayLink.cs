@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Net.WebSockets;
+using System.Numerics;
 using System.Threading.Channels;
 using Corvane.Relay.Protocol;
 
@@ -9,26 +11,31 @@ namespace Corvane.Relay.Transport;
 /// when the peer falls silent, stops reading or sends what is not a frame. With a <see cref="MemoryBudget"/>, what it
 /// queues and the growth of its receive buffer count against what it shares with other links.
 /// </summary>
+/// <param name="address">What the budget counts it under, with every other link from there.</param>
 public sealed class RelayLink(
     WebSocket socket,
     TimeProvider time,
     int maxQueuedBytes = RelayLink.DefaultQueueBytes,
-    MemoryBudget? budget = null
+    MemoryBudget? budget = null,
+    object? address = null
 )
 {
     public const int DefaultQueueBytes = 8 * 1024 * 1024;
 
     private const int FirstBufferBytes = 2048;
 
-    // What a queued frame costs besides its bytes, so that tiny frames fill the queue too.
-    private const int FrameOverheadBytes = 32;
+    // Past this a buffer is not a size that the pool keeps, and only the largest frames need it.
+    private const int LargestPooledBytes = 512 * 1024;
 
-    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+    // Read by the sender and, once the link is cut, by whoever gives back what it still holds.
+    private readonly Channel<SharedFrame> _outbox = Channel.CreateUnbounded<SharedFrame>();
     private readonly TaskCompletionSource<DisconnectCause> _cause = new();
     private readonly Lock _account = new();
-    private byte[] _buffer = new byte[FirstBufferBytes];
+    private readonly byte[] _firstBuffer = new byte[FirstBufferBytes];
+    private byte[] _buffer = [];
     private long _queuedBytes;
     private long _chargedBytes;
+    private long _grownBytes;
     private bool _isReleased;
     private long _lastHeard = time.GetTimestamp();
 
@@ -40,6 +47,9 @@ public sealed class RelayLink(
     /// <summary>What this link holds against its budget: queued frames, and its receive buffer beyond the first size.</summary>
     public long ChargedBytes => Volatile.Read(ref _chargedBytes);
 
+    /// <summary>What the budget counts it under; without one given, it stands alone.</summary>
+    public object Address => address ?? this;
+
     /// <summary>Carries frames both ways until the connection ends, and then disposes the socket.</summary>
     /// <param name="receive">
     /// Takes each frame, which is valid only during the call. An <see cref="InvalidDataException"/> drops the peer.
@@ -47,6 +57,7 @@ public sealed class RelayLink(
     public async Task<DisconnectCause> RunAsync(Action<ReadOnlyMemory<byte>> receive)
     {
         budget?.Join(this);
+        _buffer = _firstBuffer;
         try
         {
             using (socket)
@@ -57,6 +68,7 @@ public sealed class RelayLink(
         finally
         {
             Release();
+            GiveBackBuffer();
             _buffer = [];
         }
 
@@ -65,13 +77,29 @@ public sealed class RelayLink(
 
     public void Send(RelayMessage message) => Send(RelayCodec.Encode(message));
 
-    public void Send(byte[] frame)
+    public void Send(byte[] frame) => Send(new SharedFrame(frame));
+
+    /// <summary>Queues a frame that other links may be sending too; the budget counts it once for all of them.</summary>
+    public void Send(SharedFrame frame)
     {
-        var cost = frame.Length + FrameOverheadBytes;
+        var cost = frame.Cost;
         if (Interlocked.Add(ref _queuedBytes, cost) > maxQueuedBytes)
+        {
             Abort(DisconnectCause.SendQueueFull);
-        else if (_outbox.Writer.TryWrite(frame))
-            Charge(cost);
+            return;
+        }
+
+        var isOver = frame.Hold(budget);
+        if (!_outbox.Writer.TryWrite(frame))
+        {
+            frame.Release();
+            return;
+        }
+        Account(cost);
+
+        // Outside every lock, since relief cuts other links, which may be sending at the same time.
+        if (isOver)
+            budget!.Relieve();
     }
 
     /// <summary>Sends what is waiting, and then says goodbye.</summary>
@@ -118,9 +146,16 @@ public sealed class RelayLink(
     {
         await foreach (var frame in _outbox.Reader.ReadAllAsync().ConfigureAwait(false))
         {
-            await socket.SendAsync(frame.AsMemory(), WebSocketMessageType.Binary, true, default).ConfigureAwait(false);
-            Interlocked.Add(ref _queuedBytes, -(frame.Length + FrameOverheadBytes));
-            Charge(-(frame.Length + FrameOverheadBytes));
+            try
+            {
+                await socket.SendAsync(frame.Bytes, WebSocketMessageType.Binary, true, default).ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Add(ref _queuedBytes, -frame.Cost);
+                Account(-frame.Cost);
+                frame.Release();
+            }
         }
 
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default).ConfigureAwait(false);
@@ -148,12 +183,9 @@ public sealed class RelayLink(
                 receive(_buffer.AsMemory(0, length));
             }
 
-            // One large frame must not keep its room for good, but a peer that sends large ones keeps it meanwhile.
-            if (_buffer.Length > FirstBufferBytes && length <= _buffer.Length / 4)
-            {
-                Charge(FirstBufferBytes - _buffer.Length);
-                _buffer = new byte[FirstBufferBytes];
-            }
+            // A large frame holds its room only until it has been passed on, so that a peer that sends one now and then
+            // to stay heard holds nothing in between.
+            GiveBackBuffer();
             length = 0;
         }
 
@@ -164,14 +196,30 @@ public sealed class RelayLink(
     {
         if (used == _buffer.Length)
         {
-            var grown = Math.Min(used * 2, RelayCodec.MaxFrameBytes + 1);
-            Charge(grown - used);
-            Array.Resize(ref _buffer, grown);
+            var size = Math.Min(used * 2, RelayCodec.MaxFrameBytes + 1);
+            var grown = IsPooled(size) ? ArrayPool<byte>.Shared.Rent(size) : new byte[size];
+            _buffer.AsSpan(0, used).CopyTo(grown);
+            GiveBackBuffer();
+            _buffer = grown;
+            ChargeGrowth(grown.Length - FirstBufferBytes);
         }
         return _buffer.AsMemory(used);
     }
 
-    private void Charge(long bytes)
+    private void GiveBackBuffer()
+    {
+        if (_buffer == _firstBuffer || _buffer.Length == 0)
+            return;
+
+        ChargeGrowth(FirstBufferBytes - _buffer.Length);
+        if (IsPooled(_buffer.Length))
+            ArrayPool<byte>.Shared.Return(_buffer);
+        _buffer = _firstBuffer;
+    }
+
+    private static bool IsPooled(int size) => size <= LargestPooledBytes && BitOperations.IsPow2(size);
+
+    private void ChargeGrowth(long bytes)
     {
         if (budget is null)
             return;
@@ -182,12 +230,26 @@ public sealed class RelayLink(
             if (_isReleased)
                 return;
             _chargedBytes += bytes;
+            _grownBytes += bytes;
             isOver = budget.Add(bytes);
         }
 
         // Outside the lock, since relief cuts other links, which may be charging at the same time.
         if (isOver)
             budget.Relieve();
+    }
+
+    /// <summary>What the link holds, for the choice of whom the budget cuts; the budget counts shared frames itself.</summary>
+    private void Account(long bytes)
+    {
+        if (budget is null)
+            return;
+
+        lock (_account)
+        {
+            if (!_isReleased)
+                _chargedBytes += bytes;
+        }
     }
 
     /// <summary>Gives back at once all that the link holds, which an ended link will never use again.</summary>
@@ -201,9 +263,13 @@ public sealed class RelayLink(
             if (_isReleased)
                 return;
             _isReleased = true;
-            budget.Add(-_chargedBytes);
-            _chargedBytes = 0;
+            budget.Add(-_grownBytes);
+            (_chargedBytes, _grownBytes) = (0, 0);
         }
+
+        // Its queue is closed by now, so nothing more comes into it.
+        while (_outbox.Reader.TryRead(out var frame))
+            frame.Release();
         budget.Leave(this);
     }
 }

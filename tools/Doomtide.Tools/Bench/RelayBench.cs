@@ -35,7 +35,7 @@ internal static class RelayBench
             var echo = await WebSocketHost.StartAsync(
                 new(IPAddress.Loopback, 0),
                 ServerCertificate.CreateTemporary(),
-                EchoAsync
+                (socket, _) => EchoAsync(socket)
             )
         )
             echoed = Print(

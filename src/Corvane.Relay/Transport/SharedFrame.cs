@@ -1,0 +1,36 @@
+namespace Corvane.Relay.Transport;
+
+/// <summary>
+/// A frame that several links may send, such as an event for every member of a room. While any of them still has it
+/// queued, it counts once against their budget, however many hold it.
+/// </summary>
+public sealed class SharedFrame(byte[] bytes)
+{
+    // What a queued frame costs besides its bytes, so that tiny frames fill a queue too.
+    private const int OverheadBytes = 32;
+
+    private MemoryBudget? _budget;
+    private int _holders;
+
+    public byte[] Bytes => bytes;
+
+    /// <summary>What it costs a queue that holds it, and the budget while any queue does.</summary>
+    public int Cost => bytes.Length + OverheadBytes;
+
+    /// <returns>Whether the budget now holds more than it may.</returns>
+    internal bool Hold(MemoryBudget? budget)
+    {
+        if (Interlocked.Increment(ref _holders) != 1 || budget is null)
+            return false;
+
+        // A relay's links share one budget; the first that holds the frame names it for good.
+        Interlocked.CompareExchange(ref _budget, budget, null);
+        return _budget.Add(Cost);
+    }
+
+    internal void Release()
+    {
+        if (Interlocked.Decrement(ref _holders) == 0)
+            Volatile.Read(ref _budget)?.Add(-Cost);
+    }
+}

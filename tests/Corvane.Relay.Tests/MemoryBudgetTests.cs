@@ -1,0 +1,142 @@
+using System.Net;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Server;
+using Corvane.Relay.Server.Hosting;
+using Corvane.Relay.Transport;
+using static Corvane.Relay.Tests.Strangers;
+
+namespace Corvane.Relay.Tests;
+
+/// <summary>Whom the memory budget cuts, when a crowd of many addresses holds what it may, beside a steady pair.</summary>
+public sealed class MemoryBudgetTests(ITestOutputHelper output)
+{
+    private const int KiB = 1024;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Theory]
+    [InlineData("192.0.2.7", "192.0.2.7")]
+    [InlineData("::ffff:192.0.2.7", "192.0.2.7")]
+    [InlineData("2001:db8:1:2:3:4:5:6", "2001:db8:1:2::")]
+    [InlineData("2001:db8:1:2:ffff::1", "2001:db8:1:2::")]
+    [InlineData("2001:db8:1:3::1", "2001:db8:1:3::")]
+    public void AnAddressIsCountedByItselfOrItsSlash64(string address, string countedAs) =>
+        Assert.Equal(IPAddress.Parse(countedAs), AddressQuota.KeyOf(IPAddress.Parse(address)));
+
+    [Fact]
+    public void TheBudgetCutsWhatHoldsMoreThanAFlushFirstAndThenByWhatWholeAddressesHold()
+    {
+        const long flush = 2500;
+        (string Name, string Address, long Held)[] links =
+        [
+            ("pair's host", "10.0.0.1", 500),
+            ("pair's guest", "10.0.0.1", 1000),
+            .. Enumerable.Range(0, 4).Select(index => ($"crowd a{index}", "10.0.0.2", 400L)),
+            .. Enumerable.Range(0, 3).Select(index => ($"crowd b{index}", "2001:db8::1", 450L)),
+            ("crowd b3", "2001:db8::ffff", 450),
+            ("hoarder", "10.0.0.3", 3000),
+            ("idle", "10.0.0.4", 0),
+        ];
+
+        var order = MemoryBudget.InCuttingOrder(
+            links,
+            link => AddressQuota.KeyOf(IPAddress.Parse(link.Address)),
+            link => link.Held,
+            flush
+        );
+
+        // The /64 holds 1800 in all, the other crowd 1600, and the pair 1500.
+        string[] expected =
+        [
+            "hoarder",
+            .. Enumerable.Range(0, 4).Select(index => $"crowd b{index}"),
+            .. Enumerable.Range(0, 4).Select(index => $"crowd a{index}"),
+            "pair's guest",
+            "pair's host",
+        ];
+        Assert.Equal(expected, order.Select(link => link.Name));
+    }
+
+    [Fact]
+    public async Task ACrowdOfManyAddressesThatFillsTheBudgetCannotHaveAPairCutForAFlush()
+    {
+        // Each of the crowd holds a receive buffer of 256 KiB for a frame that it never finishes, as long as it may.
+        const int addresses = 4;
+        const int perAddress = 10;
+        const int held = 256 * KiB - 2 * KiB;
+        var limits = new RelayLimits { MemoryBudgetBytes = addresses * perAddress * held + 256 * KiB };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        var crowd = new List<Stream>();
+        var unfinished = Frame(Opcode.Binary, new byte[400 * KiB])[..(14 + 200 * KiB)];
+        for (var address = 0; address < addresses; address++)
+        {
+            for (var connection = 0; connection < perAddress; connection++)
+            {
+                var from = IPAddress.Parse($"127.0.0.{10 + address}");
+                var stream = await GreetAsync(relay.LocalAddress, from: from);
+                await stream.WriteAsync(unfinished);
+                crowd.Add(stream);
+            }
+        }
+        for (var waits = 0; relay.MemoryInUse < addresses * perAddress * held; waits++)
+        {
+            Assert.True(waits < 300, $"The crowd holds only {relay.MemoryInUse} bytes.");
+            await Task.Delay(10);
+        }
+
+        pair.Flush(events: 2, contentBytes: 500 * KiB);
+        var hungUp = crowd.Select(HangUpAsync).ToList();
+        await Task.WhenAny(hungUp).WaitAsync(Patience);
+
+        var figures = await pair.StopAsync();
+        var cut = hungUp.Count(hangUp => hangUp.IsCompleted);
+        output.WriteLine($"{cut} of the crowd were cut, {relay.MemoryInUse} held; {figures}");
+        figures.AssertKeptOrder();
+        foreach (var stream in crowd)
+            await stream.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task AFrameForAWholeRoomCountsOnceAndCutsNoMemberThatReads()
+    {
+        // Each member's copy counted apart, the burst would hold five times the budget.
+        const int members = 40;
+        const int burst = 4;
+        var limits = new RelayLimits { MemoryBudgetBytes = 8 * 1024 * KiB, MaxConnectionsPerAddress = members + 8 };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        var heard = new int[members];
+        var room = await AbuseTests.SeatCrowdAsync(
+            relay.LocalAddress,
+            members,
+            (member, message) =>
+            {
+                if (message is RelayEvent)
+                    Interlocked.Increment(ref heard[member]);
+            },
+            room: "burst"
+        );
+        for (var sent = 0; sent < burst; sent++)
+            room[0].Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]));
+
+        var most = 0L;
+        for (var waits = 0; Enumerable.Range(1, members - 1).Any(i => Volatile.Read(ref heard[i]) < burst); waits++)
+        {
+            most = Math.Max(most, relay.MemoryInUse);
+            if (room.Any(member => member.Ended.IsCompleted) || waits > 3000)
+                break;
+            await Task.Delay(10);
+        }
+
+        output.WriteLine($"at most {most >> 10} KiB held; {room.Count(member => member.Ended.IsCompleted)} cut");
+        Assert.All(room, member => Assert.False(member.Ended.IsCompleted, "A member that reads was cut."));
+        Assert.All(heard.Skip(1), count => Assert.Equal(burst, count));
+        room.ForEach(member => member.Link.Close());
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+}
