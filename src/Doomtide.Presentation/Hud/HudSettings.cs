@@ -123,7 +123,20 @@ public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage);
 /// Seconds that the next card takes to slide into its slot, and how far a hand card's uranium bar shrinks, as a share
 /// of the card, from no uranium to the card's cost: 0.82 leaves a strip of 0.18.
 /// </summary>
-public sealed record HandDisplaySettings(float SlideInDuration, float MaxUraniumFill);
+public sealed record HandDisplaySettings(float SlideInDuration, float MaxUraniumFill)
+{
+    /// <summary>How far along its way the next card is, from 0 to 1, at each share of the slide.</summary>
+    public Curve SlideInEasing { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+
+    /// <summary>
+    /// Where the next card starts its slide, in units from its place: from the side, where nothing lies, and off the
+    /// left of the window. From below it would cross the uranium bar.
+    /// </summary>
+    public Vector2 OutOfScreenPosition { get; init; } = new(-480, 0);
+
+    /// <summary>Where the next card ends its slide, in units from its place.</summary>
+    public Vector2 FinalNextCardPosition { get; init; }
+}
 
 /// <summary>
 /// The strikes whose way over the globe is shown while they are aimed, by card id; the samples of that way, of which

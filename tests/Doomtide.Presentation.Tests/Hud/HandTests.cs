@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
@@ -8,6 +9,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Hands;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
@@ -65,9 +67,34 @@ public sealed class HandTests : BattleTable
                 Drop(played, Battle.OwnLand);
             Game.RunFor(1);
             Assert.True(played == "" || next.CardData?.ID != shown, "No new card came up.");
-            Assert.InRange(next.Alpha, 0.4f, 0.8f);
+            Assert.Equal(0.5f, next.Alpha);
             Assert.False(next.ShowsFigures);
         }
+    }
+
+    [Fact]
+    public void TheNextCardSlidesInAlongItsEasingAndTheSameCardDoesNotSlideAgain()
+    {
+        var (next, hand, slide) = (Ui.Find<CardUI>("next card"), Client<ClientHandSystem>(), Hud<HudSettings>().Hand);
+        Game.RunFor(1);
+        var other = hand.Deck.Cards.First(card => card.ID != next.CardData?.ID).ID;
+
+        Battle.Do(() => hand.UpdateNextCard(other));
+        Assert.Equal(other, next.CardData?.ID);
+        Assert.Equal(slide.OutOfScreenPosition, next.Offset);
+
+        // Halfway through, the card stands where the easing puts it, to within a frame of the slide.
+        Game.RunFor(slide.SlideInDuration / 2);
+        var (from, to) = (slide.OutOfScreenPosition, slide.FinalNextCardPosition);
+        var frame = HeadlessHost.FrameSeconds / slide.SlideInDuration;
+        var share = (next.Offset.X - from.X) / (to.X - from.X);
+        Assert.InRange(share, slide.SlideInEasing.Evaluate(0.5f - frame), slide.SlideInEasing.Evaluate(0.5f + frame));
+
+        Game.RunFor(slide.SlideInDuration);
+        Assert.Equal(to, next.Offset);
+        Battle.Do(() => hand.UpdateNextCard(other));
+        Game.Step();
+        Assert.Equal(to, next.Offset);
     }
 
     [Fact]

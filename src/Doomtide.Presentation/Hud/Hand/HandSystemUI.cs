@@ -1,10 +1,12 @@
 using System.Collections.Specialized;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
@@ -30,6 +32,8 @@ public sealed class HandSystemUI(
     IInstantiator instantiator,
     HudSettings settings,
     SignalBus signals,
+    ICoroutineDispatcher coroutineDispatcher,
+    IClock clock,
     ShortcutSettings? shortcuts = null
 ) : Widget, IInitializable, IDisposable
 {
@@ -52,10 +56,7 @@ public sealed class HandSystemUI(
     private static readonly int HandCards = new HandSettings().CardCount;
 
     /// <summary>The next card cannot be played yet, and looks it.</summary>
-    private const float NextCardAlpha = 0.7f;
-
-    // From the side, where nothing lies: from below it would cross the uranium bar.
-    private static readonly Vector2 SlideFrom = new(-120, 0);
+    public const float NextCardAlpha = 0.5f;
 
     private readonly HandCardUI[] _cards =
     [
@@ -67,6 +68,7 @@ public sealed class HandSystemUI(
     private float _laidOutFor = float.NaN;
     private IDisposable? _subscriptions;
     private IDisposable? _gamepadWatch;
+    private long _nextCardScreenSlideCache;
 
     /// <summary>The views of the slots from left to right, empty ones included.</summary>
     public IReadOnlyList<HandCardUI> Cards => _cards;
@@ -243,13 +245,35 @@ public sealed class HandSystemUI(
 
     private void OnNextCardUpdated(CardData? card)
     {
-        if (card is null || card == _nextCard.CardData)
+        if (card is null || card.ID == _nextCard.CardData?.ID)
             return;
 
         _nextCard.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card));
-        (_nextSlot.Visible, _nextCard.Offset, _nextCard.Alpha) = (true, SlideFrom, 0);
-        _nextCard.MoveTo(Vector2.Zero, settings.Hand.SlideInDuration);
-        _nextCard.FadeTo(NextCardAlpha, settings.Hand.SlideInDuration);
+        (_nextSlot.Visible, _nextCard.Offset) = (true, settings.Hand.OutOfScreenPosition);
+        SlideNextCardIntoScreen();
+    }
+
+    /// <summary>Slides the next card in afresh, stopping a slide that is still on its way.</summary>
+    private void SlideNextCardIntoScreen()
+    {
+        coroutineDispatcher.Stop(_nextCardScreenSlideCache);
+        _nextCardScreenSlideCache = coroutineDispatcher.Run(SlideIn());
+    }
+
+    private IEnumerator<Wait> SlideIn()
+    {
+        var (duration, from, to) = (
+            settings.Hand.SlideInDuration,
+            settings.Hand.OutOfScreenPosition,
+            settings.Hand.FinalNextCardPosition
+        );
+        for (var elapsed = 0f; elapsed < duration; elapsed += clock.DeltaTime)
+        {
+            var progress = Scalar.Clamp01(elapsed / duration);
+            _nextCard.Offset = from + (to - from) * Scalar.Clamp01(settings.Hand.SlideInEasing.Evaluate(progress));
+            yield return Wait.NextFrame;
+        }
+        _nextCard.Offset = to;
     }
 
     private void OnCardSelected(CardData? card)
@@ -273,6 +297,7 @@ public sealed class HandSystemUI(
     {
         Dispose();
         Array.ForEach(_cards, card => card.ResetUI());
+        coroutineDispatcher.Stop(_nextCardScreenSlideCache);
         _nextSlot.Visible = false;
     }
 }
