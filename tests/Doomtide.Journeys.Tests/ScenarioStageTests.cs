@@ -7,6 +7,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
@@ -14,6 +15,7 @@ using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Tutorials;
+using Doomtide.Screens.MatchSetup;
 
 namespace Doomtide.Journeys.Tests;
 
@@ -163,6 +165,25 @@ public sealed class ScenarioStageTests : IDisposable
         Begin(Plain with { DisableUi = true });
 
         Assert.Empty(_game.Ui.Shown.OfType<HandCardUI>());
+    }
+
+    [Fact]
+    public void AMissionsGiveUpPanelSpeaksOfTheScriptedMatchAndOffersTheGiveUpInPlaceOfTheSkip()
+    {
+        _game.Host.Do(() =>
+        {
+            _game.Resolve<TutorialHelper>().TutorialCompleted = true;
+            _game.Resolve<MatchmakingProperties>().ExplorerMission = new(CardFraction.Blue, 1);
+        });
+        _game.Screens.ForceTransitionToState(UIStateID.MatchMaking, new MatchmakeCommand(MatchmakeType.ExplorersPath));
+        var match = _game.AwaitMatch();
+        _game.RunFor(4);
+
+        _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
+        Assert.True(_game.Ui.Shows("ui.scenario.giveup.message"));
+        Assert.False(_game.Ui.Shows("ui.tutorial.skip.confirm"));
+        _game.ClickTo("confirm giving up", UIStateID.GameOver);
+        Assert.False(match.Ending?.IsWin);
     }
 
     private Pupil Script(params TutorialStep[] steps) =>

@@ -138,6 +138,7 @@ public sealed class ScenarioRules(
             [
                 Playable(play.CardId),
                 play.IsOrbital ? Point(play.OrbitalPosition) : Land(play.TileId),
+                play.IsOrbital ? Under(play.OrbitalPosition, play.TileId) : null,
                 Text(play.CardPlayInstructionId),
             ],
             MultiDirectedUnitUse use =>
@@ -201,6 +202,12 @@ public sealed class ScenarioRules(
             MathF.Abs(point.Length() - GlobeModel.Radius) < ClientPlayerCommands.DirectedPlayTolerance / 2,
             $"{point} is not on the globe's surface"
         );
+
+    /// <summary>A guided strike starts over when another tile is chosen, so its tile is the one that its point lies on.</summary>
+    private string? Under(Vector3 point, int tileId) =>
+        _globe?.Model.Tiles.MaxBy(tile => Vector3.Dot(tile.Normal, Vector3.Normalize(point))) is { } under
+            ? Unless(under.Id == tileId, $"the strike's point lies on tile {under.Id}, not on tile {tileId}")
+            : null;
 
     private TileShape? ShapeOf(int id) => _globe?.Model.Tiles.ElementAtOrDefault(id);
 

@@ -1,6 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Globe.Tiles;
@@ -9,6 +9,7 @@ using Doomtide.Match.Scenarios.Running;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Prompts;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Input.Gamepads.Battle;
@@ -23,6 +24,7 @@ public sealed class ScenarioStage(
     TutorialTileHighlight tileHighlight,
     OrbitalHighlight orbitalHighlight,
     BattleCanvasUI hud,
+    GiveUpUI giveUp,
     CameraMovement camera,
     ClientTileManager tiles,
     MatchInputStateMachine inputState,
@@ -38,6 +40,7 @@ public sealed class ScenarioStage(
 {
     private bool? _isGamepadConnected;
     private IDisposable? _gamepadWatch;
+    private Phrase? _giveUpMessage;
 
     public event Action<string>? CardSelected;
     public event Action<int>? TileSelected;
@@ -55,8 +58,8 @@ public sealed class ScenarioStage(
 
     public event Action? SkipRequested
     {
-        add => SkipButton.Clicked += value;
-        remove => SkipButton.Clicked -= value;
+        add => SkipButton.Click += value;
+        remove => SkipButton.Click -= value;
     }
 
     public string? SelectedCardId => selection.CardId;
@@ -64,7 +67,11 @@ public sealed class ScenarioStage(
     public bool IsGamepadCardUiOpen => wheel.IsOpen;
     public bool IsGamepadConnected => _isGamepadConnected ?? gamepad.GamepadConnected;
 
-    private Button SkipButton => (Button)hud.GetUiReference(UiElement.TutorialSkipButton);
+    private TutorialSkipButton SkipButton =>
+        giveUp.GetComponent<TutorialSkipButton>()
+        ?? throw new InvalidOperationException("The give-up panel has no skip button.");
+
+    private Label GiveUpMessage => (Label)hud.GetUiReference(UiElement.GiveUpMessage);
 
     public void Initialize()
     {
@@ -142,6 +149,19 @@ public sealed class ScenarioStage(
 
     public void SetUiElementVisible(UiElement element, bool isVisible) =>
         hud.GetUiReference(element).Visible = isVisible;
+
+    public void LocalizeGiveUpMessage(string textKey)
+    {
+        _giveUpMessage ??= GiveUpMessage.Phrase;
+        GiveUpMessage.Phrase = textKey;
+    }
+
+    public void ResetGiveUpMessage()
+    {
+        if (_giveUpMessage is { } phrase)
+            GiveUpMessage.Phrase = phrase;
+        _giveUpMessage = null;
+    }
 
     private void OnEmptyDrag(Vector2 delta) => GlobeDragged?.Invoke();
 

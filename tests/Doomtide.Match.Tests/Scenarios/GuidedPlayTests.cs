@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Application;
+using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 
@@ -54,5 +56,65 @@ public sealed class GuidedPlayTests : ScenarioTable
         Game.Step(2);
         Assert.Equal(["forbid plays", "hide dialogue", "hide tile", "hide frame"], _stage.Take());
         Assert.True(Runner.IsFinished);
+    }
+
+    [Fact]
+    public void StrayingFromEitherGuidedOrderForbidsCardPlaysAndStartsItOver()
+    {
+        var match = Script(
+            new MultiDirectedUnitUse(OwnLand, "settler", Middle, "take"),
+            new MultiDirectedCardPlay("tank", "strike", EnemyLand, IsOrbital: true, new(0, 0, 150))
+        );
+        Assert.Equal(["tile 3", "dialogue take"], _stage.Take());
+
+        match.Do(() => _stage.SelectUnit("tank"));
+        Game.Step(2);
+        Assert.Equal(
+            ["forbid plays", "hide orbit", "hide tile", "hide frame", "tile 3", "dialogue take"],
+            _stage.Take()
+        );
+
+        match.Do(() => _stage.SelectUnit("settler"));
+        Game.Step(2);
+        match.Do(() =>
+            Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial).ClearContinueCondition()
+        );
+        Game.Step(2);
+        Assert.Equal(["frame tank", "dialogue strike"], _stage.Take()[^2..]);
+
+        // A strike's tile is the one under its point, and any other tile that is chosen starts the play over.
+        match.Do(() => _stage.SelectCard("tank"));
+        Game.Step(2);
+        match.Do(() => _stage.SelectTile(OwnLand));
+        Game.Step(2);
+        // The card is still in hand, and so the play goes straight on to its place again.
+        string[] toPlace = ["hide frame", "orbit", "allow plays"];
+        string[] reset = ["forbid plays", "hide orbit", "hide tile", "hide frame", "frame tank", "dialogue strike"];
+        Assert.Equal([.. toPlace, .. reset, .. toPlace], _stage.Take());
+    }
+
+    [Fact]
+    public void ASkipShowsTheHiddenInterfaceAgainBeforeTheServerHearsOfIt()
+    {
+        var match = Script(
+            new SetUiVisible(UiElement.PlayerHand, false),
+            new SetUiVisible(UiElement.PhaseDisplay, false),
+            new ShowText(TutorialText.ShowDialogue, "say") { ContinueCondition = new(ContinueType.AfterTime, 60) }
+        );
+        Assert.Equal(
+            ["give-up ui.scenario.giveup.message", "hide NamesDisplay", "hide PlayerHand", "hide PhaseDisplay"],
+            _stage.Interface
+        );
+        _stage.Interface.Clear();
+        _stage.Take();
+
+        match.Do(_stage.Skip);
+        Assert.Equal(["hide frame"], _stage.Take());
+        Assert.Equal(
+            ["give-up reset", "show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand"],
+            _stage.Interface[..5]
+        );
+        match.RunUntil(() => match.Ending is not null);
+        Assert.True(match.Ending?.IsWin);
     }
 }

@@ -11,11 +11,7 @@ public sealed class RecordingStage : IScenarioStage
 {
     public event Action<string>? CardSelected;
     public event Action<int>? TileSelected;
-    public event Action<string>? UnitSelected
-    {
-        add { }
-        remove { }
-    }
+    public event Action<string>? UnitSelected;
 
     public event Action? GlobeDragged
     {
@@ -25,13 +21,12 @@ public sealed class RecordingStage : IScenarioStage
 
     public event Action? GamepadCardUiOpened;
     public event Action? GamepadChanged;
-    public event Action? SkipRequested
-    {
-        add { }
-        remove { }
-    }
+    public event Action? SkipRequested;
 
     public List<string> Calls { get; } = [];
+
+    /// <summary>What was done to the battle's own interface, apart from the script's guidance.</summary>
+    public List<string> Interface { get; } = [];
 
     public string? SelectedCardId { get; private set; }
     public string? SelectedUnitCardId => null;
@@ -53,6 +48,10 @@ public sealed class RecordingStage : IScenarioStage
     }
 
     public void SelectTile(int tileId) => TileSelected?.Invoke(tileId);
+
+    public void SelectUnit(string cardId) => UnitSelected?.Invoke(cardId);
+
+    public void Skip() => SkipRequested?.Invoke();
 
     public void OpenCardUi()
     {
@@ -106,5 +105,10 @@ public sealed class RecordingStage : IScenarioStage
 
     public void SetHandInteractionEnabled(bool isEnabled) { }
 
-    public void SetUiElementVisible(UiElement element, bool isVisible) { }
+    public void SetUiElementVisible(UiElement element, bool isVisible) =>
+        Interface.Add($"{(isVisible ? "show" : "hide")} {element}");
+
+    public void LocalizeGiveUpMessage(string textKey) => Interface.Add($"give-up {textKey}");
+
+    public void ResetGiveUpMessage() => Interface.Add("give-up reset");
 }

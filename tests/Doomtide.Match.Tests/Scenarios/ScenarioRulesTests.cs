@@ -44,6 +44,22 @@ public sealed class ScenarioRulesTests : ScenarioTable
         );
     }
 
+    [Fact]
+    public void AGuidedStrikeNamesTheTileUnderItsPoint()
+    {
+        var point = Game.Resolve<GlobeSet>().GetGlobe(Plain.TutorialGlobe)!.Model.Tiles[OwnLand].Centre;
+        var strike = new MultiDirectedCardPlay("tank", "say", Middle, IsOrbital: true, point);
+
+        Assert.Contains(
+            ProblemsOf(Plain with { Steps = [strike] }),
+            problem => problem.EndsWith($"the strike's point lies on tile {OwnLand}, not on tile {Middle}")
+        );
+        Assert.DoesNotContain(
+            ProblemsOf(Plain with { Steps = [strike with { TileId = OwnLand }] }),
+            p => p.Contains("lies on")
+        );
+    }
+
     private static TutorialScenario With(TutorialSetupData entry) => Plain with { SetupData = [Decks, entry] };
 
     private IEnumerable<string> ProblemsOf(TutorialScenario scenario) =>

@@ -27,27 +27,31 @@ public sealed class ClientTutorialManager(
     DisableUiContainer disableUi
 ) : IInitializable, IDisposable
 {
+    /// <summary>What the button changes of a script hid, shown again in this order.</summary>
     private static readonly UiElement[] ElementsToRestore =
     [
         UiElement.PhaseDisplay,
         UiElement.SuperweaponBar,
         UiElement.UraniumBar,
         UiElement.PlayerHand,
-        UiElement.NamesDisplay,
     ];
 
     private bool _hasEnded;
 
+    /// <summary>The question of the give-up panel while a scripted match runs.</summary>
+    public string SkipTutorialMessageTranslateId { get; init; } = "ui.scenario.giveup.message";
+
     public void Initialize()
     {
+        api.Stage.SkipRequested += SkipTutorial;
+        api.Stage.LocalizeGiveUpMessage(SkipTutorialMessageTranslateId);
+        api.Stage.SetPlayerInputEnabled(false);
         signals.Subscribe<FakeClientCreated>(OverrideAI);
         signals.Subscribe<MatchStartingSoonMessage>(OverrideMatch);
-        signals.Subscribe<OnGameStartedSignal>(OnGameStarted);
         signals.Subscribe<OnGameEndedSignal>(Dispose);
-        api.Stage.SkipRequested += SkipTutorial;
-        api.Stage.SetPlayerInputEnabled(false);
-        api.Stage.SetUiElementVisible(UiElement.NamesDisplay, false);
+        signals.Subscribe<OnGameStartedSignal>(OnGameStarted);
         disableUi.UiDisabled = scenario.DisableUi;
+        api.Stage.SetUiElementVisible(UiElement.NamesDisplay, false);
         if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             deckSystem.ForceDeck(cards.GetCardsWithIds(decks.Decks[0].Cards));
         overrides.OverrideUnitsData();
@@ -61,14 +65,12 @@ public sealed class ClientTutorialManager(
             return;
         _hasEnded = true;
         runner.Stop();
+        UndoButtonChanges();
         disableUi.UiDisabled = false;
         api.PauseGame(false);
-        api.Stage.SkipRequested -= SkipTutorial;
         api.Stage.SetPlayerInputEnabled(true);
         api.Stage.SetHandInteractionEnabled(true);
-        api.Stage.HideUIHighlight();
-        foreach (var element in ElementsToRestore)
-            api.Stage.SetUiElementVisible(element, true);
+        api.Stage.SetUiElementVisible(UiElement.NamesDisplay, true);
     }
 
     private void OverrideAI()
@@ -99,6 +101,15 @@ public sealed class ClientTutorialManager(
         runner.Stop();
         progress.TutorialCompleted = true;
         api.Stage.HideUIHighlight();
+        UndoButtonChanges();
         api.EndGame();
+    }
+
+    private void UndoButtonChanges()
+    {
+        api.Stage.SkipRequested -= SkipTutorial;
+        api.Stage.ResetGiveUpMessage();
+        foreach (var element in ElementsToRestore)
+            api.Stage.SetUiElementVisible(element, true);
     }
 }

@@ -95,4 +95,8 @@ public sealed class UnattendedStage : IScenarioStage
     public void SetHandInteractionEnabled(bool isEnabled) { }
 
     public void SetUiElementVisible(UiElement element, bool isVisible) { }
+
+    public void LocalizeGiveUpMessage(string textKey) { }
+
+    public void ResetGiveUpMessage() { }
 }

@@ -19,20 +19,19 @@ public sealed record MultiDirectedCardPlay(
             yield return condition;
         yield return new(ContinueType.CardPlayed, StringValue: CardId);
 
-        Forbid(stage);
+        stage.SetCardPlayAbility(false);
         stage.HideDialogue();
         HideTarget(stage);
         if (isGamepad)
             stage.HideUIHighlight();
     }
 
-    protected override void Forbid(IScenarioStage stage) => stage.SetCardPlayAbility(false);
-
     protected override bool IsOrder(string cardId) => CardId == "" || cardId == CardId;
 
     protected override bool IsWrongCard(string cardId) => !IsOrder(cardId);
 
-    protected override bool IsWrongTile(int tileId) => !IsOrbital && tileId != TileId;
+    /// <summary>A strike's tile is the one under its point, on which a gamepad aims and a card is dropped.</summary>
+    protected override bool IsWrongTile(int tileId) => tileId != TileId;
 
     /// <summary>A pointer takes the card first and the place second.</summary>
     private IEnumerable<ContinueCondition> RegularSequence(ClientTutorialApi api)

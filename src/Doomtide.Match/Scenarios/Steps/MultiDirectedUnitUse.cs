@@ -25,12 +25,10 @@ public sealed record MultiDirectedUnitUse(
         api.DirectedUnitUse(OriginTileId, DestinationTileId);
         yield return new(ContinueType.PlayerUsedUnit, DestinationTileId, UnitId);
 
-        Forbid(stage);
+        stage.SetUnitUsability(false);
         stage.HideTileHighlight();
         stage.HideDialogue();
     }
-
-    protected override void Forbid(IScenarioStage stage) => stage.SetUnitUsability(false);
 
     protected override bool IsOrder(string cardId) => cardId == UnitId;
 

@@ -23,9 +23,6 @@ public abstract record MultiTutorialStep : TutorialStep
     /// <summary>One attempt at the order, from its first stage.</summary>
     protected abstract IEnumerable<ContinueCondition> Stages(ClientTutorialApi api);
 
-    /// <summary>Takes back the permission that the stages gave.</summary>
-    protected abstract void Forbid(IScenarioStage stage);
-
     /// <summary>Whether a play of this card, or a use of its unit, is what the step asks for.</summary>
     protected abstract bool IsOrder(string cardId);
 
@@ -90,7 +87,7 @@ public abstract record MultiTutorialStep : TutorialStep
             if (!isWrong || _isSent)
                 return;
             HasStrayed = true;
-            _step.Forbid(_api.Stage);
+            _api.Stage.SetCardPlayAbility(false);
             _api.Stage.HideOrbitalHighlight();
             _api.Stage.HideTileHighlight();
             _api.Stage.HideUIHighlight();

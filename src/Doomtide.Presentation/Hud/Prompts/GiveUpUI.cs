@@ -6,6 +6,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Tutorials;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;
@@ -19,8 +20,8 @@ public sealed class GiveUpUI(
     MatchmakingProperties properties
 ) : Component
 {
-    private readonly Label _message = Body(properties.IsTutorial ? "ui.tutorial.skip.message" : "ui.giveup.message")
-        .Centered();
+    // A scripted match says what leaving it means in its own words.
+    private readonly Label _message = Body("ui.giveup.message").Centered();
     private bool _hasEnded;
 
     public void GiveUp()
@@ -40,15 +41,20 @@ public sealed class GiveUpUI(
                 isTutorial ? "ui.tutorial.skip.title" : "ui.giveup.title",
                 _message,
                 onCancel: GoToBattle,
-                DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up").Hidden(isTutorial),
-                SecondaryButton("ui.tutorial.skip.confirm", null, "skip-forward")
-                    .Hidden(!isTutorial)
-                    .Keep(out var skip),
+                DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up").Keep(out var giveUp),
+                SecondaryButton("ui.tutorial.skip.confirm", null, "skip-forward").Keep(out var skip),
                 PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn)
             )
         );
+        SceneObject.AddComponent(
+            new TutorialSkipButton(properties)
+            {
+                GiveUpButton = giveUp,
+                SkipButton = skip,
+                ContinueButton = goOn,
+            }
+        );
         hud.SetUiReference(UiElement.GiveUpMessage, _message);
-
         hud.SetUiReference(UiElement.TutorialSkipButton, skip);
         hud.SetUiReference(UiElement.EndGameContinueButton, goOn);
         if (isTutorial)
