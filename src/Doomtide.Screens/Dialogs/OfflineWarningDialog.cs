@@ -6,8 +6,14 @@ using Doomtide.Match.Network.Status;
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>For a release that depends on the network: says on the first arrival at home that there is none.</summary>
-public sealed class OfflineWarningDialog(UIStateMachine screens, IReachabilityProbe probe) : IInitializable, IDisposable
+public sealed class OfflineWarningDialog(
+    UIStateMachine screens,
+    OfflineWarningDialog.Settings settings,
+    IReachabilityProbe probe
+) : IInitializable, IDisposable
 {
+    private bool _presented;
+
     public void Initialize()
     {
         if (screens.CurrentState == UIStateID.Home)
@@ -28,6 +34,9 @@ public sealed class OfflineWarningDialog(UIStateMachine screens, IReachabilityPr
 
     private async Task PresentIfOffline()
     {
+        if (_presented)
+            return;
+        _presented = true;
         if (await probe.ConnectedToNetworkAsync(CancellationToken.None))
             return;
         screens.TransitionToState(
@@ -35,12 +44,22 @@ public sealed class OfflineWarningDialog(UIStateMachine screens, IReachabilityPr
             new GenericConfirmCommand(
                 new()
                 {
-                    TitleID = "ui.offlinewarning.title",
-                    DescriptionID = "ui.offlinewarning.text",
-                    ConfirmTextID = "ui.general.continue",
+                    TitleID = settings.TitleID,
+                    DescriptionID = settings.DescriptionID,
+                    ConfirmTextID = settings.ButtonTextID,
                     ConfirmAction = () => screens.TransitionToState(UIStateID.Home),
                 }
             )
         );
+    }
+
+    /// <summary>The dialog's texts, as localisation keys.</summary>
+    public sealed record Settings
+    {
+        public required string TitleID { get; init; }
+
+        public required string DescriptionID { get; init; }
+
+        public required string ButtonTextID { get; init; }
     }
 }

@@ -82,6 +82,7 @@ internal static class GameScenes
             new GUIMusicInstaller(),
             new AuthenticateInstaller(),
             new DialogScreensInstaller(),
+            new TvosOfflineWarningInstaller(),
             new ResyncInstaller(),
             new OptionsInstaller(),
             new SupportInstaller(),

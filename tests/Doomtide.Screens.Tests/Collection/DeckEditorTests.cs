@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
@@ -91,20 +92,46 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
-    public void ALongPressOpensACardsDetailsAndAShortOneOffersThem()
+    public void AClickOnAnOwnedCardOffersItsDetailsAndItsPlaceHoweverLongThePress()
     {
         ScrollTo("inventory-reactor");
-        Ui.MoveTo(Ui.Find("inventory-reactor").ScreenCenter);
-        Ui.SetPressed(true);
-        Game.RunFor(0.7f);
-        Ui.SetPressed(false);
+        Press("inventory-reactor", seconds: 0.7f);
+        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
+        Assert.True(Ui.Shows("add-to-deck"));
+    }
+
+    [Fact]
+    public void TouchControlsSwapOnAClickAndShowTheDetailsOnAHoldUntilAPadIsConnected()
+    {
+        ScrollTo("inventory-reactor");
+        var controls = Ui.Find("inventory-reactor").Get<InventoryCardUIControls>()!;
+        Game.Host.Do(controls.InitializeMobileControls);
+        Assert.IsType<HoldInventoryHandler>(controls.InputHandler);
+
+        Press("inventory-reactor", seconds: 0.1f);
+        Assert.True(Ui.Shows("swap"));
+        Assert.False(Ui.Shows("add-to-deck"));
+        Ui.ClickAt(Ui.Find("placeholder").ScreenCenter);
+        Assert.False(Ui.Shows("swap"));
+
+        Press("inventory-reactor", seconds: 0.7f);
         Game.WaitFor(UIStateID.CardsDetail);
         Game.ClickTo("back", UIStateID.Cards);
 
-        Ui.Click("inventory-reactor");
-        Game.RunFor(0.7f);
-        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
-        Assert.True(Ui.Shows("add-to-deck"));
+        controls = Ui.Find("inventory-reactor").Get<InventoryCardUIControls>()!;
+        Game.Host.Do(controls.InitializeMobileControls);
+        _ = new PadDriver(Game.Host);
+        Game.Step(2);
+        Assert.IsType<ButtonInventoryHandler>(controls.InputHandler);
+    }
+
+    private void Press(string name, float seconds)
+    {
+        Ui.MoveTo(Ui.Find(name).ScreenCenter);
+        Ui.SetPressed(true);
+        Game.RunFor(seconds);
+        Ui.SetPressed(false);
+        Game.Step(2);
     }
 
     [Fact]
@@ -243,6 +270,19 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.IsType<MainMenuButton>(Focus);
 
         string? Shown() => Focus?.GetInParents<InventoryCardUI>()?.Name;
+    }
+
+    [Fact]
+    public void EveryCardOfTheLastGroupLeadsDownToTheTab()
+    {
+        foreach (var id in (string[])["orbital_strike", "aegis", "sunlance", "blackout"])
+            Grant(id);
+        ShowIn("de", 400, 300);
+
+        var last = Ui.Shown.OfType<InventoryCardUI>().Where(view => view.CardData.Type == CardType.OrbitalStrike);
+        var rows = last.Select(view => view.ScreenBounds.Top).Distinct().Count();
+        Assert.True(rows > 1, $"The orbital strikes stand in {rows} row of {last.Count()}.");
+        Assert.All(last, view => Assert.IsType<MainMenuButton>(view.Button.Neighbours.Down));
     }
 
     [Fact]

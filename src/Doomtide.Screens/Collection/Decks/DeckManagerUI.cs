@@ -20,7 +20,8 @@ public sealed class DeckManagerUI(
     NewCards newCards,
     InventoryProgressMonitor progress,
     UiSystem ui,
-    IPointer pointer
+    IPointer pointer,
+    IGamepadDetector gamepadDetector
 )
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
@@ -39,6 +40,7 @@ public sealed class DeckManagerUI(
     private DeckViewPositioner? _positioner;
     private DeckCardUI[] _deckCards = [];
     private InventoryCardUI[] _inventoryCards = [];
+    private readonly List<InventoryCardUIControls> _inventoryControls = [];
     private InventoryCardUI? _selectedCard;
     private CardData? _cardInDetail;
 
@@ -127,6 +129,10 @@ public sealed class DeckManagerUI(
         _deckPanel.Show(Deck, _deckCards, deckWidth);
 
         var width = InventoryCardUI.WidthAt(ui.SmallestTextSize);
+        // The views are built afresh; the old ones' controls let go of the pad detector.
+        foreach (var controls in _inventoryControls)
+            controls.Dispose();
+        _inventoryControls.Clear();
         _inventoryCards = [.. model.CombinedCards.Select(card => InventoryCard(card, width))];
         foreach (var group in _groups)
         {
@@ -155,6 +161,8 @@ public sealed class DeckManagerUI(
     private void SetNavigation()
     {
         var groups = _groups.Select(group => group.Cards).Where(cards => cards.Count > 0).ToArray();
+        // A group whose cards are all still to be earned offers nothing to select, so the last one with a card counts.
+        var lastGroup = groups.LastOrDefault();
         var n = Math.Max(1, _cardsPerRow);
         var deckRow = _deckCards.Length == 0 ? 0 : Math.Max(0, (_deckCards.Length - 1) / n);
         for (var g = 0; g < groups.Length; g++)
@@ -169,9 +177,11 @@ public sealed class DeckManagerUI(
                         : g == 0 ? DeckCardAt(column)
                         : Above(groups[g - 1], column),
                     Right: column == n - 1 ? views[i - n + 1].Button : At(views, i + 1),
-                    Down: i < count - n ? views[i + n].Button
+                    // Every card of the last group leads down to the main menu's tab, once the screen has named it.
+                    Down: views == lastGroup && _mainMenuTab is not null ? _mainMenuTab
+                        : i < count - n ? views[i + n].Button
                         : g + 1 < groups.Length ? groups[g + 1][Math.Min(column, groups[g + 1].Count - 1)].Button
-                        : _mainMenuTab,
+                        : null,
                     ExplicitOnly: true
                 );
             }
@@ -238,35 +248,23 @@ public sealed class DeckManagerUI(
     {
         var face = Face(card, width).Containing(new InventoryCardIndicator(newCards, card));
         var view = new InventoryCardUI(card, face, isInDeck: Deck.Cards.Contains(card));
-        // A long press goes straight to the details. The release that ends it must not also select the card.
-        var wasHeld = false;
-        var press = view.Button.AddBehaviour(new UIPointerHandler());
-        view.Button.PointerPressed += _ => wasHeld = false;
-        press.Hold += () =>
-        {
-            wasHeld = true;
-            ShowCardDetails(card);
-        };
-        view.Button.Clicked += () =>
-        {
-            if (!wasHeld)
-                InventoryCardSelected(view);
-            wasHeld = false;
-        };
+        view.Construct(this);
+        view.NotifyCardClicked += () => newCards.MarkSeen(card);
+        _inventoryControls.Add(view.AddBehaviour(new InventoryCardUIControls(gamepadDetector)));
         view.Button.SelectedChanged += isSelected =>
         {
             if (isSelected && view != _selectedCard)
                 EndSwap();
         };
-        view.DetailsButton.Clicked += () => ShowCardDetails(card);
-        view.AddToDeckButton.Clicked += () => BeginSwap(view);
+        view.DetailsButton.Clicked += view.ShowCardDetails;
+        view.AddToDeckButton.Clicked += view.BeginSwap;
         return view;
     }
 
-    private void InventoryCardSelected(InventoryCardUI view)
+    /// <summary>Offers the card's buttons and puts the keys on its details.</summary>
+    public void InventoryCardSelected(InventoryCardUI view)
     {
         EndSwap();
-        newCards.MarkSeen(view.CardData);
         _selectedCard = view;
         view.ShowButtons(true);
         view.DetailsButton.Select();
@@ -277,8 +275,17 @@ public sealed class DeckManagerUI(
         };
     }
 
-    private void BeginSwap(InventoryCardUI view)
+    /// <summary>Takes the card up: the deck slides into view and offers a place for it.</summary>
+    public void OnSwapBegin(InventoryCardUI view)
     {
+        if (_selectedCard != view)
+            EndSwap();
+        _selectedCard = view;
+        View.Cancel ??= () =>
+        {
+            EndSwap();
+            view.Button.Select();
+        };
         view.ShowButtons(false);
         view.Button.IsMarked = true;
         SetSwapButtons(pending: true);
@@ -320,7 +327,7 @@ public sealed class DeckManagerUI(
         swapped.Select();
     }
 
-    private void ShowCardDetails(CardData card)
+    public void ShowCardDetails(CardData card)
     {
         _cardInDetail = card;
         controller.ShowCardDetails(card);

@@ -1,5 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Screens.Collection.Decks;
 
@@ -15,12 +16,15 @@ public sealed class InventoryCardUI : Widget
     private const float WidthPerSmallestText = 13;
 
     private readonly Widget _buttons;
+    private readonly bool _isInDeck;
+    private DeckManagerUI? _view;
 
     public InventoryCardUI(CardData card, CardUI face, bool isInDeck)
     {
         var width = face.Width ?? CardWidth;
-        (CardData, Name) = (card, $"inventory-{card.ID}");
+        (CardData, Name, _isInDeck) = (card, $"inventory-{card.ID}", isInDeck);
         Button = Add(new CardButton(face));
+        PointerHandler = Button.AddBehaviour(new UIPointerHandler());
         if (isInDeck)
             face.Add(InDeckIndication());
 
@@ -56,6 +60,12 @@ public sealed class InventoryCardUI : Widget
 
     public CardButton Button { get; }
 
+    /// <summary>Tells a short press from a long one, for the touch controls.</summary>
+    public UIPointerHandler PointerHandler { get; }
+
+    /// <summary>Raised when the card is selected or taken up for the deck.</summary>
+    public event Action? NotifyCardClicked;
+
     public Button DetailsButton { get; }
 
     public Button AddToDeckButton { get; }
@@ -69,6 +79,32 @@ public sealed class InventoryCardUI : Widget
             .Named("placeholder")
             .Sized(width, width * CardUI.HeightPerWidth)
             .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well with { Line = Palette.Line.WithAlpha(0.35f) });
+
+    /// <summary>Puts the card in the hands of the editor whose list shows it.</summary>
+    public void Construct(DeckManagerUI view) => _view = view;
+
+    /// <summary>Offers the card's details and, unless it is in the deck already, its place in the deck.</summary>
+    public void SelectCard()
+    {
+        NotifyCardClicked?.Invoke();
+        _view?.InventoryCardSelected(this);
+    }
+
+    /// <summary>Takes the card up for the deck at once.</summary>
+    public void SelectCardToSwap()
+    {
+        NotifyCardClicked?.Invoke();
+        BeginSwap();
+    }
+
+    /// <summary>Takes the card up for the deck, which a card already in it cannot be.</summary>
+    public void BeginSwap()
+    {
+        if (!_isInDeck)
+            _view?.OnSwapBegin(this);
+    }
+
+    public void ShowCardDetails() => _view?.ShowCardDetails(CardData);
 
     public void ShowButtons(bool areShown) => (_buttons.Visible, Button.Interactable) = (areShown, !areShown);
 
