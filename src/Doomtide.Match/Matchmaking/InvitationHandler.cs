@@ -18,69 +18,103 @@ public abstract class InvitationHandler<T>(
 {
     private Action<T>? _onInvitationReceived;
     private Action<T>? _onMatchmakeFromInvitation;
-    private T? _pending;
-    private bool _hasBeenHome;
+    private T? _pendingInvitation;
+    private bool _readyToHandleInvitation;
 
     protected UIStateMachine UiStateMachine => screens;
     protected MatchmakingProperties MatchmakingProperties => properties;
 
+    /// <summary>Closed while the tutorial is known to be unfinished; open while its progress cannot be read yet.</summary>
     private bool IsInTutorial => tutorial is { IsReady: true, TutorialCompleted: false };
 
     public virtual void Initialize() => screens.StateChanged += UIStateChanged;
 
     public void HandleInvite(T invitation)
     {
-        _pending = invitation;
+        _pendingInvitation = invitation;
         if (IsInTutorial)
+        {
+            DeclineInvitation(invitation);
             return;
+        }
 
         if (screens.CurrentState == UIStateID.Home)
             PrepareInvitationMatchmaking();
-        else if (screens.CurrentState != UIStateID.Loading && _hasBeenHome)
+        else if (screens.CurrentState != UIStateID.Loading && _readyToHandleInvitation)
             GoToHome();
     }
 
-    public void InvitationHandled() => _pending = null;
+    public void InvitationHandled() => _pendingInvitation = null;
 
+    /// <summary>A matchmaker that registers while an invitation waits hears of it at once.</summary>
     public void RegisterInvitationDelegate(Action<T> receivedHandler, Action<T>? matchmakeHandler = null)
     {
+        if (_pendingInvitation is not null)
+            receivedHandler(_pendingInvitation);
         (_onInvitationReceived, _onMatchmakeFromInvitation) = (receivedHandler, matchmakeHandler);
-        NotifyInvitationReceived();
     }
 
     /// <summary>Writes the rest of the request, and moves to the screen that serves it.</summary>
     protected abstract void PrepareInvitationMatchmakingImpl();
 
+    /// <summary>Turns down an invitation that came while the tutorial is unfinished. It stays pending.</summary>
+    protected abstract void DeclineInvitation(T invitation);
+
     protected void NotifyInvitationReceived()
     {
-        if (_pending is not null)
-            _onInvitationReceived?.Invoke(_pending);
+        if (_pendingInvitation is not null)
+            _onInvitationReceived?.Invoke(_pendingInvitation);
     }
 
-    private void UIStateChanged(UIState current, UIState? previous)
+    private void UIStateChanged(UIState? current, UIState? previous)
     {
-        _hasBeenHome |= current.ID == UIStateID.Home;
-        if (_pending is null || IsInTutorial)
+        if (current?.ID == UIStateID.Home)
+        {
+            _readyToHandleInvitation = true;
+            if (_pendingInvitation is not null)
+                routines.Run(CoroutineUtils.TriggerAction(PrepareInvitationMatchmaking));
+            return;
+        }
+        if (_pendingInvitation is null)
             return;
 
-        if (current.ID == UIStateID.Home)
-            routines.Run(CoroutineUtils.TriggerAction(PrepareInvitationMatchmaking));
-        else if (current.ID == UIStateID.MatchMaking)
-            _onMatchmakeFromInvitation?.Invoke(_pending);
+        if (current?.ID == UIStateID.MatchMaking)
+            _onMatchmakeFromInvitation?.Invoke(_pendingInvitation);
         else if (previous?.ID == UIStateID.Loading)
             GoToHome();
     }
 
     private void GoToHome()
     {
-        if (screens.CurrentState is UIStateID.MatchMaking or UIStateID.Battle or UIStateID.GiveUp)
-            cleaner.CleanMatchAsync().Forget();
-        else
-            screens.ForceTransitionToState(UIStateID.Home);
+        switch (screens.CurrentState)
+        {
+            case UIStateID.Cards:
+                screens.ForceTransitionToState(UIStateID.CardsDetail);
+                break;
+            case UIStateID.CardsDetail:
+                screens.ForceTransitionToState(UIStateID.Cards);
+                break;
+            // The give-up dialog lies over a running match, which has to end before home can show.
+            case UIStateID.MatchMaking or UIStateID.Battle or UIStateID.GiveUp:
+                cleaner.CleanMatchAsync().Forget();
+                break;
+            default:
+                screens.ForceTransitionToState(UIStateID.Home);
+                break;
+        }
     }
 
     private void PrepareInvitationMatchmaking()
     {
+        if (_pendingInvitation is null)
+            return;
+
+        if (IsInTutorial)
+        {
+            DeclineInvitation(_pendingInvitation);
+            return;
+        }
+
         (properties.RequestedMatchmaker, properties.IsTutorial) = (MatchmakerType.Friends, false);
         PrepareInvitationMatchmakingImpl();
     }

@@ -15,6 +15,8 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 using Doomtide.Match.Matchmaking.Relay;
+using Doomtide.Match.Network.Relay;
+using Doomtide.Match.Network.Status;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
@@ -213,6 +215,33 @@ public sealed class OnlineTests : IDisposable
 
         Assert.Equal(["ui.multiplayer.joinerror", "disconnected", "start"], heard);
         Assert.Equal(("SBCDFGHJK", false), (relay.CurrentRoom?.Name, relay.CurrentRoom?.Settings.IsVisible));
+    }
+
+    [Fact]
+    public void TheGameHearsWhenTheRelayIsReachedAndWhenItIsLostButNotWhenItLeaves()
+    {
+        var (first, second) = (_table.First, _table.Second);
+        List<bool> heard = [];
+        first.Menus.Signals.Subscribe<NetworkStatusChangedSignal>(change => heard.Add(change.Status));
+        Assert.False(NetworkHelpers.IsMultiplayerRestricted());
+        Assert.Equal(0, new NetworkStatusHandler().Ping);
+
+        foreach (var game in new[] { first, second })
+            game.Host.Do(() => game.Resolve<RelayNetworkConnectionHandler>().Connect("player"));
+        _table.RunUntil(() => heard.Count == 1 && second.Resolve<RelayClient>().IsConnectedAndReady);
+        second.Host.Do(second.Resolve<RelayNetworkConnectionHandler>().Disconnect);
+        first.Host.Do(first.Resolve<RelayNetworkConnectionHandler>().Disconnect);
+        _table.RunFor(1);
+        first.Host.Do(() => first.Resolve<RelayNetworkConnectionHandler>().Connect("player"));
+        _table.RunUntil(() => heard.Count == 2);
+        _table.KillRelay();
+        _table.RunUntil(() => heard.Count == 3);
+
+        Assert.Equal([true, true, false], heard);
+        bool? reachable = null;
+        first.Host.Do(() => first.Resolve<NetworkHelpers>().ConnectedToNetworkAsync(answer => reachable = answer));
+        first.RunUntil(() => reachable is not null);
+        Assert.False(reachable);
     }
 
     /// <summary>The keys act for the seat that the game plays, which online may be the second.</summary>

@@ -40,6 +40,9 @@ public sealed class FriendsCodeListener(
         UiStateMachine.ForceTransitionToState(UIStateID.FriendsAssembly, new JoinWithCodeCommand());
     }
 
+    /// <summary>A declined link is simply dropped.</summary>
+    protected override void DeclineInvitation(FriendsCodeInvite invitation) { }
+
     private void OnLink(DeepLinkContent? link)
     {
         if (!FriendsCodeShareHelper.TryGetCodeFromDeepLink(link, out var code) || !generator.ValidateCodeString(code))

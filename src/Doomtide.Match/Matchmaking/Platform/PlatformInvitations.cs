@@ -1,6 +1,7 @@
 using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Network.Platform;
+using Doomtide.Match.Network.Relay;
 using Doomtide.Match.Scenarios;
 using R3;
 
@@ -28,6 +29,9 @@ public sealed class PlatformInvitationHandler(
     TutorialHelper tutorial
 ) : InvitationHandler<IInvite>(screens, properties, routines, cleaner, tutorial), IDisposable
 {
+    /// <summary>What the player is told when the device's settings keep it from online play.</summary>
+    public const string RestrictedKey = "ui.options.gamecenterrestrictions";
+
     private IDisposable? _subscription;
 
     public override void Initialize()
@@ -40,9 +44,32 @@ public sealed class PlatformInvitationHandler(
 
     protected override void PrepareInvitationMatchmakingImpl()
     {
+        if (NetworkHelpers.IsMultiplayerRestricted())
+        {
+            ShowMultiplayerRestrictedWindow();
+            return;
+        }
+
+        MatchmakingProperties.IsTutorial = false;
         MatchmakingProperties.UseUIMatchmaker = true;
-        NotifyInvitationReceived();
+        MatchmakingProperties.RequestedMatchmaker = MatchmakerType.Friends;
         MatchmakingProperties.IsInvitee = true;
+        NotifyInvitationReceived();
         UiStateMachine.TransitionToState(UIStateID.MatchMaking);
     }
+
+    protected override void DeclineInvitation(IInvite invitation) { }
+
+    private void ShowMultiplayerRestrictedWindow() =>
+        UiStateMachine.ForceTransitionToState(
+            UIStateID.GenericConfirm,
+            new GenericConfirmCommand(
+                new()
+                {
+                    DescriptionID = RestrictedKey,
+                    ConfirmTextID = "ui.general.back",
+                    ConfirmAction = () => UiStateMachine.ForceTransitionToState(UIStateID.Home),
+                }
+            )
+        );
 }

@@ -34,7 +34,8 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Service<MatchmakingFacade>();
         bind.Service<MatchDeckInitialiser>();
 
-        bind.Service<NetworkStatusProvider>();
+        bind.Service<NetworkStatusProvider>().Eager();
+        bind.Signal<NetworkStatusChangedSignal>();
         bind.Service<MatchAbruptEndCleaner>();
         bind.Service<JsonNetworkPacker>();
         bind.Service<OnlineMessageReceiverQueue>();
