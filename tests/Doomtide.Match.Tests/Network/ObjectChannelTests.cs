@@ -9,8 +9,9 @@ public sealed class ObjectChannelTests : IDisposable
     private readonly HeadlessHost _host = new(bind =>
     {
         bind.Signal<JsonNetworkObjectMessage>();
+        bind.Service<NetworkObject.Pool>();
         bind.Service<NetworkObjectsManager>();
-        bind.Service<ReceiverObjectSystem>();
+        bind.Service<ReceiverObjectSystem>().Eager();
     });
 
     public void Dispose() => _host.Dispose();
@@ -64,6 +65,48 @@ public sealed class ObjectChannelTests : IDisposable
         Deliver(3, code, content);
 
         Assert.Contains(_host.Messages, line => line.Text.StartsWith("Dropped a message for object 3"));
+    }
+
+    [Fact]
+    public void IdsFollowTheLargestInUseAndAreNeverHandedOutTwice()
+    {
+        var objects = _host.Resolve<NetworkObjectsManager>();
+        List<string> events = [];
+        objects.NetworkObjectCreated += id => events.Add($"+{id}");
+        objects.NetworkObjectDestroyed += id => events.Add($"-{id}");
+        for (var tile = 0; tile < 10; tile++)
+            objects.CreateNetworkObject(tile);
+        Assert.Equal(10, objects.CreateNetworkObject().ID);
+        objects.CreateNetworkObject(11);
+        objects.DestroyNetworkObject(5);
+        Assert.Equal(5, objects.CreateNetworkObject(5).ID);
+
+        Assert.Equal(12, objects.CreateNetworkObject().ID);
+        var seven = objects.GetObject(7);
+        Assert.Throws<ArgumentException>(() => objects.CreateNetworkObject(7));
+        Assert.Throws<KeyNotFoundException>(() => objects.DestroyNetworkObject(40));
+        Assert.Same(seven, objects.GetObject(7));
+        Assert.Equal(13, objects.ObjectList.Count);
+        Assert.Equal(["+9", "+10", "+11", "-5", "+5", "+12"], events.Skip(9));
+    }
+
+    [Fact]
+    public void ARecordWithoutFieldsTravelsAsAnEmptyObject()
+    {
+        var endpoint = _host.Resolve<NetworkObjectsManager>().CreateNetworkObject(2);
+        List<UnstunObjectMessage> heard = [];
+        endpoint.AddMessageListener<UnstunObjectMessage>(heard.Add);
+
+        Deliver(2, 6, "{}");
+
+        Assert.Single(heard);
+        Assert.Equal(NetworkObject.NoId, ReleasedId(endpoint));
+    }
+
+    private int ReleasedId(NetworkObject endpoint)
+    {
+        _host.Resolve<NetworkObjectsManager>().DestroyNetworkObject(endpoint);
+        return endpoint.ID;
     }
 
     private void Deliver(int id, byte code, string content) =>

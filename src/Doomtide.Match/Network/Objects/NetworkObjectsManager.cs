@@ -1,45 +1,46 @@
 using System.Diagnostics.CodeAnalysis;
+using Corvane.Framework.Collections;
 
 namespace Doomtide.Match.Network.Objects;
 
 /// <summary>The live endpoints of one match context. Ids only grow, so a late message never finds a reused endpoint.</summary>
-public sealed class NetworkObjectsManager(SenderObjectSystem? senderSystem = null)
+public sealed class NetworkObjectsManager(NetworkObject.Pool pool) : ObjectManager<NetworkObject>
 {
-    private readonly Dictionary<int, NetworkObject> _live = [];
-    private readonly Stack<NetworkObject> _pool = [];
-    private int _nextId;
+    private int _networkId;
 
     public event Action<int>? NetworkObjectCreated;
 
     public event Action<int>? NetworkObjectDestroyed;
 
-    public IReadOnlyCollection<int> Ids => _live.Keys;
+    public IReadOnlyCollection<int> Ids => Objects.Keys;
 
     /// <summary>Creates an endpoint under the next free id, as the server does.</summary>
-    public NetworkObject CreateNetworkObject() => CreateNetworkObject(_nextId);
+    public NetworkObject CreateNetworkObject() => CreateNetworkObject(_networkId);
 
     /// <summary>Creates an endpoint under a tile's id, or one that the server handed out.</summary>
+    /// <exception cref="ArgumentException">The id is in use.</exception>
     public NetworkObject CreateNetworkObject(int id)
     {
-        var network = _pool.TryPop(out var pooled) ? pooled : new NetworkObject(senderSystem);
-        _live.Add(id, network);
-        network.InitNetwork(id);
-        _nextId = Math.Max(_nextId, id + 1);
+        if (Objects.ContainsKey(id))
+            throw new ArgumentException($"The network id {id} is in use.", nameof(id));
+
+        var network = pool.Spawn(id);
+        AddObject(id, network);
+        _networkId = Math.Max(_networkId, id + 1);
         NetworkObjectCreated?.Invoke(id);
         return network;
     }
 
     public bool TryGetObject(int id, [NotNullWhen(true)] out NetworkObject? network) =>
-        _live.TryGetValue(id, out network);
+        Objects.TryGetValue(id, out network);
 
-    public void DestroyNetworkObject(NetworkObject network) => DestroyNetworkObject(network.ID);
+    /// <exception cref="KeyNotFoundException">No endpoint has the id.</exception>
+    public void DestroyNetworkObject(int id) => DestroyNetworkObject(Objects[id]);
 
-    public void DestroyNetworkObject(int id)
+    public void DestroyNetworkObject(NetworkObject network)
     {
-        var network = _live[id];
-        NetworkObjectDestroyed?.Invoke(id);
-        _live.Remove(id);
-        network.Release();
-        _pool.Push(network);
+        NetworkObjectDestroyed?.Invoke(network.ID);
+        RemoveObject(network.ID);
+        pool.Despawn(network);
     }
 }

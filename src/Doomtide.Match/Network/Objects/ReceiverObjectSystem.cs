@@ -7,29 +7,31 @@ using Doomtide.Match.Network.Protocol;
 namespace Doomtide.Match.Network.Objects;
 
 /// <summary>Opens the envelopes that reach a client and hands each message to the endpoint it is addressed to.</summary>
-public sealed class ReceiverObjectSystem : IDisposable
+public sealed class ReceiverObjectSystem(SignalBus signals) : IInitializable, IDisposable
 {
-    private readonly NetworkObjectsManager _objects;
-    private readonly IDisposable _subscription;
+    private readonly Dictionary<int, NetworkObject> _networkObjects = [];
+    private IDisposable? _subscription;
 
-    public ReceiverObjectSystem(SignalBus signals, NetworkObjectsManager objects)
+    public void Initialize() => _subscription = signals.Subscribe<JsonNetworkObjectMessage>(ReceiveObjectMessage);
+
+    public void Dispose() => _subscription?.Dispose();
+
+    /// <exception cref="ArgumentException">Another endpoint holds the id.</exception>
+    public void AddNetworkObject(NetworkObject receiver) => _networkObjects.Add(receiver.ID, receiver);
+
+    public void RemoveNetworkObject(NetworkObject receiver) => _networkObjects.Remove(receiver.ID);
+
+    /// <summary>Decodes first, so that a malformed envelope is dropped whoever it is for.</summary>
+    public void ReceiveObjectMessage(JsonNetworkObjectMessage message)
     {
-        _objects = objects;
-        _subscription = signals.Subscribe<JsonNetworkObjectMessage>(ReceiveObjectMessage);
-    }
-
-    public void Dispose() => _subscription.Dispose();
-
-    private void ReceiveObjectMessage(JsonNetworkObjectMessage envelope)
-    {
-        if (Open(envelope) is not { } message)
+        if (Open(message) is not { } record)
             return;
 
-        if (_objects.TryGetObject(envelope.ReceiverId, out var receiver))
-            receiver.ReceiveMessage(message);
+        if (_networkObjects.TryGetValue(message.ReceiverId, out var receiver))
+            receiver.ReceiveMessage(record);
         else
             Debug.LogWarning(
-                $"There's no object with id {envelope.ReceiverId}!\nMessage Type: {envelope.MessageType}\nMessage Content: {envelope.Content}"
+                $"There's no object with id {message.ReceiverId}!\nMessage Type: {message.MessageType}\nMessage Content: {message.Content}"
             );
     }
 

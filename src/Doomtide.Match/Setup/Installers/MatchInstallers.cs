@@ -17,6 +17,7 @@ public abstract class MatchSystemInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         var properties = bind.Parent.Resolve<MatchmakingProperties>();
+        bind.Service<NetworkObject.Pool>();
         bind.Service<NetworkObjectsManager>();
         bind.Service<MatchAsyncInitializer>();
         bind.Signal<OverrideUnitPools>();
@@ -36,7 +37,7 @@ public sealed class ServerMatchInstaller : MatchSystemInstaller
 {
     protected override void InstallSide(Binder bind, MatchmakingProperties properties)
     {
-        bind.Service<SenderObjectSystem>();
+        bind.Service<SenderObjectSystem>().Eager();
         bind.Service((UnitTuning tuning) => new ScriptableFloats(tuning.Scriptables));
         InstallHandshake(bind, properties);
         bind.Install<ServerRulesInstaller>();
@@ -69,7 +70,7 @@ public sealed class ClientMatchInstaller : MatchSystemInstaller
 {
     protected override void InstallSide(Binder bind, MatchmakingProperties properties)
     {
-        bind.Service<ReceiverObjectSystem>();
+        bind.Service<ReceiverObjectSystem>().Eager();
         bind.Service<ClientHandshake>();
         bind.Service<ClientIntroduction>();
         if (properties.IsOffline)
