@@ -20,6 +20,9 @@ public sealed class Gradient
     public static Gradient Through(params Color[] colors) =>
         new([.. colors.Select((color, index) => (index / Math.Max(1f, colors.Length - 1), color))]);
 
+    /// <summary>The same colours from the other end.</summary>
+    public Gradient Reversed() => new([.. _stops.Select(stop => (1 - stop.At, stop.Color))]);
+
     public Color Evaluate(float at)
     {
         for (var i = 1; i < _stops.Length; i++)

@@ -21,8 +21,7 @@ public sealed class VFXInstaller : IInstaller
         bind.Service<VFXProvider>();
         bind.Service<VFXManager>();
         bind.Component<VFXPreloader>();
-        bind.Service(TrajectoryManagerSettings.Read);
-        bind.Service<TrajectoryManager>();
+        bind.Install<TrajectoryInstaller>();
         bind.Service(DefenseEffectsTable.Read);
         bind.Service<EffectsDresser>();
         bind.Service<EndOfTheWorldVFX>();

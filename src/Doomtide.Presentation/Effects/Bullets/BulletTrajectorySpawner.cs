@@ -32,7 +32,7 @@ public sealed class BulletTrajectorySpawner(Bullet bullet, BulletAnimation anima
     private void ShowLine(BulletAnimation path)
     {
         RemoveLine(path);
-        _trajectoryId = trajectories.AddBulletTrajectory(bullet, path.GetFullPath(), TrajectorySettings);
+        _trajectoryId = trajectories.AddBulletTrajectory(bullet.Side, path.GetFullPath(), TrajectorySettings, bullet);
     }
 
     private void RemoveLine(BulletAnimation path)

@@ -3,6 +3,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Hooks;
 using Corvane.Framework.Loops;
+using Doomtide.Core.Colours;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Units;
@@ -179,7 +180,15 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         };
 
         var stealth = unit.TryGet<ClientStealth>();
-        unit.Attach(new UnitTrajectory(self, movement, unit.Get<TrajectoryManager>(), stealth) { Settings = line });
+        unit.Attach(
+            new UnitTrajectory(self, movement, unit.Get<TrajectoryManager>(), unit.Get<IMatchFactions>(), stealth)
+            {
+                Settings = line,
+            }
+        );
+        // A rocket's flight ends with the rocket, which takes its line with it; what arrives and stays drops its line.
+        if (movement is not RocketUnitMovement)
+            unit.Attach(new DisableTrajectoryOnMovementEnd(self, unit.Get<TrajectoryManager>()));
         (
             rig.Find(PartRole.Exhaust) ?? (movement is SurfaceUnitMovement ? Wake(unit) : unit.Transform)
         ).SceneObject.AddComponent(

@@ -1,90 +1,167 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Scenes;
-using Corvane.Framework.Pools;
+using Corvane.Engine.Rendering;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
-using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
-using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.Units.Groups;
 using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Presentation.Effects.Trajectories;
 
-/// <summary>Keeps the lines of travelling units, of the player's programmed rockets and of bullets. A unit's line has its id.</summary>
+/// <summary>
+/// Keeps the lines of travelling units, of the player's programmed rockets and of bullets, in the owner's gradient. It
+/// follows the units that are under way and those that are programmed; a unit's line has the unit's id.
+/// </summary>
 public sealed class TrajectoryManager(
-    IInstantiator instantiator,
-    TrajectoryManagerSettings settings,
-    ColourManager colours,
-    IMatchFactions players,
-    DisableUiContainer scenario
-)
+    Trajectory.Pool trajectoryPool,
+    TrajectoryManagerSettings managerSettings,
+    TileGraphTraverser tileGraph,
+    IMatchFactions playerManager,
+    ColourManager colorManager,
+    DisableUiContainer disableUi,
+    ClientUnitGroups groups
+) : IInitializable, IDisposable
 {
-    private const int InitialLines = 8;
+    private readonly UnitGroup _activeUnits = groups.ActiveMoveable;
+    private readonly UnitGroup _programmedUnits = groups.Programmed;
+    private readonly List<IDisposable> _subscriptions = [];
 
-    private readonly PoolWithIds<Trajectory> _lines = new(
-        instantiator,
-        new Template("Trajectory", root => root.Add<Trajectory>()),
-        InitialLines
-    );
-
-    /// <summary>Gives a unit the line that it should have now, if any.</summary>
-    public void CheckTrajectory(TileUnit unit, UnitTrajectory trajectory)
+    public void Initialize()
     {
-        RemoveTrajectory(unit.ID);
-        if (scenario.UiDisabled || DestinationShownOf(unit) is not { } destination)
+        _subscriptions.Add(_activeUnits.OnAdd.Subscribe(AddTrajectory));
+        _subscriptions.Add(_activeUnits.OnRemove.Subscribe(RemoveTrajectory));
+        _subscriptions.Add(_programmedUnits.OnAdd.Subscribe(AddProgramTrajectory));
+        _subscriptions.Add(_programmedUnits.OnRemove.Subscribe(OnProgramRemoved));
+    }
+
+    public void Dispose()
+    {
+        _subscriptions.ForEach(subscription => subscription.Dispose());
+        _subscriptions.Clear();
+    }
+
+    /// <summary>The line to where the unit is going now.</summary>
+    public void AddTrajectory(Unit unit)
+    {
+        if (unit is TileUnit { Movement.TravelDestination: { } destination } traveller)
+            AddTrajectory(traveller, destination);
+    }
+
+    /// <summary>The line from the unit to a tile, unless the interface is hidden or the unit is an enemy in stealth.</summary>
+    public void AddTrajectory(TileUnit unit, Tile destination)
+    {
+        if (disableUi.UiDisabled)
             return;
-        if (trajectory.GetFullPath(settings.SampleDistance, destination) is not { } points)
+        if (unit.GetUnitComponent<ClientStealth>() is { IsInStealth: true } && !IsLocal(unit))
+            return;
+        if (unit.SceneObject.GetComponent<UnitTrajectory>() is not { } trajectory)
+            return;
+        if (trajectory.GetFullPath(managerSettings.SampleDistance, destination) is not { } points)
             return;
 
-        if (trajectory.Settings.SurfacePath)
+        var settings = trajectory.Settings;
+        if (settings.SurfacePath)
             ApplyOffset(points);
-        var traveller = unit.IsActive ? unit.Movement : null;
-        _lines.SpawnWithId(unit.ID).Show(points, trajectory.Settings, ColourOf(unit.Owner), traveller);
+
+        // A line asked for again, as when a programmed rocket is launched, takes the place of the one it has.
+        RemoveTrajectory(unit.ID);
+        var line = ShowTrajectory(points, unit.ID);
+        (line.MarksImpact, line.Traveller) = (settings.MarksImpact, unit.IsActive ? unit.Movement : null);
+        colorManager.GetGradientOfPlayer(
+            unit.Owner,
+            gradient =>
+            {
+                if (trajectoryPool.GetObjectWithId(unit.ID) == line)
+                    line.ApplySettings(settings.StartWidth, settings.EndWidth, gradient);
+            }
+        );
+    }
+
+    /// <summary>For the local player's units alone, the line to the tile that the unit is programmed for.</summary>
+    public void AddProgramTrajectory(Unit unit)
+    {
+        if (
+            unit is TileUnit tileUnit
+            && IsLocal(tileUnit)
+            && unit.GetUnitComponent<UnitProgramability>() is { ProgrammedTile: { } tile }
+        )
+            AddTrajectory(tileUnit, tile);
+    }
+
+    /// <summary>Takes the unit's line away, and shows the line of its programme if it has one.</summary>
+    public void CheckTrajectory(TileUnit unit)
+    {
+        RemoveTrajectory(unit);
+        if (unit.GetUnitComponent<UnitProgramability>() is { IsProgrammed: true })
+            AddProgramTrajectory(unit);
+    }
+
+    /// <summary>Shows a line through points of the world under an id.</summary>
+    public Trajectory ShowTrajectory(Vector3[] points, int id)
+    {
+        var line = trajectoryPool.SpawnWithId(id);
+        line.SetPoints(points);
+        return line;
     }
 
     /// <returns>The id by which to remove the line.</returns>
-    public int AddBulletTrajectory(Bullet bullet, Vector3[] points, UnitTrajectorySettings settings) =>
-        Show(points, settings, ColourOf(bullet.Side).WithAlpha(0.6f), bullet);
-
-    /// <summary>Shows a flight's line through points of the world, in the local player's colour.</summary>
-    /// <returns>The id by which to remove the line.</returns>
-    public int ShowTrajectory(Vector3[] points) =>
-        Show(points, UnitTrajectorySettings.Flight, ColourOf(players.LocalPlayerType), null);
-
-    public void RemoveTrajectory(int id) => _lines.DespawnWithId(id);
-
-    public bool HasTrajectory(int id) => _lines.GetObjectWithId(id) is not null;
-
-    private int Show(Vector3[] points, UnitTrajectorySettings settings, Color color, ITravelProgressProvider? traveller)
+    public int ShowTrajectory(Vector3[] points)
     {
-        var id = _lines.SpawnWithId();
-        _lines.GetObjectWithId(id)?.Show(points, settings, color, traveller);
+        var id = trajectoryPool.SpawnWithId();
+        trajectoryPool.GetObjectWithId(id)?.SetPoints(points);
         return id;
     }
 
-    private Tile? DestinationShownOf(TileUnit unit)
+    /// <summary>A line of a bullet's flight, at the settings' widths in the gradient of the side that fired it.</summary>
+    /// <returns>The id by which to remove the line.</returns>
+    public int AddBulletTrajectory(
+        PlayerType owner,
+        Vector3[] points,
+        UnitTrajectorySettings settings,
+        ITravelProgressProvider? traveller = null
+    )
     {
-        var isOwn = unit.IsOwnedBy(players.LocalPlayerType);
-        if (unit.Movement is { Traveling: true } movement)
-            return isOwn || unit.GetUnitComponent<ClientStealth>() is not { IsInStealth: true }
-                ? movement.TravelDestination
-                : null;
-        return isOwn && unit.GetUnitComponent<UnitProgramability>() is { IsProgrammed: true } program
-            ? program.ProgrammedTile
-            : null;
+        var id = ShowTrajectory(points);
+        var line = trajectoryPool.GetObjectWithId(id)!;
+        (line.MarksImpact, line.Traveller) = (settings.MarksImpact, traveller);
+        colorManager.GetGradientOfPlayer(
+            owner,
+            gradient =>
+            {
+                if (trajectoryPool.GetObjectWithId(id) == line)
+                    line.ApplySettings(settings.StartWidth, settings.EndWidth, gradient);
+            }
+        );
+        return id;
     }
 
-    private void ApplyOffset(Span<Vector3> points)
+    public void RemoveTrajectory(Unit unit) => RemoveTrajectory(unit.ID);
+
+    public void RemoveTrajectory(int id) => trajectoryPool.DespawnWithId(id);
+
+    public bool HasTrajectory(int id) => trajectoryPool.GetObjectWithId(id) is not null;
+
+    /// <summary>The line shown under an id, if any.</summary>
+    public Trajectory? LineOf(int id) => trajectoryPool.GetObjectWithId(id);
+
+    /// <summary>Presses points onto a sphere the ground offset above the globe.</summary>
+    public void ApplyOffset(Span<Vector3> points)
     {
         foreach (ref var point in points)
-            point = point.Normalized() * (GlobeModel.Radius + settings.GroundOffset);
+            point = point.Normalized() * (tileGraph.GlobeRadius + managerSettings.GroundOffset);
     }
 
-    // Lighter than the owner's land, over which most of a line runs.
-    private Color ColourOf(PlayerType owner) =>
-        Color.Lerp(colours.GetPlayerColour(owner).TileColours.OutlineColour, Color.White, 0.3f);
+    // A programmed rocket that is launched is under way at once, and keeps the line that it then has.
+    private void OnProgramRemoved(Unit unit)
+    {
+        if (!_activeUnits.Items.Contains(unit))
+            RemoveTrajectory(unit);
+    }
+
+    private bool IsLocal(TileUnit unit) => unit.IsOwnedBy(playerManager.LocalPlayerType);
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Scenes;
+using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
@@ -6,36 +7,47 @@ using Doomtide.Match.Units.Movement;
 
 namespace Doomtide.Presentation.Effects.Trajectories;
 
-/// <summary>Supplies the points of a unit's line, and has the line checked whenever the unit's state changes.</summary>
+/// <summary>
+/// Supplies the points of a unit's line. An enemy that comes out of stealth under way shows the line to where it was
+/// sent.
+/// </summary>
 public sealed class UnitTrajectory(
     TileUnit unit,
     IUnitMovement movement,
     TrajectoryManager trajectories,
+    IMatchFactions players,
     ClientStealth? stealth = null
 ) : Component
 {
-    private TravelData? _plannedTravel;
+    private TravelData? _movementData;
 
     public required UnitTrajectorySettings Settings { get; init; }
+
+    /// <summary>The scratch record of the paths that the movement would take, made once.</summary>
+    public IReadOnlyTravelData TrajectoryTravelData => _movementData ??= movement.CreateTempData();
+
+    public IReadOnlyTravelData CurrentTravelData => movement.ReadOnlyData;
 
     public Vector3[]? GetFullPath(float sampleDistance, Tile destination) =>
         destination == movement.TravelDestination
             ? movement.GetCurrentFullPath(sampleDistance)
-            : movement.GetFullPath(sampleDistance, destination, _plannedTravel ??= movement.CreateTempData());
+            : movement.GetFullPath(sampleDistance, destination, _movementData ??= movement.CreateTempData());
+
+    public Vector3[]? GetCurrentFullPath(float sampleDistance) => movement.GetCurrentFullPath(sampleDistance);
 
     protected override void OnAwake()
     {
-        unit.OnUnitStateChanged += _ => Check();
-        unit.OnOwnerChanged += _ => Check();
-        stealth?.OnUnitEnterStealth += Check;
-        stealth?.OnUnitExitStealth += Check;
-        movement.OnMoveFinished += (_, _) => trajectories.RemoveTrajectory(unit.ID);
-        unit.OnUnitDestroyed += (_, _) => trajectories.RemoveTrajectory(unit.ID);
+        stealth?.OnUnitExitStealth += OnExitStealth;
     }
 
-    private void Check()
+    protected override void OnDestroy()
     {
-        if (unit.IsAlive)
-            trajectories.CheckTrajectory(unit, this);
+        stealth?.OnUnitExitStealth -= OnExitStealth;
+    }
+
+    private void OnExitStealth()
+    {
+        if (unit is { IsActive: true, ActivateTargetTile: { } target } && !unit.IsOwnedBy(players.LocalPlayerType))
+            trajectories.AddTrajectory(unit, target);
     }
 }
