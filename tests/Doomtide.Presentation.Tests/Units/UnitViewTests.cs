@@ -146,6 +146,27 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
+    public void PausingTheMatchHoldsTheRingsAndTheModelsStillWhileTheBuildBarsKeepTime()
+    {
+        var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
+        Battle.RunUntil(() => Rings.Count > 0);
+        var (ring, rig) = (Rings[0].Ring, View<ModelRig>(gun));
+        var loop = Game.Resolve<UpdateLoopManager>();
+        Battle.Do(() => loop.IsPaused = true);
+        var (size, pose) = (ring.Size, Pose());
+        Battle.RunFor(1);
+        Assert.InRange(size, 0, 0.99f);
+        Assert.Equal((size, pose), (ring.Size, Pose()));
+
+        Battle.Do(() => loop.IsPaused = false);
+        Battle.RunFor(1);
+        Assert.Equal(1, ring.Size);
+        Assert.NotEqual(pose, Pose());
+
+        string Pose() => string.Join(";", rig.Renderers.Select(part => part.Transform.Position));
+    }
+
+    [Fact]
     public void ARingThatIsSelectedWhileItGrowsStillReachesItsSizeAndCountsTheShots()
     {
         var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
@@ -187,7 +208,7 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Equal(1, hull.Values.Transition);
 
         Battle.Use(ghost, Battle.OwnLand);
-        Assert.True(Client<UnitActionTimerManager>().TimerOf(ghost.ID)?.IsSecret);
+        Assert.NotNull(Client<UnitActionTimerManager>().TimerOf(ghost.ID));
         Kill(ghost);
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
     }

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Units.Marks;
@@ -7,8 +8,13 @@ using Doomtide.Presentation.Units.Marks;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>A conqueror's ring: whether it goes by land or by air, whose land it takes, and how fast.</summary>
-public sealed class UnitConquerRing(Leaning leaning, UnitOverlay overlay, ModelScale scale, IClock clock)
-    : BaseUnitRing(leaning, overlay, scale, clock)
+public sealed class UnitConquerRing(
+    Leaning leaning,
+    UnitOverlay overlay,
+    ModelScale scale,
+    IClock clock,
+    UpdateLoopManager loop
+) : BaseUnitRing(leaning, overlay, scale, clock, loop)
 {
     private Color _color;
 
