@@ -6,6 +6,7 @@ using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
@@ -164,6 +165,33 @@ public sealed class UnitViewTests : GlobeTable
         Assert.NotEqual(pose, Pose());
 
         string Pose() => string.Join(";", rig.Renderers.Select(part => part.Transform.Position));
+    }
+
+    [Fact]
+    public void AConquerorsRingShowsTheSetOfWhatItTakesAndHowItGoesWithAPlaneOfBothAsGround()
+    {
+        var data = Game.Resolve<IUnitDataProvider>();
+        var conquerors = Game.Resolve<ICardDataProvider>().Cards.Where(card => card.Type == CardType.Conquering);
+        foreach (var card in conquerors)
+        {
+            var unit = Battle.Spawn(card.ID, Battle.OwnLand);
+            Battle.RunUntil(() => Rings.Any(ring => ring.Unit?.ID == unit.ID));
+            var ring = Assert.IsType<UnitConquerRing>(Rings.First(ring => ring.Unit?.ID == unit.ID).Ring);
+            var enemy = data.GetUnitDataOfTypeWithId<ConquerData>(card.ID).NationPossibility;
+            var expected = (enemy, card.Plane == CardPlane.Air) switch
+            {
+                (true, false) => UnitConquerRing.IndicatorSet.EnemyTank,
+                (true, true) => UnitConquerRing.IndicatorSet.EnemyHeli,
+                (false, true) => UnitConquerRing.IndicatorSet.NeutralHeli,
+                (false, false) => UnitConquerRing.IndicatorSet.NeutralTank,
+            };
+            Assert.Equal(expected, ring.ShownSet);
+            Assert.Equal(
+                (int)MathF.Round(data.GetUnitDataOfTypeWithId<SharedUnitData>(card.ID).Speed, MidpointRounding.ToEven),
+                ring.ShownSpeed
+            );
+            Kill(unit);
+        }
     }
 
     [Fact]
