@@ -6,6 +6,7 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Presentation.Effects.Playback;
 
@@ -20,8 +21,9 @@ public sealed class ExplosionClickSpawnerExample(
     CorvCameraSystem cameras,
     Raycaster raycaster,
     InputState input,
-    ICoroutineDispatcher routines
-) : Component, ITickable
+    ICoroutineDispatcher routines,
+    UpdateLoopManager loop
+) : Component, IUpdateable
 {
     private const float NameSeconds = 3;
 
@@ -40,9 +42,13 @@ public sealed class ExplosionClickSpawnerExample(
 
     protected override void OnAwake() => ExplosionID = DefaultVfx;
 
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
+
     public void SetID(int id) => ExplosionID = id;
 
-    public void Tick()
+    public void OnUpdate()
     {
         if (input.MouseButtons.WasPressed(MouseButton.Left))
             SpawnExplosion(ExplosionID);

@@ -3,6 +3,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Routines;
+using Corvane.Framework.Values;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
@@ -32,22 +33,25 @@ public sealed class BattleUI(
 
     private readonly RoutineGroup _routines = new(dispatcher);
 
-    /// <summary>From the start of the match to its end.</summary>
-    public bool IsRunning
-    {
-        get => hud.GiveUpButton.Interactable;
-        private set => hud.GiveUpButton.Interactable = value;
-    }
+    // Set by a visit to the give-up screen, after which the overlay opens at once, until it opens or the match ends.
+    private bool _skipOpenAnimation;
 
+    /// <summary>Seconds from the announcement of the match to its start, in which the sides are presented.</summary>
+    public ScriptableFloat StartAnimationLenght { get; init; } = new(ServerHandshake.CountdownSeconds);
+
+    /// <summary>From the start of the match to its end.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Asks for the give-up screen; whether it may open now is the screen list's to say.</summary>
     public void GoToGiveUp()
     {
-        if (IsRunning)
-            screens.TransitionToState(UIStateID.GiveUp);
+        _skipOpenAnimation = true;
+        screens.TransitionToState(UIStateID.GiveUp);
     }
 
     protected override void OnAwake()
     {
-        (canvas.SortOrder, canvas.IsNavigable, IsRunning) = (HudLayers.Overlay, false, false);
+        (canvas.SortOrder, canvas.IsNavigable) = (HudLayers.Overlay, false);
         canvas.Root.Containing(vignette, versus, hud, countdown.At(Anchor.Top, y: 22));
         hud.GiveUpButton.Clicked += GoToGiveUp;
 
@@ -61,17 +65,29 @@ public sealed class BattleUI(
 
     private IEnumerator<Wait> Open()
     {
+        if (_skipOpenAnimation)
+        {
+            _skipOpenAnimation = false;
+            hud.SetOpen(true);
+            yield break;
+        }
+
+        hud.GiveUpButton.Interactable = false;
         versus.Show();
-        yield return Wait.Seconds(ServerHandshake.CountdownSeconds - OpeningLead);
+        yield return Wait.Seconds(StartAnimationLenght.Value - OpeningLead);
         versus.Dismiss();
         hud.SetOpen(true);
     }
 
-    private void OnGameStart() => (IsRunning, canvas.Enabled) = (true, !disableUi.UiDisabled);
+    private void OnGameStart()
+    {
+        (IsRunning, hud.GiveUpButton.Interactable) = (true, true);
+        canvas.Enabled = !disableUi.UiDisabled;
+    }
 
     private void OnGameEnd(OnGameEndedSignal end)
     {
-        (IsRunning, canvas.Enabled) = (false, true);
+        (IsRunning, _skipOpenAnimation, canvas.Enabled) = (false, false, true);
         if (end.IsTutorial)
             return;
 

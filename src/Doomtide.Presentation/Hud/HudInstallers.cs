@@ -67,6 +67,7 @@ public sealed class HudInstaller : IInstaller
 
     private static void InstallMarkers(Binder bind)
     {
+        bind.Service<BuildingUnitsBar.Pool>();
         bind.Service<BuildingUnitsBars>();
         bind.Component<CapitalCardPlayUi>(GlobeMarker.TemplateOf<CapitalCardPlayUi>());
         bind.Component<OrbitalRangeHighlight>();

@@ -2,18 +2,19 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Models;
 
 /// <summary>Keeps a model's rotors, dishes, legs and lamps going. Disable it to freeze them, as for a stun.</summary>
-public sealed class ModelMotion(ModelRig rig, IClock clock) : Component, ITickable
+public sealed class ModelMotion(ModelRig rig, IClock clock, UpdateLoopManager loop) : Component, IUpdateable
 {
     private float _time;
 
     /// <summary>Multiplies every speed: 0 stands a walker still, and a fraction idles a rotor.</summary>
     public float Pace { get; set; } = 1;
 
-    public void Tick()
+    public void OnUpdate()
     {
         _time += clock.DeltaTime * Pace;
         foreach (var (design, transform, renderer) in rig.Parts)
@@ -28,4 +29,8 @@ public sealed class ModelMotion(ModelRig rig, IClock clock) : Component, ITickab
                 renderer?.Values.Emission = motion.Flash * MathF.Pow(Math.Max(sin, 0), 4);
         }
     }
+
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
 }

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units.Orbitals;
 
 namespace Doomtide.Presentation.Placement;
@@ -9,7 +10,7 @@ namespace Doomtide.Presentation.Placement;
 /// Tips a model that is seen from above toward the top of the screen, so that its sides show, and turns its front to
 /// the player. The parent says where it stands.
 /// </summary>
-public sealed class Leaning(ITransformProvider camera) : Component, ILateTickable
+public sealed class Leaning(ITransformProvider camera, LateUpdateLoopManager lateLoop) : Component, ILateUpdateable
 {
     /// <summary>The angle from straight above, in degrees, at which the models look their best.</summary>
     private const float BestView = 56;
@@ -29,7 +30,7 @@ public sealed class Leaning(ITransformProvider camera) : Component, ILateTickabl
     /// <summary>From 0 (heading as the parent does) to 1 (facing the player).</summary>
     public float Facing { get; set; } = 1;
 
-    public void LateTick()
+    public void OnLateUpdate()
     {
         if (Transform.Parent is not { } parent || camera.Target.CurrentValue is not { } eye)
             return;
@@ -50,4 +51,8 @@ public sealed class Leaning(ITransformProvider camera) : Component, ILateTickabl
             Quaternion.Normalize(lean * Quaternion.Slerp(parent.Rotation, facing, Facing))
         );
     }
+
+    protected override void OnEnable() => lateLoop.Subscribe(this, 0, isPausable: false);
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this);
 }

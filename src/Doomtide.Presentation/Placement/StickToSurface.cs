@@ -1,14 +1,20 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Presentation.Placement;
 
 /// <summary>Keeps its object on the ground below its parent, with y pointing up.</summary>
-public sealed class StickToSurface(GlobeSurfaceUtility surface) : Component, IEnableComponent, ILateTickable
+public sealed class StickToSurface(GlobeSurfaceUtility surface, LateUpdateLoopManager lateLoop)
+    : Component,
+        IEnableComponent,
+        ILateUpdateable
 {
+    private const int LoopPriority = 10;
+
     /// <summary>Whether the object follows its parent's moves; otherwise it is placed once at each spawn.</summary>
     public bool Continuous { get; init; }
 
@@ -17,13 +23,14 @@ public sealed class StickToSurface(GlobeSurfaceUtility surface) : Component, IEn
 
     public void EnableComponent() => Stick();
 
-    public void LateTick()
+    public void OnLateUpdate() => Stick();
+
+    protected override void OnEnable()
     {
         if (Continuous)
-            Stick();
+            lateLoop.Subscribe(this, LoopPriority);
+        Stick();
     }
-
-    protected override void OnEnable() => Stick();
 
     private void Stick()
     {
@@ -33,4 +40,6 @@ public sealed class StickToSurface(GlobeSurfaceUtility surface) : Component, IEn
             above.Normalized().GetGlobeRotation()
         );
     }
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this, LoopPriority);
 }

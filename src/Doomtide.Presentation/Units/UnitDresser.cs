@@ -1,6 +1,7 @@
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Seats;
@@ -64,8 +65,12 @@ public sealed class UnitDresser(
         unit.Add<UnitPainter>(rig, renderers);
         unit.Add<OutlinedModel>(rig);
         unit.Add(
-            (TileUnit self, Leaning leaning, ModelScale scale, IClock clock) =>
-                new UnitBody(self, rig, leaning, scale, clock) { Berth = berth.Transform, Helipad = helipad?.Transform }
+            (TileUnit self, Leaning leaning, ModelScale scale, IClock clock, UpdateLoopManager loop) =>
+                new UnitBody(self, rig, leaning, scale, clock, loop)
+                {
+                    Berth = berth.Transform,
+                    Helipad = helipad?.Transform,
+                }
         );
         unit.Add<UnitPickBox>(UnitPickBox.Fit(rig, berth.Transform));
         unit.Add(

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
@@ -22,8 +23,9 @@ public sealed class UIMainMenuController(
     ISaveProfiles profiles,
     MatchmakingRankDisplay rank,
     CurrencyDisplay wallet,
-    TutorialUiLookup tours
-) : Component, ILateTickable
+    TutorialUiLookup tours,
+    LateUpdateLoopManager lateLoop
+) : Component, ILateUpdateable
 {
     private const int SortOrder = -10;
     private const float TopBarHeight = 112;
@@ -51,7 +53,7 @@ public sealed class UIMainMenuController(
     /// <summary>The button of one of <see cref="ScreenMap.Tabs"/>.</summary>
     public MainMenuButton Tab(UIStateID screen) => _tabs[screen];
 
-    public void LateTick()
+    public void OnLateUpdate()
     {
         var shown = _screen is { IsDestroyed: false, Canvas.Enabled: true } ? _screen.Canvas : null;
         canvas.Enabled = shown is not null;
@@ -123,4 +125,8 @@ public sealed class UIMainMenuController(
         foreach (var (screen, tab) in _tabs)
             tab.SetActive(screen == current.ID);
     }
+
+    protected override void OnEnable() => lateLoop.Subscribe(this, 0, isPausable: false);
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this);
 }

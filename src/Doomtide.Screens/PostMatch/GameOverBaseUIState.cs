@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Signals;
 using Doomtide.Presentation.Navigation;
@@ -13,8 +14,9 @@ public abstract class GameOverBaseUIState(
     ScreenServices services,
     SignalBus signals,
     IClock clock,
+    UpdateLoopManager loop,
     PostMatchChain chain
-) : InteractiveUIState(services), ITickable
+) : InteractiveUIState(services), IUpdateable
 {
     /// <summary>How long the screens must have been still before the way on is offered.</summary>
     private const float SettleSeconds = 0.3f;
@@ -33,15 +35,17 @@ public abstract class GameOverBaseUIState(
     {
         base.Enter(prevState);
         (_shownSeconds, _settledSeconds, _result.Visible) = (0, 0, false);
+        loop.Subscribe(this, 0, isPausable: false);
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
+        loop.Unsubscribe(this);
         signals.Fire<OnGameOverScreenExit>();
     }
 
-    public void Tick()
+    public void OnUpdate()
     {
         if (Screens.CurrentScreen != this)
             return;

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
@@ -14,11 +15,12 @@ public sealed class GameOverUIState(
     ScreenServices services,
     SignalBus signals,
     IClock clock,
+    UpdateLoopManager loop,
     PostMatchChain chain,
     ClientMatchPhaseTimer timer,
     StatisticManager statistics,
     UnlockedCardNotice notice
-) : GameOverBaseUIState(services, signals, clock, chain), IGameOverScreen<OnGameEndedSignal>
+) : GameOverBaseUIState(services, signals, clock, loop, chain), IGameOverScreen<OnGameEndedSignal>
 {
     private static readonly (string Stat, string Icon, string Title)[] Stats =
     [

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Recipes;
@@ -13,9 +14,10 @@ public sealed class TutorialOverUIState(
     ScreenServices services,
     SignalBus signals,
     IClock clock,
+    UpdateLoopManager loop,
     PostMatchChain chain,
     TutorialHelper tutorial
-) : GameOverBaseUIState(services, signals, clock, chain), IGameOverScreen<OnTutorialEndedSignal>
+) : GameOverBaseUIState(services, signals, clock, loop, chain), IGameOverScreen<OnTutorialEndedSignal>
 {
     private const int LastScenario = 2;
 

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Users;
@@ -20,8 +21,9 @@ public sealed class ResyncTriggers(
     IRemoteNotificationService remoteChanges,
     ProfileMetadataUpdater metadata,
     ICoroutineDispatcher routines,
-    SignalBus signals
-) : IInitializable, ITickable, IDisposable
+    SignalBus signals,
+    UpdateLoopManager loop
+) : IInitializable, IUpdateable, IDisposable
 {
     private const float ResyncDelaySeconds = 0.1f;
 
@@ -37,9 +39,10 @@ public sealed class ResyncTriggers(
         signals.Subscribe<ResetApp>(ForceReload);
         screens.StateChanged += OnScreenChanged;
         remoteChanges.OnRemoteNotificationReceived += OnRemoteChange;
+        loop.Subscribe(this, 0, isPausable: false);
     }
 
-    public void Tick()
+    public void OnUpdate()
     {
         if (_isWatching && users.CurrentUser?.ID != _lastPlayerId)
             ForceReload();
@@ -48,6 +51,7 @@ public sealed class ResyncTriggers(
     public void Dispose()
     {
         _delays.StopAll();
+        loop.Unsubscribe(this);
         screens.StateChanged -= OnScreenChanged;
         remoteChanges.OnRemoteNotificationReceived -= OnRemoteChange;
     }

@@ -5,6 +5,7 @@ using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
@@ -135,9 +136,18 @@ public sealed class EffectTests : IDisposable
                                     CorvCameraSystem cameras,
                                     Raycaster raycaster,
                                     InputState input,
-                                    ICoroutineDispatcher routines
+                                    ICoroutineDispatcher routines,
+                                    UpdateLoopManager loop
                                 ) =>
-                                    new ExplosionClickSpawnerExample(effects, map, cameras, raycaster, input, routines)
+                                    new ExplosionClickSpawnerExample(
+                                        effects,
+                                        map,
+                                        cameras,
+                                        raycaster,
+                                        input,
+                                        routines,
+                                        loop
+                                    )
                                     {
                                         Text = name,
                                     }

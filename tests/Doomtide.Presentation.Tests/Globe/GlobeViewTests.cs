@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
@@ -72,7 +73,7 @@ public sealed class GlobeViewTests : GlobeTable
             view.SetSide(land, side);
             view.Warn(land, seconds: 4);
             for (var frame = 0; frame < 60; frame++)
-                view.LateTick();
+                view.OnLateUpdate();
         }
     }
 
@@ -103,7 +104,7 @@ public sealed class GlobeViewTests : GlobeTable
                 view.Collapse(falling[i].Id);
             }
             for (var frame = 0; frame < 120; frame++)
-                view.LateTick();
+                view.OnLateUpdate();
         }
     }
 
@@ -127,7 +128,7 @@ public sealed class GlobeViewTests : GlobeTable
             if (round % 3 == 0)
                 changed.Warn(model.Tiles[tile].Neighbours[0], seconds: 0.2f);
             for (var frame = random.Next(6); frame > 0; frame--)
-                changed.LateTick();
+                changed.OnLateUpdate();
             if (round % 20 == 19)
                 changed.Settle();
         }
@@ -188,7 +189,8 @@ public sealed class GlobeViewTests : GlobeTable
                                 model,
                                 new Atmosphere { Radius = 1 },
                                 Client<ColorMapping>(),
-                                Client<IClock>()
+                                Client<IClock>(),
+                                Client<LateUpdateLoopManager>()
                             )
                         )
                 )

@@ -43,6 +43,32 @@ public sealed class OpeningTests
     }
 
     [Fact]
+    public void AVisitToGivingUpBeforeTheAnnouncementOpensTheOverlayAtOnceWithTheButtonLeftOn()
+    {
+        using var game = TestGame.Launch();
+        game.Screens.ForceTransitionToState(UIStateID.Battle);
+        var isStartingSoon = false;
+        game.Menus.Signals.Subscribe<OnMatchStartingSoonSignal>(() => isStartingSoon = true);
+        game.RequestMatch();
+        game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.ClientUI));
+        var (battle, hud) = (
+            game.Host.Resolve<BattleUI>(SceneNames.ClientUI),
+            game.Host.Resolve<BattleCanvasUI>(SceneNames.ClientUI)
+        );
+        Assert.False(isStartingSoon);
+        Assert.True(hud.GiveUpButton.Interactable);
+
+        game.Host.Do(battle.GoToGiveUp);
+        game.WaitFor(UIStateID.GiveUp);
+        game.Host.Do(() => game.Screens.TransitionToState(UIStateID.Battle));
+        game.RunUntil(() => isStartingSoon);
+        game.RunFor(1);
+        Assert.True(hud.GiveUpButton.Interactable);
+        Assert.False(game.Ui.Shows("ui.battle.versus"));
+        Assert.Equal(1, hud.Alpha);
+    }
+
+    [Fact]
     public void TheDigitsBeginLessThanThreeSecondsAheadSoThatTheOneStillShowsAsTheMatchBegins()
     {
         using var game = TestGame.Launch();

@@ -3,6 +3,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
+using Corvane.Framework;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Designs;
@@ -12,7 +13,7 @@ namespace Doomtide.Presentation.Tests.Models;
 
 public sealed class ModelTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(_ => { });
+    private readonly HeadlessHost _host = new(bind => new FrameworkInstaller().InstallBindings(bind));
     private readonly ModelCatalogue _catalogue = new();
 
     public void Dispose() => _host.Dispose();

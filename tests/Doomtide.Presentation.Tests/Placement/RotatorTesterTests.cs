@@ -3,6 +3,8 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Tests.Placement;
@@ -12,7 +14,7 @@ public sealed class RotatorTesterTests
     [Fact]
     public void TheTesterTurnsTowardsItsTargetFrameByFrame()
     {
-        using var host = new HeadlessHost(_ => { });
+        using var host = new HeadlessHost(bind => new FrameworkInstaller().InstallBindings(bind));
         var tester = host.Do(() =>
         {
             var scene = host.Resolve<IInstantiator>()
@@ -30,7 +32,9 @@ public sealed class RotatorTesterTests
             target.Position = new Vector3(100, 0, 0);
             return scene
                 .Transform.Children[1]
-                .SceneObject.AddComponent(new RotatorTester(host.Resolve<IClock>()) { Target = target });
+                .SceneObject.AddComponent(
+                    new RotatorTester(host.Resolve<IClock>(), host.Resolve<UpdateLoopManager>()) { Target = target }
+                );
         });
         float AngleToTarget() => Vectors.Angle(tester.Transform.Forward, Vector3.UnitX);
         var start = AngleToTarget();
@@ -46,7 +50,7 @@ public sealed class RotatorTesterTests
     [Fact]
     public void ARotatorHeldOnEveryAxisKeepsItsAnglesWhateverTheTarget()
     {
-        using var host = new HeadlessHost(_ => { });
+        using var host = new HeadlessHost(bind => new FrameworkInstaller().InstallBindings(bind));
         var rotator = new TargetRotatorLocalSpace
         {
             X = TargetRotatorLocalSpace.AxisConstraint.HeldAt(10),

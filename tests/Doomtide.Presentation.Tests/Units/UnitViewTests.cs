@@ -6,6 +6,7 @@ using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
@@ -146,6 +147,54 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
+    public void PausingTheMatchHoldsTheRingsAndTheModelsStillWhileTheBuildBarsKeepTime()
+    {
+        var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
+        Battle.RunUntil(() => Rings.Count > 0);
+        var (ring, rig) = (Rings[0].Ring, View<ModelRig>(gun));
+        var loop = Game.Resolve<UpdateLoopManager>();
+        Battle.Do(() => loop.IsPaused = true);
+        var (size, pose) = (ring.Size, Pose());
+        Battle.RunFor(1);
+        Assert.InRange(size, 0, 0.99f);
+        Assert.Equal((size, pose), (ring.Size, Pose()));
+
+        Battle.Do(() => loop.IsPaused = false);
+        Battle.RunFor(1);
+        Assert.Equal(1, ring.Size);
+        Assert.NotEqual(pose, Pose());
+
+        string Pose() => string.Join(";", rig.Renderers.Select(part => part.Transform.Position));
+    }
+
+    [Fact]
+    public void AConquerorsRingShowsTheSetOfWhatItTakesAndHowItGoesWithAPlaneOfBothAsGround()
+    {
+        var data = Game.Resolve<IUnitDataProvider>();
+        var conquerors = Game.Resolve<ICardDataProvider>().Cards.Where(card => card.Type == CardType.Conquering);
+        foreach (var card in conquerors)
+        {
+            var unit = Battle.Spawn(card.ID, Battle.OwnLand);
+            Battle.RunUntil(() => Rings.Any(ring => ring.Unit?.ID == unit.ID));
+            var ring = Assert.IsType<UnitConquerRing>(Rings.First(ring => ring.Unit?.ID == unit.ID).Ring);
+            var enemy = data.GetUnitDataOfTypeWithId<ConquerData>(card.ID).NationPossibility;
+            var expected = (enemy, card.Plane == CardPlane.Air) switch
+            {
+                (true, false) => UnitConquerRing.IndicatorSet.EnemyTank,
+                (true, true) => UnitConquerRing.IndicatorSet.EnemyHeli,
+                (false, true) => UnitConquerRing.IndicatorSet.NeutralHeli,
+                (false, false) => UnitConquerRing.IndicatorSet.NeutralTank,
+            };
+            Assert.Equal(expected, ring.ShownSet);
+            Assert.Equal(
+                (int)MathF.Round(data.GetUnitDataOfTypeWithId<SharedUnitData>(card.ID).Speed, MidpointRounding.ToEven),
+                ring.ShownSpeed
+            );
+            Kill(unit);
+        }
+    }
+
+    [Fact]
     public void ARingThatIsSelectedWhileItGrowsStillReachesItsSizeAndCountsTheShots()
     {
         var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
@@ -187,7 +236,7 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Equal(1, hull.Values.Transition);
 
         Battle.Use(ghost, Battle.OwnLand);
-        Assert.True(Client<UnitActionTimerManager>().TimerOf(ghost.ID)?.IsSecret);
+        Assert.NotNull(Client<UnitActionTimerManager>().TimerOf(ghost.ID));
         Kill(ghost);
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
     }

@@ -73,8 +73,14 @@ public sealed class ClientTile : Tile
             ShowsBuild = false;
     }
 
-    internal override void BuildingUpdate(float progress, float totalTime) =>
+    /// <summary>Raised with every step of a build: its fraction, from 0 to 1, and its length in seconds.</summary>
+    public event Action<float, float>? OnBuildUpdated;
+
+    internal override void BuildingUpdate(float progress, float totalTime)
+    {
         (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
+        OnBuildUpdated?.Invoke(BuildProgress, BuildTime);
+    }
 
     private void SynchronizeState(SynchronizeTileStateMessage message)
     {

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 
@@ -18,10 +19,13 @@ public sealed record GUIMusicData(
 /// Chooses the music by the screen, and marks the end of a match that never got music of its own. The intro's track
 /// is told once; where it ends before the player reaches a screen with a track of its own, the menu theme follows.
 /// </summary>
-public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusicData data, SignalBus signals)
-    : IInitializable,
-        ITickable,
-        IDisposable
+public sealed class GUIMusic(
+    UIStateMachine screens,
+    MusicManager music,
+    GUIMusicData data,
+    SignalBus signals,
+    UpdateLoopManager loop
+) : IInitializable, IUpdateable, IDisposable
 {
     private bool _followsIntro;
 
@@ -34,14 +38,29 @@ public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusi
         signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
-    public void Dispose() => screens.StateChanged -= OnScreenChanged;
-
-    public void Tick()
+    public void Dispose()
     {
-        if (!_followsIntro || music.CurrentMusicId != AudioId.None)
-            return;
-        _followsIntro = false;
-        music.PlayMusic(data.MainMusic);
+        screens.StateChanged -= OnScreenChanged;
+        loop.Unsubscribe(this);
+    }
+
+    /// <summary>Watches, while the intro's track may still end under a screen of no track, for the end of it.</summary>
+    public void OnUpdate()
+    {
+        if (!_followsIntro)
+            loop.Unsubscribe(this);
+        else if (music.CurrentMusicId == AudioId.None)
+        {
+            FollowIntro(false);
+            music.PlayMusic(data.MainMusic);
+        }
+    }
+
+    private void FollowIntro(bool follows)
+    {
+        _followsIntro = follows;
+        if (follows)
+            loop.Subscribe(this, 0, isPausable: false);
     }
 
     private void OnScreenChanged(UIState current, UIState? previous)
@@ -51,7 +70,7 @@ public sealed class GUIMusic(UIStateMachine screens, MusicManager music, GUIMusi
         {
             case UIStateID.Story:
                 music.PlayMusic(data.IntroMusic);
-                _followsIntro = true;
+                FollowIntro(true);
                 break;
             case UIStateID.Home:
                 music.PlayMusic(data.MainMusic);

@@ -192,7 +192,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         (
             rig.Find(PartRole.Exhaust) ?? (movement is SurfaceUnitMovement ? Wake(unit) : unit.Transform)
         ).SceneObject.AddComponent(
-            new LastingVFXSpawner(unit.Get<VFXManager>())
+            new LastingVFXSpawner(unit.Get<VFXManager>(), unit.Get<LateUpdateLoopManager>())
             {
                 Effect = trail,
                 While = () => movement.Traveling && stealth is not { IsInStealth: true },
@@ -240,5 +240,5 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         new(owner.Attach(new EventVFXSpawner(owner.Get<VFXManager>()) { Effects = [effect] }));
 
     private static LastingVFXSpawner Lasting(ObjectBuilder owner, VFXType effect) =>
-        new(owner.Get<VFXManager>()) { Effect = effect };
+        new(owner.Get<VFXManager>(), owner.Get<LateUpdateLoopManager>()) { Effect = effect };
 }

@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Rendering.Meshes;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Explosions;
@@ -106,7 +107,10 @@ public static class ExplosionWords
         private EffectBuilder Leaning()
         {
             var stance = e.At(0);
-            stance.Root.Add((ITransformProvider camera) => new Leaning(camera) { Footprint = 0, MaxTilt = 50 });
+            stance.Root.Add(
+                (ITransformProvider camera, LateUpdateLoopManager lateLoop) =>
+                    new Leaning(camera, lateLoop) { Footprint = 0, MaxTilt = 50 }
+            );
             return stance;
         }
 

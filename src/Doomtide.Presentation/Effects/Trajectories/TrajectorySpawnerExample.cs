@@ -4,6 +4,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Effects.Trajectories;
 
@@ -12,15 +13,16 @@ public sealed class TrajectorySpawnerExample(
     TrajectoryManager trajectories,
     CorvCameraSystem cameras,
     Raycaster raycaster,
-    InputState input
-) : Component, ITickable
+    InputState input,
+    UpdateLoopManager loop
+) : Component, IUpdateable
 {
     private readonly List<Vector3> _twoPoints = [];
 
     /// <summary>How many pieces the line is made of.</summary>
     public int Segments { get; init; } = 20;
 
-    public void Tick()
+    public void OnUpdate()
     {
         if (!input.MouseButtons.WasPressed(MouseButton.Left) || cameras.LatestCamera?.CameraRef is not { } camera)
             return;
@@ -38,4 +40,8 @@ public sealed class TrajectorySpawnerExample(
     /// <summary>The points at each step of the great circle from one point to the other, both ends included.</summary>
     public static Vector3[] Line(Vector3 from, Vector3 to, int segments) =>
         [.. Enumerable.Range(0, segments).Select(step => Vectors.Slerp(from, to, (float)step / segments)), to];
+
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
 }

@@ -5,6 +5,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Hud.Hand;
 using SkiaSharp;
 
@@ -14,9 +15,14 @@ namespace Doomtide.Presentation.Globe.Cameras;
 /// Keeps the match's globe as large as it can be between the phase bar and the hand, in any window. While a panel of
 /// <see cref="GlobeClearance"/> is shown, the globe moves aside, and shrinks if it must, so that it lies clear of it.
 /// </summary>
-public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, GlobeClearance clearance, IClock clock)
-    : Component,
-        ILateTickable
+public sealed class GlobeFraming(
+    Camera camera,
+    Viewport viewport,
+    UiSystem ui,
+    GlobeClearance clearance,
+    IClock clock,
+    LateUpdateLoopManager lateLoop
+) : Component, ILateUpdateable
 {
     /// <summary>What the phase bar takes of the window, in units of the interface.</summary>
     public const float TopMargin = 84;
@@ -52,9 +58,13 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, 
     public static float HandMarginAt(float smallestTextSize) =>
         BottomMargin + HandSystemUI.ExtraHeightAt(smallestTextSize);
 
-    public void LateTick() => Frame(clock.UnscaledDeltaTime);
+    public void OnLateUpdate() => Frame(clock.UnscaledDeltaTime);
 
-    protected override void OnEnable() => Frame(0);
+    protected override void OnEnable()
+    {
+        lateLoop.Subscribe(this, 0, isPausable: false);
+        Frame(0);
+    }
 
     // The move aside eases as a share of the window and of the radius, so that a resize is followed at once.
     private void Frame(float deltaTime)
@@ -115,4 +125,6 @@ public sealed class GlobeFraming(Camera camera, Viewport viewport, UiSystem ui, 
             return fits;
         }
     }
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this);
 }

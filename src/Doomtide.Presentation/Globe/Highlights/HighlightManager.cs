@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Match.Globe;
@@ -23,8 +24,9 @@ public sealed class HighlightManager(
     ColorMapping colours,
     TileHighlight highlight,
     TileBorderHighlight borderHighlight,
-    SignalBus signals
-) : IInitializable, ITickable
+    SignalBus signals,
+    UpdateLoopManager loop
+) : IInitializable, IUpdateable, IDisposable
 {
     private bool _isStale;
 
@@ -32,7 +34,7 @@ public sealed class HighlightManager(
 
     public void Initialize()
     {
-        inputStates.StateChanged += (_, _) => HighlightTiles();
+        inputStates.StateChanged += (_, _) => OnMatchInputStateChange();
         signals.Subscribe<OnTileOwnerChanged>(RefreshHighlight);
         signals.Subscribe<OnMatchStateChanged>(RefreshHighlight);
         signals.Subscribe<OnUnitCreated>(RefreshHighlight);
@@ -44,12 +46,24 @@ public sealed class HighlightManager(
     /// <summary>Relights before the next frame is drawn, once however much has changed.</summary>
     public void RefreshHighlight() => _isStale = true;
 
-    public void Tick()
+    public void Dispose() => loop.Unsubscribe(this);
+
+    public void OnUpdate()
     {
         if (_isStale)
             HighlightTiles();
         if (inputStates.CurrentState is CardSelected && HoldsUnitCard)
             borderHighlight.HighlightBorderOfTile(input.GetHoveredComponent<TilePointerTarget>()?.Tile);
+    }
+
+    // Follows the pointer while a card or a unit is held, and leaves the loop otherwise.
+    private void OnMatchInputStateChange()
+    {
+        HighlightTiles();
+        if (inputStates.CurrentState is CardSelected or UnitSelected)
+            loop.Subscribe(this);
+        else
+            loop.Unsubscribe(this);
     }
 
     private void HighlightTiles()

@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Terrain;
@@ -11,7 +12,7 @@ using Doomtide.Presentation.Globe.Terrain;
 namespace Doomtide.Presentation.Globe.Highlights;
 
 /// <summary>Lights any number of land tiles, each in a colour of its own, in one draw call.</summary>
-public sealed class TileHighlight(IClock clock) : Renderer, ILateTickable
+public sealed class TileHighlight(IClock clock, LateUpdateLoopManager lateLoop) : Renderer, ILateUpdateable
 {
     private const float FadeInSeconds = 0.15f;
 
@@ -47,7 +48,7 @@ public sealed class TileHighlight(IClock clock) : Renderer, ILateTickable
         _isStale = true;
     }
 
-    public void LateTick()
+    public void OnLateUpdate()
     {
         _alpha = _lit.Count == 0 ? 0 : Scalar.MoveTowards(_alpha, 1, clock.UnscaledDeltaTime / FadeInSeconds);
         if (_isStale)
@@ -57,4 +58,8 @@ public sealed class TileHighlight(IClock clock) : Renderer, ILateTickable
 
     public override void Draw(DrawList list) =>
         list.AddMesh(_mesh, Glow, Matrix4x4.Identity, new ObjectValues { Alpha = _alpha });
+
+    protected override void OnEnable() => lateLoop.Subscribe(this, 0, isPausable: false);
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this);
 }

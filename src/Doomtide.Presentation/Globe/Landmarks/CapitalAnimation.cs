@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Surface;
@@ -13,9 +14,13 @@ using Doomtide.Presentation.Models.Liveries;
 namespace Doomtide.Presentation.Globe.Landmarks;
 
 /// <summary>A city in a match: it wears its owner's colour, stands open around a superweapon, and sinks as a ruin.</summary>
-public sealed class CapitalAnimation(ClientTile tile, ModelRig rig, ColourManager colours, IClock clock)
-    : Component,
-        ITickable
+public sealed class CapitalAnimation(
+    ClientTile tile,
+    ModelRig rig,
+    ColourManager colours,
+    IClock clock,
+    UpdateLoopManager loop
+) : Component, IUpdateable
 {
     private const float OpeningSeconds = 0.6f;
     private const float SinkingSeconds = 1.7f;
@@ -26,7 +31,7 @@ public sealed class CapitalAnimation(ClientTile tile, ModelRig rig, ColourManage
     /// <summary>From 0 (shut) to 1.</summary>
     public float Openness { get; private set; }
 
-    public void Tick()
+    public void OnUpdate()
     {
         Openness = Scalar.MoveTowards(Openness, tile.HasUnit ? 1 : 0, clock.DeltaTime / OpeningSeconds);
         rig.SetOpen(Scalar.SmoothStep(Openness));
@@ -48,4 +53,8 @@ public sealed class CapitalAnimation(ClientTile tile, ModelRig rig, ColourManage
     }
 
     private void Paint(PlayerType owner) => rig.SetTeamColor(colours.GetPlayerColour(owner).Unit);
+
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
 }

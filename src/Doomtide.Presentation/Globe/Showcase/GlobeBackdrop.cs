@@ -4,6 +4,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -21,8 +22,9 @@ public sealed class GlobeBackdrop(
     DisplayGlobes globes,
     IInstantiator instantiator,
     Viewport viewport,
-    IClock clock
-) : Component, ILateTickable
+    IClock clock,
+    LateUpdateLoopManager lateLoop
+) : Component, ILateUpdateable
 {
     /// <summary>About the y axis of the tilted turntable.</summary>
     public const float DegreesPerSecond = -3;
@@ -48,7 +50,7 @@ public sealed class GlobeBackdrop(
     /// <summary>Swaps in the globe of the three factions.</summary>
     public void ShowShowcase() => _wanted = globes.Showcase;
 
-    public void LateTick()
+    public void OnLateUpdate()
     {
         if (cameras.LatestCamera != camera)
         {
@@ -99,4 +101,8 @@ public sealed class GlobeBackdrop(
         if (Math.Abs(lens.Lighting.Exposure - _pose.Brightness) > 0.004f)
             lens.Lighting = lens.Lighting with { Exposure = _pose.Brightness };
     }
+
+    protected override void OnEnable() => lateLoop.Subscribe(this, 0, isPausable: false);
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this);
 }

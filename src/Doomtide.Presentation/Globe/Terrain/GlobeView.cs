@@ -6,6 +6,7 @@ using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
@@ -13,7 +14,7 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Draws a whole globe in a handful of batches, and animates what happens to its tiles. It needs no match.</summary>
-public sealed class GlobeView : Renderer, ILateTickable
+public sealed class GlobeView : Renderer, ILateUpdateable
 {
     private const float AirRadius = GlobeModel.SeaRadius + 1;
 
@@ -38,6 +39,7 @@ public sealed class GlobeView : Renderer, ILateTickable
 
     private readonly Atmosphere _air;
     private readonly IClock _clock;
+    private readonly LateUpdateLoopManager _lateLoop;
     private readonly TileLook[] _tiles;
     private readonly bool[] _isStale;
     private readonly TileBatch _land;
@@ -62,9 +64,15 @@ public sealed class GlobeView : Renderer, ILateTickable
     private float _coreScale = 1;
     private bool _hasNewHoles;
 
-    public GlobeView(GlobeModel model, Atmosphere air, ColorMapping colours, IClock clock)
+    public GlobeView(
+        GlobeModel model,
+        Atmosphere air,
+        ColorMapping colours,
+        IClock clock,
+        LateUpdateLoopManager lateLoop
+    )
     {
-        (_air, _clock, _neutral) = (air, clock, colours.NeutralColour);
+        (_air, _clock, _lateLoop, _neutral) = (air, clock, lateLoop, colours.NeutralColour);
         _tiles = [.. model.Tiles.Select(shape => new TileLook(shape, colours.NeutralColour))];
         _isStale = [.. _tiles.Select(_ => true)];
         _borderPieces = [.. _tiles.Select(_ => new List<Vertex>())];
@@ -151,7 +159,11 @@ public sealed class GlobeView : Renderer, ILateTickable
     /// <summary>Skips to the end of every change.</summary>
     public void Settle() => Advance(seconds: 60);
 
-    public void LateTick() => Advance(_clock.DeltaTime);
+    public void OnLateUpdate() => Advance(_clock.DeltaTime);
+
+    protected override void OnEnable() => _lateLoop.Subscribe(this);
+
+    protected override void OnDisable() => _lateLoop.Unsubscribe(this);
 
     public override void Draw(DrawList list)
     {

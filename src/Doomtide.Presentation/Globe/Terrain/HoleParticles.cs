@@ -5,6 +5,7 @@ using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Surface;
 
@@ -16,8 +17,9 @@ internal sealed class HoleParticles(
     GlobeView view,
     ParticleSystem rubble,
     ParticleSystem embers,
-    IClock clock
-) : Component, ITickable
+    IClock clock,
+    UpdateLoopManager loop
+) : Component, IUpdateable
 {
     private const float VisitsPerSecond = 40;
     private const int VisitsPerEmber = 3;
@@ -61,7 +63,7 @@ internal sealed class HoleParticles(
         globe.Add<HoleParticles>(model, rubble, embers);
     }
 
-    public void Tick()
+    public void OnUpdate()
     {
         _visitsOwed += clock.DeltaTime * VisitsPerSecond;
         if (_visitsOwed < 1)
@@ -93,4 +95,8 @@ internal sealed class HoleParticles(
         (emitter.Transform.LocalPosition, emitter.Transform.LocalRotation) = (up * radius, up.GetGlobeRotation());
         emitter.Emit(1);
     }
+
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
 }

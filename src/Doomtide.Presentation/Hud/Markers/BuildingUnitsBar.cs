@@ -1,9 +1,12 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
@@ -11,9 +14,17 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Markers;
 
-/// <summary>The progress of a build and its whole seconds left, under the middle of its tile.</summary>
-public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem cameras, ColourManager colours)
-    : GlobeMarker(canvas, cameras)
+/// <summary>
+/// The progress of a build and its whole seconds left, standing a little above its tile. It is taken from its
+/// <see cref="Pool"/> when the build starts and goes back when it completes, is broken off or the match ends.
+/// </summary>
+public sealed class BuildingUnitsBar(
+    WorldCanvas canvas,
+    CorvCameraSystem cameras,
+    ColourManager colours,
+    SignalBus signals,
+    TileGraphTraverser traverser
+) : GlobeMarker(canvas, cameras), IDisposable
 {
     /// <summary>The width of two digits, in smallest text sizes, which a small window keeps for the seconds.</summary>
     private const float SecondsWidthInTexts = 1.3f;
@@ -27,11 +38,68 @@ public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem camera
         .Wide(22)
         .AtLeastTexts(SecondsWidthInTexts, LineInTexts);
 
-    public void UpdateProgress(ClientTile tile)
+    private Pool? _pool;
+    private IDisposable? _gameEnd;
+    private Vector3 _position;
+
+    /// <summary>World units above the globe's surface.</summary>
+    public float GroundOffset { get; init; } = 1;
+
+    public ClientTile? Tile { get; private set; }
+
+    public bool IsSpawned { get; private set; }
+
+    /// <summary>The share of the build that is done, as shown.</summary>
+    public float Progress => _fill.Value;
+
+    /// <summary>The whole seconds left, as shown.</summary>
+    public int SecondsLeft { get; private set; }
+
+    /// <summary>Tells the spawns of this bar apart, so that a stale owner cannot return someone else's.</summary>
+    public int SpawnCount { get; private set; }
+
+    /// <summary>Called by the pool at every spawn.</summary>
+    public void Initialise(ClientTile tile, Vector3 worldNormal, Pool pool)
     {
-        StandAt(tile.PlacementPoint);
-        (_fill.Value, _fill.Color) = (tile.BuildProgress, colours.GetPlayerColour(tile.Owner).Interface.Lighter(0.2f));
-        _seconds.SetNumber((int)MathF.Ceiling((1 - tile.BuildProgress) * tile.BuildTime));
+        _position = worldNormal * (traverser.GlobeRadius + GroundOffset);
+        Transform.SetPositionAndRotation(_position, Quaternion.Normalize(Rotations.LookRotation(-worldNormal)));
+        (_pool, Tile, IsSpawned) = (pool, tile, true);
+        SpawnCount++;
+        _fill.Color = colours.GetPlayerColour(tile.Owner).Interface.Lighter(0.2f);
+        OnProgressUpdated(0, 0);
+    }
+
+    /// <param name="progress">From 0 to 1.</param>
+    /// <param name="totalTime">The build's length in seconds.</param>
+    public void UpdateProgress(float progress, float totalTime)
+    {
+        OnProgressUpdated(progress, (1 - progress) * totalTime);
+        if (progress >= 1)
+            Despawn();
+    }
+
+    /// <summary>Returns it to its pool. A second call does nothing.</summary>
+    public void Despawn()
+    {
+        if (!IsSpawned)
+            return;
+
+        IsSpawned = false;
+        Tile = null;
+        _pool?.Despawn(this);
+    }
+
+    public void Dispose()
+    {
+        Despawn();
+        _gameEnd?.Dispose();
+        _gameEnd = null;
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _gameEnd = signals.Subscribe<OnGameEndedSignal>(Dispose);
     }
 
     protected override Widget Build() =>
@@ -40,31 +108,100 @@ public sealed class BuildingUnitsBar(WorldCanvas canvas, CorvCameraSystem camera
             .Padded(9, 0, 5, 0)
             .Tall(23)
             .AtLeastTexts(height: LineInTexts)
-            .Surfaced(Shapes.Slant(6), SurfaceStyle.Well with { Line = Palette.Line })
-            .With(bar => bar.Offset = new(0, 27));
+            .Surfaced(Shapes.Slant(6), SurfaceStyle.Well with { Line = Palette.Line });
+
+    private void OnProgressUpdated(float progress, float timeRemaining)
+    {
+        _fill.Value = progress;
+        SecondsLeft = (int)MathF.Ceiling(timeRemaining);
+        _seconds.SetNumber(SecondsLeft);
+        StandAt(_position);
+    }
+
+    /// <summary>The bars of a match, each spawned over a tile with the tile's outward direction.</summary>
+    public sealed class Pool(IInstantiator instantiator)
+    {
+        private readonly Stack<BuildingUnitsBar> _idle = [];
+
+        public BuildingUnitsBar Spawn(ClientTile tile, Vector3 worldNormal)
+        {
+            var bar =
+                _idle.TryPop(out var idle) && !idle.IsDestroyed
+                    ? idle
+                    : instantiator
+                        .Instantiate(TemplateOf<BuildingUnitsBar>())
+                        .Components.OfType<BuildingUnitsBar>()
+                        .Single();
+            bar.SceneObject.SetActive(true);
+            bar.Initialise(tile, worldNormal, this);
+            return bar;
+        }
+
+        internal void Despawn(BuildingUnitsBar bar)
+        {
+            bar.SceneObject.SetActive(false);
+            if (!bar.IsDestroyed)
+                _idle.Push(bar);
+        }
+    }
 }
 
-/// <summary>Keeps a bar over every tile that is building, until the match ends.</summary>
-public sealed class BuildingUnitsBars(ClientTileManager tiles, IInstantiator instantiator, SignalBus signals)
-    : IInitializable,
-        ILateTickable
+/// <summary>
+/// Does for every client tile what a tile does with its bar: spawns one when its build starts, feeds it every step of
+/// the build, and lets go of it when the tile stops showing the build.
+/// </summary>
+public sealed class BuildingUnitsBars(ClientTileManager tiles, BuildingUnitsBar.Pool pool) : IInitializable, IDisposable
 {
-    private readonly MarkerPool<BuildingUnitsBar> _bars = new(instantiator);
-    private bool _isRunning;
+    private readonly Dictionary<int, (BuildingUnitsBar Bar, int Spawn)> _bars = [];
+    private readonly Dictionary<int, Action<float, float>> _updates = [];
 
     public void Initialize()
     {
-        signals.Subscribe<OnGameStartedSignal>(() => _isRunning = true);
-        signals.Subscribe<OnGameEndedSignal>(() => _isRunning = false);
+        foreach (var tile in tiles.Tiles)
+        {
+            tile.OnShowsBuildChanged += OnShowsBuildChanged;
+            Action<float, float> update = (progress, totalTime) => BarOf(tile)?.UpdateProgress(progress, totalTime);
+            _updates[tile.Id] = update;
+            tile.OnBuildUpdated += update;
+        }
     }
 
-    public void LateTick()
+    /// <summary>The bar over a tile while its build shows, or none.</summary>
+    public BuildingUnitsBar? BarOf(ClientTile tile)
     {
-        for (var i = 0; _isRunning && i < tiles.Tiles.Count; i++)
+        if (!_bars.TryGetValue(tile.Id, out var held))
+            return null;
+        if (held.Bar.IsSpawned && held.Bar.SpawnCount == held.Spawn && held.Bar.Tile == tile)
+            return held.Bar;
+
+        _bars.Remove(tile.Id);
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var tile in tiles.Tiles)
         {
-            if (tiles.Tiles[i] is { ShowsBuild: true, BuildProgress: < 1, IsDestroyed: false } tile)
-                _bars.Next().UpdateProgress(tile);
+            tile.OnShowsBuildChanged -= OnShowsBuildChanged;
+            if (_updates.TryGetValue(tile.Id, out var update))
+                tile.OnBuildUpdated -= update;
         }
-        _bars.EndFrame();
+    }
+
+    private void OnShowsBuildChanged(ClientTile tile)
+    {
+        if (!tile.ShowsBuild)
+        {
+            BarOf(tile)?.Despawn();
+            _bars.Remove(tile.Id);
+            return;
+        }
+
+        if (BarOf(tile) is not null)
+            return;
+
+        var bar = pool.Spawn(tile, tile.PlacementPoint.Normalized());
+        _bars[tile.Id] = (bar, bar.SpawnCount);
+        bar.UpdateProgress(tile.BuildProgress, tile.BuildTime);
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.UnitData;
@@ -22,8 +23,9 @@ public sealed class GlobeUiManager(
     CapitalCardPlayUi cityMarker,
     OrbitalRangeHighlight range,
     OrbitalTrailHighlight trail,
-    HudSettings settings
-) : IInitializable, ILateTickable, IDisposable
+    HudSettings settings,
+    UpdateLoopManager loop
+) : IInitializable, IUpdateable, IDisposable
 {
     public void Initialize()
     {
@@ -31,9 +33,13 @@ public sealed class GlobeUiManager(
         machine.StateChanged += OnInputStateChanged;
     }
 
-    public void Dispose() => machine.StateChanged -= OnInputStateChanged;
+    public void Dispose()
+    {
+        machine.StateChanged -= OnInputStateChanged;
+        loop.Unsubscribe(this);
+    }
 
-    public void LateTick()
+    public void OnUpdate()
     {
         var holdsCard = machine.CurrentState is CardSelected;
         cityMarker.Follow(holdsCard);
@@ -53,6 +59,15 @@ public sealed class GlobeUiManager(
 
     private void OnInputStateChanged(IState current, IState? previous)
     {
+        // The markers follow the pointer only while a card is held, and a paused lesson still lets it point.
+        if (current is CardSelected)
+            loop.Subscribe(this, 0, isPausable: false);
+        else
+        {
+            OnUpdate();
+            loop.Unsubscribe(this);
+        }
+
         if (current is not CardSelected || selection.SelectedCardType != CardType.OrbitalStrike)
             return;
 

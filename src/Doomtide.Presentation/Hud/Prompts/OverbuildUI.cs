@@ -5,6 +5,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
@@ -25,7 +26,7 @@ public sealed class OverbuildUI(
     IGamepadDetector gamepads,
     ICoroutineDispatcher dispatcher,
     SignalBus signals
-) : Component, ILateTickable
+) : Component
 {
     private const float ScreenMargin = 12;
 
@@ -33,9 +34,10 @@ public sealed class OverbuildUI(
     private IDisposable? _gameEnd;
     private long? _hiding;
 
-    public void LateTick()
+    /// <summary>Puts the prompt beside the tile, once as it shows, kept wholly on the screen.</summary>
+    private void Place(ClientTile tile)
     {
-        if (model.Tile.CurrentValue is not { } tile || cameras.LatestCamera?.CameraRef is not { } camera)
+        if (cameras.LatestCamera?.CameraRef is not { } camera)
             return;
 
         canvas.LayOut();
@@ -70,7 +72,7 @@ public sealed class OverbuildUI(
                 if (tile is null)
                     Hide();
                 else
-                    Show(refuse);
+                    Show(tile, refuse);
             })
         );
     }
@@ -81,10 +83,11 @@ public sealed class OverbuildUI(
         _gameEnd?.Dispose();
     }
 
-    private void Show(TextButton refuse)
+    private void Show(ClientTile tile, TextButton refuse)
     {
         StopHiding();
         canvas.Enabled = true;
+        Place(tile);
         _gameEnd ??= signals.Subscribe<OnGameEndedSignal>(Hide);
         if (gamepads.GamepadConnected)
             refuse.Select();

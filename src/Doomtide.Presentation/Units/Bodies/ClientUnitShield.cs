@@ -1,6 +1,6 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Units.Painting;
@@ -13,43 +13,54 @@ public sealed class ClientUnitShield(
     List<MeshRenderer> shells,
     ClientUnitShield.Settings settings,
     TeamPainter painter,
+    ICoroutineDispatcher dispatcher,
     IClock clock
-) : UnitComponent<Unit>(unit), IEnableComponent, ITickable
+) : UnitComponent<Unit>(unit), IEnableComponent
 {
-    private float _transition;
+    private long _transition = -1;
 
     public event Action<Unit>? ShieldAdded;
 
     public void EnableComponent()
     {
         Unit.NetworkObject.AddMessageListener<AddShieldMessage>(_ => AddShield());
-        Show(false);
+        StopTransition();
+        foreach (var shell in shells)
+            shell.SceneObject.SetActive(false);
     }
 
-    public void Tick()
-    {
-        SetTransition(Math.Min(_transition + clock.DeltaTime / settings.TransitionTime, 1));
-        Enabled = _transition < 1;
-    }
+    protected override void OnDestroy() => StopTransition();
 
     private void AddShield()
     {
-        TeamPainter.Paint(painter.GlowOf(Unit.Owner), shells);
-        Show(true);
+        foreach (var shell in shells)
+            shell.SceneObject.SetActive(true);
+        painter.Paint(Unit.Owner, shells);
+        StopTransition();
+        _transition = dispatcher.Run(Transition());
         ShieldAdded?.Invoke(Unit);
     }
 
-    private void Show(bool isShown)
+    private IEnumerator<Wait> Transition()
     {
-        Enabled = isShown;
-        SetTransition(0);
-        foreach (var shell in shells)
-            shell.SceneObject.SetActive(isShown);
+        for (var time = 0f; time < settings.TransitionTime; time += clock.DeltaTime)
+        {
+            UpdateTransition(time / settings.TransitionTime);
+            yield return Wait.NextFrame;
+        }
+
+        UpdateTransition(1);
     }
 
-    private void SetTransition(float transition)
+    private void StopTransition()
     {
-        _transition = transition;
+        if (_transition != -1)
+            dispatcher.Stop(_transition);
+        _transition = -1;
+    }
+
+    private void UpdateTransition(float transition)
+    {
         foreach (var shell in shells)
             shell.Values.Transition = transition;
     }

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Players;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Models;
@@ -13,11 +14,14 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// Poses a tile unit's model: it springs up when built, waits facing the player, flinches when hit, and leaves its
 /// berth when it is used. The unit's own transform belongs to the rules and is never touched.
 /// </summary>
-public sealed class UnitBody(TileUnit unit, ModelRig rig, Leaning leaning, ModelScale scale, IClock clock)
-    : Component,
-        IEnableComponent,
-        IChangeOwnerComponent,
-        ITickable
+public sealed class UnitBody(
+    TileUnit unit,
+    ModelRig rig,
+    Leaning leaning,
+    ModelScale scale,
+    IClock clock,
+    UpdateLoopManager loop
+) : Component, IEnableComponent, IChangeOwnerComponent, IUpdateable
 {
     public const float RiseSeconds = 0.55f;
 
@@ -61,7 +65,7 @@ public sealed class UnitBody(TileUnit unit, ModelRig rig, Leaning leaning, Model
 
     public void ChangeOwner(PlayerType newOwner) => _flash = 1;
 
-    public void Tick()
+    public void OnUpdate()
     {
         _rise = Math.Min(_rise + clock.DeltaTime / RiseSeconds, 1);
         if (unit.IsActive)
@@ -108,4 +112,8 @@ public sealed class UnitBody(TileUnit unit, ModelRig rig, Leaning leaning, Model
         for (var i = 0; i < rig.Renderers.Count; i++)
             rig.Renderers[i].Values.Flash = _flash * _flash * 0.7f;
     }
+
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
 }

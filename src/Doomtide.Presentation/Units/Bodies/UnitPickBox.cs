@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Input;
@@ -15,9 +16,9 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// Lets the pointer find a unit by its model, so that a tap or a drop on it counts as one on the tile it stands on.
 /// A unit on its way, or an enemy's in stealth, is not there to be found.
 /// </summary>
-public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider box)
+public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider box, UpdateLoopManager loop)
     : Component,
-        ITickable,
+        IUpdateable,
         IStandsOnGlobe
 {
     /// <summary>Fits a box around a model, in the space of what holds it, and hands it to the pointer.</summary>
@@ -57,9 +58,13 @@ public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider 
         && unit.Tile.Unit == unit
         && !(unit.GetUnitComponent<ClientStealth>() is { IsInStealth: true } && painter.IsEnemy(unit.Owner));
 
-    public void Tick() => box.Enabled = CanBePicked;
+    public void OnUpdate() => box.Enabled = CanBePicked;
 
-    protected override void OnDisable() => box.Enabled = false;
+    protected override void OnDisable()
+    {
+        loop.Unsubscribe(this);
+        box.Enabled = false;
+    }
 
     /// <summary>The pose of a part in the space of one of its ancestors, as the rig stands now.</summary>
     private static Matrix4x4 ToHolder(Transform part, Transform holder)
@@ -74,4 +79,6 @@ public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider 
         }
         return matrix;
     }
+
+    protected override void OnEnable() => loop.Subscribe(this, 0, isPausable: false);
 }

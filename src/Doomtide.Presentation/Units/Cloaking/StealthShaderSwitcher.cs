@@ -1,64 +1,109 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 
 namespace Doomtide.Presentation.Units.Cloaking;
 
-/// <summary>Dissolves renderers into their stealth look and back: a ghost for the owner, an outline for the enemy.</summary>
-public sealed class StealthShaderSwitcher(IReadOnlyList<MeshRenderer> renderers, StealthSwitcherData data, IClock clock)
-    : Component,
-        ITickable
+/// <summary>
+/// Dissolves renderers into their stealth look and back: a ghost for the owner, an outline for the enemy. Each change
+/// is a timed routine, so it runs on while the match is paused.
+/// </summary>
+public sealed class StealthShaderSwitcher(
+    IReadOnlyList<MeshRenderer> renderers,
+    StealthSwitcherData data,
+    ICoroutineDispatcher dispatcher,
+    IClock clock
+) : Component
 {
     private readonly (MeshRenderer Renderer, Material Material, Shadows Shadows)[] _regular =
     [
         .. renderers.Select(renderer => (renderer, renderer.Material, renderer.Shadows)),
     ];
 
-    private float _progress;
-    private float _goal;
+    private long _routineID = -1;
+    private float _transition;
 
     /// <summary>Whether the stealth materials are on, which they stay until an exit has run its course.</summary>
     public bool IsApplied { get; private set; }
 
     public void EnterStealth(bool enemy)
     {
-        (IsApplied, _goal) = (true, 1);
+        StopTransition();
+        if (IsApplied)
+        {
+            // Cloaked again during an exit: rise again from where the exit had got to, rather than stay half seen.
+            if (_transition < 1)
+                _routineID = dispatcher.Run(Transition(_transition * data.TransitionTime, rising: true));
+            return;
+        }
+
+        ApplyStealthShaders(enemy);
+        _routineID = dispatcher.Run(Transition(0, rising: true));
+    }
+
+    public void ExitStealth()
+    {
+        StopTransition();
+        if (IsApplied)
+            _routineID = dispatcher.Run(Transition(0, rising: false));
+    }
+
+    /// <summary>Puts the regular look back at once.</summary>
+    public void ResetUnitShaders()
+    {
+        StopTransition();
+        ApplyRegularShaders();
+    }
+
+    protected override void OnDisable() => ResetUnitShaders();
+
+    private IEnumerator<Wait> Transition(float elapsed, bool rising)
+    {
+        while (elapsed < data.TransitionTime)
+        {
+            elapsed += clock.DeltaTime;
+            var t = elapsed / data.TransitionTime;
+            SetTransition(rising ? t : 1 - t);
+            yield return Wait.NextFrame;
+        }
+
+        if (!rising)
+            ApplyRegularShaders();
+    }
+
+    private void StopTransition()
+    {
+        if (_routineID != -1)
+            dispatcher.Stop(_routineID);
+        _routineID = -1;
+    }
+
+    private void SetTransition(float t)
+    {
+        _transition = Scalar.Clamp01(t);
+        var value = data.TransitionCurve.Evaluate(_transition);
+        foreach (var (renderer, _, _) in _regular)
+            renderer.Values.Transition = value;
+    }
+
+    private void ApplyStealthShaders(bool enemy)
+    {
+        IsApplied = true;
         foreach (var (renderer, material, shadows) in _regular)
         {
             renderer.Material = data.StealthFormOf(material, enemy) ?? material;
             renderer.Shadows = enemy ? Shadows.None : shadows;
         }
-
-        SetProgress(_progress);
     }
 
-    public void ExitStealth() => _goal = 0;
-
-    public void Tick()
+    private void ApplyRegularShaders()
     {
-        if (!IsApplied || (_progress == 1 && _goal == 1))
+        if (!IsApplied)
             return;
 
-        var step = data.TransitionTime > 0 ? clock.DeltaTime / data.TransitionTime : 1;
-        SetProgress(Scalar.MoveTowards(_progress, _goal, step));
-        if (_progress == 0 && _goal == 0)
-            ResetUnitShaders();
-    }
-
-    protected override void OnDisable() => ResetUnitShaders();
-
-    private void SetProgress(float progress)
-    {
-        _progress = progress;
-        foreach (var (renderer, _, _) in _regular)
-            renderer.Values.Transition = data.TransitionCurve.Evaluate(progress);
-    }
-
-    private void ResetUnitShaders()
-    {
-        (IsApplied, _progress, _goal) = (false, 0, 0);
+        IsApplied = false;
         foreach (var (renderer, material, shadows) in _regular)
             (renderer.Material, renderer.Shadows) = (material, shadows);
     }

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Kit;
@@ -10,9 +11,13 @@ using Doomtide.Presentation.Units.Painting;
 namespace Doomtide.Presentation.Units.Construction;
 
 /// <summary>A model on a building tile: solid as far up as the build has come, and a blueprint above.</summary>
-public sealed class ConstructionSite(ModelRig rig, Leaning leaning, ModelScale scale, TeamPainter painter)
-    : Component,
-        ILateTickable
+public sealed class ConstructionSite(
+    ModelRig rig,
+    Leaning leaning,
+    ModelScale scale,
+    TeamPainter painter,
+    LateUpdateLoopManager lateLoop
+) : Component, ILateUpdateable
 {
     private static readonly Material Blueprint = new("construction")
     {
@@ -33,7 +38,7 @@ public sealed class ConstructionSite(ModelRig rig, Leaning leaning, ModelScale s
         painter.Paint(tile.Owner, rig.Renderers);
     }
 
-    public void LateTick()
+    public void OnLateUpdate()
     {
         // The shader is given the plane that the work has reached.
         var (up, foot) = (leaning.Transform.Up, leaning.Transform.Position);
@@ -48,4 +53,8 @@ public sealed class ConstructionSite(ModelRig rig, Leaning leaning, ModelScale s
         foreach (var part in rig.Renderers)
             (part.Material, part.Shadows) = (Blueprint, Shadows.Receive);
     }
+
+    protected override void OnEnable() => lateLoop.Subscribe(this);
+
+    protected override void OnDisable() => lateLoop.Unsubscribe(this);
 }

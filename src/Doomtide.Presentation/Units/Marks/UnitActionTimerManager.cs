@@ -35,11 +35,16 @@ public sealed class UnitActionTimerManager(ClientUnitGroups groups, IInstantiato
 
     private void AddActionTimerAndIndication(Unit unit)
     {
-        if (unit is not TileUnit { Movement.ReadOnlyData: var travel } traveller)
+        if (unit is not TileUnit { Movement: { } movement } traveller)
             return;
 
-        _pools?.Timers.SpawnWithId(unit.ID).Mark(traveller, travel.Destination);
-        _pools?.Indications.SpawnWithId(unit.ID).Mark(traveller, travel.Origin);
+        if (_pools?.Timers.SpawnWithId(unit.ID) is { } timer)
+        {
+            timer.Mark(traveller, movement.ReadOnlyData.Destination);
+            timer.AssignUnitMovement(movement);
+        }
+
+        _pools?.Indications.SpawnWithId(unit.ID).Mark(traveller, movement.ReadOnlyData.Origin);
     }
 
     private void RemoveActionTimerAndIndication(Unit unit)

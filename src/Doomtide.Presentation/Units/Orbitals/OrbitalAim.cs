@@ -7,6 +7,7 @@ using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Orbitals;
@@ -22,14 +23,15 @@ public sealed class OrbitalAim(
     OrbitalAppear appear,
     TileGraphTraverser globe,
     TeamPainter painter,
-    IClock clock
-) : Renderer, IEnableComponent, ITickable
+    IClock clock,
+    UpdateLoopManager loop
+) : Renderer, IEnableComponent, IUpdateable
 {
     private float _age;
 
     public void EnableComponent() => _age = 0;
 
-    public void Tick() => _age += clock.DeltaTime;
+    public void OnUpdate() => _age += clock.DeltaTime;
 
     public override void Draw(DrawList list)
     {
@@ -56,4 +58,8 @@ public sealed class OrbitalAim(
         sight.Draw(list, [muzzle.Position, Transform.Position]);
         list.AddSprite(MarkMaterials.Glow, muzzle.Position, new Vector2(34 * warmth), Finish.Glowing(color, 3));
     }
+
+    protected override void OnEnable() => loop.Subscribe(this);
+
+    protected override void OnDisable() => loop.Unsubscribe(this);
 }

@@ -23,8 +23,8 @@ internal static class OrbitalOutfit
         var body = unit.Child("Orbiter");
         var stance = body.Child("Stance").At(Vector3.Zero, scale: Size);
         stance.Add(
-            (ITransformProvider camera) =>
-                new Leaning(camera)
+            (ITransformProvider camera, LateUpdateLoopManager lateLoop) =>
+                new Leaning(camera, lateLoop)
                 {
                     Footprint = 0,
                     MaxTilt = 70,
@@ -51,7 +51,10 @@ internal static class OrbitalOutfit
 
         var muzzle = rig.Find(PartRole.Muzzle) ?? rig.Transform;
         var aim = unit.Child("Aim");
-        aim.Add((GlobeSurfaceUtility surface) => new StickToSurface(surface) { Continuous = true });
+        aim.Add(
+            (GlobeSurfaceUtility surface, LateUpdateLoopManager lateLoop) =>
+                new StickToSurface(surface, lateLoop) { Continuous = true }
+        );
         aim.Add<OrbitalAim>(muzzle);
     }
 }

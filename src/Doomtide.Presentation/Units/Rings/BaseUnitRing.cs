@@ -1,4 +1,3 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
@@ -6,6 +5,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Units.Marks;
 
@@ -15,9 +15,13 @@ namespace Doomtide.Presentation.Units.Rings;
 /// The gauges round one of the player's units, with a badge below them. It grows in, trades its badge for the details
 /// while the unit is selected, and shrinks away.
 /// </summary>
-public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelScale scale, IClock clock)
-    : Renderer,
-        ITickable
+public abstract class BaseUnitRing(
+    Leaning leaning,
+    UnitOverlay overlay,
+    ModelScale scale,
+    IClock clock,
+    UpdateLoopManager loop
+) : Renderer, IUpdateable
 {
     /// <summary>In model units, just outside a pad.</summary>
     protected const float Radius = 14.6f;
@@ -54,7 +58,7 @@ public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelSc
 
     public void Hide() => _isDestroying = true;
 
-    public virtual void Tick()
+    public virtual void OnUpdate()
     {
         var step = clock.DeltaTime / ChangeSeconds;
         _presence = Scalar.MoveTowards(_presence, _isDestroying ? 0 : 1, step);
@@ -97,11 +101,16 @@ public abstract class BaseUnitRing(Leaning leaning, UnitOverlay overlay, ModelSc
     {
         (_isSelected, _isDestroying, _presence, _selection) = (false, false, 0, 0);
         leaning.Transform.LocalScale = new Vector3(scale.Value);
+        loop.Subscribe(this);
         _follower?.Attach(leaning.Transform, new Vector3(0, 2, Radius + 0.5f) * scale.Value);
         Arrange();
     }
 
-    protected override void OnDisable() => _anchor.RemoveFromParent();
+    protected override void OnDisable()
+    {
+        loop.Unsubscribe(this);
+        _anchor.RemoveFromParent();
+    }
 
     private void Arrange()
     {

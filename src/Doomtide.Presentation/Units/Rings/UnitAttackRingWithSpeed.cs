@@ -1,4 +1,5 @@
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Units.Marks;
@@ -6,8 +7,13 @@ using Doomtide.Presentation.Units.Marks;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>An attacker's ring: its destructive power in pips on the left, and its speed on the right.</summary>
-public sealed class UnitAttackRingWithSpeed(Leaning leaning, UnitOverlay overlay, ModelScale scale, IClock clock)
-    : BaseUnitRing(leaning, overlay, scale, clock)
+public sealed class UnitAttackRingWithSpeed(
+    Leaning leaning,
+    UnitOverlay overlay,
+    ModelScale scale,
+    IClock clock,
+    UpdateLoopManager loop
+) : BaseUnitRing(leaning, overlay, scale, clock, loop)
 {
     private const int PowerIndicators = 3;
     private const int SpeedIndicators = 24;

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Units.Marks;
@@ -15,8 +16,9 @@ public sealed class UnitDefenseRing(
     DefenseRadar radar,
     UnitOverlay overlay,
     ModelScale scale,
-    IClock clock
-) : BaseUnitRing(leaning, overlay, scale, clock)
+    IClock clock,
+    UpdateLoopManager loop
+) : BaseUnitRing(leaning, overlay, scale, clock, loop)
 {
     private const int AmmoIndicators = 8;
     private const float DegreesPerIndicator = 40;
@@ -54,12 +56,12 @@ public sealed class UnitDefenseRing(
             Compact.Show(0, "crosshair", Palette.Gold, count);
     }
 
-    public override void Tick()
+    public override void OnUpdate()
     {
         for (var i = 0; i < Slots; i++)
             _spent[i] = Scalar.MoveTowards(_spent[i], i < _ammo ? 0 : 1, Clock.DeltaTime / VanishDuration);
         radar.Show(Openness * Scalar.Clamp01(Size));
-        base.Tick();
+        base.OnUpdate();
     }
 
     protected override void DrawGauges(in Dial dial)

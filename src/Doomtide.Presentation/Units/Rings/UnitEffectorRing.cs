@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units.Endings;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
@@ -8,8 +9,13 @@ using Doomtide.Presentation.Units.Marks;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>An effector's ring: what it gives, and a gauge of the time that it has left.</summary>
-public sealed class UnitEffectorRing(Leaning leaning, UnitOverlay overlay, ModelScale scale, IClock clock)
-    : BaseUnitRing(leaning, overlay, scale, clock)
+public sealed class UnitEffectorRing(
+    Leaning leaning,
+    UnitOverlay overlay,
+    ModelScale scale,
+    IClock clock,
+    UpdateLoopManager loop
+) : BaseUnitRing(leaning, overlay, scale, clock, loop)
 {
     private const float HalfArc = 110;
 
@@ -27,7 +33,7 @@ public sealed class UnitEffectorRing(Leaning leaning, UnitOverlay overlay, Model
         Details.Show(0, look.Icon, look.Color, look.Format(infoValue));
     }
 
-    public override void Tick()
+    public override void OnUpdate()
     {
         if (_lifetime is { IsActiveAndEnabled: true, Lifetime: > 0 } clock)
         {
@@ -36,7 +42,7 @@ public sealed class UnitEffectorRing(Leaning leaning, UnitOverlay overlay, Model
                 ShowSeconds((int)MathF.Ceiling(clock.CurrentLifetime));
         }
 
-        base.Tick();
+        base.OnUpdate();
     }
 
     protected override void DrawGauges(in Dial dial)

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
@@ -41,7 +42,11 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
             typeof(TRing).Name,
             o =>
             {
-                o.Child("Stance").Add((ITransformProvider camera) => new Leaning(camera) { Yaw = 0 });
+                o.Child("Stance")
+                    .Add(
+                        (ITransformProvider camera, LateUpdateLoopManager lateLoop) =>
+                            new Leaning(camera, lateLoop) { Yaw = 0 }
+                    );
                 extras?.Invoke(o);
                 o.Add<TRing>();
                 o.Add<TUi>();

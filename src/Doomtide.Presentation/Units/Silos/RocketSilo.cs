@@ -1,15 +1,13 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
-using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Pools;
+using Corvane.Framework.Routines;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Placement;
-using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Painting;
 
@@ -23,23 +21,31 @@ public sealed class RocketSilo(
     StealthShaderSwitcher stealthShader,
     TeamPainter painter,
     ModelScale scale,
+    ICoroutineDispatcher dispatcher,
     IClock clock
-) : Poolable, ITickable
+) : Poolable
 {
-    private const float CloseAnimationDelay = 1;
     private const float HatchSeconds = 0.2f;
-    private const float ScaleDownTime = 0.2f;
+    private const float CloseWait = 0.2f;
+
+    private static readonly Curve CloseCurve = Curve.Through((0, 0), (1, 1));
 
     private TileUnit? _unit;
-    private float _sinceLaunch;
-    private float _rise;
+    private long _routine = -1;
+
+    /// <summary>Seconds that the silo stays open after a launch.</summary>
+    public float CloseAnimationDelay { get; init; } = 1;
+
+    /// <summary>Seconds over which it then shrinks away.</summary>
+    public float ScaleDownTime { get; init; } = 0.2f;
 
     public void Initialise(TileUnit unit)
     {
-        (_unit, _sinceLaunch, _rise) = (unit, 0, 0);
+        StopRoutine();
+        _unit = unit;
         Transform.SetPositionAndRotation(unit.Tile.PlacementPoint, unit.Tile.PlacementRotation);
         rig.SetOpen(0);
-        Resize(0.8f);
+        Resize(1);
         unit.OnOwnerChanged += Repaint;
         if (unit.GetUnitComponent<ClientStealth>() is { } stealth)
         {
@@ -59,30 +65,57 @@ public sealed class RocketSilo(
         return locator;
     }
 
+    /// <summary>Opens the hatch, and closes it, shrinks away and goes back to the pool in a routine of its own.</summary>
     public void OnRocketActivated()
     {
         Release();
         stealthShader.ExitStealth();
+        StopRoutine();
+        _routine = dispatcher.Run(Launch());
     }
 
-    public void Tick()
+    protected override void OnDisable()
     {
-        _rise = Math.Min(_rise + clock.DeltaTime / UnitBody.RiseSeconds, 1);
-        if (_unit is not null)
+        StopRoutine();
+        Release();
+    }
+
+    private IEnumerator<Wait> Launch()
+    {
+        // The hatch swings over a fifth of a second each way, as the model's own open animation would.
+        for (var open = true; ; open = false)
         {
-            Resize(float.Lerp(0.8f, 1, Easing.Overshoot(_rise)));
-            return;
+            for (var t = 0f; t < HatchSeconds; t += clock.DeltaTime)
+            {
+                rig.SetOpen(Scalar.SmoothStep(open ? t / HatchSeconds : 1 - t / HatchSeconds));
+                yield return Wait.NextFrame;
+            }
+
+            rig.SetOpen(open ? 1 : 0);
+            if (!open)
+                break;
+            yield return Wait.Seconds(Math.Max(CloseAnimationDelay - HatchSeconds, 0));
         }
 
-        _sinceLaunch += clock.DeltaTime;
-        var untilShut = CloseAnimationDelay + HatchSeconds - _sinceLaunch;
-        rig.SetOpen(Scalar.SmoothStep(Math.Min(_sinceLaunch, untilShut) / HatchSeconds));
-        Resize(1 - Scalar.SmoothStep(-untilShut / ScaleDownTime));
-        if (-untilShut >= ScaleDownTime)
-            Dispose();
+        yield return Wait.Seconds(Math.Max(CloseWait - HatchSeconds, 0));
+        for (var elapsed = 0f; elapsed < ScaleDownTime; elapsed += clock.DeltaTime)
+        {
+            ScaleDownStep(elapsed / ScaleDownTime);
+            yield return Wait.NextFrame;
+        }
+
+        _routine = -1;
+        Dispose();
     }
 
-    protected override void OnDisable() => Release();
+    private void ScaleDownStep(float progress) => Resize(1 - Scalar.Clamp01(CloseCurve.Evaluate(progress)));
+
+    private void StopRoutine()
+    {
+        if (_routine != -1)
+            dispatcher.Stop(_routine);
+        _routine = -1;
+    }
 
     private void Resize(float size) => leaning.Transform.LocalScale = new Vector3(size * scale.Value);
 

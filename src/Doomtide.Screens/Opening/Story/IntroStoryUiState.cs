@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
@@ -19,8 +20,9 @@ public sealed class IntroStoryUiState(
     InputState input,
     IClock clock,
     GlobeSet globes,
-    InitializationHelper helper
-) : InteractiveUIState(services), ITickable
+    InitializationHelper helper,
+    UpdateLoopManager loop
+) : InteractiveUIState(services), IUpdateable
 {
     private const float HoldToSkipSeconds = 0.5f;
     private const float HintFadeInPerSecond = 5;
@@ -42,19 +44,24 @@ public sealed class IntroStoryUiState(
     {
         base.Enter(prevState);
         (_film.Time, _heldSeconds, _isPlaying) = (0, 0, true);
+        loop.Subscribe(this, 0, isPausable: false);
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
         _isPlaying = false;
+        loop.Unsubscribe(this);
         signals.Fire<EnableSceneVisualSignal>();
     }
 
-    public void Tick()
+    public void OnUpdate()
     {
         if (!_isPlaying)
+        {
+            loop.Unsubscribe(this);
             return;
+        }
 
         _film.Time += clock.DeltaTime;
         _heldSeconds = input.AnyHeld ? _heldSeconds + clock.DeltaTime : 0;
@@ -63,6 +70,7 @@ public sealed class IntroStoryUiState(
             return;
 
         _isPlaying = false;
+        loop.Unsubscribe(this);
         helper.TransitionToInitialState();
     }
 
