@@ -784,7 +784,7 @@ public sealed class TextRoomTests
         return from label in Widgets(game).OfType<Label>()
             where label.IsShown && label.Text.Length > 0
             let box = label.ScreenBounds
-            where label.IsCut || !IsInside(box, window) && !IsClipped(label)
+            where label.IsCut || !IsInside(box, window) && !IsClipped(label) && !IsSlidingIn(label)
             select $"\"{label.Text}\" {(label.IsCut ? "lacks room" : $"lies outside the window at {box}")}";
     }
 
@@ -836,6 +836,10 @@ public sealed class TextRoomTests
         && box.Bottom <= window.Bottom + 1;
 
     // A list that scrolls shows only what lies within it.
+    /// <summary>Whether the label rides on the next card while that slides in from off the window's edge.</summary>
+    private static bool IsSlidingIn(Widget label) =>
+        Ancestors(label).OfType<CardUI>().Any(card => card.Name == "next card" && card.Offset != default);
+
     private static bool IsClipped(Widget label)
     {
         for (var parent = label.Parent; parent is not null; parent = parent.Parent)
