@@ -27,7 +27,7 @@ public abstract class AddressableFactory<T>(
         }
         catch (Exception exception)
         {
-            return Result.CreateFailure(exception);
+            return new Result { Error = exception };
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver uni
     private async Task<Result> RunAll<TStep>(Func<TStep, Task<Result>> start)
     {
         if (context.HasEnded)
-            return Result.CreateFailure("The match has ended.");
+            return new Result { Error = "The match has ended." };
 
         try
         {
@@ -36,7 +36,7 @@ public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver uni
         }
         catch (Exception exception)
         {
-            return Result.CreateFailure(exception);
+            return new Result { Error = exception };
         }
     }
 }
