@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
@@ -29,6 +30,8 @@ public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver uni
             var resolved = new ConfigurationMessage(config.PlayerId, units, config.PlayersData);
             return await InternalInit(context.ResolveLocal<IMatchAsyncInitializable<ConfigurationMessage>>(), resolved);
         });
+        if (result.Error is Exception fault)
+            Debug.LogError($"A set-up step of the match's units failed: {fault.Message}");
         return result.Success ? units : null;
     }
 
