@@ -10,7 +10,7 @@ namespace Corvane.Framework.Assets;
 public abstract class AddressableFactory<T>(
     IInstantiator instantiator,
     AssetReference<Template> reference,
-    IAddressableStorage storage
+    IAddressableStorage<Template> storage
 ) : IDisposable
     where T : Component
 {

@@ -2,11 +2,14 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Results;
+using Corvane.Framework.Scenes;
 
 namespace Doomtide.Screens.Bootstrapping;
 
 /// <summary>Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up.</summary>
-public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator) : IInitializable, IDisposable
+public sealed class Bootstrapper(IAddressableStorage<Template> storage, IInstantiator instantiator)
+    : IInitializable,
+        IDisposable
 {
     private readonly AssetHandle<Template> _template = storage.GetAsset(
         AssetReference.To("bootstrap", () => new Template("Bootstrap", Build))
@@ -19,6 +22,7 @@ public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator inst
     private static void Build(ObjectBuilder root)
     {
         root.Add<Canvas>();
+        root.Add<CanvasGroupExtended>();
         root.Add<SceneBootstrapper>();
     }
 
