@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Logging;
@@ -32,9 +34,18 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<SceneLoader>();
         bind.Service<AddressedSceneLoader>();
         bind.Service<AddressableLoader>();
-        bind.Service(
-            (AddressableLoader loader, ICoroutineDispatcher routines) =>
-                new ARCAddressableStorage(loader, routines, AssetReleaseDelay)
-        );
+        AssetStorage<Template>(bind);
+        AssetStorage<object>(bind);
+        AssetStorage<Material>(bind);
     }
+
+    /// <summary>
+    /// Binds the storage of one asset type, releasing what nobody holds after the delay. The framework binds those
+    /// of templates, data assets of any kind and materials; the game adds those of its own asset types.
+    /// </summary>
+    public void AssetStorage<T>(Binder bind) =>
+        bind.Service(
+            (AddressableLoader loader, ICoroutineDispatcher routines, DebugExpanded debug) =>
+                new ARCAddressableStorage<T>(loader, routines, debug, AssetReleaseDelay)
+        );
 }

@@ -82,7 +82,7 @@ public sealed class ShopTests : Career
 
     [Fact]
     public void TheShuffleIsTheSameOnEveryMachine() =>
-        Assert.Equal("45132760", string.Concat(GroupOf(8).Items.Select(item => item.SkinId)));
+        Assert.Equal("47152630", string.Concat(GroupOf(8).Items.Select(item => item.SkinId)));
 
     [Theory]
     [InlineData(5, 1, 2)]

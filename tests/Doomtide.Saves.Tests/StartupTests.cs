@@ -123,7 +123,7 @@ public sealed class StartupTests : IDisposable
 
     private class BrokenStep : AsyncInitializable
     {
-        protected override Task<Result> LoadAsync() => Task.FromResult(Result.CreateFailure("broken"));
+        protected override Task<Result> LoadAsync() => Task.FromResult(new Result { Error = "broken" });
     }
 
     /// <summary>Fails a few frames after its siblings have.</summary>
@@ -136,7 +136,7 @@ public sealed class StartupTests : IDisposable
             await Task.Yield();
             await Task.Yield();
             HasFinished = true;
-            return Result.CreateFailure("broken too");
+            return new Result { Error = "broken too" };
         }
     }
 

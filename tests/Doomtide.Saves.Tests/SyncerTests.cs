@@ -21,8 +21,13 @@ public sealed class SyncerTests
     [MemberData(nameof(Statuses))]
     public void AStorageStatusBecomesAResultWithoutTheStoragesError(ReadWriteResult status, bool succeeds)
     {
-        var written = new WriteStatus(status, "the disk is full").ToResult();
-        var read = new ReadStatus(status, [1, 2], "the disk is full").ToResult();
+        var written = new WriteStatus { Status = status, Error = "the disk is full" }.ToResult();
+        var read = new ReadStatus
+        {
+            Status = status,
+            Data = [1, 2],
+            Error = "the disk is full",
+        }.ToResult();
 
         Assert.Equal((succeeds, null), (written.Success, written.Error));
         Assert.Equal((succeeds, null), (read.Success, read.Error));
@@ -104,17 +109,26 @@ public sealed class SyncerTests
 
         public Task<bool> IsAvailableAsync() => Task.FromResult(true);
 
-        public Task<WriteStatus> ResetAsync() => Task.FromResult(new WriteStatus(ReadWriteResult.Other, Error));
+        public Task<WriteStatus> ResetAsync() =>
+            Task.FromResult(new WriteStatus { Status = ReadWriteResult.Other, Error = Error });
 
         public Task<WriteStatus> WriteAsync(byte[] data, string id)
         {
             Writes++;
-            return Task.FromResult(new WriteStatus(ReadWriteResult.Other, Error));
+            return Task.FromResult(new WriteStatus { Status = ReadWriteResult.Other, Error = Error });
         }
 
-        public Task<ReadStatus> ReadAsync(string id) => Task.FromResult(new ReadStatus(readStatus, null, Error));
+        public Task<ReadStatus> ReadAsync(string id) =>
+            Task.FromResult(
+                new ReadStatus
+                {
+                    Status = readStatus,
+                    Data = null,
+                    Error = Error,
+                }
+            );
 
         public Task<WriteStatus> DeleteAsync(string id) =>
-            Task.FromResult(new WriteStatus(ReadWriteResult.Other, Error));
+            Task.FromResult(new WriteStatus { Status = ReadWriteResult.Other, Error = Error });
     }
 }

@@ -50,6 +50,15 @@ public sealed class SignalBus
     /// <inheritdoc cref="Unsubscribe{T}(Action{T})"/>
     public void Unsubscribe<T>(Action handler) => Remove<T>(handler);
 
+    /// <summary>Ends a handler's subscription, and reports it as an error when the handler had none.</summary>
+    public void UnsubscribeStrict<T>(Action handler)
+    {
+        if (_subscriptions.Find(subscription => subscription.Matches(typeof(T), handler)) is { } subscription)
+            subscription.Dispose();
+        else
+            _log.Error($"An action was unsubscribed from the signal {typeof(T).Name} without being subscribed to it.");
+    }
+
     public Observable<T> Observe<T>() =>
         Observable.Create<T>(observer => Subscribe<T>(observer.OnNext), rawObserver: true);
 

@@ -10,7 +10,7 @@ namespace Corvane.Framework.Assets;
 public abstract class AddressableFactory<T>(
     IInstantiator instantiator,
     AssetReference<Template> reference,
-    IAddressableStorage storage
+    IAddressableStorage<Template> storage
 ) : IDisposable
     where T : Component
 {
@@ -27,7 +27,7 @@ public abstract class AddressableFactory<T>(
         }
         catch (Exception exception)
         {
-            return Result.CreateFailure(exception);
+            return new Result { Error = exception };
         }
     }
 

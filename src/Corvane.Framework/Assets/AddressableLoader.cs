@@ -5,41 +5,48 @@ using R3;
 
 namespace Corvane.Framework.Assets;
 
-/// <summary>Loads each asset once, in the frame after the first request, and keeps it until it is released.</summary>
+/// <summary>
+/// Starts at most one load per asset id and hands that load to everyone who asks. An asset is read when its load
+/// starts and arrives in the frame after; it is kept until its load is released.
+/// </summary>
 public sealed class AddressableLoader(ContentFolder content, ICoroutineDispatcher routines, DebugExpanded debug)
 {
-    private readonly Dictionary<AssetReference, object> _loads = [];
+    private readonly Dictionary<string, object> _operationHandles = [];
 
-    /// <summary>Yields the asset, or fails with the load's exception; at once if the load is over.</summary>
+    /// <summary>Yields the asset once its load is done, or fails with the exception that kept the load from starting.</summary>
     public Observable<T> LoadAssetToMemory<T>(AssetReference<T> reference)
     {
-        if (_loads.TryGetValue(reference, out var known))
+        if (_operationHandles.TryGetValue(reference.AssetId, out var known))
             return (Observable<T>)known;
 
-        var load = new ReplaySubject<T>();
-        _loads.Add(reference, load);
-        routines.Run(CoroutineUtils.TriggerAction(() => Load(reference, load)));
-        return load;
-    }
-
-    public void ReleaseOperationHandle(AssetReference reference) => _loads.Remove(reference);
-
-    private void Load<T>(AssetReference<T> reference, ReplaySubject<T> load)
-    {
+        T asset;
         try
         {
-            load.OnNext(reference.Load(content));
-            load.OnCompleted();
+            asset = reference.Load(content);
         }
         catch (Exception exception)
         {
             debug.LogErrorOnMainThread(
-                "Failed to load asset: {0}. Exception message: {1}!\n\nSTACK TRACE:\n {2}",
-                reference,
+                "Couldn't load: {0}. Error message: {1}!\n\nSTACK TRACE:\n {2}",
+                reference.AssetId,
                 exception.Message,
                 exception.StackTrace
             );
-            load.OnCompleted(exception);
+            return Observable.Throw<T>(exception);
         }
+
+        var load = new ReplaySubject<T>();
+        _operationHandles.Add(reference.AssetId, load);
+        routines.Run(
+            CoroutineUtils.TriggerAction(() =>
+            {
+                load.OnNext(asset);
+                load.OnCompleted();
+            })
+        );
+        return load;
     }
+
+    /// <summary>Forgets the load of an asset id, so that the next request loads it afresh; an unknown id is ignored.</summary>
+    public void ReleaseOperationHandle(string assetGuid) => _operationHandles.Remove(assetGuid);
 }

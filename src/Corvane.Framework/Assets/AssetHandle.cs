@@ -5,42 +5,47 @@ namespace Corvane.Framework.Assets;
 
 /// <summary>
 /// One hold on an asset. Await it or subscribe to it for the asset or the load's error; once it is disposed,
-/// whoever still waits hears nothing more.
+/// whoever still waits through it hears nothing more.
 /// </summary>
 public sealed class AssetHandle<T> : Observable<T>, IDisposable
 {
+    private readonly IAddressableStorage<T> _storage;
     private readonly Observable<T> _source;
-    private readonly CompositeDisposable _subscriptions = [];
+    private readonly List<IDisposable> _subscribers = [];
 
-    internal AssetHandle(AssetReference<T> reference, Observable<T> source, IDisposable hold)
+    public AssetHandle(IAddressableStorage<T> storage, Observable<T> source, AssetReference<T> reference)
     {
-        Reference = reference;
-        _source = source;
-        _subscriptions.Add(hold);
-        _subscriptions.Add(
-            source.Subscribe(
-                asset => Instance = asset,
-                outcome =>
-                {
-                    // Letting go of a failed load allows a later request to try again.
-                    if (outcome.IsFailure)
-                        _subscriptions.Remove(hold);
-                }
-            )
-        );
+        (_storage, _source, Reference) = (storage, source, reference);
     }
 
     public AssetReference<T> Reference { get; }
 
-    /// <summary>The asset, once it has arrived.</summary>
-    public T? Instance { get; private set; }
+    /// <summary>The asset, once its load has completed.</summary>
+    public T? Instance { get; internal set; }
 
-    public bool IsDisposed => _subscriptions.IsDisposed;
+    public bool IsDisposed { get; private set; }
 
     public TaskAwaiter<T> GetAwaiter() => this.FirstAsync().GetAwaiter();
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
 
-    protected override IDisposable SubscribeCore(Observer<T> observer) =>
-        IsDisposed ? Disposable.Empty : _source.Subscribe(observer.Wrap()).AddTo(_subscriptions);
+        IsDisposed = true;
+        foreach (var subscription in _subscribers)
+            subscription.Dispose();
+        _subscribers.Clear();
+        _storage.RemoveAssetReference(Reference, Instance);
+    }
+
+    protected override IDisposable SubscribeCore(Observer<T> observer)
+    {
+        if (IsDisposed)
+            return Disposable.Empty;
+
+        var subscription = _source.Subscribe(observer.Wrap());
+        _subscribers.Add(subscription);
+        return subscription;
+    }
 }

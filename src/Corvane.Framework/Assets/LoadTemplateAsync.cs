@@ -4,7 +4,7 @@ using Corvane.Engine.Scenes;
 namespace Corvane.Framework.Assets;
 
 /// <summary>Loads a template and makes one instance of it as a child.</summary>
-public sealed class LoadTemplateAsync(IAddressableStorage storage, IInstantiator instantiator)
+public sealed class LoadTemplateAsync(IAddressableStorage<Template> storage, IInstantiator instantiator)
     : SimpleAssetLoader<Template>(storage)
 {
     public event Action? Loaded;

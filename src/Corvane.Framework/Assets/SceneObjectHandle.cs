@@ -13,8 +13,10 @@ public sealed class SceneObjectHandle(AssetHandle<Template> assetHandle) : IDisp
 
     public bool IsDisposed => assetHandle.IsDisposed;
 
-    public static SceneObjectHandle GetHandle(AssetReference<Template> reference, IAddressableStorage storage) =>
-        new(storage.GetAsset(reference));
+    public static SceneObjectHandle GetHandle(
+        AssetReference<Template> reference,
+        IAddressableStorage<Template> storage
+    ) => new(storage.GetAsset(reference));
 
     public void Dispose()
     {

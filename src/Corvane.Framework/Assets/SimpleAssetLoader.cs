@@ -4,7 +4,7 @@ using R3;
 namespace Corvane.Framework.Assets;
 
 /// <summary>A component that loads one asset when it starts and holds it until it is destroyed.</summary>
-public abstract class SimpleAssetLoader<T>(IAddressableStorage storage) : Component
+public abstract class SimpleAssetLoader<T>(IAddressableStorage<T> storage) : Component
 {
     private AssetHandle<T>? _handle;
 

@@ -27,13 +27,24 @@ public static class ListUtils
         return -1;
     }
 
-    /// <summary>Reorders the items, every order being equally likely.</summary>
+    /// <summary>
+    /// Reorders the items, drawing the partner of position i between i and n - i rather than up to n. That keeps
+    /// the orders that the game's seeds have always given; it is not a uniform shuffle, and is not meant to be.
+    /// </summary>
     public static void ShuffleInPlace<T>(this IList<T> items, IRandom random)
     {
-        for (var i = 0; i < items.Count; i++)
+        var count = items.Count;
+        for (var i = 0; i < count; i++)
         {
-            var other = random.Range(i, items.Count);
+            var other = DrawBetween(random, i, count - i);
             (items[i], items[other]) = (items[other], items[i]);
         }
     }
+
+    /// <summary>
+    /// A draw from [lower, upper); from the middle of a list on the bounds meet or cross, and the draw then comes
+    /// from [upper, lower), which still names a position of the list.
+    /// </summary>
+    private static int DrawBetween(IRandom random, int lower, int upper) =>
+        upper >= lower ? random.Range(lower, upper) : random.Range(upper, lower);
 }

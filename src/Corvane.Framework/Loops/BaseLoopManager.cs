@@ -13,6 +13,9 @@ public abstract class BaseLoopManager<T>(Action<T> notify)
     /// <summary>While set, only the subscribers that are not pausable run.</summary>
     public bool IsPaused { get; set; }
 
+    /// <summary>The lists of every priority used so far, lowest first; a list stays once its priority was used.</summary>
+    public IReadOnlyList<EventList<T>> SortedEvents => _lists;
+
     /// <returns>False if already subscribed; a pending removal is then cancelled, and place and flag are kept.</returns>
     public bool Subscribe(T subscriber, int priority = 0, bool isPausable = true) =>
         (Find(priority) ?? Insert(priority)).Subscribe(subscriber, isPausable);

@@ -1,39 +1,53 @@
 namespace Corvane.Framework.Loops;
 
 /// <summary>The subscribers of one priority of a loop. Removals wait until the list next runs.</summary>
-internal sealed class EventList<T>
+public sealed class EventList<T>
     where T : class
 {
     private readonly List<Subscription> _subscriptions = [];
+    private readonly List<T> _elements = [];
     private readonly HashSet<T> _members = [];
     private readonly HashSet<T> _leaving = [];
     private readonly Predicate<Subscription> _isLeaving;
+    private readonly Predicate<T> _isLeaver;
 
-    public EventList(int priority)
+    internal EventList(int priority)
     {
         Priority = priority;
         _isLeaving = subscription => _leaving.Contains(subscription.Subscriber);
+        _isLeaver = _leaving.Contains;
     }
 
     public int Priority { get; }
 
-    public bool Subscribe(T subscriber, bool isPausable)
+    /// <summary>Every subscriber of this priority, in the order they came, those on their way out included.</summary>
+    public IReadOnlyList<T> Elements => _elements;
+
+    /// <summary>How many subscribers a list was once meant to hold; nothing enforces it.</summary>
+    public int Size => 1000;
+
+    public bool IsEmpty => _elements.Count == 0;
+
+    public override string ToString() => $"IsEmpty = {IsEmpty}, Blocks = {_elements.Count}";
+
+    internal bool Subscribe(T subscriber, bool isPausable)
     {
         _leaving.Remove(subscriber);
         if (!_members.Add(subscriber))
             return false;
 
         _subscriptions.Add(new Subscription(subscriber, isPausable));
+        _elements.Add(subscriber);
         return true;
     }
 
-    public void Unsubscribe(T subscriber)
+    internal void Unsubscribe(T subscriber)
     {
         if (_members.Contains(subscriber))
             _leaving.Add(subscriber);
     }
 
-    public void Run(Action<T> notify, bool isPaused)
+    internal void Run(Action<T> notify, bool isPaused)
     {
         RemoveLeavers();
 
@@ -52,6 +66,7 @@ internal sealed class EventList<T>
             return;
 
         _subscriptions.RemoveAll(_isLeaving);
+        _elements.RemoveAll(_isLeaver);
         foreach (var leaver in _leaving)
             _members.Remove(leaver);
         _leaving.Clear();

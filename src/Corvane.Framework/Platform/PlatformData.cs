@@ -53,14 +53,26 @@ public sealed record NavigationOverrideData(Selectable Element, Neighbours Navig
     protected override void Override() => Element.Neighbours = Navigation;
 }
 
-/// <summary>Applies its changes in order when its object wakes.</summary>
-public sealed class RuntimePlatformOverrides : Component
+/// <summary>Removes the objects of its records on the platforms that they name, when its object wakes.</summary>
+public sealed class RuntimeDestroyOnPlatforms : Component
 {
-    public required IReadOnlyList<PlatformData> Overrides { get; init; }
+    public required IReadOnlyList<DestroyOnPlatformsData> Destroy { get; init; }
 
     protected override void OnAwake()
     {
-        foreach (var change in Overrides)
-            change.Apply();
+        foreach (var record in Destroy)
+            record.Apply();
+    }
+}
+
+/// <summary>Gives controls other neighbours on the platforms that its records name, when its object wakes.</summary>
+public sealed class RuntimeNavigationOverride : Component
+{
+    public required IReadOnlyList<NavigationOverrideData> NavigationOverride { get; init; }
+
+    protected override void OnAwake()
+    {
+        foreach (var record in NavigationOverride)
+            record.Apply();
     }
 }

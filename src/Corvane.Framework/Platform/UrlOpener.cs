@@ -1,4 +1,5 @@
 using Corvane.Engine.Platform;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Logging;
 
 namespace Corvane.Framework.Platform;
@@ -15,4 +16,19 @@ public sealed class UrlOpener(IShell shell)
         else
             Debug.LogError($"Refused to open an address that is neither a web page nor a mail: {url}");
     }
+}
+
+/// <summary>Lets a control open a link, as the opener does.</summary>
+public sealed class URLOpener(UrlOpener opener) : Component
+{
+    public void Open(string url) => opener.OpenUrl(url);
+}
+
+/// <summary>
+/// Opens a link in a browser tab within the game where the device has one; a desktop has none, so the link opens in
+/// the system's browser.
+/// </summary>
+public sealed class AndroidTabOpener(UrlOpener opener)
+{
+    public void OpenUrl(string url) => opener.OpenUrl(url);
 }

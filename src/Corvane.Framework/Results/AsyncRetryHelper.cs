@@ -29,6 +29,6 @@ public sealed class AsyncRetryHelper(int retryCount, int retryDelay, TimeProvide
         await TryAsync(async () =>
         {
             var result = await call();
-            return new Result<object>(result.Success, Error: result.Error);
+            return new Result<object> { Success = result.Success, Error = result.Error };
         });
 }

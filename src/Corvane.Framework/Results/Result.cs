@@ -2,28 +2,40 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Corvane.Framework.Results;
 
-/// <summary>The outcome of a fallible operation. The default value is a failure without a description.</summary>
-/// <param name="Success">Whether the operation succeeded.</param>
-/// <param name="Error">A text or an exception; readers use only its text form.</param>
-public readonly record struct Result(bool Success, object? Error = null)
+/// <summary>
+/// The outcome of a fallible operation. The default value is a failure without a description; a producer that has
+/// one sets <see cref="Error"/> itself.
+/// </summary>
+public struct Result
 {
-    public static Result CreateSuccess() => new(true);
+    /// <summary>Whether the operation succeeded.</summary>
+    public bool Success { get; set; }
 
-    public static Result CreateFailure(object? error = null) => new(false, error);
+    /// <summary>A text or an exception; readers use only its text form.</summary>
+    public object? Error { get; set; }
 
-    public override string ToString() => $"State: {Success};\nError: {Error}";
+    public static Result CreateSuccess() => new() { Success = true };
+
+    public static Result CreateFailure() => default;
+
+    public override readonly string ToString() => $"State: {Success};\nError: {Error}";
 }
 
-/// <summary>The outcome of a fallible operation that produces data.</summary>
-public readonly record struct Result<TData>(
-    [property: MemberNotNullWhen(true, "Data")] bool Success,
-    TData? Data = default,
-    object? Error = null
-)
+/// <summary>The outcome of a fallible operation that produces data. A success sets both flag and data.</summary>
+public struct Result<TData>
 {
-    public static Result<TData> CreateSuccess(TData data) => new(true, data);
+    /// <summary>Whether the operation succeeded.</summary>
+    [MemberNotNullWhen(true, nameof(Data))]
+    public bool Success { get; set; }
 
-    public static Result<TData> CreateFailure(object? error = null) => new(false, default, error);
+    /// <summary>The product, or its default when the operation failed or produced nothing.</summary>
+    public TData? Data { get; set; }
 
-    public static implicit operator Result(Result<TData> result) => new(result.Success, result.Error);
+    /// <summary>A text or an exception; readers use only its text form.</summary>
+    public object? Error { get; set; }
+
+    public static Result<TData> CreateFailure() => default;
+
+    public static implicit operator Result(Result<TData> result) =>
+        new() { Success = result.Success, Error = result.Error };
 }

@@ -5,6 +5,7 @@ namespace Corvane.Framework.Routines;
 /// <summary>One started routine and what it is waiting for.</summary>
 internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<long>? onDone)
 {
+    private bool _ended;
     private bool _awaitsEndOfFrame;
     private long _yieldFrame;
     private float _dueTime;
@@ -13,10 +14,18 @@ internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<lo
 
     public Action<long>? OnDone => onDone;
 
+    public IEnumerator<Wait> Iterator => routine;
+
+    /// <summary>Whether the job was neither completed nor stopped; a routine that threw stays running.</summary>
     public bool IsRunning { get; set; } = true;
 
+    /// <summary>Whether the routine takes no further step: it finished, was stopped or threw.</summary>
+    public bool HasEnded => _ended;
+
+    public void End() => _ended = true;
+
     public bool IsDue(IClock clock, bool atEndOfFrame) =>
-        IsRunning
+        !_ended
         && _awaitsEndOfFrame == atEndOfFrame
         && (atEndOfFrame || (clock.FrameCount > _yieldFrame && clock.Time >= _dueTime));
 
@@ -24,7 +33,10 @@ internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<lo
     public bool Step(IClock clock)
     {
         if (!routine.MoveNext())
+        {
+            _ended = true;
             return false;
+        }
 
         _awaitsEndOfFrame = routine.Current.IsEndOfFrame;
         _yieldFrame = clock.FrameCount;

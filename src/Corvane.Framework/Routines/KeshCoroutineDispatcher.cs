@@ -3,7 +3,10 @@ using Corvane.Engine.Timing;
 
 namespace Corvane.Framework.Routines;
 
-/// <summary>Advances routines in the order they were started. One that throws is logged and ends without its callback.</summary>
+/// <summary>
+/// Advances routines in the order they were started. One that throws is logged and takes no further step, but its
+/// job stays pending, without its callback, until it is stopped.
+/// </summary>
 public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
 {
     private readonly IClock _clock;
@@ -12,6 +15,7 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
     private readonly List<CoroutineJob> _order = [];
     private readonly Dictionary<long, CoroutineJob> _running = [];
     private long _lastId = 1;
+    private bool _anyEnded;
 
     public KeshCoroutineDispatcher(FrameLoop loop, IClock clock, GameLog log)
     {
@@ -36,7 +40,8 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
         if (!_running.Remove(id, out var job))
             return false;
 
-        job.IsRunning = false;
+        job.End();
+        _anyEnded = true;
         return true;
     }
 
@@ -52,8 +57,11 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
                 Resume(_order[i]);
         }
 
-        if (_order.Count != _running.Count)
-            _order.RemoveAll(static job => !job.IsRunning);
+        if (_anyEnded)
+        {
+            _order.RemoveAll(static job => job.HasEnded);
+            _anyEnded = false;
+        }
     }
 
     private void Resume(CoroutineJob job)
@@ -61,11 +69,16 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
         try
         {
             if (!job.Step(_clock) && Stop(job.Id))
+            {
+                job.IsRunning = false;
                 job.OnDone?.Invoke(job.Id);
+            }
         }
         catch (Exception exception)
         {
-            Stop(job.Id);
+            // The routine is over, but the job was never completed: it stays pending until someone stops it.
+            job.End();
+            _anyEnded = true;
             _log.Exception(exception);
         }
     }

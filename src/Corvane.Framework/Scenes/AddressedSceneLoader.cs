@@ -5,10 +5,13 @@ namespace Corvane.Framework.Scenes;
 /// <summary>The address of a scene that is loaded on demand.</summary>
 public sealed record SceneReference(string SceneName);
 
-/// <summary>Loads addressed scenes and holds each until it is unloaded. One that is already held is not loaded twice.</summary>
+/// <summary>
+/// Loads addressed scenes and holds each until it is unloaded. Asking again for a scene that is held drops the
+/// whole request: nothing of it is tracked, and neither callback comes.
+/// </summary>
 public sealed class AddressedSceneLoader(SceneManager scenes, LoadingProgressTracker tracker)
 {
-    private readonly Dictionary<SceneReference, SceneLoadOperation> _held = [];
+    private readonly Dictionary<SceneReference, SceneLoadOperation> _loadOperations = [];
 
     public void Load(
         SceneReference scene,
@@ -22,16 +25,38 @@ public sealed class AddressedSceneLoader(SceneManager scenes, LoadingProgressTra
         Action<float>? onProgress = null,
         Action? onFinish = null,
         Action<Exception>? onError = null
-    ) => tracker.Track(new LoadingStatus([.. references.Select(Hold)], onProgress, onFinish, onError));
+    )
+    {
+        List<SceneLoadOperation> batch = [];
+        foreach (var reference in references)
+        {
+            if (IsHeld(reference))
+                return;
+
+            batch.Add(_loadOperations[reference] = scenes.Load(reference.SceneName));
+        }
+
+        tracker.Track(new LoadingStatus(batch, onProgress, onFinish, onError));
+    }
 
     public void Unload(SceneReference scene)
     {
-        if (_held.Remove(scene))
+        if (_loadOperations.Remove(scene))
             scenes.Unload(scene.SceneName);
     }
 
-    private SceneLoadOperation Hold(SceneReference scene) =>
-        _held.TryGetValue(scene, out var load) && (!load.IsDone || scenes.IsLoaded(scene.SceneName))
-            ? load
-            : _held[scene] = scenes.Load(scene.SceneName);
+    /// <summary>
+    /// Whether the scene is loading or loaded. One that went with every other scene (as a restart does) is held no
+    /// more: it would otherwise never load again, and whoever waits for it would wait for ever.
+    /// </summary>
+    private bool IsHeld(SceneReference scene)
+    {
+        if (!_loadOperations.TryGetValue(scene, out var load))
+            return false;
+        if (!load.IsDone || scenes.IsLoaded(scene.SceneName))
+            return true;
+
+        _loadOperations.Remove(scene);
+        return false;
+    }
 }

@@ -9,7 +9,4 @@ public static class SceneObjectExtensions
         where T : class =>
         sceneObject.GetComponent<T>()
         ?? throw new InvalidOperationException($"{sceneObject.Name} has no {typeof(T).Name}.");
-
-    public static T GetOrAddComponent<T>(this SceneObject sceneObject)
-        where T : Component, new() => sceneObject.GetComponent<T>() ?? sceneObject.AddComponent(new T());
 }

@@ -8,4 +8,15 @@ public readonly record struct Corv3DCircle(Vector3 Position, Vector3 Normal, flo
     public Vector3 Normal { get; } = Normal.Normalized();
 
     public float RadiusSqr => Radius * Radius;
+
+    public bool Equals(Corv3DCircle other) =>
+        ShapeEquality.Same(Position, other.Position)
+        && ShapeEquality.Same(Normal, other.Normal)
+        && ShapeEquality.SameRadius(Radius, other.Radius);
+
+    public override int GetHashCode() =>
+        ShapeEquality.Combine(
+            ShapeEquality.Combine(ShapeEquality.Hash(Position), ShapeEquality.Hash(Normal)),
+            ShapeEquality.Hash(Radius)
+        );
 }

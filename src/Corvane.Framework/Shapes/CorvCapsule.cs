@@ -16,4 +16,9 @@ public readonly record struct CorvCapsule(CorvSegment Segment, float Radius) : I
     public CorvSphere BoundingSphere => new(Segment.Center, Length / 2);
 
     public bool Inside(Vector3 point) => Segment.SqrDistance(point) <= RadiusSqr;
+
+    public bool Equals(CorvCapsule other) =>
+        Segment.Equals(other.Segment) && ShapeEquality.SameRadius(Radius, other.Radius);
+
+    public override int GetHashCode() => ShapeEquality.Combine(Segment.GetHashCode(), ShapeEquality.Hash(Radius));
 }

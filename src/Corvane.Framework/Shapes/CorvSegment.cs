@@ -32,4 +32,10 @@ public readonly record struct CorvSegment
     public float SqrDistance(Vector3 point) => Vector3.DistanceSquared(point, ClosestPoint(point));
 
     public float Distance(Vector3 point) => MathF.Sqrt(SqrDistance(point));
+
+    public bool Equals(CorvSegment other) =>
+        ShapeEquality.Same(Position, other.Position) && ShapeEquality.Same(Direction, other.Direction);
+
+    public override int GetHashCode() =>
+        ShapeEquality.Combine(ShapeEquality.Hash(Position), ShapeEquality.Hash(Direction));
 }

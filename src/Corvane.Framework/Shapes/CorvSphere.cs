@@ -11,4 +11,10 @@ public readonly record struct CorvSphere(Vector3 Position, float Radius) : ICorv
 
     // The generated text would follow BoundingSphere for ever.
     public override string ToString() => $"Sphere at {Position}, radius {Radius}";
+
+    public bool Equals(CorvSphere other) =>
+        ShapeEquality.Same(Position, other.Position) && ShapeEquality.SameRadius(Radius, other.Radius);
+
+    public override int GetHashCode() =>
+        ShapeEquality.Combine(ShapeEquality.Hash(Position), ShapeEquality.Hash(Radius));
 }

@@ -8,20 +8,22 @@ public interface IProxyEvent : IDisposable
     void Subscribe(Action subscriber);
 }
 
-/// <summary>A signal seen as an event without arguments.</summary>
-public sealed class SignalProxyEvent<T>(SignalBus signals) : IProxyEvent
+/// <summary>
+/// A signal seen as an event without arguments. Being a value, each copy keeps its own action: dispose the copy that
+/// subscribed, once. Disposing one that has no subscription is reported by the signal bus.
+/// </summary>
+public struct SignalProxyEvent<T>(SignalBus signalBus) : IProxyEvent
 {
-    private IDisposable? _subscription;
+    private readonly SignalBus _signalBus = signalBus;
+    private Action _subscriber = Nothing;
 
     public void Subscribe(Action subscriber)
     {
-        Dispose();
-        _subscription = signals.Subscribe<T>(subscriber);
+        _subscriber = subscriber;
+        _signalBus.Subscribe<T>(subscriber);
     }
 
-    public void Dispose()
-    {
-        _subscription?.Dispose();
-        _subscription = null;
-    }
+    public readonly void Dispose() => _signalBus.UnsubscribeStrict<T>(_subscriber);
+
+    private static void Nothing() { }
 }

@@ -20,7 +20,7 @@ public sealed class CSVCardsProvider(ContentFolder content, CSVProviderSettings 
             var idColumn = table.Rows[0].Cells.Index().FirstOrDefault(cell => cell.Item == nameof(card.ID)).Index;
             throw row.Error(idColumn, card.ID.Length == 0 ? "the card has no ID." : $"the ID {card.ID} is taken.");
         }
-        return Task.FromResult(Result<IReadOnlyList<CardModel>>.CreateSuccess(cards.Values));
+        return Task.FromResult(new Result<IReadOnlyList<CardModel>> { Success = true, Data = cards.Values });
     }
 
     public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync()
@@ -41,6 +41,8 @@ public sealed class CSVCardsProvider(ContentFolder content, CSVProviderSettings 
             else
                 section.Add(row);
         }
-        return Task.FromResult(Result<IReadOnlyDictionary<string, List<TableRow>>>.CreateSuccess(sections));
+        return Task.FromResult(
+            new Result<IReadOnlyDictionary<string, List<TableRow>>> { Success = true, Data = sections }
+        );
     }
 }

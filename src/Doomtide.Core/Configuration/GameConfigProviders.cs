@@ -18,7 +18,7 @@ public sealed class CSVGameConfigProvider(ContentFolder content, CSVProviderSett
         var config = new GameConfig();
         foreach (var row in Table.Read(content, settings.GameConfig).DataRows.Where(row => row.HasData(1)))
             row.CopyTo(config, name: row[0], column: 1);
-        return Task.FromResult(Result<IGameConfig>.CreateSuccess(config));
+        return Task.FromResult(new Result<IGameConfig> { Success = true, Data = config });
     }
 }
 

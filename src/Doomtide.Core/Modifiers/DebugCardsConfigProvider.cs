@@ -21,7 +21,7 @@ public sealed class DebugCardsConfigProvider(ICardsProvider source, DataModifier
         _cards = [.. read.Data.Select(card => card with { })];
         foreach (var modifier in configuration.Modifiers)
             modifier.Modify(this);
-        return Result<IReadOnlyList<CardModel>>.CreateSuccess(_cards);
+        return new Result<IReadOnlyList<CardModel>> { Success = true, Data = _cards };
     }
 
     public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>

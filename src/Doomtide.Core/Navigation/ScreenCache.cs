@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Assets;
 
 namespace Doomtide.Core.Navigation;
@@ -6,7 +7,7 @@ namespace Doomtide.Core.Navigation;
 /// <summary>Loads and builds screens on demand, and holds each until a screen that does not keep it has settled.</summary>
 public sealed class ScreenCache(
     IEnumerable<ScreenTemplate> templates,
-    IAddressableStorage storage,
+    IAddressableStorage<Template> storage,
     IInstantiator instantiator
 ) : IDisposable
 {

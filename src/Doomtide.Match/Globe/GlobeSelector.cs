@@ -30,12 +30,12 @@ public sealed class GlobeSelector(
     public Result SelectGlobe(string name) =>
         globes.GetGlobe(name) is { } globe
             ? Select(globe)
-            : Result.CreateFailure($"There is no globe named \"{name}\".");
+            : new Result { Error = $"There is no globe named \"{name}\"." };
 
     public Result SelectGlobe(int index) =>
         index >= 0 && index < globes.GlobeCount
             ? Select(globes.GetGlobe(index))
-            : Result.CreateFailure($"There is no globe number {index}.");
+            : new Result { Error = $"There is no globe number {index}." };
 
     private Result Select(GlobeEntry globe)
     {
@@ -54,5 +54,5 @@ public sealed class GlobeSelector(
     }
 
     private static Result Unplayable(GlobeEntry globe, string reason) =>
-        Result.CreateFailure($"The globe \"{globe.Name}\" cannot be played. {reason}");
+        new Result { Error = $"The globe \"{globe.Name}\" cannot be played. {reason}" };
 }

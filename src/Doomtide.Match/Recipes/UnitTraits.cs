@@ -134,7 +134,7 @@ public static class UnitTraits
                 .SpawningBelow(effect)
                 .OnServer(
                     (Unit unit, ServerUnitSpawnWorldEffect spawn) =>
-                        new UnitDestroyEvent(unit)
+                        new UnitDestroyEvent
                         {
                             OnUnitDeath = { [UnitDestroyCause.MoveFinished] = new KeshEvent(spawn, 0) },
                         }
@@ -145,7 +145,7 @@ public static class UnitTraits
                 .SpawningBelow(effect)
                 .OnServer(
                     (Unit unit, ServerUnitSpawnWorldEffect spawn) =>
-                        new UnitActivateEvent(unit) { OnUnitActivated = new KeshEvent(spawn, 0) }
+                        new UnitActivateEvent { OnUnitActivated = new KeshEvent(spawn, 0) }
                 );
 
         /// <summary>Leaves an effect wherever one of its bullets hits.</summary>
@@ -157,7 +157,7 @@ public static class UnitTraits
                 )
                 .OnServer(
                     (UnitDefense defense, ServerSpawnWorldEffectOnPos spawn) =>
-                        new DefenseEvent(defense) { OnDefenseHit = spawn.SpawnWorldEffect }
+                        new DefenseEvent { OnDefenseHit = spawn.SpawnWorldEffect }
                 );
 
         /// <summary>For each tile that it takes, starts an effect on the tiles that a selector picks from there.</summary>
@@ -169,7 +169,7 @@ public static class UnitTraits
                 )
                 .OnServer(
                     (ServerConquer conquer, ServerSpreaderWorldEffect spread) =>
-                        new UnitConquerEvent(conquer) { OnTileConquered = spread.ExecuteAllOnTile }
+                        new UnitConquerEvent { OnTileConquered = spread.ExecuteAllOnTile }
                 );
 
         private UnitRecipe SpawningBelow(WorldEffectType effect) =>

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
@@ -7,36 +8,62 @@ namespace Doomtide.Match.Setup;
 
 /// <summary>
 /// Runs the set-up steps that one match context binds, side by side: first those that need nothing, later those
-/// that need the configuration. It never answers inside the call, so a handshake is never re-entered.
+/// that need the units of the match. It never answers inside the call, so a handshake is never re-entered.
 /// </summary>
 public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver unitResolver)
 {
     public async Task<Result> Initialize()
     {
         await Task.Yield();
-        return await RunAll<IMatchAsyncInitializable>(step => step.InitializeAsync());
+        return await Guarded(() => InternalInit(context.ResolveLocal<IMatchAsyncInitializable>()));
     }
 
-    public async Task<Result> InitializeUnits(ConfigurationMessage config)
+    /// <summary>Runs the steps that need the units, and hands on those units once every step has succeeded.</summary>
+    /// <returns>The card ids of the match's units, or null when a step failed.</returns>
+    public async Task<IReadOnlyList<string>?> InitializeUnits(ConfigurationMessage config)
     {
         await Task.Yield();
-        var resolved = config with { UsedUnits = await unitResolver.Resolve(config) };
-        return await RunAll<IMatchAsyncInitializable<ConfigurationMessage>>(step => step.InitializeAsync(resolved));
+        IReadOnlyList<string> units = [];
+        var result = await Guarded(async () =>
+        {
+            units = await unitResolver.Resolve(config);
+            var resolved = new ConfigurationMessage(config.PlayerId, units, config.PlayersData);
+            return await InternalInit(context.ResolveLocal<IMatchAsyncInitializable<ConfigurationMessage>>(), resolved);
+        });
+        if (result.Error is Exception fault)
+            Debug.LogError($"A set-up step of the match's units failed: {fault.Message}");
+        return result.Success ? units : null;
     }
 
-    private async Task<Result> RunAll<TStep>(Func<TStep, Task<Result>> start)
+    /// <summary>Starts every step before it waits for any, and succeeds only when all of them did.</summary>
+    public static Task<Result> InternalInit<T>(IReadOnlyList<IMatchAsyncInitializable<T>> steps, T data) =>
+        AllSucceeded(steps.Select(step => step.InitializeAsync(data)));
+
+    private static Task<Result> InternalInit(IReadOnlyList<IMatchAsyncInitializable> steps) =>
+        AllSucceeded(steps.Select(step => step.InitializeAsync()));
+
+    private static async Task<Result> AllSucceeded(IEnumerable<Task<Result>> started)
+    {
+        var results = await Task.WhenAll(started.ToList());
+        return results.All(result => result.Success) ? Result.CreateSuccess() : Result.CreateFailure();
+    }
+
+    /// <summary>
+    /// A step that throws instead of failing, or a match that ended meanwhile, still gives an answer: without one the
+    /// handshake would wait for ever.
+    /// </summary>
+    private async Task<Result> Guarded(Func<Task<Result>> run)
     {
         if (context.HasEnded)
-            return Result.CreateFailure("The match has ended.");
+            return new Result { Error = "The match has ended." };
 
         try
         {
-            var results = await Task.WhenAll(context.ResolveLocal<TStep>().Select(async step => await start(step)));
-            return results.FirstOrDefault(result => !result.Success, Result.CreateSuccess());
+            return await run();
         }
         catch (Exception exception)
         {
-            return Result.CreateFailure(exception);
+            return new Result { Error = exception };
         }
     }
 }

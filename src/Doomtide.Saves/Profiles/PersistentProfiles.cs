@@ -33,7 +33,7 @@ public sealed class PersistentProfiles(ISaveFiles files, ISerializer serializer)
         foreach (var id in MetadataIds(profile.Name))
         {
             if (await _dataFolder.WriteAsync(bytes.Data, id) is { IsOk: false } failure)
-                return Result.CreateFailure(failure.Error);
+                return new Result { Error = failure.Error };
         }
         return Result.CreateSuccess();
     }

@@ -31,7 +31,7 @@ public sealed class ProfileMetadataWriter(
             catch (Exception exception)
             {
                 Debug.LogError($"Exception happened while uploading remote metadata!. Error: {exception.Message}");
-                return Result.CreateFailure(exception);
+                return new Result { Error = exception };
             }
             finally
             {

@@ -19,11 +19,11 @@ public sealed class JsonSerializer : ISerializer
     {
         try
         {
-            return Result<T>.CreateSuccess(conversion());
+            return new Result<T> { Success = true, Data = conversion() };
         }
         catch (Exception exception)
         {
-            return Result<T>.CreateFailure(exception);
+            return new Result<T> { Error = exception };
         }
     }
 }

@@ -39,7 +39,7 @@ public static class ResultStatusExtensions
         /// <summary>A success with the data exactly when the status is Ok; as with a write, the error stays behind.</summary>
         public Corvane.Framework.Results.Result<byte[]> ToResult() =>
             read.Status == ReadWriteResult.Ok
-                ? Corvane.Framework.Results.Result<byte[]>.CreateSuccess(read.Data!)
+                ? new Corvane.Framework.Results.Result<byte[]> { Success = true, Data = read.Data! }
                 : new Corvane.Framework.Results.Result<byte[]> { Success = false, Data = read.Data };
     }
 }

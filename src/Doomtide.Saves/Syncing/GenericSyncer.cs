@@ -40,7 +40,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(
         if (copy.Read.HasFailed)
             return Result<TSyncData>.CreateFailure();
         return copy.IsUsable
-            ? Result<TSyncData>.CreateSuccess(owner.ProcessDownloadHandler(copy.State))
+            ? new Result<TSyncData> { Success = true, Data = owner.ProcessDownloadHandler(copy.State) }
             : await UploadNewData();
     }
 

@@ -24,7 +24,7 @@ public sealed class RecordLock(SaveGate gate)
     public async Task<Result> SaveAsync(Func<Task<Result>> save)
     {
         if (!CanSave)
-            return Result.CreateFailure("The record has not been loaded from the current profile.");
+            return new Result { Error = "The record has not been loaded from the current profile." };
 
         _pendingSaves++;
         var result = await TakeTurnAsync(save);
@@ -36,7 +36,7 @@ public sealed class RecordLock(SaveGate gate)
     public Task<Result> LoadAsync<T>(Func<Task<Result<T>>> read, Action<T> apply) =>
         CanLoad
             ? TakeTurnAsync(() => ReadAndApplyAsync(read, apply))
-            : Task.FromResult(Result.CreateFailure("No save profile is open."));
+            : Task.FromResult(new Result { Error = "No save profile is open." });
 
     /// <summary>Refuses saves until the next successful load.</summary>
     public void MarkUnloaded() => _loadedGeneration = null;

@@ -30,7 +30,7 @@ public sealed class UserManager(TimeSpan loginTimeout, TimeProvider time) : IUse
                     ? "Authentication Timeout"
                     : $"Authenticate failed. Fatal Error logging in: {exception.Message}\n{exception.StackTrace}"
             );
-            return Result<IUser>.CreateFailure(exception);
+            return new Result<IUser> { Error = exception };
         }
     }
 }

@@ -2,23 +2,37 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Results;
+using Corvane.Framework.Scenes;
+using Doomtide.Screens.Support;
 
 namespace Doomtide.Screens.Bootstrapping;
 
-/// <summary>Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up.</summary>
-public sealed class Bootstrapper(IAddressableStorage storage, IInstantiator instantiator) : IInitializable, IDisposable
+/// <summary>
+/// Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up; first the submit-logs button,
+/// where a build binds its factory.
+/// </summary>
+public sealed class Bootstrapper(
+    IAddressableStorage<Template> storage,
+    IInstantiator instantiator,
+    SubmitButtonFactory? submitButtonFactory = null
+) : IInitializable, IDisposable
 {
     private readonly AssetHandle<Template> _template = storage.GetAsset(
         AssetReference.To("bootstrap", () => new Template("Bootstrap", Build))
     );
 
-    public void Initialize() => BootstrapAsync().Forget();
+    public void Initialize()
+    {
+        submitButtonFactory?.Create();
+        BootstrapAsync().Forget();
+    }
 
     public void Dispose() => _template.Dispose();
 
     private static void Build(ObjectBuilder root)
     {
         root.Add<Canvas>();
+        root.Add<CanvasGroupExtended>();
         root.Add<SceneBootstrapper>();
     }
 

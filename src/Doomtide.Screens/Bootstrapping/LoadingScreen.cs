@@ -33,7 +33,7 @@ public sealed class LoadingScreen(Canvas canvas, ApplicationLifecycle lifecycle)
     protected override void OnAwake()
     {
         canvas.SortOrder = SortOrder;
+        // Shown from the start, as the start-up's backdrop, until the first screen is up.
         canvas.Root.Add(Stack(new Image { Color = Palette.Ink }, _bar.At(Anchor.Center).Margined(top: 260)));
-        Hide(true);
     }
 }

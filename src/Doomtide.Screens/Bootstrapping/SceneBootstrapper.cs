@@ -1,4 +1,6 @@
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Corvane.Framework.Scenes;
 
 namespace Doomtide.Screens.Bootstrapping;
@@ -14,20 +16,28 @@ public sealed record InitialScenes(string GuiScene)
 /// <summary>Fades the game's logo in and loads the initial scenes, driving the loading bar.</summary>
 public sealed class SceneBootstrapper(
     Canvas canvas,
+    CanvasGroupExtended canvasGroup,
     InitialScenes scenes,
     LoadingScreen loadingScreen,
     SceneLoader sceneLoader,
     AddressedSceneLoader addressedLoader,
-    BootstrapperLock bootstrapperLock
+    BootstrapperLock bootstrapperLock,
+    ICoroutineDispatcher routines,
+    IClock clock
 ) : Component
 {
+    /// <summary>Seconds in which the logo comes up from nothing.</summary>
+    public const float FadeInDuration = 0.5f;
+
+    private long _fadeIn;
+
     public event Action? FinishedLoading;
 
     public void LoadInitialScenes()
     {
         if (bootstrapperLock.CanActivate)
         {
-            Reveal();
+            FadeIn();
         }
         else
         {
@@ -37,25 +47,39 @@ public sealed class SceneBootstrapper(
         sceneLoader.Load(scenes.GuiScene, ReportAfter(0, 1), LoadAddressedScenes, ShowError);
     }
 
-    protected override void OnAwake() => canvas.SortOrder = LoadingScreen.SortOrder + 1;
+    protected override void OnAwake()
+    {
+        canvas.SortOrder = LoadingScreen.SortOrder + 1;
+        canvas.Root.Add(Logo().At(Anchor.Center));
+        canvasGroup.Alpha = 0;
+    }
 
     protected override void OnDestroy()
     {
         bootstrapperLock.CanActivateChanged -= OnLockOpened;
+        routines.Stop(_fadeIn);
+
+        // The template stays, but its logo sits above the loading screen and would cover the globe for good.
         canvas.Enabled = false;
     }
 
     private void OnLockOpened(bool isOpen)
     {
         bootstrapperLock.CanActivateChanged -= OnLockOpened;
-        Reveal();
+        FadeIn();
+        loadingScreen.Show(true);
         sceneLoader.ActivateInactiveScenes();
     }
 
-    private void Reveal()
+    private void FadeIn() => _fadeIn = routines.Run(FadeInRoutine());
+
+    private IEnumerator<Wait> FadeInRoutine()
     {
-        canvas.Root.Add(Logo().At(Anchor.Center).Entering(fromY: 0));
-        loadingScreen.Show(true);
+        while (canvasGroup.Alpha < 1)
+        {
+            yield return Wait.NextFrame;
+            canvasGroup.Alpha = MathF.Min(1, canvasGroup.Alpha + clock.DeltaTime / FadeInDuration);
+        }
     }
 
     private void LoadAddressedScenes() =>

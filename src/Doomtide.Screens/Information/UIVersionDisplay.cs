@@ -1,13 +1,49 @@
 using System.Globalization;
 using Doomtide.Core.Application;
+using Doomtide.Core.Configuration;
+using Doomtide.Core.Startup;
+using R3;
 
 namespace Doomtide.Screens.Information;
 
-/// <summary>The game's version, as small print.</summary>
-public sealed class UIVersionDisplay(VersionInfo version)
-    : Widget(Muted(Plain(version.InfoString)).FontSize(19).Faded(0.7f))
+/// <summary>
+/// The game's version, as small print. It is written once the game's configuration has started, and again whenever
+/// that starts anew.
+/// </summary>
+public sealed class UIVersionDisplay : Widget
 {
     private const int ShortHashLength = 10;
+
+    private readonly Label _text;
+    private readonly VersionInfo _versionInfo;
+    private readonly ApplicationConfiguration? _applicationConfiguration;
+
+    public UIVersionDisplay(
+        IConfigDataProvider configProvider,
+        ApplicationConfiguration applicationConfiguration,
+        VersionInfo versionInfo
+    )
+        : this(Muted(Plain("")).FontSize(19), versionInfo)
+    {
+        _applicationConfiguration = applicationConfiguration;
+        if (configProvider is IAsyncInitializable started)
+            started
+                .IsInitialized.DistinctUntilChanged()
+                .Where(isInitialized => isInitialized)
+                .Subscribe(_ => ConfigureText());
+        else
+            ConfigureText();
+    }
+
+    private UIVersionDisplay(Label text, VersionInfo versionInfo)
+        : base(text.Faded(0.7f)) => (_text, _versionInfo) = (text, versionInfo);
+
+    public string Text => _text.Text;
+
+    public void ConfigureText() => _text.Phrase = Plain(_versionInfo.InfoString);
+
+    /// <summary>The source revision and time of this build.</summary>
+    public string BuildSuffix() => FormatBuild(_applicationConfiguration!);
 
     public static string FormatVersion(string bundleVersion, int bundleVersionCode, int gameVersion) =>
         $"{bundleVersion} | {bundleVersionCode} | {gameVersion}";

@@ -3,6 +3,7 @@ using Corvane.Engine.Randomness;
 using Corvane.Engine.Storage;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
+using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
@@ -22,7 +23,9 @@ public sealed class HomeUIState(
     CardPictures pictures,
     IRandom random,
     ApplicationLifecycle lifecycle,
-    VersionInfo version
+    VersionInfo version,
+    IConfigDataProvider config,
+    ApplicationConfiguration build
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
     public const string SavedStateKey = "MainMenuState";
@@ -73,7 +76,7 @@ public sealed class HomeUIState(
                 )
                 .Wide(620)
                 .At(Anchor.Left),
-            new UIVersionDisplay(version).At(Anchor.BottomRight, y: -20)
+            new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, y: -20)
         );
 
     private Widget CommanderPanel() =>

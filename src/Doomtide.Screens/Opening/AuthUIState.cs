@@ -1,6 +1,7 @@
 using Corvane.Engine.Randomness;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
+using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
@@ -9,8 +10,14 @@ using Doomtide.Screens.Information;
 namespace Doomtide.Screens.Opening;
 
 /// <summary>Stands while the services start, with one of the commanders for company.</summary>
-public sealed class AuthUIState(ScreenServices services, AuthenticateUI authUI, IRandom random, VersionInfo version)
-    : InteractiveUIState(services)
+public sealed class AuthUIState(
+    ScreenServices services,
+    AuthenticateUI authUI,
+    IRandom random,
+    VersionInfo version,
+    IConfigDataProvider config,
+    ApplicationConfiguration build
+) : InteractiveUIState(services)
 {
     private readonly Widget _skin = Stack();
 
@@ -28,7 +35,7 @@ public sealed class AuthUIState(ScreenServices services, AuthenticateUI authUI, 
             new Image { Color = Palette.Ink },
             _skin,
             Column(Caption("ui.auth.loggingin").Centered(), authUI.Bar.Sized(620, 14)).At(Anchor.Bottom, y: 90),
-            new UIVersionDisplay(version).At(Anchor.BottomRight, 32, 24)
+            new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, 32, 24)
         );
 
     private static Widget LoggingInSkin(Commander commander) =>

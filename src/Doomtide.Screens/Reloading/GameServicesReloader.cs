@@ -50,7 +50,7 @@ public sealed class GameServicesReloader(
         }
         catch (Exception exception)
         {
-            return Result.CreateFailure(exception);
+            return new Result { Error = exception };
         }
     }
 

@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
 using Doomtide.Presentation.Input.Gamepads;
@@ -7,7 +9,8 @@ namespace Doomtide.Screens.Support;
 /// <summary>For a test build: submits the logs on a click, or when a gamepad's first two buttons are held together.</summary>
 public sealed class SubmitLogsButton : Widget
 {
-    private const float GamepadPressTime = 2;
+    /// <summary>Seconds for which both gamepad buttons must be held, and a little more.</summary>
+    public const float GAMEPAD_PRESS_TIME = 2;
 
     private readonly ILogger _logger;
     private readonly GamepadButtonMapping _mapping;
@@ -18,14 +21,43 @@ public sealed class SubmitLogsButton : Widget
         : base(IconButton("bug", logger.SubmitLogs).With(button => button.IsNavigable = false)) =>
         (_logger, _mapping, _gamepad) = (logger, mapping, gamepad);
 
+    public void OnButtonClicked() => _logger.SubmitLogs();
+
     protected override void OnUpdate(IClock clock)
     {
-        var isHeld = _mapping.IsReady && _gamepad.IsHeld(_mapping.Button1) && _gamepad.IsHeld(_mapping.Button2);
-        _timer = isHeld ? _timer + clock.UnscaledDeltaTime : 0;
-        if (_timer <= GamepadPressTime)
+        if (!_mapping.IsReady)
             return;
 
-        _timer = float.NegativeInfinity;
+        var isHeld = _gamepad.IsHeld(_mapping.Button1) && _gamepad.IsHeld(_mapping.Button2);
+        _timer = isHeld ? _timer + clock.UnscaledDeltaTime : 0;
+        if (_timer <= GAMEPAD_PRESS_TIME)
+            return;
+
+        // Far enough below nothing that the same hold cannot submit again.
+        _timer = -999999;
         _logger.SubmitLogs();
+    }
+}
+
+/// <summary>Makes the submit-logs button, on a canvas of its own above the screens, for a build that wants it.</summary>
+public sealed class SubmitButtonFactory(IInstantiator container)
+{
+    private const int SortOrder = 900;
+
+    public SubmitLogsButton Create()
+    {
+        var button = container.Create<SubmitLogsButton>();
+        container.Instantiate(
+            new Template(
+                nameof(SubmitLogsButton),
+                root =>
+                {
+                    var canvas = root.Add<Canvas>();
+                    canvas.SortOrder = SortOrder;
+                    canvas.Root.Add(button.At(Anchor.TopRight, 24, 24));
+                }
+            )
+        );
+        return button;
     }
 }

@@ -7,6 +7,9 @@ using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.WorldEffects;
+using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Support;
 
@@ -22,14 +25,16 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
     {
         bind.Instance(configuration);
         bind.Instance(new VersionInfo(BuildStamp.Version, configuration.VcsCommitHash));
-        bind.Install(
-            new FrameworkInstaller
-            {
-                RetryCount = configuration.InitializationRetryCount,
-                RetryDelayMilliseconds = configuration.InitializationRetryDelay,
-                AssetReleaseDelay = AssetReleaseDelay,
-            }
-        );
+        var framework = new FrameworkInstaller
+        {
+            RetryCount = configuration.InitializationRetryCount,
+            RetryDelayMilliseconds = configuration.InitializationRetryDelay,
+            AssetReleaseDelay = AssetReleaseDelay,
+        };
+        bind.Install(framework);
+        framework.AssetStorage<VFXMap>(bind);
+        framework.AssetStorage<StealthSwitcherData>(bind);
+        framework.AssetStorage<WorldEffectsMap>(bind);
         bind.Service<MatchmakingProperties>();
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));
         bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));

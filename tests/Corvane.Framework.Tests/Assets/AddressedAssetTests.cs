@@ -1,58 +1,93 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Assets;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Routines;
 using R3;
 
 namespace Corvane.Framework.Tests.Assets;
 
 public sealed class AddressedAssetTests : FrameworkTest
 {
-    private IAddressableStorage Storage => Host.Resolve<IAddressableStorage>();
+    private readonly ARCAddressableStorage<string> _storage;
+
+    public AddressedAssetTests() =>
+        _storage = new(
+            Host.Resolve<AddressableLoader>(),
+            Host.Resolve<ICoroutineDispatcher>(),
+            Host.Resolve<DebugExpanded>()
+        );
+
+    private AssetReference<string> Map { get; } = AssetReference.To("map", () => "map");
 
     [Fact]
-    public void OneLoadServesEveryHandleLaterAndNewcomersAtOnce()
+    public void OneLoadServesEveryHandleLaterAndNewcomersAtOnceAndEachCompletedHandleCounts()
     {
         Request().Subscribe(Trace.Add);
         Request().Subscribe(Trace.Add);
-        AssertTrace("");
+        AssertTrace("load");
+        Assert.Equal(0, _storage.CountOf(Map));
 
-        AssertNextFrame("load map map");
+        AssertNextFrame("map map");
         Request().Subscribe(Trace.Add);
         AssertTrace("map");
+        Assert.Equal(3, _storage.CountOf(Map));
     }
 
     [Fact]
     public void AnAssetStaysWhileAnyHandleHoldsItAndForTheDelayAfter()
     {
-        var (holder, leaver) = (Request(), Request());
-        leaver.Subscribe(Trace.Add);
-        leaver.Dispose();
-        leaver.Dispose();
+        var handles = new[] { Request(), Request(), Request() };
+        Host.Step();
+        handles[0].Dispose();
+        handles[0].Dispose();
+        handles[1].Dispose();
+        Assert.Equal(1, _storage.CountOf(Map));
         Host.RunFor(10);
-        holder.Dispose();
-        Host.RunFor(4);
+        handles[2].Dispose();
+        Host.RunFor(2);
         AssertTrace("load");
 
         using (Request())
             Host.RunFor(4);
         Host.RunFor(4);
-        Request().Dispose();
-        AssertNextFrame("");
+        AssertTrace("");
 
-        Host.RunFor(6);
+        Host.RunFor(2);
         Request();
         AssertNextFrame("load");
     }
 
     [Fact]
-    public void AFailedLoadReachesEveryWaiterAndIsTriedAgainLater()
+    public void AHandleLetGoOfBeforeItsLoadCameStillLetsTheAssetBeReleased()
     {
+        Request().Dispose();
+        Host.Step();
+        Assert.Equal(0, _storage.CountOf(Map));
+
+        Host.RunFor(6);
+        Request();
+
+        AssertTrace("load load");
+    }
+
+    // The storage lets go of a failed handle a frame later, so that whoever waits on it hears of the failure.
+    [Fact]
+    public void ALoadThatCannotStartIsReportedToEveryWaiterAndTriedAgainLater()
+    {
+        Host.FailOnException = false;
         var broken = AssetReference.To<string>("map", () => throw new IOException("Torn"));
 
         for (var request = 0; request < 2; request++)
-            Assert.Throws<IOException>(() => Host.Await(async () => await Storage.GetAsset(broken)));
-        Host.RunFor(6);
+            Assert.Throws<IOException>(() => Host.Await(async () => await _storage.GetAsset(broken)));
+        var handle = _storage.GetAsset(broken);
+        Host.Step();
 
-        Assert.StartsWith("Failed to load asset: map. Exception message: Torn!", Assert.Single(Host.Errors));
+        Assert.True(handle.IsDisposed);
+        Assert.Equal(6, Host.Errors.Count());
+        Assert.StartsWith("Couldn't load: map. Error message: Torn!", Host.Errors.First());
+        Assert.StartsWith("Failed to load asset: map. Exception message: Torn!", Host.Errors.ElementAt(1));
         Assert.Equal("map", Host.Await(async () => await Request()));
     }
 
@@ -60,10 +95,11 @@ public sealed class AddressedAssetTests : FrameworkTest
     public void ALoadedTemplateBecomesAChild()
     {
         var crate = AssetReference.To("crate", () => new Template("Crate", _ => { }));
+        var storage = Host.Resolve<IAddressableStorage<Template>>();
         var shelf = Host.Game.Project.Instantiate(
             new Template(
                 "Shelf",
-                root => root.Attach(new LoadTemplateAsync(Storage, Host.Game.Project) { Reference = crate })
+                root => root.Attach(new LoadTemplateAsync(storage, Host.Game.Project) { Reference = crate })
             )
         );
 
@@ -72,8 +108,23 @@ public sealed class AddressedAssetTests : FrameworkTest
         Assert.Equal("Crate", Assert.Single(shelf.Transform.Children).SceneObject.Name);
     }
 
+    [Fact]
+    public void EachAssetTypeHasItsOwnStorageWithTheInstallersDelay()
+    {
+        var storages = new object[]
+        {
+            Host.Resolve<IAddressableStorage<Template>>(),
+            Host.Resolve<IAddressableStorage<object>>(),
+            Host.Resolve<IAddressableStorage<Material>>(),
+        };
+
+        Assert.Equal(3, storages.Distinct().Count());
+        Assert.Same(storages[0], Host.Resolve<ARCAddressableStorage<Template>>());
+        Assert.Equal(5, Host.Resolve<ARCAddressableStorage<Material>>().ReleaseDelay);
+    }
+
     private AssetHandle<string> Request() =>
-        Storage.GetAsset(
+        _storage.GetAsset(
             AssetReference.To(
                 "map",
                 () =>

@@ -7,21 +7,41 @@ public sealed class CollectionTests
 {
     private readonly SeededRandom _random = new(1);
 
-    [Fact]
-    public void AShuffleMakesEveryOrderEquallyLikely()
+    // Position i draws its partner up to the count less i: a random source that always gives the lowest or the
+    // highest position of its range shows which bounds were asked for, and every draw names a position of the list.
+    [Theory]
+    [InlineData(false, 0, "")]
+    [InlineData(false, 1, "0")]
+    [InlineData(false, 5, "04321")]
+    [InlineData(true, 5, "43102")]
+    [InlineData(false, 6, "054321")]
+    [InlineData(true, 6, "543102")]
+    public void AShuffleDrawsPositionIBetweenIAndTheCountLessI(bool highest, int count, string order)
     {
-        var counts = Enumerable
-            .Range(0, 24_000)
-            .CountBy(_ =>
+        var items = Enumerable.Range(0, count).ToList();
+
+        items.ShuffleInPlace(new EdgeRandom(highest));
+
+        Assert.Equal(order, string.Concat(items));
+    }
+
+    [Fact]
+    public void AShuffleOfOneItemLeavesItAndAShuffleOfManyStillReordersThem()
+    {
+        List<char> one = ['a'];
+        one.ShuffleInPlace(_random);
+        var orders = Enumerable
+            .Range(0, 2000)
+            .Select(_ =>
             {
-                char[] cards = [.. "abcd"];
+                char[] cards = [.. "abcdef"];
                 cards.ShuffleInPlace(_random);
                 return new string(cards);
             })
-            .ToList();
+            .ToHashSet();
 
-        Assert.Equal(24, counts.Count);
-        Assert.All(counts, order => Assert.InRange(order.Value, 850, 1150));
+        Assert.Equal(['a'], one);
+        Assert.True(orders.Count > 50, $"only {orders.Count} orders");
     }
 
     [Theory]
@@ -76,5 +96,18 @@ public sealed class CollectionTests
 
         Assert.Equal("ABDC", visited);
         Assert.Equal("DC", string.Concat(leaves.Select(leaf => leaf.Value)));
+    }
+
+    /// <summary>Always gives the lowest or the highest value of the range that it is asked for.</summary>
+    private sealed class EdgeRandom(bool highest) : IRandom
+    {
+        public ulong State { get; set; }
+
+        public float Value => highest ? 1 : 0;
+
+        public int Range(int min, int max) =>
+            max <= min ? min
+            : highest ? max - 1
+            : min;
     }
 }

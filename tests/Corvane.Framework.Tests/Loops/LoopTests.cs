@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 
 namespace Corvane.Framework.Tests.Loops;
@@ -103,6 +105,65 @@ public sealed class LoopTests : FrameworkTest
 
         Assert.Equal(3 * 4000, calls);
         Assert.InRange(busy, 0, idle);
+    }
+
+    [Fact]
+    public void AListTellsWhetherItIsEmptyAndHowManyItHoldsUntilItsRemovalsAreApplied()
+    {
+        var (a, b) = (Subscribe("A", 5), Subscribe("B", 5));
+        var list = Assert.Single(Loop.SortedEvents, events => events.Priority == 5);
+        Assert.Equal("IsEmpty = False, Blocks = 2", list.ToString());
+        Assert.Equal([a, b], list.Elements);
+
+        Loop.Unsubscribe(a, 5);
+        Loop.Unsubscribe(b, 5);
+        Assert.Equal(2, list.Elements.Count);
+        Host.Step();
+
+        Assert.Equal("IsEmpty = True, Blocks = 0", list.ToString());
+        Assert.Contains(list, Loop.SortedEvents);
+    }
+
+    [Fact]
+    public void AComponentThatLeavesTheLoopAsItIsDestroyedIsCalledNoMore()
+    {
+        var component = Host.Do(() =>
+            Host.Resolve<IInstantiator>()
+                .Instantiate(new Template("Mock", root => root.Add<MockMonoUpdateable>()))
+                .GetComponent<MockMonoUpdateable>()!
+        );
+        Loop.Subscribe(component);
+        component.DestroyHandler = () =>
+        {
+            Trace.Add("destroyed");
+            Loop.Unsubscribe(component);
+        };
+
+        Host.Do(component.SceneObject.Destroy);
+        Host.Step();
+
+        AssertTrace("destroyed");
+        Assert.DoesNotContain(component, Loop.SortedEvents.SelectMany(events => events.Elements));
+    }
+
+    [Theory]
+    [InlineData(1, 2, 1, 2, true)]
+    [InlineData(1, 2, 2, 1, false)]
+    [InlineData(0, 7, 0, 8, false)]
+    public void BlockIndicesAreEqualWhenBothIndicesAre(
+        int block,
+        int subscriber,
+        int otherBlock,
+        int otherSubscriber,
+        bool equal
+    )
+    {
+        var (left, right) = (new BlockIndices(block, subscriber), new BlockIndices(otherBlock, otherSubscriber));
+
+        Assert.Equal(equal, left == right);
+        Assert.Equal(equal, left.GetHashCode() == right.GetHashCode());
+        Assert.Equal((block * 397) ^ subscriber, left.GetHashCode());
+        Assert.Equal($"BlockIndex = {block}, SubscriberIndex = {subscriber}", left.ToString());
     }
 
     private Subscriber Subscribe(string name, int priority = 0, bool isPausable = true)

@@ -31,7 +31,7 @@ public sealed class PoolTests : FrameworkTest
 
         Assert.Same(crate, pool.Spawn());
         Assert.NotSame(crate, pool.Spawn());
-        AssertTrace("listen spawned built listen spawned");
+        AssertTrace("tear-down listen spawned built listen spawned");
     }
 
     [Fact]
@@ -72,7 +72,11 @@ public sealed class PoolTests : FrameworkTest
 
         public void OnDespawned() => trace.Add("despawned");
 
-        protected override void Listen() => trace.Add("listen");
+        public override void Init(SceneObject context)
+        {
+            base.Init(context);
+            trace.Add("listen");
+        }
 
         protected override void TearDown() => trace.Add("tear-down");
     }

@@ -15,10 +15,18 @@ public sealed class AsyncRetryHelperTests : FrameworkTest
         var tries = 0;
 
         var result = Host.Await(() =>
-            retry.TryAsync(() => Task.FromResult(new Result<int>(++tries == succeedsAt, tries)))
+            retry.TryAsync(() => Task.FromResult(new Result<int> { Success = ++tries == succeedsAt, Data = tries }))
         );
 
-        Assert.Equal(new Result<int>(error is null, expectedTries, error), result);
+        Assert.Equal(
+            new Result<int>
+            {
+                Success = error is null,
+                Data = expectedTries,
+                Error = error,
+            },
+            result
+        );
         Assert.Equal(Math.Max(expectedTries - 1, 0), Host.Game.Clock.Time, 0.2f);
     }
 

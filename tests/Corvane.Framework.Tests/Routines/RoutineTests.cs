@@ -42,7 +42,7 @@ public sealed class RoutineTests : FrameworkTest
     }
 
     [Fact]
-    public void AStoppedOrThrowingRoutineIsDoneWithoutItsCallback()
+    public void AStoppedRoutineIsDoneAndAThrowingOneStaysPendingUntilStopped()
     {
         Host.FailOnException = false;
         long selfStopping = 0;
@@ -52,8 +52,13 @@ public sealed class RoutineTests : FrameworkTest
         Start(Note("healthy"));
 
         AssertNextFrame("healthy done");
-        Assert.True(Routines.IsDone(throwing));
         Assert.Contains("Broken", Assert.Single(Host.Errors));
+        Host.Step(3, 0.5f);
+        Assert.False(Routines.IsDone(throwing));
+        Assert.True(Routines.Stop(throwing));
+        Assert.True(Routines.IsDone(throwing));
+        Assert.False(Routines.Stop(throwing));
+        AssertTrace("");
 
         long Start(Action action) => Routines.Run(CoroutineUtils.TriggerAction(action), _ => Trace.Add("done"));
     }

@@ -59,17 +59,47 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AnAddressedSceneThatIsAlreadyHeldCountsAsLoaded()
+    public void AskingAgainForAHeldAddressedSceneDropsTheWholeRequestAndAnUnloadedOneLoadsAfresh()
     {
         var loader = _host.Resolve<AddressedSceneLoader>();
         loader.Load(new SceneReference("A"));
         _host.Step();
 
-        loader.Load([new SceneReference("A"), new SceneReference("B")], onFinish: () => _reports.Add("finished"));
+        loader.Load(
+            [new SceneReference("B"), new SceneReference("A")],
+            _ => _reports.Add("progress"),
+            Note("finished")
+        );
+        _host.Step(3);
+        Assert.Empty(_reports);
+        Assert.True(_host.Game.Scenes.IsLoaded("B"));
+
+        loader.Unload(new SceneReference("A"));
+        loader.Unload(new SceneReference("First"));
+        _host.Step();
+        loader.Load(new SceneReference("A"), onFinish: Note("again"));
+        _host.Step(2);
+        Assert.Equal(["again"], _reports);
+    }
+
+    // Unloading every scene, as a restart does, leaves the references behind; loading them again must still finish.
+    [Fact]
+    public void AnAddressedSceneThatWentWithEveryOtherLoadsAgain()
+    {
+        var loader = _host.Resolve<AddressedSceneLoader>();
+        loader.Load(new SceneReference("A"));
         _host.Step();
 
+        _host.Do(() => _host.Game.Scenes.UnloadAll());
+        _host.Step();
+        loader.Load(new SceneReference("A"), onFinish: Note("finished"));
+        _host.Step(2);
+
         Assert.Equal(["finished"], _reports);
+        Assert.True(_host.Game.Scenes.IsLoaded("A"));
     }
+
+    private Action Note(string report) => () => _reports.Add(report);
 
     private void Load(params string[] scenes) =>
         Loader.Load(

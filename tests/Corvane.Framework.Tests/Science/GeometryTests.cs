@@ -108,6 +108,34 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void ShapesMatchOnlyOnEqualPositionsAndHashAsTheirPartsDo()
+    {
+        var nan = new Vector3(float.NaN, 0, 0);
+
+        Assert.Equal(new CorvSphere(Vector3.One, float.NaN), new CorvSphere(Vector3.One, float.NaN));
+        Assert.False(new CorvSphere(nan, 1) == new CorvSphere(nan, 1));
+        Assert.True(new Corv2DCircle(new Vector2(float.NaN, 0), 1) != new Corv2DCircle(new Vector2(float.NaN, 0), 1));
+        Assert.NotEqual(new CorvCapsule(nan, Vector3.One, 1), new CorvCapsule(nan, Vector3.One, 1));
+        Assert.Equal(new CorvSphere(new Vector3(-0f, 0, 0), 1), new CorvSphere(Vector3.Zero, 1));
+        Assert.Equal(
+            new CorvSphere(new Vector3(-0f, 0, 0), float.NaN).GetHashCode(),
+            new CorvSphere(Vector3.Zero, float.NaN).GetHashCode()
+        );
+
+        // One's bits are 0x3F800000: (h(1) ^ (h(1) << 2) ^ (h(1) >> 2)) * 397 ^ h(2).
+        var one = BitConverter.SingleToInt32Bits(1);
+        var position = one ^ (one << 2) ^ (one >> 2);
+        Assert.Equal(
+            unchecked((position * 397) ^ BitConverter.SingleToInt32Bits(2)),
+            new CorvSphere(Vector3.One, 2).GetHashCode()
+        );
+        Assert.Equal(
+            unchecked((0 * 397) ^ BitConverter.SingleToInt32Bits(float.PositiveInfinity)),
+            new Corv2DCircle(Vector2.Zero, float.NaN).GetHashCode()
+        );
+    }
+
+    [Fact]
     public void ACapsuleIncludesItsCaps()
     {
         var capsule = new CorvCapsule(Vector3.Zero, new Vector3(0, 2, 0), 1);

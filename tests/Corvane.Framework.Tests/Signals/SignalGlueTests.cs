@@ -1,6 +1,8 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Scenes;
 using Corvane.Framework.Signals;
+using R3;
 
 namespace Corvane.Framework.Tests.Signals;
 
@@ -30,16 +32,48 @@ public sealed class SignalGlueTests() : FrameworkTest(new Installer(bind => bind
     }
 
     [Fact]
-    public void AProxyListensUntilItIsDisposed()
+    public void AProxyListensUntilItIsDisposedAndADisposalWithoutASubscriptionIsReported()
     {
-        using (var proxy = new SignalProxyEvent<EnableSceneVisualSignal>(Signals))
-        {
-            proxy.Subscribe(Note("heard"));
-            Signals.Fire<EnableSceneVisualSignal>();
-        }
-
+        Host.FailOnException = false;
+        IProxyEvent proxy = new SignalProxyEvent<EnableSceneVisualSignal>(Signals);
+        proxy.Subscribe(Note("heard"));
         Signals.Fire<EnableSceneVisualSignal>();
-
+        proxy.Dispose();
+        Signals.Fire<EnableSceneVisualSignal>();
         AssertTrace("heard");
+        Assert.Empty(Host.Errors);
+
+        proxy.Dispose();
+        new SignalProxyEvent<EnableSceneVisualSignal>(Signals).Dispose();
+
+        Assert.Equal(2, Host.Errors.Count());
+        Assert.All(
+            Host.Errors,
+            error =>
+                Assert.Equal(
+                    "An action was unsubscribed from the signal EnableSceneVisualSignal without being subscribed to it.",
+                    error
+                )
+        );
+    }
+
+    [Fact]
+    public void TheAlphaStreamAddsItsComponentOnceAndReportsOnlyLaterValuesUntilTheObjectGoes()
+    {
+        var stage = Host.Game.Project.Instantiate(new Template("Stage", _ => { }));
+        List<string> seen = [];
+        stage.OnCanvasGroupAlphaChangedAsObservable().Subscribe(alpha => seen.Add($"{alpha}"), _ => seen.Add("done"));
+        var group = stage.GetOrAddComponent<CanvasGroupExtended>();
+        Assert.Same(group, stage.GetOrAddComponent<CanvasGroupExtended>());
+        Assert.Single(stage.Components.OfType<CanvasGroupExtended>());
+
+        group.Alpha = 0.5f;
+        Host.Do(stage.Destroy);
+        Host.Step();
+        ((SceneObject?)null)
+            .OnCanvasGroupAlphaChangedAsObservable()
+            .Subscribe(_ => seen.Add("?"), _ => seen.Add("empty"));
+
+        Assert.Equal(["0.5", "done", "empty"], seen);
     }
 }

@@ -201,13 +201,15 @@ public sealed class GameDataTests : IDisposable
     private sealed class Rows(params CardModel[] rows) : ICardsProvider
     {
         public Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync() =>
-            Task.FromResult(Result<IReadOnlyList<CardModel>>.CreateSuccess(rows));
+            Task.FromResult(new Result<IReadOnlyList<CardModel>> { Success = true, Data = rows });
 
         public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
             Task.FromResult(
-                Result<IReadOnlyDictionary<string, List<TableRow>>>.CreateSuccess(
-                    new Dictionary<string, List<TableRow>>()
-                )
+                new Result<IReadOnlyDictionary<string, List<TableRow>>>
+                {
+                    Success = true,
+                    Data = new Dictionary<string, List<TableRow>>(),
+                }
             );
     }
 }

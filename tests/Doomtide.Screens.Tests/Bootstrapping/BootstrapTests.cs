@@ -5,6 +5,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
@@ -12,6 +13,7 @@ using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
+using R3;
 
 namespace Doomtide.Screens.Tests.Bootstrapping;
 
@@ -81,6 +83,36 @@ public sealed class BootstrapTests
             game.Host.Do(() => game.Host.Game.Lifecycle.SetPaused(isMinimised));
 
         Assert.Equal(["pause", "resume"], heard);
+    }
+
+    // The lock is open from the moment the bootstrap wakes, so the loading screen has to stand from the start: the
+    // bootstrap only fades its logo in over it.
+    [Fact]
+    public void TheLoadingScreenStandsFromTheStartAndTheLogoFadesInOverIt()
+    {
+        using var host = new HeadlessHost(DoomtideGame.Create());
+        host.Resolve<IPreferences>().SetInt(SplashScreenController.SkippableKey, 1);
+        var loadingScreen = host
+            .Game.Project.Root.GetComponentsInChildren<LoadingScreen>(includeInactive: true)
+            .Single();
+        var backdrop = loadingScreen.SceneObject.GetComponent<Canvas>()!;
+        Assert.True(backdrop.Enabled);
+
+        host.RunUntil(() => Logo() is not null);
+        Assert.True(backdrop.Enabled);
+        List<float> alphas = [];
+        Logo()!.AlphaChanged.Subscribe(alphas.Add);
+        host.Step(40, 1 / 40f);
+
+        // Each frame adds its time over the fade's length, until the loader leaves with the scenes up.
+        Assert.NotEmpty(alphas);
+        Assert.All(alphas.Select((alpha, frame) => alpha - 0.05f * (frame + 1)), gap => Assert.Equal(0, gap, 0.001f));
+
+        CanvasGroupExtended? Logo() =>
+            host
+                .Game.Scenes.FindContext(SceneNames.Bootstrap)
+                ?.Root.GetComponentsInChildren<CanvasGroupExtended>(includeInactive: true)
+                .SingleOrDefault();
     }
 
     [Fact]

@@ -1,8 +1,11 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Storage;
+using Corvane.Engine.Ui;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
+using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
@@ -120,6 +123,25 @@ public sealed class SupportTests
         game.Ui.Click("back");
         game.RunFor(1);
         return game.Screens.CurrentState == UIStateID.RatingReminder;
+    }
+
+    [Fact]
+    public void ABuildThatBindsTheButtonsFactoryGetsTheButtonAtStartUp()
+    {
+        var withButton = new Installer(bind => bind.Service<SubmitButtonFactory>());
+        using var game = TestGame.Launch(
+            new() { Alter = definition => definition.With(SceneNames.Bootstrap, withButton) }
+        );
+        var bootstrap = game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Root;
+        var canvas = Assert.Single(
+            bootstrap.GetComponentsInChildren<Canvas>(includeInactive: true),
+            found => found.SceneObject.Name == nameof(SubmitLogsButton)
+        );
+        var button = Assert.IsType<SubmitLogsButton>(canvas.Root.Children.Single(), exactMatch: false);
+
+        game.Host.Do(button.OnButtonClicked);
+
+        Assert.Single(game.Resolve<MemoryShell>().Opened);
     }
 
     [Theory]

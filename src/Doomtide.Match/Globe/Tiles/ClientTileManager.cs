@@ -56,7 +56,7 @@ public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInit
         catch (Exception exception)
         {
             Debug.LogError($"Failed to initialize Client Tile Manager!: {exception}");
-            return Task.FromResult(Result.CreateFailure(exception));
+            return Task.FromResult(new Result { Error = exception });
         }
     }
 }

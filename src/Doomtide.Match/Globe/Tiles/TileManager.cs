@@ -1,12 +1,21 @@
+using Corvane.Framework.Collections;
 using Doomtide.Core.Players;
 
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>The tiles of one match context, by id.</summary>
-public abstract class TileManager<TTile>(IEnumerable<TTile> tiles) : ITileProvider, IDisposable
+public abstract class TileManager<TTile> : ObjectManager<TTile>, ITileProvider, IDisposable
     where TTile : Tile
 {
-    private readonly TTile[] _tiles = [.. tiles];
+    private readonly TTile[] _tiles;
+
+    /// <summary>Registers every tile under its id, which is also its network id.</summary>
+    protected TileManager(IEnumerable<TTile> tiles)
+    {
+        _tiles = [.. tiles];
+        foreach (var tile in _tiles)
+            AddObject(tile.Id, tile);
+    }
 
     public IReadOnlyList<TTile> Tiles => _tiles;
 

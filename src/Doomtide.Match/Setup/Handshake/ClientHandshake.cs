@@ -84,7 +84,12 @@ public sealed class ClientHandshake(
 
     private async Task ReportReadyAsync(ConfigurationMessage config)
     {
-        if (CanGoOn(await initializer.InitializeUnits(config), SetupErrors.ClientConfiguration))
+        if (
+            CanGoOn(
+                await initializer.InitializeUnits(config) is null ? Result.CreateFailure() : Result.CreateSuccess(),
+                SetupErrors.ClientConfiguration
+            )
+        )
             sender.SendMessage(new PlayerReadyMessage(introduction.ActorId, config.PlayerId));
     }
 

@@ -76,7 +76,12 @@ public sealed class ServerHandshake(
                 usedUnits,
                 [.. seating.Players.Select(configurator.Describe)]
             );
-            if (CanGoOn(await initializer.InitializeUnits(config), SetupErrors.ServerConfiguration))
+            if (
+                CanGoOn(
+                    await initializer.InitializeUnits(config) is null ? Result.CreateFailure() : Result.CreateSuccess(),
+                    SetupErrors.ServerConfiguration
+                )
+            )
                 SendConfiguration(config);
         }
         catch (InvalidDataException fault)

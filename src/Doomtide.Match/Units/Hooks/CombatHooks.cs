@@ -1,5 +1,6 @@
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Hooks;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.WorldEffects;
@@ -7,37 +8,147 @@ using Doomtide.Match.WorldEffects;
 namespace Doomtide.Match.Units.Hooks;
 
 /// <summary>Reacts when its defense fires, and when one of its bullets hits.</summary>
-public sealed class DefenseEvent(UnitDefense defense) : GameEvent
+public sealed class DefenseEvent : GameEvent
 {
+    private UnitDefense? _defense;
+
+    public KeshEvent OnDefenseSubscription { get; init; } = KeshEvent.None;
+
+    public KeshEvent OnHitSubscription { get; init; } = KeshEvent.None;
+
     /// <summary>Is given the transform from which the bullet left.</summary>
     public Action<Transform>? OnDefenseShoot { get; init; }
 
     /// <summary>Is given the target's position.</summary>
     public Action<Vector3>? OnDefenseHit { get; init; }
 
-    protected override void Listen()
+    public override void Init(SceneObject context)
     {
-        defense.OnShoot += Shot;
-        defense.OnHit += OnDefenseHit;
+        base.Init(context);
+        _defense = FindSource<UnitDefense>(context);
+        if (_defense is null)
+            return;
+
+        _defense.OnShoot += Shot;
+        _defense.OnHit += Hit;
     }
 
     protected override void TearDown()
     {
-        defense.OnShoot -= Shot;
-        defense.OnHit -= OnDefenseHit;
+        if (IsGone(_defense))
+            return;
+
+        _defense!.OnShoot -= Shot;
+        _defense.OnHit -= Hit;
     }
 
-    private void Shot(Bullet _, Transform start) => OnDefenseShoot?.Invoke(start);
+    private void Shot(Bullet _, Transform start)
+    {
+        OnDefenseSubscription.Execute();
+        OnDefenseShoot?.Invoke(start);
+    }
+
+    private void Hit(Vector3 position)
+    {
+        OnHitSubscription.Execute();
+        OnDefenseHit?.Invoke(position);
+    }
 }
 
 /// <summary>Reacts to the end of its world effect.</summary>
-public sealed class WorldEffectEndEvent(WorldEffect effect) : GameEvent
+public sealed class WorldEffectEndEvent : GameEvent
 {
+    private WorldEffect? _effect;
+
     public required KeshEvent OnWorldEffectEnd { get; init; }
 
-    protected override void Listen() => effect.OnFinished += React;
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _effect = FindSource<WorldEffect>(context);
+        _effect?.OnFinished += React;
+    }
 
-    protected override void TearDown() => effect.OnFinished -= React;
+    protected override void TearDown()
+    {
+        if (!IsGone(_effect))
+            _effect!.OnFinished -= React;
+    }
 
     private void React(WorldEffect _) => OnWorldEffectEnd.Execute();
+}
+
+/// <summary>Reacts when its bullet is shot, and when it lands or misses.</summary>
+public sealed class BulletEvents : GameEvent
+{
+    private Bullet? _bullet;
+
+    public KeshEvent OnShootSubscriptions { get; init; } = KeshEvent.None;
+
+    public KeshEvent OnFinishSubscriptions { get; init; } = KeshEvent.None;
+
+    public Action? OnShootEvent { get; init; }
+
+    public Action? OnFinishEvent { get; init; }
+
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _bullet = FindSource<Bullet>(context);
+        if (_bullet is null)
+            return;
+
+        _bullet.OnShoot += Shot;
+        _bullet.OnFinish += Finished;
+    }
+
+    protected override void TearDown()
+    {
+        if (IsGone(_bullet))
+            return;
+
+        _bullet!.OnShoot -= Shot;
+        _bullet.OnFinish -= Finished;
+    }
+
+    private void Shot(Bullet _, Unit target)
+    {
+        OnShootSubscriptions.Execute();
+        OnShootEvent?.Invoke();
+    }
+
+    private void Finished(Bullet _, Unit target, bool hit)
+    {
+        OnFinishSubscriptions.Execute();
+        OnFinishEvent?.Invoke();
+    }
+}
+
+/// <summary>A component through which a tile's hooks find the client tile that they stand for.</summary>
+public interface IClientTileSource
+{
+    ClientTile Tile { get; }
+}
+
+/// <summary>Reacts to the states that its tile enters, each as the table says; a state without an entry does nothing.</summary>
+public sealed class TileStateChangedEvent : GameEvent
+{
+    private ClientTile? _tile;
+
+    public Dictionary<TileStateType, EngineKeshEvent> OnTileStateChanged { get; } = [];
+
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _tile = FindSource<IClientTileSource>(context)?.Tile;
+        _tile?.OnStateChanged += React;
+    }
+
+    protected override void TearDown() => _tile?.OnStateChanged -= React;
+
+    private void React(TileChangeArgs change)
+    {
+        if (OnTileStateChanged.TryGetValue(change.Tile.StateEnum, out var reaction))
+            reaction.Invoke();
+    }
 }

@@ -1,5 +1,6 @@
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Hooks;
+using Corvane.Framework.Logging;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Orbitals;
@@ -11,31 +12,59 @@ public sealed class CorvEnableEvent : Component, IEnableComponent
 {
     public required KeshEvent OnSpawned { get; init; }
 
-    public void EnableComponent() => OnSpawned.Execute();
+    public Action? OnGameEnded { get; init; }
+
+    public void EnableComponent()
+    {
+        OnSpawned.Execute();
+        OnGameEnded?.Invoke();
+    }
 }
 
 /// <summary>Reacts when its unit is used, or appears in orbit.</summary>
-public sealed class UnitActivateEvent(Unit unit) : GameEvent
+public sealed class UnitActivateEvent : GameEvent
 {
+    private Unit? _unit;
+
     public required KeshEvent OnUnitActivated { get; init; }
 
-    protected override void Listen() => unit.OnActivate += React;
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _unit = FindSource<Unit>(context);
+        _unit?.OnActivate += React;
+    }
 
-    protected override void TearDown() => unit.OnActivate -= React;
+    protected override void TearDown()
+    {
+        if (!IsGone(_unit))
+            _unit!.OnActivate -= React;
+    }
 
     private void React(Unit _) => OnUnitActivated.Execute();
 }
 
 /// <summary>Reacts to its unit's end: first as the cause asks, then as every end does.</summary>
-public sealed class UnitDestroyEvent(Unit unit) : GameEvent
+public sealed class UnitDestroyEvent : GameEvent
 {
+    private Unit? _unit;
+
     public Dictionary<UnitDestroyCause, KeshEvent> OnUnitDeath { get; } = [];
 
     public KeshEvent OnAnyDeath { get; init; } = KeshEvent.None;
 
-    protected override void Listen() => unit.OnUnitDestroyed += React;
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _unit = FindSource<Unit>(context);
+        _unit?.OnUnitDestroyed += React;
+    }
 
-    protected override void TearDown() => unit.OnUnitDestroyed -= React;
+    protected override void TearDown()
+    {
+        if (!IsGone(_unit))
+            _unit!.OnUnitDestroyed -= React;
+    }
 
     private void React(Unit _, UnitDestroyCause cause)
     {
@@ -45,22 +74,32 @@ public sealed class UnitDestroyEvent(Unit unit) : GameEvent
 }
 
 /// <summary>Reacts when its unit is stunned, and when it recovers.</summary>
-public sealed class UnitStunEvent(UnitStun stun) : GameEvent
+public sealed class UnitStunEvent : GameEvent
 {
+    private UnitStun? _unitStun;
+
     public KeshEvent OnUnitStunned { get; init; } = KeshEvent.None;
 
     public KeshEvent OnUnitUnstunned { get; init; } = KeshEvent.None;
 
-    protected override void Listen()
+    public override void Init(SceneObject context)
     {
-        stun.OnUnitStunned += Stunned;
-        stun.OnUnitUnstunned += Unstunned;
+        base.Init(context);
+        _unitStun = FindSource<UnitStun>(context);
+        if (_unitStun is null)
+            return;
+
+        _unitStun.OnUnitStunned += Stunned;
+        _unitStun.OnUnitUnstunned += Unstunned;
     }
 
     protected override void TearDown()
     {
-        stun.OnUnitStunned -= Stunned;
-        stun.OnUnitUnstunned -= Unstunned;
+        if (IsGone(_unitStun))
+            return;
+
+        _unitStun!.OnUnitStunned -= Stunned;
+        _unitStun.OnUnitUnstunned -= Unstunned;
     }
 
     private void Stunned(TileUnit _) => OnUnitStunned.Execute();
@@ -68,16 +107,30 @@ public sealed class UnitStunEvent(UnitStun stun) : GameEvent
     private void Unstunned(TileUnit _) => OnUnitUnstunned.Execute();
 }
 
-/// <summary>Reacts to each tile that its server unit takes.</summary>
-public sealed class UnitConquerEvent(ServerConquer conquer) : GameEvent
+/// <summary>Reacts to each tile that its server unit takes. A client's copy of the unit has nothing to listen to.</summary>
+public sealed class UnitConquerEvent : GameEvent
 {
+    private ServerConquer? _conquerComponent;
+
     public KeshEvent OnUnitConquer { get; init; } = KeshEvent.None;
 
     public Action<Tile>? OnTileConquered { get; init; }
 
-    protected override void Listen() => conquer.Conquered += React;
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _conquerComponent = FindSource<ServerConquer>(context);
+        if (_conquerComponent is null)
+            CorvLog.Error("UnitConquerEvent only works on server units");
+        else
+            _conquerComponent.Conquered += React;
+    }
 
-    protected override void TearDown() => conquer.Conquered -= React;
+    protected override void TearDown()
+    {
+        if (!IsGone(_conquerComponent))
+            _conquerComponent!.Conquered -= React;
+    }
 
     private void React(Tile tile)
     {
@@ -87,11 +140,52 @@ public sealed class UnitConquerEvent(ServerConquer conquer) : GameEvent
 }
 
 /// <summary>Reacts when a client learns that its unit's gamble has failed.</summary>
-public sealed class MalfunctionEvent(ClientGamble gamble) : GameEvent
+public sealed class MalfunctionEvent : GameEvent
 {
+    private ClientGamble? _gamble;
+
     public required KeshEvent OnMalfunction { get; init; }
 
-    protected override void Listen() => gamble.WillMalfunction += OnMalfunction.Execute;
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _gamble = FindSource<ClientGamble>(context);
+        _gamble?.WillMalfunction += OnMalfunction.Execute;
+    }
 
-    protected override void TearDown() => gamble.WillMalfunction -= OnMalfunction.Execute;
+    protected override void TearDown()
+    {
+        if (!IsGone(_gamble))
+            _gamble!.WillMalfunction -= OnMalfunction.Execute;
+    }
+}
+
+/// <summary>Reacts when its orbital unit has arrived in orbit.</summary>
+public sealed class OrbitalAppearEvent : GameEvent
+{
+    private OrbitalAppear? _appear;
+
+    public KeshEvent OnOrbitalAppearedSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnOrbitalAppeared { get; init; }
+
+    public override void Init(SceneObject context)
+    {
+        base.Init(context);
+        _appear = FindSource<OrbitalAppear>(context);
+        _appear?.OnAppeared += React;
+    }
+
+    protected override void TearDown()
+    {
+        if (!IsGone(_appear))
+            _appear!.OnAppeared -= React;
+        _appear = null;
+    }
+
+    private void React()
+    {
+        OnOrbitalAppearedSubscription.Execute();
+        OnOrbitalAppeared?.Invoke();
+    }
 }

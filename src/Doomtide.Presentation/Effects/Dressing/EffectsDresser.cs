@@ -69,12 +69,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
                 break;
             case WorldEffectType.Doomtide:
                 effect.Attach(Lasting(effect, VFXType.DoomtideField));
-                effect.Attach(
-                    new WorldEffectEndEvent(effect.Get<WorldEffect>())
-                    {
-                        OnWorldEffectEnd = Plays(effect, VFXType.Collapse),
-                    }
-                );
+                effect.Attach(new WorldEffectEndEvent { OnWorldEffectEnd = Plays(effect, VFXType.Collapse) });
                 break;
             default:
                 effect.Attach(
@@ -103,14 +98,14 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             );
         if (unit.TryGet<UnitStun>() is { } stun)
             unit.Attach(
-                new UnitStunEvent(stun)
+                new UnitStunEvent
                 {
                     OnUnitStunned = Plays(unit, VFXType.Stunned),
                     OnUnitUnstunned = Plays(unit, VFXType.Recovered),
                 }
             );
         if (unit.TryGet<ClientGamble>() is { } gamble)
-            unit.Attach(new MalfunctionEvent(gamble) { OnMalfunction = Plays(unit, VFXType.Malfunction) });
+            unit.Attach(new MalfunctionEvent { OnMalfunction = Plays(unit, VFXType.Malfunction) });
         if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())
         {
             unit.Attach(new SpawnVFXOnPos(unit.Get<VFXManager>()) { Effect = VFXType.Infiltration });
@@ -131,7 +126,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             new KeshEvent(spawner, 2)
         );
         unit.Attach(
-            new UnitDestroyEvent(self)
+            new UnitDestroyEvent
             {
                 OnUnitDeath =
                 {
@@ -199,7 +194,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             }
         );
         if (rig.Model.Kind == ModelKind.Rocket)
-            unit.Attach(new UnitActivateEvent(self) { OnUnitActivated = Plays(unit, VFXType.LiftOff) });
+            unit.Attach(new UnitActivateEvent { OnUnitActivated = Plays(unit, VFXType.LiftOff) });
     }
 
     /// <summary>Where a vehicle throws up its dust: under it at first, and behind it once it has got going.</summary>
@@ -232,7 +227,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         else
         {
             var spawner = ground.AddComponent(new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [strike] });
-            unit.Attach(new UnitActivateEvent(unit.Get<Unit>()) { OnUnitActivated = new KeshEvent(spawner) });
+            unit.Attach(new UnitActivateEvent { OnUnitActivated = new KeshEvent(spawner) });
         }
     }
 

@@ -168,10 +168,7 @@ public static class EffectWords
             var effect = new ParticlesVFX(particles, e.Services) { Delay = delay };
             e.Starts(effect)
                 .Root.Attach(
-                    new ParticlesVFXEvents(effect)
-                    {
-                        OnParticlesStart = new KeshEvent(() => particles.Tint = tint.Value),
-                    }
+                    new ParticlesVFXEvents { OnParticlesStart = new KeshEvent(() => particles.Tint = tint.Value) }
                 );
             return e;
         }

@@ -11,7 +11,7 @@ namespace Doomtide.Presentation.Hud.Markers;
 public sealed class RocketCountdownFactory(
     IInstantiator instantiator,
     AssetReference<Template> rocketCountdownRef,
-    IAddressableStorage storage
+    IAddressableStorage<Template> storage
 ) : AddressableFactory<RocketCountdown>(instantiator, rocketCountdownRef, storage), IMatchAsyncInitializable
 {
     public Task<Result> InitializeAsync() => InitializeFactory();
@@ -30,7 +30,7 @@ public sealed class RocketCountdownInstaller : IInstaller
         bind.Service((ContentFolder content) => HudSettings.Read(content).RocketCountdown);
         bind.Service<RocketCountdownManager>();
         bind.Service(
-            (IInstantiator instantiator, IAddressableStorage storage) =>
+            (IInstantiator instantiator, IAddressableStorage<Template> storage) =>
                 new RocketCountdownFactory(instantiator, RocketCountdownRef, storage)
         );
         bind.Service<RocketCountdown.Pool>();

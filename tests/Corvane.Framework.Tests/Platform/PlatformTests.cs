@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Platform;
+
+namespace Corvane.Framework.Tests.Platform;
+
+public sealed class PlatformTests : FrameworkTest
+{
+    private static readonly OSPlatform Here = new[] { OSPlatform.Linux, OSPlatform.Windows, OSPlatform.OSX }.First(
+        RuntimeInformation.IsOSPlatform
+    );
+
+    private static readonly OSPlatform Elsewhere = OSPlatform.Create("Elsewhere");
+
+    [Theory]
+    [InlineData(PlatformData.Validate.None, false, true, false)]
+    [InlineData(PlatformData.Validate.None, true, true, false)]
+    [InlineData(PlatformData.Validate.None, true, false, true)]
+    [InlineData(PlatformData.Validate.Any, false, false, true)]
+    [InlineData(PlatformData.Validate.Any, true, false, false)]
+    [InlineData(PlatformData.Validate.All, false, true, true)]
+    [InlineData(PlatformData.Validate.All, true, true, false)]
+    public void AnObjectGoesOnWakingOnlyWhereItsRecordSays(
+        PlatformData.Validate mode,
+        bool debug,
+        bool isListed,
+        bool goes
+    )
+    {
+        SceneObject? doomed = null;
+        Host.Do(() =>
+            Host.Game.Project.Instantiate(
+                new Template(
+                    "Stage",
+                    root =>
+                    {
+                        doomed = root.Child("Doomed").SceneObject;
+                        root.Attach(
+                            new RuntimeDestroyOnPlatforms
+                            {
+                                Destroy =
+                                [
+                                    new DestroyOnPlatformsData([doomed])
+                                    {
+                                        ValidateMode = mode,
+                                        Debug = debug,
+                                        Platforms = [isListed ? Here : Elsewhere],
+                                    },
+                                ],
+                            }
+                        );
+                    }
+                )
+            )
+        );
+
+        Assert.Equal(goes, doomed!.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheControlsOpenerAndTheTabOpenerBothOpenTheLinkInTheSystemsBrowser()
+    {
+        Host.FailOnException = false;
+        var shell = new MemoryShell();
+        var opener = new UrlOpener(shell);
+
+        Host.Do(() =>
+        {
+            new URLOpener(opener).Open("https://example.com/a");
+            new AndroidTabOpener(opener).OpenUrl("https://example.com/b");
+            new AndroidTabOpener(opener).OpenUrl("file:///bin/sh");
+        });
+
+        Assert.Equal(["https://example.com/a", "https://example.com/b"], shell.Opened);
+        Assert.Single(Host.Errors);
+    }
+}
