@@ -80,6 +80,8 @@ public sealed class PlatformMatchmakerTests
                 service,
                 queue,
                 room,
+                service,
+                hosts,
                 route,
                 new OnlineSenderSettings(Reliable: true, SendInterval: 1),
                 game.Resolve<INetworkPacker>(),
@@ -95,6 +97,14 @@ public sealed class PlatformMatchmakerTests
         server.FlushBuffer();
         client.SendMessage(new SkipTutorialMessage());
         client.FlushBuffer();
+        var astray = SenderOn(NetworkRoute.Client with { Receiver = (ReceiverOption)9 });
+        astray.SendMessage(new SkipTutorialMessage());
+        astray.FlushBuffer();
+        service.IsInRoom = false;
+        var early = SenderOn(NetworkRoute.Server);
+        early.SendMessage(new SetupMessage("all"));
+        early.FlushBuffer();
+        var messages = game.Host.Messages.Select(line => line.Text).ToList();
 
         Assert.Equal(
             [
@@ -102,7 +112,35 @@ public sealed class PlatformMatchmakerTests
                 "2 was sent 1",
                 "Zoe heard SetupMessage { GlobeName = all }",
                 "2 was sent 0",
+                " was sent 0",
             ],
+            service.Log
+        );
+        Assert.Equal(1, messages.Count(text => text == "Wrong receiver option!"));
+        Assert.Equal(1, messages.Count(text => text == "Error during connection!"));
+    }
+
+    [Fact]
+    public void EveryPeersBundleReachesTheQueueUnderItsNameWhereTheRoomKnowsIt()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var service = new InMemoryService();
+        var queue = game.Resolve<INetworkMessageReceiverQueue>();
+        queue.AddQueueListener(MessageDirection.ServerToClient, new Heard(service.Log));
+        var events = new PlatformEventManager(new AtOnce());
+        using var receiver = new PlatformMessageReceiver(events, queue, service);
+        receiver.Initialize();
+        var packer = new JsonNetworkPacker();
+        packer.AddToBuffer(MessageDirection.ServerToClient, new SetupMessage("globe"));
+        var bundle = packer.PackBuffer(MessageDirection.ServerToClient);
+
+        events.OnRealTimeMessageReceived("2", bundle);
+        events.OnRealTimeMessageReceived("7", bundle);
+        receiver.Dispose();
+        events.OnRealTimeMessageReceived("2", bundle);
+
+        Assert.Equal(
+            ["Ada heard SetupMessage { GlobeName = globe }", "7 heard SetupMessage { GlobeName = globe }"],
             service.Log
         );
     }
@@ -147,7 +185,9 @@ public sealed class PlatformMatchmakerTests
 
         public Participant Self => new("Zoe", "1");
 
-        public IReadOnlyList<Participant> GetConnectedParticipants() => [Self, new("Ada", "2")];
+        public bool IsInRoom { get; set; } = true;
+
+        public IReadOnlyList<Participant>? GetConnectedParticipants() => IsInRoom ? [Self, new("Ada", "2")] : null;
 
         public void CreateQuickMatch(uint playersCount, uint level, IMatchEventListener listener) => Groups.Add(level);
 

@@ -61,7 +61,7 @@ public sealed class PlatformDisconnectResolver(
             return;
 
         _timer = 0;
-        if (participants.GetConnectedParticipants().Count >= 2)
+        if (participants.GetConnectedParticipants()?.Count >= 2)
             return;
 
         room.LeaveRoom();
