@@ -50,6 +50,46 @@ public sealed class PlatformMatchmakerTests
     }
 
     [Theory]
+    [InlineData("7", true)]
+    [InlineData("seven", false)]
+    [InlineData("", false)]
+    public void AGroupGivenAsItsNumberIsSearchedAsItStandsAndAnyOtherTextStartsNothing(string group, bool searches)
+    {
+        var service = new InMemoryService { IsConnected = true };
+        var platform = new Installer(bind =>
+        {
+            bind.Instance(service);
+            bind.Service<PlatformEventManager>();
+            bind.Service<PlatformHostResolver>();
+            bind.Service<PlatformMatchmakerClient>();
+        });
+        using var game = TestGame.LaunchWithoutViews(new() { Alter = plain => plain.With(SceneNames.Menus, platform) });
+        var client = game.Resolve<PlatformMatchmakerClient>();
+        List<string> heard = [];
+        var signals = game.Menus.Signals;
+        signals.Subscribe<OnStartConnect>(() => heard.Add($"start {client.IsListening}"));
+        signals.Subscribe<OnConnected>(() => heard.Add($"connected {client.IsListening}"));
+
+        game.Host.Do(() => client.ConnectToGroup(group));
+
+        Assert.Equal(searches ? ["start False", "connected True"] : [], heard);
+        Assert.Equal(searches ? [7u] : [], service.Groups);
+        Assert.Equal(0, service.Left);
+    }
+
+    [Fact]
+    public void ALobbyNoteIsReadFromItsText()
+    {
+        var note = SteamLobbyMessage.Deserialize("""{"Key":"READY","Payload":"Ada"}""");
+
+        Assert.Equal(new SteamLobbyMessage(SteamLobbyMessage.Ready, "Ada"), note);
+        Assert.Equal(
+            ["CANCEL", "INVITE", "READY", "START"],
+            [SteamLobbyMessage.Cancel, SteamLobbyMessage.Invite, SteamLobbyMessage.Ready, SteamLobbyMessage.Start]
+        );
+    }
+
+    [Theory]
     [InlineData(0, 5u, 5u)]
     [InlineData(1, 5u, 5u)]
     [InlineData(3, 5u, 405u)]
@@ -197,8 +237,12 @@ public sealed class PlatformMatchmakerTests
 
         public void CancelMatchmaking() { }
 
-        public bool IsRoomConnected() => false;
+        public bool IsConnected { get; set; }
 
-        public void LeaveRoom() { }
+        public int Left { get; private set; }
+
+        public bool IsRoomConnected() => IsConnected;
+
+        public void LeaveRoom() => Left++;
     }
 }
