@@ -2,6 +2,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Relay.Client;
+using Corvane.Relay.Protocol;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -46,6 +47,10 @@ public sealed class OnlineTests : IDisposable
         _table.Search(_table.First);
         _table.Search(_table.Second);
         _table.Reach(UIStateID.Battle);
+        var host = new[] { _table.First, _table.Second }
+            .Select(game => game.Resolve<RelayClient>())
+            .Single(relay => relay.LocalPlayer.ActorNumber == RoomInfo.HostActor);
+        Assert.Equal(new RoomSettings(2, IsOpen: false, IsVisible: false), host.CurrentRoom?.Settings);
         foreach (var game in new[] { _table.First, _table.Second })
             game.Host.Do(() =>
                 Autopilot.Engage(

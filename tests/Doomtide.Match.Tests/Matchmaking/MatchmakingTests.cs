@@ -8,6 +8,7 @@ using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Match.Matchmaking.Relay;
 using Doomtide.Match.Network.Status;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Users;
@@ -112,6 +113,22 @@ public sealed class MatchmakingTests : IDisposable
             (AiDifficulty)difficulty,
             AiOpponent.Choose(properties, new Levels(0, topGroup, group)).Difficulty
         );
+    }
+
+    [Fact]
+    public void LadderAndFriendlySearchesShareTheRelaysMatchmakerAndNothingSearchesLocally()
+    {
+        var matchmakers = _game.Resolve<IMatchmakerRepository>();
+        var hosts = _game.Resolve<IHostResolver>();
+        string? host = null;
+        hosts.Resolve(id => host = id);
+
+        Assert.Same(matchmakers.Get(MatchmakerType.Regular), matchmakers.Get(MatchmakerType.Friends));
+        Assert.IsType<RelayMatchmaker>(matchmakers.Get(MatchmakerType.Regular));
+        Assert.Null(matchmakers.Get(MatchmakerType.Local));
+        Assert.Equal([true, true, true, false, true], Enum.GetValues<MatchmakerType>().Select(matchmakers.IsSupported));
+        Assert.Equal(("0", "0"), (host, hosts.GetMatchHost()));
+        hosts.StopResolve();
     }
 
     private sealed record Levels(int MinLevel, int MaxLevel, int Group) : IIntGroupMaker

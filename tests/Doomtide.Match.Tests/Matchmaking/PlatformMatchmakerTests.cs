@@ -50,6 +50,46 @@ public sealed class PlatformMatchmakerTests
     }
 
     [Theory]
+    [InlineData("7", true)]
+    [InlineData("seven", false)]
+    [InlineData("", false)]
+    public void AGroupGivenAsItsNumberIsSearchedAsItStandsAndAnyOtherTextStartsNothing(string group, bool searches)
+    {
+        var service = new InMemoryService { IsConnected = true };
+        var platform = new Installer(bind =>
+        {
+            bind.Instance(service);
+            bind.Service<PlatformEventManager>();
+            bind.Service<PlatformHostResolver>();
+            bind.Service<PlatformMatchmakerClient>();
+        });
+        using var game = TestGame.LaunchWithoutViews(new() { Alter = plain => plain.With(SceneNames.Menus, platform) });
+        var client = game.Resolve<PlatformMatchmakerClient>();
+        List<string> heard = [];
+        var signals = game.Menus.Signals;
+        signals.Subscribe<OnStartConnect>(() => heard.Add($"start {client.IsListening}"));
+        signals.Subscribe<OnConnected>(() => heard.Add($"connected {client.IsListening}"));
+
+        game.Host.Do(() => client.ConnectToGroup(group));
+
+        Assert.Equal(searches ? ["start False", "connected True"] : [], heard);
+        Assert.Equal(searches ? [7u] : [], service.Groups);
+        Assert.Equal(0, service.Left);
+    }
+
+    [Fact]
+    public void ALobbyNoteIsReadFromItsText()
+    {
+        var note = SteamLobbyMessage.Deserialize("""{"Key":"READY","Payload":"Ada"}""");
+
+        Assert.Equal(new SteamLobbyMessage(SteamLobbyMessage.Ready, "Ada"), note);
+        Assert.Equal(
+            ["CANCEL", "INVITE", "READY", "START"],
+            [SteamLobbyMessage.Cancel, SteamLobbyMessage.Invite, SteamLobbyMessage.Ready, SteamLobbyMessage.Start]
+        );
+    }
+
+    [Theory]
     [InlineData(0, 5u, 5u)]
     [InlineData(1, 5u, 5u)]
     [InlineData(3, 5u, 405u)]
@@ -80,6 +120,8 @@ public sealed class PlatformMatchmakerTests
                 service,
                 queue,
                 room,
+                service,
+                hosts,
                 route,
                 new OnlineSenderSettings(Reliable: true, SendInterval: 1),
                 game.Resolve<INetworkPacker>(),
@@ -95,6 +137,14 @@ public sealed class PlatformMatchmakerTests
         server.FlushBuffer();
         client.SendMessage(new SkipTutorialMessage());
         client.FlushBuffer();
+        var astray = SenderOn(NetworkRoute.Client with { Receiver = (ReceiverOption)9 });
+        astray.SendMessage(new SkipTutorialMessage());
+        astray.FlushBuffer();
+        service.IsInRoom = false;
+        var early = SenderOn(NetworkRoute.Server);
+        early.SendMessage(new SetupMessage("all"));
+        early.FlushBuffer();
+        var messages = game.Host.Messages.Select(line => line.Text).ToList();
 
         Assert.Equal(
             [
@@ -102,7 +152,35 @@ public sealed class PlatformMatchmakerTests
                 "2 was sent 1",
                 "Zoe heard SetupMessage { GlobeName = all }",
                 "2 was sent 0",
+                " was sent 0",
             ],
+            service.Log
+        );
+        Assert.Equal(1, messages.Count(text => text == "Wrong receiver option!"));
+        Assert.Equal(1, messages.Count(text => text == "Error during connection!"));
+    }
+
+    [Fact]
+    public void EveryPeersBundleReachesTheQueueUnderItsNameWhereTheRoomKnowsIt()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var service = new InMemoryService();
+        var queue = game.Resolve<INetworkMessageReceiverQueue>();
+        queue.AddQueueListener(MessageDirection.ServerToClient, new Heard(service.Log));
+        var events = new PlatformEventManager(new AtOnce());
+        using var receiver = new PlatformMessageReceiver(events, queue, service);
+        receiver.Initialize();
+        var packer = new JsonNetworkPacker();
+        packer.AddToBuffer(MessageDirection.ServerToClient, new SetupMessage("globe"));
+        var bundle = packer.PackBuffer(MessageDirection.ServerToClient);
+
+        events.OnRealTimeMessageReceived("2", bundle);
+        events.OnRealTimeMessageReceived("7", bundle);
+        receiver.Dispose();
+        events.OnRealTimeMessageReceived("2", bundle);
+
+        Assert.Equal(
+            ["Ada heard SetupMessage { GlobeName = globe }", "7 heard SetupMessage { GlobeName = globe }"],
             service.Log
         );
     }
@@ -147,7 +225,9 @@ public sealed class PlatformMatchmakerTests
 
         public Participant Self => new("Zoe", "1");
 
-        public IReadOnlyList<Participant> GetConnectedParticipants() => [Self, new("Ada", "2")];
+        public bool IsInRoom { get; set; } = true;
+
+        public IReadOnlyList<Participant>? GetConnectedParticipants() => IsInRoom ? [Self, new("Ada", "2")] : null;
 
         public void CreateQuickMatch(uint playersCount, uint level, IMatchEventListener listener) => Groups.Add(level);
 
@@ -157,8 +237,12 @@ public sealed class PlatformMatchmakerTests
 
         public void CancelMatchmaking() { }
 
-        public bool IsRoomConnected() => false;
+        public bool IsConnected { get; set; }
 
-        public void LeaveRoom() { }
+        public int Left { get; private set; }
+
+        public bool IsRoomConnected() => IsConnected;
+
+        public void LeaveRoom() => Left++;
     }
 }

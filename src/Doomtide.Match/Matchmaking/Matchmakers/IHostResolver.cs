@@ -9,3 +9,15 @@ public interface IHostResolver
 
     void StopResolve();
 }
+
+/// <summary>On the relay the creator of the room hosts, so nothing asks this; it names the first actor all the same.</summary>
+public sealed class RelayHostResolver : IHostResolver
+{
+    public const string HostId = "0";
+
+    public void Resolve(Action<string> callback) => callback(HostId);
+
+    public string GetMatchHost() => HostId;
+
+    public void StopResolve() { }
+}

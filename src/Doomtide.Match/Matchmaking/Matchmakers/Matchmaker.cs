@@ -24,7 +24,7 @@ public abstract class Matchmaker(
     /// <summary>The name that the opponent sees.</summary>
     protected string Username => profile.DisplayName;
 
-    public virtual void OpenNativeInviteInterface() { }
+    public void OpenNativeInviteInterface() => OpenNativeInviteInterfaceImpl();
 
     public abstract void Connect();
 
@@ -35,4 +35,7 @@ public abstract class Matchmaker(
     public abstract void RestartMatchmaking(Action onMatchmakingCancelled);
 
     public abstract void CancelMatchmaking();
+
+    /// <summary>Where the service has a screen of its own for inviting friends, opens it.</summary>
+    protected virtual void OpenNativeInviteInterfaceImpl() { }
 }

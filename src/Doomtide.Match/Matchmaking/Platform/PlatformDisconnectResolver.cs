@@ -9,7 +9,7 @@ namespace Doomtide.Match.Matchmaking.Platform;
 
 /// <summary>Listens for players leaving the service's room, and counts them now and then in case it is not told.</summary>
 public sealed class PlatformDisconnectResolver(
-    PlatformEventManager events,
+    IMatchmakingEventsManager events,
     UpdateLoopManager updateLoop,
     UIStateMachine screens,
     IMatchmakingAPI service,
@@ -61,7 +61,7 @@ public sealed class PlatformDisconnectResolver(
             return;
 
         _timer = 0;
-        if (participants.GetConnectedParticipants().Count >= 2)
+        if (participants.GetConnectedParticipants()?.Count >= 2)
             return;
 
         room.LeaveRoom();

@@ -6,8 +6,9 @@ namespace Doomtide.Match.Matchmaking.Platform;
 
 /// <summary>Starts friendly matches from the service's own screen, or from an accepted invitation.</summary>
 public sealed class PlatformFriendsMatchmakerClient(
+    SignalBus signals,
     PlatformMatchmakerClient underlying,
-    PlatformEventManager events,
+    IMatchEventListener eventListener,
     IMatchmakingAPI service,
     MatchmakingProperties properties,
     PlatformInvitationHandler invitations
@@ -23,9 +24,10 @@ public sealed class PlatformFriendsMatchmakerClient(
 
     public override void OpenNativeInviteInterface()
     {
+        signals.Fire(new OnStartConnect());
         UnderlyingMatchmaker.StartListening();
-        UnderlyingMatchmaker.Announce();
-        service.CreateWithMatchmakingUI((uint)properties.MaxPlayers, events);
+        signals.Fire(new OnConnected());
+        service.CreateWithMatchmakingUI((uint)properties.MaxPlayers, eventListener);
     }
 
     public override void Connect() { }
@@ -42,9 +44,10 @@ public sealed class PlatformFriendsMatchmakerClient(
     private void OnMatchmakeFromInvitation(IInvite invite)
     {
         invitations.InvitationHandled();
+        signals.Fire(new OnStartConnect());
         UnderlyingMatchmaker.StartListening();
-        service.CreateMatchFromInvite(invite, events);
-        UnderlyingMatchmaker.Announce();
+        service.CreateMatchFromInvite(invite, eventListener);
+        signals.Fire(new OnConnected());
         properties.IsInvitee = false;
     }
 }

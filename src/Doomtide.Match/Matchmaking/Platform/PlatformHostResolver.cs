@@ -11,8 +11,7 @@ public sealed class PlatformHostResolver(IParticipantsAPI participants) : IHostR
 
     public void Resolve(Action<string> callback) =>
         callback(
-            _host = participants
-                .GetConnectedParticipants()
+            _host = (participants.GetConnectedParticipants() ?? [])
                 .OrderBy(peer => peer.Name, StringComparer.Ordinal)
                 .First()
                 .Id

@@ -15,7 +15,8 @@ public sealed class PlatformMatchmakerClient(
     MatchmakerSettings settings,
     IProfileName profile,
     ICoroutineDispatcher routines,
-    PlatformEventManager events,
+    IMatchEventListener eventListener,
+    IMatchmakingEventsManager events,
     MatchmakingProperties properties,
     IHostResolver hostResolver,
     IParticipantsAPI participants,
@@ -33,18 +34,21 @@ public sealed class PlatformMatchmakerClient(
 
     public override void Connect()
     {
-        Announce();
-        StopMatchmaker();
-        _search.Run(Search(groups.CalculateMatchGroup()));
+        Signals.Fire(new OnStartConnect());
+        Signals.Fire(new OnConnected());
+        StartMatchmaker();
     }
 
+    /// <summary>Asks for a match in one level group, given as its number; any other text asks for nothing.</summary>
     public override void ConnectToGroup(string group)
     {
-        if (!uint.TryParse(group, CultureInfo.InvariantCulture, out var level))
+        if (!int.TryParse(group, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
             return;
 
-        Announce();
-        AskForMatch(level);
+        Signals.Fire(new OnStartConnect());
+        StartListening();
+        Signals.Fire(new OnConnected());
+        service.CreateQuickMatch((uint)properties.MaxPlayers, (uint)level, eventListener);
     }
 
     public void StartListening()
@@ -70,14 +74,46 @@ public sealed class PlatformMatchmakerClient(
     {
         Signals.Fire(new OnMatchmakingCancelled());
         StopMatchmaker();
-        if (LeaveRoomIfConnected())
-            Signals.Fire(new OnDisconnected("You left the room"));
+        LeaveRoom();
     }
 
-    internal void Announce()
+    public void StopListening()
     {
-        Signals.Fire(new OnStartConnect());
-        Signals.Fire(new OnConnected());
+        if (!IsListening)
+            return;
+
+        IsListening = false;
+        events.OnRoomConnectedEvent -= OnJoinedRoom;
+        events.OnMatchmakingCancelledEvent -= CancelMatchmaking;
+        service.CancelMatchmaking();
+    }
+
+    public void StopMatchmaker()
+    {
+        StopListening();
+        _search.StopAll();
+    }
+
+    public void LeaveRoom()
+    {
+        if (!room.IsRoomConnected())
+            return;
+
+        StopMatchmaker();
+        room.LeaveRoom();
+        Signals.Fire(new OnDisconnected("You left the room"));
+    }
+
+    public void LeaveRoomIfConnected()
+    {
+        if (room.IsRoomConnected())
+            room.LeaveRoom();
+    }
+
+    private void StartMatchmaker()
+    {
+        StopMatchmaker();
+        _search.Run(Search(groups.CalculateMatchGroup()));
     }
 
     private IEnumerator<Wait> Search(int group)
@@ -86,28 +122,30 @@ public sealed class PlatformMatchmakerClient(
         var isLosing = streaks.LoseStreak >= Settings.LoseStreakAIReplace;
         if (!(allowsAi && isLosing && random.Value < Settings.ReplaceChance))
         {
-            AskForMatch((uint)group);
-            yield return Wait.Seconds(Settings.YourLevelWaitTime);
-            StopListening();
+            foreach (var wait in TryMatchmakeOnLevel((uint)group, Settings.YourLevelWaitTime))
+                yield return wait;
             yield return Wait.Seconds(1);
-            AskForMatch(level: 0);
-            if (!allowsAi)
-                yield break;
-
-            yield return Wait.Seconds(Settings.AnyLevelWaitTime);
-            StopListening();
+            foreach (var wait in TryMatchmakeOnLevel(0, allowsAi ? Settings.AnyLevelWaitTime : float.MaxValue))
+                yield return wait;
         }
 
         yield return Wait.NextFrame;
-        LeaveRoomIfConnected();
-        Signals.Fire(new OnOfflineSwitch(Math.Abs(group), IsRanked: true));
+        SwitchToOffline(group);
     }
 
-    private void AskForMatch(uint level)
+    private IEnumerable<Wait> TryMatchmakeOnLevel(uint level, float waitTime)
     {
         LeaveRoomIfConnected();
         StartListening();
-        service.CreateQuickMatch((uint)properties.MaxPlayers, level, events);
+        service.CreateQuickMatch((uint)properties.MaxPlayers, level, eventListener);
+        yield return Wait.Seconds(waitTime);
+        StopListening();
+    }
+
+    private void SwitchToOffline(int group)
+    {
+        LeaveRoomIfConnected();
+        Signals.Fire(new OnOfflineSwitch(Math.Abs(group), IsRanked: true));
     }
 
     private void OnJoinedRoom(bool success)
@@ -119,31 +157,9 @@ public sealed class PlatformMatchmakerClient(
         }
 
         StopMatchmaker();
-        hostResolver.Resolve(host => Signals.Fire(new OnMatchmakerFinished(IsServer: participants.Self.Id == host)));
+        hostResolver.Resolve(HostChosen);
     }
 
-    private void StopListening()
-    {
-        if (!IsListening)
-            return;
-
-        IsListening = false;
-        events.OnRoomConnectedEvent -= OnJoinedRoom;
-        events.OnMatchmakingCancelledEvent -= CancelMatchmaking;
-        service.CancelMatchmaking();
-    }
-
-    private void StopMatchmaker()
-    {
-        StopListening();
-        _search.StopAll();
-    }
-
-    private bool LeaveRoomIfConnected()
-    {
-        var isConnected = room.IsRoomConnected();
-        if (isConnected)
-            room.LeaveRoom();
-        return isConnected;
-    }
+    private void HostChosen(string host) =>
+        Signals.Fire(new OnMatchmakerFinished(IsServer: participants.Self.Id == host));
 }

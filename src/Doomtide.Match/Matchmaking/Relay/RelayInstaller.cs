@@ -24,6 +24,7 @@ public sealed class RelayInstaller : IInstaller
         bind.Service<RelayNetworkConnectionHandler>();
         bind.Service<RelayMatchmaker>();
         bind.Service<RelayMatchmakerRepository>();
+        bind.Service<RelayHostResolver>();
         bind.Service<RelayDisconnectResolver>().OnlyAs<RelayDisconnectResolver>();
         bind.Service<RelayDisconnectResolverRepository>().Eager();
         bind.Service<DisconnectResolver>().Eager();

@@ -3,8 +3,26 @@ using Doomtide.Match.Network.Rooms;
 
 namespace Doomtide.Match.Network.Platform;
 
+/// <summary>The room callbacks of the device's match service, as events on the main thread.</summary>
+public interface IMatchmakingEventsManager
+{
+    event Action<float>? OnRoomSetupProgressEvent;
+    event Action? OnMatchmakingCancelledEvent;
+    event Action<bool>? OnRoomConnectedEvent;
+    event Action? OnLeftRoomEvent;
+    event Action<Participant>? OnParticipantLeftEvent;
+    event Action<IReadOnlyList<string>>? OnPeersConnectedEvent;
+    event Action<IReadOnlyList<string>>? OnPeersDisconnectedEvent;
+    event Action<string, byte[]>? OnRealTimeMessageReceivedEvent;
+
+    /// <summary>Answers at once, on the caller's thread; false when nobody decides.</summary>
+    bool ShouldReinviteDisconnectedPlayerEvent(Participant participant);
+}
+
 /// <summary>Raises the callbacks of the device's match service, which come on any thread, on the main one.</summary>
-public sealed class PlatformEventManager(IMainThreadDispatcher mainThread) : IMatchEventListener
+public sealed class PlatformEventManager(IMainThreadDispatcher mainThread)
+    : IMatchEventListener,
+        IMatchmakingEventsManager
 {
     public event Action<float>? OnRoomSetupProgressEvent;
     public event Action? OnMatchmakingCancelledEvent;
@@ -39,6 +57,9 @@ public sealed class PlatformEventManager(IMainThreadDispatcher mainThread) : IMa
 
     public bool ShouldReinviteDisconnectedPlayer(Participant participant) =>
         OnShouldReinviteDisconnectedPlayerEvent?.Invoke(participant) ?? false;
+
+    public bool ShouldReinviteDisconnectedPlayerEvent(Participant participant) =>
+        ShouldReinviteDisconnectedPlayer(participant);
 
     private void Post(Action raise) => mainThread.RunOnMainThread(raise);
 }

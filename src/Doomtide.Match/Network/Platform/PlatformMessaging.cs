@@ -1,59 +1,104 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Rooms;
 
 namespace Doomtide.Match.Network.Platform;
 
-/// <summary>Sends bundles from peer to peer; this device's own copy comes last, straight into its queue.</summary>
-public sealed class PlatformMessageSender(
-    IMessagingAPI messaging,
-    INetworkMessageReceiverQueue queue,
-    IRoomManager room,
-    NetworkRoute route,
-    OnlineSenderSettings settings,
-    INetworkPacker packer,
-    IClock clock
-) : OnlineMessageSender(route, settings, packer, clock)
+/// <summary>
+/// Sends bundles from peer to peer, to the participants that were connected when the match was set up; this device's
+/// own copy comes last, straight into its queue.
+/// </summary>
+public sealed class PlatformMessageSender : OnlineMessageSender
 {
-    protected override void Transmit(byte[] bundle) =>
-        Transmit(bundle, [.. room.Participants.Where(IsAddressed).Select(peer => peer.Id)]);
+    private readonly IMessagingAPI _messaging;
+    private readonly INetworkMessageReceiverQueue _queue;
+    private readonly IRoomManager _room;
+    private readonly string[] _host;
+    private readonly string[] _all = [];
+    private readonly string[] _others = [];
+    private readonly string _selfId;
+
+    public PlatformMessageSender(
+        IMessagingAPI messaging,
+        INetworkMessageReceiverQueue queue,
+        IRoomManager room,
+        IParticipantsAPI participants,
+        IHostResolver hostResolver,
+        NetworkRoute route,
+        OnlineSenderSettings settings,
+        INetworkPacker packer,
+        IClock clock
+    )
+        : base(route, settings, packer, clock)
+    {
+        (_messaging, _queue, _room) = (messaging, queue, room);
+        _selfId = participants.Self.Id;
+        _host = [hostResolver.GetMatchHost()];
+        if (participants.GetConnectedParticipants() is not { } connected)
+        {
+            Debug.LogError("Error during connection!");
+            return;
+        }
+
+        _all = [.. connected.Select(participant => participant.Id)];
+        _others = [.. _all.Where(id => id != _selfId)];
+    }
+
+    protected override void Transmit(byte[] bundle) => Transmit(bundle, Receivers());
 
     protected override void Transmit(byte[] bundle, IReadOnlyList<string> receiversIds)
     {
-        var ids = receiversIds
-            .Select(id => room.GetIdOfParticipantWithName(id) is { Length: > 0 } named ? named : id)
-            .ToList();
-        foreach (var id in ids.Where(id => id != room.Self.Id))
-            messaging.SendMessage(Settings.Reliable, id, bundle);
-        if (ids.Contains(room.Self.Id))
-            queue.MessageReceived(bundle, room.ActorId);
+        var isForSelf = false;
+        foreach (var listed in receiversIds)
+        {
+            var id = _room.GetIdOfParticipantWithName(listed) is { Length: > 0 } named ? named : listed;
+            if (id == _selfId)
+                isForSelf = true;
+            else
+                _messaging.SendMessage(Settings.Reliable, id, bundle);
+        }
+        if (isForSelf)
+            _queue.MessageReceived(bundle, _room.ActorId);
     }
 
-    private bool IsAddressed(Participant peer) =>
-        Route.Receiver switch
+    private IReadOnlyList<string> Receivers()
+    {
+        switch (Route.Receiver)
         {
-            ReceiverOption.Others => peer != room.Self,
-            ReceiverOption.Host => peer.Name == room.HostId,
-            _ => true,
-        };
+            case ReceiverOption.Others:
+                return _others;
+            case ReceiverOption.All:
+                return _all;
+            case ReceiverOption.Host:
+                return _host;
+            default:
+                Debug.LogError("Wrong receiver option!");
+                return [""];
+        }
+    }
 }
 
-/// <summary>Hands peers' bundles to the queue, under the name by which the room knows their sender.</summary>
+/// <summary>
+/// Hands every peer's bundle to the queue, under the name by which the room knows its sender where it is known, so
+/// that the queue can tell the host's bundles from the others'.
+/// </summary>
 public sealed class PlatformMessageReceiver(
-    PlatformEventManager events,
+    IMatchmakingEventsManager eventManager,
     INetworkMessageReceiverQueue queue,
     IParticipantsAPI participants
 ) : IInitializable, IDisposable
 {
-    public void Initialize() => events.OnRealTimeMessageReceivedEvent += Receive;
+    public void Initialize() => eventManager.OnRealTimeMessageReceivedEvent += Receive;
 
-    public void Dispose() => events.OnRealTimeMessageReceivedEvent -= Receive;
+    public void Dispose() => eventManager.OnRealTimeMessageReceivedEvent -= Receive;
 
     private void Receive(string senderId, byte[] data)
     {
-        if (participants.GetConnectedParticipants().FirstOrDefault(peer => peer.Id == senderId).Name is { } name)
-            queue.MessageReceived(data, name);
+        var sender = participants.GetConnectedParticipants()?.FirstOrDefault(peer => peer.Id == senderId);
+        queue.MessageReceived(data, sender?.Name ?? senderId);
     }
 }

@@ -11,7 +11,7 @@ public class PlatformRoomManager(IParticipantsAPI participants, IHostResolver ho
     public string HostId =>
         Participants.FirstOrDefault(participant => participant.Id == hostResolver.GetMatchHost()).Name;
 
-    public IReadOnlyList<Participant> Participants { get; } = [.. participants.GetConnectedParticipants()];
+    public IReadOnlyList<Participant> Participants { get; } = [.. participants.GetConnectedParticipants() ?? []];
 
     public Participant Self { get; } = participants.Self;
 }

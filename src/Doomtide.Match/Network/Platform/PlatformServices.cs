@@ -36,7 +36,8 @@ public interface IParticipantsAPI
 {
     Participant Self { get; }
 
-    IReadOnlyList<Participant> GetConnectedParticipants();
+    /// <summary>Null while the service has no room set up.</summary>
+    IReadOnlyList<Participant>? GetConnectedParticipants();
 }
 
 /// <summary>This device's place in the service's room.</summary>

@@ -27,6 +27,5 @@ public sealed class RelayServerRoomManager(RelayClient relay) : RelayClientRoomM
 {
     public void OpenRoom() => Client.ChangeRoom(room => room with { IsOpen = true });
 
-    public void CloseRoom(int maxPlayers) =>
-        Client.ChangeRoom(_ => new RoomSettings((byte)maxPlayers, IsOpen: false, IsVisible: false));
+    public void CloseRoom(int maxPlayers) => RelayUtils.CloseRoomForNumPlayers(Client, (byte)maxPlayers);
 }
