@@ -12,8 +12,10 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Tutorials;
 using Doomtide.Screens.MatchSetup;
 
@@ -184,6 +186,37 @@ public sealed class ScenarioStageTests : IDisposable
         Assert.False(_game.Ui.Shows("ui.tutorial.skip.confirm"));
         _game.ClickTo("confirm giving up", UIStateID.GameOver);
         Assert.False(match.Ending?.IsWin);
+    }
+
+    [Fact]
+    public void AFrameOfAShapeThatThePanelDoesNotKnowIsReportedAndNotDrawn()
+    {
+        Script();
+        T Get<T>()
+            where T : notnull => _game.Host.Resolve<T>(SceneNames.ClientTutorial);
+        var panel = new UiHighlightPanel(
+            Get<BattleCanvasUI>(),
+            Get<HandSystemUI>(),
+            Get<GamepadCardPlayUi>(),
+            Get<ArrowRoom>()
+        )
+        {
+            HighlightDatas =
+            [
+                new(UiElement.PhaseBar, (UiHighlightType)7),
+                new(UiElement.UraniumBar, UiHighlightType.Rectangular),
+            ],
+        };
+
+        _game.Host.Do(() =>
+        {
+            panel.HighlightUi(UiElement.PhaseBar);
+            Assert.Null(panel.Target);
+            panel.HighlightUi(UiElement.UraniumBar);
+        });
+
+        Assert.Same(Get<BattleCanvasUI>().GetUiReference(UiElement.UraniumBar), panel.Target);
+        Assert.Equal(["unrecognised highlight type: 7"], _game.Errors);
     }
 
     private Pupil Script(params TutorialStep[] steps) =>

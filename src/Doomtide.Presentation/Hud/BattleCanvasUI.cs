@@ -26,7 +26,7 @@ public sealed class BattleCanvasUI : Widget
     /// <summary>The least room, in units, between the phase bar and either player's plate.</summary>
     private const float PlateGap = 8;
 
-    private readonly Dictionary<UiElement, Widget> _elements;
+    private readonly List<UiElementTypePair> _elements;
     private readonly List<Widget> _cornerGuests = [];
     private readonly (Widget Part, Vector2 Away)[] _sliding;
     private readonly Widget _corner;
@@ -71,18 +71,18 @@ public sealed class BattleCanvasUI : Widget
             Add(part).Offset = away;
         (Alpha, IgnoresPointer) = (0, true);
 
-        _elements = new()
-        {
-            [UiElement.PhaseDisplay] = phaseTexts,
-            [UiElement.PhaseBar] = phaseBar,
-            [UiElement.NamesDisplay] = names,
-            [UiElement.UraniumBar] = uranium,
-            [UiElement.UraniumCounter] = uranium.Counter,
-            [UiElement.PlayerHand] = hand,
-            [UiElement.Card] = hand.Cards[0],
-            [UiElement.SuperweaponBar] = superweapon,
-            [UiElement.GiveUpButton] = GiveUpButton,
-        };
+        _elements =
+        [
+            new(UiElement.PhaseDisplay, phaseTexts),
+            new(UiElement.PhaseBar, phaseBar),
+            new(UiElement.NamesDisplay, names),
+            new(UiElement.UraniumBar, uranium),
+            new(UiElement.UraniumCounter, uranium.Counter),
+            new(UiElement.PlayerHand, hand),
+            new(UiElement.Card, hand.Cards[0]),
+            new(UiElement.SuperweaponBar, superweapon),
+            new(UiElement.GiveUpButton, GiveUpButton),
+        ];
     }
 
     public TextButton GiveUpButton { get; } =
@@ -91,7 +91,17 @@ public sealed class BattleCanvasUI : Widget
             .Padded(24, 0)
             .With(button => button.Label.FontSize(20));
 
-    public Widget GetUiReference(UiElement element) => _elements[element];
+    /// <summary>The widget of the first pair for that element.</summary>
+    public Widget GetUiReference(UiElement element)
+    {
+        // Asked for in every frame, and so without a closure.
+        foreach (var pair in _elements)
+        {
+            if (pair.UiElementType == element)
+                return pair.Transform;
+        }
+        throw new KeyNotFoundException($"The battle's interface has no {element}.");
+    }
 
     /// <summary>The box, in window pixels, of the bottom left corner's own controls: the give-up or skip button.</summary>
     public SKRect CornerBounds => _corner.ScreenBounds;
@@ -117,7 +127,7 @@ public sealed class BattleCanvasUI : Widget
         }
 
         Meet(_hand, _hand.ScreenReach);
-        Meet(_elements[UiElement.UraniumBar], _elements[UiElement.UraniumBar].ScreenBounds);
+        Meet(GetUiReference(UiElement.UraniumBar), GetUiReference(UiElement.UraniumBar).ScreenBounds);
         Meet(_corner, _corner.ScreenBounds);
         foreach (var guest in _cornerGuests)
             Meet(guest, guest.ScreenBounds);
@@ -125,7 +135,11 @@ public sealed class BattleCanvasUI : Widget
     }
 
     /// <summary>Makes an element that lives on another canvas known.</summary>
-    public void SetUiReference(UiElement element, Widget widget) => _elements[element] = widget;
+    public void SetUiReference(UiElement element, Widget widget)
+    {
+        _elements.RemoveAll(pair => pair.UiElementType == element);
+        _elements.Add(new(element, widget));
+    }
 
     protected override void OnUpdate(IClock clock)
     {
@@ -171,3 +185,6 @@ public sealed class BattleCanvasUI : Widget
             part.MoveTo(isOpen ? Vector2.Zero : away, SlideSeconds);
     }
 }
+
+/// <summary>A part of the battle's interface under its name.</summary>
+public sealed record UiElementTypePair(UiElement UiElementType, Widget Transform);

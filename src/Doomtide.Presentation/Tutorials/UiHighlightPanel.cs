@@ -4,6 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
+using Corvane.Framework.Logging;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
@@ -36,8 +37,18 @@ public sealed class UiHighlightPanel : Widget
     private readonly ArrowRoom _room;
     private readonly Pointer _elementArrow;
     private readonly Pointer _cardArrow;
+
+    /// <summary>The width of the dark rims on either side of the frame's bright line.</summary>
+    private const float Rim = Edge - Line / 2;
+
+    /// <summary>The width of the frame's bright line.</summary>
+    private const float Line = 4.5f;
+
     private readonly SKRoundRect _framed = new();
+    private readonly RectangularUiHighlightGenerator _rectangleHighlight;
     private UiElement? _element;
+    private HighlightData? _elementHighlight;
+    private HighlightData? _cardHighlight;
     private string? _cardId;
     private float _pulse;
 
@@ -46,7 +57,33 @@ public sealed class UiHighlightPanel : Widget
         (_hud, _hand, _wheel, _room) = (hud, hand, wheel, room);
         _elementArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
         _cardArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
+
+        // A bright line between two dark rims, the light along it running from the top right corner round the frame.
+        var rim = new UiMaterial(Palette.Ink.WithAlpha(0.6f));
+        var line = new UiMaterial(
+            Palette.AccentTop,
+            SKShader.CreateLinearGradient(
+                new(0, 0),
+                new(1, 1),
+                [Palette.AccentTop.ToSkia(), Palette.Accent.ToSkia(), Palette.AccentTop.ToSkia()],
+                SKShaderTileMode.Repeat
+            )
+        );
+        _rectangleHighlight = new()
+        {
+            Width = Rim,
+            Material = rim,
+            ChildHihglight = new()
+            {
+                Width = Line,
+                Material = line,
+                ChildHihglight = new() { Width = Rim, Material = rim },
+            },
+        };
     }
+
+    /// <summary>How each part of the interface is framed; the first record of a part holds.</summary>
+    public IReadOnlyList<HighlightData> HighlightDatas { get; init; } = HighlightData.Defaults;
 
     /// <summary>What is framed, the card before the element; null when nothing is.</summary>
     public Widget? Target => CardTarget ?? ElementTarget;
@@ -60,12 +97,18 @@ public sealed class UiHighlightPanel : Widget
         : _hand.GetTransformOfCard(_cardId);
 
     /// <summary>A card that is framed stays framed.</summary>
-    public void HighlightUi(UiElement element) => (_element, _elementArrow.Stand) = (element, null);
+    public void HighlightUi(UiElement element)
+    {
+        if (SetUp(element) is not { } highlight)
+            return;
+        (_element, _elementHighlight, _elementArrow.Stand) = (element, highlight, null);
+    }
 
     public void HighlightCard(string cardId)
     {
-        if (cardId != "")
-            (_cardId, _cardArrow.Stand) = (cardId, null);
+        if (cardId == "" || SetUp(UiElement.Card) is not { } highlight)
+            return;
+        (_cardId, _cardHighlight, _cardArrow.Stand) = (cardId, highlight, null);
     }
 
     public void HideHighlight() => (_element, _cardId) = (null, null);
@@ -80,8 +123,20 @@ public sealed class UiHighlightPanel : Widget
 
     protected override void OnPaint(Painter painter)
     {
-        Frame(painter, ElementTarget, _element == UiElement.UraniumCounter);
-        Frame(painter, CardTarget, isRound: false);
+        if (_element is not null)
+            Frame(painter, ElementTarget, _elementHighlight!);
+        if (_cardId is not null)
+            Frame(painter, CardTarget, _cardHighlight!);
+    }
+
+    /// <summary>The first record of the part, unless its shape is none that the panel knows, which is a fault of the data.</summary>
+    private HighlightData? SetUp(UiElement element)
+    {
+        var highlight = HighlightDatas.FirstOrDefault(data => data.UiElement == element);
+        if (highlight is null || Enum.IsDefined(highlight.HighlightType))
+            return highlight;
+        Debug.LogError($"unrecognised highlight type: {(int)highlight.HighlightType}");
+        return null;
     }
 
     /// <summary>
@@ -110,10 +165,11 @@ public sealed class UiHighlightPanel : Widget
         return new(from.X, from.Y, to.X, to.Y);
     }
 
-    private void Frame(Painter painter, Widget? target, bool isRound)
+    private void Frame(Painter painter, Widget? target, HighlightData highlight)
     {
         if (FrameOf(target) is not { } box)
             return;
+        var isRound = highlight.HighlightType == UiHighlightType.Circular;
         var framed = target!.BoundsIn(this);
         var reach = Easing.Out(_pulse) * PulseReach;
         var radius = isRound ? box.Height / 2 : Corner;
@@ -125,10 +181,24 @@ public sealed class UiHighlightPanel : Widget
         canvas.ClipRect(Bounds, antialias: true);
         _framed.SetRect(framed, isRound ? framed.Height / 2 : 0, isRound ? framed.Height / 2 : 0);
         canvas.ClipRoundRect(_framed, SKClipOperation.Difference, antialias: true);
-        Outline(painter, box, radius, Palette.Ink.WithAlpha(0.6f), 2 * Edge);
-        Outline(painter, box, radius, Palette.AccentTop, 4.5f);
+        var (offset, scale) = (highlight.PositionOffset, highlight.Scale);
+        canvas.Translate(offset.X + box.MidX, offset.Y + box.MidY);
+        canvas.RotateDegrees(highlight.Rotation.Z);
+        if (highlight.HighlightType == UiHighlightType.Rectangular)
+            PaintRectangle(painter, new(box.Width / 2 + Edge + scale.X, box.Height / 2 + Edge + scale.Y));
+        else
+        {
+            canvas.Scale(scale.X, scale.Y);
+            var centred = SKRect.Create(-box.Width / 2, -box.Height / 2, box.Width, box.Height);
+            Outline(painter, centred, radius, Palette.Ink.WithAlpha(0.6f), 2 * Edge);
+            Outline(painter, centred, radius, Palette.AccentTop, Line);
+        }
+        canvas.RestoreToCount(saved);
 
         // The ring that widens from the frame stops at the window's edge, as if pressed against it.
+        saved = canvas.Save();
+        canvas.ClipRect(Bounds, antialias: true);
+        canvas.ClipRoundRect(_framed, SKClipOperation.Difference, antialias: true);
         var (ring, room) = (SKRect.Inflate(box, reach, reach), Inside(PulseWidth / 2));
         ring = new(
             Math.Max(ring.Left, room.Left),
@@ -138,6 +208,14 @@ public sealed class UiHighlightPanel : Widget
         );
         Outline(painter, ring, radius, Palette.Accent.WithAlpha(1 - _pulse), PulseWidth);
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>The frame's mesh, made again only when the size of what it frames has changed.</summary>
+    private void PaintRectangle(Painter painter, Vector2 halfExtents)
+    {
+        if (_rectangleHighlight.Size != halfExtents)
+            _rectangleHighlight.GenerateHighlight(halfExtents);
+        _rectangleHighlight.Paint(painter, Vector2.Zero);
     }
 
     private static void Outline(Painter painter, SKRect box, float radius, Color color, float width) =>

@@ -350,11 +350,20 @@ public sealed class AgentTests : IDisposable
 
     private float CardPriority(string cardId, Tile tile)
     {
-        List<float> priorities = [];
-        _match
-            .Enemy.Context.Resolve<CardPriorityCalculator>()
-            .GetCardPriorities(Card(cardId), [_match.MirrorOf(tile)], priorities);
-        return priorities[0];
+        var (calculator, card, mirror) = (
+            _match.Enemy.Context.Resolve<CardPriorityCalculator>(),
+            Card(cardId),
+            _match.MirrorOf(tile)
+        );
+        var values = _api.Values.BuilderValues;
+        calculator.PrepareCard(card);
+        return card.Type switch
+        {
+            CardType.Attacking => calculator.GetAttackerCardPriority(card, mirror, values),
+            CardType.Conquering => calculator.GetConquerCardPriority(card, mirror, values),
+            CardType.Defending => calculator.GetDefenseCardPriority(card, mirror, values),
+            _ => calculator.GetEffectorCardPriority(card, mirror, values),
+        };
     }
 
     private ServerTile KeepOnly(ServerTile kept)

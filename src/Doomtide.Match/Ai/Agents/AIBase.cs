@@ -23,31 +23,71 @@ public sealed record AgentServices(
 /// <summary>The rhythm of an agent: it runs from the start of the match to its end, and waits or idles between decisions.</summary>
 public abstract class AIBase(AgentServices services) : IInitializable, IUpdateable, IDisposable
 {
+    /// <summary>How many of the best candidates a decision draws between.</summary>
+    public const int ACTIONS_TO_CONSIDER = 2;
+
+    private readonly List<IDisposable> _subscriptions = [];
     private float _currentWaitTime;
     private float _currentIdleChance;
-    private bool _isEnabled = true;
+    private bool _disabled;
+    private bool _disposed;
     private bool _isMatchRunning;
 
-    protected AiAPI Api => services.Api;
-    protected SignalBus Signals => services.Signals;
-    protected IRandom Random => Api.Random;
+    protected AiAPI AiApi => services.Api;
+    protected SignalBus SignalBus => services.Signals;
+    protected IRandom Random => AiApi.Random;
+
+    /// <summary>The tuning record of the seat, which a scenario may replace while the agent runs.</summary>
+    protected AiValues AIValues => AiApi.Values;
 
     /// <summary>The seconds between two decisions.</summary>
     protected abstract float AIWaitTime { get; }
 
     protected abstract AgentValues Values { get; }
 
-    private bool IsPlaying => _isEnabled && _isMatchRunning;
+    /// <summary>The chance to skip a decision, restored after each action.</summary>
+    protected float IdleChance => Values.IdleChance;
+
+    /// <summary>Taken off the chance to skip after each skipped decision.</summary>
+    protected float IdleDecrease => Values.IdleChanceDecrease;
+
+    private bool IsPlaying => !_disabled && _isMatchRunning;
 
     public virtual void Initialize()
     {
-        _currentIdleChance = Values.IdleChance;
-        Signals.Subscribe<MatchStartMessage>(() => SetMatchRunning(true));
-        Signals.Subscribe<OnGameEndedSignal>(() => SetMatchRunning(false));
-        Signals.Subscribe<SetAiEnabledSignal>(SetAiEnabled);
-        SetMatchRunning(
-            services.Match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded)
-        );
+        _currentIdleChance = IdleChance;
+        Own(SignalBus.Subscribe<MatchStartMessage>(OnInitialised));
+        Own(SignalBus.Subscribe<SetAiEnabledSignal>(SetAiEnabled));
+        Own(SignalBus.Subscribe<OnGameEndedSignal>(DisableAi));
+
+        // A seat made while the match runs, as the autopilot is, starts at once.
+        _isMatchRunning =
+            services.Match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded);
+        FollowLoop();
+    }
+
+    /// <summary>The match has started: the agent plays unless it was switched off before.</summary>
+    public void OnInitialised()
+    {
+        _isMatchRunning = true;
+        FollowLoop();
+    }
+
+    /// <summary>
+    /// Switches the agent on or off. An agent switched on before the match starts, or after it ends, waits for a
+    /// running match: the server would take its unit uses in the countdown.
+    /// </summary>
+    public void SetAiEnabled(SetAiEnabledSignal signal)
+    {
+        _disabled = !signal.IsEnabled;
+        FollowLoop();
+    }
+
+    /// <summary>The match has ended: the agent stops for good.</summary>
+    public void DisableAi()
+    {
+        (_disabled, _isMatchRunning) = (true, false);
+        FollowLoop();
     }
 
     public void OnUpdate()
@@ -63,7 +103,7 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
 
         _currentWaitTime = AIWaitTime;
         if (DrawBelow(_currentIdleChance))
-            _currentIdleChance -= Values.IdleChanceDecrease;
+            _currentIdleChance -= IdleDecrease;
         else
             ExecuteAI();
     }
@@ -71,11 +111,30 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
     /// <summary>Makes one decision now.</summary>
     public void ExecuteAI()
     {
-        _currentIdleChance = Values.IdleChance;
+        _currentIdleChance = IdleChance;
         ExecuteAction();
     }
 
-    public void Dispose() => SetMatchRunning(false);
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        DisposeImpl();
+        _disposed = true;
+    }
+
+    /// <summary>Undoes the agent's subscriptions and leaves the loop; agents add their own to <see cref="Own"/>.</summary>
+    protected virtual void DisposeImpl()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+        (_isMatchRunning, _disabled) = (false, true);
+        services.Loop.Unsubscribe(this);
+    }
+
+    /// <summary>Keeps a subscription until the agent is disposed.</summary>
+    protected void Own(IDisposable subscription) => _subscriptions.Add(subscription);
 
     protected abstract void ExecuteAction();
 
@@ -88,20 +147,7 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
     protected T PickAny<T>(IReadOnlyList<T> items) => items[Random.Range(0, items.Count)];
 
     protected T? ChooseAction<T>(List<T> candidates)
-        where T : struct, IPriorityAction =>
-        ActionChoice.ChooseAction(candidates, Api.Values.PriorityThreshold, Random);
-
-    private void SetAiEnabled(SetAiEnabledSignal signal)
-    {
-        _isEnabled = signal.IsEnabled;
-        FollowLoop();
-    }
-
-    private void SetMatchRunning(bool isRunning)
-    {
-        _isMatchRunning = isRunning;
-        FollowLoop();
-    }
+        where T : struct, IPriorityAction => ActionChoice.ChooseAction(candidates, AIValues.PriorityThreshold, Random);
 
     private void FollowLoop()
     {

@@ -17,7 +17,7 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     private readonly HashSet<Tile> _spared = [];
     private readonly List<Tile> _path = [];
 
-    protected override AttackerValues Values => Api.Values.AttackerValues;
+    protected override AttackerValues Values => AIValues.AttackerValues;
     protected override float AIWaitTime => Values.WaitTime;
     protected override float SmartChance => Values.SmartChance;
 
@@ -25,9 +25,9 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     {
         _attacked.Clear();
         _spared.Clear();
-        AiHelper.GetDestinationTiles(Api.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _attacked);
+        AiHelper.GetDestinationTiles(AiApi.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _attacked);
         if (isSmart)
-            AiHelper.GetDestinationTiles(Api.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _spared);
+            AiHelper.GetDestinationTiles(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _spared);
     }
 
     /// <summary>An area attack adds all that lies in its blast, so that its target counts twice.</summary>
@@ -36,7 +36,7 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
         var priority = CalculateSingleTileAttackPriority(target);
         if (DestructionRangeOf(unit) is > 1 and var range)
         {
-            foreach (var tile in Api.GetNeighborTiles(target, (int)range))
+            foreach (var tile in AiApi.GetNeighborTiles(target, (int)range))
                 priority += CalculateSingleTileAttackPriority(tile);
         }
         return priority;
@@ -45,19 +45,19 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     /// <summary>Fires at a point on the way from some enemy tile to the unit. An area attacker is never squandered so.</summary>
     protected override void Mistake(TileUnit unit)
     {
-        var enemyTiles = Api.HumanPlayer.OwnedTiles;
+        var enemyTiles = AiApi.HumanPlayer.OwnedTiles;
         if (DestructionRangeOf(unit) > 1 || enemyTiles.Count == 0 || unit.GetUnitComponent<AutomatedUnit>() is not null)
             return;
 
         var misfire = DrawMisfireDistance();
-        Api.GetPathBetweenTiles(PickAny(enemyTiles), unit.Tile, _path);
+        AiApi.GetPathBetweenTiles(PickAny(enemyTiles), unit.Tile, _path);
         if (_path.Count < 2)
             return;
-        var furthest = Math.Min(_path.Count - 1, (int)Api.GetUnitRange(unit.CardData));
-        Api.UseUnit(unit, _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1]);
+        var furthest = Math.Min(_path.Count - 1, (int)AiApi.GetUnitRange(unit.CardData));
+        AiApi.UseUnit(unit, _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1]);
     }
 
-    private float DestructionRangeOf(TileUnit unit) => Api.GetUnitData<AttackData>(unit.CardData).DestructionRange;
+    private float DestructionRangeOf(TileUnit unit) => AiApi.GetUnitData<AttackData>(unit.CardData).DestructionRange;
 
     private int DrawMisfireDistance()
     {
@@ -72,7 +72,7 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
 
     private float CalculateSingleTileAttackPriority(Tile tile)
     {
-        if (tile.TileType == TileType.Water || tile.IsDestroyed || Api.IsOwnTile(tile) || _spared.Contains(tile))
+        if (tile.TileType == TileType.Water || tile.IsDestroyed || AiApi.IsOwnTile(tile) || _spared.Contains(tile))
             return 0;
         if (tile.Owner == PlayerType.Neutral)
             return Values.NeutralTileFactor;

@@ -10,30 +10,56 @@ namespace Doomtide.Match.Ai.Agents;
 /// Plays the hand onto the seat's tiles, or donates it to the capital. It weighs cards whatever they cost, and so
 /// saves up for the one that it wants.
 /// </summary>
-public sealed class Builder(
-    AgentServices services,
-    TypePriorityCalculator typePriorities,
-    CardPriorityCalculator cardPriorities
-) : AIBase(services)
+public sealed class Builder : AIBase
 {
     private readonly List<CardPriorityAction> _actions = [];
     private readonly List<Tile> _possibleTiles = [];
-    private readonly List<float> _cardPriorities = [];
+    private readonly BuildPriority[] _cardTypes;
+    private readonly CardPriorityCalculator _cardPriorityCalculator;
     private bool _useSuperweapon = true;
 
-    protected override BuilderValues Values => Api.Values.BuilderValues;
+    public Builder(AgentServices services, TypePriorityCalculator typePriorities, CardPriorityCalculator cardPriorities)
+        : base(services)
+    {
+        _cardPriorityCalculator = cardPriorities;
+        _cardTypes =
+        [
+            new(CardType.Attacking, typePriorities.GetAttackPriority, cardPriorities.GetAttackerCardPriority),
+            new(CardType.Conquering, typePriorities.GetConquerPriority, cardPriorities.GetConquerCardPriority),
+            new(CardType.Defending, typePriorities.GetDefensePriority, cardPriorities.GetDefenseCardPriority),
+            new(CardType.Effector, typePriorities.GetEffectorPriority, cardPriorities.GetEffectorCardPriority),
+        ];
+    }
+
+    public BuilderValues BuilderValues => AIValues.BuilderValues;
+
+    protected override BuilderValues Values => BuilderValues;
     protected override float AIWaitTime => Values.BuilderWaitTime;
 
     public override void Initialize()
     {
         base.Initialize();
-        Signals.Subscribe<SetCapitalCardPlayEnabledSignal>(signal => _useSuperweapon = signal.IsEnabled);
+        Own(SignalBus.Subscribe<SetCapitalCardPlayEnabledSignal>(SetSuperweaponBuildEnabled));
+    }
+
+    public void SetSuperweaponBuildEnabled(SetCapitalCardPlayEnabledSignal signal) =>
+        _useSuperweapon = signal.IsEnabled;
+
+    /// <summary>The score of a play: its kind, the card on the tile and the tile itself in equal parts, or a donation.</summary>
+    public float CalculatePriority(CardData card, Tile tile)
+    {
+        if (RowOf(card) is not { } row)
+            return 0;
+        if (tile.TileType == TileType.City && AiApi.IsOwnTile(tile))
+            return CityPriority(card, tile);
+        return (row.TypePriority + row.CalculateCardPriority(card, tile, BuilderValues) + TileTerm(tile)) / 3;
     }
 
     protected override void ExecuteAction()
     {
-        Api.GetPossibleCardPlayLocations(_possibleTiles);
-        if (Api.GetCardsInHand().Count == 0 || _possibleTiles.Count == 0)
+        _possibleTiles.Clear();
+        AiApi.GetPossibleCardPlayLocations(_possibleTiles);
+        if (AiApi.GetCardsInHand().Count == 0 || _possibleTiles.Count == 0)
             return;
 
         if (DrawAtMost(Values.MistakeChance))
@@ -44,8 +70,8 @@ public sealed class Builder(
 
     private void Mistake()
     {
-        if (PickAny(Api.GetCardsInHand()) is { Type: not CardType.OrbitalStrike } card)
-            Api.PlayCard(card, PickAny(_possibleTiles));
+        if (PickAny(AiApi.GetCardsInHand()) is { Type: not CardType.OrbitalStrike } card)
+            AiApi.PlayCard(card, PickAny(_possibleTiles));
     }
 
     private void BuildUnit()
@@ -55,53 +81,48 @@ public sealed class Builder(
             return;
 
         if (tile.HasUnit)
-            Signals.Fire(new ForceAIStepSignal(tile.Unit, IsSmart: true));
-        if (card.UraniumCost <= Api.GetUraniumAmount())
-            Api.PlayCard(card, tile);
+            SignalBus.Fire(new ForceAIStepSignal(tile.Unit, IsSmart: true));
+        if (card.UraniumCost <= AiApi.GetUraniumAmount())
+            AiApi.PlayCard(card, tile);
     }
 
     private void GatherActions()
     {
         _actions.Clear();
-        var effectorPriority = typePriorities.GetEffectorPriority();
-        var hand = Api.GetCardsInHand();
+        foreach (var row in _cardTypes)
+            row.InitializeTypePriorities(AIValues.AiType, BuilderValues);
+        var hand = AiApi.GetCardsInHand();
         for (var i = 0; i < hand.Count; i++)
         {
-            float? typePriority = hand[i].Type switch
+            var card = hand[i];
+            if (RowOf(card) is null)
+                continue;
+            _cardPriorityCalculator.PrepareCard(card);
+            foreach (var tile in _possibleTiles)
             {
-                CardType.Attacking => typePriorities.GetAttackPriority(),
-                CardType.Conquering => typePriorities.GetConquerPriority(),
-                CardType.Defending => typePriorities.GetDefensePriority(),
-                CardType.Effector => effectorPriority,
-                _ => null,
-            };
-            if (typePriority is { } known)
-                GatherActions(hand[i], known);
+                if (CalculatePriority(card, tile) is > 0 and var priority)
+                    _actions.Add(new CardPriorityAction(card, tile, priority));
+            }
         }
     }
 
-    private void GatherActions(CardData card, float typePriority)
+    private BuildPriority? RowOf(CardData card)
     {
-        cardPriorities.GetCardPriorities(card, _possibleTiles, _cardPriorities);
-        for (var i = 0; i < _possibleTiles.Count; i++)
+        foreach (var row in _cardTypes)
         {
-            var tile = _possibleTiles[i];
-            var priority =
-                tile.TileType == TileType.City
-                    ? CityPriority(card, tile)
-                    : (typePriority + _cardPriorities[i] + TileTerm(tile)) / 3;
-            if (priority > 0)
-                _actions.Add(new CardPriorityAction(card, tile, priority));
+            if (row.Type == card.Type)
+                return row;
         }
+        return null;
     }
 
     private float TileTerm(Tile tile) =>
         tile.StateEnum == TileStateType.Idle ? Values.NonOverbuildPriority : Values.ReplaceUnitPriority;
 
-    // The server takes no card on a conquered city.
+    // The server takes no card on a conquered city, which is no capital.
     private float CityPriority(CardData card, Tile city) =>
-        _useSuperweapon && Api.IsAiCapitalTile(city)
-            ? (DonationPriority(card.Type) + cardPriorities.CalculateSuperweaponPriority()) / 2
+        _useSuperweapon && AiApi.IsAiCapitalTile(city)
+            ? (DonationPriority(card.Type) + _cardPriorityCalculator.CalculateSuperweaponPriority()) / 2
             : 0;
 
     private float DonationPriority(CardType type)

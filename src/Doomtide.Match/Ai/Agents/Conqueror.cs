@@ -15,7 +15,7 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
     private readonly List<TileUnit> _rivals = [];
     private readonly List<Tile> _range = [];
 
-    protected override ConquerorValues Values => Api.Values.ConquerorValues;
+    protected override ConquerorValues Values => AIValues.ConquerorValues;
     protected override float AIWaitTime => Values.ConquerorWaitTime;
     protected override float SmartChance => Values.SmartChance;
 
@@ -25,10 +25,10 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
             return;
         _tilesUnderAttack.Clear();
         _rivals.Clear();
-        AiHelper.FilterUnits(Api.GetEnemyUnits(), UnitStandardFilter.ActiveConquerors, _rivals);
+        AiHelper.FilterUnits(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveConquerors, _rivals);
         AiHelper.GetDestinationTiles(_rivals, filter: null, _tilesUnderAttack);
-        AiHelper.GetDestinationTiles(Api.GetEnemyUnits(), UnitStandardFilter.ActiveAttackers, _tilesUnderAttack);
-        AiHelper.GetDestinationTiles(Api.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _tilesUnderAttack);
+        AiHelper.GetDestinationTiles(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveAttackers, _tilesUnderAttack);
+        AiHelper.GetDestinationTiles(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _tilesUnderAttack);
     }
 
     protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart)
@@ -36,8 +36,8 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
         if (unit.ValidateUse(target, validateMove: true) != UnitUseStatus.Ok)
             return 0;
 
-        var distance = Api.GetDistanceBetweenTiles(unit.Tile, target) / Api.GetUnitRange(unit.CardData);
-        var owner = Api.IsEnemyTile(target) ? Values.EnemyConquerFactor : Values.NeutralConquerFactor;
+        var distance = AiApi.GetDistanceBetweenTiles(unit.Tile, target) / AiApi.GetUnitRange(unit.CardData);
+        var owner = AiApi.IsEnemyTile(target) ? Values.EnemyConquerFactor : Values.NeutralConquerFactor;
         var priority = (Values.DistanceCurve.Evaluate(distance) + owner) / 2;
         return isSmart ? (Foresight(unit, target) + priority) / 3 : priority;
     }
@@ -45,9 +45,9 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
     protected override void Mistake(TileUnit unit)
     {
         _range.Clear();
-        Api.GetTilesInUnitRange(unit, _range);
+        AiApi.GetTilesInUnitRange(unit, _range);
         if (_range.Count > 0)
-            Api.UseUnit(unit, PickAny(_range));
+            AiApi.UseUnit(unit, PickAny(_range));
     }
 
     private float Foresight(TileUnit unit, Tile target) =>
@@ -63,7 +63,7 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
         {
             if (AiHelper.DestinationOf(rival) != target)
                 continue;
-            var isFirst = Api.EstimateTravelTime(unit, target) < rival.Movement?.RemainingTravelTime;
+            var isFirst = AiApi.EstimateTravelTime(unit, target) < rival.Movement?.RemainingTravelTime;
             if (isFirst ? TakesOwnedLand(rival) : !TakesOwnedLand(unit))
                 return false;
             isRace = true;
@@ -71,5 +71,5 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
         return isRace;
     }
 
-    private bool TakesOwnedLand(Unit unit) => Api.GetUnitData<ConquerData>(unit.CardData).NationPossibility;
+    private bool TakesOwnedLand(Unit unit) => AiApi.GetUnitData<ConquerData>(unit.CardData).NationPossibility;
 }

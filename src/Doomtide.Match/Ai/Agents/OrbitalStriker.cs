@@ -13,13 +13,13 @@ public sealed class OrbitalStriker(AgentServices services) : AIBase(services)
 {
     private readonly List<OrbitalCardPriorityAction> _actions = [];
 
-    protected override OrbitalStrikerValues Values => Api.Values.OrbitalStrikerValues;
+    protected override OrbitalStrikerValues Values => AIValues.OrbitalStrikerValues;
     protected override float AIWaitTime => Values.OrbitalStrikerWaitTime;
 
     protected override void ExecuteAction()
     {
         _actions.Clear();
-        var (hand, enemies) = (Api.GetCardsInHand(), Api.GetEnemyUnits());
+        var (hand, enemies) = (AiApi.GetCardsInHand(), AiApi.GetEnemyUnits());
         for (var i = 0; i < hand.Count; i++)
         {
             if (hand[i].Type != CardType.OrbitalStrike)
@@ -29,14 +29,14 @@ public sealed class OrbitalStriker(AgentServices services) : AIBase(services)
         }
 
         if (ChooseAction(_actions) is var (card, aim, _))
-            Api.PlayOrbitalCard(card, DrawBelow(Values.MistakeChance) ? Scatter(aim) : aim);
+            AiApi.PlayOrbitalCard(card, DrawBelow(Values.MistakeChance) ? Scatter(aim) : aim);
     }
 
     /// <summary>Aims halfway between a unit and the centre of the others that one blast could cover along with it.</summary>
     private OrbitalCardPriorityAction AimAt(Unit unit, CardData card)
     {
-        var diameter = 2 * Api.GetUnitData<OrbitalStrikeData>(card).DamageRadius * Api.TileDistance;
-        var (position, enemies) = (unit.Transform.Position, Api.GetEnemyUnits());
+        var diameter = 2 * AiApi.GetUnitData<OrbitalStrikeData>(card).DamageRadius * AiApi.TileDistance;
+        var (position, enemies) = (unit.Transform.Position, AiApi.GetEnemyUnits());
         var (pull, neighbours) = (Vector3.Zero, 0);
         for (var i = 0; i < enemies.Count; i++)
         {

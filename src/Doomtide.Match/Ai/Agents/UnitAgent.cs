@@ -19,13 +19,13 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
     public override void Initialize()
     {
         base.Initialize();
-        Signals.Subscribe<ForceAIStepSignal>(ForceAction);
+        Own(SignalBus.Subscribe<ForceAIStepSignal>(ForceAction));
     }
 
     protected sealed override void ExecuteAction()
     {
         _idleUnits.Clear();
-        AiHelper.FilterUnits(Api.GetAiUnits(), _idleFilter, _idleUnits);
+        AiHelper.FilterUnits(AiApi.GetAiUnits(), _idleFilter, _idleUnits);
         if (_idleUnits.Count == 0)
             return;
 
@@ -45,7 +45,7 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
 
     private void ForceAction(ForceAIStepSignal signal)
     {
-        if (!signal.Unit.IsOwnedBy(Api.Seat) || !_idleFilter.Filter(signal.Unit))
+        if (!signal.Unit.IsOwnedBy(AiApi.Seat) || !_idleFilter.Filter(signal.Unit))
             return;
         _idleUnits.Clear();
         _idleUnits.Add(signal.Unit);
@@ -59,7 +59,7 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
         foreach (var unit in _idleUnits)
             CalculatePriorities(unit, isSmart);
         if (ChooseAction(_unitActions) is { } action)
-            Api.UseUnit(action.Unit, action.Tile);
+            AiApi.UseUnit(action.Unit, action.Tile);
     }
 
     private void CalculatePriorities(TileUnit unit, bool isSmart)

@@ -34,6 +34,19 @@ public static class AiHelper
         }
     }
 
+    /// <summary>Files every active unit under the tile that it is heading for.</summary>
+    public static void GetTilesTargetedByUnits(IReadOnlyList<Unit> units, Dictionary<Tile, List<Unit>> map)
+    {
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (DestinationOf(units[i]) is not { } destination)
+                continue;
+            if (!map.TryGetValue(destination, out var heading))
+                map[destination] = heading = [];
+            heading.Add(units[i]);
+        }
+    }
+
     /// <summary>The tile that a unit is heading for; null while it is idle.</summary>
     public static Tile? DestinationOf(Unit unit) =>
         unit is TileUnit { IsActive: true, Movement.TravelDestination: { } destination } ? destination : null;

@@ -29,9 +29,13 @@ public sealed class AiTuning
             );
         }
         Entries = entries;
+        Data = [.. entries.Select(entry => new AiValuesData(entry))];
     }
 
     public IReadOnlyList<AiValues> Entries { get; }
+
+    /// <summary>The records as the seat searches them.</summary>
+    public IReadOnlyList<AiValuesData> Data { get; }
 
     /// <summary>
     /// Makes a record for each style and difficulty: the common values, the difficulty's over them, then the style's,
@@ -48,22 +52,9 @@ public sealed class AiTuning
         ]);
     }
 
-    /// <summary>
-    /// The first record that has both keys; failing that the last that has either; failing that any. The fallback is
-    /// drawn before the search, so every choice takes one draw and the draws that follow do not depend on the keys.
-    /// </summary>
-    public AiValues GetAiValues(AiDifficulty difficulty, AiType aiType, IRandom random)
-    {
-        var held = Entries[random.Range(0, Entries.Count)];
-        foreach (var entry in Entries)
-        {
-            if (entry.Difficulty == difficulty && entry.AiType == aiType)
-                return entry;
-            if (entry.Difficulty == difficulty || entry.AiType == aiType)
-                held = entry;
-        }
-        return held;
-    }
+    /// <inheritdoc cref="AiValuesExtension.GetAiValues"/>
+    public AiValues GetAiValues(AiDifficulty difficulty, AiType aiType, IRandom random) =>
+        Data.GetAiValues((int)difficulty, aiType, random);
 
     private static void RequireDivisor(AiValues entry, int divisor, string name)
     {
