@@ -1,17 +1,19 @@
 using Corvane.Engine.Scenes;
-using Doomtide.Match.Units;
+using Doomtide.Match.Globe;
 using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Effects;
 
 /// <summary>Places an effect, starts its parts, and ends it when all that can finish have finished.</summary>
-public sealed class VFXPlayer(IReadOnlyList<IEnableComponent> effectsContainer) : Component
+public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
 {
     private readonly HashSet<IVFXEffect> _unfinished = [];
     private readonly HashSet<IVFXEffect> _stopping = [];
     private IVFXEffect[] _effects = [];
     private VFXBlackboard[] _blackboards = [];
     private RelativeScaler[] _scalers = [];
+    private World2LocalRotation[] _rotators = [];
 
     public event Action? OnEffectStarted;
 
@@ -29,6 +31,8 @@ public sealed class VFXPlayer(IReadOnlyList<IEnableComponent> effectsContainer) 
         Transform.SetPositionAndRotation(position, rotation);
         foreach (var scaler in _scalers)
             scaler.Scale(scale);
+        foreach (var rotator in _rotators)
+            rotator.ApplyRotation();
 
         foreach (var effect in _effects)
         {
@@ -36,10 +40,12 @@ public sealed class VFXPlayer(IReadOnlyList<IEnableComponent> effectsContainer) 
                 _unfinished.Add(effect);
         }
 
-        for (var i = 0; i < effectsContainer.Count; i++)
-            effectsContainer[i].EnableComponent();
+        effectsContainer.EnableComponents();
         OnEffectStarted?.Invoke();
     }
+
+    /// <summary>Plays where the effect stands, at its size in the world, upright on the globe and for nobody.</summary>
+    public void Play() => Play(Transform.Position, Transform.LossyScale, Transform.Position.GetGlobeRotation(), null);
 
     /// <summary>Ends the effect at once or, without force, when each of its parts has died away.</summary>
     public void EndEffect(bool force)
@@ -63,9 +69,11 @@ public sealed class VFXPlayer(IReadOnlyList<IEnableComponent> effectsContainer) 
 
     protected override void OnAwake()
     {
+        effectsContainer.Init();
         _effects = [.. GetComponentsInChildren<IVFXEffect>(includeInactive: true)];
         _blackboards = [.. GetComponentsInChildren<VFXBlackboard>(includeInactive: true)];
         _scalers = [.. GetComponentsInChildren<RelativeScaler>(includeInactive: true)];
+        _rotators = [.. GetComponentsInChildren<World2LocalRotation>(includeInactive: true)];
         foreach (var effect in _effects)
         {
             effect.OnFinish += OnEffectFinished;

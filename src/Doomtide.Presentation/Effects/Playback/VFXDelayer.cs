@@ -7,7 +7,7 @@ using Doomtide.Match.Units;
 namespace Doomtide.Presentation.Effects.Playback;
 
 /// <summary>Starts a group of parts at some moment between two bounds, in seconds; early moments are likelier.</summary>
-public sealed class VFXDelayer(IReadOnlyList<IEnableComponent> effectsContainer, VFXServices services)
+public sealed class VFXDelayer(VFXEffectsContainer effectsContainer, VFXServices services)
     : Component,
         IEnableComponent,
         IUpdateable
@@ -30,9 +30,10 @@ public sealed class VFXDelayer(IReadOnlyList<IEnableComponent> effectsContainer,
             return;
 
         services.Loop.Unsubscribe(this);
-        for (var i = 0; i < effectsContainer.Count; i++)
-            effectsContainer[i].EnableComponent();
+        effectsContainer.EnableComponents();
     }
+
+    protected override void OnAwake() => effectsContainer.Init();
 
     protected override void OnDisable() => services.Loop.Unsubscribe(this);
 }

@@ -26,7 +26,7 @@ public sealed class EffectBuilder
     public EffectBuilder(ObjectBuilder root, bool isLasting)
     {
         (Root, Services, _isLasting, _starters) = (root, root.Get<VFXServices>(), isLasting, []);
-        Player = root.Attach(new VFXPlayer(_starters));
+        Player = root.Attach(new VFXPlayer(new VFXEffectsContainer(_starters)));
         root.Attach(new PoolableVFX(Player, root.Get<SignalBus>()));
         root.Attach(new RelativeScaler(Services.Globe));
         _blackboard = root.Attach(new VFXBlackboard());
@@ -75,7 +75,7 @@ public sealed class EffectBuilder
     public EffectBuilder Later(float earliest, float latest)
     {
         List<IEnableComponent> group = [];
-        Starts(new VFXDelayer(group, Services) { DelayMin = earliest, DelayTime = latest });
+        Starts(new VFXDelayer(new VFXEffectsContainer(group), Services) { DelayMin = earliest, DelayTime = latest });
         return new EffectBuilder(this, Root, group);
     }
 
