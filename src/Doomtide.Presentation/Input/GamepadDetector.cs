@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
+using Corvane.Engine.Timing;
 
 namespace Doomtide.Presentation.Input;
 
@@ -20,12 +21,17 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
     ];
 
     private readonly IDisposable _frames;
+    private readonly IClock _clock;
 
-    public GamepadDetector(InputState input, FrameLoop frames) =>
-        _frames = frames.On(
-            FramePhase.Input,
-            () => Report(input.LastUsedDevice == InputDevice.Gamepad ? Classify(input.Gamepads) : GamepadKind.None)
-        );
+    /// <summary>In seconds: nothing is reported until so long after the detector was made.</summary>
+    private readonly float _gamepadCheckFrequency = 0.5f;
+    private readonly double _lastCheckTime;
+
+    public GamepadDetector(InputState input, FrameLoop frames, IClock clock)
+    {
+        (_clock, _lastCheckTime) = (clock, clock.UnscaledTime);
+        _frames = frames.On(FramePhase.Input, () => OnUpdate(input));
+    }
 
     public event Action? OnGamepadConnected;
 
@@ -36,6 +42,15 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
     public GamepadKind ConnectedGamepad { get; private set; }
 
     public void Dispose() => _frames.Dispose();
+
+    /// <summary>The poll, once a frame from the first half second on.</summary>
+    private void OnUpdate(InputState input)
+    {
+        if (_clock.UnscaledTime - _lastCheckTime <= _gamepadCheckFrequency)
+            return;
+
+        Report(input.LastUsedDevice == InputDevice.Gamepad ? Classify(input.Gamepads) : GamepadKind.None);
+    }
 
     private static GamepadKind Classify(IReadOnlyList<Gamepad> pads)
     {

@@ -11,10 +11,7 @@ public sealed class InputSystemInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service((ContentFolder content) => content.ReadJson<InputSystemSettings>(InputSystemSettings.File));
-        bind.Service<GamepadDetector>();
-        bind.Service(GamepadButtonMappings.Read);
-        bind.Service<GamepadButtonMapping>();
-        bind.Service<GamepadInput>();
+        bind.Install(new GamepadProjectContext());
         bind.Service<MousePointer>();
         bind.Service<TouchPointer>();
         bind.Service<DesktopPointer>();

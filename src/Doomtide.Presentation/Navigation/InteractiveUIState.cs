@@ -44,6 +44,7 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 
     protected override void OnAwake()
     {
+        Canvas.Root.AddBehaviour(services.GamepadProvider());
         _content = Canvas.Root.Add(Build());
         SceneObject.AddComponent(Canvas);
     }

@@ -1,8 +1,24 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Navigation;
 
 /// <summary>What every screen needs, as one constructor parameter.</summary>
-public sealed record ScreenServices(UiSystem Ui, ITextSource Texts, UIStateMachine Screens);
+public sealed record ScreenServices(
+    UiSystem Ui,
+    ITextSource Texts,
+    UIStateMachine Screens,
+    IGamepadDetector Gamepads,
+    UiGamepadMode GamepadMode,
+    UpdateLoopManager UpdateManager
+)
+{
+    /// <summary>A provider for the gamepad widgets of one screen's picture.</summary>
+    public GamepadDetectorProvider GamepadProvider() =>
+        new GamepadDetectorProvider().Init(Gamepads, GamepadMode, UpdateManager);
+}

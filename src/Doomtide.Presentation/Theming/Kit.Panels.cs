@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Theming.Widgets;
 
@@ -86,7 +87,8 @@ public static partial class Kit
             .Wide(880);
         return Stack(Scrim(), plate.At(Anchor.Center).Margined(top: 40, bottom: 40).Entering())
             .OnCancel(onCancel)
-            .With(dialog => dialog.IsModal = true);
+            .With(dialog => dialog.IsModal = true)
+            .With(dialog => dialog.AddBehaviour(new GamepadDialogWindow()));
     }
 
     /// <summary>A hexagon of the given height around an icon.</summary>

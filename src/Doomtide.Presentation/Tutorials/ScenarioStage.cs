@@ -139,7 +139,7 @@ public sealed class ScenarioStage(
     public void SetCardPlayAbility(bool isAllowed)
     {
         inputState.SetCardPlayAbility(isAllowed);
-        gamepadState.GetState<TileSelectionState>().CanPlayCards = isAllowed;
+        gamepadState.GetState<TileSelectionState>()?.CanPlayCards = isAllowed;
     }
 
     public void SetUnitUsability(bool isAllowed) => inputState.SetUnitUsability(isAllowed);

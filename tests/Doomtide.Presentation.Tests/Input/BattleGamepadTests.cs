@@ -70,7 +70,7 @@ public sealed class BattleGamepadTests : BattleTable
     public void TheWheelPlaysACardThatIsJustAffordableAndAScenarioCanKeepItShut()
     {
         var (tile, openings) = (Battle.OwnLand, 0);
-        var cursorState = Hud<GamepadStateMachine>().GetState<TileSelectionState>();
+        var cursorState = Hud<GamepadStateMachine>().GetState<TileSelectionState>()!;
         Wheel.OnUiOpen += () => openings++;
         _pad.MoveCursorTo(tile);
 
@@ -92,7 +92,7 @@ public sealed class BattleGamepadTests : BattleTable
     [Theory]
     [InlineData(GamepadButton.West)]
     [InlineData(GamepadButton.East)]
-    public void LeavingTheWheelNeitherPlaysNorTakesUpTheUnitBelow(GamepadButton button)
+    public void LeavingTheWheelPlaysNothingAndSelectsTheCursorsTileAgain(GamepadButton button)
     {
         var tile = Battle.OwnLand;
         Battle.Spawn("settler", tile);
@@ -100,8 +100,10 @@ public sealed class BattleGamepadTests : BattleTable
         _pad.Highlight("tank");
         _pad.Press(button);
 
+        // Back on the tile, the pad selects it as a tap would, and so takes up the unit that stands there.
         Assert.Equal((false, UIStateID.Battle), (Wheel.IsOpen, Game.Screens.CurrentState));
-        Assert.IsType<Idle>(InputState);
+        Assert.Equal(TileStateType.Ready, tile.StateEnum);
+        Assert.IsType<UnitSelected>(InputState);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Controls;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using static Doomtide.Presentation.Theming.Kit;
 
@@ -124,23 +125,27 @@ public sealed class MenuGamepadTests : IDisposable
     }
 
     [Fact]
-    public void ADialogTakesTheFocusSlidesAndScrollsByTheSecondAndHandsTheFocusBack()
+    public void ADialogTakesTheFocusItsSliderFollowsTheStickAndTheBackButtonHandsTheFocusBack()
     {
         var pad = new PadDriver(_game.Host);
         pad.Press(GamepadButton.DpadDown);
-        var (before, commits) = (pad.Focus, 0);
+        var (before, commits, delayed) = (pad.Focus, 0, 0);
         var slider = Slider(0, null).With(control => control.Committed += _ => commits++);
-        var list = Scroll(Space(4000)).Tall(200);
-        var dialog = Dialog(Plain("Dialog"), Column(slider, list), onCancel: null);
+        ((GamepadSlider)slider).OnValueChangedDelayed += _ => delayed++;
+        var dialog = Dialog(Plain("Dialog"), Column(slider), onCancel: null);
         var screen = Assert.IsAssignableFrom<InteractiveUIState>(_game.Screens.CurrentScreen);
         screen.Canvas.Root.Add(dialog.OnCancel(dialog.RemoveFromParent));
+        _game.Step();
+        Assert.Equal(slider, pad.Focus);
 
-        pad.Push(Vector2.UnitX, seconds: 1);
-        pad.PushRightStick(-Vector2.UnitY, seconds: 0.5f);
-        pad.Press(GamepadButton.RightShoulder);
-        Assert.Equal(0.6f, slider.Value, tolerance: 0.03f);
-        Assert.Equal(1200, list.Distance, tolerance: 100f);
-        Assert.Equal((1, UIStateID.Home), (commits, _game.Screens.CurrentState));
+        // A hundredth of the track a frame at a full push, and one delayed change for the gesture.
+        const int frames = 30;
+        _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftX, 1);
+        _game.Step(frames);
+        _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftX, 0);
+        _game.Step(2);
+        Assert.Equal(frames * 0.01f, slider.Value, tolerance: 0.011f);
+        Assert.Equal((1, 1, UIStateID.Home), (commits, delayed, _game.Screens.CurrentState));
 
         pad.Press(GamepadButton.East);
         Assert.Equal(before, pad.Focus);

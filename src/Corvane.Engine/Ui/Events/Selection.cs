@@ -129,6 +129,9 @@ public sealed class Selection(UiSystem ui)
     /// <summary>Whether keys and gamepads can get at a control: it is usable, and no modal widget covers it.</summary>
     public bool IsWithinReach(Selectable control) => control.IsInteractable && Reachable().Contains(control);
 
+    /// <summary>The main action within reach, else the first control within reach, or none.</summary>
+    public Selectable? FirstWithinReach() => First();
+
     private Selectable? First()
     {
         var candidates = Candidates().ToList();

@@ -8,6 +8,8 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Gamepads.Battle;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using R3;
@@ -25,7 +27,8 @@ public sealed class OverbuildUI(
     CorvCameraSystem cameras,
     IGamepadDetector gamepads,
     ICoroutineDispatcher dispatcher,
-    SignalBus signals
+    SignalBus signals,
+    UiGamepadMode uiGamepadMode
 ) : Component
 {
     private const float ScreenMargin = 12;
@@ -33,6 +36,8 @@ public sealed class OverbuildUI(
     private readonly Widget _prompt = new() { Name = "overbuild prompt", IsModal = true };
     private IDisposable? _gameEnd;
     private long? _hiding;
+    private GameplayGamepadMode? _gameplayGamepadMode;
+    private bool _holdsPad;
 
     /// <summary>Puts the prompt beside the tile, once as it shows, kept wholly on the screen.</summary>
     private void Place(ClientTile tile)
@@ -55,17 +60,21 @@ public sealed class OverbuildUI(
         var panel = Panel(
             Heading("ui.battle.overbuild").FontSize(21).Centered(),
             Row(
-                    SecondaryButton("ui.battle.overbuild.refuse", model.RefusePlay, "x")
+                    SecondaryButton("ui.battle.overbuild.refuse", () => Answer(model.RefusePlay), "x")
                         .With(Compact)
                         .Keep(out var refuse),
-                    PrimaryButton("ui.battle.overbuild.confirm", model.ConfirmPlay, "hammer").With(Compact)
+                    PrimaryButton("ui.battle.overbuild.confirm", () => Answer(model.ConfirmPlay), "hammer")
+                        .With(Compact)
                 )
                 .Spaced(12)
         );
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
-        canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(model.RefusePlay));
+        canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
         canvas.SortOrder = HudLayers.Prompt;
         canvas.Enabled = false;
+        DisposeOnDestroy(
+            signals.Subscribe<OnGameplayGamepadModCreatedSignal>(created => _gameplayGamepadMode = created.Mode)
+        );
         DisposeOnDestroy(
             model.Tile.Subscribe(tile =>
             {
@@ -89,8 +98,26 @@ public sealed class OverbuildUI(
         canvas.Enabled = true;
         Place(tile);
         _gameEnd ??= signals.Subscribe<OnGameEndedSignal>(Hide);
-        if (gamepads.GamepadConnected)
-            refuse.Select();
+        if (!gamepads.GamepadConnected)
+            return;
+
+        // The menus' mode works the prompt, and the match's takes the pad back with the answer.
+        _holdsPad = true;
+        _gameplayGamepadMode?.Disable();
+        uiGamepadMode.Enable();
+        uiGamepadMode.CurrentSelectable = refuse;
+    }
+
+    private void Answer(Action answer)
+    {
+        var holdsPad = _holdsPad;
+        _holdsPad = false;
+        answer();
+        if (!holdsPad)
+            return;
+
+        uiGamepadMode.Disable();
+        _gameplayGamepadMode?.Enable();
     }
 
     // The answer's click is over before the prompt goes.
@@ -98,6 +125,13 @@ public sealed class OverbuildUI(
     {
         if (!canvas.Enabled || _hiding is not null)
             return;
+
+        // Gone without an answer, as at the end of the match: the menus' mode lets go, and the screens decide.
+        if (_holdsPad)
+        {
+            _holdsPad = false;
+            uiGamepadMode.Disable();
+        }
 
         _hiding = dispatcher.Run(CoroutineUtils.TriggerAction(() => (canvas.Enabled, _hiding) = (false, null)));
         _gameEnd?.Dispose();

@@ -5,13 +5,30 @@ using Doomtide.Presentation.Input.Gamepads.Menus;
 
 namespace Doomtide.Presentation.Input.Gamepads;
 
+/// <summary>Binds, for the whole run, what tells whether a pad is in use and which of its buttons do what.</summary>
+public sealed class GamepadProjectContext : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service<GamepadDetector>();
+        bind.Service(GamepadButtonMappings.Read);
+        bind.Service<GamepadButtonMapping>();
+        bind.Service<GamepadInput>();
+        bind.OnOwnCanvas<InputRaycastInterruptor>();
+        bind.Service<SimpleGamepadMode>().Eager();
+    }
+}
+
 /// <summary>Binds what lets a gamepad work every menu and dialog.</summary>
 public sealed class UiGamepadInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Service<ButtonHighlight>();
         bind.Service<UiGamepadMode>();
+        bind.Signal<OnGameplayGamepadModCreatedSignal>();
         bind.OnOwnCanvas<MenuGamepadView>();
+        bind.OnOwnCanvas<GamepadStateView>();
     }
 }
 
@@ -22,7 +39,7 @@ public sealed class GameplayGamepadInstaller : IInstaller
     {
         bind.Service<TileCursor>();
         bind.Service<GamepadCardPlayUi>();
-        bind.Service<GamepadStateMachine>();
+        bind.Service<GamepadStateMachine>().Eager();
         bind.Service<GameplayGamepadMode>();
         bind.OnOwnCanvas<BattleGamepadView>();
     }

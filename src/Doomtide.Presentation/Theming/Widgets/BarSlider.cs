@@ -1,13 +1,14 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Theming.Behaviours;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Theming.Widgets;
 
 /// <summary>A slider that fills a bar up to a hexagonal handle.</summary>
-internal sealed class BarSlider : Slider
+internal sealed class BarSlider : GamepadSlider
 {
     private static readonly SKRect HandleBox = new(-17, -20, 17, 20);
 

@@ -5,45 +5,37 @@ using Doomtide.Match.Players.Hands;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
-/// <summary>Chooses a card from the wheel, and plays it on the cursor's tile or goes on to aim it.</summary>
+/// <summary>Chooses a card from the wheel: a card is played on the cursor's tile, a strike goes on to be aimed.</summary>
 public sealed class CardSelectState(
     GamepadStateMachine machine,
     GamepadInput pad,
+    GamepadButtonMapping buttonMapping,
     TileCursor cursor,
-    GamepadCardPlayUi wheel,
+    GamepadCardPlayUi cardPlayUi,
     ClientHandSystem hand
 ) : GameplayGamepadState
 {
-    public override void Enter(IState? prevState)
-    {
-        cursor.MoveTo(cursor.Tile);
-        wheel.Open();
-    }
+    public override void Exit(IState? nextState) => cardPlayUi.Close();
 
-    public override void Exit(IState? nextState) => wheel.Close();
-
-    public override void Update(bool isNewPush)
+    public override void Update()
     {
         cursor.Show();
         if (pad.GetJoystickDirection() is not MoveDirection.None and var direction)
-            wheel.HighlightOption(direction);
+            cardPlayUi.HighlightOption(direction);
 
-        if (pad.WasPressed(pad.Mapping.Button1) && wheel.HighlightedCard is { } card)
+        if (pad.WasPressed(buttonMapping.Button1) && cardPlayUi.HighlightedCard is { } card)
             Play(card);
-        else if (pad.WasPressed(pad.Mapping.Button2))
+        else if (pad.WasPressed(buttonMapping.Button2))
             machine.TransitionToState<TileSelectionState>();
     }
 
+    // Tile selection, on coming back, selects the cursor's tile and so plays the card there.
     private void Play(CardData card)
     {
         hand.SelectCard(card.ID);
         if (card.Type == CardType.OrbitalStrike)
-        {
             machine.TransitionToState<OrbitalStrikeState>();
-            return;
-        }
-
-        machine.TransitionToState<TileSelectionState>();
-        machine.GetState<TileSelectionState>().SelectCurrentTile();
+        else
+            machine.TransitionToState<TileSelectionState>();
     }
 }

@@ -6,8 +6,9 @@ namespace Doomtide.Presentation.Input.Gamepads.Battle;
 /// <summary>What a gamepad is doing in a match: choosing a tile, choosing a card, or aiming a strike.</summary>
 public sealed class GamepadStateMachine(IInstantiator instantiator) : BaseStateMachine
 {
-    public T GetState<T>()
-        where T : GameplayGamepadState => AvailableStates.OfType<T>().First();
+    /// <summary>The machine's state of a kind, or none.</summary>
+    public T? GetState<T>()
+        where T : GameplayGamepadState => AvailableStates.OfType<T>().FirstOrDefault();
 
     protected override void InitialiseStates()
     {
@@ -30,6 +31,9 @@ public abstract class GameplayGamepadState : IState
 
     public virtual void Exit(IState? nextState) { }
 
-    /// <param name="isNewPush">Whether the left stick has just left its dead zone.</param>
-    public abstract void Update(bool isNewPush);
+    /// <summary>The step of a frame in which the match's gamepad mode runs.</summary>
+    public abstract void Update();
+
+    /// <summary>Takes in the frame of the press or push that picked the pad up, without acting on it.</summary>
+    public virtual void Wake() { }
 }

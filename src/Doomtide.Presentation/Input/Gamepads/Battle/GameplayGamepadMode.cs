@@ -1,68 +1,137 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
-/// <summary>Plays a running match, for as long as no dialog asks for the gamepad.</summary>
+/// <summary>Plays a running match on the battle screen: it steps the pad's state of the match and goes back.</summary>
 public sealed class GameplayGamepadMode(
+    SignalBus signalBus,
+    UiGamepadMode uiGamepadMode,
+    UIStateMachine uiStateMachine,
+    UpdateLoopManager updateManager,
+    GamepadButtonMapping buttonMapping,
+    IGamepadDetector gamepadDetector,
+    BattleUI battleCanvas,
+    GamepadStateMachine gamepadStateMachine,
     GamepadInput pad,
-    UpdateLoopManager loop,
-    GamepadStateMachine states,
-    TileCursor cursor,
-    BattleUI battle,
-    UIStateMachine screens,
-    InputManager input,
-    UiSystem ui
-) : GamepadMode(pad, loop)
+    UiSystem eventSystem,
+    TileCursor cursor
+) : GamepadMode(updateManager, buttonMapping, gamepadDetector, pad)
 {
-    /// <summary>The pixels of drag in each frame that the right stick gives when pushed all the way.</summary>
-    private const float CameraMoveSensitivity = 8;
+    private IDisposable? _gameStarted;
+    private IDisposable? _gameEnded;
+    private bool _followsScreens;
 
-    protected override bool IsInCharge =>
-        battle.IsRunning && screens.CurrentState == UIStateID.Battle && !ui.Selection.IsInDialog;
-
-    /// <summary>Whether the pad asks in this frame to put down what is held, or to give up.</summary>
+    /// <summary>Whether the pad asks in this frame to close the wheel, or to give up.</summary>
     public bool WentBack =>
-        Pad.WasPressed(Pad.Mapping.Button4) || (Pad.Mapping.IsRemote && Pad.WasPressed(Pad.Mapping.Button3));
+        WentDown(ButtonMapping.Button4)
+        || (GamepadDetector.ConnectedGamepad == GamepadKind.CiriRemote && WentDown(ButtonMapping.Button3));
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        uiGamepadMode.Disable();
+        signalBus.Fire(new OnGameplayGamepadModCreatedSignal(this));
+        _gameStarted = signalBus.Subscribe<OnGameStartedSignal>(OnGameStarted);
+        _gameEnded = signalBus.Subscribe<OnGameEndedSignal>(OnGameEnded);
+    }
 
     public override void Dispose()
     {
         base.Dispose();
+        _gameStarted?.Dispose();
+        _gameEnded?.Dispose();
+        StopFollowingScreens();
         cursor.Hide();
     }
 
-    protected override void Enable()
+    public override void Enable()
     {
-        ui.Selection.Current = null;
-        ui.Selection.ForgetTrail();
-        cursor.MoveTo(cursor.Tile);
+        eventSystem.Selection.Current = null;
+        gamepadStateMachine.TransitionToState<TileSelectionState>();
+        base.Enable();
     }
 
-    protected override void Disable()
+    public override void Disable()
     {
-        states.TransitionToState<TileSelectionState>();
+        base.Disable();
         cursor.Hide();
     }
 
-    protected override void Read(bool isNewPush)
+    public override void OnUpdate()
     {
+        (gamepadStateMachine.CurrentState as GameplayGamepadState)?.Update();
         if (!WentBack)
-        {
-            TurnGlobe(Pad.Joystick2Vector);
-            (states.CurrentState as GameplayGamepadState)?.Update(isNewPush);
-        }
-        else if (states.CurrentState is CardSelectState)
-            states.TransitionToState<TileSelectionState>();
+            return;
+
+        if (gamepadStateMachine.CurrentState is CardSelectState)
+            gamepadStateMachine.TransitionToState<TileSelectionState>();
         else
-            battle.GoToGiveUp();
+            battleCanvas.GoToGiveUp();
     }
 
-    /// <summary>The camera goes where the stick points, so the globe is dragged the other way.</summary>
-    private void TurnGlobe(Vector2 stick)
+    protected override void OnWakingFrame() => (gamepadStateMachine.CurrentState as GameplayGamepadState)?.Wake();
+
+    protected override void OnGamepadConnected()
     {
-        if (stick != Vector2.Zero && states.CurrentState is not CardSelectState)
-            input.TriggerEmptyDrag(new Vector2(-stick.X, stick.Y) * CameraMoveSensitivity);
+        if (uiStateMachine.CurrentState == UIStateID.Battle)
+            Enable();
+    }
+
+    protected override void OnGamepadDisconnected()
+    {
+        gamepadStateMachine.TransitionToState<TileSelectionState>();
+        Disable();
+    }
+
+    // The screens are followed from the start of every match, with or without a pad: a pad picked up later would
+    // otherwise stay behind on a dialog of the match and never return to the battle.
+    private void OnGameStarted()
+    {
+        if (!_followsScreens)
+        {
+            _followsScreens = true;
+            uiStateMachine.StateChanged += OnUiStateChange;
+        }
+
+        if (!GamepadDetector.GamepadConnected)
+            return;
+
+        Enable();
+        _gameStarted?.Dispose();
+        _gameStarted = null;
+    }
+
+    private void OnUiStateChange(UIState newState, UIState? previousState)
+    {
+        if (GamepadDetector.GamepadConnected && uiStateMachine.CurrentState == UIStateID.Battle)
+            Enable();
+        else
+            Disable();
+    }
+
+    private void OnGameEnded()
+    {
+        Disable();
+        _gameEnded?.Dispose();
+        _gameEnded = null;
+        StopFollowingScreens();
+        if (gamepadStateMachine.CurrentState is CardSelectState)
+            gamepadStateMachine.TransitionToState<TileSelectionState>();
+    }
+
+    private void StopFollowingScreens()
+    {
+        if (_followsScreens)
+            uiStateMachine.StateChanged -= OnUiStateChange;
+        _followsScreens = false;
     }
 }
+
+/// <summary>Raised once the match's gamepad mode has started, for the match's views that are not handed it.</summary>
+public sealed record OnGameplayGamepadModCreatedSignal(GameplayGamepadMode Mode);

@@ -27,19 +27,23 @@ public sealed class OrbitalStrikeState(
     /// <summary>Until the stick is pushed anew the aim stays on the cursor's tile, which the camera may be turning to.</summary>
     private bool _isAimingFreely;
 
+    private bool _wasPushed;
+
     private TilePointerTarget? Target => input.GetHoveredComponent<TilePointerTarget>();
 
     public override void Enter(IState? prevState)
     {
-        _isAimingFreely = false;
+        (_isAimingFreely, _wasPushed) = (false, pad.Joystick1Vector != Vector2.Zero);
         border.Hide();
     }
 
     public override void Exit(IState? nextState) => input.Deselect();
 
-    public override void Update(bool isNewPush)
+    public override void Update()
     {
-        _isAimingFreely |= isNewPush || pad.Joystick2Vector != Vector2.Zero;
+        var isNewPush = pad.Joystick1Vector != Vector2.Zero && !_wasPushed;
+        _wasPushed = pad.Joystick1Vector != Vector2.Zero;
+        _isAimingFreely |= isNewPush;
         if (_isAimingFreely)
             MoveAim(pad.Joystick1Vector);
         else

@@ -28,6 +28,9 @@ public sealed class TileCursor(
         private set;
     }
 
+    /// <summary>Whether the cursor has been placed: it is, on the capital, once the match is about to start.</summary>
+    public bool HasTile { get; private set; }
+
     /// <summary>In window pixels.</summary>
     public Vector2 ScreenPoint =>
         input.Cam?.WorldToScreenPoint(Tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
@@ -36,10 +39,18 @@ public sealed class TileCursor(
     public bool IsInSight =>
         input.Cam is { } lens && Vector3.Dot(Tile.PlacementNormal, lens.Transform.Position - Tile.PlacementPoint) > 0;
 
-    public void Step(Vector2 stick) => MoveTo(tiles.Tiles[globe.FindNeighbourTile(Tile.Shape, stick, rotation).Id]);
+    public void Step(Vector2 stick) => MoveTo(FindNeighbourTile(stick));
+
+    /// <summary>The tile that a push of the stick leads to from the cursor's.</summary>
+    public ClientTile FindNeighbourTile(Vector2 stick) =>
+        tiles.Tiles[globe.FindNeighbourTile(Tile.Shape, stick, rotation).Id];
+
+    /// <summary>Puts the cursor on the player's capital, without turning the camera.</summary>
+    public void SelectCapitalTile() => (Tile, HasTile) = (FindStart(), true);
 
     public void MoveTo(ClientTile tile)
     {
+        HasTile = true;
         // A drag of no length stops the globe's coasting.
         input.TriggerEmptyDrag(Vector2.Zero);
         camera.CameraLookAt(tile.Id, CameraSpeed);

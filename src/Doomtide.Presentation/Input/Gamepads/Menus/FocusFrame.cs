@@ -8,8 +8,8 @@ using SkiaSharp;
 
 namespace Doomtide.Presentation.Input.Gamepads.Menus;
 
-/// <summary>Four corners that glide to whichever control keys or a gamepad have selected, whatever its own looks.</summary>
-public sealed class FocusFrame(UiSystem ui) : Widget
+/// <summary>Four corners that glide to the control that the pad's highlight or the keys' selection marks, whatever its own looks.</summary>
+public sealed class FocusFrame(UiSystem ui, ButtonHighlight highlight) : Widget
 {
     private const float Gap = 13;
     private const float Arm = 18;
@@ -55,7 +55,12 @@ public sealed class FocusFrame(UiSystem ui) : Widget
 
     private SKRect? Target()
     {
-        if (ui.Selection is not { ShowsFocus: true, Current: { IsShown: true, Canvas.ReceivesInput: true } control })
+        // The pad's highlight while the pad works the menus, else the keys' selection while they show it.
+        var marked =
+            highlight.IsActive ? highlight.Target
+            : ui.Selection.ShowsFocus ? ui.Selection.Current
+            : null;
+        if (marked is not { IsShown: true, Canvas.ReceivesInput: true } control)
             return null;
 
         var pixels = control.ScreenBounds;

@@ -12,6 +12,7 @@ namespace Doomtide.Presentation.Input.Gamepads.Menus;
 public sealed class MenuGamepadView(
     Canvas canvas,
     UiGamepadMode mode,
+    ButtonHighlight highlight,
     GamepadButtonMapping buttons,
     UIStateMachine screens
 ) : Component, ILateTickable
@@ -43,6 +44,6 @@ public sealed class MenuGamepadView(
                 .Padded(30, 6, 20, 6)
                 .Surfaced(Shapes.Trapezoid(16, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.85f)))
         );
-        canvas.Root.Containing(new FocusFrame(canvas.Ui).Faded(0), _hints.At(Anchor.BottomRight));
+        canvas.Root.Containing(new FocusFrame(canvas.Ui, highlight).Faded(0), _hints.At(Anchor.BottomRight));
     }
 }

@@ -1,116 +1,254 @@
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 
 namespace Doomtide.Presentation.Input.Gamepads.Menus;
 
-/// <summary>Works any screen or dialog through the selection that the arrow keys use, and keeps a control selected.</summary>
+/// <summary>
+/// Drives every menu and dialog: keeps one control selected, moves the selection one step a push along the controls'
+/// neighbours, presses the selected control and goes back through the nearest back behaviour.
+/// </summary>
 public sealed class UiGamepadMode(
-    GamepadInput pad,
-    UpdateLoopManager loop,
-    UiSystem ui,
-    UIStateMachine screens,
-    InputManager input,
-    IClock clock
-) : GamepadMode(pad, loop)
+    UiSystem eventSystem,
+    ButtonHighlight buttonHighlight,
+    UIStateMachine uiStateMachine,
+    SimpleGamepadMode simpleGamepadMode,
+    UpdateLoopManager updateManager,
+    GamepadButtonMapping buttonMapping,
+    IGamepadDetector gamepadDetector,
+    InputManager inputManager,
+    GamepadInput pad
+) : GamepadMode(updateManager, buttonMapping, gamepadDetector, pad)
 {
     /// <summary>A list of this length, in units, is crossed in a hundred frames of a full push.</summary>
-    private const float ScrollPanelReferenceSize = 4000;
-    private const float ScrollViewSpeed = 0.01f;
-    private const float SliderSharePerSecond = 0.6f;
+    public const float SCROLL_PANEL_REFERENCE_SIZE = 4000;
+    public const float SCROLL_VIEW_SPEED = 0.01f;
+    public const float SCROLL_THRESHOLD = 0.9f;
 
-    private Slider? _movingSlider;
+    private bool _joystickInputRead;
+    private IState? _currentState;
+    private Selectable? _currentSelectable;
+    private IBackGamepadBehaviour? _backBehaviour;
 
-    protected override bool IsInCharge => screens.CurrentState != UIStateID.Battle || Selection.IsInDialog;
+    private Selection Selection => eventSystem.Selection;
 
-    private Selection Selection => ui.Selection;
+    /// <summary>The control that the pad works. Screens and widgets set it to steer the pad.</summary>
+    /// <remarks>
+    /// The control is selected only while the mode runs, and otherwise when it starts: while no pad is in use the
+    /// keys work the same selection, and keep their own way through the screens.
+    /// </remarks>
+    public Selectable? CurrentSelectable
+    {
+        get => _currentSelectable;
+        set
+        {
+            if (value is not null)
+                buttonHighlight.MoveTo(value);
+            _currentSelectable = value;
+            if (value is null)
+                return;
+
+            if (IsEnabled)
+                value.Select();
+            _backBehaviour = BackGamepadBehaviours.Nearest(value);
+        }
+    }
+
+    /// <summary>The back behaviour of the current control, or none.</summary>
+    public IBackGamepadBehaviour? BackBehaviour => _backBehaviour;
 
     public override void Initialize()
     {
         base.Initialize();
-        screens.StateChanged += OnScreenChanged;
+        simpleGamepadMode.Disable();
+        uiStateMachine.StateChanged += OnUiStateChanged;
+        _currentState = uiStateMachine.CurrentScreen;
+        if (!GamepadDetector.GamepadConnected || uiStateMachine.CurrentState == UIStateID.Battle)
+            Disable();
+        else
+            Enable();
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        screens.StateChanged -= OnScreenChanged;
+        uiStateMachine.StateChanged -= OnUiStateChanged;
     }
 
-    protected override void Enable() => Selection.ShowsFocus = true;
-
-    protected override void Disable()
+    /// <summary>The control that the origin's navigation names for a direction, or none.</summary>
+    /// <remarks>
+    /// A control that names no neighbour that way takes the nearest one that lies that way, as the toolkit's own
+    /// navigation does; a slider keeps the sideways pushes, which move it.
+    /// </remarks>
+    public Selectable? GetSelectable(MoveDirection direction, Selectable origin)
     {
-        ReleaseSlider();
+        if (direction == MoveDirection.None)
+            return null;
+        if (origin is Slider && direction is MoveDirection.Left or MoveDirection.Right)
+            return origin.Neighbours[direction];
+
+        return Selection.FindNeighbour(origin, direction);
+    }
+
+    public override void Enable()
+    {
+        base.Enable();
+        Selection.ShowsFocus = true;
+        buttonHighlight.IsActive = true;
+        if (_currentSelectable is { } current)
+            current.Select();
+    }
+
+    /// <remarks>
+    /// The selection is let go only by a mode that was running: the keys, which work the same selection while no pad
+    /// is in use, keep theirs across the screens.
+    /// </remarks>
+    public override void Disable()
+    {
+        var wasEnabled = IsEnabled;
+        base.Disable();
+        buttonHighlight.IsActive = false;
+        if (!wasEnabled)
+            return;
+
+        _currentSelectable?.Select();
+        Selection.Current = null;
         Selection.ShowsFocus = false;
     }
 
-    protected override void Read(bool isNewPush)
+    public override void OnUpdate()
     {
-        if (!screens.IsSettled)
+        RepairSelection();
+        TurnModel();
+        Scroll();
+
+        if (_currentSelectable is null && Selection.Current is { IsShown: true } selected)
+            CurrentSelectable = selected;
+        if (_currentSelectable is not { } current)
             return;
 
-        Selection.Recover((screens.CurrentScreen as InteractiveUIState)?.FirstSelectable);
-        Scroll();
-        TurnModel();
-        if (!MoveSlider() && isNewPush)
-            Selection.Move(Pad.GetJoystickDirection());
+        buttonHighlight.MoveTo(current);
+        Navigate(current);
 
-        if (Pad.WasPressed(Pad.Mapping.Button1) || Pad.WasPressed(Pad.Mapping.Button2))
-            Selection.Submit();
-        else if (Pad.WasPressed(Pad.Mapping.Button3) || Pad.WasPressed(Pad.Mapping.Button4))
-            Selection.Cancel();
+        if (WentDown(ButtonMapping.Button1) || WentDown(ButtonMapping.Button2))
+            Confirm(current);
+        if (_backBehaviour is { } back && (WentDown(ButtonMapping.Button3) || WentDown(ButtonMapping.Button4)))
+            back.BackGamepad();
     }
 
-    private void OnScreenChanged(UIState current, UIState? previous) => Selection.ForgetTrail();
+    // The push that picked the pad up moves nothing until it is let go.
+    protected override void OnWakingFrame() => _joystickInputRead = ThereIsJoystick1Input;
+
+    protected override void OnGamepadConnected()
+    {
+        if (uiStateMachine.CurrentState != UIStateID.Battle)
+            Enable();
+    }
+
+    protected override void OnGamepadDisconnected() => Disable();
+
+    private void OnUiStateChanged(UIState newState, UIState? previousState)
+    {
+        // What was selected on the screen before is no place for the keys to return to on this one.
+        Selection.ForgetTrail();
+        if (!GamepadDetector.GamepadConnected || uiStateMachine.CurrentState == UIStateID.Battle)
+            Disable();
+        else
+            Enable();
+
+        if ((newState as InteractiveUIState)?.FirstSelectable is { } first)
+            CurrentSelectable = first;
+        _currentState = newState;
+    }
 
     /// <summary>
-    /// The right stick scrolls any list, and the left one pushed all the way the list of a screen that is there to be
-    /// read. A frame's step is a share of the list's length, so a long list takes longer to cross than a short one.
+    /// Puts the selection back when it was lost or went out of reach, as when a dialog came over it: on the control
+    /// the pad worked, else on the screen's first control, else on the first within reach.
     /// </summary>
-    private void Scroll()
+    private void RepairSelection()
     {
-        var own = (screens.CurrentScreen as ScrollViewUiState)?.ScrollView;
-        var (stick, list) =
-            own is not null && Math.Abs(Pad.Joystick1Vector.Y) > GamepadInput.FullPush
-                ? (Pad.Joystick1Vector, own)
-                : (Pad.Joystick2Vector, Selection.List);
-        if (stick == Vector2.Zero || list is not { Range: > 0 })
+        if (Selection.Current is { } selected && Selection.IsWithinReach(selected))
             return;
 
-        var push = list.Axis == Axis.Vertical ? -stick.Y : stick.X;
-        var step = ScrollPanelReferenceSize / list.Content.Size[(int)list.Axis] * push * ScrollViewSpeed;
+        if (_currentSelectable is { } current && Selection.IsWithinReach(current))
+            Selection.Current = current;
+        else if (_currentState is UIState screen)
+            CurrentSelectable =
+                (screen as InteractiveUIState)?.FirstSelectable is { } first && Selection.IsWithinReach(first)
+                    ? first
+                    : Selection.FirstWithinReach();
+    }
+
+    /// <summary>On a card's details the first stick pushed all the way sideways drags as a finger does.</summary>
+    private void TurnModel()
+    {
+        if (uiStateMachine.CurrentState == UIStateID.CardsDetail && Math.Abs(Joystick1XAxis) > SCROLL_THRESHOLD)
+            inputManager.TriggerEmptyDrag(new Vector2(Joystick1XAxis, Joystick1YAxis));
+    }
+
+    /// <summary>The first stick pushed all the way up or down scrolls a screen that is there to be read.</summary>
+    private void Scroll()
+    {
+        if (
+            _currentState is not ScrollViewUiState { ScrollView: { Range: > 0 } list }
+            || Math.Abs(Joystick1YAxis) <= SCROLL_THRESHOLD
+        )
+            return;
+
+        // The list's progress runs downwards, the stick's upwards.
+        var step =
+            SCROLL_PANEL_REFERENCE_SIZE / list.Content.Size[(int)Axis.Vertical] * (-Joystick1YAxis * SCROLL_VIEW_SPEED);
         list.Progress = Math.Clamp(list.Progress + step, 0, 1);
     }
 
-    /// <summary>On a card's details the left stick pushed all the way sideways drags as a finger does.</summary>
-    private void TurnModel()
+    private void Navigate(Selectable current)
     {
-        if (screens.CurrentState == UIStateID.CardsDetail && Math.Abs(Pad.Joystick1Vector.X) > GamepadInput.FullPush)
-            input.TriggerEmptyDrag(Pad.Joystick1Vector);
+        if (!ThereIsJoystick1Input)
+        {
+            _joystickInputRead = false;
+            return;
+        }
+
+        if (_joystickInputRead)
+            return;
+
+        _joystickInputRead = true;
+        if (GetSelectable(GetJoystickDirection(), current) is { } next)
+        {
+            CurrentSelectable = next;
+            buttonHighlight.MoveTo(next);
+        }
     }
 
-    /// <summary>Moves a selected slider for as long as the stick is held sideways. Returns whether it did.</summary>
-    private bool MoveSlider()
+    /// <summary>Presses a control as a finger does, then adopts what the press selected.</summary>
+    private void Confirm(Selectable current)
     {
-        var slider = Pad.GetJoystickDirection() is MoveDirection.Left or MoveDirection.Right
-            ? Selection.Current as Slider
+        var target = AchievementsTarget(current) ?? current;
+        var at = new Vector2(target.ScreenBounds.MidX, target.ScreenBounds.MidY);
+        var pointer = new PointerEvent
+        {
+            Position = at,
+            PressPosition = at,
+            ClickCount = 1,
+            Target = target,
+        };
+        target.Send(PointerEventKind.Press, pointer);
+        target.Submit();
+        target.Send(PointerEventKind.Release, pointer);
+        if (Selection.Current is { } selected && selected != _currentSelectable)
+            CurrentSelectable = selected;
+    }
+
+    /// <summary>On the profile screen the first control stands for the achievements.</summary>
+    private Selectable? AchievementsTarget(Selectable current) =>
+        _currentState is IProfileScreen { AchievementsButton: { } achievements } screen
+        && current == (screen as InteractiveUIState)?.FirstSelectable
+            ? achievements
             : null;
-        if (slider != _movingSlider)
-            ReleaseSlider();
-        _movingSlider = slider;
-        slider?.Value += Pad.Joystick1Vector.X * SliderSharePerSecond * clock.UnscaledDeltaTime;
-        return slider is not null;
-    }
-
-    private void ReleaseSlider()
-    {
-        _movingSlider?.Commit();
-        _movingSlider = null;
-    }
 }

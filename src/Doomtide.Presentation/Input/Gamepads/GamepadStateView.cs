@@ -1,0 +1,127 @@
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Theming;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Input.Gamepads;
+
+/// <summary>
+/// A hint in a corner that a pad is in use, shown for a moment when one is picked up and on the login screen. A remote is no pad
+/// for this. A change from one pad to another, which the detector reports as a disconnection and a connection, never
+/// hides it: a disconnection is looked at again a frame later.
+/// </summary>
+public sealed class GamepadStateView(
+    Canvas canvas,
+    IGamepadDetector gamepadDetector,
+    UIStateMachine uiStateMachine,
+    ICoroutineDispatcher dispatcher
+) : Component
+{
+    private const int SortOrder = 510;
+
+    /// <summary>How long the hint stays once shown, in seconds of real time.</summary>
+    private const float ShownSeconds = 2.5f;
+
+    private readonly Widget _gamepadAnimator = new() { Name = "gamepad hint" };
+    private bool _connected;
+    private long? _hiding;
+    private float _showing;
+
+    /// <summary>Whether the hint is up, or coming up.</summary>
+    public bool IsShowing => _showing > 0;
+
+    private bool RealGamepadConnected =>
+        gamepadDetector.ConnectedGamepad is not (GamepadKind.None or GamepadKind.CiriRemote);
+
+    protected override void OnAwake()
+    {
+        (canvas.SortOrder, canvas.ReceivesInput) = (SortOrder, false);
+        canvas.Root.Add(
+            _gamepadAnimator
+                .Containing(
+                    Row(Icon("radar", 22, Palette.Uranium), Caption("ui.gamepad.connected"))
+                        .Spaced(10)
+                        .Padded(18, 8)
+                        .Surfaced(Shapes.Trapezoid(12, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.85f)))
+                )
+                .At(Anchor.Top, 0, 24)
+                .Faded(0)
+                .EveryFrame(
+                    (hint, clock) =>
+                    {
+                        _showing = Math.Max(0, _showing - clock.UnscaledDeltaTime);
+                        hint.Alpha = Easing.Approach(hint.Alpha, _showing > 0 ? 1 : 0, clock.UnscaledDeltaTime);
+                    }
+                )
+        );
+    }
+
+    protected override void OnEnable()
+    {
+        gamepadDetector.OnGamepadConnected += OnConnected;
+        gamepadDetector.OnGamepadDisconnected += OnDisconnected;
+        uiStateMachine.StateChanged += OnScreenChanged;
+        _connected = RealGamepadConnected;
+    }
+
+    protected override void OnDisable()
+    {
+        gamepadDetector.OnGamepadConnected -= OnConnected;
+        gamepadDetector.OnGamepadDisconnected -= OnDisconnected;
+        uiStateMachine.StateChanged -= OnScreenChanged;
+        StopHiding();
+    }
+
+    private void OnConnected()
+    {
+        if (!RealGamepadConnected)
+        {
+            OnDisconnected();
+            return;
+        }
+
+        if (_connected)
+            return;
+
+        _connected = true;
+        StopHiding();
+        Show();
+    }
+
+    private void OnDisconnected()
+    {
+        if (!_connected || _hiding is not null)
+            return;
+
+        _hiding = dispatcher.Run(
+            CoroutineUtils.TriggerAction(() =>
+            {
+                _hiding = null;
+                if (RealGamepadConnected || !_connected)
+                    return;
+
+                _connected = false;
+                _showing = 0;
+            })
+        );
+    }
+
+    private void OnScreenChanged(UIState current, UIState? previous)
+    {
+        if (uiStateMachine.CurrentState == UIStateID.Auth && RealGamepadConnected)
+            Show();
+    }
+
+    private void Show() => _showing = ShownSeconds;
+
+    private void StopHiding()
+    {
+        if (_hiding is { } job)
+            dispatcher.Stop(job);
+        _hiding = null;
+    }
+}

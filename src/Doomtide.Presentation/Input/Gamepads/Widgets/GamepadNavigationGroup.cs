@@ -1,0 +1,75 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Doomtide.Presentation.Input.Gamepads.Menus;
+
+namespace Doomtide.Presentation.Input.Gamepads.Widgets;
+
+/// <summary>
+/// A stop of the pad's navigation that is never the selection itself: selecting it selects the first usable control
+/// within it. Its targets take its own neighbours when it first shows.
+/// </summary>
+public sealed class GamepadNavigationGroup : Selectable
+{
+    private readonly List<Selectable> _children = [];
+    private UiGamepadMode? _uiGamepad;
+    private bool _hasStarted;
+
+    public GamepadNavigationGroup(params IEnumerable<Widget?> children)
+        : base(children) => ShownChanged += OnShownChanged;
+
+    /// <summary>The controls that are given the group's neighbours.</summary>
+    public IReadOnlyList<Selectable> Targets { get; init; } = [];
+
+    public IReadOnlyList<Selectable> GroupChildren => _children;
+
+    public GamepadNavigationGroup Init(UiGamepadMode uiGamepad)
+    {
+        _uiGamepad = uiGamepad;
+        return this;
+    }
+
+    public override void Select()
+    {
+        if (Canvas is null)
+            return;
+
+        Start();
+        var first = _children.Find(child => child is { IsShown: true, IsInteractable: true });
+        if (first is null)
+            return;
+
+        _uiGamepad ??= GamepadDetectorProvider.Of(this)?.GamepadMode;
+        if (_uiGamepad is { } mode)
+            mode.CurrentSelectable = first;
+        else
+            first.Select();
+    }
+
+    private void OnShownChanged(bool isShown)
+    {
+        if (isShown)
+            Start();
+    }
+
+    private void Start()
+    {
+        if (_hasStarted)
+            return;
+
+        _hasStarted = true;
+        Collect(this);
+        _children.Remove(this);
+        foreach (var target in Targets)
+            target.Neighbours = Neighbours;
+    }
+
+    private void Collect(Widget widget)
+    {
+        foreach (var child in widget.Children)
+        {
+            if (child is Selectable control)
+                _children.Add(control);
+            Collect(child);
+        }
+    }
+}

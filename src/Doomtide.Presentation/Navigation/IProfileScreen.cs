@@ -1,0 +1,9 @@
+using Corvane.Engine.Ui.Controls;
+
+namespace Doomtide.Presentation.Navigation;
+
+/// <summary>The profile screen, whose first control, when pressed by the pad, stands for its achievements button.</summary>
+public interface IProfileScreen
+{
+    Selectable? AchievementsButton { get; }
+}

@@ -1,0 +1,74 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
+using Doomtide.Harness;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads;
+using Doomtide.Presentation.Input.Pointers;
+
+namespace Doomtide.Presentation.Tests.Input;
+
+/// <summary>What reacts to a pad being picked up and put down: the detector itself, the hint and the blocker.</summary>
+public sealed class GamepadDetectionTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ADetectorReportsNothingInItsFirstHalfSecond()
+    {
+        var input = _game.Host.Input;
+        using var detector = new GamepadDetector(input, _game.Resolve<FrameLoop>(), _game.Resolve<IClock>());
+        var heard = 0;
+        detector.OnGamepadConnected += () => heard++;
+
+        input.ConnectGamepad(3, "Xbox Wireless Controller");
+        input.SetGamepadButton(3, GamepadButton.South, true);
+        _game.RunFor(0.45f);
+        Assert.Equal((0, GamepadKind.None), (heard, detector.ConnectedGamepad));
+
+        _game.RunFor(0.1f);
+        Assert.Equal((1, GamepadKind.Xbone), (heard, detector.ConnectedGamepad));
+    }
+
+    [Fact]
+    public void TheStubNeverSeesAPad()
+    {
+        var stub = new StubGamepadDetector();
+        stub.OnGamepadConnected += () => Assert.Fail("raised");
+        Assert.Equal((false, GamepadKind.None), (stub.GamepadConnected, stub.ConnectedGamepad));
+    }
+
+    [Fact]
+    public void WhileAPadIsInUseTheMouseHitsNothingOfTheInterfaceAndAHintShowsForAMoment()
+    {
+        var (ui, play) = (_game.Resolve<UiSystem>(), _game.Ui.Find<Widget>("play"));
+        var middle = new Vector2(play.ScreenBounds.MidX, play.ScreenBounds.MidY);
+        var hint = _game.Ui.Find<Widget>("gamepad hint");
+        Assert.NotNull(ui.HitTest(middle)?.GetInParents<Corvane.Engine.Ui.Controls.Selectable>());
+
+        _ = new PadDriver(_game.Host);
+        _game.RunFor(0.5f);
+        Assert.Equal("raycast interrupter", ui.HitTest(middle)?.Name);
+        Assert.True(hint.Alpha > 0.9f);
+        _game.RunFor(3);
+        Assert.True(hint.Alpha < 0.1f);
+
+        _game.Ui.MoveTo(middle);
+        _game.Step();
+        Assert.NotEqual("raycast interrupter", ui.HitTest(middle)?.Name);
+    }
+
+    [Fact]
+    public void TheDrawnPointerFollowsThePointerInEveryFrame()
+    {
+        var drawer = new VirtualPointerDrawer(_game.Resolve<UpdateLoopManager>(), _game.Resolve<IPointer>());
+        _game.Host.Game.Project.Root.CreateChild("cursor").AddComponent(drawer);
+        _game.Ui.MoveTo(new(120, 80));
+        _game.Step(2);
+        Assert.Equal(new Vector3(120, 80, 0), drawer.Transform.Position);
+    }
+}

@@ -1,0 +1,217 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
+using Doomtide.Harness;
+using Doomtide.Presentation.Input.Gamepads;
+using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
+using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming.Widgets;
+using static Doomtide.Presentation.Theming.Kit;
+
+namespace Doomtide.Presentation.Tests.Input;
+
+/// <summary>The menus' gamepad mode, and the widgets and groups that steer it.</summary>
+public sealed class GamepadNavigationTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    public void Dispose() => _game.Dispose();
+
+    private UiGamepadMode Mode => _game.Resolve<UiGamepadMode>();
+
+    private Widget Root => Assert.IsAssignableFrom<InteractiveUIState>(_game.Screens.CurrentScreen).Canvas.Root;
+
+    [Fact]
+    public void TheMenuModeRunsOnlyWhileAPadIsInUseAndTheIdleModeNever()
+    {
+        Assert.False(_game.Resolve<SimpleGamepadMode>().IsEnabled);
+        Assert.False(Mode.IsEnabled);
+
+        var pad = new PadDriver(_game.Host);
+        Assert.True(Mode.IsEnabled);
+
+        // The mouse is used, so the pad is put down, and the selection goes with it.
+        _game.Ui.MoveTo(new(40));
+        _game.Step();
+        Assert.False(Mode.IsEnabled);
+        Assert.Null(_game.Resolve<UiSystem>().Selection.Current);
+
+        pad.Press(GamepadButton.Start);
+        Assert.True(Mode.IsEnabled);
+        Assert.NotNull(pad.Focus);
+    }
+
+    [Fact]
+    public void TheCurrentControlIsSelectedAndTheBackButtonsCallTheNearestBackBehaviour()
+    {
+        var pad = new PadDriver(_game.Host);
+        var (inner, outer) = (new Back(), new Back());
+        var first = SecondaryButton(Plain("first"), null);
+        var second = SecondaryButton(Plain("second"), null);
+        var group = Column(Column(first).With(column => column.AddBehaviour(inner)), second);
+        Root.Add(Stack(group).With(stack => stack.AddBehaviour(outer)));
+        _game.Step();
+
+        Mode.CurrentSelectable = first;
+        Assert.Equal(first, pad.Focus);
+        pad.Press(GamepadButton.East);
+        pad.Press(GamepadButton.North);
+        Assert.Equal((2, 0), (inner.Calls, outer.Calls));
+
+        Mode.CurrentSelectable = second;
+        pad.Press(GamepadButton.East);
+        Assert.Equal((2, 1), (inner.Calls, outer.Calls));
+    }
+
+    [Fact]
+    public void ANamedNeighbourLeadsAndAPushStepsOnceUntilTheStickIsLetGo()
+    {
+        var pad = new PadDriver(_game.Host);
+        var (a, b, c) = (Button("a"), Button("b"), Button("c"));
+        Root.Add(Stack(Row(a, b, c).Spaced(40)).With(stack => stack.IsModal = true));
+        _game.Step();
+        a.Neighbours = new(Right: c);
+        Mode.CurrentSelectable = a;
+
+        Assert.Equal(c, Mode.GetSelectable(MoveDirection.Right, a));
+        Assert.Null(Mode.GetSelectable(MoveDirection.None, a));
+        pad.Push(Vector2.UnitX, seconds: 1);
+        Assert.Equal(c, pad.Focus);
+
+        // A diagonal of equal parts is a step down, which leads nowhere from here.
+        pad.Push(Vector2.Normalize(new Vector2(-1, -1)));
+        Assert.Equal(c, pad.Focus);
+        pad.Push(-Vector2.UnitX);
+        Assert.Equal(b, pad.Focus);
+    }
+
+    [Fact]
+    public void AConfirmPressesTheControlAsAFingerDoesAndAdoptsWhatThePressSelected()
+    {
+        var pad = new PadDriver(_game.Host);
+        List<string> heard = [];
+        var next = Button("next");
+        var control = Button(
+            "control",
+            () =>
+            {
+                heard.Add("submit");
+                next.Select();
+            }
+        );
+        control.PointerPressed += _ => heard.Add("down");
+        control.PointerReleased += _ => heard.Add("up");
+        Root.Add(Stack(Row(control, next).Spaced(40)).With(stack => stack.IsModal = true));
+        _game.Step();
+        Mode.CurrentSelectable = control;
+
+        pad.Press(GamepadButton.West);
+        Assert.Equal(["down", "submit", "up"], heard);
+        Assert.Equal(next, Mode.CurrentSelectable);
+    }
+
+    [Fact]
+    public void ADialogTakesThePadAndItsBackButtonReturnsItToTheControlSelectedBefore()
+    {
+        var pad = new PadDriver(_game.Host);
+        _game.Step();
+        var before = Assert.IsAssignableFrom<Selectable>(Mode.CurrentSelectable);
+        var answer = PrimaryButton(Plain("answer"), null);
+        var dialog = Dialog(Plain("Dialog"), Space(10), onCancel: null, answer);
+        Root.Add(dialog.OnCancel(dialog.RemoveFromParent));
+        _game.Step();
+        Assert.Equal(answer, pad.Focus);
+
+        pad.Press(GamepadButton.East);
+        Assert.Null(dialog.Parent);
+        Assert.Equal(before, Mode.CurrentSelectable);
+    }
+
+    [Fact]
+    public void AGroupHandsItsSelectionToItsFirstUsableControlAndKeepsThePreviousOneWithoutAny()
+    {
+        var pad = new PadDriver(_game.Host);
+        var (hidden, shown) = (Button("hidden").Hidden(), Button("shown"));
+        var target = Button("target");
+        var around = Button("around");
+        var group = new GamepadNavigationGroup(Row(hidden, shown)) { Targets = [target] };
+        group.Neighbours = new(Left: around);
+        var empty = new GamepadNavigationGroup(Row(Button("gone").Hidden()));
+        Root.Add(Stack(Row(around, group, target, empty).Spaced(40)).With(stack => stack.IsModal = true));
+        _game.Step();
+
+        Mode.CurrentSelectable = around;
+        group.Select();
+        Assert.Equal(shown, Mode.CurrentSelectable);
+        Assert.Equal(around, target.Neighbours.Left);
+
+        empty.Select();
+        Assert.Equal(shown, pad.Focus);
+    }
+
+    [Fact]
+    public void TwoWayNavigationLinksTheEndsOfAGroupWithItsNeighboursAndDropsInactiveOnes()
+    {
+        var (left, right, down) = (Button("left"), Button("right"), Button("down"));
+        var up = Button("up").Hidden();
+        var members = new[] { Button("one"), Button("two"), Button("three") };
+        foreach (var member in members)
+            member.Neighbours = new(Up: Button("stale"));
+        Root.Add(Stack(Column(up, Row([left, .. members, right]), down)).With(stack => stack.IsModal = true));
+        _game.Step();
+
+        var navigation = new NavigationGroup { Navigation = new(left, up, right, down) };
+        navigation.ApplyTwoWayNav(members);
+
+        Assert.All(members, member => Assert.Equal((null, down), (member.Neighbours.Up, member.Neighbours.Down)));
+        Assert.Equal((left, members[0]), (members[0].Neighbours.Left, left.Neighbours.Right));
+        Assert.Equal((right, members[2]), (members[2].Neighbours.Right, right.Neighbours.Left));
+        Assert.Equal(members[0], down.Neighbours.Up);
+        Assert.Null(members[1].Neighbours.Left);
+        Assert.True(navigation.GetNavigation().ExplicitOnly);
+    }
+
+    [Fact]
+    public void ASidewaysListScrollsOnlyWhileSelectedAndPushedAllTheWay()
+    {
+        var pad = new PadDriver(_game.Host);
+        var list = new ScrollView(Row(Space(4000)), Corvane.Engine.Ui.Layout.Axis.Horizontal).Wide(400).Tall(60);
+        var scroll = new GamepadScrollUI(list);
+        var other = Button("other");
+        Root.Add(Stack(Column(scroll, other)).With(stack => stack.IsModal = true));
+        _game.Step();
+
+        Mode.CurrentSelectable = other;
+        Tilt(1);
+        Assert.Equal(0, list.Progress);
+
+        Mode.CurrentSelectable = scroll;
+        const int frames = 10;
+        Tilt(0.8f);
+        Assert.Equal(0, list.Progress);
+        Tilt(1);
+        var step = 4000 / list.Content.Size.X * 0.01f;
+        Assert.Equal(step * frames, list.Progress, tolerance: step);
+        _ = pad;
+
+        void Tilt(float x)
+        {
+            _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftX, x);
+            _game.Step(frames);
+            _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftX, 0);
+            _game.Step();
+        }
+    }
+
+    private static TextButton Button(string name, Action? onClick = null) =>
+        SecondaryButton(Plain(name), onClick).Named(name);
+
+    private sealed class Back : WidgetBehaviour, IBackGamepadBehaviour
+    {
+        public int Calls { get; private set; }
+
+        public void BackGamepad() => Calls++;
+    }
+}
