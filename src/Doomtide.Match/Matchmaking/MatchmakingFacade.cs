@@ -37,8 +37,7 @@ public sealed class MatchmakingFacade(
 
     public event Action? OnCancelled;
 
-    public MatchmakerFlags MatchmakerFlags =>
-        _pendingProbe is null ? GetMatchmaker()?.Flags ?? MatchmakerFlags.None : MatchmakerFlags.Cancellable;
+    public MatchmakerFlags MatchmakerFlags => GetMatchmaker()?.Flags ?? MatchmakerFlags.None;
 
     public static MatchmakerType GetMatchmakerType(bool withFriends, bool offline) =>
         offline ? MatchmakerType.Offline
@@ -51,7 +50,7 @@ public sealed class MatchmakingFacade(
         On<OnConnected>(_ => OnMatchmakerState(MatchmakingState.LookingForOpponent));
         On<OnClientConnected>(_ => OnMatchmakerState(MatchmakingState.LoadingMatch));
         On<OnHostChosen>(_ => OnMatchmakerState(MatchmakingState.JoiningGame));
-        On<OnClientNetworkReady>(_ => FollowLoading());
+        On<OnClientNetworkReady>(_ => ClientNetworkReady());
         On<OnOfflineSwitch>(StartMatchWithAI);
         On<OnMatchmakingCancelled>(_ => OnCancelled?.Invoke());
         On<OnMatchmakerFinished>(MatchmakingFinished);
@@ -119,6 +118,7 @@ public sealed class MatchmakingFacade(
         GetMatchmaker()?.OpenNativeInviteInterface();
     }
 
+    /// <summary>Also forgets a probe still under way, whose answer would otherwise start the search again.</summary>
     public void CancelMatchmaking()
     {
         CancelProbe();
@@ -205,12 +205,11 @@ public sealed class MatchmakingFacade(
 
     private void OnErrorOccured(string errorInfo)
     {
-        StopFollowingLoading();
         OnError?.Invoke(errorInfo);
         OnMatchmakerState(MatchmakingState.EncounteredError);
     }
 
-    private void FollowLoading()
+    private void ClientNetworkReady()
     {
         StopFollowingLoading();
         sceneLoader.OnProgress += OnLoaderProgress;

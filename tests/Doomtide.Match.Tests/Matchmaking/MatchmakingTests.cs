@@ -69,7 +69,11 @@ public sealed class MatchmakingTests : IDisposable
     [Fact]
     public void ACancelledRequestIgnoresTheProbesLateAnswer()
     {
+        var properties = _game.Resolve<MatchmakingProperties>();
+        properties.RequestedMatchmaker = MatchmakerType.Offline;
         _game.Host.Do(() => _facade.StartOnlineMatch(withFriends: false));
+        Assert.Equal(MatchmakerFlags.None, _facade.MatchmakerFlags);
+        properties.RequestedMatchmaker = MatchmakerType.Regular;
         Assert.Equal(MatchmakerFlags.Cancellable, _facade.MatchmakerFlags);
 
         _game.Host.Do(_facade.CancelMatchmaking);
@@ -77,6 +81,29 @@ public sealed class MatchmakingTests : IDisposable
         _game.RunFor(1);
 
         Assert.Single(_game.Host.Game.Scenes.Loaded);
+    }
+
+    [Fact]
+    public void AnErrorWhileTheMatchLoadsLeavesTheLoadingFollowedToItsEnd()
+    {
+        List<MatchmakingState> reports = [];
+        _facade.OnStateChanged += reports.Add;
+        var isReported = false;
+        _facade.OnProgress += _ =>
+        {
+            if (!isReported)
+                _game.Menus.Signals.Fire(new OnUnableToJoinOrCreate("ui.multiplayer.joinerror"));
+            isReported = true;
+        };
+
+        _game.RequestMatch();
+        _game.AwaitMatch();
+
+        Assert.True(isReported);
+        Assert.Equal(
+            [MatchmakingState.EncounteredError, MatchmakingState.WaitingForOpponent],
+            reports.SkipWhile(state => state != MatchmakingState.EncounteredError)
+        );
     }
 
     [Fact]
