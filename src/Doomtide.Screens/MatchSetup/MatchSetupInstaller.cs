@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 
 namespace Doomtide.Screens.MatchSetup;
@@ -13,8 +12,6 @@ public sealed class MatchSetupInstaller : IInstaller
         bind.Service<GlobeChoices>();
         bind.Service<MatchmakingTypeController>();
         bind.Service<MatchmakingSettingsSkinner>().PerConsumer();
-        bind.Service<ScreenSleep>();
-        bind.Service<ResourceCleaner>();
 
         bind.Screen<MatchMakingSettingsUIState>(UIStateID.MatchMakingSettings);
         bind.Screen<PlayVsAiUiState>(UIStateID.PlayWithAI);

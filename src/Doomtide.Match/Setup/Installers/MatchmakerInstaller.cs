@@ -1,11 +1,13 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Application;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Status;
+using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Setup.Installers;
@@ -34,8 +36,12 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Service<MatchmakingFacade>();
         bind.Service<MatchDeckInitialiser>();
 
+        bind.Service<ScreenSleep>();
+        bind.Service<ResourceCleaner>();
         bind.Service<NetworkStatusProvider>().Eager();
         bind.Signal<NetworkStatusChangedSignal>();
+        bind.Signal<OnMatchStartingSoonSignal>();
+        bind.Signal<FakeClientCreated>();
         bind.Service<MatchAbruptEndCleaner>();
         bind.Service<JsonNetworkPacker>();
         bind.Service<OnlineMessageReceiverQueue>();
@@ -48,21 +54,22 @@ public sealed class MatchmakerEventsInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Signal<OnStartConnect>();
         bind.Signal<OnConnected>();
         bind.Signal<OnDisconnected>();
-        bind.Signal<OnClientConnected>();
         bind.Signal<OnCreatingRoomStarted>();
         bind.Signal<OnHostChosen>();
         bind.Signal<OnUnableToJoinOrCreate>();
         bind.Signal<OnOfflineSwitch>();
+        bind.Signal<PlayersReady>();
+        bind.Signal<PlayersConnected>();
+        bind.Signal<OnMatchStateChanged>();
         bind.Signal<OnMatchmakingCancelled>();
         bind.Signal<OnMatchmakerFinished>();
 
-        bind.Signal<PlayersConnected>();
-        bind.Signal<FakeClientCreated>();
-        bind.Signal<OverrideFractionsSignal>();
-        bind.Signal<OnMatchStartingSoonSignal>();
+        // The services' own signals of a search and its handshake, in the same context as the services.
+        bind.Signal<OnStartConnect>();
+        bind.Signal<OnClientConnected>();
         bind.Signal<ClientHandshakeFinished>();
+        bind.Signal<OverrideFractionsSignal>();
     }
 }
