@@ -9,7 +9,7 @@ public sealed class CSVCardsProvider(ContentFolder content, CSVProviderSettings 
 {
     private const string SectionMarker = ">>";
 
-    public Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync()
+    public Task<Result<CardCollection>> GetCardsAsync()
     {
         var table = Table.Read(content, settings.Cards);
         OrderedDictionary<string, CardModel> cards = [];
@@ -20,7 +20,13 @@ public sealed class CSVCardsProvider(ContentFolder content, CSVProviderSettings 
             var idColumn = table.Rows[0].Cells.Index().FirstOrDefault(cell => cell.Item == nameof(card.ID)).Index;
             throw row.Error(idColumn, card.ID.Length == 0 ? "the card has no ID." : $"the ID {card.ID} is taken.");
         }
-        return Task.FromResult(new Result<IReadOnlyList<CardModel>> { Success = true, Data = cards.Values });
+        return Task.FromResult(
+            new Result<CardCollection>
+            {
+                Success = true,
+                Data = new CardCollection(cards.Values.Select(card => new Card(card))),
+            }
+        );
     }
 
     public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync()

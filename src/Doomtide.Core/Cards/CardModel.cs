@@ -42,16 +42,5 @@ public sealed record CardModel
     public float EffectDamagePerSecond { get; init; }
 
     /// <summary>The card that this row makes: each property of <see cref="CardData"/> takes the column of its name.</summary>
-    public CardData ToCardData()
-    {
-        var card = new CardData { ID = ID };
-        foreach (var property in typeof(CardData).GetProperties().Where(property => property.CanWrite))
-        {
-            if (typeof(CardModel).GetProperty(property.Name) is { } column)
-                property.SetValue(card, column.GetValue(this));
-        }
-        return card;
-    }
-
     public override string ToString() => $"ID: {ID}, Name: {LocKey_Name}, Description: {LocKey_Description}";
 }

@@ -7,7 +7,7 @@ namespace Doomtide.Core.Cards;
 public interface ICardsProvider
 {
     /// <summary>Every row of the cards table, in order.</summary>
-    Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync();
+    Task<Result<CardCollection>> GetCardsAsync();
 
     /// <summary>The key-value lines of the custom cards table, by the id of the card whose section they are in.</summary>
     Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync();

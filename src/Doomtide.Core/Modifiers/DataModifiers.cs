@@ -3,8 +3,33 @@ using Doomtide.Core.Configuration;
 
 namespace Doomtide.Core.Modifiers;
 
+/// <summary>Whole rows of the cards table, by card id.</summary>
+public sealed class CardDictionary : Dictionary<string, CardModel>
+{
+    public CardDictionary() { }
+
+    public CardDictionary(IEnumerable<KeyValuePair<string, CardModel>> rows)
+        : base(rows) { }
+}
+
+/// <summary>
+/// The base of the modifiers that work from a set of cards and a configuration of their own, which they are handed
+/// when they are set up.
+/// </summary>
+public abstract class BaseScriptableDataModifier : IDataModifier
+{
+    /// <summary>None until <see cref="Construct"/>.</summary>
+    public IDataProvider? DataProvider { get; private set; }
+
+    public void Construct(IDataProvider dataProvider) => DataProvider = dataProvider;
+
+    public virtual void Modify(ICardModifyTarget cards) { }
+
+    public virtual void Modify(IConfigModifyTarget config) { }
+}
+
 /// <summary>Replaces whole rows of the cards table, by card id.</summary>
-public sealed record StaticCardModifier(IReadOnlyDictionary<string, CardModel> Data) : IDataModifier
+public sealed record StaticCardModifier(CardDictionary Data) : IDataModifier
 {
     public void Modify(ICardModifyTarget cards)
     {
@@ -26,16 +51,19 @@ public sealed record StaticConfigModifier(SerializableGameConfig Config) : IData
     }
 }
 
-/// <summary>Scales some columns of the cards of a data provider. A cell that holds no decimal number is left alone.</summary>
-public sealed record MutliplierModifier(
-    IDataProvider DataProvider,
-    IReadOnlyList<string> PropertyNames,
-    float Multiplier
-) : IDataModifier
+/// <summary>
+/// Scales some columns of the cards of its data provider. A cell that holds no decimal number is left alone, and so is
+/// everything while it has no data provider.
+/// </summary>
+public sealed class MutliplierModifier : BaseScriptableDataModifier
 {
-    public void Modify(ICardModifyTarget cards)
+    public required IReadOnlyList<string> PropertyNames { get; init; }
+
+    public required float Multiplier { get; init; }
+
+    public override void Modify(ICardModifyTarget cards)
     {
-        foreach (var card in DataProvider.Models)
+        foreach (var card in DataProvider?.Models ?? [])
         {
             foreach (var column in PropertyNames)
             {

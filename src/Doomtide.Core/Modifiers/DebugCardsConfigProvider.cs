@@ -1,3 +1,4 @@
+using System.Reflection;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
@@ -10,33 +11,43 @@ public sealed class DebugCardsConfigProvider(ICardsProvider source, DataModifier
     : ICardsProvider,
         ICardModifyTarget
 {
-    private List<CardModel> _cards = [];
+    private static readonly Dictionary<string, PropertyInfo> Columns = typeof(CardModel)
+        .GetProperties(BindingFlags.Instance | BindingFlags.Public)
+        .ToDictionary(column => column.Name, StringComparer.Ordinal);
 
-    public async Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync()
+    private CardCollection _cards = new();
+
+    public async Task<Result<CardCollection>> GetCardsAsync()
     {
         var read = await source.GetCardsAsync();
         if (!read.Success || !configuration.Active)
             return read;
 
-        _cards = [.. read.Data.Select(card => card with { })];
+        _cards = read.Data;
         foreach (var modifier in configuration.Modifiers)
             modifier.Modify(this);
-        return new Result<IReadOnlyList<CardModel>> { Success = true, Data = _cards };
+        return new Result<CardCollection> { Success = true, Data = _cards };
     }
 
     public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
         source.GetCustomCardsDataAsync();
 
     public object? GetCardEntry(string id, string key) =>
-        Find(id) is { } card ? typeof(CardModel).GetProperty(key)?.GetValue(card) : null;
+        Find(id) is { } card && Columns.TryGetValue(key, out var column) ? column.GetValue(card.Model) : null;
 
+    /// <summary>Writes the value into a copy of the card's row, and the row back into the card.</summary>
     public void ChangeCardData(string id, string key, object? value)
     {
-        if (Find(id) is { } card && typeof(CardModel).GetProperty(key) is { CanWrite: true } column)
-            column.SetValue(card, value);
+        if (Find(id) is { } card && Columns.TryGetValue(key, out var column))
+        {
+            var row = card.Model;
+            column.SetValue(row, value);
+            card.Model = row;
+        }
         else
             Debug.LogError($"DebugModifiers: Cannot set {key} of card with id {id}");
     }
 
-    private CardModel? Find(string id) => _cards.Find(card => card.ID == id);
+    private ICard? Find(string id) =>
+        _cards.Cards.FirstOrDefault(card => string.Equals(card.Model.ID, id, StringComparison.Ordinal));
 }

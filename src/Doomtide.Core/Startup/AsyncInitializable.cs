@@ -18,4 +18,7 @@ public abstract class AsyncInitializable : IAsyncInitializable
     }
 
     protected abstract Task<Result> LoadAsync();
+
+    /// <summary>For a copy that takes over the state of what it copies.</summary>
+    protected void SetInitialized(bool isInitialized) => _isInitialized.Value = isInitialized;
 }

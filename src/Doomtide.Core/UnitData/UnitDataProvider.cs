@@ -42,8 +42,8 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
             return cards;
 
         _records.Clear();
-        foreach (var card in cards.Data)
-            Add(card);
+        foreach (var card in cards.Data.Cards)
+            Add(card.Model);
 
         var custom = await source.GetCustomCardsDataAsync();
         if (!custom.Success)

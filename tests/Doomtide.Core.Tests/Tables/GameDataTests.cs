@@ -200,8 +200,14 @@ public sealed class GameDataTests : IDisposable
     /// <summary>Rows as a table that the card list would refuse, which the unit data still takes.</summary>
     private sealed class Rows(params CardModel[] rows) : ICardsProvider
     {
-        public Task<Result<IReadOnlyList<CardModel>>> GetCardsAsync() =>
-            Task.FromResult(new Result<IReadOnlyList<CardModel>> { Success = true, Data = rows });
+        public Task<Result<CardCollection>> GetCardsAsync() =>
+            Task.FromResult(
+                new Result<CardCollection>
+                {
+                    Success = true,
+                    Data = new CardCollection(rows.Select(row => new Card(row))),
+                }
+            );
 
         public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync() =>
             Task.FromResult(

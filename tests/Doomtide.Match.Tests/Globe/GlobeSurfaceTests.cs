@@ -83,4 +83,83 @@ public sealed class GlobeSurfaceTests
             }
         );
     }
+
+    [Theory]
+    [InlineData(0.101f, 0.104f, true)]
+    [InlineData(0.1049f, 0.1051f, false)]
+    public void PositionsWeldOnlyWithinOneHundredthOfAUnit(float x, float otherX, bool welds)
+    {
+        SuperMesh.CalculateQuantisedVectorHash(new Vector3(x, 2, -3), out var key);
+        SuperMesh.CalculateQuantisedVectorHash(new Vector3(otherX, 2, -3), out var otherKey);
+        SuperMesh.CalculateQuantisedVectorHash(new Vector3(2, x, -3), out var turned);
+
+        Assert.Equal(welds, key == otherKey);
+        Assert.NotEqual(key, turned);
+
+        // A tile's middle belongs to it alone; its corners are shared with its neighbours.
+        var structure = Model.CreateStructure();
+        Assert.False(structure.ToVertexInfo(5, 0).IsBorderVertex);
+        Assert.True(structure.ToVertexInfo(5, 1).IsBorderVertex);
+    }
+
+    [Fact]
+    public void EveryTilesBorderIsAClosedLoopThatTurnsWithItsTrianglesAndNamesItsNeighboursInOrder()
+    {
+        var structure = Model.CreateStructure();
+        var graph = ShippedGlobes.Heartland.GlobeGraph;
+        foreach (var tile in Model.Tiles)
+        {
+            List<Vector3> loop = [];
+            structure.GetBorderVerticesForMesh(tile.Id, loop);
+            var first = structure.GetBorderForMesh(tile.Id);
+
+            Assert.Equal(tile.Corners.Count, loop.Count);
+            Assert.Equal(first.Position, loop[0]);
+            var around = first;
+            for (var step = 0; step < loop.Count; step++)
+                around = around.NextBorder(tile.Id)!;
+            Assert.Same(first, around);
+            var turn = loop.Select(
+                    (point, i) => Vector3.Dot(tile.Normal, Vector3.Cross(point, loop[(i + 1) % loop.Count]))
+                )
+                .Sum();
+            Assert.True(turn > 0);
+
+            // Each neighbour lies across the edge that starts at a corner where three tiles meet, in loop order.
+            var across = structure
+                .GetBorderLoop(tile.Id)
+                .Select((corner, i) => (corner, next: structure.GetBorderLoop(tile.Id)[(i + 1) % loop.Count]))
+                .Where(edge => edge.corner.MeshIndices.Count == 3)
+                .Select(edge => edge.next.MeshIndices.First(mesh => mesh != tile.Id && edge.corner.HasMesh(mesh)));
+            Assert.Equal(across, graph.GetNeighbours(tile.Id));
+        }
+        Assert.Equal(12, Model.Tiles.Count(tile => graph.GetNeighbours(tile.Id).Count == 5));
+    }
+
+    [Fact]
+    public void ARadiusQueryThatStartsInsideListsItsStartFirstWithItsDistance()
+    {
+        var structure = Model.CreateStructure();
+        var start = structure.ToVertexInfo(3, 0);
+        var (vertices, distances) = (new List<VertexInfo>(), new List<float>());
+
+        structure.GetVerticesInRadiusNonAlloc(start.Position + new Vector3(0.5f, 0, 0), 100, vertices, distances, 3);
+
+        Assert.Equal(start, vertices[0]);
+        Assert.Equal(0.25f, distances[0], 1e-3f);
+        Assert.Equal(vertices.Count, distances.Count);
+        Assert.All(distances, distance => Assert.InRange(distance, 0, 100));
+    }
+
+    [Fact]
+    public void AnEdgeIsTheSameEdgeWhicheverWayItIsWalked()
+    {
+        var structure = Model.CreateStructure();
+        var (a, b) = (structure.ToVertexInfo(0, 1), structure.ToVertexInfo(0, 2));
+
+        Assert.Equal(new MeshEdge(a, b), new MeshEdge(b, a));
+        Assert.Equal(new MeshEdge(a, b).GetHashCode(), new MeshEdge(b, a).GetHashCode());
+        Assert.NotEqual(new MeshEdge(a, b), new MeshEdge(a, structure.ToVertexInfo(0, 0)));
+        Assert.True(new MeshEdge(b, a).Vertices[0].CompareTo(new MeshEdge(b, a).Vertices[1]) < 0);
+    }
 }

@@ -100,6 +100,30 @@ public sealed class CardPlayTests : RulesTest
         Assert.All(refusals, refusal => Assert.Equal(CardPlayStatus.TutorialCardPlayCorrection, refusal.Status));
     }
 
+    // A lesson that directs a play waits for that play; one that the server refuses, here for want of uranium, must
+    // not leave every other card free to go anywhere while the lesson still waits.
+    [Fact]
+    public void ADirectedPlayThatTheServerRefusesIsDirectedStill()
+    {
+        var (refusals, plays) = (Record<OnInvalidCardPlayedUiSignal>(), Record<CardPlayedSignal>());
+        var tile = Match.OwnLand;
+        Match.SkipTo(MatchState.NuclearWar);
+        Player.Deal("settler", "rocket");
+        Player.Uranium = 0;
+
+        Player.Commands.DirectNextCardPlay("settler", tile.Id);
+        Match.Play("settler", tile);
+        Player.Uranium = 10;
+        Match.Play("rocket", tile);
+        Match.Play("settler", tile);
+
+        Assert.Equal(
+            [CardPlayStatus.NotEnoughUranium, CardPlayStatus.TutorialCardPlayCorrection],
+            refusals.Select(refusal => refusal.Status)
+        );
+        Assert.Equal(["settler"], plays.Select(play => play.CardId));
+    }
+
     private CardPlayStatus? Try(string cardId, int tileId, Vector3 point)
     {
         Match.Do(() => Player.Commands.SendPlayCardMessage(PlayerType.Player1, cardId, tileId, point));

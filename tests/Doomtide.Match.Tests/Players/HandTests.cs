@@ -52,6 +52,27 @@ public sealed class HandTests : IDisposable
         Assert.Equal("agc|e|dbfh", Describe(hand));
     }
 
+    [Fact]
+    public void ADeckTellsCardsApartByTheirIdsAlone()
+    {
+        var deck = new Deck([], _host.Resolve<IRandom>());
+        CardData Card(string id, float cost = 1) => new() { ID = id, UraniumCost = cost };
+        deck.SetCards([Card("a"), Card("b"), Card("a", 5)], shuffle: false);
+
+        deck.AddCard(Card("b", 7));
+        deck.AddCard(Card("c"), 0);
+        deck.AddCard(Card("c", 2), 2);
+        Assert.Equal(["c", "a", "b"], deck.Cards.Select(card => card.ID));
+        Assert.Equal(1, deck.Cards[1].UraniumCost);
+        Assert.Equal((2, -1), (deck.GetCardIndex(Card("b", 9)), deck.GetCardIndex(Card("z"))));
+
+        deck.RemoveCard(Card("a", 3));
+        Assert.Equal(["c", "b"], deck.Cards.Select(card => card.ID));
+        Assert.Equal(0, deck.DeckID);
+        deck.Clear();
+        Assert.Empty(deck.Cards);
+    }
+
     private ServerHandSystem Deal(string cardIds, int handSize = 4)
     {
         var deck = new Deck([], _host.Resolve<IRandom>());

@@ -133,7 +133,7 @@ public sealed class ScenarioSetupTests : ScenarioTable
         )!;
 
         Assert.Equal((1f, 3f, 0f, 0f, 0), (tank.UraniumCost, tank.Speed, tank.BuildTime, tank.HitPoints, tank.Ammo));
-        Assert.Equal(new ConquerData(false, false, true), tank.ToRecords().OfType<ConquerData>().Single());
+        Assert.Equal(new ConquerData(false, false, false), tank.ToRecords().OfType<ConquerData>().Single());
         Assert.Throws<JsonException>(() =>
             JsonSerializer.Deserialize<TutorialUnitData>("""{ "uraniumCost": 1 }""", ContentFolder.JsonOptions)
         );

@@ -105,6 +105,26 @@ public sealed class GlobeCameraTests : GlobeTable
     }
 
     [Fact]
+    public void ATurnBlendsThePivotsRotationLinearlyIntoThatOfItsClampedAngles()
+    {
+        Battle.Do(() => Movement.RotateToEuler(new Vector3(10, 30, 0), time: 0));
+        Game.Step();
+        var start = Movement.Transform.Rotation;
+        var end = Rotations.Euler(Client<RotateControl>().ClampEulerRotation(new Vector3(80, 200, 0)));
+
+        Battle.Do(() => Movement.RotateToEuler(new Vector3(80, 200, 0), time: 1, Curve.Linear(0, 0, 1, 1)));
+        Game.RunFor(0.5f);
+
+        // Halfway, give or take a frame, and on the straight way between the two rotations.
+        var shares = Enumerable.Range(0, 1001).Select(step => step / 1000f);
+        var nearest = shares.MinBy(share =>
+            Rotations.Angle(Quaternion.Lerp(start, end, share), Movement.Transform.Rotation)
+        );
+        Assert.InRange(nearest, 0.48f, 0.52f);
+        Assert.InRange(Rotations.Angle(Quaternion.Lerp(start, end, nearest), Movement.Transform.Rotation), 0, 0.05f);
+    }
+
+    [Fact]
     public void DragsTiltTheGlobeNoFurtherThanItsTuningAllowsEitherWay()
     {
         var tilt = Client<GlobeRotationSettings>().TiltRange;

@@ -21,7 +21,7 @@ public sealed class HudSettingsTests
 
     private const string Camera = """
         {
-          "opening": { "initialZoom": 1.6, "countDownTime": 3 },
+          "opening": { "initialZoom": 1.25, "countDownTime": 3 },
           "endGame": { "zoomOutValue": 1.25, "zoomOutTime": 4, "idleRotationDelay": 4, "idleRotationSpeed": 5, "rotationTime": 1 }
         }
         """;
@@ -49,7 +49,7 @@ public sealed class HudSettingsTests
         AssertRefused(HudSettings.File, Hud.Replace(good, bad), place, HudSettings.Read);
 
     [Theory]
-    [InlineData("\"initialZoom\": 1.6", "\"initialZoom\": 0", "opening")]
+    [InlineData("\"initialZoom\": 1.25", "\"initialZoom\": 0", "opening")]
     [InlineData("\"countDownTime\": 3", "\"countDownTime\": 9", "opening")]
     [InlineData("\"zoomOutTime\": 4", "\"zoomOutTime\": -4", "endGame")]
     [InlineData(

@@ -89,10 +89,13 @@ public sealed class UnitTuningTests : IDisposable
     private sealed class FewCards : CardDataProvider
     {
         public FewCards()
-            : base(source: null!) =>
-            Cards = [
+            : base(source: null!)
+        {
+            AllCards.AddRange([
                 new CardData { ID = "tank", Type = CardType.Attacking },
                 new CardData { ID = "broker", Type = CardType.Defending },
-            ];
+            ]);
+            RebuildMap();
+        }
     }
 }

@@ -16,7 +16,7 @@ public static class GraphCreator
                 tile.Id,
                 new TileNode(tile.Id, tile.Normal * GlobeModel.Radius, tile.Type, tile.StartingOwner)
             );
-            AddEdges(graph, tile.Id, structure.GetBorderForMesh(tile.Id));
+            AddEdges(graph, tile.Id, structure.GetBorderLoop(tile.Id));
         }
 
         graph.GlobeRadius = graph.GetNode(0).GlobePosition.Length();

@@ -38,17 +38,13 @@ public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelecto
     }
 }
 
-/// <summary>Replaces the list by the neighbours of its tiles, or with <paramref name="Join"/> appends them.</summary>
-/// <param name="Times">How often to do so. From one tile, twice or more gives every tile within as many steps.</param>
-public sealed record NeighbourSelector(bool Join = false, int Times = 1) : TileSelector
+/// <summary>
+/// Replaces the list by the neighbours of its tiles, or with <paramref name="Join"/> appends them. Two in a row reach
+/// two steps out.
+/// </summary>
+public sealed record NeighbourSelector(bool Join = false) : TileSelector
 {
     public override void Select(Runner runner, List<Tile> tiles, PlayerType player)
-    {
-        for (var i = 0; i < Times; i++)
-            Step(runner, tiles);
-    }
-
-    private void Step(Runner runner, List<Tile> tiles)
     {
         var listed = tiles.Count;
         for (var i = listed - 1; i >= 0; i--)

@@ -9,7 +9,7 @@ public sealed class IslandBottomCreator(GlobeManipulator globe)
     {
         List<Vector3> vertices = [Vector3.Zero];
         List<int> triangles = [];
-        foreach (var border in tileIds.Select(globe.Structure.GetBorderForMesh))
+        foreach (var border in tileIds.Select(globe.Structure.GetBorderLoop))
         {
             var first = vertices.Count;
             vertices.AddRange(border.Select(vertex => vertex.Position));

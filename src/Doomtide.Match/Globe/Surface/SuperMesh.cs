@@ -1,14 +1,24 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Framework.Logging;
+
 namespace Doomtide.Match.Globe.Surface;
 
-/// <summary>The tile meshes of a globe welded where they touch, with each tile's border as a closed loop.</summary>
+/// <summary>
+/// The tile meshes of a globe welded where they touch, with each tile's border as a closed loop. Every loop runs the
+/// way its tile's triangles turn, seen from outside. Positions are in world units around the globe's centre.
+/// </summary>
 public sealed class SuperMesh
 {
-    private const float WeldsPerUnit = 100;
+    /// <summary>The decimal places of a position that welding keeps.</summary>
+    public const int HASH_PRECISION = 2;
 
-    private readonly Dictionary<(int, int, int), VertexInfo> _verticesByPosition = [];
-    private readonly VertexInfo[][] _vertices;
-    private readonly VertexInfo[][] _borders;
+    private static readonly float WeldsPerUnit = MathF.Pow(10, HASH_PRECISION);
+
     private readonly Vector3[] _centres;
+    private readonly VertexInfo[] _borderVertices;
+    private readonly List<Vector3> _worldVertices = [];
+    private readonly Dictionary<UInt128, VertexInfo> _hashedVertexInfo = [];
+    private readonly Dictionary<MeshVertexIndex, VertexInfo> _indexedVertexInfo = [];
     private readonly HashSet<VertexInfo> _visited = [];
     private readonly Queue<VertexInfo> _toVisit = [];
 
@@ -16,22 +26,69 @@ public sealed class SuperMesh
     public SuperMesh(IEnumerable<TileMesh> meshes)
     {
         Meshes = [.. meshes];
-        _centres = [.. Meshes.Select(mesh => mesh.Vertices.Aggregate(Vector3.Add) / mesh.Vertices.Length)];
-        _vertices = [.. Meshes.Select(Weld)];
-        _borders = [.. Meshes.Select((_, index) => WalkBorder(index, JoinEdges(index)))];
+        _centres = new Vector3[Meshes.Count];
+        for (var i = 0; i < Meshes.Count; i++)
+            _centres[i] = Weld(i);
+        _borderVertices = [.. Meshes.Select((_, i) => WalkBorder(i, JoinEdges(i)))];
     }
 
     /// <summary>The meshes by tile id.</summary>
     public IReadOnlyList<TileMesh> Meshes { get; }
 
-    /// <summary>The border of a tile, in the turning sense of its triangles.</summary>
-    public IReadOnlyList<VertexInfo> GetBorderForMesh(int meshIndex) => _borders[meshIndex];
+    public int MeshCount => Meshes.Count;
+
+    /// <summary>The first vertex of a tile's border loop.</summary>
+    public VertexInfo GetBorderForMesh(int meshIndex) => _borderVertices[meshIndex];
+
+    /// <summary>A tile's border loop, from its first vertex round to the one before it.</summary>
+    public IReadOnlyList<VertexInfo> GetBorderLoop(int meshIndex)
+    {
+        var start = _borderVertices[meshIndex];
+        List<VertexInfo> loop = [start];
+        for (
+            var next = start.NextBorder(meshIndex);
+            next is not null && next != start;
+            next = next.NextBorder(meshIndex)
+        )
+            loop.Add(next);
+        return loop;
+    }
+
+    /// <summary>Appends the positions of a tile's border loop, from its first vertex round to the one before it.</summary>
+    public void GetBorderVerticesForMesh(int meshIndex, List<Vector3> positions)
+    {
+        var start = _borderVertices[meshIndex];
+        positions.Add(start.Position);
+        for (
+            var next = start.NextBorder(meshIndex);
+            next is not null && next != start;
+            next = next.NextBorder(meshIndex)
+        )
+            positions.Add(next.Position);
+    }
 
     public Vector3 GetCentreForMesh(int meshIndex) => _centres[meshIndex];
 
-    public VertexInfo ToVertexInfo(int meshIndex, int vertexIndex) => _vertices[meshIndex][vertexIndex];
+    public Vector3 GetVertexWorldSpacePosition(int worldIndex) => _worldVertices[worldIndex];
 
-    public VertexInfo WorldToVertexInfo(Vector3 position) => _verticesByPosition[KeyOf(position)];
+    /// <summary>The key under which a position welds: its coordinates in hundredths of a unit, side by side.</summary>
+    public static void CalculateQuantisedVectorHash(Vector3 position, out UInt128 key) =>
+        key = new UInt128(
+            (uint)Quantise(position.X),
+            ((ulong)(uint)Quantise(position.Y) << 32) | (uint)Quantise(position.Z)
+        );
+
+    /// <summary>The welded vertex at a point of a mesh; the tiles' meshes lie in world space already.</summary>
+    public VertexInfo ToVertexInfo(int meshIndex, Vector3 localPosition) => WorldToVertexInfo(localPosition);
+
+    public VertexInfo ToVertexInfo(int meshIndex, int vertexIndex) =>
+        _indexedVertexInfo[new MeshVertexIndex(meshIndex, vertexIndex)];
+
+    public VertexInfo WorldToVertexInfo(Vector3 position)
+    {
+        CalculateQuantisedVectorHash(position, out var key);
+        return _hashedVertexInfo[key];
+    }
 
     /// <summary>Fills a list with the connected vertices around a point, searching from a given or the nearest mesh.</summary>
     public void GetVerticesInRadiusNonAlloc(
@@ -39,95 +96,179 @@ public sealed class SuperMesh
         float squaredRadius,
         List<VertexInfo> vertices,
         int? startMesh = null
+    ) => GetVerticesInRadiusNonAlloc(centre, squaredRadius, vertices, null, startMesh);
+
+    /// <summary>The same, with each vertex's squared distance from the point beside it.</summary>
+    public void GetVerticesInRadiusNonAlloc(
+        Vector3 centre,
+        float squaredRadius,
+        List<VertexInfo> vertices,
+        List<float>? squaredDistances,
+        int? startMesh = null
     )
     {
         vertices.Clear();
-        if (Approach(_vertices[startMesh ?? NearestMesh(centre)][0], centre, squaredRadius) is not { } start)
+        squaredDistances?.Clear();
+        var first = ToVertexInfo(startMesh ?? NearestMesh(centre), 0);
+        if (Approach(first, centre, squaredRadius) is not { } start)
             return;
 
         _visited.Clear();
-        _visited.Add(start);
         _toVisit.Enqueue(start);
         while (_toVisit.TryDequeue(out var vertex))
         {
-            if (Vector3.DistanceSquared(vertex.Position, centre) > squaredRadius)
+            if (!_visited.Add(vertex))
+                continue;
+
+            var distance = Vector3.DistanceSquared(vertex.Position, centre);
+            if (distance > squaredRadius)
                 continue;
 
             vertices.Add(vertex);
+            squaredDistances?.Add(distance);
             for (var i = 0; i < vertex.AdjacentVertices.Count; i++)
             {
-                if (_visited.Add(vertex.AdjacentVertices[i]))
+                if (!_visited.Contains(vertex.AdjacentVertices[i]))
                     _toVisit.Enqueue(vertex.AdjacentVertices[i]);
             }
         }
     }
 
-    /// <summary>Moves a vertex in every mesh that shares it, so that the tiles stay joined.</summary>
+    /// <summary>Moves a vertex in every mesh that shares it, so that the tiles stay joined, and keys it anew.</summary>
     public void MoveVerticesBy(VertexInfo vertex, Vector3 offset)
     {
-        _verticesByPosition.Remove(KeyOf(vertex.Position));
-        vertex.Position += offset;
-        _verticesByPosition[KeyOf(vertex.Position)] = vertex;
-        for (var i = 0; i < vertex.VertexIndices.Count; i++)
+        var position = vertex.Position + offset;
+        foreach (var mesh in vertex.MeshIndices)
         {
-            var (mesh, index) = vertex.VertexIndices[i];
-            Meshes[mesh].Vertices[index] = vertex.Position;
+            foreach (var index in vertex.GetVerticesIndices(mesh)!)
+                Meshes[mesh].Vertices[index] = position;
         }
+        ReHashWorldVertexInfo(position, vertex);
     }
 
-    private static (int, int, int) KeyOf(Vector3 position) =>
-        (Quantise(position.X), Quantise(position.Y), Quantise(position.Z));
+    /// <summary>Files a vertex under the key of a new position.</summary>
+    public void ReHashWorldVertexInfo(Vector3 position, VertexInfo vertex)
+    {
+        _hashedVertexInfo.Remove(vertex.Hash);
+        CalculateQuantisedVectorHash(position, out var key);
+        (vertex.Hash, vertex.Position) = (key, position);
+        _worldVertices[vertex.WorldIndex] = position;
+        _hashedVertexInfo[key] = vertex;
+    }
+
+    /// <inheritdoc cref="ReHashWorldVertexInfo"/>
+    public void ReHashVertexInfo(Vector3 localPosition, VertexInfo vertex) =>
+        ReHashWorldVertexInfo(localPosition, vertex);
 
     private static int Quantise(float coordinate) => (int)MathF.Floor(coordinate * WeldsPerUnit + 0.5f);
 
-    private VertexInfo[] Weld(TileMesh mesh, int meshIndex) =>
-        [.. mesh.Vertices.Select((position, index) => Weld(position, new MeshVertexIndex(meshIndex, index)))];
-
-    private VertexInfo Weld(Vector3 position, MeshVertexIndex index)
+    /// <summary>Welds the vertices of a mesh and returns their mean, every entry counted.</summary>
+    private Vector3 Weld(int meshIndex)
     {
-        if (!_verticesByPosition.TryGetValue(KeyOf(position), out var vertex))
-            _verticesByPosition[KeyOf(position)] = vertex = new VertexInfo(position);
-        vertex.AddVertex(index);
-        return vertex;
+        var sum = Vector3.Zero;
+        var vertices = Meshes[meshIndex].Vertices;
+        for (var j = 0; j < vertices.Length; j++)
+        {
+            var position = vertices[j];
+            CalculateQuantisedVectorHash(position, out var key);
+            if (!_hashedVertexInfo.TryGetValue(key, out var vertex))
+            {
+                _hashedVertexInfo[key] = vertex = new VertexInfo(position, key, _worldVertices.Count);
+                _worldVertices.Add(position);
+            }
+            vertex.AddVertex(meshIndex, j);
+            _indexedVertexInfo[new MeshVertexIndex(meshIndex, j)] = vertex;
+            sum += position;
+        }
+        return sum / vertices.Length;
     }
 
-    /// <summary>Records the adjacency of a mesh and returns the edges that only one of its triangles uses.</summary>
-    private List<(VertexInfo From, VertexInfo To)> JoinEdges(int meshIndex)
+    /// <summary>
+    /// Records the adjacency of a mesh and returns the edges that only one of its triangles uses, in the order they
+    /// were found, each with the vertex that its triangle leaves it from.
+    /// </summary>
+    private List<(MeshEdge Edge, VertexInfo From)> JoinEdges(int meshIndex)
     {
-        var boundary = new List<(VertexInfo From, VertexInfo To)>();
-        foreach (var triangle in Meshes[meshIndex].Triangles.Chunk(3))
+        var boundary = new List<(MeshEdge Edge, VertexInfo From)>();
+        var triangles = Meshes[meshIndex].Triangles;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             for (var corner = 0; corner < 3; corner++)
             {
-                var from = _vertices[meshIndex][triangle[corner]];
-                var to = _vertices[meshIndex][triangle[(corner + 1) % 3]];
-                from.AddAdjacentVertex(to);
-                to.AddAdjacentVertex(from);
-                if (!boundary.Remove((to, from)))
-                    boundary.Add((from, to));
+                var vertex = ToVertexInfo(meshIndex, triangles[t + corner]);
+                var next = ToVertexInfo(meshIndex, triangles[t + (corner + 1) % 3]);
+                var before = ToVertexInfo(meshIndex, triangles[t + (corner + 2) % 3]);
+                vertex.AddSubmeshIndex(meshIndex, 0);
+                vertex.AddAdjacentVertex(next);
+                vertex.AddAdjacentVertex(before);
+                var edge = new MeshEdge(vertex, next);
+                if (boundary.FindIndex(entry => entry.Edge == edge) is >= 0 and var found)
+                    boundary.RemoveAt(found);
+                else
+                    boundary.Add((edge, vertex));
             }
         }
         return boundary;
     }
 
-    private VertexInfo[] WalkBorder(int meshIndex, List<(VertexInfo From, VertexInfo To)> boundary)
+    /// <summary>Links a mesh's border loop and returns its first vertex; a loop that turns against the triangles is reversed.</summary>
+    private VertexInfo WalkBorder(int meshIndex, List<(MeshEdge Edge, VertexInfo From)> boundary)
     {
-        List<VertexInfo> loop = [boundary.Count > 0 ? boundary[0].From : _vertices[meshIndex][0]];
-        while (boundary.FindIndex(edge => edge.From == loop[^1] && edge.To.IsBorderVertex) is >= 0 and var found)
+        var start = boundary.Count > 0 ? boundary[0].From : ToVertexInfo(meshIndex, 0);
+        var normal = _centres[meshIndex].Normalized();
+        var (vertex, previous, winding) = (start, (VertexInfo?)null, 0f);
+        while (true)
         {
-            var next = boundary[found].To;
-            if (next == loop[0])
-                return [.. loop];
+            VertexInfo? next = null;
+            foreach (var candidate in vertex.AdjacentVertices)
+            {
+                if (
+                    candidate != previous
+                    && candidate.IsBorderVertex
+                    && boundary.Exists(entry => entry.Edge == new MeshEdge(vertex, candidate))
+                )
+                {
+                    next = candidate;
+                    break;
+                }
+            }
+            if (next is null)
+                throw BadMesh(meshIndex, vertex, previous);
 
-            loop.Add(next);
-            boundary.RemoveAt(found);
+            vertex.SetNextBorder(meshIndex, next);
+            winding += Vector3.Dot(normal, Vector3.Cross(vertex.Position, next.Position));
+            if (next == start)
+                break;
+            (previous, vertex) = (vertex, next);
         }
 
-        var previous = loop.Count > 1 ? loop[^2].Position : Vector3.Zero;
-        throw new InvalidDataException(
-            $"There's a bad mesh. Please fix mesh with id: {meshIndex} on position {loop[^1].Position}."
-                + $"\nPrevious border: {previous}"
-        );
+        if (winding < 0)
+            Reverse(meshIndex, start);
+        return start;
+    }
+
+    // Every vertex's next along the loop becomes the one before it.
+    private static void Reverse(int meshIndex, VertexInfo start)
+    {
+        var vertex = start;
+        List<(VertexInfo Vertex, VertexInfo Previous)> links = [];
+        do
+        {
+            var next = vertex.NextBorder(meshIndex)!;
+            links.Add((next, vertex));
+            vertex = next;
+        } while (vertex != start);
+        foreach (var (at, previous) in links)
+            at.SetNextBorder(meshIndex, previous);
+    }
+
+    private static InvalidDataException BadMesh(int meshIndex, VertexInfo at, VertexInfo? previous)
+    {
+        var message =
+            $"There's a bad mesh. Please fix mesh with id: {meshIndex} on position {at.Position}."
+            + $"\nPrevious border: {previous?.Position ?? Vector3.Zero}";
+        Debug.LogError(message);
+        return new InvalidDataException(message);
     }
 
     private int NearestMesh(Vector3 point)
@@ -144,15 +285,21 @@ public sealed class SuperMesh
     /// <summary>Walks towards a point until a vertex lies within the radius, or none is nearer.</summary>
     private static VertexInfo? Approach(VertexInfo vertex, Vector3 centre, float squaredRadius)
     {
-        var distance = Vector3.DistanceSquared(vertex.Position, centre);
-        if (distance <= squaredRadius)
-            return vertex;
-
-        for (var i = 0; i < vertex.AdjacentVertices.Count; i++)
+        while (true)
         {
-            if (Vector3.DistanceSquared(vertex.AdjacentVertices[i].Position, centre) < distance)
-                return Approach(vertex.AdjacentVertices[i], centre, squaredRadius);
+            var distance = Vector3.DistanceSquared(vertex.Position, centre);
+            if (distance <= squaredRadius)
+                return vertex;
+
+            VertexInfo? nearer = null;
+            for (var i = 0; i < vertex.AdjacentVertices.Count && nearer is null; i++)
+            {
+                if (Vector3.DistanceSquared(vertex.AdjacentVertices[i].Position, centre) < distance)
+                    nearer = vertex.AdjacentVertices[i];
+            }
+            if (nearer is null)
+                return null;
+            vertex = nearer;
         }
-        return null;
     }
 }

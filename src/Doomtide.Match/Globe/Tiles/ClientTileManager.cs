@@ -55,7 +55,7 @@ public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInit
         }
         catch (Exception exception)
         {
-            Debug.LogError($"Failed to initialize Client Tile Manager!: {exception}");
+            Debug.LogError($"Failed to initialize Client Tile Manager!: {exception.Message}");
             return Task.FromResult(new Result { Error = exception });
         }
     }

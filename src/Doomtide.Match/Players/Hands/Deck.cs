@@ -5,19 +5,25 @@ using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Players.Hands;
 
-/// <summary>A cycling queue of cards: the first is drawn next, and a played card goes to the back.</summary>
+/// <summary>
+/// A cycling queue of cards: the first is drawn next, and a played card goes to the back. Cards are told apart by
+/// their ids alone.
+/// </summary>
 public sealed class Deck
 {
     private readonly List<CardData> _cards;
     private readonly IRandom _random;
 
     /// <summary>Shuffles a copy of the cards. Absent ones are left out.</summary>
-    public Deck(IEnumerable<CardData?> cards, IRandom random)
+    public Deck(IEnumerable<CardData?> cards, IRandom random, int id = 0)
     {
         _cards = [.. cards.OfType<CardData>()];
-        _random = random;
+        (_random, DeckID) = (random, id);
         _cards.ShuffleInPlace(random);
     }
+
+    /// <summary>Always 0 in a match.</summary>
+    public int DeckID { get; }
 
     public IReadOnlyList<CardData> Cards => _cards;
 
@@ -29,20 +35,38 @@ public sealed class Deck
     }
 
     /// <summary>Takes a card out from wherever it lies, or returns null.</summary>
-    public CardData? GetCard(string cardId) => Take(_cards.FindLastIndex(card => card.ID == cardId));
+    public CardData? GetCard(string cardId) =>
+        Take(_cards.FindLastIndex(card => string.Equals(card.ID, cardId, StringComparison.Ordinal)));
 
-    /// <summary>Puts a card at the back, unless the deck holds it already.</summary>
+    /// <summary>Puts a card at the back, unless the deck holds one of its id already.</summary>
     public void AddCard(CardData card)
     {
-        if (!_cards.Contains(card))
+        if (GetCardIndex(card) < 0)
             _cards.Add(card);
     }
 
+    /// <summary>Puts a card at an index, unless the deck holds one of its id already.</summary>
+    public void AddCard(CardData card, int index)
+    {
+        if (GetCardIndex(card) < 0)
+            _cards.Insert(index, card);
+    }
+
+    public void RemoveCard(CardData card) => Take(GetCardIndex(card));
+
+    /// <summary>Where the card of this one's id lies, or -1.</summary>
+    public int GetCardIndex(CardData card) =>
+        _cards.FindIndex(held => string.Equals(held.ID, card.ID, StringComparison.Ordinal));
+
+    public void Clear() => _cards.Clear();
+
+    /// <summary>Replaces the cards; of cards with one id only the first is kept.</summary>
     public void SetCards(IEnumerable<CardData?> cards, bool shuffle)
     {
-        CardData[] distinct = [.. cards.OfType<CardData>().Distinct()];
+        CardData[] given = [.. cards.OfType<CardData>()];
         _cards.Clear();
-        _cards.AddRange(distinct);
+        foreach (var card in given)
+            AddCard(card);
         if (shuffle)
             _cards.ShuffleInPlace(_random);
     }

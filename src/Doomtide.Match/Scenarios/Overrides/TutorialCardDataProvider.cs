@@ -1,4 +1,5 @@
 using Doomtide.Core.Cards;
+using Doomtide.Core.Startup;
 
 namespace Doomtide.Match.Scenarios.Overrides;
 
@@ -6,7 +7,12 @@ namespace Doomtide.Match.Scenarios.Overrides;
 public sealed class TutorialCardDataProvider : CardDataProvider
 {
     public TutorialCardDataProvider(ICardDataProvider originals, ICardsProvider source)
-        : base(source) => Cards = [.. originals.Cards.Select(card => card with { })];
+        : base(source)
+    {
+        AllCards.AddRange(originals.Cards.Select(card => card with { }));
+        RebuildMap();
+        SetInitialized(originals is IAsyncInitializable { IsInitialized.CurrentValue: true });
+    }
 
     /// <summary>Gives each card the cost and build time of the first entry that names it.</summary>
     public void TutorialCardDataOverride(IReadOnlyList<TutorialUnitData> entries)

@@ -1,11 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
 using Doomtide.Core.UnitData;
+using R3;
 
 namespace Doomtide.Match.Scenarios.Overrides;
 
 /// <summary>Puts a scripted match's unit numbers in front of the game's.</summary>
-public sealed class TutorialUnitDataProvider(IUnitDataProvider originals) : IUnitDataProvider
+public sealed class TutorialUnitDataProvider(IUnitDataProvider originals) : IUnitDataProvider, IAsyncInitializable
 {
+    private readonly ReactiveProperty<bool> _neverInitialized = new(false);
+
     private readonly Dictionary<(string? Id, Type Type), IUnitData> _overrides = [];
 
     public IReadOnlyCollection<string> Ids => originals.Ids;
@@ -15,6 +20,16 @@ public sealed class TutorialUnitDataProvider(IUnitDataProvider originals) : IUni
 
     public T? GetCustomUnitData<T>(string unitId)
         where T : ICustomUnitData, new() => originals.GetCustomUnitData<T>(unitId);
+
+    /// <summary>The game's unit data's flag; a provider that has no start-up of its own never is.</summary>
+    public ReadOnlyReactiveProperty<bool> IsInitialized =>
+        (originals as IAsyncInitializable)?.IsInitialized ?? _neverInitialized;
+
+    /// <summary>Reads the game's unit data again; the overrides stay in front of it.</summary>
+    public Task<Result> InitializeAsync() =>
+        originals is ISimpleAsyncInitializable startUp
+            ? startUp.InitializeAsync()
+            : Task.FromResult(Result.CreateSuccess());
 
     /// <summary>Replaces the records that each card has, and gives it none that it lacks. The last entry holds.</summary>
     public void TutorialUnitDataOverride(IReadOnlyList<TutorialUnitData> entries)

@@ -91,13 +91,14 @@ public abstract class Bullet(
         FullTravelTime = Vector3.Distance(spawn.Position, point) / speed;
     }
 
-    public void ShootFrom(UnitDefense defense)
+    /// <summary>Fires the bullet, set up for this target, from a defense.</summary>
+    public void ShootAt(UnitDefense defense, Unit target)
     {
         (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
         InFlight = true;
         loop.Subscribe(this);
-        OnShoot?.Invoke(this, Target);
-        defenses.UnitTargetted(Target, this);
+        OnShoot?.Invoke(this, target);
+        defenses.UnitTargetted(target, this);
         _targetStun = Target.GetUnitComponent<UnitStun>();
         _targetStun?.OnUnitStunned += Retarget;
     }
@@ -119,7 +120,9 @@ public abstract class Bullet(
             return;
 
         InFlight = false;
-        defenses.RemoveBullet(this, hit);
+        defenses.RemoveBullet(this);
+        if (!hit && TargetIsAlive)
+            defenses.RemoveTargetting(Target, this);
         OnFinish?.Invoke(this, Target, hit);
         if (_shooter.IsAlive)
             Owner.BulletFinished(this, hit);

@@ -34,17 +34,25 @@ public sealed class DefenseManager
             OnUnitDefended?.Invoke(unit);
     }
 
-    /// <summary>Takes an ended bullet off the books. With a target's last bullet goes the prediction, which a shield may have proved wrong.</summary>
-    public void RemoveBullet(Bullet bullet, bool hit)
+    /// <summary>
+    /// Takes an ended bullet off the books. With a target's last bullet goes its prediction, which a shield may have
+    /// proved wrong: a unit that outlived a predicted kill would otherwise never be fired at again.
+    /// </summary>
+    public void RemoveBullet(Bullet bullet)
     {
         _bullets.Remove(bullet);
-        if (!IsUnderFire(bullet.TargetId))
-            _predictedHitpoints.Remove(bullet.TargetId);
-        else if (!hit)
-            _predictedHitpoints[bullet.TargetId] += bullet.Damage;
-
-        if (bullet.TargetIsAlive)
+        if (!IsUnderFire(bullet.TargetId) && _predictedHitpoints.Remove(bullet.TargetId) && bullet.TargetIsAlive)
             OnBulletDestroyed?.Invoke(bullet.Target);
+    }
+
+    /// <summary>Gives back the damage of a bullet that ended without a hit, so that its target may be fired at again.</summary>
+    public void RemoveTargetting(Unit unit, Bullet bullet)
+    {
+        if (!_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints))
+            return;
+
+        _predictedHitpoints[unit.ID] = hitpoints + bullet.Damage;
+        OnBulletDestroyed?.Invoke(unit);
     }
 
     private bool IsUnderFire(int unitId)

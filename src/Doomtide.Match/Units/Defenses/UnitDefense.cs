@@ -87,7 +87,7 @@ public abstract class UnitDefense(
         var bullet = bullets.Spawn(Unit.CardData.ID);
         bullet.Init(network, spawn, target, point, DefenseUnitData.BulletDamage, DefenseUnitData.BulletSpeed);
         OnBulletReady?.Invoke(bullet);
-        bullet.ShootFrom(this);
+        bullet.ShootAt(this, target);
         OnShoot?.Invoke(bullet, spawn);
         return bullet;
     }

@@ -93,13 +93,12 @@ public sealed class CameraMovement(
         rotateControl.Enable();
     }
 
-    /// <summary>Blends the angles rather than the rotations, which keeps the horizon level on the way.</summary>
+    /// <summary>Blends the pivot's rotation linearly into that of the angles, the tilt kept within its range.</summary>
     private IEnumerator<Wait> Turn(Vector3 euler, float time, Curve? curve)
     {
-        var start = rotateControl.ClampEulerRotation(Transform.Rotation.ToEuler());
-        var end = rotateControl.ClampEulerRotation(euler);
-        var turn = new Vector3(end.X - start.X, Scalar.DeltaAngle(start.Y, end.Y), Scalar.DeltaAngle(start.Z, end.Z));
-        return Animate(time, curve, share => Transform.Rotation = Rotations.Euler(start + turn * share));
+        var start = Transform.Rotation;
+        var end = Rotations.Euler(rotateControl.ClampEulerRotation(euler));
+        return Animate(time, curve, share => Transform.Rotation = Quaternion.Lerp(start, end, share));
     }
 
     private IEnumerator<Wait> Circle(float degreesPerSecond)

@@ -22,10 +22,10 @@ public sealed class TileOutlineGenerator
             if (tile.Type == TileType.Water)
                 continue;
 
-            var points = superMesh
-                .GetBorderForMesh(tile.Id)
-                .Select(vertex => Vector3.Transform(vertex.Position, TilePlacement))
-                .ToList();
+            List<Vector3> points = [];
+            superMesh.GetBorderVerticesForMesh(tile.Id, points);
+            for (var i = 0; i < points.Count; i++)
+                points[i] = Vector3.Transform(points[i], TilePlacement);
             var face = Vector3.TransformNormal(tile.Normal, TilePlacement).Normalized();
             if (TurnsLeft(points, face))
                 points.Reverse();
