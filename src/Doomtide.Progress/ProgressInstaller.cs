@@ -73,8 +73,7 @@ public sealed class ProgressInstaller : IInstaller
     private static void BindCollection(Binder bind)
     {
         BindContent<UnlockTreeDefinitions>(bind, UnlockTreeDefinitions.File);
-        BindContent<AchievementMapping>(bind, AchievementMapping.File);
-        bind.Service<StubAchievementsManager>().As<AchievementsManager>();
+        bind.Install<AchievementsInstaller>();
         bind.Service<CardUnlockManager>();
         bind.Service<InventoryProgressMonitor>();
         bind.Service<CardsUISyncer>().OnlyAs<CardsUISyncer>();

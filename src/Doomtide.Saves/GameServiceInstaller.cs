@@ -27,6 +27,9 @@ public sealed class GameServiceInstaller : IInstaller
 {
     public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>How a platform's login service explains its failure, one record for each set of platforms.</summary>
+    public IReadOnlyList<AuthFailWindowData> AuthFailWindows { get; init; } = [];
+
     public void InstallBindings(Binder bind)
     {
         BindStartup(bind);
@@ -39,6 +42,7 @@ public sealed class GameServiceInstaller : IInstaller
     {
         bind.Signal<ApplicationFocusChangedSignal>();
         bind.Service<FocusChangedListener>();
+        bind.Instance(AuthFailWindowData.For(ReleasePlatformsUtils.Current, AuthFailWindows));
         bind.Service<OfflineAuthenticationService>();
         bind.Service((IClock clock) => new UserManager(LoginTimeout, clock.GameTime));
         bind.Service<NullPlayerStatistics>();

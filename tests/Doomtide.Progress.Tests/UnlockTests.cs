@@ -4,6 +4,7 @@ using Doomtide.Progress.Achievements;
 using Doomtide.Progress.Collection;
 using Doomtide.Progress.Unlocks;
 using Doomtide.Saves;
+using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Profiles;
 
 namespace Doomtide.Progress.Tests;
@@ -92,11 +93,27 @@ public sealed class UnlockTests : Career
     }
 
     [Fact]
-    public void ACardWithoutAnAchievementIsIgnored()
+    public void ACardWithoutAnAchievementIsRecordedUnderNoNameAndLogged()
     {
         Do(() => Game.Menus.Signals.Fire(new CardUnlockedSignal("reactor")));
 
         Assert.Empty(Achieved);
+        Assert.Equal(1, Get<SettingsSaver>().GetData(AchievementsManager.ACHIEVEMENT_PREFIX));
+        Assert.Equal(
+            ["card id not found in achievement mapping. id: reactor", "Not found achievement with name: "],
+            Game.Errors
+        );
+    }
+
+    [Fact]
+    public void TheTutorialsAchievementIsRecordedOnceUnderItsName()
+    {
+        Do(Game.Menus.Signals.Fire<TutorialCompletedSignal>);
+        Restart();
+        Do(Game.Menus.Signals.Fire<TutorialCompletedSignal>);
+
+        Assert.Equal(1, Get<SettingsSaver>().GetData("ach.Complete The Tutorial"));
+        Assert.Equal(["tutorial"], Achieved);
         Assert.Empty(Game.Errors);
     }
 

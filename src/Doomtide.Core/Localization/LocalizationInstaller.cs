@@ -9,5 +9,6 @@ public sealed class LocalizationInstaller : IInstaller
     {
         bind.Service<CSVLocalizationProvider>();
         bind.Service<Loc>();
+        bind.Service<LocalizeWatcher.Factory>();
     }
 }

@@ -1,64 +1,99 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Signals;
-using Doomtide.Saves;
 using Doomtide.Saves.KeyValues;
 
 namespace Doomtide.Progress.Achievements;
 
-/// <summary>Records each achievement once in the player's settings; a subclass says whom else to tell.</summary>
-public abstract class AchievementsManager(SignalBus signals, AchievementMapping mapping, SettingsSaver settings)
-    : IInitializable,
-        IDisposable
+/// <summary>What earns an achievement.</summary>
+public interface IAchievementsManager
 {
-    private readonly Queue<Achievement> _unlockQueue = new();
-    private IDisposable? _loads;
-    private bool _isReady;
+    void OnTutorialCompleted();
 
-    public IReadOnlyList<Achievement> Achievements => mapping.Achievements;
+    void OnCardUnlocked(string cardId);
+}
 
-    public bool IsCompleted(Achievement achievement) => _isReady && settings.GetData(KeyOf(achievement)) > 0;
+/// <summary>Records each achievement once in the player's settings; a subclass says whom else to tell.</summary>
+public abstract class AchievementsManager(
+    SignalBus signals,
+    CardIdToAchievementMapping mapping,
+    AchievementMapping achievementMapping,
+    SettingsSaver achievementSaver
+) : IInitializable, IDisposable
+{
+    public const string TUTORIAL_ACHIEVEMENT = "Complete The Tutorial";
+    public const string ACHIEVEMENT_PREFIX = "ach.";
 
-    public void Initialize()
+    private readonly Queue<string> _unlockQueue = new();
+    private readonly List<string> _completedAchievements = [];
+    private readonly List<IDisposable> _subscriptions = [];
+    private bool _initialized;
+
+    /// <summary>Every listed achievement, in the list's order.</summary>
+    public IReadOnlyList<NameToId> Achievements => achievementMapping.Mapping;
+
+    public bool IsCompleted(NameToId achievement) => _completedAchievements.Contains(achievement.Name);
+
+    public virtual void Initialize()
     {
-        signals.Subscribe<CardUnlockedSignal>(signal => Unlock(mapping.GetAchievementForCardId(signal.CardId)));
-        signals.Subscribe<CardUnlockedInSetupSignal>(signal => Unlock(mapping.GetAchievementForCardId(signal.CardId)));
-        signals.Subscribe<TutorialCompletedSignal>(() => Unlock(mapping.Named(AchievementMapping.TutorialAchievement)));
-        signals.Subscribe<ReloadApp>(() => _isReady = false);
-        _loads = settings.WheneverLoaded(OnAchievementsLoaded);
+        _subscriptions.Add(signals.Subscribe<CardUnlockedSignal>(signal => OnCardUnlocked(signal.CardId)));
+        _subscriptions.Add(
+            signals.Subscribe<CardUnlockedInSetupSignal>(signal => OnCardUnlockedInSetup(signal.CardId))
+        );
+        _subscriptions.Add(signals.Subscribe<TutorialCompletedSignal>(OnTutorialCompleted));
+        _subscriptions.Add(achievementSaver.WheneverLoaded(OnAchievementsLoaded));
     }
 
-    public void Dispose() => _loads?.Dispose();
+    public virtual void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
 
-    protected abstract void SendAchievement(Achievement achievement);
+    protected abstract void SendAchievement(string achievementID, string achievementName);
 
-    private static string KeyOf(Achievement achievement) => $"ach.{achievement.Name}";
+    private void OnCardUnlocked(string cardId) => UnlockAchievement(mapping.GetAchievementForCardId(cardId));
 
+    private void OnCardUnlockedInSetup(string cardId) => UnlockAchievement(mapping.GetAchievementForCardId(cardId));
+
+    private void OnTutorialCompleted() => UnlockAchievement(TUTORIAL_ACHIEVEMENT);
+
+    /// <summary>Reads what the settings record holds, then records what was earned while it was on its way.</summary>
     private void OnAchievementsLoaded()
     {
-        _isReady = true;
-        while (_unlockQueue.TryDequeue(out var achievement))
-            Unlock(achievement);
+        _completedAchievements.Clear();
+        _completedAchievements.AddRange(
+            achievementMapping.AchievementsNames.Where(name => achievementSaver.GetData(ACHIEVEMENT_PREFIX + name) > 0)
+        );
+        _initialized = true;
+        while (_unlockQueue.TryDequeue(out var name))
+            UnlockAchievement(name);
     }
 
-    private void Unlock(Achievement? achievement)
+    private void UnlockAchievement(string name)
     {
-        if (achievement is null || IsCompleted(achievement))
-            return;
-        if (!_isReady)
+        if (!_initialized)
         {
-            _unlockQueue.Enqueue(achievement);
+            _unlockQueue.Enqueue(name);
             return;
         }
+        if (_completedAchievements.Contains(name))
+            return;
 
-        settings.SetData(KeyOf(achievement), 1);
-        settings.Save();
-        SendAchievement(achievement);
+        _completedAchievements.Add(name);
+        achievementSaver.SetData(ACHIEVEMENT_PREFIX + name, 1);
+        achievementSaver.Save();
+        SendAchievement(achievementMapping.GetAchievementID(name), name);
     }
 }
 
 /// <summary>The achievements of a game with no platform behind it: they are recorded, and reported to nobody.</summary>
-public sealed class StubAchievementsManager(SignalBus signals, AchievementMapping mapping, SettingsSaver settings)
-    : AchievementsManager(signals, mapping, settings)
+public sealed class StubAchievementsManager(
+    SignalBus signals,
+    CardIdToAchievementMapping mapping,
+    AchievementMapping achievementMapping,
+    SettingsSaver achievementSaver
+) : AchievementsManager(signals, mapping, achievementMapping, achievementSaver)
 {
-    protected override void SendAchievement(Achievement achievement) { }
+    protected override void SendAchievement(string achievementID, string achievementName) { }
 }

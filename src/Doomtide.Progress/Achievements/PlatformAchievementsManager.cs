@@ -15,22 +15,23 @@ public interface IAchievementService
 /// <summary>For a platform with such a service: reports each achievement once, if the player is signed in.</summary>
 public sealed class PlatformAchievementsManager(
     SignalBus signals,
-    AchievementMapping mapping,
-    SettingsSaver settings,
+    CardIdToAchievementMapping mapping,
+    AchievementMapping achievementMapping,
+    SettingsSaver achievementSaver,
     IAchievementService service
-) : AchievementsManager(signals, mapping, settings)
+) : AchievementsManager(signals, mapping, achievementMapping, achievementSaver)
 {
-    protected override void SendAchievement(Achievement achievement)
+    protected override void SendAchievement(string achievementID, string achievementName)
     {
         if (!service.IsAuthenticated)
             return;
         service.ReportProgress(
-            achievement.Id,
+            achievementID,
             percent: 100,
             succeeded =>
             {
                 if (!succeeded)
-                    Debug.LogError($"Failed to report achievement {achievement.Id}");
+                    Debug.LogError($"Failed to report achievement {achievementID}");
             }
         );
     }

@@ -50,6 +50,10 @@ public sealed class PlayerDeckManager(
 
     protected override DeckSyncData Capture() => new(_decks.ToDictionary(), ActiveDeckFraction.Value);
 
+    protected override Task<Result> DownloadAsyncImpl() => LoadRecordAsync();
+
+    protected override Task<Result> UploadAsyncImpl() => SaveRecordAsync();
+
     protected override void Apply(DeckSyncData data)
     {
         _decks = data.Decks.ToDictionary();

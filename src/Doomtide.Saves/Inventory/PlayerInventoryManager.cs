@@ -57,6 +57,10 @@ public sealed class PlayerInventoryManager(
 
     protected override void OnUploaded(InventorySyncData data) => _storedCards = data.Cards;
 
+    protected override Task<Result> DownloadAsyncImpl() => LoadRecordAsync();
+
+    protected override Task<Result> UploadAsyncImpl() => SaveRecordAsync();
+
     protected override void Apply(InventorySyncData data)
     {
         _storedCards = data.Cards;

@@ -6,12 +6,13 @@ using Doomtide.Saves.Startup;
 namespace Doomtide.Saves.Syncing;
 
 /// <summary>The base of the managers that hold a record in memory: it queues, retries and reports their loads and saves.</summary>
-public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
+public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, IDisposable
 {
     private readonly IPlayerDataSyncer<TData> _syncer;
     private readonly AsyncRetryHelper _retry;
     private readonly RecordLock _lock;
-    private readonly IDisposable _resync;
+    private readonly SignalBus _signalBus;
+    private IDisposable? _resync;
     private bool _downloadRequested;
     private bool _uploadRequested;
 
@@ -23,9 +24,8 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
         SignalBus signals
     )
     {
-        (_syncer, _retry, _lock) = (syncer, retry, new(gate));
+        (_syncer, _retry, _lock, _signalBus) = (syncer, retry, new(gate), signals);
         records.AddResyncable(this);
-        _resync = signals.Subscribe<ResyncSignal>(_ => ResyncAsync().Forget());
     }
 
     public event Action<Result>? OnFinishedDownloading;
@@ -38,14 +38,14 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
 
     public async Task<Result> DownloadAsync()
     {
-        var result = await _lock.LoadAsync(ReadAsync, Apply);
-        OnFinishedDownloading?.Invoke(result);
+        var result = await DownloadAsyncImpl();
+        NotifyDownloadFinished(result);
         return result;
     }
 
     public async Task<Result> UploadAsync()
     {
-        var result = await _lock.SaveAsync(WriteAsync);
+        var result = await UploadAsyncImpl();
         if (!result.Success)
             Debug.LogError($"Couldn't save the record of {GetType()}: {result.Error}");
         OnFinishedUploading?.Invoke(result);
@@ -68,7 +68,40 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IDisposable
         UploadAsync().Forget();
     }
 
-    public virtual void Dispose() => _resync.Dispose();
+    public void Initialize()
+    {
+        _resync = _signalBus.Subscribe<ResyncSignal>(_ => ResyncAsync().Forget());
+        InitializeImpl();
+    }
+
+    public void Dispose()
+    {
+        _resync?.Dispose();
+        _resync = null;
+        DisposeImpl();
+    }
+
+    /// <summary>Loads the record; <see cref="LoadRecordAsync"/> is how the managers of this game do it.</summary>
+    protected abstract Task<Result> DownloadAsyncImpl();
+
+    /// <summary>Stores the record; <see cref="SaveRecordAsync"/> is how the managers of this game do it.</summary>
+    protected abstract Task<Result> UploadAsyncImpl();
+
+    protected virtual void InitializeImpl() { }
+
+    protected virtual void DisposeImpl() { }
+
+    /// <summary>Tells the listeners that a download has finished, for a manager that finishes one by other means.</summary>
+    protected void NotifyDownloadFinished(Result result) => OnFinishedDownloading?.Invoke(result);
+
+    /// <summary>
+    /// Reads the record through the syncer, with retries, and applies it. Loads and saves of the record take turns, and
+    /// a load gives way to a save that is waiting with a newer state.
+    /// </summary>
+    protected Task<Result> LoadRecordAsync() => _lock.LoadAsync(ReadAsync, Apply);
+
+    /// <summary>Writes the record as it is now through the syncer, with retries, once it has been loaded.</summary>
+    protected Task<Result> SaveRecordAsync() => _lock.SaveAsync(WriteAsync);
 
     /// <summary>The record as it is now, unaffected by later changes.</summary>
     protected abstract TData Capture();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Doomtide.Core.Navigation;
 
 namespace Doomtide.Saves.Users;
@@ -17,10 +18,22 @@ public enum ReleasePlatform
 /// <summary>Tells which release this is.</summary>
 public static class ReleasePlatformsUtils
 {
-    public static ReleasePlatform Current =>
-        OperatingSystem.IsMacOS() ? ReleasePlatform.OSX
-        : OperatingSystem.IsWindows() ? ReleasePlatform.Steam
+    public static ReleasePlatform Current => FromRuntimePlatform(RunningPlatform);
+
+    /// <summary>The release that is made for a system: the desktop one of Windows is the store's.</summary>
+    public static ReleasePlatform FromRuntimePlatform(OSPlatform platform) =>
+        platform == OSPlatform.Create("IOS") ? ReleasePlatform.iOS
+        : platform == OSPlatform.Create("TVOS") ? ReleasePlatform.tvOS
+        : platform == OSPlatform.OSX ? ReleasePlatform.OSX
+        : platform == OSPlatform.Windows ? ReleasePlatform.Steam
         : ReleasePlatform.Other;
+
+    private static OSPlatform RunningPlatform =>
+        OperatingSystem.IsIOS() ? OSPlatform.Create("IOS")
+        : OperatingSystem.IsTvOS() ? OSPlatform.Create("TVOS")
+        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
+        : OperatingSystem.IsWindows() ? OSPlatform.Windows
+        : OSPlatform.Linux;
 }
 
 /// <summary>The text keys with which a platform's login service would explain its failure.</summary>

@@ -8,7 +8,10 @@ namespace Doomtide.Saves.Users;
 public sealed class OfflineAuthenticationService : IAuthenticationService
 {
     public Task<Result<IUser>> LoginOrCreate(CancellationToken cancellation) =>
-        Task.FromResult(new Result<IUser> { Success = true, Data = new User("0", Environment.MachineName) });
+        Task.FromResult(new Result<IUser> { Success = true, Data = new User("0", GetDisplayName()) });
+
+    /// <summary>The device's name.</summary>
+    public string GetDisplayName() => Environment.MachineName;
 
     public Task<Result> Logout() => Task.FromResult(Result.CreateSuccess());
 

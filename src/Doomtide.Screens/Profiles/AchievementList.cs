@@ -29,7 +29,7 @@ internal sealed class AchievementList : Widget
     }
 
     // Selectable, so that the arrow keys can walk down the list.
-    private static Widget Entry(Achievement achievement, bool isEarned) =>
+    private static Widget Entry(NameToId achievement, bool isEarned) =>
         new Selectable(
             Row(
                     isEarned

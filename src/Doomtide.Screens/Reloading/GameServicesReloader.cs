@@ -3,6 +3,7 @@ using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Network.Status;
 using Doomtide.Saves;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Profiles;
@@ -17,27 +18,38 @@ public sealed class GameServicesReloader(
     UIStateMachine screens,
     SignalBus signals,
     ResyncManager resync,
-    MatchAbruptEndCleaner matchCleaner
-) : LoadingFeed(screens, "ui.loading.reinitialising"), IInitializable
+    MatchAbruptEndCleaner matchCleaner,
+    GameServicesReloader.Settings settings
+) : LoadingFeed(screens, settings.ReinitialisingText), IInitializable, IDisposable
 {
-    private bool _isReloading;
+    private readonly List<IDisposable> _subscriptions = [];
 
-    public void Initialize() => signals.Subscribe<ReloadApp>(() => Reinitialise().Forget());
-
-    private async Task Reinitialise()
+    public void Initialize()
     {
-        if (_isReloading)
-            return;
+        _subscriptions.Add(signals.Subscribe<ReloadApp>(() => Reinitialise().Forget()));
+        _subscriptions.Add(signals.Subscribe<NetworkStatusChangedSignal>(UpdateRemote));
+    }
 
-        _isReloading = true;
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
+
+    /// <summary>Each reload runs to its end, also one asked for while another runs, and shows the loading screen again.</summary>
+    public async Task Reinitialise()
+    {
         var result = await RunStepsAsync();
-        _isReloading = false;
         Progress.Value = 1;
         if (result.Success)
             resync.InvokeResync();
         else
             Fail(result.Error);
     }
+
+    /// <summary>Would start a remote storage again once the network is back; this release has none.</summary>
+    public void UpdateRemote(NetworkStatusChangedSignal signal) { }
 
     private async Task<Result> RunStepsAsync()
     {
@@ -50,6 +62,7 @@ public sealed class GameServicesReloader(
         }
         catch (Exception exception)
         {
+            // Left on the loading screen, the player would wait for good; from the network error they can go on.
             return new Result { Error = exception };
         }
     }
@@ -61,4 +74,7 @@ public sealed class GameServicesReloader(
             Debug.LogError($"Exception: {exception.Message}\nStackTrace: {exception.StackTrace}");
         Screens.ForceTransitionToState(UIStateID.NetworkError);
     }
+
+    /// <summary>The loading screen's text during a reload, as a localisation key.</summary>
+    public sealed record Settings(string ReinitialisingText);
 }

@@ -1,13 +1,19 @@
 using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 
 namespace Doomtide.Screens.Rewards;
 
 /// <summary>Presents a card or a skin that has been won, claimed or bought, and leads on to the collection.</summary>
-public sealed class RewardUIState(ScreenServices services, ICardDataProvider cards, RewardViews views, RewardsExit exit)
-    : InteractiveUIState(services)
+public sealed class RewardUIState(
+    ScreenServices services,
+    ICardDataProvider cards,
+    RewardViews views,
+    RewardsExit exit,
+    LocalizeWatcher.Factory watchers
+) : InteractiveUIState(services)
 {
     private const string ClaimKey = "ui.reward.claim";
     private const string ContinueKey = "ui.general.continue";
@@ -18,9 +24,23 @@ public sealed class RewardUIState(ScreenServices services, ICardDataProvider car
 
     private TextButton Continue => field ??= PrimaryButton(ContinueKey, Close).Large().Named("continue");
 
+    /// <summary>What the button says: a bought card is claimed, anything else goes on.</summary>
+    private LocalizeThis ContinueText
+    {
+        get
+        {
+            if (field is null)
+            {
+                field = Continue.Label.AddBehaviour(new LocalizeThis(ContinueKey));
+                field.Construct(watchers);
+            }
+            return field;
+        }
+    }
+
     public void ShowCardUnlock(string cardId, bool wasBought)
     {
-        Continue.Label.Phrase = wasBought ? ClaimKey : ContinueKey;
+        ContinueText.Localize(wasBought ? ClaimKey : ContinueKey);
         if (cards.TryGetCardWithId(cardId, out var card))
             Present("ui.reward.newcard", card, 0, card.LocKey_Name, RewardViews.RarityTag(card));
         else

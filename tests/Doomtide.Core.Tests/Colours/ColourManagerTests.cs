@@ -27,6 +27,22 @@ public sealed class ColourManagerTests
         Assert.Equal([opponents.TileColours, _mapping.RedFaction.Primary.TileColours, _mapping.NeutralColour], answers);
     }
 
+    [Fact]
+    public void RequestsBeforeThePlayersAreKnownAreAnsweredTilesFirstAndLaterOnesAtOnce()
+    {
+        var players = new Players(CardFraction.Blue, CardFraction.Gold);
+        var colours = new ColourManager(_mapping, players);
+        List<string> answers = [];
+        colours.GetTileColourOfPlayer(PlayerType.Player1, _ => answers.Add("first tile"));
+        colours.GetGradientOfPlayer(PlayerType.Player1, _ => answers.Add("gradient"));
+        colours.GetTileColourOfPlayer(PlayerType.Player2, _ => answers.Add("second tile"));
+
+        players.Ready?.Invoke();
+        colours.GetGradientOfPlayer(PlayerType.Player2, _ => answers.Add("later"));
+
+        Assert.Equal(["first tile", "second tile", "gradient", "later"], answers);
+    }
+
     private sealed class Players(CardFraction first, CardFraction second) : IMatchFactions
     {
         public Action? Ready { get; private set; }

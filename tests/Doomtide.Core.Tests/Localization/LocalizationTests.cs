@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Engine.Content;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Localization;
 using Doomtide.Harness;
 
@@ -8,6 +9,8 @@ namespace Doomtide.Core.Tests.Localization;
 public sealed class LocalizationTests : IDisposable
 {
     private const string Header = "Key,,,en,de,fr\n,\n,,,English,Deutsch,\n";
+
+    private static readonly TextStyle Style = new("body", 20, Corvane.Engine.Mathematics.Color.White);
 
     private readonly ScratchContent _content = new();
 
@@ -130,6 +133,46 @@ public sealed class LocalizationTests : IDisposable
     }
 
     public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void AWatchedLabelFollowsTheLanguageWhileEnabledAndCatchesUpWhenEnabledAgain()
+    {
+        var texts = Load("title,,,Title,Titel,\n", "");
+        using var loc = new Loc(texts);
+        var label = new Label("stale", Style);
+        var watcher = new LocalizeWatcher.Factory(loc).Create(label, "title");
+
+        watcher.Enable();
+        Assert.Equal("title", label.Phrase.Key);
+
+        label.Phrase = "stale";
+        texts.SetLanguage("de");
+        Assert.Equal("title", label.Phrase.Key);
+
+        watcher.Disable();
+        label.Phrase = "stale";
+        texts.SetLanguage("en");
+        Assert.Equal("stale", label.Phrase.Key);
+        watcher.Enable();
+        Assert.Equal("title", label.Phrase.Key);
+    }
+
+    [Fact]
+    public void ALabelBoundToAKeyShowsTheNewestKeyItIsGiven()
+    {
+        var texts = Load("a,,,A,A,\nb,,,B,B,\n", "");
+        using var loc = new Loc(texts);
+        var label = new Label("", Style);
+        var binding = label.AddBehaviour(new LocalizeThis("a"));
+        binding.Construct(new LocalizeWatcher.Factory(loc));
+        Assert.Equal("a", label.Phrase.Key);
+
+        binding.Localize("b");
+        texts.SetLanguage("de");
+        binding.SetDefaultLocalization();
+
+        Assert.Equal(("a", "a"), (label.Phrase.Key, binding.Key));
+    }
 
     private CSVLocalizationProvider Load(string preloadRows, string gameRows)
     {

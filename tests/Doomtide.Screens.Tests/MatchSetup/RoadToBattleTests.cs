@@ -32,9 +32,9 @@ public sealed class RoadToBattleTests
 
         game.AwaitMatch().Enemy.GiveUp();
         game.WaitFor(UIStateID.GameOver);
-        game.Menus.Signals.Fire(new CardUnlockedSignal("reactor"));
+        game.Menus.Signals.Fire(new CardUnlockedSignal("artillery"));
         game.RunFor(4);
-        Assert.True(game.Ui.Shows("ui.gameover.won.giveup") && game.Ui.Shows("card.reactor.name"));
+        Assert.True(game.Ui.Shows("ui.gameover.won.giveup") && game.Ui.Shows("card.artillery.name"));
         // The tree holds the earned card until it is claimed, and the notice must not call it unlocked yet.
         Assert.True(game.Ui.Shows("ui.gameover.claim") && !game.Ui.Shows("ui.gameover.unlocked"));
         game.ClickTo("ui.general.continue", UIStateID.Home);

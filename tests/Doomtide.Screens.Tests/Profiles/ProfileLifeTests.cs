@@ -18,7 +18,9 @@ using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
+using Doomtide.Screens.Reloading;
 using Doomtide.Screens.Tours;
+using R3;
 
 namespace Doomtide.Screens.Tests.Profiles;
 
@@ -179,6 +181,44 @@ public sealed class ProfileLifeTests
 
         Assert.Equal(career, Career.Of(game));
         Assert.True(game.Resolve<TutorialHelper>().TutorialCompleted);
+    }
+
+    [Fact]
+    public void ASecondReloadAskedForDuringTheFirstRunsToo()
+    {
+        using var game = TestGame.Launch();
+        var (loads, resyncs) = (0, 0);
+        using var _ = game.Resolve<InventoryInitializer>()
+            .IsInitialized.Skip(1)
+            .Where(isInitialized => isInitialized)
+            .Subscribe(_ => loads++);
+        game.Menus.Signals.Subscribe<ResyncSignal>(() => resyncs++);
+
+        game.Host.Do(() =>
+        {
+            game.Menus.Signals.Fire<ReloadApp>();
+            game.Menus.Signals.Fire<ReloadApp>();
+        });
+        game.RunUntil(() => resyncs > 0 && game.Screens.CurrentState is UIStateID.Home or UIStateID.ChangeName);
+        game.RunFor(1);
+
+        Assert.Equal(2, loads);
+        Assert.Contains(game.Screens.CurrentState, (UIStateID[])[UIStateID.Home, UIStateID.ChangeName]);
+    }
+
+    [Fact]
+    public void NoResyncRunsBeforeTheFirstArrivalHome()
+    {
+        using var game = TestGame.LaunchAsIs();
+        var resyncs = 0;
+        game.Menus.Signals.Subscribe<ResyncSignal>(() => resyncs++);
+        Assert.NotEqual(UIStateID.Home, game.Screens.CurrentState);
+
+        game.Host.Do(game.Resolve<ResyncManager>().InvokeResync);
+        game.Step(5);
+
+        Assert.Equal(0, resyncs);
+        Assert.NotEqual(UIStateID.Loading, game.Screens.CurrentState);
     }
 
     [Fact]

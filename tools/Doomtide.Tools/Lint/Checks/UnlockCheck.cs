@@ -1,4 +1,6 @@
 using Doomtide.Core.Cards;
+using Doomtide.Match.Scenarios;
+using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Progress.Achievements;
 using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Statistics;
@@ -39,21 +41,32 @@ internal sealed class UnlockCheck : IContentCheck
 
     private static IEnumerable<string> AchievementProblems(LintRun run)
     {
-        var mapping = run.Resolve<AchievementMapping>();
-        var all = mapping.Achievements;
+        var all = run.Resolve<AchievementMapping>().Mapping;
+        var names = all.Select(achievement => achievement.Name).ToHashSet();
+        var cards = run.Resolve<CardIdToAchievementMapping>().Mapping;
         var treeCards = run.Resolve<CardUnlockManager>()
             .UnlockTrees.SelectMany(tree => tree.Nodes, (_, node) => node.UnlockUnitId)
             .ToList();
-        var achievedCards = all.Select(achievement => achievement.Card).OfType<string>().ToList();
+        var achievedCards = cards.Select(pair => pair.Key).ToList();
+        // The cards that a lesson hands out are earned by playing it, as those of the trees are by playing matches.
+        var lessonCards = run
+            .Content.List(TutorialScenariosList.Folder, "*.json")
+            .SelectMany(file => run.Content.ReadJson<TutorialScenario>(file).Steps)
+            .OfType<RewardACard>()
+            .Select(reward => reward.CardId);
 
-        if (mapping.Named(AchievementMapping.TutorialAchievement) is null)
-            yield return $"\"{AchievementMapping.TutorialAchievement}\" is missing.";
+        if (!names.Contains(AchievementsManager.TUTORIAL_ACHIEVEMENT))
+            yield return $"\"{AchievementsManager.TUTORIAL_ACHIEVEMENT}\" is missing.";
         foreach (var (name, _) in all.CountBy(achievement => achievement.Name).Where(name => name.Value > 1))
             yield return $"\"{name}\" is listed twice.";
+        foreach (var achievement in all.Where(achievement => string.IsNullOrEmpty(achievement.Id)))
+            yield return $"\"{achievement.Name}\" has no id.";
         foreach (var card in treeCards.Except(achievedCards))
             yield return $"{card} has no achievement.";
-        foreach (var card in achievedCards.Except(treeCards))
-            yield return $"{card} is in no tree.";
+        foreach (var card in achievedCards.Except(treeCards).Except(lessonCards))
+            yield return $"{card} is in no tree and no lesson.";
+        foreach (var pair in cards.Where(pair => !names.Contains(pair.Value)))
+            yield return $"{CardIdToAchievementMapping.File}: {pair.Key} earns \"{pair.Value}\", which is not listed.";
         foreach (var key in all.SelectMany(one => new[] { one.TitleKey, one.DescriptionKey }).Except(run.TextKeys))
             yield return $"there is no text \"{key}\".";
     }
