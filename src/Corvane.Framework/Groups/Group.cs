@@ -10,22 +10,61 @@ public interface IGroupItem
     bool HasAnyExcludedComponents(Type[] types);
 }
 
+/// <summary>The component types that decide a group's membership.</summary>
+public interface IGroup
+{
+    Type[] RequiredComponents { get; }
+
+    Type[] ExcludedComponents { get; }
+}
+
+/// <summary>A test that an item must pass.</summary>
+public interface IHasPredicate<in T>
+{
+    bool CanProcessItem(T item);
+}
+
+/// <summary>A predicate as an object, so that a group can hold any kind of test.</summary>
+public interface IDecoratedPredicate<in T>
+{
+    bool Invoke(T item);
+}
+
+/// <summary>A predicate made from a function.</summary>
+public readonly struct SimplePredicate<T>(Func<T, bool> predicate) : IDecoratedPredicate<T>
+{
+    private readonly Func<T, bool> _predicate = predicate;
+
+    public bool Invoke(T value) => _predicate(value);
+}
+
 /// <summary>The membership rule of a group: components an item must have, must lack, and a test it must pass.</summary>
-public sealed class Group<T>(
-    Func<T, bool>? itemPredicate = null,
-    IEnumerable<Type>? required = null,
-    IEnumerable<Type>? excluded = null
-)
+public sealed class Group<T> : IGroup, IHasPredicate<T>
     where T : IGroupItem
 {
-    public Type[] RequiredComponents { get; } = [.. required ?? []];
+    public Group(
+        IDecoratedPredicate<T>? itemPredicate,
+        IEnumerable<Type>? required = null,
+        IEnumerable<Type>? excluded = null
+    )
+    {
+        ItemPredicate = itemPredicate;
+        RequiredComponents = [.. required ?? []];
+        ExcludedComponents = [.. excluded ?? []];
+    }
 
-    public Type[] ExcludedComponents { get; } = [.. excluded ?? []];
+    public Group(
+        Func<T, bool>? itemPredicate = null,
+        IEnumerable<Type>? required = null,
+        IEnumerable<Type>? excluded = null
+    )
+        : this(itemPredicate is null ? null : new SimplePredicate<T>(itemPredicate), required, excluded) { }
 
-    public bool CanProcessItem(T item) => itemPredicate?.Invoke(item) ?? true;
+    public Type[] RequiredComponents { get; }
 
-    public bool Accepts(T item) =>
-        item.HasAllComponents(RequiredComponents)
-        && !item.HasAnyExcludedComponents(ExcludedComponents)
-        && CanProcessItem(item);
+    public Type[] ExcludedComponents { get; }
+
+    public IDecoratedPredicate<T>? ItemPredicate { get; }
+
+    public bool CanProcessItem(T item) => ItemPredicate?.Invoke(item) ?? true;
 }

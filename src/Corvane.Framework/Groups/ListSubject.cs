@@ -12,8 +12,24 @@ public interface IActionObservable<out T>
     void Unsubscribe(Action<T> subscriber);
 }
 
+/// <summary>A source of items that is told what to pass on.</summary>
+public interface ISubject<T> : IActionObservable<T>, IDisposable
+{
+    void Notify(T item);
+}
+
+/// <summary>A subscription that there is nothing to end for.</summary>
+public sealed class EmptyDisposable : IDisposable
+{
+    public static EmptyDisposable Empty { get; } = new();
+
+    private EmptyDisposable() { }
+
+    public void Dispose() { }
+}
+
 /// <summary>Calls its subscribers in subscription order; each notification reaches those listed when it began.</summary>
-public sealed class ListSubject<T> : IActionObservable<T>, IDisposable
+public sealed class ListSubject<T> : ISubject<T>
 {
     private readonly HandlerList<T> _subscribers = new();
 
@@ -23,7 +39,7 @@ public sealed class ListSubject<T> : IActionObservable<T>, IDisposable
             return Disposable.Create((Subject: this, subscriber), static s => s.Subject.Unsubscribe(s.subscriber));
 
         Debug.LogError("Tried to subscribe again to the same group!");
-        return Disposable.Empty;
+        return EmptyDisposable.Empty;
     }
 
     public void Unsubscribe(Action<T> subscriber) => _subscribers.Remove(subscriber);

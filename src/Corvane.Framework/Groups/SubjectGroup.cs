@@ -24,9 +24,15 @@ public abstract class SubjectGroup<T>(Group<T> definition) : IDisposable
         _removed.Dispose();
     }
 
+    /// <summary>Whether the item belongs: it has every required component, none of the excluded, and passes the test.</summary>
+    internal bool CheckIfValid(T item) =>
+        item.HasAllComponents(definition.RequiredComponents)
+        && !item.HasAnyExcludedComponents(definition.ExcludedComponents)
+        && definition.CanProcessItem(item);
+
     protected void OnAdded(T item)
     {
-        if (!definition.Accepts(item))
+        if (!CheckIfValid(item))
             return;
 
         _items.Add(item);
@@ -47,11 +53,11 @@ public abstract class SubjectGroup<T>(Group<T> definition) : IDisposable
     {
         if (!_items.Contains(item))
             OnAdded(item);
-        else if (!definition.Accepts(item))
+        else if (!CheckIfValid(item))
             OnRemoved(item);
     }
 
-    protected virtual void OnAddedImpl(T item) { }
+    protected abstract void OnRemovedImpl(T item);
 
-    protected virtual void OnRemovedImpl(T item) { }
+    protected abstract void OnAddedImpl(T item);
 }

@@ -15,8 +15,12 @@ public readonly record struct MethodWithAttribute<T>(MethodInfo Method, T Method
 public static class ReflectionExtended
 {
     private const BindingFlags AnyVisibility = BindingFlags.Public | BindingFlags.NonPublic;
-    private const BindingFlags Constants = AnyVisibility | BindingFlags.Static | BindingFlags.FlattenHierarchy;
-    private const BindingFlags AllMembers = AnyVisibility | BindingFlags.Static | BindingFlags.Instance;
+
+    /// <summary>How constants are looked for: static, of any visibility, and those that base types share.</summary>
+    public const BindingFlags CONSTANT_FLAGS = AnyVisibility | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+
+    /// <summary>How members with an attribute are looked for: instance and static, of any visibility.</summary>
+    public const BindingFlags ALL_FLAG = AnyVisibility | BindingFlags.Static | BindingFlags.Instance;
 
     public static IEnumerable<Type> GetTypesImplementing<T>() => GetTypesImplementing(typeof(T));
 
@@ -29,15 +33,15 @@ public static class ReflectionExtended
         [.. GetTypesImplementing(parent).Where(type => type.IsClass)];
 
     public static IEnumerable<FieldInfo> GetAllConstantFields(Type ofClass) =>
-        ofClass.GetFields(Constants).Where(field => field.IsLiteral);
+        ofClass.GetFields(CONSTANT_FLAGS).Where(field => field.IsLiteral);
 
     /// <summary>The fields and properties of one name, from the most basic class down, field before property.</summary>
     public static List<MemberInfo> GetPropertiesOrFields(Type type, string name)
     {
         var members = type.BaseType is { } baseType ? GetPropertiesOrFields(baseType, name) : [];
-        if (type.GetField(name, AllMembers | BindingFlags.DeclaredOnly) is { } field)
+        if (type.GetField(name, ALL_FLAG | BindingFlags.DeclaredOnly) is { } field)
             members.Add(field);
-        if (type.GetProperty(name, AllMembers | BindingFlags.DeclaredOnly) is { } property)
+        if (type.GetProperty(name, ALL_FLAG | BindingFlags.DeclaredOnly) is { } property)
             members.Add(property);
         return members;
     }
@@ -75,20 +79,14 @@ public static class ReflectionExtended
 
     public static MemberWithAttribute<T>[] GetMembersWithAttributeOfClass<T>(Type classType)
         where T : Attribute =>
-        Marked(
-            classType.GetMembers(AllMembers),
-            (MemberInfo member, T mark) => new MemberWithAttribute<T>(member, mark)
-        );
+        Marked(classType.GetMembers(ALL_FLAG), (MemberInfo member, T mark) => new MemberWithAttribute<T>(member, mark));
 
     public static MethodWithAttribute<T>[] GetMethodsWithAttributeOfClass<T, TClass>()
         where T : Attribute => GetMethodsWithAttributeOfClass<T>(typeof(TClass));
 
     public static MethodWithAttribute<T>[] GetMethodsWithAttributeOfClass<T>(Type classType)
         where T : Attribute =>
-        Marked(
-            classType.GetMethods(AllMembers),
-            (MethodInfo method, T mark) => new MethodWithAttribute<T>(method, mark)
-        );
+        Marked(classType.GetMethods(ALL_FLAG), (MethodInfo method, T mark) => new MethodWithAttribute<T>(method, mark));
 
     private static TResult[] Marked<TMember, TMark, TResult>(
         IEnumerable<TMember> members,

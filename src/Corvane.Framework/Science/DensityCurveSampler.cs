@@ -5,7 +5,7 @@ namespace Corvane.Framework.Science;
 /// <summary>Turns uniform draws into draws that follow a curve as their probability density.</summary>
 public sealed class DensityCurveSampler
 {
-    private const float Tolerance = 0.001f;
+    public const float PRECISION = 0.001f;
 
     private readonly Integral _densityIntegral;
     private readonly float _min;
@@ -22,7 +22,7 @@ public sealed class DensityCurveSampler
     {
         var target = _densityIntegral.Total * value;
         var (low, high) = (_min, _max);
-        while (high - low > Tolerance)
+        while (high - low > PRECISION)
         {
             var middle = (low + high) / 2;
             var area = _densityIntegral.Evaluate(middle);

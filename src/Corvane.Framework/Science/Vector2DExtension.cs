@@ -5,6 +5,17 @@ namespace Corvane.Framework.Science;
 /// <summary>Lifts vectors of the plane into space.</summary>
 public static class Vector2DExtension
 {
+    public static readonly Vector2 Zero = Vector2.Zero;
+    public static readonly Vector2 One = Vector2.One;
+    public static readonly Vector2 Right = Vector2.UnitX;
+    public static readonly Vector2 Left = -Vector2.UnitX;
+    public static readonly Vector2 Up = Vector2.UnitY;
+    public static readonly Vector2 Down = -Vector2.UnitY;
+    public static readonly Vector2 PositiveInfinity = new(float.PositiveInfinity);
+    public static readonly Vector2 NegativeInfinity = new(float.NegativeInfinity);
+
+    public static Vector2 Abs(this Vector2 vec) => Vector2.Abs(vec);
+
     public static Vector3 To3DXY(this Vector2 vector, float z = 0) => new(vector.X, vector.Y, z);
 
     public static Vector3 To3DXZ(this Vector2 vector, float y = 0) => new(vector.X, y, vector.Y);

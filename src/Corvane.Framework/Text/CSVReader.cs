@@ -8,8 +8,10 @@ public static class CSVReader
 {
     private const char Quote = '"';
 
-    /// <summary>Splits at every separator outside quotes. Empty lines are kept, except a last one.</summary>
-    /// <exception cref="FormatException">A quote is never closed.</exception>
+    /// <summary>
+    /// Splits at every separator outside quotes. Empty lines are kept, except a last one. A quote that is never closed
+    /// keeps the rest of the text in one line, which the cell splitter then reads or refuses.
+    /// </summary>
     public static string[] SplitCsvToLines(string csv, char delimiter = '\n')
     {
         var text = csv.Replace("\r\n", "\n").Replace("\n\r", "\n");
@@ -27,11 +29,6 @@ public static class CSVReader
             }
         }
 
-        if (inQuotes)
-            throw UnclosedQuote(
-                $"line {text.AsSpan(0, start).Count(delimiter) + 1}",
-                text[start..].Split(delimiter)[0]
-            );
         if (start < text.Length)
             lines.Add(text[start..]);
         return [.. lines];

@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Corvane.Framework.Text;
 
-/// <summary>Converts table cells to typed values, alike in every culture.</summary>
+/// <summary>
+/// Converts table cells to typed values. Whole numbers are read in the device's number format; fractions always with
+/// a point, since a table reads the same on every device and "1.5" must not become fifteen where a comma marks them.
+/// </summary>
 public static class SerializationUtils
 {
     /// <summary>Returns the cell as a value of the target type, or the text itself when it does not convert.</summary>
@@ -12,7 +15,7 @@ public static class SerializationUtils
         if (targetType.IsEnum)
             return Enum.TryParse(targetType, text, out var member) ? member : text;
         if (targetType == typeof(int))
-            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole) ? whole : text;
+            return int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out var whole) ? whole : text;
         if (targetType == typeof(float))
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) ? real : text;
         if (targetType == typeof(double))

@@ -1,6 +1,9 @@
+using Corvane.Framework.Reflection;
+
 namespace Doomtide.Core.UnitData;
 
 /// <summary>Marks a record that is filled from a card's section of the custom cards table, by property name.</summary>
+[AddToLink(IncludeChildren = true)]
 public interface ICustomUnitData : IUnitData;
 
 /// <summary>The hit points that an orbital shield adds.</summary>

@@ -22,13 +22,14 @@ public sealed class SubjectGroupTests : FrameworkTest
         _group.Report(item);
 
         AssertTrace("in:1 out:0");
+        Assert.Equal(["added", "removed"], _group.Hooks);
     }
 
     [Fact]
     public void ASecondSubscriptionIsRefusedAndCannotEndTheFirst()
     {
         var first = _group.OnAdd.Subscribe(Hear);
-        Host.Do(() => _group.OnAdd.Subscribe(Hear).Dispose());
+        Host.Do(() => Assert.Same(EmptyDisposable.Empty, _group.OnAdd.Subscribe(Hear)));
 
         _group.Report(new Item(typeof(int)));
         first.Dispose();
@@ -36,6 +37,19 @@ public sealed class SubjectGroupTests : FrameworkTest
 
         AssertTrace("heard");
         Assert.Equal(["Tried to subscribe again to the same group!"], Host.Errors);
+    }
+
+    [Fact]
+    public void ADefinitionWithoutATestTakesEveryItemAndOneWithATestAsksIt()
+    {
+        var open = new Group<Item>(itemPredicate: (Func<Item, bool>?)null);
+        var sleeping = new Group<Item>(new SimplePredicate<Item>(item => !item.IsAwake), [typeof(int)]);
+
+        Assert.True(open.CanProcessItem(new Item()));
+        Assert.Null(open.ItemPredicate);
+        Assert.False(sleeping.CanProcessItem(new Item(typeof(int))));
+        Assert.Equal([typeof(int)], sleeping.RequiredComponents);
+        Assert.Empty(sleeping.ExcludedComponents);
     }
 
     private void Hear(Item item) => Trace.Add("heard");
@@ -51,6 +65,12 @@ public sealed class SubjectGroupTests : FrameworkTest
 
     private sealed class Awake() : SubjectGroup<Item>(new(item => item.IsAwake, [typeof(int)], [typeof(string)]))
     {
+        public List<string> Hooks { get; } = [];
+
         public void Report(Item item) => OnChanged(item);
+
+        protected override void OnAddedImpl(Item item) => Hooks.Add("added");
+
+        protected override void OnRemovedImpl(Item item) => Hooks.Add("removed");
     }
 }
