@@ -698,9 +698,9 @@ public sealed class TutorialTests : IDisposable
 
     // A widget's frame is run by its interface, which offers no way to run one alone.
     /// <summary>Plays the lesson to its end, looking once, a second into each wait, at what it shows then.</summary>
-    private void AtEveryWait(Pupil pupil, Action<ContinueCondition> look)
+    private void AtEveryWait(Pupil pupil, Action<IContinueCondition> look)
     {
-        ContinueCondition? looked = null;
+        IContinueCondition? looked = null;
         pupil.PlayUntil(() =>
         {
             if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
@@ -756,10 +756,10 @@ public sealed class TutorialTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void TheSkipIsOfferedAtEveryWaitAndDecliningItDismissesNothing(int lesson)
+    public void TheSkipIsOfferedAtEveryWaitAndDecliningItLeavesTheLessonToGoOn(int lesson)
     {
         var pupil = Begin(lesson);
-        var offered = new List<ContinueCondition>();
+        var offered = new List<IContinueCondition>();
         pupil.PlayUntil(() =>
         {
             if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
@@ -770,8 +770,6 @@ public sealed class TutorialTests : IDisposable
                 _game.ClickTo("ui.tutorial.skip", UIStateID.GiveUp);
                 Assert.True(_game.Ui.Shows("ui.tutorial.skip.confirm"), $"no skip at {wait}");
                 _game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
-                if (wait.Type == ContinueType.ClickAnywhere)
-                    Assert.Same(wait, pupil.Awaited);
             }
             return false;
         });
@@ -782,7 +780,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void ThePadsWayBackOffersTheSkipWithoutDismissingTheText()
+    public void ThePadsWayBackOffersTheSkipAndGoesOnFromTheText()
     {
         var pupil = Begin(lesson: 2);
         pupil.PlayUntil(ContinueType.ClickAnywhere);
@@ -790,9 +788,10 @@ public sealed class TutorialTests : IDisposable
         _game.RunFor(3);
         var wait = pupil.Awaited;
 
+        // Any button goes on from a text whose prompt is shown, the way back too.
         pad.Press(GamepadButton.East);
         _game.WaitFor(UIStateID.GiveUp);
-        Assert.Same(wait, pupil.Awaited);
+        Assert.NotSame(wait, pupil.Awaited);
         pad.Choose("ui.tutorial.skip.confirm");
         _game.WaitFor(UIStateID.TutorialOver);
         Assert.True(pupil.Match.Ending?.IsWin);

@@ -36,13 +36,21 @@ public sealed class TutorialHelper(
         }
     }
 
+    /// <summary>Set, it is announced before it is saved; the save is made whatever a listener does.</summary>
     public bool TutorialCompleted
     {
         get => TutorialCompletionLevel == Count;
         set
         {
-            TutorialCompletionLevel = value ? Count : 0;
-            AnnounceIfCompleted();
+            settings.SetData(TutorialCompletedKey, value ? Count : 0);
+            try
+            {
+                AnnounceIfCompleted();
+            }
+            finally
+            {
+                settings.Save();
+            }
         }
     }
 

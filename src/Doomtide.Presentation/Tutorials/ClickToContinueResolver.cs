@@ -3,42 +3,37 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
-using Doomtide.Core.Navigation;
-using Doomtide.Presentation.Hud;
+using Corvane.Framework.Routines;
 using Doomtide.Presentation.Input;
-using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
-using R3;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// The prompt to press anything. It appears after a while, or at the first press; only a press after that goes on,
-/// so that a stray click never takes a text away unread.
+/// The prompt to press anything. It fades in after a while, or at the first press; only a press after that goes on,
+/// so that a stray click never takes a text away unread. Any key, button or touch counts, wherever it lands.
 /// </summary>
 public sealed class ClickToContinueResolver : Widget
 {
-    private const float TextShowingPeriod = 2;
-    private const float AppearTime = 0.2f;
-
     private readonly InputState _input;
-    private readonly UIStateMachine _screens;
-    private readonly BattleCanvasUI _hud;
-    private readonly GameplayGamepadMode _pad;
-    private Action? _continue;
-    private float _waited;
+    private readonly IClock _clock;
+    private readonly ICoroutineDispatcher _dispatcher;
+    private double _startTime;
+    private long _inputRoutineId;
+    private long _fadeRoutineId;
+    private long _hideRoutineId;
+    private bool _textVisible;
 
     public ClickToContinueResolver(
         InputState input,
         IGamepadDetector gamepad,
-        UIStateMachine screens,
-        BattleCanvasUI hud,
-        GameplayGamepadMode pad
+        IClock clock,
+        ICoroutineDispatcher dispatcher
     )
     {
-        (_input, _screens, _hud, _pad, Alpha) = (input, screens, hud, pad, 0);
+        (_input, _clock, _dispatcher, Alpha) = (input, clock, dispatcher, 0);
         var text = Caption(default)
             .FontSize(19)
             .Colored(Palette.OnAccent)
@@ -53,35 +48,106 @@ public sealed class ClickToContinueResolver : Widget
         );
     }
 
-    private bool IsOffered => _continue is not null && _waited >= TextShowingPeriod;
+    /// <summary>Raised once for each press that is taken.</summary>
+    public event Action? Continue;
 
-    // The way to the skip panel, by key, pad or button, and whatever is pressed there, is not meant for the text.
-    private bool IsPressed =>
-        _input.AnyPressed
-        && !_input.Keys.WasPressed(Key.Escape)
-        && !_pad.WentBack
-        && !_hud.GiveUpButton.IsHovered
-        && _screens.CurrentState == UIStateID.Battle;
+    /// <summary>The seconds before the prompt fades in by itself.</summary>
+    public float TextShowingPeriod { get; init; } = 2;
 
-    /// <summary>Starts a wait, which disposing the result abandons.</summary>
-    public IDisposable SetStartTime(Action onContinue)
+    /// <summary>The easing of both fades, read from 0 to 1.</summary>
+    public Curve AnimationCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+
+    /// <summary>The seconds of the fade-in; the fade-out takes half of them.</summary>
+    public float AppearTime { get; init; } = 0.2f;
+
+    /// <summary>
+    /// Starts a wait for a press. The prompt of the wait before may still be fading out, and the new one counts as
+    /// not shown, so that a quick second press only shows it rather than take a second text away unread.
+    /// </summary>
+    public void SetStartTime()
     {
-        (_continue, _waited) = (onContinue, 0);
-        return Disposable.Create(() => _continue = null);
+        _startTime = _clock.UnscaledTime;
+        _dispatcher.Stop(_inputRoutineId);
+        _dispatcher.Stop(_fadeRoutineId);
+        _textVisible = false;
+        _inputRoutineId = _dispatcher.Run(WatchInput());
+        _fadeRoutineId = _dispatcher.Run(Show(withWait: true));
     }
 
-    protected override void OnUpdate(IClock clock)
+    /// <summary>Gives the wait up: the prompt fades out, and no press is taken.</summary>
+    public void Abandon()
     {
-        var fade = clock.UnscaledDeltaTime / AppearTime;
-        Alpha = Scalar.Clamp01(Alpha + (IsOffered ? fade : -2 * fade));
-        if (_continue is not { } onContinue)
-            return;
-        _waited += clock.UnscaledDeltaTime;
-        if (!IsPressed)
-            return;
-        if (IsOffered)
-            onContinue();
-        else
-            _waited = TextShowingPeriod;
+        _dispatcher.Stop(_inputRoutineId);
+        _dispatcher.Stop(_fadeRoutineId);
+        StartHiding();
     }
+
+    /// <summary>Stops every routine, as when the prompt goes with its match.</summary>
+    public void StopRoutines()
+    {
+        _dispatcher.Stop(_inputRoutineId);
+        _dispatcher.Stop(_fadeRoutineId);
+        _dispatcher.Stop(_hideRoutineId);
+    }
+
+    // The press that set the wait going, in the frame before, is not counted again.
+    private IEnumerator<Wait> WatchInput()
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            if (_input.AnyPressed)
+                OnPress();
+        }
+    }
+
+    private void OnPress()
+    {
+        if (_clock.UnscaledTime < _startTime + TextShowingPeriod && !_textVisible)
+        {
+            _dispatcher.Stop(_fadeRoutineId);
+            _fadeRoutineId = _dispatcher.Run(Show(withWait: false));
+            return;
+        }
+
+        _dispatcher.Stop(_inputRoutineId);
+        _dispatcher.Stop(_fadeRoutineId);
+        StartHiding();
+        Continue?.Invoke();
+    }
+
+    private void StartHiding()
+    {
+        _dispatcher.Stop(_hideRoutineId);
+        _hideRoutineId = _dispatcher.Run(Hide());
+    }
+
+    private IEnumerator<Wait> Show(bool withWait)
+    {
+        if (withWait)
+            yield return Wait.Seconds(TextShowingPeriod);
+        _dispatcher.Stop(_hideRoutineId);
+        _textVisible = true;
+        var (from, elapsed) = (Alpha, 0f);
+        while (Alpha < 0.99f)
+        {
+            Alpha = from + (1 - from) * Eased(elapsed / AppearTime);
+            yield return Wait.NextFrame;
+            elapsed += _clock.UnscaledDeltaTime;
+        }
+    }
+
+    private IEnumerator<Wait> Hide()
+    {
+        var (from, elapsed) = (Alpha, 0f);
+        while (Alpha > 0.01f)
+        {
+            Alpha = from - from * Eased(elapsed / (AppearTime * 0.5f));
+            yield return Wait.NextFrame;
+            elapsed += _clock.UnscaledDeltaTime;
+        }
+        _textVisible = false;
+    }
+
+    private float Eased(float progress) => AnimationCurve.Evaluate(Scalar.Clamp01(progress));
 }

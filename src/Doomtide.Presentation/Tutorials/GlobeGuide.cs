@@ -105,8 +105,11 @@ public sealed class TutorialTileHighlight(
     /// <summary>A unit on the tile is what a lesson asks to be chosen there.</summary>
     protected override SceneObject? Pointed => Tile?.Unit?.SceneObject;
 
+    /// <summary>Acts only when the tile is another than the one framed.</summary>
     public void HighlightBorderOfTile(ClientTile tile)
     {
+        if (tile == Tile)
+            return;
         border.HighlightBorderOfTile(tile);
         (Point, Tile) = (tile.PlacementPoint, tile);
     }
@@ -134,9 +137,16 @@ public sealed class OrbitalHighlight(
     /// <summary>The mark is where the strike is to be played, so the arrow comes to it rather than to what it catches.</summary>
     protected override bool IsRingPointed => true;
 
+    /// <summary>The height of the marker above the globe's surface, in world units.</summary>
+    public float SurfaceOffset { get; init; } = OrbitalRangeHighlight.Height - GlobeModel.Radius;
+
+    /// <summary>Stands over the point, looking out along its direction from the globe's centre.</summary>
     public void HighlightPosition(Vector3 point)
     {
-        Point = point.Normalized() * OrbitalRangeHighlight.Height;
+        var direction = point.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(point);
+        Point = direction * (GlobeModel.Radius + SurfaceOffset);
+        if (direction != Vector3.Zero)
+            Transform.Rotation = Rotations.LookRotation(direction, Vector3.UnitY);
         ring.Transform.Position = Point.Value;
         (ring.Radius, ring.Enabled) = (ClientPlayerCommands.DirectedPlayTolerance, true);
     }

@@ -87,12 +87,32 @@ public sealed class ScenarioStage(
 
     public void Dispose()
     {
+        prompt.StopRoutines();
         inputState.StateChanged -= OnInputStateChanged;
         input.OnEmptyDrag -= OnEmptyDrag;
         _gamepadWatch?.Dispose();
     }
 
-    public IDisposable AwaitClick(Action onClick) => prompt.SetStartTime(onClick);
+    public IDisposable AwaitClick(Action onClick)
+    {
+        var isWaiting = true;
+        prompt.Continue += OnContinue;
+        prompt.SetStartTime();
+        return R3.Disposable.Create(() =>
+        {
+            if (!isWaiting)
+                return;
+            prompt.Continue -= OnContinue;
+            prompt.Abandon();
+        });
+
+        void OnContinue()
+        {
+            isWaiting = false;
+            prompt.Continue -= OnContinue;
+            onClick();
+        }
+    }
 
     public void ShowInstructions(string textKey)
     {

@@ -34,7 +34,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
     public MatchDriver Match { get; } = new(host);
 
     /// <summary>What the script waits for; null between two waits and after the end.</summary>
-    public ContinueCondition? Awaited => Match.Ending is null ? Overlay<ContinueConditionResolver>().Pending : null;
+    public IContinueCondition? Awaited => Match.Ending is null ? Overlay<ContinueConditionResolver>().Pending : null;
 
     public TutorialStep? Step => Overlay<StepRunner>().CurrentStep;
 

@@ -13,6 +13,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Tests.Ai;
@@ -150,6 +151,18 @@ public sealed class AgentTests : IDisposable
         Decide<Attacker>();
         var target = Assert.IsType<ServerTile>(rocket.ActivateTargetTile);
         Assert.True(_match.Around(target).Count(tile => tile.Owner == PlayerType.Player1) >= 5);
+    }
+
+    [Fact]
+    public void AnAutomatedUnitIsNeverMisfiredForTheServerWouldRefuseIt()
+    {
+        // It waits for the nuclear war, and then sets off by itself.
+        _match.Spawn("crawler", _match.EnemyLand);
+        Tune(new AttackerValues { MistakeChance = 1, MisfireDistanceChance = [1] });
+
+        Decide<Attacker>();
+
+        Assert.Empty(_uses);
     }
 
     [Theory]

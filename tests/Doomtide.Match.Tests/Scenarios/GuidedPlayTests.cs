@@ -77,7 +77,9 @@ public sealed class GuidedPlayTests : ScenarioTable
         match.Do(() => _stage.SelectUnit("settler"));
         Game.Step(2);
         match.Do(() =>
-            Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial).ClearContinueCondition()
+            Game
+                .Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial)
+                .ClearContinueCondition(ContinueType.PlayerUsedUnit)
         );
         Game.Step(2);
         Assert.Equal(["frame tank", "dialogue strike"], _stage.Take()[^2..]);

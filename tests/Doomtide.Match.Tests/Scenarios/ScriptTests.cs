@@ -77,9 +77,9 @@ public sealed class ScriptTests : ScenarioTable
 
         match.Do(() =>
         {
-            resolver.ResolveCondition(new(ContinueType.AfterTime, 1), () => continued++);
-            resolver.ResolveCondition(new(ContinueType.TileConquered, Middle), () => continued++);
-            resolver.ResolveCondition(new(ContinueType.CardPlayed), () => continued++);
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.AfterTime, 1), () => continued++);
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.TileConquered, Middle), () => continued++);
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.CardPlayed), () => continued++);
         });
         match.Give(PlayerType.Player2, match.Tiles[Middle]);
         Game.RunFor(2);
@@ -88,6 +88,25 @@ public sealed class ScriptTests : ScenarioTable
         match.Player.ForcePlay("settler", match.Tiles[OwnLand]);
         match.Player.ForcePlay("depot", match.Tiles[9]);
         Assert.Equal(1, continued);
+    }
+
+    [Fact]
+    public void ClearingAConditionDropsItsWaitAndRunsTheLastActionEveryTime()
+    {
+        var match = Script();
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial);
+        var continued = 0;
+
+        match.Do(() =>
+        {
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.CardPlayed, "settler"), () => continued++);
+            resolver.ClearContinueCondition(ContinueType.CardPlayed);
+        });
+        match.Player.ForcePlay("settler", match.Tiles[OwnLand]);
+        Assert.Equal(1, continued);
+
+        match.Do(() => resolver.ClearContinueCondition(ContinueType.TileConquered));
+        Assert.Equal(2, continued);
     }
 
     [Fact]

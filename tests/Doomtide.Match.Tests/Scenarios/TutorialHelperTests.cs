@@ -1,7 +1,10 @@
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using Doomtide.Saves.KeyValues;
+using R3;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -30,5 +33,42 @@ public sealed class TutorialHelperTests
                 Assert.Equal(expected, (settings.GetData("Tutorial"), completions));
             }
         });
+    }
+
+    [Fact]
+    public void ACompletionIsAnnouncedBeforeItIsSaved()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var store = new CountingStore();
+        var tutorials = game.Resolve<TutorialScenariosList>();
+        var progress = new TutorialHelper(store, game.Menus.Signals, tutorials, game.Resolve<MatchmakingProperties>());
+        var savesWhenAnnounced = new List<int>();
+        game.Menus.Signals.Subscribe<TutorialCompletedSignal>(() => savesWhenAnnounced.Add(store.Saves));
+
+        game.Host.Do(() => progress.TutorialCompleted = true);
+
+        Assert.Equal([0], savesWhenAnnounced);
+        Assert.Equal((1, tutorials.Scenarios.Count), (store.Saves, store.GetData("Tutorial")));
+    }
+
+    /// <summary>A settings record that counts how often it is stored.</summary>
+    private sealed class CountingStore : ISettingsStore
+    {
+        private readonly Dictionary<string, int> _data = [];
+
+        public event Action? OnInitialized
+        {
+            add { }
+            remove { }
+        }
+
+        public ReadOnlyReactiveProperty<bool> IsInitialized { get; } = new ReactiveProperty<bool>(true);
+        public int Saves { get; private set; }
+
+        public int GetData(string key, int fallback = 0) => _data.GetValueOrDefault(key, fallback);
+
+        public void SetData(string key, int value) => _data[key] = value;
+
+        public void Save() => Saves++;
     }
 }

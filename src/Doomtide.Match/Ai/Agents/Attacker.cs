@@ -12,37 +12,60 @@ namespace Doomtide.Match.Ai.Agents;
 /// <summary>Launches attackers at the tiles that are most worth destroying, or programs them during the cold war.</summary>
 public sealed class Attacker(AgentServices services) : UnitAgent(services, CardType.Attacking)
 {
-    // A tile is listed once for each attacker that is heading for it.
-    private readonly List<Tile> _attacked = [];
-    private readonly HashSet<Tile> _spared = [];
+    private readonly List<TileUnit> _myAttackers = [];
+    private readonly List<TileUnit> _myConquerors = [];
     private readonly List<Tile> _path = [];
 
     protected override AttackerValues Values => AIValues.AttackerValues;
     protected override float AIWaitTime => Values.WaitTime;
     protected override float SmartChance => Values.SmartChance;
 
-    protected override void Survey(bool isSmart)
+    /// <summary>The score of a target: nothing beyond the unit's range; an area attack adds all that lies in its blast, so that its target counts twice.</summary>
+    public float CalculateTileAttackPriority(Tile target, PriorityCalculatorData data)
     {
-        _attacked.Clear();
-        _spared.Clear();
-        AiHelper.GetDestinationTiles(AiApi.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _attacked);
-        if (isSmart)
-            AiHelper.GetDestinationTiles(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _spared);
-    }
-
-    /// <summary>An area attack adds all that lies in its blast, so that its target counts twice.</summary>
-    protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart)
-    {
-        var priority = CalculateSingleTileAttackPriority(target);
-        if (DestructionRangeOf(unit) is > 1 and var range)
+        if (!AiApi.TileReachable(data.CurrentUnit, target))
+            return 0;
+        var priority = CalculateSingleTileAttackPriority(target, data);
+        if (DestructionRangeOf(data.CurrentUnit) is > 1 and var range)
         {
             foreach (var tile in AiApi.GetNeighborTiles(target, (int)range))
-                priority += CalculateSingleTileAttackPriority(tile);
+                priority += CalculateSingleTileAttackPriority(tile, data);
         }
         return priority;
     }
 
-    /// <summary>Fires at a point on the way from some enemy tile to the unit. An area attacker is never squandered so.</summary>
+    public float CalculateSingleTileAttackPriority(Tile tile, PriorityCalculatorData data)
+    {
+        if (tile.TileType == TileType.Water || tile.IsDestroyed || AiApi.IsOwnTile(tile))
+            return 0;
+        if (data.IsSmart && IsHeadingFor(data.MyConquerors, tile) > 0)
+            return 0;
+        if (tile.Owner == PlayerType.Neutral)
+            return Values.NeutralTileFactor;
+
+        var unit = tile.HasUnit ? Values.UnitFactor : Values.NonUnitFactor;
+        var city = tile.TileType == TileType.City ? Values.CapitalFactor : Values.NonCapitalFactor;
+        var repeat = IsHeadingFor(data.MyAttackers, tile) is > 0 and var count
+            ? MathF.Pow(Values.RepeatFactor, count)
+            : Values.NonRepeatFactor;
+        return (unit + city + Values.EnemyTileFactor + repeat) / 4;
+    }
+
+    protected override void Survey(bool isSmart)
+    {
+        _myAttackers.Clear();
+        _myConquerors.Clear();
+        AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _myAttackers);
+        AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _myConquerors);
+    }
+
+    protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart) =>
+        CalculateTileAttackPriority(target, new(unit, _myAttackers, _myConquerors, isSmart));
+
+    /// <summary>
+    /// Fires at a point on the way from some enemy tile to the unit. An area attacker is never squandered so, nor is
+    /// an automated unit, which takes no orders.
+    /// </summary>
     protected override void Mistake(TileUnit unit)
     {
         var enemyTiles = AiApi.HumanPlayer.OwnedTiles;
@@ -54,7 +77,15 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
         if (_path.Count < 2)
             return;
         var furthest = Math.Min(_path.Count - 1, (int)AiApi.GetUnitRange(unit.CardData));
-        AiApi.UseUnit(unit, _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1]);
+        Misfire(unit, _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1]);
+    }
+
+    private static int IsHeadingFor(IReadOnlyList<TileUnit> units, Tile tile)
+    {
+        var count = 0;
+        for (var i = 0; i < units.Count; i++)
+            count += AiHelper.DestinationOf(units[i]) == tile ? 1 : 0;
+        return count;
     }
 
     private float DestructionRangeOf(TileUnit unit) => AiApi.GetUnitData<AttackData>(unit.CardData).DestructionRange;
@@ -70,26 +101,11 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
         return 0;
     }
 
-    private float CalculateSingleTileAttackPriority(Tile tile)
-    {
-        if (tile.TileType == TileType.Water || tile.IsDestroyed || AiApi.IsOwnTile(tile) || _spared.Contains(tile))
-            return 0;
-        if (tile.Owner == PlayerType.Neutral)
-            return Values.NeutralTileFactor;
-
-        var unit = tile.HasUnit ? Values.UnitFactor : Values.NonUnitFactor;
-        var city = tile.TileType == TileType.City ? Values.CapitalFactor : Values.NonCapitalFactor;
-        var repeat = CountAttacksOn(tile) is > 0 and var count
-            ? MathF.Pow(Values.RepeatFactor, count)
-            : Values.NonRepeatFactor;
-        return (unit + city + Values.EnemyTileFactor + repeat) / 4;
-    }
-
-    private int CountAttacksOn(Tile tile)
-    {
-        var count = 0;
-        foreach (var target in _attacked)
-            count += target == tile ? 1 : 0;
-        return count;
-    }
+    /// <summary>What one scoring pass knows: the unit, the seat's attackers and conquerors on their way, and whether it is smart.</summary>
+    public readonly record struct PriorityCalculatorData(
+        TileUnit CurrentUnit,
+        IReadOnlyList<TileUnit> MyAttackers,
+        IReadOnlyList<TileUnit> MyConquerors,
+        bool IsSmart
+    );
 }

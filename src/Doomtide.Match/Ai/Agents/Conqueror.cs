@@ -12,35 +12,73 @@ namespace Doomtide.Match.Ai.Agents;
 public sealed class Conqueror(AgentServices services) : UnitAgent(services, CardType.Conquering)
 {
     private readonly HashSet<Tile> _tilesUnderAttack = [];
-    private readonly List<TileUnit> _rivals = [];
+    private readonly Dictionary<Tile, List<TileUnit>> _currentlyBeingConquered = [];
+    private readonly List<TileUnit> _enemyConquerors = [];
     private readonly List<Tile> _range = [];
 
     protected override ConquerorValues Values => AIValues.ConquerorValues;
     protected override float AIWaitTime => Values.ConquerorWaitTime;
     protected override float SmartChance => Values.SmartChance;
 
+    /// <summary>
+    /// Notes the tiles that anybody is heading for: the seat's own conquerors, and the other seat's attackers and
+    /// conquerors, whose conquerors are also filed under where they are going.
+    /// </summary>
+    public void PrepareSmartData(ISet<Tile> tilesUnderAttack, IReadOnlyList<TileUnit> enemyConquerors)
+    {
+        AiApi.GetTilesUnderAttack(tilesUnderAttack, byEnemy: false, UnitStandardFilter.ActiveConquerors);
+        AiApi.GetTilesUnderAttack(
+            tilesUnderAttack,
+            byEnemy: true,
+            UnitStandardFilter.ActiveAttackers,
+            UnitStandardFilter.ActiveConquerors
+        );
+        foreach (var heading in _currentlyBeingConquered.Values)
+            heading.Clear();
+        for (var i = 0; i < enemyConquerors.Count; i++)
+        {
+            if (AiHelper.DestinationOf(enemyConquerors[i]) is not { } destination)
+                continue;
+            if (!_currentlyBeingConquered.TryGetValue(destination, out var heading))
+                _currentlyBeingConquered[destination] = heading = [];
+            heading.Add(enemyConquerors[i]);
+        }
+    }
+
+    /// <summary>Nothing for a conquest that the unit could not carry out; a smart pass adds its foresight and divides by 3.</summary>
+    public float CalculateTileConquerPriority(Tile tile, PriorityCalculatorData data)
+    {
+        if (data.CurrentUnit.ValidateUse(tile, validateMove: true) != UnitUseStatus.Ok)
+            return 0;
+        if (!data.IsSmart)
+            return CalculatePriority(tile, data);
+        var foresight =
+            !data.TilesUnderAttack.Contains(tile) ? Values.NotUnderAttackFactor
+            : WinsRace(data.CurrentUnit, tile) ? Values.CompetitionFactor
+            : 0;
+        return (foresight + CalculatePriority(tile, data)) / 3;
+    }
+
+    /// <summary>The nearer the better, as the distance curve has it, and the owner's factor, in equal parts.</summary>
+    public float CalculatePriority(Tile tile, PriorityCalculatorData data)
+    {
+        var unit = data.CurrentUnit;
+        var distance = AiApi.GetDistanceBetweenTiles(unit.Tile, tile) / AiApi.GetUnitRange(unit.CardData);
+        var owner = AiApi.IsEnemyTile(tile) ? Values.EnemyConquerFactor : Values.NeutralConquerFactor;
+        return (Values.DistanceCurve.Evaluate(distance) + owner) / 2;
+    }
+
     protected override void Survey(bool isSmart)
     {
-        if (!isSmart)
-            return;
         _tilesUnderAttack.Clear();
-        _rivals.Clear();
-        AiHelper.FilterUnits(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveConquerors, _rivals);
-        AiHelper.GetDestinationTiles(_rivals, filter: null, _tilesUnderAttack);
-        AiHelper.GetDestinationTiles(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveAttackers, _tilesUnderAttack);
-        AiHelper.GetDestinationTiles(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _tilesUnderAttack);
+        _enemyConquerors.Clear();
+        AiHelper.FilterUnits(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveConquerors, _enemyConquerors);
+        if (isSmart)
+            PrepareSmartData(_tilesUnderAttack, _enemyConquerors);
     }
 
-    protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart)
-    {
-        if (unit.ValidateUse(target, validateMove: true) != UnitUseStatus.Ok)
-            return 0;
-
-        var distance = AiApi.GetDistanceBetweenTiles(unit.Tile, target) / AiApi.GetUnitRange(unit.CardData);
-        var owner = AiApi.IsEnemyTile(target) ? Values.EnemyConquerFactor : Values.NeutralConquerFactor;
-        var priority = (Values.DistanceCurve.Evaluate(distance) + owner) / 2;
-        return isSmart ? (Foresight(unit, target) + priority) / 3 : priority;
-    }
+    protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart) =>
+        CalculateTileConquerPriority(target, new(unit, _tilesUnderAttack, isSmart));
 
     protected override void Mistake(TileUnit unit)
     {
@@ -50,26 +88,26 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
             AiApi.UseUnit(unit, PickAny(_range));
     }
 
-    private float Foresight(TileUnit unit, Tile target) =>
-        !_tilesUnderAttack.Contains(target) ? Values.NotUnderAttackFactor
-        : WinsRace(unit, target) ? Values.CompetitionFactor
-        : 0;
-
     /// <summary>Whether enemy conquerors are heading for the tile, and the unit would hold it once all have arrived.</summary>
     private bool WinsRace(TileUnit unit, Tile target)
     {
-        var isRace = false;
-        foreach (var rival in _rivals)
+        if (!_currentlyBeingConquered.TryGetValue(target, out var rivals) || rivals.Count == 0)
+            return false;
+        foreach (var rival in rivals)
         {
-            if (AiHelper.DestinationOf(rival) != target)
-                continue;
             var isFirst = AiApi.EstimateTravelTime(unit, target) < rival.Movement?.RemainingTravelTime;
             if (isFirst ? TakesOwnedLand(rival) : !TakesOwnedLand(unit))
                 return false;
-            isRace = true;
         }
-        return isRace;
+        return true;
     }
 
     private bool TakesOwnedLand(Unit unit) => AiApi.GetUnitData<ConquerData>(unit.CardData).NationPossibility;
+
+    /// <summary>What one scoring pass knows: the unit, the tiles that somebody is heading for, and whether it is smart.</summary>
+    public readonly record struct PriorityCalculatorData(
+        TileUnit CurrentUnit,
+        ISet<Tile> TilesUnderAttack,
+        bool IsSmart
+    );
 }

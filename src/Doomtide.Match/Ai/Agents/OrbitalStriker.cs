@@ -40,13 +40,21 @@ public sealed class OrbitalStriker(AgentServices services) : AIBase(services)
         var (pull, neighbours) = (Vector3.Zero, 0);
         for (var i = 0; i < enemies.Count; i++)
         {
-            var offset = enemies[i].Transform.Position - position;
-            if (enemies[i] != unit && offset.LengthSquared() <= diameter * diameter)
-                (pull, neighbours) = (pull + offset / 2, neighbours + 1);
+            VectorData offset = enemies[i].Transform.Position - position;
+            if (enemies[i] != unit && offset.DistanceSqr <= diameter * diameter)
+                (pull, neighbours) = (pull + offset.Vector / 2, neighbours + 1);
         }
         return new(card, position + pull / Math.Max(neighbours, 1), (neighbours + 1f) / Values.BestEnemyAmount);
     }
 
     private Vector3 Scatter(Vector3 aim) =>
         Vector3.Transform(aim, Rotations.Euler(Random.Range(0f, Values.MistakeAngle) * Random.OnUnitSphere()));
+
+    /// <summary>An offset between two units, with its squared length worked out once.</summary>
+    public readonly record struct VectorData(Vector3 Vector)
+    {
+        public float DistanceSqr { get; } = Vector.LengthSquared();
+
+        public static implicit operator VectorData(Vector3 vector) => new(vector);
+    }
 }

@@ -16,6 +16,12 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
 
     protected abstract float SmartChance { get; }
 
+    /// <summary>The candidates of the last decision.</summary>
+    public IReadOnlyList<UnitPriorityAction> UnitActions => _unitActions;
+
+    /// <summary>The last order given; a misfire carries a priority of -1.</summary>
+    public UnitPriorityAction CurrentAction { get; protected set; }
+
     public override void Initialize()
     {
         base.Initialize();
@@ -29,10 +35,11 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
         if (_idleUnits.Count == 0)
             return;
 
+        _unitActions.Clear();
         if (DrawAtMost(Values.MistakeChance))
             Mistake(PickAny(_idleUnits));
         else
-            Act(isSmart: DrawAtMost(SmartChance));
+            Action(isSmart: DrawAtMost(SmartChance));
     }
 
     /// <summary>Sends a unit somewhere without weighing the target.</summary>
@@ -43,23 +50,35 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
 
     protected abstract float CalculatePriority(TileUnit unit, Tile target, bool isSmart);
 
-    private void ForceAction(ForceAIStepSignal signal)
+    /// <summary>Acts at once with the unit that the builder is about to build over, if it is one of this agent's idle ones.</summary>
+    public void ForceAction(ForceAIStepSignal signal)
     {
         if (!signal.Unit.IsOwnedBy(AiApi.Seat) || !_idleFilter.Filter(signal.Unit))
             return;
         _idleUnits.Clear();
         _idleUnits.Add(signal.Unit);
-        Act(signal.IsSmart);
+        Action(signal.IsSmart);
     }
 
-    private void Act(bool isSmart)
+    /// <summary>Records and sends a misfire, which the choice never weighed.</summary>
+    protected void Misfire(TileUnit unit, Tile target)
+    {
+        CurrentAction = new UnitPriorityAction(unit, target, -1);
+        _unitActions.Add(CurrentAction);
+        AiApi.UseUnit(unit, target);
+    }
+
+    private void Action(bool isSmart)
     {
         Survey(isSmart);
         _unitActions.Clear();
         foreach (var unit in _idleUnits)
             CalculatePriorities(unit, isSmart);
-        if (ChooseAction(_unitActions) is { } action)
+        if (ChooseAction(_unitActions) is { Priority: > 0 } action)
+        {
+            CurrentAction = action;
             AiApi.UseUnit(action.Unit, action.Tile);
+        }
     }
 
     private void CalculatePriorities(TileUnit unit, bool isSmart)

@@ -11,6 +11,7 @@ using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Scenarios.Steps;
 
 namespace Doomtide.Match.Scenarios.Running;
 
@@ -98,7 +99,8 @@ public sealed class ClientTutorialApi(
         signals.Fire(new CardUnlockedSignal(cardId));
     }
 
-    public void ClearContinueCondition() => resolver.ClearContinueCondition();
+    /// <inheritdoc cref="ContinueConditionResolver.ClearContinueCondition"/>
+    public void ClearContinueCondition(ContinueType type) => resolver.ClearContinueCondition(type);
 
     private void OnRefused(PlayerType seat)
     {

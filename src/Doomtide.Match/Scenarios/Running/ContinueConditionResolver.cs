@@ -27,24 +27,38 @@ public sealed class ContinueConditionResolver(
 )
 {
     private PendingCondition? _pending;
+    private ContinueType _currentContinueType;
+    private Action? _continueAction;
 
     /// <summary>The condition being waited for, if any.</summary>
-    public ContinueCondition? Pending => _pending is { IsOver: false } ? _pending.Condition : null;
+    public IContinueCondition? Pending => _pending is { IsOver: false } ? _pending.Condition : null;
 
-    /// <summary>Runs the action once when the condition is met, which may be before this call returns.</summary>
-    public void ResolveCondition(ContinueCondition condition, Action onContinue)
+    /// <summary>
+    /// Runs the action once when the condition is met, which may be before this call returns. A condition handed
+    /// over before, and not yet met, is given up.
+    /// </summary>
+    public void ResolveCondition(IContinueCondition condition, Action onContinue)
     {
         Cancel();
+        (_currentContinueType, _continueAction) = (condition.Type, onContinue);
         var pending = _pending = new PendingCondition(condition, onContinue);
         pending.Own(Arm(condition, pending.Meet));
     }
 
-    /// <summary>Gives up waiting and continues as if the condition had been met.</summary>
-    public void ClearContinueCondition() => _pending?.Meet();
+    /// <summary>
+    /// Gives up waiting for a condition of that type, and then, whatever the type, runs the action last handed over,
+    /// as if the wait had been met.
+    /// </summary>
+    public void ClearContinueCondition(ContinueType type)
+    {
+        if (_pending is { IsOver: false } pending && pending.Condition.Type == type)
+            pending.End();
+        _continueAction?.Invoke();
+    }
 
     public void Cancel() => _pending?.End();
 
-    private IDisposable Arm(ContinueCondition condition, Action meet)
+    private IDisposable Arm(IContinueCondition condition, Action meet)
     {
         var (number, cardId) = (condition.FloatValue, condition.StringValue);
         return condition.Type switch
@@ -168,11 +182,11 @@ public sealed class ContinueConditionResolver(
         Action meet
     ) => Observable.FromEvent(add, remove).Where(fits).Subscribe(_ => meet());
 
-    private sealed class PendingCondition(ContinueCondition condition, Action onContinue)
+    private sealed class PendingCondition(IContinueCondition condition, Action onContinue)
     {
         private SingleAssignmentDisposableCore _subscriptions;
 
-        public ContinueCondition Condition => condition;
+        public IContinueCondition Condition => condition;
 
         public bool IsOver => _subscriptions.IsDisposed;
 

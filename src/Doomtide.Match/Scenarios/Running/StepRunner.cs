@@ -15,7 +15,7 @@ public sealed class StepRunner(
 
     private readonly RoutineGroup _routines = new(dispatcher);
     private readonly int _leadingSteps = scenario.Steps.TakeWhile(step => step is ImmediateTutorialStep).Count();
-    private IEnumerator<ContinueCondition>? _conditions;
+    private IEnumerator<IContinueCondition>? _conditions;
     private bool _continue;
 
     /// <summary>The step being waited on; null before the first and after the last.</summary>

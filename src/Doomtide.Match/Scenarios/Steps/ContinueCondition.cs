@@ -1,12 +1,41 @@
 namespace Doomtide.Match.Scenarios.Steps;
 
-/// <summary>What ends a step. Its type says what the two values mean.</summary>
+/// <summary>What ends a step, or a stage of a guided step. Its type says what the two values mean.</summary>
+public interface IContinueCondition
+{
+    ContinueType Type { get; }
+    float FloatValue { get; }
+    string StringValue { get; }
+
+    /// <summary>The number, for the types in which it names a tile, truncated toward zero.</summary>
+    int TileId => (int)FloatValue;
+}
+
+/// <summary>The condition that a scenario's file gives a step.</summary>
 public sealed record ContinueCondition(ContinueType Type, float FloatValue = 0, string StringValue = "")
+    : IContinueCondition
 {
     public static ContinueCondition Immediately { get; } = new(ContinueType.Immediately);
 
-    /// <summary>The number, for the types in which it names a tile.</summary>
     public int TileId => (int)FloatValue;
+}
+
+/// <summary>A condition made while a step runs. What is not given is 0, or no text.</summary>
+public sealed record ContinueConditionImpl(ContinueType Type, float FloatValue, string StringValue) : IContinueCondition
+{
+    public ContinueConditionImpl(ContinueType type)
+        : this(type, 0, "") { }
+
+    public ContinueConditionImpl(ContinueType type, float floatValue)
+        : this(type, floatValue, "") { }
+
+    public ContinueConditionImpl(ContinueType type, string stringValue)
+        : this(type, 0, stringValue) { }
+
+    public ContinueConditionImpl(ContinueType type, string stringValue, float floatValue)
+        : this(type, floatValue, stringValue) { }
+
+    public static ContinueConditionImpl Immediately { get; } = new(ContinueType.Immediately);
 }
 
 /// <summary>The things that a step can wait for.</summary>

@@ -11,13 +11,13 @@ public sealed record MultiDirectedCardPlay(
     Vector3 OrbitalPosition = default
 ) : MultiTutorialStep
 {
-    protected override IEnumerable<ContinueCondition> Stages(ClientTutorialApi api)
+    protected override IEnumerable<IContinueCondition> Stages(ClientTutorialApi api)
     {
         var stage = api.Stage;
         var isGamepad = stage.IsGamepadConnected;
         foreach (var condition in isGamepad ? GamepadSequence(api) : RegularSequence(api))
             yield return condition;
-        yield return new(ContinueType.CardPlayed, StringValue: CardId);
+        yield return new ContinueConditionImpl(ContinueType.CardPlayed, CardId);
 
         stage.SetCardPlayAbility(false);
         stage.HideDialogue();
@@ -34,23 +34,23 @@ public sealed record MultiDirectedCardPlay(
     protected override bool IsWrongTile(int tileId) => tileId != TileId;
 
     /// <summary>A pointer takes the card first and the place second.</summary>
-    private IEnumerable<ContinueCondition> RegularSequence(ClientTutorialApi api)
+    private IEnumerable<IContinueCondition> RegularSequence(ClientTutorialApi api)
     {
         HighlightCard(api.Stage);
         api.Stage.ShowDialogue(CardPlayInstructionId);
-        yield return new(ContinueType.PlayerSelectedCard, StringValue: CardId);
+        yield return new ContinueConditionImpl(ContinueType.PlayerSelectedCard, CardId);
         api.Stage.HideUIHighlight();
         HighlightTarget(api.Stage);
         Allow(api);
     }
 
     /// <summary>A gamepad chooses the place first, which opens the panel of cards.</summary>
-    private IEnumerable<ContinueCondition> GamepadSequence(ClientTutorialApi api)
+    private IEnumerable<IContinueCondition> GamepadSequence(ClientTutorialApi api)
     {
         api.Stage.ShowDialogue(CardPlayInstructionId);
         Allow(api);
         HighlightTarget(api.Stage);
-        yield return new(ContinueType.GamepadCardUiOpen);
+        yield return new ContinueConditionImpl(ContinueType.GamepadCardUiOpen);
         HighlightCard(api.Stage);
     }
 

@@ -11,19 +11,19 @@ public sealed record MultiDirectedUnitUse(
     string Dialogue2Id = ""
 ) : MultiTutorialStep
 {
-    protected override IEnumerable<ContinueCondition> Stages(ClientTutorialApi api)
+    protected override IEnumerable<IContinueCondition> Stages(ClientTutorialApi api)
     {
         var stage = api.Stage;
         stage.HighlightTile(OriginTileId);
         stage.ShowDialogue(DialogueId);
-        yield return new(ContinueType.PlayerSelectUnit, StringValue: UnitId);
+        yield return new ContinueConditionImpl(ContinueType.PlayerSelectUnit, UnitId);
 
         stage.HighlightTile(DestinationTileId);
         if (Dialogue2Id != "")
             stage.ShowDialogue(Dialogue2Id);
         stage.SetUnitUsability(true);
         api.DirectedUnitUse(OriginTileId, DestinationTileId);
-        yield return new(ContinueType.PlayerUsedUnit, DestinationTileId, UnitId);
+        yield return new ContinueConditionImpl(ContinueType.PlayerUsedUnit, UnitId, DestinationTileId);
 
         stage.SetUnitUsability(false);
         stage.HideTileHighlight();

@@ -5,7 +5,7 @@ namespace Doomtide.Match.Scenarios.Steps;
 /// <summary>Guides the player through one whole order, stage by stage, and starts over whenever they stray.</summary>
 public abstract record MultiTutorialStep : TutorialStep
 {
-    public sealed override IEnumerable<ContinueCondition> Run(ClientTutorialApi api)
+    public sealed override IEnumerable<IContinueCondition> Run(ClientTutorialApi api)
     {
         using var attempt = new Attempt(this, api);
         do
@@ -13,6 +13,7 @@ public abstract record MultiTutorialStep : TutorialStep
             attempt.HasStrayed = false;
             foreach (var condition in Stages(api))
             {
+                attempt.Awaited = condition;
                 yield return condition;
                 if (attempt.HasStrayed)
                     break;
@@ -21,7 +22,7 @@ public abstract record MultiTutorialStep : TutorialStep
     }
 
     /// <summary>One attempt at the order, from its first stage.</summary>
-    protected abstract IEnumerable<ContinueCondition> Stages(ClientTutorialApi api);
+    protected abstract IEnumerable<IContinueCondition> Stages(ClientTutorialApi api);
 
     /// <summary>Whether a play of this card, or a use of its unit, is what the step asks for.</summary>
     protected abstract bool IsOrder(string cardId);
@@ -54,6 +55,9 @@ public abstract record MultiTutorialStep : TutorialStep
         }
 
         public bool HasStrayed { get; set; }
+
+        /// <summary>The condition of the stage being waited on.</summary>
+        public IContinueCondition? Awaited { get; set; }
 
         public void Dispose()
         {
@@ -91,7 +95,7 @@ public abstract record MultiTutorialStep : TutorialStep
             _api.Stage.HideOrbitalHighlight();
             _api.Stage.HideTileHighlight();
             _api.Stage.HideUIHighlight();
-            _api.ClearContinueCondition();
+            _api.ClearContinueCondition(Awaited?.Type ?? ContinueType.Immediately);
         }
     }
 }

@@ -28,7 +28,7 @@ namespace Doomtide.Match.Scenarios.Steps;
 public abstract record TutorialStep
 {
     /// <summary>Acts, and yields each condition that has to be met before it goes on.</summary>
-    public abstract IEnumerable<ContinueCondition> Run(ClientTutorialApi api);
+    public abstract IEnumerable<IContinueCondition> Run(ClientTutorialApi api);
 }
 
 /// <summary>A step that acts once and then waits for its condition.</summary>
@@ -39,7 +39,7 @@ public abstract record SingleTutorialStep : TutorialStep
 
     public abstract void Execute(ClientTutorialApi api);
 
-    public sealed override IEnumerable<ContinueCondition> Run(ClientTutorialApi api)
+    public sealed override IEnumerable<IContinueCondition> Run(ClientTutorialApi api)
     {
         Execute(api);
         yield return ContinueCondition;

@@ -1,7 +1,10 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Painting;
+using Corvane.Framework.Routines;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
@@ -9,12 +12,17 @@ using SkiaSharp;
 
 namespace Doomtide.Presentation.Hud.Markers;
 
-/// <summary>Tints the window's rim while the player holds an orbital strike.</summary>
-public sealed class OrbitalUiHighlight(SelectedObject selection) : Widget, IDisposable
+/// <summary>
+/// Tints the window's rim while the player holds an orbital strike: it fades in along its show curve when such a card
+/// is taken up, and out along its hide curve at any other change of what the player holds.
+/// </summary>
+public sealed class OrbitalUiHighlight(
+    MatchInputStateMachine inputStateMachine,
+    SelectedObject selectedObjects,
+    ICoroutineDispatcher coroutineDispatcher,
+    IClock clock
+) : Widget, IInitializable, IDisposable
 {
-    private const float ShowTime = 0.2f;
-    private const float HideTime = 0.1f;
-
     private readonly SKShader _rim = SKShader.CreateRadialGradient(
         new SKPoint(0.5f, 0.5f),
         0.72f,
@@ -23,15 +31,28 @@ public sealed class OrbitalUiHighlight(SelectedObject selection) : Widget, IDisp
         SKShaderTileMode.Clamp
     );
 
+    private bool _vignetteVisible;
+    private long _vignetteRoutineId = -1;
+
+    public Curve VignetteShowCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+    public Curve VignetteHideCurve { get; init; } = Curve.EaseInOut(0, 1, 1, 0);
+
+    /// <summary>The seconds of the fade-in.</summary>
+    public float ShowTime { get; init; } = 0.2f;
+
+    /// <summary>The seconds of the fade-out.</summary>
+    public float HideTime { get; init; } = 0.1f;
+
     /// <summary>From 0, unseen, to 1.</summary>
     public float Strength { get; private set; }
 
-    public void Dispose() => _rim.Dispose();
+    public void Initialize() => inputStateMachine.StateChanged += OnInputStateChanged;
 
-    protected override void OnUpdate(IClock clock)
+    public void Dispose()
     {
-        var rate = selection.SelectedCardType == CardType.OrbitalStrike ? 1 / ShowTime : -1 / HideTime;
-        Strength = Scalar.Clamp01(Strength + rate * clock.UnscaledDeltaTime);
+        inputStateMachine.StateChanged -= OnInputStateChanged;
+        coroutineDispatcher.Stop(_vignetteRoutineId);
+        _rim.Dispose();
     }
 
     protected override int? PaintState => Strength.GetHashCode();
@@ -44,5 +65,25 @@ public sealed class OrbitalUiHighlight(SelectedObject selection) : Widget, IDisp
         painter.Canvas.Scale(Size.X, Size.Y);
         painter.Canvas.DrawRect(0, 0, 1, 1, painter.Fill(_rim, Strength));
         painter.Canvas.Restore();
+    }
+
+    private void OnInputStateChanged(IState current, IState? previous)
+    {
+        if (current is CardSelected && selectedObjects.SelectedCardType == CardType.OrbitalStrike)
+            Fade(isShown: true);
+        else if (_vignetteVisible)
+            Fade(isShown: false);
+    }
+
+    /// <summary>Either fade starts its curve from its beginning, whatever the other left behind.</summary>
+    private void Fade(bool isShown)
+    {
+        _vignetteVisible = isShown;
+        coroutineDispatcher.Stop(_vignetteRoutineId);
+        var (curve, duration, final) = isShown ? (VignetteShowCurve, ShowTime, 1f) : (VignetteHideCurve, HideTime, 0f);
+        _vignetteRoutineId = coroutineDispatcher.Run(
+            CoroutineUtils.SampleCurve(clock, duration, curve, value => Strength = value),
+            _ => Strength = final
+        );
     }
 }
