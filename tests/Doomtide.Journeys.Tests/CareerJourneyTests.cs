@@ -193,8 +193,7 @@ public sealed class CareerJourneyTests : IDisposable
     {
         var lifecycle = _game.Resolve<ApplicationLifecycle>();
         _game.ClickTo("tab-Home", UIStateID.Home);
-        _game.ClickTo("quit", UIStateID.GenericConfirm);
-        Ui.Click("ui.home.quit.confirm");
+        Ui.Click("quit");
         _game.RunUntil(() => lifecycle.HasQuit);
         Assert.Empty(_game.Errors);
         _game.Dispose();

@@ -16,10 +16,11 @@ public abstract record UICommand<TScreen> : IUICommand
         if (screen is TScreen expected)
             Apply(expected);
         else
-            Debug.LogError(
-                $"Send command to wrong UI. Expected: {typeof(TScreen).Name} => Got: {screen.GetType().Name}"
-            );
+            Debug.LogError($"Send command to wrong UI. Expected: {ExpectedScreen} => Got: {screen.GetType().Name}");
     }
+
+    /// <summary>The name of the screen's class, where the command knows it only by an interface.</summary>
+    protected virtual string ExpectedScreen => typeof(TScreen).Name;
 
     protected abstract void Apply(TScreen screen);
 }

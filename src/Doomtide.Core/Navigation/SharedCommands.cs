@@ -14,6 +14,8 @@ public interface IConfirmScreen
 /// <summary>Puts a question into the confirmation dialog.</summary>
 public sealed record GenericConfirmCommand(ConfirmWindowData Data) : UICommand<IConfirmScreen>
 {
+    protected override string ExpectedScreen => "GenericConfirmUIState";
+
     protected override void Apply(IConfirmScreen screen) => screen.CreateConfirmWindow(Data);
 }
 

@@ -123,19 +123,5 @@ public sealed class HomeUIState(
 
     private void OpenSocialHub() => GoTo(UIStateID.SocialHub);
 
-    /// <summary>Asks first: the button sits among others that a player clicks without a thought.</summary>
-    private void QuitApplication() =>
-        GoTo(
-            UIStateID.GenericConfirm,
-            new GenericConfirmCommand(
-                new()
-                {
-                    TitleID = "ui.home.quit.title",
-                    DescriptionID = "ui.home.quit.text",
-                    ConfirmTextID = "ui.home.quit.confirm",
-                    ConfirmAction = () => lifecycle.Quit(),
-                    AbortAction = () => GoTo(UIStateID.Home),
-                }
-            )
-        );
+    private void QuitApplication() => lifecycle.Quit();
 }

@@ -10,9 +10,7 @@ public sealed class RewardsExit(UIStateMachine screens, ICombatRewardsCollection
     /// <summary>Goes there, by way of the commander's word after a mission, and forgets the rewards.</summary>
     public void LeaveFor(UIStateID destination)
     {
-        // The last match still counts as a mission when something is bought or claimed later on.
-        var followsMatch = rewards.HasCurrencyRewards || rewards.HasUnitReward;
-        if (followsMatch && explorers.ShouldPresentStory(destination, out var story))
+        if (explorers.ShouldPresentStory(destination, out var story))
             screens.TransitionToState(UIStateID.ExplorersPathStory, story);
         else
             screens.TransitionToState(destination);

@@ -73,6 +73,19 @@ public sealed class UIStateMachineTests : IDisposable
     }
 
     [Fact]
+    public void AConfirmationSentToAnotherScreenNamesTheDialogItWasMeantForAndDoesNothing()
+    {
+        _screens.TransitionToState(UIStateID.Options, new GenericConfirmCommand(new ConfirmWindowData()));
+        Settle();
+
+        Assert.Equal(["exit Home", "enter Options", "hide Home"], _journal);
+        Assert.Equal(
+            "Send command to wrong UI. Expected: GenericConfirmUIState => Got: FakeScreen",
+            Assert.Single(_host.Errors)
+        );
+    }
+
+    [Fact]
     public void AForcedMoveDiscardsTheQueueAndIsDroppedForTheCurrentScreen()
     {
         _screens.TransitionToState(UIStateID.Options);

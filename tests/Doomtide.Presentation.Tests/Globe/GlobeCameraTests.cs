@@ -1,9 +1,11 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Input.Commanding;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Globe;
@@ -57,14 +59,21 @@ public sealed class GlobeCameraTests : GlobeTable
     }
 
     [Fact]
-    public void OneLockHoldsTheGlobeHoweverOftenItWasFreed()
+    public void EachFreeingOfTheGlobeNeedsALockOfItsOwn()
     {
         var control = Client<RotateControl>();
-        Battle.Do(control.EnableUserInput);
-        Battle.Do(control.EnableUserInput);
-        Battle.Do(control.DisableUserInput);
         var capital = Battle.Player.Capital;
         var start = ScreenPoint(capital);
+
+        // Free already, and freed once more: one lock leaves it following drags, a second holds it.
+        Battle.Do(control.EnableUserInput);
+        Battle.Do(control.DisableUserInput);
+        Drag(start);
+        Assert.True(Vector2.Distance(start, ScreenPoint(capital)) > 5);
+
+        Battle.Do(control.DisableUserInput);
+        Game.RunFor(3);
+        start = ScreenPoint(capital);
         Drag(start);
         Assert.Equal(0, Vector2.Distance(start, ScreenPoint(capital)), 0.01f);
 
@@ -80,6 +89,37 @@ public sealed class GlobeCameraTests : GlobeTable
             Game.Ui.MoveTo(from + new Vector2(40, 10));
             Game.Ui.SetPressed(false);
         }
+    }
+
+    [Fact]
+    public void AnAnimatedTurnThatEndsAfterTheMatchHandsTheGlobeBackToTheDrags()
+    {
+        var control = Client<RotateControl>();
+        Assert.True(control.IsRunning);
+        Battle.Player.GiveUp();
+        Battle.RunFor(1);
+        Assert.False(control.IsRunning);
+
+        Battle.Do(() => Movement.CameraLookAt(Battle.NeutralLand.PlacementPoint, time: 0.5f));
+        Assert.False(control.IsRunning);
+        Game.RunFor(0.6f);
+        Assert.True(control.IsRunning);
+    }
+
+    [Fact]
+    public void TheTurnKeysLeaveTheGlobeWhereItIsWhileTheOverbuildPromptSteersByThem()
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+        Game.Ui.Press(Key.Digit1);
+        Tap(tile);
+        Assert.IsType<OverbuildState>(InputState);
+
+        var before = Movement.Transform.Rotation;
+        Game.Ui.Press(Key.Left);
+        Game.RunFor(1);
+        Assert.Equal(0, Rotations.Angle(before, Movement.Transform.Rotation), 0.01f);
+        Assert.IsType<OverbuildState>(InputState);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using SkiaSharp;
 
@@ -84,6 +85,13 @@ public sealed class BattleUITests : BattleTable
             Ui.Press(Key.W);
             Assert.Equal(expected, Client<SelectedObject>().UnitId);
         }
+
+        // A card tapped before is let go by the pointer too, so that the next tap on it takes it up again.
+        Ui.Click(Hud<HandSystemUI>().Cards[0]);
+        Ui.Press(Key.W);
+        Assert.False(Game.Resolve<InputManager>().HasSelection);
+        Ui.Click(Hud<HandSystemUI>().Cards[0]);
+        Assert.IsType<CardSelected>(InputState);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Explorers;
 using Doomtide.Screens.MatchSetup;
+using Doomtide.Screens.Rewards;
 using R3;
 
 namespace Doomtide.Screens.Tests.Explorers;
@@ -43,6 +44,12 @@ public sealed class ExplorersPathScreenTests : IDisposable
         SkipAheadTo(UIStateID.ExplorersPathStory);
         Assert.True(_game.Ui.Shows("ui.explorerspath.win-tomorrow"));
         _game.ClickTo("continue", UIStateID.Home);
+
+        // A unit bought later is no mission's reward, and its screen closes on the collection without the word again.
+        _game.Screens.ForceTransitionToState(UIStateID.Reward, new RewardCommand("tank", 0, WasBought: true));
+        _game.WaitFor(UIStateID.Reward);
+        _game.ClickTo("continue", UIStateID.Cards);
+        _game.ClickTo("tab-Home", UIStateID.Home);
 
         OpenPath();
         Assert.False(_game.Ui.Shows("play") || _game.Ui.Shows("current-day"));

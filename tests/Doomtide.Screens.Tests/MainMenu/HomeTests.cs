@@ -43,20 +43,13 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
-    public void TheQuitButtonAsksFirstWhereEscapeStaysAndEnterQuits()
+    public void TheQuitButtonQuitsAtOnce()
     {
         var lifecycle = _game.Resolve<ApplicationLifecycle>();
 
-        _game.ClickTo("quit", UIStateID.GenericConfirm);
-        Assert.True(_game.Ui.Shows("ui.home.quit.title"));
-        _game.Ui.Press(Key.Escape);
-        _game.WaitFor(UIStateID.Home);
-        _game.RunFor(1);
-        Assert.False(lifecycle.HasQuit);
-
-        _game.ClickTo("quit", UIStateID.GenericConfirm);
-        _game.Ui.Press(Key.Enter);
+        _game.Ui.Click("quit");
         _game.RunUntil(() => lifecycle.HasQuit, timeoutSeconds: 2);
+        Assert.Equal(UIStateID.Home, _game.Screens.CurrentState);
         Assert.Empty(_game.Errors);
     }
 

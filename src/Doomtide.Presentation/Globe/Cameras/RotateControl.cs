@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
@@ -9,83 +10,158 @@ namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>
 /// Turns the camera's pivot with the player's drags. Each frame's drag replaces the last; after the drag ends the last
-/// one keeps turning the globe, shrinking by the momentum in each frame, until a drag of nothing stops it.
+/// one keeps turning the globe, shrinking by the momentum in each frame, until a drag of nothing stops it. It runs in the
+/// update loop from the match's start, and whenever the last of its disables has been lifted, until the match's end.
 /// </summary>
 public sealed class RotateControl(
     InputManager input,
-    IPointer pointer,
-    MatchInputStateMachine inputStates,
+    UpdateLoopManager updateManager,
     SignalBus signals,
+    MatchInputStateMachine inputStates,
+    IPointer pointer,
     GlobeRotationSettings settings
-) : Component, ILateTickable
+) : Component, IUpdateable
 {
+    private const int Priority = 0;
+
     private Vector2 _dragDelta;
     private Vector2? _stoppedDelta;
+    private int _stoppedFrames;
+    private Vector3 _currentRotation;
     private int _disableCount;
-    private bool _isMatchRunning;
     private bool _userInputEnabled = true;
+    private int _dragRegistrations;
     private bool _isAiming;
+    private IDisposable? _matchStart;
+    private IDisposable? _matchEnd;
 
     public bool IsEnabled => _disableCount == 0;
+
+    /// <summary>What the last of the user-input switches said.</summary>
+    public bool UserInputEnabled => _userInputEnabled;
+
+    /// <summary>Whether the control is in the update loop.</summary>
+    public bool IsRunning { get; private set; }
 
     /// <inheritdoc cref="GlobeRotationSettings.ClampEulerRotation"/>
     public Vector3 ClampEulerRotation(Vector3 angles) => settings.ClampEulerRotation(angles);
 
     /// <summary>Stops the turning until each such call has had its <see cref="Enable"/>.</summary>
-    public void Disable() => _disableCount++;
-
-    /// <summary>The last of the calls that free the globe drops what was left of its momentum.</summary>
-    public void Enable()
+    public void Disable()
     {
-        if (--_disableCount == 0)
-            _dragDelta = Vector2.Zero;
+        Unsubscribe();
+        _disableCount++;
     }
 
-    public void EnableUserInput() => _userInputEnabled = true;
+    /// <summary>The last of the calls that free the globe picks up its pose and drops what was left of its momentum.</summary>
+    public void Enable()
+    {
+        if (_disableCount-- != 1)
+            return;
 
-    public void DisableUserInput() => _userInputEnabled = false;
+        _currentRotation = Transform.LocalRotation.ToEuler();
+        _dragDelta = Vector2.Zero;
+        Subscribe();
+    }
+
+    /// <summary>Lets the globe follow drags once more: each call adds a way in, which one <see cref="DisableUserInput"/> takes away.</summary>
+    public void EnableUserInput()
+    {
+        _userInputEnabled = true;
+        ListenToDrags();
+    }
+
+    public void DisableUserInput()
+    {
+        _userInputEnabled = false;
+        if (_dragRegistrations == 0)
+            return;
+
+        _dragRegistrations--;
+        input.OnEmptyDrag -= UpdateDragDelta;
+    }
+
+    /// <summary>Whether the globe follows drags: it does while any way in is left.</summary>
+    public bool FollowsDrags => _dragRegistrations > 0;
+
+    private void ListenToDrags()
+    {
+        _dragRegistrations++;
+        input.OnEmptyDrag += UpdateDragDelta;
+    }
 
     /// <summary>Sets the drag that the next frame applies, in pixels.</summary>
     public void UpdateDragDelta(Vector2 delta)
     {
-        if (!_userInputEnabled)
-            return;
-
         _stoppedDelta = delta == Vector2.Zero && _dragDelta != Vector2.Zero ? _dragDelta : null;
+        _stoppedFrames = 0;
         _dragDelta = delta;
     }
 
-    public void LateTick()
+    public void OnUpdate()
     {
-        if (!_isMatchRunning || !IsEnabled)
-        {
-            _dragDelta = Vector2.Zero;
-            return;
-        }
-
         Rotate(_dragDelta);
         _dragDelta *= settings.MomentumMultiplier;
-        _stoppedDelta = null;
+
+        // The release may come later in the same frame, from a pointer that steps after this, but no later.
+        if (_stoppedDelta is not null && ++_stoppedFrames > 1)
+            _stoppedDelta = null;
     }
 
-    protected override void OnEnable()
+    protected override void OnAwake()
     {
-        DisposeOnDisable(
-            signals.Subscribe<MatchStartMessage>(() => (_isMatchRunning, _dragDelta) = (true, Vector2.Zero))
-        );
-        DisposeOnDisable(signals.Subscribe<MatchEndMessage>(() => _isMatchRunning = false));
-        input.OnEmptyDrag += UpdateDragDelta;
+        ListenToDrags();
         pointer.OnPointerDown += BeginAiming;
         pointer.OnPointerUp += EndAiming;
         pointer.OnPointerUp += KeepFlick;
     }
 
-    protected override void OnDisable()
+    protected override void OnStart()
     {
-        input.OnEmptyDrag -= UpdateDragDelta;
+        _matchStart = signals.Subscribe<MatchStartMessage>(MatchStart);
+        _matchEnd = signals.Subscribe<MatchEndMessage>(MatchEnd);
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        _matchStart?.Dispose();
+        _matchEnd?.Dispose();
+        for (; _dragRegistrations > 0; _dragRegistrations--)
+            input.OnEmptyDrag -= UpdateDragDelta;
         pointer.OnPointerDown -= BeginAiming;
         pointer.OnPointerUp -= EndAiming;
         pointer.OnPointerUp -= KeepFlick;
+    }
+
+    private void MatchStart()
+    {
+        _matchStart?.Dispose();
+        _matchStart = null;
+        _currentRotation = Transform.Rotation.ToEuler();
+        _dragDelta = Vector2.Zero;
+        Subscribe();
+    }
+
+    private void MatchEnd()
+    {
+        _matchEnd?.Dispose();
+        _matchEnd = null;
+        Unsubscribe();
+    }
+
+    private void Subscribe()
+    {
+        updateManager.Subscribe(this, Priority, isPausable: false);
+        IsRunning = true;
+    }
+
+    private void Unsubscribe()
+    {
+        updateManager.Unsubscribe(this, Priority);
+        IsRunning = false;
     }
 
     /// <summary>
@@ -101,15 +177,20 @@ public sealed class RotateControl(
     private void Rotate(Vector2 pixels)
     {
         var degrees = pixels * settings.Sensitivity;
-        var angles = Transform.Rotation.ToEuler();
-        var pitch = Scalar.DeltaAngle(0, angles.X) + degrees.Y;
-        Transform.Rotation = Rotations.Euler(ClampEulerRotation(new(pitch, angles.Y + degrees.X, 0)));
+        _currentRotation = ClampEulerRotation(
+            new(_currentRotation.X + degrees.Y, _currentRotation.Y + degrees.X, _currentRotation.Z)
+        );
+        Transform.Rotation = Rotations.Euler(_currentRotation);
     }
 
     /// <summary>With a card held, a drag that starts on the globe aims the card instead of turning.</summary>
     private void BeginAiming()
     {
-        if (_isAiming || inputStates.CurrentState is not CardSelected || input.CursorGlobePosition() == Vector3.Zero)
+        if (
+            _isAiming
+            || inputStates.CurrentState is not CardSelected
+            || input.CursorGlobePosition().LengthSquared() <= 0.1f
+        )
             return;
 
         _isAiming = true;

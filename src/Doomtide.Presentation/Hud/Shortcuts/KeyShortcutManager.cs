@@ -48,7 +48,8 @@ public sealed class KeyShortcutManager(
 
     public void OnUpdate()
     {
-        // Under a dialog the keys are the dialog's.
+        // Under a dialog the keys are the dialog's: a digit would take up a card behind it, the arrows that steer its
+        // buttons would turn the globe.
         if (!keys.Keys.AnyPressed || screens.CurrentState != UIStateID.Battle)
             return;
 
@@ -94,6 +95,7 @@ public sealed class KeyShortcutManager(
         if (idle is null)
             return;
 
+        input.Deselect();
         handView.DeselectAll();
         hand.DeselectAllCards();
         matchInput.PutCardBack();
