@@ -11,14 +11,18 @@ public sealed class RelayServer : IAsyncDisposable
     private readonly WebSocketHost _host;
     private readonly Lobby _lobby;
     private readonly MemoryBudget _budget;
+    private readonly MemoryReturn _return;
 
-    private RelayServer(WebSocketHost host, Lobby lobby, MemoryBudget budget) =>
-        (_host, _lobby, _budget) = (host, lobby, budget);
+    private RelayServer(WebSocketHost host, Lobby lobby, MemoryBudget budget, MemoryReturn memoryReturn) =>
+        (_host, _lobby, _budget, _return) = (host, lobby, budget, memoryReturn);
 
     public int RoomCount => _lobby.RoomCount;
 
     /// <summary>The bytes that all connections hold in send queues and grown receive buffers.</summary>
     public long MemoryInUse => _budget.UsedBytes;
+
+    /// <summary>How often the relay has given memory back to the machine since a crowd went.</summary>
+    public int MemoryReturns => _return.Returns;
 
     /// <summary>The address for a client on the same machine.</summary>
     public RelayAddress LocalAddress => AddressAt(IPAddress.Loopback.ToString());
@@ -43,7 +47,7 @@ public sealed class RelayServer : IAsyncDisposable
             bounds,
             clock
         );
-        return new RelayServer(host, lobby, budget);
+        return new RelayServer(host, lobby, budget, new MemoryReturn(budget, clock));
 
         Visit Visit(RelayLink link) => new(link, lobby, bounds, clock);
     }
@@ -56,5 +60,9 @@ public sealed class RelayServer : IAsyncDisposable
     public RelayAddress AddressAt(string host) => _host.AddressAt(host);
 
     /// <inheritdoc cref="WebSocketHost.DisposeAsync"/>
-    public ValueTask DisposeAsync() => _host.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        _return.Dispose();
+        return _host.DisposeAsync();
+    }
 }

@@ -139,4 +139,67 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
     }
+
+    [Fact]
+    public async Task OnceACrowdHasGoneTheMemoryThatItHeldIsGivenBack()
+    {
+        const long budget = 32 * 1024 * KiB;
+        var limits = new RelayLimits { BurstSeconds = 1000, MemoryBudgetBytes = budget };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+
+        var host = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+        var entered = 0;
+        var hostEnded = host.RunAsync(frame =>
+        {
+            if (RelayCodec.Decode(frame) is PlayerEntered)
+                Interlocked.Increment(ref entered);
+        });
+        host.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Sender"));
+        host.Send(new CreateRoom("sink", new RoomSettings(5)));
+        var sinks = new List<Stream>();
+        for (var sink = 0; sink < 4; sink++)
+        {
+            host.Send(new Ping());
+            var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
+            await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("sink"))));
+            sinks.Add(stream);
+        }
+        for (var waits = 0; Volatile.Read(ref entered) < sinks.Count; waits++)
+        {
+            Assert.True(waits < 300, "The sinks never came in.");
+            await Task.Delay(100);
+        }
+
+        // What no sink's own queue is cut for, and more than a return waits for.
+        for (var waits = 0; relay.MemoryInUse < budget * 3 / 16; waits++)
+        {
+            Assert.True(waits < 4000, $"Only {relay.MemoryInUse} bytes are held; the host {hostEnded.Status}");
+            if (waits < 3000)
+                host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[60 * KiB]));
+            if (waits % 100 == 0)
+                if (waits % 100 == 0)
+                    host.Send(new Ping());
+            await Task.Delay(5);
+        }
+        output.WriteLine($"{relay.MemoryInUse >> 10} KiB held");
+        Assert.Equal(0, relay.MemoryReturns);
+
+        foreach (var sink in sinks)
+            await sink.DisposeAsync();
+        for (var waits = 0; relay.MemoryInUse > budget / 64; waits++)
+        {
+            Assert.True(waits < 300, $"{relay.MemoryInUse} bytes are still held.");
+            host.Send(new Ping());
+            await Task.Delay(100);
+        }
+        for (var waits = 0; relay.MemoryReturns == 0; waits++)
+        {
+            Assert.True(waits < 3 * MemoryReturn.Interval.TotalSeconds * 10, "The memory was never given back.");
+            host.Send(new Ping());
+            await Task.Delay(100);
+        }
+        Assert.Equal(1, relay.MemoryReturns);
+        host.Close();
+        await hostEnded;
+    }
 }

@@ -16,9 +16,16 @@ internal static class Strangers
 {
     public static readonly IPAddress Address = IPAddress.Parse("127.0.0.2");
 
-    public static async Task<Socket> ConnectAsync(RelayAddress relay, IPAddress? from = null)
+    /// <param name="receiveBufferBytes">Set before the connection is made, so that the window stays as small.</param>
+    public static async Task<Socket> ConnectAsync(
+        RelayAddress relay,
+        IPAddress? from = null,
+        int receiveBufferBytes = 0
+    )
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        if (receiveBufferBytes > 0)
+            socket.ReceiveBufferSize = receiveBufferBytes;
         socket.Bind(new IPEndPoint(from ?? Address, 0));
         await socket.ConnectAsync(IPAddress.Loopback, relay.Port);
         return socket;
@@ -31,9 +38,7 @@ internal static class Strangers
         IPAddress? from = null
     )
     {
-        var socket = await ConnectAsync(relay, from);
-        if (receiveBufferBytes > 0)
-            socket.ReceiveBufferSize = receiveBufferBytes;
+        var socket = await ConnectAsync(relay, from, receiveBufferBytes);
         var tls = new SslStream(new NetworkStream(socket, ownsSocket: true));
         await tls.AuthenticateAsClientAsync(
             new SslClientAuthenticationOptions

@@ -16,11 +16,15 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
     private readonly Lock _relief = new();
     private long _used;
+    private long _highest;
 
     public long LimitBytes => limitBytes;
 
     /// <summary>What the links hold now.</summary>
     public long UsedBytes => Interlocked.Read(ref _used);
+
+    /// <summary>The most that the links have held since the last call, which starts the count again from now.</summary>
+    public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
 
     /// <summary>
     /// The order in which links are cut: first those that hold more than a flush, then the rest. Within each, the
@@ -55,7 +59,19 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
     internal void Leave(RelayLink link) => _links.TryRemove(link, out _);
 
     /// <returns>Whether the links now hold more than they may, so that some must be cut.</returns>
-    internal bool Add(long bytes) => Interlocked.Add(ref _used, bytes) > limitBytes && bytes > 0;
+    internal bool Add(long bytes)
+    {
+        var used = Interlocked.Add(ref _used, bytes);
+        if (bytes <= 0)
+            return false;
+
+        for (var highest = Volatile.Read(ref _highest); used > highest; highest = Volatile.Read(ref _highest))
+        {
+            if (Interlocked.CompareExchange(ref _highest, used, highest) == highest)
+                break;
+        }
+        return used > limitBytes;
+    }
 
     internal void Relieve()
     {
