@@ -15,6 +15,7 @@ using Doomtide.Match.Units.Defenses;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units;
+using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
 using Doomtide.Presentation.Units.Health;
@@ -74,6 +75,43 @@ public sealed class UnitViewTests : GlobeTable
         static IEnumerable<MeshRenderer> Shells(Component unit) =>
             unit.GetComponentsInChildren<MeshRenderer>()
                 .Where(part => part.SceneObject.Name.EndsWith("_SHIELD", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AShieldsShellTakesItsSidesColourAndGrowsInOnItsOwnRoutineThroughAPause()
+    {
+        var tank = Battle.Spawn("tank", Battle.OwnLand);
+        var shells = View<UnitHPController>(tank)
+            .GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(part => part.SceneObject.Name.EndsWith("_SHIELD", StringComparison.Ordinal))
+            .ToList();
+        var loop = Game.Resolve<UpdateLoopManager>();
+        Battle.Do(() => loop.IsPaused = true);
+        Act(() => Rule<ServerUnitHealth>(tank).AddShield(1));
+        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
+        Assert.All(shells, shell => Assert.Equal(colour, shell.Values.TeamColor));
+        Assert.All(shells, shell => Assert.InRange(shell.Values.Transition, 0, 0.5f));
+
+        Battle.RunFor(Client<ClientUnitShield.Settings>().TransitionTime + 0.1f);
+        Assert.All(shells, shell => Assert.Equal(1, shell.Values.Transition));
+        Battle.Do(() => loop.IsPaused = false);
+    }
+
+    [Fact]
+    public void AUnitBuiltJustBeforeALessonsPauseStandsUpAndWaitsStillThroughIt()
+    {
+        // A lesson pauses the match's loop as soon as the unit that it asked for is built; the model's own pose carries
+        // on, as it would for any animation of the model, so the unit is not left squashed while the lesson points at it.
+        var loop = Game.Resolve<UpdateLoopManager>();
+        var tank = Battle.Spawn("tank", Battle.OwnLand);
+        var body = View<UnitBody>(tank);
+        Battle.Do(() => loop.IsPaused = true);
+        Assert.True(body.Stance.LocalScale.Y < body.Stance.LocalScale.X, "the tank has risen before the pause");
+
+        Battle.RunFor(UnitBody.RiseSeconds + 0.1f);
+        var full = Client<ModelScale>().Value;
+        Assert.Equal(new Vector3(full), body.Stance.LocalScale, (a, b) => Vector3.Distance(a, b) < 1e-4f);
+        Battle.Do(() => loop.IsPaused = false);
     }
 
     [Fact]

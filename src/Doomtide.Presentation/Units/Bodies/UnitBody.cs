@@ -113,7 +113,7 @@ public sealed class UnitBody(
             rig.Renderers[i].Values.Flash = _flash * _flash * 0.7f;
     }
 
-    protected override void OnEnable() => loop.Subscribe(this);
+    protected override void OnEnable() => loop.Subscribe(this, 0, isPausable: false);
 
     protected override void OnDisable() => loop.Unsubscribe(this);
 }
