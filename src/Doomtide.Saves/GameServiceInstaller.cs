@@ -76,6 +76,7 @@ public sealed class GameServiceInstaller : IInstaller
         bind.Signal<ResetApp>();
         bind.Signal<ResyncSignal>();
         bind.Signal<UploadPerformedSignal>();
+        bind.Signal<InternetBecameReachableSignal>();
         bind.Service<DiskSaveFiles>();
         bind.Service<JsonSerializer>();
         bind.Service<SaveGate>();

@@ -11,3 +11,6 @@ public sealed record ResyncSignal;
 
 /// <summary>A record has been written.</summary>
 public sealed record UploadPerformedSignal;
+
+/// <summary>The network can be reached again. Nothing in this release fires or hears it.</summary>
+public sealed record InternetBecameReachableSignal;

@@ -19,6 +19,8 @@ public sealed class FaultyDisk(DataFolder folder) : ISaveFiles
             ? throw new IOException("The disk is full.")
             : _disk.WriteAsync(path, data);
 
+    public void CreateFolderOf(string path) => _disk.CreateFolderOf(path);
+
     public Task DeleteAsync(string path) => _disk.DeleteAsync(path);
 
     public Task DeleteFolderAsync(string path) => _disk.DeleteFolderAsync(path);

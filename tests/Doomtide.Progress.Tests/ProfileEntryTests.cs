@@ -47,6 +47,8 @@ public sealed class ProfileEntryTests : Career
             return disk.WriteAsync(path, data);
         }
 
+        public void CreateFolderOf(string path) => disk.CreateFolderOf(path);
+
         public Task DeleteAsync(string path) => disk.DeleteAsync(path);
 
         public Task DeleteFolderAsync(string path) => disk.DeleteFolderAsync(path);

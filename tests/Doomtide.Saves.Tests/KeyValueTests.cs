@@ -48,6 +48,28 @@ public sealed class KeyValueTests
     }
 
     [Fact]
+    public void AStoreEmptiedByAReloadSavesNothingUntilItHasLoadedAgain()
+    {
+        _files["Unlock"] = """{"Data":[{"Key":"A","Value":4}]}""";
+        using var launch = new Launch(_files);
+        var store = launch.Get<IPersistentStatManager>();
+        launch.Host.Do(() => store.SetDataId("Unlock", resettable: true));
+        Assert.Equal(4, store.GetData("A"));
+        string[] copies = ["Unlock", "Unlock_BACKUP", "Remote/Unlock"];
+        var stored = copies.ToDictionary(copy => copy, copy => _files[copy]);
+
+        launch.Fire<ReloadApp>();
+
+        // Saving the emptied document would take its four away from every copy.
+        Assert.False(launch.Host.Await(store.SaveData).Success);
+        Assert.All(stored, file => Assert.Equal(file.Value, _files[file.Key]));
+        launch.Fire<ResyncSignal>();
+        store.IncreaseData("A");
+        Assert.True(launch.Host.Await(store.SaveData).Success);
+        Assert.Equal("""{"Data":[{"Key":"A","Value":5}]}""", _files["Remote/Unlock"]);
+    }
+
+    [Fact]
     public void TheDevicesOptionsHaveOneCopyAndFollowThePlayerToTheNextProfile()
     {
         using var launch = new Launch(_files);

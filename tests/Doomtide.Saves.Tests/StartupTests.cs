@@ -119,6 +119,18 @@ public sealed class StartupTests : IDisposable
         Assert.True(Directory.Exists(_folder.Path));
     }
 
+    [Fact]
+    public async Task ReadingARecordNeverWrittenFindsNothingAndLeavesItsFolderReady()
+    {
+        var disk = new PersistentPathReadWrite(new DiskSaveFiles(_folder));
+
+        var status = await disk.ReadAsync("profile/Remote/Unlock");
+
+        Assert.Equal((ReadWriteResult.NotFound, null), (status.Status, status.Data));
+        Assert.True(Directory.Exists(_folder.Combine("profile/Remote")));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*", SearchOption.AllDirectories));
+    }
+
     public void Dispose() => Directory.Delete(_folder.Path, recursive: true);
 
     private class BrokenStep : AsyncInitializable

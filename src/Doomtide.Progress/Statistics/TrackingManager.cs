@@ -83,8 +83,11 @@ public sealed class TrackingManager(
             return;
 
         statistics.SetPersistentStatistic(ending.IsWin ? Statistic.LOSE_STREAK : Statistic.WIN_STREAK, 0);
-        statistics.SaveData();
+        TransferStatsPerGameToLifetime();
     }
+
+    /// <summary>Adds this match onto the lifetime totals, which runs the card-unlock trees.</summary>
+    public void TransferStatsPerGameToLifetime() => statistics.SaveData();
 
     private void CountEnding(OnGameEndedSignal ending)
     {

@@ -33,9 +33,13 @@ public sealed class GameServicesInitializer(
         return Result.CreateSuccess();
     }
 
+    /// <summary>Logs the user in through the login service, within the user manager's time-out.</summary>
+    public Task<Corvane.Framework.Results.Result<IUser>> AuthenticateAsync(IAuthenticationService service) =>
+        users.LoginOrCreateAsync(service);
+
     private async Task<GameServicesInitializationResult> RunAsync()
     {
-        if (await users.LoginOrCreateAsync(authentication) is { Success: false })
+        if (await AuthenticateAsync(authentication) is { Success: false })
             return GameServicesInitializationResult.AuthFailed;
 
         var result = await InitializeProvidersAsync(components.GetInitializables());

@@ -47,6 +47,8 @@ public sealed class DiskSaveFiles(DataFolder folder) : ISaveFiles
             AtomicFile.Write(file.FullName, data, folder.IsDurable);
         });
 
+    public void CreateFolderOf(string path) => new FileInfo(folder.Combine(path)).Directory?.Create();
+
     public Task DeleteAsync(string path) =>
         ChangeAsync(() =>
         {

@@ -12,6 +12,9 @@ public interface ISaveFiles
     /// <summary>Replaces the file in one step, creating its folder if need be.</summary>
     Task WriteAsync(string path, byte[] data);
 
+    /// <summary>Creates the folder that a file of this path lies in, with any missing parents.</summary>
+    void CreateFolderOf(string path);
+
     Task DeleteAsync(string path);
 
     Task DeleteFolderAsync(string path);

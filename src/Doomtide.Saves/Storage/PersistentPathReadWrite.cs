@@ -13,6 +13,8 @@ public class PersistentPathReadWrite(ISaveFiles files) : IStorageReadWrite
         var path = PathOf(id);
         try
         {
+            // A record that was never written leaves its folder behind, ready for the first write.
+            files.CreateFolderOf(path);
             return Task.FromResult(files.Read(path) is { } data ? ReadStatus.Found(data) : ReadStatus.NotFound);
         }
         catch (Exception exception)

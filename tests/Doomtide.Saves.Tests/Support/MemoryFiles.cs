@@ -48,6 +48,9 @@ internal sealed class MemoryFiles : ISaveFiles
         Writes++;
     }
 
+    // Folders exist here only through the files in them.
+    public void CreateFolderOf(string path) { }
+
     public Task DeleteAsync(string path) => Task.FromResult(_files.Remove(Checked(path)));
 
     public Task DeleteFolderAsync(string path)

@@ -40,6 +40,8 @@ public sealed class CardsGateTests
 
         public Task WriteAsync(string path, byte[] data) => _disk.WriteAsync(path, data);
 
+        public void CreateFolderOf(string path) => _disk.CreateFolderOf(path);
+
         public Task DeleteAsync(string path) => _disk.DeleteAsync(path);
 
         public Task DeleteFolderAsync(string path) => _disk.DeleteFolderAsync(path);

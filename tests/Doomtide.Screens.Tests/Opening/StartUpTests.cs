@@ -166,6 +166,8 @@ public sealed class StartUpTests
             return disk.WriteAsync(path, data);
         }
 
+        public void CreateFolderOf(string path) => disk.CreateFolderOf(path);
+
         public Task DeleteAsync(string path) => disk.DeleteAsync(path);
 
         public Task DeleteFolderAsync(string path) => disk.DeleteFolderAsync(path);

@@ -322,6 +322,8 @@ public sealed class ProfileLifeTests
             await disk.WriteAsync(path, data);
         }
 
+        public void CreateFolderOf(string path) => disk.CreateFolderOf(path);
+
         public Task DeleteAsync(string path) => disk.DeleteAsync(path);
 
         public Task DeleteFolderAsync(string path) => disk.DeleteFolderAsync(path);
