@@ -127,9 +127,10 @@ public sealed class AbuseTests(ITestOutputHelper output)
         var expected = Enumerable
             .Range(1, crowd)
             .ToDictionary(actor => actor, actor => $"{actor - 1}.{renamesEach - 1}");
+        // A loaded machine may take a while over the 750,000 notices.
         for (
             var waits = 0;
-            waits < 300 && !expected.All(pair => heard.GetValueOrDefault(pair.Key) == pair.Value);
+            waits < 900 && !expected.All(pair => heard.GetValueOrDefault(pair.Key) == pair.Value);
             waits++
         )
             await Task.Delay(100);
@@ -317,6 +318,8 @@ public sealed class AbuseTests(ITestOutputHelper output)
     )
     {
         var members = new List<(RelayLink, Task<DisconnectCause>)>();
+        var seated = new ConcurrentQueue<(RelayLink Link, Task<DisconnectCause> Ended)>();
+        _ = KeepHeardAsync(seated);
         for (var member = 0; member < crowd; member++)
         {
             var (index, entered) = (
@@ -335,7 +338,22 @@ public sealed class AbuseTests(ITestOutputHelper output)
             link.Send(member == 0 ? new CreateRoom(room, new RoomSettings((byte)crowd)) : new JoinRoom(room));
             await entered.Task.WaitAsync(Patience);
             members.Add((link, ended));
+            seated.Enqueue((link, ended));
         }
         return members;
+    }
+
+    /// <summary>
+    /// Pings every second, as a game does off its frame loop, so that a member that only listens is not taken for
+    /// silent by the relay, however long a busy machine takes to seat the whole crowd.
+    /// </summary>
+    private static async Task KeepHeardAsync(ConcurrentQueue<(RelayLink Link, Task<DisconnectCause> Ended)> seated)
+    {
+        using var beat = new PeriodicTimer(RelayLink.Heartbeat);
+        while (await beat.WaitForNextTickAsync() && (seated.IsEmpty || seated.Any(member => !member.Ended.IsCompleted)))
+        {
+            foreach (var (link, _) in seated)
+                link.Send(new Ping());
+        }
     }
 }

@@ -177,8 +177,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             if (waits < 3000)
                 host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[60 * KiB]));
             if (waits % 100 == 0)
-                if (waits % 100 == 0)
-                    host.Send(new Ping());
+                host.Send(new Ping());
             await Task.Delay(5);
         }
         output.WriteLine($"{relay.MemoryInUse >> 10} KiB held");

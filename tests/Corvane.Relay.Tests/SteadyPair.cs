@@ -13,6 +13,9 @@ internal sealed class SteadyPair
 {
     private const int ContentBytes = 200;
 
+    // How long the pair waits for an event still on its way, once nothing more has come.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
     private readonly Player[] _players;
     private readonly ConcurrentQueue<(int Events, int Bytes)> _flushes = [];
     private readonly CancellationTokenSource _stop = new();
@@ -45,12 +48,16 @@ internal sealed class SteadyPair
             await Task.Delay(50);
         await _stop.CancelAsync();
         await _sending;
-        for (
-            var waits = 0;
-            waits < 100 && _players.Sum(player => player.Heard) < _players.Sum(player => player.Sent);
-            waits++
-        )
+        // A loaded machine may keep events on their way for seconds; they are lost only once nothing more comes.
+        for (var (heard, since) = (-1, Stopwatch.GetTimestamp()); Stopwatch.GetElapsedTime(since) < Patience; )
+        {
+            var now = _players.Sum(player => player.Heard);
+            if (now == _players.Sum(player => player.Sent))
+                break;
+            if (now != heard)
+                (heard, since) = (now, Stopwatch.GetTimestamp());
             await Task.Delay(50);
+        }
         Array.ForEach(_players, player => player.Link.Close());
         var causes = await Task.WhenAll(_players.Select(player => player.Ended));
 
