@@ -13,6 +13,7 @@ using Doomtide.Match.Units.Movement;
 using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Models.Kit;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Units.Bodies;
@@ -107,8 +108,10 @@ public sealed class UnitDresser(
             unit.Add<UnitStealthView>(unit.Add<StealthShaderSwitcher>(renderers));
         if (unit.TryGet<RocketUnitMovement>() is not null)
             unit.Add<ProjectileScaler>();
-        if (SiloProvider.ModelOf(cardId, CardFraction.Neutral) is not null)
+        if (CardModels.Get(cardId).UsesRocketSilo)
             unit.Add<RocketSiloSpawner>();
+        else if (Models.Designs.Silos.Automated.ContainsKey(cardId))
+            unit.Add<AutomatedRocketSiloSpawner>();
     }
 
     private static void DressDefense(ObjectBuilder unit, ModelRig rig, string cardId)

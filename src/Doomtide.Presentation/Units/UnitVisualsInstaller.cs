@@ -30,6 +30,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Instance(new ClientUnitShield.Settings());
         bind.Service<UnitDresser>();
         bind.Service<SiloProvider>();
+        bind.Service<AutomatedSiloProvider>();
         bind.Service<ConstructionSites>();
         bind.Service<UnitActionTimerManager>();
         bind.Service<UnitUiProvider>();

@@ -17,6 +17,13 @@ public sealed class RatingReminderHandler(
 
     private IDisposable? _gameEnded;
 
+    /// <summary>Whether the prompt has been shown on this device, as the preferences keep it.</summary>
+    public bool WasShown
+    {
+        get => preferences.GetInt(ShownKey) == 1;
+        set => preferences.SetInt(ShownKey, value ? 1 : 0);
+    }
+
     public ConfirmWindowData ConfirmData =>
         new()
         {
@@ -30,7 +37,7 @@ public sealed class RatingReminderHandler(
 
     public void Initialize()
     {
-        if (reminder.IsAvailable && preferences.GetInt(ShownKey) != 1)
+        if (reminder.IsAvailable && !WasShown)
             _gameEnded = signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
@@ -54,7 +61,7 @@ public sealed class RatingReminderHandler(
             return;
         screens.StateChanged -= OnScreenChanged;
         screens.TransitionToState(UIStateID.RatingReminder, new GenericConfirmCommand(ConfirmData));
-        preferences.SetInt(ShownKey, 1);
+        WasShown = true;
     }
 
     private void Rate()

@@ -9,8 +9,16 @@ public sealed class SupportInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<EMailPopUp>();
+        bind.Screen<RatingReminderUiState>(UIStateID.RatingReminder);
+    }
+}
+
+/// <summary>Binds the request for a rating beside the screen state machine, whose screens it watches.</summary>
+public sealed class RatingReminderInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
         bind.Service<RatingReminder>();
         bind.Service<RatingReminderHandler>();
-        bind.Screen<RatingReminderUiState>(UIStateID.RatingReminder);
     }
 }

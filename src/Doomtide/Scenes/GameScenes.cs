@@ -74,6 +74,7 @@ internal static class GameScenes
             new TutorialInstaller(),
             new NameGeneratorInstaller(),
             new UIStateMachineInstaller(),
+            new RatingReminderInstaller(),
             new ProgressInstaller(),
             new ScreenServicesInstaller(),
             new UiGamepadInstaller(),

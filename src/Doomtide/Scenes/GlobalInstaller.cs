@@ -10,6 +10,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Units.Cloaking;
+using Doomtide.Presentation.Units.Silos;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Support;
 
@@ -35,6 +36,8 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         framework.AssetStorage<VFXMap>(bind);
         framework.AssetStorage<StealthSwitcherData>(bind);
         framework.AssetStorage<WorldEffectsMap>(bind);
+        framework.AssetStorage<SiloMapping>(bind);
+        framework.AssetStorage<AutomatedSiloMapping>(bind);
         bind.Service<MatchmakingProperties>();
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));
         bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));

@@ -32,6 +32,18 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void TheCentreAndThePolesHaveFiniteSphericalCoordinates()
+    {
+        Assert.Equal(Spherical.Zero, Vector3.Zero.ToSpherical());
+
+        // So short a length is rounded in the square's last digits, and the height over it can come out above one,
+        // whose arcsine is not a number.
+        var poles = Enumerable.Range(1, 2000).Select(i => new Vector3(0, i * 1e-24f, 0)).ToList();
+        Assert.Contains(poles, pole => pole.Y / pole.Length() > 1);
+        Assert.All(poles, pole => Assert.InRange(pole.ToSpherical().Elevation, 0, MathF.PI / 2));
+    }
+
+    [Fact]
     public void RotatingAroundAnAxisTurnsByTheNegativeAngle() =>
         AssertNear(new Vector3(0, -1, 2), CorvMath.RotateAroundAxis(new Vector3(1, 0, 2), Vector3.UnitZ, MathF.PI / 2));
 
@@ -72,6 +84,9 @@ public sealed class GeometryTests
     [InlineData(1, 0, 2, 0)]
     [InlineData(0, -3, 0, -1)]
     [InlineData(-1, 1, -1, 1)]
+    [InlineData(1e-6f, 0, 2, 0)]
+    [InlineData(0, -1e-7f, 0, -1)]
+    [InlineData(0, 0, 0, 0)]
     public void ARayLeavesARectangleByTheNearerSide(float dx, float dy, float x, float y) =>
         Assert.Equal(new Vector2(x, y), CorvMath.PointOnRect(new Vector2(4, 2), new Vector2(dx, dy)));
 

@@ -31,7 +31,7 @@ public sealed class MirrorMatchTests : IDisposable
         foreach (var (unit, colours) in new[] { (own, blue.Primary), (enemy, blue.Secondary) })
         {
             var mirror = match.MirrorOf(unit);
-            var silo = mirror.GetComponent<RocketSiloSpawner>()?.Silo?.GetComponent<ObjectPainter>();
+            var silo = mirror.GetComponent<RocketSiloSpawnerBase>()?.Silo?.GetComponent<ObjectPainter>();
             Assert.All(
                 [.. mirror.GetComponent<UnitPainter>()!.Renderers, .. silo?.Renderers ?? []],
                 part => Assert.Equal(colours.Unit, part.Values.TeamColor)

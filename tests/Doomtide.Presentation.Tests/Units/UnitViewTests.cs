@@ -40,7 +40,7 @@ public sealed class UnitViewTests : GlobeTable
             Game.Step(3);
             Assert.All(View<UnitPainter>(unit).Renderers, part => Assert.Equal(colour, part.Values.TeamColor));
             Assert.Contains(Rings, ring => ring.Unit?.ID == unit.ID);
-            var silo = Battle.MirrorOf(unit).GetComponent<RocketSiloSpawner>()?.Silo;
+            var silo = Battle.MirrorOf(unit).GetComponent<RocketSiloSpawnerBase>()?.Silo;
             Assert.Equal(card.Type == CardType.Attacking, silo is not null);
 
             Kill(unit);
@@ -119,7 +119,7 @@ public sealed class UnitViewTests : GlobeTable
     {
         Battle.SkipTo(MatchState.NuclearWar);
         var (rocket, target) = (Battle.Spawn("rocket", Battle.OwnLand), Battle.EnemyLand);
-        var silo = View<RocketSiloSpawner>(rocket).Silo;
+        var silo = View<RocketSiloSpawnerBase>(rocket).Silo;
         Assert.Equal(rocket.Transform.Position, Battle.MirrorOf(rocket).Transform.Position, Near);
 
         Battle.Use(rocket, target);
@@ -140,7 +140,7 @@ public sealed class UnitViewTests : GlobeTable
     [Fact]
     public void APensDroneAndRadarTurnAsFastOnAnyDisplayAndHoldStillWhileTheMatchIsPaused()
     {
-        var silo = View<RocketSiloSpawner>(Battle.Spawn("crawler", Battle.OwnLand)).Silo;
+        var silo = View<RocketSiloSpawnerBase>(Battle.Spawn("crawler", Battle.OwnLand)).Silo;
         var rig = Assert.IsType<ModelRig>(silo?.GetComponentInChildren<ModelRig>());
         var (drone, radar) = (rig.Find(PartRole.DronePivot), rig.Find(PartRole.Radar));
         var speeds = Client<AutomatedSiloSettings>();
@@ -176,7 +176,7 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Equal(colour, View<UnitPainter>(rocket).Renderers[0].Values.TeamColor);
         Assert.Equal(
             colour,
-            View<RocketSiloSpawner>(rocket).Silo?.GetComponent<ObjectPainter>()?.Renderers[0].Values.TeamColor
+            View<RocketSiloSpawnerBase>(rocket).Silo?.GetComponent<ObjectPainter>()?.Renderers[0].Values.TeamColor
         );
         Assert.Single(Rings);
 
@@ -264,7 +264,7 @@ public sealed class UnitViewTests : GlobeTable
                 hull.Material.Properties[uniform].X
             )
         );
-        Assert.True(View<RocketSiloSpawner>(ghost).Silo?.GetComponent<StealthShaderSwitcher>()?.IsApplied);
+        Assert.True(View<RocketSiloSpawnerBase>(ghost).Silo?.GetComponent<StealthShaderSwitcher>()?.IsApplied);
 
         // Cloaked again half-way through an exit, it must not stay half seen.
         var switcher = View<StealthShaderSwitcher>(ghost);

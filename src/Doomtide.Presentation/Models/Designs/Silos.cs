@@ -25,6 +25,10 @@ public static class Silos
             ["siege_crawler"] = Pen("siege_crawler", m => m.Group(Fence).Group(Flares), scale: 0.75f),
         };
 
+    /// <summary>What a card's unit waits in; none if it stands in the open.</summary>
+    public static Model? ForCard(string cardId, CardFraction faction) =>
+        CardModels.Get(cardId).UsesRocketSilo ? Of(faction) : Automated.GetValueOrDefault(cardId);
+
     public static Model Of(CardFraction faction) =>
         faction switch
         {

@@ -1,7 +1,10 @@
-using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Units.Cloaking;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Units.Silos;
 
@@ -11,21 +14,35 @@ namespace Doomtide.Presentation.Units.Silos;
 /// </summary>
 public sealed class AutomatedRocketSilo(
     ModelRig rig,
-    UpdateLoopManager loop,
+    Leaning leaning,
+    ObjectPainter objectPainter,
+    StealthShaderSwitcher stealthShader,
+    TeamPainter painter,
+    ModelScale scale,
+    ICoroutineDispatcher dispatcher,
     IClock clock,
+    UpdateLoopManager loop,
     AutomatedSiloSettings settings
-) : Component, IUpdateable
+) : RocketSilo(rig, leaning, objectPainter, stealthShader, painter, scale, dispatcher, clock), IUpdateable
 {
     private const int LoopPriority = 0;
 
     public void OnUpdate()
     {
         // Turned by the frame's time rather than by a fixed step a frame, so that a faster display turns no faster.
-        rig.Find(PartRole.DronePivot)?.Rotate(Vector3.UnitY, settings.DroneFlyDegreesPerSecond * clock.DeltaTime);
-        rig.Find(PartRole.Radar)?.Rotate(Vector3.UnitY, settings.RadarRotationDegreesPerSecond * clock.DeltaTime);
+        Rig.Find(PartRole.DronePivot)?.Rotate(Vector3.UnitY, settings.DroneFlyDegreesPerSecond * Clock.DeltaTime);
+        Rig.Find(PartRole.Radar)?.Rotate(Vector3.UnitY, settings.RadarRotationDegreesPerSecond * Clock.DeltaTime);
     }
 
-    protected override void OnAwake() => loop.Subscribe(this, LoopPriority, isPausable: true);
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        loop.Subscribe(this, LoopPriority, isPausable: true);
+    }
 
-    protected override void OnDestroy() => loop.Unsubscribe(this, LoopPriority);
+    protected override void OnDestroy()
+    {
+        loop.Unsubscribe(this, LoopPriority);
+        base.OnDestroy();
+    }
 }

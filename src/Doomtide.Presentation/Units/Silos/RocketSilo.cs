@@ -14,7 +14,7 @@ using Doomtide.Presentation.Units.Painting;
 namespace Doomtide.Presentation.Units.Silos;
 
 /// <summary>Stands under a waiting unit and shares its stealth. After the launch it opens, closes and shrinks away.</summary>
-public sealed class RocketSilo(
+public class RocketSilo(
     ModelRig rig,
     Leaning leaning,
     ObjectPainter objectPainter,
@@ -33,6 +33,11 @@ public sealed class RocketSilo(
     private TileUnit? _unit;
     private long _routine = -1;
 
+    /// <summary>The silo's model, whose hatches open for a launch.</summary>
+    protected ModelRig Rig { get; } = rig;
+
+    protected IClock Clock { get; } = clock;
+
     /// <summary>Seconds that the silo stays open after a launch.</summary>
     public float CloseAnimationDelay { get; init; } = 1;
 
@@ -44,7 +49,7 @@ public sealed class RocketSilo(
         StopRoutine();
         _unit = unit;
         Transform.SetPositionAndRotation(unit.Tile.PlacementPoint, unit.Tile.PlacementRotation);
-        rig.SetOpen(0);
+        Rig.SetOpen(0);
         Resize(1);
         unit.OnOwnerChanged += Repaint;
         if (unit.GetUnitComponent<ClientStealth>() is { } stealth)
@@ -59,7 +64,7 @@ public sealed class RocketSilo(
     /// <summary>Fits the silo out for a card, and gives the card's place in it.</summary>
     public Transform? GetUnitLocator(string cardId)
     {
-        var locator = rig.Receive(cardId);
+        var locator = Rig.Receive(cardId);
         if (locator is null)
             Debug.LogError($"No locator found in silo {SceneObject.Name} for unit {cardId}!");
         return locator;
@@ -85,20 +90,20 @@ public sealed class RocketSilo(
         // The hatch swings over a fifth of a second each way, as the model's own open animation would.
         for (var open = true; ; open = false)
         {
-            for (var t = 0f; t < HatchSeconds; t += clock.DeltaTime)
+            for (var t = 0f; t < HatchSeconds; t += Clock.DeltaTime)
             {
-                rig.SetOpen(Scalar.SmoothStep(open ? t / HatchSeconds : 1 - t / HatchSeconds));
+                Rig.SetOpen(Scalar.SmoothStep(open ? t / HatchSeconds : 1 - t / HatchSeconds));
                 yield return Wait.NextFrame;
             }
 
-            rig.SetOpen(open ? 1 : 0);
+            Rig.SetOpen(open ? 1 : 0);
             if (!open)
                 break;
             yield return Wait.Seconds(Math.Max(CloseAnimationDelay - HatchSeconds, 0));
         }
 
         yield return Wait.Seconds(Math.Max(CloseWait - HatchSeconds, 0));
-        for (var elapsed = 0f; elapsed < ScaleDownTime; elapsed += clock.DeltaTime)
+        for (var elapsed = 0f; elapsed < ScaleDownTime; elapsed += Clock.DeltaTime)
         {
             ScaleDownStep(elapsed / ScaleDownTime);
             yield return Wait.NextFrame;

@@ -1,68 +1,107 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;
-using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Models;
-using Doomtide.Presentation.Models.Designs;
-using Doomtide.Presentation.Placement;
-using Doomtide.Presentation.Units.Cloaking;
-using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Units.Silos;
 
-/// <summary>Pools the silos: one kind for the rockets of each faction, and a pen for each automated unit.</summary>
-public sealed class SiloProvider(IInstantiator instantiator, ModelCatalogue models, ICardDataProvider cards)
-    : IMatchAsyncInitializable<ConfigurationMessage>
+/// <summary>Pools the silos that rockets wait in, one pool for each faction, keyed by the faction's number.</summary>
+public sealed class SiloProvider(
+    IInstantiator instantiator,
+    IAddressableStorage<SiloMapping> siloStorage,
+    ModelCatalogue models
+) : PoolableProvider<int, RocketSilo>(instantiator), IMatchAsyncInitializable<ConfigurationMessage>
 {
-    private const int InitialPoolSize = 3;
+    /// <summary>Every faction, in the order in which their pools are made.</summary>
+    private static readonly int[] Fractions =
+    [
+        (int)CardFraction.Blue,
+        (int)CardFraction.Red,
+        (int)CardFraction.Gold,
+        (int)CardFraction.Neutral,
+    ];
 
-    private readonly Dictionary<Model, PoolablePool> _pools = new(ReferenceEqualityComparer.Instance);
+    private readonly AssetReference<SiloMapping> _siloMappingRef = SiloMappingReference.Of(models);
+    private AssetHandle<SiloMapping>? _assetHandle;
+    private SiloMapping? _siloMapping;
 
-    /// <summary>What a card's unit waits in; none if it stands in the open.</summary>
-    public static Model? ModelOf(string cardId, CardFraction faction) =>
-        CardModels.Get(cardId).UsesRocketSilo
-            ? Models.Designs.Silos.Of(faction)
-            : Models.Designs.Silos.Automated.GetValueOrDefault(cardId);
-
-    public Task<Result> InitializeAsync(ConfigurationMessage configuration)
+    /// <summary>Pools the silos of all factions, whichever the match uses; fails when the mapping lacks one.</summary>
+    public async Task<Result> InitializeAsync(ConfigurationMessage configuration)
     {
-        foreach (var cardId in configuration.UsedUnits)
+        _assetHandle?.Dispose();
+        _assetHandle = siloStorage.GetAsset(_siloMappingRef);
+        _siloMapping = await _assetHandle;
+        InitialisePools(Fractions);
+        return FetchTemplates(Fractions).Count() == Fractions.Length ? Result.CreateSuccess() : Result.CreateFailure();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _assetHandle?.Dispose();
+        _assetHandle = null;
+    }
+
+    protected override IEnumerable<(int Key, Template Template)> FetchTemplates(IReadOnlyCollection<int> requested)
+    {
+        foreach (var fraction in requested)
         {
-            if (cards.TryGetCardWithId(cardId, out var card))
-                PoolFor(card);
+            if (_siloMapping?.GetSiloForFraction((CardFraction)fraction) is { } silo)
+                yield return (fraction, silo);
         }
+    }
+}
 
-        return Task.FromResult(Result.CreateSuccess());
+/// <summary>Pools the pens that automated units wait in, one pool for each such unit of the match.</summary>
+public sealed class AutomatedSiloProvider(
+    IInstantiator instantiator,
+    IAddressableStorage<AutomatedSiloMapping> mappingStorage,
+    ModelCatalogue models
+) : PoolableProvider<string, AutomatedRocketSilo>(instantiator), IMatchAsyncInitializable<ConfigurationMessage>
+{
+    private readonly AssetReference<AutomatedSiloMapping> _mappingReference = AutomatedSiloMappingReference.Of(models);
+    private AssetHandle<AutomatedSiloMapping>? _assetHandle;
+    private AutomatedSiloMapping? _mapping;
+
+    public async Task<Result> InitializeAsync(ConfigurationMessage configuration)
+    {
+        _assetHandle?.Dispose();
+        _assetHandle = mappingStorage.GetAsset(_mappingReference);
+        _mapping = await _assetHandle;
+        InitialisePools(GetUsedAutomatedUnits(configuration));
+        return Result.CreateSuccess();
     }
 
-    public RocketSilo? GetSiloForUnit(CardData card) => (RocketSilo?)PoolFor(card)?.Spawn();
+    /// <summary>Spawns the pen of an automated unit of the match; a unit without one is the caller's error.</summary>
+    public AutomatedRocketSilo GetSiloForUnit(string unitId) => GetPoolableOfType(unitId);
 
-    private PoolablePool? PoolFor(CardData card)
+    /// <summary>The match's units that have a pen, in the configuration's order and each once.</summary>
+    public IReadOnlyList<string> GetUsedAutomatedUnits(ConfigurationMessage configuration) =>
+        [
+            .. configuration
+                .UsedUnits.Distinct(StringComparer.Ordinal)
+                .Where(id => _mapping?.GetSiloForUnit(id) is not null),
+        ];
+
+    public override void Dispose()
     {
-        if (ModelOf(card.ID, card.Fraction) is not { } model)
-            return null;
-        if (!_pools.TryGetValue(model, out var pool))
-            _pools[model] = pool = new PoolablePool(
-                instantiator,
-                new Template("Silo", o => Build(o, model)),
-                InitialPoolSize
-            );
-        return pool;
+        base.Dispose();
+        _assetHandle?.Dispose();
+        _assetHandle = null;
     }
 
-    private void Build(ObjectBuilder silo, Model model)
+    protected override IEnumerable<(string Key, Template Template)> FetchTemplates(
+        IReadOnlyCollection<string> requested
+    )
     {
-        var stance = silo.Child("Stance");
-        stance.Add<Leaning>();
-        var rig = stance.Child(models.Of("Model", model)).Get<ModelRig>();
-        silo.Add<ObjectPainter>(rig.Renderers);
-        silo.Add<OutlinedModel>(rig);
-        silo.Add<StealthShaderSwitcher>(rig.Renderers);
-        silo.Add<RocketSilo>();
-        if (rig.Find(PartRole.DronePivot) is not null)
-            silo.Add<AutomatedRocketSilo>();
+        foreach (var unitId in requested)
+        {
+            if (_mapping?.GetSiloForUnit(unitId) is { } silo)
+                yield return (unitId, silo);
+        }
     }
 }

@@ -2,7 +2,6 @@ using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Designs;
 using Doomtide.Presentation.Units.Rings;
-using Doomtide.Presentation.Units.Silos;
 
 namespace Doomtide.Tools.Lint.Checks;
 
@@ -20,7 +19,7 @@ internal sealed class UnitViewCheck : IContentCheck
         if (!UnitUiProvider.HasRing(card))
             yield return "there is no ring for it";
 
-        var silo = SiloProvider.ModelOf(card.ID, card.Fraction);
+        var silo = Silos.ForCard(card.ID, card.Fraction);
         if (silo is null && card.Type == CardType.Attacking)
             yield return "it attacks, but has no silo to wait in";
         if (silo?.Root.Tree.Any(part => part.Role == PartRole.Place && part.Cards.Contains(card.ID)) == false)
