@@ -3,6 +3,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Core.Users;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Platform;
