@@ -40,6 +40,9 @@ public sealed class GameServiceInstaller : IInstaller
 
     private void BindStartup(Binder bind)
     {
+        bind.Signal<OnStartConnect>();
+        bind.Signal<OnClientConnected>();
+        bind.Signal<ClientHandshakeFinished>();
         bind.Signal<ApplicationFocusChangedSignal>();
         bind.Service<FocusChangedListener>();
         bind.Instance(AuthFailWindowData.For(ReleasePlatformsUtils.Current, AuthFailWindows));

@@ -185,10 +185,11 @@ public sealed class MatchmakingFacade(
         sceneLoader.LoadTutorial = properties.IsScenario;
     }
 
+    /// <summary>A request that no matchmaker serves ends at once with an error, where it would otherwise wait forever.</summary>
     private void StartMatchmaking()
     {
-        if (matchmakers.IsSupported(properties.RequestedMatchmaker))
-            GetMatchmaker()?.Connect();
+        if (GetMatchmaker() is { } matchmaker)
+            matchmaker.Connect();
         else
             OnErrorOccured(JoinError);
     }

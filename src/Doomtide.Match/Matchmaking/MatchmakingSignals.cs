@@ -1,16 +1,10 @@
 namespace Doomtide.Match.Matchmaking;
 
-/// <summary>A matchmaker has started connecting to its service.</summary>
-public sealed record OnStartConnect;
-
 /// <summary>A matchmaker is connected to its service.</summary>
 public sealed record OnConnected;
 
 /// <summary>The matchmaking connection has ended.</summary>
 public sealed record OnDisconnected(string Cause = @"¯\_(ツ)_/¯");
-
-/// <summary>This device has joined a room, or its matchmaking has finished.</summary>
-public sealed record OnClientConnected;
 
 /// <summary>No room was free, so this device is creating one.</summary>
 public sealed record OnCreatingRoomStarted;

@@ -4,6 +4,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
+using Doomtide.Match.Setup;
 
 namespace Doomtide.Match.Scenarios;
 
@@ -15,6 +16,7 @@ public sealed class TutorialInstaller : IInstaller
         bind.Service((ContentFolder content) => TutorialScenariosList.Load(content));
         bind.Service<TutorialHelper>();
         bind.Service<DisableUiContainer>();
+        bind.Signal<OverrideFractionsSignal>();
     }
 }
 

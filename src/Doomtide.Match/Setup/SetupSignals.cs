@@ -55,13 +55,3 @@ public sealed record PlayersConnected(PlayersConnected.Player LocalPlayer, Playe
     /// <summary>One of the two players; the AI has no name.</summary>
     public sealed record Player(string Id, string Name, bool IsHuman);
 }
-
-/// <summary>The client has heard the match start. Project-wide.</summary>
-public sealed record ClientHandshakeFinished(
-    ClientHandshakeFinished.Player Player1,
-    ClientHandshakeFinished.Player Player2
-)
-{
-    /// <summary>The occupant of a seat; the AI's id is empty.</summary>
-    public sealed record Player(string Id, bool IsHuman);
-}

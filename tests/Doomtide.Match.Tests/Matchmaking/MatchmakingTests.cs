@@ -84,6 +84,20 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
+    public void ARequestMadeWhileTheProbeIsOutStandsAfterTheProbeAnswers()
+    {
+        var properties = _game.Resolve<MatchmakingProperties>();
+        _game.Host.Do(() => _facade.StartOnlineMatch(withFriends: false));
+        _game.Host.Do(() => _facade.StartMatchWithAI(new OnOfflineSwitch(AILevel: 2, IsRanked: false)));
+        _probe.Answer.SetResult(true);
+
+        _game.AwaitMatch();
+        _game.RunFor(1);
+
+        Assert.Equal((MatchmakerType.Offline, false), (properties.RequestedMatchmaker, properties.IsRanked));
+    }
+
+    [Fact]
     public void AnErrorWhileTheMatchLoadsLeavesTheLoadingFollowedToItsEnd()
     {
         List<MatchmakingState> reports = [];
@@ -156,6 +170,16 @@ public sealed class MatchmakingTests : IDisposable
         Assert.Equal([true, true, true, false, true], Enum.GetValues<MatchmakerType>().Select(matchmakers.IsSupported));
         Assert.Equal(("0", "0"), (host, hosts.GetMatchHost()));
         hosts.StopResolve();
+    }
+
+    [Fact]
+    public void WithoutAnOnlineServiceEveryRequestMeetsTheAiThoughOnlyAnOfflineOneIsSupported()
+    {
+        var offline = _game.Resolve<OfflineMatchmaker>();
+        var matchmakers = new OfflineMatchmakerRepository(offline);
+
+        Assert.All(Enum.GetValues<MatchmakerType>(), type => Assert.Same(offline, matchmakers.Get(type)));
+        Assert.Equal([MatchmakerType.Offline], Enum.GetValues<MatchmakerType>().Where(matchmakers.IsSupported));
     }
 
     private sealed record Levels(int MinLevel, int MaxLevel, int Group) : IIntGroupMaker

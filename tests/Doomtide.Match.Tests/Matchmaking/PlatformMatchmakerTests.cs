@@ -3,6 +3,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Platform;

@@ -79,6 +79,24 @@ public sealed class WireFormatTests
     }
 
     [Fact]
+    public void EachDirectionsTableReadsItsCodesBothWays()
+    {
+        Assert.Equal(
+            [MessageDirection.ClientToServer, MessageDirection.ServerToClient],
+            MessageProtocol.InstalledProtocols.Select(table => MessageProtocol.ProtocolId[table.GetType()])
+        );
+        Assert.All(
+            MessageProtocol.InstalledProtocols.Append(MessageProtocol.Objects).Cast<CommonProtocol>(),
+            table =>
+            {
+                Assert.Equal(table.Protocol.Count, table.ReverseProtocol.Count);
+                Assert.All(table.Protocol, row => Assert.Equal(row.Key, table.ReverseProtocol[row.Value]));
+                Assert.Throws<ArgumentOutOfRangeException>(() => table.GetMessageType((byte)table.Protocol.Count));
+            }
+        );
+    }
+
+    [Fact]
     public void EachDirectionIsBundledApartAndUnderItsOwnCodes()
     {
         var rank = new RankStatsMessage(RankTier.Gold, 2, PlayerType.Player2);

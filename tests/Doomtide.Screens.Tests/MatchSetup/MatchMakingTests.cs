@@ -111,7 +111,7 @@ public sealed class MatchMakingTests : IDisposable
 
         public MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
 
-        public IMatchmaker Get(MatchmakerType type) => this;
+        public IMatchmaker? Get(MatchmakerType type) => IsSupported(type) ? this : null;
 
         public bool IsSupported(MatchmakerType type) => type != MatchmakerType.Local;
 

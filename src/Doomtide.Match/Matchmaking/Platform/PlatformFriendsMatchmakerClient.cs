@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Platform;
 
@@ -16,11 +17,7 @@ public sealed class PlatformFriendsMatchmakerClient(
 {
     public override MatchmakerFlags Flags => MatchmakerFlags.Cancellable | MatchmakerFlags.UserRetry;
 
-    public void Initialize() =>
-        invitations.RegisterInvitationDelegate(
-            _ => UnderlyingMatchmaker.CancelMatchmaking(),
-            OnMatchmakeFromInvitation
-        );
+    public void Initialize() => invitations.RegisterInvitationDelegate(OnInvitationReceived, OnMatchmakeFromInvitation);
 
     public override void OpenNativeInviteInterface()
     {
@@ -40,6 +37,9 @@ public sealed class PlatformFriendsMatchmakerClient(
         properties.IsInvitee = false;
         UnderlyingMatchmaker.CancelMatchmaking();
     }
+
+    /// <summary>Whatever search was running gives way to the invitation.</summary>
+    private void OnInvitationReceived(IInvite invite) => UnderlyingMatchmaker.CancelMatchmaking();
 
     private void OnMatchmakeFromInvitation(IInvite invite)
     {

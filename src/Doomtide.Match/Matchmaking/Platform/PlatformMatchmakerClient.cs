@@ -3,6 +3,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Core.Users;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Platform;
@@ -27,7 +28,8 @@ public sealed class PlatformMatchmakerClient(
     IRandom random
 ) : Matchmaker(signals, settings, new NullNetworkConnectionHandler(), profile)
 {
-    private readonly RoutineGroup _search = new(routines);
+    /// <summary>The job of the running search; 0 before the first, and -1 once it has given way to the AI.</summary>
+    private long _connectRoutine;
     private Action? _restartCallback;
 
     public override MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
@@ -91,7 +93,8 @@ public sealed class PlatformMatchmakerClient(
     public void StopMatchmaker()
     {
         StopListening();
-        _search.StopAll();
+        if (_connectRoutine != -1)
+            routines.Stop(_connectRoutine);
     }
 
     public void LeaveRoom()
@@ -113,7 +116,7 @@ public sealed class PlatformMatchmakerClient(
     private void StartMatchmaker()
     {
         StopMatchmaker();
-        _search.Run(Search(groups.CalculateMatchGroup()));
+        _connectRoutine = routines.Run(Search(groups.CalculateMatchGroup()));
     }
 
     private IEnumerator<Wait> Search(int group)
@@ -146,6 +149,7 @@ public sealed class PlatformMatchmakerClient(
     {
         LeaveRoomIfConnected();
         Signals.Fire(new OnOfflineSwitch(Math.Abs(group), IsRanked: true));
+        _connectRoutine = -1;
     }
 
     private void OnJoinedRoom(bool success)

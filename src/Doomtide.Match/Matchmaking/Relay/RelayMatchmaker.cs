@@ -4,6 +4,7 @@ using Corvane.Framework.Routines;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
+using Doomtide.Core.Signals;
 using Doomtide.Core.Users;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.Matchmakers;

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Routines;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 
 namespace Doomtide.Match.Setup.Handshake;

@@ -13,7 +13,7 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>
-/// Everything about matches that outlives them. An online service, installed after this, adds its own
+/// Everything about matches that outlives them. An online service, installed after this, binds the
 /// <see cref="IMatchmakerRepository"/>, an <see cref="IOnlineTransport"/> and an <see cref="IReachabilityProbe"/>.
 /// </summary>
 public sealed class MatchmakerInstaller : IInstaller
@@ -27,7 +27,6 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Service((MatchmakerSettings settings) => settings.Requests);
         bind.Service(UnitTuning.Read);
         bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
-        bind.Service<OfflineMatchmakerRepository>();
         bind.Service<UnlockIntGroupMaker>();
         bind.Install<AiContentInstaller>();
 
@@ -65,11 +64,5 @@ public sealed class MatchmakerEventsInstaller : IInstaller
         bind.Signal<OnMatchStateChanged>();
         bind.Signal<OnMatchmakingCancelled>();
         bind.Signal<OnMatchmakerFinished>();
-
-        // The services' own signals of a search and its handshake, in the same context as the services.
-        bind.Signal<OnStartConnect>();
-        bind.Signal<OnClientConnected>();
-        bind.Signal<ClientHandshakeFinished>();
-        bind.Signal<OverrideFractionsSignal>();
     }
 }

@@ -12,15 +12,19 @@ using Doomtide.Match.Setup.Handshake;
 namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>One side's message layer: a signal for each message that it receives, and the match's transport.</summary>
-public abstract class NetworkInstaller(NetworkRoute route) : IInstaller
+/// <param name="receiver">Whom this side's flushes address, whatever the settings say.</param>
+public abstract class NetworkInstaller(ReceiverOption receiver) : IInstaller
 {
-    public virtual void InstallBindings(Binder bind)
-    {
-        foreach (var message in MessageProtocol.For(route.ListenToCode).ReadOnlyProtocol.Keys)
-            bind.Signal(message);
-        bind.Instance(route);
+    public abstract void InstallBindings(Binder bind);
 
-        if (bind.Parent.Resolve<MatchmakingProperties>().IsOffline)
+    /// <summary>Gives the context what it needs to send the one table's messages and hear the other's.</summary>
+    protected void InstallNetwork(Binder bind, IProtocolDefinition senderProtocol, IProtocolDefinition receiverProtocol)
+    {
+        MessageSignals.InstallSignals(receiverProtocol, bind);
+        bind.Instance(new NetworkRoute(DirectionOf(senderProtocol), DirectionOf(receiverProtocol), receiver));
+
+        var matchProperties = bind.Parent.Resolve<MatchmakingProperties>();
+        if (matchProperties.IsOffline)
         {
             bind.Service<OfflineMessageSender>();
             bind.Service<OfflineMessageReceiver>();
@@ -29,7 +33,8 @@ public abstract class NetworkInstaller(NetworkRoute route) : IInstaller
         }
         else
         {
-            bind.Instance(bind.Parent.Resolve<MatchmakerSettings>().Sender);
+            var senderSettings = bind.Parent.Resolve<MatchmakerSettings>().Sender;
+            bind.Instance(senderSettings);
             bind.Service<OnlineMessageReceiver>();
             InstallOnline(bind, bind.Parent.Resolve<IOnlineTransport>());
         }
@@ -38,14 +43,17 @@ public abstract class NetworkInstaller(NetworkRoute route) : IInstaller
     protected abstract void InstallOffline(Binder bind);
 
     protected abstract void InstallOnline(Binder bind, IOnlineTransport transport);
+
+    private static MessageDirection DirectionOf(IProtocolDefinition protocol) =>
+        MessageProtocol.ProtocolId[protocol.GetType()];
 }
 
 /// <summary>The server's network context.</summary>
-public sealed class ServerInstaller() : NetworkInstaller(NetworkRoute.Server)
+public sealed class ServerInstaller() : NetworkInstaller(ReceiverOption.All)
 {
     public override void InstallBindings(Binder bind)
     {
-        base.InstallBindings(bind);
+        InstallNetwork(bind, new Server2ClientProtocol(), new Client2ServerProtocol());
         bind.Service<SeatRegistry>();
         bind.Service<ServerNetworkSetup>();
     }
@@ -60,13 +68,13 @@ public sealed class ServerInstaller() : NetworkInstaller(NetworkRoute.Server)
 }
 
 /// <summary>A client's network context.</summary>
-public sealed class ClientInstaller() : NetworkInstaller(NetworkRoute.Client)
+public sealed class ClientInstaller() : NetworkInstaller(ReceiverOption.Host)
 {
     public override void InstallBindings(Binder bind)
     {
         // An online transport puts its own status here.
         bind.Parent.Resolve<INetworkStatusProvider>().Provider = null;
-        base.InstallBindings(bind);
+        InstallNetwork(bind, new Client2ServerProtocol(), new Server2ClientProtocol());
         bind.Service<ClientNetworkSetup>();
     }
 
