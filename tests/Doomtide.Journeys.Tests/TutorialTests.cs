@@ -816,7 +816,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(level, _game.Resolve<TutorialHelper>().TutorialCompletionLevel);
         Assert.Same(
             _game.Resolve<TutorialScenariosList>().Scenarios[level],
-            _game.Host.Resolve<TutorialScenario>(SceneNames.ClientTutorial)
+            _game.Host.Resolve<TutorialScenario>(SceneNames.ClientTutorialScene)
         );
         Assert.Empty(_game.Errors);
     }

@@ -115,7 +115,7 @@ public sealed class GuidedPlayTests : ScenarioTable
         Game.Step(2);
         match.Do(() =>
             Game
-                .Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial)
+                .Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene)
                 .ClearContinueCondition(ContinueType.PlayerUsedUnit)
         );
         Game.Step(2);

@@ -17,7 +17,6 @@ namespace Doomtide.Match.Scenarios.Running;
 public sealed class ClientTutorialManager(
     TutorialScenario scenario,
     TutorialManager overrides,
-    TutorialBridge bridge,
     TutorialHelper progress,
     StepRunner runner,
     ClientTutorialApi api,
@@ -57,7 +56,7 @@ public sealed class ClientTutorialManager(
         if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             deckSystem.ForceDeck(cards.GetCardsWithIds(decks.Decks[0].Cards));
         overrides.OverrideUnitsData();
-        bridge.SetReady();
+        overrides.InitialisationFinished();
     }
 
     /// <summary>Also runs when a match breaks off, since the pause and the pointer outlive it.</summary>
