@@ -193,7 +193,7 @@ public sealed class ScenarioStageTests : IDisposable
     {
         Script();
         T Get<T>()
-            where T : notnull => _game.Host.Resolve<T>(SceneNames.ClientTutorial);
+            where T : notnull => _game.Host.Resolve<T>(SceneNames.ClientTutorialScene);
         var panel = new UiHighlightPanel(
             Get<BattleCanvasUI>(),
             Get<HandSystemUI>(),

@@ -84,7 +84,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void WrongCardsTilesAndRefusalsStartADirectedPlayOver()
+    public void WrongCardsAndTilesStartADirectedPlayOverAndARefusedPlayIsAwaitedStill()
     {
         var pupil = Begin(lesson: 1);
         var match = pupil.Match;
@@ -99,14 +99,6 @@ public sealed class TutorialTests : IDisposable
             () => Drop(pupil, "settler", match.Player.Capital),
             () => Drop(pupil, "settler", match.Tiles[4]),
             () => _game.Ui.Drag(Card("settler"), Sky),
-            () =>
-            {
-                match.Player.Uranium = 0;
-                Drop(pupil, "settler", marked);
-                Assert.Equal(CardPlayStatus.NotEnoughUranium, match.LastRefusal);
-                match.Player.Uranium = 5;
-            },
-            () => Drop(pupil, "settler", otherLand),
         ];
 
         foreach (var mistake in mistakes)
@@ -117,6 +109,17 @@ public sealed class TutorialTests : IDisposable
             Assert.Same(step, pupil.Step);
             Assert.Equal(ContinueType.PlayerSelectedCard, pupil.Awaited?.Type);
         }
+
+        // Once the play is sent, the lesson waits for the server's word on it; a refusal leaves the play directed.
+        match.Player.Uranium = 0;
+        Drop(pupil, "settler", marked);
+        Assert.Equal(CardPlayStatus.NotEnoughUranium, match.LastRefusal);
+        match.Player.Uranium = 5;
+        Drop(pupil, "settler", otherLand);
+        _game.RunFor(1);
+        Assert.Equal(["settler", "tank"], match.Player.Hand);
+        Assert.False(otherLand.HasUnit);
+        Assert.Equal(ContinueType.CardPlayed, pupil.Awaited?.Type);
 
         Drop(pupil, "settler", marked);
         pupil.PlayUntil(ContinueType.PlayerUsedUnit, "settler");
@@ -813,7 +816,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(level, _game.Resolve<TutorialHelper>().TutorialCompletionLevel);
         Assert.Same(
             _game.Resolve<TutorialScenariosList>().Scenarios[level],
-            _game.Host.Resolve<TutorialScenario>(SceneNames.ClientTutorial)
+            _game.Host.Resolve<TutorialScenario>(SceneNames.ClientTutorialScene)
         );
         Assert.Empty(_game.Errors);
     }

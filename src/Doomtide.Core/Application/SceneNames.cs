@@ -11,9 +11,9 @@ public static class SceneNames
 
     public const string ServerNetwork = nameof(ServerNetwork);
     public const string Server = nameof(Server);
-    public const string ServerTutorial = nameof(ServerTutorial);
+    public const string ServerTutorialScene = nameof(ServerTutorialScene);
     public const string ClientNetwork = nameof(ClientNetwork);
     public const string Client = nameof(Client);
     public const string ClientUI = nameof(ClientUI);
-    public const string ClientTutorial = nameof(ClientTutorial);
+    public const string ClientTutorialScene = nameof(ClientTutorialScene);
 }

@@ -152,17 +152,19 @@ public sealed class ScenarioRules(
             _ => [],
         };
 
+    // A guided step waits on conditions of its own making.
     private IEnumerable<string?> CheckWait(TutorialStep step) =>
-        step is not SingleTutorialStep { ContinueCondition: var wait }
-            ? []
-            : wait.Type switch
-            {
-                ContinueType.CardPlayed or ContinueType.PlayerSelectedCard => [Playable(wait.StringValue)],
-                ContinueType.UnitCreated or ContinueType.PlayerSelectUnit => [Card(wait.StringValue)],
-                ContinueType.PlayerUsedUnit => [Card(wait.StringValue), Tile(wait.TileId)],
-                ContinueType.TileConquered => [Land(wait.TileId)],
-                _ => [Unless(Enum.IsDefined(wait.Type), $"there is no condition {wait.Type}")],
-            };
+        step is MultiTutorialStep ? [] : CheckWait(step.ContinueCondition);
+
+    private IEnumerable<string?> CheckWait(ContinueCondition wait) =>
+        wait.Type switch
+        {
+            ContinueType.CardPlayed or ContinueType.PlayerSelectedCard => [Playable(wait.StringValue)],
+            ContinueType.UnitCreated or ContinueType.PlayerSelectUnit => [Card(wait.StringValue)],
+            ContinueType.PlayerUsedUnit => [Card(wait.StringValue), Tile(wait.TileId)],
+            ContinueType.TileConquered => [Land(wait.TileId)],
+            _ => [Unless(Enum.IsDefined(wait.Type), $"there is no condition {wait.Type}")],
+        };
 
     /// <summary>A scripted play passes through the player's commands, where their direction would refuse it.</summary>
     private IEnumerable<string> CheckDirections()
@@ -173,7 +175,7 @@ public sealed class ScenarioRules(
             if (isPending && step is AiPlayCard)
                 yield return $"{NameOf(index)}: the player's directed play is still pending";
             isPending |= step is DirectedCardPlay;
-            if (step is MultiDirectedCardPlay or SingleTutorialStep { ContinueCondition.Type: ContinueType.CardPlayed })
+            if (step is MultiDirectedCardPlay or { ContinueCondition.Type: ContinueType.CardPlayed })
                 isPending = false;
         }
     }

@@ -20,8 +20,35 @@ public sealed record TutorialScenario
 
     [JsonPropertyName("globe")]
     public required string TutorialGlobe { get; init; }
-    public IReadOnlyList<TutorialStep> Steps { get; init; } = [];
-    public IReadOnlyList<TutorialSetupData> SetupData { get; init; } = [];
+    private List<TutorialStep> _steps = [];
+    private List<TutorialSetupData> _setupData = [];
+
+    public TutorialScenario() { }
+
+    // A copy has lists of its own, so that what is added to it is not added to the original.
+    private TutorialScenario(TutorialScenario original)
+    {
+        (DisableAi, AiDifficulty, AiType, DisableUi) = (
+            original.DisableAi,
+            original.AiDifficulty,
+            original.AiType,
+            original.DisableUi
+        );
+        TutorialGlobe = original.TutorialGlobe;
+        (_steps, _setupData) = ([.. original._steps], [.. original._setupData]);
+    }
+
+    public IReadOnlyList<TutorialStep> Steps
+    {
+        get => _steps;
+        init => _steps = [.. value];
+    }
+
+    public IReadOnlyList<TutorialSetupData> SetupData
+    {
+        get => _setupData;
+        init => _setupData = [.. value];
+    }
 
     /// <summary>The player's faction; None when the scenario leaves the decks alone.</summary>
     [JsonIgnore]
@@ -49,6 +76,10 @@ public sealed record TutorialScenario
     /// <summary>Whether the phase lengths, uranium and superweapon cost are the scenario's own.</summary>
     [JsonIgnore]
     public bool OverrideGamePhases => Has<TutorialConfigProvider>();
+
+    public void AddStep(TutorialStep step) => _steps.Add(step);
+
+    public void AddSetupData(TutorialSetupData setupData) => _setupData.Add(setupData);
 
     /// <summary>
     /// The first set-up entry of a kind. A scenario that leaves that part of the match alone has none, which is

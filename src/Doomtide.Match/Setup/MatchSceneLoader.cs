@@ -33,7 +33,11 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
         SceneNames.ClientUI,
     ];
 
-    private static readonly string[] EndingWithTheScenario = [SceneNames.ClientTutorial, SceneNames.ServerTutorial];
+    private static readonly string[] EndingWithTheScenario =
+    [
+        SceneNames.ClientTutorialScene,
+        SceneNames.ServerTutorialScene,
+    ];
 
     // A chain goes on only while the count is the one that it started under.
     private int _unloadCount;
@@ -63,13 +67,13 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
         UnloadClient();
 
         if (server)
-            Load(LoadTutorial ? [.. ServerChain, SceneNames.ServerTutorial] : ServerChain);
+            Load(LoadTutorial ? [.. ServerChain, SceneNames.ServerTutorialScene] : ServerChain);
         Load([SceneNames.ClientNetwork], ReportProgress);
     }
 
     private void LoadClient() =>
         Load(
-            LoadTutorial ? [.. ClientChain, SceneNames.ClientTutorial] : ClientChain,
+            LoadTutorial ? [.. ClientChain, SceneNames.ClientTutorialScene] : ClientChain,
             ReportProgress,
             () => OnFinish?.Invoke()
         );

@@ -53,8 +53,10 @@ public sealed class ScenarioStage(
         remove => wheel.OnUiOpen -= value;
     }
 
-    /// <summary>Raised once the stage knows whether a pad is in use, so its handlers may ask.</summary>
-    public event Action? GamepadChanged;
+    /// <summary>Raised once the stage knows that a pad is in use, so its handlers may ask.</summary>
+    public event Action? GamepadConnected;
+
+    public event Action? GamepadDisconnected;
 
     public event Action? SkipRequested
     {
@@ -81,7 +83,7 @@ public sealed class ScenarioStage(
         _gamepadWatch = gamepad.Watch(isPadInUse =>
         {
             _isGamepadConnected = isPadInUse;
-            GamepadChanged?.Invoke();
+            (isPadInUse ? GamepadConnected : GamepadDisconnected)?.Invoke();
         });
     }
 

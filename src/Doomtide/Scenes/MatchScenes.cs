@@ -22,7 +22,7 @@ internal static class MatchScenes
         [
             new(SceneNames.ServerNetwork, new ServerInstaller()) { Parent = SceneNames.Menus },
             new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
-            new(SceneNames.ServerTutorial, new ServerTutorialInstaller()) { Parent = SceneNames.Server },
+            new(SceneNames.ServerTutorialScene, new ServerTutorialInstaller()) { Parent = SceneNames.Server },
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
             new(
                 SceneNames.Client,
@@ -39,7 +39,7 @@ internal static class MatchScenes
                 Parent = SceneNames.ClientNetwork,
             },
             new(SceneNames.ClientUI, new HudInstaller(), new GameplayGamepadInstaller()) { Parent = SceneNames.Client },
-            new(SceneNames.ClientTutorial, new ClientTutorialInstaller(), new TutorialOverlayInstaller())
+            new(SceneNames.ClientTutorialScene, new ClientTutorialInstaller(), new TutorialOverlayInstaller())
             {
                 Parent = SceneNames.ClientUI,
             },

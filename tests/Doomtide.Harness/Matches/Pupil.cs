@@ -47,7 +47,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
     private Camera Lens => host.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");
 
     public T Overlay<T>()
-        where T : notnull => host.Resolve<T>(SceneNames.ClientTutorial);
+        where T : notnull => host.Resolve<T>(SceneNames.ClientTutorialScene);
 
     /// <summary>Follows the script, and then fights on alone, until something holds.</summary>
     public void PlayUntil(Func<bool> isDone)

@@ -59,6 +59,43 @@ public sealed class GuidedPlayTests : ScenarioTable
     }
 
     [Fact]
+    public void APadConnectedMidwayStartsThePlayOverInTheOrderOfAPad()
+    {
+        var match = Script(new MultiDirectedCardPlay("tank", "say", OwnLand));
+        match.Do(() => _stage.SelectCard("tank"));
+        Game.Step(2);
+        _stage.Take();
+
+        match.Do(() => _stage.Connect(true));
+        Game.Step(2);
+        Assert.Equal(
+            ["forbid plays", "hide orbit", "hide tile", "hide frame", "dialogue say", "allow plays", "tile 3"],
+            _stage.Take()
+        );
+        var step = Assert.IsType<MultiDirectedCardPlay>(Runner.CurrentStep);
+        Assert.Equal(ContinueType.GamepadCardUiOpen, step.CurrentCondition.Type);
+        Assert.False(step.IsDone);
+    }
+
+    [Fact]
+    public void AGuidedUseGoesOnWithoutASecondLineAndAnIdleHandAfterTheUseIsNoStraying()
+    {
+        var match = Script(new MultiDirectedUnitUse(OwnLand, "settler", Middle, "take"));
+        var settler = match.Spawn("settler", match.Tiles[OwnLand]);
+        Assert.Equal(["tile 3", "dialogue take"], _stage.Take());
+
+        match.Do(() => _stage.SelectUnit("settler"));
+        Game.Step(2);
+        Assert.Equal(["tile 0", "allow uses"], _stage.Take());
+
+        match.Use(settler, match.Tiles[Middle]);
+        match.Do(() => _stage.SelectCard(""));
+        Game.Step(2);
+        Assert.Equal(["forbid uses", "hide tile", "hide dialogue"], _stage.Take());
+        Assert.True(Runner.IsFinished);
+    }
+
+    [Fact]
     public void StrayingFromEitherGuidedOrderForbidsCardPlaysAndStartsItOver()
     {
         var match = Script(
@@ -78,7 +115,7 @@ public sealed class GuidedPlayTests : ScenarioTable
         Game.Step(2);
         match.Do(() =>
             Game
-                .Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial)
+                .Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene)
                 .ClearContinueCondition(ContinueType.PlayerUsedUnit)
         );
         Game.Step(2);

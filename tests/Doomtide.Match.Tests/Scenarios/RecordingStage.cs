@@ -20,7 +20,8 @@ public sealed class RecordingStage : IScenarioStage
     }
 
     public event Action? GamepadCardUiOpened;
-    public event Action? GamepadChanged;
+    public event Action? GamepadConnected;
+    public event Action? GamepadDisconnected;
     public event Action? SkipRequested;
 
     public List<string> Calls { get; } = [];
@@ -62,7 +63,7 @@ public sealed class RecordingStage : IScenarioStage
     public void Connect(bool isConnected)
     {
         IsGamepadConnected = isConnected;
-        GamepadChanged?.Invoke();
+        (isConnected ? GamepadConnected : GamepadDisconnected)?.Invoke();
     }
 
     public IDisposable AwaitClick(Action onClick)

@@ -35,7 +35,7 @@ public abstract class ScenarioTable : IDisposable
                             SceneNames.Menus,
                             new Installer(bind => bind.Instance(new TutorialScenariosList(_tutorials)))
                         )
-                        .With(SceneNames.ClientTutorial, scenario),
+                        .With(SceneNames.ClientTutorialScene, scenario),
             }
         );
 
@@ -55,7 +55,7 @@ public abstract class ScenarioTable : IDisposable
 
     protected TestGame Game { get; }
 
-    protected StepRunner Runner => Game.Host.Resolve<StepRunner>(SceneNames.ClientTutorial);
+    protected StepRunner Runner => Game.Host.Resolve<StepRunner>(SceneNames.ClientTutorialScene);
 
     public void Dispose()
     {

@@ -72,7 +72,7 @@ public sealed class ScriptTests : ScenarioTable
     public void AReplacedConditionNeverEndsALaterWait()
     {
         var match = Script();
-        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial);
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene);
         var continued = 0;
 
         match.Do(() =>
@@ -94,7 +94,7 @@ public sealed class ScriptTests : ScenarioTable
     public void ClearingAConditionDropsItsWaitAndRunsTheLastActionEveryTime()
     {
         var match = Script();
-        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorial);
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene);
         var continued = 0;
 
         match.Do(() =>

@@ -163,7 +163,7 @@ public sealed class MatchSetupTests
         var scenes = game.Host.Game.Scenes;
         game.Host.Do(game.Resolve<MatchmakingFacade>().StartTutorial);
         game.RunFor(20);
-        Assert.True(scenes.IsLoaded(SceneNames.ServerTutorial) && scenes.IsLoaded(SceneNames.ClientTutorial));
+        Assert.True(scenes.IsLoaded(SceneNames.ServerTutorialScene) && scenes.IsLoaded(SceneNames.ClientTutorialScene));
         Assert.Empty(scenes.GetContext(SceneNames.Client).SubContexts);
 
         game.Host.Do(game.Host.Resolve<TutorialBridge>(SceneNames.Server).SetReady);
@@ -185,11 +185,11 @@ public sealed class MatchSetupTests
         [
             SceneNames.ServerNetwork,
             SceneNames.Server,
-            SceneNames.ServerTutorial,
+            SceneNames.ServerTutorialScene,
             SceneNames.ClientNetwork,
             SceneNames.Client,
             SceneNames.ClientUI,
-            SceneNames.ClientTutorial,
+            SceneNames.ClientTutorialScene,
         ];
         using var game = TestGame.LaunchWithoutViews(
             new()

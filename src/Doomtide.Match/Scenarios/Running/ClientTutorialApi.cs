@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
@@ -15,7 +16,10 @@ using Doomtide.Match.Scenarios.Steps;
 
 namespace Doomtide.Match.Scenarios.Running;
 
-/// <summary>All that a step may do to the match. What it does to the picture and the input is on the <see cref="Stage"/>.</summary>
+/// <summary>
+/// All that a step may do to the match, and what the player does, as plain events. What it shows and what it lets the
+/// player touch goes on to the <see cref="Stage"/>.
+/// </summary>
 public sealed class ClientTutorialApi(
     IScenarioStage stage,
     ContinueConditionResolver resolver,
@@ -27,7 +31,7 @@ public sealed class ClientTutorialApi(
     UpdateLoopManager loop,
     CardDataProvider gameCards,
     IOwnedCards inventory
-) : IInitializable
+)
 {
     /// <summary>A play has passed its direction and goes to the server, which may yet refuse it.</summary>
     public event Action<string>? CardPlayed
@@ -43,16 +47,95 @@ public sealed class ClientTutorialApi(
         remove => commands.OnSendUseUnitMessage -= value;
     }
 
-    /// <summary>The server has refused a play or a use of the player's.</summary>
-    public event Action? Refused;
+    /// <summary>Raised with the card's id, and with an empty one when the player's input goes back to idle.</summary>
+    public event Action<string>? CardSelected
+    {
+        add => stage.CardSelected += value;
+        remove => stage.CardSelected -= value;
+    }
+
+    public event Action<int>? TileSelected
+    {
+        add => stage.TileSelected += value;
+        remove => stage.TileSelected -= value;
+    }
+
+    /// <summary>Raised with the id of the unit's card.</summary>
+    public event Action<string>? UnitSelected
+    {
+        add => stage.UnitSelected += value;
+        remove => stage.UnitSelected -= value;
+    }
+
+    public event Action? GamepadConnected
+    {
+        add => stage.GamepadConnected += value;
+        remove => stage.GamepadConnected -= value;
+    }
+
+    public event Action? GamepadDisconnected
+    {
+        add => stage.GamepadDisconnected += value;
+        remove => stage.GamepadDisconnected -= value;
+    }
 
     public IScenarioStage Stage => stage;
 
-    public void Initialize()
+    public bool IsGamepadConnected => stage.IsGamepadConnected;
+
+    public void ShowInstructions(string textKey) => stage.ShowInstructions(textKey);
+
+    public void HideInstructions() => stage.HideInstructions();
+
+    /// <inheritdoc cref="IScenarioStage.ShowDialogue"/>
+    public void ShowDialogue(string textKey, CardFraction? avatar = null) => stage.ShowDialogue(textKey, avatar);
+
+    public void HideDialogue() => stage.HideDialogue();
+
+    /// <summary>Frames the gauge or the hand that the type names; the other types have operations of their own.</summary>
+    public void HighlightUi(HighlightType highlight)
     {
-        signals.Subscribe<InvalidCardPlayMessage>(refusal => OnRefused(refusal.PlayerId));
-        signals.Subscribe<InvalidUnitUseMessage>(refusal => OnRefused(refusal.PlayerId));
+        UiElement? element = highlight switch
+        {
+            HighlightType.UraniumCounter => UiElement.UraniumCounter,
+            HighlightType.PhaseTimer => UiElement.PhaseBar,
+            HighlightType.Hand => UiElement.PlayerHand,
+            _ => null,
+        };
+        if (element is { } shown)
+            stage.HighlightUi(shown);
     }
+
+    public void HighlightCard(string cardId)
+    {
+        if (cardId != "")
+            stage.HighlightCard(cardId);
+    }
+
+    public void HighlightTile(int tileId) => stage.HighlightTile(tileId);
+
+    public void HideTileHighlight() => stage.HideTileHighlight();
+
+    public void HideUIHighlight() => stage.HideUIHighlight();
+
+    public void HighlightOrbital(Vector3 point) => stage.HighlightOrbital(point);
+
+    public void HideOrbitalHighlight() => stage.HideOrbitalHighlight();
+
+    /// <inheritdoc cref="IScenarioStage.RotateCamera"/>
+    public void RotateCamera(int tileId, float speed, Curve? curve) => stage.RotateCamera(tileId, speed, curve);
+
+    public void SetPlayerGlobeControlActive(bool isActive) => stage.SetPlayerGlobeControlActive(isActive);
+
+    public void SetPlayerInputEnabled(bool isEnabled) => stage.SetPlayerInputEnabled(isEnabled);
+
+    public void SetCardPlayAbility(bool allowPlayingCards) => stage.SetCardPlayAbility(allowPlayingCards);
+
+    public void SetUnitUsability(bool canUseUnits) => stage.SetUnitUsability(canUseUnits);
+
+    public void SetHandInteractionEnabled(bool isEnabled) => stage.SetHandInteractionEnabled(isEnabled);
+
+    public void SetUiElementVisible(UiElement element, bool isVisible) => stage.SetUiElementVisible(element, isVisible);
 
     public void PlayCard(string cardId, int tileId, PlayerType player) =>
         commands.SendPlayCardMessage(player, cardId, tileId, tiles.Tiles[tileId].Position);
@@ -101,10 +184,4 @@ public sealed class ClientTutorialApi(
 
     /// <inheritdoc cref="ContinueConditionResolver.ClearContinueCondition"/>
     public void ClearContinueCondition(ContinueType type) => resolver.ClearContinueCondition(type);
-
-    private void OnRefused(PlayerType seat)
-    {
-        if (seat == PlayerType.Player1)
-            Refused?.Invoke();
-    }
 }

@@ -17,7 +17,6 @@ namespace Doomtide.Match.Scenarios.Running;
 public sealed class ClientTutorialManager(
     TutorialScenario scenario,
     TutorialManager overrides,
-    TutorialBridge bridge,
     TutorialHelper progress,
     StepRunner runner,
     ClientTutorialApi api,
@@ -45,17 +44,19 @@ public sealed class ClientTutorialManager(
     {
         api.Stage.SkipRequested += SkipTutorial;
         api.Stage.LocalizeGiveUpMessage(SkipTutorialMessageTranslateId);
-        api.Stage.SetPlayerInputEnabled(false);
+        api.SetPlayerInputEnabled(false);
         signals.Subscribe<FakeClientCreated>(OverrideAI);
         signals.Subscribe<MatchStartingSoonMessage>(OverrideMatch);
         signals.Subscribe<OnGameEndedSignal>(Dispose);
         signals.Subscribe<OnGameStartedSignal>(OnGameStarted);
         disableUi.UiDisabled = scenario.DisableUi;
-        api.Stage.SetUiElementVisible(UiElement.NamesDisplay, false);
+        api.SetUiElementVisible(UiElement.NamesDisplay, false);
+        foreach (var step in scenario.Steps)
+            step.Initialise(api);
         if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             deckSystem.ForceDeck(cards.GetCardsWithIds(decks.Decks[0].Cards));
         overrides.OverrideUnitsData();
-        bridge.SetReady();
+        overrides.InitialisationFinished();
     }
 
     /// <summary>Also runs when a match breaks off, since the pause and the pointer outlive it.</summary>
@@ -68,9 +69,9 @@ public sealed class ClientTutorialManager(
         UndoButtonChanges();
         disableUi.UiDisabled = false;
         api.PauseGame(false);
-        api.Stage.SetPlayerInputEnabled(true);
-        api.Stage.SetHandInteractionEnabled(true);
-        api.Stage.SetUiElementVisible(UiElement.NamesDisplay, true);
+        api.SetPlayerInputEnabled(true);
+        api.SetHandInteractionEnabled(true);
+        api.SetUiElementVisible(UiElement.NamesDisplay, true);
     }
 
     private void OverrideAI()
@@ -100,7 +101,7 @@ public sealed class ClientTutorialManager(
     {
         runner.Stop();
         progress.TutorialCompleted = true;
-        api.Stage.HideUIHighlight();
+        api.HideUIHighlight();
         UndoButtonChanges();
         api.EndGame();
     }
@@ -110,6 +111,6 @@ public sealed class ClientTutorialManager(
         api.Stage.SkipRequested -= SkipTutorial;
         api.Stage.ResetGiveUpMessage();
         foreach (var element in ElementsToRestore)
-            api.Stage.SetUiElementVisible(element, true);
+            api.SetUiElementVisible(element, true);
     }
 }

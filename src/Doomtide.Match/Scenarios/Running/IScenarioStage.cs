@@ -15,8 +15,8 @@ public interface IScenarioStage
     event Action? GlobeDragged;
     event Action? GamepadCardUiOpened;
 
-    /// <summary>A gamepad was connected or disconnected.</summary>
-    event Action? GamepadChanged;
+    event Action? GamepadConnected;
+    event Action? GamepadDisconnected;
     event Action? SkipRequested;
 
     string? SelectedCardId { get; }

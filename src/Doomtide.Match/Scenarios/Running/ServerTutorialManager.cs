@@ -15,7 +15,6 @@ namespace Doomtide.Match.Scenarios.Running;
 public sealed class ServerTutorialManager(
     TutorialScenario scenario,
     TutorialManager overrides,
-    TutorialBridge bridge,
     SignalBus signals,
     IServerTileManager tiles,
     ServerNetworkPlayers players,
@@ -40,7 +39,7 @@ public sealed class ServerTutorialManager(
         if (scenario.OverrideUnitsData)
             overrides.OverrideUnitsData();
         else
-            bridge.SetReady();
+            overrides.InitialisationFinished();
     }
 
     private void PreOverrideMatch()

@@ -14,8 +14,7 @@ public sealed class StepRunner(
     private const float OpeningSeconds = 0.1f;
 
     private readonly RoutineGroup _routines = new(dispatcher);
-    private readonly int _leadingSteps = scenario.Steps.TakeWhile(step => step is ImmediateTutorialStep).Count();
-    private IEnumerator<IContinueCondition>? _conditions;
+    private int _preExecutedSteps;
     private bool _continue;
 
     /// <summary>The step being waited on; null before the first and after the last.</summary>
@@ -23,13 +22,19 @@ public sealed class StepRunner(
 
     public bool IsFinished { get; private set; }
 
-    /// <summary>Runs the immediate steps that lead the script, a frame from now and without their conditions.</summary>
+    /// <summary>
+    /// Runs the immediate steps that lead the script, a frame from now and without their conditions, and counts them
+    /// so that the walk starts after them.
+    /// </summary>
     public void ExecuteImmediateSteps() =>
         _routines.Run(
             CoroutineUtils.TriggerAction(() =>
             {
-                foreach (var step in scenario.Steps.Take(_leadingSteps).Cast<ImmediateTutorialStep>())
-                    step.Execute(api);
+                foreach (var step in scenario.Steps.TakeWhile(step => step is ImmediateTutorialStep))
+                {
+                    step.Execute();
+                    _preExecutedSteps++;
+                }
             })
         );
 
@@ -39,30 +44,27 @@ public sealed class StepRunner(
     {
         _routines.StopAll();
         resolver.Cancel();
-
-        // A stopped routine is merely dropped, and the step in it may be listening to the player.
-        _conditions?.Dispose();
         (CurrentStep, IsFinished) = (null, true);
     }
 
     private IEnumerator<Wait> Walk()
     {
         yield return Wait.Seconds(OpeningSeconds);
-        api.Stage.SetPlayerInputEnabled(true);
-        foreach (var step in scenario.Steps.Skip(_leadingSteps))
+        api.SetPlayerInputEnabled(true);
+        for (var i = _preExecutedSteps; i < scenario.Steps.Count; )
         {
-            CurrentStep = step;
-            _conditions = step.Run(api).GetEnumerator();
-            while (_conditions.MoveNext())
-            {
-                // A step can end the match, by a scripted play or a donation.
-                if (IsFinished)
-                    yield break;
-                _continue = false;
-                resolver.ResolveCondition(_conditions.Current, () => _continue = true);
-                while (!_continue)
-                    yield return Wait.NextFrame;
-            }
+            var step = CurrentStep = scenario.Steps[i];
+            step.Execute();
+
+            // A step can end the match, by a scripted play or a donation.
+            if (IsFinished)
+                yield break;
+            resolver.ResolveCondition(step.CurrentCondition, () => _continue = true);
+            while (!_continue)
+                yield return Wait.NextFrame;
+            _continue = false;
+            if (step.IsDone)
+                i++;
         }
         Stop();
     }

@@ -12,9 +12,13 @@ public sealed class TutorialManager(
     SignalBus signals,
     TutorialUnitDataProvider unitData,
     TutorialCardDataProvider cardData,
-    SuperweaponIds superweapons
+    SuperweaponIds superweapons,
+    TutorialBridge bridge
 )
 {
+    /// <summary>Opens the latch, so that the match's set-up, held until the scenario's overrides are in, goes on.</summary>
+    public void InitialisationFinished() => bridge.SetReady();
+
     public void OverrideUnitsData()
     {
         if (!scenario.OverrideUnitsData || scenario.GetSetupData<OverrideUnitsData>() is not { UnitsData: var entries })

@@ -37,7 +37,13 @@ public sealed class UnattendedStage : IScenarioStage
         remove { }
     }
 
-    public event Action? GamepadChanged
+    public event Action? GamepadConnected
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? GamepadDisconnected
     {
         add { }
         remove { }

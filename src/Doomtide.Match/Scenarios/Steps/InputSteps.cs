@@ -1,23 +1,21 @@
-using Doomtide.Match.Scenarios.Running;
-
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>Allows or forbids the player's card plays.</summary>
-public sealed record CardPlayAbility(bool AllowPlayingCards) : SingleTutorialStep
+public sealed record CardPlayAbility(bool AllowPlayingCards) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.Stage.SetCardPlayAbility(AllowPlayingCards);
+    public override void Execute() => Api.SetCardPlayAbility(AllowPlayingCards);
 }
 
 /// <summary>Allows or forbids the player's unit uses.</summary>
-public sealed record UnitUsability(bool CanUseUnits) : SingleTutorialStep
+public sealed record UnitUsability(bool CanUseUnits) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.Stage.SetUnitUsability(CanUseUnits);
+    public override void Execute() => Api.SetUnitUsability(CanUseUnits);
 }
 
 /// <summary>Allows or forbids turning the globe.</summary>
-public sealed record PlayerGlobeControl(bool Enable) : SingleTutorialStep
+public sealed record PlayerGlobeControl(bool Enable) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.Stage.SetPlayerGlobeControlActive(Enable);
+    public override void Execute() => Api.SetPlayerGlobeControlActive(Enable);
 }
 
 /// <summary>Sets all that the player may do at once; what is left out is forbidden.</summary>
@@ -26,14 +24,14 @@ public sealed record PlayerInputBlock(
     bool CanPlayCards = false,
     bool CanUseUnits = false,
     bool HandInteraction = false
-) : SingleTutorialStep
+) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api)
+    public override void Execute()
     {
-        api.Stage.SetPlayerInputEnabled(InputEnabled);
-        api.Stage.SetCardPlayAbility(CanPlayCards);
-        api.Stage.SetUnitUsability(CanUseUnits);
-        api.Stage.SetHandInteractionEnabled(HandInteraction);
+        Api.SetPlayerInputEnabled(InputEnabled);
+        Api.SetCardPlayAbility(CanPlayCards);
+        Api.SetUnitUsability(CanUseUnits);
+        Api.SetHandInteractionEnabled(HandInteraction);
     }
 }
 
@@ -43,19 +41,19 @@ public sealed record DirectedCardPlay(
     int TileId = 0,
     bool IsOrbital = false,
     Vector3 OrbitalPosition = default
-) : SingleTutorialStep
+) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api)
+    public override void Execute()
     {
         if (IsOrbital)
-            api.DirectedCardPlay(CardId, OrbitalPosition);
+            Api.DirectedCardPlay(CardId, OrbitalPosition);
         else
-            api.DirectedCardPlay(CardId, TileId);
+            Api.DirectedCardPlay(CardId, TileId);
     }
 }
 
 /// <summary>Drops every use until the unit on one tile is sent to another.</summary>
-public sealed record DirectedUnitUse(int UnitTileId, int DestinationTileId) : SingleTutorialStep
+public sealed record DirectedUnitUse(int UnitTileId, int DestinationTileId) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.DirectedUnitUse(UnitTileId, DestinationTileId);
+    public override void Execute() => Api.DirectedUnitUse(UnitTileId, DestinationTileId);
 }

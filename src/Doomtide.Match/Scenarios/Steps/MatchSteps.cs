@@ -1,25 +1,23 @@
 using Doomtide.Core.Players;
-using Doomtide.Match.Scenarios.Running;
 
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>Plays a card from a seat's hand.</summary>
-public sealed record AiPlayCard(string CardId, int TileId, PlayerType PlayerType = PlayerType.Player2)
-    : SingleTutorialStep
+public sealed record AiPlayCard(string CardId, int TileId, PlayerType PlayerType = PlayerType.Player2) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.PlayCard(CardId, TileId, PlayerType);
+    public override void Execute() => Api.PlayCard(CardId, TileId, PlayerType);
 }
 
 /// <summary>Sends the unit on one tile to another, whoever owns it.</summary>
-public sealed record UseUnit(int UnitTileId, int DestinationTileId) : SingleTutorialStep
+public sealed record UseUnit(int UnitTileId, int DestinationTileId) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.UseUnit(UnitTileId, DestinationTileId);
+    public override void Execute() => Api.UseUnit(UnitTileId, DestinationTileId);
 }
 
 /// <summary>Stops the match's time, or lets it run on. The player can still act while it stands.</summary>
-public sealed record PauseGame(PauseAction PauseType) : SingleTutorialStep
+public sealed record PauseGame(PauseAction PauseType) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.PauseGame(PauseType == PauseAction.Pause);
+    public override void Execute() => Api.PauseGame(PauseType == PauseAction.Pause);
 }
 
 /// <summary>What a <see cref="PauseGame"/> step does.</summary>
@@ -30,31 +28,31 @@ public enum PauseAction
 }
 
 /// <summary>Adds a card to the player's collection.</summary>
-public sealed record RewardACard(string CardId) : SingleTutorialStep
+public sealed record RewardACard(string CardId) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.GiveCardReward(CardId);
+    public override void Execute() => Api.GiveCardReward(CardId);
 }
 
 /// <summary>Switches the opponent on or off.</summary>
-public sealed record SetAiEnabled(bool IsEnabled) : SingleTutorialStep
+public sealed record SetAiEnabled(bool IsEnabled) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.SetAiEnabled(IsEnabled);
+    public override void Execute() => Api.SetAiEnabled(IsEnabled);
 }
 
 /// <summary>Allows or forbids charging the superweapon, for both seats.</summary>
-public sealed record SetCapitalCardPlayEnabled(bool IsEnabled) : SingleTutorialStep
+public sealed record SetCapitalCardPlayEnabled(bool IsEnabled) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.SetCapitalCardPlayEnabled(IsEnabled);
+    public override void Execute() => Api.SetCapitalCardPlayEnabled(IsEnabled);
 }
 
 /// <summary>Shows the player's capital, or hides it and makes its tile untouchable.</summary>
 public sealed record SetCapitalEnabled(bool IsEnabled) : ImmediateTutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.SetCapitalEnabled(IsEnabled);
+    public override void Execute() => Api.SetCapitalEnabled(IsEnabled);
 }
 
 /// <summary>Charges a seat's superweapon for free.</summary>
-public sealed record SuperweaponUraniumDonation(PlayerType PlayerType, int UraniumAmount) : SingleTutorialStep
+public sealed record SuperweaponUraniumDonation(PlayerType PlayerType, int UraniumAmount) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.UraniumDonation(PlayerType, UraniumAmount);
+    public override void Execute() => Api.UraniumDonation(PlayerType, UraniumAmount);
 }

@@ -1,8 +1,9 @@
-using Doomtide.Match.Scenarios.Running;
-
 namespace Doomtide.Match.Scenarios.Steps;
 
-/// <summary>Guides the play of a card, or with an empty id of any card, on a tile or as a strike at a point.</summary>
+/// <summary>
+/// Guides the play of a card, or with an empty id of any card, on a tile or as a strike at a point. A pointer takes
+/// the card first and the place second; a gamepad chooses the place first, which opens its panel of cards.
+/// </summary>
 public sealed record MultiDirectedCardPlay(
     string CardId,
     string CardPlayInstructionId,
@@ -11,78 +12,123 @@ public sealed record MultiDirectedCardPlay(
     Vector3 OrbitalPosition = default
 ) : MultiTutorialStep
 {
-    protected override IEnumerable<IContinueCondition> Stages(ClientTutorialApi api)
-    {
-        var stage = api.Stage;
-        var isGamepad = stage.IsGamepadConnected;
-        foreach (var condition in isGamepad ? GamepadSequence(api) : RegularSequence(api))
-            yield return condition;
-        yield return new ContinueConditionImpl(ContinueType.CardPlayed, CardId);
+    private ActionContinueConditionPair[] _gamepadSequence = [];
+    private ActionContinueConditionPair[] _regularSequence = [];
 
-        stage.SetCardPlayAbility(false);
-        stage.HideDialogue();
-        HideTarget(stage);
-        if (isGamepad)
-            stage.HideUIHighlight();
+    protected override void BuildStages()
+    {
+        ActionContinueConditionPair highlightCard = new(HighlightCard, Immediately);
+        ActionContinueConditionPair hideCard = new(Api.HideUIHighlight, Immediately);
+        ActionContinueConditionPair allow = new(Allow, Immediately);
+        ActionContinueConditionPair play = new(Direct, new ContinueConditionImpl(ContinueType.CardPlayed, CardId));
+        ActionContinueConditionPair forbid = new(() => Api.SetCardPlayAbility(false), Immediately);
+        ActionContinueConditionPair hideDialogue = new(Api.HideDialogue, Immediately);
+        ActionContinueConditionPair hideTarget = new(HideTarget, Immediately);
+        _regularSequence =
+        [
+            highlightCard,
+            new(ShowDialogue, new ContinueConditionImpl(ContinueType.PlayerSelectedCard, CardId)),
+            hideCard,
+            new(HighlightTarget, Immediately),
+            allow,
+            play,
+            forbid,
+            hideDialogue,
+            hideTarget,
+        ];
+        _gamepadSequence =
+        [
+            new(ShowDialogue, Immediately),
+            allow,
+            new(HighlightTarget, new ContinueConditionImpl(ContinueType.GamepadCardUiOpen)),
+            highlightCard,
+            play,
+            forbid,
+            hideDialogue,
+            hideTarget,
+            hideCard,
+        ];
     }
 
-    protected override bool IsOrder(string cardId) => CardId == "" || cardId == CardId;
+    protected override IReadOnlyList<ActionContinueConditionPair> CurrentSequence() =>
+        Api.IsGamepadConnected ? _gamepadSequence : _regularSequence;
 
-    protected override bool IsWrongCard(string cardId) => !IsOrder(cardId);
+    protected override void Subscribe()
+    {
+        Api.TileSelected += OnTileSelected;
+        Api.CardSelected += OnCardSelected;
+        Api.CardPlayed += OnCardPlayed;
+        Api.GamepadConnected += Reset;
+        Api.GamepadDisconnected += Reset;
+    }
+
+    protected override void Unsubscribe()
+    {
+        Api.TileSelected -= OnTileSelected;
+        Api.CardSelected -= OnCardSelected;
+        Api.CardPlayed -= OnCardPlayed;
+        Api.GamepadConnected -= Reset;
+        Api.GamepadDisconnected -= Reset;
+    }
 
     /// <summary>A strike's tile is the one under its point, on which a gamepad aims and a card is dropped.</summary>
-    protected override bool IsWrongTile(int tileId) => tileId != TileId;
-
-    /// <summary>A pointer takes the card first and the place second.</summary>
-    private IEnumerable<IContinueCondition> RegularSequence(ClientTutorialApi api)
+    private void OnTileSelected(int tileId)
     {
-        HighlightCard(api.Stage);
-        api.Stage.ShowDialogue(CardPlayInstructionId);
-        yield return new ContinueConditionImpl(ContinueType.PlayerSelectedCard, CardId);
-        api.Stage.HideUIHighlight();
-        HighlightTarget(api.Stage);
-        Allow(api);
+        if (tileId != TileId)
+            Reset();
     }
 
-    /// <summary>A gamepad chooses the place first, which opens the panel of cards.</summary>
-    private IEnumerable<IContinueCondition> GamepadSequence(ClientTutorialApi api)
+    private void OnCardSelected(string cardId)
     {
-        api.Stage.ShowDialogue(CardPlayInstructionId);
-        Allow(api);
-        HighlightTarget(api.Stage);
-        yield return new ContinueConditionImpl(ContinueType.GamepadCardUiOpen);
-        HighlightCard(api.Stage);
+        if (cardId == "" || (CardId != "" && cardId != CardId))
+            Reset();
     }
 
-    private void HighlightCard(IScenarioStage stage)
+    private void OnCardPlayed(string cardId)
+    {
+        if (CardId == "" || cardId == CardId)
+            Unsubscribe();
+    }
+
+    private void ShowDialogue() => Api.ShowDialogue(CardPlayInstructionId);
+
+    private void HighlightCard()
     {
         if (CardId == "")
-            stage.HighlightUi(UiElement.PlayerHand);
+            Api.HighlightUi(HighlightType.Hand);
         else
-            stage.HighlightCard(CardId);
+            Api.HighlightCard(CardId);
     }
 
-    private void HighlightTarget(IScenarioStage stage)
+    private void HighlightTarget()
     {
         if (IsOrbital)
-            stage.HighlightOrbital(OrbitalPosition);
+            Api.HighlightOrbital(OrbitalPosition);
         else
-            stage.HighlightTile(TileId);
+            Api.HighlightTile(TileId);
     }
 
-    private void HideTarget(IScenarioStage stage)
+    private void HideTarget()
     {
         if (IsOrbital)
-            stage.HideOrbitalHighlight();
+            Api.HideOrbitalHighlight();
         else
-            stage.HideTileHighlight();
+            Api.HideTileHighlight();
     }
 
     // Allowed and directed in one go: while the gamepad's player looks for the place, the mouse can still play, and
     // an allowed play without a direction would take any card anywhere.
-    private void Allow(ClientTutorialApi api)
+    private void Allow()
     {
-        api.Stage.SetCardPlayAbility(true);
-        new DirectedCardPlay(CardId, TileId, IsOrbital, OrbitalPosition).Execute(api);
+        Api.SetCardPlayAbility(true);
+        Direct();
+    }
+
+    private void Direct()
+    {
+        if (IsOrbital)
+            Api.DirectedCardPlay(CardId, OrbitalPosition);
+        else
+            Api.DirectedCardPlay(CardId, TileId);
     }
 }

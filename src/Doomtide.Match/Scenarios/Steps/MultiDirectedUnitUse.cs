@@ -1,5 +1,3 @@
-using Doomtide.Match.Scenarios.Running;
-
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>Guides the player to take up a unit, with the first dialogue, and to send it to a tile, with the second.</summary>
@@ -11,26 +9,66 @@ public sealed record MultiDirectedUnitUse(
     string Dialogue2Id = ""
 ) : MultiTutorialStep
 {
-    protected override IEnumerable<IContinueCondition> Stages(ClientTutorialApi api)
+    private ActionContinueConditionPair[] _sequence = [];
+
+    protected override void BuildStages() =>
+        _sequence = [
+            new(() => Api.HighlightTile(OriginTileId), Immediately),
+            new(() => Api.ShowDialogue(DialogueId), new ContinueConditionImpl(ContinueType.PlayerSelectUnit, UnitId)),
+            new(() => Api.HighlightTile(DestinationTileId), Immediately),
+            new(
+                () =>
+                {
+                    if (Dialogue2Id != "")
+                        Api.ShowDialogue(Dialogue2Id);
+                },
+                Immediately
+            ),
+            new(() => Api.SetUnitUsability(true), Immediately),
+            new(
+                () => Api.DirectedUnitUse(OriginTileId, DestinationTileId),
+                new ContinueConditionImpl(ContinueType.PlayerUsedUnit, UnitId, DestinationTileId)
+            ),
+            new(() => Api.SetUnitUsability(false), Immediately),
+            new(Api.HideTileHighlight, Immediately),
+            new(Api.HideDialogue, Immediately),
+        ];
+
+    protected override IReadOnlyList<ActionContinueConditionPair> CurrentSequence() => _sequence;
+
+    protected override void Subscribe()
     {
-        var stage = api.Stage;
-        stage.HighlightTile(OriginTileId);
-        stage.ShowDialogue(DialogueId);
-        yield return new ContinueConditionImpl(ContinueType.PlayerSelectUnit, UnitId);
-
-        stage.HighlightTile(DestinationTileId);
-        if (Dialogue2Id != "")
-            stage.ShowDialogue(Dialogue2Id);
-        stage.SetUnitUsability(true);
-        api.DirectedUnitUse(OriginTileId, DestinationTileId);
-        yield return new ContinueConditionImpl(ContinueType.PlayerUsedUnit, UnitId, DestinationTileId);
-
-        stage.SetUnitUsability(false);
-        stage.HideTileHighlight();
-        stage.HideDialogue();
+        Api.UnitSelected += OnUnitSelected;
+        Api.CardSelected += OnCardSelected;
+        Api.UnitUsed += OnUnitUsed;
+        Api.GamepadConnected += Reset;
+        Api.GamepadDisconnected += Reset;
     }
 
-    protected override bool IsOrder(string cardId) => cardId == UnitId;
+    protected override void Unsubscribe()
+    {
+        Api.UnitSelected -= OnUnitSelected;
+        Api.CardSelected -= OnCardSelected;
+        Api.UnitUsed -= OnUnitUsed;
+        Api.GamepadConnected -= Reset;
+        Api.GamepadDisconnected -= Reset;
+    }
 
-    protected override bool IsWrongUnit(string cardId) => !IsOrder(cardId);
+    private void OnUnitSelected(string cardId)
+    {
+        if (cardId != UnitId)
+            Reset();
+    }
+
+    private void OnCardSelected(string cardId)
+    {
+        if (cardId == "")
+            Reset();
+    }
+
+    private void OnUnitUsed(string cardId)
+    {
+        if (cardId == UnitId)
+            Unsubscribe();
+    }
 }

@@ -1,101 +1,75 @@
+using System.Text.Json.Serialization;
 using Doomtide.Match.Scenarios.Running;
 
 namespace Doomtide.Match.Scenarios.Steps;
 
-/// <summary>Guides the player through one whole order, stage by stage, and starts over whenever they stray.</summary>
+/// <summary>One stage of a guided step: what it does, and what it waits for then.</summary>
+public sealed record ActionContinueConditionPair(Action Action, IContinueCondition ContinueCondition);
+
+/// <summary>
+/// Guides the player through one whole order, a stage at each run, and starts over from the first stage whenever
+/// they stray. The runner runs the step again for as long as it is not done.
+/// </summary>
 public abstract record MultiTutorialStep : TutorialStep
 {
-    public sealed override IEnumerable<IContinueCondition> Run(ClientTutorialApi api)
+    private int _currentExecution;
+    private int _maxExecutions;
+    private bool _executed;
+
+    /// <summary>The stage that runs next.</summary>
+    [JsonIgnore]
+    public int CurrentExecution => _currentExecution;
+
+    public override void Initialise(ClientTutorialApi api)
     {
-        using var attempt = new Attempt(this, api);
-        do
-        {
-            attempt.HasStrayed = false;
-            foreach (var condition in Stages(api))
-            {
-                attempt.Awaited = condition;
-                yield return condition;
-                if (attempt.HasStrayed)
-                    break;
-            }
-        } while (attempt.HasStrayed);
+        // A step is shared between matches; the last match's handlers go with its stage.
+        if (_executed)
+            Unsubscribe();
+        _currentExecution = 0;
+        IsDone = false;
+        base.Initialise(api);
+        BuildStages();
+        _executed = false;
+        _maxExecutions = CurrentSequence().Count;
     }
 
-    /// <summary>One attempt at the order, from its first stage.</summary>
-    protected abstract IEnumerable<IContinueCondition> Stages(ClientTutorialApi api);
-
-    /// <summary>Whether a play of this card, or a use of its unit, is what the step asks for.</summary>
-    protected abstract bool IsOrder(string cardId);
-
-    protected virtual bool IsWrongCard(string cardId) => false;
-
-    protected virtual bool IsWrongTile(int tileId) => false;
-
-    protected virtual bool IsWrongUnit(string cardId) => false;
-
-    /// <summary>Watches the player for as long as the step runs.</summary>
-    private sealed class Attempt : IDisposable
+    public sealed override void Execute()
     {
-        private readonly MultiTutorialStep _step;
-        private readonly ClientTutorialApi _api;
-
-        // Once the order is on its way, the player's hand going idle is no straying; only a refusal is.
-        private bool _isSent;
-
-        public Attempt(MultiTutorialStep step, ClientTutorialApi api)
+        if (!_executed)
         {
-            (_step, _api) = (step, api);
-            api.Stage.CardSelected += OnCardSelected;
-            api.Stage.TileSelected += OnTileSelected;
-            api.Stage.UnitSelected += OnUnitSelected;
-            api.Stage.GamepadChanged += Reset;
-            api.CardPlayed += OnSent;
-            api.UnitUsed += OnSent;
-            api.Refused += OnRefused;
+            Subscribe();
+            _executed = true;
         }
+        var sequence = CurrentSequence();
+        _maxExecutions = sequence.Count;
+        var stage = sequence[_currentExecution];
+        CurrentContinueCondition = stage.ContinueCondition;
+        stage.Action();
+        _currentExecution++;
+        if (_currentExecution >= _maxExecutions)
+            IsDone = true;
+    }
 
-        public bool HasStrayed { get; set; }
+    protected static IContinueCondition Immediately => ContinueConditionImpl.Immediately;
 
-        /// <summary>The condition of the stage being waited on.</summary>
-        public IContinueCondition? Awaited { get; set; }
+    protected abstract void BuildStages();
 
-        public void Dispose()
-        {
-            _api.Stage.CardSelected -= OnCardSelected;
-            _api.Stage.TileSelected -= OnTileSelected;
-            _api.Stage.UnitSelected -= OnUnitSelected;
-            _api.Stage.GamepadChanged -= Reset;
-            _api.CardPlayed -= OnSent;
-            _api.UnitUsed -= OnSent;
-            _api.Refused -= OnRefused;
-        }
+    /// <summary>The stages that the step runs through as things stand.</summary>
+    protected abstract IReadOnlyList<ActionContinueConditionPair> CurrentSequence();
 
-        private void OnCardSelected(string cardId) => ResetIf(cardId == "" || _step.IsWrongCard(cardId));
+    protected abstract void Subscribe();
 
-        private void OnTileSelected(int tileId) => ResetIf(_step.IsWrongTile(tileId));
+    protected abstract void Unsubscribe();
 
-        private void OnUnitSelected(string cardId) => ResetIf(_step.IsWrongUnit(cardId));
-
-        private void OnSent(string cardId) => _isSent = _step.IsOrder(cardId);
-
-        private void OnRefused()
-        {
-            _isSent = false;
-            Reset();
-        }
-
-        private void Reset() => ResetIf(true);
-
-        private void ResetIf(bool isWrong)
-        {
-            if (!isWrong || _isSent)
-                return;
-            HasStrayed = true;
-            _api.Stage.SetCardPlayAbility(false);
-            _api.Stage.HideOrbitalHighlight();
-            _api.Stage.HideTileHighlight();
-            _api.Stage.HideUIHighlight();
-            _api.ClearContinueCondition(Awaited?.Type ?? ContinueType.Immediately);
-        }
+    /// <summary>Hands the order back to its first stage and gives up the wait of the stage being waited on.</summary>
+    protected void Reset()
+    {
+        Api.SetCardPlayAbility(false);
+        Api.HideOrbitalHighlight();
+        Api.HideTileHighlight();
+        Api.HideUIHighlight();
+        var awaited = CurrentSequence()[Math.Max(_currentExecution - 1, 0)].ContinueCondition.Type;
+        _currentExecution = 0;
+        Api.ClearContinueCondition(awaited);
     }
 }

@@ -1,27 +1,27 @@
+using System.Text.Json.Serialization;
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
-using Doomtide.Match.Scenarios.Running;
 
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>Shows or hides the instructions, or a line of the commander of the avatar's faction.</summary>
-public sealed record ShowText(TutorialText Action, string Text = "", CardFraction? Avatar = null) : SingleTutorialStep
+public sealed record ShowText(TutorialText Action, string Text = "", CardFraction? Avatar = null) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api)
+    public override void Execute()
     {
         switch (Action)
         {
             case TutorialText.ShowInstructions:
-                api.Stage.ShowInstructions(Text);
+                Api.ShowInstructions(Text);
                 break;
             case TutorialText.ShowDialogue:
-                api.Stage.ShowDialogue(Text, Avatar);
+                Api.ShowDialogue(Text, Avatar);
                 break;
             case TutorialText.HideInstructions:
-                api.Stage.HideInstructions();
+                Api.HideInstructions();
                 break;
             case TutorialText.HideDialogue:
-                api.Stage.HideDialogue();
+                Api.HideDialogue();
                 break;
         }
     }
@@ -42,38 +42,32 @@ public sealed record Highlight(
     int NumberValue = 0,
     Vector3 OrbitalPosition = default,
     string StringValue = ""
-) : SingleTutorialStep
+) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api)
+    public override void Execute()
     {
         switch (HighlightType)
         {
             case HighlightType.Tile:
-                api.Stage.HighlightTile(NumberValue);
+                Api.HighlightTile(NumberValue);
                 break;
-            case HighlightType.UraniumCounter:
-                api.Stage.HighlightUi(UiElement.UraniumCounter);
-                break;
-            case HighlightType.PhaseTimer:
-                api.Stage.HighlightUi(UiElement.PhaseBar);
-                break;
-            case HighlightType.Hand:
-                api.Stage.HighlightUi(UiElement.PlayerHand);
+            case HighlightType.UraniumCounter or HighlightType.PhaseTimer or HighlightType.Hand:
+                Api.HighlightUi(HighlightType);
                 break;
             case HighlightType.Card:
-                api.Stage.HighlightCard(StringValue);
+                Api.HighlightCard(StringValue);
                 break;
             case HighlightType.OrbitalPosition:
-                api.Stage.HighlightOrbital(OrbitalPosition);
+                Api.HighlightOrbital(OrbitalPosition);
                 break;
             case HighlightType.HideUiHighlight:
-                api.Stage.HideUIHighlight();
+                Api.HideUIHighlight();
                 break;
             case HighlightType.HideTileHighlight:
-                api.Stage.HideTileHighlight();
+                Api.HideTileHighlight();
                 break;
             case HighlightType.HideOrbitalHighlight:
-                api.Stage.HideOrbitalHighlight();
+                Api.HideOrbitalHighlight();
                 break;
         }
     }
@@ -94,13 +88,14 @@ public enum HighlightType
 }
 
 /// <summary>Turns the camera to a tile, at a speed in world units a second.</summary>
-public sealed record RotateCamera(int TileId, float CameraSpeed, Curve? Curve = null) : SingleTutorialStep
+public sealed record RotateCamera(int TileId, float CameraSpeed, Curve? Curve = null) : TutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.Stage.RotateCamera(TileId, CameraSpeed, Curve);
+    public override void Execute() => Api.RotateCamera(TileId, CameraSpeed, Curve);
 }
 
 /// <summary>Shows or hides a part of the battle's interface.</summary>
-public sealed record SetUiVisible(UiElement UiElement, bool IsVisible) : ImmediateTutorialStep
+public sealed record SetUiVisible(UiElement UiElement, [property: JsonPropertyName("isVisible")] bool Shows)
+    : ImmediateTutorialStep
 {
-    public override void Execute(ClientTutorialApi api) => api.Stage.SetUiElementVisible(UiElement, IsVisible);
+    public override void Execute() => Api.SetUiElementVisible(UiElement, Shows);
 }

@@ -3,7 +3,10 @@ using Doomtide.Match.Scenarios.Running;
 
 namespace Doomtide.Match.Scenarios.Steps;
 
-/// <summary>An entry of a scenario's script. Steps are shared between matches, and so hold no state of a run.</summary>
+/// <summary>
+/// An entry of a scenario's script. Steps are read once and shared between matches, so whatever a step keeps of a
+/// run is set afresh by <see cref="Initialise"/>.
+/// </summary>
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "step")]
 [JsonDerivedType(typeof(AiPlayCard), nameof(AiPlayCard))]
 [JsonDerivedType(typeof(CardPlayAbility), nameof(CardPlayAbility))]
@@ -27,24 +30,37 @@ namespace Doomtide.Match.Scenarios.Steps;
 [JsonDerivedType(typeof(UseUnit), nameof(UseUnit))]
 public abstract record TutorialStep
 {
-    /// <summary>Acts, and yields each condition that has to be met before it goes on.</summary>
-    public abstract IEnumerable<IContinueCondition> Run(ClientTutorialApi api);
-}
+    private ClientTutorialApi? _api;
 
-/// <summary>A step that acts once and then waits for its condition.</summary>
-public abstract record SingleTutorialStep : TutorialStep
-{
+    /// <summary>What ends the step, as the script gives it.</summary>
     [JsonPropertyName("until")]
     public ContinueCondition ContinueCondition { get; init; } = ContinueCondition.Immediately;
 
-    public abstract void Execute(ClientTutorialApi api);
+    /// <summary>Kept with the script; nothing reads it.</summary>
+    [JsonPropertyName("isStepVisible")]
+    public bool IsVisible { get; init; } = true;
 
-    public sealed override IEnumerable<IContinueCondition> Run(ClientTutorialApi api)
-    {
-        Execute(api);
-        yield return ContinueCondition;
-    }
+    /// <summary>False while a guided step still has stages to run.</summary>
+    [JsonIgnore]
+    public bool IsDone { get; protected set; } = true;
+
+    /// <summary>A condition of the run, which a guided step sets for each stage; it goes before the script's.</summary>
+    [JsonIgnore]
+    public IContinueCondition? CurrentContinueCondition { get; protected set; }
+
+    /// <summary>What the runner waits for once the step has run.</summary>
+    [JsonIgnore]
+    public IContinueCondition CurrentCondition => CurrentContinueCondition ?? ContinueCondition;
+
+    [JsonIgnore]
+    public ClientTutorialApi Api =>
+        _api ?? throw new InvalidOperationException($"{GetType().Name} runs before it was initialised");
+
+    public abstract void Execute();
+
+    /// <summary>Readies the step for a match; it runs once, before anything else touches the step.</summary>
+    public virtual void Initialise(ClientTutorialApi api) => _api = api;
 }
 
 /// <summary>A step that runs before the match starts, if only steps like it come before it.</summary>
-public abstract record ImmediateTutorialStep : SingleTutorialStep;
+public abstract record ImmediateTutorialStep : TutorialStep;
