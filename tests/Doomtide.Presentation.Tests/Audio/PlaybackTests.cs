@@ -51,6 +51,24 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void AFadeFromAVolumeEndsAtTheOneSetAndTheNextSpawnFadesFromScratch()
+    {
+        var sound = Audio.Play(AudioId.Rotor);
+        var fader = sound.Modules.FaderModule;
+        fader.To = 0.5f;
+        fader.StartFadeFrom(1, 0.1f);
+        Assert.Equal(0.1f, sound.Audio.Volume);
+        _game.RunFor(1.1f);
+        Assert.Equal(0.5f, sound.Audio.Volume);
+
+        fader.StartFade(1);
+        Assert.Equal(0.1f, sound.Audio.Volume);
+        sound.Stop();
+        Assert.Same(sound, Audio.Play(AudioId.Rotor));
+        Assert.Equal((0f, 1f, 1f), (fader.From, fader.To, fader.CurveSamplingRate));
+    }
+
+    [Fact]
     public void TracksCrossFadeFromWhereTheyAreAndPlayAgainAfterAFadeOut()
     {
         _game.RunFor(2);

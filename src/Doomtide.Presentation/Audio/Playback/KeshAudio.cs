@@ -36,6 +36,13 @@ public sealed class KeshAudio : IUpdateable
         Audio.Pitch = 1f;
     }
 
+    /// <summary>Sets the entry, then plays it from its start.</summary>
+    public void Play(AudioEntry entry)
+    {
+        Set(entry);
+        Play();
+    }
+
     /// <param name="time">Seconds into the clip.</param>
     public void Play(float time = 0f)
     {
