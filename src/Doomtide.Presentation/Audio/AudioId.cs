@@ -88,7 +88,6 @@ public enum AudioId
 
     // Music, in the order in which it is first needed
     MenuMusic,
-    IntroMusic,
     LoadingMusic,
     CountdownStinger,
     ColdWarMusic,

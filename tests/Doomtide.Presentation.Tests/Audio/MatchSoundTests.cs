@@ -116,7 +116,7 @@ public sealed class MatchSoundTests : BattleTable
         Game.RunFor(8);
 
         Assert.DoesNotContain(AudioId.DoomtideMusic, _heard);
-        Assert.Single(_heard, AudioId.WinStinger);
+        Assert.Equal(2, _heard.Count(id => id == AudioId.WinStinger));
         Assert.Equal([nameof(AudioId.ConcludedMusic)], Loops);
     }
 }

@@ -1,9 +1,12 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Harness;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Music;
+using Doomtide.Presentation.Audio.Players;
 
 namespace Doomtide.Presentation.Tests.Audio;
 
@@ -48,6 +51,24 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void AFadeFromAVolumeEndsAtTheOneSetAndTheNextSpawnFadesFromScratch()
+    {
+        var sound = Audio.Play(AudioId.Rotor);
+        var fader = sound.Modules.FaderModule;
+        fader.To = 0.5f;
+        fader.StartFadeFrom(1, 0.1f);
+        Assert.Equal(0.1f, sound.Audio.Volume);
+        _game.RunFor(1.1f);
+        Assert.Equal(0.5f, sound.Audio.Volume);
+
+        fader.StartFade(1);
+        Assert.Equal(0.1f, sound.Audio.Volume);
+        sound.Stop();
+        Assert.Same(sound, Audio.Play(AudioId.Rotor));
+        Assert.Equal((0f, 1f, 1f), (fader.From, fader.To, fader.CurveSamplingRate));
+    }
+
+    [Fact]
     public void TracksCrossFadeFromWhereTheyAreAndPlayAgainAfterAFadeOut()
     {
         _game.RunFor(2);
@@ -68,6 +89,28 @@ public sealed class PlaybackTests : IDisposable
         Music.PlayMusic(AudioId.LoadingMusic);
         _game.RunFor(2);
         Assert.Equal(1, Assert.Single(Audio.Playing).Audio.Volume);
+    }
+
+    [Fact]
+    public void AnObjectSoundsWhereItStandsEachTimeItIsSwitchedOn()
+    {
+        var heard = new List<AudioId>();
+        Audio.Spawned += heard.Add;
+        var beacon = _game.Host.Do(() =>
+            _game
+                .Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template("Beacon", o => o.At(new Vector3(3, 0, 0)).Add<OnEnableSFXPlayer>(AudioId.Rotor))
+                )
+        );
+        _game.Host.Do(() =>
+        {
+            beacon.SetActive(false);
+            beacon.SetActive(true);
+        });
+
+        Assert.Equal([AudioId.Rotor, AudioId.Rotor], heard);
+        Assert.Equal(2, Audio.Playing.Count(sound => sound.Position == new Vector3(3, 0, 0)));
     }
 
     [Fact]

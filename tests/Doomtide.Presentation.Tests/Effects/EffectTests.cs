@@ -13,6 +13,7 @@ using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Playback;
@@ -63,6 +64,24 @@ public sealed class EffectTests : IDisposable
             Vector3.Zero,
             _match.Client.Root.GetComponentInChildren<SceneObjectShaker>()?.Transform.LocalPosition
         );
+    }
+
+    [Fact]
+    public void AnEffectsSoundStopsAsTheEffectEnds()
+    {
+        var audio = _game.Resolve<AudioManager>();
+        bool IsBurning() => audio.Playing.Any(sound => sound.Audio.Clip?.Name == nameof(AudioId.Fire));
+        var field = new VFXHandle(
+            _game.Host.Do(() =>
+                _match.Client.Resolve<VFXManager>().PlayVFX(VFXType.DamageField, _match.OwnLand.PlacementPoint)
+            )
+        );
+        _match.RunFor(0.5f);
+        Assert.True(IsBurning());
+
+        _match.Do(field.Release);
+        _match.RunUntil(() => !field.IsPlaying);
+        Assert.False(IsBurning());
     }
 
     [Fact]

@@ -5,6 +5,8 @@ namespace Doomtide.Presentation.Tests.Placement;
 
 public sealed class FacingLineMeshGeneratorTests
 {
+    // The ends of an open line take the point itself for the neighbour that they lack. Borrowing the neighbours of the
+    // far end instead, as a closed line may, twists a long arc's ends out of its width: the quarter turns below show it.
     [Theory]
     [InlineData(2, 20)]
     [InlineData(6, 20)]

@@ -24,7 +24,6 @@ public sealed record BattleMusicData(
 public sealed class BattleMusic(
     MatchStateMachine match,
     MusicManager music,
-    GUIMusic menuMusic,
     BattleMusicData data,
     SignalBus signals,
     ICoroutineDispatcher dispatcher,
@@ -33,18 +32,18 @@ public sealed class BattleMusic(
 {
     private readonly RoutineGroup _pending = new(dispatcher);
     private bool _hasEnded;
+    private IDisposable? _ended;
 
     public void Initialize()
     {
-        menuMusic.LeavesEndToBattle = true;
         match.StateChanged += OnPhaseEntered;
-        signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
+        _ended = signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
     public void Dispose()
     {
-        menuMusic.LeavesEndToBattle = false;
         match.StateChanged -= OnPhaseEntered;
+        _ended?.Dispose();
         _pending.StopAll();
     }
 
@@ -79,10 +78,6 @@ public sealed class BattleMusic(
             return;
         _hasEnded = true;
         var seconds = Interrupt(end.IsWin ? data.WinStinger : data.LooseStinger);
-
-        // Started after the battle's own track has stopped, so that a screen without a track of its own, such as the
-        // end of a lesson, is not left silent.
-        menuMusic.PlayGameOverMusic();
         _pending.Run(CoroutineUtils.ExecuteDelayed(Conclude, seconds));
     }
 

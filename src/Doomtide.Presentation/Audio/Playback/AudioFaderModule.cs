@@ -10,32 +10,54 @@ namespace Doomtide.Presentation.Audio.Playback;
 /// <summary>Moves a sound's volume along a curve, also while the update loop is paused. As an event, it is the fade's end.</summary>
 public sealed class AudioFaderModule(AudioSource audio, UpdateLoopManager loop, IClock clock) : IUpdateable, IProxyEvent
 {
-    private Curve _curve = CurveUtils.Linear01;
-    private float _from;
-    private float _to;
-    private float _samplingRate;
     private float _duration;
     private float _timer;
 
     public event Action? OnFinish;
 
+    /// <summary>The volume that a fade starts at.</summary>
+    public float From { get; set; }
+
+    /// <summary>The volume that a fade ends at.</summary>
+    public float To { get; set; } = 1f;
+
+    /// <summary>How many times the curve is run through over a fade; negative to read it mirrored.</summary>
+    public float CurveSamplingRate { get; set; } = 1f;
+
+    /// <summary>The share of the way from <see cref="From"/> to <see cref="To"/>, over 0 to 1.</summary>
+    public Curve FadeCurve { get; set; } = CurveUtils.Linear01;
+
     /// <param name="samplingRate">How many times the curve is run through; negative to read it mirrored.</param>
     public void StartFade(float duration, float from, float to, Curve? curve = null, float samplingRate = 1f)
     {
-        (_duration, _from, _to, _samplingRate, _timer) = (duration, from, to, samplingRate, 0f);
-        _curve = curve ?? CurveUtils.Linear01;
-        if (from == to)
-        {
-            Finish();
-            return;
-        }
-        audio.Volume = from;
-        loop.Subscribe(this, isPausable: false);
+        (From, To) = (from, to);
+        StartFade(duration, curve, samplingRate);
     }
 
     /// <summary>Fades from the present volume.</summary>
     public void StartFadeTo(float duration, float to, Curve? curve = null, float samplingRate = 1f) =>
         StartFade(duration, audio.Volume, to, curve, samplingRate);
+
+    /// <summary>Fades to the volume already set as <see cref="To"/>.</summary>
+    public void StartFadeFrom(float duration, float from, Curve? curve = null, float samplingRate = 1f)
+    {
+        From = from;
+        StartFade(duration, curve, samplingRate);
+    }
+
+    /// <summary>Fades between the volumes already set.</summary>
+    public void StartFade(float duration, Curve? curve = null, float samplingRate = 1f)
+    {
+        (_duration, _timer) = (duration, 0f);
+        (FadeCurve, CurveSamplingRate) = (curve ?? CurveUtils.Linear01, samplingRate);
+        if (MathF.Abs(From - To) < float.Epsilon)
+        {
+            Finish();
+            return;
+        }
+        audio.Volume = From;
+        loop.Subscribe(this, isPausable: false);
+    }
 
     public void Subscribe(Action subscriber) => OnFinish += subscriber;
 
@@ -50,20 +72,22 @@ public sealed class AudioFaderModule(AudioSource audio, UpdateLoopManager loop, 
         if (_timer <= 0f)
             return;
 
-        var turns = _samplingRate * _timer / _duration;
-        var share = _curve.Evaluate(turns - MathF.Floor(turns));
-        audio.Volume = _samplingRate >= 0f ? float.Lerp(_from, _to, share) : float.Lerp(_to, _from, share);
+        var turns = CurveSamplingRate * _timer / _duration;
+        var share = FadeCurve.Evaluate(turns - MathF.Floor(turns));
+        audio.Volume = CurveSamplingRate >= 0f ? float.Lerp(From, To, share) : float.Lerp(To, From, share);
     }
 
+    /// <summary>Ends the fade and forgets its listeners and values, ready for the sound's next spawn.</summary>
     public void Dispose()
     {
         loop.Unsubscribe(this);
         OnFinish = null;
+        (From, To, FadeCurve, CurveSamplingRate) = (0f, 1f, CurveUtils.Linear01, 1f);
     }
 
     private void Finish()
     {
-        audio.Volume = _to;
+        audio.Volume = To;
         loop.Unsubscribe(this);
         OnFinish?.Invoke();
     }

@@ -7,9 +7,6 @@ namespace Doomtide.Presentation.Audio.Playback;
 /// <summary>A pooled sound. One that does not loop returns by itself, so keep its <see cref="Handle"/> rather than the object.</summary>
 public sealed class KeshAudio : IUpdateable
 {
-    /// <summary>Sounds of the world vary their speed by up to this share, so that repeats do not sound mechanical.</summary>
-    private const float PitchSpread = 0.025f;
-
     private readonly Pool _pool;
     private bool _isSpawned;
     private bool _isSpatial;
@@ -36,7 +33,14 @@ public sealed class KeshAudio : IUpdateable
     {
         (Audio.Clip, Audio.Bus, Audio.Loop, _isSpatial) = entry;
         (Audio.Volume, Audio.Pan, Audio.Nearness) = (1f, 0f, 1f);
-        Audio.Pitch = _isSpatial ? 1f + PitchSpread * (2f * _pool.Variety.NextSingle() - 1f) : 1f;
+        Audio.Pitch = 1f;
+    }
+
+    /// <summary>Sets the entry, then plays it from its start.</summary>
+    public void Play(AudioEntry entry)
+    {
+        Set(entry);
+        Play();
     }
 
     /// <param name="time">Seconds into the clip.</param>
@@ -87,9 +91,6 @@ public sealed class KeshAudio : IUpdateable
         public IReadOnlyList<KeshAudio> Created => _created;
         internal UpdateLoopManager Loop => loop;
         internal AudioListener Listener => listener;
-
-        /// <summary>Not the game's random source, since what is heard must not change a match.</summary>
-        internal Random Variety { get; } = new(0);
 
         public KeshAudio Spawn()
         {

@@ -4,22 +4,15 @@ using Doomtide.Presentation.Effects;
 
 namespace Doomtide.Presentation.Audio.Players;
 
-/// <summary>Plays a sound for as long as an effect plays.</summary>
+/// <summary>Plays a sound for as long as an effect plays, and stops it as the effect ends.</summary>
 public sealed class VFXSFXPlayer(VFXPlayer effect, AudioId sfxId, MatchAudio audio) : Component
 {
-    private const float DyingSeconds = 0.4f;
-
     private AudioHandle _sound;
 
     protected override void OnAwake()
     {
         effect.OnEffectStarted += () => _sound = audio.Play(sfxId, effect.Transform.Position);
-        effect.OnEffectEnded += DieAway;
-    }
-
-    private void DieAway()
-    {
-        if (_sound.Sound?.Modules is { } modules)
-            modules.StopOnModule(modules.FaderModule).FaderModule.StartFadeTo(DyingSeconds, 0f);
+        // The handle does nothing once its sound has gone back to its pool for another caller.
+        effect.OnEffectEnded += () => _sound.Stop();
     }
 }
