@@ -17,11 +17,16 @@ namespace Doomtide.Screens.Shop;
 public sealed record BuyConfirmationUiCommand(ShopArticleType Type, string UnitId, int SkinId)
     : UICommand<BuyConfirmationUiState>
 {
-    protected override void Apply(BuyConfirmationUiState screen) =>
-        screen.ShowArticle(UnitId, Type == ShopArticleType.Skin ? SkinId : 0);
+    protected override void Apply(BuyConfirmationUiState screen)
+    {
+        if (Type == ShopArticleType.Skin)
+            screen.ShowSkin(UnitId, SkinId);
+        else
+            screen.ShowUnit(UnitId);
+    }
 }
 
-/// <summary>A close look at an article, with its price and the button that buys it.</summary>
+/// <summary>A close look at an article, with its price, its technical data and the button that buys it.</summary>
 public sealed class BuyConfirmationUiState(
     ScreenServices services,
     ICardDataProvider cards,
@@ -34,11 +39,17 @@ public sealed class BuyConfirmationUiState(
     TutorialUiLookup tours
 ) : InteractiveUIState(services)
 {
+    public const string SKIN_FOR_LOC_KEY = "ui.warfactory.ArticleTypeS_Buy";
+
     private readonly Widget _backdrop = Stack();
-    private readonly Flex _details = Column().Spaced(10);
+    private readonly Label _skinForText = Caption(Phrase.Of(SKIN_FOR_LOC_KEY).Replace("XYZ", "")).FontSize(20);
+    private readonly Label _unitNameText = Heading(default).FontSize(26);
+    private readonly Label _descriptionText = Title(default);
+    private readonly Widget _rarity = Stack();
     private readonly Widget _price = Stack().Named("price");
     private readonly Label _notice = Strong(default).FontSize(24).Colored(Palette.Red.Lighter(0.3f)).Centered();
-    private (string UnitId, int SkinId) _article = ("", 0);
+    private string _unitId = "";
+    private int _skinId;
     private bool _isBuying;
 
     public override UIStateID ID => UIStateID.BuyConfirmation;
@@ -46,38 +57,72 @@ public sealed class BuyConfirmationUiState(
     /// <summary>A tour takes the way back away; leaving the screen gives it back.</summary>
     public bool AllowReturning { get; set; } = true;
 
+    public override Selectable? FirstSelectable => BuyButton.Interactable ? BuyButton : ShowStatsButton;
+
+    /// <summary>Whether the technical data are shown in place of the button that shows them.</summary>
+    public bool ShowsStats => StatsParent.Visible;
+
     private TextButton BuyButton =>
         field ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag").Large().TourElement(tours, "buy");
 
+    private TextButton ShowStatsButton =>
+        field ??= SecondaryButton("ui.units.stats", ShowStats, "gauge").Named("show-stats");
+
+    private Button CloseStatsButton => field ??= IconButton("eye-off", CloseStats, 44).Named("close-stats");
+
+    private Widget StatsParent =>
+        field ??= Column(Row(Section("ui.units.stats").Growing(), CloseStatsButton).Spaced(12), stats)
+            .Spaced(8)
+            .With(parent => parent.Visible = false);
+
+    private Button BackButton =>
+        field ??= Canvas.Root.Subtree().OfType<Button>().First(widget => widget.Name == "back");
+
     private bool CanReturn => AllowReturning && !_isBuying;
 
-    /// <param name="skinId">0 for the card itself.</param>
-    public void ShowArticle(string unitId, int skinId)
+    public void ShowUnit(string unitId)
     {
-        _article = (unitId, skinId);
-        BuyButton.Interactable = transactions.CanBuyItem(unitId, skinId);
+        (_unitId, _skinId) = (unitId, 0);
+        var price = shop.ShopData.GetCostForItem(unitId, 0);
+        SetupBuyButton(CanBuyItem(unitId, 0));
         if (!cards.TryGetCardWithId(unitId, out var card))
             return;
-
-        var price = shop.ShopData.GetCostForItem(unitId, skinId);
-        _price.SetChildren(CurrencyVisualSettings.Price(price, wallet, size: 56));
-        _notice.Phrase = wallet.CanAfford(price) ? default(Phrase) : "ui.shop.tooexpensive";
-        _backdrop.SetChildren(
-            new Shine(RewardViews.ColorOf(card.Fraction).WithAlpha(0.5f)).Sized(1000).Floating(Anchor.Center)
-        );
-        _details.SetChildren(
-            Title(skinId == 0 ? card.LocKey_Name : RewardViews.SkinName(card, skinId)),
-            ShopArticle.CardTags(card),
-            Body(skinId == 0 ? card.LocKey_Description : RewardViews.SkinFor(card)).FontSize(25)
-        );
-        stats.DisplayStats(unitId);
-        if (skinId == 0)
-            viewer.ShowUnit(unitId);
-        else
-            viewer.ShowUnit(unitId, skinId);
+        ShowBase(card, price);
+        _skinForText.Visible = false;
+        _descriptionText.Phrase = card.LocKey_Name;
+        _unitNameText.Visible = false;
+        viewer.ShowUnit(unitId);
     }
 
+    public void ShowSkin(string unitId, int skinId)
+    {
+        (_unitId, _skinId) = (unitId, skinId);
+        var price = shop.ShopData.GetCostForItem(unitId, skinId);
+        SetupBuyButton(CanBuyItem(unitId, skinId));
+        if (!cards.TryGetCardWithId(unitId, out var card))
+            return;
+        ShowBase(card, price);
+        _skinForText.Visible = true;
+        (_unitNameText.Visible, _unitNameText.Phrase) = (true, card.LocKey_Name);
+        _descriptionText.Phrase = RewardViews.SkinName(card, skinId);
+        viewer.ShowUnit(unitId, skinId);
+    }
+
+    public bool CanBuyItem(string unitId, int skinId) => transactions.CanBuyItem(unitId, skinId);
+
     public void ConfirmBuy() => BuyAsync().Forget();
+
+    public void ShowStats()
+    {
+        (StatsParent.Visible, ShowStatsButton.Visible) = (true, false);
+        CloseStatsButton.Select();
+    }
+
+    public void CloseStats()
+    {
+        (StatsParent.Visible, ShowStatsButton.Visible) = (false, true);
+        ShowStatsButton.Select();
+    }
 
     public void Back()
     {
@@ -95,9 +140,13 @@ public sealed class BuyConfirmationUiState(
     protected override Widget Build()
     {
         var offer = Panel(
-            _details,
-            Section("ui.units.stats"),
-            stats,
+            _skinForText,
+            _unitNameText,
+            _descriptionText,
+            _rarity,
+            Divider(),
+            StatsParent,
+            ShowStatsButton.At(Anchor.Left),
             Divider(),
             Row(_price.Growing(), BuyButton.AtLeast(width: 270)),
             _notice
@@ -113,16 +162,42 @@ public sealed class BuyConfirmationUiState(
         return page.EveryFrame((_, _) => back.Visible = AllowReturning);
     }
 
+    private void ShowBase(CardData card, CurrencyDelta price)
+    {
+        _price.SetChildren(CurrencyVisualSettings.Price(price, wallet, size: 56));
+        _notice.Phrase = wallet.CanAfford(price) ? default(Phrase) : "ui.shop.tooexpensive";
+        stats.DisplayStats(card.ID);
+        (StatsParent.Visible, ShowStatsButton.Visible) = (false, true);
+        _backdrop.SetChildren(
+            new Shine(RewardViews.ColorOf(card.Fraction).WithAlpha(0.5f)).Sized(1000).Floating(Anchor.Center)
+        );
+        _rarity.SetChildren(ShopArticle.CardTags(card));
+    }
+
+    // The pad goes from the technical data and the way back to the buy button, where it can be pressed.
+    private void SetupBuyButton(bool interactable)
+    {
+        (BuyButton.Visible, BuyButton.Interactable) = (interactable, interactable);
+        ShowStatsButton.Neighbours = ShowStatsButton.Neighbours with { Up = interactable ? BuyButton : BackButton };
+        BackButton.Neighbours = BackButton.Neighbours with { Down = interactable ? BuyButton : ShowStatsButton };
+        if (Canvas.ReceivesInput)
+            FirstSelectable?.Select();
+    }
+
     private async Task BuyAsync()
     {
-        var (unitId, skinId) = _article;
-        (_isBuying, BuyButton.Interactable) = (true, false);
+        var (unitId, skinId) = (_unitId, _skinId);
+        _isBuying = true;
+        SetupBuyButton(false);
         try
         {
             if (await transactions.BuyItem(unitId, skinId))
                 GoTo(UIStateID.Reward, new RewardCommand(unitId, skinId, WasBought: true));
             else
-                (BuyButton.Interactable, _notice.Phrase) = (true, "ui.shop.failed");
+            {
+                SetupBuyButton(true);
+                _notice.Phrase = "ui.shop.failed";
+            }
         }
         finally
         {

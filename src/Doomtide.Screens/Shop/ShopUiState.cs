@@ -3,7 +3,9 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Inventory;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Rewards;
 using Doomtide.Screens.Tours;
@@ -15,7 +17,9 @@ namespace Doomtide.Screens.Shop;
 public sealed class ShopUiState(
     ScreenServices services,
     IShopDataProvider shop,
-    ShopTransactionController transactions,
+    ShopSlotsSettings slots,
+    SkinManager skins,
+    IOnlinePlayerInventoryManager inventory,
     ICardDataProvider cards,
     IWalletManager wallet,
     RewardViews views,
@@ -27,10 +31,17 @@ public sealed class ShopUiState(
     private const int StartingSkinGroup = 2;
     private const int EarnedSkinGroup = 3;
 
-    private readonly Dictionary<int, Flex> _articlesByGroup = [];
+    private readonly ShopVisualsRepository _visualsRepository = new();
+    private readonly List<ShopArticle> _articles = [];
+    private readonly Dictionary<int, List<ShopArticle>> _articlesByGroup = [];
     private int _daysOffset;
 
     public override UIStateID ID => UIStateID.Shop;
+
+    public IShopData ShopData => shop.ShopData;
+
+    /// <summary>Every place for an article, shelf by shelf.</summary>
+    public IReadOnlyList<ShopArticle> Articles => _articles;
 
     public override void Enter(IState? prevState)
     {
@@ -44,8 +55,9 @@ public sealed class ShopUiState(
         LoadContent();
     }
 
-    protected override Widget Build() =>
-        UIMainMenuController.TabPage(
+    protected override Widget Build()
+    {
+        var page = UIMainMenuController.TabPage(
             Column(
                     Row(
                         Title("ui.shop.title"),
@@ -69,32 +81,57 @@ public sealed class ShopUiState(
                 .Spaced(20)
                 .AtMost(width: 2000, height: 900)
         );
+        foreach (var article in _articles)
+        {
+            if (!_articlesByGroup.TryGetValue(article.SlotGroup, out var group))
+                _articlesByGroup[article.SlotGroup] = group = [];
+            group.Add(article);
+        }
+        return page;
+    }
 
+    // A shelf holds as many places as its group has articles a day.
     private Widget Shelf(int group, Phrase title)
     {
-        _articlesByGroup[group] = Row().Spaced(20).Aligned(Align.Stretch).Named($"shop-group-{group}");
-        return Column(Section(title), _articlesByGroup[group].Growing()).Spaced(12);
+        var places = Enumerable
+            .Range(0, slots.GetNumberOfSlotsForRotationGroup(group))
+            .Select(_ => Place(group).Growing())
+            .ToList();
+        return Column(
+                Section(title),
+                Row(places).Spaced(20).Aligned(Align.Stretch).Named($"shop-group-{group}").Growing()
+            )
+            .Spaced(12);
+    }
+
+    private ShopArticle Place(int group)
+    {
+        var article = new ShopArticle(group, _visualsRepository, views, cards, shop, wallet, tours);
+        article.Clicked += () =>
+            GoTo(
+                UIStateID.BuyConfirmation,
+                new BuyConfirmationUiCommand(article.ArticleType, article.UnitId, article.SkinId)
+            );
+        _articles.Add(article);
+        return article;
     }
 
     private void LoadContent()
     {
         var day = shop.ShopData.GetShopItemsInDays(_daysOffset);
-        foreach (var (group, shelf) in _articlesByGroup)
-            shelf.SetChildren(day.GetValueOrDefault(group, []).Select(item => Article(item)?.Growing()));
+        foreach (var (group, places) in _articlesByGroup)
+        {
+            var items = day.GetValueOrDefault(group, []);
+            // A place that the day leaves empty keeps what it showed.
+            foreach (var (place, item) in places.Zip(items))
+            {
+                if (item.SkinId != 0)
+                    place.LoadSkin(item.UnitId, item.SkinId, skins.IsSkinUnlocked(item.UnitId, item.SkinId));
+                else
+                    place.LoadUnit(item.UnitId, inventory.ContainsCard(item.UnitId));
+            }
+        }
     }
-
-    private ShopArticle? Article(ShopItemData item) =>
-        cards.TryGetCardWithId(item.UnitId, out var card)
-            ? new ShopArticle(item, card, transactions.IsOwned(item.UnitId, item.SkinId), views, wallet)
-                .TourElement(tours, ShopArticle.NameOf(item))
-                .With(article =>
-                    article.Clicked += () =>
-                        GoTo(
-                            UIStateID.BuyConfirmation,
-                            new BuyConfirmationUiCommand(item.Type, item.UnitId, item.SkinId)
-                        )
-                )
-            : null;
 
 #if DEBUG
     private Widget NextDayButton() => IconButton("skip-forward", LoadNextDayContent, 44).Named("next-day");

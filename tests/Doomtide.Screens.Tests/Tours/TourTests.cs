@@ -358,7 +358,7 @@ public sealed class TourTests : IDisposable
         );
     }
 
-    private static string ShopArticleName(ShopItemData item) => Shop.ShopArticle.NameOf(item);
+    private static string ShopArticleName(ShopItemData item) => Screens.Shop.ShopArticle.NameOf(item);
 
     /// <summary>A player who knows the game but has never been shown round the menus.</summary>
     private static TestGame LaunchForNewcomer()
