@@ -176,8 +176,8 @@ public sealed class MatchSetupTests
     }
 
     [Theory]
-    [InlineData(false, "ClientNetwork ServerNetwork Server ClientUI ClientTutorial ServerTutorial | Client")]
-    [InlineData(true, "ClientNetwork ServerNetwork Client Server ClientUI ClientTutorial ServerTutorial |")]
+    [InlineData(false, "ClientNetwork ServerNetwork Server ClientUI ClientTutorialScene ServerTutorialScene | Client")]
+    [InlineData(true, "ClientNetwork ServerNetwork Client Server ClientUI ClientTutorialScene ServerTutorialScene |")]
     public void TheScenesOfAScriptedMatchEndInTheOrderOfItsEnd(bool isError, string expected)
     {
         List<string> ended = [];
