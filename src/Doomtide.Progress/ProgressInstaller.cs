@@ -72,7 +72,6 @@ public sealed class ProgressInstaller : IInstaller
 
     private static void BindCollection(Binder bind)
     {
-        BindContent<UnlockTreeDefinitions>(bind, UnlockTreeDefinitions.File);
         bind.Install<AchievementsInstaller>();
         bind.Service<CardUnlockManager>();
         bind.Service<InventoryProgressMonitor>();

@@ -19,9 +19,17 @@ public static class ArrayExtensions
         Func<TValue, TValue, bool>? equalityComparer = null
     )
     {
-        array[array.IndexOf(oldValue, equalityComparer ?? EqualityComparer<TValue>.Default.Equals)] = newValue;
+        array[array.IndexOf(oldValue, equalityComparer ?? DefaultEqualityComparer)] = newValue;
         return array;
     }
 
+    /// <summary>The left value's own equality with the right one; the left value must be present.</summary>
+    public static bool DefaultEqualityComparer<TValue>(TValue left, TValue right) =>
+        left is null ? throw new ArgumentNullException(nameof(left)) : left.Equals(right);
+}
+
+/// <summary>Tests on arrays that may be missing.</summary>
+public static class ArrayUtils
+{
     public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this T[]? array) => array is null or [];
 }

@@ -1,6 +1,6 @@
 namespace Corvane.Framework.Collections;
 
-/// <summary>Re-keying and merging of dictionaries.</summary>
+/// <summary>Re-keying of dictionaries.</summary>
 public static class DictionaryExtensions
 {
     /// <summary>Moves a value to a new key, provided that the old key is present and the new one free.</summary>
@@ -15,7 +15,11 @@ public static class DictionaryExtensions
             dictionary.Add(newKey, value);
         return dictionary;
     }
+}
 
+/// <summary>Merging of dictionaries.</summary>
+public static class DictionaryUtils
+{
     /// <summary>Adds every pair, failing at the first key that is already present.</summary>
     public static void AddRange<TKey, TValue>(
         this IDictionary<TKey, TValue> self,

@@ -20,8 +20,9 @@ public abstract class BaseLoopManager<T>(Action<T> notify)
     public bool Subscribe(T subscriber, int priority = 0, bool isPausable = true) =>
         (Find(priority) ?? Insert(priority)).Subscribe(subscriber, isPausable);
 
-    /// <summary>Ends a subscription that was made with the same priority.</summary>
-    public void Unsubscribe(T subscriber, int priority = 0) => Find(priority)?.Unsubscribe(subscriber);
+    /// <summary>Ends a subscription that was made with the same priority; another priority's list is left empty.</summary>
+    public void Unsubscribe(T subscriber, int priority = 0) =>
+        (Find(priority) ?? Insert(priority)).Unsubscribe(subscriber);
 
     protected void NotifySubscribers()
     {

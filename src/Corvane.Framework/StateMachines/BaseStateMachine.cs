@@ -9,7 +9,6 @@ namespace Corvane.Framework.StateMachines;
 /// </summary>
 public abstract class BaseStateMachine : IStateMachine<Type>, IInitializable, IDisposable
 {
-    private Dictionary<Type, IState> _states = [];
     private bool _isDisposed;
 
     public event BeforeStateChangeHandler? BeforeStateChange;
@@ -25,10 +24,13 @@ public abstract class BaseStateMachine : IStateMachine<Type>, IInitializable, ID
 
     protected Dictionary<Type, HashSet<Type>> PossibleTransitions { get; set; } = [];
 
+    /// <summary>Each available state under its own concrete type.</summary>
+    protected Dictionary<Type, IState> StatesMapping { get; private set; } = [];
+
     public virtual void Initialize()
     {
         InitialiseStates();
-        _states = AvailableStates.ToDictionary(state => state.GetType());
+        MapStates();
         EnterState(FirstState ?? AvailableStates[0]);
     }
 
@@ -43,7 +45,7 @@ public abstract class BaseStateMachine : IStateMachine<Type>, IInitializable, ID
         )
             return;
 
-        var next = _states[stateType];
+        var next = StatesMapping[stateType];
         CurrentState.Exit(next);
         EnterState(next);
     }
@@ -55,6 +57,14 @@ public abstract class BaseStateMachine : IStateMachine<Type>, IInitializable, ID
 
         _isDisposed = true;
         CurrentState?.Exit(null);
+    }
+
+    /// <summary>Maps the available states by type; two of one type are an error of the subclass's table.</summary>
+    protected void MapStates()
+    {
+        StatesMapping = new Dictionary<Type, IState>(AvailableStates.Length);
+        foreach (var state in AvailableStates)
+            StatesMapping.Add(state.GetType(), state);
     }
 
     /// <summary>Fills <see cref="AvailableStates"/> and lists the transitions.</summary>

@@ -47,6 +47,7 @@ internal static class GameScenes
     public static IInstaller[] Project(ApplicationConfiguration configuration) =>
         [
             new GlobalInstaller(configuration) { AssetReleaseDelay = BuildStamp.AssetReleaseDelay },
+            new BootstrapAssetLoader { DefaultFont = "DejaVuSansCondensed" },
             new LocalizationInstaller(),
             new ColourInstaller(),
             new InputSystemInstaller(),

@@ -81,6 +81,31 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void TheDefaultComparerAsksTheLeftValueAndMergingStopsAtTheFirstDuplicate()
+    {
+        string?[] names = ["a", null];
+        var merged = new Dictionary<int, string> { [2] = "b" };
+
+        Assert.True(ArrayExtensions.DefaultEqualityComparer("a", "a"));
+        Assert.False(ArrayExtensions.DefaultEqualityComparer("a", null));
+        Assert.Throws<ArgumentNullException>(() => names.SwapValue("b", "c"));
+        Assert.Throws<ArgumentException>(() =>
+            merged.AddRange(
+                new Dictionary<int, string>
+                {
+                    [1] = "a",
+                    [2] = "x",
+                    [3] = "c",
+                }
+            )
+        );
+        Assert.Equal(new() { [1] = "a", [2] = "b" }, merged);
+        Assert.True(
+            ArrayUtils.IsNullOrEmpty<int>(null) && Array.Empty<int>().IsNullOrEmpty() && !names.IsNullOrEmpty()
+        );
+    }
+
+    [Fact]
     public void ANegativeLowHalfDoesNotSpillIntoTheHighOne() =>
         Assert.Equal((-1, 5), BitsUtils.DecomposeLong(BitsUtils.ComposeLong(-1, 5)));
 

@@ -122,6 +122,17 @@ public sealed class LoopTests : FrameworkTest
 
         Assert.Equal("IsEmpty = True, Blocks = 0", list.ToString());
         Assert.Contains(list, Loop.SortedEvents);
+
+        // Leaving a priority that it never joined leaves only an empty list of that priority behind.
+        var c = Subscribe("C", 5);
+        Loop.Unsubscribe(c, 7);
+        Host.Step();
+        Assert.Equal(
+            [5, 7],
+            Loop.SortedEvents.Where(events => events.Priority is 5 or 7).Select(events => events.Priority)
+        );
+        Assert.True(Loop.SortedEvents.Single(events => events.Priority == 7).IsEmpty);
+        Assert.Equal([c], list.Elements);
     }
 
     [Fact]

@@ -41,11 +41,25 @@ public sealed class BaseStateMachineTests
         );
     }
 
+    [Fact]
+    public void TwoStatesOfOneTypeFailTheStartBeforeAnyIsEntered()
+    {
+        var twice = new Machine(_trace) { Twice = true };
+
+        Assert.Throws<ArgumentException>(twice.Initialize);
+        Assert.Empty(_trace);
+        Assert.Null(twice.CurrentState);
+    }
+
     private sealed class Machine(List<string> trace) : BaseStateMachine
     {
+        public bool Twice { get; init; }
+
         protected override void InitialiseStates()
         {
             AvailableStates = [new A(trace), new B(trace) { Entered = TransitionToState<C> }, new C(trace)];
+            if (Twice)
+                AvailableStates = [.. AvailableStates, new A(trace)];
             Allow<A>(typeof(B));
             Allow<B>(typeof(C));
         }

@@ -50,6 +50,33 @@ public sealed class WidestLetterTests
         Assert.InRange(Math.Abs(body - 1), 0.02f, float.PositiveInfinity);
     }
 
+    /// <summary>A character that neither a style's font nor its fallback has is set in the interface's default font.</summary>
+    [Fact]
+    public void ACharacterThatAStylesFontsLackIsSetInTheDefaultFont()
+    {
+        using var stage = new UiStage();
+        var assets = stage.Ui.Assets;
+        var (plain, dejaVu) = (
+            Typography.Body with
+            {
+                FallbackFont = null,
+                Size = Size,
+            },
+            Typography.Body with
+            {
+                Font = "DejaVuSansCondensed",
+                Size = Size,
+            }
+        );
+
+        var missing = assets.WidestLetter(plain, "Ж");
+        assets.DefaultFont = "DejaVuSansCondensed";
+
+        Assert.Equal(assets.WidestLetter(dejaVu, "Ж"), assets.WidestLetter(plain, "Ж"));
+        Assert.NotEqual(missing, assets.WidestLetter(plain, "Ж"), 0.01f);
+        Assert.Equal(assets.WidestLetter(Typography.Body with { Size = Size }, "W"), assets.WidestLetter(plain, "W"));
+    }
+
     private static TextStyle StyleNamed(string name) =>
         name switch
         {

@@ -11,6 +11,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
 using R3;
@@ -113,6 +114,16 @@ public sealed class BootstrapTests
                 .Game.Scenes.FindContext(SceneNames.Bootstrap)
                 ?.Root.GetComponentsInChildren<CanvasGroupExtended>(includeInactive: true)
                 .SingleOrDefault();
+    }
+
+    [Fact]
+    public void TheStartUpPutsTheUnlockTreesInTheProjectAndSetsTheDefaultFont()
+    {
+        using var host = new HeadlessHost(DoomtideGame.Create());
+        host.Step();
+
+        Assert.NotEmpty(host.Game.Project.Resolve<UnlockTreeDefinitions>().Trees);
+        Assert.Equal("DejaVuSansCondensed", host.Game.Project.Resolve<UiSystem>().Assets.DefaultFont);
     }
 
     [Fact]

@@ -13,6 +13,12 @@ public sealed class UiAssets(ContentFolder content) : IDisposable
     private readonly Dictionary<string, SvgIcon> _outlines = [];
     private readonly Dictionary<(string Name, int Pixels), SKImage> _icons = [];
 
+    /// <summary>
+    /// The font, by file name, for characters that neither a style's fonts nor its fallback have; none leaves them to
+    /// the style's own font, which shows its mark for a missing character.
+    /// </summary>
+    public string? DefaultFont { get; set; }
+
     /// <summary>An icon as an alpha-only picture with sides of the given number of pixels.</summary>
     public SKImage Icon(string name, int pixels)
     {

@@ -366,10 +366,18 @@ internal sealed class TextBlock
         assets.Font(emphasis.Bold ? style.BoldFont ?? style.Font : style.Font, style.Size, emphasis.Italic);
 
     /// <summary>The style's font if it has the character, else the fallback font if that has it.</summary>
-    internal static SizedFont Covering(SizedFont font, Rune rune, TextStyle style, UiAssets assets, bool italic) =>
-        font.Covers(rune) || style.FallbackFont is not { } fallback ? font
-        : assets.Font(fallback, style.Size, italic) is var other && other.Covers(rune) ? other
-        : font;
+    internal static SizedFont Covering(SizedFont font, Rune rune, TextStyle style, UiAssets assets, bool italic)
+    {
+        if (font.Covers(rune))
+            return font;
+        foreach (var name in (ReadOnlySpan<string?>)[style.FallbackFont, assets.DefaultFont])
+        {
+            if (name is not null && assets.Font(name, style.Size, italic) is var other && other.Covers(rune))
+                return other;
+        }
+
+        return font;
+    }
 
     private void AddGlyph(Rune rune, Emphasis emphasis, TextStyle style, UiAssets assets)
     {
