@@ -37,15 +37,15 @@ public sealed class ClientHandshake(
     {
         signals.Subscribe<ConfigurationMessage>(OnConfigurationReceived);
         signals.Subscribe<CreateFakeClientMessage>(OnCreateFakeClient);
-        signals.Subscribe<MatchStartingSoonMessage>(signals.Fire<OnMatchStartingSoonSignal>);
+        signals.Subscribe<MatchStartingSoonMessage>(OnMatchStartingSoon);
         signals.Subscribe<MatchStartMessage>(OnMatchStart);
         signals.Subscribe<OnDisconnected>(Dispose);
         signals.Subscribe<OnMatchErrorSignal>(Dispose);
 
         if (tutorialBridge is null)
-            ConnectAsync().Forget();
+            OnReadyToInitialize();
         else
-            tutorialBridge.WaitOnReady(() => ConnectAsync().Forget());
+            tutorialBridge.WaitOnReady(OnReadyToInitialize);
     }
 
     public void Dispose()
@@ -54,9 +54,13 @@ public sealed class ClientHandshake(
         _announcing.StopAll();
     }
 
-    private async Task ConnectAsync()
+    private void OnReadyToInitialize() => OnReadyToInitializeAsync().Forget();
+
+    private async Task OnReadyToInitializeAsync() => OnCommunicationReady(await initializer.Initialize());
+
+    private void OnCommunicationReady(Result result)
     {
-        if (!CanGoOn(await initializer.Initialize(), SetupErrors.ClientInitialization))
+        if (!CanGoOn(result, SetupErrors.ClientInitialization))
             return;
 
         signals.Fire(introduction.DescribePlayers());
@@ -79,18 +83,17 @@ public sealed class ClientHandshake(
         signals.Unsubscribe<ConfigurationMessage>(OnConfigurationReceived);
         signals.Fire(new OnInitDeck(introduction.BattleDeck));
         sender.FlushBuffer();
-        ReportReadyAsync(config).Forget();
+        InitializeUnitsAsync(config).Forget();
     }
 
-    private async Task ReportReadyAsync(ConfigurationMessage config)
+    private async Task InitializeUnitsAsync(ConfigurationMessage config) =>
+        PlayerReady(await initializer.InitializeUnits(config), config.PlayerId);
+
+    /// <param name="units">None when a unit could not be prepared.</param>
+    private void PlayerReady(IReadOnlyList<string>? units, PlayerType myPlayerType)
     {
-        if (
-            CanGoOn(
-                await initializer.InitializeUnits(config) is null ? Result.CreateFailure() : Result.CreateSuccess(),
-                SetupErrors.ClientConfiguration
-            )
-        )
-            sender.SendMessage(new PlayerReadyMessage(introduction.ActorId, config.PlayerId));
+        if (CanGoOn(units is null ? Result.CreateFailure() : Result.CreateSuccess(), SetupErrors.ClientConfiguration))
+            sender.SendMessage(new PlayerReadyMessage(introduction.ActorId, myPlayerType));
     }
 
     private void OnCreateFakeClient(CreateFakeClientMessage message)
@@ -110,6 +113,8 @@ public sealed class ClientHandshake(
         signals.Fire(new FakeClientCreated());
         sender.SendMessage(new PlayerReadyMessage(UserId: "", PlayerType.Player2));
     }
+
+    private void OnMatchStartingSoon() => signals.Fire(new OnMatchStartingSoonSignal());
 
     private void OnMatchStart(MatchStartMessage start) =>
         signals.Fire(

@@ -1,7 +1,13 @@
 namespace Doomtide.Match.Setup.Handshake;
 
-/// <summary>Supplies the AI as the second player of a match that has only one human.</summary>
+/// <summary>Fills the second seat of an offline match with the AI.</summary>
 public interface IServerFakeClientCreator
 {
-    FakePlayerCreated RequestFakeClient();
+    event Action<FakePlayerCreated>? OnFakePlayerCreated;
+
+    /// <summary>Asks for the AI's seat, which is announced through <see cref="OnFakePlayerCreated"/>.</summary>
+    void RequestFakeClient();
+
+    /// <summary>Withdraws a request that has not been answered yet.</summary>
+    void AbortRequest();
 }

@@ -23,15 +23,15 @@ public sealed class MatchConfigurator(
         ];
 
     /// <exception cref="InvalidDataException">The player owns no city.</exception>
-    public PlayerConfigurationData Describe(ServerPlayer player) =>
+    public PlayerConfigurationData GetPlayerConfigurationData(ServerPlayer player) =>
         new(
             player.PlayerType,
             player.DeckFraction,
-            FindCapital(player.PlayerType),
+            GetPlayerCapitalTileId(player.PlayerType),
             [.. player.Deck.Zip(player.Skins, (card, skin) => new UnitSkinPair(card, skin))]
         );
 
-    private int FindCapital(PlayerType seat) =>
+    private int GetPlayerCapitalTileId(PlayerType seat) =>
         traverser.GetCityTiles().Select(city => tiles.Tiles[city.Id]).FirstOrDefault(city => city.Owner == seat)?.Id
         ?? throw new InvalidDataException($"{seat} owns no city on this globe.");
 }

@@ -6,23 +6,32 @@ using Doomtide.Match.Players.Seats;
 
 namespace Doomtide.Match.Setup.Handshake;
 
-/// <summary>Makes the AI's player on the server, with a deck of the requested faction and style.</summary>
+/// <summary>Makes the AI's player on the server, with a deck of the requested faction and style, as soon as asked.</summary>
 public sealed class ServerFakeClientCreator(
-    IInstantiator instantiator,
-    MatchmakingProperties properties,
+    IInstantiator serverPlayerFactory,
+    MatchmakingProperties matchmakingProperties,
     AiDecksRepository decksRepository
 ) : IServerFakeClientCreator
 {
-    public FakePlayerCreated RequestFakeClient()
+    public event Action<FakePlayerCreated>? OnFakePlayerCreated;
+
+    public AiDecksRepository DecksRepository => decksRepository;
+
+    public void RequestFakeClient() => CreateFakeClient();
+
+    /// <summary>Nothing to withdraw: the seat is made within the request.</summary>
+    public void AbortRequest() { }
+
+    private void CreateFakeClient()
     {
-        var deck = decksRepository.GetDeckForAi(properties.AIFaction, properties.AiDeckType);
-        var player = instantiator.Create<ServerPlayer>(
+        var deck = DecksRepository.GetDeckForAi(matchmakingProperties.AIFaction, matchmakingProperties.AiDeckType);
+        var player = serverPlayerFactory.Create<ServerPlayer>(
             "",
             PlayerType.Player2,
-            properties.AIFaction,
+            matchmakingProperties.AIFaction,
             deck,
             new int[deck.Count]
         );
-        return new FakePlayerCreated(player, deck);
+        OnFakePlayerCreated?.Invoke(new FakePlayerCreated(player, deck));
     }
 }

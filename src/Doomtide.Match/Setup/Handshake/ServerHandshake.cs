@@ -26,6 +26,7 @@ public sealed class ServerHandshake(
 
     private readonly Dictionary<PlayerType, string> _readyUserIds = [];
     private readonly RoutineGroup _routines = new(dispatcher);
+    private IReadOnlyList<string> _usedUnits = [];
     private int _handsDealt;
     private bool _hasStopped;
 
@@ -69,12 +70,12 @@ public sealed class ServerHandshake(
     {
         try
         {
-            var usedUnits = configurator.ListUsedUnits(seating.Players);
+            SetUsedUnits();
             signals.Fire(new WillSendConfiguration());
             var config = new ConfigurationMessage(
                 PlayerType.Neutral,
-                usedUnits,
-                [.. seating.Players.Select(configurator.Describe)]
+                _usedUnits,
+                [.. seating.Players.Select(configurator.GetPlayerConfigurationData)]
             );
             if (
                 CanGoOn(
@@ -89,6 +90,9 @@ public sealed class ServerHandshake(
             failure.Report(SetupErrors.ServerConfiguration, fault.Message);
         }
     }
+
+    /// <summary>From the factions as seated, before a scenario may change them.</summary>
+    private void SetUsedUnits() => _usedUnits = configurator.ListUsedUnits(seating.Players);
 
     private void SendConfiguration(ConfigurationMessage config)
     {
@@ -118,10 +122,12 @@ public sealed class ServerHandshake(
         signals.Fire(new MatchPostInitialize());
         sender.SendMessage(new MatchStartingSoonMessage());
         sender.FlushBuffer();
-        _routines.Run(CoroutineUtils.ExecuteDelayed(StartMatch, CountdownSeconds));
+        StartGameAfterDelay(CountdownSeconds);
     }
 
-    private void StartMatch()
+    private void StartGameAfterDelay(float delay) => _routines.Run(CoroutineUtils.ExecuteDelayed(StartGame, delay));
+
+    private void StartGame()
     {
         var (user1, user2) = (_readyUserIds[PlayerType.Player1], _readyUserIds[PlayerType.Player2]);
         signals.Fire(new MatchBegin());
@@ -129,6 +135,7 @@ public sealed class ServerHandshake(
             new MatchStartMessage(user1, user2, Player1IsHuman: user1 != "", Player2IsHuman: user2 != "")
         );
         sender.FlushBuffer();
+        signals.Unsubscribe<PlayerReadyMessage>(OnPlayerReady);
     }
 
     private bool CanGoOn(Result step, string errorInfo)

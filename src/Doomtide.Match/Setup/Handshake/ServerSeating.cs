@@ -18,7 +18,7 @@ public sealed class ServerSeating(
     DeckValidator deckValidator,
     MatchSetupFailure failure,
     IServerFakeClientCreator? fakeClientCreator = null
-)
+) : IDisposable
 {
     public const int SeatCount = 2;
 
@@ -30,7 +30,15 @@ public sealed class ServerSeating(
     public void Open()
     {
         signals.Subscribe<CommunicationReadyMessage>(OnCommunicationReady);
+        if (fakeClientCreator is not null)
+            fakeClientCreator.OnFakePlayerCreated += OnFakePlayerCreated;
         room.OpenRoom();
+    }
+
+    public void Dispose()
+    {
+        if (fakeClientCreator is not null)
+            fakeClientCreator.OnFakePlayerCreated -= OnFakePlayerCreated;
     }
 
     private void OnCommunicationReady(CommunicationReadyMessage hello)
@@ -47,8 +55,8 @@ public sealed class ServerSeating(
         try
         {
             SeatHuman(hello);
-            if (fakeClientCreator is not null)
-                SeatAi(fakeClientCreator.RequestFakeClient());
+            if (_players.Count == 1)
+                fakeClientCreator?.RequestFakeClient();
         }
         catch (Exception exception)
         {
@@ -60,6 +68,7 @@ public sealed class ServerSeating(
             return;
 
         signals.Unsubscribe<CommunicationReadyMessage>(OnCommunicationReady);
+        fakeClientCreator?.AbortRequest();
         room.CloseRoom(SeatCount);
     }
 
@@ -78,8 +87,9 @@ public sealed class ServerSeating(
         signals.Fire(new PlayerCreated(player));
     }
 
-    private void SeatAi(FakePlayerCreated ai)
+    private void OnFakePlayerCreated(FakePlayerCreated ai)
     {
+        fakeClientCreator?.AbortRequest();
         _players.Add(ai.PlayerData);
         sender.SendMessage(new CreateFakeClientMessage(ai.BattleDeck));
         signals.Fire(ai);
