@@ -97,7 +97,11 @@ public sealed class PadDriver
         Press(GamepadButton.North);
         Push(
             Sides[
-                _host.Resolve<HandSystemUI>(SceneNames.ClientUI).Cards.Select(card => card.ID).ToList().IndexOf(cardId)
+                _host
+                    .Resolve<HandSystemUI>(SceneNames.ClientUI)
+                    .CardSlots.Select(slot => slot.CardId)
+                    .ToList()
+                    .IndexOf(cardId)
             ]
         );
     }

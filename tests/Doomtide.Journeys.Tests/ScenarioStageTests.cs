@@ -157,7 +157,7 @@ public sealed class ScenarioStageTests : IDisposable
         _game.RunFor(1);
 
         var uranium = _game.Host.Resolve<UraniumSystemUI>(SceneNames.ClientUI);
-        Assert.Equal((6, "6"), (uranium.Fill.Segments, _game.Ui.Find<Label>("uranium").Text));
+        Assert.Equal((6, "6"), (uranium.Markers.Count, _game.Ui.Find<Label>("uranium").Text));
         Assert.Equal("25%", _game.Ui.Find<Label>("superweapon charge").Text);
     }
 

@@ -79,7 +79,7 @@ public sealed class BattleCanvasUI : Widget
             new(UiElement.UraniumBar, uranium),
             new(UiElement.UraniumCounter, uranium.Counter),
             new(UiElement.PlayerHand, hand),
-            new(UiElement.Card, hand.Cards[0]),
+            new(UiElement.Card, hand.CardSlots[0].Transform),
             new(UiElement.SuperweaponBar, superweapon),
             new(UiElement.GiveUpButton, GiveUpButton),
         ];

@@ -58,6 +58,7 @@ public sealed class HudInstaller : IInstaller
         bind.Service<HandSystemUI>();
         bind.Service<CardInfoUI>();
         bind.Service<RefusalNotice>();
+        bind.Install(new UraniumSystemUIInstaller());
         bind.Service<UraniumSystemUI>();
         bind.Service<CapitalUi>();
         bind.Service<PingViewer>();

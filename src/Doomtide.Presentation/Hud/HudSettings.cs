@@ -59,6 +59,12 @@ public sealed record HudSettings
         yield return ContentRange.AtLeast("uraniumBar.animationLength", settings.UraniumBar.AnimationLength, 0, "s");
         yield return ContentRange.AtLeast("uraniumBar.defillDuration", settings.UraniumBar.DefillDuration, 0, "s");
         yield return ContentRange.AtLeast(
+            "uraniumBar.uraniumBarWidth",
+            settings.UraniumBar.UraniumBarWidth,
+            1,
+            "units"
+        );
+        yield return ContentRange.AtLeast(
             "capitalGauge.animationTimerPerPercentage",
             settings.CapitalGauge.AnimationTimerPerPercentage,
             0,
@@ -114,7 +120,17 @@ public sealed record RocketCountdownSettings(IReadOnlyList<RocketCountdownStage>
 }
 
 /// <summary>Seconds that the uranium bar flashes red at a refusal, and that its de-fill takes to slide down.</summary>
-public sealed record UraniumBarSettings(float AnimationLength, float DefillDuration);
+public sealed record UraniumBarSettings(float AnimationLength = 1, float DefillDuration = 1)
+{
+    /// <summary>How red the bar is, from 0 to 1, at each share of the flash.</summary>
+    public Curve ColorLerpCurve { get; init; } = Curve.Through((0, 0), (0.15f, 1), (0.45f, 1), (1, 0));
+
+    /// <summary>How far down its way the de-fill is, from 0 to 1, at each share of its slide.</summary>
+    public Curve DefillEasing { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+
+    /// <summary>The bar's width in layout units, along which its ticks are spread.</summary>
+    public float UraniumBarWidth { get; init; } = 1080;
+}
 
 /// <summary>Seconds that the superweapon's gauge takes for each percentage point that its charge moves.</summary>
 public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage);

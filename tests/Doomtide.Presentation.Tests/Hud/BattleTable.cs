@@ -20,7 +20,7 @@ public abstract class BattleTable : GlobeTable
 
     protected UiDriver Ui => Game.Ui;
 
-    protected IEnumerable<string> Slots => Hud<HandSystemUI>().Cards.Select(card => card.ID);
+    protected IEnumerable<string> Slots => Hud<HandSystemUI>().CardSlots.Select(slot => slot.CardId);
 
     protected T Hud<T>()
         where T : notnull => Game.Host.Resolve<T>(SceneNames.ClientUI);

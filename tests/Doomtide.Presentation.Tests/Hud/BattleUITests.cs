@@ -57,7 +57,7 @@ public sealed class BattleUITests : BattleTable
         Game.RunFor(2);
         Assert.Equal("25%", Ui.Find<Label>("superweapon charge").Text);
 
-        Ui.Click(Hud<HandSystemUI>().Cards[1]);
+        Ui.Click(Hud<HandSystemUI>().CardSlots[1].CardUi!);
         Assert.IsType<CardSelected>(InputState);
     }
 
@@ -87,10 +87,10 @@ public sealed class BattleUITests : BattleTable
         }
 
         // A card tapped before is let go by the pointer too, so that the next tap on it takes it up again.
-        Ui.Click(Hud<HandSystemUI>().Cards[0]);
+        Ui.Click(Hud<HandSystemUI>().CardSlots[0].CardUi!);
         Ui.Press(Key.W);
         Assert.False(Game.Resolve<InputManager>().HasSelection);
-        Ui.Click(Hud<HandSystemUI>().Cards[0]);
+        Ui.Click(Hud<HandSystemUI>().CardSlots[0].CardUi!);
         Assert.IsType<CardSelected>(InputState);
     }
 

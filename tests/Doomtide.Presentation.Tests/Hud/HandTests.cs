@@ -59,28 +59,37 @@ public sealed class HandTests : BattleTable
     [Fact]
     public void TheNextCardSlidesInAsOneThatCannotBePlayedYet()
     {
-        var next = Ui.Find<CardUI>("next card");
+        var slot = Hud<HandSystemUI>().NextCardSlot;
         foreach (var played in new[] { "", "tank" })
         {
-            var shown = next.CardData?.ID;
+            var shown = slot.CardId;
             if (played != "")
                 Drop(played, Battle.OwnLand);
             Game.RunFor(1);
-            Assert.True(played == "" || next.CardData?.ID != shown, "No new card came up.");
-            Assert.Equal(0.5f, next.Alpha);
-            Assert.False(next.ShowsFigures);
+            Assert.True(played == "" || slot.CardId != shown, "No new card came up.");
+            var next = slot.CardUi!;
+            Assert.Same(next.Face, Ui.Find<CardUI>("next card"));
+            Assert.Equal(
+                (0.5f, false, true, 0f),
+                (next.Face.Alpha, next.Face.ShowsFigures, next.IgnoresPointer, next.UraniumFill)
+            );
         }
     }
 
     [Fact]
     public void TheNextCardSlidesInAlongItsEasingAndTheSameCardDoesNotSlideAgain()
     {
-        var (next, hand, slide) = (Ui.Find<CardUI>("next card"), Client<ClientHandSystem>(), Hud<HudSettings>().Hand);
+        var (slot, hand, slide) = (
+            Hud<HandSystemUI>().NextCardSlot,
+            Client<ClientHandSystem>(),
+            Hud<HudSettings>().Hand
+        );
+        var next = slot.Transform;
         Game.RunFor(1);
-        var other = hand.Deck.Cards.First(card => card.ID != next.CardData?.ID).ID;
+        var other = hand.Deck.Cards.First(card => card.ID != slot.CardId).ID;
 
         Battle.Do(() => hand.UpdateNextCard(other));
-        Assert.Equal(other, next.CardData?.ID);
+        Assert.Equal(other, slot.CardId);
         Assert.Equal(slide.OutOfScreenPosition, next.Offset);
 
         // Halfway through, the card stands where the easing puts it, to within a frame of the slide.
@@ -95,6 +104,53 @@ public sealed class HandTests : BattleTable
         Battle.Do(() => hand.UpdateNextCard(other));
         Game.Step();
         Assert.Equal(to, next.Offset);
+    }
+
+    [Fact]
+    public void PlayedCardsLendTheirViewsToTheCardsThatComeUp()
+    {
+        var hand = Hud<HandSystemUI>();
+        Game.RunFor(1);
+        var views = hand.Subtree().OfType<HandCardUI>().ToHashSet();
+        var before = hand.CardSlots.Select(slot => slot.CardUi).ToList();
+
+        Battle.Player.Uranium = 99;
+        foreach (var played in new[] { "tank", "rocket" })
+        {
+            Drop(played, Battle.OwnLand);
+            Game.RunFor(1);
+        }
+
+        // Five views show four cards and the next one, each in the slot it was given, and the untouched ones stay.
+        Assert.Equal(views, hand.Subtree().OfType<HandCardUI>().ToHashSet());
+        Assert.Equal(5, views.Count);
+        Assert.Equal(HandSystemUI.NextCardAlpha, hand.NextCardSlot.CardUi!.Face.Alpha);
+        Assert.All(hand.CardSlots, slot => Assert.Same(slot.Transform, slot.CardUi!.Parent));
+        Assert.Equal([before[0], before[3]], [hand.CardSlots[0].CardUi, hand.CardSlots[3].CardUi]);
+        Assert.DoesNotContain("tank", Slots);
+    }
+
+    [Fact]
+    public void ASlotGivesTheViewItShowedBackToThePoolAndOnlyAnEmptyPoolMakesAnother()
+    {
+        var made = 0;
+        var pool = new CardUiPool(() =>
+        {
+            made++;
+            return Hud<IInstantiator>().Create<HandCardUI>();
+        });
+        var slot = new CardSlot(new Widget(), pool, draggable: false);
+        var first = pool.GetNewCard();
+        Battle.Do(() => first.LoadCardData(Card("tank").CardData!, default, 0));
+        slot.ReceiveCard(first);
+        Assert.Equal(("tank", false, true), (slot.CardId, slot.IsEmpty, first.IgnoresPointer));
+
+        slot.ReceiveCard(pool.GetNewCard());
+        Assert.Equal((2, 1, false), (made, pool.SpareCount, first.Visible));
+        slot.RemoveCardFromSlot();
+        Assert.Equal(("", true, null, 2), (slot.CardId, slot.IsEmpty, slot.Dragable, pool.SpareCount));
+        Assert.NotNull(pool.GetNewCard());
+        Assert.Equal(2, made);
     }
 
     [Fact]
@@ -134,7 +190,73 @@ public sealed class HandTests : BattleTable
         Assert.InRange(bar.DefillBar.Value, bar.Fill.Value, before);
 
         Game.RunFor(Hud<HudSettings>().UraniumBar.DefillDuration + 0.1f);
-        Assert.Equal(0, bar.DefillBar.Value);
+        // The trail ends where the bar stood then, and the bar has risen since with the upkeep.
+        Assert.False(bar.DefillBar.Visible);
+        Assert.InRange(bar.DefillBar.Value, before - drop / Battle.Player.Store.MaxCapacity - 0.01f, bar.Fill.Value);
+    }
+
+    [Fact]
+    public void APaymentDropsTheBarAtOnceAndItsTrailFollowsFromWhereTheBarStood()
+    {
+        var bar = Hud<UraniumSystemUI>();
+        Battle.Do(() => Battle.Player.Store.MaxCapacity = 10);
+        Battle.Player.Uranium = 7.3f;
+        Game.Step();
+        var before = bar.Fill.Value;
+        Battle.Player.Uranium = 2.3f;
+        Game.Step();
+
+        Assert.Equal(0.23f, bar.Fill.Value, 0.01f);
+        Assert.Equal("2", bar.Amount.Text);
+        Assert.True(bar.DefillBar.Visible);
+        Assert.Equal(0.73f, before, 0.01f);
+        Assert.InRange(bar.DefillBar.Value, before - 0.02f, before);
+
+        // Another payment on the way starts the trail again from the bar's fill of that moment.
+        Game.RunFor(Hud<HudSettings>().UraniumBar.DefillDuration / 2);
+        var (trail, fill) = (bar.DefillBar.Value, bar.Fill.Value);
+        Battle.Player.Uranium = 1;
+        Game.Step();
+        Assert.InRange(bar.DefillBar.Value, 0.1f, fill);
+        Assert.True(trail > fill);
+    }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(10.5f, 10)]
+    [InlineData(11.5f, 12)]
+    [InlineData(3, 3)]
+    public void TheBarHasATickAtTheStartOfEachUnitOfCapacityRoundedHalfToEven(float capacity, int ticks)
+    {
+        var bar = Hud<UraniumSystemUI>();
+        var pool = Hud<UraniumSystemMarker.Pool>();
+        var width = Hud<HudSettings>().UraniumBar.UraniumBarWidth;
+        Battle.Do(() => Battle.Player.Store.MaxCapacity = capacity);
+        Game.Step();
+
+        Assert.Equal(
+            Enumerable.Range(0, ticks).Select(index => width / ticks * index),
+            bar.Markers.Select(marker => marker.AnchoredX)
+        );
+        Assert.All(bar.Markers, marker => Assert.True(marker.IsShown));
+        // The ticks of another capacity went back to the pool, and the pool made no more than it was short of.
+        Assert.Equal(Math.Max(10, ticks) - ticks, pool.IdleCount);
+    }
+
+    [Fact]
+    public void OnlyARefusalForWantOfUraniumFlashesTheBar()
+    {
+        var bar = Hud<UraniumSystemUI>();
+        Drop("tank", Battle.EnemyLand);
+        Game.RunFor(0.2f);
+        Assert.Equal(Palette.Uranium, bar.Fill.Color);
+
+        Battle.Player.Uranium = 0;
+        Drop("tank", Battle.OwnLand);
+        Game.RunFor(0.2f);
+        Assert.Equal(1, bar.Fill.Color.R, 0.01f);
+        Game.RunFor(Hud<HudSettings>().UraniumBar.AnimationLength);
+        Assert.Equal(Palette.Uranium, bar.Fill.Color);
     }
 
     [Theory]
@@ -232,7 +354,10 @@ public sealed class HandTests : BattleTable
         Ui.Click("ui.battle.overbuild.confirm");
         Assert.Equal(TileStateType.Building, tile.StateEnum);
         Assert.DoesNotContain("tank", Slots);
-        Assert.All(Hud<HandSystemUI>().Cards, card => Assert.False(card.IsCarried || card.IgnoresPointer));
+        Assert.All(
+            Hud<HandSystemUI>().CardSlots.Select(slot => slot.CardUi).OfType<HandCardUI>(),
+            card => Assert.False(card.IsCarried || card.IgnoresPointer)
+        );
     }
 
     [Fact]

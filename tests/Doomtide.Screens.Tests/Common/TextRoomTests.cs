@@ -838,7 +838,7 @@ public sealed class TextRoomTests
     // A list that scrolls shows only what lies within it.
     /// <summary>Whether the label rides on the next card while that slides in from off the window's edge.</summary>
     private static bool IsSlidingIn(Widget label) =>
-        Ancestors(label).OfType<CardUI>().Any(card => card.Name == "next card" && card.Offset != default);
+        Ancestors(label).Any(slot => slot.Name == "next card slot" && slot.Offset != default);
 
     private static bool IsClipped(Widget label)
     {

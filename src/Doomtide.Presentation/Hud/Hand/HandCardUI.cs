@@ -30,6 +30,13 @@ public sealed class HandCardUI : Widget, IHandCard
     private readonly DefaultDragableUI _draggable;
     private readonly HandDisplaySettings _settings;
     private bool _liesOnTile;
+    private bool _isUsable = true;
+
+    /// <summary>What the face of a card that cannot be played yet is called.</summary>
+    public const string UnusableName = "next card";
+
+    /// <summary>How strongly a card that cannot be played yet is drawn.</summary>
+    public const float UnusableAlpha = 0.5f;
 
     public HandCardUI(
         CardMappingData mapping,
@@ -57,6 +64,14 @@ public sealed class HandCardUI : Widget, IHandCard
     public CardData? CardData { get; private set; }
 
     public DefaultSelectableUI Selectable { get; }
+
+    public DefaultDragableUI Dragable => _draggable;
+
+    /// <summary>Whether the card lies in a slot of the hand, where it can be played.</summary>
+    public bool IsUsable => _isUsable;
+
+    /// <summary>The card's face, as drawn.</summary>
+    public CardUI Face => _face;
 
     public string ID => CardData?.ID ?? "";
 
@@ -89,6 +104,8 @@ public sealed class HandCardUI : Widget, IHandCard
                 Scale = old.Scale,
                 Alpha = old.Alpha,
                 Highlight = old.Highlight,
+                Name = old.Name,
+                ShowsFigures = old.ShowsFigures,
             }
         );
         old.RemoveFromParent();
@@ -110,12 +127,54 @@ public sealed class HandCardUI : Widget, IHandCard
         (_face.Offset, _face.Scale, _face.Alpha) = (new(0, 70), 0.7f, 0);
     }
 
-    /// <summary>Leaves the slot empty.</summary>
+    /// <summary>Leaves the view empty and hidden, for its pool.</summary>
     public void ResetUI()
     {
         (CardData, Visible, _liesOnTile) = (null, false, false);
+        _face.UraniumFill = 1;
         _draggable.InstantReset();
         SetRaycastTarget(true);
+    }
+
+    /// <summary>Makes a slot the card's home, where it can be played only when the slot is usable.</summary>
+    public void SetAnchor(Widget parent, bool usable)
+    {
+        ParentAndResize(parent);
+        _draggable.SetAnchor(parent);
+        UpdateVisibility(usable);
+        SetRaycastTarget(usable);
+        if (CardData is { } card)
+            ShowAffordability(card);
+    }
+
+    /// <summary>Puts the card in a slot, over the whole of it.</summary>
+    public void ParentAndResize(Widget parent)
+    {
+        parent.Add(this);
+        Offset = Vector2.Zero;
+        Widen(parent.Width ?? CardUI.UsualWidth);
+    }
+
+    /// <summary>A card that cannot be played yet is drawn faintly, without its cost and build time.</summary>
+    public void UpdateVisibility(bool usable)
+    {
+        _isUsable = usable;
+        _face.ShowsFigures = usable;
+        // Named, so that the next card is told apart from the hand's own.
+        (Name, _face.Name) = (usable ? CardData?.ID : null, usable ? null : UnusableName);
+        if (usable)
+            return;
+
+        // It slides in with its slot, so it does not rise into it as well.
+        (_face.Offset, _face.Scale, _face.Alpha, _face.Highlight) = (Vector2.Zero, 1, UnusableAlpha, default);
+    }
+
+    /// <summary>Puts the card home at once, its bar full until the store is read.</summary>
+    public void InstantReset()
+    {
+        _draggable.InstantReset();
+        if (_isUsable)
+            _face.UraniumFill = 1;
     }
 
     public void SetRaycastTarget(bool isTarget) => IgnoresPointer = !isTarget;
@@ -132,6 +191,9 @@ public sealed class HandCardUI : Widget, IHandCard
         if (CardData is not { } card)
             return;
 
+        if (!_isUsable)
+            return;
+
         var wasReady = _face.Readiness >= 1;
         ShowAffordability(card);
         if (_face.Readiness >= 1 && !wasReady)
@@ -142,6 +204,12 @@ public sealed class HandCardUI : Widget, IHandCard
     // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached.
     private void ShowAffordability(CardData card)
     {
+        // Only a card that can be played shows how near it is to being affordable.
+        if (!_isUsable)
+        {
+            (_face.Readiness, _face.UraniumFill) = (1, 0);
+            return;
+        }
         _face.Readiness = card.UraniumCost > 0 ? _uranium.StoredUranium / card.UraniumCost : 1;
         _face.UraniumFill = 1 - _face.Readiness * _settings.MaxUraniumFill;
     }

@@ -56,25 +56,32 @@ public sealed class HandSystemUI(
     private static readonly int HandCards = new HandSettings().CardCount;
 
     /// <summary>The next card cannot be played yet, and looks it.</summary>
-    public const float NextCardAlpha = 0.5f;
+    public const float NextCardAlpha = HandCardUI.UnusableAlpha;
 
-    private readonly HandCardUI[] _cards =
-    [
-        .. Enumerable.Range(0, HandCards).Select(_ => instantiator.Create<HandCardUI>()),
-    ];
-    private readonly List<Widget> _slots = [];
-    private CardUI _nextCard = NextCard(mapping, NextCardWidth);
+    private readonly (CardUiPool Pool, List<CardSlot> Hand, CardSlot Next) _slotSet = BuildSlots(() =>
+        instantiator.Create<HandCardUI>()
+    );
     private readonly Widget _nextSlot = new() { Visible = false };
+    private readonly string?[] _keys = new string?[HandCards];
     private float _laidOutFor = float.NaN;
+
     private IDisposable? _subscriptions;
     private IDisposable? _gamepadWatch;
     private long _nextCardScreenSlideCache;
 
-    /// <summary>The views of the slots from left to right, empty ones included.</summary>
-    public IReadOnlyList<HandCardUI> Cards => _cards;
+    private CardUiPool _cardPool => _slotSet.Pool;
+    private List<CardSlot> _cardSlots => _slotSet.Hand;
+    private CardSlot _nextCardSlot => _slotSet.Next;
+    private Widget _nextCardSlotTransform => _slotSet.Next.Transform;
+
+    /// <summary>The slots of the hand from left to right, empty ones included.</summary>
+    public IReadOnlyList<CardSlot> CardSlots => _cardSlots;
+
+    /// <summary>The slot of the next card, whose cards cannot be played.</summary>
+    public CardSlot NextCardSlot => _nextCardSlot;
 
     /// <summary>How far, in units, the next card reaches out to the left of the hand.</summary>
-    public float NextCardReach => (_nextCard.Width ?? 0) + NextCardGap;
+    public float NextCardReach => (_nextCardSlotTransform.Width ?? 0) + NextCardGap;
 
     /// <summary>The box in window pixels that the hand covers, with its next card while that is shown.</summary>
     public SKRect ScreenReach
@@ -89,24 +96,35 @@ public sealed class HandSystemUI(
     }
 
     /// <summary>The card under the pointer.</summary>
-    public HandCardUI? HoveredCard => Array.Find(_cards, static card => card is { IsActive: true, IsHovered: true });
+    public HandCardUI? HoveredCard
+    {
+        get
+        {
+            foreach (var slot in _cardSlots)
+            {
+                if (slot.CardUi is { IsActive: true, IsHovered: true } card)
+                    return card;
+            }
+            return null;
+        }
+    }
 
     private INotifyCollectionChanged HandChanges => hand.CardsInHand;
 
     public void Initialize()
     {
-        _slots.AddRange(_cards.Select(Slot));
-        Add(Row(_slots).Spaced(CardGap));
+        Add(Row(_cardSlots.Select(slot => slot.Transform)).Spaced(CardGap));
         Add(_nextSlot);
         LayOutCards();
 
         ShowKeys(gamepad.GamepadConnected);
         _gamepadWatch = gamepad.Watch(ShowKeys);
-        ShowWholeHand();
+        if (hand.CardsInHand.Count > 0 && _cardSlots.TrueForAll(slot => slot.IsEmpty))
+            ShowWholeHand();
         HandChanges.CollectionChanged += OnHandChanged;
         _subscriptions = Disposable.Combine(
             hand.NextCard.Subscribe(OnNextCardUpdated),
-            hand.LastInvalidCard.Subscribe(card => GetTransformOfCard(card?.ID)?.ReturnToHand()),
+            hand.LastInvalidCard.Subscribe(OnInvalidCardPlayed),
             hand.SelectedCard.Subscribe(OnCardSelected)
         );
         signals.Subscribe<MatchStartingSoonMessage>(RenderPictures);
@@ -122,41 +140,49 @@ public sealed class HandSystemUI(
     }
 
     /// <summary>The view that shows a card, for whoever points at it.</summary>
-    /// <summary>Looked up in every frame that a lesson frames the card, so it allocates nothing.</summary>
+    /// <remarks>Looked up in every frame that a lesson frames the card, so it allocates nothing.</remarks>
     public HandCardUI? GetTransformOfCard(string? cardId)
     {
-        foreach (var card in _cards)
+        foreach (var slot in _cardSlots)
         {
-            if (card.IsActive && card.ID == cardId)
-                return card;
+            if (!slot.IsEmpty && slot.CardId == cardId)
+                return slot.CardUi;
         }
         return null;
     }
 
     public void SetHandInteraction(bool isEnabled)
     {
-        foreach (var card in _cards.Where(card => card.IsActive))
-            card.SetRaycastTarget(isEnabled);
+        foreach (var slot in _cardSlots)
+        {
+            if (slot.Selectable is not null)
+                slot.CardUi?.SetRaycastTarget(isEnabled);
+        }
     }
 
     /// <summary>Lets go of whatever card is held or carried.</summary>
     public void DeselectAll()
     {
         input.Deselect();
-        foreach (var card in _cards)
+        foreach (var slot in _cardSlots)
         {
+            if (slot.CardUi is not { } card)
+                continue;
             if (card.IsCarried)
                 card.ReturnToHand();
-            else if (card.IsActive)
-                card.Selectable.Deselect();
+            else
+                slot.Selectable?.Deselect();
         }
     }
 
     /// <summary>A pad has no keys to show.</summary>
     private void ShowKeys(bool isPadInUse)
     {
-        foreach (var (index, card) in _cards.Index())
-            card.ShowKey(isPadInUse ? null : shortcuts?.CardButtons.ElementAtOrDefault(index)?.Label);
+        for (var index = 0; index < _keys.Length; index++)
+        {
+            _keys[index] = isPadInUse ? null : shortcuts?.CardButtons.ElementAtOrDefault(index)?.Label;
+            _cardSlots[index].CardUi?.ShowKey(_keys[index]);
+        }
     }
 
     /// <summary>
@@ -184,38 +210,35 @@ public sealed class HandSystemUI(
     {
         _laidOutFor = Canvas?.Ui.SmallestTextSize ?? 0;
         var width = CardWidthAt(_laidOutFor);
-        foreach (var slot in _slots)
-            slot.Sized(width, width * CardUI.HeightPerWidth);
-        foreach (var card in _cards)
-            card.Widen(width);
+        foreach (var slot in _cardSlots)
+        {
+            slot.Transform.Sized(width, width * CardUI.HeightPerWidth);
+            slot.CardUi?.Widen(width);
+        }
 
         // The next card is smaller, unless the hand had to widen for its names: then it needs the same room for them.
         var nextWidth = width > CardUI.UsualWidth ? width : NextCardWidth;
-        if (_nextCard.Width != nextWidth)
-        {
-            var old = _nextCard;
-            _nextCard = NextCard(mapping, nextWidth);
-            (_nextCard.Alpha, _nextCard.Offset) = (old.Alpha, old.Offset);
-            if (old.CardData is { } shown)
-                _nextCard.LoadCardData(shown, players.LocalPlayerConfig.Fraction, SkinOf(shown));
-        }
+        _nextCardSlotTransform.Sized(nextWidth, nextWidth * CardUI.HeightPerWidth);
+        NextCardSlot.CardUi?.Widen(nextWidth);
 
-        _nextSlot.SetChildren(Column(Caption("ui.battle.next").FontSize(16).Centered(), _nextCard).Spaced(4));
+        _nextSlot.SetChildren(
+            Column(Caption("ui.battle.next").FontSize(16).Centered(), _nextCardSlotTransform).Spaced(4)
+        );
         _nextSlot.Floating(Anchor.BottomLeft, -nextWidth - NextCardGap);
     }
 
-    private static CardUI NextCard(CardMappingData mapping, float width) =>
-        new(mapping, width)
-        {
-            Name = "next card",
-            ShowsFigures = false,
-            Alpha = NextCardAlpha,
-        };
+    /// <summary>One pool of views for every slot: a usable slot per card of the hand, and the next card's, which is not.</summary>
+    private static (CardUiPool, List<CardSlot>, CardSlot) BuildSlots(Func<HandCardUI> factory)
+    {
+        var pool = new CardUiPool(factory);
+        var hand = Enumerable.Range(0, HandCards).Select(_ => new CardSlot(Slot(), pool, draggable: true)).ToList();
+        return (pool, hand, new CardSlot(new Widget { Name = "next card slot" }, pool, draggable: false));
+    }
 
-    private static Widget Slot(HandCardUI card)
+    private static Widget Slot()
     {
         var hollow = new Widget().Margined(6, 6, 6, 6).Surfaced(Shapes.Chamfer(14), SurfaceStyle.Well).Faded(0.5f);
-        return Stack(hollow, card).Sized(CardUI.UsualWidth, CardUI.UsualWidth * CardUI.HeightPerWidth);
+        return Stack(hollow).Sized(CardUI.UsualWidth, CardUI.UsualWidth * CardUI.HeightPerWidth);
     }
 
     private void OnHandChanged(object? sender, NotifyCollectionChangedEventArgs change)
@@ -223,34 +246,67 @@ public sealed class HandSystemUI(
         if (change.Action == NotifyCollectionChangedAction.Reset)
             ShowWholeHand();
         if (change.OldItems?[0] is CardData removed)
-            GetTransformOfCard(removed.ID)?.ResetUI();
+            OnCardRemovedFromHand(removed);
         if (change.NewItems?[0] is CardData added)
             OnCardAddedToHand(added);
     }
 
+    /// <summary>Shows every card of the hand in the slot of its place in the hand.</summary>
     private void ShowWholeHand()
     {
-        Array.ForEach(_cards, card => card.ResetUI());
-        foreach (var card in hand.CardsInHand)
-            OnCardAddedToHand(card);
+        _cardSlots.ForEach(slot => slot.RemoveCardFromSlot());
+        foreach (var (index, card) in hand.CardsInHand.Index())
+            OnCardAddedToHand(card, index);
     }
 
-    private void OnCardAddedToHand(CardData card)
+    /// <summary>Shows a card in the first empty slot, or in the slot of an index when one is given.</summary>
+    private void OnCardAddedToHand(CardData card, int index = -1) =>
+        // The face wears the local player's colours, which are known once the players are.
+        players.AddOnReady(() =>
+        {
+            var slot = index >= 0 ? _cardSlots.ElementAtOrDefault(index) : _cardSlots.Find(static slot => slot.IsEmpty);
+            if (slot is null)
+                Debug.LogError("No free slot to add card to!");
+            else
+                InitialiseNewCard(card, slot);
+        });
+
+    private void OnCardRemovedFromHand(CardData card) =>
+        _cardSlots.Find(slot => slot.CardId == card.ID)?.RemoveCardFromSlot();
+
+    private void InitialiseNewCard(CardData card, CardSlot slot)
     {
-        if (Array.Find(_cards, view => !view.IsActive) is { } free)
-            players.AddOnReady(() => free.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card)));
-        else
-            Debug.LogError("No free slot to add card to!");
+        var view = _cardPool.GetNewCard();
+        view.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card));
+        slot.ReceiveCard(view);
+        view.InstantReset();
+        var index = _cardSlots.IndexOf(slot);
+        view.ShowKey(index >= 0 ? _keys[index] : null);
     }
 
     private void OnNextCardUpdated(CardData? card)
     {
-        if (card is null || card.ID == _nextCard.CardData?.ID)
+        if (card is null)
             return;
 
-        _nextCard.LoadCardData(card, players.LocalPlayerConfig.Fraction, SkinOf(card));
-        (_nextSlot.Visible, _nextCard.Offset) = (true, settings.Hand.OutOfScreenPosition);
-        SlideNextCardIntoScreen();
+        players.AddOnReady(() =>
+        {
+            if (card.ID == NextCardSlot.CardId)
+                return;
+
+            (_nextSlot.Visible, _nextCardSlotTransform.Offset) = (true, settings.Hand.OutOfScreenPosition);
+            ResetNextCard();
+            InitialiseNewCard(card, NextCardSlot);
+            SlideNextCardIntoScreen();
+        });
+    }
+
+    private void ResetNextCard() => NextCardSlot.RemoveCardFromSlot();
+
+    private void OnInvalidCardPlayed(CardData? card)
+    {
+        if (card is not null)
+            GetTransformOfCard(card.ID)?.ReturnToHand();
     }
 
     /// <summary>Slides the next card in afresh, stopping a slide that is still on its way.</summary>
@@ -270,10 +326,11 @@ public sealed class HandSystemUI(
         for (var elapsed = 0f; elapsed < duration; elapsed += clock.DeltaTime)
         {
             var progress = Scalar.Clamp01(elapsed / duration);
-            _nextCard.Offset = from + (to - from) * Scalar.Clamp01(settings.Hand.SlideInEasing.Evaluate(progress));
+            _nextCardSlotTransform.Offset =
+                from + (to - from) * Scalar.Clamp01(settings.Hand.SlideInEasing.Evaluate(progress));
             yield return Wait.NextFrame;
         }
-        _nextCard.Offset = to;
+        _nextCardSlotTransform.Offset = to;
     }
 
     private void OnCardSelected(CardData? card)
@@ -296,7 +353,8 @@ public sealed class HandSystemUI(
     private void ResetSystem()
     {
         Dispose();
-        Array.ForEach(_cards, card => card.ResetUI());
+        _cardSlots.ForEach(slot => slot.RemoveCardFromSlot());
+        NextCardSlot.RemoveCardFromSlot();
         coroutineDispatcher.Stop(_nextCardScreenSlideCache);
         _nextSlot.Visible = false;
     }

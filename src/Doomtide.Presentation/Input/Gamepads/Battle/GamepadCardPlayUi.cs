@@ -39,7 +39,7 @@ public sealed class GamepadCardPlayUi(
 
     /// <summary>Null while no place is highlighted, or an empty one.</summary>
     public CardData? HighlightedCard =>
-        _selectedOption == MoveDirection.None ? null : hand.Cards[(int)_selectedOption].CardData;
+        _selectedOption == MoveDirection.None ? null : hand.CardSlots[(int)_selectedOption].CardUi?.CardData;
 
     public void Initialize() =>
         this.Sized(2 * Reach)
@@ -98,11 +98,12 @@ public sealed class GamepadCardPlayUi(
     {
         for (var i = 0; i < _slots.Length; i++)
         {
-            var (slot, card) = (_slots[i], hand.Cards[i].CardData);
+            var (slot, view) = (_slots[i], hand.CardSlots[i].CardUi);
+            var card = view?.CardData;
             (slot.Visible, slot.Readiness, slot.UraniumFill) = (
                 card is not null,
-                hand.Cards[i].Readiness,
-                hand.Cards[i].UraniumFill
+                view?.Readiness ?? 0,
+                view?.UraniumFill ?? 0
             );
             if (card is not null && card != slot.CardData)
                 slot.LoadCardData(
