@@ -284,7 +284,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void TheLessonsSpeakOfTheDeviceInUse()
+    public void AGuidedPlayTurnsToThePadInUseAndBackWithTheSameWords()
     {
         const string play = "tutorial.foothold.settler.play";
         var pupil = Begin(lesson: 1);
@@ -296,8 +296,7 @@ public sealed class TutorialTests : IDisposable
         var pad = new PadDriver(_game.Host);
         pad.PushRightStick(Vector2.UnitX, seconds: 0.2f);
         _game.Step(2);
-        Assert.True(_game.Ui.Shows(play + TextPanel.GamepadSuffix));
-        Assert.False(_game.Ui.Shows(play));
+        Assert.True(_game.Ui.Shows(play));
         Assert.Equal(ContinueType.GamepadCardUiOpen, pupil.Awaited?.Type);
 
         _game.Ui.MoveTo(Sky);

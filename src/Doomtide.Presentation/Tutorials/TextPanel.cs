@@ -17,14 +17,11 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// A script's two texts, in the free room on either side of the globe: a commander's line and the task at hand. A text
-/// that tells how to do something can have a version for the gamepad, under its key with ".gamepad", which is shown
-/// while one is connected. The globe keeps clear of both, so that they hide nothing of what they speak of.
+/// A script's two texts, in the free room on either side of the globe: a commander's line and the task at hand. The
+/// globe keeps clear of both, so that they hide nothing of what they speak of.
 /// </summary>
 public sealed class TextPanel : Widget, IDisposable
 {
-    public const string GamepadSuffix = ".gamepad";
-
     private const float Edge = 28;
     private const float PortraitSize = 168;
     private const float ColumnWidth = 510;
@@ -49,24 +46,19 @@ public sealed class TextPanel : Widget, IDisposable
     private readonly Widget _dialoguePanel;
     private readonly Widget _column;
     private readonly BattleCanvasUI _hud;
-    private readonly IGamepadDetector _gamepad;
     private readonly ILocalizationProvider _texts;
     private readonly IDisposable[] _clearances;
-    private string _instructionsKey = "";
-    private string _dialogueKey = "";
-    private bool _isForGamepad;
     private (string? Key, string Language, Vector2 Window) _fittedFor;
     private float _columnWidth = ColumnWidth;
 
     public TextPanel(
         ClickToContinueResolver prompt,
-        IGamepadDetector gamepad,
         ILocalizationProvider texts,
         GlobeClearance clearance,
         BattleCanvasUI hud
     )
     {
-        (_gamepad, _texts, _hud) = (gamepad, texts, hud);
+        (_texts, _hud) = (texts, hud);
         _dialoguePanel = Plate(
                 "dialogue",
                 Row(_avatar, Column(_speakerFaction, _speakerName).Spaced(6).Growing()).Spaced(22),
@@ -95,11 +87,7 @@ public sealed class TextPanel : Widget, IDisposable
             kept.Dispose();
     }
 
-    public void ShowInstructions(string key)
-    {
-        _instructionsKey = key;
-        Show(_instructionsPanel, _instructionsText, ForDevice(key));
-    }
+    public void ShowInstructions(string key) => Show(_instructionsPanel, _instructionsText, key);
 
     public void HideInstructions() => _instructionsPanel.Visible = false;
 
@@ -108,23 +96,12 @@ public sealed class TextPanel : Widget, IDisposable
     {
         if (speaker is { } faction)
             SetSpeaker(faction);
-        _dialogueKey = key;
-        Show(_dialoguePanel, _dialogueText, ForDevice(key));
+        Show(_dialoguePanel, _dialogueText, key);
     }
 
     public void HideDialogue() => _dialoguePanel.Visible = false;
 
-    // A gamepad that comes or goes while a text is shown changes the text with it.
-    protected override void OnUpdate(IClock clock)
-    {
-        FitColumn();
-        if (_gamepad.GamepadConnected == _isForGamepad)
-            return;
-        if (_instructionsPanel.Visible)
-            Show(_instructionsPanel, _instructionsText, ForDevice(_instructionsKey));
-        if (_dialoguePanel.Visible)
-            Show(_dialoguePanel, _dialogueText, ForDevice(_dialogueKey));
-    }
+    protected override void OnUpdate(IClock clock) => FitColumn();
 
     /// <summary>
     /// Stands the speaker's column below the phase's notice, as large as its flourish makes it, and keeps it above the
@@ -152,12 +129,6 @@ public sealed class TextPanel : Widget, IDisposable
             _columnWidth = Math.Min(WidestColumn, _columnWidth + WidenStep);
         (_column.Width, _column.Margin) = (_columnWidth, new Insets(Edge, top, 0, 0));
         _dialogueText.MaxSize = new(float.PositiveInfinity, tallest);
-    }
-
-    private string ForDevice(string key)
-    {
-        _isForGamepad = _gamepad.GamepadConnected;
-        return _isForGamepad && _texts.HasText(key + GamepadSuffix) ? key + GamepadSuffix : key;
     }
 
     private static Flex Plate(string name, params IEnumerable<Widget> content) =>

@@ -1,6 +1,7 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Painting;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Tutorials;
 
 namespace Doomtide.Presentation.Tests.Tutorials;
@@ -60,5 +61,14 @@ public sealed class HighlightFrameTests
 
         converter.ClearCanvasRenderer();
         Assert.Null(converter.CanvasRenderer!.Mesh);
+    }
+
+    [Fact]
+    public async Task TheOverlaysSetUpStepIsDoneAtOnceWithALatchOrWithout()
+    {
+        var latch = new TutorialBridge();
+        Assert.True((await new TutorialUIInitializer().InitializeAsync()).Success);
+        Assert.True((await new TutorialUIInitializer(latch).InitializeAsync()).Success);
+        Assert.False(latch.IsReady);
     }
 }
