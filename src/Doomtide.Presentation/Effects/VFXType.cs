@@ -32,6 +32,12 @@ public enum VFXType
 
     LiftOff,
 
+    /// <summary>Lasting: a converting defense's beam, from where it is played to its owner's target.</summary>
+    Laser,
+
+    /// <summary>Lasting: where that beam lands.</summary>
+    LaserHit,
+
     /// <summary>Lasting, as are the other trails. Each follows its owner.</summary>
     RocketTrail,
     SuperweaponTrail,

@@ -12,12 +12,14 @@ using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
+using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units;
 using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
+using Doomtide.Presentation.Units.Defenses;
 using Doomtide.Presentation.Units.Health;
 using Doomtide.Presentation.Units.Marks;
 using Doomtide.Presentation.Units.Painting;
@@ -113,6 +115,41 @@ public sealed class UnitViewTests : GlobeTable
         var full = Client<ModelScale>().Value;
         Assert.Equal(new Vector3(full), body.Stance.LocalScale, (a, b) => Vector3.Distance(a, b) < 1e-4f);
         Battle.Do(() => loop.IsPaused = false);
+    }
+
+    [Fact]
+    public void AConvertingDefensesBeamAndHitGoTogetherAsItsTargetChangesSidesWithAFlash()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var home = Battle.OwnLand;
+        var launchSite = Battle
+            .Around(home, steps: 3)
+            .Last(tile => tile is { CanBuild: true, TileType: TileType.Land });
+        Battle.Give(PlayerType.Player2, launchSite);
+        var array = Battle.Spawn("hijack_array", home);
+        var laser = View<DefenseLaserVFX>(array);
+        var rocket = Battle.Spawn("rocket", launchSite);
+        Battle.Use(rocket, home);
+
+        Battle.RunUntil(() => laser.Target is not null);
+        var target = laser.Target!;
+        Assert.Equal(rocket.ID, target.ID);
+        Assert.Equal(["Laser", "LaserHit"], Playing().Order());
+        Assert.Contains(
+            Battle.Client.Root.GetComponentsInChildren<VFXPlayer>(),
+            hit => hit.IsPlaying && hit.SceneObject.Name == "LaserHit" && hit.Transform.Parent == target.Transform
+        );
+
+        Battle.RunUntil(() => laser.Target is null);
+        Assert.DoesNotContain("Laser", Playing());
+        Assert.DoesNotContain("LaserHit", Playing());
+        Assert.Contains("Conversion", Playing());
+
+        IEnumerable<string> Playing() =>
+            Battle
+                .Client.Root.GetComponentsInChildren<VFXPlayer>()
+                .Where(player => player.IsPlaying && player.SceneObject.Name is "Laser" or "LaserHit" or "Conversion")
+                .Select(player => player.SceneObject.Name);
     }
 
     [Fact]
