@@ -38,6 +38,9 @@ public enum VFXType
     /// <summary>Lasting: where that beam lands.</summary>
     LaserHit,
 
+    /// <summary>Lasting: a tile that a zone expander is about to take.</summary>
+    ZoneMark,
+
     /// <summary>Lasting, as are the other trails. Each follows its owner.</summary>
     RocketTrail,
     SuperweaponTrail,

@@ -352,12 +352,20 @@ public sealed class UnitViewTests : GlobeTable
         Battle.RunFor(0.3f);
         var marked = marks.MarkedTiles.Select(tile => tile.Id).Order().ToList();
         Assert.True(marked.Count >= 2);
+        Assert.Equal(marked.Count, Marks());
 
         Act(() => Battle.Give(PlayerType.Player1, Battle.Tiles[marked[0]]));
         Assert.Equal(marked[1..], marks.MarkedTiles.Select(tile => tile.Id).Order());
+        Assert.Equal(marked.Count - 1, Marks());
 
         Kill(beacon);
         Assert.Empty(marks.MarkedTiles);
+        Assert.Equal(0, Marks());
+
+        int Marks() =>
+            Battle
+                .Client.Root.GetComponentsInChildren<VFXPlayer>()
+                .Count(player => player.IsPlaying && player.SceneObject.Name == nameof(VFXType.ZoneMark));
     }
 
     [Fact]

@@ -91,6 +91,10 @@ public static class VFXRecipes
                     .Burns(EffectMaterials.Flare, e.Team, 1)
                     .Emits(Sparks(8, 0.4f, spread: 180).Streaming(), e.Team)
             ),
+            [VFXType.ZoneMark] = Lasting(e =>
+                e.Covers(new GroundMark(EffectMaterials.Lattice), e.Team, 0.42f)
+                    .Emits(Twinkles(3, 0.35f).Streaming(), e.Team)
+            ),
             [VFXType.RocketTrail] = Lasting(e => Exhaust(e, Ember, size: 1)),
             [VFXType.SuperweaponTrail] = Lasting(e =>
                 Exhaust(e, Violet, size: 1.9f).Emits(Sparks(20, 0.6f, spread: 180).Streaming(), Violet)
