@@ -32,6 +32,15 @@ public enum VFXType
 
     LiftOff,
 
+    /// <summary>Lasting: a converting defense's beam, from where it is played to its owner's target.</summary>
+    Laser,
+
+    /// <summary>Lasting: where that beam lands.</summary>
+    LaserHit,
+
+    /// <summary>Lasting: a tile that a zone expander is about to take.</summary>
+    ZoneMark,
+
     /// <summary>Lasting, as are the other trails. Each follows its owner.</summary>
     RocketTrail,
     SuperweaponTrail,

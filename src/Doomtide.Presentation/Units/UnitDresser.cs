@@ -75,18 +75,8 @@ public sealed class UnitDresser(
         );
         unit.Add<UnitPickBox>(UnitPickBox.Fit(rig, berth.Transform));
         unit.Add(
-            (
-                TileUnit self,
-                UnitHealth health,
-                UnitBody body,
-                UnitOverlay overlay,
-                HealthSettings bars,
-                TeamPainter paint
-            ) =>
-                new UnitHPController(self, health, body, overlay, bars, paint)
-                {
-                    PositionOffset = healthBars.OffsetOf(cardId),
-                }
+            (UnitHealth health, UnitBody body, UnitHPViewer.Pool bars) =>
+                new UnitHPController(health, body, bars) { PositionOffset = healthBars.OffsetOf(cardId) }
         );
         unit.Add<ClientUnitShield>(AddShells(unit, rig));
         unit.Add<StunCrackle>();

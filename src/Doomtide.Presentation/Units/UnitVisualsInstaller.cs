@@ -26,6 +26,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
         bind.Service((UnitVisualsSettings settings) => settings.AutomatedSilo);
         bind.Service((HealthBarSettings bars) => bars.Settings);
+        bind.Service<UnitHPViewer.Pool>();
         bind.Service((UnitVisualsSettings settings) => settings.Marks);
         bind.Instance(new ClientUnitShield.Settings());
         bind.Service<UnitDresser>();

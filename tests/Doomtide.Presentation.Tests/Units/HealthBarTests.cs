@@ -41,6 +41,6 @@ public sealed class HealthBarTests()
         var health = tank.GetUnitComponent<ServerUnitHealth>()!;
         Battle.Do(() => health.SetHitpoints(health.MaxHP / 2));
         Battle.RunFor(0.15f);
-        Assert.Equal(200 * health.MaxHP / 15, bars.First().Bar?.Width);
+        Assert.Equal(200 * (health.MaxHP / 15), bars.First().Bar?.Width);
     }
 }

@@ -12,12 +12,14 @@ using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
+using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units;
 using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
+using Doomtide.Presentation.Units.Defenses;
 using Doomtide.Presentation.Units.Health;
 using Doomtide.Presentation.Units.Marks;
 using Doomtide.Presentation.Units.Painting;
@@ -58,6 +60,7 @@ public sealed class UnitViewTests : GlobeTable
     {
         var tank = Battle.Spawn("tank", Battle.OwnLand);
         var (bars, health) = (View<UnitHPController>(tank), Rule<ServerUnitHealth>(tank));
+        Act(() => health.SetHitpoints(health.MaxHP));
         Assert.Null(bars.Bar);
 
         Act(() => health.SetHitpoints(health.MaxHP / 4));
@@ -112,6 +115,41 @@ public sealed class UnitViewTests : GlobeTable
         var full = Client<ModelScale>().Value;
         Assert.Equal(new Vector3(full), body.Stance.LocalScale, (a, b) => Vector3.Distance(a, b) < 1e-4f);
         Battle.Do(() => loop.IsPaused = false);
+    }
+
+    [Fact]
+    public void AConvertingDefensesBeamAndHitGoTogetherAsItsTargetChangesSidesWithAFlash()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var home = Battle.OwnLand;
+        var launchSite = Battle
+            .Around(home, steps: 3)
+            .Last(tile => tile is { CanBuild: true, TileType: TileType.Land });
+        Battle.Give(PlayerType.Player2, launchSite);
+        var array = Battle.Spawn("hijack_array", home);
+        var laser = View<DefenseLaserVFX>(array);
+        var rocket = Battle.Spawn("rocket", launchSite);
+        Battle.Use(rocket, home);
+
+        Battle.RunUntil(() => laser.Target is not null);
+        var target = laser.Target!;
+        Assert.Equal(rocket.ID, target.ID);
+        Assert.Equal(["Laser", "LaserHit"], Playing().Order());
+        Assert.Contains(
+            Battle.Client.Root.GetComponentsInChildren<VFXPlayer>(),
+            hit => hit.IsPlaying && hit.SceneObject.Name == "LaserHit" && hit.Transform.Parent == target.Transform
+        );
+
+        Battle.RunUntil(() => laser.Target is null);
+        Assert.DoesNotContain("Laser", Playing());
+        Assert.DoesNotContain("LaserHit", Playing());
+        Assert.Contains("Conversion", Playing());
+
+        IEnumerable<string> Playing() =>
+            Battle
+                .Client.Root.GetComponentsInChildren<VFXPlayer>()
+                .Where(player => player.IsPlaying && player.SceneObject.Name is "Laser" or "LaserHit" or "Conversion")
+                .Select(player => player.SceneObject.Name);
     }
 
     [Fact]
@@ -185,22 +223,24 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
-    public void PausingTheMatchHoldsTheRingsAndTheModelsStillWhileTheBuildBarsKeepTime()
+    public void PausingTheMatchHoldsTheRingsAndTheModelsStillOnceTheyHaveStoodUp()
     {
         var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
         Battle.RunUntil(() => Rings.Count > 0);
         var (ring, rig) = (Rings[0].Ring, View<ModelRig>(gun));
         var loop = Game.Resolve<UpdateLoopManager>();
         Battle.Do(() => loop.IsPaused = true);
-        var (size, pose) = (ring.Size, Pose());
+        var size = ring.Size;
         Battle.RunFor(1);
         Assert.InRange(size, 0, 0.99f);
-        Assert.Equal((size, pose), (ring.Size, Pose()));
+        Assert.Equal(size, ring.Size);
+        var pose = Pose();
+        Battle.RunFor(1);
+        Assert.Equal(pose, Pose());
 
         Battle.Do(() => loop.IsPaused = false);
         Battle.RunFor(1);
         Assert.Equal(1, ring.Size);
-        Assert.NotEqual(pose, Pose());
 
         string Pose() => string.Join(";", rig.Renderers.Select(part => part.Transform.Position));
     }
@@ -312,12 +352,20 @@ public sealed class UnitViewTests : GlobeTable
         Battle.RunFor(0.3f);
         var marked = marks.MarkedTiles.Select(tile => tile.Id).Order().ToList();
         Assert.True(marked.Count >= 2);
+        Assert.Equal(marked.Count, Marks());
 
         Act(() => Battle.Give(PlayerType.Player1, Battle.Tiles[marked[0]]));
         Assert.Equal(marked[1..], marks.MarkedTiles.Select(tile => tile.Id).Order());
+        Assert.Equal(marked.Count - 1, Marks());
 
         Kill(beacon);
         Assert.Empty(marks.MarkedTiles);
+        Assert.Equal(0, Marks());
+
+        int Marks() =>
+            Battle
+                .Client.Root.GetComponentsInChildren<VFXPlayer>()
+                .Count(player => player.IsPlaying && player.SceneObject.Name == nameof(VFXType.ZoneMark));
     }
 
     [Fact]

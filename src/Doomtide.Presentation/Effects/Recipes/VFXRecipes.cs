@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Doomtide.Match.Recipes;
+using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Playback;
@@ -82,6 +83,18 @@ public static class VFXRecipes
                     .Emits(DustRing(12, 0.6f), Steam)
                     .Emits(DustRing(12, 0.45f).Streaming(0.8f), Steam)
             ),
+            [VFXType.Laser] = Lasting(e =>
+                e.Ray(() => LaserEnd(e), e.Team, 0.2f, taper: 0.6f).Burns(EffectMaterials.Flare, e.Team, 0.45f)
+            ),
+            [VFXType.LaserHit] = Lasting(e =>
+                e.At(LaserHitHeight)
+                    .Burns(EffectMaterials.Flare, e.Team, 1)
+                    .Emits(Sparks(8, 0.4f, spread: 180).Streaming(), e.Team)
+            ),
+            [VFXType.ZoneMark] = Lasting(e =>
+                e.Covers(new GroundMark(EffectMaterials.Lattice), e.Team, 0.42f)
+                    .Emits(Twinkles(3, 0.35f).Streaming(), e.Team)
+            ),
             [VFXType.RocketTrail] = Lasting(e => Exhaust(e, Ember, size: 1)),
             [VFXType.SuperweaponTrail] = Lasting(e =>
                 Exhaust(e, Violet, size: 1.9f).Emits(Sparks(20, 0.6f, spread: 180).Streaming(), Violet)
@@ -145,6 +158,14 @@ public static class VFXRecipes
     private static VFXRecipe Once(Action<EffectBuilder> build) => new(build, IsLasting: false);
 
     private static VFXRecipe Lasting(Action<EffectBuilder> build) => new(build, IsLasting: true);
+
+    /// <summary>Where a laser lands on its owner's target, in tiles above the target's foot.</summary>
+    private const float LaserHitHeight = 0.12f;
+
+    private static Vector3? LaserEnd(EffectBuilder e) =>
+        e.Player.Owner?.GetComponent<UnitDefense>()?.Target?.Transform is { } target
+            ? target.Position + target.Up * (LaserHitHeight * e.Services.Globe.TileDistance)
+            : null;
 
     private static Vector3? Satellite(VFXPlayer player) =>
         player.Transform.Position + player.Transform.Up * UnitTraits.OrbitAltitude;

@@ -1,44 +1,131 @@
-using Corvane.Engine.Rendering;
-using Corvane.Engine.Rendering.Batching;
-using Corvane.Engine.Rendering.Effects;
-using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Defenses;
-using Doomtide.Presentation.Units.Marks;
-using Doomtide.Presentation.Units.Painting;
+using Doomtide.Presentation.Effects;
 
 namespace Doomtide.Presentation.Units.Defenses;
 
-/// <summary>The beam with which a converting defense holds its target, until that is won over or gone.</summary>
-public sealed class DefenseLaserVFX(Transform origin, UnitDefense defense, TeamPainter painter, IClock clock) : Renderer
+/// <summary>
+/// Plays the beam with which a converting defense holds its target and the flash where it lands, one target at a time,
+/// and a flash as the target changes sides.
+/// </summary>
+public sealed class DefenseLaserVFX(
+    TileUnit unit,
+    Transform laserOrigin,
+    UnitDefense unitDefense,
+    VFXManager vfxManager,
+    UpdateLoopManager updateManager
+) : UnitComponent<TileUnit>(unit), IUpdateable
 {
-    private const float PulseSpeed = 70;
+    /// <summary>After the turret has turned, so that the hit faces the way that the beam comes.</summary>
+    public const int UPDATE_PRIORITY = 1000;
 
-    /// <summary>What the beam rests on, if it is lit.</summary>
-    public Unit? Target => defense.Target is { } target && target.Owner != defense.DefenseUnit.Owner ? target : null;
+    private Unit? _target;
+    private (PoolableVFX Effect, int Play)? _laserVfx;
+    private (PoolableVFX Effect, int Play)? _endLaserVfx;
 
-    public override void Draw(DrawList list)
+    public VFXType LaserEffect { get; init; } = VFXType.Laser;
+
+    /// <summary><see cref="VFXType.None"/> shows no hit.</summary>
+    public VFXType HitEffect { get; init; } = VFXType.LaserHit;
+
+    /// <summary><see cref="VFXType.None"/> shows nothing as the target changes sides.</summary>
+    public VFXType TargetOwnerChangedEffect { get; init; } = VFXType.Conversion;
+
+    /// <summary>The target that the beam holds, if it is lit.</summary>
+    public Unit? Target => _target;
+
+    public override void InitComponent() => unitDefense.OnTargetFound += OnTargetFound;
+
+    public void OnUpdate()
     {
-        if (Target is not { } target)
+        if (Playing(_endLaserVfx) is { } hit)
+            hit.Transform.Rotation = laserOrigin.Rotation;
+    }
+
+    // The defense leaves play while it holds a target: its effects would otherwise stay with its pooled object and
+    // come back with its next spawn.
+    protected override void OnDisable()
+    {
+        if (_target is { } target)
+            ForgetTarget(target);
+        Cleanup();
+    }
+
+    private void OnTargetFound(Unit target)
+    {
+        _target = target;
+        target.OnUnitDestroyed += OnTargetDestroyed;
+        if (TargetOwnerChangedEffect != VFXType.None)
+            target.OnOwnerChanged += OnTargetOwnerChanged;
+        unitDefense.OnTargetFound -= OnTargetFound;
+
+        var laser = vfxManager.PlayVFX(
+            LaserEffect,
+            laserOrigin.Position,
+            Vector3.One,
+            laserOrigin.Rotation,
+            Unit.SceneObject
+        );
+        _laserVfx = Keep(laser);
+        if (laserOrigin.Parent is { } holder)
+            laser?.Transform.SetParent(holder, keepWorldPose: true);
+        if (HitEffect == VFXType.None)
             return;
 
-        var (color, time) = (painter.GlowOf(defense.DefenseUnit.Owner), (float)clock.Time);
-        var end = target.Transform.Position + target.Transform.Up * 6;
-        var beam = new Stroke
-        {
-            Material = MarkMaterials.Light,
-            Width = 3,
-            Color = color,
-            Emission = 1.5f,
-        };
-        var pulses = beam with { Width = 4, EndWidth = 11, Dash = 2, Gap = 7, DashOffset = time * PulseSpeed };
-        beam.Draw(list, [origin.Position, end]);
-        pulses.Draw(list, [origin.Position, end]);
-
-        var glow = Finish.Glowing(color);
-        list.AddSprite(MarkMaterials.Glow, origin.Position, new Vector2(18), glow);
-        list.AddSprite(MarkMaterials.Glow, end, new Vector2(34 + 6 * MathF.Sin(time * 24)), glow);
+        var hit = vfxManager.PlayVFX(
+            HitEffect,
+            target.Transform.Position,
+            Vector3.One,
+            laserOrigin.Rotation,
+            Unit.SceneObject
+        );
+        _endLaserVfx = Keep(hit);
+        hit?.Transform.SetParent(target.Transform, keepWorldPose: true);
+        updateManager.Subscribe(this, UPDATE_PRIORITY);
     }
+
+    private void OnTargetOwnerChanged(Unit target)
+    {
+        ForgetTarget(target);
+        vfxManager.PlayVFX(
+            TargetOwnerChangedEffect,
+            target.Transform.Position,
+            target.Transform.LossyScale,
+            Quaternion.Identity,
+            Unit.SceneObject
+        );
+        Cleanup();
+    }
+
+    private void OnTargetDestroyed(Unit target, UnitDestroyCause cause)
+    {
+        ForgetTarget(target);
+        Cleanup();
+    }
+
+    private void ForgetTarget(Unit target)
+    {
+        target.OnUnitDestroyed -= OnTargetDestroyed;
+        target.OnOwnerChanged -= OnTargetOwnerChanged;
+        unitDefense.OnTargetFound -= OnTargetFound;
+        unitDefense.OnTargetFound += OnTargetFound;
+        _target = null;
+    }
+
+    /// <summary>Takes the beam and the hit back at once, without letting them die away.</summary>
+    private void Cleanup()
+    {
+        Playing(_laserVfx)?.Dispose();
+        Playing(_endLaserVfx)?.Dispose();
+        (_laserVfx, _endLaserVfx) = (null, null);
+        updateManager.Unsubscribe(this, UPDATE_PRIORITY);
+    }
+
+    private static (PoolableVFX, int)? Keep(PoolableVFX? effect) => effect is null ? null : (effect, effect.PlayCount);
+
+    /// <summary>The effect, unless it has gone back to its pool since, as at the end of the match, or been played anew.</summary>
+    private static PoolableVFX? Playing((PoolableVFX Effect, int Play)? kept) =>
+        kept is ({ Pool: not null } effect, var play) && effect.PlayCount == play ? effect : null;
 }

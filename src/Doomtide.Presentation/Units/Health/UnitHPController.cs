@@ -1,55 +1,43 @@
 using Corvane.Engine.Scenes;
-using Doomtide.Core.Players;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Units.Bodies;
-using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Units.Health;
 
 /// <summary>Puts a health bar over a unit from its first wound until it leaves play.</summary>
-public sealed class UnitHPController(
-    TileUnit unit,
-    UnitHealth health,
-    UnitBody body,
-    UnitOverlay overlay,
-    HealthSettings settings,
-    TeamPainter painter
-) : Component, IChangeOwnerComponent
+public sealed class UnitHPController(UnitHealth health, UnitBody body, UnitHPViewer.Pool viewerPool) : Component
 {
+    private UnitHPViewer? _healthViewer;
+
     /// <summary>World units from the unit's stance to the bar, along the stance's own axes.</summary>
     public required Vector3 PositionOffset { get; init; }
 
-    private UnitHPViewer? _bar;
-
     /// <summary>None while the unit is unhurt.</summary>
-    public UnitHPViewer? Bar => _bar is { Parent: not null } ? _bar : null;
+    public UnitHPViewer? Bar => _healthViewer;
 
-    public void ChangeOwner(PlayerType newOwner) => _bar?.Color = painter.GlowOf(newOwner);
-
-    protected override void OnAwake() => health.OnHPChanged += HPChanged;
-
-    protected override void OnDisable() => _bar?.RemoveFromParent();
-
-    private void HPChanged(UnitHealth source, float hitpoints)
+    /// <summary>Shows the bar at the first change that leaves the unit below full health.</summary>
+    public void Damaged(UnitHealth source, float value)
     {
-        if (Bar is null && unit.IsAlive && source.HPNormalized < 1)
-            Show(_bar ??= CreateBar());
-        Bar?.SetValue(source.HPNormalized);
+        if (source.HPNormalized >= 1)
+            return;
+
+        health.OnHPChanged -= Damaged;
+        health.OnHPChanged += HPChanged;
+        _healthViewer = viewerPool.Spawn(source.MaxHP, PositionOffset, body.Stance);
+        _healthViewer.SetValue(source.HPNormalized);
     }
 
-    private void Show(UnitHPViewer bar)
-    {
-        bar.Reinitialize(health.MaxHP);
-        bar.Color = painter.GlowOf(unit.Owner);
-        overlay.Root.Add(bar);
-    }
+    /// <summary>Follows every later change, a return to full health included.</summary>
+    public void HPChanged(UnitHealth source, float value) => _healthViewer?.SetValue(source.HPNormalized);
 
-    private UnitHPViewer CreateBar()
+    protected override void OnEnable() => health.OnHPChanged += Damaged;
+
+    protected override void OnDisable()
     {
-        var bar = new UnitHPViewer(settings);
-        var follower = overlay.Pin(bar, alphaBehindGlobe: 0.15f, bar.OffScreenIndicator);
-        follower.ScreenOffset = new Vector2(0, -24);
-        follower.Attach(body.Stance, PositionOffset);
-        return bar;
+        health.OnHPChanged -= Damaged;
+        health.OnHPChanged -= HPChanged;
+        if (_healthViewer is { } bar)
+            viewerPool.Despawn(bar);
+        _healthViewer = null;
     }
 }

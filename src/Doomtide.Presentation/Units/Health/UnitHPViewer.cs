@@ -1,8 +1,8 @@
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Timing;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
+using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
@@ -11,43 +11,30 @@ namespace Doomtide.Presentation.Units.Health;
 /// <summary>A unit with the reference hit points has a bar of the reference width, in interface units.</summary>
 public sealed record HealthSettings(float ReferenceHP = 15, float ReferenceWidth = 200);
 
-/// <summary>A health bar, as long as its unit is sturdy. What a hit has taken lingers in white for a moment.</summary>
+/// <summary>A health bar over a unit, as long as the unit is sturdy.</summary>
 public sealed class UnitHPViewer : Widget
 {
     private const float BarHeight = 7;
     private const float Frame = 2;
-    private const float HitpointsPerNotch = 20;
-    private const float DrainPerSecond = 0.6f;
+
+    private static readonly Color Fill = Palette.Mint;
 
     private readonly HealthSettings _settings;
-    private float _notchShare;
-    private float _lingering;
+    private readonly ComponentCanvasFollow _follower;
 
-    public UnitHPViewer(HealthSettings settings)
+    private UnitHPViewer(HealthSettings settings, UnitOverlay overlay)
     {
         (_settings, Height) = (settings, BarHeight);
-        OffScreenIndicator = Add(Kit.Icon("triangle-alert", 20).Floating(Anchor.Top, 0, -26).Hidden());
+        _follower = overlay.Pin(this, alphaBehindGlobe: 0.15f);
+        _follower.ScreenOffset = new Vector2(0, -24);
     }
-
-    public Widget OffScreenIndicator { get; }
-
-    public Color Color { get; set; }
 
     /// <summary>The filled share, from 0 to 1.</summary>
     public float Value { get; private set; }
 
-    public void Reinitialize(float totalHP)
-    {
-        Width = _settings.ReferenceWidth * totalHP / _settings.ReferenceHP;
-        (_notchShare, _lingering) = (HitpointsPerNotch / totalHP, 1);
-    }
-
     public void SetValue(float value) => Value = Scalar.Clamp01(value);
 
-    protected override void OnUpdate(IClock clock) =>
-        _lingering = Math.Max(Value, _lingering - DrainPerSecond * clock.DeltaTime);
-
-    protected override int? PaintState => HashCode.Combine(Color, Value, _lingering, _notchShare);
+    protected override int? PaintState => HashCode.Combine(Value);
 
     protected override float PaintReach => Frame;
 
@@ -56,10 +43,36 @@ public sealed class UnitHPViewer : Widget
         var (canvas, width) = (painter.Canvas, Size.X);
         canvas.DrawRoundRect(SKRect.Inflate(Bounds, Frame, Frame), Frame, Frame, painter.Fill(Palette.Ink));
         canvas.DrawRect(Bounds, painter.Fill(Palette.Track));
-        canvas.DrawRect(0, 0, width * _lingering, BarHeight, painter.Fill(Palette.Text));
-        canvas.DrawRect(0, 0, width * Value, BarHeight, painter.Fill(Color));
-        canvas.DrawRect(0, 0, width * Value, BarHeight * 0.4f, painter.Fill(Color.Lighter(0.45f)));
-        for (var notch = _notchShare; notch < 0.98f; notch += _notchShare)
-            canvas.DrawRect(width * notch - 0.75f, 0, 1.5f, BarHeight, painter.Fill(Palette.Ink));
+        canvas.DrawRect(0, 0, width * Value, BarHeight, painter.Fill(Fill));
+        canvas.DrawRect(0, 0, width * Value, BarHeight * 0.4f, painter.Fill(Fill.Lighter(0.45f)));
+    }
+
+    /// <summary>Hands out bars on the unit overlay, sized for a unit's hit points and following a point of it.</summary>
+    public sealed class Pool(HealthSettings settings, UnitOverlay overlay)
+    {
+        private readonly Stack<UnitHPViewer> _idle = [];
+
+        /// <param name="positionOffset">World units along the followed transform's own axes.</param>
+        public UnitHPViewer Spawn(float totalHP, Vector3 positionOffset, Transform follow)
+        {
+            if (!_idle.TryPop(out var bar))
+                bar = new UnitHPViewer(settings, overlay);
+
+            // Sized once: a later change of the maximum, such as a shield's, leaves the bar as it is.
+            var width = settings.ReferenceWidth * (totalHP / settings.ReferenceHP);
+            bar.Width = width;
+            bar._follower.Attach(follow, positionOffset, new Vector2(width, BarHeight));
+            bar.Value = 0;
+            overlay.Root.Add(bar);
+            return bar;
+        }
+
+        public void Despawn(UnitHPViewer bar)
+        {
+            if (bar.Parent is null)
+                return;
+            bar.RemoveFromParent();
+            _idle.Push(bar);
+        }
     }
 }

@@ -35,16 +35,25 @@ public sealed class UnitActionTimerManager(ClientUnitGroups groups, IInstantiato
 
     private void AddActionTimerAndIndication(Unit unit)
     {
-        if (unit is not TileUnit { Movement: { } movement } traveller)
+        if (unit is not TileUnit { Movement: not null } traveller)
             return;
+        SpawnTimer(traveller);
+        SpawnIndicator(traveller);
+    }
 
-        if (_pools?.Timers.SpawnWithId(unit.ID) is { } timer)
-        {
-            timer.Mark(traveller, movement.ReadOnlyData.Destination);
-            timer.AssignUnitMovement(movement);
-        }
+    /// <summary>A ring at the destination that fills with the unit's travel progress.</summary>
+    private void SpawnTimer(TileUnit unit)
+    {
+        if (_pools?.Timers.SpawnWithId(unit.ID) is not { } timer || unit.Movement is not { } movement)
+            return;
+        timer.Mark(unit, movement.ReadOnlyData.Destination);
+        timer.AssignUnitMovement(movement);
+    }
 
-        _pools?.Indications.SpawnWithId(unit.ID).Mark(traveller, movement.ReadOnlyData.Origin);
+    private void SpawnIndicator(TileUnit unit)
+    {
+        if (unit.Movement is { } movement)
+            _pools?.Indications.SpawnWithId(unit.ID).Mark(unit, movement.ReadOnlyData.Origin);
     }
 
     private void RemoveActionTimerAndIndication(Unit unit)
