@@ -1,3 +1,4 @@
+using Corvane.Engine.Hosting;
 using Corvane.Framework.Logging;
 
 namespace Corvane.Framework.Tests.Logging;
@@ -32,6 +33,31 @@ public sealed class LoggerTests() : FrameworkTest(new LoggerInstaller())
 
         Assert.StartsWith("Lost\n\n", Assert.Single(Host.Errors));
         Assert.Empty(other.Host.Errors);
+    }
+
+    [Fact]
+    public void TheConsoleFormsJoinFormatAndNameTheirContext()
+    {
+        var crate = Host.Do(() => Host.Game.Project.Root.CreateChild("Crate"));
+        Host.Do(() =>
+        {
+            Debug.LogCat("a", 1, null, 'b');
+            Debug.LogWarningFormat(crate, "{0} of {1}", 2, 1.5);
+            Debug.LogErrorCat("Lost ", 3);
+            Debug.LogErrorFormat("{0:0.0}", 0.25);
+            Debug.LogInfo("Seen", crate);
+        });
+
+        Assert.Equal(
+            [
+                (LogType.Log, "a1b"),
+                (LogType.Warning, "2 of 1.5 (Crate)"),
+                (LogType.Error, "Lost 3"),
+                (LogType.Error, "0.3"),
+                (LogType.Log, "Seen (Crate)"),
+            ],
+            Host.Messages.TakeLast(5).Select(message => (message.Type, message.Text))
+        );
     }
 
     [Fact]
