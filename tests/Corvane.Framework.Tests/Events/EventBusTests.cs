@@ -53,6 +53,42 @@ public sealed class EventBusTests() : FrameworkTest(new Installer(bind => bind.S
     }
 
     [Fact]
+    public void ASubscriptionIsNamedByItsHandlerAndLeavesItsListUnlessDetached()
+    {
+        Action<int> hear = Hear;
+        var id = new EventSubscriptionId<int>(hear);
+        Assert.True(id == new EventSubscriptionId<int>(Hear));
+        Assert.True(id != new EventSubscriptionId<int>(number => Trace.Add($"{number}")));
+        Assert.Equal(unchecked((17 * 29 + typeof(int).GetHashCode()) * 29 + hear.GetHashCode()), id.GetHashCode());
+
+        var list = new EventList<int>(4);
+        var subscription = new EventSubscription<int>(hear, list);
+        Assert.True(list.Add(subscription));
+        Assert.False(list.Add(new EventSubscription<int>(Hear, list)));
+        var detached = subscription;
+        detached.Detach();
+        detached.Dispose();
+        list.Fire(5);
+        subscription.Dispose();
+        list.Fire(6);
+
+        AssertTrace("5");
+    }
+
+    [Fact]
+    public void AnEventOfAnotherTypeThanTheDeclaredOneReachesNobody()
+    {
+        var bus = new EventBus();
+        bus.DeclareEvent<Exception>();
+        bus.Subscribe<Exception>(error => Trace.Add(error.Message));
+
+        bus.Fire(new InvalidOperationException("derived"));
+        bus.Fire(new Exception("declared"));
+
+        AssertTrace("declared");
+    }
+
+    [Fact]
     public void FiringAllocatesNothing()
     {
         var bus = Bus;
