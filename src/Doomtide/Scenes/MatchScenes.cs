@@ -21,12 +21,16 @@ internal static class MatchScenes
     public static SceneDefinition[] All() =>
         [
             new(SceneNames.ServerNetwork, new ServerInstaller()) { Parent = SceneNames.Menus },
-            new(SceneNames.Server, new ServerMatchInstaller()) { Parent = SceneNames.ServerNetwork },
+            new(SceneNames.Server, new ServerMatchInstaller(), new MatchInstaller())
+            {
+                Parent = SceneNames.ServerNetwork,
+            },
             new(SceneNames.ServerTutorialScene, new ServerTutorialInstaller()) { Parent = SceneNames.Server },
             new(SceneNames.ClientNetwork, new ClientInstaller()) { Parent = SceneNames.Menus },
             new(
                 SceneNames.Client,
                 new ClientMatchInstaller(),
+                new MatchInstaller(),
                 new MatchProgressInstaller(),
                 new MatchInputInstaller(),
                 new GlobeViewInstaller(),

@@ -5,32 +5,35 @@ namespace Doomtide.Match.Matchmaking.Matchmakers;
 /// <summary>A slot for each kind of request. An online service fills those that it serves.</summary>
 public abstract class MatchmakerRepository(OfflineMatchmaker offlineMatchmaker) : IMatchmakerRepository
 {
-    protected virtual IMatchmaker? RegularMatchmaker => null;
+    public IMatchmaker OfflineMatchmaker { get; set; } = offlineMatchmaker;
 
-    protected virtual IMatchmaker? FriendsMatchmaker => null;
+    public IMatchmaker? FriendsMatchmaker { get; set; }
 
-    protected virtual IMatchmaker? LocalMatchmaker => null;
+    public IMatchmaker? RegularMatchmaker { get; set; }
 
-    protected virtual IMatchmaker? FriendsCodeMatchmaker => null;
+    public IMatchmaker? LocalMatchmaker { get; set; }
 
+    public virtual IMatchmaker? FriendsCodeMatchmaker { get; set; }
+
+    /// <returns>Nothing for an empty slot.</returns>
     public IMatchmaker? Get(MatchmakerType type) =>
         type switch
         {
             MatchmakerType.Regular => RegularMatchmaker,
-            MatchmakerType.Offline => offlineMatchmaker,
+            MatchmakerType.Offline => OfflineMatchmaker,
             MatchmakerType.Friends => FriendsMatchmaker,
             MatchmakerType.Local => LocalMatchmaker,
             MatchmakerType.FriendsCode => FriendsCodeMatchmaker,
             _ => FallBackOffline(type),
         };
 
-    public bool IsSupported(MatchmakerType type) => Enum.IsDefined(type) && Get(type) is not null;
+    public abstract bool IsSupported(MatchmakerType type);
 
-    private OfflineMatchmaker FallBackOffline(MatchmakerType type)
+    private IMatchmaker FallBackOffline(MatchmakerType type)
     {
         Debug.LogError(
             $"Tried to get a matchmaker of type {type:D} which doesn't exist. Returning an offline matchmaker"
         );
-        return offlineMatchmaker;
+        return OfflineMatchmaker;
     }
 }

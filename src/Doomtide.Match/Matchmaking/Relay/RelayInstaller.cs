@@ -40,13 +40,34 @@ public sealed class RelayInstaller : IInstaller
 }
 
 /// <summary>Ladder and friendly searches share one pool of rooms; nothing serves a local search.</summary>
-public sealed class RelayMatchmakerRepository(
-    OfflineMatchmaker offline,
-    RelayMatchmaker search,
-    Lazy<RelayFriendsCodeMatchmaker> byCode
-) : MatchmakerRepository(offline)
+public sealed class RelayMatchmakerRepository : MatchmakerRepository
 {
-    protected override IMatchmaker RegularMatchmaker => search;
-    protected override IMatchmaker FriendsMatchmaker => search;
-    protected override IMatchmaker FriendsCodeMatchmaker => byCode.Value;
+    public RelayMatchmakerRepository(
+        OfflineMatchmaker offline,
+        RelayMatchmaker search,
+        Lazy<RelayFriendsCodeMatchmaker> byCode
+    )
+        : base(offline)
+    {
+        RegularMatchmaker = search;
+        FriendsMatchmaker = search;
+        _byCode = byCode;
+    }
+
+    private readonly Lazy<RelayFriendsCodeMatchmaker> _byCode;
+    private IMatchmaker? _friendsCode;
+
+    /// <summary>Made when first asked for, since the invitations that it listens to reach back to this repository.</summary>
+    public override IMatchmaker? FriendsCodeMatchmaker
+    {
+        get => _friendsCode ??= _byCode.Value;
+        set => _friendsCode = value;
+    }
+
+    public override bool IsSupported(MatchmakerType type) =>
+        type
+            is MatchmakerType.Regular
+                or MatchmakerType.Offline
+                or MatchmakerType.Friends
+                or MatchmakerType.FriendsCode;
 }

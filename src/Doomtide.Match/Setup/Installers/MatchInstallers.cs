@@ -19,8 +19,6 @@ public abstract class MatchSystemInstaller : IInstaller
         var properties = bind.Parent.Resolve<MatchmakingProperties>();
         bind.Service<NetworkObject.Pool>();
         bind.Service<NetworkObjectsManager>();
-        bind.Service<MatchAsyncInitializer>();
-        bind.Signal<OverrideUnitPools>();
         // The match's own copy, for the tuning outlives the match, and nothing that the match holds may.
         bind.Service((UnitTuning tuning) => tuning.Bullets with { });
         if (properties.IsScenario)
@@ -54,13 +52,7 @@ public sealed class ServerMatchInstaller : MatchSystemInstaller
         if (properties.IsOffline)
             bind.Service<ServerFakeClientCreator>();
 
-        bind.Signal<PlayerCreated>();
-        bind.Signal<FakePlayerCreated>();
-        bind.Signal<PlayerInitialised>();
         bind.Signal<WillSendConfiguration>();
-        bind.Signal<ConfigurationSignal>();
-        bind.Signal<PlayersReady>();
-        bind.Signal<MatchPostInitialize>();
         bind.Signal<MatchBegin>();
     }
 }
@@ -82,5 +74,30 @@ public sealed class ClientMatchInstaller : MatchSystemInstaller
         bind.Install<ClientRulesInstaller>();
         bind.Install<ClientUnitsInstaller>();
         bind.Install<ClientCardsInstaller>();
+    }
+}
+
+/// <summary>What each of the two match contexts binds after its own side: the set-up's signals and its initialisers.</summary>
+public sealed class MatchInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Install<MatchInitialisationEventsInstaller>();
+        bind.Service<MatchAsyncInitializer>();
+    }
+}
+
+/// <summary>The signals of a match's set-up, in each match context.</summary>
+public sealed class MatchInitialisationEventsInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Signal<OverrideUnitPools>();
+        bind.Signal<PlayersReady>();
+        bind.Signal<PlayerCreated>();
+        bind.Signal<PlayerInitialised>();
+        bind.Signal<FakePlayerCreated>();
+        bind.Signal<ConfigurationSignal>();
+        bind.Signal<MatchPostInitialize>();
     }
 }
