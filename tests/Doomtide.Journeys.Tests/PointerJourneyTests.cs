@@ -139,8 +139,10 @@ public sealed class PointerJourneyTests : IDisposable
 
     private void FireTheSuperweapon()
     {
-        while (Ui.Find<Label>("superweapon charge").Text != "100%")
+        // A full charge starts the build at once, and the gauge runs down from 100 % as it does.
+        while (Me.Capital is { HasUnit: false, StateEnum: not TileStateType.Building })
             Donate(Me.Hand[0]);
+        Assert.NotEqual("0%", Ui.Find<Label>("superweapon charge").Text);
         _match.RunUntil(() => Me.Capital.HasUnit);
 
         var target = Aim(Me.Capital);

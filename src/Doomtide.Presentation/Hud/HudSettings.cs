@@ -133,7 +133,17 @@ public sealed record UraniumBarSettings(float AnimationLength = 1, float DefillD
 }
 
 /// <summary>Seconds that the superweapon's gauge takes for each percentage point that its charge moves.</summary>
-public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage);
+public sealed record CapitalGaugeSettings(float AnimationTimerPerPercentage = 0.1f)
+{
+    /// <summary>How far along its way the gauge is, from 0 to 1, at each share of its animation.</summary>
+    public Curve FillAnimationCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+
+    /// <summary>How much of the ring is lit at no charge.</summary>
+    public float FillStart { get; init; } = 0.23f;
+
+    /// <summary>How much of the ring is lit at a full charge.</summary>
+    public float FillEnd { get; init; } = 0.75f;
+}
 
 /// <summary>
 /// Seconds that the next card takes to slide into its slot, and how far a hand card's uranium bar shrinks, as a share

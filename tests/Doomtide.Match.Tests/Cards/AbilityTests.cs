@@ -130,6 +130,19 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Fact]
+    public void ABeaconStillCountingWhenTheMatchEndsAnnexesNothing()
+    {
+        var s = AtWar("survey_beacon");
+        s.Play(s.Near);
+        s.Wait(0.5f);
+
+        _match.Player.GiveUp();
+        _game.Step(2);
+
+        Assert.Equal(Player2, s.Far.Owner);
+    }
+
+    [Fact]
     public void AStolenBeaconAnnexesForItsNewOwner()
     {
         var s = AtWar("infiltrator");

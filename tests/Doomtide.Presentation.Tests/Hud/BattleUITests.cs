@@ -12,11 +12,13 @@ using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input;
@@ -41,6 +43,29 @@ public sealed class BattleUITests : BattleTable
         Assert.Equal((false, MatchOverReason.GiveUp), (Battle.Ending?.IsWin, Battle.Ending?.MatchOverReason));
         Assert.False(Ui.Shows("uranium") || Ui.Shows("ui.giveup.title"));
         Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
+    public void TheSuperweaponGaugeRunsToEachChargeFromTheLastOneReportedAndRestsOnIt()
+    {
+        var (gauge, signals) = (Hud<CapitalUi>(), Hud<SignalBus>());
+        var perPoint = Hud<HudSettings>().CapitalGauge.AnimationTimerPerPercentage;
+        string Shown() => Ui.Find<Label>("superweapon charge").Text;
+
+        Battle.Do(() => signals.Fire(new OnCapitalUraniumChangeClientSignal(0.25f)));
+        Game.RunFor(perPoint * 25 / 2);
+        Assert.InRange(int.Parse(Shown().TrimEnd('%')), 1, 24);
+
+        // A second charge on the way starts from the first one's target.
+        Battle.Do(() => signals.Fire(new OnCapitalUraniumChangeClientSignal(0.5f)));
+        Game.Step();
+        Assert.Equal("25%", Shown());
+        Game.RunFor(perPoint * 25 + 0.1f);
+        Assert.Equal(("50%", 0.5f), (Shown(), gauge.FillAmount));
+
+        Battle.Do(() => signals.Fire(new OnCapitalUraniumChangeClientSignal(0)));
+        Game.RunFor(perPoint * 50 + 0.1f);
+        Assert.Equal(("0%", 0f), (Shown(), gauge.FillAmount));
     }
 
     [Fact]

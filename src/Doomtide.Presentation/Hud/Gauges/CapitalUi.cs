@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Capitals;
@@ -30,6 +31,8 @@ public sealed class CapitalUi(
     IGamepadDetector gamepad,
     HudSettings settings,
     SignalBus signals,
+    ICoroutineDispatcher coroutineDispatcher,
+    IClock clock,
     ShortcutSettings? shortcuts = null
 ) : Widget, IInitializable
 {
@@ -50,8 +53,10 @@ public sealed class CapitalUi(
         .Aligned(Anchor.Right);
     private readonly Label _percent = Figure().FontSize(24).Centered().Named("superweapon charge");
     private readonly Widget _donateKey = new();
-    private float _target;
-    private float _shown;
+    private readonly CapitalGaugeSettings _settings = settings.CapitalGauge;
+    private float _fillValue;
+    private float _startFillValue;
+    private long _routineId = -1;
     private bool _isReady;
     private bool _isLost;
     private float _glow;
@@ -69,29 +74,25 @@ public sealed class CapitalUi(
 
         players.AddOnReady(ShowWeapon);
         signals.Subscribe<OnCapitalUraniumChangeClientSignal>(OnCapitalUraniumChange);
-        signals.Subscribe<OnGameEndedSignal>(() => _shown = _target = 0);
+        signals.Subscribe<OnGameEndedSignal>(EndGame);
+        DisplayFillPercentage(0);
     }
+
+    /// <summary>The share of the superweapon's cost last reported, from 0 to 1.</summary>
+    public float FillValue => _fillValue;
+
+    /// <summary>How much of the ring is lit.</summary>
+    public float FillAmount => _ring.Value;
 
     protected override void OnUpdate(IClock clock)
     {
         var capital = capitals.GetCapitalOfPlayer(players.LocalPlayerType);
         SetState(capital is { HasUnit: true }, capital is { IsDestroyed: true });
         _donateKey.Visible = !_isReady && !_isLost && !gamepad.GamepadConnected;
-        _shown = Scalar.MoveTowards(_shown, _target, ChargeStep(clock.UnscaledDeltaTime));
-        _ring.Value = _isReady ? 1 : _shown;
-        // A charge such as 0.35 lies a hair under its percentage in single precision.
-        _percent.SetNumber((int)(_ring.Value * 100 + 0.001f), "0'%'");
-
-        var pulse = _isReady ? 0.75f + 0.25f * MathF.Sin(clock.Time * 5) : 0.15f + 0.3f * _shown;
+        var pulse = _isReady ? 0.75f + 0.25f * MathF.Sin(clock.Time * 5) : 0.15f + 0.3f * _fillValue;
         _glow = Easing.Approach(_glow, pulse, clock.UnscaledDeltaTime, rate: 6);
         _picture.Scale = 1 + 0.12f * _glow;
     }
-
-    // Without a time per percentage point the gauge shows each new charge at once.
-    private float ChargeStep(float deltaTime) =>
-        settings.CapitalGauge.AnimationTimerPerPercentage is > 0 and var seconds
-            ? deltaTime / (seconds * 100)
-            : float.PositiveInfinity;
 
     private Widget Dial() =>
         Stack(
@@ -128,8 +129,45 @@ public sealed class CapitalUi(
             _name.Phrase = weapon.LocKey_Name;
     }
 
-    private void OnCapitalUraniumChange(OnCapitalUraniumChangeClientSignal charge) =>
-        (_shown, _target, _glow) = (_target, charge.NormalizedUraniumAmount, 1);
+    /// <summary>Moves the gauge from the last charge reported to the new one, over a time for each percentage point.</summary>
+    private void OnCapitalUraniumChange(OnCapitalUraniumChangeClientSignal charge)
+    {
+        (_startFillValue, _fillValue, _glow) = (_fillValue, charge.NormalizedUraniumAmount, 1);
+        if (_routineId != -1)
+            coroutineDispatcher.Stop(_routineId);
+        var duration = _settings.AnimationTimerPerPercentage * MathF.Abs(_fillValue - _startFillValue) * 100;
+        _routineId = coroutineDispatcher.Run(FillTowardsCharge(duration));
+    }
+
+    private IEnumerator<Wait> FillTowardsCharge(float duration)
+    {
+        using var samples = CoroutineUtils.SampleCurve(
+            clock,
+            duration,
+            _settings.FillAnimationCurve,
+            DisplayFillPercentage
+        );
+        while (samples.MoveNext())
+            yield return samples.Current;
+        // The samples stop short of the end, and the gauge is to rest on the charge itself.
+        DisplayFillPercentage(1);
+    }
+
+    /// <summary>Shows the charge at a share of the way from where the animation started to the new charge.</summary>
+    private void DisplayFillPercentage(float share)
+    {
+        var value = _startFillValue + (_fillValue - _startFillValue) * share;
+        // A charge such as 0.35 lies a hair under its percentage in single precision.
+        _percent.SetNumber((int)MathF.Floor(value * 100 + 0.001f), "0'%'");
+        _ring.Value = _settings.FillStart + value * (_settings.FillEnd - _settings.FillStart);
+    }
+
+    private void EndGame()
+    {
+        _fillValue = 0;
+        _percent.SetNumber(0, "0'%'");
+        _ring.Value = 0;
+    }
 
     // A destroyed capital takes no more cards, so the gauge stops asking for them.
     private void SetState(bool isReady, bool isLost)

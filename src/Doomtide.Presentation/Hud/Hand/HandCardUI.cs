@@ -130,7 +130,7 @@ public sealed class HandCardUI : Widget, IHandCard
     /// <summary>Leaves the view empty and hidden, for its pool.</summary>
     public void ResetUI()
     {
-        (CardData, Visible, _liesOnTile) = (null, false, false);
+        (CardData, Name, Visible, _liesOnTile) = (null, null, false, false);
         _face.UraniumFill = 1;
         _draggable.InstantReset();
         SetRaycastTarget(true);
