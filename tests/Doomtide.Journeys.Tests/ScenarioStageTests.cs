@@ -1,6 +1,8 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -137,6 +139,30 @@ public sealed class ScenarioStageTests : IDisposable
     }
 
     [Fact]
+    public void AFramedCardIsFollowedWhileTheLessonPausesTheMatch()
+    {
+        var pupil = Script(
+            new PauseGame(PauseAction.Pause),
+            new Highlight(HighlightType.Card, StringValue: "tank")
+            {
+                ContinueCondition = new(ContinueType.AfterTime, 20),
+            }
+        );
+        _game.RunFor(1);
+        Assert.True(_game.Resolve<UpdateLoopManager>().IsPaused);
+        var arrow = pupil.Overlay<UiHighlightPanel>().Children.OfType<GuideArrow>().Single(arrow => arrow.IsShown);
+        var before = arrow.ScreenBounds;
+
+        _game.Host.Do(() => _game.Ui.Find<HandCardUI>("tank").Offset += new Vector2(0, -200));
+        _game.Step(2);
+
+        Assert.True(
+            before.MidY - arrow.ScreenBounds.MidY > 50,
+            $"the arrow stood at {before}, now at {arrow.ScreenBounds}"
+        );
+    }
+
+    [Fact]
     public void TheGaugesFollowTheScenariosConfiguration()
     {
         var config = new TutorialConfigProvider(
@@ -198,7 +224,9 @@ public sealed class ScenarioStageTests : IDisposable
             Get<BattleCanvasUI>(),
             Get<HandSystemUI>(),
             Get<GamepadCardPlayUi>(),
-            Get<ArrowRoom>()
+            Get<ArrowRoom>(),
+            Get<UpdateLoopManager>(),
+            Get<IClock>()
         )
         {
             HighlightDatas =

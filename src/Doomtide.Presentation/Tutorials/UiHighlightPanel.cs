@@ -5,6 +5,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
@@ -15,10 +16,10 @@ using SkiaSharp;
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// Frames a part of the battle's interface, a card of the hand, or both, and points at each, following them wherever
-/// they move.
+/// Frames a part of the battle's interface, a card of the hand, or both, and points at each. While anything is framed
+/// the panel follows it on the update loop, also while a lesson pauses the match.
 /// </summary>
-public sealed class UiHighlightPanel : Widget
+public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
 {
     private const float Room = 9;
     private const float Corner = 14;
@@ -35,6 +36,8 @@ public sealed class UiHighlightPanel : Widget
     private readonly HandSystemUI _hand;
     private readonly GamepadCardPlayUi _wheel;
     private readonly ArrowRoom _room;
+    private readonly UpdateLoopManager _loop;
+    private readonly IClock _clock;
     private readonly Pointer _elementArrow;
     private readonly Pointer _cardArrow;
 
@@ -52,9 +55,16 @@ public sealed class UiHighlightPanel : Widget
     private string? _cardId;
     private float _pulse;
 
-    public UiHighlightPanel(BattleCanvasUI hud, HandSystemUI hand, GamepadCardPlayUi wheel, ArrowRoom room)
+    public UiHighlightPanel(
+        BattleCanvasUI hud,
+        HandSystemUI hand,
+        GamepadCardPlayUi wheel,
+        ArrowRoom room,
+        UpdateLoopManager loop,
+        IClock clock
+    )
     {
-        (_hud, _hand, _wheel, _room) = (hud, hand, wheel, room);
+        (_hud, _hand, _wheel, _room, _loop, _clock) = (hud, hand, wheel, room, loop, clock);
         _elementArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
         _cardArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
 
@@ -102,6 +112,7 @@ public sealed class UiHighlightPanel : Widget
         if (SetUp(element) is not { } highlight)
             return;
         (_element, _elementHighlight, _elementArrow.Stand) = (element, highlight, null);
+        Follow();
     }
 
     public void HighlightCard(string cardId)
@@ -109,16 +120,31 @@ public sealed class UiHighlightPanel : Widget
         if (cardId == "" || SetUp(UiElement.Card) is not { } highlight)
             return;
         (_cardId, _cardHighlight, _cardArrow.Stand) = (cardId, highlight, null);
+        Follow();
     }
 
-    public void HideHighlight() => (_element, _cardId) = (null, null);
-
-    protected override void OnUpdate(IClock clock)
+    public void HideHighlight()
     {
-        _pulse = (_pulse + clock.UnscaledDeltaTime) % 1;
+        (_element, _cardId) = (null, null);
+        (_elementArrow.Arrow.Visible, _cardArrow.Arrow.Visible) = (false, false);
+        _loop.Unsubscribe(this);
+    }
+
+    public void OnUpdate()
+    {
+        _pulse = (_pulse + _clock.UnscaledDeltaTime) % 1;
         var (element, card) = (FrameOf(ElementTarget), FrameOf(CardTarget));
         Point(_elementArrow, element, card);
         Point(_cardArrow, card, element);
+    }
+
+    public void Dispose() => _loop.Unsubscribe(this);
+
+    /// <summary>Places the frames and their arrows now, and in every frame from here on, until the highlight is hidden.</summary>
+    private void Follow()
+    {
+        _loop.Subscribe(this, isPausable: false);
+        OnUpdate();
     }
 
     protected override void OnPaint(Painter painter)
