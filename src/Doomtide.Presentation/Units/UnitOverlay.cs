@@ -1,6 +1,7 @@
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Units;
@@ -10,11 +11,18 @@ public sealed class UnitOverlay : Canvas
 {
     private readonly CorvCameraSystem _cameras;
     private readonly IOccluderSystem _occluder;
+    private readonly LateUpdateLoopManager _lateLoop;
 
-    public UnitOverlay(UiSystem ui, CorvCameraSystem cameras, IOccluderSystem occluder, ITextSource? texts = null)
+    public UnitOverlay(
+        UiSystem ui,
+        CorvCameraSystem cameras,
+        IOccluderSystem occluder,
+        LateUpdateLoopManager lateLoop,
+        ITextSource? texts = null
+    )
         : base(ui, texts)
     {
-        (_cameras, _occluder) = (cameras, occluder);
+        (_cameras, _occluder, _lateLoop) = (cameras, occluder, lateLoop);
         (SortOrder, ReceivesInput, IsNavigable) = (WorldCanvas.DefaultSortOrder - 1, false, false);
     }
 
@@ -30,7 +38,9 @@ public sealed class UnitOverlay : Canvas
                 OffScreenIndicator = offScreenIndicator,
             }
         );
-        widget.AddBehaviour(new WorldFollowUIOccludee(follower, _occluder) { AlphaOnOcclusion = alphaBehindGlobe });
+        widget.AddBehaviour(
+            new WorldFollowUIOccludee(follower, _lateLoop, _occluder) { AlphaOnOcclusion = alphaBehindGlobe }
+        );
         return follower;
     }
 }
