@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Screens.PostMatch;
 using Doomtide.Screens.Ranking;
@@ -22,6 +24,10 @@ public sealed class RewardScreensInstaller : IInstaller
         bind.Service<CurrencyRewardsStop>();
         bind.Service<UnitRewardStop>();
         bind.Screen<RankingChangeUiState>(UIStateID.RankingChange);
+        bind.Service(
+            (ICoroutineDispatcher routines, IClock clock) =>
+                new CurrencyRewardItem.Pool(() => new CurrencyRewardItem(routines, clock), initialSize: 2)
+        );
         bind.Screen<CurrencyRewardsUiState>(UIStateID.CurrencyRewards);
         bind.Screen<RewardUIState>(UIStateID.Reward);
     }

@@ -1,66 +1,90 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Currencies;
 using Doomtide.Presentation.Art;
 
 namespace Doomtide.Screens.Rewards.Currencies;
 
-/// <summary>The blueprints as a figure over a rack with a place for each, into which the new ones spring.</summary>
-internal sealed class BlueprintsRewardWidget : CurrencyRewardWidget
+/// <summary>One place of the rack of blueprints, whose token springs into it.</summary>
+public sealed class BlueprintRewardItem : Widget
 {
-    private const int PlacesPerRow = 17;
     private const float PlaceSize = 30;
-    private const float AppearSeconds = 0.3f;
-    private const float StaggerSeconds = 0.06f;
 
-    private readonly int _before;
-    private readonly int _after;
-    private readonly Widget[] _items;
+    private readonly Widget _itemTransform = Artwork.Currency(CurrencyType.EnemyBlueprints, PlaceSize);
+    private readonly Curve _curve = Curve.Through((0, 0), (0.6f, 1.25f), (1, 1));
 
-    public BlueprintsRewardWidget(int balance, int added, int places)
-        : this(
-            balance,
-            added,
-            [.. Enumerable.Range(0, places).Select(_ => Artwork.Currency(CurrencyType.EnemyBlueprints, PlaceSize))]
-        ) { }
+    public BlueprintRewardItem() =>
+        this.Sized(PlaceSize).Surfaced(Shapes.Chamfer(5), SurfaceStyle.Well).Containing(_itemTransform);
 
-    private BlueprintsRewardWidget(int balance, int added, Widget[] items)
-        : base(CurrencyType.EnemyBlueprints, added, Grid(PlacesPerRow, items.Select(Place)).Spaced(3)) =>
-        (_before, _after, _items) = (balance - added, balance, items);
+    public float AnimationTime { get; init; } = 0.3f;
 
-    public override void Show(float seconds)
+    public bool IsFilled => _itemTransform.Visible;
+
+    public float ItemScale => _itemTransform.Scale;
+
+    public void Show(bool isShown) => (_itemTransform.Visible, _itemTransform.Scale) = (isShown, isShown ? 1 : 0);
+
+    public IEnumerator<Wait> Appear(IClock clock)
     {
-        base.Show(seconds);
-        Balance.SetNumber(seconds < 0 ? _before : _after);
-        for (var i = 0; i < _items.Length; i++)
+        _itemTransform.Visible = true;
+        for (var t = 0f; t < AnimationTime; t += clock.DeltaTime)
         {
-            var arrival = i < _before ? 1 : Scalar.Clamp01((seconds - (i - _before) * StaggerSeconds) / AppearSeconds);
-            _items[i].Alpha = i < _after ? arrival : 0;
-            _items[i].Scale = 3 - 2 * Easing.Overshoot(arrival);
+            _itemTransform.Scale = _curve.Evaluate(t / AnimationTime);
+            yield return Wait.NextFrame;
         }
     }
-
-    private static Widget Place(Widget item) => Stack(item).Surfaced(Shapes.Chamfer(5), SurfaceStyle.Well);
 }
 
-/// <summary>A bar of light that scans the plate of blueprints before the new ones are counted.</summary>
-internal sealed class BlueprintRewardAnimation : Widget
+/// <summary>The blueprints as a figure over a rack with a place for each, into which the new ones spring.</summary>
+public sealed class BlueprintsRewardWidget : CurrencyRewardWidget
 {
-    private const float TrailLength = 60;
+    private const int PlacesPerRow = 17;
 
-    public BlueprintRewardAnimation() => this.Floating(Anchor.Fill);
+    private readonly IClock _clock;
+    private readonly BlueprintRewardItem[] _items;
+    private readonly List<long> _jobs = [];
+    private int _currentlyEnabled;
 
-    /// <summary>It shows only between 0 and 1.</summary>
-    public float Progress { get; set; }
+    public BlueprintsRewardWidget(ICoroutineDispatcher routines, IClock clock, int places)
+        : this(routines, clock, [.. Enumerable.Range(0, places).Select(_ => new BlueprintRewardItem())]) { }
 
-    protected override void OnPaint(Painter painter)
+    private BlueprintsRewardWidget(ICoroutineDispatcher routines, IClock clock, BlueprintRewardItem[] items)
+        : base(CurrencyType.EnemyBlueprints, routines, Grid(PlacesPerRow, items).Spaced(3)) =>
+        (_clock, _items) = (clock, items);
+
+    public IReadOnlyList<BlueprintRewardItem> Items => _items;
+
+    public override void Init(int initialCount)
     {
-        if (Progress is <= 0 or >= 1)
-            return;
+        base.Init(initialCount);
+        _currentlyEnabled = initialCount;
+        for (var i = 0; i < _items.Length; i++)
+            _items[i].Show(i < initialCount);
+        Number.SetNumber(_currentlyEnabled);
+    }
 
-        var x = Size.X * Easing.InOut(Progress);
-        var trail = Math.Min(x, TrailLength);
-        var strength = MathF.Sin(Progress * MathF.PI);
-        painter.Canvas.DrawRect(x - trail, 0, trail, Size.Y, painter.Fill(Palette.Ice.WithAlpha(0.2f * strength)));
-        painter.Canvas.DrawRect(x - 2, 0, 4, Size.Y, painter.Fill(Palette.Text.WithAlpha(strength)));
+    public override void Add(int count)
+    {
+        base.Add(count);
+        for (var i = 0; i < count; i++)
+        {
+            // An icon that does not exist has no routine to run.
+            if (_currentlyEnabled + i is var place && place >= 0 && place < _items.Length)
+                _jobs.Add(Routines.Run(_items[place].Appear(_clock)));
+        }
+        _currentlyEnabled += count;
+        Number.SetNumber(_currentlyEnabled);
+    }
+
+    public override void FinalizeAnimation()
+    {
+        base.FinalizeAnimation();
+        foreach (var job in _jobs)
+            Routines.Stop(job);
+        _jobs.Clear();
+        for (var i = 0; i < _items.Length; i++)
+            _items[i].Show(i < _currentlyEnabled);
+        Number.SetNumber(_currentlyEnabled);
     }
 }

@@ -1,94 +1,138 @@
+using System.Numerics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Currencies;
 using Doomtide.Presentation.Audio;
-using Doomtide.Presentation.Audio.Playback;
 using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Wallet;
 
 namespace Doomtide.Screens.Rewards.Currencies;
 
 /// <summary>
-/// The lines of a payout arriving one by one, and then the balances counting up from what they were before. All of
-/// it is drawn from one clock, so skipping to the end is only a matter of setting that clock.
+/// The lines of a payout arriving one after the other, each sending its token off, and then the balances counting up
+/// from what they were before the match; blueprints are scanned first. Finalising jumps all of it to its end.
 /// </summary>
-public sealed class CurrencyRewardAnimation(IWalletManager wallet, int blueprintCap, AudioManager audio) : Widget
+public sealed class CurrencyRewardAnimation : Widget
 {
-    private const float RowSeconds = 0.35f;
-    private const float BlueprintSeconds = 0.6f;
-    private const float AfterTheEnd = 60;
+    private readonly CurrencyRewardItem.Pool _rows;
+    private readonly IWalletManager _wallet;
+    private readonly CurrencyRewardItemAnimation _regularItemAnimation;
+    private readonly CurrencyRewardItemAnimation _blueprintItemAnimation;
+    private readonly IridiumRewardWidget _iridiumRewardWidget;
+    private readonly BlueprintsRewardWidget _blueprintsRewardWidget;
+    private readonly BlueprintRewardAnimation _blueprintRewardAnimation;
+    private readonly Flex _itemsParent = Column().Spaced(10);
+    private readonly List<CurrencyRewardItem> _items = [];
+    private CurrencyDelta _totalRewards;
+    private bool _hasBlueprints;
 
-    private CurrencyRewardItem[] _rows = [];
-    private CurrencyRewardWidget[] _balances = [];
-    private BlueprintRewardAnimation? _decoding;
-    private AudioHandle _sound;
-    private float _countingSeconds;
-    private float _seconds;
+    public CurrencyRewardAnimation(
+        CurrencyRewardItem.Pool rows,
+        IWalletManager wallet,
+        IBlueprintsCapProvider cap,
+        ICoroutineDispatcher routines,
+        IClock clock,
+        AudioManager audio
+    )
+    {
+        (_rows, _wallet) = (rows, wallet);
+        _regularItemAnimation = new(CurrencyType.IridiumClusters, audio);
+        _blueprintItemAnimation = new(CurrencyType.EnemyBlueprints, audio);
+        _iridiumRewardWidget = new(routines, clock, audio);
+        _blueprintsRewardWidget = new(routines, clock, cap.GlobalCap);
+        _blueprintRewardAnimation = new(routines, clock, audio);
+        _blueprintsRewardWidget.Add(_blueprintRewardAnimation);
+        Add(
+            Row(_itemsParent.Wide(760), Column(_iridiumRewardWidget, _blueprintsRewardWidget).Spaced(24).Wide(640))
+                .Spaced(56)
+        );
+        Add(_regularItemAnimation);
+        Add(_blueprintItemAnimation);
+    }
 
-    /// <summary>Whether the balances have been given their totals.</summary>
-    public bool IsFinalized => _seconds >= TotalsAt;
+    /// <summary>True once the balances have been given their totals, or everything was jumped to its end.</summary>
+    public bool IsFinalized { get; private set; }
 
-    private float RowsEndAt => _rows.Length * RowSeconds;
+    public IReadOnlyList<CurrencyRewardItem> Items => _items;
 
-    private float TotalsAt => RowsEndAt + (_decoding is null ? 0 : BlueprintSeconds);
+    public IridiumRewardWidget Iridium => _iridiumRewardWidget;
+
+    public BlueprintsRewardWidget Blueprints => _blueprintsRewardWidget;
+
+    public BlueprintRewardAnimation BlueprintScan => _blueprintRewardAnimation;
+
+    public CurrencyRewardItemAnimation FlyingToken(CurrencyType currency) =>
+        currency == CurrencyType.EnemyBlueprints ? _blueprintItemAnimation : _regularItemAnimation;
 
     /// <param name="lines">In the order shown. The wallet already holds them.</param>
     public void StartAnimation(IReadOnlyList<(RewardSpot Spot, CurrencyData Data)> lines)
     {
-        var total = lines.Aggregate(default(CurrencyDelta), (sum, line) => sum + line.Data);
-        var iridium = new IridiumRewardWidget(wallet[CurrencyType.IridiumClusters], total.Iridium);
-        var blueprints = new BlueprintsRewardWidget(
-            wallet[CurrencyType.EnemyBlueprints],
-            total.Blueprints,
-            blueprintCap
-        );
+        if (lines.Count == 0)
+            return;
 
-        (_seconds, _countingSeconds) = (0, total.Iridium > 0 ? iridium.Duration : 0);
-        _rows = [.. lines.Select(line => new CurrencyRewardItem(line.Spot, line.Data))];
-        _balances = [iridium, blueprints];
-        _decoding = total.Blueprints > 0 ? blueprints.Add(new BlueprintRewardAnimation()) : null;
-        SetChildren(
-            Row(Column(_rows).Spaced(10).Wide(760), Column(iridium, blueprints).Spaced(24).Wide(640)).Spaced(56)
-        );
-        Apply();
+        IsFinalized = false;
+        foreach (var _ in lines)
+        {
+            var row = _rows.Spawn();
+            _items.Add(row);
+            _itemsParent.Add(row);
+        }
+        _itemsParent.InvalidateLayout();
+
+        _totalRewards = default;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            _totalRewards += lines[i].Data;
+            _items[i].AnimationStarted += OnRowStarted;
+            _items[i].InitAndAnimate(lines[i].Spot, lines[i].Data, i);
+        }
+
+        _iridiumRewardWidget.Init(_wallet[CurrencyType.IridiumClusters] - _totalRewards.Iridium);
+        _blueprintsRewardWidget.Init(_wallet[CurrencyType.EnemyBlueprints] - _totalRewards.Blueprints);
+        _hasBlueprints = lines[0].Data.Type == CurrencyType.EnemyBlueprints;
+        _items[^1].AnimationFinished += OnRowsFinished;
     }
 
     public void FinalizeAnimation()
     {
-        _seconds = TotalsAt + AfterTheEnd;
-        _sound.Stop();
+        IsFinalized = true;
+        foreach (var row in _items)
+            row.FinalizeAnimation();
+        _regularItemAnimation.Stop();
+        _blueprintItemAnimation.Stop();
+        _blueprintRewardAnimation.FinalizeAnimation();
+        _iridiumRewardWidget.FinalizeAnimation();
+        _blueprintsRewardWidget.FinalizeAnimation();
     }
 
-    protected override void OnUpdate(IClock clock)
+    /// <summary>Returns the lines of this payout to their pool.</summary>
+    public void Cleanup()
     {
-        Sound(_seconds, _seconds + clock.UnscaledDeltaTime);
-        _seconds += clock.UnscaledDeltaTime;
-        Apply();
+        foreach (var row in _items)
+            row.Dispose();
+        _items.Clear();
     }
 
-    private void Sound(float from, float to)
+    private void OnRowStarted(CurrencyRewardItem row, CurrencyData data)
     {
-        for (var i = 0; i < _rows.Length; i++)
-        {
-            if (Passes(i * RowSeconds))
-                audio.Play(AudioId.RewardLine);
-        }
-        if (_decoding is not null && Passes(RowsEndAt))
-            _sound = audio.Play(AudioId.BlueprintDecoding).Handle;
-        if (_countingSeconds > 0 && Passes(TotalsAt))
-            _sound = audio.Play(AudioId.IridiumCounting).Handle;
-        if (Passes(TotalsAt + _countingSeconds))
-            _sound.Stop();
-
-        bool Passes(float moment) => from <= moment && moment < to;
+        row.AnimationStarted -= OnRowStarted;
+        var place = row.BoundsIn(this);
+        FlyingToken(data.Type).MoveAndRestart(new Vector2(place.Right - 42, place.MidY));
     }
 
-    private void Apply()
+    private void OnRowsFinished()
     {
-        for (var i = 0; i < _rows.Length; i++)
-            _rows[i].Show(_seconds / RowSeconds - i);
+        _items[^1].AnimationFinished -= OnRowsFinished;
+        if (_hasBlueprints)
+            _blueprintRewardAnimation.StartAnimation(GiveTotals);
+        else
+            GiveTotals();
+    }
 
-        _decoding?.Progress = (_seconds - RowsEndAt) / BlueprintSeconds;
-        foreach (var balance in _balances)
-            balance.Show(_seconds - TotalsAt);
+    private void GiveTotals()
+    {
+        _iridiumRewardWidget.Add(_totalRewards.Iridium);
+        _blueprintsRewardWidget.Add(_totalRewards.Blueprints);
+        IsFinalized = true;
     }
 }

@@ -1,3 +1,5 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Audio;
@@ -15,10 +17,13 @@ public sealed class CurrencyRewardsUiState(
     IWalletManager wallet,
     IBlueprintsCapProvider cap,
     RewardsExit exit,
+    CurrencyRewardItem.Pool rows,
+    ICoroutineDispatcher routines,
+    IClock clock,
     AudioManager audio
 ) : InteractiveUIState(services)
 {
-    private readonly CurrencyRewardAnimation _animation = new(wallet, cap.GlobalCap, audio);
+    private readonly CurrencyRewardAnimation _animation = new(rows, wallet, cap, routines, clock, audio);
 
     public override UIStateID ID => UIStateID.CurrencyRewards;
 
@@ -31,6 +36,12 @@ public sealed class CurrencyRewardsUiState(
             orderby line.Type descending
             select (spot.Key, line),
         ]);
+    }
+
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        _animation.Cleanup();
     }
 
     public void Continue()
@@ -52,7 +63,7 @@ public sealed class CurrencyRewardsUiState(
                     .Colored(Palette.Gold.Lighter(0.3f))
                     .At(Anchor.Top, y: 70)
                     .Entering(fromY: -40),
-                _animation.At(Anchor.Center),
+                _animation.Named("payout").At(Anchor.Center),
                 PrimaryButton("ui.general.continue", Continue).Large().Named("continue").At(Anchor.Bottom, y: 64)
             )
             .OnCancel(Continue);

@@ -46,8 +46,11 @@ internal sealed class ShopPlate() : SavingsPlate(UIStateID.Shop)
     }
 }
 
-internal sealed class CurrencyRewardsPlate() : SavingsPlate(UIStateID.CurrencyRewards)
+internal class CurrencyRewardsPlate(string variant) : SavingsPlate(UIStateID.CurrencyRewards, variant)
 {
+    public CurrencyRewardsPlate()
+        : this("") { }
+
     protected override float Seconds => 5;
 
     protected override IUICommand? Prepare(HeadlessHost game)
@@ -61,6 +64,12 @@ internal sealed class CurrencyRewardsPlate() : SavingsPlate(UIStateID.CurrencyRe
 
         return base.Prepare(game);
     }
+}
+
+/// <summary>The payout while its lines are still arriving, each sending its token off.</summary>
+internal sealed class CurrencyRewardsArrivingPlate() : CurrencyRewardsPlate("arriving")
+{
+    protected override float Seconds => 1.1f;
 }
 
 /// <summary>The rank after a match that moved it from one place to another.</summary>
