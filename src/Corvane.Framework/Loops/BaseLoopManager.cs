@@ -1,50 +1,56 @@
 namespace Corvane.Framework.Loops;
 
+/// <summary>A loop of subscribers, each called once a pass at the priority it chose.</summary>
+public interface ILoopManager<T>
+{
+    /// <summary>Runs one pass; only the loop's receiver calls it.</summary>
+    void NotifySubscribers();
+
+    /// <returns>False if already subscribed; a pending removal is then cancelled, and place and flag are kept.</returns>
+    bool Subscribe(T subscriber, int priority, bool isPausable);
+
+    /// <summary>Ends a subscription that was made with the same priority; another priority's list is left empty.</summary>
+    void Unsubscribe(T subscriber, int priority);
+
+    /// <summary>While set, only the subscribers that are not pausable run.</summary>
+    bool IsPaused { get; set; }
+}
+
 /// <summary>
 /// Calls its subscribers once a pass: lower priorities first and, within a priority, the newest first. An
 /// unsubscription takes effect just before its priority next runs. A pass allocates nothing.
 /// </summary>
-public abstract class BaseLoopManager<T>(Action<T> notify)
+public abstract class BaseLoopManager<T> : ILoopManager<T>
     where T : class
 {
-    // Replaced rather than changed, so that a priority first used during a pass starts with the next one.
-    private EventList<T>[] _lists = [];
+    private readonly EventContainer<T> _eventContainer = new();
 
-    /// <summary>While set, only the subscribers that are not pausable run.</summary>
     public bool IsPaused { get; set; }
 
     /// <summary>The lists of every priority used so far, lowest first; a list stays once its priority was used.</summary>
-    public IReadOnlyList<EventList<T>> SortedEvents => _lists;
+    public IReadOnlyList<EventList<T>> SortedEvents => _eventContainer.SortedEvents;
 
-    /// <returns>False if already subscribed; a pending removal is then cancelled, and place and flag are kept.</returns>
+    /// <inheritdoc/>
     public bool Subscribe(T subscriber, int priority = 0, bool isPausable = true) =>
-        (Find(priority) ?? Insert(priority)).Subscribe(subscriber, isPausable);
+        _eventContainer.ListWithPriority(priority).Subscribe(subscriber, isPausable);
 
-    /// <summary>Ends a subscription that was made with the same priority; another priority's list is left empty.</summary>
+    /// <inheritdoc/>
     public void Unsubscribe(T subscriber, int priority = 0) =>
-        (Find(priority) ?? Insert(priority)).Unsubscribe(subscriber);
+        _eventContainer.ListWithPriority(priority).Unsubscribe(subscriber);
 
-    protected void NotifySubscribers()
+    public void NotifySubscribers()
     {
-        foreach (var list in _lists)
-            list.Run(notify, IsPaused);
-    }
-
-    private EventList<T>? Find(int priority)
-    {
-        foreach (var list in _lists)
+        var lists = _eventContainer.SortedEvents;
+        for (int i = 0, count = lists.Count; i < count; i++)
         {
-            if (list.Priority == priority)
-                return list;
+            lists[i].ExecuteScheduledOperations();
+            ProcessEventList(lists[i]);
         }
-
-        return null;
     }
 
-    private EventList<T> Insert(int priority)
-    {
-        var created = new EventList<T>(priority);
-        _lists = [.. _lists.Append(created).OrderBy(list => list.Priority)];
-        return created;
-    }
+    /// <summary>Calls the list's subscribers, the unpausable ones alone while the loop is paused, newest first.</summary>
+    protected abstract void ProcessEventList(EventList<T> list);
+
+    /// <summary>The subscribers of the list that run now.</summary>
+    protected IReadOnlyList<T> RunningElements(EventList<T> list) => IsPaused ? list.UnpausableElements : list.Elements;
 }

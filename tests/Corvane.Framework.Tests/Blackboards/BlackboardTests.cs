@@ -27,6 +27,11 @@ public sealed class BlackboardTests
         KeshBBValue[] values = [4, new(shared), KeshBBValue.Dynamic(container, DayOfWeek.Friday)];
         shared.OnValueChanged += _ => changes++;
         Assert.Equal([4, 1, 0], values.Select(value => value.Value));
+        Assert.Equal(
+            [KeshBBValue.SourceOption.Constant, KeshBBValue.SourceOption.Scriptable, KeshBBValue.SourceOption.Dynamic],
+            values.Select(value => value.Source)
+        );
+        Assert.Equal(0, default(KeshBBValue).Value);
 
         shared.Value = 2;
         shared.Value = 2;

@@ -87,6 +87,21 @@ public sealed class LoopTests : FrameworkTest
     }
 
     [Fact]
+    public void ADisposedLoopRunsNoMorePassesButKeepsItsLists()
+    {
+        var loop = new LateUpdateLoopManager(Host.Game.Frames);
+        loop.Subscribe(new Subscriber(Note("late")));
+        Host.Step();
+
+        loop.Dispose();
+        loop.Dispose();
+        Host.Step();
+
+        AssertTrace("late");
+        Assert.Single(Assert.Single(loop.SortedEvents).Elements);
+    }
+
+    [Fact]
     public void ThousandsOfSubscribersComeAndGoWithoutAllocating()
     {
         var (loop, calls) = (Loop, 0);
