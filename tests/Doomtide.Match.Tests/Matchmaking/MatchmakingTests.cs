@@ -173,6 +173,20 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
+    public void CancellingAnOfflineRequestOnlySaysThatItsAlwaysPresentConnectionHasEnded()
+    {
+        var offline = _game.Resolve<OfflineMatchmaker>();
+        List<object> heard = [];
+        using var disconnected = _game.Menus.Signals.Subscribe<OnDisconnected>(heard.Add);
+        using var cancelled = _game.Menus.Signals.Subscribe<OnMatchmakingCancelled>(heard.Add);
+
+        _game.Host.Do(offline.CancelMatchmaking);
+
+        Assert.Equal([new OnDisconnected(@"¯\_(ツ)_/¯")], heard);
+        Assert.True(offline.ConnectionHandler.IsConnected);
+    }
+
+    [Fact]
     public void WithoutAnOnlineServiceEveryRequestMeetsTheAiThoughOnlyAnOfflineOneIsSupported()
     {
         var offline = _game.Resolve<OfflineMatchmaker>();

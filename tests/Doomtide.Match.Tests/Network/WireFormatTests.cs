@@ -108,7 +108,9 @@ public sealed class WireFormatTests
             """{"SendCode":0,"MessageCodes":[5],"Contents":["{\"_playerId\":1}"]}""",
             Encoding.UTF8.GetString(_packer.PackBuffer(MessageDirection.ClientToServer))
         );
-        Assert.True(_packer.TryUnpackBuffer(_packer.PackBuffer(MessageDirection.ServerToClient), out var bundle));
+        var bundle = Assert.IsType<MessageBundle>(
+            _packer.UnpackBuffer(_packer.PackBuffer(MessageDirection.ServerToClient))
+        );
         Assert.Equal([new(24, rank), new(5, new UseUnitMessage(1, 2, PlayerType.Player1))], bundle.Packets);
         Assert.Throws<ArgumentException>(() =>
             _packer.AddToBuffer(MessageDirection.ClientToServer, new SetupMessage(""))
@@ -131,7 +133,7 @@ public sealed class WireFormatTests
     [InlineData("""{"SendCode":0,"MessageCodes":[2],"Contents":["{\"CardId\":\"\\ud800\"}"]}""")]
     [InlineData("""{"SendCode":1,"MessageCodes":[0],"Contents":["{\"PlayersData\":[null]}"]}""")]
     public void AFaultyBundleYieldsNothing(string text) =>
-        Assert.False(_packer.TryUnpackBuffer(Encoding.UTF8.GetBytes(text), out _));
+        Assert.Null(_packer.UnpackBuffer(Encoding.UTF8.GetBytes(text)));
 
     [Fact]
     public void AnOversizedBundleYieldsNothing()
@@ -141,7 +143,7 @@ public sealed class WireFormatTests
             new SetupMessage(new string('x', JsonNetworkPacker.MaxBundleBytes))
         );
 
-        Assert.False(_packer.TryUnpackBuffer(_packer.PackBuffer(MessageDirection.ServerToClient), out _));
+        Assert.Null(_packer.UnpackBuffer(_packer.PackBuffer(MessageDirection.ServerToClient)));
     }
 
     [Fact]
@@ -216,7 +218,7 @@ public sealed class WireFormatTests
                 (place, value, isCut) =>
                 {
                     var damaged = isCut ? sound[..place] : [.. sound[..place], value, .. sound[(place + 1)..]];
-                    _packer.TryUnpackBuffer(damaged, out _);
+                    _packer.UnpackBuffer(damaged);
                 },
                 iter: 2000,
                 threads: 1
@@ -225,7 +227,7 @@ public sealed class WireFormatTests
 
     private IEnumerable<object> Unpack(byte[] bundle)
     {
-        Assert.True(_packer.TryUnpackBuffer(bundle, out var unpacked));
+        var unpacked = Assert.IsType<MessageBundle>(_packer.UnpackBuffer(bundle));
         return unpacked.Packets.Select(packet => packet.Message);
     }
 }

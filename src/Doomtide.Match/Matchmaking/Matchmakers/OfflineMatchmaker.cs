@@ -3,9 +3,9 @@ using Corvane.Engine.Contexts;
 namespace Doomtide.Match.Matchmaking.Matchmakers;
 
 /// <summary>Finds a match at once: this device hosts it and the AI takes the second seat.</summary>
-public sealed class OfflineMatchmaker(SignalBus signals) : IMatchmaker
+public sealed class OfflineMatchmaker(SignalBus signals, INetworkConnectionHandler connectionHandler) : IMatchmaker
 {
-    public INetworkConnectionHandler ConnectionHandler { get; } = new NullNetworkConnectionHandler();
+    public INetworkConnectionHandler ConnectionHandler => connectionHandler;
 
     public bool IsListening => false;
 

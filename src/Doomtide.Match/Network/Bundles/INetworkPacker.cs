@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Bundles;
@@ -23,5 +22,6 @@ public interface INetworkPacker
     IReadOnlyList<byte[]> PackBundles(MessageDirection sendCode, int maxBundleBytes);
 
     /// <summary>All or nothing: a bundle with any fault is logged and yields no message.</summary>
-    bool TryUnpackBuffer(ReadOnlySpan<byte> buffer, [NotNullWhen(true)] out MessageBundle? bundle);
+    /// <returns>Nothing for a faulty bundle.</returns>
+    MessageBundle? UnpackBuffer(ReadOnlySpan<byte> buffer);
 }

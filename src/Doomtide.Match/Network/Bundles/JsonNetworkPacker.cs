@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -10,7 +9,7 @@ using Doomtide.Match.Network.Protocol;
 namespace Doomtide.Match.Network.Bundles;
 
 /// <summary>Packs a bundle as one UTF-8 JSON object that lists its messages' codes and JSON texts.</summary>
-public sealed class JsonNetworkPacker : INetworkPacker
+public sealed class JsonNetworkPacker : NetworkPacker
 {
     /// <summary>What a receiver unpacks, as much as one relay event carries: several times the busiest flush of a match.</summary>
     public const int MaxBundleBytes = RelayCodec.MaxEventContentBytes;
@@ -18,26 +17,15 @@ public sealed class JsonNetworkPacker : INetworkPacker
     private static readonly byte[] BetweenLists = "],\"Contents\":["u8.ToArray();
     private static readonly byte[] End = "]}"u8.ToArray();
 
-    private readonly List<MessagePacket>[] _buffers =
-    [
-        .. MessageProtocol.InstalledProtocols.Select(_ => new List<MessagePacket>()),
-    ];
+    public override byte[] PackBuffer(MessageDirection sendCode) =>
+        Write(sendCode, [.. Buffer[(int)sendCode].Select(Encode)]);
 
-    public int GetBufferSize(MessageDirection sendCode) => Buffer(sendCode).Count;
-
-    public void AddToBuffer(MessageDirection sendCode, object data) =>
-        Buffer(sendCode).Add(new MessagePacket(MessageProtocol.For(sendCode).GetMessageId(data.GetType()), data));
-
-    public void ClearBuffer(MessageDirection sendCode) => Buffer(sendCode).Clear();
-
-    public byte[] PackBuffer(MessageDirection sendCode) => Write(sendCode, [.. Buffer(sendCode).Select(Encode)]);
-
-    public IReadOnlyList<byte[]> PackBundles(MessageDirection sendCode, int maxBundleBytes)
+    public override IReadOnlyList<byte[]> PackBundles(MessageDirection sendCode, int maxBundleBytes)
     {
         var bundles = new List<byte[]>();
         var room = maxBundleBytes - Heading(sendCode).Length - BetweenLists.Length - End.Length;
         var (batch, used) = (new List<Entry>(), 0);
-        foreach (var packet in Buffer(sendCode))
+        foreach (var packet in Buffer[(int)sendCode])
         {
             var entry = Encode(packet);
             if (entry.Bytes > room)
@@ -62,18 +50,16 @@ public sealed class JsonNetworkPacker : INetworkPacker
         return bundles;
     }
 
-    public bool TryUnpackBuffer(ReadOnlySpan<byte> buffer, [NotNullWhen(true)] out MessageBundle? bundle)
+    public override MessageBundle? UnpackBuffer(ReadOnlySpan<byte> buffer)
     {
         try
         {
-            bundle = Unpack(buffer);
-            return true;
+            return Unpack(buffer);
         }
         catch (JsonException fault)
         {
             Debug.LogWarning($"Dropped a bundle of {buffer.Length} bytes: {fault.Message}");
-            bundle = null;
-            return false;
+            return null;
         }
     }
 
@@ -127,8 +113,6 @@ public sealed class JsonNetworkPacker : INetworkPacker
             isFirst = false;
         }
     }
-
-    private List<MessagePacket> Buffer(MessageDirection sendCode) => _buffers[(int)sendCode];
 
     internal sealed record JsonCompoundMessage(
         MessageDirection SendCode,

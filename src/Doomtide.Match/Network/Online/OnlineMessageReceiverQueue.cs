@@ -14,7 +14,7 @@ public sealed class OnlineMessageReceiverQueue(INetworkPacker packer) : INetwork
 
     public void MessageReceived(ReadOnlySpan<byte> data, string senderId)
     {
-        if (!packer.TryUnpackBuffer(data, out var bundle))
+        if (packer.UnpackBuffer(data) is not { } bundle)
             return;
 
         var inbox = _inboxes[(int)bundle.SendCode];

@@ -26,7 +26,9 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Service((ContentFolder content) => content.ReadJson<MatchmakerSettings>(MatchmakerSettings.File));
         bind.Service((MatchmakerSettings settings) => settings.Requests);
         bind.Service(UnitTuning.Read);
-        bind.Service<OfflineMatchmaker>().OnlyAs<OfflineMatchmaker>();
+        // Nothing but the offline matchmaker has a connection that is always there.
+        bind.Service((SignalBus signals) => new OfflineMatchmaker(signals, new NullNetworkConnectionHandler()))
+            .OnlyAs<OfflineMatchmaker>();
         bind.Service<UnlockIntGroupMaker>();
         bind.Install<AiContentInstaller>();
 
