@@ -13,7 +13,7 @@ public sealed record OrbitalShieldCustomData : ICustomUnitData
 }
 
 /// <summary>The chance that a gamble succeeds, and the seconds until it is decided.</summary>
-public readonly record struct GambleCustomData(float GambleChance, float GambleDelay) : ICustomUnitData;
+public record struct GambleCustomData(float GambleChance, float GambleDelay) : ICustomUnitData;
 
 /// <summary>The timing, in seconds, of a defense that regains its ammunition.</summary>
-public readonly record struct RechargeableDefenseCustomData(float Cooldown, float RechargeTime) : ICustomUnitData;
+public record struct RechargeableDefenseCustomData(float Cooldown, float RechargeTime) : ICustomUnitData;

@@ -20,6 +20,10 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
         return id is not null && _records.TryGetValue(id, out var records) && records.TryGetValue(type, out data);
     }
 
+    /// <summary>
+    /// A card's custom record, built from its section on every call. A value that does not fit its field fails this
+    /// lookup, and no other; the lint names such values ahead of time.
+    /// </summary>
     public T? GetCustomUnitData<T>(string unitId)
         where T : ICustomUnitData, new()
     {
@@ -49,25 +53,8 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
         if (!custom.Success)
             return custom;
 
-        CheckValues(custom.Data.Values.SelectMany(section => section));
         _customSections = custom.Data;
         return custom;
-    }
-
-    /// <summary>Units read their custom values when they are played, which is too late to find a broken one.</summary>
-    private static void CheckValues(IEnumerable<TableRow> entries)
-    {
-        ICustomUnitData[] records =
-        [
-            new OrbitalShieldCustomData(),
-            new GambleCustomData(),
-            new RechargeableDefenseCustomData(),
-        ];
-        foreach (var entry in entries)
-        {
-            foreach (var record in records)
-                entry.CopyTo(record, name: entry[0], column: 1);
-        }
     }
 
     private void Add(CardModel card)

@@ -101,6 +101,19 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public async Task AValueThatDoesNotFitItsFieldFailsOnlyTheLookupThatReadsIt()
+    {
+        _content.Write(Custom, ">>dice,\nGambleChance,\n>>gun,\nCooldown,2\n");
+
+        await LoadAsync();
+
+        Assert.True(_units.IsInitialized.CurrentValue);
+        Assert.Equal(2, _units.GetCustomUnitData<RechargeableDefenseCustomData>("gun").Cooldown);
+        var error = Assert.Throws<ContentException>(() => _units.GetCustomUnitData<GambleCustomData>("dice"));
+        Assert.StartsWith($"{Custom}: line 2, column 2: ", error.Message);
+    }
+
+    [Fact]
     public async Task ALaterRowOfACardReplacesItsRecordsTypeByTypeAndKeepsTheOthers()
     {
         var units = new UnitDataProvider(

@@ -54,4 +54,24 @@ public sealed class UnitUseTests : RulesTest
         Match.Use(settler, target);
         Assert.Single(uses);
     }
+
+    // As with a directed play: a lesson that waits for one order must not see every other unit go while it waits.
+    [Fact]
+    public void ADirectedUseThatTheServerRefusesIsDirectedStill()
+    {
+        var uses = Record<UseUnitMessage>();
+        var settler = Match.Spawn("settler", Match.OwnLand);
+        var reactor = Match.Spawn("reactor", Match.OwnLand);
+        var target = Match.Nearest(
+            settler.Tile,
+            tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }
+        );
+
+        Player.Commands.DirectNextUnitUse(reactor.Tile.Id, target.Id);
+        Match.Use(reactor, target);
+        Assert.Equal(UnitUseStatus.Unreachable, Match.LastUseRefusal);
+        Match.Use(settler, target);
+
+        Assert.Empty(uses);
+    }
 }
