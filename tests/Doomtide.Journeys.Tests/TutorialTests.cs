@@ -491,8 +491,8 @@ public sealed class TutorialTests : IDisposable
                 return null;
             if (tile.Unit is { } unit)
             {
-                var rig = outlines.Models.FirstOrDefault(rig => rig.GetComponentInParent<TileUnit>() == unit);
-                if (rig is not null && ModelOutlines.ScreenBox(rig, lens) is { } body)
+                // The unit's own model, not another under it such as the rocket on its launcher.
+                if (outlines.Of(unit.SceneObject) is { } rig && ModelOutlines.ScreenBox(rig, lens) is { } body)
                     return (body, $"the {unit.CardData.ID} on tile {tile.Id}");
             }
             return outlines.ScreenBox(tile, lens) is { } building ? (building, $"what stands on tile {tile.Id}") : null;
