@@ -3,7 +3,9 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
@@ -209,6 +211,63 @@ public sealed class EffectTests : IDisposable
 
         var rings = _match.Client.Root.GetComponentsInChildren<DestructionRangeVFX>().Select(effect => effect.Ring);
         Assert.Equal(tiles, rings.SingleOrDefault(ring => ring.Enabled)?.Radius);
+    }
+
+    [Fact]
+    public void ABlastsRingWaitsWhileTheInterfaceIsHiddenSoItsEffectIsNotOver()
+    {
+        _match.Client.Resolve<DisableUiContainer>().UiDisabled = true;
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = _match.Spawn("heavy_rocket", _match.OwnLand);
+        _match.Use(rocket, _match.EnemyLand);
+        _match.RunUntil(() => !rocket.IsAlive);
+        _match.RunFor(10);
+
+        var ring = Assert.Single(
+            _match.Client.Root.GetComponentsInChildren<DestructionRangeVFX>(),
+            ring => ring.GetComponentInParent<VFXPlayer>()!.IsPlaying
+        );
+        Assert.False(ring.Ring.Enabled);
+    }
+
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 0.1f, true)]
+    public void ParticlesThatNeedNotFinishReportAFinishOnlyWhenTheyWaitedFirst(
+        bool finishable,
+        float delay,
+        bool isReported
+    )
+    {
+        var finished = false;
+        _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Sparks",
+                        o =>
+                        {
+                            var particles = o.Attach(
+                                new ParticleSystem(o.Get<IClock>())
+                                {
+                                    Style = new ParticleStyle { Burst = 3, Lifetime = 0.2f },
+                                }
+                            );
+                            o.Attach(new ParticlesVFX(particles, o.Get<VFXServices>()) { Delay = delay });
+                        }
+                    )
+                );
+            var effect = root.GetComponent<ParticlesVFX>()!;
+            effect.Finishable = finishable;
+            effect.OnFinish += _ => finished = true;
+            effect.EnableComponent();
+        });
+
+        _match.RunFor(2);
+        Assert.Equal(isReported, finished);
     }
 
     [Fact]

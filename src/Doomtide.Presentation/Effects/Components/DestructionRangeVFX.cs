@@ -6,7 +6,10 @@ using Doomtide.Presentation.Effects.Recipes;
 
 namespace Doomtide.Presentation.Effects.Components;
 
-/// <summary>Rings the tiles that a blast destroys, and fades a little after it. A scenario that hides the interface hides it too.</summary>
+/// <summary>
+/// Rings the tiles that a blast destroys, and fades a little after it. While a scenario hides the interface it is
+/// neither shown nor over, so that its object stays out of the pool until the match's screens are left.
+/// </summary>
 public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer scenario, VFXServices services)
     : TimedVFX(services)
 {
@@ -21,9 +24,15 @@ public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer sc
 
     protected override float Duration => EffectDuration.Value + DisappearTime;
 
+    public override void EnableComponent()
+    {
+        if (!scenario.UiDisabled)
+            base.EnableComponent();
+    }
+
     // The ring lies where a sphere of so many tiles around the blast meets the globe.
     protected override void EffectStep(float progress) =>
         (ring.Radius, ring.Color, ring.Alpha) = (DestructionRange.Value, Tint.Value, Easings.Pulse.Evaluate(progress));
 
-    protected override void SetRenderersEnableState(bool isShown) => ring.Enabled = isShown && !scenario.UiDisabled;
+    protected override void SetRenderersEnableState(bool isShown) => ring.Enabled = isShown;
 }

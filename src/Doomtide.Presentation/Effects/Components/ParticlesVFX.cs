@@ -24,11 +24,21 @@ public sealed class ParticlesVFX(ParticleSystem particles, VFXServices services)
     /// <summary>Seconds.</summary>
     public KeshBBValue Delay { get; init; }
 
+    /// <summary>
+    /// With no delay, a part that need not finish is never watched, so it never reports a finish; with one, the warm-up
+    /// goes on to watch it.
+    /// </summary>
     public override void EnableComponent()
     {
-        Enter(State.Warmup);
-        if (Delay.Value <= 0)
-            PlayParticles();
+        if (Delay.Value > 0)
+        {
+            Enter(State.Warmup);
+            return;
+        }
+
+        if (Finishable)
+            Enter(State.Playing);
+        PlayParticles();
     }
 
     public override void StopEffect(bool force)
@@ -64,7 +74,7 @@ public sealed class ParticlesVFX(ParticleSystem particles, VFXServices services)
     private void PlayParticles()
     {
         Started?.Invoke(this);
-        Enter(State.Playing);
+        (_state, _timer) = (State.Playing, 0);
         particles.Play();
     }
 

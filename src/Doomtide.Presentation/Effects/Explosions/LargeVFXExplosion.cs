@@ -19,10 +19,20 @@ public sealed class LargeVFXExplosion(
     {
         base.EffectStep(progress);
         var (boil, cooling) = (Cloud.Boil(progress), progress * progress * 1.3f);
-        Cloud.Shape(upperMushroom, boil, AlphaEasing.Evaluate(progress), cooling);
-        Cloud.Shape(lowerMushroom, boil, AlphaEasing.Evaluate(progress * 1.2f), cooling);
-        foreach (var wave in shockWaves)
-            wave.EvaluateShockWave(progress);
+        var alpha = AlphaEasing.Evaluate(progress);
+        Cloud.Shape(upperMushroom, boil, alpha, cooling);
+        Cloud.Shape(lowerMushroom, boil, alpha, cooling);
+        for (var i = shockWaves.Length - 1; i >= 0; i--)
+            shockWaves[i].EvaluateShockWave(progress);
+    }
+
+    protected override void ResetVisuals()
+    {
+        base.ResetVisuals();
+        Cloud.Shape(upperMushroom, Cloud.Boil(0), 0, 0);
+        Cloud.Shape(lowerMushroom, Cloud.Boil(0), 0, 0);
+        for (var i = shockWaves.Length - 1; i >= 0; i--)
+            shockWaves[i].EvaluateShockWave(0);
     }
 
     protected override void SetRenderersEnableState(bool isShown)

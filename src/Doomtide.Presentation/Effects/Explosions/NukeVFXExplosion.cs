@@ -9,10 +9,19 @@ public sealed class NukeVFXExplosion(VfxSpinningTorus[] mushrooms, VfxShockWave[
     protected override void EffectStep(float progress)
     {
         base.EffectStep(progress);
-        foreach (var mushroom in mushrooms)
-            mushroom.EvaluateMushroom(progress);
-        foreach (var wave in shockWaves)
-            wave.EvaluateShockWave(progress);
+        for (var i = mushrooms.Length - 1; i >= 0; i--)
+            mushrooms[i].EvaluateMushroom(progress);
+        for (var i = shockWaves.Length - 1; i >= 0; i--)
+            shockWaves[i].EvaluateShockWave(progress);
+    }
+
+    protected override void ResetVisuals()
+    {
+        base.ResetVisuals();
+        for (var i = mushrooms.Length - 1; i >= 0; i--)
+            mushrooms[i].SetMushroom(0);
+        for (var i = shockWaves.Length - 1; i >= 0; i--)
+            shockWaves[i].EvaluateShockWave(0);
     }
 
     protected override void SetRenderersEnableState(bool isShown)

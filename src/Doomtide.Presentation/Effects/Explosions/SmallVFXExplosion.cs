@@ -21,6 +21,12 @@ public sealed class SmallVFXExplosion(MeshRenderer whiteSphere, MeshRenderer bla
         Cloud.Shape(blackSlurps, Cloud.Boil(progress / 2), Body.Evaluate(progress), cooling: progress * 1.5f);
     }
 
+    protected override void ResetVisuals()
+    {
+        base.ResetVisuals();
+        whiteSphere.Values.Color = Color.White;
+    }
+
     protected override void SetRenderersEnableState(bool isShown)
     {
         base.SetRenderersEnableState(isShown);

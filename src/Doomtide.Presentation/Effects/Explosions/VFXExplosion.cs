@@ -16,10 +16,38 @@ public abstract class VFXExplosion(VFXServices services) : TimedVFX(services)
     public Curve LensFlareCurve { get; init; } = Curve.Through((0, 1), (0.3f, 0));
     public float LensFlareMaxBrightness { get; init; } = 1;
 
+    /// <summary>What swells; the explosion's own object unless another is given.</summary>
+    public Transform? ScaleTransform { get; init; }
+
+    public Vector3 LocalStartSize => new(StartSize);
+    public Vector3 LocalEndSize => new(EndSize);
+
+    private Transform Scaled => ScaleTransform ?? Transform;
+
+    /// <summary>Raises the stop, then puts the visuals back in their start state.</summary>
+    public override void StopEffect(bool force)
+    {
+        base.StopEffect(force);
+        ResetVisuals();
+    }
+
     protected override void EffectStep(float progress)
     {
-        Transform.LocalScale = new Vector3(Scalar.Lerp(StartSize, EndSize, ScaleCurve.Evaluate(progress)));
+        var swell = Scalar.Clamp01(ScaleCurve.Evaluate(progress));
+        Scaled.LocalScale = LocalStartSize + (LocalEndSize - LocalStartSize) * swell;
         LensFlare.Color = LensFlare.Color.WithAlpha(LensFlareMaxBrightness * LensFlareCurve.Evaluate(progress));
+    }
+
+    protected virtual void ResetVisuals()
+    {
+        Scaled.LocalScale = LocalStartSize;
+        LensFlare.Color = LensFlare.Color.WithAlpha(0);
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        ResetVisuals();
     }
 
     protected override void SetRenderersEnableState(bool isShown) => LensFlare.Enabled = isShown;

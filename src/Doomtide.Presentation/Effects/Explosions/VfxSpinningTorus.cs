@@ -19,9 +19,17 @@ public sealed record VfxSpinningTorus(MeshRenderer Renderer, Vector3 EndSize)
     /// <summary>How often it rolls over.</summary>
     public float Turns { get; init; }
 
+    /// <summary>Leaves the cloud as it was set until the explosion's progress passes the delay.</summary>
     public void EvaluateMushroom(float progress)
     {
-        var own = Scalar.InverseLerp(Delay, Until, progress);
+        if (progress <= Delay)
+            return;
+        SetMushroom(Scalar.InverseLerp(Delay, Until, progress));
+    }
+
+    /// <param name="own">The cloud's own progress, from 0 to 1.</param>
+    public void SetMushroom(float own)
+    {
         var growth = Easings.Swell.Evaluate(own);
         Renderer.Transform.LocalScale = EndSize * Math.Max(growth, 0.01f);
         Renderer.Transform.LocalPosition = Vector3.UnitY * Rise * growth;
