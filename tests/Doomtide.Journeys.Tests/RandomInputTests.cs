@@ -89,8 +89,11 @@ public sealed class RandomInputTests
                     attempt < TriesToGetHome,
                     $"No way home from {_game.Screens.CurrentState}: {string.Join(" | ", _game.Ui.Texts)}"
                 );
-                if (_random.Value < 0.4f)
+                var choice = _random.Value;
+                if (choice < 0.4f)
                     _game.Ui.Press(Key.Escape);
+                else if (choice < 0.5f)
+                    _game.Ui.Type("a"); // where a name is asked for, as the way on
                 else
                     ClickAControl();
                 _game.RunFor(0.4f);

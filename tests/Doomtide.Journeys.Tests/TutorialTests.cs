@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
@@ -25,6 +26,7 @@ using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Globe.Outlines;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Phases;
@@ -797,6 +799,29 @@ public sealed class TutorialTests : IDisposable
         pad.Choose("ui.tutorial.skip.confirm");
         _game.WaitFor(UIStateID.TutorialOver);
         Assert.True(pupil.Match.Ending?.IsWin);
+    }
+
+    [Fact]
+    public void ASkipOffersItselfOnlyOnceTheLessonHasBegun()
+    {
+        var hasStarted = false;
+        using var start = _game.Menus.Signals.Subscribe<OnGameStartedSignal>(() => hasStarted = true);
+        _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompletionLevel = 0);
+        _game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        _game.RunUntil(() => _game.Screens is { CurrentState: UIStateID.Battle, IsSettled: true });
+        _game.Host.Do(_game.Host.Resolve<BattleUI>(SceneNames.ClientUI).GoToGiveUp);
+        _game.WaitFor(UIStateID.GiveUp);
+        Assert.False(hasStarted);
+        var skip = _game.Ui.Find<Button>("ui.tutorial.skip.confirm");
+        Assert.False(skip.IsInteractable);
+
+        _game.RunUntil(() => hasStarted);
+        var lesson = new MatchDriver(_game.Host);
+        _game.RunFor(1);
+        Assert.True(skip.IsInteractable);
+        _game.ClickTo("ui.tutorial.skip.confirm", UIStateID.TutorialOver);
+        Assert.True(lesson.Ending?.IsWin);
+        Assert.Empty(_game.Errors);
     }
 
     [Theory]

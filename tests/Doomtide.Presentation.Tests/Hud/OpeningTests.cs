@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -60,6 +61,8 @@ public sealed class OpeningTests
 
         game.Host.Do(battle.GoToGiveUp);
         game.WaitFor(UIStateID.GiveUp);
+        // The server ends only a match that has begun.
+        Assert.False(game.Ui.Find<Button>("confirm giving up").IsInteractable);
         game.Host.Do(() => game.Screens.TransitionToState(UIStateID.Battle));
         game.RunUntil(() => isStartingSoon);
         game.RunFor(1);

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
@@ -11,7 +12,11 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;
 
-/// <summary>Asks whether to give up, or in a tutorial to skip, for as long as that screen is current. The match goes on behind it.</summary>
+/// <summary>
+/// Asks whether to give up, or in a tutorial to skip, for as long as that screen is current. The match goes on behind
+/// it. Both answers wait for the match to begin, as the server ends only a match that has begun: the panel may be
+/// open during the count-in, and an answer given then would be lost, leaving the player in a match that never ends.
+/// </summary>
 public sealed class GiveUpUI(
     Canvas canvas,
     BattleCanvasUI hud,
@@ -22,6 +27,8 @@ public sealed class GiveUpUI(
 {
     // A scripted match says what leaving it means in its own words.
     private readonly Label _message = Body("ui.giveup.message").Centered();
+    private Button? _giveUp;
+    private Button? _skip;
     private bool _hasEnded;
 
     public void GiveUp()
@@ -46,6 +53,8 @@ public sealed class GiveUpUI(
                 PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn)
             )
         );
+        (_giveUp, _skip) = (giveUp, skip);
+        SetAnswersEnabled(false);
         SceneObject.AddComponent(
             new TutorialSkipButton(properties)
             {
@@ -60,11 +69,18 @@ public sealed class GiveUpUI(
         if (isTutorial)
             hud.GiveUpButton.Label.Phrase = "ui.tutorial.skip";
         screens.StateChanged += OnScreenChanged;
+        signals.Subscribe<OnGameStartedSignal>(() => SetAnswersEnabled(true));
         // At once: a way back to the battle, taken in the frame before the next screen, would lead nowhere.
         signals.Subscribe<OnGameEndedSignal>(() => (_hasEnded, canvas.Enabled) = (true, false));
     }
 
     protected override void OnDestroy() => screens.StateChanged -= OnScreenChanged;
+
+    private void SetAnswersEnabled(bool isEnabled)
+    {
+        _giveUp?.Interactable = isEnabled;
+        _skip?.Interactable = isEnabled;
+    }
 
     private void OnScreenChanged(UIState current, UIState? previous) =>
         (canvas.Enabled, canvas.Root.Interactable) = (current is GiveUpUIState && !_hasEnded, true);
