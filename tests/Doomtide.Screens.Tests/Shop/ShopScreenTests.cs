@@ -7,6 +7,7 @@ using Doomtide.Progress.Skins;
 using Doomtide.Saves.Inventory;
 using Doomtide.Screens.Shop;
 using Doomtide.Screens.Tests.Collection;
+using Doomtide.Screens.Tours.Steps;
 
 namespace Doomtide.Screens.Tests.Shop;
 
@@ -70,6 +71,24 @@ public sealed class ShopScreenTests : CollectionTable
         Ui.Click("close-stats");
         Assert.Equal((false, true), (Ui.Shows("close-stats"), Ui.Shows("show-stats")));
         Assert.Equal("show-stats", Focus?.Name);
+    }
+
+    [Fact]
+    public void ATourHidesTheWayBackFromAPurchaseThatIsAlreadyOnScreen()
+    {
+        var card = Catalogue.GetTodaysShopItems()[CardGroup][0];
+        OpenTab(UIStateID.Shop);
+        Game.ClickTo(ShopArticle.NameOf(card), UIStateID.BuyConfirmation);
+        Assert.True(Ui.Shows("back"));
+
+        Game.Host.Do(() => new HackBuyConfirmationScreen.HackBuyConfirmationCommand(Game.Screens).Run(false));
+        Game.Step(2);
+
+        Assert.False(Ui.Shows("back"));
+        Game.Host.Do(() => Game.Screens.ForceTransitionToState(UIStateID.Shop));
+        Game.WaitFor(UIStateID.Shop);
+        Game.ClickTo(ShopArticle.NameOf(card), UIStateID.BuyConfirmation);
+        Assert.True(Ui.Shows("back"));
     }
 
     private ShopArticle Article(ShopItemData item) => Ui.Find<ShopArticle>(ShopArticle.NameOf(item));
