@@ -5,6 +5,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Inventory;
+using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Shop;
 using Doomtide.Screens.Tests.Collection;
 using Doomtide.Screens.Tours.Steps;
@@ -89,6 +90,22 @@ public sealed class ShopScreenTests : CollectionTable
         Game.WaitFor(UIStateID.Shop);
         Game.ClickTo(ShopArticle.NameOf(card), UIStateID.BuyConfirmation);
         Assert.True(Ui.Shows("back"));
+    }
+
+    [Fact]
+    public void ThePadGoesFromTheShopsTabIntoTheShelvesAndFromTheLowestBackToTheTab()
+    {
+        OpenTab(UIStateID.Shop);
+        var shop = Assert.IsType<ShopUiState>(Game.Screens.CurrentScreen);
+        var tab = Game.Resolve<UIMainMenuController>().Tab(UIStateID.Shop);
+
+        Assert.Same(shop.Articles[0], tab.Neighbours.Up);
+        Assert.All(
+            shop.Articles,
+            article => Assert.Equal(article.SlotGroup != SkinGroup, article.Neighbours.Down == tab)
+        );
+        OpenTab(UIStateID.Cards);
+        Assert.Null(tab.Neighbours.Up);
     }
 
     private ShopArticle Article(ShopItemData item) => Ui.Find<ShopArticle>(ShopArticle.NameOf(item));
