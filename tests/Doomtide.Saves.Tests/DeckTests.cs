@@ -71,6 +71,24 @@ public sealed class DeckTests
         Assert.Equal(_files["PlayerDeckData"], _files["Remote/PlayerDeckData"]);
     }
 
+    [Theory]
+    [InlineData(CardFraction.None)]
+    [InlineData(CardFraction.Neutral)]
+    public void AStoredFactionThatCannotBePlayedBecomesBlue(CardFraction stored)
+    {
+        using (new Launch(_files)) { }
+        foreach (var copy in (string[])["PlayerDeckData", "PlayerDeckData_BACKUP", "Remote/PlayerDeckData"])
+        {
+            var changed = _files[copy]!.Replace("\"ActiveDeckFaction\":1", $"\"ActiveDeckFaction\":{(int)stored}");
+            Assert.NotEqual(_files[copy], changed);
+            _files[copy] = changed;
+        }
+
+        using var launch = new Launch(_files);
+
+        Assert.Equal(CardFraction.Blue, launch.Decks.ActiveDeckFraction.Value);
+    }
+
     [Fact]
     public void DecksChangedElsewhereReplaceThoseOfADeviceThatHasNotChangedThem()
     {

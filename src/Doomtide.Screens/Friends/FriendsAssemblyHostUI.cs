@@ -39,6 +39,8 @@ internal sealed class FriendsAssemblyHostUI : FriendsAssemblySubUI
         this.WhileShown(() => signals.Subscribe<OnConnected>(() => _newCode.Interactable = true));
     }
 
+    public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.Host;
+
     public override Selectable FirstSelectable { get; }
 
     public override void Open()

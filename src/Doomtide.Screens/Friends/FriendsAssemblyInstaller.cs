@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking.FriendsCodes;
+using Doomtide.Screens.Friends.PathUI;
 
 namespace Doomtide.Screens.Friends;
 
@@ -11,6 +12,7 @@ public sealed class FriendsAssemblyInstaller : IInstaller
     {
         bind.Service<FriendsCodeShareHelper>();
         bind.Service<FriendsAssemblyHelper>();
+        bind.Service<PreviewStepWidgetFactory>();
         bind.Service<PathView>().PerConsumer();
         bind.Screen<FriendsAssemblyUIState>(UIStateID.FriendsAssembly);
     }

@@ -32,6 +32,8 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
         Lay(Title("ui.friendsassembly.entercode"), Stack(_input, _verdict.At(Anchor.Right, 20)), Row(_cancel, _join));
     }
 
+    public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.Join;
+
     public override Selectable FirstSelectable => _input;
 
     public override void Open()

@@ -1,5 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Progress.Friends;
+using Doomtide.Screens.Friends.PathUI;
 using Doomtide.Screens.Rewards;
 
 namespace Doomtide.Screens.Friends;
@@ -19,6 +20,8 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
     private readonly Label _title = Title(SelectKey);
     private readonly Flex _buttons = Row().Spaced(24);
     private int _selectedPath;
+
+    public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.ProjectSelection;
 
     public override Selectable FirstSelectable => _buttons.Children.OfType<Selectable>().FirstOrDefault() ?? Confirm;
 

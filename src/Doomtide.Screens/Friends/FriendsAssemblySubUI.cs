@@ -1,15 +1,31 @@
 namespace Doomtide.Screens.Friends;
 
 /// <summary>One of the panels below the path, of which exactly one is open.</summary>
-internal abstract class FriendsAssemblySubUI : Widget
+public interface IFriendsAssemblySubUI
 {
+    FriendsAssemblyUIState.SubState SubState { get; }
+
+    /// <summary>The control that the pad selects when the panel opens.</summary>
+    Selectable FirstSelectable { get; }
+
+    void Open();
+
+    void Close();
+
+    /// <summary>Off while the match is loading, when it is too late to change anything.</summary>
+    void SetInteractionEnabled(bool isEnabled);
+}
+
+internal abstract class FriendsAssemblySubUI : Widget, IFriendsAssemblySubUI
+{
+    public abstract FriendsAssemblyUIState.SubState SubState { get; }
+
     public abstract Selectable FirstSelectable { get; }
 
     public virtual void Open() => Visible = true;
 
     public virtual void Close() => Visible = false;
 
-    /// <summary>Off while the match is loading, when it is too late to change anything.</summary>
     public virtual void SetInteractionEnabled(bool isEnabled) { }
 
     protected void Lay(Label title, params IEnumerable<Widget?> rows) =>
@@ -41,6 +57,8 @@ internal sealed class FriendsAssemblyConnectUI : FriendsAssemblySubUI
         );
     }
 
+    public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.ConnectToFriends;
+
     public override Selectable FirstSelectable { get; }
 }
 
@@ -55,6 +73,8 @@ internal sealed class FriendsAssemblyConnectingUI : FriendsAssemblySubUI
         FirstSelectable = SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel");
         Lay(Title("ui.friendsassembly.connecting"), Spinner(96), FirstSelectable);
     }
+
+    public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.Connecting;
 
     public override Selectable FirstSelectable { get; }
 

@@ -8,6 +8,7 @@ using Doomtide.Match.Matchmaking.FriendsCodes;
 using Doomtide.Match.Setup;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Friends;
+using Doomtide.Screens.Friends.PathUI;
 using Doomtide.Screens.Rewards;
 using Doomtide.Screens.Tours;
 
@@ -23,9 +24,9 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly SignalBus _signals;
     private readonly PathView _pathView;
     private readonly FriendsAssemblyErrorWidget _error = new();
-    private readonly Dictionary<SubState, FriendsAssemblySubUI> _panels;
+    private readonly IReadOnlyList<FriendsAssemblySubUI> _subUIs;
     private readonly Widget _help;
-    private SubState? _current;
+    private IFriendsAssemblySubUI? _current;
     private bool _isLoading;
 
     public FriendsAssemblyUIState(
@@ -57,44 +58,24 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         _help = IconButton("info", tour.WatchTutorial)
             .Named("help")
             .EveryFrame((help, _) => help.Interactable = IsIdle);
-        _panels = new()
-        {
-            [SubState.ProjectSelection] = new FriendsAssemblyProjectSelectionUI(
-                progress,
-                paths,
-                cards,
-                views,
-                pathView,
-                GoToConnectToFriends
-            ),
-            [SubState.ConnectToFriends] = new FriendsAssemblyConnectUI(HostGame, JoinGame),
-            [SubState.Host] = new FriendsAssemblyHostUI(
-                codes.Host,
-                generator,
-                share,
-                signals,
-                RestartMatchmaking,
-                GoToConnectToFriends
-            ),
-            [SubState.Join] = new FriendsAssemblyJoinUI(
-                codes.Join,
-                generator,
-                links,
-                JoinWithCode,
-                GoToConnectToFriends
-            ),
-            [SubState.Connecting] = new FriendsAssemblyConnectingUI(helper, GoToConnectToFriends),
-        };
+        _subUIs =
+        [
+            new FriendsAssemblyProjectSelectionUI(progress, paths, cards, views, pathView, GoToConnectToFriends),
+            new FriendsAssemblyConnectUI(HostGame, JoinGame),
+            new FriendsAssemblyHostUI(codes.Host, generator, share, signals, RestartMatchmaking, GoToConnectToFriends),
+            new FriendsAssemblyJoinUI(codes.Join, generator, links, JoinWithCode, GoToConnectToFriends),
+            new FriendsAssemblyConnectingUI(helper, GoToConnectToFriends),
+        ];
     }
 
     /// <summary>The panels below the path.</summary>
-    private enum SubState
+    public enum SubState
     {
-        ProjectSelection,
-        ConnectToFriends,
-        Host,
-        Join,
-        Connecting,
+        ProjectSelection = 0,
+        ConnectToFriends = 1,
+        Host = 2,
+        Join = 3,
+        Connecting = 4,
     }
 
     public override UIStateID ID => UIStateID.FriendsAssembly;
@@ -104,9 +85,9 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     public bool IsInvitationPending { get; set; }
 
     /// <summary>True while no friend is being hosted or joined.</summary>
-    public bool IsIdle => _current is SubState.ProjectSelection or SubState.ConnectToFriends;
+    public bool IsIdle => _current?.SubState is SubState.ProjectSelection or SubState.ConnectToFriends;
 
-    private FriendsAssemblySubUI? CurrentPanel => _current is { } state ? _panels[state] : null;
+    private IFriendsAssemblySubUI? CurrentPanel => _current;
 
     public override void Enter(IState? prevState)
     {
@@ -144,7 +125,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                 onBack: Back,
                 Column(
                         Panel(Palette.Violet, _pathView.Named("path-view").Growing()).Tall(430),
-                        Stack(_panels.Values).Growing()
+                        Stack(_subUIs).Growing()
                     )
                     .Spaced(24)
                     .AtMost(width: 1600, height: 960),
@@ -217,9 +198,10 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private void OpenSubUI(SubState state)
     {
         CurrentPanel?.Close();
-        _current = state;
-        _panels[state].Open();
-        _panels[state].FirstSelectable.Select();
+        var panel = _subUIs.First(subUI => subUI.SubState == state);
+        _current = panel;
+        panel.Open();
+        panel.FirstSelectable.Select();
         if (state == SubState.ConnectToFriends)
             _helper.CancelMatchmaking();
     }
@@ -227,13 +209,13 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private void SetLoading(bool isLoading)
     {
         _isLoading = isLoading;
-        foreach (var panel in _panels.Values)
+        foreach (var panel in _subUIs)
             panel.SetInteractionEnabled(!isLoading);
     }
 
     private void OnMatchmakingState(MatchmakingState state)
     {
-        if (state == MatchmakingState.LookingForOpponent && _current == SubState.Join)
+        if (state == MatchmakingState.LookingForOpponent && _current?.SubState == SubState.Join)
             OpenSubUI(SubState.Connecting);
         else if (state == MatchmakingState.LoadingMatch)
             SetLoading(true);

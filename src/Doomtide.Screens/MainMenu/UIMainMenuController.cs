@@ -9,6 +9,7 @@ using Doomtide.Screens.Common;
 using Doomtide.Screens.Ranking;
 using Doomtide.Screens.Tours;
 using Doomtide.Screens.Wallet;
+using R3;
 
 namespace Doomtide.Screens.MainMenu;
 
@@ -42,6 +43,7 @@ public sealed class UIMainMenuController(
 
     private readonly Label _playerName = Heading(default).FontSize(26).AsPlayerName();
     private InteractiveUIState? _screen;
+    private IDisposable _navigation = R3.Disposable.Empty;
 
     /// <summary>The place in the top bar for the player's currencies and rank.</summary>
     public Flex Currencies { get; } = Row(rank, wallet).Spaced(14);
@@ -75,7 +77,11 @@ public sealed class UIMainMenuController(
         screens.StateChanged += OnScreenChanged;
     }
 
-    protected override void OnDestroy() => screens.StateChanged -= OnScreenChanged;
+    protected override void OnDestroy()
+    {
+        screens.StateChanged -= OnScreenChanged;
+        _navigation.Dispose();
+    }
 
     private Widget TopBar() =>
         Header(
@@ -124,6 +130,22 @@ public sealed class UIMainMenuController(
             : "ui.mainmenu.unnamed";
         foreach (var (screen, tab) in _tabs)
             tab.SetActive(screen == current.ID);
+
+        _navigation.Dispose();
+        if (current is IMainMenuTab content)
+        {
+            _navigation = content.NavigateTo.Subscribe(RefreshNavigation);
+            content.SetupMainMenuNav(_tabs[current.ID]);
+        }
+        else
+            RefreshNavigation(null);
+    }
+
+    // The pad goes from every tab into the content, or wherever the tab bar's neighbours lead.
+    private void RefreshNavigation(Selectable? target)
+    {
+        foreach (var tab in _tabs.Values)
+            tab.Neighbours = tab.Neighbours with { Up = target, Down = target };
     }
 
     protected override void OnEnable() => lateLoop.Subscribe(this, 0, isPausable: false);

@@ -10,6 +10,7 @@ using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Rewards;
 using Doomtide.Screens.Tours;
 using Doomtide.Screens.Wallet;
+using R3;
 
 namespace Doomtide.Screens.Shop;
 
@@ -25,7 +26,7 @@ public sealed class ShopUiState(
     RewardViews views,
     ShopBlueprintCapInfo blueprints,
     TutorialUiLookup tours
-) : InteractiveUIState(services)
+) : InteractiveUIState(services), IMainMenuTab
 {
     private const int CardGroup = 1;
     private const int StartingSkinGroup = 2;
@@ -34,9 +35,14 @@ public sealed class ShopUiState(
     private readonly ShopVisualsRepository _visualsRepository = new();
     private readonly List<ShopArticle> _articles = [];
     private readonly Dictionary<int, List<ShopArticle>> _articlesByGroup = [];
+    private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private int _daysOffset;
 
     public override UIStateID ID => UIStateID.Shop;
+
+    public override Selectable? FirstSelectable => _articles.FirstOrDefault(article => article.CanBeSelected);
+
+    public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
     public IShopData ShopData => shop.ShopData;
 
@@ -47,6 +53,13 @@ public sealed class ShopUiState(
     {
         base.Enter(prevState);
         LoadContent();
+    }
+
+    /// <summary>The shelves just above the tab bar lead down to the shop's tab.</summary>
+    public void SetupMainMenuNav(Selectable tab)
+    {
+        foreach (var article in _articles.Where(article => article.SlotGroup is CardGroup or EarnedSkinGroup))
+            article.Neighbours = article.Neighbours with { Down = tab };
     }
 
     public void LoadNextDayContent()
@@ -81,6 +94,7 @@ public sealed class ShopUiState(
                 .Spaced(20)
                 .AtMost(width: 2000, height: 900)
         );
+        _navigateTo.Value = _articles.FirstOrDefault();
         foreach (var article in _articles)
         {
             if (!_articlesByGroup.TryGetValue(article.SlotGroup, out var group))

@@ -130,6 +130,25 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void ALoginFailureWhoseDialogSaysNothingStillSaysSoAndOffersToQuit()
+    {
+        var refusing = new Installer(bind => bind.Service<RefusingLogin>());
+        using var host = new HeadlessHost(DoomtideGame.Create().ForReturningPlayer().With(SceneNames.Menus, refusing))
+        {
+            FailOnException = false,
+        };
+        var ui = new UiDriver(host);
+
+        host.RunFor(3);
+
+        Assert.Equal(UIStateID.GenericConfirm, host.Resolve<UIStateMachine>(SceneNames.Menus).CurrentState);
+        Assert.True(ui.Shows("ui.auth.failed"));
+        ui.Click("ui.bootstrap.quit");
+        host.RunUntil(() => host.Game.Lifecycle.HasQuit);
+        Assert.Equal(1, host.Game.Lifecycle.ExitCode);
+    }
+
+    [Fact]
     public void AStartUpThatBreaksOffSaysWhereAndOnlyOffersToQuit()
     {
         var broken = new Installer(bind => bind.Instance(new BrokenConfig()));
@@ -183,6 +202,16 @@ public sealed class StartUpTests
             );
             screens.StateChanged += (current, _) => seen.Add($"{current.ID}");
         }
+    }
+
+    private sealed class RefusingLogin : Doomtide.Core.Users.IAuthenticationService
+    {
+        public Task<Result<Doomtide.Core.Users.IUser>> LoginOrCreate(CancellationToken cancellation) =>
+            Task.FromResult(new Result<Doomtide.Core.Users.IUser> { Error = "refused" });
+
+        public Task<Result> Logout() => Task.FromResult(Result.CreateSuccess());
+
+        public ConfirmWindowData GetAuthFailWindow(Action finish) => new();
     }
 
     private sealed class BrokenConfig : IGameConfigProvider

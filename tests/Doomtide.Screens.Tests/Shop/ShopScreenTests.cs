@@ -5,8 +5,10 @@ using Doomtide.Core.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Inventory;
+using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Shop;
 using Doomtide.Screens.Tests.Collection;
+using Doomtide.Screens.Tours.Steps;
 
 namespace Doomtide.Screens.Tests.Shop;
 
@@ -70,6 +72,40 @@ public sealed class ShopScreenTests : CollectionTable
         Ui.Click("close-stats");
         Assert.Equal((false, true), (Ui.Shows("close-stats"), Ui.Shows("show-stats")));
         Assert.Equal("show-stats", Focus?.Name);
+    }
+
+    [Fact]
+    public void ATourHidesTheWayBackFromAPurchaseThatIsAlreadyOnScreen()
+    {
+        var card = Catalogue.GetTodaysShopItems()[CardGroup][0];
+        OpenTab(UIStateID.Shop);
+        Game.ClickTo(ShopArticle.NameOf(card), UIStateID.BuyConfirmation);
+        Assert.True(Ui.Shows("back"));
+
+        Game.Host.Do(() => new HackBuyConfirmationScreen.HackBuyConfirmationCommand(Game.Screens).Run(false));
+        Game.Step(2);
+
+        Assert.False(Ui.Shows("back"));
+        Game.Host.Do(() => Game.Screens.ForceTransitionToState(UIStateID.Shop));
+        Game.WaitFor(UIStateID.Shop);
+        Game.ClickTo(ShopArticle.NameOf(card), UIStateID.BuyConfirmation);
+        Assert.True(Ui.Shows("back"));
+    }
+
+    [Fact]
+    public void ThePadGoesFromTheShopsTabIntoTheShelvesAndFromTheLowestBackToTheTab()
+    {
+        OpenTab(UIStateID.Shop);
+        var shop = Assert.IsType<ShopUiState>(Game.Screens.CurrentScreen);
+        var tab = Game.Resolve<UIMainMenuController>().Tab(UIStateID.Shop);
+
+        Assert.Same(shop.Articles[0], tab.Neighbours.Up);
+        Assert.All(
+            shop.Articles,
+            article => Assert.Equal(article.SlotGroup != SkinGroup, article.Neighbours.Down == tab)
+        );
+        OpenTab(UIStateID.Cards);
+        Assert.Null(tab.Neighbours.Up);
     }
 
     private ShopArticle Article(ShopItemData item) => Ui.Find<ShopArticle>(ShopArticle.NameOf(item));

@@ -1,0 +1,78 @@
+using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
+using Doomtide.Progress.Friends;
+
+namespace Doomtide.Screens.Friends.PathUI;
+
+/// <summary>
+/// The steps of a friends path from left to right, through its spawners, and how many matches are left until its
+/// card. With no path chosen it shows nothing.
+/// </summary>
+public sealed class PathView : Widget
+{
+    public const string PROGRESS_TEXT_LOC = "ui.friendsassembly.price";
+    private const string FinishedTextLoc = "ui.friendsassembly.finished";
+    private const string HighlightLoc = "ui.friendsassembly.highlight";
+
+    private readonly IFriendsAssemblyDataProvider _paths;
+    private readonly ICardDataProvider _cards;
+    private readonly Label _progressText = Body(default).FontSize(32).Centered().Named("progress");
+    private readonly IReadOnlyList<IPathWidgetSpawner> _pathWidgetSpawners;
+
+    public PathView(IFriendsAssemblyDataProvider paths, ICardDataProvider cards, PreviewStepWidgetFactory factory)
+    {
+        (_paths, _cards) = (paths, cards);
+        var preview = new PreviewPathSpawner(
+            factory,
+            [
+                new(FriendsAssemblyRewardType.Unit, typeof(UnitStepWidget), typeof(UnitStepWidget)),
+                new(FriendsAssemblyRewardType.Iridium, typeof(IridiumStepWidget), typeof(IridiumStepWidget)),
+                new(FriendsAssemblyRewardType.Blueprints, typeof(BlueprintStepWidget), typeof(BlueprintStepWidget)),
+                new(FriendsAssemblyRewardType.Skin, typeof(SkinStepWidget), typeof(SkinStepWidget)),
+                new(FriendsAssemblyRewardType.None, typeof(NoRewardStepWidget), typeof(NoRewardStepWidget)),
+            ]
+        ).Named("path-preview");
+        var overview = new OverviewPathSpawner(
+            () => Mark(Palette.Line.WithAlpha(0.5f)),
+            () => Mark(Palette.Violet)
+        ).Named("path-overview");
+        _pathWidgetSpawners = [preview, overview];
+        Add(Column(_progressText, preview, overview).Spaced(20).Justified(Align.Center));
+    }
+
+    /// <summary>Whether a path is shown.</summary>
+    public bool ShowsPath => _progressText.Visible;
+
+    public IReadOnlyList<IPathWidgetSpawner> Spawners => _pathWidgetSpawners;
+
+    public void UpdatePath(FriendsAssemblyPlayerData data)
+    {
+        foreach (var spawner in _pathWidgetSpawners)
+            spawner.Clear();
+        _progressText.Visible = data.CurrentPath != FriendsAssemblySaver.NoPath;
+        if (!_progressText.Visible)
+            return;
+
+        var steps = _paths.AssembliesConfig.Paths[data.CurrentPath].Steps;
+        var isFinished = data.FinishedPaths[data.CurrentPath];
+        // A finished path has no step left, whatever step it is shown from.
+        _progressText.Phrase = isFinished ? FinishedTextLoc : GetProgressText(data.CurrentStep, steps);
+        foreach (var spawner in _pathWidgetSpawners)
+        {
+            for (var k = 0; k < steps.Count; k++)
+                spawner.SpawnWidget(steps[k], k < data.CurrentStep || isFinished);
+        }
+    }
+
+    private Phrase GetProgressText(int currentStep, IReadOnlyList<FriendsAssemblyStep> steps) =>
+        Phrase.Of(
+            PROGRESS_TEXT_LOC,
+            Highlighted(steps.Count - currentStep),
+            _cards.TryGetCardWithId(steps[^1].UnitID, out var card) ? Highlighted(Phrase.Of(card.LocKey_Name)) : ""
+        );
+
+    private static Phrase Highlighted(object text) => Phrase.Of(HighlightLoc, text);
+
+    private static Widget Mark(Color color) =>
+        Stack().Tall(18).Surfaced(Shapes.Slant(6), SurfaceStyle.Flat(color) with { Line = color.Lighter(0.2f) });
+}
