@@ -42,7 +42,16 @@ public sealed class RelayServer : IAsyncDisposable
             endpoint,
             certificate,
             (socket, remote) =>
-                Visit(new RelayLink(socket, clock, bounds.MaxQueuedBytes, budget, AddressQuota.KeyOf(remote)))
+                Visit(
+                        new RelayLink(
+                            socket,
+                            clock,
+                            bounds.MaxQueuedBytes,
+                            budget,
+                            AddressQuota.KeyOf(remote),
+                            RelayLink.RelayPieceBytes
+                        )
+                    )
                     .RunAsync(),
             bounds,
             clock

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
 using Corvane.Relay.Server.Hosting;
@@ -138,6 +139,69 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
+    }
+
+    [Fact]
+    public async Task ALargeEventGoesToEachMemberInPiecesThatItJoinsAgain()
+    {
+        // The socket copies what it sends for as long as the send takes, which for a whole message would be a copy for
+        // every slow reader of the room, and none of them counted.
+        await using var relay = await RelayServer.StartOnLoopbackAsync(new RelayLimits());
+        var host = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+        var entered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var hostEnded = host.RunAsync(frame =>
+        {
+            if (RelayCodec.Decode(frame) is PlayerEntered)
+                entered.TrySetResult();
+        });
+        host.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Sender"));
+        host.Send(new CreateRoom("pieces", new RoomSettings(2)));
+        await using var member = await GreetAsync(relay.LocalAddress);
+        await member.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("pieces"))));
+        await entered.Task.WaitAsync(Patience);
+
+        var content = RandomNumberGenerator.GetBytes(500 * KiB);
+        host.Send(new RaiseEvent(7, ReceiverGroup.Others, [], content));
+        var (pieces, largest, message) = (0, 0, new List<byte>());
+        while (true)
+        {
+            var (isFinal, opcode, payload) = await ReadServerFrameAsync(member).WaitAsync(Patience);
+            if (opcode is not (Opcode.Binary or Opcode.Continuation))
+                continue;
+            message.AddRange(payload);
+            if (!isFinal)
+                (pieces, largest) = (pieces + 1, Math.Max(largest, payload.Length));
+            else if (RelayCodec.Decode(message.ToArray()) is RelayEvent { Code: 7 } heard)
+            {
+                Assert.Equal(content, heard.Content.ToArray());
+                Assert.Equal(1, heard.Sender);
+                break;
+            }
+            else
+                message.Clear();
+        }
+
+        output.WriteLine($"{pieces + 1} pieces, the largest {largest} bytes");
+        Assert.InRange(largest, 1, RelayLink.RelayPieceBytes);
+        host.Close();
+        await hostEnded;
+    }
+
+    /// <summary>One frame as the relay writes it, unmasked.</summary>
+    private static async Task<(bool IsFinal, Opcode Opcode, byte[] Payload)> ReadServerFrameAsync(Stream stream)
+    {
+        var heading = new byte[2];
+        await stream.ReadExactlyAsync(heading);
+        long length = heading[1] & 0x7F;
+        if (length >= 126)
+        {
+            var extended = new byte[length == 126 ? 2 : 8];
+            await stream.ReadExactlyAsync(extended);
+            length = extended.Aggregate(0L, (sum, next) => (sum << 8) | next);
+        }
+        var payload = new byte[length];
+        await stream.ReadExactlyAsync(payload);
+        return ((heading[0] & 0x80) != 0, (Opcode)(heading[0] & 0x0F), payload);
     }
 
     [Fact]

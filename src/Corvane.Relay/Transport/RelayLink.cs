@@ -12,15 +12,24 @@ namespace Corvane.Relay.Transport;
 /// queues and the growth of its receive buffer count against what it shares with other links.
 /// </summary>
 /// <param name="address">What the budget counts it under, with every other link from there.</param>
+/// <param name="pieceBytes">
+/// The most of a message that one WebSocket frame carries; a longer one goes in pieces, which the peer joins again.
+/// The socket copies what it sends into a buffer of its own for as long as the send takes, so a relay that sends a
+/// large event to a whole room of slow readers would otherwise hold a copy for each of them, beyond its budget.
+/// </param>
 public sealed class RelayLink(
     WebSocket socket,
     TimeProvider time,
     int maxQueuedBytes = RelayLink.DefaultQueueBytes,
     MemoryBudget? budget = null,
-    object? address = null
+    object? address = null,
+    int pieceBytes = int.MaxValue
 )
 {
     public const int DefaultQueueBytes = 8 * 1024 * 1024;
+
+    /// <summary>What a relay sends in one WebSocket frame at most: a record of the TLS beneath it.</summary>
+    public const int RelayPieceBytes = 16 * 1024;
 
     private const int FirstBufferBytes = 2048;
 
@@ -148,7 +157,15 @@ public sealed class RelayLink(
         {
             try
             {
-                await socket.SendAsync(frame.Bytes, WebSocketMessageType.Binary, true, default).ConfigureAwait(false);
+                var left = frame.Bytes.AsMemory();
+                do
+                {
+                    var piece = left[..Math.Min(left.Length, pieceBytes)];
+                    left = left[piece.Length..];
+                    await socket
+                        .SendAsync(piece, WebSocketMessageType.Binary, left.IsEmpty, default)
+                        .ConfigureAwait(false);
+                } while (!left.IsEmpty);
             }
             finally
             {

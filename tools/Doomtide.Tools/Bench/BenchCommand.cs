@@ -11,6 +11,7 @@ internal static class BenchCommand
         {
             FrameBench.Create(),
             RelayBench.Create(),
+            Crowd.CrowdBench.Create(),
             StartBench.Create(),
             HeapBench.Create(),
         };
