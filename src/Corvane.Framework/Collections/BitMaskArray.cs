@@ -9,9 +9,25 @@ public static class BitMaskArray
 
     public static byte GetMaskInArray(int index) => (byte)(1 << (index % BitsPerByte));
 
-    public static bool IsSet(byte[] mask, int index) => (mask[index / BitsPerByte] & GetMaskInArray(index)) != 0;
+    public static bool IsSet(byte[] mask, int index)
+    {
+        var maskIndex = GetMaskIndex(index);
+        return (mask[maskIndex] & GetMask(index, maskIndex)) != 0;
+    }
 
-    public static void SetBit(byte[] mask, int index) => mask[index / BitsPerByte] |= GetMaskInArray(index);
+    public static void SetBit(byte[] mask, int index)
+    {
+        var maskIndex = GetMaskIndex(index);
+        mask[maskIndex] |= GetMask(index, maskIndex);
+    }
 
-    public static void UnsetBit(byte[] mask, int index) => mask[index / BitsPerByte] &= (byte)~GetMaskInArray(index);
+    public static void UnsetBit(byte[] mask, int index)
+    {
+        var maskIndex = GetMaskIndex(index);
+        mask[maskIndex] &= (byte)~GetMask(index, maskIndex);
+    }
+
+    private static int GetMaskIndex(int index) => index / BitsPerByte;
+
+    private static byte GetMask(int index, int maskIndex) => (byte)(1 << (index - maskIndex * BitsPerByte));
 }

@@ -27,13 +27,13 @@ public sealed class AddressedSceneLoader(SceneManager scenes, LoadingProgressTra
         Action<Exception>? onError = null
     )
     {
-        List<SceneLoadOperation> batch = [];
+        List<IAsyncOperation> batch = [];
         foreach (var reference in references)
         {
             if (IsHeld(reference))
                 return;
 
-            batch.Add(_loadOperations[reference] = scenes.Load(reference.SceneName));
+            batch.Add(new AsyncOperationHandleAdapter(_loadOperations[reference] = scenes.Load(reference.SceneName)));
         }
 
         tracker.Track(new LoadingStatus(batch, onProgress, onFinish, onError));

@@ -5,7 +5,7 @@ namespace Corvane.Framework.Scenes;
 
 /// <summary>One batch of scene loads and who wants to hear of it.</summary>
 public sealed record LoadingStatus(
-    IReadOnlyList<SceneLoadOperation> Operations,
+    IReadOnlyList<IAsyncOperation> Operations,
     Action<float>? OnProgress = null,
     Action? OnFinish = null,
     Action<Exception>? OnError = null
@@ -43,9 +43,19 @@ public sealed class LoadingProgressTracker(UpdateLoopManager updateLoop) : IUpda
 
     private static void Conclude(LoadingStatus batch)
     {
-        if (batch.Operations.Select(load => load.Error).OfType<Exception>().FirstOrDefault() is { } error)
+        var scenes = batch.Operations.Select(SceneLoadOf).OfType<SceneLoadOperation>().ToList();
+        if (scenes.Select(load => load.Error).OfType<Exception>().FirstOrDefault() is { } error)
             batch.OnError?.Invoke(error);
-        else if (batch.Operations.All(load => load.Status == SceneLoadStatus.Loaded))
+        else if (scenes.All(load => load.Status == SceneLoadStatus.Loaded))
             batch.OnFinish?.Invoke();
     }
+
+    /// <summary>The scene load behind an operation, which tells a failed or cancelled load from a finished one.</summary>
+    private static SceneLoadOperation? SceneLoadOf(IAsyncOperation operation) =>
+        operation switch
+        {
+            AsyncOperationAdapter named => named.Operation,
+            AsyncOperationHandleAdapter addressed => addressed.Handle,
+            _ => null,
+        };
 }

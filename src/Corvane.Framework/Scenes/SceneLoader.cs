@@ -24,11 +24,20 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
         Action<float>? onProgress = null,
         Action? onFinish = null,
         Action<Exception>? onError = null
-    ) => tracker.Track(new LoadingStatus([.. sceneNames.Select(Begin)], onProgress, onFinish, onError));
+    ) =>
+        tracker.Track(
+            new LoadingStatus(
+                [.. sceneNames.Select(name => new AsyncOperationAdapter(Begin(name)))],
+                onProgress,
+                onFinish,
+                onError
+            )
+        );
 
     /// <summary>Unloads a scene, or cancels its load; does nothing for any other.</summary>
     public void Unload(string sceneName) => scenes.Unload(sceneName);
 
+    /// <inheritdoc cref="SceneUtils.IsSceneLoaded"/>
     public bool IsSceneLoaded(string sceneName) => scenes.IsLoaded(sceneName);
 
     public void BlockSceneActivation() => _allowSceneActivation = false;

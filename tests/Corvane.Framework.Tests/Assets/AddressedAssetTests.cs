@@ -92,6 +92,20 @@ public sealed class AddressedAssetTests : FrameworkTest
     }
 
     [Fact]
+    public void ReferencesAreComparedByTheAssetTheyName()
+    {
+        var comparer = AssetReferenceComparer.Instance;
+        AssetReference crate = AssetReference.To("crate", () => 1);
+        AssetReference crateText = AssetReference.To("crate", () => "crate");
+
+        Assert.True(comparer.Equals(crate, crateText));
+        Assert.False(comparer.Equals(crate, AssetReference.To("lid", () => 1)));
+        Assert.True(comparer.Equals(null, null));
+        Assert.False(comparer.Equals(crate, null));
+        Assert.Equal(comparer.GetHashCode(crate), comparer.GetHashCode(crateText));
+    }
+
+    [Fact]
     public void ALoadedTemplateBecomesAChild()
     {
         var crate = AssetReference.To("crate", () => new Template("Crate", _ => { }));

@@ -106,6 +106,25 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void ABitIsSetAndClearedInItsOwnByteAlone()
+    {
+        Assert.Equal(
+            (2, 1, 1),
+            (BitMaskArray.Create(8).Length, BitMaskArray.Create(7).Length, BitMaskArray.Create(0).Length)
+        );
+        var mask = BitMaskArray.Create(16);
+        mask[0] = 0b1000_0001;
+
+        BitMaskArray.SetBit(mask, 9);
+        Assert.Equal([0b1000_0001, 2, 0], mask);
+        Assert.True(BitMaskArray.IsSet(mask, 9) && BitMaskArray.IsSet(mask, 7) && !BitMaskArray.IsSet(mask, 8));
+
+        BitMaskArray.UnsetBit(mask, 9);
+        BitMaskArray.UnsetBit(mask, 7);
+        Assert.Equal([1, 0, 0], mask);
+    }
+
+    [Fact]
     public void ANegativeLowHalfDoesNotSpillIntoTheHighOne() =>
         Assert.Equal((-1, 5), BitsUtils.DecomposeLong(BitsUtils.ComposeLong(-1, 5)));
 

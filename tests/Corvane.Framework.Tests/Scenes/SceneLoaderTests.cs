@@ -56,6 +56,21 @@ public sealed class SceneLoaderTests : IDisposable
 
         Assert.Equal(["First", "A"], _host.Game.Scenes.Loaded.Select(scene => scene.Name));
         Assert.Single(_reports, "finished");
+        Assert.Equal((true, false), _host.Do(() => (SceneUtils.IsSceneLoaded("A"), SceneUtils.IsSceneLoaded("B"))));
+    }
+
+    [Fact]
+    public void AWatchedLoadReportsTheSceneLoadThatItWraps()
+    {
+        var load = _host.Do(() => _host.Game.Scenes.Load("A"));
+        IAsyncOperation named = new AsyncOperationAdapter(load);
+        IAsyncOperation addressed = (AsyncOperationHandleAdapter)load;
+        Assert.Equal((0f, false, 0f, false), (named.Progress, named.IsDone, addressed.Progress, addressed.IsDone));
+
+        _host.Step(2);
+
+        Assert.Equal((1f, true, 1f, true), (named.Progress, named.IsDone, addressed.Progress, addressed.IsDone));
+        Assert.Same(load, (SceneLoadOperation)(AsyncOperationAdapter)named);
     }
 
     [Fact]
