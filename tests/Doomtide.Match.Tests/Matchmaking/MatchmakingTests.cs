@@ -9,6 +9,10 @@ using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Matchmaking.Relay;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Clocks;
+using Doomtide.Match.Network.Offline;
+using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Status;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Users;
@@ -95,6 +99,25 @@ public sealed class MatchmakingTests : IDisposable
         _game.RunFor(1);
 
         Assert.Equal((MatchmakerType.Offline, false), (properties.RequestedMatchmaker, properties.IsRanked));
+    }
+
+    [Fact]
+    public void TheSidesOfAnOfflineMatchHandTheirMessagesOverWithNoOnlineLayer()
+    {
+        _game.RequestMatch();
+        _game.AwaitMatch();
+
+        Assert.All(
+            [SceneNames.ServerNetwork, SceneNames.ClientNetwork],
+            scene =>
+            {
+                var side = _game.Host.Game.Scenes.GetContext(scene);
+                Assert.IsType<OfflineMessageSender>(side.Resolve<INetworkMessageSender>());
+                Assert.IsType<OfflineTimeManager>(side.Resolve<ITimeManager>());
+                Assert.Null(side.TryResolve<OnlineSenderSettings>());
+                Assert.Null(side.TryResolve<OnlineMessageReceiver>());
+            }
+        );
     }
 
     [Fact]

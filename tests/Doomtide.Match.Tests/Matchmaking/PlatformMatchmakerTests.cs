@@ -103,6 +103,35 @@ public sealed class PlatformMatchmakerTests
     }
 
     [Fact]
+    public void OutsideABattleTheRoomIsCountedOnceAMinuteAndARoomWithoutTheOpponentIsLeft()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var service = new InMemoryService { IsInRoom = false };
+        using var detector = new PlatformDisconnectResolver(
+            new PlatformEventManager(new AtOnce()),
+            game.Resolve<UpdateLoopManager>(),
+            game.Screens,
+            service,
+            service,
+            service,
+            game.Resolve<IClock>()
+        );
+        List<(string Cause, bool IsWin)> reports = [];
+        detector.OnDisconnected += (cause, win) => reports.Add((cause, win));
+
+        game.Host.Do(detector.StartListening);
+        game.RunFor(PlatformDisconnectResolver.INVITATION_CHECK_SECONDS - 1);
+        Assert.Empty(reports);
+        game.RunFor(2);
+        Assert.Equal([("Opponent has disconnected", true)], reports);
+        Assert.Equal(1, service.Left);
+
+        game.Host.Do(detector.StopListening);
+        game.RunFor(PlatformDisconnectResolver.INVITATION_CHECK_SECONDS + 1);
+        Assert.Equal((1, 2), (reports.Count, service.Left));
+    }
+
+    [Fact]
     public void APeerToPeerFlushReachesTheAddressedPeersAndThisDeviceLast()
     {
         using var game = TestGame.LaunchWithoutViews();

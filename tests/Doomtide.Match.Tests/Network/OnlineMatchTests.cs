@@ -11,6 +11,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Offline;
 using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Protocol;
 using Doomtide.Match.Players;
@@ -50,6 +51,31 @@ public sealed class OnlineMatchTests : IDisposable
         _room.RunUntil(() => Host.Ending is not null && Guest.Ending is not null);
         Assert.Equal((true, false), (Host.Ending?.IsWin, Guest.Ending?.IsWin));
         Assert.Empty(Host.Game.Errors.Concat(Guest.Game.Errors));
+    }
+
+    [Fact]
+    public void EachSideSendsOneWayToItsOwnGroupOverTheOnlineLayerAlone()
+    {
+        Start();
+        var server = Host.Game.Host.Game.Scenes.GetContext(SceneNames.ServerNetwork);
+        var client = Guest.Game.Host.Game.Scenes.GetContext(SceneNames.ClientNetwork);
+
+        Assert.Equal(
+            (
+                new NetworkRoute(MessageDirection.ServerToClient, MessageDirection.ClientToServer, ReceiverOption.All),
+                new NetworkRoute(MessageDirection.ClientToServer, MessageDirection.ServerToClient, ReceiverOption.Host)
+            ),
+            (server.Resolve<NetworkRoute>(), client.Resolve<NetworkRoute>())
+        );
+        Assert.All(
+            [server, client],
+            side =>
+            {
+                Assert.NotNull(side.TryResolve<OnlineSenderSettings>());
+                Assert.Null(side.TryResolve<OfflineMessageSender>());
+                Assert.Null(side.TryResolve<OfflineMessageReceiver>());
+            }
+        );
     }
 
     [Fact]

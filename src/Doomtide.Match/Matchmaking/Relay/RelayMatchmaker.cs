@@ -37,11 +37,13 @@ public sealed class RelayMatchmaker(
     /// <inheritdoc cref="ConnectBreadcrumb"/>
     public const string RoomBreadcrumb = "connect to room";
 
-    private readonly RoutineGroup _timers = new(routines);
-
-    // Null between searches, which is what makes a late callback harmless.
-    private Search? _search;
     private bool _isHost;
+
+    // The room step of the search under way, run once connected. Null between searches, which is what makes a late
+    // callback harmless.
+    private Action? _roomConnectionMethod;
+    private long _connectTimeoutRoutineId;
+    private long _startOfflinePlayRoutineId;
 
     public override MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
 
@@ -74,7 +76,7 @@ public sealed class RelayMatchmaker(
     public override void Connect()
     {
         Debug.LogError(ConnectBreadcrumb);
-        ConnectToRoom(new Search(() => relay.JoinRandomRoom()));
+        ConnectToRoom(() => relay.JoinRandomRoom());
     }
 
     /// <summary>
@@ -84,16 +86,14 @@ public sealed class RelayMatchmaker(
     public void JoinGame(string roomId)
     {
         properties.AllowForAiReplacement = false;
-        ConnectToRoom(new Search(() => relay.JoinRoom(roomId)));
+        ConnectToRoom(() => relay.JoinRoom(roomId));
     }
 
     /// <inheritdoc cref="JoinGame"/>
     public void HostGame(string roomId)
     {
         properties.AllowForAiReplacement = false;
-        ConnectToRoom(
-            new Search(() => CreateRoom(() => relay.CreateRoom(roomId, OpenRoom with { IsVisible = false })))
-        );
+        ConnectToRoom(() => CreateRoom(() => relay.CreateRoom(roomId, OpenRoom with { IsVisible = false })));
     }
 
     public override void RestartMatchmaking(Action onMatchmakingCancelled) { }
@@ -106,28 +106,31 @@ public sealed class RelayMatchmaker(
     }
 
     /// <summary>A connection that is still open from before serves the new search as it is.</summary>
-    private void ConnectToRoom(Search search)
+    private void ConnectToRoom(Action roomConnectionMethod)
     {
         Debug.LogError(RoomBreadcrumb);
         EndSearch();
-        (_search, _isHost, IsListening) = (search, false, true);
+        (_roomConnectionMethod, _isHost, IsListening) = (roomConnectionMethod, false, true);
         Signals.Fire(new OnStartConnect());
         if (ConnectionHandler.IsConnected)
         {
             Signals.Fire(new OnConnected());
-            search.EnterRoom();
+            roomConnectionMethod();
             return;
         }
 
-        After(Settings.ConnectionTimeout, () => Fail(ConnectionError, $"Failed to connect: {DisconnectCause.Timeout}"));
+        _connectTimeoutRoutineId = After(
+            Settings.ConnectionTimeout,
+            () => Fail(ConnectionError, $"Failed to connect: {DisconnectCause.Timeout}")
+        );
         ConnectionHandler.Connect(Username);
     }
 
     private void OnConnectionMade()
     {
-        _timers.StopAll();
+        routines.Stop(_connectTimeoutRoutineId);
         Signals.Fire(new OnConnected());
-        _search?.EnterRoom();
+        _roomConnectionMethod?.Invoke();
     }
 
     private void OnConnectionLost(int cause)
@@ -146,13 +149,13 @@ public sealed class RelayMatchmaker(
     private void OnRoomCreated()
     {
         _isHost = true;
-        if (_search is not null && properties.AllowForAiReplacement)
-            After(Settings.YourLevelWaitTime, SwitchToAi);
+        if (_roomConnectionMethod is not null && properties.AllowForAiReplacement)
+            _startOfflinePlayRoutineId = After(Settings.YourLevelWaitTime, SwitchToAi);
     }
 
     private void OnRoomJoined()
     {
-        if (_search is null || _isHost)
+        if (_roomConnectionMethod is null || _isHost)
             return;
 
         EndSearch();
@@ -162,7 +165,7 @@ public sealed class RelayMatchmaker(
 
     private void FinishIfFull()
     {
-        if (_search is null || relay.CurrentRoom?.Players.Count != Opponents)
+        if (_roomConnectionMethod is null || relay.CurrentRoom?.Players.Count != Opponents)
             return;
 
         EndSearch();
@@ -177,7 +180,7 @@ public sealed class RelayMatchmaker(
 
     private void Fail(string errorKey, string cause)
     {
-        if (_search is null)
+        if (_roomConnectionMethod is null)
             return;
 
         Debug.LogError(cause);
@@ -190,7 +193,7 @@ public sealed class RelayMatchmaker(
     /// </summary>
     private void Refuse(string errorKey, string cause)
     {
-        if (_search is null)
+        if (_roomConnectionMethod is null)
             return;
 
         Debug.LogError(cause);
@@ -198,13 +201,12 @@ public sealed class RelayMatchmaker(
         Signals.Fire(new OnUnableToJoinOrCreate(errorKey));
     }
 
-    private void After(float seconds, Action action) => _timers.Run(CoroutineUtils.ExecuteDelayed(action, seconds));
+    private long After(float seconds, Action action) => routines.Run(CoroutineUtils.ExecuteDelayed(action, seconds));
 
     private void EndSearch()
     {
-        _search = null;
-        _timers.StopAll();
+        _roomConnectionMethod = null;
+        routines.Stop(_connectTimeoutRoutineId);
+        routines.Stop(_startOfflinePlayRoutineId);
     }
-
-    private sealed record Search(Action EnterRoom);
 }

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Offline;
 
@@ -9,10 +10,16 @@ public sealed class OfflineMessageSender(NetworkRoute route, SignalBus signals) 
 {
     private bool _isActive = true;
 
+    /// <summary>The direction that this sender sends.</summary>
+    public MessageDirection SendToCode => route.SendToCode;
+
+    /// <summary>Its context's bus, through which the other context's receiver hears every message at once.</summary>
+    public SignalBus MessageBus => signals;
+
     public void SendMessage(object message)
     {
         if (_isActive)
-            signals.Fire(new OfflineMessage((uint)route.SendToCode, message));
+            MessageBus.Fire(new OfflineMessage((uint)SendToCode, message));
         else
             Debug.Log($"tried sending message with disabled sender. message: {message}");
     }

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
 using Doomtide.Match.Network.Bundles;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Online;
 
@@ -16,27 +17,34 @@ public abstract class OnlineMessageSender(
     IClock clock
 ) : INetworkMessageSender, ITickable, IDisposable
 {
-    private float _timer;
-    private bool _isActive = true;
+    /// <summary>The direction that this sender sends.</summary>
+    public MessageDirection SendToCode => route.SendToCode;
 
     protected NetworkRoute Route => route;
 
-    protected OnlineSenderSettings Settings => settings;
+    protected INetworkPacker Packer => packer;
+
+    protected OnlineSenderSettings BaseSettings => settings;
+
+    /// <summary>Seconds of unscaled time since the last periodic flush.</summary>
+    protected float Timer { get; private set; }
+
+    protected bool IsActive { get; private set; } = true;
 
     public void Tick()
     {
-        _timer += clock.UnscaledDeltaTime;
-        if (_timer <= settings.SendInterval)
+        Timer += clock.UnscaledDeltaTime;
+        if (Timer <= BaseSettings.SendInterval)
             return;
 
-        _timer = 0;
+        Timer = 0;
         FlushBuffer();
     }
 
     public void SendMessage(object message)
     {
-        if (_isActive)
-            packer.AddToBuffer(route.SendToCode, message);
+        if (IsActive)
+            Packer.AddToBuffer(SendToCode, message);
     }
 
     public void FlushBuffer()
@@ -53,7 +61,7 @@ public abstract class OnlineMessageSender(
             Transmit(bundle, receiversIds);
     }
 
-    public void SetActive(bool isActive) => _isActive = isActive;
+    public void SetActive(bool isActive) => IsActive = isActive;
 
     // The buffer is shared with later matches, which the outliving client match must not write into.
     public void Dispose() => SetActive(false);
@@ -73,17 +81,17 @@ public abstract class OnlineMessageSender(
     // A flush larger than a receiver takes leaves as several bundles, one after the other.
     private IReadOnlyList<byte[]> TakeBundles(int maxBundleBytes)
     {
-        if (!_isActive)
+        if (!IsActive)
         {
             Debug.Log("tried sending message with disabled sender.");
             return [];
         }
 
-        if (packer.GetBufferSize(route.SendToCode) == 0)
+        if (Packer.GetBufferSize(SendToCode) == 0)
             return [];
 
-        var bundles = packer.PackBundles(route.SendToCode, maxBundleBytes);
-        packer.ClearBuffer(route.SendToCode);
+        var bundles = Packer.PackBundles(SendToCode, maxBundleBytes);
+        Packer.ClearBuffer(SendToCode);
         return bundles;
     }
 }

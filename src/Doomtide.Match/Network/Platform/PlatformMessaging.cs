@@ -59,7 +59,7 @@ public sealed class PlatformMessageSender : OnlineMessageSender
             if (id == _selfId)
                 isForSelf = true;
             else
-                _messaging.SendMessage(Settings.Reliable, id, bundle);
+                _messaging.SendMessage(BaseSettings.Reliable, id, bundle);
         }
         if (isForSelf)
             _queue.MessageReceived(bundle, _room.ActorId);

@@ -15,6 +15,12 @@ namespace Doomtide.Match.Setup.Installers;
 /// <param name="receiver">Whom this side's flushes address, whatever the settings say.</param>
 public abstract class NetworkInstaller(ReceiverOption receiver) : IInstaller
 {
+    /// <summary>The request of the match being set up, as the context is built.</summary>
+    protected MatchmakingProperties? MatchProperties { get; private set; }
+
+    /// <summary>How an online sender flushes; none for an offline match.</summary>
+    protected OnlineSenderSettings? SenderSettings { get; private set; }
+
     public abstract void InstallBindings(Binder bind);
 
     /// <summary>Gives the context what it needs to send the one table's messages and hear the other's.</summary>
@@ -23,8 +29,8 @@ public abstract class NetworkInstaller(ReceiverOption receiver) : IInstaller
         MessageSignals.InstallSignals(receiverProtocol, bind);
         bind.Instance(new NetworkRoute(DirectionOf(senderProtocol), DirectionOf(receiverProtocol), receiver));
 
-        var matchProperties = bind.Parent.Resolve<MatchmakingProperties>();
-        if (matchProperties.IsOffline)
+        MatchProperties = bind.Parent.Resolve<MatchmakingProperties>();
+        if (MatchProperties.IsOffline)
         {
             bind.Service<OfflineMessageSender>();
             bind.Service<OfflineMessageReceiver>();
@@ -33,8 +39,8 @@ public abstract class NetworkInstaller(ReceiverOption receiver) : IInstaller
         }
         else
         {
-            var senderSettings = bind.Parent.Resolve<MatchmakerSettings>().Sender;
-            bind.Instance(senderSettings);
+            SenderSettings = bind.Parent.Resolve<MatchmakerSettings>().Sender;
+            bind.Instance(SenderSettings);
             bind.Service<OnlineMessageReceiver>();
             InstallOnline(bind, bind.Parent.Resolve<IOnlineTransport>());
         }
