@@ -31,6 +31,5 @@ public sealed class ClientCardsInstaller : CardsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<DoomtideGlobeChanger>();
-        bind.Service<DoomtideEndEffect>();
     }
 }

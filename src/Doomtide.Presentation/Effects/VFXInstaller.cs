@@ -24,6 +24,6 @@ public sealed class VFXInstaller : IInstaller
         bind.Install<TrajectoryInstaller>();
         bind.Service(DefenseEffectsTable.Read);
         bind.Service<EffectsDresser>();
-        bind.Service<EndOfTheWorldVFX>();
+        bind.Component<DoomtideEndEffect>();
     }
 }

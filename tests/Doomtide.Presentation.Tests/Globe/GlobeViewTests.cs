@@ -11,6 +11,8 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
 
@@ -33,10 +35,19 @@ public sealed class GlobeViewTests : GlobeTable
             Assert.Equal(tile.IsDestroyed, View.IsHole(tile.Id));
         }
 
+        var sounds = new List<AudioId>();
+        Client<AudioManager>().Spawned += sounds.Add;
         Battle.SkipTo(MatchState.GameConcluded);
         Battle.RunFor(1);
         Assert.Equal(MatchOverReason.TimeOver, Battle.Ending?.MatchOverReason);
         Assert.All(Battle.Tiles, tile => Assert.Equal(tile.Owner == PlayerType.Neutral, View.IsHole(tile.Id)));
+
+        // The end of the world blasts out from the globe's centre, and is heard once.
+        var blast = Battle
+            .Client.Root.GetComponentsInChildren<VFXPlayer>()
+            .Single(player => player.IsPlaying && player.SceneObject.Name == $"{VFXType.EndOfTheWorld}");
+        Assert.Equal(Vector3.Zero, blast.Transform.Position);
+        Assert.Single(sounds, AudioId.EndOfTheWorld);
     }
 
     [Fact]

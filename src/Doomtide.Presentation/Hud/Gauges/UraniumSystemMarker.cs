@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
 using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Hud.Gauges;
@@ -11,15 +12,19 @@ public sealed class UraniumSystemMarker : Widget
     /// <summary>How wide a tick is, in layout units: the gap that it cuts into the bar.</summary>
     public const float TickWidth = 7;
 
+    private static readonly Surface Tick = new(Shapes.Rectangle, SurfaceStyle.Well);
+
     /// <summary>The tick leans as the bar's ends do, by degrees from the upright.</summary>
     private const float Lean = 19.8f;
 
     public UraniumSystemMarker()
     {
         Name = "uranium marker";
-        Background = new Surface(Shapes.Rectangle, SurfaceStyle.Well);
         (Width, Rotation, IgnoresPointer) = (TickWidth, Lean, true);
     }
+
+    // Painted rather than given a background, as a tick is a mark of the bar and no panel of its own.
+    protected override void OnPaint(Painter painter) => Tick.Paint(painter, Bounds);
 
     /// <summary>Where the tick stands along the bar, in layout units from its start.</summary>
     public float AnchoredX => Margin.Left;
