@@ -17,7 +17,7 @@ public sealed class UnitVisualsInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<ModelScale>();
-        bind.Service<TeamPainter>();
+        bind.Service<Painter>();
         bind.Service<PlanetOccluder>();
         bind.Component<UnitOverlay>();
         bind.Service(UnitVisualsSettings.Read);

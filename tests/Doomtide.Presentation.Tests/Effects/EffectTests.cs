@@ -18,6 +18,7 @@ using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Components;
+using Doomtide.Presentation.Effects.Explosions;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
@@ -268,6 +269,35 @@ public sealed class EffectTests : IDisposable
 
         _match.RunFor(2);
         Assert.Equal(isReported, finished);
+    }
+
+    [Fact]
+    public void AChainOfExplosionsGoesOffAtItsTimesOneAFrameAtMost()
+    {
+        var (first, second, chain) = _game.Host.Do(() =>
+        {
+            var manager = _match.Client.Resolve<VFXManager>();
+            var explosions = new[] { VFXType.SmallExplosion, VFXType.SmallExplosion }
+                .Select(type => manager.AddVFX(type)!.GetComponentInChildren<VFXExplosion>()!)
+                .ToArray();
+            var chain = explosions[0]
+                .SceneObject.AddComponent(
+                    new CombinedExplosionsExample(
+                        _match.Client.Resolve<ICoroutineDispatcher>(),
+                        _match.Client.Resolve<IClock>()
+                    )
+                    {
+                        Explosions = [new(explosions[0], 0), new(explosions[1], 0)],
+                    }
+                );
+            return (explosions[0], explosions[1], chain);
+        });
+
+        _match.Do(chain.DoExplosion);
+        Assert.True(first.LensFlare.Enabled);
+        Assert.False(second.LensFlare.Enabled);
+        _game.Step();
+        Assert.True(second.LensFlare.Enabled);
     }
 
     [Fact]

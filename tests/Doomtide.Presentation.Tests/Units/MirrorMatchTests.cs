@@ -34,12 +34,12 @@ public sealed class MirrorMatchTests : IDisposable
             var silo = mirror.GetComponent<RocketSiloSpawnerBase>()?.Silo?.GetComponent<ObjectPainter>();
             Assert.All(
                 [.. mirror.GetComponent<UnitPainter>()!.Renderers, .. silo?.Renderers ?? []],
-                part => Assert.Equal(colours.Unit, part.Values.TeamColor)
+                part => Assert.Equal(colours.TileColours.Colour, part.Values.TeamColor)
             );
             var deploy = match
                 .Client.Root.GetComponentsInChildren<VFXPlayer>()
                 .Single(player => player.IsPlaying && player.Owner == mirror.SceneObject);
-            Assert.Equal(colours.TileColours.OutlineColour, deploy.GetComponent<VFXPainter>()?.TeamColor);
+            Assert.Equal(colours.TileColours.Colour, deploy.GetComponent<VFXPainter>()?.TeamColor);
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class UnitViewTests : GlobeTable
     [Fact]
     public void EveryUnitIsDressedInItsOwnersColourAndLeavesNothingBehind()
     {
-        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
+        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
         foreach (var card in Game.Resolve<ICardDataProvider>().Cards.Where(card => card.Type != CardType.OrbitalStrike))
         {
             var unit = Battle.Spawn(card.ID, Battle.OwnLand);
@@ -91,7 +91,7 @@ public sealed class UnitViewTests : GlobeTable
         var loop = Game.Resolve<UpdateLoopManager>();
         Battle.Do(() => loop.IsPaused = true);
         Act(() => Rule<ServerUnitHealth>(tank).AddShield(1));
-        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
+        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
         Assert.All(shells, shell => Assert.Equal(colour, shell.Values.TeamColor));
         Assert.All(shells, shell => Assert.InRange(shell.Values.Transition, 0, 0.5f));
 
@@ -208,9 +208,10 @@ public sealed class UnitViewTests : GlobeTable
     {
         var rocket = Battle.Spawn("rocket", Battle.EnemyLand);
         Assert.Empty(Rings);
+        Assert.True(View<UnitPainter>(rocket).UnitSkinned.CurrentValue);
 
         Act(() => rocket.ChangeOwner(PlayerType.Player1));
-        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).Unit;
+        var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
         Assert.Equal(colour, View<UnitPainter>(rocket).Renderers[0].Values.TeamColor);
         Assert.Equal(
             colour,
@@ -330,7 +331,7 @@ public sealed class UnitViewTests : GlobeTable
         });
 
         var odd = Color.FromHex(0x123456);
-        Battle.Do(() => TeamPainter.Paint(odd, model.Renderers));
+        Battle.Do(() => Painter.Paint(odd, model.Renderers));
         Battle.Do(() => model.PaintShowpiece(odd));
 
         Assert.Equal(["All renderers on some unit are null!", "All renderers on tank unit are null!"], Game.Errors);

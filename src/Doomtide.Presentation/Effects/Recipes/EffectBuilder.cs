@@ -8,6 +8,7 @@ using Doomtide.Match.Units;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Effects.Recipes;
 
@@ -30,7 +31,7 @@ public sealed class EffectBuilder
         root.Attach(new PoolableVFX(Player, root.Get<SignalBus>()));
         root.Attach(new RelativeScaler(Services.Globe));
         _blackboard = root.Attach(new VFXBlackboard());
-        _painter = root.Attach(new VFXPainter(Player, root.Get<ColourManager>()));
+        _painter = root.Attach(new VFXPainter(Player, root.Get<Painter>(), root.Get<ColourManager>()));
         _starters.Add(_painter);
     }
 

@@ -12,7 +12,7 @@ public sealed class ClientUnitShield(
     Unit unit,
     List<MeshRenderer> shells,
     ClientUnitShield.Settings settings,
-    TeamPainter painter,
+    Painter painter,
     ICoroutineDispatcher dispatcher,
     IClock clock
 ) : UnitComponent<Unit>(unit), IEnableComponent

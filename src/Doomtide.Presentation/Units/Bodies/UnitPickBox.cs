@@ -16,7 +16,7 @@ namespace Doomtide.Presentation.Units.Bodies;
 /// Lets the pointer find a unit by its model, so that a tap or a drop on it counts as one on the tile it stands on.
 /// A unit on its way, or an enemy's in stealth, is not there to be found.
 /// </summary>
-public sealed class UnitPickBox(TileUnit unit, TeamPainter painter, BoxCollider box, UpdateLoopManager loop)
+public sealed class UnitPickBox(TileUnit unit, Painter painter, BoxCollider box, UpdateLoopManager loop)
     : Component,
         IUpdateable,
         IStandsOnGlobe

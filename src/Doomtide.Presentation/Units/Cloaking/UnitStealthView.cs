@@ -11,7 +11,8 @@ public sealed class UnitStealthView(
     TileUnit unit,
     ClientStealth stealth,
     StealthShaderSwitcher switcher,
-    TeamPainter painter
+    Painter painter,
+    UnitPainter unitPainter
 ) : Component, IChangeOwnerComponent
 {
     public void ChangeOwner(PlayerType newOwner)
@@ -26,5 +27,10 @@ public sealed class UnitStealthView(
         stealth.OnUnitExitStealth += switcher.ExitStealth;
     }
 
-    private void Enter() => switcher.EnterStealth(painter.IsEnemy(unit.Owner));
+    // What a stealth message asks before the unit is dressed would be undone by its skin.
+    private void Enter()
+    {
+        if (unitPainter.UnitSkinned.CurrentValue)
+            switcher.EnterStealth(painter.IsEnemy(unit.Owner));
+    }
 }

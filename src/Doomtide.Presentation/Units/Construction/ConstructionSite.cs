@@ -15,7 +15,7 @@ public sealed class ConstructionSite(
     ModelRig rig,
     Leaning leaning,
     ModelScale scale,
-    TeamPainter painter,
+    Painter painter,
     LateUpdateLoopManager lateLoop
 ) : Component, ILateUpdateable
 {

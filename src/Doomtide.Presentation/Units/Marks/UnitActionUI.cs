@@ -15,7 +15,7 @@ namespace Doomtide.Presentation.Units.Marks;
 public abstract class UnitActionUI(
     GlobeSurfaceUtility surface,
     ModelScale scale,
-    TeamPainter painter,
+    Painter painter,
     MarkSettings settings
 ) : Renderer
 {
@@ -54,7 +54,7 @@ public abstract class UnitActionUI(
 public sealed class UnitActionTimer(
     GlobeSurfaceUtility surface,
     ModelScale scale,
-    TeamPainter painter,
+    Painter painter,
     MarkSettings settings,
     UpdateLoopManager loop
 ) : UnitActionUI(surface, scale, painter, settings), IUpdateable
@@ -94,7 +94,7 @@ public sealed class UnitActionTimer(
 public sealed class UnitActionIndication(
     GlobeSurfaceUtility surface,
     ModelScale scale,
-    TeamPainter painter,
+    Painter painter,
     MarkSettings settings
 ) : UnitActionUI(surface, scale, painter, settings)
 {

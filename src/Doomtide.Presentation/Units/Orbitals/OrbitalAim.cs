@@ -22,7 +22,7 @@ public sealed class OrbitalAim(
     OrbitalUnit unit,
     OrbitalAppear appear,
     TileGraphTraverser globe,
-    TeamPainter painter,
+    Painter painter,
     IClock clock,
     UpdateLoopManager loop
 ) : Renderer, IEnableComponent, IUpdateable

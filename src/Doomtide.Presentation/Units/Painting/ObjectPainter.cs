@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Players;
@@ -5,9 +6,11 @@ using Doomtide.Core.Players;
 namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Paints the renderers of one object together.</summary>
-public class ObjectPainter(TeamPainter painter, IReadOnlyList<MeshRenderer> renderers) : Component
+public class ObjectPainter(Painter painter, IReadOnlyList<MeshRenderer> renderers) : Component
 {
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public void Paint(Color colour) => Painter.Paint(colour, renderers);
 
     public void Paint(PlayerType player) => painter.Paint(player, renderers);
 }

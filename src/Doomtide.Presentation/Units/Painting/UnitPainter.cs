@@ -3,15 +3,22 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
+using R3;
+using Unit = Doomtide.Match.Units.Unit;
 
 namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Dresses a unit in its owner's skin at each spawn, and in the colour of whoever owns it now.</summary>
-public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRenderer> renderers, TeamPainter painter)
+public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRenderer> renderers, Painter painter)
     : ObjectPainter(painter, renderers),
         IEnableComponent,
         IChangeOwnerComponent
 {
+    private readonly ReactiveProperty<bool> _unitSkinned = new(false);
+
+    /// <summary>Set once the first skin has been put on, and never cleared.</summary>
+    public ReadOnlyReactiveProperty<bool> UnitSkinned => _unitSkinned;
+
     public void EnableComponent()
     {
         SetSkin(unit.Skin);
@@ -20,5 +27,12 @@ public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRende
 
     public void ChangeOwner(PlayerType newOwner) => Paint(newOwner);
 
-    public void SetSkin(int id) => rig.Wear(Skins.Get(unit.CardData.ID, id));
+    /// <summary>A skin is a livery of the model's own parts, built for it at once, so it is on as this returns.</summary>
+    public void SetSkin(int id)
+    {
+        rig.Wear(Skins.Get(unit.CardData.ID, id));
+        _unitSkinned.Value = true;
+    }
+
+    protected override void OnDestroy() => _unitSkinned.Dispose();
 }

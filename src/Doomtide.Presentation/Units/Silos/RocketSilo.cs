@@ -19,7 +19,7 @@ public class RocketSilo(
     Leaning leaning,
     ObjectPainter objectPainter,
     StealthShaderSwitcher stealthShader,
-    TeamPainter painter,
+    Painter painter,
     ModelScale scale,
     ICoroutineDispatcher dispatcher,
     IClock clock

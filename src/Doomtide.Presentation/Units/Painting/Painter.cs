@@ -7,7 +7,7 @@ using Doomtide.Core.Players;
 namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Gives renderers the colour of a side. Their materials stay shared, so both sides are drawn together.</summary>
-public sealed class TeamPainter(ColourManager colours, IMatchFactions players)
+public sealed class Painter(ColourManager colours, IMatchFactions players)
 {
     /// <summary>Paints the renderers that are still there; a list that has none left is an error of its object.</summary>
     public static void Paint(Color teamColor, IReadOnlyList<MeshRenderer> renderers)
@@ -25,9 +25,9 @@ public sealed class TeamPainter(ColourManager colours, IMatchFactions players)
         }
     }
 
-    /// <summary>Paints at once, or as soon as the players are known.</summary>
+    /// <summary>Paints in the colour of the side's land, at once or as soon as the players are known.</summary>
     public void Paint(PlayerType player, IReadOnlyList<MeshRenderer> renderers) =>
-        players.AddOnReady(() => Paint(colours.GetPlayerColour(player).Unit, renderers));
+        colours.GetTileColourOfPlayer(player, tile => Paint(tile.Colour, renderers));
 
     /// <summary>The bright colour of a side's marks, bars and beams.</summary>
     public Color GlowOf(PlayerType player) => colours.GetPlayerColour(player).TileColours.OutlineColour;
