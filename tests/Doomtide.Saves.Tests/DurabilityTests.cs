@@ -8,7 +8,7 @@ namespace Doomtide.Saves.Tests;
 public sealed class DurabilityTests
 {
     public static MatrixTheoryData<string, string> Damages =>
-        new(["{0}", "{0}_BACKUP", "Remote/{0}"], ["deleted", "emptied", "truncated", "garbage", "null"]);
+        new(["{0}", "{0}_BACKUP", "Remote/{0}"], ["deleted", "emptied", "truncated", "garbage", "null", "mistyped"]);
 
     [Theory]
     [InlineData(true, 0)]
@@ -140,6 +140,8 @@ public sealed class DurabilityTests
                 "emptied" => "",
                 "truncated" => text?[..^5],
                 "garbage" => "\u0001�]{",
+                // Each record's members, and a profile's, with values of the wrong kind.
+                "mistyped" => """{"Data":"none","Decks":7,"Cards":true,"ActiveDeckFaction":"Gold","Name":[]}""",
                 _ => "null",
             };
 

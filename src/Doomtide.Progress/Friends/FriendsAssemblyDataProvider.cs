@@ -35,10 +35,21 @@ public sealed class FriendsAssemblyDataProvider(ContentFolder content, CSVProvid
         return new([.. paths.Where(steps => steps.Count > 0).Select(steps => new FriendsAssemblyPath(steps))]);
     }
 
-    protected override Task<Result> LoadAsync()
+    /// <summary>Reads the paths from the table.</summary>
+    public Task<Corvane.Framework.Results.Result<FriendAssembliesConfig>> GetAssembliesConfigAsync() =>
+        Task.FromResult(
+            new Corvane.Framework.Results.Result<FriendAssembliesConfig>
+            {
+                Success = true,
+                Data = Parse(Table.Read(content, tables.FriendsAssemblyConfig)),
+            }
+        );
+
+    protected override async Task<Result> LoadAsync()
     {
-        AssembliesConfig = Parse(Table.Read(content, tables.FriendsAssemblyConfig));
-        return Task.FromResult(Result.CreateSuccess());
+        var config = await GetAssembliesConfigAsync();
+        AssembliesConfig = config.Data!;
+        return Result.CreateSuccess();
     }
 
     private static FriendsAssemblyStep ReadStep(TableRow row) =>

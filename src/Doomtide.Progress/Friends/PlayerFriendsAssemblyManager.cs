@@ -36,7 +36,7 @@ public sealed class PlayerFriendsAssemblyManager(FriendsAssemblySaver saver, IFr
 
     private void FinishPath(int path)
     {
-        saver.CompletePath(path);
+        saver.SetPathCompletion(path, completed: true);
         SetPath(FriendsAssemblySaver.NoPath);
     }
 

@@ -29,13 +29,20 @@ public sealed class EnemyBlueprintsRewardCalculator(
 
     protected override CurrencyData GetReward(RewardSpot spot, RewardsMetadata metadata)
     {
-        var allowance = Math.Min(
-            Settings.BlueprintsTotalCap - wallet[Currency],
-            Settings.BlueprintsDailyCap - metadata.BlueprintsPaidOn(Today)
-        );
-        var granted = Math.Max(0, Math.Min(Settings.GetReward(Currency, spot), allowance - _blueprintsRewarded));
+        var granted = CheckBlueprintsCap(Settings.GetReward(Currency, spot), metadata);
         _blueprintsRewarded += granted;
         return new(Currency, granted);
+    }
+
+    /// <summary>What of the amount the total and the daily cap leave, after what this match has paid so far.</summary>
+    private int CheckBlueprintsCap(int amount, RewardsMetadata metadata)
+    {
+        var belowTotal = Math.Max(
+            0,
+            Math.Min(Settings.BlueprintsTotalCap - (wallet[Currency] + _blueprintsRewarded), amount)
+        );
+        var paidToday = _blueprintsRewarded + metadata.BlueprintsPaidOn(Today);
+        return Math.Max(0, Math.Min(Settings.BlueprintsDailyCap - paidToday, belowTotal));
     }
 
     protected override int GetLastWinDay(RewardsMetadata metadata) => metadata.LastRankedWinDay;

@@ -1,38 +1,32 @@
 using Doomtide.Saves.KeyValues;
+using static Doomtide.Progress.Wallet.RewardsExtensions;
 
 namespace Doomtide.Progress.Wallet;
 
 /// <summary>The stored wallet: a balance under each currency's name, and the bookkeeping of the rewards.</summary>
 public sealed class WalletSaver(KeyValuePairDataManager store) : KeyValuePairDataSaver(store)
 {
-    private const string LastMatchDay = "LastMatchDay";
-    private const string LastWinDay = "LastWinDay";
-    private const string LastRankedWinDay = "LastRankedWinDay";
-    private const string LastBlueprintRewardDay = "LastBlueprintRewardDay";
-    private const string LastBlueprintsReward = "LastBlueprintsReward";
-    private const string WinsCount = "WinsCount";
-
     public override string DataId => "PlayerWalletData";
 
     public RewardsMetadata Metadata
     {
         get =>
             new(
-                GetData(LastMatchDay),
-                GetData(LastWinDay),
-                GetData(LastRankedWinDay),
-                GetData(LastBlueprintRewardDay),
-                GetData(LastBlueprintsReward),
-                GetData(WinsCount)
+                this.GetLastMatchDay(),
+                this.GetLastWinDay(),
+                this.GetLastRankedWinDay(),
+                this.GetLastBlueprintRewardDay(),
+                this.GetLastBlueprintsReward(),
+                this.GetWinCount()
             );
         set
         {
-            SetData(LastMatchDay, value.LastMatchDay);
-            SetData(LastWinDay, value.LastWinDay);
-            SetData(LastRankedWinDay, value.LastRankedWinDay);
-            SetData(LastBlueprintRewardDay, value.LastBlueprintRewardDay);
-            SetData(LastBlueprintsReward, value.LastBlueprintsReward);
-            SetData(WinsCount, value.WinsCount);
+            this.SetLastMatchDay(value.LastMatchDay);
+            this.SetLastWinDay(value.LastWinDay);
+            this.SetLastRankedWinDay(value.LastRankedWinDay);
+            this.SetLastBlueprintRewardDay(value.LastBlueprintRewardDay);
+            this.SetLastBlueprintReward(value.LastBlueprintsReward);
+            this.SetWinCount(value.WinsCount);
         }
     }
 

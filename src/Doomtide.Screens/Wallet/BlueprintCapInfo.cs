@@ -9,28 +9,54 @@ namespace Doomtide.Screens.Wallet;
 /// <summary>Says how many blueprints ranked matches can still pay today, or that a cap has been reached.</summary>
 public abstract class BlueprintCapInfo : Widget
 {
-    protected BlueprintCapInfo(IBlueprintsCapProvider cap, IWalletMonitor wallet, Func<int, Phrase> describe)
-    {
-        var text = cap.AvailableDayBlueprints.CombineLatest(
-            wallet.ObserveCurrency(CurrencyType.EnemyBlueprints),
-            (left, _) => cap.IsCap ? "ui.wallet.capmet" : describe(left)
-        );
+    private const string CapMetMessageId = "ui.wallet.capmet";
 
+    private readonly IBlueprintsCapProvider _cap;
+
+    protected BlueprintCapInfo(IBlueprintsCapProvider cap, IWalletMonitor wallet)
+    {
+        _cap = cap;
         Name = "blueprint-cap";
+        // The wallet is heard too: it can reach the cap while the day's allowance stays as it was.
+        var changes = cap
+            .AvailableDayBlueprints.AsUnitObservable()
+            .Merge(wallet.ObserveCurrency(CurrencyType.EnemyBlueprints).AsUnitObservable());
         Add(
-            Row(
-                    Artwork.Currency(CurrencyType.EnemyBlueprints, 32),
-                    Strong(default).FontSize(24).Colored(Palette.Ice).Bind(text, (label, now) => label.Phrase = now)
-                )
+            Row(Artwork.Currency(CurrencyType.EnemyBlueprints, 32), Text.Bind(changes, (_, _) => UpdateLabel()))
                 .Spaced(10)
         );
+        UpdateLabel();
+    }
+
+    protected Label Text { get; } = Strong(default).FontSize(24).Colored(Palette.Ice).Named("blueprint-cap-text");
+
+    protected int AvailableDayBlueprints => _cap.AvailableDayBlueprints.CurrentValue;
+
+    /// <summary>Shows what can still be earned today.</summary>
+    protected abstract void SetRewardLabel();
+
+    private void UpdateLabel()
+    {
+        if (_cap.IsCap)
+            Text.Phrase = CapMetMessageId;
+        else
+            SetRewardLabel();
     }
 }
 
 /// <summary>The day's allowance as a bare figure, for the set-up of a ranked match.</summary>
 public sealed class MatchmakingBlueprintCapInfo(IBlueprintsCapProvider cap, IWalletMonitor wallet)
-    : BlueprintCapInfo(cap, wallet, left => Number(left));
+    : BlueprintCapInfo(cap, wallet)
+{
+    protected override void SetRewardLabel() => Text.Phrase = Number(AvailableDayBlueprints);
+}
 
 /// <summary>The day's allowance in a sentence, for the shop.</summary>
 public sealed class ShopBlueprintCapInfo(IBlueprintsCapProvider cap, IWalletMonitor wallet)
-    : BlueprintCapInfo(cap, wallet, left => Phrase.Of("ui.wallet.remaining", left));
+    : BlueprintCapInfo(cap, wallet)
+{
+    private const string RemainingRewardMessageId = "ui.wallet.remaining";
+
+    protected override void SetRewardLabel() =>
+        Text.Phrase = Phrase.Of(RemainingRewardMessageId, AvailableDayBlueprints);
+}

@@ -1,9 +1,12 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
+using Doomtide.Progress.Rewards;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
+using Doomtide.Progress.Wallet;
 using Doomtide.Saves.Inventory;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Shop;
@@ -106,6 +109,23 @@ public sealed class ShopScreenTests : CollectionTable
         );
         OpenTab(UIStateID.Cards);
         Assert.Null(tab.Neighbours.Up);
+    }
+
+    [Fact]
+    public void TheDaysAllowanceOfBlueprintsGivesWayToTheCapOnceTheWalletReachesIt()
+    {
+        var cap = Game.Resolve<IBlueprintsCapProvider>();
+        var wallet = Game.Resolve<IWalletManager>();
+        OpenTab(UIStateID.Shop);
+        Assert.True(Ui.Shows("ui.wallet.remaining"));
+        var allowance = cap.AvailableDayBlueprints.CurrentValue;
+
+        Game.Host.Do(() => wallet.ModifyWallet(new(0, cap.GlobalCap - wallet[CurrencyType.EnemyBlueprints])));
+        Game.Step(2);
+
+        Assert.Equal(allowance, cap.AvailableDayBlueprints.CurrentValue);
+        Assert.True(Ui.Shows("ui.wallet.capmet"));
+        Assert.False(Ui.Shows("ui.wallet.remaining"));
     }
 
     private ShopArticle Article(ShopItemData item) => Ui.Find<ShopArticle>(ShopArticle.NameOf(item));
