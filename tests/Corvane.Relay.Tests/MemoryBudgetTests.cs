@@ -205,6 +205,22 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheReceiveBuffersKeptForReuseAreFewAndAllLetGoWhenTheMemoryIsGivenBack()
+    {
+        const int size = ReceiveBuffers.LargestKeptBytes;
+        var returned = Enumerable.Range(0, 200).Select(_ => ReceiveBuffers.Rent(size)).ToList();
+        returned.ForEach(ReceiveBuffers.Return);
+        // Other tests' links lend and borrow meanwhile, but never past the bound.
+        Assert.InRange(ReceiveBuffers.KeptBytes, 0, ReceiveBuffers.MostKeptBytes);
+
+        ReceiveBuffers.Trim();
+        var mine = returned.ToHashSet(ReferenceEqualityComparer.Instance);
+        var rented = Enumerable.Range(0, 100).Select(_ => ReceiveBuffers.Rent(size)).ToList();
+        Assert.DoesNotContain(rented, buffer => mine.Contains(buffer));
+        Assert.All(rented, buffer => Assert.Equal(size, buffer.Length));
+    }
+
+    [Fact]
     public async Task OnceACrowdHasGoneTheMemoryThatItHeldIsGivenBack()
     {
         const long budget = 32 * 1024 * KiB;

@@ -57,6 +57,9 @@ public sealed class MemoryReturn : IDisposable
         }
     }
 
-    private static void CollectTightly() =>
+    private static void CollectTightly()
+    {
+        ReceiveBuffers.Trim();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 }

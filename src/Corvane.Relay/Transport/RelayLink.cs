@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Net.WebSockets;
-using System.Numerics;
 using System.Threading.Channels;
 using Corvane.Relay.Protocol;
 
@@ -32,9 +30,6 @@ public sealed class RelayLink(
     public const int RelayPieceBytes = 16 * 1024;
 
     private const int FirstBufferBytes = 2048;
-
-    // Past this a buffer is not a size that the pool keeps, and only the largest frames need it.
-    private const int LargestPooledBytes = 512 * 1024;
 
     // Read by the sender and, once the link is cut, by whoever gives back what it still holds.
     private readonly Channel<SharedFrame> _outbox = Channel.CreateUnbounded<SharedFrame>();
@@ -214,7 +209,7 @@ public sealed class RelayLink(
         if (used == _buffer.Length)
         {
             var size = Math.Min(used * 2, RelayCodec.MaxFrameBytes + 1);
-            var grown = IsPooled(size) ? ArrayPool<byte>.Shared.Rent(size) : new byte[size];
+            var grown = ReceiveBuffers.Rent(size);
             _buffer.AsSpan(0, used).CopyTo(grown);
             GiveBackBuffer();
             _buffer = grown;
@@ -229,12 +224,9 @@ public sealed class RelayLink(
             return;
 
         ChargeGrowth(FirstBufferBytes - _buffer.Length);
-        if (IsPooled(_buffer.Length))
-            ArrayPool<byte>.Shared.Return(_buffer);
+        ReceiveBuffers.Return(_buffer);
         _buffer = _firstBuffer;
     }
-
-    private static bool IsPooled(int size) => size <= LargestPooledBytes && BitOperations.IsPow2(size);
 
     private void ChargeGrowth(long bytes)
     {
