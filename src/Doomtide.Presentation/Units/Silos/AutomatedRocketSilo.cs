@@ -17,7 +17,7 @@ public sealed class AutomatedRocketSilo(
     Leaning leaning,
     ObjectPainter objectPainter,
     StealthShaderSwitcher stealthShader,
-    TeamPainter painter,
+    Painter painter,
     ModelScale scale,
     ICoroutineDispatcher dispatcher,
     IClock clock,
