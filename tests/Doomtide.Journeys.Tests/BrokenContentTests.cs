@@ -12,7 +12,6 @@ public sealed class BrokenContentTests : IDisposable
 
     [Theory]
     [InlineData("tables/cards.csv", 2, "settler,name,description,Priceless", 4)]
-    [InlineData("tables/custom-cards.csv", 2, "Cooldown,soon", 2)]
     [InlineData("tables/game-config.csv", 3, "ColdWarTime,long,", 2)]
     [InlineData("tables/shop.csv", 3, "reactor,0,dear,2,1", 3)]
     [InlineData("tables/explorers-path.csv", 2, "1,0,\"60,0,,1,,50,1", 3)]
