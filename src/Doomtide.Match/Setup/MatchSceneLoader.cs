@@ -9,36 +9,14 @@ namespace Doomtide.Match.Setup;
 /// Loads a match's scenes, each below the one before, and unloads them when it ends. The client's match stays
 /// until the player leaves the game-over screen, which is shown over it.
 /// </summary>
-public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, MatchSetupFailure failure) : IInitializable
+public sealed class MatchSceneLoader(
+    MatchSceneLoader.Settings settings,
+    SceneLoader scenes,
+    AddressedSceneLoader addressedScenes,
+    SignalBus signals,
+    MatchSetupFailure failure
+) : IInitializable
 {
-    private static readonly string[] ServerChain = [SceneNames.ServerNetwork, SceneNames.Server];
-    private static readonly string[] ClientChain = [SceneNames.Client, SceneNames.ClientUI];
-
-    // The network goes first, so that nothing that is torn down afterwards is announced. A scenario's scene goes
-    // after its parent's; the engine keeps a scene's context until the scenes below it that leave with it have gone.
-    private static readonly string[] EndingWithTheGame =
-    [
-        SceneNames.ClientNetwork,
-        SceneNames.ServerNetwork,
-        SceneNames.Server,
-        SceneNames.ClientUI,
-    ];
-
-    private static readonly string[] EndingWithAnError =
-    [
-        SceneNames.ClientNetwork,
-        SceneNames.ServerNetwork,
-        SceneNames.Client,
-        SceneNames.Server,
-        SceneNames.ClientUI,
-    ];
-
-    private static readonly string[] EndingWithTheScenario =
-    [
-        SceneNames.ClientTutorialScene,
-        SceneNames.ServerTutorialScene,
-    ];
-
     // A chain goes on only while the count is the one that it started under.
     private int _unloadCount;
 
@@ -55,7 +33,7 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
     {
         signals.Subscribe<OnClientNetworkReady>(LoadClient);
         signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
-        signals.Subscribe<OnGameOverScreenExit>(UnloadClient);
+        signals.Subscribe<OnGameOverScreenExit>(OnGameOverExit);
         signals.Subscribe<OnMatchErrorSignal>(OnMatchError);
     }
 
@@ -64,23 +42,29 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
     {
         // A scene left over from the last match would be taken for this one's.
         UnloadAllButClient();
-        UnloadClient();
+        OnGameOverExit();
 
         if (server)
-            Load(LoadTutorial ? [.. ServerChain, SceneNames.ServerTutorialScene] : ServerChain);
-        Load([SceneNames.ClientNetwork], ReportProgress);
+            Load(
+                LoadTutorial
+                    ? [settings.ServerNetworkScene, settings.ServerScene, settings.ServerTutorialScene]
+                    : [settings.ServerNetworkScene, settings.ServerScene]
+            );
+        Load([settings.ClientNetworkScene], ReportProgress);
     }
 
     private void LoadClient() =>
         Load(
-            LoadTutorial ? [.. ClientChain, SceneNames.ClientTutorialScene] : ClientChain,
+            LoadTutorial
+                ? [settings.ClientScene, settings.ClientUIScene, settings.ClientTutorialScene]
+                : [settings.ClientScene, settings.ClientUIScene],
             ReportProgress,
             () => OnFinish?.Invoke()
         );
 
     private void ReportProgress(float progress) => OnProgress?.Invoke(progress);
 
-    private void Load(string[] chain, Action<float>? onProgress = null, Action? onFinish = null)
+    private void Load(MatchScene[] chain, Action<float>? onProgress = null, Action? onFinish = null)
     {
         if (chain is not [var scene, .. var rest])
         {
@@ -89,43 +73,84 @@ public sealed class MatchSceneLoader(SceneLoader scenes, SignalBus signals, Matc
         }
 
         var startedUnder = _unloadCount;
-        scenes.Load(scene, onProgress, LoadRest, error => failure.Report(SetupErrors.Loading, error.Message));
+        if (scene.Address is { } address)
+            addressedScenes.Load(address, onProgress, LoadRest, OnError);
+        else
+            scenes.Load(scene.Name, onProgress, LoadRest, OnError);
 
         void LoadRest()
         {
             if (_unloadCount == startedUnder)
                 Load(rest, onProgress, onFinish);
         }
+
+        void OnError(Exception error) => failure.Report(SetupErrors.Loading, error.Message);
     }
 
     private void OnGameEnded()
     {
-        Unload(EndingWithTheGame);
+        UnloadAllButClient();
         LoadTutorial = false;
     }
 
     private void OnMatchError()
     {
-        Unload(EndingWithAnError);
+        Unload(
+            settings.ClientNetworkScene,
+            settings.ServerNetworkScene,
+            settings.ClientScene,
+            settings.ServerScene,
+            settings.ClientUIScene
+        );
         LoadTutorial = false;
     }
 
-    private void UnloadAllButClient() => Unload(EndingWithTheGame);
+    // The network goes first, so that nothing that is torn down afterwards is announced.
+    private void UnloadAllButClient() =>
+        Unload(settings.ClientNetworkScene, settings.ServerNetworkScene, settings.ServerScene, settings.ClientUIScene);
 
-    private void Unload(string[] names)
+    private void Unload(params MatchScene[] chain)
     {
         _unloadCount++;
-        foreach (var name in names)
-            scenes.Unload(name);
+        foreach (var scene in chain)
+            Unload(scene);
 
-        // Whether or not the flag is still set: a scenario's scene that stayed would be taken for the next match's.
-        foreach (var name in EndingWithTheScenario)
-            scenes.Unload(name);
+        // A scenario's scene goes after its parent's; the engine keeps a scene's context until the scenes below it
+        // that leave with it have gone. Whether or not the flag is still set: a scenario's scene that stayed would be
+        // taken for the next match's.
+        Unload(settings.ClientTutorialScene);
+        Unload(settings.ServerTutorialScene);
 
         // Cancels a load that has not arrived: its network context is going.
-        if (!scenes.IsSceneLoaded(SceneNames.Client))
-            UnloadClient();
+        if (!scenes.IsSceneLoaded(settings.ClientScene.Name))
+            OnGameOverExit();
     }
 
-    private void UnloadClient() => scenes.Unload(SceneNames.Client);
+    private void Unload(MatchScene scene)
+    {
+        if (scene.Address is { } address)
+            addressedScenes.Unload(address);
+        else
+            scenes.Unload(scene.Name);
+    }
+
+    private void OnGameOverExit() => Unload(settings.ClientScene);
+
+    /// <summary>The scenes of a match: five loaded by name, and the client's interface and scenario by address.</summary>
+    public sealed record Settings
+    {
+        public MatchScene ServerNetworkScene { get; init; } = new(SceneNames.ServerNetwork);
+        public MatchScene ServerScene { get; init; } = new(SceneNames.Server);
+        public MatchScene ClientNetworkScene { get; init; } = new(SceneNames.ClientNetwork);
+        public MatchScene ClientScene { get; init; } = new(SceneNames.Client);
+        public MatchScene ServerTutorialScene { get; init; } = new(SceneNames.ServerTutorialScene);
+        public MatchScene ClientTutorialScene { get; init; } = MatchScene.Addressed(SceneNames.ClientTutorialScene);
+        public MatchScene ClientUIScene { get; init; } = MatchScene.Addressed(SceneNames.ClientUI);
+    }
+}
+
+/// <summary>A scene of a match, loaded by its name or, when it has one, by its address.</summary>
+public sealed record MatchScene(string Name, SceneReference? Address = null)
+{
+    public static MatchScene Addressed(string name) => new(name, new SceneReference(name));
 }

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
@@ -50,6 +51,25 @@ public sealed class MatchSetupTests
         );
         Assert.Equal((4, 4), (match.Player.Hand.Count, match.Enemy.Hand.Count));
         match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void TheMatchsInterfaceIsHeldByItsAddressUntilTheMatchEndsAndTheMatchStaysUnderTheResults()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        var addressed = game.Resolve<AddressedSceneLoader>();
+        var clientUi = new SceneReference(SceneNames.ClientUI);
+        var again = 0;
+
+        var match = game.StartMatch();
+        game.Host.Do(() => addressed.Load(clientUi, onFinish: () => again++));
+        game.Step(3);
+        Assert.Equal(0, again);
+
+        match.Enemy.GiveUp();
+        game.RunFor(1);
+        Assert.False(game.Host.Game.Scenes.IsLoaded(SceneNames.ClientUI));
+        Assert.True(game.Host.Game.Scenes.IsLoaded(SceneNames.Client));
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Install<AiContentInstaller>();
 
         bind.Service<MatchSetupFailure>();
+        bind.Instance(new MatchSceneLoader.Settings());
         bind.Service<MatchSceneLoader>();
         bind.Service<MatchmakingFacade>();
         bind.Service<MatchDeckInitialiser>();
