@@ -21,6 +21,8 @@ public sealed class Bootstrapper(
         AssetReference.To("bootstrap", () => new Template("Bootstrap", Build))
     );
 
+    private SceneBootstrapper? _bootstrapLoader;
+
     public void Initialize()
     {
         submitButtonFactory?.Create();
@@ -38,8 +40,11 @@ public sealed class Bootstrapper(
 
     private async Task BootstrapAsync()
     {
-        var loader = instantiator.Instantiate(await _template).GetComponents<SceneBootstrapper>().Single();
-        loader.FinishedLoading += loader.DestroyComponent;
-        loader.LoadInitialScenes();
+        _bootstrapLoader = instantiator.Instantiate(await _template).GetComponents<SceneBootstrapper>().Single();
+        _bootstrapLoader.FinishedLoading += OnBootstrapped;
+        _bootstrapLoader.LoadInitialScenes();
     }
+
+    /// <summary>Only the loader leaves; its object stays, and so does the template's handle.</summary>
+    private void OnBootstrapped() => _bootstrapLoader?.DestroyComponent();
 }
