@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Engine.Contexts;
 using Corvane.Relay.Client;
 using Corvane.Relay.Transport;
@@ -7,7 +8,10 @@ using Doomtide.Match.Network.Relay;
 
 namespace Doomtide.Match.Matchmaking.Relay;
 
-/// <summary>Holds the connection to the relay. A disconnect that the game asked for is not reported back to it.</summary>
+/// <summary>
+/// Holds the connection to the relay. A disconnect that the game asked for is not reported back to it: the relay
+/// confirms one only at its next report, which may come while the next connection is being made.
+/// </summary>
 public sealed class RelayNetworkConnectionHandler(
     RelayClient relay,
     RelaySettings settings,
@@ -16,7 +20,9 @@ public sealed class RelayNetworkConnectionHandler(
     SignalBus signals
 ) : INetworkConnectionHandler, IInitializable
 {
-    private bool _isConnecting;
+    private bool _connected;
+    private bool _connecting;
+    private string _alias = "";
 
     public event Action? Connected;
     public event Action<int>? FailedToConnect;
@@ -26,40 +32,64 @@ public sealed class RelayNetworkConnectionHandler(
 
     public void Initialize()
     {
-        events.OnRelayConnectedToMaster += OnReady;
-        events.OnRelayDisconnected += OnEnded;
+        events.OnRelayConnectedToMaster += OnConnectedToMaster;
+        events.OnRelayDisconnected += OnRelayDisconnected;
     }
 
+    /// <summary>Only players of the same game version meet.</summary>
     public void Connect(string alias)
     {
-        _isConnecting = true;
-        if (IsConnected)
+        var version = configuration.GameVersion.ToString(CultureInfo.InvariantCulture);
+        _alias = alias;
+        if (relay.IsDisconnected)
         {
-            relay.SetNickname(alias);
-            OnReady();
+            if (_connecting)
+                return;
+
+            _connecting = true;
+            relay.Connect(settings.Addresses, version, _alias);
         }
-        else
-            relay.Connect(settings.Addresses, configuration.GameVersion.ToString(), alias);
+        else if (_connected)
+        {
+            // The profile, and with it the name, may have changed since the connection was made.
+            relay.SetNickname(_alias);
+            Connected?.Invoke();
+        }
     }
 
     public void Disconnect()
     {
-        if (relay.IsDisconnected)
+        if (!_connected && !_connecting)
             return;
 
+        (_connected, _connecting) = (false, false);
         relay.Disconnect();
         signals.Fire(new OnDisconnected());
     }
 
-    private void OnReady()
+    private void OnConnectedToMaster()
     {
-        _isConnecting = false;
+        if (!_connecting)
+            return;
+
+        (_connected, _connecting) = (true, false);
         Connected?.Invoke();
     }
 
-    private void OnEnded(DisconnectCause cause)
+    private void OnRelayDisconnected(DisconnectCause cause)
     {
-        if (cause != DisconnectCause.Requested)
-            (_isConnecting ? FailedToConnect : Disconnected)?.Invoke((int)cause);
+        if (cause == DisconnectCause.Requested)
+            return;
+
+        if (_connecting)
+        {
+            _connecting = false;
+            FailedToConnect?.Invoke((int)cause);
+        }
+        else if (_connected)
+        {
+            _connected = false;
+            Disconnected?.Invoke((int)cause);
+        }
     }
 }
