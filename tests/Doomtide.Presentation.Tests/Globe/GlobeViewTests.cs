@@ -13,6 +13,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
+using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
 
@@ -48,6 +49,25 @@ public sealed class GlobeViewTests : GlobeTable
             .Single(player => player.IsPlaying && player.SceneObject.Name == $"{VFXType.EndOfTheWorld}");
         Assert.Equal(Vector3.Zero, blast.Transform.Position);
         Assert.Single(sounds, AudioId.EndOfTheWorld);
+    }
+
+    [Fact]
+    public void ACapitalOpensAroundItsSuperweaponShutsWhenItHasGoneAndSinksWhenItsTileIsDestroyed()
+    {
+        var capital = Battle.Player.Capital;
+        var model = Battle
+            .Client.Root.GetComponentsInChildren<CapitalAnimation>()
+            .Single(city => city.Tile.Id == capital.Id);
+        var weapon = Battle.Spawn("superweapon", capital);
+        Battle.RunFor(1);
+        Assert.Equal((true, 1f, false), (model.IsOpen, model.Openness, model.IsRuined));
+        Assert.Same(Battle.MirrorOf(weapon).Transform, model.UnitTransform);
+
+        // The weapon goes with its tile, which is left idle before it is destroyed: the model shuts, then sinks.
+        Battle.Do(() => capital.Destroy(TileDestructionCause.Doomtide, default));
+        Battle.RunFor(2);
+        Assert.Equal((false, 0f, true), (model.IsOpen, model.Openness, model.IsRuined));
+        Assert.True(model.Transform.LocalPosition.Y < 0);
     }
 
     [Fact]

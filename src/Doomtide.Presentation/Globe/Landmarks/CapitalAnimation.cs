@@ -13,7 +13,10 @@ using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Globe.Landmarks;
 
-/// <summary>A city in a match: it wears its owner's colour, stands open around a superweapon, and sinks as a ruin.</summary>
+/// <summary>
+/// A city in a match: it wears its owner's colour, opens around a superweapon built on it and shuts once the weapon
+/// has gone, and sinks as a ruin when its tile is destroyed. It follows the states of its tile.
+/// </summary>
 public sealed class CapitalAnimation(
     ClientTile tile,
     ModelRig rig,
@@ -22,20 +25,40 @@ public sealed class CapitalAnimation(
     UpdateLoopManager loop
 ) : Component, IUpdateable
 {
+    /// <summary>The model's parameter that holds it open.</summary>
+    public const int OpenId = 1;
+
+    /// <summary>The model's parameter that sets it sinking as a ruin, once.</summary>
+    public const int DestroyedId = 2;
+
     private const float OpeningSeconds = 0.6f;
     private const float SinkingSeconds = 1.7f;
     private const float SinkingDepth = GlobeModel.Radius - CrustShapes.CoreRadius + 6;
 
+    private bool _isOpen;
+    private bool _isDestroyed;
     private float _sunk;
+
+    /// <summary>The city's tile.</summary>
+    public ClientTile Tile => tile;
 
     /// <summary>From 0 (shut) to 1.</summary>
     public float Openness { get; private set; }
 
+    /// <summary>Whether the model is held open.</summary>
+    public bool IsOpen => _isOpen;
+
+    /// <summary>Whether the model has been told that its tile is destroyed.</summary>
+    public bool IsRuined => _isDestroyed;
+
+    /// <summary>The superweapon last placed in the model, which stays remembered after it has gone.</summary>
+    public Transform? UnitTransform { get; private set; }
+
     public void OnUpdate()
     {
-        Openness = Scalar.MoveTowards(Openness, tile.HasUnit ? 1 : 0, clock.DeltaTime / OpeningSeconds);
+        Openness = Scalar.MoveTowards(Openness, _isOpen ? 1 : 0, clock.DeltaTime / OpeningSeconds);
         rig.SetOpen(Scalar.SmoothStep(Openness));
-        if (!tile.IsDestroyed)
+        if (!_isDestroyed)
             return;
 
         _sunk = Scalar.MoveTowards(_sunk, 1, clock.DeltaTime / SinkingSeconds);
@@ -43,16 +66,58 @@ public sealed class CapitalAnimation(
         Transform.LocalScale = new Vector3(1 - 0.25f * _sunk);
     }
 
+    /// <summary>Reads the tile's state as it is now, whatever state the change reports.</summary>
+    public void OnTileStateChanged(TileChangeArgs change)
+    {
+        if (tile.StateEnum == TileStateType.Ready && tile.Unit is { } unit)
+            OnUnitSpawned(unit.Transform);
+        else if (tile.StateEnum == TileStateType.Destroyed)
+            DestroyCapital();
+        else if (UnitTransform is not null)
+            OnUnitUsed();
+    }
+
+    /// <summary>
+    /// Opens around the superweapon. The weapon's body rests on the model's deck at its own scale, so the model only
+    /// remembers it.
+    /// </summary>
+    public void OnUnitSpawned(Transform unit)
+    {
+        UnitTransform = unit;
+        SetParameter(OpenId, true);
+    }
+
+    public void OnUnitUsed() => SetParameter(OpenId, false);
+
+    /// <summary>Sinks the model and dresses it as a ruin.</summary>
+    public void DestroyCapital()
+    {
+        SetParameter(DestroyedId, true);
+        rig.Wear(Livery.Ruined);
+    }
+
+    public void SetColor(Color color) => rig.SetTeamColor(color);
+
     protected override void OnAwake()
     {
         Paint(tile.Owner);
         tile.OnOwnerChanged += change => Paint(change.Owner);
+        tile.OnStateChanged += OnTileStateChanged;
         // A ruin built when the city falls would cost its frame megabytes of vertices.
         rig.Prepare(Livery.Ruined);
-        tile.OnTileDestroyed += (_, _) => rig.Wear(Livery.Ruined);
+        if (tile.HasUnit)
+            OnTileStateChanged(new TileChangeArgs(tile, tile.Owner));
     }
 
-    private void Paint(PlayerType owner) => rig.SetTeamColor(colours.GetPlayerColour(owner).Unit);
+    private void SetParameter(int id, bool value)
+    {
+        if (id == OpenId)
+            _isOpen = value;
+        else if (id == DestroyedId)
+            _isDestroyed |= value;
+    }
+
+    private void Paint(PlayerType owner) => SetColor(colours.GetPlayerColour(owner).Unit);
 
     protected override void OnEnable() => loop.Subscribe(this);
 
