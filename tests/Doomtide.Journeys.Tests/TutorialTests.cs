@@ -891,6 +891,19 @@ public sealed class TutorialTests : IDisposable
         Assert.True(_game.Ui.Shows("ui.tutorialover.won.title"));
     }
 
+    [Fact]
+    public void ASkipAsTheLessonBeginsEndsIt()
+    {
+        var pupil = Begin(lesson: 1);
+
+        _game.Ui.Press(Key.Escape);
+        _game.WaitFor(UIStateID.GiveUp);
+        _game.ClickTo("ui.tutorial.skip.confirm", UIStateID.TutorialOver);
+
+        Assert.True(pupil.Match.Ending?.IsWin);
+        Assert.True(_game.Resolve<TutorialHelper>().TutorialCompleted);
+    }
+
     private Pupil Begin(int lesson, PadDriver? pad = null)
     {
         _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompletionLevel = lesson - 1);

@@ -26,7 +26,8 @@ public sealed class ServerMatchStateManager(
 {
     private const int NoTile = -1;
 
-    private bool IsRunning => match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded);
+    /// <summary>From the start of the cold war until the match is concluded.</summary>
+    public bool IsRunning => match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded);
 
     public void Initialize()
     {

@@ -156,4 +156,18 @@ public sealed class GuidedPlayTests : ScenarioTable
         match.RunUntil(() => match.Ending is not null);
         Assert.True(match.Ending?.IsWin);
     }
+
+    // The skip is open to the player from the count-in on, while the match cannot end yet: it ends as it starts, and
+    // no step of the lesson runs.
+    [Fact]
+    public void ASkipDuringTheCountInEndsTheMatchAsItStarts()
+    {
+        var match = Countdown(Plain with { Steps = [new ShowText(TutorialText.ShowDialogue, "say")] });
+
+        match.Do(_stage.Skip);
+        match.RunUntil(() => match.Ending is not null);
+
+        Assert.True(match.Ending?.IsWin);
+        Assert.DoesNotContain("dialogue say", _stage.Calls);
+    }
 }

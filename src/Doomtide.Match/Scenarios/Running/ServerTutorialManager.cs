@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
@@ -19,8 +20,9 @@ public sealed class ServerTutorialManager(
     IServerTileManager tiles,
     ServerNetworkPlayers players,
     ServerCapitalsManager capitals,
-    ServerMatchStateManager match
-) : IInitializable
+    ServerMatchStateManager match,
+    MatchStateMachine phases
+) : IInitializable, IDisposable
 {
     private const float StartingUnitBuildSeconds = 0.01f;
 
@@ -59,7 +61,25 @@ public sealed class ServerTutorialManager(
         SpawnInitialUnits();
     }
 
-    private void EndTheGame() => match.EndGameForTutorial();
+    public void Dispose() => phases.StateChanged -= EndOnceRunning;
+
+    // A skip may come during the count-in, before the match runs and can end; it ends the match as it starts, since
+    // the player's side has already given the lesson up.
+    private void EndTheGame()
+    {
+        if (match.IsRunning)
+            match.EndGameForTutorial();
+        else
+            phases.StateChanged += EndOnceRunning;
+    }
+
+    private void EndOnceRunning(IState current, IState? previous)
+    {
+        if (!match.IsRunning)
+            return;
+        phases.StateChanged -= EndOnceRunning;
+        match.EndGameForTutorial();
+    }
 
     private void OnSuperweaponDonation(TutorialSuperweaponDonationMessage donation) =>
         capitals.OnCardDonated(donation.PlayerType, donation.UraniumAmount);

@@ -38,7 +38,12 @@ public sealed class StepRunner(
             })
         );
 
-    public void Start() => _routines.Run(Walk());
+    /// <summary>Walks the script from the first step that did not run before the match; a stopped script stays stopped.</summary>
+    public void Start()
+    {
+        if (!IsFinished)
+            _routines.Run(Walk());
+    }
 
     public void Stop()
     {
