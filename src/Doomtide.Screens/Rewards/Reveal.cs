@@ -1,28 +1,72 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Art;
 
 namespace Doomtide.Screens.Rewards;
 
-/// <summary>Unveils a reward: it springs up under a cover with the faction's emblem, which flares and melts away.</summary>
-internal static class Reveal
+/// <summary>
+/// Unveils a reward: it springs up under a cover with the faction's emblem, which flares and melts away. The cover is
+/// whole again whenever the reward is shown, and its fade stops when the reward is hidden.
+/// </summary>
+internal sealed class Reveal
 {
     public const float Seconds = 0.7f;
 
-    private const float FadeSeconds = 0.5f;
+    private const float FadeTime = 1.2f;
 
-    public static void Unveil(this Widget reward, CardFraction faction, Color color)
+    private readonly Widget _reward;
+    private readonly ICoroutineDispatcher _coroutineDispatcher;
+    private readonly IClock _clock;
+    private readonly Widget _factionLogo = Stack();
+    private readonly Widget _silhouette;
+
+    // Of the time left: the cover holds while the reward springs up, then melts.
+    private readonly Curve _fadeCurve = new(new Keyframe(0, 0), new Keyframe(0.42f, 1), new Keyframe(1, 1));
+    private long _coroutineId;
+
+    public Reveal(Widget reward, ICoroutineDispatcher routines, IClock clock)
     {
-        var logo = Artwork.Emblem(faction, 240).At(Anchor.Center);
-        var silhouette = Stack(logo)
-            .Surfaced(Shapes.Chamfer(18), SurfaceStyle.Chosen(color) with { LineWidth = 4 })
-            .Floating(Anchor.Fill, -26, -26);
-
-        reward.Add(silhouette);
-        reward.Animate(Seconds * 0.7f, t => reward.Scale = 0.3f + 0.7f * t).Eased(Easing.Overshoot);
-        silhouette
-            .Animate(FadeSeconds, t => (silhouette.Alpha, silhouette.Scale, logo.Scale) = (1 - t, 1 + t / 4, 1 + t))
-            .After(Seconds)
-            .Then(() => silhouette.Visible = false);
+        (_reward, _coroutineDispatcher, _clock) = (reward, routines, clock);
+        _silhouette = Stack(_factionLogo.At(Anchor.Center))
+            .Surfaced(Shapes.Chamfer(18), SurfaceStyle.Chosen(Palette.Mint) with { LineWidth = 4 })
+            .Floating(Anchor.Fill, -26, -26)
+            .Named("silhouette");
+        reward.Add(_silhouette);
+        reward.WhileShown(() =>
+        {
+            _silhouette.Alpha = 1;
+            return R3.Disposable.Create(() => _coroutineDispatcher.Stop(_coroutineId));
+        });
     }
+
+    public Widget Silhouette => _silhouette;
+
+    /// <summary>Covers the reward in the faction's emblem and colour, and starts the unveiling again.</summary>
+    public void Start(CardFraction faction, Color color)
+    {
+        _factionLogo.SetChildren(Artwork.Emblem(faction, 240));
+        _silhouette.Restyle(SurfaceStyle.Chosen(color) with { LineWidth = 4 });
+        _coroutineDispatcher.Stop(_coroutineId);
+        _coroutineId = _coroutineDispatcher.Run(UnlockAnimation());
+    }
+
+    private IEnumerator<Wait> UnlockAnimation()
+    {
+        (_silhouette.Visible, _silhouette.Alpha) = (true, 1);
+        Play();
+        for (var fadeLeft = FadeTime; fadeLeft > 0; )
+        {
+            fadeLeft -= _clock.DeltaTime;
+            var melted = 1 - _fadeCurve.Evaluate(fadeLeft / FadeTime);
+            (_silhouette.Alpha, _silhouette.Scale, _factionLogo.Scale) = (1 - melted, 1 + melted / 4, 1 + melted);
+            yield return Wait.NextFrame;
+        }
+        _silhouette.Alpha = 0;
+    }
+
+    // What the reward's animator plays as it is unveiled: the reward springs up.
+    private void Play() =>
+        _reward.Animate(Seconds * 0.7f, t => _reward.Scale = 0.3f + 0.7f * t).Eased(Easing.Overshoot);
 }

@@ -1,19 +1,64 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Art;
+using Doomtide.Screens.Shop;
 
 namespace Doomtide.Screens.Rewards;
 
-/// <summary>A skin that has just been won, large, and unveiled as soon as it is shown.</summary>
+/// <summary>
+/// A skin that has just been won or bought, large on its faction's background, with its name and the card it is
+/// for, and unveiled each time it is given a skin.
+/// </summary>
 public sealed class RewardSkinUi : Widget
 {
-    public RewardSkinUi(RewardViews views, CardData card, int skinId)
-    {
-        var faction = views.FactionOf(card);
-        var color = RewardViews.ColorOf(faction);
+    public const string SKIN_FOR_LOC_KEY = "ui.warfactory.ArticleTypeS_Buy";
 
-        this.Sized(460)
-            .Surfaced(Shapes.Chamfer(32), SurfaceStyle.Chosen(color.Darker(0.35f)) with { LineWidth = 3 })
-            .Containing(views.Showcase(card, skinId, 420), Artwork.Emblem(faction, 76).At(Anchor.TopRight, 16, 16));
-        this.Unveil(faction, color);
+    private readonly RewardViews _views;
+    private readonly ShopVisualsRepository _visualsRepository;
+    private readonly Widget _plate = Stack().Sized(460);
+    private readonly Widget _skinImage = Stack();
+    private readonly Widget _factionLogo = Stack();
+    private readonly Icon _patternImage = Kit.Icon("hexagon", 380);
+    private readonly Label _skinTitle = Title(default).FontSize(54).Named("skin-title");
+    private readonly Label _skinForText = Strong(default).FontSize(30).Colored(Palette.Ice).Named("skin-for");
+    private ICardDataProvider? _cards;
+    private Reveal? _reveal;
+
+    public RewardSkinUi(RewardViews views, ShopVisualsRepository visualsRepository)
+    {
+        (_views, _visualsRepository) = (views, visualsRepository);
+        _plate
+            .Surfaced(Shapes.Chamfer(32), SurfaceStyle.Panel with { LineWidth = 3 })
+            .Containing(_patternImage.Floating(Anchor.Center), _skinImage, _factionLogo.At(Anchor.TopRight, 16, 16));
+        Add(
+            Column(_plate, Column(_skinTitle, _skinForText).Spaced(10).Centered().Entering(Reveal.Seconds))
+                .Spaced(52)
+                .Centered()
+        );
+    }
+
+    public Widget? Silhouette => _reveal?.Silhouette;
+
+    public void Init(ICardDataProvider cards, ICoroutineDispatcher coroutineDispatcher, IClock clock) =>
+        (_cards, _reveal) = (cards, new(_plate, coroutineDispatcher, clock));
+
+    public void DisplaySkin(string unitId, int skinId, CardFraction faction)
+    {
+        if (_cards?.TryGetCardWithId(unitId, out var card) != true)
+        {
+            Debug.Log($"card unlock not recognized. card id was: {unitId}");
+            return;
+        }
+
+        _skinForText.Phrase = Phrase.Of(SKIN_FOR_LOC_KEY).Replace("XYZ", Phrase.Of(card!.LocKey_Name));
+        _skinImage.SetChildren(_views.Showcase(card, skinId, 420).At(Anchor.Center));
+        _skinTitle.Phrase = RewardViews.SkinName(card, skinId);
+        _factionLogo.SetChildren(Artwork.Emblem(faction, 76));
+        var mapping = _visualsRepository.GetMapping(card.Fraction);
+        _plate.Restyle(mapping.GradientSprite with { Line = mapping.Color, LineWidth = 3 });
+        (_patternImage.Source, _patternImage.Color) = (mapping.PatternSprite, mapping.PatternColor);
+        _reveal?.Start(faction, RewardViews.ColorOf(faction));
     }
 }

@@ -1,24 +1,47 @@
+using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Shop;
 
 namespace Doomtide.Screens.Rewards;
 
 /// <summary>Presents a card or a skin that has been won, claimed or bought, and leads on to the collection.</summary>
-public sealed class RewardUIState(
-    ScreenServices services,
-    ICardDataProvider cards,
-    RewardViews views,
-    RewardsExit exit,
-    LocalizeWatcher.Factory watchers
-) : InteractiveUIState(services)
+public sealed class RewardUIState : InteractiveUIState
 {
     private const string ClaimKey = "ui.reward.claim";
     private const string ContinueKey = "ui.general.continue";
 
+    private readonly ICardDataProvider _cards;
+    private readonly RewardViews _views;
+    private readonly RewardsExit _exit;
+    private readonly LocalizeWatcher.Factory _watchers;
     private readonly Widget _stage = Stack();
+    private readonly RewardCardUI _cardView;
+    private readonly RewardSkinUi _skinView;
+
+    public RewardUIState(
+        ScreenServices services,
+        ICardDataProvider cards,
+        CardMappingData mapping,
+        RewardViews views,
+        RewardsExit exit,
+        LocalizeWatcher.Factory watchers,
+        ICoroutineDispatcher routines,
+        IClock clock
+    )
+        : base(services)
+    {
+        (_cards, _views, _exit, _watchers) = (cards, views, exit, watchers);
+        _cardView = new RewardCardUI(mapping).Named("reward-card");
+        _cardView.Init(routines, clock);
+        _skinView = new RewardSkinUi(views, new ShopVisualsRepository()).Named("reward-skin");
+        _skinView.Init(cards, routines, clock);
+    }
 
     public override UIStateID ID => UIStateID.Reward;
 
@@ -32,7 +55,7 @@ public sealed class RewardUIState(
             if (field is null)
             {
                 field = Continue.Label.AddBehaviour(new LocalizeThis(ContinueKey));
-                field.Construct(watchers);
+                field.Construct(_watchers);
             }
             return field;
         }
@@ -41,35 +64,45 @@ public sealed class RewardUIState(
     public void ShowCardUnlock(string cardId, bool wasBought)
     {
         ContinueText.Localize(wasBought ? ClaimKey : ContinueKey);
-        if (cards.TryGetCardWithId(cardId, out var card))
-            Present("ui.reward.newcard", card, 0, card.LocKey_Name, RewardViews.RarityTag(card));
-        else
+        if (!_cards.TryGetCardWithId(cardId, out var card))
+        {
             Debug.Log($"card unlock not recognized. card id was: {cardId}");
+            return;
+        }
+
+        var faction = _views.FactionOf(card);
+        Present(
+            "ui.reward.newcard",
+            faction,
+            Column(
+                    _cardView,
+                    Column(Title(card.LocKey_Name).FontSize(54), RewardViews.RarityTag(card))
+                        .Spaced(10)
+                        .Centered()
+                        .Entering(Reveal.Seconds)
+                )
+                .Spaced(52)
+                .Centered()
+        );
+        _cardView.ShowRewardCard(card, faction);
     }
 
     public void ShowSkinBought(string unitId, int skinId)
     {
-        if (cards.TryGetCardWithId(unitId, out var card))
-        {
-            var skinFor = Strong(RewardViews.SkinFor(card)).FontSize(30).Colored(Palette.Ice);
-            Present("ui.reward.newskin", card, skinId, RewardViews.SkinName(card, skinId), skinFor);
-        }
-        else
-            Debug.Log($"Unrecognized unit: {unitId}");
+        var faction = _cards.TryGetCardWithId(unitId, out var card) ? _views.FactionOf(card) : CardFraction.None;
+        _skinView.DisplaySkin(unitId, skinId, faction);
+        if (card is not null)
+            Present("ui.reward.newskin", faction, _skinView);
     }
 
-    public void Close() => exit.LeaveFor(UIStateID.Cards);
+    public void Close() => _exit.LeaveFor(UIStateID.Cards);
 
     protected override Widget Build() => Stack(Scrim(0.8f), _stage, Continue.At(Anchor.Bottom, y: 64)).OnCancel(Close);
 
-    private void Present(Phrase title, CardData card, int skinId, Phrase name, Widget detail) =>
+    private void Present(Phrase title, CardFraction faction, Widget reward) =>
         _stage.SetChildren(
-            new Sunburst(RewardViews.ColorOf(views.FactionOf(card))).Sized(1500).Floating(Anchor.Center, y: -50),
-            Column(
-                    Display(title).FontSize(84).Colored(Palette.Gold.Lighter(0.3f)).Entering(fromY: -40),
-                    views.Unveiling(card, skinId),
-                    Column(Title(name).FontSize(54), detail).Spaced(10).Centered().Entering(Reveal.Seconds)
-                )
+            new Sunburst(RewardViews.ColorOf(faction)).Sized(1500).Floating(Anchor.Center, y: -50),
+            Column(Display(title).FontSize(84).Colored(Palette.Gold.Lighter(0.3f)).Entering(fromY: -40), reward)
                 .Spaced(52)
                 .Centered()
                 .Margined(bottom: 130)

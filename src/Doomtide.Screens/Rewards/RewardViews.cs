@@ -31,7 +31,4 @@ public sealed class RewardViews(CardMappingData mapping, IPlayerDeckManager deck
                 new Image(mapping.GetImageFromID(card.ID, FactionOf(card), skinId))
             )
             .Sized(size);
-
-    public Widget Unveiling(CardData card, int skinId) =>
-        skinId == 0 ? new RewardCardUI(mapping, card, FactionOf(card)) : new RewardSkinUi(this, card, skinId);
 }

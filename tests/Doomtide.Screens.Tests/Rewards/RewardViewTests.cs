@@ -1,0 +1,47 @@
+using Doomtide.Core.Navigation;
+using Doomtide.Screens.Rewards;
+using Doomtide.Screens.Tests.Collection;
+
+namespace Doomtide.Screens.Tests.Rewards;
+
+public sealed class RewardViewTests : CollectionTable
+{
+    [Theory]
+    [InlineData("skywall", 0, "reward-card")]
+    [InlineData("tank", 2, "reward-skin")]
+    public void EachRewardIsUnveiledAgainUnderItsFactionsCover(string unitId, int skinId, string view)
+    {
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            Show(new RewardCommand(unitId, skinId, WasBought: true));
+            var cover = Ui.Find(view).Subtree().First(widget => widget.Name == "silhouette");
+            Assert.InRange(cover.Alpha, 0.9f, 1);
+
+            Game.RunFor(1.5f);
+            Assert.Equal(0, cover.Alpha);
+            Game.ClickTo("continue", UIStateID.Cards);
+        }
+    }
+
+    [Fact]
+    public void ASkinOfAnUnknownCardShowsNothingAndSaysSo()
+    {
+        Game.Host.Do(() =>
+            Game.Screens.ForceTransitionToState(UIStateID.Reward, new RewardCommand("nothing", 1, true))
+        );
+        Game.WaitFor(UIStateID.Reward);
+
+        Assert.False(Ui.Shows("reward-skin"));
+        Assert.Contains(
+            Game.Host.Messages,
+            message => message.Text.Contains("card unlock not recognized. card id was: nothing")
+        );
+    }
+
+    private void Show(RewardCommand command)
+    {
+        Game.Host.Do(() => Game.Screens.ForceTransitionToState(UIStateID.Reward, command));
+        Game.RunUntil(() => Game.Screens.CurrentScreen is RewardUIState);
+        Game.Step();
+    }
+}
