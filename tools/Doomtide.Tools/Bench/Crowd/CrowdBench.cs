@@ -70,6 +70,11 @@ internal static class CrowdBench
                 "How many of the crowd hold a buffer of 512 KiB, from as few addresses as may hold them; by default "
                 + "as many as leave 1 MiB of the budget free, less than a flush.",
         };
+        var rooms = new Option<int>("--rooms")
+        {
+            Description = "How many rooms of 255 members the rooms scenario feeds.",
+            DefaultValueFactory = _ => 4,
+        };
         var address = new Option<string>("--address") { Description = "The relay for the pair alone.", Hidden = true };
         var json = ToolOptions.Json();
         var command = new Command("crowd", "Measures the relay beside a crowd of many addresses.")
@@ -79,6 +84,7 @@ internal static class CrowdBench
             program,
             budget,
             crowd,
+            rooms,
             address,
             json,
         };
@@ -98,7 +104,7 @@ internal static class CrowdBench
             var figures = given.GetValue(scenario) switch
             {
                 Scenario.Flush => run.FlushAsync(given.GetValue(holding)),
-                Scenario.Rooms => run.RoomsAsync(),
+                Scenario.Rooms => run.RoomsAsync(given.GetValue(rooms)),
                 Scenario.Memory => run.MemoryAsync(),
                 Scenario.Deadline => run.DeadlineAsync(),
                 _ => throw new ArgumentException("No such scenario."),
@@ -166,9 +172,8 @@ internal static class CrowdBench
             };
         }
 
-        public async Task<Dictionary<string, object>> RoomsAsync()
+        public async Task<Dictionary<string, object>> RoomsAsync(int rooms)
         {
-            const int rooms = 4;
             const int members = 255;
             using var relay = await RelayProcess.StartAsync(program, budgetMiB, PerAddress);
             var quietPair = await PairProcess.StartAsync(relay.Address);
@@ -242,6 +247,7 @@ internal static class CrowdBench
             return new()
             {
                 ["scenario"] = "rooms",
+                ["rooms"] = rooms,
                 ["members"] = listeners.Count,
                 ["membersCut"] = cut,
                 ["membersShort"] = short_,
