@@ -18,7 +18,13 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 
     protected UIStateMachine Screens => services.Screens;
 
-    public override void Enter(IState? prevState) => Canvas.ReceivesInput = true;
+    /// <summary>Takes input, and puts the selection on the control that keys and gamepads start on.</summary>
+    public override void Enter(IState? prevState)
+    {
+        Canvas.ReceivesInput = true;
+        if (FirstSelectable is { } first)
+            services.Ui.Selection.Current = first;
+    }
 
     public override void Exit(IState? nextState)
     {

@@ -3,6 +3,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
@@ -66,6 +67,27 @@ public sealed class BattleUITests : BattleTable
         Battle.Do(() => signals.Fire(new OnCapitalUraniumChangeClientSignal(0)));
         Game.RunFor(perPoint * 50 + 0.1f);
         Assert.Equal(("0%", 0f), (Shown(), gauge.FillAmount));
+    }
+
+    [Fact]
+    public void TheKeysAloneGiveUpAndLeaveTheResultWithEnterAtOnce()
+    {
+        var selection = Game.Host.Resolve<UiSystem>().Selection;
+        Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.GiveUp);
+        Game.RunFor(0.5f);
+        var confirm = Ui.Find<Button>("confirm giving up");
+        Assert.True(selection is { ShowsFocus: true, Current: not null });
+        for (var tries = 0; selection.Current != confirm && tries < 6; tries++)
+            Ui.Press(tries < 3 ? Key.Left : Key.Right);
+        Assert.Same(confirm, selection.Current);
+
+        Ui.Press(Key.Enter);
+        Game.WaitFor(UIStateID.GameOver);
+        Game.RunUntil(() => Ui.Shows("ui.general.continue") && Game.Screens.IsSettled);
+        Game.RunFor(0.5f);
+        Ui.Press(Key.Enter);
+        Game.RunUntil(() => Game.Screens.CurrentState != UIStateID.GameOver, 10);
     }
 
     [Fact]

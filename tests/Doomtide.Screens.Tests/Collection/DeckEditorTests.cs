@@ -609,6 +609,32 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.False(Ui.Shows("new-card"));
     }
 
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void TheNewMarkLeavesEveryCardsNameClear(string language, int width, int height)
+    {
+        Grant("proximity_mine");
+        ShowIn(language, width, height);
+
+        var marked = Ui
+            .Shown.OfType<InventoryCardUI>()
+            .Where(view => view.Subtree().Any(widget => widget is { Name: "new-card", IsShown: true }))
+            .ToArray();
+        Assert.Equal(2, marked.Length);
+        Assert.All(
+            marked,
+            view =>
+            {
+                var mark = view.Subtree().First(widget => widget.Name == "new-card").ScreenBounds;
+                var name = view.Subtree()
+                    .OfType<Label>()
+                    .Single(label => label.Phrase.Key == view.CardData.LocKey_Name)
+                    .ScreenBounds;
+                Assert.False(mark.IntersectsWith(name), $"{view.Name}: the mark {mark} covers the name {name}");
+            }
+        );
+    }
+
     [Fact]
     public void AShortDeckIsFilledWithItsLastCardWithoutCountingAsEdited()
     {

@@ -19,6 +19,8 @@ internal sealed class KeyboardNavigation(UiSystem ui, Selection selection, Input
         // would repeat into it: it was not meant for what came.
         if (field != _field || front != _front)
         {
+            if (front != _front)
+                OnFrontChanged();
             (_field, _front) = (field, front);
             input.IgnoreHeldKeys();
         }
@@ -28,12 +30,27 @@ internal sealed class KeyboardNavigation(UiSystem ui, Selection selection, Input
             selection.Cancel();
         else if (field is not null && keys.WasPressed(Key.Enter))
             field.Submit();
-        else if (field is null && selection.ShowsFocus && (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)))
+        else if (
+            field is null
+            && selection is { ShowsFocus: true, Current: { } current }
+            && selection.IsWithinReach(current)
+            && (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space))
+        )
             selection.Submit();
         else if (field is null && keys.WasPressed(Key.Enter))
             selection.SubmitDefault();
         else if (ReadArrow(sideways: field is null) is not MoveDirection.None and var direction)
             selection.Move(direction);
+    }
+
+    /// <summary>
+    /// A player at the keys sees at once where they are on what came up, so that the first arrow moves and Enter
+    /// presses what is shown.
+    /// </summary>
+    private void OnFrontChanged()
+    {
+        if (input.LastUsedDevice == InputDevice.Keyboard)
+            selection.ShowsFocus = true;
     }
 
     private Canvas? FrontCanvas()

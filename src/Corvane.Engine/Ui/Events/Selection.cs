@@ -93,8 +93,17 @@ public sealed class Selection(UiSystem ui)
             current.Submit();
     }
 
-    /// <summary>Presses the main action that is within reach, if there is one, whatever is selected.</summary>
-    public void SubmitDefault() => Candidates().LastOrDefault(control => control.IsDefault)?.Submit();
+    /// <summary>
+    /// Presses the main action that is within reach, whatever is selected; without one, the selected control if it is
+    /// within reach, as the control that a screen starts on.
+    /// </summary>
+    public void SubmitDefault()
+    {
+        if (Candidates().LastOrDefault(control => control.IsDefault) is { } main)
+            main.Submit();
+        else
+            Submit();
+    }
 
     /// <summary>Goes back in the front-most widget that has a way to. Returns whether there was one.</summary>
     public bool Cancel()

@@ -20,6 +20,9 @@ internal sealed class InventoryCardIndicator : Widget
                     }
                 )
         );
-        this.Floating(Anchor.Right, -6, 12).Bind(newCards.Changes, (_, _) => indicator.Visible = newCards.IsNew(card));
+        // Over the picture, under its type tab: a name of two lines, or one set large on a small window, reaches up
+        // to the middle of the card.
+        this.Floating(Anchor.TopRight, -6, 28)
+            .Bind(newCards.Changes, (_, _) => indicator.Visible = newCards.IsNew(card));
     }
 }
