@@ -15,12 +15,12 @@ public sealed class NetworkHelpers(RelaySettings relays, RelayEventManager event
     /// <summary>Nothing on this platform keeps a player from online play.</summary>
     public static bool IsMultiplayerRestricted() => false;
 
-    public Task<bool> ConnectedToNetworkAsync(CancellationToken cancellation) =>
+    public Task<bool> ConnectedToNetworkAsync(CancellationToken cancellation = default) =>
         RelayClient.ProbeAsync(relays.Addresses, cancellation);
 
     /// <summary>Probes, and answers on the main thread. A probe that throws fails the task and does not answer.</summary>
     public async Task ConnectedToNetworkAsync(Action<bool> callback) =>
-        callback(await ConnectedToNetworkAsync(CancellationToken.None));
+        callback(await ConnectedToNetworkAsync());
 
     /// <summary>Tells a listener true when the relay is reached and false when it is lost, but not when the game left it.</summary>
     public void SubscribeToNetworkStatusChange(Action<bool> networkStatusListener)
