@@ -1,5 +1,6 @@
 using Corvane.Engine.Content;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe;
@@ -26,11 +27,15 @@ public sealed class DoomtideTests : IDisposable
     {
         var match = _game.StartMatch(globe: globe);
         DrownedGlobe? drowned = null;
-        match.Client.Resolve<DoomtideGlobeChanger>().Changed += change => drowned = change;
+        var changer = match.Client.Resolve<DoomtideGlobeChanger>();
+        changer.Changed += change => drowned = change;
         var homeTiles = match.Player.Tiles.Count;
         match.SkipTo(MatchState.Doomtide);
 
+        // The view's end effect applies the change as time runs out; a match without a view does it here.
         match.RunUntil(() => match.Ending is not null, timeoutSeconds: 200);
+        Assert.Equal(MatchOverReason.TimeOver, match.Ending?.MatchOverReason);
+        match.Do(changer.ApplyChange);
 
         Assert.NotNull(drowned);
         var left = drowned.Surviving.CountBy(tile => tile.Owner).ToDictionary();

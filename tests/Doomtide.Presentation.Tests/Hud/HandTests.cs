@@ -4,6 +4,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
@@ -271,6 +272,24 @@ public sealed class HandTests : BattleTable
 
         Assert.Equal(fill, Card("tank").UraniumFill, 0.01);
         Assert.Equal(0, Ui.Find<CardUI>("next card").UraniumFill);
+    }
+
+    [Fact]
+    public void TheUraniumBarOfACardHoldsStillWhileTheUpdateLoopIsPaused()
+    {
+        var (card, loop) = (Card("tank"), Hud<UpdateLoopManager>());
+        Battle.Player.Uranium = 0;
+        Game.Step();
+        Assert.Equal(1, card.UraniumFill, 0.01);
+
+        Battle.Do(() => loop.IsPaused = true);
+        Battle.Player.Uranium = card.CardData!.UraniumCost;
+        Game.Step();
+        Assert.Equal(1, card.UraniumFill, 0.01);
+
+        Battle.Do(() => loop.IsPaused = false);
+        Game.Step();
+        Assert.Equal(1 - Hud<HudSettings>().Hand.MaxUraniumFill, card.UraniumFill, 0.01);
     }
 
     [Fact]

@@ -50,9 +50,9 @@ public class ClientPlayerCommands(
     public override void Initialize()
     {
         MirrorOwnSeat();
-        OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, OnPlayRefused);
+        OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, InvalidCardPlay);
         OnOwn<InvalidUnitUseMessage>(refusal => refusal.PlayerId, _ => _directedUse ??= _spentUse);
-        Signals.Subscribe<GiveUpSignal>(_ => Send(new GiveUpMessage(players.LocalPlayerType)));
+        Signals.Subscribe<GiveUpSignal>(OnGiveUp);
         Signals.Subscribe<NewTileUnitMessage>(CreateTileUnit);
         Signals.Subscribe<NewOrbitalUnitMessage>(unit =>
             units.CreateOrbitalUnit(unit.UnitCardId, unit.UnitId, unit.Owner, unit.Position)
@@ -125,22 +125,38 @@ public class ClientPlayerCommands(
     protected void MirrorOwnSeat()
     {
         OnOwn<PlayCardMessage>(play => play.PlayerId, ReceivePlayCardMessage);
-        OnOwn<DistributeFirstCardsMessage>(
-            deal => deal.PlayerId,
-            deal => hand.DistributeFirstCards(deal.Cards, deal.NextCard)
-        );
-        OnOwn<DrawNextCardMessage>(draw => draw.PlayerId, draw => hand.UpdateNextCard(draw.NextCard));
-        OnOwn<UraniumMaxCapacityChangedMessage>(
-            store => store.PlayerType,
-            store => uranium.MaxCapacity = store.MaxCapacity
-        );
-        OnOwn<UraniumUpkeepChangedMessage>(store => store.PlayerType, store => uranium.Upkeep = store.Upkeep);
-        OnOwn<StoredUraniumAmountChangedMessage>(
-            store => store.PlayerType,
-            store => uranium.StoredUranium = store.StoredUranium
-        );
-        Signals.Subscribe<SetCapitalCardPlayEnabledSignal>(signal => _capitalCardPlayEnabled = signal.IsEnabled);
+        OnOwn<DistributeFirstCardsMessage>(deal => deal.PlayerId, OnDistributeFirstCards);
+        OnOwn<DrawNextCardMessage>(draw => draw.PlayerId, OnDrawNextCard);
+        OnOwn<UraniumMaxCapacityChangedMessage>(store => store.PlayerType, ReceiveUraniumMaxCapacityChangedMessage);
+        OnOwn<UraniumUpkeepChangedMessage>(store => store.PlayerType, ReceiveUraniumUpkeepChangedMessage);
+        OnOwn<StoredUraniumAmountChangedMessage>(store => store.PlayerType, StoredUraniumAmountChanged);
+        Signals.Subscribe<SetCapitalCardPlayEnabledSignal>(SetCapitalCardPlayEnabled);
     }
+
+    /// <summary>A play that the server refused goes back to the hand, and the lesson's direction holds again.</summary>
+    protected virtual void InvalidCardPlay(InvalidCardPlayMessage refusal)
+    {
+        _directedPlay ??= _spentPlay;
+        Refuse(refusal.CardId, refusal.Status);
+    }
+
+    private void OnGiveUp(GiveUpSignal signal) => Send(new GiveUpMessage(players.LocalPlayerType));
+
+    private void OnDistributeFirstCards(DistributeFirstCardsMessage deal) =>
+        hand.DistributeFirstCards(deal.Cards, deal.NextCard);
+
+    private void OnDrawNextCard(DrawNextCardMessage draw) => hand.UpdateNextCard(draw.NextCard);
+
+    private void ReceiveUraniumMaxCapacityChangedMessage(UraniumMaxCapacityChangedMessage store) =>
+        uranium.MaxCapacity = store.MaxCapacity;
+
+    private void ReceiveUraniumUpkeepChangedMessage(UraniumUpkeepChangedMessage store) => uranium.Upkeep = store.Upkeep;
+
+    private void StoredUraniumAmountChanged(StoredUraniumAmountChangedMessage store) =>
+        uranium.StoredUranium = store.StoredUranium;
+
+    private void SetCapitalCardPlayEnabled(SetCapitalCardPlayEnabledSignal signal) =>
+        _capitalCardPlayEnabled = signal.IsEnabled;
 
     private static bool Matches(string directedCardId, PlayCardMessage play) =>
         directedCardId.Length == 0 || directedCardId == play.CardId;
@@ -152,12 +168,6 @@ public class ClientPlayerCommands(
             if (seatOf(message) == players.LocalPlayerType)
                 handler(message);
         });
-
-    private void OnPlayRefused(InvalidCardPlayMessage refusal)
-    {
-        _directedPlay ??= _spentPlay;
-        Refuse(refusal.CardId, refusal.Status);
-    }
 
     private void Refuse(string cardId, CardPlayStatus status)
     {

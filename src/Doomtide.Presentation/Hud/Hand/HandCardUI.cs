@@ -2,7 +2,9 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
@@ -13,7 +15,7 @@ using Doomtide.Presentation.Theming;
 namespace Doomtide.Presentation.Hud.Hand;
 
 /// <summary>One place of the hand: shows its card and how near it is to being affordable, and reports taps and drags.</summary>
-public sealed class HandCardUI : Widget, IHandCard
+public sealed class HandCardUI : Widget, IHandCard, IUpdateable
 {
     private const float SelectedScale = 1.1f;
 
@@ -26,7 +28,9 @@ public sealed class HandCardUI : Widget, IHandCard
     private (CardFraction Faction, int Skin) _wearing;
     private string? _key;
     private readonly SelectedObject _selection;
-    private readonly UraniumSystem _uranium;
+    private readonly UpdateLoopManager _updateManager;
+    private UraniumSystem? _uraniumSystem;
+    private bool _isSubscribed;
     private readonly DefaultDragableUI _draggable;
     private readonly HandDisplaySettings _settings;
     private bool _liesOnTile;
@@ -44,10 +48,14 @@ public sealed class HandCardUI : Widget, IHandCard
         ClientUraniumSystem uranium,
         IPointer pointer,
         SignalBus signals,
+        UpdateLoopManager updateManager,
         HudSettings settings
     )
     {
-        (_mapping, _selection, _uranium, _settings) = (mapping, selection, uranium, settings.Hand);
+        (_mapping, _selection, _updateManager, _settings) = (mapping, selection, updateManager, settings.Hand);
+        // A view made once the match has begun would otherwise never hear of the store, and never look affordable.
+        if (uranium.IsAnnounced)
+            _uraniumSystem = uranium;
         _face = Add(new CardUI(mapping));
         _draggable = AddBehaviour(new DefaultDragableUI(pointer));
         Selectable = AddBehaviour(new DefaultSelectableUI());
@@ -57,6 +65,8 @@ public sealed class HandCardUI : Widget, IHandCard
         _draggable.OnDrop += OnDrop;
         Selectable.OnSelect += _ => signals.Fire(new OnCardSelectedSignal(this));
         Selectable.OnDeselect += signals.Fire<OnCardDeselectedSignal>;
+        signals.Subscribe<ClientUraniumSystemChangedSignal>(OnClientUraniumSystemChanged);
+        signals.Subscribe<OnGameEndedSignal>(ResetGameData);
     }
 
     public event Action? OnCardReturnToHand;
@@ -125,11 +135,48 @@ public sealed class HandCardUI : Widget, IHandCard
         _face.Highlight = default;
         ShowAffordability(card);
         (_face.Offset, _face.Scale, _face.Alpha) = (new(0, 70), 0.7f, 0);
+        if (_uraniumSystem is not null)
+            Enable();
+    }
+
+    /// <summary>Follows the store that the match names, once a card is shown.</summary>
+    public void OnClientUraniumSystemChanged(ClientUraniumSystemChangedSignal signal)
+    {
+        _uraniumSystem = signal.UraniumSystem;
+        if (CardData is not null)
+            Enable();
+    }
+
+    /// <summary>Forgets the store at the end of the match, which stops the bar.</summary>
+    public void ResetGameData()
+    {
+        _uraniumSystem = null;
+        Disable();
+    }
+
+    /// <summary>Reads the store in every frame of the update loop.</summary>
+    public void Enable()
+    {
+        if (_isSubscribed)
+            return;
+
+        _updateManager.Subscribe(this, priority: 0, isPausable: true);
+        _isSubscribed = true;
+    }
+
+    public void Disable()
+    {
+        if (!_isSubscribed)
+            return;
+
+        _updateManager.Unsubscribe(this, priority: 0);
+        _isSubscribed = false;
     }
 
     /// <summary>Leaves the view empty and hidden, for its pool.</summary>
     public void ResetUI()
     {
+        Disable();
         (CardData, Name, Visible, _liesOnTile) = (null, null, false, false);
         _face.UraniumFill = 1;
         _draggable.InstantReset();
@@ -186,19 +233,22 @@ public sealed class HandCardUI : Widget, IHandCard
         OnCardReturnToHand?.Invoke();
     }
 
-    protected override void OnUpdate(IClock clock)
+    /// <summary>The affordability bar, while a card is shown and the store is known.</summary>
+    public void OnUpdate()
     {
-        if (CardData is not { } card)
-            return;
-
-        if (!_isUsable)
+        if (CardData is not { } card || !_isUsable || _uraniumSystem is null)
             return;
 
         var wasReady = _face.Readiness >= 1;
         ShowAffordability(card);
         if (_face.Readiness >= 1 && !wasReady)
             _face.Flash();
-        EaseIntoPose(clock.UnscaledDeltaTime);
+    }
+
+    protected override void OnUpdate(IClock clock)
+    {
+        if (CardData is not null && _isUsable)
+            EaseIntoPose(clock.UnscaledDeltaTime);
     }
 
     // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached.
@@ -210,7 +260,9 @@ public sealed class HandCardUI : Widget, IHandCard
             (_face.Readiness, _face.UraniumFill) = (1, 0);
             return;
         }
-        _face.Readiness = card.UraniumCost > 0 ? _uranium.StoredUranium / card.UraniumCost : 1;
+        if (_uraniumSystem is null)
+            return;
+        _face.Readiness = card.UraniumCost > 0 ? _uraniumSystem.StoredUranium / card.UraniumCost : 1;
         _face.UraniumFill = 1 - _face.Readiness * _settings.MaxUraniumFill;
     }
 
