@@ -9,6 +9,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
@@ -160,6 +161,22 @@ public sealed class ScenarioStageTests : IDisposable
             before.MidY - arrow.ScreenBounds.MidY > 50,
             $"the arrow stood at {before}, now at {arrow.ScreenBounds}"
         );
+    }
+
+    [Fact]
+    public void ATileWithoutABorderIsNotPointedAt()
+    {
+        var pupil = Script(
+            new Highlight(HighlightType.Tile, OwnLand) { ContinueCondition = new(ContinueType.AfterTime, 20) }
+        );
+        var (guide, match) = (pupil.Overlay<TutorialTileHighlight>(), pupil.Match);
+        Assert.Equal(OwnLand, guide.Tile?.Id);
+
+        var water = match.MirrorOf(match.Tiles.First(tile => tile.TileType == TileType.Water));
+        _game.Host.Do(() => guide.HighlightBorderOfTile(water));
+
+        Assert.Null(guide.Tile);
+        Assert.Null(guide.Point);
     }
 
     [Fact]

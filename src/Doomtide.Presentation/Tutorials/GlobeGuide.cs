@@ -105,13 +105,16 @@ public sealed class TutorialTileHighlight(
     /// <summary>A unit on the tile is what a lesson asks to be chosen there.</summary>
     protected override SceneObject? Pointed => Tile?.Unit?.SceneObject;
 
-    /// <summary>Acts only when the tile is another than the one framed.</summary>
-    public void HighlightBorderOfTile(ClientTile tile)
+    /// <summary>Acts only when the tile is another than the one framed; with no tile, or one without a border, it hides.</summary>
+    public void HighlightBorderOfTile(ClientTile? tile)
     {
         if (tile == Tile)
             return;
         border.HighlightBorderOfTile(tile);
-        (Point, Tile) = (tile.PlacementPoint, tile);
+        if (tile is null || border.CurrentTile != tile)
+            Hide();
+        else
+            (Point, Tile) = (tile.PlacementPoint, tile);
     }
 
     public void Hide()

@@ -58,6 +58,17 @@ public sealed class GuidedPlayTests : ScenarioTable
         Assert.True(Runner.IsFinished);
     }
 
+    // The panel of cards opens once; a wait for its opening while it stands open would never end.
+    [Fact]
+    public void APanelOfCardsAlreadyOpenIsNoLongerAwaited()
+    {
+        _stage.IsGamepadConnected = true;
+        _stage.OpenCardUi();
+        Script(new MultiDirectedCardPlay("tank", "say", OwnLand));
+
+        Assert.Equal(["dialogue say", "allow plays", "tile 3", "frame tank"], _stage.Take());
+    }
+
     [Fact]
     public void APadConnectedMidwayStartsThePlayOverInTheOrderOfAPad()
     {
