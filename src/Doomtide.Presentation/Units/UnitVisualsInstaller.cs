@@ -33,7 +33,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service<SiloProvider>();
         bind.Service<AutomatedSiloProvider>();
         bind.Service<ConstructionSites>();
-        bind.Service<UnitActionTimerManager>();
+        bind.Install<UnitActionTimerInstaller>();
         bind.Service<UnitUiProvider>();
         bind.Service<UnitUiManager>();
     }
