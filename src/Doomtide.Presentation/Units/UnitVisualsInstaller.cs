@@ -18,15 +18,13 @@ public sealed class UnitVisualsInstaller : IInstaller
     {
         bind.Service<ModelScale>();
         bind.Service<Painter>();
-        bind.Service<PlanetOccluder>();
         bind.Component<UnitOverlay>();
         bind.Service(UnitVisualsSettings.Read);
         bind.Service((UnitVisualsSettings settings) => settings.Stealth);
         bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
         bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
         bind.Service((UnitVisualsSettings settings) => settings.AutomatedSilo);
-        bind.Service((HealthBarSettings bars) => bars.Settings);
-        bind.Service<UnitHPViewer.Pool>();
+        bind.Install<HealthInstaller>();
         bind.Service((UnitVisualsSettings settings) => settings.Marks);
         bind.Instance(new ClientUnitShield.Settings());
         bind.Service<UnitDresser>();
