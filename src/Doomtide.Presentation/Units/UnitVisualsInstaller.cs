@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
