@@ -1,5 +1,4 @@
 using Corvane.Engine.Contexts;
-using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
@@ -18,22 +17,20 @@ public sealed class UnitVisualsInstaller : IInstaller
     {
         bind.Service<ModelScale>();
         bind.Service<Painter>();
-        bind.Service<PlanetOccluder>();
         bind.Component<UnitOverlay>();
         bind.Service(UnitVisualsSettings.Read);
         bind.Service((UnitVisualsSettings settings) => settings.Stealth);
         bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
         bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
         bind.Service((UnitVisualsSettings settings) => settings.AutomatedSilo);
-        bind.Service((HealthBarSettings bars) => bars.Settings);
-        bind.Service<UnitHPViewer.Pool>();
+        bind.Install<HealthInstaller>();
         bind.Service((UnitVisualsSettings settings) => settings.Marks);
         bind.Instance(new ClientUnitShield.Settings());
         bind.Service<UnitDresser>();
         bind.Service<SiloProvider>();
         bind.Service<AutomatedSiloProvider>();
         bind.Service<ConstructionSites>();
-        bind.Service<UnitActionTimerManager>();
+        bind.Install<UnitActionTimerInstaller>();
         bind.Service<UnitUiProvider>();
         bind.Service<UnitUiManager>();
     }

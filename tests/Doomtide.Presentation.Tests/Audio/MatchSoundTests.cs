@@ -100,6 +100,19 @@ public sealed class MatchSoundTests : BattleTable
     }
 
     [Fact]
+    public void ASoundThatFollowsAUnitLetsGoAtTheEndOfTheMatch()
+    {
+        var tank = Battle.Spawn("tank", Battle.OwnLand);
+        Battle.RunFor(0.2f);
+        var sound = Game.Resolve<AudioManager>().Play(AudioId.Rotor, tank.Transform.Position);
+        sound.Modules.Followed = Battle.MirrorOf(tank).Transform;
+
+        Battle.Enemy.GiveUp();
+        Game.WaitFor(UIStateID.GameOver);
+        Assert.Null(sound.Modules.Followed);
+    }
+
+    [Fact]
     public void APhaseOpensWithItsStingerAndTheEndCancelsItsTrack()
     {
         Assert.Equal(AudioId.ColdWarMusic, Track);

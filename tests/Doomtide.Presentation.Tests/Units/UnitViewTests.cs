@@ -305,6 +305,12 @@ public sealed class UnitViewTests : GlobeTable
                 hull.Material.Properties[uniform].X
             )
         );
+        Assert.Same(look.TransitionMask, hull.Material.Texture);
+        using (var pixels = look.TransitionMask.PeekPixels())
+        {
+            var row = Enumerable.Range(0, pixels.Width).Select(x => (int)pixels.GetPixelColor(x, 7).Red).ToList();
+            Assert.True(row.Max() - row.Min() > 40, "the mask leads the change unevenly over a model");
+        }
         Assert.True(View<RocketSiloSpawnerBase>(ghost).Silo?.GetComponent<StealthShaderSwitcher>()?.IsApplied);
 
         // Cloaked again half-way through an exit, it must not stay half seen.

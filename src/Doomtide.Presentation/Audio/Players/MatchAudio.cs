@@ -11,7 +11,7 @@ public sealed class MatchAudio(AudioManager audio, SignalBus signals) : IInitial
     private readonly List<AudioHandle> _loops = [];
     private bool _isOver;
 
-    public void Initialize() => signals.Subscribe<OnGameEndedSignal>(() => _isOver = true);
+    public void Initialize() => signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
 
     /// <returns>A claim that has already lapsed if the sound loops and the match is over.</returns>
     public AudioHandle Play(AudioId id, Vector3? position)
@@ -30,6 +30,14 @@ public sealed class MatchAudio(AudioManager audio, SignalBus signals) : IInitial
         _loops.RemoveAll(static loop => loop.Sound is null);
         _loops.Add(handle);
         return handle;
+    }
+
+    // What a sound follows may leave with the match; the sound stays where it was heard last.
+    private void OnGameEnded()
+    {
+        _isOver = true;
+        foreach (var sound in audio.Playing)
+            sound.Modules.Followed = null;
     }
 
     // A match that is abandoned ends no game, and its loops would play on over the menus.

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 using Corvane.Engine.Content;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Units.Cloaking;
 
@@ -28,11 +30,20 @@ public sealed class StealthSwitcherData
     /// <summary>World units between two lines of the enemy's shimmer.</summary>
     public required float LineSize { get; init; }
 
+    /// <summary>
+    /// Where on a model the change comes first, from black (first) to white (last), laid over the model from the side;
+    /// it tiles, and the dissolve's own noise breaks up its repeats.
+    /// </summary>
+    [JsonIgnore]
+    public SKImage TransitionMask => field ??= MakeTransitionMask();
+
     private Material Ghost =>
-        field ??= new Material("stealth") { Blend = BlendMode.Alpha, Depth = DepthMode.Solid }.With(
-            "uOutlineWidth",
-            OutlineWidth
-        );
+        field ??= new Material("stealth")
+        {
+            Blend = BlendMode.Alpha,
+            Depth = DepthMode.Solid,
+            Texture = TransitionMask,
+        }.With("uOutlineWidth", OutlineWidth);
 
     private Material Outline =>
         field ??= Ghost
@@ -46,6 +57,16 @@ public sealed class StealthSwitcherData
         regular.Shader != Materials.Lit.Shader ? null
         : enemy ? Outline
         : Ghost;
+
+    private static SKImage MakeTransitionMask()
+    {
+        const int Side = 128;
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var noise = SKShader.CreatePerlinNoiseFractalNoise(4f / Side, 4f / Side, 3, 7, new SKSizeI(Side, Side));
+        using var paint = new SKPaint { Shader = noise };
+        surface.Canvas.DrawRect(0, 0, Side, Side, paint);
+        return surface.Snapshot();
+    }
 
     /// <summary>What cannot be drawn, as the entries of the stealth section, with a null for each check passed.</summary>
     public IEnumerable<string?> Problems()

@@ -22,7 +22,7 @@ public sealed class UnitHPViewer : Widget
     private readonly HealthSettings _settings;
     private readonly ComponentCanvasFollow _follower;
 
-    private UnitHPViewer(HealthSettings settings, UnitOverlay overlay)
+    internal UnitHPViewer(HealthSettings settings, UnitOverlay overlay)
     {
         (_settings, Height) = (settings, BarHeight);
         _follower = overlay.Pin(this, alphaBehindGlobe: 0.15f);
@@ -48,7 +48,7 @@ public sealed class UnitHPViewer : Widget
     }
 
     /// <summary>Hands out bars on the unit overlay, sized for a unit's hit points and following a point of it.</summary>
-    public sealed class Pool(HealthSettings settings, UnitOverlay overlay)
+    public sealed class Pool(HealthSettings settings, UnitOverlay overlay, HPViewerFactory factory)
     {
         private readonly Stack<UnitHPViewer> _idle = [];
 
@@ -56,7 +56,7 @@ public sealed class UnitHPViewer : Widget
         public UnitHPViewer Spawn(float totalHP, Vector3 positionOffset, Transform follow)
         {
             if (!_idle.TryPop(out var bar))
-                bar = new UnitHPViewer(settings, overlay);
+                bar = factory.Create();
 
             // Sized once: a later change of the maximum, such as a shield's, leaves the bar as it is.
             var width = settings.ReferenceWidth * (totalHP / settings.ReferenceHP);
@@ -75,4 +75,10 @@ public sealed class UnitHPViewer : Widget
             _idle.Push(bar);
         }
     }
+}
+
+/// <summary>Makes the health bars of a client's match, each pinned to the unit overlay.</summary>
+public sealed class HPViewerFactory(HealthSettings settings, UnitOverlay overlay)
+{
+    public UnitHPViewer Create() => new(settings, overlay);
 }

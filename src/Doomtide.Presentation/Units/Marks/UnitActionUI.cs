@@ -1,8 +1,10 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Movement;
@@ -88,6 +90,14 @@ public sealed class UnitActionTimer(
         loop.Unsubscribe(this);
         _unitMovement = null;
     }
+
+    /// <summary>The timers of a client's match, found by the ids of their units.</summary>
+    public sealed class Pool(IInstantiator instantiator, int initialSize)
+        : PoolWithIds<UnitActionTimer>(
+            instantiator,
+            new Template(nameof(UnitActionTimer), root => root.Add<UnitActionTimer>()),
+            initialSize
+        );
 }
 
 /// <summary>A small ring where a unit set out.</summary>
@@ -100,4 +110,12 @@ public sealed class UnitActionIndication(
 {
     protected override void Draw(in Dial dial, Color color) =>
         dial.Arc(5.5f, 0, 360, 1.2f, color.Lighter(0.5f).WithAlpha(0.8f), dashes: 6);
+
+    /// <summary>The indications of a client's match, found by the ids of their units.</summary>
+    public sealed class Pool(IInstantiator instantiator, int initialSize)
+        : PoolWithIds<UnitActionIndication>(
+            instantiator,
+            new Template(nameof(UnitActionIndication), root => root.Add<UnitActionIndication>()),
+            initialSize
+        );
 }

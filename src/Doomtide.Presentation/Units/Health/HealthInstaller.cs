@@ -1,0 +1,16 @@
+using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Placement;
+
+namespace Doomtide.Presentation.Units.Health;
+
+/// <summary>Binds the health bars of a client's match: their tuning, what hides them behind the globe, and their pool.</summary>
+public sealed class HealthInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service((HealthBarSettings bars) => bars.Settings);
+        bind.Service<PlanetOccluder>();
+        bind.Service<HPViewerFactory>();
+        bind.Service<UnitHPViewer.Pool>();
+    }
+}
