@@ -1,20 +1,32 @@
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
+using R3;
 
 namespace Doomtide.Screens.Factions;
 
-/// <summary>A screen that the faction selector slides in over.</summary>
-public interface IFactionSelectorScreen;
+/// <summary>A screen that the faction selector slides in over, and whose controls it links with its own.</summary>
+public interface IFactionSelectorScreen
+{
+    /// <summary>The neighbours of the screen's content that the faction buttons lead to; it may change while shown.</summary>
+    Observable<NavigationGroup?> FactionNavigation => Observable.Return<NavigationGroup?>(null);
+
+    /// <summary>The screen's controls that lie directly below the faction row, whose way up leads to it.</summary>
+    IReadOnlyList<Selectable> SelectablesOnTop => [];
+}
 
 /// <summary>The row of factions at the top of the menus. Choosing one makes its deck the active deck.</summary>
 public sealed class FactionSelectorUi(
     Canvas canvas,
     IOnlinePlayerDeckManager decks,
     UIStateMachine screens,
-    FactionSelectorVisibilityProxy proxy
+    FactionSelectorVisibilityProxy proxy,
+    IClock clock
 ) : Component
 {
     private const int SortOrder = 10;
@@ -23,6 +35,9 @@ public sealed class FactionSelectorUi(
     private static readonly Vector2 OutOfSight = new(0, -120);
 
     private readonly Widget _row = Stack().Wide(336).Named("faction-selector").At(Anchor.Top, y: 24).Hidden();
+
+    private readonly List<Selectable> _factionSelectables = [];
+    private IDisposable? _currentFactionNav;
 
     private readonly Dictionary<CardFraction, NotificationBadge> _badges = Commander.All.ToDictionary(
         commander => commander.Faction,
@@ -61,6 +76,7 @@ public sealed class FactionSelectorUi(
     {
         screens.StateChanged -= OnScreenChanged;
         proxy.NotifyVisibilityChanged -= OnNotified;
+        _currentFactionNav?.Dispose();
     }
 
     private Toggle FactionButton(Commander commander)
@@ -68,13 +84,28 @@ public sealed class FactionSelectorUi(
         var emblem = commander.Emblem(46).At(Anchor.Center);
         return Choice(commander.Color, emblem, BadgeOf(commander.Faction))
             .Named($"faction-{commander.Faction}")
+            .With(_factionSelectables.Add)
             .Sized(104, ControlHeight)
             .EveryFrame(
                 (choice, _) => emblem.Alpha = float.Lerp(0.5f, 1, Math.Max(choice.OnAmount, choice.HoverAmount))
             );
     }
 
-    private void OnScreenChanged(UIState current, UIState? previous) => OnNotified(true);
+    private void OnScreenChanged(UIState current, UIState? previous)
+    {
+        OnNotified(true);
+        _currentFactionNav?.Dispose();
+        _currentFactionNav = null;
+        if (current is not IFactionSelectorScreen screen)
+            return;
+
+        // From the next frame, in which the screen shows, as a neighbour that does not show is left out.
+        _currentFactionNav = screen
+            .FactionNavigation.ObserveOn(clock.Frames)
+            .Subscribe(group => group?.ApplyTwoWayNav(_factionSelectables));
+        foreach (var top in screen.SelectablesOnTop)
+            top.Neighbours = top.Neighbours with { Up = _factionSelectables[0] };
+    }
 
     private void OnNotified(bool shouldBeVisible) =>
         SetVisibility(shouldBeVisible && screens.CurrentScreen is IFactionSelectorScreen);

@@ -5,6 +5,7 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
@@ -32,10 +33,17 @@ public sealed class HomeUIState(
 
     private readonly PlayButton _play = new();
     private readonly Widget _rival = Stack();
+    private NavigationGroup? _content;
 
     public override UIStateID ID => UIStateID.Home;
 
     public override Selectable FirstSelectable => _play;
+
+    /// <summary>The faction row leads down to the play button, which leads back up to it.</summary>
+    public Observable<NavigationGroup?> FactionNavigation =>
+        Observable.Return<NavigationGroup?>(_content ??= new() { Navigation = new(Down: _play) });
+
+    public IReadOnlyList<Selectable> SelectablesOnTop => [_play];
 
     public static PlayMode StoredMode(IPreferences preferences) =>
         PlayMode.Of((MainMenuState)preferences.GetInt(SavedStateKey));

@@ -2,6 +2,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
@@ -136,6 +137,26 @@ public sealed class HomeTests : IDisposable
         _game.ClickTo("back", UIStateID.Home);
         Assert.True(_game.Ui.Find<MainMenuButton>("tab-Home").IsOn);
         Assert.True(_game.Ui.Shows("faction-selector"));
+    }
+
+    [Fact]
+    public void TheFactionRowAndThePlayButtonLeadToEachOtherBothWays()
+    {
+        foreach (var visit in new[] { "at start-up", "on coming back" })
+        {
+            var (play, blue) = (_game.Ui.Find<Selectable>("play"), _game.Ui.Find<Selectable>("faction-Blue"));
+            Assert.True(play.Neighbours.Up == blue, visit);
+            Assert.All(
+                new[] { "faction-Blue", "faction-Red", "faction-Gold" },
+                faction => Assert.Same(play, _game.Ui.Find<Selectable>(faction).Neighbours.Down)
+            );
+            _game.ClickTo("ui.home.social", UIStateID.SocialHub);
+            _game.ClickTo("back", UIStateID.Home);
+        }
+
+        _game.Ui.Press(Key.Down);
+        _game.Ui.Press(Key.Up);
+        Assert.Equal("faction-Blue", _game.Resolve<UiSystem>().Selection.Current?.Name);
     }
 
     [Fact]
