@@ -106,10 +106,15 @@ public sealed class KeyValueTests
             _files["Remote/Tracking"]
         );
 
+        statistics.SaveToCache("UnitsBuilt", 9);
+        Assert.Equal((9, 13), (statistics.GetStatistic("UnitsBuilt"), statistics.GetStatistic("UnitsBuilt-Lifetime")));
+        statistics.IncreaseStatistic("UnitsBuilt");
+        Assert.Equal(14, statistics.GetStatistic("UnitsBuilt-Lifetime"));
+
         launch.Fire<ReloadApp>();
         Assert.Equal(0, statistics.GetStatistic("UnitsBuilt-Lifetime"));
         launch.Fire<ResyncSignal>();
-        Assert.Equal((0, 13), (statistics.GetStatistic("UnitsBuilt"), statistics.GetStatistic("UnitsBuilt-Lifetime")));
+        Assert.Equal((0, 14), (statistics.GetStatistic("UnitsBuilt"), statistics.GetStatistic("UnitsBuilt-Lifetime")));
     }
 
     private static KeyValuePairData Document(string entries) =>

@@ -24,4 +24,7 @@ public static class EventNames
     public const string CardUnlocked = nameof(CardUnlocked);
     public const string MatchmakingStarted = nameof(MatchmakingStarted);
     public const string UserLoggedIn = nameof(UserLoggedIn);
+
+    /// <summary>Named for a friend's invitation; no event of this name is sent.</summary>
+    public const string FriendInvited = nameof(FriendInvited);
 }

@@ -60,6 +60,9 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
         _store.SaveData().Forget();
     }
 
+    /// <summary>Sets this match's value and nothing else, not even after the match has reached the totals.</summary>
+    public void SaveToCache(string key, int value) => _cache[key] = value;
+
     /// <summary>Sets a lifetime total directly. It is stored with the next save.</summary>
     public void SetPersistentStatistic(string name, int value) =>
         _store.SetData(StatisticHelper.GetPersistentName(name), value);

@@ -23,5 +23,6 @@ public sealed class BootstrapInstaller : IInstaller
         bind.Instance(new InitialScenes(SceneNames.Menus));
         bind.Component<BootstrapperLock>();
         bind.Service<Bootstrapper>();
+        bind.Service<TrackingAuthorizationRequest>().Eager();
     }
 }

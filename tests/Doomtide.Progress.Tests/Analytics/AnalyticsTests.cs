@@ -41,13 +41,41 @@ public sealed class AnalyticsTests
             where T : notnull => game.Host.Do(() => game.Menus.Signals.Fire(signal));
     }
 
+    [Fact]
+    public void TheCollectorCountsAndTimesMatchesUntilItIsDisposed()
+    {
+        var analytics = new Installer(bind => bind.Service<StatisticsCollector>());
+        using var game = TestGame.LaunchWithoutViews(new() { Alter = game => game.With(SceneNames.Menus, analytics) });
+        var collector = game.Menus.Resolve<StatisticsCollector>();
+
+        game.Host.Do(() => game.Menus.Signals.Fire(new OnGameStartedSignal()));
+        game.RunFor(1);
+        game.Host.Do(() => game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, MatchOverReason.GiveUp)));
+        game.RunFor(1);
+        Assert.Equal((1, 1f), (collector.BattlesPlayed, collector.MatchPlayTime), new MatchComparer());
+
+        collector.Dispose();
+        game.Host.Do(() => game.Menus.Signals.Fire(new OnGameStartedSignal()));
+        Assert.Equal(1, collector.BattlesPlayed);
+    }
+
+    private sealed class MatchComparer : IEqualityComparer<(int, float)>
+    {
+        public bool Equals((int, float) x, (int, float) y) => x.Item1 == y.Item1 && Math.Abs(x.Item2 - y.Item2) < 0.05f;
+
+        public int GetHashCode((int, float) value) => value.Item1;
+    }
+
     [Theory]
     [InlineData(50, 0, 50)]
     [InlineData(51, 50, 150)]
     [InlineData(400, 350, 350)]
     public void PingsFallIntoBucketsOfGrowingWidth(int ping, int from, int to)
     {
-        var statistics = new PingStatistics(new Network(ping), [100, 50, 200]);
+        var statistics = new PingStatistics(
+            new Network(ping),
+            new PingStatistics.PingStatisticsSettings([100, 50, 200])
+        );
 
         statistics.EmitPingSample();
 

@@ -131,6 +131,7 @@ public sealed class BootstrapTests
     {
         using var game = TestGame.Launch();
 
+        Assert.NotNull(game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Resolve<TrackingAuthorizationRequest>());
         var bootstrap = game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Root;
         var logo = Assert.Single(
             bootstrap.GetComponentsInChildren<Canvas>(includeInactive: true),
