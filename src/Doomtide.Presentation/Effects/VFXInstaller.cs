@@ -5,7 +5,6 @@ using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Effects.Trajectories;
-using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Effects;
 
@@ -16,7 +15,6 @@ public sealed class VFXInstaller : IInstaller
     {
         bind.Signal<ShakeSignal>();
         bind.Service<VFXServices>();
-        bind.Service<PoolableFollow.Pool>();
         bind.Service(VFXRecipes.ToTemplates);
         bind.Service<VFXProvider>();
         bind.Service<VFXManager>();

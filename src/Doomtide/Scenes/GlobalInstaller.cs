@@ -9,6 +9,7 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Silos;
 using Doomtide.Saves.Startup;
@@ -33,11 +34,8 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
             AssetReleaseDelay = AssetReleaseDelay,
         };
         bind.Install(framework);
-        framework.AssetStorage<VFXMap>(bind);
-        framework.AssetStorage<StealthSwitcherData>(bind);
-        framework.AssetStorage<WorldEffectsMap>(bind);
-        framework.AssetStorage<SiloMapping>(bind);
-        framework.AssetStorage<AutomatedSiloMapping>(bind);
+        bind.Install<UtilitiesInstaller>();
+        InstallAddressedAssets(bind, framework);
         bind.Service<MatchmakingProperties>();
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));
         bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));
@@ -46,6 +44,16 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         DeclareSignals(bind);
         bind.Service<ApplicationEventListener>();
         bind.Service<GameRestarter>();
+    }
+
+    /// <summary>The storages of the game's own asset types, beside those of the framework.</summary>
+    private static void InstallAddressedAssets(Binder bind, FrameworkInstaller framework)
+    {
+        framework.AssetStorage<VFXMap>(bind);
+        framework.AssetStorage<StealthSwitcherData>(bind);
+        framework.AssetStorage<WorldEffectsMap>(bind);
+        framework.AssetStorage<SiloMapping>(bind);
+        framework.AssetStorage<AutomatedSiloMapping>(bind);
     }
 
     /// <summary>The signals that cross a match's contexts or outlive the match, and nothing else.</summary>

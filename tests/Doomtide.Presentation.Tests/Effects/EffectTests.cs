@@ -338,6 +338,7 @@ public sealed class EffectTests : IDisposable
     public void AFollowerKeepsItsOffsetInTheFrameOfWhatItFollowsUntilTheMatchEnds()
     {
         var pool = _match.Client.Resolve<PoolableFollow.Pool>();
+        Assert.Same(_game.Host.Resolve<PoolableFollow.Pool>(), pool);
         var (leader, tail) = _game.Host.Do(() =>
         {
             var instantiator = _match.Client.Resolve<IInstantiator>();
