@@ -55,19 +55,29 @@ public sealed class RelayMatchmaker(
     public void Initialize()
     {
         ConnectionHandler.Connected += OnConnectionMade;
-        ConnectionHandler.FailedToConnect += cause =>
-            Fail(ConnectionError, $"Failed to connect: {(DisconnectCause)cause}");
+        ConnectionHandler.FailedToConnect += OnConnectionFailed;
         ConnectionHandler.Disconnected += OnConnectionLost;
-        events.OnRelayJoinRandomFailed += (_, _) => CreateRoom(() => relay.JoinRandomRoom(orCreate: OpenRoom));
-        events.OnRelayJoinRoomFailed += (code, text) =>
-            Refuse(JoinError, $"Joining room failed: {text}. Return Code :[{code}]");
-        events.OnRelayCreateRoomFailed += (_, text) => Refuse(HostError, $"Failed to create a room! Reason: {text}");
+        events.OnRelayJoinRandomFailed += OnJoinRandomFailed;
+        events.OnRelayJoinRoomFailed += OnJoinRoomFailed;
+        events.OnRelayCreateRoomFailed += OnCreateRoomFailed;
         events.OnRelayCreatedRoom += OnRoomCreated;
         events.OnRelayJoinedRoom += OnRoomJoined;
-        events.OnRelayPlayerEnteredRoom += _ => FinishIfFull();
+        events.OnRelayPlayerEnteredRoom += OnPlayerEnteredRoom;
     }
 
-    public void Dispose() => EndSearch();
+    public void Dispose()
+    {
+        EndSearch();
+        ConnectionHandler.Connected -= OnConnectionMade;
+        ConnectionHandler.FailedToConnect -= OnConnectionFailed;
+        ConnectionHandler.Disconnected -= OnConnectionLost;
+        events.OnRelayJoinRandomFailed -= OnJoinRandomFailed;
+        events.OnRelayJoinRoomFailed -= OnJoinRoomFailed;
+        events.OnRelayCreateRoomFailed -= OnCreateRoomFailed;
+        events.OnRelayCreatedRoom -= OnRoomCreated;
+        events.OnRelayJoinedRoom -= OnRoomJoined;
+        events.OnRelayPlayerEnteredRoom -= OnPlayerEnteredRoom;
+    }
 
     /// <summary>Whether a line is one of the marks that a search, or the watch over its match, leaves.</summary>
     public static bool IsBreadcrumb(string line) =>
@@ -139,6 +149,20 @@ public sealed class RelayMatchmaker(
         Signals.Fire(new OnDisconnected(((DisconnectCause)cause).ToString()));
         Fail(DisconnectResolver.DisconnectedKey, $"The search lost its connection: {(DisconnectCause)cause}");
     }
+
+    private void OnConnectionFailed(int cause) => Fail(ConnectionError, $"Failed to connect: {(DisconnectCause)cause}");
+
+    // Someone may have opened a room since the refusal, so the relay is asked to join one before it opens another.
+    private void OnJoinRandomFailed(short returnCode, string message) =>
+        CreateRoom(() => relay.JoinRandomRoom(orCreate: OpenRoom));
+
+    private void OnJoinRoomFailed(short returnCode, string message) =>
+        Refuse(JoinError, $"Joining room failed: {message}. Return Code :[{returnCode}]");
+
+    private void OnCreateRoomFailed(short returnCode, string message) =>
+        Refuse(HostError, $"Failed to create a room! Reason: {message}");
+
+    private void OnPlayerEnteredRoom(RoomPlayer newPlayer) => FinishIfFull();
 
     private void CreateRoom(Action create)
     {

@@ -19,8 +19,7 @@ public sealed class NetworkHelpers(RelaySettings relays, RelayEventManager event
         RelayClient.ProbeAsync(relays.Addresses, cancellation);
 
     /// <summary>Probes, and answers on the main thread. A probe that throws fails the task and does not answer.</summary>
-    public async Task ConnectedToNetworkAsync(Action<bool> callback) =>
-        callback(await ConnectedToNetworkAsync());
+    public async Task ConnectedToNetworkAsync(Action<bool> callback) => callback(await ConnectedToNetworkAsync());
 
     /// <summary>Tells a listener true when the relay is reached and false when it is lost, but not when the game left it.</summary>
     public void SubscribeToNetworkStatusChange(Action<bool> networkStatusListener)
