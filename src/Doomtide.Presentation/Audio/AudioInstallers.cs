@@ -32,13 +32,22 @@ public sealed class GUIMusicInstaller : IInstaller
     }
 }
 
-/// <summary>Binds everything that is heard of a client's match.</summary>
-public sealed class MatchAudioInstaller : IInstaller
+/// <summary>Binds the music of a client's match.</summary>
+public sealed class BattleMusicInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
         bind.Service((AudioCues cues) => cues.BattleMusic);
         bind.Service<BattleMusic>();
+    }
+}
+
+/// <summary>Binds everything that is heard of a client's match.</summary>
+public sealed class MatchAudioInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Install<BattleMusicInstaller>();
         bind.Service<MatchAudio>();
         bind.Service<SoundDresser>();
         bind.Service<InputSFXPlayer>();
