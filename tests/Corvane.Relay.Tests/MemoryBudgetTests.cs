@@ -1,5 +1,6 @@
 using System.Net;
 using System.Security.Cryptography;
+using System.Threading.Channels;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
 using Corvane.Relay.Server.Hosting;
@@ -57,34 +58,18 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.Equal(expected, order.Select(link => link.Name));
     }
 
+    // A crowd of four addresses, each of whom holds a receive buffer of 256 KiB for a frame that it never finishes.
+    private const int CrowdAddresses = 4;
+    private const int CrowdPerAddress = 10;
+    private const int CrowdHeld = CrowdAddresses * CrowdPerAddress * (256 * KiB - 2 * KiB);
+
     [Fact]
     public async Task ACrowdOfManyAddressesThatFillsTheBudgetCannotHaveAPairCutForAFlush()
     {
-        // Each of the crowd holds a receive buffer of 256 KiB for a frame that it never finishes, as long as it may.
-        const int addresses = 4;
-        const int perAddress = 10;
-        const int held = 256 * KiB - 2 * KiB;
-        var limits = new RelayLimits { MemoryBudgetBytes = addresses * perAddress * held + 256 * KiB };
+        var limits = new RelayLimits { MemoryBudgetBytes = CrowdHeld + 256 * KiB };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
-
-        var crowd = new List<Stream>();
-        var unfinished = Frame(Opcode.Binary, new byte[400 * KiB])[..(14 + 200 * KiB)];
-        for (var address = 0; address < addresses; address++)
-        {
-            for (var connection = 0; connection < perAddress; connection++)
-            {
-                var from = IPAddress.Parse($"127.0.0.{10 + address}");
-                var stream = await GreetAsync(relay.LocalAddress, from: from);
-                await stream.WriteAsync(unfinished);
-                crowd.Add(stream);
-            }
-        }
-        for (var waits = 0; relay.MemoryInUse < addresses * perAddress * held; waits++)
-        {
-            Assert.True(waits < 300, $"The crowd holds only {relay.MemoryInUse} bytes.");
-            await Task.Delay(10);
-        }
+        var crowd = await FillWithCrowdAsync(relay);
 
         pair.Flush(events: 2, contentBytes: 500 * KiB);
         var hungUp = crowd.Select(HangUpAsync).ToList();
@@ -96,6 +81,125 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         figures.AssertKeptOrder();
         foreach (var stream in crowd)
             await stream.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task ACrowdThatFillsTheBudgetIsCutBeforeAnyMemberThatReadsWhatItsRoomIsSent()
+    {
+        // Each member charged the whole burst, the room's address would hold the most and go first.
+        const int members = 20;
+        const int burst = 4;
+        var limits = new RelayLimits
+        {
+            MemoryBudgetBytes = CrowdHeld + 256 * KiB,
+            MaxConnectionsPerAddress = members + 8,
+        };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var heard = new int[members];
+        var room = await AbuseTests.SeatCrowdAsync(
+            relay.LocalAddress,
+            members,
+            (member, message) =>
+            {
+                if (message is RelayEvent)
+                    Interlocked.Increment(ref heard[member]);
+            },
+            room: "readers"
+        );
+        var crowd = await FillWithCrowdAsync(relay);
+
+        for (var sent = 0; sent < burst; sent++)
+            room[0].Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]));
+        for (var waits = 0; Enumerable.Range(1, members - 1).Any(i => Volatile.Read(ref heard[i]) < burst); waits++)
+        {
+            if (room.Any(member => member.Ended.IsCompleted) || waits > 3000)
+                break;
+            await Task.Delay(10);
+        }
+
+        var hungUp = crowd.Select(HangUpAsync).ToList();
+        await Task.WhenAny(hungUp).WaitAsync(Patience);
+        var (cut, crowdCut) = (room.Count(member => member.Ended.IsCompleted), hungUp.Count(h => h.IsCompleted));
+        output.WriteLine($"{cut} of {members} members and {crowdCut} of the crowd cut, {relay.MemoryInUse} held");
+        Assert.Equal(0, cut);
+        Assert.All(heard.Skip(1), count => Assert.Equal(burst, count));
+        room.ForEach(member => member.Link.Close());
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+        foreach (var stream in crowd)
+            await stream.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task AReceiveBufferThatATrickleOfLargeFramesWouldKeepLargeIsGivenBackBetweenThem()
+    {
+        // One frame of 300 KiB grows the buffer to 512 KiB, which each frame of 132 KiB after it would need again; and
+        // nothing smaller comes between them to shrink it.
+        await using var relay = await RelayServer.StartOnLoopbackAsync(new RelayLimits());
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var (trickler, _, trickleEnded) = await EnterAsync(relay, new CreateRoom("trickle", new RoomSettings(2)));
+        var (listener, heard, listenerEnded) = await EnterAsync(relay, new JoinRoom("trickle"));
+
+        var held = new List<long>();
+        foreach (var size in new[] { 300, 132, 132, 132 })
+        {
+            trickler.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[size * KiB]));
+            while (await heard.ReadAsync().AsTask().WaitAsync(Patience) is not RelayEvent) { }
+            listener.Send(new Ping());
+            await Task.Delay(TimeSpan.FromSeconds(1.5));
+            held.Add(relay.MemoryInUse);
+        }
+
+        output.WriteLine($"held between frames: {string.Join(", ", held)} bytes");
+        Assert.All(held, bytes => Assert.InRange(bytes, 0, 16 * KiB));
+        Assert.False(trickleEnded.IsCompleted || listenerEnded.IsCompleted, "The trickle's room was cut.");
+        trickler.Close();
+        listener.Close();
+        await Task.WhenAll(trickleEnded, listenerEnded);
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    /// <summary>A client in a room, what it hears from then on, and the end of its connection.</summary>
+    private static async Task<(RelayLink Link, ChannelReader<RelayMessage> Heard, Task Ended)> EnterAsync(
+        RelayServer relay,
+        RelayMessage request
+    )
+    {
+        var link = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+        var heard = Channel.CreateUnbounded<RelayMessage>();
+        var ended = link.RunAsync(frame => heard.Writer.TryWrite(RelayCodec.Decode(frame)));
+        link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Trickle"));
+        link.Send(request);
+        while (await heard.Reader.ReadAsync().AsTask().WaitAsync(Patience) is not RoomEntered) { }
+        return (link, heard.Reader, ended);
+    }
+
+    /// <summary>Has the crowd take what it may of the budget, each of its links with a frame begun and left open.</summary>
+    private static async Task<List<Stream>> FillWithCrowdAsync(RelayServer relay)
+    {
+        var crowd = new List<Stream>();
+        var unfinished = Frame(Opcode.Binary, new byte[400 * KiB])[..(14 + 200 * KiB)];
+        for (var address = 0; address < CrowdAddresses; address++)
+        {
+            for (var connection = 0; connection < CrowdPerAddress; connection++)
+            {
+                var from = IPAddress.Parse($"127.0.0.{10 + address}");
+                var stream = await GreetAsync(relay.LocalAddress, from: from);
+                await stream.WriteAsync(unfinished);
+                crowd.Add(stream);
+            }
+        }
+        for (var waits = 0; relay.MemoryInUse < CrowdHeld; waits++)
+        {
+            Assert.True(waits < 300, $"The crowd holds only {relay.MemoryInUse} bytes.");
+            await Task.Delay(10);
+        }
+        return crowd;
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Corvane.Relay.Transport;
 /// <summary>
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
 /// once. When they would hold more, links are cut, so that the whole degrades by losing its greediest peers instead
-/// of growing. Whom it cuts is chosen so that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
+/// of growing. Each link is weighed by what cutting it would free: a frame that others hold too counts against none of
+/// them, so that no member that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -81,7 +82,7 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
             if (UsedBytes <= limitBytes)
                 return;
 
-            var order = InCuttingOrder(_links.Keys, link => link.Address, link => link.ChargedBytes, flushBytes);
+            var order = InCuttingOrder(_links.Keys, link => link.Address, link => link.FreedByCutting, flushBytes);
             foreach (var link in order)
             {
                 link.Abort(DisconnectCause.SendQueueFull);

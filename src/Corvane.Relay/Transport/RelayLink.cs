@@ -36,6 +36,9 @@ public sealed class RelayLink(
     private readonly TaskCompletionSource<DisconnectCause> _cause = new();
     private readonly Lock _account = new();
     private readonly byte[] _firstBuffer = new byte[FirstBufferBytes];
+
+    // How often each frame is queued here, for what cutting the link would free; under the account's lock.
+    private readonly Dictionary<SharedFrame, int> _held = new(ReferenceEqualityComparer.Instance);
     private byte[] _buffer = [];
     private long _queuedBytes;
     private long _chargedBytes;
@@ -50,6 +53,28 @@ public sealed class RelayLink(
 
     /// <summary>What this link holds against its budget: queued frames, and its receive buffer beyond the first size.</summary>
     public long ChargedBytes => Volatile.Read(ref _chargedBytes);
+
+    /// <summary>
+    /// What cutting the link would free now: its receive buffer beyond the first size, and the queued frames that no
+    /// other link holds. A frame that a whole room is sent counts against none of its members while others still hold
+    /// it, since cutting one of them would free nothing.
+    /// </summary>
+    public long FreedByCutting
+    {
+        get
+        {
+            lock (_account)
+            {
+                var alone = 0L;
+                foreach (var (frame, times) in _held)
+                {
+                    if (times > 0 && frame.Holders <= times)
+                        alone += (long)frame.Cost * times;
+                }
+                return _grownBytes + alone;
+            }
+        }
+    }
 
     /// <summary>What the budget counts it under; without one given, it stands alone.</summary>
     public object Address => address ?? this;
@@ -99,7 +124,7 @@ public sealed class RelayLink(
             frame.Release();
             return;
         }
-        Account(cost);
+        Account(frame, 1);
 
         // Outside every lock, since relief cuts other links, which may be sending at the same time.
         if (isOver)
@@ -165,7 +190,7 @@ public sealed class RelayLink(
             finally
             {
                 Interlocked.Add(ref _queuedBytes, -frame.Cost);
-                Account(-frame.Cost);
+                Account(frame, -1);
                 frame.Release();
             }
         }
@@ -249,15 +274,22 @@ public sealed class RelayLink(
     }
 
     /// <summary>What the link holds, for the choice of whom the budget cuts; the budget counts shared frames itself.</summary>
-    private void Account(long bytes)
+    private void Account(SharedFrame frame, int times)
     {
         if (budget is null)
             return;
 
         lock (_account)
         {
-            if (!_isReleased)
-                _chargedBytes += bytes;
+            if (_isReleased)
+                return;
+            _chargedBytes += (long)frame.Cost * times;
+            // The sender may be done with a frame before its queuing is counted, which leaves it below zero meanwhile.
+            var now = _held.GetValueOrDefault(frame) + times;
+            if (now != 0)
+                _held[frame] = now;
+            else
+                _held.Remove(frame);
         }
     }
 
@@ -274,6 +306,7 @@ public sealed class RelayLink(
             _isReleased = true;
             budget.Add(-_grownBytes);
             (_chargedBytes, _grownBytes) = (0, 0);
+            _held.Clear();
         }
 
         // Its queue is closed by now, so nothing more comes into it.

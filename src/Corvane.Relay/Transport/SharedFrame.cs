@@ -17,6 +17,9 @@ public sealed class SharedFrame(byte[] bytes)
     /// <summary>What it costs a queue that holds it, and the budget while any queue does.</summary>
     public int Cost => bytes.Length + OverheadBytes;
 
+    /// <summary>How many queues hold it now; cutting a link frees it only if that link holds it alone.</summary>
+    internal int Holders => Volatile.Read(ref _holders);
+
     /// <returns>Whether the budget now holds more than it may.</returns>
     internal bool Hold(MemoryBudget? budget)
     {
