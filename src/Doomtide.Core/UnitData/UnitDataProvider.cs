@@ -10,9 +10,11 @@ namespace Doomtide.Core.UnitData;
 public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable, IUnitDataProvider
 {
     private readonly Dictionary<string, Dictionary<Type, IUnitData>> _records = [];
-    private IReadOnlyDictionary<string, List<TableRow>>? _customSections;
 
     public IReadOnlyCollection<string> Ids => _records.Keys;
+
+    /// <summary>The custom cards table's sections by card id, as read; none until the data has loaded.</summary>
+    public IReadOnlyDictionary<string, List<TableRow>>? CustomUnitData { get; private set; }
 
     public bool TryGetUnitDataOfTypeWithId(string? id, Type type, [NotNullWhen(true)] out IUnitData? data)
     {
@@ -27,7 +29,7 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
     public T? GetCustomUnitData<T>(string unitId)
         where T : ICustomUnitData, new()
     {
-        if (_customSections?.GetValueOrDefault(unitId) is not { } section)
+        if (CustomUnitData?.GetValueOrDefault(unitId) is not { } section)
         {
             Debug.LogError($"Failed to get custom unit data for {unitId}");
             return default;
@@ -53,7 +55,7 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
         if (!custom.Success)
             return custom;
 
-        _customSections = custom.Data;
+        CustomUnitData = custom.Data;
         return custom;
     }
 
