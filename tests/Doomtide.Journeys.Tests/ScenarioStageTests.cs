@@ -9,15 +9,18 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Tutorials;
 using Doomtide.Screens.MatchSetup;
@@ -176,7 +179,51 @@ public sealed class ScenarioStageTests : IDisposable
         _game.Host.Do(() => guide.HighlightBorderOfTile(water));
 
         Assert.Null(guide.Tile);
-        Assert.Null(guide.Point);
+        Assert.Null(pupil.Overlay<TileBorderHighlight>().CurrentTile);
+    }
+
+    [Fact]
+    public void TheTileFramedAgainIsLeftAsItIs()
+    {
+        var pupil = Script(
+            new Highlight(HighlightType.Tile, OwnLand) { ContinueCondition = new(ContinueType.AfterTime, 20) }
+        );
+        var (guide, border) = (pupil.Overlay<TutorialTileHighlight>(), pupil.Overlay<TileBorderHighlight>());
+        var tile = guide.Tile!;
+
+        // The frame taken away from under it stays away: framing the same tile again does nothing.
+        _game.Host.Do(border.Hide);
+        _game.Host.Do(() => guide.HighlightBorderOfTile(tile));
+        Assert.Null(border.CurrentTile);
+
+        _game.Host.Do(guide.Hide);
+        _game.Host.Do(() => guide.HighlightBorderOfTile(tile));
+        Assert.Same(tile, border.CurrentTile);
+    }
+
+    [Fact]
+    public void TheOrbitalMarkerStandsItsOffsetAboveTheGlobeLookingOutAlongThePoint()
+    {
+        var pupil = Script();
+        var marker = pupil.Overlay<OrbitalHighlight>();
+        var ring = pupil.Overlay<OrbitalRangeHighlight>();
+        var direction = Vector3.Normalize(new Vector3(3, -1, 4));
+
+        _game.Host.Do(() => marker.HighlightPosition(direction * 1000));
+        AssertNear(direction * (GlobeModel.Radius + marker.SurfaceOffset), marker.Transform.Position);
+        AssertNear(direction, Vector3.Transform(Vector3.UnitZ, marker.Transform.Rotation));
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, marker.Transform.Rotation), Vector3.UnitY) > 0);
+        Assert.True(ring.Enabled);
+
+        _game.Host.Do(() => marker.HighlightPosition(new Vector3(0.000001f, 0, 0)));
+        Assert.Equal(Vector3.Zero, marker.Transform.Position);
+
+        _game.Host.Do(marker.Hide);
+        Assert.Null(marker.Point);
+        Assert.False(ring.Enabled);
+
+        static void AssertNear(Vector3 expected, Vector3 actual) =>
+            Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"expected {expected}, got {actual}");
     }
 
     [Fact]

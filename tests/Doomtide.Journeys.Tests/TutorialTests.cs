@@ -320,51 +320,6 @@ public sealed class TutorialTests : IDisposable
         Assert.Single(panel.Children.OfType<GuideArrow>(), arrow => arrow.IsShown);
     }
 
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void TheLessonsArrowHidesNeitherTheCapitalNorTheWordsOverIt(int width, int height)
-    {
-        _game.Host.Game.Viewport.Resize(width, height);
-        var pupil = Begin(lesson: 3);
-        var capital = pupil.Overlay<ClientCapital>().GetCapitalOfPlayer(PlayerType.Player1)!;
-        var words = pupil.Overlay<CapitalCardPlayUi>();
-
-        // Beside the capital, on it before a card is held, and on it with the card held over it.
-        pupil.PlayUntil(ContinueType.CardPlayed, "reactor");
-        AssertClear("the reactor's tile");
-        pupil.PlayUntil(() => pupil.Step is ShowText { Text: "tutorial.last-word.capital" });
-        AssertClear("the capital");
-        pupil.PlayUntil(ContinueType.CardPlayed, "heavy_rocket");
-        AssertClear("the capital, with no card held");
-        _game.Ui.MoveTo(pupil.ScreenPoint(capital.PlacementPoint));
-        _game.RunFor(1);
-        Assert.NotNull(words.ShownBox);
-        AssertClear("the capital, with the card held over it");
-
-        void AssertClear(string step)
-        {
-            _game.RunFor(1);
-            var arrow = _game
-                .Ui.Shown.OfType<GuideArrow>()
-                .Single(shown => shown.Parent?.Name == nameof(TutorialTileHighlight));
-            var town = pupil
-                .Overlay<ModelOutlines>()
-                .ScreenBox((ClientTile)capital, _game.Resolve<InputManager>().Cam!);
-            Assert.NotNull(town);
-            Assert.False(
-                Covers(arrow, town.Value),
-                $"Over {step} the arrow {arrow.ScreenBounds} covers the capital {town}."
-            );
-            if (words.ShownBox is { } said)
-                Assert.False(
-                    Covers(arrow, said),
-                    $"Over {step} the arrow {arrow.ScreenBounds} covers the words {said}."
-                );
-        }
-    }
-
     // Whether any of the arrow's square, swept back as its head bobs, lies within the box, less a pixel for
     // rounding; looked at point by point so that a turned arrow is taken as it is drawn.
     private static bool Covers(GuideArrow arrow, SKRect box)
@@ -431,7 +386,7 @@ public sealed class TutorialTests : IDisposable
                     }
 
                     // It stands near what it points at, and its shaft runs toward that's middle.
-                    var (target, what2) = Target(arrow, models.Select(model => model.Item1));
+                    var (target, what2) = Target(arrow);
                     var length = Vector2.Distance(tip, tail);
                     var centre = new Vector2(target.MidX, target.MidY);
                     var off = Gap(tip, target);
@@ -452,52 +407,20 @@ public sealed class TutorialTests : IDisposable
             }
         );
 
-        Assert.True(pointedAt > 5, $"only {pointedAt} arrows were looked at");
+        Assert.True(pointedAt > 1, $"only {pointedAt} arrows were looked at");
         Assert.Empty(_game.Errors);
 
-        // What is pointed at: the mark where a strike is to land, not the units that it catches; on a tile what stands
-        // there, else the ring and the models standing on its middle; in the interface the frame drawn round the element
-        // or card, whichever of the two lies nearer the tip.
-        (SKRect, string) Target(GuideArrow arrow, IEnumerable<SKRect?> models)
+        // What is pointed at: the frame drawn round the element or card, whichever of the two lies nearer the tip.
+        (SKRect, string) Target(GuideArrow arrow)
         {
             var tip = arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side));
-            if (arrow.Parent is UiHighlightPanel panel)
-            {
-                var room = FrameRoom * panel.ScreenBounds.Width / panel.Size.X;
-                return new[] { panel.ElementTarget, panel.CardTarget }
-                    .OfType<Widget>()
-                    .Where(target => target.IsShown)
-                    .Select(target => (SKRect.Inflate(target.ScreenBounds, room, room), target.ToString()))
-                    .MinBy(frame => Gap(tip, frame.Item1));
-            }
-            var ring = arrow.Parent!.ScreenBounds;
-            if (arrow.Parent.Name == nameof(OrbitalHighlight))
-                return (ring, "the strike's mark");
-            if (arrow.Parent.Name == nameof(TutorialTileHighlight) && Standing() is { } own)
-                return own;
-            var standing = ring;
-            foreach (var box in models)
-            {
-                if (box is { } seen && seen.Contains(ring.MidX, ring.MidY))
-                    standing.Union(seen);
-            }
-            return (standing, "the ring and what stands in it");
-        }
-
-        // On a tile, the unit that stands there, else the building: each by its own outline, not by all that the
-        // boxes round the ring's middle hold.
-        (SKRect, string)? Standing()
-        {
-            var tile = pupil.Overlay<TutorialTileHighlight>().Tile;
-            if (tile is null)
-                return null;
-            if (tile.Unit is { } unit)
-            {
-                // The unit's own model, not another under it such as the rocket on its launcher.
-                if (outlines.Of(unit.SceneObject) is { } rig && ModelOutlines.ScreenBox(rig, lens) is { } body)
-                    return (body, $"the {unit.CardData.ID} on tile {tile.Id}");
-            }
-            return outlines.ScreenBox(tile, lens) is { } building ? (building, $"what stands on tile {tile.Id}") : null;
+            var panel = Assert.IsType<UiHighlightPanel>(arrow.Parent);
+            var room = FrameRoom * panel.ScreenBounds.Width / panel.Size.X;
+            return new[] { panel.ElementTarget, panel.CardTarget }
+                .OfType<Widget>()
+                .Where(target => target.IsShown)
+                .Select(target => (SKRect.Inflate(target.ScreenBounds, room, room), target.ToString()))
+                .MinBy(frame => Gap(tip, frame.Item1));
         }
 
         static float Gap(Vector2 point, SKRect box) =>
@@ -655,8 +578,6 @@ public sealed class TutorialTests : IDisposable
 
     [Theory]
     [InlineData(1, ContinueType.PlayerSelectedCard, "settler")]
-    [InlineData(3, ContinueType.CardPlayed, "heavy_rocket")]
-    [InlineData(1, ContinueType.PlayerSelectUnit, "settler")]
     public void ALessonsArrowsAllocateNothingFromFrameToFrame(int lesson, ContinueType wait, string cardId)
     {
         _game.Host.Game.Viewport.Resize(1920, 1080);

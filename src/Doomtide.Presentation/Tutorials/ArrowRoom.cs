@@ -10,9 +10,9 @@ using SkiaSharp;
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// Finds a lesson's arrow a place near what it points at, aimed at its middle, from which it hides neither that nor
-/// what stands beside it: the models on the globe, the words and icons on every canvas, and the panels behind them. Boxes are in window
-/// pixels.
+/// Finds a lesson's arrow a place near the frame it points at, aimed at its middle, from which it hides neither that
+/// nor what stands beside it: the models on the globe, the words and icons on every canvas, and the panels behind
+/// them. Boxes are in window pixels.
 /// </summary>
 public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSystem cameras)
 {
@@ -27,83 +27,11 @@ public sealed class ArrowRoom(UiSystem ui, ModelOutlines models, CorvCameraSyste
 
     private static readonly float[] FromBelow = Turns(180);
 
-    /// <summary>
-    /// From above and then aslant in finer steps, for a mark among the models that it catches, between which the arrow
-    /// has to find its way in.
-    /// </summary>
-    private static readonly float[] AmongModels = Turns(0, 10, 80);
-
     private readonly List<SKRect> _own = [];
     private readonly List<SKRect> _sights = [];
     private readonly List<SKRect> _markers = [];
 
     private SKRect Screen => SKRect.Create(ui.Size.X * ui.Scale, ui.Size.Y * ui.Scale);
-
-    /// <summary>
-    /// Beside a point of the ground, ringed on the screen, where the models whose feet are within a reach of it, in
-    /// world units, stand on what is pointed at, and so do the markers over them. Where one of them is what is pointed
-    /// at, such as a unit on its tile, the arrow comes to that model itself and aims at its middle, keeping clear of it
-    /// and of the rest; where the ring is, such as the mark on which a strike lands among the units it catches, the
-    /// arrow comes to the ring and keeps clear of them all.
-    /// </summary>
-    public ArrowStand BesideGround(
-        SKRect ring,
-        Vector3 ground,
-        float reach,
-        SceneObject? pointed,
-        bool isRingPointed,
-        ArrowLook look,
-        ArrowStand? current
-    )
-    {
-        var aim = new SKPoint(ring.MidX, ring.MidY);
-        _own.Clear();
-        _own.Add(ring);
-        if (cameras.LatestCamera?.CameraRef is not { } camera)
-            return ArrowPlacement.Stand(0, ring, _own, aim, look);
-
-        var target = ring;
-        _sights.Clear();
-        _markers.Clear();
-        for (var i = 0; i < models.Models.Count; i++)
-        {
-            var rig = models.Models[i];
-            if (ModelOutlines.ScreenBox(rig, camera) is not { } box)
-                continue;
-            if (Vector3.Distance(rig.Transform.Position, ground) > reach)
-                _sights.Add(box);
-            else
-            {
-                target.Union(box);
-                _own.Add(box);
-            }
-        }
-        var around = target;
-        if (isRingPointed)
-            target = ring;
-        else if (
-            pointed is not null
-            && models.Of(pointed) is { } model
-            && ModelOutlines.ScreenBox(model, camera) is { } body
-        )
-            target = body;
-        Gather(aim, Region(around, look));
-
-        // What stands over the models pointed at, such as their bars or what a card held there will do, is theirs:
-        // the arrow keeps clear of each, and points at the models themselves.
-        foreach (var marker in _markers)
-            (marker.IntersectsWith(around) ? _own : _sights).Add(marker);
-        return ArrowPlacement.Choose(
-            target,
-            _own,
-            new(target.MidX, target.MidY),
-            isRingPointed ? AmongModels : FromAbove,
-            current,
-            _sights,
-            Screen,
-            look
-        );
-    }
 
     /// <summary>Beside a frame on the screen, and clear of another frame if one is drawn too.</summary>
     public ArrowStand BesideFrame(SKRect frame, SKRect? other, ArrowLook look, ArrowStand? current)

@@ -19,8 +19,8 @@ public sealed class TutorialOverlayInstaller : IInstaller
         // Their own frame and ring: those of the match follow the pointer.
         bind.Component<TileBorderHighlight>();
         bind.Component<OrbitalRangeHighlight>();
-        bind.Component<TutorialTileHighlight>(GlobeMarker.TemplateOf<TutorialTileHighlight>());
-        bind.Component<OrbitalHighlight>(GlobeMarker.TemplateOf<OrbitalHighlight>());
+        bind.Component<TutorialTileHighlight>();
+        bind.Component<OrbitalHighlight>();
         bind.Service<ScenarioStage>();
     }
 }

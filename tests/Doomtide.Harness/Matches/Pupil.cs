@@ -42,7 +42,8 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
     public Vector3 Mark => MarkOrNull ?? throw new InvalidOperationException("Nothing on the globe is pointed at.");
 
     private Vector3? MarkOrNull =>
-        Overlay<TutorialTileHighlight>().Point ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius;
+        Overlay<TutorialTileHighlight>().Tile?.PlacementPoint
+        ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius;
 
     private Camera Lens => host.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");
 
