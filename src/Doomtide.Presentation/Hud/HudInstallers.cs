@@ -35,12 +35,7 @@ public sealed class HudInstaller : IInstaller
         bind.OnOwnCanvas<BattleBackAction>();
         bind.OnOwnCanvas<OverbuildUI>();
         bind.OnOwnCanvas<GiveUpUI>();
-
-        if (!bind.Parent.Resolve<MatchmakingProperties>().IsTutorial)
-        {
-            bind.Service(ShortcutSettings.Read);
-            bind.Service<KeyShortcutManager>();
-        }
+        bind.Install(new KeyShortcutInstaller());
     }
 
     private static void InstallOverlay(Binder bind)
@@ -74,5 +69,18 @@ public sealed class HudInstaller : IInstaller
         bind.Component<OrbitalRangeHighlight>();
         bind.Component<OrbitalTrailHighlight>();
         bind.Service<GlobeUiManager>();
+    }
+}
+
+/// <summary>Binds the match's keyboard shortcuts, which a tutorial has none of.</summary>
+public sealed class KeyShortcutInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        if (bind.Parent.Resolve<MatchmakingProperties>().IsTutorial)
+            return;
+
+        bind.Service(ShortcutSettings.Read);
+        bind.Service<KeyShortcutManager>();
     }
 }

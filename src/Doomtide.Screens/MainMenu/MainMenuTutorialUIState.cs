@@ -3,12 +3,16 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Tours;
 
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>A commander who talks the player through a menu. The tour says what, and what follows.</summary>
-public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDetector gamepads)
-    : InteractiveUIState(services)
+public sealed class MainMenuTutorialUIState(
+    ScreenServices services,
+    IGamepadDetector gamepads,
+    Lazy<TutorialController> tours
+) : InteractiveUIState(services)
 {
     private readonly RollingText _rolling = new();
     private readonly Label _message = Body(default).FontSize(32).Aligned(Anchor.TopLeft).AtLeast(height: 130);
@@ -34,7 +38,21 @@ public sealed class MainMenuTutorialUIState(ScreenServices services, IGamepadDet
         _speaker.Colored(commander.Color).Phrase = commander.Name;
     }
 
-    public void Continue() => ContinueCommand?.Invoke();
+    /// <summary>
+    /// Turns the page; with no tour left to turn it, as when one ended where it could not lead back, goes home
+    /// rather than hold the player here.
+    /// </summary>
+    public void Continue()
+    {
+        if (ContinueCommand is { } next)
+            next();
+        else if (
+            !tours.Value.IsRunning
+            && Screens is { CurrentScreen: var current, IsSettled: true }
+            && current == this
+        )
+            GoTo(UIStateID.Home);
+    }
 
     protected override Widget Build() =>
         new Button(

@@ -278,6 +278,23 @@ public sealed class TourTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGuidesDialogueWithNoTourBehindItLetsThePlayerGoHome(bool byKey)
+    {
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
+        _game.Screens.ForceTransitionToState(UIStateID.MainMenuTutorial);
+        _game.WaitFor(UIStateID.MainMenuTutorial);
+        Assert.False(Controller.IsRunning);
+
+        if (byKey)
+            _game.Ui.Press(Key.Escape);
+        else
+            _game.Ui.Click("continue");
+        _game.WaitFor(UIStateID.Home);
+    }
+
     [Fact]
     public void AHighlightThatCannotBePressedLetsTheTourGoOn()
     {

@@ -1,10 +1,12 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Seats;
@@ -29,7 +31,8 @@ public sealed class KeyShortcutManager(
     ClientPlayerManager players,
     MatchInputStateMachine matchInput,
     UIStateMachine screens,
-    SignalBus signals
+    SignalBus signals,
+    MatchStateMachine phases
 ) : IInitializable, IUpdateable, IDisposable
 {
     private const float QuarterTurn = 90;
@@ -38,13 +41,22 @@ public sealed class KeyShortcutManager(
 
     private Tile? OwnCapital => capitals.GetCapitalOfPlayer(players.LocalPlayerType);
 
-    public void Initialize()
+    public void Initialize() => phases.StateChanged += MatchStateChanged;
+
+    public void Dispose()
     {
-        signals.Subscribe<OnGameStartedSignal>(() => loop.Subscribe(this));
-        signals.Subscribe<OnGameEndedSignal>(Dispose);
+        loop.Unsubscribe(this);
+        phases.StateChanged -= MatchStateChanged;
     }
 
-    public void Dispose() => loop.Unsubscribe(this);
+    /// <summary>The keys work from the start of the cold war until the match is concluded, and pause with the game.</summary>
+    public void MatchStateChanged(IState current, IState? previous)
+    {
+        if (current is ColdWarMatchState)
+            loop.Subscribe(this, 0, isPausable: true);
+        else if (current is ConcludedMatchState)
+            loop.Unsubscribe(this);
+    }
 
     public void OnUpdate()
     {
@@ -56,10 +68,25 @@ public sealed class KeyShortcutManager(
         CheckSelectCardKey();
         if (matchInput.CurrentState is not OverbuildState)
             CheckMoveKey();
+        CheckCenterKey();
+        CheckSelectUnusedUnitKey();
+        CheckDonateKey();
+    }
+
+    private void CheckCenterKey()
+    {
         if (settings.CenterButton.WasPressed(keys) && OwnCapital is { } capital)
             LookAt(capital);
+    }
+
+    private void CheckSelectUnusedUnitKey()
+    {
         if (settings.UnusedUnitButton.WasPressed(keys))
             SelectUnusedUnit();
+    }
+
+    private void CheckDonateKey()
+    {
         if (settings.DonateCardButton.WasPressed(keys) && matchInput.CurrentState is CardSelected)
             Donate();
     }
