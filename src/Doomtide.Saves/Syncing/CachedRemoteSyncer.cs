@@ -9,11 +9,10 @@ namespace Doomtide.Saves.Syncing;
 /// save merges the three, and any one of them that is lost or damaged is made good from the others.
 /// </summary>
 public sealed class CachedRemoteSyncer<TSyncData, TStored>(
-    ISyncableData<TSyncData, TStored> owner,
     StorageReadWriteRepository storages,
     ISerializer serializer,
     Action uploaded
-) : GenericSyncer<TSyncData, TStored>(owner, serializer, uploaded)
+) : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
     where TStored : class
 {
     private string Id => SyncableData.DataId;
