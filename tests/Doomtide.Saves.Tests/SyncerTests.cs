@@ -43,11 +43,11 @@ public sealed class SyncerTests
         var storage = new FailingStorage(status);
         var uploads = 0;
         var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new Document(),
             storage,
             new JsonSerializer(),
             () => uploads++
         );
+        syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
 
@@ -59,17 +59,30 @@ public sealed class SyncerTests
     public async Task AFreshDefaultThatCannotBeWrittenIsAnsweredWithoutTheStoragesError()
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            new Document(),
-            storage,
-            new JsonSerializer(),
-            () => { }
-        );
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(storage, new JsonSerializer(), () => { });
+        syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
 
         Assert.Equal((false, true, null), (result.Success, result.Data is not null, result.Error));
         Assert.Equal(1, storage.Writes);
+    }
+
+    [Fact]
+    public async Task ASyncerServesTheOwnerLastHandedToItAndRefusesWorkBeforeOne()
+    {
+        var storage = new FailingStorage(ReadWriteResult.NotFound);
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(storage, new JsonSerializer(), () => { });
+
+        var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => syncer.DownloadAsync());
+        Assert.Contains("owner", refused.Message);
+        Assert.Equal(0, storage.Writes);
+
+        var (first, second) = (new Document(), new Document());
+        syncer.InitSyncer(first);
+        syncer.InitSyncer(second);
+        await syncer.DownloadAsync();
+        Assert.Equal((0, 1), (first.Defaults, second.Defaults));
     }
 
     [Fact]
@@ -93,7 +106,14 @@ public sealed class SyncerTests
     {
         public string DataId => "Tracking";
 
-        public KeyValuePairData DataFactory() => new();
+        /// <summary>How many fresh defaults it has made.</summary>
+        public int Defaults { get; private set; }
+
+        public KeyValuePairData DataFactory()
+        {
+            Defaults++;
+            return new();
+        }
 
         public KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored) => stored;
 

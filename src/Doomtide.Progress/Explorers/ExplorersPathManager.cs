@@ -75,7 +75,7 @@ public sealed class ExplorersPathManager(
             saver.SaveCurrentStep(faction, 0);
         saver.SaveWinTime(DateTime.MinValue);
         saver.MarkReset();
-        saver.IsNgPlus = true;
+        saver.SetNgPlus();
         saver.Save();
         Publish();
     }

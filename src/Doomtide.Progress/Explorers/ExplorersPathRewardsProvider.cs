@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Tables;
 
@@ -17,7 +18,15 @@ public sealed class ExplorersPathRewardsProvider
     private readonly Dictionary<CardFraction, IReadOnlyList<ExplorersPathRewardsStep>> _normal = [];
     private readonly Dictionary<CardFraction, IReadOnlyList<ExplorersPathRewardsStep>> _ngPlus = [];
 
-    public ExplorersPathRewardsProvider(Table table)
+    public ExplorersPathRewardsProvider(Table table) => ParseData(table);
+
+    /// <summary>The steps of a first playthrough, the card included.</summary>
+    public int RewardsCount { get; private set; }
+
+    public IReadOnlyDictionary<CardFraction, IReadOnlyList<ExplorersPathRewardsStep>> GetRewardsData(bool isNgPlus) =>
+        isNgPlus ? _ngPlus : _normal;
+
+    private void ParseData(Table table)
     {
         var rewardRows = table.Rows.Skip(1).TakeWhile(row => !IsEmpty(row)).ToList();
         var normal = ReadSteps(rewardRows, NormalColumn, row => row.IntegerAt(SkinColumn) > 0);
@@ -31,15 +40,9 @@ public sealed class ExplorersPathRewardsProvider
             var faction = row.Get<CardFraction>(0, "faction");
             if (!_normal.TryAdd(faction, [.. normal, new(Iridium: 0, Blueprints: 0, Unit: row[1])]))
                 throw row.Error(0, $"{faction} is listed twice.");
-            _ngPlus[faction] = ngPlus;
+            _ngPlus[faction] = [.. ngPlus];
         }
     }
-
-    /// <summary>The steps of a first playthrough, the card included.</summary>
-    public int RewardsCount { get; }
-
-    public IReadOnlyDictionary<CardFraction, IReadOnlyList<ExplorersPathRewardsStep>> GetRewardsData(bool isNgPlus) =>
-        isNgPlus ? _ngPlus : _normal;
 
     private static bool IsEmpty(TableRow row) => row.Cells.All(string.IsNullOrWhiteSpace);
 
@@ -50,10 +53,20 @@ public sealed class ExplorersPathRewardsProvider
         Func<TableRow, bool> isSkin
     ) =>
         [
-            .. from row in rows
-            let iridium = row.IntegerAt(column)
-            let blueprints = row.IntegerAt(column + 1)
-            where iridium is not null || blueprints is not null
-            select new ExplorersPathRewardsStep(iridium ?? 0, blueprints ?? 0, isSkin(row)),
+            .. rows.Select(row => TryParseRewardStep(row, column, isSkin(row), out var step) ? step : null)
+                .OfType<ExplorersPathRewardsStep>(),
         ];
+
+    /// <summary>A row is a step when one of its two amounts holds a number; an amount that holds none counts 0.</summary>
+    private static bool TryParseRewardStep(
+        TableRow row,
+        int column,
+        bool isSkin,
+        [NotNullWhen(true)] out ExplorersPathRewardsStep? step
+    )
+    {
+        var (iridium, blueprints) = (row.IntegerAt(column), row.IntegerAt(column + 1));
+        step = iridium is null && blueprints is null ? null : new(iridium ?? 0, blueprints ?? 0, isSkin);
+        return step is not null;
+    }
 }

@@ -9,8 +9,16 @@ public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValue
 {
     private const string NgPlusKey = "NgPlus";
     private const string WasResetKey = "WasReset";
-    private const string LittleTimeKey = "Little_LastWinTime";
-    private const string BigTimeKey = "Big_LastWinTime";
+    private const string LastWinTime = "LastWinTime";
+    private static readonly string LittleTimeKey = Key(TimestampPart.Little, LastWinTime);
+    private static readonly string BigTimeKey = Key(TimestampPart.Big, LastWinTime);
+
+    /// <summary>The halves of the last win's time, each stored under its own key.</summary>
+    public enum TimestampPart
+    {
+        Little = 0,
+        Big = 1,
+    }
 
     public override string DataId => "ExplorersPath";
 
@@ -30,18 +38,31 @@ public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValue
     /// <summary>Lets this copy's steps and time win the next merge, although they are behind.</summary>
     public void MarkReset() => SetData(WasResetKey, 1);
 
+    /// <summary>Starts the new game plus.</summary>
+    public void SetNgPlus() => SetData(NgPlusKey, 1);
+
+    public static DateTime GetLastWinTime(KeyValuePairData record) => ReadWinTime(record.GetValue);
+
+    public static bool WasReset(KeyValuePairData record) => record.GetValue(WasResetKey) > 0;
+
+    public static bool IsNgPlusData(KeyValuePairData record) => record.GetValue(NgPlusKey) > 0;
+
+    public static void SetWinTime(KeyValuePairData record, DateTime time) => WriteWinTime(time, record.SetValue);
+
     public override KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
     {
-        KeyValuePairData[] sides = current.GetValue(WasResetKey) > 0 ? [current] : [current, remote];
+        KeyValuePairData[] sides = WasReset(current) ? [current] : [current, remote];
         var merged = new KeyValuePairData();
-        WriteWinTime(sides.Max(side => ReadWinTime(side.GetValue)), merged.SetValue);
+        SetWinTime(merged, sides.Max(GetLastWinTime));
         foreach (var key in CardFactionExtensions.PlayableFactions.Select(StepKey))
             merged.SetValue(key, sides.Max(side => side.GetValue(key)));
-        merged.SetValue(NgPlusKey, current.GetValue(NgPlusKey) > 0 || remote.GetValue(NgPlusKey) > 0 ? 1 : 0);
+        merged.SetValue(NgPlusKey, IsNgPlusData(current) || IsNgPlusData(remote) ? 1 : 0);
         return merged;
     }
 
-    private static string StepKey(CardFraction faction) => $"CurrentStep_{faction}";
+    private static string Key(object first, string second) => string.Format("{0}_{1}", first, second);
+
+    private static string StepKey(CardFraction faction) => Key("CurrentStep", faction.ToString());
 
     private static DateTime ReadWinTime(Func<string, int, int> get)
     {

@@ -55,7 +55,9 @@ public sealed class UnlockTree : ForwardGraph
             parent.Output.Add(node);
         }
 
-        node.StateChanged += _ => StateChanged?.Invoke(this);
+        node.StateChanged += OnNodeStateChanged;
         _nodes.Add(node);
     }
+
+    private void OnNodeStateChanged(UnlockNodeState state) => StateChanged?.Invoke(this);
 }

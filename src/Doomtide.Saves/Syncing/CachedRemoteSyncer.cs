@@ -9,14 +9,16 @@ namespace Doomtide.Saves.Syncing;
 /// save merges the three, and any one of them that is lost or damaged is made good from the others.
 /// </summary>
 public sealed class CachedRemoteSyncer<TSyncData, TStored>(
-    ISyncableData<TSyncData, TStored> owner,
     StorageReadWriteRepository storages,
     ISerializer serializer,
     Action uploaded
-) : GenericSyncer<TSyncData, TStored>(owner, serializer, uploaded)
+) : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
     where TStored : class
 {
     private string Id => SyncableData.DataId;
+
+    /// <summary>Where on the device the local copy lies; its backup and pending file are named after it.</summary>
+    private string SavePath => SyncableData.DataId;
 
     protected override async Task<WriteStatus> UploadToStorageAsync(byte[] data)
     {
@@ -67,7 +69,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
 
         var others = await ReadOthersAsync(pending);
         if (others.Failure is not null)
-            return await storages.Local.WriteAsync(data, Id);
+            return await storages.Local.WriteAsync(data, SavePath);
 
         var current = Serializer.GetObject<TStored>(data);
         return current.Success
@@ -83,7 +85,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (pending.IsUsable)
             return await CommitAsync(pending);
 
-        var local = await ReadCopyAsync(storages.Local, Id);
+        var local = await ReadCopyAsync(storages.Local, SavePath);
         var others = await ReadOthersAsync(pending);
         if (!local.IsUsable)
             return await RestoreAsync(local, others);
@@ -129,7 +131,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
     {
         if (!copy.IsUsable)
             return copy;
-        var status = await new RecordCopies(storages, Id).CommitAsync(copy.Bytes);
+        var status = await new RecordCopies(storages, Id, SavePath).CommitAsync(copy.Bytes);
         return status.IsOk ? copy : new(status);
     }
 
@@ -139,21 +141,24 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         var pending = await ReadPendingAsync();
         return pending.Read.HasFailed
             ? pending.Read
-            : await storages.Local.WriteAsync(data, pending.IsUsable ? Id + RecordCopies.PendingSuffix : Id);
+            : await storages.Local.WriteAsync(
+                data,
+                pending.IsUsable ? SavePath + RecordCopies.PendingSuffix : SavePath
+            );
     }
 
     private Task<StoredCopy<TStored>> ReadPendingAsync() =>
-        ReadCopyAsync(storages.Local, Id + RecordCopies.PendingSuffix);
+        ReadCopyAsync(storages.Local, SavePath + RecordCopies.PendingSuffix);
 
     private async Task<StoredCopy<TStored>> ReadLocalAsync(StoredCopy<TStored> pending) =>
-        pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(storages.Local, Id);
+        pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(storages.Local, SavePath);
 
     private async Task<OtherCopies> ReadOthersAsync(StoredCopy<TStored> pending)
     {
         if (pending.IsUsable)
             return new(pending, pending);
 
-        var backup = await ReadCopyAsync(storages.Local, Id + RecordCopies.BackupSuffix);
+        var backup = await ReadCopyAsync(storages.Local, SavePath + RecordCopies.BackupSuffix);
         LogIfFailed(backup.Read, "Loading backup failed. Saving only locally.", "Error");
         var remote = await ReadCopyAsync(storages.Remote, Id);
         LogIfFailed(remote.Read, "Couldn't save to remote!", "Save Error Info");

@@ -8,21 +8,27 @@ namespace Doomtide.Saves.Syncing;
 /// Moves one record between memory and stored bytes; subclasses decide where the bytes go. Callers keep its
 /// operations apart with a <see cref="RecordLock"/>.
 /// </summary>
-public abstract class GenericSyncer<TSyncData, TStored>(
-    ISyncableData<TSyncData, TStored> owner,
-    ISerializer serializer,
-    Action uploaded
-) : IPlayerDataSyncer<TSyncData>
+public abstract class GenericSyncer<TSyncData, TStored>(ISerializer serializer, Action uploaded)
+    : IPlayerDataSyncer<TSyncData>
     where TStored : class
 {
-    protected ISyncableData<TSyncData, TStored> SyncableData => owner;
+    private ISyncableData<TSyncData, TStored>? _syncableData;
+
+    /// <summary>The record's owner, which reads and writes its stored form.</summary>
+    /// <exception cref="InvalidOperationException">No owner has been handed over yet.</exception>
+    protected ISyncableData<TSyncData, TStored> SyncableData =>
+        _syncableData
+        ?? throw new InvalidOperationException($"{GetType().Name} is used before its record's owner was handed over.");
 
     protected ISerializer Serializer => serializer;
+
+    /// <summary>Hands over the record's owner, before anything else is asked of the syncer; a second call replaces it.</summary>
+    public void InitSyncer(ISyncableData<TSyncData, TStored> syncableData) => _syncableData = syncableData;
 
     /// <summary>Stores the record as it is at the moment of the call.</summary>
     public async Task<Result> UploadAsync(TSyncData data)
     {
-        var bytes = serializer.GetBytes(owner.SyncDataTransformer(data));
+        var bytes = serializer.GetBytes(SyncableData.SyncDataTransformer(data));
         if (!bytes.Success)
             return bytes;
 
@@ -40,7 +46,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(
         if (copy.Read.HasFailed)
             return Result<TSyncData>.CreateFailure();
         return copy.IsUsable
-            ? new Result<TSyncData> { Success = true, Data = owner.ProcessDownloadHandler(copy.State) }
+            ? new Result<TSyncData> { Success = true, Data = SyncableData.ProcessDownloadHandler(copy.State) }
             : await UploadNewData();
     }
 
@@ -63,7 +69,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(
 
     private async Task<Result<TSyncData>> UploadNewData()
     {
-        var fresh = owner.DataFactory();
+        var fresh = SyncableData.DataFactory();
         var upload = await UploadAsync(fresh);
         return new() { Success = upload.Success, Data = fresh };
     }

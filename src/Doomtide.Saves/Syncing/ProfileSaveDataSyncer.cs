@@ -6,12 +6,11 @@ namespace Doomtide.Saves.Syncing;
 
 /// <summary>An alternative syncer, which keeps a record in one back-end under the current profile's name.</summary>
 public sealed class ProfileSaveDataSyncer<TSyncData, TStored>(
-    ISyncableData<TSyncData, TStored> owner,
     IStorageReadWrite storage,
     ISaveProfiles profiles,
     ISerializer serializer,
     Action uploaded
-) : GenericSyncer<TSyncData, TStored>(owner, serializer, uploaded)
+) : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
     where TStored : class
 {
     private string ProfilePath => Path.Join(profiles.RequireCurrentName(), SyncableData.DataId);

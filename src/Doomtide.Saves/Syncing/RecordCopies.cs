@@ -8,16 +8,18 @@ namespace Doomtide.Saves.Syncing;
 /// in for all three until they hold it too. Without it, an interrupted save would leave a backup older than the remote
 /// copy, and the next merge would count the difference twice.
 /// </summary>
-internal sealed class RecordCopies(StorageReadWriteRepository storages, string id)
+/// <param name="id">The record's id, under which the remote copy lies and which the logs name.</param>
+/// <param name="savePath">Where on the device the local copy lies; its backup and pending file are named after it.</param>
+internal sealed class RecordCopies(StorageReadWriteRepository storages, string id, string savePath)
 {
     public const string BackupSuffix = "_BACKUP";
     public const string PendingSuffix = "_PENDING";
 
     public async Task<WriteStatus> CommitAsync(byte[] state)
     {
-        var status = await storages.Local.WriteAsync(state, id + PendingSuffix);
+        var status = await storages.Local.WriteAsync(state, savePath + PendingSuffix);
         if (status.IsOk)
-            status = await storages.Local.WriteAsync(state, id);
+            status = await storages.Local.WriteAsync(state, savePath);
         if (!status.IsOk)
             return Report("Local", status);
 
@@ -26,12 +28,12 @@ internal sealed class RecordCopies(StorageReadWriteRepository storages, string i
         if (!status.IsOk)
             return Report("Remote", status with { Status = ReadWriteResult.Ok });
 
-        status = await storages.Local.WriteAsync(state, id + BackupSuffix);
+        status = await storages.Local.WriteAsync(state, savePath + BackupSuffix);
         if (!status.IsOk)
             return Report("Backup", status);
 
         // A pending file that cannot be deleted only repeats what the copies hold.
-        await storages.Local.DeleteAsync(id + PendingSuffix);
+        await storages.Local.DeleteAsync(savePath + PendingSuffix);
         return status;
     }
 

@@ -20,7 +20,7 @@ public sealed class SyncerFactory(
     {
         records.AddSaveSuffix(RecordCopies.BackupSuffix);
         records.AddSaveSuffix(RecordCopies.PendingSuffix);
-        return new CachedRemoteSyncer<TSyncData, TStored>(owner, storages, serializer, AnnounceUpload);
+        return Owned(new CachedRemoteSyncer<TSyncData, TStored>(storages, serializer, AnnounceUpload), owner);
     }
 
     /// <summary>A syncer that keeps one copy and merges nothing.</summary>
@@ -29,7 +29,18 @@ public sealed class SyncerFactory(
         SaveLocation location
     )
         where TStored : class =>
-        new SimpleSyncer<TSyncData, TStored>(owner, storages.GetStorage(location), serializer, AnnounceUpload);
+        Owned(new SimpleSyncer<TSyncData, TStored>(storages.GetStorage(location), serializer, AnnounceUpload), owner);
+
+    /// <summary>Hands the owner over at once, so that no syncer is ever seen without one.</summary>
+    private static GenericSyncer<TSyncData, TStored> Owned<TSyncData, TStored>(
+        GenericSyncer<TSyncData, TStored> syncer,
+        ISyncableData<TSyncData, TStored> owner
+    )
+        where TStored : class
+    {
+        syncer.InitSyncer(owner);
+        return syncer;
+    }
 
     private void AnnounceUpload() => mainThread.RunOnMainThread(() => signals.Fire(new UploadPerformedSignal()));
 }

@@ -20,7 +20,7 @@ public sealed class CollectionInstaller : IInstaller
         bind.Signal<DeckViewChangedSignal>();
         bind.Service<DeckManagerModel>();
         bind.Service<DeckManager>();
-        bind.Service<DeckManagerUI>().PerConsumer();
+        bind.Install<DeckManagerUIInstaller>();
         bind.Screen<CardsUIState>(UIStateID.Cards);
 
         bind.Screen<CardsUnlocksUiState>(UIStateID.Unlocks);

@@ -30,21 +30,44 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
     private const float DegreesPerSecond = 14;
 
     private readonly Color _color = ExplorersPathVisuals.GetPrimaryColor(faction);
+    private readonly CurrencyWidget _iridiumCurrency = new(CurrencyType.IridiumClusters, TokenSize);
+    private readonly CurrencyWidget _blueprintsCurrency = new(CurrencyType.EnemyBlueprints, TokenSize);
+    private readonly UnitSkinWidget _skin = new(Artwork.Emblem(faction, TokenSize), "ui.explorerspath.skin");
+    private readonly CurrentDayWidget _currentDay = new() { Name = "current-day" };
+    private UnitSkinWidget? _unit;
 
     /// <param name="unit">The picture of the card that the step pays, if it pays one.</param>
-    public ExplorersPathRewardItem Showing(SKImage? planet, ExplorersPathRewardsStep step, Widget? unit) =>
+    public ExplorersPathRewardItem Showing(SKImage? planet, ExplorersPathRewardsStep step, Widget? unit)
+    {
+        _unit = unit is null ? null : new UnitSkinWidget(unit, "ui.explorerspath.card");
         this.Named($"mission-{mission}")
             .Containing(
-                Column(Stack(Day()?.At(Anchor.Top)).Tall(DayHeight), Planet(planet), Rewards(step, unit))
+                Column(Stack(_currentDay.At(Anchor.Top)).Tall(DayHeight), Planet(planet), Rewards(unit is not null))
                     .Spaced(0)
                     .Aligned(Align.Center)
             );
+        SetRewards(faction, step);
+        // Only the mission that can be played today is marked with its day.
+        if (standing == MissionStanding.Today)
+            SetCurrentDay(mission + 1, faction);
+        return this;
+    }
 
-    /// <summary>Only the mission that can be played today is marked with its day.</summary>
-    private Widget? Day() =>
-        standing == MissionStanding.Today
-            ? Tag(ExplorersPathVisuals.DayNumber(mission), _color).Named("current-day")
-            : null;
+    /// <summary>Shows what the step pays: its currencies, the faction's skin, and the card it ends with.</summary>
+    public void SetRewards(CardFraction pathFaction, ExplorersPathRewardsStep step)
+    {
+        _iridiumCurrency.SetAmount(step.Iridium);
+        _blueprintsCurrency.SetAmount(step.Blueprints);
+        _skin.Setup(pathFaction, step.IsSkin);
+        _unit?.Setup(pathFaction, step.Unit is not "");
+    }
+
+    /// <summary>Marks the mission as today's, with its day counted from 1, in the faction's colour.</summary>
+    public void SetCurrentDay(int day, CardFraction pathFaction) =>
+        _currentDay.SetText(
+            Phrase.Of("ui.explorerspath.daynumber", day),
+            ExplorersPathVisuals.GetPrimaryColor(pathFaction)
+        );
 
     private Widget Planet(SKImage? picture) =>
         Stack(
@@ -68,13 +91,8 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
                 .Floating(Anchor.Center)
         );
 
-    private Widget Rewards(ExplorersPathRewardsStep step, Widget? unit) =>
-        Row(
-                Currency(CurrencyType.IridiumClusters, step.Iridium),
-                Currency(CurrencyType.EnemyBlueprints, step.Blueprints),
-                step.IsSkin ? Prize(Artwork.Emblem(faction, TokenSize), "ui.explorerspath.skin") : null,
-                unit is null ? null : Prize(unit, "ui.explorerspath.card")
-            )
+    private Widget Rewards(bool paysUnit) =>
+        Row(_iridiumCurrency, _blueprintsCurrency, _skin, _unit)
             .Spaced(14)
             .Centered()
             .Sized(220, RewardHeight)
@@ -82,7 +100,7 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
             .Margined(top: 16)
             .Surfaced(
                 Shapes.Chamfer(12),
-                standing == MissionStanding.Today || unit is not null
+                standing == MissionStanding.Today || paysUnit
                     ? SurfaceStyle.Well with
                     {
                         Line = _color.WithAlpha(0.8f),
@@ -90,10 +108,4 @@ internal sealed class ExplorersPathRewardItem(CardFraction faction, int mission,
                     : SurfaceStyle.Well
             )
             .Faded(standing == MissionStanding.Reached ? 0.4f : 1);
-
-    private Flex Prize(Widget picture, Phrase kind) =>
-        Row(picture, Caption(kind).Colored(_color.Lighter(0.3f))).Spaced(6);
-
-    private static Flex? Currency(CurrencyType currency, int amount) =>
-        amount > 0 ? CurrencyVisualSettings.Amount(currency, Figure(Number(amount)), TokenSize) : null;
 }

@@ -16,12 +16,13 @@ public sealed class SaveProfileSlot : Button
 
     /// <param name="unlockedShare">From 0 to 1.</param>
     public SaveProfileSlot(
-        SaveProfileEntry profile,
+        SaveProfileEntryRef entry,
         bool isCurrent,
         float unlockedShare,
         ILocalizationProvider localization
     )
     {
+        SaveProfileEntry profile = entry;
         var commander = Commander.Of(profile.ChosenFaction) ?? Commander.All[0];
         var visual = FactionVisuals.GetVisualOfFaction(commander.Faction);
         var share = Math.Clamp(unlockedShare, 0, 1);

@@ -46,7 +46,12 @@ public sealed class SaveProfileUIState(
         );
 
     private Widget Slot(SaveProfileEntry entry, bool isCurrent) =>
-        new SaveProfileSlot(entry, isCurrent, unlocks.CalculateUnlockPercentage(entry.UnlockedUnits), localization)
+        new SaveProfileSlot(
+            new SaveProfileEntryRef(entry),
+            isCurrent,
+            unlocks.CalculateUnlockPercentage(entry.UnlockedUnits),
+            localization
+        )
             .Named($"profile-{entry.Name}")
             .With(slot => slot.Clicked += () => profiles.LoadProfile(entry.Name));
 

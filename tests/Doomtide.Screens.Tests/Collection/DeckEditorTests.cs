@@ -639,10 +639,50 @@ public sealed class DeckEditorTests : CollectionTable
     public void AShortDeckIsFilledWithItsLastCardWithoutCountingAsEdited()
     {
         var deck = new DeckManagerModel.Deck(CardFraction.Blue);
-        deck.Setup([Card("tank"), Card("rocket")], size: 4);
+        deck.Setup([Card("tank"), Card("rocket")]);
 
-        Assert.Equal(["tank", "rocket", "rocket", "rocket"], deck.Cards.Select(card => card.ID));
+        Assert.Equal(["tank", "rocket", "rocket", "rocket"], Enumerable.Range(0, 4).Select(i => deck[i].ID));
         Assert.False(deck.Dirty);
+        deck.Swap(Card("rocket"), Card("reactor"));
+        Assert.Equal(["tank", "reactor", "rocket", "rocket"], deck.Cards.Select(card => card.ID));
+        Assert.True(deck.Dirty);
+    }
+
+    [Fact]
+    public void TheEditorOffersTheNeutralCardsThenTheFactionsOwnEachByCostAndTellsWhenTheDecksNeedStoring()
+    {
+        var model = Game.Resolve<DeckManagerModel>();
+
+        Assert.Equal(
+            DeckManagerModel.AvailableFractions.ToArray(),
+            [CardFraction.Blue, CardFraction.Red, CardFraction.Gold]
+        );
+        Assert.All(model.NeutralCards, card => Assert.Equal(CardFraction.Neutral, card.Fraction));
+        Assert.All(model.SelectedFractionCards, card => Assert.Equal(Decks.ActiveDeckFraction.Value, card.Fraction));
+        Assert.Equal([.. model.NeutralCards, .. model.SelectedFractionCards], model.CombinedCards);
+        Assert.Equal(
+            model.SelectedFractionCards.OrderBy(card => card.UraniumCost).ThenBy(card => card.Type),
+            model.SelectedFractionCards
+        );
+        Assert.True(model.SelectedFractionAvailable);
+        Assert.False(model.DecksNeedSync);
+
+        BeginSwap();
+        Ui.Click("deck-2");
+        Assert.True(model.DecksNeedSync);
+    }
+
+    [Fact]
+    public void ASwappedCardIsMarkedInTheDeckAndTheCardItReplacedIsNot()
+    {
+        var replaced = Decks.ActiveDeck[2];
+        BeginSwap();
+        Ui.Click("deck-2");
+        Game.RunFor(0.2f);
+
+        Assert.True(Ui.Find<InventoryCardUI>("inventory-reactor").IsInDeck);
+        if (!Decks.ActiveDeck.Contains(replaced))
+            Assert.False(Ui.Find<InventoryCardUI>($"inventory-{replaced.ID}").IsInDeck);
     }
 
     private void ShowIn(string language, int width, int height)

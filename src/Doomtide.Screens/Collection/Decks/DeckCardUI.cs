@@ -17,6 +17,8 @@ public sealed class DeckCardUI : CardButton
     public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
 
     private readonly Widget _swapButton;
+    private DeckManagerUI? _deckManagerUI;
+    private Action _onClick = () => { };
 
     public DeckCardUI(CardUI face)
         : base(face) =>
@@ -28,5 +30,33 @@ public sealed class DeckCardUI : CardButton
                 .Hidden()
         );
 
-    public void ShowSwapButton(bool isShown) => _swapButton.Visible = IsMarked = isShown;
+    /// <summary>Puts the place in the hands of its editor; until a swap begins, a press opens its card.</summary>
+    public void Initialize(DeckManagerUI deckManagerUI)
+    {
+        _deckManagerUI = deckManagerUI;
+        Clicked += () => _onClick();
+        HideSwapButton();
+    }
+
+    /// <summary>From now on a press gives the place up to the card being swapped.</summary>
+    public void ShowSwapButton()
+    {
+        _swapButton.Visible = IsMarked = true;
+        _onClick = SwapCard;
+    }
+
+    /// <summary>From now on a press opens the place's card.</summary>
+    public void HideSwapButton()
+    {
+        _swapButton.Visible = IsMarked = false;
+        _onClick = ShowCardDetails;
+    }
+
+    public void SwapCard() => _deckManagerUI?.SwapSelectedCardWith(this);
+
+    public void ShowCardDetails()
+    {
+        if (Face.CardData is { } card)
+            _deckManagerUI?.ShowCardDetails(card);
+    }
 }

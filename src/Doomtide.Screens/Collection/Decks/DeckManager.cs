@@ -26,6 +26,8 @@ public sealed class DeckManager(
     {
         if (decks.IsInitialized)
             SetupDecks();
+        if (inventory.IsInitialized)
+            SetCards();
         decks.OnFinishedDownloading += OnDecksDownloaded;
         inventory.OnFinishedDownloading += OnInventoryDownloaded;
         _factionChanges = decks.ActiveDeckFraction.Subscribe(SwitchDeckView);
@@ -61,17 +63,28 @@ public sealed class DeckManager(
 
     private void OnDecksDownloaded(Result result) => SetupDecks();
 
-    private void OnInventoryDownloaded(Result result) => ShowActiveDeck();
+    private void OnInventoryDownloaded(Result result)
+    {
+        SetCards();
+        ShowActiveDeck();
+    }
 
+    /// <summary>Loads each stored deck that holds a card, and counts them all as unedited for the active faction.</summary>
     private void SetupDecks()
     {
-        foreach (var faction in CardFactionExtensions.PlayableFactions)
-            model.DeckOf(faction).Setup(decks[faction], decks.DeckSize);
+        foreach (var faction in DeckManagerModel.AvailableFractions)
+        {
+            if (decks[faction] is { Count: > 0 } stored)
+                model.DeckOf(faction).Setup(stored);
+        }
         if (decks.ActiveDeckFraction.Value == CardFraction.None)
             decks.ActiveDeckFraction.Value = CardFraction.Blue;
         else
             ShowActiveDeck();
+        model.UnsetDirty();
     }
+
+    private void SetCards() => model.SetCards(inventory.Cards);
 
     private void ShowActiveDeck() => SwitchDeckView(decks.ActiveDeckFraction.Value);
 

@@ -5,6 +5,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Progress.Collection;
 using Doomtide.Progress.Skins;
+using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Markers;
 using R3;
 
@@ -21,7 +22,8 @@ public sealed class DeckManagerUI(
     InventoryProgressMonitor progress,
     UiSystem ui,
     IPointer pointer,
-    IGamepadDetector gamepadDetector
+    IGamepadDetector gamepadDetector,
+    IPlayerDeckManager decks
 )
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
@@ -124,10 +126,28 @@ public sealed class DeckManagerUI(
     {
         EndSwap();
         _laidOutFor = ui.SmallestTextSize;
-        var deckWidth = DeckCardUI.WidthAt(ui.SmallestTextSize);
-        _deckCards = [.. Deck.Cards.Select((card, position) => DeckCard(card, position, deckWidth))];
-        _deckPanel.Show(Deck, _deckCards, deckWidth);
+        InitializeDeckUi();
+        SetupInventory();
+    }
 
+    /// <summary>Shows the selected deck, one view a place; a stored deck shorter than a full one repeats its last card.</summary>
+    private void InitializeDeckUi()
+    {
+        var deckWidth = DeckCardUI.WidthAt(ui.SmallestTextSize);
+        var cards = new List<CardData>(decks.DeckSize);
+        for (
+            var position = 0;
+            position < decks.DeckSize && position <= Deck.Cards.Count && Deck.Cards.Count > 0;
+            position++
+        )
+            cards.Add(Deck[position]);
+        _deckCards = [.. cards.Select((card, position) => DeckCard(card, position, deckWidth))];
+        _deckPanel.Show(Deck, _deckCards, deckWidth);
+    }
+
+    /// <summary>Builds the owned cards afresh, group by group, and marks those that the deck holds.</summary>
+    private void SetupInventory()
+    {
         var width = InventoryCardUI.WidthAt(ui.SmallestTextSize);
         // The views are built afresh; the old ones' controls let go of the pad detector.
         foreach (var controls in _inventoryControls)
@@ -152,6 +172,8 @@ public sealed class DeckManagerUI(
 
         _cardsPerRow = _groups[0].Columns;
         SetNavigation();
+        foreach (var view in _inventoryCards)
+            view.UpdateInDeckStatus(Deck.Contains(view.CardData));
     }
 
     /// <summary>
@@ -234,39 +256,40 @@ public sealed class DeckManagerUI(
     private DeckCardUI DeckCard(CardData card, int position, float width)
     {
         var view = new DeckCardUI(Face(card, width)) { Name = $"deck-{position}", IsDefault = position == 0 };
-        view.Clicked += () =>
-        {
-            if (IsSwapOpen)
-                SwapSelectedCardWith(card);
-            else
-                ShowCardDetails(card);
-        };
+        view.Initialize(this);
         return view;
     }
 
     private InventoryCardUI InventoryCard(CardData card, float width)
     {
         var face = Face(card, width).Containing(new InventoryCardIndicator(newCards, card));
-        var view = new InventoryCardUI(card, face, isInDeck: Deck.Cards.Contains(card));
+        var view = new InventoryCardUI(card, face);
         view.Construct(this);
         view.NotifyCardClicked += () => newCards.MarkSeen(card);
         _inventoryControls.Add(view.AddBehaviour(new InventoryCardUIControls(gamepadDetector)));
         view.Button.SelectedChanged += isSelected =>
         {
-            if (isSelected && view != _selectedCard)
-                EndSwap();
+            if (isSelected)
+                OnInventoryCardSelected(view);
         };
         view.DetailsButton.Clicked += view.ShowCardDetails;
         view.AddToDeckButton.Clicked += view.BeginSwap;
         return view;
     }
 
-    /// <summary>Offers the card's buttons and puts the keys on its details.</summary>
+    /// <summary>The keys reaching another card put down the one being swapped.</summary>
+    private void OnInventoryCardSelected(InventoryCardUI view)
+    {
+        if (view != _selectedCard)
+            EndSwap();
+    }
+
+    /// <summary>Offers the card's buttons, its place only when the deck lacks it, and puts the keys on its details.</summary>
     public void InventoryCardSelected(InventoryCardUI view)
     {
         EndSwap();
         _selectedCard = view;
-        view.ShowButtons(true);
+        view.ShowButtons(!Deck.Contains(view.CardData));
         view.DetailsButton.Select();
         View.Cancel = () =>
         {
@@ -286,8 +309,6 @@ public sealed class DeckManagerUI(
             EndSwap();
             view.Button.Select();
         };
-        view.ShowButtons(false);
-        view.Button.IsMarked = true;
         SetSwapButtons(pending: true);
         _positioner?.SetVisibility(true);
         Scroller.CenterOnObject(view);
@@ -313,9 +334,10 @@ public sealed class DeckManagerUI(
             EndSwap();
     }
 
-    private void SwapSelectedCardWith(CardData deckCard)
+    /// <summary>Gives the deck view's place to the card being swapped.</summary>
+    public void SwapSelectedCardWith(DeckCardUI deckView)
     {
-        if (_selectedCard?.CardData is not { } newCard)
+        if (_selectedCard?.CardData is not { } newCard || deckView.Face.CardData is not { } deckCard)
             return;
 
         Deck.Swap(deckCard, newCard);
@@ -331,7 +353,6 @@ public sealed class DeckManagerUI(
     {
         _cardInDetail = card;
         controller.ShowCardDetails(card);
-        EndSwap();
     }
 
     private void CancelSwap()
@@ -340,10 +361,10 @@ public sealed class DeckManagerUI(
             EndSwap();
     }
 
-    private void EndSwap()
+    /// <summary>Puts the card being swapped down, and the deck back where it was.</summary>
+    public void EndSwap()
     {
-        _selectedCard?.ShowButtons(false);
-        _selectedCard?.Button.IsMarked = false;
+        _selectedCard?.EndSwap();
         (_selectedCard, View.Cancel) = (null, null);
         if (IsSwapOpen)
             _positioner?.SetVisibility(false);
@@ -356,7 +377,12 @@ public sealed class DeckManagerUI(
         _isSwapPending = pending;
         _deckPanel.ShowSwapHint(pending ? _selectedCard?.CardData : null);
         foreach (var view in _deckCards)
-            view.ShowSwapButton(pending);
+        {
+            if (pending)
+                view.ShowSwapButton();
+            else
+                view.HideSwapButton();
+        }
     }
 
     private IDisposable ListenToPointer()

@@ -16,20 +16,20 @@ public sealed class InventoryCardUI : Widget
     private const float WidthPerSmallestText = 13;
 
     private readonly Widget _buttons;
-    private readonly bool _isInDeck;
+    private readonly Widget _isInDeckIndication;
+    private bool _isInDeck;
     private DeckManagerUI? _view;
 
-    public InventoryCardUI(CardData card, CardUI face, bool isInDeck)
+    public InventoryCardUI(CardData card, CardUI face)
     {
         var width = face.Width ?? CardWidth;
-        (CardData, Name, _isInDeck) = (card, $"inventory-{card.ID}", isInDeck);
+        (CardData, Name) = (card, $"inventory-{card.ID}");
         Button = Add(new CardButton(face));
         PointerHandler = Button.AddBehaviour(new UIPointerHandler());
-        if (isInDeck)
-            face.Add(InDeckIndication());
+        _isInDeckIndication = face.Add(InDeckIndication().Hidden());
 
         DetailsButton = Small(SecondaryButton("ui.cards.details", null)).Named("card-details");
-        AddToDeckButton = Small(PrimaryButton("ui.cards.add", null)).Named("add-to-deck").Hidden(isInDeck);
+        AddToDeckButton = Small(PrimaryButton("ui.cards.add", null)).Named("add-to-deck");
         _buttons = Add(
             Column(DetailsButton, AddToDeckButton)
                 .Spaced(10)
@@ -57,6 +57,9 @@ public sealed class InventoryCardUI : Widget
     public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
 
     public CardData CardData { get; }
+
+    /// <summary>Whether the deck being edited holds this card.</summary>
+    public bool IsInDeck => _isInDeck;
 
     public CardButton Button { get; }
 
@@ -100,13 +103,38 @@ public sealed class InventoryCardUI : Widget
     /// <summary>Takes the card up for the deck, which a card already in it cannot be.</summary>
     public void BeginSwap()
     {
-        if (!_isInDeck)
-            _view?.OnSwapBegin(this);
+        if (_isInDeck || _view is null)
+            return;
+        Button.IsMarked = true;
+        HideButtons();
+        _view.OnSwapBegin(this);
     }
 
-    public void ShowCardDetails() => _view?.ShowCardDetails(CardData);
+    public void ShowCardDetails()
+    {
+        _view?.ShowCardDetails(CardData);
+        _view?.EndSwap();
+    }
 
-    public void ShowButtons(bool areShown) => (_buttons.Visible, Button.Interactable) = (areShown, !areShown);
+    /// <summary>Offers the card's details and, when asked, its place in the deck; the card itself takes no press meanwhile.</summary>
+    public void ShowButtons(bool showAddToDeck)
+    {
+        Button.Interactable = false;
+        AddToDeckButton.Visible = showAddToDeck;
+        DetailsButton.Visible = true;
+        _buttons.Visible = true;
+    }
+
+    public void HideButtons() => (_buttons.Visible, Button.Interactable) = (false, true);
+
+    /// <summary>Puts the card down: its buttons and its highlight go.</summary>
+    public void EndSwap()
+    {
+        HideButtons();
+        Button.IsMarked = false;
+    }
+
+    public void UpdateInDeckStatus(bool isInDeck) => _isInDeckIndication.Visible = _isInDeck = isInDeck;
 
     private static TextButton Small(TextButton button) =>
         button.Tall(52).Padded(6, 0).AtLeast().With(small => small.Label.FontSize(19));
