@@ -134,6 +134,83 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public async Task MembersThatStopReadingTogetherAreCutForWhatOnlyTheyHoldAndTheOneThatReadsStays()
+    {
+        // Neither sink holds a frame alone, so cutting either frees nothing until the other goes too; each may queue
+        // more than the budget.
+        const long budget = 2 * 1024 * KiB;
+        var limits = new RelayLimits
+        {
+            BytesPerSecond = 1024 * KiB,
+            BurstSeconds = 1,
+            MemoryBudgetBytes = budget,
+        };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var (host, hostHeard, hostEnded) = await EnterAsync(relay, new CreateRoom("stall", new RoomSettings(4)));
+        var (reader, readerHeard, readerEnded) = await EnterAsync(relay, new JoinRoom("stall"));
+        var sinks = new List<Stream>();
+        for (var sink = 0; sink < 2; sink++)
+        {
+            var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
+            await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("stall"))));
+            sinks.Add(stream);
+        }
+        for (var entered = 0; entered < 3; )
+        {
+            if (await hostHeard.ReadAsync().AsTask().WaitAsync(Patience) is PlayerEntered)
+                entered++;
+        }
+
+        // The sinks read nothing, but stay heard; the host hears of each that is cut.
+        var (most, sent, read, left) = (0L, 0, 0, 0);
+        var ping = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
+        for (; sent < 400 && left < sinks.Count; sent++)
+        {
+            host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * KiB]));
+            if (sent % 10 == 0)
+            {
+                host.Send(new Ping());
+                reader.Send(new Ping());
+                foreach (var sink in sinks)
+                    await sink.WriteAsync(ping);
+            }
+            most = Math.Max(most, relay.MemoryInUse);
+            while (hostHeard.TryRead(out var heard))
+                left += heard is PlayerLeft ? 1 : 0;
+            while (readerHeard.TryRead(out var heard))
+                read += heard is RelayEvent ? 1 : 0;
+
+            // Within the host's allowance, once its burst is spent.
+            await Task.Delay(sent < 12 ? 2 : 70);
+        }
+        for (var waits = 0; read < sent && waits < 3000; waits++)
+        {
+            if (waits % 100 == 0)
+                reader.Send(new Ping());
+            most = Math.Max(most, relay.MemoryInUse);
+            if (readerHeard.TryRead(out var heard))
+                read += heard is RelayEvent ? 1 : 0;
+            else
+                await Task.Delay(10);
+        }
+
+        output.WriteLine($"{sent} events of 64 KiB sent, at most {most >> 10} KiB held, {read} read, {left} sinks cut");
+        Assert.Equal(sinks.Count, left);
+        Assert.InRange(most, 0, budget + 1024 * KiB);
+        Assert.False(hostEnded.IsCompleted || readerEnded.IsCompleted, "The sender or the member that reads was cut.");
+        Assert.Equal(sent, read);
+        host.Close();
+        reader.Close();
+        await Task.WhenAll(hostEnded, readerEnded);
+        foreach (var sink in sinks)
+            await sink.DisposeAsync();
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    [Fact]
     public async Task AReceiveBufferThatATrickleOfLargeFramesWouldKeepLargeIsGivenBackBetweenThem()
     {
         // One frame of 300 KiB grows the buffer to 512 KiB, which each frame of 132 KiB after it would need again; and

@@ -82,8 +82,17 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
             if (UsedBytes <= limitBytes)
                 return;
 
+            // A link with more than a flush queued has fallen behind by more than any peer may send at once: most
+            // likely one of a room's members who all stopped reading, of whose frames no one holds any alone, so that
+            // cutting them frees nothing until all are gone. Those furthest behind go first.
+            var behind = _links
+                .Keys.Select(link => (Link: link, Queued: link.ChargedBytes))
+                .Where(entry => entry.Queued > flushBytes)
+                .OrderByDescending(entry => entry.Queued)
+                .Select(entry => entry.Link)
+                .ToList();
             var order = InCuttingOrder(_links.Keys, link => link.Address, link => link.FreedByCutting, flushBytes);
-            foreach (var link in order)
+            foreach (var link in behind.Concat(order))
             {
                 link.Abort(DisconnectCause.SendQueueFull);
                 if (UsedBytes <= limitBytes)
