@@ -34,20 +34,27 @@ public static class CSVReader
         return [.. lines];
     }
 
-    /// <exception cref="FormatException">A quote is never closed.</exception>
+    /// <summary>
+    /// A last cell that opens a quote and never closes it is kept as it stands, opening quote included; only a last
+    /// cell that is a lone quote is refused.
+    /// </summary>
+    /// <exception cref="UnclosedQuoteException">A quoted cell before the last is never closed, or the last cell is a
+    /// lone quote.</exception>
     public static string[] SplitCsvLineToCells(string line, char delimiter = ',')
     {
         List<string> cells = [];
         var rest = line.AsSpan();
         do
         {
-            cells.Add(Unescape(rest is [Quote, ..] ? TakeQuoted(ref rest, line) : TakePlain(ref rest, delimiter)));
+            cells.Add(
+                Unescape(rest is [Quote, ..] ? TakeQuoted(ref rest, line, cells.Count) : TakePlain(ref rest, delimiter))
+            );
         } while (rest.Contains(delimiter));
 
+        if (rest is [Quote])
+            throw new UnclosedQuoteException(line, cells.Count);
         if (rest is [Quote, .., Quote])
             rest = rest[1..^1];
-        else if (rest is [Quote, ..] && !rest[1..].Contains(Quote))
-            throw UnclosedQuote("line", line);
 
         cells.Add(Unescape(rest));
         return [.. cells];
@@ -61,7 +68,7 @@ public static class CSVReader
         return cell;
     }
 
-    private static ReadOnlySpan<char> TakeQuoted(scoped ref ReadOnlySpan<char> rest, string line)
+    private static ReadOnlySpan<char> TakeQuoted(scoped ref ReadOnlySpan<char> rest, string line, int index)
     {
         for (var i = 1; i < rest.Length; i++)
         {
@@ -75,11 +82,15 @@ public static class CSVReader
             }
         }
 
-        throw UnclosedQuote("line", line);
+        throw new UnclosedQuoteException(line, index);
     }
 
     private static string Unescape(ReadOnlySpan<char> cell) => cell.ToString().Replace("\"\"", "\"");
+}
 
-    private static FormatException UnclosedQuote(string place, string line) =>
-        new($"Unclosed quote in {place}: {line}");
+/// <summary>A line whose quote is never closed.</summary>
+/// <param name="cell">The index of the cell that opens the quote.</param>
+public sealed class UnclosedQuoteException(string line, int cell) : FormatException($"Unclosed quote in line: {line}")
+{
+    public int Cell { get; } = cell;
 }

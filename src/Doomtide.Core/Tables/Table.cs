@@ -15,9 +15,6 @@ public sealed record Table(string File, IReadOnlyList<TableRow> Rows)
     public static Table Parse(string file, string text, Func<string, string[]>? splitCells = null)
     {
         splitCells ??= line => CSVReader.SplitCsvLineToCells(line);
-        if (text.Count('"') % 2 == 1)
-            throw UnclosedQuote(file, text);
-
         List<TableRow> rows = [];
         var lineNumber = 1;
         foreach (var line in CSVReader.SplitCsvToLines(text))
@@ -25,6 +22,10 @@ public sealed record Table(string File, IReadOnlyList<TableRow> Rows)
             try
             {
                 rows.Add(new(file, lineNumber, splitCells(line)));
+            }
+            catch (UnclosedQuoteException exception)
+            {
+                throw new TableRow(file, lineNumber, []).Error(exception.Cell, "a quote is never closed.");
             }
             catch (FormatException exception)
             {
@@ -49,13 +50,5 @@ public sealed record Table(string File, IReadOnlyList<TableRow> Rows)
                 row.CopyTo(record, name, column);
             yield return (row, record);
         }
-    }
-
-    /// <summary>Blames the last quote of the first line that leaves one open.</summary>
-    private static ContentException UnclosedQuote(string file, string text)
-    {
-        var (index, line) = text.Split('\n').Index().First(line => line.Item.Count('"') % 2 == 1);
-        var column = line.AsSpan(0, line.LastIndexOf('"')).Count(',');
-        return new TableRow(file, index + 1, []).Error(column, "a quote is never closed.");
     }
 }

@@ -24,16 +24,21 @@ public sealed class TextTests
     [InlineData("'abc'", "abc|")]
     [InlineData("a,'b,c'", "a|b,c|")]
     [InlineData("'ab'x,c", "ab||c")]
+    [InlineData("a,'b", "a|'b")]
+    [InlineData("a,'b''c", "a|'b'c")]
     public void CellsKeepTheQuirksThatTablesRelyOn(string line, string cells) =>
         Assert.Equal(cells.Replace('\'', '"').Split('|'), CSVReader.SplitCsvLineToCells(line.Replace('\'', '"')));
 
     [Theory]
-    [InlineData("\"a,b")]
-    [InlineData("a,\"b")]
-    [InlineData("a,\"")]
-    public void AnUnclosedQuoteNamesItsLineAndKeepsTheRestOfTheTableInIt(string line)
+    [InlineData("\"a,b", 0)]
+    [InlineData("a,\"", 1)]
+    [InlineData("a,\"b,c", 1)]
+    public void AnUnclosedQuoteNamesItsLineAndKeepsTheRestOfTheTableInIt(string line, int cell)
     {
-        Assert.EndsWith(line, Assert.Throws<FormatException>(() => CSVReader.SplitCsvLineToCells(line)).Message);
+        var error = Assert.Throws<UnclosedQuoteException>(() => CSVReader.SplitCsvLineToCells(line));
+
+        Assert.EndsWith(line, error.Message);
+        Assert.Equal(cell, error.Cell);
         Assert.Equal(["x", $"{line}\ny"], CSVReader.SplitCsvToLines($"x\n{line}\ny"));
     }
 
