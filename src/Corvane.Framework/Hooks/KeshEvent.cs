@@ -33,3 +33,13 @@ public readonly record struct EngineKeshEvent(KeshEvent EventSubscription, Actio
         Event?.Invoke();
     }
 }
+
+/// <summary>Further reactions of a hook that are given the moment's argument, run in order.</summary>
+public class EngineEvent<T>(params IReadOnlyList<Action<T>> listeners)
+{
+    public void Invoke(T argument)
+    {
+        for (var i = 0; i < listeners.Count; i++)
+            listeners[i](argument);
+    }
+}

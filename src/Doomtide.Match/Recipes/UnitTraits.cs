@@ -136,7 +136,7 @@ public static class UnitTraits
                     (Unit unit, ServerUnitSpawnWorldEffect spawn) =>
                         new UnitDestroyEvent
                         {
-                            OnUnitDeath = { [UnitDestroyCause.MoveFinished] = new KeshEvent(spawn, 0) },
+                            OnUnitDeath = [new(false, UnitDestroyCause.MoveFinished, new(new KeshEvent(spawn, 0)))],
                         }
                 );
 
@@ -157,7 +157,7 @@ public static class UnitTraits
                 )
                 .OnServer(
                     (UnitDefense defense, ServerSpawnWorldEffectOnPos spawn) =>
-                        new DefenseEvent { OnDefenseHit = spawn.SpawnWorldEffect }
+                        new DefenseEvent { OnDefenseHit = new(spawn.SpawnWorldEffect) }
                 );
 
         /// <summary>For each tile that it takes, starts an effect on the tiles that a selector picks from there.</summary>
@@ -169,7 +169,7 @@ public static class UnitTraits
                 )
                 .OnServer(
                     (ServerConquer conquer, ServerSpreaderWorldEffect spread) =>
-                        new UnitConquerEvent { OnTileConquered = spread.ExecuteAllOnTile }
+                        new UnitConquerEvent { OnUnitConquer = new(spread.ExecuteAllOnTile) }
                 );
 
         private UnitRecipe SpawningBelow(WorldEffectType effect) =>

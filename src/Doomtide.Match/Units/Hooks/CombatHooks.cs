@@ -17,10 +17,10 @@ public sealed class DefenseEvent : GameEvent
     public KeshEvent OnHitSubscription { get; init; } = KeshEvent.None;
 
     /// <summary>Is given the transform from which the bullet left.</summary>
-    public Action<Transform>? OnDefenseShoot { get; init; }
+    public TransformEngineEvent? OnDefenseShoot { get; init; }
 
     /// <summary>Is given the target's position.</summary>
-    public Action<Vector3>? OnDefenseHit { get; init; }
+    public VectorEngineEvent? OnDefenseHit { get; init; }
 
     public override void Init(SceneObject context)
     {
@@ -53,6 +53,12 @@ public sealed class DefenseEvent : GameEvent
         OnHitSubscription.Execute();
         OnDefenseHit?.Invoke(position);
     }
+
+    public sealed class TransformEngineEvent(params IReadOnlyList<Action<Transform>> listeners)
+        : EngineEvent<Transform>(listeners);
+
+    public sealed class VectorEngineEvent(params IReadOnlyList<Action<Vector3>> listeners)
+        : EngineEvent<Vector3>(listeners);
 }
 
 /// <summary>Reacts to the end of its world effect.</summary>
@@ -133,9 +139,16 @@ public interface IClientTileSource
 /// <summary>Reacts to the states that its tile enters, each as the table says; a state without an entry does nothing.</summary>
 public sealed class TileStateChangedEvent : GameEvent
 {
+    private IReadOnlyList<StateEvent> _onTileStateChanged = [];
+    private Dictionary<TileStateType, EngineKeshEvent> _onTileStateChangedDictionary = [];
     private ClientTile? _tile;
 
-    public Dictionary<TileStateType, EngineKeshEvent> OnTileStateChanged { get; } = [];
+    /// <summary>The reaction to each state, one entry a state; read once, when the hook wakes.</summary>
+    public IReadOnlyList<StateEvent> OnTileStateChanged
+    {
+        get => _onTileStateChanged;
+        init => _onTileStateChanged = value;
+    }
 
     public override void Init(SceneObject context)
     {
@@ -144,11 +157,27 @@ public sealed class TileStateChangedEvent : GameEvent
         _tile?.OnStateChanged += React;
     }
 
+    /// <exception cref="ArgumentException">Two entries name the same state.</exception>
+    protected override void OnAwake()
+    {
+        _onTileStateChangedDictionary = [];
+        foreach (var entry in _onTileStateChanged)
+        {
+            if (!_onTileStateChangedDictionary.TryAdd(entry.StateType, entry.Event))
+                throw new ArgumentException($"{SceneObject.Name} reacts to the state {entry.StateType} twice.");
+        }
+        _onTileStateChanged = [];
+        base.OnAwake();
+    }
+
     protected override void TearDown() => _tile?.OnStateChanged -= React;
 
     private void React(TileChangeArgs change)
     {
-        if (OnTileStateChanged.TryGetValue(change.Tile.StateEnum, out var reaction))
+        if (_onTileStateChangedDictionary.TryGetValue(change.Tile.StateEnum, out var reaction))
             reaction.Invoke();
     }
+
+    /// <summary>The reaction to one state of the tile.</summary>
+    public readonly record struct StateEvent(TileStateType StateType, EngineKeshEvent Event);
 }

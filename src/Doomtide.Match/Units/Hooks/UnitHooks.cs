@@ -47,11 +47,32 @@ public sealed class UnitActivateEvent : GameEvent
 /// <summary>Reacts to its unit's end: first as the cause asks, then as every end does.</summary>
 public sealed class UnitDestroyEvent : GameEvent
 {
+    private IReadOnlyList<CauseEvent> _onUnitDeath = [];
+    private Dictionary<UnitDestroyCause, EngineKeshEvent> _onUnitDeathDictionary = [];
+    private List<EngineKeshEvent> _onAnyDeath = [];
     private Unit? _unit;
 
-    public Dictionary<UnitDestroyCause, KeshEvent> OnUnitDeath { get; } = [];
+    /// <summary>The reactions to each cause, and to every end; read once, when the hook wakes.</summary>
+    public IReadOnlyList<CauseEvent> OnUnitDeath
+    {
+        get => _onUnitDeath;
+        init => _onUnitDeath = value;
+    }
 
-    public KeshEvent OnAnyDeath { get; init; } = KeshEvent.None;
+    /// <exception cref="ArgumentException">Two entries that are not for every end name the same cause.</exception>
+    protected override void OnAwake()
+    {
+        (_onUnitDeathDictionary, _onAnyDeath) = ([], []);
+        foreach (var entry in _onUnitDeath)
+        {
+            if (entry.Any)
+                _onAnyDeath.Add(entry.OnEvent);
+            else if (!_onUnitDeathDictionary.TryAdd(entry.Cause, entry.OnEvent))
+                throw new ArgumentException($"{SceneObject.Name} reacts to the cause {entry.Cause} twice.");
+        }
+        _onUnitDeath = [];
+        base.OnAwake();
+    }
 
     public override void Init(SceneObject context)
     {
@@ -68,9 +89,14 @@ public sealed class UnitDestroyEvent : GameEvent
 
     private void React(Unit _, UnitDestroyCause cause)
     {
-        OnUnitDeath.GetValueOrDefault(cause)?.Execute();
-        OnAnyDeath.Execute();
+        if (_onUnitDeathDictionary.TryGetValue(cause, out var reaction))
+            reaction.Invoke();
+        foreach (var any in _onAnyDeath)
+            any.Invoke();
     }
+
+    /// <summary>The reaction to one cause of the unit's end, or to every end when <see cref="Any"/> is set.</summary>
+    public readonly record struct CauseEvent(bool Any, UnitDestroyCause Cause, EngineKeshEvent OnEvent);
 }
 
 /// <summary>Reacts when its unit is stunned, and when it recovers.</summary>
@@ -112,9 +138,10 @@ public sealed class UnitConquerEvent : GameEvent
 {
     private ServerConquer? _conquerComponent;
 
-    public KeshEvent OnUnitConquer { get; init; } = KeshEvent.None;
+    public KeshEvent OnUnitConquerSubscription { get; init; } = KeshEvent.None;
 
-    public Action<Tile>? OnTileConquered { get; init; }
+    /// <summary>Is given the tile taken.</summary>
+    public ConquerEngineEvent? OnUnitConquer { get; init; }
 
     public override void Init(SceneObject context)
     {
@@ -134,10 +161,13 @@ public sealed class UnitConquerEvent : GameEvent
 
     private void React(Tile tile)
     {
-        OnUnitConquer.Execute();
-        OnTileConquered?.Invoke(tile);
+        OnUnitConquerSubscription.Execute();
+        OnUnitConquer?.Invoke(tile);
     }
 }
+
+/// <summary>Further reactions to a conquest, given the tile taken.</summary>
+public sealed class ConquerEngineEvent(params IReadOnlyList<Action<Tile>> listeners) : EngineEvent<Tile>(listeners);
 
 /// <summary>Reacts when a client learns that its unit's gamble has failed.</summary>
 public sealed class MalfunctionEvent : GameEvent

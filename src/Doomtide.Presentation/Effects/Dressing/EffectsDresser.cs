@@ -129,15 +129,15 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             new UnitDestroyEvent
             {
                 OnUnitDeath =
-                {
-                    [UnitDestroyCause.ZeroHP] = wrecked,
-                    [UnitDestroyCause.OwnerTileDestroyed] = wrecked,
-                    [UnitDestroyCause.SelfDestruction] = wrecked,
-                    [UnitDestroyCause.MoveFinished] = arrived,
-                    [UnitDestroyCause.NoBullets] = dismantled,
-                    [UnitDestroyCause.LifetimeEnded] = dismantled,
-                    [UnitDestroyCause.Overbuild] = dismantled,
-                },
+                [
+                    new(false, UnitDestroyCause.ZeroHP, new(wrecked)),
+                    new(false, UnitDestroyCause.OwnerTileDestroyed, new(wrecked)),
+                    new(false, UnitDestroyCause.SelfDestruction, new(wrecked)),
+                    new(false, UnitDestroyCause.MoveFinished, new(arrived)),
+                    new(false, UnitDestroyCause.NoBullets, new(dismantled)),
+                    new(false, UnitDestroyCause.LifetimeEnded, new(dismantled)),
+                    new(false, UnitDestroyCause.Overbuild, new(dismantled)),
+                ],
             }
         );
     }
