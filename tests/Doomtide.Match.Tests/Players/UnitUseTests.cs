@@ -33,7 +33,7 @@ public sealed class UnitUseTests : RulesTest
         var reactor = Match.Spawn("reactor", Match.OwnLand);
         var target = Match.Nearest(
             settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }
+            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
         );
 
         Enemy.Send(new UseUnitMessage(settler.ID, target.Id, PlayerType.Player2));
@@ -46,7 +46,7 @@ public sealed class UnitUseTests : RulesTest
         Player.Commands.DirectNextUnitUse(settler.Tile.Id, target.Id);
         Match.Use(
             settler,
-            Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+            Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land })
         );
         Assert.Empty(uses);
 
@@ -64,7 +64,7 @@ public sealed class UnitUseTests : RulesTest
         var reactor = Match.Spawn("reactor", Match.OwnLand);
         var target = Match.Nearest(
             settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }
+            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
         );
 
         Player.Commands.DirectNextUnitUse(reactor.Tile.Id, target.Id);

@@ -398,7 +398,7 @@ public sealed class HandTests : BattleTable
     {
         var (range, capital) = (Hud<OrbitalRangeHighlight>(), Battle.Player.Capital);
         Ui.Press(Key.Digit4);
-        Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TileType != TileType.City)));
+        Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TypeOfTile != TileType.City)));
         Assert.True(range.Enabled);
         // The trail reaches as far as the strike sweeps while it does damage.
         var (trail, unit) = (Hud<OrbitalTrailHighlight>(), Client<IUnitDataProvider>());

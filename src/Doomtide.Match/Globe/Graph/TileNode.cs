@@ -5,7 +5,7 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Globe.Graph;
 
 /// <summary>A tile's record in the graph: where it lies and how it starts a match.</summary>
-public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType TileType, PlayerType StartingOwner)
+public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType TypeOfTile, PlayerType StartingOwner)
 {
     public Vector3 GlobeNormal { get; } = GlobePosition.Normalized();
 }
