@@ -10,5 +10,8 @@ public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType T
     public Vector3 GlobeNormal { get; } = GlobePosition.Normalized();
 }
 
-/// <summary>The border that two neighbouring tiles share, by its two ends.</summary>
-public readonly record struct TileEdge(Vector3 From, Vector3 To);
+/// <summary>
+/// The border that two neighbouring tiles share, by its two ends, with the part of each tile's mesh that runs along it
+/// (-1 when none does).
+/// </summary>
+public readonly record struct TileEdge(Vector3 From, Vector3 To, int SourceSubmesh = -1, int TargetSubmesh = -1);
