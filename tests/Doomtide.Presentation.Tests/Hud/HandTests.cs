@@ -439,5 +439,29 @@ public sealed class HandTests : BattleTable
         }
     }
 
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    public void ASelectedCardIsEdgedInTheSelectionColourUntilItIsLetGo(string gesture)
+    {
+        var selected = new Color(1, 0.92156863f, 0.015686275f);
+        if (gesture == "click")
+            Ui.Click("tank");
+        else
+            Ui.Press(Key.Digit2);
+        Game.RunFor(0.5f);
+
+        Assert.Equal("tank", Client<SelectedObject>().CardId);
+        Assert.Equal(selected, Card("tank").Face.Outline);
+        Assert.Equal(selected, LineOf(Card("tank").Face));
+        Assert.Null(Card("settler").Face.OutlineColor);
+
+        Ui.Press(Key.Escape);
+        Game.RunFor(0.5f);
+        var rarity = CardMappingData.GetColorFromRarity(Card("tank").CardData!.Rarity);
+        Assert.Null(Card("tank").Face.OutlineColor);
+        Assert.Equal(Card("tank").Face.Readiness >= 1 ? rarity : rarity.Darker(0.5f), Card("tank").Face.Outline);
+    }
+
     private static Color LineOf(Widget widget) => Assert.IsType<Surface>(widget.Background).Style.Line;
 }
