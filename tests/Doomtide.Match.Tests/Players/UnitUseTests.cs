@@ -74,4 +74,23 @@ public sealed class UnitUseTests : RulesTest
 
         Assert.Empty(uses);
     }
+
+    // The clients would otherwise move a unit that the server has already taken off the globe.
+    [Fact]
+    public void AUseWhoseUnitDiesAsItIsSentIsNotEchoed()
+    {
+        var uses = Record<UseUnitMessage>();
+        var settler = Match.Spawn("settler", Match.OwnLand);
+        var target = Match.Nearest(
+            settler.Tile,
+            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
+        );
+        settler.OnActivate += unit => unit.Terminate(UnitDestroyCause.ZeroHP, "");
+
+        Match.Use(settler, target);
+
+        Assert.False(settler.IsAlive);
+        Assert.Null(Match.LastUseRefusal);
+        Assert.Empty(uses);
+    }
 }
