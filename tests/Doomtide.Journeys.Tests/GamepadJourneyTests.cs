@@ -104,10 +104,10 @@ public sealed class GamepadJourneyTests : IDisposable
         // Far from the middle of the world, where the tide would take it again.
         var claim = match
             .Player.Tiles.SelectMany(tile => match.Around(tile))
-            .Where(tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+            .Where(tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land })
             .OrderBy(tile => Vector3.Distance(tile.Position, match.Tiles[0].Position))
             .Last();
-        var home = match.Nearest(claim, tile => tile is { Owner: PlayerType.Player1, TileType: TileType.Land });
+        var home = match.Nearest(claim, tile => tile is { Owner: PlayerType.Player1, TypeOfTile: TileType.Land });
         _game.RunUntil(() => match.Player.Uranium >= 1);
         _pad.Play("settler", home);
         _game.RunUntil(() => home.HasUnit);

@@ -98,7 +98,7 @@ public sealed class PointerJourneyTests : IDisposable
     private void Conquer()
     {
         var claim = _match.NeutralLand;
-        var home = _match.Nearest(claim, tile => tile is { Owner: PlayerType.Player1, TileType: TileType.Land });
+        var home = _match.Nearest(claim, tile => tile is { Owner: PlayerType.Player1, TypeOfTile: TileType.Land });
         Draw("settler");
         Ui.Click(Card("settler"));
         Tap(home);
@@ -153,7 +153,7 @@ public sealed class PointerJourneyTests : IDisposable
     private Tile Aim(ServerTile site)
     {
         var target = (site.Unit?.GetPossibleUseLocations() ?? [])
-            .Where(tile => tile is { Owner: PlayerType.Player2, TileType: TileType.Land, IsDestroyed: false })
+            .Where(tile => tile is { Owner: PlayerType.Player2, TypeOfTile: TileType.Land, IsDestroyed: false })
             .OrderBy(tile => Vector3.Distance(tile.Position, site.Position))
             .First();
         Tap(site);

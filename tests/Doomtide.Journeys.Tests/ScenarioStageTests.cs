@@ -175,7 +175,7 @@ public sealed class ScenarioStageTests : IDisposable
         var (guide, match) = (pupil.Overlay<TutorialTileHighlight>(), pupil.Match);
         Assert.Equal(OwnLand, guide.Tile?.Id);
 
-        var water = match.MirrorOf(match.Tiles.First(tile => tile.TileType == TileType.Water));
+        var water = match.MirrorOf(match.Tiles.First(tile => tile.TypeOfTile == TileType.Water));
         _game.Host.Do(() => guide.HighlightBorderOfTile(water));
 
         Assert.Null(guide.Tile);

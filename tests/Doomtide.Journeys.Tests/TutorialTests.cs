@@ -164,7 +164,7 @@ public sealed class TutorialTests : IDisposable
     {
         var pupil = Begin(lesson);
         var random = new Random(lesson);
-        var land = pupil.Match.Tiles.Take(44).Where(tile => tile.TileType != TileType.Water).ToList();
+        var land = pupil.Match.Tiles.Take(44).Where(tile => tile.TypeOfTile != TileType.Water).ToList();
         TutorialStep? pestered = null;
         pupil.PlayUntil(() =>
         {

@@ -84,6 +84,12 @@ public class CardUI : Widget
     /// <summary>A glowing edge in this colour, as strong as it is opaque, in place of the rarity's.</summary>
     public Color Highlight { get; set; }
 
+    /// <summary>The colour of the card's edge in place of its rarity's, or none for the rarity's own.</summary>
+    public Color? OutlineColor { get; set; }
+
+    /// <summary>The colour the edge is drawn in now, before any highlight.</summary>
+    public Color Outline => OutlineColor ?? (Readiness >= 1 ? _rarityColor : _rarityColor.Darker(0.5f));
+
     /// <summary>Whether cost and build time are shown.</summary>
     public bool ShowsFigures
     {
@@ -127,7 +133,7 @@ public class CardUI : Widget
         var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
         this.Restyle(
-            new(Palette.PanelTop, Palette.Ink, Color.Lerp(edge, Highlight.WithAlpha(1), Highlight.A), glow)
+            new(Palette.PanelTop, Palette.Ink, Color.Lerp(Outline, Highlight.WithAlpha(1), Highlight.A), glow)
             {
                 LineWidth = 2.4f,
             }

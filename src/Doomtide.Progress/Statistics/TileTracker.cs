@@ -31,7 +31,7 @@ public sealed class TileTracker(MatchTally tally, ClientTileManager tiles) : IIn
         var enemy = tally.LocalSeat.Enemy();
         var side = cause == enemy.AsDestructionCause() ? enemy : tally.LocalSeat;
         tally.Count(Statistic.NATIONS_DESTROYED, side);
-        if (change.TileType == TileType.City)
+        if (change.TypeOfTile == TileType.City)
             tally.Count(Statistic.CAPITALS_DESTROYED, side);
         if (change.DestroyedInStealth && cause == tally.LocalSeat.AsDestructionCause())
             tally.Count(Statistic.TILE_DESTROYED_IN_STEALTH);
@@ -47,7 +47,7 @@ public sealed class TileTracker(MatchTally tally, ClientTileManager tiles) : IIn
         LostATerritory |= change.PreviousOwner == tally.LocalSeat;
         tally.Count(Statistic.NATIONS_CONQUERED, conqueror);
         tally.RaiseTo(Statistic.MAX_NATIONS_OWNED, conqueror, tiles.GetPlayerTilesCount(conqueror));
-        if (change.TileType == TileType.City)
+        if (change.TypeOfTile == TileType.City)
             tally.Count(Statistic.CAPITALS_CONQUERED, conqueror);
         if (change.StateType == TileStateType.Building)
             tally.Count(Statistic.BUILDING_NATIONS_CONQUERED, conqueror);

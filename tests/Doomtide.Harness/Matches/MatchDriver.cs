@@ -76,7 +76,7 @@ public sealed class MatchDriver
 
     /// <summary>The unclaimed land nearest to <see cref="OwnLand"/>.</summary>
     public ServerTile NeutralLand =>
-        Nearest(OwnLand, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land, IsDestroyed: false });
+        Nearest(OwnLand, tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land, IsDestroyed: false });
 
     public SeatDriver Seat(PlayerType seat) => seat == PlayerType.Player1 ? Player : Enemy;
 

@@ -164,7 +164,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
         }
 
         var card = Match.Client.Resolve<HandSystem>().CardsInHand.MaxBy(card => card.UraniumCost);
-        var site = land.Find(tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle });
+        var site = land.Find(tile => tile is { TypeOfTile: TileType.Land, StateEnum: TileStateType.Idle });
         if (card?.UraniumCost > Match.Player.Uranium || site is null)
             return;
         if (pad is null)

@@ -53,7 +53,8 @@ public sealed class SeatDriver(HeadlessHost host, MatchDriver match, PlayerType 
         match.Nearest(
             match.Seat(seat.Enemy()).Capital,
             tile =>
-                tile.Owner == seat && tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false }
+                tile.Owner == seat
+                && tile is { TypeOfTile: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false }
         );
 
     private ServerNetworkPlayers Players => match.Server.Resolve<ServerNetworkPlayers>();

@@ -104,7 +104,7 @@ public sealed class FloodTests : IDisposable
         var land = client
             .Resolve<ClientTileManager>()
             .GetAllTilesOfPlayer(seat)
-            .First(tile => tile.TileType == TileType.Land);
+            .First(tile => tile.TypeOfTile == TileType.Land);
         return new PlayCardMessage(seat, card.ID, land.Id, land.PlacementPoint);
     }
 

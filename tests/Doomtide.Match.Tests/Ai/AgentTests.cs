@@ -37,7 +37,7 @@ public sealed class AgentTests : IDisposable
         _api.Values = new AiValues { PriorityThreshold = 0.01f, BuilderValues = _api.Values.BuilderValues };
     }
 
-    private IEnumerable<ServerTile> AiLand => _match.Enemy.Tiles.Where(tile => tile.TileType == TileType.Land);
+    private IEnumerable<ServerTile> AiLand => _match.Enemy.Tiles.Where(tile => tile.TypeOfTile == TileType.Land);
 
     public void Dispose() => _game.Dispose();
 
@@ -67,7 +67,7 @@ public sealed class AgentTests : IDisposable
     {
         _match.Give(
             PlayerType.Player2,
-            _match.Tiles.Where(tile => tile is { TileType: TileType.City, Owner: PlayerType.Neutral })
+            _match.Tiles.Where(tile => tile is { TypeOfTile: TileType.City, Owner: PlayerType.Neutral })
         );
         _match.Give(PlayerType.Neutral, AiLand);
         Tune(new BuilderValues { SuperWeaponStrategy = [new(CardType.Conquering, 1)] });
@@ -324,7 +324,7 @@ public sealed class AgentTests : IDisposable
         var second = _match
             .Spawn(
                 "depot",
-                _match.Nearest(first, tile => tile is { Owner: PlayerType.Player1, TileType: TileType.Land })
+                _match.Nearest(first, tile => tile is { Owner: PlayerType.Player1, TypeOfTile: TileType.Land })
             )
             .Tile;
         Decide<OrbitalStriker>();
@@ -337,7 +337,7 @@ public sealed class AgentTests : IDisposable
         );
     }
 
-    private static bool IsFreeLand(ServerTile tile) => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land };
+    private static bool IsFreeLand(ServerTile tile) => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land };
 
     private void Decide<TAgent>()
         where TAgent : AIBase => _match.Do(_match.Enemy.Context.Resolve<TAgent>().ExecuteAI);

@@ -105,7 +105,7 @@ public sealed class AbilityTests : IDisposable
                 .MirrorOf(tile)
                 .NetworkObject.AddMessageListener<ChangeTileOwnerMessage>(_ => heard.Add($"taken {tile.Id}"));
         var zone = s.Around(s.Near)
-            .Where(tile => tile is { Owner: not Player1, TileType: not TileType.Water, IsDestroyed: false })
+            .Where(tile => tile is { Owner: not Player1, TypeOfTile: not TileType.Water, IsDestroyed: false })
             .ToList();
 
         s.WaitForEnd(beacon);

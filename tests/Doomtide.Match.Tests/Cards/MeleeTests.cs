@@ -30,7 +30,7 @@ public sealed class MeleeTests : IDisposable
         var match = _game.StartMatch();
         match.SkipTo(MatchState.NuclearWar);
         var stores = StoresOf(match);
-        foreach (var tile in match.Tiles.Where(tile => tile.TileType == TileType.Land))
+        foreach (var tile in match.Tiles.Where(tile => tile.TypeOfTile == TileType.Land))
             match.Give((PlayerType)random.Range(0, 2), tile);
 
         for (var turn = 0; turn < 300; turn++)
@@ -60,7 +60,7 @@ public sealed class MeleeTests : IDisposable
 
         var card = Cards[random.Range(0, Cards.Length)];
         if (
-            Any(match.Tiles.Where(tile => tile is { TileType: TileType.Land, Owner: not PlayerType.Neutral })) is
+            Any(match.Tiles.Where(tile => tile is { TypeOfTile: TileType.Land, Owner: not PlayerType.Neutral })) is
             { } site
         )
             match.Seat(site.Owner).ForcePlay(card, site);

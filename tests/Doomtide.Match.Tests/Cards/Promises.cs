@@ -222,7 +222,7 @@ public static class Promises
 
     private static void Annexes(Skirmish s)
     {
-        var zone = s.Around(s.Near).Where(tile => tile.TileType != TileType.Water && !tile.IsDestroyed).ToList();
+        var zone = s.Around(s.Near).Where(tile => tile.TypeOfTile != TileType.Water && !tile.IsDestroyed).ToList();
         var beacon = s.Play(s.Near);
         Assert.Equal(Player2, s.Far.Owner);
 

@@ -149,17 +149,17 @@ public sealed class Skirmish
         Until(() => effects.ObjectList.Count == 0);
     }
 
-    private static bool IsPlainLand(ServerTile tile) => tile is { TileType: TileType.Land, IsDestroyed: false };
+    private static bool IsPlainLand(ServerTile tile) => tile is { TypeOfTile: TileType.Land, IsDestroyed: false };
 
     private bool IsClearTarget(ServerTile tile) =>
         Around(tile) is { Count: 7 } area
         && area.All(IsPlainLand)
-        && _match.Around(tile, steps: 2).Count(other => other.TileType != TileType.City && !other.IsDestroyed) == 18;
+        && _match.Around(tile, steps: 2).Count(other => other.TypeOfTile != TileType.City && !other.IsDestroyed) == 18;
 
     private bool IsClearLine(ServerTile[] line) =>
         line.All(IsPlainLand)
         && !_match.Around(_match.Enemy.Capital, steps: 3).Contains(line[0])
-        && Around(line[0]).All(tile => tile.TileType != TileType.City);
+        && Around(line[0]).All(tile => tile.TypeOfTile != TileType.City);
 
     private IEnumerable<ServerTile[]> LinesThrough(ServerTile target) =>
         from far in _match.Around(target)

@@ -62,9 +62,28 @@ public sealed class GlobeSurfaceTests
         globe.StartMove(corner, startMesh: 40, radius: 5, Curve.Linear(0, 0, 1, 1));
         globe.Move(Vector3.UnitZ);
 
-        Assert.Equal(3, globe.Structure.Meshes.Count(mesh => mesh.Vertices.Contains(dented)));
+        Assert.Equal(3, globe.Structure.MeshFilters.Count(mesh => mesh.Vertices.Contains(dented)));
         Assert.Equal(3, globe.Structure.WorldToVertexInfo(dented).MeshIndices.Count);
         Assert.Equal(corner, Model.Tiles[0].Corners[0]);
+    }
+
+    [Fact]
+    public void AMoveReachesTheMeshesAtOnceWhenSavedAndOtherwiseOnlyWhenApplied()
+    {
+        var structure = Model.CreateStructure();
+        var corner = structure.ToVertexInfo(3, 1);
+        var meshes = corner.MeshIndices.Select(index => structure.MeshFilters[index]).ToArray();
+        var start = corner.Position;
+
+        structure.MoveVerticesBy(corner, Vector3.UnitX);
+        Assert.All(meshes, mesh => Assert.DoesNotContain(start + Vector3.UnitX, mesh.Vertices));
+        Assert.Same(corner, structure.WorldToVertexInfo(start + Vector3.UnitX));
+        structure.ApplyMeshes();
+        Assert.All(meshes, mesh => Assert.Contains(start + Vector3.UnitX, mesh.Vertices));
+
+        structure.MoveVerticesBy(corner, Vector3.UnitX, saveToMesh: true);
+        Assert.All(meshes, mesh => Assert.Contains(start + 2 * Vector3.UnitX, mesh.Vertices));
+        Assert.Equal(corner.MeshIndices, meshes.Select(structure.GetMeshIndex));
     }
 
     [Fact]
@@ -132,6 +151,17 @@ public sealed class GlobeSurfaceTests
                 .Where(edge => edge.corner.MeshIndices.Count == 3)
                 .Select(edge => edge.next.MeshIndices.First(mesh => mesh != tile.Id && edge.corner.HasMesh(mesh)));
             Assert.Equal(across, graph.GetNeighbours(tile.Id));
+            Assert.All(
+                graph.GetNeighbours(tile.Id),
+                neighbour =>
+                    Assert.Equal(
+                        (0, 0),
+                        (
+                            graph.GetEdge(tile.Id, neighbour).SourceSubmesh,
+                            graph.GetEdge(tile.Id, neighbour).TargetSubmesh
+                        )
+                    )
+            );
         }
         Assert.Equal(12, Model.Tiles.Count(tile => graph.GetNeighbours(tile.Id).Count == 5));
     }

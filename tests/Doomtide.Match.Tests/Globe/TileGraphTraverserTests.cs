@@ -31,5 +31,5 @@ public sealed class TileGraphTraverserTests
         Assert.Equal([9, 3, 0], _traverser.GetPathToTile(9, 0, AStar.NoRange, null, Cost));
     }
 
-    private bool IsLand(int id) => _graph.GetNode(id).TileType != TileType.Water;
+    private bool IsLand(int id) => _graph.GetNode(id).TypeOfTile != TileType.Water;
 }

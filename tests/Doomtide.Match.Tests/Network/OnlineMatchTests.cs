@@ -240,7 +240,7 @@ public sealed class OnlineMatchTests : IDisposable
         var land = device
             .Client.Resolve<ClientTileManager>()
             .GetAllTilesOfPlayer(device.Seat)
-            .First(tile => tile.TileType == TileType.Land);
+            .First(tile => tile.TypeOfTile == TileType.Land);
         return new PlayCardMessage(device.Seat, card.ID, land.Id, land.PlacementPoint);
     }
 

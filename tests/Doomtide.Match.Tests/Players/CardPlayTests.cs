@@ -34,7 +34,7 @@ public sealed class CardPlayTests : RulesTest
     [Fact]
     public void TheFirstFailingCheckRefusesAPlayAndNothingChanges()
     {
-        var city = Match.Tiles.First(tile => tile is { TileType: TileType.City, Owner: PlayerType.Neutral });
+        var city = Match.Tiles.First(tile => tile is { TypeOfTile: TileType.City, Owner: PlayerType.Neutral });
         Match.Give(PlayerType.Player1, city);
         Player.Deal("heavy_rocket", "settler", "orbital_strike");
         Player.Uranium = 4;

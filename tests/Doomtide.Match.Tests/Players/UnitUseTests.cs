@@ -33,7 +33,7 @@ public sealed class UnitUseTests : RulesTest
         var reactor = Match.Spawn("reactor", Match.OwnLand);
         var target = Match.Nearest(
             settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }
+            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
         );
 
         Enemy.Send(new UseUnitMessage(settler.ID, target.Id, PlayerType.Player2));
@@ -46,7 +46,7 @@ public sealed class UnitUseTests : RulesTest
         Player.Commands.DirectNextUnitUse(settler.Tile.Id, target.Id);
         Match.Use(
             settler,
-            Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+            Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land })
         );
         Assert.Empty(uses);
 
@@ -64,7 +64,7 @@ public sealed class UnitUseTests : RulesTest
         var reactor = Match.Spawn("reactor", Match.OwnLand);
         var target = Match.Nearest(
             settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TileType: TileType.Land }
+            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
         );
 
         Player.Commands.DirectNextUnitUse(reactor.Tile.Id, target.Id);
@@ -72,6 +72,25 @@ public sealed class UnitUseTests : RulesTest
         Assert.Equal(UnitUseStatus.Unreachable, Match.LastUseRefusal);
         Match.Use(settler, target);
 
+        Assert.Empty(uses);
+    }
+
+    // The clients would otherwise move a unit that the server has already taken off the globe.
+    [Fact]
+    public void AUseWhoseUnitDiesAsItIsSentIsNotEchoed()
+    {
+        var uses = Record<UseUnitMessage>();
+        var settler = Match.Spawn("settler", Match.OwnLand);
+        var target = Match.Nearest(
+            settler.Tile,
+            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
+        );
+        settler.OnActivate += unit => unit.Terminate(UnitDestroyCause.ZeroHP, "");
+
+        Match.Use(settler, target);
+
+        Assert.False(settler.IsAlive);
+        Assert.Null(Match.LastUseRefusal);
         Assert.Empty(uses);
     }
 }

@@ -128,7 +128,7 @@ public sealed class MatchLifecycleTests : IDisposable
         match.Use(
             match.Build(
                 cardId,
-                match.Nearest(last, tile => tile is { Owner: PlayerType.Player1, TileType: TileType.Land })
+                match.Nearest(last, tile => tile is { Owner: PlayerType.Player1, TypeOfTile: TileType.Land })
             ),
             last
         );

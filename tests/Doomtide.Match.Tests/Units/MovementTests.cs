@@ -49,7 +49,7 @@ public sealed class MovementTests : Skirmish
     public void A_rocket_aimed_at_the_sea_flies_where_its_mirror_flies(string cardId)
     {
         var unit = Place(cardId, Us, 0);
-        var sea = Match.Nearest(Road[0], tile => tile.TileType == TileType.Water);
+        var sea = Match.Nearest(Road[0], tile => tile.TypeOfTile == TileType.Water);
         Match.Use(unit, sea);
         var mirror = Match.MirrorOf(unit);
         Assert.True(unit.IsActive && mirror.IsActive);
@@ -65,7 +65,7 @@ public sealed class MovementTests : Skirmish
     public void Range_and_water_stop_a_tank_but_not_a_helicopter_and_a_building_goes_nowhere()
     {
         var (tank, helicopter, depot) = (Place("tank", Us, 0), Place("helicopter", Us, 1), Place("depot", Us, 2));
-        var water = Match.Nearest(Road[0], tile => tile.TileType == TileType.Water);
+        var water = Match.Nearest(Road[0], tile => tile.TypeOfTile == TileType.Water);
 
         Assert.Equal(UnitUseStatus.Ok, tank.ValidateUse(Road[3], validateMove: true));
         Assert.Equal(UnitUseStatus.Unreachable, Part<IUnitMovement>(tank).Validate(Match.Enemy.Capital));

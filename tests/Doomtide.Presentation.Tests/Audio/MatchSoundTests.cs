@@ -89,7 +89,7 @@ public sealed class MatchSoundTests : BattleTable
         var home = Battle.OwnLand;
         var launchSite = Battle
             .Around(home, steps: 3)
-            .Last(tile => tile is { CanBuild: true, TileType: TileType.Land });
+            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
         Battle.Give(PlayerType.Player2, launchSite);
         Battle.Spawn("hijack_array", home);
         Battle.Use(Battle.Spawn("rocket", launchSite), home);

@@ -217,7 +217,7 @@ public sealed class BulletAnimationTests : IDisposable
         var start = _match
             .Around(post, reach)
             .Except(_match.Around(post, reach - 1))
-            .First(tile => tile is { TileType: TileType.Land, HasUnit: false });
+            .First(tile => tile is { TypeOfTile: TileType.Land, HasUnit: false });
         _match.Give(PlayerType.Player2, start);
         var enemy = _match.Spawn(attacker, start);
 
@@ -225,7 +225,7 @@ public sealed class BulletAnimationTests : IDisposable
         var destination =
             attacker == "bomber"
                 ? _match.Around(post, 4).MaxBy(tile => Vector3.Distance(tile.Position, start.Position))!
-                : near.First(tile => tile.TileType == TileType.Land);
+                : near.First(tile => tile.TypeOfTile == TileType.Land);
         _match.Give(PlayerType.Player1, destination);
         _match.Use(enemy, destination);
         Assert.Null(_match.LastUseRefusal);

@@ -78,7 +78,7 @@ public sealed class MatchInputTests : GlobeTable
     public void ThePromptStandsOverItsTileWhollyOnScreenAndGoesAFrameAfterTheAnswer()
     {
         // The camera tilts only a little, so only land far north of the equator comes near the top of the screen.
-        var land = Battle.Tiles.Where(tile => tile.TileType == TileType.Land).MaxBy(tile => tile.PlacementNormal.Y)!;
+        var land = Battle.Tiles.Where(tile => tile.TypeOfTile == TileType.Land).MaxBy(tile => tile.PlacementNormal.Y)!;
         Battle.Give(PlayerType.Player1, land);
         Battle.Spawn("settler", land);
         Battle.Do(() => Game.Resolve<Viewport>().Resize(1024, 600));

@@ -84,7 +84,7 @@ public sealed class UnitPickingTests : GlobeTable
     public void EveryTileIsFoundAtItsMiddleWithOrWithoutAUnit(float aside, float bearing)
     {
         var capital = Battle.Player.Capital;
-        var tank = Battle.Nearest(capital, tile => tile.Owner == capital.Owner && tile.TileType == TileType.Land);
+        var tank = Battle.Nearest(capital, tile => tile.Owner == capital.Owner && tile.TypeOfTile == TileType.Land);
         Battle.Spawn("tank", tank);
         View(capital, aside, bearing);
         var around = Battle.Around(capital).Where(tile => tile != capital).ToList();

@@ -398,7 +398,7 @@ public sealed class HandTests : BattleTable
     {
         var (range, capital) = (Hud<OrbitalRangeHighlight>(), Battle.Player.Capital);
         Ui.Press(Key.Digit4);
-        Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TileType != TileType.City)));
+        Ui.MoveTo(ScreenPoint(Battle.Around(capital, 1).First(tile => tile.TypeOfTile != TileType.City)));
         Assert.True(range.Enabled);
         // The trail reaches as far as the strike sweeps while it does damage.
         var (trail, unit) = (Hud<OrbitalTrailHighlight>(), Client<IUnitDataProvider>());
@@ -437,6 +437,30 @@ public sealed class HandTests : BattleTable
             var cost = face.Subtree().Single(widget => widget.Name == "uranium-cost");
             Assert.Equal((face.CardData.ID, edge), (face.CardData.ID, LineOf(cost)));
         }
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    public void ASelectedCardIsEdgedInTheSelectionColourUntilItIsLetGo(string gesture)
+    {
+        var selected = new Color(1, 0.92156863f, 0.015686275f);
+        if (gesture == "click")
+            Ui.Click("tank");
+        else
+            Ui.Press(Key.Digit2);
+        Game.RunFor(0.5f);
+
+        Assert.Equal("tank", Client<SelectedObject>().CardId);
+        Assert.Equal(selected, Card("tank").Face.Outline);
+        Assert.Equal(selected, LineOf(Card("tank").Face));
+        Assert.Null(Card("settler").Face.OutlineColor);
+
+        Ui.Press(Key.Escape);
+        Game.RunFor(0.5f);
+        var rarity = CardMappingData.GetColorFromRarity(Card("tank").CardData!.Rarity);
+        Assert.Null(Card("tank").Face.OutlineColor);
+        Assert.Equal(Card("tank").Face.Readiness >= 1 ? rarity : rarity.Darker(0.5f), Card("tank").Face.Outline);
     }
 
     private static Color LineOf(Widget widget) => Assert.IsType<Surface>(widget.Background).Style.Line;

@@ -124,7 +124,7 @@ public sealed class UnitViewTests : GlobeTable
         var home = Battle.OwnLand;
         var launchSite = Battle
             .Around(home, steps: 3)
-            .Last(tile => tile is { CanBuild: true, TileType: TileType.Land });
+            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
         Battle.Give(PlayerType.Player2, launchSite);
         var array = Battle.Spawn("hijack_array", home);
         var laser = View<DefenseLaserVFX>(array);
@@ -351,7 +351,7 @@ public sealed class UnitViewTests : GlobeTable
             Battle.Player.Capital,
             tile =>
                 tile is { Owner: PlayerType.Player1, CanBuild: true }
-                && Battle.Around(tile).Count(near => near is { Owner: PlayerType.Neutral, TileType: TileType.Land })
+                && Battle.Around(tile).Count(near => near is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land })
                     >= 2
         );
         var beacon = Battle.Spawn("survey_beacon", site);

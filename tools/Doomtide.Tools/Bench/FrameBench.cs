@@ -154,7 +154,7 @@ internal sealed class FrameBench(Studio studio, HeadlessHost game, HeadlessHost 
         {
             var tile = _match.Nearest(
                 _match.Tiles[0],
-                tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false }
+                tile => tile is { TypeOfTile: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false }
             );
             if (tile.Owner == PlayerType.Neutral)
                 _match.Give(tile.Id % 2 == 0 ? PlayerType.Player1 : PlayerType.Player2, tile);

@@ -38,7 +38,7 @@ internal sealed class StagedMatch
             + _eye.Up * y
             - _eye.Forward * MathF.Sqrt(GlobeModel.Radius * GlobeModel.Radius - x * x - y * y);
         var tile = Match
-            .Tiles.Where(tile => tile is { TileType: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false })
+            .Tiles.Where(tile => tile is { TypeOfTile: TileType.Land, StateEnum: TileStateType.Idle, HasUnit: false })
             .OrderBy(tile => Vector3.Distance(tile.Position, place))
             .First();
         Match.Give(seat, tile);

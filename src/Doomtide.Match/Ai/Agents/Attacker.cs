@@ -36,7 +36,7 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
 
     public float CalculateSingleTileAttackPriority(Tile tile, PriorityCalculatorData data)
     {
-        if (tile.TileType == TileType.Water || tile.IsDestroyed || AiApi.IsOwnTile(tile))
+        if (tile.TypeOfTile == TileType.Water || tile.IsDestroyed || AiApi.IsOwnTile(tile))
             return 0;
         if (data.IsSmart && IsHeadingFor(data.MyConquerors, tile) > 0)
             return 0;
@@ -44,7 +44,7 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
             return Values.NeutralTileFactor;
 
         var unit = tile.HasUnit ? Values.UnitFactor : Values.NonUnitFactor;
-        var city = tile.TileType == TileType.City ? Values.CapitalFactor : Values.NonCapitalFactor;
+        var city = tile.TypeOfTile == TileType.City ? Values.CapitalFactor : Values.NonCapitalFactor;
         var repeat = IsHeadingFor(data.MyAttackers, tile) is > 0 and var count
             ? MathF.Pow(Values.RepeatFactor, count)
             : Values.NonRepeatFactor;

@@ -50,7 +50,7 @@ public sealed class Builder : AIBase
     {
         if (RowOf(card) is not { } row)
             return 0;
-        if (tile.TileType == TileType.City && AiApi.IsOwnTile(tile))
+        if (tile.TypeOfTile == TileType.City && AiApi.IsOwnTile(tile))
             return CityPriority(card, tile);
         return (row.TypePriority + row.CalculateCardPriority(card, tile, BuilderValues) + TileTerm(tile)) / 3;
     }

@@ -44,7 +44,28 @@ public static class GraphCreator
         {
             var next = border[(index + 1) % border.Count];
             foreach (var neighbour in next.MeshIndices.Where(mesh => mesh != tile && corner.HasMesh(mesh)).Take(1))
-                graph.AddEdge(tile, neighbour, new TileEdge(corner.Position, next.Position));
+                graph.AddEdge(
+                    tile,
+                    neighbour,
+                    new TileEdge(
+                        corner.Position,
+                        next.Position,
+                        SharedSubmesh(corner, next, tile),
+                        SharedSubmesh(corner, next, neighbour)
+                    )
+                );
         }
+    }
+
+    /// <summary>The first part of a mesh that both ends of an edge lie on, or -1.</summary>
+    private static int SharedSubmesh(VertexInfo from, VertexInfo to, int mesh)
+    {
+        var near = from.GetSubmeshIndices(mesh);
+        foreach (var submesh in to.GetSubmeshIndices(mesh) ?? [])
+        {
+            if (near?.Contains(submesh) == true)
+                return submesh;
+        }
+        return -1;
     }
 }

@@ -90,7 +90,7 @@ public sealed class TileGraphTraverser(TileGraph graph)
         return true;
     }
 
-    public TileNode[] GetCityTiles() => [.. graph.Nodes.Where(node => node.TileType == TileType.City)];
+    public TileNode[] GetCityTiles() => [.. graph.Nodes.Where(node => node.TypeOfTile == TileType.City)];
 
     /// <summary>The tile whose centre is nearest to a point; of equals, the lowest id.</summary>
     public int GetNearest(Vector3 point)

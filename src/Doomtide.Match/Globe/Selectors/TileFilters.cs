@@ -26,7 +26,7 @@ public sealed record PlayerTileFilter(PlayerSelection PlayerSelection, bool Nega
 public sealed record TileTypeFilter(TileType Type, bool Negate = false) : TileSelector
 {
     public override void Select(Runner runner, List<Tile> tiles, PlayerType player) =>
-        tiles.RemoveAll(tile => Negate ? tile.TileType == Type : tile.TileType != Type);
+        tiles.RemoveAll(tile => Negate ? tile.TypeOfTile == Type : tile.TypeOfTile != Type);
 }
 
 /// <summary>Replaces the list by the tile of one side that is nearest to the first listed tile, if there is one.</summary>

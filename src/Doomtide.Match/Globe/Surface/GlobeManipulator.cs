@@ -27,5 +27,6 @@ public sealed class GlobeManipulator(GlobeModel model)
     {
         for (var i = 0; i < _vertices.Count; i++)
             Structure.MoveVerticesBy(_vertices[i], offset * _influences[i]);
+        Structure.ApplyMeshes();
     }
 }

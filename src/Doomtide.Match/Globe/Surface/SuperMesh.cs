@@ -15,27 +15,39 @@ public sealed class SuperMesh
     private static readonly float WeldsPerUnit = MathF.Pow(10, HASH_PRECISION);
 
     private readonly Vector3[] _centres;
+    private readonly Vector3[][] _verticesList;
     private readonly VertexInfo[] _borderVertices;
+    private readonly Dictionary<TileMesh, int> _hashedMeshIndices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Vector3> _worldVertices = [];
     private readonly Dictionary<UInt128, VertexInfo> _hashedVertexInfo = [];
     private readonly Dictionary<MeshVertexIndex, VertexInfo> _indexedVertexInfo = [];
     private readonly HashSet<VertexInfo> _visited = [];
     private readonly Queue<VertexInfo> _toVisit = [];
+    private readonly bool[] _dirtyMeshes;
 
     /// <exception cref="InvalidDataException">A tile's border does not close against its neighbours.</exception>
     public SuperMesh(IEnumerable<TileMesh> meshes)
     {
-        Meshes = [.. meshes];
-        _centres = new Vector3[Meshes.Count];
-        for (var i = 0; i < Meshes.Count; i++)
+        MeshFilters = [.. meshes];
+        _centres = new Vector3[MeshFilters.Count];
+        _verticesList = [.. MeshFilters.Select(mesh => mesh.Vertices.ToArray())];
+        _dirtyMeshes = new bool[MeshFilters.Count];
+        for (var i = 0; i < MeshFilters.Count; i++)
+        {
+            _hashedMeshIndices[MeshFilters[i]] = i;
             _centres[i] = Weld(i);
-        _borderVertices = [.. Meshes.Select((_, i) => WalkBorder(i, JoinEdges(i)))];
+        }
+        _borderVertices = [.. MeshFilters.Select((_, i) => WalkBorder(i, JoinEdges(i)))];
     }
 
     /// <summary>The meshes by tile id.</summary>
-    public IReadOnlyList<TileMesh> Meshes { get; }
+    public IReadOnlyList<TileMesh> MeshFilters { get; }
 
-    public int MeshCount => Meshes.Count;
+    public int MeshCount => MeshFilters.Count;
+
+    /// <summary>The index of one of the welded meshes, which is its tile's id.</summary>
+    /// <exception cref="KeyNotFoundException">The mesh is not one of this structure's.</exception>
+    public int GetMeshIndex(TileMesh mesh) => _hashedMeshIndices[mesh];
 
     /// <summary>The first vertex of a tile's border loop.</summary>
     public VertexInfo GetBorderForMesh(int meshIndex) => _borderVertices[meshIndex];
@@ -134,16 +146,35 @@ public sealed class SuperMesh
         }
     }
 
-    /// <summary>Moves a vertex in every mesh that shares it, so that the tiles stay joined, and keys it anew.</summary>
-    public void MoveVerticesBy(VertexInfo vertex, Vector3 offset)
+    /// <summary>
+    /// Moves a vertex in every mesh that shares it, so that the tiles stay joined, and keys it anew. Unless saved at
+    /// once, the meshes take the move when <see cref="ApplyMeshes"/> writes them back.
+    /// </summary>
+    public void MoveVerticesBy(VertexInfo vertex, Vector3 offset, bool saveToMesh = false)
     {
         var position = vertex.Position + offset;
         foreach (var mesh in vertex.MeshIndices)
         {
             foreach (var index in vertex.GetVerticesIndices(mesh)!)
-                Meshes[mesh].Vertices[index] = position;
+                _verticesList[mesh][index] = position;
+            if (saveToMesh)
+                _verticesList[mesh].CopyTo(MeshFilters[mesh].Vertices);
+            else
+                _dirtyMeshes[mesh] = true;
         }
         ReHashWorldVertexInfo(position, vertex);
+    }
+
+    /// <summary>Writes every mesh that a move has changed back from its working copy.</summary>
+    public void ApplyMeshes()
+    {
+        for (var i = 0; i < _dirtyMeshes.Length; i++)
+        {
+            if (!_dirtyMeshes[i])
+                continue;
+            _verticesList[i].CopyTo(MeshFilters[i].Vertices);
+            _dirtyMeshes[i] = false;
+        }
     }
 
     /// <summary>Files a vertex under the key of a new position.</summary>
@@ -166,7 +197,7 @@ public sealed class SuperMesh
     private Vector3 Weld(int meshIndex)
     {
         var sum = Vector3.Zero;
-        var vertices = Meshes[meshIndex].Vertices;
+        var vertices = MeshFilters[meshIndex].Vertices;
         for (var j = 0; j < vertices.Length; j++)
         {
             var position = vertices[j];
@@ -190,7 +221,7 @@ public sealed class SuperMesh
     private List<(MeshEdge Edge, VertexInfo From)> JoinEdges(int meshIndex)
     {
         var boundary = new List<(MeshEdge Edge, VertexInfo From)>();
-        var triangles = Meshes[meshIndex].Triangles;
+        var triangles = MeshFilters[meshIndex].Triangles;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             for (var corner = 0; corner < 3; corner++)

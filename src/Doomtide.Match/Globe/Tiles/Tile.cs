@@ -15,7 +15,7 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
 
     public int Id => node.Id;
 
-    public TileType TileType => node.TileType;
+    public TileType TypeOfTile => node.TypeOfTile;
 
     public PlayerType Owner { get; private set; } = node.StartingOwner;
 

@@ -13,5 +13,5 @@ public readonly record struct TileChangeArgs(
     bool Infiltrated = false
 )
 {
-    public TileType TileType => Tile.TileType;
+    public TileType TypeOfTile => Tile.TypeOfTile;
 }

@@ -73,7 +73,7 @@ public class ClientPlayerCommands(
             return;
         }
 
-        if (_capitalCardPlayEnabled || tiles.GetTile(tileId)?.TileType != TileType.City)
+        if (_capitalCardPlayEnabled || tiles.GetTile(tileId)?.TypeOfTile != TileType.City)
         {
             (_spentPlay, _directedPlay) = (_directedPlay, null);
             OnSendPlayCardMessage?.Invoke(cardId);

@@ -68,7 +68,7 @@ public sealed class ServerPlayerCommands(
             return tile.HasUnit ? CardPlayStatus.WrongTile : CardPlayStatus.Ok;
         if (card.Type == CardType.OrbitalStrike)
             return CheckStrike(play);
-        return tile.Owner == play.PlayerId && tile.TileType != TileType.City
+        return tile.Owner == play.PlayerId && tile.TypeOfTile != TileType.City
             ? CardPlayStatus.Ok
             : CardPlayStatus.WrongTile;
     }

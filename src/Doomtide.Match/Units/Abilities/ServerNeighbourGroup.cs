@@ -97,5 +97,5 @@ public sealed class ServerOtherNeighbourGroup(
 ) : ServerNeighbourGroup(unit, traverser, tiles, signals)
 {
     protected override bool IsProperTile(Tile tile) =>
-        !tile.IsDestroyed && tile.TileType != TileType.Water && tile.Owner != Unit.Owner;
+        !tile.IsDestroyed && tile.TypeOfTile != TileType.Water && tile.Owner != Unit.Owner;
 }

@@ -20,7 +20,7 @@ public class UnitConquer(TileUnit unit, IUnitDataProvider data, MatchStateMachin
     /// <summary>The rule of conquest: standing land of somebody else, and no enemy land during the cold war.</summary>
     public static UnitUseStatus ValidateConquer(Tile tile, PlayerType owner, ConquerData data, MatchStateMachine match)
     {
-        if (tile.Owner == owner || tile.IsDestroyed || tile.TileType == TileType.Water)
+        if (tile.Owner == owner || tile.IsDestroyed || tile.TypeOfTile == TileType.Water)
             return UnitUseStatus.InvalidConquer;
 
         var allowed =

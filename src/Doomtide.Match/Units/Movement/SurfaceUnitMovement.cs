@@ -15,7 +15,7 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
     public SurfaceMovementData SurfaceData { get; init; } = new();
 
     public override bool Walkable(int tileId, ITileProvider tileProvider) =>
-        tileProvider.GetTile(tileId) is { TileType: not TileType.Water };
+        tileProvider.GetTile(tileId) is { TypeOfTile: not TileType.Water };
 
     /// <summary>A conqueror seeks enemy land if it can take it and shuns it otherwise; it always shuns ruins.</summary>
     protected override float TravelCost(int tileId)

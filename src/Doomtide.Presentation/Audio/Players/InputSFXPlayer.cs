@@ -81,7 +81,7 @@ public sealed class InputSFXPlayer(
 
     private InputSFX SoundOf(CardPlayedSignal play)
     {
-        if (tiles.GetTile(play.TileId)?.TileType == TileType.City)
+        if (tiles.GetTile(play.TileId)?.TypeOfTile == TileType.City)
             return InputSFX.CardPlayedOnCapital;
         return cards.TryGetCardWithId(play.CardId, out var card) && card.Type == CardType.OrbitalStrike
             ? InputSFX.CardPlayedOrbital

@@ -20,7 +20,7 @@ public sealed class TileSFXPlayer(ClientTile tile, TileSounds sounds, AudioManag
     protected override void OnEnable()
     {
         tile.OnOwnerChanged += OnOwnerChanged;
-        if (tile.TileType == TileType.City)
+        if (tile.TypeOfTile == TileType.City)
             tile.OnTileDestroyed += OnDestroyed;
     }
 

@@ -88,7 +88,7 @@ public sealed class HighlightManager(
     private bool TakesCards(Tile tile) =>
         tile.Owner == players.LocalPlayerType
         && tile.CanBuild
-        && (tile.TileType != TileType.City || tile == capitals.GetCapitalOfPlayer(tile.Owner) && !tile.HasUnit);
+        && (tile.TypeOfTile != TileType.City || tile == capitals.GetCapitalOfPlayer(tile.Owner) && !tile.HasUnit);
 
     private Color ColourOf(Tile tile) =>
         tile.ToTileSelection(players.LocalPlayerType) switch

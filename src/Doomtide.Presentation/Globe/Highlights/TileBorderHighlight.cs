@@ -25,7 +25,7 @@ public sealed class TileBorderHighlight : Renderer
     /// <summary>Frames a tile; nothing is framed for none, for water and for a hole.</summary>
     public void HighlightBorderOfTile(ClientTile? tile)
     {
-        if (tile is not { TileType: not TileType.Water, IsDestroyed: false })
+        if (tile is not { TypeOfTile: not TileType.Water, IsDestroyed: false })
         {
             Hide();
         }

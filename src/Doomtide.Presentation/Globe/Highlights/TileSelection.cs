@@ -23,7 +23,7 @@ public static class TileSelectionHelper
         {
             { IsDestroyed: true } => TileSelection.Destroyed,
             { Owner: PlayerType.Neutral } => TileSelection.Neutral,
-            { TileType: TileType.City } => TileSelection.Capital,
+            { TypeOfTile: TileType.City } => TileSelection.Capital,
             _ => tile.Owner == localPlayer ? TileSelection.Own : TileSelection.Enemy,
         };
 }

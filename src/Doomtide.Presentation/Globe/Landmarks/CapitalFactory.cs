@@ -20,7 +20,7 @@ public sealed class CapitalFactory(
 {
     public void Dress(ObjectBuilder builder, ClientTile tile)
     {
-        if (tile.TileType == TileType.City)
+        if (tile.TypeOfTile == TileType.City)
             players.AddOnReady(() => Create(tile, builder.Transform));
     }
 

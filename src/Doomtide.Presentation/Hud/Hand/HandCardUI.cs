@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
@@ -36,6 +37,9 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
     private bool _liesOnTile;
     private bool _isUsable = true;
 
+    /// <summary>The edge of a selected card.</summary>
+    private readonly Color _selectedColor = new(1, 0.92156863f, 0.015686275f, 1);
+
     /// <summary>What the face of a card that cannot be played yet is called.</summary>
     public const string UnusableName = "next card";
 
@@ -63,8 +67,16 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
 
         _draggable.OnDrag += () => signals.Fire(new OnCardSelectedSignal(this));
         _draggable.OnDrop += OnDrop;
-        Selectable.OnSelect += _ => signals.Fire(new OnCardSelectedSignal(this));
-        Selectable.OnDeselect += signals.Fire<OnCardDeselectedSignal>;
+        Selectable.OnSelect += _ =>
+        {
+            SetOutlineColor(_selectedColor);
+            signals.Fire(new OnCardSelectedSignal(this));
+        };
+        Selectable.OnDeselect += () =>
+        {
+            RestoreOutline();
+            signals.Fire<OnCardDeselectedSignal>();
+        };
         signals.Subscribe<ClientUraniumSystemChangedSignal>(OnClientUraniumSystemChanged);
         signals.Subscribe<OnGameEndedSignal>(ResetGameData);
     }
@@ -114,6 +126,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
                 Scale = old.Scale,
                 Alpha = old.Alpha,
                 Highlight = old.Highlight,
+                OutlineColor = old.OutlineColor,
                 Name = old.Name,
                 ShowsFigures = old.ShowsFigures,
             }
@@ -226,12 +239,18 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
 
     public void SetRaycastTarget(bool isTarget) => IgnoresPointer = !isTarget;
 
+    public void SetOutlineColor(Color color) => _face.OutlineColor = color;
+
     public void ReturnToHand()
     {
         _draggable.Reset();
         OnDrop(null);
+        RestoreOutline();
         OnCardReturnToHand?.Invoke();
     }
+
+    // The edge takes the card's rarity again.
+    private void RestoreOutline() => _face.OutlineColor = null;
 
     /// <summary>The affordability bar, while a card is shown and the store is known.</summary>
     public void OnUpdate()
@@ -269,9 +288,10 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
     private void EaseIntoPose(float deltaTime)
     {
         var isHeld = _selection.Card == this;
+        // A held card shows its selection by its edge, so it does not glow.
         var (offset, scale, glow) =
-            IsCarried ? (CarriedOffset, CarriedScale, 1f)
-            : isHeld ? (new(0, -12), SelectedScale, 1)
+            IsCarried ? (CarriedOffset, CarriedScale, 0f)
+            : isHeld ? (new(0, -12), SelectedScale, 0)
             : IsHovered ? (new(0, -6), 1.03f, 0.35f)
             : (Vector2.Zero, 1, 0);
 

@@ -29,7 +29,7 @@ public sealed class CapitalCardPlayUi(
     public void Follow(bool holdsCard)
     {
         var tile = holdsCard ? input.GetHoveredComponent<TilePointerTarget>()?.Tile : null;
-        var isOwnCity = tile?.TileType == TileType.City && tile.Owner == players.LocalPlayerType;
+        var isOwnCity = tile?.TypeOfTile == TileType.City && tile.Owner == players.LocalPlayerType;
         var isCapital = isOwnCity && tile == capitals.GetCapitalOfPlayer(players.LocalPlayerType);
         // While the superweapon stands on the capital, a card played there is refused and charges nothing.
         _capital.Visible = isCapital && tile is { HasUnit: false };

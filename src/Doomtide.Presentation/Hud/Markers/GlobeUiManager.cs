@@ -54,7 +54,7 @@ public sealed class GlobeUiManager(
     }
 
     private bool PointsAtOwnCity() =>
-        input.GetHoveredComponent<TilePointerTarget>()?.Tile is { TileType: TileType.City } city
+        input.GetHoveredComponent<TilePointerTarget>()?.Tile is { TypeOfTile: TileType.City } city
         && city.Owner == players.LocalPlayerType;
 
     private void OnInputStateChanged(IState current, IState? previous)

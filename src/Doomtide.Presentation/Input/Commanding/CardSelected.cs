@@ -30,7 +30,7 @@ public sealed class CardSelected(MatchInputStateMachine machine, SelectedObject 
             Play();
         else if (tile.Owner != players.LocalPlayerType || !Machine.IsCardPlayAllowed)
             Machine.PutCardBack();
-        else if (tile.TileType == TileType.City || IsFree(tile))
+        else if (tile.TypeOfTile == TileType.City || IsFree(tile))
             Play();
         else
             Machine.TransitionToState<OverbuildState>();

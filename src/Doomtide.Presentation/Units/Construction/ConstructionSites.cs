@@ -58,7 +58,7 @@ public sealed class ConstructionSites(
     {
         if (_sites.Remove(tile.Id, out var old))
             _pools[old.CardId].Despawn(old.Site);
-        if (!tile.ShowsBuild || tile.TileType == TileType.City)
+        if (!tile.ShowsBuild || tile.TypeOfTile == TileType.City)
             return;
 
         var cardId = _orders.Remove(tile.Id, out var order) && tile.Owner == players.LocalPlayerType ? order : Unknown;

@@ -18,7 +18,7 @@ public abstract class RocketSiloSpawnerBase(TileUnit unit, UnitBody body)
     public void EnableComponent()
     {
         // A capital is its superweapon's silo.
-        if (unit.Tile.TileType == TileType.City)
+        if (unit.Tile.TypeOfTile == TileType.City)
         {
             body.Moor(Vector3.UnitY * Parts.Deck, Quaternion.Identity, 0.8f);
             return;

@@ -58,7 +58,7 @@ internal sealed class GlobePlate : IPlate
         Shoot(studio, game, "globe-crumbling");
 
         match.RunUntil(() =>
-            match.Around(match.Tiles[0], 2).All(tile => tile.IsDestroyed || tile.TileType == TileType.Water)
+            match.Around(match.Tiles[0], 2).All(tile => tile.IsDestroyed || tile.TypeOfTile == TileType.Water)
         );
         match.RunFor(2);
         Shoot(studio, game, "globe-rift");

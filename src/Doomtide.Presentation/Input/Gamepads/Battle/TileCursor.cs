@@ -73,7 +73,7 @@ public sealed class TileCursor(
     // A scenario may leave the player without a city.
     private ClientTile FindStart() =>
         tiles
-            .Tiles.Where(tile => tile.TileType != TileType.Water)
-            .OrderBy(tile => (tile.Owner != players.LocalPlayerType, tile.TileType != TileType.City))
+            .Tiles.Where(tile => tile.TypeOfTile != TileType.Water)
+            .OrderBy(tile => (tile.Owner != players.LocalPlayerType, tile.TypeOfTile != TileType.City))
             .First();
 }
