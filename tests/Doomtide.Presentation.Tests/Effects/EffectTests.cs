@@ -272,6 +272,45 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void ParticlesAreFirstLookedAtHalfASecondAfterEveryPlay()
+    {
+        var finished = 0;
+        var effect = _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Sparks",
+                        o =>
+                        {
+                            var particles = o.Attach(
+                                new ParticleSystem(o.Get<IClock>())
+                                {
+                                    Style = new ParticleStyle { Burst = 3, Lifetime = 0.1f },
+                                }
+                            );
+                            o.Attach(new ParticlesVFX(particles, o.Get<VFXServices>()));
+                        }
+                    )
+                );
+            var effect = root.GetComponent<ParticlesVFX>()!;
+            effect.OnFinish += _ => finished++;
+            effect.EnableComponent();
+            return effect;
+        });
+
+        // A second play starts its wait afresh, however long the first had waited.
+        _match.RunFor(0.35f);
+        _match.Do(effect.EnableComponent);
+        _match.RunFor(0.35f);
+        Assert.Equal(0, finished);
+
+        _match.RunFor(0.25f);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void AChainOfExplosionsGoesOffAtItsTimesOneAFrameAtMost()
     {
         var (first, second, chain) = _game.Host.Do(() =>
