@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Scenes;
@@ -9,6 +10,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
+using Corvane.Framework.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
@@ -18,6 +20,7 @@ using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Components;
+using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Explosions;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Recipes;
@@ -269,6 +272,92 @@ public sealed class EffectTests : IDisposable
 
         _match.RunFor(2);
         Assert.Equal(isReported, finished);
+    }
+
+    [Fact]
+    public void ParticlesAreFirstLookedAtHalfASecondAfterEveryPlay()
+    {
+        var finished = 0;
+        var effect = _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Sparks",
+                        o =>
+                        {
+                            var particles = o.Attach(
+                                new ParticleSystem(o.Get<IClock>())
+                                {
+                                    Style = new ParticleStyle { Burst = 3, Lifetime = 0.1f },
+                                }
+                            );
+                            o.Attach(new ParticlesVFX(particles, o.Get<VFXServices>()));
+                        }
+                    )
+                );
+            var effect = root.GetComponent<ParticlesVFX>()!;
+            effect.OnFinish += _ => finished++;
+            effect.EnableComponent();
+            return effect;
+        });
+
+        // A second play starts its wait afresh, however long the first had waited.
+        _match.RunFor(0.35f);
+        _match.Do(effect.EnableComponent);
+        _match.RunFor(0.35f);
+        Assert.Equal(0, finished);
+
+        _match.RunFor(0.25f);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void AnExplosionWithAShakeJoltsTheCameraAsItGoesOff()
+    {
+        var shaker = _match.Client.Root.GetComponentInChildren<SceneObjectShaker>()!.Transform;
+        var blast = _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Blast",
+                        o =>
+                        {
+                            var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                            var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                            var flare = o.Attach(new Billboard());
+                            var shake = o.Attach(
+                                new ShakeVFXEffect(o.Get<SignalBus>())
+                                {
+                                    ShakeIntensity = 0.5f,
+                                    ShakeDuration = 1,
+                                    ShakeEasing = Curve.Constant(1),
+                                }
+                            );
+                            o.Attach(
+                                new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
+                                {
+                                    EffectDuration = 0.5f,
+                                    EndSize = 1,
+                                    ScaleCurve = Curve.Linear(0, 0, 1, 1),
+                                    LensFlare = flare,
+                                    ShakeVFX = shake,
+                                }
+                            );
+                        }
+                    )
+                );
+            return root.GetComponent<SmallVFXExplosion>()!;
+        });
+        Assert.Equal(Vector3.Zero, shaker.LocalPosition);
+
+        _match.Do(blast.EnableComponent);
+        _match.RunFor(0.2f);
+
+        Assert.NotEqual(Vector3.Zero, shaker.LocalPosition);
     }
 
     [Fact]

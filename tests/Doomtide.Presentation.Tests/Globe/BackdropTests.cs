@@ -1,11 +1,15 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Signals;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Match.Globe;
+using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -14,6 +18,23 @@ namespace Doomtide.Presentation.Tests.Globe;
 
 public sealed class BackdropTests
 {
+    [Fact]
+    public void AShakeAskedForInTheMenusJoltsTheBackdropsCameraOnTheirOwnLoopAndLetsItSettle()
+    {
+        using var game = TestGame.Launch();
+        Assert.NotSame(game.Host.Game.Project.Resolve<UpdateLoopManager>(), game.Menus.Resolve<UpdateLoopManager>());
+        var lens = game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Camera>()!.Transform;
+        var rest = lens.Position;
+
+        game.Host.Do(() => game.Menus.Resolve<SignalBus>().Fire(new ShakeSignal(0.5f, 1, Curve.Constant(1))));
+        game.RunFor(0.5f);
+        var jolt = Vector3.Distance(rest, lens.Position);
+        Assert.True(jolt is > 0 and <= 0.5f, $"jolted by {jolt}");
+
+        game.RunFor(0.6f);
+        Assert.Equal(rest, lens.Position);
+    }
+
     [Fact]
     public void TheMenusGlobeTurnsOnlyWhileTheHomeScreenIsShown()
     {

@@ -31,8 +31,14 @@ public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer sc
     }
 
     // The ring lies where a sphere of so many tiles around the blast meets the globe.
-    protected override void EffectStep(float progress) =>
-        (ring.Radius, ring.Color, ring.Alpha) = (DestructionRange.Value, Tint.Value, Easings.Pulse.Evaluate(progress));
+    protected override void EffectStep(float progress)
+    {
+        (ring.Radius, ring.Color) = (DestructionRange.Value, Tint.Value);
+        ApplyAlpha(Easings.Pulse.Evaluate(progress));
+    }
+
+    /// <summary>Fades the ring's own colour, leaving its hue alone.</summary>
+    public void ApplyAlpha(float alpha) => ring.Alpha = alpha;
 
     protected override void SetRenderersEnableState(bool isShown) => ring.Enabled = isShown;
 }

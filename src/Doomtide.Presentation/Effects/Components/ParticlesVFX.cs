@@ -5,20 +5,32 @@ using Doomtide.Presentation.Effects.Playback;
 namespace Doomtide.Presentation.Effects.Components;
 
 /// <summary>Plays a particle system after a delay, and finishes when its last particle has died.</summary>
-public sealed class ParticlesVFX(ParticleSystem particles, VFXServices services) : VFXEffect(services)
+public sealed class ParticlesVFX : VFXEffect
 {
     private const float CheckFrequency = 0.5f;
 
-    private State _state;
-    private float _timer;
+    private readonly ParticleSystem _particles;
+    private readonly WarmupState _warmupState;
+    private readonly AliveCheckState _playingState;
+    private readonly AliveCheckState _stoppingState;
+
+    // A boxed copy of one of the stored states, so that every entry starts with its timer at 0.
+    private IState? _currentState;
+
+    public ParticlesVFX(ParticleSystem particles, VFXServices services)
+        : base(services)
+    {
+        _particles = particles;
+        _warmupState = new WarmupState(this);
+        _playingState = new AliveCheckState(this, ParticlesFinished);
+        _stoppingState = new AliveCheckState(this, ParticlesStopped);
+    }
 
     public event Action<IVFXEffect>? Started;
 
-    private enum State
+    private interface IState
     {
-        Warmup,
-        Playing,
-        Stopping,
+        void Update(float seconds);
     }
 
     /// <summary>Seconds.</summary>
@@ -32,55 +44,75 @@ public sealed class ParticlesVFX(ParticleSystem particles, VFXServices services)
     {
         if (Delay.Value > 0)
         {
-            Enter(State.Warmup);
+            Enter(_warmupState);
+            Run(isPausable: false);
             return;
         }
 
         if (Finishable)
-            Enter(State.Playing);
+        {
+            Enter(_playingState);
+            Run(isPausable: false);
+        }
         PlayParticles();
     }
 
     public override void StopEffect(bool force)
     {
-        particles.Stop(clear: force);
+        if (!force)
+        {
+            Enter(_stoppingState);
+            Run(isPausable: false);
+        }
+        _particles.Stop(clear: force);
         if (force)
             Stopped();
-        else
-            Enter(State.Stopping);
     }
 
-    protected override void Advance(float seconds)
-    {
-        _timer += seconds;
-        if (_timer <= (_state == State.Warmup ? Delay.Value : CheckFrequency))
-            return;
-
-        _timer = 0;
-        switch (_state)
-        {
-            case State.Warmup:
-                PlayParticles();
-                break;
-            case State.Playing when !particles.IsPlaying:
-                Finished();
-                break;
-            case State.Stopping when !particles.IsPlaying:
-                Stopped();
-                break;
-        }
-    }
+    protected override void Advance(float seconds) => _currentState?.Update(seconds);
 
     private void PlayParticles()
     {
         Started?.Invoke(this);
-        (_state, _timer) = (State.Playing, 0);
-        particles.Play();
+        Enter(_playingState);
+        if (!_particles.IsPlaying)
+            _particles.Play();
     }
 
-    private void Enter(State state)
+    private void ParticlesFinished() => Finished();
+
+    private void ParticlesStopped() => Stopped();
+
+    private void Enter<TState>(TState state)
+        where TState : struct, IState => _currentState = state;
+
+    /// <summary>Waits out the delay, then plays the particles.</summary>
+    private record struct WarmupState(ParticlesVFX _vfx) : IState
     {
-        (_state, _timer) = (state, 0);
-        Run(isPausable: false);
+        private float _timer;
+
+        public void Update(float seconds)
+        {
+            _timer += seconds;
+            if (_timer > _vfx.Delay.Value)
+                _vfx.PlayParticles();
+        }
+    }
+
+    /// <summary>Looks now and then whether any particle is left, and calls back once none is.</summary>
+    private record struct AliveCheckState(ParticlesVFX _vfx, Action _callback) : IState
+    {
+        private float _timer;
+
+        public void Update(float seconds)
+        {
+            _timer += seconds;
+            if (_timer <= CheckFrequency)
+                return;
+
+            _timer = 0;
+            if (!_vfx._particles.IsPlaying)
+                _callback();
+        }
     }
 }

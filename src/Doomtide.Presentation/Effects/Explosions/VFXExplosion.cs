@@ -3,12 +3,16 @@ using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Scenes;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Effects.Shake;
 
 namespace Doomtide.Presentation.Effects.Explosions;
 
 /// <summary>A scripted explosion: its object swells along a curve while a flare blazes and fades.</summary>
-public abstract class VFXExplosion(VFXServices services) : TimedVFX(services)
+public abstract class VFXExplosion(VFXServices services) : TimedVFX(services), IStepSimulation
 {
+    /// <summary>The shake that the blast asks of the camera as it goes off, if any.</summary>
+    public ShakeVFXEffect? ShakeVFX { get; init; }
+
     public float StartSize { get; init; }
     public required float EndSize { get; init; }
     public required Curve ScaleCurve { get; init; }
@@ -23,6 +27,19 @@ public abstract class VFXExplosion(VFXServices services) : TimedVFX(services)
     public Vector3 LocalEndSize => new(EndSize);
 
     private Transform Scaled => ScaleTransform ?? Transform;
+
+    float IStepSimulation.Duration => Duration;
+
+    public override void EnableComponent()
+    {
+        ShakeVFX?.RequestShake();
+        base.EnableComponent();
+    }
+
+    /// <summary>Puts the visuals in their start state, as the explosion is when it wakes.</summary>
+    public void InitEffect() => ResetVisuals();
+
+    void IStepSimulation.EffectStep(float effectProgress) => EffectStep(effectProgress);
 
     /// <summary>Raises the stop, then puts the visuals back in their start state.</summary>
     public override void StopEffect(bool force)
@@ -47,8 +64,21 @@ public abstract class VFXExplosion(VFXServices services) : TimedVFX(services)
     protected override void OnAwake()
     {
         base.OnAwake();
-        ResetVisuals();
+        InitEffect();
     }
 
     protected override void SetRenderersEnableState(bool isShown) => LensFlare.Enabled = isShown;
+}
+
+/// <summary>An effect that is stepped through its progress, from 0 towards 1, over its duration.</summary>
+public interface IStepSimulation
+{
+    /// <summary>Seconds.</summary>
+    float Duration { get; }
+
+    void InitEffect();
+
+    void EffectStep(float effectProgress);
+
+    void StopEffect(bool force);
 }

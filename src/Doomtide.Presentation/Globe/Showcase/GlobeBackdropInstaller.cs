@@ -7,6 +7,7 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Theming.Behaviours;
 
@@ -17,6 +18,7 @@ public sealed class GlobeBackdropInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Install<BackgroundAnimationInstaller>();
         bind.Service<DisplayGlobes>();
         bind.Service<GlobePictures>();
         bind.Component<GlobeBackdrop>(new Template("Backdrop", Backdrop));
@@ -24,7 +26,11 @@ public sealed class GlobeBackdropInstaller : IInstaller
 
     private static void Backdrop(ObjectBuilder o)
     {
-        var lens = o.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
+        // The lens frames the globe from where the backdrop glides it; the mount beneath it takes the shakes.
+        var mount = o.Child("Mount");
+        mount.Add<SceneObjectShaker>();
+        mount.Add<ShakeListener>();
+        var lens = mount.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
         lens.Add<Camera>();
         lens.Add<CorvCamera>();
         var turntable = o.Child("Turntable").At(Vector3.Zero, Rotations.Euler(GlobeBackdrop.Tilt, 0, 0));
