@@ -673,6 +673,16 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void ACardEarnedWhileAwayIsOfferedOnReturn()
+    {
+        OpenTab(UIStateID.Home);
+        Grant("depot");
+        OpenTab(UIStateID.Cards);
+
+        Assert.True(Ui.Shows("inventory-depot"));
+    }
+
+    [Fact]
     public void ASwappedCardIsMarkedInTheDeckAndTheCardItReplacedIsNot()
     {
         var replaced = Decks.ActiveDeck[2];
