@@ -293,6 +293,30 @@ public sealed class HandTests : BattleTable
     }
 
     [Fact]
+    public void BehindTheGiveUpPromptTheHandRestsAndKeepsWhatIsHeldForGoingOn()
+    {
+        var info = Hud<CardInfoUI>();
+        Ui.Click("tank");
+        Ui.MoveTo(Card("rocket").ScreenCenter);
+        Game.RunFor(1);
+        Assert.True(Card("tank").Face.Offset.Y < -10 && Card("rocket").Face.Offset.Y < -4 && info.Alpha > 0.9f);
+
+        Hud<BattleUI>().GoToGiveUp();
+        Game.WaitFor(UIStateID.GiveUp);
+        Game.RunFor(1);
+        Assert.All(
+            [Card("tank").Face, Card("rocket").Face],
+            face => Assert.Equal((0, 1), (MathF.Round(face.Offset.Y, 1), MathF.Round(face.Scale, 2)))
+        );
+        Assert.True(info.Alpha < 0.05f);
+
+        Game.ClickTo("ui.giveup.cancel", UIStateID.Battle);
+        Game.RunFor(1);
+        Assert.Equal("tank", Client<SelectedObject>().CardId);
+        Assert.True(Card("tank").Face.Offset.Y < -10 && info.Alpha > 0.9f);
+    }
+
+    [Fact]
     public void AKeyDuringADragSendsTheDraggedCardHome()
     {
         Ui.MoveTo(Card("tank").ScreenCenter);

@@ -128,6 +128,13 @@ public sealed class BattleGamepadTests : BattleTable
         var input = Game.Resolve<InputManager>();
         Battle.SkipTo(MatchState.NuclearWar);
         _pad.Play("sunlance", Battle.OwnLand);
+
+        // The second stick turns the globe while choosing a tile, not while a strike is aimed.
+        var drags = 0;
+        input.OnEmptyDrag += delta => drags += delta == Vector2.Zero ? 0 : 1;
+        _pad.PushRightStick(Vector2.UnitX, seconds: 0.5f);
+        Assert.Equal(0, drags);
+
         _pad.Push(Vector2.UnitX, seconds: 5);
         Assert.True(Vector3.Distance(input.CursorGlobePosition(), Battle.OwnLand.Position) > 100);
         Assert.NotEqual(Vector3.Zero, input.CursorGlobePosition());

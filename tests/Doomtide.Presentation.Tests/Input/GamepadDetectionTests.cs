@@ -62,6 +62,31 @@ public sealed class GamepadDetectionTests : IDisposable
         Assert.NotEqual("raycast interrupter", ui.HitTest(middle)?.Name);
     }
 
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 0)]
+    public void APressElsewhereSubmitsTheSelectedControlOnlyWhereNavigationEventsAreSent(
+        bool sendsNavigationEvents,
+        bool isUpdateUsed,
+        int submits
+    )
+    {
+        var ui = _game.Resolve<UiSystem>();
+        _game.Resolve<CorvPointerModule>().SendNavigationEvents = sendsNavigationEvents;
+        var control = new FrameKeeper { Name = "kept", IsUpdateUsed = isUpdateUsed };
+        _game.Ui.Find<Widget>("play").Parent!.Add(control);
+        _game.Step();
+        var pressed = 0;
+        ui.ControlPressed += pressedControl => pressed += pressedControl == control ? 1 : 0;
+
+        ui.Selection.Current = control;
+        _game.Ui.ClickAt(new(2, 2));
+
+        Assert.Equal(submits, pressed);
+        Assert.True(control.UpdatesSeen > 0);
+    }
+
     [Fact]
     public void TheDrawnPointerFollowsThePointerInEveryFrame()
     {
@@ -70,5 +95,19 @@ public sealed class GamepadDetectionTests : IDisposable
         _game.Ui.MoveTo(new(120, 80));
         _game.Step(2);
         Assert.Equal(new Vector3(120, 80, 0), drawer.Transform.Position);
+    }
+}
+
+/// <summary>A control that may take its selected frames for itself, as a slider being dragged would.</summary>
+file sealed class FrameKeeper : Corvane.Engine.Ui.Controls.Selectable
+{
+    public bool IsUpdateUsed { get; init; }
+
+    public int UpdatesSeen { get; private set; }
+
+    public override bool UpdateSelected()
+    {
+        UpdatesSeen++;
+        return IsUpdateUsed;
     }
 }

@@ -76,6 +76,12 @@ public class Selectable : Widget
         Activate();
     }
 
+    /// <summary>
+    /// Called once a frame while the control is selected, before the pointer is processed. Returns whether the
+    /// control used the frame for itself, so that a press in it does not also submit the control.
+    /// </summary>
+    public virtual bool UpdateSelected() => false;
+
     /// <summary>Lets the control use a step of the keys for itself. Returns whether it did.</summary>
     protected internal virtual bool Adjust(MoveDirection direction) => false;
 

@@ -25,10 +25,12 @@ public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, Game
     private CardData? _shown;
 
     private CardData? Subject =>
-        wheel.HighlightedCard
-        ?? hand.HoveredCard?.CardData
-        ?? (selection.Card as HandCardUI)?.CardData
-        ?? selection.Unit?.CardData;
+        hand.IsCovered
+            ? null
+            : wheel.HighlightedCard
+                ?? hand.HoveredCard?.CardData
+                ?? (selection.Card as HandCardUI)?.CardData
+                ?? selection.Unit?.CardData;
 
     public void Initialize()
     {

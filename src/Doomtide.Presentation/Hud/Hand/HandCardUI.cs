@@ -287,12 +287,13 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
 
     private void EaseIntoPose(float deltaTime)
     {
-        var isHeld = _selection.Card == this;
+        var isCovered = GetInParents<HandSystemUI>()?.IsCovered == true;
+        var isHeld = _selection.Card == this && !isCovered;
         // A held card shows its selection by its edge, so it does not glow.
         var (offset, scale, glow) =
             IsCarried ? (CarriedOffset, CarriedScale, 0f)
             : isHeld ? (new(0, -12), SelectedScale, 0)
-            : IsHovered ? (new(0, -6), 1.03f, 0.35f)
+            : IsHovered && !isCovered ? (new(0, -6), 1.03f, 0.35f)
             : (Vector2.Zero, 1, 0);
 
         _face.Offset = new(

@@ -8,6 +8,7 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Hands;
@@ -34,7 +35,8 @@ public sealed class HandSystemUI(
     SignalBus signals,
     ICoroutineDispatcher coroutineDispatcher,
     IClock clock,
-    ShortcutSettings? shortcuts = null
+    ShortcutSettings? shortcuts = null,
+    UIStateMachine? screens = null
 ) : Widget, IInitializable, IDisposable
 {
     private const float NextCardWidth = 108;
@@ -95,11 +97,19 @@ public sealed class HandSystemUI(
         }
     }
 
+    /// <summary>
+    /// Whether the give-up prompt stands over the hand: its cards then rest and describe nothing, while what is held
+    /// stays held for when the player goes on.
+    /// </summary>
+    public bool IsCovered => screens?.CurrentState == UIStateID.GiveUp;
+
     /// <summary>The card under the pointer.</summary>
     public HandCardUI? HoveredCard
     {
         get
         {
+            if (IsCovered)
+                return null;
             foreach (var slot in _cardSlots)
             {
                 if (slot.CardUi is { IsActive: true, IsHovered: true } card)
