@@ -25,6 +25,7 @@ internal abstract class ScreenPlate(UIStateID screen, string variant = "") : IPl
 
         using var game = studio.StartAtHome(Alter);
         var command = game.Do(() => Prepare(game));
+        game.Await(() => Store(game));
         game.Open(screen, command);
         Act(game, new UiDriver(game));
         game.RunFor(Seconds);
@@ -36,6 +37,9 @@ internal abstract class ScreenPlate(UIStateID screen, string variant = "") : IPl
 
     /// <summary>Gives the player believable data, and returns the command that the screen is opened with.</summary>
     protected virtual IUICommand? Prepare(HeadlessHost game) => null;
+
+    /// <summary>Stores what <see cref="Prepare"/> gave the player, as the game does before its screens show it.</summary>
+    protected virtual Task Store(HeadlessHost game) => Task.CompletedTask;
 
     /// <summary>Works the open screen.</summary>
     protected virtual void Act(HeadlessHost game, UiDriver ui) { }

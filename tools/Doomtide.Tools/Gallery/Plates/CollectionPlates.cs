@@ -31,6 +31,14 @@ internal abstract class CollectionPlate(UIStateID screen, string variant = "") :
 
     protected virtual IUICommand? Command(HeadlessHost game) => null;
 
+    // The deck editor offers the owned cards as they were last downloaded.
+    protected override async Task Store(HeadlessHost game)
+    {
+        var inventory = game.Service<IOnlinePlayerInventoryManager>();
+        await inventory.UploadAsync();
+        await inventory.DownloadAsync();
+    }
+
     protected static CardData Card(HeadlessHost game, string id) =>
         game.Service<ICardDataProvider>().Cards.First(card => card.ID == id);
 
