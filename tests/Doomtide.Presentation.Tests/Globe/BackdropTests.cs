@@ -1,7 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
-using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
@@ -19,10 +18,9 @@ namespace Doomtide.Presentation.Tests.Globe;
 public sealed class BackdropTests
 {
     [Fact]
-    public void AShakeAskedForInTheMenusJoltsTheBackdropsCameraOnTheirOwnLoopAndLetsItSettle()
+    public void AShakeAskedForInTheMenusJoltsTheBackdropsCameraAndLetsItSettle()
     {
         using var game = TestGame.Launch();
-        Assert.NotSame(game.Host.Game.Project.Resolve<UpdateLoopManager>(), game.Menus.Resolve<UpdateLoopManager>());
         var lens = game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Camera>()!.Transform;
         var rest = lens.Position;
 
