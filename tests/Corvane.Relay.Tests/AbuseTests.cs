@@ -4,6 +4,7 @@ using System.Text;
 using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
+using Corvane.Relay.Testing;
 using Corvane.Relay.Transport;
 using static Corvane.Relay.Tests.Strangers;
 

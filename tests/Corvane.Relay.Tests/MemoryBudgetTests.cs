@@ -4,6 +4,7 @@ using System.Threading.Channels;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
 using Corvane.Relay.Server.Hosting;
+using Corvane.Relay.Testing;
 using Corvane.Relay.Transport;
 using static Corvane.Relay.Tests.Strangers;
 
@@ -96,35 +97,16 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
-        var heard = new int[members];
-        var room = await AbuseTests.SeatCrowdAsync(
-            relay.LocalAddress,
-            members,
-            (member, message) =>
-            {
-                if (message is RelayEvent)
-                    Interlocked.Increment(ref heard[member]);
-            },
-            room: "readers"
-        );
+        var room = await ReadingRoom.SeatAsync(relay, members, "readers");
         var crowd = await FillWithCrowdAsync(relay);
 
-        for (var sent = 0; sent < burst; sent++)
-            room[0].Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]));
-        for (var waits = 0; Enumerable.Range(1, members - 1).Any(i => Volatile.Read(ref heard[i]) < burst); waits++)
-        {
-            if (room.Any(member => member.Ended.IsCompleted) || waits > 3000)
-                break;
-            await Task.Delay(10);
-        }
+        await room.BurstAsync(burst, 500 * KiB);
 
         var hungUp = crowd.Select(HangUpAsync).ToList();
         await Task.WhenAny(hungUp).WaitAsync(Patience);
-        var (cut, crowdCut) = (room.Count(member => member.Ended.IsCompleted), hungUp.Count(h => h.IsCompleted));
-        output.WriteLine($"{cut} of {members} members and {crowdCut} of the crowd cut, {relay.MemoryInUse} held");
-        Assert.Equal(0, cut);
-        Assert.All(heard.Skip(1), count => Assert.Equal(burst, count));
-        room.ForEach(member => member.Link.Close());
+        var crowdCut = hungUp.Count(hangUp => hangUp.IsCompleted);
+        output.WriteLine($"{room.Cut} of {members} members and {crowdCut} of the crowd cut, {relay.MemoryInUse} held");
+        room.AssertEachReaderHeard(burst);
 
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
@@ -289,33 +271,11 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
 
-        var heard = new int[members];
-        var room = await AbuseTests.SeatCrowdAsync(
-            relay.LocalAddress,
-            members,
-            (member, message) =>
-            {
-                if (message is RelayEvent)
-                    Interlocked.Increment(ref heard[member]);
-            },
-            room: "burst"
-        );
-        for (var sent = 0; sent < burst; sent++)
-            room[0].Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]));
+        var room = await ReadingRoom.SeatAsync(relay, members, "burst");
+        var most = await room.BurstAsync(burst, 500 * KiB);
 
-        var most = 0L;
-        for (var waits = 0; Enumerable.Range(1, members - 1).Any(i => Volatile.Read(ref heard[i]) < burst); waits++)
-        {
-            most = Math.Max(most, relay.MemoryInUse);
-            if (room.Any(member => member.Ended.IsCompleted) || waits > 3000)
-                break;
-            await Task.Delay(10);
-        }
-
-        output.WriteLine($"at most {most >> 10} KiB held; {room.Count(member => member.Ended.IsCompleted)} cut");
-        Assert.All(room, member => Assert.False(member.Ended.IsCompleted, "A member that reads was cut."));
-        Assert.All(heard.Skip(1), count => Assert.Equal(burst, count));
-        room.ForEach(member => member.Link.Close());
+        output.WriteLine($"at most {most >> 10} KiB held; {room.Cut} cut");
+        room.AssertEachReaderHeard(burst);
 
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
@@ -461,5 +421,64 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.Equal(1, relay.MemoryReturns);
         host.Close();
         await hostEnded;
+    }
+
+    /// <summary>
+    /// A room of members who read and count every event they hear; the first of them sends bursts to the others.
+    /// </summary>
+    private sealed class ReadingRoom(
+        RelayServer relay,
+        List<(RelayLink Link, Task<DisconnectCause> Ended)> members,
+        int[] heard
+    )
+    {
+        public int Cut => members.Count(member => member.Ended.IsCompleted);
+
+        public static async Task<ReadingRoom> SeatAsync(RelayServer relay, int count, string name)
+        {
+            var heard = new int[count];
+            var members = await AbuseTests.SeatCrowdAsync(
+                relay.LocalAddress,
+                count,
+                (member, message) =>
+                {
+                    if (message is RelayEvent)
+                        Interlocked.Increment(ref heard[member]);
+                },
+                room: name
+            );
+            return new ReadingRoom(relay, members, heard);
+        }
+
+        /// <summary>
+        /// Sends the burst and waits until every other member has heard it, or one of them was cut; returns the most
+        /// memory the relay held meanwhile.
+        /// </summary>
+        public async Task<long> BurstAsync(int events, int contentBytes)
+        {
+            for (var sent = 0; sent < events; sent++)
+                members[0].Link.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[contentBytes]));
+            var most = 0L;
+            for (
+                var waits = 0;
+                Enumerable.Range(1, heard.Length - 1).Any(i => Volatile.Read(ref heard[i]) < events);
+                waits++
+            )
+            {
+                most = Math.Max(most, relay.MemoryInUse);
+                if (Cut > 0 || waits > 3000)
+                    break;
+                await Task.Delay(10);
+            }
+            return most;
+        }
+
+        /// <summary>No member was cut, each reader heard the whole burst, and all have hung up.</summary>
+        public void AssertEachReaderHeard(int events)
+        {
+            Assert.All(members, member => Assert.False(member.Ended.IsCompleted, "A member that reads was cut."));
+            Assert.All(heard.Skip(1), count => Assert.Equal(events, count));
+            members.ForEach(member => member.Link.Close());
+        }
     }
 }

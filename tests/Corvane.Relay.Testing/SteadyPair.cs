@@ -3,13 +3,14 @@ using System.Diagnostics;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Transport;
 
-namespace Corvane.Relay.Tests;
+namespace Corvane.Relay.Testing;
 
 /// <summary>
 /// Two well-behaved players in a room of their own, who send each other 20 numbered events a second, as a match does,
-/// and note what arrives, in which order and how late.
+/// and note what arrives, in which order and how late. The relay's tests and its crowd bench both set one beside
+/// what they try.
 /// </summary>
-internal sealed class SteadyPair
+public sealed class SteadyPair
 {
     private const int ContentBytes = 200;
 
@@ -66,8 +67,8 @@ internal sealed class SteadyPair
             _players.Sum(player => player.Sent),
             delays.Count,
             _players.Sum(player => player.Reordered),
-            delays.Count == 0 ? 0 : delays[(int)(delays.Count * 0.99)],
-            delays.LastOrDefault(),
+            delays.Count == 0 ? 0 : Math.Round(delays[(int)(delays.Count * 0.99)], 1),
+            Math.Round(delays.LastOrDefault(), 1),
             causes.All(cause => cause == DisconnectCause.Requested)
         );
     }
@@ -93,12 +94,8 @@ internal sealed class SteadyPair
     /// <summary>What the pair saw, with delays in milliseconds; it stayed whole if neither was ever cut off.</summary>
     public sealed record Figures(int Sent, int Delivered, int Reordered, double P99Ms, double MaxMs, bool StayedWhole)
     {
-        public void AssertKeptOrder()
-        {
-            Assert.True(StayedWhole, "The pair was cut off.");
-            Assert.Equal(Sent, Delivered);
-            Assert.Equal(0, Reordered);
-        }
+        /// <summary>Neither end was cut off, and each event arrived, once and in order.</summary>
+        public bool IsWhole => StayedWhole && Sent == Delivered && Reordered == 0;
 
         public override string ToString() =>
             $"the pair: {Delivered} of {Sent} events, {Reordered} out of order, p99 {P99Ms:F1} ms, longest {MaxMs:F1} ms";
@@ -125,7 +122,8 @@ internal sealed class SteadyPair
             var player = new Player(new RelayLink(await relay.OpenAsync(default), TimeProvider.System));
             player.Link.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Steady"));
             player.Link.Send(request);
-            await player._entered.Task.WaitAsync(TimeSpan.FromSeconds(10));
+            // A crowd beside it may keep a loaded relay from seating the pair at once.
+            await player._entered.Task.WaitAsync(TimeSpan.FromSeconds(30));
             return player;
         }
 
