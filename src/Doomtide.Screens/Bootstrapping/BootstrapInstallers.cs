@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Application;
 
 namespace Doomtide.Screens.Bootstrapping;
@@ -15,7 +16,10 @@ public sealed class SplashInstaller : IInstaller
     public void InstallBindings(Binder bind) => bind.OnOwnCanvas<SplashScreenController>();
 }
 
-/// <summary>Makes the bootstrap scene.</summary>
+/// <summary>
+/// Makes the bootstrap scene, and with it the logger: the game's scenes stand below it, so the logger lasts from the
+/// bootstrap until the game restarts or ends.
+/// </summary>
 public sealed class BootstrapInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
@@ -24,5 +28,9 @@ public sealed class BootstrapInstaller : IInstaller
         bind.Component<BootstrapperLock>();
         bind.Service<Bootstrapper>();
         bind.Service<TrackingAuthorizationRequest>().Eager();
+        InstallLogger(bind);
     }
+
+    /// <summary>Errors only, from the log facade and from the console, into an HTML file in the data folder.</summary>
+    private static void InstallLogger(Binder bind) => bind.Install<LoggerInstaller>();
 }

@@ -101,5 +101,9 @@ internal static class GameScenes
             new FriendsAssemblyInstaller(),
             new MainMenuTutorialInstaller(),
             new InformationScreensInstaller()
-        );
+        )
+        {
+            // Below the bootstrap, whose logger the screens reach.
+            Parent = SceneNames.Bootstrap,
+        };
 }

@@ -2,7 +2,6 @@ using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Framework;
 using Corvane.Framework.Links;
-using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
@@ -17,7 +16,7 @@ using Doomtide.Screens.Support;
 
 namespace Doomtide.Scenes;
 
-/// <summary>Binds what every context relies on: the configuration, the framework, the logger and the shared signals.</summary>
+/// <summary>Binds what every context relies on: the configuration, the framework and the shared signals.</summary>
 internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : IInstaller
 {
     /// <summary>Seconds for which an asset that nobody holds stays loaded.</summary>
@@ -40,7 +39,6 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));
         bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));
         bind.Install<PlatformServicesInstaller>();
-        bind.Install<LoggerInstaller>();
         DeclareSignals(bind);
         bind.Service<ApplicationEventListener>();
         bind.Service<GameRestarter>();

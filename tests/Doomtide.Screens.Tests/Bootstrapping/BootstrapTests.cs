@@ -5,6 +5,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -60,6 +61,10 @@ public sealed class BootstrapTests
     {
         using var game = TestGame.Launch();
         var firstMenus = game.Menus;
+        var firstLogger = Assert.IsType<CorvaneLogger>(game.Menus.Resolve<ILogger>());
+        Assert.Null(game.Host.Game.Project.TryResolve<ILogger>());
+        Assert.Same(firstLogger, game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Resolve<ILogger>());
+        Assert.Equal(LogSeverity.Error, firstLogger.LoggingLevel);
 
         game.Resolve<GameRestarter>().RestartGame();
         game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.Menus));
@@ -69,6 +74,11 @@ public sealed class BootstrapTests
 
         Assert.True(firstMenus.HasEnded);
         Assert.Empty(game.Errors);
+        // The logger went with its bootstrap, and the new bootstrap brought its own.
+        Assert.NotSame(firstLogger, game.Menus.Resolve<ILogger>());
+        Assert.Single(
+            game.Host.Game.Project.Root.GetComponentsInChildren<CorvaneLogger.LogDispatcher>(includeInactive: true)
+        );
     }
 
     [Fact]
