@@ -1,4 +1,7 @@
+using Corvane.Engine.Audio;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Application;
 
@@ -25,10 +28,20 @@ public sealed class BootstrapInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Instance(new InitialScenes(SceneNames.Menus));
-        bind.Component<BootstrapperLock>();
+        bind.Component<BootstrapperLock>(new Template("Bootstrapper lock", Lock));
         bind.Service<Bootstrapper>();
         bind.Service<TrackingAuthorizationRequest>().Eager();
         InstallLogger(bind);
+    }
+
+    // The camera waits for the lock to open; no sky, since the loading screen covers the window meanwhile.
+    private static void Lock(ObjectBuilder root)
+    {
+        var camera = root.Child("Camera").Inactive();
+        camera.Add<Camera>().Sky = null;
+        camera.Add<AudioListener>();
+        camera.Add<CorvCamera>();
+        root.Add<BootstrapperLock>();
     }
 
     /// <summary>Errors only, from the log facade and from the console, into an HTML file in the data folder.</summary>

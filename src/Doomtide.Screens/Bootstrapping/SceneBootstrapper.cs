@@ -15,7 +15,7 @@ public sealed record InitialScenes(string GuiScene)
 
 /// <summary>Fades the game's logo in and loads the initial scenes, driving the loading bar.</summary>
 public sealed class SceneBootstrapper(
-    Canvas canvas,
+    CameraCanvas canvas,
     CanvasGroupExtended canvasGroup,
     InitialScenes scenes,
     LoadingScreen loadingScreen,
@@ -49,7 +49,8 @@ public sealed class SceneBootstrapper(
 
     protected override void OnAwake()
     {
-        canvas.SortOrder = LoadingScreen.SortOrder + 1;
+        // Above the loading screen, as the bootstrap camera's picture: the game's cameras cover it once they come.
+        (canvas.SortOrder, canvas.WorldCamera) = (LoadingScreen.SortOrder + 1, bootstrapperLock.Camera);
         canvas.Root.Add(Logo().At(Anchor.Center));
         canvasGroup.Alpha = 0;
     }
@@ -58,9 +59,6 @@ public sealed class SceneBootstrapper(
     {
         bootstrapperLock.CanActivateChanged -= OnLockOpened;
         routines.Stop(_fadeIn);
-
-        // The template stays, but its logo sits above the loading screen and would cover the globe for good.
-        canvas.Enabled = false;
     }
 
     private void OnLockOpened(bool isOpen)
