@@ -44,7 +44,7 @@ public sealed class SceneBootstrapper(
             sceneLoader.BlockSceneActivation();
             bootstrapperLock.CanActivateChanged += OnLockOpened;
         }
-        sceneLoader.Load(scenes.GuiScene, ReportAfter(0, 1), LoadAddressedScenes, ShowError);
+        sceneLoader.Load(scenes.GuiScene, LoadSceneMode.Additive, ReportAfter(0, 1), LoadAddressedScenes, ShowError);
     }
 
     protected override void OnAwake()
@@ -83,6 +83,7 @@ public sealed class SceneBootstrapper(
     private void LoadAddressedScenes() =>
         addressedLoader.Load(
             scenes.AddressedScenes,
+            LoadSceneMode.Additive,
             ReportAfter(1, scenes.AddressedScenes.Count),
             LoadNamedScenes,
             ShowError
@@ -91,6 +92,7 @@ public sealed class SceneBootstrapper(
     private void LoadNamedScenes() =>
         sceneLoader.Load(
             scenes.NamedScenes,
+            LoadSceneMode.Additive,
             ReportAfter(1 + scenes.AddressedScenes.Count, scenes.NamedScenes.Count),
             () => FinishedLoading?.Invoke(),
             ShowError
