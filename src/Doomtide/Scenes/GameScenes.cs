@@ -53,7 +53,6 @@ internal static class GameScenes
             new InputSystemInstaller(),
             new ThemeInstaller(),
             new ModelsInstaller(),
-            new PlacementInstaller(),
             new AudioInstaller(),
             new LoadingScreenInstaller(),
         ];
