@@ -29,6 +29,7 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<RuntimeMainThreadDispatcher>();
         bind.Service<KeshCoroutineDispatcher>();
         bind.Service<DebugExpanded>();
+        bind.Component<DebugLines>();
         bind.Service((IClock clock) => new AsyncRetryHelper(RetryCount, RetryDelayMilliseconds, clock.GameTime));
         bind.Service<LoadingProgressTracker>();
         bind.Service<SceneLoader>();

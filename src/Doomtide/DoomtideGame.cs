@@ -39,7 +39,12 @@ public static class DoomtideGame
         var game = Create()
             .Without(IsView)
             .With(SceneNames.Menus, new Installer(bind => bind.Service<SilentStartup>()));
-        return game with { Scenes = [.. game.Scenes.SkipWhile(scene => scene.Name != SceneNames.Menus)] };
+        // Without the start-up's scenes, the menus stand below the project.
+        var scenes = game.Scenes.SkipWhile(scene => scene.Name != SceneNames.Menus);
+        return game with
+        {
+            Scenes = [.. scenes.Select(scene => scene.Name == SceneNames.Menus ? scene with { Parent = null } : scene)],
+        };
     }
 
     private static bool IsView(IInstaller installer) =>

@@ -46,7 +46,8 @@ internal static class Program
                 Seed = launch.Seed ?? options.Seed,
             }
         );
-        game.Log.MessageLogged += Print;
+        game.Log.MessageLogged += message => Print(game.Log, message);
+        game.Log.ConsoleCleared += ClearTerminal;
         if (launch.Link is { } link)
             game.Lifecycle.OpenLink(link);
         using var inbox = LinkInbox.TryOpen(folder, link => game.MainThread.Post(_ => Follow(game, link), null));
@@ -78,14 +79,24 @@ internal static class Program
             game.Lifecycle.OpenLink(link);
     }
 
-    private static void Print(LogMessage message)
+    private static void Print(GameLog log, LogMessage message)
     {
+        if (!log.IsConsoleVisible)
+            return;
+
         var isRoutine =
             message.Type == LogType.Log
             || message.Text.StartsWith(SceneLoader.Breadcrumb, StringComparison.Ordinal)
             || RelayMatchmaker.IsBreadcrumb(message.Text);
         if (!isRoutine || Environment.GetEnvironmentVariable(DoomtideGame.VerboseVariable) is not null)
             Console.Error.WriteLine(message.Exception?.ToString() ?? message.Text);
+    }
+
+    /// <summary>Clears the terminal that the game writes to; a file that it is redirected to keeps every line.</summary>
+    private static void ClearTerminal()
+    {
+        if (!Console.IsErrorRedirected)
+            Console.Error.Write("\u001b[2J\u001b[H");
     }
 
     private static int Refuse(string reason)

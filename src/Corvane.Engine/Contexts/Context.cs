@@ -65,6 +65,8 @@ public sealed class Context : IInstantiator, IDisposable
 
     public object Create(Type type, params object[] arguments) => Injector.Construct(type, FindService, arguments);
 
+    public void Inject(object target) => Injector.InjectInto(target, FindService);
+
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
         var root = new SceneObject(template.Name, Game.Components);

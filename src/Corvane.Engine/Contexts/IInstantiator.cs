@@ -11,6 +11,9 @@ public interface IInstantiator
     /// <inheritdoc cref="Create{T}"/>
     object Create(Type type, params object[] arguments);
 
+    /// <summary>Fills an object that was made elsewhere through its methods marked <see cref="InjectAttribute"/>.</summary>
+    void Inject(object target);
+
     /// <summary>Builds a template and wakes it. Without a parent the object lives as long as the context.</summary>
     SceneObject Instantiate(Template template, Transform? parent = null);
 

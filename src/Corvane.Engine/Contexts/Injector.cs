@@ -3,11 +3,19 @@ using System.Reflection;
 
 namespace Corvane.Engine.Contexts;
 
+/// <summary>
+/// Marks the injection method of an object that someone else made, such as an asset: the context fills its parameters
+/// when it is asked to inject into the object.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class InjectAttribute : Attribute;
+
 /// <summary>Calls constructors and functions with their parameters filled in. One with a default value is optional.</summary>
 internal static class Injector
 {
     private static readonly ConcurrentDictionary<Type, ConstructorInfo> Constructors = new();
     private static readonly ConcurrentDictionary<MethodBase, ParameterInfo[]> Parameters = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> InjectionMethods = new();
 
     public static object Construct(Type type, Func<Type, object?> find, params object[] given)
     {
@@ -23,6 +31,26 @@ internal static class Injector
         return function.Method.Invoke(function.Target, BindingFlags.DoNotWrapExceptions, null, arguments, null)
             ?? throw new InvalidOperationException($"The function that makes {result.Name} returned nothing.");
     }
+
+    /// <summary>Calls every public method of the target that is marked <see cref="InjectAttribute"/>, in declaration order.</summary>
+    public static void InjectInto(object target, Func<Type, object?> find)
+    {
+        foreach (var method in InjectionMethods.GetOrAdd(target.GetType(), FindInjectionMethods))
+            method.Invoke(
+                target,
+                BindingFlags.DoNotWrapExceptions,
+                null,
+                Fill(method, target.GetType(), find, []),
+                null
+            );
+    }
+
+    private static MethodInfo[] FindInjectionMethods(Type type) =>
+        [
+            .. type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+                .Where(method => method.IsDefined(typeof(InjectAttribute), inherit: true))
+                .OrderBy(method => method.MetadataToken),
+        ];
 
     private static ConstructorInfo WidestConstructor(Type type) =>
         type.GetConstructors().MaxBy(constructor => constructor.GetParameters().Length)

@@ -17,7 +17,15 @@ public sealed class GameLog
 {
     public event Action<LogMessage>? MessageLogged;
 
+    /// <summary>Raised when what the console shows is to be emptied; what was written stays recorded.</summary>
+    public event Action? ConsoleCleared;
+
+    /// <summary>Whether the console shows what is written to it. Listeners that record go on either way.</summary>
+    public bool IsConsoleVisible { get; set; } = true;
+
     public void Write(LogMessage message) => MessageLogged?.Invoke(message);
+
+    public void ClearConsole() => ConsoleCleared?.Invoke();
 
     public void Info(string text) => Write(new LogMessage(LogType.Log, text));
 

@@ -3,6 +3,13 @@ using Corvane.Engine.Hosting;
 
 namespace Corvane.Engine.Scenes;
 
+/// <summary>Whether a scene loads beside those running, or in place of them all.</summary>
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}
+
 /// <summary>
 /// Loads scenes beside one another. Loads and unloads wait for the edge of a frame, so that no context ends in the
 /// middle of its own signal.
@@ -36,9 +43,15 @@ public sealed class SceneManager
     public Context GetContext(string sceneName) =>
         FindContext(sceneName) ?? throw new InvalidOperationException($"The scene {sceneName} is not loaded.");
 
-    /// <summary>Begins a load. Loading a scene that is already there succeeds and changes nothing.</summary>
-    public SceneLoadOperation Load(string sceneName)
+    /// <summary>
+    /// Begins a load. Loading a scene that is already there succeeds and changes nothing. Alone, the load unloads every
+    /// other scene first, and cancels their loads.
+    /// </summary>
+    public SceneLoadOperation Load(string sceneName, LoadSceneMode mode = LoadSceneMode.Additive)
     {
+        if (mode == LoadSceneMode.Single)
+            UnloadAll();
+
         var operation = new SceneLoadOperation(sceneName);
         _loading.Add(operation);
         return operation;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Corvane.Engine.Content;
 
 namespace Corvane.Framework.Assets;
@@ -15,9 +16,20 @@ public abstract record AssetReference(string AssetId)
 }
 
 /// <summary>An asset's id together with the way to load it.</summary>
-public sealed record AssetReference<T>(string AssetId, Func<ContentFolder, T> Load) : AssetReference(AssetId)
+public record AssetReference<T>(string AssetId, Func<ContentFolder, T> Load) : AssetReference(AssetId)
 {
-    public bool Equals(AssetReference<T>? other) => base.Equals(other);
+    public virtual bool Equals(AssetReference<T>? other) => base.Equals(other);
 
     public override int GetHashCode() => base.GetHashCode();
 }
+
+/// <summary>
+/// A reference to a data asset: a JSON file of the content folder, its id the file's path, read as a tree of values for
+/// whoever knows its shape.
+/// </summary>
+public sealed record ScriptableAssetReference(string AssetId)
+    : AssetReference<object>(
+        AssetId,
+        content =>
+            JsonNode.Parse(content.ReadText(AssetId)) ?? throw new ContentException(AssetId, "the data asset is empty.")
+    );

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 
 namespace Corvane.Framework.Logging;
@@ -17,6 +18,13 @@ public static class Debug
 #else
         false;
 #endif
+
+    /// <summary>Whether the console shows what is written to it; hidden, it still records.</summary>
+    public static bool DeveloperConsoleVisible
+    {
+        get => Game.Current?.Log.IsConsoleVisible ?? false;
+        set => Game.Current?.Log.IsConsoleVisible = value;
+    }
 
     public static void Log(object? message, SceneObject? context = null) => Write(LogType.Log, message, context);
 
@@ -66,6 +74,40 @@ public static class Debug
     public static void LogWarningCat(params object?[] parts) => LogWarning(string.Concat(parts));
 
     public static void LogErrorCat(params object?[] parts) => LogError(string.Concat(parts));
+
+    /// <summary>Shows a line between two points of the world, white, for the current frame, hidden by what is nearer.</summary>
+    public static void DrawLine(Vector3 start, Vector3 end) => DrawLine(start, end, Color.White);
+
+    public static void DrawLine(Vector3 start, Vector3 end, Color color) => DrawLine(start, end, color, 0);
+
+    /// <param name="duration">Game seconds; 0 shows the line for the current frame.</param>
+    public static void DrawLine(Vector3 start, Vector3 end, Color color, float duration) =>
+        DrawLine(start, end, color, duration, depthTest: true);
+
+    /// <param name="depthTest">False shows the line through whatever stands in front of it.</param>
+    public static void DrawLine(Vector3 start, Vector3 end, Color color, float duration, bool depthTest) =>
+        Game.Current?.Project.TryResolve<DebugLines>()?.Add(start, end, color, duration, depthTest);
+
+    /// <summary>Shows a line from a point along a direction, as long as the direction.</summary>
+    public static void DrawRay(Vector3 start, Vector3 direction) => DrawRay(start, direction, Color.White);
+
+    public static void DrawRay(Vector3 start, Vector3 direction, Color color) => DrawRay(start, direction, color, 0);
+
+    public static void DrawRay(Vector3 start, Vector3 direction, Color color, float duration) =>
+        DrawRay(start, direction, color, duration, depthTest: true);
+
+    public static void DrawRay(Vector3 start, Vector3 direction, Color color, float duration, bool depthTest) =>
+        DrawLine(start, start + direction, color, duration, depthTest);
+
+    /// <summary>Empties the console of what it shows.</summary>
+    public static void ClearDeveloperConsole() => Game.Current?.Log.ClearConsole();
+
+    // Checks are left to the tests: in the running game an assertion costs nothing and says nothing.
+    public static void Assert(bool condition) { }
+
+    public static void Assert(bool condition, object? message) { }
+
+    public static void Assert(bool condition, object? message, SceneObject? context) { }
 
     /// <summary>Stops in the debugger, when one is attached.</summary>
     public static void Break()

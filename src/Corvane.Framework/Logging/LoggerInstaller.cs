@@ -6,7 +6,10 @@ using Corvane.Engine.Timing;
 
 namespace Corvane.Framework.Logging;
 
-/// <summary>Binds a logger that collects errors for an HTML file in the data folder, and submits it on a crash.</summary>
+/// <summary>
+/// Binds a logger that collects errors for an HTML file in the data folder, and submits it on a crash. The game
+/// installs it with its bootstrap scene, so that it lives as long as that scene.
+/// </summary>
 public sealed class LoggerInstaller : IInstaller
 {
     private static string Platform =>
@@ -18,6 +21,7 @@ public sealed class LoggerInstaller : IInstaller
     {
         bind.Service<EngineLogInput>();
         bind.Service(CreateLogger);
+        bind.Service<CrashLogSubmitter>();
     }
 
     private static CorvaneLogger CreateLogger(
@@ -26,7 +30,6 @@ public sealed class LoggerInstaller : IInstaller
         EngineLogInput consoleInput,
         DataFolder folder,
         IClock clock,
-        ApplicationLifecycle lifecycle,
         IShareSheet? shareSheet = null
     )
     {
@@ -39,7 +42,7 @@ public sealed class LoggerInstaller : IInstaller
         ];
 
         // Console lines are not routed back to the console, which would echo for ever.
-        var logger = new CorvaneLogger(
+        return new CorvaneLogger(
             LogSeverity.Error,
             new Dictionary<ILogInput, ILogOutput[]>
             {
@@ -47,7 +50,13 @@ public sealed class LoggerInstaller : IInstaller
                 [consoleInput] = fileOutputs,
             }
         );
-        lifecycle.Crashing += logger.SubmitLogs;
-        return logger;
+    }
+
+    /// <summary>Writes the log when the game crashes, for as long as the logger's context lasts.</summary>
+    private sealed class CrashLogSubmitter(ILogger logger, ApplicationLifecycle lifecycle) : IInitializable, IDisposable
+    {
+        public void Initialize() => lifecycle.Crashing += logger.SubmitLogs;
+
+        public void Dispose() => lifecycle.Crashing -= logger.SubmitLogs;
     }
 }

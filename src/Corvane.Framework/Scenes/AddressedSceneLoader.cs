@@ -15,13 +15,15 @@ public sealed class AddressedSceneLoader(SceneManager scenes, LoadingProgressTra
 
     public void Load(
         SceneReference scene,
+        LoadSceneMode mode,
         Action<float>? onProgress = null,
         Action? onFinish = null,
         Action<Exception>? onError = null
-    ) => Load([scene], onProgress, onFinish, onError);
+    ) => Load([scene], mode, onProgress, onFinish, onError);
 
     public void Load(
         IEnumerable<SceneReference> references,
+        LoadSceneMode mode,
         Action<float>? onProgress = null,
         Action? onFinish = null,
         Action<Exception>? onError = null
@@ -33,7 +35,9 @@ public sealed class AddressedSceneLoader(SceneManager scenes, LoadingProgressTra
             if (IsHeld(reference))
                 return;
 
-            batch.Add(new AsyncOperationHandleAdapter(_loadOperations[reference] = scenes.Load(reference.SceneName)));
+            batch.Add(
+                new AsyncOperationHandleAdapter(_loadOperations[reference] = scenes.Load(reference.SceneName, mode))
+            );
         }
 
         tracker.Track(new LoadingStatus(batch, onProgress, onFinish, onError));

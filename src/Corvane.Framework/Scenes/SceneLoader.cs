@@ -14,20 +14,23 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
 
     public void Load(
         string sceneName,
+        LoadSceneMode mode,
         Action<float>? onProgress = null,
         Action? onFinish = null,
         Action<Exception>? onError = null
-    ) => Load([sceneName], onProgress, onFinish, onError);
+    ) => Load([sceneName], mode, onProgress, onFinish, onError);
 
+    /// <summary>Loads the scenes one after the other as one batch; alone, each load replaces what came before.</summary>
     public void Load(
         IEnumerable<string> sceneNames,
+        LoadSceneMode mode,
         Action<float>? onProgress = null,
         Action? onFinish = null,
         Action<Exception>? onError = null
     ) =>
         tracker.Track(
             new LoadingStatus(
-                [.. sceneNames.Select(name => new AsyncOperationAdapter(Begin(name)))],
+                [.. sceneNames.Select(name => new AsyncOperationAdapter(Begin(name, mode)))],
                 onProgress,
                 onFinish,
                 onError
@@ -50,10 +53,10 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
         _heldBack.Clear();
     }
 
-    private SceneLoadOperation Begin(string sceneName)
+    private SceneLoadOperation Begin(string sceneName, LoadSceneMode mode)
     {
-        Debug.LogError($"{Breadcrumb}{sceneName}, mode: Additive");
-        var load = scenes.Load(sceneName);
+        Debug.LogError($"{Breadcrumb}{sceneName}, mode: {mode}");
+        var load = scenes.Load(sceneName, mode);
         load.AllowActivation = _allowSceneActivation;
         if (!_allowSceneActivation)
             _heldBack.Add(load);

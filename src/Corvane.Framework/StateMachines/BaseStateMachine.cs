@@ -7,9 +7,12 @@ namespace Corvane.Framework.StateMachines;
 /// A transition runs the old state's exit, <see cref="BeforeStateChange"/>, the new state's enter and
 /// <see cref="StateChanged"/>, in that order.
 /// </summary>
-public abstract class BaseStateMachine : IStateMachine<Type>, IInitializable, IDisposable
+public abstract class BaseStateMachine(StateFactory stateFactory) : IStateMachine<Type>, IInitializable, IDisposable
 {
     private bool _isDisposed;
+
+    /// <summary>Creates the states in the context that built the machine.</summary>
+    protected StateFactory StateFactory { get; } = stateFactory;
 
     public event BeforeStateChangeHandler? BeforeStateChange;
 

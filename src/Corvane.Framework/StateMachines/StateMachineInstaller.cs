@@ -2,8 +2,11 @@ using Corvane.Engine.Contexts;
 
 namespace Corvane.Framework.StateMachines;
 
-/// <summary>Gives a context a <see cref="StateFactory"/> of its own, so that states see that context's services.</summary>
+/// <summary>
+/// Gives each machine of a context a <see cref="StateFactory"/> of its own, so that its states see that context's
+/// services.
+/// </summary>
 public sealed class StateMachineInstaller : IInstaller
 {
-    public void InstallBindings(Binder bind) => bind.Service<StateFactory>();
+    public void InstallBindings(Binder bind) => bind.Service<StateFactory>().PerConsumer();
 }

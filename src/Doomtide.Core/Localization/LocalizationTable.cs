@@ -1,5 +1,6 @@
 using System.Text;
 using Corvane.Engine.Content;
+using Corvane.Framework.Text;
 using Doomtide.Core.Tables;
 
 namespace Doomtide.Core.Localization;
@@ -35,7 +36,10 @@ public sealed class LocalizationTable(Table table)
     public static LocalizationTable Read(ContentFolder content, string file) =>
         new(Table.Parse(file, content.ReadText(file).Replace("\r\n", "\n").Replace('\r', '\n'), SplitCells));
 
-    /// <summary>Quotes are dropped wherever they stand. Between them a comma is text and a tab is a line break.</summary>
+    /// <summary>
+    /// Quotes are dropped wherever they stand. Between them a comma is text and a tab is a line break. A quote still
+    /// open where the line ends has taken the rest of the file into its text, so it is refused by its cell.
+    /// </summary>
     private static string[] SplitCells(string line)
     {
         List<string> cells = [];
@@ -53,6 +57,6 @@ public sealed class LocalizationTable(Table table)
             else
                 cell.Append(inQuotes && character == '\t' ? '\n' : character);
         }
-        return [.. cells];
+        return inQuotes ? throw new UnclosedQuoteException(line, cells.Count) : [.. cells];
     }
 }

@@ -1,5 +1,6 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Surface;
@@ -51,6 +52,7 @@ public sealed class ServerGlobeInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Install<GlobeGraphInstaller>();
+        bind.Install<StateMachineInstaller>();
         bind.Service<GlobeSurfaceUtility>();
         bind.Service<ServerTileManager>();
     }
@@ -62,6 +64,7 @@ public sealed class ClientGlobeInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Install<GlobeGraphInstaller>();
+        bind.Install<StateMachineInstaller>();
         bind.Service<GlobeSurfaceUtilityClient>().As<GlobeSurfaceUtility>();
         bind.Service<GlobeManipulator>();
         bind.Service<IslandBottomCreator>();

@@ -4,7 +4,7 @@ using Corvane.Framework.StateMachines;
 namespace Doomtide.Match.Phases;
 
 /// <summary>The phases of a match. They only move forwards, and a match that has begun may conclude in any of them.</summary>
-public class MatchStateMachine(SignalBus signals) : BaseStateMachine
+public class MatchStateMachine(SignalBus signals, StateFactory stateFactory) : BaseStateMachine(stateFactory)
 {
     public MatchState CurrentMatchState =>
         CurrentState is MatchPhaseState state ? state.Phase : MatchState.GameNotStarted;
@@ -15,18 +15,18 @@ public class MatchStateMachine(SignalBus signals) : BaseStateMachine
             TransitionToState(next.GetType());
     }
 
-    protected virtual MatchPhaseState CreateNuclearWarState() => new NuclearWarMatchState();
+    protected virtual MatchPhaseState CreateNuclearWarState() => StateFactory.Create<NuclearWarMatchState>();
 
     protected override void InitialiseStates()
     {
         var nuclearWar = CreateNuclearWarState();
         AvailableStates =
         [
-            new NotStartedMatchState(),
-            new ColdWarMatchState(),
+            StateFactory.Create<NotStartedMatchState>(),
+            StateFactory.Create<ColdWarMatchState>(),
             nuclearWar,
-            new DoomtideMatchState(),
-            new ConcludedMatchState(),
+            StateFactory.Create<DoomtideMatchState>(),
+            StateFactory.Create<ConcludedMatchState>(),
         ];
         Allow<NotStartedMatchState>(typeof(ColdWarMatchState));
         Allow<ColdWarMatchState>(nuclearWar.GetType(), typeof(ConcludedMatchState));
@@ -48,9 +48,10 @@ public class MatchStateMachine(SignalBus signals) : BaseStateMachine
 /// The client's phases in a scripted match, whose nuclear war can be told from a regular one. A script may bring the
 /// nuclear war from any phase, even again, but never to a match that has concluded.
 /// </summary>
-public sealed class TutorialMatchStateMachine(SignalBus signals) : MatchStateMachine(signals)
+public sealed class TutorialMatchStateMachine(SignalBus signals, StateFactory stateFactory)
+    : MatchStateMachine(signals, stateFactory)
 {
-    protected override MatchPhaseState CreateNuclearWarState() => new NuclearWarTutorialState();
+    protected override MatchPhaseState CreateNuclearWarState() => StateFactory.Create<NuclearWarTutorialState>();
 
     protected override void InitialiseStates()
     {

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
 using Doomtide.Match.Matchmaking;
 
 namespace Doomtide.Match.Phases;
@@ -9,6 +10,7 @@ public sealed class ServerMatchStateMachineInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Signal<OnMatchStateChanged>();
+        bind.Install<StateMachineInstaller>();
         bind.Service<ServerMatchPhaseTimer>().As<MatchPhaseTimer>();
         bind.Service<WinnerEvaluator>();
 
@@ -23,6 +25,7 @@ public sealed class ClientMatchStateMachineInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Install<StateMachineInstaller>();
         if (bind.Parent.Resolve<MatchmakingProperties>().IsScenario)
             bind.Service<TutorialMatchStateMachine>().As<MatchStateMachine>();
         else

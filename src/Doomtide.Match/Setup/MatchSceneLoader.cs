@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
@@ -74,9 +75,9 @@ public sealed class MatchSceneLoader(
 
         var startedUnder = _unloadCount;
         if (scene.Address is { } address)
-            addressedScenes.Load(address, onProgress, LoadRest, OnError);
+            addressedScenes.Load(address, LoadSceneMode.Additive, onProgress, LoadRest, OnError);
         else
-            scenes.Load(scene.Name, onProgress, LoadRest, OnError);
+            scenes.Load(scene.Name, LoadSceneMode.Additive, onProgress, LoadRest, OnError);
 
         void LoadRest()
         {

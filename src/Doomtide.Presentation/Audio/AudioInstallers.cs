@@ -13,7 +13,7 @@ public sealed class AudioInstaller : IInstaller
         bind.Service<AudioMap>();
         bind.Service(AudioCues.Read);
         bind.Service<UnitSounds>();
-        bind.Service<AudioListener>();
+        bind.Service<GlobeHearing>();
         bind.Service<KeshAudio.Pool>();
         bind.Service<AudioManager>();
         bind.Service((AudioCues cues) => cues.CrossFade);

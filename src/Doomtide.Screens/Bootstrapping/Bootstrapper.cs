@@ -33,7 +33,7 @@ public sealed class Bootstrapper(
 
     private static void Build(ObjectBuilder root)
     {
-        root.Add<Canvas>();
+        root.Add<CameraCanvas>();
         root.Add<CanvasGroupExtended>();
         root.Add<SceneBootstrapper>();
     }

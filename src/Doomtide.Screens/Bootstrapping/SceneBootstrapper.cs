@@ -15,7 +15,7 @@ public sealed record InitialScenes(string GuiScene)
 
 /// <summary>Fades the game's logo in and loads the initial scenes, driving the loading bar.</summary>
 public sealed class SceneBootstrapper(
-    Canvas canvas,
+    CameraCanvas canvas,
     CanvasGroupExtended canvasGroup,
     InitialScenes scenes,
     LoadingScreen loadingScreen,
@@ -44,12 +44,13 @@ public sealed class SceneBootstrapper(
             sceneLoader.BlockSceneActivation();
             bootstrapperLock.CanActivateChanged += OnLockOpened;
         }
-        sceneLoader.Load(scenes.GuiScene, ReportAfter(0, 1), LoadAddressedScenes, ShowError);
+        sceneLoader.Load(scenes.GuiScene, LoadSceneMode.Additive, ReportAfter(0, 1), LoadAddressedScenes, ShowError);
     }
 
     protected override void OnAwake()
     {
-        canvas.SortOrder = LoadingScreen.SortOrder + 1;
+        // Above the loading screen, as the bootstrap camera's picture: the game's cameras cover it once they come.
+        (canvas.SortOrder, canvas.WorldCamera) = (LoadingScreen.SortOrder + 1, bootstrapperLock.Camera);
         canvas.Root.Add(Logo().At(Anchor.Center));
         canvasGroup.Alpha = 0;
     }
@@ -58,9 +59,6 @@ public sealed class SceneBootstrapper(
     {
         bootstrapperLock.CanActivateChanged -= OnLockOpened;
         routines.Stop(_fadeIn);
-
-        // The template stays, but its logo sits above the loading screen and would cover the globe for good.
-        canvas.Enabled = false;
     }
 
     private void OnLockOpened(bool isOpen)
@@ -85,6 +83,7 @@ public sealed class SceneBootstrapper(
     private void LoadAddressedScenes() =>
         addressedLoader.Load(
             scenes.AddressedScenes,
+            LoadSceneMode.Additive,
             ReportAfter(1, scenes.AddressedScenes.Count),
             LoadNamedScenes,
             ShowError
@@ -93,6 +92,7 @@ public sealed class SceneBootstrapper(
     private void LoadNamedScenes() =>
         sceneLoader.Load(
             scenes.NamedScenes,
+            LoadSceneMode.Additive,
             ReportAfter(1 + scenes.AddressedScenes.Count, scenes.NamedScenes.Count),
             () => FinishedLoading?.Invoke(),
             ShowError

@@ -53,7 +53,6 @@ internal static class GameScenes
             new InputSystemInstaller(),
             new ThemeInstaller(),
             new ModelsInstaller(),
-            new PlacementInstaller(),
             new AudioInstaller(),
             new LoadingScreenInstaller(),
         ];
@@ -101,5 +100,9 @@ internal static class GameScenes
             new FriendsAssemblyInstaller(),
             new MainMenuTutorialInstaller(),
             new InformationScreensInstaller()
-        );
+        )
+        {
+            // Below the bootstrap, whose logger the screens reach.
+            Parent = SceneNames.Bootstrap,
+        };
 }

@@ -2,11 +2,11 @@ using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Framework;
 using Corvane.Framework.Links;
-using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Units.Orbitals;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Placement;
@@ -17,7 +17,7 @@ using Doomtide.Screens.Support;
 
 namespace Doomtide.Scenes;
 
-/// <summary>Binds what every context relies on: the configuration, the framework, the logger and the shared signals.</summary>
+/// <summary>Binds what every context relies on: the configuration, the framework and the shared signals.</summary>
 internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : IInstaller
 {
     /// <summary>Seconds for which an asset that nobody holds stays loaded.</summary>
@@ -36,11 +36,11 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         bind.Install(framework);
         bind.Install<UtilitiesInstaller>();
         InstallAddressedAssets(bind, framework);
+        InstallMisc(bind);
         bind.Service<MatchmakingProperties>();
         bind.Service((ContentFolder content) => ExternalLinks.Read(content));
         bind.Service((ExternalLinks links) => new DeepLinkHelper(links.DeepLinkPrefix));
         bind.Install<PlatformServicesInstaller>();
-        bind.Install<LoggerInstaller>();
         DeclareSignals(bind);
         bind.Service<ApplicationEventListener>();
         bind.Service<GameRestarter>();
@@ -55,6 +55,12 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         framework.AssetStorage<SiloMapping>(bind);
         framework.AssetStorage<AutomatedSiloMapping>(bind);
     }
+
+    /// <summary>
+    /// What follows the camera in front, for whatever turns to face it. Our renderer draws no reflections, so there is
+    /// no reflection probe to bind beside it.
+    /// </summary>
+    private static void InstallMisc(Binder bind) => bind.Service<CameraProvider>().OnlyAs<ITransformProvider>().Eager();
 
     /// <summary>The signals that cross a match's contexts or outlive the match, and nothing else.</summary>
     private static void DeclareSignals(Binder bind)

@@ -1,4 +1,5 @@
 using System.Drawing;
+using Corvane.Engine.Audio;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering.Cameras;
@@ -16,17 +17,35 @@ public sealed class CameraTests : StageTests
         stack.OnCameraChanged += () => changes++;
         var (a, b, c) = (StackedCamera(), StackedCamera(), StackedCamera());
         Assert.Equal([c], stack.AllCameras.Where(camera => camera.CameraRef.Enabled));
+        Assert.Equal([c], stack.AllCameras.Where(camera => camera.ListenerRef!.Enabled));
 
         b.Enabled = false;
         Assert.Equal([a, c], stack.AllCameras);
         Assert.Equal((false, false, true), (a.CameraRef.Enabled, b.CameraRef.Enabled, c.CameraRef.Enabled));
+        Assert.Equal((false, false, true), (a.ListenerRef!.Enabled, b.ListenerRef!.Enabled, c.ListenerRef!.Enabled));
 
         c.SceneObject.Destroy();
         Assert.True(a.CameraRef.Enabled);
+        Assert.True(a.ListenerRef!.Enabled);
 
         a.SceneObject.SetActive(false);
         Assert.Null(stack.LatestCamera);
         Assert.Equal(6, changes);
+    }
+
+    [Fact]
+    public void A_camera_without_a_listener_sees_and_silences_the_one_below()
+    {
+        var below = StackedCamera();
+        var deaf = Spawn<CorvCamera>(o =>
+        {
+            o.Add<Camera>();
+            o.Add<CorvCamera>();
+        });
+
+        Assert.Null(deaf.ListenerRef);
+        Assert.True(deaf.CameraRef.Enabled);
+        Assert.False(below.ListenerRef!.Enabled);
     }
 
     [Fact]
@@ -92,6 +111,7 @@ public sealed class CameraTests : StageTests
         Spawn<CorvCamera>(o =>
         {
             o.Add<Camera>();
+            o.Add<AudioListener>();
             o.Add<CorvCamera>();
         });
 }

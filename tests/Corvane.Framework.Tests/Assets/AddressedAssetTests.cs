@@ -1,10 +1,14 @@
+using System.Text.Json.Nodes;
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Routines;
 using R3;
+using SkiaSharp;
 
 namespace Corvane.Framework.Tests.Assets;
 
@@ -113,13 +117,72 @@ public sealed class AddressedAssetTests : FrameworkTest
         var shelf = Host.Game.Project.Instantiate(
             new Template(
                 "Shelf",
-                root => root.Attach(new LoadTemplateAsync(storage, Host.Game.Project) { Reference = crate })
+                root => root.Attach(new LoadTemplateAsync(storage, Host.Game.Project) { Template = crate })
             )
         );
 
         Host.Step(2);
 
         Assert.Equal("Crate", Assert.Single(shelf.Transform.Children).SceneObject.Name);
+    }
+
+    [Fact]
+    public void APictureLoaderShowsItsPictureOrItsPartOfASheetAndADataAssetIsReadByItsPath()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            using (var sheet = SKSurface.Create(new SKImageInfo(8, 4)))
+            {
+                sheet.Canvas.Clear(SKColors.Red);
+                using var encoded = sheet.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
+                File.WriteAllBytes(Path.Combine(folder.FullName, "sheet.png"), encoded.ToArray());
+            }
+            var content = new ContentFolder(folder.FullName);
+            var (whole, part) = (new Image(), new Image());
+            var shown = Host.Game.Project.Instantiate(
+                new Template(
+                    "Pictures",
+                    root =>
+                    {
+                        root.Attach(
+                            new SpriteToImageLoader(content)
+                            {
+                                Image = whole,
+                                Reference = AssetReference.To(
+                                    "sheet",
+                                    () => SKImage.FromEncodedData(content.ReadBytes("sheet.png"))
+                                ),
+                            }
+                        );
+                        root.Attach(
+                            new AtlasedSpriteToImageLoader(content)
+                            {
+                                Image = part,
+                                Reference = AtlasedSpriteToImageLoader.InAtlas("sheet.png", SKRectI.Create(2, 1, 3, 2)),
+                            }
+                        );
+                    }
+                )
+            );
+            var data = new ScriptableAssetReference("tuning.json");
+            File.WriteAllText(Path.Combine(folder.FullName, "tuning.json"), "{\"range\": 3}");
+            Assert.Equal(data, new ScriptableAssetReference("tuning.json"));
+            Assert.Equal(3, ((JsonNode)data.Load(content))["range"]!.GetValue<int>());
+            Host.Step();
+
+            Assert.Equal(
+                (8, 4, 3, 2),
+                (whole.Picture!.Width, whole.Picture.Height, part.Picture!.Width, part.Picture.Height)
+            );
+            var picture = whole.Picture;
+            Host.Do(shown.Destroy);
+            Assert.Equal(IntPtr.Zero, picture.Handle);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -135,6 +198,39 @@ public sealed class AddressedAssetTests : FrameworkTest
         Assert.Equal(3, storages.Distinct().Count());
         Assert.Same(storages[0], Host.Resolve<ARCAddressableStorage<Template>>());
         Assert.Equal(5, Host.Resolve<ARCAddressableStorage<Material>>().ReleaseDelay);
+    }
+
+    [Fact]
+    public void APlaceholderHandsOutOneHandleFromItsStartAndTheAssetThatArrivesIsInjected()
+    {
+        var storage = Host.Resolve<IAddressableStorage<object>>();
+        var factory = new Placeholders(
+            Host.Resolve<IInstantiator>(),
+            storage,
+            AssetReference.To<object>("sign", () => new Sign())
+        );
+        Assert.Throws<InvalidOperationException>(factory.Create);
+
+        factory.Initialize();
+        Host.Step();
+
+        Assert.Same(factory.Create(), factory.Create());
+        var sign = Assert.IsType<Sign>(factory.Create().Instance);
+        Assert.Same(Host.Resolve<ICoroutineDispatcher>(), sign.Routines);
+    }
+
+    private sealed class Placeholders(
+        IInstantiator container,
+        IAddressableStorage<object> storage,
+        AssetReference<object> reference
+    ) : AddressablePlaceholderFactory<object>(container, storage, reference);
+
+    private sealed class Sign
+    {
+        public ICoroutineDispatcher? Routines { get; private set; }
+
+        [Inject]
+        public void Init(ICoroutineDispatcher routines) => Routines = routines;
     }
 
     private AssetHandle<string> Request() =>

@@ -1,4 +1,5 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Corvane.Framework.Logging;
 
 namespace Corvane.Framework.Tests.Logging;
@@ -58,6 +59,45 @@ public sealed class LoggerTests() : FrameworkTest(new LoggerInstaller())
             ],
             Host.Messages.TakeLast(5).Select(message => (message.Type, message.Text))
         );
+    }
+
+    [Fact]
+    public void ADrawnLineStaysForItsDurationAndOneWithoutItForItsFrame()
+    {
+        var lines = Host.Resolve<DebugLines>();
+        Host.Do(() =>
+        {
+            Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.White, 0.5f, depthTest: false);
+            Debug.DrawRay(Vector3.Zero, Vector3.UnitY);
+        });
+        Assert.Equal(2, lines.Count);
+
+        Host.Step(1, 0.25f);
+        Assert.Equal(1, lines.Count);
+        Host.Step(2, 0.25f);
+        Assert.Equal(0, lines.Count);
+    }
+
+    [Fact]
+    public void AHiddenConsoleStillRecordsAClearedOneIsToldSoAndAssertionsSayNothing()
+    {
+        var cleared = 0;
+        Host.Game.Log.ConsoleCleared += () => cleared++;
+        var before = Host.Messages.Count;
+
+        Host.Do(() =>
+        {
+            Debug.DeveloperConsoleVisible = false;
+            Debug.LogWarning("Unseen");
+            Debug.ClearDeveloperConsole();
+            Debug.Assert(false);
+            Debug.Assert(false, "Never");
+            Debug.Assert(false, "Never", null);
+        });
+
+        Assert.False(Host.Game.Log.IsConsoleVisible);
+        Assert.Equal(["Unseen"], Host.Messages.Skip(before).Select(message => message.Text));
+        Assert.Equal(1, cleared);
     }
 
     [Fact]

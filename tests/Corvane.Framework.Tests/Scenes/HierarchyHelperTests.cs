@@ -17,10 +17,8 @@ public sealed class HierarchyHelperTests : FrameworkTest
 
         HierarchyHelper.GetSceneHierarchy(level.Transform.Children[0].Children[0].Children[0], text);
 
-        Assert.Equal(
-            ["Root: " + Top(level).Name, "|- Level", "  |- A", "    |- B", "      |- C", ""],
-            Lines(text).TakeLast(6)
-        );
+        Assert.Equal("Root: " + Top(level).Name, Lines(text)[0]);
+        Assert.Equal(["|- Level", "  |- A", "    |- B", "      |- C", ""], Lines(text).TakeLast(5));
     }
 
     private static SceneObject Top(SceneObject item) =>

@@ -60,6 +60,21 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void ASceneLoadedAloneTakesThePlaceOfEveryOtherAndItsLineSaysSo()
+    {
+        Load("A");
+        _host.Step(2);
+
+        Loader.Load("B", LoadSceneMode.Single, onFinish: () => _reports.Add("alone"));
+        _host.Step(3);
+
+        Assert.Equal(["B"], _host.Game.Scenes.Loaded.Select(scene => scene.Name));
+        Assert.Equal("alone", _reports[^1]);
+        Assert.Contains(_host.Messages, message => message.Text == "Loading scene: B, mode: Single");
+        Assert.Contains(_host.Messages, message => message.Text == "Loading scene: A, mode: Additive");
+    }
+
+    [Fact]
     public void AWatchedLoadReportsTheSceneLoadThatItWraps()
     {
         var load = _host.Do(() => _host.Game.Scenes.Load("A"));
@@ -77,11 +92,12 @@ public sealed class SceneLoaderTests : IDisposable
     public void AskingAgainForAHeldAddressedSceneDropsTheWholeRequestAndAnUnloadedOneLoadsAfresh()
     {
         var loader = _host.Resolve<AddressedSceneLoader>();
-        loader.Load(new SceneReference("A"));
+        loader.Load(new SceneReference("A"), LoadSceneMode.Additive);
         _host.Step();
 
         loader.Load(
             [new SceneReference("B"), new SceneReference("A")],
+            LoadSceneMode.Additive,
             _ => _reports.Add("progress"),
             Note("finished")
         );
@@ -92,7 +108,7 @@ public sealed class SceneLoaderTests : IDisposable
         loader.Unload(new SceneReference("A"));
         loader.Unload(new SceneReference("First"));
         _host.Step();
-        loader.Load(new SceneReference("A"), onFinish: Note("again"));
+        loader.Load(new SceneReference("A"), LoadSceneMode.Additive, onFinish: Note("again"));
         _host.Step(2);
         Assert.Equal(["again"], _reports);
     }
@@ -102,12 +118,12 @@ public sealed class SceneLoaderTests : IDisposable
     public void AnAddressedSceneThatWentWithEveryOtherLoadsAgain()
     {
         var loader = _host.Resolve<AddressedSceneLoader>();
-        loader.Load(new SceneReference("A"));
+        loader.Load(new SceneReference("A"), LoadSceneMode.Additive);
         _host.Step();
 
         _host.Do(() => _host.Game.Scenes.UnloadAll());
         _host.Step();
-        loader.Load(new SceneReference("A"), onFinish: Note("finished"));
+        loader.Load(new SceneReference("A"), LoadSceneMode.Additive, onFinish: Note("finished"));
         _host.Step(2);
 
         Assert.Equal(["finished"], _reports);
@@ -119,6 +135,7 @@ public sealed class SceneLoaderTests : IDisposable
     private void Load(params string[] scenes) =>
         Loader.Load(
             scenes,
+            LoadSceneMode.Additive,
             progress => _reports.Add($"{progress}"),
             () => _reports.Add("finished"),
             error => _reports.Add(error.Message)

@@ -1,15 +1,17 @@
+using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
 
 namespace Corvane.Framework.Tests.StateMachines;
 
-public sealed class BaseStateMachineTests
+public sealed class BaseStateMachineTests : FrameworkTest
 {
     private readonly List<string> _trace = [];
     private readonly Machine _machine;
 
     public BaseStateMachineTests()
+        : base(new StateMachineInstaller())
     {
-        _machine = new Machine(_trace);
+        _machine = new Machine(Host.Resolve<StateFactory>(), _trace);
         _machine.BeforeStateChange += (from, to) => _trace.Add($"before({from},{to})");
         _machine.StateChanged += (to, from) => _trace.Add($"changed({to},{from})");
     }
@@ -44,22 +46,44 @@ public sealed class BaseStateMachineTests
     [Fact]
     public void TwoStatesOfOneTypeFailTheStartBeforeAnyIsEntered()
     {
-        var twice = new Machine(_trace) { Twice = true };
+        var twice = new Machine(Host.Resolve<StateFactory>(), _trace) { Twice = true };
 
         Assert.Throws<ArgumentException>(twice.Initialize);
         Assert.Empty(_trace);
         Assert.Null(twice.CurrentState);
     }
 
-    private sealed class Machine(List<string> trace) : BaseStateMachine
+    [Fact]
+    public void EachMachineGetsAFactoryOfItsOwnWhoseStatesAreServedByItsContext()
+    {
+        var factory = Host.Resolve<StateFactory>();
+        var state = factory.Create<Served>();
+
+        Assert.NotSame(factory, Host.Resolve<StateFactory>());
+        Assert.NotSame(state, factory.Create<Served>());
+        Assert.Same(Host.Resolve<ICoroutineDispatcher>(), state.Routines);
+    }
+
+    private sealed class Served(ICoroutineDispatcher routines) : IState
+    {
+        public ICoroutineDispatcher Routines => routines;
+
+        public void Enter(IState? prevState) { }
+
+        public void Exit(IState? nextState) { }
+    }
+
+    private sealed class Machine(StateFactory stateFactory, List<string> trace) : BaseStateMachine(stateFactory)
     {
         public bool Twice { get; init; }
 
         protected override void InitialiseStates()
         {
-            AvailableStates = [new A(trace), new B(trace) { Entered = TransitionToState<C> }, new C(trace)];
+            var b = StateFactory.Create<B>(trace);
+            b.Entered = TransitionToState<C>;
+            AvailableStates = [StateFactory.Create<A>(trace), b, StateFactory.Create<C>(trace)];
             if (Twice)
-                AvailableStates = [.. AvailableStates, new A(trace)];
+                AvailableStates = [.. AvailableStates, StateFactory.Create<A>(trace)];
             Allow<A>(typeof(B));
             Allow<B>(typeof(C));
         }
@@ -67,7 +91,7 @@ public sealed class BaseStateMachineTests
 
     private abstract class State(List<string> trace) : IState
     {
-        public Action? Entered { get; init; }
+        public Action? Entered { get; set; }
 
         public void Enter(IState? prevState)
         {

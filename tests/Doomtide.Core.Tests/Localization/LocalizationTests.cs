@@ -84,6 +84,26 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("First", texts.GetText("a"));
     }
 
+    // A quote that is never closed would take every later line into its text, and their keys would go unseen.
+    [Theory]
+    [InlineData("b,,,Say \"hi,Sag,\nc,,,C,C,\n", "line 4, column 4: a quote is never closed")]
+    [InlineData("b,,,\"Two\nlines\",Zwei,\nc,,,C,C,\n", null)]
+    public async Task AQuoteNeverClosedFailsTheLoadByItsLineAndOneClosedLaterSpansLines(string rows, string? problem)
+    {
+        var texts = Load("", rows);
+
+        if (problem is not null)
+        {
+            Assert.Contains(
+                problem,
+                (await Assert.ThrowsAsync<ContentException>(() => texts.InitializingTask)).Message
+            );
+            return;
+        }
+        await texts.InitializingTask;
+        Assert.Equal(("Two\nlines", "C"), (texts.GetText("b"), texts.GetText("c")));
+    }
+
     [Theory]
     [InlineData("b,,,One,,Un", "column 5")]
     [InlineData("b,,,One, two,Eins,Un", "column 7")]

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
@@ -62,7 +63,7 @@ public sealed class MatchSetupTests
         var again = 0;
 
         var match = game.StartMatch();
-        game.Host.Do(() => addressed.Load(clientUi, onFinish: () => again++));
+        game.Host.Do(() => addressed.Load(clientUi, LoadSceneMode.Additive, onFinish: () => again++));
         game.Step(3);
         Assert.Equal(0, again);
 

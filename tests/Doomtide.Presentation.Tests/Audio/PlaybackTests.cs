@@ -1,11 +1,13 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Harness;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Music;
+using Doomtide.Presentation.Audio.Playback;
 using Doomtide.Presentation.Audio.Players;
 
 namespace Doomtide.Presentation.Tests.Audio;
@@ -18,6 +20,19 @@ public sealed class PlaybackTests : IDisposable
     private MusicManager Music => _game.Resolve<MusicManager>();
 
     public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheGlobeIsHeardByTheListenerOfTheCameraInFrontAndByNothingWithoutOne()
+    {
+        var hearing = _game.Resolve<GlobeHearing>();
+        var listener = _game.Resolve<CorvCameraSystem>().LatestCamera!.ListenerRef!;
+        var right = listener.Right * 150;
+
+        Assert.Equal(0.75f, hearing.Hear(right).Pan, 0.01f);
+        Assert.Equal(-0.75f, hearing.Hear(-right).Pan, 0.01f);
+        listener.Enabled = false;
+        Assert.Equal((0f, 1f), hearing.Hear(right));
+    }
 
     [Fact]
     public void AKeptSoundThatHasEndedCannotStopItsSuccessor()

@@ -1,9 +1,11 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Framework;
 using Corvane.Framework.Loops;
+using Doomtide.Harness;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Presentation.Placement;
 using R3;
@@ -15,6 +17,18 @@ public sealed class FollowAndLookTests : IDisposable
     private readonly HeadlessHost _host = new(bind => new FrameworkInstaller().InstallBindings(bind));
 
     public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void TheProjectFollowsTheCameraInFrontForEveryoneWhoFacesIt()
+    {
+        using var game = TestGame.Launch();
+        var cameras = game.Host.Game.Project.Resolve<CorvCameraSystem>();
+
+        var provider = game.Host.Game.Project.Resolve<ITransformProvider>();
+
+        Assert.IsType<CameraProvider>(provider);
+        Assert.Same(cameras.LatestCamera!.Transform, provider.Target.CurrentValue);
+    }
 
     [Fact]
     public void AFollowerKeepsToWhatItFollowsAndSwitchesItselfOffWhenThatGoes()

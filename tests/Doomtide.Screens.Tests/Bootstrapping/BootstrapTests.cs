@@ -5,6 +5,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -60,6 +61,10 @@ public sealed class BootstrapTests
     {
         using var game = TestGame.Launch();
         var firstMenus = game.Menus;
+        var firstLogger = Assert.IsType<CorvaneLogger>(game.Menus.Resolve<ILogger>());
+        Assert.Null(game.Host.Game.Project.TryResolve<ILogger>());
+        Assert.Same(firstLogger, game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Resolve<ILogger>());
+        Assert.Equal(LogSeverity.Error, firstLogger.LoggingLevel);
 
         game.Resolve<GameRestarter>().RestartGame();
         game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.Menus));
@@ -69,6 +74,11 @@ public sealed class BootstrapTests
 
         Assert.True(firstMenus.HasEnded);
         Assert.Empty(game.Errors);
+        // The logger went with its bootstrap, and the new bootstrap brought its own.
+        Assert.NotSame(firstLogger, game.Menus.Resolve<ILogger>());
+        Assert.Single(
+            game.Host.Game.Project.Root.GetComponentsInChildren<CorvaneLogger.LogDispatcher>(includeInactive: true)
+        );
     }
 
     [Fact]
@@ -129,17 +139,30 @@ public sealed class BootstrapTests
     [Fact]
     public void OnceTheScenesAreUpOnlyTheLoaderLeavesAndItsLogoNoLongerCoversTheScreens()
     {
-        using var game = TestGame.Launch();
+        using var host = new HeadlessHost(DoomtideGame.Create().ForReturningPlayer());
+        // While the start-up is seen through the bootstrap's camera, its logo stands in front of the loading screen.
+        host.RunUntil(() => LogoWidth() > 0);
+        Assert.True(Logo()!.IsInFront);
 
-        Assert.NotNull(game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Resolve<TrackingAuthorizationRequest>());
-        var bootstrap = game.Host.Game.Scenes.GetContext(SceneNames.Bootstrap).Root;
-        var logo = Assert.Single(
-            bootstrap.GetComponentsInChildren<Canvas>(includeInactive: true),
-            canvas => canvas.SceneObject.Name == "Bootstrap"
+        host.RunUntil(() =>
+            host.Game.Scenes.FindContext(SceneNames.Menus)?.Resolve<UIStateMachine>().CurrentState == UIStateID.Home
         );
-        Assert.Empty(logo.SceneObject.GetComponents<SceneBootstrapper>());
-        // The logo's canvas sits above the loading screen, so left on it would cover every screen.
-        Assert.False(logo.Enabled);
+        var bootstrap = host.Game.Scenes.GetContext(SceneNames.Bootstrap);
+        Assert.NotNull(bootstrap.Resolve<TrackingAuthorizationRequest>());
+        Assert.Empty(Logo()!.SceneObject.GetComponents<SceneBootstrapper>());
+        // The logo stays, as the picture of the bootstrap's camera, which the menus' camera now stands in front of.
+        Assert.True(Logo()!.Enabled);
+        Assert.False(Logo()!.IsInFront);
+        Assert.Equal(0, LogoWidth());
+
+        CameraCanvas? Logo() =>
+            host
+                .Game.Scenes.FindContext(SceneNames.Bootstrap)
+                ?.Root.GetComponentsInChildren<CameraCanvas>(includeInactive: true)
+                .SingleOrDefault();
+
+        // The window's share that the logo's canvas covers: none once it is no longer placed.
+        float LogoWidth() => Logo()?.Root.ScreenBounds.Width ?? 0;
     }
 
     [Fact]

@@ -41,6 +41,18 @@ public sealed class DeveloperToolTests : IDisposable
         Assert.Null(stage.GetComponent<CurrencyManipulationPanel>());
         Assert.False(menu.IsActive);
         Assert.Same(settings, menu.Settings);
+        Assert.False(menu.Menu.Visible);
+        Assert.Equal(
+            [
+                menu.ActiveToggle,
+                menu.DamageToggle,
+                menu.DefenseToggle,
+                menu.OtherToggle,
+                menu.ShowTimeInput,
+                menu.AlphaSlider,
+            ],
+            menu.Menu.Children
+        );
         Assert.Equal((2f, true), (settings.ShowTime, settings.Enabled));
         Assert.True(settings.ShowTypes.HasFlag(ShapeTypes.UnitDamage | ShapeTypes.Defense | ShapeTypes.Other));
     }

@@ -3,6 +3,11 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Animation;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Routines;
 using Corvane.Framework.Text;
 
@@ -46,16 +51,58 @@ internal sealed class DebugShapesInstaller(DebugShapesSettings shapeSettings) : 
     public void InstallBindings(Binder bind) { }
 }
 
-/// <summary>The menu of the debug shapes. It takes its settings and starts switched off; it does nothing more.</summary>
+/// <summary>
+/// The menu of the debug shapes: a button that would bring it, and in it a toggle for the shapes as a whole and one
+/// for each kind, the seconds a shape shows and the shapes' alpha. It takes its settings and starts switched off; it
+/// does nothing more, so its controls change nothing.
+/// </summary>
 internal sealed class DebugShapesRuntimeMenu : Component
 {
+    private static readonly TextStyle InputStyle = new("body", 20, Color.White);
+
     private bool _active = true;
+
+    public DebugShapesRuntimeMenu()
+    {
+        Menu = new Flex(
+            Axis.Vertical,
+            ActiveToggle,
+            DamageToggle,
+            DefenseToggle,
+            OtherToggle,
+            ShowTimeInput,
+            AlphaSlider
+        ).Spaced(8);
+        Menu.Visible = false;
+        ShowAnimation = new Tween(0.25f, shown => Menu.Alpha = shown);
+    }
 
     public DebugShapesSettings? Settings { get; private set; }
 
     public ICoroutineDispatcher? Routines { get; private set; }
 
     public bool IsActive => _active;
+
+    public Toggle ActiveToggle { get; } = new();
+
+    public Toggle DamageToggle { get; } = new();
+
+    public Toggle DefenseToggle { get; } = new();
+
+    public Toggle OtherToggle { get; } = new();
+
+    /// <summary>Seconds for which a shape stays.</summary>
+    public TextField ShowTimeInput { get; } = new("", InputStyle);
+
+    public Slider AlphaSlider { get; } = new();
+
+    /// <summary>What holds the controls; hidden.</summary>
+    public Flex Menu { get; }
+
+    public Button MenuButton { get; } = new();
+
+    /// <summary>How the menu would come up: its alpha from 0 to 1.</summary>
+    public Tween ShowAnimation { get; }
 
     public void Init(DebugShapesSettings settings, ICoroutineDispatcher routines)
     {

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
@@ -18,8 +19,7 @@ public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInit
         GlobeModel model,
         TileGraph graph,
         NetworkObjectsManager network,
-        UpdateLoopManager loop,
-        IClock clock,
+        StateFactory stateFactory,
         SignalBus signals,
         GlobeSpawner spawner
     )
@@ -28,7 +28,7 @@ public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInit
                 shape,
                 graph.GetNode(shape.Id),
                 network.CreateNetworkObject(shape.Id),
-                new TileStateMachine(loop, clock),
+                new TileStateMachine(stateFactory),
                 signals
             ))
         )

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;
@@ -13,8 +14,7 @@ public sealed class ServerTileManager : TileManager<ServerTile>, IServerTileMana
     public ServerTileManager(
         TileGraph graph,
         NetworkObjectsManager network,
-        UpdateLoopManager loop,
-        IClock clock,
+        StateFactory stateFactory,
         SignalBus signals,
         UnitManager units
     )
@@ -22,7 +22,7 @@ public sealed class ServerTileManager : TileManager<ServerTile>, IServerTileMana
             graph.Nodes.Select(node => new ServerTile(
                 node,
                 network.CreateNetworkObject(node.Id),
-                new TileStateMachine(loop, clock),
+                new TileStateMachine(stateFactory),
                 signals,
                 units
             ))

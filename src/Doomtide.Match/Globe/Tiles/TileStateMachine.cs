@@ -28,15 +28,11 @@ public sealed class TileStateMachine : BaseStateMachine
         [typeof(StunnedTileState)] = [typeof(BuildingTileState), typeof(DestroyedTileState), typeof(IdleTileState)],
     };
 
-    private readonly BuildingTileState _building;
-    private readonly StunnedTileState _stunned;
+    private BuildingTileState _building = null!;
+    private StunnedTileState _stunned = null!;
 
-    public TileStateMachine(UpdateLoopManager loop, IClock clock)
-    {
-        _building = new BuildingTileState(loop, clock);
-        _stunned = new StunnedTileState(loop, clock);
-        Initialize();
-    }
+    public TileStateMachine(StateFactory stateFactory)
+        : base(stateFactory) => Initialize();
 
     public TileStateType StateType => CurrentState is TileState state ? state.Type : TileStateType.Idle;
 
@@ -73,7 +69,16 @@ public sealed class TileStateMachine : BaseStateMachine
 
     protected override void InitialiseStates()
     {
-        AvailableStates = [new IdleTileState(), _building, new ReadyTileState(), _stunned, new DestroyedTileState()];
+        _building = StateFactory.Create<BuildingTileState>();
+        _stunned = StateFactory.Create<StunnedTileState>();
+        AvailableStates =
+        [
+            StateFactory.Create<IdleTileState>(),
+            _building,
+            StateFactory.Create<ReadyTileState>(),
+            _stunned,
+            StateFactory.Create<DestroyedTileState>(),
+        ];
         PossibleTransitions = Moves;
     }
 }

@@ -83,14 +83,14 @@ public sealed class KeshAudio : IUpdateable
     }
 
     /// <summary>Makes sound objects as they are needed, and reuses them.</summary>
-    public sealed class Pool(AudioMixer mixer, AudioListener listener, UpdateLoopManager loop, IClock clock)
+    public sealed class Pool(AudioMixer mixer, GlobeHearing listener, UpdateLoopManager loop, IClock clock)
     {
         private readonly List<KeshAudio> _created = [];
         private readonly Stack<KeshAudio> _idle = [];
 
         public IReadOnlyList<KeshAudio> Created => _created;
         internal UpdateLoopManager Loop => loop;
-        internal AudioListener Listener => listener;
+        internal GlobeHearing Listener => listener;
 
         public KeshAudio Spawn()
         {

@@ -1,3 +1,4 @@
+using Corvane.Engine.Audio;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
@@ -24,6 +25,7 @@ public sealed class CameraInstaller : IInstaller
         mount.Add<ShakeListener>();
         var lens = mount.Child("Camera").At(CameraMovement.BaseCameraPos);
         lens.Add<Camera>();
+        lens.Add<AudioListener>();
         lens.Add<CorvCamera>();
         lens.Add<GlobeFraming>();
         pivot.Add<RotateControl>();

@@ -1,3 +1,4 @@
+using Corvane.Engine.Audio;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
@@ -32,6 +33,7 @@ public sealed class GlobeBackdropInstaller : IInstaller
         mount.Add<ShakeListener>();
         var lens = mount.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
         lens.Add<Camera>();
+        lens.Add<AudioListener>();
         lens.Add<CorvCamera>();
         var turntable = o.Child("Turntable").At(Vector3.Zero, Rotations.Euler(GlobeBackdrop.Tilt, 0, 0));
         turntable.Add(

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.StateMachines;
 
 namespace Doomtide.Presentation.Input.Commanding;
 
@@ -12,6 +13,7 @@ public sealed class MatchInputInstaller : IInstaller
         bind.Signal<OnTileSelectedSignal>();
         bind.Service<SelectedObject>();
         bind.Service<OverbuildModel>();
+        bind.Install<StateMachineInstaller>();
         bind.Service<MatchInputStateMachine>();
     }
 }

@@ -12,9 +12,9 @@ public sealed class MatchInputStateMachine(
     InputManager input,
     ClientPlayerCommands commands,
     ClientPlayerManager players,
-    OverbuildModel overbuild,
-    SignalBus signals
-) : BaseStateMachine
+    SignalBus signals,
+    StateFactory stateFactory
+) : BaseStateMachine(stateFactory)
 {
     private bool _canUseUnits = true;
     private bool _hasEnded;
@@ -82,10 +82,10 @@ public sealed class MatchInputStateMachine(
     {
         AvailableStates =
         [
-            new Idle(this, selection, players),
-            new CardSelected(this, selection, players),
-            new UnitSelected(this, selection),
-            new OverbuildState(this, selection, overbuild, input),
+            StateFactory.Create<Idle>(this),
+            StateFactory.Create<CardSelected>(this),
+            StateFactory.Create<UnitSelected>(this),
+            StateFactory.Create<OverbuildState>(this),
         ];
         Allow<Idle>(typeof(CardSelected), typeof(UnitSelected));
         Allow<CardSelected>(typeof(Idle), typeof(OverbuildState), typeof(CardSelected));

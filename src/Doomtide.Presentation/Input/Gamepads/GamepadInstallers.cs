@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
+using Corvane.Framework.StateMachines;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 
@@ -39,6 +40,7 @@ public sealed class GameplayGamepadInstaller : IInstaller
     {
         bind.Service<TileCursor>();
         bind.Service<GamepadCardPlayUi>();
+        bind.Install<StateMachineInstaller>();
         bind.Service<GamepadStateMachine>().Eager();
         bind.Service<GameplayGamepadMode>();
         bind.OnOwnCanvas<BattleGamepadView>();

@@ -4,7 +4,7 @@ using Corvane.Framework.StateMachines;
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
 /// <summary>What a gamepad is doing in a match: choosing a tile, choosing a card, or aiming a strike.</summary>
-public sealed class GamepadStateMachine(IInstantiator instantiator) : BaseStateMachine
+public sealed class GamepadStateMachine(StateFactory stateFactory) : BaseStateMachine(stateFactory)
 {
     /// <summary>The machine's state of a kind, or none.</summary>
     public T? GetState<T>()
@@ -14,9 +14,9 @@ public sealed class GamepadStateMachine(IInstantiator instantiator) : BaseStateM
     {
         AvailableStates =
         [
-            instantiator.Create<TileSelectionState>(this),
-            instantiator.Create<CardSelectState>(this),
-            instantiator.Create<OrbitalStrikeState>(this),
+            StateFactory.Create<TileSelectionState>(this),
+            StateFactory.Create<CardSelectState>(this),
+            StateFactory.Create<OrbitalStrikeState>(this),
         ];
         Allow<TileSelectionState>(typeof(CardSelectState));
         Allow<CardSelectState>(typeof(OrbitalStrikeState), typeof(TileSelectionState));
