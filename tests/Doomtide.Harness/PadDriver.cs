@@ -9,6 +9,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Gamepads.Battle;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 
 namespace Doomtide.Harness;
 
@@ -142,14 +143,21 @@ public sealed class PadDriver
         return routes;
     }
 
-    private Dictionary<Selectable, List<Vector2>> FocusRoutes() =>
-        Focus is null
+    // The ways that the menus' gamepad mode itself takes from a control, so that the driver goes only where a pad can.
+    private Dictionary<Selectable, List<Vector2>> FocusRoutes()
+    {
+        var mode = _host.Resolve<UiGamepadMode>(SceneNames.Menus);
+        return Focus is null
             ? []
             : Routes(
                 Focus,
                 Sides,
-                (from, side) => Selection.FindNeighbour(from, (MoveDirection)Sides.IndexOf(side)) ?? from
+                (from, side) =>
+                    mode.GetSelectable((MoveDirection)Sides.IndexOf(side), from) is { CanBeSelected: true } next
+                        ? next
+                        : from
             );
+    }
 
     private void Follow<T>(Dictionary<T, List<Vector2>> routes, T goal)
         where T : notnull

@@ -19,6 +19,7 @@ public sealed class BattleScreensInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<CardMappingData>();
+        bind.Service(ScriptableShortcutSettings.Read);
         bind.Screen<BattleUIState>(UIStateID.Battle);
         bind.Screen<GiveUpUIState>(UIStateID.GiveUp);
     }
@@ -80,7 +81,7 @@ public sealed class KeyShortcutInstaller : IInstaller
         if (bind.Parent.Resolve<MatchmakingProperties>().IsTutorial)
             return;
 
-        bind.Service(ShortcutSettings.Read);
+        bind.Instance(bind.Parent.Resolve<ScriptableShortcutSettings>().ShortcutSettings with { });
         bind.Service<KeyShortcutManager>();
     }
 }

@@ -4,6 +4,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Common;
@@ -38,13 +39,17 @@ public sealed class ExplorersPathUIState(
         .Large()
         .Named("restart");
     private readonly Button _back = IconButton("chevron-left", null).Named("back");
+    private readonly Button _help = IconButton("info", null).Named("help");
+    private readonly NavigationGroup _factionNav = new();
+    private readonly ReactiveProperty<NavigationGroup?> _factionNavigation = new();
+    private Selectable? _firstSelectable;
 
     public override UIStateID ID => UIStateID.ExplorersPath;
 
-    public override Selectable FirstSelectable =>
-        _play.Visible ? _play
-        : _restart.Visible ? _restart
-        : _back;
+    public override Selectable FirstSelectable => _firstSelectable ?? _back;
+
+    /// <summary>The faction row leads down to the way on: the play or restart button, else the way back.</summary>
+    public Observable<NavigationGroup?> FactionNavigation => _factionNavigation;
 
     public override void Enter(IState? prevState)
     {
@@ -64,13 +69,14 @@ public sealed class ExplorersPathUIState(
         _back.Clicked += GoHome;
         _play.Clicked += () => GoToStoryScreen(path.CurrentFactionData.CurrentValue.CurrentStep);
         _restart.Clicked += RestartExplorersPath;
+        _help.Clicked += tour.WatchTutorial;
         return OpenPage(
                 Header(
                     _back,
                     Title("ui.mode.explorers.title").Growing().Margined(left: 12),
                     _ngPlus,
                     cheat is null ? null : ExplorersPathCheatPanel.Create(cheat, path, GoToStoryScreen),
-                    IconButton("info", tour.WatchTutorial).Named("help")
+                    _help
                 ),
                 Column(
                         Row(_commander, Column(_brief, Row(_play, _restart)).Spaced(30).Wide(700)).Spaced(56).Growing(),
@@ -117,8 +123,32 @@ public sealed class ExplorersPathUIState(
         _brief.SetChildren(Brief(commander, data.CurrentStep, mission).Entering());
         trail.Show(data, steps);
         planet.LoadPlanet(mission);
+        SetNavigation(playable: mission is not null && _play.Visible);
+    }
+
+    /// <summary>The way on takes the pad first, leads up from the way back and down from the faction row and help.</summary>
+    private void SetNavigation(bool playable)
+    {
+        Lead(_back);
         if (_restart.Visible)
+        {
+            Lead(_restart);
             _restart.Select();
+        }
+
+        if (playable)
+            Lead(_play);
+        _factionNavigation.Value = _factionNav;
+        _factionNavigation.ForceNotify();
+
+        void Lead(Selectable to)
+        {
+            _firstSelectable = to;
+            _factionNav.Navigation = _factionNav.Navigation with { Down = to };
+            _help.Neighbours = _help.Neighbours with { Down = to };
+            if (to != _back)
+                _back.Neighbours = _back.Neighbours with { Up = to };
+        }
     }
 
     private static Flex CommanderCard(Commander commander) =>

@@ -99,10 +99,20 @@ public sealed class FactionSelectorUi(
         if (current is not IFactionSelectorScreen screen)
             return;
 
-        // From the next frame, in which the screen shows, as a neighbour that does not show is left out.
+        // From the next frame, in which the screen shows, as a neighbour that does not show is left out. A screen that
+        // builds its controls afresh tells its group again, and its top row is linked up once more with it.
         _currentFactionNav = screen
             .FactionNavigation.ObserveOn(clock.Frames)
-            .Subscribe(group => group?.ApplyTwoWayNav(_factionSelectables));
+            .Subscribe(group =>
+            {
+                group?.ApplyTwoWayNav(_factionSelectables);
+                LinkUp(screen);
+            });
+        LinkUp(screen);
+    }
+
+    private void LinkUp(IFactionSelectorScreen screen)
+    {
         foreach (var top in screen.SelectablesOnTop)
             top.Neighbours = top.Neighbours with { Up = _factionSelectables[0] };
     }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Links;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
@@ -6,6 +7,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.FriendsCodes;
 using Doomtide.Match.Setup;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Friends;
 using Doomtide.Screens.Friends.PathUI;
@@ -26,6 +28,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly FriendsAssemblyErrorWidget _error = new();
     private readonly IReadOnlyList<FriendsAssemblySubUI> _subUIs;
     private readonly Widget _help;
+    private readonly GamepadScrollUI _gamepadScrollUI;
     private IFriendsAssemblySubUI? _current;
     private bool _isLoading;
 
@@ -55,6 +58,10 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
             signals,
             pathView
         );
+        // A stop of the pad only while the path is wider than its panel, so that there is something to scroll.
+        _gamepadScrollUI = new GamepadScrollUI(new ScrollView(_pathView.Named("path-view"), Axis.Horizontal))
+            .Named("path-scroll")
+            .EveryFrame((scroll, _) => scroll.IsNavigable = scroll.ScrollRect.Range > 0);
         _help = IconButton("info", tour.WatchTutorial)
             .Named("help")
             .EveryFrame((help, _) => help.Interactable = IsIdle);
@@ -123,10 +130,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
             Page(
                 "ui.friendsassembly.title",
                 onBack: Back,
-                Column(
-                        Panel(Palette.Violet, _pathView.Named("path-view").Growing()).Tall(430),
-                        Stack(_subUIs).Growing()
-                    )
+                Column(Panel(Palette.Violet, _gamepadScrollUI.Growing()).Tall(430), Stack(_subUIs).Growing())
                     .Spaced(24)
                     .AtMost(width: 1600, height: 960),
                 _help

@@ -2,11 +2,13 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Art;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.Ranking;
 using Doomtide.Screens.Wallet;
+using R3;
 
 namespace Doomtide.Screens.MatchSetup;
 
@@ -22,9 +24,18 @@ public sealed class MatchMakingSettingsUIState(
 {
     private readonly Widget _page = Stack();
     private readonly Flex _controls = Column().Spaced(24);
+    private readonly NavigationGroup _factionNavGroup = new();
     private MatchmakingMode _mode = MatchmakingMode.Queue;
+    private Selectable? _firstSelectable;
+    private Selectable? _topSelectable;
 
     public override UIStateID ID => UIStateID.MatchMakingSettings;
+
+    public override Selectable? FirstSelectable => _firstSelectable;
+
+    public Observable<NavigationGroup?> FactionNavigation => controller.FactionNavigation;
+
+    public IReadOnlyList<Selectable> SelectablesOnTop => _topSelectable is { } top ? [top] : [];
 
     private Widget FaceOff => field ??= skinner.FaceOff(_controls);
 
@@ -34,7 +45,6 @@ public sealed class MatchMakingSettingsUIState(
 
     public override void Enter(IState? prevState)
     {
-        base.Enter(prevState);
         var (title, controls) = _mode switch
         {
             MatchmakingMode.Search => ("ui.mode.friendly.title", SearchControls()),
@@ -54,6 +64,34 @@ public sealed class MatchMakingSettingsUIState(
             )
         );
         skinner.SetSkinForAi(_mode == MatchmakingMode.Ai);
+        SetNavigation();
+        base.Enter(prevState);
+    }
+
+    /// <summary>The pad starts on the mode's main action, and the faction row leads to the first of its controls.</summary>
+    private void SetNavigation()
+    {
+        var modeControls = _controls
+            .Subtree()
+            .OfType<Selectable>()
+            .Where(control => control.IsNavigable && IsVisibleWithin(control, _controls))
+            .ToList();
+        var start = modeControls.Find(control => control.Name == "start") ?? modeControls[^1];
+        (_firstSelectable, _topSelectable) = (start, modeControls[0]);
+        _factionNavGroup.Navigation = _factionNavGroup.Navigation with { Down = _topSelectable };
+        var back = _page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
+        controller.SetNavigation(_factionNavGroup, start, bottomSelectable: start, back);
+    }
+
+    private static bool IsVisibleWithin(Widget widget, Widget area)
+    {
+        for (var at = widget; at is not null && at != area; at = at.Parent)
+        {
+            if (!at.Visible)
+                return false;
+        }
+
+        return true;
     }
 
     protected override Widget Build() => _page;

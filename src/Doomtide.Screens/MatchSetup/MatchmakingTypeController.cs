@@ -1,6 +1,9 @@
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
+using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
+using R3;
 
 namespace Doomtide.Screens.MatchSetup;
 
@@ -16,10 +19,33 @@ public sealed class MatchmakingTypeController(
     UIStateMachine screens,
     MatchmakingProperties properties,
     PlayWithAiSettings ai,
-    IMatchmakerRepository matchmakers
+    IMatchmakerRepository matchmakers,
+    UiGamepadMode uiGamepadMode
 )
 {
+    private readonly ReactiveProperty<NavigationGroup?> _factionNavGroup = new();
+
     public SearchType SearchType { get; set; }
+
+    /// <summary>The group of the shown mode's controls, to which the faction row leads.</summary>
+    public Observable<NavigationGroup?> FactionNavigation => _factionNavGroup;
+
+    /// <summary>
+    /// Gives the pad the way through a mode's controls: the faction row leads to its group, the pad starts on its
+    /// first control, and the back button's way up leads to its lowest.
+    /// </summary>
+    public void SetNavigation(
+        NavigationGroup factionNavGroup,
+        Selectable firstSelectable,
+        Selectable bottomSelectable,
+        Selectable backButton
+    )
+    {
+        _factionNavGroup.Value = factionNavGroup;
+        _factionNavGroup.ForceNotify();
+        uiGamepadMode.CurrentSelectable = firstSelectable;
+        backButton.Neighbours = backButton.Neighbours with { Up = bottomSelectable };
+    }
 
     public bool CanSearchLocally => matchmakers.IsSupported(MatchmakerType.Local);
 

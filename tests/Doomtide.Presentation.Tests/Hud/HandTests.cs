@@ -17,6 +17,7 @@ using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
 
@@ -314,6 +315,17 @@ public sealed class HandTests : BattleTable
         Game.RunFor(1);
         Assert.Equal("tank", Client<SelectedObject>().CardId);
         Assert.True(Card("tank").Face.Offset.Y < -10 && info.Alpha > 0.9f);
+    }
+
+    [Fact]
+    public void AMatchReadsItsKeysFromItsOwnCopyOfTheShippedShortcuts()
+    {
+        var shipped = Game.Resolve<ScriptableShortcutSettings>().ShortcutSettings;
+        var match = Hud<ShortcutSettings>();
+
+        Assert.NotSame(shipped, match);
+        Assert.Equal(shipped, match);
+        Assert.Equal([Key.Digit1], match.CardButtons[0].Keys);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Scenes;
 using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Tests.Placement;
 
@@ -37,5 +38,43 @@ public sealed class LineRendererCircleTests
         Assert.True(first.X > 20 && MathF.Abs(first.Z) < 1e-4f, $"{first}");
         Assert.True(second.Z > 0, $"{second}");
         Assert.All(points, point => Assert.Equal(6 - 23 * 23 / 200f, point.Y, 3));
+    }
+
+    [Fact]
+    public void ARingClosesOnItsFirstTwoPointsAtItsRadiusAndWidth()
+    {
+        using var host = new HeadlessHost(_ => { });
+        var ring = host.Do(() =>
+            host.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Ring",
+                        root =>
+                        {
+                            root.Attach(new LineRenderer(new Stroke()));
+                            root.Add(
+                                (LineRenderer line) =>
+                                    new CircleRenderer(line)
+                                    {
+                                        Radius = 5,
+                                        Width = 0.3f,
+                                        Resolution = 8,
+                                    }
+                            );
+                        }
+                    )
+                )
+                .GetComponent<CircleRenderer>()!
+        );
+
+        var points = ring.LineRenderer.Points;
+        Assert.Equal(10, points.Count);
+        Assert.Equal((0.3f, 0.3f), (ring.LineRenderer.Stroke.Width, ring.LineRenderer.Stroke.EndWidth));
+        Assert.All(points, point => Assert.Equal(5, new Vector2(point.X, point.Z).Length(), 3));
+        Assert.All(points, point => Assert.Equal(0, point.Y));
+        Assert.Equal(new Vector3(5, 0, 0), points[0]);
+        Assert.True(points[2].Z > 4.9f, $"a quarter turn lies along z: {points[2]}");
+        Assert.Equal(points[0].X, points[8].X, 4);
+        Assert.Equal(points[1].Z, points[9].Z, 4);
     }
 }

@@ -336,6 +336,33 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void CentringOnARowStaysWithinTheListAndLeavesACentredRowWhereItIs()
+    {
+        var rows = Enumerable.Range(0, 20).Select(row => Title($"Row {row}").Tall(100)).ToArray();
+        var list = Scroll(Column(rows).Spaced(0)).Sized(600, 500).At(Anchor.TopLeft);
+        var fits = Scroll(Column(Title("Alone").Tall(100))).Sized(600, 500).At(Anchor.TopRight);
+        using var stage = new UiStage(list, fits);
+
+        // Row 10 lies some 800 below the view's centre while the list is at its top, of some 1500 that it moves.
+        var centred = 1 - list.DistanceToCenter(rows[10]) / list.Range;
+        Assert.InRange(centred, 0.4f, 0.5f);
+        Assert.Equal(centred, UIExtensions.VerticalPositionForCenterOn(list, rows[10]), 3);
+        UIExtensions.ScrollToCenter(list, rows[10]);
+        Assert.Equal(list.DistanceToCenter(rows[10]), list.Distance, 1);
+        Assert.Equal(centred, UIExtensions.VerticalPositionForCenterOn(list, rows[10]), 3);
+
+        Assert.Equal(1, UIExtensions.VerticalPositionForCenterOn(list, rows[0]));
+        Assert.Equal(0, UIExtensions.VerticalPositionForCenterOn(list, rows[19]));
+        Assert.Equal(0, UIExtensions.VerticalPositionForCenterOn(null, rows[0]));
+        UIExtensions.ScrollToCenter(null, rows[0]);
+
+        // Content no taller than its view cannot move, and keeps its place.
+        Assert.Equal(1, UIExtensions.VerticalPositionForCenterOn(fits, fits.Content));
+        Assert.Throws<ArgumentOutOfRangeException>(() => UIExtensions.NormalizeScrollDistance(list, 2, 10));
+        Assert.Equal(0.5f, UIExtensions.NormalizeScrollDistance(list, 1, list.Range / 2), 3);
+    }
+
+    [Fact]
     public void AToggleHighlightShowsOneSideForOnAndTheOtherForOff()
     {
         var (lit, dim) = (Icon("bot"), Icon("bot"));

@@ -248,6 +248,23 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void ThePadComesInFromTheFactionRowToTheDeckAndBackToItsCardFromTheDetails()
+    {
+        var pad = new PadDriver(Game.Host);
+        var (blue, tab) = (Ui.Find<Selectable>("faction-Blue"), Ui.Find<Selectable>("tab-Cards"));
+        var first = Ui.Find<Selectable>("deck-0");
+        Assert.Equal((first, tab), (blue.Neighbours.Down, blue.Neighbours.Up));
+        Assert.All(Ui.Shown.OfType<DeckCardUI>(), deckCard => Assert.Equal(blue, deckCard.Neighbours.Up));
+
+        pad.Choose("deck-2");
+        Game.WaitFor(UIStateID.CardsDetail);
+        pad.Press(GamepadButton.East);
+        Game.WaitFor(UIStateID.Cards);
+        Game.RunFor(0.5f);
+        Assert.Equal("deck-2", pad.Focus?.Name);
+    }
+
+    [Fact]
     public void TheKeysReachEveryOwnedCardRowByRowAndGoOnDownToTheTabs()
     {
         Ui.Press(Key.Down, Key.Down);

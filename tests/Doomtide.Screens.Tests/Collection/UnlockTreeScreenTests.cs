@@ -1,8 +1,11 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Progress.Unlocks;
+using Doomtide.Screens.Collection.Unlocks;
 using Doomtide.Screens.Factions;
 
 namespace Doomtide.Screens.Tests.Collection;
@@ -58,6 +61,49 @@ public sealed class UnlockTreeScreenTests : CollectionTable
 
         Ui.Press(Key.Escape);
         Assert.Equal("unlock-artillery", Focus?.Name);
+    }
+
+    [Fact]
+    public void ANodeWithItsProgressOpenHoldsThePadUntilAPressOrAScreenChangeClosesIt()
+    {
+        SetProgress("artillery", 4);
+        OpenTab(UIStateID.Unlocks);
+        var node = Ui.Find<UnlockTreeSelectable>("unlock-artillery");
+        var navigation = node.Neighbours;
+
+        Ui.Click("unlock-artillery");
+        Assert.True(node.IsProgressOpen);
+        Assert.Equal(new Neighbours(ExplicitOnly: true), node.Neighbours);
+        Game.Host.Do(() => node.Send(PointerEventKind.Press, new PointerEvent { Target = node }));
+        Assert.False(node.IsProgressOpen);
+        Assert.False(Ui.Shows("unlock-info"));
+        Assert.Equal(navigation, node.Neighbours);
+
+        Ui.Click("unlock-artillery");
+        Ui.ClickAt(Ui.Find("tab-Home").ScreenCenter);
+        Game.RunFor(0.5f);
+        Assert.False(node.IsProgressOpen);
+        Assert.Equal(navigation, node.Neighbours);
+    }
+
+    [Fact]
+    public void AnotherFactionsTreeMovesThePadsWayInFromTheFactionRowAndTheTabs()
+    {
+        SetProgress("crawler", 1000);
+        OpenTab(UIStateID.Unlocks);
+        var screen = Assert.IsType<CardsUnlocksUiState>(Game.Screens.CurrentScreen);
+        var (blue, red) = (Ui.Find<Selectable>("faction-Blue"), Ui.Find<Selectable>("faction-Red"));
+        var tab = Ui.Find<Selectable>("tab-Unlocks");
+        Assert.Equal("unlock-artillery", screen.NavigateTo.CurrentValue?.Name);
+        Assert.Equal(screen.NavigateTo.CurrentValue, blue.Neighbours.Down);
+        Assert.Equal(tab, blue.Neighbours.Up);
+
+        Ui.Click("faction-Red");
+        Game.Step(2);
+        Assert.Equal("unlock-crawler", screen.NavigateTo.CurrentValue?.Name);
+        Assert.Equal(screen.NavigateTo.CurrentValue, red.Neighbours.Down);
+        Assert.Equal(screen.NavigateTo.CurrentValue, tab.Neighbours.Up);
+        Assert.Equal(blue, screen.NavigateTo.CurrentValue!.Neighbours.Up);
     }
 
     private void SetProgress(string card, int progress) =>

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
@@ -10,6 +11,7 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Explorers;
+using Doomtide.Screens.Factions;
 using Doomtide.Screens.MatchSetup;
 using Doomtide.Screens.Rewards;
 using R3;
@@ -119,6 +121,25 @@ public sealed class ExplorersPathScreenTests : IDisposable
             _game.Ui.Click("restart");
 
         Assert.Equal((isOffered, isOffered), (_game.Resolve<IExplorersPathManager>().IsNgPlus, _game.Ui.Shows("play")));
+    }
+
+    [Theory]
+    [InlineData(0, "play")]
+    [InlineData(3, "restart")]
+    public void TheWayOnLeadsThePadFromTheFactionRowTheHelpAndTheWayBack(int finished, string wayOn)
+    {
+        foreach (var faction in CardFactionExtensions.PlayableFactions.Take(finished))
+            _game.Resolve<ExplorersPathSaver>().SaveCurrentStep(faction, 7);
+        var pad = new PadDriver(_game.Host);
+        OpenPath();
+        _game.Host.Do(() => _game.Resolve<FactionSelectorUi>().SelectFaction(CardFraction.Red));
+        _game.RunFor(0.5f);
+
+        var on = _game.Ui.Find<Selectable>(wayOn);
+        var (back, help, blue) = (Find("back"), Find("help"), Find("faction-Blue"));
+        Assert.Equal((on, on, on, on), (blue.Neighbours.Down, help.Neighbours.Down, back.Neighbours.Up, pad.Focus));
+
+        Selectable Find(string name) => _game.Ui.Find<Selectable>(name);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
 using Doomtide.Saves.Inventory;
+using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Shop;
 using Doomtide.Screens.Tests.Collection;
@@ -108,7 +109,8 @@ public sealed class ShopScreenTests : CollectionTable
             article => Assert.Equal(article.SlotGroup != SkinGroup, article.Neighbours.Down == tab)
         );
         OpenTab(UIStateID.Cards);
-        Assert.Null(tab.Neighbours.Up);
+        var cards = Assert.IsType<CardsUIState>(Game.Screens.CurrentScreen);
+        Assert.Same(cards.NavigateTo.CurrentValue, tab.Neighbours.Up);
     }
 
     [Fact]

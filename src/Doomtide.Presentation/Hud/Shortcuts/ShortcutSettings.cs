@@ -81,3 +81,13 @@ public sealed record ShortcutSettings
             yield return "cameraRotateCurve: the curve holds no key";
     }
 }
+
+/// <summary>The match's keys as the game ships them, read once from the content; each match takes a copy.</summary>
+public sealed class ScriptableShortcutSettings(ShortcutSettings shortcutSettings)
+{
+    private readonly ShortcutSettings _shortcutSettings = shortcutSettings;
+
+    public ShortcutSettings ShortcutSettings => _shortcutSettings;
+
+    public static ScriptableShortcutSettings Read(ContentFolder content) => new(ShortcutSettings.Read(content));
+}

@@ -1,6 +1,7 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Layout;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
@@ -13,7 +14,13 @@ public sealed class ScrollViewController(ScrollView view, float seconds = 0.4f)
 
     public void ScrollToTop() => ScrollTo(0);
 
-    public void CenterOnObject(Widget child) => ScrollTo(view.DistanceToCenter(child));
+    // The share is turned back into a distance to within a thousandth of a unit, which its rounding would miss.
+    public void CenterOnObject(Widget child) =>
+        ScrollTo(
+            view.Axis == Axis.Vertical
+                ? MathF.Round((1 - UIExtensions.VerticalPositionForCenterOn(view, child)) * view.Range, 3)
+                : view.DistanceToCenter(child)
+        );
 
     private void ScrollTo(float to)
     {

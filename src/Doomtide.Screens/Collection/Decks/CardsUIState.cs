@@ -1,6 +1,9 @@
 using Corvane.Engine.Hosting;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
@@ -15,17 +18,34 @@ public sealed class CardsUIState(
     DeckManagerUI editor,
     FactionSelectorScrollHelper factionSelector,
     ApplicationLifecycle lifecycle,
-    UIMainMenuController menu
-) : ScrollViewUiState(services), IFactionSelectorScreen
+    UiGamepadMode uiGamepadMode
+) : ScrollViewUiState(services), IFactionSelectorScreen, IMainMenuTab
 {
+    private readonly NavigationGroup _factionNavigation = new();
+    private readonly ReactiveProperty<NavigationGroup?> _factionNavigationShown = new();
+    private readonly ReactiveProperty<Selectable?> _navigateTo = new();
+    private string? _selectedCard;
+
     public override UIStateID ID => UIStateID.Cards;
+
+    /// <summary>The faction row leads down into the deck, and up to the tab bar.</summary>
+    /// <remarks>The group is one, but it is told again whenever the deck's places are built afresh.</remarks>
+    public Observable<NavigationGroup?> FactionNavigation => _factionNavigationShown;
+
+    public IReadOnlyList<Selectable> SelectablesOnTop => editor.DeckCards;
+
+    public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
+
+    public override Selectable? FirstSelectable =>
+        (_selectedCard is null ? null : editor.GetCardWithID(_selectedCard)) ?? _navigateTo.Value;
 
     public override void Enter(IState? prevState)
     {
-        base.Enter(prevState);
         controller.OnEnter();
+        editor.DeckShown += OnDeckShown;
+        DisposeOnExit(Disposable.Create(() => editor.DeckShown -= OnDeckShown));
         editor.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
-        editor.SetupMainMenuNav(menu.Tab(UIStateID.Cards));
+        base.Enter(prevState);
         lifecycle.Quitting += controller.Save;
         DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= controller.Save));
     }
@@ -34,6 +54,25 @@ public sealed class CardsUIState(
     {
         base.Exit(nextState);
         controller.Save();
+        _selectedCard = null;
+        if (nextState is UIState { ID: UIStateID.CardsDetail } && uiGamepadMode.CurrentSelectable is { } current)
+            _selectedCard = current.GetInParents<CardUI>()?.CardData?.ID ?? editor.CardInDetail;
+    }
+
+    private void OnDeckShown()
+    {
+        _navigateTo.Value = editor.FirstDeckCard;
+        _factionNavigation.Navigation = _factionNavigation.Navigation with { Down = editor.FirstDeckCard };
+        _factionNavigationShown.Value = _factionNavigation;
+        _factionNavigationShown.ForceNotify();
+    }
+
+    /// <summary>The faction row's way up, and the owned cards' way down, lead to the tab.</summary>
+    public void SetupMainMenuNav(Selectable tab)
+    {
+        _factionNavigation.Navigation = _factionNavigation.Navigation with { Up = tab };
+        editor.SetupMainMenuNav(tab);
+        _factionNavigationShown.ForceNotify();
     }
 
     protected override Widget Build() =>

@@ -107,8 +107,20 @@ public sealed class DeckManagerUI(
         ShowDeck();
         Inventory.Distance = 0;
         var remembered = returnsFromDetails ? GetCardWithID(_cardInDetail?.ID) : null;
-        (remembered ?? _deckCards.FirstOrDefault())?.Select();
+        (remembered ?? FirstDeckCard)?.Select();
     }
+
+    /// <summary>Raised when the deck's places have been built afresh.</summary>
+    public event Action? DeckShown;
+
+    /// <summary>The first place of the deck, where the keys and the pad come in from the menus.</summary>
+    public Selectable? FirstDeckCard => _deckCards.FirstOrDefault();
+
+    /// <summary>The places of the deck, from the left: the row just below the faction selector.</summary>
+    public IReadOnlyList<Selectable> DeckCards => _deckCards;
+
+    /// <summary>The card whose details were last opened from here, or none.</summary>
+    public string? CardInDetail => _cardInDetail?.ID;
 
     /// <summary>The card's place in the deck, else its place among the owned cards.</summary>
     public Selectable? GetCardWithID(string? cardId) =>
@@ -128,6 +140,7 @@ public sealed class DeckManagerUI(
         _laidOutFor = ui.SmallestTextSize;
         InitializeDeckUi();
         SetupInventory();
+        DeckShown?.Invoke();
     }
 
     /// <summary>Shows the selected deck, one view a place; a stored deck shorter than a full one repeats its last card.</summary>

@@ -1,11 +1,13 @@
 using Corvane.Engine.Mathematics;
+using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input;
 using Doomtide.Progress.Unlocks;
 
 namespace Doomtide.Screens.Collection.Unlocks;
 
 /// <summary>A card of an unlock tree as it stands now: closed, under way, waiting to be claimed, or owned.</summary>
-internal sealed class CardUnlockUi : Button
+internal sealed class CardUnlockUi : UnlockTreeSelectable
 {
     public const float CardWidth = 186;
 
@@ -23,7 +25,48 @@ internal sealed class CardUnlockUi : Button
         Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
 
     /// <param name="requirement">What to say while the node is closed.</param>
-    public CardUnlockUi(UnlockTreeNode node, CardUI face, Color color, Phrase requirement)
+    /// <param name="claimCard">Claims the card that waits to be claimed.</param>
+    /// <param name="showNodeInfo">Opens the progress of a card under way.</param>
+    public CardUnlockUi(
+        UnlockTreeNode node,
+        CardUI face,
+        Color color,
+        Phrase requirement,
+        Action claimCard,
+        Action showNodeInfo,
+        UnlockInfoUi info,
+        IGamepadDetector gamepads,
+        UIStateMachine screens
+    )
+        : this(node, new Button(claimCard), new Button(showNodeInfo), HighlightFrame(), info, gamepads, screens)
+    {
+        Build(node, face, color, requirement);
+    }
+
+    private CardUnlockUi(
+        UnlockTreeNode node,
+        Button claim,
+        Button progress,
+        Widget highlight,
+        UnlockInfoUi info,
+        IGamepadDetector gamepads,
+        UIStateMachine screens
+    )
+        : base(claim, progress, highlight, info, gamepads, screens)
+    {
+        (_claim, _progress, _highlight) = (claim, progress, highlight);
+        progress.Clicked += OnProgressOpenFromMouse;
+        foreach (var button in (Button[])[claim, progress])
+            (button.IsNavigable, button.IgnoresPointer) = (false, true);
+        _claim.Visible = node.CurrentState == UnlockNodeState.Finished;
+        _progress.Visible = node.CurrentState == UnlockNodeState.Opened;
+    }
+
+    private readonly Button _claim;
+    private readonly Button _progress;
+    private readonly Widget _highlight;
+
+    private void Build(UnlockTreeNode node, CardUI face, Color color, Phrase requirement)
     {
         var state = node.CurrentState;
         var isClaimable = state == UnlockNodeState.Finished;
@@ -69,12 +112,27 @@ internal sealed class CardUnlockUi : Button
                 Column(
                         face,
                         text.FontSize(22).Centered().Growing().AtLeastTexts(height: GoalLines * text.Style.LineHeight),
-                        Stack(status).Tall(52)
+                        Stack(status, _claim, _progress).Tall(52)
                     )
                     .Spaced(6)
                     .Padded(22, 26, 22, 18)
-            );
+            )
+            .Containing(_highlight);
     }
+
+    /// <summary>The ring that marks the node the pad is on.</summary>
+    private static Widget HighlightFrame() =>
+        new Widget()
+            .Floating(Anchor.Fill)
+            .Behind(
+                new Surface(
+                    Shapes.Chamfer(20),
+                    new SurfaceStyle(Palette.AccentTop.WithAlpha(0), Palette.AccentTop.WithAlpha(0), Palette.AccentTop)
+                    {
+                        Glow = Palette.AccentTop.WithAlpha(0.45f),
+                    }
+                )
+            );
 
     private static SurfaceStyle Claimable =>
         new(

@@ -2,6 +2,8 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Decks;
@@ -21,19 +23,43 @@ public sealed class CardsUnlocksUiState(
     ICardDataProvider cards,
     CardMappingData mapping,
     FactionSelectorVisibilityProxy factionSelector,
-    UiSystem ui
-) : InteractiveUIState(services), IFactionSelectorScreen
+    UiSystem ui,
+    IGamepadDetector gamepads
+) : InteractiveUIState(services), IFactionSelectorScreen, IMainMenuTab
 {
     private readonly Flex _body = Row().Spaced(40).Aligned(Align.Stretch);
     private readonly UnlockInfoUi _info = new();
+    private readonly FactionUnlock[] _factionUnlocks = [.. Commander.All.Select(_ => new FactionUnlock())];
+    private readonly ReactiveProperty<Selectable?> _navigateTo = new();
+    private readonly ReactiveProperty<NavigationGroup?> _selectedFactionNav = new();
+    private List<Selectable> _mainMenuNavOverride = [];
+    private List<Selectable> _selectablesOnTop = [];
+    private Selectable? _tab;
     private UnlockNodeState[] _shownStates = [];
     private float _laidOutFor = float.NaN;
 
     public override UIStateID ID => UIStateID.Unlocks;
 
     /// <summary>A card that waits to be claimed, else the first that is under way.</summary>
-    public override Selectable? FirstSelectable =>
-        _body.Subtree().OfType<CardUnlockUi>().Where(node => node.IsNavigable).MaxBy(node => node.IsDefault);
+    public override Selectable? FirstSelectable => _navigateTo.Value;
+
+    public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
+
+    /// <summary>The shown tree's group: the faction row leads down to its entry card, and up to the tab bar.</summary>
+    public Observable<NavigationGroup?> FactionNavigation => _selectedFactionNav;
+
+    public IReadOnlyList<Selectable> SelectablesOnTop => _selectablesOnTop;
+
+    /// <summary>The last usable card of each column leads down to the tab, and every faction's row up to it.</summary>
+    public void SetupMainMenuNav(Selectable tab)
+    {
+        _tab = tab;
+        foreach (var bottom in _mainMenuNavOverride)
+            bottom.Neighbours = bottom.Neighbours with { Down = tab };
+        foreach (var unlock in _factionUnlocks)
+            unlock.FactionNav.Navigation = unlock.FactionNav.Navigation with { Up = tab };
+        _selectedFactionNav.ForceNotify();
+    }
 
     public override void Enter(IState? prevState)
     {
@@ -72,18 +98,50 @@ public sealed class CardsUnlocksUiState(
             ShowTree();
     }
 
-    private void ShowTree()
+    private void ShowTree() => OnFractionSelected(decks.ActiveDeckFraction.Value);
+
+    /// <summary>Shows a faction's tree, and moves the pad's way in to it.</summary>
+    private void OnFractionSelected(CardFraction faction)
     {
-        if (Commander.Of(decks.ActiveDeckFraction.Value) is not { } commander)
+        if (Commander.Of(faction) is not { } commander)
             return;
 
         var tree = unlocks.TreeOf(commander.Faction);
+        var unlock = _factionUnlocks[faction - CardFraction.Blue];
         _laidOutFor = ui.SmallestTextSize;
         _shownStates = [.. tree.Nodes.Select(node => node.CurrentState)];
-        _body.SetChildren(
-            FactionPanel(commander, tree),
-            new UnlockTreeView(tree, commander.Color, node => NodeView(tree, node, commander)).Growing()
-        );
+        unlock.UnlockTree = new UnlockTreeView(
+            tree,
+            commander.Color,
+            node => NodeView(tree, node, commander)
+        ).Growing();
+        _body.SetChildren(FactionPanel(commander, tree), unlock.UnlockTree);
+
+        var columns = unlock
+            .UnlockTree.Subtree()
+            .OfType<CardUnlockUi>()
+            .Where(node => node.IsNavigable)
+            .GroupBy(node => node.Parent)
+            .ToList();
+        unlock.FirstSelectable = columns.SelectMany(column => column).MaxBy(node => node.IsDefault);
+        _selectablesOnTop = [.. columns.Select(column => (Selectable)column.First())];
+        _mainMenuNavOverride = [.. columns.Select(column => (Selectable)column.Last())];
+        unlock.FactionNav.Navigation = unlock.FactionNav.Navigation with { Down = unlock.FirstSelectable };
+        _navigateTo.Value = unlock.FirstSelectable;
+        if (_tab is { } tab)
+            SetupMainMenuNav(tab);
+        _selectedFactionNav.Value = unlock.FactionNav;
+        _selectedFactionNav.ForceNotify();
+    }
+
+    /// <summary>What the screen holds for one faction: its tree, and the way the pad goes in and out of it.</summary>
+    private sealed class FactionUnlock
+    {
+        public Widget? UnlockTree { get; set; }
+
+        public NavigationGroup FactionNav { get; } = new();
+
+        public Selectable? FirstSelectable { get; set; }
     }
 
     private CardUnlockUi NodeView(UnlockTree tree, UnlockTreeNode node, Commander commander)
@@ -92,20 +150,17 @@ public sealed class CardsUnlocksUiState(
         var requirement = tree.Nodes.FirstOrDefault(other => other.Children.Contains(node)) is { } parent
             ? Phrase.Of("ui.unlocks.requires", (Phrase)CardOf(parent).LocKey_Name)
             : node.GoalKey;
-        var view = new CardUnlockUi(
+        return new CardUnlockUi(
             node,
             Face(card, CardUnlockUi.CardWidthAt(ui.SmallestTextSize)),
             commander.Color,
-            requirement
+            requirement,
+            claimCard: () => ClaimCard(node, card),
+            showNodeInfo: () => _info.Show(node, Face(card, UnlockInfoUi.CardWidth), commander.Color),
+            _info,
+            gamepads,
+            Screens
         );
-        view.Clicked += () =>
-        {
-            if (node.CurrentState == UnlockNodeState.Finished)
-                ClaimCard(node, card);
-            else
-                _info.Show(node, Face(card, UnlockInfoUi.CardWidth), commander.Color);
-        };
-        return view;
     }
 
     private void ClaimCard(UnlockTreeNode node, CardData card)
