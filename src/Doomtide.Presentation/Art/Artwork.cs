@@ -8,16 +8,17 @@ namespace Doomtide.Presentation.Art;
 /// <summary>The game's drawings, as square widgets whose size is in canvas units.</summary>
 public static class Artwork
 {
-    public static Widget Emblem(CardFraction faction, float size) =>
-        Show(
+    public static Widget Emblem(CardFraction faction, float size) => EmblemSprite(faction).Show(size);
+
+    public static Sprite EmblemSprite(CardFraction faction) =>
+        new(
             faction switch
             {
                 CardFraction.Blue => Emblems.Meridian,
                 CardFraction.Red => Emblems.Cinder,
                 CardFraction.Gold => Emblems.Aurum,
                 _ => Emblems.Colonists,
-            },
-            size
+            }
         );
 
     /// <summary>The faction's commander, framed; the emblem, where there is no commander.</summary>
@@ -30,8 +31,10 @@ public static class Artwork
             _ => Emblem(faction, size),
         };
 
-    public static Widget Tier(RankTier tier, float size) =>
-        Show(
+    public static Widget Tier(RankTier tier, float size) => TierSprite(tier).Show(size);
+
+    public static Sprite TierSprite(RankTier tier) =>
+        new(
             tier switch
             {
                 RankTier.Silver => TierEmblems.Silver,
@@ -39,8 +42,7 @@ public static class Artwork
                 RankTier.Iridium => TierEmblems.Iridium,
                 RankTier.Stellar => TierEmblems.Stellar,
                 _ => TierEmblems.Bronze,
-            },
-            size
+            }
         );
 
     public static Widget Currency(CurrencyType currency, float size) =>

@@ -24,6 +24,7 @@ public sealed class ProfileUIState(
     AchievementsManager achievements,
     InventoryProgressMonitor collection,
     RankStatReader ranks,
+    RankVisualDefinition rankVisuals,
     IPlayerDeckManager decks,
     CardMappingData cardImages
 ) : ScrollViewUiState(services)
@@ -132,7 +133,7 @@ public sealed class ProfileUIState(
                 Strong(commander.FactionName).FontSize(21).Colored(commander.Color).Centered(),
                 Row(commander.Emblem(44), Total(statistic).FontSize(32)).Spaced(12).Centered(),
                 Divider(),
-                new ProfileRankDisplay(ranks, commander.Faction, emblemSize: 56).At(Anchor.Center)
+                new ProfileRankDisplay(ranks, rankVisuals, commander.Faction, emblemSize: 56).At(Anchor.Center)
             )
             .Spaced(8)
             .Padded(14, 12);
