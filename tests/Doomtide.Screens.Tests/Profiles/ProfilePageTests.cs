@@ -1,8 +1,11 @@
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Users;
 using Doomtide.Harness;
 using Doomtide.Presentation.Cards;
+using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Screens.Tests.Profiles;
@@ -51,6 +54,20 @@ public sealed class ProfilePageTests : IDisposable
 
         Assert.Equal($"{value}", TextOf(statistic));
         Assert.Equal("25 : 00 : 00", TextOf("playtime"));
+    }
+
+    [Fact]
+    public void ATypedNameKeepsTwentyEightCharactersAndNothingThatCouldReorderTheTextAroundIt()
+    {
+        Open();
+        _game.ClickTo("changename", UIStateID.ChangeName);
+        _game.Ui.Find<TextField>("name").Text = "";
+
+        _game.Ui.Type("Ma\u202ejor\u0007 \u200bVale " + new string('W', 40));
+        _game.ClickTo("ok", UIStateID.Profile);
+
+        var name = _game.Resolve<ISaveProfiles>().CurrentProfile.DisplayName;
+        Assert.Equal(("Major Vale " + new string('W', 40))[..PlayerName.MaxLength], name);
     }
 
     private string TextOf(string name) => _game.Ui.Find<Label>(name).Text;
