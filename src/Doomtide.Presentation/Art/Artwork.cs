@@ -22,13 +22,16 @@ public static class Artwork
         );
 
     /// <summary>The faction's commander, framed; the emblem, where there is no commander.</summary>
-    public static Widget Portrait(CardFraction faction, float size) =>
+    public static Widget Portrait(CardFraction faction, float size) => PortraitSprite(faction).Show(size);
+
+    /// <inheritdoc cref="Portrait"/>
+    public static Sprite PortraitSprite(CardFraction faction) =>
         faction switch
         {
-            CardFraction.Blue => Show(Portraits.Varrow, size),
-            CardFraction.Red => Show(Portraits.Rusk, size),
-            CardFraction.Gold => Show(Portraits.Sable, size),
-            _ => Emblem(faction, size),
+            CardFraction.Blue => new(Portraits.Varrow),
+            CardFraction.Red => new(Portraits.Rusk),
+            CardFraction.Gold => new(Portraits.Sable),
+            _ => EmblemSprite(faction),
         };
 
     public static Widget Tier(RankTier tier, float size) => TierSprite(tier).Show(size);

@@ -2,6 +2,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Ranking;
 using Doomtide.Progress.Ranking;
+using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Ranking;
 
@@ -11,7 +12,7 @@ public sealed class RankChangeDisplay : Widget
     private readonly RankVisualDefinition _visuals;
     private readonly RankingPointsDistribution _ladder;
     private readonly ColorMapping _colours;
-    private readonly FractionSprite[] _factionSprites = FractionSprite.All();
+    private readonly FractionSprite[] _factionSprites = FractionSprite.Emblems();
 
     public RankChangeDisplay(RankVisualDefinition visuals, RankingPointsDistribution ladder, ColorMapping colours)
     {

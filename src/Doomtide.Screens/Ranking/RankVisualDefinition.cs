@@ -13,24 +13,6 @@ public readonly record struct RankSpritePair(RankTier Rank, Sprite Sprite);
 
 public readonly record struct RankColorPair(RankTier Rank, Color Color);
 
-/// <summary>One row of a table of faction emblems.</summary>
-public readonly record struct FractionSprite(CardFraction Fraction, Sprite Sprite)
-{
-    /// <summary>The emblem of each playing faction, in faction order.</summary>
-    public static FractionSprite[] All() =>
-        [
-            .. Commander.All.Select(commander => new FractionSprite(
-                commander.Faction,
-                Artwork.EmblemSprite(commander.Faction)
-            )),
-        ];
-
-    /// <summary>The first row for the faction.</summary>
-    /// <exception cref="InvalidOperationException">No row holds the faction.</exception>
-    public static Sprite Find(IEnumerable<FractionSprite> table, CardFraction faction) =>
-        table.First(row => row.Fraction == faction).Sprite;
-}
-
 /// <summary>The emblem and the colour of each tier. It holds a row of each for all five tiers.</summary>
 public sealed class RankVisualDefinition
 {

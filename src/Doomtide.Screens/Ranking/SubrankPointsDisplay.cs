@@ -6,6 +6,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Ranking;
 using Doomtide.Presentation.Art;
 using Doomtide.Progress.Ranking;
+using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Ranking;
 
@@ -43,7 +44,7 @@ public sealed class SubrankPointsDisplay : Widget
     private readonly Widget _rungs = Stack();
     private readonly Label _changeText = Figure().FontSize(34);
     private readonly Widget _trophy = Stack().Named("trophy");
-    private readonly FractionSprite[] _factionSprites = FractionSprite.All();
+    private readonly FractionSprite[] _factionSprites = FractionSprite.Emblems();
 
     private int _previousPoints;
     private int _newPoints;
