@@ -8,30 +8,36 @@ namespace Doomtide.Presentation.Art;
 /// <summary>The game's drawings, as square widgets whose size is in canvas units.</summary>
 public static class Artwork
 {
-    public static Widget Emblem(CardFraction faction, float size) =>
-        Show(
+    public static Widget Emblem(CardFraction faction, float size) => EmblemSprite(faction).Show(size);
+
+    public static Sprite EmblemSprite(CardFraction faction) =>
+        new(
             faction switch
             {
                 CardFraction.Blue => Emblems.Meridian,
                 CardFraction.Red => Emblems.Cinder,
                 CardFraction.Gold => Emblems.Aurum,
                 _ => Emblems.Colonists,
-            },
-            size
+            }
         );
 
     /// <summary>The faction's commander, framed; the emblem, where there is no commander.</summary>
-    public static Widget Portrait(CardFraction faction, float size) =>
+    public static Widget Portrait(CardFraction faction, float size) => PortraitSprite(faction).Show(size);
+
+    /// <inheritdoc cref="Portrait"/>
+    public static Sprite PortraitSprite(CardFraction faction) =>
         faction switch
         {
-            CardFraction.Blue => Show(Portraits.Varrow, size),
-            CardFraction.Red => Show(Portraits.Rusk, size),
-            CardFraction.Gold => Show(Portraits.Sable, size),
-            _ => Emblem(faction, size),
+            CardFraction.Blue => new(Portraits.Varrow),
+            CardFraction.Red => new(Portraits.Rusk),
+            CardFraction.Gold => new(Portraits.Sable),
+            _ => EmblemSprite(faction),
         };
 
-    public static Widget Tier(RankTier tier, float size) =>
-        Show(
+    public static Widget Tier(RankTier tier, float size) => TierSprite(tier).Show(size);
+
+    public static Sprite TierSprite(RankTier tier) =>
+        new(
             tier switch
             {
                 RankTier.Silver => TierEmblems.Silver,
@@ -39,8 +45,7 @@ public static class Artwork
                 RankTier.Iridium => TierEmblems.Iridium,
                 RankTier.Stellar => TierEmblems.Stellar,
                 _ => TierEmblems.Bronze,
-            },
-            size
+            }
         );
 
     public static Widget Currency(CurrencyType currency, float size) =>

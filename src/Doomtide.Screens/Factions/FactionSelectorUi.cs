@@ -65,12 +65,15 @@ public sealed class FactionSelectorUi(
         canvas.SortOrder = SortOrder;
         canvas.Root.Add(_row).Offset = OutOfSight;
         _row.Add(
-            OneOf(0, index => SelectFaction(Commander.All[index].Faction), Commander.All.Select(FactionButton))
+            OneOf(0, null, Commander.All.Select(FactionButton))
                 .Bind(decks.ActiveDeckFraction, (row, faction) => row.SetWithoutNotify(faction - CardFraction.Blue))
         );
         screens.StateChanged += OnScreenChanged;
         proxy.NotifyVisibilityChanged += OnNotified;
     }
+
+    // The faction that is active already is written and uploaded again too.
+    protected override void OnStart() => SelectFaction(decks.ActiveDeckFraction.Value);
 
     protected override void OnDestroy()
     {
@@ -82,7 +85,10 @@ public sealed class FactionSelectorUi(
     private Toggle FactionButton(Commander commander)
     {
         var emblem = commander.Emblem(46).At(Anchor.Center);
-        return Choice(commander.Color, emblem, BadgeOf(commander.Faction))
+        var button = Choice(commander.Color, emblem, BadgeOf(commander.Faction));
+        // Every press selects, also of the button that is on already, which a group of choices would ignore.
+        button.Pressed += () => SelectFaction(commander.Faction);
+        return button
             .Named($"faction-{commander.Faction}")
             .With(_factionSelectables.Add)
             .Sized(104, ControlHeight)

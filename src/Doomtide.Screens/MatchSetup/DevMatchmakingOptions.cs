@@ -1,13 +1,30 @@
+using Corvane.Engine.Timing;
 using Doomtide.Core.Navigation;
 
 namespace Doomtide.Screens.MatchSetup;
 
-/// <summary>A developer's shortcut into each tutorial.</summary>
-internal static class DevMatchmakingOptions
+/// <summary>A developer's shortcut into each tutorial, in development builds only.</summary>
+internal sealed class DevMatchmakingOptions : Widget
 {
     private const int ScenarioCount = 3;
 
-    /// <summary>Null in a release build.</summary>
+    private readonly UIStateMachine _screens;
+    private readonly Widget _scenarioButtons;
+
+    private DevMatchmakingOptions(UIStateMachine screens)
+    {
+        _screens = screens;
+        Name = "dev-scenarios";
+        _scenarioButtons = Row(
+                Enumerable
+                    .Range(1, ScenarioCount)
+                    .Select(scenario => LinkButton(Number(scenario), () => PlayTutorial(scenario)))
+            )
+            .Hidden();
+        Add(Row(_scenarioButtons, IconButton("hammer", ToggleScenarioButtons, 52)));
+    }
+
+    /// <summary>Null in a release build, where no player should skip the tutorials' order.</summary>
     public static Widget? Create(UIStateMachine screens)
     {
         Widget? panel = null;
@@ -15,22 +32,16 @@ internal static class DevMatchmakingOptions
         return panel;
     }
 
-    [System.Diagnostics.Conditional("DEBUG")]
-    private static void Build(UIStateMachine screens, ref Widget? result)
-    {
-        var scenarios = Row(
-                Enumerable
-                    .Range(1, ScenarioCount)
-                    .Select(scenario =>
-                        LinkButton(
-                            Number(scenario),
-                            () => screens.TransitionToState(UIStateID.MatchMaking, new TutorialCommand(scenario))
-                        )
-                    )
-            )
-            .Hidden();
+    public void PlayTutorial(int scenario) =>
+        _screens.TransitionToState(UIStateID.MatchMaking, new TutorialCommand(scenario));
 
-        result = Row(scenarios, IconButton("hammer", () => scenarios.Visible = !scenarios.Visible, 52))
-            .EveryFrame((panel, _) => scenarios.Visible &= panel.Canvas?.Ui.Selection.Current?.IsWithin(panel) == true);
-    }
+    public void ToggleScenarioButtons() => _scenarioButtons.Visible = !_scenarioButtons.Visible;
+
+    // The buttons go once the selection has left the picker.
+    protected override void OnUpdate(IClock clock) =>
+        _scenarioButtons.Visible &= Canvas?.Ui.Selection.Current?.IsWithin(this) == true;
+
+    [System.Diagnostics.Conditional("DEBUG")]
+    private static void Build(UIStateMachine screens, ref Widget? result) =>
+        result = new DevMatchmakingOptions(screens);
 }

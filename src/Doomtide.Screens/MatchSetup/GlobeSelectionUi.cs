@@ -14,6 +14,7 @@ public sealed class GlobeSelectionUi : Widget
     private const float AnimationTime = 0.2f;
 
     private readonly GlobeChoices _globes;
+    private readonly List<GlobeData> _globesData;
     private readonly Widget[] _slots = [Stack(), Stack()];
     private readonly SegmentBar _position;
     private readonly Widget _buttons;
@@ -23,6 +24,7 @@ public sealed class GlobeSelectionUi : Widget
     public GlobeSelectionUi(GlobeChoices globes)
     {
         _globes = globes;
+        _globesData = [.. Enumerable.Range(0, globes.Count).Select(option => Data(globes, option))];
         Name = "globes";
         _position = SegmentBar(globes.Count).Tall(10);
         _buttons = Row(
@@ -38,6 +40,8 @@ public sealed class GlobeSelectionUi : Widget
     public event Action<int>? OnGlobeSelected;
 
     public int CurrentOption { get; private set; }
+
+    public GlobeData CurrentGlobeData => _globesData[CurrentOption];
 
     /// <summary>Where the middle of the content stands from the middle of the window, in slots: ½ shows slot 0.</summary>
     public float ContentX { get; private set; }
@@ -119,7 +123,20 @@ public sealed class GlobeSelectionUi : Widget
     }
 
     private Flex Entry(int option) =>
-        Column(_globes.Picture(option, 400, _sides.Own, _sides.Opponent), Title(_globes.Name(option)).FontSize(36))
+        Column(
+                _globesData[option].Sprite(400, _sides.Own, _sides.Opponent),
+                Title(_globesData[option].TranslationId).FontSize(36)
+            )
             .Spaced(8)
             .Centered();
+
+    // A globe's name is shown as it stands; the random entry's key follows the language.
+    private static GlobeData Data(GlobeChoices globes, int option) =>
+        new((size, own, opponent) => globes.Picture(option, size, own, opponent), globes.Name(option));
 }
+
+/// <summary>Draws a globe's picture at a size in canvas units, with the homelands in the two sides' colours.</summary>
+public delegate Widget GlobeSprite(float size, CardFraction own, CardFraction opponent);
+
+/// <summary>One entry of the globe chooser: its picture and the text beneath it.</summary>
+public sealed record GlobeData(GlobeSprite Sprite, Phrase TranslationId);

@@ -123,7 +123,7 @@ public sealed class MatchMakingSettingsUIState(
     private Flex AllowForAiSetting()
     {
         var (lit, dim) = (Icon("bot", color: Palette.Ice), Icon("bot", color: Palette.MutedText));
-        var toggle = Toggle(controller.AllowForAi, allow => controller.AllowForAi = allow)
+        var toggle = Toggle(controller.AllowForAi, controller.SetAllowForAi)
             .Named("allow-ai")
             .With(new ToggleHighlight([lit], [dim]));
         return Row(Stack(lit, dim), Strong("ui.setup.allowai").Growing(), toggle).AtLeast(height: ControlHeight);

@@ -33,6 +33,7 @@ public sealed class MatchMakingUIState(
 {
     private const float ErrorDelaySeconds = 2;
     private const string AiTitle = "ui.mode.ai.title";
+    private const string SearchTitle = "ui.mode.friendly.title";
 
     private static readonly Dictionary<MatchmakingState, string> StatusKeys = new()
     {
@@ -52,19 +53,64 @@ public sealed class MatchMakingUIState(
     private readonly Label _countdown = Figure().FontSize(36).Colored(Palette.Accent).Named("countdown").Hidden();
     private readonly Widget _spinner = Spinner(44);
     private readonly SegmentBar _progress = SegmentBar(20, color: Palette.Accent).Tall(14);
-    private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", facade.StartInviting, "user-plus");
+    private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", null, "user-plus").Named("invite");
     private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel");
     private readonly RoutineGroup _timers = new(routines);
 
     private MatchmakeType? _request;
-    private MatchmakingMode _mode = MatchmakingMode.Queue;
+    private MatchmakingMode _matchmakingMode = MatchmakingMode.Queue;
     private IDisposable? _listening;
     private bool _isLoading;
+    private bool _isLadderSearch;
+    private bool _cancellingMatchmaking;
+    private long _countdownRoutineId = -1;
 
     public override UIStateID ID => UIStateID.MatchMaking;
 
     /// <summary>The match is started on entering, when the screen is listening and so cannot miss an early error.</summary>
     public void Request(MatchmakeType type) => _request = type;
+
+    /// <summary>Searches the ladder and counts down the search's time, once the tutorials are done.</summary>
+    public void StartLadderMatch()
+    {
+        if (tutorial.TutorialCompleted)
+        {
+            facade.StartOnlineMatch(withFriends: false);
+            _isLadderSearch = true;
+            SetCountdown();
+        }
+        Started("ui.mode.ranked.title", MatchmakingMode.Queue, showsAi: false);
+    }
+
+    /// <summary>Joins the friend who invited the player, or invites one.</summary>
+    public void StartFriendlyMatch()
+    {
+        if (properties.IsInvitee)
+            facade.StartOnlineMatch(withFriends: true);
+        else
+            facade.StartInviting();
+        Started(SearchTitle, MatchmakingMode.Search, showsAi: false);
+    }
+
+    public void StartLocalMatch()
+    {
+        facade.StartLocalMatch();
+        Started(SearchTitle, MatchmakingMode.Search, showsAi: false);
+    }
+
+    public void StartAIMatch()
+    {
+        if (tutorial.TutorialCompleted)
+            facade.StartMatchWithAI(new OnOfflineSwitch(properties.AILevel, IsRanked: false));
+        Started(AiTitle, MatchmakingMode.Ai, showsAi: true);
+    }
+
+    public void StartExplorersPathMatch()
+    {
+        if (tutorial.TutorialCompleted)
+            facade.StartExplorersPath();
+        Started("ui.mode.explorers.title", _matchmakingMode, showsAi: true);
+    }
 
     public void PlayTutorial(int scenarioId) => tutorial.TutorialCompletionLevel = scenarioId - 1;
 
@@ -74,22 +120,36 @@ public sealed class MatchMakingUIState(
         (_isLoading, _progress.Value, _error.Visible, _spinner.Visible) = (false, 0, false, true);
         OnMatchmakingStateChange(MatchmakingState.LookingForOpponent);
         Listen();
-        StartMatch();
+        StartRequestedMatch();
+        // A friendly or local match is what was asked for even with tutorials left: a tutorial started over it
+        // would replace the invitation or the local game that has just begun.
+        if (!tutorial.TutorialCompleted && _request is not (MatchmakeType.Friendly or MatchmakeType.Local))
+        {
+            facade.StartTutorial();
+            skinner.SetSkinForAi(false);
+            // A tutorial is a match against the AI, and is called one.
+            _title.Phrase = AiTitle;
+        }
         UpdateInviteButtons();
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        TearDown();
-        _request = null;
+        (_status.Phrase, _progress.Value) = (default, 0);
         properties.UseUIMatchmaker = false;
+        TearDown();
+        // An error's return home belongs to this screen: it must not pull the player away from the next one.
+        (_request, _cancellingMatchmaking) = (null, false);
+        _timers.StopAll();
     }
 
     public void GoToHome() => CancelAndGoTo(UIStateID.Home, null);
 
     public void GoToMatchmakingSettings() =>
-        CancelAndGoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(_mode));
+        CancelAndGoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(_matchmakingMode));
+
+    public void OpenInviteWindow() => facade.StartInviting();
 
     protected override Widget Build() =>
         Stack(
@@ -109,7 +169,11 @@ public sealed class MatchMakingUIState(
                     )
                     .Spaced(0)
             )
-            .With(_ => _cancel.Clicked += GoToMatchmakingSettings)
+            .With(_ =>
+            {
+                _cancel.Clicked += GoToMatchmakingSettings;
+                _invite.Clicked += OpenInviteWindow;
+            })
             .OnCancel(() =>
             {
                 if (_cancel.Visible)
@@ -122,58 +186,43 @@ public sealed class MatchMakingUIState(
         TearDown();
     }
 
-    private void StartMatch()
+    private void StartRequestedMatch()
     {
-        var isFriendly = _request is MatchmakeType.Friendly or MatchmakeType.Local;
-        if (!isFriendly && !tutorial.TutorialCompleted)
-        {
-            // A tutorial is a match against the AI, and is called one.
-            Begin(AiTitle, _mode, facade.StartTutorial);
-            return;
-        }
-
         switch (_request)
         {
             case MatchmakeType.Ladder:
-                Begin("ui.mode.ranked.title", MatchmakingMode.Queue, () => facade.StartOnlineMatch(withFriends: false));
-                break;
-            case MatchmakeType.Friendly when properties.IsInvitee:
-                Begin(
-                    "ui.mode.friendly.title",
-                    MatchmakingMode.Search,
-                    () => facade.StartOnlineMatch(withFriends: true)
-                );
+                StartLadderMatch();
                 break;
             case MatchmakeType.Friendly:
-                Begin("ui.mode.friendly.title", MatchmakingMode.Search, facade.StartInviting);
+                StartFriendlyMatch();
                 break;
             case MatchmakeType.Local:
-                Begin("ui.mode.friendly.title", MatchmakingMode.Search, facade.StartLocalMatch);
+                StartLocalMatch();
                 break;
             case MatchmakeType.AI:
-                var request = new OnOfflineSwitch(properties.AILevel, IsRanked: false);
-                Begin(AiTitle, MatchmakingMode.Ai, () => facade.StartMatchWithAI(request), showsAi: true);
+                StartAIMatch();
                 break;
             case MatchmakeType.ExplorersPath:
-                Begin("ui.mode.explorers.title", _mode, facade.StartExplorersPath, showsAi: true);
+                StartExplorersPathMatch();
                 break;
         }
     }
 
-    private void Begin(Phrase title, MatchmakingMode mode, Action start, bool showsAi = false)
+    private void Started(Phrase title, MatchmakingMode mode, bool showsAi)
     {
-        (_title.Phrase, _mode) = (title, mode);
+        UpdateInviteButtons();
         skinner.SetSkinForAi(showsAi);
-        start();
+        (_title.Phrase, _matchmakingMode) = (title, mode);
     }
 
     private void Listen()
     {
         _listening = signals.Subscribe<OnMatchStartingSoonSignal>(OnAllDone);
+        (_cancellingMatchmaking, _isLadderSearch) = (false, false);
         facade.OnProgress += OnLoadProgress;
         facade.OnStateChanged += OnMatchmakingStateChange;
         facade.OnError += OnMatchmakerError;
-        facade.OnCancelled += GoToHome;
+        facade.OnCancelled += OnMatchmakerCancelled;
         properties.PropertyChanged += OnPropertyChanged;
     }
 
@@ -184,15 +233,15 @@ public sealed class MatchMakingUIState(
         facade.OnProgress -= OnLoadProgress;
         facade.OnStateChanged -= OnMatchmakingStateChange;
         facade.OnError -= OnMatchmakerError;
-        facade.OnCancelled -= GoToHome;
+        facade.OnCancelled -= OnMatchmakerCancelled;
         properties.PropertyChanged -= OnPropertyChanged;
-        StopTimers();
+        StopCountdown();
         UpdateInviteButtons();
     }
 
-    private void StopTimers()
+    private void StopCountdown()
     {
-        _timers.StopAll();
+        routines.Stop(_countdownRoutineId);
         _countdown.Visible = false;
     }
 
@@ -203,7 +252,7 @@ public sealed class MatchMakingUIState(
         if (state == MatchmakingState.LoadingMatch)
         {
             _isLoading = true;
-            StopTimers();
+            StopCountdown();
         }
 
         UpdateInviteButtons();
@@ -219,10 +268,18 @@ public sealed class MatchMakingUIState(
         if (change.PropertyName != nameof(properties.RequestedMatchmaker))
             return;
 
-        // Only now is it settled whether the ladder is searched online at all.
-        StopTimers();
-        if (properties.RequestedMatchmaker == MatchmakerType.Regular)
-            _timers.Run(CountDown(settings.YourLevelWaitTime + settings.AnyLevelWaitTime));
+        // Only now is it settled whether the ladder is searched online at all, so the countdown follows it.
+        if (_isLadderSearch)
+            SetCountdown();
+    }
+
+    /// <summary>Counts down the search's time, for a search of the regular online ladder only.</summary>
+    public void SetCountdown()
+    {
+        StopCountdown();
+        if (properties.IsTutorial || properties.RequestedMatchmaker != MatchmakerType.Regular)
+            return;
+        _countdownRoutineId = routines.Run(CountDown(settings.YourLevelWaitTime + settings.AnyLevelWaitTime));
     }
 
     private void UpdateInviteButtons()
@@ -233,13 +290,15 @@ public sealed class MatchMakingUIState(
         _invite.IsDefault = !_cancel.Visible;
     }
 
-    private IEnumerator<Wait> CountDown(float seconds)
+    private IEnumerator<Wait> CountDown(float total)
     {
         _countdown.Visible = true;
-        for (var left = seconds; left > 0; left -= clock.DeltaTime)
+        _countdown.SetNumber((int)MathF.Floor(total));
+        for (var elapsed = 0f; elapsed < total; )
         {
-            _countdown.SetNumber((int)left);
+            elapsed += clock.DeltaTime;
             yield return Wait.NextFrame;
+            _countdown.SetNumber((int)MathF.Floor(total - elapsed));
         }
 
         _countdown.Visible = false;
@@ -253,10 +312,32 @@ public sealed class MatchMakingUIState(
 
     private void OnMatchmakerError(string cause)
     {
+        if (_cancellingMatchmaking)
+            return;
+        if (cause.Length > 0)
+            (_error.Phrase, _error.Visible) = (cause, true);
+        _cancellingMatchmaking = true;
         TearDown();
         OnMatchmakingStateChange(MatchmakingState.EncounteredError);
-        (_error.Phrase, _error.Visible, _spinner.Visible) = (cause, cause.Length > 0, false);
-        _timers.Run(CoroutineUtils.ExecuteDelayed(GoToHome, ErrorDelaySeconds));
+        _spinner.Visible = false;
+        _timers.Run(
+            CoroutineUtils.ExecuteDelayed(
+                () =>
+                {
+                    GoToHome();
+                    _cancellingMatchmaking = false;
+                },
+                ErrorDelaySeconds
+            )
+        );
+    }
+
+    private void OnMatchmakerCancelled()
+    {
+        if (Screens.CurrentState != UIStateID.MatchMaking)
+            return;
+        TearDown();
+        GoToHome();
     }
 
     private void CancelAndGoTo(UIStateID screen, IUICommand? command)

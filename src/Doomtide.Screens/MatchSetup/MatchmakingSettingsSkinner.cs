@@ -1,5 +1,7 @@
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Presentation.Art;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
 
@@ -20,7 +22,51 @@ public sealed class MatchmakingSettingsSkinner(
     private readonly Widget _player = Stack();
     private readonly Widget _opponent = Stack();
     private readonly Widget _globe = Stack();
+    private readonly SkinData _skinData = new(colours);
     private bool _aiSkinEnabled;
+
+    /// <summary>The pictures and colours of each faction's side. A missing colour is opaque black.</summary>
+    public sealed class SkinData(ColorMapping colours)
+    {
+        private readonly FractionSprite[] _backgroundSprites = [];
+        private readonly FractionSprite[] _fractionIconsSprites = Table(Artwork.EmblemSprite);
+        private readonly FractionSprite[] _fractionPerson = Table(Artwork.PortraitSprite);
+        private readonly FractionColor[] _fractionColors = Colours(faction =>
+            colours.GetFactionColour(faction).Primary.Interface
+        );
+        private readonly FractionColor[] _altFractionColors = Colours(faction =>
+            colours.GetFactionColour(faction).Secondary.Interface
+        );
+        private readonly FractionColor[] _alfFractionHighlightColors = Colours(faction =>
+            colours.GetFactionColour(faction).Secondary.Interface.Lighter(0.15f)
+        );
+
+        /// <summary>None: a side's backdrop is its colour's glow.</summary>
+        public Sprite? GetBackgroundSprite(CardFraction faction) => Find(_backgroundSprites, faction);
+
+        public Sprite? GetFractionIconSprite(CardFraction faction) => Find(_fractionIconsSprites, faction);
+
+        public Sprite? GetFractionPersonSprite(CardFraction faction) => Find(_fractionPerson, faction);
+
+        public Color GetFractionColor(CardFraction faction) => Find(_fractionColors, faction);
+
+        public Color GetFractionAlternativeColor(CardFraction faction) => Find(_altFractionColors, faction);
+
+        public Color GetFractionAlternativeHighlightColor(CardFraction faction) =>
+            Find(_alfFractionHighlightColors, faction);
+
+        private static FractionSprite[] Table(Func<CardFraction, Sprite> sprite) =>
+            [.. Commander.All.Select(commander => new FractionSprite(commander.Faction, sprite(commander.Faction)))];
+
+        private static FractionColor[] Colours(Func<CardFraction, Color> color) =>
+            [.. Commander.All.Select(commander => new FractionColor(commander.Faction, color(commander.Faction)))];
+
+        private static Sprite? Find(FractionSprite[] table, CardFraction faction) =>
+            table.FirstOrDefault(row => row.Fraction == faction).Sprite;
+
+        private static Color Find(FractionColor[] table, CardFraction faction) =>
+            table.FirstOrDefault(row => row.Fraction == faction, new(faction, Color.Black)).Color;
+    }
 
     /// <summary>The player on the left, the opponent on the right, and the screen's own things between them.</summary>
     public Widget FaceOff(params IEnumerable<Widget?> middle) =>
@@ -45,11 +91,10 @@ public sealed class MatchmakingSettingsSkinner(
     private void SetSkin(CardFraction own)
     {
         var other = _aiSkinEnabled ? ai.AiFaction : CardFraction.None;
-        var otherColours = colours.GetFactionColour(other);
-        _player.SetChildren(Side("ui.setup.you", Commander.Of(own), colours.GetFactionColour(own).Primary));
-        _opponent.SetChildren(
-            Side("ui.setup.opponent", Commander.Of(other), other == own ? otherColours.Secondary : otherColours.Primary)
-        );
+        _player.SetChildren(Side("ui.setup.you", own, _skinData.GetFractionColor(own)));
+        var otherColor =
+            other == own ? _skinData.GetFractionAlternativeHighlightColor(other) : _skinData.GetFractionColor(other);
+        _opponent.SetChildren(Side("ui.setup.opponent", other, otherColor));
         _globe.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe(own, other) : Versus());
     }
 
@@ -62,15 +107,18 @@ public sealed class MatchmakingSettingsSkinner(
             Display("ui.general.versus").FontSize(170).Centered()
         );
 
-    private static Widget Side(Phrase role, Commander? commander, PlayerColour colour)
+    private Widget Side(Phrase role, CardFraction faction, Color color)
     {
-        var tint = commander is null ? Palette.Line : colour.Interface;
+        var commander = Commander.Of(faction);
+        var tint = commander is null ? Palette.Line : color;
+        var person = commander is null ? null : _skinData.GetFractionPersonSprite(faction);
+        var icon = commander is null ? null : _skinData.GetFractionIconSprite(faction);
         return Stack(
                 new Shine(tint.WithAlpha(0.45f)).Sized(SideWidth).At(Anchor.Top, y: 40),
                 Column(
                         Tag(role, tint.Lighter(0.2f)),
-                        commander?.Portrait(PortraitSize) ?? Stranger(),
-                        Row(commander?.Emblem(56), Title(commander?.FactionName ?? "ui.setup.unknown").FontSize(34))
+                        person?.Show(PortraitSize) ?? Stranger(),
+                        Row(icon?.Show(56), Title(commander?.FactionName ?? "ui.setup.unknown").FontSize(34))
                             .Margined(top: 8),
                         Column(
                                 Strong(commander?.Name ?? default).Colored(tint.Lighter(0.3f)),

@@ -50,11 +50,9 @@ public sealed class MatchmakingTypeController(
     public bool CanSearchLocally => matchmakers.IsSupported(MatchmakerType.Local);
 
     /// <summary>Whether an unanswered ladder search may turn into a match against the AI.</summary>
-    public bool AllowForAi
-    {
-        get => properties.AllowForAiReplacement;
-        set => properties.AllowForAiReplacement = value;
-    }
+    public bool AllowForAi => properties.AllowForAiReplacement;
+
+    public void SetAllowForAi(bool allow) => properties.AllowForAiReplacement = allow;
 
     public void PlayUsingQueue() => Start(MatchmakeType.Ladder);
 

@@ -31,12 +31,15 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     private static readonly AiType[] DeckTypes = [AiType.Aggressive, AiType.Conquering, AiType.Defensive, AiType.None];
 
     private readonly ChoiceGroup _faction;
-    private readonly ChoiceGroup _difficulty = Tabs(0, null, Difficulties.Select(AiTexts.Of));
-    private readonly ChoiceGroup _deck = Tabs(0, null, DeckTypes.Select(AiTexts.Of));
+    private readonly ChoiceGroup _difficulty;
+    private readonly ChoiceGroup _deck;
     private readonly GlobeSelectionUi _globe;
     private readonly PlayWithAiSettings _settings;
     private readonly IPlayerDeckManager _decks;
     private int _selectedGlobe;
+    private AiDifficulty _selectedAiDifficulty;
+    private CardFraction _selectedAiFaction;
+    private AiType _selectedAiType;
 
     public PlayVsAiUiState(
         ScreenServices services,
@@ -48,7 +51,9 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     {
         (_settings, _decks, _globe) = (settings, decks, new GlobeSelectionUi(globes));
         _globe.OnGlobeSelected += SetGlobe;
-        _faction = OneOf(0, _ => PaintSides(), Factions.Select(FactionCard));
+        _faction = OneOf(0, SetFaction, Factions.Select(FactionCard));
+        _difficulty = Tabs(0, SetDifficulty, Difficulties.Select(AiTexts.Of));
+        _deck = Tabs(0, SetAiDeckType, DeckTypes.Select(AiTexts.Of));
     }
 
     public override UIStateID ID => UIStateID.PlayWithAI;
@@ -62,19 +67,31 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         _difficulty.SetWithoutNotify(Array.IndexOf(Difficulties, _settings.AiDifficulty));
         _deck.SetWithoutNotify(Array.IndexOf(DeckTypes, _settings.AiType));
         _globe.SelectOptionNoAnimation(_settings.Globe);
-        PaintSides();
+        // The controls were set without reporting, so the selections start from what was loaded.
+        SetFaction(_faction.Index);
+        SetDifficulty(_difficulty.Index);
+        SetAiDeckType(_deck.Index);
     }
+
+    /// <summary>Keeps the faction at a toggle's index; no toggle on (-1) is the random faction.</summary>
+    public void SetFaction(int index)
+    {
+        _selectedAiFaction = index >= 0 && index < Factions.Length ? Factions[index] : CardFraction.Neutral;
+        _globe.SetSides(_decks.ActiveDeckFraction.Value, _selectedAiFaction);
+    }
+
+    public void SetDifficulty(int index) => _selectedAiDifficulty = Difficulties[index];
+
+    public void SetAiDeckType(int index) => _selectedAiType = DeckTypes[index];
 
     /// <summary>Keeps the globe that the chooser reports, for <see cref="Back"/> to store.</summary>
     public void SetGlobe(int index) => _selectedGlobe = index;
 
-    private void PaintSides() => _globe.SetSides(_decks.ActiveDeckFraction.Value, Factions[_faction.Index]);
-
     public void Back()
     {
-        _settings.AiFaction = Factions[_faction.Index];
-        _settings.AiDifficulty = Difficulties[_difficulty.Index];
-        _settings.AiType = DeckTypes[_deck.Index];
+        _settings.AiFaction = _selectedAiFaction;
+        _settings.AiDifficulty = _selectedAiDifficulty;
+        _settings.AiType = _selectedAiType;
         _settings.Globe = _selectedGlobe;
         GoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(MatchmakingMode.Ai));
     }

@@ -9,13 +9,17 @@ internal sealed class AchievementList : Widget
     private readonly Label _count = Figure().FontSize(22);
     private readonly Flex _entries = Column().Spaced(10);
     private readonly SegmentBar _bar;
+    private readonly ScrollView _scroll;
 
     public AchievementList(AchievementsManager achievements)
     {
         _achievements = achievements;
         _bar = SegmentBar(achievements.Achievements.Count, color: Palette.Gold);
-        Add(Panel(Section("ui.profile.achievements").Containing(_count), _bar, Scroll(_entries).Growing()));
+        _scroll = Scroll(_entries);
+        Add(Panel(Section("ui.profile.achievements").Containing(_count), _bar, _scroll.Growing()));
     }
+
+    public void ScrollToTop() => _scroll.Distance = 0;
 
     public void Refresh()
     {

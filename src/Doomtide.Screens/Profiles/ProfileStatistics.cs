@@ -1,3 +1,4 @@
+using System.Globalization;
 using Doomtide.Core.Cards;
 using Doomtide.Saves.Statistics;
 
@@ -15,7 +16,14 @@ public sealed class ProfileStatistics(StatisticManager statistics, ICardDataProv
         }
     }
 
+    /// <summary>The lifetime value of a statistic, as integer text.</summary>
+    public string GetPersistentStat(string name) =>
+        GetPersistentStatNumber(name).ToString(CultureInfo.InvariantCulture);
+
     public int GetPersistentStatNumber(string name) => statistics.GetStatistic(StatisticHelper.GetPersistentName(name));
+
+    /// <summary>A statistic by its plain key, without the lifetime suffix.</summary>
+    public string GetStat(string name) => statistics.GetStatistic(name).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The three most used units; among equals, the earlier in the table.</summary>
     public IEnumerable<UnitUsagePair> GetMostUsedUnits() =>

@@ -3,6 +3,7 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Profiles;
 
@@ -14,7 +15,8 @@ public sealed class SaveProfileUIState(
     ISaveProfiles profiles,
     TutorialHelper tutorial,
     CardUnlockCounter unlocks,
-    ILocalizationProvider localization
+    ILocalizationProvider localization,
+    IGamepadDetector gamepads
 ) : ScrollViewUiState(services)
 {
     private readonly Flex _slots = Column().Spaced(20);
@@ -53,7 +55,22 @@ public sealed class SaveProfileUIState(
             localization
         )
             .Named($"profile-{entry.Name}")
-            .With(slot => slot.Clicked += () => profiles.LoadProfile(entry.Name));
+            .With(slot =>
+            {
+                slot.Clicked += () => profiles.LoadProfile(entry.Name);
+                slot.SelectedChanged += isSelected =>
+                {
+                    if (isSelected)
+                        OnProfileSelected(slot);
+                };
+            });
+
+    /// <summary>With a gamepad, brings the selected profile to the middle of the list; a pointer scrolls by itself.</summary>
+    public void OnProfileSelected(Widget selected)
+    {
+        if (gamepads.GamepadConnected)
+            ScrollView.GlideToCenter(selected);
+    }
 
     private void Close() => GoTo(UIStateID.Home);
 

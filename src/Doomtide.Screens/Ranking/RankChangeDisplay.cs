@@ -1,32 +1,63 @@
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
+using Doomtide.Core.Ranking;
 using Doomtide.Progress.Ranking;
+using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Ranking;
 
 /// <summary>The tier that the player has climbed or fallen to.</summary>
-internal sealed class RankChangeDisplay : Widget
+public sealed class RankChangeDisplay : Widget
 {
-    public RankChangeDisplay(LastMatchRankData match, RankingPointsDistribution ladder)
+    private readonly RankVisualDefinition _visuals;
+    private readonly RankingPointsDistribution _ladder;
+    private readonly ColorMapping _colours;
+    private readonly FractionSprite[] _factionSprites = FractionSprite.Emblems();
+
+    public RankChangeDisplay(RankVisualDefinition visuals, RankingPointsDistribution ladder, ColorMapping colours)
     {
-        var tier = match.NewDescription.RankTier;
-        var isUp = ladder.GetRankTierDifference(match.NewDescription, match.OldDescription) > 0;
+        (_visuals, _ladder, _colours) = (visuals, ladder, colours);
+        Visible = false;
+    }
+
+    /// <summary>Shows the arrow, the new tier's name in its colour, and the faction played.</summary>
+    public void PlayAnimation(
+        RankTierDescription oldDescription,
+        RankTierDescription newDescription,
+        CardFraction faction
+    )
+    {
+        Visible = true;
+        var tier = newDescription.RankTier;
+        var isUp = _ladder.GetRankTierDifference(newDescription, oldDescription) > 0;
+        var color = _visuals.GetRankColor(tier);
         var title = Display(isUp ? "ui.league.promoted" : "ui.league.demoted")
             .FontSize(84)
             .Colored(isUp ? Palette.Gold.Lighter(0.3f) : Palette.Text);
-        var name = Display(RanksTranslationKeys.GetTranslationKey(tier))
-            .Colored(RankVisualDefinition.GetRankColor(tier));
+        var rankText = Display(RanksTranslationKeys.GetTranslationKey(tier)).Colored(color);
 
-        Add(
+        SetChildren(
             Column(
                     title.Entering(fromY: -40),
-                    RankStage.Emblem(tier, 440, isUp),
-                    Row(Arrow(isUp), name, Arrow(isUp)).Spaced(28).Entering(0.4f, fromY: isUp ? 50 : -50),
-                    RankStage.Faction(match.FractionPlayed)?.Entering(0.6f)
+                    RankStage.Emblem(_visuals.GetRankSprite(tier), color, 440, isUp),
+                    Row(Arrows(isUp), rankText, Arrows(isUp)).Spaced(28).Entering(0.4f, fromY: isUp ? 50 : -50),
+                    RankStage
+                        .Faction(_factionSprites, faction, _colours.GetFactionColour(faction).Primary.Interface)
+                        ?.Entering(0.6f)
                 )
                 .Spaced(24)
                 .Centered()
         );
     }
 
-    private static Widget Arrow(bool isUp) =>
-        Kit.Icon(isUp ? "chevrons-up" : "chevrons-down", 84, isUp ? Palette.Uranium : Palette.Red);
+    /// <summary>The up arrow for a climb, else the down arrow.</summary>
+    private static Widget Arrows(bool isUp)
+    {
+        var (up, down) = (
+            Kit.Icon("chevrons-up", 84, Palette.Uranium).Named("arrow-up"),
+            Kit.Icon("chevrons-down", 84, Palette.Red).Named("arrow-down")
+        );
+        (up.Visible, down.Visible) = (isUp, !isUp);
+        return Stack(up, down);
+    }
 }

@@ -10,14 +10,20 @@ namespace Doomtide.Screens.Ranking;
 /// <summary>The rank of the active deck's faction, on a small plate.</summary>
 public sealed class MatchmakingRankDisplay : Widget
 {
-    public MatchmakingRankDisplay(RankStatReader ranks, IPlayerDeckManager decks) =>
+    public MatchmakingRankDisplay(RankStatReader ranks, IPlayerDeckManager decks, RankVisualDefinition visuals) =>
         this.Named("rank")
-            .Bind(decks.ActiveDeckFraction.Select(ranks.Observe).Switch(), (_, rank) => SetChildren(Plate(rank)));
+            .Bind(
+                decks.ActiveDeckFraction.Select(ranks.Observe).Switch(),
+                (_, rank) => SetChildren(Plate(rank, visuals))
+            );
 
-    private static Widget Plate(RankTierDescription rank)
+    private static Widget Plate(RankTierDescription rank, RankVisualDefinition visuals)
     {
-        var color = RankVisualDefinition.GetRankColor(rank.RankTier);
-        return Row(Artwork.Tier(rank.RankTier, 44), Heading(rank.Label()).FontSize(23).Colored(color.Lighter(0.3f)))
+        var color = visuals.GetRankColor(rank.RankTier);
+        return Row(
+                visuals.GetRankSprite(rank.RankTier).Show(44),
+                Heading(rank.Label()).FontSize(23).Colored(color.Lighter(0.3f))
+            )
             .Spaced(8)
             .Padded(12, 0, 24, 0)
             .Tall(52)
@@ -28,16 +34,22 @@ public sealed class MatchmakingRankDisplay : Widget
 /// <summary>One faction's tier, sub-tier and points.</summary>
 public sealed class ProfileRankDisplay : Widget
 {
-    public ProfileRankDisplay(RankStatReader ranks, CardFraction faction, float emblemSize = 96) =>
-        this.Named($"rank-{faction}").Bind(ranks.Observe(faction), (_, rank) => SetChildren(Line(rank, emblemSize)));
+    public ProfileRankDisplay(
+        RankStatReader ranks,
+        RankVisualDefinition visuals,
+        CardFraction faction,
+        float emblemSize = 96
+    ) =>
+        this.Named($"rank-{faction}")
+            .Bind(ranks.Observe(faction), (_, rank) => SetChildren(Line(rank, visuals, emblemSize)));
 
-    private static Widget Line(RankTierDescription rank, float emblemSize)
+    private static Widget Line(RankTierDescription rank, RankVisualDefinition visuals, float emblemSize)
     {
-        var color = RankVisualDefinition.GetRankColor(rank.RankTier);
+        var color = visuals.GetRankColor(rank.RankTier);
         var points = Row(Kit.Icon("trophy", 24, color), Figure(Phrase.Format($"{rank.Points}")).Colored(color))
             .Spaced(8);
         return new RankLine(
-            Artwork.Tier(rank.RankTier, emblemSize),
+            visuals.GetRankSprite(rank.RankTier).Show(emblemSize),
             Heading(rank.Label()).FontSize(Math.Min(28, emblemSize * 0.36f)).Colored(color),
             points
         );

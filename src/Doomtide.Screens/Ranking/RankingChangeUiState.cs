@@ -1,4 +1,7 @@
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Ranking;
@@ -11,7 +14,11 @@ public sealed class RankingChangeUiState(
     ScreenServices services,
     LastMatchRankData match,
     RankingPointsDistribution ladder,
-    ICombatRewardsCollection rewards
+    ICombatRewardsCollection rewards,
+    RankVisualDefinition visuals,
+    ColorMapping colours,
+    ICoroutineDispatcher routines,
+    IClock clock
 ) : InteractiveUIState(services)
 {
     private readonly Widget _stage = Stack();
@@ -21,11 +28,18 @@ public sealed class RankingChangeUiState(
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        _stage.SetChildren(
-            match.NewDescription.RankTier == match.OldDescription.RankTier
-                ? new SubrankPointsDisplay(match, ladder)
-                : new RankChangeDisplay(match, ladder)
-        );
+        if (match.NewDescription.RankTier == match.OldDescription.RankTier)
+        {
+            var points = new SubrankPointsDisplay(visuals, ladder, colours, routines, clock);
+            _stage.SetChildren(points);
+            points.PlayAnimation(match.OldRankPoints, match.NewRankPoints, match.NewDescription, match.FractionPlayed);
+        }
+        else
+        {
+            var change = new RankChangeDisplay(visuals, ladder, colours);
+            _stage.SetChildren(change);
+            change.PlayAnimation(match.OldDescription, match.NewDescription, match.FractionPlayed);
+        }
     }
 
     public void Continue() => GoTo(rewards.HasCurrencyRewards ? UIStateID.CurrencyRewards : UIStateID.Home);

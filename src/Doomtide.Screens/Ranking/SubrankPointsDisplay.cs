@@ -1,55 +1,80 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Ranking;
 using Doomtide.Presentation.Art;
 using Doomtide.Progress.Ranking;
+using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Ranking;
 
-/// <summary>The player's points moving along the bar of their tier.</summary>
-internal sealed class SubrankPointsDisplay : Widget
+/// <summary>The player's points moving along the bar of their tier, whose two lines are set once.</summary>
+public sealed class SubrankPointsDisplay : Widget
 {
-    private const float DelaySeconds = 0.5f;
-    private const float CountSeconds = 1.2f;
+    public const string POINTS_UP_LOC_KEY = "ui.league.pointschangeup";
+    public const string POINTS_DOWN_LOC_KEY = "ui.league.pointschangedown";
+
     private const float BarHeight = 30;
 
-    private readonly int _lower;
-    private readonly int _upper;
+    private readonly RankVisualDefinition _visuals;
+    private readonly RankingPointsDistribution _ladder;
+    private readonly ColorMapping _colours;
+    private readonly ICoroutineDispatcher _routines;
+    private readonly IClock _clock;
 
-    public SubrankPointsDisplay(LastMatchRankData match, RankingPointsDistribution ladder)
+    private readonly SegmentBar _oldValueLine = Kit.ProgressBar(color: Palette.Line);
+    private readonly SegmentBar _differenceLine = Kit.ProgressBar(color: Palette.Line);
+
+    /// <summary>Holds at zero while the panel comes in, then eases to the end.</summary>
+    private readonly Curve _animationCurve = new(new Keyframe(0, 0), new Keyframe(0.3f, 0), new Keyframe(1, 1));
+
+    private readonly float _animationTime = 1.7f;
+    private readonly Color _gainColor = Palette.Uranium;
+    private readonly Color _looseColor = Palette.Red;
+    private readonly Label _scoreText = Figure().FontSize(76).Named("score");
+    private readonly Label _scoreTitleText = Heading("");
+    private readonly Label _currentRankText = Display("").FontSize(84);
+    private readonly Widget _previousSubrankIcon = Stack().Sized(80);
+    private readonly Widget _nextSubrankIcon = Stack().Sized(80).Named("next-tier");
+    private readonly Widget _rankImage = Stack().Sized(330);
+    private readonly Widget _factionImage = Stack();
+    private readonly Widget _factionBorderImage = Stack();
+    private readonly Widget _rungs = Stack();
+    private readonly Label _changeText = Figure().FontSize(34);
+    private readonly Widget _trophy = Stack().Named("trophy");
+    private readonly FractionSprite[] _factionSprites = FractionSprite.Emblems();
+
+    private int _previousPoints;
+    private int _newPoints;
+    private long _routineId;
+
+    public SubrankPointsDisplay(
+        RankVisualDefinition visuals,
+        RankingPointsDistribution ladder,
+        ColorMapping colours,
+        ICoroutineDispatcher routines,
+        IClock clock
+    )
     {
-        var (from, to, tier) = (match.OldRankPoints, match.NewRankPoints, match.NewDescription.RankTier);
-        var isGain = to > from;
-        var (tierColor, changeColor) = (
-            RankVisualDefinition.GetRankColor(tier),
-            isGain ? Palette.Uranium : Palette.Red
-        );
-        (_lower, _upper) = (ladder.GetTierLowerBorder(tier), ladder.GetTierUpperBorder(tier));
-
-        var score = Figure().FontSize(76).Colored(changeColor).Named("score");
-        var difference = Kit.ProgressBar(color: changeColor).Tall(BarHeight);
-        var kept = Kit.ProgressBar(color: tierColor).Tall(BarHeight);
-        kept.Track = SurfaceStyle.Flat(Color.Clear);
-        var bar = Column(Stack(difference, kept), Rungs(ladder.Tiers[(int)tier])).Spaced(8).Margined(top: 30);
-
+        (_visuals, _ladder, _colours, _routines, _clock) = (visuals, ladder, colours, routines, clock);
+        _oldValueLine.Track = SurfaceStyle.Flat(Color.Clear);
+        Visible = false;
         Add(
             Column(
-                    RankStage.Emblem(tier, 330, isGain),
-                    Display(match.NewDescription.Label()).FontSize(84).Colored(tierColor).Entering(0.15f),
-                    RankStage.Faction(match.FractionPlayed)?.Entering(0.2f),
+                    _rankImage,
+                    _currentRankText.Entering(0.15f),
+                    _factionBorderImage.Containing(_factionImage).Entering(0.2f),
                     Panel(
+                            Row(_scoreTitleText, _changeText.Growing(), _trophy, _scoreText),
                             Row(
-                                Heading(isGain ? "ui.league.pointschangeup" : "ui.league.pointschangedown"),
-                                Figure(Phrase.Format($"{to - from:+0;−0;0}"))
-                                    .FontSize(34)
-                                    .Colored(changeColor)
+                                _previousSubrankIcon,
+                                Column(Stack(_differenceLine.Tall(BarHeight), _oldValueLine.Tall(BarHeight)), _rungs)
+                                    .Spaced(8)
+                                    .Margined(top: 30)
                                     .Growing(),
-                                Kit.Icon("trophy", 48, changeColor),
-                                score
-                            ),
-                            Row(
-                                Artwork.Tier(tier, 80),
-                                bar.Growing(),
-                                tier == RankTier.Stellar ? null : Artwork.Tier(tier + 1, 80)
+                                _nextSubrankIcon
                             )
                         )
                         .Spaced(4)
@@ -61,20 +86,58 @@ internal sealed class SubrankPointsDisplay : Widget
                 .Spaced(10)
                 .Centered()
         );
-
-        this.Animate(
-                CountSeconds,
-                t =>
-                {
-                    var points = float.Lerp(from, to, t);
-                    score.SetNumber((int)MathF.Round(points));
-                    (kept.Value, difference.Value) = (Fill(Math.Min(from, points)), Fill(Math.Max(from, points)));
-                }
-            )
-            .After(DelaySeconds);
+        ShownChanged += isShown =>
+        {
+            if (!isShown)
+                _routines.Stop(_routineId);
+        };
     }
 
-    private float Fill(float points) => (points - _lower) / (_upper - _lower);
+    /// <summary>How far the old-value line is filled, from 0 to 1.</summary>
+    public float OldValueFill => _oldValueLine.Value;
+
+    /// <summary>How far the difference line is filled, from 0 to 1.</summary>
+    public float DifferenceFill => _differenceLine.Value;
+
+    public void PlayAnimation(int oldPoints, int newPoints, RankTierDescription newDescription, CardFraction faction)
+    {
+        Visible = true;
+        (_previousPoints, _newPoints) = (oldPoints, newPoints);
+        var tier = newDescription.RankTier;
+        var (lower, upper) = (_ladder.GetTierLowerBorder(tier), _ladder.GetTierUpperBorder(tier));
+        var tierColor = _visuals.GetRankColor(tier);
+
+        _currentRankText.Phrase = newDescription.Label();
+        _currentRankText.Color = tierColor;
+        var factionColor = _colours.GetFactionColour(faction).Primary.Interface;
+        _factionImage.SetChildren(RankStage.Faction(_factionSprites, faction, factionColor));
+
+        _previousSubrankIcon.SetChildren(_visuals.GetRankSprite(tier).Show(80));
+        _nextSubrankIcon.SetChildren(tier == RankTier.Stellar ? null : _visuals.GetRankSprite(tier + 1).Show(80));
+        _nextSubrankIcon.Visible = tier != RankTier.Stellar;
+        _rankImage.SetChildren(RankStage.Emblem(_visuals.GetRankSprite(tier), tierColor, 330, newPoints > oldPoints));
+        _oldValueLine.Color = tierColor;
+        _rungs.SetChildren(Rungs(_ladder.Tiers[(int)tier]));
+
+        var isGain = newPoints > oldPoints;
+        var directionColor = isGain ? _gainColor : _looseColor;
+        _scoreTitleText.Phrase = isGain ? POINTS_UP_LOC_KEY : POINTS_DOWN_LOC_KEY;
+        float Fill(int points) => (points - lower) / (float)(upper - lower);
+        (_oldValueLine.Value, _differenceLine.Value) = isGain
+            ? (Fill(oldPoints), Fill(newPoints))
+            : (Fill(newPoints), Fill(oldPoints));
+        (_differenceLine.Color, _scoreText.Color, _changeText.Color) = (directionColor, directionColor, directionColor);
+        _changeText.Phrase = Phrase.Format($"{newPoints - oldPoints:+0;−0;0}");
+        _trophy.SetChildren(Kit.Icon("trophy", 48, directionColor));
+
+        _routines.Stop(_routineId);
+        ShowScore(0);
+        _routineId = _routines.Run(CoroutineUtils.SampleCurve(_clock, _animationTime, _animationCurve, ShowScore));
+    }
+
+    /// <summary>The points a share of the way from the old to the new, to the nearest whole point, ties to even.</summary>
+    private void ShowScore(float t) =>
+        _scoreText.SetNumber((int)MathF.Round(_previousPoints + Math.Clamp(t, 0, 1) * (_newPoints - _previousPoints)));
 
     private static Widget Rungs(RankTierData tier) =>
         Row(

@@ -18,6 +18,7 @@ public sealed class RewardScreensInstaller : IInstaller
         bind.Service<RewardsExit>();
         bind.Service<CurrencyDisplay>().PerConsumer();
         bind.Service<MatchmakingBlueprintCapInfo>().PerConsumer();
+        bind.Instance(new RankVisualDefinition());
         bind.Service<MatchmakingRankDisplay>().PerConsumer();
 
         bind.Service<RankingChangeStop>();

@@ -10,7 +10,7 @@ public sealed class FeatureSpotlightInstaller : IInstaller
     {
         bind.Service<FeatureSpotlightSaver>();
         bind.Service<FeatureSpotlightWatcher>();
-        bind.Service<FeatureSpotlightManager>();
+        bind.Service<FeatureSpotlightManager>().Eager();
         bind.Screen<SpotlightUiState>(UIStateID.Spotlight);
     }
 }

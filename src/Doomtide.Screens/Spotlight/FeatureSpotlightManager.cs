@@ -1,25 +1,39 @@
-using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Network.Relay;
+using R3;
 
 namespace Doomtide.Screens.Spotlight;
 
-/// <summary>Opens each spotlight that is due at the launch, one on each arrival at home.</summary>
-public sealed class FeatureSpotlightManager(
-    FeatureSpotlightWatcher watcher,
-    FeatureSpotlightSaver saver,
-    UiTransitionCommandScheduler scheduler,
-    UIStateMachine screens
-) : IInitializable
+/// <summary>Opens each spotlight that is announced, one on each arrival at home, in the order announced.</summary>
+public sealed class FeatureSpotlightManager : IDisposable
 {
-    public void Initialize()
-    {
-        foreach (var feature in watcher.FeaturesToSpotlight)
-            scheduler.ScheduleCommand(UIStateID.Home, new ConfigurableUICommand<UIState>(_ => Open(feature)), 0);
-    }
+    private readonly IDisposable _subscription;
 
-    private void Open(FeatureSpotlightKind feature)
+    public FeatureSpotlightManager(
+        FeatureSpotlightWatcher watcher,
+        FeatureSpotlightSaver saver,
+        UiTransitionCommandScheduler scheduler,
+        UIStateMachine screens
+    ) =>
+        _subscription = watcher.FeatureToSpotlight.Subscribe(feature =>
+            scheduler.ScheduleCommand(UIStateID.Home, new InvokeSpotlightCommand(feature, screens, saver), 0)
+        );
+
+    public void Dispose() => _subscription.Dispose();
+
+    /// <summary>Opens the spotlight of a feature and marks it as shown, unless online play is out of reach.</summary>
+    public sealed record InvokeSpotlightCommand(
+        FeatureSpotlightKind Feature,
+        UIStateMachine Screens,
+        FeatureSpotlightSaver Saver
+    ) : IUICommand
     {
-        screens.TransitionToState(UIStateID.Spotlight, new SpotlightCommand(feature));
-        saver.SetFeatureSpotlit(feature);
+        public void Execute(UIState screen)
+        {
+            if (NetworkHelpers.IsMultiplayerRestricted())
+                return;
+            Screens.TransitionToState(UIStateID.Spotlight, new SpotlightCommand(Feature));
+            Saver.SetFeatureSpotlit(Feature);
+        }
     }
 }

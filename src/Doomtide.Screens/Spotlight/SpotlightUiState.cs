@@ -13,28 +13,45 @@ public sealed record SpotlightCommand(FeatureSpotlightKind SpotlightToShow) : IU
     public void Execute(UIState screen) => (screen as SpotlightUiState)?.ShowSpotlight(SpotlightToShow);
 }
 
+/// <summary>The page of one feature on the spotlight screen.</summary>
+public sealed record SpotlightScreen(FeatureSpotlightKind Feature, Widget Page);
+
 /// <summary>Presents one way to play, and leads to it.</summary>
-public sealed class SpotlightUiState(
-    ScreenServices services,
-    UiTransitionCommandScheduler scheduler,
-    CardPictures pictures
-) : InteractiveUIState(services)
+public sealed class SpotlightUiState : InteractiveUIState
 {
-    private readonly Widget _page = Stack();
+    private readonly UiTransitionCommandScheduler _scheduler;
+    private readonly CardPictures _pictures;
+    private readonly List<SpotlightScreen> _screens;
+
+    public SpotlightUiState(ScreenServices services, UiTransitionCommandScheduler scheduler, CardPictures pictures)
+        : base(services)
+    {
+        (_scheduler, _pictures) = (scheduler, pictures);
+        _screens =
+        [
+            new(FeatureSpotlightKind.ExplorersPath, Feature(MainMenuState.ExplorersPath, "explorers", "map")),
+            new(FeatureSpotlightKind.FriendsAssembly, Feature(MainMenuState.FriendsAssembly, "assembly", "user-plus")),
+        ];
+        ShowSpotlight(FeatureSpotlightKind.None);
+    }
 
     public override UIStateID ID => UIStateID.Spotlight;
 
-    public void ShowSpotlight(FeatureSpotlightKind kind) =>
-        _page.SetChildren(
-            kind switch
-            {
-                FeatureSpotlightKind.ExplorersPath => Feature(MainMenuState.ExplorersPath, "explorers", "map"),
-                FeatureSpotlightKind.FriendsAssembly => Feature(MainMenuState.FriendsAssembly, "assembly", "user-plus"),
-                _ => SecondaryButton("ui.general.back", GoHome).At(Anchor.Center),
-            }
-        );
+    /// <summary>Shows the page of the feature, and no other.</summary>
+    public void ShowSpotlight(FeatureSpotlightKind kind)
+    {
+        foreach (var screen in _screens)
+            screen.Page.Visible = screen.Feature == kind;
+    }
 
-    protected override Widget Build() => Stack(Scrim(0.8f), _page).OnCancel(GoHome);
+    public void GoToExplorersPath() => GoToFeature(MainMenuState.ExplorersPath);
+
+    public void GoToFriendsAssembly() => GoToFeature(MainMenuState.FriendsAssembly);
+
+    public void GoHome() => GoTo(UIStateID.Home);
+
+    protected override Widget Build() =>
+        Stack([Scrim(0.8f), .. _screens.Select(screen => screen.Page)]).OnCancel(GoHome);
 
     private Widget Feature(MainMenuState state, string name, string icon)
     {
@@ -49,7 +66,12 @@ public sealed class SpotlightUiState(
                         Point(mode, "swords", $"ui.spotlight.{name}.2"),
                         Point(mode, "layers", $"ui.spotlight.{name}.3"),
                         Row(
-                                PrimaryButton("ui.spotlight.go", () => GoToFeature(mode), "play").Named("go"),
+                                PrimaryButton(
+                                        "ui.spotlight.go",
+                                        state == MainMenuState.ExplorersPath ? GoToExplorersPath : GoToFriendsAssembly,
+                                        "play"
+                                    )
+                                    .Named("go"),
                                 SecondaryButton("ui.spotlight.later", GoHome).Named("later")
                             )
                             .Spaced(24)
@@ -67,7 +89,7 @@ public sealed class SpotlightUiState(
         Stack(
                 new Shine(mode.Color.WithAlpha(0.45f)).Sized(1200).Floating(Anchor.Center),
                 HexBadge(
-                        new Image(pictures.Get(mode.CardId, CardFraction.Blue)).Sized(480),
+                        new Image(_pictures.Get(mode.CardId, CardFraction.Blue)).Sized(480),
                         SurfaceStyle.Chosen(mode.Color),
                         700
                     )
@@ -79,11 +101,10 @@ public sealed class SpotlightUiState(
     private static Widget Point(PlayMode mode, string icon, Phrase text) =>
         Row(HexBadge(icon, mode.Color, 60), Body(text).Growing()).Spaced(22);
 
-    private void GoToFeature(PlayMode mode)
+    /// <summary>Opens the feature, and has the home screen offer it on the next return there.</summary>
+    private void GoToFeature(MainMenuState state)
     {
-        GoTo(mode.Screen);
-        scheduler.ScheduleCommand(UIStateID.Home, new ChangeModeCommand(mode.State), 0);
+        GoTo(PlayMode.Of(state).Screen);
+        _scheduler.ScheduleCommand(UIStateID.Home, new ChangeModeCommand(state), 0);
     }
-
-    private void GoHome() => GoTo(UIStateID.Home);
 }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
@@ -5,6 +6,8 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Results;
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
@@ -169,6 +172,36 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
+    public void PickingTheFactionThatIsActiveAlreadyWritesItAndUploadsTheDecks()
+    {
+        var decks = _game.Resolve<IOnlinePlayerDeckManager>();
+        _game.RunFor(0.3f);
+        var active = decks.ActiveDeckFraction.Value;
+        var uploads = 0;
+        decks.OnFinishedUploading += _ => uploads++;
+
+        _game.Ui.Click($"faction-{active}");
+        _game.RunUntil(() => uploads > 0, timeoutSeconds: 5);
+
+        Assert.Equal(active, decks.ActiveDeckFraction.Value);
+        Assert.True(_game.Ui.Find<Toggle>($"faction-{active}").IsOn);
+    }
+
+    [Fact]
+    public void TheSelectorUploadsTheActiveFactionAsItStarts()
+    {
+        var uploads = new List<CardFraction>();
+        var counting = new Installer(bind =>
+            bind.Service((LocalDeckSyncer inner) => new WatchedDeckSyncer(inner, uploads.Add)).OnlyAs<IDeckSyncer>()
+        );
+        using var game = TestGame.Launch(new() { Alter = game => game.With(SceneNames.Menus, counting) });
+
+        game.RunUntil(() => uploads.Count > 0, timeoutSeconds: 5);
+
+        Assert.Equal(game.Resolve<IPlayerDeckManager>().ActiveDeckFraction.Value, uploads[0]);
+    }
+
+    [Fact]
     public void ScrollingPastTheThresholdTellsTheSelectorOnceEachWay()
     {
         var heard = new List<bool>();
@@ -188,5 +221,16 @@ public sealed class HomeTests : IDisposable
             widget.ToScreen(new(local.Right, local.Bottom))
         );
         return new SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+    }
+
+    private sealed class WatchedDeckSyncer(IDeckSyncer inner, Action<CardFraction> uploaded) : IDeckSyncer
+    {
+        public Task<Result> UploadAsync(DeckSyncData data)
+        {
+            uploaded(data.ActiveDeckFaction);
+            return inner.UploadAsync(data);
+        }
+
+        public Task<Result<DeckSyncData>> DownloadAsync() => inner.DownloadAsync();
     }
 }

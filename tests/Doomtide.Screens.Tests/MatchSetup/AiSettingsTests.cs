@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
@@ -100,6 +101,33 @@ public sealed class AiSettingsTests : IDisposable
         _game.Host.Do(() => chooser.SelectOption(0));
         Assert.Equal([last, 0, 0], chosen);
         Assert.Equal(-0.5f, chooser.ContentX);
+    }
+
+    [Fact]
+    public void TheControlsReportTheirIndicesAndBackStoresWhatTheyMapTo()
+    {
+        Open();
+        var screen = (PlayVsAiUiState)_game.Screens.CurrentScreen!;
+        var chooser = _game.Ui.Find<GlobeSelectionUi>("globes");
+
+        _game.Host.Do(() =>
+        {
+            screen.SetFaction(-1);
+            screen.SetDifficulty(2);
+            screen.SetAiDeckType(1);
+            chooser.SelectOptionNoAnimation(1);
+        });
+        Assert.Equal(
+            Phrase.Literal(_game.Resolve<GlobeSet>().Entries[1].Name[3..]),
+            chooser.CurrentGlobeData.TranslationId
+        );
+        _game.Host.Do(screen.Back);
+        _game.WaitFor(UIStateID.MatchMakingSettings);
+
+        Assert.Equal(
+            (CardFraction.Neutral, AiDifficulty.Hard, AiType.Conquering, 1),
+            (Settings.AiFaction, Settings.AiDifficulty, Settings.AiType, Settings.Globe)
+        );
     }
 
     private void Open()

@@ -90,6 +90,28 @@ public sealed class MatchMakingTests : IDisposable
         Assert.Equal((MatchmakerType.Offline, true), (asked.RequestedMatchmaker, asked.IsTutorial));
     }
 
+    [Fact]
+    public void AFriendlyRequestWithTutorialsLeftInvitesAndStartsNoTutorialOverIt()
+    {
+        _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompleted = false);
+        Start(MatchmakeType.Friendly);
+
+        Assert.True(_game.Ui.Shows("ui.mode.friendly.title"));
+        Assert.False(_game.Resolve<MatchmakingProperties>().IsTutorial);
+        Assert.Equal(UIStateID.MatchMaking, _game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void ASearchThatTheMatchmakerCancelsLeadsHome()
+    {
+        Start(MatchmakeType.Ladder);
+
+        _game.Host.Do(() => _game.Menus.Signals.Fire(new OnMatchmakingCancelled()));
+
+        _game.WaitFor(UIStateID.Home, timeoutSeconds: 2);
+        Assert.Equal(2, _service.Cancellations + _service.Searches);
+    }
+
     private void Start(MatchmakeType type)
     {
         _game.Screens.TransitionToState(UIStateID.MatchMaking, new MatchmakeCommand(type));

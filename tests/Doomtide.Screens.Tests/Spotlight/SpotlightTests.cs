@@ -1,9 +1,12 @@
 using Corvane.Engine.Content;
+using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Tables;
 using Doomtide.Harness;
+using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Spotlight;
+using R3;
 
 namespace Doomtide.Screens.Tests.Spotlight;
 
@@ -39,6 +42,33 @@ public sealed class SpotlightTests
 
         Assert.Equal(dates.Count, CountSpotlights(whileAllAreDue));
         Assert.Equal(0, CountSpotlights(whileAllAreDue));
+    }
+
+    [Fact]
+    public void GoingToTheFeatureHasHomeOfferItOnTheNextReturn()
+    {
+        using var game = TestGame.Launch(new() { WallClock = new ManualWallClock(new DateTime(2026, 12, 15)) });
+        game.RunFor(1);
+        Assert.Equal(UIStateID.Spotlight, game.Screens.CurrentState);
+        Assert.True(game.Ui.Shows("ui.mode.explorers.title"));
+
+        game.ClickTo("go", UIStateID.ExplorersPath);
+        game.Host.Do(() => game.Screens.TransitionToState(UIStateID.Home));
+        game.WaitFor(UIStateID.Home);
+
+        Assert.Equal((int)MainMenuState.ExplorersPath, game.Resolve<IPreferences>().GetInt(HomeUIState.SavedStateKey));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheWatcherAnnouncesEachDueFeatureAlsoToThoseWhoListenLater()
+    {
+        using var game = TestGame.Launch(new() { WallClock = new ManualWallClock(new DateTime(2027, 6, 1)) });
+        var heard = new List<FeatureSpotlightKind>();
+
+        using var listening = game.Resolve<FeatureSpotlightWatcher>().FeatureToSpotlight.Subscribe(heard.Add);
+
+        Assert.Equal([FeatureSpotlightKind.ExplorersPath, FeatureSpotlightKind.FriendsAssembly], heard);
     }
 
     private static int CountSpotlights(TestGameOptions options)

@@ -17,6 +17,9 @@ public class Toggle : Selectable
 
     public event Action<bool>? Changed;
 
+    /// <summary>Raised on every press, after <see cref="Changed"/>, also by one that changes nothing.</summary>
+    public event Action? Pressed;
+
     public bool IsOn
     {
         get => _isOn;
@@ -38,7 +41,11 @@ public class Toggle : Selectable
 
     public void SetWithoutNotify(bool isOn) => _isOn = isOn;
 
-    protected override void Activate() => IsOn = IsRadio || !IsOn;
+    protected override void Activate()
+    {
+        IsOn = IsRadio || !IsOn;
+        Pressed?.Invoke();
+    }
 
     protected override void OnUpdate(IClock clock)
     {

@@ -1,0 +1,77 @@
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Ranking;
+using Doomtide.Harness;
+using Doomtide.Progress.Ranking;
+using Doomtide.Screens.Ranking;
+
+namespace Doomtide.Screens.Tests.PostMatch;
+
+public sealed class RankingChangeTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(255, 285, "ui.league.pointschangeup", 255, 285)]
+    [InlineData(285, 255, "ui.league.pointschangedown", 255, 285)]
+    [InlineData(270, 270, "ui.league.pointschangedown", 270, 270)]
+    public void TheLinesAreSetOnceWhileTheScoreCountsToTheNewPoints(
+        int from,
+        int to,
+        string title,
+        int oldLineAt,
+        int differenceLineAt
+    )
+    {
+        var display = Open(new(RankTier.Silver, 2, from), new(RankTier.Silver, 2, to));
+        var ladder = _game.Resolve<RankingPointsDistribution>();
+        var (lower, upper) = (ladder.GetTierLowerBorder(RankTier.Silver), ladder.GetTierUpperBorder(RankTier.Silver));
+        var fills = (Share(oldLineAt), Share(differenceLineAt));
+        var score = _game.Ui.Find<Label>("score");
+        var shown = new List<string>();
+
+        Assert.True(_game.Ui.Shows(title));
+        for (var frame = 0; frame < 150; frame++)
+        {
+            Assert.Equal(fills, (display!.OldValueFill, display.DifferenceFill));
+            shown.Add(score.Text);
+            _game.Step();
+        }
+
+        Assert.Equal($"{from}", shown[0]);
+        Assert.Equal($"{to}", shown[^1]);
+        Assert.True(shown.Distinct().Count() > Math.Min(3, Math.Abs(to - from)));
+        return;
+
+        float Share(int points) => (points - lower) / (float)(upper - lower);
+    }
+
+    [Theory]
+    [InlineData(RankTier.Stellar, RankTier.Stellar, "trophy", "next-tier")]
+    [InlineData(RankTier.Silver, RankTier.Gold, "arrow-up", "arrow-down")]
+    [InlineData(RankTier.Gold, RankTier.Silver, "arrow-down", "arrow-up")]
+    public void TheTopTierHasNoNextTierAndAClimbOrFallShowsItsArrow(
+        RankTier from,
+        RankTier to,
+        string shown,
+        string hidden
+    )
+    {
+        Open(new(from, 1, 1000), new(to, 1, 1000));
+
+        Assert.True(_game.Ui.Shows(shown));
+        Assert.False(_game.Ui.Shows(hidden));
+    }
+
+    private SubrankPointsDisplay? Open(RankTierDescription from, RankTierDescription to)
+    {
+        var match = _game.Resolve<LastMatchRankData>();
+        (match.OldDescription, match.NewDescription, match.FractionPlayed) = (from, to, CardFraction.Red);
+        _game.Host.Do(() => _game.Screens.ForceTransitionToState(UIStateID.RankingChange));
+        _game.WaitFor(UIStateID.RankingChange);
+        return _game.Ui.Shown.OfType<SubrankPointsDisplay>().FirstOrDefault();
+    }
+}

@@ -1,0 +1,80 @@
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Core.Users;
+using Doomtide.Harness;
+using Doomtide.Presentation.Cards;
+using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Statistics;
+
+namespace Doomtide.Screens.Tests.Profiles;
+
+public sealed class ProfilePageTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ANewPlayerSeesNoughtsAndTheFirstUnitsOfTheTable()
+    {
+        Open();
+
+        Assert.All(
+            new[]
+            {
+                Statistic.GAMES_WON,
+                Statistic.GAMES_WON_AS_BLUE,
+                Statistic.UNITS_USED,
+                Statistic.CAPITALS_DESTROYED,
+            },
+            statistic => Assert.Equal("0", TextOf(statistic))
+        );
+        Assert.Equal("0 : 00 : 00", TextOf("playtime"));
+        Assert.Equal(
+            _game.Resolve<ICardDataProvider>().Cards.Take(3).Select(card => card.ID),
+            Enumerable.Range(1, 3).Select(place => _game.Ui.Find<CardUI>($"most-used-{place}").CardData?.ID)
+        );
+    }
+
+    [Theory]
+    [InlineData(Statistic.GAMES_WON_AS_BLUE, 7)]
+    [InlineData(Statistic.SUPERWEAPONS_USED, 3)]
+    [InlineData(Statistic.CAPITALS_CONQUERED, 12)]
+    public void EachFigureIsTheLifetimeValueOfItsStatistic(string statistic, int value)
+    {
+        _game.Host.Do(() =>
+        {
+            var statistics = _game.Resolve<StatisticManager>();
+            statistics.SetPersistentStatistic(statistic, value);
+            statistics.SetPersistentStatistic(Statistic.GAME_TIME, 90000);
+        });
+        Open();
+
+        Assert.Equal($"{value}", TextOf(statistic));
+        Assert.Equal("25 : 00 : 00", TextOf("playtime"));
+    }
+
+    [Fact]
+    public void ATypedNameKeepsTwentyEightCharactersAndNothingThatCouldReorderTheTextAroundIt()
+    {
+        Open();
+        _game.ClickTo("changename", UIStateID.ChangeName);
+        _game.Ui.Find<TextField>("name").Text = "";
+
+        _game.Ui.Type("Ma\u202ejor\u0007 \u200bVale " + new string('W', 40));
+        _game.ClickTo("ok", UIStateID.Profile);
+
+        var name = _game.Resolve<ISaveProfiles>().CurrentProfile.DisplayName;
+        Assert.Equal(("Major Vale " + new string('W', 40))[..PlayerName.MaxLength], name);
+    }
+
+    private string TextOf(string name) => _game.Ui.Find<Label>(name).Text;
+
+    private void Open()
+    {
+        _game.Host.Do(() => _game.Screens.TransitionToState(UIStateID.Profile));
+        _game.WaitFor(UIStateID.Profile);
+    }
+}
