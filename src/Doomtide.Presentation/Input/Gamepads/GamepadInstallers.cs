@@ -38,7 +38,6 @@ public sealed class GameplayGamepadInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<TileCursor>();
-        bind.Service<GamepadCardPlayUi>();
         bind.Service<GamepadStateMachine>().Eager();
         bind.Service<GameplayGamepadMode>();
         bind.OnOwnCanvas<BattleGamepadView>();
