@@ -52,6 +52,23 @@ public sealed class InvitationTests : IDisposable
     }
 
     [Fact]
+    public void AnInvitationUsedUpBeforeHomeHasShownForAFrameIsNotActedOnAgain()
+    {
+        Go(UIStateID.Options);
+        _game.Screens.StateChanged += (current, _) =>
+        {
+            if (current?.ID == UIStateID.Home)
+                _handler.InvitationHandled();
+        };
+
+        _game.Host.Do(() => _handler.HandleInvite("friend"));
+        _game.WaitFor(UIStateID.Home);
+        _game.RunFor(0.5f);
+
+        Assert.Equal((0, 0), (_handler.Prepared, _handler.Declined));
+    }
+
+    [Fact]
     public void AnInvitationDuringTheTutorialIsDeclinedButKeptForTheMatchmakerThatRegisters()
     {
         _game.Resolve<TutorialHelper>().TutorialCompleted = false;

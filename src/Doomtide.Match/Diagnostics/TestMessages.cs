@@ -13,17 +13,38 @@ public sealed record ClientTestMessage(string Content);
 public sealed record ServerTestMessage(string Content);
 
 /// <summary>For test scenes: sends the network time once, when it starts.</summary>
-public sealed class SendTestMessage(INetworkMessageSender sender, ITimeManager time) : Component
+public sealed class SendTestMessage : Component
 {
-    protected override void OnStart() =>
-        sender.SendMessage(new ClientTestMessage(time.NetworkTime.ToString(CultureInfo.InvariantCulture)));
+    private INetworkMessageSender? _sender;
+    private ITimeManager? _time;
+
+    /// <summary>The test scene hands it the sender and clock of its side before it starts.</summary>
+    public void Initalize(INetworkMessageSender sender, ITimeManager time) => (_sender, _time) = (sender, time);
+
+    protected override void OnStart()
+    {
+        if (_sender is null || _time is null)
+            throw new InvalidOperationException($"{nameof(SendTestMessage)} started before it was initialised.");
+
+        _sender.SendMessage(new ClientTestMessage(_time.NetworkTime.ToString(CultureInfo.InvariantCulture)));
+    }
 }
 
 /// <summary>For test scenes: keeps the last test message for whoever inspects it.</summary>
-public sealed class ReceiveTestMessage(SignalBus signals) : Component
+public sealed class ReceiveTestMessage : Component
 {
+    private SignalBus? _signals;
+
     public ClientTestMessage? Last { get; private set; }
 
-    protected override void OnStart() =>
-        DisposeOnDestroy(signals.Subscribe<ClientTestMessage>(message => Last = message));
+    /// <summary>The test scene hands it the signals and clock of its side before it starts.</summary>
+    public void Initalize(SignalBus signals, ITimeManager time) => _signals = signals;
+
+    protected override void OnStart()
+    {
+        if (_signals is null)
+            throw new InvalidOperationException($"{nameof(ReceiveTestMessage)} started before it was initialised.");
+
+        DisposeOnDestroy(_signals.Subscribe<ClientTestMessage>(message => Last = message));
+    }
 }

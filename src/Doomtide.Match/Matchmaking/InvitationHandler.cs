@@ -106,6 +106,8 @@ public abstract class InvitationHandler<T>(
 
     private void PrepareInvitationMatchmaking()
     {
+        // The frame's wait after home shows may see the invitation used already, and it must not redirect the search
+        // that it started.
         if (_pendingInvitation is null)
             return;
 

@@ -15,6 +15,7 @@ public sealed class GlobeViewInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Install<CameraInstaller>();
+        bind.Instance(TileMaterials.Default);
         bind.Component<GlobeView>(new Template("Terrain", o => GlobeView.AddTo(o, o.Get<GlobeModel>())));
         bind.Component<OrbitRings>();
         bind.Service<GlobePresenter>();

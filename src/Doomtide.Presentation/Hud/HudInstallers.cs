@@ -10,6 +10,8 @@ using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Prompts;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Hud.Shortcuts;
+using Doomtide.Presentation.Input.Gamepads;
+using Doomtide.Presentation.Input.Gamepads.Battle;
 
 namespace Doomtide.Presentation.Hud;
 
@@ -25,8 +27,8 @@ public sealed class BattleScreensInstaller : IInstaller
     }
 }
 
-/// <summary>Binds the interface of one match.</summary>
-public sealed class HudInstaller : IInstaller
+/// <summary>Binds the interface of one match: the overlay, the hand with its card views, and the pad's card play.</summary>
+public sealed class ClientUIInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
@@ -37,6 +39,8 @@ public sealed class HudInstaller : IInstaller
         bind.OnOwnCanvas<OverbuildUI>();
         bind.OnOwnCanvas<GiveUpUI>();
         bind.Install(new KeyShortcutInstaller());
+        bind.Service<GamepadCardPlayUi>();
+        bind.Install<GameplayGamepadInstaller>();
     }
 
     private static void InstallOverlay(Binder bind)
@@ -52,6 +56,7 @@ public sealed class HudInstaller : IInstaller
         bind.Service<MatchPhaseMarkerUi>();
         bind.Service<MatchCountdownUi>();
         bind.Service<HandSystemUI>();
+        bind.Service<HandCardUI.Factory>();
         bind.Service<CardInfoUI>();
         bind.Service<RefusalNotice>();
         bind.Install(new UraniumSystemUIInstaller());

@@ -42,7 +42,7 @@ internal static class MatchScenes
             {
                 Parent = SceneNames.ClientNetwork,
             },
-            new(SceneNames.ClientUI, new HudInstaller(), new GameplayGamepadInstaller()) { Parent = SceneNames.Client },
+            new(SceneNames.ClientUI, new ClientUIInstaller()) { Parent = SceneNames.Client },
             new(SceneNames.ClientTutorialScene, new ClientTutorialInstaller(), new TutorialOverlayInstaller())
             {
                 Parent = SceneNames.ClientUI,

@@ -2,8 +2,10 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Relay.Client;
+using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Screens.MainMenu;
 
@@ -75,6 +77,32 @@ public sealed class FriendsScreenTests : IDisposable
             covered => Assert.False(error.IntersectsWith(host.Ui.Find(covered).ScreenBounds), covered)
         );
         host.ClickTo("back", UIStateID.Home);
+    }
+
+    [Fact]
+    public void AFriendWhoLeavesWhileTheMatchLoadsIsShownToTheHostAtOnce()
+    {
+        var (host, guest) = (_table.First, _table.Second);
+        var code = Host(host);
+        var facade = host.Resolve<MatchmakingFacade>();
+        var (isLoading, errors) = (false, new List<string>());
+        facade.OnStateChanged += state => isLoading |= state == MatchmakingState.LoadingMatch;
+        facade.OnError += errors.Add;
+        OpenAssembly(guest);
+        Click(guest, "join");
+        Paste(guest, code);
+        Click(guest, "join-code");
+        _table.RunUntil(() => isLoading);
+
+        _table.Kill(guest);
+        _table.RunFor(5);
+
+        // Far short of the set-up's deadline, the host is free to try again and the match is gone. The host's own
+        // hang-up after the friend left is reported as well, in the same words.
+        Assert.Equal([DisconnectResolver.DisconnectedKey], errors.Distinct());
+        Assert.Equal(UIStateID.FriendsAssembly, host.Screens.CurrentState);
+        Assert.True(host.Ui.Find<Button>("host").IsInteractable);
+        Assert.False(host.Host.Game.Scenes.IsLoaded(SceneNames.Client));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Values;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
@@ -15,8 +16,11 @@ using Doomtide.Match.Network.Offline;
 using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Protocol;
 using Doomtide.Match.Players;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Setup;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Bullets;
 
 namespace Doomtide.Match.Tests.Network;
 
@@ -205,6 +209,25 @@ public sealed class OnlineMatchTests : IDisposable
         Assert.Equal(new[] { Guest.ActorId, Host.ActorId }.Order(), lateRecords.Order());
         Assert.Equal(2, created.Count);
         AssertMirrorsAgree();
+    }
+
+    [Fact]
+    public void EachMatchContextHasItsOwnBulletPoolSizeAndTheSuperweaponUnderItsId()
+    {
+        Start();
+        var tuning = Host.Game.Resolve<UnitTuning>();
+        var superweapon = Host.Game.Resolve<SuperweaponIds>().GetSuperweaponIdForFraction(CardFraction.Neutral);
+
+        Assert.All(
+            [Server, Host.Client, Guest.Client],
+            match =>
+            {
+                var bullets = match.Resolve<BulletManager.Settings>();
+                Assert.Equal(tuning.Bullets.PoolSize, bullets.PoolSize);
+                Assert.NotSame(tuning.Bullets, bullets);
+                Assert.Equal(superweapon, match.Resolve<ScriptableStrings>()[SuperweaponIds.InjectId].Value);
+            }
+        );
     }
 
     [Fact]

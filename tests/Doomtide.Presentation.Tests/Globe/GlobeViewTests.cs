@@ -52,6 +52,19 @@ public sealed class GlobeViewTests : GlobeTable
     }
 
     [Fact]
+    public void ADestroyedTileIsFlooredWithTheMatchsDestroyedMaterial()
+    {
+        var destroyed = Client<TileMaterials>().Destroyed;
+        Assert.DoesNotContain(destroyed, MaterialsDrawn());
+
+        Battle.SkipTo(MatchState.Doomtide);
+        Battle.RunUntil(() => Battle.MirrorOf(Battle.Tiles[0]).IsDestroyed);
+
+        Assert.True(View.IsHole(Battle.Tiles[0].Id));
+        Assert.Contains(destroyed, MaterialsDrawn());
+    }
+
+    [Fact]
     public void ACapitalOpensAroundItsSuperweaponShutsWhenItHasGoneAndSinksWhenItsTileIsDestroyed()
     {
         var capital = Battle.Player.Capital;
@@ -227,6 +240,13 @@ public sealed class GlobeViewTests : GlobeTable
                 )
             )
             .GetComponent<GlobeView>()!;
+
+    private List<Material> MaterialsDrawn()
+    {
+        var list = new DrawList();
+        Battle.Do(() => list.Gather(Lens.View, [View]));
+        return [.. list.Batches.ToArray().Select(batch => batch.Material)];
+    }
 
     private Vertex[] BorderOf(GlobeView view)
     {

@@ -139,7 +139,7 @@ public sealed class HandTests : BattleTable
         var pool = new CardUiPool(() =>
         {
             made++;
-            return Hud<IInstantiator>().Create<HandCardUI>();
+            return Hud<HandCardUI.Factory>().Create();
         });
         var slot = new CardSlot(new Widget(), pool, draggable: false);
         var first = pool.GetNewCard();

@@ -25,7 +25,7 @@ public interface IDisconnectResolverRepository
     IDisconnectResolverImpl GetDisconnectResolver(MatchmakerType type);
 }
 
-/// <summary>Reports a lost relay and a departed opponent, but not a disconnect that the game asked for.</summary>
+/// <summary>Reports every end of the relay connection, with its cause, and a departed opponent.</summary>
 public sealed class RelayDisconnectResolver(RelayClient relay, RelayEventManager events) : IDisconnectResolverImpl
 {
     /// <summary>The error-level lines that mark when a match starts and stops being watched.</summary>
@@ -52,11 +52,7 @@ public sealed class RelayDisconnectResolver(RelayClient relay, RelayEventManager
         events.OnRelayPlayerLeftRoom -= OnOpponentLeft;
     }
 
-    private void OnConnectionEnded(DisconnectCause cause)
-    {
-        if (cause != DisconnectCause.Requested)
-            OnDisconnected?.Invoke(cause.ToString(), false);
-    }
+    private void OnConnectionEnded(DisconnectCause cause) => OnDisconnected?.Invoke(cause.ToString(), false);
 
     private void OnOpponentLeft(RoomPlayer opponent)
     {

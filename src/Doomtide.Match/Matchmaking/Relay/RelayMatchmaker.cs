@@ -143,6 +143,7 @@ public sealed class RelayMatchmaker(
         _roomConnectionMethod?.Invoke();
     }
 
+    // No screen listens to the disconnect itself: without the error, a search screen would wait on a dead search.
     private void OnConnectionLost(int cause)
     {
         IsListening = false;

@@ -18,7 +18,7 @@ public sealed class RelayNetworkConnectionHandler(
     RelayEventManager events,
     ApplicationConfiguration configuration,
     SignalBus signals
-) : INetworkConnectionHandler, IInitializable
+) : INetworkConnectionHandler, IInitializable, IDisposable
 {
     private bool _connected;
     private bool _connecting;
@@ -36,6 +36,13 @@ public sealed class RelayNetworkConnectionHandler(
         events.OnRelayDisconnected += OnRelayDisconnected;
     }
 
+    public void Dispose()
+    {
+        events.OnRelayConnectedToMaster -= OnConnectedToMaster;
+        events.OnRelayDisconnected -= OnRelayDisconnected;
+        events.Dispose();
+    }
+
     /// <summary>Only players of the same game version meet.</summary>
     public void Connect(string alias)
     {
@@ -51,8 +58,6 @@ public sealed class RelayNetworkConnectionHandler(
         }
         else if (_connected)
         {
-            // The profile, and with it the name, may have changed since the connection was made.
-            relay.SetNickname(_alias);
             Connected?.Invoke();
         }
     }

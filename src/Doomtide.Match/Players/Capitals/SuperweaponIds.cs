@@ -8,6 +8,9 @@ public sealed class SuperweaponIds
 {
     public const string File = "tables/superweapons.json";
 
+    /// <summary>The id under which each match binds the superweapon's card id.</summary>
+    public const string InjectId = "SUPERWEAPON_INJECT_ID";
+
     private readonly IReadOnlyList<SuperweaponIdPair> _superweaponIds;
 
     public SuperweaponIds(IReadOnlyList<SuperweaponIdPair> superweaponIds)

@@ -40,7 +40,6 @@ public sealed class ClientHandshake(
         signals.Subscribe<MatchStartingSoonMessage>(OnMatchStartingSoon);
         signals.Subscribe<MatchStartMessage>(OnMatchStart);
         signals.Subscribe<OnDisconnected>(Dispose);
-        signals.Subscribe<OnMatchErrorSignal>(Dispose);
 
         if (tutorialBridge is null)
             OnReadyToInitialize();

@@ -1,26 +1,45 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Values;
+using Doomtide.Core.Cards;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Handshake;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Bullets;
 
 namespace Doomtide.Match.Setup.Installers;
 
 /// <summary>What the server's match and a client's have in common.</summary>
 public abstract class MatchSystemInstaller : IInstaller
 {
+    // The card that a charged capital builds. Every faction's entry of the shipped table names the same card, and the
+    // neutral entry is the one that the table must always hold.
+    private ScriptableString? _superweaponId;
+
+    /// <summary>The bullets' pool, as the unit tuning sets it when the context is built.</summary>
+    public BulletManager.Settings? BulletSettings { get; private set; }
+
     public void InstallBindings(Binder bind)
     {
         var properties = bind.Parent.Resolve<MatchmakingProperties>();
         bind.Service<NetworkObject.Pool>();
         bind.Service<NetworkObjectsManager>();
+
+        BulletSettings = bind.Parent.Resolve<UnitTuning>().Bullets;
         // The match's own copy, for the tuning outlives the match, and nothing that the match holds may.
-        bind.Service((UnitTuning tuning) => tuning.Bullets with { });
+        bind.Instance(new BulletManager.Settings(BulletSettings.PoolSize));
+        var superweapons = bind.Parent.Resolve<SuperweaponIds>();
+        _superweaponId = new ScriptableString(superweapons.GetSuperweaponIdForFraction(CardFraction.Neutral));
+        bind.Instance(
+            new ScriptableStrings(
+                new Dictionary<string, ScriptableString> { [SuperweaponIds.InjectId] = _superweaponId }
+            )
+        );
         if (properties.IsScenario)
             bind.Install<ScriptedMatchInstaller>();
 

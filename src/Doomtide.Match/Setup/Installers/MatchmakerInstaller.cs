@@ -44,9 +44,9 @@ public sealed class MatchmakerInstaller : IInstaller
         bind.Signal<NetworkStatusChangedSignal>();
         bind.Signal<OnMatchStartingSoonSignal>();
         bind.Signal<FakeClientCreated>();
-        bind.Service<MatchAbruptEndCleaner>();
+        bind.Service<MatchAbruptEndCleaner>().Eager();
         bind.Service<JsonNetworkPacker>();
-        bind.Service<OnlineMessageReceiverQueue>();
+        bind.Service<OnlineMessageReceiverQueue>().Eager();
         bind.Service<StaleMessageCleaner>();
     }
 }

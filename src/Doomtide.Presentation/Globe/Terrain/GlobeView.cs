@@ -29,7 +29,6 @@ public sealed class GlobeView : Renderer, ILateUpdateable
     private static readonly Material Water = new("water");
     private static readonly Material Scenery = new("scenery");
     private static readonly Material Border = new("border");
-    private static readonly Material Lava = new("lava") { Order = 1 };
     private static readonly Material Cracks = new Material("cracks")
     {
         Blend = BlendMode.Alpha,
@@ -38,6 +37,7 @@ public sealed class GlobeView : Renderer, ILateUpdateable
     }.With("uTide", GlobePalette.Tide);
 
     private readonly Atmosphere _air;
+    private readonly Material _destroyed;
     private readonly IClock _clock;
     private readonly LateUpdateLoopManager _lateLoop;
     private readonly TileLook[] _tiles;
@@ -69,10 +69,12 @@ public sealed class GlobeView : Renderer, ILateUpdateable
         Atmosphere air,
         ColorMapping colours,
         IClock clock,
-        LateUpdateLoopManager lateLoop
+        LateUpdateLoopManager lateLoop,
+        TileMaterials? materials = null
     )
     {
         (_air, _clock, _lateLoop, _neutral) = (air, clock, lateLoop, colours.NeutralColour);
+        _destroyed = (materials ?? TileMaterials.Default).Destroyed;
         _tiles = [.. model.Tiles.Select(shape => new TileLook(shape, colours.NeutralColour))];
         _isStale = [.. _tiles.Select(_ => true)];
         _borderPieces = [.. _tiles.Select(_ => new List<Vertex>())];
@@ -177,7 +179,7 @@ public sealed class GlobeView : Renderer, ILateUpdateable
         list.AddMesh(_scenery.Mesh, Scenery, toWorld, values, Shadows.CastAndReceive);
         list.AddMesh(_borders, Border, toWorld, values);
         list.AddMesh(_walls, Materials.Lit, toWorld, values, Shadows.Receive);
-        list.AddMesh(_lava, Lava, Matrix4x4.CreateScale(_coreScale) * toWorld, values);
+        list.AddMesh(_lava, _destroyed, Matrix4x4.CreateScale(_coreScale) * toWorld, values);
         list.AddMesh(_cracks, Cracks, toWorld, values);
     }
 

@@ -319,4 +319,10 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         if (!_liesOnTile)
             Selectable.Deselect();
     }
+
+    /// <summary>Makes a new card view with the collaborators of the match's interface.</summary>
+    public sealed class Factory(IInstantiator instantiator)
+    {
+        public HandCardUI Create() => instantiator.Create<HandCardUI>();
+    }
 }

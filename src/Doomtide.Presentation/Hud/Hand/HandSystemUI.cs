@@ -30,7 +30,7 @@ public sealed class HandSystemUI(
     CardMappingData mapping,
     InputManager input,
     IGamepadDetector gamepad,
-    IInstantiator instantiator,
+    HandCardUI.Factory cardFactory,
     HudSettings settings,
     SignalBus signals,
     ICoroutineDispatcher coroutineDispatcher,
@@ -60,9 +60,7 @@ public sealed class HandSystemUI(
     /// <summary>The next card cannot be played yet, and looks it.</summary>
     public const float NextCardAlpha = HandCardUI.UnusableAlpha;
 
-    private readonly (CardUiPool Pool, List<CardSlot> Hand, CardSlot Next) _slotSet = BuildSlots(() =>
-        instantiator.Create<HandCardUI>()
-    );
+    private readonly (CardUiPool Pool, List<CardSlot> Hand, CardSlot Next) _slotSet = BuildSlots(cardFactory.Create);
     private readonly Widget _nextSlot = new() { Visible = false };
     private readonly string?[] _keys = new string?[HandCards];
     private float _laidOutFor = float.NaN;

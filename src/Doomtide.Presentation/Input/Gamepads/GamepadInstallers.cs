@@ -39,7 +39,6 @@ public sealed class GameplayGamepadInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<TileCursor>();
-        bind.Service<GamepadCardPlayUi>();
         bind.Install<StateMachineInstaller>();
         bind.Service<GamepadStateMachine>().Eager();
         bind.Service<GameplayGamepadMode>();

@@ -1,0 +1,73 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
+using Doomtide.Match.Diagnostics;
+using Doomtide.Match.Network;
+using Doomtide.Match.Network.Clocks;
+
+namespace Doomtide.Match.Tests.Network;
+
+public sealed class TestMessageTests
+{
+    [Fact]
+    public void ATestSceneSendsItsNetworkTimeOnceItStartsAndItsReceiverHearsIt()
+    {
+        using var host = new HeadlessHost(bind =>
+        {
+            bind.Signal<ClientTestMessage>();
+            bind.Service<Loopback>().As<INetworkMessageSender>();
+            bind.Service<OfflineTimeManager>().As<ITimeManager>();
+        });
+        var time = host.Resolve<ITimeManager>();
+        var (sender, receiver) = (new SendTestMessage(), new ReceiveTestMessage());
+        host.RunFor(2);
+        var startedAfter = time.NetworkTime;
+
+        host.Do(() =>
+            host.Game.Project.Instantiate(
+                new Template(
+                    "Test",
+                    root =>
+                    {
+                        root.Attach(receiver).Initalize(root.Get<SignalBus>(), root.Get<ITimeManager>());
+                        root.Child("Sender")
+                            .Attach(sender)
+                            .Initalize(root.Get<INetworkMessageSender>(), root.Get<ITimeManager>());
+                    }
+                )
+            )
+        );
+        host.Step(3);
+
+        Assert.InRange(int.Parse(receiver.Last!.Content), startedAfter, time.NetworkTime);
+        Assert.Equal(1, host.Resolve<Loopback>().Sent);
+    }
+
+    [Fact]
+    public void AnUninitialisedTestComponentSaysSoWhenItStarts()
+    {
+        using var host = new HeadlessHost(_ => { }) { FailOnException = false };
+
+        host.Do(() => host.Game.Project.Instantiate(new Template("Test", root => root.Attach(new SendTestMessage()))));
+        host.Step();
+
+        Assert.Contains("SendTestMessage started before it was initialised.", Assert.Single(host.Errors));
+    }
+
+    private sealed class Loopback(SignalBus signals) : INetworkMessageSender
+    {
+        public int Sent { get; private set; }
+
+        public void SendMessage(object message)
+        {
+            Sent++;
+            signals.Fire(message);
+        }
+
+        public void FlushBuffer() { }
+
+        public void FlushBuffer(IReadOnlyList<string> receiversIds) { }
+
+        public void SetActive(bool isActive) { }
+    }
+}
