@@ -16,18 +16,25 @@ public sealed class ClientMatchStateReceiver(
     MatchmakingProperties properties,
     IMatchmakerRepository matchmakers,
     ITutorialProgress? tutorials = null
-) : IInitializable
+) : IInitializable, IDisposable
 {
     private int _scenarioId;
 
     public void Initialize()
     {
-        signals.Subscribe<SynchronizeMatchStateMessage>(Synchronize);
-        signals.Subscribe<MatchStartMessage>(OnMatchStarted);
+        signals.Subscribe<SynchronizeMatchStateMessage>(ReceiveSynchronizeMessage);
         signals.Subscribe<MatchEndMessage>(OnMatchEnded);
+        signals.Subscribe<MatchStartMessage>(OnMatchStarted);
     }
 
-    private void Synchronize(SynchronizeMatchStateMessage message)
+    public void Dispose()
+    {
+        signals.Unsubscribe<SynchronizeMatchStateMessage>(ReceiveSynchronizeMessage);
+        signals.Unsubscribe<MatchEndMessage>(OnMatchEnded);
+        signals.Unsubscribe<MatchStartMessage>(OnMatchStarted);
+    }
+
+    private void ReceiveSynchronizeMessage(SynchronizeMatchStateMessage message)
     {
         if (message.State == MatchState.ColdWar)
             signals.Fire(new OnMatchStateMachineCreated(match));

@@ -6,19 +6,40 @@ namespace Doomtide.Match.Phases;
 /// <summary>The phases of a match. They only move forwards, and a match that has begun may conclude in any of them.</summary>
 public class MatchStateMachine(SignalBus signals, StateFactory stateFactory) : BaseStateMachine(stateFactory)
 {
-    public MatchState CurrentMatchState =>
-        CurrentState is MatchPhaseState state ? state.Phase : MatchState.GameNotStarted;
+    public MatchState CurrentMatchState { get; private set; } = MatchState.GameNotStarted;
 
-    public void TransitionToState(MatchState phase)
-    {
-        if (AvailableStates.OfType<MatchPhaseState>().FirstOrDefault(state => state.Phase == phase) is { } next)
-            TransitionToState(next.GetType());
-    }
+    /// <summary>The state class of each phase; the reverse of <see cref="TypeToStateMapping"/>.</summary>
+    protected Dictionary<MatchState, Type> StateToTypeMapping { get; } = new(5, MatchStateEqualityComparer.Instance);
+
+    /// <summary>The phase that each state class stands for.</summary>
+    protected Dictionary<Type, MatchState> TypeToStateMapping { get; } = new(5);
+
+    /// <summary>The phase of a state class; a class that is no state of this machine is refused.</summary>
+    public MatchState GetStateFromType(Type state) =>
+        TypeToStateMapping.TryGetValue(state, out var phase)
+            ? phase
+            : throw new KeyNotFoundException($"{state.Name} is no state of the match.");
+
+    /// <summary>The state class of a phase.</summary>
+    public Type GetTypeFromState(MatchState state) =>
+        StateToTypeMapping.TryGetValue(state, out var type)
+            ? type
+            : throw new KeyNotFoundException($"The match has no state for {state}.");
+
+    public void TransitionToState(MatchState phase) => TransitionToState(GetTypeFromState(phase));
 
     protected virtual MatchPhaseState CreateNuclearWarState() => StateFactory.Create<NuclearWarMatchState>();
 
     protected override void InitialiseStates()
     {
+        TypeToStateMapping[typeof(NotStartedMatchState)] = MatchState.GameNotStarted;
+        TypeToStateMapping[typeof(ColdWarMatchState)] = MatchState.ColdWar;
+        TypeToStateMapping[typeof(NuclearWarMatchState)] = MatchState.NuclearWar;
+        TypeToStateMapping[typeof(DoomtideMatchState)] = MatchState.Doomtide;
+        TypeToStateMapping[typeof(ConcludedMatchState)] = MatchState.GameConcluded;
+        foreach (var (type, phase) in TypeToStateMapping)
+            StateToTypeMapping[phase] = type;
+
         var nuclearWar = CreateNuclearWarState();
         AvailableStates =
         [
@@ -36,6 +57,7 @@ public class MatchStateMachine(SignalBus signals, StateFactory stateFactory) : B
 
     protected override void EnterState(IState nextState)
     {
+        CurrentMatchState = GetStateFromType(nextState.GetType());
         base.EnterState(nextState);
 
         // Offline, a listener may have ended the match already; that later state has had its signal.
@@ -56,10 +78,22 @@ public sealed class TutorialMatchStateMachine(SignalBus signals, StateFactory st
     protected override void InitialiseStates()
     {
         base.InitialiseStates();
+        TypeToStateMapping[typeof(NuclearWarTutorialState)] = MatchState.NuclearWar;
+        StateToTypeMapping[MatchState.NuclearWar] = typeof(NuclearWarTutorialState);
         foreach (var targets in PossibleTransitions.Values)
             targets.Add(typeof(NuclearWarTutorialState));
 
         // A concluded match has had its ending, and a phase after it would reopen the globe to plays.
         PossibleTransitions[typeof(ConcludedMatchState)] = [];
     }
+}
+
+/// <summary>Tells phases apart by their numbers, without boxing them.</summary>
+public sealed class MatchStateEqualityComparer : IEqualityComparer<MatchState>
+{
+    public static readonly MatchStateEqualityComparer Instance = new();
+
+    public bool Equals(MatchState x, MatchState y) => (int)x == (int)y;
+
+    public int GetHashCode(MatchState obj) => (int)obj;
 }

@@ -31,17 +31,20 @@ public sealed class ServerMatchStateManager(
 
     public void Initialize()
     {
-        match.StateChanged += AnnounceState;
-        timer.OnPhaseTimeEnded += OnPhaseTimeEnded;
-        signals.Subscribe<MatchBegin>(_ => match.TransitionToState(MatchState.ColdWar));
-        signals.Subscribe<GiveUpMessage>(giveUp => EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp));
-        signals.Subscribe<OnTileOwnerChanged>(signal => CheckLastTile(signal.Tile));
+        match.StateChanged += OnStateChanged;
+        timer.OnPhaseTimeEnded += OnStateTimeEnd;
+        signals.Subscribe<MatchBegin>(OnMatchStart);
+        signals.Subscribe<GiveUpMessage>(OnGiveUp);
+        signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
     }
 
     public void Dispose()
     {
-        match.StateChanged -= AnnounceState;
-        timer.OnPhaseTimeEnded -= OnPhaseTimeEnded;
+        match.StateChanged -= OnStateChanged;
+        timer.OnPhaseTimeEnded -= OnStateTimeEnd;
+        signals.Unsubscribe<MatchBegin>(OnMatchStart);
+        signals.Unsubscribe<GiveUpMessage>(OnGiveUp);
+        signals.Unsubscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
         sender.SetActive(false);
         units.DestroyAllUnits();
     }
@@ -49,10 +52,21 @@ public sealed class ServerMatchStateManager(
     /// <summary>Ends a tutorial in the human's favour.</summary>
     public void EndGameForTutorial() => EndGame(PlayerType.Player1, MatchOverReason.GiveUp);
 
-    private void AnnounceState(IState current, IState? previous) =>
-        sender.SendMessage(new SynchronizeMatchStateMessage(match.CurrentMatchState));
+    /// <summary>Whether a side has lost: it owns no tile.</summary>
+    public bool CheckLooseForPlayer(PlayerType player) => tiles.GetPlayerTilesCount(player) == 0;
 
-    private void OnPhaseTimeEnded()
+    /// <summary>A last tile that went to nobody was destroyed; one that went to the enemy was conquered.</summary>
+    public static MatchOverReason GetMatchOverReason(Tile tile) =>
+        tile.Owner == PlayerType.Neutral ? MatchOverReason.LastTileDestroyed : MatchOverReason.LastTileConquered;
+
+    private void OnStateChanged(IState current, IState? previous) =>
+        sender.SendMessage(new SynchronizeMatchStateMessage(match.GetStateFromType(current.GetType())));
+
+    private void OnMatchStart(MatchBegin begin) => match.TransitionToState(MatchState.ColdWar);
+
+    private void OnGiveUp(GiveUpMessage giveUp) => EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp);
+
+    private void OnStateTimeEnd()
     {
         if (match.CurrentMatchState == MatchState.Doomtide)
             EndGame(winnerEvaluator.EvaluateWinner(), MatchOverReason.TimeOver);
@@ -60,14 +74,13 @@ public sealed class ServerMatchStateManager(
             match.TransitionToState(match.CurrentMatchState + 1);
     }
 
-    private void CheckLastTile(Tile changed)
+    private void OnTileOwnerChanged(OnTileOwnerChanged signal)
     {
-        var reason =
-            changed.Owner == PlayerType.Neutral ? MatchOverReason.LastTileDestroyed : MatchOverReason.LastTileConquered;
-        if (tiles.GetPlayerTilesCount(PlayerType.Player1) == 0)
-            EndGame(PlayerType.Player2, reason, changed);
-        else if (tiles.GetPlayerTilesCount(PlayerType.Player2) == 0)
-            EndGame(PlayerType.Player1, reason, changed);
+        var changed = signal.Tile;
+        if (CheckLooseForPlayer(PlayerType.Player1))
+            EndGame(PlayerType.Player2, GetMatchOverReason(changed), changed);
+        else if (CheckLooseForPlayer(PlayerType.Player2))
+            EndGame(PlayerType.Player1, GetMatchOverReason(changed), changed);
     }
 
     private void EndGame(PlayerType winner, MatchOverReason reason, Tile? lastTile = null)

@@ -14,17 +14,50 @@ public sealed class WinnerEvaluator(
     IRandom random
 )
 {
-    public PlayerType EvaluateWinner() =>
-        LeaderBy(seat => tiles.GetPlayerTilesCount(seat))
-        ?? LeaderBy(seat => units.AllUnits.Count(unit => unit.IsOwnedBy(seat)))
-        ?? LeaderBy(seat => players.GetUraniumSystemOfPlayer(seat).StoredUranium)
-        ?? (PlayerType)random.Range(0, 2);
+    /// <summary>The first step that tells the sides apart decides; the evaluation changes nothing.</summary>
+    public PlayerType EvaluateWinner()
+    {
+        if (EvaluateTiles() is (var byTiles, true))
+            return byTiles;
+        if (EvaluateUnits() is (var byUnits, true))
+            return byUnits;
+        if (EvaluateUranium() is (var byUranium, true))
+            return byUranium;
+        return ChooseRandom() == 0 ? PlayerType.Player1 : PlayerType.Player2;
+    }
 
-    private static PlayerType? LeaderBy(Func<PlayerType, float> score) =>
-        score(PlayerType.Player1).CompareTo(score(PlayerType.Player2)) switch
+    public (PlayerType Winner, bool Decided) EvaluateTiles() =>
+        EvaluateValues(tiles.GetPlayerTilesCount(PlayerType.Player1), tiles.GetPlayerTilesCount(PlayerType.Player2));
+
+    /// <summary>Tile units and orbital units alike; a unit of any other owner counts for nobody.</summary>
+    public (PlayerType Winner, bool Decided) EvaluateUnits()
+    {
+        var (first, second) = (0, 0);
+        foreach (var unit in units.AllUnits)
         {
-            > 0 => PlayerType.Player1,
-            < 0 => PlayerType.Player2,
-            _ => null,
+            if (unit.IsOwnedBy(PlayerType.Player1))
+                first++;
+            else if (unit.IsOwnedBy(PlayerType.Player2))
+                second++;
+        }
+        return EvaluateValues(first, second);
+    }
+
+    public (PlayerType Winner, bool Decided) EvaluateUranium() =>
+        EvaluateValues(GetUraniumOfPlayer(PlayerType.Player1), GetUraniumOfPlayer(PlayerType.Player2));
+
+    /// <summary>0 for the first player or 1 for the second, with equal chances.</summary>
+    public int ChooseRandom() => random.Range(0, 2);
+
+    public float GetUraniumOfPlayer(PlayerType player) => players.GetUraniumSystemOfPlayer(player).StoredUranium;
+
+    /// <summary>More is better: the first value is the first player's. Equal values decide nothing.</summary>
+    public static (PlayerType Winner, bool Decided) EvaluateValues<T>(T first, T second)
+        where T : IComparable<T> =>
+        first.CompareTo(second) switch
+        {
+            > 0 => (PlayerType.Player1, true),
+            < 0 => (PlayerType.Player2, true),
+            _ => (PlayerType.Neutral, false),
         };
 }

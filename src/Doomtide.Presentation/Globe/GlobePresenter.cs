@@ -35,8 +35,11 @@ public sealed class GlobePresenter(
         players.AddOnReady(ShowStart);
         tiles.OnTileConquered += change => ShowOwner(change.Tile);
         tiles.OnTileDestroyed += (change, _) => view.Collapse(change.Tile.Id);
-        foreach (var tile in tiles.Tiles)
-            tile.OnStateChanged += change => ShowOccupation(change.Tile);
+        tiles.AddOnReady(() =>
+        {
+            foreach (var tile in tiles.Tiles)
+                tile.OnStateChanged += change => ShowOccupation(change.Tile);
+        });
 
         signals.Subscribe<OnUnitCreated>(OnUnitCreated);
         signals.Subscribe<OnWorldEffectCreated>(signal => Warn(signal.Effect, WorldEffectRecipes.SinkSeconds));

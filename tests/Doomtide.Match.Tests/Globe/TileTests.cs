@@ -1,8 +1,15 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Hooks;
+using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Units;
 
@@ -136,6 +143,54 @@ public sealed class TileTests : RulesTest
         Assert.Equal(Enemy.Tiles.Select(own => own.Id), seats.EnemyPlayerData.OwnedTiles.Select(own => own.Id).Order());
         Assert.Empty(seats.LocalPlayerData.OwnedUnits);
         Assert.Equal([unit], seats.EnemyPlayerData.OwnedUnits);
+    }
+
+    [Fact]
+    public async Task AClientHoldsNoTileUntilItsGlobeIsSpawnedAndThenNumbersItsTilesInOrder()
+    {
+        var model = Match.Client.Resolve<GlobeModel>();
+        var network = new NetworkObjectsManager(new NetworkObject.Pool());
+        var tiles = new ClientTileManager(network, Match.Client.Resolve<GlobeSpawner>());
+        List<string> heard = [];
+        tiles.OnTileConquered += change => heard.Add($"{change.Tile.Id} {change.Owner}");
+        tiles.AddOnReady(() => heard.Add($"ready with {tiles.Tiles.Count}"));
+
+        Assert.Null(tiles.GetTile(0));
+        Assert.Empty(tiles.Tiles);
+
+        Assert.True((await tiles.InitializeAsync()).Success);
+        Assert.Equal(Enumerable.Range(0, model.Tiles.Count), tiles.Tiles.Select(tile => tile.Id));
+        Assert.Equal(model.Tiles.Select(shape => shape.Type), tiles.Tiles.Select(tile => tile.TypeOfTile));
+        var last = model.Tiles.Count - 1;
+        Assert.True(network.TryGetObject(last, out var channel));
+        channel.ReceiveMessage(new ChangeTileOwnerMessage(PlayerType.Player2, false, false));
+
+        Assert.Equal([$"ready with {model.Tiles.Count}", $"{last} Player2"], heard);
+        Assert.Same(tiles.GetTile(last), tiles.Tiles[last]);
+        Assert.Equal(PlayerType.Player2, tiles.Tiles[last].Owner);
+    }
+
+    [Fact]
+    public async Task AGlobeThatCannotBeSpawnedFailsTheClientsSetUpWithItsReason()
+    {
+        var client = Match.Client;
+        var spawner = new GlobeSpawner(
+            client.Resolve<IInstantiator>(),
+            new Lazy<IReadOnlyList<ITileDresser>>(() => throw new InvalidOperationException("no globe today")),
+            client.Resolve<GlobeModel>(),
+            client.Resolve<TileGraph>(),
+            client.Resolve<StateFactory>(),
+            client.Signals
+        );
+        var tiles = new ClientTileManager(new NetworkObjectsManager(new NetworkObject.Pool()), spawner);
+
+        var result = await tiles.InitializeAsync();
+
+        Assert.False(result.Success);
+        Assert.Equal("no globe today", result.Error);
+        Assert.Empty(tiles.Tiles);
+        Assert.False(tiles.IsReady);
+        Assert.Contains("Failed to initialize Client Tile Manager!: no globe today", Game.Errors);
     }
 
     private void Build(ServerTile tile, string cardId, float seconds) =>

@@ -83,6 +83,19 @@ public sealed class MatchPhaseTests : RulesTest
         Assert.Equal([PlayerType.Player1], Verdicts());
     }
 
+    [Fact]
+    public void EachPhaseHasOneStateAndAClassThatIsNoneOfThemIsRefused()
+    {
+        var machine = Match.Server.Resolve<MatchStateMachine>();
+
+        foreach (var phase in Enum.GetValues<MatchState>())
+            Assert.Equal(phase, machine.GetStateFromType(machine.GetTypeFromState(phase)));
+        Assert.Equal(typeof(DoomtideMatchState), machine.GetTypeFromState(MatchState.Doomtide));
+        Assert.Equal(MatchState.ColdWar, machine.GetStateFromType(machine.CurrentState!.GetType()));
+        Assert.Throws<KeyNotFoundException>(() => machine.GetStateFromType(typeof(NuclearWarTutorialState)));
+        Assert.Throws<KeyNotFoundException>(() => machine.GetTypeFromState((MatchState)9));
+    }
+
     private sealed class ShortPhases : IConfigDataProvider
     {
         public IGameConfig GameConfig { get; } = new SerializableGameConfig { NuclearWarTime = 2, DoomtideTime = 0 };

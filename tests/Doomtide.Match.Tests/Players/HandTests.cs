@@ -77,12 +77,9 @@ public sealed class HandTests : IDisposable
     {
         var deck = new Deck([], _host.Resolve<IRandom>());
         deck.SetCards(cardIds.Select(id => new CardData { ID = id.ToString() }), shuffle: false);
-        return new ServerHandSystem(
-            PlayerType.Player1,
-            new HandSettings { CardCount = handSize },
-            deck,
-            _host.Resolve<SignalBus>()
-        );
+        var hand = new ServerHandSystem(new HandSettings { CardCount = handSize }, deck, _host.Resolve<SignalBus>());
+        hand.InitialisePlayer(PlayerType.Player1);
+        return hand;
     }
 
     private static string Describe(HandSystem hand) =>

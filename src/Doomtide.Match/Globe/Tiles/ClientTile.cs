@@ -12,21 +12,16 @@ public sealed class ClientTile : Tile
 {
     private PlayerType _previousOwner = PlayerType.Neutral;
 
-    public ClientTile(
-        TileShape shape,
-        TileNode node,
-        NetworkObject networkObject,
-        TileStateMachine stateMachine,
-        SignalBus signals
-    )
-        : base(node, networkObject, stateMachine, signals)
+    /// <summary>A tile of the globe model, with what the model says of it: its type, its first owner and its place.</summary>
+    public ClientTile(TileShape shape, TileNode node, TileStateMachine stateMachine, SignalBus signals)
+        : base(stateMachine, signals)
     {
         Shape = shape;
-        networkObject.AddMessageListener<SynchronizeTileStateMessage>(SynchronizeState);
-        networkObject.AddMessageListener<TileBuildUnitMessage>(SynchronizeBuildTime);
-        networkObject.AddMessageListener<ChangeTileOwnerMessage>(ChangeTileOwner);
-        networkObject.AddMessageListener<StunObjectMessage>(message => StateMachine.StunTile(this, message.Time));
-        networkObject.AddMessageListener<DestroyTileMessage>(DestroyTile);
+        TypeOfTile = node.TypeOfTile;
+        Owner = node.StartingOwner;
+        Position = node.GlobePosition;
+        PlacementPoint = shape.Centre;
+        PlacementNormal = node.GlobeNormal;
     }
 
     /// <summary>Raised for every state that the server announces.</summary>
@@ -41,8 +36,6 @@ public sealed class ClientTile : Tile
     public event Action? OnHidden;
 
     public TileShape Shape { get; }
-
-    public override Vector3 PlacementPoint => Shape.Centre;
 
     /// <summary>Whether a build bar belongs over the tile. It stays through a stun and goes with the owner.</summary>
     public bool ShowsBuild
@@ -64,6 +57,17 @@ public sealed class ClientTile : Tile
     public float BuildTime { get; private set; }
 
     public void Hide() => OnHidden?.Invoke();
+
+    /// <summary>Stores the endpoint and listens on it for the server tile's messages.</summary>
+    public override void SetupNetwork(NetworkObject networkObject)
+    {
+        base.SetupNetwork(networkObject);
+        networkObject.AddMessageListener<SynchronizeTileStateMessage>(SynchronizeState);
+        networkObject.AddMessageListener<DestroyTileMessage>(DestroyTile);
+        networkObject.AddMessageListener<TileBuildUnitMessage>(SynchronizeBuildTime);
+        networkObject.AddMessageListener<ChangeTileOwnerMessage>(ChangeTileOwner);
+        networkObject.AddMessageListener<StunObjectMessage>(message => StateMachine.StunTile(this, message.Time));
+    }
 
     public override void SetOwner(TileChangeArgs args)
     {

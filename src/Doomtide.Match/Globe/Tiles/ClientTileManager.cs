@@ -1,62 +1,58 @@
-using Corvane.Engine.Contexts;
-using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
-using Corvane.Framework.Loops;
-using Corvane.Framework.StateMachines;
 using Doomtide.Core.Startup;
-using Doomtide.Match.Globe.Graph;
-using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Network.Objects;
 
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>Creates the client's tiles, spawns their views while the match is set up, and gathers their events.</summary>
-public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInitializable
+/// <summary>
+/// Takes the client's tiles from the spawned globe while the match is set up, numbers them in order and gathers
+/// their events. Until then it holds no tile.
+/// </summary>
+public sealed class ClientTileManager(NetworkObjectsManager networkManager, GlobeSpawner spawner)
+    : TileManager<ClientTile>,
+        IMatchAsyncInitializable
 {
-    private readonly GlobeSpawner _spawner;
-
-    public ClientTileManager(
-        GlobeModel model,
-        TileGraph graph,
-        NetworkObjectsManager network,
-        StateFactory stateFactory,
-        SignalBus signals,
-        GlobeSpawner spawner
-    )
-        : base(
-            model.Tiles.Select(shape => new ClientTile(
-                shape,
-                graph.GetNode(shape.Id),
-                network.CreateNetworkObject(shape.Id),
-                new TileStateMachine(stateFactory),
-                signals
-            ))
-        )
-    {
-        _spawner = spawner;
-        foreach (var tile in Tiles)
-        {
-            tile.OnTileDestroyed += (args, cause) => OnTileDestroyed?.Invoke(args, cause);
-            tile.OnOwnerChanged += args => OnTileConquered?.Invoke(args);
-        }
-    }
+    private Action? _onReady;
 
     public event Action<TileChangeArgs, TileDestructionCause>? OnTileDestroyed;
 
     /// <summary>Raised for every change of owner, including the turn to neutral before a destruction.</summary>
     public event Action<TileChangeArgs>? OnTileConquered;
 
-    public Task<Result> InitializeAsync()
+    /// <summary>Whether the tiles have been set up.</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>Runs a listener once the tiles are set up, at once if they are.</summary>
+    public void AddOnReady(Action listener)
     {
-        try
+        if (IsReady)
+            listener();
+        else
+            _onReady += listener;
+    }
+
+    public async Task<Result> InitializeAsync()
+    {
+        var spawn = await spawner.SpawnAsync();
+        if (!spawn.Success)
         {
-            _spawner.Spawn(Tiles);
-            return Task.FromResult(Result.CreateSuccess());
+            Debug.LogError($"Failed to initialize Client Tile Manager!: {spawn.Error}");
+            return new Result { Error = spawn.Error?.ToString() };
         }
-        catch (Exception exception)
+
+        var tiles = spawn.Data;
+        for (var i = 0; i < tiles.Count; i++)
         {
-            Debug.LogError($"Failed to initialize Client Tile Manager!: {exception.Message}");
-            return Task.FromResult(new Result { Error = exception });
+            var tile = tiles[i];
+            tile.SetupNetwork(networkManager.CreateNetworkObject(i));
+            RegisterTile(tile);
+            tile.OnTileDestroyed += (args, cause) => OnTileDestroyed?.Invoke(args, cause);
+            tile.OnOwnerChanged += args => OnTileConquered?.Invoke(args);
         }
+
+        IsReady = true;
+        _onReady?.Invoke();
+        _onReady = null;
+        return Result.CreateSuccess();
     }
 }

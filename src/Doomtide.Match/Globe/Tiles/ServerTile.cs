@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
-using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;
@@ -14,22 +13,29 @@ public sealed class ServerTile : Tile
     private string? _cardUnderConstruction;
     private float _buildTimeMultiplier = 1;
 
-    public ServerTile(
-        TileNode node,
-        NetworkObject networkObject,
-        TileStateMachine stateMachine,
-        SignalBus signals,
-        UnitManager units
-    )
-        : base(node, networkObject, stateMachine, signals)
+    public ServerTile(TileStateMachine stateMachine, SignalBus signals, UnitManager units)
+        : base(stateMachine, signals)
     {
         _units = units;
         stateMachine.StateChanged += (_, _) => SynchronizeState();
     }
 
+    /// <summary>The name that the tile goes by in logs.</summary>
+    public string Name { get; internal set; } = "";
+
     public event Action<TileUnit>? OnUnitCreated;
 
     public event Action<ServerTile>? OnTileDestroyed;
+
+    /// <summary>Gives the tile what its graph node says of it: its first owner, its type and its place.</summary>
+    public void SetupTile(PlayerType owner, TileType tileType, Vector3 globePosition, Vector3 globeNormal)
+    {
+        Owner = owner;
+        TypeOfTile = tileType;
+        Position = globePosition;
+        PlacementPoint = globePosition;
+        PlacementNormal = globeNormal;
+    }
 
     /// <summary>The uranium taken off the cost of a card that is built here.</summary>
     public int UnitCostDiscount { get; set; }

@@ -8,23 +8,24 @@ using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>Creates a server tile for every node of the match's globe.</summary>
-public sealed class ServerTileManager : TileManager<ServerTile>, IServerTileManager
+/// <summary>Creates a server tile for every node of the match's globe as the server's context starts.</summary>
+public sealed class ServerTileManager(
+    TileGraph graph,
+    NetworkObjectsManager network,
+    StateFactory stateFactory,
+    SignalBus signals,
+    UnitManager units
+) : TileManager<ServerTile>, IServerTileManager, IInitializable
 {
-    public ServerTileManager(
-        TileGraph graph,
-        NetworkObjectsManager network,
-        StateFactory stateFactory,
-        SignalBus signals,
-        UnitManager units
-    )
-        : base(
-            graph.Nodes.Select(node => new ServerTile(
-                node,
-                network.CreateNetworkObject(node.Id),
-                new TileStateMachine(stateFactory),
-                signals,
-                units
-            ))
-        ) { }
+    public void Initialize()
+    {
+        foreach (var node in graph.Nodes)
+        {
+            var tile = new ServerTile(new TileStateMachine(stateFactory), signals, units);
+            tile.SetupNetwork(network.CreateNetworkObject(node.Id));
+            tile.Name = $"ServerTile{node.Id}";
+            tile.SetupTile(node.StartingOwner, node.TypeOfTile, node.GlobePosition, node.GlobeNormal);
+            RegisterTile(tile);
+        }
+    }
 }

@@ -1,25 +1,32 @@
 using System.Diagnostics.CodeAnalysis;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
-using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>One cell of the globe in a match: its owner, its state and the unit that stands on it.</summary>
-public abstract class Tile(TileNode node, NetworkObject networkObject, TileStateMachine stateMachine, SignalBus signals)
+/// <summary>
+/// One cell of the globe in a match: its owner, its state and the unit that stands on it. Its manager gives it its
+/// network object, and with it its id, once the tile exists.
+/// </summary>
+public abstract class Tile(TileStateMachine stateMachine, SignalBus signals)
 {
+    private NetworkObject? _networkObject;
+
     /// <summary>Raised whenever an owner is set, even the one that the tile already had.</summary>
     public event Action<TileChangeArgs>? OnOwnerChanged;
 
-    public int Id => node.Id;
+    /// <summary>The id of the tile's network object.</summary>
+    public int Id => NetworkObject.ID;
 
-    public TileType TypeOfTile => node.TypeOfTile;
+    public TileType TypeOfTile { get; protected set; }
 
-    public PlayerType Owner { get; private set; } = node.StartingOwner;
+    public PlayerType Owner { get; protected set; } = PlayerType.Neutral;
 
-    public NetworkObject NetworkObject => networkObject;
+    /// <summary>The tile's endpoint for its messages, given by its manager.</summary>
+    public NetworkObject NetworkObject =>
+        _networkObject ?? throw new InvalidOperationException("The tile has not been given its network object yet.");
 
     public TileStateMachine StateMachine => stateMachine;
 
@@ -38,12 +45,12 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
     public bool HasUnit => Unit is not null;
 
     /// <summary>The middle of the tile at land height, the same on the server and on every client.</summary>
-    public Vector3 Position => node.GlobePosition;
+    public Vector3 Position { get; protected set; }
 
     /// <summary>Where a unit stands.</summary>
-    public virtual Vector3 PlacementPoint => Position;
+    public Vector3 PlacementPoint { get; protected set; }
 
-    public Vector3 PlacementNormal => node.GlobeNormal;
+    public Vector3 PlacementNormal { get; protected set; }
 
     /// <summary>The rotation that stands a unit upright here.</summary>
     public Quaternion PlacementRotation => PlacementNormal.GetGlobeRotation();
@@ -54,6 +61,14 @@ public abstract class Tile(TileNode node, NetworkObject networkObject, TileState
     public string DestroyerUnitId { get; protected set; } = "";
 
     public bool WasDestroyedInStealth { get; protected set; }
+
+    /// <summary>Stores the tile's endpoint; a tile is given one once.</summary>
+    public virtual void SetupNetwork(NetworkObject networkObject)
+    {
+        if (_networkObject is not null)
+            throw new InvalidOperationException($"Tile {Id} already has its network object.");
+        _networkObject = networkObject;
+    }
 
     public virtual void SetOwner(TileChangeArgs args)
     {

@@ -3,26 +3,19 @@ using Doomtide.Core.Players;
 
 namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>The tiles of one match context, by id.</summary>
+/// <summary>The tiles of one match context, by id. It holds none until its tiles have been set up.</summary>
 public abstract class TileManager<TTile> : ObjectManager<TTile>, ITileProvider, IDisposable
     where TTile : Tile
 {
-    private readonly TTile[] _tiles;
+    private readonly List<TTile> _tiles = [];
 
-    /// <summary>Registers every tile under its id, which is also its network id.</summary>
-    protected TileManager(IEnumerable<TTile> tiles)
-    {
-        _tiles = [.. tiles];
-        foreach (var tile in _tiles)
-            AddObject(tile.Id, tile);
-    }
-
+    /// <summary>The tiles in the order in which they were registered, which is the order of their ids.</summary>
     public IReadOnlyList<TTile> Tiles => _tiles;
 
     IReadOnlyList<Tile> ITileProvider.Tiles => _tiles;
 
     /// <summary>The tile with an id that may come from outside, or null.</summary>
-    public TTile? GetTile(int id) => id >= 0 && id < _tiles.Length ? _tiles[id] : null;
+    public TTile? GetTile(int id) => GetObject(id);
 
     Tile? ITileProvider.GetTile(int id) => GetTile(id);
 
@@ -44,5 +37,13 @@ public abstract class TileManager<TTile> : ObjectManager<TTile>, ITileProvider, 
     {
         foreach (var tile in _tiles)
             tile.StateMachine.Dispose();
+    }
+
+    /// <summary>Registers a tile under its network id; a second tile under one id is refused.</summary>
+    protected void RegisterTile(TTile tile)
+    {
+        if (!Objects.TryAdd(tile.Id, tile))
+            throw new InvalidOperationException($"Two tiles have the id {tile.Id}.");
+        _tiles.Add(tile);
     }
 }

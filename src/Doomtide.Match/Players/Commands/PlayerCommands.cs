@@ -8,6 +8,9 @@ namespace Doomtide.Match.Players.Commands;
 /// <summary>Turns the players' intents into messages and back, on one side of a match.</summary>
 public abstract class PlayerCommands(INetworkMessageSender sender, SignalBus signals) : IInitializable
 {
+    /// <summary>Sends to the other side: from the server to the clients, or from a client to the server.</summary>
+    protected INetworkMessageSender MessageSender => sender;
+
     protected SignalBus Signals => signals;
 
     public abstract void Initialize();

@@ -44,13 +44,26 @@ public sealed class ServerPlayerCommands(
     {
         Signals.Subscribe<PlayCardMessage>(ReceivePlayCardMessage);
         Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
-        Signals.Subscribe<DistributeFirstCardsMessage>(Send);
-        Signals.Subscribe<DrawNextCardMessage>(Send);
-        Signals.Subscribe<RankStatsMessage>(RelayRank);
+        Signals.Subscribe<DistributeFirstCardsMessage>(OnFirstCardsDistributed);
+        Signals.Subscribe<DrawNextCardMessage>(OnNextCardUpdated);
+        Signals.Subscribe<RankStatsMessage>(OnRankStatsReceived);
         Signals.Subscribe<OnUnitDestroyed>(UnitDestroyed);
         units.OnTileUnitCreated += TileUnitCreated;
         units.OnOrbitalUnitCreated += OrbitalUnitCreated;
     }
+
+    public void SendUraniumAmountChanged(float amount, PlayerType seat) =>
+        Send(new StoredUraniumAmountChangedMessage(seat, amount));
+
+    public void SendUraniumMaxCapacityChanged(float capacity, PlayerType seat) =>
+        Send(new UraniumMaxCapacityChangedMessage(seat, capacity));
+
+    public void SendUraniumUpkeepChanged(float upkeep, PlayerType seat) =>
+        Send(new UraniumUpkeepChangedMessage(seat, upkeep));
+
+    /// <summary>Tells the clients why a use was refused, within the refusals that a seat may cause in a frame.</summary>
+    public void SendInvalidUnitUse(PlayerType seat, int unitId, int targetTileId, UnitUseStatus status) =>
+        Refuse(seat, new InvalidUnitUseMessage(seat, unitId, targetTileId, status));
 
     /// <summary>The first check that a play fails. The state of the tile is no reason to refuse.</summary>
     public CardPlayStatus CardCanBePlayed(PlayCardMessage play, CardData? card, ServerTile? tile)
@@ -123,7 +136,7 @@ public sealed class ServerPlayerCommands(
 
         var status = tiles.GetTile(use.TargetTileId) is { } target ? unit.Activate(target) : UnitUseStatus.NullTarget;
         if (status != UnitUseStatus.Ok)
-            Refuse(use.PlayerId, new InvalidUnitUseMessage(use.PlayerId, use.UnitId, use.TargetTileId, status));
+            SendInvalidUnitUse(use.PlayerId, use.UnitId, use.TargetTileId, status);
         else if (unit.IsAlive)
             Send(use);
     }
@@ -152,11 +165,15 @@ public sealed class ServerPlayerCommands(
     }
 
     // A seat's rank does not change during a match, so a second one can only be a peer's attempt to flood.
-    private void RelayRank(RankStatsMessage rank)
+    private void OnRankStatsReceived(RankStatsMessage rank)
     {
         if (_rankedSeats.Add(rank.PlayerType))
             Send(rank);
     }
+
+    private void OnFirstCardsDistributed(DistributeFirstCardsMessage cards) => Send(cards);
+
+    private void OnNextCardUpdated(DrawNextCardMessage card) => Send(card);
 
     private void TileUnitCreated(TileUnit unit) =>
         Send(new NewTileUnitMessage(unit.CardData.ID, unit.ID, unit.Owner, unit.Tile.Id));

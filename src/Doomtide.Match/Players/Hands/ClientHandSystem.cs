@@ -24,10 +24,10 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
     public void Initialize()
     {
         signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
-        screens?.StateChanged += OnScreenChanged;
+        screens?.StateChanged += OnUIStateChanged;
     }
 
-    public void Dispose() => screens?.StateChanged -= OnScreenChanged;
+    public void Dispose() => screens?.StateChanged -= OnUIStateChanged;
 
     public void DistributeFirstCards(IEnumerable<string> cardIds, string nextCardId)
     {
@@ -55,14 +55,13 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
         _lastInvalidCard.Value = FindCard(cardId);
     }
 
-    private void OnScreenChanged(UIState current, UIState? previous)
+    private void OnUIStateChanged(UIState current, UIState? previous)
     {
         if (current.ID is not (UIStateID.GameOver or UIStateID.TutorialOver))
             return;
 
-        Hand.Clear();
+        ClearHand();
         _selectedCard.Value = null;
         _lastInvalidCard.Value = null;
-        Next.Value = null;
     }
 }

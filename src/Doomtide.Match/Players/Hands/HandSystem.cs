@@ -8,6 +8,9 @@ namespace Doomtide.Match.Players.Hands;
 /// <summary>A seat's cards: those in hand, the next one, and the deck behind it.</summary>
 public abstract class HandSystem(Deck deck)
 {
+    // The slot of the card that left the hand last, where the next card goes in; -1 until a card has left.
+    private int _lastRemovedId = -1;
+
     public Deck Deck { get; protected set; } = deck;
 
     /// <summary>The hand from left to right. A new card is inserted where the played one was removed.</summary>
@@ -50,25 +53,55 @@ public abstract class HandSystem(Deck deck)
     /// <summary>Sends a card to the back of the deck and gives its slot to the next card.</summary>
     protected bool Cycle(string cardId)
     {
-        if (FindCard(cardId) is not { } card)
+        if (!HasCardWithId(cardId))
         {
             Debug.LogError($"Major error: trying to play a card thats not in hand. card id: {cardId}");
             return false;
         }
 
-        var slot = Hand.IndexOf(card);
-        Hand.RemoveAt(slot);
-        Deck.AddCard(card);
-        if (Next.Value is { } next)
-            Hand.Insert(slot, next);
+        RemoveCardFromHand(cardId);
+        AddNextCardToHand();
         return true;
+    }
+
+    /// <summary>Takes a card out of the hand, remembering its slot, and puts it at the back of the deck.</summary>
+    protected void RemoveCardFromHand(string cardId)
+    {
+        if (FindCard(cardId) is not { } card)
+            return;
+
+        _lastRemovedId = Hand.IndexOf(card);
+        Hand.RemoveAt(_lastRemovedId);
+        Deck.AddCard(card);
+    }
+
+    /// <summary>Puts the next card into the slot that was emptied last, or at the end; it stays the next card.</summary>
+    protected void AddNextCardToHand()
+    {
+        if (Next.Value is not { } next)
+            return;
+        if (_lastRemovedId < 0)
+            Hand.Add(next);
+        else
+            Hand.Insert(Math.Min(_lastRemovedId, Hand.Count), next);
+    }
+
+    protected void AddCardToHand(CardData card) => Hand.Add(card);
+
+    /// <summary>Empties the hand at the end of a match, and forgets the slot of the last card played.</summary>
+    protected void ClearHand()
+    {
+        Hand.Clear();
+        Next.Value = null;
+        _lastRemovedId = -1;
     }
 
     /// <summary>Takes named cards out of the deck for the hand and as the next card, skipping any that it lacks.</summary>
     protected void Deal(IEnumerable<string> cardIds, string nextCardId)
     {
+        // Appended in the order named, whatever slot was emptied last.
         foreach (var card in cardIds.Select(Deck.GetCard).OfType<CardData>())
-            Hand.Add(card);
+            AddCardToHand(card);
         Next.Value = Deck.GetCard(nextCardId);
     }
 }

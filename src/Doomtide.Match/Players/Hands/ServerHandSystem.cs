@@ -8,15 +8,20 @@ namespace Doomtide.Match.Players.Hands;
 /// <summary>The hand that counts: it deals and draws, and announces each new card on the server's bus.</summary>
 public sealed class ServerHandSystem : HandSystem
 {
-    private readonly PlayerType _seat;
     private readonly SignalBus _signals;
+    private PlayerType _seat;
 
-    public ServerHandSystem(PlayerType seat, HandSettings settings, Deck deck, SignalBus signals)
+    public ServerHandSystem(HandSettings settings, Deck deck, SignalBus signals)
         : base(deck)
     {
-        _seat = seat;
         _signals = signals;
         HandCardsCount = settings.CardCount;
+    }
+
+    /// <summary>Takes the hand's seat and deals its first hand.</summary>
+    public void InitialisePlayer(PlayerType seat)
+    {
+        _seat = seat;
         RedrawHand();
     }
 
@@ -35,6 +40,13 @@ public sealed class ServerHandSystem : HandSystem
 
         Next.Value = Deck.GetNextCard();
         _signals.Fire(new DrawNextCardMessage(_seat, NextCardId));
+    }
+
+    /// <summary>Takes a card out of the deck and puts it at the end of the hand.</summary>
+    public void AddCardToHand(string cardId)
+    {
+        if (Deck.GetCard(cardId) is { } card)
+            AddCardToHand(card);
     }
 
     /// <summary>Replaces the hand by exactly these cards, whatever its size was.</summary>
@@ -57,15 +69,16 @@ public sealed class ServerHandSystem : HandSystem
         HandCardsCount = Math.Min(Math.Max(HandCardsCount, 1), Math.Max(Deck.Cards.Count - 1, 0));
         Hand.Clear();
         while (Hand.Count < HandCardsCount && Deck.GetNextCard() is { } card)
-            Hand.Add(card);
+            AddCardToHand(card);
         Next.Value = Deck.GetNextCard();
     }
 
     private void ReturnHandToDeck()
     {
-        foreach (var card in Hand.Reverse().Append(Next.Value).OfType<CardData>())
-            Deck.AddCard(card);
-        Hand.Clear();
+        for (var i = Hand.Count - 1; i >= 0; i--)
+            RemoveCardFromHand(Hand[i].ID);
+        if (Next.Value is { } next)
+            Deck.AddCard(next);
         Next.Value = null;
     }
 }

@@ -40,7 +40,8 @@ public sealed class ServerPlayer(
     /// <summary>Deals the first hand from a deck and readies the store for the start of the match.</summary>
     internal void TakeSeat(Deck battleDeck)
     {
-        _hand = instantiator.Create<ServerHandSystem>(playerType, battleDeck);
+        _hand = instantiator.Create<ServerHandSystem>(battleDeck);
+        _hand.InitialisePlayer(playerType);
         UraniumSystem.Initialize();
     }
 }

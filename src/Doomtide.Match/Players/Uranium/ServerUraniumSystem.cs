@@ -3,20 +3,22 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
-using Doomtide.Match.Network;
-using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Setup;
 
 namespace Doomtide.Match.Players.Uranium;
 
-/// <summary>The store that counts: it follows the phases and tells the clients of its capacity and upkeep.</summary>
+/// <summary>
+/// The store that counts: it follows the phases and tells the clients, through the server's commands, of its capacity,
+/// its upkeep and what it holds.
+/// </summary>
 public sealed class ServerUraniumSystem(
     PlayerType seat,
     UpdateLoopManager loop,
     IClock clock,
     IConfigDataProvider config,
-    INetworkMessageSender sender,
+    ServerPlayerCommands commands,
     SignalBus signals
 ) : UraniumSystem(loop, clock)
 {
@@ -27,7 +29,7 @@ public sealed class ServerUraniumSystem(
         set
         {
             base.MaxCapacity = value;
-            sender.SendMessage(new UraniumMaxCapacityChangedMessage(seat, value));
+            commands.SendUraniumMaxCapacityChanged(value, seat);
         }
     }
 
@@ -36,7 +38,7 @@ public sealed class ServerUraniumSystem(
         set
         {
             base.Upkeep = value;
-            sender.SendMessage(new UraniumUpkeepChangedMessage(seat, value));
+            commands.SendUraniumUpkeepChanged(value, seat);
         }
     }
 
@@ -53,7 +55,7 @@ public sealed class ServerUraniumSystem(
     private void SetAndAnnounce(float amount)
     {
         StoredUranium = amount;
-        sender.SendMessage(new StoredUraniumAmountChangedMessage(seat, StoredUranium));
+        commands.SendUraniumAmountChanged(StoredUranium, seat);
     }
 
     private void Begin()

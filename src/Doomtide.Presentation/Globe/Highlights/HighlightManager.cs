@@ -39,8 +39,11 @@ public sealed class HighlightManager(
         signals.Subscribe<OnMatchStateChanged>(RefreshHighlight);
         signals.Subscribe<OnUnitCreated>(RefreshHighlight);
         signals.Subscribe<OnUnitDestroyed>(RefreshHighlight);
-        foreach (var tile in tiles.Tiles)
-            tile.OnStateChanged += _ => RefreshHighlight();
+        tiles.AddOnReady(() =>
+        {
+            foreach (var tile in tiles.Tiles)
+                tile.OnStateChanged += _ => RefreshHighlight();
+        });
     }
 
     /// <summary>Relights before the next frame is drawn, once however much has changed.</summary>

@@ -155,7 +155,9 @@ public sealed class BuildingUnitsBars(ClientTileManager tiles, BuildingUnitsBar.
     private readonly Dictionary<int, (BuildingUnitsBar Bar, int Spawn)> _bars = [];
     private readonly Dictionary<int, Action<float, float>> _updates = [];
 
-    public void Initialize()
+    public void Initialize() => tiles.AddOnReady(FollowTiles);
+
+    private void FollowTiles()
     {
         foreach (var tile in tiles.Tiles)
         {
