@@ -16,6 +16,12 @@ public interface IEnableComponent
     void EnableComponent();
 }
 
+/// <summary>Dresses its unit in a skin at every spawn, before any component is enabled.</summary>
+public interface ISkinnedComponent
+{
+    void SetSkin(int id);
+}
+
 /// <summary>Acts when its tile unit is used, or its orbital unit has appeared.</summary>
 public interface IActivableUnitComponent
 {

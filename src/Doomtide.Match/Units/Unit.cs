@@ -23,6 +23,7 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
     private readonly Dictionary<Type, IInitComponent?> _componentsByType = [];
     private IInitComponent[] _initComponents = [];
     private IEnableComponent[] _enableComponents = [];
+    private ISkinnedComponent[] _skinnedComponents = [];
     private IUnitAttackableResolver[] _attackableResolvers = [];
     private IActivableUnitComponent[] _activableComponents = [];
     private NetworkObject? _networkObject;
@@ -98,6 +99,7 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
     {
         _initComponents = Collect<IInitComponent>();
         _enableComponents = Collect<IEnableComponent>();
+        _skinnedComponents = Collect<ISkinnedComponent>();
         _attackableResolvers = Collect<IUnitAttackableResolver>();
         _activableComponents = Collect<IActivableUnitComponent>();
 
@@ -135,6 +137,8 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
             FirstTimeInit();
         }
 
+        foreach (var component in _skinnedComponents)
+            component.SetSkin(skin);
         OnInitialised?.Invoke(this);
         signals.Fire(new OnUnitCreated(this));
         foreach (var component in _enableComponents)

@@ -7,6 +7,9 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
+using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Input;
@@ -139,6 +142,12 @@ public sealed class InputManager(
     /// <summary>The <typeparamref name="T"/> of the object under the pointer, or else of the tile that this stands on.</summary>
     public T? GetHoveredComponent<T>()
         where T : class => HitOn<T>().Collider?.GetComponent<T>();
+
+    /// <summary>The owner of the city under the pointer; <see cref="PlayerType.Neutral"/> when it is over no city.</summary>
+    public PlayerType GetCapitalOwnerUnderPointer() =>
+        GetHoveredComponent<TilePointerTarget>()?.Tile is { TypeOfTile: TileType.City } city
+            ? city.Owner
+            : PlayerType.Neutral;
 
     /// <summary>The point of the globe under the pointer; zero when it is off the globe.</summary>
     public Vector3 CursorGlobePosition() => HitOn<IDroppable>().Point;

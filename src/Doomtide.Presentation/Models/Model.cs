@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
 
 namespace Doomtide.Presentation.Models;
 
@@ -14,6 +15,12 @@ public sealed record Model(ModelKind Kind, ModelPart Root)
     /// </summary>
     public Quaternion Mount =>
         Kind is ModelKind.Aircraft or ModelKind.Satellite ? Rotations.Euler(-90, 0, 0) : Quaternion.Identity;
+
+    /// <summary>
+    /// Each shape of the model once, in the order of a walk of its parts: the order of a skin's materials for it.
+    /// </summary>
+    public IReadOnlyList<Action<MeshBuilder>> Shapes =>
+        field ??= [.. Root.Tree.Select(part => part.Shape).OfType<Action<MeshBuilder>>().Distinct()];
 
     /// <summary>Whether the unit waits in the rocket silo of its card's faction.</summary>
     public bool UsesRocketSilo => Kind is ModelKind.Rocket or ModelKind.RailRocket or ModelKind.Aircraft;

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Models.Designs;
@@ -22,6 +23,13 @@ public sealed class ModelCatalogue
     public Template Capital(CardFraction faction) => Of($"{faction} capital", Cities.CapitalOf(faction));
 
     public Template Silo(CardFraction faction) => Of($"{faction} silo", Silos.Of(faction));
+
+    /// <summary>A unit's parts painted in one of its skins, in the order of <see cref="Model.Shapes"/>.</summary>
+    public IReadOnlyList<Mesh> SkinMaterials(string cardId, int skin)
+    {
+        var livery = Skins.Get(cardId, skin);
+        return [.. CardModels.Get(cardId).Shapes.Select(shape => _meshes.Get(shape, livery))];
+    }
 
     /// <summary>None unless the card is an automated unit.</summary>
     public Template? AutomatedSilo(string cardId) =>

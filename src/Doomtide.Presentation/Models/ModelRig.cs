@@ -16,10 +16,31 @@ public sealed class ModelRig : Component
     {
         (Model, _parts, _meshes) = (model, parts, meshes);
         Renderers = [.. parts.Select(part => part.Renderer).OfType<MeshRenderer>()];
+        MaterialMapping =
+        [
+            .. parts
+                .Where(part => part is { Renderer: not null, Design.Shape: not null })
+                .Select(part => new RendererMaterialIdMap(part.Renderer!, [IndexOf(model.Shapes, part.Design.Shape!)])),
+        ];
     }
 
     public Model Model { get; }
+
+    private static int IndexOf<T>(IReadOnlyList<T> list, T item)
+        where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+                return i;
+        }
+        return -1;
+    }
+
     public IReadOnlyList<MeshRenderer> Renderers { get; }
+
+    /// <summary>Which of a skin's materials each part wears; the materials come from <see cref="ModelCatalogue.SkinMaterials"/>.</summary>
+    public IReadOnlyList<RendererMaterialIdMap> MaterialMapping { get; }
     internal ReadOnlySpan<RiggedPart> Parts => _parts;
 
     /// <summary>The first part with this role, if the model has one.</summary>

@@ -130,7 +130,9 @@ public sealed class ExplorersPathStoryUiState(
 
     private void Say(Phrase text, Button wayOn)
     {
-        _speech.SetChildren(Body(text).FontSize(35).Aligned(Anchor.TopLeft).With(new RollingText(24)));
+        _speech.SetChildren(
+            Body(text).FontSize(35).Aligned(Anchor.TopLeft).With(new Oswin_RollingText { RolloverCharacterSpread = 24 })
+        );
         _back.Visible = wayOn != _continue;
         foreach (var button in (Button[])[_next, _play, _continue])
             button.Visible = button == wayOn;

@@ -14,7 +14,7 @@ public sealed class MainMenuTutorialUIState(
     Lazy<TutorialController> tours
 ) : InteractiveUIState(services)
 {
-    private readonly RollingText _rolling = new();
+    private readonly Oswin_RollingText _rolling = new();
     private readonly Label _message = Body(default).FontSize(32).Aligned(Anchor.TopLeft).AtLeast(height: 130);
     private readonly Label _speaker = Heading(default);
     private readonly Widget _portrait = Stack();

@@ -105,11 +105,17 @@ public sealed class MatchSoundTests : BattleTable
         var tank = Battle.Spawn("tank", Battle.OwnLand);
         Battle.RunFor(0.2f);
         var sound = Game.Resolve<AudioManager>().Play(AudioId.Rotor, tank.Transform.Position);
-        sound.Modules.Followed = Battle.MirrorOf(tank).Transform;
+        var mirror = Battle.MirrorOf(tank).Transform;
+        var follower = Game.Host.Do(() => sound.Modules.FollowModule());
+        Battle.Do(() => follower.Attach(mirror, Vector3.UnitY * 5, Quaternion.Identity));
+        Assert.Same(follower, sound.Modules.FollowModule());
+        Game.Step(2);
+        Assert.Equal(mirror.Position + mirror.TransformDirection(Vector3.UnitY * 5), sound.Position);
 
         Battle.Enemy.GiveUp();
         Game.WaitFor(UIStateID.GameOver);
-        Assert.Null(sound.Modules.Followed);
+        Assert.False(sound.Modules.IsFollowing);
+        Assert.False(follower.IsAttached);
     }
 
     [Fact]

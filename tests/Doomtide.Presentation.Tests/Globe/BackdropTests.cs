@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
@@ -18,13 +19,29 @@ namespace Doomtide.Presentation.Tests.Globe;
 public sealed class BackdropTests
 {
     [Fact]
-    public void AShakeAskedForInTheMenusJoltsTheBackdropsCameraAndLetsItSettle()
+    public void TheBackgroundRunsOnALoopOfItsOwnWhileTheScreensKeepTheGamesFrameOrder()
+    {
+        using var game = TestGame.Launch();
+        var projectLoop = game.Host.Game.Project.Resolve<UpdateLoopManager>();
+        var backgroundLoop = BackgroundScene(game).Resolve<UpdateLoopManager>();
+        var turntable = game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Rotate>()!;
+
+        Assert.NotSame(projectLoop, backgroundLoop);
+        Assert.Same(projectLoop, game.Menus.Resolve<UpdateLoopManager>());
+        Assert.Contains(backgroundLoop.SortedEvents, list => list.Elements.Contains(turntable));
+        Assert.DoesNotContain(projectLoop.SortedEvents, list => list.Elements.Contains(turntable));
+    }
+
+    [Fact]
+    public void AShakeAskedForInTheBackgroundJoltsTheBackdropsCameraAndLetsItSettle()
     {
         using var game = TestGame.Launch();
         var lens = game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Camera>()!.Transform;
         var rest = lens.Position;
 
-        game.Host.Do(() => game.Menus.Resolve<SignalBus>().Fire(new ShakeSignal(0.5f, 1, Curve.Constant(1))));
+        game.Host.Do(() =>
+            BackgroundScene(game).Resolve<SignalBus>().Fire(new ShakeSignal(0.5f, 1, Curve.Constant(1)))
+        );
         game.RunFor(0.5f);
         var jolt = Vector3.Distance(rest, lens.Position);
         Assert.True(jolt is > 0 and <= 0.5f, $"jolted by {jolt}");
@@ -87,4 +104,7 @@ public sealed class BackdropTests
             tile => Assert.Equal(colours.BlueFaction.Primary.TileColours, view.SideOf(tile.Id))
         );
     }
+
+    private static Context BackgroundScene(TestGame game) =>
+        game.Menus.SubContexts.Single(scene => scene.Name == BackgroundAnimationInstaller.SceneName);
 }

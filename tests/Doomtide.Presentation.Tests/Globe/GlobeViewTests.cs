@@ -16,6 +16,7 @@ using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Models;
 
 namespace Doomtide.Presentation.Tests.Globe;
 
@@ -74,6 +75,10 @@ public sealed class GlobeViewTests : GlobeTable
         var weapon = Battle.Spawn("superweapon", capital);
         Battle.RunFor(1);
         Assert.Equal((true, 1f, false), (model.IsOpen, model.Openness, model.IsRuined));
+        Assert.DoesNotContain(
+            model.GetComponent<MaterialSwapper>()!.Renderers,
+            part => part.Material == MaterialSwapper.Charred
+        );
         Assert.Same(Battle.MirrorOf(weapon).Transform, model.UnitTransform);
 
         // The weapon goes with its tile, which is left idle before it is destroyed: the model shuts, then sinks.
@@ -81,6 +86,9 @@ public sealed class GlobeViewTests : GlobeTable
         Battle.RunFor(2);
         Assert.Equal((false, 0f, true), (model.IsOpen, model.Openness, model.IsRuined));
         Assert.True(model.Transform.LocalPosition.Y < 0);
+        var swapper = model.GetComponent<MaterialSwapper>()!;
+        Assert.NotEmpty(swapper.Renderers);
+        Assert.All(swapper.Renderers, part => Assert.Same(MaterialSwapper.Charred, part.Material));
     }
 
     [Fact]

@@ -424,12 +424,37 @@ public sealed class ControlTests
     [InlineData("Twenty-two characters", 0.3f)]
     public void RollingTextEndsFullyShownWhateverItsTextAndColour(string text, float alpha)
     {
-        var rolling = new RollingText();
-        using var stage = new UiStage(Body(text).Colored(Palette.Text.WithAlpha(alpha)).With(rolling));
+        var rolling = new Oswin_RollingText();
+        var label = Body(text).Colored(Palette.Text.WithAlpha(alpha));
+        using var stage = new UiStage(label.With(rolling));
         Assert.Equal(text.Length == 0, rolling.IsFinished);
 
-        stage.Host.RunFor(2);
+        stage.Host.RunFor(3);
 
+        Assert.True(rolling.IsFinished);
+        Assert.Null(label.GlyphAlpha);
+    }
+
+    [Fact]
+    public void RollingTextFadesCharactersInAShareAPassOneAfterAnotherAndHoldsTheWholeTextBeforeItEnds()
+    {
+        var rolling = new Oswin_RollingText();
+        var label = Body("Twenty-two characters");
+        using var stage = new UiStage(label.With(rolling));
+
+        // The stage has run half a second, some 20 passes. A spread of 10 gives each fading character 25 of 255 a pass,
+        // so the first is whole after 11 passes, and a character joins the fade at every pass: the last has barely begun.
+        var shown = Enumerable.Range(0, label.GlyphCount).Select(i => label.GlyphAlpha!(i)).ToList();
+        Assert.Equal(1, shown[0]);
+        Assert.InRange(shown[12], 0.05f, 0.95f);
+        Assert.InRange(shown[^1], 0, 0.2f);
+        Assert.Equal(shown.OrderByDescending(alpha => alpha), shown);
+
+        // The last of the 21 characters joins at the 21st pass and is whole 11 passes later; the text then holds 2 s.
+        stage.Host.RunFor(0.8f);
+        Assert.All(Enumerable.Range(0, label.GlyphCount), i => Assert.Equal(1, label.GlyphAlpha!(i)));
+        Assert.False(rolling.IsFinished);
+        stage.Host.RunFor(1.7f);
         Assert.True(rolling.IsFinished);
     }
 

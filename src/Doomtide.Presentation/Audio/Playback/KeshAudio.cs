@@ -1,6 +1,9 @@
 using Corvane.Engine.Audio;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Audio.Playback;
 
@@ -10,19 +13,32 @@ public sealed class KeshAudio : IUpdateable
     private readonly Pool _pool;
     private bool _isSpawned;
     private bool _isSpatial;
+    private Vector3? _position;
 
-    private KeshAudio(Pool pool, AudioMixer mixer, IClock clock)
+    private KeshAudio(Pool pool, AudioMixer mixer, IClock clock, Transform transform, PoolableFollow.Pool followers)
     {
-        _pool = pool;
+        (_pool, Transform) = (pool, transform);
         Audio = new AudioSource(mixer, clock);
-        Modules = new AudioModuleContainer(this, new AudioFaderModule(Audio, pool.Loop, clock));
+        Modules = new AudioModuleContainer(this, new AudioFaderModule(Audio, pool.Loop, clock), followers);
     }
+
+    /// <summary>The sound's object, which a follower carries along with what the sound follows.</summary>
+    public Transform Transform { get; }
 
     public AudioSource Audio { get; }
     public AudioModuleContainer Modules { get; }
 
     /// <summary>Where in the world it is; null for nowhere in particular.</summary>
-    public Vector3? Position { get; set; }
+    public Vector3? Position
+    {
+        get => _position;
+        set
+        {
+            _position = value;
+            if (value is { } position)
+                Transform.Position = position;
+        }
+    }
     public float ClipLength => Audio.Clip?.Length ?? 0f;
     public AudioHandle Handle => new(this, Generation);
 
@@ -76,14 +92,21 @@ public sealed class KeshAudio : IUpdateable
 
     private void Locate()
     {
-        if (Modules.Followed is { SceneObject.IsDestroyed: false } followed)
-            Position = followed.Position;
+        if (Modules.IsFollowing)
+            _position = Transform.Position;
         if (_isSpatial && Position is { } position)
             (Audio.Pan, Audio.Nearness) = _pool.Listener.Hear(position);
     }
 
     /// <summary>Makes sound objects as they are needed, and reuses them.</summary>
-    public sealed class Pool(AudioMixer mixer, GlobeHearing listener, UpdateLoopManager loop, IClock clock)
+    public sealed class Pool(
+        AudioMixer mixer,
+        GlobeHearing listener,
+        UpdateLoopManager loop,
+        IClock clock,
+        Context context,
+        PoolableFollow.Pool followers
+    )
     {
         private readonly List<KeshAudio> _created = [];
         private readonly Stack<KeshAudio> _idle = [];
@@ -95,11 +118,13 @@ public sealed class KeshAudio : IUpdateable
         public KeshAudio Spawn()
         {
             if (!_idle.TryPop(out var sound))
-                _created.Add(sound = new KeshAudio(this, mixer, clock));
+                _created.Add(sound = new KeshAudio(this, mixer, clock, NewObject(), followers));
             sound._isSpawned = true;
             return sound;
         }
 
         internal void Return(KeshAudio sound) => _idle.Push(sound);
+
+        private Transform NewObject() => context.Root.CreateChild($"Sound {_created.Count}").Transform;
     }
 }

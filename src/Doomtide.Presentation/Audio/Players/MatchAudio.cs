@@ -32,13 +32,8 @@ public sealed class MatchAudio(AudioManager audio, SignalBus signals) : IInitial
         return handle;
     }
 
-    // What a sound follows may leave with the match; the sound stays where it was heard last.
-    private void OnGameEnded()
-    {
-        _isOver = true;
-        foreach (var sound in audio.Playing)
-            sound.Modules.Followed = null;
-    }
+    // What a sound follows may leave with the match: its follower lets go, and the sound stays where it was heard last.
+    private void OnGameEnded() => _isOver = true;
 
     // A match that is abandoned ends no game, and its loops would play on over the menus.
     public void Dispose()

@@ -81,7 +81,7 @@ public sealed class UnitSFXPlayer(
         Play(SFXEvent.OnUnitActivated);
         if (Sustain(SFXEvent.OnUnitBeingUsed).Sound?.Modules is not { } modules)
             return;
-        modules.Followed = Transform;
+        modules.FollowModule().Attach(Transform, Vector3.Zero, Quaternion.Identity);
         if (unit.GetUnitComponent<IUnitMovement>() is { } movement)
             modules.StopOnModule(new UnitFinishMovementProxyEvent(movement));
     }
@@ -108,7 +108,7 @@ public sealed class UnitSFXPlayer(
     {
         _shieldAudio.Stop();
         _shieldAudio = Sustain(SFXEvent.OnUnitShieldActive);
-        _shieldAudio.Sound?.Modules.Followed = Transform;
+        _shieldAudio.Sound?.Modules.FollowModule().Attach(Transform, Vector3.Zero, Quaternion.Identity);
     }
 
     private void OnTargetFound(Unit target)

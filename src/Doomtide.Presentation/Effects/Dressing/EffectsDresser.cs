@@ -19,6 +19,7 @@ using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Effects.Trajectories;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units.Orbitals;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Effects.Dressing;
 
@@ -59,6 +60,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
 
     void IWorldEffectDresser.Dress(ObjectBuilder effect, WorldEffectType type)
     {
+        effect.Add<WorldEffectPainter>();
         switch (type)
         {
             case WorldEffectType.Stun:

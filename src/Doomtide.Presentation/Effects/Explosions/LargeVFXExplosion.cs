@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Effects.Playback;
 
 namespace Doomtide.Presentation.Effects.Explosions;
@@ -12,6 +13,9 @@ public sealed class LargeVFXExplosion(
     VFXServices services
 ) : VFXExplosion(services)
 {
+    /// <summary>The id of "_ChannelFactor": the weights of a cloud's three sizes, and how much of it is left.</summary>
+    public static readonly ShaderPropertyId ChannelFactorKey = ShaderIds.PropertyToID("_ChannelFactor");
+
     /// <summary>How much of the cloud is left, over the progress.</summary>
     public required Curve AlphaEasing { get; init; }
 
@@ -20,8 +24,8 @@ public sealed class LargeVFXExplosion(
         base.EffectStep(progress);
         var (boil, cooling) = (Cloud.Boil(progress), progress * progress * 1.3f);
         var alpha = AlphaEasing.Evaluate(progress);
-        Cloud.Shape(upperMushroom, boil, alpha, cooling);
-        Cloud.Shape(lowerMushroom, boil, alpha, cooling);
+        SetChannelFactor(upperMushroom, new Vector4(boil, alpha), cooling);
+        SetChannelFactor(lowerMushroom, new Vector4(boil, alpha), cooling);
         for (var i = shockWaves.Length - 1; i >= 0; i--)
             shockWaves[i].EvaluateShockWave(progress);
     }
@@ -29,10 +33,16 @@ public sealed class LargeVFXExplosion(
     protected override void ResetVisuals()
     {
         base.ResetVisuals();
-        Cloud.Shape(upperMushroom, Cloud.Boil(0), 0, 0);
-        Cloud.Shape(lowerMushroom, Cloud.Boil(0), 0, 0);
+        SetChannelFactor(upperMushroom, Vector4.Zero, 0);
+        SetChannelFactor(lowerMushroom, Vector4.Zero, 0);
         for (var i = shockWaves.Length - 1; i >= 0; i--)
             shockWaves[i].EvaluateShockWave(0);
+    }
+
+    private static void SetChannelFactor(MeshRenderer mushroom, Vector4 factor, float cooling)
+    {
+        mushroom.Values.Set(ChannelFactorKey, factor);
+        mushroom.Values.Transition = cooling;
     }
 
     protected override void SetRenderersEnableState(bool isShown)

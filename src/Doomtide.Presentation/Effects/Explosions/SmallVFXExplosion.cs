@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Effects.Playback;
 
 namespace Doomtide.Presentation.Effects.Explosions;
@@ -8,6 +9,9 @@ namespace Doomtide.Presentation.Effects.Explosions;
 public sealed class SmallVFXExplosion(MeshRenderer whiteSphere, MeshRenderer blackSlurps, VFXServices services)
     : VFXExplosion(services)
 {
+    /// <summary>The id of "_Color".</summary>
+    public static readonly ShaderPropertyId ColorShaderId = ShaderIds.PropertyToID("_Color");
+
     private static readonly Gradient WhiteSphereOverTime = new(
         (0.04f, Color.White),
         (0.16f, new Color(1, 0.8f, 0.3f, 0))
@@ -17,14 +21,14 @@ public sealed class SmallVFXExplosion(MeshRenderer whiteSphere, MeshRenderer bla
     protected override void EffectStep(float progress)
     {
         base.EffectStep(progress);
-        whiteSphere.Values.Color = WhiteSphereOverTime.Evaluate(progress);
+        whiteSphere.Values.Set(ColorShaderId, WhiteSphereOverTime.Evaluate(progress));
         Cloud.Shape(blackSlurps, Cloud.Boil(progress / 2), Body.Evaluate(progress), cooling: progress * 1.5f);
     }
 
     protected override void ResetVisuals()
     {
         base.ResetVisuals();
-        whiteSphere.Values.Color = Color.White;
+        whiteSphere.Values.Set(ColorShaderId, Color.White);
     }
 
     protected override void SetRenderersEnableState(bool isShown)

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Effects.Drawing;
 
 namespace Doomtide.Presentation.Effects.Explosions;
@@ -7,6 +8,12 @@ namespace Doomtide.Presentation.Effects.Explosions;
 /// <summary>One cloud of a great explosion. It grows, climbs, and turns itself inside out if it is a ring.</summary>
 public sealed record VfxSpinningTorus(MeshRenderer Renderer, Vector3 EndSize)
 {
+    /// <summary>The id of "_Progress", how far the cloud has rolled.</summary>
+    public static readonly ShaderPropertyId ShaderprogressKey = ShaderIds.PropertyToID("_Progress");
+
+    /// <summary>The id of "_Alpha", how much of the cloud is left.</summary>
+    public static readonly ShaderPropertyId ShaderalphaKey = ShaderIds.PropertyToID("_Alpha");
+
     /// <summary>The share of the explosion's progress before which it is not seen.</summary>
     public float Delay { get; init; }
 
@@ -33,7 +40,8 @@ public sealed record VfxSpinningTorus(MeshRenderer Renderer, Vector3 EndSize)
         var growth = Easings.Swell.Evaluate(own);
         Renderer.Transform.LocalScale = EndSize * Math.Max(growth, 0.01f);
         Renderer.Transform.LocalPosition = Vector3.UnitY * Rise * growth;
-        Renderer.Values.Progress = Turns * own * (2 - own);
-        Cloud.Shape(Renderer, Cloud.Boil(own), own > 0 ? Easings.BurnAway.Evaluate(own) : 0, cooling: own * own * 1.2f);
+        Cloud.Shape(Renderer, Cloud.Boil(own), body: 1, cooling: own * own * 1.2f);
+        Renderer.Values.Set(ShaderprogressKey, Turns * own * (2 - own));
+        Renderer.Values.Set(ShaderalphaKey, own > 0 ? Easings.BurnAway.Evaluate(own) : 0);
     }
 }

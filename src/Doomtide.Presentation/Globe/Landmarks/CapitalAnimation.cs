@@ -35,6 +35,7 @@ public sealed class CapitalAnimation(
     private const float SinkingSeconds = 1.7f;
     private const float SinkingDepth = GlobeModel.Radius - CrustShapes.CoreRadius + 6;
 
+    private MaterialSwapper[] _swappers = [];
     private bool _isOpen;
     private bool _isDestroyed;
     private float _sunk;
@@ -89,17 +90,20 @@ public sealed class CapitalAnimation(
 
     public void OnUnitUsed() => SetParameter(OpenId, false);
 
-    /// <summary>Sinks the model and dresses it as a ruin.</summary>
+    /// <summary>Sinks the model and dresses it as a ruin, its surfaces swapped for charred ones.</summary>
     public void DestroyCapital()
     {
         SetParameter(DestroyedId, true);
         rig.Wear(Livery.Ruined);
+        foreach (var swapper in _swappers)
+            swapper.Swap();
     }
 
     public void SetColor(Color color) => rig.SetTeamColor(color);
 
     protected override void OnAwake()
     {
+        _swappers = [.. GetComponentsInChildren<MaterialSwapper>(includeInactive: true)];
         Paint(tile.Owner);
         tile.OnOwnerChanged += change => Paint(change.Owner);
         tile.OnStateChanged += OnTileStateChanged;

@@ -32,6 +32,7 @@ public sealed class CapitalFactory(
                 o =>
                 {
                     var rig = Landmark.AddTo(o, ModelOf(tile), scale.Value);
+                    o.Attach(new MaterialSwapper { Renderers = rig.Renderers, SwapMaterial = MaterialSwapper.Charred });
                     o.Add<CapitalAnimation>(tile, rig);
                     o.Add<OutlinedModel>(rig);
                 }

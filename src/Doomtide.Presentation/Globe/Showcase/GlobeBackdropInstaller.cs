@@ -19,10 +19,16 @@ public sealed class GlobeBackdropInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Install<BackgroundAnimationInstaller>();
         bind.Service<DisplayGlobes>();
         bind.Service<GlobePictures>();
-        bind.Component<GlobeBackdrop>(new Template("Backdrop", Backdrop));
+        bind.Service(
+                (Context menus) =>
+                    menus
+                        .CreateSubContext(BackgroundAnimationInstaller.SceneName, new BackgroundAnimationInstaller())
+                        .Instantiate(new Template("Backdrop", Backdrop))
+                        .GetComponent<GlobeBackdrop>()!
+            )
+            .Eager();
     }
 
     private static void Backdrop(ObjectBuilder o)

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Colours;
@@ -26,18 +27,9 @@ public sealed class BuildingUnitsBar(
     TileGraphTraverser traverser
 ) : GlobeMarker(canvas, cameras), IDisposable
 {
-    /// <summary>The width of two digits, in smallest text sizes, which a small window keeps for the seconds.</summary>
-    private const float SecondsWidthInTexts = 1.3f;
-
     private static float LineInTexts => Typography.Figure.LineHeight;
 
-    private readonly SegmentBar _fill = new();
-    private readonly Label _seconds = Figure()
-        .FontSize(17)
-        .Centered()
-        .Wide(22)
-        .AtLeastTexts(SecondsWidthInTexts, LineInTexts);
-
+    private BuildingUnitBarUI _uiElement = null!;
     private Pool? _pool;
     private IDisposable? _gameEnd;
     private Vector3 _position;
@@ -50,10 +42,10 @@ public sealed class BuildingUnitsBar(
     public bool IsSpawned { get; private set; }
 
     /// <summary>The share of the build that is done, as shown.</summary>
-    public float Progress => _fill.Value;
+    public float Progress => _uiElement.FillImage.Value;
 
     /// <summary>The whole seconds left, as shown.</summary>
-    public int SecondsLeft { get; private set; }
+    public int SecondsLeft => _uiElement.SecondsLeft;
 
     /// <summary>Tells the spawns of this bar apart, so that a stale owner cannot return someone else's.</summary>
     public int SpawnCount { get; private set; }
@@ -65,7 +57,7 @@ public sealed class BuildingUnitsBar(
         Transform.SetPositionAndRotation(_position, Quaternion.Normalize(Rotations.LookRotation(-worldNormal)));
         (_pool, Tile, IsSpawned) = (pool, tile, true);
         SpawnCount++;
-        _fill.Color = colours.GetPlayerColour(tile.Owner).Interface.Lighter(0.2f);
+        _uiElement.FillImage.Color = colours.GetPlayerColour(tile.Owner).Interface.Lighter(0.2f);
         OnProgressUpdated(0, 0);
     }
 
@@ -98,12 +90,13 @@ public sealed class BuildingUnitsBar(
 
     protected override void OnAwake()
     {
+        _uiElement = GetComponent<BuildingUnitBarUI>()!;
         base.OnAwake();
         _gameEnd = signals.Subscribe<OnGameEndedSignal>(Dispose);
     }
 
     protected override Widget Build() =>
-        Row(_fill.Sized(42, 9), _seconds)
+        Row(_uiElement.FillImage.Sized(42, 9), _uiElement.TimeInNumbers)
             .Spaced(2)
             .Padded(9, 0, 5, 0)
             .Tall(23)
@@ -112,26 +105,18 @@ public sealed class BuildingUnitsBar(
 
     private void OnProgressUpdated(float progress, float timeRemaining)
     {
-        _fill.Value = progress;
-        SecondsLeft = (int)MathF.Ceiling(timeRemaining);
-        _seconds.SetNumber(SecondsLeft);
+        _uiElement.OnProgressUpdated(progress, timeRemaining);
         StandAt(_position);
     }
 
     /// <summary>The bars of a match, each spawned over a tile with the tile's outward direction.</summary>
-    public sealed class Pool(IInstantiator instantiator)
+    public sealed class Pool(BuildingUnitBarFactory factory)
     {
         private readonly Stack<BuildingUnitsBar> _idle = [];
 
         public BuildingUnitsBar Spawn(ClientTile tile, Vector3 worldNormal)
         {
-            var bar =
-                _idle.TryPop(out var idle) && !idle.IsDestroyed
-                    ? idle
-                    : instantiator
-                        .Instantiate(TemplateOf<BuildingUnitsBar>())
-                        .Components.OfType<BuildingUnitsBar>()
-                        .Single();
+            var bar = _idle.TryPop(out var idle) && !idle.IsDestroyed ? idle : factory.Create();
             bar.SceneObject.SetActive(true);
             bar.Initialise(tile, worldNormal, this);
             return bar;
@@ -205,5 +190,57 @@ public sealed class BuildingUnitsBars(ClientTileManager tiles, BuildingUnitsBar.
         var bar = pool.Spawn(tile, tile.PlacementPoint.Normalized());
         _bars[tile.Id] = (bar, bar.SpawnCount);
         bar.UpdateProgress(tile.BuildProgress, tile.BuildTime);
+    }
+}
+
+/// <summary>What a build bar shows: the share of the build done, and the whole seconds left.</summary>
+public sealed class BuildingUnitBarUI : Component
+{
+    /// <summary>The width of two digits, in smallest text sizes, which a small window keeps for the seconds.</summary>
+    private const float SecondsWidthInTexts = 1.3f;
+
+    public SegmentBar FillImage { get; } = new();
+
+    public Label TimeInNumbers { get; } =
+        Figure().FontSize(17).Centered().Wide(22).AtLeastTexts(SecondsWidthInTexts, Typography.Figure.LineHeight);
+
+    public int SecondsLeft { get; private set; }
+
+    /// <param name="progress">From 0 to 1.</param>
+    /// <param name="timeRemaining">Seconds, shown rounded up to whole ones.</param>
+    public void OnProgressUpdated(float progress, float timeRemaining)
+    {
+        FillImage.Value = progress;
+        SecondsLeft = (int)MathF.Ceiling(timeRemaining);
+        TimeInNumbers.SetNumber(SecondsLeft);
+    }
+}
+
+/// <summary>Makes build bars from their template in the match's context.</summary>
+public sealed class BuildingUnitBarFactory(IInstantiator instantiator, Template template)
+{
+    public BuildingUnitsBar Create() =>
+        instantiator.Instantiate(template).Components.OfType<BuildingUnitsBar>().Single();
+}
+
+/// <summary>Binds the build bars' template, their factory and their pool.</summary>
+public sealed class BuildingUnitsBarInstaller : IInstaller
+{
+    /// <summary>The template of a bar: its canvas, what it shows, and the bar that places it.</summary>
+    public static Template BuildingBarRef { get; } =
+        new(
+            nameof(BuildingUnitsBar),
+            root =>
+            {
+                root.Add<WorldCanvas>();
+                root.Add<BuildingUnitBarUI>();
+                root.Add<BuildingUnitsBar>();
+            }
+        );
+
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service((IInstantiator instantiator) => new BuildingUnitBarFactory(instantiator, BuildingBarRef));
+        bind.Service<BuildingUnitsBar.Pool>();
     }
 }

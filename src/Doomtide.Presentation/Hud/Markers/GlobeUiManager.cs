@@ -53,9 +53,7 @@ public sealed class GlobeUiManager(
             range.Transform.Position = trail.Transform.Position = aim;
     }
 
-    private bool PointsAtOwnCity() =>
-        input.GetHoveredComponent<TilePointerTarget>()?.Tile is { TypeOfTile: TileType.City } city
-        && city.Owner == players.LocalPlayerType;
+    private bool PointsAtOwnCity() => input.GetCapitalOwnerUnderPointer() == players.LocalPlayerType;
 
     private void OnInputStateChanged(IState current, IState? previous)
     {

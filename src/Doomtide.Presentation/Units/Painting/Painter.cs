@@ -3,12 +3,16 @@ using Corvane.Engine.Rendering;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Presentation.Art;
 
 namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Gives renderers the colour of a side. Their materials stay shared, so both sides are drawn together.</summary>
 public sealed class Painter(ColourManager colours, IMatchFactions players)
 {
+    /// <summary>The id of "_TeamColor", the colour that a team finish takes.</summary>
+    public static readonly ShaderPropertyId TeamColorProperty = ShaderIds.PropertyToID("_TeamColor");
+
     /// <summary>Paints the renderers that are still there; a list that has none left is an error of its object.</summary>
     public static void Paint(Color teamColor, IReadOnlyList<MeshRenderer> renderers)
     {
@@ -21,7 +25,7 @@ public sealed class Painter(ColourManager colours, IMatchFactions players)
         for (var i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is { IsDestroyed: false } renderer)
-                renderer.Values.TeamColor = teamColor;
+                renderer.Values.Set(TeamColorProperty, teamColor);
         }
     }
 

@@ -1,38 +1,42 @@
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Models;
-using Doomtide.Presentation.Models.Liveries;
 using R3;
 using Unit = Doomtide.Match.Units.Unit;
 
 namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Dresses a unit in its owner's skin at each spawn, and in the colour of whoever owns it now.</summary>
-public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRenderer> renderers, Painter painter)
-    : ObjectPainter(painter, renderers),
-        IEnableComponent,
-        IChangeOwnerComponent
+public sealed class UnitPainter(
+    Unit unit,
+    ModelRig rig,
+    IReadOnlyList<MeshRenderer> renderers,
+    Painter painter,
+    IMatchSkinProvider skinProvider
+) : ObjectPainter(painter, renderers), ISkinnedComponent, IEnableComponent, IChangeOwnerComponent
 {
     private readonly ReactiveProperty<bool> _unitSkinned = new(false);
+
+    /// <summary>Which of a skin's materials each of the model's renderers wears.</summary>
+    public IReadOnlyList<RendererMaterialIdMap> MaterialMapping => rig.MaterialMapping;
 
     /// <summary>Set once the first skin has been put on, and never cleared.</summary>
     public ReadOnlyReactiveProperty<bool> UnitSkinned => _unitSkinned;
 
-    public void EnableComponent()
-    {
-        SetSkin(unit.Skin);
-        Paint(unit.Owner);
-    }
+    public void EnableComponent() => Paint(unit.Owner);
 
     public void ChangeOwner(PlayerType newOwner) => Paint(newOwner);
 
-    /// <summary>A skin is a livery of the model's own parts, built for it at once, so it is on as this returns.</summary>
-    public void SetSkin(int id)
-    {
-        rig.Wear(Skins.Get(unit.CardData.ID, id));
-        _unitSkinned.Value = true;
-    }
+    /// <summary>Asks for the skin's materials, which the unit wears as soon as they are there. Its spawn calls it.</summary>
+    public void SetSkin(int id) => skinProvider.LoadSkin(unit.CardData.ID, id, OnSkinLoaded);
 
     protected override void OnDestroy() => _unitSkinned.Dispose();
+
+    private void OnSkinLoaded(IReadOnlyList<Mesh> materials)
+    {
+        MaterialMapping.SetMaterials(materials);
+        _unitSkinned.Value = true;
+    }
 }

@@ -8,6 +8,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
+using Doomtide.Presentation.Units.Painting;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
 
@@ -26,6 +27,7 @@ public sealed class Detail3DModelViewer : Widget
     private readonly IInstantiator _instantiator;
     private readonly ColorMapping _colours;
     private readonly SkinManager _skins;
+    private readonly SkinProvider _skinProvider;
     private readonly ICardDataProvider _cards;
     private readonly IPlayerDeckManager _decks;
     private readonly InputManager _input;
@@ -40,13 +42,14 @@ public sealed class Detail3DModelViewer : Widget
         IPictureRenderer renderer,
         ColorMapping colours,
         SkinManager skins,
+        SkinProvider skinProvider,
         ICardDataProvider cards,
         IPlayerDeckManager decks,
         InputManager input
     )
     {
         (_catalogue, _instantiator, _colours) = (catalogue, instantiator, colours);
-        (_skins, _cards, _decks, _input) = (skins, cards, decks, input);
+        (_skins, _skinProvider, _cards, _decks, _input) = (skins, skinProvider, cards, decks, input);
         _view = Add(new ModelView(renderer));
         Name = "model-viewer";
         ShownChanged += isShown =>
@@ -84,8 +87,7 @@ public sealed class Detail3DModelViewer : Widget
         if (_card is null || CurrentModel is not { } model)
             return;
 
-        // The first rig is the unit's; any other is the ground or the flame that it is posed with.
-        model.GetComponentsInChildren<ModelRig>().First().Wear(Skins.Get(_card.ID, skinId));
+        model.GetComponentInChildren<SimpleUnitPainter>(includeInactive: true)!.SetSkin(_card.ID, skinId);
         _view.Retake();
     }
 
@@ -132,10 +134,18 @@ public sealed class Detail3DModelViewer : Widget
 
     private SceneObject Stage(CardData card)
     {
-        var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, card.ID, SkinId).Then(o => o.Inactive()));
-        var team = _colours.GetFactionColour(card.WornFaction(_decks)).Primary.Unit;
-        foreach (var rig in stage.GetComponentsInChildren<ModelRig>())
-            rig.PaintShowpiece(team);
+        var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, card.ID, skin: 0).Then(o => o.Inactive()));
+        var faction = card.WornFaction(_decks);
+        // The first rig is the unit's; any other is the ground or the flame that it is posed with.
+        var rigs = stage.GetComponentsInChildren<ModelRig>(includeInactive: true);
+        foreach (var prop in rigs.Skip(1))
+            prop.PaintShowpiece(_colours.GetFactionColour(faction).Primary.Unit);
+        var painter = rigs[0]
+            .SceneObject.AddComponent(new SimpleUnitPainter(rigs[0].MaterialMapping, _colours) { Fraction = faction });
+        painter.SetSkinProvider(_skinProvider);
+        // The stage is only photographed, never started, so it is painted here rather than as it starts.
+        painter.Paint();
+        painter.SetSkin(card.ID, SkinId);
         return stage;
     }
 }
