@@ -15,6 +15,8 @@ public sealed class ExplorersPathInstaller : IInstaller
         );
         bind.Service<ExplorersPathStateWatcher>();
         bind.Service<ExplorersPathPlanetPreview>();
+        bind.Service<ReachedItemsFactory>();
+        bind.Service<NotReachedItemsFactory>();
         bind.Service<ExplorersPathTrail>().PerConsumer();
 #if DEBUG
         bind.Service<ExplorersPathCheat>();

@@ -23,7 +23,9 @@ public sealed class ExplorersPathStoryUiState(
     private readonly Widget _day = Stack();
     private readonly Widget _speaker = Stack();
     private readonly Widget _speech = Stack().Named("narrative").Tall(196);
-    private readonly Flex _dots = Row().Spaced(10);
+    private readonly Flex _switchesParent = Row().Spaced(10).Named("page-dots");
+    private ExplorersPathNarrativeSwitch[] _switches = [];
+    private ExplorersPathNarrativeSwitch? _currentSwitch;
     private readonly Button _back = SecondaryButton("ui.general.back", null, "chevron-left").Named("back");
     private readonly Button _next = PrimaryButton("ui.explorerspath.next", null, "chevron-right").Named("next");
     private readonly Button _play = PrimaryButton("ui.explorerspath.launch", null, "swords").Named("play");
@@ -47,7 +49,14 @@ public sealed class ExplorersPathStoryUiState(
         _day.SetChildren(Tag(DayNumber(mission), _color));
         planet.LoadPlanet(missions.GetCurrentScenario());
         _pages = visuals.GetNarrativeText(faction, mission);
-        _dots.Clear();
+        _switchesParent.Visible = true;
+        _currentSwitch = _switches.FirstOrDefault();
+        foreach (var (index, dot) in _switches.Index())
+        {
+            dot.SetActive(index < _pages.Count);
+            dot.SetSelected(false);
+            dot.Color = _color;
+        }
         UpdateNarrativeIndex(0);
     }
 
@@ -55,7 +64,7 @@ public sealed class ExplorersPathStoryUiState(
     {
         Introduce(faction, "ui.explorerspath.accomplished");
         _day.Clear();
-        _dots.Clear();
+        _switchesParent.Visible = false;
         _continueTo = returnState;
         Say(messageKey, _continue);
     }
@@ -72,6 +81,8 @@ public sealed class ExplorersPathStoryUiState(
         _next.Clicked += () => UpdateNarrativeIndex(_page + 1);
         _play.Clicked += StartBattle;
         _continue.Clicked += OnContinue;
+        _switches = [.. Enumerable.Range(0, visuals.LongestNarrative).Select(_ => new ExplorersPathNarrativeSwitch())];
+        _switchesParent.SetChildren(_switches);
         return OpenPage(
                 Header(_title, _day.Margined(left: 12)),
                 Column(
@@ -80,7 +91,7 @@ public sealed class ExplorersPathStoryUiState(
                                 _speech,
                                 Divider(),
                                 Row(
-                                    _dots.Growing(),
+                                    _switchesParent.Growing(),
                                     _back,
                                     _next.AtLeast(width: 250),
                                     _play.AtLeast(width: 250),
@@ -124,8 +135,13 @@ public sealed class ExplorersPathStoryUiState(
             return;
 
         _page = Math.Clamp(page, 0, _pages.Count - 1);
-        _dots.SetChildren(_pages.Select((_, index) => Dot(isCurrent: index == _page)));
         Say(_pages[_page], _page < _pages.Count - 1 ? _next : _play);
+        _currentSwitch?.SetSelected(false);
+        if (page >= 0 && page < _switches.Length)
+        {
+            _currentSwitch = _switches[page];
+            _currentSwitch.SetSelected(true);
+        }
     }
 
     private void Say(Phrase text, Button wayOn)
@@ -139,14 +155,9 @@ public sealed class ExplorersPathStoryUiState(
         wayOn.Select();
     }
 
-    private Widget Dot(bool isCurrent) =>
-        new Widget()
-            .Sized(isCurrent ? 56 : 30, 12)
-            .Surfaced(Shapes.Slant(6), isCurrent ? SurfaceStyle.Bright(_color) : SurfaceStyle.Flat(Palette.Line));
-
-    private static Flex Speaker(Commander commander) =>
+    private Flex Speaker(Commander commander) =>
         Row(
-                LitPortrait(commander, 360),
+                visuals.LitPortrait(commander, 360),
                 Column(
                         Row(
                             commander.Emblem(48),

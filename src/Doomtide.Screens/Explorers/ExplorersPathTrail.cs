@@ -1,6 +1,5 @@
 using Doomtide.Core.Cards;
 using Doomtide.Progress.Explorers;
-using Doomtide.Screens.Rewards;
 
 namespace Doomtide.Screens.Explorers;
 
@@ -9,17 +8,43 @@ public sealed class ExplorersPathTrail(
     IExplorersPathManager path,
     ExplorersPathScenarios scenarios,
     ExplorersPathPlanetPreview planets,
-    ICardDataProvider cards,
-    RewardViews rewardViews
+    ExplorersPathVisuals visuals,
+    ReachedItemsFactory reachedItemsFactory,
+    NotReachedItemsFactory notReachedItemsFactory
 ) : Widget
 {
     private const float BarHeight = 8;
-    private const float StaggerSeconds = 0.03f;
 
+    private readonly List<ExplorersPathRewardItem> _items = [];
+
+    /// <summary>The items shown, one a mission in playing order.</summary>
+    public IReadOnlyList<ExplorersPathRewardItem> Items => _items;
+
+    /// <summary>
+    /// Shows the faction's missions afresh: those already won from their own template, the others from theirs, and
+    /// today's marked with its day while it can be played.
+    /// </summary>
     public void Show(ExplorersPathFactionData data, IReadOnlyList<ExplorersPathRewardsStep> steps)
     {
-        var items = steps.Take(path.TotalSteps).Select((step, mission) => Item(data, mission, step)).ToList();
-        SetChildren(Bar(data, items.Count), Grid(items.Count, items).Spaced(0));
+        foreach (var item in _items)
+            item.Dispose();
+        _items.Clear();
+
+        var (canPlay, index) = (path.CanPlayToday(), data.CurrentStep);
+        var chain = scenarios.GetScenariosForFaction(data.Faction);
+        for (var i = 0; i < Math.Min(path.TotalSteps, steps.Count); i++)
+        {
+            var item = (i < index ? reachedItemsFactory.Create() : notReachedItemsFactory.Create()).Named(
+                $"mission-{i}"
+            );
+            item.SetRewards(data, steps[i], visuals);
+            item.Planet = i < chain.Count ? planets.PictureOf(chain[i]) : null;
+            if (i == index && canPlay)
+                item.SetCurrentDay(index + 1, data.Faction);
+            _items.Add(item);
+        }
+
+        SetChildren(Bar(data, _items.Count), Grid(_items.Count, _items).Spaced(0).Entering(fromY: 0));
     }
 
     /// <summary>
@@ -46,21 +71,4 @@ public sealed class ExplorersPathTrail(
             )
             .Spaced(0)
             .At(Anchor.TopEdge, y: ExplorersPathRewardItem.PlanetCentre - BarHeight / 2);
-
-    private ExplorersPathRewardItem Item(ExplorersPathFactionData data, int mission, ExplorersPathRewardsStep step)
-    {
-        var standing =
-            mission < data.CurrentStep ? MissionStanding.Reached
-            : mission == data.CurrentStep && path.CanPlayToday() ? MissionStanding.Today
-            : MissionStanding.NotReached;
-        var planet = planets.PictureOf(scenarios.GetScenariosForFaction(data.Faction)[mission]);
-        return new ExplorersPathRewardItem(data.Faction, mission, standing)
-            .Showing(planet, step, Unit(step.Unit))
-            .Entering(mission * StaggerSeconds, fromY: 0);
-    }
-
-    private Widget? Unit(string cardId) =>
-        cards.Cards.FirstOrDefault(card => card.ID == cardId) is { } card
-            ? rewardViews.Showcase(card, skinId: 0, size: 92)
-            : null;
 }

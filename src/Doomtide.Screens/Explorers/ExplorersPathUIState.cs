@@ -1,12 +1,16 @@
+using System.Globalization;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Explorers;
+using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MatchSetup;
@@ -28,9 +32,13 @@ public sealed class ExplorersPathUIState(
     ExplorersPathPlanetPreview planet,
     ExplorersPathVisuals visuals,
     GlobeSet globes,
+    IPlayerDeckManager decks,
     ExplorersPathCheat? cheat = null
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
+    private readonly Label _heading = Title("ui.mode.explorers.title");
+    private readonly Widget _accent = Accent(64).Named("faction-accent");
+    private readonly Widget _underline = Accent(180).Named("faction-underline");
     private readonly Widget _commander = Stack();
     private readonly Widget _brief = Stack().Named("mission-brief");
     private readonly Widget _ngPlus = Tag("ui.explorerspath.ngplus", Palette.Violet);
@@ -70,22 +78,63 @@ public sealed class ExplorersPathUIState(
         _play.Clicked += () => GoToStoryScreen(path.CurrentFactionData.CurrentValue.CurrentStep);
         _restart.Clicked += RestartExplorersPath;
         _help.Clicked += tour.WatchTutorial;
-        return OpenPage(
-                Header(
-                    _back,
-                    Title("ui.mode.explorers.title").Growing().Margined(left: 12),
-                    _ngPlus,
-                    cheat is null ? null : ExplorersPathCheatPanel.Create(cheat, path, GoToStoryScreen),
-                    _help
+        var emblems = CardFactionExtensions.PlayableFactions.ToDictionary(
+            faction => faction,
+            faction => Artwork.Emblem(faction, 620).Faded(0.05f).Floating(Anchor.Right, -80, 40).Hidden()
+        );
+        var page = Stack([
+                .. emblems.Values,
+                OpenPage(
+                    Header(
+                        _back,
+                        Column(_heading, Row(_accent, _underline).Spaced(6)).Spaced(4).Growing().Margined(left: 12),
+                        _ngPlus,
+                        cheat is null ? null : ExplorersPathCheatPanel.Create(this, cheat, path),
+                        _help
+                    ),
+                    Column(
+                            Row(_commander, Column(_brief, Row(_play, _restart)).Spaced(30).Wide(700))
+                                .Spaced(56)
+                                .Growing(),
+                            Panel(trail).Padded(16, 22).Named("trail").Entering()
+                        )
+                        .Spaced(28)
                 ),
-                Column(
-                        Row(_commander, Column(_brief, Row(_play, _restart)).Spaced(30).Wide(700)).Spaced(56).Growing(),
-                        Panel(trail).Padded(16, 22).Named("trail").Entering()
-                    )
-                    .Spaced(28)
-            )
+            ])
             .OnCancel(GoHome);
+        page.AddBehaviour(
+                new ExplorersPathUiSkinner
+                {
+                    Skins = [.. emblems.Select(pair => new ExplorersPathSkin(pair.Key, pair.Value))],
+                    PrimaryFactionObjects = [_accent],
+                    SecondaryFactionObjects = [_underline],
+                }
+            )
+            .Init(decks, path);
+        return page;
     }
+
+    /// <summary>
+    /// Opens the story of the mission numbered in the text, from 1, within the chain; a text that holds no number opens
+    /// nothing. With the developer's tools at hand, that mission becomes the one to play.
+    /// </summary>
+    public void PlayMissionCheat(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            return;
+        var mission = Math.Clamp(number, 1, Math.Max(1, path.TotalSteps)) - 1;
+        cheat?.PlayMission(mission);
+        GoToStoryScreen(mission);
+    }
+
+    /// <summary>Starts every path again from its first mission, leaving the harder rewards aside.</summary>
+    public void RestartExplorersPathCheat() => cheat?.RestartWithoutNgPlus();
+
+    /// <summary>Starts every path again with the harder rewards.</summary>
+    public void ActivateNgPlus() => cheat?.ActivateNgPlus();
+
+    private static Widget Accent(float width) =>
+        new Widget().Tall(4).Wide(width).Surfaced(Shapes.Slant(2), SurfaceStyle.Flat(default));
 
     private void GoHome() => GoTo(UIStateID.Home);
 
@@ -103,9 +152,6 @@ public sealed class ExplorersPathUIState(
 
     private void OnFactionChanged(ExplorersPathFactionData data)
     {
-        // Before the record has loaded the faction is none, which has no colours to show the screens in.
-        if (!HasVisuals(data.Faction))
-            Debug.LogError($"Didn't find UI skin for {data.Faction} faction");
         if (
             !rewards.GetRewardsData(path.IsNgPlus).TryGetValue(data.Faction, out var steps)
             || Commander.Of(data.Faction) is not { } commander
@@ -151,9 +197,9 @@ public sealed class ExplorersPathUIState(
         }
     }
 
-    private static Flex CommanderCard(Commander commander) =>
+    private Flex CommanderCard(Commander commander) =>
         Column(
-                LitPortrait(commander, 380),
+                visuals.LitPortrait(commander, 380),
                 Heading(commander.FactionName).Margined(top: 20),
                 Strong(commander.Name).Colored(commander.Color.Lighter(0.3f))
             )

@@ -21,14 +21,16 @@ internal sealed class Reveal
     private readonly IClock _clock;
     private readonly Widget _factionLogo = Stack();
     private readonly Widget _silhouette;
+    private readonly Action? _onCovered;
 
     // Of the time left: the cover holds while the reward springs up, then melts.
     private readonly Curve _fadeCurve = new(new Keyframe(0, 0), new Keyframe(0.42f, 1), new Keyframe(1, 1));
     private long _coroutineId;
 
-    public Reveal(Widget reward, ICoroutineDispatcher routines, IClock clock)
+    /// <param name="onCovered">What plays as the cover is put back over the reward, as its logo's animation does.</param>
+    public Reveal(Widget reward, ICoroutineDispatcher routines, IClock clock, Action? onCovered = null)
     {
-        (_reward, _coroutineDispatcher, _clock) = (reward, routines, clock);
+        (_reward, _coroutineDispatcher, _clock, _onCovered) = (reward, routines, clock, onCovered);
         _silhouette = Stack(_factionLogo.At(Anchor.Center))
             .Surfaced(Shapes.Chamfer(18), SurfaceStyle.Chosen(Palette.Mint) with { LineWidth = 4 })
             .Floating(Anchor.Fill, -26, -26)
@@ -43,6 +45,13 @@ internal sealed class Reveal
 
     public Widget Silhouette => _silhouette;
 
+    /// <summary>The faction's emblem on the cover.</summary>
+    public Widget FactionLogo => _factionLogo;
+
+    /// <summary>The reward springs up, as its animation's "Play" shows it.</summary>
+    public static Tween SpringUp(Widget reward) =>
+        reward.Animate(Seconds * 0.7f, t => reward.Scale = 0.3f + 0.7f * t).Eased(Easing.Overshoot);
+
     /// <summary>Covers the reward in the faction's emblem and colour, and starts the unveiling again.</summary>
     public void Start(CardFraction faction, Color color)
     {
@@ -55,7 +64,7 @@ internal sealed class Reveal
     private IEnumerator<Wait> UnlockAnimation()
     {
         (_silhouette.Visible, _silhouette.Alpha) = (true, 1);
-        Play();
+        _onCovered?.Invoke();
         for (var fadeLeft = FadeTime; fadeLeft > 0; )
         {
             fadeLeft -= _clock.DeltaTime;
@@ -65,8 +74,4 @@ internal sealed class Reveal
         }
         _silhouette.Alpha = 0;
     }
-
-    // What the reward's animator plays as it is unveiled: the reward springs up.
-    private void Play() =>
-        _reward.Animate(Seconds * 0.7f, t => _reward.Scale = 0.3f + 0.7f * t).Eased(Easing.Overshoot);
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
@@ -8,12 +9,24 @@ namespace Doomtide.Screens.Rewards;
 /// <summary>A card that has just been won, large, and unveiled each time it is given a card.</summary>
 public sealed class RewardCardUI(CardMappingData mapping) : CardUI(mapping, width: 420)
 {
+    /// <summary>The trigger of the logo's animation, which springs the card up as its cover is put back.</summary>
+    public static readonly int PlayAnimTrigger = WidgetAnimator.StringToHash("Play");
+
     private Reveal? _reveal;
+    private WidgetAnimator? _logoAnimator;
 
     public Widget? Silhouette => _reveal?.Silhouette;
 
-    public void Init(ICoroutineDispatcher coroutineDispatcher, IClock clock) =>
-        _reveal = new(this, coroutineDispatcher, clock);
+    /// <summary>Plays the faction logo's animation as the card is unveiled.</summary>
+    public WidgetAnimator? LogoAnimator => _logoAnimator;
+
+    public void Init(ICoroutineDispatcher coroutineDispatcher, IClock clock)
+    {
+        _reveal = new(this, coroutineDispatcher, clock, () => _logoAnimator?.SetTrigger(PlayAnimTrigger));
+        _logoAnimator = _reveal.FactionLogo.AddBehaviour(
+            new WidgetAnimator().On(PlayAnimTrigger, _ => Reveal.SpringUp(this))
+        );
+    }
 
     public void ShowRewardCard(CardData card, CardFraction faction)
     {

@@ -1,4 +1,5 @@
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
@@ -15,6 +16,9 @@ public sealed class RewardSkinUi : Widget
 {
     public const string SKIN_FOR_LOC_KEY = "ui.warfactory.ArticleTypeS_Buy";
 
+    /// <summary>The trigger of the view's animation, which springs the skin up.</summary>
+    public static readonly int PlayAnimTrigger = WidgetAnimator.StringToHash("Play");
+
     private readonly RewardViews _views;
     private readonly ShopVisualsRepository _visualsRepository;
     private readonly Widget _plate = Stack().Sized(460);
@@ -24,11 +28,13 @@ public sealed class RewardSkinUi : Widget
     private readonly Label _skinTitle = Title(default).FontSize(54).Named("skin-title");
     private readonly Label _skinForText = Strong(default).FontSize(30).Colored(Palette.Ice).Named("skin-for");
     private ICardDataProvider? _cards;
+    private readonly WidgetAnimator _animator;
     private Reveal? _reveal;
 
     public RewardSkinUi(RewardViews views, ShopVisualsRepository visualsRepository)
     {
         (_views, _visualsRepository) = (views, visualsRepository);
+        _animator = _plate.AddBehaviour(new WidgetAnimator().On(PlayAnimTrigger, Reveal.SpringUp));
         _plate
             .Surfaced(Shapes.Chamfer(32), SurfaceStyle.Panel with { LineWidth = 3 })
             .Containing(_patternImage.Floating(Anchor.Center), _skinImage, _factionLogo.At(Anchor.TopRight, 16, 16));
@@ -40,6 +46,9 @@ public sealed class RewardSkinUi : Widget
     }
 
     public Widget? Silhouette => _reveal?.Silhouette;
+
+    /// <summary>Plays the view's animation as a skin is shown.</summary>
+    public WidgetAnimator Animator => _animator;
 
     public void Init(ICardDataProvider cards, ICoroutineDispatcher coroutineDispatcher, IClock clock) =>
         (_cards, _reveal) = (cards, new(_plate, coroutineDispatcher, clock));
@@ -59,6 +68,7 @@ public sealed class RewardSkinUi : Widget
         var mapping = _visualsRepository.GetMapping(card.Fraction);
         _plate.Restyle(mapping.GradientSprite with { Line = mapping.Color, LineWidth = 3 });
         (_patternImage.Source, _patternImage.Color) = (mapping.PatternSprite, mapping.PatternColor);
+        _animator.SetTrigger(PlayAnimTrigger);
         _reveal?.Start(faction, RewardViews.ColorOf(faction));
     }
 }

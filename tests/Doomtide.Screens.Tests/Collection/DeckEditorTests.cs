@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
@@ -283,7 +284,12 @@ public sealed class DeckEditorTests : CollectionTable
             Ui.Press(Key.Down);
         }
 
-        Assert.Empty(Ui.Shown.OfType<InventoryCardUI>().Select(view => view.Name).Except(reached));
+        Assert.Empty(
+            Ui.Shown.OfType<InventoryCardUI>()
+                .Where(view => view.CardData is not null)
+                .Select(view => view.Name)
+                .Except(reached)
+        );
         Assert.IsType<MainMenuButton>(Focus);
 
         string? Shown() => Focus?.GetInParents<InventoryCardUI>()?.Name;
@@ -296,7 +302,7 @@ public sealed class DeckEditorTests : CollectionTable
             Grant(id);
         ShowIn("de", 400, 300);
 
-        var last = Ui.Shown.OfType<InventoryCardUI>().Where(view => view.CardData.Type == CardType.OrbitalStrike);
+        var last = Ui.Shown.OfType<InventoryCardUI>().Where(view => view.CardData?.Type == CardType.OrbitalStrike);
         var rows = last.Select(view => view.ScreenBounds.Top).Distinct().Count();
         Assert.True(rows > 1, $"The orbital strikes stand in {rows} row of {last.Count()}.");
         Assert.All(last, view => Assert.IsType<MainMenuButton>(view.Button.Neighbours.Down));
@@ -645,7 +651,7 @@ public sealed class DeckEditorTests : CollectionTable
                 var mark = view.Subtree().First(widget => widget.Name == "new-card").ScreenBounds;
                 var name = view.Subtree()
                     .OfType<Label>()
-                    .Single(label => label.Phrase.Key == view.CardData.LocKey_Name)
+                    .Single(label => label.Phrase.Key == view.CardData!.LocKey_Name)
                     .ScreenBounds;
                 Assert.False(mark.IntersectsWith(name), $"{view.Name}: the mark {mark} covers the name {name}");
             }
@@ -710,6 +716,102 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.True(Ui.Find<InventoryCardUI>("inventory-reactor").IsInDeck);
         if (!Decks.ActiveDeck.Contains(replaced))
             Assert.False(Ui.Find<InventoryCardUI>($"inventory-{replaced.ID}").IsInDeck);
+    }
+
+    [Fact]
+    public void TheDeckIsWashedInItsFactionsTileColourDeeperTowardsItsBottom()
+    {
+        var colours = Game.Resolve<ColorMapping>();
+        foreach (var faction in (CardFraction[])[CardFraction.Blue, CardFraction.Red])
+        {
+            Ui.Click($"faction-{faction}");
+            Game.Step(2);
+            var tile = colours.GetFactionColour(faction).Primary.TileColours.Colour;
+            var (upper, lower) = Ui.Find<DeckPanel>("deck").Gradient;
+
+            // Every channel is scaled, the alpha of the opaque colour too.
+            Assert.Equal(tile.R * 0.5f, upper.R, 0.001f);
+            Assert.Equal(tile.B * 0.5f, upper.B, 0.001f);
+            Assert.Equal(0.5f, upper.A, 0.001f);
+            Assert.Equal(tile.G * 0.12f, lower.G, 0.001f);
+            Assert.Equal(0.12f, lower.A, 0.001f);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void WithAPadTheDeckBringsTheListBackUnderItUnlessACardIsBeingSwapped(
+        bool padConnected,
+        bool swapping,
+        bool comesBack
+    )
+    {
+        var list = Ui.Find<ScrollView>("inventory");
+        if (padConnected)
+        {
+            _ = new PadDriver(Game.Host);
+            Game.Step(2);
+        }
+        Game.Host.Do(() => list.Progress = 1);
+        Game.Step();
+        if (swapping)
+            Game.Host.Do(Ui.Find<InventoryCardUI>("inventory-reactor").SelectCardToSwap);
+        Game.RunFor(1);
+        var scrolled = list.Distance;
+
+        Game.Host.Do(() => Ui.Find<DeckCardUI>("deck-3").Select());
+        Game.RunFor(1);
+
+        Assert.True(scrolled > 100, $"the list scrolled only to {scrolled}");
+        Assert.Equal(swapping, Ui.Shows("swap"));
+        Assert.Equal(comesBack ? 0 : scrolled, list.Distance, 0.5f);
+    }
+
+    [Fact]
+    public void APlaceholderIgnoresSelectionSwapAndDetails()
+    {
+        var placeholder = Ui.Shown.OfType<InventoryCardUI>().First(view => view.Name == "placeholder");
+        Assert.Null(placeholder.CardData);
+
+        Game.Host.Do(() =>
+        {
+            placeholder.SelectCard();
+            placeholder.BeginSwap();
+            placeholder.ShowCardDetails();
+        });
+        Game.RunFor(0.5f);
+
+        Assert.False(Ui.Shows("card-details") || Ui.Shows("add-to-deck") || Ui.Shows("swap"));
+        Assert.Equal(UIStateID.Cards, Game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void AnotherFactionsListTakesTheSameViewsBackFromThePoolEachLoadedAfresh()
+    {
+        var before = Ui.Shown.OfType<InventoryCardUI>().ToHashSet();
+        var loads = 0;
+        foreach (var view in before)
+            view.OnCardLoaded += () => loads++;
+        var reactor = Ui.Find<InventoryCardUI>("inventory-reactor");
+
+        Ui.Click("faction-Red");
+        Game.Step(2);
+        var after = Ui.Shown.OfType<InventoryCardUI>().ToArray();
+
+        // Each group takes back the views that it gave up, and each view taken back is loaded once.
+        Assert.InRange(after.Count(before.Contains), 1, before.Count);
+        Assert.Equal(after.Count(before.Contains), loads);
+        Assert.All(
+            after,
+            view => Assert.Equal(view.CardData is { } card && Decks.ActiveDeck.Contains(card), view.IsInDeck)
+        );
+        Assert.DoesNotContain(
+            after,
+            view => view.CardData?.ID == "reactor" && view.CardData.Fraction == CardFraction.Red
+        );
+        Assert.True(reactor.CardData is null || reactor.Name == $"inventory-{reactor.CardData.ID}");
     }
 
     private void ShowIn(string language, int width, int height)

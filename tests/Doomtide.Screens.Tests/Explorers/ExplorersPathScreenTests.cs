@@ -9,6 +9,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Explorers;
 using Doomtide.Screens.Explorers;
 using Doomtide.Screens.Factions;
@@ -156,8 +157,84 @@ public sealed class ExplorersPathScreenTests : IDisposable
                 "Didn't find UI skin for None faction",
                 "Didn't find rewards data for None faction. Cannot populate the UI",
             ],
+            // The screen and its skinner each follow the faction, in no order of their own.
             game.Errors.Select(line => line[(line.IndexOf("Didn't", StringComparison.Ordinal))..])
+                .Order(StringComparer.Ordinal)
         );
+    }
+
+    [Fact]
+    public void MissionsWonAndAheadComeFromTheirOwnTemplatesAndGoBackToThemOnAnotherFaction()
+    {
+        _game.Resolve<ExplorersPathSaver>().SaveCurrentStep(CardFraction.Red, 3);
+        var (reached, ahead) = (_game.Resolve<ReachedItemsFactory>(), _game.Resolve<NotReachedItemsFactory>());
+        OpenPath();
+        _game.Ui.Click("faction-Red");
+        var trail = _game.Ui.Find("trail").Subtree().OfType<ExplorersPathTrail>().Single();
+        var redItems = trail.Items.ToArray();
+
+        Assert.Equal((0, 3), (reached.IdleCount, ahead.IdleCount));
+        Assert.Equal(["Day 4"], DaysOnTheTrail());
+
+        _game.Ui.Click("faction-Blue");
+        Assert.Equal((3, 0), (reached.IdleCount, ahead.IdleCount));
+        // The items taken back are those of the faction's missions still ahead, now without a mark of their day.
+        Assert.Equal(trail.Items.Count, trail.Items.Intersect(redItems).Count() + 3);
+        Assert.Equal(["Day 1"], DaysOnTheTrail());
+        Assert.Single(
+            trail.Items,
+            item => item.Subtree().Any(widget => widget is { Name: "current-highlight", IsShown: true })
+        );
+    }
+
+    [Fact]
+    public void EachFactionsPathWearsItsOwnSkin()
+    {
+        OpenPath();
+        foreach (var faction in (CardFraction[])[CardFraction.Red, CardFraction.Gold, CardFraction.Blue])
+        {
+            _game.Ui.Click($"faction-{faction}");
+            var (accent, underline) = (_game.Ui.Find("faction-accent"), _game.Ui.Find("faction-underline"));
+
+            Assert.Equal(ExplorersPathVisuals.GetPrimaryColor(faction), ((Surface)accent.Background!).Style.Top);
+            Assert.Equal(ExplorersPathVisuals.GetSecondaryColor(faction), ((Surface)underline.Background!).Style.Top);
+        }
+    }
+
+    [Theory]
+    [InlineData("3", "mission.title.under-fire")]
+    [InlineData("0", "mission.title.landfall")]
+    [InlineData("-4", "mission.title.landfall")]
+    [InlineData("99", "mission.title.high-tide")]
+    public void TheDevelopersMissionFieldOpensTheStoryOfTheMissionItNumbersWithinTheChain(string text, string title)
+    {
+        OpenPath();
+        _game.Host.Do(() => ((ExplorersPathUIState)_game.Screens.CurrentScreen!).PlayMissionCheat(text));
+        _game.WaitFor(UIStateID.ExplorersPathStory);
+
+        Assert.True(_game.Ui.Shows(title));
+    }
+
+    [Fact]
+    public void TheDevelopersMissionFieldIgnoresTextThatIsNoNumber()
+    {
+        OpenPath();
+        _game.Host.Do(() => ((ExplorersPathUIState)_game.Screens.CurrentScreen!).PlayMissionCheat("third"));
+        _game.RunFor(0.5f);
+
+        Assert.Equal(UIStateID.ExplorersPath, _game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void TheDotOfThePageBeingReadShinesAndOnlyAsManyDotsAsPagesShow()
+    {
+        OpenPath();
+        _game.ClickTo("play", UIStateID.ExplorersPathStory);
+        var dots = _game.Ui.Find("page-dots").Children.OfType<ExplorersPathNarrativeSwitch>().ToArray();
+        _game.Ui.Click("next");
+
+        Assert.Equal(3, dots.Count(dot => dot.IsShown));
+        Assert.Equal([false, true, false], dots.Where(dot => dot.IsShown).Select(dot => dot.IsSelected));
     }
 
     private List<string> DaysOnTheTrail() =>

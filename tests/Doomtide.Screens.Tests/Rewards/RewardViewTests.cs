@@ -11,11 +11,18 @@ public sealed class RewardViewTests : CollectionTable
     [InlineData("tank", 2, "reward-skin")]
     public void EachRewardIsUnveiledAgainUnderItsFactionsCover(string unitId, int skinId, string view)
     {
-        foreach (var _ in Enumerable.Range(0, 2))
+        foreach (var shown in Enumerable.Range(1, 2))
         {
             Show(new RewardCommand(unitId, skinId, WasBought: true));
             var cover = Ui.Find(view).Subtree().First(widget => widget.Name == "silhouette");
             Assert.InRange(cover.Alpha, 0.9f, 1);
+            // Each showing plays the animation's "Play" once, and the reward springs up from small again.
+            var animator = Ui.Find(view) is RewardCardUI card
+                ? card.LogoAnimator
+                : Ui.Find<RewardSkinUi>(view).Animator;
+            Assert.Equal(shown, animator?.TriggerCount);
+            var springing = view == "reward-card" ? Ui.Find(view) : animator!.Widget;
+            Assert.InRange(springing.Scale, 0.2f, 0.95f);
 
             Game.RunFor(1.5f);
             Assert.Equal(0, cover.Alpha);

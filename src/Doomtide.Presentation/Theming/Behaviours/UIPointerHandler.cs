@@ -12,9 +12,21 @@ public sealed class UIPointerHandler(float longClickTime = 0.5f) : WidgetBehavio
 
     public event Action? Hold;
 
+    /// <summary>Whether presses are heard; a press already held is let go of when this is turned off.</summary>
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+                _heldSeconds = null;
+        }
+    } = true;
+
     protected override void OnAttached()
     {
-        Widget.PointerPressed += _ => _heldSeconds = 0;
+        Widget.PointerPressed += _ => _heldSeconds = Enabled ? 0 : null;
         Widget.PointerReleased += pointer =>
         {
             var wasShort = _heldSeconds is not null;

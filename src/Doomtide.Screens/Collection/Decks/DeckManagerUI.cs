@@ -1,5 +1,7 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Colours;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -23,26 +25,24 @@ public sealed class DeckManagerUI(
     UiSystem ui,
     IPointer pointer,
     IGamepadDetector gamepadDetector,
-    IPlayerDeckManager decks
+    IPlayerDeckManager decks,
+    ColorMapping colorMapping
 )
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
     private const float SwapCancelVelocity = 10;
 
+    /// <summary>How much of the faction's tile colour the deck's background takes at its top.</summary>
+    private const float GradientUpperColorMultiplier = 0.5f;
+
+    /// <summary>How much of the faction's tile colour the deck's background takes at its bottom.</summary>
+    private const float GradientLowerColorMultiplier = 0.12f;
+
     private readonly DeckPanel _deckPanel = new(progress);
-    private readonly InventoryCardsGroup[] _groups =
-    [
-        new(CardType.Conquering),
-        new(CardType.Attacking),
-        new(CardType.Defending),
-        new(CardType.Effector),
-        new(CardType.OrbitalStrike),
-    ];
     private readonly Widget _deckPlace = new();
     private DeckViewPositioner? _positioner;
     private DeckCardUI[] _deckCards = [];
     private InventoryCardUI[] _inventoryCards = [];
-    private readonly List<InventoryCardUIControls> _inventoryControls = [];
     private InventoryCardUI? _selectedCard;
     private CardData? _cardInDetail;
 
@@ -52,6 +52,25 @@ public sealed class DeckManagerUI(
     private float _laidOutFor = float.NaN;
     private int _cardsPerRow = InventoryCardsGroup.CardsPerRow;
     private Selectable? _mainMenuTab;
+    private float _inventoryCardWidth = InventoryCardUI.CardWidth;
+
+    /// <summary>The owned cards' views, which the groups take and give back as their lists change.</summary>
+    private InventoryCardUI.Pool InventoryCardPool =>
+        field ??= new(NewInventoryCard, view => view.Width == _inventoryCardWidth);
+
+    private InventoryCardsGroup[] Groups =>
+        field ??= [
+            .. (
+                (CardType[])
+                    [
+                        CardType.Conquering,
+                        CardType.Attacking,
+                        CardType.Defending,
+                        CardType.Effector,
+                        CardType.OrbitalStrike,
+                    ]
+            ).Select(type => new InventoryCardsGroup(type, InventoryCardPool, model, cards, decks)),
+        ];
 
     /// <summary>The editor's picture: the list, and the deck over its top, under which nothing of the list shows.</summary>
     public Widget View =>
@@ -69,7 +88,7 @@ public sealed class DeckManagerUI(
 
     /// <summary>The list of the owned cards, group by group, below a place kept for the deck.</summary>
     public ScrollView Inventory =>
-        field ??= Scroll(Column([_deckPlace, .. _groups]).Spaced(18))
+        field ??= Scroll(Column([_deckPlace, .. Groups]).Spaced(18))
             .Named("inventory")
             .With(list =>
             {
@@ -124,8 +143,10 @@ public sealed class DeckManagerUI(
 
     /// <summary>The card's place in the deck, else its place among the owned cards.</summary>
     public Selectable? GetCardWithID(string? cardId) =>
-        Array.Find(_deckCards, view => view.Face.CardData?.ID == cardId)
-        ?? Array.Find(_inventoryCards, view => view.CardData.ID == cardId)?.Button;
+        cardId is null
+            ? null
+            : Array.Find(_deckCards, view => view.Face.CardData?.ID == cardId)
+                ?? Array.Find(_inventoryCards, view => view.CardData?.ID == cardId)?.Button;
 
     /// <summary>Below the owned cards of the last group the keys go down to this tab of the main menu.</summary>
     public void SetupMainMenuNav(Selectable tab)
@@ -140,7 +161,23 @@ public sealed class DeckManagerUI(
         _laidOutFor = ui.SmallestTextSize;
         InitializeDeckUi();
         SetupInventory();
+        ApplyDeckColor();
         DeckShown?.Invoke();
+    }
+
+    /// <summary>Washes the deck's background in the active faction's tile colour, deeper towards its bottom.</summary>
+    private void ApplyDeckColor()
+    {
+        var colour = colorMapping.GetFactionColour(decks.ActiveDeckFraction.Value).Primary.TileColours.Colour;
+        var opaque = colour.WithAlpha(1);
+        _deckPanel.ApplyGradient(
+            lower: Multiplied(opaque, GradientLowerColorMultiplier),
+            upper: Multiplied(opaque, GradientUpperColorMultiplier)
+        );
+
+        // Every channel, the alpha too, as the background's shader takes it.
+        static Color Multiplied(Color color, float factor) =>
+            new(color.R * factor, color.G * factor, color.B * factor, color.A * factor);
     }
 
     /// <summary>Shows the selected deck, one view a place; a stored deck shorter than a full one repeats its last card.</summary>
@@ -158,35 +195,26 @@ public sealed class DeckManagerUI(
         _deckPanel.Show(Deck, _deckCards, deckWidth);
     }
 
-    /// <summary>Builds the owned cards afresh, group by group, and marks those that the deck holds.</summary>
+    /// <summary>Lists the owned cards afresh, group by group, and marks those that the deck holds.</summary>
     private void SetupInventory()
     {
-        var width = InventoryCardUI.WidthAt(ui.SmallestTextSize);
-        // The views are built afresh; the old ones' controls let go of the pad detector.
-        foreach (var controls in _inventoryControls)
-            controls.Dispose();
-        _inventoryControls.Clear();
-        _inventoryCards = [.. model.CombinedCards.Select(card => InventoryCard(card, width))];
-        foreach (var group in _groups)
+        _inventoryCardWidth = InventoryCardUI.WidthAt(ui.SmallestTextSize);
+        _inventoryCards = [.. Groups.SelectMany(group => group.DisplayCards(_inventoryCardWidth))];
+        foreach (var view in _inventoryCards)
         {
-            var type = group.DisplayedCardType;
-            // The faction's own cards come before the neutral ones, each by cost.
-            group.DisplayCards(
-                [
-                    .. _inventoryCards
-                        .Where(view => view.CardData.Type == type)
-                        .OrderBy(view => (int)view.CardData.Fraction)
-                        .ThenBy(view => view.CardData.UraniumCost),
-                ],
-                CountOfOwnable(type),
-                width
-            );
+            void OnSelected(bool isSelected)
+            {
+                if (isSelected)
+                    OnInventoryCardSelected(view);
+            }
+            view.Button.SelectedChanged += OnSelected;
+            view.AddSubscription(Disposable.Create(() => view.Button.SelectedChanged -= OnSelected));
         }
 
-        _cardsPerRow = _groups[0].Columns;
+        _cardsPerRow = Groups[0].Columns;
         SetNavigation();
         foreach (var view in _inventoryCards)
-            view.UpdateInDeckStatus(Deck.Contains(view.CardData));
+            view.UpdateInDeckStatus(view.CardData is { } card && Deck.Contains(card));
     }
 
     /// <summary>
@@ -195,7 +223,7 @@ public sealed class DeckManagerUI(
     /// </summary>
     private void SetNavigation()
     {
-        var groups = _groups.Select(group => group.Cards).Where(cards => cards.Count > 0).ToArray();
+        var groups = Groups.Select(group => group.Cards).Where(cards => cards.Count > 0).ToArray();
         // A group whose cards are all still to be earned offers nothing to select, so the last one with a card counts.
         var lastGroup = groups.LastOrDefault();
         var n = Math.Max(1, _cardsPerRow);
@@ -259,32 +287,42 @@ public sealed class DeckManagerUI(
         static Selectable? At(IReadOnlyList<InventoryCardUI> views, int i) => i < views.Count ? views[i].Button : null;
     }
 
-    // The superweapon is a neutral attacker that nobody can own.
-    private int CountOfOwnable(CardType type) =>
-        cards.GetCountOfCards(type, CardFraction.Neutral, Deck.Fraction) - (type == CardType.Attacking ? 1 : 0);
+    /// <summary>Shows a card as the deck being edited would play it, in its chosen skin.</summary>
+    internal void LoadCard(CardUI face, CardData card) =>
+        face.LoadCardData(card, Deck.Fraction, skins.GetSelectedSkin(card.ID));
 
-    private CardUI Face(CardData card, float width) =>
-        new CardUI(mapping, width).With(face => face.LoadCardData(card, Deck.Fraction, skins.GetSelectedSkin(card.ID)));
+    private CardUI Face(CardData card, float width) => new CardUI(mapping, width).With(face => LoadCard(face, card));
 
     private DeckCardUI DeckCard(CardData card, int position, float width)
     {
         var view = new DeckCardUI(Face(card, width)) { Name = $"deck-{position}", IsDefault = position == 0 };
         view.Initialize(this);
+        view.SelectedChanged += isSelected =>
+        {
+            if (isSelected)
+                OnDeckCardSelected(view);
+        };
         return view;
     }
 
-    private InventoryCardUI InventoryCard(CardData card, float width)
+    /// <summary>With a pad, the keys reaching the deck bring the list back under it, unless a swap is under way.</summary>
+    private void OnDeckCardSelected(DeckCardUI view)
     {
-        var face = Face(card, width).Containing(new InventoryCardIndicator(newCards, card));
-        var view = new InventoryCardUI(card, face);
-        view.Construct(this);
-        view.NotifyCardClicked += () => newCards.MarkSeen(card);
-        _inventoryControls.Add(view.AddBehaviour(new InventoryCardUIControls(gamepadDetector)));
-        view.Button.SelectedChanged += isSelected =>
+        if (gamepadDetector.GamepadConnected && !IsSwapOpen)
+            Inventory.GlideToCenter(_deckPlace);
+    }
+
+    /// <summary>A view for the pool, in the hands of this editor for as long as it lives.</summary>
+    private InventoryCardUI NewInventoryCard()
+    {
+        var view = new InventoryCardUI(new CardUI(mapping, _inventoryCardWidth), new InventoryCardIndicator(newCards));
+        view.Construct(controller, this);
+        view.NotifyCardClicked += () =>
         {
-            if (isSelected)
-                OnInventoryCardSelected(view);
+            if (view.CardData is { } card)
+                newCards.MarkSeen(card);
         };
+        view.AddBehaviour(new InventoryCardUIControls(gamepadDetector));
         view.DetailsButton.Clicked += view.ShowCardDetails;
         view.AddToDeckButton.Clicked += view.BeginSwap;
         return view;
@@ -302,7 +340,9 @@ public sealed class DeckManagerUI(
     {
         EndSwap();
         _selectedCard = view;
-        view.ShowButtons(!Deck.Contains(view.CardData));
+        if (view.CardData is not { } card)
+            return;
+        view.ShowButtons(!Deck.Contains(card));
         view.DetailsButton.Select();
         View.Cancel = () =>
         {
@@ -364,9 +404,12 @@ public sealed class DeckManagerUI(
 
     public void ShowCardDetails(CardData card)
     {
-        _cardInDetail = card;
+        RememberCardInDetail(card);
         controller.ShowCardDetails(card);
     }
+
+    /// <summary>The card whose details open, to which the keys come back on the way back.</summary>
+    internal void RememberCardInDetail(CardData card) => _cardInDetail = card;
 
     private void CancelSwap()
     {

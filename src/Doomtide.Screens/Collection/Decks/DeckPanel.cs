@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Progress.Collection;
 using Doomtide.Screens.Common;
@@ -11,7 +12,7 @@ namespace Doomtide.Screens.Collection.Decks;
 /// of pixels so that nothing of the list shows through its line, and its texts fade out just before they reach that
 /// edge, so that none is ever shown cut through.
 /// </summary>
-internal sealed class DeckPanel : Widget
+public sealed class DeckPanel : Widget
 {
     /// <summary>The room that the deck's cards may take across the panel, in units.</summary>
     private const float RowRoom = 1560;
@@ -24,8 +25,16 @@ internal sealed class DeckPanel : Widget
     private readonly Label _hint = Strong(default).Wrapping().FontSize(24).Colored(Palette.AccentTop).Hidden();
     private readonly Widget _summary;
     private readonly (Widget Line, Label? Text)[] _summaryLines;
-    private readonly Surface _surface = new(Shapes.Chamfer(20), SurfaceStyle.Panel);
-    private readonly Surface _backing = new(Shapes.Chamfer(20), SurfaceStyle.Panel);
+    private readonly Surface _surface = new(Shapes.Chamfer(20), SurfaceStyle.Panel with { Line = default });
+    private readonly Surface _backing = new(Shapes.Chamfer(20), SurfaceStyle.Panel with { Line = default });
+    private readonly Surface _wash = new(
+        Shapes.Chamfer(20),
+        SurfaceStyle.Panel with
+        {
+            Top = default,
+            Bottom = default,
+        }
+    );
 
     public DeckPanel(InventoryProgressMonitor progress)
     {
@@ -118,11 +127,15 @@ internal sealed class DeckPanel : Widget
             deck.Cards.Select(card => card.UraniumCost).DefaultIfEmpty().Average()
         );
         if (Commander.Of(deck.Fraction) is { Color: var color })
-        {
-            _surface.Style = SurfaceStyle.Tinted(color) with { Line = color.WithAlpha(0.7f) };
-            _backing.Style = _surface.Style with { Line = color.WithAlpha(0) };
-        }
+            _wash.Style = _wash.Style with { Line = color.WithAlpha(0.7f) };
     }
+
+    /// <summary>The colours that the panel is washed in over its dark ground, from its top to its bottom.</summary>
+    public (Color Upper, Color Lower) Gradient => (_wash.Style.Top, _wash.Style.Bottom);
+
+    /// <summary>Washes the panel in a gradient, from the upper colour at its top to the lower one at its bottom.</summary>
+    public void ApplyGradient(Color lower, Color upper) =>
+        _wash.Style = _wash.Style with { Top = upper, Bottom = lower };
 
     /// <summary>Says which card is waiting for a place, or without one goes back to the summary.</summary>
     public void ShowSwapHint(CardData? card)
@@ -183,7 +196,7 @@ internal sealed class DeckPanel : Widget
     {
         public int? PaintState(Widget widget) =>
             panel._surface.PaintState(widget) is { } state
-                ? HashCode.Combine(state, panel.InView, panel.Backing)
+                ? HashCode.Combine(state, panel._wash.PaintState(widget), panel.InView, panel.Backing)
                 : null;
 
         public void Paint(Painter painter, Widget widget)
@@ -191,6 +204,7 @@ internal sealed class DeckPanel : Widget
             if (panel.Cut > 0)
                 panel._backing.Paint(painter, panel.Backing);
             panel._surface.Paint(painter, panel.InView);
+            panel._wash.Paint(painter, panel.InView);
         }
     }
 }

@@ -1,10 +1,14 @@
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Screens.Collection.Markers;
 
 namespace Doomtide.Screens.Collection.Decks;
 
-/// <summary>An owned card below the deck. Once selected, it offers its details and a place in the deck.</summary>
+/// <summary>
+/// An owned card below the deck, or a placeholder for one still to be earned. Once selected, a card offers its details
+/// and a place in the deck. The views are pooled: each is given its card, or none, as it is spawned.
+/// </summary>
 public sealed class InventoryCardUI : Widget
 {
     public const float CardWidth = 140;
@@ -17,16 +21,22 @@ public sealed class InventoryCardUI : Widget
 
     private readonly Widget _buttons;
     private readonly Widget _isInDeckIndication;
+    private readonly Widget _placeholderFace;
+    private readonly InventoryCardIndicator? _newCardIndication;
+    private List<IDisposable> _disposables = [];
     private bool _isInDeck;
+    private DeckManager? _controller;
     private DeckManagerUI? _view;
 
-    public InventoryCardUI(CardData card, CardUI face)
+    public InventoryCardUI(CardUI face, InventoryCardIndicator? newCardIndication = null)
     {
         var width = face.Width ?? CardWidth;
-        (CardData, Name) = (card, $"inventory-{card.ID}");
         Button = Add(new CardButton(face));
+        if (newCardIndication is not null)
+            _newCardIndication = face.Add(newCardIndication);
         PointerHandler = Button.AddBehaviour(new UIPointerHandler());
         _isInDeckIndication = face.Add(InDeckIndication().Hidden());
+        _placeholderFace = Add(Placeholder(width).Hidden());
 
         DetailsButton = Small(SecondaryButton("ui.cards.details", null)).Named("card-details");
         AddToDeckButton = Small(PrimaryButton("ui.cards.add", null)).Named("add-to-deck");
@@ -56,7 +66,8 @@ public sealed class InventoryCardUI : Widget
     /// </summary>
     public static float WidthAt(float smallestTextSize) => Math.Max(CardWidth, smallestTextSize * WidthPerSmallestText);
 
-    public CardData CardData { get; }
+    /// <summary>The card shown; none for a placeholder.</summary>
+    public CardData? CardData { get; private set; }
 
     /// <summary>Whether the deck being edited holds this card.</summary>
     public bool IsInDeck => _isInDeck;
@@ -69,28 +80,59 @@ public sealed class InventoryCardUI : Widget
     /// <summary>Raised when the card is selected or taken up for the deck.</summary>
     public event Action? NotifyCardClicked;
 
+    /// <summary>Raised each time the view has been given its card, or none, and placed in its list.</summary>
+    public event Action? OnCardLoaded;
+
     public Button DetailsButton { get; }
 
     public Button AddToDeckButton { get; }
 
     /// <summary>Stands for a card that is not owned yet.</summary>
-    public static Widget Placeholder(float width = CardWidth) =>
+    private static Widget Placeholder(float width) =>
         Stack(
                 HexBadge(Icon("lock", 28, Palette.Line), SurfaceStyle.Flat(Palette.Track.WithAlpha(0.4f)), 72)
                     .At(Anchor.Center)
             )
-            .Named("placeholder")
             .Sized(width, width * CardUI.HeightPerWidth)
             .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well with { Line = Palette.Line.WithAlpha(0.35f) });
 
-    /// <summary>Puts the card in the hands of the editor whose list shows it.</summary>
-    public void Construct(DeckManagerUI view) => _view = view;
+    /// <summary>Puts the view in the hands of the editor whose list shows it, with a fresh list of subscriptions.</summary>
+    public void Construct(DeckManager controller, DeckManagerUI view)
+    {
+        (_controller, _view) = (controller, view);
+        _disposables = [];
+    }
+
+    /// <summary>
+    /// Shows the card, or without one the placeholder, as the last of the parent's children at the given scale, and
+    /// has the view answer presses again.
+    /// </summary>
+    public void Initialise(CardData? card, Widget parent, float localScale)
+    {
+        (_placeholderFace.Visible, Button.Visible) = (card is null, card is not null);
+        Name = card is null ? "placeholder" : $"inventory-{card.ID}";
+        CardData = card;
+        if (card is not null)
+            _view?.LoadCard(Button.Face, card);
+        _newCardIndication?.Card = card;
+
+        RemoveFromParent();
+        parent.Add(this);
+        Scale = localScale;
+        Button.Interactable = true;
+        PointerHandler.Enabled = true;
+        OnCardLoaded?.Invoke();
+    }
+
+    /// <summary>Keeps a subscription that lasts until the view goes back to its pool.</summary>
+    public void AddSubscription(IDisposable subscription) => _disposables.Add(subscription);
 
     /// <summary>Offers the card's details and, unless it is in the deck already, its place in the deck.</summary>
     public void SelectCard()
     {
         NotifyCardClicked?.Invoke();
-        _view?.InventoryCardSelected(this);
+        if (CardData is not null)
+            _view?.InventoryCardSelected(this);
     }
 
     /// <summary>Takes the card up for the deck at once.</summary>
@@ -100,10 +142,10 @@ public sealed class InventoryCardUI : Widget
         BeginSwap();
     }
 
-    /// <summary>Takes the card up for the deck, which a card already in it cannot be.</summary>
+    /// <summary>Takes the card up for the deck, which a card already in it or a placeholder cannot be.</summary>
     public void BeginSwap()
     {
-        if (_isInDeck || _view is null)
+        if (_isInDeck || CardData is null || _view is null)
             return;
         Button.IsMarked = true;
         HideButtons();
@@ -112,13 +154,18 @@ public sealed class InventoryCardUI : Widget
 
     public void ShowCardDetails()
     {
-        _view?.ShowCardDetails(CardData);
+        if (CardData is null)
+            return;
+        _view?.RememberCardInDetail(CardData);
+        _controller?.ShowCardDetails(CardData);
         _view?.EndSwap();
     }
 
     /// <summary>Offers the card's details and, when asked, its place in the deck; the card itself takes no press meanwhile.</summary>
     public void ShowButtons(bool showAddToDeck)
     {
+        if (CardData is null)
+            return;
         Button.Interactable = false;
         AddToDeckButton.Visible = showAddToDeck;
         DetailsButton.Visible = true;
@@ -135,6 +182,48 @@ public sealed class InventoryCardUI : Widget
     }
 
     public void UpdateInDeckStatus(bool isInDeck) => _isInDeckIndication.Visible = _isInDeck = isInDeck;
+
+    /// <summary>Lets go of every subscription made for the card shown.</summary>
+    public void Reset()
+    {
+        foreach (var subscription in _disposables)
+            subscription.Dispose();
+        _disposables.Clear();
+    }
+
+    /// <summary>The views of the owned cards, made as they are first needed and kept for the next list.</summary>
+    /// <param name="template">Makes a new view.</param>
+    /// <param name="fits">Whether a resting view may still serve, as one made for another window size may not.</param>
+    public sealed class Pool(Func<InventoryCardUI> template, Func<InventoryCardUI, bool>? fits = null)
+    {
+        private readonly Stack<InventoryCardUI> _idle = [];
+
+        /// <summary>The views that are resting in the pool.</summary>
+        public int IdleCount => _idle.Count;
+
+        public InventoryCardUI Spawn()
+        {
+            while (_idle.TryPop(out var idle))
+            {
+                if (fits?.Invoke(idle) ?? true)
+                    return idle;
+                // A view that no longer serves lets go of the pad detector as it is dropped.
+                idle.Get<InventoryCardUIControls>()?.Dispose();
+            }
+
+            return template();
+        }
+
+        /// <summary>Takes a view back: its subscriptions end and it leaves its list.</summary>
+        public void Despawn(InventoryCardUI view)
+        {
+            view.Reset();
+            view.EndSwap();
+            view.UpdateInDeckStatus(false);
+            view.RemoveFromParent();
+            _idle.Push(view);
+        }
+    }
 
     private static TextButton Small(TextButton button) =>
         button.Tall(52).Padded(6, 0).AtLeast().With(small => small.Label.FontSize(19));

@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
+using Doomtide.Saves.Decks;
 
 namespace Doomtide.Screens.Collection.Decks;
 
@@ -15,10 +16,27 @@ internal sealed class InventoryCardsGroup : Widget
 
     private readonly Grid _grid = Grid(CardsPerRow).With(grid => grid.Gap = new(12, 14));
     private readonly Label _count = Figure().FontSize(20).Colored(Palette.MutedText);
+    private readonly InventoryCardUI.Pool _inventoryCardPool;
+    private readonly DeckManagerModel _model;
+    private readonly ICardDataProvider _cardDataProvider;
+    private readonly IPlayerDeckManager _deckManager;
+    private List<InventoryCardUI> _spawnedCards = [];
 
-    public InventoryCardsGroup(CardType displayedCardType)
+    public InventoryCardsGroup(
+        CardType displayedCardType,
+        InventoryCardUI.Pool inventoryCardPool,
+        DeckManagerModel model,
+        ICardDataProvider cardDataProvider,
+        IPlayerDeckManager deckManager
+    )
     {
         DisplayedCardType = displayedCardType;
+        (_inventoryCardPool, _model, _cardDataProvider, _deckManager) = (
+            inventoryCardPool,
+            model,
+            cardDataProvider,
+            deckManager
+        );
         var (icon, color, name) = CardMappingData.GetImageFromType(displayedCardType);
         this.Named($"group-{displayedCardType}")
             .Surfaced(
@@ -49,16 +67,46 @@ internal sealed class InventoryCardsGroup : Widget
     public int Columns => _grid.Columns;
 
     /// <summary>The owned cards shown, in their order; the placeholders after them cannot be selected.</summary>
-    public IReadOnlyList<InventoryCardUI> Cards { get; private set; } = [];
+    public IReadOnlyList<InventoryCardUI> Cards => [.. _spawnedCards.Where(view => view.CardData is not null)];
 
-    /// <param name="total">How many cards of the type a player of this faction can own.</param>
+    /// <summary>
+    /// Shows the editor's cards of this type, the faction's own before the neutral ones and each by cost, and after
+    /// them a placeholder for each card of the type that the faction can still earn.
+    /// </summary>
     /// <param name="width">How wide each card and placeholder is.</param>
-    public void DisplayCards(IReadOnlyList<InventoryCardUI> owned, int total, float width)
+    /// <returns>Every view shown, the placeholders last.</returns>
+    public IReadOnlyList<InventoryCardUI> DisplayCards(float width)
     {
-        Cards = owned;
+        foreach (var view in _spawnedCards)
+            _inventoryCardPool.Despawn(view);
+        _spawnedCards = [];
         _grid.Columns = Math.Clamp((int)((RowRoom + _grid.Gap.X) / (width + _grid.Gap.X)), 1, CardsPerRow);
-        var missing = Math.Max(0, total - owned.Count);
-        _grid.SetChildren([.. owned, .. Enumerable.Range(0, missing).Select(_ => InventoryCardUI.Placeholder(width))]);
-        _count.Phrase = Phrase.Format($"{owned.Count}/{owned.Count + missing}");
+
+        var owned = _model
+            .CombinedCards.Where(card => card.Type == DisplayedCardType)
+            .OrderBy(card => (int)card.Fraction)
+            .ThenBy(card => card.UraniumCost);
+        foreach (var card in owned)
+            Spawn(card);
+        var shown = _spawnedCards.Count;
+
+        // The superweapon is a neutral attacker that nobody can own.
+        var count = _cardDataProvider.GetCountOfCards(
+            DisplayedCardType,
+            CardFraction.Neutral,
+            _deckManager.ActiveDeckFraction.Value
+        );
+        var missing = count - shown - (DisplayedCardType == CardType.Attacking ? 1 : 0);
+        for (var i = 0; i < missing; i++)
+            Spawn(null);
+        _count.Phrase = Phrase.Format($"{shown}/{shown + Math.Max(0, missing)}");
+        return _spawnedCards;
+
+        void Spawn(CardData? card)
+        {
+            var view = _inventoryCardPool.Spawn();
+            view.Initialise(card, _grid, 1);
+            _spawnedCards.Add(view);
+        }
     }
 }
