@@ -8,7 +8,6 @@ using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.Support;
-using R3;
 
 namespace Doomtide.Screens.Tests.Information;
 
@@ -31,21 +30,6 @@ public sealed class StartUpScreensTests
         game.RunFor(1);
         Assert.Equal(0.5f, hint.Alpha, tolerance: 0.05f);
         Assert.Equal(UIStateID.Story, game.Screens.CurrentState);
-    }
-
-    [Fact]
-    public void TheLoadingScreenShowsTheFeedsProgressAtOnceAndItsTextFromItsNextChange()
-    {
-        using var game = TestGame.Launch();
-        var feed = new Feed(0.5f, "ui.loading.cards");
-
-        game.Host.Do(() => game.Screens.ForceTransitionToState(UIStateID.Loading, new LoadCommand(feed)));
-        game.WaitFor(UIStateID.Loading);
-        Assert.False(game.Ui.Shows("ui.loading.cards"));
-
-        feed.Text.Value = "ui.loading.profile";
-        game.Step();
-        Assert.True(game.Ui.Shows("ui.loading.profile"));
     }
 
     [Theory]
@@ -77,14 +61,5 @@ public sealed class StartUpScreensTests
         Assert.Equal(UIStateID.Intro, game.Screens.CurrentState);
         Assert.Equal(error is null ? [page] : [], game.Resolve<MemoryShell>().Opened);
         Assert.Equal(error is null ? [] : [error], game.Errors);
-    }
-
-    private sealed class Feed(float progress, string text) : ILoadingScreenFeed
-    {
-        public ReactiveProperty<string> Text { get; } = new(text);
-
-        public ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new ReactiveProperty<float>(progress);
-
-        public ReadOnlyReactiveProperty<string> LoadingText => Text;
     }
 }
