@@ -75,7 +75,6 @@ public sealed class ProgressInstaller : IInstaller
         bind.Install<AchievementsInstaller>();
         bind.Service<CardUnlockManager>();
         bind.Service<InventoryProgressMonitor>();
-        bind.Service<CardsUISyncer>().OnlyAs<CardsUISyncer>();
     }
 
     private static void BindPaths(Binder bind)

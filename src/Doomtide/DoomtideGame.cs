@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Doomtide.Core.Application;
 using Doomtide.Scenes;
+using Doomtide.Screens.Navigation;
 
 namespace Doomtide;
 
@@ -38,7 +39,14 @@ public static class DoomtideGame
     {
         var game = Create()
             .Without(IsView)
-            .With(SceneNames.Menus, new Installer(bind => bind.Service<SilentStartup>()));
+            .With(
+                SceneNames.Menus,
+                new Installer(bind =>
+                {
+                    UIStateMachineInstaller.InstallMachine(bind);
+                    bind.Service<SilentStartup>();
+                })
+            );
         // Without the start-up's scenes, the menus stand below the project.
         var scenes = game.Scenes.SkipWhile(scene => scene.Name != SceneNames.Menus);
         return game with

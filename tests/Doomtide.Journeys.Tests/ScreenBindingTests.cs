@@ -9,8 +9,10 @@ public sealed class ScreenBindingTests
     public void EveryScreenIsBound()
     {
         using var game = TestGame.Launch();
-        var screens = game.Resolve<ScreenCache>();
+        var bound = game.Resolve<UIStateProxyArray>()
+            .States.Where(record => record.UIStateReference is not null)
+            .Select(record => record.ID);
 
-        Assert.DoesNotContain(Enum.GetValues<UIStateID>(), id => id != UIStateID.None && !screens.Contains(id));
+        Assert.Equal(Enum.GetValues<UIStateID>().Where(id => id != UIStateID.None), bound.Order());
     }
 }

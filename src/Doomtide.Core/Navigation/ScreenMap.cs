@@ -1,4 +1,6 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using static Doomtide.Core.Navigation.UIStateID;
 
 namespace Doomtide.Core.Navigation;
@@ -27,7 +29,33 @@ public static class ScreenMap
             Home,
         ];
 
-    public static UIStateProxyArray Create() => new([.. StartUp(), .. MainMenu(), .. Match(), .. Dialogs()], Fade);
+    /// <summary>The records of every screen, each with its template from those bound.</summary>
+    public static UIStateProxyArray Create(IEnumerable<ScreenTemplate> templates)
+    {
+        var references = new Dictionary<UIStateID, AssetReference<Template>>();
+        foreach (var template in templates)
+            references[template.ID] = template.UIStateReference;
+
+        return new(
+            [
+                .. from record in (UIStateProxy[])[.. StartUp(), .. MainMenu(), .. Match(), .. Dialogs()]
+                select record with
+                {
+                    UIStateReference = references.GetValueOrDefault(record.ID),
+                    ExtraDependencies =
+                    [
+                        .. ExtraDependencies(record.ID)
+                            .Select(references.GetValueOrDefault)
+                            .OfType<AssetReference<Template>>(),
+                    ],
+                },
+            ],
+            Fade
+        );
+    }
+
+    // The post-match screens listen for the match's unlocks, so they must be awake before it ends.
+    private static UIStateID[] ExtraDependencies(UIStateID id) => id == Battle ? [GameOver, TutorialOver] : [];
 
     private static UIStateProxy[] StartUp() =>
         [
@@ -89,11 +117,7 @@ public static class ScreenMap
     private static UIStateProxy[] Match() =>
         [
             InMatch(MatchMaking, [Battle, Home, MatchMakingSettings, FriendsAssembly, ExplorersPath, .. Prompts]),
-            // The post-match screens listen for the match's unlocks, so they must be awake before it ends.
-            InMatch(Battle, [GiveUp, GameOver, TutorialOver, Home, .. Prompts]) with
-            {
-                ExtraDependencies = [GameOver, TutorialOver],
-            },
+            InMatch(Battle, [GiveUp, GameOver, TutorialOver, Home, .. Prompts]),
             InMatch(GiveUp, [Battle, GameOver, TutorialOver, Home, .. Prompts]),
             InMatch(GameOver, [MatchMaking, .. AfterMatch, .. Prompts]),
             InMatch(TutorialOver, [MatchMaking, ChangeName, .. AfterMatch, .. Prompts]),

@@ -1,3 +1,6 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
+
 namespace Doomtide.Core.Navigation;
 
 /// <summary>Groups of screens that stay in memory together.</summary>
@@ -15,8 +18,11 @@ public sealed record UITransitionData(UIStateID ToStateID, UITransition Transiti
 /// <summary>Where a screen may lead, and which other screens stay in memory while it is current.</summary>
 public sealed record UIStateProxy(UIStateID ID, params IReadOnlyList<UITransitionData> TransitionData)
 {
-    /// <summary>Screens that are awake, though hidden, before this one is entered.</summary>
-    public IReadOnlyList<UIStateID> ExtraDependencies { get; init; } = [];
+    /// <summary>The screen's template; a screen without one cannot be shown.</summary>
+    public AssetReference<Template>? UIStateReference { get; init; }
+
+    /// <summary>Templates that are built, though hidden, before this screen is entered, and kept while it is current.</summary>
+    public IReadOnlyList<AssetReference<Template>> ExtraDependencies { get; init; } = [];
 
     /// <summary>The groups that this screen belongs to.</summary>
     public PreloadTag Tags { get; init; }
@@ -24,8 +30,19 @@ public sealed record UIStateProxy(UIStateID ID, params IReadOnlyList<UITransitio
     /// <summary>The groups that are kept while this screen is current.</summary>
     public PreloadTag Preload { get; init; }
 
-    public bool Keeps(UIStateProxy other) =>
-        other.ID == ID || (Preload & other.Tags) != PreloadTag.None || ExtraDependencies.Contains(other.ID);
+    /// <summary>
+    /// The templates that stay loaded while this screen is current: those of every group it preloads, in the order of
+    /// the groups and then of the screen list, followed by its extra dependencies.
+    /// </summary>
+    public AssetReference<Template>[] GetAllReferences(
+        IReadOnlyDictionary<PreloadTag, List<AssetReference<Template>>> groups
+    ) =>
+        [
+            .. Enum.GetValues<PreloadTag>()
+                .Where(tag => tag != PreloadTag.None && Preload.HasFlag(tag))
+                .SelectMany(tag => groups.GetValueOrDefault(tag) ?? []),
+            .. ExtraDependencies,
+        ];
 }
 
 /// <summary>All screens' records, and the transition of a forced move.</summary>

@@ -17,9 +17,6 @@ public sealed class CollectionInstaller : IInstaller
         bind.Service<CardDetailStatsManager>().PerConsumer();
         bind.Screen<CardsDetailUIState>(UIStateID.CardsDetail);
 
-        bind.Signal<DeckViewChangedSignal>();
-        bind.Service<DeckManagerModel>();
-        bind.Service<DeckManager>();
         bind.Install<DeckManagerUIInstaller>();
         bind.Screen<CardsUIState>(UIStateID.Cards);
 

@@ -19,12 +19,39 @@ public sealed record DialogueConfirmStep(
     string Icon = "triangle-alert"
 );
 
-/// <summary>Questions that guard something that cannot be undone. Any unexpected answer denies it.</summary>
-public sealed record DialogueConfirmData(
-    IReadOnlyList<DialogueConfirmStep> Steps,
-    Action ConfirmAction,
-    Action DenyAction
-);
+/// <summary>
+/// Questions that guard something that cannot be undone. Any unexpected answer denies it. The questions are fixed; the
+/// two actions are set by whoever asks, before the dialogue is shown.
+/// </summary>
+public sealed class DialogueConfirmData
+{
+    private readonly DialogueConfirmStep[] _steps;
+    private Action? _confirmAction;
+    private Action? _denyAction;
+
+    /// <exception cref="ArgumentException">There is no step.</exception>
+    public DialogueConfirmData(IReadOnlyList<DialogueConfirmStep> steps)
+    {
+        if (steps.Count == 0)
+            throw new ArgumentException("A dialogue needs at least one step.", nameof(steps));
+        _steps = [.. steps];
+    }
+
+    public IReadOnlyList<DialogueConfirmStep> Steps => _steps;
+
+    /// <summary>Runs once the last step has its expected answer.</summary>
+    public Action ConfirmAction => _confirmAction ?? throw Unset();
+
+    /// <summary>Runs at every unexpected answer.</summary>
+    public Action DenyAction => _denyAction ?? throw Unset();
+
+    public bool HasActions => _confirmAction is not null && _denyAction is not null;
+
+    public void SetActions(Action confirm, Action deny) => (_confirmAction, _denyAction) = (confirm, deny);
+
+    private static InvalidOperationException Unset() =>
+        new("The dialogue's actions are set with SetActions before it is shown.");
+}
 
 /// <summary>Starts a dialogue at its first step.</summary>
 public sealed record DialogueConfirmCommand(DialogueConfirmData Data) : UICommand<DialogueConfirmUIState>

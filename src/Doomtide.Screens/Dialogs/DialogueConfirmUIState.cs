@@ -12,10 +12,13 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
 
     public override UIStateID ID => UIStateID.DialogueConfirm;
 
+    /// <exception cref="ArgumentException">The dialogue's actions were not set.</exception>
     public void ShowDialogue(DialogueConfirmData data)
     {
+        if (!data.HasActions)
+            throw new ArgumentException("The dialogue's actions were never set.", nameof(data));
         _data = data;
-        LoadStep(data, 0);
+        LoadStep(0);
     }
 
     public void OnDialogueConfirm() => Answer(DialogueAnswer.Yes);
@@ -24,8 +27,11 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
 
     protected override Widget Build() => _window;
 
-    private void LoadStep(DialogueConfirmData data, int index)
+    public void LoadStep(int index)
     {
+        if (_data is not { } data)
+            return;
+
         _step = index;
         var step = data.Steps[index];
         _window.SetChildren(
@@ -39,7 +45,7 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
                             .At(Anchor.Center)
                     )
                     .Spaced(24),
-                onCancel: () => _data?.DenyAction(),
+                onCancel: null,
                 SecondaryButton(step.DenyLocKey, OnDialogueDeny),
                 SecondaryButton(step.ConfirmLocKey, OnDialogueConfirm)
             )
@@ -57,7 +63,7 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
         }
         else if (_step + 1 < data.Steps.Count)
         {
-            LoadStep(data, _step + 1);
+            LoadStep(_step + 1);
         }
         else
         {

@@ -24,7 +24,8 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
                     string.IsNullOrEmpty(data.DescriptionID) ? null : Body(data.DescriptionID).Centered(),
                     data.Detail is null ? null : Well(Muted(Plain(data.Detail)))
                 ),
-                onCancel: data.AbortAction ?? data.ConfirmAction,
+                // Only its buttons answer a window: Escape could take the answer that the player did not choose.
+                onCancel: null,
                 data.AbortAction is null
                     ? null
                     : SecondaryButton(KeyOr(data.AbortTextID, "ui.general.cancel"), data.AbortAction),

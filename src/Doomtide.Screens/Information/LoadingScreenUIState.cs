@@ -10,13 +10,10 @@ public sealed class LoadingScreenUIState(ScreenServices services) : InteractiveU
 {
     private readonly SegmentBar _bar = SegmentBar(24, color: Palette.Accent).Sized(620, 14);
     private readonly Label _text = Strong(default).Centered().Tall(40);
-    private bool _hasFeed;
-
     public override UIStateID ID => UIStateID.Loading;
 
     public void WatchFeed(ILoadingScreenFeed feed)
     {
-        _hasFeed = true;
         DisposeOnExit(feed.LoadingProgress.Subscribe(progress => _bar.Value = progress));
         DisposeOnExit(feed.LoadingText.Subscribe(key => _text.Phrase = key));
     }
@@ -24,10 +21,8 @@ public sealed class LoadingScreenUIState(ScreenServices services) : InteractiveU
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        if (!_hasFeed)
-            _text.Phrase = default;
-
-        _hasFeed = false;
+        // The feed's text shows from its next change; its progress shows at once.
+        _text.Phrase = default;
     }
 
     protected override Widget Build() =>

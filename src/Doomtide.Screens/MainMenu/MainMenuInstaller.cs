@@ -12,8 +12,6 @@ public sealed class MainMenuInstaller : IInstaller
         bind.Service<MenuBackdrop>();
         bind.OnOwnCanvas<UIMainMenuController>();
         bind.Service<TabShoulders>();
-        bind.Service<FactionSelectorVisibilityProxy>();
-        bind.Service<FactionSelectorScrollHelper>().PerConsumer();
         bind.OnOwnCanvas<FactionSelectorUi>();
 
         bind.Screen<HomeUIState>(UIStateID.Home);

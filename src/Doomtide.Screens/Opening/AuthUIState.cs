@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
@@ -19,7 +20,20 @@ public sealed class AuthUIState(
     ApplicationConfiguration build
 ) : InteractiveUIState(services)
 {
-    private readonly Widget _skin = Stack();
+    private readonly LoggingInSkin[] _skins =
+    [
+        .. Commander.All.Select(commander => new LoggingInSkin(
+            commander.Color,
+            commander.Portrait(600),
+            [],
+            commander.Name,
+            commander.Quote
+        )),
+    ];
+    private readonly Widget _shineImage = Stack().Sized(1500).At(Anchor.Center, 430, -40);
+    private readonly Widget _backgroundImage = Stack();
+    private readonly Label _commanderNameText = Heading(default);
+    private readonly Label _commanderQuoteText = Body(default).FontSize(44);
 
     public override UIStateID ID => UIStateID.Auth;
 
@@ -27,31 +41,42 @@ public sealed class AuthUIState(
     {
         base.Enter(prevState);
         authUI.StartAuth();
-        _skin.SetChildren(LoggingInSkin(Commander.All[random.Range(0, Commander.All.Count)]));
+        Apply(_skins[random.Range(0, _skins.Length)]);
     }
 
     protected override Widget Build() =>
-        Stack(
+        Stack([
             new Image { Color = Palette.Ink },
-            _skin,
-            Column(Caption("ui.auth.loggingin").Centered(), authUI.Bar.Sized(620, 14)).At(Anchor.Bottom, y: 90),
-            new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, 32, 24)
-        );
-
-    private static Widget LoggingInSkin(Commander commander) =>
-        Stack(
-            new Shine(commander.Color.WithAlpha(0.4f)).Sized(1500).At(Anchor.Center, 430, -40),
+            _shineImage,
             Row(
-                    Column(
-                            Logo().Margined(bottom: 56),
-                            Body(commander.Quote).FontSize(44),
-                            Heading(commander.Name).Colored(commander.Color)
-                        )
-                        .Spaced(20)
-                        .Wide(760),
-                    commander.Portrait(600)
+                    Column(Logo().Margined(bottom: 56), _commanderQuoteText, _commanderNameText).Spaced(20).Wide(760),
+                    _backgroundImage
                 )
                 .Spaced(140)
-                .At(Anchor.Center, y: -40)
-        );
+                .At(Anchor.Center, y: -40),
+            .. _skins.SelectMany(skin => skin.ObjectsToEnable).Select(extra => extra.Hidden()),
+            Column(Caption("ui.auth.loggingin").Centered(), authUI.Bar.Sized(620, 14)).At(Anchor.Bottom, y: 90),
+            new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, 32, 24),
+        ]);
+
+    private void Apply(LoggingInSkin skin)
+    {
+        _shineImage.SetChildren(new Shine(skin.Color.WithAlpha(0.4f)));
+        _backgroundImage.SetChildren(skin.BackgroundSprite);
+        foreach (var extra in skin.ObjectsToEnable)
+            extra.Visible = true;
+        _commanderNameText.Phrase = skin.CommanderNameLocKey;
+        _commanderNameText.Colored(skin.Color);
+        _commanderQuoteText.Phrase = skin.QuoteLocKey;
+    }
+
+    /// <summary>One look of the screen: a commander in their colour, with what else shows beside them.</summary>
+    /// <param name="ObjectsToEnable">Shown with this look; nothing hides them again.</param>
+    public sealed record LoggingInSkin(
+        Color Color,
+        Widget BackgroundSprite,
+        IReadOnlyList<Widget> ObjectsToEnable,
+        Phrase CommanderNameLocKey,
+        Phrase QuoteLocKey
+    );
 }

@@ -1,12 +1,20 @@
 using Corvane.Engine.Storage;
+using Corvane.Framework.Logging;
+using Corvane.Framework.Platform;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Screens.Support;
 
 namespace Doomtide.Screens.Opening;
 
 /// <summary>The first screen: the terms, for a release that has any and until they are accepted.</summary>
-public sealed class IntroUIState(ScreenServices services, IPreferences preferences) : InteractiveUIState(services)
+public sealed class IntroUIState(
+    ScreenServices services,
+    IPreferences preferences,
+    IDataPrivacyPage privacyPage,
+    UrlOpener opener
+) : InteractiveUIState(services)
 {
     public const string TermsAcceptedKey = "terms_accepted";
 
@@ -33,6 +41,9 @@ public sealed class IntroUIState(ScreenServices services, IPreferences preferenc
         GoTo(UIStateID.Auth);
     }
 
+    /// <summary>Opens the analytics' data-privacy page in the browser.</summary>
+    public void OpenAnalyticsURL() => _ = OpenAnalyticsUrlAsync();
+
     public void DeletePPKey() => preferences.DeleteKey(TermsAcceptedKey);
 
     protected override Widget Build()
@@ -54,9 +65,18 @@ public sealed class IntroUIState(ScreenServices services, IPreferences preferenc
                     )
                     .Spaced(28),
                 onCancel: null,
-                HideGDPR ? null : SecondaryButton("ui.privacy.title", () => GoTo(UIStateID.GDPR), "shield-check"),
+                HideGDPR ? null : SecondaryButton("ui.privacy.title", OpenAnalyticsURL, "shield-check"),
                 accept
             )
         );
+    }
+
+    private async Task OpenAnalyticsUrlAsync()
+    {
+        var page = await privacyPage.GetDataPrivacyUrl();
+        if (page.Success)
+            opener.OpenUrl(page.Data);
+        else
+            Debug.LogError($"{page.Error}");
     }
 }

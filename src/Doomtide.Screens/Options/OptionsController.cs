@@ -21,9 +21,23 @@ public sealed class OptionsController(OptionsModel model, KeyValuePairDataLocalF
         signals.Subscribe<ResyncSignal>(() => store.SaveData().Forget());
     }
 
+    public void SetSFXVolume(float decibels) => model.SetSFXVolume(decibels);
+
+    public void SetMusicVolume(float decibels) => model.SetMusicVolume(decibels);
+
+    public void SetResolutionOption(int index) => model.SetResolutionOption(index);
+
+    public void SetQualityOption(int index) => model.SetQualityOption(index);
+
+    public void SetLanguageOption(int index) => model.SetLanguageOption(index);
+
     public void Save() => model.Save(store);
 
+    public void Rollback() => model.Rollback();
+
     public void ApplyResolution() => model.ApplyResolution(store);
+
+    public void RollbackResolution() => model.RollbackResolution();
 
     public void Dispose() => store.OnInitialized -= OnSettingsLoaded;
 

@@ -16,9 +16,31 @@ public sealed class OptionsInstaller : IInstaller
         bind.Service<ResolutionAdjuster>();
         bind.Service<QualityAdjuster>();
         bind.Service((ILocalizationProvider localization) => new LanguageAdjuster(localization, ExcludedLanguages));
-        bind.Service<SettingsAdjusters>();
+        bind.Service(
+            (
+                AudioAdjuster audio,
+                QualityAdjuster? quality = null,
+                ResolutionAdjuster? resolution = null,
+                LanguageAdjuster? language = null
+            ) => InstallSettingsAdjuster(audio, quality, resolution, language)
+        );
         bind.Service<OptionsModel>();
         bind.Service<OptionsController>();
+        bind.Service<ConfirmationDialoguesRepository>();
         bind.Screen<OptionsUIState>(UIStateID.Options);
     }
+
+    /// <summary>The four adjusters; a choice that this computer cannot offer is left empty.</summary>
+    public static SettingsAdjusters InstallSettingsAdjuster(
+        AudioAdjuster audio,
+        IChoiceAdjuster? quality,
+        IChoiceAdjuster? resolution,
+        IChoiceAdjuster? language
+    ) =>
+        new(
+            quality ?? new StubChoiceAdjuster(),
+            resolution ?? new StubChoiceAdjuster(),
+            language ?? new StubChoiceAdjuster(),
+            audio
+        );
 }

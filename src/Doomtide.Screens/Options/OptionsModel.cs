@@ -1,6 +1,7 @@
 using Corvane.Framework.Results;
 using Doomtide.Saves.KeyValues;
 using Doomtide.Screens.Options.Adjusters;
+using R3;
 
 namespace Doomtide.Screens.Options;
 
@@ -9,8 +10,23 @@ public sealed class OptionsModel(SettingsAdjusters adjusters)
 {
     private bool _isDirty;
 
-    /// <summary>For reading. A change made past this model is neither saved nor rolled back.</summary>
-    public SettingsAdjusters Adjusters => adjusters;
+    public Observable<int> ChosenResolution => adjusters.Resolution.CurrentIndex;
+
+    public Observable<int> ChosenQuality => adjusters.Quality.CurrentIndex;
+
+    public Observable<int> ChosenLanguage => adjusters.Language.CurrentIndex;
+
+    /// <summary>In decibels.</summary>
+    public Observable<float> SFXVolume => adjusters.Audio.SFXVolume;
+
+    /// <summary>In decibels.</summary>
+    public Observable<float> MusicVolume => adjusters.Audio.MusicVolume;
+
+    public IReadOnlyList<Phrase> GetSupportedResolutions() => adjusters.Resolution.SupportedOptions;
+
+    public IReadOnlyList<Phrase> GetSupportedQuality() => adjusters.Quality.SupportedOptions;
+
+    public IReadOnlyList<Phrase> GetSupportedLanguages() => adjusters.Language.SupportedOptions;
 
     public void SetSFXVolume(float decibels) => Change(adjusters.Audio.SetSFXVolume, decibels);
 

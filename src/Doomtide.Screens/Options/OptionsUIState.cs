@@ -1,8 +1,12 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Platform;
 using Corvane.Framework.Results;
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Navigation;
@@ -25,18 +29,26 @@ public sealed class OptionsUIState(
     SaveDataReset reset,
     SkinsStatusSwitcher skins,
     LocalNotificationSystem notifications,
+    ConfirmationDialoguesRepository dialoguesRepository,
+    ILocalizationProvider localization,
     ExternalLinks links,
     EMailPopUp mail,
-    ILogger logger
-) : InteractiveUIState(services)
+    UrlOpener opener,
+    ILogger logger,
+    UpdateLoopManager loop,
+    IClock clock
+) : InteractiveUIState(services), IDisposable
 {
     private const float MutedDecibels = -144;
 
-    private readonly TextButton _resetButton = DangerButton("ui.options.reset", null, "trash").Named("reset");
+    private readonly TextButton _resetDataButton = DangerButton("ui.options.reset", null, "trash").Named("reset");
+    private readonly List<Dropdown> _activeDropdowns = [];
+    private Dropdown? _qualityDropdown;
+    private bool _disposed;
 
     public override UIStateID ID => UIStateID.Options;
 
-    private ResolutionConfirmUI ResolutionConfirm => field ??= new(FinishResolutionChange);
+    private ResolutionConfirmUI ResolutionConfirm => field ??= new(loop, clock);
 
     public override void Enter(IState? prevState)
     {
@@ -47,12 +59,95 @@ public sealed class OptionsUIState(
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        model.Rollback();
+        controller.Rollback();
         ResolutionConfirm.Hide();
+        foreach (var dropdown in _activeDropdowns)
+            dropdown.Close();
     }
 
-    protected override Widget Build() =>
-        Stack(
+    /// <summary>A slider's linear level, from 0 to 1; 0 is silence.</summary>
+    public void SetMusicVolume(float level) => controller.SetMusicVolume(ToDecibels(level));
+
+    /// <inheritdoc cref="SetMusicVolume"/>
+    public void SetSFXVolume(float level) => controller.SetSFXVolume(ToDecibels(level));
+
+    public void SetResolution(int index)
+    {
+        controller.SetResolutionOption(index);
+        ResolutionConfirm.Show(FinishResolutionChange);
+    }
+
+    public void SetQuality(int index) => controller.SetQualityOption(index);
+
+    public void SetLanguage(int index) => controller.SetLanguageOption(index);
+
+    public void ToggleSkins(bool isOn) => skins.SkinsEnabled = isOn;
+
+    public void NotificationConsentChanged(bool isOn) =>
+        notifications.SetLocalAuthorizationStatus(isOn ? AuthorizationStatus.Granted : AuthorizationStatus.Denied);
+
+    public void ApplyChanges() => SaveAndGoTo(UIStateID.Home);
+
+    public void Cancel()
+    {
+        controller.Rollback();
+        GoTo(UIStateID.Home);
+    }
+
+    public void GoToHome() => GoTo(UIStateID.Home);
+
+    public void GoToGDPR() => SaveAndGoTo(UIStateID.GDPR);
+
+    public void GoToCredits() => SaveAndGoTo(UIStateID.Credits);
+
+    /// <summary>Plays the tutorial again: the next match that the match-making screen starts is its first scenario.</summary>
+    public void GoToMatchMaking()
+    {
+        tutorial.TutorialCompleted = false;
+        SaveAndGoTo(UIStateID.Home);
+        GoTo(UIStateID.MatchMaking);
+    }
+
+    public void ResetDataConfirmation()
+    {
+        var dialogue = dialoguesRepository.DialogueData;
+        dialogue.SetActions(
+            confirm: () => reset.ResetSaveData().Forget(),
+            deny: () => Screens.ForceTransitionToState(UIStateID.Options)
+        );
+        SaveAndGoTo(UIStateID.DialogueConfirm, new DialogueConfirmCommand(dialogue));
+    }
+
+    public void OpenLink(string url) => opener.OpenUrl(url);
+
+    public void FinishResolutionChange(bool apply)
+    {
+        ResolutionConfirm.Hide();
+        if (apply)
+            controller.ApplyResolution();
+        else
+            controller.RollbackResolution();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+
+        _disposed = true;
+        localization.OnLanguageChanged -= RefreshLocalization;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Dispose();
+    }
+
+    protected override Widget Build()
+    {
+        localization.OnLanguageChanged += RefreshLocalization;
+        return Stack(
             Page(
                 "ui.options.title",
                 onBack: GoToHome,
@@ -63,9 +158,8 @@ public sealed class OptionsUIState(
                         ),
                         Row(
                                 Spacer(),
-                                SecondaryButton("ui.general.cancel", GoToHome).Named("cancel"),
-                                PrimaryButton("ui.options.apply", () => SaveAndGoTo(UIStateID.Home), "check")
-                                    .Named("apply")
+                                SecondaryButton("ui.general.cancel", Cancel).Named("cancel"),
+                                PrimaryButton("ui.options.apply", ApplyChanges, "check").Named("apply")
                             )
                             .Spaced(20)
                     )
@@ -75,23 +169,20 @@ public sealed class OptionsUIState(
             ),
             ResolutionConfirm
         );
+    }
 
     private Widget SoundPanel() =>
         Panel(
             Section("ui.options.sound"),
             Setting(
                 "ui.options.music",
-                Volume(model.Adjusters.Audio.MusicVolume)
-                    .Named("music")
-                    .With(slider => slider.Changed += gain => model.SetMusicVolume(ToDecibels(gain))),
+                Volume(model.MusicVolume).Named("music").With(slider => slider.Changed += SetMusicVolume),
                 "music"
             ),
             // Every step is heard at its new level, as the test sound plays with each.
             Setting(
                 "ui.options.effects",
-                Volume(model.Adjusters.Audio.SFXVolume)
-                    .Named("effects")
-                    .With(slider => slider.Changed += gain => model.SetSFXVolume(ToDecibels(gain))),
+                Volume(model.SFXVolume).Named("effects").With(slider => slider.Changed += SetSFXVolume),
                 "volume-2"
             )
         );
@@ -101,12 +192,15 @@ public sealed class OptionsUIState(
             Section("ui.options.display"),
             Setting(
                 "ui.options.resolution",
-                Choices(model.Adjusters.Resolution, SetResolution).Named("resolution"),
+                SetupDropdown(model.GetSupportedResolutions(), model.ChosenResolution, SetResolution)
+                    .Named("resolution"),
                 "monitor"
             ),
             Setting(
                 "ui.options.quality",
-                Choices(model.Adjusters.Quality, model.SetQualityOption).Named("quality"),
+                (_qualityDropdown = SetupDropdown(model.GetSupportedQuality(), model.ChosenQuality, SetQuality)).Named(
+                    "quality"
+                ),
                 "sparkles"
             )
         );
@@ -116,58 +210,45 @@ public sealed class OptionsUIState(
             Section("ui.options.game"),
             Setting(
                 "ui.options.language",
-                Choices(model.Adjusters.Language, model.SetLanguageOption).Named("language"),
+                SetupDropdown(model.GetSupportedLanguages(), model.ChosenLanguage, SetLanguage).Named("language"),
                 "languages"
             ),
-            Setting(
-                "ui.options.skins",
-                Toggle(skins.SkinsEnabled, isOn => skins.SkinsEnabled = isOn).Named("skins"),
-                "palette"
-            ),
+            Setting("ui.options.skins", Toggle(skins.SkinsEnabled, ToggleSkins).Named("skins"), "palette"),
             notifications.CanRemind ? Setting("ui.options.reminders", ConsentToggle(), "calendar") : null
         );
 
     private Widget MorePanel() =>
         Column([
-                Link("graduation-cap", Palette.Mint, "tutorial", ReplayTutorial),
-                Link("shield-check", Palette.Blue, "privacy", () => SaveAndGoTo(UIStateID.GDPR)),
-                Link("scroll-text", Palette.Violet, "credits", () => SaveAndGoTo(UIStateID.Credits)),
-                .. SupportLinks(),
+                Link("graduation-cap", Palette.Mint, "tutorial", GoToMatchMaking),
+                Link("shield-check", Palette.Blue, "privacy", GoToGDPR),
+                Link("scroll-text", Palette.Violet, "credits", GoToCredits),
+                .. MailLinks(),
+                // A tool for those who make the game; a release keeps it out of sight.
+                MenuTile("bug", Palette.Accent, "ui.options.report", "ui.options.report.folder", logger.SubmitLogs)
+                    .Named("sendlogs")
+                    .Tall(118)
+                    .Hidden(),
                 Panel(
                         Palette.Red,
                         Section("ui.options.data"),
                         Muted("ui.options.reset.text").FontSize(25).Aligned(Anchor.TopLeft).Growing(),
-                        _resetButton.At(Anchor.Left).With(button => button.Clicked += ResetDataConfirmation)
+                        _resetDataButton.At(Anchor.Left).With(button => button.Clicked += ResetDataConfirmation)
                     )
                     .Growing(),
             ])
             .Spaced(20);
 
-    // Without an address a report still writes the log, and shows the folder that holds it.
-    private Widget[] SupportLinks() =>
+    private Widget[] MailLinks() =>
         links.SupportMail is { Length: > 0 } address
             ?
             [
                 Link("mail", Palette.Ice, "feedback", () => mail.SendFeedback(address)),
-                Link("bug", Palette.Accent, "report", () => ReportError(address)),
+                Link("bug", Palette.Accent, "report", () => mail.SendErrorReport(address)),
             ]
-            : [Link("bug", Palette.Accent, "report", () => ReportError(null), "ui.options.report.folder")];
-
-    private void ReportError(string? address)
-    {
-        logger.SubmitLogs();
-        if (address is not null)
-            mail.SendErrorReport(address);
-    }
+            : [];
 
     private Toggle ConsentToggle() =>
-        Toggle(
-                false,
-                isOn =>
-                    notifications.SetLocalAuthorizationStatus(
-                        isOn ? AuthorizationStatus.Granted : AuthorizationStatus.Denied
-                    )
-            )
+        Toggle(false, NotificationConsentChanged)
             .Disabled()
             .Bind(
                 Observable.Defer(notifications.GetAuthorizationStatus),
@@ -179,30 +260,25 @@ public sealed class OptionsUIState(
             .Named(name)
             .Tall(118);
 
-    private static float ToDecibels(float gain) => gain <= 0 ? MutedDecibels : Decibels.FromGain(gain);
+    private static float ToDecibels(float level) => level <= 0 ? MutedDecibels : Decibels.FromGain(level);
 
     private static Slider Volume(Observable<float> decibels) =>
         Slider(0, null).Bind(decibels, (slider, level) => slider.SetWithoutNotify(Decibels.ToGain(level)));
 
-    private static Dropdown Choices(IChoiceAdjuster adjuster, Action<int> choose) =>
-        Dropdown(adjuster.SupportedOptions, 0, choose)
-            .Bind(adjuster.CurrentIndex, (dropdown, index) => dropdown.SetWithoutNotify(index));
-
-    private void SetResolution(int index)
+    /// <summary>One entry per option, following the chosen one without raising a change.</summary>
+    private Dropdown SetupDropdown(IReadOnlyList<Phrase> options, Observable<int> chosen, Action<int> choose)
     {
-        model.SetResolutionOption(index);
-        ResolutionConfirm.Show();
+        var dropdown = Dropdown(options, 0, choose).Bind(chosen, (dropdown, index) => dropdown.SetWithoutNotify(index));
+        _activeDropdowns.Add(dropdown);
+        return dropdown;
     }
 
-    private void FinishResolutionChange(bool apply)
+    /// <summary>The quality names follow the language.</summary>
+    private void RefreshLocalization()
     {
-        if (apply)
-            controller.ApplyResolution();
-        else
-            model.RollbackResolution();
+        if (_qualityDropdown is { } dropdown)
+            dropdown.Options = model.GetSupportedQuality();
     }
-
-    private void GoToHome() => GoTo(UIStateID.Home);
 
     private void SaveAndGoTo(UIStateID screen, IUICommand? command = null)
     {
@@ -210,28 +286,9 @@ public sealed class OptionsUIState(
         GoTo(screen, command);
     }
 
-    private void ReplayTutorial()
-    {
-        tutorial.TutorialCompleted = false;
-        SaveAndGoTo(UIStateID.Home);
-        GoTo(UIStateID.MatchMaking);
-    }
-
     private async Task OfferResetAsync()
     {
-        _resetButton.Interactable = false;
-        _resetButton.Interactable = await reset.IsAvailable;
+        _resetDataButton.Interactable = false;
+        _resetDataButton.Interactable = await reset.IsAvailable;
     }
-
-    private void ResetDataConfirmation() =>
-        SaveAndGoTo(
-            UIStateID.DialogueConfirm,
-            new DialogueConfirmCommand(
-                new(
-                    ConfirmationDialoguesRepository.ResetSteps,
-                    ConfirmAction: () => reset.ResetSaveData().Forget(),
-                    DenyAction: () => Screens.ForceTransitionToState(UIStateID.Options)
-                )
-            )
-        );
 }

@@ -1,60 +1,75 @@
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Screens.Options;
 
-/// <summary>Asks whether to keep a new resolution. No answer means no, since the player may be facing a black screen.</summary>
-public sealed class ResolutionConfirmUI : Widget
+/// <summary>
+/// Asks whether to keep a new resolution. No answer means no, since the player may be facing a black screen. Its
+/// countdown runs in game time, and stands while the game is paused.
+/// </summary>
+public sealed class ResolutionConfirmUI : Widget, IUpdateable
 {
     public const int ResolutionChangeTime = 10;
 
+    private readonly UpdateLoopManager _loop;
+    private readonly IClock _clock;
     private readonly Label _countdown = Body(default).Centered();
     private readonly SegmentBar _bar = SegmentBar(ResolutionChangeTime, 1, Palette.Accent);
-    private readonly Action<bool> _onFinish;
+    private Action<bool>? _onFinish;
     private float _timer;
-    private int _shownSeconds;
+    private int _shownSeconds = -1;
 
-    /// <param name="onFinish">Is told whether the resolution stays.</param>
-    public ResolutionConfirmUI(Action<bool> onFinish)
+    public ResolutionConfirmUI(UpdateLoopManager loop, IClock clock)
     {
-        (_onFinish, Visible) = (onFinish, false);
+        (_loop, _clock, Visible) = (loop, clock, false);
         Add(
             Dialog(
                 "ui.options.resolution.confirm",
                 Column(_countdown, _bar.Wide(420).At(Anchor.Center)).Spaced(24),
-                onCancel: () => Finish(false),
-                SecondaryButton("ui.options.resolution.revert", () => Finish(false), "rotate-ccw"),
-                PrimaryButton("ui.options.resolution.keep", () => Finish(true), "check")
+                onCancel: () => FinishResolutionChange(false),
+                SecondaryButton("ui.options.resolution.revert", () => FinishResolutionChange(false), "rotate-ccw"),
+                PrimaryButton("ui.options.resolution.keep", () => FinishResolutionChange(true), "check")
             )
         );
     }
 
-    public void Show()
+    /// <summary>Starts the countdown again; <paramref name="onFinish"/> is told whether the resolution stays.</summary>
+    public void Show(Action<bool> onFinish)
     {
-        (_timer, Visible) = (0, true);
+        (_timer, _onFinish) = (0, onFinish);
         ShowTimeLeft();
+        if (Visible)
+            return;
+
+        Visible = true;
+        _loop.Subscribe(this, 0, isPausable: true);
     }
 
-    public void Hide() => Visible = false;
-
-    protected override void OnUpdate(IClock clock)
+    public void Hide()
     {
-        _timer += clock.UnscaledDeltaTime;
-        ShowTimeLeft();
+        if (!Visible)
+            return;
+
+        Visible = false;
+        _loop.Unsubscribe(this);
+    }
+
+    /// <summary>The keep and revert buttons.</summary>
+    public void FinishResolutionChange(bool apply) => _onFinish?.Invoke(apply);
+
+    public void OnUpdate()
+    {
+        _timer += _clock.DeltaTime;
         if (_timer >= ResolutionChangeTime)
-            Finish(false);
+            FinishResolutionChange(false);
+        ShowTimeLeft();
     }
 
     private void ShowTimeLeft()
     {
         _bar.Value = 1 - _timer / ResolutionChangeTime;
-        var seconds = (int)MathF.Round(ResolutionChangeTime - _timer);
+        var seconds = (int)MathF.Round(MathF.Max(0, ResolutionChangeTime - _timer), MidpointRounding.AwayFromZero);
         if (seconds != _shownSeconds)
             _countdown.Phrase = Phrase.Of("ui.options.resolution.countdown").Replace("<time>", _shownSeconds = seconds);
-    }
-
-    private void Finish(bool apply)
-    {
-        Hide();
-        _onFinish(apply);
     }
 }

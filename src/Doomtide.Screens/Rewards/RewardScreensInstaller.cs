@@ -25,10 +25,6 @@ public sealed class RewardScreensInstaller : IInstaller
         bind.Service<CurrencyRewardsStop>();
         bind.Service<UnitRewardStop>();
         bind.Screen<RankingChangeUiState>(UIStateID.RankingChange);
-        bind.Service(
-            (ICoroutineDispatcher routines, IClock clock) =>
-                new CurrencyRewardItem.Pool(() => new CurrencyRewardItem(routines, clock), initialSize: 2)
-        );
         bind.Screen<CurrencyRewardsUiState>(UIStateID.CurrencyRewards);
         bind.Screen<RewardUIState>(UIStateID.Reward);
     }

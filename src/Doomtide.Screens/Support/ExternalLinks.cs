@@ -18,6 +18,9 @@ public sealed record ExternalLinks
 
     public string SupportMail { get; init; } = "";
 
+    /// <summary>Where the analytics' use of the player's data is explained.</summary>
+    public string DataPrivacyPage { get; init; } = "";
+
     public IReadOnlyDictionary<SocialMedia, string> SocialPages { get; init; } = new Dictionary<SocialMedia, string>();
 
     /// <exception cref="ContentException">The file is missing or wrong.</exception>

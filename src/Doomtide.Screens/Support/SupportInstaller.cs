@@ -9,6 +9,7 @@ public sealed class SupportInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<EMailPopUp>();
+        bind.Service<LinkedDataPrivacyPage>();
         bind.Screen<RatingReminderUiState>(UIStateID.RatingReminder);
     }
 }

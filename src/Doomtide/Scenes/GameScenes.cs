@@ -27,6 +27,7 @@ using Doomtide.Screens.Friends;
 using Doomtide.Screens.Information;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.MatchSetup;
+using Doomtide.Screens.Navigation;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.Options;
 using Doomtide.Screens.PostMatch;
@@ -74,7 +75,6 @@ internal static class GameScenes
             new TutorialInstaller(),
             new NameGeneratorInstaller(),
             new UIStateMachineInstaller(),
-            new RatingReminderInstaller(),
             new ProgressInstaller(),
             new ScreenServicesInstaller(),
             new UiGamepadInstaller(),
@@ -88,16 +88,13 @@ internal static class GameScenes
             new OptionsInstaller(),
             new SupportInstaller(),
             new NotificationSystemInstaller(),
-            new FeatureSpotlightInstaller(),
             new SaveProfileInstaller(),
-            new MainMenuInstaller(),
             new CollectionInstaller(),
             new MatchSetupInstaller(),
             new ExplorersPathInstaller(),
             new PostMatchInstaller(),
             new RewardScreensInstaller(),
             new ShopScreensInstaller(),
-            new FriendsAssemblyInstaller(),
             new MainMenuTutorialInstaller(),
             new InformationScreensInstaller()
         )

@@ -19,7 +19,7 @@ public sealed class LifecycleTests : IDisposable
         _host = new HeadlessHost(bind =>
         {
             bind.Install<FrameworkInstaller>();
-            bind.Install<UIStateMachineInstaller>();
+            bind.ScreenStateMachine();
             bind.Instance<IUnusedAssets>(_unloads);
             bind.Service<ScreenSleep>();
             bind.Service<ResourceCleaner>();

@@ -1,6 +1,8 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Corvane.Framework;
+using Corvane.Framework.Assets;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 
@@ -17,7 +19,8 @@ public sealed class UIStateMachineTests : IDisposable
         _host = new HeadlessHost(bind =>
         {
             bind.Install<FrameworkInstaller>();
-            bind.Install<UIStateMachineInstaller>();
+            bind.ScreenStateMachine();
+            bind.Service<UiTransitionCommandScheduler>();
             bind.Instance(new FirstScreen(UIStateID.Home));
             foreach (var id in Enum.GetValues<UIStateID>().Where(id => id != UIStateID.Shop))
                 bind.Screen(id, root => root.Attach(new FakeScreen(id, _journal)));
@@ -106,6 +109,33 @@ public sealed class UIStateMachineTests : IDisposable
         Visit(UIStateID.Home);
 
         Assert.Equal(isKept, home == _screens.CurrentScreen);
+    }
+
+    [Fact]
+    public void AMoveEndsOnceWhatItsScreenKeepsHasLoadedAndLetsGoOfTheRestInTheDispatchersPass()
+    {
+        var storage = _host.Resolve<ARCAddressableStorage<Template>>();
+        var battleGroup = _host
+            .Resolve<UIStateProxyArray>()
+            .States.Where(record => record.Tags.HasFlag(PreloadTag.Battle))
+            .Select(record => record.UIStateReference!)
+            .ToList();
+        var home = _screens.CurrentScreen!;
+        var (loadedWhenDone, homeGoneWhenDone) = (-1, true);
+        _screens.BusyStateChanged += busy =>
+        {
+            if (!busy)
+                (loadedWhenDone, homeGoneWhenDone) = (
+                    battleGroup.Count(reference => storage.CountOf(reference) > 0),
+                    home.IsDestroyed
+                );
+        };
+
+        Visit(UIStateID.MatchMaking);
+        _host.Step();
+
+        Assert.Equal((battleGroup.Count, false), (loadedWhenDone, homeGoneWhenDone));
+        Assert.True(home.IsDestroyed);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class DialogTests : IDisposable
     public void AWindowShowsOnlyTheAnswersItHasAndForgetsThemWithTheNext()
     {
         Open(new ConfirmWindowData { ConfirmAction = Hear("first"), AbortAction = Hear("abort") });
-        _game.Ui.Press(Key.Escape);
+        _game.Ui.Click("ui.general.cancel");
         Open(UIStateID.Home);
 
         Open(new ConfirmWindowData { ConfirmTextID = "ui.general.back", ConfirmAction = Hear("second") });
@@ -25,6 +25,23 @@ public sealed class DialogTests : IDisposable
 
         Assert.False(_game.Ui.Shows("ui.general.cancel"));
         Assert.Equal(["abort", "second"], _heard);
+    }
+
+    [Fact]
+    public void EscapeAnswersNeitherAWindowNorADialogue()
+    {
+        Open(new ConfirmWindowData { ConfirmAction = Hear("confirm"), AbortAction = Hear("abort") });
+        _game.Ui.Press(Key.Escape);
+        _game.RunFor(0.4f);
+        Assert.Equal(UIStateID.GenericConfirm, _game.Screens.CurrentState);
+
+        const string Yes = "ui.general.confirm";
+        Open(UIStateID.DialogueConfirm, new DialogueConfirmCommand(Dialogue([new(Yes, Yes, Yes, DialogueAnswer.Yes)])));
+        _game.Ui.Press(Key.Escape);
+        _game.RunFor(0.4f);
+
+        Assert.Equal(UIStateID.DialogueConfirm, _game.Screens.CurrentState);
+        Assert.Empty(_heard);
     }
 
     [Fact]
@@ -58,7 +75,7 @@ public sealed class DialogTests : IDisposable
         const string Yes = "ui.general.confirm";
         const string No = "ui.general.cancel";
         DialogueConfirmStep[] steps = [new(Yes, Yes, No, DialogueAnswer.Yes), new(No, Yes, No, DialogueAnswer.No)];
-        Open(UIStateID.DialogueConfirm, new DialogueConfirmCommand(new(steps, Hear("confirm"), Hear("deny"))));
+        Open(UIStateID.DialogueConfirm, new DialogueConfirmCommand(Dialogue(steps)));
 
         foreach (var answer in new[] { Yes, Yes, No, No, Yes })
         {
@@ -70,20 +87,30 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
-    public void TheLoadingScreenShowsItsFeedsFirstTextAndLetsGoOnLeaving()
+    public void TheLoadingScreenShowsItsFeedsTextFromItsNextChangeAndLetsGoOnLeaving()
     {
         var feed = new Feed();
         Open(UIStateID.Loading, new LoadCommand(feed));
-        Assert.True(_game.Ui.Shows("ui.general.done"));
+        Assert.False(_game.Ui.Shows("ui.general.done"));
+        feed.Text.Value = "ui.general.confirm";
+        _game.Step();
+        Assert.True(_game.Ui.Shows("ui.general.confirm"));
 
         Open(UIStateID.Home);
         Open(UIStateID.Loading);
         feed.Text.Value = "ui.general.back";
 
-        Assert.False(_game.Ui.Shows("ui.general.done") || _game.Ui.Shows("ui.general.back"));
+        Assert.False(_game.Ui.Shows("ui.general.confirm") || _game.Ui.Shows("ui.general.back"));
     }
 
     private Action Hear(string what) => () => _heard.Add(what);
+
+    private DialogueConfirmData Dialogue(DialogueConfirmStep[] steps)
+    {
+        var dialogue = new DialogueConfirmData(steps);
+        dialogue.SetActions(Hear("confirm"), Hear("deny"));
+        return dialogue;
+    }
 
     private void Open(ConfirmWindowData window) => Open(UIStateID.GenericConfirm, new GenericConfirmCommand(window));
 

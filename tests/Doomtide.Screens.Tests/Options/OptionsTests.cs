@@ -3,6 +3,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
@@ -72,7 +73,44 @@ public sealed class OptionsTests
         game.WaitFor(UIStateID.Home);
         device.Restart();
         display = device.Game.Resolve<IDisplay>();
-        Assert.Equal((true, display.Modes[^1]), (display.IsFullScreen, display.CurrentMode));
+        Assert.Equal((true, display.Modes[0]), (display.IsFullScreen, display.CurrentMode));
+    }
+
+    [Fact]
+    public void TheGameStartsInAWindowWhichComesBeforeTheMonitorsModesInTheMonitorsOrder()
+    {
+        using var game = TestGame.Launch();
+        var modes = game.Resolve<IDisplay>().Modes;
+        game.ClickTo("settings", UIStateID.Options);
+
+        var resolution = game.Ui.Find<Dropdown>("resolution");
+        Assert.Equal((0, "ui.options.windowed"), (resolution.Index, resolution.Options[0].Key));
+        Assert.Equal(modes.Count + 1, resolution.Options.Count);
+
+        var display = game.Resolve<IDisplay>();
+        for (var index = 1; index <= modes.Count; index++)
+        {
+            Choose(game, "resolution", index);
+            Assert.Equal((true, modes[index - 1]), (display.IsFullScreen, display.CurrentMode));
+        }
+    }
+
+    [Fact]
+    public void TheResolutionCountdownStandsWhileTheGameIsPaused()
+    {
+        using var game = TestGame.Launch();
+        var (display, loop) = (game.Resolve<IDisplay>(), game.Resolve<UpdateLoopManager>());
+        game.ClickTo("settings", UIStateID.Options);
+
+        Choose(game, "resolution", 1);
+        loop.IsPaused = true;
+        game.RunFor(ResolutionConfirmUI.ResolutionChangeTime + 1);
+        Assert.True(display.IsFullScreen);
+        Assert.True(game.Ui.Shows("ui.options.resolution.keep"));
+
+        loop.IsPaused = false;
+        game.RunFor(ResolutionConfirmUI.ResolutionChangeTime + 0.1f);
+        Assert.False(display.IsFullScreen);
     }
 
     [Fact]

@@ -55,9 +55,8 @@ public sealed class SupportTests
         game.Ui.Click("feedback");
 
         var opened = game.Resolve<MemoryShell>().Opened;
+        Assert.Equal(3, opened.Count);
         Assert.Equal("https://chat.example/doomtide", opened[0]);
-        Assert.Equal(new Uri(game.Resolve<DataFolder>().Path).AbsoluteUri, opened[1]);
-        opened = [.. opened.Where((_, index) => index != 1)];
         Assert.StartsWith(
             "mailto:help@example.com?subject=Cinder%20Accord%3A%20Doomtide%20Error-Report&body=Hi%2C%20%0A",
             opened[1]
@@ -71,21 +70,12 @@ public sealed class SupportTests
     }
 
     [Fact]
-    public void WithoutASupportAddressAReportStillWritesTheLogAndShowsItsFolder()
+    public void TheOptionsKeepTheSendLogsToolOutOfSightAndOfferMailsOnlyWithASupportAddress()
     {
         using var game = TestGame.Launch();
         game.ClickTo("settings", UIStateID.Options);
-        Assert.False(game.Ui.Shows("feedback"));
-        game.Host.Do(() => Debug.LogError("The globe would not turn"));
 
-        game.Ui.Click("report");
-
-        var folder = game.Resolve<DataFolder>().Path;
-        Assert.Equal([new Uri(folder).AbsoluteUri], game.Resolve<MemoryShell>().Opened);
-        Assert.Contains(
-            "The globe would not turn",
-            File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "*.html")))
-        );
+        Assert.DoesNotContain(["sendlogs", "report", "feedback"], game.Ui.Shows);
     }
 
     [Fact]

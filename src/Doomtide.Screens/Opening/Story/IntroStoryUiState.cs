@@ -28,9 +28,6 @@ public sealed class IntroStoryUiState(
     private const float HintFadeInPerSecond = 5;
     private const float HintFadeOutPerSecond = 0.5f;
 
-    /// <summary>The hint stays this long at the start, since nobody could guess that holding skips.</summary>
-    private const float FirstHintSeconds = 3;
-
     private readonly Label _hintText = Caption(default);
     private readonly SegmentRing _holdRing = SegmentRing(1, 34, Palette.Accent).With(ring => ring.Thickness = 0.16f);
     private readonly Flex _hint = Row();
@@ -79,7 +76,7 @@ public sealed class IntroStoryUiState(
 
     private void UpdateHint()
     {
-        var fade = input.AnyHeld || _film.Time < FirstHintSeconds ? HintFadeInPerSecond : -HintFadeOutPerSecond;
+        var fade = input.AnyHeld ? HintFadeInPerSecond : -HintFadeOutPerSecond;
         _hint.Alpha = Scalar.Clamp01(_hint.Alpha + fade * clock.DeltaTime);
         _hintText.Phrase = gamepads.GamepadConnected ? "ui.story.skip.gamepad" : "ui.story.skip.keyboard";
         _holdRing.Value = _heldSeconds / HoldToSkipSeconds;

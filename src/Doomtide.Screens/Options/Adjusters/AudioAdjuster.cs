@@ -21,6 +21,10 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio) : ISetti
 
     public ReadOnlyReactiveProperty<float> MusicVolume => _musicVolume;
 
+    public float CurrentSFXVolume => _sfxVolume.CurrentValue;
+
+    public float CurrentMusicVolume => _musicVolume.CurrentValue;
+
     public void SetSFXVolume(float decibels)
     {
         _sfxVolume.Value = mixer.SfxVolume = decibels;

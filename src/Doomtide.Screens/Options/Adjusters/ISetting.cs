@@ -26,11 +26,27 @@ public interface IChoiceAdjuster : ISetting
 
 /// <summary>All the device's options.</summary>
 public sealed record SettingsAdjusters(
-    QualityAdjuster Quality,
-    ResolutionAdjuster Resolution,
-    LanguageAdjuster Language,
+    IChoiceAdjuster Quality,
+    IChoiceAdjuster Resolution,
+    IChoiceAdjuster Language,
     AudioAdjuster Audio
 )
 {
     public IReadOnlyList<ISetting> Settings => [Quality, Resolution, Language, Audio];
+}
+
+/// <summary>Stands for an option that this computer does not have: it offers nothing and keeps nothing.</summary>
+public sealed class StubChoiceAdjuster : IChoiceAdjuster
+{
+    public ReadOnlyReactiveProperty<int> CurrentIndex { get; } = new ReactiveProperty<int>(0);
+
+    public IReadOnlyList<Phrase> SupportedOptions => [];
+
+    public void SetOption(int index) { }
+
+    public void ApplySettings(IPersistentStatManager store) { }
+
+    public void LoadSettings(IPersistentStatManager store) { }
+
+    public void Rollback() { }
 }

@@ -4,7 +4,10 @@ using R3;
 
 namespace Doomtide.Screens.Options.Adjusters;
 
-/// <summary>A window, or one of the monitor's full-screen modes. The window is stored as an empty resolution.</summary>
+/// <summary>
+/// A window, or one of the monitor's full-screen modes in the monitor's order. A game on a desktop starts in a window,
+/// which comes first and is stored as an empty resolution.
+/// </summary>
 public sealed class ResolutionAdjuster : IChoiceAdjuster
 {
     public const string WidthKey = "RESOLUTION_KEY.width";
@@ -22,8 +25,9 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
     public ResolutionAdjuster(IDisplay display)
     {
         _display = display;
-        _resolutions = [default, .. display.Modes.Reverse()];
+        _resolutions = [default, .. display.Modes];
         SupportedOptions = ["ui.options.windowed", .. _resolutions.Skip(1).Select(Describe)];
+        SetupIndex();
     }
 
     public ReadOnlyReactiveProperty<int> CurrentIndex => _currentIndex;
@@ -48,7 +52,15 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
     public void LoadSettings(IPersistentStatManager store)
     {
         DisplayMode stored = new(store.GetData(WidthKey), store.GetData(HeightKey), store.GetData(RefreshRateKey));
-        SwitchTo(_savedIndex = BestFitItemOnList(stored) ?? _currentIndex.Value);
+        SwitchTo(BestFitItemOnList(stored) ?? _currentIndex.Value);
+        SetupIndex();
+    }
+
+    /// <summary>Makes the entry that the screen shows now both the current and the saved one.</summary>
+    public void SetupIndex()
+    {
+        _currentIndex.Value = _display.IsFullScreen ? BestFitItemOnList(_display.CurrentMode) ?? Windowed : Windowed;
+        _savedIndex = _currentIndex.Value;
     }
 
     public void Rollback() => SwitchTo(_savedIndex);

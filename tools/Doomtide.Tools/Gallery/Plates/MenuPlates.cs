@@ -83,8 +83,12 @@ internal sealed class GenericMessagePlate() : ScreenPlate(UIStateID.GenericConfi
 
 internal sealed class DialogueConfirmPlate() : ScreenPlate(UIStateID.DialogueConfirm)
 {
-    protected override IUICommand Prepare(HeadlessHost game) =>
-        new DialogueConfirmCommand(new(ConfirmationDialoguesRepository.ResetSteps, () => { }, () => { }));
+    protected override IUICommand Prepare(HeadlessHost game)
+    {
+        var dialogue = new DialogueConfirmData(ConfirmationDialoguesRepository.ResetSteps);
+        dialogue.SetActions(() => { }, () => { });
+        return new DialogueConfirmCommand(dialogue);
+    }
 }
 
 internal sealed class MainMenuTutorialPlate() : ScreenPlate(UIStateID.MainMenuTutorial)

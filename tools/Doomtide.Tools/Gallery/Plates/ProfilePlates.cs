@@ -125,7 +125,7 @@ internal sealed class ResolutionConfirmPlate() : ScreenPlate(UIStateID.Options, 
     {
         OptionsPlate.ChooseShownLanguage(game);
         return new ConfigurableUICommand<OptionsUIState>(screen =>
-            screen.Canvas.Root.Subtree().OfType<ResolutionConfirmUI>().Single().Show()
+            screen.Canvas.Root.Subtree().OfType<ResolutionConfirmUI>().Single().Show(_ => { })
         );
     }
 }

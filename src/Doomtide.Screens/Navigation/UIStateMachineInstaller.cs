@@ -1,0 +1,49 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Routines;
+using Doomtide.Core.Navigation;
+using Doomtide.Progress.Collection;
+using Doomtide.Screens.Collection;
+using Doomtide.Screens.Collection.Decks;
+using Doomtide.Screens.Factions;
+using Doomtide.Screens.Friends;
+using Doomtide.Screens.MainMenu;
+using Doomtide.Screens.Rewards.Currencies;
+using Doomtide.Screens.Spotlight;
+using Doomtide.Screens.Support;
+
+namespace Doomtide.Screens.Navigation;
+
+/// <summary>
+/// Binds the screen state machine, with the menus' services that live as long as it does. The match's phase timer and
+/// the signal of the match's state machine belong to the match's own context, which ends with the match.
+/// </summary>
+public sealed class UIStateMachineInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        InstallMachine(bind);
+        bind.Signal<DeckViewChangedSignal>();
+        bind.Service<DeckManagerModel>();
+        bind.Service<DeckManager>().Eager();
+        bind.Service<FactionSelectorVisibilityProxy>();
+        bind.Service<FactionSelectorScrollHelper>().PerConsumer();
+        bind.Service(
+            (ICoroutineDispatcher routines, IClock clock) =>
+                new CurrencyRewardItem.Pool(() => new CurrencyRewardItem(routines, clock), initialSize: 2)
+        );
+
+        bind.Install<FriendsAssemblyInstaller>();
+        bind.Install<RatingReminderInstaller>();
+        bind.Install<MainMenuInstaller>();
+        bind.Install<FeatureSpotlightInstaller>();
+    }
+
+    /// <summary>The machine and the services beside it that draw nothing, for a game that runs without its views.</summary>
+    public static void InstallMachine(Binder bind)
+    {
+        bind.ScreenStateMachine();
+        bind.Service<CardsUISyncer>().OnlyAs<CardsUISyncer>().Eager();
+        bind.Service<UiTransitionCommandScheduler>();
+    }
+}

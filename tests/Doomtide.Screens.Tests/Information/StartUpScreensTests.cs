@@ -1,0 +1,65 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Screens.Opening;
+using Doomtide.Screens.Support;
+
+namespace Doomtide.Screens.Tests.Information;
+
+public sealed class StartUpScreensTests
+{
+    [Fact]
+    public void TheStorysSkipHintShowsOnlyOnceInputIsHeldAndFadesWhenItIsLetGo()
+    {
+        using var game = TestGame.LaunchAsIs();
+        game.WaitFor(UIStateID.Story);
+        game.RunFor(1);
+        var hint = game.Ui.Find<Label>("ui.story.skip.keyboard").Parent!;
+        Assert.Equal(0, hint.Alpha);
+
+        game.Host.Input.SetKey(Key.Space, true);
+        game.RunFor(0.25f);
+        game.Host.Input.SetKey(Key.Space, false);
+        Assert.Equal(1, hint.Alpha);
+
+        game.RunFor(1);
+        Assert.Equal(0.5f, hint.Alpha, tolerance: 0.05f);
+        Assert.Equal(UIStateID.Story, game.Screens.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("https://privacy.example/analytics", null)]
+    [InlineData("", "This release names no data-privacy page.")]
+    public void TheTermsPrivacyButtonOpensTheAnalyticsPrivacyPageOrSaysWhyNot(string page, string? error)
+    {
+        using var game = TestGame.LaunchAsIs(
+            new()
+            {
+                Alter = definition =>
+                    definition.With(
+                        SceneNames.Menus,
+                        new Installer(bind =>
+                        {
+                            bind.Instance(ExternalLinks.Read(ContentFolder.Locate()) with { DataPrivacyPage = page });
+                            bind.Screen(UIStateID.Intro, root => root.Add<IntroUIState>().DisableAgreements = false);
+                        })
+                    ),
+            }
+        );
+        game.WaitFor(UIStateID.Intro);
+        if (error is not null)
+            game.Host.FailOnException = false;
+
+        game.Ui.Click("ui.privacy.title");
+        game.Step();
+
+        Assert.Equal(UIStateID.Intro, game.Screens.CurrentState);
+        Assert.Equal(error is null ? [page] : [], game.Resolve<MemoryShell>().Opened);
+        Assert.Equal(error is null ? [] : [error], game.Errors);
+    }
+}
