@@ -110,9 +110,13 @@ public sealed class ServerTile : Tile
 
     internal override void BuildingUpdate(float progress, float totalTime)
     {
-        if (progress < 1 || _cardUnderConstruction is not { } cardId)
-            return;
+        if (progress >= 1 && _cardUnderConstruction is { } cardId)
+            OnBuildingCompleted(cardId);
+    }
 
+    /// <summary>Stands the finished unit here for the tile's owner of now, which an infiltration may have changed.</summary>
+    private void OnBuildingCompleted(string cardId)
+    {
         _cardUnderConstruction = null;
         _units.CreateTileUnit(cardId, Owner, this);
         ChangeState(HasUnit ? TileStateType.Ready : TileStateType.Idle);

@@ -8,9 +8,10 @@ public abstract class AirUnitMovement<TData>(TileUnit unit, MovementServices ser
     : UnitMovement<TData>(unit, services)
     where TData : AirTravelData, new()
 {
-    private Vector3 _previousPosition;
-
     public AirMovementData AirData { get; init; } = new();
+
+    /// <summary>Where the unit was placed in the frame before; the step since then gives its heading.</summary>
+    protected Vector3 PreviousPosition { get; private set; }
 
     public override bool Walkable(int tileId, ITileProvider tileProvider) => true;
 
@@ -23,7 +24,7 @@ public abstract class AirUnitMovement<TData>(TileUnit unit, MovementServices ser
             float.DegreesToRadians(data.AngleDistance) * Traverser.GlobeRadius + 2 * data.FlightHeight;
     }
 
-    protected override void Activate() => _previousPosition = Data.Origin;
+    protected override void Activate() => PreviousPosition = Data.Origin;
 
     protected override void Advance()
     {
@@ -35,10 +36,15 @@ public abstract class AirUnitMovement<TData>(TileUnit unit, MovementServices ser
 
         var position = GetPositionAt(CurrentTravelProgress, Data);
         Unit.Transform.Position = position;
-        if (Heading(_previousPosition, position) is { } heading)
-            TurnTowards(heading, AirData.RotateSpeed);
+        UpdateRotation();
+        PreviousPosition = position;
+    }
 
-        _previousPosition = position;
+    /// <summary>Turns the unit towards the heading of this frame's step, if it has one.</summary>
+    protected virtual void UpdateRotation()
+    {
+        if (Heading(PreviousPosition, Unit.Transform.Position) is { } heading)
+            TurnTowards(heading, AirData.RotateSpeed);
     }
 
     /// <summary>The rotation to turn towards after this frame's step; none to keep the present one.</summary>

@@ -73,27 +73,41 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
             return;
         }
 
-        var position = surface.GetGlobeSurfacePoint(GetPositionAt(CurrentTravelProgress, Data), 0);
+        var position = RecalculatePointToSurface(GetPositionAt(CurrentTravelProgress, Data));
         Unit.Transform.Position = position;
         var heading = Data.TravelTiles[_nextIndex].Position - position;
         if (heading != Vector3.Zero)
             TurnTowards(Rotations.LookRotation(heading, position), SurfaceData.RotationSpeed);
     }
 
-    protected override Vector3 GetPositionAt(float normalizedPosition, SurfaceTravelData data)
+    protected override Vector3 GetPositionAt(float normalizedPosition, SurfaceTravelData data) =>
+        GetPositionAtWithSegment(normalizedPosition, data).Point;
+
+    /// <summary>
+    /// The point at a share of a travel, and the index of the path point ahead of it: the number of points once all
+    /// are behind. It reads the travel alone.
+    /// </summary>
+    public static (Vector3 Point, int Segment) GetPositionAtWithSegment(
+        float normalizedPosition,
+        SurfaceTravelData data
+    )
     {
         var (points, times) = (data.TravelPoints, data.TravelTimes);
         var time = data.TotalTravelTime * normalizedPosition;
         var segment = SegmentAt(time, data);
         if (segment == points.Count)
-            return points[^1];
+            return (points[^1], segment);
 
-        return Vectors.Slerp(
+        var point = Vectors.Slerp(
             points[segment - 1],
             points[segment],
             (time - times[segment - 1]) / (times[segment] - times[segment - 1])
         );
+        return (point, segment);
     }
+
+    /// <summary>A point of the path brought onto the globe's drawn surface.</summary>
+    public Vector3 RecalculatePointToSurface(Vector3 point) => surface.GetGlobeSurfacePoint(point, 0);
 
     protected override Vector3[] CalculateFullPath(float sampleDistance, SurfaceTravelData data)
     {

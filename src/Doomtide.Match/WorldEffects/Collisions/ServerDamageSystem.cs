@@ -5,6 +5,9 @@ using Doomtide.Match.Units;
 
 namespace Doomtide.Match.WorldEffects.Collisions;
 
+/// <summary>Damage dealt over an area: the side that dealt it, the area and the amount.</summary>
+public delegate void DamageDealt(PlayerType playerType, CollisionShape shape, float damage);
+
 /// <summary>Destroys tiles and damages units over an area.</summary>
 public sealed class ServerDamageSystem(
     TileGraphTraverser traverser,
@@ -15,7 +18,7 @@ public sealed class ServerDamageSystem(
     private readonly List<Unit> _units = [];
 
     /// <summary>Carries the side that dealt the damage, the area and the amount.</summary>
-    public event Action<PlayerType, CollisionShape, float>? OnDamageDealt;
+    public event DamageDealt? OnDamageDealt;
 
     /// <summary>Destroys tiles, whoever owns them. A range of 1 is the tile alone; each more adds a ring.</summary>
     public void DealDamageToTiles(int tileId, int tileDestructionRange, TileDestructionCause cause, UnitSnapshot unit)

@@ -5,6 +5,9 @@ using Doomtide.Match.Units.Bullets;
 
 namespace Doomtide.Match.WorldEffects.Collisions;
 
+/// <summary>A stun over an area, by the side that set it off.</summary>
+public delegate void StunApplied(PlayerType playerType, CollisionShape shape);
+
 /// <summary>Stuns the other sides' units and builds in an area, and shoots down the bullets there that fly at the owner's units.</summary>
 public sealed class StunSystem(CollisionSystem collisions)
 {
@@ -12,7 +15,7 @@ public sealed class StunSystem(CollisionSystem collisions)
     private readonly List<ServerTile> _tiles = [];
     private readonly List<Bullet> _bullets = [];
 
-    public event Action<PlayerType, CollisionShape>? OnStunApplied;
+    public event StunApplied? OnStunApplied;
 
     public void StunInRange(float stunTime, CollisionShape shape, PlayerType owner)
     {
