@@ -15,7 +15,75 @@ internal sealed class GamepadPlate : IPlate
     public void Make(Studio studio)
     {
         ShootMenu(studio);
+        ShootScreens(studio);
         ShootBattle(studio);
+    }
+
+    /// <summary>The modes of play, as the chooser names them, and the screen that each one's play button opens.</summary>
+    private static readonly (string Mode, UIStateID Screen)[] Modes =
+    [
+        ("explorers", UIStateID.ExplorersPath),
+        ("friendly", UIStateID.MatchMakingSettings),
+        ("ranked", UIStateID.MatchMakingSettings),
+        ("ai", UIStateID.MatchMakingSettings),
+    ];
+
+    /// <summary>Every menu as the pad finds it, each reached from the one before with the pad alone.</summary>
+    private void ShootScreens(Studio studio)
+    {
+        using var game = studio.StartAtHome();
+        var pad = new PadDriver(game);
+        foreach (var tab in ScreenMap.Tabs)
+            Visit($"tab-{tab}", tab);
+        Visit("changename", UIStateID.ChangeName);
+        Back(UIStateID.Profile);
+        Visit("tab-Cards", UIStateID.Cards);
+        Visit("deck-0", UIStateID.CardsDetail);
+        Back(UIStateID.Cards);
+        Visit("tab-Home", UIStateID.Home);
+        Visit("settings", UIStateID.Options);
+        Visit("ui.options.credits", UIStateID.Credits);
+        Back(UIStateID.Options);
+        Back(UIStateID.Home);
+        Visit("ui.home.saveprofiles", UIStateID.SaveProfile);
+        Back(UIStateID.Home);
+        Visit("ui.home.social", UIStateID.SocialHub);
+        Visit("ui.mode.assembly.title", UIStateID.FriendsAssembly);
+        Back(UIStateID.Home);
+        Visit("ui.home.changemode", UIStateID.ChangeMatchmakingMode);
+        Back(UIStateID.Home);
+        foreach (var (mode, screen) in Modes)
+        {
+            pad.Choose("ui.home.changemode");
+            game.WaitFor(UIStateID.ChangeMatchmakingMode);
+            game.RunFor(0.6f);
+            pad.Choose($"ui.mode.{mode}.title");
+            game.WaitFor(UIStateID.Home);
+            game.RunFor(0.6f);
+            pad.Choose("play");
+            game.WaitFor(screen);
+            game.RunFor(1);
+            studio.Shoot($"{Prefix}screen-{screen}-{mode}", game);
+            if (mode != "ai")
+                Back(UIStateID.Home);
+        }
+
+        Visit("ui.setup.ai.options", UIStateID.PlayWithAI);
+
+        void Visit(string control, UIStateID screen)
+        {
+            pad.Choose(control);
+            game.WaitFor(screen);
+            game.RunFor(1);
+            studio.Shoot($"{Prefix}screen-{screen}", game);
+        }
+
+        void Back(UIStateID screen)
+        {
+            pad.Press(GamepadButton.East);
+            game.WaitFor(screen);
+            game.RunFor(0.6f);
+        }
     }
 
     private void ShootMenu(Studio studio)
