@@ -55,9 +55,9 @@ public sealed class CardDetailTests : CollectionTable
     }
 
     [Theory]
-    [InlineData("tank", "type cost buildtime hitpoints speed range takes")]
-    [InlineData("missile_battery", "type cost buildtime hitpoints range firerate ammo bulletdamage targets")]
-    [InlineData("reactor", "type cost buildtime lifetime hitpoints effect")]
+    [InlineData("tank", "type cost hitpoints speed range buildtime takes")]
+    [InlineData("missile_battery", "type cost hitpoints range buildtime firerate ammo bulletdamage targets")]
+    [InlineData("reactor", "type cost lifetime hitpoints buildtime effect")]
     [InlineData("orbital_strike", "type cost appeartime damageradius totaldamage")]
     public void OnlyTheNumbersThatAUnitHasAreListed(string card, string rows)
     {
@@ -67,6 +67,16 @@ public sealed class CardDetailTests : CollectionTable
             .Shown.Select(widget => widget.Name ?? "")
             .Where(name => name.StartsWith("stat-", StringComparison.Ordinal));
         Assert.Equal(rows.Split(' ').Select(row => $"stat-{row}"), shown);
+    }
+
+    [Theory]
+    [InlineData("sentry_gun", true, true)]
+    [InlineData("missile_battery", false, true)]
+    public void ADefenseLightsThePlanesItCovers(string card, bool ground, bool air)
+    {
+        Open(card);
+
+        Assert.Equal([ground, air], Ui.Find<IconDisplay>("stat-targets").Flags);
     }
 
     [Fact]
