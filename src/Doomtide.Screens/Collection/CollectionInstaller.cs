@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.Collection.Details;
@@ -14,6 +15,7 @@ public sealed class CollectionInstaller : IInstaller
     {
         bind.Service<Detail3DModelViewer>().PerConsumer();
         bind.Service(StatBars.Read);
+        bind.Service((ICardDataProvider cards) => Unit3DViewDataList.For(cards));
         bind.Service<CardDetailStatsManager>().PerConsumer();
         bind.Screen<CardsDetailUIState>(UIStateID.CardsDetail);
 

@@ -1,8 +1,10 @@
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.UnitData;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Models;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
@@ -55,9 +57,9 @@ public sealed class CardDetailTests : CollectionTable
     }
 
     [Theory]
-    [InlineData("tank", "type cost buildtime hitpoints speed range takes")]
-    [InlineData("missile_battery", "type cost buildtime hitpoints range firerate ammo bulletdamage targets")]
-    [InlineData("reactor", "type cost buildtime lifetime hitpoints effect")]
+    [InlineData("tank", "type cost hitpoints speed range buildtime takes")]
+    [InlineData("missile_battery", "type cost hitpoints range buildtime firerate ammo bulletdamage targets")]
+    [InlineData("reactor", "type cost lifetime hitpoints buildtime effect")]
     [InlineData("orbital_strike", "type cost appeartime damageradius totaldamage")]
     public void OnlyTheNumbersThatAUnitHasAreListed(string card, string rows)
     {
@@ -67,6 +69,16 @@ public sealed class CardDetailTests : CollectionTable
             .Shown.Select(widget => widget.Name ?? "")
             .Where(name => name.StartsWith("stat-", StringComparison.Ordinal));
         Assert.Equal(rows.Split(' ').Select(row => $"stat-{row}"), shown);
+    }
+
+    [Theory]
+    [InlineData("sentry_gun", true, true)]
+    [InlineData("missile_battery", false, true)]
+    public void ADefenseLightsThePlanesItCovers(string card, bool ground, bool air)
+    {
+        Open(card);
+
+        Assert.Equal([ground, air], Ui.Find<IconDisplay>("stat-targets").Flags);
     }
 
     [Fact]
@@ -79,6 +91,46 @@ public sealed class CardDetailTests : CollectionTable
             $"{strike.DamagePerSecond * strike.DamageLifetime}",
             Ui.Find("stat-totaldamage").Subtree().OfType<Label>().Last().Text
         );
+    }
+
+    [Fact]
+    public void AModelIsShownFromItsSideAtOnceAndIsFramedOncePerUnit()
+    {
+        Open("tank");
+        Game.Host.Do(() => Viewer.ShowUnit("tank"));
+
+        Assert.Equal(Dioramas.Yaw, Viewer.Yaw);
+        Game.RunFor(0.5f);
+        Assert.Equal(Dioramas.Yaw, Viewer.Yaw);
+    }
+
+    [Fact]
+    public void AViewWithACameraPositionPutsTheCameraThereLookingAtTheModel()
+    {
+        var box = new Bounds(new Vector3(-1, 0, -1), new Vector3(1, 2, 1));
+        var place = new Vector3(3, 4, -5);
+
+        var camera = ModelFraming.FromPosition(box, place).ToCameraView(aspect: 1);
+
+        Assert.InRange(Vector3.Distance(place, camera.Position), 0, 1e-3f);
+    }
+
+    [Fact]
+    public void EveryUnitHasOneEntryOfViewDataAndATwiceListedOneIsRefused()
+    {
+        var list = Game.Resolve<Unit3DViewDataList>();
+        list.Initialise();
+        Assert.All(
+            Game.Resolve<ICardDataProvider>().Cards,
+            card => Assert.Equal(card.ID, list.GetUnitData(card.ID).UnitId)
+        );
+        Assert.Throws<KeyNotFoundException>(() => list.GetUnitData("no-such-unit"));
+
+        var twice = new Unit3DViewDataList([
+            new("tank", "tank", CardFraction.Blue),
+            new("tank", "tank", CardFraction.Red),
+        ]);
+        Assert.Throws<InvalidDataException>(twice.Initialise);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Users;
 using Doomtide.Harness;
 using Doomtide.Presentation.Cards;
+using Doomtide.Progress.Achievements;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
 
@@ -54,6 +55,18 @@ public sealed class ProfilePageTests : IDisposable
 
         Assert.Equal($"{value}", TextOf(statistic));
         Assert.Equal("25 : 00 : 00", TextOf("playtime"));
+    }
+
+    [Fact]
+    public void ThePageListsEveryAchievementItselfForADesktopHasNoViewOfItsOwn()
+    {
+        Open();
+
+        Assert.All(
+            _game.Resolve<AchievementsManager>().Achievements,
+            achievement =>
+                Assert.Contains(achievement.TitleKey, _game.Ui.Shown.OfType<Label>().Select(label => label.Phrase.Key))
+        );
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
@@ -20,9 +21,6 @@ namespace Doomtide.Screens.Collection.Details;
 /// </summary>
 public sealed class Detail3DModelViewer : Widget
 {
-    /// <summary>A new model swings in by this much, which shows that it can be turned.</summary>
-    private const float OpeningSwing = 70;
-
     private readonly ModelCatalogue _catalogue;
     private readonly IInstantiator _instantiator;
     private readonly ColorMapping _colours;
@@ -32,6 +30,7 @@ public sealed class Detail3DModelViewer : Widget
     private readonly IPlayerDeckManager _decks;
     private readonly InputManager _input;
     private readonly ModelView _view;
+    private readonly Unit3DViewDataList _unitsMapping;
     private readonly Dictionary<string, Bounds> _bounds = [];
     private CardData? _card;
     private float _targetYaw;
@@ -45,9 +44,12 @@ public sealed class Detail3DModelViewer : Widget
         SkinProvider skinProvider,
         ICardDataProvider cards,
         IPlayerDeckManager decks,
-        InputManager input
+        InputManager input,
+        Unit3DViewDataList unitsMapping
     )
     {
+        _unitsMapping = unitsMapping;
+        _unitsMapping.Initialise();
         (_catalogue, _instantiator, _colours) = (catalogue, instantiator, colours);
         (_skins, _skinProvider, _cards, _decks, _input) = (skins, skinProvider, cards, decks, input);
         _view = Add(new ModelView(renderer));
@@ -114,11 +116,15 @@ public sealed class Detail3DModelViewer : Widget
         if (CurrentModel is not { } model)
             return;
 
-        if (!_bounds.TryGetValue(_card!.ID, out var box))
+        var data = _unitsMapping.GetUnitData(_card!.ID);
+        model.Transform.LocalRotation = Rotations.Euler(data.UnitRotation.X, data.UnitRotation.Y, data.UnitRotation.Z);
+        if (!_bounds.TryGetValue(_card.ID, out var box))
             _bounds[_card.ID] = box = ModelFraming.TurningBox(model);
         var aspect = Size.Y > 0 ? Size.X / Size.Y : 1;
-        _targetYaw = Dioramas.Yaw;
-        _view.View = ModelFraming.Frame(box, Dioramas.Yaw - OpeningSwing, Dioramas.Pitch, aspect);
+        _view.View = data.HasCameraPosition
+            ? ModelFraming.FromPosition(box, data.CameraPosition)
+            : ModelFraming.Frame(box, Dioramas.Yaw, Dioramas.Pitch, aspect);
+        _targetYaw = _view.View.Yaw;
     }
 
     /// <summary>A drag over empty space, from the pointer or the stick, turns the model at once.</summary>
@@ -134,7 +140,8 @@ public sealed class Detail3DModelViewer : Widget
 
     private SceneObject Stage(CardData card)
     {
-        var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, card.ID, skin: 0).Then(o => o.Inactive()));
+        var template = _unitsMapping.GetUnitData(card.ID).UnitTemplateReference;
+        var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, template, skin: 0).Then(o => o.Inactive()));
         var faction = card.WornFaction(_decks);
         // The first rig is the unit's; any other is the ground or the flame that it is posed with.
         var rigs = stage.GetComponentsInChildren<ModelRig>(includeInactive: true);

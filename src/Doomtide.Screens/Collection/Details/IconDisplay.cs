@@ -3,26 +3,56 @@ using Corvane.Engine.Mathematics;
 namespace Doomtide.Screens.Collection.Details;
 
 /// <summary>A row of what a unit might be or do, with what applies to it lit.</summary>
-internal sealed class IconDisplay : Widget
+public sealed class IconDisplay : Widget
 {
-    public IconDisplay(string stat, string icon, Color activeColor, params IEnumerable<IconFlag> flags)
+    private readonly Color _inactiveColor = Palette.Line;
+    private readonly IReadOnlyList<(Icon Icon, Label? Name)> _images;
+    private IReadOnlyList<bool> _flags = [];
+
+    public IconDisplay(string stat, string icon, params IEnumerable<IconFlag> icons)
     {
+        _images = [.. icons.Select(flag => (Icon(flag.Icon, 24, _inactiveColor), NameOf(flag)))];
         Add(
             Row([
                     Icon(icon, 24, Palette.MutedText),
                     Muted($"ui.stats.{stat}").Wrapping(false).Growing(),
-                    .. flags.Select(flag => Mark(flag, flag.IsActive ? activeColor : Palette.Line)),
+                    .. _images.Select(mark => Row(mark.Icon, mark.Name).Spaced(6).Margined(left: 6)),
                 ])
                 .Spaced(12)
         );
-        this.Named($"stat-{stat}").Tall(36);
+        this.Named($"stat-{stat}").Tall(36).Hidden();
     }
 
-    private static Flex Mark(IconFlag flag, Color color) =>
-        Row(Icon(flag.Icon, 24, color), flag.Name is null ? null : Strong(flag.Name).FontSize(22).Colored(color))
-            .Spaced(6)
-            .Margined(left: 6);
+    /// <summary>The colour of a lit icon.</summary>
+    public Color ActiveColor
+    {
+        get;
+        set
+        {
+            field = value;
+            SetVisibility(_flags);
+        }
+    } = Palette.Ice;
+
+    /// <summary>Whether each icon is lit, in order.</summary>
+    public IReadOnlyList<bool> Flags => _flags;
+
+    public void SetActive(bool isActive) => Visible = isActive;
+
+    /// <summary>Lights icon i exactly when flag i is set.</summary>
+    public void SetVisibility(IReadOnlyList<bool> flags)
+    {
+        _flags = flags;
+        foreach (var (index, (image, name)) in _images.Index())
+        {
+            var color = index < flags.Count && flags[index] ? ActiveColor : _inactiveColor;
+            image.Color = color;
+            name?.Color = color;
+        }
+    }
+
+    private static Label? NameOf(IconFlag flag) => flag.Name is null ? null : Strong(flag.Name).FontSize(22);
 }
 
 /// <summary>One icon of an <see cref="IconDisplay"/>, and the key of its name if it needs one.</summary>
-internal sealed record IconFlag(string Icon, bool IsActive, string? Name = null);
+public sealed record IconFlag(string Icon, string? Name = null);

@@ -7,7 +7,7 @@ using Corvane.Engine.Scenes;
 namespace Doomtide.Screens.Collection.Details;
 
 /// <summary>How close the detail's camera comes to a model so that it fills the view however the model is turned.</summary>
-internal static class ModelFraming
+public static class ModelFraming
 {
     /// <summary>How far from the box the camera starts, in world units.</summary>
     private const float StartDistance = 50;
@@ -75,6 +75,24 @@ internal static class ModelFraming
 
             return true;
         }
+    }
+
+    /// <summary>A camera that stands at a place of its own and looks at the box's centre, for a window at least square.</summary>
+    public static PictureView FromPosition(Bounds box, Vector3 cameraPosition, float fieldOfView = 24)
+    {
+        var toCenter = box.Center - cameraPosition;
+        var forward = Vector3.Normalize(toCenter);
+        var (yaw, pitch) = (
+            float.RadiansToDegrees(MathF.Atan2(forward.X, forward.Z)),
+            float.RadiansToDegrees(MathF.Asin(-forward.Y))
+        );
+        var radius = Math.Max(box.Radius, 0.01f);
+        var halfAngle = float.DegreesToRadians(fieldOfView / 2);
+        return new PictureView(box.Center, radius, yaw, pitch)
+        {
+            FieldOfView = fieldOfView,
+            Zoom = radius / MathF.Sin(halfAngle) / toCenter.Length(),
+        };
     }
 
     /// <summary>Points around the top and the bottom rim of the upright cylinder that fits the box.</summary>

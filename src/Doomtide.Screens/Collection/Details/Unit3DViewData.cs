@@ -1,0 +1,77 @@
+using Doomtide.Core.Cards;
+
+namespace Doomtide.Screens.Collection.Details;
+
+/// <summary>How the model viewer shows one unit.</summary>
+public sealed class Unit3DViewData
+{
+    private readonly string _unitId;
+    private readonly string _unitTemplateReference;
+    private readonly CardFraction _unitFaction;
+    private readonly Vector3 _unitRotation;
+    private readonly Vector3 _cameraPosition;
+
+    /// <param name="unitRotation">Euler angles in degrees given to the model.</param>
+    /// <param name="cameraPosition">
+    /// Where the camera stands from the model's centre; a vector of squared length 0.1 or less asks for automatic
+    /// framing.
+    /// </param>
+    public Unit3DViewData(
+        string unitId,
+        string unitTemplateReference,
+        CardFraction unitFaction,
+        Vector3 unitRotation = default,
+        Vector3 cameraPosition = default
+    ) =>
+        (_unitId, _unitTemplateReference, _unitFaction, _unitRotation, _cameraPosition) = (
+            unitId,
+            unitTemplateReference,
+            unitFaction,
+            unitRotation,
+            cameraPosition
+        );
+
+    public string UnitId => _unitId;
+
+    /// <summary>The key of the unit's detail model in the model catalogue.</summary>
+    public string UnitTemplateReference => _unitTemplateReference;
+
+    public CardFraction CardFraction => _unitFaction;
+
+    public Vector3 UnitRotation => _unitRotation;
+
+    public Vector3 CameraPosition => _cameraPosition;
+
+    /// <summary>Whether <see cref="CameraPosition"/> places the camera, rather than the automatic framing.</summary>
+    public bool HasCameraPosition => _cameraPosition.LengthSquared() > 0.1f;
+}
+
+/// <summary>The view data of every unit, found by unit id.</summary>
+public sealed class Unit3DViewDataList
+{
+    private readonly IReadOnlyList<Unit3DViewData> _data;
+    private Dictionary<string, Unit3DViewData> _lookup = [];
+
+    public Unit3DViewDataList(IReadOnlyList<Unit3DViewData> data) => _data = data;
+
+    /// <summary>One entry for each card, with its own model, turned and framed as the viewer does by itself.</summary>
+    public static Unit3DViewDataList For(ICardDataProvider cards) =>
+        new([.. cards.Cards.Select(card => new Unit3DViewData(card.ID, card.ID, card.Fraction))]);
+
+    /// <exception cref="InvalidDataException">A unit is listed twice.</exception>
+    public void Initialise()
+    {
+        _lookup = [];
+        foreach (var entry in _data)
+        {
+            if (!_lookup.TryAdd(entry.UnitId, entry))
+                throw new InvalidDataException($"The unit {entry.UnitId} has two entries of view data.");
+        }
+    }
+
+    /// <exception cref="KeyNotFoundException">The unit has no entry.</exception>
+    public Unit3DViewData GetUnitData(string unitId) =>
+        _lookup.TryGetValue(unitId, out var data)
+            ? data
+            : throw new KeyNotFoundException($"The unit {unitId} has no entry of view data.");
+}
