@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Models;
 
@@ -9,5 +10,6 @@ public sealed class ModelsInstaller : IInstaller
     {
         bind.Service<ModelCatalogue>();
         bind.Service<CardPictures>();
+        bind.Service<LiveryLooks>();
     }
 }

@@ -7,6 +7,7 @@ using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Units;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Placement;
@@ -54,6 +55,7 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         framework.AssetStorage<WorldEffectsMap>(bind);
         framework.AssetStorage<SiloMapping>(bind);
         framework.AssetStorage<AutomatedSiloMapping>(bind);
+        framework.AssetStorage<SkinMaterial>(bind);
     }
 
     /// <summary>The signals that cross a match's contexts or outlive the match, and nothing else.</summary>

@@ -1,11 +1,12 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Units;
 using Doomtide.Presentation.Models.Kit;
 
 namespace Doomtide.Presentation.Models.Liveries;
 
 /// <summary>A paint scheme that fits any model: it replaces the kit's finishes, and may stripe the hull.</summary>
-public sealed class Livery(string id)
+public sealed class Livery(string id) : SkinMaterial
 {
     /// <summary>The paint that the models are designed in.</summary>
     public static Livery Standard { get; } = new("standard");

@@ -9,10 +9,13 @@ using Unit = Doomtide.Match.Units.Unit;
 namespace Doomtide.Presentation.Units.Painting;
 
 /// <summary>Dresses a unit in its owner's skin at each spawn, and in the colour of whoever owns it now.</summary>
-public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRenderer> renderers, Painter painter)
-    : ObjectPainter(painter, renderers),
-        IEnableComponent,
-        IChangeOwnerComponent
+public sealed class UnitPainter(
+    Unit unit,
+    ModelRig rig,
+    IReadOnlyList<MeshRenderer> renderers,
+    Painter painter,
+    IMatchSkinProvider? skins = null
+) : ObjectPainter(painter, renderers), IEnableComponent, IChangeOwnerComponent
 {
     private readonly ReactiveProperty<bool> _unitSkinned = new(false);
 
@@ -27,10 +30,23 @@ public sealed class UnitPainter(Unit unit, ModelRig rig, IReadOnlyList<MeshRende
 
     public void ChangeOwner(PlayerType newOwner) => Paint(newOwner);
 
-    /// <summary>A skin is a livery of the model's own parts, built for it at once, so it is on as this returns.</summary>
+    /// <summary>
+    /// Puts on the skin's livery once the match's skins have loaded it, which they do as the match starts; outside a
+    /// match, at once.
+    /// </summary>
     public void SetSkin(int id)
     {
-        rig.Wear(Skins.Get(unit.CardData.ID, id));
+        if (skins is null)
+            Wear(Skins.Get(unit.CardData.ID, id));
+        else
+            skins.LoadSkin(unit.CardData.ID, id, materials => Wear(materials.OfType<Livery>().FirstOrDefault()));
+    }
+
+    private void Wear(Livery? livery)
+    {
+        if (IsDestroyed)
+            return;
+        rig.Wear(livery ?? Livery.Standard);
         _unitSkinned.Value = true;
     }
 
