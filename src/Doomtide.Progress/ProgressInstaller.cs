@@ -57,9 +57,8 @@ public sealed class ProgressInstaller : IInstaller
     private static void BindSkins(Binder bind)
     {
         bind.StartupService<SkinsSaver>(StartupStage.PlayerData);
-        bind.Service<SkinRepository>();
         bind.Service<SkinManager>();
-        bind.Service<SkinsStatusSwitcher>();
+        bind.Install<SkinInstaller>();
     }
 
     private static void BindShop(Binder bind)

@@ -55,6 +55,20 @@ public sealed class UnlockTests : Career
     }
 
     [Fact]
+    public void EachLaunchWalksTheTreesOnceBothRecordsAreInWithoutAddingProgressOfItsOwn()
+    {
+        SaveMatch(CardFraction.Blue, "RocketsUsed=6 UnitsBuilt=9 GamesWon=1");
+        Assert.Equal("Opened 6, Closed 0, Closed 0, Closed 0", States);
+
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            Restart();
+            Assert.Equal("Opened 6, Closed 0, Closed 0, Closed 0", States);
+        }
+        Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
     public void AClaimedCardItsAchievementAndTheProgressAreKept()
     {
         var collection = Get<InventoryProgressMonitor>().InventoryProgress;

@@ -17,9 +17,17 @@ public class ForwardGraph(ForwardNode startNode)
 /// <summary>Walks the connections of a port.</summary>
 public static class ForwardGraphHelpers
 {
-    public static void ExecuteAll(this IEnumerable<IForwardNode> port)
+    public static void ExecuteAll(this IEnumerable<IForwardNode> port) =>
+        port.IterateOverOutputs(node => node.Execute());
+
+    /// <summary>
+    /// Hands each node connected to the port to the action, in the order of the connections. The ports hold forward
+    /// nodes only, so no other kind of node can be met on the way.
+    /// </summary>
+    public static void IterateOverOutputs(this IEnumerable<IForwardNode> port, Action<IForwardNode> action)
     {
-        foreach (var node in port)
-            node.Execute();
+        // A copy, so that an action that connects or disconnects nodes does not disturb the walk.
+        foreach (var node in port.ToArray())
+            action(node);
     }
 }

@@ -1,12 +1,10 @@
-using Corvane.Engine.Rendering.Meshes;
-
 namespace Doomtide.Match.Units;
 
-/// <summary>Decides which skin this device shows for a player's choice, and loads it for the match's units.</summary>
+/// <summary>Decides which skin this device shows for a player's choice, and hands out the skins' materials.</summary>
 public interface IMatchSkinProvider
 {
     int GetShownSkin(string cardId, int chosenSkin);
 
-    /// <summary>Loads a unit's skin, or the standard one while skins are switched off, and calls back with its materials.</summary>
-    void LoadSkin(string cardId, int skinId, Action<IReadOnlyList<Mesh>> callback);
+    /// <summary>Hands the look's materials to the callback once they are loaded; with skins off, the unit's own look's.</summary>
+    void LoadSkin(string unitId, int skinId, Action<SkinMaterial[]> callback);
 }

@@ -10,6 +10,6 @@ public sealed class ModelsInstaller : IInstaller
     {
         bind.Service<ModelCatalogue>();
         bind.Service<CardPictures>();
-        bind.Service<SkinProvider>();
+        bind.Service<LiveryLooks>();
     }
 }

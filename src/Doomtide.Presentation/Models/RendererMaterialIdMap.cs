@@ -1,5 +1,7 @@
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Meshes;
+using Doomtide.Match.Units;
+using Doomtide.Presentation.Models.Liveries;
 
 namespace Doomtide.Presentation.Models;
 
@@ -30,7 +32,10 @@ public static class RendererMaterialIdMapExtension
     /// Gives every renderer of the mapping its materials from a skin's list. An index outside the list is a fault of the
     /// mapping: it is refused before any renderer changes, so a model never wears half of a skin.
     /// </summary>
-    public static void SetMaterials(this IReadOnlyList<RendererMaterialIdMap> mapping, IReadOnlyList<Mesh> materials)
+    public static void SetMaterials(
+        this IReadOnlyList<RendererMaterialIdMap> mapping,
+        IReadOnlyList<SkinMaterial> materials
+    )
     {
         foreach (var entry in mapping)
         {
@@ -42,13 +47,18 @@ public static class RendererMaterialIdMapExtension
                         id,
                         $"The skin has {materials.Count} materials; {entry.Renderer.SceneObject.Name} asks for number {id}."
                     );
+                if (materials[id] is not PaintedShape)
+                    throw new ArgumentException(
+                        $"Our renderers draw painted shapes, not {materials[id].GetType().Name}.",
+                        nameof(materials)
+                    );
             }
         }
 
         foreach (var entry in mapping)
         {
             if (!entry.Renderer.IsDestroyed)
-                entry.Renderer.Mesh = materials[entry.MaterialIds[0]];
+                entry.Renderer.Mesh = ((PaintedShape)materials[entry.MaterialIds[0]]).Mesh;
         }
     }
 }

@@ -16,6 +16,8 @@ public sealed class CardUnlockManager : IInitializable
     private const string DataId = "Unlock";
 
     private readonly UnlockServices _services;
+    private bool _unlockInitialised;
+    private bool _statisticInitialised;
     private bool _isStoreInitialized;
     private bool _isLoaded;
     private bool _needsReload;
@@ -44,14 +46,20 @@ public sealed class CardUnlockManager : IInitializable
 
     public UnlockTree TreeOf(CardFraction faction) => UnlockTrees.First(tree => tree.Faction == faction);
 
+    private IDisposable? _authenticationFinished;
+
     public void Initialize()
     {
-        _services.Signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished);
+        _services.Statistics.OnDataSaved += OnStatisticsSaved;
+        _services.Statistics.OnInitialised += OnStatisticInitialised;
+        _authenticationFinished = _services.Signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished);
+        _services.Signals.Subscribe<ResyncSignal>(OnResync);
         _services.Signals.Subscribe<ReloadApp>(() => _isLoaded = false);
         _services.Store.OnInitialized += () => _isStoreInitialized = true;
         _services.Store.OnDataLoaded += OnRecordLoaded;
         _services.Inventory.OnFinishedDownloading += _ => ForceStatusCheckForUnlockTrees();
-        _services.Statistics.OnDataSaved += OnStatisticsSaved;
+        foreach (var tree in UnlockTrees)
+            tree.PropagateSaveManager(_services.Store);
     }
 
     /// <summary>Brings every node's state up to date without adding progress.</summary>
@@ -73,9 +81,45 @@ public sealed class CardUnlockManager : IInitializable
 
     private void OnAuthenticationFinished(AuthenticationFinishedSignal signal)
     {
-        if (signal.Success)
-            _services.Store.SetDataId(DataId, resettable: true);
+        _authenticationFinished?.Dispose();
+        if (!signal.Success)
+            return;
+        _services.Store.OnInitialized += OnSaveManagerInitialised;
+        _services.Store.SetDataId(DataId, resettable: true);
     }
+
+    private void OnSaveManagerInitialised()
+    {
+        _unlockInitialised = true;
+        if (_statisticInitialised)
+            InitUnlockTree();
+    }
+
+    private void OnStatisticInitialised()
+    {
+        _statisticInitialised = true;
+        if (_unlockInitialised)
+            InitUnlockTree();
+    }
+
+    /// <summary>Once both records are in, walks every tree as it stands, which opens what its earned cards lead to.</summary>
+    private void InitUnlockTree()
+    {
+        _services.Store.SubscribeToDataLoaded(UpdateUnlockTree);
+        _services.Store.OnInitialized -= OnSaveManagerInitialised;
+        _services.Statistics.OnInitialised -= OnStatisticInitialised;
+    }
+
+    private void UpdateUnlockTree()
+    {
+        if (!_services.Store.IsReadable)
+            return;
+        _services.Store.OnDataLoaded -= UpdateUnlockTree;
+        foreach (var tree in UnlockTrees)
+            tree.Execute();
+    }
+
+    private void OnResync() => ForceStatusCheckForUnlockTrees();
 
     private void OnRecordLoaded()
     {

@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Framework.ForwardGraphs;
 using Doomtide.Core.Cards;
+using Doomtide.Saves.KeyValues;
 
 namespace Doomtide.Progress.Unlocks;
 
@@ -27,6 +28,10 @@ public sealed class UnlockTree : ForwardGraph
     public IReadOnlyList<UnlockTreeNode> Nodes => _nodes;
 
     public bool HasClaimableUnlock() => _nodes.Any(node => node.CurrentState == UnlockNodeState.Finished);
+
+    /// <summary>Hands the record of the progress to every card, which works its state out once the record has loaded.</summary>
+    internal void PropagateSaveManager(IPersistentStatManager saveManager) =>
+        _nodes.ForEach(node => node.SetSaveManager(saveManager));
 
     /// <summary>Brings the states up to date without adding progress.</summary>
     internal void ForceStatusCheck() => _nodes.ForEach(node => node.SetStatus());

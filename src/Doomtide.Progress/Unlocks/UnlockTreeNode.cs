@@ -4,6 +4,7 @@ using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Saves.Inventory;
+using Doomtide.Saves.KeyValues;
 
 namespace Doomtide.Progress.Unlocks;
 
@@ -22,10 +23,14 @@ public enum UnlockNodeState
 public sealed class UnlockTreeNode : ForwardNode
 {
     private readonly UnlockServices _services;
+    private IPersistentStatManager _saveManager;
     private bool _opened;
 
+    // Until the record has loaded, nothing follows from it.
+    private bool _initialised;
+
     internal UnlockTreeNode(UnlockNodeDefinition definition, UnlockServices services) =>
-        (Definition, _services) = (definition, services);
+        (Definition, _services, _saveManager) = (definition, services, services.Store);
 
     public event Action<UnlockNodeState>? StateChanged;
 
@@ -45,10 +50,10 @@ public sealed class UnlockTreeNode : ForwardNode
     /// <summary>The match that finishes a node may take this beyond <see cref="UnlockValue"/>.</summary>
     public int Progress
     {
-        get => _services.Store.GetData(ProgressKey);
+        get => _saveManager.GetData(ProgressKey);
         private set
         {
-            _services.Store.SetData(ProgressKey, value);
+            _saveManager.SetData(ProgressKey, value);
             AnnounceProgress();
         }
     }
@@ -91,8 +96,29 @@ public sealed class UnlockTreeNode : ForwardNode
 
     internal void AnnounceProgress() => ProgressChanged?.Invoke(NormalizedProgress);
 
+    /// <summary>Takes the record that the progress is kept in, and works the state out once it has loaded.</summary>
+    internal void SetSaveManager(IPersistentStatManager saveManager)
+    {
+        _saveManager = saveManager;
+        _saveManager.SubscribeToDataLoaded(OnSaveManagerDataLoaded);
+    }
+
+    private void OnSaveManagerDataLoaded()
+    {
+        // The first load is announced once before the record can be read, and again once it can.
+        if (!_saveManager.IsReadable)
+            return;
+        _saveManager.OnDataLoaded -= OnSaveManagerDataLoaded;
+        _initialised = true;
+        SetStatus();
+        AnnounceProgress();
+    }
+
     internal void SetStatus()
     {
+        if (!_initialised)
+            return;
+
         var state =
             _services.Inventory.ContainsCard(UnlockUnitId) ? UnlockNodeState.Claimed
             : Progress >= UnlockValue ? UnlockNodeState.Finished

@@ -12,6 +12,11 @@ public interface IPersistentStatManager
     /// <summary>True from the end of a successful load to the start of the next.</summary>
     bool DataLoaded { get; }
 
+    /// <summary>
+    /// Whether values can be read: not during the first load's own event, which comes before the store is initialised.
+    /// </summary>
+    bool IsReadable => DataLoaded;
+
     /// <summary>Chooses the record, which loads as soon as a profile is current. A resettable one follows resyncs.</summary>
     void SetDataId(string dataId, bool resettable);
 

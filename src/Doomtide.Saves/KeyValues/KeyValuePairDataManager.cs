@@ -64,6 +64,8 @@ public class KeyValuePairDataManager
     /// <summary>True from the first successful load on.</summary>
     public ReadOnlyReactiveProperty<bool> IsInitialized => _isInitialized;
 
+    public bool IsReadable => DataLoaded && IsInitialized.CurrentValue;
+
     public SaveMergeDelegate SaveMerge { get; set; } = KeyValueMerges.CounterDelta;
 
     public void SetDataId(string dataId, bool resettable)

@@ -25,6 +25,12 @@ public readonly record struct StringStringPair(
 
     public long GetLongValue(long fallback = 0) => Parse(fallback);
 
+    /// <summary>
+    /// Read the same on every machine, as the other numbers are: in a language that groups digits with a point, "1.5"
+    /// would otherwise read as 15.
+    /// </summary>
+    public float GetFloatValue(float fallback = 0) => Parse(fallback);
+
     public DateTime GetDateTimeValue(DateTime fallback = default) =>
         GetLongValue(-1) is >= 0 and var ticks && ticks <= DateTime.MaxValue.Ticks ? new DateTime(ticks) : fallback;
 

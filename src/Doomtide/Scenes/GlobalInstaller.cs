@@ -6,6 +6,7 @@ using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Units;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Playback;
@@ -54,6 +55,7 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         framework.AssetStorage<WorldEffectsMap>(bind);
         framework.AssetStorage<SiloMapping>(bind);
         framework.AssetStorage<AutomatedSiloMapping>(bind);
+        framework.AssetStorage<SkinMaterial>(bind);
     }
 
     /// <summary>

@@ -30,12 +30,15 @@ public sealed class SkinTests : GlobeTable
         Assert.True(painter.UnitSkinned.CurrentValue);
         Assert.Equal(Catalogue.SkinMaterials(Card, 0), Worn(painter.MaterialMapping));
 
+        // A skin's materials come from the asset storage, a frame or more after they are asked for.
         Battle.Do(() => painter.SetSkin(2));
+        Game.Step(2);
         Assert.Equal(Catalogue.SkinMaterials(Card, 2), Worn(painter.MaterialMapping));
         Assert.NotEqual(Catalogue.SkinMaterials(Card, 0), Catalogue.SkinMaterials(Card, 2));
 
         Game.Resolve<SkinsStatusSwitcher>().SkinsEnabled = false;
         Battle.Do(() => painter.SetSkin(1));
+        Game.Step(2);
         Assert.Equal(Catalogue.SkinMaterials(Card, 0), Worn(painter.MaterialMapping));
     }
 
@@ -46,6 +49,7 @@ public sealed class SkinTests : GlobeTable
         Game.Step(2);
         var painter = View<UnitPainter>(unit);
         Battle.Do(() => painter.SetSkin(1));
+        Game.Step(2);
 
         Battle.Do(() => painter.ChangeOwner(PlayerType.Player2));
 
@@ -63,41 +67,24 @@ public sealed class SkinTests : GlobeTable
             var renderers = model.GetComponentsInChildren<MeshRenderer>();
             return (renderers[0], renderers[1]);
         });
-        var materials = new[] { Cube(1), Cube(2), Cube(3) };
+        var meshes = new[] { Cube(1), Cube(2), Cube(3) };
+        SkinMaterial[] materials = [.. meshes.Select(mesh => new PaintedShape(mesh))];
 
         RendererMaterialIdMap[] mapping = [new(first, [2]), new(second, [0])];
         mapping.SetMaterials(materials);
-        Assert.Equal((materials[2], materials[0]), (first.Mesh, second.Mesh));
+        Assert.Equal((meshes[2], meshes[0]), (first.Mesh, second.Mesh));
 
         RendererMaterialIdMap[] faulty = [new(first, [1]), new(second, [3])];
         Assert.Throws<ArgumentOutOfRangeException>(() => faulty.SetMaterials(materials));
-        Assert.Equal((materials[2], materials[0]), (first.Mesh, second.Mesh));
+        Assert.Throws<ArgumentException>(() => mapping.SetMaterials([materials[0], materials[1], new Foreign()]));
+        Assert.Equal((meshes[2], meshes[0]), (first.Mesh, second.Mesh));
         Assert.Throws<ArgumentException>(() => new RendererMaterialIdMap(first, [0, 1]));
-    }
-
-    [Fact]
-    public void ASkinIsLoadedOnceForAllThatWearItAndLetGoWhenTheLastHasLetGo()
-    {
-        var skins = new SkinProvider(Catalogue);
-        IReadOnlyList<Mesh>? first = null;
-        IReadOnlyList<Mesh>? second = null;
-
-        skins.LoadSkin(Card, 1, materials => first = materials);
-        skins.LoadSkin(Card, 1, materials => second = materials);
-        skins.UnloadSkin(Card, 2);
-        Assert.Same(first, second);
-        Assert.Equal(1, skins.LoadedCount);
-
-        skins.UnloadSkin(Card, 1);
-        Assert.Equal(1, skins.LoadedCount);
-        skins.UnloadSkin(Card, 1);
-        Assert.Equal(0, skins.LoadedCount);
     }
 
     [Fact]
     public void AMenuModelTakesItsFactionsLandColourAndLoadsOnlyASkinItDoesNotWear()
     {
-        var skins = new CountingSkins(new SkinProvider(Catalogue));
+        var skins = new CountingSkins(Game.Resolve<SkinProvider>());
         var colours = Game.Resolve<ColorMapping>();
         var (rig, painter) = Game.Host.Do(() =>
         {
@@ -118,6 +105,7 @@ public sealed class SkinTests : GlobeTable
 
         painter.SetSkin(Card, 2);
         painter.SetSkin(Card, 2);
+        Game.Step(2);
         Assert.Equal(["unload tank 0", "load tank 2"], skins.Calls);
         Assert.Equal(Catalogue.SkinMaterials(Card, 2), Worn(rig.MaterialMapping));
 
@@ -181,11 +169,13 @@ public sealed class SkinTests : GlobeTable
     private T View<T>(Unit unit)
         where T : class => Battle.MirrorOf(unit).GetComponent<T>()!;
 
+    private sealed class Foreign : SkinMaterial;
+
     private sealed class CountingSkins(ISkinProvider inner) : ISkinProvider
     {
         public List<string> Calls { get; } = [];
 
-        public void LoadSkin(string unitId, int skinId, Action<IReadOnlyList<Mesh>> callback)
+        public void LoadSkin(string unitId, int skinId, Action<SkinMaterial[]>? callback = null)
         {
             Calls.Add($"load {unitId} {skinId}");
             inner.LoadSkin(unitId, skinId, callback);

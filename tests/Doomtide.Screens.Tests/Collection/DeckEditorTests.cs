@@ -90,6 +90,8 @@ public sealed class DeckEditorTests : CollectionTable
         var match = Game.StartMatch();
 
         Assert.Equal(2, match.MirrorOf(match.Spawn("reactor", match.OwnLand)).Skin);
+        // The skins that the players brought are loaded as the match starts.
+        Assert.True(Game.Resolve<SkinProvider>().IsSkinLoaded("reactor", 2));
     }
 
     [Fact]

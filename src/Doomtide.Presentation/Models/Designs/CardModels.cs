@@ -67,6 +67,8 @@ public static class CardModels
     public static IReadOnlyDictionary<string, Model> All { get; } =
         Neutral.Concat(Blue).Concat(Red).Concat(Gold).ToDictionary();
 
+    public static bool Has(string cardId) => All.ContainsKey(cardId);
+
     public static Model Get(string cardId) =>
         All.GetValueOrDefault(cardId)
         ?? throw new ArgumentException($"The card '{cardId}' has no model.", nameof(cardId));

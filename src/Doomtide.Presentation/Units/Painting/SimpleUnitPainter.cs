@@ -72,5 +72,9 @@ public sealed class SimpleUnitPainter(IReadOnlyList<RendererMaterialIdMap> mater
             _skinProvider.UnloadSkin(_currentUnit, _currentSkin);
     }
 
-    private void OnSkinLoaded(IReadOnlyList<Mesh> materials) => materialMapping.SetMaterials(materials);
+    private void OnSkinLoaded(SkinMaterial[] materials)
+    {
+        if (!IsDestroyed)
+            materialMapping.SetMaterials(materials);
+    }
 }

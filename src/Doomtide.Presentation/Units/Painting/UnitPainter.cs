@@ -1,5 +1,4 @@
 using Corvane.Engine.Rendering;
-using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Models;
@@ -34,8 +33,10 @@ public sealed class UnitPainter(
 
     protected override void OnDestroy() => _unitSkinned.Dispose();
 
-    private void OnSkinLoaded(IReadOnlyList<Mesh> materials)
+    private void OnSkinLoaded(SkinMaterial[] materials)
     {
+        if (IsDestroyed)
+            return;
         MaterialMapping.SetMaterials(materials);
         _unitSkinned.Value = true;
     }
