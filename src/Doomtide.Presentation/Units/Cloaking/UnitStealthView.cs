@@ -3,6 +3,7 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Units.Painting;
+using R3;
 
 namespace Doomtide.Presentation.Units.Cloaking;
 
@@ -21,11 +22,23 @@ public sealed class UnitStealthView(
             Enter();
     }
 
+    private IDisposable? _skinned;
+
     protected override void OnAwake()
     {
         stealth.OnUnitEnterStealth += Enter;
         stealth.OnUnitExitStealth += switcher.ExitStealth;
+        // A skin arrives once its materials have loaded; a unit already in stealth by then goes into it as it does.
+        _skinned = unitPainter
+            .UnitSkinned.Where(isSkinned => isSkinned)
+            .Subscribe(_ =>
+            {
+                if (stealth.IsInStealth)
+                    Enter();
+            });
     }
+
+    protected override void OnDestroy() => _skinned?.Dispose();
 
     // What a stealth message asks before the unit is dressed would be undone by its skin.
     private void Enter()
