@@ -155,7 +155,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
                 host.Send(new Ping());
                 reader.Send(new Ping());
                 foreach (var sink in sinks)
-                    await sink.WriteAsync(ping);
+                    await PingAsync(sink, ping);
             }
             most = Math.Max(most, relay.MemoryInUse);
             while (hostHeard.TryRead(out var heard))
@@ -421,6 +421,16 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.Equal(1, relay.MemoryReturns);
         host.Close();
         await hostEnded;
+    }
+
+    // A sink may be cut before the host hears that it left; what it would have said goes nowhere.
+    private static async Task PingAsync(Stream sink, byte[] ping)
+    {
+        try
+        {
+            await sink.WriteAsync(ping);
+        }
+        catch (IOException) { }
     }
 
     /// <summary>
