@@ -7,15 +7,19 @@ using R3;
 namespace Doomtide.Progress.Collection;
 
 /// <summary>Keeps a player who asks for the cards screen on the loading screen until their cards have arrived.</summary>
+/// <param name="downloadingCardsId">The text that the loading screen is fed while the cards download.</param>
 public sealed class CardsUISyncer(
     UIStateMachine screens,
     IRewardProvider rewards,
-    IOnlinePlayerInventoryManager inventory
+    IOnlinePlayerInventoryManager inventory,
+    string downloadingCardsId
 ) : ILoadingScreenFeed, IInitializable, IDisposable
 {
+    private readonly ReactiveProperty<string> _loadingText = new("");
+
     public ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new ReactiveProperty<float>();
 
-    public ReadOnlyReactiveProperty<string> LoadingText { get; } = new ReactiveProperty<string>("ui.loading.cards");
+    public ReadOnlyReactiveProperty<string> LoadingText => _loadingText;
 
     public void Initialize() => screens.WillTransitionTo += OnWillTransitionTo;
 
@@ -35,6 +39,7 @@ public sealed class CardsUISyncer(
             rewards.OnRewardsDownloaded += OnRewardsDownloaded;
         else
             inventory.OnFinishedDownloading += OnDownloaded;
+        _loadingText.Value = downloadingCardsId;
         screens.ForceTransitionToState(UIStateID.Loading, new LoadCommand(this));
     }
 

@@ -2,7 +2,9 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.StartingData;
 using Doomtide.Progress.Collection;
+using Doomtide.Saves.Inventory;
 using Doomtide.Screens.Collection;
 using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.Factions;
@@ -20,6 +22,9 @@ namespace Doomtide.Screens.Navigation;
 /// </summary>
 public sealed class UIStateMachineInstaller : IInstaller
 {
+    /// <summary>What the loading screen says while the cards screen waits for the player's cards.</summary>
+    public const string DownloadingCardsId = "ui.loading.cards";
+
     public void InstallBindings(Binder bind)
     {
         InstallMachine(bind);
@@ -43,7 +48,12 @@ public sealed class UIStateMachineInstaller : IInstaller
     public static void InstallMachine(Binder bind)
     {
         bind.ScreenStateMachine();
-        bind.Service<CardsUISyncer>().OnlyAs<CardsUISyncer>().Eager();
+        bind.Service(
+                (UIStateMachine screens, IRewardProvider rewards, IOnlinePlayerInventoryManager inventory) =>
+                    new CardsUISyncer(screens, rewards, inventory, DownloadingCardsId)
+            )
+            .OnlyAs<CardsUISyncer>()
+            .Eager();
         bind.Service<UiTransitionCommandScheduler>();
     }
 }
