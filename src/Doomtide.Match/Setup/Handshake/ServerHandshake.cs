@@ -30,11 +30,7 @@ public sealed class ServerHandshake(
     private int _handsDealt;
     private bool _hasStopped;
 
-    public void Initialize()
-    {
-        signals.Subscribe<OnMatchErrorSignal>(Dispose);
-        OpenAsync().Forget();
-    }
+    public void Initialize() => OpenAsync().Forget();
 
     public void Dispose()
     {
