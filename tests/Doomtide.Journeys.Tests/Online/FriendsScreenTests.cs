@@ -7,6 +7,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
+using Doomtide.Match.Setup;
 using Doomtide.Screens.MainMenu;
 
 namespace Doomtide.Journeys.Tests.Online;
@@ -97,12 +98,34 @@ public sealed class FriendsScreenTests : IDisposable
         _table.Kill(guest);
         _table.RunFor(5);
 
-        // Far short of the set-up's deadline, the host is free to try again and the match is gone. The host's own
-        // hang-up after the friend left is reported as well, in the same words.
-        Assert.Equal([DisconnectResolver.DisconnectedKey], errors.Distinct());
+        // Far short of the set-up's deadline, the host is free to try again and the match is gone.
+        Assert.Equal([DisconnectResolver.DisconnectedKey], errors);
         Assert.Equal(UIStateID.FriendsAssembly, host.Screens.CurrentState);
         Assert.True(host.Ui.Find<Button>("host").IsInteractable);
         Assert.False(host.Host.Game.Scenes.IsLoaded(SceneNames.Client));
+    }
+
+    [Fact]
+    public void AMatchThatCannotStartIsShownToTheHostForWhatItIsThoughTheHostThenHangsUp()
+    {
+        var (host, guest) = (_table.First, _table.Second);
+        var code = Host(host);
+        var facade = host.Resolve<MatchmakingFacade>();
+        var (isLoading, errors) = (false, new List<string>());
+        facade.OnStateChanged += state => isLoading |= state == MatchmakingState.LoadingMatch;
+        facade.OnError += errors.Add;
+        OpenAssembly(guest);
+        Click(guest, "join");
+        Paste(guest, code);
+        Click(guest, "join-code");
+        _table.RunUntil(() => isLoading);
+
+        _table.Freeze(guest);
+        _table.RunFor(host.Resolve<MatchmakerSettings>().SetupTimeout + 2);
+
+        Assert.Equal([SetupErrors.Timeout], errors);
+        Assert.True(host.Ui.Shows(SetupErrors.Timeout));
+        guest.Dispose();
     }
 
     [Fact]

@@ -98,6 +98,9 @@ internal sealed class OnlineTable : IDisposable
         }
     }
 
+    /// <summary>Stops running a game, which stays in its room and says nothing more.</summary>
+    public void Freeze(TestGame game) => _running.Remove(game);
+
     public void Kill(TestGame game)
     {
         _running.Remove(game);

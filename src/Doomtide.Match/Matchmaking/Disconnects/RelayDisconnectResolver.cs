@@ -25,7 +25,7 @@ public interface IDisconnectResolverRepository
     IDisconnectResolverImpl GetDisconnectResolver(MatchmakerType type);
 }
 
-/// <summary>Reports every end of the relay connection, with its cause, and a departed opponent.</summary>
+/// <summary>Reports a lost relay and a departed opponent, but not a disconnect that this device asked for.</summary>
 public sealed class RelayDisconnectResolver(RelayClient relay, RelayEventManager events) : IDisconnectResolverImpl
 {
     /// <summary>The error-level lines that mark when a match starts and stops being watched.</summary>
@@ -52,7 +52,13 @@ public sealed class RelayDisconnectResolver(RelayClient relay, RelayEventManager
         events.OnRelayPlayerLeftRoom -= OnOpponentLeft;
     }
 
-    private void OnConnectionEnded(DisconnectCause cause) => OnDisconnected?.Invoke(cause.ToString(), false);
+    // This device hangs up by itself when a set-up fails or the opponent has left; reported, its own hang-up would
+    // pass for a lost connection and cover the reason that the player was just shown.
+    private void OnConnectionEnded(DisconnectCause cause)
+    {
+        if (cause != DisconnectCause.Requested)
+            OnDisconnected?.Invoke(cause.ToString(), false);
+    }
 
     private void OnOpponentLeft(RoomPlayer opponent)
     {
