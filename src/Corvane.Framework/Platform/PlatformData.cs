@@ -37,22 +37,6 @@ public abstract record PlatformData
     protected abstract void Override();
 }
 
-/// <summary>Removes objects.</summary>
-public sealed record DestroyOnPlatformsData(IReadOnlyList<SceneObject> Elements) : PlatformData
-{
-    protected override void Override()
-    {
-        foreach (var element in Elements)
-            element.Destroy();
-    }
-}
-
-/// <summary>Gives a control other neighbours.</summary>
-public sealed record NavigationOverrideData(Selectable Element, Neighbours Navigation) : PlatformData
-{
-    protected override void Override() => Element.Neighbours = Navigation;
-}
-
 /// <summary>Removes the objects of its records on the platforms that they name, when its object wakes.</summary>
 public sealed class RuntimeDestroyOnPlatforms : Component
 {
@@ -62,6 +46,16 @@ public sealed class RuntimeDestroyOnPlatforms : Component
     {
         foreach (var record in Destroy)
             record.Apply();
+    }
+
+    /// <summary>Removes objects.</summary>
+    public sealed record DestroyOnPlatformsData(IReadOnlyList<SceneObject> Elements) : PlatformData
+    {
+        protected override void Override()
+        {
+            foreach (var element in Elements)
+                element.Destroy();
+        }
     }
 }
 
@@ -74,5 +68,11 @@ public sealed class RuntimeNavigationOverride : Component
     {
         foreach (var record in NavigationOverride)
             record.Apply();
+    }
+
+    /// <summary>Gives a control other neighbours.</summary>
+    public sealed record NavigationOverrideData(Selectable Element, Neighbours Navigation) : PlatformData
+    {
+        protected override void Override() => Element.Neighbours = Navigation;
     }
 }

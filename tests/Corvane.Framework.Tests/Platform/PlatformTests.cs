@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Platform;
 
 namespace Corvane.Framework.Tests.Platform;
@@ -41,7 +42,7 @@ public sealed class PlatformTests : FrameworkTest
                             {
                                 Destroy =
                                 [
-                                    new DestroyOnPlatformsData([doomed])
+                                    new RuntimeDestroyOnPlatforms.DestroyOnPlatformsData([doomed])
                                     {
                                         ValidateMode = mode,
                                         Debug = debug,
@@ -56,6 +57,40 @@ public sealed class PlatformTests : FrameworkTest
         );
 
         Assert.Equal(goes, doomed!.IsDestroyed);
+    }
+
+    [Fact]
+    public void AControlTakesItsOtherNeighboursOnWakingWhereItsRecordSays()
+    {
+        var (moved, kept, left) = (new Button(), new Button(), new Button());
+        Host.Do(() =>
+            Host.Game.Project.Instantiate(
+                new Template(
+                    "Stage",
+                    root =>
+                        root.Attach(
+                            new RuntimeNavigationOverride
+                            {
+                                NavigationOverride =
+                                [
+                                    new RuntimeNavigationOverride.NavigationOverrideData(moved, new(Left: left))
+                                    {
+                                        ValidateMode = PlatformData.Validate.Any,
+                                    },
+                                    new RuntimeNavigationOverride.NavigationOverrideData(kept, new(Left: left))
+                                    {
+                                        ValidateMode = PlatformData.Validate.All,
+                                        Platforms = [Elsewhere],
+                                    },
+                                ],
+                            }
+                        )
+                )
+            )
+        );
+
+        Assert.Same(left, moved.Neighbours.Left);
+        Assert.Null(kept.Neighbours.Left);
     }
 
     [Fact]
