@@ -9,12 +9,60 @@ public readonly record struct DistanceItem(int ItemId, int Distance);
 /// Step-distance queries over one graph, one at a time. Nodes are reported by distance and then by discovery, the
 /// start first; only <see cref="FindAllConnectedNonAlloc"/> asks whether the start itself is walkable.
 /// </summary>
-public sealed class BreadthFirst(IGraph graph)
+public sealed class BreadthFirst
 {
     public const int NotFound = -1;
 
-    private readonly DistanceItem[] _queue = new DistanceItem[graph.NodesCount];
-    private readonly byte[] _closed = BitMaskArray.Create(graph.NodesCount);
+    private readonly IGraph _graph;
+    private readonly DistanceItem[] _queue;
+    private readonly byte[] _closed;
+
+    // One visitor of each kind, made once, reads the query's state from these fields: a search allocates nothing.
+    private readonly Func<DistanceItem, LoopAction> _withinSteps;
+    private readonly Func<DistanceItem, LoopAction> _untilValid;
+    private readonly Func<DistanceItem, LoopAction> _everywhere;
+    private readonly Action<DistanceItem> _addNode;
+    private readonly Action<DistanceItem> _addItem;
+    private int _steps;
+    private int _found;
+    private Func<int, bool>? _valid;
+    private List<int>? _nodes;
+    private List<DistanceItem>? _items;
+
+    public BreadthFirst(IGraph graph)
+    {
+        _graph = graph;
+        _queue = new DistanceItem[graph.NodesCount];
+        _closed = BitMaskArray.Create(graph.NodesCount);
+        _withinSteps = item => item.Distance < _steps ? LoopAction.None : LoopAction.Continue;
+        _untilValid = item =>
+        {
+            if (!_valid!(item.ItemId))
+                return LoopAction.None;
+            _found = item.ItemId;
+            return LoopAction.Break;
+        };
+        _everywhere = item =>
+        {
+            _found = item.ItemId;
+            return LoopAction.None;
+        };
+        _addNode = item => _nodes!.Add(item.ItemId);
+        _addItem = item => _items!.Add(item);
+    }
+
+    /// <summary>What a visitor tells the search to do with the node it was shown.</summary>
+    public enum LoopAction
+    {
+        /// <summary>Ends the whole search.</summary>
+        Break = 0,
+
+        /// <summary>Leaves the node's neighbours out.</summary>
+        Continue = 1,
+
+        /// <summary>Goes on to the node's neighbours.</summary>
+        None = 2,
+    }
 
     public List<int> FindInSteps(int start, int steps, Func<int, bool> walkable)
     {
@@ -26,8 +74,13 @@ public sealed class BreadthFirst(IGraph graph)
     public void FindInStepsNonAlloc(int start, int steps, Func<int, bool> walkable, List<int> nodes)
     {
         nodes.Clear();
-        foreach (var item in Walk(start, steps, walkable))
-            nodes.Add(item.ItemId);
+        nodes.Add(start);
+        if (steps <= 0)
+            return;
+
+        (_steps, _nodes) = (steps, nodes);
+        Run(start, walkable, _withinSteps, _addNode);
+        _nodes = null;
     }
 
     public void FindInStepsWithDistanceNonAlloc(
@@ -38,62 +91,79 @@ public sealed class BreadthFirst(IGraph graph)
     )
     {
         nodes.Clear();
-        nodes.AddRange(Walk(start, steps, walkable));
+        nodes.Add(new DistanceItem(start, 0));
+        if (steps <= 0)
+            return;
+
+        (_steps, _items) = (steps, nodes);
+        Run(start, walkable, _withinSteps, _addItem);
+        _items = null;
     }
 
     public void FindAllConnectedNonAlloc(int start, Func<int, bool> walkable, List<int> nodes)
     {
-        if (walkable(start))
-            FindInStepsNonAlloc(start, int.MaxValue, walkable, nodes);
-        else
-            nodes.Clear();
+        nodes.Clear();
+        if (!walkable(start))
+            return;
+
+        nodes.Add(start);
+        _nodes = nodes;
+        Run(start, walkable, _everywhere, _addNode);
+        _nodes = null;
     }
 
     /// <summary>The last discovered of the most distant nodes.</summary>
-    public int FindFurthest(int start, Func<int, bool> walkable) => Walk(start, int.MaxValue, walkable)[^1].ItemId;
+    public int FindFurthest(int start, Func<int, bool> walkable)
+    {
+        _found = start;
+        Run(start, walkable, _everywhere, null);
+        return _found;
+    }
 
     /// <summary>The first valid node, the start included, or <see cref="NotFound"/>.</summary>
     public int FindNearest(int start, Func<int, bool> walkable, Func<int, bool> valid)
     {
-        for (int next = 0, count = Begin(start); next < count; next++)
-        {
-            if (valid(_queue[next].ItemId))
-                return _queue[next].ItemId;
-            count = Expand(_queue[next], walkable, count);
-        }
-
-        return NotFound;
+        (_found, _valid) = (NotFound, valid);
+        Run(start, walkable, _untilValid, null);
+        _valid = null;
+        return _found;
     }
 
-    private ReadOnlySpan<DistanceItem> Walk(int start, int steps, Func<int, bool> walkable)
-    {
-        var count = Begin(start);
-        for (var next = 0; next < count && _queue[next].Distance < steps; next++)
-            count = Expand(_queue[next], walkable, count);
-        return _queue.AsSpan(0, count);
-    }
-
-    private int Begin(int start)
+    /// <summary>
+    /// Visits the nodes by distance and then by discovery, the start first and never tested for walkability. A node
+    /// is closed as it is discovered, so it is reported once, with its least number of steps.
+    /// </summary>
+    private void Run(
+        int start,
+        Func<int, bool> walkable,
+        Func<DistanceItem, LoopAction> currentElementAction,
+        Action<DistanceItem>? neighbourAction
+    )
     {
         Array.Clear(_closed);
         BitMaskArray.SetBit(_closed, start);
         _queue[0] = new DistanceItem(start, 0);
-        return 1;
-    }
-
-    private int Expand(DistanceItem item, Func<int, bool> walkable, int count)
-    {
-        var neighbours = graph.GetNeighbours(item.ItemId);
-        for (var i = 0; i < neighbours.Count; i++)
+        for (int next = 0, count = 1; next < count; next++)
         {
-            var node = neighbours[i];
-            if (BitMaskArray.IsSet(_closed, node) || !walkable(node))
+            var item = _queue[next];
+            var action = currentElementAction(item);
+            if (action == LoopAction.Break)
+                return;
+            if (action == LoopAction.Continue)
                 continue;
 
-            BitMaskArray.SetBit(_closed, node);
-            _queue[count++] = new DistanceItem(node, item.Distance + 1);
-        }
+            var neighbours = _graph.GetNeighbours(item.ItemId);
+            for (var i = 0; i < neighbours.Count; i++)
+            {
+                var node = neighbours[i];
+                if (BitMaskArray.IsSet(_closed, node) || !walkable(node))
+                    continue;
 
-        return count;
+                BitMaskArray.SetBit(_closed, node);
+                var found = new DistanceItem(node, item.Distance + 1);
+                _queue[count++] = found;
+                neighbourAction?.Invoke(found);
+            }
+        }
     }
 }
