@@ -25,11 +25,15 @@ public sealed class SplashInstaller : IInstaller
 /// </summary>
 public sealed class BootstrapInstaller : IInstaller
 {
+    /// <summary>The build's version, which the screens below show.</summary>
+    public required VersionInfo VersionInfo { get; init; }
+
     public void InstallBindings(Binder bind)
     {
         bind.Instance(new InitialScenes(SceneNames.Menus));
         bind.Component<BootstrapperLock>(new Template("Bootstrapper lock", Lock));
         bind.Service<Bootstrapper>();
+        bind.Instance(VersionInfo);
         bind.Service<TrackingAuthorizationRequest>().Eager();
         InstallLogger(bind);
     }

@@ -50,7 +50,9 @@ public sealed class SceneBootstrapper(
     protected override void OnAwake()
     {
         // Above the loading screen, as the bootstrap camera's picture: the game's cameras cover it once they come.
+        // A picture only: neither the pointer nor the keys stop at it.
         (canvas.SortOrder, canvas.WorldCamera) = (LoadingScreen.SortOrder + 1, bootstrapperLock.Camera);
+        (canvas.ReceivesInput, canvas.IsNavigable) = (false, false);
         canvas.Root.Add(Logo().At(Anchor.Center));
         canvasGroup.Alpha = 0;
     }

@@ -61,7 +61,10 @@ internal static class GameScenes
     public static SceneDefinition[] All(ApplicationConfiguration configuration) =>
         [
             new(SceneNames.Splash, new SplashInstaller()),
-            new(SceneNames.Bootstrap, new BootstrapInstaller()),
+            new(
+                SceneNames.Bootstrap,
+                new BootstrapInstaller { VersionInfo = new(BuildStamp.Version, configuration.VcsCommitHash) }
+            ),
             Menus(configuration),
             .. MatchScenes.All(),
         ];

@@ -27,7 +27,6 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
     public void InstallBindings(Binder bind)
     {
         bind.Instance(configuration);
-        bind.Instance(new VersionInfo(BuildStamp.Version, configuration.VcsCommitHash));
         var framework = new FrameworkInstaller
         {
             RetryCount = configuration.InitializationRetryCount,
