@@ -280,6 +280,49 @@ public sealed class GamepadNavigationTests : IDisposable
         _ = pad;
     }
 
+    [Fact]
+    public void AListsToggleComesToTheMiddleUnderThePadAndTakesItsColoursOnlyWhenPlainOrHighlighted()
+    {
+        var pad = new PadDriver(_game.Host);
+        var (target, check) = (new Image(), new Image());
+        var toggles = Enumerable
+            .Range(0, 12)
+            .Select(i =>
+                new ScrollRectToggle(i == 9 ? target : null, i == 9 ? check : null, isOn: i == 9)
+                {
+                    OnColor = Palette.Ice,
+                    OnSelectedColor = Palette.Accent,
+                    OffColor = Palette.Ink,
+                    OffSelectedColor = Palette.Line,
+                }
+                    .Containing(Strong(Plain($"toggle {i}")))
+                    .Tall(80)
+            )
+            .ToArray();
+        var list = Scroll(Column(toggles));
+        Root.Add(Stack(list.Sized(400, 500)).With(stack => stack.IsModal = true));
+        _game.Step();
+
+        Mode.CurrentSelectable = toggles[9];
+        Assert.Equal(list.DistanceToCenter(toggles[9]), list.Distance, 1);
+        _game.Step(2);
+        Assert.Equal((Palette.Accent, Palette.Accent), (target.Color, check.Color));
+
+        foreach (var kept in (SelectionState[])[SelectionState.Pressed, SelectionState.Selected])
+        {
+            toggles[9].Pose = kept;
+            _game.Step(2);
+            Assert.Equal(kept, toggles[9].State);
+            Assert.Equal(Palette.Accent, target.Color);
+        }
+
+        toggles[9].Pose = null;
+        Mode.CurrentSelectable = toggles[0];
+        _game.Step(2);
+        Assert.Equal((toggles[9].IsOn ? Palette.Ice : Palette.Ink), target.Color);
+        _ = pad;
+    }
+
     private static TextButton Button(string name, Action? onClick = null) =>
         SecondaryButton(Plain(name), onClick).Named(name);
 
