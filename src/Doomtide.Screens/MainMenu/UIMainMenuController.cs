@@ -73,6 +73,7 @@ public sealed class UIMainMenuController(
         );
         foreach (var (screen, tab) in _tabs)
             tab.TourElement(tours, $"tab-{screen}").Clicked += () => GoTo(screen);
+        LinkTabsAlongTheBar();
 
         screens.StateChanged += OnScreenChanged;
     }
@@ -139,6 +140,18 @@ public sealed class UIMainMenuController(
         }
         else
             RefreshNavigation(null);
+    }
+
+    // Along the bar each tab leads to the next, whatever a list behind the bar brings near it.
+    private void LinkTabsAlongTheBar()
+    {
+        var tabs = ScreenMap.Tabs.Select(screen => _tabs[screen]).ToArray();
+        for (var i = 0; i < tabs.Length; i++)
+            tabs[i].Neighbours = tabs[i].Neighbours with
+            {
+                Left = i > 0 ? tabs[i - 1] : null,
+                Right = i + 1 < tabs.Length ? tabs[i + 1] : null,
+            };
     }
 
     // The pad goes from every tab into the content, or wherever the tab bar's neighbours lead.

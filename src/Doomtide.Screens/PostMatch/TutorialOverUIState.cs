@@ -5,6 +5,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
 
 namespace Doomtide.Screens.PostMatch;
@@ -16,7 +17,8 @@ public sealed class TutorialOverUIState(
     IClock clock,
     UpdateLoopManager loop,
     PostMatchChain chain,
-    TutorialHelper tutorial
+    TutorialHelper tutorial,
+    UiGamepadMode uiGamepadMode
 ) : GameOverBaseUIState(services, signals, clock, loop, chain), IGameOverScreen<OnTutorialEndedSignal>
 {
     private const int LastScenario = 2;
@@ -37,6 +39,11 @@ public sealed class TutorialOverUIState(
             : LinkButton("ui.tutorialover.skip", Once(GoToNextCanvas), "skip-forward");
 
         _isAnswered = false;
+        var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
+        var next =
+            !isLast && level < LastScenario
+                ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play")
+                : null;
         Present(
             leave,
             Banner(
@@ -49,16 +56,28 @@ public sealed class TutorialOverUIState(
                     SegmentBar(LastScenario + 1, (level + (isWin ? 1f : 0)) / (LastScenario + 1), Palette.Uranium)
                         .Tall(20)
                         .Margined(bottom: 16),
-                    isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw"),
-                    !isLast && level < LastScenario
-                        ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play")
-                        : null,
+                    restart,
+                    next,
                     leave
                 )
                 .Padded(44, 36)
                 .Wide(620)
                 .Entering(0.15f)
         );
+        ChainNavigation([.. ((Selectable?[])[restart, next, leave]).OfType<Selectable>()]);
+    }
+
+    /// <summary>The answers lead down one to the next, and the pad starts on the first.</summary>
+    private void ChainNavigation(IReadOnlyList<Selectable> buttons)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            buttons[i].Neighbours = buttons[i].Neighbours with
+            {
+                Up = i > 0 ? buttons[i - 1] : null,
+                Down = i + 1 < buttons.Count ? buttons[i + 1] : null,
+            };
+        if (buttons.Count > 0)
+            uiGamepadMode.CurrentSelectable = buttons[0];
     }
 
     protected override void GoToNextCanvas()

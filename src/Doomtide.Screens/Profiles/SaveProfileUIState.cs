@@ -5,6 +5,7 @@ using Doomtide.Core.StartingData;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Saves.Profiles;
 
 namespace Doomtide.Screens.Profiles;
@@ -35,6 +36,9 @@ public sealed class SaveProfileUIState(
                 .Select(entry => entry.Name == current.Name ? Slot(current, true) : Slot(entry, false))
         );
         ScrollView.Distance = 0;
+        // The way back lies above the list, and leads up round to its top slot.
+        if (Canvas.Root.Subtree().OfType<Selectable>().FirstOrDefault(control => control.Name == "back") is { } back)
+            back.Neighbours = back.Neighbours with { Up = FirstSelectable };
     }
 
     protected override Widget Build() =>
@@ -69,7 +73,7 @@ public sealed class SaveProfileUIState(
     public void OnProfileSelected(Widget selected)
     {
         if (gamepads.GamepadConnected)
-            ScrollView.GlideToCenter(selected);
+            UIExtensions.ScrollToCenter(ScrollView, selected);
     }
 
     private void Close() => GoTo(UIStateID.Home);

@@ -4,6 +4,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
 using Doomtide.Screens.Rewards;
@@ -16,7 +17,7 @@ namespace Doomtide.Screens.Shop;
 /// One place on a shelf of the shop, which shows the article of its rotation group that the day gives it: picture,
 /// name and price in its faction's colours, or the mark that it is owned.
 /// </summary>
-public sealed class ShopArticle : Button
+public sealed class ShopArticle : GamepadButton
 {
     public const string UNIT_LOC_KEY = "ui.warfactory.ArticleTypeU";
     public const string SKIN_LOC_KEY = "ui.warfactory.ArticleTypeS_Main";
@@ -38,6 +39,7 @@ public sealed class ShopArticle : Button
     private readonly Widget _blueprintCostParent = Stack().Named("blueprint-cost");
     private readonly Widget _boughtOverlay = Owned().Named("owned");
     private readonly Widget _costs;
+    private readonly Image _hoverWash = new() { Color = Color.Clear, IgnoresPointer = true };
     private TutorialUiElement? _tourElement;
     private ShopArticleType _articleType;
     private string _unitId = "";
@@ -66,8 +68,18 @@ public sealed class ShopArticle : Button
             .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well);
         // Nothing is shown until the day gives the place an article.
         Visible = false;
-        this.Themed(Shapes.Chamfer(20), SurfaceStyle.Panel)
+        this.With(
+                new ShopArticleSelectable
+                {
+                    Images = [_hoverWash],
+                    NormalColor = Color.Clear,
+                    HoverColor = Palette.Text.WithAlpha(0.05f),
+                }
+            )
+            .Themed(Shapes.Chamfer(20), SurfaceStyle.Panel)
             .Containing(
+                // Inside the chamfered corners, which a square wash would spill over.
+                _hoverWash.Floating(Anchor.Fill).Margined(12),
                 _bgPatternImage.Floating(Anchor.Center, y: -40),
                 Column(Stack(_mainImage).Growing(), _texts, _costs).Spaced(8).Padded(12),
                 Row(_typeIconImage, _typeText).Spaced(6).At(Anchor.TopLeft, 16, 14),

@@ -2,13 +2,18 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
+using Corvane.Engine.Ui.Layout;
+using Corvane.Engine.Ui.Painting;
 using Doomtide.Harness;
 using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using static Doomtide.Presentation.Theming.Kit;
+using GamepadButton = Corvane.Engine.Input.GamepadButton;
+using Widgets = Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Tests.Input;
 
@@ -203,6 +208,119 @@ public sealed class GamepadNavigationTests : IDisposable
             _game.Host.Input.SetGamepadAxis(1, GamepadAxis.LeftX, 0);
             _game.Step();
         }
+    }
+
+    [Fact]
+    public void AGamepadButtonLightsItsHighlightOnlyWhenThePadHighlightsIt()
+    {
+        var highlight = Stack().Sized(10, 10);
+        var button = new Widgets.GamepadButton(null, highlight, Strong(Plain("lit"))).Sized(200, 60);
+        List<int> heard = [];
+        button.NotifyButtonStateChange += heard.Add;
+        var other = Button("other");
+        Root.Add(Stack(Row(button, other).Spaced(40)).With(stack => stack.IsModal = true));
+        _game.Step();
+
+        // Taken up by touch, without a pad, the button is selected but not highlighted.
+        _game.Host.Do(button.Select);
+        _game.Step(3);
+        Assert.False(highlight.Visible);
+        Assert.DoesNotContain((int)SelectionState.Highlighted, heard);
+
+        var pad = new PadDriver(_game.Host);
+        Mode.CurrentSelectable = other;
+        _game.Step(3);
+        heard.Clear();
+        Mode.CurrentSelectable = button;
+        Assert.Equal((int)SelectionState.Highlighted, heard[0]);
+        Assert.True(highlight.Visible);
+        _ = pad;
+    }
+
+    [Fact]
+    public void ThePadBringsAShopArticleOrADropdownEntryToTheMiddleOfItsListAtOnce()
+    {
+        var pad = new PadDriver(_game.Host);
+        var washes = Enumerable.Range(0, 12).Select(_ => new Image()).ToArray();
+        var articles = washes
+            .Select(
+                (wash, i) =>
+                    new Widgets.GamepadButton(null, null, wash.Floating(Anchor.Fill), Strong(Plain($"article {i}")))
+                        .With(
+                            new ShopArticleSelectable
+                            {
+                                Images = [wash],
+                                NormalColor = Palette.Ink,
+                                HoverColor = Palette.Ice,
+                            }
+                        )
+                        .Tall(150)
+            )
+            .ToArray();
+        var entries = Enumerable
+            .Range(0, 12)
+            .Select(i => new GamepadDropdownToggle(null, Strong(Plain($"entry {i}"))).Tall(80));
+        var (shelf, list) = (Scroll(Column(articles)), Scroll(Column(entries)));
+        Root.Add(
+            Stack(Row(shelf.Sized(400, 500), list.Sized(400, 500)).Spaced(40)).With(stack => stack.IsModal = true)
+        );
+        _game.Step();
+
+        Mode.CurrentSelectable = articles[8];
+        _game.Step();
+        Assert.Equal(shelf.DistanceToCenter(articles[8]), shelf.Distance, 1);
+        Assert.Equal((Palette.Ice, Palette.Ink), (washes[8].Color, washes[0].Color));
+        Mode.CurrentSelectable = articles[0];
+        _game.Step();
+        Assert.Equal(Palette.Ink, washes[8].Color);
+
+        var entry = list.Content.Subtree().OfType<GamepadDropdownToggle>().ElementAt(9);
+        Mode.CurrentSelectable = entry;
+        Assert.Equal(list.DistanceToCenter(entry), list.Distance, 1);
+        _ = pad;
+    }
+
+    [Fact]
+    public void AListsToggleComesToTheMiddleUnderThePadAndTakesItsColoursOnlyWhenPlainOrHighlighted()
+    {
+        var pad = new PadDriver(_game.Host);
+        var (target, check) = (new Image(), new Image());
+        var toggles = Enumerable
+            .Range(0, 12)
+            .Select(i =>
+                new ScrollRectToggle(i == 9 ? target : null, i == 9 ? check : null, isOn: i == 9)
+                {
+                    OnColor = Palette.Ice,
+                    OnSelectedColor = Palette.Accent,
+                    OffColor = Palette.Ink,
+                    OffSelectedColor = Palette.Line,
+                }
+                    .Containing(Strong(Plain($"toggle {i}")))
+                    .Tall(80)
+            )
+            .ToArray();
+        var list = Scroll(Column(toggles));
+        Root.Add(Stack(list.Sized(400, 500)).With(stack => stack.IsModal = true));
+        _game.Step();
+
+        Mode.CurrentSelectable = toggles[9];
+        Assert.Equal(list.DistanceToCenter(toggles[9]), list.Distance, 1);
+        _game.Step(2);
+        Assert.Equal((Palette.Accent, Palette.Accent), (target.Color, check.Color));
+
+        foreach (var kept in (SelectionState[])[SelectionState.Pressed, SelectionState.Selected])
+        {
+            toggles[9].Pose = kept;
+            _game.Step(2);
+            Assert.Equal(kept, toggles[9].State);
+            Assert.Equal(Palette.Accent, target.Color);
+        }
+
+        toggles[9].Pose = null;
+        Mode.CurrentSelectable = toggles[0];
+        _game.Step(2);
+        Assert.Equal((toggles[9].IsOn ? Palette.Ice : Palette.Ink), target.Color);
+        _ = pad;
     }
 
     private static TextButton Button(string name, Action? onClick = null) =>

@@ -7,6 +7,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using static Doomtide.Presentation.Theming.Kit;
+using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
 namespace Doomtide.Presentation.Tests.Input;
 

@@ -259,6 +259,26 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.Equal((first, tab), (blue.Neighbours.Down, blue.Neighbours.Up));
         Assert.All(Ui.Shown.OfType<DeckCardUI>(), deckCard => Assert.Equal(blue, deckCard.Neighbours.Up));
 
+        // On a small window the deck stands in two rows, and only the top one leads up to the faction row; the tabs
+        // lead along their bar, whatever cards of the list lie behind it.
+        ShowIn("en", 800, 600);
+        Assert.Equal(
+            (Ui.Find<Selectable>("tab-Shop"), Ui.Find<Selectable>("tab-Home")),
+            (tab.Neighbours.Left, tab.Neighbours.Right)
+        );
+        var deck = Ui.Shown.OfType<DeckCardUI>().ToList();
+        var top = deck.Min(deckCard => deckCard.ScreenBounds.Top);
+        Assert.Contains(deck, deckCard => deckCard.ScreenBounds.Top > top + 1);
+        Assert.All(
+            deck,
+            deckCard =>
+                Assert.Equal(
+                    deckCard.ScreenBounds.Top < top + 1,
+                    deckCard.Neighbours.Up == Ui.Find<Selectable>("faction-Blue")
+                )
+        );
+        ShowIn("en", 1920, 1080);
+
         pad.Choose("deck-2");
         Game.WaitFor(UIStateID.CardsDetail);
         pad.Press(GamepadButton.East);

@@ -18,6 +18,7 @@ using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
+using Doomtide.Screens.Profiles;
 using Doomtide.Screens.Reloading;
 using Doomtide.Screens.Tours;
 using R3;
@@ -68,6 +69,20 @@ public sealed class ProfileLifeTests
         device.Restart();
         Assert.Equal(second, Career.Of(device.Game));
         Assert.False(Directory.Exists(device.Folder.Combine(first.Id)));
+    }
+
+    [Fact]
+    public void ThePadStartsOnTheTopSlotAndGoesUpFromTheWayBackRoundToIt()
+    {
+        using var game = TestGame.Launch();
+        var pad = new PadDriver(game.Host);
+        pad.Choose("ui.home.saveprofiles");
+        game.WaitFor(UIStateID.SaveProfile);
+        game.RunFor(0.6f);
+
+        var top = Assert.IsType<SaveProfileSlot>(pad.Focus);
+        var back = game.Ui.Find<Selectable>("back");
+        Assert.Same(top, back.Neighbours.Up);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Theming.Widgets;
 
@@ -27,7 +28,10 @@ internal sealed class PanelDropdown : Dropdown
     protected override void ShowChoice(Phrase option) => _choice.Phrase = option;
 
     protected override Button CreateItem(Phrase option, bool isChosen) =>
-        new Button(null, Kit.Row(Kit.Strong(option).Growing(), isChosen ? Kit.Icon("check", 26, Palette.Ice) : null))
+        new GamepadDropdownToggle(
+            null,
+            Kit.Row(Kit.Strong(option).Growing(), isChosen ? Kit.Icon("check", 26, Palette.Ice) : null)
+        )
             .Tall(54)
             .Padded(16, 0)
             .Surfaced(Shapes.Chamfer(8), SurfaceStyle.Flat(isChosen ? Palette.Track : Color.Clear));

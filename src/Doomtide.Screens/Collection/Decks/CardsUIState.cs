@@ -32,7 +32,22 @@ public sealed class CardsUIState(
     /// <remarks>The group is one, but it is told again whenever the deck's places are built afresh.</remarks>
     public Observable<NavigationGroup?> FactionNavigation => _factionNavigationShown;
 
-    public IReadOnlyList<Selectable> SelectablesOnTop => editor.DeckCards;
+    /// <summary>The deck's top row, which a small window breaks in two; before it is laid out, its first place.</summary>
+    public IReadOnlyList<Selectable> SelectablesOnTop
+    {
+        get
+        {
+            if (editor.DeckCards is not [var first, ..] deck)
+                return [];
+
+            var top = deck.Min(card => card.ScreenBounds.Top);
+            List<Selectable> row =
+            [
+                .. deck.Where(card => card.ScreenBounds is { Height: > 0 } box && box.Top < top + 1),
+            ];
+            return row.Count > 0 ? row : [first];
+        }
+    }
 
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 

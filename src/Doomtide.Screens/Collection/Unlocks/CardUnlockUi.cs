@@ -38,8 +38,9 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         IGamepadDetector gamepads,
         UIStateMachine screens
     )
-        : this(node, new Button(claimCard), new Button(showNodeInfo), HighlightFrame(), info, gamepads, screens)
+        : this(node, new Button(), new Button(), HighlightFrame(), info, gamepads, screens)
     {
+        (_claimCard, _showNodeInfo) = (claimCard, showNodeInfo);
         Build(node, face, color, requirement);
     }
 
@@ -55,6 +56,8 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         : base(claim, progress, highlight, info, gamepads, screens)
     {
         (_claim, _progress, _highlight) = (claim, progress, highlight);
+        claim.Clicked += ClaimCard;
+        progress.Clicked += ShowNodeInfo;
         progress.Clicked += OnProgressOpenFromMouse;
         foreach (var button in (Button[])[claim, progress])
             (button.IsNavigable, button.IgnoresPointer) = (false, true);
@@ -62,9 +65,17 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         _progress.Visible = node.CurrentState == UnlockNodeState.Opened;
     }
 
+    private readonly Action _claimCard = () => { };
+    private readonly Action _showNodeInfo = () => { };
     private readonly Button _claim;
     private readonly Button _progress;
     private readonly Widget _highlight;
+
+    /// <summary>Opens the progress of the card under way.</summary>
+    public void ShowNodeInfo() => _showNodeInfo();
+
+    /// <summary>Claims the card that waits to be claimed.</summary>
+    public void ClaimCard() => _claimCard();
 
     private void Build(UnlockTreeNode node, CardUI face, Color color, Phrase requirement)
     {
