@@ -29,7 +29,7 @@ public sealed class ProfileMetadataUpdater(
     {
         signals.Subscribe<UploadPerformedSignal>(RequestUpload);
         signals.Subscribe<ReloadApp>(Suspend);
-        statistics.OnInitialised += Resume;
+        statistics.OnInitialised += OnUploaderInitialized;
         lifecycle.Quitting += Flush;
     }
 
@@ -56,10 +56,13 @@ public sealed class ProfileMetadataUpdater(
         UploadMetadata();
     }
 
+    /// <summary>The statistics have loaded, and with them the last of the records that the metadata sums up.</summary>
+    private void OnUploaderInitialized() => Resume();
+
     public void Dispose()
     {
         Suspend();
-        statistics.OnInitialised -= Resume;
+        statistics.OnInitialised -= OnUploaderInitialized;
         lifecycle.Quitting -= Flush;
     }
 

@@ -29,8 +29,14 @@ public sealed class CombatRewardsHelper(
     {
         (collection.UnitReward, collection.SkinReward) = (unitId, 0);
         if (!inventory.ContainsCard(unitId) && cards.TryGetCardWithId(unitId, out var card))
-            inventory.GrantAsync(card).Forget();
+        {
+            inventory.AddCard(card);
+            UpdatePlayerInventory(card);
+        }
     }
+
+    /// <summary>Stores the inventory and reads it back, in the background; a download under way cannot lose the card.</summary>
+    private void UpdatePlayerInventory(CardData card) => inventory.GrantAsync(card).Forget();
 
     /// <summary>Gives nothing to a player who owns every skin.</summary>
     public void GiveRandomSkinReward(CardFraction preferredFaction)

@@ -12,9 +12,32 @@ public sealed class RandomSkinSelector(SkinManager skins, IPlayerInventoryManage
     public ShopItemData? SelectRandomSkin(IEnumerable<ShopItemData> articles, CardFraction preferredFaction) =>
         articles
             .Where(article => !skins.IsSkinUnlocked(article.UnitId, article.SkinId))
-            .OrderByDescending(article => inventory.ContainsCard(article.UnitId))
-            .ThenByDescending(article =>
-                cards.TryGetCardWithId(article.UnitId, out var card) && card.Fraction == preferredFaction
-            )
+            .Order(new Comparer(preferredFaction, inventory, cards))
             .FirstOrDefault();
+
+    /// <summary>
+    /// Puts the skins of owned cards first, and among each the preferred faction's first; articles that weigh the same
+    /// keep their order.
+    /// </summary>
+    public sealed class Comparer(
+        CardFraction preferredFaction,
+        IPlayerInventoryManager inventory,
+        ICardDataProvider cards
+    ) : IComparer<ShopItemData>
+    {
+        public int Compare(ShopItemData? x, ShopItemData? y) => Weight(y).CompareTo(Weight(x));
+
+        /// <summary>1000 for a card that the player owns, and 100 more for a card of the preferred faction.</summary>
+        public int Weight(ShopItemData? article) =>
+            article is null
+                ? 0
+                : (inventory.ContainsCard(article.UnitId) ? 1000 : 0)
+                    + (
+                        preferredFaction != CardFraction.None
+                        && cards.TryGetCardWithId(article.UnitId, out var card)
+                        && card.Fraction == preferredFaction
+                            ? 100
+                            : 0
+                    );
+    }
 }

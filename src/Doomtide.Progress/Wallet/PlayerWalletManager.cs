@@ -37,17 +37,22 @@ public sealed class PlayerWalletManager : IWalletManager, IWalletMonitor, IRewar
 
     public Observable<int> ObserveCurrency(CurrencyType type) => _balances[type];
 
+    /// <summary>Adds the change to both balances, writing each even when its part is 0, and stores the wallet.</summary>
     public void ModifyWallet(CurrencyDelta delta)
     {
-        foreach (var (type, balance) in _balances)
-        {
-            _saver.SetData(type.ToString(), this[type] + delta[type]);
-            balance.Value = this[type];
-        }
+        UpdateCurrency(CurrencyType.IridiumClusters, delta);
+        UpdateCurrency(CurrencyType.EnemyBlueprints, delta);
         _saver.Save();
     }
 
     public void Dispose() => _loads.Dispose();
+
+    /// <summary>No lower bound: whoever spends checks first that the wallet can afford it.</summary>
+    private void UpdateCurrency(CurrencyType type, CurrencyDelta delta)
+    {
+        _saver.SetData(type.ToString(), this[type] + delta[type]);
+        _balances[type].Value = this[type];
+    }
 
     private void Publish()
     {

@@ -23,3 +23,10 @@ public sealed class StatFieldAttribute(StatOptions options = StatOptions.None) :
 {
     public StatOptions Options => options;
 }
+
+/// <summary>
+/// Marks a value that holds the key of a statistic, one of the constants of <see cref="Statistic"/>, so that whoever sets
+/// it is offered those keys and the content check can hold it to them.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field | AttributeTargets.Parameter)]
+public sealed class StatStringAttribute : Attribute;

@@ -12,14 +12,15 @@ public interface ISocialLogin
 /// <summary>The user of a platform's social service, for releases that have one. It logs in at most once.</summary>
 public sealed class PlatformUser(ISocialLogin login, IMainThreadDispatcher mainThread)
 {
-    private readonly SynchronizedReactiveProperty<bool?> _outcome = new();
-    private bool _hasStarted;
+    private readonly SynchronizedReactiveProperty<bool> _isAuthenticated = new(false);
 
-    public bool IsAuthenticated => _outcome.Value is true;
+    /// <summary>Where the platform's login stands; it passes from none to started to finished once.</summary>
+    public AuthState State { get; private set; }
+
+    public bool IsAuthenticated => _isAuthenticated.Value;
 
     /// <summary>Silent until the login has finished.</summary>
-    public Observable<bool> IsAuthenticatedAsObservable =>
-        _outcome.Where(outcome => outcome.HasValue).Select(outcome => outcome is true);
+    public Observable<bool> IsAuthenticatedAsObservable => _isAuthenticated.Where(_ => State == AuthState.Finished);
 
     public Observable<bool> Authenticate()
     {
@@ -29,9 +30,22 @@ public sealed class PlatformUser(ISocialLogin login, IMainThreadDispatcher mainT
 
     private void Start()
     {
-        if (_hasStarted)
+        if (State != AuthState.None)
             return;
-        _hasStarted = true;
-        login.Authenticate(succeeded => _outcome.OnNext(succeeded));
+        State = AuthState.Started;
+        login.Authenticate(succeeded =>
+        {
+            State = AuthState.Finished;
+            // Heard even when the outcome is the flag's value already.
+            _isAuthenticated.OnNext(succeeded);
+        });
     }
+}
+
+/// <summary>Where a login with the platform stands.</summary>
+public enum AuthState
+{
+    None = 0,
+    Started = 1,
+    Finished = 2,
 }

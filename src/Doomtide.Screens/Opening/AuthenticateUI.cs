@@ -30,15 +30,20 @@ public sealed class AuthenticateUI(
 
     public void StartAuth()
     {
-        _running.Run(CoroutineUtils.TriggerAction(() => AuthAsync().Forget()));
+        InitiateAuth();
         _running.Run(LoadingBarRoutine());
     }
 
     protected override void OnDestroy() => _running.StopAll();
 
-    private async Task AuthAsync()
+    /// <summary>Logs in a frame from now, once the screen has been drawn.</summary>
+    private void InitiateAuth() => _running.Run(CoroutineUtils.TriggerAction(LoginUsingPlatformServiceAsync));
+
+    private void LoginUsingPlatformServiceAsync() => AuthAsync(authentication).Forget();
+
+    private async Task AuthAsync(IAuthenticationService loginService)
     {
-        await controller.AuthAsync(authentication);
+        await controller.AuthAsync(loginService);
         _running.StopAll();
         loadingScreen.Hide(true);
     }

@@ -45,7 +45,11 @@ public sealed class GameOverUIState(
             Row(
                     Panel([
                             Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
-                            .. Stats.Select(row => new StatField(statistics, row.Stat, row.Icon, row.Title)),
+                            .. Stats.Select(row =>
+                                new StatField(statistics, row.Stat, row.Icon, row.Title).With(field =>
+                                    field.UpdateStats()
+                                )
+                            ),
                             Divider().Margined(top: 6, bottom: 6),
                             new MatchTimeline(timer),
                         ])

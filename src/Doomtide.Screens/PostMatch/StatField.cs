@@ -8,20 +8,29 @@ internal sealed class StatField : Widget
 {
     private const float CountSeconds = 0.9f;
 
+    private readonly StatisticManager _statisticsManager;
+    private readonly Widget _title;
+
     public StatField(StatisticManager statistics, string stat, string icon, Phrase title)
     {
-        var own = statistics.GetStatistic(stat);
-        var enemy = statistics.GetStatistic(StatisticHelper.GetStatNameWithEnemyOption(stat, enemy: true));
+        (_statisticsManager, ShowStat) = (statistics, stat);
+        _title = Row(Icon(icon, 26, Palette.MutedText), Strong(title)).Spaced(12).Centered().Growing();
+    }
+
+    /// <summary>The statistic shown, for the player and for the opponent.</summary>
+    [StatString]
+    public string ShowStat { get; }
+
+    /// <summary>Shows the statistic's values of the match just saved, counting up from 0.</summary>
+    public void UpdateStats()
+    {
+        var own = _statisticsManager.GetStatistic(ShowStat);
+        var enemy = _statisticsManager.GetStatistic(StatisticHelper.GetStatNameWithEnemyOption(ShowStat, enemy: true));
         var most = Math.Max(1, Math.Max(own, enemy));
 
-        var ownSide = Side(own, most, Palette.Ice, isLeft: true);
-        var enemySide = Side(enemy, most, Palette.MutedText, isLeft: false);
-        Add(
-            Row(
-                    ownSide,
-                    Row(Icon(icon, 26, Palette.MutedText), Strong(title)).Spaced(12).Centered().Growing(),
-                    enemySide
-                )
+        _title.RemoveFromParent();
+        SetChildren(
+            Row(Side(own, most, Palette.Ice, isLeft: true), _title, Side(enemy, most, Palette.MutedText, isLeft: false))
                 .Tall(40)
         );
     }

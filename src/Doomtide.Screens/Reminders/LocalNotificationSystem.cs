@@ -123,11 +123,13 @@ public sealed class LocalNotificationSystem(
         if (screens.CurrentState == UIStateID.Home)
             Present(UIStateID.Home);
         else
-            scheduler.ScheduleCommand(
-                UIStateID.Home,
-                new ConfigurableUICommand<UIState>(_ => Present(UIStateID.Home)),
-                DialogPriority
-            );
+            scheduler.ScheduleCommand(UIStateID.Home, new PresentCommand(this), DialogPriority);
+    }
+
+    /// <summary>Opens the consent dialog over whichever screen it is run on, and returns to Home after it.</summary>
+    public sealed class PresentCommand(LocalNotificationSystem notificationSystem) : IUICommand
+    {
+        public void Execute(UIState screen) => notificationSystem.Present(UIStateID.Home);
     }
 
     private void InitNotifier()
