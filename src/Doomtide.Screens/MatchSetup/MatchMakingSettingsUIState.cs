@@ -28,6 +28,7 @@ public sealed class MatchMakingSettingsUIState(
     private readonly Label _aiDeck = Strong(default);
     private readonly Dictionary<MatchmakingMode, NavigationGroup> _factionNavGroups = [];
     private MatchmakingMode _mode = MatchmakingMode.Queue;
+    private Toggle? _allowForAiToggle;
     private Selectable? _firstSelectable;
     private Selectable? _topSelectable;
 
@@ -46,6 +47,8 @@ public sealed class MatchMakingSettingsUIState(
     public override void Enter(IState? prevState)
     {
         (_aiDifficulty.Phrase, _aiDeck.Phrase) = (AiTexts.Of(ai.AiDifficulty), AiTexts.Of(ai.AiType));
+        // The search's properties outlive the screen and can change while it is away.
+        _allowForAiToggle?.SetWithoutNotify(controller.AllowForAi);
         SetNavigation(controller.EntryOf(_mode));
         controller.SetMatchmakingMode(_mode);
         skinner.SetSkinForAi(_mode == MatchmakingMode.Ai);
@@ -130,7 +133,7 @@ public sealed class MatchMakingSettingsUIState(
     private Flex AllowForAiSetting()
     {
         var (lit, dim) = (Icon("bot", color: Palette.Ice), Icon("bot", color: Palette.MutedText));
-        var toggle = Toggle(controller.AllowForAi, controller.SetAllowForAi)
+        var toggle = _allowForAiToggle = Toggle(controller.AllowForAi, controller.SetAllowForAi)
             .Named("allow-ai")
             .With(new ToggleHighlight([lit], [dim]));
         return Row(Stack(lit, dim), Strong("ui.setup.allowai").Growing(), toggle).AtLeast(height: ControlHeight);
