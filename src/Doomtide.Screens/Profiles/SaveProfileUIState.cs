@@ -6,6 +6,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Profiles;
+using Doomtide.Screens.Ranking;
 
 namespace Doomtide.Screens.Profiles;
 
@@ -16,7 +17,8 @@ public sealed class SaveProfileUIState(
     TutorialHelper tutorial,
     CardUnlockCounter unlocks,
     ILocalizationProvider localization,
-    IGamepadDetector gamepads
+    IGamepadDetector gamepads,
+    RankVisualDefinition rankVisuals
 ) : ScrollViewUiState(services)
 {
     private readonly Flex _slots = Column().Spaced(20);
@@ -52,7 +54,8 @@ public sealed class SaveProfileUIState(
             new SaveProfileEntryRef(entry),
             isCurrent,
             unlocks.CalculateUnlockPercentage(entry.UnlockedUnits),
-            localization
+            localization,
+            rankVisuals
         )
             .Named($"profile-{entry.Name}")
             .With(slot =>
