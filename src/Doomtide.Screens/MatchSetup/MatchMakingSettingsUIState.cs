@@ -22,10 +22,13 @@ public sealed class MatchMakingSettingsUIState(
     MatchmakingBlueprintCapInfo blueprints
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
-    private readonly Widget _page = Stack();
     private readonly Flex _controls = Column().Spaced(24);
-    private readonly NavigationGroup _factionNavGroup = new();
+    private readonly Label _subtitle = Body(default).Centered().Named("subtitle");
+    private readonly Label _aiDifficulty = Strong(default);
+    private readonly Label _aiDeck = Strong(default);
+    private readonly Dictionary<MatchmakingMode, NavigationGroup> _factionNavGroups = [];
     private MatchmakingMode _mode = MatchmakingMode.Queue;
+    private Toggle? _allowForAiToggle;
     private Selectable? _firstSelectable;
     private Selectable? _topSelectable;
 
@@ -37,50 +40,36 @@ public sealed class MatchMakingSettingsUIState(
 
     public IReadOnlyList<Selectable> SelectablesOnTop => _topSelectable is { } top ? [top] : [];
 
-    private Widget FaceOff => field ??= skinner.FaceOff(_controls);
-
     public void SetMatchmakingMode(MatchmakingMode mode) => _mode = mode;
 
     public void GoToHome() => GoTo(UIStateID.Home);
 
     public override void Enter(IState? prevState)
     {
-        var (title, controls) = _mode switch
-        {
-            MatchmakingMode.Search => ("ui.mode.friendly.title", SearchControls()),
-            MatchmakingMode.Ai => ("ui.mode.ai.title", AiControls()),
-            MatchmakingMode.ExplorersPath => ("ui.mode.explorers.title", ExplorersControls()),
-            _ => ("ui.mode.ranked.title", QueueControls()),
-        };
-
-        _controls.SetChildren(controls);
-        _page.SetChildren(
-            Page(
-                title,
-                onBack: GoToHome,
-                FaceOff,
-                _mode == MatchmakingMode.Queue ? rank : null,
-                DevMatchmakingOptions.Create(Screens)
-            )
-        );
+        (_aiDifficulty.Phrase, _aiDeck.Phrase) = (AiTexts.Of(ai.AiDifficulty), AiTexts.Of(ai.AiType));
+        // The search's properties outlive the screen and can change while it is away.
+        _allowForAiToggle?.SetWithoutNotify(controller.AllowForAi);
+        SetNavigation(controller.EntryOf(_mode));
+        controller.SetMatchmakingMode(_mode);
         skinner.SetSkinForAi(_mode == MatchmakingMode.Ai);
-        SetNavigation();
         base.Enter(prevState);
     }
 
     /// <summary>The pad starts on the mode's main action, and the faction row leads to the first of its controls.</summary>
-    private void SetNavigation()
+    private void SetNavigation(MatchmakingTypeController.MatchmakingTypeUiData entry)
     {
-        var modeControls = _controls
-            .Subtree()
+        var root = entry.ObjectsToEnable[0];
+        var modeControls = root.Subtree()
             .OfType<Selectable>()
-            .Where(control => control.IsNavigable && IsVisibleWithin(control, _controls))
+            .Where(control => control.IsNavigable && IsVisibleWithin(control, root))
             .ToList();
         var start = modeControls.Find(control => control.Name == "start") ?? modeControls[^1];
         (_firstSelectable, _topSelectable) = (start, modeControls[0]);
-        _factionNavGroup.Navigation = _factionNavGroup.Navigation with { Down = _topSelectable };
-        var back = _page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
-        controller.SetNavigation(_factionNavGroup, start, bottomSelectable: start, back);
+        var group = _factionNavGroups.TryGetValue(entry.Mode, out var known)
+            ? known
+            : _factionNavGroups[entry.Mode] = new();
+        group.Navigation = group.Navigation with { Down = _topSelectable };
+        (entry.FirstSelectable, entry.BottomSelectable, entry.FactionNavGroup) = (start, start, group);
     }
 
     private static bool IsVisibleWithin(Widget widget, Widget area)
@@ -94,28 +83,49 @@ public sealed class MatchMakingSettingsUIState(
         return true;
     }
 
-    protected override Widget Build() => _page;
+    protected override Widget Build()
+    {
+        var searchStart = StartButton(default, controller.PlayUsingSearch, "user-plus");
+        var currencyInfo = Row(
+                Artwork.Currency(CurrencyType.IridiumClusters, 40),
+                Artwork.Currency(CurrencyType.EnemyBlueprints, 40),
+                Muted("ui.setup.queue.rewards")
+            )
+            .Centered()
+            .Named("currency-info");
+        Mode(MatchmakingMode.Queue, QueueControls(currencyInfo));
+        Mode(MatchmakingMode.Search, SearchControls(searchStart));
+        Mode(MatchmakingMode.Ai, AiControls());
+        Mode(MatchmakingMode.ExplorersPath, ExplorersControls());
+
+        var page = Page(
+            "",
+            onBack: GoToHome,
+            skinner.FaceOff(Column(_subtitle, _controls).Spaced(24)),
+            rank,
+            DevMatchmakingOptions.Create(Screens)
+        );
+        var title = page.Subtree().OfType<Label>().First(label => label.Name == "title");
+        var back = page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
+        controller.Attach(title, _subtitle, searchStart.Label, [currencyInfo, rank], back);
+        return page;
+    }
+
+    /// <summary>Adds a mode's controls, hidden until the mode is shown.</summary>
+    private void Mode(MatchmakingMode mode, Widget[] controls)
+    {
+        var root = _controls.Add(Column(controls).Spaced(24).Hidden());
+        controller.EntryOf(mode).ObjectsToEnable.Add(root);
+    }
 
     private static TextButton StartButton(Phrase text, Action start, string icon = "swords") =>
         PrimaryButton(text, start, icon).Large().Named("start");
 
-    private static Widget Fact(Phrase name, Phrase value) => Row(Caption(name).Growing(), Strong(value));
+    private static Widget Fact(Phrase name, Label value) => Row(Caption(name).Growing(), value);
 
-    private Widget[] QueueControls() =>
+    private Widget[] QueueControls(Widget currencyInfo) =>
         [
-            Panel(
-                Body("ui.setup.queue.subtitle").Centered(),
-                Row(
-                        Artwork.Currency(CurrencyType.IridiumClusters, 40),
-                        Artwork.Currency(CurrencyType.EnemyBlueprints, 40),
-                        Muted("ui.setup.queue.rewards")
-                    )
-                    .Centered()
-                    .Named("currency-info"),
-                Row(Muted("ui.wallet.today"), blueprints).Centered(),
-                Divider(),
-                AllowForAiSetting()
-            ),
+            Panel(currencyInfo, Row(Muted("ui.wallet.today"), blueprints).Centered(), Divider(), AllowForAiSetting()),
             StartButton("ui.setup.queue.play", controller.PlayUsingQueue),
         ];
 
@@ -123,7 +133,7 @@ public sealed class MatchMakingSettingsUIState(
     private Flex AllowForAiSetting()
     {
         var (lit, dim) = (Icon("bot", color: Palette.Ice), Icon("bot", color: Palette.MutedText));
-        var toggle = Toggle(controller.AllowForAi, controller.SetAllowForAi)
+        var toggle = _allowForAiToggle = Toggle(controller.AllowForAi, controller.SetAllowForAi)
             .Named("allow-ai")
             .With(new ToggleHighlight([lit], [dim]));
         return Row(Stack(lit, dim), Strong("ui.setup.allowai").Growing(), toggle).AtLeast(height: ControlHeight);
@@ -132,8 +142,8 @@ public sealed class MatchMakingSettingsUIState(
     private Widget[] AiControls() =>
         [
             Panel(
-                    Fact("ui.ai.difficulty", AiTexts.Of(ai.AiDifficulty)),
-                    Fact("ui.ai.deck", AiTexts.Of(ai.AiType)),
+                    Fact("ui.ai.difficulty", _aiDifficulty),
+                    Fact("ui.ai.deck", _aiDeck),
                     SecondaryButton("ui.setup.ai.options", controller.ShowAiOptions, "sliders-horizontal")
                         .Margined(top: 8)
                 )
@@ -142,36 +152,19 @@ public sealed class MatchMakingSettingsUIState(
         ];
 
     private Widget[] ExplorersControls() =>
-        [
-            Panel(Body("ui.mode.explorers.description").Centered()),
-            StartButton("ui.general.continue", controller.GoToExplorersPath, "compass"),
-        ];
+        [StartButton("ui.general.continue", controller.GoToExplorersPath, "compass")];
 
-    private Widget[] SearchControls()
-    {
-        var subtitle = Body(default).Centered();
-        var start = StartButton(default, controller.PlayUsingSearch, "user-plus");
-        SetSearchType(controller.SearchType);
-        return
+    private Widget[] SearchControls(TextButton start) =>
         [
             Panel(
-                Tabs(
+                    Tabs(
                         (int)controller.SearchType,
-                        index => SetSearchType((SearchType)index),
+                        index => controller.SetSearchType((SearchType)index),
                         "ui.setup.friends",
                         "ui.setup.local"
                     )
-                    .Hidden(!controller.CanSearchLocally),
-                subtitle
-            ),
+                )
+                .Hidden(!controller.CanSearchLocally),
             start,
         ];
-
-        void SetSearchType(SearchType type)
-        {
-            controller.SearchType = type;
-            subtitle.Phrase = type == SearchType.Local ? "ui.setup.local.subtitle" : "ui.setup.friends.subtitle";
-            start.Label.Phrase = type == SearchType.Local ? "ui.setup.local.play" : "ui.setup.friends.play";
-        }
-    }
 }

@@ -1,3 +1,6 @@
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
@@ -23,9 +26,117 @@ public sealed class MatchmakingTypeController(
     UiGamepadMode uiGamepadMode
 )
 {
+    private const string _gcInviteFriendsLocKey = "ui.setup.friends.play";
+    private const string _gameCenterFriendsLocKey = "ui.setup.friends.subtitle";
+    private const string _localSearchLocKey = "ui.setup.local.play";
+    private const string _localLocKey = "ui.setup.local.subtitle";
+
     private readonly ReactiveProperty<NavigationGroup?> _factionNavGroup = new();
 
-    public SearchType SearchType { get; set; }
+    private readonly MatchmakingTypeUiData[] _uiData =
+    [
+        new(MatchmakingMode.Search, "ui.mode.friendly.title", _gameCenterFriendsLocKey),
+        new(MatchmakingMode.Queue, "ui.mode.ranked.title", "ui.setup.queue.subtitle"),
+        // The globe that the AI mode shows leaves no room for a subtitle.
+        new(MatchmakingMode.Ai, "ui.mode.ai.title", ""),
+        new(MatchmakingMode.ExplorersPath, "ui.mode.explorers.title", "ui.mode.explorers.description"),
+    ];
+
+    private Label? _titleText;
+    private Label? _subtitleText;
+    private Label? _searchPlayButtonText;
+    private IReadOnlyList<Widget> _currencyInfoObjects = [];
+    private Selectable? _backButton;
+
+    /// <summary>What the set-up screen shows for one mode, and where the pad goes in it.</summary>
+    public sealed class MatchmakingTypeUiData(
+        MatchmakingMode mode,
+        string titleTranslationTag,
+        string subtitleTranslationTag
+    )
+    {
+        public MatchmakingMode Mode => mode;
+
+        public string TitleTranslationTag => titleTranslationTag;
+
+        public string SubtitleTranslationTag => subtitleTranslationTag;
+
+        /// <summary>Takes the pad's selection when the mode is shown.</summary>
+        public Selectable? FirstSelectable { get; set; }
+
+        /// <summary>The way up from the back button.</summary>
+        public Selectable? BottomSelectable { get; set; }
+
+        /// <summary>The group that the faction row leads to.</summary>
+        public NavigationGroup? FactionNavGroup { get; set; }
+
+        /// <summary>Shown while the mode is current.</summary>
+        public List<Widget> ObjectsToEnable { get; } = [];
+    }
+
+    public SearchType SearchType { get; private set; }
+
+    public MatchmakingMode CurrentMode { get; private set; } = MatchmakingMode.Queue;
+
+    public IReadOnlyList<MatchmakingTypeUiData> UiData => _uiData;
+
+    /// <exception cref="InvalidOperationException">The mode has no entry.</exception>
+    public MatchmakingTypeUiData EntryOf(MatchmakingMode mode) => _uiData.First(entry => entry.Mode == mode);
+
+    /// <summary>Hands over the screen's labels and controls that the modes change.</summary>
+    public void Attach(
+        Label titleText,
+        Label subtitleText,
+        Label searchPlayButtonText,
+        IReadOnlyList<Widget> currencyInfoObjects,
+        Selectable backButton
+    ) =>
+        (_titleText, _subtitleText, _searchPlayButtonText, _currencyInfoObjects, _backButton) = (
+            titleText,
+            subtitleText,
+            searchPlayButtonText,
+            currencyInfoObjects,
+            backButton
+        );
+
+    /// <summary>Shows the mode's objects and texts, and gives the pad its way into them.</summary>
+    public void SetMatchmakingMode(MatchmakingMode mode)
+    {
+        foreach (var shown in EntryOf(CurrentMode).ObjectsToEnable)
+            shown.Visible = false;
+        CurrentMode = mode;
+        var entry = EntryOf(mode);
+        foreach (var shown in entry.ObjectsToEnable)
+            shown.Visible = true;
+
+        // A phrase follows the language by itself, so each label is its own watcher.
+        _titleText?.Phrase = entry.TitleTranslationTag;
+        if (_subtitleText is { } subtitle)
+            (subtitle.Phrase, subtitle.Visible) = (
+                entry.SubtitleTranslationTag,
+                entry.SubtitleTranslationTag.Length > 0
+            );
+        if (entry.FactionNavGroup is { } group && entry.FirstSelectable is { } first && _backButton is { } back)
+            SetNavigation(group, first, entry.BottomSelectable ?? first, back);
+        foreach (var info in _currencyInfoObjects)
+            info.Visible = mode == MatchmakingMode.Queue;
+        UpdateSearchLabels();
+    }
+
+    public void SetSearchType(SearchType type)
+    {
+        SearchType = type;
+        UpdateSearchLabels();
+    }
+
+    private void UpdateSearchLabels()
+    {
+        if (CurrentMode != MatchmakingMode.Search)
+            return;
+        var isLocal = SearchType == SearchType.Local;
+        _searchPlayButtonText?.Phrase = isLocal ? _localSearchLocKey : _gcInviteFriendsLocKey;
+        _subtitleText?.Phrase = isLocal ? _localLocKey : _gameCenterFriendsLocKey;
+    }
 
     /// <summary>The group of the shown mode's controls, to which the faction row leads.</summary>
     public Observable<NavigationGroup?> FactionNavigation => _factionNavGroup;

@@ -5,6 +5,7 @@ using Doomtide.Presentation.Art;
 using Doomtide.Progress.Collection;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Ranking;
 
 namespace Doomtide.Screens.Profiles;
 
@@ -19,7 +20,8 @@ public sealed class SaveProfileSlot : Button
         SaveProfileEntryRef entry,
         bool isCurrent,
         float unlockedShare,
-        ILocalizationProvider localization
+        ILocalizationProvider localization,
+        RankVisualDefinition rankVisuals
     )
     {
         SaveProfileEntry profile = entry;
@@ -55,7 +57,10 @@ public sealed class SaveProfileSlot : Button
                             .Containing(ProgressBar(share, visual.SaveProfileColor).Tall(8))
                             .Wide(200)
                             .AtLeastTexts(width: ReadoutTexts),
-                        Artwork.Tier(Enum.IsDefined((RankTier)profile.Rank) ? (RankTier)profile.Rank : default, 116)
+                        // A rank that another version stored and this one does not know shows as the lowest.
+                        rankVisuals
+                            .GetRankSprite(Enum.IsDefined((RankTier)profile.Rank) ? (RankTier)profile.Rank : default)
+                            .Show(116)
                     )
                     .Spaced(30)
                     .Padded(34, 0)

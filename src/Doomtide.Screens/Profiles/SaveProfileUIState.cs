@@ -7,6 +7,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Saves.Profiles;
+using Doomtide.Screens.Ranking;
 
 namespace Doomtide.Screens.Profiles;
 
@@ -17,7 +18,8 @@ public sealed class SaveProfileUIState(
     TutorialHelper tutorial,
     CardUnlockCounter unlocks,
     ILocalizationProvider localization,
-    IGamepadDetector gamepads
+    IGamepadDetector gamepads,
+    RankVisualDefinition rankVisuals
 ) : ScrollViewUiState(services)
 {
     private readonly Flex _slots = Column().Spaced(20);
@@ -56,7 +58,8 @@ public sealed class SaveProfileUIState(
             new SaveProfileEntryRef(entry),
             isCurrent,
             unlocks.CalculateUnlockPercentage(entry.UnlockedUnits),
-            localization
+            localization,
+            rankVisuals
         )
             .Named($"profile-{entry.Name}")
             .With(slot =>

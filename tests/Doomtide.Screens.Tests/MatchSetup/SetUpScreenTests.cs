@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Navigation;
@@ -53,5 +54,43 @@ public sealed class SetUpScreenTests : IDisposable
 
         Assert.Equal(!before, properties.AllowForAiReplacement);
         Assert.False(_game.Ui.Shows("dev-scenarios"));
+    }
+
+    [Fact]
+    public void TheSearchLabelsFollowTheSearchTypeBackAndForth()
+    {
+        Open(MatchmakingMode.Search);
+        var controller = _game.Resolve<MatchmakingTypeController>();
+        var subtitle = _game.Ui.Find<Label>("subtitle");
+
+        _game.Host.Do(() => controller.SetSearchType(SearchType.Local));
+        Assert.Equal(("ui.setup.local.subtitle", true), (subtitle.Phrase.Key, _game.Ui.Shows("ui.setup.local.play")));
+        _game.Host.Do(() => controller.SetSearchType(SearchType.Friends));
+        Assert.Equal(
+            ("ui.setup.friends.subtitle", true),
+            (subtitle.Phrase.Key, _game.Ui.Shows("ui.setup.friends.play"))
+        );
+    }
+
+    [Theory]
+    [InlineData(MatchmakingMode.Queue, "ui.mode.ranked.title", true)]
+    [InlineData(MatchmakingMode.Search, "ui.mode.friendly.title", false)]
+    [InlineData(MatchmakingMode.Ai, "ui.mode.ai.title", false)]
+    [InlineData(MatchmakingMode.ExplorersPath, "ui.mode.explorers.title", false)]
+    public void EachModeShowsItsTitleAndOnlyTheQueueShowsWhatItEarns(MatchmakingMode mode, string title, bool earns)
+    {
+        Open(mode);
+
+        Assert.True(_game.Ui.Shows(title));
+        Assert.Equal(earns, _game.Ui.Shows("currency-info"));
+        Assert.Equal(mode, _game.Resolve<MatchmakingTypeController>().CurrentMode);
+    }
+
+    private void Open(MatchmakingMode mode)
+    {
+        _game.Host.Do(() =>
+            _game.Screens.TransitionToState(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(mode))
+        );
+        _game.WaitFor(UIStateID.MatchMakingSettings);
     }
 }

@@ -74,5 +74,19 @@ public sealed class CardDetailStatsManager : Widget
             _effectorDisplay.DisplayData(effector, color);
         if (_units.TryGetUnitDataOfTypeWithId(unitId, out OrbitalStrikeData strike))
             _orbitalDisplay.DisplayData(strike, color);
+
+        // A panel with no row to show takes no room, so that the rows stand evenly.
+        foreach (
+            var panel in new UnitDataDisplay[]
+            {
+                _sharedDisplay,
+                _conquerDisplay,
+                _defenseDisplay,
+                _attackDisplay,
+                _effectorDisplay,
+                _orbitalDisplay,
+            }
+        )
+            panel.Visible = panel.HasShownRows;
     }
 }

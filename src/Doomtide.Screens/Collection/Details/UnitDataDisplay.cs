@@ -21,6 +21,9 @@ public abstract class UnitDataDisplay : Widget
         row.SetBarFill(value / row.BarMaxValue);
     }
 
+    /// <summary>Whether any of the panel's rows is shown.</summary>
+    public bool HasShownRows => _column.Children.Any(row => row.Visible);
+
     public virtual void Hide()
     {
         foreach (var row in _rows)
