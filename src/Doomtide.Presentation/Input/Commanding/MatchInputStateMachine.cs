@@ -82,10 +82,10 @@ public sealed class MatchInputStateMachine(
     {
         AvailableStates =
         [
-            new Idle(this, selection, players),
-            new CardSelected(this, selection, players),
-            new UnitSelected(this, selection),
-            new OverbuildState(this, selection, overbuild, input),
+            new Idle(this, players, selection),
+            new CardSelected(this, players, selection),
+            new UnitSelected(this, players, selection),
+            new OverbuildState(this, players, selection, overbuild, input),
         ];
         Allow<Idle>(typeof(CardSelected), typeof(UnitSelected));
         Allow<CardSelected>(typeof(Idle), typeof(OverbuildState), typeof(CardSelected));
