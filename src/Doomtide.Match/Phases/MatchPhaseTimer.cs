@@ -54,8 +54,11 @@ public abstract class MatchPhaseTimer(
     public virtual void Initialize()
     {
         signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState));
-        signals.Subscribe<OverrideGameConfigSignal>(signal => _override = signal.GameConfigProvider);
+        signals.Subscribe<OverrideGameConfigSignal>(OnGameConfigOverride);
     }
+
+    /// <summary>A scenario's own phase lengths, for this match alone.</summary>
+    private void OnGameConfigOverride(OverrideGameConfigSignal signal) => _override = signal.GameConfigProvider;
 
     public void Dispose() => Stop();
 

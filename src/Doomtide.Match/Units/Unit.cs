@@ -109,11 +109,13 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
                 throw new InvalidOperationException(
                     $"{SceneObject.Name} has more than one {component.GetType().Name}."
                 );
-
-            if (component is IUnitChangedNotifier notifier)
-                notifier.OnUnitStateChanged += _ => OnUnitStateChanged?.Invoke(this);
         }
+        foreach (var notifier in StateChangedNotifiers)
+            notifier.OnUnitStateChanged += _ => OnUnitStateChanged?.Invoke(this);
     }
+
+    /// <summary>The components whose changes the unit relays as its own.</summary>
+    public IEnumerable<IUnitChangedNotifier> StateChangedNotifiers => _initComponents.OfType<IUnitChangedNotifier>();
 
     protected virtual void FirstTimeInit()
     {
@@ -156,6 +158,11 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
         }
 
         IsActive = true;
+        FireOnActivate();
+    }
+
+    private protected void FireOnActivate()
+    {
         OnActivate?.Invoke(this);
         OnUnitStateChanged?.Invoke(this);
     }

@@ -76,10 +76,10 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
         _enableComponents = [.. GetComponentsInChildren<IEnableComponent>(includeInactive: true)];
         _finishableComponents = [.. GetComponentsInChildren<IFinishableComponent>(includeInactive: true)];
         foreach (var component in _finishableComponents)
-            component.OnFinish += ComponentFinished;
+            component.OnFinish += EffectFinished;
     }
 
-    private void ComponentFinished(IFinishableComponent component)
+    private void EffectFinished(IFinishableComponent component)
     {
         if (_running.Remove(component) && _running.Count == 0)
             FinishEffect();

@@ -5,6 +5,7 @@ using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
+using Doomtide.Match.Units.Hooks;
 using Doomtide.Match.WorldEffects.Collisions;
 
 namespace Doomtide.Match.Tests.Units;
@@ -57,6 +58,21 @@ public sealed class DefenseTests : Skirmish
 
         Assert.Equal(1, theirs.HPNormalized);
         Assert.True(Part<UnitHealth>(ours).HPNormalized < 1);
+    }
+
+    [Fact]
+    public void A_change_of_sides_stops_what_waits_on_it_until_it_lets_go()
+    {
+        var gun = Place("sentry_gun", Us, 1);
+        var stops = 0;
+        var cue = new UnitChangeOwnerProxyEvent(gun);
+        cue.Subscribe(() => stops++);
+
+        Match.Do(() => gun.ChangeOwner(Them));
+        cue.Dispose();
+        Match.Do(() => gun.ChangeOwner(Us));
+
+        Assert.Equal(1, stops);
     }
 
     [Fact]

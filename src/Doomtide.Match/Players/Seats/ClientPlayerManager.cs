@@ -16,7 +16,9 @@ public class ClientPlayerManager(
     UsedSkinsContainer usedSkins
 ) : IMatchFactions, IInitializable
 {
-    private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = [];
+    private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = new(
+        PlayerTypeEqualityComparer.Instance
+    );
     private Action? _onReady;
 
     /// <summary>The local seat; neutral until the manager is ready.</summary>

@@ -11,17 +11,19 @@ using Doomtide.Match.Setup;
 namespace Doomtide.Match.Players.Seats;
 
 /// <summary>Seats the players that the handshake announces and keeps them for the match.</summary>
-public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider cards, IRandom random)
-    : IServerNetworkPlayers,
-        IInitializable,
-        IDisposable
+public sealed class ServerNetworkPlayers(
+    SignalBus signals,
+    ICardDataProvider cards,
+    IRandom random,
+    IInstantiator instantiator
+) : IServerNetworkPlayers, IInitializable, IDisposable
 {
-    private readonly Dictionary<PlayerType, ServerPlayer> _players = [];
+    private readonly Dictionary<PlayerType, ServerPlayer> _players = new(PlayerTypeEqualityComparer.Instance);
 
     public void Initialize()
     {
         signals.Subscribe<PlayerCreated>(OnPlayerCreated);
-        signals.Subscribe<FakePlayerCreated>(signal => Seat(signal.PlayerData, signal.BattleDeck));
+        signals.Subscribe<FakePlayerCreated>(OnFakePlayerCreated);
         signals.Subscribe<OverrideHandSizeSignal>(ChangeHandSize);
     }
 
@@ -42,13 +44,19 @@ public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider ca
 
     /// <summary>Replaces the cards that a seat draws from; its hand is to be redrawn afterwards.</summary>
     public void SetDecks(PlayerType player, IEnumerable<string> cardIds, bool shuffle) =>
-        GetHandOfPlayer(player).Deck.SetCards(cards.GetCardsWithIds(cardIds), shuffle);
+        _players[player].SetDeck(cards.GetCardsWithIds(cardIds), shuffle);
+
+    /// <summary>Seats a client's player with the deck that it brought.</summary>
+    public void InitialisePlayer(ServerPlayer player) => Seat(player, player.Deck);
+
+    /// <summary>Seats the AI's player with its own deck.</summary>
+    public void InitialiseFakePlayer(ServerPlayer player, IEnumerable<string> battleDeck) => Seat(player, battleDeck);
 
     private void OnPlayerCreated(PlayerCreated signal)
     {
         try
         {
-            Seat(signal.PlayerData, signal.PlayerData.Deck);
+            InitialisePlayer(signal.PlayerData);
         }
         catch (Exception exception)
         {
@@ -58,10 +66,14 @@ public sealed class ServerNetworkPlayers(SignalBus signals, ICardDataProvider ca
         }
     }
 
+    private void OnFakePlayerCreated(FakePlayerCreated signal) =>
+        InitialiseFakePlayer(signal.PlayerData, signal.BattleDeck);
+
     private void Seat(ServerPlayer player, IEnumerable<string> cardIds)
     {
         _players.Add(player.PlayerType, player);
-        player.TakeSeat(new Deck(cards.GetCardsWithIds(cardIds), random));
+        var deck = new Deck(cards.GetCardsWithIds(cardIds), random);
+        player.SetHand(instantiator.Create<ServerHandSystem>(deck));
         signals.Fire(new PlayerInitialised());
     }
 

@@ -37,11 +37,16 @@ public sealed class ServerPlayer(
 
     public List<string> GetUsedUnits() => Hand.GetUsedUnits();
 
-    /// <summary>Deals the first hand from a deck and readies the store for the start of the match.</summary>
-    internal void TakeSeat(Deck battleDeck)
+    /// <summary>Takes the seat's hand, which deals at once, and readies the store for the start of the match.</summary>
+    public void SetHand(ServerHandSystem hand)
     {
-        _hand = instantiator.Create<ServerHandSystem>(battleDeck);
-        _hand.InitialisePlayer(playerType);
+        if (_hand is not null)
+            throw new InvalidOperationException($"{playerType} already has a hand.");
+        _hand = hand;
+        hand.InitialisePlayer(playerType);
         UraniumSystem.Initialize();
     }
+
+    /// <summary>Replaces the cards of the seat's deck.</summary>
+    public void SetDeck(IEnumerable<CardData?> cards, bool shuffle) => Hand.Deck.SetCards(cards, shuffle);
 }

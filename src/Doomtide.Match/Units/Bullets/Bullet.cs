@@ -20,7 +20,6 @@ public abstract class Bullet(
 {
     private UnitLife _shooter;
     private UnitLife _target;
-    private UnitStun? _targetStun;
     private UnitDefense? _owner;
     private NetworkObject? _network;
 
@@ -45,6 +44,12 @@ public abstract class Bullet(
 
     /// <summary>The pooled instance that was fired at; see <see cref="TargetIsAlive"/> before acting on it.</summary>
     public Unit Target => _target.Unit;
+
+    /// <summary>The target's stun, whose every stun makes the bullet aim anew; none for a target that is never stunned.</summary>
+    public UnitStun? TargetStun { get; private set; }
+
+    /// <summary>How the target moves, which the aim is taken against.</summary>
+    public IUnitMovement? TargetMovement { get; private set; }
 
     public int TargetId { get; private set; }
 
@@ -96,11 +101,12 @@ public abstract class Bullet(
     {
         (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
         InFlight = true;
+        TargetMovement = (target as TileUnit)?.Movement;
         loop.Subscribe(this);
         OnShoot?.Invoke(this, target);
         defenses.UnitTargetted(target, this);
-        _targetStun = Target.GetUnitComponent<UnitStun>();
-        _targetStun?.OnUnitStunned += Retarget;
+        TargetStun = Target.GetUnitComponent<UnitStun>();
+        TargetStun?.OnUnitStunned += Retarget;
     }
 
     public void OnUpdate()
@@ -148,13 +154,13 @@ public abstract class Bullet(
     private void StopListening()
     {
         loop.Unsubscribe(this);
-        _targetStun?.OnUnitStunned -= Retarget;
-        _targetStun = null;
+        TargetStun?.OnUnitStunned -= Retarget;
+        (TargetStun, TargetMovement) = (null, null);
     }
 
     private void Retarget(TileUnit target)
     {
-        if (!TargetIsAlive || target.Movement is not { TravelDestination: not null } movement)
+        if (!TargetIsAlive || TargetMovement is not { TravelDestination: not null } movement)
             return;
 
         if (Owner.Interceptor.CalculateInterceptionPoint(Transform.Position, Speed, movement) is (true, var point))

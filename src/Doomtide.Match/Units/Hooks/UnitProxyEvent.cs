@@ -56,3 +56,11 @@ public sealed class UnitFinishMovementProxyEvent(IUnitMovement movement) : UnitP
 
     private void Arrived(UnitSnapshot unit, Tile destination) => Relay(movement.Owner);
 }
+
+/// <summary>A unit's change of sides, such as the one that ends a defense's engagement.</summary>
+public sealed class UnitChangeOwnerProxyEvent(Unit unit) : UnitProxyEvent
+{
+    protected override void Attach() => unit.OnOwnerChanged += Relay;
+
+    protected override void Detach() => unit.OnOwnerChanged -= Relay;
+}

@@ -3,6 +3,9 @@ using Doomtide.Match.Network.Messages;
 
 namespace Doomtide.Match.Units.Movement;
 
+/// <summary>A moment of a unit's travel: the unit as it was then, and the tile it concerns.</summary>
+public delegate void UnitEvent(UnitSnapshot unit, Tile tile);
+
 /// <summary>Something under way.</summary>
 public interface ITravelProgressProvider
 {
@@ -16,9 +19,9 @@ public interface IUnitMovement : ITravelProgressProvider
     event Action<Tile>? OnMoveStart;
 
     /// <summary>Raised by ground units for every tile of the path, the first and the last included.</summary>
-    event Action<UnitSnapshot, Tile>? OnReachedTile;
+    event UnitEvent? OnReachedTile;
 
-    event Action<UnitSnapshot, Tile>? OnMoveFinished;
+    event UnitEvent? OnMoveFinished;
 
     TileUnit Owner { get; }
 

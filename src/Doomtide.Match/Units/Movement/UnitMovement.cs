@@ -38,9 +38,9 @@ public abstract class UnitMovement<TData>
 
     public event Action<Tile>? OnMoveStart;
 
-    public event Action<UnitSnapshot, Tile>? OnReachedTile;
+    public event UnitEvent? OnReachedTile;
 
-    public event Action<UnitSnapshot, Tile>? OnMoveFinished;
+    public event UnitEvent? OnMoveFinished;
 
     public TileUnit Owner => Unit;
 

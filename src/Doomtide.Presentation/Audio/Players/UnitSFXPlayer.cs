@@ -116,6 +116,7 @@ public sealed class UnitSFXPlayer(
         Disengage();
         Play(SFXEvent.OnTargetFound);
         _attackAudio = Play(SFXEvent.OnAttackingTarget);
+        _attackAudio.Sound?.Modules.StopOnModule(new UnitChangeOwnerProxyEvent(unit));
         _target = target;
         target.OnOwnerChanged += OnTargetChangedOwner;
         target.OnUnitDestroyed += OnTargetDestroyed;

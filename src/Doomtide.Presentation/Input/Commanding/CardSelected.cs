@@ -6,34 +6,34 @@ using Doomtide.Match.Players.Seats;
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>The player holds a card, and the next tile decides what becomes of it.</summary>
-public sealed class CardSelected(MatchInputStateMachine machine, SelectedObject selection, ClientPlayerManager players)
-    : MatchInputState(machine, selection)
+public sealed class CardSelected(MatchInputStateMachine machine, ClientPlayerManager players, SelectedObject selection)
+    : MatchInputState(machine, players, selection)
 {
     private bool _ignoreDeselect;
 
-    public string? SelectedCardId => Selection.CardId;
+    public string? SelectedCardId => SelectedObject.CardId;
 
     public override void Exit(IState? nextState) => _ignoreDeselect = false;
 
     public override void OnCardSelected(IHandCard card)
     {
         // The pointer deselects the old card after it selects the new one; a second tap on one card puts it down.
-        var isAnother = card != Selection.Card;
+        var isAnother = card != SelectedObject.Card;
         base.OnCardSelected(card);
         _ignoreDeselect = isAnother;
     }
 
     public override void OnTileSelected(ClientTile tile)
     {
-        Selection.Tile = tile;
-        if (Selection.SelectedCardType == CardType.OrbitalStrike)
+        SelectedObject.Tile = tile;
+        if (SelectedObject.SelectedCardType == CardType.OrbitalStrike)
             Play();
-        else if (tile.Owner != players.LocalPlayerType || !Machine.IsCardPlayAllowed)
-            Machine.PutCardBack();
+        else if (tile.Owner != PlayerManager.LocalPlayerType || !StateMachine.IsCardPlayAllowed)
+            StateMachine.PutCardBack();
         else if (tile.TypeOfTile == TileType.City || IsFree(tile))
             Play();
         else
-            Machine.TransitionToState<OverbuildState>();
+            StateMachine.TransitionToState<OverbuildState>();
     }
 
     public override void OnDeselected()
@@ -41,7 +41,7 @@ public sealed class CardSelected(MatchInputStateMachine machine, SelectedObject 
         if (_ignoreDeselect)
             _ignoreDeselect = false;
         else
-            Machine.TransitionToState<Idle>();
+            StateMachine.TransitionToState<Idle>();
     }
 
     private static bool IsFree(Tile tile) =>
@@ -49,7 +49,7 @@ public sealed class CardSelected(MatchInputStateMachine machine, SelectedObject 
 
     private void Play()
     {
-        Machine.SendPlayCardMessage();
-        Machine.TransitionToState<Idle>();
+        StateMachine.SendPlayCardMessage();
+        StateMachine.TransitionToState<Idle>();
     }
 }

@@ -5,17 +5,17 @@ using Doomtide.Match.Players.Seats;
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>The player holds nothing.</summary>
-public sealed class Idle(MatchInputStateMachine machine, SelectedObject selection, ClientPlayerManager players)
-    : MatchInputState(machine, selection)
+public sealed class Idle(MatchInputStateMachine machine, ClientPlayerManager players, SelectedObject selection)
+    : MatchInputState(machine, players, selection)
 {
-    public override void Enter(IState? prevState) => Selection.Clear();
+    public override void Enter(IState? prevState) => SelectedObject.Clear();
 
     public override void OnTileSelected(ClientTile tile)
     {
-        if (tile.Owner != players.LocalPlayerType || !tile.HasUnit)
+        if (tile.Owner != PlayerManager.LocalPlayerType || !tile.HasUnit)
             return;
 
-        Selection.Unit = tile.Unit;
-        Machine.TransitionToState<UnitSelected>();
+        SelectedObject.Unit = tile.Unit;
+        StateMachine.TransitionToState<UnitSelected>();
     }
 }

@@ -1,14 +1,21 @@
 using Corvane.Framework.StateMachines;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
 
 namespace Doomtide.Presentation.Input.Commanding;
 
 /// <summary>What a selection means while the player holds nothing, a card or a unit.</summary>
-public abstract class MatchInputState(MatchInputStateMachine machine, SelectedObject selection) : IState
+public abstract class MatchInputState(
+    MatchInputStateMachine machine,
+    ClientPlayerManager players,
+    SelectedObject selection
+) : IState
 {
-    protected MatchInputStateMachine Machine => machine;
+    protected MatchInputStateMachine StateMachine => machine;
 
-    protected SelectedObject Selection => selection;
+    protected ClientPlayerManager PlayerManager => players;
+
+    protected SelectedObject SelectedObject => selection;
 
     public virtual void Enter(IState? prevState) { }
 

@@ -1,5 +1,6 @@
 using Corvane.Framework.StateMachines;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Seats;
 using R3;
 
 namespace Doomtide.Presentation.Input.Commanding;
@@ -7,27 +8,28 @@ namespace Doomtide.Presentation.Input.Commanding;
 /// <summary>The player is asked whether to build over an occupied tile. The question lasts no longer than this state.</summary>
 public sealed class OverbuildState(
     MatchInputStateMachine machine,
+    ClientPlayerManager players,
     SelectedObject selection,
     OverbuildModel model,
     InputManager input
-) : MatchInputState(machine, selection)
+) : MatchInputState(machine, players, selection)
 {
     private IDisposable? _watch;
     private bool _ignoreDeselect;
 
     public override void Enter(IState? prevState)
     {
-        if (Selection.Tile is not { StateEnum: not (TileStateType.Idle or TileStateType.Destroyed) } tile)
+        if (SelectedObject.Tile is not { StateEnum: not (TileStateType.Idle or TileStateType.Destroyed) } tile)
         {
-            Machine.PutCardBack();
+            StateMachine.PutCardBack();
             return;
         }
 
         _ignoreDeselect = true;
-        Selection.Card?.SetRaycastTarget(false);
+        SelectedObject.Card?.SetRaycastTarget(false);
         input.OnEmptyDrag += OnEmptyDrag;
         model.SetTileToOverbuild(tile);
-        _watch = model.Tile.Where(asked => asked is null).Subscribe(_ => Machine.PutCardBack());
+        _watch = model.Tile.Where(asked => asked is null).Subscribe(_ => StateMachine.PutCardBack());
     }
 
     public override void Exit(IState? nextState)
@@ -39,13 +41,13 @@ public sealed class OverbuildState(
 
     public override void OnCardSelected(IHandCard card)
     {
-        Machine.PutCardBack();
+        StateMachine.PutCardBack();
         base.OnCardSelected(card);
     }
 
     public override void OnTileSelected(ClientTile tile)
     {
-        if (tile != Selection.Tile)
+        if (tile != SelectedObject.Tile)
             OnDeselected();
     }
 
