@@ -18,4 +18,8 @@ public sealed record AudioCues(
     public const string File = $"{AudioMap.Folder}/cues.json";
 
     public static AudioCues Read(ContentFolder content) => content.ReadJson<AudioCues>(File);
+
+    /// <summary>The sound of each event of the player's cards, as the input's sound player reads it.</summary>
+    public CardSFXEventDictionary CardSFX =>
+        field ??= new(Input.Select(entry => KeyValuePair.Create(entry.Key, new SFXEventAction(entry.Value))));
 }

@@ -7,6 +7,9 @@ namespace Doomtide.Presentation.Audio;
 /// <summary>How an id is played. An entry that is not spatialised is heard the same wherever it is placed.</summary>
 public sealed record AudioEntry(AudioClip Clip, AudioBus AudioGroup, bool Looped, bool Spatialize);
 
+/// <summary>The entries of an audio map, by id.</summary>
+public sealed class AudioMapData : Dictionary<AudioId, AudioEntry>;
+
 /// <summary>The entry of every id. Reading it checks all recipes and scores, and synthesises none.</summary>
 public sealed class AudioMap
 {
@@ -14,7 +17,7 @@ public sealed class AudioMap
     private const string InterfaceFile = $"{Folder}/sounds/interface.json";
     private const string InstrumentsFile = $"{Folder}/instruments.json";
 
-    private readonly Dictionary<AudioId, AudioEntry> _map = [];
+    private readonly AudioMapData _map = [];
 
     /// <exception cref="ContentException"/>
     public AudioMap(ContentFolder content)

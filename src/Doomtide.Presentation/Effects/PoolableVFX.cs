@@ -21,9 +21,15 @@ public sealed class PoolableVFX(VFXPlayer player, SignalBus signals) : Poolable
 
     protected override void OnAwake()
     {
-        player.OnEffectEnded += Dispose;
-        DisposeOnDestroy(signals.Subscribe<OnGameOverScreenExit>(Dispose));
+        player.OnEffectEnded += EffectEnded;
+        DisposeOnDestroy(signals.Subscribe<OnGameOverScreenExit>(GameEnded));
     }
+
+    /// <summary>The effect has ended by itself: the object goes back to its pool.</summary>
+    private void EffectEnded() => Dispose();
+
+    /// <summary>The player leaves the game-over screen: whatever still plays is cut off, and those who listen hear it end.</summary>
+    private void GameEnded() => Dispose();
 
     protected override void DisposeImpl() => player.EndEffect(force: true);
 }

@@ -77,7 +77,7 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
         foreach (var effect in _effects)
         {
             effect.OnFinish += OnEffectFinished;
-            effect.OnStopped += OnEffectStopped;
+            effect.OnStopped += OnEffectStoppedFinished;
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
             EndEffect(force: true);
     }
 
-    private void OnEffectStopped(IVFXEffect effect)
+    private void OnEffectStoppedFinished(IVFXEffect effect)
     {
         if (_stopping.Remove(effect) && _stopping.Count == 0)
             End();

@@ -53,6 +53,11 @@ public sealed class ModelCatalogue
         var renderer = part.Shape is { } shape ? o.Attach(new MeshRenderer(_meshes.Get(shape, livery))) : null;
         if (part is { Cards.Count: > 0, Role: not PartRole.Place })
             o.Inactive();
+        if (part.Role == PartRole.Place)
+        {
+            foreach (var cardId in part.Cards)
+                o.Attach(new RocketLocator { Unit = cardId });
+        }
         return part
             .Children.SelectMany(child => Build(o, child, livery))
             .Prepend(new RiggedPart(part, o.Transform, renderer));

@@ -31,7 +31,7 @@ public sealed class UnitVisualsInstaller : IInstaller
         bind.Service<AutomatedSiloProvider>();
         bind.Service<ConstructionSites>();
         bind.Install<UnitActionTimerInstaller>();
-        bind.Service<UnitUiProvider>();
+        bind.Install<UnitRingInstaller>();
         bind.Service<UnitUiManager>();
     }
 }

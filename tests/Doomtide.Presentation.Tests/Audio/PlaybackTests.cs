@@ -57,7 +57,7 @@ public sealed class PlaybackTests : IDisposable
     {
         _game.Resolve<UpdateLoopManager>().IsPaused = true;
         var sound = Audio.Play(AudioId.Rotor);
-        sound.Modules.FaderModule.StartFade(2, from, to, samplingRate: rate);
+        sound.Modules.FaderModule().StartFade(2, from, to, samplingRate: rate);
 
         _game.RunFor(0.5f);
         Assert.Equal(atAQuarter, sound.Audio.Volume, 0.02f);
@@ -69,7 +69,7 @@ public sealed class PlaybackTests : IDisposable
     public void AFadeFromAVolumeEndsAtTheOneSetAndTheNextSpawnFadesFromScratch()
     {
         var sound = Audio.Play(AudioId.Rotor);
-        var fader = sound.Modules.FaderModule;
+        var fader = sound.Modules.FaderModule();
         fader.To = 0.5f;
         fader.StartFadeFrom(1, 0.1f);
         Assert.Equal(0.1f, sound.Audio.Volume);

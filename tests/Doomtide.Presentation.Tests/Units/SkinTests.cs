@@ -115,6 +115,24 @@ public sealed class SkinTests : GlobeTable
     }
 
     [Fact]
+    public void AMenuModelThatIsOnlyPhotographedIsPaintedWithoutEverWaking()
+    {
+        var colours = Game.Resolve<ColorMapping>();
+        var painter = Game.Host.Do(() =>
+        {
+            var model = Client<IInstantiator>().Instantiate(Catalogue.Unit(Card).Then(o => o.Inactive()));
+            var mapping = model.GetComponent<ModelRig>()!.MaterialMapping;
+            var paint = model.AddComponent(new SimpleUnitPainter(mapping, colours) { Fraction = CardFraction.Red });
+            paint.Paint();
+            return paint;
+        });
+
+        var red = colours.RedFaction.Primary.TileColours.Colour;
+        Assert.NotEmpty(painter.Renderers);
+        Assert.All(painter.Renderers, part => Assert.Equal(red, part.Values.TeamColor));
+    }
+
+    [Fact]
     public void AMenuModelWithNothingLeftToPaintSaysSo()
     {
         var painter = Game.Host.Do(() =>

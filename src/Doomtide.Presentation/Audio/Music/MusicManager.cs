@@ -22,7 +22,7 @@ public sealed class MusicManager(AudioManager audio, MusicManagerSettings settin
             return;
         FadeOutMusic();
         var track = Take(musicId);
-        track.Modules.FaderModule.StartFade(settings.CrossFadeDuration, 0f, 1f, settings.CrossFadeEasing);
+        track.Modules.FaderModule().StartFade(settings.CrossFadeDuration, 0f, 1f, settings.CrossFadeEasing);
         track.Play();
     }
 
@@ -37,8 +37,8 @@ public sealed class MusicManager(AudioManager audio, MusicManagerSettings settin
         if (CurrentMusicId == AudioId.None || _currentMusic.Sound?.Modules is not { } modules)
             return;
         _currentMusicId = AudioId.None;
-        modules.StopOnModule(modules.FaderModule);
-        modules.FaderModule.StartFadeTo(settings.CrossFadeDuration, 0f, settings.CrossFadeEasing, samplingRate: -1f);
+        modules.StopOnModule(modules.FaderModule());
+        modules.FaderModule().StartFadeTo(settings.CrossFadeDuration, 0f, settings.CrossFadeEasing, samplingRate: -1f);
     }
 
     public void StopMusic() => _currentMusic.Stop();

@@ -12,7 +12,8 @@ public sealed class AudioModuleContainer(KeshAudio owner, AudioFaderModule fader
     private PoolableFollow? _follower;
     private int _followerSpawn;
 
-    public AudioFaderModule FaderModule => fader;
+    /// <summary>The fader that drives this sound's volume, reset for every spawn.</summary>
+    public AudioFaderModule FaderModule() => fader;
 
     /// <summary>Whether a follower of this spawn carries the sound along with something.</summary>
     public bool IsFollowing => Follower is { IsAttached: true };

@@ -88,5 +88,5 @@ public sealed class InputSFXPlayer(
             : InputSFX.CardPlayedRegular;
     }
 
-    private void Play(InputSFX sound) => audio.Play(cues.Input.GetValueOrDefault(sound));
+    private void Play(InputSFX sound) => audio.Play(cues.CardSFX.GetValueOrDefault(sound).SFXId);
 }

@@ -149,7 +149,7 @@ public sealed class UnitSFXPlayer(
     private AudioHandle Play(SFXEvent sfxEvent) => PlayAt(sfxEvent, Transform.Position);
 
     private AudioHandle PlayAt(SFXEvent sfxEvent, Vector3? position) =>
-        voice.Events.TryGetValue(sfxEvent, out var id) ? audio.Play(id, position) : default;
+        voice.Events.TryGetValue(sfxEvent, out var action) ? audio.Play(action.SFXId, position) : default;
 
     private bool Has(SFXEvent sfxEvent) => voice.Events.ContainsKey(sfxEvent);
 }

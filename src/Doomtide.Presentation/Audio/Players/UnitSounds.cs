@@ -2,8 +2,19 @@ using Corvane.Engine.Content;
 
 namespace Doomtide.Presentation.Audio.Players;
 
+/// <summary>The sound that an event plays.</summary>
+public readonly record struct SFXEventAction(AudioId SFXId);
+
+/// <summary>The sound of each event of a unit that has one; the events that are not listed are not listened to.</summary>
+public sealed class SFXEventDictionary(IEnumerable<KeyValuePair<SFXEvent, SFXEventAction>> entries)
+    : Dictionary<SFXEvent, SFXEventAction>(entries);
+
+/// <summary>The sound of each event of the player's cards.</summary>
+public sealed class CardSFXEventDictionary(IEnumerable<KeyValuePair<InputSFX, SFXEventAction>> entries)
+    : Dictionary<InputSFX, SFXEventAction>(entries);
+
 /// <summary>The sounds of one card's unit, and of its bullets when they hit.</summary>
-public sealed record UnitVoice(IReadOnlyDictionary<SFXEvent, AudioId> Events, AudioId BulletHit);
+public sealed record UnitVoice(SFXEventDictionary Events, AudioId BulletHit);
 
 /// <summary>The voice of every card.</summary>
 public sealed class UnitSounds
@@ -29,12 +40,14 @@ public sealed class UnitSounds
 
     public IReadOnlyDictionary<string, UnitVoice> Voices => _voices;
 
-    private static Dictionary<SFXEvent, AudioId> Merge(Dictionary<SFXEvent, AudioId>[] layers) =>
-        layers
-            .SelectMany(layer => layer)
-            .GroupBy(entry => entry.Key, (_, entries) => entries.Last())
-            .Where(entry => entry.Value != AudioId.None)
-            .ToDictionary();
+    private static SFXEventDictionary Merge(Dictionary<SFXEvent, AudioId>[] layers) =>
+        new(
+            layers
+                .SelectMany(layer => layer)
+                .GroupBy(entry => entry.Key, (_, entries) => entries.Last())
+                .Where(entry => entry.Value != AudioId.None)
+                .Select(entry => KeyValuePair.Create(entry.Key, new SFXEventAction(entry.Value)))
+        );
 
     private sealed record Table(Dictionary<string, Dictionary<SFXEvent, AudioId>> Kinds, Group[] Groups)
     {

@@ -6,9 +6,17 @@ using Doomtide.Match.Units;
 
 namespace Doomtide.Presentation.Effects.Playback;
 
+/// <summary>A part of an effect that starts a group of parts of its own, in its own way.</summary>
+public abstract class VFXDecorator(VFXEffectsContainer effectsContainer) : Component
+{
+    public VFXEffectsContainer EffectsContainer => effectsContainer;
+
+    protected override void OnAwake() => effectsContainer.Init();
+}
+
 /// <summary>Starts a group of parts at some moment between two bounds, in seconds; early moments are likelier.</summary>
 public sealed class VFXDelayer(VFXEffectsContainer effectsContainer, VFXServices services)
-    : Component,
+    : VFXDecorator(effectsContainer),
         IEnableComponent,
         IUpdateable
 {
@@ -30,10 +38,8 @@ public sealed class VFXDelayer(VFXEffectsContainer effectsContainer, VFXServices
             return;
 
         services.Loop.Unsubscribe(this);
-        effectsContainer.EnableComponents();
+        EffectsContainer.EnableComponents();
     }
-
-    protected override void OnAwake() => effectsContainer.Init();
 
     protected override void OnDisable() => services.Loop.Unsubscribe(this);
 }

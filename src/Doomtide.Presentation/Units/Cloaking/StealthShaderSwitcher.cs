@@ -3,6 +3,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Routines;
+using Doomtide.Presentation.Art;
 
 namespace Doomtide.Presentation.Units.Cloaking;
 
@@ -17,6 +18,9 @@ public sealed class StealthShaderSwitcher(
     IClock clock
 ) : Component
 {
+    /// <summary>The id of "_Transition", how far the change into stealth has come.</summary>
+    public static readonly ShaderPropertyId TransitionId = ShaderIds.PropertyToID("_Transition");
+
     private readonly (MeshRenderer Renderer, Material Material, Shadows Shadows)[] _regular =
     [
         .. renderers.Select(renderer => (renderer, renderer.Material, renderer.Shadows)),
@@ -85,7 +89,7 @@ public sealed class StealthShaderSwitcher(
         _transition = Scalar.Clamp01(t);
         var value = data.TransitionCurve.Evaluate(_transition);
         foreach (var (renderer, _, _) in _regular)
-            renderer.Values.Transition = value;
+            renderer.Values.Set(TransitionId, value);
     }
 
     private void ApplyStealthShaders(bool enemy)

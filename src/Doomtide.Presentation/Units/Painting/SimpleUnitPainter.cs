@@ -23,8 +23,8 @@ public sealed class SimpleUnitPainter(IReadOnlyList<RendererMaterialIdMap> mater
     /// <summary>The faction whose colour the model wears.</summary>
     public required CardFraction Fraction { get; init; }
 
-    /// <summary>The mapping's renderers, gathered as the painter wakes.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers { get; private set; } = [];
+    /// <summary>The mapping's renderers, gathered as the painter is made: a model that is only photographed never wakes.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers { get; } = [.. materialMapping.Select(entry => entry.Renderer)];
 
     public int CurrentSkin => _currentSkin;
 
@@ -61,8 +61,6 @@ public sealed class SimpleUnitPainter(IReadOnlyList<RendererMaterialIdMap> mater
         _currentSkin = id;
         _skinProvider?.LoadSkin(unitId, id, OnSkinLoaded);
     }
-
-    protected override void OnAwake() => Renderers = [.. materialMapping.Select(entry => entry.Renderer)];
 
     protected override void OnStart() => Paint();
 

@@ -11,6 +11,18 @@ using Doomtide.Presentation.Units.Marks;
 
 namespace Doomtide.Presentation.Units.Rings;
 
+/// <summary>What a unit's ring does for the unit's view: follow its selection, and shrink away when asked.</summary>
+public interface IUnitRing
+{
+    void OnUnitSelected();
+
+    void OnUnitDeselected();
+
+    event Action? OnDestroyFinish;
+
+    void Hide();
+}
+
 /// <summary>
 /// The gauges round one of the player's units, with a badge below them. It grows in, trades its badge for the details
 /// while the unit is selected, and shrinks away.
@@ -21,7 +33,7 @@ public abstract class BaseUnitRing(
     ModelScale scale,
     IClock clock,
     UpdateLoopManager loop
-) : Renderer, IUpdateable
+) : Renderer, IUpdateable, IUnitRing
 {
     /// <summary>In model units, just outside a pad.</summary>
     protected const float Radius = 14.6f;

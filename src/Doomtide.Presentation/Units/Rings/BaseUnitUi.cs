@@ -14,6 +14,18 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
 
     public BaseUnitRing Ring => ring;
 
+    /// <summary>The ring, as the view drives it.</summary>
+    public IUnitRing UnitUi => ring;
+
+    /// <summary>The unit shown, as <see cref="Unit"/>.</summary>
+    public TileUnit? UnitTarget => Unit;
+
+    /// <summary>The kind of unit that the ring is made for: the value of its card type.</summary>
+    public abstract int UnitType { get; }
+
+    /// <summary>Raised as the view goes back to its pool.</summary>
+    public event Action<BaseUnitUi>? Disposed;
+
     public void Initialise(TileUnit unit)
     {
         Unit = unit;
@@ -38,6 +50,8 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
     }
 
     protected override void OnAwake() => ring.OnDestroyFinish += Dispose;
+
+    protected override void DisposeImpl() => Disposed?.Invoke(this);
 
     protected override void OnDisable()
     {

@@ -53,3 +53,9 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
             }
         );
 }
+
+/// <summary>Binds the scene's provider of unit rings.</summary>
+public sealed class UnitRingInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind) => bind.Service<UnitUiProvider>();
+}

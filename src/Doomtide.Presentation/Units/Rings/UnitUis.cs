@@ -15,6 +15,8 @@ public sealed class AttackUnitUi(
     SelectedObject selection
 ) : BaseUnitUi(ring, input, selection)
 {
+    public override int UnitType => (int)CardType.Attacking;
+
     protected override void Show(TileUnit unit, string cardId) =>
         ring.Initialise(
             data.GetUnitDataOfTypeWithId<AttackData>(cardId).DestructionRange,
@@ -30,6 +32,8 @@ public sealed class ConquerUnitUi(
     SelectedObject selection
 ) : BaseUnitUi(ring, input, selection)
 {
+    public override int UnitType => (int)CardType.Conquering;
+
     protected override void Show(TileUnit unit, string cardId) =>
         ring.Initialise(
             data.GetUnitDataOfTypeWithId<SharedUnitData>(cardId).Speed,
@@ -42,6 +46,8 @@ public sealed class ConquerUnitUi(
 public sealed class DefenseUnitUi(UnitDefenseRing ring, MatchInputStateMachine input, SelectedObject selection)
     : BaseUnitUi(ring, input, selection)
 {
+    public override int UnitType => (int)CardType.Defending;
+
     protected override void Show(TileUnit unit, string cardId)
     {
         if (unit.GetUnitComponent<UnitDefense>() is not { } defense)
@@ -67,6 +73,8 @@ public sealed class EffectorUnitUi(
     SelectedObject selection
 ) : BaseUnitUi(ring, input, selection)
 {
+    public override int UnitType => (int)CardType.Effector;
+
     protected override void Show(TileUnit unit, string cardId)
     {
         if (EffectorLook.Of(cardId) is { } look)

@@ -32,6 +32,7 @@ public class RocketSilo(
 
     private TileUnit? _unit;
     private long _routine = -1;
+    private Dictionary<string, RocketLocator> _locators = [];
 
     /// <summary>The silo's model, whose hatches open for a launch.</summary>
     protected ModelRig Rig { get; } = rig;
@@ -64,10 +65,12 @@ public class RocketSilo(
     /// <summary>Fits the silo out for a card, and gives the card's place in it.</summary>
     public Transform? GetUnitLocator(string cardId)
     {
-        var locator = Rig.Receive(cardId);
-        if (locator is null)
-            Debug.LogError($"No locator found in silo {SceneObject.Name} for unit {cardId}!");
-        return locator;
+        Rig.Receive(cardId);
+        if (_locators.TryGetValue(cardId, out var locator))
+            return locator.Transform;
+
+        Debug.LogError($"No locator found in silo {SceneObject.Name} for unit {cardId}!");
+        return null;
     }
 
     /// <summary>Opens the hatch, and closes it, shrinks away and goes back to the pool in a routine of its own.</summary>
@@ -77,6 +80,13 @@ public class RocketSilo(
         stealthShader.ExitStealth();
         StopRoutine();
         _routine = dispatcher.Run(Launch());
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        foreach (var locator in GetComponentsInChildren<RocketLocator>(includeInactive: true))
+            _locators.TryAdd(locator.Unit, locator);
     }
 
     protected override void OnDisable()

@@ -68,7 +68,7 @@ internal sealed class AudioCheck : IContentCheck
         string[] cardIds = [.. run.Resolve<ICardDataProvider>().Cards.Select(card => card.ID)];
         var events = voices
             .Values.SelectMany(voice => voice.Events)
-            .ToLookup(entry => LoopingEvents.Contains(entry.Key), entry => entry.Value);
+            .ToLookup(entry => LoopingEvents.Contains(entry.Key), entry => entry.Value.SFXId);
         var hits = voices.Values.Select(voice => voice.BulletHit).Where(hit => hit != AudioId.None);
         return
         [
