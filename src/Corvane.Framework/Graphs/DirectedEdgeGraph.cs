@@ -1,45 +1,92 @@
+using System.Text.Json.Serialization;
+
 namespace Corvane.Framework.Graphs;
 
-/// <summary>A directed graph of a fixed size, with data on its nodes and edges.</summary>
-public class DirectedEdgeGraph<TNode, TEdge>(int size) : IDataGraph<TNode, TEdge>
+/// <summary>
+/// A directed graph of a fixed size, with data on its nodes and edges. Its stored form is the neighbour lists, the
+/// node records and the edges with their data in two parallel arrays; the edge map is rebuilt from those on loading.
+/// </summary>
+public class DirectedEdgeGraph<TNode, TEdge> : IDataGraph<TNode, TEdge>, IJsonOnSerializing, IJsonOnDeserialized
 {
-    private readonly List<int>[] _neighbours = [.. Enumerable.Range(0, size).Select(_ => new List<int>())];
-    private readonly TNode[] _nodes = new TNode[size];
+    [JsonInclude]
+    private SerializedGraphNeighbours[] _graph;
+
+    [JsonInclude]
+    private TNode[] _nodes;
+
+    [JsonInclude]
+    private GraphEdge[]? _serializedEdges;
+
+    [JsonInclude]
+    private TEdge[]? _serializedEdgesData;
+
     private readonly Dictionary<GraphEdge, TEdge> _edges = [];
 
-    public DirectedEdgeGraph(SerializedGraph<TNode, TEdge> stored)
-        : this(stored.Nodes.Length)
+    public DirectedEdgeGraph(int size)
     {
-        stored.Nodes.CopyTo(_nodes, 0);
-        for (var i = 0; i < stored.Edges.Length; i++)
-            AddEdge(stored.Edges[i].Start, stored.Edges[i].End, stored.EdgesData[i]);
+        _graph = [.. Enumerable.Range(0, size).Select(_ => new SerializedGraphNeighbours([]))];
+        _nodes = new TNode[size];
     }
 
-    public int NodesCount => _nodes.Length;
+    [JsonConstructor]
+    private DirectedEdgeGraph()
+        : this(0) { }
 
+    [JsonIgnore]
+    public virtual int NodesCount => _nodes.Length;
+
+    [JsonIgnore]
     public IReadOnlyList<TNode> Nodes => _nodes;
 
-    public void SetNode(int id, TNode node) => _nodes[id] = node;
+    public virtual void SetNode(int id, TNode node) => _nodes[id] = node;
 
-    public TNode GetNode(int id) => _nodes[id];
+    public virtual TNode GetNode(int id) => _nodes[id];
 
     /// <summary>Adds the edge in one direction. An edge that exists keeps its first data.</summary>
-    public void AddEdge(int start, int end, TEdge data)
+    public virtual void AddEdge(int start, int end, TEdge data)
     {
         if (_edges.TryAdd(new GraphEdge(start, end), data))
-            _neighbours[start].Add(end);
+            _graph[start].Neighbours.Add(end);
     }
 
-    public TEdge GetEdge(int start, int end) => _edges[new GraphEdge(start, end)];
+    public virtual TEdge GetEdge(int start, int end) => _edges[new GraphEdge(start, end)];
 
-    public IReadOnlyList<int> GetNeighbours(int id) => _neighbours[id];
+    public virtual IReadOnlyList<int> GetNeighbours(int id) => _graph[id].Neighbours;
 
-    public SerializedGraph<TNode, TEdge> Serialize()
+    /// <summary>Copies the edge map into the two parallel arrays that are stored.</summary>
+    public virtual void OnBeforeSerialize()
     {
-        var edges = _neighbours.SelectMany((ends, start) => ends.Select(end => new GraphEdge(start, end))).ToArray();
-        return new([.. _nodes], edges, [.. edges.Select(edge => _edges[edge])]);
+        _serializedEdges = new GraphEdge[_edges.Count];
+        _serializedEdgesData = new TEdge[_edges.Count];
+        var i = 0;
+        foreach (var (edge, data) in _edges)
+        {
+            _serializedEdges[i] = edge;
+            _serializedEdgesData[i] = data;
+            i++;
+        }
     }
+
+    /// <summary>Rebuilds the edge map from the stored arrays; without them the map stays as it is.</summary>
+    public virtual void OnAfterDeserialize()
+    {
+        if (_serializedEdges is null)
+            return;
+
+        if (_serializedEdgesData is null || _serializedEdgesData.Length != _serializedEdges.Length)
+            throw new InvalidDataException(
+                $"A stored graph has {_serializedEdges.Length} edges but {_serializedEdgesData?.Length ?? 0} edge records."
+            );
+
+        _edges.Clear();
+        for (var i = 0; i < _serializedEdges.Length; i++)
+            _edges[_serializedEdges[i]] = _serializedEdgesData[i];
+    }
+
+    void IJsonOnSerializing.OnSerializing() => OnBeforeSerialize();
+
+    void IJsonOnDeserialized.OnDeserialized() => OnAfterDeserialize();
 }
 
-/// <summary>The stored form of a graph. The edges stand in neighbour order, with their data in a parallel array.</summary>
-public sealed record SerializedGraph<TNode, TEdge>(TNode[] Nodes, GraphEdge[] Edges, TEdge[] EdgesData);
+/// <summary>One node's outgoing neighbours, in the order their edges were added.</summary>
+public readonly record struct SerializedGraphNeighbours(List<int> Neighbours);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Corvane.Framework.Graphs;
 
 /// <summary>A graph whose nodes are the integers from 0 to <see cref="NodesCount"/> - 1.</summary>
@@ -22,4 +24,33 @@ public interface IDataGraph<TNode, TEdge> : IGraph
 }
 
 /// <summary>A directed pair of node ids.</summary>
-public readonly record struct GraphEdge(int Start, int End);
+public readonly struct GraphEdge : IEquatable<GraphEdge>
+{
+    private readonly int _start;
+    private readonly int _end;
+
+    [JsonConstructor]
+    public GraphEdge(int start, int end)
+    {
+        _start = start;
+        _end = end;
+    }
+
+    /// <summary>The node the edge leaves.</summary>
+    public int Start => _start;
+
+    /// <summary>The node the edge enters.</summary>
+    public int End => _end;
+
+    public bool Equals(GraphEdge other) => _start == other._start && _end == other._end;
+
+    public override bool Equals(object? obj) => obj is GraphEdge other && Equals(other);
+
+    public override int GetHashCode() => unchecked(_start * 397) ^ _end;
+
+    public static bool operator ==(GraphEdge left, GraphEdge right) => left.Equals(right);
+
+    public static bool operator !=(GraphEdge left, GraphEdge right) => !left.Equals(right);
+
+    public override string ToString() => $"{_start}->{_end}";
+}

@@ -6,9 +6,12 @@ namespace Corvane.Framework.Routines;
 /// <summary>The routines that come up again and again. Times are seconds of game time.</summary>
 public static class CoroutineUtils
 {
+    /// <summary>The one end-of-frame wait that every end-of-frame routine yields.</summary>
+    public static readonly Wait WaitForEndOfFrame = Wait.EndOfFrame;
+
     public static IEnumerator<Wait> ExecuteDelayed(Action action, float delay) => After(Wait.Seconds(delay), action);
 
-    public static IEnumerator<Wait> ExecuteOnEndFrame(Action action) => After(Wait.EndOfFrame, action);
+    public static IEnumerator<Wait> ExecuteOnEndFrame(Action action) => After(WaitForEndOfFrame, action);
 
     /// <summary>Runs the action in the next frame.</summary>
     public static IEnumerator<Wait> TriggerAction(Action trigger) => After(Wait.NextFrame, trigger);

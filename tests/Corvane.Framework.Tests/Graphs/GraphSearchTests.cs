@@ -23,7 +23,7 @@ public sealed class GraphSearchTests
     {
         var search = new AStar(Diamond);
 
-        var found = search.Run(0, goal, _ => 1, _ => 0, range, node => node != blocked, node => node == costly ? 5 : 0);
+        var found = search.Run(0, goal, range, node => node != blocked, node => node == costly ? 5 : 0, _ => 1, _ => 0);
 
         Assert.Equal(path is not null, found);
         Assert.Equal(path ?? $"{goal}", string.Join(' ', search.GetPath()));
@@ -93,7 +93,7 @@ public sealed class GraphSearchTests
             0,
             FrameworkTest.SteadyAllocation(() =>
             {
-                paths.Run(0, 4, _ => 1, _ => 0, range: 5);
+                paths.Run(0, 4, 5, _ => 1, _ => 0);
                 paths.GetPathNonAlloc(nodes);
                 ranges.FindAllConnectedNonAlloc(0, _ => true, nodes);
             })
@@ -101,14 +101,62 @@ public sealed class GraphSearchTests
     }
 
     [Fact]
-    public void AStoredGraphKeepsNeighbourOrderAndFirstEdgeData()
+    public void AStoredGraphKeepsNeighbourOrderNodesAndFirstEdgeData()
     {
-        var json = JsonSerializer.Serialize(Graph(3, (0, 2, 7), (0, 1, 8), (0, 2, 9)).Serialize());
+        var stored = Graph(3, (0, 2, 7), (0, 1, 8), (0, 2, 9), (2, 0, 4));
+        stored.SetNode(1, 42);
+        var json = JsonSerializer.Serialize(stored);
 
-        var graph = new DirectedEdgeGraph<int, int>(JsonSerializer.Deserialize<SerializedGraph<int, int>>(json)!);
+        var graph = JsonSerializer.Deserialize<DirectedEdgeGraph<int, int>>(json)!;
 
+        Assert.Equal(3, graph.NodesCount);
         Assert.Equal([2, 1], graph.GetNeighbours(0));
-        Assert.Equal(7, graph.GetEdge(0, 2));
+        Assert.Equal([0], graph.GetNeighbours(2));
+        Assert.Equal(42, graph.GetNode(1));
+        Assert.Equal((7, 8, 4), (graph.GetEdge(0, 2), graph.GetEdge(0, 1), graph.GetEdge(2, 0)));
+        Assert.Throws<KeyNotFoundException>(() => graph.GetEdge(1, 0));
+    }
+
+    [Fact]
+    public void AStoredGraphWhoseEdgeRecordsDoNotMatchItsEdgesIsRefused()
+    {
+        var json = JsonSerializer
+            .Serialize(Graph(2, (0, 1, 3)))
+            .Replace("\"_serializedEdgesData\":[3]", "\"_serializedEdgesData\":[]");
+
+        var error = Assert.Throws<InvalidDataException>(() =>
+            JsonSerializer.Deserialize<DirectedEdgeGraph<int, int>>(json)
+        );
+
+        Assert.Contains("1 edges but 0 edge records", error.Message);
+    }
+
+    [Fact]
+    public void EdgesAreEqualByBothEndsAndHashAsTheirIdsCombine()
+    {
+        Assert.Equal(new GraphEdge(2, 5), new GraphEdge(2, 5));
+        Assert.NotEqual(new GraphEdge(2, 5), new GraphEdge(5, 2));
+        Assert.False(new GraphEdge(2, 5).Equals((object)(2, 5)));
+        Assert.Equal((2 * 397) ^ 5, new GraphEdge(2, 5).GetHashCode());
+        Assert.Equal(unchecked(int.MaxValue * 397) ^ 1, new GraphEdge(int.MaxValue, 1).GetHashCode());
+    }
+
+    [Fact]
+    public void EachSearchFormPutsBackTheDefaultsOfWhatItDoesNotTake()
+    {
+        var search = new AStar(Diamond);
+
+        Assert.False(search.Run(0, 4, 1, node => node != 2, _ => 0, _ => 1, _ => 0));
+        Assert.True(search.Run(0, 4, _ => 1, _ => 0));
+        Assert.Equal([0, 1, 3, 4], search.GetPath());
+        Assert.True(search.Run(0, 4, node => node != 1, _ => 1, _ => 0));
+        Assert.Equal([0, 2, 3, 4], search.GetPath());
+        Assert.True(search.Run(0, 4, node => node == 1 ? 5f : 0f, _ => 1, _ => 0));
+        Assert.Equal([0, 2, 3, 4], search.GetPath());
+        Assert.False(search.Run(0, 4, 2, _ => 1, _ => 0));
+        Assert.True(search.Run(0, 4, 3, _ => 1, _ => 0));
+        Assert.Equal(4, search.GetPathLength(4));
+        Assert.True(search.PathIsTooLong(4, 3));
     }
 
     private static DirectedEdgeGraph<int, int> Graph(int size, params (int Start, int End, int Length)[] edges)

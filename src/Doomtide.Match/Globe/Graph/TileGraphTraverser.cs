@@ -11,6 +11,7 @@ public sealed class TileGraphTraverser(TileGraph graph)
 {
     /// <summary>The test that lets a search cross every tile.</summary>
     public static readonly Func<int, bool> AnyTile = _ => true;
+    private static readonly Func<int, float> NoTraverseCost = _ => 0;
 
     private readonly AStar _pathSearcher = new(graph);
     private readonly BreadthFirst _rangeSearcher = new(graph);
@@ -83,7 +84,17 @@ public sealed class TileGraphTraverser(TileGraph graph)
         List<int> path
     )
     {
-        if (!_pathSearcher.Run(start, goal, _neighboursDistance, _heuristicDistance, range, walkable, traverseCost))
+        if (
+            !_pathSearcher.Run(
+                start,
+                goal,
+                range,
+                walkable ?? AnyTile,
+                traverseCost ?? NoTraverseCost,
+                _neighboursDistance,
+                _heuristicDistance
+            )
+        )
             return false;
 
         _pathSearcher.GetPathNonAlloc(path);
