@@ -9,7 +9,7 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
     /// <summary>How the line begins that each load leaves in the error log, so that a report shows how far the game got.</summary>
     public const string Breadcrumb = "Loading scene: ";
 
-    private readonly List<SceneLoadOperation> _heldBack = [];
+    private readonly List<SceneLoadOperation> _inactiveScenes = [];
     private bool _allowSceneActivation = true;
 
     public void Load(
@@ -48,9 +48,9 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
     public void ActivateInactiveScenes()
     {
         _allowSceneActivation = true;
-        foreach (var load in _heldBack)
+        foreach (var load in _inactiveScenes)
             load.AllowActivation = true;
-        _heldBack.Clear();
+        _inactiveScenes.Clear();
     }
 
     private SceneLoadOperation Begin(string sceneName, LoadSceneMode mode)
@@ -59,7 +59,7 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
         var load = scenes.Load(sceneName, mode);
         load.AllowActivation = _allowSceneActivation;
         if (!_allowSceneActivation)
-            _heldBack.Add(load);
+            _inactiveScenes.Add(load);
         return load;
     }
 }
