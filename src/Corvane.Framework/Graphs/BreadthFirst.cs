@@ -13,9 +13,9 @@ public sealed class BreadthFirst
 {
     public const int NotFound = -1;
 
+    private readonly Queue<DistanceItem> _openSet;
+    private readonly byte[] _closedSet;
     private readonly IGraph _graph;
-    private readonly DistanceItem[] _queue;
-    private readonly byte[] _closed;
 
     // One visitor of each kind, made once, reads the query's state from these fields: a search allocates nothing.
     private readonly Func<DistanceItem, LoopAction> _withinSteps;
@@ -32,8 +32,8 @@ public sealed class BreadthFirst
     public BreadthFirst(IGraph graph)
     {
         _graph = graph;
-        _queue = new DistanceItem[graph.NodesCount];
-        _closed = BitMaskArray.Create(graph.NodesCount);
+        _openSet = new Queue<DistanceItem>(graph.NodesCount);
+        _closedSet = BitMaskArray.Create(graph.NodesCount);
         _withinSteps = item => item.Distance < _steps ? LoopAction.None : LoopAction.Continue;
         _untilValid = item =>
         {
@@ -140,12 +140,12 @@ public sealed class BreadthFirst
         Action<DistanceItem>? neighbourAction
     )
     {
-        Array.Clear(_closed);
-        BitMaskArray.SetBit(_closed, start);
-        _queue[0] = new DistanceItem(start, 0);
-        for (int next = 0, count = 1; next < count; next++)
+        _openSet.Clear();
+        Array.Clear(_closedSet);
+        _openSet.Enqueue(new DistanceItem(start, 0));
+        BitMaskArray.SetBit(_closedSet, start);
+        while (_openSet.TryDequeue(out var item))
         {
-            var item = _queue[next];
             var action = currentElementAction(item);
             if (action == LoopAction.Break)
                 return;
@@ -156,12 +156,12 @@ public sealed class BreadthFirst
             for (var i = 0; i < neighbours.Count; i++)
             {
                 var node = neighbours[i];
-                if (BitMaskArray.IsSet(_closed, node) || !walkable(node))
+                if (BitMaskArray.IsSet(_closedSet, node) || !walkable(node))
                     continue;
 
-                BitMaskArray.SetBit(_closed, node);
                 var found = new DistanceItem(node, item.Distance + 1);
-                _queue[count++] = found;
+                _openSet.Enqueue(found);
+                BitMaskArray.SetBit(_closedSet, node);
                 neighbourAction?.Invoke(found);
             }
         }
