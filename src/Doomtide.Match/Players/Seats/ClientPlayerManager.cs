@@ -22,7 +22,7 @@ public class ClientPlayerManager(
     private Action? _onReady;
 
     /// <summary>The local seat; neutral until the manager is ready.</summary>
-    public PlayerType LocalPlayerType { get; private set; } = PlayerType.Neutral;
+    public PlayerType LocalPlayerType { get; protected set; } = PlayerType.Neutral;
 
     public IReadOnlyDictionary<PlayerType, PlayerConfigurationData> PlayerConfiguration => _configuration;
 
@@ -58,7 +58,13 @@ public class ClientPlayerManager(
             _onReady += listener;
     }
 
-    protected virtual PlayerType LocalSeatOf(ConfigurationMessage configuration) => configuration.PlayerId;
+    /// <summary>Declares the seats known and lets every listener waiting for them go, once.</summary>
+    protected virtual void MarkReady()
+    {
+        IsReady = true;
+        _onReady?.Invoke();
+        _onReady = null;
+    }
 
     private void Setup(ConfigurationMessage configuration)
     {
@@ -72,11 +78,9 @@ public class ClientPlayerManager(
             usedSkins.UsedSkins[seat.PlayerType] = seat.Skins;
         }
 
-        LocalPlayerType = LocalSeatOf(configuration);
+        LocalPlayerType = configuration.PlayerId;
         BothPlayerSameFaction = configuration.PlayersData.DistinctBy(seat => seat.Fraction).Count() == 1;
-        IsReady = true;
-        _onReady?.Invoke();
-        _onReady = null;
+        MarkReady();
     }
 
     private void OnMatchStart()
@@ -94,5 +98,9 @@ public sealed class FakeClientPlayerManager(
     UsedSkinsContainer usedSkins
 ) : ClientPlayerManager(signals, tiles, units, usedSkins)
 {
-    protected override PlayerType LocalSeatOf(ConfigurationMessage configuration) => PlayerType.Player2;
+    protected override void MarkReady()
+    {
+        LocalPlayerType = PlayerType.Player2;
+        base.MarkReady();
+    }
 }
