@@ -10,6 +10,8 @@ using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
+using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
 namespace Doomtide.Harness;
 
@@ -76,7 +78,9 @@ public sealed class PadDriver
         new UiDriver(_host)
             .Shown.OfType<Selectable>()
             .Except(FocusRoutes().Keys)
-            .Where(control => control.CanBeSelected && Selection.IsWithinReach(control));
+            .Where(control =>
+                control is not GamepadNavigationGroup && control.CanBeSelected && Selection.IsWithinReach(control)
+            );
 
     public void MoveCursorTo(Tile tile)
     {
@@ -153,11 +157,21 @@ public sealed class PadDriver
                 Focus,
                 Sides,
                 (from, side) =>
-                    mode.GetSelectable((MoveDirection)Sides.IndexOf(side), from) is { CanBeSelected: true } next
+                    Entered(mode.GetSelectable((MoveDirection)Sides.IndexOf(side), from))
+                        is { CanBeSelected: true } next
                         ? next
                         : from
             );
     }
+
+    // A group is never the selection itself: the pad that steps onto it lands on its first usable control.
+    private static Selectable? Entered(Selectable? next) =>
+        next is GamepadNavigationGroup group
+            ? group
+                .Subtree()
+                .OfType<Selectable>()
+                .FirstOrDefault(control => control != group && control is { IsShown: true, IsInteractable: true })
+            : next;
 
     private void Follow<T>(Dictionary<T, List<Vector2>> routes, T goal)
         where T : notnull

@@ -1,4 +1,5 @@
 using Doomtide.Core.Cards;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Progress.Friends;
 using Doomtide.Screens.Friends.PathUI;
 using Doomtide.Screens.Rewards;
@@ -19,6 +20,7 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
 
     private readonly Label _title = Title(SelectKey);
     private readonly Flex _buttons = Row().Spaced(24);
+    private GamepadNavigationGroup? _pathButtons;
     private int _selectedPath;
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.ProjectSelection;
@@ -27,10 +29,25 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
 
     private Button Confirm => field ??= PrimaryButton("ui.general.confirm", ConfirmChoice, "check").Named("confirm");
 
+    /// <summary>The row of paths, into which the way up from the confirm button leads at its first path.</summary>
+    private GamepadNavigationGroup PathButtons
+    {
+        get
+        {
+            if (_pathButtons is null)
+            {
+                _pathButtons = new GamepadNavigationGroup(_buttons) { Neighbours = new(Down: Confirm) }.Named("paths");
+                Confirm.Neighbours = Confirm.Neighbours with { Up = _pathButtons };
+            }
+
+            return _pathButtons;
+        }
+    }
+
     public override void Open()
     {
         if (Children.Count == 0)
-            Lay(_title, _buttons, Confirm);
+            Lay(_title, PathButtons, Confirm);
 
         (_title.Phrase, Confirm.Interactable) = (SelectKey, false);
         _buttons.SetChildren(paths.AssembliesConfig.Paths.Select(AssemblySelectionWidget));

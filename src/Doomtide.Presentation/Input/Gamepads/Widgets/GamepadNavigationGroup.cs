@@ -15,7 +15,16 @@ public sealed class GamepadNavigationGroup : Selectable
     private bool _hasStarted;
 
     public GamepadNavigationGroup(params IEnumerable<Widget?> children)
-        : base(children) => ShownChanged += OnShownChanged;
+        : base(children)
+    {
+        ShownChanged += OnShownChanged;
+        // The keys, which set the selection themselves, are handed on as the pad is.
+        SelectedChanged += isSelected =>
+        {
+            if (isSelected)
+                Select();
+        };
+    }
 
     /// <summary>The controls that are given the group's neighbours.</summary>
     public IReadOnlyList<Selectable> Targets { get; init; } = [];
@@ -34,6 +43,9 @@ public sealed class GamepadNavigationGroup : Selectable
             return;
 
         Start();
+        // A screen that builds the group's controls afresh would leave the first list behind, and the group unusable.
+        _children.Clear();
+        Collect(this);
         var first = _children.Find(child => child is { IsShown: true, IsInteractable: true });
         if (first is null)
             return;
@@ -41,7 +53,7 @@ public sealed class GamepadNavigationGroup : Selectable
         _uiGamepad ??= GamepadDetectorProvider.Of(this)?.GamepadMode;
         if (_uiGamepad is { } mode)
             mode.CurrentSelectable = first;
-        else
+        if (_uiGamepad is not { IsEnabled: true })
             first.Select();
     }
 
