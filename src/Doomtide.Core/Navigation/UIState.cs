@@ -1,4 +1,5 @@
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 using Corvane.Framework.StateMachines;
 
 namespace Doomtide.Core.Navigation;
@@ -7,6 +8,9 @@ namespace Doomtide.Core.Navigation;
 public abstract class UIState : Component, IState
 {
     public abstract UIStateID ID { get; }
+
+    /// <summary>What a slide moves, by its own size; a screen without one takes no part in a slide.</summary>
+    public abstract Widget? TransitionParent { get; }
 
     /// <summary>
     /// Whether the screen lies over the one it came from, which stays drawn beneath it, though deaf, until it is left.
@@ -24,7 +28,4 @@ public abstract class UIState : Component, IState
 
     /// <summary>Sets the opacity, from 0 to 1.</summary>
     public abstract void Fade(float alpha);
-
-    /// <summary>Moves the screen from its place by so many of its own widths to the right and heights down.</summary>
-    public abstract void Slide(Vector2 offset);
 }

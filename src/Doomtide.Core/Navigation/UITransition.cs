@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
 using Corvane.Framework.Routines;
 
 namespace Doomtide.Core.Navigation;
@@ -104,20 +105,37 @@ public sealed record SlideTransition(SlideDirection Direction, Curve Curve, floa
             _ => -Vector2.UnitX,
         };
 
+    /// <summary>The old screen stands one size behind the new one, which starts one size away from its place.</summary>
     public override IEnumerator<Wait> Run(UIState? from, UIState? to, IClock clock)
     {
+        var start = Start;
+        Animation[] animations = [.. Of(from, start), .. Of(to, Vector2.Zero)];
         return Animate(
             clock,
             Curve,
             Seconds,
-            value => Place(-Start * value, Start * (1f - value)),
-            () => Place(Vector2.Zero, Vector2.Zero)
+            value =>
+            {
+                foreach (var animation in animations)
+                    animation.Animate(start * (1f - value));
+            },
+            () =>
+            {
+                foreach (var animation in animations)
+                    animation.Reset();
+            }
         );
 
-        void Place(Vector2 oldOffset, Vector2 newOffset)
-        {
-            from?.Slide(oldOffset);
-            to?.Slide(newOffset);
-        }
+        static IEnumerable<Animation> Of(UIState? screen, Vector2 offset) =>
+            screen?.TransitionParent is { } parent ? [new Animation(parent, offset)] : [];
+    }
+
+    /// <summary>One screen's part in a slide: its transition parent, and its offset from the new screen, in its sizes.</summary>
+    public readonly record struct Animation(Widget Transform, Vector2 Offset)
+    {
+        /// <summary>Places the transform by its size as it is now, which a resized window changes under a slide.</summary>
+        public void Animate(Vector2 position) => Transform.Offset = (position - Offset) * Transform.Size;
+
+        public void Reset() => Transform.Offset = Vector2.Zero;
     }
 }

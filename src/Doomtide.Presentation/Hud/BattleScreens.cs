@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 
@@ -6,6 +7,8 @@ namespace Doomtide.Presentation.Hud;
 /// <summary>A screen with nothing of its own to show: the match's interface follows the screen machine instead.</summary>
 public abstract class MatchUIState : UIState
 {
+    public override Widget? TransitionParent => null;
+
     public override void Enter(IState? prevState) { }
 
     public override void Exit(IState? nextState) { }
@@ -15,8 +18,6 @@ public abstract class MatchUIState : UIState
     public override void Hide() { }
 
     public override void Fade(float alpha) { }
-
-    public override void Slide(Vector2 offset) { }
 }
 
 /// <summary>Current while a match is played.</summary>

@@ -9,9 +9,11 @@ namespace Doomtide.Presentation.Navigation;
 public abstract class InteractiveUIState(ScreenServices services) : UIState
 {
     private readonly List<IDisposable> _untilExit = [];
-    private Widget? _content;
 
     public Canvas Canvas { get; } = new(services.Ui, services.Texts) { Enabled = false, ReceivesInput = false };
+
+    /// <summary>The canvas's root, which spans the window: a slide moves the whole screen.</summary>
+    public override Widget TransitionParent => Canvas.Root;
 
     /// <summary>The control on which keys and gamepads start; without one they start on the main action.</summary>
     public virtual Selectable? FirstSelectable => null;
@@ -32,13 +34,16 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
         EndVisit();
     }
 
-    public override void Show() => Canvas.Enabled = true;
+    /// <summary>Draws the screen, laid out at once, so that a transition that starts now finds its size.</summary>
+    public override void Show()
+    {
+        Canvas.Enabled = true;
+        Canvas.LayOut();
+    }
 
     public override void Hide() => Canvas.Enabled = false;
 
     public override void Fade(float alpha) => Canvas.Root.Alpha = alpha;
-
-    public override void Slide(Vector2 offset) => _content?.Offset = offset * services.Ui.Size;
 
     /// <summary>The screen's picture. It is built once, when the screen wakes and before any command reaches it.</summary>
     protected abstract Widget Build();
@@ -51,7 +56,7 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
     protected override void OnAwake()
     {
         Canvas.Root.AddBehaviour(services.GamepadProvider());
-        _content = Canvas.Root.Add(Build());
+        Canvas.Root.Add(Build());
         SceneObject.AddComponent(Canvas);
     }
 

@@ -75,6 +75,16 @@ public sealed class UIMainMenuController(
             tab.TourElement(tours, $"tab-{screen}").Clicked += () => GoTo(screen);
         LinkTabsAlongTheBar();
 
+        // Along the bar the tabs lead to each other, whatever lies over them: a list that runs on under the bar would
+        // otherwise be nearer than the next tab.
+        var row = ScreenMap.Tabs.Select(Tab).ToArray();
+        for (var i = 0; i < row.Length; i++)
+            row[i].Neighbours = row[i].Neighbours with
+            {
+                Left = i > 0 ? row[i - 1] : null,
+                Right = i + 1 < row.Length ? row[i + 1] : null,
+            };
+
         screens.StateChanged += OnScreenChanged;
     }
 

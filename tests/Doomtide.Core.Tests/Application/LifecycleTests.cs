@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Ui;
 using Corvane.Framework;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
@@ -100,6 +101,8 @@ public sealed class LifecycleTests : IDisposable
     {
         public override UIStateID ID => id;
 
+        public override Widget? TransitionParent => null;
+
         public override void Enter(IState? prevState) { }
 
         public override void Exit(IState? nextState) { }
@@ -109,7 +112,5 @@ public sealed class LifecycleTests : IDisposable
         public override void Hide() { }
 
         public override void Fade(float alpha) { }
-
-        public override void Slide(Vector2 offset) { }
     }
 }

@@ -1,10 +1,12 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 using Corvane.Framework;
 using Corvane.Framework.Assets;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using SkiaSharp;
 
 namespace Doomtide.Core.Tests.Navigation;
 
@@ -174,13 +176,39 @@ public sealed class UIStateMachineTests : IDisposable
     public void ASlideKeepsTheScreensEdgeToEdgeAndLeavesBothInPlace(SlideDirection direction, float x, float y)
     {
         var (from, to, ended) = Begin(new SlideTransition(direction, Curve.Linear(0, 0, 1, 1), Seconds: 1));
+        var way = new Vector2(x, y);
 
         _host.RunFor(0.25f);
-        Assert.Equal(0, Vector2.Distance(new Vector2(x, y) * 0.75f, to.Offset), tolerance: 0.02f);
-        Assert.Equal(0, Vector2.Distance(new Vector2(x, y), to.Offset - from.Offset), tolerance: 0.001f);
+        Assert.Equal(0, Vector2.Distance(way * 0.75f * new Vector2(200, 100), to.Offset), tolerance: 3);
+        Assert.Equal(0, Vector2.Distance(way * new Vector2(200, 100), to.Offset - from.Offset), tolerance: 0.01f);
+
+        // A window resized under the slide: each step reads the picture's size anew.
+        foreach (var screen in (FakeScreen[])[from, to])
+            FakeScreen.LaidOut(screen.Picture, 400, 300);
+        _host.RunFor(0.25f);
+        Assert.Equal(0, Vector2.Distance(way * new Vector2(400, 300), to.Offset - from.Offset), tolerance: 0.01f);
 
         _host.RunUntil(() => ended.IsCompleted);
         Assert.Equal((Vector2.Zero, Vector2.Zero), (from.Offset, to.Offset));
+    }
+
+    [Fact]
+    public void AScreenWithNothingToSlideStaysInPlaceAndIsStillHidden()
+    {
+        var (from, to) = (
+            new FakeScreen(UIStateID.Home, _journal) { Slides = false },
+            new FakeScreen(UIStateID.Options, _journal)
+        );
+        var runner = _host.Resolve<UITransition.Runner>();
+        var transition = new SlideTransition(SlideDirection.ToLeft, Curve.Linear(0, 0, 1, 1), Seconds: 1);
+        var ended = _host.Do(() => runner.Run(transition, from, to));
+
+        _host.RunFor(0.5f);
+        Assert.Equal(Vector2.Zero, from.Offset);
+        Assert.Equal(100, to.Offset.X, tolerance: 3);
+
+        _host.RunUntil(() => ended.IsCompleted);
+        Assert.Equal(["hide Home"], _journal);
     }
 
     [Fact]
@@ -220,7 +248,21 @@ public sealed class UIStateMachineTests : IDisposable
         public override UIStateID ID => id;
         public override bool Overlays => id == UIStateID.MainMenuTutorial;
         public float Alpha { get; private set; } = 1;
-        public Vector2 Offset { get; private set; }
+
+        /// <summary>A stand-in for a screen's picture, 200 by 100 until it is laid out again.</summary>
+        public Widget Picture { get; } = LaidOut(new Widget(), 200, 100);
+
+        public bool Slides { get; init; } = true;
+
+        public Vector2 Offset => Picture.Offset;
+
+        public override Widget? TransitionParent => Slides ? Picture : null;
+
+        public static Widget LaidOut(Widget widget, float width, float height)
+        {
+            widget.Arrange(SKRect.Create(width, height));
+            return widget;
+        }
 
         public override void Enter(IState? prevState) => journal.Add($"enter {id}");
 
@@ -231,7 +273,5 @@ public sealed class UIStateMachineTests : IDisposable
         public override void Hide() => journal.Add($"hide {id}");
 
         public override void Fade(float alpha) => Alpha = alpha;
-
-        public override void Slide(Vector2 offset) => Offset = offset;
     }
 }

@@ -287,6 +287,26 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.Equal("deck-2", pad.Focus?.Name);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    public void ThePadReachesEveryTabFromTheDeckAlsoOnComingBackFromACardsDetails(int width, int height)
+    {
+        ShowIn("en", width, height);
+        var pad = new PadDriver(Game.Host);
+        Assert.Empty(pad.ControlsOutOfReach().OfType<MainMenuButton>());
+
+        pad.Choose("deck-2");
+        Game.WaitFor(UIStateID.CardsDetail);
+        pad.Press(GamepadButton.East);
+        Game.WaitFor(UIStateID.Cards);
+        Game.RunFor(0.5f);
+        Assert.Empty(pad.ControlsOutOfReach().OfType<MainMenuButton>());
+
+        pad.Choose("tab-Home");
+        Game.WaitFor(UIStateID.Home);
+    }
+
     [Fact]
     public void TheKeysReachEveryOwnedCardRowByRowAndGoOnDownToTheTabs()
     {

@@ -47,6 +47,27 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
+    public void TheNextTabSlidesInAWindowsWidthBesideHomeAndBothComeToRestInPlace()
+    {
+        _game.Host.Game.Viewport.Resize(1280, 720);
+        _game.RunFor(0.5f);
+        var width = _game.Resolve<UiSystem>().Size.X;
+        var home = _game.Screens.CurrentScreen!;
+
+        _game.Ui.Click("tab-Unlocks");
+        UIState? unlocks = null;
+        _game.RunUntil(() =>
+            (unlocks = _game.Screens.CurrentScreen) is { ID: UIStateID.Unlocks, TransitionParent.Offset.X: > 0 }
+        );
+        Assert.Equal(width, unlocks!.TransitionParent!.Offset.X - home.TransitionParent!.Offset.X, tolerance: 1);
+        Assert.InRange(unlocks.TransitionParent.Offset.X, 1, width);
+
+        _game.WaitFor(UIStateID.Unlocks);
+        _game.RunFor(0.5f);
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (home.TransitionParent.Offset, unlocks.TransitionParent.Offset));
+    }
+
+    [Fact]
     public void TheQuitButtonQuitsAtOnce()
     {
         var lifecycle = _game.Resolve<ApplicationLifecycle>();
