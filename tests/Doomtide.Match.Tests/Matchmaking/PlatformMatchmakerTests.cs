@@ -79,6 +79,38 @@ public sealed class PlatformMatchmakerTests
     }
 
     [Fact]
+    public void ARestartAskedForWhileOneIsPendingIsIgnoredAndTheFirstRunsWhenTheRoomFails()
+    {
+        var platform = new Installer(bind =>
+        {
+            bind.Instance(new InMemoryService());
+            bind.Service<PlatformEventManager>();
+            bind.Service<PlatformHostResolver>();
+            bind.Service<PlatformMatchmakerClient>();
+        });
+        using var game = TestGame.LaunchWithoutViews(new() { Alter = plain => plain.With(SceneNames.Menus, platform) });
+        var client = game.Resolve<PlatformMatchmakerClient>();
+        var events = game.Resolve<PlatformEventManager>();
+        List<string> restarts = [];
+        game.Host.Do(() => client.ConnectToGroup("3"));
+
+        void FailTheRoom()
+        {
+            events.OnRoomConnected(success: false);
+            game.Step();
+        }
+
+        game.Host.Do(() => client.RestartMatchmaking(() => restarts.Add("first")));
+        game.Host.Do(() => client.RestartMatchmaking(() => restarts.Add("second")));
+        FailTheRoom();
+        FailTheRoom();
+        game.Host.Do(() => client.RestartMatchmaking(() => restarts.Add("third")));
+        FailTheRoom();
+
+        Assert.Equal(["first", "third"], restarts);
+    }
+
+    [Fact]
     public void ALobbyNoteIsReadFromItsText()
     {
         var note = SteamLobbyMessage.Deserialize("""{"Key":"READY","Payload":"Ada"}""");

@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Corvane.Relay.Client;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network;
@@ -17,9 +18,13 @@ public sealed class MessageLayerTests : IDisposable
     private readonly HeadlessHost _host = new(_ => { });
     private readonly JsonNetworkPacker _packer = new();
     private readonly RelayClient _relay = new();
+    private readonly KeshCoroutineDispatcher _routines;
+
+    public MessageLayerTests() => _routines = new(_host.Game.Frames, _host.Game.Clock, _host.Game.Log);
 
     public void Dispose()
     {
+        _routines.Dispose();
         _relay.Dispose();
         _host.Dispose();
     }
@@ -62,6 +67,38 @@ public sealed class MessageLayerTests : IDisposable
     }
 
     [Fact]
+    public void AReceiverTakesWhatWaitedForItAFrameAfterItStartsAndNothingOnceItIsGone()
+    {
+        var queue = new OnlineMessageReceiverQueue(_packer);
+        var asked = new Asked();
+        OnlineMessageReceiver ReceiverOnTheClient() =>
+            new(NetworkRoute.Client, _host.Game.Project.Signals, queue, asked, _routines);
+        void Deliver()
+        {
+            _packer.AddToBuffer(MessageDirection.ServerToClient, new MatchStartingSoonMessage());
+            queue.MessageReceived(_packer.PackBuffer(MessageDirection.ServerToClient), "1");
+            _packer.ClearBuffer(MessageDirection.ServerToClient);
+        }
+
+        var early = ReceiverOnTheClient();
+        _host.Do(early.Initialize);
+        early.Dispose();
+        _host.Step(2);
+        Deliver();
+        var receiver = ReceiverOnTheClient();
+        _host.Do(receiver.Initialize);
+        var heardAtOnce = asked.Messages.Count;
+        _host.Step();
+        var heardAFrameLater = asked.Messages.Count;
+        Deliver();
+        receiver.Dispose();
+        Deliver();
+
+        Assert.Equal((0, 1, 2), (heardAtOnce, heardAFrameLater, asked.Messages.Count));
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
     public void AFloodOfForgeriesIsLoggedOnceForEachKind()
     {
         var receiver = new OnlineMessageReceiver(
@@ -69,7 +106,7 @@ public sealed class MessageLayerTests : IDisposable
             _host.Game.Project.Signals,
             new OnlineMessageReceiverQueue(_packer),
             new NoRights(),
-            _host.Game.Clock
+            _routines
         );
 
         _host.Do(() =>
@@ -106,6 +143,17 @@ public sealed class MessageLayerTests : IDisposable
         // The counter's wrap in single precision lies at 4294967.5, half a second above the last whole second.
         Assert.Equal(1.501f, clock.TimeBetween(1f, 4294967f));
         Assert.Equal(2.25f, clock.TimeBetween(3.5f, 1.25f));
+    }
+
+    private sealed class Asked : ISenderCheck
+    {
+        public List<object> Messages { get; } = [];
+
+        public bool Allows(object message, string senderId)
+        {
+            Messages.Add(message);
+            return false;
+        }
     }
 
     private sealed class NoRights : ISenderCheck

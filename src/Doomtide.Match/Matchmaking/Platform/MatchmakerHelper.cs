@@ -4,20 +4,22 @@ using Doomtide.Match.Network.Platform;
 namespace Doomtide.Match.Matchmaking.Platform;
 
 /// <summary>Keeps game versions apart in quick matches, by giving each its own range of groups.</summary>
-public sealed class MatchmakerHelper(IMatchmakingAPI service, ApplicationConfiguration configuration) : IMatchmakingAPI
+public sealed class MatchmakerHelper(IMatchmakingAPI matchmakingAPI, ApplicationConfiguration appConfig)
+    : IMatchmakingAPI
 {
-    private const int VersionJump = 200;
+    /// <summary>How many level groups each game version has to itself.</summary>
+    public const int VERSION_JUMP = 200;
 
-    public int MinVersionGroup => Math.Max(configuration.GameVersion - 1, 0) * VersionJump;
+    public int MinVersionGroup => Math.Max(appConfig.GameVersion - 1, 0) * VERSION_JUMP;
 
     public void CreateQuickMatch(uint playersCount, uint level, IMatchEventListener listener) =>
-        service.CreateQuickMatch(playersCount, level + (uint)MinVersionGroup, listener);
+        matchmakingAPI.CreateQuickMatch(playersCount, level + (uint)MinVersionGroup, listener);
 
     public void CreateWithMatchmakingUI(uint playersCount, IMatchEventListener listener) =>
-        service.CreateWithMatchmakingUI(playersCount, listener);
+        matchmakingAPI.CreateWithMatchmakingUI(playersCount, listener);
 
     public void CreateMatchFromInvite(IInvite invite, IMatchEventListener listener) =>
-        service.CreateMatchFromInvite(invite, listener);
+        matchmakingAPI.CreateMatchFromInvite(invite, listener);
 
-    public void CancelMatchmaking() => service.CancelMatchmaking();
+    public void CancelMatchmaking() => matchmakingAPI.CancelMatchmaking();
 }

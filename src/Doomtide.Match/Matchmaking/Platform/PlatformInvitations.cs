@@ -32,15 +32,15 @@ public sealed class PlatformInvitationHandler(
     /// <summary>What the player is told when the device's settings keep it from online play.</summary>
     public const string RestrictedKey = "ui.options.gamecenterrestrictions";
 
-    private IDisposable? _subscription;
+    private IDisposable? _invitationSubscription;
 
     public override void Initialize()
     {
         base.Initialize();
-        _subscription = receiver.Invitation.WhereNotNull().Subscribe(HandleInvite);
+        _invitationSubscription = receiver.Invitation.WhereNotNull().Subscribe(HandleInvite);
     }
 
-    public void Dispose() => _subscription?.Dispose();
+    public void Dispose() => _invitationSubscription?.Dispose();
 
     protected override void PrepareInvitationMatchmakingImpl()
     {

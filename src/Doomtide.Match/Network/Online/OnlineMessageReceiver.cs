@@ -1,7 +1,6 @@
 using Corvane.Engine.Contexts;
-using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
-using R3;
+using Corvane.Framework.Routines;
 
 namespace Doomtide.Match.Network.Online;
 
@@ -15,16 +14,16 @@ public sealed class OnlineMessageReceiver(
     SignalBus signals,
     INetworkMessageReceiverQueue queue,
     ISenderCheck senderCheck,
-    IClock clock,
+    ICoroutineDispatcher coroutineDispatcher,
     RequestBudget? budget = null
 ) : INetworkMessageReceiver, IInitializable, IDisposable
 {
     private readonly HashSet<Type> _forgeriesTold = [];
-    private IDisposable? _delay;
+    private long _delay;
     private bool _isListening;
 
     // A frame's delay lets the rest of the context subscribe before the waiting messages pour in.
-    public void Initialize() => _delay = Observable.NextFrame(clock.Frames).Subscribe(_ => Listen());
+    public void Initialize() => _delay = coroutineDispatcher.Run(ListenAfterAFrame());
 
     public void ReceiveMessage(object message, string senderId)
     {
@@ -42,10 +41,16 @@ public sealed class OnlineMessageReceiver(
 
     public void Dispose()
     {
-        _delay?.Dispose();
+        coroutineDispatcher.Stop(_delay);
         if (_isListening)
             queue.RemoveQueueListener(route.ListenToCode, this);
         _isListening = false;
+    }
+
+    private IEnumerator<Wait> ListenAfterAFrame()
+    {
+        yield return Wait.NextFrame;
+        Listen();
     }
 
     private void Listen()

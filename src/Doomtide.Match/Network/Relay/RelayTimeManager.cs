@@ -6,7 +6,7 @@ using Doomtide.Match.Network.Clocks;
 namespace Doomtide.Match.Network.Relay;
 
 /// <summary>The network clock of an online match: the relay's.</summary>
-public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager updateLoop)
+public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager updateManager)
     : ITimeManager,
         IUpdateable,
         IInitializable,
@@ -16,10 +16,10 @@ public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager update
     private const double Millisecond = 0.001;
 
     /// <summary>The wrap of the millisecond counter in seconds, (2^32 - 1) / 1000.</summary>
-    private const double MaxDoubleValue = 4294967.295;
+    public const double MAX_DOUBLE_VALUE = 4294967.295;
 
     /// <summary>The same in single precision, whose nearest value lies a little above.</summary>
-    private const float MaxFloatValue = 4294967.5f;
+    public const float MAX_FLOAT_VALUE = 4294967.5f;
 
     private int _lastServerTime = relay.ServerTimestamp;
 
@@ -28,9 +28,9 @@ public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager update
     public int NetworkTime => relay.ServerTimestamp;
     public double Time => unchecked((uint)NetworkTime) * Millisecond;
 
-    public void Initialize() => updateLoop.Subscribe(this, Priority);
+    public void Initialize() => updateManager.Subscribe(this, Priority);
 
-    public void Dispose() => updateLoop.Unsubscribe(this, Priority);
+    public void Dispose() => updateManager.Unsubscribe(this, Priority);
 
     public void OnUpdate()
     {
@@ -39,9 +39,9 @@ public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager update
     }
 
     public double TimeBetween(double current, double previous) =>
-        current < previous ? MaxDoubleValue - previous + current + Millisecond : current - previous;
+        current < previous ? MAX_DOUBLE_VALUE - previous + current + Millisecond : current - previous;
 
     // In single precision throughout, as a caller that keeps its times as floats expects.
     public float TimeBetween(float current, float previous) =>
-        current < previous ? MaxFloatValue - previous + current + (float)Millisecond : current - previous;
+        current < previous ? MAX_FLOAT_VALUE - previous + current + (float)Millisecond : current - previous;
 }
