@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Profiles;
@@ -25,7 +26,8 @@ public sealed class UIMainMenuController(
     MatchmakingRankDisplay rank,
     CurrencyDisplay wallet,
     TutorialUiLookup tours,
-    LateUpdateLoopManager lateLoop
+    LateUpdateLoopManager lateLoop,
+    UiGamepadMode gamepadMode
 ) : Component, ILateUpdateable
 {
     private const int SortOrder = -10;
@@ -40,6 +42,9 @@ public sealed class UIMainMenuController(
         [UIStateID.Unlocks] = new("lock-open", "ui.mainmenu.unlocks"),
         [UIStateID.Profile] = new("user", "ui.mainmenu.profile"),
     };
+
+    /// <summary>Coming back from these, the pad starts again on the tab's button.</summary>
+    private readonly IReadOnlyList<UIStateID> _resetControlsForPrevState = [];
 
     private readonly Label _playerName = Heading(default).FontSize(26).AsPlayerName();
     private InteractiveUIState? _screen;
@@ -71,8 +76,16 @@ public sealed class UIMainMenuController(
         canvas.Root.Add(
             Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home))
         );
+        var handlers = new Dictionary<UIStateID, Action>
+        {
+            [UIStateID.Cards] = GoToCards,
+            [UIStateID.Home] = GoToHome,
+            [UIStateID.Unlocks] = GoToUnlocks,
+            [UIStateID.Shop] = GoToShop,
+            [UIStateID.Profile] = GoToProfile,
+        };
         foreach (var (screen, tab) in _tabs)
-            tab.TourElement(tours, $"tab-{screen}").Clicked += () => GoTo(screen);
+            tab.TourElement(tours, $"tab-{screen}").Clicked += handlers[screen];
 
         screens.StateChanged += OnScreenChanged;
     }
@@ -117,6 +130,16 @@ public sealed class UIMainMenuController(
             .Surfaced(Shapes.Rectangle, new(Palette.PanelTop.Darker(0.45f), Palette.Ink))
             .Blocking();
 
+    public void GoToCards() => GoTo(UIStateID.Cards);
+
+    public void GoToHome() => GoTo(UIStateID.Home);
+
+    public void GoToUnlocks() => GoTo(UIStateID.Unlocks);
+
+    public void GoToShop() => GoTo(UIStateID.Shop);
+
+    public void GoToProfile() => GoTo(UIStateID.Profile);
+
     private void GoTo(UIStateID screen) => screens.TransitionToState(screen);
 
     private void OnScreenChanged(UIState current, UIState? previous)
@@ -139,6 +162,12 @@ public sealed class UIMainMenuController(
         }
         else
             RefreshNavigation(null);
+
+        if (
+            gamepadMode.CurrentSelectable is null
+            || previous is not null && _resetControlsForPrevState.Contains(previous.ID)
+        )
+            gamepadMode.CurrentSelectable = _tabs[current.ID];
     }
 
     // The pad goes from every tab into the content, or wherever the tab bar's neighbours lead.
