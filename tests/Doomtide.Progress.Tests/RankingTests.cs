@@ -65,7 +65,10 @@ public sealed class RankingTests : Career
         using var room = new LoopbackRoom();
         var (host, guest) = (room.Host, room.Guest);
         var faction = guest.Game.Resolve<IPlayerDeckManager>().ActiveDeckFraction.Value;
-        guest.Game.Resolve<RankingSaver>().SetRank(faction, new(RankTier.Gold, 3, 400));
+        var saver = guest.Game.Resolve<RankingSaver>();
+        saver.SetData(RankingSaver.GetStatName(RankingStat.Rank, faction), (int)RankTier.Gold);
+        saver.SetData(RankingSaver.GetStatName(RankingStat.Subrank, faction), 3);
+        saver.SetData(RankingSaver.GetStatName(RankingStat.Points, faction), 400);
         guest.Game.Host.Do(() =>
         {
             guest.Game.Resolve<SkinManager>().UnlockSkin("tank", 2);

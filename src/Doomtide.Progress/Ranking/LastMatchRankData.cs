@@ -5,10 +5,9 @@ namespace Doomtide.Progress.Ranking;
 /// <summary>What the last ranked match of this run did to the player's rank.</summary>
 public sealed class LastMatchRankData
 {
+    public int OldRankPoints { get; set; }
+    public int NewRankPoints { get; set; }
     public RankTierDescription OldDescription { get; set; }
     public RankTierDescription NewDescription { get; set; }
     public CardFraction FractionPlayed { get; set; }
-
-    public int OldRankPoints => OldDescription.Points;
-    public int NewRankPoints => NewDescription.Points;
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Ranking;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
@@ -16,21 +17,25 @@ public sealed class RankingPointsManager(
     RankingPointsDistribution ladder,
     INetworkMessageSender sender,
     MatchmakingProperties properties,
-    LastMatchRankData lastMatch
+    LastMatchRankData lastMatch,
+    RankStatReader ranks
 ) : IMatchTiers, IInitializable
 {
     /// <summary>The AI counts as standing on this rung of the player's own tier.</summary>
     private const int AiSubTier = 2;
 
-    private RankTierDescription? _local;
-    private RankTierDescription? _opponent;
+    private CardFraction _deckFaction;
+    private RankTierDescription _localRankDescription;
+    private RankTierDescription _opponentRankDescription;
+    private bool _localLoaded;
+    private bool _opponentLoaded;
 
     /// <summary>Raised with <see cref="Tiers"/> when both are known.</summary>
     public event Action<RankTier, RankTier>? NotifyBothRanksLoaded;
 
     /// <summary>Null until both ranks are known.</summary>
     public (RankTier Local, RankTier Opponent)? Tiers =>
-        (_local, _opponent) is ({ } local, { } opponent) ? (local.RankTier, opponent.RankTier) : null;
+        _localLoaded && _opponentLoaded ? (_localRankDescription.RankTier, _opponentRankDescription.RankTier) : null;
 
     public void Initialize()
     {
@@ -39,14 +44,43 @@ public sealed class RankingPointsManager(
         players.AddOnReady(OnPlayerManagerReady);
     }
 
+    /// <summary>The points after a match against the opponent as known now, never below 0.</summary>
+    public int ModifyRankPoints(int points, bool isWin) =>
+        Math.Max(
+            points + ladder.CalculateRankingPointsDifference(_localRankDescription, _opponentRankDescription, isWin),
+            0
+        );
+
+    /// <summary>Writes the three numbers of the faction played.</summary>
+    public void SaveRankingStatistics(int points, int rank, int subrank)
+    {
+        saver.SetData(GetRankStatName(RankingStat.Points), points);
+        saver.SetData(GetRankStatName(RankingStat.Rank), rank);
+        saver.SetData(GetRankStatName(RankingStat.Subrank), subrank);
+    }
+
+    public string GetRankStatName(RankingStat stat) => RankingSaver.GetStatName(stat, _deckFaction);
+
     private void OnPlayerManagerReady()
     {
-        var local = saver.GetRank(players.LocalPlayerConfig.Fraction);
-        _local = local;
+        _deckFaction = players.LocalPlayerConfig.Fraction;
+        _localRankDescription = ranks.GetRankTierDescription(_deckFaction);
+        _localLoaded = true;
         if (properties.IsOffline)
-            _opponent = new(local.RankTier, AiSubTier, Points: 0);
+        {
+            _opponentRankDescription = new(_localRankDescription.RankTier, AiSubTier, Points: 0);
+            _opponentLoaded = true;
+        }
         else
-            sender.SendMessage(new RankStatsMessage(local.RankTier, local.SubTier, players.LocalPlayerType));
+        {
+            sender.SendMessage(
+                new RankStatsMessage(
+                    _localRankDescription.RankTier,
+                    _localRankDescription.SubTier,
+                    players.LocalPlayerType
+                )
+            );
+        }
         AnnounceTiers();
     }
 
@@ -54,7 +88,8 @@ public sealed class RankingPointsManager(
     {
         if (message.PlayerType == players.LocalPlayerType)
             return;
-        _opponent = ladder.Clamp(new(message.RankTier, message.Subrank, Points: 0));
+        _opponentRankDescription = ladder.Clamp(new(message.RankTier, message.Subrank, Points: 0));
+        _opponentLoaded = true;
         AnnounceTiers();
     }
 
@@ -66,14 +101,19 @@ public sealed class RankingPointsManager(
 
     private void OnGameEnded(OnGameEndedSignal ending)
     {
-        if (_local is not { } old)
+        // A match that ends before the seats are known has no faction to score, and would write a fresh rank over one.
+        if (!_localLoaded)
             return;
 
-        var change = ladder.CalculateRankingPointsDifference(old, _opponent.GetValueOrDefault(), ending.IsWin);
-        var reached = ladder.UpdateRankTier(Math.Max(old.Points + change, 0), old);
-        var faction = players.LocalPlayerConfig.Fraction;
-        (lastMatch.OldDescription, lastMatch.NewDescription, lastMatch.FractionPlayed) = (old, reached, faction);
-        saver.SetRank(faction, reached);
+        var old = _localRankDescription;
+        var points = ModifyRankPoints(old.Points, ending.IsWin);
+        var reached = ladder.UpdateRankTier(points, old);
+        lastMatch.NewDescription = reached;
+        lastMatch.FractionPlayed = _deckFaction;
+        lastMatch.OldDescription = old;
+        lastMatch.OldRankPoints = old.Points;
+        lastMatch.NewRankPoints = points;
+        SaveRankingStatistics(points, (int)reached.RankTier, reached.SubTier);
         saver.Save();
     }
 }

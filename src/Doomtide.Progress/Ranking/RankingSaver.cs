@@ -12,24 +12,35 @@ public sealed class RankingSaver(KeyValuePairDataManager store, RankingPointsDis
 
     public static string GetStatName(RankingStat stat, CardFraction faction) => $"{stat}_{faction}";
 
-    public RankTierDescription GetRank(CardFraction faction) => Read(faction, GetData);
+    /// <summary>A document's value, or <paramref name="defaultValue"/> when it has none.</summary>
+    public static int GetStatValue(string statName, int defaultValue, KeyValuePairData data) =>
+        data.GetValue(statName, defaultValue);
 
-    public void SetRank(CardFraction faction, RankTierDescription rank) => Write(faction, rank, SetData);
+    /// <summary>Writes a faction's tier and sub-tier into a document; its points are written on their own.</summary>
+    public static void SaveRankData(RankTierDescription description, CardFraction faction, KeyValuePairData data)
+    {
+        data.SetValue(GetStatName(RankingStat.Rank, faction), (int)description.RankTier);
+        data.SetValue(GetStatName(RankingStat.Subrank, faction), description.SubTier);
+    }
 
-    /// <summary>A faction's rank comes from the side that changed it. If both did, it is the best of both.</summary>
+    /// <summary>
+    /// A faction's rank comes from the side that changed it since the last agreed copy, so that a lost match's points
+    /// are not undone by the next sync. Where both sides changed it, the larger points and the higher place win.
+    /// </summary>
     public override KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
     {
         var merged = new KeyValuePairData();
         foreach (var faction in CardFactionExtensions.PlayableFactions)
         {
-            var mine = Read(faction, current.GetValue);
-            var agreed = Read(faction, backup.GetValue);
-            var theirs = Read(faction, remote.GetValue);
+            var mine = Read(faction, current);
+            var agreed = Read(faction, backup);
+            var theirs = Read(faction, remote);
             var rank =
                 IsUnchanged(theirs, agreed) ? mine
                 : IsUnchanged(mine, agreed) ? theirs
                 : BestOf(mine, theirs);
-            Write(faction, rank, merged.SetValue);
+            merged.SetValue(GetStatName(RankingStat.Points, faction), rank.Points);
+            SaveRankData(rank, faction, merged);
         }
         return merged;
     }
@@ -37,19 +48,14 @@ public sealed class RankingSaver(KeyValuePairDataManager store, RankingPointsDis
     private static bool IsUnchanged(RankTierDescription rank, RankTierDescription agreed) =>
         rank == agreed && rank.Points == agreed.Points;
 
-    private static void Write(CardFraction faction, RankTierDescription rank, Action<string, int> set)
-    {
-        set(GetStatName(RankingStat.Points, faction), rank.Points);
-        set(GetStatName(RankingStat.Rank, faction), (int)rank.RankTier);
-        set(GetStatName(RankingStat.Subrank, faction), rank.SubTier);
-    }
-
-    private RankTierDescription Read(CardFraction faction, Func<string, int, int> get)
-    {
-        return ladder.Clamp(new((RankTier)Get(RankingStat.Rank), Get(RankingStat.Subrank), Get(RankingStat.Points)));
-
-        int Get(RankingStat stat) => get(GetStatName(stat, faction), 0);
-    }
+    private RankTierDescription Read(CardFraction faction, KeyValuePairData data) =>
+        ladder.Clamp(
+            new(
+                (RankTier)GetStatValue(GetStatName(RankingStat.Rank, faction), 0, data),
+                GetStatValue(GetStatName(RankingStat.Subrank, faction), ladder.MinimumSubrank, data),
+                GetStatValue(GetStatName(RankingStat.Points, faction), 0, data)
+            )
+        );
 
     private RankTierDescription BestOf(RankTierDescription mine, RankTierDescription theirs)
     {

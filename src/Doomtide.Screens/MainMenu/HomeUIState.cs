@@ -27,57 +27,83 @@ public sealed class HomeUIState(
     VersionInfo version,
     IConfigDataProvider config,
     ApplicationConfiguration build
-) : InteractiveUIState(services), IFactionSelectorScreen
+) : InteractiveUIState(services), IFactionSelectorScreen, IMainMenuTab
 {
     public const string SavedStateKey = "MainMenuState";
 
     private readonly PlayButton _play = new();
+    private readonly Button _socialButton = SecondaryButton("ui.home.social", null, "message-circle");
     private readonly Widget _rival = Stack();
-    private NavigationGroup? _content;
+    private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
+    private readonly ReactiveProperty<Selectable?> _navigateTo = new();
+    private IReadOnlyList<IMainMenuWidget> _widgets = [];
+    private IReadOnlyList<Button> _playButtons = [];
 
     public override UIStateID ID => UIStateID.Home;
 
     public override Selectable FirstSelectable => _play;
 
-    /// <summary>The faction row leads down to the play button, which leads back up to it.</summary>
-    public Observable<NavigationGroup?> FactionNavigation =>
-        Observable.Return<NavigationGroup?>(_content ??= new() { Navigation = new(Down: _play) });
+    /// <summary>The faction row leads down to the play button of the chosen mode, which leads back up to it.</summary>
+    public Observable<NavigationGroup?> FactionNavigation => _factionNav;
+
+    public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
     public IReadOnlyList<Selectable> SelectablesOnTop => [_play];
 
     public static PlayMode StoredMode(IPreferences preferences) =>
         PlayMode.Of((MainMenuState)preferences.GetInt(SavedStateKey));
 
+    /// <summary>Dresses every part of the screen for a mode, leads the faction row to its play button, and keeps it.</summary>
     public void SetState(MainMenuState state)
     {
+        foreach (var widget in _widgets)
+            widget.Activate(state);
+
+        if (_playButtons.FirstOrDefault(button => button.Visible && button.Interactable) is { } play)
+        {
+            var group = _factionNav.Value!;
+            group.Navigation = group.Navigation with { Down = play };
+            _factionNav.ForceNotify();
+        }
         preferences.SetInt(SavedStateKey, (int)state);
-        ShowMode();
+    }
+
+    /// <summary>The social button, next to the tab bar, leads down to the tab.</summary>
+    public void SetupMainMenuNav(Selectable tab) =>
+        _socialButton.Neighbours = _socialButton.Neighbours with { Down = tab };
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SetState(StoredMode(preferences).State);
     }
 
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        DisposeOnExit(decks.ActiveDeckFraction.Subscribe(_ => ShowMode()));
+        DisposeOnExit(
+            decks.ActiveDeckFraction.Subscribe(faction => _play.SetPictures(mode => pictures.Get(mode.CardId, faction)))
+        );
         _rival.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
     }
 
-    protected override Widget Build() =>
-        UIMainMenuController.TabPage(
+    protected override Widget Build()
+    {
+        _widgets = [_play, _play.Pictures, new ActionButtonWidget(_play, Screens)];
+        _playButtons = [_play];
+        _navigateTo.Value = _socialButton;
+        return UIMainMenuController.TabPage(
             Column(
                     Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4))
                         .Spaced(10)
                         .Margined(bottom: 24),
-                    _play
-                        .Named("play")
-                        .With(play => play.Clicked += Play)
-                        .Margined(bottom: 6)
-                        .Entering(fromX: -40, fromY: 0),
+                    _play.Named("play").Margined(bottom: 6).Entering(fromX: -40, fromY: 0),
                     MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode)
                         .Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
                     Row(
                             SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Padded(12, 0).Growing(),
-                            SecondaryButton("ui.home.social", OpenSocialHub, "message-circle").Padded(12, 0).Growing(),
+                            _socialButton.With(social => social.Clicked += OpenSocialHub).Padded(12, 0).Growing(),
                             IconButton("power", QuitApplication).Named("quit")
                         )
                         .Entering(0.15f, -40, 0)
@@ -86,6 +112,7 @@ public sealed class HomeUIState(
                 .At(Anchor.Left),
             new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, y: -20)
         );
+    }
 
     private Widget CommanderPanel() =>
         Row(
@@ -112,18 +139,6 @@ public sealed class HomeUIState(
                     .Spaced(0)
                     .Growing()
             );
-
-    private void ShowMode()
-    {
-        var mode = StoredMode(preferences);
-        _play.Activate(mode, pictures.Get(mode.CardId, decks.ActiveDeckFraction.Value));
-    }
-
-    private void Play()
-    {
-        var mode = StoredMode(preferences);
-        GoTo(mode.Screen, mode.Command);
-    }
 
     private void ChangeMode() => GoTo(UIStateID.ChangeMatchmakingMode);
 

@@ -32,7 +32,7 @@ public sealed class MainMenuTutorialUIState(
         _rolling.Restart();
     }
 
-    public void SetCharacter(Commander commander)
+    public void SetCharacterSprite(Commander commander)
     {
         _portrait.SetChildren(commander.Portrait(340));
         _speaker.Colored(commander.Color).Phrase = commander.Name;

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Doomtide.Screens.MainMenu;
 
 /// <summary>The home screen's main action, dressed for the chosen mode.</summary>
-internal sealed class PlayButton : Button
+internal sealed class PlayButton : Button, IMainMenuWidget
 {
     private const float ButtonHeight = 208;
     private const float PictureSize = 250;
@@ -24,27 +24,46 @@ internal sealed class PlayButton : Button
     // The title has the button's whole width, so that no mode's name need shrink; the picture gives way to it.
     private readonly Label _title = Title(default).FontSize(52).Colored(Palette.OnAccent);
     private readonly Label _summary = Strong(default).FontSize(24).Colored(Palette.OnAccent.WithAlpha(0.8f)).Wrapping();
-    private readonly Image _picture = new() { Pivot = Vector2.One };
+    private readonly IReadOnlyList<MainMenuObject> _pictures =
+    [
+        .. PlayMode.All.Select(mode => new MainMenuObject(mode.State, new Image { Pivot = Vector2.One })),
+    ];
     private float _pictureScale = 1;
 
     public PlayButton()
     {
+        Pictures = new(_pictures);
         IsDefault = true;
         this.Tall(ButtonHeight)
             .Themed(Shapes.Chamfer(26), SurfaceStyle.Primary, Palette.AccentTop)
-            .Containing(
+            .Containing([
                 Stack(Ripple(188), Ripple(146), Ripple(104))
                     .Sized(PictureSize, ButtonHeight)
                     .At(Anchor.Right, PictureInset),
-                _picture.Sized(PictureSize).Floating(Anchor.BottomRight, PictureInset, -PictureDrop),
+                .. _pictures.Select(picture =>
+                    picture.Object.Sized(PictureSize).Floating(Anchor.BottomRight, PictureInset, -PictureDrop)
+                ),
                 Column(_title, _summary.Margined(right: TuckedPicture), Spacer(), CallToAction().At(Anchor.Left))
                     .Spaced(0)
-                    .Padded(ColumnPadding.Left, ColumnPadding.Top, ColumnPadding.Right, ColumnPadding.Bottom)
-            );
+                    .Padded(ColumnPadding.Left, ColumnPadding.Top, ColumnPadding.Right, ColumnPadding.Bottom),
+            ]);
     }
 
-    public void Activate(PlayMode mode, SKImage? picture) =>
-        (_title.Phrase, _summary.Phrase, _picture.Picture) = (mode.Title, mode.Summary, picture);
+    /// <summary>Shows the picture of the chosen mode only.</summary>
+    public ToggleWidget Pictures { get; }
+
+    public void Activate(MainMenuState state)
+    {
+        var mode = PlayMode.Of(state);
+        (_title.Phrase, _summary.Phrase) = (mode.Title, mode.Summary);
+    }
+
+    /// <summary>Dresses each mode's picture, as the faction played changes.</summary>
+    public void SetPictures(Func<PlayMode, SKImage?> picture)
+    {
+        foreach (var (state, image) in _pictures)
+            ((Image)image).Picture = picture(PlayMode.Of(state));
+    }
 
     /// <summary>The picture takes the larger corner that the title leaves: beside it, leaning in over the top, or below it.</summary>
     protected override void ArrangeContent(SKRect area)
@@ -70,7 +89,8 @@ internal sealed class PlayButton : Button
     protected override void OnUpdate(IClock clock)
     {
         base.OnUpdate(clock);
-        _picture.Scale = _pictureScale * (1 + HoverGrowth * HoverAmount);
+        foreach (var picture in _pictures)
+            picture.Object.Scale = _pictureScale * (1 + HoverGrowth * HoverAmount);
     }
 
     private static Widget CallToAction() =>

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Profiles;
@@ -25,7 +26,8 @@ public sealed class UIMainMenuController(
     MatchmakingRankDisplay rank,
     CurrencyDisplay wallet,
     TutorialUiLookup tours,
-    LateUpdateLoopManager lateLoop
+    LateUpdateLoopManager lateLoop,
+    UiGamepadMode gamepadMode
 ) : Component, ILateUpdateable
 {
     private const int SortOrder = -10;
@@ -40,6 +42,9 @@ public sealed class UIMainMenuController(
         [UIStateID.Unlocks] = new("lock-open", "ui.mainmenu.unlocks"),
         [UIStateID.Profile] = new("user", "ui.mainmenu.profile"),
     };
+
+    /// <summary>Coming back from these, the pad starts again on the tab's button.</summary>
+    private readonly IReadOnlyList<UIStateID> _resetControlsForPrevState = [];
 
     private readonly Label _playerName = Heading(default).FontSize(26).AsPlayerName();
     private InteractiveUIState? _screen;
@@ -71,19 +76,17 @@ public sealed class UIMainMenuController(
         canvas.Root.Add(
             Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home))
         );
+        var handlers = new Dictionary<UIStateID, Action>
+        {
+            [UIStateID.Cards] = GoToCards,
+            [UIStateID.Home] = GoToHome,
+            [UIStateID.Unlocks] = GoToUnlocks,
+            [UIStateID.Shop] = GoToShop,
+            [UIStateID.Profile] = GoToProfile,
+        };
         foreach (var (screen, tab) in _tabs)
-            tab.TourElement(tours, $"tab-{screen}").Clicked += () => GoTo(screen);
+            tab.TourElement(tours, $"tab-{screen}").Clicked += handlers[screen];
         LinkTabsAlongTheBar();
-
-        // Along the bar the tabs lead to each other, whatever lies over them: a list that runs on under the bar would
-        // otherwise be nearer than the next tab.
-        var row = ScreenMap.Tabs.Select(Tab).ToArray();
-        for (var i = 0; i < row.Length; i++)
-            row[i].Neighbours = row[i].Neighbours with
-            {
-                Left = i > 0 ? row[i - 1] : null,
-                Right = i + 1 < row.Length ? row[i + 1] : null,
-            };
 
         screens.StateChanged += OnScreenChanged;
     }
@@ -128,6 +131,16 @@ public sealed class UIMainMenuController(
             .Surfaced(Shapes.Rectangle, new(Palette.PanelTop.Darker(0.45f), Palette.Ink))
             .Blocking();
 
+    public void GoToCards() => GoTo(UIStateID.Cards);
+
+    public void GoToHome() => GoTo(UIStateID.Home);
+
+    public void GoToUnlocks() => GoTo(UIStateID.Unlocks);
+
+    public void GoToShop() => GoTo(UIStateID.Shop);
+
+    public void GoToProfile() => GoTo(UIStateID.Profile);
+
     private void GoTo(UIStateID screen) => screens.TransitionToState(screen);
 
     private void OnScreenChanged(UIState current, UIState? previous)
@@ -150,6 +163,12 @@ public sealed class UIMainMenuController(
         }
         else
             RefreshNavigation(null);
+
+        if (
+            gamepadMode.CurrentSelectable is null
+            || previous is not null && _resetControlsForPrevState.Contains(previous.ID)
+        )
+            gamepadMode.CurrentSelectable = _tabs[current.ID];
     }
 
     // Along the bar each tab leads to the next, whatever a list behind the bar brings near it.

@@ -1,4 +1,6 @@
 using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -32,6 +34,30 @@ public sealed class CardDetailTests : CollectionTable
         Restart();
         Open("tank");
         Assert.Equal(2, Viewer.SkinId);
+    }
+
+    [Fact]
+    public void ReadingMoreShowsTheWholeDescriptionAndHoldsThePadUntilItIsClosed()
+    {
+        Open("tank");
+        var more = Ui.Find<Selectable>("read-more");
+        var around = more.Neighbours;
+        Assert.False(Ui.Shows("description-overlay"));
+
+        Ui.Click("read-more");
+        Assert.True(Ui.Shows("description-overlay"));
+        Assert.Equal(new(ExplicitOnly: true), more.Neighbours);
+        Assert.Equal(
+            Ui.Find<Label>("description").Phrase,
+            Ui.Find("description-overlay").Subtree().OfType<Label>().Last().Phrase
+        );
+
+        Ui.Click("close-description");
+        Assert.False(Ui.Shows("description-overlay"));
+        Assert.Equal(around, more.Neighbours);
+
+        Ui.Click("skin-1");
+        Assert.False(Ui.Shows("read-more"));
     }
 
     [Fact]

@@ -82,7 +82,15 @@ public sealed class TextRoomTests
         foreach (var tier in Enum.GetValues<RankTier>())
         {
             game.Host.Do(() =>
-                Array.ForEach([.. Commander.All], commander => ranking.SetRank(commander.Faction, new(tier, 3, 400)))
+                Array.ForEach(
+                    [.. Commander.All],
+                    commander =>
+                    {
+                        ranking.SetData(RankingSaver.GetStatName(RankingStat.Rank, commander.Faction), (int)tier);
+                        ranking.SetData(RankingSaver.GetStatName(RankingStat.Subrank, commander.Faction), 3);
+                        ranking.SetData(RankingSaver.GetStatName(RankingStat.Points, commander.Faction), 400);
+                    }
+                )
             );
             // The boxes are built afresh each time that the profile opens.
             foreach (var screen in new[] { UIStateID.Home, UIStateID.Profile })

@@ -12,6 +12,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
@@ -44,6 +45,58 @@ public sealed class HomeTests : IDisposable
         Assert.False(_game.Ui.Shows("currency-info"));
         Assert.Equal((int)MainMenuState.AiPlay, _game.Resolve<IPreferences>().GetInt(HomeUIState.SavedStateKey));
         Assert.Empty(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData(MainMenuState.OnlinePlay, UIStateID.MatchMakingSettings)]
+    [InlineData(MainMenuState.FriendsAssembly, UIStateID.FriendsAssembly)]
+    [InlineData(MainMenuState.ExplorersPath, UIStateID.ExplorersPath)]
+    [InlineData(MainMenuState.AiPlay, UIStateID.MatchMakingSettings)]
+    [InlineData(MainMenuState.SearchOpponent, UIStateID.MatchMakingSettings)]
+    public void EachModeShowsOnlyItsOwnPictureAndPlaysItsOwnAction(MainMenuState mode, UIStateID screen)
+    {
+        _game.ClickTo("ui.home.changemode", UIStateID.ChangeMatchmakingMode);
+        _game.ClickTo(PlayMode.Of(mode).Title.Key!, UIStateID.Home);
+        var pictures = _game.Ui.Find<Selectable>("play").Subtree().OfType<Image>().ToList();
+        Assert.Equal(PlayMode.All.Count, pictures.Count);
+        Assert.Single(pictures, picture => picture.IsShown);
+
+        _game.ClickTo("play", screen);
+        Assert.Equal((int)mode, _game.Resolve<IPreferences>().GetInt(HomeUIState.SavedStateKey));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheSocialButtonAndTheTabBarLeadToEachOther()
+    {
+        var (social, tab) = (_game.Ui.Find<Selectable>("ui.home.social"), _game.Ui.Find<MainMenuButton>("tab-Home"));
+
+        Assert.Same(tab, social.Neighbours.Down);
+        Assert.All(
+            ScreenMap.Tabs,
+            screen => Assert.Same(social, _game.Ui.Find<MainMenuButton>($"tab-{screen}").Neighbours.Up)
+        );
+    }
+
+    [Fact]
+    public void ASwitchButtonMakesItsNeighboursLeadBackToItWhenShown()
+    {
+        Button Make(string name) => new Button().Named(name).Sized(40);
+        var (middle, left, up, right, down) = (Make("m"), Make("l"), Make("u"), Make("r"), Make("d"));
+        middle.Neighbours = new(Left: left, Up: up, Right: right, Down: down);
+        Assert.Null(left.Neighbours.Right);
+
+        _game.Host.Do(() =>
+            ((InteractiveUIState)_game.Screens.CurrentScreen!).Canvas.Root.Add(
+                new Widget([left, up, right, down, middle.With(new GamepadSwitchButton())])
+            )
+        );
+        _game.Step(2);
+
+        Assert.Equal(
+            [middle, middle, middle, middle],
+            new[] { left.Neighbours.Right, up.Neighbours.Down, right.Neighbours.Left, down.Neighbours.Up }
+        );
     }
 
     [Fact]
@@ -99,7 +152,11 @@ public sealed class HomeTests : IDisposable
                 var title = labels.Single(label => label.Phrase == mode.Title);
                 var text = OnScreen(title, title.TextBounds);
                 // Edges on whole pixels may meet.
-                var picture = SKRect.Inflate(play.Subtree().OfType<Image>().Single().ScreenBounds, -1, -1);
+                var picture = SKRect.Inflate(
+                    play.Subtree().OfType<Image>().Single(image => image.IsShown).ScreenBounds,
+                    -1,
+                    -1
+                );
                 if (
                     title.IsCut
                     || title.Fit < LeastTitleFit

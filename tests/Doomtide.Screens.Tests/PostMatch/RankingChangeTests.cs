@@ -70,6 +70,7 @@ public sealed class RankingChangeTests : IDisposable
     {
         var match = _game.Resolve<LastMatchRankData>();
         (match.OldDescription, match.NewDescription, match.FractionPlayed) = (from, to, CardFraction.Red);
+        (match.OldRankPoints, match.NewRankPoints) = (from.Points, to.Points);
         _game.Host.Do(() => _game.Screens.ForceTransitionToState(UIStateID.RankingChange));
         _game.WaitFor(UIStateID.RankingChange);
         return _game.Ui.Shown.OfType<SubrankPointsDisplay>().FirstOrDefault();

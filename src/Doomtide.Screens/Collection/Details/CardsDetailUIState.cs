@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
@@ -27,15 +28,27 @@ public sealed class CardsDetailUIState(
 {
     private const float TurnStep = 45;
 
+    /// <summary>The lines of a description shown beside the model; the rest is read on the overlay.</summary>
+    private const int DescriptionLines = 3;
+
     private readonly Widget _backdrop = Stack();
     private readonly Widget _heading = Stack();
-    private readonly Label _description = Body(default).Aligned(Anchor.Left).Named("description");
+    private readonly Label _description = Body(default)
+        .Aligned(Anchor.Left)
+        .AtMostLines(DescriptionLines)
+        .Named("description");
+    private readonly Label _descriptionOverlayText = Body(default).FontSize(30).Wrapping();
+    private readonly Button _readMoreButton = SecondaryButton("ui.units.readmore", null, "scroll-text")
+        .Named("read-more");
+    private readonly Widget _descriptionOverlay = Stack().Named("description-overlay");
+    private Neighbours _readMoreNavigation;
     private readonly Label _availability = Strong(default).Wrapping().FontSize(24).Growing();
     private readonly Flex _skinAvailabilityInfo = Row().Named("skin-availability");
     private readonly Widget _shopButtonSlot = Stack();
     private readonly Flex _skinSelector = Column().Named("skins");
     private SkinButton[] _skinButtons = [];
     private string _unitId = "";
+    private int _shownSkinId;
 
     public override UIStateID ID => UIStateID.CardsDetail;
 
@@ -43,6 +56,8 @@ public sealed class CardsDetailUIState(
 
     public void UpdateCardDetail(CardData card)
     {
+        (_readMoreButton.Visible, _descriptionOverlay.Visible) = (false, false);
+        _readMoreButton.Neighbours = _readMoreNavigation;
         _unitId = card.ID;
         viewer.ShowUnit(card.ID);
         stats.DisplayStats(card.ID);
@@ -61,55 +76,112 @@ public sealed class CardsDetailUIState(
     /// <summary>Paints the model in a skin, and makes that the unit's skin if the player owns it.</summary>
     public void ShowSkin(int skinId)
     {
+        _shownSkinId = skinId;
         viewer.SetSkin(skinId);
         var isUnlocked = skins.IsSkinUnlocked(_unitId, skinId);
         (_description.Visible, _skinAvailabilityInfo.Visible) = (isUnlocked, !isUnlocked);
+        _readMoreButton.Visible = isUnlocked;
         if (!isUnlocked)
             ShowAvailability(skinId);
         else if (skinId != skins.GetSelectedSkin(_unitId))
-            skins.SetSelectedSkin(_unitId, skinId);
+            SelectCurrentSkin();
+        UpdateSkinButtons();
+    }
 
-        foreach (var (id, button) in _skinButtons.Index())
-            button.Show(skins.IsSkinUnlocked(_unitId, id), id == skins.GetSelectedSkin(_unitId), id == skinId);
+    /// <summary>Wears the skin shown, if the player owns it.</summary>
+    public void SelectCurrentSkin()
+    {
+        skins.SetSelectedSkin(_unitId, _shownSkinId);
+        UpdateSkinButtons();
+    }
+
+    /// <summary>
+    /// Opens or closes the whole description over the screen. While it is open the pad stays on the button that
+    /// closes it again.
+    /// </summary>
+    public void ExpandUnitDescription()
+    {
+        var opening = !_descriptionOverlay.Visible;
+        if (opening)
+        {
+            _readMoreNavigation = _readMoreButton.Neighbours;
+            _readMoreButton.Neighbours = new(ExplicitOnly: true);
+        }
+        else
+            _readMoreButton.Neighbours = _readMoreNavigation;
+
+        _descriptionOverlay.Visible = opening;
+        _descriptionOverlayText.Phrase = _description.Phrase;
     }
 
     public void GoBack() => GoTo(ReturnState);
 
     public void GoToShop() => GoTo(UIStateID.Shop);
 
+    public void GoToProfile() => GoTo(UIStateID.Profile);
+
     protected override Widget Build() =>
-        Page(
-            "ui.units.title",
-            onBack: GoBack,
-            Row(
-                    _skinSelector.Wide(190).AtLeastTexts(width: SkinButton.WidthInSmallestTexts).At(Anchor.Left),
-                    Stack(_backdrop, Column(viewer.Growing(), TurnControls())).Growing(),
-                    Panel(
-                            _heading,
-                            Divider(),
-                            Stack(
-                                    _description,
-                                    _skinAvailabilityInfo.Containing(
-                                        Icon("lock", 34, Palette.Gold),
-                                        _availability,
-                                        _shopButtonSlot.Containing(
-                                            PrimaryButton("ui.mainmenu.shop", GoToShop, "shopping-bag")
-                                                .Named("go-to-shop")
+        Stack(
+            Page(
+                "ui.units.title",
+                onBack: GoBack,
+                Row(
+                        _skinSelector.Wide(190).AtLeastTexts(width: SkinButton.WidthInSmallestTexts).At(Anchor.Left),
+                        Stack(_backdrop, Column(viewer.Growing(), TurnControls())).Growing(),
+                        Panel(
+                                _heading,
+                                Divider(),
+                                Stack(
+                                        Column(
+                                                _description,
+                                                _readMoreButton
+                                                    .With(more => more.Clicked += ExpandUnitDescription)
+                                                    .At(Anchor.Left)
+                                            )
+                                            .Spaced(12),
+                                        _skinAvailabilityInfo.Containing(
+                                            Icon("lock", 34, Palette.Gold),
+                                            _availability,
+                                            _shopButtonSlot.Containing(
+                                                PrimaryButton("ui.mainmenu.shop", GoToShop, "shopping-bag")
+                                                    .Named("go-to-shop")
+                                            )
                                         )
                                     )
-                                )
-                                .AtLeast(height: 108),
-                            Section("ui.units.stats"),
-                            stats
-                        )
-                        .Padded(40, 34)
-                        .Wide(680)
-                        .AtLeastTexts(width: 38)
-                        .At(Anchor.Right)
-                )
-                .Spaced(32)
-                .Aligned(Align.Stretch)
+                                    .AtLeast(height: 108),
+                                Section("ui.units.stats"),
+                                stats
+                            )
+                            .Padded(40, 34)
+                            .Wide(680)
+                            .AtLeastTexts(width: 38)
+                            .At(Anchor.Right)
+                    )
+                    .Spaced(32)
+                    .Aligned(Align.Stretch)
+            ),
+            DescriptionOverlay()
         );
+
+    private Widget DescriptionOverlay() =>
+        _descriptionOverlay
+            .Hidden()
+            .Containing(
+                new Button(
+                    ExpandUnitDescription,
+                    Scrim(),
+                    Panel(Section("ui.units.description"), _descriptionOverlayText)
+                        .Padded(48, 40)
+                        .Wide(1100)
+                        .At(Anchor.Center)
+                ).Named("close-description")
+            );
+
+    private void UpdateSkinButtons()
+    {
+        foreach (var (id, button) in _skinButtons.Index())
+            button.Show(skins.IsSkinUnlocked(_unitId, id), id == skins.GetSelectedSkin(_unitId), id == _shownSkinId);
+    }
 
     private Flex TurnControls() =>
         Row(

@@ -176,7 +176,7 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
             if (screen is not MainMenuTutorialUIState tutorialUi)
                 return;
             _tutorialUi = tutorialUi;
-            tutorialUi.SetCharacter(Commander.Of(speaker) ?? Commander.All[0]);
+            tutorialUi.SetCharacterSprite(Commander.Of(speaker) ?? Commander.All[0]);
             tutorialUi.ContinueCommand = ShowNextMessage;
             ShowNextMessage();
         }

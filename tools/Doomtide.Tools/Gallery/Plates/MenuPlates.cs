@@ -98,7 +98,7 @@ internal sealed class MainMenuTutorialPlate() : ScreenPlate(UIStateID.MainMenuTu
     protected override IUICommand Prepare(HeadlessHost game) =>
         new ConfigurableUICommand<MainMenuTutorialUIState>(screen =>
         {
-            screen.SetCharacter(Commander.All[0]);
+            screen.SetCharacterSprite(Commander.All[0]);
             screen.SetMessage("ui.mode.explorers.description");
         });
 }
