@@ -27,7 +27,7 @@ public sealed record MatchmakerSettings
     /// <summary>How long an online match may take from being found to its start.</summary>
     public required float SetupTimeout { get; init; }
 
-    public required OnlineSenderSettings Sender { get; init; }
+    public required OnlineMessageSender.Settings Sender { get; init; }
 
     public required RequestLimits Requests { get; init; }
 }

@@ -105,7 +105,7 @@ public sealed class LoopbackDevice : IOnlineTransport, IRoomManager, IServerRoom
     private sealed class Sender(
         LoopbackDevice device,
         NetworkRoute route,
-        OnlineSenderSettings settings,
+        OnlineMessageSender.Settings settings,
         INetworkPacker packer,
         IClock clock
     ) : OnlineMessageSender(route, settings, packer, clock)

@@ -114,7 +114,7 @@ public sealed class MatchmakingTests : IDisposable
                 var side = _game.Host.Game.Scenes.GetContext(scene);
                 Assert.IsType<OfflineMessageSender>(side.Resolve<INetworkMessageSender>());
                 Assert.IsType<OfflineTimeManager>(side.Resolve<ITimeManager>());
-                Assert.Null(side.TryResolve<OnlineSenderSettings>());
+                Assert.Null(side.TryResolve<OnlineMessageSender.Settings>());
                 Assert.Null(side.TryResolve<OnlineMessageReceiver>());
             }
         );

@@ -185,7 +185,7 @@ public sealed class PlatformMatchmakerTests
                 service,
                 hosts,
                 route,
-                new OnlineSenderSettings(Reliable: true, SendInterval: 1),
+                new OnlineMessageSender.Settings(Reliable: true, SendInterval: 1),
                 game.Resolve<INetworkPacker>(),
                 game.Resolve<IClock>()
             );

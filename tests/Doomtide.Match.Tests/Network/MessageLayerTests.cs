@@ -53,7 +53,7 @@ public sealed class MessageLayerTests : IDisposable
         var sender = new RelayMessageSender(
             _relay,
             NetworkRoute.Server,
-            new OnlineSenderSettings(Reliable: true, SendInterval: 1),
+            new OnlineMessageSender.Settings(Reliable: true, SendInterval: 1),
             _packer,
             _host.Game.Clock
         );

@@ -75,7 +75,7 @@ public sealed class OnlineMatchTests : IDisposable
             [server, client],
             side =>
             {
-                Assert.NotNull(side.TryResolve<OnlineSenderSettings>());
+                Assert.NotNull(side.TryResolve<OnlineMessageSender.Settings>());
                 Assert.Null(side.TryResolve<OfflineMessageSender>());
                 Assert.Null(side.TryResolve<OfflineMessageReceiver>());
             }

@@ -12,11 +12,14 @@ namespace Doomtide.Match.Network.Online;
 /// </summary>
 public abstract class OnlineMessageSender(
     NetworkRoute route,
-    OnlineSenderSettings settings,
+    OnlineMessageSender.Settings settings,
     INetworkPacker packer,
     IClock clock
 ) : INetworkMessageSender, ITickable, IDisposable
 {
+    /// <summary>How bundles are delivered, and the seconds of real time between two periodic flushes.</summary>
+    public sealed record Settings(bool Reliable, float SendInterval);
+
     /// <summary>The direction that this sender sends.</summary>
     public MessageDirection SendToCode => route.SendToCode;
 
@@ -24,7 +27,7 @@ public abstract class OnlineMessageSender(
 
     protected INetworkPacker Packer => packer;
 
-    protected OnlineSenderSettings BaseSettings => settings;
+    protected Settings BaseSettings => settings;
 
     /// <summary>Seconds of unscaled time since the last periodic flush.</summary>
     protected float Timer { get; private set; }

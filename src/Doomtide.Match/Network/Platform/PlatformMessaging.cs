@@ -29,7 +29,7 @@ public sealed class PlatformMessageSender : OnlineMessageSender
         IParticipantsAPI participants,
         IHostResolver hostResolver,
         NetworkRoute route,
-        OnlineSenderSettings settings,
+        OnlineMessageSender.Settings settings,
         INetworkPacker packer,
         IClock clock
     )

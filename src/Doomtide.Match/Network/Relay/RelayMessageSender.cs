@@ -11,7 +11,7 @@ namespace Doomtide.Match.Network.Relay;
 public sealed class RelayMessageSender(
     RelayClient relay,
     NetworkRoute route,
-    OnlineSenderSettings settings,
+    OnlineMessageSender.Settings settings,
     INetworkPacker packer,
     IClock clock
 ) : OnlineMessageSender(route, settings, packer, clock)

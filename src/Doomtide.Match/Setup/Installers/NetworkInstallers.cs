@@ -19,7 +19,7 @@ public abstract class NetworkInstaller(ReceiverOption receiver) : IInstaller
     protected MatchmakingProperties? MatchProperties { get; private set; }
 
     /// <summary>How an online sender flushes; none for an offline match.</summary>
-    protected OnlineSenderSettings? SenderSettings { get; private set; }
+    protected OnlineMessageSender.Settings? SenderSettings { get; private set; }
 
     public abstract void InstallBindings(Binder bind);
 
