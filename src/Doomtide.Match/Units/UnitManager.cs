@@ -1,5 +1,6 @@
 using Corvane.Framework.Collections;
 using Corvane.Framework.Scenes;
+using Corvane.Framework.Values;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Objects;
@@ -11,10 +12,13 @@ namespace Doomtide.Match.Units;
 public sealed class UnitManager(
     UnitsProvider provider,
     NetworkObjectsManager networkObjects,
-    SuperweaponIds superweapons,
+    ScriptableStrings scriptables,
     UsedSkinsContainer? usedSkins = null
 ) : ObjectManager<Unit>, IUnitManager
 {
+    /// <summary>The card id of the superweapon, which always shows in its one look.</summary>
+    private readonly ScriptableString _superweaponIds = scriptables[SuperweaponIds.InjectId];
+
     public event Action<TileUnit>? OnTileUnitCreated;
 
     public event Action<OrbitalUnit, Vector3>? OnOrbitalUnitCreated;
@@ -90,5 +94,5 @@ public sealed class UnitManager(
     }
 
     private int SkinOf(PlayerType owner, string cardId) =>
-        usedSkins is null || superweapons.IsSuperweapon(cardId) ? 0 : usedSkins.GetSkin(owner, cardId);
+        usedSkins is null || cardId == _superweaponIds.Value ? 0 : usedSkins.GetSkin(owner, cardId);
 }

@@ -1,5 +1,7 @@
 using Corvane.Framework.Loops;
+using Corvane.Framework.Values;
 using Doomtide.Match.Globe;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Movement;
@@ -21,6 +23,22 @@ public sealed class UnitLifeTests : Skirmish
         var ending = Assert.Single(endings);
         Assert.Equal((UnitDestroyCause.ZeroHP, "test"), (ending.Cause, ending.DestroyerCardId));
         Match.AssertMirrorAgrees();
+    }
+
+    [Fact]
+    public void The_card_bound_as_the_superweapon_shows_its_one_look_whatever_skin_its_owner_lists_for_it()
+    {
+        Match.Client.Resolve<UsedSkinsContainer>().UsedSkins[Us] = new Dictionary<string, int>
+        {
+            ["tank"] = 1,
+            ["artillery"] = 1,
+        };
+        Match.Client.Resolve<ScriptableStrings>()[SuperweaponIds.InjectId].Value = "tank";
+
+        var tank = Match.MirrorOf(Place("tank", Us, 0));
+        var artillery = Match.MirrorOf(Place("artillery", Us, 1));
+
+        Assert.Equal((0, 1), (tank.Skin, artillery.Skin));
     }
 
     [Fact]
