@@ -146,7 +146,9 @@ public sealed class EffectTests : IDisposable
     {
         var name = new Label(Phrase.Literal(""), Typography.Strong);
         var map = new VFXMap(
-            new Dictionary<VFXType, Template> { [VFXType.LargeExplosion] = new("Great blast", _ => { }) }
+            new VFXMapData(
+                new Dictionary<VFXType, Template> { [VFXType.LargeExplosion] = new("Great blast", _ => { }) }
+            )
         );
         var example = _game.Host.Do(() =>
             _match

@@ -142,9 +142,11 @@ public static class VFXRecipes
 
     public static VFXMap ToTemplates(IEnumerable<IVFXDresser> dressers) =>
         new(
-            All.ToDictionary(
-                entry => entry.Key,
-                entry => new Template($"{entry.Key}", root => Build(root, entry.Key, dressers))
+            new VFXMapData(
+                All.ToDictionary(
+                    entry => entry.Key,
+                    entry => new Template($"{entry.Key}", root => Build(root, entry.Key, dressers))
+                )
             )
         );
 
