@@ -56,6 +56,27 @@ public sealed class InputManagerTests : IDisposable
     }
 
     [Fact]
+    public void WhatThePointerHitsIsFoundOnItsHitAndOnlyASelectionMayBeDropped()
+    {
+        _stage.Player.MoveTo(Globe);
+        _stage.Host.Step();
+        Assert.True(_input.Raycast(LayerMask.Of(InputSystemSettings.TileLayer), out var hit));
+        Assert.NotNull(InputManager.GetComponentFromRaycastHit<DefaultSelectable>(hit));
+        var world = _input.PointerWorldPos;
+        Assert.True(Math.Abs(world.X) < 1 && Math.Abs(world.Y) < 1, $"{world}");
+
+        _stage.Player.MoveTo(Void);
+        _stage.Host.Step();
+        Assert.False(_input.Raycast(LayerMask.Everything, out hit));
+        Assert.Null(InputManager.GetComponentFromRaycastHit<DefaultSelectable>(hit));
+
+        var condition = _stage.Host.Resolve<IDropCondition>();
+        Assert.IsType<DefaultDropCondition>(condition);
+        Assert.False(condition.Validate(null, null));
+        Assert.True(condition.Validate(new DefaultSelectableUI(), null));
+    }
+
+    [Fact]
     public void ACardIsDroppedOnATileOrReturnsExactlyHome()
     {
         _stage.Player.Drag(Card, Void);
