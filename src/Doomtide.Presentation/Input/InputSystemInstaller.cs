@@ -21,6 +21,7 @@ public sealed class InputSystemInstaller : IInstaller
         bind.Service<GamepadPointer>();
         bind.Service<InputManager>();
         bind.Service<DefaultDropCondition>();
+        bind.Service<InteractableBehaviourData>();
         bind.Service<CorvPointerModule>();
     }
 }

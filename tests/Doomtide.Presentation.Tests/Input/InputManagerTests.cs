@@ -27,7 +27,7 @@ public sealed class InputManagerTests : IDisposable
         _stage = new UiStage(_card);
         (_input, _pointer) = (_stage.Host.Resolve<InputManager>(), _stage.Host.Resolve<IPointer>());
         Watch("card", _card.AddBehaviour(new DefaultSelectableUI()));
-        _card.AddBehaviour(new DefaultDragableUI(_pointer)).OnDrop += target =>
+        _card.AddBehaviour(new DefaultDragableUI(_pointer, new InteractableBehaviourData())).OnDrop += target =>
             _log.Add(target is null ? "lost" : "dropped");
         Watch(
             "tile",
