@@ -69,7 +69,14 @@ public sealed class DefaultDragableUI(IPointer pointer, InteractableBehaviourDat
 
     protected override void OnUpdate(IClock clock)
     {
-        if (IsDragging && Widget.Parent is { } slot)
+        if (IsDragging)
+            UpdatePosition();
+    }
+
+    /// <summary>Holds the widget at the pointer, by its offset from the pointer.</summary>
+    private void UpdatePosition()
+    {
+        if (Widget.Parent is { } slot)
             Widget.Offset = slot.ToLocal(pointer.ScreenPosition) + PointerOffset - Widget.Position - Widget.Size / 2;
     }
 
