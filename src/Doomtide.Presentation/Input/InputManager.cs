@@ -57,6 +57,10 @@ public sealed class InputManager(
 
     public Vector2 PointerScreenPos => pointer.ScreenPosition;
 
+    /// <summary>The world point that the camera shows at the pointer, on its near plane; zero with no camera.</summary>
+    public Vector3 PointerWorldPos =>
+        Cam is { } camera ? camera.ScreenToWorldPoint(new(PointerScreenPos.X, PointerScreenPos.Y, 0)) : Vector3.Zero;
+
     public Camera? Cam => cameras.LatestCamera?.CameraRef;
 
     public bool HasSelection => _selection is not null;
@@ -139,9 +143,13 @@ public sealed class InputManager(
             && raycaster.Raycast(camera.ScreenPointToRay(screenPosition), camera.FarClip, layers, out hit);
     }
 
+    /// <summary>The <typeparamref name="T"/> on the object that a ray hit; none when it hit nothing.</summary>
+    public static T? GetComponentFromRaycastHit<T>(RaycastHit hit)
+        where T : class => hit.Collider?.GetComponent<T>();
+
     /// <summary>The <typeparamref name="T"/> of the object under the pointer, or else of the tile that this stands on.</summary>
     public T? GetHoveredComponent<T>()
-        where T : class => HitOn<T>().Collider?.GetComponent<T>();
+        where T : class => GetComponentFromRaycastHit<T>(HitOn<T>());
 
     /// <summary>The owner of the city under the pointer; <see cref="PlayerType.Neutral"/> when it is over no city.</summary>
     public PlayerType GetCapitalOwnerUnderPointer() =>

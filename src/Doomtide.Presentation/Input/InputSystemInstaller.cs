@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Presentation.Input.Gamepads;
+using Doomtide.Presentation.Input.Interaction;
 using Doomtide.Presentation.Input.Pointers;
 
 namespace Doomtide.Presentation.Input;
@@ -19,6 +20,8 @@ public sealed class InputSystemInstaller : IInstaller
         // Bound last of the pointers, so it is the one that everyone is handed.
         bind.Service<GamepadPointer>();
         bind.Service<InputManager>();
+        bind.Service<DefaultDropCondition>();
+        bind.Service<InteractableBehaviourData>();
         bind.Service<CorvPointerModule>();
     }
 }

@@ -35,10 +35,13 @@ public sealed record InputSystemSettings
     /// <summary>Height over width of the reference screen.</summary>
     public float ReferenceAspectRatio => ReferenceResolution.Y / ReferenceResolution.X;
 
+    /// <summary>Height over width of a screen.</summary>
+    public static float ScreenAspectRatio(Vector2 screenSize) => screenSize.Y / screenSize.X;
+
     /// <summary>How many of a screen's pixels stand for one of the reference's.</summary>
     public float ScreenScaleValue(float screenDpi, Vector2 screenSize) =>
         screenDpi
-        * (1 + (ReferenceAspectRatio / (screenSize.Y / screenSize.X) - 1) * Math.Clamp(AspectInfluence, 0, 1))
+        * (1 + (ReferenceAspectRatio / ScreenAspectRatio(screenSize) - 1) * Math.Clamp(AspectInfluence, 0, 1))
         / ReferenceDpi;
 
     /// <summary>The square of the distance in a screen's pixels past which a press becomes a drag.</summary>

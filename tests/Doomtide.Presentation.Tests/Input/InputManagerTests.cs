@@ -27,7 +27,7 @@ public sealed class InputManagerTests : IDisposable
         _stage = new UiStage(_card);
         (_input, _pointer) = (_stage.Host.Resolve<InputManager>(), _stage.Host.Resolve<IPointer>());
         Watch("card", _card.AddBehaviour(new DefaultSelectableUI()));
-        _card.AddBehaviour(new DefaultDragableUI(_pointer)).OnDrop += target =>
+        _card.AddBehaviour(new DefaultDragableUI(_pointer, new InteractableBehaviourData())).OnDrop += target =>
             _log.Add(target is null ? "lost" : "dropped");
         Watch(
             "tile",
@@ -53,6 +53,27 @@ public sealed class InputManagerTests : IDisposable
             _stage.Player.ClickAt(place);
 
         Assert.Equal(["+card", "+card", "-card", "+card", "+tile", "-card", "-tile"], _log);
+    }
+
+    [Fact]
+    public void WhatThePointerHitsIsFoundOnItsHitAndOnlyASelectionMayBeDropped()
+    {
+        _stage.Player.MoveTo(Globe);
+        _stage.Host.Step();
+        Assert.True(_input.Raycast(LayerMask.Of(InputSystemSettings.TileLayer), out var hit));
+        Assert.NotNull(InputManager.GetComponentFromRaycastHit<DefaultSelectable>(hit));
+        var world = _input.PointerWorldPos;
+        Assert.True(Math.Abs(world.X) < 1 && Math.Abs(world.Y) < 1, $"{world}");
+
+        _stage.Player.MoveTo(Void);
+        _stage.Host.Step();
+        Assert.False(_input.Raycast(LayerMask.Everything, out hit));
+        Assert.Null(InputManager.GetComponentFromRaycastHit<DefaultSelectable>(hit));
+
+        var condition = _stage.Host.Resolve<IDropCondition>();
+        Assert.IsType<DefaultDropCondition>(condition);
+        Assert.False(condition.Validate(null, null));
+        Assert.True(condition.Validate(new DefaultSelectableUI(), null));
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         SelectedObject selection,
         ClientUraniumSystem uranium,
         IPointer pointer,
+        InteractableBehaviourData dragging,
         SignalBus signals,
         UpdateLoopManager updateManager,
         HudSettings settings
@@ -61,7 +62,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         if (uranium.IsAnnounced)
             _uraniumSystem = uranium;
         _face = Add(new CardUI(mapping));
-        _draggable = AddBehaviour(new DefaultDragableUI(pointer));
+        _draggable = AddBehaviour(new DefaultDragableUI(pointer, dragging));
         Selectable = AddBehaviour(new DefaultSelectableUI());
         Visible = false;
 

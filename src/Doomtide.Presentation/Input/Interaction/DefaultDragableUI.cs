@@ -5,7 +5,7 @@ using Corvane.Engine.Ui.Animation;
 namespace Doomtide.Presentation.Input.Interaction;
 
 /// <summary>Makes a widget follow the pointer while it is dragged, and glide home. It owns the widget's offset.</summary>
-public sealed class DefaultDragableUI(IPointer pointer) : WidgetBehaviour, IDraggable
+public sealed class DefaultDragableUI(IPointer pointer, InteractableBehaviourData data) : WidgetBehaviour, IDraggable
 {
     private Tween? _reset;
 
@@ -17,8 +17,6 @@ public sealed class DefaultDragableUI(IPointer pointer) : WidgetBehaviour, IDrag
 
     /// <summary>Where the widget's centre is held, in units from the pointer.</summary>
     public Vector2 PointerOffset { get; init; }
-
-    public float ResetDuration { get; init; } = 0.25f;
 
     public bool IsDragging { get; private set; }
 
@@ -49,8 +47,8 @@ public sealed class DefaultDragableUI(IPointer pointer) : WidgetBehaviour, IDrag
     {
         IsDragging = false;
         _reset?.Stop();
-        _reset = Widget.MoveTo(Vector2.Zero, ResetDuration).Then(InstantReset);
-        Widget.ScaleTo(1, ResetDuration);
+        _reset = Widget.MoveTo(Vector2.Zero, data.ResetDuration).Eased(Ease).Then(InstantReset);
+        Widget.ScaleTo(1, data.ResetDuration).Eased(Ease);
     }
 
     public void InstantReset()
@@ -71,9 +69,18 @@ public sealed class DefaultDragableUI(IPointer pointer) : WidgetBehaviour, IDrag
 
     protected override void OnUpdate(IClock clock)
     {
-        if (IsDragging && Widget.Parent is { } slot)
+        if (IsDragging)
+            UpdatePosition();
+    }
+
+    /// <summary>Holds the widget at the pointer, by its offset from the pointer.</summary>
+    private void UpdatePosition()
+    {
+        if (Widget.Parent is { } slot)
             Widget.Offset = slot.ToLocal(pointer.ScreenPosition) + PointerOffset - Widget.Position - Widget.Size / 2;
     }
+
+    private float Ease(float share) => Math.Clamp(data.ResetEasing.Evaluate(share), 0, 1);
 
     private void Raise(bool isRaised)
     {

@@ -38,8 +38,7 @@ public sealed class CardsDetailUIState(
         .AtMostLines(DescriptionLines)
         .Named("description");
     private readonly Label _descriptionOverlayText = Body(default).FontSize(30).Wrapping();
-    private readonly Button _readMoreButton = SecondaryButton("ui.units.readmore", null, "scroll-text")
-        .Named("read-more");
+    private readonly Button _readMoreButton = LinkButton("ui.units.readmore", null, "scroll-text").Named("read-more");
     private readonly Widget _descriptionOverlay = Stack().Named("description-overlay");
     private Neighbours _readMoreNavigation;
     private readonly Label _availability = Strong(default).Wrapping().FontSize(24).Growing();
