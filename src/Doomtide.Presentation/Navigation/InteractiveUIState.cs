@@ -10,6 +10,9 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 {
     private readonly List<IDisposable> _untilExit = [];
 
+    // What lets the pointer reach the screen's widgets: its canvas's input switch.
+    private Canvas? _graphicRayCaster;
+
     public Canvas Canvas { get; } = new(services.Ui, services.Texts) { Enabled = false, ReceivesInput = false };
 
     /// <summary>The canvas's root, which spans the window: a slide moves the whole screen.</summary>
@@ -23,14 +26,15 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
     /// <summary>Takes input, and puts the selection on the control that keys and gamepads start on.</summary>
     public override void Enter(IState? prevState)
     {
-        Canvas.ReceivesInput = true;
+        InitialiseRaycaster();
+        _graphicRayCaster!.ReceivesInput = true;
         if (FirstSelectable is { } first)
             services.Ui.Selection.Current = first;
     }
 
     public override void Exit(IState? nextState)
     {
-        Canvas.ReceivesInput = false;
+        _graphicRayCaster?.ReceivesInput = false;
         EndVisit();
     }
 
@@ -55,12 +59,16 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 
     protected override void OnAwake()
     {
+        InitialiseRaycaster();
         Canvas.Root.AddBehaviour(services.GamepadProvider());
         Canvas.Root.Add(Build());
         SceneObject.AddComponent(Canvas);
     }
 
     protected override void OnDestroy() => EndVisit();
+
+    /// <summary>Finds what lets the pointer reach the screen, if it is not known yet: the screen's own canvas.</summary>
+    protected void InitialiseRaycaster() => _graphicRayCaster ??= Canvas;
 
     private void EndVisit()
     {

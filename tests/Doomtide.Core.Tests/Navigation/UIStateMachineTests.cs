@@ -169,6 +169,14 @@ public sealed class UIStateMachineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 100, -1)]
+    [InlineData(100, 0, 1)]
+    [InlineData(-5, -5, 1)]
+    [InlineData(7, 7, 1)]
+    public void PrioritiesCompareAsNumbersAndNeverAsEqual(int x, int y, int expected) =>
+        Assert.Equal(expected, Math.Sign(new UiTransitionCommandScheduler.CommandsPriorityComparer().Compare(x, y)));
+
+    [Theory]
     [InlineData(SlideDirection.ToUp, 0, -1)]
     [InlineData(SlideDirection.ToDown, 0, 1)]
     [InlineData(SlideDirection.ToLeft, 1, 0)]
