@@ -38,6 +38,8 @@ public interface ILoadingScreen
 /// <summary>Has the loading screen follow some work.</summary>
 public sealed record LoadCommand(ILoadingScreenFeed Feed) : UICommand<ILoadingScreen>
 {
+    protected override string ExpectedScreen => "LoadingScreenUIState";
+
     protected override void Apply(ILoadingScreen screen) => screen.WatchFeed(Feed);
 }
 
@@ -51,6 +53,8 @@ public interface IChangeNameScreen
 /// <summary>Tells the name screen where it leads, and whether it can be left without a name.</summary>
 public sealed record ChangeNameCommand(UIStateID ReturnState, bool Cancellable) : UICommand<IChangeNameScreen>
 {
+    protected override string ExpectedScreen => "ChangeNameUIState";
+
     protected override void Apply(IChangeNameScreen screen) =>
         (screen.ReturnState, screen.Cancellable) = (ReturnState, Cancellable);
 }
@@ -64,6 +68,8 @@ public interface IGameOverScreen<in TSignal>
 /// <summary>Hands a match's end to the game-over screen.</summary>
 public sealed record GameOverCommand(OnGameEndedSignal Signal) : UICommand<IGameOverScreen<OnGameEndedSignal>>
 {
+    protected override string ExpectedScreen => "GameOverUIState";
+
     protected override void Apply(IGameOverScreen<OnGameEndedSignal> screen) => screen.ShowGameOver(Signal);
 }
 
@@ -71,5 +77,7 @@ public sealed record GameOverCommand(OnGameEndedSignal Signal) : UICommand<IGame
 public sealed record TutorialOverCommand(OnTutorialEndedSignal Signal)
     : UICommand<IGameOverScreen<OnTutorialEndedSignal>>
 {
+    protected override string ExpectedScreen => "TutorialOverUIState";
+
     protected override void Apply(IGameOverScreen<OnTutorialEndedSignal> screen) => screen.ShowGameOver(Signal);
 }

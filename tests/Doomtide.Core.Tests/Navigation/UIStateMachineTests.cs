@@ -168,6 +168,30 @@ public sealed class UIStateMachineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ACommandOnTheWrongScreenNamesTheScreenItExpectedAndDoesNothingElse()
+    {
+        _host.FailOnException = false;
+        var screen = new FakeScreen(UIStateID.Options, _journal);
+        var commands = new (IUICommand Command, string Expected)[]
+        {
+            (new GenericConfirmCommand(new ConfirmWindowData()), "GenericConfirmUIState"),
+            (new LoadCommand(null!), "LoadingScreenUIState"),
+            (new ChangeNameCommand(UIStateID.Home, Cancellable: true), "ChangeNameUIState"),
+            (new GameOverCommand(null!), "GameOverUIState"),
+            (new TutorialOverCommand(null!), "TutorialOverUIState"),
+        };
+
+        foreach (var (command, _) in commands)
+            command.Execute(screen);
+
+        Assert.Equal(
+            commands.Select(entry => $"Send command to wrong UI. Expected: {entry.Expected} => Got: FakeScreen"),
+            _host.Errors
+        );
+        Assert.Empty(_journal);
+    }
+
     [Theory]
     [InlineData(0, 100, -1)]
     [InlineData(100, 0, 1)]
