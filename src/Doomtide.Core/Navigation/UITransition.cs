@@ -68,13 +68,34 @@ public sealed record FadeTransition(Curve Curve, float Seconds) : UITransition
 {
     public override IEnumerator<Wait> Run(UIState? from, UIState? to, IClock clock)
     {
-        return Animate(clock, Curve, Seconds, value => Fade(1f - value, value), () => Fade(1f, 1f));
+        Animation[] animations = [.. Of(from, inverse: 1f), .. Of(to, inverse: 0f)];
+        return Animate(
+            clock,
+            Curve,
+            Seconds,
+            value =>
+            {
+                foreach (var animation in animations)
+                    animation.Animate(value);
+            },
+            () =>
+            {
+                foreach (var animation in animations)
+                    animation.Reset();
+            }
+        );
 
-        void Fade(float oldAlpha, float newAlpha)
-        {
-            from?.Fade(oldAlpha);
-            to?.Fade(newAlpha);
-        }
+        static IEnumerable<Animation> Of(UIState? screen, float inverse) =>
+            screen is null ? [] : [new Animation(screen, inverse)];
+    }
+
+    /// <summary>One screen's part in a fade: 1 for the screen that leaves, 0 for the one that comes.</summary>
+    public readonly record struct Animation(UIState CanvasGroup, float Inverse)
+    {
+        /// <summary>The distance from the inverse, so that a curve that overshoots stays visible on both sides.</summary>
+        public void Animate(float value) => CanvasGroup.Fade(MathF.Abs(value - Inverse));
+
+        public void Reset() => CanvasGroup.Fade(1f);
     }
 }
 

@@ -258,6 +258,18 @@ public sealed class UIStateMachineTests : IDisposable
         Assert.Equal(["hide Home"], _journal);
     }
 
+    [Fact]
+    public void AFadeWhoseCurveOvershootsKeepsTheOldScreenAsFarFromItsStart()
+    {
+        var (from, to, ended) = Begin(new FadeTransition(Curve.Constant(1.25f), Seconds: 1));
+
+        _host.RunFor(0.5f);
+        Assert.Equal((0.25f, 1.25f), (from.Alpha, to.Alpha));
+
+        _host.RunUntil(() => ended.IsCompleted);
+        Assert.Equal((1f, 1f), (from.Alpha, to.Alpha));
+    }
+
     private (FakeScreen From, FakeScreen To, Task Ended) Begin(UITransition transition)
     {
         var (from, to) = (new FakeScreen(UIStateID.Home, _journal), new FakeScreen(UIStateID.Options, _journal));
