@@ -1,5 +1,6 @@
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.StateMachines;
 
 namespace Doomtide.Core.Navigation;
@@ -9,8 +10,14 @@ public abstract class UIState : Component, IState
 {
     public abstract UIStateID ID { get; }
 
+    /// <summary>What the screen draws on; a screen without one draws nothing of its own.</summary>
+    public virtual Canvas? Canvas => null;
+
     /// <summary>What a slide moves, by its own size; a screen without one takes no part in a slide.</summary>
     public abstract Widget? TransitionParent { get; }
+
+    /// <summary>The control on which keys and gamepads start; without one they start on the main action.</summary>
+    public virtual Selectable? FirstSelectable => null;
 
     /// <summary>
     /// Whether the screen lies over the one it came from, which stays drawn beneath it, though deaf, until it is left.

@@ -13,13 +13,11 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
     // What lets the pointer reach the screen's widgets: its canvas's input switch.
     private Canvas? _graphicRayCaster;
 
-    public Canvas Canvas { get; } = new(services.Ui, services.Texts) { Enabled = false, ReceivesInput = false };
+    public override Canvas Canvas { get; } =
+        new(services.Ui, services.Texts) { Enabled = false, ReceivesInput = false };
 
     /// <summary>The canvas's root, which spans the window: a slide moves the whole screen.</summary>
     public override Widget TransitionParent => Canvas.Root;
-
-    /// <summary>The control on which keys and gamepads start; without one they start on the main action.</summary>
-    public virtual Selectable? FirstSelectable => null;
 
     protected UIStateMachine Screens => services.Screens;
 
