@@ -31,6 +31,17 @@ public sealed class RelayLink(
 
     private const int FirstBufferBytes = 2048;
 
+    /// <summary>
+    /// Where the pieces of large messages are sent, by every link of the process together: a few at a time, so that a
+    /// room's events to hundreds of members leave the thread pool free for the small events of everyone else.
+    /// </summary>
+    private static readonly TaskScheduler BulkLane = new ConcurrentExclusiveSchedulerPair(
+        TaskScheduler.Default,
+        BulkLaneWidth
+    ).ConcurrentScheduler;
+
+    private static int BulkLaneWidth => Math.Max(1, Environment.ProcessorCount / 4);
+
     // Read by the sender and, once the link is cut, by whoever gives back what it still holds.
     private readonly Channel<SharedFrame> _outbox = Channel.CreateUnbounded<SharedFrame>();
     private readonly TaskCompletionSource<DisconnectCause> _cause = new();
@@ -177,15 +188,24 @@ public sealed class RelayLink(
         {
             try
             {
-                var left = frame.Bytes.AsMemory();
-                do
+                if (frame.Bytes.Length <= pieceBytes)
                 {
-                    var piece = left[..Math.Min(left.Length, pieceBytes)];
-                    left = left[piece.Length..];
                     await socket
-                        .SendAsync(piece, WebSocketMessageType.Binary, left.IsEmpty, default)
+                        .SendAsync(frame.Bytes.AsMemory(), WebSocketMessageType.Binary, true, default)
                         .ConfigureAwait(false);
-                } while (!left.IsEmpty);
+                }
+                else
+                {
+                    await Task
+                        .Factory.StartNew(
+                            () => SendPiecesAsync(frame.Bytes),
+                            default,
+                            TaskCreationOptions.DenyChildAttach,
+                            BulkLane
+                        )
+                        .Unwrap()
+                        .ConfigureAwait(false);
+                }
             }
             finally
             {
@@ -196,6 +216,19 @@ public sealed class RelayLink(
         }
 
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default).ConfigureAwait(false);
+    }
+
+    // Runs on the bulk lane, to which each piece's continuation comes back, so the encryption of pieces never queues
+    // more than a few work items ahead of the small frames. A slow reader holds no lane's thread: it waits on its socket.
+    private async Task SendPiecesAsync(byte[] bytes)
+    {
+        var left = bytes.AsMemory();
+        do
+        {
+            var piece = left[..Math.Min(left.Length, pieceBytes)];
+            left = left[piece.Length..];
+            await socket.SendAsync(piece, WebSocketMessageType.Binary, left.IsEmpty, default);
+        } while (!left.IsEmpty);
     }
 
     // Reads on after a close, until the peer's goodbye: hanging up on unread data could lose what was sent last.
