@@ -118,8 +118,8 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     [Fact]
     public async Task MembersThatStopReadingTogetherAreCutForWhatOnlyTheyHoldAndTheOneThatReadsStays()
     {
-        // Neither sink holds a frame alone, so cutting either frees nothing until the other goes too; each may queue
-        // more than the budget.
+        // No sink holds a frame alone, so cutting one frees nothing until the others go too; each may queue more than
+        // the budget. There are more sinks than large frames go out at once, and waiting on them holds up no one.
         const long budget = 2 * 1024 * KiB;
         var limits = new RelayLimits
         {
@@ -129,16 +129,16 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
-        var (host, hostHeard, hostEnded) = await EnterAsync(relay, new CreateRoom("stall", new RoomSettings(4)));
+        var (host, hostHeard, hostEnded) = await EnterAsync(relay, new CreateRoom("stall", new RoomSettings(8)));
         var (reader, readerHeard, readerEnded) = await EnterAsync(relay, new JoinRoom("stall"));
         var sinks = new List<Stream>();
-        for (var sink = 0; sink < 2; sink++)
+        for (var sink = 0; sink < 6; sink++)
         {
             var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
             await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("stall"))));
             sinks.Add(stream);
         }
-        for (var entered = 0; entered < 3; )
+        for (var entered = 0; entered < 7; )
         {
             if (await hostHeard.ReadAsync().AsTask().WaitAsync(Patience) is PlayerEntered)
                 entered++;
