@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
@@ -111,5 +113,59 @@ public sealed class OverlapTests
 
         launch.StepUntil(() => waiting.Count == 0);
         Assert.Equal(100, launch.Purse.Balance);
+    }
+
+    [Fact]
+    public async Task EachDirectionShowsItsOwnStepAndTheyMayRunTogether()
+    {
+        using var launch = new Launch(_files);
+        var probe = new Probe(launch);
+        var errors = launch.Host.Errors.Count();
+
+        var download = probe.DownloadAsync();
+        var upload = probe.UploadAsync();
+        Assert.Equal((true, true), (probe.IsDownloading, probe.IsUploading));
+        var second = probe.DownloadAsync();
+        Assert.Equal(1, probe.Downloads);
+
+        probe.Step.SetResult(new Result { Error = "unreachable" });
+        Assert.Equal("unreachable", (await upload).Error);
+        await Task.WhenAll(download, second);
+        Assert.Equal((false, false), (probe.IsDownloading, probe.IsUploading));
+        Assert.Equal(2, probe.Downloads);
+        Assert.Equal(errors, launch.Host.Errors.Count());
+    }
+
+    private sealed class Probe(Launch launch)
+        : PlayerDataManager<int>(
+            new NoSyncer(),
+            launch.Get<AsyncRetryHelper>(),
+            launch.Get<SaveGate>(),
+            new SyncableDataManager(),
+            launch.Get<SignalBus>()
+        )
+    {
+        public TaskCompletionSource<Result> Step { get; } = new(TaskCreationOptions.None);
+        public int Downloads { get; private set; }
+        public override bool IsInitialized => true;
+
+        protected override Task<Result> DownloadAsyncImpl()
+        {
+            Downloads++;
+            return Step.Task;
+        }
+
+        protected override Task<Result> UploadAsyncImpl() => Step.Task;
+
+        protected override int Capture() => 0;
+
+        protected override void Apply(int data) { }
+    }
+
+    private sealed class NoSyncer : IPlayerDataSyncer<int>
+    {
+        public Task<Result> UploadAsync(int data) => throw new InvalidOperationException();
+
+        public Task<Result<int>> DownloadAsync() => throw new InvalidOperationException();
     }
 }

@@ -12,9 +12,11 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
     private readonly AsyncRetryHelper _retry;
     private readonly RecordLock _lock;
     private readonly SignalBus _signalBus;
+    private readonly SemaphoreSlim _downloadSem = new(1, 1);
+    private readonly SemaphoreSlim _uploadSem = new(1, 1);
     private IDisposable? _resync;
-    private bool _downloadRequested;
-    private bool _uploadRequested;
+    private bool _downloadRequest;
+    private bool _uploadRequest;
 
     protected PlayerDataManager(
         IPlayerDataSyncer<TData> syncer,
@@ -38,33 +40,74 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
 
     public async Task<Result> DownloadAsync()
     {
-        var result = await DownloadAsyncImpl();
-        NotifyDownloadFinished(result);
+        await _downloadSem.WaitAsync();
+        Result result;
+        try
+        {
+            IsDownloading = true;
+            Volatile.Write(ref _downloadRequest, false);
+            result = await DownloadAsyncImpl();
+        }
+        catch
+        {
+            IsDownloading = false;
+            _downloadSem.Release();
+            throw;
+        }
+        IsDownloading = false;
+        try
+        {
+            // The semaphore is released after the handlers, so a handler that downloads again waits for it.
+            NotifyDownloadFinished(result);
+        }
+        finally
+        {
+            _downloadSem.Release();
+        }
         return result;
     }
 
     public async Task<Result> UploadAsync()
     {
-        var result = await UploadAsyncImpl();
-        if (!result.Success)
-            Debug.LogError($"Couldn't save the record of {GetType()}: {result.Error}");
-        OnFinishedUploading?.Invoke(result);
+        await _uploadSem.WaitAsync();
+        Result result;
+        try
+        {
+            IsUploading = true;
+            Volatile.Write(ref _uploadRequest, false);
+            result = await UploadAsyncImpl();
+        }
+        catch
+        {
+            IsUploading = false;
+            _uploadSem.Release();
+            throw;
+        }
+        IsUploading = false;
+        try
+        {
+            OnFinishedUploading?.Invoke(result);
+        }
+        finally
+        {
+            _uploadSem.Release();
+        }
         return result;
     }
 
     public void RequestDownload()
     {
-        if (_downloadRequested)
+        if (Volatile.Read(ref _downloadRequest))
             return;
-        _downloadRequested = _lock.CanLoad;
+        Volatile.Write(ref _downloadRequest, true);
         DownloadAsync().Forget();
     }
 
     public void RequestUpload()
     {
-        if (_uploadRequested)
+        if (Volatile.Read(ref _uploadRequest))
             return;
-        _uploadRequested = _lock.CanSave;
+        Volatile.Write(ref _uploadRequest, true);
         UploadAsync().Forget();
     }
 
@@ -113,23 +156,17 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
 
     private async Task<Result<TData>> ReadAsync()
     {
-        (IsDownloading, _downloadRequested) = (true, false);
-        var result = await _retry.TryAsync(() =>
+        return await _retry.TryAsync(() =>
             GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_syncer.DownloadAsync)
         );
-        IsDownloading = false;
-        return result;
     }
 
     private async Task<Result> WriteAsync()
     {
-        _uploadRequested = false;
         var data = Capture();
-        IsUploading = true;
         var result = await _retry.TryAsync(() =>
             GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _syncer.UploadAsync(data))
         );
-        IsUploading = false;
         if (result.Success)
             OnUploaded(data);
         return result;
