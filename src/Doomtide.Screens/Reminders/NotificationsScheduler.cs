@@ -25,8 +25,21 @@ public sealed class NotificationsScheduler(
     IClock clock
 ) : IInitializable, IDisposable
 {
-    public const string ShopNotificationKey = "SHOP_NOTIFICATION";
-    public const string FourDayNotificationKey = "FOUR_DAY_NOTIFICATION";
+    public const string SHOP_NOTIFICATION_KEY = "SHOP_NOTIFICATION";
+    public const string FOUR_DAY_NOTIFICATION_KEY = "FOUR_DAY_NOTIFICATION";
+    private const string ShopTextKey = "external.notifications.newstore";
+    private const string FourDayTextKeyPrefix = "external.notifications.4day.";
+
+    /// <summary>The end of the four-day reminder's text key for each faction that has one.</summary>
+    private static readonly IReadOnlyDictionary<CardFraction, string> FactionSuffixes = new Dictionary<
+        CardFraction,
+        string
+    >
+    {
+        [CardFraction.Blue] = "blue",
+        [CardFraction.Red] = "red",
+        [CardFraction.Gold] = "gold",
+    };
 
     private readonly CompositeDisposable _subscriptions = [];
 
@@ -51,15 +64,14 @@ public sealed class NotificationsScheduler(
     private void ScheduleNewNotifications()
     {
         ScheduleShopReminder();
-        var faction = decks.ActiveDeckFraction.Value;
-        if (faction is CardFraction.Blue or CardFraction.Red or CardFraction.Gold)
-            ScheduleAtNoon(FourDayNotificationKey, 4, $"external.notifications.4day.{faction}".ToLowerInvariant());
+        if (FactionSuffixes.TryGetValue(decks.ActiveDeckFraction.Value, out var suffix))
+            ScheduleAtNoon(FOUR_DAY_NOTIFICATION_KEY, 4, FourDayTextKeyPrefix + suffix);
     }
 
     private void ScheduleShopReminder()
     {
         if (shop.ShopData.GetShopItemsInDays(1).Values.SelectMany(group => group).Any(IsWorthAVisit))
-            ScheduleAtNoon(ShopNotificationKey, 1, "external.notifications.newstore");
+            ScheduleAtNoon(SHOP_NOTIFICATION_KEY, 1, ShopTextKey);
     }
 
     private bool IsWorthAVisit(ShopItemData item) =>

@@ -24,7 +24,7 @@ public sealed class ReminderTests
         Assert.Empty(notifier.Delays);
 
         game.ClickTo(answer, UIStateID.Home);
-        Assert.DoesNotContain(NotificationsScheduler.ShopNotificationKey, notifier.Delays);
+        Assert.DoesNotContain(NotificationsScheduler.SHOP_NOTIFICATION_KEY, notifier.Delays);
         game.Host.Do(() => game.Resolve<IWalletManager>().ModifyWallet(new(100_000, 100_000)));
         game.Step(2);
 
