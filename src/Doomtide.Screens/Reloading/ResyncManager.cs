@@ -128,8 +128,6 @@ public sealed class ResyncManager(
             await ShowLoadingScreenAsync();
             await saveProfiles.SyncProfiles();
             signalBus.Fire<ResyncSignal>();
-            if (_resyncCount == 0)
-                Leave();
         }
         catch (Exception exception)
         {
