@@ -271,6 +271,27 @@ public sealed class ProfileLifeTests
         Assert.Equal(expectedResyncs == 0 ? screen : UIStateID.Home, game.Screens.CurrentState);
     }
 
+    [Fact]
+    public void AResyncThatThrowsOffersARetryInsteadOfLoadingForEver()
+    {
+        using var device = new Device(bind =>
+        {
+            bind.Service<FlakyProfiles>();
+            bind.Service<OtherDevice>();
+        });
+        var game = device.Game;
+        game.Screens.TransitionToState(UIStateID.Profile);
+        game.WaitFor(UIStateID.Profile);
+
+        game.Resolve<FlakyProfiles>().IsBroken = true;
+        game.Host.Do(game.Resolve<OtherDevice>().ChangeRecords);
+        game.RunFor(2);
+        Assert.Equal(UIStateID.NetworkError, game.Screens.CurrentState);
+
+        game.Resolve<FlakyProfiles>().IsBroken = false;
+        game.ClickTo("ui.general.retry", UIStateID.Home);
+    }
+
     /// <summary>The three tours of the menus.</summary>
     private static List<TutorialWatcher> Tours(TestGame game)
     {
@@ -352,7 +373,8 @@ public sealed class ProfileLifeTests
 
         public Task<Result> IsAvailable() => _disk.IsAvailable();
 
-        public Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles() => _disk.GetSaveProfiles();
+        public Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles() =>
+            IsBroken ? throw new IOException("The disk is unreadable.") : _disk.GetSaveProfiles();
 
         public Task<Result> AddProfile(ProfileSerializedInfo profile) =>
             IsBroken ? throw new IOException("The disk is full.") : _disk.AddProfile(profile);
