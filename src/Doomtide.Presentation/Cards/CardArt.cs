@@ -14,6 +14,9 @@ internal sealed class CardArt : Widget
 
     public SKImage? Picture { get; set; }
 
+    /// <summary>How opaque the unit picture is drawn.</summary>
+    public float PictureAlpha { get; set; } = 1;
+
     public Color Tint { get; set; }
 
     /// <inheritdoc cref="CardUI.Readiness"/>
@@ -25,7 +28,7 @@ internal sealed class CardArt : Widget
     /// <summary>A white light over everything, from 0 to 1.</summary>
     public float Shine { get; set; }
 
-    protected override int? PaintState => HashCode.Combine(Picture, Tint, Readiness, UraniumFill, Shine);
+    protected override int? PaintState => HashCode.Combine(Picture, Tint, Readiness, UraniumFill, Shine, PictureAlpha);
 
     protected override float PaintReach => 0;
 
@@ -37,7 +40,7 @@ internal sealed class CardArt : Widget
         _ground.Paint(painter, Bounds);
         PaintRings(painter, tint.Lighter(0.5f));
         if (Picture is { } picture)
-            painter.DrawImage(picture, Bounds.AspectFit(new(1, 1)), Color.White);
+            painter.DrawImage(picture, Bounds.AspectFit(new(1, 1)), Color.White.WithAlpha(PictureAlpha));
         if (!isReady)
             painter.Canvas.DrawRect(Bounds, painter.Fill(Palette.PanelTop.WithAlpha(0.42f)));
         if (UraniumFill > 0)

@@ -87,6 +87,16 @@ public class CardUI : Widget
     /// <summary>The colour of the card's edge in place of its rarity's, or none for the rarity's own.</summary>
     public Color? OutlineColor { get; set; }
 
+    /// <summary>What the outline's own opacity is multiplied by.</summary>
+    public float OutlineAlpha { get; set; } = 1;
+
+    /// <summary>How opaque the unit picture is drawn.</summary>
+    public float PictureAlpha
+    {
+        get => _art.PictureAlpha;
+        set => _art.PictureAlpha = Scalar.Clamp01(value);
+    }
+
     /// <summary>The colour the edge is drawn in now, before any highlight.</summary>
     public Color Outline => OutlineColor ?? (Readiness >= 1 ? _rarityColor : _rarityColor.Darker(0.5f));
 
@@ -132,11 +142,9 @@ public class CardUI : Widget
         var isReady = Readiness >= 1;
         var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
+        var line = Color.Lerp(Outline, Highlight.WithAlpha(1), Highlight.A);
         this.Restyle(
-            new(Palette.PanelTop, Palette.Ink, Color.Lerp(Outline, Highlight.WithAlpha(1), Highlight.A), glow)
-            {
-                LineWidth = 2.4f,
-            }
+            new(Palette.PanelTop, Palette.Ink, line.WithAlpha(line.A * OutlineAlpha), glow) { LineWidth = 2.4f }
         );
         var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
         _costBadge.Restyle(badge with { Line = edge, LineWidth = 3 });

@@ -26,6 +26,29 @@ public sealed class OverrideProviderTests : IDisposable
     }
 
     [Fact]
+    public void TheOverridableTypesAreEveryKindOfUnitRecordAndTheCustomOnesStayTheGames()
+    {
+        Assert.Superset(
+            new HashSet<Type>
+            {
+                typeof(SharedUnitData),
+                typeof(AttackData),
+                typeof(ConquerData),
+                typeof(DefenseData),
+                typeof(EffectorData),
+                typeof(OrbitalStrikeData),
+                typeof(WorldEffectData),
+                typeof(GambleCustomData),
+            },
+            TutorialUnitDataProvider.OverrideTypes.ToHashSet()
+        );
+        Assert.All(
+            TutorialUnitDataProvider.OverrideTypes,
+            type => Assert.True(typeof(IUnitData).IsAssignableFrom(type))
+        );
+    }
+
+    [Fact]
     public void TheCardCopiesAreReadyWhenTheGamesCardsAreAndChangeOnlyThemselves()
     {
         var originals = _game.Resolve<ICardDataProvider>();

@@ -208,6 +208,46 @@ public sealed class BulletAnimationTests : IDisposable
         Assert.False(_match.Client.Resolve<TrajectoryManager>().HasTrajectory(starts[0].Line!.Value));
     }
 
+    // A bullet turned frame by frame toward a heading has turned as far after the same time at any frame rate, and
+    // settles on it at the same time as at 60 Hz.
+    [Theory]
+    [InlineData(0.1f, 20)]
+    [InlineData(0.1f, 30)]
+    [InlineData(0.1f, 120)]
+    [InlineData(0.25f, 240)]
+    [InlineData(0.04f, 90)]
+    public void ATurnTakesAsLongAtAnyFrameRate(float turnSpeed, int frameRate)
+    {
+        var toward = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.9f);
+
+        // The angle left after each whole tenth of a second, and the first tenth in which it is under a degree.
+        (float[] Left, int Settled) Turn(int rate)
+        {
+            var (rotation, left, settled) = (Quaternion.Identity, new float[20], -1);
+            for (var frame = 1; frame <= rate * 2; frame++)
+            {
+                rotation = Quaternion.Normalize(
+                    Quaternion.Slerp(rotation, toward, BulletAnimation.TurnShare(turnSpeed, 1f / rate))
+                );
+                if (frame * 10 % rate != 0)
+                    continue;
+                var tenth = frame * 10 / rate - 1;
+                left[tenth] = Rotations.Angle(rotation, toward);
+                if (settled < 0 && left[tenth] < 1)
+                    settled = tenth;
+            }
+            return (left, settled);
+        }
+
+        var (reference, there) = (Turn(60), Turn(frameRate));
+        Assert.Equal(reference.Settled, there.Settled);
+        for (var tenth = 0; tenth < reference.Left.Length; tenth++)
+            Assert.True(
+                MathF.Abs(reference.Left[tenth] - there.Left[tenth]) < 0.05f,
+                $"After {tenth + 1} tenths {there.Left[tenth]} degrees are left at {frameRate} Hz, {reference.Left[tenth]} at 60."
+            );
+    }
+
     /// <summary>Sends an enemy past a new defense of the player, and waits for the first shot at it.</summary>
     private BulletAnimation FirstShot(string defense, string attacker)
     {

@@ -72,8 +72,15 @@ public sealed class HandTests : BattleTable
             var next = slot.CardUi!;
             Assert.Same(next.Face, Ui.Find<CardUI>("next card"));
             Assert.Equal(
-                (0.5f, false, true, 0f),
-                (next.Face.Alpha, next.Face.ShowsFigures, next.IgnoresPointer, next.UraniumFill)
+                (0.5f, 0.5f, 1f, false, true, 0f),
+                (
+                    next.Face.OutlineAlpha,
+                    next.Face.PictureAlpha,
+                    next.Face.Alpha,
+                    next.Face.ShowsFigures,
+                    next.IgnoresPointer,
+                    next.UraniumFill
+                )
             );
         }
     }
@@ -126,7 +133,12 @@ public sealed class HandTests : BattleTable
         // Five views show four cards and the next one, each in the slot it was given, and the untouched ones stay.
         Assert.Equal(views, hand.Subtree().OfType<HandCardUI>().ToHashSet());
         Assert.Equal(5, views.Count);
-        Assert.Equal(HandSystemUI.NextCardAlpha, hand.NextCardSlot.CardUi!.Face.Alpha);
+        Assert.Equal(HandSystemUI.NextCardAlpha, hand.NextCardSlot.CardUi!.Face.PictureAlpha);
+        // A card that moved up from the next slot is drawn whole again.
+        Assert.All(
+            hand.CardSlots,
+            slot => Assert.Equal((1f, 1f), (slot.CardUi!.Face.OutlineAlpha, slot.CardUi.Face.PictureAlpha))
+        );
         Assert.All(hand.CardSlots, slot => Assert.Same(slot.Transform, slot.CardUi!.Parent));
         Assert.Equal([before[0], before[3]], [hand.CardSlots[0].CardUi, hand.CardSlots[3].CardUi]);
         Assert.DoesNotContain("tank", Slots);

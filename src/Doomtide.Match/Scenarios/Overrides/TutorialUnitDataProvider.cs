@@ -9,6 +9,20 @@ namespace Doomtide.Match.Scenarios.Overrides;
 /// <summary>Puts a scripted match's unit numbers in front of the game's.</summary>
 public sealed class TutorialUnitDataProvider(IUnitDataProvider originals) : IUnitDataProvider, IAsyncInitializable
 {
+    /// <summary>
+    /// Every kind of unit data record, found once. Custom records are among them but are never overridden, as an entry
+    /// builds none of them.
+    /// </summary>
+    public static IReadOnlyList<Type> OverrideTypes { get; } =
+    [
+        .. typeof(IUnitData)
+            .Assembly.GetTypes()
+            .Where(type =>
+                type is { IsAbstract: false, IsInterface: false } && typeof(IUnitData).IsAssignableFrom(type)
+            )
+            .OrderBy(type => type.FullName, StringComparer.Ordinal),
+    ];
+
     private readonly ReactiveProperty<bool> _neverInitialized = new(false);
 
     private readonly Dictionary<(string? Id, Type Type), IUnitData> _overrides = [];
@@ -36,10 +50,14 @@ public sealed class TutorialUnitDataProvider(IUnitDataProvider originals) : IUni
     {
         foreach (var entry in entries)
         {
-            foreach (var record in entry.ToRecords())
+            var built = entry.ToRecords().ToDictionary(record => record.GetType());
+            foreach (var type in OverrideTypes)
             {
-                if (originals.TryGetUnitDataOfTypeWithId(entry.UnitId, record.GetType(), out _))
-                    _overrides[(entry.UnitId, record.GetType())] = record;
+                if (
+                    built.TryGetValue(type, out var record)
+                    && originals.TryGetUnitDataOfTypeWithId(entry.UnitId, type, out _)
+                )
+                    _overrides[(entry.UnitId, type)] = record;
             }
         }
     }

@@ -106,11 +106,17 @@ public abstract class BulletAnimation(Bullet bullet, IClock clock, UpdateLoopMan
         if (heading != Vector3.Zero)
         {
             var toward = Rotations.LookRotation(heading, position.Normalized()) * NoseForward;
-            var share = 1 - MathF.Pow(1 - Scalar.Clamp01(turnSpeed), clock.DeltaTime * ReferenceFrameRate);
-            rotation = Quaternion.Normalize(Quaternion.Slerp(rotation, toward, share));
+            rotation = Quaternion.Normalize(Quaternion.Slerp(rotation, toward, TurnShare(turnSpeed, clock.DeltaTime)));
         }
         Transform.SetPositionAndRotation(position, rotation);
     }
+
+    /// <summary>
+    /// The share of the remaining turn made in a frame of <paramref name="deltaTime"/> seconds, so that a turn takes as
+    /// long at any frame rate as it does in frames at 60 Hz.
+    /// </summary>
+    public static float TurnShare(float turnSpeed, float deltaTime) =>
+        1 - MathF.Pow(1 - Scalar.Clamp01(turnSpeed), deltaTime * ReferenceFrameRate);
 
     protected override void OnAwake()
     {

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
@@ -26,10 +27,10 @@ public sealed class CapitalAnimation(
 ) : Component, IUpdateable
 {
     /// <summary>The model's parameter that holds it open.</summary>
-    public const int OpenId = 1;
+    public static readonly int OpenId = WidgetAnimator.StringToHash("open");
 
     /// <summary>The model's parameter that sets it sinking as a ruin, once.</summary>
-    public const int DestroyedId = 2;
+    public static readonly int DestroyedId = WidgetAnimator.StringToHash("destroyed");
 
     private const float OpeningSeconds = 0.6f;
     private const float SinkingSeconds = 1.7f;

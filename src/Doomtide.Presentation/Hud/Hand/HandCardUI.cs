@@ -216,18 +216,19 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         Widen(parent.Width ?? CardUI.UsualWidth);
     }
 
-    /// <summary>A card that cannot be played yet is drawn faintly, without its cost and build time.</summary>
+    /// <summary>A card that cannot be played yet has a faint outline and picture, and no cost or build time.</summary>
     public void UpdateVisibility(bool usable)
     {
         _isUsable = usable;
         _face.ShowsFigures = usable;
+        _face.OutlineAlpha = _face.PictureAlpha = usable ? 1 : UnusableAlpha;
         // Named, so that the next card is told apart from the hand's own.
         (Name, _face.Name) = (usable ? CardData?.ID : null, usable ? null : UnusableName);
         if (usable)
             return;
 
         // It slides in with its slot, so it does not rise into it as well.
-        (_face.Offset, _face.Scale, _face.Alpha, _face.Highlight) = (Vector2.Zero, 1, UnusableAlpha, default);
+        (_face.Offset, _face.Scale, _face.Alpha, _face.Highlight) = (Vector2.Zero, 1, 1, default);
     }
 
     /// <summary>Puts the card home at once, its bar full until the store is read.</summary>
