@@ -11,6 +11,7 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Explorers;
+using Doomtide.Progress.Rewards;
 using Doomtide.Screens.Explorers;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MatchSetup;
@@ -63,6 +64,20 @@ public sealed class ExplorersPathScreenTests : IDisposable
 
         Assert.True(_game.Ui.Shows("play") && _game.Ui.Shows("mission.title.bridgehead"));
         Assert.Equal(["Day 2"], DaysOnTheTrail());
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheRewardScreenOfAMissionLeadsToTheCommandersWordEvenWithNothingLeftToCollect()
+    {
+        OpenPath();
+        _game.Resolve<MatchmakingProperties>().IsExplorersPath = true;
+        var rewards = _game.Resolve<ICombatRewardsCollection>();
+        Assert.False(rewards.HasCurrencyRewards || rewards.HasUnitReward);
+        _game.Screens.ForceTransitionToState(UIStateID.Reward, new RewardCommand("tank", 0, WasBought: false));
+        _game.WaitFor(UIStateID.Reward);
+
+        _game.ClickTo("continue", UIStateID.ExplorersPathStory);
         Assert.Empty(_game.Errors);
     }
 
