@@ -135,6 +135,22 @@ public sealed class GamepadNavigationTests : IDisposable
     }
 
     [Fact]
+    public void AQuestionWithoutAWayBackStaysOnTheBackButtonSoItCanStillBeAnswered()
+    {
+        var pad = new PadDriver(_game.Host);
+        _game.Step();
+        var answer = PrimaryButton(Plain("answer"), null);
+        var dialog = Dialog(Plain("Dialog"), Space(10), onCancel: null, answer);
+        Root.Add(dialog);
+        _game.Step();
+
+        pad.Press(GamepadButton.East);
+        _game.Step();
+        Assert.True(dialog.IsShown && dialog.Parent is not null);
+        Assert.Equal(answer, pad.Focus);
+    }
+
+    [Fact]
     public void AGroupHandsItsSelectionToItsFirstUsableControlAndKeepsThePreviousOneWithoutAny()
     {
         var pad = new PadDriver(_game.Host);

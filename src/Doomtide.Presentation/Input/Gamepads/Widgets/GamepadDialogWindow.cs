@@ -27,7 +27,10 @@ public sealed class GamepadDialogWindow : WidgetBehaviour, IBackGamepadBehaviour
         return this;
     }
 
-    /// <summary>Closes the dialog the way it closes itself. One that has no way back stays.</summary>
+    /// <summary>
+    /// Closes the dialog the way it closes itself, so that the screen that asked leaves with it. One that has no way
+    /// back stays: hiding it alone would leave its screen waiting on an answer that could no longer be given.
+    /// </summary>
     public void BackGamepad() => Widget.Cancel?.Invoke();
 
     protected override void OnShown()
