@@ -49,10 +49,10 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
         if (_clock.UnscaledTime - _lastCheckTime <= _gamepadCheckFrequency)
             return;
 
-        Report(input.LastUsedDevice == InputDevice.Gamepad ? Classify(input.Gamepads) : GamepadKind.None);
+        Report(input.LastUsedDevice == InputDevice.Gamepad ? GetConnectedGamepad(input.Gamepads) : GamepadKind.None);
     }
 
-    private static GamepadKind Classify(IReadOnlyList<Gamepad> pads)
+    private static GamepadKind GetConnectedGamepad(IReadOnlyList<Gamepad> pads)
     {
         // A device without a name is a phantom of some driver, not a pad in the player's hands.
         if (!IsAnyNamed(pads))
