@@ -162,8 +162,12 @@ public sealed class BattleGamepadTests : BattleTable
         _pad.Push(Vector2.UnitX);
         Assert.NotEqual(Battle.Player.Capital.Id, _pad.Cursor.Tile.Id);
 
+        // The globe behind the prompt stays where it was while the stick works the prompt.
         _pad.Press(GamepadButton.East);
         Game.WaitFor(UIStateID.GiveUp);
+        var behind = _pad.Cursor.Tile.Id;
+        _pad.Push(-Vector2.UnitX);
+        Assert.Equal(behind, _pad.Cursor.Tile.Id);
         _pad.Choose("confirm giving up");
         Game.WaitFor(UIStateID.GameOver);
     }

@@ -90,7 +90,7 @@ public sealed class GameplayGamepadMode(
     }
 
     // The screens are followed from the start of every match, with or without a pad: a pad picked up later would
-    // otherwise stay behind on a dialog of the match and never return to the battle.
+    // otherwise go on working the globe behind a dialog of the match, or stay behind on one and never return.
     private void OnGameStarted()
     {
         if (!_followsScreens)
