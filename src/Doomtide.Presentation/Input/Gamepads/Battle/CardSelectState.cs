@@ -23,8 +23,8 @@ public sealed class CardSelectState(
         if (pad.GetJoystickDirection() is not MoveDirection.None and var direction)
             cardPlayUi.HighlightOption(direction);
 
-        if (pad.WasPressed(buttonMapping.Button1) && cardPlayUi.HighlightedCard is { } card)
-            Play(card);
+        if (pad.WasPressed(buttonMapping.Button1) && cardPlayUi.OptionIsSelected)
+            Play(cardPlayUi.HighlightedCard!);
         else if (pad.WasPressed(buttonMapping.Button2))
             machine.TransitionToState<TileSelectionState>();
     }
@@ -33,7 +33,7 @@ public sealed class CardSelectState(
     private void Play(CardData card)
     {
         hand.SelectCard(card.ID);
-        if (card.Type == CardType.OrbitalStrike)
+        if (cardPlayUi.SelectedOptionIsOrbital)
             machine.TransitionToState<OrbitalStrikeState>();
         else
             machine.TransitionToState<TileSelectionState>();

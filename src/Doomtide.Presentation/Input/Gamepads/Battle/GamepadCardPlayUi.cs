@@ -41,6 +41,12 @@ public sealed class GamepadCardPlayUi(
     public CardData? HighlightedCard =>
         _selectedOption == MoveDirection.None ? null : hand.CardSlots[(int)_selectedOption].CardUi?.CardData;
 
+    /// <summary>Whether a slot that holds a card is highlighted.</summary>
+    public bool OptionIsSelected => HighlightedCard is not null;
+
+    /// <summary>Whether the highlighted card is an orbital strike, which is aimed before it lands.</summary>
+    public bool SelectedOptionIsOrbital => HighlightedCard?.Type == CardType.OrbitalStrike;
+
     public void Initialize() =>
         this.Sized(2 * Reach)
             .At(Anchor.TopLeft)
