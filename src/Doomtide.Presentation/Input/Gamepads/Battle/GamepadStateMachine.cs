@@ -3,8 +3,18 @@ using Corvane.Framework.StateMachines;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
+/// <summary>What a gamepad is doing in a match, as those outside the pad code see it.</summary>
+public interface IGamepadStateMachine
+{
+    /// <summary>The machine's state of a kind, or none.</summary>
+    T? GetState<T>()
+        where T : GameplayGamepadState;
+}
+
 /// <summary>What a gamepad is doing in a match: choosing a tile, choosing a card, or aiming a strike.</summary>
-public sealed class GamepadStateMachine(StateFactory stateFactory) : BaseStateMachine(stateFactory)
+public sealed class GamepadStateMachine(StateFactory stateFactory)
+    : BaseStateMachine(stateFactory),
+        IGamepadStateMachine
 {
     /// <summary>The machine's state of a kind, or none.</summary>
     public T? GetState<T>()
