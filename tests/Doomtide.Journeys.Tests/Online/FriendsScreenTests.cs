@@ -84,16 +84,7 @@ public sealed class FriendsScreenTests : IDisposable
     public void AFriendWhoLeavesWhileTheMatchLoadsIsShownToTheHostAtOnce()
     {
         var (host, guest) = (_table.First, _table.Second);
-        var code = Host(host);
-        var facade = host.Resolve<MatchmakingFacade>();
-        var (isLoading, errors) = (false, new List<string>());
-        facade.OnStateChanged += state => isLoading |= state == MatchmakingState.LoadingMatch;
-        facade.OnError += errors.Add;
-        OpenAssembly(guest);
-        Click(guest, "join");
-        Paste(guest, code);
-        Click(guest, "join-code");
-        _table.RunUntil(() => isLoading);
+        var errors = JoinByCodeUntilTheMatchLoads(host, guest);
 
         _table.Kill(guest);
         _table.RunFor(5);
@@ -109,16 +100,7 @@ public sealed class FriendsScreenTests : IDisposable
     public void AMatchThatCannotStartIsShownToTheHostForWhatItIsThoughTheHostThenHangsUp()
     {
         var (host, guest) = (_table.First, _table.Second);
-        var code = Host(host);
-        var facade = host.Resolve<MatchmakingFacade>();
-        var (isLoading, errors) = (false, new List<string>());
-        facade.OnStateChanged += state => isLoading |= state == MatchmakingState.LoadingMatch;
-        facade.OnError += errors.Add;
-        OpenAssembly(guest);
-        Click(guest, "join");
-        Paste(guest, code);
-        Click(guest, "join-code");
-        _table.RunUntil(() => isLoading);
+        var errors = JoinByCodeUntilTheMatchLoads(host, guest);
 
         _table.Freeze(guest);
         _table.RunFor(host.Resolve<MatchmakerSettings>().SetupTimeout + 2);
@@ -141,6 +123,22 @@ public sealed class FriendsScreenTests : IDisposable
         _table.RunUntil(() => guest.Ui.Shows("ui.multiplayer.joinerror"));
         _table.RunUntil(() => host.Screens.CurrentState == UIStateID.GameOver);
         Assert.Equal((true, false), (_table.EndingOf(host).IsWin, _table.EndingOf(guest).IsWin));
+    }
+
+    /// <summary>The guest joins the host's code; runs until the host's match is loading, and gathers the host's errors.</summary>
+    private List<string> JoinByCodeUntilTheMatchLoads(TestGame host, TestGame guest)
+    {
+        var code = Host(host);
+        var facade = host.Resolve<MatchmakingFacade>();
+        var (isLoading, errors) = (false, new List<string>());
+        facade.OnStateChanged += state => isLoading |= state == MatchmakingState.LoadingMatch;
+        facade.OnError += errors.Add;
+        OpenAssembly(guest);
+        Click(guest, "join");
+        Paste(guest, code);
+        Click(guest, "join-code");
+        _table.RunUntil(() => isLoading);
+        return errors;
     }
 
     private static string LinkTo(string code) => $"{TestGame.LinkPrefix}invite?code={code}";

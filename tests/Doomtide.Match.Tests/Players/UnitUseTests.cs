@@ -31,10 +31,7 @@ public sealed class UnitUseTests : RulesTest
         var uses = Record<UseUnitMessage>();
         var settler = Match.Spawn("settler", Match.OwnLand);
         var reactor = Match.Spawn("reactor", Match.OwnLand);
-        var target = Match.Nearest(
-            settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
-        );
+        var target = NeutralLandNextTo(settler.Tile);
 
         Enemy.Send(new UseUnitMessage(settler.ID, target.Id, PlayerType.Player2));
         Player.Send(new UseUnitMessage(9999, target.Id, PlayerType.Player1));
@@ -44,10 +41,7 @@ public sealed class UnitUseTests : RulesTest
         Match.Use(reactor, target);
         Assert.Equal(UnitUseStatus.Unreachable, Match.LastUseRefusal);
         Player.Commands.DirectNextUnitUse(settler.Tile.Id, target.Id);
-        Match.Use(
-            settler,
-            Match.Nearest(target, tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land })
-        );
+        Match.Use(settler, NeutralLandNextTo(target));
         Assert.Empty(uses);
 
         Match.Use(settler, target);
@@ -62,10 +56,7 @@ public sealed class UnitUseTests : RulesTest
         var uses = Record<UseUnitMessage>();
         var settler = Match.Spawn("settler", Match.OwnLand);
         var reactor = Match.Spawn("reactor", Match.OwnLand);
-        var target = Match.Nearest(
-            settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
-        );
+        var target = NeutralLandNextTo(settler.Tile);
 
         Player.Commands.DirectNextUnitUse(reactor.Tile.Id, target.Id);
         Match.Use(reactor, target);
@@ -81,10 +72,7 @@ public sealed class UnitUseTests : RulesTest
     {
         var uses = Record<UseUnitMessage>();
         var settler = Match.Spawn("settler", Match.OwnLand);
-        var target = Match.Nearest(
-            settler.Tile,
-            tile => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land }
-        );
+        var target = NeutralLandNextTo(settler.Tile);
         settler.OnActivate += unit => unit.Terminate(UnitDestroyCause.ZeroHP, "");
 
         Match.Use(settler, target);
@@ -93,4 +81,7 @@ public sealed class UnitUseTests : RulesTest
         Assert.Null(Match.LastUseRefusal);
         Assert.Empty(uses);
     }
+
+    private ServerTile NeutralLandNextTo(Tile tile) =>
+        Match.Nearest(tile, near => near is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land });
 }
