@@ -1,11 +1,13 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
-using Corvane.Framework.Loops;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Signals;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
+using R3;
 
 namespace Doomtide.Screens.PostMatch;
 
@@ -14,19 +16,20 @@ public abstract class GameOverBaseUIState(
     ScreenServices services,
     SignalBus signals,
     IClock clock,
-    UpdateLoopManager loop,
+    ICoroutineDispatcher dispatcher,
     PostMatchChain chain
-) : InteractiveUIState(services), IUpdateable
+) : InteractiveUIState(services)
 {
-    /// <summary>How long the screens must have been still before the way on is offered.</summary>
-    private const float SettleSeconds = 0.3f;
+    /// <summary>How long the screens must have been still before the way on is offered, in seconds of game time.</summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.3);
 
     private readonly Widget _result = Stack().Hidden();
-    private Button? _transitionButton;
-    private float _shownSeconds;
-    private float _settledSeconds;
+    private long _animation;
+    private IDisposable? _homeButtonSubscription;
 
     protected SignalBus Signals => signals;
+
+    protected ICoroutineDispatcher Dispatcher => dispatcher;
 
     /// <summary>How long the finished globe is seen before the result covers it, in seconds of game time.</summary>
     protected virtual float AppearDelaySeconds => 3;
@@ -34,56 +37,77 @@ public abstract class GameOverBaseUIState(
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        (_shownSeconds, _settledSeconds, _result.Visible) = (0, 0, false);
-        loop.Subscribe(this, 0, isPausable: false);
+        _result.Visible = false;
+        _animation = Dispatcher.Run(CoroutineUtils.ExecuteDelayed(() => _result.Visible = true, AppearDelaySeconds));
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        loop.Unsubscribe(this);
         signals.Fire<OnGameOverScreenExit>();
+        _result.Visible = false;
+        Dispatcher.Stop(_animation);
+        _homeButtonSubscription?.Dispose();
+        _homeButtonSubscription = null;
     }
 
-    public void OnUpdate()
+    /// <summary>
+    /// Makes the button lead on. Screens set it up while they are being switched to, so it shows only once the
+    /// screens have been still for a moment, and a later switch within that moment puts it off again.
+    /// </summary>
+    protected void InitTransitionButton(Button button)
     {
-        if (Screens.CurrentScreen != this)
+        button.Clicked += GoToNextCanvas;
+        _homeButtonSubscription?.Dispose();
+        _homeButtonSubscription = null;
+        if (!Screens.IsBusy)
+        {
+            button.Visible = true;
             return;
+        }
 
-        _shownSeconds += clock.DeltaTime;
-        _settledSeconds = Screens.IsBusy ? 0 : _settledSeconds + clock.DeltaTime;
-        _result.Visible = _shownSeconds >= AppearDelaySeconds;
-        _transitionButton?.Visible = _settledSeconds >= SettleSeconds;
+        (button.Interactable, button.Visible) = (false, false);
+        _homeButtonSubscription = Observable
+            .FromEvent<bool>(
+                changed => Screens.BusyStateChanged += changed,
+                changed => Screens.BusyStateChanged -= changed
+            )
+            .Debounce(SettleTime, clock.GameTime)
+            .Where(isBusy => !isBusy)
+            .Subscribe(_ => EnableTransitionButtons(button));
+    }
+
+    protected virtual void EnableTransitionButtons(Button button)
+    {
+        _homeButtonSubscription?.Dispose();
+        _homeButtonSubscription = null;
+        (button.Visible, button.Interactable) = (true, true);
     }
 
     protected static Color ColorOf(bool isWin) => isWin ? Palette.Gold : Palette.Red;
 
     /// <summary>The verdict in large letters on a band across the window, with its reason below.</summary>
-    protected static Widget Banner(bool isWin, Phrase title, Phrase reason) =>
+    protected static Widget Banner(bool isWin, Widget title, Widget reason) =>
         Stack(
                 new Shine(ColorOf(isWin).WithAlpha(0.42f)).Sized(1700, 380).Floating(Anchor.Center),
-                Column(
-                        Row(
-                                HexBadge(isWin ? "trophy" : "skull", ColorOf(isWin), 108),
-                                Display(title).FontSize(112).Colored(ColorOf(isWin).Lighter(0.3f))
-                            )
-                            .Spaced(32),
-                        Body(reason).FontSize(32).Centered().AtMost(width: 1100)
-                    )
+                Column(Row(HexBadge(isWin ? "trophy" : "skull", ColorOf(isWin), 108), title).Spaced(32), reason)
                     .Spaced(8)
                     .Centered()
             )
             .Entering(fromY: -40);
 
+    /// <summary>The verdict's title in large letters, in the side's colour.</summary>
+    protected static Label BannerTitle(bool isWin) =>
+        Display(default(Phrase)).FontSize(112).Colored(ColorOf(isWin).Lighter(0.3f));
+
+    /// <summary>The line that says why the match ended.</summary>
+    protected static Label BannerReason() => Body(default(Phrase)).FontSize(32).Centered().AtMost(width: 1100);
+
     protected sealed override Widget Build() => _result;
 
     /// <summary>Sets what will appear.</summary>
-    /// <param name="transitionButton">The one among the rows that leads on.</param>
-    protected void Present(Button transitionButton, params IEnumerable<Widget?> rows)
-    {
-        _transitionButton = transitionButton;
+    protected void Present(params IEnumerable<Widget?> rows) =>
         _result.SetChildren(Scrim(0.66f).Entering(fromY: 0), Column(rows).Spaced(36).Centered());
-    }
 
     protected virtual void GoToNextCanvas() => chain.Continue();
 }

@@ -1,7 +1,9 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
-using Corvane.Framework.Loops;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Phases;
@@ -15,13 +17,17 @@ public sealed class GameOverUIState(
     ScreenServices services,
     SignalBus signals,
     IClock clock,
-    UpdateLoopManager loop,
+    ICoroutineDispatcher dispatcher,
     PostMatchChain chain,
     ClientMatchPhaseTimer timer,
     StatisticManager statistics,
-    UnlockedCardNotice notice
-) : GameOverBaseUIState(services, signals, clock, loop, chain), IGameOverScreen<OnGameEndedSignal>
+    UnlockedCardNotice notice,
+    LocalizeWatcher.Factory locFactory
+) : GameOverBaseUIState(services, signals, clock, dispatcher, chain), IGameOverScreen<OnGameEndedSignal>
 {
+    private const string MatchWonLoc = "ui.gameover.won";
+    private const string MatchLostLoc = "ui.gameover.lost";
+
     private static readonly (string Stat, string Icon, string Title)[] Stats =
     [
         (Statistic.TILES_LEFT, "map", "ui.gameover.stat.tilesleft"),
@@ -32,16 +38,57 @@ public sealed class GameOverUIState(
         (Statistic.ROCKETS_USED, "rocket", "ui.gameover.stat.rockets"),
     ];
 
+    private static readonly MatchOverReasonLoc MatchOverReasonWonLoc = new()
+    {
+        { MatchOverReason.GiveUp, "ui.gameover.won.giveup" },
+        { MatchOverReason.TimeOver, "ui.gameover.won.timeover" },
+        { MatchOverReason.Disconnected, "ui.gameover.won.disconnected" },
+        { MatchOverReason.LastTileConquered, "ui.gameover.won.conquered" },
+        { MatchOverReason.LastTileDestroyed, "ui.gameover.won.destroyed" },
+        { MatchOverReason.Exception, "ui.gameover.exception" },
+    };
+
+    private static readonly MatchOverReasonLoc MatchOverReasonLostLoc = new()
+    {
+        { MatchOverReason.GiveUp, "ui.gameover.lost.giveup" },
+        { MatchOverReason.TimeOver, "ui.gameover.lost.timeover" },
+        { MatchOverReason.Disconnected, "ui.gameover.lost.disconnected" },
+        { MatchOverReason.LastTileConquered, "ui.gameover.lost.conquered" },
+        { MatchOverReason.LastTileDestroyed, "ui.gameover.lost.destroyed" },
+        { MatchOverReason.Exception, "ui.gameover.exception" },
+    };
+
     private readonly Widget _unlocked = Stack().Hidden();
+    private readonly Label _reasonText = BannerReason();
+    private readonly Label _wonLostText = BannerTitle(isWin: true);
+    private readonly LocalizeWatcher?[] _activeLocs = new LocalizeWatcher?[2];
+    private Dictionary<MatchOverReason, LocalizeWatcher> _reasonWonLocs = [];
+    private Dictionary<MatchOverReason, LocalizeWatcher> _reasonLostLocs = [];
+    private LocalizeWatcher? _wonLoc;
+    private LocalizeWatcher? _lostLoc;
+    private Button? _homeButton;
 
     public override UIStateID ID => UIStateID.GameOver;
 
     public void ShowGameOver(OnGameEndedSignal signal)
     {
-        var next = PrimaryButton("ui.general.continue", GoToNextCanvas).Large().OnCancel(GoToNextCanvas);
+        _homeButton = PrimaryButton("ui.general.continue", null).Large().OnCancel(GoToNextCanvas);
+        _wonLostText.Colored(ColorOf(signal.IsWin).Lighter(0.3f));
+        if ((signal.IsWin ? _reasonWonLocs : _reasonLostLocs).TryGetValue(signal.MatchOverReason, out var reason))
+        {
+            reason.Enable();
+            reason.Localize();
+            _activeLocs[0] = reason;
+        }
+        var title = signal.IsWin ? _wonLoc! : _lostLoc!;
+        title.Enable();
+        title.Localize();
+        _activeLocs[1] = title;
+
+        _reasonText.RemoveFromParent();
+        _wonLostText.RemoveFromParent();
         Present(
-            next,
-            Banner(signal.IsWin, signal.IsWin ? "ui.gameover.won" : "ui.gameover.lost", Reason(signal)),
+            Banner(signal.IsWin, _wonLostText, _reasonText),
             Row(
                     Panel([
                             Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
@@ -57,18 +104,28 @@ public sealed class GameOverUIState(
                         .Padded(44, 32)
                         .Wide(1040)
                         .Entering(0.15f),
-                    _unlocked
+                    _unlocked.With(unlocked => unlocked.RemoveFromParent())
                 )
                 .Spaced(24)
                 .Aligned(Align.Stretch),
-            next.Entering(0.3f)
+            _homeButton.Entering(0.3f)
         );
+    }
+
+    public override void Enter(IState? prevState)
+    {
+        base.Enter(prevState);
+        if (_homeButton is not null)
+            InitTransitionButton(_homeButton);
     }
 
     public override void Exit(IState? nextState)
     {
-        base.Exit(nextState);
         _unlocked.Visible = false;
+        base.Exit(nextState);
+        foreach (var watcher in _activeLocs)
+            watcher?.Disable();
+        Array.Clear(_activeLocs);
     }
 
     // The card is announced as the match ends, which may be before this screen is entered.
@@ -76,25 +133,19 @@ public sealed class GameOverUIState(
     {
         base.OnAwake();
         DisposeOnDestroy(Signals.Subscribe<CardUnlockedSignal>(OnCardUnlocked));
+        _wonLoc = locFactory.Create(_wonLostText, MatchWonLoc);
+        _lostLoc = locFactory.Create(_wonLostText, MatchLostLoc);
+        _reasonWonLocs = Watchers(MatchOverReasonWonLoc);
+        _reasonLostLocs = Watchers(MatchOverReasonLostLoc);
     }
+
+    private Dictionary<MatchOverReason, LocalizeWatcher> Watchers(MatchOverReasonLoc keys) =>
+        keys.ToDictionary(
+            entry => entry.Key,
+            entry => locFactory.Create(_reasonText, entry.Value),
+            MatchOverReasonComparer.Instance
+        );
 
     private void OnCardUnlocked(CardUnlockedSignal signal) =>
         _unlocked.Hidden(false).SetChildren(notice.For(signal.CardId));
-
-    private static Phrase Reason(OnGameEndedSignal end) =>
-        (end.MatchOverReason, end.IsWin) switch
-        {
-            (MatchOverReason.GiveUp, true) => "ui.gameover.won.giveup",
-            (MatchOverReason.GiveUp, false) => "ui.gameover.lost.giveup",
-            (MatchOverReason.TimeOver, true) => "ui.gameover.won.timeover",
-            (MatchOverReason.TimeOver, false) => "ui.gameover.lost.timeover",
-            (MatchOverReason.Disconnected, true) => "ui.gameover.won.disconnected",
-            (MatchOverReason.Disconnected, false) => "ui.gameover.lost.disconnected",
-            (MatchOverReason.LastTileConquered, true) => "ui.gameover.won.conquered",
-            (MatchOverReason.LastTileConquered, false) => "ui.gameover.lost.conquered",
-            (MatchOverReason.LastTileDestroyed, true) => "ui.gameover.won.destroyed",
-            (MatchOverReason.LastTileDestroyed, false) => "ui.gameover.lost.destroyed",
-            (MatchOverReason.Exception, _) => "ui.gameover.exception",
-            _ => default(Phrase),
-        };
 }

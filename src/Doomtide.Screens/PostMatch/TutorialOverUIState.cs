@@ -1,6 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
-using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Recipes;
@@ -15,11 +15,11 @@ public sealed class TutorialOverUIState(
     ScreenServices services,
     SignalBus signals,
     IClock clock,
-    UpdateLoopManager loop,
+    ICoroutineDispatcher dispatcher,
     PostMatchChain chain,
     TutorialHelper tutorial,
     UiGamepadMode uiGamepadMode
-) : GameOverBaseUIState(services, signals, clock, loop, chain), IGameOverScreen<OnTutorialEndedSignal>
+) : GameOverBaseUIState(services, signals, clock, dispatcher, chain), IGameOverScreen<OnTutorialEndedSignal>
 {
     private const int LastScenario = 2;
 
@@ -35,8 +35,8 @@ public sealed class TutorialOverUIState(
         var (isWin, level) = (signal.IsWin, tutorial.TutorialCompletionLevel);
         var isLast = tutorial.TutorialCompleted || (isWin && level == LastScenario);
         var leave = isLast
-            ? PrimaryButton("ui.tutorialover.mainmenu", Once(GoToNextCanvas), "house").OnCancel(Once(GoToNextCanvas))
-            : LinkButton("ui.tutorialover.skip", Once(GoToNextCanvas), "skip-forward");
+            ? PrimaryButton("ui.tutorialover.mainmenu", null, "house").OnCancel(Once(GoToNextCanvas))
+            : LinkButton("ui.tutorialover.skip", null, "skip-forward");
 
         _isAnswered = false;
         var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
@@ -45,11 +45,11 @@ public sealed class TutorialOverUIState(
                 ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play")
                 : null;
         Present(
-            leave,
             Banner(
                 isWin,
-                isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title",
-                isWin ? "ui.tutorialover.won" : "ui.tutorialover.lost"
+                BannerTitle(isWin)
+                    .With(title => title.Phrase = isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title"),
+                BannerReason().With(text => text.Phrase = isWin ? "ui.tutorialover.won" : "ui.tutorialover.lost")
             ),
             Panel(
                     Section("ui.matchmaking.title.tutorial"),
@@ -65,6 +65,7 @@ public sealed class TutorialOverUIState(
                 .Entering(0.15f)
         );
         ChainNavigation([.. ((Selectable?[])[restart, next, leave]).OfType<Selectable>()]);
+        InitTransitionButton(leave);
     }
 
     /// <summary>The answers lead down one to the next, and the pad starts on the first.</summary>
