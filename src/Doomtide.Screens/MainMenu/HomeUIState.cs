@@ -48,7 +48,7 @@ public sealed class HomeUIState(
 
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
-    public IReadOnlyList<Selectable> SelectablesOnTop => [_play];
+    public IReadOnlyList<Selectable> SelectablesOnTop => [];
 
     public static PlayMode StoredMode(IPreferences preferences) =>
         PlayMode.Of((MainMenuState)preferences.GetInt(SavedStateKey));
