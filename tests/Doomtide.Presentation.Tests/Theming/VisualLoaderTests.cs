@@ -1,10 +1,12 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Tests.Theming;
@@ -25,13 +27,18 @@ public sealed class VisualLoaderTests
                             o.Add(
                                 (
                                     UIStateMachine screens,
+                                    IAddressableStorage<Template> storage,
                                     IInstantiator container,
+                                    IMainThreadDispatcher mainThread,
                                     UpdateLoopManager loop,
                                     IClock clock
                                 ) =>
-                                    new VisualLoader(screens, container, loop, clock)
+                                    new VisualLoader(screens, storage, container, mainThread, loop, clock)
                                     {
-                                        VisualRef = new Template("Globe", _ => built++),
+                                        VisualRef = AssetReference.To(
+                                            "test/globe",
+                                            () => new Template("Globe", _ => built++)
+                                        ),
                                         ZoomTime = 5,
                                     }
                             )
@@ -43,6 +50,7 @@ public sealed class VisualLoaderTests
         game.ClickTo("tab-Profile", UIStateID.Profile);
         Assert.Null(loader.Globe);
         game.ClickTo("tab-Home", UIStateID.Home);
+        game.Step(2);
         var globe = Assert.IsType<SceneObject>(loader.Globe);
         Assert.InRange(globe.Transform.LocalScale.X, 0.01f, 0.5f);
         game.RunFor(5);
@@ -64,5 +72,21 @@ public sealed class VisualLoaderTests
         Assert.Equal(UIStateID.Home, game.Screens.CurrentState);
         Assert.True(loader.SceneObject.IsActiveSelf);
         Assert.Equal((1, globe), (built, loader.Globe));
+    }
+
+    [Fact]
+    public void TheGlobeBehindHomeIsTheHomeVisualAndItIsPutAwayForTheMatch()
+    {
+        using var game = TestGame.Launch();
+        var backdrop = game.Resolve<GlobeBackdrop>();
+        var loader = backdrop.SceneObject.GetComponentInChildren<VisualLoader>()!;
+        var globe = Assert.IsType<SceneObject>(loader.Globe);
+        game.RunFor(loader.ZoomTime);
+        Assert.True(globe.IsActiveInHierarchy);
+        Assert.Equal(Vector3.One, globe.Transform.LocalScale);
+
+        game.ClickTo("play", UIStateID.MatchMakingSettings);
+        game.ClickTo("start", UIStateID.Battle);
+        Assert.False(globe.IsActiveInHierarchy);
     }
 }

@@ -20,6 +20,7 @@ public sealed class GlobeBackdrop(
     Rotate turntable,
     CorvCameraSystem cameras,
     DisplayGlobes globes,
+    VisualLoader homeVisual,
     IInstantiator instantiator,
     Viewport viewport,
     IClock clock,
@@ -31,12 +32,15 @@ public sealed class GlobeBackdrop(
 
     public const float Tilt = -12;
 
+    /// <summary>The object on the turntable that holds the menus' own globe.</summary>
+    public const string ShowcaseSlot = "Showcase";
+
     private const float EaseRate = 7;
     private const float ArrivalSeconds = 0.5f;
     private const float WideAspect = 16f / 9;
 
     private readonly Dictionary<string, SceneObject> _built = [];
-    private Template _wanted = globes.Showcase;
+    private Template? _wanted;
     private SceneObject? _shown;
     private BackdropPose _pose = BackdropPose.Hidden;
     private float _age;
@@ -48,7 +52,7 @@ public sealed class GlobeBackdrop(
     public void ShowGlobe(Matchup matchup) => _wanted = globes.AtStart(matchup);
 
     /// <summary>Swaps in the globe of the three factions.</summary>
-    public void ShowShowcase() => _wanted = globes.Showcase;
+    public void ShowShowcase() => _wanted = null;
 
     public void OnLateUpdate()
     {
@@ -65,8 +69,12 @@ public sealed class GlobeBackdrop(
         Glide(camera.CameraRef);
     }
 
-    private SceneObject Build(Template template)
+    /// <summary>The menus' own globe stands in its slot, where the home visual builds it.</summary>
+    private SceneObject Build(Template? template)
     {
+        if (template is null)
+            return homeVisual.Transform.Parent!.SceneObject;
+
         if (!_built.TryGetValue(template.Name, out var globe))
         {
             _built[template.Name] = globe = instantiator.Instantiate(template, turntable.Transform);

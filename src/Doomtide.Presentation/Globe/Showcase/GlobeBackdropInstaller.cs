@@ -5,11 +5,13 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Theming.Behaviours;
 
 namespace Doomtide.Presentation.Globe.Showcase;
@@ -51,6 +53,27 @@ public sealed class GlobeBackdropInstaller : IInstaller
                 }
         );
         turntable.Add<RotateOnHomeScreen>();
+
+        // The backdrop puts the menus' own globe aside while it shows another; the home visual keeps its own hours.
+        var showcase = turntable.Child(GlobeBackdrop.ShowcaseSlot);
+        showcase.Attach(new OrbitRings());
+        var globes = o.Get<DisplayGlobes>();
+        showcase
+            .Child("Home visual")
+            .Add(
+                (
+                    UIStateMachine screens,
+                    IAddressableStorage<Template> storage,
+                    IInstantiator container,
+                    IMainThreadDispatcher mainThread,
+                    UpdateLoopManager loop,
+                    IClock clock
+                ) =>
+                    new VisualLoader(screens, storage, container, mainThread, loop, clock)
+                    {
+                        VisualRef = AssetReference.To("globes/showcase", () => globes.Showcase),
+                    }
+            );
         o.Add<GlobeBackdrop>();
 
         // On the run that opens with the story, the globe waits until the story is over.

@@ -1,28 +1,34 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
+using R3;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>
-/// Builds a visual of the home screen under its object the first time home is shown, grown from nothing, and keeps it
-/// from then on: shown from each return home until a match is on its way.
+/// Loads a visual of the home screen the first time home is shown and builds it under its object, grown from nothing,
+/// and keeps it from then on: shown from each return home until a match is on its way.
 /// </summary>
 public sealed class VisualLoader(
     UIStateMachine screens,
+    IAddressableStorage<Template> storage,
     IInstantiator container,
+    IMainThreadDispatcher mainThread,
     UpdateLoopManager updateManager,
     IClock clock
 ) : Component, IUpdateable
 {
+    private AssetHandle<Template>? _assetHandle;
+    private IDisposable? _loading;
     private SceneObject? _globe;
     private float _age;
     private bool _isGrowing;
 
     /// <summary>The visual to build.</summary>
-    public required Template VisualRef { get; init; }
+    public required AssetReference<Template> VisualRef { get; init; }
 
     /// <summary>Seconds in which the visual grows to its full size.</summary>
     public float ZoomTime { get; init; } = 0.5f;
@@ -56,6 +62,8 @@ public sealed class VisualLoader(
     {
         screens.WillTransitionTo -= OnWillTransitionTo;
         screens.StateChanged -= OnStateChanged;
+        _loading?.Dispose();
+        _assetHandle?.Dispose();
         StopGrowing();
     }
 
@@ -64,7 +72,7 @@ public sealed class VisualLoader(
         if (current.ID != UIStateID.Home)
             return;
 
-        if (_globe is null)
+        if (_assetHandle is null)
             Load();
         SceneObject.SetActive(true);
     }
@@ -77,7 +85,16 @@ public sealed class VisualLoader(
 
     private void Load()
     {
-        _globe = container.Instantiate(VisualRef, Transform);
+        _assetHandle = storage.GetAsset(VisualRef);
+        _loading = _assetHandle.Take(1).Subscribe(visual => mainThread.RunOnMainThread(() => OnVisualLoaded(visual)));
+    }
+
+    private void OnVisualLoaded(Template visual)
+    {
+        if (IsDestroyed)
+            return;
+
+        _globe = container.Instantiate(visual, Transform);
         _globe.Transform.LocalScale = Vector3.Zero;
         _age = 0;
         _isGrowing = true;
