@@ -6,6 +6,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Colours;
+using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Surface;
@@ -226,6 +227,11 @@ public sealed class GlobeViewTests : GlobeTable
         Battle.RunUntil(() => Battle.Ending is not null);
         Battle.Leave();
         Game.Step(2);
+
+        // The menus' own globe waits for the return home.
+        Assert.Null(backdrop.GetComponentInChildren<GlobeView>());
+        Game.Host.Do(() => Game.Screens.ForceTransitionToState(UIStateID.Home));
+        Game.WaitFor(UIStateID.Home);
         Assert.NotNull(backdrop.GetComponentInChildren<GlobeView>());
         Assert.Same(backdrop.GetComponentInChildren<Camera>(), Lens);
     }
