@@ -1,9 +1,12 @@
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Ranking;
+using Doomtide.Core.Signals;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Protocol;
+using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Units;
 using Doomtide.Progress.Ranking;
 using Doomtide.Progress.Skins;
@@ -58,6 +61,30 @@ public sealed class RankingTests : Career
     [InlineData("Points_Red=-5 Rank_Red=77 Subrank_Red=9", "", "", "Points_Red=0 Rank_Red=4 Subrank_Red=3")]
     public void TheSideThatChangedWinsAMerge(string current, string backup, string remote, string expected) =>
         AssertMerge<RankingSaver>(current, backup, remote, expected);
+
+    [Fact]
+    public void ARankedMatchThatEndsBeforeTheSeatsAreKnownScoresNothing()
+    {
+        PlayAs(CardFraction.Red);
+        PlayRanked(win: true);
+        var (stored, last) = (RankOf(CardFraction.Red), Get<LastMatchRankData>());
+        var lastSeen = (last.FractionPlayed, last.OldDescription, last.NewDescription, last.NewRankPoints);
+
+        Do(() => Get<MatchmakingFacade>().StartMatchWithAI(new OnOfflineSwitch(AILevel: 0, IsRanked: true)));
+        Game.RunUntil(() => Game.Host.Game.Scenes.IsLoaded(SceneNames.Client));
+        var client = Game.Host.Game.Scenes.GetContext(SceneNames.Client);
+        Assert.False(client.Resolve<ClientPlayerManager>().IsReady);
+        Do(() => client.Signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Disconnected)));
+        Game.Step(2);
+
+        var saver = Get<RankingSaver>();
+        Assert.All(
+            Enum.GetValues<RankingStat>(),
+            stat => Assert.Equal(-1, saver.GetData(RankingSaver.GetStatName(stat, CardFraction.None), -1))
+        );
+        Assert.Equal(stored, RankOf(CardFraction.Red));
+        Assert.Equal(lastSeen, (last.FractionPlayed, last.OldDescription, last.NewDescription, last.NewRankPoints));
+    }
 
     [Fact]
     public void OnlinePlayersAreScoredAgainstEachOthersRankAndSeeEachOthersSkins()
