@@ -14,6 +14,9 @@ public sealed class Shine(Color color) : Widget
         SKShaderTileMode.Clamp
     );
 
+    /// <summary>The light at its centre.</summary>
+    public Color Color => color;
+
     protected override void OnPaint(Painter painter)
     {
         painter.Canvas.Save();

@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
@@ -7,10 +8,13 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.UnitData;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Details;
+using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Tests.Collection;
 
@@ -58,6 +62,49 @@ public sealed class CardDetailTests : CollectionTable
 
         Ui.Click("skin-1");
         Assert.False(Ui.Shows("read-more"));
+    }
+
+    [Fact]
+    public void AfterEachSkinIsDrawnThePadLeadsBetweenTheLastSkinTheTextTheShopAndTheWayBack()
+    {
+        var shop = Game.Resolve<IShopDataProvider>().ShopData;
+        var today = shop.GetAllSkins()
+            .First(item =>
+                shop.GetDaysUntilItemIsInShop(item.UnitId, item.SkinId) == 0
+                && Game.Resolve<SkinRepository>().GetSkinCount(item.UnitId) > 1
+            );
+        Open(today.UnitId);
+        var more = Ui.Find<Selectable>("read-more");
+
+        // The whole text is offered once the description has found its place.
+        var screen = (CardsDetailUIState)Game.Screens.CurrentScreen!;
+        Game.Host.Do(() => screen.UpdateCardDetail(Card(today.UnitId)));
+        Assert.False(more.Visible);
+        Game.Step(3);
+
+        var back = Ui.Find<Selectable>("back");
+        var lastSkin = Ui.Find<Selectable>($"skin-{Game.Resolve<SkinRepository>().GetSkinCount(today.UnitId) - 1}");
+        Assert.Equal((more, back, more), (back.Neighbours.Up, more.Neighbours.Down, lastSkin.Neighbours.Down));
+        Assert.Same(lastSkin, more.Neighbours.Up);
+
+        Ui.Click($"skin-{today.SkinId}");
+        Game.Step(3);
+        var toShop = Ui.Find<Selectable>("go-to-shop");
+        Assert.Equal((toShop, back, lastSkin), (back.Neighbours.Up, toShop.Neighbours.Down, toShop.Neighbours.Up));
+        Assert.Same(toShop, lastSkin.Neighbours.Down);
+    }
+
+    [Theory]
+    [InlineData("settler", CardFraction.Red)]
+    [InlineData("artillery", CardFraction.Gold)]
+    public void ACardStandsOnTheGroundOfItsOwnFactionWhateverTheDeck(string card, CardFraction deck)
+    {
+        Game.Host.Do(() => Game.Resolve<IPlayerDeckManager>().ActiveDeckFraction.Value = deck);
+        Open(card);
+
+        var ground = Ui.Find("card-backdrop").Subtree().OfType<Shine>().Single().Color;
+        var own = Commander.Of(Card(card).Fraction)?.Color ?? Palette.MutedText;
+        Assert.Equal(own.WithAlpha(0.42f), ground);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
@@ -23,7 +25,8 @@ public sealed class CardsDetailUIState(
     SkinRepository skinRepository,
     IShopDataProvider shop,
     IPlayerDeckManager decks,
-    IGamepadDetector gamepad
+    IGamepadDetector gamepad,
+    IMainThreadDispatcher mainThread
 ) : InteractiveUIState(services)
 {
     private const float TurnStep = 45;
@@ -31,7 +34,7 @@ public sealed class CardsDetailUIState(
     /// <summary>The lines of a description shown beside the model; the rest is read on the overlay.</summary>
     private const int DescriptionLines = 3;
 
-    private readonly Widget _backdrop = Stack();
+    private readonly Widget _backdrop = Stack().Named("card-backdrop");
     private readonly Widget _heading = Stack();
     private readonly Label _description = Body(default)
         .Aligned(Anchor.Left)
@@ -44,8 +47,11 @@ public sealed class CardsDetailUIState(
     private readonly Label _availability = Strong(default).Wrapping().FontSize(24).Growing();
     private readonly Flex _skinAvailabilityInfo = Row().Named("skin-availability");
     private readonly Widget _shopButtonSlot = Stack();
+    private readonly Button _goToShopButton = PrimaryButton("ui.mainmenu.shop", null, "shopping-bag")
+        .Named("go-to-shop");
     private readonly Flex _skinSelector = Column().Named("skins");
     private SkinButton[] _skinButtons = [];
+    private Selectable? _lastSkinButton;
     private string _unitId = "";
     private int _shownSkinId;
 
@@ -62,13 +68,16 @@ public sealed class CardsDetailUIState(
         stats.DisplayStats(card.ID);
         _description.Phrase = card.LocKey_Description;
         _heading.SetChildren(CardHeading(card));
-        _backdrop.SetChildren(Backdrop(card.WornFaction(decks)));
+        _backdrop.SetChildren(Backdrop(card.Fraction));
 
         _skinButtons =
         [
             .. Enumerable.Range(0, skinRepository.GetSkinCount(card.ID)).Select(skin => SkinButtonOf(card, skin)),
         ];
         _skinSelector.Hidden(_skinButtons.Length <= 1).SetChildren([Section("ui.units.skins"), .. _skinButtons]);
+
+        // A lone skin shows no selector, and the way down from the last card's skins must not lead here.
+        _lastSkinButton = _skinButtons.Length > 1 ? _skinButtons[^1] : null;
         ShowSkin(skins.GetSelectedSkin(card.ID));
     }
 
@@ -79,12 +88,15 @@ public sealed class CardsDetailUIState(
         viewer.SetSkin(skinId);
         var isUnlocked = skins.IsSkinUnlocked(_unitId, skinId);
         (_description.Visible, _skinAvailabilityInfo.Visible) = (isUnlocked, !isUnlocked);
-        _readMoreButton.Visible = isUnlocked;
         if (!isUnlocked)
+        {
+            _readMoreButton.Visible = false;
             ShowAvailability(skinId);
+        }
         else if (skinId != skins.GetSelectedSkin(_unitId))
             SelectCurrentSkin();
         UpdateSkinButtons();
+        AfterNextRender(OnSkinRendered);
     }
 
     /// <summary>Wears the skin shown, if the player owns it.</summary>
@@ -142,8 +154,7 @@ public sealed class CardsDetailUIState(
                                             Icon("lock", 34, Palette.Gold),
                                             _availability,
                                             _shopButtonSlot.Containing(
-                                                PrimaryButton("ui.mainmenu.shop", GoToShop, "shopping-bag")
-                                                    .Named("go-to-shop")
+                                                _goToShopButton.With(shop => shop.Clicked += GoToShop)
                                             )
                                         )
                                     )
@@ -175,6 +186,67 @@ public sealed class CardsDetailUIState(
                         .At(Anchor.Center)
                 ).Named("close-description")
             );
+
+    /// <summary>Runs once, in the frame after the next one that the screen is drawn in.</summary>
+    private void AfterNextRender(Action action)
+    {
+        void Once()
+        {
+            Canvas.LaidOut -= Once;
+            mainThread.RunOnMainThread(action);
+        }
+
+        Canvas.LaidOut += Once;
+    }
+
+    /// <summary>The description's place has been laid out: an owned skin offers the whole text, and the pad's ways follow.</summary>
+    private void OnSkinRendered()
+    {
+        if (skins.IsSkinUnlocked(_unitId, _shownSkinId))
+            (_readMoreButton.Visible, _description.Visible) = (true, true);
+        SetupNavigation();
+    }
+
+    /// <summary>Links the way back, the read-more link, the button of the skin's context and the last skin.</summary>
+    private void SetupNavigation()
+    {
+        var back = BackButton;
+        Selectable? context = _goToShopButton.IsShown ? _goToShopButton : null;
+        Selectable? readMore = _readMoreButton.IsShown ? _readMoreButton : null;
+        var lastSkin = _lastSkinButton;
+        if (readMore is not null)
+        {
+            back.Neighbours = back.Neighbours with { Up = readMore };
+            readMore.Neighbours = readMore.Neighbours with
+            {
+                Down = back,
+                Right = context ?? readMore.Neighbours.Right,
+                Up = lastSkin ?? readMore.Neighbours.Up,
+            };
+            context?.Neighbours = context.Neighbours with
+            {
+                Down = back,
+                Left = readMore,
+                Up = lastSkin ?? context.Neighbours.Up,
+            };
+        }
+        else if (context is not null)
+        {
+            back.Neighbours = back.Neighbours with { Up = context };
+            context.Neighbours = context.Neighbours with
+            {
+                Down = back,
+                Up = lastSkin is { IsShown: true } ? lastSkin : context.Neighbours.Up,
+            };
+        }
+        else if (lastSkin is not null)
+            back.Neighbours = back.Neighbours with { Up = lastSkin };
+
+        lastSkin?.Neighbours = lastSkin.Neighbours with { Down = context ?? readMore ?? back };
+    }
+
+    private Selectable BackButton =>
+        field ??= Canvas.Root.Subtree().OfType<Selectable>().First(control => control.Name == "back");
 
     private void UpdateSkinButtons()
     {
@@ -233,23 +305,25 @@ public sealed class CardsDetailUIState(
         );
     }
 
-    private static Widget? Backdrop(CardFraction faction) =>
-        Commander.Of(faction) is { Color: var color }
-            ? Stack([
-                    new Shine(color.WithAlpha(0.42f)).Sized(980).Floating(Anchor.Center),
-                    .. new[] { 480, 620, 760 }.Select(size =>
-                        new Widget()
-                            .Sized(size * Shapes.HexagonWidth, size)
-                            .Floating(Anchor.Center)
-                            .Surfaced(
-                                Shapes.Hexagon,
-                                SurfaceStyle.Flat(color.WithAlpha(0.05f)) with
-                                {
-                                    Line = color.WithAlpha(0.22f),
-                                }
-                            )
-                    ),
-                ])
-                .Margined(bottom: 64)
-            : null;
+    /// <summary>The card's own faction behind its model; a neutral card stands on a plain ground.</summary>
+    private static Widget Backdrop(CardFraction faction)
+    {
+        var color = Commander.Of(faction)?.Color ?? Palette.MutedText;
+        return Stack([
+                new Shine(color.WithAlpha(0.42f)).Sized(980).Floating(Anchor.Center),
+                .. new[] { 480, 620, 760 }.Select(size =>
+                    new Widget()
+                        .Sized(size * Shapes.HexagonWidth, size)
+                        .Floating(Anchor.Center)
+                        .Surfaced(
+                            Shapes.Hexagon,
+                            SurfaceStyle.Flat(color.WithAlpha(0.05f)) with
+                            {
+                                Line = color.WithAlpha(0.22f),
+                            }
+                        )
+                ),
+            ])
+            .Margined(bottom: 64);
+    }
 }
