@@ -34,6 +34,9 @@ public sealed class InputManager(
     /// <summary>How high above the ground under a unit the ray toward its tile sets out, in world units.</summary>
     private const float StandHeight = 20;
 
+    /// <summary>A direction shorter than this is no direction at all.</summary>
+    private const float MinimumDirection = 0.00001f;
+
     /// <summary>The square of the distance in pixels past which a press becomes a drag, for the screen at the start.</summary>
     private readonly float _deadZone = settings.DragDeadZone(display.Dpi, viewport.Size);
 
@@ -143,6 +146,24 @@ public sealed class InputManager(
             && raycaster.Raycast(camera.ScreenPointToRay(screenPosition), camera.FarClip, layers, out hit);
     }
 
+    /// <summary>What the pointer is over among everything it may hit; an empty hit when it is over nothing.</summary>
+    public RaycastHit Raycast()
+    {
+        Raycast(settings.InputMask, out var hit);
+        return hit;
+    }
+
+    /// <summary>The first tile along a ray from a world point; an empty hit when there is none or no camera.</summary>
+    public RaycastHit Raycast(Vector3 origin, Vector3 direction)
+    {
+        var heading =
+            direction.LengthSquared() < MinimumDirection * MinimumDirection ? Vector3.Zero : direction.Normalized();
+        RaycastHit hit = default;
+        if (Cam is { } camera)
+            raycaster.Raycast(new Ray(origin, heading), camera.FarClip, settings.TileMask, out hit);
+        return hit;
+    }
+
     /// <summary>The <typeparamref name="T"/> on the object that a ray hit; none when it hit nothing.</summary>
     public static T? GetComponentFromRaycastHit<T>(RaycastHit hit)
         where T : class => hit.Collider?.GetComponent<T>();
@@ -163,7 +184,7 @@ public sealed class InputManager(
     private RaycastHit HitOn<T>()
         where T : class
     {
-        Raycast(settings.InputMask, out var hit);
+        var hit = Raycast();
         if (hit.Collider is not { } collider || collider.GetComponent<T>() is not null || Cam is not { } camera)
             return hit;
 
@@ -177,13 +198,7 @@ public sealed class InputManager(
 
         var origin = Vectors.MoveTowards(hit.Point, camera.Transform.Position, Clearance);
         var foot = collider.Transform.Position;
-        raycaster.Raycast(
-            new Ray(origin, foot + foot.Normalized() * Clearance - origin),
-            camera.FarClip,
-            settings.TileMask,
-            out hit
-        );
-        return hit;
+        return Raycast(origin, foot + foot.Normalized() * Clearance - origin);
     }
 
     private void Press()

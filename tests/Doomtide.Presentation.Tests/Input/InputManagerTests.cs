@@ -1,8 +1,12 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Interaction;
 using Doomtide.Presentation.Input.Pointers;
@@ -27,8 +31,9 @@ public sealed class InputManagerTests : IDisposable
         _stage = new UiStage(_card);
         (_input, _pointer) = (_stage.Host.Resolve<InputManager>(), _stage.Host.Resolve<IPointer>());
         Watch("card", _card.AddBehaviour(new DefaultSelectableUI()));
-        _card.AddBehaviour(new DefaultDragableUI(_pointer, new InteractableBehaviourData())).OnDrop += target =>
-            _log.Add(target is null ? "lost" : "dropped");
+        var dragable = _card.AddBehaviour(new DefaultDragableUI(new InteractableBehaviourData()));
+        dragable.InitPointer(_pointer);
+        dragable.OnDrop += target => _log.Add(target is null ? "lost" : "dropped");
         Watch(
             "tile",
             _stage.Spawn(o =>
@@ -62,18 +67,68 @@ public sealed class InputManagerTests : IDisposable
         _stage.Host.Step();
         Assert.True(_input.Raycast(LayerMask.Of(InputSystemSettings.TileLayer), out var hit));
         Assert.NotNull(InputManager.GetComponentFromRaycastHit<DefaultSelectable>(hit));
+        Assert.Equal("Unit", _input.Raycast().Collider?.SceneObject.Name);
+
+        // From a world point only tiles count, and a direction too short to have one hits nothing.
+        var tile = _input.Raycast(new Vector3(0, 0, -300), new Vector3(0, 0, 5));
+        Assert.Equal((hit.Collider, -100f), (tile.Collider, tile.Point.Z));
+        Assert.Null(_input.Raycast(new Vector3(0, 0, -300), new Vector3(0, 0, 0.000001f)).Collider);
         var world = _input.PointerWorldPos;
         Assert.True(Math.Abs(world.X) < 1 && Math.Abs(world.Y) < 1, $"{world}");
 
         _stage.Player.MoveTo(Void);
         _stage.Host.Step();
         Assert.False(_input.Raycast(LayerMask.Everything, out hit));
+        Assert.Null(_input.Raycast().Collider);
         Assert.Null(InputManager.GetComponentFromRaycastHit<DefaultSelectable>(hit));
 
         var condition = _stage.Host.Resolve<IDropCondition>();
         Assert.IsType<DefaultDropCondition>(condition);
         Assert.False(condition.Validate(null, null));
         Assert.True(condition.Validate(new DefaultSelectableUI(), null));
+    }
+
+    [Fact]
+    public void AWorldObjectFollowsThePointerAtItsOwnDepthAndGlidesBackUnderItsParentWhenLetGoOverNothing()
+    {
+        var (home, crate) = _stage.Spawn(o =>
+        {
+            var crate = o.Child("Crate").At(new Vector3(30, 40, -50), Quaternion.CreateFromYawPitchRoll(1, 0, 0), 2);
+            return (
+                o.SceneObject,
+                (DefaultDragable)
+                    crate.Add(
+                        (InputManager input, UpdateLoopManager loop, ICoroutineDispatcher routines, IClock clock) =>
+                            new DefaultDragable(input, loop, routines, clock)
+                            {
+                                Data = new InteractableBehaviourData { ResetDuration = 0.5f },
+                            }
+                    )
+            );
+        });
+        var elsewhere = _stage.Spawn(o => o.Child("Elsewhere").At(new Vector3(500, 0, 0)).Transform);
+        _stage.Player.MoveTo(Globe);
+        _stage.Host.Do(crate.Drag);
+        _stage.Host.Step(2);
+        var pointer = _input.PointerWorldPos;
+        Assert.Equal(new Vector3(pointer.X, pointer.Y, -50), crate.Transform.Position);
+
+        // Moved away meanwhile, it still goes back under its parent, setting out from where it stands.
+        _stage.Host.Do(() => crate.Transform.SetParent(elsewhere, keepWorldPose: true));
+        _stage.Host.Do(() => crate.Drop(null));
+        Assert.Same(home.Transform, crate.Transform.Parent);
+        _stage.Host.RunFor(0.25f);
+        Assert.InRange(crate.Transform.LocalPosition.X, pointer.X + 5, 30 - 5);
+        // The glide stops on its last step short of its duration, a frame's way from home.
+        _stage.Host.RunFor(0.5f);
+        Assert.InRange(crate.Transform.LocalPosition.X, 28, 30);
+        Assert.Equal(2, crate.Transform.LocalScale.X, 0.05f);
+
+        _stage.Host.Do(() => crate.SetAnchor(elsewhere));
+        Assert.Equal((Vector3.Zero, Vector3.One), (crate.Transform.LocalPosition, crate.Transform.LocalScale));
+        _stage.Host.Do(crate.InstantReset);
+        Assert.Equal(elsewhere, crate.Transform.Parent);
+        Assert.Equal(Vector3.Zero, crate.Transform.LocalPosition);
     }
 
     [Fact]

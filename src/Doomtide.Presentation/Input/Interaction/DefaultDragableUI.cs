@@ -5,9 +5,10 @@ using Corvane.Engine.Ui.Animation;
 namespace Doomtide.Presentation.Input.Interaction;
 
 /// <summary>Makes a widget follow the pointer while it is dragged, and glide home. It owns the widget's offset.</summary>
-public sealed class DefaultDragableUI(IPointer pointer, InteractableBehaviourData data) : WidgetBehaviour, IDraggable
+public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBehaviour, IDraggable
 {
     private Tween? _reset;
+    private IPointer? _pointer;
 
     public event Action? OnDrag;
 
@@ -19,6 +20,9 @@ public sealed class DefaultDragableUI(IPointer pointer, InteractableBehaviourDat
     public Vector2 PointerOffset { get; init; }
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>Gives the pointer that the widget follows; until then it stays where it is while dragged.</summary>
+    public void InitPointer(IPointer pointer) => _pointer = pointer;
 
     public void Drag()
     {
@@ -59,6 +63,7 @@ public sealed class DefaultDragableUI(IPointer pointer, InteractableBehaviourDat
         Raise(false);
     }
 
+    /// <summary>Makes a slot the widget's home, and puts it there.</summary>
     public void SetAnchor(Widget parent)
     {
         InstantReset();
@@ -76,7 +81,7 @@ public sealed class DefaultDragableUI(IPointer pointer, InteractableBehaviourDat
     /// <summary>Holds the widget at the pointer, by its offset from the pointer.</summary>
     private void UpdatePosition()
     {
-        if (Widget.Parent is { } slot)
+        if (Widget.Parent is { } slot && _pointer is { } pointer)
             Widget.Offset = slot.ToLocal(pointer.ScreenPosition) + PointerOffset - Widget.Position - Widget.Size / 2;
     }
 

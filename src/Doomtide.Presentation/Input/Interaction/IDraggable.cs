@@ -1,8 +1,6 @@
-using Corvane.Engine.Ui;
-
 namespace Doomtide.Presentation.Input.Interaction;
 
-/// <summary>A widget that can be dragged onto something in the world.</summary>
+/// <summary>Something that can be dragged onto something in the world. Each kind names its own home with its own <c>SetAnchor</c>.</summary>
 public interface IDraggable
 {
     event Action? OnDrag;
@@ -17,9 +15,6 @@ public interface IDraggable
     void Reset();
 
     void InstantReset();
-
-    /// <summary>Makes a slot the widget's home, and puts it there.</summary>
-    void SetAnchor(Widget parent);
 }
 
 /// <summary>Something in the world that takes a dragged widget.</summary>
