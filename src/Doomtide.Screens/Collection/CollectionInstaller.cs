@@ -22,6 +22,7 @@ public sealed class CollectionInstaller : IInstaller
         bind.Install<DeckManagerUIInstaller>();
         bind.Screen<CardsUIState>(UIStateID.Cards);
 
+        bind.Install<UnlockUIInstaller>();
         bind.Screen<CardsUnlocksUiState>(UIStateID.Unlocks);
         bind.Service<NewCards>();
         bind.Service<UnlockIndicatorManager>();

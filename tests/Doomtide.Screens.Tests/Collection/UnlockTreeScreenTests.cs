@@ -4,7 +4,9 @@ using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Theming.Widgets;
 using Doomtide.Progress.Unlocks;
+using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Unlocks;
 using Doomtide.Screens.Factions;
 
@@ -49,6 +51,30 @@ public sealed class UnlockTreeScreenTests : CollectionTable
         Game.RunFor(0.5f);
         Assert.False(Ui.Shows("unlock-info"));
         Assert.Equal(UIStateID.Unlocks, Game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void ACardUnderWayFillsItsBarAsItsProgressGrows()
+    {
+        SetProgress("artillery", 4);
+        OpenTab(UIStateID.Unlocks);
+        var view = Ui.Find<UnlockTreeSelectable>("unlock-artillery");
+        var node = Game.Resolve<CardUnlockManager>()
+            .TreeOf(CardFraction.Blue)
+            .Nodes.Single(n => n.UnlockUnitId == "artillery");
+        float Fill() => view.Subtree().OfType<SegmentBar>().Single().Value;
+        Assert.Equal(4f / node.UnlockValue, Fill(), 0.001f);
+
+        // A match counted while the tree is shown moves the card on by one, short of earning it.
+        Game.Host.Do(() =>
+        {
+            Game.Resolve<StatisticManager>()
+                .SetStatistic(node.Definition.Statistic, Math.Max(1, node.Definition.Threshold));
+            node.Execute();
+        });
+        Game.Step(2);
+        Assert.Same(view, Ui.Find<UnlockTreeSelectable>("unlock-artillery"));
+        Assert.Equal((5, 5f / node.UnlockValue), (node.Progress, Fill()));
     }
 
     [Fact]

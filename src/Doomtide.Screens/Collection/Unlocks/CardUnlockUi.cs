@@ -40,8 +40,10 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
     )
         : this(node, new Button(), new Button(), HighlightFrame(), info, gamepads, screens)
     {
+        (_node, _face, _color, _requirement) = (node, face, color, requirement);
         (_claimCard, _showNodeInfo) = (claimCard, showNodeInfo);
-        Build(node, face, color, requirement);
+        OnUnlockStateChange(node.CurrentState);
+        ShownChanged += Follow;
     }
 
     private CardUnlockUi(
@@ -61,9 +63,15 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         progress.Clicked += OnProgressOpenFromMouse;
         foreach (var button in (Button[])[claim, progress])
             (button.IsNavigable, button.IgnoresPointer) = (false, true);
-        _claim.Visible = node.CurrentState == UnlockNodeState.Finished;
-        _progress.Visible = node.CurrentState == UnlockNodeState.Opened;
     }
+
+    private readonly UnlockTreeNode _node = null!;
+    private readonly CardUI _face = null!;
+    private readonly Color _color;
+    private readonly Phrase _requirement;
+    private SegmentBar? _progressFill;
+    private UnlockNodeState _shownState;
+    private bool _isFollowing;
 
     private readonly Action _claimCard = () => { };
     private readonly Action _showNodeInfo = () => { };
@@ -77,13 +85,17 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
     /// <summary>Claims the card that waits to be claimed.</summary>
     public void ClaimCard() => _claimCard();
 
-    private void Build(UnlockTreeNode node, CardUI face, Color color, Phrase requirement)
+    /// <summary>Shows the look of a state: closed, under way with its progress, waiting to be claimed, or owned.</summary>
+    public void OnUnlockStateChange(UnlockNodeState state)
     {
-        var state = node.CurrentState;
+        var (node, face, color, requirement) = (_node, _face, _color, _requirement);
         var isClaimable = state == UnlockNodeState.Finished;
         (Name, IsDefault) = ($"unlock-{node.UnlockUnitId}", isClaimable);
         IsNavigable = isClaimable || state == UnlockNodeState.Opened;
         IgnoresPointer = !IsNavigable;
+        (_claim.Visible, _progress.Visible) = (isClaimable, state == UnlockNodeState.Opened);
+        (_progressFill, _shownState) = (null, state);
+        Clear();
 
         var (style, text, status) = state switch
         {
@@ -98,7 +110,7 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
                     Line = color,
                 },
                 Body(node.GoalKey),
-                Progress(node, color)
+                Progress(node, color, bar => _progressFill = bar)
             ),
             UnlockNodeState.Finished => (
                 Claimable,
@@ -153,10 +165,36 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
             Palette.Accent.WithAlpha(0.5f)
         );
 
+    /// <summary>The node's look follows its state and its fill its progress, while the card is on screen.</summary>
+    private void Follow(bool isShown)
+    {
+        if (isShown == _isFollowing)
+            return;
+
+        _isFollowing = isShown;
+        if (isShown)
+        {
+            _node.StateChanged += OnUnlockStateChange;
+            _node.ProgressChanged += OnProgressChanged;
+            if (_node.CurrentState != _shownState)
+                OnUnlockStateChange(_node.CurrentState);
+        }
+        else
+        {
+            _node.StateChanged -= OnUnlockStateChange;
+            _node.ProgressChanged -= OnProgressChanged;
+        }
+    }
+
+    private void OnProgressChanged(float normalizedProgress) => _progressFill?.Value = Math.Min(1, normalizedProgress);
+
     /// <summary>How far a node has come, as a bar and in figures.</summary>
-    public static Widget Progress(UnlockTreeNode node, Color color) =>
+    public static Widget Progress(UnlockTreeNode node, Color color, Action<SegmentBar>? keepBar = null) =>
         Row(
-                ProgressBar(Math.Min(1, node.NormalizedProgress), color).Tall(16).Growing(),
+                ProgressBar(Math.Min(1, node.NormalizedProgress), color)
+                    .Tall(16)
+                    .Growing()
+                    .With(bar => keepBar?.Invoke(bar)),
                 Figure(Phrase.Format($"{node.Progress}/{node.UnlockValue}")).FontSize(24)
             )
             .Spaced(14);

@@ -24,11 +24,12 @@ public sealed class CardsUnlocksUiState(
     CardMappingData mapping,
     FactionSelectorVisibilityProxy factionSelector,
     UiSystem ui,
-    IGamepadDetector gamepads
+    IGamepadDetector gamepads,
+    UnlockInfoUi info
 ) : InteractiveUIState(services), IFactionSelectorScreen, IMainMenuTab
 {
     private readonly Flex _body = Row().Spaced(40).Aligned(Align.Stretch);
-    private readonly UnlockInfoUi _info = new();
+    private readonly UnlockInfoUi _info = info;
     private readonly FactionUnlock[] _factionUnlocks = [.. Commander.All.Select(_ => new FactionUnlock())];
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private readonly ReactiveProperty<NavigationGroup?> _selectedFactionNav = new();

@@ -5,7 +5,7 @@ using Doomtide.Progress.Unlocks;
 namespace Doomtide.Screens.Collection.Unlocks;
 
 /// <summary>Tells what a card does, what earns it and how far the player is. Any press closes it.</summary>
-internal sealed class UnlockInfoUi : Button
+public sealed class UnlockInfoUi : Button
 {
     public const float CardWidth = 250;
 
