@@ -15,7 +15,6 @@ public sealed class VFXInstaller : IInstaller
     {
         bind.Signal<ShakeSignal>();
         bind.Service<VFXServices>();
-        bind.Service(VFXRecipes.ToTemplates);
         bind.Service<VFXProvider>();
         bind.Service<VFXManager>();
         bind.Component<VFXPreloader>();

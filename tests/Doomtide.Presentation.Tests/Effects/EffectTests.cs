@@ -8,6 +8,7 @@ using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Corvane.Framework.Signals;
@@ -139,6 +140,32 @@ public sealed class EffectTests : IDisposable
         pupil.Tap(_match.OwnLand.PlacementPoint);
 
         Assert.Equal((before, before + 1), (afterOne, shown()));
+    }
+
+    [Fact]
+    public void TheEffectsComeFromOneMapThatTheStorageHoldsForTheMatchAndAnEffectInPlacePlaysAsItIsEnabled()
+    {
+        var provider = _match.Client.Resolve<VFXProvider>();
+        var storage = (ARCAddressableStorage<VFXMap>)_game.Resolve<IAddressableStorage<VFXMap>>();
+        Assert.Equal(1, storage.CountOf(provider.VfxMapReference.Asset));
+        var map = Assert.IsType<VFXMap>(provider.Map);
+        Assert.All(VFXRecipes.All.Keys, type => Assert.True(provider.Has(type), $"{type}"));
+
+        var player = _game.Host.Do(() =>
+        {
+            var shown = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(new Template("Stage", root => root.Child(map.Map[VFXType.DamageField]).Inactive()));
+            var effect = shown.Transform.Children[0].SceneObject;
+            effect.AddComponent(new VFXPlayerTimeline { VfxPlayer = effect.GetComponent<VFXPlayer>()! });
+            return effect.GetComponent<VFXPlayer>()!;
+        });
+        Assert.False(player.IsPlaying);
+        _game.Host.Do(() => player.SceneObject.SetActive(true));
+        Assert.True(player.IsPlaying);
+
+        _game.Host.Do(provider.Dispose);
+        Assert.Equal(0, storage.CountOf(provider.VfxMapReference.Asset));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
 using Doomtide.Core.Cards;
@@ -76,6 +77,46 @@ public sealed class BackdropTests
             game.Host.Do(() => game.Screens.TransitionToState(screen));
             game.Host.RunUntil(() => game.Screens.CurrentState == screen, 10, $"{screen}");
         }
+    }
+
+    [Fact]
+    public void AHomeTimelinePlaysItsTracksOnlyWhileTheHomeScreenIsShownAndGoesOnFromWhereItWasHeld()
+    {
+        using var game = TestGame.Launch();
+        var director = game.Host.Do(() =>
+            game
+                .Menus.Instantiate(
+                    new Template(
+                        "Home timeline",
+                        o =>
+                        {
+                            var flash = o.Child("Flash").Inactive().SceneObject;
+                            o.Add(
+                                (UpdateLoopManager loop, Corvane.Engine.Timing.IClock clock) =>
+                                    new TimelineDirector(loop, clock) { Duration = 2, Tracks = [new(0.5f, 1, flash)] }
+                            );
+                            o.Add<PlayTimelineOnHome>();
+                        }
+                    )
+                )
+                .GetComponent<TimelineDirector>()!
+        );
+        var flash = director.Tracks[0].Target;
+        game.RunFor(0.7f);
+        Assert.True(director.IsPlaying && flash.IsActiveSelf);
+
+        game.Host.Do(() => game.Screens.TransitionToState(UIStateID.Options));
+        game.Host.RunUntil(() => game.Screens.CurrentState == UIStateID.Options, 10, "options");
+        var held = director.Time;
+        game.RunFor(1);
+        Assert.Equal((false, held), (director.IsPlaying, director.Time));
+
+        game.Host.Do(() => game.Screens.TransitionToState(UIStateID.Home));
+        game.Host.RunUntil(() => game.Screens.CurrentState == UIStateID.Home, 10, "home");
+        // Round the end and on, to before the track's start.
+        game.RunFor(2.3f - held);
+        Assert.InRange(director.Time, 0.2f, 0.4f);
+        Assert.False(flash.IsActiveSelf);
     }
 
     [Theory]

@@ -51,6 +51,18 @@ public sealed class MatchInputTests : GlobeTable
     }
 
     [Fact]
+    public void ThePromptIsNoDialogThatShutsTheRestOfTheInterfaceAway()
+    {
+        var land = Battle.OwnLand;
+        Battle.Spawn("settler", land);
+        TakeUp("depot");
+        Tap(land);
+        Game.Step();
+        Assert.True(Game.Ui.Shows("overbuild prompt"));
+        Assert.False(Game.Resolve<Corvane.Engine.Ui.UiSystem>().Selection.IsInDialog);
+    }
+
+    [Fact]
     public void ThePromptOutlivesNeitherItsCardNorTheMatch()
     {
         var land = Battle.OwnLand;

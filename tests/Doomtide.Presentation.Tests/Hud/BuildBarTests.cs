@@ -42,4 +42,16 @@ public sealed class BuildBarTests : GlobeTable
         Assert.Same(bar, Bars.BarOf(Battle.MirrorOf(other)));
         Assert.Equal(spawn + 1, bar.SpawnCount);
     }
+
+    [Fact]
+    public void EveryBarFillsInTheSameColourWhoeverBuilds()
+    {
+        var (own, enemy) = (Battle.OwnLand, Battle.EnemyLand);
+        Battle.Play("settler", own);
+        Battle.Enemy.ForcePlay("settler", enemy);
+        Battle.RunUntil(() => Battle.MirrorOf(own).ShowsBuild && Battle.MirrorOf(enemy).ShowsBuild);
+
+        var fills = new[] { own, enemy }.Select(tile => Bars.BarOf(Battle.MirrorOf(tile))!.Fill.Color);
+        Assert.Equal([Presentation.Theming.Widgets.SegmentBar.DefaultColor], fills.Distinct());
+    }
 }

@@ -26,4 +26,75 @@ public sealed class RingViewTests : GlobeTable
 
         Assert.Equal([view], gone);
     }
+
+    [Fact]
+    public void EachAnimationOfARingIsOneCurveRoutineThatTheNextOneReplaces()
+    {
+        var ring = DefenseRing();
+        Battle.Do(ring.Initialise);
+        var spawn = Assert.Single(ring.RunningCoroutines);
+        Battle.RunFor(0.1f);
+        Assert.InRange(ring.Size, 0.01f, 0.99f);
+
+        Battle.Do(ring.OnUnitSelected);
+        Assert.DoesNotContain(spawn, ring.RunningCoroutines);
+        Assert.Single(ring.RunningCoroutines);
+        Battle.RunFor(0.5f);
+        Assert.Empty(ring.RunningCoroutines);
+        Assert.Equal((1, 1), (ring.Size, ring.Openness));
+        Assert.False(ring.DeselectedTransform.SceneObject.IsActiveSelf);
+
+        Battle.Do(ring.Hide);
+        Battle.Do(ring.OnUnitDeselected);
+        Battle.RunFor(0.2f);
+        Assert.Equal(1, ring.Openness);
+    }
+
+    [Fact]
+    public void AFiredShotsIconFallsAwayFromWhereItStandsAndFadesAsItFalls()
+    {
+        var ring = DefenseRing();
+        Battle.Do(() => ring.SetAmmo(6));
+        Assert.Equal([true, true, true, true, true, true, false, false], Shown(ring));
+
+        Battle.Do(() => ring.UpdateAmmo(4));
+        Battle.RunFor(0.2f);
+        foreach (var icon in ring.AmmoIcons.Skip(4).Take(2))
+        {
+            var fallen = -icon.Transform.LocalPosition.Y / 260;
+            Assert.InRange(fallen, 0.05f, 0.95f);
+            Assert.Equal(1 - fallen, icon.Color.A, 3);
+        }
+
+        Assert.All(
+            ring.AmmoIcons.Take(4),
+            icon => Assert.Equal((0, 1f), (icon.Transform.LocalPosition.Y, icon.Color.A))
+        );
+        Battle.RunFor(0.5f);
+        var settled = ring.AmmoIcons[5].Transform.LocalPosition.Y;
+        Assert.InRange(settled, -260, -240);
+
+        // More shots later: nothing climbs back up, but a shot fired again sends the fallen ones on from where they lie.
+        Battle.Do(() => ring.UpdateAmmo(6));
+        Battle.RunFor(0.6f);
+        Assert.Equal(settled, ring.AmmoIcons[5].Transform.LocalPosition.Y);
+        Battle.Do(() => ring.UpdateAmmo(3));
+        Battle.RunFor(0.6f);
+        Assert.True(ring.AmmoIcons[5].Transform.LocalPosition.Y < -480);
+        Assert.InRange(ring.AmmoIcons[3].Transform.LocalPosition.Y, -260, -240);
+
+        Battle.Do(() => ring.SetAmmo(6));
+        Battle.RunFor(0.3f);
+        Assert.All(ring.AmmoIcons, icon => Assert.Equal((0, 1f), (icon.Transform.LocalPosition.Y, icon.Color.A)));
+    }
+
+    private static bool[] Shown(UnitDefenseRing ring) => [.. ring.AmmoIndicators.Select(each => each.IsActiveSelf)];
+
+    private UnitDefenseRing DefenseRing()
+    {
+        var unit = Battle.Spawn("sentry_gun", Battle.OwnLand);
+        Battle.RunFor(0.6f);
+        var view = Client<UnitUiManager>().ActiveUis.Single(ring => ring.Unit?.ID == unit.ID);
+        return Assert.IsType<UnitDefenseRing>(view.Ring);
+    }
 }

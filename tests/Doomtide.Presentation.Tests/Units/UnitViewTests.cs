@@ -2,12 +2,15 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
@@ -98,6 +101,23 @@ public sealed class UnitViewTests : GlobeTable
         Battle.RunFor(Client<ClientUnitShield.Settings>().TransitionTime + 0.1f);
         Assert.All(shells, shell => Assert.Equal(1, shell.Values.Transition));
         Battle.Do(() => loop.IsPaused = false);
+    }
+
+    [Fact]
+    public void AShellWithNoTransitionTimeIsWhollyShownAtOnce()
+    {
+        var tank = Battle.Spawn("tank", Battle.OwnLand);
+        var shells = View<ModelRig>(tank).Renderers.Select(new ClientUnitShield.Settings().AddShellTo).ToList();
+        var shield = new ClientUnitShield(
+            View<Unit>(tank),
+            shells,
+            new ClientUnitShield.Settings(TransitionTime: 0),
+            Client<Painter>(),
+            Game.Resolve<ICoroutineDispatcher>(),
+            Game.Resolve<IClock>()
+        );
+        Battle.Do(() => shield.AddShield(new AddShieldMessage()));
+        Assert.All(shells, shell => Assert.Equal(1, shell.Values.Transition));
     }
 
     [Fact]
@@ -224,17 +244,17 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
-    public void PausingTheMatchHoldsTheRingsAndTheModelsStillOnceTheyHaveStoodUp()
+    public void PausingTheMatchHoldsTheModelsStillWhileARingFinishesGrowing()
     {
         var gun = Battle.Spawn("sentry_gun", Battle.OwnLand);
         Battle.RunUntil(() => Rings.Count > 0);
         var (ring, rig) = (Rings[0].Ring, View<ModelRig>(gun));
         var loop = Game.Resolve<UpdateLoopManager>();
         Battle.Do(() => loop.IsPaused = true);
-        var size = ring.Size;
+        Assert.InRange(ring.Size, 0, 0.99f);
         Battle.RunFor(1);
-        Assert.InRange(size, 0, 0.99f);
-        Assert.Equal(size, ring.Size);
+        // The ring's animations are timed routines, which a pause does not hold.
+        Assert.Equal(1, ring.Size);
         var pose = Pose();
         Battle.RunFor(1);
         Assert.Equal(pose, Pose());
@@ -265,6 +285,19 @@ public sealed class UnitViewTests : GlobeTable
                 (false, false) => UnitConquerRing.IndicatorSet.NeutralTank,
             };
             Assert.Equal(expected, ring.ShownSet);
+            var sets = new[]
+            {
+                ring.NeutralTank,
+                ring.NeutralTruck,
+                ring.NeutralHeli,
+                ring.EnemyTank,
+                ring.EnemyTruck,
+                ring.EnemyHeli,
+            };
+            Assert.Equal(
+                [.. Enum.GetValues<UnitConquerRing.IndicatorSet>().Select(set => set == expected)],
+                sets.Select(set => Assert.Single(set.Select(shown => shown.IsActiveSelf).Distinct()))
+            );
             Assert.Equal(
                 (int)MathF.Round(data.GetUnitDataOfTypeWithId<SharedUnitData>(card.ID).Speed, MidpointRounding.ToEven),
                 ring.ShownSpeed
@@ -324,6 +357,41 @@ public sealed class UnitViewTests : GlobeTable
         Assert.NotNull(Client<UnitActionTimerManager>().TimerOf(ghost.ID));
         Kill(ghost);
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
+    }
+
+    [Fact]
+    public void OnlyMaterialsWithAStealthFormSwitchAndAnExitGivesBackWhatTheSkinLastPutOn()
+    {
+        var data = Client<StealthSwitcherData>();
+        Assert.Equal((0, -1), (data.GetMapID(Materials.Lit.Shader), data.GetMapID(Materials.Unlit.Shader)));
+        Assert.Same(data.StealthMapping[0], data.GetShaders(0));
+
+        var (tank, jeep) = (Battle.Spawn("tank", Battle.OwnLand), Battle.Spawn("tank", Battle.OwnLand));
+        var (reskinned, unswitched) = (View<ModelRig>(tank).Renderers[0], View<ModelRig>(jeep).Renderers[0]);
+        var switcher = new StealthShaderSwitcher(
+            [reskinned, unswitched],
+            data,
+            Game.Resolve<ICoroutineDispatcher>(),
+            Game.Resolve<IClock>()
+        );
+        var skin = Materials.Lit with { DepthBias = 0.5f };
+        Battle.Do(() =>
+        {
+            (reskinned.Material, unswitched.Material) = (skin, Materials.Unlit);
+            switcher.UpdateMaterials();
+        });
+        Assert.DoesNotContain(switcher.Materials, material => material.Renderer == unswitched);
+        Assert.Contains(switcher.Materials, material => material.UnitMaterial == skin);
+
+        Act(() => switcher.EnterStealth(enemy: false));
+        Battle.RunFor(1);
+        Assert.Equal((Materials.Unlit, Shadows.CastAndReceive), (unswitched.Material, reskinned.Shadows));
+        Assert.Equal("stealth", reskinned.Material.Shader);
+        Assert.DoesNotContain("ENEMY_STEALTH", reskinned.Material.Keywords);
+
+        Act(switcher.ExitStealth);
+        Battle.RunFor(1);
+        Assert.Same(skin, reskinned.Material);
     }
 
     [Fact]

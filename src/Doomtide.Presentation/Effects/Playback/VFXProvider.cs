@@ -1,6 +1,9 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Pools;
+using Doomtide.Presentation.Effects.Recipes;
+using R3;
 
 namespace Doomtide.Presentation.Effects.Playback;
 
@@ -19,19 +22,51 @@ public sealed class VFXMap(VFXMapData map)
 /// <summary>The template of each effect of a map, by effect type.</summary>
 public sealed class VFXMapData(IDictionary<VFXType, Template> templates) : Dictionary<VFXType, Template>(templates);
 
-/// <summary>Keeps a pool for each effect of the map.</summary>
-public sealed class VFXProvider : PoolableProvider<VFXType, PoolableVFX>, IInitializable
+/// <summary>The address of a map of effects, by which the asset storage loads it.</summary>
+public sealed record VFXMapReference(AssetReference<VFXMap> Asset)
 {
-    private readonly IReadOnlyDictionary<VFXType, Template> _templates;
+    /// <summary>The match's effects, which take what goes with them from the context that makes them.</summary>
+    public static VFXMapReference Effects { get; } = new(AssetReference.To("Effects map", VFXRecipes.ToTemplates));
 
-    public VFXProvider(IInstantiator instantiator, VFXMap map)
-        : base(instantiator) => (_templates, InitialPoolSize) = (map.Map, 4);
+    public string AssetId => Asset.AssetId;
+}
 
-    public void Initialize() => InitialisePools([.. _templates.Keys]);
+/// <summary>
+/// Keeps a pool for each effect of the map, once the storage has delivered the map; until then it has none, and lets
+/// go of the map when it goes.
+/// </summary>
+public sealed class VFXProvider(IInstantiator instantiator, IAddressableStorage<VFXMap> vfxStorage)
+    : PoolableProvider<VFXType, PoolableVFX>(instantiator),
+        IInitializable
+{
+    private AssetHandle<VFXMap>? _assetHandle;
+    private VFXMap? _vfxMap;
 
-    public bool Has(VFXType type) => _templates.ContainsKey(type);
+    public VFXMapReference VfxMapReference { get; init; } = VFXMapReference.Effects;
+
+    /// <summary>The map, once loaded.</summary>
+    public VFXMap? Map => _vfxMap;
+
+    public void Initialize()
+    {
+        _assetHandle = vfxStorage.GetAsset(VfxMapReference.Asset);
+        _assetHandle.Subscribe(map =>
+        {
+            _vfxMap = map;
+            InitialisePools([.. map.Keys]);
+        });
+    }
+
+    public bool Has(VFXType type) => _vfxMap?.Map.ContainsKey(type) ?? false;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _assetHandle?.Dispose();
+        _assetHandle = null;
+    }
 
     protected override IEnumerable<(VFXType Key, Template Template)> FetchTemplates(
         IReadOnlyCollection<VFXType> requested
-    ) => requested.Where(Has).Select(type => (type, _templates[type]));
+    ) => requested.Where(Has).Select(type => (type, _vfxMap!.Map[type]));
 }

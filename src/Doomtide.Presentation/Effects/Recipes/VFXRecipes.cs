@@ -140,20 +140,24 @@ public static class VFXRecipes
             [VFXType.EndOfTheWorld] = Once(EndOfTheWorld),
         };
 
-    public static VFXMap ToTemplates(IEnumerable<IVFXDresser> dressers) =>
+    /// <summary>
+    /// The template of every effect. What goes with an effect is asked of the context that makes it, so that one map
+    /// serves every match.
+    /// </summary>
+    public static VFXMap ToTemplates() =>
         new(
             new VFXMapData(
                 All.ToDictionary(
                     entry => entry.Key,
-                    entry => new Template($"{entry.Key}", root => Build(root, entry.Key, dressers))
+                    entry => new Template($"{entry.Key}", root => Build(root, entry.Key))
                 )
             )
         );
 
-    private static void Build(ObjectBuilder root, VFXType type, IEnumerable<IVFXDresser> dressers)
+    private static void Build(ObjectBuilder root, VFXType type)
     {
         All[type].Build(new EffectBuilder(root, All[type].IsLasting));
-        foreach (var dresser in dressers)
+        foreach (var dresser in root.TryGet<IEnumerable<IVFXDresser>>() ?? [])
             dresser.Dress(root, type);
     }
 

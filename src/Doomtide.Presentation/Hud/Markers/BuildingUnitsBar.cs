@@ -4,7 +4,6 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
-using Doomtide.Core.Colours;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
@@ -22,7 +21,6 @@ namespace Doomtide.Presentation.Hud.Markers;
 public sealed class BuildingUnitsBar(
     WorldCanvas canvas,
     CorvCameraSystem cameras,
-    ColourManager colours,
     SignalBus signals,
     TileGraphTraverser traverser
 ) : GlobeMarker(canvas, cameras), IDisposable
@@ -44,6 +42,9 @@ public sealed class BuildingUnitsBar(
     /// <summary>The share of the build that is done, as shown.</summary>
     public float Progress => _uiElement.FillImage.Value;
 
+    /// <summary>The bar that fills as the build goes on.</summary>
+    public SegmentBar Fill => _uiElement.FillImage;
+
     /// <summary>The whole seconds left, as shown.</summary>
     public int SecondsLeft => _uiElement.SecondsLeft;
 
@@ -57,7 +58,6 @@ public sealed class BuildingUnitsBar(
         Transform.SetPositionAndRotation(_position, Quaternion.Normalize(Rotations.LookRotation(-worldNormal)));
         (_pool, Tile, IsSpawned) = (pool, tile, true);
         SpawnCount++;
-        _uiElement.FillImage.Color = colours.GetPlayerColour(tile.Owner).Interface.Lighter(0.2f);
         OnProgressUpdated(0, 0);
     }
 

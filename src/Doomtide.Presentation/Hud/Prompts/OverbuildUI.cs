@@ -33,7 +33,7 @@ public sealed class OverbuildUI(
 {
     private const float ScreenMargin = 12;
 
-    private readonly Widget _prompt = new() { Name = "overbuild prompt", IsModal = true };
+    private readonly Widget _prompt = new() { Name = "overbuild prompt" };
     private IDisposable? _gameEnd;
     private long? _hiding;
     private GameplayGamepadMode? _gameplayGamepadMode;

@@ -23,7 +23,10 @@ public sealed class SegmentBar : Widget
         set => field = Scalar.Clamp01(value);
     }
 
-    public Color Color { get; set; } = Palette.Ice;
+    /// <summary>The colour of a bar that is given none.</summary>
+    public static Color DefaultColor => Palette.Ice;
+
+    public Color Color { get; set; } = DefaultColor;
 
     /// <summary>The style of what is not filled.</summary>
     public SurfaceStyle Track { get; set; } = SurfaceStyle.Flat(Palette.Track);

@@ -23,7 +23,7 @@ public sealed class ClientUnitShield(
 
     public void EnableComponent()
     {
-        Unit.NetworkObject.AddMessageListener<AddShieldMessage>(_ => AddShield());
+        Unit.NetworkObject.AddMessageListener<AddShieldMessage>(AddShield);
         StopTransition();
         foreach (var shell in shells)
             shell.SceneObject.SetActive(false);
@@ -31,7 +31,8 @@ public sealed class ClientUnitShield(
 
     protected override void OnDestroy() => StopTransition();
 
-    private void AddShield()
+    /// <summary>Shows the shield that the server has given the unit.</summary>
+    public void AddShield(AddShieldMessage message)
     {
         foreach (var shell in shells)
             shell.SceneObject.SetActive(true);

@@ -21,16 +21,22 @@ public sealed class StealthShaderSwitcher(
     /// <summary>The id of "_Transition", how far the change into stealth has come.</summary>
     public static readonly ShaderPropertyId TransitionId = ShaderIds.PropertyToID("_Transition");
 
-    private readonly (MeshRenderer Renderer, Material Material, Shadows Shadows)[] _regular =
-    [
-        .. renderers.Select(renderer => (renderer, renderer.Material, renderer.Shadows)),
-    ];
-
+    private readonly List<StealthMaterialData> _materials = ListMaterials(renderers, data);
     private long _routineID = -1;
     private float _transition;
 
     /// <summary>Whether the stealth materials are on, which they stay until an exit has run its course.</summary>
     public bool IsApplied { get; private set; }
+
+    /// <summary>The renderers' materials that have a stealth form, as they were when last listed.</summary>
+    public IReadOnlyList<StealthMaterialData> Materials => _materials;
+
+    /// <summary>Lists again the materials that switch, as a new skin has dressed the renderers.</summary>
+    public void UpdateMaterials()
+    {
+        _materials.Clear();
+        _materials.AddRange(ListMaterials(renderers, data));
+    }
 
     public void EnterStealth(bool enemy)
     {
@@ -88,18 +94,17 @@ public sealed class StealthShaderSwitcher(
     {
         _transition = Scalar.Clamp01(t);
         var value = data.TransitionCurve.Evaluate(_transition);
-        foreach (var (renderer, _, _) in _regular)
-            renderer.Values.Set(TransitionId, value);
+        foreach (var material in _materials)
+            material.Renderer.Values.Set(TransitionId, value);
     }
 
     private void ApplyStealthShaders(bool enemy)
     {
         IsApplied = true;
-        foreach (var (renderer, material, shadows) in _regular)
-        {
-            renderer.Material = data.StealthFormOf(material, enemy) ?? material;
-            renderer.Shadows = enemy ? Shadows.None : shadows;
-        }
+        foreach (var renderer in renderers)
+            renderer.Shadows = enemy ? Shadows.None : Shadows.CastAndReceive;
+        foreach (var material in _materials)
+            material.Renderer.Material = data.StealthFormOf(material.ID, enemy);
     }
 
     private void ApplyRegularShaders()
@@ -108,7 +113,26 @@ public sealed class StealthShaderSwitcher(
             return;
 
         IsApplied = false;
-        foreach (var (renderer, material, shadows) in _regular)
-            (renderer.Material, renderer.Shadows) = (material, shadows);
+        foreach (var renderer in renderers)
+            renderer.Shadows = Shadows.CastAndReceive;
+        foreach (var material in _materials)
+            material.Renderer.Material = material.UnitMaterial;
     }
+
+    private static List<StealthMaterialData> ListMaterials(
+        IEnumerable<MeshRenderer> renderers,
+        StealthSwitcherData data
+    ) =>
+        [
+            .. renderers
+                .Select(renderer => new StealthMaterialData(
+                    data.GetMapID(renderer.Material.Shader),
+                    renderer,
+                    renderer.Material
+                ))
+                .Where(material => material.ID >= 0),
+        ];
+
+    /// <summary>A material that switches: its mapping, its renderer, and the regular material that it goes back to.</summary>
+    public readonly record struct StealthMaterialData(int ID, MeshRenderer Renderer, Material UnitMaterial);
 }

@@ -37,26 +37,53 @@ public sealed class StealthSwitcherData
     [JsonIgnore]
     public SKImage TransitionMask => field ??= MakeTransitionMask();
 
-    private Material Ghost =>
-        field ??= new Material("stealth")
+    /// <summary>The stealth shader that stands in for each regular one; a shader listed twice keeps its last entry.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<StealthShaderMapping> StealthMapping { get; init; } =
+    [new(Materials.Lit.Shader, new Material("stealth") { Blend = BlendMode.Alpha, Depth = DepthMode.Solid })];
+
+    private readonly Dictionary<(int, bool), Material> _stealthForms = [];
+    private Dictionary<string, int>? _shaderIndexMap;
+
+    /// <summary>Records every mapping's regular shader under its index.</summary>
+    public void Init()
+    {
+        _shaderIndexMap = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < StealthMapping.Count; i++)
+            _shaderIndexMap[StealthMapping[i].RegularShader] = i;
+        _stealthForms.Clear();
+    }
+
+    /// <summary>The index of the mapping of a regular shader, or -1 for one that is never switched.</summary>
+    public int GetMapID(string shader)
+    {
+        if (_shaderIndexMap is null)
+            Init();
+        return _shaderIndexMap!.GetValueOrDefault(shader, -1);
+    }
+
+    public StealthShaderMapping GetShaders(int id) => StealthMapping[id];
+
+    /// <summary>
+    /// A mapping's stealth shader with the mask and the outline set, and for the enemy the shimmer too. Our materials
+    /// are values, so every renderer that switches by the same mapping wears the same one.
+    /// </summary>
+    public Material StealthFormOf(int id, bool enemy)
+    {
+        if (_stealthForms.TryGetValue((id, enemy), out var known))
+            return known;
+
+        var form = (GetShaders(id).StealthShader with { Texture = TransitionMask }).With("uOutlineWidth", OutlineWidth);
+        if (enemy)
         {
-            Blend = BlendMode.Alpha,
-            Depth = DepthMode.Solid,
-            Texture = TransitionMask,
-        }.With("uOutlineWidth", OutlineWidth);
+            form = form.WithKeyword("ENEMY_STEALTH")
+                .With("uAnimationSpeed", AnimationSpeed)
+                .With("uLineSize", LineSize)
+                .With("uEnemyVisibility", EnemyVisibility);
+        }
 
-    private Material Outline =>
-        field ??= Ghost
-            .WithKeyword("ENEMY_STEALTH")
-            .With("uEnemyVisibility", EnemyVisibility)
-            .With("uAnimationSpeed", AnimationSpeed)
-            .With("uLineSize", LineSize);
-
-    /// <summary>None for a material that is never switched.</summary>
-    public Material? StealthFormOf(Material regular, bool enemy) =>
-        regular.Shader != Materials.Lit.Shader ? null
-        : enemy ? Outline
-        : Ghost;
+        return _stealthForms[(id, enemy)] = form;
+    }
 
     private static SKImage MakeTransitionMask()
     {
@@ -80,3 +107,6 @@ public sealed class StealthSwitcherData
         yield return ContentRange.Above("lineSize", LineSize, 0);
     }
 }
+
+/// <summary>The stealth shader, with the way it is drawn, that stands in for a regular shader.</summary>
+public sealed record StealthShaderMapping(string RegularShader, Material StealthShader);

@@ -28,11 +28,13 @@ public sealed class UnitStealthView(
     {
         stealth.OnUnitEnterStealth += Enter;
         stealth.OnUnitExitStealth += switcher.ExitStealth;
-        // A skin arrives once its materials have loaded; a unit already in stealth by then goes into it as it does.
+        // A skin arrives once its materials have loaded: those are what switch, and a unit already in stealth by then
+        // goes into it as it does.
         _skinned = unitPainter
             .UnitSkinned.Where(isSkinned => isSkinned)
             .Subscribe(_ =>
             {
+                switcher.UpdateMaterials();
                 if (stealth.IsInStealth)
                     Enter();
             });

@@ -14,6 +14,9 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
 
     public BaseUnitRing Ring => ring;
 
+    /// <summary>Whether the ring shows its detailed look, as its unit is selected.</summary>
+    public bool IsOpen { get; private set; }
+
     /// <summary>The ring, as the view drives it.</summary>
     public IUnitRing UnitUi => ring;
 
@@ -28,7 +31,7 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
 
     public void Initialise(TileUnit unit)
     {
-        Unit = unit;
+        (Unit, IsOpen) = (unit, false);
         Transform.SetPositionAndRotation(unit.Tile.PlacementPoint, unit.Tile.PlacementRotation);
         unit.OnActivate += Hide;
         unit.OnUnitDestroyed += OnUnitDestroyed;
@@ -51,7 +54,11 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
 
     protected override void OnAwake() => ring.OnDestroyFinish += Dispose;
 
-    protected override void DisposeImpl() => Disposed?.Invoke(this);
+    protected override void DisposeImpl()
+    {
+        ring.Dispose();
+        Disposed?.Invoke(this);
+    }
 
     protected override void OnDisable()
     {
@@ -72,8 +79,14 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
     private void OnInputStateChanged(IState state, IState? previous)
     {
         if (state is UnitSelected && selection.Unit == Unit)
+        {
+            IsOpen = true;
             ring.OnUnitSelected();
-        else
+        }
+        else if (IsOpen)
+        {
             ring.OnUnitDeselected();
+            IsOpen = false;
+        }
     }
 }

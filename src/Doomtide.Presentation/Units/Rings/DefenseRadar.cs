@@ -4,7 +4,6 @@ using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Timing;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
@@ -13,9 +12,8 @@ using Doomtide.Presentation.Units.Marks;
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>The circle that a defense covers on the globe, swept by the arm of its radar.</summary>
-public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser globe, IClock clock) : Renderer
+public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser globe) : Renderer
 {
-    private const float FullTurnSeconds = 2.5f;
     private const float TailDegrees = 70;
     private const int Slices = 7;
     private const int Bands = 5;
@@ -23,6 +21,10 @@ public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser g
     private static readonly Color Sweep = Palette.Ice;
 
     private float _degreesOfArc;
+
+    /// <summary>Where the arm points, in degrees of its turn.</summary>
+    public float ArmDegrees { get; set; }
+
     private float _strength;
 
     public static void AddTo(ObjectBuilder o)
@@ -63,7 +65,7 @@ public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser g
 
     public override void Draw(DrawList list)
     {
-        var arm = (float)clock.Time / FullTurnSeconds % 1 * 360;
+        var arm = ArmDegrees;
         for (var slice = 0; slice < Slices; slice++)
         {
             for (var band = 0; band < Bands; band++)

@@ -1,5 +1,6 @@
+using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Timing;
-using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Units.Marks;
@@ -12,8 +13,8 @@ public sealed class UnitAttackRingWithSpeed(
     UnitOverlay overlay,
     ModelScale scale,
     IClock clock,
-    UpdateLoopManager loop
-) : BaseUnitRing(leaning, overlay, scale, clock, loop)
+    ICoroutineDispatcher dispatcher
+) : BaseUnitRing(leaning, overlay, scale, clock, dispatcher)
 {
     private const int PowerIndicators = 3;
     private const int SpeedIndicators = 24;
@@ -25,12 +26,13 @@ public sealed class UnitAttackRingWithSpeed(
 
     public void Initialise(float power, float speed)
     {
+        Initialise();
         (_power, _speed) = (Math.Min((int)power, PowerIndicators), Math.Min((int)speed, SpeedIndicators));
         Details.Show(0, "bomb", Palette.Accent, $"{_power}");
         Details.Show(1, "gauge", Palette.Ice, $"{_speed}");
     }
 
-    protected override void DrawGauges(in Dial dial)
+    protected override void DrawGauges(DrawList list, in Dial dial)
     {
         dial.Track(Radius, -Far, Far, TrackWidth);
         for (var i = 0; i < PowerIndicators; i++)

@@ -1,6 +1,8 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Match.Units.Endings;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
@@ -14,8 +16,9 @@ public sealed class UnitEffectorRing(
     UnitOverlay overlay,
     ModelScale scale,
     IClock clock,
-    UpdateLoopManager loop
-) : BaseUnitRing(leaning, overlay, scale, clock, loop)
+    ICoroutineDispatcher dispatcher,
+    UpdateLoopManager updateManager
+) : BaseUnitRing(leaning, overlay, scale, clock, dispatcher), IUpdateable
 {
     private const float HalfArc = 110;
 
@@ -29,11 +32,12 @@ public sealed class UnitEffectorRing(
     public void Initialise(EffectorLook look, float infoValue, DestroyOnLifetimeEnded? lifetime)
     {
         (_lifetime, _color, Fill, _secondsShown) = (lifetime, look.Color, 1, -1);
+        Initialise();
         Compact.Show(0, look.Icon, look.Color, look.Format(infoValue));
         Details.Show(0, look.Icon, look.Color, look.Format(infoValue));
     }
 
-    public override void OnUpdate()
+    public void OnUpdate()
     {
         if (_lifetime is { IsActiveAndEnabled: true, Lifetime: > 0 } clock)
         {
@@ -41,11 +45,21 @@ public sealed class UnitEffectorRing(
             if (Openness > 0)
                 ShowSeconds((int)MathF.Ceiling(clock.CurrentLifetime));
         }
-
-        base.OnUpdate();
     }
 
-    protected override void DrawGauges(in Dial dial)
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        updateManager.Subscribe(this);
+    }
+
+    protected override void OnDisable()
+    {
+        updateManager.Unsubscribe(this);
+        base.OnDisable();
+    }
+
+    protected override void DrawGauges(DrawList list, in Dial dial)
     {
         dial.Track(Radius, HalfArc, -HalfArc, TrackWidth);
         dial.Arc(Radius, HalfArc, -HalfArc, GaugeWidth, Palette.Track);

@@ -1,7 +1,9 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Units.Orbitals;
@@ -18,7 +20,25 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
     {
         [CardType.Attacking] = Ring<UnitAttackRingWithSpeed, AttackUnitUi>(),
         [CardType.Conquering] = Ring<UnitConquerRing, ConquerUnitUi>(),
-        [CardType.Defending] = Ring<UnitDefenseRing, DefenseUnitUi>(DefenseRadar.AddTo),
+        [CardType.Defending] = Ring<UnitDefenseRing, DefenseUnitUi>(
+            DefenseRadar.AddTo,
+            o =>
+                o.Add(
+                    (
+                        Leaning leaning,
+                        DefenseRadar radar,
+                        UnitOverlay overlay,
+                        ModelScale scale,
+                        IClock clock,
+                        ICoroutineDispatcher dispatcher,
+                        UpdateLoopManager loop
+                    ) =>
+                        new UnitDefenseRing(leaning, radar, overlay, scale, clock, dispatcher, loop)
+                        {
+                            RadarFullTurnDuration = 2.5f,
+                        }
+                )
+        ),
         [CardType.Effector] = Ring<UnitEffectorRing, EffectorUnitUi>(),
     };
 
@@ -35,7 +55,10 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
         IReadOnlyCollection<CardType> requested
     ) => requested.Select(type => (type, Templates[type]));
 
-    private static Template Ring<TRing, TUi>(Action<ObjectBuilder>? extras = null)
+    private static Template Ring<TRing, TUi>(
+        Action<ObjectBuilder>? extras = null,
+        Action<ObjectBuilder>? addRing = null
+    )
         where TRing : BaseUnitRing
         where TUi : BaseUnitUi =>
         new(
@@ -48,7 +71,10 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
                             new Leaning(camera, lateLoop) { Yaw = 0 }
                     );
                 extras?.Invoke(o);
-                o.Add<TRing>();
+                if (addRing is null)
+                    o.Add<TRing>();
+                else
+                    addRing(o);
                 o.Add<TUi>();
             }
         );

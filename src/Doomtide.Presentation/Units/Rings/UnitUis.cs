@@ -43,8 +43,12 @@ public sealed class ConquerUnitUi(
 }
 
 /// <summary>Fills a defense's ring from its card, and keeps count of its ammunition.</summary>
-public sealed class DefenseUnitUi(UnitDefenseRing ring, MatchInputStateMachine input, SelectedObject selection)
-    : BaseUnitUi(ring, input, selection)
+public sealed class DefenseUnitUi(
+    UnitDefenseRing ring,
+    IUnitDataProvider data,
+    MatchInputStateMachine input,
+    SelectedObject selection
+) : BaseUnitUi(ring, input, selection)
 {
     public override int UnitType => (int)CardType.Defending;
 
@@ -53,14 +57,19 @@ public sealed class DefenseUnitUi(UnitDefenseRing ring, MatchInputStateMachine i
         if (unit.GetUnitComponent<UnitDefense>() is not { } defense)
             return;
 
-        ring.Initialise(defense.MaxAmmo, defense.SharedData.Range);
-        ring.UpdateAmmo(defense.CurrentAmmo);
-        defense.AmmoAmountChanged += ring.UpdateAmmo;
+        defense.AmmoAmountChanged += OnDefended;
+        ring.Initialise(data.GetUnitDataOfTypeWithId<DefenseData>(cardId).Ammo, defense.SharedData.Range);
+        // A defense taken over from the enemy comes with the shots that it has left.
+        if (defense.CurrentAmmo < defense.MaxAmmo)
+            ring.UpdateAmmo(defense.CurrentAmmo);
     }
+
+    /// <summary>Counts a shot, or a new load.</summary>
+    public void OnDefended(int currentAmmo) => ring.UpdateAmmo(currentAmmo);
 
     protected override void Release(TileUnit unit)
     {
-        unit.GetUnitComponent<UnitDefense>()?.AmmoAmountChanged -= ring.UpdateAmmo;
+        unit.GetUnitComponent<UnitDefense>()?.AmmoAmountChanged -= OnDefended;
         base.Release(unit);
     }
 }
