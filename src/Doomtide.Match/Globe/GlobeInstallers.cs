@@ -53,6 +53,7 @@ public sealed class ServerGlobeInstaller : IInstaller
     {
         bind.Install<GlobeGraphInstaller>();
         bind.Install<StateMachineInstaller>();
+        bind.Service<TileStateMachine.Factory>();
         bind.Service<GlobeSurfaceUtility>();
         bind.Service<ServerTileManager>();
     }
@@ -65,6 +66,7 @@ public sealed class ClientGlobeInstaller : IInstaller
     {
         bind.Install<GlobeGraphInstaller>();
         bind.Install<StateMachineInstaller>();
+        bind.Service<TileStateMachine.Factory>();
         bind.Service<GlobeSurfaceUtilityClient>().As<GlobeSurfaceUtility>();
         bind.Service<GlobeManipulator>();
         bind.Service<IslandBottomCreator>();

@@ -34,9 +34,9 @@ public sealed class GlobePresenter(
         view.ReserveForFalls();
         players.AddOnReady(ShowStart);
         tiles.OnTileConquered += change => ShowOwner(change.Tile);
-        tiles.OnTileDestroyed += (change, _) => view.Collapse(change.Tile.Id);
         tiles.AddOnReady(() =>
         {
+            view.HandOutlinesTo(tiles.Tiles);
             foreach (var tile in tiles.Tiles)
                 tile.OnStateChanged += change => ShowOccupation(change.Tile);
         });

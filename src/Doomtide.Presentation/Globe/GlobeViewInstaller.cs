@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Globe.Landmarks;
@@ -22,7 +23,7 @@ public sealed class GlobeViewInstaller : IInstaller
         bind.Service<TileDresser>();
         bind.Service<ModelOutlines>();
         bind.Service<CapitalFactory>();
-        bind.Component<TileHighlight>();
+        bind.Component<TileHighlights>();
         bind.Component<TileBorderHighlight>();
         bind.Service<HighlightManager>();
     }

@@ -1,17 +1,26 @@
 using Corvane.Engine.Scenes;
+using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Globe;
 
-/// <summary>Gives each tile what the batched globe cannot: something for the pointer to hit.</summary>
-public sealed class TileDresser : ITileDresser
+/// <summary>
+/// Gives each tile what the batched globe cannot: something for the pointer to hit, its surface and its highlight,
+/// and what the tile colours its outline by.
+/// </summary>
+public sealed class TileDresser(ColourManager colours, TileMaterials materials) : ITileDresser
 {
     // Tiles are dressed before they are numbered.
     private readonly Dictionary<Tile, ISelectable> _selectables = [];
 
     public void Dress(ObjectBuilder builder, ClientTile tile)
     {
+        tile.InitUi(colours, materials);
+        builder.Add<TileSurface>(tile);
+        builder.Child("Highlight").Add<TileHighlight>();
         TilePointerTarget.AddTo(builder, tile);
         _selectables[tile] = builder.Get<DefaultSelectable>();
     }

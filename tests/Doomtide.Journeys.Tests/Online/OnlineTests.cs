@@ -270,7 +270,7 @@ public sealed class OnlineTests : IDisposable
         var slot = match.Resolve<ClientHandSystem>().CardsInHand.ToList().FindIndex(IsBuilt);
         game.Ui.Press(Key.Digit1 + slot);
         var own = match.Resolve<ClientPlayerManager>().GetPlayerData(seat).OwnedTiles.Select(tile => tile.Id);
-        Assert.Equal(own.Order(), match.Resolve<TileHighlight>().LitTiles.Keys.Order());
+        Assert.Equal(own.Order(), match.Resolve<TileHighlights>().LitTiles.Keys.Order());
         game.Ui.Press(Key.Digit1 + slot);
 
         static bool IsBuilt(CardData card) => card.Type != CardType.OrbitalStrike;

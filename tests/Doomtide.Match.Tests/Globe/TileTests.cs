@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Hooks;
@@ -17,6 +18,61 @@ namespace Doomtide.Match.Tests.Globe;
 
 public sealed class TileTests : RulesTest
 {
+    [Fact]
+    public void EachStateClassHasItsKindAndEachKindButBusyItsClassAndATileStartsIdle()
+    {
+        foreach (var tile in new Tile[] { Match.OwnLand, Match.MirrorOf(Match.OwnLand) })
+        {
+            Assert.Equal(
+                [
+                    (typeof(BuildingTileState), TileStateType.Building),
+                    (typeof(StunnedTileState), TileStateType.Stunned),
+                    (typeof(DestroyedTileState), TileStateType.Destroyed),
+                    (typeof(IdleTileState), TileStateType.Idle),
+                    (typeof(ReadyTileState), TileStateType.Ready),
+                ],
+                tile.TypeToEnumMapping.Select(entry => (entry.Key, entry.Value))
+            );
+            Assert.All(tile.TypeToEnumMapping, entry => Assert.Equal(entry.Key, tile.EnumToTypeMapping[entry.Value]));
+            Assert.False(tile.EnumToTypeMapping.ContainsKey(TileStateType.Busy));
+            Assert.IsType<IdleTileState>(tile.State);
+            Assert.Equal((tile.Owner, tile.TypeOfTile), (tile.TileOwner, tile.TileType));
+        }
+
+        // A state that no class stands for changes nothing on the client.
+        var mirror = Match.MirrorOf(Match.OwnLand);
+        Match.Do(() => mirror.NetworkObject.ReceiveMessage(new SynchronizeTileStateMessage((int)TileStateType.Busy)));
+        Assert.Equal(TileStateType.Idle, mirror.StateEnum);
+    }
+
+    // A rotation is turned so that its up vector lies along the tile's normal, keeping its own twist about it.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(90, 0)]
+    [InlineData(30, 45)]
+    public void APlacementRotationStandsAnUpVectorOnTheTilesNormal(float twist, float tilt)
+    {
+        var tile = Match.OwnLand;
+        var rotation = Rotations.Euler(tilt, twist, 0);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+
+        var placed = tile.GetPlacementRotation(rotation, up);
+
+        Assert.Equal(
+            0,
+            Vector3.Distance(tile.PlacementNormal.Normalized(), Vector3.Transform(Vector3.UnitY, placed)),
+            1e-4
+        );
+
+        // A unit stands on its tile turned from the tile's own rotation, on the server as on the client.
+        var unit = Match.Spawn("settler", tile);
+        Assert.Equal(
+            tile.GetPlacementRotation(tile.Rotation, Vector3.Transform(Vector3.UnitY, tile.Rotation)),
+            unit.Transform.Rotation
+        );
+        Assert.Equal(unit.Transform.Rotation, Match.MirrorOf(unit).Transform.Rotation);
+    }
+
     [Fact]
     public void AStunHoldsABuildWithoutResettingIt()
     {
@@ -179,7 +235,7 @@ public sealed class TileTests : RulesTest
             new Lazy<IReadOnlyList<ITileDresser>>(() => throw new InvalidOperationException("no globe today")),
             client.Resolve<GlobeModel>(),
             client.Resolve<TileGraph>(),
-            client.Resolve<StateFactory>(),
+            client.Resolve<TileStateMachine.Factory>(),
             client.Signals
         );
         var tiles = new ClientTileManager(new NetworkObjectsManager(new NetworkObject.Pool()), spawner);

@@ -100,6 +100,29 @@ public sealed class CardPlayTests : RulesTest
         Assert.All(refusals, refusal => Assert.Equal(CardPlayStatus.TutorialCardPlayCorrection, refusal.Status));
     }
 
+    // A directed strike's mark tests the drop point when it lies outside the unit sphere, and tile 14 when it lies
+    // inside; a mark on the sphere tests neither.
+    [Theory]
+    [InlineData(150, 13, 165, true)]
+    [InlineData(150, 13, 165.01f, false)]
+    [InlineData(0.5f, 14, 100, true)]
+    [InlineData(0.5f, 13, 0.5f, false)]
+    [InlineData(1, 13, 100, true)]
+    public void ADirectedStrikeTestsItsDropPointOrTheTileItsMarkNames(float mark, int tileId, float drop, bool isSent)
+    {
+        List<string> sent = [];
+        Player.Commands.OnSendPlayCardMessage += sent.Add;
+        var refusals = Record<OnInvalidCardPlayedUiSignal>();
+
+        Player.Commands.DirectNextCardPlay("orbital_strike", mark * Vector3.UnitX);
+        Match.Do(() =>
+            Player.Commands.SendPlayCardMessage(PlayerType.Player1, "orbital_strike", tileId, drop * Vector3.UnitX)
+        );
+
+        Assert.Equal(isSent ? ["orbital_strike"] : [], sent);
+        Assert.Equal(!isSent, refusals.Any(refusal => refusal.Status == CardPlayStatus.TutorialCardPlayCorrection));
+    }
+
     // A lesson that directs a play waits for that play; one that the server refuses, here for want of uranium, must
     // not leave every other card free to go anywhere while the lesson still waits.
     [Fact]

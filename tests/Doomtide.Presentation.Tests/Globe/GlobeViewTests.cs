@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Cameras;
@@ -64,6 +65,30 @@ public sealed class GlobeViewTests : GlobeTable
 
         Assert.True(View.IsHole(Battle.Tiles[0].Id));
         Assert.Contains(destroyed, MaterialsDrawn());
+    }
+
+    [Fact]
+    public void ATileColoursItsOwnOutlineForWhoeverHoldsItAndLosesItWhenDestroyed()
+    {
+        var land = Battle.OwnLand;
+        var tile = Battle.MirrorOf(land);
+        var outline = Assert.IsType<TileBorder>(tile.Border);
+        Assert.Same(View.OutlineOf(tile.Id), outline);
+        Assert.All(
+            Client<ClientTileManager>().Tiles,
+            each => Assert.Equal(each.TypeOfTile == TileType.Water, each.Border is null)
+        );
+        Assert.Equal(OutlineOf(PlayerType.Player1), outline.PropertyBlock[TileBorder.OutlineColorProperty]);
+
+        Battle.Give(PlayerType.Player2, land);
+        Assert.Equal(OutlineOf(PlayerType.Player2), outline.PropertyBlock[TileBorder.OutlineColorProperty]);
+
+        Battle.Do(() => land.Destroy(TileDestructionCause.Doomtide, default));
+        Battle.RunFor(0.1f);
+        Assert.False(outline.IsActive);
+        Assert.True(View.IsHole(tile.Id));
+
+        Color OutlineOf(PlayerType side) => Client<ColourManager>().GetPlayerColour(side).TileColours.OutlineColour;
     }
 
     [Fact]

@@ -132,10 +132,10 @@ public sealed class MatchInputTests : GlobeTable
         Client<MatchInputStateMachine>().OnWrongUnitUse += () => wrongUses++;
 
         Tap(home);
-        Assert.Equal(Client<ColorMapping>().ConquerableTile, Client<TileHighlight>().LitTiles[target.Id]);
+        Assert.Equal(Client<ColorMapping>().ConquerableTile, Client<TileHighlights>().LitTiles[target.Id]);
         Tap(Battle.Player.Capital);
         Assert.Equal(1, wrongUses);
-        Assert.Empty(Client<TileHighlight>().LitTiles);
+        Assert.Empty(Client<TileHighlights>().LitTiles);
 
         Tap(home);
         Tap(target);
@@ -151,8 +151,8 @@ public sealed class MatchInputTests : GlobeTable
         Battle.Do(() => Client<CameraMovement>().CameraLookAt(capital.PlacementPoint, time: 0));
         Game.Ui.MoveTo(ScreenPoint(capital));
         Game.Step();
-        Assert.NotEmpty(Client<TileHighlight>().LitTiles);
-        Assert.DoesNotContain(capital.Id, Client<TileHighlight>().LitTiles.Keys);
+        Assert.NotEmpty(Client<TileHighlights>().LitTiles);
+        Assert.DoesNotContain(capital.Id, Client<TileHighlights>().LitTiles.Keys);
         Assert.False(Game.Ui.Shows("ui.battle.city.capital"));
 
         Tap(capital);
@@ -163,7 +163,7 @@ public sealed class MatchInputTests : GlobeTable
     [Fact]
     public void AHeldCardLightsTheOwnLandAsItChanges()
     {
-        var (colours, lit) = (Client<ColorMapping>(), Client<TileHighlight>().LitTiles);
+        var (colours, lit) = (Client<ColorMapping>(), Client<TileHighlights>().LitTiles);
         var (lost, hovered) = (Battle.OwnLand, Battle.Player.Capital);
         TakeUp("settler");
         Game.Ui.MoveTo(ScreenPoint(hovered));

@@ -359,6 +359,31 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
     }
 
+    // The server says nothing more while a unit stays hidden, so a stealth message that reaches the client before the
+    // unit's skin has loaded must still cloak it once the skin is on.
+    [Fact]
+    public void AnEnemyThatGoesIntoStealthBeforeItsSkinHasLoadedIsCloakedOnceItIsDressed()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        bool? skinnedWhenHeard = null;
+        Battle.Server.Resolve<UnitManager>().OnTileUnitCreated += unit =>
+            unit.GetComponent<ServerStealth>()?.EnterStealth();
+        Client<UnitManager>().OnTileUnitCreated += unit =>
+        {
+            if (unit.GetComponent<ClientStealth>() is { } stealth)
+                stealth.OnUnitEnterStealth += () =>
+                    skinnedWhenHeard ??= unit.GetComponent<UnitPainter>()?.UnitSkinned.CurrentValue;
+        };
+
+        var ghost = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
+        Battle.RunFor(1);
+
+        Assert.False(skinnedWhenHeard);
+        var hull = View<ModelRig>(ghost).Renderers[0];
+        Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
+        Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
+    }
+
     [Fact]
     public void OnlyMaterialsWithAStealthFormSwitchAndAnExitGivesBackWhatTheSkinLastPutOn()
     {

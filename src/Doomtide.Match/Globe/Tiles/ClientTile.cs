@@ -1,4 +1,7 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
@@ -10,11 +13,15 @@ namespace Doomtide.Match.Globe.Tiles;
 /// <summary>Mirrors a server tile from its messages and raises the events that its views follow.</summary>
 public sealed class ClientTile : Tile
 {
+    private ColourManager? _colorManager;
+    private ITileHighlight? _highlight;
+    private TileMaterials? _materials;
+    private ITileRenderer? _meshRenderer;
     private PlayerType _previousOwner = PlayerType.Neutral;
 
     /// <summary>A tile of the globe model, with what the model says of it: its type, its first owner and its place.</summary>
-    public ClientTile(TileShape shape, TileNode node, TileStateMachine stateMachine, SignalBus signals)
-        : base(stateMachine, signals)
+    public ClientTile(TileShape shape, TileNode node, SignalBus signals, TileStateMachine.Factory stateMachines)
+        : base(signals, stateMachines)
     {
         Shape = shape;
         TypeOfTile = node.TypeOfTile;
@@ -36,6 +43,38 @@ public sealed class ClientTile : Tile
     public event Action? OnHidden;
 
     public TileShape Shape { get; }
+
+    /// <summary>The tile's outline, once the globe's view has made it; none for water.</summary>
+    public ITileBorder? Border { get; private set; }
+
+    /// <summary>Takes what the tile colours its outline by and what it is drawn in once destroyed.</summary>
+    public void InitUi(ColourManager colorManager, TileMaterials materials) =>
+        (_colorManager, _materials) = (colorManager, materials);
+
+    /// <summary>
+    /// Finds the views on the tile's own object once it is built: its surface on the object and its highlight among
+    /// the children, which a tile that is not water then sets up.
+    /// </summary>
+    public void OnObjectAwake(SceneObject tileObject)
+    {
+        _meshRenderer = tileObject.GetComponent<ITileRenderer>();
+        _highlight = tileObject.GetComponentInChildren<ITileHighlight>();
+        if (TypeOfTile != TileType.Water)
+            _highlight?.Initialise(this);
+    }
+
+    /// <summary>Takes the tile's outline and colours it for the tile's owner.</summary>
+    public void SetOutline(ITileBorder border)
+    {
+        Border = border;
+        RequestBorderColour(Owner);
+    }
+
+    public void SetBorderColor(TileColour colour) => Border?.SetColor(colour);
+
+    public void ShowHighlight(Color colour) => _highlight?.Enable(colour);
+
+    public void HideHighlight() => _highlight?.Disable();
 
     /// <summary>Whether a build bar belongs over the tile. It stays through a stun and goes with the owner.</summary>
     public bool ShowsBuild
@@ -72,6 +111,7 @@ public sealed class ClientTile : Tile
     public override void SetOwner(TileChangeArgs args)
     {
         _previousOwner = Owner;
+        RequestBorderColour(args.Owner);
         base.SetOwner(args with { StateType = StateEnum, PreviousOwner = _previousOwner, DestroyedInStealth = false });
         if (StateEnum == TileStateType.Building)
             ShowsBuild = false;
@@ -92,7 +132,7 @@ public sealed class ClientTile : Tile
         if (state is not (TileStateType.Building or TileStateType.Stunned))
             ShowsBuild = false;
 
-        StateMachine.TransitionToState(state);
+        RequestState(state);
         OnStateChanged?.Invoke(new TileChangeArgs(this, Owner, StateEnum, _previousOwner));
     }
 
@@ -101,6 +141,20 @@ public sealed class ClientTile : Tile
         StateMachine.StartBuilding(this, message.BuildTime);
         BuildingUpdate(0, message.BuildTime);
         ShowsBuild = true;
+    }
+
+    private void RequestBorderColour(PlayerType owner)
+    {
+        if (Border is not null)
+            _colorManager?.GetTileColourOfPlayer(owner, SetBorderColor);
+    }
+
+    /// <summary>Covers the tile in the destroyed material and takes its outline away.</summary>
+    private void TileDestroyed()
+    {
+        if (_materials is not null)
+            _meshRenderer?.SetMaterials(_materials.Destroyed);
+        Border?.SetActive(false);
     }
 
     private void ChangeTileOwner(ChangeTileOwnerMessage message) =>
@@ -118,7 +172,8 @@ public sealed class ClientTile : Tile
         WasDestroyedInStealth = message.WasDestroyedInStealth;
         DestroyerUnitId = message.DestroyerId;
         DestructionCause = message.DestructionCause;
-        StateMachine.TransitionToState(TileStateType.Destroyed);
+        RequestState(TileStateType.Destroyed);
+        TileDestroyed();
 
         var args = new TileChangeArgs(
             this,

@@ -18,7 +18,7 @@ public sealed class GlobeSpawner(
     Lazy<IReadOnlyList<ITileDresser>> dressers,
     GlobeModel model,
     TileGraph graph,
-    StateFactory stateFactory,
+    TileStateMachine.Factory stateMachines,
     SignalBus signals
 )
 {
@@ -29,15 +29,15 @@ public sealed class GlobeSpawner(
         {
             IReadOnlyList<ClientTile> tiles =
             [
-                .. model.Tiles.Select(shape => new ClientTile(
-                    shape,
-                    graph.GetNode(shape.Id),
-                    new TileStateMachine(stateFactory),
-                    signals
-                )),
+                .. model.Tiles.Select(shape => new ClientTile(shape, graph.GetNode(shape.Id), signals, stateMachines)),
             ];
             if (dressers.Value.Count > 0)
-                instantiator.Instantiate(new Template("Globe", globe => AddTiles(globe, tiles)));
+            {
+                var objects = new SceneObject[tiles.Count];
+                instantiator.Instantiate(new Template("Globe", globe => AddTiles(globe, tiles, objects)));
+                for (var i = 0; i < tiles.Count; i++)
+                    tiles[i].OnObjectAwake(objects[i]);
+            }
             return Task.FromResult(new Result<IReadOnlyList<ClientTile>> { Success = true, Data = tiles });
         }
         catch (Exception exception)
@@ -46,12 +46,13 @@ public sealed class GlobeSpawner(
         }
     }
 
-    private void AddTiles(ObjectBuilder globe, IReadOnlyList<ClientTile> tiles)
+    private void AddTiles(ObjectBuilder globe, IReadOnlyList<ClientTile> tiles, SceneObject[] objects)
     {
         for (var i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
-            var builder = globe.Child($"Tile{i}").At(tile.PlacementPoint, tile.PlacementRotation);
+            var builder = globe.Child($"Tile{i}").At(tile.PlacementPoint, tile.Rotation);
+            objects[i] = builder.SceneObject;
             tile.OnHidden += () => builder.SceneObject.SetActive(false);
             foreach (var dresser in dressers.Value)
                 dresser.Dress(builder, tile);

@@ -9,16 +9,19 @@ namespace Doomtide.Match.Globe.Tiles;
 /// <summary>Decides what happens on a tile and tells the clients, always the data first and then the state.</summary>
 public sealed class ServerTile : Tile
 {
-    private readonly UnitManager _units;
-    private string? _cardUnderConstruction;
+    private UnitManager _unitManager = null!;
+    private string? _buildedUnitId;
     private float _buildTimeMultiplier = 1;
 
-    public ServerTile(TileStateMachine stateMachine, SignalBus signals, UnitManager units)
-        : base(stateMachine, signals)
+    public ServerTile(SignalBus signals, TileStateMachine.Factory stateMachines, UnitManager units)
+        : base(signals, stateMachines)
     {
-        _units = units;
-        stateMachine.StateChanged += (_, _) => SynchronizeState();
+        InitServerTile(units);
+        StateMachine.StateChanged += (_, _) => SynchronizeState();
     }
+
+    /// <summary>Takes the registry that makes the units built here.</summary>
+    public void InitServerTile(UnitManager unitManager) => _unitManager = unitManager;
 
     /// <summary>The name that the tile goes by in logs.</summary>
     public string Name { get; internal set; } = "";
@@ -52,7 +55,7 @@ public sealed class ServerTile : Tile
             return;
 
         NetworkObject.SendNetworkMessage(new TileBuildUnitMessage(totalTime));
-        _cardUnderConstruction = cardId;
+        _buildedUnitId = cardId;
         StateMachine.StartBuilding(this, totalTime);
         ChangeState(TileStateType.Building);
     }
@@ -110,15 +113,15 @@ public sealed class ServerTile : Tile
 
     internal override void BuildingUpdate(float progress, float totalTime)
     {
-        if (progress >= 1 && _cardUnderConstruction is { } cardId)
+        if (progress >= 1 && _buildedUnitId is { } cardId)
             OnBuildingCompleted(cardId);
     }
 
     /// <summary>Stands the finished unit here for the tile's owner of now, which an infiltration may have changed.</summary>
     private void OnBuildingCompleted(string cardId)
     {
-        _cardUnderConstruction = null;
-        _units.CreateTileUnit(cardId, Owner, this);
+        _buildedUnitId = null;
+        _unitManager.CreateTileUnit(cardId, Owner, this);
         ChangeState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
         if (HasUnit)
             OnUnitCreated?.Invoke(Unit);
@@ -131,7 +134,7 @@ public sealed class ServerTile : Tile
     }
 
     /// <summary>Moves to a state, if the current one allows it.</summary>
-    private void ChangeState(TileStateType state) => StateMachine.TransitionToState(state);
+    private void ChangeState(TileStateType state) => RequestState(state);
 
     private void SynchronizeState() =>
         NetworkObject.SendNetworkMessage(

@@ -12,7 +12,7 @@ namespace Doomtide.Match.Globe.Tiles;
 public sealed class ServerTileManager(
     TileGraph graph,
     NetworkObjectsManager network,
-    StateFactory stateFactory,
+    TileStateMachine.Factory stateMachines,
     SignalBus signals,
     UnitManager units
 ) : TileManager<ServerTile>, IServerTileManager, IInitializable
@@ -21,7 +21,7 @@ public sealed class ServerTileManager(
     {
         foreach (var node in graph.Nodes)
         {
-            var tile = new ServerTile(new TileStateMachine(stateFactory), signals, units);
+            var tile = new ServerTile(signals, stateMachines, units);
             tile.SetupNetwork(network.CreateNetworkObject(node.Id));
             tile.Name = $"ServerTile{node.Id}";
             tile.SetupTile(node.StartingOwner, node.TypeOfTile, node.GlobePosition, node.GlobeNormal);

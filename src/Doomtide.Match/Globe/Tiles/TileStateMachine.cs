@@ -31,8 +31,8 @@ public sealed class TileStateMachine : BaseStateMachine
     private BuildingTileState _building = null!;
     private StunnedTileState _stunned = null!;
 
-    public TileStateMachine(StateFactory stateFactory)
-        : base(stateFactory) => Initialize();
+    private TileStateMachine(StateFactory stateFactory)
+        : base(stateFactory) { }
 
     public TileStateType StateType => CurrentState is TileState state ? state.Type : TileStateType.Idle;
 
@@ -65,6 +65,17 @@ public sealed class TileStateMachine : BaseStateMachine
 
         CurrentState?.Exit(next);
         EnterState(next);
+    }
+
+    /// <summary>Makes tile state machines, each already in its first state.</summary>
+    public sealed class Factory(StateFactory stateFactory)
+    {
+        public TileStateMachine Create()
+        {
+            var machine = new TileStateMachine(stateFactory);
+            machine.Initialize();
+            return machine;
+        }
     }
 
     protected override void InitialiseStates()

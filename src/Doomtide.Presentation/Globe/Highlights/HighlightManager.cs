@@ -22,13 +22,14 @@ public sealed class HighlightManager(
     ClientPlayerManager players,
     ICapitalProvider capitals,
     ColorMapping colours,
-    TileHighlight highlight,
     TileBorderHighlight borderHighlight,
     SignalBus signals,
     UpdateLoopManager loop
 ) : IInitializable, IUpdateable, IDisposable
 {
+    private readonly List<ClientTile> _highlightedTiles = [];
     private bool _isStale;
+    private bool _highlightingTiles;
 
     private bool HoldsUnitCard => selection is { Card: not null, SelectedCardType: not CardType.OrbitalStrike };
 
@@ -47,7 +48,7 @@ public sealed class HighlightManager(
     }
 
     /// <summary>Relights before the next frame is drawn, once however much has changed.</summary>
-    public void RefreshHighlight() => _isStale = true;
+    public void RefreshHighlight() => _isStale |= _highlightingTiles;
 
     public void Dispose() => loop.Unsubscribe(this);
 
@@ -59,10 +60,15 @@ public sealed class HighlightManager(
             borderHighlight.HighlightBorderOfTile(input.GetHoveredComponent<TilePointerTarget>()?.Tile);
     }
 
-    // Follows the pointer while a card or a unit is held, and leaves the loop otherwise.
+    // Follows the pointer while a card or a unit is held, and leaves the loop otherwise. A prompt over a held card
+    // leaves its tiles lit.
     private void OnMatchInputStateChange()
     {
-        HighlightTiles();
+        if (inputStates.CurrentState is Idle)
+            HideAllHighlight();
+        else if (inputStates.CurrentState is CardSelected or UnitSelected)
+            HighlightTiles();
+
         if (inputStates.CurrentState is CardSelected or UnitSelected)
             loop.Subscribe(this);
         else
@@ -71,13 +77,24 @@ public sealed class HighlightManager(
 
     private void HighlightTiles()
     {
+        HideAllHighlight();
+        foreach (var tile in TilesToLight().Select(tile => tiles.Tiles[tile.Id]))
+        {
+            _highlightedTiles.Add(tile);
+            tile.ShowHighlight(ColourOf(tile));
+        }
+        _highlightingTiles = true;
+    }
+
+    private void HideAllHighlight()
+    {
         _isStale = false;
-        highlight.DisableAll();
+        foreach (var tile in _highlightedTiles)
+            tile.HideHighlight();
+        _highlightedTiles.Clear();
+        _highlightingTiles = false;
         if (!HoldsUnitCard)
             borderHighlight.Hide();
-
-        foreach (var tile in TilesToLight())
-            highlight.Enable(tiles.Tiles[tile.Id].Shape, ColourOf(tile));
     }
 
     private IEnumerable<Tile> TilesToLight()

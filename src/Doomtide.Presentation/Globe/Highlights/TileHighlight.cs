@@ -1,65 +1,39 @@
-using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Rendering;
-using Corvane.Engine.Rendering.Batching;
-using Corvane.Engine.Rendering.Meshes;
-using Corvane.Engine.Timing;
-using Corvane.Framework.Loops;
+using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Presentation.Globe.Terrain;
 
 namespace Doomtide.Presentation.Globe.Highlights;
 
-/// <summary>Lights any number of land tiles, each in a colour of its own, in one draw call.</summary>
-public sealed class TileHighlight(IClock clock, LateUpdateLoopManager lateLoop) : Renderer, ILateUpdateable
+/// <summary>The light over one tile, drawn with every other lit tile in one batch.</summary>
+public sealed class TileHighlight(TileHighlights lights) : Component, ITileHighlight
 {
-    private const float FadeInSeconds = 0.15f;
+    private TileShape? _shape;
 
-    private static readonly Material Glow = new("highlight")
+    public bool IsEnabled { get; private set; }
+
+    public void Initialise(ClientTile tile)
     {
-        Blend = BlendMode.Alpha,
-        DepthBias = 1,
-        Order = -4,
-    };
-
-    private readonly Dictionary<int, Color> _lit = [];
-    private readonly MeshBuilder _builder = new();
-    private readonly Mesh _mesh = new();
-    private float _alpha;
-    private bool _isStale;
-
-    /// <summary>The colour of each lit tile, by id.</summary>
-    public IReadOnlyDictionary<int, Color> LitTiles => _lit;
-
-    public void Enable(TileShape tile, Color colour)
-    {
-        if (tile.Type == TileType.Water || !_lit.TryAdd(tile.Id, colour))
-            return;
-
-        _builder.Cover(tile, colour);
-        _isStale = true;
+        _shape = tile.Shape;
+        Disable();
     }
 
-    public void DisableAll()
+    public void Enable(Color colour)
     {
-        _lit.Clear();
-        _builder.Clear();
-        _isStale = true;
+        IsEnabled = true;
+        SetColor(colour);
     }
 
-    public void OnLateUpdate()
+    public void SetColor(Color colour)
     {
-        _alpha = _lit.Count == 0 ? 0 : Scalar.MoveTowards(_alpha, 1, clock.UnscaledDeltaTime / FadeInSeconds);
-        if (_isStale)
-            _builder.BuildInto(_mesh);
-        _isStale = false;
+        if (IsEnabled && _shape is not null)
+            lights.Enable(_shape, colour);
     }
 
-    public override void Draw(DrawList list) =>
-        list.AddMesh(_mesh, Glow, Matrix4x4.Identity, new ObjectValues { Alpha = _alpha });
-
-    protected override void OnEnable() => lateLoop.Subscribe(this, 0, isPausable: false);
-
-    protected override void OnDisable() => lateLoop.Unsubscribe(this);
+    public void Disable()
+    {
+        IsEnabled = false;
+        if (_shape is not null)
+            lights.Disable(_shape);
+    }
 }

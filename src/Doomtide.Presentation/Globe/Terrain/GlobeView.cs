@@ -54,6 +54,7 @@ public sealed class GlobeView : Renderer, ILateUpdateable
     private readonly bool[] _isBorderStale;
     private readonly (TileColour? Side, float Claim, bool IsHole)[] _bordered;
     private bool _hasStaleBorders = true;
+    private bool _areOutlinesHandedOut;
     private readonly List<Vertex> _allBorders = [];
     private readonly Mesh _borders = new();
     private readonly Mesh _cracks = new();
@@ -85,8 +86,12 @@ public sealed class GlobeView : Renderer, ILateUpdateable
         {
             OutlineTemplate = () => new TileBorder(new CustomLineRenderer { StickToLayer = tops }),
         }.Initialise(model.Tiles, model.CreateStructure());
-        foreach (var outline in _outlines)
-            outline?.SetColor(_neutral);
+        foreach (var outline in _outlines.OfType<TileBorder>())
+        {
+            outline.SetColor(_neutral);
+            var id = Array.IndexOf(_outlines, outline);
+            outline.Changed += () => _isBorderStale[id] = _hasStaleBorders = true;
+        }
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
         _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
         _scenery = new TileBatch(model, SceneryShapes.Build);
@@ -111,7 +116,19 @@ public sealed class GlobeView : Renderer, ILateUpdateable
     public void SetSide(int tileId, TileColour? side)
     {
         Touch(tileId).GiveTo(side);
-        _outlines[tileId]?.SetColor(side ?? _neutral);
+        if (!_areOutlinesHandedOut)
+            _outlines[tileId]?.SetColor(side ?? _neutral);
+    }
+
+    /// <summary>Hands each tile of a match its outline, which the tile colours from then on.</summary>
+    public void HandOutlinesTo(IEnumerable<ClientTile> tiles)
+    {
+        _areOutlinesHandedOut = true;
+        foreach (var tile in tiles)
+        {
+            if (_outlines[tile.Id] is { } outline)
+                tile.SetOutline(outline);
+        }
     }
 
     /// <summary>The outline of a tile; none for water.</summary>
@@ -206,6 +223,8 @@ public sealed class GlobeView : Renderer, ILateUpdateable
 
         if (hasChanged)
             RebuildMarks();
+        else if (_hasStaleBorders)
+            RebuildBorders();
         if (_hasNewHoles)
             RebuildHoles();
         if (_islandBottoms is not null && _secondsDrowned < ShrinkEnd)

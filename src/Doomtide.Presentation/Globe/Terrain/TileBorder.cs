@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Core.Colours;
+using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Presentation.Globe.Terrain;
 
@@ -10,7 +11,7 @@ namespace Doomtide.Presentation.Globe.Terrain;
 /// shader would: the edge nearer the tile's rim glows in the outline colour, and the far edge turns towards the tile's
 /// self-light colour.
 /// </summary>
-public sealed class TileBorder(CustomLineRenderer lineRenderer)
+public sealed class TileBorder(CustomLineRenderer lineRenderer) : ITileBorder
 {
     public const string ColorProperty = "_Color";
     public const string SelfLightColourProperty = "_SelfLightColour";
@@ -25,6 +26,12 @@ public sealed class TileBorder(CustomLineRenderer lineRenderer)
 
     /// <summary>The ribbon, in the space of the tile it belongs to.</summary>
     public RibbonMesh Mesh => lineRenderer.Mesh;
+
+    /// <summary>Raised when the outline is coloured, shown or hidden, so that its globe draws it again.</summary>
+    public event Action? Changed;
+
+    /// <summary>Whether the outline is shown; a destroyed tile's is not.</summary>
+    public bool IsActive { get; private set; } = true;
 
     /// <summary>The colour values last written, by shader property.</summary>
     public IReadOnlyDictionary<string, Color> PropertyBlock => _propertyBlock;
@@ -42,6 +49,13 @@ public sealed class TileBorder(CustomLineRenderer lineRenderer)
         _propertyBlock[ColorProperty] = colour.Colour;
         _propertyBlock[SelfLightColourProperty] = colour.SelfLightColour;
         _propertyBlock[OutlineColorProperty] = colour.OutlineColour;
+        Changed?.Invoke();
+    }
+
+    public void SetActive(bool isActive)
+    {
+        IsActive = isActive;
+        Changed?.Invoke();
     }
 
     /// <summary>
@@ -50,7 +64,7 @@ public sealed class TileBorder(CustomLineRenderer lineRenderer)
     /// </summary>
     public void PaintInto(List<Vertex> vertices, Vector3 lift, float claim, bool isOwned)
     {
-        if (!_propertyBlock.TryGetValue(OutlineColorProperty, out var outline))
+        if (!IsActive || !_propertyBlock.TryGetValue(OutlineColorProperty, out var outline))
             return;
 
         var emission = (isOwned ? SideGlow : NeutralGlow) + 4 * (1 - claim);

@@ -49,7 +49,10 @@ public class RocketSilo(
     {
         StopRoutine();
         _unit = unit;
-        Transform.SetPositionAndRotation(unit.Tile.PlacementPoint, unit.Tile.PlacementRotation);
+        Transform.SetPositionAndRotation(
+            unit.Tile.PlacementPoint,
+            unit.Tile.GetPlacementRotation(Quaternion.Identity, Vector3.UnitY)
+        );
         Rig.SetOpen(0);
         Resize(1);
         unit.OnOwnerChanged += Repaint;

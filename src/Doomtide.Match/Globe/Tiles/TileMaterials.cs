@@ -1,8 +1,8 @@
 using Corvane.Engine.Rendering;
 
-namespace Doomtide.Presentation.Globe.Terrain;
+namespace Doomtide.Match.Globe.Tiles;
 
-/// <summary>What the globe draws its tiles with: <see cref="Destroyed"/> floors the hole that a destroyed tile leaves.</summary>
+/// <summary>What a client's tiles are drawn with: <see cref="Destroyed"/> covers a tile once it is destroyed.</summary>
 public sealed record TileMaterials(Material Destroyed)
 {
     /// <summary>A floor of lava over the core, drawn after the crust.</summary>
