@@ -132,6 +132,10 @@ public sealed class MatchSetupTests
 
         AssertAbandoned(game, error);
         Assert.Contains(game.Errors, line => line.Contains("broken step"));
+        Assert.Equal(
+            error == SetupErrors.ServerInitialization ? 1 : 0,
+            game.Errors.Count(line => line == SetupErrors.ServerInitialization)
+        );
     }
 
     [Fact]
