@@ -45,8 +45,9 @@ public sealed class TrackingTests : Career
     }
 
     [Fact]
-    public void EachFactionsSuperweaponIsTheOneItsTableNames()
+    public void OnlyTheCardBoundAsTheSuperweaponCountsAsOneWhateverACapitalBuilds()
     {
+        // Every faction but the player's builds the card that the match binds as its superweapon.
         Bindings = bind =>
             bind.Instance(
                 new SuperweaponIds([
@@ -77,6 +78,7 @@ public sealed class TrackingTests : Career
         );
 
         match.SkipTo(MatchState.NuclearWar);
+        match.Use(match.Enemy.Capital.Unit!, match.NeutralLand);
         var last = match.EnemyLand;
         match.Give(PlayerType.Player1, match.Enemy.Tiles.Where(tile => tile != last));
         match.Use(match.Player.Capital.Unit!, last);
@@ -84,7 +86,7 @@ public sealed class TrackingTests : Career
         Game.Step(2);
         match.Leave();
 
-        AssertCounts("SuperweaponsUsedMatch=1 RocketsUsed=0 WonWithSuperweapon=1");
+        AssertCounts("SuperweaponsUsedMatch=0 SuperweaponsUsedMatch-Enemy=1 RocketsUsed=1 WonWithSuperweapon=0");
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
-using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 
 namespace Corvane.Framework.Platform;
 
-/// <summary>A change to a template that applies on some operating systems only.</summary>
+/// <summary>A change to a screen that applies on some operating systems only.</summary>
 public abstract record PlatformData
 {
     /// <summary>Together with <see cref="Debug"/>, how the list of platforms is read.</summary>
@@ -37,34 +37,40 @@ public abstract record PlatformData
     protected abstract void Override();
 }
 
-/// <summary>Removes the objects of its records on the platforms that they name, when its object wakes.</summary>
-public sealed class RuntimeDestroyOnPlatforms : Component
+/// <summary>
+/// Removes the widgets of its records on the platforms that they name, when it is put on its widget, which is when the
+/// screen that holds it wakes.
+/// </summary>
+public sealed class RuntimeDestroyOnPlatforms : WidgetBehaviour
 {
     public required IReadOnlyList<DestroyOnPlatformsData> Destroy { get; init; }
 
-    protected override void OnAwake()
+    protected override void OnAttached()
     {
         foreach (var record in Destroy)
             record.Apply();
     }
 
-    /// <summary>Removes objects.</summary>
-    public sealed record DestroyOnPlatformsData(IReadOnlyList<SceneObject> Elements) : PlatformData
+    /// <summary>Takes widgets out of their screen.</summary>
+    public sealed record DestroyOnPlatformsData(IReadOnlyList<Widget> Elements) : PlatformData
     {
         protected override void Override()
         {
             foreach (var element in Elements)
-                element.Destroy();
+                element.RemoveFromParent();
         }
     }
 }
 
-/// <summary>Gives controls other neighbours on the platforms that its records name, when its object wakes.</summary>
-public sealed class RuntimeNavigationOverride : Component
+/// <summary>
+/// Gives controls other neighbours on the platforms that its records name, when it is put on its widget, which is when
+/// the screen that holds it wakes.
+/// </summary>
+public sealed class RuntimeNavigationOverride : WidgetBehaviour
 {
     public required IReadOnlyList<NavigationOverrideData> NavigationOverride { get; init; }
 
-    protected override void OnAwake()
+    protected override void OnAttached()
     {
         foreach (var record in NavigationOverride)
             record.Apply();

@@ -40,7 +40,7 @@ public sealed class AddressedSceneLoader(SceneManager scenes, LoadingProgressTra
             );
         }
 
-        tracker.Track(new LoadingStatus(batch, onProgress, onFinish, onError));
+        tracker.Track([.. batch], onProgress, onFinish, onError);
     }
 
     public void Unload(SceneReference scene)

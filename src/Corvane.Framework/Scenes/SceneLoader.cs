@@ -29,15 +29,16 @@ public sealed class SceneLoader(SceneManager scenes, LoadingProgressTracker trac
         Action<Exception>? onError = null
     ) =>
         tracker.Track(
-            new LoadingStatus(
-                [.. sceneNames.Select(name => new AsyncOperationAdapter(Begin(name, mode)))],
-                onProgress,
-                onFinish,
-                onError
-            )
+            [.. sceneNames.Select(name => new AsyncOperationAdapter(Begin(name, mode)))],
+            onProgress,
+            onFinish,
+            onError
         );
 
-    /// <summary>Unloads a scene, or cancels its load; does nothing for any other.</summary>
+    /// <summary>
+    /// Unloads a scene, or cancels its load; does nothing for any other. A load that went on would bring a scene
+    /// that nobody wants any more, such as one of a match abandoned while it was being set up.
+    /// </summary>
     public void Unload(string sceneName) => scenes.Unload(sceneName);
 
     /// <inheritdoc cref="SceneUtils.IsSceneLoaded"/>

@@ -12,10 +12,18 @@ namespace Doomtide.Match.Setup;
 /// </summary>
 public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver unitResolver)
 {
+    // Every step bound in this very context, as the context has them once it is built.
+    private readonly IMatchAsyncInitializable[] _asyncInit = [.. context.ResolveLocal<IMatchAsyncInitializable>()];
+    private readonly IMatchAsyncInitializable<ConfigurationMessage>[] _unitsAsyncInit =
+    [
+        .. context.ResolveLocal<IMatchAsyncInitializable<ConfigurationMessage>>(),
+    ];
+    private readonly MatchUnitResolver _unitResolver = unitResolver;
+
     public async Task<Result> Initialize()
     {
         await Task.Yield();
-        return await Guarded(() => InternalInit(context.ResolveLocal<IMatchAsyncInitializable>()));
+        return await Guarded(() => InternalInit(_asyncInit));
     }
 
     /// <summary>Runs the steps that need the units, and hands on those units once every step has succeeded.</summary>
@@ -26,9 +34,9 @@ public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver uni
         IReadOnlyList<string> units = [];
         var result = await Guarded(async () =>
         {
-            units = await unitResolver.Resolve(config);
+            units = await _unitResolver.Resolve(config);
             var resolved = new ConfigurationMessage(config.PlayerId, units, config.PlayersData);
-            return await InternalInit(context.ResolveLocal<IMatchAsyncInitializable<ConfigurationMessage>>(), resolved);
+            return await InternalInit(_unitsAsyncInit, resolved);
         });
         if (result.Error is Exception fault)
             Debug.LogError($"A set-up step of the match's units failed: {fault.Message}");

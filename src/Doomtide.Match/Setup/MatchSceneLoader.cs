@@ -47,20 +47,27 @@ public sealed class MatchSceneLoader(
 
         if (server)
             Load(
-                LoadTutorial
-                    ? [settings.ServerNetworkScene, settings.ServerScene, settings.ServerTutorialScene]
-                    : [settings.ServerNetworkScene, settings.ServerScene]
+                [settings.ServerNetworkScene, settings.ServerScene],
+                onFinish: () =>
+                {
+                    if (LoadTutorial)
+                        Load([settings.ServerTutorialScene]);
+                }
             );
         Load([settings.ClientNetworkScene], ReportProgress);
     }
 
     private void LoadClient() =>
         Load(
-            LoadTutorial
-                ? [settings.ClientScene, settings.ClientUIScene, settings.ClientTutorialScene]
-                : [settings.ClientScene, settings.ClientUIScene],
+            [settings.ClientScene, settings.ClientUIScene],
             ReportProgress,
-            () => OnFinish?.Invoke()
+            () =>
+            {
+                if (LoadTutorial)
+                    Load([settings.ClientTutorialScene], ReportProgress, () => OnFinish?.Invoke());
+                else
+                    OnFinish?.Invoke();
+            }
         );
 
     private void ReportProgress(float progress) => OnProgress?.Invoke(progress);
@@ -117,12 +124,14 @@ public sealed class MatchSceneLoader(
             Unload(scene);
 
         // A scenario's scene goes after its parent's; the engine keeps a scene's context until the scenes below it
-        // that leave with it have gone. Whether or not the flag is still set: a scenario's scene that stayed would be
-        // taken for the next match's.
-        Unload(settings.ClientTutorialScene);
-        Unload(settings.ServerTutorialScene);
+        // that leave with it have gone.
+        if (LoadTutorial)
+        {
+            Unload(settings.ClientTutorialScene);
+            Unload(settings.ServerTutorialScene);
+        }
 
-        // Cancels a load that has not arrived: its network context is going.
+        // Cancels a load that has not arrived: its network context is going, and it would arrive without it.
         if (!scenes.IsSceneLoaded(settings.ClientScene.Name))
             OnGameOverExit();
     }

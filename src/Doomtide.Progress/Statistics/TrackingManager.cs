@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Values;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
@@ -22,10 +23,13 @@ public sealed class TrackingManager(
     HandSystem hand,
     UraniumSystem uranium,
     MatchmakingProperties properties,
-    SuperweaponIds superweapons,
+    ScriptableStrings scriptables,
     SignalBus signals
 ) : IInitializable
 {
+    /// <summary>The card id of the superweapon, a win by which is counted apart.</summary>
+    private readonly ScriptableString _superweaponId = scriptables[SuperweaponIds.InjectId];
+
     private float _currentUranium;
     private float _accumulatedUranium;
     private bool _reachedDoomtide;
@@ -115,7 +119,7 @@ public sealed class TrackingManager(
             tally.Count(Statistic.WON_WITHOUT_LOOSING_TERRITORY);
         if (
             ending.MatchOverReason == MatchOverReason.LastTileDestroyed
-            && superweapons.IsSuperweapon(ending.DestroyerUnitId)
+            && ending.DestroyerUnitId == _superweaponId.Value
         )
             tally.Count(Statistic.WON_WITH_SUPERWEAPON);
     }

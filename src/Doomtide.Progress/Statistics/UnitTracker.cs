@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Values;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
@@ -20,9 +21,12 @@ public sealed class UnitTracker(
     WorldEffectsManager effects,
     ICardDataProvider cards,
     IUnitDataProvider unitData,
-    SuperweaponIds superweapons
+    ScriptableStrings scriptables
 ) : IInitializable
 {
+    /// <summary>The card id of the superweapon, whose uses are counted apart.</summary>
+    private readonly ScriptableString _superweaponId = scriptables[SuperweaponIds.InjectId];
+
     public void Initialize()
     {
         groups.ActiveMoveable.OnAdd.Subscribe(OnSetOut);
@@ -56,7 +60,7 @@ public sealed class UnitTracker(
     private void OnSetOut(Unit unit)
     {
         CountUse(unit);
-        if (superweapons.IsSuperweapon(unit.CardData.ID))
+        if (unit.CardData.ID == _superweaponId.Value)
             tally.Count(Statistic.SUPERWEAPONS_USED, unit.Owner);
         else if (unit.CardData.Type == CardType.Conquering)
             tally.Count(Statistic.CONQUERORS_USED, unit.Owner);

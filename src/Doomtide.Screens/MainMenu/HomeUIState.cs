@@ -101,17 +101,29 @@ public sealed class HomeUIState(
                     MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode)
                         .Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
-                    Row(
-                            SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Padded(12, 0).Growing(),
-                            _socialButton.With(social => social.Clicked += OpenSocialHub).Padded(12, 0).Growing(),
-                            IconButton("power", QuitApplication).Named("quit")
-                        )
-                        .Entering(0.15f, -40, 0)
+                    ProfileRow().Entering(0.15f, -40, 0)
                 )
                 .Wide(620)
                 .At(Anchor.Left),
             new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, y: -20)
         );
+    }
+
+    /// <summary>
+    /// The save profiles, the social hub and the quit button. Where a game is not closed from within, the row goes
+    /// without its quit button, and the social button leads round to the save profiles instead.
+    /// </summary>
+    private Widget ProfileRow()
+    {
+        var saveProfiles = SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Named("saveprofiles");
+        var quit = IconButton("power", QuitApplication).Named("quit");
+        return Row(
+                saveProfiles.Padded(12, 0).Growing(),
+                _socialButton.With(social => social.Clicked += OpenSocialHub).Padded(12, 0).Growing(),
+                quit
+            )
+            .With(QuitlessPlatforms.WithoutQuitButton(quit))
+            .With(QuitlessPlatforms.Leading(_socialButton, new(Right: saveProfiles)));
     }
 
     private Widget CommanderPanel() =>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Corvane.Engine.Platform;
-using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Platform;
 
@@ -22,71 +22,58 @@ public sealed class PlatformTests : FrameworkTest
     [InlineData(PlatformData.Validate.Any, true, false, false)]
     [InlineData(PlatformData.Validate.All, false, true, true)]
     [InlineData(PlatformData.Validate.All, true, true, false)]
-    public void AnObjectGoesOnWakingOnlyWhereItsRecordSays(
+    [InlineData((PlatformData.Validate)3, false, true, false)]
+    public void AWidgetGoesAsItsScreenWakesOnlyWhereItsRecordSays(
         PlatformData.Validate mode,
         bool debug,
         bool isListed,
         bool goes
     )
     {
-        SceneObject? doomed = null;
-        Host.Do(() =>
-            Host.Game.Project.Instantiate(
-                new Template(
-                    "Stage",
-                    root =>
+        var (doomed, kept) = (new Widget(), new Widget());
+        var screen = new Widget(doomed, kept);
+
+        screen.AddBehaviour(
+            new RuntimeDestroyOnPlatforms
+            {
+                Destroy =
+                [
+                    new RuntimeDestroyOnPlatforms.DestroyOnPlatformsData([doomed])
                     {
-                        doomed = root.Child("Doomed").SceneObject;
-                        root.Attach(
-                            new RuntimeDestroyOnPlatforms
-                            {
-                                Destroy =
-                                [
-                                    new RuntimeDestroyOnPlatforms.DestroyOnPlatformsData([doomed])
-                                    {
-                                        ValidateMode = mode,
-                                        Debug = debug,
-                                        Platforms = [isListed ? Here : Elsewhere],
-                                    },
-                                ],
-                            }
-                        );
-                    }
-                )
-            )
+                        ValidateMode = mode,
+                        Debug = debug,
+                        Platforms = [isListed ? Here : Elsewhere],
+                    },
+                ],
+            }
         );
 
-        Assert.Equal(goes, doomed!.IsDestroyed);
+        Assert.Equal(goes ? [kept] : [doomed, kept], screen.Children);
+        Assert.Equal(goes ? null : screen, doomed.Parent);
     }
 
     [Fact]
-    public void AControlTakesItsOtherNeighboursOnWakingWhereItsRecordSays()
+    public void AControlTakesItsOtherNeighboursAsItsScreenWakesWhereItsRecordSays()
     {
         var (moved, kept, left) = (new Button(), new Button(), new Button());
-        Host.Do(() =>
-            Host.Game.Project.Instantiate(
-                new Template(
-                    "Stage",
-                    root =>
-                        root.Attach(
-                            new RuntimeNavigationOverride
-                            {
-                                NavigationOverride =
-                                [
-                                    new RuntimeNavigationOverride.NavigationOverrideData(moved, new(Left: left))
-                                    {
-                                        ValidateMode = PlatformData.Validate.Any,
-                                    },
-                                    new RuntimeNavigationOverride.NavigationOverrideData(kept, new(Left: left))
-                                    {
-                                        ValidateMode = PlatformData.Validate.All,
-                                        Platforms = [Elsewhere],
-                                    },
-                                ],
-                            }
-                        )
-                )
-            )
+        var screen = new Widget(moved, kept, left);
+
+        screen.AddBehaviour(
+            new RuntimeNavigationOverride
+            {
+                NavigationOverride =
+                [
+                    new RuntimeNavigationOverride.NavigationOverrideData(moved, new(Left: left))
+                    {
+                        ValidateMode = PlatformData.Validate.Any,
+                    },
+                    new RuntimeNavigationOverride.NavigationOverrideData(kept, new(Left: left))
+                    {
+                        ValidateMode = PlatformData.Validate.All,
+                        Platforms = [Elsewhere],
+                    },
+                ],
+            }
         );
 
         Assert.Same(left, moved.Neighbours.Left);

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Core.UnitData;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
@@ -14,6 +16,7 @@ using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Tests.Scenarios;
@@ -75,6 +78,25 @@ public sealed class ScenarioSetupTests : ScenarioTable
         Assert.Equal(PlayerType.Player1, match.Tiles[Middle].Owner);
         Assert.Equal(state, match.Tiles[Middle].StateEnum);
         Assert.True(match.Server.Resolve<TutorialBridge>().IsReady);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheScenariosScenesLeaveWithTheMatchThatBroughtThem(bool broughtThem)
+    {
+        Start(Plain);
+        var loader = Game.Resolve<MatchSceneLoader>();
+        string[] scenarioScenes = [SceneNames.ServerTutorialScene, SceneNames.ClientTutorialScene];
+        Assert.True(loader.LoadTutorial);
+        Assert.All(scenarioScenes, scene => Assert.True(Game.Host.Game.Scenes.IsLoaded(scene)));
+
+        loader.LoadTutorial = broughtThem;
+        Game.Host.Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(false, MatchOverReason.None)));
+        Game.RunFor(0.5f);
+
+        Assert.False(loader.LoadTutorial);
+        Assert.All(scenarioScenes, scene => Assert.Equal(!broughtThem, Game.Host.Game.Scenes.IsLoaded(scene)));
     }
 
     [Fact]

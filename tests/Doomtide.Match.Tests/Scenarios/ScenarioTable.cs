@@ -26,14 +26,19 @@ public abstract class ScenarioTable : IDisposable
         : this(new Installer(_ => { })) { }
 
     /// <param name="scenario">Installed in the client's scenario, after its own bindings.</param>
-    protected ScenarioTable(IInstaller scenario) =>
+    /// <param name="menus">Installed in the menus, after their own bindings.</param>
+    protected ScenarioTable(IInstaller scenario, Action<Binder>? menus = null) =>
         Game = TestGame.LaunchWithoutViews(
             new()
             {
                 Alter = game =>
                     game.With(
                             SceneNames.Menus,
-                            new Installer(bind => bind.Instance(new TutorialScenariosList(_tutorials)))
+                            new Installer(bind =>
+                            {
+                                bind.Instance(new TutorialScenariosList(_tutorials));
+                                menus?.Invoke(bind);
+                            })
                         )
                         .With(SceneNames.ClientTutorialScene, scenario),
             }

@@ -94,6 +94,30 @@ public sealed class MatchSetupTests
         game.StartMatch().AssertMirrorAgrees();
     }
 
+    [Fact]
+    public void AMatchThatEndsAtAnyMomentOfTheSetUpLeavesOnlyTheClientsSceneWhichTheResultsTakeAlong()
+    {
+        using var game = TestGame.LaunchWithoutViews();
+        game.Host.FailOnException = false;
+
+        foreach (var frames in Enumerable.Range(0, 30))
+        {
+            game.RequestMatch();
+            game.Step(frames);
+            game.Host.Do(() => game.Menus.Signals.Fire(new OnGameEndedSignal(false, MatchOverReason.None)));
+            game.RunFor(1);
+            Assert.DoesNotContain(
+                game.Host.Game.Scenes.Loaded.Skip(1),
+                scene => scene.Name is not (SceneNames.Client or SceneNames.ClientUI)
+            );
+            game.Host.Do(game.Menus.Signals.Fire<OnGameOverScreenExit>);
+            game.RunFor(10);
+            Assert.Single(game.Host.Game.Scenes.Loaded);
+        }
+
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData(SceneNames.Server, false, SetupErrors.ServerInitialization)]
     [InlineData(SceneNames.Server, true, SetupErrors.ServerConfiguration)]
@@ -108,6 +132,10 @@ public sealed class MatchSetupTests
 
         AssertAbandoned(game, error);
         Assert.Contains(game.Errors, line => line.Contains("broken step"));
+        Assert.Equal(
+            error == SetupErrors.ServerInitialization ? 1 : 0,
+            game.Errors.Count(line => line == SetupErrors.ServerInitialization)
+        );
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
@@ -6,6 +7,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Platform;
 using Corvane.Framework.Results;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
@@ -128,6 +130,45 @@ public sealed class HomeTests : IDisposable
         _game.Ui.Click("quit");
         _game.RunUntil(() => lifecycle.HasQuit, timeoutSeconds: 2);
         Assert.Equal(UIStateID.Home, _game.Screens.CurrentState);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void WhereAGameIsNotClosedFromWithinTheQuitButtonGoesAndTheSocialButtonLeadsRoundInstead()
+    {
+        var quit = _game.Ui.Find<Selectable>("quit");
+        var row = quit.Parent!;
+        var social = _game.Ui.Find<Selectable>("ui.home.social");
+        PlatformData[] records =
+        [
+            .. row.Get<RuntimeDestroyOnPlatforms>()!.Destroy,
+            .. row.Get<RuntimeNavigationOverride>()!.NavigationOverride,
+        ];
+        Assert.Equal(2, records.Length);
+        Assert.All(
+            records,
+            record =>
+                Assert.Equal(
+                    [OSPlatform.Create("IOS"), OSPlatform.Create("TVOS"), OSPlatform.Create("ANDROID")],
+                    record.Platforms
+                )
+        );
+        Assert.Same(row, quit.Parent);
+        Assert.NotEqual(_game.Ui.Find<Selectable>("saveprofiles"), social.Neighbours.Right);
+
+        // As the screen would wake on one of those systems.
+        var here = new[] { OSPlatform.Linux, OSPlatform.Windows, OSPlatform.OSX }.First(
+            RuntimeInformation.IsOSPlatform
+        );
+        _game.Host.Do(() =>
+        {
+            foreach (var record in records)
+                (record with { Platforms = [here] }).Apply();
+        });
+
+        Assert.Null(quit.Parent);
+        Assert.False(_game.Ui.Shows("quit"));
+        Assert.Same(_game.Ui.Find<Selectable>("saveprofiles"), social.Neighbours.Right);
         Assert.Empty(_game.Errors);
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Values;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Scenarios.Overrides;
@@ -12,10 +13,13 @@ public sealed class TutorialManager(
     SignalBus signals,
     TutorialUnitDataProvider unitData,
     TutorialCardDataProvider cardData,
-    SuperweaponIds superweapons,
+    ScriptableStrings scriptables,
     TutorialBridge bridge
 )
 {
+    /// <summary>The card id of the superweapon, whose pool every scripted match prepares.</summary>
+    private readonly ScriptableString _superweaponId = scriptables[SuperweaponIds.InjectId];
+
     /// <summary>Opens the latch, so that the match's set-up, held until the scenario's overrides are in, goes on.</summary>
     public void InitialisationFinished() => bridge.SetReady();
 
@@ -33,7 +37,7 @@ public sealed class TutorialManager(
             signals.Fire(new OverrideGameConfigSignal(config));
     }
 
-    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapons.</summary>
+    /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapon.</summary>
     public void OverrideUnitPools(StartingDecks decks)
     {
         string[] cardIds =
@@ -42,7 +46,7 @@ public sealed class TutorialManager(
             .. scenario.OverrideStartingUnits
                 ? scenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.UnitId)
                 : [],
-            .. superweapons.Ids,
+            _superweaponId.Value,
         ];
         signals.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));
     }

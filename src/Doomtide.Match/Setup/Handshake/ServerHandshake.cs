@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Players;
@@ -40,7 +41,10 @@ public sealed class ServerHandshake(
 
     private async Task OpenAsync()
     {
-        if (!CanGoOn(await initializer.Initialize(), SetupErrors.ServerInitialization))
+        var initialised = await initializer.Initialize();
+        if (!_hasStopped && !initialised.Success)
+            Debug.LogError(SetupErrors.ServerInitialization);
+        if (!CanGoOn(initialised, SetupErrors.ServerInitialization))
             return;
 
         signals.Subscribe<PlayerReadyMessage>(OnPlayerReady);
