@@ -28,7 +28,7 @@ public sealed class AddressableLoader(ContentFolder content, ICoroutineDispatche
         {
             debug.LogErrorOnMainThread(
                 "Couldn't load: {0}. Error message: {1}!\n\nSTACK TRACE:\n {2}",
-                reference.AssetId,
+                reference.SubObjectName,
                 exception.Message,
                 exception.StackTrace
             );

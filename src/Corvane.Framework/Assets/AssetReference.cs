@@ -6,6 +6,9 @@ namespace Corvane.Framework.Assets;
 /// <summary>Names an asset that is loaded on demand. References of one type with the same id are equal.</summary>
 public abstract record AssetReference(string AssetId)
 {
+    /// <summary>The part of the asset that the reference names, such as one picture of a sheet; empty for the whole.</summary>
+    public string SubObjectName { get; init; } = "";
+
     /// <summary>A reference to an asset that code builds.</summary>
     public static AssetReference<T> To<T>(string assetId, Func<T> build) => new(assetId, _ => build());
 

@@ -56,5 +56,8 @@ public sealed class AtlasedSpriteToImageLoader(ContentFolder content) : SimpleAs
                 return atlas.Subset(area)
                     ?? throw new ContentException(atlasPath, $"the picture at {area} lies outside the sheet.");
             }
-        );
+        )
+        {
+            SubObjectName = $"{area.Left},{area.Top},{area.Width},{area.Height}",
+        };
 }

@@ -4,8 +4,9 @@ using System.Reflection;
 namespace Corvane.Framework.Text;
 
 /// <summary>
-/// Converts table cells to typed values. Whole numbers are read in the device's number format; fractions always with
-/// a point, since a table reads the same on every device and "1.5" must not become fifteen where a comma marks them.
+/// Converts table cells to typed values. Whole numbers and every other type with a parse of its own are read in the
+/// device's format; fractions always with a point, since a table reads the same on every device and "1.5" must not
+/// become fifteen where a comma marks them.
 /// </summary>
 public static class SerializationUtils
 {
@@ -20,8 +21,10 @@ public static class SerializationUtils
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) ? real : text;
         if (targetType == typeof(double))
             return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) ? real : text;
+        if (targetType == typeof(decimal))
+            return decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) ? real : text;
 
-        return Parse(targetType, text, CultureInfo.InvariantCulture) ?? Parse(targetType, text) ?? text;
+        return Parse(targetType, text) ?? text;
     }
 
     private static object? Parse(Type type, params object[] arguments)

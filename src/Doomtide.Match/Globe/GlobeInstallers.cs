@@ -27,7 +27,6 @@ public sealed class GlobeGraphInstaller : IInstaller
         bind.Instance(globe.Model);
         bind.Instance(globe.GlobeGraph);
         bind.Service<TileGraphTraverser>();
-        bind.Service<TileSelector.Runner>();
         bind.Install<GameGlobeEventsInstaller>();
     }
 }

@@ -170,6 +170,8 @@ public sealed class MatchmakingFacade(
     private void StartScenario(bool isTutorial)
     {
         Request(MatchmakerType.Offline, isTutorial, isExplorersPath: !isTutorial);
+        // Asked for only here; the match's unloading is what forgets it.
+        sceneLoader.LoadTutorial = true;
         properties.MaxPlayers = 1;
         properties.ReinitialiseAiFields();
         properties.IsRanked = false;
@@ -182,7 +184,6 @@ public sealed class MatchmakingFacade(
         properties.RequestedMatchmaker = type;
         properties.IsTutorial = isTutorial;
         properties.IsExplorersPath = isExplorersPath;
-        sceneLoader.LoadTutorial = properties.IsScenario;
     }
 
     /// <summary>A request that no matchmaker serves ends at once with an error, where it would otherwise wait forever.</summary>

@@ -22,7 +22,6 @@ public sealed class ServerWorldEffectsInstaller : WorldEffectsInstaller
         base.InstallBindings(bind);
         bind.Service<ServerWorldEffectsProvider>().As<WorldEffectsProvider>();
         bind.Service<ServerWorldEffectsSpawner>();
-        bind.Service<CollisionShapeCreator.Factory>();
         bind.Service<CollisionSystem>();
         bind.Service<ServerDamageSystem>();
         bind.Service<StunSystem>();

@@ -14,7 +14,7 @@ namespace Doomtide.Screens.Bootstrapping;
 public sealed class Bootstrapper(
     IAddressableStorage<Template> storage,
     IInstantiator instantiator,
-    SubmitButtonFactory? submitButtonFactory = null
+    SubmitLogsButton.Factory? submitButtonFactory = null
 ) : IInitializable, IDisposable
 {
     private readonly AssetHandle<Template> _template = storage.GetAsset(

@@ -80,8 +80,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     {
         ProjectSelection = 0,
         ConnectToFriends = 1,
-        Host = 2,
-        Join = 3,
+        Host = FriendsCodeContainers.Host,
+        Join = FriendsCodeContainers.Join,
         Connecting = 4,
     }
 

@@ -37,9 +37,19 @@ public sealed class SubmitLogsButton : Widget
         _timer = -999999;
         _logger.SubmitLogs();
     }
+
+    /// <summary>
+    /// Stands for whatever makes the button; a build that wants the button binds it to a
+    /// <see cref="SubmitButtonFactory"/>, and a build that binds nothing has no button.
+    /// </summary>
+    public sealed class Factory(Func<SubmitLogsButton> create)
+    {
+        public SubmitLogsButton Create() => create();
+    }
 }
 
-/// <summary>Makes the submit-logs button, on a canvas of its own above the screens, for a build that wants it.</summary>
+/// <summary>Makes the submit-logs button, on a canvas of its own above the screens, for a build that binds
+/// <see cref="SubmitLogsButton.Factory"/> to it.</summary>
 public sealed class SubmitButtonFactory(IInstantiator container)
 {
     private const int SortOrder = 900;

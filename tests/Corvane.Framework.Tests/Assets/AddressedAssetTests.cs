@@ -90,9 +90,21 @@ public sealed class AddressedAssetTests : FrameworkTest
 
         Assert.True(handle.IsDisposed);
         Assert.Equal(6, Host.Errors.Count());
-        Assert.StartsWith("Couldn't load: map. Error message: Torn!", Host.Errors.First());
+        Assert.StartsWith("Couldn't load: . Error message: Torn!", Host.Errors.First());
         Assert.StartsWith("Failed to load asset: map. Exception message: Torn!", Host.Errors.ElementAt(1));
         Assert.Equal("map", Host.Await(async () => await Request()));
+    }
+
+    [Fact]
+    public void ALoadThatCannotStartNamesThePartOfTheAssetThatItWanted()
+    {
+        Host.FailOnException = false;
+        var picture = AtlasedSpriteToImageLoader.InAtlas("missing.png", SKRectI.Create(2, 1, 3, 2));
+
+        Host.Resolve<AddressableLoader>().LoadAssetToMemory(picture).Subscribe(_ => { }, _ => { });
+        Host.Step();
+
+        Assert.StartsWith("Couldn't load: 2,1,3,2. Error message: ", Assert.Single(Host.Errors));
     }
 
     [Fact]

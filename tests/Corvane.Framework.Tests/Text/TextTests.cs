@@ -59,7 +59,8 @@ public sealed class TextTests
     [InlineData("3,5", typeof(float), "3,5")]
     [InlineData("3.5", typeof(double), 3.5)]
     [InlineData("3,5", typeof(double), "3,5")]
-    [InlineData("-7", typeof(long), -7L)]
+    [InlineData("~7", typeof(long), -7L)]
+    [InlineData("-7", typeof(long), "-7")]
     [InlineData("TRUE", typeof(bool), true)]
     [InlineData("yes", typeof(bool), "yes")]
     [InlineData("Monday", typeof(DayOfWeek), DayOfWeek.Monday)]
@@ -78,6 +79,18 @@ public sealed class TextTests
         };
 
         Assert.Equal(expected, SerializationUtils.ConvertStringToPrimitive(cell, type));
+    }
+
+    [Fact]
+    public void DecimalFractionsReadWithAPointToo()
+    {
+        CultureInfo.CurrentCulture = new CultureInfo("")
+        {
+            NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." },
+        };
+
+        Assert.Equal(3.5m, SerializationUtils.ConvertStringToPrimitive("3.5", typeof(decimal)));
+        Assert.Equal("3,5", SerializationUtils.ConvertStringToPrimitive("3,5", typeof(decimal)));
     }
 
     [Fact]

@@ -158,6 +158,10 @@ public sealed class OnlineTests : IDisposable
         _table.Reach(UIStateID.Battle);
         var players = guest.Host.Resolve<ClientPlayerManager>(SceneNames.Client);
         Assert.Equal(PlayerType.Player1, players.LocalPlayerType);
+        Assert.Same(
+            guest.Host.Resolve<RelayNetworkStatus>(SceneNames.ClientNetwork),
+            guest.Resolve<INetworkStatusProvider>().Provider
+        );
         // The relay would refuse the line break and the turn, so the game sends the name without them.
         Assert.Equal("Commander " + new string('W', 400), host.Resolve<RelayClient>().LocalPlayer.Nickname);
         Assert.Equal(

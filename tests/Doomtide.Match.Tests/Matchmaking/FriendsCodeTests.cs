@@ -53,11 +53,11 @@ public sealed class FriendsCodeTests
     [Fact]
     public void TheHostHoldsACodeFromTheStartAndTheSelectedSideIsRead()
     {
-        var generator = new CountingGenerator();
-        var codes = new MasterFriendsCodeContainer(generator);
-        Assert.Equal(1, generator.Made);
+        var (generator, containers) = (new CountingGenerator(), new FriendsCodeContainers());
+        var codes = new MasterFriendsCodeContainer(containers, generator);
+        Assert.Equal((1, "code 1"), (generator.Made, containers[FriendsCodeContainers.Host].Code));
 
-        codes.Join.Code = "SJOINJOIN";
+        containers[FriendsCodeContainers.Join].Code = "SJOINJOIN";
         codes.SetHost();
         Assert.Equal(("code 1", true), (codes.Code, codes.IsHost));
         codes.SetJoin();

@@ -14,6 +14,7 @@ using Doomtide.Match.Network.Clocks;
 using Doomtide.Match.Network.Offline;
 using Doomtide.Match.Network.Online;
 using Doomtide.Match.Network.Status;
+using Doomtide.Match.Setup;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Users;
 
@@ -153,6 +154,17 @@ public sealed class MatchmakingTests : IDisposable
         _game.Host.Do(_facade.StartLocalMatch);
 
         Assert.Equal(["ui.multiplayer.joinerror", MatchmakingState.EncounteredError], reports);
+    }
+
+    [Fact]
+    public void ARequestForAnythingButAScenarioLeavesTheScenarioScenesAsTheyWereAskedFor()
+    {
+        var scenes = _game.Resolve<MatchSceneLoader>();
+        scenes.LoadTutorial = true;
+
+        _game.Host.Do(_facade.StartLocalMatch);
+
+        Assert.True(scenes.LoadTutorial);
     }
 
     [Theory]

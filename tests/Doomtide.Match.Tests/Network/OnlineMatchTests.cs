@@ -7,6 +7,7 @@ using Doomtide.Core.Ranking;
 using Doomtide.Core.Signals;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Diagnostics;
+using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network;
@@ -21,6 +22,7 @@ using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.WorldEffects.Collisions;
 
 namespace Doomtide.Match.Tests.Network;
 
@@ -212,7 +214,7 @@ public sealed class OnlineMatchTests : IDisposable
     }
 
     [Fact]
-    public void EachMatchContextHasItsOwnBulletPoolSizeAndTheSuperweaponUnderItsId()
+    public void EachMatchContextHasItsOwnBulletPoolSizeTheSuperweaponUnderItsIdAndItsOwnSelectorsAndShapes()
     {
         Start();
         var tuning = Host.Game.Resolve<UnitTuning>();
@@ -227,6 +229,20 @@ public sealed class OnlineMatchTests : IDisposable
                 Assert.NotSame(tuning.Bullets, bullets);
                 Assert.Equal(superweapon, match.Resolve<ScriptableStrings>()[SuperweaponIds.InjectId].Value);
             }
+        );
+        Assert.Equal(
+            3,
+            new[] { Server, Host.Client, Guest.Client }
+                .Select(match => match.Resolve<TileSelector.Runner>())
+                .Distinct()
+                .Count()
+        );
+        Assert.Equal(
+            3,
+            new[] { Server, Host.Client, Guest.Client }
+                .Select(match => match.Resolve<CollisionShapeCreator.Factory>())
+                .Distinct()
+                .Count()
         );
     }
 

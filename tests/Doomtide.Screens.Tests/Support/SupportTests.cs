@@ -118,7 +118,11 @@ public sealed class SupportTests
     [Fact]
     public void ABuildThatBindsTheButtonsFactoryGetsTheButtonAtStartUp()
     {
-        var withButton = new Installer(bind => bind.Service<SubmitButtonFactory>());
+        var withButton = new Installer(bind =>
+        {
+            bind.Service<SubmitButtonFactory>();
+            bind.Service((SubmitButtonFactory factory) => new SubmitLogsButton.Factory(factory.Create));
+        });
         using var game = TestGame.Launch(
             new() { Alter = definition => definition.With(SceneNames.Bootstrap, withButton) }
         );

@@ -123,13 +123,6 @@ internal sealed class CurrencyManipulationPanel : Component
     }
 }
 
-/// <summary>An example with a number and a text.</summary>
-internal sealed class MyClass
-{
-    public int i;
-    public string str = "";
-}
-
 /// <summary>An example of a number picked from the texts of a context, as an editor would draw it.</summary>
 internal sealed class DynamicStringEnumFieldExample : Component
 {

@@ -13,7 +13,7 @@ public sealed record FriendsCodeInvite;
 public sealed class FriendsCodeListener(
     IDeepLinkListener links,
     IFriendsCodeGenerator generator,
-    MasterFriendsCodeContainer codes,
+    FriendsCodeContainers containers,
     UIStateMachine screens,
     MatchmakingProperties properties,
     ICoroutineDispatcher routines,
@@ -21,6 +21,7 @@ public sealed class FriendsCodeListener(
     TutorialHelper tutorial
 ) : InvitationHandler<FriendsCodeInvite>(screens, properties, routines, cleaner, tutorial), IDisposable
 {
+    private readonly FriendsCodeContainer _codeContainer = containers[FriendsCodeContainers.Join];
     private IDisposable? _subscription;
 
     public override void Initialize()
@@ -37,7 +38,7 @@ public sealed class FriendsCodeListener(
         MatchmakingProperties.IsInvitee = true;
         MatchmakingProperties.IsTutorial = false;
         NotifyInvitationReceived();
-        UiStateMachine.ForceTransitionToState(UIStateID.FriendsAssembly, new JoinWithCodeCommand());
+        UiStateMachine.TransitionToState(UIStateID.FriendsAssembly, new JoinWithCodeCommand());
     }
 
     /// <summary>A declined link is simply dropped.</summary>
@@ -48,7 +49,7 @@ public sealed class FriendsCodeListener(
         if (!FriendsCodeShareHelper.TryGetCodeFromDeepLink(link, out var code) || !generator.ValidateCodeString(code))
             return;
 
-        codes.Join.Code = code;
+        _codeContainer.Code = code;
         HandleInvite(new FriendsCodeInvite());
     }
 }

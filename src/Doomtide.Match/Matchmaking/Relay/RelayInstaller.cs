@@ -32,6 +32,7 @@ public sealed class RelayInstaller : IInstaller
         bind.Service(
             (IRandom random) => new StringFriendsCodeGenerator(StringFriendsCodeGenerator.DefaultPrefix, random)
         );
+        bind.Service<FriendsCodeContainers>();
         bind.Service<MasterFriendsCodeContainer>();
         bind.Service<DeepLinkListener>();
         bind.Service<FriendsCodeListener>();

@@ -18,7 +18,9 @@ public sealed class RelayTransport(RelayClient relay, INetworkStatusProvider sta
     {
         InstallSide(bind);
         bind.Service<RelayClientRoomManager>();
-        status.Provider = new RelayNetworkStatus(relay);
+        var ping = new RelayNetworkStatus(relay);
+        bind.Instance(ping);
+        status.Provider = ping;
     }
 
     private static void InstallSide(Binder bind)

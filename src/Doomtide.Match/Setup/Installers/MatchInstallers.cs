@@ -3,6 +3,7 @@ using Corvane.Framework.Values;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Players.Capitals;
@@ -11,6 +12,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup.Handshake;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
+using Doomtide.Match.WorldEffects.Collisions;
 
 namespace Doomtide.Match.Setup.Installers;
 
@@ -96,12 +98,17 @@ public sealed class ClientMatchInstaller : MatchSystemInstaller
     }
 }
 
-/// <summary>What each of the two match contexts binds after its own side: the set-up's signals and its initialisers.</summary>
+/// <summary>
+/// What each of the two match contexts binds after its own side: the set-up's signals, the tile selectors' runner, the
+/// maker of collision shapes and the initialisers.
+/// </summary>
 public sealed class MatchInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
         bind.Install<MatchInitialisationEventsInstaller>();
+        bind.Service<TileSelector.Runner>().Eager();
+        bind.Service<CollisionShapeCreator.Factory>().Eager();
         bind.Service<MatchAsyncInitializer>();
     }
 }
