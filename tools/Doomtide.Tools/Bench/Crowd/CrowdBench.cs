@@ -181,7 +181,8 @@ internal static class CrowdBench
             var alone = await quietPair.StopAsync();
             quietPair.Dispose();
             Say($"the pair alone: {alone}");
-            using var pair = await PairProcess.StartAsync(relay.Address);
+            // One pair beside the crowd while it connects and takes its seats, and another once the rooms are fed.
+            var seatingPair = await PairProcess.StartAsync(relay.Address);
 
             var senders = new List<Stranger>();
             for (var room = 0; room < rooms; room++)
@@ -201,7 +202,11 @@ internal static class CrowdBench
                 listeners.Select((listener, index) => listener.SendAsync(new JoinRoom($"crowd {index % rooms}")))
             );
             await Task.Delay(TimeSpan.FromSeconds(3));
+            var seating = await seatingPair.StopAsync();
+            seatingPair.Dispose();
             Say($"{listeners.Count} members seated in {rooms} rooms; the relay holds {relay.ResidentMiB:F0} MiB");
+            Say($"while they connected and took their seats, {seating}");
+            using var pair = await PairProcess.StartAsync(relay.Address);
 
             // A burst of what each sender may send at once, and then its allowance of 256 KiB a second.
             var feeding = new Stopwatch();
@@ -254,6 +259,7 @@ internal static class CrowdBench
                 ["sendersCut"] = senders.Count(sender => sender.WasCut),
                 ["pair"] = figures,
                 ["pairAlone"] = alone,
+                ["pairWhileSeating"] = seating,
                 ["mostResidentMiB"] = Math.Round(most),
             };
         }
