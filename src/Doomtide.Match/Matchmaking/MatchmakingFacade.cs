@@ -170,7 +170,6 @@ public sealed class MatchmakingFacade(
     private void StartScenario(bool isTutorial)
     {
         Request(MatchmakerType.Offline, isTutorial, isExplorersPath: !isTutorial);
-        // Asked for only here; the match's unloading is what forgets it.
         sceneLoader.LoadTutorial = true;
         properties.MaxPlayers = 1;
         properties.ReinitialiseAiFields();
@@ -184,6 +183,10 @@ public sealed class MatchmakingFacade(
         properties.RequestedMatchmaker = type;
         properties.IsTutorial = isTutorial;
         properties.IsExplorersPath = isExplorersPath;
+        // A lesson left before its match began was never unloaded, and its scenes would come with the next match,
+        // which has no scenario to run them.
+        if (!isTutorial && !isExplorersPath)
+            sceneLoader.LoadTutorial = false;
     }
 
     /// <summary>A request that no matchmaker serves ends at once with an error, where it would otherwise wait forever.</summary>

@@ -157,14 +157,15 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
-    public void ARequestForAnythingButAScenarioLeavesTheScenarioScenesAsTheyWereAskedFor()
+    public void ALessonLeftBeforeItsMatchBeganBringsNoScenarioScenesToTheNextMatch()
     {
         var scenes = _game.Resolve<MatchSceneLoader>();
-        scenes.LoadTutorial = true;
+        _game.Host.Do(_facade.StartTutorial);
+        Assert.True(scenes.LoadTutorial);
 
         _game.Host.Do(_facade.StartLocalMatch);
 
-        Assert.True(scenes.LoadTutorial);
+        Assert.False(scenes.LoadTutorial);
     }
 
     [Theory]
