@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Events;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Presentation.Cards;
@@ -26,7 +27,8 @@ public sealed class DeckManagerUI(
     IPointer pointer,
     IGamepadDetector gamepadDetector,
     IPlayerDeckManager decks,
-    ColorMapping colorMapping
+    ColorMapping colorMapping,
+    ICoroutineDispatcher routines
 )
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
@@ -315,7 +317,11 @@ public sealed class DeckManagerUI(
     /// <summary>A view for the pool, in the hands of this editor for as long as it lives.</summary>
     private InventoryCardUI NewInventoryCard()
     {
-        var view = new InventoryCardUI(new CardUI(mapping, _inventoryCardWidth), new InventoryCardIndicator(newCards));
+        var view = new InventoryCardUI(
+            new CardUI(mapping, _inventoryCardWidth),
+            routines,
+            new InventoryCardIndicator(newCards)
+        );
         view.Construct(controller, this);
         view.NotifyCardClicked += () =>
         {
