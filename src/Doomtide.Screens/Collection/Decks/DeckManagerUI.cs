@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Events;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
@@ -28,7 +29,8 @@ public sealed class DeckManagerUI(
     IGamepadDetector gamepadDetector,
     IPlayerDeckManager decks,
     ColorMapping colorMapping,
-    ICoroutineDispatcher routines
+    ICoroutineDispatcher routines,
+    IClock clock
 )
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
@@ -101,7 +103,7 @@ public sealed class DeckManagerUI(
                 _deckPanel.WheelTurned += wheel => list.Send(PointerEventKind.Wheel, wheel);
                 _deckPanel.Dragged += drag => list.Send(PointerEventKind.Drag, drag);
                 _deckPanel.DragEnded += drag => list.Send(PointerEventKind.DragEnd, drag);
-                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(list, _deckPlace));
+                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(routines, clock, list, _deckPlace));
             });
 
     /// <summary>The share of the deck's height that is in view at the most.</summary>
