@@ -64,7 +64,7 @@ public sealed class WidgetLoopTests
     }
 
     [Fact]
-    public void AFollowerMovesOnTheLateLoopAfterTheUpdateLoopHasMovedItsObjectAndForgetsItWhenTakenOff()
+    public void AFollowerMovesOnTheLateLoopAfterTheUpdateLoopHasMovedItsObjectAndForgetsItOnlyWhenTakenOff()
     {
         var widget = new Widget().Sized(20);
         using var stage = new UiStage(widget);
@@ -96,6 +96,15 @@ public sealed class WidgetLoopTests
         stage.Host.Do(() => lateLoop.IsPaused = false);
         stage.Host.Step();
         Assert.Equal(1280, widget.ScreenCenter.X, 0.5f);
+
+        // A layer hidden for a while keeps what its widgets follow.
+        stage.Host.Do(() => stage.Canvas.Enabled = false);
+        stage.Host.Step();
+        Assert.False(widget.IsShown);
+        goal = left;
+        stage.Host.Do(() => stage.Canvas.Enabled = true);
+        stage.Host.Step();
+        Assert.Equal(640, widget.ScreenCenter.X, 0.5f);
 
         widget.RemoveFromParent();
         Assert.Null(follower.Follow);
