@@ -1,11 +1,14 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Network.Status;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Phases;
@@ -44,6 +47,37 @@ public sealed class WidgetLoopTests
         stage.Host.Do(() => loop.IsPaused = false);
         stage.Host.RunFor(0.2f);
         Assert.NotEqual(paused, reading());
+    }
+
+    [Fact]
+    public void ThePingIsReadOnTheUpdateLoopAndStandsWhileTheMatchIsPaused()
+    {
+        using var stage = new UiStage();
+        var loop = stage.Host.Resolve<UpdateLoopManager>();
+        var status = new Status { Ping = 120 };
+        var network = new NetworkStatusProvider(
+            stage.Host.Resolve<SignalBus>(),
+            stage.Host.Resolve<IMainThreadDispatcher>()
+        )
+        {
+            Provider = status,
+        };
+        var ping = new PingViewer(loop, network);
+        ping.Initialize();
+        stage.Canvas.Root.Add(ping);
+        stage.Host.Step(2);
+        var text = stage.Player.Find<Label>("ping");
+        Assert.Equal("120 ms", text.Text);
+
+        stage.Host.Do(() => loop.IsPaused = true);
+        status.Ping = 300;
+        stage.Host.Step(2);
+        Assert.Equal("120 ms", text.Text);
+
+        stage.Host.Do(() => loop.IsPaused = false);
+        stage.Host.Step(2);
+        Assert.Equal("300 ms", text.Text);
+        ping.Dispose();
     }
 
     [Fact]
@@ -142,6 +176,11 @@ public sealed class WidgetLoopTests
         return list is not null
             && list.Elements.Contains(subscriber)
             && list.UnpausableElements.Contains(subscriber) != isPausable;
+    }
+
+    private sealed class Status : INetworkStatus
+    {
+        public int Ping { get; set; }
     }
 
     private sealed class Mover(Action move) : IUpdateable
