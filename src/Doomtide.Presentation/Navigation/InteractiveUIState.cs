@@ -21,6 +21,9 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 
     protected UIStateMachine Screens => services.Screens;
 
+    /// <summary>What every screen is given: the loops, the clock and the routines among it.</summary>
+    protected ScreenServices Services => services;
+
     /// <summary>Takes input, and puts the selection on the control that keys and gamepads start on.</summary>
     public override void Enter(IState? prevState)
     {

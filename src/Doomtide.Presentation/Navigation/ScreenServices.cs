@@ -1,6 +1,8 @@
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Menus;
@@ -15,7 +17,9 @@ public sealed record ScreenServices(
     UIStateMachine Screens,
     IGamepadDetector Gamepads,
     UiGamepadMode GamepadMode,
-    UpdateLoopManager UpdateManager
+    UpdateLoopManager UpdateManager,
+    IClock Clock,
+    ICoroutineDispatcher Routines
 )
 {
     /// <summary>A provider for the gamepad widgets of one screen's picture.</summary>

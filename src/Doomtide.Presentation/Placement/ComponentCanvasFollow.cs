@@ -1,17 +1,20 @@
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Placement;
 
 /// <summary>
 /// Keeps the middle of a widget over an object of the world, and within an area of the window. Near the right or the
 /// bottom of that area the widget is mirrored, so that what it holds out to one side comes to the other.
-/// Sizes are in interface units, y down.
+/// Sizes are in interface units, y down. It moves the widget on the late-update loop, after the objects have moved,
+/// from its attaching until the widget is taken off its layer; while the match is paused it stands.
 /// </summary>
-public sealed class ComponentCanvasFollow(CorvCameraSystem cameras) : WidgetBehaviour
+public sealed class ComponentCanvasFollow(LateUpdateLoopManager lateLoop, CorvCameraSystem cameras)
+    : WidgetBehaviour,
+        ILateUpdateable
 {
     private readonly float _aspectRatio = UiSystem.ReferenceSize.X / UiSystem.ReferenceSize.Y;
     private Vector3 _positionOffset;
@@ -39,8 +42,11 @@ public sealed class ComponentCanvasFollow(CorvCameraSystem cameras) : WidgetBeha
     /// <param name="follow">The object to stay over.</param>
     /// <param name="positionOffset">World units along that object's own axes.</param>
     /// <param name="elementSize">See <see cref="ElementSize"/>.</param>
-    public void Attach(Transform follow, Vector3 positionOffset = default, Vector2 elementSize = default) =>
+    public void Attach(Transform follow, Vector3 positionOffset = default, Vector2 elementSize = default)
+    {
         (Follow, _positionOffset, ElementSize) = (follow, positionOffset, elementSize);
+        lateLoop.Subscribe(this, 0, isPausable: true);
+    }
 
     /// <summary>The allowed area in a window of this size, as shares of it.</summary>
     public (Vector2 Min, Vector2 Max) LimitsFor(Vector2 window)
@@ -54,9 +60,30 @@ public sealed class ComponentCanvasFollow(CorvCameraSystem cameras) : WidgetBeha
         return (min + narrowing, max - narrowing);
     }
 
-    protected override void OnAttached() => Widget.At(Anchor.TopLeft);
+    protected override void OnAttached()
+    {
+        Widget.At(Anchor.TopLeft);
+        OffScreenIndicator?.Visible = false;
+    }
 
-    protected override void OnUpdate(IClock clock)
+    protected override void OnShown()
+    {
+        if (Follow is not null)
+            lateLoop.Subscribe(this, 0, isPausable: true);
+    }
+
+    /// <summary>
+    /// A widget taken off its layer forgets what it followed. One whose layer is only hidden for a while keeps it, and
+    /// goes on following once it is shown again.
+    /// </summary>
+    protected override void OnHidden()
+    {
+        lateLoop.Unsubscribe(this, 0);
+        if (Widget.Canvas is null)
+            Follow = null;
+    }
+
+    public void OnLateUpdate()
     {
         if (Follow is null || Widget.Canvas?.Ui is not { } ui || cameras.LatestCamera is not { } camera)
             return;

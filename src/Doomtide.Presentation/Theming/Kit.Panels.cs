@@ -1,8 +1,10 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Theming.Widgets;
@@ -160,9 +162,14 @@ public static partial class Kit
             .Sized(size)
             .Containing(content);
 
-    /// <summary>Shows that the game is waiting for something.</summary>
-    public static Widget Spinner(float size = 72) =>
-        Stack(SegmentRing(12, size, Palette.Ice).With(ring => ring.Value = 1 / 3f).With(new UIRotator(4))).Sized(size);
+    /// <summary>Shows that the game is waiting for something. It turns on the update loop while it is shown.</summary>
+    public static Widget Spinner(UpdateLoopManager loop, IClock clock, float size = 72) =>
+        Stack(
+                SegmentRing(12, size, Palette.Ice)
+                    .With(ring => ring.Value = 1 / 3f)
+                    .With(new UIRotator(loop, clock, degreesPerTick: 4))
+            )
+            .Sized(size);
 
     /// <summary>The game's name, its second O a hazard badge.</summary>
     public static Widget Logo(float size = 112) =>

@@ -30,7 +30,7 @@ public sealed class UnitOverlay : Canvas
     public ComponentCanvasFollow Pin(Widget widget, float alphaBehindGlobe = 0, Widget? offScreenIndicator = null)
     {
         var follower = widget.AddBehaviour(
-            new ComponentCanvasFollow(_cameras)
+            new ComponentCanvasFollow(_lateLoop, _cameras)
             {
                 MinLimit = new Vector2(0.02f),
                 MaxLimit = new Vector2(0.98f),

@@ -147,7 +147,10 @@ public sealed class ExplorersPathStoryUiState(
     private void Say(Phrase text, Button wayOn)
     {
         _speech.SetChildren(
-            Body(text).FontSize(35).Aligned(Anchor.TopLeft).With(new Oswin_RollingText { RolloverCharacterSpread = 24 })
+            Body(text)
+                .FontSize(35)
+                .Aligned(Anchor.TopLeft)
+                .With(new Oswin_RollingText(Services.Routines, Services.Clock) { RolloverCharacterSpread = 24 })
         );
         _back.Visible = wayOn != _continue;
         foreach (var button in (Button[])[_next, _play, _continue])

@@ -21,7 +21,8 @@ internal sealed class FriendsAssemblyHostUI : FriendsAssemblySubUI
         FriendsCodeShareHelper share,
         SignalBus signals,
         Action restart,
-        Action cancel
+        Action cancel,
+        Widget spinner
     )
     {
         (_container, _generator, _share) = (container, generator, share);
@@ -33,7 +34,7 @@ internal sealed class FriendsAssemblyHostUI : FriendsAssemblySubUI
         Lay(
             Title("ui.friendsassembly.yourcode"),
             Well(_code).Padded(48, 8).AtLeast(width: 700),
-            Row(Spinner(32), _status),
+            Row(spinner, _status),
             _buttons
         );
         this.WhileShown(() => signals.Subscribe<OnConnected>(() => _newCode.Interactable = true));

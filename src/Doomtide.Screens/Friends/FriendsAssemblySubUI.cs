@@ -67,11 +67,11 @@ internal sealed class FriendsAssemblyConnectingUI : FriendsAssemblySubUI
 {
     private readonly FriendsAssemblyHelper _helper;
 
-    public FriendsAssemblyConnectingUI(FriendsAssemblyHelper helper, Action cancel)
+    public FriendsAssemblyConnectingUI(FriendsAssemblyHelper helper, Action cancel, Widget spinner)
     {
         _helper = helper;
         FirstSelectable = SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel");
-        Lay(Title("ui.friendsassembly.connecting"), Spinner(96), FirstSelectable);
+        Lay(Title("ui.friendsassembly.connecting"), spinner, FirstSelectable);
     }
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.Connecting;

@@ -69,9 +69,21 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         [
             new FriendsAssemblyProjectSelectionUI(progress, paths, cards, views, pathView, GoToConnectToFriends),
             new FriendsAssemblyConnectUI(HostGame, JoinGame),
-            new FriendsAssemblyHostUI(codes.Host, generator, share, signals, RestartMatchmaking, GoToConnectToFriends),
+            new FriendsAssemblyHostUI(
+                codes.Host,
+                generator,
+                share,
+                signals,
+                RestartMatchmaking,
+                GoToConnectToFriends,
+                Spinner(Services.UpdateManager, Services.Clock, 32)
+            ),
             new FriendsAssemblyJoinUI(codes.Join, generator, links, JoinWithCode, GoToConnectToFriends),
-            new FriendsAssemblyConnectingUI(helper, GoToConnectToFriends),
+            new FriendsAssemblyConnectingUI(
+                helper,
+                GoToConnectToFriends,
+                Spinner(Services.UpdateManager, Services.Clock, 96)
+            ),
         ];
     }
 

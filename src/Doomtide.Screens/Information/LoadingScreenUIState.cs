@@ -26,5 +26,10 @@ public sealed class LoadingScreenUIState(ScreenServices services) : InteractiveU
     }
 
     protected override Widget Build() =>
-        Stack(Scrim(0.86f), Column(Logo(88), Spinner().Margined(top: 24), _text, _bar).Spaced(28).Centered());
+        Stack(
+            Scrim(0.86f),
+            Column(Logo(88), Spinner(Services.UpdateManager, Services.Clock).Margined(top: 24), _text, _bar)
+                .Spaced(28)
+                .Centered()
+        );
 }

@@ -14,7 +14,7 @@ public sealed class MainMenuTutorialUIState(
     Lazy<TutorialController> tours
 ) : InteractiveUIState(services)
 {
-    private readonly Oswin_RollingText _rolling = new();
+    private readonly Oswin_RollingText _rolling = new(services.Routines, services.Clock);
     private readonly Label _message = Body(default).FontSize(32).Aligned(Anchor.TopLeft).AtLeast(height: 130);
     private readonly Label _speaker = Heading(default);
     private readonly Widget _portrait = Stack();
@@ -65,7 +65,7 @@ public sealed class MainMenuTutorialUIState(
                             _message.With(_rolling),
                             Caption(default)
                                 .With(new AnyContinueText(gamepads))
-                                .With(new UIGraphicBlinker())
+                                .With(new UIGraphicBlinker(Services.UpdateManager, Services.Clock))
                                 .At(Anchor.Right)
                         )
                         .Restyle(SurfaceStyle.Raised)

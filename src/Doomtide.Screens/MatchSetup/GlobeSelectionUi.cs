@@ -1,5 +1,6 @@
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 
 namespace Doomtide.Screens.MatchSetup;
@@ -7,23 +8,25 @@ namespace Doomtide.Screens.MatchSetup;
 /// <summary>
 /// A carousel of the globes, and a last entry for a random one. Two slots lie side by side in a content twice as wide
 /// as the window; a move shows the current entry in the slot it leaves and the next in the other, and slides the
-/// content by one slot. It wraps around at both ends.
+/// content by one slot, on a timed routine. It wraps around at both ends.
 /// </summary>
 public sealed class GlobeSelectionUi : Widget
 {
     private const float AnimationTime = 0.2f;
 
+    private readonly ICoroutineDispatcher _routines;
+    private readonly IClock _clock;
     private readonly GlobeChoices _globes;
     private readonly List<GlobeData> _globesData;
     private readonly Widget[] _slots = [Stack(), Stack()];
     private readonly SegmentBar _position;
     private readonly Widget _buttons;
     private (CardFraction Own, CardFraction Opponent) _sides = (CardFraction.Neutral, CardFraction.Neutral);
-    private Tween? _slide;
+    private long? _routineId;
 
-    public GlobeSelectionUi(GlobeChoices globes)
+    public GlobeSelectionUi(ICoroutineDispatcher routines, IClock clock, GlobeChoices globes)
     {
-        _globes = globes;
+        (_routines, _clock, _globes) = (routines, clock, globes);
         _globesData = [.. Enumerable.Range(0, globes.Count).Select(option => Data(globes, option))];
         Name = "globes";
         _position = SegmentBar(globes.Count).Tall(10);
@@ -69,7 +72,7 @@ public sealed class GlobeSelectionUi : Widget
 
     public void SelectOptionNoAnimation(int option)
     {
-        _slide?.Stop();
+        StopSlide();
         _buttons.Interactable = true;
         CurrentOption = _globes.Normalise(option);
         Prepare(isRight: true, CurrentOption);
@@ -87,14 +90,30 @@ public sealed class GlobeSelectionUi : Widget
         MoveContent(from);
         CurrentOption = next;
 
-        _slide?.Stop();
+        StopSlide();
         _buttons.Interactable = false;
-        _slide = this.Animate(AnimationTime, t => MoveContent(from + Math.Clamp(Easing.InOut(t), 0, 1) * (to - from)))
-            .Then(() =>
-            {
-                MoveContent(to);
-                _buttons.Interactable = true;
-            });
+        var id = _routines.Run(MoveContent(from, to), _ => _routineId = null);
+        _routineId = _routines.IsDone(id) ? null : id;
+    }
+
+    /// <summary>Samples the curve over the animation's time; the buttons wait for it to end.</summary>
+    private IEnumerator<Wait> MoveContent(float from, float to)
+    {
+        for (var elapsed = 0f; elapsed < AnimationTime; elapsed += _clock.DeltaTime)
+        {
+            MoveContent(from + Math.Clamp(Easing.InOut(elapsed / AnimationTime), 0, 1) * (to - from));
+            yield return Wait.NextFrame;
+        }
+
+        MoveContent(to);
+        _buttons.Interactable = true;
+    }
+
+    private void StopSlide()
+    {
+        if (_routineId is { } id)
+            _routines.Stop(id);
+        _routineId = null;
     }
 
     /// <summary>The slot that the move comes from shows the current entry, the other the next.</summary>

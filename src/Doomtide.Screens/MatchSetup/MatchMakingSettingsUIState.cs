@@ -103,7 +103,7 @@ public sealed class MatchMakingSettingsUIState(
             onBack: GoToHome,
             skinner.FaceOff(Column(_subtitle, _controls).Spaced(24)),
             rank,
-            DevMatchmakingOptions.Create(Screens)
+            DevMatchmakingOptions.Create(Screens, Services.UpdateManager)
         );
         var title = page.Subtree().OfType<Label>().First(label => label.Name == "title");
         var back = page.Subtree().OfType<Selectable>().First(control => control.Name == "back");

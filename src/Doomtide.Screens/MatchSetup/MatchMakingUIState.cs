@@ -51,7 +51,7 @@ public sealed class MatchMakingUIState(
     private readonly Label _status = Strong(default);
     private readonly Label _error = Body(default).Colored(Palette.Red.Lighter(0.3f)).Centered().Hidden();
     private readonly Label _countdown = Figure().FontSize(36).Colored(Palette.Accent).Named("countdown").Hidden();
-    private readonly Widget _spinner = Spinner(44);
+    private readonly Widget _spinner = Spinner(services.UpdateManager, clock, 44);
     private readonly SegmentBar _progress = SegmentBar(20, color: Palette.Accent).Tall(14);
     private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", null, "user-plus").Named("invite");
     private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel");

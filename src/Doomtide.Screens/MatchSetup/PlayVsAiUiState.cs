@@ -49,7 +49,11 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     )
         : base(services)
     {
-        (_settings, _decks, _globe) = (settings, decks, new GlobeSelectionUi(globes));
+        (_settings, _decks, _globe) = (
+            settings,
+            decks,
+            new GlobeSelectionUi(services.Routines, services.Clock, globes)
+        );
         _globe.OnGlobeSelected += SetGlobe;
         _faction = OneOf(0, SetFaction, Factions.Select(FactionCard));
         _difficulty = Tabs(0, SetDifficulty, Difficulties.Select(AiTexts.Of));

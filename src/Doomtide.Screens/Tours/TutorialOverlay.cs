@@ -1,5 +1,7 @@
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Tutorials;
@@ -28,7 +30,9 @@ public sealed class TutorialOverlay(
     Canvas canvas,
     UIStateMachine screens,
     TutorialUiLookup lookup,
-    TutorialOverlay.Proxy proxy
+    TutorialOverlay.Proxy proxy,
+    UpdateLoopManager loop,
+    IClock clock
 ) : Component, IUIBlocker, IUIHighlighter
 {
     public const string FrameName = "tour-highlight";
@@ -95,7 +99,7 @@ public sealed class TutorialOverlay(
                     LineWidth = 5,
                 }
             );
-        _frame.Containing(outline.With(new UIGraphicBlinker()));
+        _frame.Containing(outline.With(new UIGraphicBlinker(loop, clock)));
         _frame.Clicked += OnClicked;
         canvas.Root.Add(_blocker.Containing(_frame, _arrow).EveryFrame((_, _) => FollowTarget()));
         screens.StateChanged += OnScreenChanged;

@@ -31,7 +31,9 @@ public sealed class InputManagerTests : IDisposable
         _stage = new UiStage(_card);
         (_input, _pointer) = (_stage.Host.Resolve<InputManager>(), _stage.Host.Resolve<IPointer>());
         Watch("card", _card.AddBehaviour(new DefaultSelectableUI()));
-        var dragable = _card.AddBehaviour(new DefaultDragableUI(new InteractableBehaviourData()));
+        var dragable = _card.AddBehaviour(
+            new DefaultDragableUI(_stage.Host.Resolve<UpdateLoopManager>(), new InteractableBehaviourData())
+        );
         dragable.InitPointer(_pointer);
         dragable.OnDrop += target => _log.Add(target is null ? "lost" : "dropped");
         Watch(
@@ -131,9 +133,13 @@ public sealed class InputManagerTests : IDisposable
         Assert.Equal(Vector3.Zero, crate.Transform.LocalPosition);
     }
 
-    [Fact]
-    public void ACardIsDroppedOnATileOrReturnsExactlyHome()
+    [Theory]
+    [InlineData(false)]
+    // A lesson pauses the match and still has a card dragged.
+    [InlineData(true)]
+    public void ACardIsDroppedOnATileOrReturnsExactlyHome(bool isPaused)
     {
+        _stage.Host.Do(() => _stage.Host.Resolve<UpdateLoopManager>().IsPaused = isPaused);
         _stage.Player.Drag(Card, Void);
         _stage.Host.RunFor(0.5f);
         Assert.Equal(Card, _card.ScreenCenter);

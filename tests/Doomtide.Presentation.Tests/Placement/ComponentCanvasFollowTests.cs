@@ -1,6 +1,7 @@
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Tests.Placement;
@@ -32,7 +33,10 @@ public sealed class ComponentCanvasFollowTests
         using var stage = new UiStage(widget);
         stage.Host.Game.Viewport.Resize(width, 1080);
         var follower = widget.AddBehaviour(
-            new ComponentCanvasFollow(stage.Host.Resolve<CorvCameraSystem>())
+            new ComponentCanvasFollow(
+                stage.Host.Resolve<LateUpdateLoopManager>(),
+                stage.Host.Resolve<CorvCameraSystem>()
+            )
             {
                 MinLimit = new Vector2(0.05f),
                 MaxLimit = new Vector2(0.95f),

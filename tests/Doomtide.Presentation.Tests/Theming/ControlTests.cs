@@ -1,8 +1,10 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
+using Corvane.Framework.Routines;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Theming.Widgets;
@@ -301,10 +303,12 @@ public sealed class ControlTests
     [InlineData(0.7f, "hold")]
     public void APressIsEitherAClickOrAHold(float seconds, string expected)
     {
-        var handler = new UIPointerHandler();
+        using var stage = new UiStage();
+        var handler = new UIPointerHandler(stage.Host.Resolve<ICoroutineDispatcher>());
         handler.Click += () => _log.Add("click");
         handler.Hold += () => _log.Add("hold");
-        using var stage = new UiStage(Stack().With(handler));
+        stage.Canvas.Root.Add(Stack().With(handler));
+        stage.Host.RunFor(0.5f);
 
         stage.Player.SetPressed(true);
         stage.Host.RunFor(seconds);
@@ -424,9 +428,11 @@ public sealed class ControlTests
     [InlineData("Twenty-two characters", 0.3f)]
     public void RollingTextEndsFullyShownWhateverItsTextAndColour(string text, float alpha)
     {
-        var rolling = new Oswin_RollingText();
         var label = Body(text).Colored(Palette.Text.WithAlpha(alpha));
-        using var stage = new UiStage(label.With(rolling));
+        using var stage = new UiStage();
+        var rolling = RollingText(stage);
+        stage.Canvas.Root.Add(label.With(rolling));
+        stage.Host.RunFor(0.5f);
         Assert.Equal(text.Length == 0, rolling.IsFinished);
 
         stage.Host.RunFor(3);
@@ -438,9 +444,11 @@ public sealed class ControlTests
     [Fact]
     public void RollingTextFadesCharactersInAShareAPassOneAfterAnotherAndHoldsTheWholeTextBeforeItEnds()
     {
-        var rolling = new Oswin_RollingText();
         var label = Body("Twenty-two characters");
-        using var stage = new UiStage(label.With(rolling));
+        using var stage = new UiStage();
+        var rolling = RollingText(stage);
+        stage.Canvas.Root.Add(label.With(rolling));
+        stage.Host.RunFor(0.5f);
 
         // The stage has run half a second, some 20 passes. A spread of 10 gives each fading character 25 of 255 a pass,
         // so the first is whole after 11 passes, and a character joins the fade at every pass: the last has barely begun.
@@ -459,4 +467,7 @@ public sealed class ControlTests
     }
 
     private TextButton Logged(string text) => SecondaryButton(text, () => _log.Add(text));
+
+    private static Oswin_RollingText RollingText(UiStage stage) =>
+        new(stage.Host.Resolve<ICoroutineDispatcher>(), stage.Host.Resolve<IClock>());
 }

@@ -1,6 +1,8 @@
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
@@ -178,16 +180,18 @@ public sealed class LayoutTests
     [Fact]
     public void AStillScreenAllocatesNothing()
     {
+        using var stage = new UiStage();
         var body = Panel(
             Body(LongText),
             PrimaryButton("Go", null, "check"),
             Toggle(true, null),
             Slider(0.5f, null),
             SegmentBar(6, 0.4f),
-            Spinner(),
+            Spinner(stage.Host.Resolve<UpdateLoopManager>(), stage.Host.Resolve<IClock>()),
             TextField("Name")
         );
-        using var stage = new UiStage(Page("Title", () => { }, Scroll(body)));
+        stage.Canvas.Root.Add(Page("Title", () => { }, Scroll(body)));
+        stage.Host.RunFor(0.5f);
         using var surface = SKSurface.Create(new SKImageInfo(400, 400));
         var canvas = surface.Canvas;
         stage.Player.MoveTo(stage.Player.Find("Go").ScreenCenter);

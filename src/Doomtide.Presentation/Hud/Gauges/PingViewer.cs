@@ -1,17 +1,24 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Network.Status;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Gauges;
 
-/// <summary>The time that a message takes to the relay and back, with an icon for how good that is.</summary>
-public sealed class PingViewer(NetworkStatusProvider network) : Widget, IInitializable
+/// <summary>
+/// The time that a message takes to the relay and back, with an icon for how good that is. It reads the ping on the
+/// update loop while it is on the screen, and stands while the match is paused.
+/// </summary>
+public sealed class PingViewer(UpdateLoopManager loop, NetworkStatusProvider network)
+    : Widget,
+        IInitializable,
+        IUpdateable,
+        IDisposable
 {
     private static readonly PingLevel[] Levels =
     [
@@ -23,9 +30,17 @@ public sealed class PingViewer(NetworkStatusProvider network) : Widget, IInitial
     private readonly Icon _icon = Icon(Levels[0].Image, 24);
     private readonly Label _text = Strong(default).FontSize(20).Colored(Palette.MutedText).Named("ping");
 
-    public void Initialize() => Add(Row(_icon, _text).Spaced(2));
+    private IDisposable? _subscription;
 
-    protected override void OnUpdate(IClock clock)
+    public void Initialize()
+    {
+        Add(Row(_icon, _text).Spaced(2));
+        _subscription = loop.WhileShown(this, this, 0, isPausable: true);
+    }
+
+    public void Dispose() => _subscription?.Dispose();
+
+    public void OnUpdate()
     {
         var ping = network.Ping;
         var level = Levels[0];

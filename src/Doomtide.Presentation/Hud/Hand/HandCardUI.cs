@@ -62,7 +62,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         if (uranium.IsAnnounced)
             _uraniumSystem = uranium;
         _face = Add(new CardUI(mapping));
-        _draggable = AddBehaviour(new DefaultDragableUI(dragging));
+        _draggable = AddBehaviour(new DefaultDragableUI(updateManager, dragging));
         _draggable.InitPointer(pointer);
         Selectable = AddBehaviour(new DefaultSelectableUI());
         Visible = false;

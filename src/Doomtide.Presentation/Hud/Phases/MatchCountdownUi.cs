@@ -73,7 +73,8 @@ public sealed class MatchCountdownUi(
         timer.OnPhaseTimeEnded -= PhaseTimeEnded;
     }
 
-    protected override void OnUpdate(IClock clock)
+    /// <summary>The phase's own countdown, for the last seconds of each phase; the phase display calls it each update.</summary>
+    public void UpdateCountdown()
     {
         var remaining = timer.RemainingPhaseTime;
         // The digits before the match keep the badge until they are done.

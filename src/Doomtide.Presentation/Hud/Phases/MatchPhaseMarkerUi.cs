@@ -94,6 +94,14 @@ public sealed class MatchPhaseMarkerUi(
             UpdatePhaseMarkers();
         }
 
+        // Before the cold war the bar shows what is to come; from then on the phase display moves it on the update loop.
+        if (match.CurrentMatchState == MatchState.GameNotStarted)
+            UpdateProgress();
+    }
+
+    /// <summary>Moves the needle and the clock on to the phase timer's time; the phase display calls it each update.</summary>
+    public void UpdateProgress()
+    {
         var phase = match.CurrentMatchState;
         if (phase == MatchState.GameConcluded)
             return;

@@ -4,14 +4,26 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Phases;
 
-/// <summary>Names the current phase and says what it means. A new phase arrives with a flourish.</summary>
-public sealed class MatchPhaseUi(MatchStateMachine match, SignalBus signals) : Widget, IInitializable
+/// <summary>
+/// Names the current phase and says what it means. A new phase arrives with a flourish. From the cold war to the end of
+/// the match it runs the phase's countdown and the phase bar's needle on the update loop, which stands while the match
+/// is paused.
+/// </summary>
+public sealed class MatchPhaseUi(
+    MatchStateMachine match,
+    SignalBus signals,
+    UpdateLoopManager loop,
+    MatchCountdownUi countdown,
+    MatchPhaseMarkerUi markers
+) : Widget, IInitializable, IUpdateable, IDisposable
 {
     /// <summary>How many times its size the notice of a new phase is at first, growing from its top left corner.</summary>
     public const float FlourishScale = 1.35f;
@@ -30,7 +42,25 @@ public sealed class MatchPhaseUi(MatchStateMachine match, SignalBus signals) : W
             _plate.Containing(content, _edge.Wide(4).At(Anchor.LeftEdge)).Wide(372).Surfaced(Shapes.Rectangle, default)
         );
         SetupPhaseTexts(match.CurrentMatchState);
-        signals.Subscribe<OnMatchStateChanged>(change => Announce(change.CurrentMatchState));
+        signals.Subscribe<OnMatchStateChanged>(change => OnMatchStateChanged(change.CurrentMatchState));
+        signals.Subscribe<OnGameEndedSignal>(() => loop.Unsubscribe(this, 0));
+    }
+
+    public void Dispose() => loop.Unsubscribe(this, 0);
+
+    public void OnUpdate()
+    {
+        countdown.UpdateCountdown();
+        markers.UpdateProgress();
+    }
+
+    private void OnMatchStateChanged(MatchState phase)
+    {
+        if (phase == MatchState.ColdWar)
+            loop.Subscribe(this, 0, isPausable: true);
+        else if (phase == MatchState.GameConcluded)
+            loop.Unsubscribe(this, 0);
+        Announce(phase);
     }
 
     private void Announce(MatchState phase)

@@ -1,11 +1,17 @@
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Input.Interaction;
 
-/// <summary>Makes a widget follow the pointer while it is dragged, and glide home. It owns the widget's offset.</summary>
-public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBehaviour, IDraggable
+/// <summary>
+/// Makes a widget follow the pointer while it is dragged, and glide home. It owns the widget's offset. While dragged it
+/// follows on the update loop, also through a pause.
+/// </summary>
+public sealed class DefaultDragableUI(UpdateLoopManager loop, InteractableBehaviourData data)
+    : WidgetBehaviour,
+        IDraggable,
+        IUpdateable
 {
     private Tween? _reset;
     private IPointer? _pointer;
@@ -30,7 +36,7 @@ public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBe
             return;
 
         _reset?.Stop();
-        IsDragging = true;
+        SetDragging(true);
         Raise(true);
         OnDrag?.Invoke();
     }
@@ -41,7 +47,7 @@ public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBe
         if (!IsDragging)
             return;
 
-        IsDragging = false;
+        SetDragging(false);
         OnDrop?.Invoke(target);
         if (target is null)
             Reset();
@@ -49,7 +55,7 @@ public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBe
 
     public void Reset()
     {
-        IsDragging = false;
+        SetDragging(false);
         _reset?.Stop();
         _reset = Widget.MoveTo(Vector2.Zero, data.ResetDuration).Eased(Ease).Then(InstantReset);
         Widget.ScaleTo(1, data.ResetDuration).Eased(Ease);
@@ -57,7 +63,7 @@ public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBe
 
     public void InstantReset()
     {
-        IsDragging = false;
+        SetDragging(false);
         _reset?.Stop();
         (Widget.Offset, Widget.Scale) = (Vector2.Zero, 1);
         Raise(false);
@@ -72,10 +78,23 @@ public sealed class DefaultDragableUI(InteractableBehaviourData data) : WidgetBe
 
     protected override void OnAttached() => Widget.BlocksPointer = true;
 
-    protected override void OnUpdate(IClock clock)
+    public void OnUpdate() => UpdatePosition();
+
+    protected override void OnShown()
     {
         if (IsDragging)
-            UpdatePosition();
+            loop.Subscribe(this, 0, isPausable: false);
+    }
+
+    protected override void OnHidden() => loop.Unsubscribe(this, 0);
+
+    private void SetDragging(bool isDragging)
+    {
+        IsDragging = isDragging;
+        if (isDragging)
+            loop.Subscribe(this, 0, isPausable: false);
+        else
+            loop.Unsubscribe(this, 0);
     }
 
     /// <summary>Holds the widget at the pointer, by its offset from the pointer.</summary>

@@ -2,26 +2,23 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Routines;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>
 /// Fades a label's characters in one after the other each time it is shown: a new character joins the fade about every
 /// 0.025 s, each pass gives every fading character a share more of its opacity, and the whole text holds for 2 s before
-/// the animation ends.
+/// the animation ends. The passes are a timed routine, which stops when the label leaves the screen.
 /// </summary>
-public sealed class Oswin_RollingText : WidgetBehaviour
+public sealed class Oswin_RollingText(ICoroutineDispatcher routines, IClock clock) : WidgetBehaviour
 {
     private const float PassSeconds = 0.025f;
     private const float HoldSeconds = 2;
 
     private byte[] _alpha = [];
-    private int _first;
-    private int _last;
     private float _timer;
-    private float _holdLeft;
-    private bool _isRunning;
-    private bool _endsAfterPass;
+    private long? _routineId;
     private Color? _colour;
 
     /// <summary>Kept for the text's designers; nothing reads it.</summary>
@@ -36,17 +33,17 @@ public sealed class Oswin_RollingText : WidgetBehaviour
     /// <summary>Time left before the next pass, in seconds.</summary>
     public float Timer => _timer;
 
-    public bool IsFinished => !_isRunning;
+    public bool IsFinished => _routineId is null;
 
     private Label Label => (Label)Widget;
 
     /// <summary>Starts over, as for a new text, with the first pass at once.</summary>
     public void Restart()
     {
+        Stop();
         var count = Label.GlyphCount;
-        (_alpha, _first, _last, _timer, _holdLeft, _endsAfterPass) = (new byte[count], 0, 0, 0, 0, false);
-        _isRunning = count > 0;
-        if (!_isRunning)
+        (_alpha, _timer) = (new byte[count], 0);
+        if (count == 0)
         {
             Finish();
             return;
@@ -56,66 +53,65 @@ public sealed class Oswin_RollingText : WidgetBehaviour
         if (ColorTint != Color.White)
             Label.Color = colour * ColorTint with { A = colour.A };
         Label.GlyphAlpha = AlphaOf;
-        Pass();
+        // A routine that ends within its first step is done before its id comes back.
+        var id = routines.Run(AnimateVertexColors(), _ => _routineId = null);
+        _routineId = routines.IsDone(id) ? null : id;
     }
 
     /// <summary>Shows the whole text at once.</summary>
     public void Finish()
     {
-        _isRunning = false;
+        Stop();
         Label.GlyphAlpha = null;
     }
 
     protected override void OnShown() => Restart();
 
-    protected override void OnUpdate(IClock clock)
+    protected override void OnHidden() => Stop();
+
+    private void Stop()
     {
-        if (!_isRunning)
-            return;
-
-        if (_holdLeft > 0)
-        {
-            _holdLeft -= clock.DeltaTime;
-            if (_holdLeft <= 0)
-                _timer += PassSeconds;
-            return;
-        }
-
-        // The routine waits at least a frame between passes.
-        _timer -= clock.DeltaTime;
-        if (_timer > 0)
-            return;
-
-        if (_endsAfterPass)
-            Finish();
-        else
-            Pass();
+        if (_routineId is { } id)
+            routines.Stop(id);
+        _routineId = null;
     }
 
-    private void Pass()
+    private IEnumerator<Wait> AnimateVertexColors()
     {
         var share = Math.Max(1, byte.MaxValue / RolloverCharacterSpread);
-        for (var i = _first; i <= _last; i++)
+        var (first, last, endsAfterPass) = (0, 0, false);
+        while (!endsAfterPass)
         {
-            var sum = _alpha[i] + share;
-            _alpha[i] = (byte)MathF.Round(Math.Min(sum, byte.MaxValue) * Scalar.Clamp01(ColorTint.A));
-            if (sum < byte.MaxValue)
-                continue;
-
-            _first++;
-            if (_first == _alpha.Length)
+            for (var i = first; i <= last; i++)
             {
-                // The whole text is shown; it holds, and the animation ends once this pass is over.
-                (_holdLeft, _endsAfterPass) = (HoldSeconds, true);
-                Label.GlyphAlpha = AlphaOf;
-                return;
+                var sum = _alpha[i] + share;
+                _alpha[i] = (byte)MathF.Round(Math.Min(sum, byte.MaxValue) * Scalar.Clamp01(ColorTint.A));
+                if (sum < byte.MaxValue)
+                    continue;
+
+                first++;
+                if (first == _alpha.Length)
+                {
+                    // The whole text is shown; it holds, and the animation ends once this pass is over.
+                    Label.GlyphAlpha = AlphaOf;
+                    yield return Wait.Seconds(HoldSeconds);
+                    endsAfterPass = true;
+                }
             }
+
+            Label.GlyphAlpha = AlphaOf;
+            if (last + 1 < _alpha.Length)
+                last++;
+            _timer += PassSeconds;
+            // The routine waits at least a frame between passes.
+            do
+            {
+                yield return Wait.NextFrame;
+                _timer -= clock.DeltaTime;
+            } while (_timer > 0);
         }
 
-        Label.GlyphAlpha = AlphaOf;
-        if (_last + 1 < _alpha.Length)
-            _last++;
-        _timer += PassSeconds;
+        Label.GlyphAlpha = null;
     }
 
     private float AlphaOf(int character) => character < _alpha.Length ? _alpha[character] / (float)byte.MaxValue : 1;

@@ -1,10 +1,9 @@
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
-/// <summary>Shows some widgets while its toggle is on, and others while it is off.</summary>
+/// <summary>Shows some widgets while its toggle is on, and others while it is off, as each change of the toggle says.</summary>
 public sealed class ToggleHighlight(Widget[] enableOnTrue, Widget[] disableOnTrue) : WidgetBehaviour
 {
     public void UpdateHighlight(bool isOn)
@@ -15,8 +14,10 @@ public sealed class ToggleHighlight(Widget[] enableOnTrue, Widget[] disableOnTru
             widget.Visible = !isOn;
     }
 
-    protected override void OnAttached() => UpdateHighlight(((Toggle)Widget).IsOn);
-
-    // Looking each frame also catches a toggle that was set without notice.
-    protected override void OnUpdate(IClock clock) => UpdateHighlight(((Toggle)Widget).IsOn);
+    protected override void OnAttached()
+    {
+        var toggle = (Toggle)Widget;
+        UpdateHighlight(toggle.IsOn);
+        toggle.Changed += UpdateHighlight;
+    }
 }

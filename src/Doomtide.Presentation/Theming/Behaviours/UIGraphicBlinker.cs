@@ -5,18 +5,21 @@ using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
-/// <summary>Fades a widget from low to high opacity and back, once every 2 / frequency seconds.</summary>
-/// <param name="loop">Given, the blinking stops while that loop is paused.</param>
+/// <summary>
+/// Fades a widget from low to high opacity and back, once every 2 / frequency seconds of game time. It blinks on the
+/// update loop while the widget is shown, and stands while the game is paused.
+/// </summary>
 public sealed class UIGraphicBlinker(
+    UpdateLoopManager loop,
+    IClock clock,
     float low = 0.35f,
     float high = 1,
-    float frequency = 1,
-    UpdateLoopManager? loop = null
-) : WidgetBehaviour
+    float frequency = 1
+) : WidgetBehaviour, IUpdateable
 {
-    protected override void OnUpdate(IClock clock)
-    {
-        if (loop is not { IsPaused: true })
-            Widget.Alpha = float.Lerp(low, high, Scalar.PingPong(clock.Time * frequency, 1));
-    }
+    public void OnUpdate() => Widget.Alpha = float.Lerp(low, high, Scalar.PingPong(clock.Time * frequency, 1));
+
+    protected override void OnShown() => loop.Subscribe(this, 0, isPausable: true);
+
+    protected override void OnHidden() => loop.Unsubscribe(this, 0);
 }

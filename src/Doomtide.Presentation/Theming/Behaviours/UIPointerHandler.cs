@@ -1,12 +1,16 @@
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Routines;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
-/// <summary>Tells a short press from a long one. A press that turns into a drag is neither.</summary>
-public sealed class UIPointerHandler(float longClickTime = 0.5f) : WidgetBehaviour
+/// <summary>
+/// Tells a short press from a long one. A press that turns into a drag is neither. A press starts a timed routine that
+/// waits out the long press in game time.
+/// </summary>
+public sealed class UIPointerHandler(ICoroutineDispatcher routines, float longClickTime = 0.5f) : WidgetBehaviour
 {
-    private float? _heldSeconds;
+    private long? _routineId;
+    private bool _wasLongPressed;
 
     public event Action? Click;
 
@@ -20,31 +24,41 @@ public sealed class UIPointerHandler(float longClickTime = 0.5f) : WidgetBehavio
         {
             field = value;
             if (!value)
-                _heldSeconds = null;
+                LetGo();
         }
     } = true;
 
     protected override void OnAttached()
     {
-        Widget.PointerPressed += _ => _heldSeconds = Enabled ? 0 : null;
+        Widget.PointerPressed += _ =>
+        {
+            LetGo();
+            if (Enabled)
+                _routineId = routines.Run(CheckPointerHold());
+        };
         Widget.PointerReleased += pointer =>
         {
-            var wasShort = _heldSeconds is not null;
-            _heldSeconds = null;
+            var wasShort = _routineId is not null && !_wasLongPressed;
+            LetGo();
             if (wasShort && !pointer.IsDragging)
                 Click?.Invoke();
         };
     }
 
-    protected override void OnHidden() => _heldSeconds = null;
+    protected override void OnHidden() => LetGo();
 
-    protected override void OnUpdate(IClock clock)
+    private IEnumerator<Wait> CheckPointerHold()
     {
-        _heldSeconds += clock.DeltaTime;
-        if (_heldSeconds >= longClickTime)
-        {
-            _heldSeconds = null;
-            Hold?.Invoke();
-        }
+        _wasLongPressed = false;
+        yield return Wait.Seconds(longClickTime);
+        _wasLongPressed = true;
+        Hold?.Invoke();
+    }
+
+    private void LetGo()
+    {
+        if (_routineId is { } id)
+            routines.Stop(id);
+        _routineId = null;
     }
 }

@@ -5,6 +5,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Doomtide.Match.Units.Abilities;
+using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Units.Bodies;
 
@@ -16,6 +17,7 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
     private const float Hertz = 4;
 
     private Widget? _sign;
+    private ComponentCanvasFollow? _follower;
 
     public bool IsShown => _sign?.Parent is not null;
 
@@ -30,9 +32,17 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
         list.AddSprite(MarkMaterials.Glow, body.Stance.TransformPoint(Vector3.UnitY * 10), new Vector2(70), alarm);
     }
 
-    protected override void OnAwake() => gamble.WillMalfunction += () => overlay.Root.Add(_sign ??= CreateSign());
+    protected override void OnAwake() => gamble.WillMalfunction += ShowSign;
 
     protected override void OnDisable() => _sign?.RemoveFromParent();
+
+    /// <summary>A sign taken off the overlay has forgotten its unit, so it is attached again each time it comes.</summary>
+    private void ShowSign()
+    {
+        _sign ??= CreateSign();
+        _follower!.Attach(body.Stance);
+        overlay.Root.Add(_sign);
+    }
 
     private Widget CreateSign()
     {
@@ -40,9 +50,8 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
             .Sized(44, 50)
             .Surfaced(Shapes.Hexagon, SurfaceStyle.Solid(Palette.Red))
             .EveryFrame((widget, _) => widget.Scale = 1.2f - 0.2f * Beat);
-        var follower = overlay.Pin(sign);
-        follower.ScreenOffset = new Vector2(0, -60);
-        follower.Attach(body.Stance);
+        _follower = overlay.Pin(sign);
+        _follower.ScreenOffset = new Vector2(0, -60);
         return sign;
     }
 }

@@ -1,5 +1,7 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Events;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Presentation.Cards;
@@ -26,7 +28,9 @@ public sealed class DeckManagerUI(
     IPointer pointer,
     IGamepadDetector gamepadDetector,
     IPlayerDeckManager decks,
-    ColorMapping colorMapping
+    ColorMapping colorMapping,
+    ICoroutineDispatcher routines,
+    IClock clock
 )
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
@@ -99,7 +103,7 @@ public sealed class DeckManagerUI(
                 _deckPanel.WheelTurned += wheel => list.Send(PointerEventKind.Wheel, wheel);
                 _deckPanel.Dragged += drag => list.Send(PointerEventKind.Drag, drag);
                 _deckPanel.DragEnded += drag => list.Send(PointerEventKind.DragEnd, drag);
-                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(list, _deckPlace));
+                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(routines, clock, list, _deckPlace));
             });
 
     /// <summary>The share of the deck's height that is in view at the most.</summary>
@@ -315,7 +319,11 @@ public sealed class DeckManagerUI(
     /// <summary>A view for the pool, in the hands of this editor for as long as it lives.</summary>
     private InventoryCardUI NewInventoryCard()
     {
-        var view = new InventoryCardUI(new CardUI(mapping, _inventoryCardWidth), new InventoryCardIndicator(newCards));
+        var view = new InventoryCardUI(
+            new CardUI(mapping, _inventoryCardWidth),
+            routines,
+            new InventoryCardIndicator(newCards)
+        );
         view.Construct(controller, this);
         view.NotifyCardClicked += () =>
         {

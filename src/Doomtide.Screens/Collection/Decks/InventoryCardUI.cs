@@ -1,3 +1,4 @@
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -28,13 +29,13 @@ public sealed class InventoryCardUI : Widget
     private DeckManager? _controller;
     private DeckManagerUI? _view;
 
-    public InventoryCardUI(CardUI face, InventoryCardIndicator? newCardIndication = null)
+    public InventoryCardUI(CardUI face, ICoroutineDispatcher routines, InventoryCardIndicator? newCardIndication = null)
     {
         var width = face.Width ?? CardWidth;
         Button = Add(new CardButton(face));
         if (newCardIndication is not null)
             _newCardIndication = face.Add(newCardIndication);
-        PointerHandler = Button.AddBehaviour(new UIPointerHandler());
+        PointerHandler = Button.AddBehaviour(new UIPointerHandler(routines));
         _isInDeckIndication = face.Add(InDeckIndication().Hidden());
         _placeholderFace = Add(Placeholder(width).Hidden());
 

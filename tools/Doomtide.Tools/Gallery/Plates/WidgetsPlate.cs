@@ -3,12 +3,14 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
@@ -24,18 +26,18 @@ internal sealed class WidgetsPlate : IPlate
 
     public void Make(Studio studio)
     {
-        Shoot(studio, "widgets-kit", Sampler());
-        Shoot(studio, "widgets-world", Stack(), populate: AddModels);
-        Shoot(studio, "widgets-states", StateTable());
-        Shoot(studio, "widgets-dialog", Stack(Sampler(), Question()), driver => driver.Click("name"));
-        Shoot(studio, "widgets-dropdown", Sampler(), driver => driver.Click("High"));
-        Shoot(studio, "widgets-arabic", ArabicSampler());
+        Shoot(studio, "widgets-kit", Sampler);
+        Shoot(studio, "widgets-world", _ => Stack(), populate: AddModels);
+        Shoot(studio, "widgets-states", _ => StateTable());
+        Shoot(studio, "widgets-dialog", loops => Stack(Sampler(loops), Question()), driver => driver.Click("name"));
+        Shoot(studio, "widgets-dropdown", Sampler, driver => driver.Click("High"));
+        Shoot(studio, "widgets-arabic", _ => ArabicSampler());
     }
 
     private static void Shoot(
         Studio studio,
         string name,
-        Widget page,
+        Func<PageLoops, Widget> page,
         Action<UiDriver>? act = null,
         Action<ObjectBuilder>? populate = null
     )
@@ -49,7 +51,8 @@ internal sealed class WidgetsPlate : IPlate
             {
                 o.Add<Camera>();
                 o.Add<CorvCamera>();
-                o.Add<Canvas>().Root.Add(page);
+                var canvas = o.Add<Canvas>();
+                canvas.Root.Add(page(o.Add<PageLoops>()));
                 populate?.Invoke(o);
             }
         );
@@ -84,11 +87,11 @@ internal sealed class WidgetsPlate : IPlate
         o.Get<Canvas>().Root.Add(Panel(Heading("Model view"), view.Sized(400)).At(Anchor.Right, 300));
     }
 
-    private static Widget Sampler() =>
+    private static Widget Sampler(PageLoops loops) =>
         Page(
             "Widgets",
             () => { },
-            Row(Menu().Wide(600), Settings().Growing(), Gauges().Wide(420)).Aligned(Align.Stretch).Spaced(32),
+            Row(Menu().Wide(600), Settings().Growing(), Gauges(loops).Wide(420)).Aligned(Align.Stretch).Spaced(32),
             Chip("trophy", Palette.Accent, Figure(Number(1842))),
             Chip("gem", Palette.Violet, Figure(Number(320))),
             IconButton("settings", null, 52).Containing(Badge(3))
@@ -152,7 +155,7 @@ internal sealed class WidgetsPlate : IPlate
             )
         );
 
-    private static Flex Gauges() =>
+    private static Flex Gauges(PageLoops loops) =>
         Column(
             Panel(
                 Row(Heading("Flak tower").Growing(), Caption("Defense").Colored(Palette.Uranium)),
@@ -168,7 +171,7 @@ internal sealed class WidgetsPlate : IPlate
                 Row(
                         SegmentRing(28, 170, Palette.Violet, Figure("73%").Centered())
                             .With(ring => (ring.Value, ring.EndColor) = (0.73f, Palette.Pink)),
-                        Spinner()
+                        Spinner(loops.Update, loops.Clock)
                     )
                     .Spaced(48)
                     .Centered()
@@ -241,5 +244,13 @@ internal sealed class WidgetsPlate : IPlate
             Grid(States.Length, [.. States.Select(state => Caption(state).Centered()), .. controls])
                 .With(grid => grid.Gap = new(40, 20))
         );
+    }
+
+    /// <summary>The loops and the clock of the page's game, for the widgets that move.</summary>
+    private sealed class PageLoops(UpdateLoopManager update, IClock clock) : Component
+    {
+        public UpdateLoopManager Update => update;
+
+        public IClock Clock => clock;
     }
 }

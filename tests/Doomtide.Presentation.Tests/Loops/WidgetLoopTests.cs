@@ -1,0 +1,190 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering.Cameras;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Application;
+using Doomtide.Harness;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Network.Status;
+using Doomtide.Match.Phases;
+using Doomtide.Presentation.Hud.Gauges;
+using Doomtide.Presentation.Hud.Phases;
+using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Theming.Behaviours;
+
+namespace Doomtide.Presentation.Tests.Loops;
+
+public sealed class WidgetLoopTests
+{
+    public static TheoryData<string> PausableWidgets => ["rotator", "blinker"];
+
+    [Theory]
+    [MemberData(nameof(PausableWidgets))]
+    public void AWidgetOnThePausableUpdateLoopStandsWhileTheGameIsPausedAndGoesOnAfter(string kind)
+    {
+        using var stage = new UiStage();
+        var (loop, clock) = (stage.Host.Resolve<UpdateLoopManager>(), stage.Host.Resolve<IClock>());
+        var widget = new Widget().Sized(40);
+        Func<float> reading = kind switch
+        {
+            "rotator" => () => widget.Rotation,
+            _ => () => widget.Alpha,
+        };
+        widget.AddBehaviour<WidgetBehaviour>(
+            kind == "rotator" ? new UIRotator(loop, clock, degreesPerTick: 1) : new UIGraphicBlinker(loop, clock)
+        );
+        stage.Canvas.Root.Add(widget);
+        stage.Host.RunFor(0.3f);
+
+        stage.Host.Do(() => loop.IsPaused = true);
+        var paused = reading();
+        stage.Host.RunFor(0.4f);
+        Assert.Equal(paused, reading());
+
+        stage.Host.Do(() => loop.IsPaused = false);
+        stage.Host.RunFor(0.2f);
+        Assert.NotEqual(paused, reading());
+    }
+
+    [Fact]
+    public void ThePingIsReadOnTheUpdateLoopAndStandsWhileTheMatchIsPaused()
+    {
+        using var stage = new UiStage();
+        var loop = stage.Host.Resolve<UpdateLoopManager>();
+        var status = new Status { Ping = 120 };
+        var network = new NetworkStatusProvider(
+            stage.Host.Resolve<SignalBus>(),
+            stage.Host.Resolve<IMainThreadDispatcher>()
+        )
+        {
+            Provider = status,
+        };
+        var ping = new PingViewer(loop, network);
+        ping.Initialize();
+        stage.Canvas.Root.Add(ping);
+        stage.Host.Step(2);
+        var text = stage.Player.Find<Label>("ping");
+        Assert.Equal("120 ms", text.Text);
+
+        stage.Host.Do(() => loop.IsPaused = true);
+        status.Ping = 300;
+        stage.Host.Step(2);
+        Assert.Equal("120 ms", text.Text);
+
+        stage.Host.Do(() => loop.IsPaused = false);
+        stage.Host.Step(2);
+        Assert.Equal("300 ms", text.Text);
+        ping.Dispose();
+    }
+
+    [Fact]
+    public void AWidgetLeavesItsLoopWhenItLeavesTheScreenAndARotatorIsPutBack()
+    {
+        using var stage = new UiStage();
+        var loop = stage.Host.Resolve<UpdateLoopManager>();
+        var widget = new Widget().Sized(40);
+        var rotator = widget.AddBehaviour(new UIRotator(loop, stage.Host.Resolve<IClock>(), degreesPerTick: 1));
+        stage.Canvas.Root.Add(widget);
+        stage.Host.RunFor(0.2f);
+        Assert.True(IsOn(loop, rotator, isPausable: true));
+
+        widget.RemoveFromParent();
+        stage.Host.Step();
+        Assert.False(IsOn(loop, rotator, isPausable: true));
+        Assert.Equal(0, widget.Rotation);
+    }
+
+    [Fact]
+    public void AFollowerMovesOnTheLateLoopAfterTheUpdateLoopHasMovedItsObjectAndForgetsItOnlyWhenTakenOff()
+    {
+        var widget = new Widget().Sized(20);
+        using var stage = new UiStage(widget);
+        var (loop, lateLoop) = (stage.Host.Resolve<UpdateLoopManager>(), stage.Host.Resolve<LateUpdateLoopManager>());
+        var follower = widget.AddBehaviour(new ComponentCanvasFollow(lateLoop, stage.Host.Resolve<CorvCameraSystem>()));
+        var camera = stage.Spawn(o =>
+        {
+            o.Add<Camera>();
+            return o.Add<CorvCamera>();
+        });
+        var ray = camera.CameraRef.ScreenPointToRay(new Vector2(960, 540));
+        var target = stage.Spawn(o => o.At(ray.GetPoint(100)).Transform);
+        follower.Attach(target);
+        stage.Host.Step();
+
+        // Something on the update loop moves the object to the left third of the window in the frame that the
+        // follower places the widget: the widget is already there at the end of that frame.
+        var left = camera.CameraRef.ScreenPointToRay(new Vector2(640, 540)).GetPoint(100);
+        var goal = left;
+        loop.Subscribe(new Mover(() => target.Position = goal));
+        stage.Host.Step();
+        Assert.Equal(640, widget.ScreenCenter.X, 0.5f);
+
+        // A paused late loop holds it where it is.
+        stage.Host.Do(() => lateLoop.IsPaused = true);
+        goal = camera.CameraRef.ScreenPointToRay(new Vector2(1280, 540)).GetPoint(100);
+        stage.Host.Step(3);
+        Assert.Equal(640, widget.ScreenCenter.X, 0.5f);
+        stage.Host.Do(() => lateLoop.IsPaused = false);
+        stage.Host.Step();
+        Assert.Equal(1280, widget.ScreenCenter.X, 0.5f);
+
+        // A layer hidden for a while keeps what its widgets follow.
+        stage.Host.Do(() => stage.Canvas.Enabled = false);
+        stage.Host.Step();
+        Assert.False(widget.IsShown);
+        goal = left;
+        stage.Host.Do(() => stage.Canvas.Enabled = true);
+        stage.Host.Step();
+        Assert.Equal(640, widget.ScreenCenter.X, 0.5f);
+
+        widget.RemoveFromParent();
+        Assert.Null(follower.Follow);
+        stage.Host.Step();
+        Assert.False(IsOn(lateLoop, follower, isPausable: true));
+    }
+
+    [Fact]
+    public void ThePhaseDisplayRunsOnThePausableUpdateLoopFromTheColdWarToTheEndAndAHiddenPingNotAtAll()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        var loop = game.Host.Resolve<UpdateLoopManager>();
+        var phases = game.Host.Resolve<MatchPhaseUi>(SceneNames.ClientUI);
+        var ping = game.Host.Resolve<PingViewer>(SceneNames.ClientUI);
+
+        match.RunUntil(() => match.Phase == MatchState.ColdWar, timeoutSeconds: 60);
+        game.Step();
+        Assert.True(IsOn(loop, phases, isPausable: true));
+        // A match against the AI is offline, and shows no ping.
+        Assert.False(ping.IsShown);
+        Assert.False(IsOn(loop, ping, isPausable: true));
+
+        match.Player.GiveUp();
+        match.RunUntil(() => match.Ending is not null, timeoutSeconds: 30);
+        game.Step();
+        Assert.False(IsOn(loop, phases, isPausable: true));
+    }
+
+    /// <summary>Whether the subscriber is on the loop at priority 0, pausable or not as given.</summary>
+    private static bool IsOn<T>(BaseLoopManager<T> loop, T subscriber, bool isPausable)
+        where T : class
+    {
+        var list = loop.SortedEvents.SingleOrDefault(events => events.Priority == 0);
+        return list is not null
+            && list.Elements.Contains(subscriber)
+            && list.UnpausableElements.Contains(subscriber) != isPausable;
+    }
+
+    private sealed class Status : INetworkStatus
+    {
+        public int Ping { get; set; }
+    }
+
+    private sealed class Mover(Action move) : IUpdateable
+    {
+        public void OnUpdate() => move();
+    }
+}
