@@ -3,11 +3,12 @@ namespace Corvane.Framework.Collections;
 /// <summary>A bit set in a byte array: index i is bit i mod 8 of byte i / 8.</summary>
 public static class BitMaskArray
 {
-    private const int BitsPerByte = 8;
+    /// <summary>The number of bits per byte.</summary>
+    public const int SIZE = 8;
 
-    public static byte[] Create(int size) => new byte[size / BitsPerByte + 1];
+    public static byte[] Create(int size) => new byte[size / SIZE + 1];
 
-    public static byte GetMaskInArray(int index) => (byte)(1 << (index % BitsPerByte));
+    public static byte GetMaskInArray(int index) => (byte)(1 << (index % SIZE));
 
     public static bool IsSet(byte[] mask, int index)
     {
@@ -27,7 +28,7 @@ public static class BitMaskArray
         mask[maskIndex] &= (byte)~GetMask(index, maskIndex);
     }
 
-    private static int GetMaskIndex(int index) => index / BitsPerByte;
+    private static int GetMaskIndex(int index) => index / SIZE;
 
-    private static byte GetMask(int index, int maskIndex) => (byte)(1 << (index - maskIndex * BitsPerByte));
+    private static byte GetMask(int index, int maskIndex) => (byte)(1 << (index - maskIndex * SIZE));
 }

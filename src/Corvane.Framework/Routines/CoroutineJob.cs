@@ -3,7 +3,7 @@ using Corvane.Engine.Timing;
 namespace Corvane.Framework.Routines;
 
 /// <summary>One started routine and what it is waiting for.</summary>
-internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<long>? onDone)
+internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<long>? onDone, float created)
 {
     private bool _ended;
     private bool _awaitsEndOfFrame;
@@ -15,6 +15,9 @@ internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<lo
     public Action<long>? OnDone => onDone;
 
     public IEnumerator<Wait> Iterator => routine;
+
+    /// <summary>The game time, in seconds, at which the job was made.</summary>
+    public float Created => created;
 
     /// <summary>Whether the job was neither completed nor stopped; a routine that threw stays running.</summary>
     public bool IsRunning { get; set; } = true;

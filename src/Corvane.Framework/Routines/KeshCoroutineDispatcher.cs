@@ -12,8 +12,12 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
     private readonly IClock _clock;
     private readonly GameLog _log;
     private readonly IDisposable _frames;
+
+    // The jobs that are running, by id.
+    private readonly Dictionary<long, CoroutineJob> _jobs = [];
+
+    // Every job that may still take a step, in the order they were started: the runner's own list.
     private readonly List<CoroutineJob> _order = [];
-    private readonly Dictionary<long, CoroutineJob> _running = [];
     private long _lastId = 1;
     private bool _anyEnded;
 
@@ -28,8 +32,8 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
 
     public long Run(IEnumerator<Wait> routine, Action<long>? doneCallback = null)
     {
-        var job = new CoroutineJob(++_lastId, routine, doneCallback);
-        _running.Add(job.Id, job);
+        var job = new CoroutineJob(++_lastId, routine, doneCallback, _clock.Time);
+        _jobs.Add(job.Id, job);
         _order.Add(job);
         Resume(job);
         return job.Id;
@@ -37,7 +41,7 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
 
     public bool Stop(long id)
     {
-        if (!_running.Remove(id, out var job))
+        if (!_jobs.Remove(id, out var job))
             return false;
 
         job.End();
@@ -45,7 +49,7 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
         return true;
     }
 
-    public bool IsDone(long id) => !_running.ContainsKey(id);
+    public bool IsDone(long id) => !_jobs.ContainsKey(id);
 
     public void Dispose() => _frames.Dispose();
 

@@ -18,7 +18,13 @@ public sealed class MatchSceneLoader(
     MatchSetupFailure failure
 ) : IInitializable
 {
-    // A chain goes on only while the count is the one that it started under.
+    private readonly Settings _settings = settings;
+    private readonly SignalBus _signalBus = signals;
+    private readonly SceneLoader _sceneLoader = scenes;
+    private readonly AddressedSceneLoader _addressedSceneLoader = addressedScenes;
+
+    // A chain goes on only while the count is the one that it started under: after an unload, its next scene would
+    // load under one that has gone.
     private int _unloadCount;
 
     /// <summary>The progress, from 0 to 1, of each of the client's scenes in turn.</summary>
@@ -32,10 +38,10 @@ public sealed class MatchSceneLoader(
 
     public void Initialize()
     {
-        signals.Subscribe<OnClientNetworkReady>(LoadClient);
-        signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
-        signals.Subscribe<OnGameOverScreenExit>(OnGameOverExit);
-        signals.Subscribe<OnMatchErrorSignal>(OnMatchError);
+        _signalBus.Subscribe<OnClientNetworkReady>(LoadClient);
+        _signalBus.Subscribe<OnGameEndedSignal>(OnGameEnded);
+        _signalBus.Subscribe<OnGameOverScreenExit>(OnGameOverExit);
+        _signalBus.Subscribe<OnMatchErrorSignal>(OnMatchError);
     }
 
     /// <summary>The client's match follows once the server has named the globe.</summary>
@@ -47,24 +53,24 @@ public sealed class MatchSceneLoader(
 
         if (server)
             Load(
-                [settings.ServerNetworkScene, settings.ServerScene],
+                [_settings.ServerNetworkScene, _settings.ServerScene],
                 onFinish: () =>
                 {
                     if (LoadTutorial)
-                        Load([settings.ServerTutorialScene]);
+                        Load([_settings.ServerTutorialScene]);
                 }
             );
-        Load([settings.ClientNetworkScene], ReportProgress);
+        Load([_settings.ClientNetworkScene], ReportProgress);
     }
 
     private void LoadClient() =>
         Load(
-            [settings.ClientScene, settings.ClientUIScene],
+            [_settings.ClientScene, _settings.ClientUIScene],
             ReportProgress,
             () =>
             {
                 if (LoadTutorial)
-                    Load([settings.ClientTutorialScene], ReportProgress, () => OnFinish?.Invoke());
+                    Load([_settings.ClientTutorialScene], ReportProgress, () => OnFinish?.Invoke());
                 else
                     OnFinish?.Invoke();
             }
@@ -82,9 +88,9 @@ public sealed class MatchSceneLoader(
 
         var startedUnder = _unloadCount;
         if (scene.Address is { } address)
-            addressedScenes.Load(address, LoadSceneMode.Additive, onProgress, LoadRest, OnError);
+            _addressedSceneLoader.Load(address, LoadSceneMode.Additive, onProgress, LoadRest, OnError);
         else
-            scenes.Load(scene.Name, LoadSceneMode.Additive, onProgress, LoadRest, OnError);
+            _sceneLoader.Load(scene.Name, LoadSceneMode.Additive, onProgress, LoadRest, OnError);
 
         void LoadRest()
         {
@@ -104,18 +110,23 @@ public sealed class MatchSceneLoader(
     private void OnMatchError()
     {
         Unload(
-            settings.ClientNetworkScene,
-            settings.ServerNetworkScene,
-            settings.ClientScene,
-            settings.ServerScene,
-            settings.ClientUIScene
+            _settings.ClientNetworkScene,
+            _settings.ServerNetworkScene,
+            _settings.ClientScene,
+            _settings.ServerScene,
+            _settings.ClientUIScene
         );
         LoadTutorial = false;
     }
 
     // The network goes first, so that nothing that is torn down afterwards is announced.
     private void UnloadAllButClient() =>
-        Unload(settings.ClientNetworkScene, settings.ServerNetworkScene, settings.ServerScene, settings.ClientUIScene);
+        Unload(
+            _settings.ClientNetworkScene,
+            _settings.ServerNetworkScene,
+            _settings.ServerScene,
+            _settings.ClientUIScene
+        );
 
     private void Unload(params MatchScene[] chain)
     {
@@ -127,24 +138,24 @@ public sealed class MatchSceneLoader(
         // that leave with it have gone.
         if (LoadTutorial)
         {
-            Unload(settings.ClientTutorialScene);
-            Unload(settings.ServerTutorialScene);
+            Unload(_settings.ClientTutorialScene);
+            Unload(_settings.ServerTutorialScene);
         }
 
         // Cancels a load that has not arrived: its network context is going, and it would arrive without it.
-        if (!scenes.IsSceneLoaded(settings.ClientScene.Name))
+        if (!_sceneLoader.IsSceneLoaded(_settings.ClientScene.Name))
             OnGameOverExit();
     }
 
     private void Unload(MatchScene scene)
     {
         if (scene.Address is { } address)
-            addressedScenes.Unload(address);
+            _addressedSceneLoader.Unload(address);
         else
-            scenes.Unload(scene.Name);
+            _sceneLoader.Unload(scene.Name);
     }
 
-    private void OnGameOverExit() => Unload(settings.ClientScene);
+    private void OnGameOverExit() => Unload(_settings.ClientScene);
 
     /// <summary>The scenes of a match: five loaded by name, and the client's interface and scenario by address.</summary>
     public sealed record Settings

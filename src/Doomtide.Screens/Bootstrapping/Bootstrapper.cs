@@ -9,27 +9,30 @@ namespace Doomtide.Screens.Bootstrapping;
 
 /// <summary>
 /// Creates the <see cref="SceneBootstrapper"/>, and removes it when its scenes are up; first the submit-logs button,
-/// where a build binds its factory.
+/// where a build binds its factory. The template stays loaded for as long as the game runs.
 /// </summary>
 public sealed class Bootstrapper(
-    IAddressableStorage<Template> storage,
-    IInstantiator instantiator,
+    IAddressableStorage<Template> sceneObjectStorage,
+    IInstantiator container,
     SubmitLogsButton.Factory? submitButtonFactory = null
-) : IInitializable, IDisposable
+) : IInitializable
 {
-    private readonly AssetHandle<Template> _template = storage.GetAsset(
-        AssetReference.To("bootstrap", () => new Template("Bootstrap", Build))
+    private readonly IInstantiator _container = container;
+    private readonly IAddressableStorage<Template> _sceneObjectStorage = sceneObjectStorage;
+    private readonly AssetReference<Template> _bootstrapLoaderRef = AssetReference.To(
+        "bootstrap",
+        () => new Template("Bootstrap", Build)
     );
-
+    private readonly SubmitLogsButton.Factory? _submitButtonFactory = submitButtonFactory;
+    private AssetHandle<Template>? _assetHandle;
     private SceneBootstrapper? _bootstrapLoader;
 
     public void Initialize()
     {
-        submitButtonFactory?.Create();
-        BootstrapAsync().Forget();
+        _submitButtonFactory?.Create();
+        _assetHandle = _sceneObjectStorage.GetAsset(_bootstrapLoaderRef);
+        BootstrapAsync(_assetHandle).Forget();
     }
-
-    public void Dispose() => _template.Dispose();
 
     private static void Build(ObjectBuilder root)
     {
@@ -38,9 +41,9 @@ public sealed class Bootstrapper(
         root.Add<SceneBootstrapper>();
     }
 
-    private async Task BootstrapAsync()
+    private async Task BootstrapAsync(AssetHandle<Template> template)
     {
-        _bootstrapLoader = instantiator.Instantiate(await _template).GetComponents<SceneBootstrapper>().Single();
+        _bootstrapLoader = _container.Instantiate(await template).GetComponents<SceneBootstrapper>().Single();
         _bootstrapLoader.FinishedLoading += OnBootstrapped;
         _bootstrapLoader.LoadInitialScenes();
     }

@@ -1,8 +1,10 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
@@ -116,12 +118,23 @@ public sealed class SupportTests
     }
 
     [Fact]
-    public void ABuildThatBindsTheButtonsFactoryGetsTheButtonAtStartUp()
+    public void ABuildThatBindsTheButtonsFactoryGetsTheButtonAtStartUpBeforeTheBootstrapTemplateIsAskedFor()
     {
+        var isButtonUpWhenAsked = new List<bool>();
         var withButton = new Installer(bind =>
         {
             bind.Service<SubmitButtonFactory>();
             bind.Service((SubmitButtonFactory factory) => new SubmitLogsButton.Factory(factory.Create));
+            var ui = bind.Parent.Resolve<UiSystem>();
+            bind.Instance<IAddressableStorage<Template>>(
+                new WatchedStorage(
+                    bind.Parent.Resolve<IAddressableStorage<Template>>(),
+                    () =>
+                        isButtonUpWhenAsked.Add(
+                            ui.Canvases.Any(canvas => canvas.Root.Subtree().OfType<SubmitLogsButton>().Any())
+                        )
+                )
+            );
         });
         using var game = TestGame.Launch(
             new() { Alter = definition => definition.With(SceneNames.Bootstrap, withButton) }
@@ -136,6 +149,22 @@ public sealed class SupportTests
         game.Host.Do(button.OnButtonClicked);
 
         Assert.Single(game.Resolve<MemoryShell>().Opened);
+        Assert.Equal([true], isButtonUpWhenAsked);
+    }
+
+    /// <summary>Tells when the bootstrap template is asked for.</summary>
+    private sealed class WatchedStorage(IAddressableStorage<Template> storage, Action onAsked)
+        : IAddressableStorage<Template>
+    {
+        public AssetHandle<Template> GetAsset(AssetReference<Template> reference)
+        {
+            if (reference.AssetId == "bootstrap")
+                onAsked();
+            return storage.GetAsset(reference);
+        }
+
+        public void RemoveAssetReference(AssetReference<Template> reference, Template? instance) =>
+            storage.RemoveAssetReference(reference, instance);
     }
 
     [Theory]
