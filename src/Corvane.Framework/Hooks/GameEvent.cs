@@ -26,12 +26,6 @@ public abstract class GameEvent : Component
     /// <summary>Ends what the last initialisation subscribed; a source that has gone is skipped.</summary>
     protected abstract void TearDown();
 
-    /// <summary>Hands the hook to the master of its object, which is added when the template names none.</summary>
-    protected override void OnAwake() =>
-        (
-            SceneObject.GetComponent<GameEventMaster>() ?? SceneObject.AddComponent(new GameEventMasterCurrentContext())
-        ).Register(this);
-
     protected override void OnDisable() => TearDown();
 
     /// <summary>The first component of that kind on the context object or above it, unless it has been destroyed.</summary>
@@ -42,12 +36,12 @@ public abstract class GameEvent : Component
     protected static bool IsGone(object? source) => source is null or Component { IsDestroyed: true };
 }
 
-/// <summary>Initialises the hooks of its object with a context object.</summary>
+/// <summary>Initialises the hooks that its template lists with a context object.</summary>
 public abstract class GameEventMaster : Component
 {
-    private readonly List<GameEvent?> _gameEvents = [];
+    private readonly GameEvent?[] _gameEvents = [];
 
-    /// <summary>The hooks that it initialises, in order; a missing one is reported by name.</summary>
+    /// <summary>The hooks that it initialises, in order, as its template lists them; a missing one is reported by name.</summary>
     public IReadOnlyList<GameEvent?> GameEvents
     {
         get => _gameEvents;
@@ -64,31 +58,33 @@ public abstract class GameEventMaster : Component
                 gameEvent.Init(context);
         }
     }
-
-    /// <summary>The context in which a hook that joins now is initialised, or none until the master's first one.</summary>
-    protected SceneObject? LastContext { get; private set; }
-
-    internal void Register(GameEvent gameEvent)
-    {
-        if (_gameEvents.Contains(gameEvent))
-            return;
-
-        _gameEvents.Add(gameEvent);
-        if (LastContext is { } context && IsActiveAndEnabled)
-            gameEvent.Init(context);
-    }
-
-    protected void InitWith(SceneObject context)
-    {
-        LastContext = context;
-        Init(context);
-    }
 }
 
 /// <summary>Initialises its hooks with its own object, each time it is enabled.</summary>
 public sealed class GameEventMasterCurrentContext : GameEventMaster
 {
-    protected override void OnEnable() => InitWith(SceneObject);
+    protected override void OnEnable() => Init(SceneObject);
+}
+
+/// <summary>Fills in the hooks' masters of templates that are written in code.</summary>
+public static class GameEventTemplates
+{
+    /// <summary>
+    /// As the last step of a template, gives each object of the tree whose hooks no master lists a master of its own,
+    /// which lists them in the order they were added and initialises them with that object.
+    /// </summary>
+    public static void AddGameEventMasters(this ObjectBuilder root)
+    {
+        var tree = root.SceneObject;
+        var listed = tree.GetComponentsInChildren<GameEventMaster>(includeInactive: true)
+            .SelectMany(master => master.GameEvents)
+            .ToHashSet();
+        var unlisted = tree.GetComponentsInChildren<GameEvent>(includeInactive: true)
+            .Where(hook => !listed.Contains(hook))
+            .GroupBy(hook => hook.SceneObject);
+        foreach (var hooks in unlisted)
+            hooks.Key.AddComponent(new GameEventMasterCurrentContext { GameEvents = [.. hooks] });
+    }
 }
 
 /// <summary>Reacts each time its component is enabled.</summary>

@@ -1,4 +1,5 @@
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Effectors;
 
@@ -41,7 +42,14 @@ public sealed record UnitRecipe
     public UnitRecipe OnServer(Delegate create) => this with { Server = Server.With(create) };
 
     public TemplatePair ToTemplates(string cardId, IEnumerable<IUnitDresser> dressers) =>
-        new(cardId, Client.ToTemplate(cardId).Then(unit => Dress(unit, cardId, dressers)), Server.ToTemplate(cardId));
+        new(
+            cardId,
+            Client
+                .ToTemplate(cardId)
+                .Then(unit => Dress(unit, cardId, dressers))
+                .Then(GameEventTemplates.AddGameEventMasters),
+            Server.ToTemplate(cardId).Then(GameEventTemplates.AddGameEventMasters)
+        );
 
     private static void Dress(ObjectBuilder unit, string cardId, IEnumerable<IUnitDresser> dressers)
     {

@@ -145,7 +145,7 @@ public static class UnitTraits
                 .SpawningBelow(effect)
                 .OnServer(
                     (Unit unit, ServerUnitSpawnWorldEffect spawn) =>
-                        new UnitActivateEvent { OnUnitActivated = new KeshEvent(spawn, 0) }
+                        new UnitActivateEvent { OnUnitActivatedSubscription = new KeshEvent(spawn, 0) }
                 );
 
         /// <summary>Leaves an effect wherever one of its bullets hits.</summary>

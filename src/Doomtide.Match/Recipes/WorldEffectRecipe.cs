@@ -2,6 +2,7 @@ using Corvane.Engine.Randomness;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Hooks;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
 using Doomtide.Match.Globe.Graph;
@@ -123,7 +124,12 @@ public sealed record WorldEffectRecipe
         };
 
     public WorldEffectsNetworkPair ToTemplates(WorldEffectType type, IEnumerable<IWorldEffectDresser> dressers) =>
-        new(Server.ToTemplate($"{type}"), Body.ToTemplate($"{type}").Then(effect => Dress(effect, type, dressers)));
+        new(
+            Server.ToTemplate($"{type}").Then(GameEventTemplates.AddGameEventMasters),
+            Body.ToTemplate($"{type}")
+                .Then(effect => Dress(effect, type, dressers))
+                .Then(GameEventTemplates.AddGameEventMasters)
+        );
 
     private static void Dress(ObjectBuilder effect, WorldEffectType type, IEnumerable<IWorldEffectDresser> dressers)
     {

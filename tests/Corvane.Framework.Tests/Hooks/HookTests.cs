@@ -72,6 +72,7 @@ public sealed class HookTests : FrameworkTest
                     {
                         root.Attach(new Trigger());
                         build(root);
+                        root.AddGameEventMasters();
                     }
                 )
             )

@@ -15,6 +15,7 @@ public sealed class PoolTests : FrameworkTest
                 Trace.Add("built");
                 root.Add<Poolable>().WasDespawned += _ => Trace.Add("returned");
                 root.Child("Lid").Add<Lid>(Trace);
+                root.AddGameEventMasters();
             }
         );
 

@@ -1,6 +1,7 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
 using Corvane.Framework;
+using Corvane.Framework.Hooks;
 using Corvane.Framework.Logging;
 using Doomtide.Match.Units.Hooks;
 
@@ -20,7 +21,18 @@ public sealed class HookTests
             FailOnException = false,
         };
 
-        host.Do(() => host.Game.Project.Instantiate(new Template("Copy", root => root.Attach(new UnitConquerEvent()))));
+        host.Do(() =>
+            host.Game.Project.Instantiate(
+                new Template(
+                    "Copy",
+                    root =>
+                    {
+                        root.Attach(new UnitConquerEvent());
+                        root.AddGameEventMasters();
+                    }
+                )
+            )
+        );
         host.Step();
 
         Assert.StartsWith("UnitConquerEvent only works on server units", Assert.Single(host.Errors));

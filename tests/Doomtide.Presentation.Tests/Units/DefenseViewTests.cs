@@ -75,6 +75,21 @@ public sealed class DefenseViewTests : IDisposable
     }
 
     [Fact]
+    public void AShellBurstsWhereItComesDownThoughItsTargetLivesOn()
+    {
+        Place("artillery", PlayerType.Player1, 0);
+        var tank = HoldInRange();
+        var burst = $"{VFXType.SmallExplosion}";
+
+        _match.RunUntil(() => Playing.Any(player => player.SceneObject.Name == burst));
+
+        var landed = Playing.First(player => player.SceneObject.Name == burst).Transform.Position;
+        var tileDistance = _match.Server.Resolve<TileGraphTraverser>().TileDistance;
+        Assert.True(tank.IsAlive);
+        Assert.True(Vector3.Distance(landed, _match.MirrorOf(tank).Transform.Position) < tileDistance);
+    }
+
+    [Fact]
     public void ATurretFollowsItsTargetEvenWhenStunnedAndHoldsItsAimOnceTheTargetIsGone()
     {
         var gun = Place("sentry_gun", PlayerType.Player1, 1);

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
 using Corvane.Framework.Pools;
 using Corvane.Framework.Scenes;
 
@@ -26,7 +27,11 @@ public abstract class BulletManager(IInstantiator instantiator, BulletManager.Se
     private PoolablePool CreatePool(string cardId)
     {
         var template = new Template($"{cardId} bullet", bullet => bullet.Add<Poolable>());
-        return new PoolablePool(instantiator, template.Then(bullet => Build(bullet, cardId)), settings.PoolSize);
+        return new PoolablePool(
+            instantiator,
+            template.Then(bullet => Build(bullet, cardId)).Then(GameEventTemplates.AddGameEventMasters),
+            settings.PoolSize
+        );
     }
 
     /// <param name="PoolSize">The bullets that a pool makes when it is created; it grows one at a time.</param>

@@ -66,7 +66,9 @@ public sealed class WorldEffectEndEvent : GameEvent
 {
     private WorldEffect? _effect;
 
-    public required KeshEvent OnWorldEffectEnd { get; init; }
+    public KeshEvent OnWorldEffectEndSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnWorldEffectEnd { get; init; }
 
     public override void Init(SceneObject context)
     {
@@ -81,7 +83,11 @@ public sealed class WorldEffectEndEvent : GameEvent
             _effect!.OnFinished -= React;
     }
 
-    private void React(WorldEffect _) => OnWorldEffectEnd.Execute();
+    private void React(WorldEffect _)
+    {
+        OnWorldEffectEndSubscription.Execute();
+        OnWorldEffectEnd?.Invoke();
+    }
 }
 
 /// <summary>Reacts when its bullet is shot, and when it lands or misses.</summary>

@@ -7,18 +7,21 @@ using Doomtide.Match.Units.Orbitals;
 
 namespace Doomtide.Match.Units.Hooks;
 
-/// <summary>Reacts to every spawn of its unit or world effect.</summary>
-public sealed class CorvEnableEvent : Component, IEnableComponent
+/// <summary>Reacts to every spawn of its unit or world effect; it listens to nothing through its master.</summary>
+public sealed class CorvEnableEvent : GameEvent, IEnableComponent
 {
-    public required KeshEvent OnSpawned { get; init; }
+    public KeshEvent Subscriptions { get; init; } = KeshEvent.None;
 
+    /// <summary>Runs after the targets, on every spawn as they do.</summary>
     public Action? OnGameEnded { get; init; }
 
     public void EnableComponent()
     {
-        OnSpawned.Execute();
+        Subscriptions.Execute();
         OnGameEnded?.Invoke();
     }
+
+    protected override void TearDown() { }
 }
 
 /// <summary>Reacts when its unit is used, or appears in orbit.</summary>
@@ -26,7 +29,9 @@ public sealed class UnitActivateEvent : GameEvent
 {
     private Unit? _unit;
 
-    public required KeshEvent OnUnitActivated { get; init; }
+    public KeshEvent OnUnitActivatedSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnUnitActivated { get; init; }
 
     public override void Init(SceneObject context)
     {
@@ -41,7 +46,11 @@ public sealed class UnitActivateEvent : GameEvent
             _unit!.OnActivate -= React;
     }
 
-    private void React(Unit _) => OnUnitActivated.Execute();
+    private void React(Unit _)
+    {
+        OnUnitActivatedSubscription.Execute();
+        OnUnitActivated?.Invoke();
+    }
 }
 
 /// <summary>Reacts to its unit's end: first as the cause asks, then as every end does.</summary>
@@ -104,9 +113,13 @@ public sealed class UnitStunEvent : GameEvent
 {
     private UnitStun? _unitStun;
 
-    public KeshEvent OnUnitStunned { get; init; } = KeshEvent.None;
+    public KeshEvent OnUnitStunnedSubscription { get; init; } = KeshEvent.None;
 
-    public KeshEvent OnUnitUnstunned { get; init; } = KeshEvent.None;
+    public KeshEvent OnUnitUnstunnedSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnUnitStunned { get; init; }
+
+    public Action? OnUnitUnstunned { get; init; }
 
     public override void Init(SceneObject context)
     {
@@ -128,9 +141,17 @@ public sealed class UnitStunEvent : GameEvent
         _unitStun.OnUnitUnstunned -= Unstunned;
     }
 
-    private void Stunned(TileUnit _) => OnUnitStunned.Execute();
+    private void Stunned(TileUnit _)
+    {
+        OnUnitStunnedSubscription.Execute();
+        OnUnitStunned?.Invoke();
+    }
 
-    private void Unstunned(TileUnit _) => OnUnitUnstunned.Execute();
+    private void Unstunned(TileUnit _)
+    {
+        OnUnitUnstunnedSubscription.Execute();
+        OnUnitUnstunned?.Invoke();
+    }
 }
 
 /// <summary>Reacts to each tile that its server unit takes. A client's copy of the unit has nothing to listen to.</summary>
@@ -174,19 +195,27 @@ public sealed class MalfunctionEvent : GameEvent
 {
     private ClientGamble? _gamble;
 
-    public required KeshEvent OnMalfunction { get; init; }
+    public KeshEvent OnMalfunctionSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnMalfunction { get; init; }
 
     public override void Init(SceneObject context)
     {
         base.Init(context);
         _gamble = FindSource<ClientGamble>(context);
-        _gamble?.WillMalfunction += OnMalfunction.Execute;
+        _gamble?.WillMalfunction += React;
     }
 
     protected override void TearDown()
     {
         if (!IsGone(_gamble))
-            _gamble!.WillMalfunction -= OnMalfunction.Execute;
+            _gamble!.WillMalfunction -= React;
+    }
+
+    private void React()
+    {
+        OnMalfunctionSubscription.Execute();
+        OnMalfunction?.Invoke();
     }
 }
 

@@ -12,9 +12,13 @@ public sealed class ParticlesVFXEvents : GameEvent
 {
     private ParticlesVFX? _particles;
 
-    public KeshEvent OnParticlesStart { get; init; } = KeshEvent.None;
-    public KeshEvent OnParticlesFinish { get; init; } = KeshEvent.None;
-    public KeshEvent OnParticlesStop { get; init; } = KeshEvent.None;
+    public KeshEvent OnParticlesStartSubscription { get; init; } = KeshEvent.None;
+    public KeshEvent OnParticlesFinishSubscription { get; init; } = KeshEvent.None;
+    public KeshEvent OnParticlesStopSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnParticlesStart { get; init; }
+    public Action? OnParticlesFinish { get; init; }
+    public Action? OnParticlesStop { get; init; }
 
     public override void Init(SceneObject context)
     {
@@ -39,11 +43,23 @@ public sealed class ParticlesVFXEvents : GameEvent
         _particles = null;
     }
 
-    private void Started(IVFXEffect _) => OnParticlesStart.Execute();
+    private void Started(IVFXEffect _)
+    {
+        OnParticlesStartSubscription.Execute();
+        OnParticlesStart?.Invoke();
+    }
 
-    private void Finished(IVFXEffect _) => OnParticlesFinish.Execute();
+    private void Finished(IVFXEffect _)
+    {
+        OnParticlesFinishSubscription.Execute();
+        OnParticlesFinish?.Invoke();
+    }
 
-    private void Stopped(IVFXEffect _) => OnParticlesStop.Execute();
+    private void Stopped(IVFXEffect _)
+    {
+        OnParticlesStopSubscription.Execute();
+        OnParticlesStop?.Invoke();
+    }
 }
 
 /// <summary>Reacts to the end of the match.</summary>
@@ -51,29 +67,40 @@ public sealed class GameEndedEvent(SignalBus signalBus) : GameEvent
 {
     private bool _isSubscribed;
 
-    public required KeshEvent OnGameEnded { get; init; }
+    public KeshEvent OnGameEndedSubscription { get; init; } = KeshEvent.None;
+
+    public Action? OnGameEnded { get; init; }
 
     public override void Init(SceneObject context)
     {
         base.Init(context);
-        signalBus.Subscribe<OnGameEndedSignal>(OnGameEnded.Execute);
+        signalBus.Subscribe<OnGameEndedSignal>(React);
         _isSubscribed = true;
     }
 
     protected override void TearDown()
     {
         if (_isSubscribed)
-            signalBus.Unsubscribe<OnGameEndedSignal>(OnGameEnded.Execute);
+            signalBus.Unsubscribe<OnGameEndedSignal>(React);
         _isSubscribed = false;
+    }
+
+    private void React()
+    {
+        OnGameEndedSubscription.Execute();
+        OnGameEnded?.Invoke();
     }
 }
 
-/// <summary>Initialises the hooks of an effect with the object that plays it, each time it plays.</summary>
+/// <summary>
+/// Initialises the hooks of an effect with the object that it is played for, each time it plays. An effect played for
+/// nobody leaves them idle: they have no object to look in, and what they heard at its last play ended as it was let go.
+/// </summary>
 public sealed class GameEventMasterVFXOwnerContext(VFXPlayer vfxPlayer) : GameEventMaster, IEnableComponent
 {
     public void EnableComponent()
     {
         if (vfxPlayer.Owner is { } owner)
-            InitWith(owner);
+            Init(owner);
     }
 }

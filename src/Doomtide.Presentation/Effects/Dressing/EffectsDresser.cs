@@ -56,6 +56,8 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         var weapon = Weapon.All[defenseCardId];
         weapon.AddFlight(bullet);
         bullet.Attach(Lasting(bullet, weapon.Trail));
+        if (weapon.Impact != VFXType.None)
+            bullet.Attach(new BulletEvents { OnFinishSubscriptions = Plays(bullet, weapon.Impact) });
     }
 
     void IWorldEffectDresser.Dress(ObjectBuilder effect, WorldEffectType type)
@@ -71,7 +73,9 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
                 break;
             case WorldEffectType.Doomtide:
                 effect.Attach(Lasting(effect, VFXType.DoomtideField));
-                effect.Attach(new WorldEffectEndEvent { OnWorldEffectEnd = Plays(effect, VFXType.Collapse) });
+                effect.Attach(
+                    new WorldEffectEndEvent { OnWorldEffectEndSubscription = Plays(effect, VFXType.Collapse) }
+                );
                 break;
             default:
                 effect.Attach(
@@ -84,7 +88,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
     private void DressTileUnit(ObjectBuilder unit, TileUnit self, string cardId)
     {
         unit.Add<UnitFlourishes>();
-        unit.Attach(new CorvEnableEvent { OnSpawned = Plays(unit, VFXType.Deploy) });
+        unit.Attach(new CorvEnableEvent { Subscriptions = Plays(unit, VFXType.Deploy) });
         DressEnding(unit, self, cardId);
 
         if (unit.TryGet<IUnitMovement>() is { } movement)
@@ -102,12 +106,12 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             unit.Attach(
                 new UnitStunEvent
                 {
-                    OnUnitStunned = Plays(unit, VFXType.Stunned),
-                    OnUnitUnstunned = Plays(unit, VFXType.Recovered),
+                    OnUnitStunnedSubscription = Plays(unit, VFXType.Stunned),
+                    OnUnitUnstunnedSubscription = Plays(unit, VFXType.Recovered),
                 }
             );
         if (unit.TryGet<ClientGamble>() is { } gamble)
-            unit.Attach(new MalfunctionEvent { OnMalfunction = Plays(unit, VFXType.Malfunction) });
+            unit.Attach(new MalfunctionEvent { OnMalfunctionSubscription = Plays(unit, VFXType.Malfunction) });
         if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())
         {
             unit.Attach(new SpawnVFXOnPos(unit.Get<VFXManager>()) { Effect = VFXType.Infiltration });
@@ -196,7 +200,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             }
         );
         if (rig.Model.Kind == ModelKind.Rocket)
-            unit.Attach(new UnitActivateEvent { OnUnitActivated = Plays(unit, VFXType.LiftOff) });
+            unit.Attach(new UnitActivateEvent { OnUnitActivatedSubscription = Plays(unit, VFXType.LiftOff) });
     }
 
     /// <summary>Where a vehicle throws up its dust: under it at first, and behind it once it has got going.</summary>
@@ -217,9 +221,19 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
 
     private static void DressSatellite(ObjectBuilder unit, VFXType strike)
     {
+        var body = unit.Get<OrbitalAppear>().Body.SceneObject;
+        var flash = body.AddComponent(new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [VFXType.EnergyFlash] });
+        unit.Attach(new OrbitalAppearEvent { OnOrbitalAppearedSubscription = new KeshEvent(flash) });
+
         var ground = unit.Get<OrbitalAim>().SceneObject.CreateChild("Strike");
         if (VFXRecipes.All[strike].IsLasting)
         {
+            // Shown only while the strike lasts, and lit up each time it starts.
+            ground.SetActive(false);
+            var landing = ground.AddComponent(
+                new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [VFXType.EnergyHit] }
+            );
+            ground.AddComponent(new OnEnableEvent { OnEnableSubscription = new KeshEvent(landing) });
             ground.AddComponent(Lasting(unit, strike));
             unit.Add(
                 (OrbitalUnit self, UpdateLoopManager loop, IClock clock) =>
@@ -229,7 +243,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         else
         {
             var spawner = ground.AddComponent(new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [strike] });
-            unit.Attach(new UnitActivateEvent { OnUnitActivated = new KeshEvent(spawner) });
+            unit.Attach(new UnitActivateEvent { OnUnitActivatedSubscription = new KeshEvent(spawner) });
         }
     }
 

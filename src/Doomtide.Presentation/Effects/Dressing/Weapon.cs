@@ -11,8 +11,11 @@ using Doomtide.Presentation.Effects.Playback;
 
 namespace Doomtide.Presentation.Effects.Dressing;
 
-/// <summary>What is seen of a defense's shots in flight: how they fly, and their trail.</summary>
-public sealed record Weapon(Action<ObjectBuilder> AddFlight, VFXType Trail)
+/// <summary>
+/// What is seen of a defense's shots in flight: how they fly, their trail, and what each shot sets off where it comes
+/// down, whether it hits or not.
+/// </summary>
+public sealed record Weapon(Action<ObjectBuilder> AddFlight, VFXType Trail, VFXType Impact = VFXType.None)
 {
     private static readonly Weapon Gun = new(Straight, VFXType.TracerTrail);
     private static readonly Weapon Missile = new(Swerving, VFXType.MissileTrail);
@@ -25,7 +28,7 @@ public sealed record Weapon(Action<ObjectBuilder> AddFlight, VFXType Trail)
             ["missile_battery"] = Missile,
             ["skywall"] = Missile,
             ["sentry_gun"] = Gun,
-            ["artillery"] = Gun with { AddFlight = Lobbed },
+            ["artillery"] = Gun with { AddFlight = Lobbed, Impact = VFXType.SmallExplosion },
             ["proximity_mine"] = Gun with { AddFlight = Skimming },
             ["skimmer"] = Missile with { AddFlight = Skimming },
             ["railgun"] = Pulse,

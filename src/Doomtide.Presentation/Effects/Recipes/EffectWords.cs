@@ -6,6 +6,7 @@ using Corvane.Engine.Rendering.Effects;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Hooks;
 using Doomtide.Match.Scenarios;
+using Doomtide.Match.Units.Hooks;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Drawing;
@@ -168,7 +169,10 @@ public static class EffectWords
             var effect = new ParticlesVFX(particles, e.Services) { Delay = delay };
             e.Starts(effect)
                 .Root.Attach(
-                    new ParticlesVFXEvents { OnParticlesStart = new KeshEvent(() => particles.Tint = tint.Value) }
+                    new ParticlesVFXEvents
+                    {
+                        OnParticlesStartSubscription = new KeshEvent(() => particles.Tint = tint.Value),
+                    }
                 );
             return e;
         }
@@ -192,8 +196,20 @@ public static class EffectWords
         public EffectBuilder EndsWithTheMatch()
         {
             var ending = e.Root.Attach(new EndVFXOnRequest());
-            e.Root.Attach(new GameEndedEvent(e.Root.Get<SignalBus>()) { OnGameEnded = new KeshEvent(ending) });
+            e.Root.Attach(
+                new GameEndedEvent(e.Root.Get<SignalBus>()) { OnGameEndedSubscription = new KeshEvent(ending) }
+            );
             return e;
+        }
+
+        /// <summary>For a lasting effect played for a unit: it ends as soon as that unit does, however it ends.</summary>
+        public EffectBuilder EndsWithItsOwner()
+        {
+            var ending = e.Root.Attach(new EndVFXOnRequest());
+            var hook = e.Root.Attach(
+                new UnitDestroyEvent { OnUnitDeath = [new(true, default, new(new KeshEvent(ending)))] }
+            );
+            return e.Starts(new GameEventMasterVFXOwnerContext(e.Player) { GameEvents = [hook] });
         }
 
         private EffectBuilder Sprite(Material material, Tint tint, float size, float seconds, float delay) =>

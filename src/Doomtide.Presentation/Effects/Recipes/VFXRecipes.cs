@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Hooks;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.WorldEffects;
@@ -84,10 +85,13 @@ public static class VFXRecipes
                     .Emits(DustRing(12, 0.45f).Streaming(0.8f), Steam)
             ),
             [VFXType.Laser] = Lasting(e =>
-                e.Ray(() => LaserEnd(e), e.Team, 0.2f, taper: 0.6f).Burns(EffectMaterials.Flare, e.Team, 0.45f)
+                e.EndsWithItsOwner()
+                    .Ray(() => LaserEnd(e), e.Team, 0.2f, taper: 0.6f)
+                    .Burns(EffectMaterials.Flare, e.Team, 0.45f)
             ),
             [VFXType.LaserHit] = Lasting(e =>
-                e.At(LaserHitHeight)
+                e.EndsWithItsOwner()
+                    .At(LaserHitHeight)
                     .Burns(EffectMaterials.Flare, e.Team, 1)
                     .Emits(Sparks(8, 0.4f, spread: 180).Streaming(), e.Team)
             ),
@@ -159,6 +163,7 @@ public static class VFXRecipes
         All[type].Build(new EffectBuilder(root, All[type].IsLasting));
         foreach (var dresser in root.TryGet<IEnumerable<IVFXDresser>>() ?? [])
             dresser.Dress(root, type);
+        root.AddGameEventMasters();
     }
 
     private static VFXRecipe Once(Action<EffectBuilder> build) => new(build, IsLasting: false);
