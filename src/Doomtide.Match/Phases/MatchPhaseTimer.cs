@@ -4,24 +4,51 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Signals;
+using Doomtide.Core.Startup;
+using R3;
 
 namespace Doomtide.Match.Phases;
 
 /// <summary>The match clock: counts each phase down from its configured length. Times are in seconds.</summary>
-public abstract class MatchPhaseTimer(
-    SignalBus signals,
-    IConfigDataProvider config,
-    UpdateLoopManager loop,
-    IClock clock
-) : IUpdateable, IInitializable, IDisposable
+public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
 {
-    private IConfigDataProvider? _override;
+    private readonly SignalBus _signals;
+    private readonly IConfigDataProvider _originalConfigProvider;
+    private readonly UpdateLoopManager _loop;
+    private readonly IClock _clock;
+    private IConfigDataProvider _configProvider;
+    private IDisposable? _subscription;
     private bool _isRunning;
+
+    protected MatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
+    {
+        (_signals, _originalConfigProvider, _loop, _clock) = (signals, config, loop, clock);
+        _configProvider = config;
+        ConfigProvider = config;
+        // A configuration that is still loading gives the match's length once it is there.
+        if (config is IAsyncInitializable loading && !loading.IsInitialized.CurrentValue)
+            _subscription = loading
+                .IsInitialized.Where(isInitialized => isInitialized)
+                .Take(1)
+                .Subscribe(_ => InitializeTimer());
+    }
 
     public event Action? OnPhaseTimeEnded;
 
-    /// <summary>The configuration in force: a scenario's until its match is over, else the game's.</summary>
-    public IConfigDataProvider ConfigProvider => _override ?? config;
+    /// <summary>
+    /// The configuration in force: a scenario's until its match is over, else the game's. The match's length is taken
+    /// from it as soon as it is loaded.
+    /// </summary>
+    public IConfigDataProvider ConfigProvider
+    {
+        get => _configProvider;
+        set
+        {
+            _configProvider = value;
+            if (value is not IAsyncInitializable loading || loading.IsInitialized.CurrentValue)
+                InitializeTimer();
+        }
+    }
 
     public float ColdWarPhaseTime => ConfigProvider.GameConfig.ColdWarTime;
 
@@ -29,7 +56,8 @@ public abstract class MatchPhaseTimer(
 
     public float DoomtidePhaseTime => ConfigProvider.GameConfig.DoomtideTime;
 
-    public float TotalMatchTime => ColdWarPhaseTime + NuclearWarPhaseTime + DoomtidePhaseTime;
+    /// <summary>The three phases' lengths together, as the configuration gave them when it was last taken.</summary>
+    public float TotalMatchTime { get; private set; }
 
     /// <summary>The full length of the current phase.</summary>
     public float CurrentPhaseTime { get; private set; }
@@ -49,18 +77,35 @@ public abstract class MatchPhaseTimer(
     /// <summary>The share of the match that has passed. It keeps its last value after the end.</summary>
     public float NormalizedMatchTime { get; private set; }
 
-    protected SignalBus Signals => signals;
+    protected SignalBus Signals => _signals;
 
     public virtual void Initialize()
     {
-        signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState));
-        signals.Subscribe<OverrideGameConfigSignal>(OnGameConfigOverride);
+        _signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState));
+        _signals.Subscribe<OverrideGameConfigSignal>(OnGameConfigOverride);
+    }
+
+    /// <summary>Takes the match's length from the configuration in force, and stops waiting for one to load.</summary>
+    public void InitializeTimer()
+    {
+        var config = ConfigProvider.GameConfig;
+        TotalMatchTime = config.ColdWarTime + config.NuclearWarTime + config.DoomtideTime;
+        _subscription?.Dispose();
+        _subscription = null;
     }
 
     /// <summary>A scenario's own phase lengths, for this match alone.</summary>
-    private void OnGameConfigOverride(OverrideGameConfigSignal signal) => _override = signal.GameConfigProvider;
+    private void OnGameConfigOverride(OverrideGameConfigSignal signal)
+    {
+        ConfigProvider = signal.GameConfigProvider;
+        InitializeTimer();
+    }
 
-    public void Dispose() => Stop();
+    public void Dispose()
+    {
+        Stop();
+        _subscription?.Dispose();
+    }
 
     public void EndPhase() => OnPhaseTimeEnded?.Invoke();
 
@@ -69,9 +114,9 @@ public abstract class MatchPhaseTimer(
         if (!_isRunning)
             return;
 
-        TotalElapsedTime += clock.DeltaTime;
+        TotalElapsedTime += _clock.DeltaTime;
         NormalizedMatchTime = TotalMatchTime > 0 ? TotalElapsedTime / TotalMatchTime : 1;
-        SetRemainingTime(MathF.Max(RemainingPhaseTime - clock.DeltaTime, 0));
+        SetRemainingTime(MathF.Max(RemainingPhaseTime - _clock.DeltaTime, 0));
         if (RemainingPhaseTime <= 0)
             OnTimeUp();
     }
@@ -99,8 +144,8 @@ public abstract class MatchPhaseTimer(
     protected void Stop()
     {
         _isRunning = false;
-        _override = null;
-        loop.Unsubscribe(this);
+        ConfigProvider = _originalConfigProvider;
+        _loop.Unsubscribe(this);
     }
 
     private void Start()
@@ -108,7 +153,7 @@ public abstract class MatchPhaseTimer(
         _isRunning = true;
         TotalElapsedTime = 0;
         NormalizedMatchTime = 0;
-        loop.Subscribe(this);
+        _loop.Subscribe(this);
     }
 
     private void SetRemainingTime(float time)

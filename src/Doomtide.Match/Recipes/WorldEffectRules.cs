@@ -29,7 +29,7 @@ public static class WorldEffectRules
             yield return $"it spreads as {child}, which must then use constants only";
     }
 
-    public static IEnumerable<string> FindProblems(DoomtideEvent strike)
+    public static IEnumerable<string> FindProblems(DoomtideSystem.DoomtideEvents strike)
     {
         if (strike.EventTime is not (>= 0 and < 1))
             yield return "its time must be at least 0 and below 1";
@@ -39,7 +39,7 @@ public static class WorldEffectRules
 
         if (
             WorldEffectRecipes.All.GetValueOrDefault(strike.Effect) is { ReadsBlackboard: true }
-            && strike.Data is not { Count: > 0 }
+            && strike.Values.Count == 0
         )
             yield return $"the effect {strike.Effect} needs data";
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Corvane.Engine.Content;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
@@ -15,6 +16,31 @@ namespace Doomtide.Match.Tests.Cards;
 public sealed class DoomtideTests : IDisposable
 {
     private readonly TestGame _game = TestGame.LaunchWithoutViews();
+
+    // A strike's numbers may be written as values by field or as a list of fields and values, where a later entry
+    // of a field overrides an earlier one.
+    [Theory]
+    [InlineData("""{ "Lifetime": 3, "DamagePerSecond": 5 }""")]
+    [InlineData(
+        """[ { "field": "Lifetime", "value": 1 }, { "field": "DamagePerSecond", "value": 5 }, { "field": "Lifetime", "value": 3 } ]"""
+    )]
+    public void AStrikesNumbersReadAlikeInEitherFormAndAnUnknownFieldIsNamed(string data)
+    {
+        var strike = Strike(data);
+
+        Assert.Equal(
+            new Dictionary<EffectBBField, float> { [EffectBBField.Lifetime] = 3, [EffectBBField.DamagePerSecond] = 5 },
+            strike.Values
+        );
+        var fault = Assert.Throws<JsonException>(() => Strike("""{ "Lifetme": 3 }"""));
+        Assert.Contains("\"Lifetme\" is no field of a world effect", fault.Message);
+
+        static DoomtideSystem.DoomtideEvents Strike(string data) =>
+            JsonSerializer.Deserialize<DoomtideSystem.DoomtideEvents>(
+                $$"""{ "eventTime": 0.5, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": {{data}} }""",
+                ContentFolder.JsonOptions
+            )!;
+    }
 
     public static TheoryData<string> Globes =>
         [.. GlobeSet.Load(ContentFolder.Locate()).Entries.Select(globe => globe.Name)];
@@ -56,7 +82,7 @@ public sealed class DoomtideTests : IDisposable
         match.Give(PlayerType.Player1, rift[0]);
         match.Give(PlayerType.Player2, rift[1]);
         TileUnit[] units = [match.Spawn("tank", rift[0]), match.Spawn("tank", rift[1])];
-        var storm = DoomtideSystem.Load(ContentFolder.Locate()).Events[0].Data;
+        var storm = DoomtideSystem.Load(ContentFolder.Locate()).Events[0].Values;
         Assert.NotNull(storm);
         var expected =
             Skirmish.Hitpoints(units[0]) - storm[EffectBBField.Lifetime] * storm[EffectBBField.DamagePerSecond];

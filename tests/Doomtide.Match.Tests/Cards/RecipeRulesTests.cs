@@ -100,7 +100,11 @@ public sealed class RecipeRulesTests
             3,
             WorldEffectRules
                 .FindProblems(
-                    new DoomtideEvent(1, new SequentialTileSelector(new CapitalSelector()), WorldEffectType.Stun)
+                    new DoomtideSystem.DoomtideEvents(
+                        1,
+                        new SequentialTileSelector(new CapitalSelector()),
+                        WorldEffectType.Stun
+                    )
                 )
                 .Count()
         );

@@ -1,3 +1,6 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
@@ -28,6 +31,40 @@ public sealed class MatchPhaseTests : RulesTest
         Match.RunFor(1.2f);
         Assert.Equal(MatchOverReason.TimeOver, Match.Ending?.MatchOverReason);
         Assert.Equal(regularLength, Clock.TotalMatchTime);
+    }
+
+    // The screens' clock is made before the configuration has loaded, and takes the match's length once it has.
+    [Fact]
+    public async Task TheMatchsLengthIsTakenOnceTheConfigurationHasLoadedAndAgainOnEachOverride()
+    {
+        var source = new TaskCompletionSource<Corvane.Framework.Results.Result<IGameConfig>>();
+        var config = new ConfigDataProvider(new PendingConfig(source.Task));
+        var clock = new ClientMatchPhaseTimer(
+            Match.Client.Signals,
+            config,
+            Match.Client.Resolve<UpdateLoopManager>(),
+            Match.Client.Resolve<IClock>()
+        );
+        Assert.Equal(0, clock.TotalMatchTime);
+
+        var loading = config.InitializeAsync();
+        source.SetResult(
+            new Corvane.Framework.Results.Result<IGameConfig>
+            {
+                Success = true,
+                Data = new SerializableGameConfig
+                {
+                    ColdWarTime = 60,
+                    NuclearWarTime = 240,
+                    DoomtideTime = 120,
+                },
+            }
+        );
+        await loading;
+        Assert.Equal(420, clock.TotalMatchTime);
+
+        clock.ConfigProvider = new ShortPhases();
+        Assert.Equal(62, clock.TotalMatchTime);
     }
 
     [Fact]
@@ -94,6 +131,11 @@ public sealed class MatchPhaseTests : RulesTest
         Assert.Equal(MatchState.ColdWar, machine.GetStateFromType(machine.CurrentState!.GetType()));
         Assert.Throws<KeyNotFoundException>(() => machine.GetStateFromType(typeof(NuclearWarTutorialState)));
         Assert.Throws<KeyNotFoundException>(() => machine.GetTypeFromState((MatchState)9));
+    }
+
+    private sealed class PendingConfig(Task<Corvane.Framework.Results.Result<IGameConfig>> config) : IGameConfigProvider
+    {
+        public Task<Corvane.Framework.Results.Result<IGameConfig>> GetGameConfigAsync() => config;
     }
 
     private sealed class ShortPhases : IConfigDataProvider

@@ -105,12 +105,18 @@ public sealed class GlobeViewTests : GlobeTable
             model.GetComponent<MaterialSwapper>()!.Renderers,
             part => part.Material == MaterialSwapper.Charred
         );
-        Assert.Same(Battle.MirrorOf(weapon).Transform, model.UnitTransform);
+        var held = Battle.MirrorOf(weapon).Transform;
+        Assert.Same(held, model.UnitTransform);
+        Assert.Equal(
+            (model.Transform, new Vector3(1.26f), Vector3.Zero),
+            (held.Parent, held.LocalScale, held.LocalPosition)
+        );
 
         // The weapon goes with its tile, which is left idle before it is destroyed: the model shuts, then sinks.
         Battle.Do(() => capital.Destroy(TileDestructionCause.Doomtide, default));
         Battle.RunFor(2);
         Assert.Equal((false, 0f, true), (model.IsOpen, model.Openness, model.IsRuined));
+        Assert.NotSame(model.Transform, held.Parent);
         Assert.True(model.Transform.LocalPosition.Y < 0);
         var swapper = model.GetComponent<MaterialSwapper>()!;
         Assert.NotEmpty(swapper.Renderers);

@@ -46,7 +46,7 @@ public sealed class DoomtideSpawner(
             loop.Unsubscribe(this);
     }
 
-    private void Fire(DoomtideEvent strike, int index)
+    private void Fire(DoomtideSystem.DoomtideEvents strike, int index)
     {
         _selectedTiles.Clear();
         selectors.Select(strike.OnTile, _selectedTiles, PlayerType.Neutral);

@@ -28,10 +28,10 @@ public sealed class DoomtideSystemFactory(ContentFolder content, KeshBlackboardM
         _registered.Clear();
     }
 
-    private void Register(DoomtideEvent strike)
+    private void Register(DoomtideSystem.DoomtideEvents strike)
     {
         var blackboard = new KeshBlackboard();
-        foreach (var (field, value) in strike.Data?.AsEnumerable() ?? [])
+        foreach (var (field, value) in strike.Data ?? [])
             blackboard.PutValue(field, value);
 
         blackboards.RegisterBlackboard(blackboard, KeshBBCategory.Doomtide, _registered.Count);

@@ -28,6 +28,7 @@ public sealed class HighlightManager(
 ) : IInitializable, IUpdateable, IDisposable
 {
     private readonly List<ClientTile> _highlightedTiles = [];
+    private readonly List<ClientTile> _playerTiles = [];
     private bool _isStale;
     private bool _highlightingTiles;
 
@@ -36,7 +37,8 @@ public sealed class HighlightManager(
     public void Initialize()
     {
         inputStates.StateChanged += (_, _) => OnMatchInputStateChange();
-        signals.Subscribe<OnTileOwnerChanged>(RefreshHighlight);
+        signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
+        players.AddOnReady(PlayerManagerReady);
         signals.Subscribe<OnMatchStateChanged>(RefreshHighlight);
         signals.Subscribe<OnUnitCreated>(RefreshHighlight);
         signals.Subscribe<OnUnitDestroyed>(RefreshHighlight);
@@ -45,6 +47,20 @@ public sealed class HighlightManager(
             foreach (var tile in tiles.Tiles)
                 tile.OnStateChanged += _ => RefreshHighlight();
         });
+    }
+
+    // The local player's tiles are kept as they change hands, for a held card to be offered.
+    private void PlayerManagerReady() => _playerTiles.AddRange(tiles.GetAllTilesOfPlayer(players.LocalPlayerType));
+
+    private void OnTileOwnerChanged(OnTileOwnerChanged change)
+    {
+        if (tiles.GetTile(change.Tile.Id) is not { } tile)
+            return;
+
+        _playerTiles.Remove(tile);
+        if (tile.Owner == players.LocalPlayerType)
+            _playerTiles.Add(tile);
+        RefreshHighlight();
     }
 
     /// <summary>Relights before the next frame is drawn, once however much has changed.</summary>
@@ -101,7 +117,7 @@ public sealed class HighlightManager(
     {
         if (selection.Unit is { } unit)
             return unit.GetPossibleUseLocations();
-        return HoldsUnitCard ? tiles.Tiles.Where(TakesCards) : [];
+        return HoldsUnitCard ? _playerTiles.Where(TakesCards) : [];
     }
 
     // A capital takes cards as donations, but none while its superweapon stands there.

@@ -11,6 +11,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
+using Doomtide.Presentation.Units.Bodies;
 
 namespace Doomtide.Presentation.Globe.Landmarks;
 
@@ -37,9 +38,13 @@ public sealed class CapitalAnimation(
     private const float SinkingDepth = GlobeModel.Radius - CrustShapes.CoreRadius + 6;
 
     private MaterialSwapper[] _swappers = [];
+    private Transform? _unitHome;
     private bool _isOpen;
     private bool _isDestroyed;
     private float _sunk;
+
+    /// <summary>The superweapon's scale while it sits in the model.</summary>
+    public float UniformScale { get; init; } = 1.26f;
 
     /// <summary>The city's tile.</summary>
     public ClientTile Tile => tile;
@@ -79,17 +84,32 @@ public sealed class CapitalAnimation(
             OnUnitUsed();
     }
 
-    /// <summary>
-    /// Opens around the superweapon. The weapon's body rests on the model's deck at its own scale, so the model only
-    /// remembers it.
-    /// </summary>
+    /// <summary>Holds the superweapon at the model's middle, at the model's own scale for it, and opens around it.</summary>
     public void OnUnitSpawned(Transform unit)
     {
         UnitTransform = unit;
+        if (unit.Parent != Transform)
+            _unitHome = unit.Parent;
+        unit.SetParent(Transform, keepWorldPose: true);
+        unit.LocalScale = new Vector3(UniformScale);
+        unit.LocalPosition = Vector3.Zero;
         SetParameter(OpenId, true);
     }
 
-    public void OnUnitUsed() => SetParameter(OpenId, false);
+    /// <summary>
+    /// Lets the superweapon go where it stands. A rocket keeps the size that it had in the model, which its flight
+    /// scales from; anything else takes its own size again.
+    /// </summary>
+    public void OnUnitUsed()
+    {
+        if (UnitTransform is { } unit && _unitHome is { } home && unit.Parent == Transform)
+        {
+            unit.SetParent(home, keepWorldPose: true);
+            if (unit.SceneObject.GetComponent<ProjectileScaler>() is null)
+                unit.LocalScale = Vector3.One;
+        }
+        SetParameter(OpenId, false);
+    }
 
     /// <summary>Sinks the model and dresses it as a ruin, its surfaces swapped for charred ones.</summary>
     public void DestroyCapital()

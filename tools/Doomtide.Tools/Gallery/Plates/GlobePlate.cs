@@ -46,7 +46,7 @@ internal sealed class GlobePlate : IPlate
         var settler = match.Spawn("settler", match.Nearest(match.Tiles[0], tile => tile.Owner == PlayerType.Player1));
         match.Spawn("superweapon", match.Player.Capital);
         match.RunFor(1);
-        match.Do(() => match.Client.Resolve<TileDresser>().SelectableOf(settler.Tile).Select(default));
+        match.Do(() => match.Client.Resolve<TileDresser>().SelectableOf(match.MirrorOf(settler.Tile)).Select(default));
         match.RunFor(0.5f);
         Shoot(studio, game, "globe-highlights");
 
