@@ -107,6 +107,20 @@ public sealed class CardDetailTests : CollectionTable
         Assert.Equal(own.WithAlpha(0.42f), ground);
     }
 
+    [Theory]
+    [InlineData(CardRarity.None, CardRarity.Common)]
+    [InlineData(CardRarity.Rare, CardRarity.Rare)]
+    [InlineData((CardRarity)9, CardRarity.Legendary)]
+    public void ARarityOutsideTheListShowsItsNearestEnd(CardRarity rarity, CardRarity shown)
+    {
+        Open("tank");
+        var screen = (CardsDetailUIState)Game.Screens.CurrentScreen!;
+        Game.Host.Do(() => screen.UpdateCardDetail(Card("tank") with { Rarity = rarity }));
+        Game.Step();
+
+        Assert.True(Ui.Shows($"ui.rarity.{shown}"));
+    }
+
     [Fact]
     public void ALockedSkinSaysWhereItComesFrom()
     {
