@@ -144,6 +144,23 @@ public sealed class TileTests : RulesTest
         Assert.True(tile.HasUnit);
     }
 
+    // The unit goes before the tile is marked destroyed: an end that takes its own tile with it destroys the tile
+    // once, in its own name, and the first call then finds the tile gone.
+    [Fact]
+    public void AUnitWhoseEndDestroysItsOwnTileLeavesItDestroyedOnce()
+    {
+        var tile = Match.OwnLand;
+        var unit = Match.Spawn("settler", tile);
+        var destructions = 0;
+        tile.OnTileDestroyed += _ => destructions++;
+        unit.OnUnitDestroyed += (_, _) => tile.Destroy(TileDestructionCause.Player2Unit, default);
+
+        Match.Do(() => tile.Destroy(TileDestructionCause.Doomtide, default));
+
+        Assert.Equal((1, TileDestructionCause.Player2Unit), (destructions, tile.DestructionCause));
+        Match.AssertMirrorAgrees();
+    }
+
     [Theory]
     [InlineData(TileStateType.Idle, "owner Neutral, destroyed")]
     [InlineData(TileStateType.Building, "owner Neutral, Idle, destroyed")]
