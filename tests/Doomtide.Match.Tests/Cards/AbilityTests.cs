@@ -190,6 +190,24 @@ public sealed class AbilityTests : IDisposable
         Assert.True(clock.CurrentLifetime < left);
     }
 
+    // A client counts its copy of a life down only for show, and tells of its end once while it waits for the
+    // server's word.
+    [Fact]
+    public void AClientsCopyOfALifeThatRunsOutTellsOfItsEndOnce()
+    {
+        var s = AtWar("reactor");
+        var reactor = s.Play();
+        var shown = s.MirrorOf<DestroyOnLifetimeEnded>(reactor);
+        var endings = 0;
+        shown.NotifyLifetimeEnded += () => endings++;
+
+        _match.Do(() => shown.CurrentLifetime = 0.05f);
+        s.Wait(1);
+
+        Assert.Equal(1, endings);
+        Assert.True(reactor.IsAlive);
+    }
+
     [Fact]
     public void StealthEndsNearAnEnemyUnit()
     {

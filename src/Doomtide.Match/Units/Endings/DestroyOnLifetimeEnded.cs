@@ -11,11 +11,15 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
         IStunnableComponent,
         IUpdateable
 {
+    /// <summary>The update loop's priority that the countdown runs at.</summary>
+    public const int LOOP_PRIORITY = 0;
+
     public event Action? NotifyLifetimeEnded;
 
-    public float Lifetime { get; private set; }
+    public float Lifetime { get; set; }
 
-    public float CurrentLifetime { get; private set; }
+    /// <summary>Seconds left.</summary>
+    public float CurrentLifetime { get; set; }
 
     public override void InitComponent() =>
         Lifetime = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Lifetime;
@@ -23,7 +27,7 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
     public void EnableComponent()
     {
         CurrentLifetime = Lifetime;
-        loop.Subscribe(this);
+        loop.Subscribe(this, LOOP_PRIORITY);
     }
 
     public void OnUpdate()
@@ -38,8 +42,9 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
 
     public void Stun() => loop.Unsubscribe(this);
 
-    public void Unstun() => loop.Subscribe(this);
+    public void Unstun() => loop.Subscribe(this, LOOP_PRIORITY);
 
+    // A life ends once: a client that counts its own copy down waits without a word for the server's ending.
     protected virtual void DestroyMe()
     {
         loop.Unsubscribe(this);
