@@ -1,5 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Effectors;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units.Rings;
 
@@ -25,6 +26,17 @@ public sealed class RingViewTests : GlobeTable
         Battle.RunFor(1);
 
         Assert.Equal([view], gone);
+    }
+
+    [Fact]
+    public void EachKindOfEffectorTakesItsRingFromAPoolOfItsOwn()
+    {
+        Assert.Equal([1, 2, 3, 4000, 4001, 4002, 4003, 4004, 4005, 4006], UnitUiProvider.Keys.Order());
+        var depot = Battle.Spawn("depot", Battle.OwnLand);
+        Battle.RunFor(0.2f);
+        var view = Client<UnitUiManager>().ActiveUis.Single(ring => ring.Unit?.ID == depot.ID);
+        Assert.Equal(4000 + (int)EffectorType.MoreCapacity, UnitUiProvider.KeyOf(view.Unit!));
+        Assert.Equal(EffectorType.MoreCapacity, view.GetComponent<EffectorUnitType>()?.EffectorType);
     }
 
     [Fact]
