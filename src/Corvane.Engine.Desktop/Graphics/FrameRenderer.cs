@@ -70,7 +70,8 @@ internal sealed class FrameRenderer(
                 camera.Sky,
                 QualityProfile.Of(quality.Level),
                 (float)clock.Time,
-                destination
+                destination,
+                camera.DepthTextureMode
             );
         }
     }

@@ -9,6 +9,9 @@ internal enum TextureSlot
     Source,
     Bloom,
     ShadowMap,
+
+    /// <summary>The depth of the opaque scene, for a camera that keeps it.</summary>
+    SceneDepth,
 }
 
 /// <summary>A smoothly filtered texture that clamps at its edges.</summary>
@@ -21,7 +24,9 @@ internal sealed unsafe class GpuTexture : IDisposable
         _gl = gl;
         Handle = gl.GenTexture();
         Bind(TextureSlot.Source);
-        var layout = format == InternalFormat.DepthComponent16 ? PixelFormat.DepthComponent : PixelFormat.Rgba;
+        var layout = format is InternalFormat.DepthComponent16 or InternalFormat.DepthComponent24
+            ? PixelFormat.DepthComponent
+            : PixelFormat.Rgba;
         gl.TexImage2D(
             TextureTarget.Texture2D,
             0,

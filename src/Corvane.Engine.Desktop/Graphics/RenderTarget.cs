@@ -16,11 +16,15 @@ internal sealed class RenderTarget : IDisposable
         Texture = new GpuTexture(gl, Width, Height, format);
         _drawFramebuffer = _textureFramebuffer = NewFramebuffer();
         var isShadowMap = format == InternalFormat.DepthComponent16;
-        var attachment = isShadowMap ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0;
+        var isDepth = isShadowMap || format == InternalFormat.DepthComponent24;
+        var attachment = isDepth ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0;
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, attachment, TextureTarget.Texture2D, Texture.Handle, 0);
         if (isShadowMap)
-        {
             Texture.Set(TextureParameterName.TextureCompareMode, GLEnum.CompareRefToTexture);
+        if (isDepth)
+        {
+            Texture.Set(TextureParameterName.TextureMinFilter, GLEnum.Nearest);
+            Texture.Set(TextureParameterName.TextureMagFilter, GLEnum.Nearest);
             gl.DrawBuffer(DrawBufferMode.None);
             gl.ReadBuffer(ReadBufferMode.None);
         }
@@ -50,6 +54,29 @@ internal sealed class RenderTarget : IDisposable
         _gl.DepthMask(true);
         _gl.ClearColor(0, 0, 0, 0);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    /// <summary>
+    /// Copies the depth drawn so far into a depth target of the same size, one sample a pixel, and leaves this target
+    /// bound for drawing on.
+    /// </summary>
+    public void CopyDepthTo(RenderTarget depth)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _drawFramebuffer);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, depth._textureFramebuffer);
+        _gl.BlitFramebuffer(
+            0,
+            0,
+            Width,
+            Height,
+            0,
+            0,
+            depth.Width,
+            depth.Height,
+            ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        Whole.Bind(_gl);
     }
 
     /// <summary>Averages the samples into the texture.</summary>

@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
+using Corvane.Engine.Rendering.Cameras;
 using Silk.NET.OpenGL;
 
 namespace Corvane.Engine.Desktop.Graphics;
@@ -37,7 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         Sky? sky,
         QualityProfile quality,
         float time,
-        Destination destination
+        Destination destination,
+        DepthTextureMode depthTexture = DepthTextureMode.None
     )
     {
         var targets = _targets[(destination.Width, destination.Height, quality)];
@@ -54,6 +56,12 @@ internal sealed class SceneRenderer : IDisposable
         _batches.Draw(list, ScenePass.Opaque);
         if (sky is not null)
             _passes.DrawBackdrop(_skies[(destination.Width, destination.Height, sky)], targets.Scene);
+        if (depthTexture == DepthTextureMode.Depth)
+        {
+            targets.Scene.CopyDepthTo(targets.SceneDepth);
+            targets.SceneDepth.Texture.Bind(TextureSlot.SceneDepth);
+        }
+
         _batches.Draw(list, ScenePass.Blended);
 
         _passes.Finish(targets, lighting, destination, isTransparent: sky is null);

@@ -7,12 +7,17 @@ internal sealed class ViewTargets(GL gl, int width, int height, QualityProfile q
 {
     private const int BloomLevels = 5;
 
+    private RenderTarget? _sceneDepth;
+
     public RenderTarget ShadowMap { get; } =
         new(gl, quality.ShadowSize, quality.ShadowSize, InternalFormat.DepthComponent16);
 
     /// <summary>Linear light in half floats.</summary>
     public RenderTarget Scene { get; } =
         new(gl, width, height, InternalFormat.Rgba16f, hasDepth: true, quality.Samples);
+
+    /// <summary>The opaque scene's depth, made for the first camera of this size that keeps it.</summary>
+    public RenderTarget SceneDepth => _sceneDepth ??= new(gl, width, height, InternalFormat.DepthComponent24);
 
     /// <summary>From a quarter of the view's size down, each half the one before.</summary>
     public RenderTarget[] Bloom { get; } =
@@ -27,7 +32,7 @@ internal sealed class ViewTargets(GL gl, int width, int height, QualityProfile q
 
     public void Dispose()
     {
-        foreach (var target in (RenderTarget?[])[ShadowMap, Scene, Graded, .. Bloom])
+        foreach (var target in (RenderTarget?[])[ShadowMap, Scene, _sceneDepth, Graded, .. Bloom])
             target?.Dispose();
     }
 }

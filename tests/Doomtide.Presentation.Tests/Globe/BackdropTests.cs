@@ -80,6 +80,32 @@ public sealed class BackdropTests
     }
 
     [Fact]
+    public void ACameraAskedToKeepItsDepthKeepsItFromItsStart()
+    {
+        using var game = TestGame.Launch();
+        var camera = game.Host.Do(() =>
+            game
+                .Menus.Instantiate(
+                    new Template(
+                        "Depth camera",
+                        o =>
+                        {
+                            o.Add<Camera>();
+                            o.Add<EnableCameraDepthTex>();
+                        }
+                    )
+                )
+                .GetComponent<Camera>()!
+        );
+        game.Host.Step();
+        Assert.Equal(DepthTextureMode.Depth, camera.DepthTextureMode);
+        Assert.Equal(
+            DepthTextureMode.None,
+            game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Camera>()!.DepthTextureMode
+        );
+    }
+
+    [Fact]
     public void AHomeTimelinePlaysItsTracksOnlyWhileTheHomeScreenIsShownAndGoesOnFromWhereItWasHeld()
     {
         using var game = TestGame.Launch();

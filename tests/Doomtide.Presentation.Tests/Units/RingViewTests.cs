@@ -1,5 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Effectors;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units.Rings;
 
@@ -25,6 +26,17 @@ public sealed class RingViewTests : GlobeTable
         Battle.RunFor(1);
 
         Assert.Equal([view], gone);
+    }
+
+    [Fact]
+    public void EachKindOfEffectorTakesItsRingFromAPoolOfItsOwn()
+    {
+        Assert.Equal([1, 2, 3, 4000, 4001, 4002, 4003, 4004, 4005, 4006], UnitUiProvider.Keys.Order());
+        var depot = Battle.Spawn("depot", Battle.OwnLand);
+        Battle.RunFor(0.2f);
+        var view = Client<UnitUiManager>().ActiveUis.Single(ring => ring.Unit?.ID == depot.ID);
+        Assert.Equal(4000 + (int)EffectorType.MoreCapacity, UnitUiProvider.KeyOf(view.Unit!));
+        Assert.Equal(EffectorType.MoreCapacity, view.GetComponent<EffectorUnitType>()?.EffectorType);
     }
 
     [Fact]
@@ -73,15 +85,31 @@ public sealed class RingViewTests : GlobeTable
         Battle.RunFor(0.5f);
         var settled = ring.AmmoIcons[5].Transform.LocalPosition.Y;
         Assert.InRange(settled, -260, -240);
-
-        // More shots later: nothing climbs back up, but a shot fired again sends the fallen ones on from where they lie.
-        Battle.Do(() => ring.UpdateAmmo(6));
-        Battle.RunFor(0.6f);
+        Battle.RunFor(0.3f);
         Assert.Equal(settled, ring.AmmoIcons[5].Transform.LocalPosition.Y);
+
+        // A shot fired again sends the fallen ones on from where they lie.
         Battle.Do(() => ring.UpdateAmmo(3));
         Battle.RunFor(0.6f);
         Assert.True(ring.AmmoIcons[5].Transform.LocalPosition.Y < -480);
         Assert.InRange(ring.AmmoIcons[3].Transform.LocalPosition.Y, -260, -240);
+
+        // Reloaded, the shots' icons stand again at once; none climbs back up, and the rest stay fallen.
+        Battle.Do(() => ring.UpdateAmmo(5));
+        Assert.All(
+            ring.AmmoIcons.Take(5),
+            icon => Assert.Equal((0, 1f), (icon.Transform.LocalPosition.Y, icon.Color.A))
+        );
+        Assert.True(ring.AmmoIcons[5].Transform.LocalPosition.Y < -480);
+
+        // A shot counted and given back in one breath leaves the icon standing.
+        Battle.Do(() =>
+        {
+            ring.UpdateAmmo(4);
+            ring.UpdateAmmo(5);
+        });
+        Battle.RunFor(0.6f);
+        Assert.Equal((0, 1f), (ring.AmmoIcons[4].Transform.LocalPosition.Y, ring.AmmoIcons[4].Color.A));
 
         Battle.Do(() => ring.SetAmmo(6));
         Battle.RunFor(0.3f);

@@ -322,6 +322,19 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
+    public void ADefenseTakenFromTheEnemyComesWithTheShotsThatItHasLeft()
+    {
+        var gun = Battle.Spawn("sentry_gun", Battle.EnemyLand);
+        var defense = View<ClientDefense>(gun);
+        Act(() => defense.CurrentAmmo = 1);
+        Act(() => gun.ChangeOwner(PlayerType.Player1));
+        Battle.RunUntil(() => Rings.Any(ring => ring.Unit?.ID == gun.ID));
+        var ring = Assert.IsType<UnitDefenseRing>(Rings.First(ring => ring.Unit?.ID == gun.ID).Ring);
+        Assert.Equal($"1/{defense.MaxAmmo}", ring.Details.Figures.First());
+        Assert.Equal(1, defense.CurrentAmmo);
+    }
+
+    [Fact]
     public void AnEnemyInStealthCastsNoShadowAndKeepsItsTargetSecret()
     {
         Battle.SkipTo(MatchState.NuclearWar);

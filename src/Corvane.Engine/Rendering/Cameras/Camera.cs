@@ -31,6 +31,9 @@ public sealed class Camera(Viewport viewport) : Component
     /// <summary>Without a sky, the cameras drawn earlier show through.</summary>
     public Sky? Sky { get; set; } = new();
 
+    /// <summary>Whether the depth of what the camera drew is kept in a texture, for what is drawn after it to read.</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
     public Rectangle PixelArea =>
         Rectangle.Round(
             new RectangleF(
@@ -67,4 +70,11 @@ public sealed class Camera(Viewport viewport) : Component
 
     public Ray ScreenPointToRay(Vector2 point) =>
         new(Transform.Position, ScreenToWorldPoint(new Vector3(point, FarClip)) - Transform.Position);
+}
+
+/// <summary>What a camera keeps of its depth, beside the picture.</summary>
+public enum DepthTextureMode
+{
+    None = 0,
+    Depth = 1,
 }

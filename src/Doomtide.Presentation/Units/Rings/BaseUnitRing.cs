@@ -42,6 +42,8 @@ public abstract class BaseUnitRing(
     protected const float GaugeWidth = 85;
     protected const float TrackWidth = 150;
 
+    private const float SelectedSpread = 0.14f;
+
     /// <summary>The panel's lift above the stance, in model units.</summary>
     private const float Lift = 1.5f;
 
@@ -192,9 +194,16 @@ public abstract class BaseUnitRing(
 
     public sealed override void Draw(DrawList list)
     {
-        if (_panel is { } panel)
-            DrawGauges(list, new Dial(list, panel.LocalToWorld));
+        if (_panel is not null)
+            DrawGauges(list, DialOn(list, Panel));
     }
+
+    /// <summary>
+    /// A dial on the panel or on one of its icons. The gauges stand a little wider while the details show, to clear the
+    /// badge below them.
+    /// </summary>
+    protected Dial DialOn(DrawList list, Transform part) =>
+        new(list, Matrix4x4.CreateScale(1 + SelectedSpread * Openness) * part.LocalToWorld);
 
     /// <summary>0 degrees is the bottom of the screen, and the model hides what lies beyond about 130.</summary>
     protected abstract void DrawGauges(DrawList list, in Dial dial);

@@ -40,7 +40,7 @@ public sealed class UnitDefenseRing(
     private readonly StringBuilder _ammoStringBuilder = new();
     private readonly SeededRandom _looks = new(RuntimeHelpers.GetHashCode(radar));
     private float _timer;
-    private readonly List<long> _vanishing = [];
+    private readonly Dictionary<RingIcon, long> _vanishing = [];
     private SceneObject? _ammoIconIndicatorContainer;
     private SceneObject? _ammoTextIndicatorContainer;
     private SceneObject[] _ammoIndicators = [];
@@ -90,14 +90,25 @@ public sealed class UnitDefenseRing(
         for (var i = 0; i < _ammoIndicators.Length; i++)
         {
             _ammoIndicators[i].SetActive(i < _maxAmmo);
-            _ammoIcons[i].Transform.LocalPosition = _ammoIconsPositions[i];
-            _ammoIcons[i].Color = _ammoIcons[i].Color.WithAlpha(1);
+            PutBack(i);
         }
     }
 
     public void UpdateAmmo(int currentAmmo)
     {
         ShowAmmo(currentAmmo);
+        // A defense that reloads has its shots back: their icons stand again at once, rather than stay fallen.
+        for (var i = 0; i < Math.Min(currentAmmo, _ammoIcons.Length); i++)
+        {
+            var icon = _ammoIcons[i];
+            if (
+                _vanishing.ContainsKey(icon)
+                || icon.Transform.LocalPosition != _ammoIconsPositions[i]
+                || icon.Color.A < 1
+            )
+                PutBack(i);
+        }
+
         if (_ammoIndicators.Length < currentAmmo)
             return;
 
@@ -169,7 +180,7 @@ public sealed class UnitDefenseRing(
             var icon = _ammoIcons[i];
             if (icon.Color.A < 1)
                 DrawPip(dial, half, -half, i, slots, Palette.Track);
-            DrawPip(new Dial(list, icon.Transform.LocalToWorld), half, -half, i, slots, icon.Color);
+            DrawPip(DialOn(list, icon.Transform), half, -half, i, slots, icon.Color);
         }
     }
 
@@ -192,10 +203,10 @@ public sealed class UnitDefenseRing(
     private void Vanish(RingIcon icon)
     {
         var (start, color) = (icon.Transform.LocalPosition, icon.Color);
-        var id = 0L;
-        id = Dispatcher.Run(Fall(), _ => _vanishing.Remove(id));
+        StopVanishing(icon);
+        var id = Dispatcher.Run(Fall(), _ => _vanishing.Remove(icon));
         if (!Dispatcher.IsDone(id))
-            _vanishing.Add(id);
+            _vanishing[icon] = id;
 
         IEnumerator<Wait> Fall()
         {
@@ -209,10 +220,24 @@ public sealed class UnitDefenseRing(
         }
     }
 
+    private void PutBack(int index)
+    {
+        var icon = _ammoIcons[index];
+        StopVanishing(icon);
+        icon.Transform.LocalPosition = _ammoIconsPositions[index];
+        icon.Color = icon.Color.WithAlpha(1);
+    }
+
+    private void StopVanishing(RingIcon icon)
+    {
+        if (_vanishing.Remove(icon, out var id))
+            Dispatcher.Stop(id);
+    }
+
     // A ring back in its pool would otherwise see its icons go on falling after they were put back.
     private void StopVanishing()
     {
-        foreach (var id in _vanishing)
+        foreach (var id in _vanishing.Values)
             Dispatcher.Stop(id);
         _vanishing.Clear();
     }

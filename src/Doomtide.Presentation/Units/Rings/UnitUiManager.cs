@@ -29,10 +29,11 @@ public sealed class UnitUiManager(UnitManager units, UnitUiProvider provider, IM
             unit is not TileUnit { IsActive: false } standing
             || unit.Owner != players.LocalPlayerType
             || !UnitUiProvider.HasRing(unit.CardData)
+            || UnitUiProvider.KeyOf(unit) is not { } key
         )
             return;
 
-        var ui = provider.GetPoolableOfType(unit.CardData.Type);
+        var ui = provider.GetPoolableOfType(key);
         ui.Initialise(standing);
         ui.WasDespawned += OnUiDisposed;
         _activeUis.Add(ui);

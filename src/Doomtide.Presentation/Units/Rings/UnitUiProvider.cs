@@ -6,21 +6,26 @@ using Corvane.Framework.Pools;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Startup;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Effectors;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Units.Rings;
 
-/// <summary>Pools the rings, by the type of card.</summary>
-public sealed class UnitUiProvider(IInstantiator instantiator)
-    : PoolableProvider<CardType, BaseUnitUi>(instantiator),
-        IMatchAsyncInitializable
+/// <summary>
+/// Pools the rings by the value of their card type, and an effector's by 4000 and its effector type, so that each kind
+/// of effector has a ring of its own.
+/// </summary>
+public sealed class UnitUiProvider : PoolableProvider<int, BaseUnitUi>, IMatchAsyncInitializable
 {
-    private static readonly Dictionary<CardType, Template> Templates = new()
+    private const int EffectorKeys = (int)CardType.Effector * 1000;
+
+    private static readonly Dictionary<int, Template> Templates = new()
     {
-        [CardType.Attacking] = Ring<UnitAttackRingWithSpeed, AttackUnitUi>(),
-        [CardType.Conquering] = Ring<UnitConquerRing, ConquerUnitUi>(),
-        [CardType.Defending] = Ring<UnitDefenseRing, DefenseUnitUi>(
+        [(int)CardType.Attacking] = Ring<UnitAttackRingWithSpeed, AttackUnitUi>(),
+        [(int)CardType.Conquering] = Ring<UnitConquerRing, ConquerUnitUi>(),
+        [(int)CardType.Defending] = Ring<UnitDefenseRing, DefenseUnitUi>(
             DefenseRadar.AddTo,
             o =>
                 o.Add(
@@ -39,11 +44,39 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
                         }
                 )
         ),
-        [CardType.Effector] = Ring<UnitEffectorRing, EffectorUnitUi>(),
     };
 
+    /// <summary>Two of each at first: a match rarely holds more of one kind of effector, and a pool grows as needed.</summary>
+    public UnitUiProvider(IInstantiator instantiator)
+        : base(instantiator) => InitialPoolSize = 2;
+
+    static UnitUiProvider()
+    {
+        foreach (var type in Enum.GetValues<EffectorType>())
+        {
+            Templates[EffectorKeys + (int)type] = Ring<UnitEffectorRing, EffectorUnitUi>(o =>
+                o.Attach(new EffectorUnitType { EffectorType = type })
+            );
+        }
+    }
+
+    /// <summary>The pool keys of the rings, in the order their pools are made.</summary>
+    public static IReadOnlyCollection<int> Keys => Templates.Keys;
+
     public static bool HasRing(CardData card) =>
-        Templates.ContainsKey(card.Type) && (card.Type != CardType.Effector || EffectorLook.Of(card.ID) is not null);
+        card.Type is CardType.Attacking or CardType.Conquering or CardType.Defending
+        || card.Type == CardType.Effector && EffectorLook.Of(card.ID) is not null;
+
+    /// <summary>The key of a unit's ring, or none for a unit that has none.</summary>
+    public static int? KeyOf(Unit unit) =>
+        unit.CardData.Type switch
+        {
+            CardType.None or CardType.OrbitalStrike => null,
+            CardType.Effector => unit.GetComponent<EffectorUnitType>() is { } effector
+                ? EffectorKeys + (int)effector.EffectorType
+                : null,
+            var type => (int)type,
+        };
 
     public Task<Result> InitializeAsync()
     {
@@ -51,9 +84,8 @@ public sealed class UnitUiProvider(IInstantiator instantiator)
         return Task.FromResult(Result.CreateSuccess());
     }
 
-    protected override IEnumerable<(CardType Key, Template Template)> FetchTemplates(
-        IReadOnlyCollection<CardType> requested
-    ) => requested.Select(type => (type, Templates[type]));
+    protected override IEnumerable<(int Key, Template Template)> FetchTemplates(IReadOnlyCollection<int> requested) =>
+        requested.Where(Templates.ContainsKey).Select(key => (key, Templates[key]));
 
     private static Template Ring<TRing, TUi>(
         Action<ObjectBuilder>? extras = null,
