@@ -45,6 +45,19 @@ public sealed class ShopTests : Career
     }
 
     [Fact]
+    public void ALookForAUnitThatTheGameDoesNotHaveIsNeitherSoldNorCharged()
+    {
+        Earn(new(1000, 10));
+        Do(() => Get<ShopDataProviderProxy>().OverrideProvider = new OneArticleShop(new("ghost", 1, 100, 0)));
+
+        Assert.False(Shop.CanBuyItem("ghost", 1) || Buy("ghost", 1));
+
+        Assert.Equal(new(1000, 10), Balance);
+        Assert.False(Skins.IsSkinUnlocked("ghost", 1));
+        Assert.Equal(["Invalid transaction. Unit id: ghost, skin id: 1"], Game.Errors);
+    }
+
+    [Fact]
     public void AGrantedCardOutlastsAFailedUploadAndIsStoredByTheNext()
     {
         _ = Game;
@@ -124,6 +137,21 @@ public sealed class ShopTests : Career
         Assert.Equal(0, SkinOfTank(match.OwnLand));
 
         int SkinOfTank(ServerTile tile) => match.MirrorOf(match.Spawn("tank", tile)).Skin;
+    }
+
+    private sealed class OneArticleShop(ShopItemData article) : IShopDataProvider, IShopData
+    {
+        public IShopData ShopData => this;
+
+        public IReadOnlyList<ShopItemData> Items => [article];
+
+        public CurrencyDelta GetCostForItem(string unitId, int skinId) =>
+            article.Is(unitId, skinId) ? article.Cost : default;
+
+        public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset) =>
+            new Dictionary<int, IReadOnlyList<ShopItemData>> { [1] = [article] };
+
+        public int GetDaysUntilItemIsInShop(string unitId, int skinId) => article.Is(unitId, skinId) ? 0 : -1;
     }
 
     private static ShopRotationGroup GroupOf(int articles) =>
