@@ -94,8 +94,16 @@ public sealed class ShopTests : Career
     }
 
     [Fact]
-    public void TheShuffleIsTheSameOnEveryMachine() =>
-        Assert.Equal("47152630", string.Concat(GroupOf(8).Items.Select(item => item.SkinId)));
+    public void AGroupIsShuffledTheSameOnEveryMachineWhenItsFirstDayIsAskedFor()
+    {
+        var group = GroupOf(8);
+        Assert.Equal("01234567", string.Concat(group.Items.Select(item => item.SkinId)));
+
+        group.OnSale(0, slots: 1);
+        group.OnSale(1, slots: 1);
+
+        Assert.Equal("47152630", string.Concat(group.Items.Select(item => item.SkinId)));
+    }
 
     [Theory]
     [InlineData(5, 1, 2)]
@@ -104,8 +112,9 @@ public sealed class ShopTests : Career
     public void AGroupWrapsRoundInBothDirections(int day, int first, int second)
     {
         var group = GroupOf(3);
+        var onSale = group.OnSale(day, slots: 2);
 
-        Assert.Equal([group.Items[first], group.Items[second]], group.OnSale(day, slots: 2));
+        Assert.Equal([group.Items[first], group.Items[second]], onSale);
     }
 
     [Fact]

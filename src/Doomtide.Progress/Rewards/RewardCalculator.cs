@@ -22,7 +22,8 @@ public abstract class RewardCalculator(CurrencyRewardSettings settings, IClock c
 
     public IReadOnlyDictionary<RewardSpot, CurrencyData> CalculateRewards(RewardsMetadata metadata, bool isWin) =>
         new OrderedDictionary<RewardSpot, CurrencyData>(
-            EarnedSpots(metadata, isWin).Select(spot => KeyValuePair.Create(spot, GetReward(spot, metadata)))
+            EarnedSpots(metadata, isWin).Select(spot => KeyValuePair.Create(spot, GetReward(spot, metadata))),
+            RewardSpotEqualityComparer.Instance
         );
 
     public virtual RewardsMetadata CorrectMetadata(RewardsMetadata metadata, bool isWin) => metadata;
