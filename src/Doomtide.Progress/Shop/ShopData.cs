@@ -42,8 +42,12 @@ public sealed class ShopData(ShopSlotsSettings slots, IClock clock) : IShopData
         return default;
     }
 
-    public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset) =>
-        daysOffset == 0 ? _todayItems ??= Rotate(0) : Rotate(daysOffset);
+    public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset)
+    {
+        foreach (var group in _groups)
+            group.Shuffle();
+        return daysOffset == 0 ? _todayItems ??= Rotate(0) : Rotate(daysOffset);
+    }
 
     public int GetDaysUntilItemIsInShop(string unitId, int skinId)
     {

@@ -33,8 +33,8 @@ public sealed class ShopRotationGroup
         return [.. Enumerable.Range(start, slots).Select(position => _items[position % _items.Count])];
     }
 
-    /// <summary>Shuffles the group once, the first time that any of its days is asked for.</summary>
-    private void Shuffle()
+    /// <summary>Shuffles the group once, the first time that any day of the shop is asked for.</summary>
+    public void Shuffle()
     {
         if (_isShuffled)
             return;
