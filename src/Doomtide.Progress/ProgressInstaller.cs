@@ -21,37 +21,21 @@ public sealed class ProgressInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        BindProfile(bind);
+        bind.Install<StatisticInstaller>();
         BindWallet(bind);
-        BindRanking(bind);
+        bind.Install<SettingsInstaller>();
+        bind.Service<LastMatchRankData>();
         BindSkins(bind);
         BindShop(bind);
         BindCollection(bind);
         BindPaths(bind);
     }
 
-    private static void BindProfile(Binder bind)
-    {
-        BindContent<ProfileMetadataSettings>(bind, ProfileMetadataSettings.File);
-        bind.Service<ProfileSummarizer>();
-        bind.Service<ProfileMetadataUpdater>();
-    }
-
     private static void BindWallet(Binder bind)
     {
-        BindContent<CurrencyRewardSettings>(bind, CurrencyRewardSettings.File);
         bind.StartupService<WalletSaver>(StartupStage.PlayerData);
         bind.Service<PlayerWalletManager>();
-        bind.Service<BlueprintsCapProvider>();
         bind.Service<CombatRewardsCollection>();
-    }
-
-    private static void BindRanking(Binder bind)
-    {
-        BindContent<RankingPointsDistribution>(bind, RankingPointsDistribution.File);
-        bind.StartupService<RankingSaver>(StartupStage.PlayerData);
-        bind.Service<RankStatReader>();
-        bind.Service<LastMatchRankData>();
     }
 
     private static void BindSkins(Binder bind)
@@ -72,7 +56,6 @@ public sealed class ProgressInstaller : IInstaller
     private static void BindCollection(Binder bind)
     {
         bind.Install<AchievementsInstaller>();
-        bind.Service<CardUnlockManager>();
         bind.Service<InventoryProgressMonitor>();
     }
 

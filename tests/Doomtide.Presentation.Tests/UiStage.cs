@@ -3,8 +3,8 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Texts;
 using Corvane.Framework;
+using Doomtide.Core.Localization;
 using Doomtide.Presentation.Input;
 
 namespace Doomtide.Presentation.Tests;
@@ -18,7 +18,10 @@ internal sealed class UiStage : IDisposable
         {
             bind.Install(new FrameworkInstaller { RetryCount = 1, RetryDelayMilliseconds = 0 });
             bind.Install<InputSystemInstaller>();
-            bind.Instance<ITextSource>(Texts);
+            bind.Instance<ILocalizationProvider>(Texts);
+            bind.Service<Loc>();
+            bind.Service<LocalizeWatcher.Factory>();
+            bind.Service<LabelLocalizer>();
         });
         Host.Game.Viewport.Resize(1920, 1080);
         Player = new UiDriver(Host);
@@ -42,27 +45,38 @@ internal sealed class UiStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    /// <summary>Texts that read as their keys until they are translated.</summary>
-    public sealed class TextTable : ITextSource
+    /// <summary>Texts that read as their keys until they are translated; each change is told as a change of language.</summary>
+    public sealed class TextTable : ILocalizationProvider
     {
         private readonly Dictionary<string, string> _texts = [];
 
-        public event Action? LanguageChanged;
+        public event Action? OnLanguageChanged;
+
+        public string CurrentLanguage { get; private set; } = "en";
 
         public CultureInfo Culture { get; private set; } = CultureInfo.InvariantCulture;
 
-        public string GetText(string key) => _texts.GetValueOrDefault(key, key);
+        public string GetText(string? key, params ReadOnlySpan<object?> arguments) => GetBreakableText(key ?? "");
 
-        public void WriteNumbersAs(string culture)
-        {
-            Culture = CultureInfo.GetCultureInfo(culture);
-            LanguageChanged?.Invoke();
-        }
+        public string GetBreakableText(string key) => _texts.GetValueOrDefault(key, key);
 
-        public void Translate(string key, string text)
+        public bool HasText(string key) => _texts.ContainsKey(key);
+
+        public IReadOnlyList<LocalizationName> GetAllSupportedLanguages() => [new(CurrentLanguage, CurrentLanguage)];
+
+        public void SetLanguage(string code) => Change(() => CurrentLanguage = code);
+
+        public string GetSystemLanguage() => CurrentLanguage;
+
+        public void WriteNumbersAs(string culture) => Change(() => Culture = CultureInfo.GetCultureInfo(culture));
+
+        public void Translate(string key, string text) => Change(() => _texts[key] = text);
+
+        private void Change(Action change)
         {
-            _texts[key] = text;
-            LanguageChanged?.Invoke();
+            change();
+            CurrentLanguage += "'";
+            OnLanguageChanged?.Invoke();
         }
     }
 }

@@ -1,4 +1,7 @@
+using Doomtide.Core.Cards;
 using Doomtide.Progress.Profiles;
+using Doomtide.Saves;
+using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 
@@ -30,6 +33,34 @@ public sealed class ProfileEntryTests : Career
         Assert.Equal(2, disk.MetadataWrites);
         Game.RunFor(3);
         Assert.Equal(2, disk.MetadataWrites);
+    }
+
+    [Fact]
+    public void ASaveThatEndsDuringAReloadLeavesTheProfilesEntryAsItWas()
+    {
+        var disk = new CountingDisk(Disk);
+        Bindings = bind =>
+        {
+            bind.Instance<ISaveFiles>(disk);
+            bind.Instance(new ProfileMetadataSettings { ThrottleSeconds = 2 });
+        };
+        Do(() => Inventory.AddCard(Card("artillery")));
+        SaveMatch(CardFraction.Blue, $"{StatisticHelper.GetPersistentName(Statistic.GAME_TIME)}=3600");
+        Game.RunFor(3);
+        var entry = Get<ISaveProfiles>().CurrentProfile;
+        disk.MetadataWrites = 0;
+
+        // The reload empties the records in memory before the profile is chosen again; a save that was still under
+        // way reports its end in between.
+        Do(Game.Menus.Signals.Fire<ReloadApp>);
+        Do(Game.Menus.Signals.Fire<UploadPerformedSignal>);
+        Game.RunFor(3);
+
+        Assert.Equal(0, disk.MetadataWrites);
+        Assert.Equal(
+            (entry.TimePlayed, entry.UnlockedUnits),
+            (Get<ISaveProfiles>().CurrentProfile.TimePlayed, Get<ISaveProfiles>().CurrentProfile.UnlockedUnits)
+        );
     }
 
     private sealed class CountingDisk(ISaveFiles disk) : ISaveFiles

@@ -45,6 +45,19 @@ public sealed class ShopTests : Career
     }
 
     [Fact]
+    public void ALookForAUnitThatTheGameDoesNotHaveIsNeitherSoldNorCharged()
+    {
+        Earn(new(1000, 10));
+        Do(() => Get<ShopDataProviderProxy>().OverrideProvider = new OneArticleShop(new("ghost", 1, 100, 0)));
+
+        Assert.False(Shop.CanBuyItem("ghost", 1) || Buy("ghost", 1));
+
+        Assert.Equal(new(1000, 10), Balance);
+        Assert.False(Skins.IsSkinUnlocked("ghost", 1));
+        Assert.Equal(["Invalid transaction. Unit id: ghost, skin id: 1"], Game.Errors);
+    }
+
+    [Fact]
     public void AGrantedCardOutlastsAFailedUploadAndIsStoredByTheNext()
     {
         _ = Game;
@@ -81,8 +94,16 @@ public sealed class ShopTests : Career
     }
 
     [Fact]
-    public void TheShuffleIsTheSameOnEveryMachine() =>
-        Assert.Equal("47152630", string.Concat(GroupOf(8).Items.Select(item => item.SkinId)));
+    public void AGroupIsShuffledTheSameOnEveryMachineWhenItsFirstDayIsAskedFor()
+    {
+        var group = GroupOf(8);
+        Assert.Equal("01234567", string.Concat(group.Items.Select(item => item.SkinId)));
+
+        group.OnSale(0, slots: 1);
+        group.OnSale(1, slots: 1);
+
+        Assert.Equal("47152630", string.Concat(group.Items.Select(item => item.SkinId)));
+    }
 
     [Theory]
     [InlineData(5, 1, 2)]
@@ -91,8 +112,9 @@ public sealed class ShopTests : Career
     public void AGroupWrapsRoundInBothDirections(int day, int first, int second)
     {
         var group = GroupOf(3);
+        var onSale = group.OnSale(day, slots: 2);
 
-        Assert.Equal([group.Items[first], group.Items[second]], group.OnSale(day, slots: 2));
+        Assert.Equal([group.Items[first], group.Items[second]], onSale);
     }
 
     [Fact]
@@ -124,6 +146,21 @@ public sealed class ShopTests : Career
         Assert.Equal(0, SkinOfTank(match.OwnLand));
 
         int SkinOfTank(ServerTile tile) => match.MirrorOf(match.Spawn("tank", tile)).Skin;
+    }
+
+    private sealed class OneArticleShop(ShopItemData article) : IShopDataProvider, IShopData
+    {
+        public IShopData ShopData => this;
+
+        public IReadOnlyList<ShopItemData> Items => [article];
+
+        public CurrencyDelta GetCostForItem(string unitId, int skinId) =>
+            article.Is(unitId, skinId) ? article.Cost : default;
+
+        public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset) =>
+            new Dictionary<int, IReadOnlyList<ShopItemData>> { [1] = [article] };
+
+        public int GetDaysUntilItemIsInShop(string unitId, int skinId) => article.Is(unitId, skinId) ? 0 : -1;
     }
 
     private static ShopRotationGroup GroupOf(int articles) =>

@@ -103,6 +103,11 @@ public sealed class UnlockTests : Career
 
         Assert.Equal("Opened 0, Closed 0, Closed 0, Closed 0", States);
         Assert.Empty(Achieved);
+
+        // What the new profile earns is recorded in its own settings.
+        Do(Game.Menus.Signals.Fire<TutorialCompletedSignal>);
+        Assert.Equal(["tutorial"], Achieved);
+        Assert.Equal(1, Get<SettingsSaver>().GetData("ach.Complete The Tutorial"));
         Assert.Empty(Game.Errors);
     }
 

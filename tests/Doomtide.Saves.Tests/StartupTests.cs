@@ -113,10 +113,14 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public async Task AResetNeverDeletesTheWholeDataFolder()
     {
-        var status = await new PersistentPathReadWrite(new DiskSaveFiles(_folder)).ResetAsync();
+        var disk = new PersistentPathReadWrite(new DiskSaveFiles(_folder));
+        foreach (var record in (string[])["Alpha/Wallet", "Beta/Wallet", "Beta/Remote/Wallet"])
+            Assert.True((await disk.WriteAsync([1, 2, 3], record)).IsOk);
+
+        var status = await disk.ResetAsync();
 
         Assert.Equal(ReadWriteResult.Other, status.Status);
-        Assert.True(Directory.Exists(_folder.Path));
+        Assert.Equal(3, Directory.GetFiles(_folder.Path, "*.bin", SearchOption.AllDirectories).Length);
     }
 
     [Fact]

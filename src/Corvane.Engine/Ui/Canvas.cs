@@ -10,9 +10,9 @@ public class Canvas : Component
 {
     private float _laidOutScale;
 
-    public Canvas(UiSystem ui, ITextSource? texts = null)
+    public Canvas(UiSystem ui, ILabelLocalizer? localizer = null)
     {
-        (Ui, Texts) = (ui, texts);
+        (Ui, Localizer) = (ui, localizer);
         Root.Attach(this);
     }
 
@@ -38,7 +38,8 @@ public class Canvas : Component
     /// <summary>Whether keys and gamepads move among the controls. Switch it off where they steer the game instead.</summary>
     public bool IsNavigable { get; set; } = true;
 
-    internal ITextSource? Texts { get; }
+    /// <summary>What each label that joins this canvas is handed to, to be kept in the current language.</summary>
+    internal ILabelLocalizer? Localizer { get; }
 
     internal bool IsShowing { get; private set; }
 
@@ -70,11 +71,7 @@ public class Canvas : Component
         return Matrix3x2.CreateScale(Ui.Scale);
     }
 
-    protected override void OnAwake()
-    {
-        Texts?.LanguageChanged += Root.Refresh;
-        Root.Refresh();
-    }
+    protected override void OnAwake() => Root.Refresh();
 
     protected override void OnEnable()
     {
@@ -89,8 +86,6 @@ public class Canvas : Component
         IsShowing = false;
         Root.RefreshShown();
     }
-
-    protected override void OnDestroy() => Texts?.LanguageChanged -= Root.Refresh;
 
     internal void Paint(Painter painter)
     {

@@ -148,8 +148,8 @@ public partial class Widget
     /// <summary>Runs once a frame while the widget is shown, also while the game is paused.</summary>
     protected virtual void OnUpdate(IClock clock) { }
 
-    /// <summary>Runs when the widget joins a canvas and whenever the language changes.</summary>
-    protected virtual void OnTextsChanged() { }
+    /// <summary>Runs when the widget joins a canvas.</summary>
+    protected virtual void OnJoinedCanvas() { }
 
     internal void Update(IClock clock)
     {
@@ -180,12 +180,9 @@ public partial class Widget
         RefreshShown();
     }
 
-    /// <summary>Makes the subtree read its texts and measure itself anew.</summary>
+    /// <summary>Makes the subtree measure and paint itself anew.</summary>
     internal void Refresh()
     {
-        if (Canvas is not null)
-            OnTextsChanged();
-
         InvalidateLayout();
         Repaint();
         for (var i = 0; i < _children.Count; i++)
@@ -211,6 +208,8 @@ public partial class Widget
     private void SetCanvas(Canvas? canvas)
     {
         Canvas = canvas;
+        if (canvas is not null)
+            OnJoinedCanvas();
         foreach (var child in _children)
             child.SetCanvas(canvas);
     }

@@ -12,8 +12,8 @@ public sealed class WorldCanvas : Canvas
 
     private readonly CorvCameraSystem _cameras;
 
-    public WorldCanvas(UiSystem ui, CorvCameraSystem cameras, ITextSource? texts = null)
-        : base(ui, texts) => (_cameras, SortOrder, IsNavigable) = (cameras, DefaultSortOrder, false);
+    public WorldCanvas(UiSystem ui, CorvCameraSystem cameras, ILabelLocalizer? localizer = null)
+        : base(ui, localizer) => (_cameras, SortOrder, IsNavigable) = (cameras, DefaultSortOrder, false);
 
     /// <summary>The distance from the camera at which the content has its own size; null keeps it so at any.</summary>
     public float? FullSizeDistance { get; set; }

@@ -10,5 +10,6 @@ public sealed class LocalizationInstaller : IInstaller
         bind.Service<CSVLocalizationProvider>();
         bind.Service<Loc>();
         bind.Service<LocalizeWatcher.Factory>();
+        bind.Service<LabelLocalizer>();
     }
 }

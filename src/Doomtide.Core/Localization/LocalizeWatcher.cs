@@ -4,12 +4,13 @@ using Corvane.Engine.Ui.Texts;
 namespace Doomtide.Core.Localization;
 
 /// <summary>Keeps one label in the current language while it is enabled, and catches up when it is enabled again.</summary>
-public sealed class LocalizeWatcher(Label label, string key, Loc loc)
+/// <remarks>The key is a phrase: a text key, or one with its arguments, which are put in the current language too.</remarks>
+public sealed class LocalizeWatcher(Label label, Phrase key, Loc loc)
 {
     private string? _lastLanguage = "";
     private bool _isEnabled;
 
-    public string Key => key;
+    public Phrase Key => key;
 
     public void Enable()
     {
@@ -29,50 +30,66 @@ public sealed class LocalizeWatcher(Label label, string key, Loc loc)
     public void Localize()
     {
         _lastLanguage = loc.CurrentLanguage;
-        label.Phrase = key;
+        label.ShowLocalized(key, key.Resolve(loc));
     }
 
     /// <summary>Makes the watcher of a label and a key.</summary>
     public sealed class Factory(Loc loc)
     {
-        public LocalizeWatcher Create(Label label, string key) => new(label, key, loc);
+        public LocalizeWatcher Create(Label label, Phrase key) => new(label, key, loc);
     }
 }
 
-/// <summary>Shows a text key in the label that it is put on, in whichever language is current.</summary>
-public sealed class LocalizeThis(string locString) : WidgetBehaviour
+/// <summary>
+/// Shows a text key in the label that it is put on, in whichever language is current, and each key that the label is
+/// given after it. Every label that joins a canvas of the game gets one.
+/// </summary>
+public sealed class LocalizeThis(Phrase locString) : WidgetBehaviour, IPhraseLocalizer
 {
+    private readonly Phrase _locString = locString;
     private LocalizeWatcher.Factory? _factory;
     private LocalizeWatcher? _watcher;
-    private bool _isAttached;
+    private Label? _label;
 
-    public string Key => _watcher?.Key ?? locString;
+    public Phrase Key => _watcher?.Key ?? _locString;
 
     public void Construct(LocalizeWatcher.Factory factory)
     {
         _factory = factory;
-        if (_isAttached)
+        if (_label is not null)
             SetDefaultLocalization();
     }
 
     /// <summary>Shows another key from now on.</summary>
-    public void Localize(string key)
+    public void Localize(Phrase key)
     {
-        _watcher?.Disable();
-        if (_factory is null || !_isAttached || Widget is not Label label)
+        // A label told the same thing every frame keeps its watcher, and only reads its text again.
+        if (_watcher is not null && _watcher.Key == key && _label is not null)
+        {
+            _watcher.Localize();
             return;
-        _watcher = _factory.Create(label, key);
-        if (label.IsShown)
+        }
+
+        _watcher?.Disable();
+        if (_factory is null || _label is null)
+            return;
+        _watcher = _factory.Create(_label, key);
+        if (_label.IsShown)
             _watcher.Enable();
         else
             _watcher.Localize();
     }
 
-    public void SetDefaultLocalization() => Localize(locString);
+    public void SetDefaultLocalization() => Localize(_locString);
 
     protected override void OnAttached()
     {
-        _isAttached = true;
+        _label =
+            Widget as Label
+            ?? throw new InvalidOperationException($"{nameof(LocalizeThis)} needs a label to write to.");
+        if (_label.Localizer is not null && _label.Localizer != this)
+            throw new InvalidOperationException($"{_label} is localised already.");
+        _label.Localizer = this;
         if (_factory is not null)
             SetDefaultLocalization();
     }
@@ -80,4 +97,15 @@ public sealed class LocalizeThis(string locString) : WidgetBehaviour
     protected override void OnShown() => _watcher?.Enable();
 
     protected override void OnHidden() => _watcher?.Disable();
+}
+
+/// <summary>Puts a <see cref="LocalizeThis"/> on every label that joins a canvas without one.</summary>
+public sealed class LabelLocalizer(LocalizeWatcher.Factory watchers) : ILabelLocalizer
+{
+    public void Attach(Label label)
+    {
+        var binding = new LocalizeThis(label.Phrase);
+        binding.Construct(watchers);
+        label.AddBehaviour(binding);
+    }
 }

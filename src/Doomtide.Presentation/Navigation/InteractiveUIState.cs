@@ -14,7 +14,7 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
     private Canvas? _graphicRayCaster;
 
     public override Canvas Canvas { get; } =
-        new(services.Ui, services.Texts) { Enabled = false, ReceivesInput = false };
+        new(services.Ui, services.Labels) { Enabled = false, ReceivesInput = false };
 
     /// <summary>The canvas's root, which spans the window: a slide moves the whole screen.</summary>
     public override Widget TransitionParent => Canvas.Root;

@@ -14,6 +14,7 @@ namespace Doomtide.Presentation.Navigation;
 public sealed record ScreenServices(
     UiSystem Ui,
     ITextSource Texts,
+    ILabelLocalizer Labels,
     UIStateMachine Screens,
     IGamepadDetector Gamepads,
     UiGamepadMode GamepadMode,

@@ -18,9 +18,9 @@ public sealed class UnitOverlay : Canvas
         CorvCameraSystem cameras,
         IOccluderSystem occluder,
         LateUpdateLoopManager lateLoop,
-        ITextSource? texts = null
+        ILabelLocalizer? localizer = null
     )
-        : base(ui, texts)
+        : base(ui, localizer)
     {
         (_cameras, _occluder, _lateLoop) = (cameras, occluder, lateLoop);
         (SortOrder, ReceivesInput, IsNavigable) = (WorldCanvas.DefaultSortOrder - 1, false, false);

@@ -25,7 +25,9 @@ public interface ICombatRewardsCollection
 /// <inheritdoc/>
 public sealed class CombatRewardsCollection : ICombatRewardsCollection
 {
-    private readonly OrderedDictionary<RewardSpot, IReadOnlyList<CurrencyData>> _lines = [];
+    private readonly OrderedDictionary<RewardSpot, IReadOnlyList<CurrencyData>> _lines = new(
+        RewardSpotEqualityComparer.Instance
+    );
 
     public IReadOnlyDictionary<RewardSpot, IReadOnlyList<CurrencyData>> CurrencyRewards => _lines;
     public string UnitReward { get; set; } = "";

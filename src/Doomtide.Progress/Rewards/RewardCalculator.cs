@@ -17,13 +17,21 @@ public interface IRewardsCalculator
 /// <summary>Finds the spots that a match has earned; a subclass says what each is worth.</summary>
 public abstract class RewardCalculator(CurrencyRewardSettings settings, IClock clock) : IRewardsCalculator
 {
+    private readonly OrderedDictionary<RewardSpot, CurrencyData> _rewardsTable = new(
+        RewardSpotEqualityComparer.Instance
+    );
+
     protected CurrencyRewardSettings Settings => settings;
     protected int Today => clock.GetCurrentDay();
 
-    public IReadOnlyDictionary<RewardSpot, CurrencyData> CalculateRewards(RewardsMetadata metadata, bool isWin) =>
-        new OrderedDictionary<RewardSpot, CurrencyData>(
-            EarnedSpots(metadata, isWin).Select(spot => KeyValuePair.Create(spot, GetReward(spot, metadata)))
-        );
+    /// <summary>The spots of this match with what each pays, in one table that the next calculation fills anew.</summary>
+    public IReadOnlyDictionary<RewardSpot, CurrencyData> CalculateRewards(RewardsMetadata metadata, bool isWin)
+    {
+        _rewardsTable.Clear();
+        foreach (var spot in EarnedSpots(metadata, isWin))
+            _rewardsTable[spot] = GetReward(spot, metadata);
+        return _rewardsTable;
+    }
 
     public virtual RewardsMetadata CorrectMetadata(RewardsMetadata metadata, bool isWin) => metadata;
 

@@ -13,20 +13,25 @@ public sealed class CSVShopDataProvider(
     IClock clock
 ) : AsyncInitializable, IShopDataProvider
 {
-    public ShopData ShopData { get; private set; } = new([], slots, clock);
+    public ShopData ShopData { get; private set; } = new(slots, clock);
 
     IShopData IShopDataProvider.ShopData => ShopData;
 
     protected override Task<Result> LoadAsync()
     {
         var rows = Table.Read(content, tables.ShopConfig).Rows.Skip(1).Where(row => row.HasData(0));
-        ShopData = new([.. rows.Select(ReadArticle)], slots, clock);
+        var shop = new ShopData(slots, clock);
+        foreach (var row in rows)
+        {
+            shop.AddShopItem(
+                row[0],
+                row.Get<int>(1, "skin"),
+                row.Get<int>(2, "iridium cost"),
+                row.Get<int>(3, "blueprint cost"),
+                row.Get<int>(4, "rotation group")
+            );
+        }
+        ShopData = shop;
         return Task.FromResult(Result.CreateSuccess());
     }
-
-    private static (ShopItemData, int) ReadArticle(TableRow row) =>
-        (
-            new(row[0], row.Get<int>(1, "skin"), row.Get<int>(2, "iridium cost"), row.Get<int>(3, "blueprint cost")),
-            row.Get<int>(4, "rotation group")
-        );
 }

@@ -5,11 +5,7 @@ using Doomtide.Progress.Wallet;
 namespace Doomtide.Progress.Shop;
 
 /// <summary>A catalogue whose rotation depends on nothing but its rows, the slots and the local date.</summary>
-public sealed class ShopData(
-    IReadOnlyList<(ShopItemData Item, int RotationGroup)> rows,
-    ShopSlotsSettings slots,
-    IClock clock
-) : IShopData
+public sealed class ShopData(ShopSlotsSettings slots, IClock clock) : IShopData
 {
     /// <summary>How far ahead the shop looks for an article.</summary>
     public const int DaysAhead = 99;
@@ -18,13 +14,25 @@ public sealed class ShopData(
 
     private static readonly DateTime RotationStartPoint = new(2020, 10, 13);
 
+    private readonly List<ShopItemData> _items = [];
+    private readonly List<ShopRotationGroup> _groups = [];
     private IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>>? _todayItems;
 
-    public IReadOnlyList<ShopItemData> Items { get; } = [.. rows.Select(row => row.Item)];
+    public IReadOnlyList<ShopItemData> Items => _items;
 
     /// <summary>In the order of their first rows.</summary>
-    public IReadOnlyList<ShopRotationGroup> Groups { get; } =
-    [.. rows.GroupBy(row => row.RotationGroup, row => row.Item, (id, items) => new ShopRotationGroup(id, items))];
+    public IReadOnlyList<ShopRotationGroup> Groups => _groups;
+
+    /// <summary>Adds a row of the table: to its rotation group, which its first row makes, and to the catalogue.</summary>
+    public void AddShopItem(string unitId, int skinId, int iridiumCost, int blueprintCost, int rotationGroup)
+    {
+        var item = new ShopItemData(unitId, skinId, iridiumCost, blueprintCost);
+        var group = _groups.Find(group => group.Id == rotationGroup);
+        if (group is null)
+            _groups.Add(group = new ShopRotationGroup(rotationGroup, []));
+        group.Add(item);
+        _items.Add(item);
+    }
 
     public CurrencyDelta GetCostForItem(string unitId, int skinId)
     {
@@ -34,8 +42,12 @@ public sealed class ShopData(
         return default;
     }
 
-    public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset) =>
-        daysOffset == 0 ? _todayItems ??= Rotate(0) : Rotate(daysOffset);
+    public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset)
+    {
+        foreach (var group in _groups)
+            group.Shuffle();
+        return daysOffset == 0 ? _todayItems ??= Rotate(0) : Rotate(daysOffset);
+    }
 
     public int GetDaysUntilItemIsInShop(string unitId, int skinId)
     {

@@ -10,7 +10,8 @@ public sealed class PlayerWalletManager : IWalletManager, IWalletMonitor, IRewar
     private readonly ReplaySubject<RewardsMetadata> _metadata = new(bufferSize: 1);
     private readonly Dictionary<CurrencyType, ReactiveProperty<int>> _balances = CurrencyDelta.Currencies.ToDictionary(
         type => type,
-        _ => new ReactiveProperty<int>()
+        _ => new ReactiveProperty<int>(),
+        CurrencyTypeEqualityComparer.Instance
     );
     private readonly IDisposable _loads;
 

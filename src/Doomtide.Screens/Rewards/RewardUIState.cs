@@ -52,10 +52,13 @@ public sealed class RewardUIState : InteractiveUIState
     {
         get
         {
+            if (field is null && Continue.Label.Localizer is LocalizeThis own)
+                field = own;
             if (field is null)
             {
-                field = Continue.Label.AddBehaviour(new LocalizeThis(ContinueKey));
+                field = new LocalizeThis(ContinueKey);
                 field.Construct(_watchers);
+                Continue.Label.AddBehaviour(field);
             }
             return field;
         }

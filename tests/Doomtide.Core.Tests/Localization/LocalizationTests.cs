@@ -163,35 +163,53 @@ public sealed class LocalizationTests : IDisposable
         var watcher = new LocalizeWatcher.Factory(loc).Create(label, "title");
 
         watcher.Enable();
-        Assert.Equal("title", label.Phrase.Key);
+        Assert.Equal(("title", "Title"), (label.Phrase.Key, label.Text));
 
-        label.Phrase = "stale";
         texts.SetLanguage("de");
-        Assert.Equal("title", label.Phrase.Key);
+        Assert.Equal("Titel", label.Text);
 
         watcher.Disable();
-        label.Phrase = "stale";
         texts.SetLanguage("en");
-        Assert.Equal("stale", label.Phrase.Key);
+        Assert.Equal("Titel", label.Text);
         watcher.Enable();
-        Assert.Equal("title", label.Phrase.Key);
+        Assert.Equal("Title", label.Text);
     }
 
     [Fact]
     public void ALabelBoundToAKeyShowsTheNewestKeyItIsGiven()
     {
-        var texts = Load("a,,,A,A,\nb,,,B,B,\n", "");
+        var texts = Load("a,,,A,Ä,\nb,,,B,Bé,\n", "");
         using var loc = new Loc(texts);
         var label = new Label("", Style);
-        var binding = label.AddBehaviour(new LocalizeThis("a"));
+        var binding = new LocalizeThis("a");
         binding.Construct(new LocalizeWatcher.Factory(loc));
-        Assert.Equal("a", label.Phrase.Key);
+        label.AddBehaviour(binding);
+        Assert.Equal(("a", "A"), (label.Phrase.Key, label.Text));
 
         binding.Localize("b");
+        Assert.Equal(("b", "B"), (label.Phrase.Key, label.Text));
         texts.SetLanguage("de");
         binding.SetDefaultLocalization();
+        Assert.Equal(("a", "Ä"), (label.Phrase.Key, label.Text));
 
-        Assert.Equal(("a", "a"), (label.Phrase.Key, binding.Key));
+        // A label given a phrase of its own hands it to its binding.
+        label.Phrase = "b";
+        Assert.Equal(("b", "Bé"), (binding.Key.Key, label.Text));
+    }
+
+    [Fact]
+    public void ALabelTakesOneBindingAndOnlyALabelTakesOne()
+    {
+        var texts = Load("a,,,A,Ä,\n", "");
+        using var loc = new Loc(texts);
+        var label = new Label("a", Style);
+        new LabelLocalizer(new LocalizeWatcher.Factory(loc)).Attach(label);
+
+        Assert.IsType<LocalizeThis>(label.Localizer);
+        Assert.Throws<InvalidOperationException>(() => label.AddBehaviour(new LocalizeThis("a")));
+        Assert.Throws<InvalidOperationException>(() =>
+            new Corvane.Engine.Ui.Widget().AddBehaviour(new LocalizeThis("a"))
+        );
     }
 
     private CSVLocalizationProvider Load(string preloadRows, string gameRows)

@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
+using Doomtide.Core.Localization;
 using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
 
@@ -175,6 +176,33 @@ public sealed class LayoutTests
         stage.Texts.Translate("greeting", "<color=#FF0D43>Hallo</color>, {0} <time>");
 
         Assert.Equal("Hallo, <b>Ann <time>", label.Text);
+    }
+
+    [Fact]
+    public void EachLabelOnACanvasFollowsTheLanguageThroughItsOwnBindingAndAHiddenOneCatchesUpWhenShown()
+    {
+        var (title, score, hidden) = (Heading("title"), Body(default), Body("later"));
+        hidden.Visible = false;
+        using var stage = new UiStage(Column(title, score, hidden).At(Anchor.TopLeft));
+        var binding = Assert.IsType<LocalizeThis>(title.Localizer);
+
+        stage.Host.Do(() =>
+        {
+            score.Phrase = Phrase.Of("score", Phrase.Number(1500, "N0"));
+            stage.Texts.Translate("title", "Titel");
+            stage.Texts.Translate("score", "{0} Punkte");
+            stage.Texts.Translate("later", "Später");
+            stage.Texts.WriteNumbersAs("de");
+        });
+        Assert.Equal(("Titel", "1.500 Punkte", "later"), (title.Text, score.Text, hidden.Text));
+
+        stage.Host.Do(() =>
+        {
+            hidden.Visible = true;
+            binding.Localize("other");
+            stage.Texts.Translate("other", "Anderes");
+        });
+        Assert.Equal(("Anderes", "other", "Später"), (title.Text, title.Phrase.Key, hidden.Text));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class Label : Widget
     private readonly List<(Rune Rune, Emphasis Emphasis)> _characters = [];
     private readonly TextBlock _block = new();
     private string _markup = "";
+    private Phrase _phrase;
     private (int Value, string? Format)? _number;
     private bool _isShaped;
     private Vector2? _typesetFor;
@@ -26,16 +27,23 @@ public sealed class Label : Widget
 
     public Label(Phrase phrase, TextStyle style) => (Style, Phrase) = (style, phrase);
 
+    /// <summary>What the label says: its localiser shows it in the current language, and without one a key reads as itself.</summary>
     public Phrase Phrase
     {
-        get;
+        get => _phrase;
         set
         {
-            field = value;
+            _phrase = value;
             _number = null;
-            OnTextsChanged();
+            if (Localizer is { } localizer)
+                localizer.Localize(value);
+            else
+                ShowMarkup(value.Resolve(null));
         }
     }
+
+    /// <summary>The behaviour that shows the label's phrases in the current language, once it has one.</summary>
+    public IPhraseLocalizer? Localizer { get; set; }
 
     /// <summary>The text as read, without markup or soft hyphens. Setting it shows a literal.</summary>
     public string Text
@@ -226,9 +234,21 @@ public sealed class Label : Widget
     /// <summary>The distance from the start of an unshrunk line to a glyph.</summary>
     internal float OffsetOf(int glyph) => Shaped().OffsetOf(glyph);
 
-    protected override void OnTextsChanged()
+    /// <summary>Shows a phrase in the words that the label's localiser found for it.</summary>
+    public void ShowLocalized(Phrase phrase, string markup)
     {
-        var markup = Phrase.Resolve(Canvas?.Texts);
+        _phrase = phrase;
+        ShowMarkup(markup);
+    }
+
+    protected override void OnJoinedCanvas()
+    {
+        if (Localizer is null)
+            Canvas?.Localizer?.Attach(this);
+    }
+
+    private void ShowMarkup(string markup)
+    {
         if (markup == _markup)
             return;
 

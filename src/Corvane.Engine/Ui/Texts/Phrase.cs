@@ -62,7 +62,8 @@ public readonly record struct Phrase
         );
     }
 
-    internal string Resolve(ITextSource? texts) =>
+    /// <summary>The phrase's markup with its keys looked up in these texts; without them a key reads as itself.</summary>
+    public string Resolve(ITextSource? texts) =>
         _compose?.Invoke(texts) ?? _text ?? (Key is null ? "" : texts?.GetText(Key) ?? Key);
 
     private static CultureInfo CultureOf(ITextSource? texts) => texts?.Culture ?? CultureInfo.InvariantCulture;

@@ -1,0 +1,25 @@
+using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Doomtide.Progress.Profiles;
+using Doomtide.Progress.Ranking;
+using Doomtide.Progress.Unlocks;
+
+namespace Doomtide.Progress;
+
+/// <summary>
+/// Binds what reads the lifetime statistics: the card-unlock trees, the rank reader and the updater of the profile's
+/// entry, with its throttle. The statistics store itself comes with the saves.
+/// </summary>
+public sealed class StatisticInstaller : IInstaller
+{
+    public void InstallBindings(Binder bind)
+    {
+        bind.Service(
+            (ContentFolder content) => content.ReadJson<ProfileMetadataSettings>(ProfileMetadataSettings.File)
+        );
+        bind.Service<ProfileSummarizer>();
+        bind.Service<ProfileMetadataUpdater>();
+        bind.Service<RankStatReader>();
+        bind.Service<CardUnlockManager>();
+    }
+}
