@@ -1,7 +1,10 @@
+using System.Runtime.InteropServices;
 using Corvane.Engine.Content;
+using Corvane.Engine.Input;
 using Doomtide.Harness;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Shortcuts;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads;
 
 namespace Doomtide.Presentation.Tests;
@@ -38,7 +41,58 @@ public sealed class TuningTests
                     """,
                 "buttonMappings[1]: Xbone"
             },
+            { GamepadButtonMappings.File, """{ "gamepadButtonMappings": [] }""", "defaultGamepadMap" },
+            {
+                GamepadButtonMappings.File,
+                $$"""
+                    { "defaultGamepadMap": { "buttonMappings": [{ "gamepad": ["Generic"], {{Buttons}} }] },
+                      "gamepadButtonMappings": [{ "platform": "Linux", "mapping": { "buttonMappings": [
+                        { "gamepad": ["None"], {{Buttons}} }
+                      ] } }] }
+                    """,
+                "gamepadButtonMappings[0].mapping.buttonMappings[0]: None"
+            },
         };
+
+    /// <summary>Each entry serves one kind of pad, with its four buttons.</summary>
+    private static string Entry(string kind, string confirm) =>
+        $$"""{ "gamepad": ["{{kind}}"], "button1": "{{confirm}}", "button2": "West", "button3": "North", "button4": "East" }""";
+
+    [Fact]
+    public void APlatformThatNamesItsOwnButtonsTakesThemAndEveryOtherTakesTheDefaultOnes()
+    {
+        using var content = new ScratchContent();
+        var file = GamepadButtonMapFile.Read(
+            content.Write(
+                GamepadButtonMappings.File,
+                $$"""
+                { "defaultGamepadMap": { "buttonMappings": [{{Entry("Generic", "South")}}] },
+                  "gamepadButtonMappings": [
+                    { "platform": "OSX", "mapping": { "buttonMappings": [{{Entry("Generic", "East")}}] } },
+                    { "platform": "osx", "mapping": { "buttonMappings": [{{Entry("Generic", "North")}}] } }
+                  ] }
+                """
+            )
+        );
+
+        GamepadButton Confirm(OSPlatform platform) =>
+            GamepadProjectContext.ChooseMapping(file, platform).ButtonMappings[0].Button1;
+        Assert.Equal(GamepadButton.East, Confirm(OSPlatform.OSX));
+        Assert.Equal(GamepadButton.South, Confirm(OSPlatform.Windows));
+    }
+
+    [Fact]
+    public void AButtonFileOfTheEarlierFormStillLoadsAsTheMappingOfEveryPlatform()
+    {
+        using var content = new ScratchContent();
+        var mappings = GamepadButtonMappings.Read(
+            content.Write(GamepadButtonMappings.File, $$"""{ "buttonMappings": [{{Entry("XboxX", "West")}}] }""")
+        );
+
+        var entry = Assert.Single(mappings.ButtonMappings);
+        Assert.Equal([GamepadKind.XboxX], entry.Gamepad);
+        Assert.Equal(GamepadButton.West, entry.Button1);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
@@ -58,6 +59,10 @@ public static partial class Kit
             )
             .OnCancel(onBack);
 
+    /// <summary>The back button at the top left of a <see cref="Page"/>, or none when it has no way back.</summary>
+    public static Selectable? BackButtonOf(Widget page) =>
+        page.Subtree().OfType<Selectable>().FirstOrDefault(control => control.Name == "back");
+
     /// <summary>The bar along the top of a screen.</summary>
     public static Flex Header(params IEnumerable<Widget?> children) =>
         Row(children)
@@ -73,11 +78,13 @@ public static partial class Kit
     /// <summary>A dialog whose title changes, and so is a label of the caller's; without one, the body leads.</summary>
     public static Widget Dialog(Label? title, Widget body, Action? onCancel, params IEnumerable<Widget?> buttons)
     {
+        var row = buttons.ToList();
+        LinkDialog(body, row);
         var plate = Panel(
                 title?.FontSize(40).Centered(),
                 title is null ? null : Divider(),
                 body,
-                Row(buttons.Select(button => button?.Growing())).Spaced(24).Margined(top: 12),
+                Row(row.Select(button => button?.Growing())).Spaced(24).Margined(top: 12),
                 new Widget()
                     .Sized(180, 8)
                     .Surfaced(Shapes.Slant(6), SurfaceStyle.Primary with { Line = default })
@@ -91,6 +98,20 @@ public static partial class Kit
             .OnCancel(onCancel)
             .With(dialog => dialog.IsModal = true)
             .With(dialog => dialog.AddBehaviour(new GamepadDialogWindow()));
+    }
+
+    // The body's controls lie one under another above the row of buttons.
+    private static void LinkDialog(Widget body, IReadOnlyList<Widget?> buttons)
+    {
+        var row = buttons
+            .OfType<Widget>()
+            .SelectMany(button => button is Selectable control ? [control] : NavigationLinks.ControlsIn(button))
+            .ToList();
+        var column = NavigationLinks.ControlsIn(body);
+        NavigationLinks.LinkRow(row);
+        NavigationLinks.LinkColumn(column);
+        if (column is [.., var last])
+            NavigationLinks.LinkRows([last], row);
     }
 
     /// <summary>A hexagon of the given height around an icon.</summary>

@@ -1,6 +1,7 @@
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Controls;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Tutorials;
 
@@ -22,7 +23,10 @@ public sealed class TutorialSkipButton(MatchmakingProperties properties) : Compo
     {
         var isTutorial = properties.IsTutorial;
         SkipButton.Clicked += OnSkipClicked;
-        ContinueButton.Neighbours = ContinueButton.Neighbours with { Down = isTutorial ? SkipButton : GiveUpButton };
+        var shown = isTutorial ? SkipButton : GiveUpButton;
+        ContinueButton.Neighbours = ContinueButton.Neighbours with { Down = shown };
+        // The two stand in one place, beside the way back to the battle.
+        NavigationLinks.LinkBeside(shown, ContinueButton);
         GiveUpButton.Visible = !isTutorial;
         SkipButton.Visible = isTutorial;
     }

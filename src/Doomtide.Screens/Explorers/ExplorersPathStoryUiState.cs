@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Progress.Explorers;
@@ -155,6 +156,8 @@ public sealed class ExplorersPathStoryUiState(
         _back.Visible = wayOn != _continue;
         foreach (var button in (Button[])[_next, _play, _continue])
             button.Visible = button == wayOn;
+        // The way back sits left of the one way on that shows.
+        NavigationLinks.LinkBeside(_back, wayOn);
         wayOn.Select();
     }
 

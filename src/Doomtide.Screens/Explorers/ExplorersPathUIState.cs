@@ -172,9 +172,13 @@ public sealed class ExplorersPathUIState(
         SetNavigation(playable: mission is not null && _play.Visible);
     }
 
-    /// <summary>The way on takes the pad first, leads up from the way back and down from the faction row and help.</summary>
+    /// <summary>
+    /// The way on takes the pad first, leads up from the way back and down from the faction row and help. The faction
+    /// row lies between the way back and help, in the bar at the top.
+    /// </summary>
     private void SetNavigation(bool playable)
     {
+        _factionNav.Navigation = _factionNav.Navigation with { Left = _back, Right = _help };
         Lead(_back);
         if (_restart.Visible)
         {

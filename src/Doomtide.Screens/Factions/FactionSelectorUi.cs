@@ -44,6 +44,9 @@ public sealed class FactionSelectorUi(
         _ => Badge()
     );
 
+    /// <summary>The faction buttons, left to right, each leading to the next.</summary>
+    public IReadOnlyList<Selectable> FactionSelectables => _factionSelectables;
+
     /// <summary>Counts what the current screen has waiting for a faction.</summary>
     public NotificationBadge BadgeOf(CardFraction faction) => _badges[faction];
 
@@ -68,6 +71,7 @@ public sealed class FactionSelectorUi(
             OneOf(0, null, Commander.All.Select(FactionButton))
                 .Bind(decks.ActiveDeckFraction, (row, faction) => row.SetWithoutNotify(faction - CardFraction.Blue))
         );
+        NavigationLinks.LinkRow(_factionSelectables);
         screens.StateChanged += OnScreenChanged;
         proxy.NotifyVisibilityChanged += OnNotified;
     }

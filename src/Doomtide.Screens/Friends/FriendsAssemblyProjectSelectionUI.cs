@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Progress.Friends;
@@ -21,6 +22,7 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
     private readonly Label _title = Title(SelectKey);
     private readonly Flex _buttons = Row().Spaced(24);
     private GamepadNavigationGroup? _pathButtons;
+    private Selectable? _above;
     private int _selectedPath;
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.ProjectSelection;
@@ -51,7 +53,25 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
 
         (_title.Phrase, Confirm.Interactable) = (SelectKey, false);
         _buttons.SetChildren(paths.AssembliesConfig.Paths.Select(AssemblySelectionWidget));
+        LinkPaths();
         base.Open();
+    }
+
+    /// <summary>The paths, which the pad enters through their group, lead up as the group does.</summary>
+    public override void LinkUp(Selectable? above)
+    {
+        _above = above;
+        base.LinkUp(above);
+        LinkPaths();
+    }
+
+    // The paths lie side by side above the confirm button.
+    private void LinkPaths()
+    {
+        var choices = _buttons.Children.OfType<Selectable>().ToList();
+        NavigationLinks.LinkRow(choices);
+        NavigationLinks.Lead(choices, MoveDirection.Down, Confirm);
+        NavigationLinks.Lead(choices, MoveDirection.Up, _above);
     }
 
     private Toggle? AssemblySelectionWidget(FriendsAssemblyPath path, int index)

@@ -1,3 +1,6 @@
+using Corvane.Engine.Ui.Events;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
+
 namespace Doomtide.Screens.Friends;
 
 /// <summary>One of the panels below the path, of which exactly one is open.</summary>
@@ -14,6 +17,9 @@ public interface IFriendsAssemblySubUI
 
     /// <summary>Off while the match is loading, when it is too late to change anything.</summary>
     void SetInteractionEnabled(bool isEnabled);
+
+    /// <summary>Leads the panel's top row up to the control above it.</summary>
+    void LinkUp(Selectable? above);
 }
 
 internal abstract class FriendsAssemblySubUI : Widget, IFriendsAssemblySubUI
@@ -26,10 +32,19 @@ internal abstract class FriendsAssemblySubUI : Widget, IFriendsAssemblySubUI
 
     public virtual void Close() => Visible = false;
 
+    private IReadOnlyList<Selectable> _topRow = [];
+
     public virtual void SetInteractionEnabled(bool isEnabled) { }
 
-    protected void Lay(Label title, params IEnumerable<Widget?> rows) =>
-        this.Hidden().Add(Column([title.FontSize(36).Centered(), .. rows]).Spaced(22).Centered().Entering());
+    public virtual void LinkUp(Selectable? above) => NavigationLinks.Lead(_topRow, MoveDirection.Up, above);
+
+    /// <summary>Lays the panel out under its title, one row under another, and links the rows' controls.</summary>
+    protected void Lay(Label title, params IEnumerable<Widget?> rows)
+    {
+        var laid = rows.ToList();
+        _topRow = NavigationLinks.LinkStack(laid);
+        this.Hidden().Add(Column([title.FontSize(36).Centered(), .. laid]).Spaced(22).Centered().Entering());
+    }
 }
 
 /// <summary>The choice between hosting and joining.</summary>

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Links;
 using Corvane.Framework.StateMachines;
@@ -28,6 +29,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly FriendsAssemblyErrorWidget _error = new();
     private readonly IReadOnlyList<FriendsAssemblySubUI> _subUIs;
     private readonly Widget _help;
+    private Selectable? _back;
     private readonly GamepadScrollUI _gamepadScrollUI;
     private IFriendsAssemblySubUI? _current;
     private bool _isLoading;
@@ -61,7 +63,16 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         // A stop of the pad only while the path is wider than its panel, so that there is something to scroll.
         _gamepadScrollUI = new GamepadScrollUI(new ScrollView(_pathView.Named("path-view"), Axis.Horizontal))
             .Named("path-scroll")
-            .EveryFrame((scroll, _) => scroll.IsNavigable = scroll.ScrollRect.Range > 0);
+            .EveryFrame(
+                (scroll, _) =>
+                {
+                    var isNavigable = scroll.ScrollRect.Range > 0;
+                    if (isNavigable == scroll.IsNavigable)
+                        return;
+                    scroll.IsNavigable = isNavigable;
+                    LinkHeader();
+                }
+            );
         _help = IconButton("info", tour.WatchTutorial)
             .Named("help")
             .EveryFrame((help, _) => help.Interactable = IsIdle);
@@ -137,19 +148,20 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         JoinWithCode();
     }
 
-    protected override Widget Build() =>
-        Stack(
-            Page(
-                "ui.friendsassembly.title",
-                onBack: Back,
-                Column(Panel(Palette.Violet, _gamepadScrollUI.Growing()).Tall(430), Stack(_subUIs).Growing())
-                    .Spaced(24)
-                    .AtMost(width: 1600, height: 960),
-                _help
-            ),
-            // Below the panels, where it covers neither the title nor the path.
-            _error.At(Anchor.Bottom, y: 28)
+    protected override Widget Build()
+    {
+        var page = Page(
+            "ui.friendsassembly.title",
+            onBack: Back,
+            Column(Panel(Palette.Violet, _gamepadScrollUI.Growing()).Tall(430), Stack(_subUIs).Growing())
+                .Spaced(24)
+                .AtMost(width: 1600, height: 960),
+            _help
         );
+        _back = BackButtonOf(page);
+        // Below the panels, where it covers neither the title nor the path.
+        return Stack(page, _error.At(Anchor.Bottom, y: 28));
+    }
 
     protected override void OnDestroy()
     {
@@ -217,9 +229,24 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         var panel = _subUIs.First(subUI => subUI.SubState == state);
         _current = panel;
         panel.Open();
+        LinkHeader();
         panel.FirstSelectable.Select();
         if (state == SubState.ConnectToFriends)
             _helper.CancelMatchmaking();
+    }
+
+    // The way back and help, in the bar at the top, lead down to the path while it can be scrolled, and the path
+    // down to the open panel; a path that fits its panel is passed by.
+    private void LinkHeader()
+    {
+        if (_current is not { } panel || _back is not { } back || _help is not Selectable help)
+            return;
+
+        var below = _gamepadScrollUI.IsNavigable ? _gamepadScrollUI : panel.FirstSelectable;
+        NavigationLinks.LinkBeside(back, help);
+        NavigationLinks.Lead([back, help], MoveDirection.Down, below);
+        _gamepadScrollUI.Neighbours = new(Up: back, Down: panel.FirstSelectable);
+        panel.LinkUp(_gamepadScrollUI.IsNavigable ? _gamepadScrollUI : back);
     }
 
     private void SetLoading(bool isLoading)

@@ -1,7 +1,9 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Storage;
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
 
@@ -20,9 +22,15 @@ public sealed class ChangeModeUiState(ScreenServices services, IPreferences pref
     {
         base.Enter(prevState);
         var current = HomeUIState.StoredMode(preferences);
-        _modes.SetChildren(
-            PlayMode.All.Select((mode, index) => ModeCard(mode, mode == current).Entering(0.04f * index))
-        );
+        var cards = PlayMode.All.Select(mode => ModeCard(mode, mode == current)).ToList<Selectable>();
+        _modes.SetChildren(cards.Select((card, index) => card.Entering(0.04f * index)));
+        // The cards lie side by side under the way back, which leads down to the current one.
+        NavigationLinks.LinkRow(cards);
+        if (BackButtonOf(Canvas.Root) is { } back)
+        {
+            NavigationLinks.Lead(cards, MoveDirection.Up, back);
+            back.Neighbours = back.Neighbours with { Down = cards.Find(card => card.IsDefault) ?? cards[0] };
+        }
     }
 
     protected override Widget Build() =>

@@ -1,6 +1,7 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Storage;
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
@@ -33,6 +34,7 @@ public sealed class HomeUIState(
 
     private readonly PlayButton _play = new();
     private readonly Button _socialButton = SecondaryButton("ui.home.social", null, "message-circle");
+    private IReadOnlyList<Selectable> _bottomRow = [];
     private readonly Widget _rival = Stack();
     private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
@@ -68,9 +70,8 @@ public sealed class HomeUIState(
         preferences.SetInt(SavedStateKey, (int)state);
     }
 
-    /// <summary>The social button, next to the tab bar, leads down to the tab.</summary>
-    public void SetupMainMenuNav(Selectable tab) =>
-        _socialButton.Neighbours = _socialButton.Neighbours with { Down = tab };
+    /// <summary>The row of buttons next to the tab bar leads down to the tab.</summary>
+    public void SetupMainMenuNav(Selectable tab) => NavigationLinks.Lead(_bottomRow, MoveDirection.Down, tab);
 
     protected override void OnStart()
     {
@@ -92,16 +93,26 @@ public sealed class HomeUIState(
         _widgets = [_play, _play.Pictures, new ActionButtonWidget(_play, Screens)];
         _playButtons = [_play];
         _navigateTo.Value = _socialButton;
+        var changeMode = MenuTile(
+            "repeat",
+            Palette.Blue,
+            "ui.home.changemode",
+            "ui.home.changemode.summary",
+            ChangeMode
+        );
+        var profileRow = ProfileRow();
+        NavigationLinks.LinkAbove(_play, changeMode);
+        NavigationLinks.LinkAbove(changeMode, _bottomRow[0]);
+        NavigationLinks.Lead(_bottomRow, MoveDirection.Up, changeMode);
         return UIMainMenuController.TabPage(
             Column(
                     Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4))
                         .Spaced(10)
                         .Margined(bottom: 24),
                     _play.Named("play").Margined(bottom: 6).Entering(fromX: -40, fromY: 0),
-                    MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode)
-                        .Entering(0.05f, -40, 0),
+                    changeMode.Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
-                    ProfileRow().Entering(0.15f, -40, 0)
+                    profileRow.Entering(0.15f, -40, 0)
                 )
                 .Wide(620)
                 .At(Anchor.Left),
@@ -117,6 +128,8 @@ public sealed class HomeUIState(
     {
         var saveProfiles = SecondaryButton("ui.home.saveprofiles", GoToSaveProfiles, "save").Named("saveprofiles");
         var quit = IconButton("power", QuitApplication).Named("quit");
+        _bottomRow = [saveProfiles, _socialButton, quit];
+        NavigationLinks.LinkRow(_bottomRow);
         return Row(
                 saveProfiles.Padded(12, 0).Growing(),
                 _socialButton.With(social => social.Clicked += OpenSocialHub).Padded(12, 0).Growing(),

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Framework.Platform;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.Support;
@@ -16,23 +17,32 @@ public sealed class SocialHubUiState(ScreenServices services, ExternalLinks link
 
     public void GoHome() => GoTo(UIStateID.Home);
 
-    protected override Widget Build() =>
-        Page(
+    protected override Widget Build()
+    {
+        Selectable[] tiles =
+        [
+            ModeTile(PlayMode.Of(MainMenuState.FriendsAssembly)),
+            .. links.SocialPages.Where(page => page.Value.Length > 0).Select(page => PageTile(page.Key, page.Value)),
+        ];
+        var page = Page(
             "ui.home.social",
             onBack: GoHome,
             Panel([
                     Row(Commander.All.Select(commander => commander.Portrait(190))).Spaced(12).Centered(),
                     Title("ui.social.heading").FontSize(38).Centered().Margined(top: 12),
                     Body("ui.social.text").Colored(Palette.MutedText).Centered().Margined(bottom: 16),
-                    ModeTile(PlayMode.Of(MainMenuState.FriendsAssembly)),
-                    .. links
-                        .SocialPages.Where(page => page.Value.Length > 0)
-                        .Select(page => PageTile(page.Key, page.Value)),
+                    .. tiles,
                 ])
                 .Padded(56, 48)
                 .Wide(920)
                 .At(Anchor.Center)
         );
+        // The way back, above, leads down the column of tiles.
+        NavigationLinks.LinkColumn(tiles);
+        if (BackButtonOf(page) is { } back)
+            NavigationLinks.LinkAbove(back, tiles[0]);
+        return page;
+    }
 
     private Button PageTile(SocialMedia media, string address) =>
         MenuTile("external-link", Palette.Blue, Plain($"{media}"), "ui.social.page", () => OpenPage(media, address));

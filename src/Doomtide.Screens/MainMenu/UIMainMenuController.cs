@@ -3,10 +3,12 @@ using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Factions;
 using Doomtide.Screens.Ranking;
 using Doomtide.Screens.Tours;
 using Doomtide.Screens.Wallet;
@@ -27,7 +29,8 @@ public sealed class UIMainMenuController(
     CurrencyDisplay wallet,
     TutorialUiLookup tours,
     LateUpdateLoopManager lateLoop,
-    UiGamepadMode gamepadMode
+    UiGamepadMode gamepadMode,
+    FactionSelectorUi factionSelector
 ) : Component, ILateUpdateable
 {
     private const int SortOrder = -10;
@@ -46,6 +49,7 @@ public sealed class UIMainMenuController(
     /// <summary>Coming back from these, the pad starts again on the tab's button.</summary>
     private readonly IReadOnlyList<UIStateID> _resetControlsForPrevState = [];
 
+    private readonly Button _settings = IconButton("settings", null, 52);
     private readonly Label _playerName = Heading(default).FontSize(26).AsPlayerName();
     private InteractiveUIState? _screen;
     private IDisposable _navigation = R3.Disposable.Empty;
@@ -56,6 +60,9 @@ public sealed class UIMainMenuController(
     /// <summary>Keeps a tab's picture between the two bars.</summary>
     public static Widget TabPage(params IEnumerable<Widget?> body) =>
         Stack(body).Padded(PageMargin, TopBarHeight + 28, PageMargin, TabBarHeight + 36);
+
+    /// <summary>The way to the options, at the right end of the top bar.</summary>
+    public Selectable Settings => _settings;
 
     /// <summary>The button of one of <see cref="ScreenMap.Tabs"/>.</summary>
     public MainMenuButton Tab(UIStateID screen) => _tabs[screen];
@@ -117,7 +124,7 @@ public sealed class UIMainMenuController(
                     .AtMost(width: 520),
                 Spacer(),
                 Currencies,
-                IconButton("settings", () => GoTo(UIStateID.Options), 52)
+                _settings.With(settings => settings.Clicked += () => GoTo(UIStateID.Options))
             )
             .Blocking();
 
@@ -163,6 +170,7 @@ public sealed class UIMainMenuController(
         }
         else
             RefreshNavigation(null);
+        LinkSettings(current);
 
         if (
             gamepadMode.CurrentSelectable is null
@@ -181,6 +189,16 @@ public sealed class UIMainMenuController(
                 Left = i > 0 ? tabs[i - 1] : null,
                 Right = i + 1 < tabs.Length ? tabs[i + 1] : null,
             };
+    }
+
+    // The faction row, where it shows, leads right to the options, which lead down to where the screen starts.
+    private void LinkSettings(UIState current)
+    {
+        if (factionSelector.FactionSelectables is [.., var lastFaction])
+            NavigationLinks.LinkBeside(lastFaction, _settings);
+        var first =
+            (current as InteractiveUIState)?.FirstSelectable ?? (current as IMainMenuTab)?.NavigateTo.CurrentValue;
+        _settings.Neighbours = _settings.Neighbours with { Down = first == _settings ? null : first };
     }
 
     // The pad goes from every tab into the content, or wherever the tab bar's neighbours lead.

@@ -27,6 +27,7 @@ public sealed class MatchMakingSettingsUIState(
     private readonly Label _aiDifficulty = Strong(default);
     private readonly Label _aiDeck = Strong(default);
     private readonly Dictionary<MatchmakingMode, NavigationGroup> _factionNavGroups = [];
+    private Selectable? _back;
     private MatchmakingMode _mode = MatchmakingMode.Queue;
     private Toggle? _allowForAiToggle;
     private Selectable? _firstSelectable;
@@ -65,10 +66,14 @@ public sealed class MatchMakingSettingsUIState(
             .ToList();
         var start = modeControls.Find(control => control.Name == "start") ?? modeControls[^1];
         (_firstSelectable, _topSelectable) = (start, modeControls[0]);
+        // The mode's parts lie one under another, below the faction row, which lies right of the way back.
+        var topRow = NavigationLinks.LinkStack(root.Children);
         var group = _factionNavGroups.TryGetValue(entry.Mode, out var known)
             ? known
             : _factionNavGroups[entry.Mode] = new();
-        group.Navigation = group.Navigation with { Down = _topSelectable };
+        group.Navigation = group.Navigation with { Left = _back, Down = _topSelectable };
+        if (_back is { } back)
+            back.Neighbours = back.Neighbours with { Down = topRow[0] };
         (entry.FirstSelectable, entry.BottomSelectable, entry.FactionNavGroup) = (start, start, group);
     }
 
@@ -106,7 +111,7 @@ public sealed class MatchMakingSettingsUIState(
             DevMatchmakingOptions.Create(Screens, Services.UpdateManager)
         );
         var title = page.Subtree().OfType<Label>().First(label => label.Name == "title");
-        var back = page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
+        var back = _back = page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
         controller.Attach(title, _subtitle, searchStart.Label, [currencyInfo, rank], back);
         return page;
     }

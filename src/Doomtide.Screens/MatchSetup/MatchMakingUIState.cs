@@ -9,6 +9,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Ranking;
 
@@ -171,6 +172,7 @@ public sealed class MatchMakingUIState(
             )
             .With(_ =>
             {
+                NavigationLinks.LinkBeside(_cancel, _invite);
                 _cancel.Clicked += GoToMatchmakingSettings;
                 _invite.Clicked += OpenInviteWindow;
             })

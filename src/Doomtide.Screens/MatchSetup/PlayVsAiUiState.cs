@@ -1,8 +1,10 @@
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.Collections;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Ai;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Common;
@@ -100,8 +102,10 @@ public sealed class PlayVsAiUiState : InteractiveUIState
         GoTo(UIStateID.MatchMakingSettings, new OpenMatchmakingCommand(MatchmakingMode.Ai));
     }
 
-    protected override Widget Build() =>
-        Page(
+    protected override Widget Build()
+    {
+        var done = PrimaryButton("ui.general.done", Back, "check").Large();
+        var page = Page(
             "ui.ai.title",
             onBack: Back,
             Column(
@@ -120,11 +124,38 @@ public sealed class PlayVsAiUiState : InteractiveUIState
                         )
                         .Spaced(32)
                         .Aligned(Align.Stretch),
-                    PrimaryButton("ui.general.done", Back, "check").Large().At(Anchor.Center)
+                    done.At(Anchor.Center)
                 )
                 .Spaced(40)
                 .At(Anchor.Center)
         );
+        LinkChoices(BackButtonOf(page), NavigationLinks.ControlsIn(_globe), done);
+        return page;
+    }
+
+    // The three rows of choices lie under the way back, the globe's arrows to their right, and done below them all.
+    private void LinkChoices(Selectable? back, IReadOnlyList<Selectable> globe, Selectable done)
+    {
+        var top = NavigationLinks.LinkStack([_faction, _difficulty, _deck, done]);
+        NavigationLinks.LinkRow(globe);
+        if (globe is [var previous, ..])
+        {
+            var rowEnds = new[] { _faction, _difficulty, _deck }
+                .Select(NavigationLinks.ControlsIn)
+                .Where(row => row.Count > 0)
+                .Select(row => row[^1])
+                .ToList();
+            NavigationLinks.Lead(rowEnds, MoveDirection.Right, previous);
+            previous.Neighbours = previous.Neighbours with { Left = rowEnds.FirstOrDefault() };
+            NavigationLinks.Lead(globe, MoveDirection.Down, done);
+            NavigationLinks.Lead(globe, MoveDirection.Up, back);
+        }
+
+        if (back is null)
+            return;
+        NavigationLinks.Lead(top, MoveDirection.Up, back);
+        back.Neighbours = back.Neighbours with { Down = top.FirstOrDefault(), Right = globe.FirstOrDefault() };
+    }
 
     private static Toggle FactionCard(CardFraction faction)
     {

@@ -1,6 +1,7 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Platform;
@@ -9,6 +10,7 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Skins;
 using Doomtide.Screens.Dialogs;
@@ -17,6 +19,7 @@ using Doomtide.Screens.Reloading;
 using Doomtide.Screens.Reminders;
 using Doomtide.Screens.Support;
 using R3;
+using SliderControl = Corvane.Engine.Ui.Controls.Slider;
 
 namespace Doomtide.Screens.Options;
 
@@ -147,28 +150,62 @@ public sealed class OptionsUIState(
     protected override Widget Build()
     {
         localization.OnLanguageChanged += RefreshLocalization;
-        return Stack(
-            Page(
-                "ui.options.title",
-                onBack: GoToHome,
-                Column(
-                        Scroll(
-                            Grid(2, Column(SoundPanel(), DisplayPanel(), GamePanel()).Spaced(20), MorePanel())
-                                .Spaced(28)
-                        ),
-                        Row(
-                                Spacer(),
-                                SecondaryButton("ui.general.cancel", Cancel).Named("cancel"),
-                                PrimaryButton("ui.options.apply", ApplyChanges, "check").Named("apply")
-                            )
-                            .Spaced(20)
-                    )
-                    .Spaced(24)
-                    .Wide(1640)
-                    .At(Anchor.Center)
-            ),
-            ResolutionConfirm
+        var settings = Column(SoundPanel(), DisplayPanel(), GamePanel()).Spaced(20);
+        var more = MorePanel();
+        var buttons = new[]
+        {
+            SecondaryButton("ui.general.cancel", Cancel).Named("cancel"),
+            PrimaryButton("ui.options.apply", ApplyChanges, "check").Named("apply"),
+        };
+        var page = Page(
+            "ui.options.title",
+            onBack: GoToHome,
+            Column(Scroll(Grid(2, settings, more).Spaced(28)), Row(Spacer(), buttons[0], buttons[1]).Spaced(20))
+                .Spaced(24)
+                .Wide(1640)
+                .At(Anchor.Center)
         );
+        LinkColumns(
+            BackButtonOf(page),
+            NavigationLinks.ControlsIn(settings),
+            NavigationLinks.ControlsIn(more),
+            buttons
+        );
+        return Stack(page, ResolutionConfirm);
+    }
+
+    // Two columns of settings between the way back above and the buttons below. A slider keeps its sideways pushes,
+    // which move it.
+    private static void LinkColumns(
+        Selectable? back,
+        IReadOnlyList<Selectable> left,
+        IReadOnlyList<Selectable> right,
+        IReadOnlyList<Selectable> buttons
+    )
+    {
+        NavigationLinks.LinkColumn(left);
+        NavigationLinks.LinkColumn(right);
+        NavigationLinks.LinkRow(buttons);
+        for (var i = 0; i < left.Count; i++)
+        {
+            if (left[i] is not SliderControl)
+                left[i].Neighbours = left[i].Neighbours with { Right = right[Math.Min(i, right.Count - 1)] };
+        }
+
+        var beside = left.Index().Where(entry => entry.Item is not SliderControl).ToList();
+        for (var i = 0; i < right.Count && beside.Count > 0; i++)
+        {
+            var nearest = beside.MinBy(entry => Math.Abs(entry.Index - i)).Item;
+            right[i].Neighbours = right[i].Neighbours with { Left = nearest };
+        }
+
+        NavigationLinks.LinkAbove(left[^1], buttons[0]);
+        NavigationLinks.LinkAbove(right[^1], buttons[^1]);
+        if (back is null)
+            return;
+
+        NavigationLinks.LinkAbove(back, left[0]);
+        right[0].Neighbours = right[0].Neighbours with { Up = back };
     }
 
     private Widget SoundPanel() =>

@@ -1,3 +1,4 @@
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Progress.Achievements;
 
 namespace Doomtide.Screens.Profiles;
@@ -19,6 +20,9 @@ internal sealed class AchievementList : Widget
         Add(Panel(Section("ui.profile.achievements").Containing(_count), _bar, _scroll.Growing()));
     }
 
+    /// <summary>The rows of the list, top to bottom, each leading to the next.</summary>
+    public IReadOnlyList<Selectable> Entries { get; private set; } = [];
+
     public void ScrollToTop() => _scroll.Distance = 0;
 
     public void Refresh()
@@ -26,14 +30,17 @@ internal sealed class AchievementList : Widget
         var all = _achievements.Achievements;
         var earned = all.Count(_achievements.IsCompleted);
         (_count.Text, _bar.Value) = ($"{earned} / {all.Count}", (float)earned / all.Count);
-        _entries.SetChildren(
-            all.OrderByDescending(_achievements.IsCompleted)
-                .Select(achievement => Entry(achievement, _achievements.IsCompleted(achievement)))
-        );
+        Entries =
+        [
+            .. all.OrderByDescending(_achievements.IsCompleted)
+                .Select(achievement => Entry(achievement, _achievements.IsCompleted(achievement))),
+        ];
+        NavigationLinks.LinkColumn(Entries);
+        _entries.SetChildren(Entries);
     }
 
     // Selectable, so that the arrow keys can walk down the list.
-    private static Widget Entry(NameToId achievement, bool isEarned) =>
+    private static Selectable Entry(NameToId achievement, bool isEarned) =>
         new Selectable(
             Row(
                     isEarned

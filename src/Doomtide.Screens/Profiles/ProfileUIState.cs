@@ -1,8 +1,10 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Achievements;
 using Doomtide.Progress.Collection;
@@ -14,6 +16,7 @@ using Doomtide.Screens.Collection;
 using Doomtide.Screens.Common;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Ranking;
+using R3;
 
 namespace Doomtide.Screens.Profiles;
 
@@ -84,9 +87,13 @@ public sealed class ProfileUIState(
     RankStatReader ranks,
     RankVisualDefinition rankVisuals,
     IPlayerDeckManager decks,
-    CardMappingData cardImages
-) : ScrollViewUiState(services)
+    CardMappingData cardImages,
+    UIMainMenuController menu
+) : ScrollViewUiState(services), IMainMenuTab
 {
+    private readonly TextButton _changeName = SecondaryButton("ui.profile.changename", null, "pencil");
+    private readonly ReactiveProperty<Selectable?> _navigateTo = new();
+    private Selectable? _tab;
     private readonly Widget _identity = Stack();
     private readonly AchievementList _achievements = new(achievements);
     private readonly ProfilePageUiReferences _uiReferences = new(cardImages);
@@ -98,6 +105,15 @@ public sealed class ProfileUIState(
 
     public override UIStateID ID => UIStateID.Profile;
 
+    public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
+
+    /// <summary>The name button and the foot of the achievements lead down to the tab.</summary>
+    public void SetupMainMenuNav(Selectable tab)
+    {
+        _tab = tab;
+        LinkPage();
+    }
+
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
@@ -106,6 +122,22 @@ public sealed class ProfileUIState(
         _identity.SetChildren(Identity(commander));
         UpdateProfilePage();
         _achievements.Refresh();
+        LinkPage();
+    }
+
+    // The name button, left, and the achievements, right, lead up to the options and down to the tab.
+    private void LinkPage()
+    {
+        _navigateTo.Value = _changeName;
+        NavigationLinks.Lead(_achievements.Entries, MoveDirection.Left, _changeName);
+        if (_achievements.Entries is [var first, ..] entries)
+        {
+            _changeName.Neighbours = _changeName.Neighbours with { Right = first };
+            first.Neighbours = first.Neighbours with { Up = menu.Settings };
+            entries[^1].Neighbours = entries[^1].Neighbours with { Down = _tab };
+        }
+
+        _changeName.Neighbours = _changeName.Neighbours with { Up = menu.Settings, Down = _tab };
     }
 
     /// <summary>Shows the player's name, lifetime record, play time and most used units as they are now.</summary>
@@ -145,7 +177,7 @@ public sealed class ProfileUIState(
                 )
                 .At(Anchor.Center),
             _uiReferences.PlayerName,
-            SecondaryButton("ui.profile.changename", ChangeName, "pencil").Named("changename").Tall(56),
+            _changeName.With(button => button.Clicked += ChangeName).Named("changename").Tall(56),
             Row(Icon("clock", 26, Palette.MutedText), Muted("ui.saveslot.playtime").Growing(), _uiReferences.Playtime),
             new InventoryProgressWidget(collection),
             Spacer(),

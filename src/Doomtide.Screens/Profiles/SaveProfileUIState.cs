@@ -1,9 +1,11 @@
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Saves.Profiles;
@@ -23,6 +25,7 @@ public sealed class SaveProfileUIState(
 ) : ScrollViewUiState(services)
 {
     private readonly Flex _slots = Column().Spaced(20);
+    private readonly TextButton _create = PrimaryButton("ui.saveprofiles.create", null, "plus").Named("create");
 
     public override UIStateID ID => UIStateID.SaveProfile;
 
@@ -38,9 +41,23 @@ public sealed class SaveProfileUIState(
                 .Select(entry => entry.Name == current.Name ? Slot(current, true) : Slot(entry, false))
         );
         ScrollView.Distance = 0;
-        // The way back lies above the list, and leads up round to its top slot.
-        if (Canvas.Root.Subtree().OfType<Selectable>().FirstOrDefault(control => control.Name == "back") is { } back)
-            back.Neighbours = back.Neighbours with { Up = FirstSelectable };
+        LinkSlots();
+    }
+
+    // The slots lie in a column under the way back and the create button, which sit side by side; the way back also
+    // leads up round to the top slot.
+    private void LinkSlots()
+    {
+        var slots = _slots.Subtree().OfType<SaveProfileSlot>().ToList<Selectable>();
+        NavigationLinks.LinkColumn(slots);
+        NavigationLinks.Lead(slots.Take(1), MoveDirection.Up, BackButtonOf(Canvas.Root));
+        if (BackButtonOf(Canvas.Root) is { } back)
+        {
+            NavigationLinks.LinkBeside(back, _create);
+            back.Neighbours = back.Neighbours with { Up = FirstSelectable, Down = FirstSelectable };
+        }
+
+        _create.Neighbours = _create.Neighbours with { Down = FirstSelectable };
     }
 
     protected override Widget Build() =>
@@ -48,9 +65,11 @@ public sealed class SaveProfileUIState(
             "ui.saveprofiles.title",
             onBack: Close,
             Scroll(Column(Muted("ui.saveprofiles.text").Centered(), _slots).Spaced(28).Wide(1400).At(Anchor.Top)),
-            PrimaryButton("ui.saveprofiles.create", CreateProfile, "plus")
-                .Named("create")
-                .With(create => create.IsDefault = false)
+            _create.With(create =>
+            {
+                create.IsDefault = false;
+                create.Clicked += CreateProfile;
+            })
         );
 
     private Widget Slot(SaveProfileEntry entry, bool isCurrent) =>

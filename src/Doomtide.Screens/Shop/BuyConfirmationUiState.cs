@@ -115,14 +115,23 @@ public sealed class BuyConfirmationUiState(
     public void ShowStats()
     {
         (StatsParent.Visible, ShowStatsButton.Visible) = (true, false);
+        LinkBuyButtonUp();
         CloseStatsButton.Select();
     }
 
     public void CloseStats()
     {
         (StatsParent.Visible, ShowStatsButton.Visible) = (false, true);
+        LinkBuyButtonUp();
         ShowStatsButton.Select();
     }
+
+    // Up from the buy button lies whichever of the two stats buttons shows.
+    private void LinkBuyButtonUp() =>
+        BuyButton.Neighbours = BuyButton.Neighbours with
+        {
+            Up = StatsParent.Visible ? CloseStatsButton : ShowStatsButton,
+        };
 
     public void Back()
     {
@@ -178,8 +187,14 @@ public sealed class BuyConfirmationUiState(
     private void SetupBuyButton(bool interactable)
     {
         (BuyButton.Visible, BuyButton.Interactable) = (interactable, interactable);
-        ShowStatsButton.Neighbours = ShowStatsButton.Neighbours with { Up = interactable ? BuyButton : BackButton };
+        ShowStatsButton.Neighbours = ShowStatsButton.Neighbours with
+        {
+            Up = interactable ? BuyButton : BackButton,
+            Down = interactable ? BuyButton : null,
+        };
         BackButton.Neighbours = BackButton.Neighbours with { Down = interactable ? BuyButton : ShowStatsButton };
+        CloseStatsButton.Neighbours = new(Up: BackButton, Down: interactable ? BuyButton : null);
+        LinkBuyButtonUp();
         if (Canvas.ReceivesInput)
             FirstSelectable?.Select();
     }

@@ -1,6 +1,8 @@
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
@@ -25,7 +27,8 @@ public sealed class ShopUiState(
     IWalletManager wallet,
     RewardViews views,
     ShopBlueprintCapInfo blueprints,
-    TutorialUiLookup tours
+    TutorialUiLookup tours,
+    UIMainMenuController menu
 ) : InteractiveUIState(services), IMainMenuTab
 {
     private const int CardGroup = 1;
@@ -101,7 +104,29 @@ public sealed class ShopUiState(
                 _articlesByGroup[article.SlotGroup] = group = [];
             group.Add(article);
         }
+        LinkShelves();
         return page;
+    }
+
+    // The cards' shelf lies left of the two shelves of skins, one above the other; the shelves at the top lead up to
+    // the options.
+    private void LinkShelves()
+    {
+        var (cardShelf, starting, earned) = (Group(CardGroup), Group(StartingSkinGroup), Group(EarnedSkinGroup));
+        foreach (var shelf in new[] { cardShelf, starting, earned })
+            NavigationLinks.LinkRow(shelf);
+        NavigationLinks.LinkRows(starting, earned);
+        if (cardShelf is [.., var lastCard])
+        {
+            if (starting is [var firstStarting, ..])
+                NavigationLinks.LinkBeside(lastCard, firstStarting);
+            if (earned is [var firstEarned, ..])
+                firstEarned.Neighbours = firstEarned.Neighbours with { Left = lastCard };
+        }
+
+        NavigationLinks.Lead([.. cardShelf, .. starting], MoveDirection.Up, menu.Settings);
+
+        IReadOnlyList<Selectable> Group(int group) => _articlesByGroup.GetValueOrDefault(group, []);
     }
 
     // A shelf holds as many places as its group has articles a day.

@@ -1,5 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Common;
@@ -71,9 +72,11 @@ public sealed class SpotlightUiState : InteractiveUIState
                                         state == MainMenuState.ExplorersPath ? GoToExplorersPath : GoToFriendsAssembly,
                                         "play"
                                     )
-                                    .Named("go"),
-                                SecondaryButton("ui.spotlight.later", GoHome).Named("later")
+                                    .Named("go")
+                                    .Keep(out var go),
+                                SecondaryButton("ui.spotlight.later", GoHome).Named("later").Keep(out var later)
                             )
+                            .With(_ => NavigationLinks.LinkBeside(go, later))
                             .Spaced(24)
                             .Margined(top: 28)
                     )

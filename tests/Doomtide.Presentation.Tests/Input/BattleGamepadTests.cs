@@ -67,6 +67,46 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
+    public void TheClosestTileIsTheLandWithinOneStepThatLiesBestThatWayAndTheOriginWhileNoneLiesAhead()
+    {
+        var cursorState = Hud<GamepadStateMachine>().GetState<TileSelectionState>()!;
+        var tiles = Client<ClientTileManager>().Tiles;
+        var coast = tiles.First(tile =>
+            tile.TypeOfTile != TileType.Water && tile.Shape.Neighbours.Any(id => tiles[id].TypeOfTile == TileType.Water)
+        );
+        Vector3 Towards(ClientTile tile) => Vector3.Normalize(tile.Shape.Normal - coast.Shape.Normal);
+
+        foreach (var neighbour in coast.Shape.Neighbours.Select(id => tiles[id]))
+        {
+            var closest = cursorState.GetClosestTile(coast, Towards(neighbour));
+            Assert.NotEqual(TileType.Water, closest.TypeOfTile);
+            if (neighbour.TypeOfTile != TileType.Water)
+                Assert.Equal(neighbour, closest);
+            else if (closest != coast)
+                Assert.True(Vector3.Dot(Towards(closest), Towards(neighbour)) > 0);
+        }
+
+        // Straight out of the globe nothing lies ahead, and nothing does for no push at all.
+        Assert.Equal(coast, cursorState.GetClosestTile(coast, coast.Shape.Normal));
+        Assert.Equal(coast, cursorState.GetClosestTile(coast, Vector3.Zero));
+        Assert.Equal(coast, cursorState.FindNeighbourTile(coast, 0, 0));
+    }
+
+    [Fact]
+    public void TheWheelOpensOverTheCursorsTileAndLightsACardAsSoonAsTheStoreCanPayForIt()
+    {
+        _pad.MoveCursorTo(Battle.OwnLand);
+        Battle.Player.Uranium = 0;
+        _pad.Highlight("tank");
+        Assert.Equal(_pad.Cursor.Tile.PlacementPoint, Wheel.WorldPosition);
+        Assert.True(Wheel.SlotOf("tank")?.Readiness < 1);
+
+        Battle.Player.Uranium = Battle.Player.Store.MaxCapacity;
+        Game.RunFor(0.5f);
+        Assert.Equal(1, Wheel.SlotOf("tank")?.Readiness);
+    }
+
+    [Fact]
     public void TheWheelPlaysACardThatIsJustAffordableAndAScenarioCanKeepItShut()
     {
         var (tile, openings) = (Battle.OwnLand, 0);

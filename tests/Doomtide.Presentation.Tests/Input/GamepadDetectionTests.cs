@@ -88,6 +88,38 @@ public sealed class GamepadDetectionTests : IDisposable
     }
 
     [Fact]
+    public void TheModuleFeedsTheInterfaceOnlyWhileActiveAndLetsGoOfEverythingAsItStops()
+    {
+        var (ui, module) = (_game.Resolve<UiSystem>(), _game.Resolve<CorvPointerModule>());
+        var play = _game.Ui.Find<Corvane.Engine.Ui.Controls.Button>("play");
+        var at = new Vector2(play.ScreenBounds.MidX, play.ScreenBounds.MidY);
+        Assert.True(module.IsModuleSupported() && module.IsActive);
+
+        _game.Ui.MoveTo(at - new Vector2(10, 0));
+        _game.Step();
+        _game.Ui.MoveTo(at);
+        _game.Step();
+        var record = module.GetPointerEventData();
+        Assert.Equal((at, Vector2.Zero), (record.Position, record.Delta));
+        Assert.True(play.IsHovered && record.Target!.IsWithin(play));
+
+        ui.Selection.Current = play;
+        module.DeactivateModule();
+        Assert.False(play.IsHovered);
+        Assert.Null(ui.Selection.Current);
+        var clicks = 0;
+        play.Clicked += () => clicks++;
+        _game.Ui.ClickAt(at);
+        Assert.Equal((0, false), (clicks, play.IsHovered));
+
+        ui.Selection.Current = play;
+        module.ActivateModule();
+        Assert.Equal(play, ui.Selection.Current);
+        _game.Ui.ClickAt(at);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TheDrawnPointerFollowsThePointerInEveryFrame()
     {
         var drawer = new VirtualPointerDrawer(_game.Resolve<UpdateLoopManager>(), _game.Resolve<IPointer>());

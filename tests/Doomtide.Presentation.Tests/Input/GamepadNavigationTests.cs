@@ -71,13 +71,14 @@ public sealed class GamepadNavigationTests : IDisposable
     }
 
     [Fact]
-    public void ANamedNeighbourLeadsAndAPushStepsOnceUntilTheStickIsLetGo()
+    public void OnlyANamedNeighbourLeadsAndAPushStepsOnceUntilTheStickIsLetGo()
     {
         var pad = new PadDriver(_game.Host);
-        var (a, b, c) = (Button("a"), Button("b"), Button("c"));
-        Root.Add(Stack(Row(a, b, c).Spaced(40)).With(stack => stack.IsModal = true));
+        var (a, b, c, hidden) = (Button("a"), Button("b"), Button("c"), Button("hidden").Hidden());
+        Root.Add(Stack(Row(a, b, c, hidden).Spaced(40)).With(stack => stack.IsModal = true));
         _game.Step();
         a.Neighbours = new(Right: c);
+        c.Neighbours = new(Right: hidden);
         Mode.CurrentSelectable = a;
 
         Assert.Equal(c, Mode.GetSelectable(MoveDirection.Right, a));
@@ -85,11 +86,15 @@ public sealed class GamepadNavigationTests : IDisposable
         pad.Push(Vector2.UnitX, seconds: 1);
         Assert.Equal(c, pad.Focus);
 
-        // A diagonal of equal parts is a step down, which leads nowhere from here.
+        // A diagonal of equal parts is a step down, which leads nowhere from here; nor does a way that c does not
+        // name, though b lies that way, nor one to a control that does not show.
         pad.Push(Vector2.Normalize(new Vector2(-1, -1)));
         Assert.Equal(c, pad.Focus);
         pad.Push(-Vector2.UnitX);
-        Assert.Equal(b, pad.Focus);
+        Assert.Equal(c, pad.Focus);
+        pad.Push(Vector2.UnitX);
+        Assert.Equal(c, pad.Focus);
+        Assert.Equal(c, Mode.CurrentSelectable);
     }
 
     [Fact]

@@ -21,23 +21,34 @@ public sealed class PointerDispatcher(UiSystem ui, IClock clock)
     public Widget? Hovered => _event.Target;
 
     /// <summary>Takes a position in window pixels from the top left. A press goes before a release of the same frame.</summary>
-    public void Process(Vector2 position, bool pressed, bool released, float wheel = 0)
-    {
-        _sinceLastPress += clock.UnscaledDeltaTime;
-        _event = _event with
+    public void Process(Vector2 position, bool pressed, bool released, float wheel = 0) =>
+        Process(Track(position, wheel), pressed, released);
+
+    /// <summary>
+    /// The pointer's record as it would stand at a position: its movement since the last processing, its wheel, and
+    /// the front-most widget that it hits there. Nothing is sent.
+    /// </summary>
+    public PointerEvent Track(Vector2 position, float wheel = 0) =>
+        _event with
         {
             Position = position,
             Delta = position - _event.Position,
             Wheel = wheel,
             Target = ui.HitTest(position),
         };
+
+    /// <summary>Processes a record made by <see cref="Track"/>. A press goes before a release of the same frame.</summary>
+    public void Process(PointerEvent record, bool pressed, bool released)
+    {
+        _sinceLastPress += clock.UnscaledDeltaTime;
+        _event = record;
         UpdateHover();
         if (pressed)
             Press();
         Drag();
         if (released)
             Release();
-        if (wheel != 0)
+        if (_event.Wheel != 0)
             Hovered?.ListenerOf(PointerEventKind.Wheel)?.Send(PointerEventKind.Wheel, _event);
     }
 
@@ -49,6 +60,21 @@ public sealed class PointerDispatcher(UiSystem ui, IClock clock)
         _event = _event with { DragSource = null };
         pressed?.Send(PointerEventKind.Release, pointer);
         pointer.DragSource?.Send(PointerEventKind.DragEnd, pointer);
+    }
+
+    /// <summary>Lets go of whatever is held, and leaves every widget that the pointer is over.</summary>
+    public void ClearSelection()
+    {
+        CancelPress();
+        for (var i = _hovered.Count - 1; i >= 0; i--)
+        {
+            var widget = _hovered[i];
+            widget.IsHovered = false;
+            widget.Send(PointerEventKind.Exit, _event);
+        }
+
+        _hovered.Clear();
+        _event = _event with { Target = null };
     }
 
     private void UpdateHover()

@@ -10,6 +10,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using R3;
@@ -65,9 +66,11 @@ public sealed class OverbuildUI(
                         .Keep(out var refuse),
                     PrimaryButton("ui.battle.overbuild.confirm", () => Answer(model.ConfirmPlay), "hammer")
                         .With(Compact)
+                        .Keep(out var confirm)
                 )
                 .Spaced(12)
         );
+        NavigationLinks.LinkBeside(refuse, confirm);
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
         canvas.SortOrder = HudLayers.Prompt;

@@ -17,15 +17,16 @@ public sealed record GamepadButtonMappings(IReadOnlyList<ButtonMapping> ButtonMa
 {
     public const string File = "tuning/gamepad-buttons.json";
 
+    /// <summary>Reads the mapping that serves the running platform.</summary>
     public static GamepadButtonMappings Read(ContentFolder content) =>
-        content.ReadJson<GamepadButtonMappings>(File, Problems);
+        GamepadProjectContext.ChooseMapping(GamepadButtonMapFile.Read(content), GamepadProjectContext.RunningPlatform);
 
-    private static IEnumerable<string?> Problems(GamepadButtonMappings mappings)
+    internal static IEnumerable<string?> Problems(GamepadButtonMappings mappings, string at)
     {
         HashSet<GamepadKind> served = [];
         foreach (var (index, entry) in mappings.ButtonMappings.Index())
         {
-            var place = $"buttonMappings[{index}]";
+            var place = $"{at}buttonMappings[{index}]";
             if (entry.Gamepad.Count == 0)
                 yield return $"{place}: the entry lists no kind of pad";
             foreach (var kind in entry.Gamepad)
@@ -36,6 +37,45 @@ public sealed record GamepadButtonMappings(IReadOnlyList<ButtonMapping> ButtonMa
                 if (!served.Add(kind))
                     yield return $"{place}: {kind} is listed by an entry before";
             }
+        }
+    }
+}
+
+/// <summary>
+/// The button-mapping file: the mapping of the platforms that have none of their own, and those of the platforms
+/// that do. A file of the earlier form, one list of entries for every platform, reads as that list being the default.
+/// </summary>
+public sealed record GamepadButtonMapFile(
+    GamepadButtonMappings? DefaultGamepadMap = null,
+    IReadOnlyList<GamepadProjectContext.PlatformGamepadButtonMapping>? GamepadButtonMappings = null,
+    IReadOnlyList<ButtonMapping>? ButtonMappings = null
+)
+{
+    /// <summary>The mapping of a platform that has none of its own.</summary>
+    public GamepadButtonMappings DefaultMap => DefaultGamepadMap ?? new(ButtonMappings ?? []);
+
+    public IReadOnlyList<GamepadProjectContext.PlatformGamepadButtonMapping> PlatformMaps =>
+        GamepadButtonMappings ?? [];
+
+    public static GamepadButtonMapFile Read(ContentFolder content) =>
+        content.ReadJson<GamepadButtonMapFile>(Gamepads.GamepadButtonMappings.File, Problems);
+
+    private static IEnumerable<string?> Problems(GamepadButtonMapFile file)
+    {
+        if (file.DefaultGamepadMap is not null && file.ButtonMappings is not null)
+            yield return "defaultGamepadMap: give either it or buttonMappings, the earlier form of it";
+        if (file.DefaultMap.ButtonMappings.Count == 0)
+            yield return "defaultGamepadMap: the default mapping lists no entry";
+        var at = file.DefaultGamepadMap is null ? "" : "defaultGamepadMap.";
+        foreach (var problem in Gamepads.GamepadButtonMappings.Problems(file.DefaultMap, at))
+            yield return problem;
+        foreach (var (index, platform) in file.PlatformMaps.Index())
+        {
+            var place = $"gamepadButtonMappings[{index}]";
+            if (string.IsNullOrWhiteSpace(platform.Platform))
+                yield return $"{place}: the entry names no platform";
+            foreach (var problem in Gamepads.GamepadButtonMappings.Problems(platform.Mapping, $"{place}.mapping."))
+                yield return problem;
         }
     }
 }

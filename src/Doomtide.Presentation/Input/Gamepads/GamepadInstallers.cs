@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Corvane.Framework.StateMachines;
@@ -9,6 +10,20 @@ namespace Doomtide.Presentation.Input.Gamepads;
 /// <summary>Binds, for the whole run, what tells whether a pad is in use and which of its buttons do what.</summary>
 public sealed class GamepadProjectContext : IInstaller
 {
+    /// <summary>The platform the game runs on, as the button-mapping file names platforms.</summary>
+    public static OSPlatform RunningPlatform =>
+        OperatingSystem.IsMacOS() ? OSPlatform.OSX
+        : OperatingSystem.IsWindows() ? OSPlatform.Windows
+        : OSPlatform.Linux;
+
+    /// <summary>
+    /// The mapping of the first entry that names the running platform, else the default one. A game without an
+    /// editor has no editor's mapping.
+    /// </summary>
+    public static GamepadButtonMappings ChooseMapping(GamepadButtonMapFile file, OSPlatform platform) =>
+        file.PlatformMaps.FirstOrDefault(entry => OSPlatform.Create(entry.Platform) == platform)?.Mapping
+        ?? file.DefaultMap;
+
     public void InstallBindings(Binder bind)
     {
         bind.Service<GamepadDetector>();
@@ -18,6 +33,9 @@ public sealed class GamepadProjectContext : IInstaller
         bind.OnOwnCanvas<InputRaycastInterruptor>();
         bind.Service<SimpleGamepadMode>().Eager();
     }
+
+    /// <summary>The mapping that serves one platform.</summary>
+    public sealed record PlatformGamepadButtonMapping(string Platform, GamepadButtonMappings Mapping);
 }
 
 /// <summary>Binds what lets a gamepad work every menu and dialog.</summary>

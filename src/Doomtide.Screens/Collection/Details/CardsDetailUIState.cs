@@ -5,6 +5,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
@@ -52,6 +53,9 @@ public sealed class CardsDetailUIState(
     private readonly Flex _skinSelector = Column().Named("skins");
     private SkinButton[] _skinButtons = [];
     private Selectable? _lastSkinButton;
+    private readonly Button _turnLeft = IconButton("chevron-left", () => viewer.Turn(-TurnStep), 48).Named("turn-left");
+    private readonly Button _turnRight = IconButton("chevron-right", () => viewer.Turn(TurnStep), 48)
+        .Named("turn-right");
     private string _unitId = "";
     private int _shownSkinId;
 
@@ -243,6 +247,20 @@ public sealed class CardsDetailUIState(
             back.Neighbours = back.Neighbours with { Up = lastSkin };
 
         lastSkin?.Neighbours = lastSkin.Neighbours with { Down = context ?? readMore ?? back };
+        LinkSkinsAndArrows(back, readMore ?? context);
+    }
+
+    // The skins lie in a column on the left, the model's arrows between them and the text, under the way back.
+    private void LinkSkinsAndArrows(Selectable back, Selectable? onward)
+    {
+        Selectable[] skins = _skinButtons.Length > 1 ? _skinButtons : [];
+        NavigationLinks.LinkColumn(skins);
+        NavigationLinks.Lead(skins, MoveDirection.Right, _turnLeft);
+        NavigationLinks.LinkRow([.. skins.Take(1), _turnLeft, _turnRight]);
+        _turnRight.Neighbours = _turnRight.Neighbours with { Right = onward };
+        NavigationLinks.Lead([_turnLeft, _turnRight, .. skins.Take(1)], MoveDirection.Up, back);
+        back.Neighbours = back.Neighbours with { Down = skins.FirstOrDefault() ?? _turnLeft };
+        onward?.Neighbours = onward.Neighbours with { Left = _turnRight };
     }
 
     private Selectable BackButton =>
@@ -256,9 +274,9 @@ public sealed class CardsDetailUIState(
 
     private Flex TurnControls() =>
         Row(
-                IconButton("chevron-left", () => viewer.Turn(-TurnStep), 48).Named("turn-left"),
+                _turnLeft,
                 Caption("ui.units.turn").Named("turn-hint").Bind(TurnHint(), (label, key) => label.Phrase = key),
-                IconButton("chevron-right", () => viewer.Turn(TurnStep), 48).Named("turn-right")
+                _turnRight
             )
             .Spaced(24)
             .Centered();

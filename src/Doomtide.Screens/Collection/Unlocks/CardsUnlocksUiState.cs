@@ -124,6 +124,12 @@ public sealed class CardsUnlocksUiState(
             .Where(node => node.IsNavigable)
             .GroupBy(node => node.Parent)
             .ToList();
+        // The tree's columns stand side by side, each card leading to the next down its column.
+        var linked = columns.Select(column => column.ToList<Selectable>()).ToList();
+        foreach (var column in linked)
+            NavigationLinks.LinkColumn(column);
+        for (var i = 1; i < linked.Count; i++)
+            NavigationLinks.LinkColumns(linked[i - 1], linked[i]);
         unlock.FirstSelectable = columns.SelectMany(column => column).MaxBy(node => node.IsDefault);
         _selectablesOnTop = [.. columns.Select(column => (Selectable)column.First())];
         _mainMenuNavOverride = [.. columns.Select(column => (Selectable)column.Last())];

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
@@ -6,7 +7,9 @@ using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Players.Uranium;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Theming;
@@ -17,10 +20,12 @@ namespace Doomtide.Presentation.Input.Gamepads.Battle;
 /// <summary>The card wheel: the places of the hand lie left of, above, right of and below the cursor's tile.</summary>
 public sealed class GamepadCardPlayUi(
     HandSystemUI hand,
-    TileCursor cursor,
+    InputManager input,
     CardMappingData mapping,
-    ClientPlayerManager players
-) : Widget, IInitializable
+    ClientPlayerManager players,
+    ClientUraniumSystem uranium,
+    SignalBus signals
+) : Widget, IInitializable, IDisposable
 {
     private const float CardWidth = 132;
     private const float HighlightScale = 1.3f;
@@ -32,6 +37,9 @@ public sealed class GamepadCardPlayUi(
 
     private readonly CardUI[] _slots = [.. Places.Select(_ => new CardUI(mapping, CardWidth))];
     private MoveDirection _selectedOption = MoveDirection.None;
+    private Vector3 _worldPos;
+    private UraniumSystem? _uraniumSystem;
+    private IDisposable? _uraniumSystemChanges;
 
     public event Action? OnUiOpen;
 
@@ -47,20 +55,62 @@ public sealed class GamepadCardPlayUi(
     /// <summary>Whether the highlighted card is an orbital strike, which is aimed before it lands.</summary>
     public bool SelectedOptionIsOrbital => HighlightedCard?.Type == CardType.OrbitalStrike;
 
-    public void Initialize() =>
+    /// <summary>The world point that the wheel was opened at, which it stays over.</summary>
+    public Vector3 WorldPosition => _worldPos;
+
+    public void Initialize()
+    {
         this.Sized(2 * Reach)
             .At(Anchor.TopLeft)
             .Faded(0)
             .Containing(_slots.Select(slot => slot.At(Anchor.Center).Hidden()));
-
-    public void Open()
-    {
-        IsOpen = true;
-        ShowHand();
-        OnUiOpen?.Invoke();
+        // A wheel made once the match has begun would otherwise never hear of the store.
+        if (uranium.IsAnnounced)
+            _uraniumSystem = uranium;
+        _uraniumSystemChanges = signals.Subscribe<ClientUraniumSystemChangedSignal>(OnUraniumSystemChanged);
     }
 
-    public void Close() => (IsOpen, _selectedOption) = (false, MoveDirection.None);
+    public void Dispose()
+    {
+        _uraniumSystemChanges?.Dispose();
+        _uraniumSystem?.OnStoredUraniumChanged -= SetButtonsVisibility;
+    }
+
+    /// <summary>Opens the wheel over a world point, with the hand's cards around it, each lit while it is affordable.</summary>
+    public void Open(Vector3 worldPoint)
+    {
+        OnUiOpen?.Invoke();
+        (_worldPos, IsOpen) = (worldPoint, true);
+        PlaceOverWorldPoint();
+        ShowHand();
+        if (_uraniumSystem is { } store)
+        {
+            store.OnStoredUraniumChanged -= SetButtonsVisibility;
+            store.OnStoredUraniumChanged += SetButtonsVisibility;
+            SetButtonsVisibility(store.StoredUranium);
+        }
+    }
+
+    public void Close()
+    {
+        _uraniumSystem?.OnStoredUraniumChanged -= SetButtonsVisibility;
+        (IsOpen, _selectedOption) = (false, MoveDirection.None);
+    }
+
+    /// <summary>
+    /// Draws each card white while the store holds at least its cost, and grey, filling as the store nears the cost,
+    /// while it does not.
+    /// </summary>
+    public void SetButtonsVisibility(float storedUranium)
+    {
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            if (hand.CardSlots[i].CardUi?.CardData is not { } card)
+                continue;
+            // A card is greyed below full readiness.
+            _slots[i].Readiness = card.UraniumCost > 0 ? storedUranium / card.UraniumCost : 1;
+        }
+    }
 
     public void HighlightOption(MoveDirection direction) => _selectedOption = direction;
 
@@ -75,7 +125,7 @@ public sealed class GamepadCardPlayUi(
         if (!IsOpen || Canvas is not { Ui: var ui })
             return;
 
-        Offset = Vector2.Clamp(cursor.ScreenPoint / ui.Scale - Size / 2, Vector2.Zero, ui.Size - Size);
+        PlaceOverWorldPoint();
         ShowHand();
         for (var i = 0; i < _slots.Length; i++)
             EaseIntoPose(i, elapsed);
@@ -106,18 +156,35 @@ public sealed class GamepadCardPlayUi(
         {
             var (slot, view) = (_slots[i], hand.CardSlots[i].CardUi);
             var card = view?.CardData;
-            (slot.Visible, slot.Readiness, slot.UraniumFill) = (
-                card is not null,
-                view?.Readiness ?? 0,
-                view?.UraniumFill ?? 0
+            (slot.Visible, slot.UraniumFill) = (card is not null, view?.UraniumFill ?? 0);
+            if (card is null || card == slot.CardData)
+                continue;
+            slot.LoadCardData(
+                card,
+                players.LocalPlayerConfig.Fraction,
+                players.LocalPlayerConfig.Skins.GetValueOrDefault(card.ID)
             );
-            if (card is not null && card != slot.CardData)
-                slot.LoadCardData(
-                    card,
-                    players.LocalPlayerConfig.Fraction,
-                    players.LocalPlayerConfig.Skins.GetValueOrDefault(card.ID)
-                );
+            if (_uraniumSystem is { } store)
+                SetButtonsVisibility(store.StoredUranium);
         }
+    }
+
+    // Over the point as the camera shows it, within the window. It follows the point while the camera is still
+    // turning to the tile, where one placing at the opening would leave the wheel beside it.
+    private void PlaceOverWorldPoint()
+    {
+        if (Canvas is not { Ui: var ui } || input.Cam is not { } camera)
+            return;
+        var point = camera.WorldToScreenPoint(_worldPos).AsVector2();
+        Offset = Vector2.Clamp(point / ui.Scale - Size / 2, Vector2.Zero, ui.Size - Size);
+    }
+
+    private void OnUraniumSystemChanged(ClientUraniumSystemChangedSignal signal)
+    {
+        _uraniumSystem?.OnStoredUraniumChanged -= SetButtonsVisibility;
+        _uraniumSystem = signal.UraniumSystem;
+        if (IsOpen)
+            Open(_worldPos);
     }
 
     private void EaseIntoPose(int index, float elapsed)

@@ -9,11 +9,9 @@ namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
 /// <summary>The tile that a gamepad points at. It starts on the player's capital, and the camera follows it.</summary>
 public sealed class TileCursor(
-    GlobeModel globe,
     ClientTileManager tiles,
     ClientPlayerManager players,
     CameraMovement camera,
-    GlobeRotationSettings rotation,
     TileBorderHighlight border,
     GamepadPointer pointer,
     InputManager input
@@ -38,12 +36,6 @@ public sealed class TileCursor(
     /// <summary>False while the globe is turned so that the tile lies behind it.</summary>
     public bool IsInSight =>
         input.Cam is { } lens && Vector3.Dot(Tile.PlacementNormal, lens.Transform.Position - Tile.PlacementPoint) > 0;
-
-    public void Step(Vector2 stick) => MoveTo(FindNeighbourTile(stick));
-
-    /// <summary>The tile that a push of the stick leads to from the cursor's.</summary>
-    public ClientTile FindNeighbourTile(Vector2 stick) =>
-        tiles.Tiles[globe.FindNeighbourTile(Tile.Shape, stick, rotation).Id];
 
     /// <summary>Puts the cursor on the player's capital, without turning the camera.</summary>
     public void SelectCapitalTile() => (Tile, HasTile) = (FindStart(), true);

@@ -1,7 +1,10 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Setup;
 using Doomtide.Presentation.Globe;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
@@ -20,11 +23,17 @@ public sealed class TileSelectionState(
     GamepadCardPlayUi gamepadCardPlayUi,
     MatchInputStateMachine inputStateMachine,
     InputManager inputManager,
-    SignalBus signalBus
+    SignalBus signalBus,
+    GlobeModel globe,
+    ClientTileManager tileManager,
+    GlobeRotationSettings rotation
 ) : GameplayGamepadState, IDisposable
 {
     /// <summary>The pixels of drag in each frame that the second stick gives when pushed all the way.</summary>
     public const float CAMERA_MOVE_SENSITIVITY = 8;
+
+    /// <summary>The tiles within one step of the one the cursor leaves, the list reused for every step.</summary>
+    private readonly List<int> _neighbourTiles = [];
 
     private IDisposable? _matchStartingSoon;
     private bool _inputRead;
@@ -55,7 +64,7 @@ public sealed class TileSelectionState(
         else if (!_inputRead)
         {
             _inputRead = true;
-            SelectTile(cursor.FindNeighbourTile(stick));
+            SelectTile(FindNeighbourTile(cursor.Tile, stick.X, stick.Y));
         }
 
         var isRemote = gamepadDetector.ConnectedGamepad == GamepadKind.CiriRemote;
@@ -68,7 +77,7 @@ public sealed class TileSelectionState(
             }
             else if (CanPlayCards)
             {
-                gamepadCardPlayUi.Open();
+                gamepadCardPlayUi.Open(cursor.Tile.PlacementPoint);
                 machine.TransitionToState<CardSelectState>();
             }
         }
@@ -89,10 +98,25 @@ public sealed class TileSelectionState(
     public void Dispose() => _matchStartingSoon?.Dispose();
 
     /// <summary>Stops the globe, turns the camera to a tile and puts the cursor there.</summary>
-    public void SelectTile(Match.Globe.Tiles.ClientTile tile)
+    public void SelectTile(ClientTile tile)
     {
         cursor.MoveTo(tile);
         HighlightCurrentTile();
+    }
+
+    /// <summary>
+    /// The tile that a push of the stick leads to from a tile: of the tiles within one step, the land that lies best
+    /// that way, else the tile itself; from a coast with only water ahead, the nearest shore across it.
+    /// </summary>
+    public ClientTile FindNeighbourTile(ClientTile tile, float x, float y) =>
+        tileManager.Tiles[globe.FindNeighbourTile(tile.Shape, new Vector2(x, y), rotation, _neighbourTiles).Id];
+
+    /// <summary>Of the origin and the tiles one step from it, the land that lies best in a world direction.</summary>
+    public ClientTile GetClosestTile(ClientTile origin, Vector3 direction)
+    {
+        if (_neighbourTiles is not [var first, ..] || first != origin.Id)
+            TileSteps.FillNeighbours(origin.Shape, _neighbourTiles);
+        return tileManager.Tiles[TileSteps.GetClosestTile(globe, origin.Shape, direction, _neighbourTiles).Id];
     }
 
     /// <summary>Does what a tap on the cursor's tile does.</summary>

@@ -82,19 +82,8 @@ public sealed class UiGamepadMode(
     }
 
     /// <summary>The control that the origin's navigation names for a direction, or none.</summary>
-    /// <remarks>
-    /// A control that names no neighbour that way takes the nearest one that lies that way, as the toolkit's own
-    /// navigation does; a slider keeps the sideways pushes, which move it.
-    /// </remarks>
-    public Selectable? GetSelectable(MoveDirection direction, Selectable origin)
-    {
-        if (direction == MoveDirection.None)
-            return null;
-        if (origin is Slider && direction is MoveDirection.Left or MoveDirection.Right)
-            return origin.Neighbours[direction];
-
-        return Selection.FindNeighbour(origin, direction);
-    }
+    /// <remarks>Only the named links lead: a control that names none that way keeps the selection.</remarks>
+    public Selectable? GetSelectable(MoveDirection direction, Selectable origin) => origin.Neighbours[direction];
 
     public override void Enable()
     {
@@ -219,7 +208,8 @@ public sealed class UiGamepadMode(
             return;
 
         _joystickInputRead = true;
-        if (GetSelectable(GetJoystickDirection(), current) is { } next)
+        // A link to a control that is hidden or switched off leads nowhere, or the pad would rest where nothing shows.
+        if (GetSelectable(GetJoystickDirection(), current) is { CanBeSelected: true } next)
         {
             CurrentSelectable = next;
             buttonHighlight.MoveTo(next);
