@@ -107,6 +107,21 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
+    public void TheWheelOpenedWhileTheCameraStillTurnsEndsOverItsTile()
+    {
+        _pad.MoveCursorTo(Battle.OwnLand);
+        Game.RunFor(2);
+        // One step, and the wheel opened at once, while the camera is still on its way to the new tile.
+        _pad.Push(Vector2.UnitX);
+        _pad.Press(GamepadButton.North);
+        Game.RunFor(2);
+
+        var (wheel, tile) = (Wheel.ScreenBounds, _pad.Cursor.ScreenPoint);
+        Assert.True(Wheel.IsOpen);
+        Assert.InRange(Vector2.Distance(new(wheel.MidX, wheel.MidY), tile), 0, 2);
+    }
+
+    [Fact]
     public void TheWheelPlaysACardThatIsJustAffordableAndAScenarioCanKeepItShut()
     {
         var (tile, openings) = (Battle.OwnLand, 0);
