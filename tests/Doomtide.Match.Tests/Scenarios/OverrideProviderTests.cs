@@ -12,6 +12,9 @@ public sealed class OverrideProviderTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>Unit data that lives outside the game's own assemblies, so only a search of every type finds it.</summary>
+    private readonly record struct ProbeUnitData : IUnitData;
+
     [Fact]
     public void AnOverrideLeavesEveryFlagThatItOmitsOffAndPassesTheStartUpThrough()
     {
@@ -39,6 +42,7 @@ public sealed class OverrideProviderTests : IDisposable
                 typeof(OrbitalStrikeData),
                 typeof(WorldEffectData),
                 typeof(GambleCustomData),
+                typeof(ProbeUnitData),
             },
             TutorialUnitDataProvider.OverrideTypes.ToHashSet()
         );

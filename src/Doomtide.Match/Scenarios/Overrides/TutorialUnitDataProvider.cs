@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Corvane.Framework.Reflection;
 using Corvane.Framework.Results;
 using Doomtide.Core.Startup;
 using Doomtide.Core.UnitData;
@@ -10,18 +11,11 @@ namespace Doomtide.Match.Scenarios.Overrides;
 public sealed class TutorialUnitDataProvider(IUnitDataProvider originals) : IUnitDataProvider, IAsyncInitializable
 {
     /// <summary>
-    /// Every kind of unit data record, found once. Custom records are among them but are never overridden, as an entry
-    /// builds none of them.
+    /// Every type that unit data can be, asked for once of all the program's types. Custom records and the marks
+    /// themselves are among them but are never overridden, as an entry builds none of them.
     /// </summary>
     public static IReadOnlyList<Type> OverrideTypes { get; } =
-    [
-        .. typeof(IUnitData)
-            .Assembly.GetTypes()
-            .Where(type =>
-                type is { IsAbstract: false, IsInterface: false } && typeof(IUnitData).IsAssignableFrom(type)
-            )
-            .OrderBy(type => type.FullName, StringComparer.Ordinal),
-    ];
+    [.. ReflectionExtended.GetTypesImplementing<IUnitData>()];
 
     private readonly ReactiveProperty<bool> _neverInitialized = new(false);
 
