@@ -9,7 +9,7 @@ public abstract class WorldEffectsInstaller : IInstaller
 {
     public virtual void InstallBindings(Binder bind)
     {
-        bind.Service<KeshBlackboardManager>();
+        bind.Service<KeshBlackboardManager>().Eager();
         bind.Service<WorldEffectsManager>();
     }
 }

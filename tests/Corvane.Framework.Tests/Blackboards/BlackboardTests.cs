@@ -20,6 +20,19 @@ public sealed class BlackboardTests
         Assert.Same(second, register.GetBlackboard(KeshBBCategory.Unit, 5));
     }
 
+    [Theory]
+    [InlineData(KeshBBCategory.Unit, 5, 5)]
+    [InlineData(KeshBBCategory.Doomtide, 5, 397 ^ 5)]
+    [InlineData(KeshBBCategory.Doomtide, -1, ~397)]
+    [InlineData((KeshBBCategory)10_000_000, 0, unchecked(10_000_000 * 397))]
+    public void AnOwnersKeyHashesItsCategoryTimes397XorItsId(KeshBBCategory category, int id, int hash)
+    {
+        var key = new KeshBlackboardManager.KeshBBID(category, id);
+        Assert.Equal(hash, key.GetHashCode());
+        Assert.Equal(new KeshBlackboardManager.KeshBBID(category, id), key);
+        Assert.NotEqual(new KeshBlackboardManager.KeshBBID(category, id + 1), key);
+    }
+
     [Fact]
     public void ValuesAreReadAfreshFromTheirSource()
     {

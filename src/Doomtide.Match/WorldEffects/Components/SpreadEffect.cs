@@ -27,7 +27,7 @@ public sealed class SpreadEffect(
     private readonly List<DistanceItem> _candidates = [];
     private readonly List<Tile> _spreadTo = [];
     private readonly List<Tile> _tempFilter = new(1);
-    private KeshBBID _blackboardId;
+    private KeshBlackboardManager.KeshBBID _blackboardId;
     private int _nextIndex;
     private float _timer;
 
@@ -49,7 +49,7 @@ public sealed class SpreadEffect(
         PlanSpread();
         _blackboardId =
             blackboards.FindBlackboardId(Effect.BlackboardContainer.Blackboard)
-            ?? new KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
+            ?? new KeshBlackboardManager.KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
     }
 
     protected override void DoEffect(float deltaTime)
