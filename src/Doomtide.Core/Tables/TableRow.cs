@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Corvane.Engine.Content;
 using Corvane.Framework.Text;
 
@@ -7,6 +8,9 @@ namespace Doomtide.Core.Tables;
 /// <summary>A line of a table that knows where it came from, so that its errors can say. Columns count from 0.</summary>
 public sealed record TableRow(string File, int Line, IReadOnlyList<string> Cells)
 {
+    private const BindingFlags PublicMembers =
+        BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+
     /// <summary>The cell as it is written; empty beyond the end of the line.</summary>
     public string this[int column] => column < Cells.Count ? Cells[column] : "";
 
@@ -19,11 +23,23 @@ public sealed record TableRow(string File, int Line, IReadOnlyList<string> Cells
     /// <exception cref="ContentException">The cell does not convert.</exception>
     public T Get<T>(int column, string name) => (T)Get(column, name, typeof(T));
 
-    /// <summary>Sets the target's public property of exactly this name from the cell. Unknown names are ignored.</summary>
+    /// <summary>
+    /// Sets the target's member of exactly this name from the cell: a public field, or else a property of any
+    /// visibility that has a setter. Names that match neither are ignored.
+    /// </summary>
     /// <exception cref="ContentException">The cell does not convert.</exception>
     public void CopyTo(object target, string name, int column)
     {
-        if (target.GetType().GetProperty(name) is { CanWrite: true } property)
+        var type = target.GetType();
+        if (type.GetField(name, PublicMembers) is { IsInitOnly: false, IsLiteral: false } field)
+            field.SetValue(target, Get(column, name, field.FieldType));
+        else if (
+            type.GetProperties(PublicMembers | BindingFlags.NonPublic)
+                .FirstOrDefault(property =>
+                    property.Name == name && property.CanWrite && property.GetIndexParameters().Length == 0
+                ) is
+            { } property
+        )
             property.SetValue(target, Get(column, name, property.PropertyType));
     }
 
