@@ -145,6 +145,15 @@ public sealed class MessageLayerTests : IDisposable
         Assert.Equal(2.25f, clock.TimeBetween(3.5f, 1.25f));
     }
 
+    [Fact]
+    public void TheRelayClockListensToTheUpdateLoopBeforeOthersFromItsConstruction()
+    {
+        var loop = new UpdateLoopManager(_host.Game.Frames);
+        using var clock = new RelayTimeManager(_relay, loop);
+
+        Assert.False(loop.Subscribe(clock, priority: -1));
+    }
+
     private sealed class Asked : ISenderCheck
     {
         public List<object> Messages { get; } = [];

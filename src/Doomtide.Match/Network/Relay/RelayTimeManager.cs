@@ -1,4 +1,3 @@
-using Corvane.Engine.Contexts;
 using Corvane.Framework.Loops;
 using Corvane.Relay.Client;
 using Doomtide.Match.Network.Clocks;
@@ -6,11 +5,7 @@ using Doomtide.Match.Network.Clocks;
 namespace Doomtide.Match.Network.Relay;
 
 /// <summary>The network clock of an online match: the relay's.</summary>
-public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager updateManager)
-    : ITimeManager,
-        IUpdateable,
-        IInitializable,
-        IDisposable
+public sealed class RelayTimeManager : ITimeManager, IUpdateable, IDisposable
 {
     private const int Priority = -1;
     private const double Millisecond = 0.001;
@@ -21,16 +16,24 @@ public sealed class RelayTimeManager(RelayClient relay, UpdateLoopManager update
     /// <summary>The same in single precision, whose nearest value lies a little above.</summary>
     public const float MAX_FLOAT_VALUE = 4294967.5f;
 
-    private int _lastServerTime = relay.ServerTimestamp;
+    private readonly RelayClient _relay;
+    private readonly UpdateLoopManager _updateManager;
+    private int _lastServerTime;
 
-    public uint NetworkDeltaTime { get; private set; }
+    /// <summary>Starts counting from the relay's time now, before the frame's other subscribers.</summary>
+    public RelayTimeManager(RelayClient relay, UpdateLoopManager updateManager)
+    {
+        (_relay, _updateManager) = (relay, updateManager);
+        _lastServerTime = NetworkTime;
+        _updateManager.Subscribe(this, Priority);
+    }
+
+    public uint NetworkDeltaTime { get; set; }
     public double DeltaTime => NetworkDeltaTime * Millisecond;
-    public int NetworkTime => relay.ServerTimestamp;
+    public int NetworkTime => _relay.ServerTimestamp;
     public double Time => unchecked((uint)NetworkTime) * Millisecond;
 
-    public void Initialize() => updateManager.Subscribe(this, Priority);
-
-    public void Dispose() => updateManager.Unsubscribe(this, Priority);
+    public void Dispose() => _updateManager.Unsubscribe(this, Priority);
 
     public void OnUpdate()
     {

@@ -26,7 +26,7 @@ public sealed class RelayTransport(RelayClient relay, INetworkStatusProvider sta
     private static void InstallSide(Binder bind)
     {
         bind.Service<RelayMessageSender>();
-        bind.Service<RelayTimeManager>();
+        bind.Service<RelayTimeManager>().Eager();
     }
 }
 
