@@ -74,19 +74,25 @@ public static class ReflectionExtended
     public static TypeWithAttribute<T>[] GetClassesWithAttribute<T>()
         where T : Attribute => Marked(LoadedTypes(), (Type type, T mark) => new TypeWithAttribute<T>(type, mark));
 
-    public static MemberWithAttribute<T>[] GetMembersWithAttributeOfClass<T, TClass>()
-        where T : Attribute => GetMembersWithAttributeOfClass<T>(typeof(TClass));
+    public static MemberWithAttribute<TAttribute>[] GetMembersWithAttributeOfClass<TAttribute, TClass>()
+        where TAttribute : Attribute => GetMembersWithAttributeOfClass<TAttribute>(typeof(TClass));
 
-    public static MemberWithAttribute<T>[] GetMembersWithAttributeOfClass<T>(Type classType)
-        where T : Attribute =>
-        Marked(classType.GetMembers(ALL_FLAG), (MemberInfo member, T mark) => new MemberWithAttribute<T>(member, mark));
+    public static MemberWithAttribute<TAttribute>[] GetMembersWithAttributeOfClass<TAttribute>(Type classType)
+        where TAttribute : Attribute =>
+        Marked(
+            classType.GetMembers(ALL_FLAG),
+            (MemberInfo member, TAttribute mark) => new MemberWithAttribute<TAttribute>(member, mark)
+        );
 
-    public static MethodWithAttribute<T>[] GetMethodsWithAttributeOfClass<T, TClass>()
-        where T : Attribute => GetMethodsWithAttributeOfClass<T>(typeof(TClass));
+    public static MethodWithAttribute<TAttribute>[] GetMethodsWithAttributeOfClass<TAttribute, TClass>()
+        where TAttribute : Attribute => GetMethodsWithAttributeOfClass<TAttribute>(typeof(TClass));
 
-    public static MethodWithAttribute<T>[] GetMethodsWithAttributeOfClass<T>(Type classType)
-        where T : Attribute =>
-        Marked(classType.GetMethods(ALL_FLAG), (MethodInfo method, T mark) => new MethodWithAttribute<T>(method, mark));
+    public static MethodWithAttribute<TAttribute>[] GetMethodsWithAttributeOfClass<TAttribute>(Type classType)
+        where TAttribute : Attribute =>
+        Marked(
+            classType.GetMethods(ALL_FLAG),
+            (MethodInfo method, TAttribute mark) => new MethodWithAttribute<TAttribute>(method, mark)
+        );
 
     private static TResult[] Marked<TMember, TMark, TResult>(
         IEnumerable<TMember> members,
