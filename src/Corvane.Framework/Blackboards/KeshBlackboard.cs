@@ -18,7 +18,7 @@ public sealed class KeshBlackboard
 {
     private readonly Dictionary<int, KeshBBEntry> _data = [];
 
-    public void PutValue(int field, KeshBBEntry value) => _data[field] = value;
+    public void PutValue(int field, KeshBBEntry value) => PutValues([new(field, value)]);
 
     public void PutValue<TField>(TField field, KeshBBEntry value)
         where TField : struct, Enum => PutValue(FieldId(field), value);
@@ -26,7 +26,7 @@ public sealed class KeshBlackboard
     public void PutValues(params ReadOnlySpan<KeshBBFieldEntry> entries)
     {
         foreach (var (field, value) in entries)
-            PutValue(field, value);
+            _data[field] = value;
     }
 
     public KeshBBEntry GetValue(int field) => _data.GetValueOrDefault(field);
