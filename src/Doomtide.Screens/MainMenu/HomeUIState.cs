@@ -167,6 +167,9 @@ public sealed class HomeUIState(
 
     private void ChangeMode() => GoTo(UIStateID.ChangeMatchmakingMode);
 
+    /// <summary>Opens the options; the tab bar's gear does the same from every tab.</summary>
+    public void GoToOptions() => GoTo(UIStateID.Options);
+
     private void GoToSaveProfiles() => GoTo(UIStateID.SaveProfile);
 
     private void OpenSocialHub() => GoTo(UIStateID.SocialHub);

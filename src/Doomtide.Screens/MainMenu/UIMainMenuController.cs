@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
@@ -30,7 +31,8 @@ public sealed class UIMainMenuController(
     TutorialUiLookup tours,
     LateUpdateLoopManager lateLoop,
     UiGamepadMode gamepadMode,
-    FactionSelectorUi factionSelector
+    FactionSelectorUi factionSelector,
+    IGamepadDetector gamepadDetector
 ) : Component, ILateUpdateable
 {
     private const int SortOrder = -10;
@@ -39,11 +41,11 @@ public sealed class UIMainMenuController(
 
     private readonly Dictionary<UIStateID, MainMenuButton> _tabs = new()
     {
-        [UIStateID.Shop] = new("shopping-bag", "ui.mainmenu.shop"),
-        [UIStateID.Cards] = new("layers", "ui.mainmenu.cards"),
-        [UIStateID.Home] = new("globe", "ui.mainmenu.home"),
-        [UIStateID.Unlocks] = new("lock-open", "ui.mainmenu.unlocks"),
-        [UIStateID.Profile] = new("user", "ui.mainmenu.profile"),
+        [UIStateID.Shop] = new("shopping-bag", "ui.mainmenu.shop", gamepadDetector),
+        [UIStateID.Cards] = new("layers", "ui.mainmenu.cards", gamepadDetector),
+        [UIStateID.Home] = new("globe", "ui.mainmenu.home", gamepadDetector),
+        [UIStateID.Unlocks] = new("lock-open", "ui.mainmenu.unlocks", gamepadDetector),
+        [UIStateID.Profile] = new("user", "ui.mainmenu.profile", gamepadDetector),
     };
 
     /// <summary>Coming back from these, the pad starts again on the tab's button.</summary>
@@ -102,6 +104,8 @@ public sealed class UIMainMenuController(
     {
         screens.StateChanged -= OnScreenChanged;
         _navigation.Dispose();
+        foreach (var tab in _tabs.Values)
+            tab.Dispose();
     }
 
     private Widget TopBar() =>

@@ -14,7 +14,9 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
@@ -259,6 +261,47 @@ public sealed class HomeTests : IDisposable
         _game.ClickTo("back", UIStateID.Home);
         Assert.True(_game.Ui.Find<MainMenuButton>("tab-Home").IsOn);
         Assert.True(_game.Ui.Shows("faction-selector"));
+    }
+
+    [Fact]
+    public void WhileAPadIsInUseTheTabsAreTintedByTheirStateAndLoseTheTintWhenItGoes()
+    {
+        var (home, cards) = (_game.Ui.Find<MainMenuButton>("tab-Home"), _game.Ui.Find<MainMenuButton>("tab-Cards"));
+        Assert.True(home.Images.On.IsShown && !home.Images.Off.IsShown);
+        Assert.True(cards.Images.Off.IsShown && !cards.Images.On.IsShown);
+
+        var pad = new PadDriver(_game.Host);
+        cards.Select();
+        _game.Step(2);
+        Assert.Equal(SelectionState.Highlighted, cards.State);
+        Assert.Equal(Palette.Text, cards.Images.Off.Color);
+        home.Select();
+        _game.Step(2);
+        Assert.Equal(Palette.Ice, home.Images.On.Color);
+        Assert.Equal(Palette.MutedText, cards.Images.Off.Color);
+
+        home.SetActive(false);
+        Assert.Equal(SelectionState.Normal, home.State);
+        Assert.Equal(Palette.MutedText, home.Images.Off.Color);
+        home.SetActive(true);
+        _game.Step(2);
+        Assert.Equal(Palette.Ice, home.Images.On.Color);
+
+        _game.Ui.MoveTo(new(5, 5));
+        _game.Step(2);
+        Assert.False(_game.Resolve<IGamepadDetector>().GamepadConnected);
+        Assert.Equal(Palette.Text, home.Images.On.Color);
+        _game.RunFor(1);
+        Assert.Equal(Palette.MutedText, cards.Images.Off.Color);
+        GC.KeepAlive(pad);
+    }
+
+    [Fact]
+    public void TheHomeScreenOpensTheOptions()
+    {
+        ((HomeUIState)_game.Resolve<UIStateMachine>().CurrentScreen!).GoToOptions();
+        _game.WaitFor(UIStateID.Options);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]

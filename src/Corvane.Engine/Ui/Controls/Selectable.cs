@@ -111,6 +111,17 @@ public class Selectable : Widget
                 Activate();
         };
 
+    /// <summary>Drops the control's looks to the normal state at once; what is done to it next moves them on again.</summary>
+    protected void ShowNormalAtOnce()
+    {
+        HoverAmount = PressAmount = FocusAmount = 0;
+        if (State == SelectionState.Normal)
+            return;
+
+        State = SelectionState.Normal;
+        StateChanged?.Invoke(State);
+    }
+
     internal void SetSelected(bool isSelected)
     {
         IsSelected = isSelected;
