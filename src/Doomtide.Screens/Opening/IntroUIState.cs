@@ -32,13 +32,13 @@ public sealed class IntroUIState(
         base.Enter(prevState);
         _terms.Visible = !DisableAgreements && preferences.GetInt(TermsAcceptedKey) <= 0;
         if (!_terms.Visible)
-            GoTo(UIStateID.Auth);
+            GoToNextState();
     }
 
     public void AcceptAndContinue()
     {
         preferences.SetInt(TermsAcceptedKey, 1);
-        GoTo(UIStateID.Auth);
+        GoToNextState();
     }
 
     /// <summary>Opens the analytics' data-privacy page in the browser.</summary>
@@ -69,6 +69,13 @@ public sealed class IntroUIState(
                 accept
             )
         );
+    }
+
+    // The terms leave at once rather than fade under the login.
+    private void GoToNextState()
+    {
+        SceneObject.SetActive(false);
+        GoTo(UIStateID.Auth);
     }
 
     private async Task OpenAnalyticsUrlAsync()

@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Audio.Music;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.Support;
 
@@ -19,6 +20,7 @@ public sealed class StartUpScreensTests
         using var game = TestGame.LaunchAsIs();
         game.WaitFor(UIStateID.Story);
         game.RunFor(1);
+        Assert.Equal(game.Resolve<GUIMusicData>().IntroMusic, game.Resolve<MusicManager>().CurrentMusicId);
         var hint = game.Ui.Find<Label>("ui.story.skip.keyboard").Parent!;
         Assert.Equal(0, hint.Alpha);
 
@@ -30,6 +32,31 @@ public sealed class StartUpScreensTests
         game.RunFor(1);
         Assert.Equal(0.5f, hint.Alpha, tolerance: 0.05f);
         Assert.Equal(UIStateID.Story, game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void AcceptingTheTermsPutsThemAwayAtOnceAndLogsIn()
+    {
+        using var game = TestGame.LaunchAsIs(
+            new()
+            {
+                Alter = definition =>
+                    definition.With(
+                        SceneNames.Menus,
+                        new Installer(bind =>
+                            bind.Screen(UIStateID.Intro, root => root.Add<IntroUIState>().DisableAgreements = false)
+                        )
+                    ),
+            }
+        );
+        game.WaitFor(UIStateID.Intro);
+        var terms = game.Screens.CurrentScreen!;
+        game.Ui.Click("ui.terms.accept");
+        game.Ui.Click("ui.general.continue");
+        Assert.False(terms.SceneObject.IsActiveSelf);
+        game.WaitFor(UIStateID.Auth);
+        Assert.False(terms.SceneObject.IsActiveSelf);
+        Assert.Empty(game.Errors);
     }
 
     [Theory]

@@ -4,8 +4,9 @@ using Doomtide.Core.Signals;
 
 namespace Doomtide.Presentation.Audio.Music;
 
-/// <summary>The tracks and stingers of the menus.</summary>
+/// <summary>The tracks and stingers of the menus. The opening story plays its own track, which the menus carry on.</summary>
 public sealed record GUIMusicData(
+    AudioId IntroMusic,
     AudioId MainMusic,
     AudioId LoadingMusic,
     AudioId GameOverMusic,

@@ -7,6 +7,8 @@ using Corvane.Framework.Signals;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe;
+using Doomtide.Presentation.Audio;
+using Doomtide.Presentation.Audio.Music;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Navigation;
 
@@ -21,9 +23,13 @@ public sealed class IntroStoryUiState(
     IClock clock,
     GlobeSet globes,
     InitializationHelper helper,
-    UpdateLoopManager loop
+    UpdateLoopManager loop,
+    MusicManager musicManager,
+    GUIMusicData music
 ) : InteractiveUIState(services), IUpdateable
 {
+    private readonly AudioId _introMusicId = music.IntroMusic;
+
     private const float HoldToSkipSeconds = 0.5f;
     private const float HintFadeInPerSecond = 5;
     private const float HintFadeOutPerSecond = 0.5f;
@@ -41,6 +47,7 @@ public sealed class IntroStoryUiState(
     {
         base.Enter(prevState);
         (_film.Time, _heldSeconds, _isPlaying) = (0, 0, true);
+        musicManager.PlayMusic(_introMusicId);
         loop.Subscribe(this, 0, isPausable: false);
     }
 
