@@ -1,4 +1,5 @@
 using Corvane.Engine.Audio;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Events;
@@ -13,9 +14,11 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Skins;
+using Doomtide.Saves;
+using Doomtide.Saves.Resetting;
+using Doomtide.Saves.Storage;
 using Doomtide.Screens.Dialogs;
 using Doomtide.Screens.Options.Adjusters;
-using Doomtide.Screens.Reloading;
 using Doomtide.Screens.Reminders;
 using Doomtide.Screens.Support;
 using R3;
@@ -23,13 +26,17 @@ using SliderControl = Corvane.Engine.Ui.Controls.Slider;
 
 namespace Doomtide.Screens.Options;
 
-/// <summary>Edits the device's options live. Whatever has not been saved is undone on leaving.</summary>
+/// <summary>
+/// Edits the device's options live. Whatever has not been saved is undone on leaving. It also erases the profile's
+/// data on request, and feeds the loading screen meanwhile.
+/// </summary>
 public sealed class OptionsUIState(
     ScreenServices services,
     OptionsModel model,
     OptionsController controller,
     TutorialHelper tutorial,
-    SaveDataReset reset,
+    ISyncerCleaner syncerCleaner,
+    SignalBus signals,
     SkinsStatusSwitcher skins,
     LocalNotificationSystem notifications,
     ConfirmationDialoguesRepository dialoguesRepository,
@@ -40,9 +47,13 @@ public sealed class OptionsUIState(
     ILogger logger,
     UpdateLoopManager loop,
     IClock clock
-) : InteractiveUIState(services), IDisposable
+) : InteractiveUIState(services), ILoadingScreenFeed, IDisposable
 {
     private const float MutedDecibels = -144;
+    private const string ResetText = "ui.loading.resetting";
+
+    private readonly ReactiveProperty<float> _loadingProgress = new(0);
+    private readonly ReactiveProperty<string> _loadingText = new("");
 
     private readonly TextButton _resetDataButton = DangerButton("ui.options.reset", null, "trash").Named("reset");
     private readonly List<Dropdown> _activeDropdowns = [];
@@ -50,6 +61,10 @@ public sealed class OptionsUIState(
     private bool _disposed;
 
     public override UIStateID ID => UIStateID.Options;
+
+    public ReadOnlyReactiveProperty<float> LoadingProgress => _loadingProgress;
+
+    public ReadOnlyReactiveProperty<string> LoadingText => _loadingText;
 
     private ResolutionConfirmUI ResolutionConfirm => field ??= new(loop, clock);
 
@@ -115,10 +130,26 @@ public sealed class OptionsUIState(
     {
         var dialogue = dialoguesRepository.DialogueData;
         dialogue.SetActions(
-            confirm: () => reset.ResetSaveData().Forget(),
+            confirm: () => ResetSaveData().Forget(),
             deny: () => Screens.ForceTransitionToState(UIStateID.Options)
         );
         SaveAndGoTo(UIStateID.DialogueConfirm, new DialogueConfirmCommand(dialogue));
+    }
+
+    /// <summary>Erases the current profile behind the loading screen, and reloads however that went.</summary>
+    public async Task ResetSaveData()
+    {
+        controller.Save();
+        (_loadingProgress.Value, _loadingText.Value) = (0, ResetText);
+        await ShowLoadingScreenAsync();
+        var status = await syncerCleaner.ResetStorageAsync();
+        _loadingProgress.Value = 1;
+        if (!status.IsOk)
+            Debug.LogError($"Error while resetting data. Error: {status.Error}");
+
+        // The reload starts from the options, where the player asked for it, whatever became of the data.
+        await BackToOptionsAsync();
+        signals.Fire<ReloadApp>();
     }
 
     public void OpenLink(string url) => opener.OpenUrl(url);
@@ -139,6 +170,9 @@ public sealed class OptionsUIState(
 
         _disposed = true;
         localization.OnLanguageChanged -= RefreshLocalization;
+        controller.Dispose();
+        _loadingProgress.Dispose();
+        _loadingText.Dispose();
     }
 
     protected override void OnDestroy()
@@ -326,6 +360,26 @@ public sealed class OptionsUIState(
     private async Task OfferResetAsync()
     {
         _resetDataButton.Interactable = false;
-        _resetDataButton.Interactable = await reset.IsAvailable;
+        _resetDataButton.Interactable = await syncerCleaner.IsAvailable;
+    }
+
+    /// <summary>Completes once the options have been left for the loading screen, so that they are entered afresh.</summary>
+    private Task ShowLoadingScreenAsync() => AfterNextMove(() => GoTo(UIStateID.Loading, new LoadCommand(this)));
+
+    /// <summary>Completes once the forced move back has ended, or another has taken its place.</summary>
+    private Task BackToOptionsAsync() => AfterNextMove(() => Screens.ForceTransitionToState(UIStateID.Options));
+
+    private Task AfterNextMove(Action move)
+    {
+        var arrived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Screens.StateChanged += OnChanged;
+        move();
+        return arrived.Task;
+
+        void OnChanged(UIState current, UIState? previous)
+        {
+            Screens.StateChanged -= OnChanged;
+            arrived.TrySetResult();
+        }
     }
 }

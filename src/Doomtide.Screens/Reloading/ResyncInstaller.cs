@@ -16,6 +16,5 @@ public sealed class ResyncInstaller : IInstaller
         bind.Service<ResyncManager>().Eager();
         bind.Instance(_reloaderSettings);
         bind.Service<GameServicesReloader>().Eager();
-        bind.Service<SaveDataReset>();
     }
 }

@@ -8,8 +8,10 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Match.Scenarios;
+using Doomtide.Saves;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Options;
+using R3;
 
 namespace Doomtide.Screens.Tests.Options;
 
@@ -42,12 +44,18 @@ public sealed class OptionsTests
     {
         using var device = new Device();
         ChangeEverything(device.Game);
+        var options = (OptionsUIState)device.Game.Screens.CurrentScreen!;
         device.Game.ClickTo("reset", UIStateID.DialogueConfirm);
         device.Game.ClickTo("ui.options.reset.yes", UIStateID.DialogueConfirm);
         List<UIStateID> screens = [];
+        List<string> shown = [];
         device.Game.Screens.StateChanged += (current, _) => screens.Add(current.ID);
+        options.LoadingText.Subscribe(shown.Add, _ => shown.Add("ended"));
         device.Game.ClickTo("ui.options.reset.erase", UIStateID.ChangeName);
         Assert.Equal([UIStateID.Loading, UIStateID.Options], screens.Take(2));
+        Assert.Equal(1, options.LoadingProgress.CurrentValue);
+        // The reload builds the screens anew, and the old options let go of what they fed.
+        Assert.Equal(["", "ui.loading.resetting", "ended"], shown);
 
         device.Restart();
 
