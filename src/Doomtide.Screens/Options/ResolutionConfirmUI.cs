@@ -1,5 +1,6 @@
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Screens.Options;
 
@@ -15,20 +16,23 @@ public sealed class ResolutionConfirmUI : Widget, IUpdateable
     private readonly IClock _clock;
     private readonly Label _countdown = Body(default).Centered();
     private readonly SegmentBar _bar = SegmentBar(ResolutionChangeTime, 1, Palette.Accent);
+    private readonly Selectable _firstSelectable;
     private Action<bool>? _onFinish;
+    private bool _selectsFirstNextFrame;
     private float _timer;
     private int _shownSeconds = -1;
 
     public ResolutionConfirmUI(UpdateLoopManager loop, IClock clock)
     {
         (_loop, _clock, Visible) = (loop, clock, false);
+        _firstSelectable = PrimaryButton("ui.options.resolution.keep", () => FinishResolutionChange(true), "check");
         Add(
             Dialog(
                 "ui.options.resolution.confirm",
                 Column(_countdown, _bar.Wide(420).At(Anchor.Center)).Spaced(24),
                 onCancel: () => FinishResolutionChange(false),
                 SecondaryButton("ui.options.resolution.revert", () => FinishResolutionChange(false), "rotate-ccw"),
-                PrimaryButton("ui.options.resolution.keep", () => FinishResolutionChange(true), "check")
+                _firstSelectable
             )
         );
     }
@@ -41,7 +45,7 @@ public sealed class ResolutionConfirmUI : Widget, IUpdateable
         if (Visible)
             return;
 
-        Visible = true;
+        (Visible, _selectsFirstNextFrame) = (true, true);
         _loop.Subscribe(this, 0, isPausable: true);
     }
 
@@ -59,10 +63,21 @@ public sealed class ResolutionConfirmUI : Widget, IUpdateable
 
     public void OnUpdate()
     {
+        if (_selectsFirstNextFrame)
+            SelectFirst();
         _timer += _clock.DeltaTime;
         if (_timer >= ResolutionChangeTime)
             FinishResolutionChange(false);
         ShowTimeLeft();
+    }
+
+    // A frame after showing, once the pop-up has been laid out, the pad and the keys start on the keep button.
+    private void SelectFirst()
+    {
+        _selectsFirstNextFrame = false;
+        if (GamepadDetectorProvider.Of(this)?.GamepadMode is { } gamepadMode)
+            gamepadMode.CurrentSelectable = _firstSelectable;
+        _firstSelectable.Select();
     }
 
     private void ShowTimeLeft()

@@ -85,6 +85,23 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void ThePadStartsOnKeepingANewResolution()
+    {
+        using var device = new Device();
+        var game = device.Game;
+        game.ClickTo("settings", UIStateID.Options);
+        var pad = new PadDriver(game.Host);
+
+        Choose(game, "resolution", 1);
+
+        Assert.Same(game.Ui.Find<Selectable>("ui.options.resolution.keep"), pad.Focus);
+        pad.Press(Corvane.Engine.Input.GamepadButton.South);
+        Assert.True(game.Resolve<IDisplay>().IsFullScreen);
+        game.RunFor(ResolutionConfirmUI.ResolutionChangeTime + 0.1f);
+        Assert.True(game.Resolve<IDisplay>().IsFullScreen);
+    }
+
+    [Fact]
     public void TheGameStartsInAWindowWhichComesBeforeTheMonitorsModesInTheMonitorsOrder()
     {
         using var game = TestGame.Launch();
