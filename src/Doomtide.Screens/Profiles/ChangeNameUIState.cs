@@ -59,7 +59,7 @@ public sealed class ChangeNameUIState(
         _field.Changed += OnValueChanged;
         _field.Submitted += _ => UpdateName();
         _ok.Clicked += UpdateName;
-        _cancel.Clicked += Cancel;
+        _cancel.Clicked += GoBack;
         return Dialog(
             "ui.changename.title",
             Column(
@@ -88,12 +88,15 @@ public sealed class ChangeNameUIState(
             return;
         profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = _field.Text });
         metadata.RequestUpload();
-        GoTo(ReturnState);
+        GoBack();
     }
 
+    public void GoBack() => GoTo(ReturnState);
+
+    // Escape goes back only where the cancel button is offered.
     private void Cancel()
     {
         if (Cancellable)
-            GoTo(ReturnState);
+            GoBack();
     }
 }

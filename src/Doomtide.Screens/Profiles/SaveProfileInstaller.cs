@@ -9,6 +9,7 @@ public sealed class SaveProfileInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<ProfileStatistics>();
+        bind.Service<SaveProfileSlot.Factory>();
         bind.Screen<ProfileUIState>(UIStateID.Profile);
         bind.Screen<SaveProfileUIState>(UIStateID.SaveProfile);
         bind.Screen<ChangeNameUIState>(UIStateID.ChangeName);

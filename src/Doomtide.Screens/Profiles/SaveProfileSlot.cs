@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Ranking;
+using Doomtide.Core.StartingData;
 using Doomtide.Presentation.Art;
 using Doomtide.Progress.Collection;
 using Doomtide.Saves.Profiles;
@@ -9,62 +10,111 @@ using Doomtide.Screens.Ranking;
 
 namespace Doomtide.Screens.Profiles;
 
-/// <summary>One profile in the list: who it is, when it was last played, and how far it has come.</summary>
-public sealed class SaveProfileSlot : Button
+/// <summary>
+/// One profile in the list: who it is, when it was last played, and how far it has come. Slots come from a pool of
+/// their own, so that coming back to the list does not build them anew.
+/// </summary>
+public sealed class SaveProfileSlot : Button, IDisposable
 {
     /// <summary>How many smallest texts wide a readout is at the least: room for a long caption in one word.</summary>
     private const float ReadoutTexts = 10.5f;
 
-    /// <param name="unlockedShare">From 0 to 1.</param>
-    public SaveProfileSlot(
-        SaveProfileEntryRef entry,
-        bool isCurrent,
-        float unlockedShare,
+    private readonly ISaveProfiles _saveProfiles;
+    private readonly ILocalizationProvider _localization;
+    private readonly RankVisualDefinition _rankVisuals;
+    private readonly CardUnlockCounter _unlockCounter;
+    private SaveProfileEntry? _profile;
+    private Factory? _pool;
+    private bool _disposed;
+
+    private SaveProfileSlot(
+        ISaveProfiles saveProfiles,
         ILocalizationProvider localization,
-        RankVisualDefinition rankVisuals
+        RankVisualDefinition rankVisuals,
+        CardUnlockCounter unlockCounter
     )
     {
-        SaveProfileEntry profile = entry;
-        var commander = Commander.Of(profile.ChosenFaction) ?? Commander.All[0];
+        (_saveProfiles, _localization, _rankVisuals, _unlockCounter) = (
+            saveProfiles,
+            localization,
+            rankVisuals,
+            unlockCounter
+        );
+        this.Tall(168).Themed(Shapes.Chamfer(20), SurfaceStyle.Raised);
+    }
+
+    /// <summary>What the pad and the keys stop on.</summary>
+    public Selectable Selectable => this;
+
+    /// <summary>The profile shown, while the slot is out of its pool.</summary>
+    public SaveProfileEntry? Profile => _profile;
+
+    /// <summary>Fills the slot with a profile, which a click then loads.</summary>
+    public void OnSpawned(SaveProfileEntryRef profile, Factory pool)
+    {
+        SaveProfileEntry entry = profile;
+        (_profile, _pool, _disposed) = (entry, pool, false);
+        Clicked += LoadProfile;
+
+        var isCurrent = entry.Name == _saveProfiles.CurrentProfile.Name;
+        var commander = Commander.Of(entry.ChosenFaction) ?? Commander.All[0];
         var visual = FactionVisuals.GetVisualOfFaction(commander.Faction);
-        var share = Math.Clamp(unlockedShare, 0, 1);
-        IsDefault = isCurrent;
-        this.Tall(168)
-            .Themed(Shapes.Chamfer(20), Plate(visual, isCurrent), visual.SaveProfileColor)
-            .Containing(
-                Row(
-                        commander.Emblem(112),
-                        Column(
-                                // A long name gives way to the tag beside it rather than squeeze it.
-                                Row(
-                                        Heading(NameOf(profile))
-                                            .FontSize(32)
-                                            .AsPlayerName()
-                                            .AtMost(width: 440)
-                                            .Growing(),
-                                        isCurrent ? Tag("ui.saveslot.current", Palette.Uranium) : null
-                                    )
-                                    .With(row => row.AlignX = Align.Start),
-                                Strong(Career(visual, localization)).Colored(visual.SaveProfileColor),
-                                Muted(LastPlayed(profile, localization)).Wrapping(false)
-                            )
-                            .Spaced(2)
-                            .Growing(),
-                        Readout("ui.saveslot.playtime", PlayTime(profile.TimePlayed))
-                            .Wide(180)
-                            .AtLeastTexts(width: ReadoutTexts),
-                        Readout("ui.saveslot.unlocks", $"{InventoryProgressMonitor.ToPercent(share)}%")
-                            .Containing(ProgressBar(share, visual.SaveProfileColor).Tall(8))
-                            .Wide(200)
-                            .AtLeastTexts(width: ReadoutTexts),
-                        // A rank that another version stored and this one does not know shows as the lowest.
-                        rankVisuals
-                            .GetRankSprite(Enum.IsDefined((RankTier)profile.Rank) ? (RankTier)profile.Rank : default)
-                            .Show(116)
-                    )
-                    .Spaced(30)
-                    .Padded(34, 0)
-            );
+        var share = Math.Clamp(_unlockCounter.CalculateUnlockPercentage(entry.UnlockedUnits), 0, 1);
+        (IsDefault, Name) = (isCurrent, $"profile-{entry.Name}");
+        this.Restyle(Plate(visual, isCurrent));
+        (Background as Surface)?.Highlight = visual.SaveProfileColor;
+        SetChildren(
+            Row(
+                    commander.Emblem(112),
+                    Column(
+                            // A long name gives way to the tag beside it rather than squeeze it.
+                            Row(
+                                    Heading(NameOf(entry)).FontSize(32).AsPlayerName().AtMost(width: 440).Growing(),
+                                    isCurrent ? Tag("ui.saveslot.current", Palette.Uranium) : null
+                                )
+                                .With(row => row.AlignX = Align.Start),
+                            Strong(Career(visual, _localization)).Colored(visual.SaveProfileColor),
+                            Muted(LastPlayed(entry, _localization)).Wrapping(false)
+                        )
+                        .Spaced(2)
+                        .Growing(),
+                    Readout("ui.saveslot.playtime", PlayTime(entry.TimePlayed))
+                        .Wide(180)
+                        .AtLeastTexts(width: ReadoutTexts),
+                    Readout("ui.saveslot.unlocks", $"{InventoryProgressMonitor.ToPercent(share)}%")
+                        .Containing(ProgressBar(share, visual.SaveProfileColor).Tall(8))
+                        .Wide(200)
+                        .AtLeastTexts(width: ReadoutTexts),
+                    // A rank that another version stored and this one does not know shows as the lowest.
+                    _rankVisuals
+                        .GetRankSprite(Enum.IsDefined((RankTier)entry.Rank) ? (RankTier)entry.Rank : default)
+                        .Show(116)
+                )
+                .Spaced(30)
+                .Padded(34, 0)
+        );
+    }
+
+    public void OnDespawned()
+    {
+        _pool = null;
+        Clicked -= LoadProfile;
+    }
+
+    /// <summary>Returns the slot to its pool, once.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+
+        _disposed = true;
+        _pool?.Despawn(this);
+    }
+
+    public void LoadProfile()
+    {
+        if (_profile is not null)
+            _saveProfiles.LoadProfile(_profile.Name);
     }
 
     private static SurfaceStyle Plate(FactionVisual visual, bool isCurrent) =>
@@ -89,4 +139,42 @@ public sealed class SaveProfileSlot : Button
         Phrase.From(() => profile.ModificationDate.ToString("dd MMMM yyyy HH:mm", texts.Culture));
 
     private static string PlayTime(TimeSpan played) => $"{(long)played.TotalHours:00}:{played.Minutes:00}";
+
+    /// <summary>Hands out slots filled with a profile, from a pool that starts with three.</summary>
+    public sealed class Factory
+    {
+        public const int InitialSize = 3;
+
+        private readonly Func<SaveProfileSlot> _create;
+        private readonly Stack<SaveProfileSlot> _free = new();
+
+        public Factory(
+            ISaveProfiles saveProfiles,
+            ILocalizationProvider localization,
+            RankVisualDefinition rankVisuals,
+            CardUnlockCounter unlockCounter
+        )
+        {
+            _create = () => new SaveProfileSlot(saveProfiles, localization, rankVisuals, unlockCounter);
+            for (var i = 0; i < InitialSize; i++)
+                _free.Push(_create());
+        }
+
+        /// <summary>The slots that wait in the pool.</summary>
+        public int FreeCount => _free.Count;
+
+        public SaveProfileSlot Create(SaveProfileEntryRef profile)
+        {
+            var slot = _free.Count > 0 ? _free.Pop() : _create();
+            slot.OnSpawned(profile, this);
+            return slot;
+        }
+
+        internal void Despawn(SaveProfileSlot slot)
+        {
+            slot.OnDespawned();
+            slot.RemoveFromParent();
+            _free.Push(slot);
+        }
+    }
 }

@@ -18,14 +18,14 @@ public sealed class SaveProfileUIState(
     ScreenServices services,
     ISaveProfiles profiles,
     TutorialHelper tutorial,
-    CardUnlockCounter unlocks,
-    ILocalizationProvider localization,
     IGamepadDetector gamepads,
-    RankVisualDefinition rankVisuals
+    SaveProfileSlot.Factory slotFactory
 ) : ScrollViewUiState(services)
 {
     private readonly Flex _slots = Column().Spaced(20);
     private readonly TextButton _create = PrimaryButton("ui.saveprofiles.create", null, "plus").Named("create");
+    private readonly List<SaveProfileSlot> _saveProfileSlots = [];
+    private readonly HashSet<SaveProfileSlot> _followedSlots = [];
 
     public override UIStateID ID => UIStateID.SaveProfile;
 
@@ -35,11 +35,9 @@ public sealed class SaveProfileUIState(
     {
         base.Enter(prevState);
         var current = profiles.CurrentProfile;
-        _slots.SetChildren(
-            profiles
-                .Profiles.Reverse()
-                .Select(entry => entry.Name == current.Name ? Slot(current, true) : Slot(entry, false))
-        );
+        foreach (var entry in profiles.Profiles.Reverse())
+            _saveProfileSlots.Add(Slot(entry.Name == current.Name ? current : entry));
+        _slots.SetChildren(_saveProfileSlots);
         ScrollView.Distance = 0;
         LinkSlots();
     }
@@ -60,6 +58,14 @@ public sealed class SaveProfileUIState(
         _create.Neighbours = _create.Neighbours with { Down = FirstSelectable };
     }
 
+    public override void Exit(IState? nextState)
+    {
+        base.Exit(nextState);
+        foreach (var slot in _saveProfileSlots)
+            slot.Dispose();
+        _saveProfileSlots.Clear();
+    }
+
     protected override Widget Build() =>
         Page(
             "ui.saveprofiles.title",
@@ -72,24 +78,18 @@ public sealed class SaveProfileUIState(
             })
         );
 
-    private Widget Slot(SaveProfileEntry entry, bool isCurrent) =>
-        new SaveProfileSlot(
-            new SaveProfileEntryRef(entry),
-            isCurrent,
-            unlocks.CalculateUnlockPercentage(entry.UnlockedUnits),
-            localization,
-            rankVisuals
-        )
-            .Named($"profile-{entry.Name}")
-            .With(slot =>
+    private SaveProfileSlot Slot(SaveProfileEntry entry)
+    {
+        var slot = slotFactory.Create(new SaveProfileEntryRef(entry));
+        // A slot back from the pool is already followed.
+        if (_followedSlots.Add(slot))
+            slot.SelectedChanged += isSelected =>
             {
-                slot.Clicked += () => profiles.LoadProfile(entry.Name);
-                slot.SelectedChanged += isSelected =>
-                {
-                    if (isSelected)
-                        OnProfileSelected(slot);
-                };
-            });
+                if (isSelected)
+                    OnProfileSelected(slot);
+            };
+        return slot;
+    }
 
     /// <summary>With a gamepad, brings the selected profile to the middle of the list; a pointer scrolls by itself.</summary>
     public void OnProfileSelected(Widget selected)

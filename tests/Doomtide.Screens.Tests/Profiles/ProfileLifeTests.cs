@@ -99,6 +99,29 @@ public sealed class ProfileLifeTests
         Assert.Equal((UIStateID.SaveProfile, 0), (game.Screens.CurrentState, resets));
     }
 
+    [Fact]
+    public void TheSlotsComeFromTheirPoolOnEachVisitAndGoBackOnLeaving()
+    {
+        using var game = TestGame.Launch();
+        var pool = game.Resolve<SaveProfileSlot.Factory>();
+        var current = game.Resolve<ISaveProfiles>().CurrentProfile.Name;
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+        var slot = game.Ui.Find<SaveProfileSlot>($"profile-{current}");
+        Assert.Equal(SaveProfileSlot.Factory.InitialSize - 1, pool.FreeCount);
+        Assert.Same(slot, slot.Selectable);
+
+        game.ClickTo("back", UIStateID.Home);
+        Assert.Equal(SaveProfileSlot.Factory.InitialSize, pool.FreeCount);
+        Assert.Null(slot.Parent);
+        slot.Dispose();
+        Assert.Equal(SaveProfileSlot.Factory.InitialSize, pool.FreeCount);
+
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+        Assert.Same(slot, game.Ui.Find<SaveProfileSlot>($"profile-{current}"));
+        Assert.Equal(current, slot.Profile?.Name);
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData("en", "05 December 2026 07:04")]
     [InlineData("de", "05 Dezember 2026 07:04")]
