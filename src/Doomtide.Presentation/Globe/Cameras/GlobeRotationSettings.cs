@@ -27,10 +27,13 @@ public sealed record GlobeRotationSettings
             settings => [ContentRange.Between("tiltRange", settings.TiltRange, 0, 90, "degrees")]
         );
 
-    /// <summary>The same angles, with the pitch taken into the tilt range; an angle of 350 counts as -10.</summary>
+    /// <summary>
+    /// The same angles, with the pitch taken into the tilt range; an angle of 350 counts as -10. A pitch below -180,
+    /// from one long drag past the lower edge, stays at that edge rather than come round to the upper one.
+    /// </summary>
     public Vector3 ClampEulerRotation(Vector3 angles) =>
         angles with
         {
-            X = Math.Clamp(Scalar.DeltaAngle(0, angles.X), -TiltRange, TiltRange),
+            X = Math.Clamp(angles.X > 180 ? angles.X - 360 : angles.X, -TiltRange, TiltRange),
         };
 }
