@@ -157,8 +157,10 @@ public sealed class MatchMakingUIState(
                 // Opaque, because the match's own globe comes up behind the screen while it loads.
                 Stack().Surfaced(Shapes.Rectangle, new SurfaceStyle(Palette.Ink, Palette.PanelBottom)).Blocking(),
                 Column(
-                        Header(_title.Growing(), rank.Floating(Anchor.Right, PageMargin))
-                            .EveryFrame((_, _) => rank.Visible = properties.IsRanked),
+                        Header(
+                            _title.Growing(),
+                            rank.With(display => display.OnlyEnableIfIsRanked = true).Floating(Anchor.Right, PageMargin)
+                        ),
                         Stack(
                                 skinner.FaceOff(
                                     Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error)

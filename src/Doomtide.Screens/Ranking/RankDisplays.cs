@@ -1,4 +1,6 @@
 using Doomtide.Core.Cards;
+using Doomtide.Core.Navigation;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Presentation.Art;
 using Doomtide.Progress.Ranking;
 using Doomtide.Saves.Decks;
@@ -10,12 +12,53 @@ namespace Doomtide.Screens.Ranking;
 /// <summary>The rank of the active deck's faction, on a small plate.</summary>
 public sealed class MatchmakingRankDisplay : Widget
 {
-    public MatchmakingRankDisplay(RankStatReader ranks, IPlayerDeckManager decks, RankVisualDefinition visuals) =>
+    private readonly UIStateMachine _screens;
+    private readonly MatchmakingProperties _properties;
+    private bool _onlyEnableIfIsRanked;
+
+    public MatchmakingRankDisplay(
+        RankStatReader ranks,
+        IPlayerDeckManager decks,
+        RankVisualDefinition visuals,
+        UIStateMachine screens,
+        MatchmakingProperties properties
+    )
+    {
+        (_screens, _properties) = (screens, properties);
         this.Named("rank")
             .Bind(
                 decks.ActiveDeckFraction.Select(ranks.Observe).Switch(),
                 (_, rank) => SetChildren(Plate(rank, visuals))
             );
+    }
+
+    /// <summary>
+    /// Whether the plate waits out of sight for the first ranked search, and then stays; a player who has never
+    /// played ranked has no rank to show off yet.
+    /// </summary>
+    public bool OnlyEnableIfIsRanked
+    {
+        get => _onlyEnableIfIsRanked;
+        set
+        {
+            _screens.StateChanged -= OnScreenChanged;
+            _onlyEnableIfIsRanked = value;
+            if (!value)
+                return;
+
+            Visible = false;
+            _screens.StateChanged += OnScreenChanged;
+        }
+    }
+
+    private void OnScreenChanged(UIState current, UIState? previous)
+    {
+        if (current.ID != UIStateID.MatchMaking || !_properties.IsRanked)
+            return;
+
+        Visible = true;
+        _screens.StateChanged -= OnScreenChanged;
+    }
 
     private static Widget Plate(RankTierDescription rank, RankVisualDefinition visuals)
     {

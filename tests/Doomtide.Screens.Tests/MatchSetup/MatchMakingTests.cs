@@ -102,6 +102,28 @@ public sealed class MatchMakingTests : IDisposable
     }
 
     [Fact]
+    public void TheRankShowsFromTheFirstLadderSearchOnAndThenStays()
+    {
+        Start(MatchmakeType.Friendly);
+        Assert.False(_game.Ui.Shows("rank"));
+        Leave();
+
+        Start(MatchmakeType.Ladder);
+        Assert.True(_game.Ui.Shows("rank"));
+        Leave();
+
+        Start(MatchmakeType.Friendly);
+        Assert.True(_game.Ui.Shows("rank"));
+        Assert.Empty(_game.Errors);
+
+        void Leave()
+        {
+            _game.Host.Do(() => _game.Screens.ForceTransitionToState(UIStateID.Home));
+            _game.WaitFor(UIStateID.Home);
+        }
+    }
+
+    [Fact]
     public void ASearchThatTheMatchmakerCancelsLeadsHome()
     {
         Start(MatchmakeType.Ladder);
