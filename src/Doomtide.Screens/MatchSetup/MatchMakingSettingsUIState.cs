@@ -28,7 +28,6 @@ public sealed class MatchMakingSettingsUIState(
     private readonly Label _aiDeck = Strong(default);
     private readonly Dictionary<MatchmakingMode, NavigationGroup> _factionNavGroups = [];
     private Selectable? _back;
-    private MatchmakingMode _mode = MatchmakingMode.Queue;
     private Toggle? _allowForAiToggle;
     private Selectable? _firstSelectable;
     private Selectable? _topSelectable;
@@ -41,7 +40,7 @@ public sealed class MatchMakingSettingsUIState(
 
     public IReadOnlyList<Selectable> SelectablesOnTop => _topSelectable is { } top ? [top] : [];
 
-    public void SetMatchmakingMode(MatchmakingMode mode) => _mode = mode;
+    public void SetMatchmakingMode(MatchmakingMode mode) => controller.SetMatchmakingMode(mode);
 
     public void GoToHome() => GoTo(UIStateID.Home);
 
@@ -50,9 +49,9 @@ public sealed class MatchMakingSettingsUIState(
         (_aiDifficulty.Phrase, _aiDeck.Phrase) = (AiTexts.Of(ai.AiDifficulty), AiTexts.Of(ai.AiType));
         // The search's properties outlive the screen and can change while it is away.
         _allowForAiToggle?.SetWithoutNotify(controller.AllowForAi);
-        SetNavigation(controller.EntryOf(_mode));
-        controller.SetMatchmakingMode(_mode);
-        skinner.SetSkinForAi(_mode == MatchmakingMode.Ai);
+        // The mode is shown again once the pad's ways into it are known.
+        SetNavigation(controller.EntryOf(controller.CurrentMode));
+        controller.SetMatchmakingMode(controller.CurrentMode);
         base.Enter(prevState);
     }
 
@@ -112,7 +111,7 @@ public sealed class MatchMakingSettingsUIState(
         );
         var title = page.Subtree().OfType<Label>().First(label => label.Name == "title");
         var back = _back = page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
-        controller.Attach(title, _subtitle, searchStart.Label, [currencyInfo, rank], back);
+        controller.Attach(title, _subtitle, searchStart.Label, [currencyInfo, rank], back, skinner);
         return page;
     }
 

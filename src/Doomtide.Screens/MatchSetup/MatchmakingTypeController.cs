@@ -24,7 +24,7 @@ public sealed class MatchmakingTypeController(
     PlayWithAiSettings ai,
     IMatchmakerRepository matchmakers,
     UiGamepadMode uiGamepadMode
-)
+) : IDisposable
 {
     private const string _gcInviteFriendsLocKey = "ui.setup.friends.play";
     private const string _gameCenterFriendsLocKey = "ui.setup.friends.subtitle";
@@ -47,6 +47,7 @@ public sealed class MatchmakingTypeController(
     private Label? _searchPlayButtonText;
     private IReadOnlyList<Widget> _currencyInfoObjects = [];
     private Selectable? _backButton;
+    private MatchmakingSettingsSkinner? _skinner;
 
     /// <summary>What the set-up screen shows for one mode, and where the pad goes in it.</summary>
     public sealed class MatchmakingTypeUiData(
@@ -83,21 +84,32 @@ public sealed class MatchmakingTypeController(
     /// <exception cref="InvalidOperationException">The mode has no entry.</exception>
     public MatchmakingTypeUiData EntryOf(MatchmakingMode mode) => _uiData.First(entry => entry.Mode == mode);
 
-    /// <summary>Hands over the screen's labels and controls that the modes change.</summary>
+    /// <summary>
+    /// Hands over the screen's labels, controls and skinner that the modes change. From then on, the skinner is
+    /// repainted for the current mode each time the screen is about to come, before its command changes the mode.
+    /// </summary>
     public void Attach(
         Label titleText,
         Label subtitleText,
         Label searchPlayButtonText,
         IReadOnlyList<Widget> currencyInfoObjects,
-        Selectable backButton
-    ) =>
-        (_titleText, _subtitleText, _searchPlayButtonText, _currencyInfoObjects, _backButton) = (
+        Selectable backButton,
+        MatchmakingSettingsSkinner skinner
+    )
+    {
+        (_titleText, _subtitleText, _searchPlayButtonText, _currencyInfoObjects, _backButton, _skinner) = (
             titleText,
             subtitleText,
             searchPlayButtonText,
             currencyInfoObjects,
-            backButton
+            backButton,
+            skinner
         );
+        screens.BeforeStateChange -= OnBeforeStateChange;
+        screens.BeforeStateChange += OnBeforeStateChange;
+    }
+
+    public void Dispose() => screens.BeforeStateChange -= OnBeforeStateChange;
 
     /// <summary>Shows the mode's objects and texts, and gives the pad its way into them.</summary>
     public void SetMatchmakingMode(MatchmakingMode mode)
@@ -120,7 +132,14 @@ public sealed class MatchmakingTypeController(
             SetNavigation(group, first, entry.BottomSelectable ?? first, back);
         foreach (var info in _currencyInfoObjects)
             info.Visible = mode == MatchmakingMode.Queue;
+        _skinner?.SetSkinForAi(mode == MatchmakingMode.Ai);
         UpdateSearchLabels();
+    }
+
+    private void OnBeforeStateChange(UIState? previous, UIState next)
+    {
+        if (next is MatchMakingSettingsUIState)
+            _skinner?.SetSkinForAi(CurrentMode == MatchmakingMode.Ai);
     }
 
     public void SetSearchType(SearchType type)

@@ -38,6 +38,30 @@ public sealed class SetUpScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheOpponentsSideFollowsTheModeShownAlsoWhileTheScreenStays()
+    {
+        _game.Host.Do(() =>
+            _game.Screens.TransitionToState(
+                UIStateID.MatchMakingSettings,
+                new OpenMatchmakingCommand(MatchmakingMode.Queue)
+            )
+        );
+        _game.WaitFor(UIStateID.MatchMakingSettings);
+        Assert.True(_game.Ui.Shows("unknown-opponent"));
+
+        var screen = (MatchMakingSettingsUIState)_game.Screens.CurrentScreen!;
+        _game.Host.Do(() => screen.SetMatchmakingMode(MatchmakingMode.Ai));
+        _game.Step();
+        Assert.Equal(MatchmakingMode.Ai, _game.Resolve<MatchmakingTypeController>().CurrentMode);
+        Assert.False(_game.Ui.Shows("unknown-opponent"));
+
+        _game.Host.Do(() => screen.SetMatchmakingMode(MatchmakingMode.Search));
+        _game.Step();
+        Assert.True(_game.Ui.Shows("unknown-opponent"));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void TheAllowForAiToggleWritesTheSearchsPropertyAndAReleaseHasNoScenarioPicker()
     {
         _game.Host.Do(() =>
