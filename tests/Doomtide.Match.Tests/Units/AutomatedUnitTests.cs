@@ -9,15 +9,15 @@ public sealed class AutomatedUnitTests : Skirmish
 {
     /// <summary>
     /// Another unit of ours, stunned on its way to the last of four road tiles, either passes over the enemy's only
-    /// other tile or is headed for it. A crawler that is ready then leaves that tile alone only when the other unit will
-    /// take it.
+    /// other tile or is headed for it. A crawler that is ready then leaves that tile alone whenever the other unit is a
+    /// conqueror, even one that takes only where it arrives and merely crosses the tile.
     /// </summary>
     [Theory]
     [InlineData("crawler", false, false)]
     [InlineData("settler", false, true)]
-    [InlineData("settler", true, false)]
+    [InlineData("settler", true, true)]
     [InlineData("tank", true, true)]
-    public void A_crawler_leaves_alone_only_a_tile_that_a_conqueror_of_its_side_is_about_to_take(
+    public void A_crawler_leaves_alone_a_tile_that_a_conqueror_of_its_side_is_headed_for_or_crosses(
         string cardId,
         bool passesOver,
         bool isTaken

@@ -110,12 +110,12 @@ public sealed class ServerAutomatedUnit(
         return true;
     }
 
-    // Only a conqueror claims a tile: one that takes its whole way claims every tile of it, any other only where it
-    // arrives. A vehicle that takes nothing, stunned on its way or not, leaves the tile to whoever gets there.
+    // Only a conqueror claims a tile: one that takes only where it arrives claims its destination, and any conqueror
+    // claims every tile it still has to cross. A vehicle that takes nothing leaves the tile to whoever gets there.
     private static bool IsAboutToTake(Unit vehicle, Tile tile) =>
         vehicle.GetUnitComponent<UnitConquer>() is { } conquest
         && vehicle.GetUnitComponent<IUnitMovement>() is { } travel
-        && (conquest.ConquerPath ? travel.ReadOnlyData.Path.Contains(tile.Id) : travel.TravelDestination == tile);
+        && ((!conquest.ConquerPath && travel.TravelDestination == tile) || travel.ReadOnlyData.Path.Contains(tile.Id));
 
     private void AssignTarget(Tile tile)
     {
