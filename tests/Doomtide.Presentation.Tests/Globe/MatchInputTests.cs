@@ -1,5 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
+using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
@@ -7,6 +8,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Hud.Prompts;
 using Doomtide.Presentation.Input.Commanding;
 using SkiaSharp;
 
@@ -60,6 +62,28 @@ public sealed class MatchInputTests : GlobeTable
         Game.Step();
         Assert.True(Game.Ui.Shows("overbuild prompt"));
         Assert.False(Game.Resolve<Corvane.Engine.Ui.UiSystem>().Selection.IsInDialog);
+    }
+
+    [Fact]
+    public void ThePromptCanBeShownBesideAnyPointAndTakenAwayAgain()
+    {
+        var land = Battle.OwnLand;
+        var prompt = Game.Host.Resolve<OverbuildUI>(SceneNames.ClientUI);
+        Battle.Do(() => Client<CameraMovement>().CameraLookAt(land.PlacementPoint, time: 0));
+        Game.Step();
+
+        Battle.Do(() => prompt.Show(land.PlacementPoint));
+        Game.Step();
+        var box = Game.Ui.Find("overbuild prompt").ScreenBounds;
+        Assert.True(Vector2.Distance(ScreenPoint(land), new(box.MidX, box.MidY)) < 1, $"The prompt lies at {box}.");
+
+        Battle.Do(prompt.Hide);
+        Assert.True(Game.Ui.Shows("overbuild prompt"));
+        Game.Step();
+        Assert.False(Game.Ui.Shows("overbuild prompt"));
+        Battle.Do(prompt.Show);
+        Game.Step();
+        Assert.True(Game.Ui.Shows("overbuild prompt"));
     }
 
     [Fact]

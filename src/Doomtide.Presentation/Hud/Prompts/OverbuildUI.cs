@@ -39,15 +39,23 @@ public sealed class OverbuildUI(
     private long? _hiding;
     private GameplayGamepadMode? _gameplayGamepadMode;
     private bool _holdsPad;
+    private TextButton? _confirmButton;
+    private TextButton? _refuseButton;
 
-    /// <summary>Puts the prompt beside the tile, once as it shows, kept wholly on the screen.</summary>
-    private void Place(ClientTile tile)
+    /// <summary>Puts the prompt beside a point of the world, kept wholly on the screen, and shows it.</summary>
+    public void Show(Vector3 worldPos)
+    {
+        Place(worldPos);
+        Show();
+    }
+
+    private void Place(Vector3 worldPos)
     {
         if (cameras.LatestCamera?.CameraRef is not { } camera)
             return;
 
         canvas.LayOut();
-        var point = camera.WorldToScreenPoint(tile.PlacementPoint).AsVector2() / canvas.Ui.Scale;
+        var point = camera.WorldToScreenPoint(worldPos).AsVector2() / canvas.Ui.Scale;
         var corner = point - _prompt.Size / 2;
         _prompt.Offset = Vector2.Clamp(
             corner,
@@ -70,9 +78,10 @@ public sealed class OverbuildUI(
                 )
                 .Spaced(12)
         );
+        (_refuseButton, _confirmButton) = (refuse, confirm);
         NavigationLinks.LinkBeside(refuse, confirm);
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
-        canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
+        canvas.Root.Add(_prompt.At(Anchor.TopLeft));
         canvas.SortOrder = HudLayers.Prompt;
         canvas.Enabled = false;
         DisposeOnDestroy(
@@ -84,7 +93,7 @@ public sealed class OverbuildUI(
                 if (tile is null)
                     Hide();
                 else
-                    Show(tile, refuse);
+                    Show(tile.PlacementPoint);
             })
         );
     }
@@ -95,11 +104,11 @@ public sealed class OverbuildUI(
         _gameEnd?.Dispose();
     }
 
-    private void Show(ClientTile tile, TextButton refuse)
+    /// <summary>Shows the prompt where it stands, and hands it the pad when one is connected.</summary>
+    public void Show()
     {
         StopHiding();
         canvas.Enabled = true;
-        Place(tile);
         _gameEnd ??= signals.Subscribe<OnGameEndedSignal>(Hide);
         if (!gamepads.GamepadConnected)
             return;
@@ -108,7 +117,7 @@ public sealed class OverbuildUI(
         _holdsPad = true;
         _gameplayGamepadMode?.Disable();
         uiGamepadMode.Enable();
-        uiGamepadMode.CurrentSelectable = refuse;
+        uiGamepadMode.CurrentSelectable = _refuseButton;
     }
 
     private void Answer(Action answer)
@@ -123,8 +132,8 @@ public sealed class OverbuildUI(
         _gameplayGamepadMode?.Enable();
     }
 
-    // The answer's click is over before the prompt goes.
-    private void Hide()
+    /// <summary>Takes the prompt away a frame later, so that the answer's click is over before it goes.</summary>
+    public void Hide()
     {
         if (!canvas.Enabled || _hiding is not null)
             return;
