@@ -47,11 +47,9 @@ public sealed class GamepadJourneyTests : IDisposable
     }
 
     [Fact]
-    public void TheShouldersChangeTabsAndACardIsLookedAtFromAllSides()
+    public void ACardIsLookedAtFromAllSides()
     {
-        Press(GamepadButton.RightShoulder, UIStateID.Unlocks);
-        Press(GamepadButton.LeftShoulder, UIStateID.Home);
-        Press(GamepadButton.LeftShoulder, UIStateID.Cards);
+        Choose($"tab-{UIStateID.Cards}", UIStateID.Cards);
         Choose("deck-0", UIStateID.CardsDetail);
 
         var viewer = _game.Ui.Find<Detail3DModelViewer>("model-viewer");

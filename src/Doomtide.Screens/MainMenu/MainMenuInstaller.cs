@@ -11,7 +11,6 @@ public sealed class MainMenuInstaller : IInstaller
     {
         bind.Service<MenuBackdrop>();
         bind.OnOwnCanvas<UIMainMenuController>();
-        bind.Service<TabShoulders>();
         bind.OnOwnCanvas<FactionSelectorUi>();
 
         bind.Screen<HomeUIState>(UIStateID.Home);

@@ -60,8 +60,6 @@ public sealed class GamepadGlyph : Widget
             (GamepadButton.East, true) => ("", "circle", Palette.Red),
             (GamepadButton.West, true) => ("", "square", Palette.Violet),
             (GamepadButton.North, true) => ("", "triangle", Palette.Mint),
-            (GamepadButton.LeftShoulder, _) => (hasShapes ? "L1" : "LB", null, Palette.MutedText),
-            (GamepadButton.RightShoulder, _) => (hasShapes ? "R1" : "RB", null, Palette.MutedText),
             _ => ("", "chevron-left", Palette.MutedText),
         };
 }
