@@ -89,7 +89,7 @@ public sealed class ProfileUIState(
     IPlayerDeckManager decks,
     CardMappingData cardImages,
     UIMainMenuController menu
-) : ScrollViewUiState(services), IMainMenuTab
+) : ScrollViewUiState(services), IMainMenuTab, IProfileScreen
 {
     private readonly TextButton _changeName = SecondaryButton("ui.profile.changename", null, "pencil");
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
@@ -106,6 +106,9 @@ public sealed class ProfileUIState(
     public override UIStateID ID => UIStateID.Profile;
 
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
+
+    /// <summary>The top of the page's own achievements list, which stands for the achievements view.</summary>
+    public Selectable? AchievementsButton => _achievements.Entries.FirstOrDefault();
 
     /// <summary>The name button and the foot of the achievements lead down to the tab.</summary>
     public void SetupMainMenuNav(Selectable tab)
