@@ -11,8 +11,7 @@ public sealed class CardSelectState(
     GamepadInput pad,
     GamepadButtonMapping buttonMapping,
     TileCursor cursor,
-    GamepadCardPlayUi cardPlayUi,
-    ClientHandSystem hand
+    GamepadCardPlayUi cardPlayUi
 ) : GameplayGamepadState
 {
     public override void Exit(IState? nextState) => cardPlayUi.Close();
@@ -24,15 +23,15 @@ public sealed class CardSelectState(
             cardPlayUi.HighlightOption(direction);
 
         if (pad.WasPressed(buttonMapping.Button1) && cardPlayUi.OptionIsSelected)
-            Play(cardPlayUi.HighlightedCard!);
+            Play();
         else if (pad.WasPressed(buttonMapping.Button2))
             machine.TransitionToState<TileSelectionState>();
     }
 
     // Tile selection, on coming back, selects the cursor's tile and so plays the card there.
-    private void Play(CardData card)
+    private void Play()
     {
-        hand.SelectCard(card.ID);
+        cardPlayUi.SelectOption();
         if (cardPlayUi.SelectedOptionIsOrbital)
             machine.TransitionToState<OrbitalStrikeState>();
         else

@@ -8,10 +8,12 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input.Pointers;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
@@ -21,6 +23,8 @@ namespace Doomtide.Presentation.Input.Gamepads.Battle;
 public sealed class GamepadCardPlayUi(
     HandSystemUI hand,
     InputManager input,
+    GamepadPointer pointer,
+    ClientHandSystem handSystem,
     CardMappingData mapping,
     ClientPlayerManager players,
     ClientUraniumSystem uranium,
@@ -113,6 +117,19 @@ public sealed class GamepadCardPlayUi(
     }
 
     public void HighlightOption(MoveDirection direction) => _selectedOption = direction;
+
+    /// <summary>
+    /// Takes the highlighted card into the hand. An orbital strike is aimed from where the wheel was opened, so the
+    /// pointer starts there.
+    /// </summary>
+    public void SelectOption()
+    {
+        if (HighlightedCard is not { } card)
+            return;
+        if (SelectedOptionIsOrbital && input.Cam is { } camera)
+            pointer.ScreenPosition = camera.WorldToScreenPoint(_worldPos).AsVector2();
+        handSystem.SelectCard(card.ID);
+    }
 
     /// <summary>The wheel's view of a card, for whoever points at it.</summary>
     public CardUI? SlotOf(string cardId) => _slots.FirstOrDefault(slot => slot.Visible && slot.CardData?.ID == cardId);
