@@ -60,9 +60,9 @@ public sealed class ProfileMetadataWriter(
         {
             if (!await storage.IsAvailableAsync())
                 continue;
-            if (await storage.WriteAsync(data, ProfileSerializedInfo.RecordId) is { IsOk: false } failure)
+            if (await storage.WriteAsync(data, ProfileSerializedInfo.METADATA_RECORD) is { IsOk: false } failure)
             {
-                Debug.LogError($"Couldn't save {ProfileSerializedInfo.RecordId}: {failure.Error}");
+                Debug.LogError($"Couldn't save {ProfileSerializedInfo.METADATA_RECORD}: {failure.Error}");
                 result = failure.ToResult();
             }
         }
