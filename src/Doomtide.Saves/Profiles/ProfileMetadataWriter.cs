@@ -48,9 +48,12 @@ public sealed class ProfileMetadataWriter(
             return bytes;
         }
 
-        var result = await retry.TryAsync(() => WriteCopiesAsync(bytes.Data));
-        await profiles.SyncProfiles();
-        return result;
+        return await retry.TryAsync(async () =>
+        {
+            var result = await WriteCopiesAsync(bytes.Data);
+            await profiles.SyncProfiles();
+            return result;
+        });
     }
 
     private async Task<Result> WriteCopiesAsync(byte[] data)
