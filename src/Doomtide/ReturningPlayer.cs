@@ -39,7 +39,7 @@ public static class ReturningPlayer
         public void Initialize()
         {
             preferences.SetInt(SplashScreenController.SkippableKey, 1);
-            preferences.SetInt(GameServicesInitializerView.StorySeenKey, 1);
+            preferences.SetInt(GameServicesInitializerView.STORY_SEEN_KEY, 1);
         }
     }
 

@@ -63,6 +63,28 @@ public sealed class ProfileEntryTests : Career
         );
     }
 
+    [Fact]
+    public void OnceDisposedTheUpdaterNoLongerHearsSavesEnd()
+    {
+        var disk = new CountingDisk(Disk);
+        Bindings = bind =>
+        {
+            bind.Instance<ISaveFiles>(disk);
+            bind.Instance(new ProfileMetadataSettings { ThrottleSeconds = 2 });
+        };
+        Game.RunFor(3);
+        var updater = Get<ProfileMetadataUpdater>();
+        Do(updater.Dispose);
+        Do(updater.Resume);
+        Game.RunFor(1);
+        disk.MetadataWrites = 0;
+
+        Do(Game.Menus.Signals.Fire<UploadPerformedSignal>);
+        Game.RunFor(3);
+
+        Assert.Equal(0, disk.MetadataWrites);
+    }
+
     private sealed class CountingDisk(ISaveFiles disk) : ISaveFiles
     {
         public int MetadataWrites { get; set; }

@@ -43,7 +43,7 @@ public sealed class ResetTests
         var files = Launch.FilesWith(coins: 5);
         using var launch = new Launch(files);
         var failures = 2;
-        files.Fails = path => path.Contains(ProfileSerializedInfo.RecordId) && failures-- > 0;
+        files.Fails = path => path.Contains(ProfileSerializedInfo.METADATA_RECORD) && failures-- > 0;
 
         var result = launch.Host.Await(() =>
             launch.Get<ProfileMetadataWriter>().WriteAsync(launch.Profiles.CurrentProfile with { DisplayName = "Ada" })

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
@@ -12,6 +13,9 @@ public sealed class ExplorersPathHelper(
     IExplorersPathManager path
 ) : IScenarioSource
 {
+    public const string TODAY_MESSAGE = "ui.explorerspath.win-tomorrow";
+    public const string FINISH_MESSAGE_TEMPLATE = "ui.explorerspath.finish.{0}";
+
     TutorialScenario? IScenarioSource.CurrentScenario => properties.IsExplorersPath ? GetCurrentScenario() : null;
 
     /// <summary>The mission of the match being set up; after a chain's last, its first.</summary>
@@ -33,8 +37,8 @@ public sealed class ExplorersPathHelper(
         var progress = path.CurrentFactionData.CurrentValue;
         var messageKey =
             progress.CurrentStep < path.TotalSteps
-                ? "ui.explorerspath.win-tomorrow"
-                : $"ui.explorerspath.finish.{path.PathsFinished}";
+                ? TODAY_MESSAGE
+                : string.Format(CultureInfo.InvariantCulture, FINISH_MESSAGE_TEMPLATE, path.PathsFinished);
         return new(progress.Faction, messageKey, returnTo);
     }
 }

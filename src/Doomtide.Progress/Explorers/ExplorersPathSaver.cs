@@ -7,8 +7,8 @@ namespace Doomtide.Progress.Explorers;
 /// <summary>The stored progress on the explorers path.</summary>
 public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValuePairDataSaver(store)
 {
-    private const string NgPlusKey = "NgPlus";
-    private const string WasResetKey = "WasReset";
+    private const string NG_PLUS_KEY = "NgPlus";
+    private const string WAS_RESET_KEY = "WasReset";
     private const string LastWinTime = "LastWinTime";
     private static readonly string LittleTimeKey = Key(TimestampPart.Little, LastWinTime);
     private static readonly string BigTimeKey = Key(TimestampPart.Big, LastWinTime);
@@ -24,8 +24,8 @@ public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValue
 
     public bool IsNgPlus
     {
-        get => GetData(NgPlusKey) > 0;
-        set => SetData(NgPlusKey, value ? 1 : 0);
+        get => GetData(NG_PLUS_KEY) > 0;
+        set => SetData(NG_PLUS_KEY, value ? 1 : 0);
     }
 
     public ExplorersPathFactionData GetDataForFaction(CardFraction faction) =>
@@ -36,16 +36,16 @@ public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValue
     public void SaveWinTime(DateTime time) => WriteWinTime(time, SetData);
 
     /// <summary>Lets this copy's steps and time win the next merge, although they are behind.</summary>
-    public void MarkReset() => SetData(WasResetKey, 1);
+    public void MarkReset() => SetData(WAS_RESET_KEY, 1);
 
     /// <summary>Starts the new game plus.</summary>
-    public void SetNgPlus() => SetData(NgPlusKey, 1);
+    public void SetNgPlus() => SetData(NG_PLUS_KEY, 1);
 
     public static DateTime GetLastWinTime(KeyValuePairData record) => ReadWinTime(record.GetValue);
 
-    public static bool WasReset(KeyValuePairData record) => record.GetValue(WasResetKey) > 0;
+    public static bool WasReset(KeyValuePairData record) => record.GetValue(WAS_RESET_KEY) > 0;
 
-    public static bool IsNgPlusData(KeyValuePairData record) => record.GetValue(NgPlusKey) > 0;
+    public static bool IsNgPlusData(KeyValuePairData record) => record.GetValue(NG_PLUS_KEY) > 0;
 
     public static void SetWinTime(KeyValuePairData record, DateTime time) => WriteWinTime(time, record.SetValue);
 
@@ -56,7 +56,7 @@ public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValue
         SetWinTime(merged, sides.Max(GetLastWinTime));
         foreach (var key in CardFactionExtensions.PlayableFactions.Select(StepKey))
             merged.SetValue(key, sides.Max(side => side.GetValue(key)));
-        merged.SetValue(NgPlusKey, IsNgPlusData(current) || IsNgPlusData(remote) ? 1 : 0);
+        merged.SetValue(NG_PLUS_KEY, IsNgPlusData(current) || IsNgPlusData(remote) ? 1 : 0);
         return merged;
     }
 

@@ -21,14 +21,16 @@ public sealed class ProfileMetadataUpdater(
 ) : IInitializable, IDisposable
 {
     private long _pendingUpload;
+    private IDisposable? _uploadSubscription;
+    private IDisposable? _reloadSubscription;
 
     /// <summary>False while the records in memory are not, or not all, the current profile's.</summary>
     private bool _isActive;
 
     public void Initialize()
     {
-        signals.Subscribe<UploadPerformedSignal>(RequestUpload);
-        signals.Subscribe<ReloadApp>(Suspend);
+        _uploadSubscription = signals.Subscribe<UploadPerformedSignal>(RequestUpload);
+        _reloadSubscription = signals.Subscribe<ReloadApp>(Suspend);
         statistics.OnInitialised += OnUploaderInitialized;
         lifecycle.Quitting += Flush;
     }
@@ -62,6 +64,8 @@ public sealed class ProfileMetadataUpdater(
     public void Dispose()
     {
         Suspend();
+        _uploadSubscription?.Dispose();
+        _reloadSubscription?.Dispose();
         statistics.OnInitialised -= OnUploaderInitialized;
         lifecycle.Quitting -= Flush;
     }

@@ -38,7 +38,11 @@ public sealed class SkinManager(SkinsSaver saver, SkinRepository repository) : I
         [.. unitIds.Select(GetSelectedSkin)];
 
     /// <summary>The key of a mask with one bit for each owned skin. The last bit makes it negative.</summary>
-    private static string MaskKey(string unitId) => $"{unitId}_unlock";
+    private static string MaskKey(string unitId) => unitId + UNLOCK_APPENDIX;
 
-    private static string SelectionKey(string unitId) => $"{unitId}_selected";
+    private static string SelectionKey(string unitId) => unitId + SELECTED_APPENDIX;
+
+    private const string UNLOCK_APPENDIX = "_unlock";
+
+    private const string SELECTED_APPENDIX = "_selected";
 }

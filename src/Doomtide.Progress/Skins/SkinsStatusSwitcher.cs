@@ -11,11 +11,11 @@ public interface ISkinsStatusMonitor
 /// <summary>The device's switch for skins, which starts switched on.</summary>
 public sealed class SkinsStatusSwitcher(IPreferences preferences) : ISkinsStatusMonitor
 {
-    private const string Key = "Skins_enabled";
+    private const string SKINS_KEY = "Skins_enabled";
 
     public bool SkinsEnabled
     {
-        get => preferences.GetInt(Key, 1) > 0;
-        set => preferences.SetInt(Key, value ? 1 : 0);
+        get => preferences.GetInt(SKINS_KEY, 1) > 0;
+        set => preferences.SetInt(SKINS_KEY, value ? 1 : 0);
     }
 }

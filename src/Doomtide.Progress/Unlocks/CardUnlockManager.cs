@@ -13,7 +13,7 @@ namespace Doomtide.Progress.Unlocks;
 /// <summary>Keeps the unlock trees in step with the player's records, and advances one after each counted match.</summary>
 public sealed class CardUnlockManager : IInitializable
 {
-    private const string DataId = "Unlock";
+    private const string DATA_ID = "Unlock";
 
     private readonly UnlockServices _services;
     private bool _unlockInitialised;
@@ -85,7 +85,7 @@ public sealed class CardUnlockManager : IInitializable
         if (!signal.Success)
             return;
         _services.Store.OnInitialized += OnSaveManagerInitialised;
-        _services.Store.SetDataId(DataId, resettable: true);
+        _services.Store.SetDataId(DATA_ID, resettable: true);
     }
 
     private void OnSaveManagerInitialised()

@@ -6,7 +6,7 @@ namespace Doomtide.Saves.Profiles;
 /// <summary>Finds the profiles in the data folder: every folder that holds metadata outside a remote copy.</summary>
 public sealed class PersistentProfiles(ISaveFiles files, ISerializer serializer) : IProfileProvider
 {
-    private const string MetadataFile = ProfileSerializedInfo.RecordId + ".bin";
+    private const string MetadataFile = ProfileSerializedInfo.METADATA_RECORD + ".bin";
 
     private readonly PersistentPathReadWrite _dataFolder = new(files);
 
@@ -74,7 +74,7 @@ public sealed class PersistentProfiles(ISaveFiles files, ISerializer serializer)
 
     private static string[] MetadataIds(string folder) =>
         [
-            Path.Join(folder, ProfileSerializedInfo.RecordId),
-            Path.Join(folder, FakeRemoteReadWrite.Folder, ProfileSerializedInfo.RecordId),
+            Path.Join(folder, ProfileSerializedInfo.METADATA_RECORD),
+            Path.Join(folder, FakeRemoteReadWrite.Folder, ProfileSerializedInfo.METADATA_RECORD),
         ];
 }

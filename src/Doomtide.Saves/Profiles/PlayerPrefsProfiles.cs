@@ -7,9 +7,10 @@ namespace Doomtide.Saves.Profiles;
 /// <summary>An alternative provider, for profiles that are stored in the preferences.</summary>
 public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer serializer) : IProfileProvider
 {
-    private const string ListKey = "Profiles_Metadata";
+    private const string PROFILE_LOCATION = "Profiles_Metadata";
 
-    private string[] ListedNames => preferences.GetString(ListKey).Split(';', StringSplitOptions.RemoveEmptyEntries);
+    private string[] ListedNames =>
+        preferences.GetString(PROFILE_LOCATION).Split(';', StringSplitOptions.RemoveEmptyEntries);
 
     public Task<Result> IsAvailable() => Task.FromResult(Result.CreateSuccess());
 
@@ -38,10 +39,10 @@ public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer se
 
     public void UploadProfile(string profile) => UploadListOfProfiles(ListedNames.Union([profile]));
 
-    private static string MetadataKey(string profile) => Path.Join(profile, ProfileSerializedInfo.RecordId);
+    private static string MetadataKey(string profile) => Path.Join(profile, ProfileSerializedInfo.METADATA_RECORD);
 
     private byte[] MetadataOf(string profile) => Encoding.UTF8.GetBytes(preferences.GetString(MetadataKey(profile)));
 
     private void UploadListOfProfiles(IEnumerable<string> names) =>
-        preferences.SetString(ListKey, string.Join(';', names));
+        preferences.SetString(PROFILE_LOCATION, string.Join(';', names));
 }

@@ -48,9 +48,12 @@ public sealed class ProfileMetadataWriter(
             return bytes;
         }
 
-        var result = await retry.TryAsync(() => WriteCopiesAsync(bytes.Data));
-        await profiles.SyncProfiles();
-        return result;
+        return await retry.TryAsync(async () =>
+        {
+            var result = await WriteCopiesAsync(bytes.Data);
+            await profiles.SyncProfiles();
+            return result;
+        });
     }
 
     private async Task<Result> WriteCopiesAsync(byte[] data)
@@ -60,9 +63,9 @@ public sealed class ProfileMetadataWriter(
         {
             if (!await storage.IsAvailableAsync())
                 continue;
-            if (await storage.WriteAsync(data, ProfileSerializedInfo.RecordId) is { IsOk: false } failure)
+            if (await storage.WriteAsync(data, ProfileSerializedInfo.METADATA_RECORD) is { IsOk: false } failure)
             {
-                Debug.LogError($"Couldn't save {ProfileSerializedInfo.RecordId}: {failure.Error}");
+                Debug.LogError($"Couldn't save {ProfileSerializedInfo.METADATA_RECORD}: {failure.Error}");
                 result = failure.ToResult();
             }
         }

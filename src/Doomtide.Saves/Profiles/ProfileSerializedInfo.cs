@@ -6,7 +6,7 @@ namespace Doomtide.Saves.Profiles;
 /// <summary>The stored form of a profile's metadata.</summary>
 public sealed record ProfileSerializedInfo
 {
-    public const string RecordId = "Metadata";
+    public const string METADATA_RECORD = "Metadata";
 
     [JsonPropertyName("_name")]
     public string Name { get; init; } = "";

@@ -31,7 +31,9 @@ public sealed class SaveProfiles(
     private string UserId =>
         users.CurrentUser?.ID ?? throw new InvalidOperationException("Save profiles need a logged-in user.");
 
-    private string LastProfileKey => UserId + "_Last_Profile";
+    private const string LAST_PROFILE = "_Last_Profile";
+
+    private string LastProfileKey => UserId + LAST_PROFILE;
 
     public void LoadProfile(string profile)
     {

@@ -18,5 +18,6 @@ public sealed class FakeRemoteReadWrite(ProfilePersistentReadWrite profileFolder
 
     public Task<WriteStatus> DeleteAsync(string id) => profileFolder.DeleteAsync(Path.Join(Folder, id));
 
-    public Task<WriteStatus> ResetAsync() => this.DeleteAllAsync([.. records.SaveIds, ProfileSerializedInfo.RecordId]);
+    public Task<WriteStatus> ResetAsync() =>
+        this.DeleteAllAsync([.. records.SaveIds, ProfileSerializedInfo.METADATA_RECORD]);
 }

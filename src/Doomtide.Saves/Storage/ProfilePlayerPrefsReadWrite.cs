@@ -23,6 +23,6 @@ public sealed class ProfilePlayerPrefsReadWrite(
     public override async Task<WriteStatus> ResetAsync()
     {
         var status = await base.ResetAsync();
-        return status.IsOk ? await DeleteAsync(ProfileSerializedInfo.RecordId) : status;
+        return status.IsOk ? await DeleteAsync(ProfileSerializedInfo.METADATA_RECORD) : status;
     }
 }

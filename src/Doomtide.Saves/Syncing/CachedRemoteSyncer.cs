@@ -158,7 +158,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (pending.IsUsable)
             return new(pending, pending);
 
-        var backup = await ReadCopyAsync(storages.Local, SavePath + RecordCopies.BackupSuffix);
+        var backup = await ReadCopyAsync(storages.Local, SavePath + RecordCopies.BACKUP_SUFFIX);
         LogIfFailed(backup.Read, "Loading backup failed. Saving only locally.", "Error");
         var remote = await ReadCopyAsync(storages.Remote, Id);
         LogIfFailed(remote.Read, "Couldn't save to remote!", "Save Error Info");

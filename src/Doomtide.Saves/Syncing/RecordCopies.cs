@@ -12,7 +12,7 @@ namespace Doomtide.Saves.Syncing;
 /// <param name="savePath">Where on the device the local copy lies; its backup and pending file are named after it.</param>
 internal sealed class RecordCopies(StorageReadWriteRepository storages, string id, string savePath)
 {
-    public const string BackupSuffix = "_BACKUP";
+    public const string BACKUP_SUFFIX = "_BACKUP";
     public const string PendingSuffix = "_PENDING";
 
     public async Task<WriteStatus> CommitAsync(byte[] state)
@@ -28,7 +28,7 @@ internal sealed class RecordCopies(StorageReadWriteRepository storages, string i
         if (!status.IsOk)
             return Report("Remote", status with { Status = ReadWriteResult.Ok });
 
-        status = await storages.Local.WriteAsync(state, savePath + BackupSuffix);
+        status = await storages.Local.WriteAsync(state, savePath + BACKUP_SUFFIX);
         if (!status.IsOk)
             return Report("Backup", status);
 

@@ -18,7 +18,7 @@ public sealed class SyncerFactory(
     public GenericSyncer<TSyncData, TStored> Synced<TSyncData, TStored>(ISyncableData<TSyncData, TStored> owner)
         where TStored : class
     {
-        records.AddSaveSuffix(RecordCopies.BackupSuffix);
+        records.AddSaveSuffix(RecordCopies.BACKUP_SUFFIX);
         records.AddSaveSuffix(RecordCopies.PendingSuffix);
         return Owned(new CachedRemoteSyncer<TSyncData, TStored>(storages, serializer, AnnounceUpload), owner);
     }

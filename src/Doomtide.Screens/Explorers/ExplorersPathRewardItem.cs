@@ -108,7 +108,7 @@ public sealed class ExplorersPathRewardItem : Widget, IDisposable
     public void SetCurrentDay(int day, CardFraction faction)
     {
         var color = ExplorersPathVisuals.GetPrimaryColor(faction);
-        _currentDay.SetText(Phrase.Of("ui.explorerspath.daynumber", day), color);
+        _currentDay.SetText(Phrase.Of(ExplorersPathUIState.DAY_NUMBER_LOC, day), color);
         _currentShine.SetChildren(new Shine(color.WithAlpha(0.7f)).Sized(PlanetSize * 1.7f));
         _currentRing.Color = color;
         _currentHighlight.Visible = true;

@@ -36,6 +36,9 @@ public sealed class ExplorersPathUIState(
     ExplorersPathCheat? cheat = null
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
+    public const string DAY_NUMBER_LOC = "ui.explorerspath.daynumber";
+    public const string WIN_TOMORROW_LOC = "ui.explorerspath.win-tomorrow";
+
     private readonly Label _heading = Title("ui.mode.explorers.title");
     private readonly Widget _accent = Accent(64).Named("faction-accent");
     private readonly Widget _underline = Accent(180).Named("faction-underline");
@@ -214,8 +217,7 @@ public sealed class ExplorersPathUIState(
     private Flex Brief(Commander commander, int step, TutorialScenario? mission) =>
         mission is null
             ? Notice("flag", commander, "ui.explorerspath.complete", $"ui.explorerspath.finish.{path.PathsFinished}")
-        : !path.CanPlayToday()
-            ? Notice("hourglass", commander, "ui.explorerspath.resting", "ui.explorerspath.win-tomorrow")
+        : !path.CanPlayToday() ? Notice("hourglass", commander, "ui.explorerspath.resting", WIN_TOMORROW_LOC)
         : Column(
                 Heading(DayNumber(step)).FontSize(34).Colored(commander.Color.Lighter(0.2f)),
                 Display(visuals.GetLevelTitle(step)).FontSize(76),

@@ -93,7 +93,7 @@ public sealed record ExplorersPathVisuals
                 yield return $"levelTitles[{mission}]: the title has no text key";
     }
 
-    public static Phrase DayNumber(int mission) => Phrase.Of("ui.explorerspath.daynumber", mission + 1);
+    public static Phrase DayNumber(int mission) => Phrase.Of(ExplorersPathUIState.DAY_NUMBER_LOC, mission + 1);
 
     /// <summary>The commander's portrait in a pool of the faction's light.</summary>
     public Widget LitPortrait(Commander commander, float size) =>

@@ -17,7 +17,7 @@ public sealed class AuthenticateUI(
     IClock clock
 ) : Component
 {
-    private const float LoggingInSeconds = 3;
+    private const float LOGGING_IN_TIME = 3;
 
     /// <summary>The first half of the bar stands for the loading that came before.</summary>
     private const float StartFill = 0.5f;
@@ -50,9 +50,9 @@ public sealed class AuthenticateUI(
 
     private IEnumerator<Wait> LoadingBarRoutine()
     {
-        for (var elapsed = 0f; ; elapsed += clock.DeltaTime * BarSpeed.Evaluate(elapsed / LoggingInSeconds))
+        for (var elapsed = 0f; ; elapsed += clock.DeltaTime * BarSpeed.Evaluate(elapsed / LOGGING_IN_TIME))
         {
-            Bar.Value = Scalar.Lerp(StartFill, 1, elapsed / LoggingInSeconds);
+            Bar.Value = Scalar.Lerp(StartFill, 1, elapsed / LOGGING_IN_TIME);
             yield return Wait.NextFrame;
         }
     }

@@ -22,7 +22,10 @@ public sealed class GameServicesInitializerView(
     ApplicationLifecycle lifecycle
 )
 {
-    public const string StorySeenKey = IntroStory.SeenKey;
+    /// <summary>Whether start-up turns away a game older than the configured version; it lets every version in.</summary>
+    public const bool ENFORCE_GAMEVERSION = false;
+
+    public const string STORY_SEEN_KEY = IntroStory.SeenKey;
 
     public async Task<GameServicesInitializationResult> InitializeAsync(IAuthenticationService authentication)
     {
@@ -103,7 +106,7 @@ public sealed class GameServicesInitializerView(
             return;
         }
 
-        preferences.SetInt(StorySeenKey, 1);
+        preferences.SetInt(STORY_SEEN_KEY, 1);
         screens.TransitionToState(UIStateID.Story);
     }
 }

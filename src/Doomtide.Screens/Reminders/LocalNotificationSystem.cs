@@ -19,7 +19,7 @@ public sealed class LocalNotificationSystem(
     IClock clock
 ) : IInitializable, IDisposable
 {
-    private const string ConsentKey = "Notification_Consent";
+    private const string CONSENT_SAVE_ID = "Notification_Consent";
     private const int DialogPriority = 100;
 
     private readonly SerialDisposable _consentAtStart = new();
@@ -33,11 +33,12 @@ public sealed class LocalNotificationSystem(
         _consentAtStart.Disposable = GetAuthorizationStatus()
             .Subscribe(status => mainThread.RunOnMainThread(() => OnConsentAtStart(status)));
 
-    public AuthorizationStatus GetLocalAuthorizationStatus() => (AuthorizationStatus)preferences.GetInt(ConsentKey);
+    public AuthorizationStatus GetLocalAuthorizationStatus() =>
+        (AuthorizationStatus)preferences.GetInt(CONSENT_SAVE_ID);
 
     public void SetLocalAuthorizationStatus(AuthorizationStatus status)
     {
-        preferences.SetInt(ConsentKey, (int)status);
+        preferences.SetInt(CONSENT_SAVE_ID, (int)status);
         if (status == AuthorizationStatus.Denied)
             notifier.CancelPendingNotifications();
         else if (status == AuthorizationStatus.Granted)
@@ -111,7 +112,7 @@ public sealed class LocalNotificationSystem(
 
     private void OnConsentAtStart(AuthorizationStatus status)
     {
-        var isReturning = preferences.GetInt(GameServicesInitializerView.StorySeenKey) > 0;
+        var isReturning = preferences.GetInt(GameServicesInitializerView.STORY_SEEN_KEY) > 0;
         if (status == AuthorizationStatus.Granted)
             InitNotifier();
         else if (status == AuthorizationStatus.Unknown && isReturning && CanRemind)

@@ -29,7 +29,7 @@ public sealed class StartUpTests
         var visualsEnabled = 0;
         game.Menus.Signals.Subscribe<EnableSceneVisualSignal>(() => visualsEnabled++);
         game.WaitFor(UIStateID.Story);
-        Assert.Equal(1, game.Resolve<IPreferences>().GetInt(GameServicesInitializerView.StorySeenKey));
+        Assert.Equal(1, game.Resolve<IPreferences>().GetInt(GameServicesInitializerView.STORY_SEEN_KEY));
         var globe = game.Menus.Resolve<GlobeBackdrop>().GetComponentInChildren<Rotate>(includeInactive: true)!;
         Assert.False(globe.SceneObject.IsActiveInHierarchy);
 
