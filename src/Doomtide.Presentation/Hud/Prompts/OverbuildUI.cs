@@ -81,7 +81,9 @@ public sealed class OverbuildUI(
         (_refuseButton, _confirmButton) = (refuse, confirm);
         NavigationLinks.LinkBeside(refuse, confirm);
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
-        canvas.Root.Add(_prompt.At(Anchor.TopLeft));
+        // The pad's back and Escape refuse, as they answer any dialog that holds the pad; without it the pad would
+        // stay held by the prompt with no way back but its refuse button.
+        canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
         canvas.SortOrder = HudLayers.Prompt;
         canvas.Enabled = false;
         DisposeOnDestroy(

@@ -94,7 +94,7 @@ internal sealed class GamepadPlate : IPlate
         game.RunFor(1);
         studio.Shoot($"{Prefix}menu", game);
 
-        pad.Press(GamepadButton.LeftShoulder);
+        pad.Choose($"tab-{UIStateID.Cards}");
         game.WaitFor(UIStateID.Cards);
         pad.Push(Vector2.UnitX);
         game.RunFor(1);
