@@ -192,10 +192,11 @@ public sealed class MatchMakingTests : IDisposable
     }
 
     [Fact]
-    public void OnceTheMatchLoadsALaterChangeOfTheRequestBringsNoButtonBack()
+    public void OnceTheMatchLoadsTheSearchsCountdownEndsAndALaterChangeOfTheRequestBringsNoButtonBack()
     {
         Start(MatchmakeType.Ladder);
         Assert.True(Control("cancel").Visible);
+        Assert.True(_game.Ui.Shows("countdown"));
 
         _game.Host.Do(() =>
         {
@@ -204,6 +205,7 @@ public sealed class MatchMakingTests : IDisposable
         });
 
         Assert.False(Control("cancel").Visible);
+        Assert.False(_game.Ui.Shows("countdown"));
     }
 
     [Fact]
