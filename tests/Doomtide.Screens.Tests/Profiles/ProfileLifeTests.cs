@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
@@ -117,6 +118,17 @@ public sealed class ProfileLifeTests
         }
 
         Assert.Equal([slots[0], slots[1], slots[2], back, slots[0], create], walk);
+    }
+
+    [Fact]
+    public void AProfileThatOwnsFewerCardsThanAStartingHandShowsNoneUnlockedRatherThanLessThanNone()
+    {
+        using var device = new Device(bind => bind.Service<ThreeProfiles>());
+        device.Game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+
+        var older = device.Game.Ui.Find<SaveProfileSlot>("profile-older");
+        Assert.Contains("0%", older.Subtree().OfType<Label>().Select(label => label.Text));
+        Assert.DoesNotContain(older.Subtree().OfType<Label>(), label => label.Text.StartsWith('-'));
     }
 
     [Fact]
