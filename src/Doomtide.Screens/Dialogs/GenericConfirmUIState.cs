@@ -40,8 +40,11 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
             _polling.Run(Poll(check, action));
     }
 
-    /// <summary>Opens the window that says nothing and leads home.</summary>
-    public void ShowDefaultWindow() =>
+    /// <summary>
+    /// Opens the window that says nothing and leads home. This is not the screen's own showing, which the screen
+    /// machine and the transitions reach through the screen's base and which this leaves as it is.
+    /// </summary>
+    public new void Show() =>
         CreateConfirmWindow(new() { ConfirmTextID = "ui.general.back", ConfirmAction = () => GoTo(UIStateID.Home) });
 
     public override void Exit(IState? nextState)

@@ -35,7 +35,10 @@ public sealed class HomeUIState(
     private readonly PlayButton _play = new();
     private readonly Button _socialButton = SecondaryButton("ui.home.social", null, "message-circle");
     private IReadOnlyList<Selectable> _bottomRow = [];
-    private readonly Widget _rival = Stack();
+    private readonly Widget _playerCommanderImage = Stack().Growing();
+
+    // The rivals shown beside the player's commander, each drawn anew on every visit.
+    private readonly Widget[] _enemyCommanderImages = [Stack()];
     private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private IReadOnlyList<IMainMenuWidget> _widgets = [];
@@ -85,7 +88,9 @@ public sealed class HomeUIState(
         DisposeOnExit(
             decks.ActiveDeckFraction.Subscribe(faction => _play.SetPictures(mode => pictures.Get(mode.CardId, faction)))
         );
-        _rival.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
+        // Any commander may be drawn, the player's own included.
+        foreach (var enemy in _enemyCommanderImages)
+            enemy.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
     }
 
     protected override Widget Build()
@@ -140,16 +145,14 @@ public sealed class HomeUIState(
     }
 
     private Widget CommanderPanel() =>
-        Row(
-                Stack()
-                    .Growing()
-                    .Bind(
-                        decks.ActiveDeckFraction,
-                        (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))
-                    ),
+        Row([
+                _playerCommanderImage.Bind(
+                    decks.ActiveDeckFraction,
+                    (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))
+                ),
                 Caption("ui.general.versus"),
-                _rival
-            )
+                .. _enemyCommanderImages,
+            ])
             .Spaced(12)
             .Padded(22, 0)
             .Tall(124)

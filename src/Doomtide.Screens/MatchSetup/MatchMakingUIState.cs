@@ -9,7 +9,7 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
-using Doomtide.Presentation.Input.Gamepads.Widgets;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Ranking;
 
@@ -29,7 +29,8 @@ public sealed class MatchMakingUIState(
     MatchmakingRankDisplay rank,
     SignalBus signals,
     ICoroutineDispatcher routines,
-    IClock clock
+    IClock clock,
+    UiGamepadMode gamepadMode
 ) : InteractiveUIState(services)
 {
     private const float ErrorDelaySeconds = 2;
@@ -54,8 +55,10 @@ public sealed class MatchMakingUIState(
     private readonly Label _countdown = Figure().FontSize(36).Colored(Palette.Accent).Named("countdown").Hidden();
     private readonly Widget _spinner = Spinner(services.UpdateManager, clock, 44);
     private readonly SegmentBar _progress = SegmentBar(20, color: Palette.Accent).Tall(14);
-    private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", null, "user-plus").Named("invite");
-    private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel");
+    private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", null, "user-plus")
+        .Named("invite")
+        .Hidden();
+    private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel").Hidden();
     private readonly RoutineGroup _timers = new(routines);
 
     private MatchmakeType? _request;
@@ -139,6 +142,7 @@ public sealed class MatchMakingUIState(
         base.Exit(nextState);
         (_status.Phrase, _progress.Value) = (default, 0);
         properties.UseUIMatchmaker = false;
+        (_invite.Visible, _cancel.Visible) = (false, false);
         TearDown();
         // An error's return home belongs to this screen: it must not pull the player away from the next one.
         (_request, _cancellingMatchmaking) = (null, false);
@@ -165,7 +169,8 @@ public sealed class MatchMakingUIState(
                                 skinner.FaceOff(
                                     Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error)
                                         .Spaced(20),
-                                    Row(_cancel.Growing(), _invite.Growing()).Tall(88)
+                                    // The invite button stands over the cancel button, which holds the selection.
+                                    Column(_invite, _cancel).Spaced(16)
                                 )
                             )
                             .Growing()
@@ -174,7 +179,6 @@ public sealed class MatchMakingUIState(
             )
             .With(_ =>
             {
-                NavigationLinks.LinkBeside(_cancel, _invite);
                 _cancel.Clicked += GoToMatchmakingSettings;
                 _invite.Clicked += OpenInviteWindow;
             })
@@ -240,7 +244,6 @@ public sealed class MatchMakingUIState(
         facade.OnCancelled -= OnMatchmakerCancelled;
         properties.PropertyChanged -= OnPropertyChanged;
         StopCountdown();
-        UpdateInviteButtons();
     }
 
     private void StopCountdown()
@@ -288,10 +291,35 @@ public sealed class MatchMakingUIState(
 
     private void UpdateInviteButtons()
     {
-        var flags = _listening is null || _isLoading ? MatchmakerFlags.None : facade.MatchmakerFlags;
+        // Once the match loads there is nothing left to invite to or to cancel.
+        var flags = _isLoading ? MatchmakerFlags.None : facade.MatchmakerFlags;
         _invite.Visible = flags.HasFlag(MatchmakerFlags.UserRetry) && !properties.IsInvitee;
         _cancel.Visible = _cancel.IsDefault = flags.HasFlag(MatchmakerFlags.Cancellable);
         _invite.IsDefault = !_cancel.Visible;
+
+        // The pad goes from one to the other only while both show; the cancel button, selected last, holds the
+        // selection when they do.
+        _invite.Neighbours = _invite.Neighbours with
+        {
+            Up = null,
+        };
+        _cancel.Neighbours = _cancel.Neighbours with { Down = null };
+        if (_invite.Visible)
+        {
+            SelectButton(_invite);
+            _cancel.Neighbours = _cancel.Neighbours with { Up = _invite };
+        }
+        if (_cancel.Visible)
+        {
+            SelectButton(_cancel);
+            _invite.Neighbours = _invite.Neighbours with { Down = _cancel };
+        }
+    }
+
+    private void SelectButton(Selectable button)
+    {
+        gamepadMode.CurrentSelectable = button;
+        button.Select();
     }
 
     private IEnumerator<Wait> CountDown(float total)

@@ -95,6 +95,13 @@ public sealed class SaveProfileSlot : Button, IDisposable
         );
     }
 
+    /// <summary>
+    /// Names the slot's way up and down, and only those: the keys follow no nearest-control search from a slot, and
+    /// its left and right stay as they were.
+    /// </summary>
+    public void SetupNavigation(Selectable? up, Selectable? down) =>
+        Neighbours = Neighbours with { Up = up, Down = down, ExplicitOnly = true };
+
     public void OnDespawned()
     {
         _pool = null;

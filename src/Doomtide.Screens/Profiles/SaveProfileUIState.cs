@@ -42,14 +42,20 @@ public sealed class SaveProfileUIState(
         LinkSlots();
     }
 
-    // The slots lie in a column under the way back and the create button, which sit side by side; the way back also
-    // leads up round to the top slot.
+    // The slots lie in a column under the bar that holds the way back and the create button side by side: the top
+    // slot leads up to the create button and the bottom one down to the way back, and both buttons lead to the top
+    // slot, the way back going up round to it rather than to the slot just above.
     private void LinkSlots()
     {
-        var slots = _slots.Subtree().OfType<SaveProfileSlot>().ToList<Selectable>();
-        NavigationLinks.LinkColumn(slots);
-        NavigationLinks.Lead(slots.Take(1), MoveDirection.Up, BackButtonOf(Canvas.Root));
-        if (BackButtonOf(Canvas.Root) is { } back)
+        var back = BackButtonOf(Canvas.Root);
+        for (var i = 0; i < _saveProfileSlots.Count; i++)
+            _saveProfileSlots[i]
+                .SetupNavigation(
+                    up: i == 0 ? _create : _saveProfileSlots[i - 1],
+                    down: i == _saveProfileSlots.Count - 1 ? back : _saveProfileSlots[i + 1]
+                );
+
+        if (back is not null)
         {
             NavigationLinks.LinkBeside(back, _create);
             back.Neighbours = back.Neighbours with { Up = FirstSelectable, Down = FirstSelectable };

@@ -5,6 +5,7 @@ using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using SkiaSharp;
 
@@ -89,6 +90,43 @@ public sealed class GlobeCameraTests : GlobeTable
             Game.Ui.MoveTo(from + new Vector2(40, 10));
             Game.Ui.SetPressed(false);
         }
+    }
+
+    [Fact]
+    public void WhileACardIsHeldAPressOnTheGlobeHoldsItUntilTheReleaseAndOnceDisposedNothingDoes()
+    {
+        var control = Client<RotateControl>();
+        var globe = ScreenPoint(Battle.Player.Capital);
+        var sky = new Vector2(4, Lens.WorldToScreenPoint(Vector3.Zero).Y);
+        bool HoldsWhilePressedAt(Vector2 point)
+        {
+            Game.Ui.MoveTo(point);
+            Game.Ui.SetPressed(true);
+            var isHeld = !control.IsEnabled;
+            Game.Ui.SetPressed(false);
+            return isHeld && control.IsEnabled;
+        }
+
+        Assert.False(HoldsWhilePressedAt(globe));
+        TakeUp("settler");
+        Game.Ui.MoveTo(sky);
+        Assert.Equal(Vector3.Zero, Game.Resolve<InputManager>().CursorGlobePosition());
+        Assert.False(HoldsWhilePressedAt(sky));
+        Assert.True(HoldsWhilePressedAt(globe));
+
+        // Taking up a second card keeps the press on the globe holding it.
+        TakeUp("depot");
+        Game.Ui.MoveTo(globe);
+        Game.Ui.SetPressed(true);
+        TakeUp("settler");
+        Assert.False(control.IsEnabled);
+        Game.Ui.SetPressed(false);
+        Assert.True(control.IsEnabled);
+
+        TakeUp("depot");
+        Battle.Do(control.Dispose);
+        Assert.False(HoldsWhilePressedAt(globe));
+        Assert.False(control.FollowsDrags);
     }
 
     [Fact]

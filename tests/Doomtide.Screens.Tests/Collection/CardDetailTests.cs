@@ -8,6 +8,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.UnitData;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
@@ -30,9 +31,13 @@ public sealed class CardDetailTests : CollectionTable
 
         Ui.Click("skin-2");
         Assert.True(Ui.Shows("description"));
+        Assert.Equal(Skins.Get("tank", 2).NameKey, Ui.Find<Label>("skin-name").Phrase.Key);
         Ui.Click("skin-1");
         Assert.Equal(1, Viewer.SkinId);
-        Assert.False(Ui.Shows("description"));
+        Assert.Equal(Skins.Get("tank", 1).NameKey, Ui.Find<Label>("skin-name").Phrase.Key);
+        // Once the skin has been drawn, a locked one still hides its description and the way to read more.
+        Game.RunFor(0.5f);
+        Assert.False(Ui.Shows("description") || Ui.Shows("read-more"));
         Assert.Equal("skin-2", Ui.Find("skin-in-use").Parent?.Name);
 
         Restart();

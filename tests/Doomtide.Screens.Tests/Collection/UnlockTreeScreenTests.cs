@@ -1,14 +1,21 @@
+using System.Numerics;
 using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Harness;
+using Doomtide.Presentation.Input.Gamepads.Menus;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
 using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Statistics;
 using Doomtide.Screens.Collection.Unlocks;
+using Doomtide.Screens.Common;
 using Doomtide.Screens.Factions;
+using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
 namespace Doomtide.Screens.Tests.Collection;
 
@@ -131,6 +138,52 @@ public sealed class UnlockTreeScreenTests : CollectionTable
         Assert.Equal(screen.NavigateTo.CurrentValue, tab.Neighbours.Up);
         Assert.Equal(blue, screen.NavigateTo.CurrentValue!.Neighbours.Up);
     }
+
+    [Fact]
+    public void EveryCardIsAStopOfThePadAndTheLinesOutOfACardLightOnceItIsEarned()
+    {
+        OpenTab(UIStateID.Unlocks);
+        var pad = new PadDriver(Game.Host);
+        pad.Push(Vector2.UnitX);
+        Game.Host.Do(() => Game.Resolve<UiGamepadMode>().CurrentSelectable = Ui.Find<Selectable>("unlock-artillery"));
+
+        // Every card but artillery is closed: bulwark and its child wait for it, and sunlance lies under the child.
+        List<string?> walk = [];
+        foreach (var way in (Vector2[])[Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX])
+        {
+            pad.Push(way);
+            walk.Add(Focus?.Name);
+        }
+        Assert.Equal(["unlock-bulwark", "unlock-hijack_array", "unlock-sunlance", "unlock-sunlance"], walk);
+        Assert.All(Lines(), line => Assert.Equal(Palette.Line, line.Color));
+
+        SetProgress("artillery", 1000);
+        Game.RunFor(0.5f);
+        Assert.Equal(
+            [(UnlockNodeState.Finished, Open), (UnlockNodeState.Opened, Palette.Line)],
+            Nodes("artillery", "bulwark").Select(node => (node.ShownState, node.Connectors[0].Color))
+        );
+        Assert.Equal(2, Node("artillery").Connectors.Count);
+
+        Game.Host.Do(() => Game.Resolve<UiGamepadMode>().CurrentSelectable = Node("artillery"));
+        pad.Press(GamepadButton.South);
+        Game.WaitFor(UIStateID.Reward);
+        Game.Host.Do(() => Game.Screens.ForceTransitionToState(UIStateID.Unlocks));
+        Game.WaitFor(UIStateID.Unlocks);
+        Game.RunFor(0.5f);
+        Assert.Equal(UnlockNodeState.Claimed, Node("artillery").ShownState);
+        Assert.All(Node("artillery").Connectors, line => Assert.Equal(Open, line.Color));
+        Assert.All(Nodes("bulwark", "aegis"), node => Assert.Equal(Palette.Line, node.Connectors.Single().Color));
+        Game.Host.Do(() => Game.Resolve<UiGamepadMode>().CurrentSelectable = Ui.Find<Selectable>("unlock-bulwark"));
+        pad.Push(-Vector2.UnitX);
+        Assert.Equal("unlock-artillery", Focus?.Name);
+
+        IEnumerable<UnlockConnector> Lines() => Ui.Shown.OfType<UnlockConnector>();
+        CardUnlockUi Node(string card) => Ui.Find<CardUnlockUi>($"unlock-{card}");
+        IEnumerable<CardUnlockUi> Nodes(params string[] cards) => cards.Select(Node);
+    }
+
+    private static Color Open => Commander.Of(CardFraction.Blue)!.Color.Lighter(0.2f);
 
     private void SetProgress(string card, int progress) =>
         Game.Host.Do(() =>

@@ -45,6 +45,18 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
+    public void TheDefaultWindowOffersOnlyTheWayHome()
+    {
+        Open(new ConfirmWindowData { ConfirmAction = Hear("confirm"), AbortAction = Hear("abort") });
+        var screen = Assert.IsType<GenericConfirmUIState>(_game.Screens.CurrentScreen);
+        _game.Host.Do(screen.Show);
+
+        Assert.False(_game.Ui.Shows("ui.general.cancel") || _game.Ui.Shows("ui.general.confirm"));
+        _game.ClickTo("ui.general.back", UIStateID.Home);
+        Assert.Empty(_heard);
+    }
+
+    [Fact]
     public void AMessageWithoutATitleShowsNone()
     {
         Open(new ConfirmWindowData { DescriptionID = "ui.auth.pleaseenablegamecenter", ConfirmAction = Hear("ok") });

@@ -1,6 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -123,6 +127,87 @@ public sealed class MatchMakingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(MatchmakerFlags.Cancellable | MatchmakerFlags.UserRetry, "cancel")]
+    [InlineData(MatchmakerFlags.UserRetry, "invite")]
+    [InlineData(MatchmakerFlags.Cancellable, "cancel")]
+    public void TheInviteButtonStandsOverTheCancelButtonWhichHoldsTheSelection(MatchmakerFlags flags, string selected)
+    {
+        _service.Flags = flags;
+        var pad = new PadDriver(_game.Host);
+        Start(MatchmakeType.Friendly);
+        _game.RunFor(0.3f);
+        var (invite, cancel) = (Control("invite"), Control("cancel"));
+
+        Assert.Equal(
+            (flags.HasFlag(MatchmakerFlags.UserRetry), flags.HasFlag(MatchmakerFlags.Cancellable)),
+            (invite.Visible, cancel.Visible)
+        );
+        Assert.Equal(selected, pad.Focus?.Name);
+        Assert.Equal(
+            (null, cancel.Visible ? cancel : null, invite.Visible ? invite : null, null),
+            (invite.Neighbours.Up, invite.Neighbours.Down, cancel.Neighbours.Up, cancel.Neighbours.Down)
+        );
+        if (invite.Visible && cancel.Visible)
+        {
+            Assert.True(invite.ScreenBounds.Bottom <= cancel.ScreenBounds.Top);
+            // The first push only wakes the pad.
+            pad.Push(-Vector2.UnitY);
+            Assert.Same(cancel, pad.Focus);
+            pad.Push(Vector2.UnitY);
+            Assert.Same(invite, pad.Focus);
+            pad.Push(-Vector2.UnitY);
+            Assert.Same(cancel, pad.Focus);
+        }
+    }
+
+    [Fact]
+    public void AnErrorSaysSoInTheStatusLineAndLeavesTheWayBackToTheSetUpDuringItsDelay()
+    {
+        Start(MatchmakeType.Ladder);
+        Assert.True(_game.Ui.Shows("ui.matchmaking.lookingforopponent"));
+
+        Fail(Cause);
+        _game.RunFor(1);
+
+        Assert.True(_game.Ui.Shows("ui.matchmaking.error"));
+        Assert.False(_game.Ui.Shows("ui.matchmaking.lookingforopponent"));
+        _game.ClickTo("ui.general.cancel", UIStateID.MatchMakingSettings);
+        _game.RunFor(2);
+        Assert.Equal(UIStateID.MatchMakingSettings, _game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void EscapeCancelsTheSearchOnlyWhileTheCancelButtonShows()
+    {
+        Start(MatchmakeType.Ladder);
+        _game.Ui.Press(Key.Escape);
+        _game.WaitFor(UIStateID.MatchMakingSettings);
+
+        _service.Flags = MatchmakerFlags.None;
+        Start(MatchmakeType.Ladder);
+        _game.Ui.Press(Key.Escape);
+        _game.RunFor(0.5f);
+        Assert.Equal(UIStateID.MatchMaking, _game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void OnceTheMatchLoadsTheSearchsCountdownEndsAndALaterChangeOfTheRequestBringsNoButtonBack()
+    {
+        Start(MatchmakeType.Ladder);
+        Assert.True(Control("cancel").Visible);
+        Assert.True(_game.Ui.Shows("countdown"));
+
+        _game.Host.Do(() =>
+        {
+            _game.Resolve<MatchmakingFacade>().OnMatchmakerState(MatchmakingState.LoadingMatch);
+            _game.Resolve<MatchmakingProperties>().MaxPlayers = 3;
+        });
+
+        Assert.False(Control("cancel").Visible);
+        Assert.False(_game.Ui.Shows("countdown"));
+    }
+
     [Fact]
     public void ASearchThatTheMatchmakerCancelsLeadsHome()
     {
@@ -140,6 +225,14 @@ public sealed class MatchMakingTests : IDisposable
         _game.WaitFor(UIStateID.MatchMaking);
     }
 
+    /// <summary>A control of the screen, shown or not.</summary>
+    private Selectable Control(string name) =>
+        _game
+            .Host.Resolve<UiSystem>()
+            .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+            .OfType<Selectable>()
+            .Single(control => control.Name == name);
+
     private void Fail(string cause) => _game.Host.Do(() => _game.Menus.Signals.Fire(new OnUnableToJoinOrCreate(cause)));
 
     /// <summary>An online service that can be reached, and on which nobody ever answers.</summary>
@@ -153,7 +246,7 @@ public sealed class MatchMakingTests : IDisposable
 
         public bool IsListening => Searches > Cancellations;
 
-        public MatchmakerFlags Flags => MatchmakerFlags.Cancellable;
+        public MatchmakerFlags Flags { get; set; } = MatchmakerFlags.Cancellable;
 
         public IMatchmaker? Get(MatchmakerType type) => IsSupported(type) ? this : null;
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
@@ -83,6 +85,50 @@ public sealed class ProfileLifeTests
         var top = Assert.IsType<SaveProfileSlot>(pad.Focus);
         var back = game.Ui.Find<Selectable>("back");
         Assert.Same(top, back.Neighbours.Up);
+    }
+
+    [Fact]
+    public void TheSlotsLeadUpFromTheCreateButtonDownToTheWayBackAndBothButtonsLeadToTheTopSlot()
+    {
+        using var device = new Device(bind => bind.Service<ThreeProfiles>());
+        var (game, pad) = (device.Game, new PadDriver(device.Game.Host));
+        pad.Choose("ui.home.saveprofiles");
+        game.WaitFor(UIStateID.SaveProfile);
+        game.RunFor(0.6f);
+        var slots = game.Ui.Shown.OfType<SaveProfileSlot>().ToList();
+        var (create, back) = (game.Ui.Find<Selectable>("create"), game.Ui.Find<Selectable>("back"));
+        Assert.Equal(
+            [game.Resolve<ISaveProfiles>().CurrentProfile.Name, "older", "oldest"],
+            slots.Select(slot => slot.Profile?.Name)
+        );
+
+        Assert.Equal(
+            [(create, slots[1]), (slots[0], slots[2]), (slots[1], back)],
+            slots.Select(slot => (slot.Neighbours.Up, slot.Neighbours.Down))
+        );
+        Assert.All(slots, slot => Assert.True(slot.Neighbours.ExplicitOnly));
+        Assert.Equal((slots[0], slots[0]), (create.Neighbours.Down, back.Neighbours.Up));
+
+        // The pad walks the chain: down the list to the way back, up round to the top, and up to the create button.
+        List<Selectable?> walk = [pad.Focus];
+        foreach (var way in (Vector2[])[-Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitY, Vector2.UnitY, Vector2.UnitY])
+        {
+            pad.Push(way);
+            walk.Add(pad.Focus);
+        }
+
+        Assert.Equal([slots[0], slots[1], slots[2], back, slots[0], create], walk);
+    }
+
+    [Fact]
+    public void AProfileThatOwnsFewerCardsThanAStartingHandShowsNoneUnlockedRatherThanLessThanNone()
+    {
+        using var device = new Device(bind => bind.Service<ThreeProfiles>());
+        device.Game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+
+        var older = device.Game.Ui.Find<SaveProfileSlot>("profile-older");
+        Assert.Contains("0%", older.Subtree().OfType<Label>().Select(label => label.Text));
+        Assert.DoesNotContain(older.Subtree().OfType<Label>(), label => label.Text.StartsWith('-'));
     }
 
     [Fact]
@@ -401,6 +447,27 @@ public sealed class ProfileLifeTests
 
         public Task<Result> AddProfile(ProfileSerializedInfo profile) =>
             IsBroken ? throw new IOException("The disk is full.") : _disk.AddProfile(profile);
+    }
+
+    /// <summary>The device's own profiles and two older ones, left on it by other players.</summary>
+    private sealed class ThreeProfiles(ISaveFiles files, ISerializer serializer) : IProfileProvider
+    {
+        private readonly PersistentProfiles _disk = new(files, serializer);
+
+        public Task<Result> IsAvailable() => _disk.IsAvailable();
+
+        public async Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles() =>
+            [.. await _disk.GetSaveProfiles(), Other("older", 2), Other("oldest", 1)];
+
+        public Task<Result> AddProfile(ProfileSerializedInfo profile) => _disk.AddProfile(profile);
+
+        private static ProfileSerializedInfo Other(string name, int year) =>
+            new SaveProfileEntry
+            {
+                Name = name,
+                DisplayName = name,
+                ModificationDate = new DateTime(2000 + year, 1, 1),
+            }.Serialize();
     }
 
     private sealed class OtherDevice : BaseRemoteNotificationService

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
@@ -20,7 +21,7 @@ public sealed class RotateControl(
     MatchInputStateMachine inputStates,
     IPointer pointer,
     GlobeRotationSettings settings
-) : Component, IUpdateable
+) : Component, IUpdateable, IDisposable
 {
     private const int Priority = 0;
 
@@ -31,7 +32,8 @@ public sealed class RotateControl(
     private int _disableCount;
     private bool _userInputEnabled = true;
     private int _dragRegistrations;
-    private bool _isAiming;
+    private bool _subscribedToPointer;
+    private bool _disposed;
     private IDisposable? _matchStart;
     private IDisposable? _matchEnd;
 
@@ -111,8 +113,7 @@ public sealed class RotateControl(
     protected override void OnAwake()
     {
         ListenToDrags();
-        pointer.OnPointerDown += BeginAiming;
-        pointer.OnPointerUp += EndAiming;
+        inputStates.StateChanged += OnInputStateChanged;
         pointer.OnPointerUp += KeepFlick;
     }
 
@@ -127,13 +128,25 @@ public sealed class RotateControl(
     protected override void OnDestroy()
     {
         Unsubscribe();
+        Dispose();
+    }
+
+    /// <summary>Lets go of the drags, the pointer, the input states and the match's messages.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+
+        _disposed = true;
         _matchStart?.Dispose();
         _matchEnd?.Dispose();
         for (; _dragRegistrations > 0; _dragRegistrations--)
             input.OnEmptyDrag -= UpdateDragDelta;
-        pointer.OnPointerDown -= BeginAiming;
-        pointer.OnPointerUp -= EndAiming;
+        pointer.OnPointerDown -= OnPointerDown;
+        pointer.OnPointerUp -= OnPointerUp;
         pointer.OnPointerUp -= KeepFlick;
+        inputStates.StateChanged -= OnInputStateChanged;
+        _subscribedToPointer = false;
     }
 
     private void MatchStart()
@@ -183,26 +196,32 @@ public sealed class RotateControl(
         Transform.Rotation = Rotations.Euler(_currentRotation);
     }
 
-    /// <summary>With a card held, a drag that starts on the globe aims the card instead of turning.</summary>
-    private void BeginAiming()
+    /// <summary>Only while a card is held does a press matter: one on the globe starts aiming the card.</summary>
+    private void OnInputStateChanged(IState current, IState? previous)
     {
-        if (
-            _isAiming
-            || inputStates.CurrentState is not CardSelected
-            || input.CursorGlobePosition().LengthSquared() <= 0.1f
-        )
+        if (current is CardSelected == _subscribedToPointer)
             return;
 
-        _isAiming = true;
-        Disable();
+        _subscribedToPointer = !_subscribedToPointer;
+        if (_subscribedToPointer)
+            pointer.OnPointerDown += OnPointerDown;
+        else
+            pointer.OnPointerDown -= OnPointerDown;
     }
 
-    private void EndAiming()
+    /// <summary>A drag that starts on the globe aims the held card instead of turning, until it is let go.</summary>
+    private void OnPointerDown()
     {
-        if (!_isAiming)
+        if (input.CursorGlobePosition().LengthSquared() <= 0.1f)
             return;
 
-        _isAiming = false;
+        Disable();
+        pointer.OnPointerUp += OnPointerUp;
+    }
+
+    private void OnPointerUp()
+    {
+        pointer.OnPointerUp -= OnPointerUp;
         Enable();
     }
 }

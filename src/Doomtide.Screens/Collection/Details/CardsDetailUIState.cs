@@ -37,6 +37,7 @@ public sealed class CardsDetailUIState(
 
     private readonly Widget _backdrop = Stack().Named("card-backdrop");
     private readonly Widget _heading = Stack();
+    private readonly Label _skinNameText = Caption(default).Colored(Palette.Ice).Named("skin-name");
     private readonly Label _description = Body(default)
         .Aligned(Anchor.Left)
         .AtMostLines(DescriptionLines)
@@ -71,7 +72,7 @@ public sealed class CardsDetailUIState(
         viewer.ShowUnit(card.ID);
         stats.DisplayStats(card.ID);
         _description.Phrase = card.LocKey_Description;
-        _heading.SetChildren(CardHeading(card));
+        _heading.SetChildren(CardHeading(card, _skinNameText));
         _backdrop.SetChildren(Backdrop(card.Fraction));
 
         _skinButtons =
@@ -90,8 +91,11 @@ public sealed class CardsDetailUIState(
     {
         _shownSkinId = skinId;
         viewer.SetSkin(skinId);
+        var nameKey = Skins.Get(_unitId, skinId).NameKey;
+        (_skinNameText.Phrase, _skinNameText.Visible) = (nameKey, nameKey.Length > 0);
         var isUnlocked = skins.IsSkinUnlocked(_unitId, skinId);
-        (_description.Visible, _skinAvailabilityInfo.Visible) = (isUnlocked, !isUnlocked);
+        // The base skin never says where it comes from.
+        (_description.Visible, _skinAvailabilityInfo.Visible) = (isUnlocked, !isUnlocked && skinId != 0);
         if (!isUnlocked)
         {
             _readMoreButton.Visible = false;
@@ -307,13 +311,14 @@ public sealed class CardsDetailUIState(
             : "ui.units.skinWillBeAwailableLater";
     }
 
-    private static Flex CardHeading(CardData card)
+    private static Flex CardHeading(CardData card, Label skinName)
     {
         var type = CardMappingData.GetImageFromType(card.Type);
         var commander = Commander.Of(card.Fraction);
         var rarity = (CardRarity)Math.Clamp((int)card.Rarity, (int)CardRarity.Common, (int)CardRarity.Legendary);
         return Column(
-            Row(HexBadge(type.TypeImage, type.Color, 72), Title(card.LocKey_Name).Growing()).Spaced(20),
+            Row(HexBadge(type.TypeImage, type.Color, 72), Column(Title(card.LocKey_Name), skinName).Spaced(0).Growing())
+                .Spaced(20),
             Row(
                     Tag(type.Name, type.Color),
                     Tag($"ui.rarity.{rarity}", CardMappingData.GetColorFromRarity(rarity)),

@@ -7,7 +7,7 @@ using Doomtide.Progress.Unlocks;
 namespace Doomtide.Screens.Collection.Unlocks;
 
 /// <summary>A card of an unlock tree as it stands now: closed, under way, waiting to be claimed, or owned.</summary>
-internal sealed class CardUnlockUi : UnlockTreeSelectable
+public sealed class CardUnlockUi : UnlockTreeSelectable
 {
     public const float CardWidth = 186;
 
@@ -27,8 +27,10 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
     /// <param name="requirement">What to say while the node is closed.</param>
     /// <param name="claimCard">Claims the card that waits to be claimed.</param>
     /// <param name="showNodeInfo">Opens the progress of a card under way.</param>
+    /// <param name="connectorsParent">Holds the lines out of the card, if it has any.</param>
     public CardUnlockUi(
         UnlockTreeNode node,
+        Widget? connectorsParent,
         CardUI face,
         Color color,
         Phrase requirement,
@@ -41,7 +43,7 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         : this(node, new Button(), new Button(), HighlightFrame(), info, gamepads, screens)
     {
         (_node, _face, _color, _requirement) = (node, face, color, requirement);
-        (_claimCard, _showNodeInfo) = (claimCard, showNodeInfo);
+        (_claimCard, _showNodeInfo, _connectorsParent) = (claimCard, showNodeInfo, connectorsParent);
         OnUnlockStateChange(node.CurrentState);
         ShownChanged += Follow;
     }
@@ -73,11 +75,37 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
     private UnlockNodeState _shownState;
     private bool _isFollowing;
 
+    private readonly Widget? _connectorsParent;
+    private readonly Color _connectorOpenColor = Color.White;
+    private readonly Color _connectorBlockedColor = new(0.5f, 0.5f, 0.5f);
+    private UnlockConnector[] _connectorsImages = [];
+    private bool _hasStarted;
+
     private readonly Action _claimCard = () => { };
     private readonly Action _showNodeInfo = () => { };
     private readonly Button _claim;
     private readonly Button _progress;
     private readonly Widget _highlight;
+
+    /// <summary>The colour of the lines out of the card once it is earned.</summary>
+    public Color ConnectorOpenColor
+    {
+        get => _connectorOpenColor;
+        init => _connectorOpenColor = value;
+    }
+
+    /// <summary>The colour of the lines out of the card until it is earned.</summary>
+    public Color ConnectorBlockedColor
+    {
+        get => _connectorBlockedColor;
+        init => _connectorBlockedColor = value;
+    }
+
+    /// <summary>The state whose look the card shows.</summary>
+    public UnlockNodeState ShownState => _shownState;
+
+    /// <summary>The lines out of the card to its children.</summary>
+    public IReadOnlyList<UnlockConnector> Connectors => _connectorsImages;
 
     /// <summary>Opens the progress of the card under way.</summary>
     public void ShowNodeInfo() => _showNodeInfo();
@@ -91,8 +119,10 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         var (node, face, color, requirement) = (_node, _face, _color, _requirement);
         var isClaimable = state == UnlockNodeState.Finished;
         (Name, IsDefault) = ($"unlock-{node.UnlockUnitId}", isClaimable);
-        IsNavigable = isClaimable || state == UnlockNodeState.Opened;
-        IgnoresPointer = !IsNavigable;
+        // Every card is a stop of the pad; only one that can be claimed or opened answers the pointer.
+        IgnoresPointer = !(isClaimable || state == UnlockNodeState.Opened);
+        if (state >= UnlockNodeState.Finished)
+            ColourConnectors(_connectorOpenColor);
         (_claim.Visible, _progress.Visible) = (isClaimable, state == UnlockNodeState.Opened);
         (_progressFill, _shownState) = (null, state);
         Clear();
@@ -174,6 +204,7 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
         _isFollowing = isShown;
         if (isShown)
         {
+            Start();
             _node.StateChanged += OnUnlockStateChange;
             _node.ProgressChanged += OnProgressChanged;
             if (_node.CurrentState != _shownState)
@@ -184,6 +215,26 @@ internal sealed class CardUnlockUi : UnlockTreeSelectable
             _node.StateChanged -= OnUnlockStateChange;
             _node.ProgressChanged -= OnProgressChanged;
         }
+    }
+
+    // The lines are found once the tree has put them in place: closed until the card's state says otherwise.
+    private void Start()
+    {
+        if (_hasStarted)
+            return;
+
+        _hasStarted = true;
+        if (_connectorsParent is not null)
+            _connectorsImages = [.. _connectorsParent.Subtree().OfType<UnlockConnector>()];
+        ColourConnectors(_connectorBlockedColor);
+        if (_node.CurrentState >= UnlockNodeState.Finished)
+            ColourConnectors(_connectorOpenColor);
+    }
+
+    private void ColourConnectors(Color color)
+    {
+        foreach (var connector in _connectorsImages)
+            connector.Color = color;
     }
 
     private void OnProgressChanged(float normalizedProgress) => _progressFill?.Value = Math.Min(1, normalizedProgress);

@@ -41,7 +41,7 @@ public sealed class CardsUnlocksUiState(
 
     public override UIStateID ID => UIStateID.Unlocks;
 
-    /// <summary>A card that waits to be claimed, else the first that is under way.</summary>
+    /// <summary>A card that waits to be claimed, else the first that is under way, else the first card.</summary>
     public override Selectable? FirstSelectable => _navigateTo.Value;
 
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
@@ -113,24 +113,22 @@ public sealed class CardsUnlocksUiState(
         _shownStates = [.. tree.Nodes.Select(node => node.CurrentState)];
         unlock.UnlockTree = new UnlockTreeView(
             tree,
-            commander.Color,
-            node => NodeView(tree, node, commander)
+            (node, connectors) => NodeView(tree, node, commander, connectors)
         ).Growing();
         _body.SetChildren(FactionPanel(commander, tree), unlock.UnlockTree);
 
-        var columns = unlock
-            .UnlockTree.Subtree()
-            .OfType<CardUnlockUi>()
-            .Where(node => node.IsNavigable)
-            .GroupBy(node => node.Parent)
-            .ToList();
+        var columns = unlock.UnlockTree.Subtree().OfType<CardUnlockUi>().GroupBy(node => node.Parent).ToList();
         // The tree's columns stand side by side, each card leading to the next down its column.
         var linked = columns.Select(column => column.ToList<Selectable>()).ToList();
         foreach (var column in linked)
             NavigationLinks.LinkColumn(column);
         for (var i = 1; i < linked.Count; i++)
             NavigationLinks.LinkColumns(linked[i - 1], linked[i]);
-        unlock.FirstSelectable = columns.SelectMany(column => column).MaxBy(node => node.IsDefault);
+        unlock.FirstSelectable = columns
+            .SelectMany(column => column)
+            .OrderByDescending(node => node.IsDefault)
+            .ThenByDescending(node => node.ShownState == UnlockNodeState.Opened)
+            .FirstOrDefault();
         _selectablesOnTop = [.. columns.Select(column => (Selectable)column.First())];
         _mainMenuNavOverride = [.. columns.Select(column => (Selectable)column.Last())];
         unlock.FactionNav.Navigation = unlock.FactionNav.Navigation with { Down = unlock.FirstSelectable };
@@ -151,7 +149,7 @@ public sealed class CardsUnlocksUiState(
         public Selectable? FirstSelectable { get; set; }
     }
 
-    private CardUnlockUi NodeView(UnlockTree tree, UnlockTreeNode node, Commander commander)
+    private CardUnlockUi NodeView(UnlockTree tree, UnlockTreeNode node, Commander commander, Widget connectors)
     {
         var card = CardOf(node);
         var requirement = tree.Nodes.FirstOrDefault(other => other.Children.Contains(node)) is { } parent
@@ -159,6 +157,7 @@ public sealed class CardsUnlocksUiState(
             : node.GoalKey;
         return new CardUnlockUi(
             node,
+            connectors,
             Face(card, CardUnlockUi.CardWidthAt(ui.SmallestTextSize)),
             commander.Color,
             requirement,
@@ -167,7 +166,11 @@ public sealed class CardsUnlocksUiState(
             _info,
             gamepads,
             Screens
-        );
+        )
+        {
+            ConnectorOpenColor = commander.Color.Lighter(0.2f),
+            ConnectorBlockedColor = Palette.Line,
+        };
     }
 
     private void ClaimCard(UnlockTreeNode node, CardData card)

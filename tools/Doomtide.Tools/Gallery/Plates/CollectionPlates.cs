@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Harness;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Unlocks;
@@ -86,6 +87,18 @@ internal sealed class LockedSkinPlate() : CollectionPlate(UIStateID.CardsDetail,
 }
 
 internal sealed class UnlocksPlate() : CollectionPlate(UIStateID.Unlocks);
+
+/// <summary>The pad on a card that is still closed, two columns into the tree.</summary>
+internal sealed class UnlocksPadPlate() : CollectionPlate(UIStateID.Unlocks, "pad")
+{
+    protected override void Act(HeadlessHost game, UiDriver ui)
+    {
+        game.RunFor(0.6f);
+        var pad = new PadDriver(game);
+        foreach (var way in (Vector2[])[Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY])
+            pad.Push(way);
+    }
+}
 
 internal sealed class UnlockInfoPlate() : CollectionPlate(UIStateID.Unlocks, "info")
 {

@@ -5,7 +5,10 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Harness;
 using Doomtide.Match.Ai;
+using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Network.Status;
 using Doomtide.Match.Scenarios;
 using Doomtide.Screens.MatchSetup;
@@ -53,6 +56,42 @@ internal sealed class MatchMakingPlate() : ScreenPlate(UIStateID.MatchMaking)
     {
         public Task<bool> ConnectedToNetworkAsync(CancellationToken cancellation) =>
             new TaskCompletionSource<bool>().Task.WaitAsync(cancellation);
+    }
+}
+
+/// <summary>An invitation to a friend, on a matchmaker that lets the player invite again, held by the pad.</summary>
+internal sealed class MatchMakingInvitePlate() : ScreenPlate(UIStateID.MatchMaking, "invite")
+{
+    protected override GameDefinition Alter(GameDefinition game) =>
+        game.With(SceneNames.Menus, new Installer(bind => bind.Service<RetryingFriends>()));
+
+    protected override IUICommand Prepare(HeadlessHost game) => new MatchmakeCommand(MatchmakeType.Friendly);
+
+    protected override void Act(HeadlessHost game, UiDriver ui) => new PadDriver(game).Push(-Vector2.UnitY);
+
+    private sealed class RetryingFriends : IMatchmakerRepository, IMatchmaker
+    {
+        public INetworkConnectionHandler ConnectionHandler { get; } = new NullNetworkConnectionHandler();
+
+        public bool IsListening => false;
+
+        public MatchmakerFlags Flags => MatchmakerFlags.Cancellable | MatchmakerFlags.UserRetry;
+
+        public IMatchmaker? Get(MatchmakerType type) => this;
+
+        public bool IsSupported(MatchmakerType type) => true;
+
+        public void OpenNativeInviteInterface() { }
+
+        public void Connect() { }
+
+        public void ConnectToGroup(string group) { }
+
+        public void DisconnectAndCleanup() { }
+
+        public void RestartMatchmaking(Action onMatchmakingCancelled) { }
+
+        public void CancelMatchmaking() { }
     }
 }
 
