@@ -196,6 +196,39 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
+    public void AJourneysMarksLieOnTheTilesUnderTheirPointsFacingOutwardAndStayWhereNoTileIsInReach()
+    {
+        UnitActionUI[] marks = [];
+        Battle.Do(() =>
+            marks = [
+                Client<UnitActionTimer.Pool>().SpawnWithId(-1),
+                Client<UnitActionIndication.Pool>().SpawnWithId(-1),
+            ]
+        );
+        var surface = Client<Doomtide.Match.Globe.GlobeSurfaceUtility>();
+        foreach (var (mark, tile) in marks.Zip([Battle.EnemyLand, Battle.OwnLand]))
+        {
+            // Well above the tile, and well below its top: the mark lies on the tile either way.
+            foreach (var height in new[] { 6f, -4f })
+            {
+                var point = tile.PlacementPoint + tile.PlacementPoint.Normalized() * height;
+                Battle.Do(() => mark.SetPositionAndRotation(point, 2.5f));
+                Assert.InRange(
+                    Vector3.Distance(surface.GetGlobeSurfacePoint(point, 2.5f), mark.Transform.Position),
+                    0,
+                    0.05f
+                );
+                Assert.InRange(Vector3.Dot(mark.Transform.Forward, point.Normalized()), 0.9999f, 1.0001f);
+            }
+
+            // A ray from 10 above that runs out 200 further on meets nothing.
+            var far = tile.PlacementPoint.Normalized() * (tile.PlacementPoint.Length() + 211);
+            Battle.Do(() => mark.SetPositionAndRotation(far, 2.5f));
+            Assert.Equal(far, mark.Transform.Position);
+        }
+    }
+
+    [Fact]
     public void APensDroneAndRadarTurnAsFastOnAnyDisplayAndHoldStillWhileTheMatchIsPaused()
     {
         var silo = View<RocketSiloSpawnerBase>(Battle.Spawn("crawler", Battle.OwnLand)).Silo;
