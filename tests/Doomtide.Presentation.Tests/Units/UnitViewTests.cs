@@ -377,7 +377,7 @@ public sealed class UnitViewTests : GlobeTable
         Battle.RunFor(1);
         Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
         Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
-        var look = Client<StealthSwitcherData>();
+        var look = Client<StealthShaderSwitcher.Factory>().Data;
         Assert.Equal(
             [look.OutlineWidth, look.EnemyVisibility, look.AnimationSpeed, look.LineSize],
             new[] { "uOutlineWidth", "uEnemyVisibility", "uAnimationSpeed", "uLineSize" }.Select(uniform =>
@@ -433,18 +433,13 @@ public sealed class UnitViewTests : GlobeTable
     [Fact]
     public void OnlyMaterialsWithAStealthFormSwitchAndAnExitGivesBackWhatTheSkinLastPutOn()
     {
-        var data = Client<StealthSwitcherData>();
+        var data = Client<StealthShaderSwitcher.Factory>().Data;
         Assert.Equal((0, -1), (data.GetMapID(Materials.Lit.Shader), data.GetMapID(Materials.Unlit.Shader)));
         Assert.Same(data.StealthMapping[0], data.GetShaders(0));
 
         var (tank, jeep) = (Battle.Spawn("tank", Battle.OwnLand), Battle.Spawn("tank", Battle.OwnLand));
         var (reskinned, unswitched) = (View<ModelRig>(tank).Renderers[0], View<ModelRig>(jeep).Renderers[0]);
-        var switcher = new StealthShaderSwitcher(
-            [reskinned, unswitched],
-            data,
-            Game.Resolve<ICoroutineDispatcher>(),
-            Game.Resolve<IClock>()
-        );
+        var switcher = Client<StealthShaderSwitcher.Factory>().Create([reskinned, unswitched]);
         var skin = Materials.Lit with { DepthBias = 0.5f };
         Battle.Do(() =>
         {
