@@ -14,4 +14,7 @@ public readonly struct LayerMask
     public static LayerMask Of(params string[] layers) => new(layers);
 
     public bool Contains(string layer) => _layers is null || Array.IndexOf(_layers, layer) >= 0;
+
+    /// <summary>This choice and one layer more.</summary>
+    public LayerMask With(string layer) => Contains(layer) ? this : new([.. _layers!, layer]);
 }

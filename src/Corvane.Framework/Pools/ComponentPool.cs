@@ -12,19 +12,23 @@ namespace Corvane.Framework.Pools;
 public class ComponentPool<T> : IDisposable
     where T : Component
 {
-    private readonly IInstantiator _instantiator;
-    private readonly Template _template;
+    private readonly Func<Transform, T> _make;
     private readonly SceneObject _home;
     private readonly Stack<T> _idle = [];
     private readonly HashSet<T> _spawned = [];
 
     public ComponentPool(IInstantiator instantiator, Template template, int initialSize = 0, Transform? parent = null)
+        : this(instantiator, template.Name, Maker(instantiator, template), parent)
     {
-        _instantiator = instantiator;
-        _template = template.Then(root => root.Inactive());
-        _home = instantiator.Instantiate(new Template($"{template.Name} pool", _ => { }), parent);
         for (var i = 0; i < initialSize; i++)
             _idle.Push(Create());
+    }
+
+    /// <summary>A pool whose instances another maker builds under the given parent, such as a factory of a loaded template.</summary>
+    protected ComponentPool(IInstantiator instantiator, string name, Func<Transform, T> make, Transform? parent = null)
+    {
+        _make = make;
+        _home = instantiator.Instantiate(new Template($"{name} pool", _ => { }), parent);
     }
 
     public int IdleCount => _idle.Count;
@@ -68,5 +72,16 @@ public class ComponentPool<T> : IDisposable
     protected virtual void OnDespawned(T item) => item.SceneObject.SetActive(false);
 
     /// <summary>Builds an inactive instance.</summary>
-    protected T Create() => _instantiator.Instantiate(_template, _home.Transform).RequireComponent<T>();
+    protected T Create()
+    {
+        var item = _make(_home.Transform);
+        item.SceneObject.SetActive(false);
+        return item;
+    }
+
+    private static Func<Transform, T> Maker(IInstantiator instantiator, Template template)
+    {
+        var inactive = template.Then(root => root.Inactive());
+        return home => instantiator.Instantiate(inactive, home).RequireComponent<T>();
+    }
 }

@@ -11,7 +11,7 @@ public sealed record InputSystemSettings
     public const string File = "tuning/input.json";
 
     /// <summary>The layer of the tiles' colliders.</summary>
-    public const string TileLayer = "Tiles";
+    public const string TileLayer = "Tile";
 
     /// <summary>The layer of the boxes around the models of the units that stand on tiles.</summary>
     public const string UnitLayer = "Units";

@@ -95,7 +95,7 @@ public sealed class UnitDresser(
     private static void DressMover(ObjectBuilder unit, string cardId, List<MeshRenderer> renderers)
     {
         if (unit.TryGet<ClientStealth>() is not null)
-            unit.Add<UnitStealthView>(unit.Add<StealthShaderSwitcher>(renderers));
+            unit.Add<UnitStealthView>(unit.Attach(unit.Get<StealthShaderSwitcher.Factory>().Create(renderers)));
         if (unit.TryGet<RocketUnitMovement>() is not null)
             unit.Add<ProjectileScaler>();
         if (CardModels.Get(cardId).UsesRocketSilo)

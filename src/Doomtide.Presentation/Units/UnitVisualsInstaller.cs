@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Assets;
 using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Construction;
@@ -13,13 +14,20 @@ namespace Doomtide.Presentation.Units;
 /// <summary>Binds everything that is seen of the units in a client's match.</summary>
 public sealed class UnitVisualsInstaller : IInstaller
 {
+    /// <summary>Where the look of stealth is loaded from.</summary>
+    public StealthDataReference SwitcherData { get; init; } = StealthDataReference.Stealth;
+
     public void InstallBindings(Binder bind)
     {
         bind.Service<ModelScale>();
         bind.Service<Painter>();
         bind.Component<UnitOverlay>();
         bind.Service(UnitVisualsSettings.Read);
-        bind.Service((UnitVisualsSettings settings) => settings.Stealth);
+        bind.Service(
+                (IInstantiator container, IAddressableStorage<StealthSwitcherData> storage) =>
+                    new StealthShaderSwitcher.Factory(container, storage, SwitcherData)
+            )
+            .Eager();
         bind.Service((UnitVisualsSettings settings) => settings.HealthBars);
         bind.Service((UnitVisualsSettings settings) => settings.RocketCountdown);
         bind.Service((UnitVisualsSettings settings) => settings.AutomatedSilo);

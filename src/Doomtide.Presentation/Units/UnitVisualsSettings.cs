@@ -1,6 +1,5 @@
 using Corvane.Engine.Content;
 using Doomtide.Core.Cards;
-using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Health;
 using Doomtide.Presentation.Units.Marks;
 
@@ -10,8 +9,6 @@ namespace Doomtide.Presentation.Units;
 public sealed record UnitVisualsSettings
 {
     public const string File = "tuning/unit-visuals.json";
-
-    public required StealthSwitcherData Stealth { get; init; }
 
     public required HealthBarSettings HealthBars { get; init; }
 
@@ -26,8 +23,7 @@ public sealed record UnitVisualsSettings
         content.ReadJson<UnitVisualsSettings>(
             File,
             settings =>
-                Within("stealth", settings.Stealth.Problems())
-                    .Concat(Within("healthBars", settings.HealthBars.Problems(cards)))
+                Within("healthBars", settings.HealthBars.Problems(cards))
                     .Concat(Within("marks", settings.Marks.Problems()))
         );
 
@@ -62,6 +58,9 @@ public sealed record HealthBarSettings
 
     /// <summary>The offset of each unit whose bar floats elsewhere, by card id.</summary>
     public IReadOnlyDictionary<string, Vector3> PositionOffsets { get; init; } = new Dictionary<string, Vector3>();
+
+    /// <summary>Where a bar stands from the screen point of what it follows, in interface units.</summary>
+    public Vector2 ScreenOffset { get; init; }
 
     public Vector3 OffsetOf(string cardId) => PositionOffsets.GetValueOrDefault(cardId, PositionOffset);
 

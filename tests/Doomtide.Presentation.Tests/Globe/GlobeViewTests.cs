@@ -19,6 +19,7 @@ using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
+using Doomtide.Presentation.Units.Bodies;
 
 namespace Doomtide.Presentation.Tests.Globe;
 
@@ -121,6 +122,28 @@ public sealed class GlobeViewTests : GlobeTable
         var swapper = model.GetComponent<MaterialSwapper>()!;
         Assert.NotEmpty(swapper.Renderers);
         Assert.All(swapper.Renderers, part => Assert.Same(MaterialSwapper.Charred, part.Material));
+    }
+
+    [Fact]
+    public void ASuperweaponLetGoByItsCapitalNeverFliesSmallerThanItStoodInTheCity()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var weapon = Battle.Spawn("superweapon", Battle.Player.Capital);
+        Battle.RunFor(1);
+        var mirror = Battle.MirrorOf(weapon);
+        var (scaler, body) = (mirror.GetComponent<ProjectileScaler>()!, mirror.GetComponent<UnitBody>()!);
+        var (inCity, held) = (body.Berth.LossyScale.X, mirror.Transform.LocalScale.X * body.MinScale);
+        Assert.Equal(1.26f * 0.8f, held, 3);
+
+        Battle.Use(weapon, Battle.EnemyLand);
+        Battle.RunFor(0.1f);
+        Assert.Equal(Vector3.One, mirror.Transform.LocalScale);
+        Assert.Equal(held, scaler.MinScale, 3);
+        for (var step = 0; step < 10 && mirror.IsAlive; step++)
+        {
+            Assert.True(body.Berth.LossyScale.X >= inCity * 0.999f, $"{body.Berth.LossyScale.X} < {inCity}");
+            Battle.RunFor(0.2f);
+        }
     }
 
     [Fact]

@@ -162,6 +162,21 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
+    public void ThePadsBackRefusesTheOverbuildPromptAndHandsThePadBackToTheMatch()
+    {
+        var tile = Battle.OwnLand;
+        Battle.Spawn("settler", tile);
+        _pad.Play("tank", tile);
+        _pad.Press(GamepadButton.East);
+        Assert.Equal((TileStateType.Ready, UIStateID.Battle), (tile.StateEnum, Game.Screens.CurrentState));
+        Assert.IsType<Idle>(InputState);
+
+        // Without the refusal, the prompt would keep the pad, and the match would never hear its back again.
+        _pad.Press(GamepadButton.East);
+        Game.WaitFor(UIStateID.GiveUp);
+    }
+
+    [Fact]
     public void TheOverbuildPromptTakesThePadAndStartsOnRefusing()
     {
         var tile = Battle.OwnLand;

@@ -43,4 +43,23 @@ public sealed class HealthBarTests()
         Battle.RunFor(0.15f);
         Assert.Equal(200 * (health.MaxHP / 15), bars.First().Bar?.Width);
     }
+
+    [Fact]
+    public void BarsAreMadeFromTheLoadedTemplateAndWaitInTheirPoolInactiveAndOffTheOverlay()
+    {
+        var (pool, overlay) = (Client<UnitHPViewer.Pool>(), Client<UnitOverlay>().Root);
+        var follow = Battle.MirrorOf(Battle.Spawn("tank", Battle.OwnLand)).Transform;
+        UnitHPViewer? bar = null;
+        Battle.Do(() => bar = pool.Spawn(7.5f, Vector3.UnitY, follow));
+        Assert.Equal((true, 100f, overlay), (bar!.SceneObject.IsActiveSelf, bar.Width, bar.Rect.Parent));
+        Assert.Equal((follow, Vector3.UnitY), bar.Followed);
+
+        Battle.Do(() => pool.Despawn(bar));
+        Assert.Equal((false, null), (bar.SceneObject.IsActiveSelf, bar.Rect.Parent));
+
+        UnitHPViewer? again = null;
+        Battle.Do(() => again = pool.Spawn(30, Vector3.Zero, follow));
+        Assert.Same(bar, again);
+        Assert.Equal((400f, overlay), (again!.Width, again.Rect.Parent));
+    }
 }

@@ -1,6 +1,11 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Effectors;
+using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Tests.Globe;
 using Doomtide.Presentation.Units.Rings;
 
@@ -26,6 +31,48 @@ public sealed class RingViewTests : GlobeTable
         Battle.RunFor(1);
 
         Assert.Equal([view], gone);
+    }
+
+    [Fact]
+    public void ARingStandsItsOffsetAboveTheSurfaceUnderItsUnitLookingOutAndItsRangeLiesOnTheGlobe()
+    {
+        var view = View(Battle.Spawn("sentry_gun", Battle.OwnLand));
+        var (unit, surface) = (view.Unit!, Client<GlobeSurfaceUtility>());
+        var at = unit.Transform.Position;
+        Assert.Equal(1, view.Offset);
+        Assert.InRange(Vector3.Distance(surface.GetGlobeSurfacePoint(at, 1), view.Transform.Position), 0, 1e-3f);
+        Assert.InRange(Vector3.Dot(view.Transform.Forward, at.Normalized()), 0.9999f, 1.0001f);
+
+        // The circle of the defended range runs round the unit, just above the globe.
+        var circle = view.GetComponentInChildren<LineRendererCircle>()!;
+        var radius = Client<TileGraphTraverser>().GlobeRadius;
+        var points = circle.LineRenderer.Points.Select(circle.Transform.TransformPoint).ToList();
+        Assert.All(points, point => Assert.InRange(point.Length() - radius, 1, 3));
+        var centre = (points.Aggregate(Vector3.Add) / points.Count).Normalized();
+        Assert.InRange(Vector3.Dot(centre, at.Normalized()), 0.9999f, 1.0001f);
+    }
+
+    [Theory]
+    [InlineData(7.9f, 2.5f, 3, 2)]
+    [InlineData(1.99f, 30, 1, 24)]
+    [InlineData(0.5f, 0, 0, 0)]
+    public void AnAttackersRingShowsAPipForEachWholePointAsFarAsItHasPips(
+        float power,
+        float speed,
+        int shownPower,
+        int shownSpeed
+    )
+    {
+        var ring = Assert.IsType<UnitAttackRingWithSpeed>(View(Battle.Spawn("rocket", Battle.OwnLand)).Ring);
+        Battle.Do(() => ring.Initialise(power, speed));
+        Assert.Equal((shownPower, shownSpeed), (ring.DetailPower, ring.DetailSpeed));
+        Assert.Equal(ShownFirst(shownPower, ring.PowerIndicators.Count), Shown(ring.PowerIndicators));
+        Assert.Equal(ShownFirst(shownSpeed, ring.SpeedIndicators.Count), Shown(ring.SpeedIndicators));
+        Assert.Equal([$"{shownPower}", $"{shownSpeed}"], ring.Details.Figures);
+
+        static bool[] ShownFirst(int shown, int count) => [.. Enumerable.Range(0, count).Select(i => i < shown)];
+
+        static bool[] Shown(IEnumerable<SceneObject> indicators) => [.. indicators.Select(each => each.IsActiveSelf)];
     }
 
     [Fact]
@@ -114,6 +161,12 @@ public sealed class RingViewTests : GlobeTable
         Battle.Do(() => ring.SetAmmo(6));
         Battle.RunFor(0.3f);
         Assert.All(ring.AmmoIcons, icon => Assert.Equal((0, 1f), (icon.Transform.LocalPosition.Y, icon.Color.A)));
+    }
+
+    private BaseUnitUi View(TileUnit unit)
+    {
+        Battle.RunFor(0.6f);
+        return Client<UnitUiManager>().ActiveUis.Single(ring => ring.Unit?.ID == unit.ID);
     }
 
     private static bool[] Shown(UnitDefenseRing ring) => [.. ring.AmmoIndicators.Select(each => each.IsActiveSelf)];

@@ -3,6 +3,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Harness;
 using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Units;
+using Doomtide.Presentation.Units.Cloaking;
 
 namespace Doomtide.Presentation.Tests.Units;
 
@@ -15,38 +16,52 @@ public sealed class UnitTuningTests : IDisposable
 
     private const string Bars = """{ "referenceHP": 60, "referenceWidth": 46 }""";
 
-    private const string Marks = """{ "reservedTravellers": 48 }""";
+    private const string Marks = """{ "reservedTravellers": 48, "offsetToSurface": 1.5 }""";
 
     private readonly ScratchContent _content = new();
 
     [Theory]
-    [InlineData(Stealth + """, "lineSize": 0""", Bars, "{}", Marks, "stealth.lineSize")]
-    [InlineData(Stealth, Bars, "{}", Marks, "line 3, at $.stealth")]
-    [InlineData(Stealth + """, "lineSize": 2, "transitionTime": -1""", Bars, "{}", Marks, "stealth.transitionTime")]
-    [InlineData(Stealth + """, "lineSize": 2""", """{ "referenceHP": 0 }""", "{}", Marks, "healthBars.settings")]
+    [InlineData(Stealth + """, "lineSize": 0""", "lineSize")]
+    [InlineData(Stealth, "line 4, at $")]
+    [InlineData(Stealth + """, "lineSize": 2, "transitionTime": -1""", "transitionTime")]
+    [InlineData(Stealth + """, "lineSize": 2, "enemyVisibility": 1.4""", "enemyVisibility: 1.4 is not between 0 and 1")]
+    public void ALookOfStealthThatCannotBeDrawnIsRefusedWithItsPlace(string stealth, string place)
+    {
+        var content = _content.Write(
+            StealthDataReference.File,
+            $$"""
+            {
+              {{stealth}}
+            }
+            """
+        );
+
+        var fault = Assert.Throws<ContentException>(() => StealthDataReference.Stealth.Asset.Load(content));
+        Assert.StartsWith($"{StealthDataReference.File}: {place}", fault.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "referenceHP": 0 }""", "{}", Marks, "healthBars.settings")]
     [InlineData(
-        Stealth + """, "lineSize": 2, "enemyVisibility": 1.4""",
-        Bars,
-        "{}",
-        Marks,
-        "stealth.enemyVisibility: 1.4 is not between 0 and 1"
-    )]
-    [InlineData(
-        Stealth + """, "lineSize": 2""",
         Bars,
         """{ "juggernaut": { "x": 0, "y": 30, "z": 0 } }""",
         Marks,
         "healthBars.positionOffsets.juggernaut"
     )]
     [InlineData(
-        Stealth + """, "lineSize": 2""",
         Bars,
         "{}",
-        """{ "reservedTravellers": -1 }""",
+        """{ "reservedTravellers": -1, "offsetToSurface": 1 }""",
         "marks.reservedTravellers: -1 is less than 0"
     )]
+    [InlineData(
+        Bars,
+        "{}",
+        """{ "reservedTravellers": 1, "offsetToSurface": -0.5 }""",
+        "marks.offsetToSurface: -0.5 is less than 0"
+    )]
+    [InlineData(Bars, "{}", """{ "reservedTravellers": 1 }""", "line 4, at $.marks")]
     public void UnitLooksThatCannotBeDrawnAreRefusedWithTheirPlace(
-        string stealth,
         string settings,
         string offsets,
         string marks,
@@ -55,7 +70,6 @@ public sealed class UnitTuningTests : IDisposable
     {
         var json = $$"""
             {
-              "stealth": { {{stealth}} },
               "healthBars": { "settings": {{settings}}, "positionOffset": { "x": 0, "y": 12, "z": 0 }, "positionOffsets": {{offsets}} },
               "rocketCountdown": {},
               "marks": {{marks}}

@@ -196,6 +196,39 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     [Fact]
+    public void AJourneysMarksLieOnTheTilesUnderTheirPointsFacingOutwardAndStayWhereNoTileIsInReach()
+    {
+        UnitActionUI[] marks = [];
+        Battle.Do(() =>
+            marks = [
+                Client<UnitActionTimer.Pool>().SpawnWithId(-1),
+                Client<UnitActionIndication.Pool>().SpawnWithId(-1),
+            ]
+        );
+        var surface = Client<Doomtide.Match.Globe.GlobeSurfaceUtility>();
+        foreach (var (mark, tile) in marks.Zip([Battle.EnemyLand, Battle.OwnLand]))
+        {
+            // Well above the tile, and well below its top: the mark lies on the tile either way.
+            foreach (var height in new[] { 6f, -4f })
+            {
+                var point = tile.PlacementPoint + tile.PlacementPoint.Normalized() * height;
+                Battle.Do(() => mark.SetPositionAndRotation(point, 2.5f));
+                Assert.InRange(
+                    Vector3.Distance(surface.GetGlobeSurfacePoint(point, 2.5f), mark.Transform.Position),
+                    0,
+                    0.05f
+                );
+                Assert.InRange(Vector3.Dot(mark.Transform.Forward, point.Normalized()), 0.9999f, 1.0001f);
+            }
+
+            // A ray from 10 above that runs out 200 further on meets nothing.
+            var far = tile.PlacementPoint.Normalized() * (tile.PlacementPoint.Length() + 211);
+            Battle.Do(() => mark.SetPositionAndRotation(far, 2.5f));
+            Assert.Equal(far, mark.Transform.Position);
+        }
+    }
+
+    [Fact]
     public void APensDroneAndRadarTurnAsFastOnAnyDisplayAndHoldStillWhileTheMatchIsPaused()
     {
         var silo = View<RocketSiloSpawnerBase>(Battle.Spawn("crawler", Battle.OwnLand)).Silo;
@@ -344,7 +377,7 @@ public sealed class UnitViewTests : GlobeTable
         Battle.RunFor(1);
         Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
         Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
-        var look = Client<StealthSwitcherData>();
+        var look = Client<StealthShaderSwitcher.Factory>().Data;
         Assert.Equal(
             [look.OutlineWidth, look.EnemyVisibility, look.AnimationSpeed, look.LineSize],
             new[] { "uOutlineWidth", "uEnemyVisibility", "uAnimationSpeed", "uLineSize" }.Select(uniform =>
@@ -400,18 +433,13 @@ public sealed class UnitViewTests : GlobeTable
     [Fact]
     public void OnlyMaterialsWithAStealthFormSwitchAndAnExitGivesBackWhatTheSkinLastPutOn()
     {
-        var data = Client<StealthSwitcherData>();
+        var data = Client<StealthShaderSwitcher.Factory>().Data;
         Assert.Equal((0, -1), (data.GetMapID(Materials.Lit.Shader), data.GetMapID(Materials.Unlit.Shader)));
         Assert.Same(data.StealthMapping[0], data.GetShaders(0));
 
         var (tank, jeep) = (Battle.Spawn("tank", Battle.OwnLand), Battle.Spawn("tank", Battle.OwnLand));
         var (reskinned, unswitched) = (View<ModelRig>(tank).Renderers[0], View<ModelRig>(jeep).Renderers[0]);
-        var switcher = new StealthShaderSwitcher(
-            [reskinned, unswitched],
-            data,
-            Game.Resolve<ICoroutineDispatcher>(),
-            Game.Resolve<IClock>()
-        );
+        var switcher = Client<StealthShaderSwitcher.Factory>().Create([reskinned, unswitched]);
         var skin = Materials.Lit with { DepthBias = 0.5f };
         Battle.Do(() =>
         {

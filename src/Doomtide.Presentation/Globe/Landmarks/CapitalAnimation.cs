@@ -97,16 +97,24 @@ public sealed class CapitalAnimation(
     }
 
     /// <summary>
-    /// Lets the superweapon go where it stands. A rocket keeps the size that it had in the model, which its flight
-    /// scales from; anything else takes its own size again.
+    /// Lets the superweapon go where it stands. A rocket never flies smaller than it was in the model: the unit takes
+    /// its own size again and its model the size that the unit had, as the least of its flight. Anything else simply
+    /// takes its own size again.
     /// </summary>
     public void OnUnitUsed()
     {
         if (UnitTransform is { } unit && _unitHome is { } home && unit.Parent == Transform)
         {
             unit.SetParent(home, keepWorldPose: true);
-            if (unit.SceneObject.GetComponent<ProjectileScaler>() is null)
-                unit.LocalScale = Vector3.One;
+            if (
+                unit.SceneObject.GetComponent<ProjectileScaler>() is { } scaler
+                && unit.SceneObject.GetComponent<UnitBody>() is { } body
+            )
+            {
+                scaler.MinScale = unit.LocalScale.X * body.MinScale;
+                body.Resize(scaler.MinScale);
+            }
+            unit.LocalScale = Vector3.One;
         }
         SetParameter(OpenId, false);
     }

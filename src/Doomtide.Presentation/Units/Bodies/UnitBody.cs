@@ -63,6 +63,9 @@ public sealed class UnitBody(
         Pose();
     }
 
+    /// <summary>Gives the model another size where it waits, in the same place.</summary>
+    public void Resize(float size) => Moor(_place.Position, _place.Rotation, size);
+
     public void ChangeOwner(PlayerType newOwner) => _flash = 1;
 
     public void OnUpdate()

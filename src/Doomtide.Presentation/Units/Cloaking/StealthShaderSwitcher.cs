@@ -1,8 +1,11 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Routines;
+using Doomtide.Core.Startup;
 using Doomtide.Presentation.Art;
 
 namespace Doomtide.Presentation.Units.Cloaking;
@@ -132,6 +135,41 @@ public sealed class StealthShaderSwitcher(
                 ))
                 .Where(material => material.ID >= 0),
         ];
+
+    /// <summary>
+    /// Makes the switchers of a match's units and silos with the look of stealth, which the match's set-up loads through
+    /// the asset storage before any is made; lets go of it when it goes.
+    /// </summary>
+    public sealed class Factory : IMatchAsyncInitializable, IDisposable
+    {
+        private readonly IInstantiator _container;
+        private readonly AssetHandle<StealthSwitcherData> _handle;
+        private StealthSwitcherData? _data;
+
+        public Factory(
+            IInstantiator container,
+            IAddressableStorage<StealthSwitcherData> storage,
+            StealthDataReference switcherData
+        ) => (_container, _handle) = (container, storage.GetAsset(switcherData.Asset));
+
+        /// <summary>The look of stealth, once loaded.</summary>
+        public StealthSwitcherData Data =>
+            _data ?? throw new InvalidOperationException("The look of stealth is asked for before it has loaded.");
+
+        public async Task<Result> InitializeAsync()
+        {
+            var data = await _handle;
+            data.Init();
+            _data = data;
+            return Result.CreateSuccess();
+        }
+
+        /// <summary>A switcher of the given renderers, to be put on their object.</summary>
+        public StealthShaderSwitcher Create(IReadOnlyList<MeshRenderer> renderers) =>
+            _container.Create<StealthShaderSwitcher>(renderers, Data);
+
+        public void Dispose() => _handle.Dispose();
+    }
 
     /// <summary>A material that switches: its mapping, its renderer, and the regular material that it goes back to.</summary>
     public readonly record struct StealthMaterialData(int ID, MeshRenderer Renderer, Material UnitMaterial);

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Corvane.Engine.Content;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Corvane.Framework.Assets;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Units.Cloaking;
@@ -110,3 +111,18 @@ public sealed class StealthSwitcherData
 
 /// <summary>The stealth shader, with the way it is drawn, that stands in for a regular shader.</summary>
 public sealed record StealthShaderMapping(string RegularShader, Material StealthShader);
+
+/// <summary>The address of a look of stealth, by which the asset storage loads it.</summary>
+public sealed record StealthDataReference(AssetReference<StealthSwitcherData> Asset)
+{
+    public const string File = "tuning/stealth.json";
+
+    /// <summary>The match's look of stealth, refused with its first problem when it cannot be drawn.</summary>
+    public static StealthDataReference Stealth { get; } =
+        new(
+            new AssetReference<StealthSwitcherData>(
+                File,
+                content => content.ReadJson<StealthSwitcherData>(File, data => data.Problems())
+            )
+        );
+}

@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Doomtide.Presentation.Placement;
 
 namespace Doomtide.Presentation.Units.Health;
@@ -10,7 +12,10 @@ public sealed class HealthInstaller : IInstaller
     {
         bind.Service((HealthBarSettings bars) => bars.Settings);
         bind.Service<PlanetOccluder>();
-        bind.Service<HPViewerFactory>();
+        bind.Service(
+            (IInstantiator instantiator, IAddressableStorage<Template> storage) =>
+                new HPViewerFactory(instantiator, UnitHPViewer.TemplateReference, storage)
+        );
         bind.Service<UnitHPViewer.Pool>();
     }
 }

@@ -1,7 +1,13 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Pools;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
@@ -11,74 +17,119 @@ namespace Doomtide.Presentation.Units.Health;
 /// <summary>A unit with the reference hit points has a bar of the reference width, in interface units.</summary>
 public sealed record HealthSettings(float ReferenceHP = 15, float ReferenceWidth = 200);
 
-/// <summary>A health bar over a unit, as long as the unit is sturdy.</summary>
-public sealed class UnitHPViewer : Widget
+/// <summary>
+/// A health bar over a unit, as long as the unit is sturdy. It is shown on the unit overlay while its object is active,
+/// and follows the point that it is attached to.
+/// </summary>
+public sealed class UnitHPViewer(HealthSettings settings, UnitOverlay overlay) : Component
 {
+    /// <summary>The bar's rectangle is this tall, in interface units.</summary>
     private const float BarHeight = 7;
-    private const float Frame = 2;
 
-    private static readonly Color Fill = Palette.Mint;
-
-    private readonly HealthSettings _settings;
-    private readonly ComponentCanvasFollow _follower;
-
-    internal UnitHPViewer(HealthSettings settings, UnitOverlay overlay)
+    private readonly HealthSettings _settings = settings;
+    private readonly BarFrame _hpRect = new() { Height = BarHeight };
+    private readonly Image _hpBar = new()
     {
-        (_settings, Height) = (settings, BarHeight);
-        _follower = overlay.Pin(this, alphaBehindGlobe: 0.15f);
-        _follower.ScreenOffset = new Vector2(0, -24);
-    }
+        Color = Palette.Mint,
+        FillOrigin = FillOrigin.Left,
+        Fill = 0,
+    };
+    private ComponentCanvasFollow? _follower;
+    private Transform? _follow;
+    private Vector3 _offset;
+
+    /// <summary>The template of the bars: one object that carries the bar.</summary>
+    public static AssetReference<Template> TemplateReference { get; } =
+        AssetReference.To(
+            nameof(UnitHPViewer),
+            () =>
+                new Template(
+                    nameof(UnitHPViewer),
+                    root =>
+                        root.Add(
+                            (HealthSettings settings, UnitOverlay overlay, HealthBarSettings bars) =>
+                                new UnitHPViewer(settings, overlay) { ScreenOffset = bars.ScreenOffset }
+                        )
+                )
+        );
+
+    /// <summary>Where the bar stands from the screen point of what it follows, in interface units.</summary>
+    public Vector2 ScreenOffset { get; init; }
 
     /// <summary>The filled share, from 0 to 1.</summary>
-    public float Value { get; private set; }
+    public float Value => _hpBar.Fill;
 
-    public void SetValue(float value) => Value = Scalar.Clamp01(value);
+    /// <summary>The bar's width, in interface units, once it has been sized.</summary>
+    public float? Width => _hpRect.Width;
 
-    protected override int? PaintState => HashCode.Combine(Value);
+    /// <summary>The rectangle of the bar, as it stands on the overlay.</summary>
+    public Widget Rect => _hpRect;
 
-    protected override float PaintReach => Frame;
+    /// <summary>What the bar follows, and from where.</summary>
+    public (Transform? Follow, Vector3 Offset) Followed => (_follow, _offset);
 
-    protected override void OnPaint(Painter painter)
+    public void SetValue(float value) => _hpBar.Fill = Scalar.Clamp01(value);
+
+    protected override void OnAwake()
     {
-        var (canvas, width) = (painter.Canvas, Size.X);
-        canvas.DrawRoundRect(SKRect.Inflate(Bounds, Frame, Frame), Frame, Frame, painter.Fill(Palette.Ink));
-        canvas.DrawRect(Bounds, painter.Fill(Palette.Track));
-        canvas.DrawRect(0, 0, width * Value, BarHeight, painter.Fill(Fill));
-        canvas.DrawRect(0, 0, width * Value, BarHeight * 0.4f, painter.Fill(Fill.Lighter(0.45f)));
+        _hpRect.Add(_hpBar.At(Anchor.Fill));
+        _follower = overlay.Pin(_hpRect, alphaBehindGlobe: 0.15f);
+        _follower.ScreenOffset = ScreenOffset;
     }
 
-    /// <summary>Hands out bars on the unit overlay, sized for a unit's hit points and following a point of it.</summary>
-    public sealed class Pool(HealthSettings settings, UnitOverlay overlay, HPViewerFactory factory)
-    {
-        private readonly Stack<UnitHPViewer> _idle = [];
+    protected override void OnEnable() => overlay.Root.Add(_hpRect);
 
+    protected override void OnDisable() => _hpRect.RemoveFromParent();
+
+    /// <summary>The dark frame and the empty track that the fill is read against.</summary>
+    private sealed class BarFrame : Widget
+    {
+        private const float Frame = 2;
+
+        protected override float PaintReach => Frame;
+
+        protected override void OnPaint(Painter painter)
+        {
+            painter.Canvas.DrawRoundRect(SKRect.Inflate(Bounds, Frame, Frame), Frame, Frame, painter.Fill(Palette.Ink));
+            painter.Canvas.DrawRect(Bounds, painter.Fill(Palette.Track));
+        }
+    }
+
+    /// <summary>
+    /// Hands out bars, made by the factory, sized for a unit's hit points and following a point of it. A bar is inactive
+    /// while it waits in the pool.
+    /// </summary>
+    public sealed class Pool(IInstantiator instantiator, HPViewerFactory factory)
+        : ComponentPool<UnitHPViewer>(instantiator, nameof(UnitHPViewer), factory.Create)
+    {
         /// <param name="positionOffset">World units along the followed transform's own axes.</param>
         public UnitHPViewer Spawn(float totalHP, Vector3 positionOffset, Transform follow)
         {
-            if (!_idle.TryPop(out var bar))
-                bar = factory.Create();
-
-            // Sized once: a later change of the maximum, such as a shield's, leaves the bar as it is.
-            var width = settings.ReferenceWidth * (totalHP / settings.ReferenceHP);
-            bar.Width = width;
-            bar._follower.Attach(follow, positionOffset, new Vector2(width, BarHeight));
-            bar.Value = 0;
-            overlay.Root.Add(bar);
+            var bar = Spawn();
+            Reinitialize(totalHP, positionOffset, follow, bar);
             return bar;
         }
 
-        public void Despawn(UnitHPViewer bar)
+        /// <summary>
+        /// Sizes the bar for the hit points and attaches it to the point. Sized once: a later change of the maximum,
+        /// such as a shield's, leaves the bar as it is.
+        /// </summary>
+        public void Reinitialize(float totalHP, Vector3 positionOffset, Transform follow, UnitHPViewer bar)
         {
-            if (bar.Parent is null)
-                return;
-            bar.RemoveFromParent();
-            _idle.Push(bar);
+            var width = bar._settings.ReferenceWidth * (totalHP / bar._settings.ReferenceHP);
+            bar._hpRect.Width = width;
+            (bar._follow, bar._offset) = (follow, positionOffset);
+            bar._follower!.Attach(follow, positionOffset, new Vector2(width, BarHeight));
         }
     }
 }
 
-/// <summary>Makes the health bars of a client's match, each pinned to the unit overlay.</summary>
-public sealed class HPViewerFactory(HealthSettings settings, UnitOverlay overlay)
+/// <summary>Makes the health bars of a client's match from their template, which it loads as the match is set up.</summary>
+public sealed class HPViewerFactory(
+    IInstantiator instantiator,
+    AssetReference<Template> reference,
+    IAddressableStorage<Template> storage
+) : AddressableFactory<UnitHPViewer>(instantiator, reference, storage), IMatchAsyncInitializable
 {
-    public UnitHPViewer Create() => new(settings, overlay);
+    public Task<Result> InitializeAsync() => InitializeFactory();
 }

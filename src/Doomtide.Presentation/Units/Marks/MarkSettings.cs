@@ -11,8 +11,12 @@ public sealed record MarkSettings
     /// </summary>
     public required int ReservedTravellers { get; init; }
 
+    /// <summary>How high above the tiles the marks lie, in world units.</summary>
+    public required float OffsetToSurface { get; init; }
+
     internal IEnumerable<string?> Problems()
     {
         yield return ContentRange.AtLeast("reservedTravellers", ReservedTravellers, 0);
+        yield return ContentRange.AtLeast("offsetToSurface", OffsetToSurface, 0);
     }
 }

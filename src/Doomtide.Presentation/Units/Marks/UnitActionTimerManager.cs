@@ -8,9 +8,12 @@ namespace Doomtide.Presentation.Units.Marks;
 public sealed class UnitActionTimerManager(
     ClientUnitGroups groups,
     UnitActionTimer.Pool timerPool,
-    UnitActionIndication.Pool indicatorPool
+    UnitActionIndication.Pool indicatorPool,
+    MarkSettings settings
 ) : IMatchAsyncInitializable, IDisposable
 {
+    private readonly float _offsetToSurface = settings.OffsetToSurface;
+
     public Task<Result> InitializeAsync()
     {
         groups.ActiveMoveable.OnAdd.Subscribe(AddActionTimerAndIndication);
@@ -41,14 +44,14 @@ public sealed class UnitActionTimerManager(
         if (unit.Movement is not { } movement)
             return;
         var timer = timerPool.SpawnWithId(unit.ID);
-        timer.Mark(unit, movement.ReadOnlyData.Destination);
+        timer.SetPositionAndRotation(movement.ReadOnlyData.Destination, _offsetToSurface);
         timer.AssignUnitMovement(movement);
     }
 
     private void SpawnIndicator(TileUnit unit)
     {
         if (unit.Movement is { } movement)
-            indicatorPool.SpawnWithId(unit.ID).Mark(unit, movement.ReadOnlyData.Origin);
+            indicatorPool.SpawnWithId(unit.ID).SetPositionAndRotation(movement.ReadOnlyData.Origin, _offsetToSurface);
     }
 
     private void RemoveActionTimerAndIndication(Unit unit)

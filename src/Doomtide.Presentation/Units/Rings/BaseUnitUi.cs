@@ -1,13 +1,20 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
 using Corvane.Framework.StateMachines;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>Ties a pooled ring to one life of a unit: it follows the selection, and goes when the unit is used or lost.</summary>
-public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input, SelectedObject selection) : Poolable
+public abstract class BaseUnitUi(
+    BaseUnitRing ring,
+    MatchInputStateMachine input,
+    SelectedObject selection,
+    GlobeSurfaceUtility surfaceUtility
+) : Poolable
 {
     /// <summary>The unit shown; none once the ring is on its way out.</summary>
     public TileUnit? Unit { get; private set; }
@@ -16,6 +23,9 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
 
     /// <summary>Whether the ring shows its detailed look, as its unit is selected.</summary>
     public bool IsOpen { get; private set; }
+
+    /// <summary>How high above the globe's surface under the unit the ring stands, in world units.</summary>
+    public float Offset { get; init; } = 1;
 
     /// <summary>The ring, as the view drives it.</summary>
     public IUnitRing UnitUi => ring;
@@ -32,7 +42,11 @@ public abstract class BaseUnitUi(BaseUnitRing ring, MatchInputStateMachine input
     public void Initialise(TileUnit unit)
     {
         (Unit, IsOpen) = (unit, false);
-        Transform.SetPositionAndRotation(unit.Tile.PlacementPoint, unit.Tile.PlacementRotation);
+        var position = unit.Transform.Position;
+        Transform.SetPositionAndRotation(
+            surfaceUtility.GetGlobeSurfacePoint(position, Offset),
+            Rotations.LookRotation(position.Normalized())
+        );
         unit.OnActivate += Hide;
         unit.OnUnitDestroyed += OnUnitDestroyed;
         unit.OnOwnerChanged += OnUnitLost;

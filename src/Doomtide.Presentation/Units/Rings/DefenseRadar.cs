@@ -27,8 +27,13 @@ public sealed class DefenseRadar(LineRendererCircle circle, TileGraphTraverser g
 
     private float _strength;
 
-    public static void AddTo(ObjectBuilder o)
+    /// <summary>
+    /// Puts the radar on a child of the ring that stands upright on the globe: the ring looks out from the globe along
+    /// its forward axis, and the circle and the sweep are drawn about their object's up axis.
+    /// </summary>
+    public static void AddTo(ObjectBuilder ring)
     {
+        var o = ring.Child("Range").At(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
         o.Attach(
             new LineRenderer(
                 new Stroke

@@ -1,5 +1,6 @@
 using Doomtide.Core.Cards;
 using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Endings;
@@ -12,8 +13,9 @@ public sealed class AttackUnitUi(
     UnitAttackRingWithSpeed ring,
     IUnitDataProvider data,
     MatchInputStateMachine input,
-    SelectedObject selection
-) : BaseUnitUi(ring, input, selection)
+    SelectedObject selection,
+    GlobeSurfaceUtility surfaceUtility
+) : BaseUnitUi(ring, input, selection, surfaceUtility)
 {
     public override int UnitType => (int)CardType.Attacking;
 
@@ -29,8 +31,9 @@ public sealed class ConquerUnitUi(
     UnitConquerRing ring,
     IUnitDataProvider data,
     MatchInputStateMachine input,
-    SelectedObject selection
-) : BaseUnitUi(ring, input, selection)
+    SelectedObject selection,
+    GlobeSurfaceUtility surfaceUtility
+) : BaseUnitUi(ring, input, selection, surfaceUtility)
 {
     public override int UnitType => (int)CardType.Conquering;
 
@@ -47,8 +50,9 @@ public sealed class DefenseUnitUi(
     UnitDefenseRing ring,
     IUnitDataProvider data,
     MatchInputStateMachine input,
-    SelectedObject selection
-) : BaseUnitUi(ring, input, selection)
+    SelectedObject selection,
+    GlobeSurfaceUtility surfaceUtility
+) : BaseUnitUi(ring, input, selection, surfaceUtility)
 {
     public override int UnitType => (int)CardType.Defending;
 
@@ -79,8 +83,9 @@ public sealed class EffectorUnitUi(
     UnitEffectorRing ring,
     IUnitDataProvider data,
     MatchInputStateMachine input,
-    SelectedObject selection
-) : BaseUnitUi(ring, input, selection)
+    SelectedObject selection,
+    GlobeSurfaceUtility surfaceUtility
+) : BaseUnitUi(ring, input, selection, surfaceUtility)
 {
     public override int UnitType => (int)CardType.Effector;
 

@@ -13,6 +13,9 @@ public abstract class RocketSiloSpawnerBase(TileUnit unit, UnitBody body)
         IEnableComponent,
         IActivableUnitComponent
 {
+    /// <summary>The model's size in a capital, which is its superweapon's silo.</summary>
+    private const float CapitalSize = 0.8f;
+
     public RocketSilo? Silo { get; private set; }
 
     public void EnableComponent()
@@ -20,7 +23,7 @@ public abstract class RocketSiloSpawnerBase(TileUnit unit, UnitBody body)
         // A capital is its superweapon's silo.
         if (unit.Tile.TypeOfTile == TileType.City)
         {
-            body.Moor(Vector3.UnitY * Parts.Deck, Quaternion.Identity, 0.8f);
+            Moor(Vector3.UnitY * Parts.Deck, Quaternion.Identity, CapitalSize);
             return;
         }
 
@@ -47,7 +50,14 @@ public abstract class RocketSiloSpawnerBase(TileUnit unit, UnitBody body)
         Silo = silo;
         silo.Initialise(unit);
         if (silo.GetUnitLocator(unit.CardData.ID) is { } place)
-            body.Moor(place.LocalPosition, place.LocalRotation, place.LocalScale.X);
+            Moor(place.LocalPosition, place.LocalRotation, place.LocalScale.X);
+    }
+
+    /// <summary>Stands the model in its place; a rocket then never flies smaller than it stood there.</summary>
+    private void Moor(Vector3 position, Quaternion rotation, float size)
+    {
+        body.Moor(position, rotation, size);
+        GetComponent<ProjectileScaler>()?.MinScale = size;
     }
 }
 

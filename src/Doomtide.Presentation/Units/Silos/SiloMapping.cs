@@ -83,7 +83,7 @@ internal static class SiloTemplates
                 var rig = stance.Child(models.Of("Model", model)).Get<ModelRig>();
                 silo.Add<ObjectPainter>(rig.Renderers);
                 silo.Add<OutlinedModel>(rig);
-                silo.Add<StealthShaderSwitcher>(rig.Renderers);
+                silo.Attach(silo.Get<StealthShaderSwitcher.Factory>().Create(rig.Renderers));
                 if (automated)
                     silo.Add<AutomatedRocketSilo>();
                 else

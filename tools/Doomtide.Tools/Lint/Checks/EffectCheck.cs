@@ -4,6 +4,7 @@ using Doomtide.Presentation.Effects.Dressing;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Units;
+using Doomtide.Presentation.Units.Cloaking;
 
 namespace Doomtide.Tools.Lint.Checks;
 
@@ -18,7 +19,8 @@ internal sealed class EffectCheck : IContentCheck
         var cards = run.Resolve<ICardDataProvider>();
         var reads = LintRun.Refusals(
             () => DefenseEffectsTable.Read(run.Content, cards),
-            () => UnitVisualsSettings.Read(run.Content, cards)
+            () => UnitVisualsSettings.Read(run.Content, cards),
+            () => StealthDataReference.Stealth.Asset.Load(run.Content)
         );
         foreach (var problem in reads)
             yield return problem;
