@@ -23,8 +23,6 @@ public sealed class TutorialOverUIState(
 {
     private const int LastScenario = 2;
 
-    private bool _isAnswered;
-
     public override UIStateID ID => UIStateID.TutorialOver;
 
     /// <summary>A lesson ends with the blow that it taught, which is seen to sink its tiles before the verdict.</summary>
@@ -35,10 +33,9 @@ public sealed class TutorialOverUIState(
         var (isWin, level) = (signal.IsWin, tutorial.TutorialCompletionLevel);
         var isLast = tutorial.TutorialCompleted || (isWin && level == LastScenario);
         var leave = isLast
-            ? PrimaryButton("ui.tutorialover.mainmenu", null, "house").OnCancel(Once(GoToNextCanvas))
+            ? PrimaryButton("ui.tutorialover.mainmenu", null, "house")
             : LinkButton("ui.tutorialover.skip", null, "skip-forward");
 
-        _isAnswered = false;
         var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
         var next =
             !isLast && level < LastScenario
@@ -96,19 +93,6 @@ public sealed class TutorialOverUIState(
         NextTutorial();
     }
 
-    // Escape takes the main answer, as it does on the result of a match; it never skips the training.
     private TextButton Choice(bool isMain, Phrase text, Action answer, string icon) =>
-        isMain
-            ? PrimaryButton(text, Once(answer), icon).OnCancel(Once(answer))
-            : SecondaryButton(text, Once(answer), icon);
-
-    /// <summary>A second press before the screen has gone would skip a tutorial.</summary>
-    private Action Once(Action answer) =>
-        () =>
-        {
-            if (!_isAnswered)
-                answer();
-
-            _isAnswered = true;
-        };
+        isMain ? PrimaryButton(text, answer, icon) : SecondaryButton(text, answer, icon);
 }
