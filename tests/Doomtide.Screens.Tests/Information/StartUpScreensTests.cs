@@ -62,6 +62,24 @@ public sealed class StartUpScreensTests
     }
 
     [Fact]
+    public void TheStorysSkipHintNamesTheDeviceInUse()
+    {
+        using var game = TestGame.LaunchAsIs();
+        game.WaitFor(UIStateID.Story);
+        var screen = Assert.IsType<IntroStoryUiState>(game.Screens.CurrentScreen);
+        game.RunUntil(() => screen.Story is not null);
+        string[] hints = ["ui.story.skip.keyboard", "ui.story.skip.gamepad", "ui.story.skip.touch"];
+        Assert.Equal([true, false, false], hints.Select(game.Ui.Shows));
+
+        new PadDriver(game.Host).Press(GamepadButton.South);
+        Assert.Equal([false, true, false], hints.Select(game.Ui.Shows));
+
+        game.Ui.Press(Key.Space);
+        Assert.Equal([true, false, false], hints.Select(game.Ui.Shows));
+        Assert.Equal(UIStateID.Story, game.Screens.CurrentState);
+    }
+
+    [Fact]
     public void AcceptingTheTermsPutsThemAwayAtOnceAndLogsIn()
     {
         using var game = TestGame.LaunchAsIs(
