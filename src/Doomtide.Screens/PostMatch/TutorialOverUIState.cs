@@ -65,6 +65,16 @@ public sealed class TutorialOverUIState(
         InitTransitionButton(leave);
     }
 
+    /// <summary>The next lesson, or home once the training is done.</summary>
+    public void NextTutorial() => GoTo(tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
+
+    /// <summary>Counts the lesson as done and goes on to the next; a win does not raise the level by itself.</summary>
+    public void SkipScenario()
+    {
+        tutorial.IncreaseCompletionLevel();
+        NextTutorial();
+    }
+
     /// <summary>The answers lead down one to the next, and the pad starts on the first.</summary>
     private void ChainNavigation(IReadOnlyList<Selectable> buttons)
     {
@@ -82,15 +92,6 @@ public sealed class TutorialOverUIState(
     {
         tutorial.TutorialCompleted = true;
         base.GoToNextCanvas();
-    }
-
-    private void NextTutorial() => GoTo(tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
-
-    // A win does not raise the level by itself.
-    private void SkipScenario()
-    {
-        tutorial.IncreaseCompletionLevel();
-        NextTutorial();
     }
 
     private TextButton Choice(bool isMain, Phrase text, Action answer, string icon) =>
