@@ -95,6 +95,16 @@ public sealed class Transform
             SceneObject.PutBackInIndex(moving);
     }
 
+    /// <summary>Puts the object first among its parent's children, where searches in hierarchy order meet it first.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent is not { } parent)
+            return;
+
+        parent._children.Remove(this);
+        parent._children.Insert(0, this);
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
         (Position, Rotation) = (position, rotation);
 

@@ -10,6 +10,9 @@ public sealed record ScreenTemplate(UIStateID ID, AssetReference<Template> UISta
 /// <summary>The screen with which the game opens.</summary>
 public sealed record FirstScreen(UIStateID ID);
 
+/// <summary>The object under which the screen state machine builds its templates, at the root of the menus' scene.</summary>
+public sealed record UIParent(Transform Transform);
+
 /// <summary>Lets a feature's installer contribute its screens.</summary>
 public static class ScreenBindings
 {

@@ -19,6 +19,7 @@ public sealed class UIStateMachine : IInitializable, IUpdateable, IDisposable
     private readonly IInstantiator _container;
     private readonly UITransition _defaultTransition;
     private readonly UITransition.Runner _transitionRunner;
+    private readonly Transform? _uiParent;
     private readonly UIStateID _firstState;
     private readonly IMainThreadDispatcher _mainThreadDispatcher;
     private readonly UpdateLoopManager _updateManager;
@@ -34,9 +35,11 @@ public sealed class UIStateMachine : IInitializable, IUpdateable, IDisposable
         IInstantiator container,
         IMainThreadDispatcher mainThreadDispatcher,
         UpdateLoopManager updateManager,
+        UIParent? uiParent = null,
         FirstScreen? firstState = null
     )
     {
+        _uiParent = uiParent?.Transform;
         _statesData = states.States.ToDictionary(record => record.ID);
         (_storage, _container, _defaultTransition, _transitionRunner) = (
             storage,
@@ -195,7 +198,10 @@ public sealed class UIStateMachine : IInitializable, IUpdateable, IDisposable
         return handle;
     }
 
-    /// <summary>Builds the template with the container's collaborators, in the dispatcher's pass.</summary>
+    /// <summary>
+    /// Builds the template with the container's collaborators under the UI parent, in the dispatcher's pass, and moves
+    /// the new object to the root of the parent's scene.
+    /// </summary>
     private Task<SceneObjectHandle> InstantiateUI(SceneObjectHandle handle, Template? template)
     {
         if (template is null)
@@ -206,7 +212,10 @@ public sealed class UIStateMachine : IInitializable, IUpdateable, IDisposable
         {
             try
             {
-                handle.Instance = _container.Instantiate(template);
+                var instance = _container.Instantiate(template, _uiParent);
+                if (_uiParent is not null)
+                    instance.Transform.SetParent(SceneRoot(_uiParent));
+                handle.Instance = instance;
                 instantiated.SetResult(handle);
             }
             catch (Exception exception)
@@ -248,6 +257,13 @@ public sealed class UIStateMachine : IInitializable, IUpdateable, IDisposable
             _cache.Remove(reference);
             _mainThreadDispatcher.RunOnMainThread(handle.Dispose);
         }
+    }
+
+    private static Transform SceneRoot(Transform transform)
+    {
+        while (transform.Parent is { } parent)
+            transform = parent;
+        return transform;
     }
 
     private void SetBusy(bool isBusy)

@@ -3,6 +3,7 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
+using Doomtide.Match.Phases;
 using Doomtide.Progress.Collection;
 using Doomtide.Saves.Inventory;
 using Doomtide.Screens.Collection;
@@ -16,10 +17,7 @@ using Doomtide.Screens.Support;
 
 namespace Doomtide.Screens.Navigation;
 
-/// <summary>
-/// Binds the screen state machine, with the menus' services that live as long as it does. The match's phase timer and
-/// the signal of the match's state machine belong to the match's own context, which ends with the match.
-/// </summary>
+/// <summary>Binds the screen state machine, with the menus' services that live as long as it does.</summary>
 public sealed class UIStateMachineInstaller : IInstaller
 {
     /// <summary>What the loading screen says while the cards screen waits for the player's cards.</summary>
@@ -44,10 +42,15 @@ public sealed class UIStateMachineInstaller : IInstaller
         bind.Install<FeatureSpotlightInstaller>();
     }
 
-    /// <summary>The machine and the services beside it that draw nothing, for a game that runs without its views.</summary>
+    /// <summary>
+    /// The machine and the services beside it that draw nothing, for a game that runs without its views: among them the
+    /// clock of the client's matches, which the screens read before, during and after each match.
+    /// </summary>
     public static void InstallMachine(Binder bind)
     {
         bind.ScreenStateMachine();
+        bind.Signal<OnMatchStateMachineCreated>();
+        bind.Service<ClientMatchPhaseTimer>().As<MatchPhaseTimer>().Eager();
         bind.Service(
                 (UIStateMachine screens, IRewardProvider rewards, IOnlinePlayerInventoryManager inventory) =>
                     new CardsUISyncer(screens, rewards, inventory, DownloadingCardsId)

@@ -10,12 +10,12 @@ public sealed class OptionsController(OptionsModel model, KeyValuePairDataLocalF
     : IInitializable,
         IDisposable
 {
-    public const string LocalSettingsId = "LocalSettings";
+    public const string LOCAL_SETTINGS_ID = "LocalSettings";
 
     public void Initialize()
     {
         store.OnInitialized += OnSettingsLoaded;
-        store.SetDataId(LocalSettingsId, resettable: false);
+        store.SetDataId(LOCAL_SETTINGS_ID, resettable: false);
 
         // The record lies in a profile's folder, so it must follow into the profile that the next launch opens.
         signals.Subscribe<ResyncSignal>(() => store.SaveData().Forget());

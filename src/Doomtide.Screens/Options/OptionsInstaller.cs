@@ -1,6 +1,8 @@
+using Corvane.Engine.Audio;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Audio;
 using Doomtide.Screens.Options.Adjusters;
 
 namespace Doomtide.Screens.Options;
@@ -10,9 +12,12 @@ public sealed class OptionsInstaller : IInstaller
 {
     public string[] ExcludedLanguages { get; init; } = [];
 
+    /// <summary>What plays at each change of the effects level.</summary>
+    public AudioId TestSound { get; init; } = AudioId.VolumeTest;
+
     public void InstallBindings(Binder bind)
     {
-        bind.Service<AudioAdjuster>();
+        bind.Service((AudioMixer mixer, AudioManager audio) => new AudioAdjuster(mixer, audio, TestSound));
         bind.Service<ResolutionAdjuster>();
         bind.Service<QualityAdjuster>();
         bind.Service((ILocalizationProvider localization) => new LanguageAdjuster(localization, ExcludedLanguages));

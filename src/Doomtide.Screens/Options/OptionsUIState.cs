@@ -66,7 +66,8 @@ public sealed class OptionsUIState(
 
     public ReadOnlyReactiveProperty<string> LoadingText => _loadingText;
 
-    private ResolutionConfirmUI ResolutionConfirm => field ??= new(loop, clock);
+    private ResolutionConfirmUI ResolutionConfirm =>
+        field ??= new ResolutionConfirmUI(clock).Init(localization, loop, Services.GamepadMode, Services.Routines);
 
     public override void Enter(IState? prevState)
     {
@@ -121,8 +122,9 @@ public sealed class OptionsUIState(
     /// <summary>Plays the tutorial again: the next match that the match-making screen starts is its first scenario.</summary>
     public void GoToMatchMaking()
     {
+        controller.Save();
         tutorial.TutorialCompleted = false;
-        SaveAndGoTo(UIStateID.Home);
+        GoTo(UIStateID.Home);
         GoTo(UIStateID.MatchMaking);
     }
 

@@ -23,8 +23,6 @@ public sealed class TutorialOverUIState(
 {
     private const int LastScenario = 2;
 
-    private bool _isAnswered;
-
     public override UIStateID ID => UIStateID.TutorialOver;
 
     /// <summary>A lesson ends with the blow that it taught, which is seen to sink its tiles before the verdict.</summary>
@@ -35,10 +33,9 @@ public sealed class TutorialOverUIState(
         var (isWin, level) = (signal.IsWin, tutorial.TutorialCompletionLevel);
         var isLast = tutorial.TutorialCompleted || (isWin && level == LastScenario);
         var leave = isLast
-            ? PrimaryButton("ui.tutorialover.mainmenu", null, "house").OnCancel(Once(GoToNextCanvas))
+            ? PrimaryButton("ui.tutorialover.mainmenu", null, "house")
             : LinkButton("ui.tutorialover.skip", null, "skip-forward");
 
-        _isAnswered = false;
         var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
         var next =
             !isLast && level < LastScenario
@@ -68,6 +65,16 @@ public sealed class TutorialOverUIState(
         InitTransitionButton(leave);
     }
 
+    /// <summary>The next lesson, or home once the training is done.</summary>
+    public void NextTutorial() => GoTo(tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
+
+    /// <summary>Counts the lesson as done and goes on to the next; a win does not raise the level by itself.</summary>
+    public void SkipScenario()
+    {
+        tutorial.IncreaseCompletionLevel();
+        NextTutorial();
+    }
+
     /// <summary>The answers lead down one to the next, and the pad starts on the first.</summary>
     private void ChainNavigation(IReadOnlyList<Selectable> buttons)
     {
@@ -87,28 +94,6 @@ public sealed class TutorialOverUIState(
         base.GoToNextCanvas();
     }
 
-    private void NextTutorial() => GoTo(tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
-
-    // A win does not raise the level by itself.
-    private void SkipScenario()
-    {
-        tutorial.IncreaseCompletionLevel();
-        NextTutorial();
-    }
-
-    // Escape takes the main answer, as it does on the result of a match; it never skips the training.
     private TextButton Choice(bool isMain, Phrase text, Action answer, string icon) =>
-        isMain
-            ? PrimaryButton(text, Once(answer), icon).OnCancel(Once(answer))
-            : SecondaryButton(text, Once(answer), icon);
-
-    /// <summary>A second press before the screen has gone would skip a tutorial.</summary>
-    private Action Once(Action answer) =>
-        () =>
-        {
-            if (!_isAnswered)
-                answer();
-
-            _isAnswered = true;
-        };
+        isMain ? PrimaryButton(text, answer, icon) : SecondaryButton(text, answer, icon);
 }

@@ -141,6 +141,17 @@ public sealed class UIStateMachineTests : IDisposable
     }
 
     [Fact]
+    public void AScreenIsBuiltUnderTheUIParentAndThenLivesAtTheRootOfItsScene()
+    {
+        Visit(UIStateID.Options);
+
+        var (options, parent) = ((FakeScreen)_screens.CurrentScreen!, _host.Resolve<UIParent>().Transform);
+        Assert.Same(parent, options.WokenUnder);
+        Assert.NotNull(parent.Parent);
+        Assert.Same(parent.Parent, options.Transform.Parent);
+    }
+
+    [Fact]
     public void AScreenThatCannotLoadLeavesTheMachineWhereItWas()
     {
         _host.FailOnException = false;
@@ -298,6 +309,8 @@ public sealed class UIStateMachineTests : IDisposable
 
         public bool Slides { get; init; } = true;
 
+        public Transform? WokenUnder { get; private set; }
+
         public Vector2 Offset => Picture.Offset;
 
         public override Widget? TransitionParent => Slides ? Picture : null;
@@ -317,5 +330,7 @@ public sealed class UIStateMachineTests : IDisposable
         public override void Hide() => journal.Add($"hide {id}");
 
         public override void Fade(float alpha) => Alpha = alpha;
+
+        protected override void OnAwake() => WokenUnder = Transform.Parent;
     }
 }

@@ -145,6 +145,41 @@ public sealed class BackdropTests
         Assert.False(flash.IsActiveSelf);
     }
 
+    [Fact]
+    public void ATimelineThatDoesNotLoopStopsAtItsEndOnceAndHoldsItsLastTracks()
+    {
+        using var game = TestGame.Launch();
+        var director = game.Host.Do(() =>
+            game
+                .Menus.Instantiate(
+                    new Template(
+                        "Single timeline",
+                        o =>
+                        {
+                            var last = o.Child("Last").Inactive().SceneObject;
+                            o.Add(
+                                (UpdateLoopManager loop, Corvane.Engine.Timing.IClock clock) =>
+                                    new TimelineDirector(loop, clock)
+                                    {
+                                        Duration = 1,
+                                        Loops = false,
+                                        Tracks = [new(0.5f, 2, last)],
+                                    }
+                            );
+                        }
+                    )
+                )
+                .GetComponent<TimelineDirector>()!
+        );
+        var stops = 0;
+        director.Stopped += _ => stops++;
+
+        game.RunFor(3);
+
+        Assert.Equal((1, false, 1f), (stops, director.IsPlaying, director.Time));
+        Assert.True(director.Tracks[0].Target.IsActiveSelf);
+    }
+
     [Theory]
     [InlineData(CardFraction.Red, false)]
     [InlineData(CardFraction.Blue, true)]

@@ -2,12 +2,15 @@ using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Assets;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Presentation.Audio.Music;
 using Doomtide.Screens.Opening;
+using Doomtide.Screens.Opening.Story;
 using Doomtide.Screens.Support;
 
 namespace Doomtide.Screens.Tests.Information;
@@ -31,6 +34,48 @@ public sealed class StartUpScreensTests
 
         game.RunFor(1);
         Assert.Equal(0.5f, hint.Alpha, tolerance: 0.05f);
+        Assert.Equal(UIStateID.Story, game.Screens.CurrentState);
+    }
+
+    [Fact]
+    public void TheStoryIsLoadedBehindItsScreenPlaysOnceAndIsLetGoOfWithIt()
+    {
+        using var game = TestGame.LaunchAsIs();
+        var storage = game.Resolve<ARCAddressableStorage<Template>>();
+        game.WaitFor(UIStateID.Story);
+        var screen = Assert.IsType<IntroStoryUiState>(game.Screens.CurrentScreen);
+        game.RunUntil(() => screen.Story is not null);
+        var story = screen.Story!;
+        Assert.Same(story.Transform, screen.Transform.Children[0]);
+        Assert.Equal(1, storage.CountOf(IntroStoryReel.Template));
+        Assert.Equal(game.Resolve<GUIMusicData>().IntroMusic, game.Resolve<MusicManager>().CurrentMusicId);
+
+        // Held through the rest of the story: it moves on once, and the timeline's own end adds nothing.
+        game.Host.Input.SetKey(Key.Space, true);
+        game.WaitFor(UIStateID.ChangeName);
+        game.RunFor(StoryFilm.Length);
+        game.Host.Input.SetKey(Key.Space, false);
+        Assert.Equal(UIStateID.ChangeName, game.Screens.CurrentState);
+        Assert.True(story.IsDestroyed);
+        Assert.Equal(0, storage.CountOf(IntroStoryReel.Template));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheStorysSkipHintNamesTheDeviceInUse()
+    {
+        using var game = TestGame.LaunchAsIs();
+        game.WaitFor(UIStateID.Story);
+        var screen = Assert.IsType<IntroStoryUiState>(game.Screens.CurrentScreen);
+        game.RunUntil(() => screen.Story is not null);
+        string[] hints = ["ui.story.skip.keyboard", "ui.story.skip.gamepad", "ui.story.skip.touch"];
+        Assert.Equal([true, false, false], hints.Select(game.Ui.Shows));
+
+        new PadDriver(game.Host).Press(GamepadButton.South);
+        Assert.Equal([false, true, false], hints.Select(game.Ui.Shows));
+
+        game.Ui.Press(Key.Space);
+        Assert.Equal([true, false, false], hints.Select(game.Ui.Shows));
         Assert.Equal(UIStateID.Story, game.Screens.CurrentState);
     }
 

@@ -8,6 +8,7 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Saves;
 using Doomtide.Saves.Profiles;
 using Doomtide.Screens.Options;
@@ -99,6 +100,28 @@ public sealed class OptionsTests
         Assert.True(game.Resolve<IDisplay>().IsFullScreen);
         game.RunFor(ResolutionConfirmUI.ResolutionChangeTime + 0.1f);
         Assert.True(game.Resolve<IDisplay>().IsFullScreen);
+    }
+
+    [Fact]
+    public void AnsweringTheResolutionPromptLeavesThePadWithNoSelectionOfItsOwn()
+    {
+        using var device = new Device();
+        var game = device.Game;
+        game.ClickTo("settings", UIStateID.Options);
+        var (pad, mode) = (new PadDriver(game.Host), game.Resolve<UiGamepadMode>());
+        Choose(game, "resolution", 1);
+        var prompt = Assert.Single(game.Ui.Shown.OfType<ResolutionConfirmUI>());
+        Assert.Same(game.Ui.Find<Selectable>("ui.options.resolution.keep"), pad.Focus);
+
+        Selectable? selectedAfterwards = game.Ui.Find<Selectable>("resolution");
+        game.Host.Do(() =>
+        {
+            prompt.FinishResolutionChange(true);
+            selectedAfterwards = mode.CurrentSelectable;
+        });
+
+        Assert.Null(selectedAfterwards);
+        Assert.False(prompt.Visible);
     }
 
     [Fact]

@@ -22,7 +22,12 @@ public sealed class TutorialOverTests : IDisposable
     [InlineData(false, 1, 1, UIStateID.MatchMaking)]
     [InlineData(false, 0, 0, UIStateID.MatchMaking)]
     [InlineData(true, 2, 3, UIStateID.Home)]
-    public void EscapeTakesTheMainAnswerAndNeverSkipsTheTraining(bool isWin, int level, int levelAfter, UIStateID next)
+    public void EscapeAnswersNothingAndTheFirstAnswerTakenTwiceCountsOnce(
+        bool isWin,
+        int level,
+        int levelAfter,
+        UIStateID next
+    )
     {
         _game.Host.Do(() =>
         {
@@ -31,13 +36,16 @@ public sealed class TutorialOverTests : IDisposable
             _game.Screens.ForceTransitionToState(UIStateID.TutorialOver, new TutorialOverCommand(end));
         });
         _game.WaitFor(UIStateID.TutorialOver);
-        _game.RunUntil(() => _game.Ui.Shows(isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title"));
-        _game.RunFor(1);
+        _game.RunFor(WorldEffectRecipes.SinkSeconds + 3);
 
         _game.Ui.Press(Key.Escape);
-        _game.Ui.Press(Key.Escape);
+        _game.RunFor(0.5f);
+        Assert.Equal(UIStateID.TutorialOver, _game.Screens.CurrentState);
+        Assert.Equal(level, Tutorial.TutorialCompletionLevel);
+
+        _game.Ui.Press(Key.Enter);
+        _game.Ui.Press(Key.Enter);
         _game.WaitFor(next);
-
         Assert.Equal(levelAfter, Tutorial.TutorialCompletionLevel);
         Assert.Empty(_game.Errors);
     }

@@ -7,7 +7,7 @@ using Doomtide.Match.Players.Hands;
 
 namespace Doomtide.Match.Setup.Installers;
 
-/// <summary>The parts of the rules that outlive a match: the globes, the next battle deck and the screens' clock.</summary>
+/// <summary>The parts of the rules that outlive a match: the globes and the next battle deck.</summary>
 public sealed class GlobeProjectInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
@@ -15,9 +15,7 @@ public sealed class GlobeProjectInstaller : IInstaller
         bind.Install<GlobeSetInstaller>();
         bind.Service(SuperweaponIds.Read).Eager();
         bind.Service<DeckSystem>();
-        bind.Service<ClientMatchPhaseTimer>().As<MatchPhaseTimer>();
         bind.Signal<OnMatchStateChanged>();
-        bind.Signal<OnMatchStateMachineCreated>();
         bind.Signal<OverrideGameConfigSignal>();
     }
 }

@@ -6,7 +6,7 @@ namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>
 /// Plays a timeline on a clock of its own: each track keeps its scene object active from its start up to its end, in
-/// seconds, and the timeline starts over at the end of its duration.
+/// seconds, and at the end of its duration the timeline starts over, or, if it does not loop, stops there.
 /// </summary>
 public sealed class TimelineDirector(UpdateLoopManager loop, IClock clock) : Component, IUpdateable
 {
@@ -17,10 +17,16 @@ public sealed class TimelineDirector(UpdateLoopManager loop, IClock clock) : Com
 
     public bool PlayOnAwake { get; init; } = true;
 
+    /// <summary>Whether the timeline starts over at its end; one that does not stops there and says so.</summary>
+    public bool Loops { get; init; } = true;
+
     /// <summary>Seconds into the timeline.</summary>
     public float Time { get; private set; }
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Raised when a timeline that does not loop reaches its end.</summary>
+    public event Action<TimelineDirector>? Stopped;
 
     /// <summary>Goes on from where it stands.</summary>
     public void Resume()
@@ -42,8 +48,20 @@ public sealed class TimelineDirector(UpdateLoopManager loop, IClock clock) : Com
 
     public void OnUpdate()
     {
-        Time = Duration > 0 ? (Time + clock.DeltaTime) % Duration : 0;
+        if (Loops)
+        {
+            Time = Duration > 0 ? (Time + clock.DeltaTime) % Duration : 0;
+            Evaluate();
+            return;
+        }
+
+        Time = Math.Min(Time + clock.DeltaTime, Duration);
         Evaluate();
+        if (Time < Duration)
+            return;
+
+        Pause();
+        Stopped?.Invoke(this);
     }
 
     protected override void OnAwake()

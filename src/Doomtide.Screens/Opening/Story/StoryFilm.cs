@@ -1,12 +1,16 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Doomtide.Match.Globe.Surface;
+using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Opening.Story;
 
-/// <summary>The opening story: six captioned shots of Orrow. What it shows depends on nothing but <see cref="Time"/>.</summary>
-internal sealed class StoryFilm : Widget
+/// <summary>
+/// The opening story: six captioned shots of Orrow. What it shows depends on nothing but the time of the timeline that
+/// plays it.
+/// </summary>
+public sealed class StoryFilm : Widget
 {
     private const float ShotSeconds = 5.5f;
     private const float FadeSeconds = 0.7f;
@@ -43,8 +47,11 @@ internal sealed class StoryFilm : Widget
     private readonly Widget _title = Column(Logo(170), Shaded(Caption("ui.home.tagline").FontSize(28))).Centered();
     private readonly Image _matte = new() { Color = Palette.Ink };
 
-    public StoryFilm(GlobeModel globe)
+    private readonly TimelineDirector _timeline;
+
+    public StoryFilm(GlobeModel globe, TimelineDirector timeline)
     {
+        _timeline = timeline;
         _planet = new StoryPlanet(globe);
         this.Containing(
             new Starfield(),
@@ -56,10 +63,10 @@ internal sealed class StoryFilm : Widget
         );
     }
 
-    /// <summary>Seconds since the start.</summary>
-    public float Time { get; set; }
+    /// <summary>Seconds from the first shot to the end of the title.</summary>
+    public static float Length => ShotSeconds * (Captions.Length + 1);
 
-    public bool HasEnded => Shot >= Captions.Length + 1;
+    private float Time => _timeline.Time;
 
     private float Shot => Time / ShotSeconds;
 

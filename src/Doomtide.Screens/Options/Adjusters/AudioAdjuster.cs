@@ -6,12 +6,13 @@ using R3;
 namespace Doomtide.Screens.Options.Adjusters;
 
 /// <summary>The levels of the effects and the music, in decibels. They are stored in thousandths.</summary>
-public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio) : ISetting
+/// <param name="testSound">What plays at each change of the effects level, so that the new level is heard.</param>
+public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio, AudioId testSound) : ISetting
 {
-    public const string SfxKey = "SfxVolume";
-    public const string MusicKey = "MusicVolume";
+    public const string SFX_KEY = "SfxVolume";
+    public const string MUSIC_KEY = "MusicVolume";
 
-    private const float FloatPrecision = 1000;
+    public const float FLOAT_PRECISION = 1000;
 
     private readonly ReactiveProperty<float> _sfxVolume = new(mixer.SfxVolume);
     private readonly ReactiveProperty<float> _musicVolume = new(mixer.MusicVolume);
@@ -28,7 +29,7 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio) : ISetti
     public void SetSFXVolume(float decibels)
     {
         _sfxVolume.Value = mixer.SfxVolume = decibels;
-        audio.Play(AudioId.VolumeTest);
+        audio.Play(testSound);
     }
 
     public void SetMusicVolume(float decibels) => _musicVolume.Value = mixer.MusicVolume = decibels;
@@ -36,13 +37,14 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio) : ISetti
     public void ApplySettings(IPersistentStatManager store)
     {
         _saved = (mixer.SfxVolume, mixer.MusicVolume);
-        store.SetData(SfxKey, ToStored(_saved.Sfx));
-        store.SetData(MusicKey, ToStored(_saved.Music));
+        store.SetData(SFX_KEY, ToStored(_saved.Sfx));
+        store.SetData(MUSIC_KEY, ToStored(_saved.Music));
+        (_sfxVolume.Value, _musicVolume.Value) = _saved;
     }
 
     public void LoadSettings(IPersistentStatManager store)
     {
-        _saved = (Read(store, SfxKey, mixer.SfxVolume), Read(store, MusicKey, mixer.MusicVolume));
+        _saved = (Read(store, SFX_KEY, mixer.SfxVolume), Read(store, MUSIC_KEY, mixer.MusicVolume));
         Rollback();
     }
 
@@ -52,8 +54,8 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio) : ISetti
         SetMusicVolume(_saved.Music);
     }
 
-    private static int ToStored(float decibels) => (int)MathF.Round(decibels * FloatPrecision);
+    private static int ToStored(float decibels) => (int)MathF.Round(decibels * FLOAT_PRECISION);
 
     private static float Read(IPersistentStatManager store, string key, float fallback) =>
-        store.GetData(key, ToStored(fallback)) / FloatPrecision;
+        store.GetData(key, ToStored(fallback)) / FLOAT_PRECISION;
 }

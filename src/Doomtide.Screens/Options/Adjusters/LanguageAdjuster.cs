@@ -5,7 +5,7 @@ namespace Doomtide.Screens.Options.Adjusters;
 /// <summary>The language, which by default is the device's. It is stored by index, so the list may only grow at its end.</summary>
 public sealed class LanguageAdjuster : IndexAdjuster
 {
-    public const string Key = "LANGUAGE_KEY";
+    public const string LANGUAGE_KEY = "LANGUAGE_KEY";
 
     private readonly ILocalizationProvider _localization;
     private readonly List<LocalizationName> _languages;
@@ -17,7 +17,7 @@ public sealed class LanguageAdjuster : IndexAdjuster
         ) { }
 
     private LanguageAdjuster(ILocalizationProvider localization, List<LocalizationName> languages)
-        : base(Key, IndexOf(localization.CurrentLanguage, languages))
+        : base(LANGUAGE_KEY, IndexOf(localization.CurrentLanguage, languages))
     {
         (_localization, _languages) = (localization, languages);
         SupportedOptions = [.. languages.Select(language => Plain(language.Name))];

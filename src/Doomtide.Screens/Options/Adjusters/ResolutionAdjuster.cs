@@ -10,9 +10,12 @@ namespace Doomtide.Screens.Options.Adjusters;
 /// </summary>
 public sealed class ResolutionAdjuster : IChoiceAdjuster
 {
-    public const string WidthKey = "RESOLUTION_KEY.width";
-    public const string HeightKey = "RESOLUTION_KEY.height";
-    public const string RefreshRateKey = "RESOLUTION_KEY.hz";
+    /// <summary>What the keys of the width, the height and the refresh rate start with.</summary>
+    public const string RESOLUTION_KEY = "RESOLUTION_KEY";
+
+    public const string WidthKey = RESOLUTION_KEY + ".width";
+    public const string HeightKey = RESOLUTION_KEY + ".height";
+    public const string RefreshRateKey = RESOLUTION_KEY + ".hz";
 
     private const int Windowed = 0;
 

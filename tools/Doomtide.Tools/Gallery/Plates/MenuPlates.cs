@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Input;
 using Corvane.Engine.Ui;
 using Corvane.Framework.Results;
 using Doomtide.Core.Application;
@@ -160,13 +161,23 @@ internal sealed class StoryPlate : IPlate
         ("-title", 32.5f),
     ];
 
+    private const float HintSeconds = 3;
+    private const float HoldSeconds = 0.3f;
+
     public string Prefix => $"screen-{UIStateID.Story}";
 
     public void Make(Studio studio)
     {
         using var game = studio.StartAtHome();
         game.Open(UIStateID.Story);
-        var elapsed = 0f;
+
+        // A short hold shows the skip hint, which has faded again by the first shot.
+        game.RunFor(HintSeconds - HoldSeconds);
+        game.Input.SetKey(Key.Space, true);
+        game.RunFor(HoldSeconds);
+        studio.Shoot(Prefix + "-skip", game);
+        game.Input.SetKey(Key.Space, false);
+        var elapsed = HintSeconds;
         foreach (var (name, seconds) in Stills)
         {
             game.RunFor(seconds - elapsed);
