@@ -4,6 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
@@ -85,6 +86,22 @@ public sealed class PadDriver
         if (Focus != goal)
             throw new InvalidOperationException($"The way to {goal} ended on {Focus}.");
         Press(GamepadButton.South);
+    }
+
+    /// <summary>
+    /// Leaves a menu as its holder would: by the page's back button, else, on a tab, by the home tab; a dialog goes
+    /// back by the back button of the pad itself.
+    /// </summary>
+    public void GoBack()
+    {
+        _host.Step();
+        var ui = new UiDriver(_host);
+        if (_host.Resolve<UiGamepadMode>(SceneNames.Menus).BackBehaviour is not null)
+            Press(GamepadButton.East);
+        else if (ui.Shows("back"))
+            Choose("back");
+        else
+            Choose($"tab-{UIStateID.Home}");
     }
 
     /// <summary>The usable controls on screen to which no steps lead from the selected one.</summary>
