@@ -49,6 +49,15 @@ public sealed class MenuGamepadTests : IDisposable
     }
 
     [Fact]
+    public void AScreenThatSteersThePadMovesTheKeysFocusAsWellWhileNoPadIsInUse()
+    {
+        _game.RunFor(1);
+        var changeMode = _game.Ui.Find<Selectable>("ui.home.changemode");
+        _game.Host.Do(() => _game.Resolve<UiGamepadMode>().CurrentSelectable = changeMode);
+        Assert.Same(changeMode, changeMode.Canvas?.Ui.Selection.Current);
+    }
+
+    [Fact]
     public void EveryChangeOfPadBeginsWithADisconnectionThatStillReadsTheKindThatLeaves()
     {
         var detector = _game.Resolve<IGamepadDetector>();
