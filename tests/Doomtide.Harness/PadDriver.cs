@@ -4,6 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 using Doomtide.Core.Application;
+using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
@@ -41,7 +42,13 @@ public sealed class PadDriver
 
     public Selectable? Focus => Selection.Current;
 
-    public TileCursor Cursor => _host.Resolve<TileCursor>(SceneNames.ClientUI);
+    /// <summary>The tile that the pad points at in a match.</summary>
+    public ClientTile CursorTile =>
+        _host.Resolve<GamepadStateMachine>(SceneNames.ClientUI).GetState<TileSelectionState>()?.CurrentTile
+        ?? throw new InvalidOperationException("The pad points at no tile before the match is about to start.");
+
+    /// <summary>The middle of the pad's tile, in window pixels.</summary>
+    public Vector2 CursorScreenPoint => _host.Resolve<TileCursor>(SceneNames.ClientUI).ScreenPointOf(CursorTile);
 
     private Selection Selection => _host.Resolve<UiSystem>().Selection;
 
@@ -59,6 +66,14 @@ public sealed class PadDriver
     public void Push(Vector2 direction, float seconds = 0) =>
         Hold(GamepadAxis.LeftX, GamepadAxis.LeftY, direction, seconds);
 
+    /// <summary>Holds the left stick for a frame and then for so many seconds in frames of another length.</summary>
+    public void Push(Vector2 direction, float seconds, float frameSeconds)
+    {
+        Tilt(GamepadAxis.LeftX, GamepadAxis.LeftY, direction);
+        _host.Step((int)MathF.Round(seconds / frameSeconds), frameSeconds);
+        Tilt(GamepadAxis.LeftX, GamepadAxis.LeftY, Vector2.Zero);
+    }
+
     public void PushRightStick(Vector2 direction, float seconds) =>
         Hold(GamepadAxis.RightX, GamepadAxis.RightY, direction, seconds);
 
@@ -71,6 +86,22 @@ public sealed class PadDriver
         if (Focus != goal)
             throw new InvalidOperationException($"The way to {goal} ended on {Focus}.");
         Press(GamepadButton.South);
+    }
+
+    /// <summary>
+    /// Leaves a menu as its holder would: by the page's back button, else, on a tab, by the home tab; a dialog goes
+    /// back by the back button of the pad itself.
+    /// </summary>
+    public void GoBack()
+    {
+        _host.Step();
+        var ui = new UiDriver(_host);
+        if (_host.Resolve<UiGamepadMode>(SceneNames.Menus).BackBehaviour is not null)
+            Press(GamepadButton.East);
+        else if (ui.Shows("back"))
+            Choose("back");
+        else
+            Choose($"tab-{UIStateID.Home}");
     }
 
     /// <summary>The usable controls on screen to which no steps lead from the selected one.</summary>
@@ -88,7 +119,7 @@ public sealed class PadDriver
         var rotation = _host.Resolve<GlobeRotationSettings>(SceneNames.Client);
         Follow(
             Routes(
-                Cursor.Tile.Id,
+                CursorTile.Id,
                 EightWays,
                 (from, way) => globe.FindNeighbourTile(globe.Tiles[from], way, rotation).Id
             ),
@@ -184,15 +215,15 @@ public sealed class PadDriver
 
     private void Hold(GamepadAxis x, GamepadAxis y, Vector2 direction, float seconds)
     {
-        Tilt(direction);
+        Tilt(x, y, direction);
         _host.RunFor(seconds);
-        Tilt(Vector2.Zero);
+        Tilt(x, y, Vector2.Zero);
+    }
 
-        void Tilt(Vector2 stick)
-        {
-            _socket.Set(x, stick.X);
-            _socket.Set(y, stick.Y);
-            _host.Step();
-        }
+    private void Tilt(GamepadAxis x, GamepadAxis y, Vector2 stick)
+    {
+        _socket.Set(x, stick.X);
+        _socket.Set(y, stick.Y);
+        _host.Step();
     }
 }

@@ -58,7 +58,7 @@ public sealed class GamepadJourneyTests : IDisposable
         _pad.Push(Vector2.UnitX, seconds: 2);
         Assert.True(viewer.Yaw > yaw + 90);
         Assert.Equal("Left stick to turn", _game.Ui.Find<Label>("turn-hint").Text);
-        Press(GamepadButton.East, UIStateID.Cards);
+        Back(UIStateID.Cards);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class GamepadJourneyTests : IDisposable
         {
             _game.Screens.ForceTransitionToState(menu);
             ArriveAt(menu);
-            _pad.Press(GamepadButton.East);
+            _pad.GoBack();
             _game.RunUntil(() => _game.Screens.CurrentState != menu, timeoutSeconds: 5, $"{menu} is left");
         }
     }
@@ -87,7 +87,7 @@ public sealed class GamepadJourneyTests : IDisposable
     {
         foreach (var tab in ScreenMap.Tabs)
             Choose($"tab-{tab}", tab);
-        Press(GamepadButton.East, UIStateID.Home);
+        Back(UIStateID.Home);
     }
 
     /// <summary>Builds a settler, giving other cards to the capital until one is drawn, and claims a tile with it.</summary>
@@ -131,9 +131,9 @@ public sealed class GamepadJourneyTests : IDisposable
         ArriveAt(screen);
     }
 
-    private void Press(GamepadButton button, UIStateID screen)
+    private void Back(UIStateID screen)
     {
-        _pad.Press(button);
+        _pad.GoBack();
         ArriveAt(screen);
     }
 

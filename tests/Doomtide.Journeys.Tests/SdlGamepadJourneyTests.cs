@@ -97,7 +97,7 @@ public sealed class SdlGamepadJourneyTests
 
     private static void Back(TestGame game, PadDriver pad, UIStateID screen)
     {
-        pad.Press(GamepadButton.East);
+        pad.GoBack();
         Arrive(game, pad, screen);
     }
 

@@ -28,6 +28,12 @@ public sealed record InputSystemSettings
     /// <summary>How far the pointer may stray in a tap, in pixels of the reference screen.</summary>
     public float DeadZone { get; init; } = 10;
 
+    /// <summary>
+    /// How far a gamepad's stick, pushed all the way, moves the aim of an orbital strike in each frame, in pixels of
+    /// the window at 60 frames a second.
+    /// </summary>
+    public float GamepadAimSensitivity { get; init; } = 3;
+
     public LayerMask TileMask { get; init; } = LayerMask.Of(TileLayer);
 
     public LayerMask InputMask { get; init; } = LayerMask.Everything;

@@ -20,6 +20,9 @@ internal sealed class AchievementList : Widget
         Add(Panel(Section("ui.profile.achievements").Containing(_count), _bar, _scroll.Growing()));
     }
 
+    /// <summary>Raised when the top row, which stands for the achievements view, is pressed.</summary>
+    public event Action? TopPressed;
+
     /// <summary>The rows of the list, top to bottom, each leading to the next.</summary>
     public IReadOnlyList<Selectable> Entries { get; private set; } = [];
 
@@ -37,11 +40,14 @@ internal sealed class AchievementList : Widget
         ];
         NavigationLinks.LinkColumn(Entries);
         _entries.SetChildren(Entries);
+        if (Entries is [Button top, ..])
+            top.Clicked += () => TopPressed?.Invoke();
     }
 
     // Selectable, so that the arrow keys can walk down the list.
-    private static Selectable Entry(NameToId achievement, bool isEarned) =>
-        new Selectable(
+    private static Button Entry(NameToId achievement, bool isEarned) =>
+        new Button(
+            null,
             Row(
                     isEarned
                         ? HexBadge(Kit.Icon("award", 30, Palette.OnAccent), SurfaceStyle.Bright(Palette.Gold), 60)

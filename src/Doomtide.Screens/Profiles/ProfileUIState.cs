@@ -110,6 +110,12 @@ public sealed class ProfileUIState(
     /// <summary>The top of the page's own achievements list, which stands for the achievements view.</summary>
     public Selectable? AchievementsButton => _achievements.Entries.FirstOrDefault();
 
+    /// <summary>
+    /// The achievements button: a confirm on the page's first control presses it, and were that the name button, no
+    /// pad could ever change the name.
+    /// </summary>
+    public override Selectable? FirstSelectable => AchievementsButton;
+
     /// <summary>The name button and the foot of the achievements lead down to the tab.</summary>
     public void SetupMainMenuNav(Selectable tab)
     {
@@ -117,15 +123,16 @@ public sealed class ProfileUIState(
         LinkPage();
     }
 
+    // The list is built afresh before the screen selects its top.
     public override void Enter(IState? prevState)
     {
-        base.Enter(prevState);
         var commander = Commander.Of(decks.ActiveDeckFraction.Value) ?? Commander.All[0];
         _faction = commander.Faction;
         _identity.SetChildren(Identity(commander));
         UpdateProfilePage();
         _achievements.Refresh();
         LinkPage();
+        base.Enter(prevState);
     }
 
     // The name button, left, and the achievements, right, lead up to the options and down to the tab.
@@ -163,13 +170,16 @@ public sealed class ProfileUIState(
     /// </summary>
     public void ShowNativeAchievementsUi() => _achievements.ScrollToTop();
 
-    protected override Widget Build() =>
-        UIMainMenuController.TabPage(
+    protected override Widget Build()
+    {
+        _achievements.TopPressed += ShowNativeAchievementsUi;
+        return UIMainMenuController.TabPage(
             Row(_identity.Wide(520), Record().Growing(), _achievements.Wide(520))
                 .Spaced(24)
                 .Aligned(Align.Stretch)
                 .AtMost(2000, 860)
         );
+    }
 
     private Widget Identity(Commander commander) =>
         Panel(

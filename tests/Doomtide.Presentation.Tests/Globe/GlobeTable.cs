@@ -8,6 +8,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Tests.Globe;
 
@@ -62,6 +63,8 @@ public abstract class GlobeTable : IDisposable
         public bool IsActive => true;
 
         public bool HasReturned { get; private set; }
+
+        public DefaultSelectableUI Selectable { get; } = new();
 
         public void ReturnToHand()
         {

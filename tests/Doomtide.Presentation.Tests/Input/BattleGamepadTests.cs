@@ -1,4 +1,5 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Mathematics;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Match.Globe;
@@ -6,9 +7,11 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Input.Gamepads.Battle;
+using Doomtide.Presentation.Input.Pointers;
 using Doomtide.Presentation.Tests.Hud;
 
 namespace Doomtide.Presentation.Tests.Input;
@@ -52,17 +55,17 @@ public sealed class BattleGamepadTests : BattleTable
     [Fact]
     public void TheCursorStartsOnTheCapitalAndGoesOneTileThatWayForEachPush()
     {
-        Assert.Equal(Battle.Player.Capital.Id, _pad.Cursor.Tile.Id);
+        Assert.Equal(Battle.Player.Capital.Id, _pad.CursorTile.Id);
         foreach (var way in PadDriver.EightWays)
         {
             _pad.MoveCursorTo(Battle.Player.Capital);
-            var from = _pad.Cursor.Tile;
+            var from = _pad.CursorTile;
             _pad.Push(way, seconds: 1);
 
-            var moved = ScreenPoint(_pad.Cursor.Tile) - ScreenPoint(from);
-            Assert.Contains(_pad.Cursor.Tile.Id, from.Shape.Neighbours);
+            var moved = ScreenPoint(_pad.CursorTile) - ScreenPoint(from);
+            Assert.Contains(_pad.CursorTile.Id, from.Shape.Neighbours);
             Assert.InRange(Vector2.Dot(Vector2.Normalize(moved), way with { Y = -way.Y }), 0.7f, 1.01f);
-            Assert.Equal(_pad.Cursor.Tile, Client<TileBorderHighlight>().CurrentTile);
+            Assert.Equal(_pad.CursorTile, Client<TileBorderHighlight>().CurrentTile);
         }
     }
 
@@ -98,7 +101,7 @@ public sealed class BattleGamepadTests : BattleTable
         _pad.MoveCursorTo(Battle.OwnLand);
         Battle.Player.Uranium = 0;
         _pad.Highlight("tank");
-        Assert.Equal(_pad.Cursor.Tile.PlacementPoint, Wheel.WorldPosition);
+        Assert.Equal(_pad.CursorTile.PlacementPoint, Wheel.WorldPosition);
         Assert.True(Wheel.SlotOf("tank")?.Readiness < 1);
 
         Battle.Player.Uranium = Battle.Player.Store.MaxCapacity;
@@ -116,7 +119,7 @@ public sealed class BattleGamepadTests : BattleTable
         _pad.Press(GamepadButton.North);
         Game.RunFor(2);
 
-        var (wheel, tile) = (Wheel.ScreenBounds, _pad.Cursor.ScreenPoint);
+        var (wheel, tile) = (Wheel.ScreenBounds, _pad.CursorScreenPoint);
         Assert.True(Wheel.IsOpen);
         Assert.InRange(Vector2.Distance(new(wheel.MidX, wheel.MidY), tile), 0, 2);
     }
@@ -189,7 +192,7 @@ public sealed class BattleGamepadTests : BattleTable
 
         _pad.Play("tank", tile);
         _pad.Choose("ui.battle.overbuild.confirm");
-        Assert.Equal((TileStateType.Building, tile.Id), (tile.StateEnum, _pad.Cursor.Tile.Id));
+        Assert.Equal((TileStateType.Building, tile.Id), (tile.StateEnum, _pad.CursorTile.Id));
     }
 
     [Fact]
@@ -223,6 +226,71 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
+    public void ChoosingAStrikeInTheWheelPutsThePointerOverTheWheelsPointAndOnlyThen()
+    {
+        var pointer = Game.Resolve<GamepadPointer>();
+        Battle.SkipTo(MatchState.NuclearWar);
+        _pad.MoveCursorTo(Battle.OwnLand);
+        Game.RunFor(2);
+        var aside = new Vector2(5);
+
+        // With nothing highlighted, and for a card that is not aimed, the pointer stays where it was.
+        _pad.Press(GamepadButton.North);
+        pointer.ScreenPosition = aside;
+        Battle.Do(Wheel.SelectOption);
+        Assert.Equal((aside, false), (pointer.ScreenPosition, InputState is CardSelected));
+        _pad.Push(-Vector2.UnitX);
+        pointer.ScreenPosition = aside;
+        Battle.Do(Wheel.SelectOption);
+        Assert.Equal(aside, pointer.ScreenPosition);
+        Assert.Equal("settler", Client<SelectedObject>().CardId);
+        _pad.Press(GamepadButton.West);
+
+        _pad.Highlight("sunlance");
+        pointer.ScreenPosition = aside;
+        Battle.Do(Wheel.SelectOption);
+        Assert.Equal(Lens.WorldToScreenPoint(Wheel.WorldPosition).AsVector2(), pointer.ScreenPosition);
+        Assert.Equal("sunlance", Client<SelectedObject>().CardId);
+    }
+
+    [Theory]
+    [InlineData(1 / 30f)]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 144f)]
+    public void TheAimGoesThreePixelsAFrameAtSixtyFramesASecondAndAsFarInASecondAtAnyOtherRate(float frameSeconds)
+    {
+        var pointer = Game.Resolve<GamepadPointer>();
+        Battle.SkipTo(MatchState.NuclearWar);
+        _pad.Play("sunlance", Battle.OwnLand);
+        var start = pointer.ScreenPosition;
+
+        // The push's first frame lasts a sixtieth of a second, the half second after it frames of the rate tried.
+        _pad.Push(Vector2.UnitX, seconds: 0.5f, frameSeconds);
+        Assert.Equal(3 + 0.5f * 60 * 3, pointer.ScreenPosition.X - start.X, tolerance: 0.5f);
+        Assert.Equal(start.Y, pointer.ScreenPosition.Y, tolerance: 0.01f);
+    }
+
+    [Fact]
+    public void AStrikeFiresUnderItsRingWhichStaysWhereItWasLastShownOverTheOwnCapital()
+    {
+        var pointer = Game.Resolve<GamepadPointer>();
+        var ring = Hud<OrbitalRangeHighlight>();
+        Battle.SkipTo(MatchState.NuclearWar);
+        _pad.Play("sunlance", Battle.OwnLand);
+        _pad.Push(Vector2.UnitY, seconds: 0.5f);
+        var aim = ring.Transform.Position;
+
+        pointer.ScreenPosition = ScreenPoint(Battle.Player.Capital);
+        Game.Step();
+        Assert.False(ring.Enabled);
+        _pad.Press(GamepadButton.South);
+
+        var strike = Assert.Single(Battle.Units);
+        Assert.True(Vector3.Dot(Vector3.Normalize(strike.Transform.Position), Vector3.Normalize(aim)) > 0.999f);
+        Assert.IsType<TileSelectionState>(Hud<GamepadStateMachine>().CurrentState);
+    }
+
+    [Fact]
     public void APadPickedUpInAMatchFollowsItToTheGiveUpPromptAndBack()
     {
         _pad.Press(GamepadButton.East);
@@ -230,14 +298,14 @@ public sealed class BattleGamepadTests : BattleTable
         _pad.Press(GamepadButton.South);
         Game.WaitFor(UIStateID.Battle);
         _pad.Push(Vector2.UnitX);
-        Assert.NotEqual(Battle.Player.Capital.Id, _pad.Cursor.Tile.Id);
+        Assert.NotEqual(Battle.Player.Capital.Id, _pad.CursorTile.Id);
 
         // The globe behind the prompt stays where it was while the stick works the prompt.
         _pad.Press(GamepadButton.East);
         Game.WaitFor(UIStateID.GiveUp);
-        var behind = _pad.Cursor.Tile.Id;
+        var behind = _pad.CursorTile.Id;
         _pad.Push(-Vector2.UnitX);
-        Assert.Equal(behind, _pad.Cursor.Tile.Id);
+        Assert.Equal(behind, _pad.CursorTile.Id);
         _pad.Choose("confirm giving up");
         Game.WaitFor(UIStateID.GameOver);
     }

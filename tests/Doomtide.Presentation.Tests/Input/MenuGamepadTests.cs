@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Controls;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using static Doomtide.Presentation.Theming.Kit;
@@ -48,6 +49,15 @@ public sealed class MenuGamepadTests : IDisposable
     }
 
     [Fact]
+    public void AScreenThatSteersThePadMovesTheKeysFocusAsWellWhileNoPadIsInUse()
+    {
+        _game.RunFor(1);
+        var changeMode = _game.Ui.Find<Selectable>("ui.home.changemode");
+        _game.Host.Do(() => _game.Resolve<UiGamepadMode>().CurrentSelectable = changeMode);
+        Assert.Same(changeMode, changeMode.Canvas?.Ui.Selection.Current);
+    }
+
+    [Fact]
     public void EveryChangeOfPadBeginsWithADisconnectionThatStillReadsTheKindThatLeaves()
     {
         var detector = _game.Resolve<IGamepadDetector>();
@@ -82,7 +92,7 @@ public sealed class MenuGamepadTests : IDisposable
     }
 
     [Fact]
-    public void ThePressThatWakesThePadOnlyShowsTheFocusAndAHeldStickStepsOnce()
+    public void ThePressThatWakesThePadOnlyShowsTheFocusAndAHeldStickStepsOnceAndAPageGoesBackByItsButton()
     {
         var pad = new PadDriver(_game.Host);
         _game.RunFor(1);
@@ -94,7 +104,13 @@ public sealed class MenuGamepadTests : IDisposable
         Assert.Equal(_game.Ui.Find<Selectable>("ui.home.changemode"), pad.Focus);
         pad.Press(GamepadButton.West);
         _game.WaitFor(UIStateID.ChangeMatchmakingMode);
+
+        // No control of a page goes back by the back buttons: the page's own back button does.
+        Assert.Null(_game.Resolve<UiGamepadMode>().BackBehaviour);
         pad.Press(GamepadButton.North);
+        pad.Press(GamepadButton.East);
+        Assert.Equal(UIStateID.ChangeMatchmakingMode, _game.Screens.CurrentState);
+        pad.Choose("back");
         _game.WaitFor(UIStateID.Home);
     }
 

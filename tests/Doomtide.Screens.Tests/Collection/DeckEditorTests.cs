@@ -281,7 +281,7 @@ public sealed class DeckEditorTests : CollectionTable
 
         pad.Choose("deck-2");
         Game.WaitFor(UIStateID.CardsDetail);
-        pad.Press(GamepadButton.East);
+        pad.Choose("back");
         Game.WaitFor(UIStateID.Cards);
         Game.RunFor(0.5f);
         Assert.Equal("deck-2", pad.Focus?.Name);
@@ -298,7 +298,7 @@ public sealed class DeckEditorTests : CollectionTable
 
         pad.Choose("deck-2");
         Game.WaitFor(UIStateID.CardsDetail);
-        pad.Press(GamepadButton.East);
+        pad.Choose("back");
         Game.WaitFor(UIStateID.Cards);
         Game.RunFor(0.5f);
         Assert.Empty(pad.ControlsOutOfReach().OfType<MainMenuButton>());

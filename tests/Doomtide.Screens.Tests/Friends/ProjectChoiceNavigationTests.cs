@@ -3,7 +3,6 @@ using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
-using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
 namespace Doomtide.Screens.Tests.Friends;
 
@@ -27,7 +26,7 @@ public sealed class ProjectChoiceNavigationTests
             game.Host.Do(() => game.Resolve<UiGamepadMode>().CurrentSelectable = confirm);
             pad.Push(Vector2.UnitY);
             Assert.Equal("path-0", pad.Focus?.Name);
-            pad.Press(GamepadButton.East);
+            pad.Choose("back");
             game.WaitFor(UIStateID.Home);
         }
     }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
@@ -8,6 +9,8 @@ using Doomtide.Presentation.Cards;
 using Doomtide.Progress.Achievements;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
+using Doomtide.Screens.Profiles;
+using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
 namespace Doomtide.Screens.Tests.Profiles;
 
@@ -81,6 +84,40 @@ public sealed class ProfilePageTests : IDisposable
 
         var name = _game.Resolve<ISaveProfiles>().CurrentProfile.DisplayName;
         Assert.Equal(("Major Vale " + new string('W', 40))[..PlayerName.MaxLength], name);
+    }
+
+    [Fact]
+    public void ThePadStartsOnTheAchievementsWhichItsConfirmShowsAndChangesTheNameByTheNameButton()
+    {
+        _game.Host.Game.Viewport.Resize(1280, 720);
+        var pad = new PadDriver(_game.Host);
+        Open();
+        _game.RunFor(0.5f);
+        var page = Assert.IsType<ProfileUIState>(_game.Screens.CurrentScreen);
+        var top = Assert.IsAssignableFrom<Selectable>(page.AchievementsButton);
+        Assert.Equal((top, top), (page.FirstSelectable, pad.Focus));
+
+        var list = ListOf(top);
+        list.Distance = list.Range;
+        _game.Step();
+        Assert.True(list.Distance > 0);
+        pad.Press(GamepadButton.South);
+        Assert.Equal(0, list.Distance);
+
+        // The name button is not the first control, or its confirm would press the achievements instead.
+        pad.Choose("changename");
+        _game.WaitFor(UIStateID.ChangeName);
+    }
+
+    private static ScrollView ListOf(Widget row)
+    {
+        for (var at = row.Parent; at is not null; at = at.Parent)
+        {
+            if (at is ScrollView list)
+                return list;
+        }
+
+        throw new InvalidOperationException("The row lies in no list.");
     }
 
     private string TextOf(string name) => _game.Ui.Find<Label>(name).Text;

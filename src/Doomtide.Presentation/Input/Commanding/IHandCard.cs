@@ -1,4 +1,5 @@
 using Doomtide.Core.Cards;
+using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Input.Commanding;
 
@@ -14,6 +15,9 @@ public interface IHandCard
 
     /// <summary>Sends the card back to its slot, which deselects it on the way.</summary>
     void ReturnToHand();
+
+    /// <summary>What selects the card, and deselects it, which puts it back.</summary>
+    DefaultSelectableUI Selectable { get; }
 
     /// <summary>Whether the pointer can hit the card.</summary>
     void SetRaycastTarget(bool isTarget);

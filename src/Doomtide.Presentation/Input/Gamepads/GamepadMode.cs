@@ -93,7 +93,7 @@ public abstract class GamepadMode(
     protected abstract void OnGamepadDisconnected();
 
     /// <summary>Whether a button went down in this frame. A button that the mapping lacks never does.</summary>
-    protected bool WentDown(GamepadButton? button) => pad.WasPressed(button);
+    public bool WentDown(GamepadButton? button) => pad.WasPressed(button);
 
     /// <summary>Runs instead of <see cref="OnUpdate"/> in the frame of an enabling.</summary>
     protected virtual void OnWakingFrame() { }

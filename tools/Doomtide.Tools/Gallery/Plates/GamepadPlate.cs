@@ -80,7 +80,7 @@ internal sealed class GamepadPlate : IPlate
 
         void Back(UIStateID screen)
         {
-            pad.Press(GamepadButton.East);
+            pad.GoBack();
             game.WaitFor(screen);
             game.RunFor(0.6f);
         }

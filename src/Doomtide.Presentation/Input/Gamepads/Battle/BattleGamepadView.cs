@@ -66,10 +66,12 @@ public sealed class BattleGamepadView(
         foreach (var (hint, applies) in _hints)
             hint.Visible = applies();
         _seconds += clock.UnscaledDeltaTime;
-        _pin.Visible = states.CurrentState is TileSelectionState && cursor.IsInSight;
-        _pin.Offset =
-            cursor.ScreenPoint / canvas.Ui.Scale
-            - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
+        var tile = states.GetState<TileSelectionState>()?.CurrentTile;
+        _pin.Visible = states.CurrentState is TileSelectionState && tile is not null && cursor.IsInSight(tile);
+        if (tile is not null)
+            _pin.Offset =
+                cursor.ScreenPointOf(tile) / canvas.Ui.Scale
+                - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
         _legend.Offset = new(0, -LiftOverHand());
     }
 

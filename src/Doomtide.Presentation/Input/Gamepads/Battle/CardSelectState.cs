@@ -1,40 +1,41 @@
 using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
-using Doomtide.Core.Cards;
-using Doomtide.Match.Players.Hands;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
 /// <summary>Chooses a card from the wheel: a card is played on the cursor's tile, a strike goes on to be aimed.</summary>
 public sealed class CardSelectState(
-    GamepadStateMachine machine,
-    GamepadInput pad,
+    GamepadStateMachine gamepadStateMachine,
+    GameplayGamepadMode gamepadMode,
     GamepadButtonMapping buttonMapping,
-    TileCursor cursor,
     GamepadCardPlayUi cardPlayUi
-) : GameplayGamepadState
+) : GameplayGamepadState(gamepadStateMachine, gamepadMode, buttonMapping)
 {
-    public override void Exit(IState? nextState) => cardPlayUi.Close();
+    private readonly GamepadCardPlayUi _cardPlayUi = cardPlayUi;
+
+    public override void Exit(IState? nextState) => _cardPlayUi.Close();
 
     public override void Update()
     {
-        cursor.Show();
-        if (pad.GetJoystickDirection() is not MoveDirection.None and var direction)
-            cardPlayUi.HighlightOption(direction);
+        if (GamepadMode.GetJoystickDirection() is not MoveDirection.None and var direction)
+            _cardPlayUi.HighlightOption(direction);
 
-        if (pad.WasPressed(buttonMapping.Button1) && cardPlayUi.OptionIsSelected)
+        if (GamepadMode.WentDown(ButtonMapping.Button1) && _cardPlayUi.OptionIsSelected)
             Play();
-        else if (pad.WasPressed(buttonMapping.Button2))
-            machine.TransitionToState<TileSelectionState>();
+        if (GamepadMode.WentDown(ButtonMapping.Button2))
+            GamepadStateMachine.TransitionToState<TileSelectionState>();
     }
 
     // Tile selection, on coming back, selects the cursor's tile and so plays the card there.
     private void Play()
     {
-        cardPlayUi.SelectOption();
-        if (cardPlayUi.SelectedOptionIsOrbital)
-            machine.TransitionToState<OrbitalStrikeState>();
+        _cardPlayUi.SelectOption();
+        if (_cardPlayUi.SelectedOptionIsOrbital)
+        {
+            GamepadStateMachine.TransitionToState<OrbitalStrikeState>();
+            _cardPlayUi.Close();
+        }
         else
-            machine.TransitionToState<TileSelectionState>();
+            GamepadStateMachine.TransitionToState<TileSelectionState>();
     }
 }

@@ -18,7 +18,16 @@ public sealed class GamepadStateMachine(StateFactory stateFactory)
 {
     /// <summary>The machine's state of a kind, or none.</summary>
     public T? GetState<T>()
-        where T : GameplayGamepadState => AvailableStates.OfType<T>().FirstOrDefault();
+        where T : GameplayGamepadState
+    {
+        foreach (var state in AvailableStates)
+        {
+            if (state is T wanted)
+                return wanted;
+        }
+
+        return null;
+    }
 
     protected override void InitialiseStates()
     {
@@ -35,8 +44,20 @@ public sealed class GamepadStateMachine(StateFactory stateFactory)
 }
 
 /// <summary>One thing that a gamepad does in a match. It acts through the same selections as the pointer.</summary>
-public abstract class GameplayGamepadState : IState
+public abstract class GameplayGamepadState(
+    GamepadStateMachine gamepadStateMachine,
+    GameplayGamepadMode gamepadMode,
+    GamepadButtonMapping buttonMapping
+) : IState
 {
+    /// <summary>The machine that the state belongs to, which it asks to move on.</summary>
+    protected GamepadStateMachine GamepadStateMachine { get; } = gamepadStateMachine;
+
+    /// <summary>The match's mode, which reads the sticks.</summary>
+    protected GameplayGamepadMode GamepadMode { get; } = gamepadMode;
+
+    protected GamepadButtonMapping ButtonMapping { get; } = buttonMapping;
+
     public virtual void Enter(IState? prevState) { }
 
     public virtual void Exit(IState? nextState) { }

@@ -1,66 +1,94 @@
+using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Timing;
-using Corvane.Engine.Ui;
-using Corvane.Framework.StateMachines;
-using Doomtide.Presentation.Globe;
-using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Interaction;
 using Doomtide.Presentation.Input.Pointers;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
-/// <summary>Aims the held orbital strike freely, without leaving the globe, and fires it.</summary>
-public sealed class OrbitalStrikeState(
-    GamepadStateMachine machine,
-    GamepadInput pad,
-    GamepadPointer pointer,
-    TileCursor cursor,
-    TileBorderHighlight border,
-    TileDresser tiles,
-    MatchInputStateMachine matchInput,
-    InputManager input,
-    UiSystem ui,
-    IClock clock
-) : GameplayGamepadState
+/// <summary>
+/// Aims the held orbital strike with the first stick, never off the globe, fires it where its range ring stands,
+/// or puts it back.
+/// </summary>
+public sealed class OrbitalStrikeState : GameplayGamepadState
 {
-    private const float AimUnitsPerSecond = 180;
+    /// <summary>The frame rate at which the aim moves by the sensitivity in each frame.</summary>
+    private const float ReferenceFrameRate = 60;
 
-    /// <summary>Until the stick is pushed anew the aim stays on the cursor's tile, which the camera may be turning to.</summary>
-    private bool _isAimingFreely;
+    private readonly GamepadPointer _gamepadPointer;
 
-    private bool _wasPushed;
+    /// <summary>Pixels a frame at full deflection, at the reference frame rate.</summary>
+    private readonly float _sensitivity;
 
-    private TilePointerTarget? Target => input.GetHoveredComponent<TilePointerTarget>();
+    private readonly InputManager _inputSystem;
+    private readonly OrbitalRangeHighlight _orbitalHighlight;
+    private readonly CorvCameraSystem _cameraSystem;
+    private readonly SelectedObject _selectedObjects;
+    private readonly IClock _clock;
+    private Vector3 _offset;
 
-    public override void Enter(IState? prevState)
+    public OrbitalStrikeState(
+        GamepadStateMachine gamepadStateMachine,
+        GameplayGamepadMode gamepadMode,
+        GamepadButtonMapping buttonMapping,
+        GamepadPointer gamepadPointer,
+        InputSystemSettings settings,
+        InputManager inputSystem,
+        OrbitalRangeHighlight orbitalHighlight,
+        CorvCameraSystem cameraSystem,
+        SelectedObject selectedObjects,
+        IClock clock
+    )
+        : base(gamepadStateMachine, gamepadMode, buttonMapping)
     {
-        (_isAimingFreely, _wasPushed) = (false, pad.Joystick1Vector != Vector2.Zero);
-        border.Hide();
+        (_gamepadPointer, _sensitivity, _inputSystem) = (gamepadPointer, settings.GamepadAimSensitivity, inputSystem);
+        (_orbitalHighlight, _cameraSystem, _selectedObjects, _clock) = (
+            orbitalHighlight,
+            cameraSystem,
+            selectedObjects,
+            clock
+        );
     }
-
-    public override void Exit(IState? nextState) => input.Deselect();
 
     public override void Update()
     {
-        var isNewPush = pad.Joystick1Vector != Vector2.Zero && !_wasPushed;
-        _wasPushed = pad.Joystick1Vector != Vector2.Zero;
-        _isAimingFreely |= isNewPush;
-        if (_isAimingFreely)
-            MoveAim(pad.Joystick1Vector);
-        else
-            pointer.ScreenPosition = cursor.ScreenPoint;
+        if (GamepadMode.ThereIsJoystick1Input)
+            MoveAim();
 
-        if (pad.WasPressed(pad.Mapping.Button1) && Target is { } target)
-            tiles.SelectableOf(target.Tile).Select(default);
-        if (pad.WasPressed(pad.Mapping.Button2) || matchInput.CurrentState is not CardSelected)
-            machine.TransitionToState<TileSelectionState>();
+        if (GamepadMode.WentDown(ButtonMapping.Button1))
+            Fire();
+        if (GamepadMode.WentDown(ButtonMapping.Button2))
+            PutBack();
     }
 
-    private void MoveAim(Vector2 stick)
+    // The stick points up where the window's pixels count downwards. A move that leaves the globe is undone.
+    private void MoveAim()
     {
-        var before = pointer.ScreenPosition;
-        pointer.ScreenPosition +=
-            new Vector2(stick.X, -stick.Y) * AimUnitsPerSecond * ui.Scale * clock.UnscaledDeltaTime;
-        if (Target is null)
-            pointer.ScreenPosition = before;
+        var stick = GamepadMode.Joystick1Vector;
+        _offset = new Vector3(stick.X, stick.Y, 0);
+        var before = _gamepadPointer.ScreenPosition;
+        var frames = _clock.UnscaledDeltaTime * ReferenceFrameRate;
+        _gamepadPointer.ScreenPosition += new Vector2(_offset.X, -_offset.Y) * _sensitivity * frames;
+        if (_inputSystem.Raycast().Collider is null)
+            _gamepadPointer.ScreenPosition = before;
+    }
+
+    // The ring stands where the pointer was when the frame began; the strike lands under the ring.
+    private void Fire()
+    {
+        if (_cameraSystem.LatestCamera?.CameraRef is { } camera)
+            _gamepadPointer.ScreenPosition = camera
+                .WorldToScreenPoint(_orbitalHighlight.Transform.Position)
+                .AsVector2();
+        _inputSystem.GetHoveredComponent<DefaultSelectable>()?.Select(new SelectData(Dragging: false));
+        GamepadStateMachine.TransitionToState<TileSelectionState>();
+    }
+
+    private void PutBack()
+    {
+        _selectedObjects.Card?.Selectable.Deselect();
+        GamepadStateMachine.TransitionToState<TileSelectionState>();
     }
 }

@@ -7,7 +7,10 @@ using Doomtide.Presentation.Input.Pointers;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
-/// <summary>The tile that a gamepad points at. It starts on the player's capital, and the camera follows it.</summary>
+/// <summary>
+/// Shows the tile that a gamepad points at: turns the camera to it, frames it and keeps the pad's pointer over it.
+/// Which tile that is, tile selection keeps.
+/// </summary>
 public sealed class TileCursor(
     ClientTileManager tiles,
     ClientPlayerManager players,
@@ -20,52 +23,39 @@ public sealed class TileCursor(
     /// <summary>In world units a second.</summary>
     private const float CameraSpeed = 200;
 
-    public ClientTile Tile
-    {
-        get => field ??= FindStart();
-        private set;
-    }
+    /// <summary>Whether the tile's frame is drawn on some tile.</summary>
+    public bool IsFrameShown => border.CurrentTile is not null;
 
-    /// <summary>Whether the cursor has been placed: it is, on the capital, once the match is about to start.</summary>
-    public bool HasTile { get; private set; }
-
-    /// <summary>In window pixels.</summary>
-    public Vector2 ScreenPoint =>
-        input.Cam?.WorldToScreenPoint(Tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
+    /// <summary>The middle of a tile in window pixels.</summary>
+    public Vector2 ScreenPointOf(ClientTile tile) =>
+        input.Cam?.WorldToScreenPoint(tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
 
     /// <summary>False while the globe is turned so that the tile lies behind it.</summary>
-    public bool IsInSight =>
-        input.Cam is { } lens && Vector3.Dot(Tile.PlacementNormal, lens.Transform.Position - Tile.PlacementPoint) > 0;
+    public bool IsInSight(ClientTile tile) =>
+        input.Cam is { } lens && Vector3.Dot(tile.PlacementNormal, lens.Transform.Position - tile.PlacementPoint) > 0;
 
-    /// <summary>Puts the cursor on the player's capital, without turning the camera.</summary>
-    public void SelectCapitalTile() => (Tile, HasTile) = (FindStart(), true);
+    /// <summary>The player's capital; a scenario may leave the player without a city, and then their first land.</summary>
+    public ClientTile FindCapital() =>
+        tiles
+            .Tiles.Where(tile => tile.TypeOfTile != TileType.Water)
+            .OrderBy(tile => (tile.Owner != players.LocalPlayerType, tile.TypeOfTile != TileType.City))
+            .First();
 
-    public void MoveTo(ClientTile tile)
+    /// <summary>Stops the globe's coasting, with a drag of no length, and turns the camera to a tile.</summary>
+    public void TurnTo(ClientTile tile)
     {
-        HasTile = true;
-        // A drag of no length stops the globe's coasting.
         input.TriggerEmptyDrag(Vector2.Zero);
         camera.CameraLookAt(tile.Id, CameraSpeed);
-        Tile = tile;
     }
 
-    /// <summary>Frames the tile and puts the pointer on it, for this frame.</summary>
-    public void Show()
-    {
-        border.HighlightBorderOfTile(Tile);
-        pointer.ScreenPosition = ScreenPoint;
-    }
+    public void Frame(ClientTile tile) => border.HighlightBorderOfTile(tile);
+
+    /// <summary>Puts the pad's pointer over a tile, for this frame: the camera may still be turning.</summary>
+    public void PointAt(ClientTile tile) => pointer.ScreenPosition = ScreenPointOf(tile);
 
     public void Hide()
     {
         border.Hide();
         pointer.ScreenPosition = GamepadPointer.Nowhere;
     }
-
-    // A scenario may leave the player without a city.
-    private ClientTile FindStart() =>
-        tiles
-            .Tiles.Where(tile => tile.TypeOfTile != TileType.Water)
-            .OrderBy(tile => (tile.Owner != players.LocalPlayerType, tile.TypeOfTile != TileType.City))
-            .First();
 }

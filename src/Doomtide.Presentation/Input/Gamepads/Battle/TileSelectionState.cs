@@ -6,6 +6,7 @@ using Doomtide.Match.Setup;
 using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
@@ -14,8 +15,8 @@ namespace Doomtide.Presentation.Input.Gamepads.Battle;
 /// back to it selects the cursor's tile again, as a tap there would.
 /// </summary>
 public sealed class TileSelectionState(
-    GamepadStateMachine machine,
-    GamepadInput pad,
+    GamepadStateMachine gamepadStateMachine,
+    GameplayGamepadMode gamepadMode,
     GamepadButtonMapping buttonMapping,
     IGamepadDetector gamepadDetector,
     TileCursor cursor,
@@ -27,7 +28,7 @@ public sealed class TileSelectionState(
     GlobeModel globe,
     ClientTileManager tileManager,
     GlobeRotationSettings rotation
-) : GameplayGamepadState, IDisposable
+) : GameplayGamepadState(gamepadStateMachine, gamepadMode, buttonMapping), IDisposable
 {
     /// <summary>The pixels of drag in each frame that the second stick gives when pushed all the way.</summary>
     public const float CAMERA_MOVE_SENSITIVITY = 8;
@@ -36,39 +37,52 @@ public sealed class TileSelectionState(
     private readonly List<int> _neighbourTiles = [];
 
     private IDisposable? _matchStartingSoon;
+
+    /// <summary>The tile cursor: none until the match is about to start.</summary>
+    private ClientTile? _currentTile;
+
     private bool _inputRead;
 
     /// <summary>Whether the card wheel may open.</summary>
     public bool CanPlayCards { get; set; } = true;
 
+    /// <summary>The tile that the pad points at; none until the match is about to start.</summary>
+    public ClientTile? CurrentTile => _currentTile;
+
     public override void Enter(IState? prevState)
     {
-        if (cursor.HasTile)
+        if (_currentTile is not null)
         {
-            SelectTile(cursor.Tile);
+            SelectTile(_currentTile);
             SelectCurrentTile();
         }
         else
             _matchStartingSoon ??= signalBus.Subscribe<OnMatchStartingSoonSignal>(OnMatchStartingSoon);
     }
 
-    public override void Wake() => _inputRead = pad.Joystick1Vector != Vector2.Zero;
+    public override void Wake() => _inputRead = GamepadMode.ThereIsJoystick1Input;
 
     public override void Update()
     {
-        HighlightCurrentTile();
+        if (_currentTile is not { } current)
+            return;
 
-        var stick = pad.Joystick1Vector;
-        if (stick == Vector2.Zero)
+        if (!cursor.IsFrameShown)
+            HighlightCurrentTile();
+        // The camera may still be turning to the tile, and whatever the pointer shows or plays lies under it.
+        cursor.PointAt(current);
+
+        if (!GamepadMode.ThereIsJoystick1Input)
             _inputRead = false;
         else if (!_inputRead)
         {
             _inputRead = true;
-            SelectTile(FindNeighbourTile(cursor.Tile, stick.X, stick.Y));
+            var stick = GamepadMode.Joystick1Vector;
+            SelectTile(FindNeighbourTile(current, stick.X, stick.Y));
         }
 
         var isRemote = gamepadDetector.ConnectedGamepad == GamepadKind.CiriRemote;
-        if (pad.WasPressed(isRemote ? buttonMapping.Button2 : buttonMapping.Button3))
+        if (GamepadMode.WentDown(isRemote ? ButtonMapping.Button2 : ButtonMapping.Button3))
         {
             if (inputStateMachine.CurrentState is UnitSelected unit)
             {
@@ -77,22 +91,22 @@ public sealed class TileSelectionState(
             }
             else if (CanPlayCards)
             {
-                gamepadCardPlayUi.Open(cursor.Tile.PlacementPoint);
-                machine.TransitionToState<CardSelectState>();
+                gamepadCardPlayUi.Open(_currentTile.PlacementPoint);
+                GamepadStateMachine.TransitionToState<CardSelectState>();
             }
         }
 
-        if (pad.WasPressed(buttonMapping.Button1))
+        if (GamepadMode.WentDown(ButtonMapping.Button1))
             SelectCurrentTile();
         if (
             !isRemote
-            && pad.WasPressed(buttonMapping.Button2)
+            && GamepadMode.WentDown(ButtonMapping.Button2)
             && inputStateMachine.CurrentState is UnitSelected selected
         )
             selected.OnDeselected();
 
-        if (pad.Joystick2Vector is var turn && turn != Vector2.Zero)
-            inputManager.TriggerEmptyDrag(new Vector2(-turn.X, turn.Y) * CAMERA_MOVE_SENSITIVITY);
+        if (GamepadMode.ThereIsJoystick2Input)
+            inputManager.TriggerEmptyDrag(GamepadMode.Joystick2Vector * CAMERA_MOVE_SENSITIVITY);
     }
 
     public void Dispose() => _matchStartingSoon?.Dispose();
@@ -100,7 +114,8 @@ public sealed class TileSelectionState(
     /// <summary>Stops the globe, turns the camera to a tile and puts the cursor there.</summary>
     public void SelectTile(ClientTile tile)
     {
-        cursor.MoveTo(tile);
+        cursor.TurnTo(tile);
+        _currentTile = tile;
         HighlightCurrentTile();
     }
 
@@ -120,21 +135,31 @@ public sealed class TileSelectionState(
     }
 
     /// <summary>Does what a tap on the cursor's tile does.</summary>
-    public void SelectCurrentTile() => tiles.SelectableOf(cursor.Tile).Select(default);
+    public void SelectCurrentTile()
+    {
+        if (_currentTile is not null)
+            tiles.SelectableOf(_currentTile).Select(new SelectData(Dragging: false));
+    }
 
     /// <summary>Frames the cursor's tile, and puts the pad's pointer on it.</summary>
-    public void HighlightCurrentTile() => cursor.Show();
+    public void HighlightCurrentTile()
+    {
+        if (_currentTile is null)
+            return;
+        cursor.Frame(_currentTile);
+        cursor.PointAt(_currentTile);
+    }
 
-    /// <summary>Puts the cursor on the player's capital.</summary>
-    public void SelectCapitalTile() => cursor.SelectCapitalTile();
+    /// <summary>Puts the cursor on the player's capital, without turning the camera.</summary>
+    public void SelectCapitalTile() => _currentTile = cursor.FindCapital();
 
     private void OnMatchStartingSoon()
     {
         SelectCapitalTile();
-        if (!gamepadDetector.GamepadConnected)
+        if (!gamepadDetector.GamepadConnected || _currentTile is null)
             return;
 
-        SelectTile(cursor.Tile);
+        SelectTile(_currentTile);
         SelectCurrentTile();
     }
 }

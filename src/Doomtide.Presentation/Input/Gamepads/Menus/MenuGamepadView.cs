@@ -8,7 +8,10 @@ using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Input.Gamepads.Menus;
 
-/// <summary>Lies over every screen: the focus frame, and the buttons that select and go back while a pad is in use.</summary>
+/// <summary>
+/// Lies over every screen: the focus frame, and the buttons that select and, where the selected control has a way
+/// back for the pad, go back, while a pad is in use.
+/// </summary>
 public sealed class MenuGamepadView(
     Canvas canvas,
     UiGamepadMode mode,
@@ -32,7 +35,7 @@ public sealed class MenuGamepadView(
         if (!mode.IsEnabled || screens.IsSettled)
             _hints.Visible = mode.IsEnabled && selection.Current is not null && !IsInMatch;
         if (_hints.Visible && screens.IsSettled)
-            _back.Visible = selection.CanCancel && screens.CurrentState != UIStateID.Home;
+            _back.Visible = mode.BackBehaviour is not null;
     }
 
     protected override void OnAwake()

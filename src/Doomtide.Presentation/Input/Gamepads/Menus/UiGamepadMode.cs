@@ -38,11 +38,10 @@ public sealed class UiGamepadMode(
 
     private Selection Selection => eventSystem.Selection;
 
-    /// <summary>The control that the pad works. Screens and widgets set it to steer the pad.</summary>
-    /// <remarks>
-    /// The control is selected only while the mode runs, and otherwise when it starts: while no pad is in use the
-    /// keys work the same selection, and keep their own way through the screens.
-    /// </remarks>
+    /// <summary>
+    /// The control that the pad works, which setting selects. Screens and widgets set it to steer the pad, and the keys,
+    /// which work the same selection while no pad is in use, follow.
+    /// </summary>
     public Selectable? CurrentSelectable
     {
         get => _currentSelectable;
@@ -54,8 +53,7 @@ public sealed class UiGamepadMode(
             if (value is null)
                 return;
 
-            if (IsEnabled)
-                value.Select();
+            value.Select();
             _backBehaviour = BackGamepadBehaviours.Nearest(value);
         }
     }
@@ -158,7 +156,8 @@ public sealed class UiGamepadMode(
 
     /// <summary>
     /// Puts the selection back when it was lost or went out of reach, as when a dialog came over it: on the control
-    /// the pad worked, else on the screen's first control, else on the first within reach.
+    /// the pad worked, else on the screen's first control, else on the first within reach, since a screen that names
+    /// no first control, such as the give-up prompt, would otherwise leave the pad nothing to work.
     /// </summary>
     private void RepairSelection()
     {

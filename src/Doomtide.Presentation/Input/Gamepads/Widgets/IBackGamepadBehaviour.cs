@@ -11,30 +11,17 @@ public interface IBackGamepadBehaviour
 public static class BackGamepadBehaviours
 {
     /// <summary>
-    /// The nearest back behaviour among a widget and its parents. A widget that has a way back (its
-    /// <see cref="Widget.Cancel"/>) counts as one, so every page and dialog goes back by the pad as by Escape; where
-    /// none of them has one, as on a tab whose way home is on the bars around it, the way back within reach serves.
+    /// The nearest back behaviour among a widget and its parents, or none: a page goes back by its own back button,
+    /// which the pad reaches like any other, and a dialog by its <see cref="GamepadDialogWindow"/>.
     /// </summary>
-    public static IBackGamepadBehaviour Nearest(Widget widget)
+    public static IBackGamepadBehaviour? Nearest(Widget widget)
     {
         for (var at = widget; at is not null; at = at.Parent)
         {
             if (at.Get<IBackGamepadBehaviour>() is { } behaviour)
                 return behaviour;
-            if (at.Cancel is not null)
-                return new CancelBack(at);
         }
 
-        return new WithinReach(widget);
-    }
-
-    private sealed record WithinReach(Widget Widget) : IBackGamepadBehaviour
-    {
-        public void BackGamepad() => Widget.Canvas?.Ui.Selection.Cancel();
-    }
-
-    private sealed record CancelBack(Widget Widget) : IBackGamepadBehaviour
-    {
-        public void BackGamepad() => Widget.Cancel?.Invoke();
+        return null;
     }
 }
