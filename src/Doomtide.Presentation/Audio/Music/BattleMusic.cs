@@ -49,7 +49,7 @@ public sealed class BattleMusic(
 
     private void OnPhaseEntered(IState current, IState? previous)
     {
-        switch (_hasEnded ? null : current)
+        switch (current)
         {
             case ColdWarMatchState:
                 music.PlayMusic(data.ColdWarMusic);
