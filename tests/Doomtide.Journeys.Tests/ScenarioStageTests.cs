@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
@@ -134,19 +135,24 @@ public sealed class ScenarioStageTests : IDisposable
             new Highlight(HighlightType.HideUiHighlight)
         );
         var panel = pupil.Overlay<UiHighlightPanel>();
-        int Arrows() => panel.Children.OfType<GuideArrow>().Count(arrow => arrow.IsShown);
 
-        Assert.Equal(2, Arrows());
+        Assert.True(panel.RectangleHighlight.IsShown && panel.CardHighlight.IsShown);
         Assert.Same(_game.Ui.Find<HandCardUI>("tank"), panel.Target);
         _game.RunFor(20);
-        Assert.Equal(0, Arrows());
+        Assert.Equal(
+            [Vector3.Zero, Vector3.Zero, Vector3.Zero],
+            new[] { panel.CircleHighlight, panel.RectangleHighlight, panel.CardHighlight }.Select(h => h.LocalScale)
+        );
+        Assert.Null(panel.Target);
     }
 
+    // A part of the interface is framed where it stands when asked for; only the card's outline follows its card.
     [Fact]
-    public void AFramedCardIsFollowedWhileTheLessonPausesTheMatch()
+    public void AFramedCardIsFollowedWhileTheLessonPausesTheMatchAndAFramedPartIsNot()
     {
         var pupil = Script(
             new PauseGame(PauseAction.Pause),
+            new Highlight(HighlightType.PhaseTimer),
             new Highlight(HighlightType.Card, StringValue: "tank")
             {
                 ContinueCondition = new(ContinueType.AfterTime, 20),
@@ -154,16 +160,49 @@ public sealed class ScenarioStageTests : IDisposable
         );
         _game.RunFor(1);
         Assert.True(_game.Resolve<UpdateLoopManager>().IsPaused);
-        var arrow = pupil.Overlay<UiHighlightPanel>().Children.OfType<GuideArrow>().Single(arrow => arrow.IsShown);
-        var before = arrow.ScreenBounds;
+        var panel = pupil.Overlay<UiHighlightPanel>();
+        var (card, frame) = (panel.CardHighlight.LocalPosition, panel.RectangleHighlight.LocalPosition);
 
-        _game.Host.Do(() => _game.Ui.Find<HandCardUI>("tank").Offset += new Vector2(0, -200));
+        _game.Host.Do(() =>
+        {
+            _game.Ui.Find<HandCardUI>("tank").Offset += new Vector2(0, -200);
+            panel.ElementTarget!.Offset += new Vector2(0, 100);
+        });
         _game.Step(2);
 
         Assert.True(
-            before.MidY - arrow.ScreenBounds.MidY > 50,
-            $"the arrow stood at {before}, now at {arrow.ScreenBounds}"
+            card.Y - panel.CardHighlight.LocalPosition.Y > 50,
+            $"the outline stood at {card}, now at {panel.CardHighlight.LocalPosition}"
         );
+        Assert.Equal(frame, panel.RectangleHighlight.LocalPosition);
+    }
+
+    [Fact]
+    public void ARectangleIsMadeWithItsRecordsScaleAsHalfExtentsAndTheOtherShapesAreScaledByIt()
+    {
+        Script();
+        var panel = Panel(
+            new(UiElement.PhaseBar, UiHighlightType.Rectangular, new(5, -3, 0), new(0, 0, 12))
+            {
+                Scale = new(120, 30, 7),
+            },
+            new(UiElement.UraniumCounter, UiHighlightType.Circular) { Scale = new(1.5f, 0.5f, 1) }
+        );
+        var hud = _game.Host.Resolve<BattleCanvasUI>(SceneNames.ClientTutorialScene);
+
+        _game.Host.Do(() =>
+        {
+            panel.HighlightUi(UiElement.PhaseBar);
+            panel.HighlightUi(UiElement.UraniumCounter);
+        });
+
+        Assert.Equal(new Vector2(120, 30), panel.RectangularHighlightGenerator.Size);
+        Assert.Equal(Vector3.One, panel.RectangleHighlight.LocalScale);
+        Assert.Equal(new Vector3(0, 0, 12), panel.RectangleHighlight.LocalEulerAngles);
+        var bar = panel.ToLocal(hud.GetUiReference(UiElement.PhaseBar).ScreenCenter);
+        Assert.Equal(new Vector3(bar.X + 5, bar.Y - 3, 0), panel.RectangleHighlight.LocalPosition);
+        Assert.Equal(new Vector3(1.5f, 0.5f, 1), panel.CircleHighlight.LocalScale);
+        Assert.Same(hud.GetUiReference(UiElement.UraniumCounter), panel.ElementTarget);
     }
 
     [Fact]
@@ -206,21 +245,20 @@ public sealed class ScenarioStageTests : IDisposable
     {
         var pupil = Script();
         var marker = pupil.Overlay<OrbitalHighlight>();
-        var ring = pupil.Overlay<OrbitalRangeHighlight>();
         var direction = Vector3.Normalize(new Vector3(3, -1, 4));
 
         _game.Host.Do(() => marker.HighlightPosition(direction * 1000));
         AssertNear(direction * (GlobeModel.Radius + marker.SurfaceOffset), marker.Transform.Position);
         AssertNear(direction, Vector3.Transform(Vector3.UnitZ, marker.Transform.Rotation));
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, marker.Transform.Rotation), Vector3.UnitY) > 0);
-        Assert.True(ring.Enabled);
+        Assert.True(marker.Enabled);
 
         _game.Host.Do(() => marker.HighlightPosition(new Vector3(0.000001f, 0, 0)));
         Assert.Equal(Vector3.Zero, marker.Transform.Position);
 
         _game.Host.Do(marker.Hide);
         Assert.Null(marker.Point);
-        Assert.False(ring.Enabled);
+        Assert.False(marker.Enabled);
 
         static void AssertNear(Vector3 expected, Vector3 actual) =>
             Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"expected {expected}, got {actual}");
@@ -274,6 +312,16 @@ public sealed class ScenarioStageTests : IDisposable
         _game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
         Assert.True(_game.Ui.Shows("ui.scenario.giveup.message"));
         Assert.False(_game.Ui.Shows("ui.tutorial.skip.confirm"));
+        // Down from the way back leads to the give-up; the way back's other links stay as the panel made them.
+        var hud = _game.Host.Resolve<BattleCanvasUI>(SceneNames.ClientUI);
+        var (goOn, skip) = (
+            (Selectable)hud.GetUiReference(UiElement.EndGameContinueButton),
+            hud.GetUiReference(UiElement.TutorialSkipButton)
+        );
+        var giveUp = _game.Ui.Find<Button>("confirm giving up");
+        Assert.Same(giveUp, goOn.Neighbours.Down);
+        Assert.Same(skip, goOn.Neighbours.Left);
+        Assert.Same(goOn, giveUp.Neighbours.Right);
         _game.ClickTo("confirm giving up", UIStateID.GameOver);
         Assert.False(match.Ending?.IsWin);
     }
@@ -282,23 +330,10 @@ public sealed class ScenarioStageTests : IDisposable
     public void AFrameOfAShapeThatThePanelDoesNotKnowIsReportedAndNotDrawn()
     {
         Script();
-        T Get<T>()
-            where T : notnull => _game.Host.Resolve<T>(SceneNames.ClientTutorialScene);
-        var panel = new UiHighlightPanel(
-            Get<BattleCanvasUI>(),
-            Get<HandSystemUI>(),
-            Get<GamepadCardPlayUi>(),
-            Get<ArrowRoom>(),
-            Get<UpdateLoopManager>(),
-            Get<IClock>()
-        )
-        {
-            HighlightDatas =
-            [
-                new(UiElement.PhaseBar, (UiHighlightType)7),
-                new(UiElement.UraniumBar, UiHighlightType.Rectangular),
-            ],
-        };
+        var panel = Panel(
+            new(UiElement.PhaseBar, (UiHighlightType)7),
+            new(UiElement.UraniumBar, UiHighlightType.Rectangular)
+        );
 
         _game.Host.Do(() =>
         {
@@ -307,8 +342,24 @@ public sealed class ScenarioStageTests : IDisposable
             panel.HighlightUi(UiElement.UraniumBar);
         });
 
-        Assert.Same(Get<BattleCanvasUI>().GetUiReference(UiElement.UraniumBar), panel.Target);
+        Assert.Same(
+            _game.Host.Resolve<BattleCanvasUI>(SceneNames.ClientTutorialScene).GetUiReference(UiElement.UraniumBar),
+            panel.Target
+        );
         Assert.Equal(["unrecognised highlight type: 7"], _game.Errors);
+    }
+
+    /// <summary>A panel of the lesson's interface that frames as the records say.</summary>
+    private UiHighlightPanel Panel(params HighlightData[] records)
+    {
+        T Get<T>()
+            where T : notnull => _game.Host.Resolve<T>(SceneNames.ClientTutorialScene);
+        var panel = new UiHighlightPanel(Get<BattleCanvasUI>(), Get<HandSystemUI>(), Get<UpdateLoopManager>())
+        {
+            HighlightDatas = records,
+        };
+        _game.Host.Do(() => Get<UiHighlightPanel>().Parent!.Add(panel));
+        return panel;
     }
 
     private Pupil Script(params TutorialStep[] steps) =>

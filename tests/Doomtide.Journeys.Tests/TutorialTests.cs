@@ -42,9 +42,6 @@ public sealed class TutorialTests : IDisposable
 {
     private static readonly Vector2 Sky = new(20, 200);
 
-    /// <summary>How far out from what it frames a lesson's frame is drawn, in the interface's units.</summary>
-    private const float FrameRoom = 9;
-
     private readonly TestGame _game = TestGame.Launch();
 
     public void Dispose() => _game.Dispose();
@@ -307,146 +304,6 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(ContinueType.PlayerSelectedCard, pupil.Awaited?.Type);
     }
 
-    [Theory]
-    [InlineData(1, "tank")]
-    [InlineData(2, "heavy_rocket")]
-    public void ACardThatIsPointedOutIsTheOnlyThingPointedAt(int lesson, string cardId)
-    {
-        var pupil = Begin(lesson);
-        var panel = pupil.Overlay<UiHighlightPanel>();
-        pupil.PlayUntil(() => panel.Target is HandCardUI card && card.ID == cardId);
-        _game.RunFor(1);
-
-        Assert.Single(panel.Children.OfType<GuideArrow>(), arrow => arrow.IsShown);
-    }
-
-    // Whether any of the arrow's square, swept back as its head bobs, lies within the box, less a pixel for
-    // rounding; looked at point by point so that a turned arrow is taken as it is drawn.
-    private static bool Covers(GuideArrow arrow, SKRect box)
-    {
-        box = SKRect.Inflate(box, -1, -1);
-        for (var across = 0f; across <= 1; across += 0.05f)
-        {
-            for (var along = -GuideArrow.Bob; along <= GuideArrow.Side; along += GuideArrow.Side / 20)
-            {
-                var point = arrow.ToScreen(new(across * GuideArrow.Side, along));
-                if (box.Contains(point.X, point.Y))
-                    return true;
-            }
-        }
-        return false;
-    }
-
-    public static TheoryData<int, int, int, string, bool> EveryLessonOnEveryWindow()
-    {
-        var cases = new TheoryData<int, int, int, string, bool>();
-        foreach (var lesson in new[] { 1, 2, 3 })
-        {
-            foreach (var (width, height) in new[] { (800, 600), (1280, 720), (1920, 1080) })
-                cases.Add(lesson, width, height, "en", false);
-            cases.Add(lesson, 1280, 720, "de", false);
-            cases.Add(lesson, 1920, 1080, "de", false);
-            cases.Add(lesson, 800, 600, "de", true);
-        }
-        return cases;
-    }
-
-    [Theory]
-    [MemberData(nameof(EveryLessonOnEveryWindow))]
-    public void NoArrowOfALessonHidesAModelIconOrWords(int lesson, int width, int height, string language, bool isByPad)
-    {
-        _game.Host.Game.Viewport.Resize(width, height);
-        _game.Host.Do(() => _game.Resolve<ILocalizationProvider>().SetLanguage(language));
-        var pupil = Begin(lesson, isByPad ? new PadDriver(_game.Host) : null);
-        var outlines = pupil.Overlay<ModelOutlines>();
-        var lens = _game.Resolve<InputManager>().Cam!;
-        var pointedAt = 0;
-
-        AtEveryWait(
-            pupil,
-            wait =>
-            {
-                foreach (var arrow in _game.Ui.Shown.OfType<GuideArrow>())
-                {
-                    pointedAt++;
-                    var (tip, tail) = (
-                        arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side)),
-                        arrow.ToScreen(new(GuideArrow.Side / 2, 0))
-                    );
-                    var models = outlines.Models.Select(rig =>
-                        (ModelOutlines.ScreenBox(rig, lens), rig.SceneObject.Name)
-                    );
-                    var words = _game
-                        .Ui.Shown.Where(shown => shown is Label { Text.Length: > 0 } or Icon && Opacity(shown) > 0.05f)
-                        .Select(shown => ((SKRect?)Seen(shown), shown.ToString()));
-                    foreach (var (box, what) in models.Concat(words))
-                    {
-                        if (box is { } seen && Covers(arrow, seen))
-                            Assert.Fail($"At {wait} of {pupil.Step} the arrow at {tip} covers {what} at {seen}.");
-                    }
-
-                    // It stands near what it points at, and its shaft runs toward that's middle.
-                    var (target, what2) = Target(arrow);
-                    var length = Vector2.Distance(tip, tail);
-                    var centre = new Vector2(target.MidX, target.MidY);
-                    var off = Gap(tip, target);
-                    var turn = float.RadiansToDegrees(
-                        MathF.Acos(
-                            Math.Clamp(
-                                Vector2.Dot(Vector2.Normalize(tip - tail), Vector2.Normalize(centre - tail)),
-                                -1,
-                                1
-                            )
-                        )
-                    );
-                    Assert.True(
-                        off <= length / 2 && turn <= 15,
-                        $"At {wait} of {pupil.Step} the arrow's tip {tip} is {off:0} px from {what2} {target} and it points {turn:0}° aside of its middle."
-                    );
-                }
-            }
-        );
-
-        Assert.True(pointedAt > 1, $"only {pointedAt} arrows were looked at");
-        Assert.Empty(_game.Errors);
-
-        // What is pointed at: the frame drawn round the element or card, whichever of the two lies nearer the tip.
-        (SKRect, string) Target(GuideArrow arrow)
-        {
-            var tip = arrow.ToScreen(new(GuideArrow.Side / 2, GuideArrow.Side));
-            var panel = Assert.IsType<UiHighlightPanel>(arrow.Parent);
-            var room = FrameRoom * panel.ScreenBounds.Width / panel.Size.X;
-            return new[] { panel.ElementTarget, panel.CardTarget }
-                .OfType<Widget>()
-                .Where(target => target.IsShown)
-                .Select(target => (SKRect.Inflate(target.ScreenBounds, room, room), target.ToString()))
-                .MinBy(frame => Gap(tip, frame.Item1));
-        }
-
-        static float Gap(Vector2 point, SKRect box) =>
-            new Vector2(
-                Math.Max(0, Math.Max(box.Left - point.X, point.X - box.Right)),
-                Math.Max(0, Math.Max(box.Top - point.Y, point.Y - box.Bottom))
-            ).Length();
-
-        static float Opacity(Widget widget)
-        {
-            var alpha = 1f;
-            for (var up = widget; up is not null; up = up.Parent)
-                alpha *= up.Alpha;
-            return alpha;
-        }
-
-        static SKRect Seen(Widget widget)
-        {
-            if (widget is not Label label)
-                return widget.ScreenBounds;
-            var text = label.TextBounds;
-            var (from, to) = (label.ToScreen(new(text.Left, text.Top)), label.ToScreen(new(text.Right, text.Bottom)));
-            return new(Math.Min(from.X, to.X), Math.Min(from.Y, to.Y), Math.Max(from.X, to.X), Math.Max(from.Y, to.Y));
-        }
-    }
-
     public static TheoryData<int, int, int> EveryLessonOnEveryShapeOfWindow()
     {
         var cases = new TheoryData<int, int, int>();
@@ -458,24 +315,20 @@ public sealed class TutorialTests : IDisposable
         return cases;
     }
 
-    // What the frames draw is told from the rest by painting the interface with them and without them, onto a
-    // surface wider than the window on every side; over a whole beat of the pulse, since its ring widens as it fades.
-    // Of the arrows, whose soft shadow may fade past the edge, the arrowhead itself is kept within the window as it
-    // bobs.
+    // What the frames draw is told from the rest by painting the interface with them and without them. The records'
+    // sizes hold on every window, also the smallest, where the hand's cards are widest.
     [Theory]
     [MemberData(nameof(EveryLessonOnEveryShapeOfWindow))]
-    public void ALessonsFramesAndArrowsLieWithinTheWindowAndClearOfWhatTheyFrame(int lesson, int width, int height)
+    public void ALessonsFramesLieClearOfWhatTheyFrameOnEveryWindow(int lesson, int width, int height)
     {
-        const int Beyond = 40;
         _game.Host.Game.Viewport.Resize(width, height);
         var pupil = Begin(lesson);
         var panel = pupil.Overlay<UiHighlightPanel>();
         var ui = _game.Resolve<UiSystem>();
-        var info = new SKImageInfo(width + 2 * Beyond, height + 2 * Beyond, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         using var framedPicture = new SKBitmap(info);
         using var bare = new SKBitmap(info);
-        var window = SKRectI.Create(Beyond, Beyond, width, height);
         var framed = 0;
 
         AtEveryWait(
@@ -485,52 +338,20 @@ public sealed class TutorialTests : IDisposable
                 if (panel.Target is null)
                     return;
                 framed++;
-                for (var beat = 0; beat < 8; beat++)
+                var at = $"at {wait} of {pupil.Step} in a window of {width}x{height}";
+                Paint(framedPicture, isFramed: true);
+                Paint(bare, isFramed: false);
+                foreach (var target in new[] { panel.ElementTarget, panel.CardTarget })
                 {
-                    _game.RunFor(0.125f);
-                    var at = $"at {wait} of {pupil.Step} in a window of {width}x{height}";
-                    foreach (var arrow in panel.Children.OfType<GuideArrow>().Where(arrow => arrow.IsShown))
+                    if (target is not { IsShown: true })
+                        continue;
+                    // The frame may round off the corners of what it frames, not cut across its sides.
+                    var box = SKRectI.Round(target.ScreenBounds);
+                    var corner = Math.Min(box.Width, box.Height) / 2 - 1;
+                    foreach (var band in new[] { SKRectI.Inflate(box, -corner, -1), SKRectI.Inflate(box, -1, -corner) })
                     {
-                        var corners = new Vector2[] { new(0, -GuideArrow.Bob), new(GuideArrow.Side, -GuideArrow.Bob) }
-                            .Concat([new(0, GuideArrow.Side), new(GuideArrow.Side, GuideArrow.Side)])
-                            .Select(corner => arrow.ToScreen(corner));
-                        Assert.All(
-                            corners,
-                            corner =>
-                                Assert.True(
-                                    corner.X >= -0.5f
-                                        && corner.Y >= -0.5f
-                                        && corner.X <= width + 0.5f
-                                        && corner.Y <= height + 0.5f,
-                                    $"The arrow {at} reaches {corner}, beyond the window."
-                                )
-                        );
-                    }
-
-                    Paint(framedPicture, isFramed: true);
-                    Paint(bare, isFramed: false);
-                    var outside = Differing(
-                        framedPicture,
-                        bare,
-                        SKRectI.Create(info.Width, info.Height),
-                        except: window
-                    );
-                    Assert.True(outside is null, $"The frame {at} is drawn beyond the window, over {outside}.");
-                    foreach (var target in new[] { panel.ElementTarget, panel.CardTarget })
-                    {
-                        if (target is not { IsShown: true })
-                            continue;
-                        // The frame may round off the corners of what it frames, not cut across its sides.
-                        var seen = SKRectI.Round(target.ScreenBounds);
-                        var box = SKRectI.Create(seen.Left + Beyond, seen.Top + Beyond, seen.Width, seen.Height);
-                        var corner = Math.Min(box.Width, box.Height) / 2 - 1;
-                        foreach (
-                            var band in new[] { SKRectI.Inflate(box, -corner, -1), SKRectI.Inflate(box, -1, -corner) }
-                        )
-                        {
-                            var over = Differing(framedPicture, bare, band, except: SKRectI.Empty);
-                            Assert.True(over is null, $"The frame {at} is drawn over {target} {seen}, at {over}.");
-                        }
+                        var over = Differing(framedPicture, bare, band);
+                        Assert.True(over is null, $"The frame {at} is drawn over {target} {box}, at {over}.");
                     }
                 }
             }
@@ -540,21 +361,15 @@ public sealed class TutorialTests : IDisposable
 
         void Paint(SKBitmap into, bool isFramed)
         {
-            var arrows = panel.Children.OfType<GuideArrow>().Where(arrow => arrow.Visible).ToList();
-            arrows.ForEach(arrow => arrow.Visible = false);
             panel.Visible = isFramed;
             surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.Save();
-            surface.Canvas.Translate(Beyond, Beyond);
             ui.Paint(surface.Canvas, width, height);
-            surface.Canvas.Restore();
             panel.Visible = true;
-            arrows.ForEach(arrow => arrow.Visible = true);
             surface.ReadPixels(into.Info, into.GetPixels(), into.RowBytes, 0, 0);
         }
 
-        // The box round the pixels of the area, outside the one excepted, that differ between the two.
-        static SKRectI? Differing(SKBitmap one, SKBitmap other, SKRectI area, SKRectI except)
+        // The box round the pixels of the area that differ between the two.
+        static SKRectI? Differing(SKBitmap one, SKBitmap other, SKRectI area)
         {
             var a = MemoryMarshal.Cast<byte, uint>(one.GetPixelSpan());
             var b = MemoryMarshal.Cast<byte, uint>(other.GetPixelSpan());
@@ -564,11 +379,9 @@ public sealed class TutorialTests : IDisposable
             {
                 for (var x = area.Left; x < area.Right; x++)
                 {
-                    if (except.Contains(x, y))
-                        continue;
                     if (a[y * one.Width + x] == b[y * one.Width + x])
                         continue;
-                    var pixel = SKRectI.Create(x - Beyond, y - Beyond, 1, 1);
+                    var pixel = SKRectI.Create(x, y, 1, 1);
                     found = found is { } seen ? SKRectI.Union(seen, pixel) : pixel;
                 }
             }
@@ -576,52 +389,6 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(1, ContinueType.PlayerSelectedCard, "settler")]
-    public void ALessonsArrowsAllocateNothingFromFrameToFrame(int lesson, ContinueType wait, string cardId)
-    {
-        _game.Host.Game.Viewport.Resize(1920, 1080);
-        var pupil = Begin(lesson);
-        pupil.PlayUntil(wait, cardId);
-        _game.RunFor(1);
-        var arrows = string.Join(
-            " and ",
-            _game.Ui.Shown.OfType<GuideArrow>().Select(arrow => arrow.Parent?.Name ?? arrow.Parent?.GetType().Name)
-        );
-        Assert.NotEmpty(arrows);
-        var ui = _game.Resolve<UiSystem>();
-        var clock = _game.Resolve<IClock>();
-        var updateWidget = WidgetUpdate();
-        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
-
-        // The match itself allocates now and then: the phase clock writes its seconds anew, an effect starts, and a
-        // label whose words changed, such as the uranium counter, is typeset again by whoever reads it first. So
-        // each frame is played and painted as usual, and then what the arrows do every frame is done once more
-        // and measured alone.
-        var placing = _game.Ui.Shown.OfType<GuideArrow>().Select(arrow => arrow.Parent!).Distinct().ToArray();
-        // A first call of each is compiled, and the first frame paints the whole of a fresh surface.
-        foreach (var owner in placing)
-            updateWidget(owner, clock);
-        var frames = new long[60];
-        var placed = new long[frames.Length];
-        for (var frame = 0; frame < frames.Length; frame++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _game.Step();
-            ui.Paint(surface.Canvas, 1920, 1080);
-            var painted = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var owner in placing)
-                updateWidget(owner, clock);
-            (frames[frame], placed[frame]) = (painted - before, GC.GetAllocatedBytesForCurrentThread() - painted);
-        }
-
-        Assert.True(
-            placed.All(bytes => bytes == 0) && frames.Order().ElementAt(frames.Length / 2) == 0,
-            $"With arrows of {arrows} the placing allocated {string.Join(", ", placed)} bytes, in frames of {string.Join(", ", frames)}."
-        );
-    }
-
-    // A widget's frame is run by its interface, which offers no way to run one alone.
     /// <summary>Plays the lesson to its end, looking once, a second into each wait, at what it shows then.</summary>
     private void AtEveryWait(Pupil pupil, Action<IContinueCondition> look)
     {
@@ -638,11 +405,6 @@ public sealed class TutorialTests : IDisposable
             return false;
         });
     }
-
-    private static Action<Widget, IClock> WidgetUpdate() =>
-        typeof(Widget)
-            .GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(IClock)])!
-            .CreateDelegate<Action<Widget, IClock>>();
 
     [Fact]
     public void AGamepadChoosesTheTileFirstAndAWrongCardThereGoesBack()

@@ -122,7 +122,7 @@ public partial class Widget
     public void RemoveBehaviour(WidgetBehaviour behaviour)
     {
         if (_behaviours?.Remove(behaviour) == true)
-            behaviour.SetRunning(false);
+            behaviour.Detach();
     }
 
     /// <summary>The widget itself if it is a <typeparamref name="T"/>, else its first such behaviour.</summary>

@@ -12,6 +12,9 @@ public abstract class WidgetBehaviour
 
     protected virtual void OnAttached() { }
 
+    /// <summary>Called once the behaviour is taken off its widget, after it has stopped running.</summary>
+    protected virtual void OnDetached() { }
+
     protected virtual void OnShown() { }
 
     protected virtual void OnHidden() { }
@@ -23,6 +26,12 @@ public abstract class WidgetBehaviour
         _widget = widget;
         OnAttached();
         SetRunning(widget.IsShown);
+    }
+
+    internal void Detach()
+    {
+        SetRunning(false);
+        OnDetached();
     }
 
     internal void SetRunning(bool isRunning)

@@ -23,7 +23,7 @@ namespace Doomtide.Presentation.Tutorials;
 public sealed class TextPanel : Widget, IDisposable
 {
     private const float Edge = 28;
-    private const float PortraitSize = 168;
+    private const float PortraitSize = 132;
     private const float ColumnWidth = 510;
 
     /// <summary>How wide the speaker's column grows, in units, before a long line takes a smaller size.</summary>
@@ -39,9 +39,7 @@ public sealed class TextPanel : Widget, IDisposable
 
     private readonly Label _instructionsText = Body(default).FontSize(27);
     private readonly Label _dialogueText = Body(default).FontSize(29);
-    private readonly Label _speakerName = Heading(default).FontSize(25).Wrapping();
-    private readonly Label _speakerFaction = Caption(default).FontSize(16);
-    private readonly Widget _avatar = Stack().Sized(PortraitSize);
+    private readonly Widget _dialogueAvatar = Stack().Sized(PortraitSize);
     private readonly Widget _instructionsPanel;
     private readonly Widget _dialoguePanel;
     private readonly Widget _column;
@@ -59,12 +57,7 @@ public sealed class TextPanel : Widget, IDisposable
     )
     {
         (_texts, _hud) = (texts, hud);
-        _dialoguePanel = Plate(
-                "dialogue",
-                Row(_avatar, Column(_speakerFaction, _speakerName).Spaced(6).Growing()).Spaced(22),
-                Divider(),
-                _dialogueText
-            )
+        _dialoguePanel = Plate("dialogue", Row(_dialogueAvatar, _dialogueText.Growing()).Spaced(22))
             .Entering(fromX: -40, fromY: 0);
         _instructionsPanel = Plate(
                 "instructions",
@@ -77,7 +70,7 @@ public sealed class TextPanel : Widget, IDisposable
         _column = Column(_dialoguePanel, prompt).Spaced(14).Wide(ColumnWidth).At(Anchor.TopLeft, Edge, ColumnTop);
         Add(_column);
         Add(_instructionsPanel.Wide(450).At(Anchor.TopRight, Edge, 140));
-        SetSpeaker(CardFraction.Blue);
+        ShowPicture(CardFraction.Blue);
         _clearances = [clearance.Keep(_dialoguePanel), clearance.Keep(prompt), clearance.Keep(_instructionsPanel)];
     }
 
@@ -91,11 +84,11 @@ public sealed class TextPanel : Widget, IDisposable
 
     public void HideInstructions() => _instructionsPanel.Visible = false;
 
-    /// <summary>Without a faction, the last speaker goes on.</summary>
-    public void ShowDialogue(string key, CardFraction? speaker)
+    /// <summary>With a picture, the commander of that faction is shown beside the words; without one, the last picture stays.</summary>
+    public void ShowDialogue(string key, CardFraction? picture)
     {
-        if (speaker is { } faction)
-            SetSpeaker(faction);
+        if (picture is { } faction)
+            ShowPicture(faction);
         Show(_dialoguePanel, _dialogueText, key);
     }
 
@@ -136,17 +129,10 @@ public sealed class TextPanel : Widget, IDisposable
 
     private static void Show(Widget panel, Label text, string key)
     {
-        if (text.Phrase.Key != key)
-            text.With(label => label.Phrase = key).Faded(0).FadeTo(1, 0.3f);
+        text.Phrase = key;
         panel.Visible = true;
     }
 
-    private void SetSpeaker(CardFraction faction)
-    {
-        var visual = FactionVisuals.GetVisualOfFaction(faction);
-        _avatar.SetChildren(Artwork.Portrait(faction, PortraitSize));
-        _speakerName.Phrase = $"faction.{faction.ToString().ToLowerInvariant()}.commander";
-        (_speakerFaction.Phrase, _speakerFaction.Color) = (visual.FractionNameLocKey ?? "", visual.LogoColor);
-        _dialoguePanel.Restyle(SurfaceStyle.Raised with { Line = visual.LogoColor });
-    }
+    private void ShowPicture(CardFraction faction) =>
+        _dialogueAvatar.SetChildren(Artwork.Portrait(faction, PortraitSize));
 }

@@ -1,7 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Doomtide.Presentation.Globe.Highlights;
-using Doomtide.Presentation.Hud.Markers;
 
 namespace Doomtide.Presentation.Tutorials;
 
@@ -12,13 +11,11 @@ public sealed class TutorialOverlayInstaller : IInstaller
     {
         bind.Service<ClickToContinueResolver>();
         bind.Service<TextPanel>();
-        bind.Service<ArrowRoom>();
         bind.Service<UiHighlightPanel>();
         bind.OnOwnCanvas<TutorialCanvas>();
 
-        // Their own frame and ring: those of the match follow the pointer.
+        // Its own frame: that of the match follows the pointer.
         bind.Component<TileBorderHighlight>();
-        bind.Component<OrbitalRangeHighlight>();
         bind.Component<TutorialTileHighlight>();
         bind.Component<OrbitalHighlight>();
         bind.Service<ScenarioStage>();

@@ -1,7 +1,6 @@
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Controls;
 using Doomtide.Match.Matchmaking;
-using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Tutorials;
 
@@ -25,8 +24,6 @@ public sealed class TutorialSkipButton(MatchmakingProperties properties) : Compo
         SkipButton.Clicked += OnSkipClicked;
         var shown = isTutorial ? SkipButton : GiveUpButton;
         ContinueButton.Neighbours = ContinueButton.Neighbours with { Down = shown };
-        // The two stand in one place, beside the way back to the battle.
-        NavigationLinks.LinkBeside(shown, ContinueButton);
         GiveUpButton.Visible = !isTutorial;
         SkipButton.Visible = isTutorial;
     }

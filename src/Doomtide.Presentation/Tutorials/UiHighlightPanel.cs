@@ -1,72 +1,52 @@
 using Corvane.Engine.Mathematics;
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
-using Corvane.Engine.Ui.Animation;
-using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
-using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Tutorials;
 
 /// <summary>
-/// Frames a part of the battle's interface, a card of the hand, or both, and points at each. While anything is framed
-/// the panel follows it on the update loop, also while a lesson pauses the match.
+/// Frames a part of the battle's interface with a circle or a rectangle, and a card of the hand with its outline. A part
+/// is framed where it stands when it is asked for; the card's outline follows its card on the update loop, also while a
+/// lesson pauses the match.
 /// </summary>
 public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
 {
-    private const float Room = 9;
-    private const float Corner = 14;
-    private const float PulseReach = 16;
-    private const float PulseWidth = 3;
+    /// <summary>The circle's diameter at a scale of 1, in the interface's units.</summary>
+    public const float CircleDiameter = 100;
 
-    /// <summary>Half the width of the frame's broadest stroke, its dark edge, which lies over the frame's line.</summary>
-    private const float Edge = 5;
+    /// <summary>How far the card's outline rounds its corners, at a scale of 1.</summary>
+    private const float CardCorner = 10;
 
-    /// <summary>How far past its edge a smoothed stroke may tint the pixels.</summary>
-    private const float Smoothing = 1.5f;
+    /// <summary>The width of the dark edge under the bright line of a circle or an outline.</summary>
+    private const float Edge = 10;
+
+    /// <summary>The width of the frames' bright line.</summary>
+    private const float Line = 4.5f;
+
+    /// <summary>The width of the dark rims on either side of the rectangle's bright line.</summary>
+    private const float Rim = (Edge - Line) / 2;
 
     private readonly BattleCanvasUI _hud;
     private readonly HandSystemUI _hand;
-    private readonly GamepadCardPlayUi _wheel;
-    private readonly ArrowRoom _room;
     private readonly UpdateLoopManager _loop;
-    private readonly IClock _clock;
-    private readonly Pointer _elementArrow;
-    private readonly Pointer _cardArrow;
-
-    /// <summary>The width of the dark rims on either side of the frame's bright line.</summary>
-    private const float Rim = Edge - Line / 2;
-
-    /// <summary>The width of the frame's bright line.</summary>
-    private const float Line = 4.5f;
-
-    private readonly SKRoundRect _framed = new();
-    private readonly RectangularUiHighlightGenerator _rectangleHighlight;
-    private UiElement? _element;
-    private HighlightData? _elementHighlight;
-    private HighlightData? _cardHighlight;
+    private readonly HighlightObject _circleHighlight = new();
+    private readonly HighlightObject _rectangleHighlight = new();
+    private readonly HighlightObject _cardHighlight = new();
+    private readonly RectangularUiHighlightGenerator _rectangularHighlightGenerator;
+    private HighlightObject? _cardHighlightTransform;
+    private Widget? _highlightedCard;
     private string? _cardId;
-    private float _pulse;
 
-    public UiHighlightPanel(
-        BattleCanvasUI hud,
-        HandSystemUI hand,
-        GamepadCardPlayUi wheel,
-        ArrowRoom room,
-        UpdateLoopManager loop,
-        IClock clock
-    )
+    public UiHighlightPanel(BattleCanvasUI hud, HandSystemUI hand, UpdateLoopManager loop)
     {
-        (_hud, _hand, _wheel, _room, _loop, _clock) = (hud, hand, wheel, room, loop, clock);
-        _elementArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
-        _cardArrow = new(Add(new GuideArrow().At(Anchor.TopLeft).Hidden()));
+        (_hud, _hand, _loop) = (hud, hand, loop);
 
         // A bright line between two dark rims, the light along it running from the top right corner round the frame.
         var rim = new UiMaterial(Palette.Ink.WithAlpha(0.6f));
@@ -79,7 +59,7 @@ public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
                 SKShaderTileMode.Repeat
             )
         );
-        _rectangleHighlight = new()
+        _rectangularHighlightGenerator = new()
         {
             Width = Rim,
             Material = rim,
@@ -90,6 +70,7 @@ public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
                 ChildHihglight = new() { Width = Rim, Material = rim },
             },
         };
+        HideHighlight();
     }
 
     /// <summary>How each part of the interface is framed; the first record of a part holds.</summary>
@@ -98,181 +79,160 @@ public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
     /// <summary>What is framed, the card before the element; null when nothing is.</summary>
     public Widget? Target => CardTarget ?? ElementTarget;
 
-    public Widget? ElementTarget => _element is { } element ? _hud.GetUiReference(element) : null;
+    /// <summary>The part of the interface last framed, while its highlight shows.</summary>
+    public Widget? ElementTarget { get; private set; }
 
-    /// <summary>Looked up anew, since the card may only just be dealt.</summary>
-    public Widget? CardTarget =>
-        _cardId is null ? null
-        : _wheel.IsOpen ? _wheel.SlotOf(_cardId)
-        : _hand.GetTransformOfCard(_cardId);
+    /// <summary>The card whose outline shows and follows it.</summary>
+    public Widget? CardTarget => _cardHighlight.IsShown ? _highlightedCard : null;
+
+    /// <summary>Where the three highlights stand, in the panel's units about their middle, and how they are turned and scaled.</summary>
+    public HighlightObject CircleHighlight => _circleHighlight;
+    public HighlightObject RectangleHighlight => _rectangleHighlight;
+    public HighlightObject CardHighlight => _cardHighlight;
+
+    /// <summary>The rectangle's frame, made again for each part that it frames.</summary>
+    public RectangularUiHighlightGenerator RectangularHighlightGenerator => _rectangularHighlightGenerator;
 
     /// <summary>A card that is framed stays framed.</summary>
     public void HighlightUi(UiElement element)
     {
-        if (SetUp(element) is not { } highlight)
+        if (SetUp(element) is not var (highlight, data))
             return;
-        (_element, _elementHighlight, _elementArrow.Stand) = (element, highlight, null);
-        Follow();
+        var target = _hud.GetUiReference(element);
+        highlight.LocalPosition = CentreOf(target) + data.PositionOffset;
+        if (highlight != _cardHighlight)
+            ElementTarget = target;
     }
 
     public void HighlightCard(string cardId)
     {
-        if (cardId == "" || SetUp(UiElement.Card) is not { } highlight)
+        if (SetUp(UiElement.Card) is not var (highlight, _))
             return;
-        (_cardId, _cardHighlight, _cardArrow.Stand) = (cardId, highlight, null);
-        Follow();
+        (_cardId, _highlightedCard, _cardHighlightTransform) = (cardId, _hand.GetTransformOfCard(cardId), highlight);
+        if (_highlightedCard is { } card)
+            highlight.LocalPosition = CentreOf(card);
+        _loop.Subscribe(this, isPausable: false);
     }
 
     public void HideHighlight()
     {
-        (_element, _cardId) = (null, null);
-        (_elementArrow.Arrow.Visible, _cardArrow.Arrow.Visible) = (false, false);
+        _circleHighlight.LocalScale = _rectangleHighlight.LocalScale = _cardHighlight.LocalScale = Vector3.Zero;
+        ElementTarget = null;
         _loop.Unsubscribe(this);
     }
 
+    /// <summary>Moves the card's outline to where its card stands now.</summary>
     public void OnUpdate()
     {
-        _pulse = (_pulse + _clock.UnscaledDeltaTime) % 1;
-        var (element, card) = (FrameOf(ElementTarget), FrameOf(CardTarget));
-        Point(_elementArrow, element, card);
-        Point(_cardArrow, card, element);
+        // A card that was not dealt yet is looked for until it is.
+        _highlightedCard ??= _hand.GetTransformOfCard(_cardId);
+        if (_highlightedCard is { } card && _cardHighlightTransform is { } outline)
+            outline.LocalPosition = CentreOf(card);
     }
 
     public void Dispose() => _loop.Unsubscribe(this);
 
-    /// <summary>Places the frames and their arrows now, and in every frame from here on, until the highlight is hidden.</summary>
-    private void Follow()
-    {
-        _loop.Subscribe(this, isPausable: false);
-        OnUpdate();
-    }
-
     protected override void OnPaint(Painter painter)
     {
-        if (_element is not null)
-            Frame(painter, ElementTarget, _elementHighlight!);
-        if (_cardId is not null)
-            Frame(painter, CardTarget, _cardHighlight!);
-    }
-
-    /// <summary>The first record of the part, unless its shape is none that the panel knows, which is a fault of the data.</summary>
-    private HighlightData? SetUp(UiElement element)
-    {
-        var highlight = HighlightDatas.FirstOrDefault(data => data.UiElement == element);
-        if (highlight is null || Enum.IsDefined(highlight.HighlightType))
-            return highlight;
-        Debug.LogError($"unrecognised highlight type: {(int)highlight.HighlightType}");
-        return null;
-    }
-
-    /// <summary>
-    /// From above what lies in the lower half and from below what lies in the upper, or else turned toward a side or
-    /// from a side, aimed at the frame's middle, wherever the arrow hides nothing of the globe or the interface, nor
-    /// the other frame.
-    /// </summary>
-    private void Point(Pointer pointer, SKRect? frame, SKRect? other)
-    {
-        pointer.Arrow.Visible = frame is not null;
-        if (frame is not { } box || Size.X <= 0)
+        PaintRound(painter, _circleHighlight, CircleDiameter / 2, new Vector2(CircleDiameter), isCircle: true);
+        PaintRound(painter, _cardHighlight, CardCorner, CardSize(), isCircle: false);
+        if (!_rectangleHighlight.IsShown)
             return;
-
-        var pixelsPerUnit = ScreenBounds.Width / Size.X;
-        var look = new ArrowLook(GuideArrow.Side, GuideArrow.Bob, Room).Scaled(pixelsPerUnit);
-        var stand = _room.BesideFrame(OnScreen(box), other is { } drawn ? OnScreen(drawn) : null, look, pointer.Stand);
-        pointer.Stand = stand;
-        pointer.Arrow.Rotation = stand.Rotation;
-        var centre = stand.Centre(look.Side);
-        pointer.Arrow.Offset = ToLocal(new(centre.X, centre.Y)) - new Vector2(GuideArrow.Side / 2);
-    }
-
-    private SKRect OnScreen(SKRect box)
-    {
-        var (from, to) = (ToScreen(new(box.Left, box.Top)), ToScreen(new(box.Right, box.Bottom)));
-        return new(from.X, from.Y, to.X, to.Y);
-    }
-
-    private void Frame(Painter painter, Widget? target, HighlightData highlight)
-    {
-        if (FrameOf(target) is not { } box)
-            return;
-        var isRound = highlight.HighlightType == UiHighlightType.Circular;
-        var framed = target!.BoundsIn(this);
-        var reach = Easing.Out(_pulse) * PulseReach;
-        var radius = isRound ? box.Height / 2 : Corner;
         var canvas = painter.Canvas;
         var saved = canvas.Save();
-
-        // Where the frame is pressed between what it frames and the window's edge, its strokes fill the gap between
-        // the two and cover neither what is framed nor anything past the window.
-        canvas.ClipRect(Bounds, antialias: true);
-        _framed.SetRect(framed, isRound ? framed.Height / 2 : 0, isRound ? framed.Height / 2 : 0);
-        canvas.ClipRoundRect(_framed, SKClipOperation.Difference, antialias: true);
-        var (offset, scale) = (highlight.PositionOffset, highlight.Scale);
-        canvas.Translate(offset.X + box.MidX, offset.Y + box.MidY);
-        canvas.RotateDegrees(highlight.Rotation.Z);
-        if (highlight.HighlightType == UiHighlightType.Rectangular)
-            PaintRectangle(painter, new(box.Width / 2 + Edge + scale.X, box.Height / 2 + Edge + scale.Y));
-        else
-        {
-            canvas.Scale(scale.X, scale.Y);
-            var centred = SKRect.Create(-box.Width / 2, -box.Height / 2, box.Width, box.Height);
-            Outline(painter, centred, radius, Palette.Ink.WithAlpha(0.6f), 2 * Edge);
-            Outline(painter, centred, radius, Palette.AccentTop, Line);
-        }
-        canvas.RestoreToCount(saved);
-
-        // The ring that widens from the frame stops at the window's edge, as if pressed against it.
-        saved = canvas.Save();
-        canvas.ClipRect(Bounds, antialias: true);
-        canvas.ClipRoundRect(_framed, SKClipOperation.Difference, antialias: true);
-        var (ring, room) = (SKRect.Inflate(box, reach, reach), Inside(PulseWidth / 2));
-        ring = new(
-            Math.Max(ring.Left, room.Left),
-            Math.Max(ring.Top, room.Top),
-            Math.Min(ring.Right, room.Right),
-            Math.Min(ring.Bottom, room.Bottom)
-        );
-        Outline(painter, ring, radius, Palette.Accent.WithAlpha(1 - _pulse), PulseWidth);
+        var position = _rectangleHighlight.LocalPosition;
+        canvas.Translate(position.X, position.Y);
+        canvas.RotateDegrees(_rectangleHighlight.LocalEulerAngles.Z);
+        canvas.Scale(_rectangleHighlight.LocalScale.X, _rectangleHighlight.LocalScale.Y);
+        _rectangularHighlightGenerator.Paint(painter, Vector2.Zero);
         canvas.RestoreToCount(saved);
     }
-
-    /// <summary>The frame's mesh, made again only when the size of what it frames has changed.</summary>
-    private void PaintRectangle(Painter painter, Vector2 halfExtents)
-    {
-        if (_rectangleHighlight.Size != halfExtents)
-            _rectangleHighlight.GenerateHighlight(halfExtents);
-        _rectangleHighlight.Paint(painter, Vector2.Zero);
-    }
-
-    private static void Outline(Painter painter, SKRect box, float radius, Color color, float width) =>
-        painter.Canvas.DrawRoundRect(box, radius, radius, painter.Stroke(color, width));
 
     /// <summary>
-    /// The frame's line: its room all round what it frames, except where that would carry the frame's dark edge over
-    /// the window's edge. There it comes in, at most to the middle of the gap between the two.
+    /// Takes the first record of the part and readies the highlight of its shape: turned as the record says, and
+    /// scaled by it, except a rectangle, whose frame is made with the record's scale as its half extents. A shape that
+    /// the panel does not know is a fault of the data, and the part gets no highlight.
     /// </summary>
-    private SKRect? FrameOf(Widget? target)
+    private (HighlightObject Highlight, HighlightData Data)? SetUp(UiElement element)
     {
-        if (target is not { IsShown: true })
+        if (HighlightDatas.FirstOrDefault(data => data.UiElement == element) is not { } data)
             return null;
-        var (box, room) = (target.BoundsIn(this), Inside(Edge));
-        return new SKRect(
-            box.Left - Out(box.Left - Bounds.Left, box.Left - room.Left),
-            box.Top - Out(box.Top - Bounds.Top, box.Top - room.Top),
-            box.Right + Out(Bounds.Right - box.Right, room.Right - box.Right),
-            box.Bottom + Out(Bounds.Bottom - box.Bottom, room.Bottom - box.Bottom)
-        );
+        HighlightObject? highlight = data.HighlightType switch
+        {
+            UiHighlightType.Circular => _circleHighlight,
+            UiHighlightType.Rectangular => _rectangleHighlight,
+            UiHighlightType.Card => _cardHighlight,
+            _ => null,
+        };
+        if (highlight is null)
+        {
+            Debug.LogError($"unrecognised highlight type: {(int)data.HighlightType}");
+            return null;
+        }
 
-        static float Out(float gap, float free) => Math.Min(Room, Math.Max(gap / 2, free));
+        highlight.LocalEulerAngles = data.Rotation;
+        if (data.HighlightType == UiHighlightType.Rectangular)
+        {
+            _rectangularHighlightGenerator.GenerateHighlight(new(data.Scale.X, data.Scale.Y));
+            highlight.LocalScale = Vector3.One;
+        }
+        else
+            highlight.LocalScale = data.Scale;
+        return (highlight, data);
     }
 
-    /// <summary>The window, less a stroke's half width and a little for the smoothing of its edge.</summary>
-    private SKRect Inside(float halfWidth) => SKRect.Inflate(Bounds, -halfWidth - Smoothing, -halfWidth - Smoothing);
-
-    /// <summary>An arrow, and where it stands while it points at the same thing.</summary>
-    private sealed class Pointer(GuideArrow arrow)
+    private Vector3 CentreOf(Widget target)
     {
-        public GuideArrow Arrow => arrow;
-        public ArrowStand? Stand { get; set; }
+        var centre = ToLocal(target.ScreenCenter);
+        return new(centre.X, centre.Y, 0);
+    }
+
+    /// <summary>The size of a card of the hand, which its outline has at a scale of 1.</summary>
+    private Vector2 CardSize()
+    {
+        if (_highlightedCard is not { } card || card.Size == Vector2.Zero)
+            return Vector2.Zero;
+        var (from, to) = (ToLocal(card.ToScreen(Vector2.Zero)), ToLocal(card.ToScreen(new(card.Size.X, 0))));
+        var perUnit = Vector2.Distance(from, to) / card.Size.X;
+        return card.Size * perUnit;
+    }
+
+    /// <summary>A circle or a rounded outline of the given size, stretched by the highlight's scale but not its lines.</summary>
+    private static void PaintRound(
+        Painter painter,
+        HighlightObject highlight,
+        float corner,
+        Vector2 size,
+        bool isCircle
+    )
+    {
+        if (!highlight.IsShown || size == Vector2.Zero)
+            return;
+        var (scale, position) = (highlight.LocalScale, highlight.LocalPosition);
+        var (width, height) = (size.X * Math.Abs(scale.X), size.Y * Math.Abs(scale.Y));
+        var box = SKRect.Create(-width / 2, -height / 2, width, height);
+        var canvas = painter.Canvas;
+        var saved = canvas.Save();
+        canvas.Translate(position.X, position.Y);
+        canvas.RotateDegrees(highlight.LocalEulerAngles.Z);
+        var (rx, ry) = isCircle ? (width / 2, height / 2) : (corner * Math.Abs(scale.X), corner * Math.Abs(scale.Y));
+        canvas.DrawRoundRect(box, rx, ry, painter.Stroke(Palette.Ink.WithAlpha(0.6f), Edge));
+        canvas.DrawRoundRect(box, rx, ry, painter.Stroke(Palette.AccentTop, Line));
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>One of the three highlights: where it stands, how it is turned and how it is scaled, as a scene object is.</summary>
+    public sealed class HighlightObject
+    {
+        /// <summary>The middle, in the panel's units.</summary>
+        public Vector3 LocalPosition { get; set; }
+
+        /// <summary>Degrees about each axis; the panel is flat, so only the turn about z shows.</summary>
+        public Vector3 LocalEulerAngles { get; set; }
+
+        public Vector3 LocalScale { get; set; }
+
+        /// <summary>A highlight scaled to nothing is hidden.</summary>
+        public bool IsShown => LocalScale.X != 0 && LocalScale.Y != 0;
     }
 }

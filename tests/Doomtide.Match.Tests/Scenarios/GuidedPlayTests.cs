@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Application;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
@@ -180,5 +181,20 @@ public sealed class GuidedPlayTests : ScenarioTable
 
         Assert.True(match.Ending?.IsWin);
         Assert.DoesNotContain("dialogue say", _stage.Calls);
+    }
+
+    // The start of the match sets the script going once; a second start signal, as a reconnect might bring, leaves it.
+    [Fact]
+    public void TheScriptStartsOnceWhateverTheStartSignalsThatFollow()
+    {
+        var match = Script(
+            new ShowText(TutorialText.ShowDialogue, "say") { ContinueCondition = new(ContinueType.AfterTime, 30) }
+        );
+        Assert.Equal(["dialogue say"], _stage.Take());
+
+        match.Do(() => Game.Host.Resolve<SignalBus>(SceneNames.ClientTutorialScene).Fire(new OnGameStartedSignal()));
+        Game.RunFor(1);
+
+        Assert.Empty(_stage.Take());
     }
 }

@@ -1,5 +1,7 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Audio;
@@ -137,5 +139,21 @@ public sealed class MatchSoundTests : BattleTable
         Assert.DoesNotContain(AudioId.DoomtideMusic, _heard);
         Assert.Equal(2, _heard.Count(id => id == AudioId.WinStinger));
         Assert.Equal([nameof(AudioId.ConcludedMusic)], Loops);
+    }
+
+    // A match that ends on the player's side, as when the link to the other side drops, may still hear the server
+    // move on to the next phase.
+    [Fact]
+    public void APhaseEnteredAfterTheEndStillChoosesItsTrack()
+    {
+        Battle.Do(() =>
+            Battle.Client.Resolve<SignalBus>().Fire(new OnGameEndedSignal(true, MatchOverReason.Disconnected))
+        );
+        _heard.Clear();
+
+        Battle.SkipTo(MatchState.NuclearWar);
+        Battle.RunFor(3);
+
+        Assert.Equal([AudioId.NuclearWarStinger, AudioId.NuclearWarMusic], _heard);
     }
 }

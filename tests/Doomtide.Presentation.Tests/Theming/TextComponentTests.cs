@@ -15,11 +15,18 @@ public sealed class TextComponentTests
         var dropdown = Kit.Dropdown([], 2, onChange: null);
         var changes = 0;
         dropdown.Changed += _ => changes++;
-        dropdown.AddBehaviour(new DropdownLocalizer(new Loc(texts)) { Options = ["quality.low", "quality.high"] });
+        var localizer = dropdown.AddBehaviour(
+            new DropdownLocalizer(new Loc(texts)) { Options = ["quality.low", "quality.high"] }
+        );
         Assert.Equal(["en:quality.low", "en:quality.high"], dropdown.Options.Select(Shown));
         Assert.Equal((0, 0), (dropdown.Index, changes));
 
         texts.SetLanguage("fr");
+        Assert.Equal(["fr:quality.low", "fr:quality.high"], dropdown.Options.Select(Shown));
+
+        // Taken off, it no longer hears the language, which would otherwise keep it and its dropdown alive.
+        dropdown.RemoveBehaviour(localizer);
+        texts.SetLanguage("de");
         Assert.Equal(["fr:quality.low", "fr:quality.high"], dropdown.Options.Select(Shown));
 
         static string Shown(Phrase option) => new Label(option, Typography.Body).Text;

@@ -36,6 +36,9 @@ public sealed class ClientTutorialManager(
     ];
 
     private bool _hasEnded;
+    private IDisposable? _fakeClientCreated;
+    private IDisposable? _matchStartingSoon;
+    private IDisposable? _gameStarted;
 
     /// <summary>The question of the give-up panel while a scripted match runs.</summary>
     public string SkipTutorialMessageTranslateId { get; init; } = "ui.scenario.giveup.message";
@@ -45,10 +48,10 @@ public sealed class ClientTutorialManager(
         api.Stage.SkipRequested += SkipTutorial;
         api.Stage.LocalizeGiveUpMessage(SkipTutorialMessageTranslateId);
         api.SetPlayerInputEnabled(false);
-        signals.Subscribe<FakeClientCreated>(OverrideAI);
-        signals.Subscribe<MatchStartingSoonMessage>(OverrideMatch);
+        _fakeClientCreated = signals.Subscribe<FakeClientCreated>(OverrideAI);
+        _matchStartingSoon = signals.Subscribe<MatchStartingSoonMessage>(OverrideMatch);
         signals.Subscribe<OnGameEndedSignal>(Dispose);
-        signals.Subscribe<OnGameStartedSignal>(OnGameStarted);
+        _gameStarted = signals.Subscribe<OnGameStartedSignal>(OnGameStarted);
         disableUi.UiDisabled = scenario.DisableUi;
         api.SetUiElementVisible(UiElement.NamesDisplay, false);
         foreach (var step in scenario.Steps)
@@ -74,8 +77,10 @@ public sealed class ClientTutorialManager(
         api.SetUiElementVisible(UiElement.NamesDisplay, true);
     }
 
+    // Each of the three runs once.
     private void OverrideAI()
     {
+        _fakeClientCreated?.Dispose();
         if (!scenario.OverrideDecks || scenario.GetSetupData<StartingDecks>() is not { } decks)
             return;
         signals.Fire(new OverrideAiDeckSignal(decks.Decks[1].Cards));
@@ -84,12 +89,14 @@ public sealed class ClientTutorialManager(
 
     private void OverrideMatch()
     {
+        _matchStartingSoon?.Dispose();
         overrides.OverrideGameConfig();
         runner.ExecuteImmediateSteps();
     }
 
     private void OnGameStarted()
     {
+        _gameStarted?.Dispose();
         if (scenario.DisableAi)
             api.SetAiEnabled(false);
         signals.Fire(new SetAiDataSignal((int)scenario.AiDifficulty, scenario.AiType));

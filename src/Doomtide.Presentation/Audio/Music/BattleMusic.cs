@@ -31,7 +31,6 @@ public sealed class BattleMusic(
 ) : IInitializable, IDisposable
 {
     private readonly RoutineGroup _pending = new(dispatcher);
-    private bool _hasEnded;
     private IDisposable? _ended;
 
     public void Initialize()
@@ -49,7 +48,7 @@ public sealed class BattleMusic(
 
     private void OnPhaseEntered(IState current, IState? previous)
     {
-        switch (_hasEnded ? null : current)
+        switch (current)
         {
             case ColdWarMatchState:
                 music.PlayMusic(data.ColdWarMusic);
@@ -74,9 +73,6 @@ public sealed class BattleMusic(
 
     private void OnGameEnded(OnGameEndedSignal end)
     {
-        if (_hasEnded)
-            return;
-        _hasEnded = true;
         var seconds = Interrupt(end.IsWin ? data.WinStinger : data.LooseStinger);
         _pending.Run(CoroutineUtils.ExecuteDelayed(Conclude, seconds));
     }

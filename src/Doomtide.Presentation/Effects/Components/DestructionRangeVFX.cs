@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Framework.Blackboards;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Effects.Drawing;
@@ -13,12 +14,16 @@ namespace Doomtide.Presentation.Effects.Components;
 public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer scenario, VFXServices services)
     : TimedVFX(services)
 {
-    private const float DisappearTime = 1;
-
     /// <summary>In tiles, counting the one that was hit.</summary>
     public required KeshBBValue DestructionRange { get; init; }
 
     public required Tint Tint { get; init; }
+
+    /// <summary>The seconds that the ring lingers after the blast's own time.</summary>
+    public float DisappearTime { get; init; } = 1;
+
+    /// <summary>The ring's alpha over its whole time, from 0 to 1.</summary>
+    public Curve Easing { get; init; } = Easings.Pulse;
 
     public AreaRenderer Ring => ring;
 
@@ -34,7 +39,7 @@ public sealed class DestructionRangeVFX(AreaRenderer ring, DisableUiContainer sc
     protected override void EffectStep(float progress)
     {
         (ring.Radius, ring.Color) = (DestructionRange.Value, Tint.Value);
-        ApplyAlpha(Easings.Pulse.Evaluate(progress));
+        ApplyAlpha(Easing.Evaluate(progress));
     }
 
     /// <summary>Fades the ring's own colour, leaving its hue alone.</summary>

@@ -7,8 +7,6 @@ namespace Doomtide.Presentation.Effects.Components;
 /// <summary>Plays a particle system after a delay, and finishes when its last particle has died.</summary>
 public sealed class ParticlesVFX : VFXEffect
 {
-    private const float CheckFrequency = 0.5f;
-
     private readonly ParticleSystem _particles;
     private readonly WarmupState _warmupState;
     private readonly AliveCheckState _playingState;
@@ -35,6 +33,9 @@ public sealed class ParticlesVFX : VFXEffect
 
     /// <summary>Seconds.</summary>
     public KeshBBValue Delay { get; init; }
+
+    /// <summary>The seconds between two looks at whether any particle is left.</summary>
+    public float CheckFrequency { get; init; } = 0.5f;
 
     /// <summary>
     /// With no delay, a part that need not finish is never watched, so it never reports a finish; with one, the warm-up
@@ -107,7 +108,7 @@ public sealed class ParticlesVFX : VFXEffect
         public void Update(float seconds)
         {
             _timer += seconds;
-            if (_timer <= CheckFrequency)
+            if (_timer <= _vfx.CheckFrequency)
                 return;
 
             _timer = 0;

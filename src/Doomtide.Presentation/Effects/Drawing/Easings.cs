@@ -25,4 +25,24 @@ public static class Easings
 
     public static Curve Grow { get; } = new(new(0, 0.35f, 1.6f, 1.6f), new(1, 1));
     public static Curve Shrink { get; } = new(new(0, 1), new(1, 0, -2, -2));
+
+    /// <summary>
+    /// The curve run within a share of the progress: it holds its first value until <paramref name="from"/> and its
+    /// last from <paramref name="until"/> on.
+    /// </summary>
+    public static Curve Between(Curve curve, float from, float until)
+    {
+        var span = until - from;
+        return new([
+            .. curve.Keys.Select(key => new Keyframe(
+                from + key.Time * span,
+                key.Value,
+                key.InTangent / span,
+                key.OutTangent / span
+            )),
+        ]);
+    }
+
+    /// <summary>From 0 to <paramref name="height"/>, ever slower, as a thing thrown up comes to a stop at the top.</summary>
+    public static Curve Rising(float height) => new(new(0, 0, 2 * height, 2 * height), new(1, height));
 }

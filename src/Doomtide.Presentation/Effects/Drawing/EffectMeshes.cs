@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 
@@ -54,7 +55,32 @@ public static class EffectMeshes
     public static Mesh Skirt { get; } =
         Puffs(m => m.Ring(15, 1, 0.08f, 0.22f, heat: 0.3f).Ring(9, 0.72f, 0.12f, 0.2f, heat: 0.5f));
 
+    private static readonly ConcurrentDictionary<(Mesh, float), Mesh> RaisedShapes = [];
+
     private static Mesh Puffs(Action<MeshBuilder> build) => new MeshBuilder().Group(build).Build();
+
+    /// <summary>
+    /// The shape lifted so far up its own axis, made once for each shape and height. An object scaled up from nothing
+    /// carries it up as it grows, as a cloud climbs while it swells.
+    /// </summary>
+    public static Mesh Raised(Mesh shape, float height)
+    {
+        if (height == 0)
+            return shape;
+        return RaisedShapes.GetOrAdd(
+            (shape, height),
+            static key =>
+            {
+                var vertices = key.Item1.Vertices.ToArray();
+                for (var i = 0; i < vertices.Length; i++)
+                    vertices[i].Position.Y += key.Item2;
+                return new Mesh(vertices)
+                {
+                    Coarser = key.Item1.Coarser is { } coarser ? Raised(coarser, key.Item2) : null,
+                };
+            }
+        );
+    }
 
     /// <summary>
     /// A unit disc in rings. A mark's rim is drawn round inside the disc's straight sides, so with fewer sides the

@@ -3,18 +3,26 @@ using Doomtide.Presentation.Effects.Drawing;
 
 namespace Doomtide.Presentation.Effects.Explosions;
 
-/// <summary>A ring that runs out over the ground to a radius, within a share of its explosion's time.</summary>
-public sealed record VfxShockWave(GroundMark Renderer, float EndSize, float From, float Until)
+/// <summary>
+/// A ring that runs out over the ground as its explosion goes on: its size eased from the start size to the end size,
+/// moved the same way toward its end offset, and its colour's alpha read off a curve of its own. A mark on the ground
+/// is round, so its size is its radius, in tiles: the size's x.
+/// </summary>
+public sealed record VfxShockWave(
+    GroundMark Renderer,
+    Curve Easing,
+    Curve Alpha,
+    Vector3 StartSize,
+    Vector3 EndSize,
+    Vector3 EndOffset,
+    Color ShockwaveColor
+)
 {
-    /// <summary>Where the ring has moved to at its full size, from the middle of its explosion, in world units.</summary>
-    public Vector3 EndOffset { get; init; }
-
     public void EvaluateShockWave(float progress)
     {
-        var run = Scalar.InverseLerp(From, Until, progress);
-        var eased = Scalar.Clamp01(Easings.Burst.Evaluate(run));
-        Renderer.Radius = EndSize * eased;
-        Renderer.Alpha = Easings.Linger.Evaluate(run);
+        Renderer.Color = ShockwaveColor.WithAlpha(Alpha.Evaluate(progress));
+        var eased = Scalar.Clamp01(Easing.Evaluate(progress));
+        Renderer.Radius = (StartSize + (EndSize - StartSize) * eased).X;
         Renderer.Transform.LocalPosition = EndOffset * eased;
     }
 }

@@ -28,6 +28,7 @@ public static class ExplosionWords
                     EndSize = radius,
                     ScaleCurve = Easings.Swell,
                     LensFlare = body.Flare(heat, 7),
+                    BlackSlurpesOverTimeColor = new((0, heat.Core), (1, heat.Core)),
                 }
             );
             return e;
@@ -62,28 +63,12 @@ public static class ExplosionWords
             var tower = ground.Leaning();
             VfxSpinningTorus[] clouds =
             [
-                new(tower.At(0).Puffs(EffectMeshes.Fireball, heat), new Vector3(0.62f)) { Until = 0.2f, Rise = 0.15f },
-                new(tower.At(0).Puffs(EffectMeshes.Stem, heat), new Vector3(0.24f, 0.32f, 0.24f))
-                {
-                    Delay = 0.02f,
-                    Until = 0.85f,
-                },
-                new(tower.At(0).Puffs(EffectMeshes.Cap, heat), new Vector3(0.42f)) { Delay = 0.02f, Rise = 1.07f },
-                new(tower.At(0).Puffs(EffectMeshes.Torus, heat), new Vector3(0.43f))
-                {
-                    Delay = 0.03f,
-                    Until = 0.96f,
-                    Rise = 0.97f,
-                    Turns = 1.4f,
-                },
-                new(tower.At(0).Puffs(EffectMeshes.Torus, heat), new Vector3(0.21f))
-                {
-                    Delay = 0.12f,
-                    Until = 0.8f,
-                    Rise = 0.46f,
-                    Turns = 2,
-                },
-                new(ground.At(0).Puffs(EffectMeshes.Skirt, heat), new Vector3(0.5f)) { Until = 0.75f, Rise = -0.02f },
+                tower.Torus(EffectMeshes.Fireball, heat, new(0.62f), until: 0.2f, rise: 0.15f),
+                tower.Torus(EffectMeshes.Stem, heat, new(0.24f, 0.32f, 0.24f), delay: 0.02f, until: 0.85f),
+                tower.Torus(EffectMeshes.Cap, heat, new(0.42f), delay: 0.02f, rise: 1.07f),
+                tower.Torus(EffectMeshes.Torus, heat, new(0.43f), delay: 0.03f, until: 0.96f, rise: 0.97f, turns: 1.4f),
+                tower.Torus(EffectMeshes.Torus, heat, new(0.21f), delay: 0.12f, until: 0.8f, rise: 0.46f, turns: 2),
+                ground.Torus(EffectMeshes.Skirt, heat, new(0.5f), until: 0.75f, rise: -0.02f),
             ];
             VfxShockWave[] waves =
             [
@@ -132,7 +117,46 @@ public static class ExplosionWords
                 }
             );
 
+        /// <summary>
+        /// A ring that runs out to its reach over a share of its explosion's time, and fades over the later part of
+        /// that share.
+        /// </summary>
         private VfxShockWave ShockWave(Color color, float reach, float from, float until) =>
-            new(e.Root.Attach(new GroundMark(EffectMaterials.Wave) { Color = color }), reach, from, until);
+            new(
+                e.Root.Attach(new GroundMark(EffectMaterials.Wave) { Color = color }),
+                Easings.Between(Easings.Burst, from, until),
+                Easings.Between(Easings.Linger, from, until),
+                Vector3.Zero,
+                new Vector3(reach),
+                Vector3.Zero,
+                color
+            );
+
+        /// <summary>
+        /// A cloud of the great explosion, seen from its delay on; it has grown, risen to its height over the tower's
+        /// foot and burnt away by <paramref name="until"/>, and rolled over as many turns, all as shares of the
+        /// explosion's time.
+        /// </summary>
+        private VfxSpinningTorus Torus(
+            Mesh shape,
+            Heat heat,
+            Vector3 endSize,
+            float delay = 0,
+            float until = 1,
+            float rise = 0,
+            float turns = 0
+        )
+        {
+            var own = (until - delay) / (1 - delay);
+            return new(
+                e.At(0).Puffs(EffectMeshes.Raised(shape, rise / endSize.Y), heat),
+                delay,
+                Easings.Between(Easings.Rising(turns), 0, own),
+                Easings.Between(Easings.BurnAway, 0, own),
+                Easings.Between(Easings.Swell, 0, own),
+                endSize * 0.01f,
+                endSize
+            );
+        }
     }
 }

@@ -2,11 +2,13 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Tutorials;
 using static Doomtide.Presentation.Theming.Kit;
 
@@ -54,6 +56,9 @@ public sealed class GiveUpUI(
             )
         );
         (_giveUp, _skip) = (giveUp, skip);
+        // Whichever of the two is shown, it stands in one place, below and beside the way back to the battle.
+        foreach (var direction in new[] { MoveDirection.Up, MoveDirection.Right })
+            NavigationLinks.Lead([giveUp, skip], direction, goOn);
         SetAnswersEnabled(false);
         SceneObject.AddComponent(
             new TutorialSkipButton(properties)

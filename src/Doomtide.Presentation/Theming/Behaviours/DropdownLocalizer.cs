@@ -7,9 +7,9 @@ namespace Doomtide.Presentation.Theming.Behaviours;
 
 /// <summary>
 /// Gives a dropdown its options from their text keys, in the player's language, and again whenever that changes. The
-/// first option is chosen as it starts, without telling anyone.
+/// first option is chosen as it starts, without telling anyone. Taken off its dropdown, or disposed, it stops listening.
 /// </summary>
-public sealed class DropdownLocalizer(Loc localization) : WidgetBehaviour
+public sealed class DropdownLocalizer(Loc localization) : WidgetBehaviour, IDisposable
 {
     private Dropdown? _dropdown;
     private string[] _optionsData = [];
@@ -32,5 +32,13 @@ public sealed class DropdownLocalizer(Loc localization) : WidgetBehaviour
         localization.LanguageChanged += LocalizeDropdown;
         LocalizeDropdown();
         _dropdown.SetWithoutNotify(0);
+    }
+
+    public void Dispose() => localization.LanguageChanged -= LocalizeDropdown;
+
+    protected override void OnDetached()
+    {
+        Dispose();
+        _dropdown = null;
     }
 }
