@@ -1,9 +1,11 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Events;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -30,8 +32,10 @@ public sealed class DeckManagerUI(
     IPlayerDeckManager decks,
     ColorMapping colorMapping,
     ICoroutineDispatcher routines,
-    IClock clock
-)
+    IClock clock,
+    UpdateLoopManager updateManager,
+    UIStateMachine screens
+) : IDisposable
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
     private const float SwapCancelVelocity = 10;
@@ -103,11 +107,13 @@ public sealed class DeckManagerUI(
                 _deckPanel.WheelTurned += wheel => list.Send(PointerEventKind.Wheel, wheel);
                 _deckPanel.Dragged += drag => list.Send(PointerEventKind.Drag, drag);
                 _deckPanel.DragEnded += drag => list.Send(PointerEventKind.DragEnd, drag);
-                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(routines, clock, list, _deckPlace));
+                _positioner = _deckPanel.AddBehaviour(
+                    new DeckViewPositioner(updateManager, routines, screens, clock, list, _deckPlace)
+                );
             });
 
     /// <summary>The share of the deck's height that is in view at the most.</summary>
-    public float DeckVisibility => _positioner?.Threshold ?? 1;
+    public float DeckVisibility => _positioner?.VisibilityThreshold ?? 1;
 
     private ScrollViewController Scroller
     {
@@ -123,6 +129,9 @@ public sealed class DeckManagerUI(
     }
 
     private DeckManagerModel.Deck Deck => model.SelectedDeck.CurrentValue;
+
+    /// <summary>Lets go of the deck's place on the update loop, as the cards screen goes.</summary>
+    public void Dispose() => _positioner?.Dispose();
 
     /// <summary>Starts afresh; on the way back from a card's details the keys go on from that card.</summary>
     public void OnEnter(bool returnsFromDetails)
