@@ -5,6 +5,9 @@ namespace Doomtide.Saves.KeyValues;
 /// <summary>One entry of a key-value document.</summary>
 public readonly record struct StringIntPair([property: JsonRequired] string Key, int Value);
 
+/// <summary>A whole number under a whole-number key, as the settings list them.</summary>
+public readonly record struct IntIntPair([property: JsonRequired] int Key, [property: JsonRequired] int Value);
+
 /// <summary>
 /// A document of whole numbers by text key. It has two views: <see cref="Data"/>, the entries as they are stored, and a
 /// map, through which every read and write goes in memory. <see cref="PopulateDictionary"/> makes the map from the
