@@ -95,18 +95,19 @@ public sealed class RewardTests : Career
     public void ARewardSkinIsForAnOwnedCardFirstAndThenForThePreferredFaction()
     {
         var selector = Get<IInstantiator>().Create<RandomSkinSelector>();
-        ShopItemData[] skins =
+        List<ShopItemData> skins =
         [
             .. new[] { "aegis", "dart", "tank", "bomber" }.Select(id => new ShopItemData(id, 1, 0, 0)),
         ];
         List<string> given = [];
 
-        while (selector.SelectRandomSkin(skins, CardFraction.Red) is { } skin)
+        while (selector.SelectRandomSkin(skins, CardFraction.Red) is ({ Length: > 0 } unitId, var skinId))
         {
-            given.Add(skin.UnitId);
-            Do(() => Get<SkinManager>().UnlockSkin(skin.UnitId, skin.SkinId));
+            given.Add(unitId);
+            Do(() => Get<SkinManager>().UnlockSkin(unitId, skinId));
         }
 
         Assert.Equal(["bomber", "tank", "dart", "aegis"], given);
+        Assert.Empty(skins);
     }
 }
