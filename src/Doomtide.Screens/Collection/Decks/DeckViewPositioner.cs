@@ -47,11 +47,22 @@ public sealed class DeckViewPositioner(
 
     private float _visibilityThreshold = 0.5f;
 
+    private Curve _motionCurve = Curve.EaseInOut(0, 0, 1, 1);
+    private float _motionTime = 0.3f;
+
     /// <summary>How the slide in or back goes, over a time of 0 to 1.</summary>
-    public Curve MotionCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+    public Curve MotionCurve
+    {
+        get => _motionCurve;
+        init => _motionCurve = value;
+    }
 
     /// <summary>How long the deck takes to slide fully in or back, in seconds.</summary>
-    public float MotionTime { get; init; } = 0.3f;
+    public float MotionTime
+    {
+        get => _motionTime;
+        init => _motionTime = value;
+    }
 
     /// <summary>Whether the deck slides, or lies, fully in view.</summary>
     public bool IsOpening => _isOpening;
@@ -83,7 +94,7 @@ public sealed class DeckViewPositioner(
         StopMotion();
         _isOpening = visible;
         (_animateFrom, _animateTo) = (_visibilityThreshold, visible ? 1 : _originalVisibilityThreshold);
-        if (MotionTime <= 0)
+        if (_motionTime <= 0)
         {
             _visibilityThreshold = _animateTo;
             return;
@@ -123,11 +134,11 @@ public sealed class DeckViewPositioner(
 
     private IEnumerator<Wait> Animate()
     {
-        for (var time = 0f; time < MotionTime; )
+        for (var time = 0f; time < _motionTime; )
         {
             yield return Wait.NextFrame;
-            time = Math.Min(MotionTime, time + clock.UnscaledDeltaTime);
-            var sample = MotionCurve.Evaluate(time / MotionTime);
+            time = Math.Min(_motionTime, time + clock.UnscaledDeltaTime);
+            var sample = _motionCurve.Evaluate(time / _motionTime);
             _visibilityThreshold = _animateFrom + Math.Clamp(sample, 0, 1) * (_animateTo - _animateFrom);
         }
     }
