@@ -6,11 +6,14 @@ namespace Doomtide.Progress;
 /// <summary>Lets the services that score a match hear of its end.</summary>
 internal static class MatchEndings
 {
-    /// <summary>Reports the first ending only: a connection that drops after the result must not score it again.</summary>
-    public static void WhenMatchEnds(this SignalBus signals, Action<OnGameEndedSignal> score)
+    /// <summary>
+    /// Reports the first ending only: a connection that drops after the result must not score it again. Disposing the
+    /// result stops the reports.
+    /// </summary>
+    public static IDisposable WhenMatchEnds(this SignalBus signals, Action<OnGameEndedSignal> score)
     {
         var hasEnded = false;
-        signals.Subscribe<OnGameEndedSignal>(ending =>
+        return signals.Subscribe<OnGameEndedSignal>(ending =>
         {
             if (hasEnded)
                 return;

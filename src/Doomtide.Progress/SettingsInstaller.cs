@@ -14,7 +14,10 @@ public sealed class SettingsInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Service((ContentFolder content) => content.ReadJson<CurrencyRewardSettings>(CurrencyRewardSettings.File));
+        bind.Service(
+            (ContentFolder content) =>
+                content.ReadJson<CurrencyRewardSettings>(CurrencyRewardSettings.File, settings => settings.Problems())
+        );
         bind.Service(
             (ContentFolder content) => content.ReadJson<RankingPointsDistribution>(RankingPointsDistribution.File)
         );

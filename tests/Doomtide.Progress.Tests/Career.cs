@@ -43,15 +43,11 @@ public abstract class Career : IDisposable
 
     /// <summary>A record written as "key=value key=value".</summary>
     protected static KeyValuePairData Record(string entries) =>
-        new()
-        {
-            Data =
-            [
-                .. from entry in entries.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                let parts = entry.Split('=')
-                select new StringIntPair(parts[0], int.Parse(parts[1])),
-            ],
-        };
+        new(
+            from entry in entries.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            let parts = entry.Split('=')
+            select new StringIntPair(parts[0], int.Parse(parts[1]))
+        );
 
     protected void AssertMerge<TSaver>(string current, string backup, string remote, string expected)
         where TSaver : KeyValuePairDataSaver =>

@@ -34,6 +34,34 @@ public sealed class ExplorersPathTests : Career
     }
 
     [Fact]
+    public void AWinCountedBeforeTheProgressIsKnownIsRefusedWithAnErrorAndChangesNothing()
+    {
+        PlayAs(CardFraction.Blue);
+        var saver = Get<ExplorersPathSaver>();
+        var unknown = new ExplorersPathManager(
+            saver,
+            Get<ExplorersPathRewardsProvider>(),
+            Get<ExplorersPathScenarios>(),
+            Get<MatchmakingProperties>(),
+            Get<Doomtide.Saves.Decks.IPlayerDeckManager>(),
+            Get<Corvane.Engine.Timing.IClock>()
+        );
+
+        Do(unknown.AdvanceCurrentFaction);
+
+        Assert.Single(
+            Game.Errors,
+            line =>
+                line.EndsWith(
+                    "Explorers path data is not initialized yet. Cannot advance the progress",
+                    StringComparison.Ordinal
+                )
+        );
+        Assert.Equal(new(CardFraction.Blue, 0, DateTime.MinValue), saver.GetDataForFaction(CardFraction.Blue));
+        Assert.True(unknown.CurrentFactionData.CurrentValue.IsEmpty);
+    }
+
+    [Fact]
     public void AWeekOfWinsEarnsTheFactionsCardAndARestartIsKept()
     {
         PlayAs(CardFraction.Red);
@@ -57,6 +85,25 @@ public sealed class ExplorersPathTests : Career
         var before = Balance;
         EndMission(win: true);
         Assert.Equal((true, 1, before.Iridium + 50), (Progress.IsNgPlus, Step, Balance.Iridium));
+    }
+
+    [Fact]
+    public void AStoredStepBelowZeroCountsAsTheFirstMissionAndTheNextWinMovesOn()
+    {
+        // A restart's mark lets the step win the merge, so that every copy holds it.
+        var saver = Get<ExplorersPathSaver>();
+        Do(() => saver.SaveCurrentStep(CardFraction.Blue, -3));
+        Do(saver.MarkReset);
+        Do(saver.Save);
+        Game.Step(2);
+        Restart();
+        PlayAs(CardFraction.Blue);
+        Assert.Equal((0, 0), (Step, Get<MatchmakingProperties>().ExplorerMission.CurrentMission));
+        Assert.Equal(-3, Get<ExplorersPathSaver>().GetData("CurrentStep_Blue"));
+
+        EndMission(win: true);
+
+        Assert.Equal(1, Step);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Currencies;
 using Doomtide.Core.Signals;
 using Doomtide.Harness.Matches;
 using Doomtide.Progress.Rewards;
@@ -14,20 +15,23 @@ public sealed class RewardTests : Career
 {
     private static readonly CurrencyRewardSettings Table = new()
     {
-        Spots = new Dictionary<RewardSpot, CurrencyDelta>
-        {
-            [RewardSpot.FirstDailyMatch] = new(1, 0),
-            [RewardSpot.WonMatch] = new(10, 6),
-            [RewardSpot.LostMatch] = new(100, 0),
-            [RewardSpot.FirstDailyWin] = new(1000, 6),
-            [RewardSpot.SubsequentWin] = new(10000, 0),
-        },
+        SpotsDescription =
+        [
+            Pays(RewardSpot.FirstDailyMatch, 1, 0),
+            Pays(RewardSpot.WonMatch, 10, 6),
+            Pays(RewardSpot.LostMatch, 100, 0),
+            Pays(RewardSpot.FirstDailyWin, 1000, 6),
+            Pays(RewardSpot.SubsequentWin, 10000, 0),
+        ],
         SubsequentWinsNumber = 3,
         BlueprintsDailyCap = 10,
         BlueprintsTotalCap = 17,
     };
 
     public RewardTests() => Bindings = bind => bind.Instance(Table);
+
+    private static RewardSpotDescription Pays(RewardSpot spot, int iridium, int blueprints) =>
+        new(spot, [new(CurrencyType.IridiumClusters, iridium), new(CurrencyType.EnemyBlueprints, blueprints)]);
 
     [Fact]
     public void RankedMatchesPayByTheDayUntilACapIsReached()
@@ -91,18 +95,19 @@ public sealed class RewardTests : Career
     public void ARewardSkinIsForAnOwnedCardFirstAndThenForThePreferredFaction()
     {
         var selector = Get<IInstantiator>().Create<RandomSkinSelector>();
-        ShopItemData[] skins =
+        List<ShopItemData> skins =
         [
             .. new[] { "aegis", "dart", "tank", "bomber" }.Select(id => new ShopItemData(id, 1, 0, 0)),
         ];
         List<string> given = [];
 
-        while (selector.SelectRandomSkin(skins, CardFraction.Red) is { } skin)
+        while (selector.SelectRandomSkin(skins, CardFraction.Red) is ({ Length: > 0 } unitId, var skinId))
         {
-            given.Add(skin.UnitId);
-            Do(() => Get<SkinManager>().UnlockSkin(skin.UnitId, skin.SkinId));
+            given.Add(unitId);
+            Do(() => Get<SkinManager>().UnlockSkin(unitId, skinId));
         }
 
         Assert.Equal(["bomber", "tank", "dart", "aegis"], given);
+        Assert.Empty(skins);
     }
 }

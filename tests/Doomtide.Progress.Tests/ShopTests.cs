@@ -16,6 +16,16 @@ public sealed class ShopTests : Career
     private SkinManager Skins => Get<SkinManager>();
 
     [Fact]
+    public void BeforeItsTableIsReadTheCatalogueIsThereAndEmpty()
+    {
+        var unread = Get<Corvane.Engine.Contexts.IInstantiator>().Create<CSVShopDataProvider>();
+
+        // A screen that asks this early finds nothing on sale, where an absent catalogue would stop it.
+        Assert.Equal((0, 0), (unread.ShopData.Items.Count, unread.ShopData.GetShopItemsInDays(0).Count));
+        Assert.False(unread.IsInitialized.CurrentValue);
+    }
+
+    [Fact]
     public void ACardAndASkinAreBoughtOnceAndKept()
     {
         Assert.False(Shop.CanBuyItem("dart", 0));

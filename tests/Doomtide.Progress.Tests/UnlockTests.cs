@@ -142,3 +142,26 @@ public sealed class UnlockTests : Career
         Game.Step(3);
     }
 }
+
+public sealed class FreeCardTests : Career
+{
+    public FreeCardTests() =>
+        Bindings = bind =>
+            bind.Instance(
+                new UnlockTreeDefinitions(
+                    new Dictionary<CardFraction, IReadOnlyList<UnlockNodeDefinition>>
+                    {
+                        [CardFraction.Blue] = [new("artillery", "RocketsUsed", UnlockValue: 0)],
+                    }
+                )
+            );
+
+    [Fact]
+    public void ACardThatNeedsNoProgressIsEarnedAtOnceAndItsBarIsFull()
+    {
+        var node = Get<CardUnlockManager>().TreeOf(CardFraction.Blue).Nodes[0];
+
+        // A share of 0 by 0 would be no number at all, which no bar can show.
+        Assert.Equal((UnlockNodeState.Finished, 1f), (node.CurrentState, node.NormalizedProgress));
+    }
+}

@@ -33,6 +33,44 @@ public sealed class KeyValueTests
     }
 
     [Fact]
+    public void TheStoredEntriesAndTheMapAreMadeFromEachOtherAndAnEmptyMapLeavesTheEntriesAsRead()
+    {
+        var read = System.Text.Json.JsonSerializer.Deserialize<KeyValuePairData>(
+            """{"Data":[{"Key":"B","Value":2},{"Key":"A","Value":1}]}"""
+        )!;
+        Assert.Empty(read.Lookup);
+        read.PrepareForSerialisation();
+        Assert.Equal(Document("B2 A1").Data, read.Data);
+
+        read.PopulateDictionary();
+        read.SetValue("C", 3);
+        read.SetValue("B", 5);
+        Assert.Equal(Document("B2 A1").Data, read.Data);
+        read.PrepareForSerialisation();
+        Assert.Equal(Document("B5 A1 C3").Data, read.Data);
+
+        read.Clear();
+        read.PrepareForSerialisation();
+        Assert.Equal(([], 0), (read.Data, read.Lookup.Count));
+    }
+
+    [Fact]
+    public void AValueSetAsTheStoreStartsOutlastsTheStartsSecondAnnouncement()
+    {
+        _files["Unlock"] = """{"Data":[{"Key":"A","Value":4}]}""";
+        using var launch = new Launch(_files);
+        var store = launch.Get<IPersistentStatManager>();
+        store.OnInitialized += () => store.SetData("B", 7);
+
+        launch.Host.Do(() => store.SetDataId("Unlock", resettable: true));
+
+        // The map is made again from the stored entries before the second announcement; those take the B first.
+        Assert.Equal((4, 7), (store.GetData("A"), store.GetData("B")));
+        Assert.True(launch.Host.Await(store.SaveData).Success);
+        Assert.Equal("""{"Data":[{"Key":"A","Value":4},{"Key":"B","Value":7}]}""", _files["Remote/Unlock"]);
+    }
+
+    [Fact]
     public void AFirstLoadIsAnnouncedTwiceAndAReloadOnce()
     {
         using var launch = new Launch(_files);
@@ -118,13 +156,9 @@ public sealed class KeyValueTests
     }
 
     private static KeyValuePairData Document(string entries) =>
-        new()
-        {
-            Data =
-            [
-                .. entries
-                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                    .Select(entry => new StringIntPair(entry[..1], int.Parse(entry[1..]))),
-            ],
-        };
+        new(
+            entries
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(entry => new StringIntPair(entry[..1], int.Parse(entry[1..])))
+        );
 }

@@ -23,13 +23,16 @@ public abstract class AchievementsManager(
     public const string TUTORIAL_ACHIEVEMENT = "Complete The Tutorial";
     public const string ACHIEVEMENT_PREFIX = "ach.";
 
+    private readonly AchievementMapping _achievementMapping = achievementMapping;
+    private readonly SettingsSaver _achievementSaver = achievementSaver;
+
     private readonly Queue<string> _unlockQueue = new();
     private readonly List<string> _completedAchievements = [];
     private readonly List<IDisposable> _subscriptions = [];
     private bool _initialized;
 
     /// <summary>Every listed achievement, in the list's order.</summary>
-    public IReadOnlyList<NameToId> Achievements => achievementMapping.Mapping;
+    public IReadOnlyList<NameToId> Achievements => _achievementMapping.Mapping;
 
     public bool IsCompleted(NameToId achievement) => _completedAchievements.Contains(achievement.Name);
 
@@ -40,7 +43,7 @@ public abstract class AchievementsManager(
             signals.Subscribe<CardUnlockedInSetupSignal>(signal => OnCardUnlockedInSetup(signal.CardId))
         );
         _subscriptions.Add(signals.Subscribe<TutorialCompletedSignal>(OnTutorialCompleted));
-        _subscriptions.Add(achievementSaver.WheneverLoaded(OnAchievementsLoaded));
+        _subscriptions.Add(_achievementSaver.WheneverLoaded(OnAchievementsLoaded));
     }
 
     public virtual void Dispose()
@@ -63,7 +66,9 @@ public abstract class AchievementsManager(
     {
         _completedAchievements.Clear();
         _completedAchievements.AddRange(
-            achievementMapping.AchievementsNames.Where(name => achievementSaver.GetData(ACHIEVEMENT_PREFIX + name) > 0)
+            _achievementMapping.AchievementsNames.Where(name =>
+                _achievementSaver.GetData(ACHIEVEMENT_PREFIX + name) > 0
+            )
         );
         _initialized = true;
         while (_unlockQueue.TryDequeue(out var name))
@@ -81,9 +86,9 @@ public abstract class AchievementsManager(
             return;
 
         _completedAchievements.Add(name);
-        achievementSaver.SetData(ACHIEVEMENT_PREFIX + name, 1);
-        achievementSaver.Save();
-        SendAchievement(achievementMapping.GetAchievementID(name), name);
+        _achievementSaver.SetData(ACHIEVEMENT_PREFIX + name, 1);
+        _achievementSaver.Save();
+        SendAchievement(_achievementMapping.GetAchievementID(name), name);
     }
 }
 

@@ -39,6 +39,10 @@ public sealed class ExplorersPathManager(
 
     public void Initialize()
     {
+        // Every value published from here on names the mission that the next match plays.
+        _subscriptions.Add(
+            _current.Skip(1).Subscribe(data => properties.ExplorerMission = new(data.Faction, data.CurrentStep))
+        );
         _subscriptions.Add(decks.ActiveDeckFraction.Subscribe(_ => Publish()));
         _subscriptions.Add(saver.WheneverLoaded(Publish));
     }
@@ -58,15 +62,20 @@ public sealed class ExplorersPathManager(
 
     public void AdvanceCurrentFaction()
     {
-        if (_current.Value.IsEmpty)
+        var data = _current.Value;
+        if (data.IsEmpty)
+        {
             Debug.LogError($"{NotInitialized}. Cannot advance the progress");
-        if (!HasMissionsLeft)
+            return;
+        }
+        if (data.CurrentStep >= TotalSteps)
             return;
 
-        saver.SaveCurrentStep(_current.Value.Faction, _current.Value.CurrentStep + 1);
-        saver.SaveWinTime(clock.Now);
+        var now = clock.Now;
+        saver.SaveCurrentStep(data.Faction, data.CurrentStep + 1);
+        saver.SaveWinTime(now);
         saver.Save();
-        Publish();
+        _current.OnNext(data with { CurrentStep = data.CurrentStep + 1, LastWinTime = now });
     }
 
     public void RestartAll()
@@ -90,7 +99,6 @@ public sealed class ExplorersPathManager(
 
         var data = saver.GetDataForFaction(faction);
         TotalSteps = CalculateTotalSteps(faction);
-        properties.ExplorerMission = new(faction, data.CurrentStep);
         _current.OnNext(data);
     }
 

@@ -14,9 +14,17 @@ public sealed class ExplorersPathRewardsManager(
     MatchmakingProperties properties,
     ExplorersPathRewardsProvider table,
     CombatRewardsHelper rewards
-) : IInitializable
+) : IInitializable, IDisposable
 {
-    public void Initialize() => signals.WhenMatchEnds(OnGameEnded);
+    private IDisposable? _subscription;
+
+    public void Initialize() => _subscription = signals.WhenMatchEnds(OnGameEnded);
+
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        _subscription = null;
+    }
 
     private void OnGameEnded(OnGameEndedSignal ending)
     {

@@ -57,6 +57,7 @@ public sealed class ExplorersPathSaver(KeyValuePairDataManager store) : KeyValue
         foreach (var key in CardFactionExtensions.PlayableFactions.Select(StepKey))
             merged.SetValue(key, sides.Max(side => side.GetValue(key)));
         merged.SetValue(NG_PLUS_KEY, IsNgPlusData(current) || IsNgPlusData(remote) ? 1 : 0);
+        merged.PrepareForSerialisation();
         return merged;
     }
 

@@ -10,12 +10,21 @@ public sealed class FriendsAssemblyRewardsManager(
     IFriendsAssemblyPlayerDataWriter assembly,
     CombatRewardsHelper rewards,
     SignalBus signals
-) : IInitializable
+) : IInitializable, IDisposable
 {
+    private IDisposable? _subscription;
+
+    /// <summary>Follows the match only if a path is chosen as the match is set up.</summary>
     public void Initialize()
     {
         if (assembly.IsPathChosen)
-            signals.WhenMatchEnds(OnGameEnded);
+            _subscription = signals.WhenMatchEnds(OnGameEnded);
+    }
+
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        _subscription = null;
     }
 
     private void OnGameEnded(OnGameEndedSignal ending)

@@ -37,6 +37,7 @@ public sealed class FriendsAssemblySaver(KeyValuePairDataManager store, IFriends
             : FurtherOn(mine, theirs);
         merged.SetCurrentPath(position.Path);
         merged.SetCurrentStep(position.Step);
+        merged.PrepareForSerialisation();
         return merged;
 
         bool IsComplete(int path) => merged.GetPathCompletion(path);

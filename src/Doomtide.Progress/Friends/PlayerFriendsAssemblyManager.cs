@@ -31,11 +31,14 @@ public sealed class PlayerFriendsAssemblyManager(FriendsAssemblySaver saver, IFr
         if (step + 1 < Paths[path].Steps.Count)
             MoveTo(path, step + 1);
         else
-            FinishPath(path);
+            FinishPath();
     }
 
-    private void FinishPath(int path)
+    /// <summary>Marks the chosen path completed and leaves the player with none.</summary>
+    public void FinishPath()
     {
+        if (Position is not var (path, _))
+            return;
         saver.SetPathCompletion(path, completed: true);
         SetPath(FriendsAssemblySaver.NoPath);
     }

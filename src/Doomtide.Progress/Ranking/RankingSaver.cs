@@ -42,6 +42,7 @@ public sealed class RankingSaver(KeyValuePairDataManager store, RankingPointsDis
             merged.SetValue(GetStatName(RankingStat.Points, faction), rank.Points);
             SaveRankData(rank, faction, merged);
         }
+        merged.PrepareForSerialisation();
         return merged;
     }
 

@@ -41,9 +41,10 @@ public sealed class CombatRewardsHelper(
     /// <summary>Gives nothing to a player who owns every skin.</summary>
     public void GiveRandomSkinReward(CardFraction preferredFaction)
     {
-        if (skinSelector.SelectRandomSkin(shop.ShopData.GetAllSkins(), preferredFaction) is not { } skin)
+        var (unitId, skinId) = skinSelector.SelectRandomSkin(shop.ShopData.GetAllSkins(), preferredFaction);
+        if (unitId.Length == 0)
             return;
-        (collection.UnitReward, collection.SkinReward) = (skin.UnitId, skin.SkinId);
-        skins.UnlockSkin(skin.UnitId, skin.SkinId);
+        (collection.UnitReward, collection.SkinReward) = (unitId, skinId);
+        skins.UnlockSkin(unitId, skinId);
     }
 }

@@ -13,12 +13,24 @@ public sealed class CombatRewardsManager(
     IEnumerable<IRewardsCalculator> calculators,
     ICombatRewardsCollection collection,
     IClock clock
-) : IInitializable
+) : IInitializable, IDisposable
 {
-    public void Initialize()
+    private readonly ICombatRewardsCollection _collection = Cleared(collection);
+    private IDisposable? _subscription;
+
+    public void Initialize() => _subscription = signals.WhenMatchEnds(OnGameEnded);
+
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        _subscription = null;
+    }
+
+    /// <summary>A new match's manager starts the shown rewards afresh.</summary>
+    private static ICombatRewardsCollection Cleared(ICombatRewardsCollection collection)
     {
         collection.Clear();
-        signals.WhenMatchEnds(OnGameEnded);
+        return collection;
     }
 
     private static bool Pays(OnGameEndedSignal ending) =>
@@ -43,7 +55,7 @@ public sealed class CombatRewardsManager(
             foreach (var (spot, line) in rewards.Where(reward => reward.Value.Amount != 0))
             {
                 total += line;
-                collection.UpdateCurrencyRewards(spot, line);
+                _collection.UpdateCurrencyRewards(spot, line);
             }
         }
 

@@ -6,14 +6,28 @@ using Doomtide.Saves.Inventory;
 namespace Doomtide.Progress.Rewards;
 
 /// <summary>Chooses the skin to give: of an owned card if possible, and after that of the preferred faction.</summary>
-public sealed class RandomSkinSelector(SkinManager skins, IPlayerInventoryManager inventory, ICardDataProvider cards)
+public sealed class RandomSkinSelector(
+    SkinManager skinManager,
+    IPlayerInventoryManager inventory,
+    ICardDataProvider cards
+)
 {
-    /// <summary>The first of the best articles that the player lacks, or null.</summary>
-    public ShopItemData? SelectRandomSkin(IEnumerable<ShopItemData> articles, CardFraction preferredFaction) =>
-        articles
-            .Where(article => !skins.IsSkinUnlocked(article.UnitId, article.SkinId))
-            .Order(new Comparer(preferredFaction, inventory, cards))
-            .FirstOrDefault();
+    /// <summary>
+    /// The first of the best articles that the player lacks, or an empty unit id when the player has them all. The
+    /// owned ones are taken out of the list, which is left in the order of choice.
+    /// </summary>
+    public (string UnitId, int SkinId) SelectRandomSkin(List<ShopItemData> skins, CardFraction preferredFaction)
+    {
+        skins.RemoveAll(article => skinManager.IsSkinUnlocked(article.UnitId, article.SkinId));
+        if (skins.Count == 0)
+            return ("", 0);
+
+        // A stable sort, so that of the articles that weigh the same the first in the catalogue is given.
+        var ordered = skins.Order(new Comparer(preferredFaction, inventory, cards)).ToArray();
+        skins.Clear();
+        skins.AddRange(ordered);
+        return (skins[0].UnitId, skins[0].SkinId);
+    }
 
     /// <summary>
     /// Puts the skins of owned cards first, and among each the preferred faction's first; articles that weigh the same

@@ -14,24 +14,25 @@ public sealed class ShopData(ShopSlotsSettings slots, IClock clock) : IShopData
 
     private static readonly DateTime RotationStartPoint = new(2020, 10, 13);
 
-    private readonly List<ShopItemData> _items = [];
-    private readonly List<ShopRotationGroup> _groups = [];
+    private readonly OrderedDictionary<int, ShopRotationGroup> _groups = [];
+    private readonly List<ShopItemData> _shopItems = [];
+    private readonly ShopSlotsSettings _slotsSettings = slots;
     private IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>>? _todayItems;
 
-    public IReadOnlyList<ShopItemData> Items => _items;
+    /// <summary>Every article, in the table's order.</summary>
+    public IReadOnlyList<ShopItemData> Items => _shopItems;
 
     /// <summary>In the order of their first rows.</summary>
-    public IReadOnlyList<ShopRotationGroup> Groups => _groups;
+    public IReadOnlyList<ShopRotationGroup> Groups => _groups.Values;
 
     /// <summary>Adds a row of the table: to its rotation group, which its first row makes, and to the catalogue.</summary>
     public void AddShopItem(string unitId, int skinId, int iridiumCost, int blueprintCost, int rotationGroup)
     {
         var item = new ShopItemData(unitId, skinId, iridiumCost, blueprintCost);
-        var group = _groups.Find(group => group.Id == rotationGroup);
-        if (group is null)
-            _groups.Add(group = new ShopRotationGroup(rotationGroup, []));
+        if (!_groups.TryGetValue(rotationGroup, out var group))
+            _groups.Add(rotationGroup, group = new ShopRotationGroup(rotationGroup, []));
         group.Add(item);
-        _items.Add(item);
+        _shopItems.Add(item);
     }
 
     public CurrencyDelta GetCostForItem(string unitId, int skinId)
@@ -44,7 +45,7 @@ public sealed class ShopData(ShopSlotsSettings slots, IClock clock) : IShopData
 
     public IReadOnlyDictionary<int, IReadOnlyList<ShopItemData>> GetShopItemsInDays(int daysOffset)
     {
-        foreach (var group in _groups)
+        foreach (var group in _groups.Values)
             group.Shuffle();
         return daysOffset == 0 ? _todayItems ??= Rotate(0) : Rotate(daysOffset);
     }
@@ -74,7 +75,7 @@ public sealed class ShopData(ShopSlotsSettings slots, IClock clock) : IShopData
         OrderedDictionary<int, IReadOnlyList<ShopItemData>> onSale = [];
         foreach (var group in Groups)
         {
-            if (slots.GetNumberOfSlotsForRotationGroup(group.Id) is > 0 and var count)
+            if (_slotsSettings.GetNumberOfSlotsForRotationGroup(group.Id) is > 0 and var count)
                 onSale[group.Id] = group.OnSale(day, count);
         }
         return onSale;

@@ -1,11 +1,20 @@
 using Corvane.Framework.Logging;
+using Corvane.Framework.Results;
+using Doomtide.Core.Startup;
 using Doomtide.Match.Setup.Handshake;
+using R3;
 
 namespace Doomtide.Progress.Skins;
 
 /// <summary>The skins that the player owns, and the one that each unit wears.</summary>
-public sealed class SkinManager(SkinsSaver saver, SkinRepository repository) : ISkinSelection
+public sealed class SkinManager(SkinsSaver saver, SkinRepository repository) : ISkinSelection, IAsyncInitializable
 {
+    /// <summary>Whether the skins record has loaded.</summary>
+    public ReadOnlyReactiveProperty<bool> IsInitialized => saver.IsInitialized;
+
+    /// <summary>Loads the skins record, which the start-up loads through its saver; once it has, this does nothing.</summary>
+    public Task<Result> InitializeAsync() => saver.InitializeAsync();
+
     public void UnlockSkin(string unitId, int skinId)
     {
         saver.SetData(MaskKey(unitId), saver.GetData(MaskKey(unitId)) | (1 << skinId));

@@ -11,11 +11,15 @@ using Doomtide.Saves.Statistics;
 namespace Doomtide.Progress.Unlocks;
 
 /// <summary>Keeps the unlock trees in step with the player's records, and advances one after each counted match.</summary>
-public sealed class CardUnlockManager : IInitializable
+public sealed class CardUnlockManager : IInitializable, IDisposable
 {
     private const string DATA_ID = "Unlock";
 
     private readonly UnlockServices _services;
+    private readonly StatisticManager _statisticsManager;
+    private readonly SignalBus _signalBus;
+    private readonly IPersistentStatManager _saveManager;
+    private readonly List<IDisposable> _subscriptions = [];
     private bool _unlockInitialised;
     private bool _statisticInitialised;
     private bool _isStoreInitialized;
@@ -31,6 +35,7 @@ public sealed class CardUnlockManager : IInitializable
         ICoroutineDispatcher routines
     )
     {
+        (_statisticsManager, _signalBus, _saveManager) = (statistics, signals, store);
         _services = new(store, statistics, inventory, signals, routines);
         UnlockTrees = [.. definitions.Trees.Select(tree => new UnlockTree(tree.Key, tree.Value, _services))];
         foreach (var tree in UnlockTrees)
@@ -50,17 +55,36 @@ public sealed class CardUnlockManager : IInitializable
 
     public void Initialize()
     {
-        _services.Statistics.OnDataSaved += OnStatisticsSaved;
-        _services.Statistics.OnInitialised += OnStatisticInitialised;
-        _authenticationFinished = _services.Signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished);
-        _services.Signals.Subscribe<ResyncSignal>(OnResync);
-        _services.Signals.Subscribe<ReloadApp>(() => _isLoaded = false);
-        _services.Store.OnInitialized += () => _isStoreInitialized = true;
-        _services.Store.OnDataLoaded += OnRecordLoaded;
-        _services.Inventory.OnFinishedDownloading += _ => ForceStatusCheckForUnlockTrees();
+        _statisticsManager.OnDataSaved += OnStatisticsSaved;
+        _statisticsManager.OnInitialised += OnStatisticInitialised;
+        _authenticationFinished = _signalBus.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished);
+        _subscriptions.Add(_signalBus.Subscribe<ResyncSignal>(OnResync));
+        _subscriptions.Add(_signalBus.Subscribe<ReloadApp>(() => _isLoaded = false));
+        _saveManager.OnInitialized += OnStoreInitialized;
+        _saveManager.OnDataLoaded += OnRecordLoaded;
+        _services.Inventory.OnFinishedDownloading += OnInventoryDownloaded;
         foreach (var tree in UnlockTrees)
-            tree.PropagateSaveManager(_services.Store);
+            tree.PropagateSaveManager(_saveManager);
     }
+
+    /// <summary>Stops following the matches, the records and the start-up.</summary>
+    public void Dispose()
+    {
+        _statisticsManager.OnDataSaved -= OnStatisticsSaved;
+        _statisticsManager.OnInitialised -= OnStatisticInitialised;
+        _authenticationFinished?.Dispose();
+        _subscriptions.ForEach(subscription => subscription.Dispose());
+        _subscriptions.Clear();
+        _saveManager.OnInitialized -= OnStoreInitialized;
+        _saveManager.OnInitialized -= OnSaveManagerInitialised;
+        _saveManager.OnDataLoaded -= OnRecordLoaded;
+        _saveManager.OnDataLoaded -= UpdateUnlockTree;
+        _services.Inventory.OnFinishedDownloading -= OnInventoryDownloaded;
+    }
+
+    private void OnStoreInitialized() => _isStoreInitialized = true;
+
+    private void OnInventoryDownloaded(Result _) => ForceStatusCheckForUnlockTrees();
 
     /// <summary>Brings every node's state up to date without adding progress.</summary>
     public void ForceStatusCheckForUnlockTrees()

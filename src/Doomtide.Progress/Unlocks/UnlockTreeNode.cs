@@ -5,6 +5,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Progress.Unlocks;
 
@@ -22,15 +23,32 @@ public enum UnlockNodeState
 /// <summary>A card of an unlock tree. Only its progress is stored; its state follows from that and the inventory.</summary>
 public sealed class UnlockTreeNode : ForwardNode
 {
+    private static readonly string _progressSuffix = "_Progress";
+    private static readonly string _unlockSuffix = "_Unlock";
+
     private readonly UnlockServices _services;
+    private readonly string _statisticsKey;
+    private readonly int _unlockValue;
+    private readonly StatisticManager _statManager;
+    private readonly IOnlinePlayerInventoryManager _inventory;
+
+    // The record's key of the progress, after the card's name in the record.
+    private readonly string _name;
+    private readonly string _progressKey;
     private IPersistentStatManager _saveManager;
     private bool _opened;
 
     // Until the record has loaded, nothing follows from it.
     private bool _initialised;
 
-    internal UnlockTreeNode(UnlockNodeDefinition definition, UnlockServices services) =>
+    internal UnlockTreeNode(UnlockNodeDefinition definition, UnlockServices services)
+    {
         (Definition, _services, _saveManager) = (definition, services, services.Store);
+        (_statisticsKey, _unlockValue) = (definition.Statistic, definition.UnlockValue);
+        (_statManager, _inventory) = (services.Statistics, services.Inventory);
+        _name = definition.Card + _unlockSuffix;
+        _progressKey = _name + _progressSuffix;
+    }
 
     public event Action<UnlockNodeState>? StateChanged;
 
@@ -39,7 +57,7 @@ public sealed class UnlockTreeNode : ForwardNode
 
     public UnlockNodeDefinition Definition { get; }
     public string UnlockUnitId => Definition.Card;
-    public int UnlockValue => Definition.UnlockValue;
+    public int UnlockValue => _unlockValue;
 
     /// <summary>The key of the text that says what earns the card.</summary>
     public string GoalKey => $"unlock.{UnlockUnitId}.goal";
@@ -50,17 +68,16 @@ public sealed class UnlockTreeNode : ForwardNode
     /// <summary>The match that finishes a node may take this beyond <see cref="UnlockValue"/>.</summary>
     public int Progress
     {
-        get => _saveManager.GetData(ProgressKey);
+        get => _saveManager.GetData(_progressKey);
         private set
         {
-            _saveManager.SetData(ProgressKey, value);
+            _saveManager.SetData(_progressKey, value);
             AnnounceProgress();
         }
     }
 
-    public float NormalizedProgress => UnlockValue > 0 ? (float)Progress / UnlockValue : 1;
-
-    private string ProgressKey => $"{UnlockUnitId}_Unlock_Progress";
+    /// <summary>From 0 to 1 until the card is earned; a card that needs no progress is full from the start.</summary>
+    public float NormalizedProgress => _unlockValue > 0 ? (float)Progress / _unlockValue : 1;
     private bool IsEarned => CurrentState is UnlockNodeState.Finished or UnlockNodeState.Claimed;
 
     /// <summary>Adds the match that has just been saved, here or, once this card is earned, further down.</summary>
@@ -80,12 +97,13 @@ public sealed class UnlockTreeNode : ForwardNode
 
     public void ClaimCard(CardData card)
     {
-        _services.Inventory.GrantAsync(card).Forget();
+        _inventory.GrantAsync(card).Forget();
         SetStatus();
         NotifyCardUnlocked();
     }
 
-    internal void Open()
+    /// <summary>Lets a parent open the card, and works its state out.</summary>
+    public void Open()
     {
         _opened = true;
         SetStatus();
@@ -120,8 +138,8 @@ public sealed class UnlockTreeNode : ForwardNode
             return;
 
         var state =
-            _services.Inventory.ContainsCard(UnlockUnitId) ? UnlockNodeState.Claimed
-            : Progress >= UnlockValue ? UnlockNodeState.Finished
+            _inventory.ContainsCard(UnlockUnitId) ? UnlockNodeState.Claimed
+            : Progress >= _unlockValue ? UnlockNodeState.Finished
             : _opened ? UnlockNodeState.Opened
             : UnlockNodeState.Closed;
         if (state is UnlockNodeState.Finished or UnlockNodeState.Claimed)
@@ -140,7 +158,7 @@ public sealed class UnlockTreeNode : ForwardNode
 
     private void UpdateProgress()
     {
-        var value = _services.Statistics.GetStatistic(Definition.Statistic);
+        var value = _statManager.GetStatistic(_statisticsKey);
         if (Definition.Threshold == 0)
             Progress += value;
         else if (Definition.Threshold > 0 && value >= Definition.Threshold)

@@ -38,6 +38,7 @@ public sealed class WalletSaver(KeyValuePairDataManager store) : KeyValuePairDat
             merged.SetValue(key, remote.GetValue(key) + current.GetValue(key) - backup.GetValue(key));
         foreach (var key in new[] { LastMatchDay, LastWinDay, LastRankedWinDay, LastBlueprintRewardDay })
             merged.SetValue(key, Math.Max(current.GetValue(key), remote.GetValue(key)));
+        merged.PrepareForSerialisation();
         return merged;
     }
 }

@@ -34,13 +34,9 @@ public static class KeyValueMerges
         KeyValuePairData remote,
         Func<string, int, int> merge
     ) =>
-        new()
-        {
-            Data =
-            [
-                .. current
-                    .Data.Select(entry => entry with { Value = merge(entry.Key, entry.Value) })
-                    .UnionBy(remote.Data, entry => entry.Key),
-            ],
-        };
+        new(
+            current
+                .Lookup.Select(entry => new StringIntPair(entry.Key, merge(entry.Key, entry.Value)))
+                .UnionBy(remote.Lookup.Select(entry => new StringIntPair(entry.Key, entry.Value)), entry => entry.Key)
+        );
 }

@@ -5,31 +5,71 @@ namespace Doomtide.Saves.KeyValues;
 /// <summary>One entry of a key-value document.</summary>
 public readonly record struct StringIntPair([property: JsonRequired] string Key, int Value);
 
-/// <summary>A document of whole numbers by text key, in the order in which the keys were first set.</summary>
+/// <summary>A whole number under a whole-number key, as the settings list them.</summary>
+public readonly record struct IntIntPair([property: JsonRequired] int Key, [property: JsonRequired] int Value);
+
+/// <summary>
+/// A document of whole numbers by text key. It has two views: <see cref="Data"/>, the entries as they are stored, and a
+/// map, through which every read and write goes in memory. <see cref="PopulateDictionary"/> makes the map from the
+/// entries, as after a read; <see cref="PrepareForSerialisation"/> makes the entries from the map, before a write.
+/// </summary>
 public sealed class KeyValuePairData
 {
-    private readonly OrderedDictionary<string, int> _values = [];
+    private OrderedDictionary<string, int> _dictionary = [];
 
-    /// <summary>The entries as they are stored. Of a key that is given twice, the last value holds.</summary>
-    [JsonRequired]
-    public IReadOnlyList<StringIntPair> Data
+    /// <summary>An empty document.</summary>
+    public KeyValuePairData() { }
+
+    /// <summary>A document of these entries, its map made from them.</summary>
+    public KeyValuePairData(IEnumerable<StringIntPair> data)
     {
-        get => [.. _values.Select(entry => new StringIntPair(entry.Key, entry.Value))];
-        init
-        {
-            foreach (var (key, number) in value)
-                _values[key] = number;
-        }
+        Data = [.. data];
+        PopulateDictionary();
     }
 
+    /// <summary>The entries as they are stored, in their stored order. Only this is written.</summary>
+    [JsonRequired]
+    public StringIntPair[] Data { get; set; } = [];
+
     [JsonIgnore]
-    public IReadOnlyDictionary<string, int> Lookup => _values;
+    public IReadOnlyDictionary<string, int> Lookup => _dictionary;
 
-    public int GetValue(string key, int fallback = 0) => _values.GetValueOrDefault(key, fallback);
+    public int GetValue(string key, int fallback = 0) => _dictionary.GetValueOrDefault(key, fallback);
 
-    public void SetValue(string key, int value) => _values[key] = value;
+    /// <summary>Sets the key in the map, after its other keys when it is new.</summary>
+    public void SetValue(string key, int value) => _dictionary[key] = value;
 
-    public void Clear() => _values.Clear();
+    /// <summary>Empties both the map and the stored entries.</summary>
+    public void Clear()
+    {
+        _dictionary.Clear();
+        Data = [];
+    }
 
-    public KeyValuePairData Copy() => new() { Data = Data };
+    /// <summary>Makes the map afresh from the stored entries, in their order. Of a key stored twice the last value holds.</summary>
+    public void PopulateDictionary()
+    {
+        _dictionary = new(Data.Length);
+        foreach (var (key, value) in Data)
+            _dictionary[key] = value;
+    }
+
+    /// <summary>
+    /// Makes the stored entries afresh from the map, in the order in which its keys were first set. An empty map leaves
+    /// them as they are, so that a document just read, whose map is not made yet, keeps what it holds.
+    /// </summary>
+    public void PrepareForSerialisation()
+    {
+        if (_dictionary.Count == 0)
+            return;
+
+        var data = new StringIntPair[_dictionary.Count];
+        var i = 0;
+        foreach (var (key, value) in _dictionary)
+            data[i++] = new(key, value);
+        Data = data;
+    }
+
+    /// <summary>A document of its own with the same map and the same stored entries, which later changes leave alone.</summary>
+    public KeyValuePairData Copy() => new() { Data = [.. Data], _dictionary = new(_dictionary) };
 }

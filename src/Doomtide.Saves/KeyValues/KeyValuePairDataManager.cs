@@ -133,12 +133,28 @@ public class KeyValuePairDataManager
 
     public KeyValuePairData DataFactory() => new();
 
-    public KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored) => stored;
+    /// <summary>The document as read; its map is made when the load takes it.</summary>
+    public KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored)
+    {
+        stored.PrepareForSerialisation();
+        return stored;
+    }
 
-    public KeyValuePairData SyncDataTransformer(KeyValuePairData data) => data;
+    /// <summary>The document with its stored entries made from its map, as it is about to be written.</summary>
+    public KeyValuePairData SyncDataTransformer(KeyValuePairData data)
+    {
+        data.PrepareForSerialisation();
+        return data;
+    }
 
-    public KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote) =>
-        SaveMerge(current, backup, remote);
+    /// <summary>The three documents, each with its map made from what was read, joined by <see cref="SaveMerge"/>.</summary>
+    public KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
+    {
+        current.PopulateDictionary();
+        backup.PopulateDictionary();
+        remote.PopulateDictionary();
+        return SaveMerge(current, backup, remote);
+    }
 
     public void Dispose() => _subscriptions.Dispose();
 
@@ -160,9 +176,14 @@ public class KeyValuePairDataManager
         _isInitialized.Value = true;
         OnInitialized?.Invoke();
 
-        // Handlers cannot read values during the load's own event, which comes before the store is initialised.
+        // Handlers cannot read values during the load's own event, which comes before the store is initialised. The map
+        // is made again from the stored entries, which first take what the handlers of the start may have set.
         if (!_isDeviceOnly)
+        {
+            _data.PrepareForSerialisation();
+            _data.PopulateDictionary();
             OnDataLoaded?.Invoke();
+        }
         return result;
     }
 
@@ -180,7 +201,14 @@ public class KeyValuePairDataManager
     private async Task<Result> LoadAsync()
     {
         DataLoaded = false;
-        var result = await _lock.LoadAsync(_syncer.DownloadAsync, document => _data = document);
+        var result = await _lock.LoadAsync(
+            _syncer.DownloadAsync,
+            document =>
+            {
+                _data = document;
+                _data.PopulateDictionary();
+            }
+        );
         if (!result.Success)
         {
             Debug.LogError($"Couldn't download tracking data. error: {result.Error}");

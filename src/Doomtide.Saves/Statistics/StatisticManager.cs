@@ -95,6 +95,7 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
             if (current.Lookup.TryGetValue(key, out var length) && length != backup.GetValue(key))
                 merged.SetValue(key, length);
         }
+        merged.PrepareForSerialisation();
         return merged;
     }
 

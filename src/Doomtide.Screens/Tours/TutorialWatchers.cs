@@ -20,19 +20,24 @@ public abstract class TutorialWatcher(
     UIStateMachine screens
 ) : IInitializable, IDisposable
 {
+    private readonly SettingsSaver _settingsSaver = settings;
+    private readonly TutorialController _controller = controller;
+    private readonly TutorialScenario _scenario = scenario;
+    private readonly UIStateMachine _uiStateMachine = screens;
+
     private IDisposable? _loads;
     private Func<UIState, bool>? _awaitedScreen;
 
     public abstract string PlannedKey { get; }
     public abstract string CompletedKey { get; }
 
-    public TutorialScenario Scenario => scenario;
+    public TutorialScenario Scenario => _scenario;
 
-    public bool IsPlanned => settings.GetData(PlannedKey) > 0;
-    public bool IsCompleted => settings.GetData(CompletedKey) > 0;
+    public bool IsPlanned => _settingsSaver.GetData(PlannedKey) > 0;
+    public bool IsCompleted => _settingsSaver.GetData(CompletedKey) > 0;
 
     public void Initialize() =>
-        _loads = settings.WheneverLoaded(() =>
+        _loads = _settingsSaver.WheneverLoaded(() =>
         {
             StopAwaiting();
             OnInitialized();
@@ -48,25 +53,25 @@ public abstract class TutorialWatcher(
     /// <summary>Runs the tour and stores it as planned until it completes.</summary>
     public void StartTutorial()
     {
-        settings.SetData(PlannedKey, 1);
-        settings.SetData(CompletedKey, 0);
-        settings.Save();
+        _settingsSaver.SetData(PlannedKey, 1);
+        _settingsSaver.SetData(CompletedKey, 0);
+        _settingsSaver.Save();
         OnBeforeTutorialStarted();
-        controller.StartTutorial(scenario, SetCompleted);
+        _controller.StartTutorial(_scenario, SetCompleted);
     }
 
     public void SetCompleted()
     {
-        settings.SetData(PlannedKey, 0);
-        settings.SetData(CompletedKey, 1);
-        settings.Save();
+        _settingsSaver.SetData(PlannedKey, 0);
+        _settingsSaver.SetData(CompletedKey, 1);
+        _settingsSaver.Save();
     }
 
     /// <summary>Shows the tour again, for a help button, and leaves its flags as they are.</summary>
     public void WatchTutorial()
     {
-        if (!controller.IsRunning)
-            controller.StartTutorial(scenario);
+        if (!_controller.IsRunning)
+            _controller.StartTutorial(_scenario);
     }
 
     /// <summary>Runs once the stored flags can be read, and again after every later load of them.</summary>
@@ -83,18 +88,22 @@ public abstract class TutorialWatcher(
     protected void StartOn(Func<UIState, bool> isStartScreen)
     {
         StopAwaiting();
-        if (screens is { CurrentScreen: { } screen, IsSettled: true } && isStartScreen(screen) && !controller.IsRunning)
+        if (
+            _uiStateMachine is { CurrentScreen: { } screen, IsSettled: true }
+            && isStartScreen(screen)
+            && !_controller.IsRunning
+        )
         {
             StartTutorial();
             return;
         }
         _awaitedScreen = isStartScreen;
-        screens.StateChanged += OnStateChanged;
+        _uiStateMachine.StateChanged += OnStateChanged;
     }
 
     private void OnStateChanged(UIState current, UIState? previous)
     {
-        if (_awaitedScreen?.Invoke(current) is not true || controller.IsRunning)
+        if (_awaitedScreen?.Invoke(current) is not true || _controller.IsRunning)
             return;
         StopAwaiting();
         if (!IsCompleted)
@@ -103,7 +112,7 @@ public abstract class TutorialWatcher(
 
     private void StopAwaiting()
     {
-        screens.StateChanged -= OnStateChanged;
+        _uiStateMachine.StateChanged -= OnStateChanged;
         _awaitedScreen = null;
     }
 }
@@ -117,6 +126,8 @@ public sealed class ShopTutorialWatcher(
     UIStateMachine screens
 ) : TutorialWatcher(settings, controller, scenario, screens)
 {
+    private readonly IWalletMonitor _walletMonitor = walletMonitor;
+
     private IDisposable? _walletSubscription;
 
     public override string PlannedKey => "ShopTutorial_Planned";
@@ -133,7 +144,7 @@ public sealed class ShopTutorialWatcher(
             return;
         }
         // What the wallet holds already is no news; the tour waits for blueprints that come in from now on.
-        _walletSubscription = walletMonitor
+        _walletSubscription = _walletMonitor
             .ObserveCurrency(CurrencyType.EnemyBlueprints)
             .Skip(1)
             .Where(blueprints => blueprints > 0 && !IsCompleted)

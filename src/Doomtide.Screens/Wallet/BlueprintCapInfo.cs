@@ -9,8 +9,8 @@ namespace Doomtide.Screens.Wallet;
 /// <summary>Says how many blueprints ranked matches can still pay today, or that a cap has been reached.</summary>
 public abstract class BlueprintCapInfo : Widget
 {
-    private const string CapMetMessageId = "ui.wallet.capmet";
-
+    private readonly string _capMetMessageId = "ui.wallet.capmet";
+    private readonly Label _text = Strong(default).FontSize(24).Colored(Palette.Ice).Named("blueprint-cap-text");
     private readonly IBlueprintsCapProvider _cap;
 
     protected BlueprintCapInfo(IBlueprintsCapProvider cap, IWalletMonitor wallet)
@@ -28,7 +28,7 @@ public abstract class BlueprintCapInfo : Widget
         UpdateLabel();
     }
 
-    protected Label Text { get; } = Strong(default).FontSize(24).Colored(Palette.Ice).Named("blueprint-cap-text");
+    protected Label Text => _text;
 
     protected int AvailableDayBlueprints => _cap.AvailableDayBlueprints.CurrentValue;
 
@@ -38,7 +38,7 @@ public abstract class BlueprintCapInfo : Widget
     private void UpdateLabel()
     {
         if (_cap.IsCap)
-            Text.Phrase = CapMetMessageId;
+            Text.Phrase = _capMetMessageId;
         else
             SetRewardLabel();
     }
@@ -55,8 +55,8 @@ public sealed class MatchmakingBlueprintCapInfo(IBlueprintsCapProvider cap, IWal
 public sealed class ShopBlueprintCapInfo(IBlueprintsCapProvider cap, IWalletMonitor wallet)
     : BlueprintCapInfo(cap, wallet)
 {
-    private const string RemainingRewardMessageId = "ui.wallet.remaining";
+    private readonly string _remainingRewardMessageId = "ui.wallet.remaining";
 
     protected override void SetRewardLabel() =>
-        Text.Phrase = Phrase.Of(RemainingRewardMessageId, AvailableDayBlueprints);
+        Text.Phrase = Phrase.Of(_remainingRewardMessageId, AvailableDayBlueprints);
 }

@@ -8,26 +8,30 @@ namespace Doomtide.Screens.Wallet;
 /// <summary>The player's two balances, on a small plate each.</summary>
 public sealed class CurrencyDisplay : Widget
 {
+    private readonly Label _iridiumClustersLabel;
+    private readonly Label _blueprintsLabel;
+
     public CurrencyDisplay(IWalletMonitor wallet, IBlueprintsCapProvider cap)
     {
         Name = "wallet";
+        _iridiumClustersLabel = Balance(CurrencyType.IridiumClusters, amount => Number(amount));
+        _blueprintsLabel = Balance(CurrencyType.EnemyBlueprints, amount => OutOf(amount, cap.GlobalCap));
         Add(
             Row(
-                    Balance(CurrencyType.IridiumClusters, amount => Number(amount)),
-                    Balance(CurrencyType.EnemyBlueprints, amount => OutOf(amount, cap.GlobalCap))
+                    Plate(CurrencyType.IridiumClusters, _iridiumClustersLabel),
+                    Plate(CurrencyType.EnemyBlueprints, _blueprintsLabel)
                 )
                 .Spaced(14)
         );
 
-        Widget Balance(CurrencyType currency, Func<int, Phrase> format) =>
+        Label Balance(CurrencyType currency, Func<int, Phrase> format) =>
+            Figure()
+                .Named($"balance-{currency}")
+                .Bind(wallet.ObserveCurrency(currency).Select(format), (label, text) => label.Phrase = text);
+
+        static Widget Plate(CurrencyType currency, Label balance) =>
             CurrencyVisualSettings
-                .Amount(
-                    currency,
-                    Figure()
-                        .Named($"balance-{currency}")
-                        .Bind(wallet.ObserveCurrency(currency).Select(format), (label, text) => label.Phrase = text),
-                    size: 38
-                )
+                .Amount(currency, balance, size: 38)
                 .Named($"wallet-{currency}")
                 .Padded(14, 0, 24, 0)
                 .Tall(52)

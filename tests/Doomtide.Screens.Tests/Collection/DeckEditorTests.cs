@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
@@ -371,6 +372,24 @@ public sealed class DeckEditorTests : CollectionTable
                 1,
                 (widget.ScreenBounds.Bottom - Ui.Find("inventory").ScreenBounds.Top) / widget.ScreenBounds.Height
             );
+    }
+
+    [Fact]
+    public void TheDeckPlacesItselfOnTheUpdateLoopOnlyWhileTheCardsScreenIsTheOneShown()
+    {
+        var loop = Game.Resolve<UpdateLoopManager>();
+        Assert.Single(Positioners());
+
+        OpenTab(UIStateID.Home);
+        Assert.Empty(Positioners());
+        OpenTab(UIStateID.Cards);
+        Assert.Single(Positioners());
+
+        DeckViewPositioner[] Positioners()
+        {
+            Game.Step();
+            return [.. loop.SortedEvents.Single(list => list.Priority == 0).Elements.OfType<DeckViewPositioner>()];
+        }
     }
 
     [Theory]
@@ -928,10 +947,12 @@ public sealed class DeckEditorTests : CollectionTable
         }
     }
 
+    /// <summary>Takes the card up, and lets the deck slide into view, as a player sees it before choosing its place.</summary>
     private void BeginSwap()
     {
         Ui.Click("inventory-reactor");
         Ui.Click("add-to-deck");
         Assert.True(Ui.Shows("swap"));
+        Game.RunFor(0.5f);
     }
 }

@@ -90,6 +90,12 @@ public sealed class CardsUIState(
         _factionNavigationShown.ForceNotify();
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        editor.Dispose();
+    }
+
     protected override Widget Build() =>
         UIMainMenuController
             .TabPage(editor.View)

@@ -20,45 +20,51 @@ public sealed class DeckManager(
     SignalBus signals
 ) : IInitializable, IDisposable
 {
-    private IDisposable? _factionChanges;
+    private readonly IOnlinePlayerDeckManager _deckManager = decks;
+    private readonly IOnlinePlayerInventoryManager _inventoryManager = inventory;
+    private readonly DeckManagerModel _model = model;
+    private readonly UIStateMachine _uiStateMachine = screens;
+    private readonly SignalBus _signalBus = signals;
+
+    private IDisposable? _factionChangeSubscription;
 
     public void Initialize()
     {
-        if (decks.IsInitialized)
+        if (_deckManager.IsInitialized)
             SetupDecks();
-        if (inventory.IsInitialized)
+        if (_inventoryManager.IsInitialized)
             SetCards();
-        decks.OnFinishedDownloading += OnDecksDownloaded;
-        inventory.OnFinishedDownloading += OnInventoryDownloaded;
-        _factionChanges = decks.ActiveDeckFraction.Subscribe(SwitchDeckView);
+        _deckManager.OnFinishedDownloading += OnDecksDownloaded;
+        _inventoryManager.OnFinishedDownloading += OnInventoryDownloaded;
+        _factionChangeSubscription = _deckManager.ActiveDeckFraction.Subscribe(SwitchDeckView);
     }
 
     public void Dispose()
     {
-        decks.OnFinishedDownloading -= OnDecksDownloaded;
-        inventory.OnFinishedDownloading -= OnInventoryDownloaded;
-        _factionChanges?.Dispose();
+        _deckManager.OnFinishedDownloading -= OnDecksDownloaded;
+        _inventoryManager.OnFinishedDownloading -= OnInventoryDownloaded;
+        _factionChangeSubscription?.Dispose();
     }
 
     public void OnEnter() => ShowActiveDeck();
 
     public void ApplyDirtyDeck()
     {
-        foreach (var deck in model.Decks.Where(deck => deck.Dirty))
-            decks[deck.Fraction] = deck.Cards;
+        foreach (var deck in _model.Decks.Where(deck => deck.Dirty))
+            _deckManager[deck.Fraction] = deck.Cards;
     }
 
     /// <summary>Writes the edits back and has them stored.</summary>
     public void Save()
     {
         ApplyDirtyDeck();
-        decks.RequestUpload();
+        _deckManager.RequestUpload();
     }
 
     public void ShowCardDetails(CardData card)
     {
         ApplyDirtyDeck();
-        screens.TransitionToState(UIStateID.CardsDetail, new CardDetailCommand(card, UIStateID.Cards));
+        _uiStateMachine.TransitionToState(UIStateID.CardsDetail, new CardDetailCommand(card, UIStateID.Cards));
     }
 
     private void OnDecksDownloaded(Result result) => SetupDecks();
@@ -74,23 +80,23 @@ public sealed class DeckManager(
     {
         foreach (var faction in DeckManagerModel.AvailableFractions)
         {
-            if (decks[faction] is { Count: > 0 } stored)
-                model.DeckOf(faction).Setup(stored);
+            if (_deckManager[faction] is { Count: > 0 } stored)
+                _model.DeckOf(faction).Setup(stored);
         }
-        if (decks.ActiveDeckFraction.Value == CardFraction.None)
-            decks.ActiveDeckFraction.Value = CardFraction.Blue;
+        if (_deckManager.ActiveDeckFraction.Value == CardFraction.None)
+            _deckManager.ActiveDeckFraction.Value = CardFraction.Blue;
         else
             ShowActiveDeck();
-        model.UnsetDirty();
+        _model.UnsetDirty();
     }
 
-    private void SetCards() => model.SetCards(inventory.Cards);
+    private void SetCards() => _model.SetCards(_inventoryManager.Cards);
 
-    private void ShowActiveDeck() => SwitchDeckView(decks.ActiveDeckFraction.Value);
+    private void ShowActiveDeck() => SwitchDeckView(_deckManager.ActiveDeckFraction.Value);
 
     private void SwitchDeckView(CardFraction faction)
     {
-        model.SelectDeck(model.DeckOf(faction));
-        signals.Fire(new DeckViewChangedSignal(faction));
+        _model.SelectDeck(_model.DeckOf(faction));
+        _signalBus.Fire(new DeckViewChangedSignal(faction));
     }
 }

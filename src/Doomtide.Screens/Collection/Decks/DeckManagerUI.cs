@@ -1,9 +1,11 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Events;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -30,8 +32,10 @@ public sealed class DeckManagerUI(
     IPlayerDeckManager decks,
     ColorMapping colorMapping,
     ICoroutineDispatcher routines,
-    IClock clock
-)
+    IClock clock,
+    UpdateLoopManager updateManager,
+    UIStateMachine screens
+) : IDisposable
 {
     /// <summary>How fast the list may move under a running swap, in its units a second, before the swap is put down.</summary>
     private const float SwapCancelVelocity = 10;
@@ -42,10 +46,12 @@ public sealed class DeckManagerUI(
     /// <summary>How much of the faction's tile colour the deck's background takes at its bottom.</summary>
     private const float GradientLowerColorMultiplier = 0.12f;
 
+    private readonly ColorMapping _colorMapping = colorMapping;
     private readonly DeckPanel _deckPanel = new(progress);
     private readonly Widget _deckPlace = new();
-    private DeckViewPositioner? _positioner;
+    private DeckViewPositioner? _deckViewPositioner;
     private DeckCardUI[] _deckCards = [];
+    private int _deckSize;
     private InventoryCardUI[] _inventoryCards = [];
     private InventoryCardUI? _selectedCard;
     private CardData? _cardInDetail;
@@ -103,11 +109,13 @@ public sealed class DeckManagerUI(
                 _deckPanel.WheelTurned += wheel => list.Send(PointerEventKind.Wheel, wheel);
                 _deckPanel.Dragged += drag => list.Send(PointerEventKind.Drag, drag);
                 _deckPanel.DragEnded += drag => list.Send(PointerEventKind.DragEnd, drag);
-                _positioner = _deckPanel.AddBehaviour(new DeckViewPositioner(routines, clock, list, _deckPlace));
+                _deckViewPositioner = _deckPanel.AddBehaviour(
+                    new DeckViewPositioner(updateManager, routines, screens, clock, list, _deckPlace)
+                );
             });
 
     /// <summary>The share of the deck's height that is in view at the most.</summary>
-    public float DeckVisibility => _positioner?.Threshold ?? 1;
+    public float DeckVisibility => _deckViewPositioner?.VisibilityThreshold ?? 1;
 
     private ScrollViewController Scroller
     {
@@ -123,6 +131,9 @@ public sealed class DeckManagerUI(
     }
 
     private DeckManagerModel.Deck Deck => model.SelectedDeck.CurrentValue;
+
+    /// <summary>Lets go of the deck's place on the update loop, as the cards screen goes.</summary>
+    public void Dispose() => _deckViewPositioner?.Dispose();
 
     /// <summary>Starts afresh; on the way back from a card's details the keys go on from that card.</summary>
     public void OnEnter(bool returnsFromDetails)
@@ -172,7 +183,7 @@ public sealed class DeckManagerUI(
     /// <summary>Washes the deck's background in the active faction's tile colour, deeper towards its bottom.</summary>
     private void ApplyDeckColor()
     {
-        var colour = colorMapping.GetFactionColour(decks.ActiveDeckFraction.Value).Primary.TileColours.Colour;
+        var colour = _colorMapping.GetFactionColour(decks.ActiveDeckFraction.Value).Primary.TileColours.Colour;
         var opaque = colour.WithAlpha(1);
         _deckPanel.ApplyGradient(
             lower: Multiplied(opaque, GradientLowerColorMultiplier),
@@ -188,12 +199,9 @@ public sealed class DeckManagerUI(
     private void InitializeDeckUi()
     {
         var deckWidth = DeckCardUI.WidthAt(ui.SmallestTextSize);
-        var cards = new List<CardData>(decks.DeckSize);
-        for (
-            var position = 0;
-            position < decks.DeckSize && position <= Deck.Cards.Count && Deck.Cards.Count > 0;
-            position++
-        )
+        _deckSize = decks.DeckSize;
+        var cards = new List<CardData>(_deckSize);
+        for (var position = 0; position < _deckSize && position <= Deck.Cards.Count && Deck.Cards.Count > 0; position++)
             cards.Add(Deck[position]);
         _deckCards = [.. cards.Select((card, position) => DeckCard(card, position, deckWidth))];
         _deckPanel.Show(Deck, _deckCards, deckWidth);
@@ -371,7 +379,7 @@ public sealed class DeckManagerUI(
             view.Button.Select();
         };
         SetSwapButtons(pending: true);
-        _positioner?.SetVisibility(true);
+        _deckViewPositioner?.SetVisibility(true);
         Scroller.CenterOnObject(view);
         _deckCards.FirstOrDefault()?.Select();
     }
@@ -431,7 +439,7 @@ public sealed class DeckManagerUI(
         _selectedCard?.EndSwap();
         (_selectedCard, View.Cancel) = (null, null);
         if (IsSwapOpen)
-            _positioner?.SetVisibility(false);
+            _deckViewPositioner?.SetVisibility(false);
         _isSwapping = false;
         SetSwapButtons(pending: false);
     }

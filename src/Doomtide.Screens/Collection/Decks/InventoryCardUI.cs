@@ -23,6 +23,8 @@ public sealed class InventoryCardUI : Widget
     private readonly Widget _buttons;
     private readonly Widget _isInDeckIndication;
     private readonly Widget _placeholderFace;
+    private readonly Button _detailsButton;
+    private readonly Button _addToDeckButton;
     private readonly InventoryCardIndicator? _newCardIndication;
     private List<IDisposable> _disposables = [];
     private bool _isInDeck;
@@ -39,8 +41,8 @@ public sealed class InventoryCardUI : Widget
         _isInDeckIndication = face.Add(InDeckIndication().Hidden());
         _placeholderFace = Add(Placeholder(width).Hidden());
 
-        DetailsButton = Small(SecondaryButton("ui.cards.details", null)).Named("card-details");
-        AddToDeckButton = Small(PrimaryButton("ui.cards.add", null)).Named("add-to-deck");
+        _detailsButton = Small(SecondaryButton("ui.cards.details", null)).Named("card-details");
+        _addToDeckButton = Small(PrimaryButton("ui.cards.add", null)).Named("add-to-deck");
         _buttons = Add(
             Column(DetailsButton, AddToDeckButton)
                 .Spaced(10)
@@ -84,9 +86,9 @@ public sealed class InventoryCardUI : Widget
     /// <summary>Raised each time the view has been given its card, or none, and placed in its list.</summary>
     public event Action? OnCardLoaded;
 
-    public Button DetailsButton { get; }
+    public Button DetailsButton => _detailsButton;
 
-    public Button AddToDeckButton { get; }
+    public Button AddToDeckButton => _addToDeckButton;
 
     /// <summary>Stands for a card that is not owned yet.</summary>
     private static Widget Placeholder(float width) =>

@@ -108,15 +108,17 @@ public sealed class OverrideShopData(bool @override, Tours.OverrideShopData? dat
     : TutorialStep<OverrideShopData.OverrideShopCommand>,
         IShopDataProvider
 {
+    private readonly bool _override = @override;
+
     public Tours.OverrideShopData? Data => data;
 
-    public bool Override => @override;
+    public bool Override => _override;
 
     public IShopData ShopData => data ?? throw new InvalidOperationException("This step holds no catalogue.");
 
     protected override void Activate(OverrideShopCommand command)
     {
-        command.Run(@override && data is not null ? this : null);
+        command.Run(_override && data is not null ? this : null);
         NotifyCompleted();
     }
 
@@ -145,12 +147,14 @@ public sealed class SetTutorialCompleted : TutorialStep<SetTutorialCompleted.Com
 public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<string> messages)
     : TutorialStep<ShowTutorialDialogue.TutorialDialogueCommand>
 {
+    private readonly IReadOnlyList<string> _tutorialMessages = messages;
+
     public CardFraction Speaker => speaker;
 
-    public IReadOnlyList<string> Messages => messages;
+    public IReadOnlyList<string> Messages => _tutorialMessages;
 
     protected override void Activate(TutorialDialogueCommand command) =>
-        command.Run(new TutorialControlCommand(messages, speaker, NotifyCompleted));
+        command.Run(new TutorialControlCommand(_tutorialMessages, speaker, NotifyCompleted));
 
     public sealed class TutorialDialogueCommand(UIStateMachine screens)
     {
@@ -168,6 +172,7 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
     public sealed class TutorialControlCommand(IReadOnlyList<string> messages, CardFraction speaker, Action finish)
         : IUICommand
     {
+        private readonly Action _finishCallback = finish;
         private MainMenuTutorialUIState? _tutorialUi;
         private int _currentMessageId = -1;
 
@@ -192,7 +197,7 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
             }
             // The press that ends this dialogue must not also turn a page of the next.
             (_tutorialUi, screen.ContinueCommand) = (null, null);
-            finish();
+            _finishCallback();
         }
     }
 }
@@ -200,9 +205,11 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
 /// <summary>Asks for a screen, and is done at the next move, wherever it leads.</summary>
 public sealed class TransitionToState(UIStateID stateId) : TutorialStep<TransitionToState.TransitionToStateCommand>
 {
-    public UIStateID StateId => stateId;
+    private readonly UIStateID _stateId = stateId;
 
-    protected override void Activate(TransitionToStateCommand command) => command.Run(stateId, NotifyCompleted);
+    public UIStateID StateId => _stateId;
+
+    protected override void Activate(TransitionToStateCommand command) => command.Run(_stateId, NotifyCompleted);
 
     public sealed class TransitionToStateCommand(UIStateMachine screens)
     {
@@ -227,9 +234,11 @@ public sealed class TransitionToState(UIStateID stateId) : TutorialStep<Transiti
 /// <summary>Lets time pass.</summary>
 public sealed class Wait(float waitTime) : TutorialStep<Wait.WaitCommand>
 {
-    public float WaitTime => waitTime;
+    private readonly float _waitTime = waitTime;
 
-    protected override void Activate(WaitCommand command) => command.Run(waitTime, NotifyCompleted);
+    public float WaitTime => _waitTime;
+
+    protected override void Activate(WaitCommand command) => command.Run(_waitTime, NotifyCompleted);
 
     public sealed class WaitCommand(ICoroutineDispatcher routines)
     {

@@ -28,8 +28,10 @@ internal sealed class EconomyCheck : IContentCheck
     {
         var settings = run.Resolve<ShopSlotsSettings>();
         var groups = run.Resolve<CSVShopDataProvider>().ShopData.Groups;
-        foreach (var id in settings.SlotsForGroups.Keys.Except(groups.Select(group => group.Id)))
+        foreach (var id in settings.SlotsForGroups.Select(pair => pair.Key).Except(groups.Select(group => group.Id)))
             yield return $"group {id} has no articles.";
+        foreach (var id in settings.SlotsForGroups.CountBy(pair => pair.Key).Where(id => id.Value > 1))
+            yield return $"group {id.Key} is listed more than once, and only its first number counts.";
         foreach (var group in groups)
         {
             var slots = settings.GetNumberOfSlotsForRotationGroup(group.Id);
