@@ -141,6 +141,25 @@ public sealed class BattleUITests : BattleTable
         Assert.IsType<CardSelected>(InputState);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheIdleUnitKeyPutsAHeldCardBackAndPlaysItNowhere(bool isTapped)
+    {
+        var settler = Battle.Spawn("settler", Battle.OwnLand);
+        if (isTapped)
+            Ui.Click(Hud<HandSystemUI>().CardSlots[1].CardUi!);
+        else
+            Ui.Press(Key.Digit2);
+        Assert.IsType<CardSelected>(InputState);
+
+        Ui.Press(Key.W);
+        Game.RunFor(1);
+        Assert.Equal(settler.ID, Client<SelectedObject>().UnitId);
+        Assert.IsType<UnitSelected>(InputState);
+        Assert.Equal(Dealt, Slots);
+    }
+
     [Fact]
     public void OnlyOwnProgrammedRocketsCountDownAndOnlyInTheColdWar()
     {

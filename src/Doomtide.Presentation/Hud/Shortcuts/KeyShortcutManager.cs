@@ -11,10 +11,12 @@ using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Units;
+using Doomtide.Presentation.Globe;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Interaction;
 
 namespace Doomtide.Presentation.Hud.Shortcuts;
 
@@ -25,13 +27,12 @@ public sealed class KeyShortcutManager(
     InputManager input,
     UpdateLoopManager loop,
     ClientHandSystem hand,
-    HandSystemUI handView,
     CameraMovement camera,
     ClientCapital capitals,
     ClientPlayerManager players,
     MatchInputStateMachine matchInput,
     UIStateMachine screens,
-    SignalBus signals,
+    TileDresser tiles,
     MatchStateMachine phases
 ) : IInitializable, IUpdateable, IDisposable
 {
@@ -123,24 +124,27 @@ public sealed class KeyShortcutManager(
             return;
 
         input.Deselect();
-        handView.DeselectAll();
         hand.DeselectAllCards();
+        // The match input goes idle first: holding a unit, the tap on the next one's tile would order the unit there.
         matchInput.PutCardBack();
         LookAt(idle.Tile);
         Select(idle.Tile);
         _lastSelectedUnusedUnit = idle;
     }
 
+    // The pointer lets go of the card too: the view that held it takes the next card drawn, and the first click on
+    // that would otherwise count as a second tap on the selection, and put it down.
     private void Donate()
     {
         Select(OwnCapital);
         input.Deselect();
     }
 
+    // As a tap on the tile: the match input turns its selection into a play or a unit's selection.
     private void Select(Tile? tile)
     {
-        if (tile is ClientTile clientTile)
-            signals.Fire(new OnTileSelectedSignal(clientTile));
+        if (tile is not null)
+            tiles.SelectableOf(tile).Select(new SelectData(Dragging: false));
     }
 
     private void Turn(float degrees) =>
