@@ -6,6 +6,7 @@ using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads;
+using Gamepad = Doomtide.Presentation.Input.Gamepad;
 
 namespace Doomtide.Presentation.Tests;
 
@@ -90,7 +91,7 @@ public sealed class TuningTests
         );
 
         var entry = Assert.Single(mappings.ButtonMappings);
-        Assert.Equal([GamepadKind.XboxX], entry.Gamepad);
+        Assert.Equal([Gamepad.XboxX], entry.Gamepad);
         Assert.Equal(GamepadButton.West, entry.Button1);
     }
 

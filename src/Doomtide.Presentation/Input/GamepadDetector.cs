@@ -1,6 +1,7 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
+using Device = Corvane.Engine.Input.Gamepad;
 
 namespace Doomtide.Presentation.Input;
 
@@ -8,16 +9,16 @@ namespace Doomtide.Presentation.Input;
 public sealed class GamepadDetector : IGamepadDetector, IDisposable
 {
     /// <summary>The first rule that any pad's name meets decides.</summary>
-    private static readonly (string Word, GamepadKind Kind)[] Rules =
+    private static readonly (string Word, Gamepad Kind)[] Rules =
     [
-        ("microsoft xbox", GamepadKind.XboxX),
-        ("xbox", GamepadKind.Xbone),
-        ("microsoft", GamepadKind.Xbone),
-        ("dualsense", GamepadKind.DualSense),
-        ("ps5", GamepadKind.DualSense),
-        ("dualshock", GamepadKind.DualShock),
-        ("sony", GamepadKind.DualShock),
-        ("ps4", GamepadKind.DualShock),
+        ("microsoft xbox", Gamepad.XboxX),
+        ("xbox", Gamepad.Xbone),
+        ("microsoft", Gamepad.Xbone),
+        ("dualsense", Gamepad.DualSense),
+        ("ps5", Gamepad.DualSense),
+        ("dualshock", Gamepad.DualShock),
+        ("sony", Gamepad.DualShock),
+        ("ps4", Gamepad.DualShock),
     ];
 
     private readonly IDisposable _frames;
@@ -37,9 +38,9 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
 
     public event Action? OnGamepadDisconnected;
 
-    public bool GamepadConnected => ConnectedGamepad != GamepadKind.None;
+    public bool GamepadConnected => ConnectedGamepad != Gamepad.None;
 
-    public GamepadKind ConnectedGamepad { get; private set; }
+    public Gamepad ConnectedGamepad { get; private set; }
 
     public void Dispose() => _frames.Dispose();
 
@@ -49,14 +50,14 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
         if (_clock.UnscaledTime - _lastCheckTime <= _gamepadCheckFrequency)
             return;
 
-        Report(input.LastUsedDevice == InputDevice.Gamepad ? GetConnectedGamepad(input.Gamepads) : GamepadKind.None);
+        Report(input.LastUsedDevice == InputDevice.Gamepad ? GetConnectedGamepad(input.Gamepads) : Gamepad.None);
     }
 
-    private static GamepadKind GetConnectedGamepad(IReadOnlyList<Gamepad> pads)
+    private static Gamepad GetConnectedGamepad(IReadOnlyList<Device> pads)
     {
         // A device without a name is a phantom of some driver, not a pad in the player's hands.
         if (!IsAnyNamed(pads))
-            return GamepadKind.None;
+            return Gamepad.None;
 
         foreach (var (word, kind) in Rules)
         {
@@ -69,12 +70,12 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
 
         return pads switch
         {
-            [var only] when IsNamed(only, "remote") => GamepadKind.CiriRemote,
-            _ => GamepadKind.Generic,
+            [var only] when IsNamed(only, "remote") => Gamepad.CiriRemote,
+            _ => Gamepad.Generic,
         };
     }
 
-    private static bool IsAnyNamed(IReadOnlyList<Gamepad> pads)
+    private static bool IsAnyNamed(IReadOnlyList<Device> pads)
     {
         for (var i = 0; i < pads.Count; i++)
         {
@@ -85,14 +86,13 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
         return false;
     }
 
-    private static bool IsNamed(Gamepad pad, string word) =>
-        pad.Name.Contains(word, StringComparison.OrdinalIgnoreCase);
+    private static bool IsNamed(Device pad, string word) => pad.Name.Contains(word, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// Every change begins with a disconnection, also the first connection, and its listeners still read the kind
     /// that is leaving; listeners of the connection that follows read the new kind.
     /// </summary>
-    private void Report(GamepadKind kind)
+    private void Report(Gamepad kind)
     {
         if (kind == ConnectedGamepad)
             return;

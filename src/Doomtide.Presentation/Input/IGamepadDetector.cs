@@ -12,7 +12,7 @@ public interface IGamepadDetector
 
     bool GamepadConnected { get; }
 
-    GamepadKind ConnectedGamepad { get; }
+    Gamepad ConnectedGamepad { get; }
 }
 
 public static class GamepadDetectorExtensions

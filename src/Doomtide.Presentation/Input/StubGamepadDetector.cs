@@ -17,5 +17,5 @@ public sealed class StubGamepadDetector : IGamepadDetector
 
     public bool GamepadConnected => false;
 
-    public GamepadKind ConnectedGamepad => GamepadKind.None;
+    public Gamepad ConnectedGamepad => Gamepad.None;
 }

@@ -165,16 +165,20 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
-    public void ThePadsBackRefusesTheOverbuildPromptAndHandsThePadBackToTheMatch()
+    public void ThePadsBackLeavesTheOverbuildPromptToItsButtonsWhichHandThePadBackToTheMatch()
     {
         var tile = Battle.OwnLand;
         Battle.Spawn("settler", tile);
         _pad.Play("tank", tile);
+
+        // The prompt is no dialog with a way back for the pad: its buttons answer it.
         _pad.Press(GamepadButton.East);
-        Assert.Equal((TileStateType.Ready, UIStateID.Battle), (tile.StateEnum, Game.Screens.CurrentState));
+        Assert.IsType<OverbuildState>(InputState);
+        Assert.Equal(UIStateID.Battle, Game.Screens.CurrentState);
+        _pad.Press(GamepadButton.South);
+        Assert.Equal(TileStateType.Ready, tile.StateEnum);
         Assert.IsType<Idle>(InputState);
 
-        // Without the refusal, the prompt would keep the pad, and the match would never hear its back again.
         _pad.Press(GamepadButton.East);
         Game.WaitFor(UIStateID.GiveUp);
     }

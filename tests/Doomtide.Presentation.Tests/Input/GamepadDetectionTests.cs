@@ -7,6 +7,7 @@ using Doomtide.Harness;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads;
 using Doomtide.Presentation.Input.Pointers;
+using Gamepad = Doomtide.Presentation.Input.Gamepad;
 
 namespace Doomtide.Presentation.Tests.Input;
 
@@ -28,10 +29,10 @@ public sealed class GamepadDetectionTests : IDisposable
         input.ConnectGamepad(3, "Xbox Wireless Controller");
         input.SetGamepadButton(3, GamepadButton.South, true);
         _game.RunFor(0.45f);
-        Assert.Equal((0, GamepadKind.None), (heard, detector.ConnectedGamepad));
+        Assert.Equal((0, Gamepad.None), (heard, detector.ConnectedGamepad));
 
         _game.RunFor(0.1f);
-        Assert.Equal((1, GamepadKind.Xbone), (heard, detector.ConnectedGamepad));
+        Assert.Equal((1, Gamepad.Xbone), (heard, detector.ConnectedGamepad));
     }
 
     [Fact]
@@ -39,7 +40,7 @@ public sealed class GamepadDetectionTests : IDisposable
     {
         var stub = new StubGamepadDetector();
         stub.OnGamepadConnected += () => Assert.Fail("raised");
-        Assert.Equal((false, GamepadKind.None), (stub.GamepadConnected, stub.ConnectedGamepad));
+        Assert.Equal((false, Gamepad.None), (stub.GamepadConnected, stub.ConnectedGamepad));
     }
 
     [Fact]

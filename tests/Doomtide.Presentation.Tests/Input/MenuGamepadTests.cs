@@ -8,6 +8,7 @@ using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using static Doomtide.Presentation.Theming.Kit;
+using Gamepad = Doomtide.Presentation.Input.Gamepad;
 using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
 namespace Doomtide.Presentation.Tests.Input;
@@ -21,20 +22,20 @@ public sealed class MenuGamepadTests : IDisposable
     [Fact]
     public void PadsAreToldApartByTheirNames()
     {
-        (GamepadKind Kind, string[] Names)[] cases =
+        (Gamepad Kind, string[] Names)[] cases =
         [
-            (GamepadKind.XboxX, ["MICROSOFT Xbox Series X"]),
-            (GamepadKind.Xbone, ["DualSense", "Xbox 360"]),
-            (GamepadKind.DualSense, ["Sony DualSense"]),
-            (GamepadKind.DualShock, ["Sony Wireless"]),
+            (Gamepad.XboxX, ["MICROSOFT Xbox Series X"]),
+            (Gamepad.Xbone, ["DualSense", "Xbox 360"]),
+            (Gamepad.DualSense, ["Sony DualSense"]),
+            (Gamepad.DualShock, ["Sony Wireless"]),
             // What the desktop's gamepad layer calls a DualShock 4 and, on some drivers, a DualSense.
-            (GamepadKind.DualShock, ["PS4 Controller"]),
-            (GamepadKind.DualSense, ["PS5 Controller"]),
-            (GamepadKind.CiriRemote, ["TV Remote"]),
-            (GamepadKind.Generic, ["TV Remote", "Pad"]),
-            (GamepadKind.Generic, ["", "TV Remote"]),
-            (GamepadKind.None, [""]),
-            (GamepadKind.None, []),
+            (Gamepad.DualShock, ["PS4 Controller"]),
+            (Gamepad.DualSense, ["PS5 Controller"]),
+            (Gamepad.CiriRemote, ["TV Remote"]),
+            (Gamepad.Generic, ["TV Remote", "Pad"]),
+            (Gamepad.Generic, ["", "TV Remote"]),
+            (Gamepad.None, [""]),
+            (Gamepad.None, []),
         ];
         var input = _game.Host.Input;
         foreach (var (kind, names) in cases)

@@ -81,8 +81,7 @@ public sealed class OverbuildUI(
         (_refuseButton, _confirmButton) = (refuse, confirm);
         NavigationLinks.LinkBeside(refuse, confirm);
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
-        // The pad's back and Escape refuse, as they answer any dialog that holds the pad; without it the pad would
-        // stay held by the prompt with no way back but its refuse button.
+        // Escape refuses, as it answers any dialog; the pad answers by the buttons, starting on the refusal.
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
         canvas.SortOrder = HudLayers.Prompt;
         canvas.Enabled = false;

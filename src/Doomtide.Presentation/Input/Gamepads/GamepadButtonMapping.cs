@@ -5,7 +5,7 @@ namespace Doomtide.Presentation.Input.Gamepads;
 
 /// <summary>The buttons that play the four roles on the kinds of pad that the entry lists.</summary>
 public sealed record ButtonMapping(
-    IReadOnlyList<GamepadKind> Gamepad,
+    IReadOnlyList<Gamepad> Gamepad,
     GamepadButton Button1,
     GamepadButton Button2,
     GamepadButton Button3,
@@ -23,7 +23,7 @@ public sealed record GamepadButtonMappings(IReadOnlyList<ButtonMapping> ButtonMa
 
     internal static IEnumerable<string?> Problems(GamepadButtonMappings mappings, string at)
     {
-        HashSet<GamepadKind> served = [];
+        HashSet<Gamepad> served = [];
         foreach (var (index, entry) in mappings.ButtonMappings.Index())
         {
             var place = $"{at}buttonMappings[{index}]";
@@ -31,7 +31,7 @@ public sealed record GamepadButtonMappings(IReadOnlyList<ButtonMapping> ButtonMa
                 yield return $"{place}: the entry lists no kind of pad";
             foreach (var kind in entry.Gamepad)
             {
-                if (kind == GamepadKind.None)
+                if (kind == Gamepad.None)
                     yield return $"{place}: None is no kind of pad";
                 // Only the first entry that lists a kind is ever chosen for it.
                 if (!served.Add(kind))
@@ -116,10 +116,10 @@ public sealed class GamepadButtonMapping : IDisposable
     /// <summary>Opens the card wheel. A remote needs its third button for going back.</summary>
     public GamepadButton? CardButton => IsRemote ? Button2 : Button3;
 
-    public bool IsRemote => _detector.ConnectedGamepad == GamepadKind.CiriRemote;
+    public bool IsRemote => _detector.ConnectedGamepad == Gamepad.CiriRemote;
 
     /// <summary>Whether the face buttons are marked with shapes rather than letters.</summary>
-    public bool HasShapes => _detector.ConnectedGamepad is GamepadKind.DualShock or GamepadKind.DualSense;
+    public bool HasShapes => _detector.ConnectedGamepad is Gamepad.DualShock or Gamepad.DualSense;
 
     public void Dispose() => _detector.OnGamepadConnected -= OnGamepadConnected;
 

@@ -34,8 +34,7 @@ public sealed class GamepadStateView(
     /// <summary>Whether the hint is up, or coming up.</summary>
     public bool IsShowing => _showing > 0;
 
-    private bool RealGamepadConnected =>
-        gamepadDetector.ConnectedGamepad is not (GamepadKind.None or GamepadKind.CiriRemote);
+    private bool RealGamepadConnected => gamepadDetector.ConnectedGamepad is not (Gamepad.None or Gamepad.CiriRemote);
 
     protected override void OnAwake()
     {

@@ -122,7 +122,7 @@ internal sealed class GamepadPlate : IPlate
         match.Spawn("settler", tile);
         pad.Play("reactor", tile);
         Shoot("overbuild");
-        pad.Press(GamepadButton.East);
+        pad.Press(GamepadButton.South);
         pad.Press(GamepadButton.East);
         game.WaitFor(UIStateID.GiveUp);
         Shoot("giveup");

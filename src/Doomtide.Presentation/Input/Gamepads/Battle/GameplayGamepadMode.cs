@@ -30,7 +30,7 @@ public sealed class GameplayGamepadMode(
     /// <summary>Whether the pad asks in this frame to close the wheel, or to give up.</summary>
     public bool WentBack =>
         WentDown(ButtonMapping.Button4)
-        || (GamepadDetector.ConnectedGamepad == GamepadKind.CiriRemote && WentDown(ButtonMapping.Button3));
+        || (GamepadDetector.ConnectedGamepad == Gamepad.CiriRemote && WentDown(ButtonMapping.Button3));
 
     public override void Initialize()
     {

@@ -81,7 +81,7 @@ public sealed class TileSelectionState(
             SelectTile(FindNeighbourTile(current, stick.X, stick.Y));
         }
 
-        var isRemote = gamepadDetector.ConnectedGamepad == GamepadKind.CiriRemote;
+        var isRemote = gamepadDetector.ConnectedGamepad == Gamepad.CiriRemote;
         if (GamepadMode.WentDown(isRemote ? ButtonMapping.Button2 : ButtonMapping.Button3))
         {
             if (inputStateMachine.CurrentState is UnitSelected unit)

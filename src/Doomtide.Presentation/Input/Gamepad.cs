@@ -1,7 +1,7 @@
 namespace Doomtide.Presentation.Input;
 
 /// <summary>The families of controllers, which differ in their buttons or in what is printed on them.</summary>
-public enum GamepadKind
+public enum Gamepad
 {
     None,
 
