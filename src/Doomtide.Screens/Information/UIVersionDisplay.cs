@@ -18,12 +18,14 @@ public sealed class UIVersionDisplay : Widget
     private readonly VersionInfo _versionInfo;
     private readonly ApplicationConfiguration? _applicationConfiguration;
 
+    /// <param name="text">The label that the version is written on, a new one for each display.</param>
     public UIVersionDisplay(
+        VersionText text,
         IConfigDataProvider configProvider,
         ApplicationConfiguration applicationConfiguration,
         VersionInfo versionInfo
     )
-        : this(Muted(Plain("")).FontSize(19), versionInfo)
+        : this(text.Label, versionInfo)
     {
         _applicationConfiguration = applicationConfiguration;
         if (configProvider is IAsyncInitializable started)
@@ -40,10 +42,16 @@ public sealed class UIVersionDisplay : Widget
 
     public string Text => _text.Text;
 
+    /// <summary>A new label for a display's version, in small print.</summary>
+    public static VersionText NewText() => new(Muted(Plain("")).FontSize(19));
+
     public void ConfigureText() => _text.Phrase = Plain(_versionInfo.InfoString);
 
     /// <summary>The source revision and time of this build.</summary>
     public string BuildSuffix() => FormatBuild(_applicationConfiguration!);
+
+    /// <summary>The label that one display writes its version on; only a display asks for it.</summary>
+    public sealed record VersionText(Label Label);
 
     public static string FormatVersion(string bundleVersion, int bundleVersionCode, int gameVersion) =>
         $"{bundleVersion} | {bundleVersionCode} | {gameVersion}";

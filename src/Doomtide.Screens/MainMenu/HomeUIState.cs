@@ -25,9 +25,7 @@ public sealed class HomeUIState(
     CardPictures pictures,
     IRandom random,
     ApplicationLifecycle lifecycle,
-    VersionInfo version,
-    IConfigDataProvider config,
-    ApplicationConfiguration build
+    UIVersionDisplay versionDisplay
 ) : InteractiveUIState(services), IFactionSelectorScreen, IMainMenuTab
 {
     public const string SavedStateKey = "MainMenuState";
@@ -121,7 +119,7 @@ public sealed class HomeUIState(
                 )
                 .Wide(620)
                 .At(Anchor.Left),
-            new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, y: -20)
+            versionDisplay.At(Anchor.BottomRight, y: -20)
         );
     }
 

@@ -10,6 +10,7 @@ using Doomtide.Screens.Collection;
 using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.Friends;
+using Doomtide.Screens.Information;
 using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Rewards.Currencies;
 using Doomtide.Screens.Spotlight;
@@ -26,6 +27,8 @@ public sealed class UIStateMachineInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         InstallMachine(bind);
+        bind.Service(UIVersionDisplay.NewText).PerConsumer();
+        bind.Service<UIVersionDisplay>().PerConsumer();
         bind.Signal<DeckViewChangedSignal>();
         bind.Service<DeckManagerModel>();
         bind.Service<DeckManager>().Eager();

@@ -15,9 +15,7 @@ public sealed class AuthUIState(
     ScreenServices services,
     AuthenticateUI authUI,
     IRandom random,
-    VersionInfo version,
-    IConfigDataProvider config,
-    ApplicationConfiguration build
+    UIVersionDisplay versionDisplay
 ) : InteractiveUIState(services)
 {
     private readonly LoggingInSkin[] _skins =
@@ -56,7 +54,7 @@ public sealed class AuthUIState(
                 .At(Anchor.Center, y: -40),
             .. _skins.SelectMany(skin => skin.ObjectsToEnable).Select(extra => extra.Hidden()),
             Column(Caption("ui.auth.loggingin").Centered(), authUI.Bar.Sized(620, 14)).At(Anchor.Bottom, y: 90),
-            new UIVersionDisplay(config, build, version).At(Anchor.BottomRight, 32, 24),
+            versionDisplay.At(Anchor.BottomRight, 32, 24),
         ]);
 
     private void Apply(LoggingInSkin skin)

@@ -1,6 +1,8 @@
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Startup;
+using Doomtide.Harness;
 using Doomtide.Screens.Information;
 using R3;
 
@@ -20,10 +22,28 @@ public sealed class VersionDisplayTests
     };
 
     [Fact]
+    public void EachScreenIsGivenADisplayWithALabelOfItsOwn()
+    {
+        using var game = TestGame.Launch();
+
+        var (home, other) = (game.Resolve<UIVersionDisplay>(), game.Resolve<UIVersionDisplay>());
+
+        Assert.NotSame(home, other);
+        Assert.NotSame(home.Subtree().OfType<Label>().Single(), other.Subtree().OfType<Label>().Single());
+        Assert.Contains(home.Text, game.Ui.Texts);
+        Assert.Equal(home.Text, other.Text);
+    }
+
+    [Fact]
     public void TheVersionIsWrittenOnlyOnceTheConfigurationHasStarted()
     {
         var config = new SlowConfig();
-        var display = new UIVersionDisplay(config, Build, new VersionInfo("1.4.0", "0123456789"));
+        var display = new UIVersionDisplay(
+            UIVersionDisplay.NewText(),
+            config,
+            Build,
+            new VersionInfo("1.4.0", "0123456789")
+        );
         Assert.Equal("", display.Text);
 
         config.Started.Value = true;
@@ -37,7 +57,15 @@ public sealed class VersionDisplayTests
     [InlineData("dev", "dev | 2024/05/06 07:08:09")]
     public void TheBuildSuffixCutsTheRevisionToTenCharacters(string hash, string suffix)
     {
-        var display = new UIVersionDisplay(new SlowConfig(), Build with { VcsCommitHash = hash }, new("1", hash));
+        var display = new UIVersionDisplay(
+            UIVersionDisplay.NewText(),
+            new SlowConfig(),
+            Build with
+            {
+                VcsCommitHash = hash,
+            },
+            new("1", hash)
+        );
 
         Assert.Equal(suffix, display.BuildSuffix());
         Assert.Equal("1.4 | 12 | 7", UIVersionDisplay.FormatVersion("1.4", 12, 7));
