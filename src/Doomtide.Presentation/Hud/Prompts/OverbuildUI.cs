@@ -84,6 +84,7 @@ public sealed class OverbuildUI(
         // The pad's back and Escape refuse, as they answer any dialog that holds the pad; without it the pad would
         // stay held by the prompt with no way back but its refuse button.
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
+        _prompt.AddBehaviour(new BackRefuses());
         canvas.SortOrder = HudLayers.Prompt;
         canvas.Enabled = false;
         DisposeOnDestroy(
@@ -157,6 +158,12 @@ public sealed class OverbuildUI(
         if (_hiding is { } job)
             dispatcher.Stop(job);
         _hiding = null;
+    }
+
+    /// <summary>Answers the pad's back buttons as Escape does, while a button of the prompt holds the pad.</summary>
+    private sealed class BackRefuses : WidgetBehaviour, IBackGamepadBehaviour
+    {
+        public void BackGamepad() => Widget.Cancel?.Invoke();
     }
 
     private static void Compact(TextButton button) =>
