@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
@@ -76,14 +77,20 @@ public sealed class RingViewTests : GlobeTable
     }
 
     [Fact]
-    public void EachKindOfEffectorTakesItsRingFromAPoolOfItsOwn()
+    public void EachKindOfEffectorTakesItsRingFromAPoolOfItsOwnWhoseTemplateTheMatchHoldsWhileItLasts()
     {
         Assert.Equal([1, 2, 3, 4000, 4001, 4002, 4003, 4004, 4005, 4006], UnitUiProvider.Keys.Order());
+        var storage = Assert.IsType<ARCAddressableStorage<Template>>(Game.Resolve<IAddressableStorage<Template>>());
+        Assert.Equal(UnitUiProvider.Keys.Order(), UnitUiProvider.TemplateReferences.Keys.Order());
+        Assert.All(UnitUiProvider.TemplateReferences.Values, ring => Assert.Equal(1, storage.CountOf(ring)));
         var depot = Battle.Spawn("depot", Battle.OwnLand);
         Battle.RunFor(0.2f);
         var view = Client<UnitUiManager>().ActiveUis.Single(ring => ring.Unit?.ID == depot.ID);
         Assert.Equal(4000 + (int)EffectorType.MoreCapacity, UnitUiProvider.KeyOf(view.Unit!));
         Assert.Equal(EffectorType.MoreCapacity, view.GetComponent<EffectorUnitType>()?.EffectorType);
+
+        Battle.Leave();
+        Assert.All(UnitUiProvider.TemplateReferences.Values, ring => Assert.Equal(0, storage.CountOf(ring)));
     }
 
     [Fact]

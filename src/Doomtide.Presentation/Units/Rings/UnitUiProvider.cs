@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
 using Corvane.Framework.Routines;
@@ -15,7 +16,8 @@ namespace Doomtide.Presentation.Units.Rings;
 
 /// <summary>
 /// Pools the rings by the value of their card type, and an effector's by 4000 and its effector type, so that each kind
-/// of effector has a ring of its own.
+/// of effector has a ring of its own. The ring templates are loaded through the storage of templates as the match is
+/// set up, and let go of with the pools.
 /// </summary>
 public sealed class UnitUiProvider : PoolableProvider<int, BaseUnitUi>, IMatchAsyncInitializable
 {
@@ -46,9 +48,16 @@ public sealed class UnitUiProvider : PoolableProvider<int, BaseUnitUi>, IMatchAs
         ),
     };
 
+    private readonly IAddressableStorage<Template> _templateStorage;
+    private readonly Dictionary<int, AssetHandle<Template>> _assetHandles = [];
+    private readonly Dictionary<int, Template> _unitUIs = [];
+
     /// <summary>Two of each at first: a match rarely holds more of one kind of effector, and a pool grows as needed.</summary>
-    public UnitUiProvider(IInstantiator instantiator)
-        : base(instantiator) => InitialPoolSize = 2;
+    public UnitUiProvider(IInstantiator instantiator, IAddressableStorage<Template> templateStorage)
+        : base(instantiator) => (_templateStorage, InitialPoolSize) = (templateStorage, 2);
+
+    /// <summary>The address of each ring template, by its pool key.</summary>
+    public static IReadOnlyDictionary<int, AssetReference<Template>> TemplateReferences { get; }
 
     static UnitUiProvider()
     {
@@ -58,6 +67,11 @@ public sealed class UnitUiProvider : PoolableProvider<int, BaseUnitUi>, IMatchAs
                 o.Attach(new EffectorUnitType { EffectorType = type })
             );
         }
+
+        TemplateReferences = Templates.ToDictionary(
+            ring => ring.Key,
+            ring => AssetReference.To($"Unit ring {ring.Key}", () => ring.Value)
+        );
     }
 
     /// <summary>The pool keys of the rings, in the order their pools are made.</summary>
@@ -78,14 +92,40 @@ public sealed class UnitUiProvider : PoolableProvider<int, BaseUnitUi>, IMatchAs
             var type => (int)type,
         };
 
-    public Task<Result> InitializeAsync()
+    /// <summary>Asks for every ring template, and once all have loaded makes a pool of each.</summary>
+    public async Task<Result> InitializeAsync()
     {
-        InitialisePools(Templates.Keys);
-        return Task.FromResult(Result.CreateSuccess());
+        ReleaseTemplates();
+        foreach (var (key, reference) in TemplateReferences)
+            _assetHandles[key] = _templateStorage.GetAsset(reference);
+        foreach (var (key, handle) in _assetHandles)
+            _unitUIs[key] = await handle;
+        InitialisePools(_unitUIs.Keys);
+        return Result.CreateSuccess();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ReleaseTemplates();
     }
 
     protected override IEnumerable<(int Key, Template Template)> FetchTemplates(IReadOnlyCollection<int> requested) =>
-        requested.Where(Templates.ContainsKey).Select(key => (key, Templates[key]));
+        requested.Where(_unitUIs.ContainsKey).Select(key => (key, _unitUIs[key]));
+
+    /// <summary>A provider reports no key that it has no ring for: such a unit simply has none.</summary>
+    protected override void CheckForUnrecognizedInput(
+        IReadOnlyCollection<int> requestedTypes,
+        IReadOnlyCollection<int> foundTypes
+    ) { }
+
+    private void ReleaseTemplates()
+    {
+        foreach (var handle in _assetHandles.Values)
+            handle.Dispose();
+        _assetHandles.Clear();
+        _unitUIs.Clear();
+    }
 
     private static Template Ring<TRing, TUi>(
         Action<ObjectBuilder>? extras = null,
