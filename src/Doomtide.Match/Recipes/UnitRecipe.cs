@@ -22,9 +22,15 @@ public sealed record UnitRecipe
     public bool LeavesWorldEffects { get; init; }
 
     /// <summary>Adds a component that decides and the one that mirrors it.</summary>
-    public UnitRecipe With<TServer, TClient>()
+    /// <summary>Adds a component that decides and the one that mirrors it, each given the arguments.</summary>
+    public UnitRecipe With<TServer, TClient>(params object[] arguments)
         where TServer : Component
-        where TClient : Component => this with { Server = Server.With<TServer>(), Client = Client.With<TClient>() };
+        where TClient : Component =>
+        this with
+        {
+            Server = Server.With<TServer>(arguments),
+            Client = Client.With<TClient>(arguments),
+        };
 
     public UnitRecipe OnBoth<T>()
         where T : Component => With<T, T>();

@@ -20,8 +20,13 @@ public sealed class ServerDefense(
     NetworkObjectsManager networkObjects,
     TileGraphTraverser traverser,
     UpdateLoopManager loop,
-    IClock clock
-) : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
+    IClock clock,
+    BulletTemplate bulletTemplate
+)
+    : UnitDefense(unit, interceptor, unitData, bullets, bulletTemplate),
+        IStunnableComponent,
+        IChangeOwnerComponent,
+        IUpdateable
 {
     private readonly List<Unit> _dangerousUnits = [];
     private float _reloadTimer;
