@@ -81,6 +81,5 @@ public static class UnitRecipes
     private static TileSelector EnemyNeighbours =>
         new SequentialTileSelector([new NeighbourSelector(), new PlayerTileFilter(PlayerSelection.Enemy)]);
 
-    public static NetworkTemplatesList ToTemplates(IEnumerable<IUnitDresser> dressers) =>
-        new(All.Select(card => card.Value.ToTemplates(card.Key, dressers)));
+    public static NetworkTemplatesList ToTemplates() => new(All.Select(card => card.Value.ToTemplates(card.Key)));
 }

@@ -33,6 +33,8 @@ public sealed class ServerAutomatedUnit(
     private bool IsReady =>
         Unit is { IsAlive: true, IsActive: false }
         && !_isStunned
+        // The concluded state passes every phase test, but the match is over: nothing sets out any more.
+        && match.CurrentMatchState != MatchState.GameConcluded
         && (int)match.CurrentMatchState >= (int)Unit.CardData.PhaseActivation;
 
     public void EnableComponent()

@@ -29,7 +29,7 @@ public sealed class ServerDefense(
         IUpdateable
 {
     private readonly List<Unit> _dangerousUnits = [];
-    private float _reloadTimer;
+    private float _timer;
     private int _bulletsUsed;
     private bool _stunned;
 
@@ -39,7 +39,7 @@ public sealed class ServerDefense(
     public override void EnableComponent()
     {
         base.EnableComponent();
-        (_reloadTimer, _bulletsUsed, _stunned) = (0, 0, false);
+        (_timer, _bulletsUsed, _stunned) = (0, 0, false);
         DisposeOnDisable(group.ObservedGroup.OnAdd.Subscribe(Watch));
         DisposeOnDisable(group.ObservedGroup.OnRemove.Subscribe(Forget));
         RebuildWatchList();
@@ -51,8 +51,8 @@ public sealed class ServerDefense(
         if (_stunned || !Unit.IsAlive)
             return;
 
-        _reloadTimer -= clock.DeltaTime;
-        if (_reloadTimer <= 0 && CurrentAmmo > 0 && ChooseTarget() is { } target)
+        _timer -= clock.DeltaTime;
+        if (_timer <= 0 && CurrentAmmo > 0 && ChooseTarget() is { } target)
             Defend(target);
     }
 
@@ -123,7 +123,7 @@ public sealed class ServerDefense(
             return;
 
         CurrentAmmo--;
-        _reloadTimer = DefenseUnitData.FireRate;
+        _timer = DefenseUnitData.FireRate;
         var bullet = ShootBullet(networkObjects.CreateNetworkObject(), Transform, target, point);
         Unit.NetworkObject.SendNetworkMessage(new UseDefenseMessage(target.ID, bullet.Id));
     }
