@@ -28,6 +28,9 @@ public sealed class Binding
 
     internal object? Instance { get; set; }
 
+    /// <summary>The id that this binding is asked for by, or null for one asked for by its type alone.</summary>
+    internal object? Id { get; private set; }
+
     /// <summary>Offers the instance under a base class too.</summary>
     public Binding As<TContract>()
     {
@@ -42,6 +45,16 @@ public sealed class Binding
     {
         Contracts.Clear();
         return As<TContract>();
+    }
+
+    /// <summary>
+    /// Offers the instance only to those who ask for it by this id, with <see cref="IdAttribute"/> on their parameter,
+    /// so that several bindings of one type can stand side by side.
+    /// </summary>
+    public Binding WithId(object id)
+    {
+        Id = id;
+        return this;
     }
 
     /// <summary>Creates the instance with its context. One that is initialised, ticked or disposed always is.</summary>

@@ -54,6 +54,12 @@ public sealed class Context : IInstantiator, IDisposable
         where T : notnull =>
         (T?)FindService(typeof(T)) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in {Name}.");
 
+    /// <summary>The binding of a type made under an id.</summary>
+    public T Resolve<T>(object id)
+        where T : notnull =>
+        (T?)FindService(typeof(T), id)
+        ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound under the id {id} in {Name}.");
+
     public T? TryResolve<T>()
         where T : class => (T?)FindService(typeof(T));
 
@@ -122,11 +128,13 @@ public sealed class Context : IInstantiator, IDisposable
         }
     }
 
-    internal object? FindService(Type type)
+    internal object? FindService(Type type, object? id = null)
     {
         try
         {
-            return _scope.ResolveOptional(type);
+            return id is null
+                ? _scope.ResolveOptional(type)
+                : _scope.ResolveOptionalService(new Autofac.Core.KeyedService(id, type));
         }
         catch (Autofac.Core.DependencyResolutionException wrapper) when (wrapper.InnerException is { } cause)
         {
@@ -184,8 +192,12 @@ public sealed class Context : IInstantiator, IDisposable
         {
             var registration = Autofac
                 .Builder.RegistrationBuilder.ForDelegate(binding.Type, (_, _) => InstanceOf(binding))
-                .As([.. binding.Contracts])
                 .ExternallyOwned();
+            if (binding.Id is { } id)
+                foreach (var contract in binding.Contracts)
+                    registration.Keyed(id, contract);
+            else
+                registration.As([.. binding.Contracts]);
             builder.RegisterComponent(Autofac.Builder.RegistrationBuilder.CreateRegistration(registration));
         }
     }

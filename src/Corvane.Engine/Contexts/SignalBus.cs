@@ -65,7 +65,7 @@ public sealed class SignalBus
     internal void Declare(Type type)
     {
         if (!_channels.ContainsKey(type))
-            _channels[type] = (IChannel)Injector.Construct(typeof(Channel<>).MakeGenericType(type), _ => _log);
+            _channels[type] = (IChannel)Injector.Construct(typeof(Channel<>).MakeGenericType(type), (_, _) => _log);
     }
 
     internal void DropSubscriptions()

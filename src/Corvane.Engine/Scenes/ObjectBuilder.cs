@@ -67,7 +67,9 @@ public sealed class ObjectBuilder
         return this;
     }
 
-    private object? Find(Type type) => FindComponent(type) ?? _context.FindService(type);
+    // A service asked for by its id is never one of the object's own components.
+    private object? Find(Type type, object? id = null) =>
+        (id is null ? FindComponent(type) : null) ?? _context.FindService(type, id);
 
     private Component? FindComponent(Type type)
     {

@@ -9,7 +9,6 @@ public abstract class CardsInstaller : IInstaller
     public virtual void InstallBindings(Binder bind)
     {
         bind.Service(UnitRecipes.ToTemplates);
-        bind.Service(WorldEffectRecipes.ToTemplates);
         bind.Service<DoomtideSystemFactory>().Eager();
     }
 }

@@ -13,8 +13,9 @@ public sealed class TemplateParts
     public static TemplateParts None { get; } = new([]);
 
     /// <summary>Adds a component, or replaces the one of the same type where it stands.</summary>
-    public TemplateParts With<T>()
-        where T : Component => With(new Part(typeof(T), root => root.Add<T>()));
+    /// <summary>Each argument fills the first parameter of the component's constructor that it fits.</summary>
+    public TemplateParts With<T>(params object[] arguments)
+        where T : Component => With(new Part(typeof(T), root => root.Add<T>(arguments)));
 
     /// <summary>The same for a component that a function returns, with the function's parameters injected.</summary>
     public TemplateParts With(Delegate create) => With(new Part(create.Method.ReturnType, root => root.Add(create)));

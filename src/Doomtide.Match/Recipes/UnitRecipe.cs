@@ -1,4 +1,5 @@
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Hooks;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Effectors;
@@ -22,9 +23,15 @@ public sealed record UnitRecipe
     public bool LeavesWorldEffects { get; init; }
 
     /// <summary>Adds a component that decides and the one that mirrors it.</summary>
-    public UnitRecipe With<TServer, TClient>()
+    /// <summary>Adds a component that decides and the one that mirrors it, each given the arguments.</summary>
+    public UnitRecipe With<TServer, TClient>(params object[] arguments)
         where TServer : Component
-        where TClient : Component => this with { Server = Server.With<TServer>(), Client = Client.With<TClient>() };
+        where TClient : Component =>
+        this with
+        {
+            Server = Server.With<TServer>(arguments),
+            Client = Client.With<TClient>(arguments),
+        };
 
     public UnitRecipe OnBoth<T>()
         where T : Component => With<T, T>();
@@ -41,19 +48,29 @@ public sealed record UnitRecipe
 
     public UnitRecipe OnServer(Delegate create) => this with { Server = Server.With(create) };
 
-    public TemplatePair ToTemplates(string cardId, IEnumerable<IUnitDresser> dressers) =>
+    /// <summary>
+    /// The addresses of both sides' templates; the mirror is dressed by the dressers of the context that builds it.
+    /// </summary>
+    public TemplatePair ToTemplates(string cardId) =>
         new(
             cardId,
-            Client
-                .ToTemplate(cardId)
-                .Then(unit => Dress(unit, cardId, dressers))
-                .Then(GameEventTemplates.AddGameEventMasters),
-            Server.ToTemplate(cardId).Then(GameEventTemplates.AddGameEventMasters)
+            AssetReference.To(
+                $"units/{cardId}/client",
+                () =>
+                    Client
+                        .ToTemplate(cardId)
+                        .Then(unit => Dress(unit, cardId))
+                        .Then(GameEventTemplates.AddGameEventMasters)
+            ),
+            AssetReference.To(
+                $"units/{cardId}/server",
+                () => Server.ToTemplate(cardId).Then(GameEventTemplates.AddGameEventMasters)
+            )
         );
 
-    private static void Dress(ObjectBuilder unit, string cardId, IEnumerable<IUnitDresser> dressers)
+    private static void Dress(ObjectBuilder unit, string cardId)
     {
-        foreach (var dresser in dressers)
+        foreach (var dresser in unit.Get<IEnumerable<IUnitDresser>>())
             dresser.Dress(unit, cardId);
     }
 }

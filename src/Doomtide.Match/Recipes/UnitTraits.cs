@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Hooks;
@@ -10,6 +11,7 @@ using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
+using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Effectors;
 using Doomtide.Match.Units.Endings;
@@ -45,11 +47,11 @@ public static class UnitTraits
             .OnBoth<UnitProgramability>()
             .Explodes();
 
-    /// <summary>Shoots at the units of a group, aiming by an interceptor's rule.</summary>
-    public static UnitRecipe Defense<TTargets, TAim>()
+    /// <summary>Shoots bullets of a template at the units of a group, aiming by an interceptor's rule.</summary>
+    public static UnitRecipe Defense<TTargets, TAim>(BulletTemplate bullet)
         where TTargets : Component, IDefenseGroup
         where TAim : Component, IDefenseInterceptor =>
-        Structure().OnBoth<TAim>().OnServer<TTargets>().With<ServerDefense, ClientDefense>();
+        Structure().OnBoth<TAim>().OnServer<TTargets>().With<ServerDefense, ClientDefense>(bullet);
 
     /// <summary>A structure that works by itself until its lifetime is over.</summary>
     public static UnitRecipe Effector(EffectorType type) =>
@@ -92,13 +94,13 @@ public static class UnitTraits
                 (
                     TileUnit unit,
                     IUnitDataProvider data,
-                    ServerUnitGroups groups,
+                    [Id(UnitGroupIds.TileUnit)] UnitGroup tileUnits,
                     ServerCapitalsManager capitals,
                     TileGraphTraverser globe,
                     UpdateLoopManager loop,
                     ScriptableFloats scriptables
                 ) =>
-                    new ServerStealth(unit, data, groups, capitals, globe, loop, scriptables)
+                    new ServerStealth(unit, data, tileUnits, capitals, globe, loop, scriptables)
                     {
                         ShortUnstealthDistance = true,
                     }

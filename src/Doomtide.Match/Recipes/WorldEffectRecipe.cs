@@ -123,17 +123,16 @@ public sealed record WorldEffectRecipe
             SpreadsAs = child,
         };
 
-    public WorldEffectsNetworkPair ToTemplates(WorldEffectType type, IEnumerable<IWorldEffectDresser> dressers) =>
+    /// <summary>The templates of both sides; the client's is dressed by the dressers of the context that builds it.</summary>
+    public WorldEffectsNetworkPair ToTemplates(WorldEffectType type) =>
         new(
             Server.ToTemplate($"{type}").Then(GameEventTemplates.AddGameEventMasters),
-            Body.ToTemplate($"{type}")
-                .Then(effect => Dress(effect, type, dressers))
-                .Then(GameEventTemplates.AddGameEventMasters)
+            Body.ToTemplate($"{type}").Then(effect => Dress(effect, type)).Then(GameEventTemplates.AddGameEventMasters)
         );
 
-    private static void Dress(ObjectBuilder effect, WorldEffectType type, IEnumerable<IWorldEffectDresser> dressers)
+    private static void Dress(ObjectBuilder effect, WorldEffectType type)
     {
-        foreach (var dresser in dressers)
+        foreach (var dresser in effect.Get<IEnumerable<IWorldEffectDresser>>())
             dresser.Dress(effect, type);
     }
 

@@ -28,6 +28,10 @@ public static class WorldEffectRecipes
             [WorldEffectType.Stun] = new WorldEffectRecipe().Stuns(Lifetime, Range).Lasts(StunFlashSeconds),
         };
 
-    public static WorldEffectsMap ToTemplates(IEnumerable<IWorldEffectDresser> dressers) =>
-        new(All.ToDictionary(effect => effect.Key, effect => effect.Value.ToTemplates(effect.Key, dressers)));
+    public static WorldEffectsMap ToTemplates() =>
+        new(
+            new WorldEffectsMapData(
+                All.ToDictionary(effect => effect.Key, effect => effect.Value.ToTemplates(effect.Key))
+            )
+        );
 }

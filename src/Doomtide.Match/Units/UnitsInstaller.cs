@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Match.Units.Bullets;
-using Doomtide.Match.Units.Defenses;
 using Doomtide.Match.Units.Groups;
 using Doomtide.Match.Units.Movement;
 using Doomtide.Match.WorldEffects;
@@ -14,8 +13,6 @@ public abstract class UnitsInstaller : IInstaller
     {
         bind.Service<MatchUnitResolver>();
         bind.Service<UnitManager>();
-        bind.Service<UnitContainer>();
-        bind.Service<DefenseManager>();
         bind.Service<MovementServices>();
     }
 }
@@ -27,7 +24,7 @@ public sealed class ServerUnitsInstaller : UnitsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<ServerUnitsProvider>().As<UnitsProvider>();
-        bind.Service<ServerUnitGroups>().Eager();
+        bind.Install<ServerUnitContainerInstaller>();
         bind.Service<ServerBulletManager>().As<BulletManager>();
         bind.Service<UnitOwnerChangeServer>();
         bind.Install<ServerWorldEffectsInstaller>();
@@ -41,7 +38,7 @@ public sealed class ClientUnitsInstaller : UnitsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<ClientUnitsProvider>().As<UnitsProvider>();
-        bind.Service<ClientUnitGroups>().Eager();
+        bind.Install<ClientUnitContainerInstaller>();
         bind.Service<ClientBulletManager>().As<BulletManager>();
         bind.Service<UnitOwnerChangeClient>();
         bind.Service<UsedSkinsContainer>();

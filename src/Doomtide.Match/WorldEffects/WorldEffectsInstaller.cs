@@ -1,6 +1,5 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Blackboards;
-using Doomtide.Match.WorldEffects.Collisions;
 
 namespace Doomtide.Match.WorldEffects;
 
@@ -14,7 +13,7 @@ public abstract class WorldEffectsInstaller : IInstaller
     }
 }
 
-/// <summary>Binds the server's world effects, with the area damage and stun that units use too.</summary>
+/// <summary>Binds the server's world effects.</summary>
 public sealed class ServerWorldEffectsInstaller : WorldEffectsInstaller
 {
     public override void InstallBindings(Binder bind)
@@ -22,9 +21,6 @@ public sealed class ServerWorldEffectsInstaller : WorldEffectsInstaller
         base.InstallBindings(bind);
         bind.Service<ServerWorldEffectsProvider>().As<WorldEffectsProvider>();
         bind.Service<ServerWorldEffectsSpawner>();
-        bind.Service<CollisionSystem>();
-        bind.Service<ServerDamageSystem>();
-        bind.Service<StunSystem>();
     }
 }
 

@@ -16,7 +16,7 @@ namespace Doomtide.Progress.Statistics;
 public sealed class UnitTracker(
     MatchTally tally,
     IUnitManager units,
-    ClientUnitGroups groups,
+    [Id(UnitGroupIds.ActiveMoveable)] UnitGroup activeMoveable,
     UnitContainer container,
     WorldEffectsManager effects,
     ICardDataProvider cards,
@@ -29,7 +29,7 @@ public sealed class UnitTracker(
 
     public void Initialize()
     {
-        groups.ActiveMoveable.OnAdd.Subscribe(OnSetOut);
+        activeMoveable.OnAdd.Subscribe(OnSetOut);
         units.OnOrbitalUnitCreated += (unit, _) => OnCreated(unit);
         units.OnTileUnitCreated += OnCreated;
         units.OnUnitDestroyed += OnDestroyed;

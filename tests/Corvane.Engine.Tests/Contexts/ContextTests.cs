@@ -120,6 +120,53 @@ public sealed class ContextTests
         Assert.Equal("First", Assert.Single(host.Game.Scenes.Loaded).Name);
     }
 
+    [Fact]
+    public void BindingsUnderIdsStandSideBySideAndAreFoundOnlyByTheirId()
+    {
+        using var host = new HeadlessHost(bind =>
+        {
+            bind.Service(() => new Gauge("left")).WithId(Side.Left);
+            bind.Service(() => new Gauge("right")).WithId(Side.Right);
+            bind.Service<RightReader>();
+        });
+        var project = host.Game.Project;
+
+        var reader = project.Resolve<RightReader>();
+        var component = project
+            .Instantiate(new Template("Dial", root => root.Add<RightDial>()))
+            .GetComponent<RightDial>();
+
+        Assert.Equal("right", reader.Gauge.Name);
+        Assert.Equal("right", component?.Gauge.Name);
+        Assert.Null(project.TryResolve<Gauge>());
+        var missing = Assert.Throws<InvalidOperationException>(() => project.Create<LeftAndMiddleReader>());
+        Assert.Contains("under the id Middle", missing.Message);
+    }
+
+    private enum Side
+    {
+        Left,
+        Middle,
+        Right,
+    }
+
+    private sealed record Gauge(string Name);
+
+    private sealed class RightReader([Id(Side.Right)] Gauge gauge)
+    {
+        public Gauge Gauge => gauge;
+    }
+
+    private sealed class LeftAndMiddleReader([Id(Side.Left)] Gauge left, [Id(Side.Middle)] Gauge middle)
+    {
+        public string Names => left.Name + middle.Name;
+    }
+
+    private sealed class RightDial([Id(Side.Right)] Gauge gauge) : Component
+    {
+        public Gauge Gauge => gauge;
+    }
+
     private sealed record Ping(int Number);
 
     private abstract class Journalled(List<string> journal) : IInitializable, ITickable, IDisposable

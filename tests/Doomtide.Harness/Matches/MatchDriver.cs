@@ -158,12 +158,19 @@ public sealed class MatchDriver
     }
 
     /// <summary>Makes cards buildable that neither deck brought.</summary>
-    internal void PreparePools(IReadOnlyList<string> cardIds) =>
+    internal void PreparePools(IReadOnlyList<string> cardIds)
+    {
+        Task[] loads = [];
         Do(() =>
-        {
-            Server.Resolve<UnitsProvider>().AddPools(cardIds);
-            Client.Resolve<UnitsProvider>().AddPools(cardIds);
-        });
+            loads = [
+                Server.Resolve<UnitsProvider>().AddPoolsAsync(cardIds),
+                Client.Resolve<UnitsProvider>().AddPoolsAsync(cardIds),
+            ]
+        );
+        if (!loads.All(load => load.IsCompleted))
+            RunUntil(() => loads.All(load => load.IsCompleted), timeoutSeconds: 10);
+        Task.WaitAll(loads);
+    }
 
     internal TileUnit AwaitUnit(Tile tile, Action order)
     {

@@ -211,6 +211,8 @@ public sealed class ScenarioSetupTests : ScenarioTable
                 SetupData = [Decks, new StartingUnits([new("tank", EnemyLand), new("tank", OwnLand)])],
             }
         );
+        match.RunUntil(() => match.Tiles[EnemyLand].Unit is not null && match.Tiles[OwnLand].Unit is not null);
+        Assert.Equal(MatchState.GameNotStarted, match.Phase);
         var (theirs, ours) = ((TileUnit)match.Tiles[EnemyLand].Unit!, (TileUnit)match.Tiles[OwnLand].Unit!);
 
         match.Do(() => match.Enemy.Context.Signals.Fire(new SetAiEnabledSignal(true)));

@@ -34,6 +34,32 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Fact]
+    public void Defenses_that_fire_the_same_bullet_draw_it_from_one_pool_on_both_sides()
+    {
+        List<string> fired = [];
+        foreach (var (card, index) in new[] { ("missile_battery", 1), ("skywall", 2), ("sentry_gun", 3) })
+        {
+            var defense = Place(card, Us, index);
+            foreach (var side in new[] { defense, Match.MirrorOf(defense) })
+                Part<UnitDefense>(side).OnShoot += (bullet, _) => fired.Add($"{card} {bullet.SceneObject.Name}");
+        }
+
+        TileUnit[] rockets =
+        [
+            Send("heavy_rocket", Them, from: Road.Count - 1, to: 0),
+            Send("heavy_rocket", Them, from: Road.Count - 2, to: 0),
+        ];
+        Match.RunUntil(() => !rockets.Any(rocket => rocket.IsAlive), timeoutSeconds: 30);
+
+        Assert.Contains("sentry_gun tracer bullet", fired);
+        Assert.All(
+            fired.Where(shot => !shot.StartsWith("sentry_gun", StringComparison.Ordinal)),
+            shot => Assert.EndsWith(" missile bullet", shot)
+        );
+        Assert.Contains(fired, shot => shot.StartsWith("skywall", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_target_that_survives_the_shot_meant_to_kill_it_is_shot_again()
     {
         Place("railgun", Us, 1);

@@ -1,3 +1,4 @@
+using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
@@ -19,6 +20,23 @@ public sealed class WorldEffectTests : Skirmish
         Match.Server.Resolve<KeshBlackboardManager>().RegisterBlackboard(_numbers, KeshBBCategory.Doomtide, SpawnerId);
 
     private IReadOnlyCollection<WorldEffect> ClientEffects => Match.Client.Resolve<WorldEffectsManager>().ObjectList;
+
+    [Fact]
+    public void Both_sides_pool_the_effects_of_one_map_that_the_storage_holds_for_each_until_it_goes()
+    {
+        var storage = Game.Resolve<ARCAddressableStorage<WorldEffectsMap>>();
+        var reference = WorldEffectsReference.WorldEffects.Asset;
+        var server = Match.Server.Resolve<WorldEffectsProvider>();
+        var client = Match.Client.Resolve<WorldEffectsProvider>();
+
+        Assert.NotNull(server.EffectsMap);
+        Assert.Same(server.EffectsMap, client.EffectsMap);
+        Assert.Equal(Enum.GetValues<WorldEffectType>(), server.EffectsMap.Keys.Order());
+        Assert.Equal(2, storage.CountOf(reference));
+
+        Match.Do(client.Dispose);
+        Assert.Equal(1, storage.CountOf(reference));
+    }
 
     [Theory]
     [InlineData(2.005f, 20.05f)]

@@ -60,6 +60,40 @@ public sealed class TrajectoryTests : IDisposable
     }
 
     [Fact]
+    public void ABulletsLineWearsTheGradientOfTheSideThatFiredItAtItsSettingsWidths()
+    {
+        var settings = UnitTrajectorySettings.Shot;
+        Vector3[] points = [new(0, 0, 100), new(0, 50, 100), new(0, 100, 0)];
+
+        foreach (var side in new[] { PlayerType.Player1, PlayerType.Player2 })
+        {
+            var line = Lines.LineOf(Lines.AddBulletTrajectory(side, points, settings));
+
+            Assert.NotNull(line);
+            Assert.Same(Colours.GetPlayerColour(side).PlayerGradient, line.Gradient);
+            Assert.Equal((settings.StartWidth, settings.EndWidth), line.Widths);
+        }
+    }
+
+    [Fact]
+    public void ARocketKeepsItsLineAsItsMoveEndsAndAUnitThatLeavesTheMoveLosesIt()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var rocket = Send("rocket", _match.OwnLand);
+        bool? lineAtArrival = null;
+        Movement(rocket).OnMoveFinished += (_, _) => lineAtArrival = Lines.HasTrajectory(rocket.ID);
+        var tank = Send("tank", _match.EnemyLand);
+        Assert.True(Lines.HasTrajectory(tank.ID));
+
+        _match.Do(() => tank.GetUnitComponent<UnitHealth>()!.DealDamage(float.MaxValue, "test"));
+        _game.Step(2);
+        Assert.False(Lines.HasTrajectory(tank.ID));
+
+        _match.RunUntil(() => lineAtArrival is not null, timeoutSeconds: 30);
+        Assert.True(lineAtArrival);
+    }
+
+    [Fact]
     public void OnlyTheLocalPlayersProgrammedRocketShowsItsLine()
     {
         foreach (var (land, shows) in new[] { (_match.EnemyLand, false), (_match.OwnLand, true) })

@@ -33,7 +33,16 @@ public sealed record StealthMessage(bool IsInStealth);
 public sealed record ChangeUnitOwnerMessage(PlayerType Owner);
 
 /// <summary>The zone expander has begun or stopped working on a tile.</summary>
-public sealed record ZoneExpanderTargetMessage(int TileId, bool IsTargeted);
+public sealed record ZoneExpanderTargetMessage(int TileId, bool IsTargeted)
+{
+    /// <summary>For a sender that keeps one message and fills it before each send, which writes it out at once.</summary>
+    public ZoneExpanderTargetMessage()
+        : this(0, false) { }
+
+    public int TileId { get; set; } = TileId;
+
+    public bool IsTargeted { get; set; } = IsTargeted;
+}
 
 /// <summary>The unit has infiltrated a tile.</summary>
 public sealed record InfiltrateMessage(int TileId);

@@ -16,7 +16,7 @@ public sealed class UnitUseManager(
     INetworkMessageSender sender,
     UnitManager units,
     ClientTileManager tiles,
-    ClientUnitGroups groups
+    [Id(UnitGroupIds.Programmed)] UnitGroup programmed
 ) : IInitializable
 {
     private MatchState _matchState;
@@ -61,7 +61,7 @@ public sealed class UnitUseManager(
     // A copy, because offline each launch is answered at once and takes its unit out of the group.
     private void ActivateProgrammedUnits()
     {
-        foreach (var unit in groups.Programmed.Items.Reverse().ToArray())
+        foreach (var unit in programmed.Items.Reverse().ToArray())
         {
             if (ProgramOf(unit)?.ProgrammedTile is { } target)
                 SendUse(unit, target);

@@ -22,7 +22,8 @@ public sealed class ContinueConditionResolver(
     ClientUraniumSystem uranium,
     ClientHandSystem hand,
     UnitManager units,
-    ClientUnitGroups groups,
+    [Id(UnitGroupIds.ActiveMoveable)] UnitGroup activeMoveable,
+    [Id(UnitGroupIds.Programmed)] UnitGroup programmed,
     ClientTileManager tiles
 )
 {
@@ -110,10 +111,8 @@ public sealed class ContinueConditionResolver(
     private IDisposable WhenUnitUsed(string cardId, int tileId, Action meet)
     {
         return Disposable.Combine(
-            groups.ActiveMoveable.OnAdd.Subscribe(unit => Check(unit, (unit as TileUnit)?.ActivateTargetTile)),
-            groups.Programmed.OnAdd.Subscribe(unit =>
-                Check(unit, unit.GetUnitComponent<UnitProgramability>()?.ProgrammedTile)
-            )
+            activeMoveable.OnAdd.Subscribe(unit => Check(unit, (unit as TileUnit)?.ActivateTargetTile)),
+            programmed.OnAdd.Subscribe(unit => Check(unit, unit.GetUnitComponent<UnitProgramability>()?.ProgrammedTile))
         );
 
         void Check(Unit unit, Tile? target)

@@ -61,6 +61,8 @@ public sealed class ServerMatchInstaller : MatchSystemInstaller
         InstallHandshake(bind, properties);
         bind.Install<ServerRulesInstaller>();
         bind.Install<ServerUnitsInstaller>();
+        bind.Install<CollisionSystemInstaller>();
+        bind.Service<ServerDamageSystem>();
         bind.Install<ServerCardsInstaller>();
     }
 

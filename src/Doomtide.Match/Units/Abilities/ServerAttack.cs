@@ -1,3 +1,4 @@
+using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units.Movement;
@@ -27,7 +28,7 @@ public sealed class ServerAttack(
         damager.DealDamageToTiles(
             target.Id,
             (int)AttackData.DestructionRange,
-            Unit.Owner.AsDestructionCause(),
+            Unit.Owner == PlayerType.Player1 ? TileDestructionCause.Player1Unit : TileDestructionCause.Player2Unit,
             attacker
         );
         var blast = shapes.Create(ShapeCreator, Unit.Transform, AttackData.ExplosionRange);

@@ -17,7 +17,8 @@ public sealed class ServerAutomatedUnit(
     TileUnit unit,
     IUnitMovement movement,
     ITileProvider tiles,
-    ServerUnitGroups groups,
+    [Id(UnitGroupIds.AirActive)] UnitGroup airUnits,
+    [Id(UnitGroupIds.GroundActive)] UnitGroup groundUnits,
     ServerPlayerCommands commands,
     MatchStateMachine match,
     SignalBus signals,
@@ -32,6 +33,7 @@ public sealed class ServerAutomatedUnit(
     private bool IsReady =>
         Unit is { IsAlive: true, IsActive: false }
         && !_isStunned
+        // The concluded state passes every phase test, but the match is over: nothing sets out any more.
         && match.CurrentMatchState != MatchState.GameConcluded
         && (int)match.CurrentMatchState >= (int)Unit.CardData.PhaseActivation;
 
@@ -99,11 +101,11 @@ public sealed class ServerAutomatedUnit(
         if (tile.Owner == Unit.Owner || tile.Owner == PlayerType.Neutral || tile.IsDestroyed)
             return false;
 
-        foreach (var flyer in groups.AirActive.Items)
+        foreach (var flyer in airUnits.Items)
             if (flyer.Owner != tile.Owner && flyer.GetUnitComponent<IUnitMovement>()?.TravelDestination == tile)
                 return false;
 
-        foreach (var vehicle in groups.GroundActive.Items)
+        foreach (var vehicle in groundUnits.Items)
             if (vehicle.Owner != tile.Owner && IsAboutToTake(vehicle, tile))
                 return false;
 

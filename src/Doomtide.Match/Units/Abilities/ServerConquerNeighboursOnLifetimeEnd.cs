@@ -12,6 +12,7 @@ public sealed class ServerConquerNeighboursOnLifetimeEnd(
 ) : UnitComponent<TileUnit>(unit), IEnableComponent
 {
     private readonly List<Tile> _tiles = [];
+    private readonly ZoneExpanderTargetMessage _targetMessage = new();
 
     public override void InitComponent()
     {
@@ -38,8 +39,11 @@ public sealed class ServerConquerNeighboursOnLifetimeEnd(
         Mark(tile, isTargeted: false);
     }
 
-    private void Mark(Tile tile, bool isTargeted) =>
-        Unit.NetworkObject.SendNetworkMessage(new ZoneExpanderTargetMessage(tile.Id, isTargeted));
+    private void Mark(Tile tile, bool isTargeted)
+    {
+        (_targetMessage.TileId, _targetMessage.IsTargeted) = (tile.Id, isTargeted);
+        Unit.NetworkObject.SendNetworkMessage(_targetMessage);
+    }
 
     private void Retarget()
     {

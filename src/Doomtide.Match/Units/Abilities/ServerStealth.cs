@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Values;
@@ -14,7 +15,7 @@ namespace Doomtide.Match.Units.Abilities;
 public sealed class ServerStealth(
     TileUnit unit,
     IUnitDataProvider data,
-    ServerUnitGroups groups,
+    [Id(UnitGroupIds.TileUnit)] UnitGroup tileUnits,
     ServerCapitalsManager capitals,
     TileGraphTraverser traverser,
     UpdateLoopManager loop,
@@ -88,7 +89,7 @@ public sealed class ServerStealth(
         if (!Unit.IsAlive)
             return true;
 
-        var units = groups.TileUnit.Items;
+        var units = tileUnits.Items;
         for (var i = 0; i < units.Count; i++)
             if (units[i].Owner != Unit.Owner && IsNear(units[i].Transform.Position))
                 return true;

@@ -76,17 +76,9 @@ public abstract class Bullet(
     protected NetworkObject Network => _network ?? throw NotFired();
 
     /// <summary>Sets the bullet up for one shot, starting at <paramref name="spawn"/>.</summary>
-    public virtual void Init(
-        NetworkObject network,
-        Transform spawn,
-        Unit target,
-        Vector3 point,
-        float damage,
-        float speed
-    )
+    public virtual void Init(NetworkObject network, Transform spawn, Vector3 point, float damage, float speed)
     {
         (_network, Id) = (network, network.ID);
-        (_target, TargetId) = (new UnitLife(target), target.ID);
         (TravelDestination, Damage, Speed, Timer) = (point, damage, speed, 0);
         (Transform.Position, Transform.Rotation, Transform.LocalScale) = (
             spawn.Position,
@@ -100,6 +92,7 @@ public abstract class Bullet(
     public void ShootAt(UnitDefense defense, Unit target)
     {
         (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
+        (_target, TargetId) = (new UnitLife(target), target.ID);
         InFlight = true;
         TargetMovement = (target as TileUnit)?.Movement;
         loop.Subscribe(this);
@@ -158,9 +151,10 @@ public abstract class Bullet(
         (TargetStun, TargetMovement) = (null, null);
     }
 
+    // A stun heard from the next life of the pooled target is not this bullet's business.
     private void Retarget(TileUnit target)
     {
-        if (!TargetIsAlive || TargetMovement is not { TravelDestination: not null } movement)
+        if (!TargetIsAlive || TargetMovement is not { } movement)
             return;
 
         if (Owner.Interceptor.CalculateInterceptionPoint(Transform.Position, Speed, movement) is (true, var point))

@@ -6,12 +6,12 @@ using Corvane.Framework.Scenes;
 
 namespace Doomtide.Match.Units.Bullets;
 
-/// <summary>Keeps a pool of bullets for each defense card, from that card's first shot on.</summary>
+/// <summary>Keeps a pool of bullets for each bullet template, from its first shot on.</summary>
 public abstract class BulletManager(IInstantiator instantiator, BulletManager.Settings settings) : IDisposable
 {
-    private readonly Dictionary<string, PoolablePool> _pools = [];
+    private readonly Dictionary<BulletTemplate, PoolablePool> _pools = [];
 
-    public Bullet Spawn(string defenseCardId) => PoolOf(defenseCardId).Spawn().SceneObject.RequireComponent<Bullet>();
+    public Bullet Spawn(BulletTemplate template) => PoolOf(template).Spawn().SceneObject.RequireComponent<Bullet>();
 
     public void Dispose()
     {
@@ -19,17 +19,17 @@ public abstract class BulletManager(IInstantiator instantiator, BulletManager.Se
             pool.Dispose();
     }
 
-    protected abstract void Build(ObjectBuilder bullet, string defenseCardId);
+    protected abstract void Build(ObjectBuilder bullet, BulletTemplate template);
 
-    private PoolablePool PoolOf(string cardId) =>
-        _pools.TryGetValue(cardId, out var pool) ? pool : _pools[cardId] = CreatePool(cardId);
+    private PoolablePool PoolOf(BulletTemplate template) =>
+        _pools.TryGetValue(template, out var pool) ? pool : _pools[template] = CreatePool(template);
 
-    private PoolablePool CreatePool(string cardId)
+    private PoolablePool CreatePool(BulletTemplate template)
     {
-        var template = new Template($"{cardId} bullet", bullet => bullet.Add<Poolable>());
+        var root = new Template($"{template.Name} bullet", bullet => bullet.Add<Poolable>());
         return new PoolablePool(
             instantiator,
-            template.Then(bullet => Build(bullet, cardId)).Then(GameEventTemplates.AddGameEventMasters),
+            root.Then(bullet => Build(bullet, template)).Then(GameEventTemplates.AddGameEventMasters),
             settings.PoolSize
         );
     }
@@ -42,17 +42,17 @@ public abstract class BulletManager(IInstantiator instantiator, BulletManager.Se
 public sealed class ServerBulletManager(IInstantiator instantiator, BulletManager.Settings settings)
     : BulletManager(instantiator, settings)
 {
-    protected override void Build(ObjectBuilder bullet, string defenseCardId) => bullet.Add<ServerBullet>();
+    protected override void Build(ObjectBuilder bullet, BulletTemplate template) => bullet.Add<ServerBullet>();
 }
 
 /// <summary>Pools the bullets that are seen.</summary>
 public sealed class ClientBulletManager(IInstantiator instantiator, BulletManager.Settings settings)
     : BulletManager(instantiator, settings)
 {
-    protected override void Build(ObjectBuilder bullet, string defenseCardId)
+    protected override void Build(ObjectBuilder bullet, BulletTemplate template)
     {
         bullet.Add<ClientBullet>();
         foreach (var dresser in bullet.Get<IEnumerable<IBulletDresser>>())
-            dresser.Dress(bullet, defenseCardId);
+            dresser.Dress(bullet, template);
     }
 }

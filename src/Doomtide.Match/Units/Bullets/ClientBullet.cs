@@ -22,16 +22,9 @@ public sealed class ClientBullet(
 {
     private IBulletLanding? _landing;
 
-    public override void Init(
-        NetworkObject network,
-        Transform spawn,
-        Unit target,
-        Vector3 point,
-        float damage,
-        float speed
-    )
+    public override void Init(NetworkObject network, Transform spawn, Vector3 point, float damage, float speed)
     {
-        base.Init(network, spawn, target, point, damage, speed);
+        base.Init(network, spawn, point, damage, speed);
         network.AddMessageListener<BulletFinishedMessage>(message => DestroyBullet(message.Hit));
     }
 

@@ -16,8 +16,9 @@ public sealed class ClientDefense(
     BulletManager bullets,
     NetworkObjectsManager networkObjects,
     UnitManager units,
-    IRandom random
-) : UnitDefense(unit, interceptor, unitData, bullets)
+    IRandom random,
+    BulletTemplate bulletTemplate
+) : UnitDefense(unit, interceptor, unitData, bullets, bulletTemplate)
 {
     private LaunchPoint[] _launchPoints = [];
     private IListElementPicker? _picker;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Doomtide.Match.Units.Groups;
 
@@ -10,25 +11,27 @@ public interface IDefenseGroup
 }
 
 /// <summary>Watches everything that flies.</summary>
-public sealed class AirDefenseGroup(ServerUnitGroups groups) : Component, IDefenseGroup
+public sealed class AirDefenseGroup([Id(UnitGroupIds.AirActive)] UnitGroup group) : Component, IDefenseGroup
 {
-    public UnitGroup ObservedGroup => groups.AirActive;
+    public UnitGroup ObservedGroup => group;
 }
 
 /// <summary>Watches everything that drives.</summary>
-public sealed class GroundDefenseGroup(ServerUnitGroups groups) : Component, IDefenseGroup
+public sealed class GroundDefenseGroup([Id(UnitGroupIds.GroundActive)] UnitGroup group) : Component, IDefenseGroup
 {
-    public UnitGroup ObservedGroup => groups.GroundActive;
+    public UnitGroup ObservedGroup => group;
 }
 
 /// <summary>Watches both the air and the ground.</summary>
-public sealed class AirGroundDefenseGroup(ServerUnitGroups groups) : Component, IDefenseGroup
+public sealed class AirGroundDefenseGroup([Id(UnitGroupIds.AirGroundActive)] UnitGroup group) : Component, IDefenseGroup
 {
-    public UnitGroup ObservedGroup => groups.AirGroundActive;
+    public UnitGroup ObservedGroup => group;
 }
 
 /// <summary>Watches flying attackers and lets flying conquerors pass.</summary>
-public sealed class AirAttackersDefendGroup(ServerUnitGroups groups) : Component, IDefenseGroup
+public sealed class AirAttackersDefendGroup([Id(UnitGroupIds.AirAttackersActive)] UnitGroup group)
+    : Component,
+        IDefenseGroup
 {
-    public UnitGroup ObservedGroup => groups.AirAttackersActive;
+    public UnitGroup ObservedGroup => group;
 }

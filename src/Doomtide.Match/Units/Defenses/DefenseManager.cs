@@ -27,7 +27,10 @@ public sealed class DefenseManager
     {
         _bullets.Add(bullet);
         if (!_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints))
+        {
+            unit.OnUnitDestroyed += ForgetDestroyed;
             hitpoints = unit.GetUnitComponent<UnitHealth>()?.Hitpoints ?? 0;
+        }
 
         _predictedHitpoints[unit.ID] = hitpoints -= bullet.Damage;
         if (hitpoints < UnitHealth.MinHealthThreshold)
@@ -41,7 +44,11 @@ public sealed class DefenseManager
     public void RemoveBullet(Bullet bullet)
     {
         _bullets.Remove(bullet);
-        if (!IsUnderFire(bullet.TargetId) && _predictedHitpoints.Remove(bullet.TargetId) && bullet.TargetIsAlive)
+        if (IsUnderFire(bullet.TargetId) || !_predictedHitpoints.Remove(bullet.TargetId))
+            return;
+
+        bullet.Target.OnUnitDestroyed -= ForgetDestroyed;
+        if (bullet.TargetIsAlive)
             OnBulletDestroyed?.Invoke(bullet.Target);
     }
 
@@ -53,6 +60,12 @@ public sealed class DefenseManager
 
         _predictedHitpoints[unit.ID] = hitpoints + bullet.Damage;
         OnBulletDestroyed?.Invoke(unit);
+    }
+
+    private void ForgetDestroyed(Unit unit, UnitDestroyCause cause)
+    {
+        unit.OnUnitDestroyed -= ForgetDestroyed;
+        _predictedHitpoints.Remove(unit.ID);
     }
 
     private bool IsUnderFire(int unitId)

@@ -3,13 +3,32 @@ using Doomtide.Match.Units.Bullets;
 namespace Doomtide.Match.Units.Defenses;
 
 /// <summary>Turns the shot that would kill a defense's target into one that wins the target over.</summary>
-public sealed class ServerChangeOwner(TileUnit unit, ServerDefense defense) : UnitComponent<TileUnit>(unit)
+public sealed class ServerChangeOwner(TileUnit unit, UnitDefense defense) : UnitComponent<TileUnit>(unit)
 {
-    public override void InitComponent() => defense.OnBulletReady += DisarmIfLethal;
+    private TileUnit? _currentTarget;
+    private UnitHealth? _currentTargetHealth;
 
-    private static void DisarmIfLethal(Bullet bullet)
+    public override void InitComponent()
     {
-        if (bullet.Target is not TileUnit target || target.GetUnitComponent<UnitHealth>() is not { } health)
+        defense.OnTargetFound += RememberTarget;
+        defense.OnBulletReady += DisarmIfLethal;
+    }
+
+    protected override void OnDestroy()
+    {
+        defense.OnTargetFound -= RememberTarget;
+        defense.OnBulletReady -= DisarmIfLethal;
+    }
+
+    private void RememberTarget(Unit target)
+    {
+        _currentTarget = target as TileUnit;
+        _currentTargetHealth = target.GetUnitComponent<UnitHealth>();
+    }
+
+    private void DisarmIfLethal(Bullet bullet)
+    {
+        if (_currentTarget is not { } target || _currentTargetHealth is not { } health)
             return;
 
         if (health.Hitpoints - bullet.Damage < UnitHealth.MinHealthThreshold && target.ValidateChangingOwner())

@@ -20,11 +20,16 @@ public sealed class ServerDefense(
     NetworkObjectsManager networkObjects,
     TileGraphTraverser traverser,
     UpdateLoopManager loop,
-    IClock clock
-) : UnitDefense(unit, interceptor, unitData, bullets), IStunnableComponent, IChangeOwnerComponent, IUpdateable
+    IClock clock,
+    BulletTemplate bulletTemplate
+)
+    : UnitDefense(unit, interceptor, unitData, bullets, bulletTemplate),
+        IStunnableComponent,
+        IChangeOwnerComponent,
+        IUpdateable
 {
     private readonly List<Unit> _dangerousUnits = [];
-    private float _reloadTimer;
+    private float _timer;
     private int _bulletsUsed;
     private bool _stunned;
 
@@ -34,7 +39,7 @@ public sealed class ServerDefense(
     public override void EnableComponent()
     {
         base.EnableComponent();
-        (_reloadTimer, _bulletsUsed, _stunned) = (0, 0, false);
+        (_timer, _bulletsUsed, _stunned) = (0, 0, false);
         DisposeOnDisable(group.ObservedGroup.OnAdd.Subscribe(Watch));
         DisposeOnDisable(group.ObservedGroup.OnRemove.Subscribe(Forget));
         RebuildWatchList();
@@ -46,8 +51,8 @@ public sealed class ServerDefense(
         if (_stunned || !Unit.IsAlive)
             return;
 
-        _reloadTimer -= clock.DeltaTime;
-        if (_reloadTimer <= 0 && CurrentAmmo > 0 && ChooseTarget() is { } target)
+        _timer -= clock.DeltaTime;
+        if (_timer <= 0 && CurrentAmmo > 0 && ChooseTarget() is { } target)
             Defend(target);
     }
 
@@ -118,7 +123,7 @@ public sealed class ServerDefense(
             return;
 
         CurrentAmmo--;
-        _reloadTimer = DefenseUnitData.FireRate;
+        _timer = DefenseUnitData.FireRate;
         var bullet = ShootBullet(networkObjects.CreateNetworkObject(), Transform, target, point);
         Unit.NetworkObject.SendNetworkMessage(new UseDefenseMessage(target.ID, bullet.Id));
     }

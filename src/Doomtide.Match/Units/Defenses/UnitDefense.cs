@@ -11,7 +11,8 @@ public abstract class UnitDefense(
     TileUnit unit,
     IDefenseInterceptor interceptor,
     IUnitDataProvider unitData,
-    BulletManager bullets
+    BulletManager bullets,
+    BulletTemplate bulletTemplate
 ) : UnitComponent<TileUnit>(unit), IEnableComponent
 {
     private UnitLife _target;
@@ -30,6 +31,9 @@ public abstract class UnitDefense(
     public event Action<Vector3>? OnHit;
 
     public TileUnit DefenseUnit => Unit;
+
+    /// <summary>What the defense fires, and so the pool that its bullets come from.</summary>
+    public BulletTemplate BulletTemplate => bulletTemplate;
 
     public IDefenseInterceptor Interceptor => interceptor;
 
@@ -84,8 +88,8 @@ public abstract class UnitDefense(
             OnTargetFound?.Invoke(target);
         }
 
-        var bullet = bullets.Spawn(Unit.CardData.ID);
-        bullet.Init(network, spawn, target, point, DefenseUnitData.BulletDamage, DefenseUnitData.BulletSpeed);
+        var bullet = bullets.Spawn(bulletTemplate);
+        bullet.Init(network, spawn, point, DefenseUnitData.BulletDamage, DefenseUnitData.BulletSpeed);
         OnBulletReady?.Invoke(bullet);
         bullet.ShootAt(this, target);
         OnShoot?.Invoke(bullet, spawn);

@@ -3,27 +3,15 @@ using Doomtide.Match.Units.Defenses;
 
 namespace Doomtide.Match.Units.Groups;
 
-/// <summary>Units that are worth a shot: under way, not hidden, and not doomed by the bullets already in the air.</summary>
-public sealed class DefenseUnitGroup : UnitGroup
+/// <summary>
+/// Units that are worth a shot. A unit leaves when the bullets already in the air will finish it, and comes back when
+/// one of them is lost.
+/// </summary>
+public sealed class DefenseUnitGroup(Group<Unit> definition, UnitGroupIds id) : UnitGroup(definition, id)
 {
-    public DefenseUnitGroup(
-        UnitGroupIds id,
-        Func<Unit, bool> predicate,
-        UnitContainer container,
-        DefenseManager defenses
-    )
-        : base(
-            id,
-            new Group<Unit>(unit =>
-                unit is { IsAlive: true, IsActive: true }
-                && defenses.IsValidTarget(unit)
-                && unit.IsAttackable()
-                && predicate(unit)
-            ),
-            container
-        )
+    public void Inject(DefenseManager defenseManager)
     {
-        defenses.OnUnitDefended += OnChanged;
-        defenses.OnBulletDestroyed += OnChanged;
+        defenseManager.OnUnitDefended += OnChanged;
+        defenseManager.OnBulletDestroyed += OnChanged;
     }
 }

@@ -1,17 +1,12 @@
+using Corvane.Engine.Contexts;
+
 namespace Doomtide.Match.Units.Groups;
 
 /// <summary>The live tile units of a context, in order of arrival, with the changes that its groups follow.</summary>
-public sealed class UnitContainer : IDisposable
+public sealed class UnitContainer(IUnitManager unitManager) : IInitializable, IDisposable
 {
-    private readonly IUnitManager _unitManager;
+    private readonly IUnitManager _unitManager = unitManager;
     private readonly List<Unit> _allUnits = [];
-
-    public UnitContainer(IUnitManager unitManager)
-    {
-        _unitManager = unitManager;
-        unitManager.OnTileUnitCreated += NewUnitSpawned;
-        unitManager.OnUnitDestroyed += UnitDespawned;
-    }
 
     public event Action<Unit>? OnUnitAdded;
 
@@ -24,6 +19,16 @@ public sealed class UnitContainer : IDisposable
 
     public IReadOnlyList<Unit> AllUnits => _allUnits;
 
+    /// <summary>
+    /// Takes in the units that already stand, quietly and without following them, then follows the registry.
+    /// </summary>
+    public void Initialize()
+    {
+        _allUnits.AddRange(_unitManager.AllUnits);
+        _unitManager.OnTileUnitCreated += NewUnitSpawned;
+        _unitManager.OnUnitDestroyed += UnitDespawned;
+    }
+
     public void Dispose()
     {
         _unitManager.OnTileUnitCreated -= NewUnitSpawned;
@@ -33,7 +38,7 @@ public sealed class UnitContainer : IDisposable
     private void NewUnitSpawned(Unit unit)
     {
         unit.OnUnitStateChanged += RelayStateChange;
-        unit.GetUnitComponent<UnitStun>()?.OnUnitStunned += RelayStun;
+        StunOf(unit)?.OnUnitStunned += RelayStun;
         _allUnits.Add(unit);
         OnUnitAdded?.Invoke(unit);
     }
@@ -45,6 +50,9 @@ public sealed class UnitContainer : IDisposable
         _allUnits.Remove(unit);
         OnUnitRemoved?.Invoke(unit);
     }
+
+    /// <summary>A stun on the unit's object or an active child: one on an inactive child never reports.</summary>
+    private static UnitStun? StunOf(Unit unit) => unit.GetComponentInChildren<UnitStun>();
 
     private void RelayStateChange(Unit unit) => OnUnitStateChanged?.Invoke(unit);
 

@@ -3,22 +3,21 @@ using Corvane.Framework.Groups;
 namespace Doomtide.Match.Units.Groups;
 
 /// <summary>The live tile units that pass a test. A member that changes sides leaves and joins again.</summary>
-public class UnitGroup : SubjectGroup<Unit>
+public class UnitGroup(Group<Unit> definition, UnitGroupIds id) : SubjectGroup<Unit>(definition)
 {
-    public UnitGroup(UnitGroupIds id, Group<Unit> definition, UnitContainer container)
-        : base(definition)
+    public UnitGroupIds Id { get; } = id;
+
+    /// <summary>Follows the container: its arrivals that pass, its removals, and its members' changes of state.</summary>
+    public void Inject(UnitContainer container)
     {
-        Id = id;
         container.OnUnitAdded += OnAdded;
         container.OnUnitRemoved += OnRemoved;
         container.OnUnitStateChanged += OnChanged;
     }
 
-    public UnitGroupIds Id { get; }
+    protected override void OnRemovedImpl(Unit item) => item.OnOwnerChanged -= Rejoin;
 
     protected override void OnAddedImpl(Unit item) => item.OnOwnerChanged += Rejoin;
-
-    protected override void OnRemovedImpl(Unit item) => item.OnOwnerChanged -= Rejoin;
 
     private void Rejoin(Unit unit)
     {

@@ -89,15 +89,15 @@ public abstract class UnitMovement<TData>
         OnMoveStart?.Invoke(tile);
         Traveling = true;
         Activate();
-        if (!_stunned)
-            _loop.Subscribe(this);
+        _loop.Subscribe(this);
 
         return UnitUseStatus.Ok;
     }
 
     public void OnUpdate()
     {
-        // The loop still finishes the pass in which the unit was stopped or killed.
+        // The loop still finishes the pass in which the unit was stopped or killed, and a unit used while stunned is
+        // on the loop before its stun ends.
         if (!Traveling || _stunned || !Unit.IsAlive)
             return;
 
@@ -129,7 +129,7 @@ public abstract class UnitMovement<TData>
     public void Unstun()
     {
         _stunned = false;
-        if (Traveling)
+        if (Unit.IsActive)
             _loop.Subscribe(this);
     }
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Graph;
@@ -11,7 +12,7 @@ namespace Doomtide.Match.WorldEffects.Collisions;
 
 /// <summary>Finds the server's tiles, tile units and bullets in a shape. Each query clears and fills the caller's list.</summary>
 public sealed class CollisionSystem(
-    ServerUnitGroups groups,
+    [Id(UnitGroupIds.TileUnit)] UnitGroup tileUnits,
     DefenseManager defenses,
     TileGraphTraverser traverser,
     IServerTileManager tiles
@@ -37,7 +38,7 @@ public sealed class CollisionSystem(
     }
 
     public void GetUnitsInShape(CollisionShape shape, Func<Unit, bool> predicate, List<Unit> result) =>
-        Collect(groups.TileUnit.Items, shape, predicate, result);
+        Collect(tileUnits.Items, shape, predicate, result);
 
     public void GetBulletsInShape(CollisionShape shape, Func<Bullet, bool> predicate, List<Bullet> result) =>
         Collect(defenses.Bullets, shape, predicate, result);

@@ -19,9 +19,9 @@ public sealed class SoundDresser(UnitSounds units, AudioCues cues)
             unit.Add<UnitSFXPlayer>(voice);
     }
 
-    void IBulletDresser.Dress(ObjectBuilder bullet, string defenseCardId)
+    void IBulletDresser.Dress(ObjectBuilder bullet, BulletTemplate template)
     {
-        if (units.Voices.GetValueOrDefault(defenseCardId) is { BulletHit: not AudioId.None and var hit })
+        if (units.BulletHits.GetValueOrDefault(template.Name) is not AudioId.None and var hit)
             bullet.Add<BulletSFXPlayer>(hit);
     }
 

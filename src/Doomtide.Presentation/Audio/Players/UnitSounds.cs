@@ -13,10 +13,10 @@ public sealed class SFXEventDictionary(IEnumerable<KeyValuePair<SFXEvent, SFXEve
 public sealed class CardSFXEventDictionary(IEnumerable<KeyValuePair<InputSFX, SFXEventAction>> entries)
     : Dictionary<InputSFX, SFXEventAction>(entries);
 
-/// <summary>The sounds of one card's unit, and of its bullets when they hit.</summary>
-public sealed record UnitVoice(SFXEventDictionary Events, AudioId BulletHit);
+/// <summary>The sounds of one card's unit.</summary>
+public sealed record UnitVoice(SFXEventDictionary Events);
 
-/// <summary>The voice of every card.</summary>
+/// <summary>The voice of every card, and the sound of each kind of bullet when it hits.</summary>
 public sealed class UnitSounds
 {
     public const string File = $"{AudioMap.Folder}/units.json";
@@ -29,16 +29,20 @@ public sealed class UnitSounds
         var table = content.ReadJson<Table>(File);
         foreach (var group in table.Groups)
         {
-            var voice = new UnitVoice(Merge([.. group.Kinds.Select(table.Kind), group.Events ?? []]), group.BulletHit);
+            var voice = new UnitVoice(Merge([.. group.Kinds.Select(table.Kind), group.Events ?? []]));
             foreach (var cardId in group.Cards)
             {
                 if (!_voices.TryAdd(cardId, voice))
                     throw new ContentException(File, $"'{cardId}' is in two groups");
             }
         }
+        BulletHits = table.Bullets ?? [];
     }
 
     public IReadOnlyDictionary<string, UnitVoice> Voices => _voices;
+
+    /// <summary>By the name of the bullet's template; a bullet that is not listed hits in silence.</summary>
+    public IReadOnlyDictionary<string, AudioId> BulletHits { get; }
 
     private static SFXEventDictionary Merge(Dictionary<SFXEvent, AudioId>[] layers) =>
         new(
@@ -49,16 +53,15 @@ public sealed class UnitSounds
                 .Select(entry => KeyValuePair.Create(entry.Key, new SFXEventAction(entry.Value)))
         );
 
-    private sealed record Table(Dictionary<string, Dictionary<SFXEvent, AudioId>> Kinds, Group[] Groups)
+    private sealed record Table(
+        Dictionary<string, Dictionary<SFXEvent, AudioId>> Kinds,
+        Group[] Groups,
+        Dictionary<string, AudioId>? Bullets = null
+    )
     {
         public Dictionary<SFXEvent, AudioId> Kind(string name) =>
             Kinds.GetValueOrDefault(name) ?? throw new ContentException(File, $"'{name}' is not one of the kinds");
     }
 
-    private sealed record Group(
-        string[] Cards,
-        string[] Kinds,
-        AudioId BulletHit = AudioId.None,
-        Dictionary<SFXEvent, AudioId>? Events = null
-    );
+    private sealed record Group(string[] Cards, string[] Kinds, Dictionary<SFXEvent, AudioId>? Events = null);
 }

@@ -51,9 +51,9 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
             DressSatellite(unit, Strikes[cardId]);
     }
 
-    void IBulletDresser.Dress(ObjectBuilder bullet, string defenseCardId)
+    void IBulletDresser.Dress(ObjectBuilder bullet, BulletTemplate template)
     {
-        var weapon = Weapon.All[defenseCardId];
+        var weapon = Weapon.All[template.Name];
         weapon.AddFlight(bullet);
         bullet.Attach(Lasting(bullet, weapon.Trail));
         if (weapon.Impact != VFXType.None)

@@ -21,19 +21,16 @@ public sealed record Weapon(Action<ObjectBuilder> AddFlight, VFXType Trail, VFXT
     private static readonly Weapon Missile = new(Swerving, VFXType.MissileTrail);
     private static readonly Weapon Pulse = new(Straight, VFXType.EnergyTrail);
 
-    /// <summary>The weapon of every defense, by card id.</summary>
+    /// <summary>The look of every bullet, by the name of its template.</summary>
     public static IReadOnlyDictionary<string, Weapon> All { get; } =
         new Dictionary<string, Weapon>
         {
-            ["missile_battery"] = Missile,
-            ["skywall"] = Missile,
-            ["sentry_gun"] = Gun,
-            ["artillery"] = Gun with { AddFlight = Lobbed, Impact = VFXType.SmallExplosion },
-            ["proximity_mine"] = Gun with { AddFlight = Skimming },
-            ["skimmer"] = Missile with { AddFlight = Skimming },
-            ["railgun"] = Pulse,
-            ["hijack_array"] = Pulse,
-            ["broker"] = Pulse,
+            [BulletTemplate.Missile.Name] = Missile,
+            [BulletTemplate.SkimmingMissile.Name] = Missile with { AddFlight = Skimming },
+            [BulletTemplate.Tracer.Name] = Gun,
+            [BulletTemplate.SkimmingTracer.Name] = Gun with { AddFlight = Skimming },
+            [BulletTemplate.Shell.Name] = Gun with { AddFlight = Lobbed, Impact = VFXType.SmallExplosion },
+            [BulletTemplate.Pulse.Name] = Pulse,
         };
 
     /// <summary>Shared by every shot that flies straight: the share of a turn made in a frame at 60 Hz.</summary>

@@ -24,11 +24,12 @@ public sealed class TrajectoryManager(
     IMatchFactions playerManager,
     ColourManager colorManager,
     DisableUiContainer disableUi,
-    ClientUnitGroups groups
+    [Id(UnitGroupIds.ActiveMoveable)] UnitGroup activeMoveable,
+    [Id(UnitGroupIds.Programmed)] UnitGroup programmed
 ) : IInitializable, IDisposable
 {
-    private readonly UnitGroup _activeUnits = groups.ActiveMoveable;
-    private readonly UnitGroup _programmedUnits = groups.Programmed;
+    private readonly UnitGroup _activeUnits = activeMoveable;
+    private readonly UnitGroup _programmedUnits = programmed;
     private readonly List<IDisposable> _subscriptions = [];
 
     public void Initialize()

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Groups;
@@ -6,7 +7,7 @@ namespace Doomtide.Presentation.Units.Marks;
 
 /// <summary>Marks the origin and the destination of every unit that is under way.</summary>
 public sealed class UnitActionTimerManager(
-    ClientUnitGroups groups,
+    [Id(UnitGroupIds.ActiveMoveable)] UnitGroup activeMoveable,
     UnitActionTimer.Pool timerPool,
     UnitActionIndication.Pool indicatorPool,
     MarkSettings settings
@@ -16,8 +17,8 @@ public sealed class UnitActionTimerManager(
 
     public Task<Result> InitializeAsync()
     {
-        groups.ActiveMoveable.OnAdd.Subscribe(AddActionTimerAndIndication);
-        groups.ActiveMoveable.OnRemove.Subscribe(RemoveActionTimerAndIndication);
+        activeMoveable.OnAdd.Subscribe(AddActionTimerAndIndication);
+        activeMoveable.OnRemove.Subscribe(RemoveActionTimerAndIndication);
         return Task.FromResult(Result.CreateSuccess());
     }
 
@@ -26,8 +27,8 @@ public sealed class UnitActionTimerManager(
 
     public void Dispose()
     {
-        groups.ActiveMoveable.OnAdd.Unsubscribe(AddActionTimerAndIndication);
-        groups.ActiveMoveable.OnRemove.Unsubscribe(RemoveActionTimerAndIndication);
+        activeMoveable.OnAdd.Unsubscribe(AddActionTimerAndIndication);
+        activeMoveable.OnRemove.Unsubscribe(RemoveActionTimerAndIndication);
     }
 
     private void AddActionTimerAndIndication(Unit unit)

@@ -1,5 +1,6 @@
 using Corvane.Engine.Audio;
 using Doomtide.Core.Cards;
+using Doomtide.Match.Units.Bullets;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Players;
 
@@ -64,16 +65,19 @@ internal sealed class AudioCheck : IContentCheck
 
     private static IEnumerable<string> VoiceProblems(LintRun run, AudioMap map)
     {
-        var voices = new UnitSounds(run.Content).Voices;
+        var sounds = new UnitSounds(run.Content);
+        var voices = sounds.Voices;
         string[] cardIds = [.. run.Resolve<ICardDataProvider>().Cards.Select(card => card.ID)];
         var events = voices
             .Values.SelectMany(voice => voice.Events)
             .ToLookup(entry => LoopingEvents.Contains(entry.Key), entry => entry.Value.SFXId);
-        var hits = voices.Values.Select(voice => voice.BulletHit).Where(hit => hit != AudioId.None);
+        var hits = sounds.BulletHits.Values.Where(hit => hit != AudioId.None);
+        string[] bullets = [.. BulletTemplate.All.Select(bullet => bullet.Name)];
         return
         [
             .. cardIds.Except(voices.Keys).Select(id => $"'{id}' is in no group"),
             .. voices.Keys.Except(cardIds).Select(id => $"'{id}' is not a card"),
+            .. sounds.BulletHits.Keys.Except(bullets).Select(name => $"'{name}' is not a bullet"),
             .. Misfits(map, events[true], loops: true),
             .. Misfits(map, events[false].Concat(hits), loops: false),
         ];

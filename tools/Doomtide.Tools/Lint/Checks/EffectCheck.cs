@@ -1,4 +1,5 @@
 using Doomtide.Core.Cards;
+using Doomtide.Match.Units.Bullets;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Dressing;
 using Doomtide.Presentation.Effects.Recipes;
@@ -8,7 +9,7 @@ using Doomtide.Presentation.Units.Cloaking;
 
 namespace Doomtide.Tools.Lint.Checks;
 
-/// <summary>Every effect has its recipe, every defense its weapon and its effects, and every satellite its strike.</summary>
+/// <summary>Every effect has its recipe, every bullet its weapon, every defense its effects, and every satellite its strike.</summary>
 internal sealed class EffectCheck : IContentCheck
 {
     public IEnumerable<string> FindProblems(LintRun run)
@@ -25,10 +26,11 @@ internal sealed class EffectCheck : IContentCheck
         foreach (var problem in reads)
             yield return problem;
 
+        foreach (var bullet in BulletTemplate.All.Where(bullet => !Weapon.All.ContainsKey(bullet.Name)))
+            yield return $"{nameof(Weapon)}: the {bullet.Name} bullet has no weapon";
+
         foreach (var card in cards.Cards)
         {
-            if (card.Type == CardType.Defending && !Weapon.All.ContainsKey(card.ID))
-                yield return $"{nameof(Weapon)}: {card.ID} has no weapon";
             if (card.Type == CardType.OrbitalStrike && !EffectsDresser.Strikes.ContainsKey(card.ID))
                 yield return $"{nameof(EffectsDresser)}: {card.ID} has no strike";
         }
