@@ -23,14 +23,14 @@ public sealed class ExplorersPathStoryUiState(
     private readonly Label _title = Title(default);
     private readonly Widget _day = Stack();
     private readonly Widget _speaker = Stack();
-    private readonly Widget _speech = Stack().Named("narrative").Tall(196);
+    private readonly Widget _currentNarrativeText = Stack().Named("narrative").Tall(196);
     private readonly Flex _switchesParent = Row().Spaced(10).Named("page-dots");
     private ExplorersPathNarrativeSwitch[] _switches = [];
     private ExplorersPathNarrativeSwitch? _currentSwitch;
-    private readonly Button _back = SecondaryButton("ui.general.back", null, "chevron-left").Named("back");
-    private readonly Button _next = PrimaryButton("ui.explorerspath.next", null, "chevron-right").Named("next");
-    private readonly Button _play = PrimaryButton("ui.explorerspath.launch", null, "swords").Named("play");
-    private readonly Button _continue = PrimaryButton("ui.general.continue", null, "check").Named("continue");
+    private readonly Button _backButton = SecondaryButton("ui.general.back", null, "chevron-left").Named("back");
+    private readonly Button _nextButton = PrimaryButton("ui.explorerspath.next", null, "chevron-right").Named("next");
+    private readonly Button _playButton = PrimaryButton("ui.explorerspath.launch", null, "swords").Named("play");
+    private readonly Button _continueButton = PrimaryButton("ui.general.continue", null, "check").Named("continue");
 
     private IReadOnlyList<string> _pages = [];
     private int _page;
@@ -40,9 +40,9 @@ public sealed class ExplorersPathStoryUiState(
     public override UIStateID ID => UIStateID.ExplorersPathStory;
 
     public override Selectable FirstSelectable =>
-        _next.Visible ? _next
-        : _play.Visible ? _play
-        : _continue;
+        _nextButton.Visible ? _nextButton
+        : _playButton.Visible ? _playButton
+        : _continueButton;
 
     public void ShowStory(CardFraction faction, int mission)
     {
@@ -67,7 +67,7 @@ public sealed class ExplorersPathStoryUiState(
         _day.Clear();
         _switchesParent.Visible = false;
         _continueTo = returnState;
-        Say(messageKey, _continue);
+        Say(messageKey, _continueButton);
     }
 
     public override void Exit(IState? nextState)
@@ -78,10 +78,10 @@ public sealed class ExplorersPathStoryUiState(
 
     protected override Widget Build()
     {
-        _back.Clicked += OnBack;
-        _next.Clicked += () => UpdateNarrativeIndex(_page + 1);
-        _play.Clicked += StartBattle;
-        _continue.Clicked += OnContinue;
+        _backButton.Clicked += OnBack;
+        _nextButton.Clicked += () => UpdateNarrativeIndex(_page + 1);
+        _playButton.Clicked += StartBattle;
+        _continueButton.Clicked += OnContinue;
         _switches = [.. Enumerable.Range(0, visuals.LongestNarrative).Select(_ => new ExplorersPathNarrativeSwitch())];
         _switchesParent.SetChildren(_switches);
         return OpenPage(
@@ -89,14 +89,14 @@ public sealed class ExplorersPathStoryUiState(
                 Column(
                         _speaker,
                         Panel(
-                                _speech,
+                                _currentNarrativeText,
                                 Divider(),
                                 Row(
                                     _switchesParent.Growing(),
-                                    _back,
-                                    _next.AtLeast(width: 250),
-                                    _play.AtLeast(width: 250),
-                                    _continue.AtLeast(width: 250)
+                                    _backButton,
+                                    _nextButton.AtLeast(width: 250),
+                                    _playButton.AtLeast(width: 250),
+                                    _continueButton.AtLeast(width: 250)
                                 )
                             )
                             .Restyle(SurfaceStyle.Raised)
@@ -108,7 +108,7 @@ public sealed class ExplorersPathStoryUiState(
                     .At(Anchor.Left)
                     .Entering()
             )
-            .OnCancel(() => (_continue.Visible ? _continue : _back).Submit());
+            .OnCancel(() => (_continueButton.Visible ? _continueButton : _backButton).Submit());
     }
 
     private void OnBack()
@@ -136,7 +136,7 @@ public sealed class ExplorersPathStoryUiState(
             return;
 
         _page = Math.Clamp(page, 0, _pages.Count - 1);
-        Say(_pages[_page], _page < _pages.Count - 1 ? _next : _play);
+        Say(_pages[_page], _page < _pages.Count - 1 ? _nextButton : _playButton);
         _currentSwitch?.SetSelected(false);
         if (page >= 0 && page < _switches.Length)
         {
@@ -147,17 +147,17 @@ public sealed class ExplorersPathStoryUiState(
 
     private void Say(Phrase text, Button wayOn)
     {
-        _speech.SetChildren(
+        _currentNarrativeText.SetChildren(
             Body(text)
                 .FontSize(35)
                 .Aligned(Anchor.TopLeft)
                 .With(new Oswin_RollingText(Services.Routines, Services.Clock) { RolloverCharacterSpread = 24 })
         );
-        _back.Visible = wayOn != _continue;
-        foreach (var button in (Button[])[_next, _play, _continue])
+        _backButton.Visible = wayOn != _continueButton;
+        foreach (var button in (Button[])[_nextButton, _playButton, _continueButton])
             button.Visible = button == wayOn;
         // The way back sits left of the one way on that shows.
-        NavigationLinks.LinkBeside(_back, wayOn);
+        NavigationLinks.LinkBeside(_backButton, wayOn);
         wayOn.Select();
     }
 

@@ -45,19 +45,21 @@ public sealed class ExplorersPathUIState(
     private readonly Widget _commander = Stack();
     private readonly Widget _brief = Stack().Named("mission-brief");
     private readonly Widget _ngPlus = Tag("ui.explorerspath.ngplus", Palette.Violet);
-    private readonly Button _play = PrimaryButton("ui.explorerspath.play", null, "play").Large().Named("play");
-    private readonly Button _restart = PrimaryButton("ui.explorerspath.restart", null, "rotate-ccw")
+    private readonly Button _playGameButton = PrimaryButton("ui.explorerspath.play", null, "play")
+        .Large()
+        .Named("play");
+    private readonly Button _restartButton = PrimaryButton("ui.explorerspath.restart", null, "rotate-ccw")
         .Large()
         .Named("restart");
-    private readonly Button _back = IconButton("chevron-left", null).Named("back");
-    private readonly Button _help = IconButton("info", null).Named("help");
-    private readonly NavigationGroup _factionNav = new();
+    private readonly Button _backButton = IconButton("chevron-left", null).Named("back");
+    private readonly Button _helpButton = IconButton("info", null).Named("help");
+    private readonly NavigationGroup _initialFactionNavigation = new();
     private readonly ReactiveProperty<NavigationGroup?> _factionNavigation = new();
     private Selectable? _firstSelectable;
 
     public override UIStateID ID => UIStateID.ExplorersPath;
 
-    public override Selectable FirstSelectable => _firstSelectable ?? _back;
+    public override Selectable FirstSelectable => _firstSelectable ?? _backButton;
 
     /// <summary>The faction row leads down to the way on: the play or restart button, else the way back.</summary>
     public Observable<NavigationGroup?> FactionNavigation => _factionNavigation;
@@ -77,10 +79,10 @@ public sealed class ExplorersPathUIState(
 
     protected override Widget Build()
     {
-        _back.Clicked += GoHome;
-        _play.Clicked += () => GoToStoryScreen(path.CurrentFactionData.CurrentValue.CurrentStep);
-        _restart.Clicked += RestartExplorersPath;
-        _help.Clicked += tour.WatchTutorial;
+        _backButton.Clicked += GoHome;
+        _playGameButton.Clicked += () => GoToStoryScreen(path.CurrentFactionData.CurrentValue.CurrentStep);
+        _restartButton.Clicked += RestartExplorersPath;
+        _helpButton.Clicked += tour.WatchTutorial;
         var emblems = CardFactionExtensions.PlayableFactions.ToDictionary(
             faction => faction,
             faction => Artwork.Emblem(faction, 620).Faded(0.05f).Floating(Anchor.Right, -80, 40).Hidden()
@@ -89,14 +91,14 @@ public sealed class ExplorersPathUIState(
                 .. emblems.Values,
                 OpenPage(
                     Header(
-                        _back,
+                        _backButton,
                         Column(_heading, Row(_accent, _underline).Spaced(6)).Spaced(4).Growing().Margined(left: 12),
                         _ngPlus,
                         cheat is null ? null : ExplorersPathCheatPanel.Create(this, cheat, path),
-                        _help
+                        _helpButton
                     ),
                     Column(
-                            Row(_commander, Column(_brief, Row(_play, _restart)).Spaced(30).Wide(700))
+                            Row(_commander, Column(_brief, Row(_playGameButton, _restartButton)).Spaced(30).Wide(700))
                                 .Spaced(56)
                                 .Growing(),
                             Panel(trail).Padded(16, 22).Named("trail").Entering()
@@ -150,7 +152,7 @@ public sealed class ExplorersPathUIState(
     private void RestartExplorersPath()
     {
         path.RestartAll();
-        _play.Select();
+        _playGameButton.Select();
     }
 
     private void OnFactionChanged(ExplorersPathFactionData data)
@@ -165,14 +167,14 @@ public sealed class ExplorersPathUIState(
         }
 
         var mission = data.CurrentStep < path.TotalSteps ? missions.GetCurrentScenario() : null;
-        _play.Visible = path.CanPlayToday();
-        _restart.Visible = path.PathsFinished == CardFactionExtensions.PlayableFactions.Count;
+        _playGameButton.Visible = path.CanPlayToday();
+        _restartButton.Visible = path.PathsFinished == CardFactionExtensions.PlayableFactions.Count;
         _ngPlus.Visible = path.IsNgPlus;
         _commander.SetChildren(CommanderCard(commander).Entering(fromX: -40, fromY: 0));
         _brief.SetChildren(Brief(commander, data.CurrentStep, mission).Entering());
         trail.Show(data, steps);
         planet.LoadPlanet(mission);
-        SetNavigation(playable: mission is not null && _play.Visible);
+        SetNavigation(playable: mission is not null && _playGameButton.Visible);
     }
 
     /// <summary>
@@ -181,26 +183,30 @@ public sealed class ExplorersPathUIState(
     /// </summary>
     private void SetNavigation(bool playable)
     {
-        _factionNav.Navigation = _factionNav.Navigation with { Left = _back, Right = _help };
-        Lead(_back);
-        if (_restart.Visible)
+        _initialFactionNavigation.Navigation = _initialFactionNavigation.Navigation with
         {
-            Lead(_restart);
-            _restart.Select();
+            Left = _backButton,
+            Right = _helpButton,
+        };
+        Lead(_backButton);
+        if (_restartButton.Visible)
+        {
+            Lead(_restartButton);
+            _restartButton.Select();
         }
 
         if (playable)
-            Lead(_play);
-        _factionNavigation.Value = _factionNav;
+            Lead(_playGameButton);
+        _factionNavigation.Value = _initialFactionNavigation;
         _factionNavigation.ForceNotify();
 
         void Lead(Selectable to)
         {
             _firstSelectable = to;
-            _factionNav.Navigation = _factionNav.Navigation with { Down = to };
-            _help.Neighbours = _help.Neighbours with { Down = to };
-            if (to != _back)
-                _back.Neighbours = _back.Neighbours with { Up = to };
+            _initialFactionNavigation.Navigation = _initialFactionNavigation.Navigation with { Down = to };
+            _helpButton.Neighbours = _helpButton.Neighbours with { Down = to };
+            if (to != _backButton)
+                _backButton.Neighbours = _backButton.Neighbours with { Up = to };
         }
     }
 

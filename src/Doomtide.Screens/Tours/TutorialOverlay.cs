@@ -38,11 +38,13 @@ public sealed class TutorialOverlay(
     public const string FrameName = "tour-highlight";
     public const string ArrowName = "tour-arrow";
     private const int SortOrder = 500;
-    private const float Room = 8;
+
+    /// <summary>The room added to the highlighted control on every side, in units.</summary>
+    private readonly float _highlightSizePadding = 8;
 
     private readonly Widget _blocker = Stack().Blocking().With(blocker => blocker.IsModal = true);
     private readonly GuideArrow _arrow = new GuideArrow().Named(ArrowName).At(Anchor.TopLeft).Hidden();
-    private readonly Button _frame = new Button().Named(FrameName).At(Anchor.TopLeft).Hidden();
+    private readonly Button _highlightTransform = new Button().Named(FrameName).At(Anchor.TopLeft).Hidden();
     private CurrentHighlight? _currentHighlight;
     private SKRect? _pointedAt;
     private bool _isBlocked;
@@ -99,9 +101,9 @@ public sealed class TutorialOverlay(
                     LineWidth = 5,
                 }
             );
-        _frame.Containing(outline.With(new UIGraphicBlinker(loop, clock)));
-        _frame.Clicked += OnClicked;
-        canvas.Root.Add(_blocker.Containing(_frame, _arrow).EveryFrame((_, _) => FollowTarget()));
+        _highlightTransform.Containing(outline.With(new UIGraphicBlinker(loop, clock)));
+        _highlightTransform.Clicked += OnClicked;
+        canvas.Root.Add(_blocker.Containing(_highlightTransform, _arrow).EveryFrame((_, _) => FollowTarget()));
         screens.StateChanged += OnScreenChanged;
         proxy.Overlay = this;
         Refresh();
@@ -130,18 +132,20 @@ public sealed class TutorialOverlay(
 
     private void ShowFrame(TutorialUiElement? element)
     {
-        (_frame.Visible, _arrow.Visible, _pointedAt) = (element is not null, element is not null, null);
+        (_highlightTransform.Visible, _arrow.Visible, _pointedAt) = (element is not null, element is not null, null);
         Refresh();
         FollowTarget();
         if (element is not null)
-            _frame.Select();
+            _highlightTransform.Select();
     }
 
     private void FollowTarget()
     {
         if (_currentHighlight?.Element.Widget.BoundsIn(_blocker) is not { } box)
             return;
-        _frame.Sized(box.Width + 2 * Room, box.Height + 2 * Room).Offset = new Vector2(box.Left - Room, box.Top - Room);
+        _highlightTransform
+            .Sized(box.Width + 2 * _highlightSizePadding, box.Height + 2 * _highlightSizePadding)
+            .Offset = new Vector2(box.Left - _highlightSizePadding, box.Top - _highlightSizePadding);
         if (_pointedAt == box)
             return;
         _pointedAt = box;
@@ -153,10 +157,10 @@ public sealed class TutorialOverlay(
     /// Where the arrow may stand around a box: above, beside, and below last, where the tab bar lies. Each comes with
     /// the room that the arrow sweeps as it bobs.
     /// </summary>
-    private static IEnumerable<(float Rotation, SKRect Place, SKRect Reach)> Sides(SKRect box)
+    private IEnumerable<(float Rotation, SKRect Place, SKRect Reach)> Sides(SKRect box)
     {
         const float side = GuideArrow.Side;
-        var (gap, bob) = (2 * Room, GuideArrow.Bob);
+        var (gap, bob) = (2 * _highlightSizePadding, GuideArrow.Bob);
         var (left, top) = (box.MidX - side / 2, box.MidY - side / 2);
         var above = SKRect.Create(left, box.Top - gap - side, side, side);
         yield return (0, above, above with { Top = above.Top - bob });

@@ -41,16 +41,18 @@ public sealed class DeckManagerUI(
     private const float SwapCancelVelocity = 10;
 
     /// <summary>How much of the faction's tile colour the deck's background takes at its top.</summary>
-    private const float GradientUpperColorMultiplier = 0.5f;
+    private readonly float _gradientUpperColorMultiplier = 0.5f;
 
     /// <summary>How much of the faction's tile colour the deck's background takes at its bottom.</summary>
-    private const float GradientLowerColorMultiplier = 0.12f;
+    private readonly float _gradientLowerColorMultiplier = 0.12f;
 
     private readonly ColorMapping _colorMapping = colorMapping;
     private readonly DeckPanel _deckPanel = new(progress);
     private readonly Widget _deckPlace = new();
     private DeckViewPositioner? _deckViewPositioner;
-    private DeckCardUI[] _deckCards = [];
+    private InventoryCardsGroup[]? _inventoryCardGroups;
+    private ScrollViewController? _scrollController;
+    private DeckCardUI[] _deckCardsUI = [];
     private int _deckSize;
     private InventoryCardUI[] _inventoryCards = [];
     private InventoryCardUI? _selectedCard;
@@ -68,8 +70,9 @@ public sealed class DeckManagerUI(
     private InventoryCardUI.Pool InventoryCardPool =>
         field ??= new(NewInventoryCard, view => view.Width == _inventoryCardWidth);
 
+    /// <summary>The groups of the owned cards, top to bottom, one a card type.</summary>
     private InventoryCardsGroup[] Groups =>
-        field ??= [
+        _inventoryCardGroups ??= [
             .. (
                 (CardType[])
                     [
@@ -121,12 +124,12 @@ public sealed class DeckManagerUI(
     {
         get
         {
-            if (field is null)
+            if (_scrollController is null)
             {
-                field = new(Inventory);
-                field.NotifyFinishedScrolling += OnCentred;
+                _scrollController = new(Inventory);
+                _scrollController.NotifyFinishedScrolling += OnCentred;
             }
-            return field;
+            return _scrollController;
         }
     }
 
@@ -148,10 +151,10 @@ public sealed class DeckManagerUI(
     public event Action? DeckShown;
 
     /// <summary>The first place of the deck, where the keys and the pad come in from the menus.</summary>
-    public Selectable? FirstDeckCard => _deckCards.FirstOrDefault();
+    public Selectable? FirstDeckCard => _deckCardsUI.FirstOrDefault();
 
     /// <summary>The places of the deck, from the left: the row just below the faction selector.</summary>
-    public IReadOnlyList<Selectable> DeckCards => _deckCards;
+    public IReadOnlyList<Selectable> DeckCards => _deckCardsUI;
 
     /// <summary>The card whose details were last opened from here, or none.</summary>
     public string? CardInDetail => _cardInDetail?.ID;
@@ -160,7 +163,7 @@ public sealed class DeckManagerUI(
     public Selectable? GetCardWithID(string? cardId) =>
         cardId is null
             ? null
-            : Array.Find(_deckCards, view => view.Face.CardData?.ID == cardId)
+            : Array.Find(_deckCardsUI, view => view.Face.CardData?.ID == cardId)
                 ?? Array.Find(_inventoryCards, view => view.CardData?.ID == cardId)?.Button;
 
     /// <summary>Below the owned cards of the last group the keys go down to this tab of the main menu.</summary>
@@ -186,8 +189,8 @@ public sealed class DeckManagerUI(
         var colour = _colorMapping.GetFactionColour(decks.ActiveDeckFraction.Value).Primary.TileColours.Colour;
         var opaque = colour.WithAlpha(1);
         _deckPanel.ApplyGradient(
-            lower: Multiplied(opaque, GradientLowerColorMultiplier),
-            upper: Multiplied(opaque, GradientUpperColorMultiplier)
+            lower: Multiplied(opaque, _gradientLowerColorMultiplier),
+            upper: Multiplied(opaque, _gradientUpperColorMultiplier)
         );
 
         // Every channel, the alpha too, as the background's shader takes it.
@@ -203,8 +206,8 @@ public sealed class DeckManagerUI(
         var cards = new List<CardData>(_deckSize);
         for (var position = 0; position < _deckSize && position <= Deck.Cards.Count && Deck.Cards.Count > 0; position++)
             cards.Add(Deck[position]);
-        _deckCards = [.. cards.Select((card, position) => DeckCard(card, position, deckWidth))];
-        _deckPanel.Show(Deck, _deckCards, deckWidth);
+        _deckCardsUI = [.. cards.Select((card, position) => DeckCard(card, position, deckWidth))];
+        _deckPanel.Show(Deck, _deckCardsUI, deckWidth);
     }
 
     /// <summary>Lists the owned cards afresh, group by group, and marks those that the deck holds.</summary>
@@ -239,7 +242,7 @@ public sealed class DeckManagerUI(
         // A group whose cards are all still to be earned offers nothing to select, so the last one with a card counts.
         var lastGroup = groups.LastOrDefault();
         var n = Math.Max(1, _cardsPerRow);
-        var deckRow = _deckCards.Length == 0 ? 0 : Math.Max(0, (_deckCards.Length - 1) / n);
+        var deckRow = _deckCardsUI.Length == 0 ? 0 : Math.Max(0, (_deckCardsUI.Length - 1) / n);
         for (var g = 0; g < groups.Length; g++)
         {
             var (views, count) = (groups[g], groups[g].Count);
@@ -263,11 +266,11 @@ public sealed class DeckManagerUI(
         }
 
         // The deck lies over the list as it scrolls, so its row is linked along itself, not to what lies beneath.
-        for (var i = 0; i < _deckCards.Length; i++)
-            _deckCards[i].Neighbours = _deckCards[i].Neighbours with
+        for (var i = 0; i < _deckCardsUI.Length; i++)
+            _deckCardsUI[i].Neighbours = _deckCardsUI[i].Neighbours with
             {
-                Left = i > 0 ? _deckCards[i - 1] : null,
-                Right = i + 1 < _deckCards.Length ? _deckCards[i + 1] : null,
+                Left = i > 0 ? _deckCardsUI[i - 1] : null,
+                Right = i + 1 < _deckCardsUI.Length ? _deckCardsUI[i + 1] : null,
             };
 
         if (groups.Length == 0)
@@ -283,7 +286,7 @@ public sealed class DeckManagerUI(
         }
 
         DeckCardUI? DeckCardAt(int column) =>
-            _deckCards.Length == 0 ? null : _deckCards[Math.Min(column + n * deckRow, _deckCards.Length - 1)];
+            _deckCardsUI.Length == 0 ? null : _deckCardsUI[Math.Min(column + n * deckRow, _deckCardsUI.Length - 1)];
 
         // The column's card in the last row above, or the nearest before it when that row is shorter.
         Selectable Above(IReadOnlyList<InventoryCardUI> above, int column)
@@ -381,7 +384,7 @@ public sealed class DeckManagerUI(
         SetSwapButtons(pending: true);
         _deckViewPositioner?.SetVisibility(true);
         Scroller.CenterOnObject(view);
-        _deckCards.FirstOrDefault()?.Select();
+        _deckCardsUI.FirstOrDefault()?.Select();
     }
 
     private bool IsSwapOpen => _isSwapPending || _isSwapping;
@@ -448,7 +451,7 @@ public sealed class DeckManagerUI(
     {
         _isSwapPending = pending;
         _deckPanel.ShowSwapHint(pending ? _selectedCard?.CardData : null);
-        foreach (var view in _deckCards)
+        foreach (var view in _deckCardsUI)
         {
             if (pending)
                 view.ShowSwapButton();

@@ -14,6 +14,7 @@ internal sealed class InventoryCardsGroup : Widget
     /// <summary>The room that a row of cards may take across the list, in units.</summary>
     private const float RowRoom = 1740;
 
+    private readonly CardType _displayedCardType;
     private readonly Grid _grid = Grid(CardsPerRow).With(grid => grid.Gap = new(12, 14));
     private readonly Label _count = Figure().FontSize(20).Colored(Palette.MutedText);
     private readonly InventoryCardUI.Pool _inventoryCardPool;
@@ -30,7 +31,7 @@ internal sealed class InventoryCardsGroup : Widget
         IPlayerDeckManager deckManager
     )
     {
-        DisplayedCardType = displayedCardType;
+        _displayedCardType = displayedCardType;
         (_inventoryCardPool, _model, _cardDataProvider, _deckManager) = (
             inventoryCardPool,
             model,
@@ -61,7 +62,7 @@ internal sealed class InventoryCardsGroup : Widget
             );
     }
 
-    public CardType DisplayedCardType { get; }
+    public CardType DisplayedCardType => _displayedCardType;
 
     /// <summary>How many cards a row holds.</summary>
     public int Columns => _grid.Columns;
@@ -83,7 +84,7 @@ internal sealed class InventoryCardsGroup : Widget
         _grid.Columns = Math.Clamp((int)((RowRoom + _grid.Gap.X) / (width + _grid.Gap.X)), 1, CardsPerRow);
 
         var owned = _model
-            .CombinedCards.Where(card => card.Type == DisplayedCardType)
+            .CombinedCards.Where(card => card.Type == _displayedCardType)
             .OrderBy(card => (int)card.Fraction)
             .ThenBy(card => card.UraniumCost);
         foreach (var card in owned)
@@ -96,7 +97,7 @@ internal sealed class InventoryCardsGroup : Widget
             CardFraction.Neutral,
             _deckManager.ActiveDeckFraction.Value
         );
-        var missing = count - shown - (DisplayedCardType == CardType.Attacking ? 1 : 0);
+        var missing = count - shown - (_displayedCardType == CardType.Attacking ? 1 : 0);
         for (var i = 0; i < missing; i++)
             Spawn(null);
         _count.Phrase = Phrase.Format($"{shown}/{shown + Math.Max(0, missing)}");
