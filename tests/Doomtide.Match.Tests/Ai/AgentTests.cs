@@ -154,6 +154,33 @@ public sealed class AgentTests : IDisposable
     }
 
     [Fact]
+    public void EachDecisionWeighsTheTargetsAsTheyStandThen()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        var first = _match.Spawn("heavy_rocket", _match.EnemyLand);
+        Tune(new AttackerValues { EnemyTileFactor = 1, UnitFactor = 1 });
+        Decide<Attacker>();
+        var target = Assert.IsType<ServerTile>(first.ActivateTargetTile);
+
+        // The blast that was worth most is now worth nothing, and the first rocket is on its way there.
+        _match.Give(PlayerType.Neutral, _match.Around(target, steps: 2));
+        var second = _match.Spawn("heavy_rocket", _match.EnemyLand);
+        Decide<Attacker>();
+
+        var attacker = _match.Enemy.Context.Resolve<Attacker>();
+        Assert.NotEmpty(attacker.UnitActions);
+        Assert.All(
+            attacker.UnitActions,
+            action =>
+                Assert.Equal(
+                    attacker.CalculateTileAttackPriority(action.Tile, new(second, [first], [], IsSmart: false)),
+                    action.Priority
+                )
+        );
+        Assert.NotEqual(target, second.ActivateTargetTile);
+    }
+
+    [Fact]
     public void AnAutomatedUnitIsNeverMisfiredForTheServerWouldRefuseIt()
     {
         // It waits for the nuclear war, and then sets off by itself.

@@ -16,23 +16,23 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     private readonly List<TileUnit> _myConquerors = [];
     private readonly List<Tile> _path = [];
 
+    // The single-tile scores of the scoring pass under way, by tile id, and the pass that each was worked out in. An
+    // area attack weighs every tile in its blast for each target that it could hit, and each weighing looks at where
+    // every attacker and conqueror is heading; within one pass a tile's score cannot change.
+    private float[] _passScores = [];
+    private int[] _passOfScore = [];
+    private int _pass;
+    private TileUnit? _rangedUnit;
+    private int _rangedPass;
+    private (float Reach, float Blast) _ranges;
+
     protected override AttackerValues Values => AIValues.AttackerValues;
     protected override float AIWaitTime => Values.WaitTime;
     protected override float SmartChance => Values.SmartChance;
 
     /// <summary>The score of a target: nothing beyond the unit's range; an area attack adds all that lies in its blast, so that its target counts twice.</summary>
-    public float CalculateTileAttackPriority(Tile target, PriorityCalculatorData data)
-    {
-        if (!AiApi.TileReachable(data.CurrentUnit, target))
-            return 0;
-        var priority = CalculateSingleTileAttackPriority(target, data);
-        if (DestructionRangeOf(data.CurrentUnit) is > 1 and var range)
-        {
-            foreach (var tile in AiApi.GetNeighborTiles(target, (int)range))
-                priority += CalculateSingleTileAttackPriority(tile, data);
-        }
-        return priority;
-    }
+    public float CalculateTileAttackPriority(Tile target, PriorityCalculatorData data) =>
+        TargetPriority(target, data, inPass: false);
 
     public float CalculateSingleTileAttackPriority(Tile tile, PriorityCalculatorData data)
     {
@@ -57,10 +57,54 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
         _myConquerors.Clear();
         AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _myAttackers);
         AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _myConquerors);
+        _pass++;
     }
 
     protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart) =>
-        CalculateTileAttackPriority(target, new(unit, _myAttackers, _myConquerors, isSmart));
+        TargetPriority(target, new(unit, _myAttackers, _myConquerors, isSmart), inPass: true);
+
+    /// <param name="inPass">Whether the data is that of the pass surveyed last, whose single-tile scores are kept.</param>
+    private float TargetPriority(Tile target, PriorityCalculatorData data, bool inPass)
+    {
+        var (reach, blast) = inPass ? RangesInPass(data.CurrentUnit) : RangesOf(data.CurrentUnit);
+        if (AiApi.GetDistanceBetweenTiles(data.CurrentUnit.Tile, target) > reach)
+            return 0;
+        var priority = SingleTilePriority(target, data, inPass);
+        if (blast is > 1 and var range)
+        {
+            foreach (var tile in AiApi.GetNeighborTiles(target, (int)range))
+                priority += SingleTilePriority(tile, data, inPass);
+        }
+        return priority;
+    }
+
+    /// <summary>How far the unit reaches, as <see cref="AiAPI.TileReachable"/> takes it, and how far its blast does.</summary>
+    private (float Reach, float Blast) RangesOf(TileUnit unit) =>
+        (AiApi.GetUnitRange(unit.CardData), DestructionRangeOf(unit));
+
+    // A unit's ranges are read from its card's records, by name, for every tile that it could target; they are
+    // looked up once for each unit of a pass instead.
+    private (float Reach, float Blast) RangesInPass(TileUnit unit)
+    {
+        if (_rangedUnit != unit || _rangedPass != _pass)
+            (_rangedUnit, _rangedPass, _ranges) = (unit, _pass, RangesOf(unit));
+        return _ranges;
+    }
+
+    private float SingleTilePriority(Tile tile, PriorityCalculatorData data, bool inPass)
+    {
+        if (!inPass)
+            return CalculateSingleTileAttackPriority(tile, data);
+        if (tile.Id >= _passScores.Length)
+        {
+            var length = Math.Max(tile.Id + 1, _passScores.Length * 2);
+            Array.Resize(ref _passScores, length);
+            Array.Resize(ref _passOfScore, length);
+        }
+        if (_passOfScore[tile.Id] != _pass)
+            (_passScores[tile.Id], _passOfScore[tile.Id]) = (CalculateSingleTileAttackPriority(tile, data), _pass);
+        return _passScores[tile.Id];
+    }
 
     /// <summary>
     /// Fires at a point on the way from some enemy tile to the unit. An area attacker is never squandered so, nor is
