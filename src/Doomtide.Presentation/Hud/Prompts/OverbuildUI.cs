@@ -83,7 +83,6 @@ public sealed class OverbuildUI(
         _prompt.Add(panel.Restyle(SurfaceStyle.Raised).Spaced(10).Padded(18, 16).Entering(fromY: 12));
         // Escape refuses, as it answers any dialog; the pad answers by the buttons, starting on the refusal.
         canvas.Root.Add(_prompt.At(Anchor.TopLeft).OnCancel(() => Answer(model.RefusePlay)));
-        _prompt.AddBehaviour(new BackRefuses());
         canvas.SortOrder = HudLayers.Prompt;
         canvas.Enabled = false;
         DisposeOnDestroy(
@@ -157,12 +156,6 @@ public sealed class OverbuildUI(
         if (_hiding is { } job)
             dispatcher.Stop(job);
         _hiding = null;
-    }
-
-    /// <summary>Answers the pad's back buttons as Escape does, while a button of the prompt holds the pad.</summary>
-    private sealed class BackRefuses : WidgetBehaviour, IBackGamepadBehaviour
-    {
-        public void BackGamepad() => Widget.Cancel?.Invoke();
     }
 
     private static void Compact(TextButton button) =>
