@@ -10,9 +10,9 @@ internal sealed class FriendsAssemblyHostUI : FriendsAssemblySubUI
     private readonly FriendsCodeContainer _container;
     private readonly IFriendsCodeGenerator _generator;
     private readonly FriendsCodeShareHelper _share;
-    private readonly Label _code = Display(default).FontSize(76).Colored(Palette.Gold).Centered().Named("code");
+    private readonly Label _codeText = Display(default).FontSize(76).Colored(Palette.Gold).Centered().Named("code");
     private readonly Label _status = Strong(default).Colored(Palette.MutedText);
-    private readonly Button _newCode;
+    private readonly Button _newCodeButton;
     private readonly Flex _buttons;
 
     public FriendsAssemblyHostUI(
@@ -27,17 +27,21 @@ internal sealed class FriendsAssemblyHostUI : FriendsAssemblySubUI
     {
         (_container, _generator, _share) = (container, generator, share);
         FirstSelectable = PrimaryButton("ui.friendsassembly.share", ShareCode, "share-2").Named("share");
-        _newCode = SecondaryButton("ui.friendsassembly.newcode", GenerateNewCode, "refresh-cw").Named("new-code");
-        _newCode.Clicked += restart;
-        _buttons = Row(SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel"), _newCode, FirstSelectable);
+        _newCodeButton = SecondaryButton("ui.friendsassembly.newcode", GenerateNewCode, "refresh-cw").Named("new-code");
+        _newCodeButton.Clicked += restart;
+        _buttons = Row(
+            SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel"),
+            _newCodeButton,
+            FirstSelectable
+        );
 
         Lay(
             Title("ui.friendsassembly.yourcode"),
-            Well(_code).Padded(48, 8).AtLeast(width: 700),
+            Well(_codeText).Padded(48, 8).AtLeast(width: 700),
             Row(spinner, _status),
             _buttons
         );
-        this.WhileShown(() => signals.Subscribe<OnConnected>(() => _newCode.Interactable = true));
+        this.WhileShown(() => signals.Subscribe<OnConnected>(() => _newCodeButton.Interactable = true));
     }
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.Host;
@@ -64,7 +68,7 @@ internal sealed class FriendsAssemblyHostUI : FriendsAssemblySubUI
 
     // Another code can be asked for only once the room for this one is being opened.
     private void ShowCode() =>
-        (_code.Text, _status.Phrase, _newCode.Interactable) = (
+        (_codeText.Text, _status.Phrase, _newCodeButton.Interactable) = (
             _container.Code ?? "",
             "ui.friendsassembly.waiting",
             false

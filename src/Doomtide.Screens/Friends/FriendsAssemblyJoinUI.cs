@@ -9,10 +9,12 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     private readonly FriendsCodeContainer _container;
     private readonly IFriendsCodeGenerator _generator;
     private readonly DeepLinkHelper _links;
-    private readonly TextField _input = Kit.TextField("ui.friendsassembly.codehint").Sized(560, 76).Named("code-input");
+    private readonly TextField _codeInput = Kit.TextField("ui.friendsassembly.codehint")
+        .Sized(560, 76)
+        .Named("code-input");
     private readonly Icon _verdict = Kit.Icon("check", 36);
-    private readonly Button _join;
-    private readonly Button _cancel;
+    private readonly Button _joinButton;
+    private readonly Button _cancelButton;
 
     public FriendsAssemblyJoinUI(
         FriendsCodeContainer container,
@@ -23,27 +25,31 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     )
     {
         (_container, _generator, _links) = (container, generator, links);
-        _join = PrimaryButton("ui.friendsassembly.join", join, "swords").Named("join-code");
-        _cancel = SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel");
-        _input.Filter = symbol => char.IsWhiteSpace(symbol) ? null : char.ToUpperInvariant(symbol);
-        _input.Changed += OnCodeEntered;
-        _input.Submitted += _ => _join.Submit();
+        _joinButton = PrimaryButton("ui.friendsassembly.join", join, "swords").Named("join-code");
+        _cancelButton = SecondaryButton("ui.general.cancel", cancel, "x").Named("cancel");
+        _codeInput.Filter = symbol => char.IsWhiteSpace(symbol) ? null : char.ToUpperInvariant(symbol);
+        _codeInput.Changed += OnCodeEntered;
+        _codeInput.Submitted += _ => _joinButton.Submit();
 
-        Lay(Title("ui.friendsassembly.entercode"), Stack(_input, _verdict.At(Anchor.Right, 20)), Row(_cancel, _join));
+        Lay(
+            Title("ui.friendsassembly.entercode"),
+            Stack(_codeInput, _verdict.At(Anchor.Right, 20)),
+            Row(_cancelButton, _joinButton)
+        );
     }
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.Join;
 
-    public override Selectable FirstSelectable => _input;
+    public override Selectable FirstSelectable => _codeInput;
 
     public override void Open()
     {
         base.Open();
-        OnCodeEntered(_input.Text = _container.Code ?? "");
-        _input.SelectAll();
+        OnCodeEntered(_codeInput.Text = _container.Code ?? "");
+        _codeInput.SelectAll();
     }
 
-    public override void SetInteractionEnabled(bool isEnabled) => _cancel.Visible = isEnabled;
+    public override void SetInteractionEnabled(bool isEnabled) => _cancelButton.Visible = isEnabled;
 
     // The field has put a pasted link into upper case, and may still hold an earlier code before it.
     private string? LinkedCode(string text) =>
@@ -56,12 +62,12 @@ internal sealed class FriendsAssemblyJoinUI : FriendsAssemblySubUI
     private void OnCodeEntered(string code)
     {
         if (LinkedCode(code) is { } linked && _generator.ValidateCodeString(linked))
-            code = _input.Text = linked;
+            code = _codeInput.Text = linked;
 
         var isValid = _generator.ValidateCodeString(code);
-        (_join.Interactable, _verdict.Visible) = (isValid, code.Length > 0);
+        (_joinButton.Interactable, _verdict.Visible) = (isValid, code.Length > 0);
         (_verdict.Source, _verdict.Color) = isValid ? ("check", Palette.Uranium) : ("x", Palette.Red.Lighter(0.3f));
-        foreach (var label in _input.Subtree().OfType<Label>().Where(label => label.Text == code))
+        foreach (var label in _codeInput.Subtree().OfType<Label>().Where(label => label.Text == code))
             label.Color = _verdict.Color;
 
         if (isValid)

@@ -19,15 +19,16 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
 {
     private const string SelectKey = "ui.friendsassembly.selectstring";
 
-    private readonly Label _title = Title(SelectKey);
-    private readonly Flex _buttons = Row().Spaced(24);
+    private readonly Label _projectTitle = Title(SelectKey);
+    private readonly Flex _assemblyButtonsParent = Row().Spaced(24);
     private GamepadNavigationGroup? _pathButtons;
     private Selectable? _above;
     private int _selectedPath;
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.ProjectSelection;
 
-    public override Selectable FirstSelectable => _buttons.Children.OfType<Selectable>().FirstOrDefault() ?? Confirm;
+    public override Selectable FirstSelectable =>
+        _assemblyButtonsParent.Children.OfType<Selectable>().FirstOrDefault() ?? Confirm;
 
     private Button Confirm => field ??= PrimaryButton("ui.general.confirm", ConfirmChoice, "check").Named("confirm");
 
@@ -38,7 +39,10 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
         {
             if (_pathButtons is null)
             {
-                _pathButtons = new GamepadNavigationGroup(_buttons) { Neighbours = new(Down: Confirm) }.Named("paths");
+                _pathButtons = new GamepadNavigationGroup(_assemblyButtonsParent)
+                {
+                    Neighbours = new(Down: Confirm),
+                }.Named("paths");
                 Confirm.Neighbours = Confirm.Neighbours with { Up = _pathButtons };
             }
 
@@ -49,10 +53,10 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
     public override void Open()
     {
         if (Children.Count == 0)
-            Lay(_title, PathButtons, Confirm);
+            Lay(_projectTitle, PathButtons, Confirm);
 
-        (_title.Phrase, Confirm.Interactable) = (SelectKey, false);
-        _buttons.SetChildren(paths.AssembliesConfig.Paths.Select(AssemblySelectionWidget));
+        (_projectTitle.Phrase, Confirm.Interactable) = (SelectKey, false);
+        _assemblyButtonsParent.SetChildren(paths.AssembliesConfig.Paths.Select(AssemblySelectionWidget));
         LinkPaths();
         base.Open();
     }
@@ -68,7 +72,7 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
     // The paths lie side by side above the confirm button.
     private void LinkPaths()
     {
-        var choices = _buttons.Children.OfType<Selectable>().ToList();
+        var choices = _assemblyButtonsParent.Children.OfType<Selectable>().ToList();
         NavigationLinks.LinkRow(choices);
         NavigationLinks.Lead(choices, MoveDirection.Down, Confirm);
         NavigationLinks.Lead(choices, MoveDirection.Up, _above);
@@ -96,11 +100,15 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
 
     private void SelectAssemblyPath(Toggle chosen, CardData card, int path)
     {
-        foreach (var choice in _buttons.Children.OfType<Toggle>())
+        foreach (var choice in _assemblyButtonsParent.Children.OfType<Toggle>())
             choice.SetWithoutNotify(choice == chosen);
 
         var preview = progress.GetPlayerData() with { CurrentPath = path, CurrentStep = 0 };
-        (_selectedPath, _title.Phrase, Confirm.Interactable) = (path, card.LocKey_Name, !preview.FinishedPaths[path]);
+        (_selectedPath, _projectTitle.Phrase, Confirm.Interactable) = (
+            path,
+            card.LocKey_Name,
+            !preview.FinishedPaths[path]
+        );
         pathView.UpdatePath(preview);
     }
 

@@ -26,7 +26,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly FriendsAssemblyHelper _helper;
     private readonly SignalBus _signals;
     private readonly PathView _pathView;
-    private readonly FriendsAssemblyErrorWidget _error = new();
+    private readonly FriendsAssemblyErrorWidget _errorWidget = new();
     private readonly IReadOnlyList<FriendsAssemblySubUI> _subUIs;
     private readonly Widget _help;
     private Selectable? _back;
@@ -160,7 +160,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         );
         _back = BackButtonOf(page);
         // Below the panels, where it covers neither the title nor the path.
-        return Stack(page, _error.At(Anchor.Bottom, y: 28));
+        return Stack(page, _errorWidget.At(Anchor.Bottom, y: 28));
     }
 
     protected override void OnDestroy()
@@ -266,7 +266,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
 
     private void OnMatchmakingError(string cause)
     {
-        _error.DisplayError(cause);
+        _errorWidget.DisplayError(cause);
         SetLoading(false);
         GoToConnectToFriends();
     }

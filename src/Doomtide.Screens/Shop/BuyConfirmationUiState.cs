@@ -51,6 +51,10 @@ public sealed class BuyConfirmationUiState(
     private string _unitId = "";
     private int _skinId;
     private bool _isBuying;
+    private TextButton? _buyButton;
+    private TextButton? _showStatsButton;
+    private Button? _closeStatsButton;
+    private Widget? _statsParent;
 
     public override UIStateID ID => UIStateID.BuyConfirmation;
 
@@ -63,15 +67,15 @@ public sealed class BuyConfirmationUiState(
     public bool ShowsStats => StatsParent.Visible;
 
     private TextButton BuyButton =>
-        field ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag").Large().TourElement(tours, "buy");
+        _buyButton ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag").Large().TourElement(tours, "buy");
 
     private TextButton ShowStatsButton =>
-        field ??= SecondaryButton("ui.units.stats", ShowStats, "gauge").Named("show-stats");
+        _showStatsButton ??= SecondaryButton("ui.units.stats", ShowStats, "gauge").Named("show-stats");
 
-    private Button CloseStatsButton => field ??= IconButton("eye-off", CloseStats, 44).Named("close-stats");
+    private Button CloseStatsButton => _closeStatsButton ??= IconButton("eye-off", CloseStats, 44).Named("close-stats");
 
     private Widget StatsParent =>
-        field ??= Column(Row(Section("ui.units.stats").Growing(), CloseStatsButton).Spaced(12), stats)
+        _statsParent ??= Column(Row(Section("ui.units.stats").Growing(), CloseStatsButton).Spaced(12), stats)
             .Spaced(8)
             .With(parent => parent.Visible = false);
 
