@@ -19,12 +19,12 @@ public class CardUI : Widget
 
     public const float HeightPerWidth = 1.1f;
 
-    private readonly CardMappingData _mapping;
-    private readonly CardArt _art = new();
+    private readonly CardMappingData _cardDataMapping;
+    private readonly CardArt _unitImage = new();
     private readonly Label _name = Heading(default).Centered();
-    private readonly Label _cost = Figure();
-    private readonly Label _type = Caption(default);
-    private readonly Icon _typeIcon;
+    private readonly Label _uraniumCostText = Figure();
+    private readonly Label _typeText = Caption(default);
+    private readonly Icon _unitTypeImage;
     private readonly Label _buildTime = Strong(default).Colored(Palette.MutedText);
     private readonly Label _key = Figure();
     private readonly Widget _costBadge;
@@ -35,10 +35,10 @@ public class CardUI : Widget
 
     public CardUI(CardMappingData mapping, float width = UsualWidth)
     {
-        _mapping = mapping;
+        _cardDataMapping = mapping;
         var unit = width / UsualWidth;
-        _typeIcon = Icon("hexagon", 14 * unit);
-        _costBadge = HexBadge(_cost, Palette.Uranium, 50 * unit).Named("uranium-cost");
+        _unitTypeImage = Icon("hexagon", 14 * unit);
+        _costBadge = HexBadge(_uraniumCostText, Palette.Uranium, 50 * unit).Named("uranium-cost");
         _keyCap = KeyCap(_key, 22 * unit).Hidden();
         // On a small window the texts are set no smaller than the interface allows, and so take more of the card: the
         // picture gives up its room to them, and the type is told by its icon alone.
@@ -46,11 +46,11 @@ public class CardUI : Widget
             .Spaced(4 * unit)
             .Padded(9 * unit, 0, 13 * unit, 0)
             .AtLeast(height: 24 * unit);
-        _typeTab = Row(_type.FontSize(11.5f * unit), _typeIcon)
+        _typeTab = Row(_typeText.FontSize(11.5f * unit), _unitTypeImage)
             .Spaced(3 * unit)
             .Padded(11 * unit, 0, 4 * unit, 0)
             .Tall(20 * unit);
-        _art.Add(
+        _unitImage.Add(
             _typeTab
                 .Surfaced(Shapes.Trapezoid(-7 * unit, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.8f)))
                 .At(Anchor.TopRight)
@@ -58,7 +58,7 @@ public class CardUI : Widget
         _name.FontSize(17.5f * unit).Wrapping().Padded(5 * unit, 3 * unit, 5 * unit, 0).AtLeast(height: 27 * unit);
 
         this.Sized(width, width * HeightPerWidth).Surfaced(Frame(14 * unit), SurfaceStyle.Panel);
-        Add(Column(_art.Growing(), _name, _footer).Spaced(0).Padded(2, 2, 2, 5 * unit));
+        Add(Column(_unitImage.Growing(), _name, _footer).Spaced(0).Padded(2, 2, 2, 5 * unit));
         Add(_costBadge.Floating(Anchor.TopLeft, -9 * unit, -10 * unit));
     }
 
@@ -67,8 +67,8 @@ public class CardUI : Widget
     /// <summary>How much of its cost is at hand, from 0 to 1. Below 1 the card is greyed.</summary>
     public float Readiness
     {
-        get => _art.Readiness;
-        set => _art.Readiness = Scalar.Clamp01(value);
+        get => _unitImage.Readiness;
+        set => _unitImage.Readiness = Scalar.Clamp01(value);
     }
 
     /// <summary>
@@ -77,8 +77,8 @@ public class CardUI : Widget
     /// </summary>
     public float UraniumFill
     {
-        get => _art.UraniumFill;
-        set => _art.UraniumFill = Scalar.Clamp01(value);
+        get => _unitImage.UraniumFill;
+        set => _unitImage.UraniumFill = Scalar.Clamp01(value);
     }
 
     /// <summary>A glowing edge in this colour, as strong as it is opaque, in place of the rarity's.</summary>
@@ -93,8 +93,8 @@ public class CardUI : Widget
     /// <summary>How opaque the unit picture is drawn.</summary>
     public float PictureAlpha
     {
-        get => _art.PictureAlpha;
-        set => _art.PictureAlpha = Scalar.Clamp01(value);
+        get => _unitImage.PictureAlpha;
+        set => _unitImage.PictureAlpha = Scalar.Clamp01(value);
     }
 
     /// <summary>The colour the edge is drawn in now, before any highlight.</summary>
@@ -115,7 +115,7 @@ public class CardUI : Widget
             return;
 
         CardData = card;
-        _art.Picture = _mapping.GetImageFromID(card.ID, faction ?? card.Fraction, skin);
+        _unitImage.Picture = _cardDataMapping.GetImageFromID(card.ID, faction ?? card.Fraction, skin);
         UpdateCard(card);
     }
 
@@ -123,22 +123,22 @@ public class CardUI : Widget
     public void ShowKey(string? key) => (_key.Text, _keyCap.Visible) = (key ?? "", key is not null);
 
     /// <summary>Lights the picture up for a moment.</summary>
-    public void Flash() => _art.Shine = 1;
+    public void Flash() => _unitImage.Shine = 1;
 
     protected virtual void UpdateCard(CardData card)
     {
         var type = CardMappingData.GetImageFromType(card.Type);
         _rarityColor = CardMappingData.GetColorFromRarity(card.Rarity);
-        (_art.Tint, _typeIcon.Source, _type.Phrase) = (type.Color, type.TypeImage, type.Abbreviation);
-        _type.Color = _typeIcon.Color = type.Color.Lighter(0.6f);
+        (_unitImage.Tint, _unitTypeImage.Source, _typeText.Phrase) = (type.Color, type.TypeImage, type.Abbreviation);
+        _typeText.Color = _unitTypeImage.Color = type.Color.Lighter(0.6f);
         _name.Phrase = card.LocKey_Name;
-        _cost.SetNumber((int)MathF.Round(card.UraniumCost));
+        _uraniumCostText.SetNumber((int)MathF.Round(card.UraniumCost));
         _buildTime.Phrase = Phrase.Format($"{card.BuildTime}s");
     }
 
     protected override void OnUpdate(IClock clock)
     {
-        _type.Visible = _type.Style.Size >= (Canvas?.Ui.SmallestTextSize ?? 0);
+        _typeText.Visible = _typeText.Style.Size >= (Canvas?.Ui.SmallestTextSize ?? 0);
         var isReady = Readiness >= 1;
         var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
@@ -148,9 +148,9 @@ public class CardUI : Widget
         );
         var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
         _costBadge.Restyle(badge with { Line = edge, LineWidth = 3 });
-        _cost.Color = isReady ? Palette.Ink : Palette.Text;
+        _uraniumCostText.Color = isReady ? Palette.Ink : Palette.Text;
         _name.Color = isReady ? Palette.Text : Palette.MutedText;
-        _art.Shine = Easing.Approach(_art.Shine, 0, clock.UnscaledDeltaTime, rate: 7);
+        _unitImage.Shine = Easing.Approach(_unitImage.Shine, 0, clock.UnscaledDeltaTime, rate: 7);
     }
 
     private static Shape Frame(float cut) =>
