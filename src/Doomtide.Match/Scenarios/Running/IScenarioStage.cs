@@ -31,7 +31,7 @@ public interface IScenarioStage
 
     void HideInstructions();
 
-    /// <summary>Shows a line of a faction's commander; without a faction the last speaker goes on.</summary>
+    /// <summary>Shows a line with the picture of a faction's commander; without a faction the last picture stays.</summary>
     void ShowDialogue(string textKey, CardFraction? avatar = null);
 
     void HideDialogue();
