@@ -57,7 +57,10 @@ public sealed class TextPanel : Widget, IDisposable
     )
     {
         (_texts, _hud) = (texts, hud);
-        _dialoguePanel = Plate("dialogue", Row(_dialogueAvatar, _dialogueText.Growing()).Spaced(22))
+        _dialoguePanel = Plate(
+                "dialogue",
+                Row(_dialogueAvatar, _dialogueText.Growing()).Spaced(22).Aligned(Align.Start)
+            )
             .Entering(fromX: -40, fromY: 0);
         _instructionsPanel = Plate(
                 "instructions",
