@@ -289,7 +289,7 @@ public sealed class EffectTests : IDisposable
                                     Style = new ParticleStyle { Burst = 3, Lifetime = 0.2f },
                                 }
                             );
-                            o.Attach(new ParticlesVFX(particles, o.Get<VFXServices>()) { Delay = delay });
+                            o.Attach(new ParticlesVFX([particles], o.Get<VFXServices>()) { Delay = delay });
                         }
                     )
                 );
@@ -301,6 +301,42 @@ public sealed class EffectTests : IDisposable
 
         _match.RunFor(2);
         Assert.Equal(isReported, finished);
+    }
+
+    // The effect waits for the longest lived of its systems; a system that is missing counts as done.
+    [Fact]
+    public void ParticlesFinishOnlyOnceTheirLastSystemHasDiedOut()
+    {
+        var finished = false;
+        _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Sparks",
+                        o =>
+                        {
+                            ParticleSystem Sparks(float lifetime) =>
+                                o.Attach(
+                                    new ParticleSystem(o.Get<IClock>())
+                                    {
+                                        Style = new ParticleStyle { Burst = 3, Lifetime = lifetime },
+                                    }
+                                );
+                            o.Attach(new ParticlesVFX([Sparks(0.1f), null, Sparks(1.2f)], o.Get<VFXServices>()));
+                        }
+                    )
+                );
+            var effect = root.GetComponent<ParticlesVFX>()!;
+            effect.OnFinish += _ => finished = true;
+            effect.EnableComponent();
+        });
+
+        _match.RunFor(1.1f);
+        Assert.False(finished);
+        _match.RunFor(1);
+        Assert.True(finished);
     }
 
     [Fact]
@@ -322,7 +358,7 @@ public sealed class EffectTests : IDisposable
                                     Style = new ParticleStyle { Burst = 3, Lifetime = 0.1f },
                                 }
                             );
-                            o.Attach(new ParticlesVFX(particles, o.Get<VFXServices>()));
+                            o.Attach(new ParticlesVFX([particles], o.Get<VFXServices>()));
                         }
                     )
                 );

@@ -4,10 +4,10 @@ using Doomtide.Presentation.Effects.Playback;
 
 namespace Doomtide.Presentation.Effects.Components;
 
-/// <summary>Plays a particle system after a delay, and finishes when its last particle has died.</summary>
+/// <summary>Plays its particle systems after a delay, and finishes when the last particle of them all has died.</summary>
 public sealed class ParticlesVFX : VFXEffect
 {
-    private readonly ParticleSystem _particles;
+    private readonly IReadOnlyList<ParticleSystem?> _particles;
     private readonly WarmupState _warmupState;
     private readonly AliveCheckState _playingState;
     private readonly AliveCheckState _stoppingState;
@@ -15,7 +15,7 @@ public sealed class ParticlesVFX : VFXEffect
     // A boxed copy of one of the stored states, so that every entry starts with its timer at 0.
     private IState? _currentState;
 
-    public ParticlesVFX(ParticleSystem particles, VFXServices services)
+    public ParticlesVFX(IReadOnlyList<ParticleSystem?> particles, VFXServices services)
         : base(services)
     {
         _particles = particles;
@@ -65,7 +65,11 @@ public sealed class ParticlesVFX : VFXEffect
             Enter(_stoppingState);
             Run(isPausable: false);
         }
-        _particles.Stop(clear: force);
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            if (_particles[i] is { IsPlaying: true } system)
+                system.Stop(clear: force);
+        }
         if (force)
             Stopped();
     }
@@ -76,8 +80,22 @@ public sealed class ParticlesVFX : VFXEffect
     {
         Started?.Invoke(this);
         Enter(_playingState);
-        if (!_particles.IsPlaying)
-            _particles.Play();
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            if (_particles[i] is { IsPlaying: false } system)
+                system.Play();
+        }
+    }
+
+    /// <summary>A system that is missing plays no longer.</summary>
+    private bool IsAnyPlaying()
+    {
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            if (_particles[i] is { IsPlaying: true })
+                return true;
+        }
+        return false;
     }
 
     private void ParticlesFinished() => Finished();
@@ -112,7 +130,7 @@ public sealed class ParticlesVFX : VFXEffect
                 return;
 
             _timer = 0;
-            if (!_vfx._particles.IsPlaying)
+            if (!_vfx.IsAnyPlaying())
                 _callback();
         }
     }

@@ -166,7 +166,7 @@ public static class EffectWords
         public EffectBuilder Emits(ParticleStyle style, Tint tint, float delay = 0)
         {
             var particles = e.Root.Attach(new ParticleSystem(e.Services.Clock) { Style = style });
-            var effect = new ParticlesVFX(particles, e.Services) { Delay = delay };
+            var effect = new ParticlesVFX([particles], e.Services) { Delay = delay };
             e.Starts(effect)
                 .Root.Attach(
                     new ParticlesVFXEvents
