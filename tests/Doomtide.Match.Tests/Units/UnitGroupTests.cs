@@ -56,6 +56,25 @@ public sealed class UnitGroupTests : Skirmish
     }
 
     [Fact]
+    public void AStunIsReportedByTheContainerButMovesNoUnitInOrOutOfAGroup()
+    {
+        var container = Match.Server.Resolve<UnitContainer>();
+        var groundActive = Match.Server.Resolve<UnitGroup>(UnitGroupIds.GroundActive);
+        var tank = Send("tank", Them, from: 3, to: 1);
+        List<Unit> stunned = [];
+        container.OnUnitStunned += stunned.Add;
+        var changes = 0;
+        using var added = groundActive.OnAdd.Subscribe(_ => changes++);
+        using var removed = groundActive.OnRemove.Subscribe(_ => changes++);
+
+        Stun(tank, 5);
+
+        Assert.Equal([tank], stunned);
+        Assert.Equal(0, changes);
+        Assert.Contains(tank, groundActive.Items);
+    }
+
+    [Fact]
     public void AnOrbitalUnitIsNeverContainedButItsEndIsReported()
     {
         var container = Match.Server.Resolve<UnitContainer>();
