@@ -11,6 +11,11 @@ public sealed class DefenseManager
     private readonly Dictionary<int, float> _predictedHitpoints = [];
     private readonly List<Bullet> _bullets = [];
 
+    // Made once, so that following a target and letting it go allocate nothing.
+    private readonly Action<Unit, UnitDestroyCause> _forgetDestroyed;
+
+    public DefenseManager() => _forgetDestroyed = ForgetDestroyed;
+
     /// <summary>Enough bullets are on their way to this unit.</summary>
     public event Action<Unit>? OnUnitDefended;
 
@@ -28,7 +33,7 @@ public sealed class DefenseManager
         _bullets.Add(bullet);
         if (!_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints))
         {
-            unit.OnUnitDestroyed += ForgetDestroyed;
+            unit.OnUnitDestroyed += _forgetDestroyed;
             hitpoints = unit.GetUnitComponent<UnitHealth>()?.Hitpoints ?? 0;
         }
 
@@ -47,7 +52,7 @@ public sealed class DefenseManager
         if (IsUnderFire(bullet.TargetId) || !_predictedHitpoints.Remove(bullet.TargetId))
             return;
 
-        bullet.Target.OnUnitDestroyed -= ForgetDestroyed;
+        bullet.Target.OnUnitDestroyed -= _forgetDestroyed;
         if (bullet.TargetIsAlive)
             OnBulletDestroyed?.Invoke(bullet.Target);
     }
@@ -64,7 +69,7 @@ public sealed class DefenseManager
 
     private void ForgetDestroyed(Unit unit, UnitDestroyCause cause)
     {
-        unit.OnUnitDestroyed -= ForgetDestroyed;
+        unit.OnUnitDestroyed -= _forgetDestroyed;
         _predictedHitpoints.Remove(unit.ID);
     }
 
