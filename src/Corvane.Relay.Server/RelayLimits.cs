@@ -49,7 +49,8 @@ public sealed record RelayLimits
 
     /// <summary>
     /// The memory that all connections together may hold in send queues and in receive buffers beyond their first
-    /// size. Past it, the connection holding the most is dropped.
+    /// size, a frame that several queues hold counted once. Past it, connections are cut in the order that
+    /// <see cref="MemoryBudget.InCuttingOrder{T}"/> gives.
     /// </summary>
     public long MemoryBudgetBytes { get; init; } = 1024L * 1024 * 1024;
 

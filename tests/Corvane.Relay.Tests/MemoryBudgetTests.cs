@@ -26,30 +26,38 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.Equal(IPAddress.Parse(countedAs), AddressQuota.KeyOf(IPAddress.Parse(address)));
 
     [Fact]
-    public void TheBudgetCutsWhatHoldsMoreThanAFlushFirstAndThenByWhatWholeAddressesHold()
+    public void TheBudgetCutsWhatHoldsMoreThanAFlushFirstAndThenWhatHasHeldTheLongest()
     {
         const long flush = 2500;
-        (string Name, string Address, long Held)[] links =
+        // The crowd began to hold at 1 to 9, and the pair at 20, once the budget was full; the hoarders hold more than
+        // a flush, and go first by what their addresses hold.
+        (string Name, string Address, long Held, long Since)[] links =
         [
-            ("pair's host", "10.0.0.1", 500),
-            ("pair's guest", "10.0.0.1", 1000),
-            .. Enumerable.Range(0, 4).Select(index => ($"crowd a{index}", "10.0.0.2", 400L)),
-            .. Enumerable.Range(0, 3).Select(index => ($"crowd b{index}", "2001:db8::1", 450L)),
-            ("crowd b3", "2001:db8::ffff", 450),
-            ("hoarder", "10.0.0.3", 3000),
-            ("idle", "10.0.0.4", 0),
+            ("pair's host", "10.0.0.1", 500, 21),
+            ("pair's guest", "10.0.0.1", 1000, 20),
+            .. Enumerable.Range(0, 4).Select(index => ($"crowd a{index}", $"10.0.1.{index}", 400L, 5L + index)),
+            .. Enumerable.Range(0, 3).Select(index => ($"crowd b{index}", "2001:db8::1", 450L, 1L)),
+            ("crowd b3", "2001:db8::ffff", 450, 1),
+            ("hoarder", "10.0.0.3", 3000, 30),
+            ("hoarders", "10.0.0.5", 2600, 30),
+            ("hoarders", "10.0.0.5", 2600, 31),
+            ("idle", "10.0.0.4", 0, 0),
         ];
 
         var order = MemoryBudget.InCuttingOrder(
             links,
             link => AddressQuota.KeyOf(IPAddress.Parse(link.Address)),
             link => link.Held,
+            link => link.Since,
             flush
         );
 
-        // The /64 holds 1800 in all, the other crowd 1600, and the pair 1500.
+        // The /64 began first, and of it, as one, the whole goes first; then the crowd spread over four addresses,
+        // although each of its addresses holds less than the pair's.
         string[] expected =
         [
+            "hoarders",
+            "hoarders",
             "hoarder",
             .. Enumerable.Range(0, 4).Select(index => $"crowd b{index}"),
             .. Enumerable.Range(0, 4).Select(index => $"crowd a{index}"),
@@ -59,18 +67,20 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.Equal(expected, order.Select(link => link.Name));
     }
 
-    // A crowd of four addresses, each of whom holds a receive buffer of 256 KiB for a frame that it never finishes.
-    private const int CrowdAddresses = 4;
-    private const int CrowdPerAddress = 10;
-    private const int CrowdHeld = CrowdAddresses * CrowdPerAddress * (256 * KiB - 2 * KiB);
+    // A crowd, each of whom holds a receive buffer of 256 KiB for a frame that it never finishes: forty in all, from
+    // four addresses or from forty, each of which then holds less than the pair's guest with its flush.
+    private const int CrowdSize = 40;
+    private const int CrowdHeld = CrowdSize * (256 * KiB - 2 * KiB);
 
-    [Fact]
-    public async Task ACrowdOfManyAddressesThatFillsTheBudgetCannotHaveAPairCutForAFlush()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public async Task ACrowdOfManyAddressesThatFillsTheBudgetCannotHaveAPairCutForAFlush(int addresses)
     {
         var limits = new RelayLimits { MemoryBudgetBytes = CrowdHeld + 256 * KiB };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
-        var crowd = await FillWithCrowdAsync(relay);
+        var crowd = await FillWithCrowdAsync(relay, addresses);
 
         pair.Flush(events: 2, contentBytes: 500 * KiB);
         var hungUp = crowd.Select(HangUpAsync).ToList();
@@ -239,19 +249,16 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     }
 
     /// <summary>Has the crowd take what it may of the budget, each of its links with a frame begun and left open.</summary>
-    private static async Task<List<Stream>> FillWithCrowdAsync(RelayServer relay)
+    private static async Task<List<Stream>> FillWithCrowdAsync(RelayServer relay, int addresses = 4)
     {
         var crowd = new List<Stream>();
         var unfinished = Frame(Opcode.Binary, new byte[400 * KiB])[..(14 + 200 * KiB)];
-        for (var address = 0; address < CrowdAddresses; address++)
+        for (var member = 0; member < CrowdSize; member++)
         {
-            for (var connection = 0; connection < CrowdPerAddress; connection++)
-            {
-                var from = IPAddress.Parse($"127.0.0.{10 + address}");
-                var stream = await GreetAsync(relay.LocalAddress, from: from);
-                await stream.WriteAsync(unfinished);
-                crowd.Add(stream);
-            }
+            var from = IPAddress.Parse($"127.0.0.{10 + member % addresses}");
+            var stream = await GreetAsync(relay.LocalAddress, from: from);
+            await stream.WriteAsync(unfinished);
+            crowd.Add(stream);
         }
         for (var waits = 0; relay.MemoryInUse < CrowdHeld; waits++)
         {

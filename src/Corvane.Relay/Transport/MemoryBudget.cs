@@ -28,21 +28,26 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
     public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
 
     /// <summary>
-    /// The order in which links are cut: first those that hold more than a flush, then the rest. Within each, the
-    /// links of the address that holds the most in all go first, and of an address the link that holds the most. A
-    /// crowd spread over many connections of an address thus counts as one, and a link that holds no more than a
-    /// legitimate flush is cut only after every link that holds more.
+    /// The order in which links are cut: first those that hold more than a flush, then the rest. Of those that hold
+    /// more, the links of the address that holds the most in all go first, and of an address the link that holds the
+    /// most. Of the rest, the link that has held memory the longest without once letting all of it go goes first: a
+    /// crowd that fills the budget must hold what it holds from then on, while a legitimate flush starts once the
+    /// budget is full and is let go as its peer reads it, so no crowd can aim the budget at a flush, over however many
+    /// addresses it is spread. Links that began holding at the same moment go by their address and then by what they
+    /// hold.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
+    /// <param name="holdingSince">When a link last began to hold memory, in any ordered unit of time.</param>
     public static IEnumerable<T> InCuttingOrder<T>(
         IEnumerable<T> links,
         Func<T, object> address,
         Func<T, long> held,
+        Func<T, long> holdingSince,
         long flushBytes
     )
     {
         var holding = links
-            .Select(link => (Link: link, Address: address(link), Held: held(link)))
+            .Select(link => (Link: link, Address: address(link), Held: held(link), Since: holdingSince(link)))
             .Where(entry => entry.Held > 0)
             .ToList();
         var byAddress = holding
@@ -50,6 +55,7 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
             .ToDictionary(group => group.Key, group => group.Sum(entry => entry.Held));
         return holding
             .OrderBy(entry => entry.Held <= flushBytes)
+            .ThenBy(entry => entry.Held <= flushBytes ? entry.Since : 0)
             .ThenByDescending(entry => byAddress[entry.Address])
             .ThenByDescending(entry => entry.Held)
             .Select(entry => entry.Link);
@@ -91,7 +97,13 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
                 .OrderByDescending(entry => entry.Queued)
                 .Select(entry => entry.Link)
                 .ToList();
-            var order = InCuttingOrder(_links.Keys, link => link.Address, link => link.FreedByCutting, flushBytes);
+            var order = InCuttingOrder(
+                _links.Keys,
+                link => link.Address,
+                link => link.FreedByCutting,
+                link => link.HoldingSince,
+                flushBytes
+            );
             foreach (var link in behind.Concat(order))
             {
                 link.Abort(DisconnectCause.SendQueueFull);

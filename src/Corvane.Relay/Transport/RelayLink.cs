@@ -56,6 +56,7 @@ public sealed class RelayLink(
     private long _grownBytes;
     private bool _isReleased;
     private long _lastHeard = time.GetTimestamp();
+    private long _holdingSince;
 
     /// <summary>How often a client pings, and how often both ends look for silence.</summary>
     public static TimeSpan Heartbeat { get; } = TimeSpan.FromSeconds(1);
@@ -64,6 +65,9 @@ public sealed class RelayLink(
 
     /// <summary>What this link holds against its budget: queued frames, and its receive buffer beyond the first size.</summary>
     public long ChargedBytes => Volatile.Read(ref _chargedBytes);
+
+    /// <summary>The moment, as a timestamp of the link's clock, since which it has held something against its budget.</summary>
+    public long HoldingSince => Volatile.Read(ref _holdingSince);
 
     /// <summary>
     /// What cutting the link would free now: its receive buffer beyond the first size, and the queued frames that no
@@ -296,7 +300,7 @@ public sealed class RelayLink(
         {
             if (_isReleased)
                 return;
-            _chargedBytes += bytes;
+            Charge(bytes);
             _grownBytes += bytes;
             isOver = budget.Add(bytes);
         }
@@ -316,7 +320,7 @@ public sealed class RelayLink(
         {
             if (_isReleased)
                 return;
-            _chargedBytes += (long)frame.Cost * times;
+            Charge((long)frame.Cost * times);
             // The sender may be done with a frame before its queuing is counted, which leaves it below zero meanwhile.
             var now = _held.GetValueOrDefault(frame) + times;
             if (now != 0)
@@ -324,6 +328,15 @@ public sealed class RelayLink(
             else
                 _held.Remove(frame);
         }
+    }
+
+    // Under the account's lock. A link that comes to hold something from holding nothing starts its count again.
+    private void Charge(long bytes)
+    {
+        var before = _chargedBytes;
+        _chargedBytes += bytes;
+        if (before <= 0 && _chargedBytes > 0)
+            Volatile.Write(ref _holdingSince, time.GetTimestamp());
     }
 
     /// <summary>Gives back at once all that the link holds, which an ended link will never use again.</summary>
