@@ -70,6 +70,22 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
+    public void TileSelectionFramesTheCursorsTileAgainOnlyOnceTheFrameIsGone()
+    {
+        var border = Client<TileBorderHighlight>();
+        _pad.MoveCursorTo(Battle.OwnLand);
+        var cursor = _pad.CursorTile;
+        var other = Client<ClientTileManager>().Tiles.First(tile => tile.TypeOfTile == TileType.Land && tile != cursor);
+
+        Battle.Do(() => border.HighlightBorderOfTile(other));
+        Game.Step(3);
+        Assert.Equal(other, border.CurrentTile);
+        Battle.Do(border.Hide);
+        Game.Step();
+        Assert.Equal(cursor, border.CurrentTile);
+    }
+
+    [Fact]
     public void TheClosestTileIsTheLandWithinOneStepThatLiesBestThatWayAndTheOriginWhileNoneLiesAhead()
     {
         var cursorState = Hud<GamepadStateMachine>().GetState<TileSelectionState>()!;
