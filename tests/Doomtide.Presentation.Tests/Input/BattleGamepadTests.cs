@@ -71,7 +71,7 @@ public sealed class BattleGamepadTests : BattleTable
     }
 
     [Fact]
-    public void TileSelectionFramesTheCursorsTileAgainOnlyOnceTheFrameIsGone()
+    public void TileSelectionFramesTheCursorsTileAgainOnlyOnceTheFrameIsGoneAndLeavesThePointerAlone()
     {
         var border = Client<TileBorderHighlight>();
         _pad.MoveCursorTo(Battle.OwnLand);
@@ -84,6 +84,13 @@ public sealed class BattleGamepadTests : BattleTable
         Battle.Do(border.Hide);
         Game.Step();
         Assert.Equal(cursor, border.CurrentTile);
+
+        // Only the wheel and the aim of a strike move the pad's pointer.
+        var pointer = Game.Resolve<GamepadPointer>();
+        pointer.ScreenPosition = new(5);
+        _pad.Push(Vector2.UnitX);
+        Assert.NotEqual(cursor, _pad.CursorTile);
+        Assert.Equal(new Vector2(5), pointer.ScreenPosition);
     }
 
     [Fact]
