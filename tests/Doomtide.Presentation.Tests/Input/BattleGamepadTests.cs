@@ -13,6 +13,7 @@ using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Input.Pointers;
 using Doomtide.Presentation.Tests.Hud;
+using Doomtide.Presentation.Units.Bodies;
 
 namespace Doomtide.Presentation.Tests.Input;
 
@@ -67,6 +68,29 @@ public sealed class BattleGamepadTests : BattleTable
             Assert.InRange(Vector2.Dot(Vector2.Normalize(moved), way with { Y = -way.Y }), 0.7f, 1.01f);
             Assert.Equal(_pad.CursorTile, Client<TileBorderHighlight>().CurrentTile);
         }
+    }
+
+    [Fact]
+    public void TileSelectionFramesTheCursorsTileAgainOnlyOnceTheFrameIsGoneAndLeavesThePointerAlone()
+    {
+        var border = Client<TileBorderHighlight>();
+        _pad.MoveCursorTo(Battle.OwnLand);
+        var cursor = _pad.CursorTile;
+        var other = Client<ClientTileManager>().Tiles.First(tile => tile.TypeOfTile == TileType.Land && tile != cursor);
+
+        Battle.Do(() => border.HighlightBorderOfTile(other));
+        Game.Step(3);
+        Assert.Equal(other, border.CurrentTile);
+        Battle.Do(border.Hide);
+        Game.Step();
+        Assert.Equal(cursor, border.CurrentTile);
+
+        // Only the wheel and the aim of a strike move the pad's pointer.
+        var pointer = Game.Resolve<GamepadPointer>();
+        pointer.ScreenPosition = new(5);
+        _pad.Push(Vector2.UnitX);
+        Assert.NotEqual(cursor, _pad.CursorTile);
+        Assert.Equal(new Vector2(5), pointer.ScreenPosition);
     }
 
     [Fact]
@@ -292,6 +316,33 @@ public sealed class BattleGamepadTests : BattleTable
         var strike = Assert.Single(Battle.Units);
         Assert.True(Vector3.Dot(Vector3.Normalize(strike.Transform.Position), Vector3.Normalize(aim)) > 0.999f);
         Assert.IsType<TileSelectionState>(Hud<GamepadStateMachine>().CurrentState);
+    }
+
+    [Fact]
+    public void AStrikeFiredAtAUnitsModelLandsOnTheUnitsTileNotOnTheCursors()
+    {
+        var pointer = Game.Resolve<GamepadPointer>();
+        Battle.SkipTo(MatchState.NuclearWar);
+        var site = Battle.Around(Battle.OwnLand).First(tile => tile.TypeOfTile == TileType.Land);
+        var tank = Battle.Spawn("tank", site);
+        _pad.Play("sunlance", Battle.OwnLand);
+        Game.RunFor(2);
+
+        // High up the tank's model, where a ray meets the model before any tile.
+        var box = Battle.MirrorOf(tank).GetComponent<UnitPickBox>()!.Box;
+        var top = new Vector3(
+            (box.Min.X + box.Max.X) / 2,
+            box.Max.Y * 0.85f + box.Min.Y * 0.15f,
+            (box.Min.Z + box.Max.Z) / 2
+        );
+        pointer.ScreenPosition = Lens.WorldToScreenPoint(box.Transform.TransformPoint(top)).AsVector2();
+        Game.Step(2);
+        Assert.Equal(InputSystemSettings.UnitLayer, Game.Resolve<InputManager>().Raycast().Collider?.Layer);
+        _pad.Press(GamepadButton.South);
+
+        var strike = Assert.Single(Battle.Units, unit => unit != tank);
+        var landing = strike.Transform.Position;
+        Assert.True(Vector3.Distance(landing, site.Position) < Vector3.Distance(landing, Battle.OwnLand.Position));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class GamepadDetectionTests : IDisposable
     }
 
     [Fact]
-    public void WhileAPadIsInUseTheMouseHitsNothingOfTheInterfaceAndAHintShowsForAMoment()
+    public void WhileAPadIsInUseTheMouseHitsNothingOfTheInterfaceAndAHintShowsUntilItIsPutDown()
     {
         var (ui, play) = (_game.Resolve<UiSystem>(), _game.Ui.Find<Widget>("play"));
         var middle = new Vector2(play.ScreenBounds.MidX, play.ScreenBounds.MidY);
@@ -55,12 +55,14 @@ public sealed class GamepadDetectionTests : IDisposable
         _game.RunFor(0.5f);
         Assert.Equal("raycast interrupter", ui.HitTest(middle)?.Name);
         Assert.True(hint.Alpha > 0.9f);
-        _game.RunFor(3);
-        Assert.True(hint.Alpha < 0.1f);
+        _game.RunFor(30);
+        Assert.True(hint.Alpha > 0.9f);
 
         _game.Ui.MoveTo(middle);
         _game.Step();
         Assert.NotEqual("raycast interrupter", ui.HitTest(middle)?.Name);
+        _game.RunFor(1);
+        Assert.True(hint.Alpha < 0.1f);
     }
 
     [Theory]

@@ -27,10 +27,10 @@ public sealed class GamepadProjectContext : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<GamepadDetector>();
+        bind.OnOwnCanvas<InputRaycastInterruptor>();
         bind.Service(GamepadButtonMappings.Read);
         bind.Service<GamepadButtonMapping>();
         bind.Service<GamepadInput>();
-        bind.OnOwnCanvas<InputRaycastInterruptor>();
         bind.Service<SimpleGamepadMode>().Eager();
     }
 

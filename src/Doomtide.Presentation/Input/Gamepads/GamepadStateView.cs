@@ -10,9 +10,9 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Input.Gamepads;
 
 /// <summary>
-/// A hint in a corner that a pad is in use, shown for a moment when one is picked up and on the login screen. A remote is no pad
-/// for this. A change from one pad to another, which the detector reports as a disconnection and a connection, never
-/// hides it: a disconnection is looked at again a frame later.
+/// A hint that a pad is in use, shown when one is picked up and on the login screen, and up until the pad is put down.
+/// A remote is no pad for this. A change from one pad to another, which the detector reports as a disconnection and a
+/// connection, never hides it: a disconnection is looked at again a frame later.
 /// </summary>
 public sealed class GamepadStateView(
     Canvas canvas,
@@ -23,16 +23,13 @@ public sealed class GamepadStateView(
 {
     private const int SortOrder = 510;
 
-    /// <summary>How long the hint stays once shown, in seconds of real time.</summary>
-    private const float ShownSeconds = 2.5f;
-
     private readonly Widget _gamepadAnimator = new() { Name = "gamepad hint" };
     private bool _connected;
     private long? _hiding;
-    private float _showing;
+    private bool _showing;
 
     /// <summary>Whether the hint is up, or coming up.</summary>
-    public bool IsShowing => _showing > 0;
+    public bool IsShowing => _showing;
 
     private bool RealGamepadConnected => gamepadDetector.ConnectedGamepad is not (Gamepad.None or Gamepad.CiriRemote);
 
@@ -42,19 +39,16 @@ public sealed class GamepadStateView(
         canvas.Root.Add(
             _gamepadAnimator
                 .Containing(
-                    Row(Icon("radar", 22, Palette.Uranium), Caption("ui.gamepad.connected"))
-                        .Spaced(10)
-                        .Padded(18, 8)
-                        .Surfaced(Shapes.Trapezoid(12, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.85f)))
+                    Row(Icon("radar", 18, Palette.Uranium), Caption("ui.gamepad.connected").FontSize(15))
+                        .Spaced(8)
+                        .Padded(16, 2, 16, 4)
+                        .Surfaced(Shapes.Trapezoid(10, 0), SurfaceStyle.Flat(Palette.Ink.WithAlpha(0.85f)))
                 )
-                .At(Anchor.Top, 0, 24)
+                // A tab hanging from the top edge, above the corner's own bars, stays clear of what lies under it.
+                .At(Anchor.Top)
                 .Faded(0)
                 .EveryFrame(
-                    (hint, clock) =>
-                    {
-                        _showing = Math.Max(0, _showing - clock.UnscaledDeltaTime);
-                        hint.Alpha = Easing.Approach(hint.Alpha, _showing > 0 ? 1 : 0, clock.UnscaledDeltaTime);
-                    }
+                    (hint, clock) => hint.Alpha = Easing.Approach(hint.Alpha, _showing ? 1 : 0, clock.UnscaledDeltaTime)
                 )
         );
     }
@@ -104,7 +98,7 @@ public sealed class GamepadStateView(
                     return;
 
                 _connected = false;
-                _showing = 0;
+                Hide();
             })
         );
     }
@@ -115,7 +109,9 @@ public sealed class GamepadStateView(
             Show();
     }
 
-    private void Show() => _showing = ShownSeconds;
+    private void Show() => _showing = true;
+
+    private void Hide() => _showing = false;
 
     private void StopHiding()
     {

@@ -75,7 +75,9 @@ public sealed class OrbitalStrikeState : GameplayGamepadState
             _gamepadPointer.ScreenPosition = before;
     }
 
-    // The ring stands where the pointer was when the frame began; the strike lands under the ring.
+    // The ring stands where the pointer was when the frame began; the strike lands under the ring. A unit's model
+    // there counts as the tile it stands on, as for a tap: its own box selects nothing, and the card still held would
+    // then land on the cursor's tile.
     private void Fire()
     {
         if (_cameraSystem.LatestCamera?.CameraRef is { } camera)

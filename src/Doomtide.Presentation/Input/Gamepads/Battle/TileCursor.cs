@@ -8,15 +8,14 @@ using Doomtide.Presentation.Input.Pointers;
 namespace Doomtide.Presentation.Input.Gamepads.Battle;
 
 /// <summary>
-/// Shows the tile that a gamepad points at: turns the camera to it, frames it and keeps the pad's pointer over it.
-/// Which tile that is, tile selection keeps.
+/// Shows the tile that a gamepad points at: turns the camera to it and frames it. Which tile that is, tile selection
+/// keeps; the pad's pointer is moved only by the card wheel and the aim of a strike.
 /// </summary>
 public sealed class TileCursor(
     ClientTileManager tiles,
     ClientPlayerManager players,
     CameraMovement camera,
     TileBorderHighlight border,
-    GamepadPointer pointer,
     InputManager input
 )
 {
@@ -50,12 +49,5 @@ public sealed class TileCursor(
 
     public void Frame(ClientTile tile) => border.HighlightBorderOfTile(tile);
 
-    /// <summary>Puts the pad's pointer over a tile, for this frame: the camera may still be turning.</summary>
-    public void PointAt(ClientTile tile) => pointer.ScreenPosition = ScreenPointOf(tile);
-
-    public void Hide()
-    {
-        border.Hide();
-        pointer.ScreenPosition = GamepadPointer.Nowhere;
-    }
+    public void Hide() => border.Hide();
 }

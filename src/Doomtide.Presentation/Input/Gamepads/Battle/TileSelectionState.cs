@@ -69,8 +69,6 @@ public sealed class TileSelectionState(
 
         if (!cursor.IsFrameShown)
             HighlightCurrentTile();
-        // The camera may still be turning to the tile, and whatever the pointer shows or plays lies under it.
-        cursor.PointAt(current);
 
         if (!GamepadMode.ThereIsJoystick1Input)
             _inputRead = false;
@@ -141,13 +139,11 @@ public sealed class TileSelectionState(
             tiles.SelectableOf(_currentTile).Select(new SelectData(Dragging: false));
     }
 
-    /// <summary>Frames the cursor's tile, and puts the pad's pointer on it.</summary>
+    /// <summary>Frames the cursor's tile.</summary>
     public void HighlightCurrentTile()
     {
-        if (_currentTile is null)
-            return;
-        cursor.Frame(_currentTile);
-        cursor.PointAt(_currentTile);
+        if (_currentTile is not null)
+            cursor.Frame(_currentTile);
     }
 
     /// <summary>Puts the cursor on the player's capital, without turning the camera.</summary>
