@@ -16,11 +16,13 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     private readonly List<TileUnit> _myConquerors = [];
     private readonly List<Tile> _path = [];
 
-    // The single-tile scores of the scoring pass under way, by tile id, and the pass that each was worked out in. An
-    // area attack weighs every tile in its blast for each target that it could hit, and each weighing looks at where
-    // every attacker and conqueror is heading; within one pass a tile's score cannot change.
+    // The single-tile scores of the scoring pass under way, by tile id, and the pass that each was worked out in, and
+    // the same for the blasts about each target. An area attack weighs every tile in its blast for each target that
+    // it could hit, and each weighing looks at where every attacker and conqueror is heading; within one pass
+    // nothing that a score reads can change.
     private float[] _passScores = [];
     private int[] _passOfScore = [];
+    private AreaScore[] _passAreas = [];
     private int _pass;
     private TileUnit? _rangedUnit;
     private int _rangedPass;
@@ -63,18 +65,32 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart) =>
         TargetPriority(target, new(unit, _myAttackers, _myConquerors, isSmart), inPass: true);
 
-    /// <param name="inPass">Whether the data is that of the pass surveyed last, whose single-tile scores are kept.</param>
+    /// <param name="inPass">Whether the data is that of the pass surveyed last, whose scores are kept.</param>
     private float TargetPriority(Tile target, PriorityCalculatorData data, bool inPass)
     {
         var (reach, blast) = inPass ? RangesInPass(data.CurrentUnit) : RangesOf(data.CurrentUnit);
         if (AiApi.GetDistanceBetweenTiles(data.CurrentUnit.Tile, target) > reach)
             return 0;
+        if (blast is not > 1)
+            return SingleTilePriority(target, data, inPass);
+        var range = (int)blast;
+        if (!inPass)
+            return AreaPriority(target, range, data, inPass);
+
+        // What a blast about a target is worth depends on the target and the blast alone, and every idle unit of a
+        // pass weighs much the same targets.
+        Reserve(target.Id);
+        ref var area = ref _passAreas[target.Id];
+        if (area.Pass != _pass || area.Range != range)
+            area = new AreaScore(_pass, range, AreaPriority(target, range, data, inPass));
+        return area.Score;
+    }
+
+    private float AreaPriority(Tile target, int range, PriorityCalculatorData data, bool inPass)
+    {
         var priority = SingleTilePriority(target, data, inPass);
-        if (blast is > 1 and var range)
-        {
-            foreach (var tile in AiApi.GetNeighborTiles(target, (int)range))
-                priority += SingleTilePriority(tile, data, inPass);
-        }
+        foreach (var tile in AiApi.GetNeighborTiles(target, range))
+            priority += SingleTilePriority(tile, data, inPass);
         return priority;
     }
 
@@ -95,15 +111,20 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     {
         if (!inPass)
             return CalculateSingleTileAttackPriority(tile, data);
-        if (tile.Id >= _passScores.Length)
-        {
-            var length = Math.Max(tile.Id + 1, _passScores.Length * 2);
-            Array.Resize(ref _passScores, length);
-            Array.Resize(ref _passOfScore, length);
-        }
+        Reserve(tile.Id);
         if (_passOfScore[tile.Id] != _pass)
             (_passScores[tile.Id], _passOfScore[tile.Id]) = (CalculateSingleTileAttackPriority(tile, data), _pass);
         return _passScores[tile.Id];
+    }
+
+    private void Reserve(int tileId)
+    {
+        if (tileId < _passScores.Length)
+            return;
+        var length = Math.Max(tileId + 1, _passScores.Length * 2);
+        Array.Resize(ref _passScores, length);
+        Array.Resize(ref _passOfScore, length);
+        Array.Resize(ref _passAreas, length);
     }
 
     /// <summary>
@@ -144,6 +165,9 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
         }
         return 0;
     }
+
+    /// <summary>The worth of a blast of a range about a target, as weighed in a pass.</summary>
+    private readonly record struct AreaScore(int Pass, int Range, float Score);
 
     /// <summary>What one scoring pass knows: the unit, the seat's attackers and conquerors on their way, and whether it is smart.</summary>
     public readonly record struct PriorityCalculatorData(
