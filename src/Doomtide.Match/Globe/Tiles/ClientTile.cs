@@ -24,7 +24,7 @@ public sealed class ClientTile : Tile
         : base(signals, stateMachines)
     {
         Shape = shape;
-        TypeOfTile = node.TypeOfTile;
+        TypeOfTile = node.TileType;
         Owner = node.StartingOwner;
         Position = node.GlobePosition;
         PlacementPoint = shape.Centre;
