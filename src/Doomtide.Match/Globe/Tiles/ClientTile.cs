@@ -1,6 +1,8 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
@@ -17,6 +19,11 @@ public sealed class ClientTile : Tile
     private ITileHighlight? _highlight;
     private TileMaterials? _materials;
     private ITileRenderer? _meshRenderer;
+
+    // World units above the tile from which its placement ray starts, and how far the ray reaches.
+    private const float PlacementRayStart = 10;
+    private const float PlacementRayLength = 20;
+
     private PlayerType _previousOwner = PlayerType.Neutral;
 
     /// <summary>A tile of the globe model, with what the model says of it: its type, its first owner and its place.</summary>
@@ -55,12 +62,32 @@ public sealed class ClientTile : Tile
     /// Finds the views on the tile's own object once it is built: its surface on the object and its highlight among
     /// the children, which a tile that is not water then sets up.
     /// </summary>
-    public void OnObjectAwake(SceneObject tileObject)
+    public void OnObjectAwake(SceneObject tileObject, Raycaster? raycaster = null)
     {
+        if (raycaster is not null)
+            CalculatePlacement(tileObject, raycaster);
         _meshRenderer = tileObject.GetComponent<ITileRenderer>();
         _highlight = tileObject.GetComponentInChildren<ITileHighlight>();
         if (TypeOfTile != TileType.Water)
             _highlight?.Initialise(this);
+    }
+
+    /// <summary>
+    /// Finds where units stand on the tile's own top: a ray cast from outside straight down onto it, against the layer
+    /// of its own collider. A miss is logged and leaves the placement as the model gave it.
+    /// </summary>
+    public void CalculatePlacement(SceneObject tileObject, Raycaster raycaster)
+    {
+        // The pointer gives a tile its collider; a tile that nothing can touch has no surface to find.
+        if (tileObject.GetComponent<Collider>() is not { } own)
+            return;
+
+        var outwards = tileObject.Transform.LocalPosition.Normalized();
+        var from = tileObject.Transform.Position + outwards * PlacementRayStart;
+        if (raycaster.Raycast(new Ray(from, -outwards), PlacementRayLength, LayerMask.Of(own.Layer), out var hit))
+            (PlacementNormal, PlacementPoint) = (hit.Normal, hit.Point);
+        else
+            Debug.LogError("Couldn't get the placement point for tile: " + tileObject.Name, tileObject);
     }
 
     /// <summary>Takes the tile's outline and colours it for the tile's owner.</summary>
