@@ -25,6 +25,9 @@ public sealed class ClientTile : Tile
     private const float PlacementRayLength = 20;
 
     private PlayerType _previousOwner = PlayerType.Neutral;
+    private IBuildingBarPool? _buildingUIPool;
+    private IBuildingBar? _buildingBar;
+    private int _buildingBarSpawn;
 
     /// <summary>A tile of the globe model, with what the model says of it: its type, its first owner and its place.</summary>
     public ClientTile(TileShape shape, TileNode node, SignalBus signals, TileStateMachine.Factory stateMachines)
@@ -54,9 +57,21 @@ public sealed class ClientTile : Tile
     /// <summary>The tile's outline, once the globe's view has made it; none for water.</summary>
     public ITileBorder? Border { get; private set; }
 
-    /// <summary>Takes what the tile colours its outline by and what it is drawn in once destroyed.</summary>
-    public void InitUi(ColourManager colorManager, TileMaterials materials) =>
-        (_colorManager, _materials) = (colorManager, materials);
+    /// <summary>
+    /// Takes where its build bars come from, what it colours its outline by and what it is drawn in once destroyed. The
+    /// bars belong to the interface, which is made after the globe and hands its pool over once it is up; without a
+    /// pool the tile shows no bar.
+    /// </summary>
+    public void InitUi(IBuildingBarPool? buildingUIPool, ColourManager colorManager, TileMaterials materials)
+    {
+        if (buildingUIPool != _buildingUIPool)
+            DespawnBuildingBar();
+        (_buildingUIPool, _colorManager, _materials) = (buildingUIPool, colorManager, materials);
+    }
+
+    /// <summary>The bar that shows the tile's build now, or none.</summary>
+    public IBuildingBar? BuildingBar =>
+        _buildingBar is { } bar && bar.Tile == this && bar.SpawnCount == _buildingBarSpawn ? bar : null;
 
     /// <summary>
     /// Finds the views on the tile's own object once it is built: its surface on the object and its highlight among
@@ -141,7 +156,10 @@ public sealed class ClientTile : Tile
         RequestBorderColour(args.Owner);
         base.SetOwner(args with { StateType = StateEnum, PreviousOwner = _previousOwner, DestroyedInStealth = false });
         if (StateEnum == TileStateType.Building)
+        {
             ShowsBuild = false;
+            DespawnBuildingBar();
+        }
     }
 
     /// <summary>Raised with every step of a build: its fraction, from 0 to 1, and its length in seconds.</summary>
@@ -150,6 +168,7 @@ public sealed class ClientTile : Tile
     internal override void BuildingUpdate(float progress, float totalTime)
     {
         (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
+        BuildingBar?.UpdateProgress(BuildProgress, BuildTime);
         OnBuildUpdated?.Invoke(BuildProgress, BuildTime);
     }
 
@@ -158,6 +177,12 @@ public sealed class ClientTile : Tile
         var state = (TileStateType)message.StateId;
         if (state is not (TileStateType.Building or TileStateType.Stunned))
             ShowsBuild = false;
+        // A stun holds the bar where the build stopped; whatever follows but the build itself takes it away.
+        if (
+            (StateEnum == TileStateType.Building && state is not (TileStateType.Building or TileStateType.Stunned))
+            || (StateEnum == TileStateType.Stunned && state != TileStateType.Building)
+        )
+            DespawnBuildingBar();
 
         RequestState(state);
         OnStateChanged?.Invoke(new TileChangeArgs(this, Owner, StateEnum, _previousOwner));
@@ -166,8 +191,19 @@ public sealed class ClientTile : Tile
     private void SynchronizeBuildTime(TileBuildUnitMessage message)
     {
         StateMachine.StartBuilding(this, message.BuildTime);
+        if (BuildingBar is null && _buildingUIPool is not null)
+        {
+            _buildingBar = _buildingUIPool.Spawn(this, PlacementPoint.Normalized());
+            _buildingBarSpawn = _buildingBar.SpawnCount;
+        }
         BuildingUpdate(0, message.BuildTime);
         ShowsBuild = true;
+    }
+
+    private void DespawnBuildingBar()
+    {
+        BuildingBar?.Despawn();
+        _buildingBar = null;
     }
 
     private void RequestBorderColour(PlayerType owner)
