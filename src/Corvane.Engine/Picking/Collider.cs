@@ -16,23 +16,31 @@ public abstract class Collider : Component
             return false;
 
         // The direction keeps its scale, so that distances along it stay world distances.
-        var distance = Intersect(
-            Vector3.Transform(ray.Origin, toLocal),
-            Vector3.TransformNormal(ray.Direction, toLocal)
-        );
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var direction = Vector3.TransformNormal(ray.Direction, toLocal);
+        var distance = Intersect(origin, direction);
         if (distance is not { } found || found < 0 || found > maxDistance)
             return false;
 
-        hit = new RaycastHit(this, ray.Origin + ray.Direction * found, found);
+        // Normals go through the inverse transpose, so that a stretched shape still gets them square to its surface.
+        var normal = Vector3.TransformNormal(NormalAt(origin + direction * found), Matrix4x4.Transpose(toLocal));
+        hit = new RaycastHit(this, ray.Origin + ray.Direction * found, found) { Normal = normal.Normalized() };
         return true;
     }
 
     /// <summary>Where a local ray enters the shape, in lengths of its direction.</summary>
     protected abstract float? Intersect(Vector3 origin, Vector3 direction);
+
+    /// <summary>The outward normal of the shape at a local point of its surface, of any length.</summary>
+    protected abstract Vector3 NormalAt(Vector3 point);
 }
 
 /// <summary>Where a ray met a collider. The default value, without a collider, is a miss.</summary>
-public readonly record struct RaycastHit(Collider? Collider, Vector3 Point, float Distance);
+public readonly record struct RaycastHit(Collider? Collider, Vector3 Point, float Distance)
+{
+    /// <summary>The unit normal of the surface where it was hit, in world space; a mesh gives its shading normal.</summary>
+    public Vector3 Normal { get; init; }
+}
 
 /// <summary>A ball.</summary>
 public sealed class SphereCollider : Collider
@@ -47,6 +55,8 @@ public sealed class SphereCollider : Collider
         var depth = Radius * Radius - Vector3.DistanceSquared(origin + direction * closest, Center);
         return depth >= 0 ? closest - MathF.Sqrt(depth / squaredLength) : null;
     }
+
+    protected override Vector3 NormalAt(Vector3 point) => point - Center;
 }
 
 /// <summary>An axis-aligned box in its object's space.</summary>
@@ -75,6 +85,22 @@ public sealed class BoxCollider : Collider
         // A ray that starts inside meets no face from outside.
         return near <= far && near >= 0 ? near : null;
     }
+
+    /// <summary>Square to the face that the point lies nearest to.</summary>
+    protected override Vector3 NormalAt(Vector3 point)
+    {
+        var (normal, nearest) = (Vector3.Zero, float.PositiveInfinity);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (toMin, toMax) = (MathF.Abs(point[axis] - Min[axis]), MathF.Abs(Max[axis] - point[axis]));
+            if (MathF.Min(toMin, toMax) >= nearest)
+                continue;
+            nearest = MathF.Min(toMin, toMax);
+            normal = Vector3.Zero;
+            normal[axis] = toMin < toMax ? -1 : 1;
+        }
+        return normal;
+    }
 }
 
 /// <summary>The front faces of a mesh.</summary>
@@ -97,10 +123,33 @@ public sealed class MeshCollider(Mesh mesh) : Collider
         for (var i = 0; i < vertices.Length; i += 3)
         {
             var (a, b, c) = (vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position);
-            if (IntersectTriangle(origin - a, direction, b - a, c - a) is >= 0 and var distance)
-                nearest = Math.Min(distance, nearest ?? distance);
+            if (
+                IntersectTriangle(origin - a, direction, b - a, c - a) is >= 0 and var distance
+                && !(distance >= nearest)
+            )
+                (nearest, _nearestTriangle) = (distance, i);
         }
         return nearest;
+    }
+
+    private int _nearestTriangle;
+
+    /// <summary>The vertices' normals blended across the triangle that the last ray entered, as its shading has them.</summary>
+    protected override Vector3 NormalAt(Vector3 point)
+    {
+        var vertices = Mesh.Vertices;
+        var (a, b, c) = (vertices[_nearestTriangle], vertices[_nearestTriangle + 1], vertices[_nearestTriangle + 2]);
+        var (ab, ac, ap) = (b.Position - a.Position, c.Position - a.Position, point - a.Position);
+        var (abab, abac, acac) = (Vector3.Dot(ab, ab), Vector3.Dot(ab, ac), Vector3.Dot(ac, ac));
+        var (apab, apac) = (Vector3.Dot(ap, ab), Vector3.Dot(ap, ac));
+        var area = abab * acac - abac * abac;
+        if (MathF.Abs(area) < 1e-20f)
+            return Vector3.Cross(ab, ac);
+
+        var towardsB = (acac * apab - abac * apac) / area;
+        var towardsC = (abab * apac - abac * apab) / area;
+        var blended = a.Normal * (1 - towardsB - towardsC) + b.Normal * towardsB + c.Normal * towardsC;
+        return blended.LengthSquared() > 1e-12f ? blended : Vector3.Cross(ab, ac);
     }
 
     private static float IntersectTriangle(Vector3 origin, Vector3 direction, Vector3 ab, Vector3 ac)

@@ -128,7 +128,7 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
     {
         if (phase == MatchState.ColdWar)
             Start();
-        else if (phase is MatchState.GameConcluded or MatchState.GameNotStarted)
+        else if (phase == MatchState.GameConcluded)
             Stop();
 
         CurrentPhaseTime = phase switch

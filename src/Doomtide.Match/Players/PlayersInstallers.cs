@@ -16,7 +16,7 @@ public sealed class ServerPlayersInstaller : IInstaller
     {
         bind.Instance(new HandSettings());
         bind.Service<ServerNetworkPlayers>();
-        bind.Service<ServerCapitalsManager>();
+        bind.Install(new ServerCapitalInstaller(bind.Parent.Resolve<SuperweaponIds>()));
         bind.Service<ServerPlayerCommands>();
         bind.Signal<DistributeFirstCardsMessage>();
         bind.Signal<DrawNextCardMessage>();
@@ -32,10 +32,9 @@ public sealed class ClientPlayersInstaller : IInstaller
         bind.Service<ClientPlayerManager>();
         bind.Install<ClientSeatInstaller>();
         bind.Service<ClientPlayerCommands>();
-        bind.Service<ClientCapital>();
+        bind.Install<ClientCapitalInstaller>();
         bind.Service<ColourManager>();
         bind.Signal<OnCapitalUraniumChangeClientSignal>();
-        bind.Signal<SetCapitalCardPlayEnabledSignal>();
         bind.Signal<OnInvalidCardPlayedUiSignal>();
         bind.Signal<CardPlayedSignal>();
     }

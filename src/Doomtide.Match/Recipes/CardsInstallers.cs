@@ -3,32 +3,32 @@ using Doomtide.Match.Phases.Tide;
 
 namespace Doomtide.Match.Recipes;
 
-/// <summary>What both sides of a match need: the templates of units and world effects, and the last phase's events.</summary>
+/// <summary>What both sides of a match need: the templates of units.</summary>
 public abstract class CardsInstaller : IInstaller
 {
     public virtual void InstallBindings(Binder bind)
     {
         bind.Service(UnitRecipes.ToTemplates);
-        bind.Service<DoomtideSystemFactory>().Eager();
     }
 }
 
-/// <summary>The server also sets the last phase's events off.</summary>
+/// <summary>The server also loads the last phase's events and sets them off.</summary>
 public sealed class ServerCardsInstaller : CardsInstaller
 {
     public override void InstallBindings(Binder bind)
     {
         base.InstallBindings(bind);
+        bind.Install<DoomtideSystemInstaller>();
         bind.Service<DoomtideSpawner>().Eager();
     }
 }
 
-/// <summary>A client also shows the end of the world.</summary>
+/// <summary>A client also loads the last phase's events and shows the end of the world.</summary>
 public sealed class ClientCardsInstaller : CardsInstaller
 {
     public override void InstallBindings(Binder bind)
     {
         base.InstallBindings(bind);
-        bind.Service<DoomtideGlobeChanger>();
+        bind.Install<ClientDoomtideSystemInstaller>();
     }
 }

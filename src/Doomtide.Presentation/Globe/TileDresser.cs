@@ -18,7 +18,8 @@ public sealed class TileDresser(ColourManager colours, TileMaterials materials) 
 
     public void Dress(ObjectBuilder builder, ClientTile tile)
     {
-        tile.InitUi(colours, materials);
+        // The build bars are the interface's, which hands them to the tiles once it is up.
+        tile.InitUi(null, colours, materials);
         builder.Add<TileSurface>(tile);
         builder.Child("Highlight").Add<TileHighlight>();
         TilePointerTarget.AddTo(builder, tile);

@@ -6,6 +6,7 @@ using Corvane.Framework.Platform;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Phases.Tide;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Match.WorldEffects;
@@ -55,6 +56,7 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
         framework.AssetStorage<SiloMapping>(bind);
         framework.AssetStorage<AutomatedSiloMapping>(bind);
         framework.AssetStorage<SkinMaterial>(bind);
+        framework.AssetStorage<DoomtideSystem>(bind);
     }
 
     /// <summary>

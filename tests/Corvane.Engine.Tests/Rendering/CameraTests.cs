@@ -107,6 +107,48 @@ public sealed class CameraTests : StageTests
         }
     }
 
+    [Fact]
+    public void A_hit_gives_the_surface_normal_in_world_space_and_a_mesh_blends_its_vertex_normals()
+    {
+        var ball = Spawn<Collider>(o => o.At(new Vector3(0, 0, 20), scale: 4).Attach(new SphereCollider()));
+        Assert.Equal(new Vector3(0, -0.6f, -0.8f), Cast(new Vector3(0, -2.4f, 0)), Tolerance);
+        ball.SceneObject.SetActive(false);
+
+        // A turned box gives the normal of the face that the ray enters.
+        var box = Spawn<Collider>(o =>
+            o.At(new Vector3(0, 0, 30), Rotations.Euler(0, 45, 0), 2).Attach(new BoxCollider())
+        );
+        Assert.Equal(Vector3.Normalize(new Vector3(-1, 0, -1)), Cast(new Vector3(-0.3f, 0, 0)), Tolerance);
+        box.SceneObject.SetActive(false);
+
+        // A triangle facing the ray, whose corners lean their normals each its own way.
+        Vertex Corner(float x, float y, Vector3 normal) =>
+            new(new Vector3(x, y, 0), normal, Corvane.Engine.Mathematics.Color.White);
+        var mesh = new Mesh([
+            Corner(-2, -2, -Vector3.UnitZ),
+            Corner(0, 2, -Vector3.UnitZ),
+            Corner(2, -2, Vector3.Normalize(new Vector3(1, 0, -1))),
+        ]);
+        Spawn<Collider>(o => o.At(new Vector3(0, 0, 40)).Attach(new MeshCollider(mesh)));
+        Assert.Equal(-Vector3.UnitZ, Cast(new Vector3(-1, 0, 0)), Tolerance);
+        var blended = Cast(new Vector3(0.5f, -1, 0));
+        Assert.True(blended.X > 0.1f && blended.Z < -0.9f && MathF.Abs(blended.Length() - 1) < 1e-4f);
+
+        Vector3 Cast(Vector3 origin)
+        {
+            Assert.True(
+                Host.Resolve<Raycaster>()
+                    .Raycast(new Ray(origin, Vector3.UnitZ), 100, LayerMask.Everything, out var hit)
+            );
+            return hit.Normal;
+        }
+    }
+
+    private static readonly IEqualityComparer<Vector3> Tolerance = EqualityComparer<Vector3>.Create(
+        (a, b) => Vector3.Distance(a, b) < 1e-3f,
+        _ => 0
+    );
+
     private CorvCamera StackedCamera() =>
         Spawn<CorvCamera>(o =>
         {

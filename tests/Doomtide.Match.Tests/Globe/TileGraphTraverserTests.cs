@@ -1,4 +1,7 @@
+using System.Numerics;
 using Corvane.Framework.Graphs;
+using Corvane.Framework.Science;
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 
@@ -31,5 +34,30 @@ public sealed class TileGraphTraverserTests
         Assert.Equal([9, 3, 0], _traverser.GetPathToTile(9, 0, AStar.NoRange, null, Cost));
     }
 
-    private bool IsLand(int id) => _graph.GetNode(id).TypeOfTile != TileType.Water;
+    [Fact]
+    public void ANodeKnowsItsNormalAndSphericalPlaceAndAStepCostsTheTileSpacingAndEstimatesTheAngleLeft()
+    {
+        var node = new TileNode(7, new Vector3(0, 3, 0), TileType.City, PlayerType.Player2);
+        Assert.Equal(
+            (Vector3.UnitY, 3f, MathF.PI / 2),
+            (node.GlobeNormal, node.SphericalPosition.Radius, node.SphericalPosition.Elevation)
+        );
+        var centre = new TileNode(0, Vector3.Zero, TileType.Land, PlayerType.Neutral);
+        Assert.Equal((Vector3.Zero, Spherical.Zero), (centre.GlobeNormal, centre.SphericalPosition));
+
+        var neighbour = _graph.GetNeighbours(3)[0];
+        var farthest = _traverser.GetFurthestTileFromTile(3, TileGraphTraverser.AnyTile);
+        Assert.Equal(_traverser.TileDistance, _traverser.NeighboursDistance(new GraphEdge(3, farthest)));
+        var step = _traverser.HeuristicDistance(new GraphEdge(3, neighbour));
+        var expected = float.RadiansToDegrees(
+            MathF.Acos(
+                Math.Clamp(Vector3.Dot(_graph.GetNode(3).GlobeNormal, _graph.GetNode(neighbour).GlobeNormal), -1, 1)
+            )
+        );
+        Assert.Equal(expected, step, 0.01f);
+        Assert.True(_traverser.HeuristicDistance(new GraphEdge(3, farthest)) > 90);
+        Assert.Equal(0, _traverser.HeuristicDistance(new GraphEdge(3, 3)), 0.001f);
+    }
+
+    private bool IsLand(int id) => _graph.GetNode(id).TileType != TileType.Water;
 }

@@ -67,6 +67,27 @@ public sealed class MatchPhaseTests : RulesTest
         Assert.Equal(62, clock.TotalMatchTime);
     }
 
+    // A scenario's lengths last until its match concludes; the state before the match begins leaves them alone.
+    [Fact]
+    public void OnlyTheMatchsConclusionGivesTheGamesOwnLengthsBack()
+    {
+        var game = Match.Client.Resolve<IConfigDataProvider>();
+        var clock = new ProbeClock(
+            Match.Client.Signals,
+            game,
+            Match.Client.Resolve<UpdateLoopManager>(),
+            Match.Client.Resolve<IClock>()
+        );
+        var scenario = new ShortPhases();
+        clock.ConfigProvider = scenario;
+
+        clock.Enter(MatchState.GameNotStarted);
+        Assert.Same(scenario, clock.ConfigProvider);
+        clock.Enter(MatchState.ColdWar);
+        clock.Enter(MatchState.GameConcluded);
+        Assert.Same(game, clock.ConfigProvider);
+    }
+
     [Fact]
     public void TheClientsClockStopsWhenTheConnectionIsLost()
     {
@@ -136,6 +157,12 @@ public sealed class MatchPhaseTests : RulesTest
     private sealed class PendingConfig(Task<Corvane.Framework.Results.Result<IGameConfig>> config) : IGameConfigProvider
     {
         public Task<Corvane.Framework.Results.Result<IGameConfig>> GetGameConfigAsync() => config;
+    }
+
+    private sealed class ProbeClock(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
+        : MatchPhaseTimer(signals, config, loop, clock)
+    {
+        public void Enter(MatchState phase) => OnMatchPhaseChanged(phase);
     }
 
     private sealed class ShortPhases : IConfigDataProvider

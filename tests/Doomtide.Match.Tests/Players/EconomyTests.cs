@@ -110,6 +110,26 @@ public sealed class EconomyTests : RulesTest
         Assert.Empty(Match.Units);
     }
 
+    // A scenario's own superweapon cost is what the gauge fills towards, or a lesson's gauge would stop short of full.
+    [Fact]
+    public void TheGaugeFillsTowardsTheCostInForce()
+    {
+        var charges = Record<OnCapitalUraniumChangeClientSignal>();
+        var lesson = new FixedConfig(new SerializableGameConfig { SuperweaponCost = 10 });
+        Match.Do(() =>
+        {
+            Match.Server.Signals.Fire(new OverrideGameConfigSignal(lesson));
+            Match.Client.Signals.Fire(new OverrideGameConfigSignal(lesson));
+        });
+
+        Donate(5);
+        Match.RunFor(0.1f);
+
+        Assert.Equal(0.5f, charges[^1].NormalizedUraniumAmount, 0.001f);
+    }
+
+    private sealed record FixedConfig(IGameConfig GameConfig) : IConfigDataProvider;
+
     private void Donate(float amount) =>
         Match.Do(() => Match.Server.Resolve<ServerCapitalsManager>().OnCardDonated(PlayerType.Player1, amount));
 }

@@ -1,5 +1,7 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Picking;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
@@ -17,6 +19,40 @@ namespace Doomtide.Presentation.Tests.Globe;
 public sealed class UnitPickingTests : GlobeTable
 {
     private InputManager Input => Game.Resolve<InputManager>();
+
+    // A tile takes where its units stand from a ray cast onto its own top: the point and the lean of the top there. A
+    // ray that meets nothing is reported and leaves the tile as it was.
+    [Fact]
+    public void ATileStandsItsUnitsWhereARayFromAboveMeetsItsOwnTop()
+    {
+        var tile = Battle.MirrorOf(Battle.OwnLand);
+        var up = tile.Shape.Normal;
+        Assert.True(Vector3.Distance(tile.Shape.Centre, tile.PlacementPoint) < 1e-3f);
+        Assert.True(Vectors.Angle(up, tile.PlacementNormal) < 0.1f);
+
+        var across = Vector3.Normalize(Vector3.Cross(up, Vector3.UnitY));
+        var along = Vector3.Cross(up, across);
+        var lean = Vector3.Normalize(up + across * 0.3f);
+        var raised = tile.Shape.Centre * 1.02f;
+        var raycaster = Game.Resolve<Raycaster>();
+        Battle.Do(() => tile.CalculatePlacement(Top(raised, "Probe", Vector3.Zero), raycaster));
+        Assert.True(Vector3.Distance(raised, tile.PlacementPoint) < 1e-3f);
+        Assert.True(Vectors.Angle(lean, tile.PlacementNormal) < 0.1f);
+
+        Battle.Do(() => tile.CalculatePlacement(Top(raised * 1.01f, "Aside", across * 50), raycaster));
+        Assert.True(Vector3.Distance(raised, tile.PlacementPoint) < 1e-3f);
+        Assert.Contains(Game.Errors, line => line.Contains("Couldn't get the placement point for tile: Aside"));
+
+        // A top square to the globe under the point, whose corners' normals all lean one way.
+        SceneObject Top(Vector3 at, string layer, Vector3 shift)
+        {
+            Vertex Corner(Vector3 corner) => new(corner + shift, lean, Color.White);
+            var mesh = new Mesh([Corner(-across - along), Corner(3 * across - along), Corner(-across + 3 * along)]);
+            return Battle
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(new Template(layer, o => o.At(at).Attach(new MeshCollider(mesh) { Layer = layer })));
+        }
+    }
 
     /// <summary>How far from straight ahead the tile is turned: 0 in the middle of the globe, 74 near its rim.</summary>
     [Theory]

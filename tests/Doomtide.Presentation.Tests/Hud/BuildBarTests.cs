@@ -1,5 +1,5 @@
 using Corvane.Engine.Mathematics;
-using Doomtide.Core.Application;
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Hud.Markers;
@@ -9,8 +9,6 @@ namespace Doomtide.Presentation.Tests.Hud;
 
 public sealed class BuildBarTests : GlobeTable
 {
-    private BuildingUnitsBars Bars => Game.Host.Resolve<BuildingUnitsBars>(SceneNames.ClientUI);
-
     [Fact]
     public void ABuildTakesABarFromThePoolThatStandsAboveTheGlobeAndGoesBackAtTheEnd()
     {
@@ -18,7 +16,7 @@ public sealed class BuildBarTests : GlobeTable
         Battle.Play("settler", tile);
         Battle.RunUntil(() => Battle.MirrorOf(tile).ShowsBuild);
         var mirror = Battle.MirrorOf(tile);
-        var bar = Assert.IsType<BuildingUnitsBar>(Bars.BarOf(mirror));
+        var bar = Assert.IsType<BuildingUnitsBar>(mirror.BuildingBar);
         var radius = Client<TileGraphTraverser>().GlobeRadius;
         Assert.Equal(radius + bar.GroundOffset, bar.Transform.Position.Length(), 0.01f);
         Assert.Equal(0, Vectors.Angle(bar.Transform.Position, mirror.PlacementPoint), 0.1f);
@@ -32,15 +30,36 @@ public sealed class BuildBarTests : GlobeTable
         Assert.Equal((1f, 0, false), (bar.Progress, bar.SecondsLeft, bar.IsSpawned));
         Battle.Do(bar.Despawn);
         Assert.Equal(spawn, bar.SpawnCount);
-        Assert.Null(Bars.BarOf(mirror));
+        Assert.Null(mirror.BuildingBar);
 
         // The next build takes the same bar again.
         Battle.RunUntil(() => tile.HasUnit);
         var other = Battle.OwnLand;
         Battle.Play("depot", other);
         Battle.RunUntil(() => Battle.MirrorOf(other).ShowsBuild);
-        Assert.Same(bar, Bars.BarOf(Battle.MirrorOf(other)));
+        Assert.Same(bar, Battle.MirrorOf(other).BuildingBar);
         Assert.Equal(spawn + 1, bar.SpawnCount);
+    }
+
+    // A stun holds the bar where the build stopped; the tile's loss takes it away.
+    [Fact]
+    public void ATilesBarOutlastsAStunButNotItsOwner()
+    {
+        var tile = Battle.OwnLand;
+        var mirror = Battle.MirrorOf(tile);
+        Battle.Play("depot", tile);
+        Battle.RunUntil(() => mirror.BuildingBar is not null);
+        var bar = (BuildingUnitsBar)mirror.BuildingBar!;
+
+        Battle.Do(() => tile.Stun(5));
+        Battle.RunUntil(() => mirror.StateEnum == TileStateType.Stunned);
+        Assert.Same(bar, mirror.BuildingBar);
+        Assert.True(bar.IsSpawned);
+
+        Battle.Give(PlayerType.Player2, tile);
+        Battle.RunUntil(() => mirror.Owner == PlayerType.Player2);
+        Assert.Null(mirror.BuildingBar);
+        Assert.False(bar.IsSpawned);
     }
 
     [Fact]
@@ -51,7 +70,9 @@ public sealed class BuildBarTests : GlobeTable
         Battle.Enemy.ForcePlay("settler", enemy);
         Battle.RunUntil(() => Battle.MirrorOf(own).ShowsBuild && Battle.MirrorOf(enemy).ShowsBuild);
 
-        var fills = new[] { own, enemy }.Select(tile => Bars.BarOf(Battle.MirrorOf(tile))!.Fill.Color);
+        var fills = new[] { own, enemy }.Select(tile =>
+            ((BuildingUnitsBar)Battle.MirrorOf(tile).BuildingBar!).Fill.Color
+        );
         Assert.Equal([Presentation.Theming.Widgets.SegmentBar.DefaultColor], fills.Distinct());
     }
 }

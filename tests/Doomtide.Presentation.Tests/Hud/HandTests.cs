@@ -305,6 +305,21 @@ public sealed class HandTests : BattleTable
         Assert.Equal(1 - Hud<HudSettings>().Hand.MaxUraniumFill, card.UraniumFill, 0.01);
     }
 
+    // Every card taken up, the held one again too, absorbs the one deselection that follows it: a second tap on the
+    // held card keeps it, and only a deselection after that puts it down.
+    [Fact]
+    public void TakingUpTheHeldCardAgainKeepsIt()
+    {
+        Ui.Click("tank");
+        Ui.Click("tank");
+        Game.Step();
+        Assert.Equal("tank", Client<SelectedObject>().CardId);
+        Assert.IsType<CardSelected>(InputState);
+
+        Battle.Do(Battle.Client.Signals.Fire<OnCardDeselectedSignal>);
+        Assert.IsType<Idle>(InputState);
+    }
+
     [Fact]
     public void BehindTheGiveUpPromptTheHandRestsAndKeepsWhatIsHeldForGoingOn()
     {

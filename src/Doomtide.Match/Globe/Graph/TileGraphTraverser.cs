@@ -15,8 +15,8 @@ public sealed class TileGraphTraverser(TileGraph graph)
 
     private readonly AStar _pathSearcher = new(graph);
     private readonly BreadthFirst _rangeSearcher = new(graph);
-    private readonly Func<GraphEdge, float> _neighboursDistance = _ => graph.TileDiameter;
-    private readonly Func<GraphEdge, float> _heuristicDistance = edge => graph.AngleBetween(edge.Start, edge.End);
+    private Func<GraphEdge, float>? _neighboursDistance;
+    private Func<GraphEdge, float>? _heuristicDistance;
 
     public float GlobeRadius => graph.GlobeRadius;
 
@@ -91,8 +91,8 @@ public sealed class TileGraphTraverser(TileGraph graph)
                 range,
                 walkable ?? AnyTile,
                 traverseCost ?? NoTraverseCost,
-                _neighboursDistance,
-                _heuristicDistance
+                _neighboursDistance ??= NeighboursDistance,
+                _heuristicDistance ??= HeuristicDistance
             )
         )
             return false;
@@ -101,7 +101,13 @@ public sealed class TileGraphTraverser(TileGraph graph)
         return true;
     }
 
-    public TileNode[] GetCityTiles() => [.. graph.Nodes.Where(node => node.TypeOfTile == TileType.City)];
+    /// <summary>What a path pays for each step: the distance between neighbouring centres, the same for every edge.</summary>
+    public float NeighboursDistance(GraphEdge edge) => graph.TileDiameter;
+
+    /// <summary>A path's estimate from the tile just reached to the goal: the angle in degrees between their normals.</summary>
+    public float HeuristicDistance(GraphEdge edge) => graph.AngleBetween(edge.Start, edge.End);
+
+    public TileNode[] GetCityTiles() => [.. graph.Nodes.Where(node => node.TileType == TileType.City)];
 
     /// <summary>The tile whose centre is nearest to a point; of equals, the lowest id.</summary>
     public int GetNearest(Vector3 point)

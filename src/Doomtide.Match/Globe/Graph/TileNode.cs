@@ -1,13 +1,18 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Framework.Science;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Globe.Graph;
 
 /// <summary>A tile's record in the graph: where it lies and how it starts a match.</summary>
-public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType TypeOfTile, PlayerType StartingOwner)
+public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType TileType, PlayerType StartingOwner)
 {
+    /// <summary>The outward surface normal; zero for a tile baked at the globe's centre.</summary>
     public Vector3 GlobeNormal { get; } = GlobePosition.Normalized();
+
+    /// <summary>The tile's centre as a radius and two angles in radians.</summary>
+    public Spherical SphericalPosition { get; } = GlobePosition.ToSpherical();
 }
 
 /// <summary>

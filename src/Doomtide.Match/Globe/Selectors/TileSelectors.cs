@@ -33,7 +33,7 @@ public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelecto
         if (traverser.GetCityTiles() is not [var first, var second, ..])
             return null;
 
-        var route = traverser.GetPathToTile(first.Id, second.Id, id => graph.GetNode(id).TypeOfTile != TileType.Water);
+        var route = traverser.GetPathToTile(first.Id, second.Id, id => graph.GetNode(id).TileType != TileType.Water);
         return route.Count > 0 ? route[route.Count / 2] : null;
     }
 }

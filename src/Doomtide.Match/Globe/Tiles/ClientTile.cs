@@ -1,6 +1,8 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Logging;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
@@ -17,14 +19,22 @@ public sealed class ClientTile : Tile
     private ITileHighlight? _highlight;
     private TileMaterials? _materials;
     private ITileRenderer? _meshRenderer;
+
+    // World units above the tile from which its placement ray starts, and how far the ray reaches.
+    private const float PlacementRayStart = 10;
+    private const float PlacementRayLength = 20;
+
     private PlayerType _previousOwner = PlayerType.Neutral;
+    private IBuildingBarPool? _buildingUIPool;
+    private IBuildingBar? _buildingBar;
+    private int _buildingBarSpawn;
 
     /// <summary>A tile of the globe model, with what the model says of it: its type, its first owner and its place.</summary>
     public ClientTile(TileShape shape, TileNode node, SignalBus signals, TileStateMachine.Factory stateMachines)
         : base(signals, stateMachines)
     {
         Shape = shape;
-        TypeOfTile = node.TypeOfTile;
+        TypeOfTile = node.TileType;
         Owner = node.StartingOwner;
         Position = node.GlobePosition;
         PlacementPoint = shape.Centre;
@@ -47,20 +57,52 @@ public sealed class ClientTile : Tile
     /// <summary>The tile's outline, once the globe's view has made it; none for water.</summary>
     public ITileBorder? Border { get; private set; }
 
-    /// <summary>Takes what the tile colours its outline by and what it is drawn in once destroyed.</summary>
-    public void InitUi(ColourManager colorManager, TileMaterials materials) =>
-        (_colorManager, _materials) = (colorManager, materials);
+    /// <summary>
+    /// Takes where its build bars come from, what it colours its outline by and what it is drawn in once destroyed. The
+    /// bars belong to the interface, which is made after the globe and hands its pool over once it is up; without a
+    /// pool the tile shows no bar.
+    /// </summary>
+    public void InitUi(IBuildingBarPool? buildingUIPool, ColourManager colorManager, TileMaterials materials)
+    {
+        if (buildingUIPool != _buildingUIPool)
+            DespawnBuildingBar();
+        (_buildingUIPool, _colorManager, _materials) = (buildingUIPool, colorManager, materials);
+    }
+
+    /// <summary>The bar that shows the tile's build now, or none.</summary>
+    public IBuildingBar? BuildingBar =>
+        _buildingBar is { } bar && bar.Tile == this && bar.SpawnCount == _buildingBarSpawn ? bar : null;
 
     /// <summary>
     /// Finds the views on the tile's own object once it is built: its surface on the object and its highlight among
     /// the children, which a tile that is not water then sets up.
     /// </summary>
-    public void OnObjectAwake(SceneObject tileObject)
+    public void OnObjectAwake(SceneObject tileObject, Raycaster? raycaster = null)
     {
+        if (raycaster is not null)
+            CalculatePlacement(tileObject, raycaster);
         _meshRenderer = tileObject.GetComponent<ITileRenderer>();
         _highlight = tileObject.GetComponentInChildren<ITileHighlight>();
         if (TypeOfTile != TileType.Water)
             _highlight?.Initialise(this);
+    }
+
+    /// <summary>
+    /// Finds where units stand on the tile's own top: a ray cast from outside straight down onto it, against the layer
+    /// of its own collider. A miss is logged and leaves the placement as the model gave it.
+    /// </summary>
+    public void CalculatePlacement(SceneObject tileObject, Raycaster raycaster)
+    {
+        // The pointer gives a tile its collider; a tile that nothing can touch has no surface to find.
+        if (tileObject.GetComponent<Collider>() is not { } own)
+            return;
+
+        var outwards = tileObject.Transform.LocalPosition.Normalized();
+        var from = tileObject.Transform.Position + outwards * PlacementRayStart;
+        if (raycaster.Raycast(new Ray(from, -outwards), PlacementRayLength, LayerMask.Of(own.Layer), out var hit))
+            (PlacementNormal, PlacementPoint) = (hit.Normal, hit.Point);
+        else
+            Debug.LogError("Couldn't get the placement point for tile: " + tileObject.Name, tileObject);
     }
 
     /// <summary>Takes the tile's outline and colours it for the tile's owner.</summary>
@@ -114,7 +156,10 @@ public sealed class ClientTile : Tile
         RequestBorderColour(args.Owner);
         base.SetOwner(args with { StateType = StateEnum, PreviousOwner = _previousOwner, DestroyedInStealth = false });
         if (StateEnum == TileStateType.Building)
+        {
             ShowsBuild = false;
+            DespawnBuildingBar();
+        }
     }
 
     /// <summary>Raised with every step of a build: its fraction, from 0 to 1, and its length in seconds.</summary>
@@ -123,6 +168,7 @@ public sealed class ClientTile : Tile
     internal override void BuildingUpdate(float progress, float totalTime)
     {
         (BuildProgress, BuildTime) = (MathF.Min(progress, 1), totalTime);
+        BuildingBar?.UpdateProgress(BuildProgress, BuildTime);
         OnBuildUpdated?.Invoke(BuildProgress, BuildTime);
     }
 
@@ -131,6 +177,12 @@ public sealed class ClientTile : Tile
         var state = (TileStateType)message.StateId;
         if (state is not (TileStateType.Building or TileStateType.Stunned))
             ShowsBuild = false;
+        // A stun holds the bar where the build stopped; whatever follows but the build itself takes it away.
+        if (
+            (StateEnum == TileStateType.Building && state is not (TileStateType.Building or TileStateType.Stunned))
+            || (StateEnum == TileStateType.Stunned && state != TileStateType.Building)
+        )
+            DespawnBuildingBar();
 
         RequestState(state);
         OnStateChanged?.Invoke(new TileChangeArgs(this, Owner, StateEnum, _previousOwner));
@@ -139,8 +191,19 @@ public sealed class ClientTile : Tile
     private void SynchronizeBuildTime(TileBuildUnitMessage message)
     {
         StateMachine.StartBuilding(this, message.BuildTime);
+        if (BuildingBar is null && _buildingUIPool is not null)
+        {
+            _buildingBar = _buildingUIPool.Spawn(this, PlacementPoint.Normalized());
+            _buildingBarSpawn = _buildingBar.SpawnCount;
+        }
         BuildingUpdate(0, message.BuildTime);
         ShowsBuild = true;
+    }
+
+    private void DespawnBuildingBar()
+    {
+        BuildingBar?.Despawn();
+        _buildingBar = null;
     }
 
     private void RequestBorderColour(PlayerType owner)

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Picking;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
@@ -19,7 +20,8 @@ public sealed class GlobeSpawner(
     GlobeModel model,
     TileGraph graph,
     TileStateMachine.Factory stateMachines,
-    SignalBus signals
+    SignalBus signals,
+    Raycaster? raycaster = null
 )
 {
     /// <summary>The globe's tiles, or the reason why they could not be made.</summary>
@@ -36,7 +38,7 @@ public sealed class GlobeSpawner(
                 var objects = new SceneObject[tiles.Count];
                 instantiator.Instantiate(new Template("Globe", globe => AddTiles(globe, tiles, objects)));
                 for (var i = 0; i < tiles.Count; i++)
-                    tiles[i].OnObjectAwake(objects[i]);
+                    tiles[i].OnObjectAwake(objects[i], raycaster);
             }
             return Task.FromResult(new Result<IReadOnlyList<ClientTile>> { Success = true, Data = tiles });
         }

@@ -24,7 +24,7 @@ public sealed class ServerTileManager(
             var tile = new ServerTile(signals, stateMachines, units);
             tile.SetupNetwork(network.CreateNetworkObject(node.Id));
             tile.Name = $"ServerTile{node.Id}";
-            tile.SetupTile(node.StartingOwner, node.TypeOfTile, node.GlobePosition, node.GlobeNormal);
+            tile.SetupTile(node.StartingOwner, node.TileType, node.GlobePosition, node.GlobeNormal);
             RegisterTile(tile);
         }
     }

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
@@ -8,42 +9,55 @@ using Doomtide.Match.WorldEffects;
 
 namespace Doomtide.Match.Phases.Tide;
 
-/// <summary>Sets off the last phase's events as they fall due, one a frame.</summary>
+/// <summary>
+/// Sets off the last phase's events as they fall due, one a frame. It waits for the last phase from the state machine
+/// itself, so that it runs before anything that hears of the phase through the signal, and it runs on until the events
+/// are spent.
+/// </summary>
 public sealed class DoomtideSpawner(
     DoomtideSystemFactory script,
+    MatchStateMachine matchStateMachine,
     MatchPhaseTimer timer,
     ServerWorldEffectsSpawner effects,
     TileSelector.Runner selectors,
-    SignalBus signals,
     UpdateLoopManager loop
 ) : IInitializable, IUpdateable, IDisposable
 {
     private readonly List<Tile> _selectedTiles = [];
-    private IDisposable? _phaseChanges;
     private int _currentEvent;
 
-    public void Initialize() => _phaseChanges = signals.Subscribe<OnMatchStateChanged>(OnPhaseChanged);
+    public void Initialize() => matchStateMachine.StateChanged += OnStateChanged;
 
     public void OnUpdate()
     {
-        if (script.DoomtideSystem?.Events is not { } events || _currentEvent == events.Count)
+        // The script is there before the match can start; an empty one has nothing to wait for.
+        if (script.DoomtideSystem?.Events is not { } events || _currentEvent >= events.Count)
+        {
             loop.Unsubscribe(this);
-        else if (events[_currentEvent].EventTime <= timer.NormalizedPhaseTime)
-            Fire(events[_currentEvent], _currentEvent++);
+            return;
+        }
+
+        if (events[_currentEvent].EventTime > timer.NormalizedPhaseTime)
+            return;
+
+        Fire(events[_currentEvent], _currentEvent);
+        if (++_currentEvent == events.Count)
+            loop.Unsubscribe(this);
     }
 
     public void Dispose()
     {
-        _phaseChanges?.Dispose();
+        matchStateMachine.StateChanged -= OnStateChanged;
         loop.Unsubscribe(this);
     }
 
-    private void OnPhaseChanged(OnMatchStateChanged change)
+    private void OnStateChanged(IState currentState, IState? previousState)
     {
-        if (change.CurrentMatchState == MatchState.Doomtide)
-            loop.Subscribe(this);
-        else
-            loop.Unsubscribe(this);
+        if (currentState is not DoomtideMatchState)
+            return;
+
+        matchStateMachine.StateChanged -= OnStateChanged;
+        loop.Subscribe(this);
     }
 
     private void Fire(DoomtideSystem.DoomtideEvents strike, int index)

@@ -1,31 +1,40 @@
-using Corvane.Engine.Content;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
 using Doomtide.Core.Startup;
 
 namespace Doomtide.Match.Phases.Tide;
 
-/// <summary>Loads the last phase's script for one side of a match, and publishes each event's numbers there.</summary>
-public sealed class DoomtideSystemFactory(ContentFolder content, KeshBlackboardManager blackboards)
-    : IMatchAsyncInitializable,
-        IDisposable
+/// <summary>
+/// Loads the last phase's script for one side of a match through the asset storage, and publishes each event's numbers
+/// there. The blackboards are this side's own: an offline match's server and client read one loaded script.
+/// </summary>
+public sealed class DoomtideSystemFactory(
+    AssetReference<DoomtideSystem> systemReference,
+    IAddressableStorage<DoomtideSystem> scriptableStorage,
+    KeshBlackboardManager blackboards
+) : IMatchAsyncInitializable, IDisposable
 {
     private readonly List<KeshBlackboard> _registered = [];
+    private AssetHandle<DoomtideSystem>? _assetHandle;
 
     /// <summary>Absent until the match has been set up.</summary>
     public DoomtideSystem? DoomtideSystem { get; private set; }
 
-    public Task<Result> InitializeAsync()
+    public async Task<Result> InitializeAsync()
     {
-        DoomtideSystem = DoomtideSystem.Load(content);
-        foreach (var strike in DoomtideSystem.Events)
+        _assetHandle = scriptableStorage.GetAsset(systemReference);
+        var system = await _assetHandle;
+        DoomtideSystem = system;
+        foreach (var strike in system.Events)
             Register(strike);
-        return Task.FromResult(Result.CreateSuccess());
+        return Result.CreateSuccess();
     }
 
     public void Dispose()
     {
         _registered.ForEach(blackboards.UnregisterBlackboard);
         _registered.Clear();
+        _assetHandle?.Dispose();
     }
 
     private void Register(DoomtideSystem.DoomtideEvents strike)

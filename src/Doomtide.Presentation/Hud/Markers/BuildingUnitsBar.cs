@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
@@ -23,7 +24,7 @@ public sealed class BuildingUnitsBar(
     CorvCameraSystem cameras,
     SignalBus signals,
     TileGraphTraverser traverser
-) : GlobeMarker(canvas, cameras), IDisposable
+) : GlobeMarker(canvas, cameras), IBuildingBar, IDisposable
 {
     private static float LineInTexts => Typography.Figure.LineHeight;
 
@@ -110,7 +111,7 @@ public sealed class BuildingUnitsBar(
     }
 
     /// <summary>The bars of a match, each spawned over a tile with the tile's outward direction.</summary>
-    public sealed class Pool(BuildingUnitBarFactory factory)
+    public sealed class Pool(BuildingUnitBarFactory factory) : IBuildingBarPool
     {
         private readonly Stack<BuildingUnitsBar> _idle = [];
 
@@ -122,6 +123,8 @@ public sealed class BuildingUnitsBar(
             return bar;
         }
 
+        IBuildingBar IBuildingBarPool.Spawn(ClientTile tile, Vector3 worldNormal) => Spawn(tile, worldNormal);
+
         internal void Despawn(BuildingUnitsBar bar)
         {
             bar.SceneObject.SetActive(false);
@@ -132,64 +135,24 @@ public sealed class BuildingUnitsBar(
 }
 
 /// <summary>
-/// Does for every client tile what a tile does with its bar: spawns one when its build starts, feeds it every step of
-/// the build, and lets go of it when the tile stops showing the build.
+/// Hands the interface's build bars to every client tile once the globe is ready, and takes them back when the interface
+/// goes; each tile then shows its own builds.
 /// </summary>
-public sealed class BuildingUnitsBars(ClientTileManager tiles, BuildingUnitsBar.Pool pool) : IInitializable, IDisposable
+public sealed class BuildingUnitsBars(
+    ClientTileManager tiles,
+    BuildingUnitsBar.Pool pool,
+    ColourManager colours,
+    TileMaterials materials
+) : IInitializable, IDisposable
 {
-    private readonly Dictionary<int, (BuildingUnitsBar Bar, int Spawn)> _bars = [];
-    private readonly Dictionary<int, Action<float, float>> _updates = [];
+    public void Initialize() => tiles.AddOnReady(() => HandOut(pool));
 
-    public void Initialize() => tiles.AddOnReady(FollowTiles);
+    public void Dispose() => HandOut(null);
 
-    private void FollowTiles()
+    private void HandOut(IBuildingBarPool? bars)
     {
         foreach (var tile in tiles.Tiles)
-        {
-            tile.OnShowsBuildChanged += OnShowsBuildChanged;
-            Action<float, float> update = (progress, totalTime) => BarOf(tile)?.UpdateProgress(progress, totalTime);
-            _updates[tile.Id] = update;
-            tile.OnBuildUpdated += update;
-        }
-    }
-
-    /// <summary>The bar over a tile while its build shows, or none.</summary>
-    public BuildingUnitsBar? BarOf(ClientTile tile)
-    {
-        if (!_bars.TryGetValue(tile.Id, out var held))
-            return null;
-        if (held.Bar.IsSpawned && held.Bar.SpawnCount == held.Spawn && held.Bar.Tile == tile)
-            return held.Bar;
-
-        _bars.Remove(tile.Id);
-        return null;
-    }
-
-    public void Dispose()
-    {
-        foreach (var tile in tiles.Tiles)
-        {
-            tile.OnShowsBuildChanged -= OnShowsBuildChanged;
-            if (_updates.TryGetValue(tile.Id, out var update))
-                tile.OnBuildUpdated -= update;
-        }
-    }
-
-    private void OnShowsBuildChanged(ClientTile tile)
-    {
-        if (!tile.ShowsBuild)
-        {
-            BarOf(tile)?.Despawn();
-            _bars.Remove(tile.Id);
-            return;
-        }
-
-        if (BarOf(tile) is not null)
-            return;
-
-        var bar = pool.Spawn(tile, tile.PlacementPoint.Normalized());
-        _bars[tile.Id] = (bar, bar.SpawnCount);
-        bar.UpdateProgress(tile.BuildProgress, tile.BuildTime);
+            tile.InitUi(bars, colours, materials);
     }
 }
 

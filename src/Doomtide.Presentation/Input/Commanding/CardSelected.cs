@@ -17,10 +17,10 @@ public sealed class CardSelected(MatchInputStateMachine machine, ClientPlayerMan
 
     public override void OnCardSelected(IHandCard card)
     {
-        // The pointer deselects the old card after it selects the new one; a second tap on one card puts it down.
-        var isAnother = card != SelectedObject.Card;
+        // The pointer deselects the old card after it selects the new one, and a tap on the held card deselects it after
+        // selecting it again: one deselection after any card is taken up is absorbed.
         base.OnCardSelected(card);
-        _ignoreDeselect = isAnother;
+        _ignoreDeselect = true;
     }
 
     public override void OnTileSelected(ClientTile tile)

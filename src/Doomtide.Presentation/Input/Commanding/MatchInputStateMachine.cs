@@ -25,6 +25,9 @@ public sealed class MatchInputStateMachine(
     /// <summary>Raised when a unit is aimed at a tile that it cannot be used on.</summary>
     public event Action? OnWrongUnitUse;
 
+    /// <summary>The pointer input whose globe point a play carries.</summary>
+    public InputManager InputSystem => input;
+
     /// <summary>False while a script forbids unit uses.</summary>
     public bool CanUseUnits => _canUseUnits;
 
