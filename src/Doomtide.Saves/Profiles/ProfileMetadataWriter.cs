@@ -46,7 +46,7 @@ public sealed class ProfileMetadataWriter(
 
     private async Task<Result> UploadMetadataInternal(SaveProfileEntry entry)
     {
-        var bytes = _serializer.GetBytes(entry.Serialize());
+        var bytes = await _serializer.GetBytes(entry.Serialize());
         if (!bytes.Success)
         {
             Debug.LogError($"Couldn't serialize metadata: {entry.GetType()}. Error: {bytes.Error}");
