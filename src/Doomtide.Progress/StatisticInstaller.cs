@@ -20,6 +20,14 @@ public sealed class StatisticInstaller : IInstaller
         bind.Service<ProfileSummarizer>();
         bind.Service<ProfileMetadataUpdater>();
         bind.Service<RankStatReader>();
-        bind.Service<CardUnlockManager>();
+        // The trees are the project's: each is injected here, where the statistics they follow are bound.
+        bind.Service(
+            (UnlockTree[] trees, IInstantiator context) =>
+            {
+                foreach (var tree in trees)
+                    context.Inject(tree);
+                return context.Create<CardUnlockManager>();
+            }
+        );
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Application;
@@ -8,12 +9,14 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Progress.Rewards;
+using Doomtide.Progress.Unlocks;
 using Doomtide.Progress.Wallet;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
+using Doomtide.Scenes;
 
 namespace Doomtide.Progress.Tests;
 
@@ -33,6 +36,9 @@ public abstract class Career : IDisposable
 
     /// <summary>Replaces the game's own bindings, if it is set before the launch.</summary>
     protected Action<Binder> Bindings { get; set; } = _ => { };
+
+    /// <summary>The unlock trees that the project puts up in place of the game's own, if set before the launch.</summary>
+    protected UnlockTreeDefinitions? UnlockTrees { get; set; }
 
     public void Dispose()
     {
@@ -104,6 +110,21 @@ public abstract class Career : IDisposable
         Game.Step(2);
     }
 
+    private GameDefinition WithUnlockTrees(GameDefinition game) =>
+        UnlockTrees is null
+            ? game
+            : game with
+            {
+                Installers =
+                [
+                    .. game.Installers.Select(installer =>
+                        installer is BootstrapAssetLoader loader
+                            ? new BootstrapAssetLoader { DefaultFont = loader.DefaultFont, Trees = UnlockTrees }
+                            : installer
+                    ),
+                ],
+            };
+
     private TestGame Launch()
     {
         var installer = new Installer(bind =>
@@ -116,7 +137,7 @@ public abstract class Career : IDisposable
             {
                 DataFolder = _folder,
                 WallClock = Calendar,
-                Alter = game => game.With(SceneNames.Menus, installer),
+                Alter = game => WithUnlockTrees(game).With(SceneNames.Menus, installer),
             }
         );
     }

@@ -12,21 +12,18 @@ namespace Doomtide.Progress.Tests;
 public sealed class UnlockTests : Career
 {
     public UnlockTests() =>
-        Bindings = bind =>
-            bind.Instance(
-                new UnlockTreeDefinitions(
-                    new Dictionary<CardFraction, IReadOnlyList<UnlockNodeDefinition>>
-                    {
-                        [CardFraction.Blue] =
-                        [
-                            new("artillery", "RocketsUsed", UnlockValue: 10),
-                            new("bulwark", "UnitsBuilt", UnlockValue: 2) { Threshold = 3, After = ["artillery"] },
-                            new("aegis", "GamesWon", UnlockValue: 1) { After = ["artillery"] },
-                            new("sunlance", "UnitsUsed", UnlockValue: 99) { After = ["bulwark", "aegis"] },
-                        ],
-                    }
-                )
-            );
+        UnlockTrees = new UnlockTreeDefinitions(
+            new Dictionary<CardFraction, IReadOnlyList<UnlockNodeDefinition>>
+            {
+                [CardFraction.Blue] =
+                [
+                    new("artillery", "RocketsUsed", UnlockValue: 10),
+                    new("bulwark", "UnitsBuilt", UnlockValue: 2) { Threshold = 3, After = ["artillery"] },
+                    new("aegis", "GamesWon", UnlockValue: 1) { After = ["artillery"] },
+                    new("sunlance", "UnitsUsed", UnlockValue: 99) { After = ["bulwark", "aegis"] },
+                ],
+            }
+        );
 
     private UnlockTree Tree => Get<CardUnlockManager>().TreeOf(CardFraction.Blue);
 
@@ -38,6 +35,8 @@ public sealed class UnlockTests : Career
     [Fact]
     public void MatchesOfItsFactionWorkDownATree()
     {
+        // The manager walks the project's own trees, which any other context can take too.
+        Assert.Same(Game.Host.Game.Project.Resolve<UnlockTree[]>().Single(), Tree);
         List<string> unlocked = [];
         Game.Menus.Signals.Subscribe<CardUnlockedSignal>(signal => unlocked.Add(signal.CardId));
 
@@ -146,15 +145,12 @@ public sealed class UnlockTests : Career
 public sealed class FreeCardTests : Career
 {
     public FreeCardTests() =>
-        Bindings = bind =>
-            bind.Instance(
-                new UnlockTreeDefinitions(
-                    new Dictionary<CardFraction, IReadOnlyList<UnlockNodeDefinition>>
-                    {
-                        [CardFraction.Blue] = [new("artillery", "RocketsUsed", UnlockValue: 0)],
-                    }
-                )
-            );
+        UnlockTrees = new UnlockTreeDefinitions(
+            new Dictionary<CardFraction, IReadOnlyList<UnlockNodeDefinition>>
+            {
+                [CardFraction.Blue] = [new("artillery", "RocketsUsed", UnlockValue: 0)],
+            }
+        );
 
     [Fact]
     public void ACardThatNeedsNoProgressIsEarnedAtOnceAndItsBarIsFull()

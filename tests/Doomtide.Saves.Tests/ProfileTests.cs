@@ -48,9 +48,9 @@ public sealed class ProfileTests
     public async Task EveryFolderWithMetadataOutsideARemoteCopyIsAProfile()
     {
         var files = new MemoryFiles();
-        var metadata = new JsonSerializer()
-            .GetBytes(new SaveProfileEntry { Name = "stored", Rank = 3 }.Serialize())
-            .Data!;
+        var metadata = (
+            await new JsonSerializer().GetBytes(new SaveProfileEntry { Name = "stored", Rank = 3 }.Serialize())
+        ).Data!;
         foreach (var path in (string[])["a", "a/Remote", "x/y/b", "RemoteKept", "c/Remote", "d/Remote", "e/Remote/f"])
             await files.WriteAsync(Path.Join(path, "Metadata.bin"), metadata);
         foreach (var path in (string[])["d", "g", "g/Remote"])
@@ -103,7 +103,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void MetadataKeepsItsStoredFormAndSurvivesNonsense()
+    public async Task MetadataKeepsItsStoredFormAndSurvivesNonsense()
     {
         var entry = new SaveProfileEntry
         {
@@ -115,14 +115,14 @@ public sealed class ProfileTests
             DisplayName = "Zoë",
         };
         var serializer = new JsonSerializer();
-        var bytes = serializer.GetBytes(entry.Serialize()).Data ?? [];
+        var bytes = (await serializer.GetBytes(entry.Serialize())).Data ?? [];
         Assert.StartsWith(
             """{"_name":"p","_data":[{"_key":"CreationDate","_value":"5"},""",
             System.Text.Encoding.UTF8.GetString(bytes)
         );
         Assert.Equivalent(
             entry,
-            SaveProfileEntry.Deserialize(serializer.GetObject<ProfileSerializedInfo>(bytes).Data ?? new())
+            SaveProfileEntry.Deserialize((await serializer.GetObject<ProfileSerializedInfo>(bytes)).Data ?? new())
         );
 
         var odd = new ProfileSerializedInfo
@@ -139,6 +139,23 @@ public sealed class ProfileTests
             ],
         };
         Assert.Equivalent(new SaveProfileEntry { Name = "p" }, SaveProfileEntry.Deserialize(odd));
+    }
+
+    [Fact]
+    public async Task AConversionIsFinishedWhenItIsAnsweredAndAFailureCarriesItsException()
+    {
+        var serializer = new JsonSerializer();
+
+        var read = serializer.GetObject<ProfileSerializedInfo>("{\"_name\":"u8.ToArray());
+        var number = serializer.GetObject<int>("7"u8.ToArray());
+        var written = serializer.GetBytes(new object());
+
+        Assert.True(read.IsCompletedSuccessfully && number.IsCompletedSuccessfully && written.IsCompleted);
+        var (failed, seven, empty) = (await read, await number, await written);
+        Assert.Equal((false, null), (failed.Success, failed.Data));
+        Assert.IsAssignableFrom<System.Text.Json.JsonException>(failed.Error);
+        Assert.Equal((true, 7), (seven.Success, seven.Data));
+        Assert.Equal("{}"u8.ToArray(), empty.Data);
     }
 
     [Fact]

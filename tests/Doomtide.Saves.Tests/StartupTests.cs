@@ -135,7 +135,39 @@ public sealed class StartupTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "*", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public async Task APathThatCannotBeFormedFaultsTheChangeAndThrowsFromTheRead()
+    {
+        var disk = new NoProfileYet(new DiskSaveFiles(_folder));
+
+        // A read completes at once, so its path is formed by the call itself.
+        Task<ReadStatus>? read = null;
+        Assert.IsType<InvalidOperationException>(Record.Exception(Read));
+        Assert.Null(read);
+        Func<Task>[] changes =
+        [
+            () => disk.WriteAsync([1], "Unlock"),
+            () => disk.DeleteAsync("Unlock"),
+            disk.ResetAsync,
+        ];
+        foreach (var change in changes)
+        {
+            var task = change();
+            await Assert.ThrowsAsync<InvalidOperationException>(() => task);
+            Assert.True(task.IsFaulted);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
+
+        void Read() => read = disk.ReadAsync("Unlock");
+    }
+
     public void Dispose() => Directory.Delete(_folder.Path, recursive: true);
+
+    private sealed class NoProfileYet(ISaveFiles files) : PersistentPathReadWrite(files)
+    {
+        protected override string PathPrefix =>
+            throw new InvalidOperationException("No save profile has been chosen yet.");
+    }
 
     private class BrokenStep : AsyncInitializable
     {

@@ -43,8 +43,9 @@ public sealed class SyncerTests
         var storage = new FailingStorage(status);
         var uploads = 0;
         var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
-            storage,
             new JsonSerializer(),
+            new(Remote: storage, Local: storage),
+            SaveLocation.Local,
             () => uploads++
         );
         syncer.InitSyncer(new Document());
@@ -59,7 +60,12 @@ public sealed class SyncerTests
     public async Task AFreshDefaultThatCannotBeWrittenIsAnsweredWithoutTheStoragesError()
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(storage, new JsonSerializer(), () => { });
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
+            new JsonSerializer(),
+            new(Remote: storage, Local: storage),
+            SaveLocation.Local,
+            () => { }
+        );
         syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
@@ -68,11 +74,44 @@ public sealed class SyncerTests
         Assert.Equal(1, storage.Writes);
     }
 
+    [Theory]
+    [InlineData(SaveLocation.None, 0, 1)]
+    [InlineData(SaveLocation.Local, 0, 1)]
+    [InlineData(SaveLocation.Remote, 1, 0)]
+    public async Task ASimpleSyncerKeepsItsRecordInTheBackEndOfItsLocationAlone(
+        SaveLocation location,
+        int remoteWrites,
+        int localWrites
+    )
+    {
+        var (remote, local) = (
+            new FailingStorage(ReadWriteResult.NotFound),
+            new FailingStorage(ReadWriteResult.NotFound)
+        );
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
+            new JsonSerializer(),
+            new(remote, local),
+            location,
+            () => { }
+        );
+        syncer.InitSyncer(new Document());
+
+        await syncer.DownloadAsync();
+        await syncer.UploadAsync(new());
+
+        Assert.Equal((2 * remoteWrites, 2 * localWrites), (remote.Writes, local.Writes));
+    }
+
     [Fact]
     public async Task ASyncerServesTheOwnerLastHandedToItAndRefusesWorkBeforeOne()
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
-        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(storage, new JsonSerializer(), () => { });
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
+            new JsonSerializer(),
+            new(Remote: storage, Local: storage),
+            SaveLocation.Local,
+            () => { }
+        );
 
         var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => syncer.DownloadAsync());
         Assert.Contains("owner", refused.Message);

@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Scenes;
 
 namespace Corvane.Engine.Contexts;
@@ -11,7 +12,11 @@ public sealed class Binder
     private readonly Context? _parent;
     private readonly SignalBus _signals;
 
-    internal Binder(Context? parent, SignalBus signals) => (_parent, _signals) = (parent, signals);
+    internal Binder(Context? parent, SignalBus signals, ContentFolder content) =>
+        (_parent, _signals, Content) = (parent, signals, content);
+
+    /// <summary>The game's content, for an installer that binds objects read from it as they stand.</summary>
+    public ContentFolder Content { get; }
 
     /// <summary>The context above, for an installer whose bindings depend on what is bound there.</summary>
     public Context Parent => _parent ?? throw new InvalidOperationException("The project context has no parent.");

@@ -23,7 +23,7 @@ public sealed class Context : IInstantiator, IDisposable
         Signals = new SignalBus(name, parent?.Signals, game.Log);
         Root = new SceneObject(name, game.Components, isRoot: true);
 
-        var bind = new Binder(parent, Signals);
+        var bind = new Binder(parent, Signals, game.Options.Content);
         bind.Instance(this);
         bind.Instance(Signals);
         foreach (var installer in installers)

@@ -1,49 +1,55 @@
-using Corvane.Engine.Timing;
-
 namespace Corvane.Framework.Routines;
 
-/// <summary>One started routine and what it is waiting for.</summary>
-internal sealed class CoroutineJob(long id, IEnumerator<Wait> routine, Action<long>? onDone, float created)
+/// <summary>One started routine, run by its dispatcher's runner until it ends or is stopped.</summary>
+internal sealed class CoroutineJob
 {
-    private bool _ended;
-    private bool _awaitsEndOfFrame;
-    private long _yieldFrame;
-    private float _dueTime;
+    // Shared by every dispatcher of the process, so that no two jobs ever carry one id.
+    private static long nextId = 1;
 
-    public long Id => id;
+    private readonly RoutineHandle? _routineHandle;
+    private readonly KeshCoroutineDispatcher _context;
+    private readonly Action<long>? _onDone;
 
-    public Action<long>? OnDone => onDone;
+    // A routine that stops its own job during its last step ends uncompleted, as any stopped job does.
+    private bool _stopped;
 
-    public IEnumerator<Wait> Iterator => routine;
+    /// <summary>Starts the routine on the dispatcher's runner; its first step runs before this returns.</summary>
+    public CoroutineJob(IEnumerator<Wait> routine, KeshCoroutineDispatcher context, Action<long>? onDone)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        (Created, _onDone, Iterator, IsRunning, _context) = (context.Runner.Time, onDone, routine, true, context);
+        _routineHandle = context.Runner.Start(Run());
+    }
+
+    public IEnumerator<Wait> Iterator { get; }
+
+    public long Id { get; }
 
     /// <summary>The game time, in seconds, at which the job was made.</summary>
-    public float Created => created;
+    public float Created { get; }
 
     /// <summary>Whether the job was neither completed nor stopped; a routine that threw stays running.</summary>
-    public bool IsRunning { get; set; } = true;
+    public bool IsRunning { get; set; }
 
-    /// <summary>Whether the routine takes no further step: it finished, was stopped or threw.</summary>
-    public bool HasEnded => _ended;
-
-    public void End() => _ended = true;
-
-    public bool IsDue(IClock clock, bool atEndOfFrame) =>
-        !_ended
-        && _awaitsEndOfFrame == atEndOfFrame
-        && (atEndOfFrame || (clock.FrameCount > _yieldFrame && clock.Time >= _dueTime));
-
-    /// <summary>Runs the next step and tells whether more follow.</summary>
-    public bool Step(IClock clock)
+    /// <summary>Ends the routine without a further step. The done callback is not called.</summary>
+    public void Stop()
     {
-        if (!routine.MoveNext())
-        {
-            _ended = true;
-            return false;
-        }
+        _stopped = true;
+        if (_routineHandle is not null)
+            _context.Runner.Stop(_routineHandle);
+    }
 
-        _awaitsEndOfFrame = routine.Current.IsEndOfFrame;
-        _yieldFrame = clock.FrameCount;
-        _dueTime = clock.Time + routine.Current.Duration;
-        return true;
+    private IEnumerator<Wait> Run()
+    {
+        while (Iterator.MoveNext())
+            yield return Iterator.Current;
+        if (!_stopped)
+            Complete();
+    }
+
+    private void Complete()
+    {
+        IsRunning = false;
+        _onDone?.Invoke(Id);
     }
 }

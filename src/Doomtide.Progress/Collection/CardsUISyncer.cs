@@ -15,32 +15,36 @@ public sealed class CardsUISyncer(
     string downloadingCardsId
 ) : ILoadingScreenFeed, IInitializable, IDisposable
 {
+    private readonly UIStateMachine _uiStateMachine = screens;
+    private readonly IRewardProvider _rewardProvider = rewards;
+    private readonly IOnlinePlayerInventoryManager _inventory = inventory;
+    private readonly string _downloadingCardsId = downloadingCardsId;
     private readonly ReactiveProperty<string> _loadingText = new("");
 
     public ReadOnlyReactiveProperty<float> LoadingProgress { get; } = new ReactiveProperty<float>();
 
     public ReadOnlyReactiveProperty<string> LoadingText => _loadingText;
 
-    public void Initialize() => screens.WillTransitionTo += OnWillTransitionTo;
+    public void Initialize() => _uiStateMachine.WillTransitionTo += OnWillTransitionTo;
 
     public void Dispose()
     {
-        screens.WillTransitionTo -= OnWillTransitionTo;
+        _uiStateMachine.WillTransitionTo -= OnWillTransitionTo;
         StopWaiting();
     }
 
     private void OnWillTransitionTo(UIStateID screen)
     {
-        if (screen != UIStateID.Cards || !(rewards.IsDownloadingRewards || inventory.IsDownloading))
+        if (screen != UIStateID.Cards || !(_rewardProvider.IsDownloadingRewards || _inventory.IsDownloading))
             return;
 
         StopWaiting();
-        if (rewards.IsDownloadingRewards)
-            rewards.OnRewardsDownloaded += OnRewardsDownloaded;
+        if (_rewardProvider.IsDownloadingRewards)
+            _rewardProvider.OnRewardsDownloaded += OnRewardsDownloaded;
         else
-            inventory.OnFinishedDownloading += OnDownloaded;
-        _loadingText.Value = downloadingCardsId;
-        screens.ForceTransitionToState(UIStateID.Loading, new LoadCommand(this));
+            _inventory.OnFinishedDownloading += OnDownloaded;
+        _loadingText.Value = _downloadingCardsId;
+        _uiStateMachine.ForceTransitionToState(UIStateID.Loading, new LoadCommand(this));
     }
 
     private void OnRewardsDownloaded() => OnDownloaded(Result.CreateSuccess());
@@ -49,14 +53,14 @@ public sealed class CardsUISyncer(
     {
         StopWaiting();
         if (result.Success)
-            screens.TransitionToState(UIStateID.Cards);
+            _uiStateMachine.TransitionToState(UIStateID.Cards);
         else
-            screens.ForceTransitionToState(UIStateID.NetworkError);
+            _uiStateMachine.ForceTransitionToState(UIStateID.NetworkError);
     }
 
     private void StopWaiting()
     {
-        rewards.OnRewardsDownloaded -= OnRewardsDownloaded;
-        inventory.OnFinishedDownloading -= OnDownloaded;
+        _rewardProvider.OnRewardsDownloaded -= OnRewardsDownloaded;
+        _inventory.OnFinishedDownloading -= OnDownloaded;
     }
 }

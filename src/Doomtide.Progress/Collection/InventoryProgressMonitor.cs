@@ -1,6 +1,7 @@
 using System.Collections.Specialized;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.StartingData;
 using Doomtide.Saves.Inventory;
@@ -10,25 +11,49 @@ namespace Doomtide.Progress.Collection;
 
 /// <summary>Follows the share of the cards to be earned that the player owns.</summary>
 public sealed class InventoryProgressMonitor(
-    IPlayerInventoryManager inventory,
+    IOnlinePlayerInventoryManager inventoryManager,
     IPlayerInventoryMonitor monitor,
-    ICardDataProvider cards,
-    CardUnlockCounter counter,
+    ICardDataProvider cardDataProvider,
+    CardUnlockCounter cardUnlockCounter,
     IClock clock
 ) : IInitializable, IDisposable
 {
-    private readonly ReactiveProperty<float> _progress = new();
+    private readonly IOnlinePlayerInventoryManager _inventoryManager = inventoryManager;
+    private readonly ICardDataProvider _cardDataProvider = cardDataProvider;
+    private readonly CardUnlockCounter _cardUnlockCounter = cardUnlockCounter;
+    private readonly ReactiveProperty<float> _inventoryProgress = new();
     private readonly CompositeDisposable _subscriptions = [];
 
     /// <summary>From 0 to 1. It follows a burst of new cards once, a frame later.</summary>
-    public ReadOnlyReactiveProperty<float> InventoryProgress => _progress;
+    public ReadOnlyReactiveProperty<float> InventoryProgress => _inventoryProgress;
 
     /// <summary>A share as the whole percentage to show; a half goes to the even neighbour.</summary>
     public static int ToPercent(float share) => (int)MathF.Round(share * 100);
 
+    /// <summary>Starts following the collection once the inventory has been downloaded, well or not.</summary>
     public void Initialize()
     {
-        // A load of the inventory shows as additions too, and never comes before the cards' table.
+        if (_inventoryManager.IsInitialized)
+            FollowCollection();
+        else
+            _inventoryManager.OnFinishedDownloading += OnFirstDownload;
+    }
+
+    public void Dispose()
+    {
+        _inventoryManager.OnFinishedDownloading -= OnFirstDownload;
+        Disposable.Dispose(_subscriptions, _inventoryProgress);
+    }
+
+    private void OnFirstDownload(Result _)
+    {
+        _inventoryManager.OnFinishedDownloading -= OnFirstDownload;
+        FollowCollection();
+    }
+
+    private void FollowCollection()
+    {
+        // A resync clears the collection and adds the cards again, so only additions count.
         INotifyCollectionChanged owned = monitor.CardsCollection;
         Observable
             .FromEvent<NotifyCollectionChangedEventHandler, NotifyCollectionChangedAction>(
@@ -40,12 +65,11 @@ public sealed class InventoryProgressMonitor(
             .DebounceFrame(1, clock.Frames)
             .Subscribe(_ => Recalculate())
             .AddTo(_subscriptions);
-        if (inventory.IsInitialized)
-            Recalculate();
+        Recalculate();
     }
 
-    public void Dispose() => Disposable.Dispose(_subscriptions, _progress);
-
     private void Recalculate() =>
-        _progress.Value = counter.CalculateUnlockPercentage(cards.Cards.Count(card => inventory.ContainsCard(card.ID)));
+        _inventoryProgress.Value = _cardUnlockCounter.CalculateUnlockPercentage(
+            _cardDataProvider.Cards.Count(card => _inventoryManager.ContainsCard(card.ID))
+        );
 }

@@ -20,7 +20,16 @@ public sealed class ProfileMetadataUpdater(
     ProfileMetadataSettings settings
 ) : IInitializable, IDisposable
 {
-    private long _pendingUpload;
+    private readonly ISaveProfiles _saveProfiles = profiles;
+    private readonly ICoroutineDispatcher _coroutineDispatcher = routines;
+    private readonly SignalBus _signalBus = signals;
+    private readonly StatisticManager _statManager = statistics;
+
+    // Seconds of quiet after the last save before the entry is uploaded.
+    private readonly float _throttleTime = settings.ThrottleSeconds;
+
+    // The delayed upload that the next save pushes back.
+    private long _coroutineID;
     private IDisposable? _uploadSubscription;
     private IDisposable? _reloadSubscription;
 
@@ -29,9 +38,9 @@ public sealed class ProfileMetadataUpdater(
 
     public void Initialize()
     {
-        _uploadSubscription = signals.Subscribe<UploadPerformedSignal>(RequestUpload);
-        _reloadSubscription = signals.Subscribe<ReloadApp>(Suspend);
-        statistics.OnInitialised += OnUploaderInitialized;
+        _uploadSubscription = _signalBus.Subscribe<UploadPerformedSignal>(RequestUpload);
+        _reloadSubscription = _signalBus.Subscribe<ReloadApp>(Suspend);
+        _statManager.OnInitialised += OnUploaderInitialized;
         lifecycle.Quitting += Flush;
     }
 
@@ -39,14 +48,14 @@ public sealed class ProfileMetadataUpdater(
     {
         if (!_isActive)
             return;
-        routines.Stop(_pendingUpload);
-        _pendingUpload = routines.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, settings.ThrottleSeconds));
+        _coroutineDispatcher.Stop(_coroutineID);
+        _coroutineID = _coroutineDispatcher.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, _throttleTime));
     }
 
     /// <summary>Uploads now, which also covers the saves that are still under way.</summary>
     public void Flush()
     {
-        routines.Stop(_pendingUpload);
+        _coroutineDispatcher.Stop(_coroutineID);
         if (_isActive)
             UploadMetadata();
     }
@@ -66,21 +75,21 @@ public sealed class ProfileMetadataUpdater(
         Suspend();
         _uploadSubscription?.Dispose();
         _reloadSubscription?.Dispose();
-        statistics.OnInitialised -= OnUploaderInitialized;
+        _statManager.OnInitialised -= OnUploaderInitialized;
         lifecycle.Quitting -= Flush;
     }
 
     private void Suspend()
     {
         _isActive = false;
-        routines.Stop(_pendingUpload);
+        _coroutineDispatcher.Stop(_coroutineID);
     }
 
     private void UploadMetadata()
     {
         if (!writer.CanWrite)
             return;
-        profiles.UpdateCurrentProfile(summarizer.Refresh(profiles.CurrentProfile));
-        writer.WriteAsync(profiles.CurrentProfile).Forget();
+        _saveProfiles.UpdateCurrentProfile(summarizer.Refresh(_saveProfiles.CurrentProfile));
+        writer.WriteAsync(_saveProfiles.CurrentProfile).Forget();
     }
 }

@@ -15,7 +15,7 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
 {
     private const string DATA_ID = "Unlock";
 
-    private readonly UnlockServices _services;
+    private readonly IOnlinePlayerInventoryManager _inventory;
     private readonly StatisticManager _statisticsManager;
     private readonly SignalBus _signalBus;
     private readonly IPersistentStatManager _saveManager;
@@ -26,20 +26,19 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
     private bool _isLoaded;
     private bool _needsReload;
 
+    /// <param name="unlockTrees">The project's trees, each injected already.</param>
     public CardUnlockManager(
-        UnlockTreeDefinitions definitions,
-        IPersistentStatManager store,
         StatisticManager statistics,
-        IOnlinePlayerInventoryManager inventory,
+        IPersistentStatManager store,
         SignalBus signals,
-        ICoroutineDispatcher routines
+        UnlockTree[] unlockTrees,
+        IOnlinePlayerInventoryManager inventory
     )
     {
-        (_statisticsManager, _signalBus, _saveManager) = (statistics, signals, store);
-        _services = new(store, statistics, inventory, signals, routines);
-        UnlockTrees = [.. definitions.Trees.Select(tree => new UnlockTree(tree.Key, tree.Value, _services))];
+        (_statisticsManager, _signalBus, _saveManager, _inventory) = (statistics, signals, store, inventory);
+        UnlockTrees = unlockTrees;
         foreach (var tree in UnlockTrees)
-            tree.StateChanged += changed => StateChanged?.Invoke(changed);
+            tree.StateChanged += OnTreeStateChanged;
     }
 
     public event Action<UnlockTree>? StateChanged;
@@ -47,7 +46,7 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
     public IReadOnlyList<UnlockTree> UnlockTrees { get; }
 
     /// <summary>The record of the trees' progress, in which the screens also note the cards that have been seen.</summary>
-    public IPersistentStatManager UnlockSaveManager => _services.Store;
+    public IPersistentStatManager UnlockSaveManager => _saveManager;
 
     public UnlockTree TreeOf(CardFraction faction) => UnlockTrees.First(tree => tree.Faction == faction);
 
@@ -62,7 +61,7 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
         _subscriptions.Add(_signalBus.Subscribe<ReloadApp>(() => _isLoaded = false));
         _saveManager.OnInitialized += OnStoreInitialized;
         _saveManager.OnDataLoaded += OnRecordLoaded;
-        _services.Inventory.OnFinishedDownloading += OnInventoryDownloaded;
+        _inventory.OnFinishedDownloading += OnInventoryDownloaded;
         foreach (var tree in UnlockTrees)
             tree.PropagateSaveManager(_saveManager);
     }
@@ -79,8 +78,12 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
         _saveManager.OnInitialized -= OnSaveManagerInitialised;
         _saveManager.OnDataLoaded -= OnRecordLoaded;
         _saveManager.OnDataLoaded -= UpdateUnlockTree;
-        _services.Inventory.OnFinishedDownloading -= OnInventoryDownloaded;
+        _inventory.OnFinishedDownloading -= OnInventoryDownloaded;
+        foreach (var tree in UnlockTrees)
+            tree.StateChanged -= OnTreeStateChanged;
     }
+
+    private void OnTreeStateChanged(UnlockTree tree) => StateChanged?.Invoke(tree);
 
     private void OnStoreInitialized() => _isStoreInitialized = true;
 
@@ -90,7 +93,7 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
     public void ForceStatusCheckForUnlockTrees()
     {
         // While either record is on its way, the two may belong to different players.
-        if (!_isLoaded || !_services.Store.DataLoaded || _services.Inventory.IsDownloading)
+        if (!_isLoaded || !_saveManager.DataLoaded || _inventory.IsDownloading)
             return;
 
         foreach (var tree in UnlockTrees)
@@ -108,8 +111,8 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
         _authenticationFinished?.Dispose();
         if (!signal.Success)
             return;
-        _services.Store.OnInitialized += OnSaveManagerInitialised;
-        _services.Store.SetDataId(DATA_ID, resettable: true);
+        _saveManager.OnInitialized += OnSaveManagerInitialised;
+        _saveManager.SetDataId(DATA_ID, resettable: true);
     }
 
     private void OnSaveManagerInitialised()
@@ -129,16 +132,16 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
     /// <summary>Once both records are in, walks every tree as it stands, which opens what its earned cards lead to.</summary>
     private void InitUnlockTree()
     {
-        _services.Store.SubscribeToDataLoaded(UpdateUnlockTree);
-        _services.Store.OnInitialized -= OnSaveManagerInitialised;
-        _services.Statistics.OnInitialised -= OnStatisticInitialised;
+        _saveManager.SubscribeToDataLoaded(UpdateUnlockTree);
+        _saveManager.OnInitialized -= OnSaveManagerInitialised;
+        _statisticsManager.OnInitialised -= OnStatisticInitialised;
     }
 
     private void UpdateUnlockTree()
     {
-        if (!_services.Store.IsReadable)
+        if (!_saveManager.IsReadable)
             return;
-        _services.Store.OnDataLoaded -= UpdateUnlockTree;
+        _saveManager.OnDataLoaded -= UpdateUnlockTree;
         foreach (var tree in UnlockTrees)
             tree.Execute();
     }
@@ -156,11 +159,11 @@ public sealed class CardUnlockManager : IInitializable, IDisposable
         if (!_isLoaded)
             return;
 
-        var faction = (CardFraction)_services.Statistics.GetStatistic(Statistic.LAST_FRACTION_PLAYED);
+        var faction = (CardFraction)_statisticsManager.GetStatistic(Statistic.LAST_FRACTION_PLAYED);
         foreach (var tree in UnlockTrees.Where(tree => tree.Faction == faction))
         {
             tree.Execute();
-            _services.Store.SaveData().Forget();
+            _saveManager.SaveData().Forget();
         }
     }
 }

@@ -1,7 +1,11 @@
 using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
 using Corvane.Framework.ForwardGraphs;
+using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
+using Doomtide.Saves.Inventory;
 using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Progress.Unlocks;
 
@@ -10,18 +14,41 @@ public sealed class UnlockTree : ForwardGraph
 {
     private readonly List<UnlockTreeNode> _nodes = [];
 
-    internal UnlockTree(CardFraction faction, IEnumerable<UnlockNodeDefinition> definitions, UnlockServices services)
+    public UnlockTree(CardFraction faction, IEnumerable<UnlockNodeDefinition> definitions)
         : base(new FirstUnlockTreeNode())
     {
         Faction = faction;
         foreach (var definition in definitions)
-            Attach(new UnlockTreeNode(definition, services));
+            Attach(new UnlockTreeNode(definition));
     }
 
     /// <summary>Raised whenever one of the nodes announces its state.</summary>
     public event Action<UnlockTree>? StateChanged;
 
     public CardFraction Faction { get; }
+
+    /// <summary>
+    /// Run by the container for each tree of the project, before any card is asked for its state: hands every card
+    /// what it works with, and follows its state.
+    /// </summary>
+    [Inject]
+    public void Construct(
+        StatisticManager statisticManager,
+        SignalBus signalBus,
+        IOnlinePlayerInventoryManager inventory,
+        ICoroutineDispatcher coroutineDispatcher
+    )
+    {
+        foreach (var node in _nodes)
+        {
+            node.Initialise(statisticManager, signalBus, inventory, coroutineDispatcher);
+            StateChanged?.Invoke(this);
+            // A tree that a later context injects again follows each card once.
+            node.StateChanged -= OnNodeStateChanged;
+            node.StateChanged += OnNodeStateChanged;
+        }
+    }
+
     public FirstUnlockTreeNode Root => (FirstUnlockTreeNode)StartNode;
 
     /// <summary>Every card, each after those that open it.</summary>
@@ -60,7 +87,6 @@ public sealed class UnlockTree : ForwardGraph
             parent.Output.Add(node);
         }
 
-        node.StateChanged += OnNodeStateChanged;
         _nodes.Add(node);
     }
 

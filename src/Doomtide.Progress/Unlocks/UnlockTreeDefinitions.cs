@@ -7,6 +7,9 @@ namespace Doomtide.Progress.Unlocks;
 public sealed record UnlockTreeDefinitions(IReadOnlyDictionary<CardFraction, IReadOnlyList<UnlockNodeDefinition>> Trees)
 {
     public const string File = "progress/unlock-trees.json";
+
+    /// <summary>A fresh tree for each faction, in the order listed.</summary>
+    public UnlockTree[] CreateTrees() => [.. Trees.Select(tree => new UnlockTree(tree.Key, tree.Value))];
 }
 
 /// <summary>A card of an unlock tree, and what earns it.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.ForwardGraphs;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
@@ -26,26 +27,28 @@ public sealed class UnlockTreeNode : ForwardNode
     private static readonly string _progressSuffix = "_Progress";
     private static readonly string _unlockSuffix = "_Unlock";
 
-    private readonly UnlockServices _services;
     private readonly string _statisticsKey;
     private readonly int _unlockValue;
-    private readonly StatisticManager _statManager;
-    private readonly IOnlinePlayerInventoryManager _inventory;
+
+    // Handed over by the tree as the container injects it.
+    private StatisticManager _statManager = null!;
+    private IOnlinePlayerInventoryManager _inventory = null!;
+    private SignalBus _signalBus = null!;
+    private ICoroutineDispatcher _coroutineDispatcher = null!;
 
     // The record's key of the progress, after the card's name in the record.
     private readonly string _name;
     private readonly string _progressKey;
-    private IPersistentStatManager _saveManager;
+    private IPersistentStatManager _saveManager = null!;
     private bool _opened;
 
     // Until the record has loaded, nothing follows from it.
     private bool _initialised;
 
-    internal UnlockTreeNode(UnlockNodeDefinition definition, UnlockServices services)
+    internal UnlockTreeNode(UnlockNodeDefinition definition)
     {
-        (Definition, _services, _saveManager) = (definition, services, services.Store);
+        Definition = definition;
         (_statisticsKey, _unlockValue) = (definition.Statistic, definition.UnlockValue);
-        (_statManager, _inventory) = (services.Statistics, services.Inventory);
         _name = definition.Card + _unlockSuffix;
         _progressKey = _name + _progressSuffix;
     }
@@ -114,6 +117,20 @@ public sealed class UnlockTreeNode : ForwardNode
 
     internal void AnnounceProgress() => ProgressChanged?.Invoke(NormalizedProgress);
 
+    /// <summary>Takes what the card works with. The record of its progress follows with <see cref="SetSaveManager"/>.</summary>
+    internal void Initialise(
+        StatisticManager statManager,
+        SignalBus signalBus,
+        IOnlinePlayerInventoryManager inventory,
+        ICoroutineDispatcher coroutineDispatcher
+    ) =>
+        (_statManager, _signalBus, _inventory, _coroutineDispatcher) = (
+            statManager,
+            signalBus,
+            inventory,
+            coroutineDispatcher
+        );
+
     /// <summary>Takes the record that the progress is kept in, and works the state out once it has loaded.</summary>
     internal void SetSaveManager(IPersistentStatManager saveManager)
     {
@@ -153,7 +170,7 @@ public sealed class UnlockTreeNode : ForwardNode
         CurrentState = state;
         StateChanged?.Invoke(state);
         if (state == UnlockNodeState.Claimed)
-            _services.Signals.Fire(new CardUnlockedInSetupSignal(UnlockUnitId));
+            _signalBus.Fire(new CardUnlockedInSetupSignal(UnlockUnitId));
     }
 
     private void UpdateProgress()
@@ -166,7 +183,7 @@ public sealed class UnlockTreeNode : ForwardNode
     }
 
     private void NotifyCardUnlocked() =>
-        _services.Routines.Run(
-            CoroutineUtils.TriggerAction(() => _services.Signals.Fire(new CardUnlockedSignal(UnlockUnitId)))
+        _coroutineDispatcher.Run(
+            CoroutineUtils.TriggerAction(() => _signalBus.Fire(new CardUnlockedSignal(UnlockUnitId)))
         );
 }

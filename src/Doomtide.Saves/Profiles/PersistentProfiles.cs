@@ -13,20 +13,20 @@ public sealed class PersistentProfiles(ISaveFiles files, ISerializer serializer)
     public Task<Result> IsAvailable() => Task.FromResult(Result.CreateSuccess());
 
     /// <summary>A profile whose metadata cannot be parsed is still listed, with the fields' defaults.</summary>
-    public Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles()
+    public async Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles()
     {
         List<ProfileSerializedInfo> profiles = [];
         foreach (var profile in MetadataFiles())
         {
-            if (ReadFirstGood(profile) is { } info)
+            if (await ReadFirstGood(profile) is { } info)
                 profiles.Add(info with { Name = Path.GetFileName(profile.Key) });
         }
-        return Task.FromResult<IReadOnlyList<ProfileSerializedInfo>>(profiles);
+        return profiles;
     }
 
     public async Task<Result> AddProfile(ProfileSerializedInfo profile)
     {
-        var bytes = serializer.GetBytes(profile);
+        var bytes = await serializer.GetBytes(profile);
         if (!bytes.Success)
             return bytes;
 
@@ -58,14 +58,14 @@ public sealed class PersistentProfiles(ISaveFiles files, ISerializer serializer)
             .OrderBy(profile => profile.First(), StringComparer.Ordinal);
 
     /// <summary>The first copy that parses. A copy that is there but does not parse still makes a profile.</summary>
-    private ProfileSerializedInfo? ReadFirstGood(IEnumerable<string> copies)
+    private async Task<ProfileSerializedInfo?> ReadFirstGood(IEnumerable<string> copies)
     {
         ProfileSerializedInfo? found = null;
         foreach (var path in copies)
         {
             if (files.Read(path) is not { } bytes)
                 continue;
-            if (serializer.GetObject<ProfileSerializedInfo>(bytes) is { Success: true, Data: { } parsed })
+            if (await serializer.GetObject<ProfileSerializedInfo>(bytes) is { Success: true, Data: { } parsed })
                 return parsed;
             found = new();
         }

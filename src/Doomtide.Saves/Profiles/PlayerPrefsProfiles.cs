@@ -15,26 +15,27 @@ public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer se
     public Task<Result> IsAvailable() => Task.FromResult(Result.CreateSuccess());
 
     /// <summary>Lists the profiles, and drops from the stored list those whose metadata is gone.</summary>
-    public Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles()
+    public async Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles()
     {
         string[] names = [.. ListedNames.Where(name => MetadataOf(name).Length > 0)];
         UploadListOfProfiles(names);
-        return Task.FromResult<IReadOnlyList<ProfileSerializedInfo>>([
-            .. names.Select(name =>
-                serializer.GetObject<ProfileSerializedInfo>(MetadataOf(name)).Data ?? new() { Name = name }
-            ),
-        ]);
+        List<ProfileSerializedInfo> profiles = [];
+        foreach (var name in names)
+            profiles.Add(
+                (await serializer.GetObject<ProfileSerializedInfo>(MetadataOf(name))).Data ?? new() { Name = name }
+            );
+        return profiles;
     }
 
-    public Task<Result> AddProfile(ProfileSerializedInfo profile)
+    public async Task<Result> AddProfile(ProfileSerializedInfo profile)
     {
-        var bytes = serializer.GetBytes(profile);
+        var bytes = await serializer.GetBytes(profile);
         if (bytes.Success)
         {
             preferences.SetString(MetadataKey(profile.Name), Encoding.UTF8.GetString(bytes.Data));
             UploadProfile(profile.Name);
         }
-        return Task.FromResult<Result>(bytes);
+        return bytes;
     }
 
     public void UploadProfile(string profile) => UploadListOfProfiles(ListedNames.Union([profile]));

@@ -15,7 +15,12 @@ public sealed class ProfileMetadataWriter(
     SaveGate gate
 )
 {
-    private readonly SemaphoreSlim _turn = new(1, 1);
+    private readonly ISaveProfiles _saveProfiles = profiles;
+    private readonly ISerializer _serializer = serializer;
+    private readonly AsyncRetryHelper _asyncRetryHelper = retry;
+
+    // Serialises the writes.
+    private readonly SemaphoreSlim _semaphore = new(1, 1);
 
     /// <summary>False while the profile is changed or wiped: a write would then bring a wiped one back.</summary>
     public bool CanWrite => gate.IsOpen;
@@ -23,7 +28,7 @@ public sealed class ProfileMetadataWriter(
     public Task<Result> WriteAsync(SaveProfileEntry entry) =>
         gate.RunAsync(async () =>
         {
-            await _turn.WaitAsync();
+            await _semaphore.WaitAsync();
             try
             {
                 return await UploadMetadataInternal(entry);
@@ -35,23 +40,23 @@ public sealed class ProfileMetadataWriter(
             }
             finally
             {
-                _turn.Release();
+                _semaphore.Release();
             }
         });
 
     private async Task<Result> UploadMetadataInternal(SaveProfileEntry entry)
     {
-        var bytes = serializer.GetBytes(entry.Serialize());
+        var bytes = await _serializer.GetBytes(entry.Serialize());
         if (!bytes.Success)
         {
             Debug.LogError($"Couldn't serialize metadata: {entry.GetType()}. Error: {bytes.Error}");
             return bytes;
         }
 
-        return await retry.TryAsync(async () =>
+        return await _asyncRetryHelper.TryAsync(async () =>
         {
             var result = await WriteCopiesAsync(bytes.Data);
-            await profiles.SyncProfiles();
+            await _saveProfiles.SyncProfiles();
             return result;
         });
     }

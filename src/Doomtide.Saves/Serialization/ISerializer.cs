@@ -2,11 +2,13 @@ using Corvane.Framework.Results;
 
 namespace Doomtide.Saves.Serialization;
 
-/// <summary>Turns a stored form into bytes and back. A conversion that fails answers with its exception.</summary>
+/// <summary>
+/// Turns a stored form into bytes and back. A conversion that fails answers with its exception; the task is finished
+/// when it is returned.
+/// </summary>
 public interface ISerializer
 {
-    Result<byte[]> GetBytes(object value);
+    Task<Result<byte[]>> GetBytes(object obj);
 
-    Result<T> GetObject<T>(byte[] bytes)
-        where T : class;
+    Task<Result<T>> GetObject<T>(byte[] bytes);
 }

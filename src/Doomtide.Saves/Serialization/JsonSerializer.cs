@@ -9,21 +9,22 @@ public sealed class JsonSerializer : ISerializer
 {
     private static readonly JsonSerializerOptions Options = new() { RespectNullableAnnotations = true };
 
-    public Result<byte[]> GetBytes(object value) => Convert(() => Json.SerializeToUtf8Bytes(value, Options));
+    public Task<Result<byte[]>> GetBytes(object obj) => Convert(() => Json.SerializeToUtf8Bytes(obj, Options));
 
-    public Result<T> GetObject<T>(byte[] bytes)
-        where T : class =>
-        Convert(() => Json.Deserialize<T>(bytes, Options) ?? throw new JsonException("The record is null."));
+    public Task<Result<T>> GetObject<T>(byte[] bytes) =>
+        Convert(() =>
+            Json.Deserialize<T>(bytes, Options) is { } record ? record : throw new JsonException("The record is null.")
+        );
 
-    private static Result<T> Convert<T>(Func<T> conversion)
+    private static Task<Result<T>> Convert<T>(Func<T> conversion)
     {
         try
         {
-            return new Result<T> { Success = true, Data = conversion() };
+            return Task.FromResult(new Result<T> { Success = true, Data = conversion() });
         }
         catch (Exception exception)
         {
-            return new Result<T> { Error = exception };
+            return Task.FromResult(new Result<T> { Error = exception });
         }
     }
 }

@@ -23,22 +23,31 @@ public class PersistentPathReadWrite(ISaveFiles files) : IStorageReadWrite
         }
     }
 
-    public Task<WriteStatus> WriteAsync(byte[] data, string id) => TryAsync(() => files.WriteAsync(PathOf(id), data));
+    public Task<WriteStatus> WriteAsync(byte[] data, string id) =>
+        TryAsync(() => PathOf(id), path => files.WriteAsync(path, data));
 
-    public Task<WriteStatus> DeleteAsync(string id) => TryAsync(() => files.DeleteAsync(PathOf(id)));
+    public Task<WriteStatus> DeleteAsync(string id) => TryAsync(() => PathOf(id), files.DeleteAsync);
 
-    public Task<WriteStatus> ResetAsync() =>
-        string.IsNullOrWhiteSpace(PathPrefix)
-            ? Task.FromResult(WriteStatus.Failed("A reset may not delete the whole data folder."))
-            : TryAsync(() => files.DeleteFolderAsync(PathPrefix));
+    public async Task<WriteStatus> ResetAsync()
+    {
+        var prefix = PathPrefix;
+        return string.IsNullOrWhiteSpace(prefix)
+            ? WriteStatus.Failed("A reset may not delete the whole data folder.")
+            : await TryAsync(() => prefix, files.DeleteFolderAsync);
+    }
 
     private string PathOf(string id) => Path.Join(PathPrefix, id + ".bin");
 
-    private static async Task<WriteStatus> TryAsync(Func<Task> change)
+    /// <summary>
+    /// Makes a change at a path. A path that cannot be formed, such as one of a profile not yet chosen, faults the
+    /// task: that is the caller's mistake, not the storage's.
+    /// </summary>
+    private static async Task<WriteStatus> TryAsync(Func<string> pathOf, Func<string, Task> change)
     {
+        var path = pathOf();
         try
         {
-            await change();
+            await change(path);
             return WriteStatus.Ok;
         }
         catch (Exception exception)

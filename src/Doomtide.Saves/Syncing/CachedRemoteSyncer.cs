@@ -71,9 +71,9 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (others.Failure is not null)
             return await storages.Local.WriteAsync(data, SavePath);
 
-        var current = Serializer.GetObject<TStored>(data);
+        var current = await Serializer.GetObject<TStored>(data);
         return current.Success
-            ? (await CommitAsync(Merge(current.Data, others))).Read
+            ? (await CommitAsync(await Merge(current.Data, others))).Read
             : WriteStatus.Failed(current.Error);
     }
 
@@ -93,7 +93,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
             return local;
 
         // Nearly every load finds the three copies in agreement, and so need not write.
-        var merged = Merge(local.State, others);
+        var merged = await Merge(local.State, others);
         var isSettled =
             merged.IsUsable
             && local.Holds(merged.Bytes)
@@ -112,7 +112,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         return others.Backup.IsUsable && !local.Read.HasFailed ? await CommitAsync(others.Backup) : local;
     }
 
-    private StoredCopy<TStored> Merge(TStored current, OtherCopies others)
+    private async Task<StoredCopy<TStored>> Merge(TStored current, OtherCopies others)
     {
         // A damaged copy counts as equal to the other one. With no remote copy at all there is nothing to merge with.
         var backup = others.Backup.State ?? others.Remote.State;
@@ -123,7 +123,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         else if (backup is not null && remote is not null)
             merged = mergeable.Merge(current, backup, remote);
 
-        var bytes = Serializer.GetBytes(merged);
+        var bytes = await Serializer.GetBytes(merged);
         return bytes.Success ? new(ReadStatus.Found(bytes.Data), merged) : new(WriteStatus.Failed(bytes.Error));
     }
 

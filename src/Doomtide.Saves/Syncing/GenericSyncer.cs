@@ -28,7 +28,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(ISerializer serializer, 
     /// <summary>Stores the record as it is at the moment of the call.</summary>
     public async Task<Result> UploadAsync(TSyncData data)
     {
-        var bytes = serializer.GetBytes(SyncableData.SyncDataTransformer(data));
+        var bytes = await serializer.GetBytes(SyncableData.SyncDataTransformer(data));
         if (!bytes.Success)
             return bytes;
 
@@ -60,7 +60,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(ISerializer serializer, 
         var read = await storage.ReadAsync(id);
         if (read.Data is not { Length: > 0 } bytes)
             return new(read);
-        if (serializer.GetObject<TStored>(bytes) is { Success: true } parsed)
+        if (await serializer.GetObject<TStored>(bytes) is { Success: true } parsed)
             return new(read, parsed.Data);
 
         var kept = await storage.KeepAsideAsync(bytes, id);

@@ -3,14 +3,23 @@ using Doomtide.Saves.Storage;
 
 namespace Doomtide.Saves.Syncing;
 
-/// <summary>Keeps a record in one back-end, with no backup and no merge.</summary>
-public sealed class SimpleSyncer<TSyncData, TStored>(IStorageReadWrite storage, ISerializer serializer, Action uploaded)
-    : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
+/// <summary>
+/// Keeps a record in one back-end, with no backup and no merge: the remote one for <see cref="SaveLocation.Remote"/>,
+/// the local one for any other location. It never asks whether the back-end is available.
+/// </summary>
+public sealed class SimpleSyncer<TSyncData, TStored>(
+    ISerializer serializer,
+    StorageReadWriteRepository storageRepository,
+    SaveLocation saveLocation,
+    Action uploaded
+) : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
     where TStored : class
 {
+    private readonly IStorageReadWrite _storage = storageRepository.GetStorage(saveLocation);
+
     protected override Task<WriteStatus> UploadToStorageAsync(byte[] data) =>
-        storage.WriteAsync(data, SyncableData.DataId);
+        _storage.WriteAsync(data, SyncableData.DataId);
 
     protected override Task<StoredCopy<TStored>> DownloadFromStorageAsync() =>
-        ReadCopyAsync(storage, SyncableData.DataId);
+        ReadCopyAsync(_storage, SyncableData.DataId);
 }

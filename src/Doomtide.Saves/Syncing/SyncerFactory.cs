@@ -29,7 +29,7 @@ public sealed class SyncerFactory(
         SaveLocation location
     )
         where TStored : class =>
-        Owned(new SimpleSyncer<TSyncData, TStored>(storages.GetStorage(location), serializer, AnnounceUpload), owner);
+        Owned(new SimpleSyncer<TSyncData, TStored>(serializer, storages, location, AnnounceUpload), owner);
 
     /// <summary>Hands the owner over at once, so that no syncer is ever seen without one.</summary>
     private static GenericSyncer<TSyncData, TStored> Owned<TSyncData, TStored>(

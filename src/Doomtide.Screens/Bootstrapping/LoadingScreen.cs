@@ -8,18 +8,19 @@ public sealed class LoadingScreen(Canvas canvas, ApplicationLifecycle lifecycle)
 {
     public const int SortOrder = -100;
 
-    private readonly SegmentBar _bar = SegmentBar(24, color: Palette.Accent).Sized(620, 14);
+    private readonly SegmentBar _fillBar = SegmentBar(24, color: Palette.Accent).Sized(620, 14);
+    private readonly Canvas _canvas = canvas;
 
-    public void Show(bool show) => canvas.Enabled = show;
+    public void Show(bool show) => _canvas.Enabled = show;
 
     public void Hide(bool hide) => Show(!hide);
 
-    public void UpdateProgress(float progress) => _bar.Value = progress;
+    public void UpdateProgress(float progress) => _fillBar.Value = progress;
 
     /// <summary>Says why the game cannot start, and offers the way out.</summary>
     public void ShowError(string reason)
     {
-        canvas.Root.Add(
+        _canvas.Root.Add(
             Dialog(
                 "ui.bootstrap.failed",
                 Body(Plain(reason)).Centered(),
@@ -32,8 +33,8 @@ public sealed class LoadingScreen(Canvas canvas, ApplicationLifecycle lifecycle)
 
     protected override void OnAwake()
     {
-        canvas.SortOrder = SortOrder;
+        _canvas.SortOrder = SortOrder;
         // Shown from the start, as the start-up's backdrop, until the first screen is up.
-        canvas.Root.Add(Stack(new Image { Color = Palette.Ink }, _bar.At(Anchor.Center).Margined(top: 260)));
+        _canvas.Root.Add(Stack(new Image { Color = Palette.Ink }, _fillBar.At(Anchor.Center).Margined(top: 260)));
     }
 }

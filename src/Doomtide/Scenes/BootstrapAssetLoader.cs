@@ -1,4 +1,3 @@
-using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Doomtide.Progress.Unlocks;
@@ -6,18 +5,32 @@ using Doomtide.Progress.Unlocks;
 namespace Doomtide.Scenes;
 
 /// <summary>
-/// Puts the unlock trees in the project's context, so that every context can read them, and sets the font that the
-/// interface falls back on for characters that a style's own fonts lack.
+/// Puts each unlock tree in the project's context, so that every context can ask for the list of trees, and sets the
+/// font that the interface falls back on for characters that a style's own fonts lack.
 /// </summary>
-internal sealed class BootstrapAssetLoader : IInstaller
+public sealed class BootstrapAssetLoader : IInstaller
 {
+    private UnlockTree[] _unlockTrees = [];
+    private string _defaultFont = "";
+
     /// <summary>The font's file name in content/fonts.</summary>
-    public required string DefaultFont { get; init; }
+    public required string DefaultFont
+    {
+        get => _defaultFont;
+        init => _defaultFont = value;
+    }
+
+    /// <summary>The trees to build; by default those of the content. Each game gets trees of its own.</summary>
+    public UnlockTreeDefinitions? Trees { get; init; }
 
     public void InstallBindings(Binder bind)
     {
-        bind.Service((ContentFolder content) => content.ReadJson<UnlockTreeDefinitions>(UnlockTreeDefinitions.File));
-        bind.Service((UiSystem ui) => new DefaultFontSetter(ui, DefaultFont));
+        _unlockTrees = (
+            Trees ?? bind.Content.ReadJson<UnlockTreeDefinitions>(UnlockTreeDefinitions.File)
+        ).CreateTrees();
+        foreach (var tree in _unlockTrees)
+            bind.Instance(tree);
+        bind.Service((UiSystem ui) => new DefaultFontSetter(ui, _defaultFont));
     }
 
     /// <summary>Sets the font before any text is set.</summary>

@@ -17,8 +17,26 @@ public sealed class RoutineTests : FrameworkTest
             done => Trace.Add($"{done}:{Routines.IsDone(done)}")
         );
 
-        AssertTrace("2:True");
+        AssertTrace($"{id}:True");
         Assert.False(Routines.Stop(id));
+    }
+
+    [Fact]
+    public void IdsAreNeverReusedAcrossTheDispatchersOfTheProcess()
+    {
+        using var other = new KeshCoroutineDispatcher(Host.Game.Frames, Host.Game.Clock, Host.Game.Log);
+        long[] ids =
+        [
+            Routines.Run(CoroutineUtils.TriggerAction(() => { })),
+            other.Run(CoroutineUtils.TriggerAction(() => { })),
+            Routines.Run(CoroutineUtils.TriggerAction(() => { })),
+        ];
+
+        Assert.True(ids[0] >= 2);
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.True(ids[1] > ids[0] && ids[2] > ids[1]);
+        Assert.False(Routines.IsDone(ids[0]) || other.IsDone(ids[1]));
+        Assert.True(Routines.IsDone(ids[1]) && other.IsDone(ids[0]));
     }
 
     [Fact]

@@ -1,9 +1,13 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Diagnostics;
 using Doomtide.Match.Network;
 using Doomtide.Match.Network.Clocks;
+using Doomtide.Match.Network.Messages;
 
 namespace Doomtide.Match.Tests.Network;
 
@@ -52,6 +56,38 @@ public sealed class TestMessageTests
         host.Step();
 
         Assert.Contains("SendTestMessage started before it was initialised.", Assert.Single(host.Errors));
+    }
+
+    [Fact]
+    public void AGameEnderEndsTheMatchForTheFirstPlayerOnceItsSecondsOfGameTimeHavePassed()
+    {
+        using var host = new HeadlessHost(bind =>
+        {
+            bind.Signal<MatchEndMessage>();
+            bind.Service<Loopback>().As<INetworkMessageSender>();
+        });
+        List<MatchEndMessage> ends = [];
+        host.Game.Project.Signals.Subscribe<MatchEndMessage>(ends.Add);
+
+        host.Do(() =>
+            host.Game.Project.Instantiate(
+                new Template(
+                    "Test",
+                    root =>
+                    {
+                        var ender = root.Attach(new GameEnder(root.Get<IClock>()) { WaitTime = 2 });
+                        ender.Init(root.Get<INetworkMessageSender>());
+                    }
+                )
+            )
+        );
+        host.RunFor(1.9f);
+        Assert.Empty(ends);
+
+        host.RunFor(0.2f);
+        var end = Assert.Single(ends);
+        Assert.Equal(((int)PlayerType.Player1, MatchOverReason.None), (end.WinnerId, end.MatchOverReason));
+        Assert.Equal(20, new GameEnder(host.Resolve<IClock>()).WaitTime);
     }
 
     private sealed class Loopback(SignalBus signals) : INetworkMessageSender

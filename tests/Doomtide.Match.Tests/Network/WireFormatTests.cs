@@ -76,7 +76,20 @@ public sealed class WireFormatTests
             WireJson.Read("""{"DeckCards":null,"Extra":1}""", typeof(CommunicationReadyMessage));
 
         Assert.Equal(("", 0, 0), (hello.PlayerId, hello.DeckCards.Count, hello.Skins.Count));
+
+        var configuration = (ConfigurationMessage)
+            WireJson.Read("""{"PlayersData":[{"_unitSkinMapping":[{"SkinId":4}]}]}""", typeof(ConfigurationMessage));
+        Assert.Equal(new UnitSkinPair("", 4), Assert.Single(Assert.Single(configuration.PlayersData).UnitSkinMapping));
     }
+
+    // A peer's record is read whole or not at all: no handler meets a value outside its type or a missing item.
+    [Theory]
+    [InlineData("""{"PlayersData":[{"Fraction":99}]}""")]
+    [InlineData("""{"PlayersData":[{"_unitSkinMapping":[null]}]}""")]
+    [InlineData("""{"PlayersData":[null]}""")]
+    [InlineData("""{"UsedUnits":[null]}""")]
+    public void APeersRecordWithAnUnknownValueOrAMissingItemIsRefused(string json) =>
+        Assert.Throws<System.Text.Json.JsonException>(() => WireJson.Read(json, typeof(ConfigurationMessage)));
 
     [Fact]
     public void EachDirectionsTableReadsItsCodesBothWays()

@@ -8,6 +8,7 @@ using Corvane.Engine.Ui;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Scenes;
 using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
@@ -132,7 +133,13 @@ public sealed class BootstrapTests
         using var host = new HeadlessHost(DoomtideGame.Create());
         host.Step();
 
-        Assert.NotEmpty(host.Game.Project.Resolve<UnlockTreeDefinitions>().Trees);
+        // Each faction's tree is an object of its own in the project, so that any context can take the list.
+        var trees = host.Game.Project.Resolve<UnlockTree[]>();
+        Assert.Equal(
+            [CardFraction.Blue, CardFraction.Red, CardFraction.Gold],
+            trees.Select(tree => tree.Faction).Order()
+        );
+        Assert.All(trees, tree => Assert.NotEmpty(tree.Nodes));
         Assert.Equal("DejaVuSansCondensed", host.Game.Project.Resolve<UiSystem>().Assets.DefaultFont);
     }
 

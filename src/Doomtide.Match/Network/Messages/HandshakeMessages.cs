@@ -40,7 +40,7 @@ public sealed record PlayerConfigurationData(
 }
 
 /// <summary>The skin that a seat has chosen for one of its cards.</summary>
-public sealed record UnitSkinPair(string UnitId, int SkinId);
+public readonly record struct UnitSkinPair(string UnitId, int SkinId);
 
 /// <summary>A seat has set up its units. <paramref name="UserId"/> is its actor id, empty for the AI.</summary>
 public sealed record PlayerReadyMessage(string UserId, PlayerType PlayerId);
