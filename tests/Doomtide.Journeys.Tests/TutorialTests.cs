@@ -345,8 +345,10 @@ public sealed class TutorialTests : IDisposable
                 {
                     if (target is not { IsShown: true })
                         continue;
-                    // The frame may round off the corners of what it frames, not cut across its sides.
-                    var box = SKRectI.Round(target.ScreenBounds);
+                    // The frame may round off the corners of what it frames, not cut across its sides, but where
+                    // that side lies closer to the window's edge than the frame is wide, it runs over the side's
+                    // edge to stay in view.
+                    var box = Clear(SKRectI.Round(target.ScreenBounds));
                     var corner = Math.Min(box.Width, box.Height) / 2 - 1;
                     foreach (var band in new[] { SKRectI.Inflate(box, -corner, -1), SKRectI.Inflate(box, -1, -corner) })
                     {
@@ -354,10 +356,44 @@ public sealed class TutorialTests : IDisposable
                         Assert.True(over is null, $"The frame {at} is drawn over {target} {box}, at {over}.");
                     }
                 }
+                if (panel.CardTarget is null && panel.ElementTarget is { } element)
+                {
+                    // Wholly in the window.
+                    var drawn = Differing(framedPicture, bare, SKRectI.Create(width, height)) ?? default;
+                    var box = SKRectI.Round(element.ScreenBounds);
+                    var loosest = new[]
+                    {
+                        box.Left - drawn.Left,
+                        box.Top - drawn.Top,
+                        drawn.Right - box.Right,
+                        drawn.Bottom - box.Bottom,
+                    }.Max();
+                    var unit = Math.Min(width / 1920f, height / 1080f);
+                    Assert.True(
+                        drawn.Left > 0 && drawn.Top > 0 && drawn.Right < width && drawn.Bottom < height,
+                        $"The frame {at} round {element} {box} is cut off by the window: {drawn}."
+                    );
+                    // The hand widens on a small window; its frame is made for it as it is laid out.
+                    Assert.True(
+                        element is not HandSystemUI || loosest <= 30 * unit,
+                        $"The frame {at} stands {loosest / unit:0} units off {element} {box}: {drawn}."
+                    );
+                }
             }
         );
 
         Assert.True(framed > 2, $"only {framed} highlights were looked at");
+
+        SKRectI Clear(SKRectI box)
+        {
+            var room = (int)MathF.Ceiling(12 * Math.Min(width / 1920f, height / 1080f));
+            return new SKRectI(
+                box.Left < room ? box.Left + room : box.Left,
+                box.Top < room ? box.Top + room : box.Top,
+                box.Right > width - room ? box.Right - room : box.Right,
+                box.Bottom > height - room ? box.Bottom - room : box.Bottom
+            );
+        }
 
         void Paint(SKBitmap into, bool isFramed)
         {

@@ -43,6 +43,7 @@ public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
     private HighlightObject? _cardHighlightTransform;
     private Widget? _highlightedCard;
     private string? _cardId;
+    private IReadOnlyList<HighlightData>? _highlightDatas;
 
     public UiHighlightPanel(BattleCanvasUI hud, HandSystemUI hand, UpdateLoopManager loop)
     {
@@ -73,8 +74,15 @@ public sealed class UiHighlightPanel : Widget, IUpdateable, IDisposable
         HideHighlight();
     }
 
-    /// <summary>How each part of the interface is framed; the first record of a part holds.</summary>
-    public IReadOnlyList<HighlightData> HighlightDatas { get; init; } = HighlightData.Defaults;
+    /// <summary>
+    /// How each part of the interface is framed; the first record of a part holds. Unless given, the records are the
+    /// lessons' own, made for the hand as it is laid out when a part is framed.
+    /// </summary>
+    public IReadOnlyList<HighlightData> HighlightDatas
+    {
+        get => _highlightDatas ?? HighlightData.For(_hand.CardWidth);
+        init => _highlightDatas = value;
+    }
 
     /// <summary>What is framed, the card before the element; null when nothing is.</summary>
     public Widget? Target => CardTarget ?? ElementTarget;

@@ -83,6 +83,24 @@ public sealed class AgentTests : IDisposable
         Assert.Equal(Enumerable.Repeat(_match.Enemy.Capital.Id, isAllowed ? 8 : 0), _plays.Select(play => play.TileId));
     }
 
+    // The builder takes every own city for its capital, but the server takes no card on a conquered one.
+    [Fact]
+    public void AConqueredCityOfItsOwnThatIsNoCapitalIsWorthNothingToTheBuilder()
+    {
+        var city = _match.Tiles.First(tile => tile is { TypeOfTile: TileType.City, Owner: PlayerType.Neutral });
+        _match.Give(PlayerType.Player2, [city]);
+        Tune(new BuilderValues { SuperWeaponStrategy = [new(CardType.Conquering, 1)] });
+        var (builder, settler) = (_match.Enemy.Context.Resolve<Builder>(), Card("settler"));
+
+        var (conquered, capital) = (
+            builder.CalculatePriority(settler, _match.MirrorOf(city)),
+            builder.CalculatePriority(settler, _match.MirrorOf(_match.Enemy.Capital))
+        );
+
+        Assert.Equal(0, conquered);
+        Assert.True(capital > 0, $"the capital scored {capital}");
+    }
+
     [Fact]
     public void AMineIsWorthItOnlyWhenItWouldBeReadyJustBeforeAVehicleArrives()
     {

@@ -378,6 +378,53 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(1, finished);
     }
 
+    // Shown in its start state through its delay, it swells after it, and taken away halfway it goes dark and is done.
+    [Fact]
+    public void AnExplosionIsSeenThroughItsDelayAndEndsWhenItIsTakenAway()
+    {
+        var (blast, sphere, flare) = _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Blast",
+                        o =>
+                        {
+                            var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                            var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                            o.Attach(
+                                new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
+                                {
+                                    StartDelay = 0.3f,
+                                    EffectDuration = 0.5f,
+                                    EndSize = 1,
+                                    ScaleCurve = Curve.Linear(0, 0, 1, 1),
+                                    LensFlare = o.Attach(new Billboard()),
+                                }
+                            );
+                        }
+                    )
+                );
+            var blast = root.GetComponent<SmallVFXExplosion>()!;
+            return (blast, root.GetComponent<MeshRenderer>()!, blast.LensFlare);
+        });
+        var finished = 0;
+        blast.OnFinish += _ => finished++;
+
+        _match.Do(blast.EnableComponent);
+        _match.RunFor(0.2f);
+        Assert.True(sphere.Enabled && flare.Enabled);
+        Assert.Equal(Vector3.Zero, blast.Transform.LocalScale);
+
+        _match.RunFor(0.3f);
+        Assert.True(blast.Transform.LocalScale.X > 0.1f, $"the blast stood at {blast.Transform.LocalScale}");
+        _match.Do(() => blast.SceneObject.SetActive(false));
+
+        Assert.False(sphere.Enabled || flare.Enabled);
+        Assert.Equal(1, finished);
+    }
+
     [Fact]
     public void AnExplosionWithAShakeJoltsTheCameraAsItGoesOff()
     {

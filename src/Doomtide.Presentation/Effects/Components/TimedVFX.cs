@@ -33,7 +33,7 @@ public abstract class TimedVFX(VFXServices services) : VFXEffect(services)
 
     protected abstract void SetRenderersEnableState(bool isShown);
 
-    protected sealed override void Advance(float seconds)
+    protected override void Advance(float seconds)
     {
         _timer += seconds;
         var isShown = _timer >= 0 && _timer < Duration;

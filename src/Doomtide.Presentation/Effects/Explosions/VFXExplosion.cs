@@ -30,10 +30,23 @@ public abstract class VFXExplosion(VFXServices services) : TimedVFX(services), I
 
     float IStepSimulation.Duration => Duration;
 
+    /// <summary>Seconds since the explosion was set off, its start delay included.</summary>
+    public float Timer { get; private set; }
+
+    /// <summary>Shows the explosion in its start state and sets it going; it swells once its start delay is over.</summary>
     public override void EnableComponent()
     {
+        SetRenderersEnableState(true);
+        Timer = 0;
         ShakeVFX?.RequestShake();
-        base.EnableComponent();
+        Run();
+    }
+
+    /// <summary>Hides the explosion and tells that it has finished.</summary>
+    public void EndEffect()
+    {
+        SetRenderersEnableState(false);
+        Finished();
     }
 
     /// <summary>Puts the visuals in their start state, as the explosion is when it wakes.</summary>
@@ -46,6 +59,25 @@ public abstract class VFXExplosion(VFXServices services) : TimedVFX(services), I
     {
         base.StopEffect(force);
         ResetVisuals();
+    }
+
+    // Progress 1 itself is never stepped: the frame that reaches it ends the explosion.
+    protected override void Advance(float seconds)
+    {
+        Timer += seconds;
+        if (Timer < StartDelay)
+            return;
+        if (Timer - StartDelay < Duration)
+            EffectStep((Timer - StartDelay) / Duration);
+        else
+            EndEffect();
+    }
+
+    // A pooled explosion is always dark in its pool.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EndEffect();
     }
 
     protected override void EffectStep(float progress)

@@ -203,6 +203,12 @@ public sealed class HandSystemUI(
         return Math.Max(CardUI.UsualWidth, Math.Min(smallestTextSize * WidthPerSmallestText, widest));
     }
 
+    /// <summary>How wide the row of the hand's cards is, in units, for cards of the given width; the next card stands outside it.</summary>
+    public static float RowWidthAt(float cardWidth) => HandCards * cardWidth + (HandCards - 1) * CardGap;
+
+    /// <summary>How wide a card of the hand is now, in units.</summary>
+    public float CardWidth { get; private set; } = CardUI.UsualWidth;
+
     /// <summary>How much taller than usual the hand stands, in units, at a smallest text size.</summary>
     public static float ExtraHeightAt(float smallestTextSize) =>
         (CardWidthAt(smallestTextSize) - CardUI.UsualWidth) * CardUI.HeightPerWidth;
@@ -217,7 +223,7 @@ public sealed class HandSystemUI(
     private void LayOutCards()
     {
         _laidOutFor = Canvas?.Ui.SmallestTextSize ?? 0;
-        var width = CardWidthAt(_laidOutFor);
+        var width = CardWidth = CardWidthAt(_laidOutFor);
         foreach (var slot in _cardSlots)
         {
             slot.Transform.Sized(width, width * CardUI.HeightPerWidth);

@@ -25,6 +25,7 @@ internal sealed class TutorialPlates : IPlate
             ("welcome", Saying("tutorial.foothold.welcome")),
             ("look", Saying("tutorial.foothold.look")),
             ("rival", Saying("tutorial.foothold.rival")),
+            ("cards", Saying("tutorial.foothold.cards")),
             ("settler", Awaiting(ContinueType.PlayerSelectUnit, "settler")),
             ("dialogue", Saying("tutorial.foothold.uranium")),
             ("card", Awaiting(ContinueType.PlayerSelectedCard, "tank")),
