@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
@@ -248,19 +249,41 @@ public sealed class HomeTests : IDisposable
     [Fact]
     public void TheBarsAndTheFactionSelectorComeAndGoWithTheirScreens()
     {
+        var selector = _game.Resolve<FactionSelectorUi>();
+        var proxy = _game.Resolve<FactionSelectorVisibilityProxy>();
         _game.RunFor(0.3f);
         _game.Ui.Click("faction-Gold");
         Assert.Equal(CardFraction.Gold, _game.Resolve<IPlayerDeckManager>().ActiveDeckFraction.Value);
         Assert.True(_game.Ui.Shows("faction.gold.commander"));
+        Assert.Equal([0.5f, 0.5f, 1], selector.FactionButtons.Select(button => button.Image.Alpha));
+        Assert.Same(selector.FactionButtons[2].Image, selector.SelectIndicator.Parent);
+        Assert.Equal(Vector2.Zero, selector.SelectIndicator.Offset);
 
+        // A screen off the list hides the selector, though a scrolled screen last asked for it.
+        proxy.FireNotification(true);
         _game.ClickTo("ui.home.social", UIStateID.SocialHub);
-        _game.Resolve<FactionSelectorVisibilityProxy>().FireNotification(true);
         _game.RunFor(0.3f);
-        Assert.False(_game.Ui.Shows("tab-Home") || _game.Ui.Shows("faction-selector"));
+        Assert.False(_game.Ui.Shows("tab-Home") || _game.Ui.Shows("faction-selector") || proxy.IsVisible);
 
         _game.ClickTo("back", UIStateID.Home);
         Assert.True(_game.Ui.Find<MainMenuButton>("tab-Home").IsOn);
-        Assert.True(_game.Ui.Shows("faction-selector"));
+        Assert.True(_game.Ui.Shows("faction-selector") && proxy.IsVisible);
+    }
+
+    [Fact]
+    public void EveryNotificationOfTheSelectorsVisibilityIsTakenAsItComes()
+    {
+        var proxy = _game.Resolve<FactionSelectorVisibilityProxy>();
+        _game.ClickTo("ui.home.social", UIStateID.SocialHub);
+        _game.RunFor(0.3f);
+        Assert.False(_game.Ui.Shows("faction-selector"));
+
+        proxy.FireNotification(true);
+        _game.RunFor(0.3f);
+        Assert.True(_game.Ui.Shows("faction-selector") && proxy.IsVisible);
+        proxy.FireNotification(false);
+        _game.RunFor(0.3f);
+        Assert.False(_game.Ui.Shows("faction-selector") || proxy.IsVisible);
     }
 
     [Fact]
