@@ -17,11 +17,15 @@ public abstract class GameOverBaseUIState(
     SignalBus signals,
     IClock clock,
     ICoroutineDispatcher dispatcher,
-    PostMatchChain chain
+    PostMatchChain chain,
+    float uiAppearDelay = 3
 ) : InteractiveUIState(services)
 {
     /// <summary>How long the screens must have been still before the way on is offered, in seconds of game time.</summary>
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.3);
+
+    /// <summary>How long the finished globe is seen before the result covers it, in seconds of game time.</summary>
+    private readonly float _uiAppearDelay = uiAppearDelay;
 
     private readonly Widget _result = Stack().Hidden();
     private long _animation;
@@ -31,14 +35,11 @@ public abstract class GameOverBaseUIState(
 
     protected ICoroutineDispatcher Dispatcher => dispatcher;
 
-    /// <summary>How long the finished globe is seen before the result covers it, in seconds of game time.</summary>
-    protected virtual float AppearDelaySeconds => 3;
-
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
         _result.Visible = false;
-        _animation = Dispatcher.Run(CoroutineUtils.ExecuteDelayed(() => _result.Visible = true, AppearDelaySeconds));
+        _animation = Dispatcher.Run(CoroutineUtils.ExecuteDelayed(() => _result.Visible = true, _uiAppearDelay));
     }
 
     public override void Exit(IState? nextState)

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Routines;
@@ -19,15 +20,12 @@ public sealed class GameOverUIState(
     IClock clock,
     ICoroutineDispatcher dispatcher,
     PostMatchChain chain,
-    ClientMatchPhaseTimer timer,
+    ClientMatchPhaseTimer phaseTimer,
     StatisticManager statistics,
     UnlockedCardNotice notice,
     LocalizeWatcher.Factory locFactory
 ) : GameOverBaseUIState(services, signals, clock, dispatcher, chain), IGameOverScreen<OnGameEndedSignal>
 {
-    private const string MatchWonLoc = "ui.gameover.won";
-    private const string MatchLostLoc = "ui.gameover.lost";
-
     private static readonly (string Stat, string Icon, string Title)[] Stats =
     [
         (Statistic.TILES_LEFT, "map", "ui.gameover.stat.tilesleft"),
@@ -38,7 +36,7 @@ public sealed class GameOverUIState(
         (Statistic.ROCKETS_USED, "rocket", "ui.gameover.stat.rockets"),
     ];
 
-    private static readonly MatchOverReasonLoc MatchOverReasonWonLoc = new()
+    private readonly MatchOverReasonLoc _matchOverReasonWonLoc = new()
     {
         { MatchOverReason.GiveUp, "ui.gameover.won.giveup" },
         { MatchOverReason.TimeOver, "ui.gameover.won.timeover" },
@@ -48,7 +46,7 @@ public sealed class GameOverUIState(
         { MatchOverReason.Exception, "ui.gameover.exception" },
     };
 
-    private static readonly MatchOverReasonLoc MatchOverReasonLostLoc = new()
+    private readonly MatchOverReasonLoc _matchOverReasonLostLoc = new()
     {
         { MatchOverReason.GiveUp, "ui.gameover.lost.giveup" },
         { MatchOverReason.TimeOver, "ui.gameover.lost.timeover" },
@@ -58,9 +56,18 @@ public sealed class GameOverUIState(
         { MatchOverReason.Exception, "ui.gameover.exception" },
     };
 
-    private readonly Widget _unlocked = Stack().Hidden();
+    private readonly string _matchWonLoc = "ui.gameover.won";
+    private readonly string _matchLostLoc = "ui.gameover.lost";
+    private readonly ClientMatchPhaseTimer _phaseTimer = phaseTimer;
+    private readonly LocalizeWatcher.Factory _locFactory = locFactory;
+    private readonly Color _wonColor = ColorOf(isWin: true).Lighter(0.3f);
+    private readonly Color _lostColor = ColorOf(isWin: false).Lighter(0.3f);
+    private readonly Widget _unlockUiParent = Stack().Hidden();
     private readonly Label _reasonText = BannerReason();
     private readonly Label _wonLostText = BannerTitle(isWin: true);
+    private Label[] _winloseColorTexts = [];
+    private StatField[] _statFields = [];
+    private MatchTimeline? _timeSlider;
     private readonly LocalizeWatcher?[] _activeLocs = new LocalizeWatcher?[2];
     private Dictionary<MatchOverReason, LocalizeWatcher> _reasonWonLocs = [];
     private Dictionary<MatchOverReason, LocalizeWatcher> _reasonLostLocs = [];
@@ -73,7 +80,8 @@ public sealed class GameOverUIState(
     public void ShowGameOver(OnGameEndedSignal signal)
     {
         _homeButton = PrimaryButton("ui.general.continue", null).Large().OnCancel(GoToNextCanvas);
-        _wonLostText.Colored(ColorOf(signal.IsWin).Lighter(0.3f));
+        foreach (var text in _winloseColorTexts)
+            text.Colored(signal.IsWin ? _wonColor : _lostColor);
         if ((signal.IsWin ? _reasonWonLocs : _reasonLostLocs).TryGetValue(signal.MatchOverReason, out var reason))
         {
             reason.Enable();
@@ -85,6 +93,10 @@ public sealed class GameOverUIState(
         title.Localize();
         _activeLocs[1] = title;
 
+        _statFields = [.. Stats.Select(row => new StatField(statistics, row.Stat, row.Icon, row.Title))];
+        foreach (var field in _statFields)
+            field.UpdateStats();
+        _timeSlider = new MatchTimeline(_phaseTimer);
         _reasonText.RemoveFromParent();
         _wonLostText.RemoveFromParent();
         Present(
@@ -92,19 +104,15 @@ public sealed class GameOverUIState(
             Row(
                     Panel([
                             Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
-                            .. Stats.Select(row =>
-                                new StatField(statistics, row.Stat, row.Icon, row.Title).With(field =>
-                                    field.UpdateStats()
-                                )
-                            ),
+                            .. _statFields,
                             Divider().Margined(top: 6, bottom: 6),
-                            new MatchTimeline(timer),
+                            _timeSlider,
                         ])
                         .Spaced(12)
                         .Padded(44, 32)
                         .Wide(1040)
                         .Entering(0.15f),
-                    _unlocked.With(unlocked => unlocked.RemoveFromParent())
+                    _unlockUiParent.With(unlocked => unlocked.RemoveFromParent())
                 )
                 .Spaced(24)
                 .Aligned(Align.Stretch),
@@ -121,7 +129,7 @@ public sealed class GameOverUIState(
 
     public override void Exit(IState? nextState)
     {
-        _unlocked.Visible = false;
+        _unlockUiParent.Visible = false;
         base.Exit(nextState);
         foreach (var watcher in _activeLocs)
             watcher?.Disable();
@@ -133,19 +141,20 @@ public sealed class GameOverUIState(
     {
         base.OnAwake();
         DisposeOnDestroy(Signals.Subscribe<CardUnlockedSignal>(OnCardUnlocked));
-        _wonLoc = locFactory.Create(_wonLostText, MatchWonLoc);
-        _lostLoc = locFactory.Create(_wonLostText, MatchLostLoc);
-        _reasonWonLocs = Watchers(MatchOverReasonWonLoc);
-        _reasonLostLocs = Watchers(MatchOverReasonLostLoc);
+        _winloseColorTexts = [_wonLostText];
+        _wonLoc = _locFactory.Create(_wonLostText, _matchWonLoc);
+        _lostLoc = _locFactory.Create(_wonLostText, _matchLostLoc);
+        _reasonWonLocs = Watchers(_matchOverReasonWonLoc);
+        _reasonLostLocs = Watchers(_matchOverReasonLostLoc);
     }
 
     private Dictionary<MatchOverReason, LocalizeWatcher> Watchers(MatchOverReasonLoc keys) =>
         keys.ToDictionary(
             entry => entry.Key,
-            entry => locFactory.Create(_reasonText, entry.Value),
+            entry => _locFactory.Create(_reasonText, entry.Value),
             MatchOverReasonComparer.Instance
         );
 
     private void OnCardUnlocked(CardUnlockedSignal signal) =>
-        _unlocked.Hidden(false).SetChildren(notice.For(signal.CardId));
+        _unlockUiParent.Hidden(false).SetChildren(notice.For(signal.CardId));
 }

@@ -19,22 +19,37 @@ public sealed class TutorialOverUIState(
     PostMatchChain chain,
     TutorialHelper tutorial,
     UiGamepadMode uiGamepadMode
-) : GameOverBaseUIState(services, signals, clock, dispatcher, chain), IGameOverScreen<OnTutorialEndedSignal>
+)
+    : GameOverBaseUIState(
+        services,
+        signals,
+        clock,
+        dispatcher,
+        chain,
+        // A lesson ends with the blow that it taught, which is seen to sink its tiles before the verdict.
+        WorldEffectRecipes.SinkSeconds + 1
+    ),
+        IGameOverScreen<OnTutorialEndedSignal>
 {
     private const int LastScenario = 2;
 
-    public override UIStateID ID => UIStateID.TutorialOver;
+    private readonly TutorialHelper _tutorialHelper = tutorial;
+    private readonly string _winLocId = "ui.tutorialover.won";
+    private readonly string _looseLocId = "ui.tutorialover.lost";
+    private readonly string _winTitleLoc = "ui.tutorialover.won.title";
+    private readonly string _looseTitleLoc = "ui.tutorialover.lost.title";
+    private TextButton? _skipButton;
+    private TextButton? _mainMenuButton;
 
-    /// <summary>A lesson ends with the blow that it taught, which is seen to sink its tiles before the verdict.</summary>
-    protected override float AppearDelaySeconds => WorldEffectRecipes.SinkSeconds + 1;
+    public override UIStateID ID => UIStateID.TutorialOver;
 
     public void ShowGameOver(OnTutorialEndedSignal signal)
     {
-        var (isWin, level) = (signal.IsWin, tutorial.TutorialCompletionLevel);
-        var isLast = tutorial.TutorialCompleted || (isWin && level == LastScenario);
-        var leave = isLast
-            ? PrimaryButton("ui.tutorialover.mainmenu", null, "house")
-            : LinkButton("ui.tutorialover.skip", null, "skip-forward");
+        var (isWin, level) = (signal.IsWin, _tutorialHelper.TutorialCompletionLevel);
+        var isLast = _tutorialHelper.TutorialCompleted || (isWin && level == LastScenario);
+        _mainMenuButton = isLast ? PrimaryButton("ui.tutorialover.mainmenu", null, "house") : null;
+        _skipButton = isLast ? null : LinkButton("ui.tutorialover.skip", null, "skip-forward");
+        var leave = _mainMenuButton ?? _skipButton!;
 
         var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
         var next =
@@ -44,9 +59,8 @@ public sealed class TutorialOverUIState(
         Present(
             Banner(
                 isWin,
-                BannerTitle(isWin)
-                    .With(title => title.Phrase = isWin ? "ui.tutorialover.won.title" : "ui.tutorialover.lost.title"),
-                BannerReason().With(text => text.Phrase = isWin ? "ui.tutorialover.won" : "ui.tutorialover.lost")
+                BannerTitle(isWin).With(title => title.Phrase = isWin ? _winTitleLoc : _looseTitleLoc),
+                BannerReason().With(text => text.Phrase = isWin ? _winLocId : _looseLocId)
             ),
             Panel(
                     Section("ui.matchmaking.title.tutorial"),
@@ -66,12 +80,12 @@ public sealed class TutorialOverUIState(
     }
 
     /// <summary>The next lesson, or home once the training is done.</summary>
-    public void NextTutorial() => GoTo(tutorial.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
+    public void NextTutorial() => GoTo(_tutorialHelper.TutorialCompleted ? UIStateID.Home : UIStateID.MatchMaking);
 
     /// <summary>Counts the lesson as done and goes on to the next; a win does not raise the level by itself.</summary>
     public void SkipScenario()
     {
-        tutorial.IncreaseCompletionLevel();
+        _tutorialHelper.IncreaseCompletionLevel();
         NextTutorial();
     }
 
@@ -90,7 +104,7 @@ public sealed class TutorialOverUIState(
 
     protected override void GoToNextCanvas()
     {
-        tutorial.TutorialCompleted = true;
+        _tutorialHelper.TutorialCompleted = true;
         base.GoToNextCanvas();
     }
 

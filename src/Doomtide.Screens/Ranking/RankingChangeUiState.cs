@@ -12,7 +12,7 @@ namespace Doomtide.Screens.Ranking;
 /// <summary>What a ranked match did to the rank: the points within a tier, or the change to another.</summary>
 public sealed class RankingChangeUiState(
     ScreenServices services,
-    LastMatchRankData match,
+    LastMatchRankData lastMatchData,
     RankingPointsDistribution ladder,
     ICombatRewardsCollection rewards,
     RankVisualDefinition visuals,
@@ -21,28 +21,38 @@ public sealed class RankingChangeUiState(
     IClock clock
 ) : InteractiveUIState(services)
 {
+    private readonly LastMatchRankData _lastMatchData = lastMatchData;
+    private readonly ICombatRewardsCollection _rewardsCollection = rewards;
     private readonly Widget _stage = Stack();
+    private SubrankPointsDisplay? _pointsDisplay;
+    private RankChangeDisplay? _rankChangeDisplay;
 
     public override UIStateID ID => UIStateID.RankingChange;
 
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
+        var match = _lastMatchData;
         if (match.NewDescription.RankTier == match.OldDescription.RankTier)
         {
-            var points = new SubrankPointsDisplay(visuals, ladder, colours, routines, clock);
-            _stage.SetChildren(points);
-            points.PlayAnimation(match.OldRankPoints, match.NewRankPoints, match.NewDescription, match.FractionPlayed);
+            _pointsDisplay = new SubrankPointsDisplay(visuals, ladder, colours, routines, clock);
+            _stage.SetChildren(_pointsDisplay);
+            _pointsDisplay.PlayAnimation(
+                match.OldRankPoints,
+                match.NewRankPoints,
+                match.NewDescription,
+                match.FractionPlayed
+            );
         }
         else
         {
-            var change = new RankChangeDisplay(visuals, ladder, colours);
-            _stage.SetChildren(change);
-            change.PlayAnimation(match.OldDescription, match.NewDescription, match.FractionPlayed);
+            _rankChangeDisplay = new RankChangeDisplay(visuals, ladder, colours);
+            _stage.SetChildren(_rankChangeDisplay);
+            _rankChangeDisplay.PlayAnimation(match.OldDescription, match.NewDescription, match.FractionPlayed);
         }
     }
 
-    public void Continue() => GoTo(rewards.HasCurrencyRewards ? UIStateID.CurrencyRewards : UIStateID.Home);
+    public void Continue() => GoTo(_rewardsCollection.HasCurrencyRewards ? UIStateID.CurrencyRewards : UIStateID.Home);
 
     protected override Widget Build() =>
         Stack(

@@ -16,13 +16,13 @@ public sealed class RewardUIState : InteractiveUIState
     private const string ClaimKey = "ui.reward.claim";
     private const string ContinueKey = "ui.general.continue";
 
-    private readonly ICardDataProvider _cards;
+    private readonly ICardDataProvider _cardDataProvider;
     private readonly RewardViews _views;
     private readonly RewardsExit _exit;
     private readonly LocalizeWatcher.Factory _watchers;
     private readonly Widget _stage = Stack();
-    private readonly RewardCardUI _cardView;
-    private readonly RewardSkinUi _skinView;
+    private readonly RewardCardUI _cardUi;
+    private readonly RewardSkinUi _skinUi;
 
     public RewardUIState(
         ScreenServices services,
@@ -36,11 +36,11 @@ public sealed class RewardUIState : InteractiveUIState
     )
         : base(services)
     {
-        (_cards, _views, _exit, _watchers) = (cards, views, exit, watchers);
-        _cardView = new RewardCardUI(mapping).Named("reward-card");
-        _cardView.Init(routines, clock);
-        _skinView = new RewardSkinUi(views, new ShopVisualsRepository()).Named("reward-skin");
-        _skinView.Init(cards, routines, clock);
+        (_cardDataProvider, _views, _exit, _watchers) = (cards, views, exit, watchers);
+        _cardUi = new RewardCardUI(mapping).Named("reward-card");
+        _cardUi.Init(routines, clock);
+        _skinUi = new RewardSkinUi(views, new ShopVisualsRepository()).Named("reward-skin");
+        _skinUi.Init(cards, routines, clock);
     }
 
     public override UIStateID ID => UIStateID.Reward;
@@ -67,7 +67,7 @@ public sealed class RewardUIState : InteractiveUIState
     public void ShowCardUnlock(string cardId, bool wasBought)
     {
         ContinueText.Localize(wasBought ? ClaimKey : ContinueKey);
-        if (!_cards.TryGetCardWithId(cardId, out var card))
+        if (!_cardDataProvider.TryGetCardWithId(cardId, out var card))
         {
             Debug.Log($"card unlock not recognized. card id was: {cardId}");
             return;
@@ -78,7 +78,7 @@ public sealed class RewardUIState : InteractiveUIState
             "ui.reward.newcard",
             faction,
             Column(
-                    _cardView,
+                    _cardUi,
                     Column(Title(card.LocKey_Name).FontSize(54), RewardViews.RarityTag(card))
                         .Spaced(10)
                         .Centered()
@@ -87,15 +87,17 @@ public sealed class RewardUIState : InteractiveUIState
                 .Spaced(52)
                 .Centered()
         );
-        _cardView.ShowRewardCard(card, faction);
+        _cardUi.ShowRewardCard(card, faction);
     }
 
     public void ShowSkinBought(string unitId, int skinId)
     {
-        var faction = _cards.TryGetCardWithId(unitId, out var card) ? _views.FactionOf(card) : CardFraction.None;
-        _skinView.DisplaySkin(unitId, skinId, faction);
+        var faction = _cardDataProvider.TryGetCardWithId(unitId, out var card)
+            ? _views.FactionOf(card)
+            : CardFraction.None;
+        _skinUi.DisplaySkin(unitId, skinId, faction);
         if (card is not null)
-            Present("ui.reward.newskin", faction, _skinView);
+            Present("ui.reward.newskin", faction, _skinUi);
     }
 
     public void Close() => _exit.LeaveFor(UIStateID.Cards);
