@@ -21,6 +21,8 @@ public sealed class CardsUIState(
     UiGamepadMode uiGamepadMode
 ) : ScrollViewUiState(services), IFactionSelectorScreen, IMainMenuTab
 {
+    private readonly DeckManager _deckManagerUiController = controller;
+    private readonly DeckManagerUI _deckManagerUi = editor;
     private readonly NavigationGroup _factionNavigation = new();
     private readonly ReactiveProperty<NavigationGroup?> _factionNavigationShown = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
@@ -37,7 +39,7 @@ public sealed class CardsUIState(
     {
         get
         {
-            if (editor.DeckCards is not [var first, ..] deck)
+            if (_deckManagerUi.DeckCards is not [var first, ..] deck)
                 return [];
 
             var top = deck.Min(card => card.ScreenBounds.Top);
@@ -52,32 +54,32 @@ public sealed class CardsUIState(
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
     public override Selectable? FirstSelectable =>
-        (_selectedCard is null ? null : editor.GetCardWithID(_selectedCard)) ?? _navigateTo.Value;
+        (_selectedCard is null ? null : _deckManagerUi.GetCardWithID(_selectedCard)) ?? _navigateTo.Value;
 
     public override void Enter(IState? prevState)
     {
-        controller.OnEnter();
-        editor.DeckShown += OnDeckShown;
-        DisposeOnExit(Disposable.Create(() => editor.DeckShown -= OnDeckShown));
-        editor.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
+        _deckManagerUiController.OnEnter();
+        _deckManagerUi.DeckShown += OnDeckShown;
+        DisposeOnExit(Disposable.Create(() => _deckManagerUi.DeckShown -= OnDeckShown));
+        _deckManagerUi.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
         base.Enter(prevState);
-        lifecycle.Quitting += controller.Save;
-        DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= controller.Save));
+        lifecycle.Quitting += _deckManagerUiController.Save;
+        DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= _deckManagerUiController.Save));
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        controller.Save();
+        _deckManagerUiController.Save();
         _selectedCard = null;
         if (nextState is UIState { ID: UIStateID.CardsDetail } && uiGamepadMode.CurrentSelectable is { } current)
-            _selectedCard = current.GetInParents<CardUI>()?.CardData?.ID ?? editor.CardInDetail;
+            _selectedCard = current.GetInParents<CardUI>()?.CardData?.ID ?? _deckManagerUi.CardInDetail;
     }
 
     private void OnDeckShown()
     {
-        _navigateTo.Value = editor.FirstDeckCard;
-        _factionNavigation.Navigation = _factionNavigation.Navigation with { Down = editor.FirstDeckCard };
+        _navigateTo.Value = _deckManagerUi.FirstDeckCard;
+        _factionNavigation.Navigation = _factionNavigation.Navigation with { Down = _deckManagerUi.FirstDeckCard };
         _factionNavigationShown.Value = _factionNavigation;
         _factionNavigationShown.ForceNotify();
     }
@@ -86,18 +88,18 @@ public sealed class CardsUIState(
     public void SetupMainMenuNav(Selectable tab)
     {
         _factionNavigation.Navigation = _factionNavigation.Navigation with { Up = tab };
-        editor.SetupMainMenuNav(tab);
+        _deckManagerUi.SetupMainMenuNav(tab);
         _factionNavigationShown.ForceNotify();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        editor.Dispose();
+        _deckManagerUi.Dispose();
     }
 
     protected override Widget Build() =>
         UIMainMenuController
-            .TabPage(editor.View)
-            .EveryFrame((_, _) => factionSelector.OnScroll(1 - editor.Inventory.Progress));
+            .TabPage(_deckManagerUi.View)
+            .EveryFrame((_, _) => factionSelector.OnScroll(1 - _deckManagerUi.Inventory.Progress));
 }

@@ -35,6 +35,9 @@ public sealed class CardsDetailUIState(
     /// <summary>The lines of a description shown beside the model; the rest is read on the overlay.</summary>
     private const int DescriptionLines = 3;
 
+    private readonly CardDetailStatsManager _statsDisplay = stats;
+    private readonly CardMappingData _cardMappingData = mapping;
+    private readonly SkinRepository _skinRepository = skinRepository;
     private readonly Widget _backdrop = Stack().Named("card-backdrop");
     private readonly Widget _heading = Stack();
     private readonly Label _skinNameText = Caption(default).Colored(Palette.Ice).Named("skin-name");
@@ -51,7 +54,7 @@ public sealed class CardsDetailUIState(
     private readonly Widget _shopButtonSlot = Stack();
     private readonly Button _goToShopButton = PrimaryButton("ui.mainmenu.shop", null, "shopping-bag")
         .Named("go-to-shop");
-    private readonly Flex _skinSelector = Column().Named("skins");
+    private readonly Flex _skinSelectorHolder = Column().Named("skins");
     private SkinButton[] _skinButtons = [];
     private Selectable? _lastSkinButton;
     private readonly Button _turnLeft = IconButton("chevron-left", () => viewer.Turn(-TurnStep), 48).Named("turn-left");
@@ -70,16 +73,16 @@ public sealed class CardsDetailUIState(
         _readMoreButton.Neighbours = _readMoreNavigation;
         _unitId = card.ID;
         viewer.ShowUnit(card.ID);
-        stats.DisplayStats(card.ID);
+        _statsDisplay.DisplayStats(card.ID);
         _description.Phrase = card.LocKey_Description;
         _heading.SetChildren(CardHeading(card, _skinNameText));
         _backdrop.SetChildren(Backdrop(card.Fraction));
 
         _skinButtons =
         [
-            .. Enumerable.Range(0, skinRepository.GetSkinCount(card.ID)).Select(skin => SkinButtonOf(card, skin)),
+            .. Enumerable.Range(0, _skinRepository.GetSkinCount(card.ID)).Select(skin => SkinButtonOf(card, skin)),
         ];
-        _skinSelector.Hidden(_skinButtons.Length <= 1).SetChildren([Section("ui.units.skins"), .. _skinButtons]);
+        _skinSelectorHolder.Hidden(_skinButtons.Length <= 1).SetChildren([Section("ui.units.skins"), .. _skinButtons]);
 
         // A lone skin shows no selector, and the way down from the last card's skins must not lead here.
         _lastSkinButton = _skinButtons.Length > 1 ? _skinButtons[^1] : null;
@@ -145,7 +148,10 @@ public sealed class CardsDetailUIState(
                 "ui.units.title",
                 onBack: GoBack,
                 Row(
-                        _skinSelector.Wide(190).AtLeastTexts(width: SkinButton.WidthInSmallestTexts).At(Anchor.Left),
+                        _skinSelectorHolder
+                            .Wide(190)
+                            .AtLeastTexts(width: SkinButton.WidthInSmallestTexts)
+                            .At(Anchor.Left),
                         Stack(_backdrop, Column(viewer.Growing(), TurnControls())).Growing(),
                         Panel(
                                 _heading,
@@ -168,7 +174,7 @@ public sealed class CardsDetailUIState(
                                     )
                                     .AtLeast(height: 108),
                                 Section("ui.units.stats"),
-                                stats
+                                _statsDisplay
                             )
                             .Padded(40, 34)
                             .Wide(680)
@@ -296,7 +302,7 @@ public sealed class CardsDetailUIState(
 
     private SkinButton SkinButtonOf(CardData card, int skinId) =>
         new SkinButton(
-            mapping.GetImageFromID(card.ID, card.WornFaction(decks), skinId),
+            _cardMappingData.GetImageFromID(card.ID, card.WornFaction(decks), skinId),
             Skins.Get(card.ID, skinId).NameKey,
             () => ShowSkin(skinId)
         ).Named($"skin-{skinId}");
