@@ -22,6 +22,7 @@ public sealed class MatchMakingSettingsUIState(
     MatchmakingBlueprintCapInfo blueprints
 ) : InteractiveUIState(services), IFactionSelectorScreen
 {
+    private readonly MatchmakingTypeController _typeController = controller;
     private readonly Flex _controls = Column().Spaced(24);
     private readonly Label _subtitle = Body(default).Centered().Named("subtitle");
     private readonly Label _aiDifficulty = Strong(default);
@@ -36,11 +37,11 @@ public sealed class MatchMakingSettingsUIState(
 
     public override Selectable? FirstSelectable => _firstSelectable;
 
-    public Observable<NavigationGroup?> FactionNavigation => controller.FactionNavigation;
+    public Observable<NavigationGroup?> FactionNavigation => _typeController.FactionNavigation;
 
     public IReadOnlyList<Selectable> SelectablesOnTop => _topSelectable is { } top ? [top] : [];
 
-    public void SetMatchmakingMode(MatchmakingMode mode) => controller.SetMatchmakingMode(mode);
+    public void SetMatchmakingMode(MatchmakingMode mode) => _typeController.SetMatchmakingMode(mode);
 
     public void GoToHome() => GoTo(UIStateID.Home);
 
@@ -48,10 +49,10 @@ public sealed class MatchMakingSettingsUIState(
     {
         (_aiDifficulty.Phrase, _aiDeck.Phrase) = (AiTexts.Of(ai.AiDifficulty), AiTexts.Of(ai.AiType));
         // The search's properties outlive the screen and can change while it is away.
-        _allowForAiToggle?.SetWithoutNotify(controller.AllowForAi);
+        _allowForAiToggle?.SetWithoutNotify(_typeController.AllowForAi);
         // The mode is shown again once the pad's ways into it are known.
-        SetNavigation(controller.EntryOf(controller.CurrentMode));
-        controller.SetMatchmakingMode(controller.CurrentMode);
+        SetNavigation(_typeController.EntryOf(_typeController.CurrentMode));
+        _typeController.SetMatchmakingMode(_typeController.CurrentMode);
         base.Enter(prevState);
     }
 
@@ -89,7 +90,7 @@ public sealed class MatchMakingSettingsUIState(
 
     protected override Widget Build()
     {
-        var searchStart = StartButton(default, controller.PlayUsingSearch, "user-plus");
+        var searchStart = StartButton(default, _typeController.PlayUsingSearch, "user-plus");
         var currencyInfo = Row(
                 Artwork.Currency(CurrencyType.IridiumClusters, 40),
                 Artwork.Currency(CurrencyType.EnemyBlueprints, 40),
@@ -111,7 +112,7 @@ public sealed class MatchMakingSettingsUIState(
         );
         var title = page.Subtree().OfType<Label>().First(label => label.Name == "title");
         var back = _back = page.Subtree().OfType<Selectable>().First(control => control.Name == "back");
-        controller.Attach(title, _subtitle, searchStart.Label, [currencyInfo, rank], back, skinner);
+        _typeController.Attach(title, _subtitle, searchStart.Label, [currencyInfo, rank], back, skinner);
         return page;
     }
 
@@ -119,7 +120,7 @@ public sealed class MatchMakingSettingsUIState(
     private void Mode(MatchmakingMode mode, Widget[] controls)
     {
         var root = _controls.Add(Column(controls).Spaced(24).Hidden());
-        controller.EntryOf(mode).ObjectsToEnable.Add(root);
+        _typeController.EntryOf(mode).ObjectsToEnable.Add(root);
     }
 
     private static TextButton StartButton(Phrase text, Action start, string icon = "swords") =>
@@ -130,14 +131,14 @@ public sealed class MatchMakingSettingsUIState(
     private Widget[] QueueControls(Widget currencyInfo) =>
         [
             Panel(currencyInfo, Row(Muted("ui.wallet.today"), blueprints).Centered(), Divider(), AllowForAiSetting()),
-            StartButton("ui.setup.queue.play", controller.PlayUsingQueue),
+            StartButton("ui.setup.queue.play", _typeController.PlayUsingQueue),
         ];
 
     /// <summary>The robot lights up while a search may end against the AI.</summary>
     private Flex AllowForAiSetting()
     {
         var (lit, dim) = (Icon("bot", color: Palette.Ice), Icon("bot", color: Palette.MutedText));
-        var toggle = _allowForAiToggle = Toggle(controller.AllowForAi, controller.SetAllowForAi)
+        var toggle = _allowForAiToggle = Toggle(_typeController.AllowForAi, _typeController.SetAllowForAi)
             .Named("allow-ai")
             .With(new ToggleHighlight([lit], [dim]));
         return Row(Stack(lit, dim), Strong("ui.setup.allowai").Growing(), toggle).AtLeast(height: ControlHeight);
@@ -148,27 +149,27 @@ public sealed class MatchMakingSettingsUIState(
             Panel(
                     Fact("ui.ai.difficulty", _aiDifficulty),
                     Fact("ui.ai.deck", _aiDeck),
-                    SecondaryButton("ui.setup.ai.options", controller.ShowAiOptions, "sliders-horizontal")
+                    SecondaryButton("ui.setup.ai.options", _typeController.ShowAiOptions, "sliders-horizontal")
                         .Margined(top: 8)
                 )
                 .Spaced(8),
-            StartButton("ui.home.battle", controller.PlayWithAI),
+            StartButton("ui.home.battle", _typeController.PlayWithAI),
         ];
 
     private Widget[] ExplorersControls() =>
-        [StartButton("ui.general.continue", controller.GoToExplorersPath, "compass")];
+        [StartButton("ui.general.continue", _typeController.GoToExplorersPath, "compass")];
 
     private Widget[] SearchControls(TextButton start) =>
         [
             Panel(
                     Tabs(
-                        (int)controller.SearchType,
-                        index => controller.SetSearchType((SearchType)index),
+                        (int)_typeController.SearchType,
+                        index => _typeController.SetSearchType((SearchType)index),
                         "ui.setup.friends",
                         "ui.setup.local"
                     )
                 )
-                .Hidden(!controller.CanSearchLocally),
+                .Hidden(!_typeController.CanSearchLocally),
             start,
         ];
 }

@@ -21,7 +21,7 @@ public sealed class MatchmakingSettingsSkinner(
 
     private readonly Widget _player = Stack();
     private readonly Widget _opponent = Stack();
-    private readonly Widget _globe = Stack();
+    private readonly Widget _globeImage = Stack();
     private readonly SkinData _skinData = new(colours);
     private bool _aiSkinEnabled;
 
@@ -72,7 +72,7 @@ public sealed class MatchmakingSettingsSkinner(
     public Widget FaceOff(params IEnumerable<Widget?> middle) =>
         Row(
                 _player.Entering(fromX: -80, fromY: 0),
-                Column([_globe.Growing(), .. middle]).Wide(600),
+                Column([_globeImage.Growing(), .. middle]).Wide(600),
                 _opponent.Entering(fromX: 80, fromY: 0)
             )
             .Spaced(56)
@@ -95,7 +95,7 @@ public sealed class MatchmakingSettingsSkinner(
         var otherColor =
             other == own ? _skinData.GetFractionAlternativeHighlightColor(other) : _skinData.GetFractionColor(other);
         _opponent.SetChildren(Side("ui.setup.opponent", other, otherColor));
-        _globe.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe(own, other) : Versus());
+        _globeImage.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe(own, other) : Versus());
     }
 
     private Widget ChosenGlobe(CardFraction own, CardFraction other) =>

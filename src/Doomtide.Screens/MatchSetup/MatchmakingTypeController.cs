@@ -32,6 +32,8 @@ public sealed class MatchmakingTypeController(
     private const string _localLocKey = "ui.setup.local.subtitle";
 
     private readonly ReactiveProperty<NavigationGroup?> _factionNavGroup = new();
+    private MatchmakingMode _currentMode = MatchmakingMode.Queue;
+    private SearchType _searchType = SearchType.Friends;
 
     private readonly MatchmakingTypeUiData[] _uiData =
     [
@@ -75,9 +77,17 @@ public sealed class MatchmakingTypeController(
         public List<Widget> ObjectsToEnable { get; } = [];
     }
 
-    public SearchType SearchType { get; private set; }
+    public SearchType SearchType
+    {
+        get => _searchType;
+        private set => _searchType = value;
+    }
 
-    public MatchmakingMode CurrentMode { get; private set; } = MatchmakingMode.Queue;
+    public MatchmakingMode CurrentMode
+    {
+        get => _currentMode;
+        private set => _currentMode = value;
+    }
 
     public IReadOnlyList<MatchmakingTypeUiData> UiData => _uiData;
 
