@@ -13,6 +13,7 @@ public sealed class RankChangeDisplay : Widget
     private readonly RankingPointsDistribution _ladder;
     private readonly ColorMapping _colours;
     private readonly FractionSprite[] _factionSprites = FractionSprite.Emblems();
+    private Label? _rankText;
 
     public RankChangeDisplay(RankVisualDefinition visuals, RankingPointsDistribution ladder, ColorMapping colours)
     {
@@ -34,13 +35,13 @@ public sealed class RankChangeDisplay : Widget
         var title = Display(isUp ? "ui.league.promoted" : "ui.league.demoted")
             .FontSize(84)
             .Colored(isUp ? Palette.Gold.Lighter(0.3f) : Palette.Text);
-        var rankText = Display(RanksTranslationKeys.GetTranslationKey(tier)).Colored(color);
+        _rankText = Display(RanksTranslationKeys.GetTranslationKey(tier)).Colored(color);
 
         SetChildren(
             Column(
                     title.Entering(fromY: -40),
                     RankStage.Emblem(_visuals.GetRankSprite(tier), color, 440, isUp),
-                    Row(Arrows(isUp), rankText, Arrows(isUp)).Spaced(28).Entering(0.4f, fromY: isUp ? 50 : -50),
+                    Row(Arrows(isUp), _rankText, Arrows(isUp)).Spaced(28).Entering(0.4f, fromY: isUp ? 50 : -50),
                     RankStage
                         .Faction(_factionSprites, faction, _colours.GetFactionColour(faction).Primary.Interface)
                         ?.Entering(0.6f)

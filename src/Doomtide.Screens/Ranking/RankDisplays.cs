@@ -77,14 +77,19 @@ public sealed class MatchmakingRankDisplay : Widget
 /// <summary>One faction's tier, sub-tier and points.</summary>
 public sealed class ProfileRankDisplay : Widget
 {
+    private readonly CardFraction _displayedFaction;
+
     public ProfileRankDisplay(
         RankStatReader ranks,
         RankVisualDefinition visuals,
         CardFraction faction,
         float emblemSize = 96
-    ) =>
-        this.Named($"rank-{faction}")
-            .Bind(ranks.Observe(faction), (_, rank) => SetChildren(Line(rank, visuals, emblemSize)));
+    )
+    {
+        _displayedFaction = faction;
+        this.Named($"rank-{_displayedFaction}")
+            .Bind(ranks.Observe(_displayedFaction), (_, rank) => SetChildren(Line(rank, visuals, emblemSize)));
+    }
 
     private static Widget Line(RankTierDescription rank, RankVisualDefinition visuals, float emblemSize)
     {

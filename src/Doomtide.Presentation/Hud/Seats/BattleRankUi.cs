@@ -14,6 +14,9 @@ public sealed class BattleRankUi(IMatchTiers? ranks = null) : Widget, IInitializ
 {
     private const float EmblemSize = 56;
 
+    private Widget? _localRankImage;
+    private Widget? _opponentRankImage;
+
     public void Initialize()
     {
         if (ranks is null)
@@ -31,9 +34,13 @@ public sealed class BattleRankUi(IMatchTiers? ranks = null) : Widget, IInitializ
             ranks.NotifyBothRanksLoaded -= ShowTiers;
     }
 
-    private void ShowTiers(RankTier local, RankTier opponent) =>
-        SetChildren(
-            Artwork.Tier(local, EmblemSize).Named("own rank").Floating(Anchor.BottomLeft, 50, -18),
-            Artwork.Tier(opponent, EmblemSize).Named("enemy rank").Floating(Anchor.BottomRight, 50, -18)
-        );
+    private void ShowTiers(RankTier local, RankTier opponent)
+    {
+        _localRankImage = Artwork.Tier(local, EmblemSize).Named("own rank").Floating(Anchor.BottomLeft, 50, -18);
+        _opponentRankImage = Artwork
+            .Tier(opponent, EmblemSize)
+            .Named("enemy rank")
+            .Floating(Anchor.BottomRight, 50, -18);
+        SetChildren(_localRankImage, _opponentRankImage);
+    }
 }
