@@ -7,8 +7,8 @@ namespace Doomtide.Screens.Dialogs;
 public sealed class DialogueConfirmUIState(ScreenServices services) : InteractiveUIState(services)
 {
     private readonly Widget _window = Stack();
-    private DialogueConfirmData? _data;
-    private int _step;
+    private DialogueConfirmData? _currentData;
+    private int _currentStepId;
 
     public override UIStateID ID => UIStateID.DialogueConfirm;
 
@@ -17,7 +17,7 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
     {
         if (!data.HasActions)
             throw new ArgumentException("The dialogue's actions were never set.", nameof(data));
-        _data = data;
+        _currentData = data;
         LoadStep(0);
     }
 
@@ -29,10 +29,10 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
 
     public void LoadStep(int index)
     {
-        if (_data is not { } data)
+        if (_currentData is not { } data)
             return;
 
-        _step = index;
+        _currentStepId = index;
         var step = data.Steps[index];
         _window.SetChildren(
             Dialog(
@@ -54,20 +54,20 @@ public sealed class DialogueConfirmUIState(ScreenServices services) : Interactiv
 
     private void Answer(DialogueAnswer answer)
     {
-        if (_data is not { } data)
+        if (_currentData is not { } data)
             return;
 
-        if (answer != data.Steps[_step].ExpectedAnswer)
+        if (answer != data.Steps[_currentStepId].ExpectedAnswer)
         {
             data.DenyAction();
         }
-        else if (_step + 1 < data.Steps.Count)
+        else if (_currentStepId + 1 < data.Steps.Count)
         {
-            LoadStep(_step + 1);
+            LoadStep(_currentStepId + 1);
         }
         else
         {
-            _data = null;
+            _currentData = null;
             data.ConfirmAction();
         }
     }

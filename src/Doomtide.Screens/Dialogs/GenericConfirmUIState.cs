@@ -10,8 +10,10 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     : InteractiveUIState(services),
         IConfirmScreen
 {
+    private readonly string _defaultConfirmID = "ui.general.confirm";
+    private readonly string _defaultAbortID = "ui.general.cancel";
     private readonly Widget _window = Stack();
-    private readonly RoutineGroup _polling = new(routines);
+    private readonly RoutineGroup _autoRoutine = new(routines);
 
     public override UIStateID ID => UIStateID.GenericConfirm;
 
@@ -28,16 +30,16 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
                 onCancel: null,
                 data.AbortAction is null
                     ? null
-                    : SecondaryButton(KeyOr(data.AbortTextID, "ui.general.cancel"), data.AbortAction),
+                    : SecondaryButton(KeyOr(data.AbortTextID, _defaultAbortID), data.AbortAction),
                 data.ConfirmAction is null
                     ? null
-                    : PrimaryButton(KeyOr(data.ConfirmTextID, "ui.general.confirm"), data.ConfirmAction)
+                    : PrimaryButton(KeyOr(data.ConfirmTextID, _defaultConfirmID), data.ConfirmAction)
             )
         );
 
-        _polling.StopAll();
+        _autoRoutine.StopAll();
         if (data is { AutoCheck: { } check, AutoAction: { } action })
-            _polling.Run(Poll(check, action));
+            _autoRoutine.Run(Poll(check, action));
     }
 
     /// <summary>
@@ -50,7 +52,7 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        _polling.StopAll();
+        _autoRoutine.StopAll();
     }
 
     protected override Widget Build() => _window;
@@ -58,7 +60,7 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _polling.StopAll();
+        _autoRoutine.StopAll();
     }
 
     private static string KeyOr(string? key, string fallback) => string.IsNullOrEmpty(key) ? fallback : key;
