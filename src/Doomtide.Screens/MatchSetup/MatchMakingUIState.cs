@@ -33,11 +33,14 @@ public sealed class MatchMakingUIState(
     UiGamepadMode gamepadMode
 ) : InteractiveUIState(services)
 {
-    private const float ErrorDelaySeconds = 2;
-    private const string AiTitle = "ui.mode.ai.title";
-    private const string SearchTitle = "ui.mode.friendly.title";
+    private readonly float _errorDelay = 2;
+    private readonly string _searchTitleLocKey = "ui.mode.friendly.title";
+    private readonly string _onlineTitleLocKey = "ui.mode.ranked.title";
+    private readonly string _aiTitleLocKey = "ui.mode.ai.title";
+    private readonly string _explorersTitleLocKey = "ui.mode.explorers.title";
+    private readonly MatchmakerSettings _matchmakerSettings = settings;
 
-    private static readonly Dictionary<MatchmakingState, string> StatusKeys = new()
+    private readonly Dictionary<MatchmakingState, string> _localizationKeys = new()
     {
         [MatchmakingState.ConnectingToServer] = "ui.matchmaking.connecting",
         [MatchmakingState.LookingForOpponent] = "ui.matchmaking.lookingforopponent",
@@ -54,8 +57,8 @@ public sealed class MatchMakingUIState(
     private readonly Label _error = Body(default).Colored(Palette.Red.Lighter(0.3f)).Centered().Hidden();
     private readonly Label _countdown = Figure().FontSize(36).Colored(Palette.Accent).Named("countdown").Hidden();
     private readonly Widget _spinner = Spinner(services.UpdateManager, clock, 44);
-    private readonly SegmentBar _progress = SegmentBar(20, color: Palette.Accent).Tall(14);
-    private readonly Button _invite = PrimaryButton("ui.matchmaking.invite", null, "user-plus")
+    private readonly SegmentBar[] _loadingFillBars = [SegmentBar(20, color: Palette.Accent).Tall(14)];
+    private readonly Button _inviteButton = PrimaryButton("ui.matchmaking.invite", null, "user-plus")
         .Named("invite")
         .Hidden();
     private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel").Hidden();
@@ -83,7 +86,7 @@ public sealed class MatchMakingUIState(
             _isLadderSearch = true;
             SetCountdown();
         }
-        Started("ui.mode.ranked.title", MatchmakingMode.Queue, showsAi: false);
+        Started(_onlineTitleLocKey, MatchmakingMode.Queue, showsAi: false);
     }
 
     /// <summary>Joins the friend who invited the player, or invites one.</summary>
@@ -93,27 +96,27 @@ public sealed class MatchMakingUIState(
             facade.StartOnlineMatch(withFriends: true);
         else
             facade.StartInviting();
-        Started(SearchTitle, MatchmakingMode.Search, showsAi: false);
+        Started(_searchTitleLocKey, MatchmakingMode.Search, showsAi: false);
     }
 
     public void StartLocalMatch()
     {
         facade.StartLocalMatch();
-        Started(SearchTitle, MatchmakingMode.Search, showsAi: false);
+        Started(_searchTitleLocKey, MatchmakingMode.Search, showsAi: false);
     }
 
     public void StartAIMatch()
     {
         if (tutorial.TutorialCompleted)
             facade.StartMatchWithAI(new OnOfflineSwitch(properties.AILevel, IsRanked: false));
-        Started(AiTitle, MatchmakingMode.Ai, showsAi: true);
+        Started(_aiTitleLocKey, MatchmakingMode.Ai, showsAi: true);
     }
 
     public void StartExplorersPathMatch()
     {
         if (tutorial.TutorialCompleted)
             facade.StartExplorersPath();
-        Started("ui.mode.explorers.title", _matchmakingMode, showsAi: true);
+        Started(_explorersTitleLocKey, _matchmakingMode, showsAi: true);
     }
 
     public void PlayTutorial(int scenarioId) => tutorial.TutorialCompletionLevel = scenarioId - 1;
@@ -121,7 +124,8 @@ public sealed class MatchMakingUIState(
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        (_isLoading, _progress.Value, _error.Visible, _spinner.Visible) = (false, 0, false, true);
+        (_isLoading, _error.Visible, _spinner.Visible) = (false, false, true);
+        OnLoadProgress(0);
         OnMatchmakingStateChange(MatchmakingState.LookingForOpponent);
         Listen();
         StartRequestedMatch();
@@ -132,7 +136,7 @@ public sealed class MatchMakingUIState(
             facade.StartTutorial();
             skinner.SetSkinForAi(false);
             // A tutorial is a match against the AI, and is called one.
-            _title.Phrase = AiTitle;
+            _title.Phrase = _aiTitleLocKey;
         }
         UpdateInviteButtons();
     }
@@ -140,9 +144,10 @@ public sealed class MatchMakingUIState(
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        (_status.Phrase, _progress.Value) = (default, 0);
+        _status.Phrase = default;
+        OnLoadProgress(0);
         properties.UseUIMatchmaker = false;
-        (_invite.Visible, _cancel.Visible) = (false, false);
+        (_inviteButton.Visible, _cancel.Visible) = (false, false);
         TearDown();
         // An error's return home belongs to this screen: it must not pull the player away from the next one.
         (_request, _cancellingMatchmaking) = (null, false);
@@ -167,10 +172,14 @@ public sealed class MatchMakingUIState(
                         ),
                         Stack(
                                 skinner.FaceOff(
-                                    Panel(Row(_spinner, _status, _countdown).Centered().Tall(52), _progress, _error)
+                                    Panel([
+                                            Row(_spinner, _status, _countdown).Centered().Tall(52),
+                                            .. _loadingFillBars,
+                                            _error,
+                                        ])
                                         .Spaced(20),
                                     // The invite button stands over the cancel button, which holds the selection.
-                                    Column(_invite, _cancel).Spaced(16)
+                                    Column(_inviteButton, _cancel).Spaced(16)
                                 )
                             )
                             .Growing()
@@ -180,7 +189,7 @@ public sealed class MatchMakingUIState(
             .With(_ =>
             {
                 _cancel.Clicked += GoToMatchmakingSettings;
-                _invite.Clicked += OpenInviteWindow;
+                _inviteButton.Clicked += OpenInviteWindow;
             })
             .OnCancel(() =>
             {
@@ -252,7 +261,11 @@ public sealed class MatchMakingUIState(
         _countdown.Visible = false;
     }
 
-    private void OnLoadProgress(float progress) => _progress.Value = progress;
+    private void OnLoadProgress(float progress)
+    {
+        foreach (var bar in _loadingFillBars)
+            bar.Value = progress;
+    }
 
     private void OnMatchmakingStateChange(MatchmakingState state)
     {
@@ -263,7 +276,7 @@ public sealed class MatchMakingUIState(
         }
 
         UpdateInviteButtons();
-        if (StatusKeys.TryGetValue(state, out var key))
+        if (_localizationKeys.TryGetValue(state, out var key))
             _status.Phrase = key;
         else
             Debug.Log($"Couldn't localize matchmaking state: {state}");
@@ -286,33 +299,35 @@ public sealed class MatchMakingUIState(
         StopCountdown();
         if (properties.IsTutorial || properties.RequestedMatchmaker != MatchmakerType.Regular)
             return;
-        _countdownRoutineId = routines.Run(CountDown(settings.YourLevelWaitTime + settings.AnyLevelWaitTime));
+        _countdownRoutineId = routines.Run(
+            CountDown(_matchmakerSettings.YourLevelWaitTime + _matchmakerSettings.AnyLevelWaitTime)
+        );
     }
 
     private void UpdateInviteButtons()
     {
         // Once the match loads there is nothing left to invite to or to cancel.
         var flags = _isLoading ? MatchmakerFlags.None : facade.MatchmakerFlags;
-        _invite.Visible = flags.HasFlag(MatchmakerFlags.UserRetry) && !properties.IsInvitee;
+        _inviteButton.Visible = flags.HasFlag(MatchmakerFlags.UserRetry) && !properties.IsInvitee;
         _cancel.Visible = _cancel.IsDefault = flags.HasFlag(MatchmakerFlags.Cancellable);
-        _invite.IsDefault = !_cancel.Visible;
+        _inviteButton.IsDefault = !_cancel.Visible;
 
         // The pad goes from one to the other only while both show; the cancel button, selected last, holds the
         // selection when they do.
-        _invite.Neighbours = _invite.Neighbours with
+        _inviteButton.Neighbours = _inviteButton.Neighbours with
         {
             Up = null,
         };
         _cancel.Neighbours = _cancel.Neighbours with { Down = null };
-        if (_invite.Visible)
+        if (_inviteButton.Visible)
         {
-            SelectButton(_invite);
-            _cancel.Neighbours = _cancel.Neighbours with { Up = _invite };
+            SelectButton(_inviteButton);
+            _cancel.Neighbours = _cancel.Neighbours with { Up = _inviteButton };
         }
         if (_cancel.Visible)
         {
             SelectButton(_cancel);
-            _invite.Neighbours = _invite.Neighbours with { Down = _cancel };
+            _inviteButton.Neighbours = _inviteButton.Neighbours with { Down = _cancel };
         }
     }
 
@@ -359,7 +374,7 @@ public sealed class MatchMakingUIState(
                     GoToHome();
                     _cancellingMatchmaking = false;
                 },
-                ErrorDelaySeconds
+                _errorDelay
             )
         );
     }
