@@ -41,7 +41,7 @@ public sealed class CardsDetailUIState(
     private readonly Widget _backdrop = Stack().Named("card-backdrop");
     private readonly Widget _heading = Stack();
     private readonly Label _skinNameText = Caption(default).Colored(Palette.Ice).Named("skin-name");
-    private readonly Label _description = Body(default)
+    private readonly Label _descriptionText = Body(default)
         .Aligned(Anchor.Left)
         .AtMostLines(DescriptionLines)
         .Named("description");
@@ -49,7 +49,7 @@ public sealed class CardsDetailUIState(
     private readonly Button _readMoreButton = LinkButton("ui.units.readmore", null, "scroll-text").Named("read-more");
     private readonly Widget _descriptionOverlay = Stack().Named("description-overlay");
     private Neighbours _readMoreNavigation;
-    private readonly Label _availability = Strong(default).Wrapping().FontSize(24).Growing();
+    private readonly Label _infoBoxText = Strong(default).Wrapping().FontSize(24).Growing();
     private readonly Flex _skinAvailabilityInfo = Row().Named("skin-availability");
     private readonly Widget _shopButtonSlot = Stack();
     private readonly Button _goToShopButton = PrimaryButton("ui.mainmenu.shop", null, "shopping-bag")
@@ -61,6 +61,7 @@ public sealed class CardsDetailUIState(
     private readonly Button _turnRight = IconButton("chevron-right", () => viewer.Turn(TurnStep), 48)
         .Named("turn-right");
     private string _unitId = "";
+    private string _descriptionLocId = "";
     private int _shownSkinId;
 
     public override UIStateID ID => UIStateID.CardsDetail;
@@ -74,7 +75,8 @@ public sealed class CardsDetailUIState(
         _unitId = card.ID;
         viewer.ShowUnit(card.ID);
         _statsDisplay.DisplayStats(card.ID);
-        _description.Phrase = card.LocKey_Description;
+        _descriptionLocId = card.LocKey_Description;
+        _descriptionText.Phrase = _descriptionLocId;
         _heading.SetChildren(CardHeading(card, _skinNameText));
         _backdrop.SetChildren(Backdrop(card.Fraction));
 
@@ -98,7 +100,7 @@ public sealed class CardsDetailUIState(
         (_skinNameText.Phrase, _skinNameText.Visible) = (nameKey, nameKey.Length > 0);
         var isUnlocked = skins.IsSkinUnlocked(_unitId, skinId);
         // The base skin never says where it comes from.
-        (_description.Visible, _skinAvailabilityInfo.Visible) = (isUnlocked, !isUnlocked && skinId != 0);
+        (_descriptionText.Visible, _skinAvailabilityInfo.Visible) = (isUnlocked, !isUnlocked && skinId != 0);
         if (!isUnlocked)
         {
             _readMoreButton.Visible = false;
@@ -133,7 +135,7 @@ public sealed class CardsDetailUIState(
             _readMoreButton.Neighbours = _readMoreNavigation;
 
         _descriptionOverlay.Visible = opening;
-        _descriptionOverlayText.Phrase = _description.Phrase;
+        _descriptionOverlayText.Phrase = _descriptionLocId;
     }
 
     public void GoBack() => GoTo(ReturnState);
@@ -158,7 +160,7 @@ public sealed class CardsDetailUIState(
                                 Divider(),
                                 Stack(
                                         Column(
-                                                _description,
+                                                _descriptionText,
                                                 _readMoreButton
                                                     .With(more => more.Clicked += ExpandUnitDescription)
                                                     .At(Anchor.Left)
@@ -166,7 +168,7 @@ public sealed class CardsDetailUIState(
                                             .Spaced(12),
                                         _skinAvailabilityInfo.Containing(
                                             Icon("lock", 34, Palette.Gold),
-                                            _availability,
+                                            _infoBoxText,
                                             _shopButtonSlot.Containing(
                                                 _goToShopButton.With(shop => shop.Clicked += GoToShop)
                                             )
@@ -217,7 +219,7 @@ public sealed class CardsDetailUIState(
     private void OnSkinRendered()
     {
         if (skins.IsSkinUnlocked(_unitId, _shownSkinId))
-            (_readMoreButton.Visible, _description.Visible) = (true, true);
+            (_readMoreButton.Visible, _descriptionText.Visible) = (true, true);
         SetupNavigation();
     }
 
@@ -311,7 +313,7 @@ public sealed class CardsDetailUIState(
     {
         var days = shop.ShopData.GetDaysUntilItemIsInShop(_unitId, skinId);
         _shopButtonSlot.Visible = days == 0;
-        _availability.Phrase =
+        _infoBoxText.Phrase =
             days == 0 ? "ui.units.skinAvailableInShop"
             : shop.ShopData.FindItem(_unitId, skinId) is null ? "ui.units.skinNotSold"
             : "ui.units.skinWillBeAwailableLater";
