@@ -7,14 +7,18 @@ namespace Doomtide.Screens.Rewards;
 /// <summary>The way out of the last screen that shows a match's rewards.</summary>
 public sealed class RewardsExit(UIStateMachine screens, ICombatRewardsCollection rewards, ExplorersPathHelper explorers)
 {
+    private readonly UIStateMachine _uiStateMachine = screens;
+    private readonly ICombatRewardsCollection _rewardsCollection = rewards;
+    private readonly ExplorersPathHelper _explorersPathHelper = explorers;
+
     /// <summary>Goes there, by way of the commander's word after a mission, and forgets the rewards.</summary>
     public void LeaveFor(UIStateID destination)
     {
-        if (explorers.ShouldPresentStory(destination, out var story))
-            screens.TransitionToState(UIStateID.ExplorersPathStory, story);
+        if (_explorersPathHelper.ShouldPresentStory(destination, out var story))
+            _uiStateMachine.TransitionToState(UIStateID.ExplorersPathStory, story);
         else
-            screens.TransitionToState(destination);
+            _uiStateMachine.TransitionToState(destination);
 
-        rewards.Clear();
+        _rewardsCollection.Clear();
     }
 }
