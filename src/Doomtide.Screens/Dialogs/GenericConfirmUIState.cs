@@ -13,12 +13,22 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     private readonly string _defaultConfirmID = "ui.general.confirm";
     private readonly string _defaultAbortID = "ui.general.cancel";
     private readonly Widget _window = Stack();
+    private TextButton? _confirm;
+    private TextButton? _abort;
+    private Func<bool>? _autoCheck;
+    private Action? _autoAction;
     private readonly RoutineGroup _autoRoutine = new(routines);
 
     public override UIStateID ID => UIStateID.GenericConfirm;
 
     public void CreateConfirmWindow(ConfirmWindowData data)
     {
+        _abort = data.AbortAction is null
+            ? null
+            : SecondaryButton(KeyOr(data.AbortTextID, _defaultAbortID), data.AbortAction);
+        _confirm = data.ConfirmAction is null
+            ? null
+            : PrimaryButton(KeyOr(data.ConfirmTextID, _defaultConfirmID), data.ConfirmAction);
         _window.SetChildren(
             Dialog(
                 string.IsNullOrEmpty(data.TitleID) ? null : Title(data.TitleID),
@@ -28,17 +38,14 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
                 ),
                 // Only its buttons answer a window: Escape could take the answer that the player did not choose.
                 onCancel: null,
-                data.AbortAction is null
-                    ? null
-                    : SecondaryButton(KeyOr(data.AbortTextID, _defaultAbortID), data.AbortAction),
-                data.ConfirmAction is null
-                    ? null
-                    : PrimaryButton(KeyOr(data.ConfirmTextID, _defaultConfirmID), data.ConfirmAction)
+                _abort,
+                _confirm
             )
         );
 
         _autoRoutine.StopAll();
-        if (data is { AutoCheck: { } check, AutoAction: { } action })
+        (_autoCheck, _autoAction) = (data.AutoCheck, data.AutoAction);
+        if (_autoCheck is { } check && _autoAction is { } action)
             _autoRoutine.Run(Poll(check, action));
     }
 
