@@ -39,6 +39,8 @@ public sealed class TutorialOverUIState(
     private readonly string _winTitleLoc = "ui.tutorialover.won.title";
     private readonly string _looseTitleLoc = "ui.tutorialover.lost.title";
     private TextButton? _skipButton;
+    private Label? _titleText;
+    private Label? _mainText;
     private TextButton? _mainMenuButton;
 
     public override UIStateID ID => UIStateID.TutorialOver;
@@ -50,6 +52,8 @@ public sealed class TutorialOverUIState(
         _mainMenuButton = isLast ? PrimaryButton("ui.tutorialover.mainmenu", null, "house") : null;
         _skipButton = isLast ? null : LinkButton("ui.tutorialover.skip", null, "skip-forward");
         var leave = _mainMenuButton ?? _skipButton!;
+        _titleText = BannerTitle(isWin).With(title => title.Phrase = isWin ? _winTitleLoc : _looseTitleLoc);
+        _mainText = BannerReason().With(text => text.Phrase = isWin ? _winLocId : _looseLocId);
 
         var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
         var next =
@@ -57,11 +61,7 @@ public sealed class TutorialOverUIState(
                 ? Choice(isMain: isWin, "ui.tutorialover.continue", SkipScenario, "play")
                 : null;
         Present(
-            Banner(
-                isWin,
-                BannerTitle(isWin).With(title => title.Phrase = isWin ? _winTitleLoc : _looseTitleLoc),
-                BannerReason().With(text => text.Phrase = isWin ? _winLocId : _looseLocId)
-            ),
+            Banner(isWin, _titleText, _mainText),
             Panel(
                     Section("ui.matchmaking.title.tutorial"),
                     SegmentBar(LastScenario + 1, (level + (isWin ? 1f : 0)) / (LastScenario + 1), Palette.Uranium)

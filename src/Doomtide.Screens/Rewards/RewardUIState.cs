@@ -23,6 +23,7 @@ public sealed class RewardUIState : InteractiveUIState
     private readonly Widget _stage = Stack();
     private readonly RewardCardUI _cardUi;
     private readonly RewardSkinUi _skinUi;
+    private Label? _unitName;
 
     public RewardUIState(
         ScreenServices services,
@@ -74,15 +75,13 @@ public sealed class RewardUIState : InteractiveUIState
         }
 
         var faction = _views.FactionOf(card);
+        _unitName = Title(card.LocKey_Name).FontSize(54);
         Present(
             "ui.reward.newcard",
             faction,
             Column(
                     _cardUi,
-                    Column(Title(card.LocKey_Name).FontSize(54), RewardViews.RarityTag(card))
-                        .Spaced(10)
-                        .Centered()
-                        .Entering(Reveal.Seconds)
+                    Column(_unitName, RewardViews.RarityTag(card)).Spaced(10).Centered().Entering(Reveal.Seconds)
                 )
                 .Spaced(52)
                 .Centered()
