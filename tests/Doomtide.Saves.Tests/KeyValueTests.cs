@@ -130,6 +130,18 @@ public sealed class KeyValueTests
     }
 
     [Fact]
+    public void ASaversReadinessIsTakenAtTheReadAndDoesNotFollowTheLoad()
+    {
+        using var launch = new Launch(_files);
+        var saver = new SettingsSaver(launch.Get<KeyValuePairDataManager>());
+        var before = saver.IsInitialized;
+
+        Assert.True(launch.Host.Await(saver.InitializeAsync).Success);
+
+        Assert.Equal((false, true), (before.CurrentValue, saver.IsInitialized.CurrentValue));
+    }
+
+    [Fact]
     public void TheDevicesOptionsHaveOneCopyAndFollowThePlayerToTheNextProfile()
     {
         using var launch = new Launch(_files);
