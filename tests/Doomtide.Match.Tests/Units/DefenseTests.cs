@@ -212,8 +212,14 @@ public sealed class DefenseTests : Skirmish
             battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(TargetId: bulletId - 1, bulletId + 1))
         );
 
+        // The mirror's own search fails for a target at rest, and its point, taken as it comes, is the globe's centre.
+        Assert.Equal(
+            new InterceptionResult(false, Vector3.Zero),
+            Part<UnitDefense>(battery).CalculateInterception(target)
+        );
         var bullet = Assert.Single(Match.Client.Resolve<DefenseManager>().Bullets);
         Assert.Equal(target.Transform.Position, bullet.TravelDestination);
+        Assert.NotEqual(Vector3.Zero, bullet.TravelDestination);
     }
 
     /// <summary>An enemy unit that is under way, and so a target, but held on the third tile of the road.</summary>
