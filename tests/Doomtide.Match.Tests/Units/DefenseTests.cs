@@ -126,6 +126,24 @@ public sealed class DefenseTests : Skirmish
         );
     }
 
+    /// <summary>The recharger must start on the shot that empties the gun too, or a one-shot gun would stay dry.</summary>
+    [Fact]
+    public void A_gun_emptied_by_its_only_shot_recharges_and_fires_again()
+    {
+        var gun = Place("sentry_gun", Us, 1);
+        var defense = Part<UnitDefense>(gun);
+        var (cooldown, rechargeTime) = Match
+            .Server.Resolve<IUnitDataProvider>()
+            .GetCustomUnitData<RechargeableDefenseCustomData>("sentry_gun");
+        Match.Do(() => defense.CurrentAmmo = 1);
+        HoldInRange("tank");
+        Match.RunUntil(() => defense.CurrentAmmo == 0);
+        var shots = 0;
+        defense.OnShoot += (_, _) => shots++;
+
+        Match.RunUntil(() => shots == 1, timeoutSeconds: cooldown + rechargeTime + 1);
+    }
+
     [Fact]
     public void A_stunned_defense_holds_its_fire()
     {
