@@ -6,25 +6,23 @@ using Doomtide.Progress.Shop;
 
 namespace Doomtide.Progress.Tests;
 
-/// <summary>The shop's and the rewards' settings files, in their present form and in the older one.</summary>
+/// <summary>The shop's and the rewards' settings files.</summary>
 public sealed class SettingsFileTests
 {
-    [Theory]
-    [InlineData(
-        """{ "slotsForGroups": [{ "key": 1, "value": 2 }, { "key": 3, "value": 4 }, { "key": 1, "value": 9 }] }"""
-    )]
-    [InlineData("""{ "slotsForGroups": { "1": 2, "3": 4 } }""")]
-    public void EachGroupShowsTheNumberOfItsFirstPairAndAGroupWithoutOneShowsNothing(string file)
+    [Fact]
+    public void EachGroupShowsTheNumberOfItsFirstPairAndAGroupWithoutOneShowsNothing()
     {
-        var slots = Read<ShopSlotsSettings>(file);
+        var slots = Read<ShopSlotsSettings>(
+            """{ "slotsForGroups": [{ "key": 1, "value": 2 }, { "key": 3, "value": 4 }, { "key": 1, "value": 9 }] }"""
+        );
 
         Assert.Equal([2, 4, 0], new[] { 1, 3, 2 }.Select(slots.GetNumberOfSlotsForRotationGroup));
     }
 
     [Fact]
-    public void ASpotPaysWhatItsLastDescriptionSaysAndTheOlderFormReadsTheSame()
+    public void ASpotPaysWhatItsLastDescriptionSays()
     {
-        var described = Read<CurrencyRewardSettings>(
+        var settings = Read<CurrencyRewardSettings>(
             """
             {
               "spotsDescription": [
@@ -36,30 +34,18 @@ public sealed class SettingsFileTests
             }
             """
         );
-        var older = Read<CurrencyRewardSettings>(
-            """
+        Assert.Equal(
+            [40, 3, 20, 1, 0],
+            new[]
             {
-              "spots": { "WonMatch": { "iridium": 40, "blueprints": 3 }, "LostMatch": { "iridium": 20, "blueprints": 1 } },
-              "subsequentWinsNumber": 3, "blueprintsDailyCap": 20, "blueprintsTotalCap": 50
+                settings.GetReward(CurrencyType.IridiumClusters, RewardSpot.WonMatch),
+                settings.GetReward(CurrencyType.EnemyBlueprints, RewardSpot.WonMatch),
+                settings.GetReward(CurrencyType.IridiumClusters, RewardSpot.LostMatch),
+                settings.GetReward(CurrencyType.EnemyBlueprints, RewardSpot.LostMatch),
+                settings.GetReward(CurrencyType.IridiumClusters, RewardSpot.FirstDailyWin),
             }
-            """
         );
-
-        foreach (var settings in new[] { described, older })
-        {
-            Assert.Equal(
-                [40, 3, 20, 1, 0],
-                new[]
-                {
-                    settings.GetReward(CurrencyType.IridiumClusters, RewardSpot.WonMatch),
-                    settings.GetReward(CurrencyType.EnemyBlueprints, RewardSpot.WonMatch),
-                    settings.GetReward(CurrencyType.IridiumClusters, RewardSpot.LostMatch),
-                    settings.GetReward(CurrencyType.EnemyBlueprints, RewardSpot.LostMatch),
-                    settings.GetReward(CurrencyType.IridiumClusters, RewardSpot.FirstDailyWin),
-                }
-            );
-            Assert.Empty(settings.Problems());
-        }
+        Assert.Empty(settings.Problems());
     }
 
     [Theory]

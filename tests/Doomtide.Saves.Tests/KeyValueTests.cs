@@ -108,6 +108,40 @@ public sealed class KeyValueTests
     }
 
     [Fact]
+    public void AReloadThatFailsKeepsTheRecordItHadAndAnnouncesNoLoad()
+    {
+        _files["Unlock"] = """{"Data":[{"Key":"A","Value":4}]}""";
+        using var launch = new Launch(_files);
+        var store = launch.Get<IPersistentStatManager>();
+        launch.Host.Do(() => store.SetDataId("Unlock", resettable: true));
+        var loads = 0;
+        store.OnDataLoaded += () => loads++;
+
+        _files.Fails = path => path.Contains("Unlock");
+        launch.Fire<ResyncSignal>();
+
+        Assert.Contains(launch.Host.Errors, error => error.Contains("Error Loading Data with ID: Unlock"));
+        Assert.Equal((0, false, 4), (loads, store.DataLoaded, store.GetData("A")));
+        // An emptied record would be saved over every copy with only what was counted since.
+        _files.Fails = _ => false;
+        store.IncreaseData("A");
+        Assert.True(launch.Host.Await(store.SaveData).Success);
+        Assert.Equal("""{"Data":[{"Key":"A","Value":5}]}""", _files["Remote/Unlock"]);
+    }
+
+    [Fact]
+    public void ASaversReadinessIsTakenAtTheReadAndDoesNotFollowTheLoad()
+    {
+        using var launch = new Launch(_files);
+        var saver = new SettingsSaver(launch.Get<KeyValuePairDataManager>());
+        var before = saver.IsInitialized;
+
+        Assert.True(launch.Host.Await(saver.InitializeAsync).Success);
+
+        Assert.Equal((false, true), (before.CurrentValue, saver.IsInitialized.CurrentValue));
+    }
+
+    [Fact]
     public void TheDevicesOptionsHaveOneCopyAndFollowThePlayerToTheNextProfile()
     {
         using var launch = new Launch(_files);

@@ -1,3 +1,5 @@
+using Corvane.Engine.Storage;
+using Doomtide.Core.Users;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Resetting;
 using Doomtide.Saves.Storage;
@@ -38,6 +40,20 @@ public sealed class ResetTests
     }
 
     [Fact]
+    public void AWipeThatThrowsIsReportedAndStillForgetsTheLastProfile()
+    {
+        using var launch = new Launch(Launch.FilesWith(coins: 5));
+        var lastProfile = launch.Get<IUserManager>().CurrentUser!.ID + "_Last_Profile";
+        Assert.True(launch.Get<IPreferences>().HasKey(lastProfile));
+        var cleaner = new SimpleSyncerCleaner([new ThrowingStorage()], launch.Profiles, launch.Get<SaveGate>());
+
+        var status = launch.Host.Await(cleaner.ResetStorageAsync);
+
+        Assert.Equal(ReadWriteResult.Other, status.Status);
+        Assert.False(launch.Get<IPreferences>().HasKey(lastProfile));
+    }
+
+    [Fact]
     public void AFailedMetadataWriteIsLoggedAndTriedAgain()
     {
         var files = Launch.FilesWith(coins: 5);
@@ -52,5 +68,20 @@ public sealed class ResetTests
         Assert.True(result.Success);
         Assert.Equal("Ada", Assert.Single(launch.Profiles.Profiles).DisplayName);
         Assert.Contains(launch.Host.Errors, line => line.StartsWith("Couldn't save Metadata"));
+    }
+
+    private sealed class ThrowingStorage : IStorageReadWrite
+    {
+        public Task<bool> IsAvailableAsync() => Task.FromResult(true);
+
+        public Task<ReadStatus> ReadAsync(string id) => throw new InvalidOperationException("No profile yet.");
+
+        public Task<WriteStatus> WriteAsync(byte[] data, string id) =>
+            throw new InvalidOperationException("No profile yet.");
+
+        public Task<WriteStatus> DeleteAsync(string id) => throw new InvalidOperationException("No profile yet.");
+
+        public Task<WriteStatus> ResetAsync() =>
+            Task.FromException<WriteStatus>(new InvalidOperationException("No profile yet."));
     }
 }

@@ -47,6 +47,9 @@ public abstract class Component
 
     private bool IsAttached { get; set; }
 
+    /// <summary>Whether the component has been put on a scene object, so that <see cref="SceneObject"/> may be read.</summary>
+    public bool IsOnSceneObject => IsAttached;
+
     /// <summary>Which of the lists of an <see cref="EnabledIndex"/> keeps the component while it runs, if any.</summary>
     internal int IndexedKind { get; }
 

@@ -16,7 +16,7 @@ public static class CVTriggerExtensions
     public static Observable<float> OnCanvasGroupAlphaChangedAsObservable(this SceneObject? sceneObject) =>
         sceneObject is null || sceneObject.IsDestroyed
             ? Observable.Empty<float>()
-            : sceneObject.GetOrAddComponent<CanvasGroupExtended>().AlphaChanged;
+            : sceneObject.GetOrAddComponent<CanvasGroupExtended>().OnCanvasGroupAlphaChangedAsObservable();
 
     /// <inheritdoc cref="OnCanvasGroupAlphaChangedAsObservable(SceneObject?)"/>
     public static Observable<float> OnCanvasGroupAlphaChangedAsObservable(this Component? component) =>

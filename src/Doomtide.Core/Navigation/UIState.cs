@@ -1,6 +1,7 @@
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.Scenes;
 using Corvane.Framework.StateMachines;
 
 namespace Doomtide.Core.Navigation;
@@ -15,6 +16,9 @@ public abstract class UIState : Component, IState
 
     /// <summary>What a slide moves, by its own size; a screen without one takes no part in a slide.</summary>
     public abstract Widget? TransitionParent { get; }
+
+    /// <summary>What a fade fades; a screen without one takes no part in a fade.</summary>
+    public abstract CanvasGroupExtended? CanvasGroup { get; }
 
     /// <summary>The control on which keys and gamepads start; without one they start on the main action.</summary>
     public virtual Selectable? FirstSelectable => null;
@@ -32,7 +36,4 @@ public abstract class UIState : Component, IState
     public abstract void Show();
 
     public abstract void Hide();
-
-    /// <summary>Sets the opacity, from 0 to 1.</summary>
-    public abstract void Fade(float alpha);
 }

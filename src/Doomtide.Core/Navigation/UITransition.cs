@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Framework.Routines;
+using Corvane.Framework.Scenes;
 
 namespace Doomtide.Core.Navigation;
 
@@ -86,16 +87,16 @@ public sealed record FadeTransition(Curve Curve, float Seconds) : UITransition
         );
 
         static IEnumerable<Animation> Of(UIState? screen, float inverse) =>
-            screen is null ? [] : [new Animation(screen, inverse)];
+            screen?.CanvasGroup is { } group ? [new Animation(group, inverse)] : [];
     }
 
     /// <summary>One screen's part in a fade: 1 for the screen that leaves, 0 for the one that comes.</summary>
-    public readonly record struct Animation(UIState CanvasGroup, float Inverse)
+    public readonly record struct Animation(CanvasGroupExtended CanvasGroup, float Inverse)
     {
         /// <summary>The distance from the inverse, so that a curve that overshoots stays visible on both sides.</summary>
-        public void Animate(float value) => CanvasGroup.Fade(MathF.Abs(value - Inverse));
+        public void Animate(float value) => CanvasGroup.Alpha = MathF.Abs(value - Inverse);
 
-        public void Reset() => CanvasGroup.Fade(1f);
+        public void Reset() => CanvasGroup.Alpha = 1f;
     }
 }
 

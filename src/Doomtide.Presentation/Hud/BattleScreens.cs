@@ -1,4 +1,5 @@
 using Corvane.Engine.Ui;
+using Corvane.Framework.Scenes;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 
@@ -17,7 +18,7 @@ public abstract class MatchUIState : UIState
 
     public override void Hide() { }
 
-    public override void Fade(float alpha) { }
+    public override CanvasGroupExtended? CanvasGroup => null;
 }
 
 /// <summary>Current while a match is played.</summary>

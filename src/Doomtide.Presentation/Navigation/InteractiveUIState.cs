@@ -1,5 +1,6 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Framework.Scenes;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 
@@ -12,6 +13,7 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 
     // What lets the pointer reach the screen's widgets: its canvas's input switch.
     private Canvas? _graphicRayCaster;
+    private CanvasGroupExtended? _canvasGroup;
 
     public override Canvas Canvas { get; } =
         new(services.Ui, services.Labels) { Enabled = false, ReceivesInput = false };
@@ -48,7 +50,8 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
 
     public override void Hide() => Canvas.Enabled = false;
 
-    public override void Fade(float alpha) => Canvas.Root.Alpha = alpha;
+    /// <summary>The canvas's opacity, which a fade sets; it is there from the moment the screen wakes.</summary>
+    public override CanvasGroupExtended? CanvasGroup => _canvasGroup;
 
     /// <summary>The screen's picture. It is built once, when the screen wakes and before any command reaches it.</summary>
     protected abstract Widget Build();
@@ -64,6 +67,7 @@ public abstract class InteractiveUIState(ScreenServices services) : UIState
         Canvas.Root.AddBehaviour(services.GamepadProvider());
         Canvas.Root.Add(Build());
         SceneObject.AddComponent(Canvas);
+        _canvasGroup = SceneObject.GetOrAddComponent<CanvasGroupExtended>();
     }
 
     protected override void OnDestroy() => EndVisit();

@@ -23,28 +23,43 @@ public sealed class AnalyticsReporter(
     IPlayerInventoryManager inventory,
     IUserManager users,
     IClock clock
-) : IInitializable
+) : IInitializable, IDisposable
 {
+    private readonly SignalBus _signalBus = signals;
+    private readonly IAnalyticsSender _analyticsSender = sender;
+    private readonly StatisticsCollector _statisticsCollector = collector;
+    private readonly IPlayerDeckManager _deckManager = decks;
+    private readonly IUserManager _userManager = users;
+    private readonly IPlayerInventoryManager _inventory = inventory;
+    private readonly List<IDisposable> _subscriptions = [];
     private bool _currentOpponentIsHuman;
 
-    private Parameter User => ("SteamId", users.CurrentUser?.ID ?? "");
+    private Parameter User => ("SteamId", _userManager.CurrentUser?.ID ?? "");
 
     private Parameter Time => ("Time", clock.Now);
 
-    public void Initialize()
+    public void Initialize() =>
+        _subscriptions.AddRange([
+            _signalBus.Subscribe<OnStartConnect>(() => Send(EventNames.MatchmakingStarted, User, Time)),
+            _signalBus.Subscribe<OnGameStartedSignal>(() => Send(EventNames.MatchStarted, User, Time)),
+            _signalBus.Subscribe<OnGameEndedSignal>(OnMatchEnded),
+            _signalBus.Subscribe<CardUnlockedSignal>(() =>
+                Send(EventNames.CardUnlocked, ("CardCount", _inventory.Cards.Count))
+            ),
+            _signalBus.Subscribe<ApplicationPauseSignal>(OnPaused),
+            _signalBus.Subscribe<AuthenticationFinishedSignal>(OnStartedUp),
+            _signalBus.Subscribe<SocialMediaClickedSignal>(click =>
+                _analyticsSender.SendEvent($"{click.Media}Clicked")
+            ),
+            _signalBus.Subscribe<ClientHandshakeFinished>(seats =>
+                _currentOpponentIsHuman = seats.Player1.IsHuman && seats.Player2.IsHuman
+            ),
+        ]);
+
+    public void Dispose()
     {
-        signals.Subscribe<OnStartConnect>(() => Send(EventNames.MatchmakingStarted, User, Time));
-        signals.Subscribe<OnGameStartedSignal>(() => Send(EventNames.MatchStarted, User, Time));
-        signals.Subscribe<OnGameEndedSignal>(OnMatchEnded);
-        signals.Subscribe<CardUnlockedSignal>(() =>
-            Send(EventNames.CardUnlocked, ("CardCount", inventory.Cards.Count))
-        );
-        signals.Subscribe<ApplicationPauseSignal>(OnPaused);
-        signals.Subscribe<AuthenticationFinishedSignal>(OnStartedUp);
-        signals.Subscribe<SocialMediaClickedSignal>(click => sender.SendEvent($"{click.Media}Clicked"));
-        signals.Subscribe<ClientHandshakeFinished>(seats =>
-            _currentOpponentIsHuman = seats.Player1.IsHuman && seats.Player2.IsHuman
-        );
+        _subscriptions.ForEach(subscription => subscription.Dispose());
+        _subscriptions.Clear();
     }
 
     private void OnStartedUp(AuthenticationFinishedSignal startUp)
@@ -58,8 +73,8 @@ public sealed class AnalyticsReporter(
             EventNames.ApplicationQuit,
             User,
             Time,
-            ("PlayTime", collector.ApplicationUpTime),
-            ("BattlesPlayed", collector.BattlesPlayed)
+            ("PlayTime", _statisticsCollector.ApplicationUpTime),
+            ("BattlesPlayed", _statisticsCollector.BattlesPlayed)
         );
 
     private void OnMatchEnded(OnGameEndedSignal ending)
@@ -67,15 +82,16 @@ public sealed class AnalyticsReporter(
         if (ending.MatchOverReason == MatchOverReason.Disconnected || !_currentOpponentIsHuman)
             return;
 
-        Parameter deck = ("Deck", string.Join('|', decks.ActiveDeck.Select(card => card.ID)));
+        Parameter deck = ("Deck", string.Join('|', _deckManager.ActiveDeck.Select(card => card.ID)));
         Parameter enemyDeck = ("EnemyDeck", string.Join('|', ending.IsWin ? ending.LooseDeck : ending.WinDeck));
         Parameter isWin = ("IsWin", ending.IsWin);
         Parameter reason = ("Reason", ending.MatchOverReason.ToString());
         Send(EventNames.MatchEnded, User, Time);
         Send(EventNames.MatchEndedMeta, Time, deck, isWin, reason);
         Send(EventNames.MatchEndedMatchup, Time, deck, isWin, enemyDeck);
-        Send(EventNames.MatchEndedPlaytime, Time, ("PlayTime", collector.MatchPlayTime), reason);
+        Send(EventNames.MatchEndedPlaytime, Time, ("PlayTime", _statisticsCollector.MatchPlayTime), reason);
     }
 
-    private void Send(string name, params Parameter[] parameters) => sender.SendEvent(name, parameters.ToDictionary());
+    private void Send(string name, params Parameter[] parameters) =>
+        _analyticsSender.SendEvent(name, parameters.ToDictionary());
 }

@@ -14,10 +14,6 @@ public sealed record CurrencyRewardSettings
     /// <summary>What each spot pays. Of a spot described twice, the later description holds.</summary>
     public IReadOnlyList<RewardSpotDescription> SpotsDescription { get; init; } = [];
 
-    /// <summary>The older form of the file: each spot's iridium and blueprints, read after the descriptions.</summary>
-    public IReadOnlyDictionary<RewardSpot, CurrencyDelta> Spots { get; init; } =
-        new Dictionary<RewardSpot, CurrencyDelta>();
-
     /// <summary>Every so many wins pay <see cref="RewardSpot.SubsequentWin"/>; none do if this is below 1.</summary>
     public required int SubsequentWinsNumber { get; init; }
 
@@ -25,15 +21,6 @@ public sealed record CurrencyRewardSettings
 
     /// <summary>The balance beyond which matches pay no blueprints.</summary>
     public required int BlueprintsTotalCap { get; init; }
-
-    /// <summary>Every description, those of the older form after the others.</summary>
-    public IEnumerable<RewardSpotDescription> Descriptions =>
-        SpotsDescription.Concat(
-            Spots.Select(spot => new RewardSpotDescription(
-                spot.Key,
-                [.. CurrencyDelta.Currencies.Select(currency => new CurrencyData(currency, spot.Value[currency]))]
-            ))
-        );
 
     private Dictionary<RewardSpot, Dictionary<CurrencyType, int>> Lookup
     {
@@ -43,7 +30,7 @@ public sealed record CurrencyRewardSettings
                 return field;
 
             field = new(RewardSpotEqualityComparer.Instance);
-            foreach (var description in Descriptions)
+            foreach (var description in SpotsDescription)
             {
                 var amounts = new Dictionary<CurrencyType, int>(
                     description.Rewards.Count,
@@ -64,9 +51,9 @@ public sealed record CurrencyRewardSettings
     /// <summary>What is wrong with the file, each problem beginning with the entry it is about.</summary>
     public IEnumerable<string?> Problems()
     {
-        if (!Descriptions.Any())
+        if (SpotsDescription.Count == 0)
             yield return "no reward spot is described.";
-        foreach (var description in Descriptions)
+        foreach (var description in SpotsDescription)
         {
             foreach (var currency in description.Rewards.CountBy(reward => reward.Type).Where(count => count.Value > 1))
                 yield return $"{description.Spot} lists {currency.Key} more than once.";

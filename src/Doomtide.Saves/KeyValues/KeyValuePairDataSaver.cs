@@ -29,7 +29,9 @@ public abstract class KeyValuePairDataSaver : IAsyncInitializable
         remove => _store.OnDataLoaded -= value;
     }
 
-    public ReadOnlyReactiveProperty<bool> IsInitialized => _store.IsInitialized;
+    /// <summary>Whether the record has loaded, as it is at this read: the flag does not follow later changes.</summary>
+    public ReadOnlyReactiveProperty<bool> IsInitialized =>
+        new ReactiveProperty<bool>(_store.IsInitialized.CurrentValue);
 
     public abstract string DataId { get; }
 
@@ -47,7 +49,7 @@ public abstract class KeyValuePairDataSaver : IAsyncInitializable
 
         void RunIfReadable()
         {
-            if (IsInitialized.CurrentValue)
+            if (_store.IsInitialized.CurrentValue)
                 action();
         }
     }

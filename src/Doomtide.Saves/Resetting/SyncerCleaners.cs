@@ -7,21 +7,24 @@ namespace Doomtide.Saves.Resetting;
 /// <summary>Lets the saves under way finish, wipes, and forgets the last profile however the wipe went.</summary>
 public abstract class SyncerCleaner(ISaveProfiles profiles, SaveGate gate) : ISyncerCleaner
 {
+    private readonly ISaveProfiles _saveProfiles = profiles;
+
     public abstract Task<bool> IsAvailable { get; }
 
     public async Task<WriteStatus> ResetStorageAsync()
     {
+        WriteStatus status;
         try
         {
             await gate.CloseAsync();
-            var status = await WipeAsync();
-            profiles.ResetProfile();
-            return status;
+            status = await WipeAsync();
         }
         catch (Exception exception)
         {
-            return WriteStatus.Failed(exception);
+            status = WriteStatus.Failed(exception);
         }
+        _saveProfiles.ResetProfile();
+        return status;
     }
 
     protected abstract Task<WriteStatus> WipeAsync();
@@ -31,10 +34,13 @@ public abstract class SyncerCleaner(ISaveProfiles profiles, SaveGate gate) : ISy
 public sealed class CachedSyncerCleaner(StorageReadWriteRepository storages, ISaveProfiles profiles, SaveGate gate)
     : SyncerCleaner(profiles, gate)
 {
-    public override Task<bool> IsAvailable => storages.Remote.IsAvailableAsync();
+    private readonly IStorageReadWrite _remoteStorage = storages.Remote;
+    private readonly IStorageReadWrite _localStorage = storages.Local;
+
+    public override Task<bool> IsAvailable => _remoteStorage.IsAvailableAsync();
 
     protected override async Task<WriteStatus> WipeAsync() =>
-        await storages.Remote.ResetAsync() is { IsOk: false } failure ? failure : await storages.Local.ResetAsync();
+        await _remoteStorage.ResetAsync() is { IsOk: false } failure ? failure : await _localStorage.ResetAsync();
 }
 
 /// <summary>An alternative for back-ends that hold no copies of each other: it wipes them side by side.</summary>
@@ -44,11 +50,13 @@ public sealed class SimpleSyncerCleaner(
     SaveGate gate
 ) : SyncerCleaner(profiles, gate)
 {
+    private readonly IStorageReadWrite[] _localStorages = [.. localStorages];
+
     public override Task<bool> IsAvailable => Task.FromResult(true);
 
     protected override async Task<WriteStatus> WipeAsync()
     {
-        var statuses = await Task.WhenAll(localStorages.Select(storage => storage.ResetAsync()));
+        var statuses = await Task.WhenAll(_localStorages.Select(storage => storage.ResetAsync()));
         return statuses.Where(status => !status.IsOk).ToArray() is [.., var last]
             ? WriteStatus.Failed(last.Error)
             : WriteStatus.Ok;

@@ -1,6 +1,8 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Menus;
@@ -32,7 +34,8 @@ public sealed class UIMainMenuController(
     LateUpdateLoopManager lateLoop,
     UiGamepadMode gamepadMode,
     FactionSelectorUi factionSelector,
-    IGamepadDetector gamepadDetector
+    IGamepadDetector gamepadDetector,
+    IClock clock
 ) : Component, ILateUpdateable
 {
     private const int SortOrder = -10;
@@ -54,7 +57,9 @@ public sealed class UIMainMenuController(
     private readonly Button _settings = IconButton("settings", null, 52);
     private readonly Label _playerName = Heading(default).FontSize(26).AsPlayerName();
     private InteractiveUIState? _screen;
+    private CanvasGroupExtended _canvasGroup = null!;
     private IDisposable _navigation = R3.Disposable.Empty;
+    private IDisposable _alphaSubscription = R3.Disposable.Empty;
 
     /// <summary>The place in the top bar for the player's currencies and rank.</summary>
     public Flex Currencies { get; } = Row(rank, wallet).Spaced(14);
@@ -69,19 +74,23 @@ public sealed class UIMainMenuController(
     /// <summary>The button of one of <see cref="ScreenMap.Tabs"/>.</summary>
     public MainMenuButton Tab(UIStateID screen) => _tabs[screen];
 
+    /// <summary>The bars' opacity, which follows the tab's screen as it fades.</summary>
+    public CanvasGroupExtended CanvasGroup => _canvasGroup;
+
+    // The bars are drawn while the tab's screen is, and heard while it is; their opacity is told by the screen.
     public void OnLateUpdate()
     {
         var shown = _screen is { IsDestroyed: false, Canvas.Enabled: true } ? _screen.Canvas : null;
         canvas.Enabled = shown is not null;
-        if (shown is null)
-            return;
-
-        (canvas.Root.Alpha, canvas.ReceivesInput) = (shown.Root.Alpha, shown.ReceivesInput);
+        if (shown is not null)
+            canvas.ReceivesInput = shown.ReceivesInput;
     }
 
     protected override void OnAwake()
     {
         (canvas.SortOrder, canvas.Enabled) = (SortOrder, false);
+        _canvasGroup = SceneObject.GetOrAddComponent<CanvasGroupExtended>();
+        _canvasGroup.Alpha = 0;
         canvas.Root.Add(
             Stack(TopBar().At(Anchor.TopEdge), TabBar().At(Anchor.BottomEdge)).OnCancel(() => GoTo(UIStateID.Home))
         );
@@ -104,6 +113,7 @@ public sealed class UIMainMenuController(
     {
         screens.StateChanged -= OnScreenChanged;
         _navigation.Dispose();
+        _alphaSubscription.Dispose();
         foreach (var tab in _tabs.Values)
             tab.Dispose();
     }
@@ -181,6 +191,12 @@ public sealed class UIMainMenuController(
             || previous is not null && _resetControlsForPrevState.Contains(previous.ID)
         )
             gamepadMode.CurrentSelectable = _tabs[current.ID];
+
+        _alphaSubscription.Dispose();
+        _canvasGroup.Alpha = 1;
+        _alphaSubscription = (current.CanvasGroup?.OnCanvasGroupAlphaChangedAsObservable() ?? Observable.Empty<float>())
+            .ObserveOn(clock.Frames)
+            .Subscribe(alpha => _canvasGroup.Alpha = alpha);
     }
 
     // Along the bar each tab leads to the next, whatever a list behind the bar brings near it.

@@ -143,12 +143,12 @@ public sealed class ShopTutorialWatcher(
             Schedule();
             return;
         }
-        // What the wallet holds already is no news; the tour waits for blueprints that come in from now on.
+        // What the wallet holds already is no news; the tour waits for blueprints that come in from now on, and each
+        // new amount schedules it again until it has completed.
         _walletSubscription = _walletMonitor
             .ObserveCurrency(CurrencyType.EnemyBlueprints)
             .Skip(1)
             .Where(blueprints => blueprints > 0 && !IsCompleted)
-            .Take(1)
             .Subscribe(_ => Schedule());
     }
 

@@ -2,6 +2,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Ui;
 using Corvane.Framework;
+using Corvane.Framework.Scenes;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
@@ -111,6 +112,6 @@ public sealed class LifecycleTests : IDisposable
 
         public override void Hide() { }
 
-        public override void Fade(float alpha) { }
+        public override CanvasGroupExtended? CanvasGroup => null;
     }
 }

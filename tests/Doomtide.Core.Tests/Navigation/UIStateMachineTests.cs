@@ -4,8 +4,10 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Framework;
 using Corvane.Framework.Assets;
+using Corvane.Framework.Scenes;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
+using R3;
 using SkiaSharp;
 
 namespace Doomtide.Core.Tests.Navigation;
@@ -259,6 +261,9 @@ public sealed class UIStateMachineTests : IDisposable
     {
         var (from, to, ended) = Begin(new FadeTransition(Curve.Linear(0, 0, 1, 1), Seconds: 1));
 
+        List<float> told = [];
+        using var listening = to.CanvasGroup.OnCanvasGroupAlphaChangedAsObservable().Subscribe(told.Add);
+
         _host.RunFor(0.25f);
         Assert.Equal(0.75f, from.Alpha, tolerance: 0.02f);
         Assert.Equal(0.25f, to.Alpha, tolerance: 0.02f);
@@ -267,6 +272,10 @@ public sealed class UIStateMachineTests : IDisposable
         _host.RunUntil(() => ended.IsCompleted);
         Assert.Equal((1f, 1f), (from.Alpha, to.Alpha));
         Assert.Equal(["hide Home"], _journal);
+        // The fade goes through the screen's group, which tells each step to whoever follows it.
+        Assert.True(told.Count > 2);
+        Assert.Equal(told.Order(), told);
+        Assert.Equal(1f, told[^1]);
     }
 
     [Fact]
@@ -302,7 +311,7 @@ public sealed class UIStateMachineTests : IDisposable
     {
         public override UIStateID ID => id;
         public override bool Overlays => id == UIStateID.MainMenuTutorial;
-        public float Alpha { get; private set; } = 1;
+        public float Alpha => CanvasGroup.Alpha;
 
         /// <summary>A stand-in for a screen's picture, 200 by 100 until it is laid out again.</summary>
         public Widget Picture { get; } = LaidOut(new Widget(), 200, 100);
@@ -329,7 +338,7 @@ public sealed class UIStateMachineTests : IDisposable
 
         public override void Hide() => journal.Add($"hide {id}");
 
-        public override void Fade(float alpha) => Alpha = alpha;
+        public override CanvasGroupExtended CanvasGroup { get; } = new();
 
         protected override void OnAwake() => WokenUnder = Transform.Parent;
     }

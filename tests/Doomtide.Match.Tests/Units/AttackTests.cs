@@ -1,5 +1,6 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Units.Abilities;
 
 namespace Doomtide.Match.Tests.Units;
 
@@ -20,5 +21,20 @@ public sealed class AttackTests : Skirmish
         Match.RunUntil(() => target.IsDestroyed, timeoutSeconds: 30);
 
         Assert.Equal(cause, target.DestructionCause);
+    }
+
+    /// <summary>A lost gamble takes the unit's own tile with it, blamed on its owner as an attack would be.</summary>
+    [Theory]
+    [InlineData(PlayerType.Player1, TileDestructionCause.Player1Unit)]
+    [InlineData(PlayerType.Player2, TileDestructionCause.Player2Unit)]
+    [InlineData(PlayerType.Neutral, TileDestructionCause.Player2Unit)]
+    public void A_lost_gamble_destroys_its_tile_in_the_name_of_its_owner(PlayerType owner, TileDestructionCause cause)
+    {
+        var dud = Place("scrap_rocket", owner, 1);
+
+        Match.Do(() => Assert.Single(dud.GetComponentsInChildren<ServerSelfDestroyGamble>()).ActivatePayoff());
+
+        Assert.True(Road[1].IsDestroyed);
+        Assert.Equal(cause, Road[1].DestructionCause);
     }
 }

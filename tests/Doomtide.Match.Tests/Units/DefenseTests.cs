@@ -126,6 +126,24 @@ public sealed class DefenseTests : Skirmish
         );
     }
 
+    /// <summary>The recharger must start on the shot that empties the gun too, or a one-shot gun would stay dry.</summary>
+    [Fact]
+    public void A_gun_emptied_by_its_only_shot_recharges_and_fires_again()
+    {
+        var gun = Place("sentry_gun", Us, 1);
+        var defense = Part<UnitDefense>(gun);
+        var (cooldown, rechargeTime) = Match
+            .Server.Resolve<IUnitDataProvider>()
+            .GetCustomUnitData<RechargeableDefenseCustomData>("sentry_gun");
+        Match.Do(() => defense.CurrentAmmo = 1);
+        HoldInRange("tank");
+        Match.RunUntil(() => defense.CurrentAmmo == 0);
+        var shots = 0;
+        defense.OnShoot += (_, _) => shots++;
+
+        Match.RunUntil(() => shots == 1, timeoutSeconds: cooldown + rechargeTime + 1);
+    }
+
     [Fact]
     public void A_stunned_defense_holds_its_fire()
     {
@@ -212,8 +230,14 @@ public sealed class DefenseTests : Skirmish
             battery.NetworkObject.ReceiveMessage(new UseDefenseMessage(TargetId: bulletId - 1, bulletId + 1))
         );
 
+        // The mirror's own search fails for a target at rest, and its point, taken as it comes, is the globe's centre.
+        Assert.Equal(
+            new InterceptionResult(false, Vector3.Zero),
+            Part<UnitDefense>(battery).CalculateInterception(target)
+        );
         var bullet = Assert.Single(Match.Client.Resolve<DefenseManager>().Bullets);
         Assert.Equal(target.Transform.Position, bullet.TravelDestination);
+        Assert.NotEqual(Vector3.Zero, bullet.TravelDestination);
     }
 
     /// <summary>An enemy unit that is under way, and so a target, but held on the third tile of the road.</summary>

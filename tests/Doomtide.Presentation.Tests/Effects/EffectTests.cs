@@ -378,6 +378,26 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(1, finished);
     }
 
+    // The shock waves run out over the ground on objects of their own, and leave the blast where it went off.
+    [Fact]
+    public void AGreatExplosionStaysWhereItWentOffAsItsShockWavesRunOut()
+    {
+        var point = _match.OwnLand.PlacementPoint;
+        var blast = _game.Host.Do(() =>
+            _match
+                .Client.Resolve<VFXManager>()
+                .PlayVFX(VFXType.LargeExplosion, point)!
+                .GetComponentInChildren<LargeVFXExplosion>()!
+        );
+
+        _match.RunFor(0.3f);
+
+        Assert.True(
+            Vector3.Distance(point, blast.Transform.Position) < 0.01f,
+            $"the blast stood at {blast.Transform.Position}"
+        );
+    }
+
     // Shown in its start state through its delay, it swells after it, and taken away halfway it goes dark and is done.
     [Fact]
     public void AnExplosionIsSeenThroughItsDelayAndEndsWhenItIsTakenAway()

@@ -14,10 +14,18 @@ public sealed class ExplosionPartsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // The ring sizes and moves its own object, not the explosion's that holds it.
     [Fact]
     public void AShockWaveEasesItsSizeAndPlaceAndTakesItsAlphaFromItsOwnCurve()
     {
-        var mark = Attach(new GroundMark(Materials.Line));
+        var mark = _host.Do(() =>
+        {
+            var blast = _host.Game.Project.Root.CreateChild("Blast");
+            blast.Transform.LocalPosition = new(0, 0, 7);
+            return blast
+                .CreateChild("Shock wave")
+                .AddComponent(new GroundMark(Materials.Line) { IsSizedByScale = true });
+        });
         var wave = new VfxShockWave(
             mark,
             Curve.Linear(0, 0, 0.5f, 1),
@@ -29,13 +37,17 @@ public sealed class ExplosionPartsTests : IDisposable
         );
 
         wave.EvaluateShockWave(0.25f);
-        Assert.Equal(3, mark.Radius);
+        Assert.Equal(new Vector3(3, 2, 3), mark.Transform.LocalScale);
         Assert.Equal(new Vector3(0, 1, 2), mark.Transform.LocalPosition);
         Assert.Equal(new Color(1, 0.5f, 0, 0.8f), mark.Color);
+        Assert.Equal(new Vector3(0, 0, 7), mark.Transform.Parent!.LocalPosition);
 
         // Past the end of its easing it stays at its end size and offset.
         wave.EvaluateShockWave(0.9f);
-        Assert.Equal((5f, new Vector3(0, 2, 4)), (mark.Radius, mark.Transform.LocalPosition));
+        Assert.Equal(
+            (new Vector3(5, 3, 5), new Vector3(0, 2, 4)),
+            (mark.Transform.LocalScale, mark.Transform.LocalPosition)
+        );
     }
 
     [Theory]

@@ -37,6 +37,12 @@ public sealed class AnalyticsTests
         Assert.Equal("tank|settler", sender.Events["MatchEndedMatchup"]["EnemyDeck"]);
         Assert.Equal(2, (float)sender.Events["MatchEndedPlaytime"]["PlayTime"], 0.05);
 
+        // Once disposed, the reporter hears nothing more.
+        game.Host.Do(game.Menus.Resolve<AnalyticsReporter>().Dispose);
+        sender.Events.Clear();
+        Fire(new OnGameStartedSignal());
+        Assert.Empty(sender.Events);
+
         void Fire<T>(T signal)
             where T : notnull => game.Host.Do(() => game.Menus.Signals.Fire(signal));
     }

@@ -113,7 +113,7 @@ public sealed class BootstrapTests
         host.RunUntil(() => Logo() is not null);
         Assert.True(backdrop.Enabled);
         List<float> alphas = [];
-        Logo()!.AlphaChanged.Subscribe(alphas.Add);
+        Logo()!.OnCanvasGroupAlphaChangedAsObservable().Subscribe(alphas.Add);
         host.Step(40, 1 / 40f);
 
         // Each frame adds its time over the fade's length, until the loader leaves with the scenes up.

@@ -271,6 +271,29 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
+    public void TheBarsFadeWithTheTabsScreenAsItsGroupTellsThem()
+    {
+        _game.RunFor(0.5f);
+        var bars = _game.Ui.Find<MainMenuButton>("tab-Home").Canvas!;
+        var home = _game.Resolve<UIStateMachine>().CurrentScreen!;
+        Assert.Equal(1f, bars.Root.Alpha);
+
+        _game.Host.Do(() => home.CanvasGroup!.Alpha = 0.4f);
+        _game.Step(2);
+        Assert.Equal(0.4f, bars.Root.Alpha);
+
+        // Only what the screen's group is told reaches the bars.
+        _game.Host.Do(() => home.Canvas!.Root.Alpha = 0.7f);
+        _game.Step(2);
+        Assert.Equal(0.4f, bars.Root.Alpha);
+
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
+        _game.RunFor(0.5f);
+        Assert.Equal(1f, bars.Root.Alpha);
+        Assert.Equal(1f, _game.Resolve<UIStateMachine>().CurrentScreen!.CanvasGroup!.Alpha);
+    }
+
+    [Fact]
     public void EveryNotificationOfTheSelectorsVisibilityIsTakenAsItComes()
     {
         var proxy = _game.Resolve<FactionSelectorVisibilityProxy>();

@@ -102,6 +102,23 @@ public sealed class TourTests : IDisposable
     }
 
     [Fact]
+    public void EveryNewBlueprintSchedulesTheShopTourAgainUntilItHasCompleted()
+    {
+        _game.ClickTo("tab-Cards", UIStateID.Cards);
+        GainBlueprints(1);
+        // Completed elsewhere while the tour waited for home, and then wanted again.
+        Settings.SetData(ShopTour.CompletedKey, 1);
+        _game.ClickTo("tab-Home", UIStateID.Home);
+        Assert.False(Controller.IsRunning);
+        Settings.SetData(ShopTour.CompletedKey, 0);
+
+        GainBlueprints(1);
+
+        HearOut();
+        Assert.True(Controller.IsRunning);
+    }
+
+    [Fact]
     public void ATourCutShortByQuittingStartsAgainAtHome()
     {
         LoadPlannedShopTour();

@@ -20,7 +20,7 @@ public sealed class DoomtideGlobeChanger(
 
     public void ApplyChange()
     {
-        if (script.DoomtideSystem is not { } system)
+        if (script.DoomtideSystem.CurrentValue is not { } system)
             return;
 
         List<Tile> vanished = [.. tiles.Tiles];

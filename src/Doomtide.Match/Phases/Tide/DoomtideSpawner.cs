@@ -6,6 +6,7 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.WorldEffects;
+using R3;
 
 namespace Doomtide.Match.Phases.Tide;
 
@@ -24,14 +25,20 @@ public sealed class DoomtideSpawner(
 ) : IInitializable, IUpdateable, IDisposable
 {
     private readonly List<Tile> _selectedTiles = [];
+    private DoomtideSystem? _doomtideSystem;
+    private IDisposable? _loading;
     private int _currentEvent;
 
-    public void Initialize() => matchStateMachine.StateChanged += OnStateChanged;
+    public void Initialize()
+    {
+        matchStateMachine.StateChanged += OnStateChanged;
+        _loading = script.DoomtideSystem.Subscribe(system => _doomtideSystem = system);
+    }
 
     public void OnUpdate()
     {
         // The script is there before the match can start; an empty one has nothing to wait for.
-        if (script.DoomtideSystem?.Events is not { } events || _currentEvent >= events.Count)
+        if (_doomtideSystem?.Events is not { } events || _currentEvent >= events.Count)
         {
             loop.Unsubscribe(this);
             return;
@@ -48,6 +55,7 @@ public sealed class DoomtideSpawner(
     public void Dispose()
     {
         matchStateMachine.StateChanged -= OnStateChanged;
+        _loading?.Dispose();
         loop.Unsubscribe(this);
     }
 

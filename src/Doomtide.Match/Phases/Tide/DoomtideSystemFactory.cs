@@ -1,6 +1,7 @@
 using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
 using Doomtide.Core.Startup;
+using R3;
 
 namespace Doomtide.Match.Phases.Tide;
 
@@ -15,18 +16,19 @@ public sealed class DoomtideSystemFactory(
 ) : IMatchAsyncInitializable, IDisposable
 {
     private readonly List<KeshBlackboard> _registered = [];
+    private readonly ReactiveProperty<DoomtideSystem?> _doomtideSystem = new();
     private AssetHandle<DoomtideSystem>? _assetHandle;
 
-    /// <summary>Absent until the match has been set up.</summary>
-    public DoomtideSystem? DoomtideSystem { get; private set; }
+    /// <summary>The loaded script; empty until the match has been set up.</summary>
+    public ReadOnlyReactiveProperty<DoomtideSystem?> DoomtideSystem => _doomtideSystem;
 
     public async Task<Result> InitializeAsync()
     {
         _assetHandle = scriptableStorage.GetAsset(systemReference);
         var system = await _assetHandle;
-        DoomtideSystem = system;
         foreach (var strike in system.Events)
             Register(strike);
+        _doomtideSystem.Value = system;
         return Result.CreateSuccess();
     }
 
@@ -35,6 +37,7 @@ public sealed class DoomtideSystemFactory(
         _registered.ForEach(blackboards.UnregisterBlackboard);
         _registered.Clear();
         _assetHandle?.Dispose();
+        _doomtideSystem.Dispose();
     }
 
     private void Register(DoomtideSystem.DoomtideEvents strike)

@@ -1,4 +1,5 @@
 using Corvane.Engine.Scenes;
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Units.Abilities;
@@ -8,7 +9,10 @@ public sealed class ServerSelfDestroyGamble(TileUnit unit) : Component, IGambleC
 {
     public void ActivatePayoff()
     {
-        ((ServerTile)unit.Tile).Destroy(unit.Owner.AsDestructionCause(), unit.SnapshotUnit());
+        // As for attacks, only the first seat's blasts are its own: every other owner's count as the second seat's.
+        var cause =
+            unit.Owner == PlayerType.Player1 ? TileDestructionCause.Player1Unit : TileDestructionCause.Player2Unit;
+        ((ServerTile)unit.Tile).Destroy(cause, unit.SnapshotUnit());
         unit.Terminate(UnitDestroyCause.SelfDestruction, "");
     }
 }

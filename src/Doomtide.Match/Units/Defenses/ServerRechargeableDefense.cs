@@ -51,6 +51,7 @@ public sealed class ServerRechargeableDefense(
     private void StartCooldown()
     {
         _timeToRecharge = _data.Cooldown + _data.RechargeTime;
+        // Joins on the emptying shot as well: the gun waits on its loop at 0 ammo for exactly this recharge.
         loop.Subscribe(this);
     }
 }

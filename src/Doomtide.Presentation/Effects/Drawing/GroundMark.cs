@@ -35,6 +35,20 @@ public sealed class GroundMark(Material pattern) : AreaRenderer
         list.AddMesh(EffectMeshes.Disc, pattern, toWorld, values);
     }
 
-    public override void Draw(DrawList list) =>
-        Draw(list, pattern, Transform.Position, Radius, Scale, new Finish(Color.WithAlpha(Color.A * Alpha), Emission));
+    /// <summary>
+    /// Whether the object's own scale sizes the mark, as a shock wave's does: its radius is then <see cref="Radius"/>
+    /// times that scale in its parent's units, and the pattern keeps its lines as wide in tiles as it grows.
+    /// </summary>
+    public bool IsSizedByScale { get; init; }
+
+    public override void Draw(DrawList list)
+    {
+        var finish = new Finish(Color.WithAlpha(Color.A * Alpha), Emission);
+        if (IsSizedByScale)
+            Draw(list, pattern, Transform.Position, Radius * Transform.LocalScale.X, ParentScale, finish);
+        else
+            Draw(list, pattern, Transform.Position, Radius, Scale, finish);
+    }
+
+    private float ParentScale => Transform.Parent?.LossyScale.X ?? 1;
 }

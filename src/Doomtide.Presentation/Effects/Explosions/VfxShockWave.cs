@@ -5,8 +5,9 @@ namespace Doomtide.Presentation.Effects.Explosions;
 
 /// <summary>
 /// A ring that runs out over the ground as its explosion goes on: its size eased from the start size to the end size,
-/// moved the same way toward its end offset, and its colour's alpha read off a curve of its own. A mark on the ground
-/// is round, so its size is its radius, in tiles: the size's x.
+/// moved the same way toward its end offset, and its colour's alpha read off a curve of its own. The size and the offset
+/// are those of the ring's own object, under its explosion's; a mark on the ground is round, so the scale's x is its
+/// radius, in tiles.
 /// </summary>
 public sealed record VfxShockWave(
     GroundMark Renderer,
@@ -22,7 +23,7 @@ public sealed record VfxShockWave(
     {
         Renderer.Color = ShockwaveColor.WithAlpha(Alpha.Evaluate(progress));
         var eased = Scalar.Clamp01(Easing.Evaluate(progress));
-        Renderer.Radius = (StartSize + (EndSize - StartSize) * eased).X;
+        Renderer.Transform.LocalScale = StartSize + (EndSize - StartSize) * eased;
         Renderer.Transform.LocalPosition = EndOffset * eased;
     }
 }

@@ -123,7 +123,8 @@ public static class ExplosionWords
         /// </summary>
         private VfxShockWave ShockWave(Color color, float reach, float from, float until) =>
             new(
-                e.Root.Attach(new GroundMark(EffectMaterials.Wave) { Color = color }),
+                e.Root.Child("Shock wave")
+                    .Attach(new GroundMark(EffectMaterials.Wave) { Color = color, IsSizedByScale = true }),
                 Easings.Between(Easings.Burst, from, until),
                 Easings.Between(Easings.Linger, from, until),
                 Vector3.Zero,
