@@ -26,34 +26,41 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.Equal(IPAddress.Parse(countedAs), AddressQuota.KeyOf(IPAddress.Parse(address)));
 
     [Fact]
-    public void TheBudgetCutsWhatHoldsMoreThanAFlushFirstAndThenWhatHasHeldTheLongest()
+    public void TheBudgetCutsWhatFreesMoreThanAFlushFirstAndThenWhatHasHeldTheLongest()
     {
         const long flush = 2500;
-        // The crowd began to hold at 1 to 9, and the pair at 20, once the budget was full; the hoarders hold more than
-        // a flush, and go first by what their addresses hold.
-        (string Name, string Address, long Held, long Since)[] links =
+        // The crowd began to hold at 1 to 9, a room's readers fell more than a flush behind at 10 and 12, and the pair
+        // began its flush at 20, once the budget was full; the hoarders hold more than a flush alone, and go first by
+        // what their addresses hold. The readers hold their room's frames together, so cutting one frees nothing.
+        (string Name, string Address, long Freed, long Held, long Since)[] links =
         [
-            ("pair's host", "10.0.0.1", 500, 21),
-            ("pair's guest", "10.0.0.1", 1000, 20),
-            .. Enumerable.Range(0, 4).Select(index => ($"crowd a{index}", $"10.0.1.{index}", 400L, 5L + index)),
-            .. Enumerable.Range(0, 3).Select(index => ($"crowd b{index}", "2001:db8::1", 450L, 1L)),
-            ("crowd b3", "2001:db8::ffff", 450, 1),
-            ("hoarder", "10.0.0.3", 3000, 30),
-            ("hoarders", "10.0.0.5", 2600, 30),
-            ("hoarders", "10.0.0.5", 2600, 31),
-            ("idle", "10.0.0.4", 0, 0),
+            ("pair's host", "10.0.0.1", 500, 500, 21),
+            ("pair's guest", "10.0.0.1", 1000, 1000, 20),
+            .. Enumerable.Range(0, 4).Select(index => ($"crowd a{index}", $"10.0.1.{index}", 400L, 400L, 5L + index)),
+            .. Enumerable.Range(0, 3).Select(index => ($"crowd b{index}", "2001:db8::1", 450L, 450L, 1L)),
+            ("crowd b3", "2001:db8::ffff", 450, 450, 1),
+            ("reader behind", "10.0.2.1", 0, 3200, 12),
+            ("reader furthest behind", "10.0.2.2", 0, 3600, 10),
+            ("reader further behind", "10.0.2.1", 10, 3400, 10),
+            ("reader keeping up", "10.0.2.1", 0, 900, 11),
+            ("hoarder", "10.0.0.3", 3000, 3000, 30),
+            ("hoarders", "10.0.0.5", 2600, 2600, 30),
+            ("hoarders", "10.0.0.5", 2600, 5000, 31),
+            ("idle", "10.0.0.4", 0, 0, 0),
         ];
 
         var order = MemoryBudget.InCuttingOrder(
             links,
             link => AddressQuota.KeyOf(IPAddress.Parse(link.Address)),
+            link => link.Freed,
             link => link.Held,
             link => link.Since,
             flush
         );
 
         // The /64 began first, and of it, as one, the whole goes first; then the crowd spread over four addresses,
-        // although each of its addresses holds less than the pair's.
+        // although each of its addresses holds less than the pair's; then the readers, as they fell behind, and not
+        // the one that keeps up, which frees nothing.
         string[] expected =
         [
             "hoarders",
@@ -61,6 +68,9 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             "hoarder",
             .. Enumerable.Range(0, 4).Select(index => $"crowd b{index}"),
             .. Enumerable.Range(0, 4).Select(index => $"crowd a{index}"),
+            "reader further behind",
+            "reader furthest behind",
+            "reader behind",
             "pair's guest",
             "pair's host",
         ];
@@ -123,6 +133,111 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         figures.AssertKeptOrder();
         foreach (var stream in crowd)
             await stream.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task ACrowdThatFillsTheBudgetIsCutBeforeTheReadersOfARoomThatLagMoreThanAFlushBehind()
+    {
+        // The host may send 512 KiB at once and 2 MiB a second, so a flush is 1,026 KiB; its readers read nothing until
+        // each is twice that behind, as on a relay too busy to keep up, every frame held by all of them at once.
+        const int readers = 4;
+        const int events = 64;
+        var limits = new RelayLimits
+        {
+            BytesPerSecond = 2048 * KiB,
+            BurstSeconds = 0.25,
+            MemoryBudgetBytes = CrowdHeld + 512 * KiB,
+        };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var (host, hostHeard, hostEnded) = await EnterAsync(relay, new CreateRoom("lag", new RoomSettings(8)));
+        var lagging = new List<Stream>();
+        for (var reader = 0; reader < readers; reader++)
+        {
+            var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
+            await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("lag"))));
+            lagging.Add(stream);
+        }
+        for (var entered = 0; entered < readers; )
+        {
+            if (await hostHeard.ReadAsync().AsTask().WaitAsync(Patience) is PlayerEntered)
+                entered++;
+        }
+        using var stop = new CancellationTokenSource();
+        var heardOf = KeepHeardAsync(host, lagging, stop.Token);
+        var crowd = await FillWithCrowdAsync(relay);
+
+        var most = 0L;
+        for (var sent = 0; sent < events; sent++)
+        {
+            host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * KiB - 64]));
+            most = Math.Max(most, relay.MemoryInUse);
+            // Within the host's allowance, once its burst is spent.
+            await Task.Delay(sent < 7 ? 1 : 40);
+        }
+        var hungUp = crowd.Select(HangUpAsync).ToList();
+        await Task.WhenAny(hungUp).WaitAsync(Patience);
+        var crowdCut = hungUp.Count(hangUp => hangUp.IsCompleted);
+        var heard = await Task.WhenAll(lagging.Select(reader => CountEventsAsync(reader, events)));
+        await stop.CancelAsync();
+        await heardOf;
+
+        var left = 0;
+        while (hostHeard.TryRead(out var notice))
+            left += notice is PlayerLeft ? 1 : 0;
+        output.WriteLine(
+            $"{crowdCut} of the crowd and {left} of {readers} readers cut, at most {most >> 10} KiB held; each heard "
+                + string.Join(", ", heard)
+        );
+        Assert.Equal(0, left);
+        Assert.All(heard, count => Assert.Equal(events, count));
+        Assert.False(hostEnded.IsCompleted, "The room's host was cut.");
+        host.Close();
+        await hostEnded;
+        foreach (var stream in lagging.Concat(crowd))
+            await stream.DisposeAsync();
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    /// <summary>Pings for the host and for readers who read nothing meanwhile, so that none falls silent.</summary>
+    private static async Task KeepHeardAsync(RelayLink host, List<Stream> readers, CancellationToken stop)
+    {
+        var ping = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                host.Send(new Ping());
+                foreach (var reader in readers)
+                    await PingAsync(reader, ping);
+                await Task.Delay(TimeSpan.FromSeconds(1), stop);
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>Reads what the relay sends, joining pieces, until the events expected have come or it hangs up.</summary>
+    private static async Task<int> CountEventsAsync(Stream reader, int expected)
+    {
+        var (events, message) = (0, new List<byte>());
+        try
+        {
+            while (events < expected)
+            {
+                var (isFinal, opcode, payload) = await ReadServerFrameAsync(reader).WaitAsync(Patience);
+                if (opcode is not (Opcode.Binary or Opcode.Continuation))
+                    continue;
+                message.AddRange(payload);
+                if (!isFinal)
+                    continue;
+                events += RelayCodec.Decode(message.ToArray()) is RelayEvent ? 1 : 0;
+                message.Clear();
+            }
+        }
+        catch (Exception ended) when (ended is IOException or EndOfStreamException or TimeoutException) { }
+        return events;
     }
 
     [Fact]

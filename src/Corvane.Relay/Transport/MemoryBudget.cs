@@ -6,7 +6,8 @@ namespace Corvane.Relay.Transport;
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
 /// once. When they would hold more, links are cut, so that the whole degrades by losing its greediest peers instead
 /// of growing. Each link is weighed by what cutting it would free: a frame that others hold too counts against none of
-/// them, so that no member that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
+/// them, so that no member that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so
+/// that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -27,37 +28,52 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
     /// <summary>The most that the links have held since the last call, which starts the count again from now.</summary>
     public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
 
+    /// <summary>What a link may hold and still go after those that hold more, as long as it began to hold it later.</summary>
+    public long FlushBytes => flushBytes;
+
     /// <summary>
-    /// The order in which links are cut: first those that hold more than a flush, then the rest. Of those that hold
-    /// more, the links of the address that holds the most in all go first, and of an address the link that holds the
-    /// most. Of the rest, the link that has held memory the longest without once letting all of it go goes first: a
-    /// crowd that fills the budget must hold what it holds from then on, while a legitimate flush starts once the
-    /// budget is full and is let go as its peer reads it, so no crowd can aim the budget at a flush, over however many
-    /// addresses it is spread. Links that began holding at the same moment go by their address and then by what they
-    /// hold.
+    /// The order in which links are cut, each weighed by what cutting it would free. First go those that would free
+    /// more than a flush: the links of the address that would free the most in all first, and of an address the link
+    /// that would free the most. Then the rest, the one that has held memory the longest without once letting all of it
+    /// go first: a crowd that fills the budget must hold what it holds from then on, while a legitimate flush starts
+    /// once the budget is full and is let go as its peer reads it, so no crowd can aim the budget at a flush, over
+    /// however many addresses it is spread. Among them are the links that have fallen more than a flush behind, counted
+    /// from when they fell so far, though what they hold may be shared and free little: a room whose members all
+    /// stopped reading is cut, all of it, before a flush that began after, while the members of a room that only lag
+    /// on a busy relay go after a crowd that held its memory before they fell behind. Links that began holding at the
+    /// same moment go by their address, then the furthest behind and then the one that would free the most first.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
-    /// <param name="holdingSince">When a link last began to hold memory, in any ordered unit of time.</param>
+    /// <param name="freed">What cutting a link would free: what it holds that no other link holds.</param>
+    /// <param name="held">What a link holds, shared frames included.</param>
+    /// <param name="since">
+    /// When a link last began to hold memory, or, holding more than a flush, when it last came to, in any ordered unit
+    /// of time.
+    /// </param>
     public static IEnumerable<T> InCuttingOrder<T>(
         IEnumerable<T> links,
         Func<T, object> address,
+        Func<T, long> freed,
         Func<T, long> held,
-        Func<T, long> holdingSince,
+        Func<T, long> since,
         long flushBytes
     )
     {
         var holding = links
-            .Select(link => (Link: link, Address: address(link), Held: held(link), Since: holdingSince(link)))
-            .Where(entry => entry.Held > 0)
+            .Select(link =>
+                (Link: link, Address: address(link), Freed: freed(link), Held: held(link), Since: since(link))
+            )
+            .Where(entry => entry.Freed > 0 || entry.Held > flushBytes)
             .ToList();
         var byAddress = holding
             .GroupBy(entry => entry.Address)
-            .ToDictionary(group => group.Key, group => group.Sum(entry => entry.Held));
+            .ToDictionary(group => group.Key, group => group.Sum(entry => entry.Freed));
         return holding
-            .OrderBy(entry => entry.Held <= flushBytes)
-            .ThenBy(entry => entry.Held <= flushBytes ? entry.Since : 0)
+            .OrderBy(entry => entry.Freed <= flushBytes)
+            .ThenBy(entry => entry.Freed <= flushBytes ? entry.Since : 0)
             .ThenByDescending(entry => byAddress[entry.Address])
-            .ThenByDescending(entry => entry.Held)
+            .ThenByDescending(entry => entry.Freed <= flushBytes ? entry.Held : 0)
+            .ThenByDescending(entry => entry.Freed)
             .Select(entry => entry.Link);
     }
 
@@ -88,23 +104,15 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
             if (UsedBytes <= limitBytes)
                 return;
 
-            // A link with more than a flush queued has fallen behind by more than any peer may send at once: most
-            // likely one of a room's members who all stopped reading, of whose frames no one holds any alone, so that
-            // cutting them frees nothing until all are gone. Those furthest behind go first.
-            var behind = _links
-                .Keys.Select(link => (Link: link, Queued: link.ChargedBytes))
-                .Where(entry => entry.Queued > flushBytes)
-                .OrderByDescending(entry => entry.Queued)
-                .Select(entry => entry.Link)
-                .ToList();
             var order = InCuttingOrder(
                 _links.Keys,
                 link => link.Address,
                 link => link.FreedByCutting,
+                link => link.ChargedBytes,
                 link => link.HoldingSince,
                 flushBytes
             );
-            foreach (var link in behind.Concat(order))
+            foreach (var link in order)
             {
                 link.Abort(DisconnectCause.SendQueueFull);
                 if (UsedBytes <= limitBytes)

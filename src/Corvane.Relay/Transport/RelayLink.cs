@@ -57,6 +57,7 @@ public sealed class RelayLink(
     private bool _isReleased;
     private long _lastHeard = time.GetTimestamp();
     private long _holdingSince;
+    private long _behindSince;
 
     /// <summary>How often a client pings, and how often both ends look for silence.</summary>
     public static TimeSpan Heartbeat { get; } = TimeSpan.FromSeconds(1);
@@ -66,8 +67,12 @@ public sealed class RelayLink(
     /// <summary>What this link holds against its budget: queued frames, and its receive buffer beyond the first size.</summary>
     public long ChargedBytes => Volatile.Read(ref _chargedBytes);
 
-    /// <summary>The moment, as a timestamp of the link's clock, since which it has held something against its budget.</summary>
-    public long HoldingSince => Volatile.Read(ref _holdingSince);
+    /// <summary>
+    /// The moment, as a timestamp of the link's clock, since which it has held something against its budget; or, while
+    /// it holds more than a flush, since which it has held that much.
+    /// </summary>
+    public long HoldingSince =>
+        ChargedBytes > (budget?.FlushBytes ?? 0) ? Volatile.Read(ref _behindSince) : Volatile.Read(ref _holdingSince);
 
     /// <summary>
     /// What cutting the link would free now: its receive buffer beyond the first size, and the queued frames that no
@@ -330,13 +335,17 @@ public sealed class RelayLink(
         }
     }
 
-    // Under the account's lock. A link that comes to hold something from holding nothing starts its count again.
+    // Under the account's lock. A link that comes to hold something from holding nothing starts its count again, and so
+    // does one that comes to hold more than a flush from holding less.
     private void Charge(long bytes)
     {
         var before = _chargedBytes;
         _chargedBytes += bytes;
         if (before <= 0 && _chargedBytes > 0)
             Volatile.Write(ref _holdingSince, time.GetTimestamp());
+        var flush = budget!.FlushBytes;
+        if (before <= flush && _chargedBytes > flush)
+            Volatile.Write(ref _behindSince, time.GetTimestamp());
     }
 
     /// <summary>Gives back at once all that the link holds, which an ended link will never use again.</summary>
