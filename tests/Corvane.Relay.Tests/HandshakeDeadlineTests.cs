@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Corvane.Relay.Server;
+using Corvane.Relay.Testing;
 using static Corvane.Relay.Tests.Strangers;
 
 namespace Corvane.Relay.Tests;
@@ -17,6 +18,7 @@ public sealed class HandshakeDeadlineTests(ITestOutputHelper output)
     {
         var limits = new RelayLimits();
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
 
         var started = Stopwatch.GetTimestamp();
         if (isSecured)
@@ -34,5 +36,8 @@ public sealed class HandshakeDeadlineTests(ITestOutputHelper output)
 
         output.WriteLine($"{(isSecured ? "the request" : "the handshake")} was given {waited.TotalSeconds:F2} s");
         Assert.InRange(waited, limits.HandshakeTimeout - Lateness, limits.HandshakeTimeout + Lateness);
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
     }
 }

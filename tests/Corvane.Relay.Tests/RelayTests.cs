@@ -7,6 +7,7 @@ using Corvane.Relay.Client;
 using Corvane.Relay.Protocol;
 using Corvane.Relay.Server;
 using Corvane.Relay.Server.Hosting;
+using Corvane.Relay.Testing;
 using Corvane.Relay.Transport;
 using Microsoft.Extensions.Time.Testing;
 
@@ -152,8 +153,11 @@ public sealed class RelayTests : IAsyncLifetime
     [InlineData("\u202eelaV rojaM")]
     [InlineData("Major\u2067Vale")]
     [InlineData("Major\nVale")]
+    [InlineData("Major\u2028Vale")]
+    [InlineData("Major\u2029Vale")]
     public async Task ANicknameThatHoldsControlOrTurningCharactersIsRefusedAndNeverSentByAClient(string nickname)
     {
+        var pair = await SteadyPair.StartAsync((await _relay).LocalAddress);
         var refused = new RelayLink(await (await _relay).LocalAddress.OpenAsync(default), TimeProvider.System);
         refused.Send(new Hello(RelayCodec.ProtocolVersion, "1", nickname));
         var heard = new List<RelayMessage>();
@@ -173,6 +177,7 @@ public sealed class RelayTests : IAsyncLifetime
         Assert.True(guest.Client.IsConnectedAndReady);
         Assert.Equal(Nicknames.Clean(nickname), host.Client.CurrentRoom!.Players[1].Nickname);
         Assert.True(Nicknames.IsClean(host.Client.CurrentRoom.Players[1].Nickname));
+        (await pair.StopAsync()).AssertKeptOrder();
     }
 
     [Fact]

@@ -1,14 +1,15 @@
 namespace Corvane.Relay.Protocol;
 
 /// <summary>
-/// What a nickname may not hold: control characters, and those that change the direction of the text around them,
-/// which could make a name show as another or hide what follows it. The relay refuses them; a client sends none.
+/// What a nickname may not hold: control characters and the line and paragraph separators, which break a name over
+/// lines, and those that change the direction of the text around them, which could make a name show as another or hide
+/// what follows it. The relay refuses them; a client sends none.
 /// </summary>
 public static class Nicknames
 {
     public static bool IsClean(string nickname) => !nickname.Any(IsRefused);
 
-    /// <summary>The nickname without what the relay refuses; a line break or tab becomes a space.</summary>
+    /// <summary>The nickname without what the relay refuses; a line break, separator or tab becomes a space.</summary>
     public static string Clean(string nickname) =>
         IsClean(nickname)
             ? nickname
@@ -24,6 +25,8 @@ public static class Nicknames
             is '\u061c'
                 or '\u200e'
                 or '\u200f'
+                or '\u2028'
+                or '\u2029'
                 or (>= '\u202a' and <= '\u202e')
                 or (>= '\u2066' and <= '\u2069');
 }
