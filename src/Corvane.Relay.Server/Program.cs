@@ -42,7 +42,7 @@ internal static class Program
     };
     private static readonly Option<int> MemoryBudget = new("--memory-budget")
     {
-        Description = "The MiB that all connections may hold together in queues and buffers.",
+        Description = "The MiB that all connections may hold together in queues and buffers, with 64 KiB for each.",
         DefaultValueFactory = _ => (int)(new RelayLimits().MemoryBudgetBytes >> 20),
     };
     private static readonly Option<string> DataFolder = new("--data-dir")

@@ -49,10 +49,16 @@ public sealed record RelayLimits
 
     /// <summary>
     /// The memory that all connections together may hold in send queues and in receive buffers beyond their first
-    /// size, a frame that several queues hold counted once. Past it, connections are cut in the order that
+    /// size, a frame that several queues hold counted once, and with <see cref="ConnectionBytes"/> for each. Past it, connections are cut in the order that
     /// <see cref="MemoryBudget.InCuttingOrder{T}"/> gives.
     /// </summary>
     public long MemoryBudgetBytes { get; init; } = 1024L * 1024 * 1024;
+
+    /// <summary>
+    /// What the relay holds for each connection whatever it sends, its TLS, WebSocket and lobby state, counted in the
+    /// memory budget for as long as the connection lasts: 62 KiB each was measured with 7,940 idle connections.
+    /// </summary>
+    public long ConnectionBytes { get; init; } = 64 * 1024;
 
     /// <summary>
     /// What a connection may hold and be cut by the budget only after all that hold more: as much as a client may send

@@ -19,7 +19,10 @@ public sealed class RelayServer : IAsyncDisposable
     public int RoomCount => _lobby.RoomCount;
 
     /// <summary>The bytes that all connections hold in send queues and grown receive buffers.</summary>
-    public long MemoryInUse => _budget.UsedBytes;
+    public long MemoryInUse => _budget.HeldBytes;
+
+    /// <summary>What the memory budget counts: <see cref="MemoryInUse"/>, and what each connection costs.</summary>
+    public long MemoryCounted => _budget.UsedBytes;
 
     /// <summary>How often the relay has given memory back to the machine since a crowd went.</summary>
     public int MemoryReturns => _return.Returns;
@@ -37,7 +40,7 @@ public sealed class RelayServer : IAsyncDisposable
     {
         var (bounds, clock) = (limits ?? new RelayLimits(), time ?? TimeProvider.System);
         var lobby = new Lobby(bounds.MaxQueuedBytes);
-        var budget = new MemoryBudget(bounds.MemoryBudgetBytes, bounds.FlushBytes);
+        var budget = new MemoryBudget(bounds.MemoryBudgetBytes, bounds.FlushBytes, bounds.ConnectionBytes);
         var host = await WebSocketHost.StartAsync(
             endpoint,
             certificate,

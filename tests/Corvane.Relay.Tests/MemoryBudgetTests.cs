@@ -78,7 +78,8 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     }
 
     // A crowd, each of whom holds a receive buffer of 256 KiB for a frame that it never finishes: forty in all, from
-    // four addresses or from forty, each of which then holds less than the pair's guest with its flush.
+    // four addresses or from forty, each of which then holds less than the pair's guest with its flush. The budgets of
+    // these tests are of queues and buffers alone, what each connection costs besides left out.
     private const int CrowdSize = 40;
     private const int CrowdHeld = CrowdSize * (256 * KiB - 2 * KiB);
 
@@ -87,7 +88,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     [InlineData(40)]
     public async Task ACrowdOfManyAddressesThatFillsTheBudgetCannotHaveAPairCutForAFlush(int addresses)
     {
-        var limits = new RelayLimits { MemoryBudgetBytes = CrowdHeld + 256 * KiB };
+        var limits = new RelayLimits { MemoryBudgetBytes = CrowdHeld + 256 * KiB, ConnectionBytes = 0 };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
         var crowd = await FillWithCrowdAsync(relay, addresses);
@@ -113,6 +114,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         var limits = new RelayLimits
         {
             MemoryBudgetBytes = CrowdHeld + 256 * KiB,
+            ConnectionBytes = 0,
             MaxConnectionsPerAddress = members + 8,
         };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
@@ -147,6 +149,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             BytesPerSecond = 2048 * KiB,
             BurstSeconds = 0.25,
             MemoryBudgetBytes = CrowdHeld + 512 * KiB,
+            ConnectionBytes = 0,
         };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
@@ -251,6 +254,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             BytesPerSecond = 1024 * KiB,
             BurstSeconds = 1,
             MemoryBudgetBytes = budget,
+            ConnectionBytes = 0,
         };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
@@ -465,6 +469,42 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         var payload = new byte[length];
         await stream.ReadExactlyAsync(payload);
         return ((heading[0] & 0x80) != 0, (Opcode)(heading[0] & 0x0F), payload);
+    }
+
+    [Fact]
+    public async Task IdleConnectionsCountInTheBudgetAndTheirGoingGivesTheMemoryBack()
+    {
+        // A crowd that holds nothing but its connections, which by its queues alone the budget would never see come
+        // or go: its memory stayed with the relay once it had gone.
+        const int idle = 40;
+        var limits = new RelayLimits
+        {
+            MemoryBudgetBytes = 64 * 1024 * KiB,
+            ConnectionBytes = 1024 * KiB,
+            MaxConnectionsPerAddress = idle + 8,
+        };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var crowd = new List<Stream>();
+        for (var member = 0; member < idle; member++)
+            crowd.Add(await GreetAsync(relay.LocalAddress));
+
+        var counted = relay.MemoryCounted - relay.MemoryInUse;
+        output.WriteLine($"{counted >> 10} KiB counted for {idle} idle connections and the pair");
+        Assert.Equal((idle + 2) * limits.ConnectionBytes, counted);
+        Assert.Equal(0, relay.MemoryReturns);
+
+        foreach (var stream in crowd)
+            await stream.DisposeAsync();
+        for (var waits = 0; relay.MemoryReturns == 0; waits++)
+        {
+            Assert.True(waits < 3 * MemoryReturn.Interval.TotalSeconds * 10, "The memory was never given back.");
+            await Task.Delay(100);
+        }
+        Assert.Equal(2 * limits.ConnectionBytes, relay.MemoryCounted - relay.MemoryInUse);
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
     }
 
     [Fact]

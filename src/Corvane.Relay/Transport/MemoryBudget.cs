@@ -13,7 +13,12 @@ namespace Corvane.Relay.Transport;
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
 /// buffer for the largest frame.
 /// </param>
-public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
+/// <param name="linkBytes">
+/// What every link costs for as long as it lasts, whatever it sends: counted too, so that a crowd of idle connections
+/// leaves less room for queues instead of taking the process beyond its budget, and so that its going is seen. Cutting
+/// a link frees it as well, but no link is cut for it alone.
+/// </param>
+public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long linkBytes = 0)
 {
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
     private readonly Lock _relief = new();
@@ -22,8 +27,11 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
 
     public long LimitBytes => limitBytes;
 
-    /// <summary>What the links hold now.</summary>
+    /// <summary>What the links hold now, with what each costs for as long as it lasts.</summary>
     public long UsedBytes => Interlocked.Read(ref _used);
+
+    /// <summary>What the links hold now in queues and grown receive buffers alone.</summary>
+    public long HeldBytes => UsedBytes - _links.Count * linkBytes;
 
     /// <summary>The most that the links have held since the last call, which starts the count again from now.</summary>
     public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
@@ -77,9 +85,17 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0)
             .Select(entry => entry.Link);
     }
 
-    internal void Join(RelayLink link) => _links.TryAdd(link, 0);
+    internal void Join(RelayLink link)
+    {
+        if (_links.TryAdd(link, 0) && Add(linkBytes))
+            Relieve();
+    }
 
-    internal void Leave(RelayLink link) => _links.TryRemove(link, out _);
+    internal void Leave(RelayLink link)
+    {
+        if (_links.TryRemove(link, out _))
+            Add(-linkBytes);
+    }
 
     /// <returns>Whether the links now hold more than they may, so that some must be cut.</returns>
     internal bool Add(long bytes)

@@ -75,6 +75,11 @@ internal static class CrowdBench
             Description = "How many rooms of 255 members the rooms scenario feeds.",
             DefaultValueFactory = _ => 4,
         };
+        var idle = new Option<int>("--idle")
+        {
+            Description =
+                "How many idle connections the memory scenario keeps beside the crowd, heard but holding nothing.",
+        };
         var address = new Option<string>("--address") { Description = "The relay for the pair alone.", Hidden = true };
         var json = ToolOptions.Json();
         var command = new Command("crowd", "Measures the relay beside a crowd of many addresses.")
@@ -85,6 +90,7 @@ internal static class CrowdBench
             budget,
             crowd,
             rooms,
+            idle,
             address,
             json,
         };
@@ -105,7 +111,7 @@ internal static class CrowdBench
             {
                 Scenario.Flush => run.FlushAsync(given.GetValue(holding)),
                 Scenario.Rooms => run.RoomsAsync(given.GetValue(rooms)),
-                Scenario.Memory => run.MemoryAsync(),
+                Scenario.Memory => run.MemoryAsync(given.GetValue(idle)),
                 Scenario.Deadline => run.DeadlineAsync(),
                 _ => throw new ArgumentException("No such scenario."),
             };
@@ -264,20 +270,27 @@ internal static class CrowdBench
             };
         }
 
-        public async Task<Dictionary<string, object>> MemoryAsync()
+        public async Task<Dictionary<string, object>> MemoryAsync(int idleCount)
         {
             using var relay = await RelayProcess.StartAsync(program, budgetMiB, PerAddress);
             await Task.Delay(TimeSpan.FromSeconds(2));
             var idle = relay.ResidentMiB;
+            var idlers = await ConnectAsync(relay, idleCount, index => IdleAddress(index / PerAddress));
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            var withIdlers = relay.ResidentMiB;
+            if (idleCount > 0)
+                Say($"idle {idle:F0} MiB, {withIdlers:F0} MiB with {idlers.Count} idle connections, the budget empty");
             var crowd = await ConnectAsync(relay, crowdSize, index => CrowdAddress(index / PerAddress));
             var connected = relay.ResidentMiB;
             await HoldAsync(crowd);
             var most = await WatchAsync(relay, TimeSpan.FromSeconds(4));
             var cut = crowd.Count(stranger => stranger.WasCut);
+            var idlersCut = idlers.Count(stranger => stranger.WasCut);
             Say(
-                $"idle {idle:F0} MiB, {connected:F0} MiB with {crowd.Count} connected, {most:F0} MiB at most; {cut} cut"
+                $"idle {idle:F0} MiB, {connected:F0} MiB with {crowd.Count} connected, {most:F0} MiB at most "
+                    + $"({most / budgetMiB:F2} times the budget); {cut} cut, {idlersCut} of the idle"
             );
-            await LeaveAsync(crowd);
+            await LeaveAsync([.. crowd, .. idlers]);
 
             var since = Stopwatch.StartNew();
             var after = new List<double>();
@@ -295,6 +308,9 @@ internal static class CrowdBench
                 ["crowd"] = crowd.Count,
                 ["crowdCut"] = cut,
                 ["idleResidentMiB"] = Math.Round(idle),
+                ["idleConnections"] = idlers.Count,
+                ["idleConnectionsCut"] = idlersCut,
+                ["withIdleConnectionsResidentMiB"] = Math.Round(withIdlers),
                 ["connectedResidentMiB"] = Math.Round(connected),
                 ["mostResidentMiB"] = Math.Round(most),
                 ["mostOverBudget"] = Math.Round(most / budgetMiB, 2),
@@ -337,6 +353,8 @@ internal static class CrowdBench
                 ["requestSeconds"] = Math.Round(request, 2),
             };
         }
+
+        private static IPAddress IdleAddress(int index) => IPAddress.Parse($"127.50.{index / 250}.{index % 250 + 1}");
 
         private static IPAddress CrowdAddress(int index) => IPAddress.Parse($"127.10.{index / 250}.{index % 250 + 1}");
 
