@@ -22,6 +22,7 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
 {
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
     private readonly Lock _relief = new();
+    private bool _isReliefWanted;
     private long _used;
     private long _highest;
 
@@ -114,26 +115,43 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
 
     internal void Relieve()
     {
-        // One relief at a time, since each cut returns what that link alone held at once.
-        lock (_relief)
+        // One relief at a time, since each cut returns what that link alone held at once. Whoever comes meanwhile asks
+        // for another and goes on, so that no thread waits on the relief while the others are cut: a crowd that goes
+        // over the budget together would otherwise hold up every thread, and everyone's events with them.
+        Volatile.Write(ref _isReliefWanted, true);
+        while (Volatile.Read(ref _isReliefWanted) && _relief.TryEnter())
         {
+            try
+            {
+                Volatile.Write(ref _isReliefWanted, false);
+                CutUntilWithin();
+            }
+            finally
+            {
+                _relief.Exit();
+            }
+        }
+    }
+
+    // Under the relief's lock.
+    private void CutUntilWithin()
+    {
+        if (UsedBytes <= limitBytes)
+            return;
+
+        var order = InCuttingOrder(
+            _links.Keys,
+            link => link.Address,
+            link => link.FreedByCutting,
+            link => link.ChargedBytes,
+            link => link.HoldingSince,
+            flushBytes
+        );
+        foreach (var link in order)
+        {
+            link.Abort(DisconnectCause.SendQueueFull);
             if (UsedBytes <= limitBytes)
                 return;
-
-            var order = InCuttingOrder(
-                _links.Keys,
-                link => link.Address,
-                link => link.FreedByCutting,
-                link => link.ChargedBytes,
-                link => link.HoldingSince,
-                flushBytes
-            );
-            foreach (var link in order)
-            {
-                link.Abort(DisconnectCause.SendQueueFull);
-                if (UsedBytes <= limitBytes)
-                    return;
-            }
         }
     }
 }

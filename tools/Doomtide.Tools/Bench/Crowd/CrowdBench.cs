@@ -105,7 +105,8 @@ internal static class CrowdBench
                 return;
             }
             var budgetMiB = given.GetValue(budget);
-            var crowdSize = given.GetValue(crowd) is > 0 and var size ? size : (budgetMiB - 1) * KiB / 510;
+            // Each of the crowd holds 510 KiB, and its connection the 64 KiB that the budget counts for each.
+            var crowdSize = given.GetValue(crowd) is > 0 and var size ? size : (budgetMiB - 1) * KiB / (510 + 64);
             var run = new Run(given.GetRequiredValue(program), budgetMiB, crowdSize);
             var figures = given.GetValue(scenario) switch
             {
