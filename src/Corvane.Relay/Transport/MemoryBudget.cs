@@ -24,6 +24,10 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
     private readonly Lock _relief = new();
     private bool _isReliefWanted;
     private long _used;
+
+    // What the links cost for as long as they last: counted into what is used first and out of it last, so that what
+    // they hold besides is never read as less than it is.
+    private long _linksBytes;
     private long _highest;
 
     public long LimitBytes => limitBytes;
@@ -32,7 +36,7 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
     public long UsedBytes => Interlocked.Read(ref _used);
 
     /// <summary>What the links hold now in queues and grown receive buffers alone.</summary>
-    public long HeldBytes => UsedBytes - _links.Count * linkBytes;
+    public long HeldBytes => Math.Max(0, UsedBytes - Interlocked.Read(ref _linksBytes));
 
     /// <summary>The most that the links have held since the last call, which starts the count again from now.</summary>
     public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
@@ -88,14 +92,20 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
 
     internal void Join(RelayLink link)
     {
-        if (_links.TryAdd(link, 0) && Add(linkBytes))
+        if (!_links.TryAdd(link, 0))
+            return;
+        var isOver = Add(linkBytes);
+        Interlocked.Add(ref _linksBytes, linkBytes);
+        if (isOver)
             Relieve();
     }
 
     internal void Leave(RelayLink link)
     {
-        if (_links.TryRemove(link, out _))
-            Add(-linkBytes);
+        if (!_links.TryRemove(link, out _))
+            return;
+        Interlocked.Add(ref _linksBytes, -linkBytes);
+        Add(-linkBytes);
     }
 
     /// <returns>Whether the links now hold more than they may, so that some must be cut.</returns>
