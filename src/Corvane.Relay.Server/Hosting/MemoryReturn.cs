@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Relay.Transport;
 
 namespace Corvane.Relay.Server.Hosting;
@@ -6,7 +7,8 @@ namespace Corvane.Relay.Server.Hosting;
 /// Gives the memory that a crowd held back to the machine once it has gone. The runtime keeps what it once took for
 /// its heap until it next collects, and with no traffic that may be never, so a relay that a crowd once filled would
 /// go on holding all of it. Once what the connections hold has fallen by much, this collects at once, and as tightly
-/// as the runtime can, at most once in a while, since every thread waits meanwhile.
+/// as the runtime can, at most once in a while, since every thread waits meanwhile; and it has the C library give back
+/// what it keeps of its heap once freed, where the encryption of every connection took its share.
 /// </summary>
 public sealed class MemoryReturn : IDisposable
 {
@@ -61,5 +63,26 @@ public sealed class MemoryReturn : IDisposable
     {
         ReceiveBuffers.Trim();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
     }
+
+    // What the encryption of each connection took from the C library's heap stays with the process once freed, in as
+    // many arenas as there were threads, until the library is told to give it back.
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without it, which then keeps what it keeps.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int MallocTrim(nuint pad);
 }
