@@ -61,8 +61,8 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
         );
         Assert.All(rooms, room => room.AssertEachReaderHeard());
         figures.AssertKeptOrder();
-        // The bound for an unrelated pair beside such rooms: 14 to 27 ms here while other work kept the machine's
-        // load four times its processors, and single figures on a quiet one.
+        // The bound for an unrelated pair beside such rooms: 14 to 33 ms here while other work kept the machine's load
+        // at four or five times its processors.
         Assert.InRange(figures.P99Ms, 0, 50);
         foreach (var room in rooms)
             await room.CloseAsync();
