@@ -27,7 +27,7 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<UpdateLoopManager>();
         bind.Service<LateUpdateLoopManager>();
         bind.Service<RuntimeMainThreadDispatcher>();
-        bind.Service<KeshCoroutineDispatcher>();
+        bind.Component<KeshCoroutineDispatcher>().OnlyAs<ICoroutineDispatcher>();
         // Made at once, so that errors reported from other threads are written from the start.
         bind.Service<DebugExpanded>().Eager();
         bind.Component<DebugLines>();
