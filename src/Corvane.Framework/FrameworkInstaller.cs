@@ -27,8 +27,9 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<UpdateLoopManager>();
         bind.Service<LateUpdateLoopManager>();
         bind.Service<RuntimeMainThreadDispatcher>();
-        bind.Service<KeshCoroutineDispatcher>();
-        bind.Service<DebugExpanded>();
+        bind.Component<KeshCoroutineDispatcher>().OnlyAs<ICoroutineDispatcher>();
+        // Made at once, so that errors reported from other threads are written from the start.
+        bind.Service<DebugExpanded>().Eager();
         bind.Component<DebugLines>();
         bind.Service((IClock clock) => new AsyncRetryHelper(RetryCount, RetryDelayMilliseconds, clock.GameTime));
         bind.Service<LoadingProgressTracker>();
@@ -46,7 +47,7 @@ public sealed class FrameworkInstaller : IInstaller
     /// </summary>
     public void AssetStorage<T>(Binder bind) =>
         bind.Service(
-            (AddressableLoader loader, ICoroutineDispatcher routines, DebugExpanded debug) =>
-                new ARCAddressableStorage<T>(loader, routines, debug, AssetReleaseDelay)
+            (AddressableLoader loader, ICoroutineDispatcher routines) =>
+                new ARCAddressableStorage<T>(loader, routines, AssetReleaseDelay)
         );
 }

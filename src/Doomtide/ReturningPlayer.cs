@@ -38,7 +38,7 @@ public static class ReturningPlayer
     {
         public void Initialize()
         {
-            preferences.SetInt(SplashScreenController.SkippableKey, 1);
+            preferences.SetInt(SplashScreenController.SKIPPABLE_KEY, 1);
             preferences.SetInt(GameServicesInitializerView.STORY_SEEN_KEY, 1);
         }
     }

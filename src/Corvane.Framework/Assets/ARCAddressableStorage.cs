@@ -14,7 +14,6 @@ namespace Corvane.Framework.Assets;
 public sealed class ARCAddressableStorage<T>(
     AddressableLoader loader,
     ICoroutineDispatcher routines,
-    DebugExpanded debug,
     float releaseDelay = 5
 ) : IAddressableStorage<T>
 {
@@ -85,7 +84,7 @@ public sealed class ARCAddressableStorage<T>(
 
     private void OnLoadingFailed(AssetHandle<T> handle, Exception exception)
     {
-        debug.LogErrorOnMainThread(
+        DebugExpanded.LogErrorOnMainThread(
             "Failed to load asset: {0}. Exception message: {1}!\n\nSTACK TRACE:\n {2}",
             handle.Reference,
             exception.Message,

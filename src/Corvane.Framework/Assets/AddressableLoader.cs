@@ -9,7 +9,7 @@ namespace Corvane.Framework.Assets;
 /// Starts at most one load per asset id and hands that load to everyone who asks. An asset is read when its load
 /// starts and arrives in the frame after; it is kept until its load is released.
 /// </summary>
-public sealed class AddressableLoader(ContentFolder content, ICoroutineDispatcher routines, DebugExpanded debug)
+public sealed class AddressableLoader(ContentFolder content, ICoroutineDispatcher routines)
 {
     private readonly Dictionary<string, object> _operationHandles = [];
 
@@ -26,7 +26,7 @@ public sealed class AddressableLoader(ContentFolder content, ICoroutineDispatche
         }
         catch (Exception exception)
         {
-            debug.LogErrorOnMainThread(
+            DebugExpanded.LogErrorOnMainThread(
                 "Couldn't load: {0}. Error message: {1}!\n\nSTACK TRACE:\n {2}",
                 reference.SubObjectName,
                 exception.Message,

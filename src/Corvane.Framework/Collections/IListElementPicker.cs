@@ -2,7 +2,7 @@ using Corvane.Engine.Randomness;
 
 namespace Corvane.Framework.Collections;
 
-/// <summary>Hands out the indices of a list in some order.</summary>
+/// <summary>Hands out the indices of a list in some order. The state lives in the picker, so keep the one made.</summary>
 public interface IListElementPicker
 {
     int PickNextElement();
@@ -10,45 +10,61 @@ public interface IListElementPicker
     void Reset();
 }
 
-/// <summary>A picker that starts at 0 and derives each index from the one before.</summary>
-public abstract class SequenceElementPicker : IListElementPicker
+/// <summary>Picks each index once, then the length for ever, which means that none is left.</summary>
+public struct OneShotElementPicker(int length) : IListElementPicker
 {
     private int _current;
+    private readonly int _length = length;
 
     public int PickNextElement()
     {
         var picked = _current;
-        _current = After(picked);
+        _current = Math.Min(_current + 1, _length);
         return picked;
     }
 
     public void Reset() => _current = 0;
-
-    protected abstract int After(int index);
-}
-
-/// <summary>Picks each index once, then the length for ever, which means that none is left.</summary>
-public sealed class OneShotElementPicker(int length) : SequenceElementPicker
-{
-    protected override int After(int index) => Math.Min(index + 1, length);
 }
 
 /// <summary>Picks the indices in a cycle.</summary>
-public sealed class RoundRobinElementPicker(int length) : SequenceElementPicker
+public struct RoundRobinElementPicker(int length) : IListElementPicker
 {
-    protected override int After(int index) => index + 1 < length ? index + 1 : 0;
+    private int _current;
+    private readonly int _length = length;
+
+    public int PickNextElement()
+    {
+        var picked = _current;
+        _current = (_current + 1) % _length;
+        return picked;
+    }
+
+    public void Reset() => _current = 0;
 }
 
-/// <summary>Alternates between the first index and the last.</summary>
-public sealed class PingPongElementPicker(int length) : SequenceElementPicker
+/// <summary>Alternates between the first index and the last, never visiting those between.</summary>
+public struct PingPongElementPicker(int length) : IListElementPicker
 {
-    protected override int After(int index) => index == 0 ? Math.Max(length - 1, 0) : 0;
+    private int _current;
+    private readonly int _range = length - 1;
+
+    public int PickNextElement()
+    {
+        var picked = _current;
+        // A list of one has no other end: its only index comes back rather than a division by a range of 0.
+        _current = _range > 0 ? Math.Abs(_current % (2 * _range) - _range) : 0;
+        return picked;
+    }
+
+    public void Reset() => _current = 0;
 }
 
-/// <summary>Draws each index independently.</summary>
-public sealed class RandomElementPicker(int length, IRandom random) : IListElementPicker
+/// <summary>Draws each index independently, from the running game's random source.</summary>
+public readonly struct RandomElementPicker(int length) : IListElementPicker
 {
-    public int PickNextElement() => random.Range(0, length);
+    private readonly int _length = length;
+
+    public int PickNextElement() => GameRandom.Source.Range(0, _length);
 
     public void Reset() { }
 }

@@ -1,5 +1,3 @@
-using Corvane.Engine.Randomness;
-
 namespace Corvane.Framework.Collections;
 
 /// <summary>The order in which a picker hands out indices.</summary>
@@ -11,16 +9,16 @@ public enum ListElementPickerOption
     Random = 3,
 }
 
-/// <summary>Builds the picker for an order and a list's length.</summary>
+/// <summary>Builds the picker for an order and a list's length, which is at least 1.</summary>
 public static class ListElementPickerFactory
 {
-    public static IListElementPicker GetElementPicker(ListElementPickerOption option, int listLength, IRandom random) =>
+    public static IListElementPicker GetElementPicker(ListElementPickerOption option, int listLength) =>
         option switch
         {
             ListElementPickerOption.OneShot => new OneShotElementPicker(listLength),
             ListElementPickerOption.RoundRobin => new RoundRobinElementPicker(listLength),
             ListElementPickerOption.PingPong => new PingPongElementPicker(listLength),
-            ListElementPickerOption.Random => new RandomElementPicker(listLength, random),
+            ListElementPickerOption.Random => new RandomElementPicker(listLength),
             _ => throw new ArgumentOutOfRangeException(nameof(option), option, null),
         };
 }

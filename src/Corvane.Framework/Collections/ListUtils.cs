@@ -29,8 +29,13 @@ public static class ListUtils
 
     /// <summary>
     /// Reorders the items, drawing the partner of position i between i and n - i rather than up to n. That keeps
-    /// the orders that the game's seeds have always given; it is not a uniform shuffle, and is not meant to be.
+    /// the orders that the game's seeds have always given; it is not a uniform shuffle, and is not meant to be. The
+    /// draws come from the running game's random source, so seeding the game fixes the order.
     /// </summary>
+    public static void ShuffleInPlace<T>(this IList<T> items) => items.ShuffleInPlace(GameRandom.Source);
+
+    /// <inheritdoc cref="ShuffleInPlace{T}(IList{T})"/>
+    /// <param name="random">A source of the caller's own, such as a fixed seed that must give the same order each time.</param>
     public static void ShuffleInPlace<T>(this IList<T> items, IRandom random)
     {
         var count = items.Count;

@@ -1,8 +1,11 @@
 namespace Corvane.Framework.Links;
 
 /// <summary>What a link asks of the application: a path and its parameters.</summary>
-public sealed record DeepLinkContent(string Content)
+public sealed class DeepLinkContent(string content)
 {
+    /// <summary>The path after the site's address and before '?'.</summary>
+    public string Content { get; } = content;
+
     public Dictionary<string, string> Parameters { get; } = [];
 }
 

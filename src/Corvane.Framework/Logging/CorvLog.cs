@@ -24,6 +24,11 @@ public static class CorvLog
             Inputs.GetOrCreateValue(game.Log).Emit(message, severity, game.Clock.Now);
     }
 
+    /// <summary>The input that carries this facade's entries for the running game.</summary>
+    /// <exception cref="InvalidOperationException">No game is running on this thread.</exception>
+    public static ILogInput Input =>
+        InputOf(Game.Current?.Log ?? throw new InvalidOperationException("No game is running, so there is no log."));
+
     /// <summary>The input that carries this facade's entries for the game that owns a console.</summary>
     public static ILogInput InputOf(GameLog console) => Inputs.GetOrCreateValue(console);
 

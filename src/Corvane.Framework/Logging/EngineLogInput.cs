@@ -20,17 +20,5 @@ public sealed class EngineLogInput : ILogInput, IDisposable
     public void Dispose() => _console.MessageLogged -= Emit;
 
     private void Emit(LogMessage message) =>
-        LogEntryEmitted?.Invoke(
-            this,
-            new LogEntry(message.Text, message.StackTrace, SeverityOf(message.Type), _clock.Now)
-        );
-
-    private static LogSeverity SeverityOf(LogType type) =>
-        type switch
-        {
-            LogType.Error or LogType.Assert => LogSeverity.Error,
-            LogType.Warning => LogSeverity.Warning,
-            LogType.Exception => LogSeverity.Fatal,
-            _ => LogSeverity.Debug,
-        };
+        LogEntryEmitted?.Invoke(this, new LogEntry(message.Text, message.StackTrace, message.Type, _clock.Now));
 }

@@ -6,7 +6,7 @@ namespace Corvane.Framework.Logging;
 /// <summary>Counts equal entries and, when flushed, writes all of them so far as an HTML table.</summary>
 public sealed class HtmlLogOutput(string targetPath, string productName, string version) : ILogOutput
 {
-    private const string ToggleFunction =
+    private const string TOGGLE_FUNC =
         "function toggle(id) { var style = document.getElementById(id).style; "
         + "style.display = style.display === \"none\" ? \"block\" : \"none\"; }";
 
@@ -17,7 +17,7 @@ public sealed class HtmlLogOutput(string targetPath, string productName, string 
     public void Flush()
     {
         using var file = File.CreateText(targetPath);
-        file.WriteLine($"<html><head><script>{ToggleFunction}</script>");
+        file.WriteLine($"<html><head><script>{TOGGLE_FUNC}</script>");
         file.WriteLine($"</head><body><h1>{WebUtility.HtmlEncode($"{productName} ({version}) log:")}</h1>");
         file.Write("<table style=\"margin: 0px; width: 100%;\">");
         foreach (var heading in (string[])["Severity", "Time", "Count", "Message (click to expand stack trace)"])

@@ -7,22 +7,22 @@ public sealed class RuntimeMainThreadDispatcher : IMainThreadDispatcher, IUpdate
 {
     private const int Priority = int.MaxValue;
 
-    private readonly ConcurrentQueue<Action> _actions = new();
-    private readonly UpdateLoopManager _loop;
+    private readonly UpdateLoopManager _updateManager;
+    private readonly ConcurrentQueue<Action> _runOnMainThread = new();
 
-    public RuntimeMainThreadDispatcher(UpdateLoopManager loop)
+    public RuntimeMainThreadDispatcher(UpdateLoopManager updateManager)
     {
-        _loop = loop;
-        loop.Subscribe(this, Priority, isPausable: false);
+        _updateManager = updateManager;
+        updateManager.Subscribe(this, Priority, isPausable: false);
     }
 
-    public void RunOnMainThread(Action action) => _actions.Enqueue(action);
+    public void RunOnMainThread(Action action) => _runOnMainThread.Enqueue(action);
 
     public void OnUpdate()
     {
-        while (_actions.TryDequeue(out var action))
+        while (_runOnMainThread.TryDequeue(out var action))
             action();
     }
 
-    public void Dispose() => _loop.Unsubscribe(this, Priority);
+    public void Dispose() => _updateManager.Unsubscribe(this, Priority);
 }

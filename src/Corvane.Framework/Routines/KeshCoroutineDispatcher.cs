@@ -1,13 +1,15 @@
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 
 namespace Corvane.Framework.Routines;
 
 /// <summary>
 /// Runs routines for plain classes and tracks them by id. One that throws is logged and takes no further step, but
-/// its job stays pending, without its callback, until it is stopped.
+/// its job stays pending, without its callback, until it is stopped. It sits on a scene object of its own, and its
+/// routines end with it.
 /// </summary>
-public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
+public sealed class KeshCoroutineDispatcher : Component, ICoroutineDispatcher, IDisposable
 {
     // The jobs that are running, by id.
     private readonly Dictionary<long, CoroutineJob> _jobs = [];
@@ -37,6 +39,8 @@ public sealed class KeshCoroutineDispatcher : ICoroutineDispatcher, IDisposable
     public bool IsDone(long id) => !_jobs.ContainsKey(id);
 
     public void Dispose() => Runner.Dispose();
+
+    protected override void OnDestroy() => Runner.Dispose();
 
     private void Remove(long id) => _jobs.Remove(id);
 }

@@ -3,15 +3,13 @@ using System.Runtime.CompilerServices;
 using Corvane.Engine.Randomness;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Ai;
+using Doomtide.Match.Ai.Tuning;
 
 namespace Doomtide.Match.Matchmaking;
 
 /// <summary>The settings of the match being started. They outlast the match, and every write is announced.</summary>
 public sealed class MatchmakingProperties : INotifyPropertyChanged
 {
-    /// <summary>The <see cref="AILevel"/> that follows the size of the player's collection.</summary>
-    public const int LadderAiLevel = -2;
-
     /// <summary>The <see cref="SelectedGlobe"/> that leaves the choice to chance.</summary>
     public const int AnyGlobe = -1;
 
@@ -70,7 +68,7 @@ public sealed class MatchmakingProperties : INotifyPropertyChanged
         set => Set(out field, value);
     }
 
-    /// <summary>The AI's difficulty less one, or <see cref="LadderAiLevel"/>.</summary>
+    /// <summary>The AI's difficulty less one, or <see cref="AiValues.LADDER_AI"/>.</summary>
     public int AILevel
     {
         get;
@@ -118,7 +116,7 @@ public sealed class MatchmakingProperties : INotifyPropertyChanged
     public void ReinitialiseAiFields()
     {
         SelectedGlobe = AnyGlobe;
-        AILevel = LadderAiLevel;
+        AILevel = AiValues.LADDER_AI;
         AIFaction = DrawFaction();
         AiDeckType = AiType.None;
     }

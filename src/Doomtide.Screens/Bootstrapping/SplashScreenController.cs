@@ -18,7 +18,7 @@ public sealed class SplashScreenController(
     LoadingScreen loadingScreen
 ) : Component
 {
-    public const string SkippableKey = "SplashScreenSeen";
+    public const string SKIPPABLE_KEY = "SplashScreenSeen";
     private const float LogoSeconds = 1.5f;
 
     private readonly Widget _logo = Column(
@@ -29,7 +29,7 @@ public sealed class SplashScreenController(
         .At(Anchor.Center)
         .Entering();
 
-    public bool CanBeSkipped => preferences.GetInt(SkippableKey) > 0;
+    public bool CanBeSkipped => preferences.GetInt(SKIPPABLE_KEY) > 0;
 
     protected override void OnStart()
     {
@@ -45,7 +45,7 @@ public sealed class SplashScreenController(
         for (var elapsed = 0f; elapsed < LogoSeconds && !input.AnyHeld; elapsed += clock.DeltaTime)
             yield return Wait.NextFrame;
         _logo.Visible = !input.AnyHeld;
-        preferences.SetInt(SkippableKey, 1);
+        preferences.SetInt(SKIPPABLE_KEY, 1);
     }
 
     private IEnumerator<Wait> HandOver()

@@ -17,11 +17,7 @@ public sealed class AddressedAssetTests : FrameworkTest
     private readonly ARCAddressableStorage<string> _storage;
 
     public AddressedAssetTests() =>
-        _storage = new(
-            Host.Resolve<AddressableLoader>(),
-            Host.Resolve<ICoroutineDispatcher>(),
-            Host.Resolve<DebugExpanded>()
-        );
+        _storage = new(Host.Resolve<AddressableLoader>(), Host.Resolve<ICoroutineDispatcher>());
 
     private AssetReference<string> Map { get; } = AssetReference.To("map", () => "map");
 
@@ -181,6 +177,10 @@ public sealed class AddressedAssetTests : FrameworkTest
             File.WriteAllText(Path.Combine(folder.FullName, "tuning.json"), "{\"range\": 3}");
             Assert.Equal(data, new ScriptableAssetReference("tuning.json"));
             Assert.Equal(3, ((JsonNode)data.Load(content))["range"]!.GetValue<int>());
+            var film = new AssetReferenceVideoClip("intro.film");
+            File.WriteAllBytes(Path.Combine(folder.FullName, "intro.film"), [1, 2, 3]);
+            Assert.Equal(film, new AssetReferenceVideoClip("intro.film"));
+            Assert.Equal("intro.film 1 2 3", Loaded(film.Load(content)));
             Host.Step();
 
             Assert.Equal(
@@ -256,4 +256,6 @@ public sealed class AddressedAssetTests : FrameworkTest
                 }
             )
         );
+
+    private static string Loaded(VideoClip clip) => string.Join(' ', [clip.Name, .. clip.Encoded.ToArray()]);
 }

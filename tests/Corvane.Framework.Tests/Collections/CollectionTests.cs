@@ -1,3 +1,4 @@
+using Corvane.Engine.Hosting;
 using Corvane.Engine.Randomness;
 using Corvane.Framework.Collections;
 
@@ -51,11 +52,37 @@ public sealed class CollectionTests
     [InlineData(ListElementPickerOption.PingPong, 1, "00000")]
     public void PickersRepeatTheirSequenceAfterAReset(ListElementPickerOption option, int length, string sequence)
     {
-        var picker = ListElementPickerFactory.GetElementPicker(option, length, _random);
+        var picker = ListElementPickerFactory.GetElementPicker(option, length);
         picker.PickNextElement();
         picker.Reset();
 
         Assert.Equal(sequence, string.Concat(sequence.Select(_ => picker.PickNextElement())));
+    }
+
+    // Both the one-argument shuffle and the random picker draw from the running game's source, so a game's seed
+    // fixes what they give, and another seed gives something else.
+    [Fact]
+    public void TheGamesSeedFixesTheShuffleAndTheRandomPicks()
+    {
+        string Draws(long seed)
+        {
+            using var host = new HeadlessHost(new GameDefinition("Draws", "0"), seed);
+            return host.Do(() =>
+            {
+                List<char> cards = [.. "abcdefgh"];
+                cards.ShuffleInPlace();
+                var picker = ListElementPickerFactory.GetElementPicker(ListElementPickerOption.Random, 4);
+                return new string([.. cards])
+                    + string.Concat(Enumerable.Range(0, 12).Select(_ => picker.PickNextElement()));
+            });
+        }
+
+        var draws = Draws(5);
+
+        Assert.Equal(draws, Draws(5));
+        Assert.NotEqual(draws, Draws(6));
+        Assert.Equal("abcdefgh", string.Concat(draws[..8].Order()));
+        Assert.All(draws[8..], pick => Assert.InRange(pick, '0', '3'));
     }
 
     [Fact]

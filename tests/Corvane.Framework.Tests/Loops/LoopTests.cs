@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
 
 namespace Corvane.Framework.Tests.Loops;
@@ -73,6 +74,22 @@ public sealed class LoopTests : FrameworkTest
 
         AssertNextFrame("");
         AssertNextFrame("nested");
+    }
+
+    [Fact]
+    public void AnErrorReportedFromAnotherThreadIsFormattedAndWrittenOnTheMainThreadInTheNextPass()
+    {
+        var writer = 0;
+        Host.Game.Log.MessageLogged += _ => writer = Environment.CurrentManagedThreadId;
+
+        var worker = new Thread(() => DebugExpanded.LogErrorOnMainThread("Lost {0}!", "crate"));
+        worker.Start();
+        worker.Join();
+        Assert.Empty(Host.Errors);
+        Host.Step();
+
+        Assert.StartsWith("Lost crate!", Assert.Single(Host.Errors));
+        Assert.Equal(Environment.CurrentManagedThreadId, writer);
     }
 
     [Fact]

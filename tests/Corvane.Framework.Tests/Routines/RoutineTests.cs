@@ -22,6 +22,16 @@ public sealed class RoutineTests : FrameworkTest
     }
 
     [Fact]
+    public void TheProjectsDispatcherSitsOnAnObjectOfItsOwnAndIsOfferedOnlyAsADispatcher()
+    {
+        var dispatcher = Assert.IsType<KeshCoroutineDispatcher>(Routines);
+
+        Assert.Equal(nameof(KeshCoroutineDispatcher), dispatcher.SceneObject.Name);
+        Assert.Same(Host.Game.Project.Root.Transform, dispatcher.Transform.Parent);
+        Assert.Null(Host.Do(Host.Game.Project.TryResolve<KeshCoroutineDispatcher>));
+    }
+
+    [Fact]
     public void IdsAreNeverReusedAcrossTheDispatchersOfTheProcess()
     {
         using var other = new KeshCoroutineDispatcher(Host.Game.Frames, Host.Game.Clock, Host.Game.Log);

@@ -6,6 +6,7 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Ai.Tuning;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Matchmakers;
 using Doomtide.Match.Matchmaking.Relay;
@@ -170,12 +171,12 @@ public sealed class MatchmakingTests : IDisposable
 
     [Theory]
     [InlineData(2, 0, 6, 3)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, -1, 6, 1)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, 1, 6, 1)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, 3, 6, 3)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, 6, 6, 4)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, 9, 6, 4)]
-    [InlineData(MatchmakingProperties.LadderAiLevel, 0, 0, 1)]
+    [InlineData(AiValues.LADDER_AI, -1, 6, 1)]
+    [InlineData(AiValues.LADDER_AI, 1, 6, 1)]
+    [InlineData(AiValues.LADDER_AI, 3, 6, 3)]
+    [InlineData(AiValues.LADDER_AI, 6, 6, 4)]
+    [InlineData(AiValues.LADDER_AI, 9, 6, 4)]
+    [InlineData(AiValues.LADDER_AI, 0, 0, 1)]
     public void TheAiDifficultyIsTheOneAskedForOrFollowsThePlayersProgress(
         int aiLevel,
         int group,

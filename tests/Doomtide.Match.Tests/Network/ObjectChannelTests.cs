@@ -1,6 +1,7 @@
 using Corvane.Engine.Hosting;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Tests.Network;
 
@@ -9,6 +10,7 @@ public sealed class ObjectChannelTests : IDisposable
     private readonly HeadlessHost _host = new(bind =>
     {
         bind.Signal<JsonNetworkObjectMessage>();
+        bind.Instance(MessageProtocol.Objects);
         bind.Service<NetworkObject.Pool>();
         bind.Service<NetworkObjectsManager>();
         bind.Service<ReceiverObjectSystem>().Eager();

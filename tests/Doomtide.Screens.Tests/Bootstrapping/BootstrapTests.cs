@@ -30,13 +30,13 @@ public sealed class BootstrapTests
     {
         using var host = new HeadlessHost(DoomtideGame.Create());
         var preferences = host.Resolve<IPreferences>();
-        preferences.SetInt(SplashScreenController.SkippableKey, wasSeen ? 1 : 0);
+        preferences.SetInt(SplashScreenController.SKIPPABLE_KEY, wasSeen ? 1 : 0);
         host.Input.SetKey(Key.Space, isKeyHeld);
 
         host.RunUntil(() => host.Game.Scenes.IsLoaded(SceneNames.Menus));
 
         Assert.Equal(isHeldUp, host.Game.Clock.Time > 1.5f);
-        Assert.Equal(1, preferences.GetInt(SplashScreenController.SkippableKey));
+        Assert.Equal(1, preferences.GetInt(SplashScreenController.SKIPPABLE_KEY));
         Assert.False(host.Game.Scenes.IsLoaded(SceneNames.Splash));
     }
 
@@ -103,7 +103,7 @@ public sealed class BootstrapTests
     public void TheLoadingScreenStandsFromTheStartAndTheLogoFadesInOverIt()
     {
         using var host = new HeadlessHost(DoomtideGame.Create());
-        host.Resolve<IPreferences>().SetInt(SplashScreenController.SkippableKey, 1);
+        host.Resolve<IPreferences>().SetInt(SplashScreenController.SKIPPABLE_KEY, 1);
         var loadingScreen = host
             .Game.Project.Root.GetComponentsInChildren<LoadingScreen>(includeInactive: true)
             .Single();

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Storage;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
 using Doomtide.Harness;
@@ -32,12 +35,9 @@ public sealed class CheatTests
         var missing = game.Resolve<ICardDataProvider>().Cards.Where(card => !inventory.ContainsCard(card.ID)).ToList();
         var excluded = missing[0].ID;
 
-        game.Host.Await(() =>
-            new CardGiver(inventory, game.Resolve<ICardDataProvider>(), skins, game.Resolve<SkinRepository>())
-            {
-                ExcludeUnits = new HashSet<string> { excluded },
-            }.GiveCards()
-        );
+        var giver = new CardGiver { ExcludeUnits = new HashSet<string> { excluded } };
+        game.Menus.Inject(giver);
+        game.Host.Await(giver.GiveCards);
 
         Assert.False(inventory.ContainsCard(excluded));
         Assert.All(missing.Skip(1), card => Assert.True(inventory.ContainsCard(card.ID), card.ID));
@@ -62,12 +62,12 @@ public sealed class CheatTests
         using var game = TestGame.LaunchWithoutViews();
         var wallet = game.Resolve<IWalletManager>();
         var before = Balance(wallet);
-        var widget = new CurrencyManipulationWidget(type, wallet);
+        var widget = Widget(game, type, amount);
 
         if (decrease)
-            widget.Decrease(amount);
+            widget.Decrease();
         else
-            widget.Add(amount);
+            widget.Add();
 
         Assert.Equal(new CurrencyDelta(before.Iridium + iridium, before.Blueprints + blueprints), Balance(wallet));
     }
@@ -82,9 +82,7 @@ public sealed class CheatTests
         var wallet = game.Resolve<IWalletManager>();
         var before = Balance(wallet);
 
-        Assert.Throws<FormatException>(() =>
-            new CurrencyManipulationWidget(CurrencyType.IridiumClusters, wallet).Add(amount)
-        );
+        Assert.Throws<FormatException>(Widget(game, CurrencyType.IridiumClusters, amount).Add);
         Assert.Equal(before, Balance(wallet));
     }
 
@@ -132,6 +130,18 @@ public sealed class CheatTests
         new RootCommand { CheatCommand.Create() }
             .Parse(["cheat", .. arguments])
             .Invoke();
+
+    // The widget is given its wallet by the container, as a scene would give it, and reads what its field holds.
+    private static CurrencyManipulationWidget Widget(TestGame game, CurrencyType type, string amount)
+    {
+        var widget = new CurrencyManipulationWidget
+        {
+            CurrencyType = type,
+            InputField = new TextField("", new TextStyle("body", 20, Color.White)) { Text = amount },
+        };
+        game.Menus.Inject(widget);
+        return widget;
+    }
 
     private static CurrencyDelta Balance(IWalletManager wallet) =>
         new(wallet[CurrencyType.IridiumClusters], wallet[CurrencyType.EnemyBlueprints]);

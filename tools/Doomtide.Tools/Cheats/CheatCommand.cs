@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Corvane.Engine.Hosting;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Storage;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
@@ -20,6 +23,8 @@ namespace Doomtide.Tools.Cheats;
 /// </summary>
 internal static class CheatCommand
 {
+    private static readonly TextStyle AmountStyle = new("body", 20, Color.White);
+
     public static Command Create()
     {
         var dataFolder = new Option<string>("--data-dir")
@@ -38,19 +43,21 @@ internal static class CheatCommand
             Change(
                 given.GetRequiredValue(dataFolder),
                 game =>
-                    game.Await(() =>
-                        new CardGiver(
-                            game.Resolve<IOnlinePlayerInventoryManager>(),
-                            game.Resolve<ICardDataProvider>(),
-                            game.Resolve<SkinManager>(),
-                            game.Resolve<SkinRepository>()
-                        )
-                        {
-                            ExcludeUnits = (given.GetValue(except) ?? [])
-                                .Concat(game.Resolve<SuperweaponIds>().Ids)
-                                .ToHashSet(),
-                        }.GiveCards()
-                    )
+                {
+                    var giver = new CardGiver
+                    {
+                        ExcludeUnits = (given.GetValue(except) ?? [])
+                            .Concat(game.Resolve<SuperweaponIds>().Ids)
+                            .ToHashSet(),
+                    };
+                    giver.Construct(
+                        game.Resolve<IOnlinePlayerInventoryManager>(),
+                        game.Resolve<ICardDataProvider>(),
+                        game.Resolve<SkinManager>(),
+                        game.Resolve<SkinRepository>()
+                    );
+                    game.Await(giver.GiveCards);
+                }
             )
         );
 
@@ -68,14 +75,16 @@ internal static class CheatCommand
                 given.GetRequiredValue(dataFolder),
                 game =>
                 {
-                    var widget = new CurrencyManipulationWidget(
-                        given.GetRequiredValue(currency),
-                        game.Resolve<IWalletManager>()
-                    );
+                    var widget = new CurrencyManipulationWidget
+                    {
+                        CurrencyType = given.GetRequiredValue(currency),
+                        InputField = new TextField("", AmountStyle) { Text = given.GetRequiredValue(amount) },
+                    };
+                    widget.Init(game.Resolve<IWalletManager>());
                     if (given.GetValue(decrease))
-                        widget.Decrease(given.GetRequiredValue(amount));
+                        widget.Decrease();
                     else
-                        widget.Add(given.GetRequiredValue(amount));
+                        widget.Add();
                 }
             )
         );

@@ -1,3 +1,4 @@
+using Doomtide.Match.Ai.Tuning;
 using Doomtide.Match.Matchmaking;
 
 namespace Doomtide.Match.Ai.Seat;
@@ -7,8 +8,7 @@ public sealed record AiOpponent(AiDifficulty Difficulty, AiType Style)
 {
     public static AiOpponent Choose(MatchmakingProperties properties, IIntGroupMaker levels)
     {
-        var level =
-            properties.AILevel == MatchmakingProperties.LadderAiLevel ? LevelByProgress(levels) : properties.AILevel;
+        var level = properties.AILevel == AiValues.LADDER_AI ? LevelByProgress(levels) : properties.AILevel;
         return new AiOpponent((AiDifficulty)(level + 1), properties.AiDeckType);
     }
 

@@ -6,6 +6,9 @@ namespace Doomtide.Match.Ai.Tuning;
 /// </summary>
 public sealed record AiValues
 {
+    /// <summary>The AI level that follows the size of the player's collection rather than naming a difficulty.</summary>
+    public const int LADDER_AI = -2;
+
     public AiDifficulty Difficulty { get; init; }
     public AiType AiType { get; init; }
 

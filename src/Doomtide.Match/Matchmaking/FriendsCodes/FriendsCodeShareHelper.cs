@@ -8,10 +8,10 @@ namespace Doomtide.Match.Matchmaking.FriendsCodes;
 public sealed class FriendsCodeShareHelper(INativeShareText share)
 {
     /// <summary>What a link that invites to a friend's match says.</summary>
-    public const string DeepLinkContent = "invite";
+    public const string DEEP_LINK_CONTENT = "invite";
 
     /// <summary>The link's parameter that holds the code.</summary>
-    public const string CodeField = "code";
+    public const string CODE_FIELD = "code";
 
     public void ShareCode(string code) => share.ShareText(code);
 
@@ -22,7 +22,7 @@ public sealed class FriendsCodeShareHelper(INativeShareText share)
     public static bool TryGetCodeFromDeepLink(DeepLinkContent? content, [NotNullWhen(true)] out string? code)
     {
         code = null;
-        if (content is not { Content: DeepLinkContent } || !content.Parameters.TryGetValue(CodeField, out var text))
+        if (content is not { Content: DEEP_LINK_CONTENT } || !content.Parameters.TryGetValue(CODE_FIELD, out var text))
             return false;
 
         code = text.ToUpperInvariant();

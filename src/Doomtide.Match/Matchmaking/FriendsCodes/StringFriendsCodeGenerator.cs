@@ -18,10 +18,10 @@ public sealed class StringFriendsCodeGenerator : IFriendsCodeGenerator
     /// <summary>The prefix of the codes that the game makes.</summary>
     public const string DefaultPrefix = "S";
 
-    public const string SourceTable = "BCDFGHJKMPQRTVWXY2346789";
-    public const int CodeLength = 8;
+    public const string SOURCE_TABLE = "BCDFGHJKMPQRTVWXY2346789";
+    public const int CODE_LENGTH = 8;
 
-    private readonly char[] _buffer = new char[CodeLength];
+    private readonly char[] _buffer = new char[CODE_LENGTH];
     private readonly string _prefix;
     private readonly Regex _validator;
     private readonly IRandom _random;
@@ -29,13 +29,13 @@ public sealed class StringFriendsCodeGenerator : IFriendsCodeGenerator
     public StringFriendsCodeGenerator(string prefix, IRandom random)
     {
         (_prefix, _random) = (prefix, random);
-        _validator = new Regex(string.Format(null, "^{0}[{1}]{{{2}}}$", prefix, SourceTable, CodeLength));
+        _validator = new Regex(string.Format(null, "^{0}[{1}]{{{2}}}$", prefix, SOURCE_TABLE, CODE_LENGTH));
     }
 
     public string GenerateNewCode()
     {
-        for (var place = 0; place < CodeLength; place++)
-            _buffer[place] = SourceTable[_random.Range(0, SourceTable.Length)];
+        for (var place = 0; place < CODE_LENGTH; place++)
+            _buffer[place] = SOURCE_TABLE[_random.Range(0, SOURCE_TABLE.Length)];
         return _prefix + new string(_buffer);
     }
 
@@ -47,9 +47,9 @@ public sealed class StringFriendsCodeGenerator : IFriendsCodeGenerator
 /// <summary>Short codes of five hexadecimal digits, of which any text that is not empty is taken as one.</summary>
 public sealed class FriendsCodeGenerator : IFriendsCodeGenerator
 {
-    public const int NumDigits = 5;
+    public const int NUM_DIGITS = 5;
 
-    public string GenerateNewCode() => Guid.NewGuid().ToString()[..NumDigits];
+    public string GenerateNewCode() => Guid.NewGuid().ToString()[..NUM_DIGITS];
 
     public bool ValidateCodeString(string text) => !string.IsNullOrEmpty(text);
 }

@@ -7,7 +7,7 @@ using Doomtide.Match.Network.Protocol;
 namespace Doomtide.Match.Network.Objects;
 
 /// <summary>Opens the envelopes that reach a client and hands each message to the endpoint it is addressed to.</summary>
-public sealed class ReceiverObjectSystem(SignalBus signals) : IInitializable, IDisposable
+public sealed class ReceiverObjectSystem(SignalBus signals, ObjectProtocol protocol) : IInitializable, IDisposable
 {
     private readonly Dictionary<int, NetworkObject> _networkObjects = [];
     private IDisposable? _subscription;
@@ -35,11 +35,11 @@ public sealed class ReceiverObjectSystem(SignalBus signals) : IInitializable, ID
             );
     }
 
-    private static object? Open(JsonNetworkObjectMessage envelope)
+    private object? Open(JsonNetworkObjectMessage envelope)
     {
         try
         {
-            return MessageProtocol.Objects.Decode(envelope.MessageType, envelope.Content);
+            return protocol.Decode(envelope.MessageType, envelope.Content);
         }
         catch (JsonException fault)
         {

@@ -17,7 +17,8 @@ public static class MessageProtocol
     public static IReadOnlyList<IProtocolDefinition> InstalledProtocols { get; } =
     [new Client2ServerProtocol(), new Server2ClientProtocol()];
 
-    public static IProtocolDefinition Objects { get; } = new ObjectProtocol();
+    /// <summary>The table of what objects tell their mirrors, which each match context is given to send and read.</summary>
+    public static ObjectProtocol Objects { get; } = new();
 
     public static IProtocolDefinition For(MessageDirection direction) => InstalledProtocols[(int)direction];
 }

@@ -27,7 +27,7 @@ public sealed class ClientHandshake(
     TutorialBridge? tutorialBridge = null
 ) : IInitializable, IDisposable
 {
-    private const float RetrySeconds = 3;
+    private const float RETRY_TIME = 3;
 
     private readonly RoutineGroup _announcing = new(dispatcher);
     private bool _hasStopped;
@@ -65,7 +65,7 @@ public sealed class ClientHandshake(
         signals.Fire(introduction.DescribePlayers());
         // The routine acts before it tests, so one more record can follow the configuration; the server ignores it.
         _announcing.Run(
-            CoroutineUtils.RepeatUntil(AnnounceDeck, () => _hasStopped || _configurationReceived, RetrySeconds)
+            CoroutineUtils.RepeatUntil(AnnounceDeck, () => _hasStopped || _configurationReceived, RETRY_TIME)
         );
     }
 

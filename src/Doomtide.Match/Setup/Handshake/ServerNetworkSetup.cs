@@ -17,7 +17,7 @@ public sealed class ServerNetworkSetup(
     MatchSetupFailure failure
 ) : IInitializable, IDisposable
 {
-    private const float RetrySeconds = 0.33f;
+    private const float RETRY_TIME = 0.33f;
 
     private readonly HashSet<string> _answered = [];
     private readonly RoutineGroup _routines = new(dispatcher);
@@ -36,7 +36,7 @@ public sealed class ServerNetworkSetup(
         var announcement = new SetupMessage(globeSelector.CurrentGlobe.Name);
         signals.Subscribe<CommunicationReadyMessage>(hello => _answered.Add(hello.PlayerId));
         _routines.Run(
-            CoroutineUtils.RepeatUntil(() => sender.SendMessage(announcement), () => HaveAllAnswered, RetrySeconds)
+            CoroutineUtils.RepeatUntil(() => sender.SendMessage(announcement), () => HaveAllAnswered, RETRY_TIME)
         );
     }
 

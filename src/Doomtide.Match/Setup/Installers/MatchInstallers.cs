@@ -6,6 +6,7 @@ using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Network.Protocol;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
@@ -29,8 +30,9 @@ public abstract class MatchSystemInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         var properties = bind.Parent.Resolve<MatchmakingProperties>();
+        bind.Instance(MessageProtocol.Objects);
         bind.Service<NetworkObject.Pool>();
-        bind.Service<NetworkObjectsManager>();
+        bind.Service<NetworkObjectsManager>().Eager();
 
         BulletSettings = bind.Parent.Resolve<UnitTuning>().Bullets;
         // The match's own copy, for the tuning outlives the match, and nothing that the match holds may.

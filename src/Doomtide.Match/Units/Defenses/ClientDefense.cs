@@ -1,4 +1,3 @@
-using Corvane.Engine.Randomness;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Collections;
 using Doomtide.Core.UnitData;
@@ -16,7 +15,6 @@ public sealed class ClientDefense(
     BulletManager bullets,
     NetworkObjectsManager networkObjects,
     UnitManager units,
-    IRandom random,
     BulletTemplate bulletTemplate
 ) : UnitDefense(unit, interceptor, unitData, bullets, bulletTemplate)
 {
@@ -42,7 +40,7 @@ public sealed class ClientDefense(
     {
         _launchPoints = [.. GetComponentsInChildren<LaunchPoint>(includeInactive: true)];
         if (_launchPoints.Length > 0)
-            _picker = ListElementPickerFactory.GetElementPicker(BulletPicker, _launchPoints.Length, random);
+            _picker = ListElementPickerFactory.GetElementPicker(BulletPicker, _launchPoints.Length);
     }
 
     private void Defend(UseDefenseMessage message)
