@@ -34,7 +34,7 @@ public sealed class CapitalAnimation(ModelRig rig, Transform ruin, IClock clock,
     private const float SinkingSeconds = 1.7f;
     private const float SinkingDepth = GlobeModel.Radius - CrustShapes.CoreRadius + 6;
 
-    private MaterialSwapper[] _swappers = [];
+    private MaterialSwapper[] _materialSwappers = [];
     private Transform? _unitHome;
     private bool _isOpen;
     private bool _isDestroyed;
@@ -119,7 +119,7 @@ public sealed class CapitalAnimation(ModelRig rig, Transform ruin, IClock clock,
     {
         SetParameter(DestroyedId, true);
         rig.Wear(Livery.Ruined);
-        foreach (var swapper in _swappers)
+        foreach (var swapper in _materialSwappers)
             swapper.Swap();
     }
 
@@ -127,7 +127,7 @@ public sealed class CapitalAnimation(ModelRig rig, Transform ruin, IClock clock,
 
     protected override void OnAwake()
     {
-        _swappers = [.. GetComponentsInChildren<MaterialSwapper>(includeInactive: true)];
+        _materialSwappers = [.. GetComponentsInChildren<MaterialSwapper>(includeInactive: true)];
         // A ruin built when the city falls would cost its frame megabytes of vertices.
         rig.Prepare(Livery.Ruined);
     }
