@@ -7,4 +7,10 @@ public interface IMatchSkinProvider
 
     /// <summary>Hands the look's materials to the callback once they are loaded; with skins off, the unit's own look's.</summary>
     void LoadSkin(string unitId, int skinId, Action<SkinMaterial[]> callback);
+
+    /// <summary>Starts loading every look that the two players of a match brought.</summary>
+    void LoadSkinsForGame(UsedSkinsContainer container);
+
+    /// <summary>Lets go of the looks loaded for the match.</summary>
+    void UnloadSkinsForGame();
 }

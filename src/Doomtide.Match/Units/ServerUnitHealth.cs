@@ -24,9 +24,6 @@ public sealed class ServerUnitHealth(Unit unit, IUnitDataProvider unitData) : Un
 
     public override void SetHitpoints(float value)
     {
-        if (!Unit.IsAlive)
-            return;
-
         base.SetHitpoints(value);
         Unit.NetworkObject.SendNetworkMessage(new ChangeUnitHealthMessage(Hitpoints));
         if (Hitpoints < MinHealthThreshold)
@@ -36,7 +33,7 @@ public sealed class ServerUnitHealth(Unit unit, IUnitDataProvider unitData) : Un
     /// <summary>Raises the maximum by a fraction of itself, at most once in a life.</summary>
     public void AddShield(float fraction)
     {
-        if (_hasShield || !Unit.IsAlive)
+        if (_hasShield)
             return;
 
         _hasShield = true;

@@ -17,24 +17,27 @@ public abstract class UnitStun(TileUnit unit) : UnitComponent<TileUnit>(unit)
 
     public override void InitComponent() => _stunnableComponents = [.. GetComponentsInChildren<IStunnableComponent>()];
 
-    /// <summary>Starts a stun, or extends one that has less time left.</summary>
+    /// <summary>Starts a stun, or extends one that has less time left; a shorter one changes nothing.</summary>
     public void Stun(float time)
     {
-        if (!Unit.IsAlive || time <= CurrentStunTime)
+        if (time <= 0)
             return;
 
+        var longest = MathF.Max(CurrentStunTime, time);
         if (!Stunned)
         {
             foreach (var component in _stunnableComponents)
                 component.Stun();
         }
 
-        UpdateStun(time);
+        if (MathF.Abs(CurrentStunTime - longest) > float.Epsilon)
+            UpdateStun(longest);
     }
 
+    /// <summary>Ends a stun, unless the unit has ended meanwhile.</summary>
     public void Unstun()
     {
-        if (!Unit.IsAlive || !Stunned)
+        if (!Unit.IsAlive)
             return;
 
         OnUnitUnstunned?.Invoke(Unit);

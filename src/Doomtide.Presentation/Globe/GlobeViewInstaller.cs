@@ -7,6 +7,7 @@ using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Models;
 
 namespace Doomtide.Presentation.Globe;
 
@@ -22,7 +23,13 @@ public sealed class GlobeViewInstaller : IInstaller
         bind.Service<GlobePresenter>();
         bind.Service<TileDresser>();
         bind.Service<ModelOutlines>();
-        bind.Service<CapitalFactory>();
+        bind.Service<TownDresser>();
+        bind.Component<CapitalFactory>(
+            new Template(
+                nameof(CapitalFactory),
+                o => o.Add<CapitalFactory>(CapitalFactory.Templates(o.Get<ModelCatalogue>()))
+            )
+        );
         bind.Component<TileHighlights>();
         bind.Component<TileBorderHighlight>();
         bind.Service<HighlightManager>();

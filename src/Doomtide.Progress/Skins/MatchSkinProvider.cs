@@ -1,34 +1,19 @@
-using Corvane.Engine.Contexts;
 using Doomtide.Core.Players;
-using Doomtide.Core.Signals;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Progress.Skins;
 
 /// <summary>
-/// Dresses a match's units as their owners chose, unless skins are off or the choice does not exist: it loads the
-/// looks of both players as the match starts and lets them go as the player leaves the game-over screen.
+/// Dresses a match's units as their owners chose, unless skins are off or the choice does not exist. The client's
+/// player manager has it load the looks of both players as the match starts and let them go as the player leaves the
+/// game-over screen.
 /// </summary>
-public sealed class MatchSkinProvider(
-    SkinProvider skins,
-    SkinRepository repository,
-    ISkinsStatusMonitor status,
-    SignalBus signals,
-    Lazy<UsedSkinsContainer> usedSkins
-) : IMatchSkinProvider, IInitializable, IDisposable
+public sealed class MatchSkinProvider(SkinProvider skins, SkinRepository repository, ISkinsStatusMonitor status)
+    : IMatchSkinProvider
 {
     private static readonly PlayerType[] Players = [PlayerType.Player1, PlayerType.Player2];
 
     private UsedSkinsContainer? _usedSkins;
-    private IDisposable? _subscriptions;
-
-    public void Initialize() =>
-        _subscriptions = R3.Disposable.Combine(
-            signals.Subscribe<OnGameStartedSignal>(() => LoadSkinsForGame(usedSkins.Value)),
-            signals.Subscribe<OnGameOverScreenExit>(UnloadSkinsForGame)
-        );
-
-    public void Dispose() => _subscriptions?.Dispose();
 
     public int GetShownSkin(string cardId, int chosenSkin) =>
         status.SkinsEnabled && repository.HasSkin(cardId, chosenSkin) ? chosenSkin : 0;

@@ -209,6 +209,42 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Fact]
+    public void AVeiledUnitKeepsItsCloakUntilItIsUsedAndOutOfTheVeilsReach()
+    {
+        var s = AtWar("veil");
+        var side = _match
+            .Around(s.Home)
+            .First(tile => tile != s.Near && tile is { TypeOfTile: TileType.Land, HasUnit: false });
+        s.Give(Player1, [side]);
+        s.Play();
+        var (standing, used) = (s.Place("tank", side), s.Place("tank", s.Near));
+        Assert.All([standing, used], tank => Assert.True(Skirmish.Part<ServerStealth>(tank).IsInStealth));
+
+        s.Send(used, s.Target);
+        s.Wait(0.2f);
+        Assert.True(Skirmish.Part<ServerStealth>(used).ForceStealth);
+
+        // Held where they are, both are taken far beyond the veil's five tiles.
+        s.Stun(used, 100);
+        _match.Do(() =>
+        {
+            foreach (var tank in new[] { standing, used, _match.MirrorOf(standing), _match.MirrorOf(used) })
+                tank.Transform.Position += new Vector3(0, 1000, 0);
+        });
+        s.Wait(0.1f);
+
+        Assert.Equal(
+            (true, true, false, false),
+            (
+                Skirmish.Part<ServerStealth>(standing).ForceStealth,
+                Skirmish.Part<ServerStealth>(standing).IsInStealth,
+                Skirmish.Part<ServerStealth>(used).ForceStealth,
+                Skirmish.Part<ServerStealth>(used).IsInStealth
+            )
+        );
+    }
+
+    [Fact]
     public void StealthEndsNearAnEnemyUnit()
     {
         var s = AtWar("phantom_tank");

@@ -5,6 +5,7 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Navigation;
@@ -13,6 +14,8 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
+using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe.Landmarks;
@@ -96,9 +99,7 @@ public sealed class GlobeViewTests : GlobeTable
     public void ACapitalOpensAroundItsSuperweaponShutsWhenItHasGoneAndSinksWhenItsTileIsDestroyed()
     {
         var capital = Battle.Player.Capital;
-        var model = Battle
-            .Client.Root.GetComponentsInChildren<CapitalAnimation>()
-            .Single(city => city.Tile.Id == capital.Id);
+        var model = CapitalModelOn(capital);
         var weapon = Battle.Spawn("superweapon", capital);
         Battle.RunFor(1);
         Assert.Equal((true, 1f, false), (model.IsOpen, model.Openness, model.IsRuined));
@@ -118,10 +119,46 @@ public sealed class GlobeViewTests : GlobeTable
         Battle.RunFor(2);
         Assert.Equal((false, 0f, true), (model.IsOpen, model.Openness, model.IsRuined));
         Assert.NotSame(model.Transform, held.Parent);
-        Assert.True(model.Transform.LocalPosition.Y < 0);
+        Assert.Equal(capital.PlacementPoint, model.Transform.Position);
+        Assert.True(model.Transform.Children.Single(part => part.SceneObject.Name == "Ruin").LocalPosition.Y < 0);
         var swapper = model.GetComponent<MaterialSwapper>()!;
         Assert.NotEmpty(swapper.Renderers);
         Assert.All(swapper.Renderers, part => Assert.Same(MaterialSwapper.Charred, part.Material));
+    }
+
+    [Fact]
+    public void EachSeatsCapitalStandsOnItsTileFromItsFactionsTemplateWhichIsHeldForTheMatch()
+    {
+        var capitals = Client<ClientCapital>();
+        var factory = Client<CapitalFactory>();
+        var storage = Game.Resolve<ARCAddressableStorage<Template>>();
+        var seats = Client<ClientPlayerManager>().PlayerConfiguration.Values.ToList();
+        var held = factory.AssetHandles.Select(handle => handle.Reference).ToList();
+        Assert.Equal(seats.Select(seat => seat.Fraction).Distinct().Count(), held.Count);
+        Assert.All(held, reference => Assert.Equal(1, storage.CountOf(reference)));
+
+        foreach (var seat in seats)
+        {
+            var tile = Battle.MirrorOf(Battle.Tiles[seat.CapitalTileId]);
+            Assert.Same(tile, capitals.GetCapitalOfPlayer(seat.PlayerType));
+            var model = CapitalModelOn(tile);
+            Assert.Same(capitals.Transform, model.Transform.Parent);
+            Assert.True(Vector3.Dot(tile.PlacementPoint.Normalized(), model.Transform.Up) > 0.999f);
+            Assert.Equal($"{seat.Fraction} capital", model.SceneObject.Name);
+        }
+        // The towns of the map are no capitals, and stand on their own tiles.
+        Assert.Equal(2, capitals.GetComponentsInChildren<CapitalAnimation>().Count());
+
+        // The end of the world takes a capital's model with its tile.
+        var enemyCapital = Battle.MirrorOf(Battle.Enemy.Capital);
+        var enemyModel = CapitalModelOn(enemyCapital);
+        Battle.Do(() => capitals.RemoveCapitalOnTile(enemyCapital));
+        Assert.True(enemyModel.SceneObject.IsDestroyed);
+
+        // The factory goes with the match's scene.
+        Battle.Do(() => factory.SceneObject.Destroy());
+        Assert.Empty(factory.AssetHandles);
+        Assert.All(held, reference => Assert.Equal(0, storage.CountOf(reference)));
     }
 
     [Fact]
@@ -338,4 +375,9 @@ public sealed class GlobeViewTests : GlobeTable
         }
         return outlined;
     }
+
+    private CapitalAnimation CapitalModelOn(Tile tile) =>
+        Client<ClientCapital>()
+            .GetComponentsInChildren<CapitalAnimation>()
+            .Single(model => Vector3.Distance(model.Transform.Position, tile.PlacementPoint) < 0.001f);
 }

@@ -44,7 +44,7 @@ public sealed class SkinLoadingTests : IDisposable
         var used = new UsedSkinsContainer();
         used.UsedSkins[PlayerType.Player1] = new Dictionary<string, int> { ["tank"] = 1 };
         used.UsedSkins[PlayerType.Player2] = new Dictionary<string, int> { ["tank"] = 2, ["rocket"] = 0 };
-        var match = Match(used);
+        var match = Match();
 
         _game.Host.Do(() => match.LoadSkinsForGame(used));
         _game.Step(3);
@@ -67,7 +67,7 @@ public sealed class SkinLoadingTests : IDisposable
         _status.SkinsEnabled = false;
         var used = new UsedSkinsContainer();
         used.UsedSkins[PlayerType.Player1] = new Dictionary<string, int> { ["tank"] = 1 };
-        var match = Match(used);
+        var match = Match();
         SkinMaterial[]? shown = null;
 
         _game.Host.Do(() =>
@@ -106,14 +106,7 @@ public sealed class SkinLoadingTests : IDisposable
     private static AssetReference<SkinMaterial> Reference(string unitId, int skinId) =>
         new(SkinRepository.MaterialId(unitId, skinId, 0), _ => throw new InvalidOperationException());
 
-    private MatchSkinProvider Match(UsedSkinsContainer used) =>
-        new(
-            Provider,
-            _game.Resolve<SkinRepository>(),
-            _status,
-            _game.Resolve<SignalBus>(),
-            new Lazy<UsedSkinsContainer>(() => used)
-        );
+    private MatchSkinProvider Match() => new(Provider, _game.Resolve<SkinRepository>(), _status);
 
     private sealed class Switch : ISkinsStatusMonitor
     {

@@ -91,8 +91,10 @@ public sealed class DeckEditorTests : CollectionTable
         var match = Game.StartMatch();
 
         Assert.Equal(2, match.MirrorOf(match.Spawn("reactor", match.OwnLand)).Skin);
-        // The skins that the players brought are loaded as the match starts.
+        // The skins that the players brought are loaded as the match starts, and let go once it has been left.
         Assert.True(Game.Resolve<SkinProvider>().IsSkinLoaded("reactor", 2));
+        match.Leave();
+        Assert.False(Game.Resolve<SkinProvider>().IsSkinLoaded("reactor", 2));
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public sealed class ClientTile : Tile
 
     public TileShape Shape { get; }
 
+    /// <summary>The tile's own object, once the globe is built; none where nothing dresses the tiles.</summary>
+    public SceneObject? SceneObject { get; private set; }
+
     /// <summary>The tile's outline, once the globe's view has made it; none for water.</summary>
     public ITileBorder? Border { get; private set; }
 
@@ -79,6 +82,7 @@ public sealed class ClientTile : Tile
     /// </summary>
     public void OnObjectAwake(SceneObject tileObject, Raycaster? raycaster = null)
     {
+        SceneObject = tileObject;
         if (raycaster is not null)
             CalculatePlacement(tileObject, raycaster);
         _meshRenderer = tileObject.GetComponent<ITileRenderer>();

@@ -15,14 +15,14 @@ public sealed class ServerCapitalInstaller(SuperweaponIds superweaponIds) : IIns
 }
 
 /// <summary>
-/// A client's knowledge of the capitals and of the local one's charge, and the switch by which a lesson lets cards be
-/// played onto a capital or not. The capitals' models are the globe view's to make.
+/// A client's capitals, their models and the local one's charge, and the switch by which a lesson lets cards be
+/// played onto a capital or not. The factory of the models is the globe view's, as the rules draw nothing.
 /// </summary>
 public sealed class ClientCapitalInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Service<ClientCapital>().Eager();
+        bind.Component<ClientCapital>();
         bind.Signal<SetCapitalCardPlayEnabledSignal>();
     }
 }

@@ -16,14 +16,15 @@ public sealed class UnitUseManager(
     INetworkMessageSender sender,
     UnitManager units,
     ClientTileManager tiles,
-    [Id(UnitGroupIds.Programmed)] UnitGroup programmed
+    [Id(UnitGroupIds.Programmed)] UnitGroup programmedUnits
 ) : IInitializable
 {
+    private UnitGroup? _programmedUnits = programmedUnits;
     private MatchState _matchState;
 
     public event Action<Unit, Tile>? OnUnitProgrammed;
 
-    public void Initialize() => signals.Subscribe<OnMatchStateChanged>(FollowPhase);
+    public void Initialize() => signals.Subscribe<OnMatchStateChanged>(OnMatchStateChanged);
 
     public void UseUnit(int unitId, int targetTileId)
     {
@@ -49,22 +50,31 @@ public sealed class UnitUseManager(
     private void SendUse(Unit unit, Tile target) =>
         sender.SendMessage(new UseUnitMessage(unit.ID, target.Id, unit.Owner));
 
-    private void FollowPhase(OnMatchStateChanged change)
+    /// <summary>Sends the use of every programmed unit, the last programmed first.</summary>
+    public void ActivateProgrammedUnits()
+    {
+        // A copy, because offline each launch is answered at once and takes its unit out of the group.
+        foreach (var unit in _programmedUnits?.Items.Reverse().ToArray() ?? [])
+        {
+            if (ProgramOf(unit)?.ProgrammedTile is { } target)
+                SendUse(unit, target);
+        }
+    }
+
+    /// <summary>Lets go of the programmed units and of the phases, once the launch is over: it happens once a match.</summary>
+    public void Destroy()
+    {
+        _programmedUnits = null;
+        signals.Unsubscribe<OnMatchStateChanged>(OnMatchStateChanged);
+    }
+
+    private void OnMatchStateChanged(OnMatchStateChanged change)
     {
         _matchState = change.CurrentMatchState;
         if (_matchState != MatchState.NuclearWar)
             return;
 
         ActivateProgrammedUnits();
-    }
-
-    // A copy, because offline each launch is answered at once and takes its unit out of the group.
-    private void ActivateProgrammedUnits()
-    {
-        foreach (var unit in programmed.Items.Reverse().ToArray())
-        {
-            if (ProgramOf(unit)?.ProgrammedTile is { } target)
-                SendUse(unit, target);
-        }
+        Destroy();
     }
 }

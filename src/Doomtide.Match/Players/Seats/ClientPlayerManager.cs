@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
@@ -13,13 +14,15 @@ public class ClientPlayerManager(
     SignalBus signals,
     ClientTileManager tiles,
     IUnitManager units,
-    UsedSkinsContainer usedSkins
-) : IMatchFactions, IInitializable
+    UsedSkinsContainer usedSkins,
+    IMatchSkinProvider? skinProvider = null
+) : IMatchFactions, IInitializable, IDisposable
 {
     private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = new(
         PlayerTypeEqualityComparer.Instance
     );
-    private Action? _onReady;
+    private readonly UsedSkinsContainer _usedSkinsContainer = usedSkins;
+    private readonly IMatchSkinProvider? _skinProvider = skinProvider;
 
     /// <summary>The local seat; neutral until the manager is ready.</summary>
     public PlayerType LocalPlayerType { get; protected set; } = PlayerType.Neutral;
@@ -39,10 +42,22 @@ public class ClientPlayerManager(
     /// <summary>Whether the configuration has arrived.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>Raised once, as the seats become known.</summary>
+    public event Action? OnReady;
+
     public void Initialize()
     {
         signals.Subscribe<ConfigurationMessage>(Setup);
         signals.Subscribe<MatchStartMessage>(OnMatchStart);
+        signals.Subscribe<OnGameOverScreenExit>(GameOverScreenExit);
+    }
+
+    public void Dispose()
+    {
+        signals.Unsubscribe<ConfigurationMessage>(Setup);
+        signals.Unsubscribe<MatchStartMessage>(OnMatchStart);
+        signals.Unsubscribe<OnGameOverScreenExit>(GameOverScreenExit);
+        OnReady = null;
     }
 
     public CardFraction GetFaction(PlayerType seat) => _configuration[seat].Fraction;
@@ -55,31 +70,34 @@ public class ClientPlayerManager(
         if (IsReady)
             listener();
         else
-            _onReady += listener;
+            OnReady += listener;
     }
 
     /// <summary>Declares the seats known and lets every listener waiting for them go, once.</summary>
     protected virtual void MarkReady()
     {
         IsReady = true;
-        _onReady?.Invoke();
-        _onReady = null;
+        var listeners = OnReady;
+        OnReady = null;
+        listeners?.Invoke();
     }
 
+    // Offline, the configurations of both seats arrive here; only the first, this client's, counts.
     private void Setup(ConfigurationMessage configuration)
     {
-        // Offline, the configurations of both seats arrive here; the first is this client's.
-        if (IsReady)
-            return;
-
+        _usedSkinsContainer.UsedSkins.Clear();
+        LocalPlayerType = configuration.PlayerId;
         foreach (var seat in configuration.PlayersData)
         {
             _configuration[seat.PlayerType] = seat;
-            usedSkins.UsedSkins[seat.PlayerType] = seat.Skins;
+            _usedSkinsContainer.UsedSkins[seat.PlayerType] = seat.Skins;
         }
 
-        LocalPlayerType = configuration.PlayerId;
-        BothPlayerSameFaction = configuration.PlayersData.DistinctBy(seat => seat.Fraction).Count() == 1;
+        BothPlayerSameFaction =
+            _configuration.TryGetValue(PlayerType.Player1, out var first)
+            && _configuration.TryGetValue(PlayerType.Player2, out var second)
+            && first.Fraction == second.Fraction;
+        signals.Unsubscribe<ConfigurationMessage>(Setup);
         MarkReady();
     }
 
@@ -87,7 +105,10 @@ public class ClientPlayerManager(
     {
         LocalPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player1));
         EnemyPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player2));
+        _skinProvider?.LoadSkinsForGame(_usedSkinsContainer);
     }
+
+    private void GameOverScreenExit() => _skinProvider?.UnloadSkinsForGame();
 }
 
 /// <summary>The seats as the AI sees them: it is always Player2.</summary>
@@ -95,8 +116,9 @@ public sealed class FakeClientPlayerManager(
     SignalBus signals,
     ClientTileManager tiles,
     IUnitManager units,
-    UsedSkinsContainer usedSkins
-) : ClientPlayerManager(signals, tiles, units, usedSkins)
+    UsedSkinsContainer usedSkins,
+    IMatchSkinProvider? skinProvider = null
+) : ClientPlayerManager(signals, tiles, units, usedSkins, skinProvider)
 {
     protected override void MarkReady()
     {

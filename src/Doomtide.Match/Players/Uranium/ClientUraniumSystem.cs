@@ -18,6 +18,12 @@ public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, Si
 
     public void Initialize() => signals.Subscribe<MatchStartMessage>(Begin);
 
+    protected override void Dispose(bool disposing)
+    {
+        StopOperations();
+        signals.Unsubscribe<MatchStartMessage>(Begin);
+    }
+
     private void Begin()
     {
         IsAnnounced = true;

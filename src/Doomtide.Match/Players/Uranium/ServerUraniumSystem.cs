@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.StateMachines;
 using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Match.Phases;
@@ -13,23 +14,41 @@ namespace Doomtide.Match.Players.Uranium;
 /// The store that counts: it follows the phases and tells the clients, through the server's commands, of its capacity,
 /// its upkeep and what it holds.
 /// </summary>
-public sealed class ServerUraniumSystem(
-    PlayerType seat,
-    UpdateLoopManager loop,
-    IClock clock,
-    IConfigDataProvider config,
-    ServerPlayerCommands commands,
-    SignalBus signals
-) : UraniumSystem(loop, clock)
+public sealed class ServerUraniumSystem : UraniumSystem
 {
-    private IGameConfig _config = config.GameConfig;
+    private readonly PlayerType _playerType;
+    private readonly ServerPlayerCommands _playerCommands;
+    private readonly SignalBus _signalBus;
+    private readonly MatchStateMachine _matchStateMachine;
+    private IGameConfig _gameConfig;
+
+    public ServerUraniumSystem(
+        PlayerType playerType,
+        UpdateLoopManager updateManager,
+        IClock clock,
+        IConfigDataProvider config,
+        ServerPlayerCommands playerCommands,
+        MatchStateMachine matchStateMachine,
+        SignalBus signalBus
+    )
+        : base(updateManager, clock)
+    {
+        (_playerType, _playerCommands, _signalBus, _matchStateMachine) = (
+            playerType,
+            playerCommands,
+            signalBus,
+            matchStateMachine
+        );
+        _gameConfig = config.GameConfig;
+        matchStateMachine.StateChanged += OnMatchStateChanged;
+    }
 
     public override float MaxCapacity
     {
         set
         {
             base.MaxCapacity = value;
-            commands.SendUraniumMaxCapacityChanged(value, seat);
+            _playerCommands.SendUraniumMaxCapacityChanged(value, _playerType);
         }
     }
 
@@ -38,15 +57,20 @@ public sealed class ServerUraniumSystem(
         set
         {
             base.Upkeep = value;
-            commands.SendUraniumUpkeepChanged(value, seat);
+            _playerCommands.SendUraniumUpkeepChanged(value, _playerType);
         }
     }
 
     public void Initialize()
     {
-        signals.Subscribe<MatchBegin>(Begin);
-        signals.Subscribe<OnMatchStateChanged>(FollowPhase);
-        signals.Subscribe<OverrideGameConfigSignal>(OverrideConfig);
+        _signalBus.Subscribe<MatchBegin>(Begin);
+        _signalBus.Subscribe<OverrideGameConfigSignal>(OverrideConfig);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        StopOperations();
+        _signalBus.Unsubscribe<MatchBegin>(Begin);
     }
 
     /// <summary>Takes a price out of the store and announces what is left.</summary>
@@ -55,37 +79,37 @@ public sealed class ServerUraniumSystem(
     private void SetAndAnnounce(float amount)
     {
         StoredUranium = amount;
-        commands.SendUraniumAmountChanged(StoredUranium, seat);
+        _playerCommands.SendUraniumAmountChanged(StoredUranium, _playerType);
     }
 
     private void Begin()
     {
-        MaxCapacity = _config.InitialUraniumCapacity;
-        SetAndAnnounce(_config.InitialUraniumAmount);
+        MaxCapacity = _gameConfig.InitialUraniumCapacity;
+        SetAndAnnounce(_gameConfig.InitialUraniumAmount);
         StartOperations();
     }
 
     // Later phases swap the base rate instead of setting it, which keeps what effectors have added.
-    private void FollowPhase(OnMatchStateChanged change)
+    private void OnMatchStateChanged(IState currentState, IState? previousState)
     {
-        switch (change.CurrentMatchState)
+        switch (_matchStateMachine.GetStateFromType(currentState.GetType()))
         {
             case MatchState.ColdWar:
-                Upkeep = _config.ColdWarUraniumUpkeep;
+                Upkeep = _gameConfig.ColdWarUraniumUpkeep;
                 break;
             case MatchState.NuclearWar:
-                Upkeep = Upkeep - _config.ColdWarUraniumUpkeep + _config.NuclearWarUraniumUpkeep;
+                Upkeep = Upkeep - _gameConfig.ColdWarUraniumUpkeep + _gameConfig.NuclearWarUraniumUpkeep;
                 break;
             case MatchState.Doomtide:
-                Upkeep = Upkeep - _config.NuclearWarUraniumUpkeep + _config.DoomtideUraniumUpkeep;
+                Upkeep = Upkeep - _gameConfig.NuclearWarUraniumUpkeep + _gameConfig.DoomtideUraniumUpkeep;
                 break;
         }
     }
 
     private void OverrideConfig(OverrideGameConfigSignal signal)
     {
-        _config = signal.GameConfigProvider.GameConfig;
-        MaxCapacity = _config.InitialUraniumCapacity;
-        Upkeep = _config.ColdWarUraniumUpkeep;
+        _gameConfig = signal.GameConfigProvider.GameConfig;
+        MaxCapacity = _gameConfig.InitialUraniumCapacity;
+        Upkeep = _gameConfig.ColdWarUraniumUpkeep;
     }
 }

@@ -4,8 +4,12 @@ using Corvane.Framework.Loops;
 namespace Doomtide.Match.Players.Uranium;
 
 /// <summary>A player's store of uranium, which fills by its upkeep up to its capacity.</summary>
-public abstract class UraniumSystem(UpdateLoopManager loop, IClock clock) : IUpdateable, IDisposable
+public abstract class UraniumSystem(UpdateLoopManager updateManager, IClock clock) : IUpdateable, IDisposable
 {
+    protected const int UPDATEPRIORITY = 0;
+
+    private readonly UpdateLoopManager _updateManager = updateManager;
+
     public event Action<float>? OnMaxCapacityChanged;
 
     /// <summary>Raised on every write, and so once a frame while the store runs.</summary>
@@ -36,11 +40,13 @@ public abstract class UraniumSystem(UpdateLoopManager loop, IClock clock) : IUpd
     /// <summary>Uranium gained per second.</summary>
     public virtual float Upkeep { get; set; }
 
-    public void StartOperations() => loop.Subscribe(this);
+    public void StartOperations() => _updateManager.Subscribe(this, UPDATEPRIORITY, isPausable: true);
 
-    public void StopOperations() => loop.Unsubscribe(this);
+    public void StopOperations() => _updateManager.Unsubscribe(this);
 
     public void OnUpdate() => StoredUranium += Upkeep * clock.DeltaTime;
 
-    public void Dispose() => StopOperations();
+    public void Dispose() => Dispose(true);
+
+    protected virtual void Dispose(bool disposing) => StopOperations();
 }

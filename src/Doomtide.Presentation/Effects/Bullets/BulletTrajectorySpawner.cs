@@ -32,7 +32,7 @@ public sealed class BulletTrajectorySpawner(Bullet bullet, BulletAnimation anima
     private void ShowLine(BulletAnimation path)
     {
         RemoveLine(path);
-        _trajectoryId = trajectories.AddBulletTrajectory(bullet.Side, path.GetFullPath(), TrajectorySettings, bullet);
+        _trajectoryId = trajectories.AddBulletTrajectory(bullet.Side, path.GetFullPath(), TrajectorySettings);
     }
 
     private void RemoveLine(BulletAnimation path)

@@ -162,21 +162,15 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         var (line, trail) = movement switch
         {
             RocketUnitMovement when BlastOf(cardId) == VFXType.SuperweaponExplosion => (
-                UnitTrajectorySettings.Strike,
+                UnitTrajectorySettings.Flight,
                 VFXType.SuperweaponTrail
             ),
             RocketUnitMovement when rig.Model.Kind == ModelKind.Rocket => (
-                UnitTrajectorySettings.Strike,
+                UnitTrajectorySettings.Flight,
                 VFXType.RocketTrail
             ),
-            RocketUnitMovement => (UnitTrajectorySettings.Strike, VFXType.JetTrail),
-            SurfaceUnitMovement => (
-                UnitTrajectorySettings.Drive with
-                {
-                    MarksImpact = unit.TryGet<UnitAttack>() is not null,
-                },
-                VFXType.DustTrail
-            ),
+            RocketUnitMovement => (UnitTrajectorySettings.Flight, VFXType.JetTrail),
+            SurfaceUnitMovement => (UnitTrajectorySettings.Drive, VFXType.DustTrail),
             _ => (UnitTrajectorySettings.Flight, VFXType.None),
         };
 

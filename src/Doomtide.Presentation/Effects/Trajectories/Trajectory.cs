@@ -14,14 +14,12 @@ using Doomtide.Presentation.Effects.Drawing;
 namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>
-/// A dashed line along what is left of a journey, whose dashes creep toward the destination. Until its widths and
-/// colours are applied it is drawn in white, at the widths of a flight.
+/// A dashed line along a journey, whose dashes creep toward the destination. Until its widths and colours are applied
+/// it is drawn in white, at the widths of a flight.
 /// </summary>
-public sealed class Trajectory(TrajectoryManagerSettings managerSettings, TileGraphTraverser globe, IClock clock)
-    : Renderer
+public sealed class Trajectory(TrajectoryManagerSettings managerSettings, IClock clock) : Renderer
 {
     private const float DashSpeed = 9;
-    private const float ImpactTiles = 0.4f;
 
     private Vector3[] _points = [];
     private Stroke _stroke = new()
@@ -34,12 +32,6 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, TileGr
     };
 
     public TrajectoryManagerSettings ManagerSettings => managerSettings;
-
-    /// <summary>Who uses the line up as it goes; none for a journey that has yet to begin.</summary>
-    public ITravelProgressProvider? Traveller { get; set; }
-
-    /// <summary>Whether a target is drawn where the line ends.</summary>
-    public bool MarksImpact { get; set; }
 
     /// <summary>The points, from the start of the journey to its end.</summary>
     public IReadOnlyList<Vector3> Points => [.. _points.Reverse()];
@@ -62,7 +54,7 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, TileGr
 
     public void SetPoints(Vector3[] points)
     {
-        // Kept from the destination backwards, so that the dashes hold their place as the line shortens.
+        // Kept from the destination backwards, so that the dashes creep toward it.
         points.AsSpan().Reverse();
         _points = points;
     }
@@ -70,7 +62,7 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, TileGr
     /// <summary>Back to the template's look, for the next line that the pool hands out.</summary>
     public void Clear()
     {
-        (_points, Traveller, MarksImpact, Gradient) = ([], null, false, null);
+        (_points, Gradient) = ([], null);
         (_stroke.Width, _stroke.EndWidth, _stroke.Gradient) = (
             UnitTrajectorySettings.Flight.EndWidth,
             UnitTrajectorySettings.Flight.StartWidth,
@@ -80,21 +72,11 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, TileGr
 
     public override void Draw(DrawList list)
     {
-        if (_points is not [var destination, ..])
+        if (_points.Length == 0)
             return;
 
-        var left = 1 - Scalar.Clamp01(Traveller?.CurrentTravelProgress ?? 0);
         _stroke.DashOffset = -DashSpeed * clock.Time;
-        _stroke.Draw(list, _points.AsSpan(0, 1 + (int)(left * (_points.Length - 1))));
-        if (MarksImpact)
-            GroundMark.Draw(
-                list,
-                EffectMaterials.Target,
-                destination,
-                ImpactTiles,
-                globe.TileDistance,
-                new Finish(Gradient?.Evaluate(1) ?? Color.White, 0.8f)
-            );
+        _stroke.Draw(list, _points);
     }
 
     protected override void OnDisable() => Clear();

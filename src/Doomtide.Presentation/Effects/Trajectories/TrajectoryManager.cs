@@ -72,7 +72,6 @@ public sealed class TrajectoryManager(
         // A line asked for again, as when a programmed rocket is launched, takes the place of the one it has.
         RemoveTrajectory(unit.ID);
         var line = ShowTrajectory(points, unit.ID);
-        (line.MarksImpact, line.Traveller) = (settings.MarksImpact, unit.IsActive ? unit.Movement : null);
         colorManager.GetGradientOfPlayer(
             unit.Owner,
             gradient =>
@@ -120,16 +119,10 @@ public sealed class TrajectoryManager(
 
     /// <summary>A line of a bullet's flight, at the settings' widths in the gradient of the side that fired it.</summary>
     /// <returns>The id by which to remove the line.</returns>
-    public int AddBulletTrajectory(
-        PlayerType owner,
-        Vector3[] points,
-        UnitTrajectorySettings settings,
-        ITravelProgressProvider? traveller = null
-    )
+    public int AddBulletTrajectory(PlayerType owner, Vector3[] points, UnitTrajectorySettings settings)
     {
         var id = ShowTrajectory(points);
         var line = trajectoryPool.GetObjectWithId(id)!;
-        (line.MarksImpact, line.Traveller) = (settings.MarksImpact, traveller);
         colorManager.GetGradientOfPlayer(
             owner,
             gradient =>

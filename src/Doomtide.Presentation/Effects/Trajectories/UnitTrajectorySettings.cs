@@ -4,16 +4,9 @@ namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>How a line of travel is drawn. Widths are world units.</summary>
 /// <param name="SurfacePath">Whether the line is pressed onto a sphere just above the ground.</param>
-/// <param name="MarksImpact">Whether a target is drawn where the line ends.</param>
-public sealed record UnitTrajectorySettings(
-    float StartWidth,
-    float EndWidth,
-    bool SurfacePath = false,
-    bool MarksImpact = false
-)
+public sealed record UnitTrajectorySettings(float StartWidth, float EndWidth, bool SurfacePath = false)
 {
     public static UnitTrajectorySettings Flight { get; } = new(1.5f, 2.2f);
-    public static UnitTrajectorySettings Strike { get; } = Flight with { MarksImpact = true };
     public static UnitTrajectorySettings Drive { get; } = new(2.2f, 2.6f, SurfacePath: true);
     public static UnitTrajectorySettings Shot { get; } = new(0.6f, 0.8f);
 }

@@ -4,10 +4,9 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Loops;
-using Doomtide.Core.Colours;
-using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
@@ -16,16 +15,14 @@ using Doomtide.Presentation.Units.Bodies;
 namespace Doomtide.Presentation.Globe.Landmarks;
 
 /// <summary>
-/// A city in a match: it wears its owner's colour, opens around a superweapon built on it and shuts once the weapon
-/// has gone, and sinks as a ruin when its tile is destroyed. It follows the states of its tile.
+/// A city in a match: it opens around a superweapon built on it and shuts once the weapon has gone, and sinks as a ruin
+/// when its tile is destroyed. Whoever stands it on its tile feeds it the tile's changes of state and paints it.
 /// </summary>
-public sealed class CapitalAnimation(
-    ClientTile tile,
-    ModelRig rig,
-    ColourManager colours,
-    IClock clock,
-    UpdateLoopManager loop
-) : Component, IUpdateable
+/// <param name="ruin">The part of the model that sinks.</param>
+public sealed class CapitalAnimation(ModelRig rig, Transform ruin, IClock clock, UpdateLoopManager loop)
+    : Component,
+        IUpdateable,
+        ICapitalModel
 {
     /// <summary>The model's parameter that holds it open.</summary>
     public static readonly int OpenId = WidgetAnimator.StringToHash("open");
@@ -37,7 +34,7 @@ public sealed class CapitalAnimation(
     private const float SinkingSeconds = 1.7f;
     private const float SinkingDepth = GlobeModel.Radius - CrustShapes.CoreRadius + 6;
 
-    private MaterialSwapper[] _swappers = [];
+    private MaterialSwapper[] _materialSwappers = [];
     private Transform? _unitHome;
     private bool _isOpen;
     private bool _isDestroyed;
@@ -45,9 +42,6 @@ public sealed class CapitalAnimation(
 
     /// <summary>The superweapon's scale while it sits in the model.</summary>
     public float UniformScale { get; init; } = 1.26f;
-
-    /// <summary>The city's tile.</summary>
-    public ClientTile Tile => tile;
 
     /// <summary>From 0 (shut) to 1.</summary>
     public float Openness { get; private set; }
@@ -69,13 +63,14 @@ public sealed class CapitalAnimation(
             return;
 
         _sunk = Scalar.MoveTowards(_sunk, 1, clock.DeltaTime / SinkingSeconds);
-        Transform.LocalPosition = -Vector3.UnitY * (_sunk * _sunk * SinkingDepth);
-        Transform.LocalScale = new Vector3(1 - 0.25f * _sunk);
+        ruin.LocalPosition = -Vector3.UnitY * (_sunk * _sunk * SinkingDepth);
+        ruin.LocalScale = new Vector3(1 - 0.25f * _sunk);
     }
 
     /// <summary>Reads the tile's state as it is now, whatever state the change reports.</summary>
     public void OnTileStateChanged(TileChangeArgs change)
     {
+        var tile = change.Tile;
         if (tile.StateEnum == TileStateType.Ready && tile.Unit is { } unit)
             OnUnitSpawned(unit.Transform);
         else if (tile.StateEnum == TileStateType.Destroyed)
@@ -124,7 +119,7 @@ public sealed class CapitalAnimation(
     {
         SetParameter(DestroyedId, true);
         rig.Wear(Livery.Ruined);
-        foreach (var swapper in _swappers)
+        foreach (var swapper in _materialSwappers)
             swapper.Swap();
     }
 
@@ -132,14 +127,9 @@ public sealed class CapitalAnimation(
 
     protected override void OnAwake()
     {
-        _swappers = [.. GetComponentsInChildren<MaterialSwapper>(includeInactive: true)];
-        Paint(tile.Owner);
-        tile.OnOwnerChanged += change => Paint(change.Owner);
-        tile.OnStateChanged += OnTileStateChanged;
+        _materialSwappers = [.. GetComponentsInChildren<MaterialSwapper>(includeInactive: true)];
         // A ruin built when the city falls would cost its frame megabytes of vertices.
         rig.Prepare(Livery.Ruined);
-        if (tile.HasUnit)
-            OnTileStateChanged(new TileChangeArgs(tile, tile.Owner));
     }
 
     private void SetParameter(int id, bool value)
@@ -149,8 +139,6 @@ public sealed class CapitalAnimation(
         else if (id == DestroyedId)
             _isDestroyed |= value;
     }
-
-    private void Paint(PlayerType owner) => SetColor(colours.GetPlayerColour(owner).Unit);
 
     protected override void OnEnable() => loop.Subscribe(this);
 
