@@ -363,6 +363,23 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Equal(1, defense.CurrentAmmo);
     }
 
+    // Won over, it sets out again, which takes away the ring that it was given.
+    [Fact]
+    public void AUnitWonOverUnderWayKeepsNoRing()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var tank = Battle.Spawn("tank", Battle.EnemyLand);
+        Battle.Use(
+            tank,
+            tank.GetPossibleUseLocations().MaxBy(tile => Vector3.Distance(tile.Position, Battle.EnemyLand.Position))!
+        );
+        Battle.RunUntil(() => Battle.MirrorOf(tank).IsActive);
+
+        Act(() => tank.ChangeOwner(PlayerType.Player1));
+        Battle.RunFor(0.5f);
+        Assert.Empty(Rings);
+    }
+
     [Fact]
     public void AnEnemyInStealthCastsNoShadowAndKeepsItsTargetSecret()
     {
