@@ -12,6 +12,7 @@ using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Units.Bodies;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Globe.Landmarks;
 
@@ -22,6 +23,7 @@ namespace Doomtide.Presentation.Globe.Landmarks;
 public sealed class CapitalAnimation(
     ClientTile tile,
     ModelRig rig,
+    ObjectPainter painter,
     ColourManager colours,
     IClock clock,
     UpdateLoopManager loop
@@ -128,7 +130,7 @@ public sealed class CapitalAnimation(
             swapper.Swap();
     }
 
-    public void SetColor(Color color) => rig.SetTeamColor(color);
+    public void SetColor(Color color) => painter.Paint(color);
 
     protected override void OnAwake()
     {

@@ -6,6 +6,7 @@ using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Globe.Landmarks;
 
@@ -33,6 +34,7 @@ public sealed class CapitalFactory(
                 {
                     var rig = Landmark.AddTo(o, ModelOf(tile), scale.Value);
                     o.Attach(new MaterialSwapper { Renderers = rig.Renderers, SwapMaterial = MaterialSwapper.Charred });
+                    o.Add<ObjectPainter>(rig.Renderers);
                     o.Add<CapitalAnimation>(tile, rig);
                     o.Add<OutlinedModel>(rig);
                 }
