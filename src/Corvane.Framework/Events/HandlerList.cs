@@ -11,6 +11,8 @@ internal sealed class HandlerList<T> : IHandlerList
     // The snapshots of the dispatches in progress, innermost last.
     private readonly List<Action<T>> _snapshots = [];
 
+    public int Count => _handlers.Count;
+
     public bool Add(Action<T> handler)
     {
         if (_handlers.Contains(handler))

@@ -33,6 +33,9 @@ public sealed class ListSubject<T> : ISubject<T>
 {
     private readonly HandlerList<T> _subscribers = new();
 
+    /// <summary>How many callbacks are listed.</summary>
+    public int SubscriberCount => _subscribers.Count;
+
     public IDisposable Subscribe(Action<T> subscriber)
     {
         if (_subscribers.Add(subscriber))

@@ -6,32 +6,45 @@ using Corvane.Framework.Routines;
 using Corvane.Framework.Values;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Network.Rooms;
 using Doomtide.Match.Scenarios;
+using Doomtide.Match.Setup;
 using Doomtide.Match.Setup.Handshake;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Hud.Seats;
+using R3;
 
 namespace Doomtide.Presentation.Hud;
 
-/// <summary>Runs the battle's interface: presents the sides, opens for the match, and hands over to the screen after it.</summary>
+/// <summary>
+/// Runs the battle's interface: names and presents the sides, opens for the match, and hands over to the screen after
+/// it. The opponent's name is masked, or made up for the AI.
+/// </summary>
 public sealed class BattleUI(
     Canvas canvas,
     BattleCanvasUI hud,
     OrbitalUiHighlight vignette,
     VersusOverlay versus,
     MatchCountdownUi countdown,
-    UIStateMachine screens,
-    ICoroutineDispatcher dispatcher,
+    PlayerNames names,
     SignalBus signals,
-    DisableUiContainer disableUi
+    NameGenerator nameGenerator,
+    ICoroutineDispatcher dispatcher,
+    UIStateMachine screens,
+    IRoomManager roomManager,
+    DisableUiContainer disableUi,
+    PlayerNameSanitizer playerNameSanitizer
 ) : Component
 {
     /// <summary>How long before the match the interface opens.</summary>
     private const float OpeningLead = 3.2f;
 
     private readonly RoutineGroup _routines = new(dispatcher);
+    private readonly ReactiveProperty<string> _selfPlayerNameText = names.Self;
+    private readonly ReactiveProperty<string> _enemyPlayerNameText = names.Enemy;
 
     // Set by a visit to the give-up screen, after which the overlay opens at once, until it opens or the match ends.
     private bool _skipOpenAnimation;
@@ -55,13 +68,39 @@ public sealed class BattleUI(
         canvas.Root.Containing(vignette, versus, hud, countdown.At(Anchor.Top, y: 22));
         hud.GiveUpButton.Clicked += GoToGiveUp;
 
+        signals.Subscribe<PlayersConnected>(PlayersConnected);
         signals.Subscribe<MatchStartingSoonMessage>(() => _routines.Run(Open()));
         signals.Subscribe<OnGameStartedSignal>(OnGameStart);
         signals.Subscribe<OnGameEndedSignal>(OnGameEnd);
         signals.Subscribe<OnTutorialEndedSignal>(OnTutorialEnd);
     }
 
+    /// <summary>The names as the room knows them, until the players are introduced.</summary>
+    protected override void OnStart()
+    {
+        var participants = roomManager.Participants;
+        if (participants.Count == 0)
+            return;
+
+        _selfPlayerNameText.Value = roomManager.Self.Name;
+        var opponent = participants
+            .Where(participant => participant.Id != roomManager.Self.Id)
+            .Select(participant => participant.Name)
+            .FirstOrDefault();
+        _enemyPlayerNameText.Value = string.IsNullOrEmpty(opponent)
+            ? nameGenerator.Next()
+            : playerNameSanitizer.Sanitize(opponent);
+    }
+
     protected override void OnDestroy() => _routines.StopAll();
+
+    private void PlayersConnected(PlayersConnected players)
+    {
+        _selfPlayerNameText.Value = players.LocalPlayer.Name;
+        _enemyPlayerNameText.Value = players.OtherPlayer.IsHuman
+            ? playerNameSanitizer.Sanitize(players.OtherPlayer.Name)
+            : nameGenerator.Next();
+    }
 
     private IEnumerator<Wait> Open()
     {
@@ -87,6 +126,7 @@ public sealed class BattleUI(
 
     private void OnGameEnd(OnGameEndedSignal end)
     {
+        _enemyPlayerNameText.Value = "";
         (IsRunning, _skipOpenAnimation, canvas.Enabled) = (false, false, true);
         if (end.IsTutorial)
             return;

@@ -69,7 +69,6 @@ public sealed class ClientUIInstaller : IInstaller
 
     private static void InstallMarkers(Binder bind)
     {
-        bind.Install<BuildingUnitsBarInstaller>();
         bind.Service<BuildingUnitsBars>();
         bind.Component<CapitalCardPlayUi>(GlobeMarker.TemplateOf<CapitalCardPlayUi>());
         bind.Component<OrbitalRangeHighlight>();

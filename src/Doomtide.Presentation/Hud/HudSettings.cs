@@ -24,6 +24,8 @@ public sealed record HudSettings
 
     public required OrbitalTrailSettings OrbitalTrail { get; init; }
 
+    public required ClickToContinueSettings ClickToContinue { get; init; }
+
     public static HudSettings Read(ContentFolder content) => content.ReadJson<HudSettings>(File, Problems);
 
     private static IEnumerable<string?> Problems(HudSettings settings)
@@ -54,6 +56,11 @@ public sealed record HudSettings
             0,
             "s"
         );
+        var prompt = settings.ClickToContinue;
+        yield return ContentRange.AtLeast("clickToContinue.textShowingPeriod", prompt.TextShowingPeriod, 0, "s");
+        yield return ContentRange.Above("clickToContinue.appearTime", prompt.AppearTime, 0, "s");
+        if (prompt.AnimationCurve.Keys.Count == 0)
+            yield return "clickToContinue.animationCurve: the curve has no key";
         if (settings.RocketCountdown.ColorsSettings.Count == 0)
             yield return "rocketCountdown: colorsSettings holds no stage";
         yield return ContentRange.AtLeast("uraniumBar.animationLength", settings.UraniumBar.AnimationLength, 0, "s");
@@ -111,6 +118,16 @@ public sealed record CountdownSettings(float InitialCountDownWait = 2.8f, float 
         );
     }
 }
+
+/// <summary>
+/// The lessons' prompt to press anything: it fades in by itself after so many seconds, over its appear time along its
+/// curve, and out over half that time.
+/// </summary>
+public sealed record ClickToContinueSettings(
+    Curve AnimationCurve,
+    float TextShowingPeriod = 2,
+    float AppearTime = 0.2f
+);
 
 /// <summary>The stages of the rockets' countdown, in any order.</summary>
 public sealed record RocketCountdownSettings(IReadOnlyList<RocketCountdownStage> ColorsSettings)

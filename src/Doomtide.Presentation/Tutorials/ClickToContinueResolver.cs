@@ -4,6 +4,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Routines;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -30,10 +31,16 @@ public sealed class ClickToContinueResolver : Widget
         InputState input,
         IGamepadDetector gamepad,
         IClock clock,
-        ICoroutineDispatcher dispatcher
+        ICoroutineDispatcher dispatcher,
+        ClickToContinueSettings settings
     )
     {
         (_input, _clock, _dispatcher, Alpha) = (input, clock, dispatcher, 0);
+        (TextShowingPeriod, AnimationCurve, AppearTime) = (
+            settings.TextShowingPeriod,
+            settings.AnimationCurve,
+            settings.AppearTime
+        );
         var text = Caption(default)
             .FontSize(19)
             .Colored(Palette.OnAccent)
@@ -52,13 +59,13 @@ public sealed class ClickToContinueResolver : Widget
     public event Action? Continue;
 
     /// <summary>The seconds before the prompt fades in by itself.</summary>
-    public float TextShowingPeriod { get; init; } = 2;
+    public float TextShowingPeriod { get; init; }
 
     /// <summary>The easing of both fades, read from 0 to 1.</summary>
-    public Curve AnimationCurve { get; init; } = Curve.EaseInOut(0, 0, 1, 1);
+    public Curve AnimationCurve { get; init; }
 
     /// <summary>The seconds of the fade-in; the fade-out takes half of them.</summary>
-    public float AppearTime { get; init; } = 0.2f;
+    public float AppearTime { get; init; }
 
     /// <summary>
     /// Starts a wait for a press. The prompt of the wait before may still be fading out, and the new one counts as

@@ -1,6 +1,8 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
 using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Hud;
 
 namespace Doomtide.Presentation.Tutorials;
 
@@ -9,6 +11,7 @@ public sealed class TutorialOverlayInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
+        bind.Service((ContentFolder content) => HudSettings.Read(content).ClickToContinue);
         bind.Service<ClickToContinueResolver>();
         bind.Service<TextPanel>();
         bind.Service<UiHighlightPanel>();

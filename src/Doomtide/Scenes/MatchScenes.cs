@@ -36,6 +36,7 @@ internal static class MatchScenes
                 new GlobeViewInstaller(),
                 new UnitVisualsInstaller(),
                 new RocketCountdownInstaller(),
+                new BuildingUnitsBarInstaller(),
                 new MatchAudioInstaller(),
                 new VFXInstaller()
             )

@@ -116,6 +116,24 @@ public sealed class AgentTests : IDisposable
         }
     }
 
+    // A store that can hold nothing has no share to fill, and counts as full rather than poisoning the choice.
+    [Fact]
+    public void AStoreOfNoCapacityCountsAsFullForACardThatWouldEnlargeIt()
+    {
+        Tune(
+            new BuilderValues
+            {
+                UraniumAmountToSiloPriority = Curve.Through((0, 0), (1, 1)),
+                EffectorMultiplier = Curve.Through((0, 0), (1, 1)),
+            }
+        );
+        _match.Do(() => _match.Enemy.Store.MaxCapacity = 0);
+        _match.RunFor(0.1f);
+        Assert.Equal(0, _api.GetUraniumMax());
+
+        Assert.Equal(1, CardPriority("depot", _match.EnemyLand), 0.001f);
+    }
+
     [Fact]
     public void ADefenseHeedsOnlyWhatItCanShootAt()
     {

@@ -1,3 +1,4 @@
+using Corvane.Framework.Groups;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Core.Players;
@@ -6,6 +7,7 @@ using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Groups;
 using Doomtide.Saves.Inventory;
 
 namespace Doomtide.Match.Tests.Scenarios;
@@ -49,6 +51,35 @@ public sealed class ScriptTests : ScenarioTable
             Game.Step(2);
             Assert.Same(steps[step], Runner.CurrentStep);
         }
+    }
+
+    [Fact]
+    public void AUsedUnitsWaitLetsGoOfItsGroupsAFrameAfterItEnds()
+    {
+        TutorialStep[] steps =
+        [
+            Until(ContinueType.PlayerUsedUnit, Middle, "settler"),
+            Until(ContinueType.AfterTime, 100),
+        ];
+        var match = Script(steps);
+        Game.Step(2);
+        var groups = new[] { UnitGroupIds.ActiveMoveable, UnitGroupIds.Programmed }
+            .Select(id => Assert.IsType<ListSubject<Unit>>(match.Client.Resolve<UnitGroup>(id).OnAdd))
+            .ToList();
+        int[] Subscribers() => [.. groups.Select(group => group.SubscriberCount)];
+        var (waiting, atTheEnd) = (Subscribers(), Array.Empty<int>());
+
+        match.Do(() =>
+        {
+            Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene)
+                .ClearContinueCondition(ContinueType.PlayerUsedUnit);
+            atTheEnd = Subscribers();
+        });
+        Game.Step();
+
+        Assert.Equal(waiting, atTheEnd);
+        Assert.Equal(waiting.Select(count => count - 1), Subscribers());
+        Assert.Same(steps[1], Runner.CurrentStep);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ public sealed class HudSettingsTests
           "uraniumBar": { "animationLength": 0.7, "defillDuration": 0.6 },
           "capitalGauge": { "animationTimerPerPercentage": 0.025 },
           "hand": { "slideInDuration": 0.4, "maxUraniumFill": 0.82 },
-          "orbitalTrail": { "orbitalsWithTrail": ["sunlance"], "sampleCount": 20, "globeOffset": 0 }
+          "orbitalTrail": { "orbitalsWithTrail": ["sunlance"], "sampleCount": 20, "globeOffset": 0 },
+          "clickToContinue": { "appearTime": 0.2, "animationCurve": [[0, 0], [1, 1]] }
         }
         """;
 
@@ -45,6 +46,8 @@ public sealed class HudSettingsTests
     [InlineData("\"maxUraniumFill\": 0.82", "\"maxUraniumFill\": -0.1", "hand")]
     [InlineData("\"sampleCount\": 20", "\"sampleCount\": 3", "orbitalTrail")]
     [InlineData("\"spacer\": 6", "\"spacer\": 400", "phaseBar.width: 640 is not above 800")]
+    [InlineData("\"appearTime\": 0.2", "\"appearTime\": 0", "clickToContinue.appearTime")]
+    [InlineData("[[0, 0], [1, 1]]", "[]", "clickToContinue.animationCurve: the curve has no key")]
     public void TuningThatCannotBeDrawnIsRefusedWithItsPlace(string good, string bad, string place) =>
         AssertRefused(HudSettings.File, Hud.Replace(good, bad), place, HudSettings.Read);
 

@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Localization;
+using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
@@ -171,6 +172,34 @@ public sealed class PhaseBarTests
         Assert.Equal(countdown.At(0.9f).Scale / countdown.At(0.1f).Scale, early / late, 0.03f);
     }
 
+    [Fact]
+    public void TheClockStandsAtTheColdWarsFullLengthUntilTheColdWarSetsItGoing()
+    {
+        using var game = TestGame.Launch();
+        game.Screens.ForceTransitionToState(UIStateID.Battle);
+        game.RequestMatch();
+        game.RunUntil(() => game.Ui.Shows("countdown"));
+        var (timer, phases) = (
+            game.Host.Resolve<MatchPhaseTimer>(SceneNames.Client),
+            game.Host.Resolve<MatchStateMachine>(SceneNames.Client)
+        );
+        var clock = game.Ui.Find<Label>("phase clock");
+        static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
+        Assert.Equal(Clock((int)timer.ColdWarPhaseTime), clock.Text);
+
+        // Times that a scenario brings during the count-in move the borders at once, and the clock as the war begins.
+        Override(game, coldWar: 40, nuclearWar: 60, doomtide: 30);
+        Assert.Equal(40, timer.ColdWarPhaseTime);
+        Assert.NotEqual(Clock(40), clock.Text);
+        Assert.Equal(MatchState.GameNotStarted, phases.CurrentMatchState);
+
+        game.RunUntil(() => phases.CurrentMatchState == MatchState.ColdWar);
+        game.Step();
+        Assert.Equal(Clock(timer.RemainingPhaseTimeCeilInt), clock.Text);
+        Assert.StartsWith("0:", clock.Text);
+        Assert.Empty(game.Errors);
+    }
+
     private static float[] Widths(TestGame game) =>
         [.. Enumerable.Range(0, 3).Select(i => Bounds(game, $"phase segment {i}").Width)];
 
@@ -179,7 +208,10 @@ public sealed class PhaseBarTests
         _ => 0
     );
 
-    private static void Override(TestGame game, MatchDriver match, int coldWar, int nuclearWar, int doomtide)
+    private static void Override(TestGame game, MatchDriver match, int coldWar, int nuclearWar, int doomtide) =>
+        Override(game, coldWar, nuclearWar, doomtide);
+
+    private static void Override(TestGame game, int coldWar, int nuclearWar, int doomtide)
     {
         var config = new TutorialConfigProvider(
             new()
@@ -189,7 +221,7 @@ public sealed class PhaseBarTests
                 DoomtideTime = doomtide,
             }
         );
-        match.Do(() => game.Menus.Signals.Fire(new OverrideGameConfigSignal(config)));
+        game.Host.Do(() => game.Menus.Signals.Fire(new OverrideGameConfigSignal(config)));
         game.Step(2);
     }
 

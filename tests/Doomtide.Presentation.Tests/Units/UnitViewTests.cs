@@ -266,10 +266,6 @@ public sealed class UnitViewTests : GlobeTable
         Act(() => rocket.ChangeOwner(PlayerType.Player1));
         var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
         Assert.Equal(colour, View<UnitPainter>(rocket).Renderers[0].Values.TeamColor);
-        Assert.Equal(
-            colour,
-            View<RocketSiloSpawnerBase>(rocket).Silo?.GetComponent<ObjectPainter>()?.Renderers[0].Values.TeamColor
-        );
         Assert.Single(Rings);
 
         Act(() => rocket.ChangeOwner(PlayerType.Player2));
@@ -367,6 +363,23 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Equal(1, defense.CurrentAmmo);
     }
 
+    // Won over, it sets out again, which takes away the ring that it was given.
+    [Fact]
+    public void AUnitWonOverUnderWayKeepsNoRing()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var tank = Battle.Spawn("tank", Battle.EnemyLand);
+        Battle.Use(
+            tank,
+            tank.GetPossibleUseLocations().MaxBy(tile => Vector3.Distance(tile.Position, Battle.EnemyLand.Position))!
+        );
+        Battle.RunUntil(() => Battle.MirrorOf(tank).IsActive);
+
+        Act(() => tank.ChangeOwner(PlayerType.Player1));
+        Battle.RunFor(0.5f);
+        Assert.Empty(Rings);
+    }
+
     [Fact]
     public void AnEnemyInStealthCastsNoShadowAndKeepsItsTargetSecret()
     {
@@ -403,6 +416,37 @@ public sealed class UnitViewTests : GlobeTable
         Assert.NotNull(Client<UnitActionTimerManager>().TimerOf(ghost.ID));
         Kill(ghost);
         Assert.Equal((Materials.Lit, Shadows.CastAndReceive), (hull.Material, hull.Shadows));
+    }
+
+    [Fact]
+    public void ASiloSharesItsUnitsStealthUntilTheUnitFirstLeavesItOrIsLaunched()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var (ghost, launched) = (
+            Battle.Spawn("stealth_rocket", Battle.EnemyLand),
+            Battle.Spawn("stealth_rocket", Battle.EnemyLand)
+        );
+        StealthShaderSwitcher SiloOf(TileUnit unit) =>
+            View<RocketSiloSpawnerBase>(unit).Silo!.GetComponent<StealthShaderSwitcher>()!;
+        var (silo, launchedSilo) = (SiloOf(ghost), SiloOf(launched));
+        Act(Rule<ServerStealth>(ghost).EnterStealth);
+        Act(Rule<ServerStealth>(launched).EnterStealth);
+        Battle.RunFor(1);
+        Assert.True(silo.IsApplied && launchedSilo.IsApplied);
+
+        Act(Rule<ServerStealth>(ghost).ExitStealth);
+        Battle.RunFor(1);
+        Assert.False(silo.IsApplied);
+
+        // Cloaked again, the unit hides while its silo stays in plain sight.
+        Act(Rule<ServerStealth>(ghost).EnterStealth);
+        Battle.RunFor(1);
+        Assert.True(View<StealthShaderSwitcher>(ghost).IsApplied);
+        Assert.False(silo.IsApplied);
+
+        Battle.Use(launched, Battle.OwnLand);
+        Battle.RunFor(1);
+        Assert.False(launchedSilo.IsApplied);
     }
 
     // The server says nothing more while a unit stays hidden, so a stealth message that reaches the client before the

@@ -57,9 +57,7 @@ public sealed class Builder : AIBase
 
     protected override void ExecuteAction()
     {
-        _possibleTiles.Clear();
-        AiApi.GetPossibleCardPlayLocations(_possibleTiles);
-        if (AiApi.GetCardsInHand().Count == 0 || _possibleTiles.Count == 0)
+        if (AiApi.GetCardsInHand().Count == 0)
             return;
 
         if (DrawAtMost(Values.MistakeChance))
@@ -70,8 +68,18 @@ public sealed class Builder : AIBase
 
     private void Mistake()
     {
-        if (PickAny(AiApi.GetCardsInHand()) is { Type: not CardType.OrbitalStrike } card)
+        if (PickAny(AiApi.GetCardsInHand()) is not { Type: not CardType.OrbitalStrike } card)
+            return;
+
+        RefillPossibleTiles();
+        if (_possibleTiles.Count > 0)
             AiApi.PlayCard(card, PickAny(_possibleTiles));
+    }
+
+    private void RefillPossibleTiles()
+    {
+        _possibleTiles.Clear();
+        AiApi.GetPossibleCardPlayLocations(_possibleTiles);
     }
 
     private void BuildUnit()
@@ -91,6 +99,7 @@ public sealed class Builder : AIBase
         _actions.Clear();
         foreach (var row in _cardTypes)
             row.InitializeTypePriorities(AIValues.AiType, BuilderValues);
+        RefillPossibleTiles();
         var hand = AiApi.GetCardsInHand();
         for (var i = 0; i < hand.Count; i++)
         {

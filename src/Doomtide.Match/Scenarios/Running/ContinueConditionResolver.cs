@@ -108,12 +108,18 @@ public sealed class ContinueConditionResolver(
         }
     }
 
+    /// <summary>
+    /// Waits for the player's unit to set off for the tile, or to be programmed for it. Its two group subscriptions
+    /// go a frame after the wait ends, while the group may still be telling of the unit that met it; in that frame
+    /// they act no more.
+    /// </summary>
     private IDisposable WhenUnitUsed(string cardId, int tileId, Action meet)
     {
-        return Disposable.Combine(
+        var subscriptions = Disposable.Combine(
             activeMoveable.OnAdd.Subscribe(unit => Check(unit, (unit as TileUnit)?.ActivateTargetTile)),
             programmed.OnAdd.Subscribe(unit => Check(unit, unit.GetUnitComponent<UnitProgramability>()?.ProgrammedTile))
         );
+        return Disposable.Create(() => dispatcher.Run(DisposeNextFrame(subscriptions)));
 
         void Check(Unit unit, Tile? target)
         {
@@ -157,6 +163,12 @@ public sealed class ContinueConditionResolver(
                 yield return Wait.NextFrame;
             meet();
         }
+    }
+
+    private static IEnumerator<Wait> DisposeNextFrame(IDisposable subscriptions)
+    {
+        yield return Wait.NextFrame;
+        subscriptions.Dispose();
     }
 
     private IDisposable Run(IEnumerator<Wait> routine)

@@ -9,7 +9,7 @@ public sealed class BulletSFXPlayer(ClientBullet bullet, AudioId sfxId, AudioMan
     protected override void OnAwake() =>
         bullet.OnFinish += (_, _, hasHit) =>
         {
-            if (hasHit)
+            if (hasHit && sfxId != AudioId.None)
                 audio.Play(sfxId, Transform.Position);
         };
 }

@@ -15,7 +15,9 @@ public sealed record TileSounds(
 /// <summary>Sounds a tile's conquest and infiltration, and the fall of a city.</summary>
 public sealed class TileSFXPlayer(ClientTile tile, TileSounds sounds, AudioManager audio) : Component
 {
-    private PlayerType _previousPlayerType = tile.Owner;
+    private PlayerType _previousPlayerType;
+
+    protected override void OnStart() => _previousPlayerType = tile.Owner;
 
     protected override void OnEnable()
     {

@@ -89,7 +89,8 @@ public sealed class UnitSFXPlayer(
     private void OnDestroyed(Unit _, UnitDestroyCause cause)
     {
         Disengage();
-        Play(EventOf(cause));
+        if (voice.Events.TryGetValue(EventOf(cause), out var action) && action.SFXId != AudioId.None)
+            Play(EventOf(cause));
     }
 
     private void OnInputStateChanged(IState current, IState? previous)

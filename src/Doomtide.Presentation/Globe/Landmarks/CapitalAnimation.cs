@@ -11,6 +11,7 @@ using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Units.Bodies;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Globe.Landmarks;
 
@@ -19,7 +20,13 @@ namespace Doomtide.Presentation.Globe.Landmarks;
 /// when its tile is destroyed. Whoever stands it on its tile feeds it the tile's changes of state and paints it.
 /// </summary>
 /// <param name="ruin">The part of the model that sinks.</param>
-public sealed class CapitalAnimation(ModelRig rig, Transform ruin, IClock clock, UpdateLoopManager loop)
+public sealed class CapitalAnimation(
+    ModelRig rig,
+    Transform ruin,
+    ObjectPainter painter,
+    IClock clock,
+    UpdateLoopManager loop
+)
     : Component,
         IUpdateable,
         ICapitalModel
@@ -123,7 +130,7 @@ public sealed class CapitalAnimation(ModelRig rig, Transform ruin, IClock clock,
             swapper.Swap();
     }
 
-    public void SetColor(Color color) => rig.SetTeamColor(color);
+    public void SetColor(Color color) => painter.Paint(color);
 
     protected override void OnAwake()
     {

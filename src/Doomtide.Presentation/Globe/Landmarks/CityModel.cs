@@ -2,6 +2,7 @@ using Corvane.Engine.Scenes;
 using Doomtide.Presentation.Globe.Outlines;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Globe.Landmarks;
 
@@ -17,6 +18,7 @@ internal static class CityModel
                 var ruin = o.Child("Ruin");
                 var rig = Landmark.AddTo(ruin, model, o.Get<ModelScale>().Value);
                 o.Attach(new MaterialSwapper { Renderers = rig.Renderers, SwapMaterial = MaterialSwapper.Charred });
+                o.Add<ObjectPainter>(rig.Renderers);
                 o.Add<CapitalAnimation>(rig, ruin.Transform);
                 o.Add<OutlinedModel>(rig);
             }

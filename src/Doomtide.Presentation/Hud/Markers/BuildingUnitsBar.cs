@@ -4,8 +4,11 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Results;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Signals;
+using Doomtide.Core.Startup;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
@@ -179,31 +182,40 @@ public sealed class BuildingUnitBarUI : Component
     }
 }
 
-/// <summary>Makes build bars from their template in the match's context.</summary>
-public sealed class BuildingUnitBarFactory(IInstantiator instantiator, Template template)
+/// <summary>Makes build bars from their template, which it loads as the match is set up.</summary>
+public sealed class BuildingUnitBarFactory(
+    IInstantiator instantiator,
+    AssetReference<Template> buildingBarRef,
+    IAddressableStorage<Template> storage
+) : AddressableFactory<BuildingUnitsBar>(instantiator, buildingBarRef, storage), IMatchAsyncInitializable
 {
-    public BuildingUnitsBar Create() =>
-        instantiator.Instantiate(template).Components.OfType<BuildingUnitsBar>().Single();
+    public Task<Result> InitializeAsync() => InitializeFactory();
 }
 
-/// <summary>Binds the build bars' template, their factory and their pool.</summary>
+/// <summary>Binds the build bars' factory, with the address of their template, and their pool.</summary>
 public sealed class BuildingUnitsBarInstaller : IInstaller
 {
     /// <summary>The template of a bar: its canvas, what it shows, and the bar that places it.</summary>
-    public static Template BuildingBarRef { get; } =
-        new(
-            nameof(BuildingUnitsBar),
-            root =>
-            {
-                root.Add<WorldCanvas>();
-                root.Add<BuildingUnitBarUI>();
-                root.Add<BuildingUnitsBar>();
-            }
-        );
+    private static readonly AssetReference<Template> _buildingBarRef = AssetReference.To(
+        nameof(BuildingUnitsBar),
+        () =>
+            new Template(
+                nameof(BuildingUnitsBar),
+                root =>
+                {
+                    root.Add<WorldCanvas>();
+                    root.Add<BuildingUnitBarUI>();
+                    root.Add<BuildingUnitsBar>();
+                }
+            )
+    );
 
     public void InstallBindings(Binder bind)
     {
-        bind.Service((IInstantiator instantiator) => new BuildingUnitBarFactory(instantiator, BuildingBarRef));
+        bind.Service(
+            (IInstantiator instantiator, IAddressableStorage<Template> storage) =>
+                new BuildingUnitBarFactory(instantiator, _buildingBarRef, storage)
+        );
         bind.Service<BuildingUnitsBar.Pool>();
     }
 }

@@ -72,6 +72,8 @@ public sealed class MatchPhaseMarkerUi(
         this.Sized(_barWidth + ClockWidth, 66)
             .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
             .Add(Row(bar, rule, _clock).Spaced(Gap).Centered());
+        // Until the count-in lays the bar out, it shows the cold war still to come.
+        ShowStart();
         signals.Subscribe<OnMatchStartingSoonSignal>(UpdatePhaseMarkers);
         signals.Subscribe<OverrideGameConfigSignal>(change =>
         {
@@ -93,24 +95,30 @@ public sealed class MatchPhaseMarkerUi(
             canvas.LayOut();
             UpdatePhaseMarkers();
         }
-
-        // Before the cold war the bar shows what is to come; from then on the phase display moves it on the update loop.
-        if (match.CurrentMatchState == MatchState.GameNotStarted)
-            UpdateProgress();
     }
 
-    /// <summary>Moves the needle and the clock on to the phase timer's time; the phase display calls it each update.</summary>
+    /// <summary>
+    /// Moves the needle and the clock on to the phase timer's time. The phase display calls it each update from the cold
+    /// war on; before that the bar stands at the cold war's start, where the count-in put it.
+    /// </summary>
     public void UpdateProgress()
     {
         var phase = match.CurrentMatchState;
-        if (phase == MatchState.GameConcluded)
+        if (phase is MatchState.GameNotStarted or MatchState.GameConcluded)
             return;
 
-        var current = Math.Max(0, (int)phase - 1);
-        var hasBegun = phase != MatchState.GameNotStarted;
-        ShowProgress(current, hasBegun ? timer.NormalizedPhaseTime : 0);
+        ShowProgress((int)phase - 1, timer.NormalizedPhaseTime);
+        ShowClock(timer.RemainingPhaseTimeCeilInt, phase);
+    }
 
-        var seconds = hasBegun ? timer.RemainingPhaseTimeCeilInt : (int)timer.ColdWarPhaseTime;
+    private void ShowStart()
+    {
+        ShowProgress(0, 0);
+        ShowClock((int)timer.ColdWarPhaseTime, MatchState.ColdWar);
+    }
+
+    private void ShowClock(int seconds, MatchState phase)
+    {
         _clock.SetNumber(seconds / 60 * 100 + seconds % 60, "0:00");
         _clock.Color = PhaseVisual.Of(phase).Color.Lighter(0.45f);
     }
@@ -126,7 +134,7 @@ public sealed class MatchPhaseMarkerUi(
             return;
 
         (_barWidth, _bar.Width, Width) = (bar, bar, bar + ClockWidth);
-        SetupPhaseBar();
+        LayOutSegments();
         if (float.IsNaN(_laidOutFor) || Canvas is not { } canvas)
             return;
 
@@ -151,10 +159,18 @@ public sealed class MatchPhaseMarkerUi(
             .At(Anchor.TopLeft, y: 24);
 
     /// <summary>
-    /// Makes the segments as long as the timer's phases, a spacer apart, the last flush with the bar's end. This is
-    /// done as the match is counted in, and holds for the match unless the bar narrows for the players' plates.
+    /// Puts the needle and the clock at the cold war's start and makes the segments as long as the timer's phases. This
+    /// is done as the match is counted in, and the segments hold for the match unless the bar narrows for the players'
+    /// plates.
     /// </summary>
     public void SetupPhaseBar()
+    {
+        ShowStart();
+        LayOutSegments();
+    }
+
+    /// <summary>Makes the segments as long as the timer's phases, a spacer apart, the last flush with the bar's end.</summary>
+    private void LayOutSegments()
     {
         ReadOnlySpan<float> lengths = [timer.ColdWarPhaseTime, timer.NuclearWarPhaseTime, timer.DoomtidePhaseTime];
         var widthPerSecond = (_barWidth - 2 * _spacer) / Math.Max(1, timer.TotalMatchTime);

@@ -49,7 +49,6 @@ public abstract class BaseUnitUi(
         );
         unit.OnActivate += Hide;
         unit.OnUnitDestroyed += OnUnitDestroyed;
-        unit.OnOwnerChanged += OnUnitLost;
         input.StateChanged += OnInputStateChanged;
         Show(unit, unit.CardData.ID);
     }
@@ -61,7 +60,6 @@ public abstract class BaseUnitUi(
     {
         unit.OnActivate -= Hide;
         unit.OnUnitDestroyed -= OnUnitDestroyed;
-        unit.OnOwnerChanged -= OnUnitLost;
         input.StateChanged -= OnInputStateChanged;
         Unit = null;
     }
@@ -87,8 +85,6 @@ public abstract class BaseUnitUi(
     }
 
     private void OnUnitDestroyed(Unit unit, UnitDestroyCause cause) => Hide(unit);
-
-    private void OnUnitLost(Unit unit) => Dispose();
 
     private void OnInputStateChanged(IState state, IState? previous)
     {

@@ -6,7 +6,10 @@ using Doomtide.Match.Units;
 
 namespace Doomtide.Presentation.Units.Rings;
 
-/// <summary>Gives a ring to every unit that the local player builds, or wins over while it still stands on its tile.</summary>
+/// <summary>
+/// Gives a ring to every unit that the local player builds or wins over, and takes it away at once when the unit
+/// passes to the opponent.
+/// </summary>
 public sealed class UnitUiManager(UnitManager units, UnitUiProvider provider, IMatchFactions players, SignalBus signals)
     : IInitializable,
         IDisposable
@@ -18,15 +21,23 @@ public sealed class UnitUiManager(UnitManager units, UnitUiProvider provider, IM
     public void Initialize()
     {
         units.OnTileUnitCreated += AddRing;
-        signals.Subscribe<OnUnitOwnerChanged>(change => AddRing(change.Unit));
+        signals.Subscribe<OnUnitOwnerChanged>(change => OnUnitOwnerChanged(change.Unit));
     }
 
     public void Dispose() => units.OnTileUnitCreated -= AddRing;
 
+    private void OnUnitOwnerChanged(Unit unit)
+    {
+        if (unit.Owner == players.LocalPlayerType)
+            AddRing(unit);
+        else if (_activeUis.Find(ui => ui.Unit == unit) is { } lost)
+            lost.Dispose();
+    }
+
     private void AddRing(Unit unit)
     {
         if (
-            unit is not TileUnit { IsActive: false } standing
+            unit is not TileUnit standing
             || unit.Owner != players.LocalPlayerType
             || !UnitUiProvider.HasRing(unit.CardData)
             || UnitUiProvider.KeyOf(unit) is not { } key

@@ -13,7 +13,10 @@ using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Units.Silos;
 
-/// <summary>Stands under a waiting unit and shares its stealth. After the launch it opens, closes and shrinks away.</summary>
+/// <summary>
+/// Stands under a waiting unit and shares its stealth until the unit first leaves it or is launched. After the launch
+/// it opens, closes and shrinks away.
+/// </summary>
 public class RocketSilo(
     ModelRig rig,
     Leaning leaning,
@@ -31,6 +34,7 @@ public class RocketSilo(
     private static readonly Curve CloseCurve = Curve.Through((0, 0), (1, 1));
 
     private TileUnit? _unit;
+    private ClientStealth? _stealth;
     private long _routine = -1;
     private Dictionary<string, RocketLocator> _locators = [];
 
@@ -48,6 +52,7 @@ public class RocketSilo(
     public void Initialise(TileUnit unit)
     {
         StopRoutine();
+        Release();
         _unit = unit;
         Transform.SetPositionAndRotation(
             unit.Tile.PlacementPoint,
@@ -55,14 +60,17 @@ public class RocketSilo(
         );
         Rig.SetOpen(0);
         Resize(1);
-        unit.OnOwnerChanged += Repaint;
-        if (unit.GetUnitComponent<ClientStealth>() is { } stealth)
-        {
-            stealth.OnUnitEnterStealth += OnUnitEnterStealth;
-            stealth.OnUnitExitStealth += stealthShader.ExitStealth;
-        }
+        objectPainter.Paint(unit.Tile.Owner);
+        if (unit.GetUnitComponent<ClientStealth>() is not { } stealth)
+            return;
 
-        Repaint(unit);
+        _stealth = stealth;
+        if (stealth.IsInStealth)
+            OnUnitEnterStealth();
+        else
+            stealth.OnUnitEnterStealth += OnUnitEnterStealth;
+        stealth.OnUnitExitStealth += OnUnitExitStealth;
+        unit.OnActivate += OnUnitActivated;
     }
 
     /// <summary>Fits the silo out for a card, and gives the card's place in it.</summary>
@@ -79,8 +87,6 @@ public class RocketSilo(
     /// <summary>Opens the hatch, and closes it, shrinks away and goes back to the pool in a routine of its own.</summary>
     public void OnRocketActivated()
     {
-        Release();
-        stealthShader.ExitStealth();
         StopRoutine();
         _routine = dispatcher.Run(Launch());
     }
@@ -92,10 +98,12 @@ public class RocketSilo(
             _locators.TryAdd(locator.Unit, locator);
     }
 
+    // A silo that goes back to its pool before its unit has left stealth must not follow that unit into its next use.
     protected override void OnDisable()
     {
         StopRoutine();
         Release();
+        _unit = null;
     }
 
     private IEnumerator<Wait> Launch()
@@ -137,24 +145,26 @@ public class RocketSilo(
 
     private void Resize(float size) => leaning.Transform.LocalScale = new Vector3(size * scale.Value);
 
-    private void Repaint(Unit unit)
-    {
-        objectPainter.Paint(unit.Owner);
-        if (unit.GetUnitComponent<ClientStealth>() is { IsInStealth: true })
-            OnUnitEnterStealth();
-    }
-
     private void OnUnitEnterStealth() => stealthShader.EnterStealth(_unit is { } unit && painter.IsEnemy(unit.Owner));
+
+    private void OnUnitActivated(Unit unit) => OnUnitExitStealth();
+
+    /// <summary>The unit's first exit from stealth, or its launch, ends the silo's following of its stealth.</summary>
+    private void OnUnitExitStealth()
+    {
+        stealthShader.ExitStealth();
+        Release();
+    }
 
     private void Release()
     {
-        _unit?.OnOwnerChanged -= Repaint;
-        if (_unit?.GetUnitComponent<ClientStealth>() is { } stealth)
+        _unit?.OnActivate -= OnUnitActivated;
+        if (_stealth is { } stealth)
         {
             stealth.OnUnitEnterStealth -= OnUnitEnterStealth;
-            stealth.OnUnitExitStealth -= stealthShader.ExitStealth;
+            stealth.OnUnitExitStealth -= OnUnitExitStealth;
         }
 
-        _unit = null;
+        _stealth = null;
     }
 }
