@@ -25,7 +25,6 @@ public sealed class CollectionInstaller : IInstaller
 
         bind.Install<UnlockUIInstaller>();
         bind.Screen<CardsUnlocksUiState>(UIStateID.Unlocks);
-        bind.Service<NewCards>();
         bind.Service<UnlockIndicatorManager>();
     }
 }
