@@ -14,6 +14,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Units.Painting;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
@@ -220,6 +221,41 @@ public sealed class CardDetailTests : CollectionTable
         Game.RunFor(0.2f);
         Assert.Equal("detail-model/sentry_gun", viewer.ModelHandle?.Reference.AssetId);
         Assert.Single(viewer.CurrentModel!.Transform.Parent!.Children);
+    }
+
+    [Fact]
+    public void ASkinChosenWhileTheModelLoadsIsTheOneItArrivesIn()
+    {
+        Open("tank");
+        var viewer = Viewer;
+
+        // By the steps as written the model would arrive in the skin first asked for, under the other skin's name.
+        Game.Host.Do(() =>
+        {
+            viewer.ShowUnit("tank", 0);
+            viewer.SetSkin(1);
+        });
+        Game.RunFor(0.2f);
+
+        Assert.Equal(
+            1,
+            viewer.CurrentModel!.GetComponentInChildren<SimpleUnitPainter>(includeInactive: true)!.CurrentSkin
+        );
+    }
+
+    [Fact]
+    public void TheModelAndItsHandleGoWithTheViewersStageAndDragsTurnNothingAfter()
+    {
+        Open("tank");
+        var viewer = Viewer;
+        var (model, handle) = (viewer.CurrentModel!, viewer.ModelHandle!);
+
+        Game.Host.Do(() => viewer.Camera!.Parent!.SceneObject.Destroy());
+        Game.Host.Do(() => Game.Resolve<InputManager>().TriggerEmptyDrag(new Vector2(30, 0)));
+
+        Assert.True(model.IsDestroyed && handle.IsDisposed);
+        Assert.Null(viewer.CurrentModel);
+        Assert.Equal(0, viewer.Turned);
     }
 
     [Theory]
