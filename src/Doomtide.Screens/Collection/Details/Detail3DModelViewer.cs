@@ -35,8 +35,12 @@ public sealed class Detail3DModelViewer : Widget
     private readonly string _cameraLayer = ModelLayer;
 
     // Our renderer has no reflection probes: the lighting that the model's picture is taken in stands for the probe
-    // that the model's renderers would reflect.
-    private readonly SceneLighting _reflectionProbe = SceneLighting.Studio;
+    // that the model's renderers would reflect. The sun is turned with the models' pose, so that a model is lit as on
+    // its card.
+    private readonly SceneLighting _reflectionProbe = SceneLighting.Studio with
+    {
+        ToSun = Vector3.Transform(SceneLighting.Studio.ToSun, Rotations.Euler(0, Unit3DViewDataList.PoseTurn, 0)),
+    };
     private readonly Dictionary<string, Bounds> _bounds;
     private SceneObject? _stage;
     private Transform? _modelParent;
@@ -85,8 +89,11 @@ public sealed class Detail3DModelViewer : Widget
     /// <summary>The camera's vertical field of view, in degrees.</summary>
     public float FieldOfView { get; init; } = 24;
 
-    /// <summary>How the camera is turned as it frames a model by itself: from the side that the poses are made for.</summary>
-    public Quaternion CameraRotation { get; init; } = Rotations.Euler(Dioramas.Pitch, Dioramas.Yaw, 0);
+    /// <summary>
+    /// How the camera is turned as it frames a model by itself: looking down on it from the front, where the model's
+    /// box shows its narrowest side. The view data turn each model to show its best side there.
+    /// </summary>
+    public Quaternion CameraRotation { get; init; } = Rotations.Euler(Dioramas.Pitch, 180, 0);
 
     public SceneObject? CurrentModel => _currentModel;
 

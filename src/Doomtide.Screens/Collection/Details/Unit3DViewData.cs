@@ -55,6 +55,12 @@ public sealed class Unit3DViewDataList
     private readonly IReadOnlyList<Unit3DViewData> _data;
     private Dictionary<string, Unit3DViewData> _lookup = [];
 
+    /// <summary>
+    /// How far, in degrees about the upright axis, each model is turned so that a camera looking at its face sees it
+    /// from the side that the poses are made for.
+    /// </summary>
+    public const float PoseTurn = 180 - Dioramas.Yaw;
+
     public Unit3DViewDataList(IReadOnlyList<Unit3DViewData> data) => _data = data;
 
     /// <summary>One entry for each card, with its own model, turned and framed as the viewer does by itself.</summary>
@@ -63,7 +69,8 @@ public sealed class Unit3DViewDataList
             .. cards.Cards.Select(card => new Unit3DViewData(
                 card.ID,
                 DetailModels.Of(catalogue, card.ID),
-                card.Fraction
+                card.Fraction,
+                unitRotation: new Vector3(0, PoseTurn, 0)
             )),
         ]);
 
