@@ -33,6 +33,7 @@ public sealed class Detail3DModelViewer : Widget
     private readonly Unit3DViewDataList _unitsMapping;
     private readonly ModelView _view;
     private readonly string _cameraLayer = ModelLayer;
+    private readonly float _rotateSensitivity = 1;
 
     // Our renderer has no reflection probes: the lighting that the model's picture is taken in stands for the probe
     // that the model's renderers would reflect. The sun is turned with the models' pose, so that a model is lit as on
@@ -84,7 +85,11 @@ public sealed class Detail3DModelViewer : Widget
     }
 
     /// <summary>Degrees of turn for each unit of drag.</summary>
-    public float RotateSensitivity { get; init; } = 1;
+    public float RotateSensitivity
+    {
+        get => _rotateSensitivity;
+        init => _rotateSensitivity = value;
+    }
 
     /// <summary>The camera's vertical field of view, in degrees.</summary>
     public float FieldOfView { get; init; } = 24;
@@ -183,6 +188,9 @@ public sealed class Detail3DModelViewer : Widget
             TurnBy(Easing.Approach(Turned, _targetTurn, clock.UnscaledDeltaTime, rate: 9) - Turned);
     }
 
+    /// <summary>The object of the screen that shows the viewer, once its canvas stands on one.</summary>
+    private Transform? ScreenObject => Canvas is { IsOnSceneObject: true } canvas ? canvas.SceneObject.Transform : null;
+
     private float Aspect => Size.Y > 0 ? Size.X / Size.Y : 1;
 
     /// <summary>
@@ -194,8 +202,8 @@ public sealed class Detail3DModelViewer : Widget
     {
         if (_stage is not null)
         {
-            if (_stage.Transform.Parent is null && Canvas is not null)
-                _stage.Transform.SetParent(Canvas.SceneObject.Transform);
+            if (_stage.Transform.Parent is null && ScreenObject is { } screen)
+                _stage.Transform.SetParent(screen);
             return;
         }
 
@@ -210,7 +218,7 @@ public sealed class Detail3DModelViewer : Widget
                     stage.Child("camera");
                 }
             ),
-            Canvas?.SceneObject.Transform
+            ScreenObject
         );
         _modelParent = _stage.Transform.Children[0];
         _camera = _stage.Transform.Children[1];
@@ -284,7 +292,7 @@ public sealed class Detail3DModelViewer : Widget
         if (_currentModel is null)
             return;
 
-        var degrees = delta.X * RotateSensitivity;
+        var degrees = delta.X * _rotateSensitivity;
         _targetTurn += degrees;
         TurnBy(degrees);
     }

@@ -16,7 +16,7 @@ namespace Doomtide.Screens.Collection.Markers;
 /// tabs. While one of the two tabs is open, the faction selector shows whose they are.
 /// </summary>
 public sealed class UnlockIndicatorManager(
-    CardUnlockManager unlocks,
+    CardUnlockManager unlockManager,
     IOnlinePlayerInventoryManager inventory,
     IInitialPlayerDataProvider initialData,
     UIStateMachine screens,
@@ -24,11 +24,13 @@ public sealed class UnlockIndicatorManager(
     FactionSelectorUi factionSelector
 ) : IInitializable, IDisposable
 {
-    private IPersistentStatManager Store => unlocks.UnlockSaveManager;
+    private readonly CardUnlockManager _unlockManager = unlockManager;
+
+    private IPersistentStatManager Store => _unlockManager.UnlockSaveManager;
 
     public void Initialize()
     {
-        unlocks.StateChanged += OnTreeChanged;
+        _unlockManager.StateChanged += OnTreeChanged;
         screens.StateChanged += OnScreenChanged;
         Store.OnInitialized += Refresh;
         Store.OnDataLoaded += Refresh;
@@ -38,7 +40,7 @@ public sealed class UnlockIndicatorManager(
 
     public void Dispose()
     {
-        unlocks.StateChanged -= OnTreeChanged;
+        _unlockManager.StateChanged -= OnTreeChanged;
         screens.StateChanged -= OnScreenChanged;
         Store.OnInitialized -= Refresh;
         Store.OnDataLoaded -= Refresh;
@@ -69,7 +71,7 @@ public sealed class UnlockIndicatorManager(
     private void OnInventoryDownloaded(Result result) => Refresh();
 
     private int ClaimableOf(CardFraction faction) =>
-        unlocks.TreeOf(faction).Nodes.Count(node => node.CurrentState == UnlockNodeState.Finished);
+        _unlockManager.TreeOf(faction).Nodes.Count(node => node.CurrentState == UnlockNodeState.Finished);
 
     /// <summary>How many new cards are of this faction, which may be the neutral one.</summary>
     private int NewOf(CardFraction faction) =>
