@@ -57,18 +57,23 @@ public sealed class InventoryCardIndicator : WidgetBehaviour
     public static bool IsNew(IPersistentStatManager store, IInitialPlayerDataProvider initialData, CardData card) =>
         store.IsReadable && !initialData.Inventory.Contains(card) && store.GetData(card.ID + SUFFIX) <= 0;
 
-    protected override void OnAttached()
-    {
-        _saveManager.OnInitialized += Refresh;
-        _cardUi.OnCardLoaded += OnCardLoaded;
-    }
+    protected override void OnAttached() => _cardUi.OnCardLoaded += OnCardLoaded;
 
     protected override void OnDetached()
     {
-        _saveManager.OnInitialized -= Refresh;
         _cardUi.OnCardLoaded -= OnCardLoaded;
         SubscribeToCard(false);
     }
+
+    // The store outlives the editor's views, which are pooled and dropped without notice: a view listens to it only
+    // while it shows, and catches up as it shows again.
+    protected override void OnShown()
+    {
+        _saveManager.OnInitialized += Refresh;
+        Refresh();
+    }
+
+    protected override void OnHidden() => _saveManager.OnInitialized -= Refresh;
 
     private void OnCardLoaded()
     {
