@@ -244,6 +244,21 @@ public sealed class CardDetailTests : CollectionTable
     }
 
     [Fact]
+    public void AModelThatGoesLetsGoOfItsSkin()
+    {
+        Open("tank");
+        var (viewer, skins) = (Viewer, Game.Resolve<SkinProvider>());
+        Game.Host.Do(() => viewer.ShowUnit("tank", 1));
+        Game.RunFor(0.5f);
+        Assert.True(skins.IsSkinLoaded("tank", 1));
+
+        // The model is only photographed and never wakes, so it cannot wait to be woken to let its skin go.
+        Game.Host.Do(() => viewer.ShowUnit("missile_battery"));
+        Game.RunFor(0.5f);
+        Assert.False(skins.IsSkinLoaded("tank", 1));
+    }
+
+    [Fact]
     public void TheModelAndItsHandleGoWithTheViewersStageAndDragsTurnNothingAfter()
     {
         Open("tank");
