@@ -114,10 +114,7 @@ public sealed class Detail3DModelViewer : Widget
     /// <summary>Where the camera stands, once the viewer has started.</summary>
     public Transform? Camera => _camera;
 
-    /// <summary>
-    /// How far the model has been turned from its pose, in degrees: a turn to the right brings its far side round
-    /// from the left.
-    /// </summary>
+    /// <summary>How far drags to the right and the turn buttons have turned the model from its pose, in degrees.</summary>
     public float Turned { get; private set; }
 
     /// <summary>Shows a unit in the skin that the player has chosen for it.</summary>
