@@ -54,9 +54,9 @@ public sealed class GamepadJourneyTests : IDisposable
 
         var viewer = _game.Ui.Find<Detail3DModelViewer>("model-viewer");
         _game.RunFor(1);
-        var yaw = viewer.Yaw;
+        var turned = viewer.Turned;
         _pad.Push(Vector2.UnitX, seconds: 2);
-        Assert.True(viewer.Yaw > yaw + 90);
+        Assert.True(viewer.Turned > turned + 90);
         Assert.Equal("Left stick to turn", _game.Ui.Find<Label>("turn-hint").Text);
         Back(UIStateID.Cards);
     }

@@ -16,6 +16,12 @@ public sealed record PictureView(Vector3 Center, float Radius, float Yaw = 215, 
     public float Zoom { get; init; } = 1;
     public SceneLighting Lighting { get; init; } = SceneLighting.Studio;
 
+    /// <summary>
+    /// Where a camera of its own stands, looking at <see cref="Center"/>; its field of view is then the picture's
+    /// height. Unset, the camera stands back along the yaw and pitch as far as the sphere needs.
+    /// </summary>
+    public Vector3? Eye { get; init; }
+
     /// <summary>A view that holds every mesh of the tree, whichever side it is seen from.</summary>
     public static PictureView Framing(SceneObject root, float yaw = 215, float pitch = 28)
     {
@@ -47,6 +53,16 @@ public sealed record PictureView(Vector3 Center, float Radius, float Yaw = 215, 
 
     public CameraView ToCameraView(float aspect)
     {
+        if (Eye is { } eye)
+        {
+            var away = Math.Max(Vector3.Distance(eye, Center), 1e-4f);
+            return new CameraView(
+                eye,
+                Rotations.LookRotation(Center - eye),
+                new Lens(FieldOfView, aspect, Math.Max((away - Radius) / 2, away / 100), away + Radius * 4)
+            );
+        }
+
         var halfAngle = MathF.Atan(MathF.Tan(float.DegreesToRadians(FieldOfView / 2)) * Math.Min(aspect, 1));
         var distance = Radius / MathF.Sin(halfAngle) / Zoom;
         var rotation = Rotations.Euler(Pitch, Yaw, 0);

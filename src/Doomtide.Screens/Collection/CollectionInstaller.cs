@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Models;
 using Doomtide.Screens.Collection.Decks;
 using Doomtide.Screens.Collection.Details;
 using Doomtide.Screens.Collection.Markers;
@@ -15,7 +16,7 @@ public sealed class CollectionInstaller : IInstaller
     {
         bind.Service<Detail3DModelViewer>().PerConsumer();
         bind.Service(StatBars.Read);
-        bind.Service((ICardDataProvider cards) => Unit3DViewDataList.For(cards));
+        bind.Service((ICardDataProvider cards, ModelCatalogue catalogue) => Unit3DViewDataList.For(cards, catalogue));
         bind.Service<CardDetailStatsManager>().PerConsumer();
         bind.Screen<CardsDetailUIState>(UIStateID.CardsDetail);
 
@@ -24,7 +25,6 @@ public sealed class CollectionInstaller : IInstaller
 
         bind.Install<UnlockUIInstaller>();
         bind.Screen<CardsUnlocksUiState>(UIStateID.Unlocks);
-        bind.Service<NewCards>();
         bind.Service<UnlockIndicatorManager>();
     }
 }

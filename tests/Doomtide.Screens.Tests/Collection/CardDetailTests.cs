@@ -1,5 +1,9 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Texts;
@@ -10,6 +14,7 @@ using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Theming;
+using Doomtide.Presentation.Units.Painting;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
@@ -186,14 +191,142 @@ public sealed class CardDetailTests : CollectionTable
     }
 
     [Fact]
-    public void AModelIsShownFromItsSideAtOnceAndIsFramedOncePerUnit()
+    public void AModelIsLoadedAsATemplateKeptWhileShownAndLetGoForTheNext()
     {
         Open("tank");
-        Game.Host.Do(() => Viewer.ShowUnit("tank"));
+        var viewer = Viewer;
+        var (tank, handle) = (viewer.CurrentModel!, viewer.ModelHandle!);
 
-        Assert.Equal(Dioramas.Yaw, Viewer.Yaw);
+        Assert.Equal("model-parent", tank.Transform.Parent?.SceneObject.Name);
+        Assert.Equal("detail-model/tank", handle.Reference.AssetId);
+        Assert.All(
+            tank.GetComponentsInChildren<MeshRenderer>(includeInactive: true),
+            renderer =>
+            {
+                Assert.Equal(Detail3DModelViewer.ModelLayer, renderer.Layer);
+                Assert.False(renderer.Shadows.HasFlag(Shadows.Receive));
+            }
+        );
+
+        // The model outlasts its screen's leaving, and goes when the next unit is shown; of two units asked for at
+        // once, only the second appears.
+        Game.ClickTo("back", UIStateID.Cards);
+        Assert.False(tank.IsDestroyed || handle.IsDisposed);
+        Game.Host.Do(() =>
+        {
+            viewer.ShowUnit("missile_battery");
+            viewer.ShowUnit("sentry_gun");
+        });
+        Assert.True(tank.IsDestroyed && handle.IsDisposed);
+        Game.RunFor(0.2f);
+        Assert.Equal("detail-model/sentry_gun", viewer.ModelHandle?.Reference.AssetId);
+        Assert.Single(viewer.CurrentModel!.Transform.Parent!.Children);
+    }
+
+    [Fact]
+    public void ASkinChosenWhileTheModelLoadsIsTheOneItArrivesIn()
+    {
+        Open("tank");
+        var viewer = Viewer;
+
+        // By the steps as written the model would arrive in the skin first asked for, under the other skin's name.
+        Game.Host.Do(() =>
+        {
+            viewer.ShowUnit("tank", 0);
+            viewer.SetSkin(1);
+        });
+        Game.RunFor(0.2f);
+
+        Assert.Equal(
+            1,
+            viewer.CurrentModel!.GetComponentInChildren<SimpleUnitPainter>(includeInactive: true)!.CurrentSkin
+        );
+    }
+
+    [Fact]
+    public void AModelThatGoesLetsGoOfItsSkin()
+    {
+        Open("tank");
+        var (viewer, skins) = (Viewer, Game.Resolve<SkinProvider>());
+        Game.Host.Do(() => viewer.ShowUnit("tank", 1));
         Game.RunFor(0.5f);
-        Assert.Equal(Dioramas.Yaw, Viewer.Yaw);
+        Assert.True(skins.IsSkinLoaded("tank", 1));
+
+        // The model is only photographed and never wakes, so it cannot wait to be woken to let its skin go.
+        Game.Host.Do(() => viewer.ShowUnit("missile_battery"));
+        Game.RunFor(0.5f);
+        Assert.False(skins.IsSkinLoaded("tank", 1));
+    }
+
+    [Fact]
+    public void TheModelAndItsHandleGoWithTheViewersStageAndDragsTurnNothingAfter()
+    {
+        Open("tank");
+        var viewer = Viewer;
+        var (model, handle) = (viewer.CurrentModel!, viewer.ModelHandle!);
+
+        Game.Host.Do(() => viewer.Camera!.Parent!.SceneObject.Destroy());
+        Game.Host.Do(() => Game.Resolve<InputManager>().TriggerEmptyDrag(new Vector2(30, 0)));
+
+        Assert.True(model.IsDestroyed && handle.IsDisposed);
+        Assert.Null(viewer.CurrentModel);
+        Assert.Equal(0, viewer.Turned);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 0, 1.8f)]
+    [InlineData(30, 222, 1)]
+    [InlineData(30, 222, 0.7f)]
+    public void TheCameraStepsInUntilAPlaneOfItsViewWouldPassBetweenTheBoxsCorners(float pitch, float yaw, float aspect)
+    {
+        var box = new Bounds(new Vector3(-1.5f, 0, -1.5f), new Vector3(1.5f, 2, 1.5f));
+        var foot = new Vector3(4, 0, -2);
+        var lens = new Lens(24, aspect, 0.1f, 1000);
+        var camera = NewCamera();
+        camera.Rotation = Rotations.Euler(pitch, yaw, 0);
+
+        var steps = ModelFraming.Frame(camera, foot, box, lens);
+
+        var target = foot + box.Center;
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(pitch, yaw, 0));
+        Assert.Equal(
+            ModelFraming.StartDistance - steps * ModelFraming.Step,
+            Vector3.Distance(camera.Position, target),
+            1e-3f
+        );
+        Assert.InRange(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, camera.Rotation), forward), 0.9999f, 1.0001f);
+        Assert.True(Held(camera.Position));
+        Assert.False(Held(camera.Position + forward * ModelFraming.Step));
+
+        bool Held(Vector3 at)
+        {
+            var view = new CameraView(at, camera.Rotation, lens);
+            Vector3[] corners =
+            [
+                .. from i in Enumerable.Range(0, 8)
+                select foot
+                    + new Vector3(
+                        (i & 1) == 0 ? box.Min.X : box.Max.X,
+                        (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                        (i & 4) == 0 ? box.Min.Z : box.Max.Z
+                    ),
+            ];
+            return corners.All(corner =>
+                !ModelFraming.Separates(view, corners[7 - Array.IndexOf(corners, corner)], corner)
+            );
+        }
+    }
+
+    [Fact]
+    public void ABoxTooSmallToLeaveTheViewStopsTheCameraAStepShortOfItsCentre()
+    {
+        var box = new Bounds(new Vector3(-0.01f), new Vector3(0.01f));
+        var camera = NewCamera();
+
+        ModelFraming.Frame(camera, Vector3.Zero, box, new Lens(24, 1, 0.1f, 1000));
+
+        Assert.Equal(ModelFraming.Step, camera.Position.Length(), 1e-3f);
     }
 
     [Fact]
@@ -201,10 +334,19 @@ public sealed class CardDetailTests : CollectionTable
     {
         var box = new Bounds(new Vector3(-1, 0, -1), new Vector3(1, 2, 1));
         var place = new Vector3(3, 4, -5);
+        var camera = NewCamera();
 
-        var camera = ModelFraming.FromPosition(box, place).ToCameraView(aspect: 1);
+        ModelFraming.Place(camera, place, Vector3.Zero, box);
+        var view = new PictureView(box.Center, box.Radius) { Eye = camera.Position }.ToCameraView(aspect: 1.5f);
 
-        Assert.InRange(Vector3.Distance(place, camera.Position), 0, 1e-3f);
+        Assert.Equal(place, camera.Position);
+        Assert.Equal(0.5f, view.WorldToViewport(box.Center).X, 1e-4f);
+        Assert.Equal(0.5f, view.WorldToViewport(box.Center).Y, 1e-4f);
+        Assert.Equal(
+            1,
+            Vector3.Dot(Vector3.Normalize(box.Center - place), Vector3.Transform(Vector3.UnitZ, camera.Rotation)),
+            1e-4f
+        );
     }
 
     [Fact]
@@ -218,31 +360,35 @@ public sealed class CardDetailTests : CollectionTable
         );
         Assert.Throws<KeyNotFoundException>(() => list.GetUnitData("no-such-unit"));
 
-        var twice = new Unit3DViewDataList([
-            new("tank", "tank", CardFraction.Blue),
-            new("tank", "tank", CardFraction.Red),
-        ]);
+        var tank = list.GetUnitData("tank").UnitTemplateReference;
+        var twice = new Unit3DViewDataList([new("tank", tank, CardFraction.Blue), new("tank", tank, CardFraction.Red)]);
         Assert.Throws<InvalidDataException>(twice.Initialise);
     }
 
     [Fact]
-    public void ADragTurnsTheModelWhichGoesWithTheScreen()
+    public void ADragTurnsTheModelAboutItsUprightAxis()
     {
         Open("tank");
         Game.RunFor(1);
-        var (model, yaw) = (Viewer.CurrentModel, Viewer.Yaw);
+        var model = Viewer.CurrentModel!;
+        var turned = Viewer.Turned;
 
         Ui.Drag(Viewer.ScreenCenter, Viewer.ScreenCenter + new Vector2(120, 0));
         Game.RunFor(1);
-        Assert.InRange(Viewer.Yaw - yaw, 30, 120);
+        Assert.InRange(Viewer.Turned - turned, 30, 120);
 
-        // The stick's drags come through the same channel, a degree for each unit of drag.
-        yaw = Viewer.Yaw;
+        // The stick's drags come through the same channel, a degree for each unit of drag, turning the model the
+        // other way about its own upright axis while the camera stays.
+        var (rotation, eye) = (model.Transform.LocalRotation, Viewer.Camera!.Position);
         Game.Host.Do(() => Game.Resolve<InputManager>().TriggerEmptyDrag(new Vector2(30, 0)));
-        Assert.Equal(yaw + 30, Viewer.Yaw, 0.01f);
-
-        Game.ClickTo("back", UIStateID.Cards);
-        Assert.True(model?.IsDestroyed);
+        Assert.Equal(30, Rotations.Angle(rotation, model.Transform.LocalRotation), 0.01f);
+        var axis = Vector3.Transform(Vector3.UnitY, rotation);
+        var nearSide = Vector3.Transform(Vector3.UnitX, rotation);
+        Assert.True(
+            Vector3.Dot(Vector3.Cross(nearSide, Vector3.Transform(Vector3.UnitX, model.Transform.LocalRotation)), axis)
+                < 0
+        );
+        Assert.Equal(eye, Viewer.Camera.Position);
     }
 
     [Fact]
@@ -260,6 +406,13 @@ public sealed class CardDetailTests : CollectionTable
             if (units.TryGetUnitDataOfTypeWithId(card.ID, out AttackData attack))
                 Assert.InRange(attack.UnitDamage, 0, bars.MaxOf("unitdamage"));
         }
+    }
+
+    private Transform NewCamera()
+    {
+        SceneObject? camera = null;
+        Game.Host.Do(() => camera = Game.Resolve<IInstantiator>().Instantiate(new Template("camera", _ => { })));
+        return camera!.Transform;
     }
 
     private void Open(string card)

@@ -8,11 +8,14 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.StartingData;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Progress.Skins;
+using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Decks;
+using Doomtide.Screens.Collection.Markers;
 using Doomtide.Screens.MainMenu;
 using SkiaSharp;
 
@@ -688,11 +691,33 @@ public sealed class DeckEditorTests : CollectionTable
         Assert.Equal(1, BadgeOf(UIStateID.Cards));
 
         Ui.Click("inventory-reactor");
+        Assert.True(Ui.Find<InventoryCardUI>("inventory-reactor").Get<InventoryCardIndicator>()?.WasClicked);
+        Assert.False(Ui.Shows("new-card"));
+        Game.Step(1);
         Assert.Equal(0, BadgeOf(UIStateID.Cards));
         Restart();
         OpenTab(UIStateID.Cards);
 
         Assert.False(Ui.Shows("new-card"));
+    }
+
+    [Fact]
+    public void ACardOwnedFromTheStartIsNeverMarkedAndItsClicksAreNotKept()
+    {
+        var store = Game.Resolve<CardUnlockManager>().UnlockSaveManager;
+        var starting = Game.Resolve<IInitialPlayerDataProvider>().Inventory;
+        var marked = Ui
+            .Shown.OfType<InventoryCardUI>()
+            .Where(view => view.Subtree().Any(widget => widget is { Name: "new-card", IsShown: true }))
+            .Select(view => view.CardData?.ID);
+        Assert.Equal(["reactor"], marked);
+
+        Ui.Click("inventory-tank");
+        Game.Step(1);
+        Assert.Contains(starting, card => card.ID == "tank");
+        Assert.Equal(0, store.GetData("tank" + InventoryCardIndicator.SUFFIX));
+        Assert.Equal(1, BadgeOf(UIStateID.Cards));
+        Assert.Equal(["reactor"], marked);
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Models;
+using R3;
 
 namespace Doomtide.Presentation.Units.Painting;
 
@@ -53,6 +54,9 @@ public sealed class SimpleUnitPainter(IReadOnlyList<RendererMaterialIdMap> mater
     /// <summary>Lets go of the skin worn until now and loads the one asked for, unless the model wears it already.</summary>
     public void SetSkin(string unitId, int id)
     {
+        // A model that is only photographed never wakes, and lets go of its skin all the same when it is destroyed.
+        if (_currentUnit is null)
+            DisposeOnDestroy(Disposable.Create(UnloadCurrentSkin));
         _currentUnit = unitId;
         if (id == _currentSkin)
             return;
@@ -64,7 +68,7 @@ public sealed class SimpleUnitPainter(IReadOnlyList<RendererMaterialIdMap> mater
 
     protected override void OnStart() => Paint();
 
-    protected override void OnDestroy()
+    private void UnloadCurrentSkin()
     {
         if (_skinProvider is not null && _currentUnit is not null)
             _skinProvider.UnloadSkin(_currentUnit, _currentSkin);

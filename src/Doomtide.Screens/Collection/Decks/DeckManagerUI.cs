@@ -6,11 +6,13 @@ using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.StartingData;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Progress.Collection;
 using Doomtide.Progress.Skins;
+using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Markers;
 using R3;
@@ -24,7 +26,10 @@ public sealed class DeckManagerUI(
     ICardDataProvider cards,
     CardMappingData mapping,
     SkinManager skins,
-    NewCards newCards,
+    CardUnlockManager unlocks,
+    IInitialPlayerDataProvider initialData,
+    UnlockIndicatorManager indicators,
+    IMainThreadDispatcher mainThread,
     InventoryProgressMonitor progress,
     UiSystem ui,
     IPointer pointer,
@@ -330,17 +335,11 @@ public sealed class DeckManagerUI(
     /// <summary>A view for the pool, in the hands of this editor for as long as it lives.</summary>
     private InventoryCardUI NewInventoryCard()
     {
-        var view = new InventoryCardUI(
-            new CardUI(mapping, _inventoryCardWidth),
-            routines,
-            new InventoryCardIndicator(newCards)
-        );
+        var view = new InventoryCardUI(new CardUI(mapping, _inventoryCardWidth), routines);
         view.Construct(controller, this);
-        view.NotifyCardClicked += () =>
-        {
-            if (view.CardData is { } card)
-                newCards.MarkSeen(card);
-        };
+        view.AddBehaviour(new InventoryCardIndicator(view, unlocks, initialData));
+        // The tabs count the new cards again once the card's own marker has taken the click.
+        view.NotifyCardClicked += () => mainThread.RunOnMainThread(indicators.Refresh);
         view.AddBehaviour(new InventoryCardUIControls(gamepadDetector));
         view.DetailsButton.Clicked += view.ShowCardDetails;
         view.AddToDeckButton.Clicked += view.BeginSwap;

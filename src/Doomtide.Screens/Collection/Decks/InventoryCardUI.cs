@@ -2,7 +2,6 @@ using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Theming.Behaviours;
-using Doomtide.Screens.Collection.Markers;
 
 namespace Doomtide.Screens.Collection.Decks;
 
@@ -25,18 +24,15 @@ public sealed class InventoryCardUI : Widget
     private readonly Widget _placeholderFace;
     private readonly Button _detailsButton;
     private readonly Button _addToDeckButton;
-    private readonly InventoryCardIndicator? _newCardIndication;
     private List<IDisposable> _disposables = [];
     private bool _isInDeck;
     private DeckManager? _controller;
     private DeckManagerUI? _view;
 
-    public InventoryCardUI(CardUI face, ICoroutineDispatcher routines, InventoryCardIndicator? newCardIndication = null)
+    public InventoryCardUI(CardUI face, ICoroutineDispatcher routines)
     {
         var width = face.Width ?? CardWidth;
         Button = Add(new CardButton(face));
-        if (newCardIndication is not null)
-            _newCardIndication = face.Add(newCardIndication);
         PointerHandler = Button.AddBehaviour(new UIPointerHandler(routines));
         _isInDeckIndication = face.Add(InDeckIndication().Hidden());
         _placeholderFace = Add(Placeholder(width).Hidden());
@@ -117,7 +113,6 @@ public sealed class InventoryCardUI : Widget
         CardData = card;
         if (card is not null)
             _view?.LoadCard(Button.Face, card);
-        _newCardIndication?.Card = card;
 
         RemoveFromParent();
         parent.Add(this);

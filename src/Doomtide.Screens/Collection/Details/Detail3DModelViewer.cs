@@ -1,158 +1,309 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
-using Doomtide.Core.Cards;
-using Doomtide.Core.Colours;
+using Corvane.Framework.Assets;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
-using Doomtide.Presentation.Models.Liveries;
 using Doomtide.Presentation.Units.Painting;
 using Doomtide.Progress.Skins;
-using Doomtide.Saves.Decks;
+using R3;
 
 namespace Doomtide.Screens.Collection.Details;
 
 /// <summary>
-/// A unit's model, which a drag over empty space or the stick turns. The model exists only while the viewer is on
-/// screen.
+/// A unit's model, loaded as a template and framed by a camera of its own, which a drag over empty space or the stick
+/// turns about its upright axis. A model stays until the next unit is shown or the viewer's screen is destroyed.
 /// </summary>
 public sealed class Detail3DModelViewer : Widget
 {
-    private readonly ModelCatalogue _catalogue;
+    /// <summary>The render layer of the models, which no camera of the scenes draws.</summary>
+    public const string ModelLayer = "ModelViewer";
+
+    private readonly IAddressableStorage<Template> _templates;
     private readonly IInstantiator _instantiator;
-    private readonly ColorMapping _colours;
-    private readonly SkinManager _skins;
+    private readonly IMainThreadDispatcher _mainThread;
+    private readonly SkinManager _skinManager;
     private readonly SkinProvider _skinProvider;
-    private readonly ICardDataProvider _cards;
-    private readonly IPlayerDeckManager _decks;
-    private readonly InputManager _input;
-    private readonly ModelView _view;
+    private readonly InputManager _inputManager;
     private readonly Unit3DViewDataList _unitsMapping;
-    private readonly Dictionary<string, Bounds> _bounds = [];
-    private CardData? _card;
-    private float _targetYaw;
+    private readonly ModelView _view;
+    private readonly string _cameraLayer = ModelLayer;
+    private readonly float _rotateSensitivity = 1;
+
+    // Our renderer has no reflection probes: the lighting that the model's picture is taken in stands for the probe
+    // that the model's renderers would reflect. The sun is turned with the models' pose, so that a model is lit as on
+    // its card.
+    private readonly SceneLighting _reflectionProbe = SceneLighting.Studio with
+    {
+        ToSun = Vector3.Transform(SceneLighting.Studio.ToSun, Rotations.Euler(0, Unit3DViewDataList.PoseTurn, 0)),
+    };
+    private readonly Dictionary<string, Bounds> _bounds;
+    private SceneObject? _stage;
+    private Transform? _modelParent;
+    private Transform? _camera;
+    private SceneObject? _currentModel;
+    private AssetHandle<Template>? _assetHandle;
+    private IDisposable? _loading;
+    private string? _currentUnitId;
+    private Bounds _currentBox;
+    private bool _framedAutomatically;
+    private float _framedAspect;
+    private float _targetTurn;
 
     public Detail3DModelViewer(
-        ModelCatalogue catalogue,
+        IAddressableStorage<Template> templates,
         IInstantiator instantiator,
+        IMainThreadDispatcher mainThread,
         IPictureRenderer renderer,
-        ColorMapping colours,
-        SkinManager skins,
+        SkinManager skinManager,
         SkinProvider skinProvider,
-        ICardDataProvider cards,
-        IPlayerDeckManager decks,
-        InputManager input,
+        InputManager inputManager,
         Unit3DViewDataList unitsMapping
     )
     {
-        _unitsMapping = unitsMapping;
+        (_templates, _instantiator, _mainThread) = (templates, instantiator, mainThread);
+        (_skinManager, _skinProvider, _inputManager, _unitsMapping) = (
+            skinManager,
+            skinProvider,
+            inputManager,
+            unitsMapping
+        );
+        _bounds = [];
         _unitsMapping.Initialise();
-        (_catalogue, _instantiator, _colours) = (catalogue, instantiator, colours);
-        (_skins, _skinProvider, _cards, _decks, _input) = (skins, skinProvider, cards, decks, input);
         _view = Add(new ModelView(renderer));
         Name = "model-viewer";
         ShownChanged += isShown =>
         {
-            _input.OnEmptyDrag -= Drag;
             if (isShown)
-                _input.OnEmptyDrag += Drag;
-            SetupCurrentModel();
+                Start();
         };
     }
 
-    /// <summary>Degrees of turn for each pixel of a drag.</summary>
-    public float RotateSensitivity { get; init; } = 1;
+    /// <summary>Degrees of turn for each unit of drag.</summary>
+    public float RotateSensitivity
+    {
+        get => _rotateSensitivity;
+        init => _rotateSensitivity = value;
+    }
 
-    public SceneObject? CurrentModel => _view.Model;
+    /// <summary>The camera's vertical field of view, in degrees.</summary>
+    public float FieldOfView { get; init; } = 24;
 
+    /// <summary>
+    /// How the camera is turned as it frames a model by itself: looking down on it from the front, where the model's
+    /// box shows its narrowest side. The view data turn each model to show its best side there.
+    /// </summary>
+    public Quaternion CameraRotation { get; init; } = Rotations.Euler(Dioramas.Pitch, 180, 0);
+
+    public SceneObject? CurrentModel => _currentModel;
+
+    /// <summary>The handle of the shown model's template, kept until the model goes.</summary>
+    public AssetHandle<Template>? ModelHandle => _assetHandle;
+
+    /// <summary>The unit last asked for by <see cref="ShowUnit(string, int)"/>.</summary>
+    public string? CurrentUnitId => _currentUnitId;
+
+    /// <summary>The skin that the model wears, or will wear once it has loaded.</summary>
     public int SkinId { get; private set; }
 
-    /// <summary>The side from which the model is seen, in degrees.</summary>
-    public float Yaw => _view.View.Yaw;
+    /// <summary>Where the camera stands, once the viewer has started.</summary>
+    public Transform? Camera => _camera;
+
+    /// <summary>How far drags to the right and the turn buttons have turned the model from its pose, in degrees.</summary>
+    public float Turned { get; private set; }
 
     /// <summary>Shows a unit in the skin that the player has chosen for it.</summary>
-    public void ShowUnit(string unitId) => ShowUnit(unitId, _skins.GetSelectedSkin(unitId));
+    public void ShowUnit(string unitId) => ShowUnit(unitId, _skinManager.GetSelectedSkin(unitId));
 
     public void ShowUnit(string unitId, int skinId)
     {
-        _cards.TryGetCardWithId(unitId, out _card);
+        _currentUnitId = unitId;
+        UnloadCurrentModel();
+        SetupCurrentModel(unitId, skinId);
+    }
+
+    /// <summary>
+    /// Unloads the model and loads the unit's, in the skin given. A load still under way is given up, so that only the
+    /// last unit asked for appears.
+    /// </summary>
+    public void SetupCurrentModel(string unitId, int skinId)
+    {
+        UnloadCurrentModel();
+        Start();
         SkinId = skinId;
-        SetupCurrentModel();
+        var data = _unitsMapping.GetUnitData(unitId);
+        var handle = _assetHandle = _templates.GetAsset(data.UnitTemplateReference);
+        _loading = handle
+            .Take(1)
+            .Subscribe(template =>
+                _mainThread.RunOnMainThread(() =>
+                {
+                    if (handle == _assetHandle && !handle.IsDisposed)
+                        OnModelLoaded(unitId, data, template);
+                })
+            );
     }
 
     public void SetSkin(int skinId)
     {
         SkinId = skinId;
-        if (_card is null || CurrentModel is not { } model)
+        if (_currentModel is not { } model || _currentUnitId is null)
             return;
 
-        model.GetComponentInChildren<SimpleUnitPainter>(includeInactive: true)!.SetSkin(_card.ID, skinId);
+        model.GetComponentInChildren<SimpleUnitPainter>(includeInactive: true)?.SetSkin(_currentUnitId, skinId);
         _view.Retake();
     }
 
-    /// <summary>Turns the model's near side to the right.</summary>
-    public void Turn(float degrees) => _targetYaw += degrees;
+    /// <summary>Turns the model smoothly; a positive turn brings its right side to the front.</summary>
+    public void Turn(float degrees) => _targetTurn += degrees;
 
+    /// <summary>Destroys the model and lets its template go; a load under way is given up.</summary>
     public void UnloadCurrentModel()
     {
-        _card = null;
-        SetupCurrentModel();
+        _loading?.Dispose();
+        _loading = null;
+        if (_currentModel is { IsDestroyed: false } model)
+            model.Destroy();
+        _assetHandle?.Dispose();
+        (_currentModel, _assetHandle, _view.Model) = (null, null, null);
+        (Turned, _targetTurn) = (0, 0);
     }
 
     protected override void OnUpdate(IClock clock)
     {
-        if (MathF.Abs(_targetYaw - Yaw) > 0.1f)
-            _view.View = _view.View with { Yaw = Easing.Approach(Yaw, _targetYaw, clock.UnscaledDeltaTime, rate: 9) };
-    }
-
-    private void SetupCurrentModel()
-    {
-        if (CurrentModel is { IsDestroyed: false } previous)
-            previous.Destroy();
-        _view.Model = IsShown && _card is not null ? Stage(_card) : null;
-        if (CurrentModel is not { } model)
+        if (_currentModel is null || _camera is null)
             return;
 
-        var data = _unitsMapping.GetUnitData(_card!.ID);
-        model.Transform.LocalRotation = Rotations.Euler(data.UnitRotation.X, data.UnitRotation.Y, data.UnitRotation.Z);
-        if (!_bounds.TryGetValue(_card.ID, out var box))
-            _bounds[_card.ID] = box = ModelFraming.TurningBox(model);
-        var aspect = Size.Y > 0 ? Size.X / Size.Y : 1;
-        _view.View = data.HasCameraPosition
-            ? ModelFraming.FromPosition(box, data.CameraPosition)
-            : ModelFraming.Frame(box, Dioramas.Yaw, Dioramas.Pitch, aspect);
-        _targetYaw = _view.View.Yaw;
+        if (_framedAutomatically && MathF.Abs(Aspect - _framedAspect) > 1e-3f)
+            FrameCamera();
+        if (MathF.Abs(_targetTurn - Turned) > 0.1f)
+            TurnBy(Easing.Approach(Turned, _targetTurn, clock.UnscaledDeltaTime, rate: 9) - Turned);
+    }
+
+    /// <summary>The object of the screen that shows the viewer, once its canvas stands on one.</summary>
+    private Transform? ScreenObject => Canvas is { IsOnSceneObject: true } canvas ? canvas.SceneObject.Transform : null;
+
+    private float Aspect => Size.Y > 0 ? Size.X / Size.Y : 1;
+
+    /// <summary>
+    /// Builds the stage that the models stand on, under the screen's own object so that it goes with the screen,
+    /// switches the camera on and follows the drags over empty space: the first time the viewer shows, or is asked
+    /// for a model.
+    /// </summary>
+    private void Start()
+    {
+        if (_stage is not null)
+        {
+            if (_stage.Transform.Parent is null && ScreenObject is { } screen)
+                _stage.Transform.SetParent(screen);
+            return;
+        }
+
+        // The stage stays asleep: the scenes' cameras never see it, and its models are only photographed.
+        _stage = _instantiator.Instantiate(
+            new Template(
+                "model-viewer",
+                stage =>
+                {
+                    stage.Inactive();
+                    stage.Child("model-parent");
+                    stage.Child("camera");
+                }
+            ),
+            ScreenObject
+        );
+        _modelParent = _stage.Transform.Children[0];
+        _camera = _stage.Transform.Children[1];
+        _stage.AddComponent(new StageLifetime(OnDestroyed));
+        _camera.SceneObject.SetActive(true);
+        _inputManager.OnEmptyDrag += Drag;
+    }
+
+    private void OnDestroyed()
+    {
+        _camera?.SceneObject.SetActive(false);
+        UnloadCurrentModel();
+        _inputManager.OnEmptyDrag -= Drag;
+    }
+
+    private void OnModelLoaded(string unitId, Unit3DViewData data, Template template)
+    {
+        var model = _instantiator.Instantiate(template, _modelParent);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.Shadows &= ~Shadows.Receive;
+            renderer.Layer = _cameraLayer;
+        }
+
+        foreach (var painter in model.GetComponentsInChildren<SimpleUnitPainter>(includeInactive: true))
+        {
+            painter.SetSkinProvider(_skinProvider);
+            // The model is only photographed, never started, so it is painted here rather than as it starts.
+            painter.Paint();
+        }
+
+        if (!_bounds.TryGetValue(unitId, out var box))
+            _bounds[unitId] = box = ModelFraming.TurningBox(model);
+        _currentBox = box;
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Rotations.Euler(data.UnitRotation);
+        _currentModel = model;
+        _framedAutomatically = !data.HasCameraPosition;
+        if (_framedAutomatically)
+            FrameCamera();
+        else
+            ModelFraming.Place(_camera!, data.CameraPosition, model.Transform.Position, box);
+        Photograph();
+        SetSkin(SkinId);
+    }
+
+    private void FrameCamera()
+    {
+        _camera!.Rotation = CameraRotation;
+        _framedAspect = Aspect;
+        ModelFraming.Frame(_camera, _currentModel!.Transform.Position, _currentBox, Lens);
+        Photograph();
+    }
+
+    private Lens Lens => new(FieldOfView, Aspect, 0.1f, 1000);
+
+    private void Photograph()
+    {
+        _view.Model = _camera!.SceneObject.IsActiveSelf ? _currentModel : null;
+        _view.View = new PictureView(_currentModel!.Transform.Position + _currentBox.Center, _currentBox.Radius)
+        {
+            Eye = _camera.Position,
+            FieldOfView = FieldOfView,
+            Lighting = _reflectionProbe,
+        };
     }
 
     /// <summary>A drag over empty space, from the pointer or the stick, turns the model at once.</summary>
     private void Drag(Vector2 delta)
     {
-        if (CurrentModel is null)
+        if (_currentModel is null)
             return;
 
-        var degrees = delta.X * RotateSensitivity;
-        _targetYaw += degrees;
-        _view.View = _view.View with { Yaw = Yaw + degrees };
+        var degrees = delta.X * _rotateSensitivity;
+        _targetTurn += degrees;
+        TurnBy(degrees);
     }
 
-    private SceneObject Stage(CardData card)
+    private void TurnBy(float degrees)
     {
-        var template = _unitsMapping.GetUnitData(card.ID).UnitTemplateReference;
-        var stage = _instantiator.Instantiate(Dioramas.OfCard(_catalogue, template, skin: 0).Then(o => o.Inactive()));
-        var faction = card.WornFaction(_decks);
-        // The first rig is the unit's; any other is the ground or the flame that it is posed with.
-        var rigs = stage.GetComponentsInChildren<ModelRig>(includeInactive: true);
-        foreach (var prop in rigs.Skip(1))
-            prop.PaintShowpiece(_colours.GetFactionColour(faction).Primary.Unit);
-        var painter = rigs[0]
-            .SceneObject.AddComponent(new SimpleUnitPainter(rigs[0].MaterialMapping, _colours) { Fraction = faction });
-        painter.SetSkinProvider(_skinProvider);
-        // The stage is only photographed, never started, so it is painted here rather than as it starts.
-        painter.Paint();
-        painter.SetSkin(card.ID, SkinId);
-        return stage;
+        _currentModel!.Transform.Rotate(Vector3.UnitY, -degrees);
+        Turned += degrees;
+    }
+
+    /// <summary>Tells the viewer when its stage is destroyed with its screen.</summary>
+    private sealed class StageLifetime : Component
+    {
+        // The stage never wakes, and what is to go with it is disposed even so.
+        public StageLifetime(Action onDestroyed) => DisposeOnDestroy(Disposable.Create(onDestroyed));
     }
 }

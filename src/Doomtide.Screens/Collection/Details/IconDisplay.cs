@@ -8,6 +8,7 @@ public sealed class IconDisplay : Widget
     private readonly Color _inactiveColor = Palette.Line;
     private readonly IReadOnlyList<(Icon Icon, Label? Name)> _images;
     private IReadOnlyList<bool> _flags = [];
+    private Color _activeColor = Palette.Ice;
 
     public IconDisplay(string stat, string icon, params IEnumerable<IconFlag> icons)
     {
@@ -26,13 +27,13 @@ public sealed class IconDisplay : Widget
     /// <summary>The colour of a lit icon.</summary>
     public Color ActiveColor
     {
-        get;
+        get => _activeColor;
         set
         {
-            field = value;
+            _activeColor = value;
             SetVisibility(_flags);
         }
-    } = Palette.Ice;
+    }
 
     /// <summary>Whether each icon is lit, in order.</summary>
     public IReadOnlyList<bool> Flags => _flags;
@@ -45,7 +46,7 @@ public sealed class IconDisplay : Widget
         _flags = flags;
         foreach (var (index, (image, name)) in _images.Index())
         {
-            var color = index < flags.Count && flags[index] ? ActiveColor : _inactiveColor;
+            var color = index < flags.Count && flags[index] ? _activeColor : _inactiveColor;
             image.Color = color;
             name?.Color = color;
         }

@@ -9,26 +9,26 @@ namespace Doomtide.Screens.Collection.Details;
 /// <summary>How close the detail's camera comes to a model so that it fills the view however the model is turned.</summary>
 public static class ModelFraming
 {
-    /// <summary>How far from the box the camera starts, in world units.</summary>
-    private const float StartDistance = 50;
+    /// <summary>How far back from the model the camera starts, in world units.</summary>
+    public const float StartDistance = 50;
 
     /// <summary>How far the camera comes in at each step, in world units.</summary>
-    private const float Step = 0.5f;
+    public const float Step = 0.5f;
 
     /// <summary>
-    /// The box around the model's meshes and its foot, made as wide and as deep as its footprint's diagonal, so that it
-    /// still holds the model when that turns about its upright axis.
+    /// The box around the model's meshes and its foot, relative to the foot, made as wide and as deep as its
+    /// footprint's diagonal, so that it still holds the model when that turns about its upright axis.
     /// </summary>
     public static Bounds TurningBox(SceneObject model)
     {
         List<MeshRenderer> renderers = [];
         model.CollectEnabled(renderers);
-        var box = Bounds.Empty.Including(model.Transform.Position);
+        var foot = model.Transform.Position;
+        var box = Bounds.Empty.Including(Vector3.Zero);
         foreach (var renderer in renderers)
         {
-            var local = renderer.Mesh.Bounds;
-            foreach (var corner in Corners(local))
-                box = box.Including(renderer.Transform.TransformPoint(corner));
+            foreach (var corner in Corners(renderer.Mesh.Bounds))
+                box = box.Including(renderer.Transform.TransformPoint(corner) - foot);
         }
 
         var across = MathF.Sqrt(box.Size.X * box.Size.X + box.Size.Z * box.Size.Z);
@@ -37,78 +37,82 @@ public static class ModelFraming
     }
 
     /// <summary>
-    /// Looks at the box's centre from the given side, and steps in from afar for as long as the upright cylinder that
-    /// fits the box stays in view; the step at which it would leave is taken back. The cylinder looks the same from
-    /// every side, so the model stays in view as it turns.
+    /// Stands the camera at the box's centre, moves it back along its own axis by <see cref="StartDistance"/>, and
+    /// steps it in along its view for as long as no plane of its view lies between two opposite corners of the box;
+    /// the step at which one would is taken back, and the camera looks at the box's centre.
     /// </summary>
-    public static PictureView Frame(Bounds box, float yaw, float pitch, float aspect, float fieldOfView = 24)
+    /// <param name="camera">The camera, turned as it is to look.</param>
+    /// <param name="foot">Where the model stands, which the box is relative to.</param>
+    /// <returns>The steps taken in.</returns>
+    public static int Frame(Transform camera, Vector3 foot, Bounds box, Lens lens)
     {
-        var rotation = Rotations.Euler(pitch, yaw, 0);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var halfAngle = MathF.Atan(MathF.Tan(float.DegreesToRadians(fieldOfView / 2)) * Math.Min(aspect, 1));
-        var radius = Math.Max(box.Radius, 0.01f);
+        var target = foot + box.Center;
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        camera.Position = target - forward * StartDistance;
+        Vector3[] corners = [.. Corners(box).Select(corner => foot + corner)];
 
-        // A box too large for the usual start begins where its sphere is sure to be in view.
-        var distance = Math.Max(StartDistance, radius / MathF.Sin(halfAngle) + Step);
-        while (distance - Step > radius && Holds(distance - Step))
-            distance -= Step;
-
-        return new PictureView(box.Center, radius, yaw, pitch)
+        // Seen along z the minimum and maximum corners are the first to leave the view; from a camera turned another
+        // way it can be another pair of opposite corners, so every pair is tested.
+        var steps = 0;
+        while (steps < StartDistance / Step - 1)
         {
-            FieldOfView = fieldOfView,
-            Zoom = radius / MathF.Sin(halfAngle) / distance,
-        };
-
-        bool Holds(float away)
-        {
-            var camera = new CameraView(
-                box.Center - forward * away,
-                rotation,
-                new Lens(fieldOfView, aspect, 0.01f, 1e4f)
-            );
-            foreach (var point in Rims(box))
+            camera.Position += forward * Step;
+            steps++;
+            var view = new CameraView(camera.Position, camera.Rotation, lens);
+            if (Enumerable.Range(0, 4).Any(pair => Separates(view, corners[pair], corners[7 - pair])))
             {
-                var seen = camera.WorldToViewport(point);
-                if (seen.Z <= 0 || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
-                    return false;
+                camera.Position -= forward * Step;
+                steps--;
+                break;
             }
-
-            return true;
         }
+
+        camera.LookAt(target, Vector3.UnitY);
+        return steps;
     }
 
-    /// <summary>A camera that stands at a place of its own and looks at the box's centre, for a window at least square.</summary>
-    public static PictureView FromPosition(Bounds box, Vector3 cameraPosition, float fieldOfView = 24)
+    /// <summary>Stands the camera where the view data places it, and looks at the box's centre.</summary>
+    public static void Place(Transform camera, Vector3 localPosition, Vector3 foot, Bounds box)
     {
-        var toCenter = box.Center - cameraPosition;
-        var forward = Vector3.Normalize(toCenter);
-        var (yaw, pitch) = (
-            float.RadiansToDegrees(MathF.Atan2(forward.X, forward.Z)),
-            float.RadiansToDegrees(MathF.Asin(-forward.Y))
+        camera.LocalPosition = localPosition;
+        camera.LookAt(foot + box.Center, Vector3.UnitY);
+    }
+
+    /// <summary>Whether one of the planes that bound the camera's view has the two points on either side.</summary>
+    public static bool Separates(CameraView view, Vector3 a, Vector3 b)
+    {
+        Span<float> first = stackalloc float[6];
+        Span<float> second = stackalloc float[6];
+        Sides(view, a, first);
+        Sides(view, b, second);
+        for (var plane = 0; plane < 6; plane++)
+        {
+            if (first[plane] >= 0 != second[plane] >= 0)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>How far inside each bounding plane of the view a point lies: left, right, bottom, top, near, far.</summary>
+    private static void Sides(CameraView view, Vector3 point, Span<float> sides)
+    {
+        var offset = point - view.Position;
+        var (x, y, z) = (
+            Vector3.Dot(offset, view.Right),
+            Vector3.Dot(offset, view.Up),
+            Vector3.Dot(offset, view.Forward)
         );
-        var radius = Math.Max(box.Radius, 0.01f);
-        var halfAngle = float.DegreesToRadians(fieldOfView / 2);
-        return new PictureView(box.Center, radius, yaw, pitch)
-        {
-            FieldOfView = fieldOfView,
-            Zoom = radius / MathF.Sin(halfAngle) / toCenter.Length(),
-        };
+        var half = view.Lens.HalfExtent;
+        sides[0] = x + half.X * z;
+        sides[1] = half.X * z - x;
+        sides[2] = y + half.Y * z;
+        sides[3] = half.Y * z - y;
+        sides[4] = z - view.Lens.Near;
+        sides[5] = view.Lens.Far - z;
     }
 
-    /// <summary>Points around the top and the bottom rim of the upright cylinder that fits the box.</summary>
-    private static IEnumerable<Vector3> Rims(Bounds box)
-    {
-        const int points = 24;
-        var radius = box.Size.X / 2;
-        for (var i = 0; i < points; i++)
-        {
-            var angle = MathF.Tau * i / points;
-            var around = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
-            yield return box.Center + around + new Vector3(0, box.Size.Y / 2, 0);
-            yield return box.Center + around - new Vector3(0, box.Size.Y / 2, 0);
-        }
-    }
-
+    /// <summary>The corners of a box; corner i and corner 7 − i are opposite.</summary>
     private static IEnumerable<Vector3> Corners(Bounds box)
     {
         for (var i = 0; i < 8; i++)

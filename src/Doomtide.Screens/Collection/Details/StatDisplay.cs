@@ -7,10 +7,11 @@ public sealed class StatDisplay : Widget
 {
     private readonly Label _text = Figure().FontSize(25).Aligned(Anchor.Right).Wide(66);
     private readonly SegmentBar _bar = ProgressBar();
+    private readonly float _barMaxValue;
 
     public StatDisplay(string stat, string icon, float barMaxValue, string? title = null)
     {
-        BarMaxValue = barMaxValue;
+        _barMaxValue = barMaxValue;
         Add(
             Row(
                     Icon(icon, 24, Palette.MutedText),
@@ -24,7 +25,7 @@ public sealed class StatDisplay : Widget
     }
 
     /// <summary>The number at which the bar is full.</summary>
-    public float BarMaxValue { get; }
+    public float BarMaxValue => _barMaxValue;
 
     public Color BarColor
     {

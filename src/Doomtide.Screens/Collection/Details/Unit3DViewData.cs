@@ -1,4 +1,7 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Doomtide.Core.Cards;
+using Doomtide.Presentation.Models;
 
 namespace Doomtide.Screens.Collection.Details;
 
@@ -6,7 +9,7 @@ namespace Doomtide.Screens.Collection.Details;
 public sealed class Unit3DViewData
 {
     private readonly string _unitId;
-    private readonly string _unitTemplateReference;
+    private readonly AssetReference<Template> _unitTemplateReference;
     private readonly CardFraction _unitFaction;
     private readonly Vector3 _unitRotation;
     private readonly Vector3 _cameraPosition;
@@ -18,7 +21,7 @@ public sealed class Unit3DViewData
     /// </param>
     public Unit3DViewData(
         string unitId,
-        string unitTemplateReference,
+        AssetReference<Template> unitTemplateReference,
         CardFraction unitFaction,
         Vector3 unitRotation = default,
         Vector3 cameraPosition = default
@@ -33,8 +36,8 @@ public sealed class Unit3DViewData
 
     public string UnitId => _unitId;
 
-    /// <summary>The key of the unit's detail model in the model catalogue.</summary>
-    public string UnitTemplateReference => _unitTemplateReference;
+    /// <summary>The unit's detail model, loaded through the template storage.</summary>
+    public AssetReference<Template> UnitTemplateReference => _unitTemplateReference;
 
     public CardFraction CardFraction => _unitFaction;
 
@@ -52,11 +55,24 @@ public sealed class Unit3DViewDataList
     private readonly IReadOnlyList<Unit3DViewData> _data;
     private Dictionary<string, Unit3DViewData> _lookup = [];
 
+    /// <summary>
+    /// How far, in degrees about the upright axis, each model is turned so that a camera looking at its face sees it
+    /// from the side that the poses are made for.
+    /// </summary>
+    public const float PoseTurn = 180 - Dioramas.Yaw;
+
     public Unit3DViewDataList(IReadOnlyList<Unit3DViewData> data) => _data = data;
 
     /// <summary>One entry for each card, with its own model, turned and framed as the viewer does by itself.</summary>
-    public static Unit3DViewDataList For(ICardDataProvider cards) =>
-        new([.. cards.Cards.Select(card => new Unit3DViewData(card.ID, card.ID, card.Fraction))]);
+    public static Unit3DViewDataList For(ICardDataProvider cards, ModelCatalogue catalogue) =>
+        new([
+            .. cards.Cards.Select(card => new Unit3DViewData(
+                card.ID,
+                DetailModels.Of(catalogue, card.ID),
+                card.Fraction,
+                unitRotation: new Vector3(0, PoseTurn, 0)
+            )),
+        ]);
 
     /// <exception cref="InvalidDataException">A unit is listed twice.</exception>
     public void Initialise()

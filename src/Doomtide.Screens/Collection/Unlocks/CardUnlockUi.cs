@@ -42,7 +42,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     )
         : this(node, new Button(), new Button(), HighlightFrame(), info, gamepads, screens)
     {
-        (_node, _face, _color, _requirement) = (node, face, color, requirement);
+        (_unlockNode, _face, _color, _translationId) = (node, face, color, requirement);
         (_claimCard, _showNodeInfo, _connectorsParent) = (claimCard, showNodeInfo, connectorsParent);
         OnUnlockStateChange(node.CurrentState);
         ShownChanged += Follow;
@@ -67,11 +67,11 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
             (button.IsNavigable, button.IgnoresPointer) = (false, true);
     }
 
-    private readonly UnlockTreeNode _node = null!;
+    private readonly UnlockTreeNode _unlockNode = null!;
     private readonly CardUI _face = null!;
     private readonly Color _color;
-    private readonly Phrase _requirement;
-    private SegmentBar? _progressFill;
+    private readonly Phrase _translationId;
+    private SegmentBar? _unlockProgressImage;
     private UnlockNodeState _shownState;
     private bool _isFollowing;
 
@@ -116,7 +116,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     /// <summary>Shows the look of a state: closed, under way with its progress, waiting to be claimed, or owned.</summary>
     public void OnUnlockStateChange(UnlockNodeState state)
     {
-        var (node, face, color, requirement) = (_node, _face, _color, _requirement);
+        var (node, face, color, requirement) = (_unlockNode, _face, _color, _translationId);
         var isClaimable = state == UnlockNodeState.Finished;
         (Name, IsDefault) = ($"unlock-{node.UnlockUnitId}", isClaimable);
         // Every card is a stop of the pad; only one that can be claimed or opened answers the pointer.
@@ -124,7 +124,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
         if (state >= UnlockNodeState.Finished)
             ColourConnectors(_connectorOpenColor);
         (_claim.Visible, _progress.Visible) = (isClaimable, state == UnlockNodeState.Opened);
-        (_progressFill, _shownState) = (null, state);
+        (_unlockProgressImage, _shownState) = (null, state);
         Clear();
 
         var (style, text, status) = state switch
@@ -140,7 +140,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
                     Line = color,
                 },
                 Body(node.GoalKey),
-                Progress(node, color, bar => _progressFill = bar)
+                Progress(node, color, bar => _unlockProgressImage = bar)
             ),
             UnlockNodeState.Finished => (
                 Claimable,
@@ -205,15 +205,15 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
         if (isShown)
         {
             Start();
-            _node.StateChanged += OnUnlockStateChange;
-            _node.ProgressChanged += OnProgressChanged;
-            if (_node.CurrentState != _shownState)
-                OnUnlockStateChange(_node.CurrentState);
+            _unlockNode.StateChanged += OnUnlockStateChange;
+            _unlockNode.ProgressChanged += OnProgressChanged;
+            if (_unlockNode.CurrentState != _shownState)
+                OnUnlockStateChange(_unlockNode.CurrentState);
         }
         else
         {
-            _node.StateChanged -= OnUnlockStateChange;
-            _node.ProgressChanged -= OnProgressChanged;
+            _unlockNode.StateChanged -= OnUnlockStateChange;
+            _unlockNode.ProgressChanged -= OnProgressChanged;
         }
     }
 
@@ -227,7 +227,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
         if (_connectorsParent is not null)
             _connectorsImages = [.. _connectorsParent.Subtree().OfType<UnlockConnector>()];
         ColourConnectors(_connectorBlockedColor);
-        if (_node.CurrentState >= UnlockNodeState.Finished)
+        if (_unlockNode.CurrentState >= UnlockNodeState.Finished)
             ColourConnectors(_connectorOpenColor);
     }
 
@@ -237,7 +237,8 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
             connector.Color = color;
     }
 
-    private void OnProgressChanged(float normalizedProgress) => _progressFill?.Value = Math.Min(1, normalizedProgress);
+    private void OnProgressChanged(float normalizedProgress) =>
+        _unlockProgressImage?.Value = Math.Min(1, normalizedProgress);
 
     /// <summary>How far a node has come, as a bar and in figures.</summary>
     public static Widget Progress(UnlockTreeNode node, Color color, Action<SegmentBar>? keepBar = null) =>
