@@ -85,6 +85,8 @@ public sealed class InputManager(
     public void OnUpdate()
     {
         var position = PointerScreenPos;
+        // A pointer switched off in the middle of a press (a pad taken up, a lesson holding it) never reports the
+        // release: the press is let go here, or a card held would hang on the pointer until the next one.
         if (_gesture != Gesture.None && !pointer.IsPointerDown)
             AbandonGesture();
         else if (_gesture == Gesture.Measuring && Vector2.DistanceSquared(position, _dragStartPos) > _deadZone)
@@ -126,14 +128,14 @@ public sealed class InputManager(
 
     public Widget? UiObjectUnderPointer() => ui.HitTest(PointerScreenPos);
 
-    /// <summary>The first <typeparamref name="T"/> on the widgets under the pointer or their parents, front to back.</summary>
+    /// <summary>The first <typeparamref name="T"/> on the widgets under the pointer, front to back.</summary>
     public T? GetHoveredUiComponent<T>()
         where T : class
     {
         var hits = ui.HitTestAll(PointerScreenPos);
         T? found = null;
         for (var i = 0; found is null && i < hits.Count; i++)
-            found = hits[i].GetInParents<T>();
+            found = hits[i].Get<T>();
         return found;
     }
 
@@ -204,7 +206,8 @@ public sealed class InputManager(
     private void Press()
     {
         (_gesture, _dragStartPos) = (Gesture.Measuring, PointerScreenPos);
-        _draggable = UiObjectUnderPointer()?.GetInParents<IDraggable>();
+        if (UiObjectUnderPointer()?.Get<IDraggable>() is { } draggable)
+            _draggable = draggable;
         OnPointerDownEvent?.Invoke();
     }
 
@@ -229,7 +232,7 @@ public sealed class InputManager(
             droppable?.Drop(draggable);
         }
         else if (UiObjectUnderPointer() is { } widget)
-            Select(widget.GetInParents<ISelectable>(), wasDragging);
+            Select(widget.Get<ISelectable>(), wasDragging);
         else if (droppable is Component target)
             Select(target.GetComponent<ISelectable>(), wasDragging);
         else
