@@ -10,6 +10,7 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Progress.Skins;
 using Doomtide.Saves.Decks;
 using Doomtide.Screens.Collection.Decks;
@@ -286,6 +287,25 @@ public sealed class DeckEditorTests : CollectionTable
         Game.WaitFor(UIStateID.Cards);
         Game.RunFor(0.5f);
         Assert.Equal("deck-2", pad.Focus?.Name);
+    }
+
+    [Fact]
+    public void ThePadLeftOffEveryCardComesBackFromTheDetailsToTheDecksFirstPlace()
+    {
+        var pad = new PadDriver(Game.Host);
+        pad.Press(GamepadButton.DpadDown);
+        var card = Ui.Find<DeckCardUI>("deck-2");
+        Game.Host.Do(() =>
+        {
+            Game.Resolve<UiGamepadMode>().CurrentSelectable = Ui.Find<Selectable>("faction-Blue");
+            card.ShowCardDetails();
+        });
+        Game.WaitFor(UIStateID.CardsDetail);
+        pad.Choose("back");
+        Game.WaitFor(UIStateID.Cards);
+        Game.RunFor(0.5f);
+
+        Assert.Equal("deck-0", pad.Focus?.Name);
     }
 
     [Theory]

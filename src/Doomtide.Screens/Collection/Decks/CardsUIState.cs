@@ -1,7 +1,6 @@
 using Corvane.Engine.Hosting;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
-using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
@@ -27,6 +26,9 @@ public sealed class CardsUIState(
     private readonly ReactiveProperty<NavigationGroup?> _factionNavigationShown = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private string? _selectedCard;
+
+    /// <summary>Where the pad comes in from the main menu: the deck's first place, as last built.</summary>
+    private Selectable? _navigateFromMain;
 
     public override UIStateID ID => UIStateID.Cards;
 
@@ -54,7 +56,7 @@ public sealed class CardsUIState(
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
     public override Selectable? FirstSelectable =>
-        (_selectedCard is null ? null : _deckManagerUi.GetCardWithID(_selectedCard)) ?? _navigateTo.Value;
+        _selectedCard is null ? _navigateTo.Value : _deckManagerUi.GetCardWithID(_selectedCard) ?? _navigateFromMain;
 
     public override void Enter(IState? prevState)
     {
@@ -63,6 +65,7 @@ public sealed class CardsUIState(
         DisposeOnExit(Disposable.Create(() => _deckManagerUi.DeckShown -= OnDeckShown));
         _deckManagerUi.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
         base.Enter(prevState);
+        // Closing the window leaves no screen, so the edits would be lost with it.
         lifecycle.Quitting += _deckManagerUiController.Save;
         DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= _deckManagerUiController.Save));
     }
@@ -72,13 +75,25 @@ public sealed class CardsUIState(
         base.Exit(nextState);
         _deckManagerUiController.Save();
         _selectedCard = null;
-        if (nextState is UIState { ID: UIStateID.CardsDetail } && uiGamepadMode.CurrentSelectable is { } current)
-            _selectedCard = current.GetInParents<CardUI>()?.CardData?.ID ?? _deckManagerUi.CardInDetail;
+        // The keys move the selection that the pad works without the pad's mode, so the card is read from the control
+        // that holds the selection: the pad's own whenever the pad moved last.
+        if (
+            nextState is UIState { ID: UIStateID.CardsDetail }
+            && uiGamepadMode.CurrentSelectable is { } current
+            && (_deckManagerUi.View.Canvas?.Ui.Selection.Current ?? current) is { } selected
+        )
+            _selectedCard = CardShownAt(selected);
     }
+
+    /// <summary>The card of the card view that a control belongs to: the card's own button, or one of its buttons.</summary>
+    private static string? CardShownAt(Widget control) =>
+        (control.GetInParents<CardButton>()?.Face ?? control.GetInParents<InventoryCardUI>()?.Button.Face)
+            ?.CardData
+            ?.ID;
 
     private void OnDeckShown()
     {
-        _navigateTo.Value = _deckManagerUi.FirstDeckCard;
+        _navigateTo.Value = _navigateFromMain = _deckManagerUi.FirstDeckCard;
         _factionNavigation.Navigation = _factionNavigation.Navigation with { Down = _deckManagerUi.FirstDeckCard };
         _factionNavigationShown.Value = _factionNavigation;
         _factionNavigationShown.ForceNotify();
