@@ -4,6 +4,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Decks;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
 using R3;
@@ -17,11 +18,13 @@ public sealed class CardsUIState(
     DeckManagerUI editor,
     FactionSelectorScrollHelper factionSelector,
     ApplicationLifecycle lifecycle,
-    UiGamepadMode uiGamepadMode
+    UiGamepadMode uiGamepadMode,
+    IOnlinePlayerDeckManager playerDeck
 ) : ScrollViewUiState(services), IFactionSelectorScreen, IMainMenuTab
 {
     private readonly DeckManager _deckManagerUiController = controller;
     private readonly DeckManagerUI _deckManagerUi = editor;
+    private readonly IOnlinePlayerDeckManager _playerDeck = playerDeck;
     private readonly NavigationGroup _factionNavigation = new();
     private readonly ReactiveProperty<NavigationGroup?> _factionNavigationShown = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
@@ -66,14 +69,14 @@ public sealed class CardsUIState(
         _deckManagerUi.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
         base.Enter(prevState);
         // Closing the window leaves no screen, so the edits would be lost with it.
-        lifecycle.Quitting += _deckManagerUiController.Save;
-        DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= _deckManagerUiController.Save));
+        lifecycle.Quitting += SaveDecks;
+        DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= SaveDecks));
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        _deckManagerUiController.Save();
+        SaveDecks();
         _selectedCard = null;
         // The keys move the selection that the pad works without the pad's mode, so the card is read from the control
         // that holds the selection: the pad's own whenever the pad moved last.
@@ -90,6 +93,13 @@ public sealed class CardsUIState(
         (control.GetInParents<CardButton>()?.Face ?? control.GetInParents<InventoryCardUI>()?.Button.Face)
             ?.CardData
             ?.ID;
+
+    /// <summary>Writes the edited decks back and has them stored.</summary>
+    private void SaveDecks()
+    {
+        _deckManagerUiController.ApplyDirtyDeck();
+        _playerDeck.RequestUpload();
+    }
 
     private void OnDeckShown()
     {
