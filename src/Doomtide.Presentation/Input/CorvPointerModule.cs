@@ -11,8 +11,8 @@ public sealed class CorvPointerModule(IPointer pointer, UiSystem ui, InputState 
         ITickable,
         IDisposable
 {
-    private bool _wasPressed;
-    private bool _wasReleased;
+    private bool _isPointerDownTrigger;
+    private bool _isPointerUpTrigger;
 
     /// <summary>Whether the module feeds the interface; it does from its start while a pointer is at hand.</summary>
     public bool IsActive { get; private set; }
@@ -70,8 +70,8 @@ public sealed class CorvPointerModule(IPointer pointer, UiSystem ui, InputState 
     /// <summary>Once a frame while active: the selected control's update, then the pointer's presses, moves and drags.</summary>
     public void Process()
     {
-        var (pressed, released) = (_wasPressed, _wasReleased);
-        _wasPressed = _wasReleased = false;
+        var (pressed, released) = (_isPointerDownTrigger, _isPointerUpTrigger);
+        _isPointerDownTrigger = _isPointerUpTrigger = false;
         if (!IsActive)
             return;
 
@@ -86,7 +86,7 @@ public sealed class CorvPointerModule(IPointer pointer, UiSystem ui, InputState 
             ui.Pointer.CancelPress();
     }
 
-    private void NotePress() => _wasPressed = true;
+    private void NotePress() => _isPointerDownTrigger = true;
 
-    private void NoteRelease() => _wasReleased = true;
+    private void NoteRelease() => _isPointerUpTrigger = true;
 }

@@ -40,7 +40,10 @@ public sealed class InputManager(
     /// <summary>The square of the distance in pixels past which a press becomes a drag, for the screen at the start.</summary>
     private readonly float _deadZone = settings.DragDeadZone(display.Dpi, viewport.Size);
 
-    private Gesture _gesture;
+    private readonly LayerMask _tileMask = settings.TileMask;
+    private readonly LayerMask _inputMask = settings.InputMask;
+    private bool _isDragging;
+    private bool _measureDrag;
     private IDraggable? _draggable;
     private ISelectable? _selection;
     private Vector2 _dragStartPos;
@@ -50,13 +53,6 @@ public sealed class InputManager(
     public event Action<Vector2>? OnEmptyDrag;
 
     public event Action? OnPointerDownEvent;
-
-    private enum Gesture
-    {
-        None,
-        Measuring,
-        Dragging,
-    }
 
     public Vector2 PointerScreenPos => pointer.ScreenPosition;
 
@@ -85,11 +81,16 @@ public sealed class InputManager(
     public void OnUpdate()
     {
         var position = PointerScreenPos;
-        if (_gesture != Gesture.None && !pointer.IsPointerDown)
+        // A pointer switched off in the middle of a press (a pad taken up, a lesson holding it) never reports the
+        // release: the press is let go here, or a card held would hang on the pointer until the next one.
+        if ((_measureDrag || _isDragging) && !pointer.IsPointerDown)
             AbandonGesture();
-        else if (_gesture == Gesture.Measuring && Vector2.DistanceSquared(position, _dragStartPos) > _deadZone)
-            StartDrag();
-        else if (_gesture == Gesture.Dragging && _draggable is null && UiObjectUnderPointer() is null)
+        else if (_measureDrag)
+        {
+            if (Vector2.DistanceSquared(position, _dragStartPos) > _deadZone)
+                StartDrag();
+        }
+        else if (_isDragging && _draggable is null && UiObjectUnderPointer() is null)
             TriggerEmptyDrag(position - _lastPointerPos);
 
         _lastPointerPos = position;
@@ -105,9 +106,7 @@ public sealed class InputManager(
     public void Deselect()
     {
         ClearSelection();
-        _draggable = null;
-        if (_gesture == Gesture.Dragging)
-            _gesture = Gesture.None;
+        (_draggable, _isDragging) = (null, false);
     }
 
     /// <summary>While off, no press becomes a drag. Switched on again, dragging stops while the game is paused.</summary>
@@ -120,20 +119,22 @@ public sealed class InputManager(
         }
 
         loop.Unsubscribe(this, Priority);
-        AbandonGesture();
+        var draggable = _draggable;
+        (_draggable, _isDragging) = (null, false);
+        draggable?.Drop(null);
         ClearSelection();
     }
 
     public Widget? UiObjectUnderPointer() => ui.HitTest(PointerScreenPos);
 
-    /// <summary>The first <typeparamref name="T"/> on the widgets under the pointer or their parents, front to back.</summary>
+    /// <summary>The first <typeparamref name="T"/> on the widgets under the pointer, front to back.</summary>
     public T? GetHoveredUiComponent<T>()
         where T : class
     {
         var hits = ui.HitTestAll(PointerScreenPos);
         T? found = null;
         for (var i = 0; found is null && i < hits.Count; i++)
-            found = hits[i].GetInParents<T>();
+            found = hits[i].Get<T>();
         return found;
     }
 
@@ -149,7 +150,7 @@ public sealed class InputManager(
     /// <summary>What the pointer is over among everything it may hit; an empty hit when it is over nothing.</summary>
     public RaycastHit Raycast()
     {
-        Raycast(settings.InputMask, out var hit);
+        Raycast(_inputMask, out var hit);
         return hit;
     }
 
@@ -160,7 +161,7 @@ public sealed class InputManager(
             direction.LengthSquared() < MinimumDirection * MinimumDirection ? Vector3.Zero : direction.Normalized();
         RaycastHit hit = default;
         if (Cam is { } camera)
-            raycaster.Raycast(new Ray(origin, heading), camera.FarClip, settings.TileMask, out hit);
+            raycaster.Raycast(new Ray(origin, heading), camera.FarClip, _tileMask, out hit);
         return hit;
     }
 
@@ -192,7 +193,7 @@ public sealed class InputManager(
         {
             // A model may lean and stand on a plinth: straight down onto the ground beneath it finds its tile.
             var up = stand.Foot.Normalized();
-            raycaster.Raycast(new Ray(stand.Foot + up * StandHeight, -up), camera.FarClip, settings.TileMask, out hit);
+            raycaster.Raycast(new Ray(stand.Foot + up * StandHeight, -up), camera.FarClip, _tileMask, out hit);
             return hit;
         }
 
@@ -203,14 +204,16 @@ public sealed class InputManager(
 
     private void Press()
     {
-        (_gesture, _dragStartPos) = (Gesture.Measuring, PointerScreenPos);
-        _draggable = UiObjectUnderPointer()?.GetInParents<IDraggable>();
+        (_isDragging, _dragStartPos) = (false, PointerScreenPos);
+        if (UiObjectUnderPointer()?.Get<IDraggable>() is { } draggable)
+            _draggable = draggable;
+        _measureDrag = true;
         OnPointerDownEvent?.Invoke();
     }
 
     private void StartDrag()
     {
-        _gesture = Gesture.Dragging;
+        (_measureDrag, _isDragging) = (false, true);
         if (_draggable is not { } draggable)
             return;
 
@@ -220,8 +223,8 @@ public sealed class InputManager(
 
     private void Release()
     {
-        var (wasDragging, draggable) = (_gesture == Gesture.Dragging, _draggable);
-        (_gesture, _draggable) = (Gesture.None, null);
+        var (wasDragging, draggable) = (_isDragging, _draggable);
+        (_measureDrag, _isDragging, _draggable) = (false, false, null);
         var droppable = GetHoveredComponent<IDroppable>();
         if (wasDragging && draggable is not null)
         {
@@ -229,7 +232,7 @@ public sealed class InputManager(
             droppable?.Drop(draggable);
         }
         else if (UiObjectUnderPointer() is { } widget)
-            Select(widget.GetInParents<ISelectable>(), wasDragging);
+            Select(widget.Get<ISelectable>(), wasDragging);
         else if (droppable is Component target)
             Select(target.GetComponent<ISelectable>(), wasDragging);
         else
@@ -259,7 +262,7 @@ public sealed class InputManager(
     private void AbandonGesture()
     {
         var draggable = _draggable;
-        (_gesture, _draggable) = (Gesture.None, null);
+        (_measureDrag, _isDragging, _draggable) = (false, false, null);
         draggable?.Drop(null);
     }
 }

@@ -185,12 +185,14 @@ public static partial class Kit
 
     /// <summary>Shows that the game is waiting for something. It turns on the update loop while it is shown.</summary>
     public static Widget Spinner(UpdateLoopManager loop, IClock clock, float size = 72) =>
-        Stack(
-                SegmentRing(12, size, Palette.Ice)
-                    .With(ring => ring.Value = 1 / 3f)
-                    .With(new UIRotator(loop, clock, degreesPerTick: 4))
-            )
-            .Sized(size);
+        Spinner(SpinnerRotator(loop, clock), size);
+
+    /// <summary>A spinner turned by a rotator of its holder's, which may switch it off.</summary>
+    public static Widget Spinner(UIRotator rotator, float size = 72) =>
+        Stack(SegmentRing(12, size, Palette.Ice).With(ring => ring.Value = 1 / 3f).With(rotator)).Sized(size);
+
+    /// <summary>What turns a spinner: four degrees each sixtieth of a second.</summary>
+    public static UIRotator SpinnerRotator(UpdateLoopManager loop, IClock clock) => new(loop, clock, degreesPerTick: 4);
 
     /// <summary>The game's name, its second O a hazard badge.</summary>
     public static Widget Logo(float size = 112) =>

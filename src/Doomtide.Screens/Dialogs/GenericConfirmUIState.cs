@@ -17,7 +17,9 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     private TextButton? _abort;
     private Func<bool>? _autoCheck;
     private Action? _autoAction;
-    private readonly RoutineGroup _autoRoutine = new(routines);
+
+    /// <summary>The polling routine's job, or -1 once its action has run.</summary>
+    private long _autoRoutine = -1;
 
     public override UIStateID ID => UIStateID.GenericConfirm;
 
@@ -43,10 +45,13 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
             )
         );
 
-        _autoRoutine.StopAll();
         (_autoCheck, _autoAction) = (data.AutoCheck, data.AutoAction);
         if (_autoCheck is { } check && _autoAction is { } action)
-            _autoRoutine.Run(Poll(check, action));
+        {
+            var job = routines.Run(Poll(check, action));
+            // A check that holds at once has run the action within the start.
+            _autoRoutine = routines.IsDone(job) ? -1 : job;
+        }
     }
 
     /// <summary>
@@ -59,7 +64,7 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        _autoRoutine.StopAll();
+        StopPolling();
     }
 
     protected override Widget Build() => _window;
@@ -67,16 +72,23 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _autoRoutine.StopAll();
+        StopPolling();
+    }
+
+    private void StopPolling()
+    {
+        if (_autoRoutine != -1)
+            routines.Stop(_autoRoutine);
     }
 
     private static string KeyOr(string? key, string fallback) => string.IsNullOrEmpty(key) ? fallback : key;
 
-    private static IEnumerator<Wait> Poll(Func<bool> check, Action action)
+    private IEnumerator<Wait> Poll(Func<bool> check, Action action)
     {
         while (!check())
             yield return Wait.NextFrame;
 
+        _autoRoutine = -1;
         action();
     }
 }

@@ -52,22 +52,21 @@ public sealed class MatchMakingUIState(
         [MatchmakingState.Finalising] = "ui.matchmaking.finalising",
     };
 
-    private readonly Label _title = Title(default).Centered();
-    private readonly Label _status = Strong(default);
-    private readonly Label _error = Body(default).Colored(Palette.Red.Lighter(0.3f)).Centered().Hidden();
-    private readonly Label _countdown = Figure().FontSize(36).Colored(Palette.Accent).Named("countdown").Hidden();
+    private readonly Label _titleText = Title(default).Centered();
+    private readonly Label _loadingText = Strong(default);
+    private readonly Label _errorText = Body(default).Colored(Palette.Red.Lighter(0.3f)).Centered().Hidden();
+    private readonly Label _countdownText = Figure().FontSize(36).Colored(Palette.Accent).Named("countdown").Hidden();
     private readonly Widget _spinner = Spinner(services.UpdateManager, clock, 44);
     private readonly SegmentBar[] _loadingFillBars = [SegmentBar(20, color: Palette.Accent).Tall(14)];
     private readonly Button _inviteButton = PrimaryButton("ui.matchmaking.invite", null, "user-plus")
         .Named("invite")
         .Hidden();
-    private readonly Button _cancel = SecondaryButton("ui.general.cancel", null, "x").Named("cancel").Hidden();
+    private readonly Button _cancelButton = SecondaryButton("ui.general.cancel", null, "x").Named("cancel").Hidden();
     private readonly RoutineGroup _timers = new(routines);
 
     private MatchmakeType? _request;
     private MatchmakingMode _matchmakingMode = MatchmakingMode.Queue;
     private IDisposable? _listening;
-    private bool _isLoading;
     private bool _isLadderSearch;
     private bool _cancellingMatchmaking;
     private long _countdownRoutineId = -1;
@@ -124,7 +123,7 @@ public sealed class MatchMakingUIState(
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        (_isLoading, _error.Visible, _spinner.Visible) = (false, false, true);
+        (_errorText.Visible, _spinner.Visible) = (false, true);
         OnLoadProgress(0);
         OnMatchmakingStateChange(MatchmakingState.LookingForOpponent);
         Listen();
@@ -136,7 +135,7 @@ public sealed class MatchMakingUIState(
             facade.StartTutorial();
             skinner.SetSkinForAi(false);
             // A tutorial is a match against the AI, and is called one.
-            _title.Phrase = _aiTitleLocKey;
+            _titleText.Phrase = _aiTitleLocKey;
         }
         UpdateInviteButtons();
     }
@@ -144,10 +143,10 @@ public sealed class MatchMakingUIState(
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        _status.Phrase = default;
+        _loadingText.Phrase = default;
         OnLoadProgress(0);
         properties.UseUIMatchmaker = false;
-        (_inviteButton.Visible, _cancel.Visible) = (false, false);
+        (_inviteButton.Visible, _cancelButton.Visible) = (false, false);
         TearDown();
         // An error's return home belongs to this screen: it must not pull the player away from the next one.
         (_request, _cancellingMatchmaking) = (null, false);
@@ -167,19 +166,19 @@ public sealed class MatchMakingUIState(
                 Stack().Surfaced(Shapes.Rectangle, new SurfaceStyle(Palette.Ink, Palette.PanelBottom)).Blocking(),
                 Column(
                         Header(
-                            _title.Growing(),
+                            _titleText.Growing(),
                             rank.With(display => display.OnlyEnableIfIsRanked = true).Floating(Anchor.Right, PageMargin)
                         ),
                         Stack(
                                 skinner.FaceOff(
                                     Panel([
-                                            Row(_spinner, _status, _countdown).Centered().Tall(52),
+                                            Row(_spinner, _loadingText, _countdownText).Centered().Tall(52),
                                             .. _loadingFillBars,
-                                            _error,
+                                            _errorText,
                                         ])
                                         .Spaced(20),
                                     // The invite button stands over the cancel button, which holds the selection.
-                                    Column(_inviteButton, _cancel).Spaced(16)
+                                    Column(_inviteButton, _cancelButton).Spaced(16)
                                 )
                             )
                             .Growing()
@@ -188,12 +187,12 @@ public sealed class MatchMakingUIState(
             )
             .With(_ =>
             {
-                _cancel.Clicked += GoToMatchmakingSettings;
+                _cancelButton.Clicked += GoToMatchmakingSettings;
                 _inviteButton.Clicked += OpenInviteWindow;
             })
             .OnCancel(() =>
             {
-                if (_cancel.Visible)
+                if (_cancelButton.Visible)
                     GoToMatchmakingSettings();
             });
 
@@ -229,7 +228,7 @@ public sealed class MatchMakingUIState(
     {
         UpdateInviteButtons();
         skinner.SetSkinForAi(showsAi);
-        (_title.Phrase, _matchmakingMode) = (title, mode);
+        (_titleText.Phrase, _matchmakingMode) = (title, mode);
     }
 
     private void Listen()
@@ -258,7 +257,7 @@ public sealed class MatchMakingUIState(
     private void StopCountdown()
     {
         routines.Stop(_countdownRoutineId);
-        _countdown.Visible = false;
+        _countdownText.Visible = false;
     }
 
     private void OnLoadProgress(float progress)
@@ -270,14 +269,10 @@ public sealed class MatchMakingUIState(
     private void OnMatchmakingStateChange(MatchmakingState state)
     {
         if (state == MatchmakingState.LoadingMatch)
-        {
-            _isLoading = true;
-            StopCountdown();
-        }
+            (_inviteButton.Visible, _cancelButton.Visible) = (false, false);
 
-        UpdateInviteButtons();
         if (_localizationKeys.TryGetValue(state, out var key))
-            _status.Phrase = key;
+            _loadingText.Phrase = key;
         else
             Debug.Log($"Couldn't localize matchmaking state: {state}");
     }
@@ -306,11 +301,10 @@ public sealed class MatchMakingUIState(
 
     private void UpdateInviteButtons()
     {
-        // Once the match loads there is nothing left to invite to or to cancel.
-        var flags = _isLoading ? MatchmakerFlags.None : facade.MatchmakerFlags;
+        var flags = facade.MatchmakerFlags;
         _inviteButton.Visible = flags.HasFlag(MatchmakerFlags.UserRetry) && !properties.IsInvitee;
-        _cancel.Visible = _cancel.IsDefault = flags.HasFlag(MatchmakerFlags.Cancellable);
-        _inviteButton.IsDefault = !_cancel.Visible;
+        _cancelButton.Visible = _cancelButton.IsDefault = flags.HasFlag(MatchmakerFlags.Cancellable);
+        _inviteButton.IsDefault = !_cancelButton.Visible;
 
         // The pad goes from one to the other only while both show; the cancel button, selected last, holds the
         // selection when they do.
@@ -318,16 +312,16 @@ public sealed class MatchMakingUIState(
         {
             Up = null,
         };
-        _cancel.Neighbours = _cancel.Neighbours with { Down = null };
+        _cancelButton.Neighbours = _cancelButton.Neighbours with { Down = null };
         if (_inviteButton.Visible)
         {
             SelectButton(_inviteButton);
-            _cancel.Neighbours = _cancel.Neighbours with { Up = _inviteButton };
+            _cancelButton.Neighbours = _cancelButton.Neighbours with { Up = _inviteButton };
         }
-        if (_cancel.Visible)
+        if (_cancelButton.Visible)
         {
-            SelectButton(_cancel);
-            _inviteButton.Neighbours = _inviteButton.Neighbours with { Down = _cancel };
+            SelectButton(_cancelButton);
+            _inviteButton.Neighbours = _inviteButton.Neighbours with { Down = _cancelButton };
         }
     }
 
@@ -339,16 +333,16 @@ public sealed class MatchMakingUIState(
 
     private IEnumerator<Wait> CountDown(float total)
     {
-        _countdown.Visible = true;
-        _countdown.SetNumber((int)MathF.Floor(total));
+        _countdownText.Visible = true;
+        _countdownText.SetNumber((int)MathF.Floor(total));
         for (var elapsed = 0f; elapsed < total; )
         {
             elapsed += clock.DeltaTime;
             yield return Wait.NextFrame;
-            _countdown.SetNumber((int)MathF.Floor(total - elapsed));
+            _countdownText.SetNumber((int)MathF.Floor(total - elapsed));
         }
 
-        _countdown.Visible = false;
+        _countdownText.Visible = false;
     }
 
     private void OnAllDone()
@@ -362,9 +356,11 @@ public sealed class MatchMakingUIState(
         if (_cancellingMatchmaking)
             return;
         if (cause.Length > 0)
-            (_error.Phrase, _error.Visible) = (cause, true);
+            (_errorText.Phrase, _errorText.Visible) = (cause, true);
         _cancellingMatchmaking = true;
         TearDown();
+        // The facade reports the error's state only after the error, which the teardown no longer hears; without it
+        // the line would go on saying that the search runs.
         OnMatchmakingStateChange(MatchmakingState.EncounteredError);
         _spinner.Visible = false;
         _timers.Run(

@@ -25,6 +25,9 @@ public sealed class MatchmakingSettingsSkinner(
     private readonly SkinData _skinData = new(colours);
     private bool _aiSkinEnabled;
 
+    /// <summary>The tint of an opponent not known yet.</summary>
+    private readonly Color _defaultAiColor = Palette.Line;
+
     /// <summary>The pictures and colours of each faction's side. A missing colour is opaque black.</summary>
     public sealed class SkinData(ColorMapping colours)
     {
@@ -110,7 +113,7 @@ public sealed class MatchmakingSettingsSkinner(
     private Widget Side(Phrase role, CardFraction faction, Color color)
     {
         var commander = Commander.Of(faction);
-        var tint = commander is null ? Palette.Line : color;
+        var tint = commander is null ? _defaultAiColor : color;
         var person = commander is null ? null : _skinData.GetFractionPersonSprite(faction);
         var icon = commander is null ? null : _skinData.GetFractionIconSprite(faction);
         return Stack(

@@ -14,14 +14,14 @@ namespace Doomtide.Screens.MatchSetup;
 /// <summary>Lets the player choose the AI's faction, difficulty and deck, and the globe. Going back keeps the choices.</summary>
 public sealed class PlayVsAiUiState : InteractiveUIState
 {
-    private static readonly CardFraction[] Factions =
+    private readonly CardFraction[] _intToFactionMapping =
     [
         CardFraction.Blue,
         CardFraction.Red,
         CardFraction.Gold,
         CardFraction.Neutral,
     ];
-    private static readonly AiDifficulty[] Difficulties =
+    private readonly AiDifficulty[] _intToDifficultyMapping =
     [
         AiDifficulty.Easy,
         AiDifficulty.Medium,
@@ -30,12 +30,18 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     ];
     private const int NameLines = 2;
 
-    private static readonly AiType[] DeckTypes = [AiType.Aggressive, AiType.Conquering, AiType.Defensive, AiType.None];
+    private readonly AiType[] _intToDeckTypeMapping =
+    [
+        AiType.Aggressive,
+        AiType.Conquering,
+        AiType.Defensive,
+        AiType.None,
+    ];
 
-    private readonly ChoiceGroup _faction;
-    private readonly ChoiceGroup _difficulty;
-    private readonly ChoiceGroup _deck;
-    private readonly GlobeSelectionUi _globe;
+    private readonly ChoiceGroup _factionToggles;
+    private readonly ChoiceGroup _difficultyDropdown;
+    private readonly ChoiceGroup _deckDropdown;
+    private readonly GlobeSelectionUi _globeSelectionUi;
     private readonly PlayWithAiSettings _settings;
     private readonly IPlayerDeckManager _decks;
     private int _selectedGlobe;
@@ -51,15 +57,15 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     )
         : base(services)
     {
-        (_settings, _decks, _globe) = (
+        (_settings, _decks, _globeSelectionUi) = (
             settings,
             decks,
             new GlobeSelectionUi(services.Routines, services.Clock, globes)
         );
-        _globe.OnGlobeSelected += SetGlobe;
-        _faction = OneOf(0, SetFaction, Factions.Select(FactionCard));
-        _difficulty = Tabs(0, SetDifficulty, Difficulties.Select(AiTexts.Of));
-        _deck = Tabs(0, SetAiDeckType, DeckTypes.Select(AiTexts.Of));
+        _globeSelectionUi.OnGlobeSelected += SetGlobe;
+        _factionToggles = OneOf(0, SetFaction, _intToFactionMapping.Select(FactionCard));
+        _difficultyDropdown = Tabs(0, SetDifficulty, _intToDifficultyMapping.Select(AiTexts.Of));
+        _deckDropdown = Tabs(0, SetAiDeckType, _intToDeckTypeMapping.Select(AiTexts.Of));
     }
 
     public override UIStateID ID => UIStateID.PlayWithAI;
@@ -67,28 +73,28 @@ public sealed class PlayVsAiUiState : InteractiveUIState
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        _faction.SetWithoutNotify(
-            Factions.IndexOf(_settings.IsFactionRandom ? CardFraction.Neutral : _settings.AiFaction)
-        );
-        _difficulty.SetWithoutNotify(Array.IndexOf(Difficulties, _settings.AiDifficulty));
-        _deck.SetWithoutNotify(Array.IndexOf(DeckTypes, _settings.AiType));
-        _globe.SelectOptionNoAnimation(_settings.Globe);
+        // A faction of none lights no toggle, and stays the random one.
+        _factionToggles.SetWithoutNotify((int)_settings.AiFaction - 1);
+        _difficultyDropdown.SetWithoutNotify(Array.IndexOf(_intToDifficultyMapping, _settings.AiDifficulty));
+        _deckDropdown.SetWithoutNotify(Array.IndexOf(_intToDeckTypeMapping, _settings.AiType));
+        _globeSelectionUi.SelectOptionNoAnimation(_settings.Globe);
         // The controls were set without reporting, so the selections start from what was loaded.
-        SetFaction(_faction.Index);
-        SetDifficulty(_difficulty.Index);
-        SetAiDeckType(_deck.Index);
+        SetFaction(_factionToggles.Index);
+        SetDifficulty(_difficultyDropdown.Index);
+        SetAiDeckType(_deckDropdown.Index);
     }
 
     /// <summary>Keeps the faction at a toggle's index; no toggle on (-1) is the random faction.</summary>
     public void SetFaction(int index)
     {
-        _selectedAiFaction = index >= 0 && index < Factions.Length ? Factions[index] : CardFraction.Neutral;
-        _globe.SetSides(_decks.ActiveDeckFraction.Value, _selectedAiFaction);
+        _selectedAiFaction =
+            index >= 0 && index < _intToFactionMapping.Length ? _intToFactionMapping[index] : CardFraction.Neutral;
+        _globeSelectionUi.SetSides(_decks.ActiveDeckFraction.Value, _selectedAiFaction);
     }
 
-    public void SetDifficulty(int index) => _selectedAiDifficulty = Difficulties[index];
+    public void SetDifficulty(int index) => _selectedAiDifficulty = _intToDifficultyMapping[index];
 
-    public void SetAiDeckType(int index) => _selectedAiType = DeckTypes[index];
+    public void SetAiDeckType(int index) => _selectedAiType = _intToDeckTypeMapping[index];
 
     /// <summary>Keeps the globe that the chooser reports, for <see cref="Back"/> to store.</summary>
     public void SetGlobe(int index) => _selectedGlobe = index;
@@ -112,15 +118,15 @@ public sealed class PlayVsAiUiState : InteractiveUIState
                     Row(
                             Panel(
                                     Section("ui.ai.faction"),
-                                    _faction,
+                                    _factionToggles,
                                     Section("ui.ai.difficulty").Margined(top: 20),
-                                    _difficulty,
+                                    _difficultyDropdown,
                                     Section("ui.ai.deck").Margined(top: 20),
-                                    _deck
+                                    _deckDropdown
                                 )
                                 .Padded(40, 36)
                                 .Wide(1080),
-                            Panel(Section("ui.ai.globe"), _globe.Growing()).Padded(40, 36).Wide(640)
+                            Panel(Section("ui.ai.globe"), _globeSelectionUi.Growing()).Padded(40, 36).Wide(640)
                         )
                         .Spaced(32)
                         .Aligned(Align.Stretch),
@@ -129,18 +135,18 @@ public sealed class PlayVsAiUiState : InteractiveUIState
                 .Spaced(40)
                 .At(Anchor.Center)
         );
-        LinkChoices(BackButtonOf(page), NavigationLinks.ControlsIn(_globe), done);
+        LinkChoices(BackButtonOf(page), NavigationLinks.ControlsIn(_globeSelectionUi), done);
         return page;
     }
 
     // The three rows of choices lie under the way back, the globe's arrows to their right, and done below them all.
     private void LinkChoices(Selectable? back, IReadOnlyList<Selectable> globe, Selectable done)
     {
-        var top = NavigationLinks.LinkStack([_faction, _difficulty, _deck, done]);
+        var top = NavigationLinks.LinkStack([_factionToggles, _difficultyDropdown, _deckDropdown, done]);
         NavigationLinks.LinkRow(globe);
         if (globe is [var previous, ..])
         {
-            var rowEnds = new[] { _faction, _difficulty, _deck }
+            var rowEnds = new[] { _factionToggles, _difficultyDropdown, _deckDropdown }
                 .Select(NavigationLinks.ControlsIn)
                 .Where(row => row.Count > 0)
                 .Select(row => row[^1])

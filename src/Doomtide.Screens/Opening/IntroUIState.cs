@@ -18,14 +18,17 @@ public sealed class IntroUIState(
 {
     public const string TermsAcceptedKey = "terms_accepted";
 
+    private readonly string _noGDPRLocalizationKey = "ui.terms.accept.nogdpr";
     private readonly Widget _terms = Stack();
+    private Widget? _GDPRButton;
+    private Label? _checkboxText;
 
     public override UIStateID ID => UIStateID.Intro;
 
     public bool DisableAgreements { get; set; } = true;
 
     /// <summary>Leaves out the privacy page, and its mention in what the player accepts.</summary>
-    public bool HideGDPR { get; init; }
+    public bool HideGDPR { get; set; }
 
     public override void Enter(IState? prevState)
     {
@@ -33,6 +36,11 @@ public sealed class IntroUIState(
         _terms.Visible = !DisableAgreements && preferences.GetInt(TermsAcceptedKey) <= 0;
         if (!_terms.Visible)
             GoToNextState();
+        else if (HideGDPR)
+        {
+            _GDPRButton?.Visible = false;
+            _checkboxText?.Phrase = _noGDPRLocalizationKey;
+        }
     }
 
     public void AcceptAndContinue()
@@ -48,24 +56,19 @@ public sealed class IntroUIState(
 
     protected override Widget Build()
     {
+        // Accepting takes the tick in the box first.
         var accept = PrimaryButton("ui.general.continue", AcceptAndContinue).Disabled();
+        var checkbox = Checkbox("ui.terms.accept", false, isOn => accept.Interactable = isOn);
+        _checkboxText = checkbox.Subtree().OfType<Label>().First();
+        _GDPRButton = SecondaryButton("ui.privacy.title", OpenAnalyticsURL, "shield-check");
         return _terms.Containing(
             new Image { Color = Palette.Ink },
             Dialog(
                 "ui.terms.title",
-                Column(
-                        Logo(80).At(Anchor.Center),
-                        Body("ui.terms.text").Centered(),
-                        Checkbox(
-                                HideGDPR ? "ui.terms.accept.nogdpr" : "ui.terms.accept",
-                                false,
-                                isOn => accept.Interactable = isOn
-                            )
-                            .At(Anchor.Center)
-                    )
+                Column(Logo(80).At(Anchor.Center), Body("ui.terms.text").Centered(), checkbox.At(Anchor.Center))
                     .Spaced(28),
                 onCancel: null,
-                HideGDPR ? null : SecondaryButton("ui.privacy.title", OpenAnalyticsURL, "shield-check"),
+                _GDPRButton,
                 accept
             )
         );

@@ -63,6 +63,20 @@ public sealed class InputManagerTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheWidgetThatThePointerHitsIsSelectedOrGrabbedNeverTheOneThatHoldsIt()
+    {
+        var corner = new Vector2(10, 10);
+        _card.Add(Space(20).At(Anchor.TopLeft).Blocking());
+        _stage.Player.ClickAt(Card);
+
+        // The corner stops the pointer and is no selectable: the card stays selected, and a drag from it turns the world.
+        _stage.Player.ClickAt(corner);
+        _stage.Player.Drag(corner, Globe);
+
+        Assert.Equal(["+card", "+tile", "-card"], _log);
+    }
+
+    [Fact]
     public void WhatThePointerHitsIsFoundOnItsHitAndOnlyASelectionMayBeDropped()
     {
         _stage.Player.MoveTo(Globe);

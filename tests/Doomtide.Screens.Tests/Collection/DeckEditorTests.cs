@@ -11,6 +11,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Progress.Skins;
 using Doomtide.Progress.Unlocks;
 using Doomtide.Saves.Decks;
@@ -291,6 +292,25 @@ public sealed class DeckEditorTests : CollectionTable
         Game.WaitFor(UIStateID.Cards);
         Game.RunFor(0.5f);
         Assert.Equal("deck-2", pad.Focus?.Name);
+    }
+
+    [Fact]
+    public void ThePadLeftOffEveryCardComesBackFromTheDetailsToTheDecksFirstPlace()
+    {
+        var pad = new PadDriver(Game.Host);
+        pad.Press(GamepadButton.DpadDown);
+        var card = Ui.Find<DeckCardUI>("deck-2");
+        Game.Host.Do(() =>
+        {
+            Game.Resolve<UiGamepadMode>().CurrentSelectable = Ui.Find<Selectable>("faction-Blue");
+            card.ShowCardDetails();
+        });
+        Game.WaitFor(UIStateID.CardsDetail);
+        pad.Choose("back");
+        Game.WaitFor(UIStateID.Cards);
+        Game.RunFor(0.5f);
+
+        Assert.Equal("deck-0", pad.Focus?.Name);
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using Corvane.Engine.Input;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Theming.Widgets;
 using Doomtide.Screens.Dialogs;
+using Doomtide.Screens.Information;
 using R3;
 
 namespace Doomtide.Screens.Tests.Dialogs;
@@ -103,6 +105,7 @@ public sealed class DialogTests : IDisposable
     {
         var feed = new Feed();
         Open(UIStateID.Loading, new LoadCommand(feed));
+        Assert.Same(feed, ((LoadingScreenUIState)_game.Screens.CurrentScreen!).LoadingScreenFeed);
         Assert.False(_game.Ui.Shows("ui.general.done"));
         feed.Text.Value = "ui.general.confirm";
         _game.Step();
@@ -113,6 +116,24 @@ public sealed class DialogTests : IDisposable
         feed.Text.Value = "ui.general.back";
 
         Assert.False(_game.Ui.Shows("ui.general.confirm") || _game.Ui.Shows("ui.general.back"));
+    }
+
+    [Fact]
+    public void TheLoadingSpinnerTurnsWhileTheScreenIsCurrentAndRestsTheMomentItIsLeft()
+    {
+        Open(UIStateID.Loading);
+        var screen = _game.Screens.CurrentScreen!;
+        var spinner = screen.TransitionParent!.Subtree().OfType<SegmentRing>().Single();
+        _game.RunFor(0.2f);
+        Assert.NotEqual(0, spinner.Rotation);
+
+        // It stops as the screen is left, though the screen still fades out.
+        _game.Host.Do(() => _game.Screens.ForceTransitionToState(UIStateID.Home));
+        while (_game.Screens.CurrentState != UIStateID.Home)
+            _game.Step();
+        _game.Step();
+        Assert.True(spinner.IsShown);
+        Assert.Equal(0, spinner.Rotation);
     }
 
     private Action Hear(string what) => () => _heard.Add(what);

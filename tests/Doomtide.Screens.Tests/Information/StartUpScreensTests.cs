@@ -105,6 +105,42 @@ public sealed class StartUpScreensTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TermsWithoutAPrivacyPageHideItsButtonAndSayWhatIsAccepted(bool hideGDPR)
+    {
+        using var game = TestGame.LaunchAsIs(
+            new()
+            {
+                Alter = definition =>
+                    definition.With(
+                        SceneNames.Menus,
+                        new Installer(bind =>
+                            bind.Screen(
+                                UIStateID.Intro,
+                                root =>
+                                {
+                                    var terms = root.Add<IntroUIState>();
+                                    (terms.DisableAgreements, terms.HideGDPR) = (false, hideGDPR);
+                                }
+                            )
+                        )
+                    ),
+            }
+        );
+        game.WaitFor(UIStateID.Intro);
+
+        Assert.Equal(
+            (!hideGDPR, !hideGDPR, hideGDPR),
+            (
+                game.Ui.Shows("ui.privacy.title"),
+                game.Ui.Shows("ui.terms.accept"),
+                game.Ui.Shows("ui.terms.accept.nogdpr")
+            )
+        );
+    }
+
+    [Theory]
     [InlineData("https://privacy.example/analytics", null)]
     [InlineData("", "This release names no data-privacy page.")]
     public void TheTermsPrivacyButtonOpensTheAnalyticsPrivacyPageOrSaysWhyNot(string page, string? error)

@@ -1,3 +1,4 @@
+using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -60,6 +61,26 @@ public sealed class AiSettingsTests : IDisposable
         _game.ClickTo("back", UIStateID.MatchMakingSettings);
 
         Assert.Equal(new(CardFraction.Gold, AiDifficulty.Hard, 3, AiType.Defensive), Settings.GetSanitisedSettings());
+    }
+
+    [Theory]
+    [InlineData(CardFraction.None, null)]
+    [InlineData(CardFraction.Neutral, "ai-Neutral")]
+    [InlineData(CardFraction.Red, "ai-Red")]
+    public void TheStoredFactionLightsItsToggleAndNoneLightsNoneAndStaysRandom(CardFraction stored, string? lit)
+    {
+        Settings.AiFaction = stored;
+        Open();
+
+        Assert.Equal(
+            lit,
+            _game
+                .Ui.Shown.OfType<Toggle>()
+                .SingleOrDefault(toggle => toggle.Name?.StartsWith("ai-") == true && toggle.IsOn)
+                ?.Name
+        );
+        _game.ClickTo("back", UIStateID.MatchMakingSettings);
+        Assert.Equal(stored == CardFraction.Red ? CardFraction.Red : CardFraction.Neutral, Settings.AiFaction);
     }
 
     [Fact]

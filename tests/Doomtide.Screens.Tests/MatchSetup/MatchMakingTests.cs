@@ -192,20 +192,20 @@ public sealed class MatchMakingTests : IDisposable
     }
 
     [Fact]
-    public void OnceTheMatchLoadsTheSearchsCountdownEndsAndALaterChangeOfTheRequestBringsNoButtonBack()
+    public void TheMatchLoadingHidesTheButtonsUntilTheRequestNextChangesAndTheCountdownRunsOn()
     {
         Start(MatchmakeType.Ladder);
         Assert.True(Control("cancel").Visible);
         Assert.True(_game.Ui.Shows("countdown"));
 
-        _game.Host.Do(() =>
-        {
-            _game.Resolve<MatchmakingFacade>().OnMatchmakerState(MatchmakingState.LoadingMatch);
-            _game.Resolve<MatchmakingProperties>().MaxPlayers = 3;
-        });
-
+        _game.Host.Do(() => _game.Resolve<MatchmakingFacade>().OnMatchmakerState(MatchmakingState.LoadingMatch));
         Assert.False(Control("cancel").Visible);
-        Assert.False(_game.Ui.Shows("countdown"));
+        _game.Host.Do(() => _game.Resolve<MatchmakingFacade>().OnMatchmakerState(MatchmakingState.Finalising));
+        Assert.False(Control("cancel").Visible);
+        Assert.True(_game.Ui.Shows("countdown"));
+
+        _game.Host.Do(() => _game.Resolve<MatchmakingProperties>().MaxPlayers = 3);
+        Assert.True(Control("cancel").Visible);
     }
 
     [Fact]

@@ -11,31 +11,33 @@ public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector dete
     /// <summary>A position at which nothing is hovered.</summary>
     public static readonly Vector2 Nowhere = new(-10_000);
 
+    private readonly DesktopPointer _regularPointer = regular;
+    private readonly IGamepadDetector _gamepadDetector = detector;
     private Vector2 _screenPosition = Nowhere;
     private bool _isEnabled = true;
     private IDisposable? _watch;
 
     public event Action? OnPointerDown
     {
-        add => regular.OnPointerDown += value;
-        remove => regular.OnPointerDown -= value;
+        add => _regularPointer.OnPointerDown += value;
+        remove => _regularPointer.OnPointerDown -= value;
     }
 
     public event Action? OnPointerUp
     {
-        add => regular.OnPointerUp += value;
-        remove => regular.OnPointerUp -= value;
+        add => _regularPointer.OnPointerUp += value;
+        remove => _regularPointer.OnPointerUp -= value;
     }
 
     public Vector2 ScreenPosition
     {
-        get => detector.GamepadConnected ? _screenPosition : regular.ScreenPosition;
+        get => _gamepadDetector.GamepadConnected ? _screenPosition : _regularPointer.ScreenPosition;
         set => _screenPosition = value;
     }
 
-    public bool IsPointerDown => regular.IsPointerDown;
+    public bool IsPointerDown => _regularPointer.IsPointerDown;
 
-    public void Initialize() => _watch = detector.Watch(Apply);
+    public void Initialize() => _watch = _gamepadDetector.Watch(Apply);
 
     public void Dispose() => _watch?.Dispose();
 
@@ -43,8 +45,8 @@ public sealed class GamepadPointer(DesktopPointer regular, IGamepadDetector dete
     public void SetEnabled(bool enabled)
     {
         _isEnabled = enabled;
-        Apply(detector.GamepadConnected);
+        Apply(_gamepadDetector.GamepadConnected);
     }
 
-    private void Apply(bool isPadInUse) => regular.SetEnabled(_isEnabled && !isPadInUse);
+    private void Apply(bool isPadInUse) => _regularPointer.SetEnabled(_isEnabled && !isPadInUse);
 }

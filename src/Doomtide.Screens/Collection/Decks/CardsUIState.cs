@@ -1,10 +1,10 @@
 using Corvane.Engine.Hosting;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
-using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Saves.Decks;
 using Doomtide.Screens.Factions;
 using Doomtide.Screens.MainMenu;
 using R3;
@@ -18,15 +18,20 @@ public sealed class CardsUIState(
     DeckManagerUI editor,
     FactionSelectorScrollHelper factionSelector,
     ApplicationLifecycle lifecycle,
-    UiGamepadMode uiGamepadMode
+    UiGamepadMode uiGamepadMode,
+    IOnlinePlayerDeckManager playerDeck
 ) : ScrollViewUiState(services), IFactionSelectorScreen, IMainMenuTab
 {
     private readonly DeckManager _deckManagerUiController = controller;
     private readonly DeckManagerUI _deckManagerUi = editor;
+    private readonly IOnlinePlayerDeckManager _playerDeck = playerDeck;
     private readonly NavigationGroup _factionNavigation = new();
     private readonly ReactiveProperty<NavigationGroup?> _factionNavigationShown = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private string? _selectedCard;
+
+    /// <summary>Where the pad comes in from the main menu: the deck's first place, as last built.</summary>
+    private Selectable? _navigateFromMain;
 
     public override UIStateID ID => UIStateID.Cards;
 
@@ -54,7 +59,7 @@ public sealed class CardsUIState(
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
     public override Selectable? FirstSelectable =>
-        (_selectedCard is null ? null : _deckManagerUi.GetCardWithID(_selectedCard)) ?? _navigateTo.Value;
+        _selectedCard is null ? _navigateTo.Value : _deckManagerUi.GetCardWithID(_selectedCard) ?? _navigateFromMain;
 
     public override void Enter(IState? prevState)
     {
@@ -63,22 +68,42 @@ public sealed class CardsUIState(
         DisposeOnExit(Disposable.Create(() => _deckManagerUi.DeckShown -= OnDeckShown));
         _deckManagerUi.OnEnter(returnsFromDetails: prevState is UIState { ID: UIStateID.CardsDetail });
         base.Enter(prevState);
-        lifecycle.Quitting += _deckManagerUiController.Save;
-        DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= _deckManagerUiController.Save));
+        // Closing the window leaves no screen, so the edits would be lost with it.
+        lifecycle.Quitting += SaveDecks;
+        DisposeOnExit(Disposable.Create(() => lifecycle.Quitting -= SaveDecks));
     }
 
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        _deckManagerUiController.Save();
+        SaveDecks();
         _selectedCard = null;
-        if (nextState is UIState { ID: UIStateID.CardsDetail } && uiGamepadMode.CurrentSelectable is { } current)
-            _selectedCard = current.GetInParents<CardUI>()?.CardData?.ID ?? _deckManagerUi.CardInDetail;
+        // The keys move the selection that the pad works without the pad's mode, so the card is read from the control
+        // that holds the selection: the pad's own whenever the pad moved last.
+        if (
+            nextState is UIState { ID: UIStateID.CardsDetail }
+            && uiGamepadMode.CurrentSelectable is { } current
+            && (_deckManagerUi.View.Canvas?.Ui.Selection.Current ?? current) is { } selected
+        )
+            _selectedCard = CardShownAt(selected);
+    }
+
+    /// <summary>The card of the card view that a control belongs to: the card's own button, or one of its buttons.</summary>
+    private static string? CardShownAt(Widget control) =>
+        (control.GetInParents<CardButton>()?.Face ?? control.GetInParents<InventoryCardUI>()?.Button.Face)
+            ?.CardData
+            ?.ID;
+
+    /// <summary>Writes the edited decks back and has them stored.</summary>
+    private void SaveDecks()
+    {
+        _deckManagerUiController.ApplyDirtyDeck();
+        _playerDeck.RequestUpload();
     }
 
     private void OnDeckShown()
     {
-        _navigateTo.Value = _deckManagerUi.FirstDeckCard;
+        _navigateTo.Value = _navigateFromMain = _deckManagerUi.FirstDeckCard;
         _factionNavigation.Navigation = _factionNavigation.Navigation with { Down = _deckManagerUi.FirstDeckCard };
         _factionNavigationShown.Value = _factionNavigation;
         _factionNavigationShown.ForceNotify();

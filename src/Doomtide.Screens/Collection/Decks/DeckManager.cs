@@ -54,13 +54,6 @@ public sealed class DeckManager(
             _deckManager[deck.Fraction] = deck.Cards;
     }
 
-    /// <summary>Writes the edits back and has them stored.</summary>
-    public void Save()
-    {
-        ApplyDirtyDeck();
-        _deckManager.RequestUpload();
-    }
-
     public void ShowCardDetails(CardData card)
     {
         ApplyDirtyDeck();

@@ -161,9 +161,6 @@ public sealed class DeckManagerUI(
     /// <summary>The places of the deck, from the left: the row just below the faction selector.</summary>
     public IReadOnlyList<Selectable> DeckCards => _deckCardsUI;
 
-    /// <summary>The card whose details were last opened from here, or none.</summary>
-    public string? CardInDetail => _cardInDetail?.ID;
-
     /// <summary>The card's place in the deck, else its place among the owned cards.</summary>
     public Selectable? GetCardWithID(string? cardId) =>
         cardId is null

@@ -16,7 +16,8 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio, AudioId 
 
     private readonly ReactiveProperty<float> _sfxVolume = new(mixer.SfxVolume);
     private readonly ReactiveProperty<float> _musicVolume = new(mixer.MusicVolume);
-    private (float Sfx, float Music) _saved = (mixer.SfxVolume, mixer.MusicVolume);
+    private float _savedSFXVolume = mixer.SfxVolume;
+    private float _savedMusicVolume = mixer.MusicVolume;
 
     public ReadOnlyReactiveProperty<float> SFXVolume => _sfxVolume;
 
@@ -36,22 +37,23 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio, AudioId 
 
     public void ApplySettings(IPersistentStatManager store)
     {
-        _saved = (mixer.SfxVolume, mixer.MusicVolume);
-        store.SetData(SFX_KEY, ToStored(_saved.Sfx));
-        store.SetData(MUSIC_KEY, ToStored(_saved.Music));
-        (_sfxVolume.Value, _musicVolume.Value) = _saved;
+        (_savedSFXVolume, _savedMusicVolume) = (mixer.SfxVolume, mixer.MusicVolume);
+        store.SetData(SFX_KEY, ToStored(_savedSFXVolume));
+        store.SetData(MUSIC_KEY, ToStored(_savedMusicVolume));
+        (_sfxVolume.Value, _musicVolume.Value) = (_savedSFXVolume, _savedMusicVolume);
     }
 
     public void LoadSettings(IPersistentStatManager store)
     {
-        _saved = (Read(store, SFX_KEY, mixer.SfxVolume), Read(store, MUSIC_KEY, mixer.MusicVolume));
+        _savedSFXVolume = Read(store, SFX_KEY, mixer.SfxVolume);
+        _savedMusicVolume = Read(store, MUSIC_KEY, mixer.MusicVolume);
         Rollback();
     }
 
     public void Rollback()
     {
-        _sfxVolume.Value = mixer.SfxVolume = _saved.Sfx;
-        SetMusicVolume(_saved.Music);
+        _sfxVolume.Value = mixer.SfxVolume = _savedSFXVolume;
+        SetMusicVolume(_savedMusicVolume);
     }
 
     private static int ToStored(float decibels) => (int)MathF.Round(decibels * FLOAT_PRECISION);
