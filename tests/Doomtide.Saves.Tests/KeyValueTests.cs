@@ -1,6 +1,7 @@
 using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Startup;
 using Doomtide.Saves.Statistics;
+using Doomtide.Saves.Syncing;
 using Doomtide.Saves.Tests.Support;
 
 namespace Doomtide.Saves.Tests;
@@ -155,6 +156,25 @@ public sealed class KeyValueTests
 
         Assert.True(launch.Host.Await(options.SaveData).Success);
         Assert.Equal("""{"Data":[{"Key":"SfxVolume","Value":3}]}""", _files["LocalSettings"]);
+    }
+
+    [Fact]
+    public void TheDevicesOptionsLoadOnceAndJoinOnlyTheSaveIds()
+    {
+        using var launch = new Launch(_files);
+        var options = launch.Get<KeyValuePairDataLocalFileManager>();
+        var records = launch.Get<SyncableDataManager>();
+        var resyncables = records.Resyncables.Count;
+        List<string> events = [];
+        options.SubscribeToDataLoaded(() => events.Add("loaded"));
+        options.OnInitialized += () => events.Add("initialised");
+
+        launch.Host.Do(() => options.SetDataId("LocalSettings", resettable: true));
+        launch.Fire<ResyncSignal>();
+
+        Assert.Equal(["loaded", "initialised"], events);
+        Assert.Contains("LocalSettings", records.SaveIds);
+        Assert.Equal(resyncables, records.Resyncables.Count);
     }
 
     [Fact]
