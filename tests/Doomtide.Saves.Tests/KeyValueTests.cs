@@ -1,4 +1,5 @@
 using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Startup;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Syncing;
@@ -22,6 +23,23 @@ public sealed class KeyValueTests
             Document(merged).Data,
             KeyValueMerges.CounterDelta(Document(current), Document(backup), Document(remote)).Data
         );
+
+    [Theory]
+    [InlineData("""{"Data":[{"Key":"A","Value":2}]}""", true)]
+    [InlineData("""{"Data":[null]}""", false)]
+    [InlineData("""{"Data":[{"Key":"A"}]}""", false)]
+    [InlineData("""{"Data":[{"Value":2}]}""", false)]
+    public async Task AStoredEntryIsAKeyWithItsValueAndAnythingLessIsDamage(string stored, bool isRead)
+    {
+        var read = await new JsonSerializer().GetObject<KeyValuePairData>(System.Text.Encoding.UTF8.GetBytes(stored));
+
+        Assert.Equal(isRead, read.Success);
+        if (isRead)
+            Assert.Equal(
+                new StringIntPair("A", 2),
+                Assert.IsAssignableFrom<Doomtide.Saves.KeyValues.KeyValuePair<string, int>>(read.Data!.Data[0])
+            );
+    }
 
     [Fact]
     public void SettingsNeverGoDown()
