@@ -1,5 +1,7 @@
+using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.StartingData;
+using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Tests.Support;
 
 namespace Doomtide.Saves.Tests;
@@ -100,5 +102,87 @@ public sealed class DeckTests
         using var launch = new Launch(_files);
 
         Assert.Equal(CardFraction.Gold, launch.Decks.ActiveDeckFraction.Value);
+    }
+
+    [Fact]
+    public void AChangeUndoneBeforeTheNextSaveTravelsNeitherAsAnAdditionNorAsARemoval()
+    {
+        List<InventorySyncData> uploads = [];
+        using var launch = new Launch(
+            _files,
+            bindings: bind =>
+                bind.Service((LocalInventorySyncer inner) => new WatchedInventorySyncer(inner, uploads.Add))
+                    .OnlyAs<IInventorySyncer>()
+        );
+        var cards = launch.Get<ICardDataProvider>().Cards;
+        var (owned, other, third) = (
+            launch.Inventory.Cards[0],
+            cards.First(card => !launch.Inventory.ContainsCard(card.ID)),
+            cards.Last(card => !launch.Inventory.ContainsCard(card.ID))
+        );
+
+        launch.Host.Do(() =>
+        {
+            launch.Inventory.AddCard(other);
+            launch.Inventory.RemoveCard(other);
+            launch.Inventory.RemoveCard(owned);
+            launch.Inventory.AddCard(owned);
+            launch.Inventory.AddCard(third);
+        });
+        launch.Host.Await(launch.Inventory.UploadAsync);
+        launch.Host.Do(() => launch.Inventory.RemoveCard(third));
+        launch.Host.Await(launch.Inventory.UploadAsync);
+
+        Assert.Equal(
+            [([third.ID], []), ([], [third.ID])],
+            uploads.Select(data =>
+                (data.AddedCards.Select(card => card.ID).ToArray(), data.RemovedCards.Select(card => card.ID).ToArray())
+            )
+        );
+    }
+
+    [Fact]
+    public void TheStartingCardsAreAddedAtTheFirstReadOfARunAndNotAtAResync()
+    {
+        _files["Remote/PlayerInventoryData"] = """{"Ids":["aegis"]}""";
+        _files["PlayerInventoryData"] = _files["Remote/PlayerInventoryData"];
+        _files["PlayerInventoryData_BACKUP"] = _files["Remote/PlayerInventoryData"];
+        using var launch = new Launch(_files);
+        var starting = launch.Get<IInitialPlayerDataProvider>().Inventory.Select(card => card.ID).ToArray();
+        Assert.Equal(["aegis", .. starting], launch.Inventory.Cards.Select(card => card.ID));
+
+        foreach (
+            var copy in (string[])["Remote/PlayerInventoryData", "PlayerInventoryData", "PlayerInventoryData_BACKUP"]
+        )
+            _files[copy] = """{"Ids":["aegis"]}""";
+        launch.Host.Await(launch.Inventory.DownloadAsync);
+
+        Assert.Equal(["aegis"], launch.Inventory.Cards.Select(card => card.ID));
+    }
+
+    [Fact]
+    public void AFailedInventoryStillLoadsTheDecksAndFailsTheStepWithoutACause()
+    {
+        _files.Fails = path => path.Contains("PlayerInventoryData");
+        using var launch = new Launch(_files);
+        var step = launch.Get<InventoryInitializer>();
+
+        _files.Fails = path => path.Contains("PlayerInventoryData");
+        var result = launch.Host.Await(step.InitializeAsync);
+
+        Assert.Equal((false, null, true), (result.Success, result.Error, step.IsInitialized.CurrentValue));
+        Assert.True(launch.Decks.IsInitialized);
+    }
+
+    private sealed class WatchedInventorySyncer(IInventorySyncer inner, Action<InventorySyncData> uploaded)
+        : IInventorySyncer
+    {
+        public Task<Result> UploadAsync(InventorySyncData data)
+        {
+            uploaded(data);
+            return inner.UploadAsync(data);
+        }
+
+        public Task<Result<InventorySyncData>> DownloadAsync() => inner.DownloadAsync();
     }
 }

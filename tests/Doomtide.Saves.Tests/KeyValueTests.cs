@@ -1,6 +1,8 @@
 using Doomtide.Saves.KeyValues;
+using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Startup;
 using Doomtide.Saves.Statistics;
+using Doomtide.Saves.Syncing;
 using Doomtide.Saves.Tests.Support;
 
 namespace Doomtide.Saves.Tests;
@@ -21,6 +23,23 @@ public sealed class KeyValueTests
             Document(merged).Data,
             KeyValueMerges.CounterDelta(Document(current), Document(backup), Document(remote)).Data
         );
+
+    [Theory]
+    [InlineData("""{"Data":[{"Key":"A","Value":2}]}""", true)]
+    [InlineData("""{"Data":[null]}""", false)]
+    [InlineData("""{"Data":[{"Key":"A"}]}""", false)]
+    [InlineData("""{"Data":[{"Value":2}]}""", false)]
+    public async Task AStoredEntryIsAKeyWithItsValueAndAnythingLessIsDamage(string stored, bool isRead)
+    {
+        var read = await new JsonSerializer().GetObject<KeyValuePairData>(System.Text.Encoding.UTF8.GetBytes(stored));
+
+        Assert.Equal(isRead, read.Success);
+        if (isRead)
+            Assert.Equal(
+                new StringIntPair("A", 2),
+                Assert.IsAssignableFrom<Doomtide.Saves.KeyValues.KeyValuePair<string, int>>(read.Data!.Data[0])
+            );
+    }
 
     [Fact]
     public void SettingsNeverGoDown()
@@ -155,6 +174,25 @@ public sealed class KeyValueTests
 
         Assert.True(launch.Host.Await(options.SaveData).Success);
         Assert.Equal("""{"Data":[{"Key":"SfxVolume","Value":3}]}""", _files["LocalSettings"]);
+    }
+
+    [Fact]
+    public void TheDevicesOptionsLoadOnceAndJoinOnlyTheSaveIds()
+    {
+        using var launch = new Launch(_files);
+        var options = launch.Get<KeyValuePairDataLocalFileManager>();
+        var records = launch.Get<SyncableDataManager>();
+        var resyncables = records.Resyncables.Count;
+        List<string> events = [];
+        options.SubscribeToDataLoaded(() => events.Add("loaded"));
+        options.OnInitialized += () => events.Add("initialised");
+
+        launch.Host.Do(() => options.SetDataId("LocalSettings", resettable: true));
+        launch.Fire<ResyncSignal>();
+
+        Assert.Equal(["loaded", "initialised"], events);
+        Assert.Contains("LocalSettings", records.SaveIds);
+        Assert.Equal(resyncables, records.Resyncables.Count);
     }
 
     [Fact]

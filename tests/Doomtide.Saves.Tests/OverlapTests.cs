@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
+using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
 using Doomtide.Saves.Tests.Support;
@@ -44,6 +45,26 @@ public sealed class OverlapTests
 
         Assert.Equal(111, launch.Purse.Balance);
         Assert.Equal(Purse.Holding(111), _files["Purse"]);
+    }
+
+    [Fact]
+    public void ACardGrantedWhileASaveAndAReloadWaitIsKept()
+    {
+        using var launch = new Launch(_files);
+        var granted = launch.Get<ICardDataProvider>().Cards.First(card => !launch.Inventory.ContainsCard(card.ID));
+
+        Task<bool> grant;
+        using (_files.HoldWrites())
+        {
+            // The reload comes after a save of the cards as they were, and so would take the new card away again.
+            launch.Host.Do(launch.Inventory.UploadAsync);
+            launch.Host.Do(launch.Inventory.DownloadAsync);
+            grant = launch.Host.Do(() => launch.Inventory.GrantAsync(granted));
+        }
+
+        Assert.True(launch.Host.Await(() => grant));
+        Assert.True(launch.Inventory.ContainsCard(granted.ID));
+        Assert.Contains($"\"{granted.ID}\"", _files["Remote/PlayerInventoryData"]);
     }
 
     [Fact]

@@ -142,6 +142,27 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void EntriesThatDifferOnlyInPlayTimeOrRankAreOneEntry()
+    {
+        var entry = new SaveProfileEntry
+        {
+            Name = "p",
+            ModificationDate = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Local),
+            DisplayName = "Ada",
+        };
+        var sameButPlayed = entry with
+        {
+            ModificationDate = new(2026, 1, 1),
+            TimePlayed = TimeSpan.FromHours(3),
+            Rank = 4,
+        };
+
+        Assert.Equal((entry, entry.GetHashCode()), (sameButPlayed, sameButPlayed.GetHashCode()));
+        Assert.NotEqual(entry, entry with { DisplayName = "Bo" });
+        Assert.NotEqual(entry, entry with { UnlockedUnits = 1 });
+    }
+
+    [Fact]
     public async Task AConversionIsFinishedWhenItIsAnsweredAndAFailureCarriesItsException()
     {
         var serializer = new JsonSerializer();
@@ -156,6 +177,29 @@ public sealed class ProfileTests
         Assert.IsAssignableFrom<System.Text.Json.JsonException>(failed.Error);
         Assert.Equal((true, 7), (seven.Success, seven.Data));
         Assert.Equal("{}"u8.ToArray(), empty.Data);
+    }
+
+    [Fact]
+    public void ThePreferencesListForgetsProfilesWhoseMetadataIsGoneAndTakesEachNewOneOnce()
+    {
+        using var launch = new Launch();
+        var preferences = launch.Get<IPreferences>();
+        var profiles = new PlayerPrefsProfiles(preferences, new JsonSerializer());
+        preferences.SetString("Profiles_Metadata", "a;gone;;b");
+        foreach (var name in (string[])["a", "b"])
+            preferences.SetString(
+                Path.Join(name, "Metadata"),
+                $$"""{"_name":"{{name}}","_data":[{"_key":"Rank","_value":"3"}]}"""
+            );
+
+        var listed = launch.Host.Await(profiles.GetSaveProfiles);
+        Assert.Equal(["a", "", "b"], listed.Select(info => info.Name));
+        Assert.Equal("a;b", preferences.GetString("Profiles_Metadata"));
+
+        Assert.True(launch.Host.Await(() => profiles.UploadProfile("a")));
+        Assert.Equal("a;b", preferences.GetString("Profiles_Metadata"));
+        Assert.True(launch.Host.Await(() => profiles.UploadProfile("c")));
+        Assert.Equal("a;b;c", preferences.GetString("Profiles_Metadata"));
     }
 
     [Fact]

@@ -1,8 +1,12 @@
+using Corvane.Engine.Contexts;
+using Corvane.Engine.Hosting;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
 using Doomtide.Saves.KeyValues;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
+using Doomtide.Saves.Tests.Support;
 
 namespace Doomtide.Saves.Tests;
 
@@ -41,37 +45,42 @@ public sealed class SyncerTests
     public async Task AFailedReadAnswersNothingAndWritesNothing(ReadWriteResult status)
     {
         var storage = new FailingStorage(status);
-        var uploads = 0;
+        using var bus = new Bus();
         var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
             new JsonSerializer(),
             new(Remote: storage, Local: storage),
+            bus.Signals,
             SaveLocation.Local,
-            () => uploads++
+            bus
         );
         syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
 
         Assert.Equal((false, null, null), (result.Success, result.Data, result.Error));
-        Assert.Equal((0, 0), (storage.Writes, uploads));
+        bus.RunPosted();
+        Assert.Equal((0, 0), (storage.Writes, bus.Heard));
     }
 
     [Fact]
     public async Task AFreshDefaultThatCannotBeWrittenIsAnsweredWithoutTheStoragesError()
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
+        using var bus = new Bus();
         var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
             new JsonSerializer(),
             new(Remote: storage, Local: storage),
+            bus.Signals,
             SaveLocation.Local,
-            () => { }
+            bus
         );
         syncer.InitSyncer(new Document());
 
         var result = await syncer.DownloadAsync();
 
+        bus.RunPosted();
         Assert.Equal((false, true, null), (result.Success, result.Data is not null, result.Error));
-        Assert.Equal(1, storage.Writes);
+        Assert.Equal((1, 0), (storage.Writes, bus.Heard));
     }
 
     [Theory]
@@ -88,11 +97,13 @@ public sealed class SyncerTests
             new FailingStorage(ReadWriteResult.NotFound),
             new FailingStorage(ReadWriteResult.NotFound)
         );
+        using var bus = new Bus();
         var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
             new JsonSerializer(),
             new(remote, local),
+            bus.Signals,
             location,
-            () => { }
+            bus
         );
         syncer.InitSyncer(new Document());
 
@@ -106,11 +117,13 @@ public sealed class SyncerTests
     public async Task ASyncerServesTheOwnerLastHandedToItAndRefusesWorkBeforeOne()
     {
         var storage = new FailingStorage(ReadWriteResult.NotFound);
+        using var bus = new Bus();
         var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
             new JsonSerializer(),
             new(Remote: storage, Local: storage),
+            bus.Signals,
             SaveLocation.Local,
-            () => { }
+            bus
         );
 
         var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => syncer.DownloadAsync());
@@ -122,6 +135,65 @@ public sealed class SyncerTests
         syncer.InitSyncer(second);
         await syncer.DownloadAsync();
         Assert.Equal((0, 1), (first.Defaults, second.Defaults));
+    }
+
+    [Fact]
+    public async Task EachWriteIsAnnouncedInTheNextPassAndStoredUnderTheIdOfTheMoment()
+    {
+        var (remote, local) = (new MemoryStorage(), new MemoryStorage());
+        using var bus = new Bus();
+        var owner = new Document { DataId = "" };
+        var syncer = new SimpleSyncer<KeyValuePairData, KeyValuePairData>(
+            new JsonSerializer(),
+            new(remote, local),
+            bus.Signals,
+            SaveLocation.Local,
+            bus
+        );
+        syncer.InitSyncer(owner);
+        owner.DataId = "LocalSettings";
+
+        var first = await syncer.DownloadAsync();
+        Assert.Equal((true, 1, 0), (first.Success, owner.Defaults, bus.Heard));
+        bus.RunPosted();
+        Assert.Equal(1, bus.Heard);
+
+        owner.DataId = "Options";
+        await syncer.UploadAsync(new());
+        await syncer.UploadAsync(new());
+        bus.RunPosted();
+
+        Assert.Equal(3, bus.Heard);
+        Assert.Equal(["LocalSettings", "Options"], local.Ids);
+        Assert.Empty(remote.Ids);
+    }
+
+    [Fact]
+    public void AProfileBoundSyncerKeepsItsRecordInTheFolderOfTheProfileCurrentAtEachWrite()
+    {
+        var files = new MemoryFiles();
+        using var launch = new Launch(files);
+        var syncer = new ProfileSaveDataSyncer<KeyValuePairData, KeyValuePairData>(
+            new JsonSerializer(),
+            new(Remote: new MemoryStorage(), Local: new PersistentPathReadWrite(files)),
+            SaveLocation.Local,
+            launch.Get<SignalBus>(),
+            launch.Profiles,
+            launch.Get<IMainThreadDispatcher>()
+        );
+        syncer.InitSyncer(new Document { DataId = "Skins" });
+        var first = launch.Profiles.CurrentProfile.Name;
+
+        launch.Host.Await(() => syncer.UploadAsync(new()));
+        launch.Host.Do(launch.Profiles.CreateProfile);
+        launch.Host.Await(launch.Profiles.InitializeAsync);
+        var second = launch.Profiles.CurrentProfile.Name;
+        var loaded = launch.Host.Await(syncer.DownloadAsync);
+
+        Assert.NotEqual(first, second);
+        Assert.True(loaded.Success);
+        Assert.Contains(Path.Join(first, "Skins.bin"), files.Paths);
+        Assert.Contains(Path.Join(second, "Skins.bin"), files.Paths);
     }
 
     [Fact]
@@ -143,7 +215,7 @@ public sealed class SyncerTests
 
     private sealed class Document : ISyncableData<KeyValuePairData, KeyValuePairData>
     {
-        public string DataId => "Tracking";
+        public string DataId { get; set; } = "Tracking";
 
         /// <summary>How many fresh defaults it has made.</summary>
         public int Defaults { get; private set; }
@@ -157,6 +229,66 @@ public sealed class SyncerTests
         public KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored) => stored;
 
         public KeyValuePairData SyncDataTransformer(KeyValuePairData data) => data;
+    }
+
+    /// <summary>A signal bus of its own, and a main thread whose posted work runs when the test says.</summary>
+    private sealed class Bus : IMainThreadDispatcher, IDisposable
+    {
+        private readonly HeadlessHost _host = new(bind => bind.Signal<UploadPerformedSignal>());
+        private readonly Queue<Action> _posted = [];
+
+        public Bus()
+        {
+            Signals = _host.Resolve<SignalBus>();
+            Signals.Subscribe<UploadPerformedSignal>(() => Heard++);
+        }
+
+        public SignalBus Signals { get; }
+
+        /// <summary>How many uploads have been announced.</summary>
+        public int Heard { get; private set; }
+
+        public void RunOnMainThread(Action action) => _posted.Enqueue(action);
+
+        /// <summary>The main thread's next pass.</summary>
+        public void RunPosted()
+        {
+            while (_posted.TryDequeue(out var action))
+                action();
+        }
+
+        public void Dispose() => _host.Dispose();
+    }
+
+    /// <summary>Keeps every record in memory.</summary>
+    private sealed class MemoryStorage : IStorageReadWrite
+    {
+        private readonly Dictionary<string, byte[]> _records = [];
+
+        public IEnumerable<string> Ids => _records.Keys;
+
+        public Task<bool> IsAvailableAsync() => Task.FromResult(true);
+
+        public Task<WriteStatus> ResetAsync()
+        {
+            _records.Clear();
+            return Task.FromResult(WriteStatus.Ok);
+        }
+
+        public Task<WriteStatus> WriteAsync(byte[] data, string id)
+        {
+            _records[id] = data;
+            return Task.FromResult(WriteStatus.Ok);
+        }
+
+        public Task<ReadStatus> ReadAsync(string id) =>
+            Task.FromResult(_records.TryGetValue(id, out var data) ? ReadStatus.Found(data) : ReadStatus.NotFound);
+
+        public Task<WriteStatus> DeleteAsync(string id)
+        {
+            _records.Remove(id);
+            return Task.FromResult(WriteStatus.Ok);
+        }
     }
 
     /// <summary>Answers every read with one status and refuses every write.</summary>

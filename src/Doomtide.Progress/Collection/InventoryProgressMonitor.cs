@@ -13,7 +13,7 @@ namespace Doomtide.Progress.Collection;
 public sealed class InventoryProgressMonitor(
     IOnlinePlayerInventoryManager inventoryManager,
     IPlayerInventoryMonitor monitor,
-    ICardDataProvider cardDataProvider,
+    CardDataProvider cardDataProvider,
     CardUnlockCounter cardUnlockCounter,
     IClock clock
 ) : IInitializable, IDisposable
@@ -30,26 +30,30 @@ public sealed class InventoryProgressMonitor(
     /// <summary>A share as the whole percentage to show; a half goes to the even neighbour.</summary>
     public static int ToPercent(float share) => (int)MathF.Round(share * 100);
 
-    /// <summary>Starts following the collection once the inventory has been downloaded, well or not.</summary>
+    /// <summary>
+    /// Starts following the collection at the first moment when the card list has been read and the inventory has
+    /// been downloaded, well or not: at once if it was already, otherwise at its next finished download.
+    /// </summary>
     public void Initialize()
     {
-        if (_inventoryManager.IsInitialized)
-            FollowCollection();
-        else
-            _inventoryManager.OnFinishedDownloading += OnFirstDownload;
+        var cardsRead = cardDataProvider.IsInitialized.Where(isRead => isRead).Select(_ => Unit.Default);
+        var inventoryIn = _inventoryManager.IsInitialized
+            ? Observable.Return(Unit.Default)
+            : Observable
+                .FromEvent<Result>(
+                    handler => _inventoryManager.OnFinishedDownloading += handler,
+                    handler => _inventoryManager.OnFinishedDownloading -= handler
+                )
+                .Select(_ => Unit.Default);
+        cardsRead
+            .Take(1)
+            .Zip(inventoryIn.Take(1), (_, _) => Unit.Default)
+            .Take(1)
+            .Subscribe(_ => FollowCollection())
+            .AddTo(_subscriptions);
     }
 
-    public void Dispose()
-    {
-        _inventoryManager.OnFinishedDownloading -= OnFirstDownload;
-        Disposable.Dispose(_subscriptions, _inventoryProgress);
-    }
-
-    private void OnFirstDownload(Result _)
-    {
-        _inventoryManager.OnFinishedDownloading -= OnFirstDownload;
-        FollowCollection();
-    }
+    public void Dispose() => Disposable.Dispose(_subscriptions, _inventoryProgress);
 
     private void FollowCollection()
     {

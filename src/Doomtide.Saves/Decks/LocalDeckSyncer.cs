@@ -12,9 +12,9 @@ public sealed class LocalDeckSyncer
         IMergeableData<SerializableDeckData>
 {
     private readonly IPlayerDataSyncer<DeckSyncData> _syncer;
-    private readonly ICardDataProvider _cards;
-    private readonly IInitialPlayerDataProvider _startingData;
-    private readonly DeckValidator _validator;
+    private readonly ICardDataProvider _cardDataProvider;
+    private readonly IInitialPlayerDataProvider _initialPlayerDataProvider;
+    private readonly DeckValidator _deckValidator;
     private bool _isDirty;
 
     public LocalDeckSyncer(
@@ -25,7 +25,7 @@ public sealed class LocalDeckSyncer
         DeckValidator validator
     )
     {
-        (_cards, _startingData, _validator) = (cards, startingData, validator);
+        (_cardDataProvider, _initialPlayerDataProvider, _deckValidator) = (cards, startingData, validator);
         _syncer = syncers.Synced(this);
         records.AddSyncable(this);
     }
@@ -40,15 +40,16 @@ public sealed class LocalDeckSyncer
 
     public Task<Result<DeckSyncData>> DownloadAsync() => _syncer.DownloadAsync();
 
-    public DeckSyncData DataFactory() => new(_startingData.Decks, _startingData.ActiveFaction);
+    public DeckSyncData DataFactory() =>
+        new(_initialPlayerDataProvider.Decks, _initialPlayerDataProvider.ActiveFaction);
 
     public DeckSyncData ProcessDownloadHandler(SerializableDeckData stored)
     {
-        var decks = _startingData.Decks.ToDictionary();
+        var decks = _initialPlayerDataProvider.Decks.ToDictionary();
         foreach (var (faction, cardIds) in (stored.Decks ?? []).DistinctBy(deck => deck.Faction))
         {
-            if (cardIds is not null && _validator.ValidateFactionCards(cardIds))
-                decks[faction] = [.. _cards.GetCardsWithIds(cardIds).OfType<CardData>()];
+            if (cardIds is not null && _deckValidator.ValidateFactionCards(cardIds))
+                decks[faction] = [.. _cardDataProvider.GetCardsWithIds(cardIds).OfType<CardData>()];
         }
         return new(decks, stored.ActiveDeckFaction.IsPlayable() ? stored.ActiveDeckFaction : CardFraction.Blue);
     }

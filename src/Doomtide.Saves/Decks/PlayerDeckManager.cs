@@ -24,7 +24,7 @@ public sealed class PlayerDeckManager(
     SignalBus signals
 ) : PlayerDataManager<DeckSyncData>(syncer, retry, gate, records, signals), IOnlinePlayerDeckManager
 {
-    private Dictionary<CardFraction, IReadOnlyList<CardData>> _decks = [];
+    private readonly Dictionary<CardFraction, IReadOnlyList<CardData>> _decks = new(CardFractionComparer.Instance);
 
     public override bool IsInitialized => _decks.Count > 0;
 
@@ -48,7 +48,8 @@ public sealed class PlayerDeckManager(
         }
     }
 
-    protected override DeckSyncData Capture() => new(_decks.ToDictionary(), ActiveDeckFraction.Value);
+    protected override DeckSyncData Capture() =>
+        new(_decks.ToDictionary(CardFractionComparer.Instance), ActiveDeckFraction.Value);
 
     protected override Task<Result> DownloadAsyncImpl() => LoadRecordAsync();
 
@@ -56,7 +57,9 @@ public sealed class PlayerDeckManager(
 
     protected override void Apply(DeckSyncData data)
     {
-        _decks = data.Decks.ToDictionary();
+        _decks.Clear();
+        foreach (var (faction, deck) in data.Decks)
+            _decks.Add(faction, deck);
         ActiveDeckFraction.Value = data.ActiveDeckFaction;
     }
 }

@@ -12,9 +12,9 @@ public sealed class LocalInventorySyncer
         IMergeableData<SerializableInventory>
 {
     private readonly IPlayerDataSyncer<InventorySyncData> _syncer;
-    private readonly ICardDataProvider _cards;
-    private readonly IInitialPlayerDataProvider _startingData;
-    private bool _hasGrantedStartingCards;
+    private readonly ICardDataProvider _cardDataProvider;
+    private readonly IInitialPlayerDataProvider _initialPlayerDataProvider;
+    private bool _isInitialized;
 
     public LocalInventorySyncer(
         SyncerFactory syncers,
@@ -23,7 +23,7 @@ public sealed class LocalInventorySyncer
         IInitialPlayerDataProvider startingData
     )
     {
-        (_cards, _startingData) = (cards, startingData);
+        (_cardDataProvider, _initialPlayerDataProvider) = (cards, startingData);
         _syncer = syncers.Synced(this);
         records.AddSyncable(this);
     }
@@ -34,17 +34,20 @@ public sealed class LocalInventorySyncer
 
     public Task<Result<InventorySyncData>> DownloadAsync() => _syncer.DownloadAsync();
 
-    public InventorySyncData DataFactory() => new(_startingData.Inventory) { AddedCards = _startingData.Inventory };
+    public InventorySyncData DataFactory() =>
+        new(_initialPlayerDataProvider.Inventory) { AddedCards = _initialPlayerDataProvider.Inventory };
 
     public InventorySyncData ProcessDownloadHandler(SerializableInventory stored)
     {
-        var cards = _cards.GetCardsWithIds(stored.Ids ?? []).OfType<CardData>();
+        List<CardData> cards = [.. _cardDataProvider.GetCardsWithIds(stored.Ids ?? []).OfType<CardData>()];
 
         // A new version of the game may have added starting cards that the profile has never seen.
-        if (!_hasGrantedStartingCards)
-            cards = cards.Union(_startingData.Inventory);
-        _hasGrantedStartingCards = true;
-        return new([.. cards]);
+        if (!_isInitialized)
+            cards.AddRange(
+                _initialPlayerDataProvider.Inventory.Where(card => !cards.Exists(owned => owned.ID == card.ID))
+            );
+        _isInitialized = true;
+        return new(cards);
     }
 
     public SerializableInventory SyncDataTransformer(InventorySyncData data) =>
@@ -57,5 +60,7 @@ public sealed class LocalInventorySyncer
     ) =>
         current.Ids is not null && remote.Ids is not null
             ? new([.. current.Ids.Union(remote.Ids)])
-            : new([.. _startingData.Inventory.Select(card => card.ID).Union(current.Ids ?? remote.Ids ?? [])]);
+            : new([
+                .. _initialPlayerDataProvider.Inventory.Select(card => card.ID).Union(current.Ids ?? remote.Ids ?? []),
+            ]);
 }

@@ -32,7 +32,8 @@ public sealed class PlayerInventoryManager(
         IOwnedCards
 {
     private readonly ObservableCollection<CardData> _cards = [];
-    private IReadOnlyList<CardData> _storedCards = [];
+    private readonly List<CardData> _toAddCards = [];
+    private readonly List<CardData> _toRemoveCards = [];
 
     public override bool IsInitialized => _cards.Count > 0;
 
@@ -40,22 +41,33 @@ public sealed class PlayerInventoryManager(
 
     public ReadOnlyObservableCollection<CardData> CardsCollection => field ??= new(_cards);
 
-    public void AddCard(CardData card) => _cards.Add(card);
+    /// <summary>Adds the card without asking whether it is owned already: callers ask first.</summary>
+    public void AddCard(CardData card)
+    {
+        _cards.Add(card);
+        if (!_toRemoveCards.Remove(card))
+            _toAddCards.Add(card);
+    }
 
-    public void RemoveCard(CardData card) => _cards.Remove(card);
+    public void RemoveCard(CardData card)
+    {
+        _cards.Remove(card);
+        if (!_toAddCards.Remove(card))
+            _toRemoveCards.Add(card);
+    }
 
     public bool ContainsCard(string cardId) => _cards.Any(card => card.ID == cardId);
 
     public Task<bool> GrantAsync(CardData card) => InventoryGrants.GrantAsync(this, card);
 
     protected override InventorySyncData Capture() =>
-        new([.. _cards])
-        {
-            AddedCards = [.. _cards.Except(_storedCards)],
-            RemovedCards = [.. _storedCards.Except(_cards)],
-        };
+        new([.. _cards]) { AddedCards = [.. _toAddCards], RemovedCards = [.. _toRemoveCards] };
 
-    protected override void OnUploaded(InventorySyncData data) => _storedCards = data.Cards;
+    protected override void OnUploaded(InventorySyncData data)
+    {
+        _toAddCards.Clear();
+        _toRemoveCards.Clear();
+    }
 
     protected override Task<Result> DownloadAsyncImpl() => LoadRecordAsync();
 
@@ -63,8 +75,9 @@ public sealed class PlayerInventoryManager(
 
     protected override void Apply(InventorySyncData data)
     {
-        _storedCards = data.Cards;
         _cards.Clear();
+        _toAddCards.Clear();
+        _toRemoveCards.Clear();
         foreach (var card in data.Cards)
             _cards.Add(card);
     }

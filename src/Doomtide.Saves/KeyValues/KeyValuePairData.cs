@@ -1,19 +1,26 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Doomtide.Saves.KeyValues;
 
+/// <summary>A key with its value, the form in which the records and the settings pair them.</summary>
+public abstract record KeyValuePair<TKey, TValue>(
+    [property: JsonRequired] TKey Key,
+    [property: JsonRequired] TValue Value
+);
+
 /// <summary>One entry of a key-value document.</summary>
-public readonly record struct StringIntPair([property: JsonRequired] string Key, int Value);
+public sealed record StringIntPair(string Key, int Value) : KeyValuePair<string, int>(Key, Value);
 
 /// <summary>A whole number under a whole-number key, as the settings list them.</summary>
-public readonly record struct IntIntPair([property: JsonRequired] int Key, [property: JsonRequired] int Value);
+public sealed record IntIntPair(int Key, int Value) : KeyValuePair<int, int>(Key, Value);
 
 /// <summary>
 /// A document of whole numbers by text key. It has two views: <see cref="Data"/>, the entries as they are stored, and a
 /// map, through which every read and write goes in memory. <see cref="PopulateDictionary"/> makes the map from the
 /// entries, as after a read; <see cref="PrepareForSerialisation"/> makes the entries from the map, before a write.
 /// </summary>
-public sealed class KeyValuePairData
+public sealed class KeyValuePairData : IJsonOnDeserialized
 {
     private OrderedDictionary<string, int> _dictionary = [];
 
@@ -68,6 +75,13 @@ public sealed class KeyValuePairData
         foreach (var (key, value) in _dictionary)
             data[i++] = new(key, value);
         Data = data;
+    }
+
+    /// <summary>Refuses a stored document with a missing entry, as it would any other damage.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (Data.Contains(null))
+            throw new JsonException("The record holds an entry that is null.");
     }
 
     /// <summary>A document of its own with the same map and the same stored entries, which later changes leave alone.</summary>

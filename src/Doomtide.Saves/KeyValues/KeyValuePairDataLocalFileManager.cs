@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Framework.Results;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Syncing;
 
@@ -11,4 +12,19 @@ public sealed class KeyValuePairDataLocalFileManager(
     ISaveProfiles profiles,
     SyncableDataManager records,
     SignalBus signals
-) : KeyValuePairDataManager(syncers, gate, profiles, records, signals, isDeviceOnly: true);
+) : KeyValuePairDataManager(syncers, gate, profiles, records, signals, isDeviceOnly: true)
+{
+    /// <summary>Loads the record once, and joins the save ids so that a reset wipes it; nothing resyncs it.</summary>
+    public override Task<Result> InitializeAsync() => ShareFirstLoad(FirstLoadAsync);
+
+    private async Task<Result> FirstLoadAsync()
+    {
+        var result = await LoadAsync();
+        if (!result.Success)
+            return result;
+
+        SyncableDataManager.AddSyncable(this);
+        CompleteFirstLoad();
+        return result;
+    }
+}

@@ -18,15 +18,15 @@ public class KeyValuePairDataManager
 {
     private readonly IPlayerDataSyncer<KeyValuePairData> _syncer;
     private readonly RecordLock _lock;
-    private readonly ISaveProfiles _profiles;
-    private readonly SyncableDataManager _records;
-    private readonly SignalBus _signals;
-    private readonly bool _isDeviceOnly;
+    private readonly ISaveProfiles _saveProfiles;
+    private readonly SignalBus _signalBus;
     private readonly ReactiveProperty<bool> _isInitialized = new();
     private readonly CompositeDisposable _subscriptions = [];
     private KeyValuePairData _data = new();
+    private string _dataId = "";
+    private bool _dataLoaded;
     private Task<Result>? _firstLoad;
-    private bool _followsResyncs;
+    private bool _isResettable;
     private bool _clearsOnReload;
 
     public KeyValuePairDataManager(
@@ -47,53 +47,55 @@ public class KeyValuePairDataManager
         bool isDeviceOnly
     )
     {
-        (_profiles, _records, _signals) = (profiles, records, signals);
-        (_isDeviceOnly, _clearsOnReload) = (isDeviceOnly, !isDeviceOnly);
+        (_saveProfiles, SyncableDataManager, _signalBus) = (profiles, records, signals);
+        _clearsOnReload = !isDeviceOnly;
         _syncer = isDeviceOnly ? syncers.Simple(this, SaveLocation.Local) : syncers.Synced(this);
         _lock = new(gate) { OutlivesProfile = isDeviceOnly };
         _subscriptions.Add(signals.Subscribe<ReloadApp>(_ => Reset()));
     }
 
-    public event Action? OnDataLoaded;
-    public event Action? OnInitialized;
-    public event Action<IResyncableData>? OnResyncFinished;
+    public virtual event Action? OnDataLoaded;
+    public virtual event Action? OnInitialized;
+    public virtual event Action<IResyncableData>? OnResyncFinished;
 
-    public string DataId { get; private set; } = "";
-    public bool DataLoaded { get; private set; }
+    public virtual string DataId => _dataId;
+    public virtual bool DataLoaded => _dataLoaded;
+
+    /// <summary>The registry of save ids and resyncable records, which this store joins once it has loaded.</summary>
+    protected SyncableDataManager SyncableDataManager { get; }
 
     /// <summary>True from the first successful load on.</summary>
     public ReadOnlyReactiveProperty<bool> IsInitialized => _isInitialized;
 
     public bool IsReadable => DataLoaded && IsInitialized.CurrentValue;
 
-    public SaveMergeDelegate SaveMerge { get; set; } = KeyValueMerges.CounterDelta;
+    /// <summary>The record's own merge; with none, <see cref="KeyValueMerges.CounterDelta"/> joins the copies.</summary>
+    public SaveMergeDelegate? SaveMerge { get; set; }
 
-    public void SetDataId(string dataId, bool resettable)
+    public virtual void SetDataId(string dataId, bool resettable)
     {
         if (dataId == DataId)
             return;
-        (DataId, _followsResyncs) = (dataId, resettable);
+        (_dataId, _isResettable) = (dataId, resettable);
         _subscriptions.Add(
-            _profiles.IsInitialized.Where(isReady => isReady).Subscribe(_ => InitializeAsync().Forget())
+            _saveProfiles.IsInitialized.Where(isReady => isReady).Subscribe(_ => InitializeAsync().Forget())
         );
     }
 
     /// <summary>Chooses a resettable record and loads it now, for a start-up step that follows the profiles' own.</summary>
     public Task<Result> OpenAsync(string dataId)
     {
-        (DataId, _followsResyncs) = (dataId, true);
+        (_dataId, _isResettable) = (dataId, true);
         return InitializeAsync();
     }
 
-    /// <summary>Loads the record for the first time. Later calls share that load, or try again if it has failed.</summary>
-    public Task<Result> InitializeAsync()
-    {
-        if (IsInitialized.CurrentValue)
-            return Task.FromResult(Result.CreateSuccess());
-        return _firstLoad is { IsCompleted: false } ? _firstLoad : _firstLoad = FirstLoadAsync();
-    }
+    /// <summary>
+    /// Loads the record for the first time, and then follows every resync. Later calls share that load, or try again if
+    /// it has failed.
+    /// </summary>
+    public virtual Task<Result> InitializeAsync() => ShareFirstLoad(FirstLoadAsync);
 
-    public int GetData(string name, int fallback = 0)
+    public virtual int GetData(string name, int fallback = 0)
     {
         if (IsInitialized.CurrentValue)
             return _data.GetValue(name, fallback);
@@ -101,7 +103,7 @@ public class KeyValuePairDataManager
         return 0;
     }
 
-    public void SetData(string name, int value)
+    public virtual void SetData(string name, int value)
     {
         if (IsInitialized.CurrentValue)
             _data.SetValue(name, value);
@@ -109,9 +111,9 @@ public class KeyValuePairDataManager
             Debug.LogError($"Saving tracking data before manager initialised! returning. name was: {name}");
     }
 
-    public void IncreaseData(string name) => SetData(name, _data.GetValue(name) + 1);
+    public virtual void IncreaseData(string name) => SetData(name, _data.GetValue(name) + 1);
 
-    public async Task<Result> SaveData()
+    public virtual async Task<Result> SaveData()
     {
         var document = _data.Copy();
         var result = await _lock.SaveAsync(() => _syncer.UploadAsync(document));
@@ -120,7 +122,7 @@ public class KeyValuePairDataManager
         return result;
     }
 
-    public void SubscribeToDataLoaded(Action action)
+    public virtual void SubscribeToDataLoaded(Action action)
     {
         if (DataLoaded)
             action();
@@ -131,29 +133,44 @@ public class KeyValuePairDataManager
     /// <summary>Keeps the document in memory through <see cref="ReloadApp"/>, which otherwise empties it.</summary>
     public void MakeUnresettable() => _clearsOnReload = false;
 
-    public KeyValuePairData DataFactory() => new();
+    public virtual KeyValuePairData DataFactory() => new();
 
     /// <summary>The document as read; its map is made when the load takes it.</summary>
-    public KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored)
+    public virtual KeyValuePairData ProcessDownloadHandler(KeyValuePairData stored)
     {
         stored.PrepareForSerialisation();
         return stored;
     }
 
     /// <summary>The document with its stored entries made from its map, as it is about to be written.</summary>
-    public KeyValuePairData SyncDataTransformer(KeyValuePairData data)
+    public virtual KeyValuePairData SyncDataTransformer(KeyValuePairData data)
     {
         data.PrepareForSerialisation();
         return data;
     }
 
     /// <summary>The three documents, each with its map made from what was read, joined by <see cref="SaveMerge"/>.</summary>
-    public KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
+    public virtual KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
     {
         current.PopulateDictionary();
         backup.PopulateDictionary();
         remote.PopulateDictionary();
-        return SaveMerge(current, backup, remote);
+        return (SaveMerge ?? KeyValueMerges.CounterDelta)(current, backup, remote);
+    }
+
+    /// <summary>Runs a first load, unless the store has loaded already or one is under way, which is then shared.</summary>
+    protected Task<Result> ShareFirstLoad(Func<Task<Result>> firstLoad)
+    {
+        if (IsInitialized.CurrentValue)
+            return Task.FromResult(Result.CreateSuccess());
+        return _firstLoad is { IsCompleted: false } ? _firstLoad : _firstLoad = firstLoad();
+    }
+
+    /// <summary>Marks the store initialised and announces it.</summary>
+    protected void CompleteFirstLoad()
+    {
+        _isInitialized.Value = true;
+        OnInitialized?.Invoke();
     }
 
     public void Dispose() => _subscriptions.Dispose();
@@ -172,35 +189,26 @@ public class KeyValuePairDataManager
         if (!result.Success)
             return result;
 
-        Register();
-        _isInitialized.Value = true;
-        OnInitialized?.Invoke();
+        _subscriptions.Add(_signalBus.Subscribe<ResyncSignal>(_ => ResyncData().Forget()));
+        if (_isResettable)
+        {
+            SyncableDataManager.AddSyncable(this);
+            SyncableDataManager.AddResyncable(this);
+        }
+        CompleteFirstLoad();
 
         // Handlers cannot read values during the load's own event, which comes before the store is initialised. The map
         // is made again from the stored entries, which first take what the handlers of the start may have set.
-        if (!_isDeviceOnly)
-        {
-            _data.PrepareForSerialisation();
-            _data.PopulateDictionary();
-            OnDataLoaded?.Invoke();
-        }
+        _data.PrepareForSerialisation();
+        _data.PopulateDictionary();
+        OnDataLoaded?.Invoke();
         return result;
     }
 
-    private void Register()
+    /// <summary>Loads the record, keeping what the store held if the load fails.</summary>
+    protected async Task<Result> LoadAsync()
     {
-        if (_followsResyncs || _isDeviceOnly)
-            _records.AddSyncable(this);
-        if (_isDeviceOnly)
-            return;
-        _subscriptions.Add(_signals.Subscribe<ResyncSignal>(_ => ResyncData().Forget()));
-        if (_followsResyncs)
-            _records.AddResyncable(this);
-    }
-
-    private async Task<Result> LoadAsync()
-    {
-        DataLoaded = false;
+        _dataLoaded = false;
         var result = await _lock.LoadAsync(
             _syncer.DownloadAsync,
             document =>
@@ -215,7 +223,7 @@ public class KeyValuePairDataManager
             return result;
         }
 
-        DataLoaded = true;
+        _dataLoaded = true;
         OnDataLoaded?.Invoke();
         return result;
     }

@@ -14,16 +14,27 @@ public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer se
 
     public Task<Result> IsAvailable() => Task.FromResult(Result.CreateSuccess());
 
-    /// <summary>Lists the profiles, and drops from the stored list those whose metadata is gone.</summary>
+    /// <summary>
+    /// Lists the profiles in the stored list's order, and drops from that list those whose metadata is gone; each of
+    /// them leaves an empty entry in its place, which a listing skips.
+    /// </summary>
     public async Task<IReadOnlyList<ProfileSerializedInfo>> GetSaveProfiles()
     {
-        string[] names = [.. ListedNames.Where(name => MetadataOf(name).Length > 0)];
+        var names = ListedNames.ToList();
+        var profiles = new ProfileSerializedInfo[names.Count];
+        for (var index = names.Count - 1; index >= 0; index--)
+        {
+            var metadata = MetadataOf(names[index]);
+            if (metadata.Length == 0)
+            {
+                names.RemoveAt(index);
+                profiles[index] = new();
+            }
+            else
+                profiles[index] =
+                    (await serializer.GetObject<ProfileSerializedInfo>(metadata)).Data ?? new() { Name = names[index] };
+        }
         UploadListOfProfiles(names);
-        List<ProfileSerializedInfo> profiles = [];
-        foreach (var name in names)
-            profiles.Add(
-                (await serializer.GetObject<ProfileSerializedInfo>(MetadataOf(name))).Data ?? new() { Name = name }
-            );
         return profiles;
     }
 
@@ -33,12 +44,19 @@ public sealed class PlayerPrefsProfiles(IPreferences preferences, ISerializer se
         if (bytes.Success)
         {
             preferences.SetString(MetadataKey(profile.Name), Encoding.UTF8.GetString(bytes.Data));
-            UploadProfile(profile.Name);
+            await UploadProfile(profile.Name);
         }
         return bytes;
     }
 
-    public void UploadProfile(string profile) => UploadListOfProfiles(ListedNames.Union([profile]));
+    /// <summary>Adds a profile to the stored list, unless it is listed already.</summary>
+    public async Task<bool> UploadProfile(string profile)
+    {
+        var names = (await GetSaveProfiles()).Select(info => info.Name).Where(name => name.Length > 0).ToList();
+        if (!names.Contains(profile, StringComparer.Ordinal))
+            UploadListOfProfiles([.. names, profile]);
+        return true;
+    }
 
     private static string MetadataKey(string profile) => Path.Join(profile, ProfileSerializedInfo.METADATA_RECORD);
 

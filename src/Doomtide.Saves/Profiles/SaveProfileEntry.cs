@@ -63,7 +63,28 @@ public sealed record SaveProfileEntry
     /// <summary>Compares everything but the time played and the rank.</summary>
     public bool Equals(SaveProfileEntry? other) => other is not null && Identity() == other.Identity();
 
-    public override int GetHashCode() => Identity().GetHashCode();
+    /// <summary>Each compared field in turn folded in as <c>hash * 397 ^ field</c>, starting from the name's.</summary>
+    public override int GetHashCode()
+    {
+        unchecked
+        {
+            var hash = Name?.GetHashCode(StringComparison.Ordinal) ?? 0;
+            foreach (
+                var field in (int[])
+                    [
+                        CreationDate.GetHashCode(),
+                        ModificationDate.GetHashCode(),
+                        CreatedBy?.GetHashCode(StringComparison.Ordinal) ?? 0,
+                        ModifiedBy?.GetHashCode(StringComparison.Ordinal) ?? 0,
+                        ChosenFaction.GetHashCode(),
+                        UnlockedUnits.GetHashCode(),
+                        DisplayName?.GetHashCode(StringComparison.Ordinal) ?? 0,
+                    ]
+            )
+                hash = hash * 397 ^ field;
+            return hash;
+        }
+    }
 
     private (string, DateTime, DateTime, string, string, CardFraction, int, string) Identity() =>
         (Name, CreationDate, ModificationDate, CreatedBy, ModifiedBy, ChosenFaction, UnlockedUnits, DisplayName);

@@ -19,6 +19,9 @@ public sealed class SaveProfiles(
     SignalBus signals
 ) : AsyncInitializable, ISaveProfiles, IProfileName
 {
+    private readonly IUserManager _userManager = users;
+    private readonly IProfileProvider _profileProvider = provider;
+    private readonly SignalBus _signalBus = signals;
     private List<SaveProfileEntry> _profiles = [];
     private bool _createNewProfile;
 
@@ -29,7 +32,7 @@ public sealed class SaveProfiles(
     public string DisplayName => CurrentProfile.DisplayName;
 
     private string UserId =>
-        users.CurrentUser?.ID ?? throw new InvalidOperationException("Save profiles need a logged-in user.");
+        _userManager.CurrentUser?.ID ?? throw new InvalidOperationException("Save profiles need a logged-in user.");
 
     private const string LAST_PROFILE = "_Last_Profile";
 
@@ -45,18 +48,18 @@ public sealed class SaveProfiles(
             return;
         }
         preferences.SetString(LastProfileKey, profile);
-        signals.Fire(new ResetApp());
+        _signalBus.Fire(new ResetApp());
     }
 
     public void CreateProfile()
     {
         _createNewProfile = true;
-        signals.Fire(new ResetApp());
+        _signalBus.Fire(new ResetApp());
     }
 
     public async Task SyncProfiles()
     {
-        var stored = await provider.GetSaveProfiles();
+        var stored = await _profileProvider.GetSaveProfiles();
         _profiles =
         [
             .. stored
@@ -84,7 +87,7 @@ public sealed class SaveProfiles(
         {
             // Its metadata comes first: records in a folder that no listing finds would be lost to the player.
             profile = NewProfile();
-            if (await provider.AddProfile(profile.Serialize()) is { Success: false } failure)
+            if (await _profileProvider.AddProfile(profile.Serialize()) is { Success: false } failure)
                 return failure;
         }
 

@@ -10,22 +10,22 @@ namespace Doomtide.Saves.Statistics;
 /// <summary>Holds the current match's statistics, and adds them to the player's lifetime totals when it is saved.</summary>
 public sealed class StatisticManager : IPlayerStreaks, IDisposable
 {
-    private const string DataId = "Tracking";
-
     private readonly Dictionary<string, int> _cache = [];
-    private readonly StatisticContainer _container;
-    private readonly IPersistentStatManager _store;
+    private readonly StatisticContainer _statContainer;
+    private readonly KeyValuePairDataManager _statManager;
+    private readonly string _dataId = "Tracking";
+    private readonly SignalBus _signalBus;
     private readonly IDisposable _subscriptions;
     private bool _matchSaved;
 
     public StatisticManager(StatisticContainer container, KeyValuePairDataManager store, SignalBus signals)
     {
-        (_container, _store) = (container, store);
+        (_statContainer, _statManager, _signalBus) = (container, store, signals);
         store.SaveMerge = Merge;
         store.OnInitialized += OnStoreInitialized;
         _subscriptions = Disposable.Combine(
-            signals.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished),
-            signals.Subscribe<ReloadApp>(_ => ResetData())
+            _signalBus.Subscribe<AuthenticationFinishedSignal>(OnAuthenticationFinished),
+            _signalBus.Subscribe<ReloadApp>(_ => ResetData())
         );
     }
 
@@ -40,7 +40,8 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
     public int LoseStreak => GetStatistic(Statistic.LOSE_STREAK);
 
     /// <summary>This match's value or, for a key from <see cref="StatisticHelper.GetPersistentName"/>, the total.</summary>
-    public int GetStatistic(string name) => _cache.TryGetValue(name, out var value) ? value : _store.GetData(name);
+    public int GetStatistic(string name) =>
+        _cache.TryGetValue(name, out var value) ? value : _statManager.GetData(name);
 
     public void IncreaseStatistic(string name, int value = 1) => SetStatistic(name, GetStatistic(name) + value);
 
@@ -52,12 +53,12 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
     {
         var previous = GetStatistic(name);
         _cache[name] = value;
-        if (!_matchSaved || value == previous || !_container.SaveableStats.Contains(name))
+        if (!_matchSaved || value == previous || !_statContainer.SaveableStats.Contains(name))
             return;
 
         var total = StatisticHelper.GetPersistentName(name);
-        _store.SetData(total, _store.GetData(total) + value - previous);
-        _store.SaveData().Forget();
+        _statManager.SetData(total, _statManager.GetData(total) + value - previous);
+        _statManager.SaveData().Forget();
     }
 
     /// <summary>Sets this match's value and nothing else, not even after the match has reached the totals.</summary>
@@ -65,14 +66,14 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
 
     /// <summary>Sets a lifetime total directly. It is stored with the next save.</summary>
     public void SetPersistentStatistic(string name, int value) =>
-        _store.SetData(StatisticHelper.GetPersistentName(name), value);
+        _statManager.SetData(StatisticHelper.GetPersistentName(name), value);
 
     /// <summary>Adds this match to the totals. Its values stay readable until <see cref="ResetData"/>.</summary>
     public void SaveData()
     {
-        foreach (var (name, value) in _cache.Where(entry => _container.SaveableStats.Contains(entry.Key)))
-            SetPersistentStatistic(name, _store.GetData(StatisticHelper.GetPersistentName(name)) + value);
-        _store.SaveData().Forget();
+        foreach (var (name, value) in _cache.Where(entry => _statContainer.SaveableStats.Contains(entry.Key)))
+            SetPersistentStatistic(name, _statManager.GetData(StatisticHelper.GetPersistentName(name)) + value);
+        _statManager.SaveData().Forget();
         _matchSaved = true;
         OnDataSaved?.Invoke();
     }
@@ -83,7 +84,11 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
         _matchSaved = false;
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _statManager.OnInitialized -= OnStoreInitialized;
+        _subscriptions.Dispose();
+    }
 
     /// <summary>Totals only grow, except the streaks: one that this device has changed may have been broken.</summary>
     private static KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
@@ -102,11 +107,12 @@ public sealed class StatisticManager : IPlayerStreaks, IDisposable
     private void OnAuthenticationFinished(AuthenticationFinishedSignal signal)
     {
         if (signal.Success)
-            _store.SetDataId(DataId, resettable: true);
+            _statManager.SetDataId(_dataId, resettable: true);
     }
 
     private void OnStoreInitialized()
     {
+        _statManager.OnInitialized -= OnStoreInitialized;
         OnInitialised?.Invoke();
         Initialised = true;
     }

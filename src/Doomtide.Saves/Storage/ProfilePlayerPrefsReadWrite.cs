@@ -14,11 +14,10 @@ public sealed class ProfilePlayerPrefsReadWrite(
 {
     protected override string PathPrefix => profiles.RequireCurrentName();
 
-    public override Task<WriteStatus> WriteAsync(byte[] data, string id)
-    {
-        profileList.UploadProfile(PathPrefix);
-        return base.WriteAsync(data, id);
-    }
+    public override async Task<WriteStatus> WriteAsync(byte[] data, string id) =>
+        await profileList.UploadProfile(PathPrefix)
+            ? await base.WriteAsync(data, id)
+            : WriteStatus.Failed("Can't upload profiles to PlayerPrefs");
 
     public override async Task<WriteStatus> ResetAsync()
     {

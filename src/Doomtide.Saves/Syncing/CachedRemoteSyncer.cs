@@ -1,4 +1,6 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Storage;
 
@@ -8,13 +10,31 @@ namespace Doomtide.Saves.Syncing;
 /// Keeps a record as a local copy, a remote copy and a backup of the last state that both held. Every load and every
 /// save merges the three, and any one of them that is lost or damaged is made good from the others.
 /// </summary>
-public sealed class CachedRemoteSyncer<TSyncData, TStored>(
-    StorageReadWriteRepository storages,
-    ISerializer serializer,
-    Action uploaded
-) : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
+public sealed class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSyncData, TStored>
     where TStored : class
 {
+    private readonly IStorageReadWrite _remoteStorage;
+    private readonly IStorageReadWrite _localStorage;
+
+    /// <summary>
+    /// Registers the backup's suffix, and the pending file's, with the record registry; every syncer registers them
+    /// again, and the registry keeps the repeats.
+    /// </summary>
+    public CachedRemoteSyncer(
+        IStorageReadWrite remoteStorage,
+        IStorageReadWrite localStorage,
+        ISerializer serializer,
+        SignalBus signalBus,
+        SyncableDataManager syncableDataManager,
+        IMainThreadDispatcher mainThreadDispatcher
+    )
+        : base(serializer, signalBus, mainThreadDispatcher)
+    {
+        (_remoteStorage, _localStorage) = (remoteStorage, localStorage);
+        syncableDataManager.AddSaveSuffix(RecordCopies.BACKUP_SUFFIX);
+        syncableDataManager.AddSaveSuffix(RecordCopies.PendingSuffix);
+    }
+
     private string Id => SyncableData.DataId;
 
     /// <summary>Where on the device the local copy lies; its backup and pending file are named after it.</summary>
@@ -25,10 +45,10 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (!HasId(nameof(UploadToStorageAsync)))
             return WriteStatus.Failed(null);
 
-        switch (await storages.Remote.IsAvailableAsync(), await storages.Local.IsAvailableAsync())
+        switch (await _remoteStorage.IsAvailableAsync(), await _localStorage.IsAvailableAsync())
         {
             case (true, false):
-                return await storages.Remote.WriteAsync(data, Id);
+                return await _remoteStorage.WriteAsync(data, Id);
             case (false, true):
                 return await SaveLocallyAsync(data);
             case (false, false):
@@ -48,9 +68,9 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (!HasId(nameof(DownloadFromStorageAsync)))
             return new(WriteStatus.Failed(null));
 
-        var copy = (await storages.Remote.IsAvailableAsync(), await storages.Local.IsAvailableAsync()) switch
+        var copy = (await _remoteStorage.IsAvailableAsync(), await _localStorage.IsAvailableAsync()) switch
         {
-            (true, false) => await ReadCopyAsync(storages.Remote, Id),
+            (true, false) => await ReadCopyAsync(_remoteStorage, Id),
             (false, true) => await ReadLocalAsync(await ReadPendingAsync()),
             (false, false) => new(new() { Status = ReadWriteResult.TargetUnreachable }),
             _ => await MergeForDownload(),
@@ -69,7 +89,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
 
         var others = await ReadOthersAsync(pending);
         if (others.Failure is not null)
-            return await storages.Local.WriteAsync(data, SavePath);
+            return await _localStorage.WriteAsync(data, SavePath);
 
         var current = await Serializer.GetObject<TStored>(data);
         return current.Success
@@ -85,7 +105,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         if (pending.IsUsable)
             return await CommitAsync(pending);
 
-        var local = await ReadCopyAsync(storages.Local, SavePath);
+        var local = await ReadCopyAsync(_localStorage, SavePath);
         var others = await ReadOthersAsync(pending);
         if (!local.IsUsable)
             return await RestoreAsync(local, others);
@@ -131,7 +151,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
     {
         if (!copy.IsUsable)
             return copy;
-        var status = await new RecordCopies(storages, Id, SavePath).CommitAsync(copy.Bytes);
+        var status = await new RecordCopies(_remoteStorage, _localStorage, Id, SavePath).CommitAsync(copy.Bytes);
         return status.IsOk ? copy : new(status);
     }
 
@@ -141,26 +161,23 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored>(
         var pending = await ReadPendingAsync();
         return pending.Read.HasFailed
             ? pending.Read
-            : await storages.Local.WriteAsync(
-                data,
-                pending.IsUsable ? SavePath + RecordCopies.PendingSuffix : SavePath
-            );
+            : await _localStorage.WriteAsync(data, pending.IsUsable ? SavePath + RecordCopies.PendingSuffix : SavePath);
     }
 
     private Task<StoredCopy<TStored>> ReadPendingAsync() =>
-        ReadCopyAsync(storages.Local, SavePath + RecordCopies.PendingSuffix);
+        ReadCopyAsync(_localStorage, SavePath + RecordCopies.PendingSuffix);
 
     private async Task<StoredCopy<TStored>> ReadLocalAsync(StoredCopy<TStored> pending) =>
-        pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(storages.Local, SavePath);
+        pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(_localStorage, SavePath);
 
     private async Task<OtherCopies> ReadOthersAsync(StoredCopy<TStored> pending)
     {
         if (pending.IsUsable)
             return new(pending, pending);
 
-        var backup = await ReadCopyAsync(storages.Local, SavePath + RecordCopies.BACKUP_SUFFIX);
+        var backup = await ReadCopyAsync(_localStorage, SavePath + RecordCopies.BACKUP_SUFFIX);
         LogIfFailed(backup.Read, "Loading backup failed. Saving only locally.", "Error");
-        var remote = await ReadCopyAsync(storages.Remote, Id);
+        var remote = await ReadCopyAsync(_remoteStorage, Id);
         LogIfFailed(remote.Read, "Couldn't save to remote!", "Save Error Info");
         return new(backup, remote);
     }

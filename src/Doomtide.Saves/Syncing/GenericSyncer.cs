@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Storage;
@@ -8,10 +10,15 @@ namespace Doomtide.Saves.Syncing;
 /// Moves one record between memory and stored bytes; subclasses decide where the bytes go. Callers keep its
 /// operations apart with a <see cref="RecordLock"/>.
 /// </summary>
-public abstract class GenericSyncer<TSyncData, TStored>(ISerializer serializer, Action uploaded)
-    : IPlayerDataSyncer<TSyncData>
+public abstract class GenericSyncer<TSyncData, TStored>(
+    ISerializer serializer,
+    SignalBus signalBus,
+    IMainThreadDispatcher mainThreadDispatcher
+) : IPlayerDataSyncer<TSyncData>
     where TStored : class
 {
+    private readonly SignalBus _signalBus = signalBus;
+    private readonly IMainThreadDispatcher _mainThreadDispatcher = mainThreadDispatcher;
     private ISyncableData<TSyncData, TStored>? _syncableData;
 
     /// <summary>The record's owner, which reads and writes its stored form.</summary>
@@ -20,21 +27,24 @@ public abstract class GenericSyncer<TSyncData, TStored>(ISerializer serializer, 
         _syncableData
         ?? throw new InvalidOperationException($"{GetType().Name} is used before its record's owner was handed over.");
 
-    protected ISerializer Serializer => serializer;
+    protected ISerializer Serializer { get; } = serializer;
 
     /// <summary>Hands over the record's owner, before anything else is asked of the syncer; a second call replaces it.</summary>
     public void InitSyncer(ISyncableData<TSyncData, TStored> syncableData) => _syncableData = syncableData;
 
-    /// <summary>Stores the record as it is at the moment of the call.</summary>
+    /// <summary>
+    /// Stores the record as it is at the moment of the call. A write that succeeds announces itself with an
+    /// <see cref="UploadPerformedSignal"/> in the main thread's next update pass.
+    /// </summary>
     public async Task<Result> UploadAsync(TSyncData data)
     {
-        var bytes = await serializer.GetBytes(SyncableData.SyncDataTransformer(data));
+        var bytes = await Serializer.GetBytes(SyncableData.SyncDataTransformer(data));
         if (!bytes.Success)
             return bytes;
 
         var status = await UploadToStorageAsync(bytes.Data);
         if (status.IsOk)
-            uploaded();
+            _mainThreadDispatcher.RunOnMainThread(() => _signalBus.Fire(new UploadPerformedSignal()));
         return status.ToResult();
     }
 
@@ -60,7 +70,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(ISerializer serializer, 
         var read = await storage.ReadAsync(id);
         if (read.Data is not { Length: > 0 } bytes)
             return new(read);
-        if (await serializer.GetObject<TStored>(bytes) is { Success: true } parsed)
+        if (await Serializer.GetObject<TStored>(bytes) is { Success: true } parsed)
             return new(read, parsed.Data);
 
         var kept = await storage.KeepAsideAsync(bytes, id);

@@ -10,30 +10,30 @@ namespace Doomtide.Saves.Syncing;
 /// </summary>
 /// <param name="id">The record's id, under which the remote copy lies and which the logs name.</param>
 /// <param name="savePath">Where on the device the local copy lies; its backup and pending file are named after it.</param>
-internal sealed class RecordCopies(StorageReadWriteRepository storages, string id, string savePath)
+internal sealed class RecordCopies(IStorageReadWrite remote, IStorageReadWrite local, string id, string savePath)
 {
     public const string BACKUP_SUFFIX = "_BACKUP";
     public const string PendingSuffix = "_PENDING";
 
     public async Task<WriteStatus> CommitAsync(byte[] state)
     {
-        var status = await storages.Local.WriteAsync(state, savePath + PendingSuffix);
+        var status = await local.WriteAsync(state, savePath + PendingSuffix);
         if (status.IsOk)
-            status = await storages.Local.WriteAsync(state, savePath);
+            status = await local.WriteAsync(state, savePath);
         if (!status.IsOk)
             return Report("Local", status);
 
         // The state is safe on the device, and the next operation will write the remote copy.
-        status = await storages.Remote.WriteAsync(state, id);
+        status = await remote.WriteAsync(state, id);
         if (!status.IsOk)
             return Report("Remote", status with { Status = ReadWriteResult.Ok });
 
-        status = await storages.Local.WriteAsync(state, savePath + BACKUP_SUFFIX);
+        status = await local.WriteAsync(state, savePath + BACKUP_SUFFIX);
         if (!status.IsOk)
             return Report("Backup", status);
 
         // A pending file that cannot be deleted only repeats what the copies hold.
-        await storages.Local.DeleteAsync(savePath + PendingSuffix);
+        await local.DeleteAsync(savePath + PendingSuffix);
         return status;
     }
 

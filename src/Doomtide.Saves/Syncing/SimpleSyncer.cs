@@ -1,3 +1,5 @@
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Loops;
 using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Storage;
 
@@ -10,9 +12,10 @@ namespace Doomtide.Saves.Syncing;
 public sealed class SimpleSyncer<TSyncData, TStored>(
     ISerializer serializer,
     StorageReadWriteRepository storageRepository,
+    SignalBus signalBus,
     SaveLocation saveLocation,
-    Action uploaded
-) : GenericSyncer<TSyncData, TStored>(serializer, uploaded)
+    IMainThreadDispatcher mainThreadDispatcher
+) : GenericSyncer<TSyncData, TStored>(serializer, signalBus, mainThreadDispatcher)
     where TStored : class
 {
     private readonly IStorageReadWrite _storage = storageRepository.GetStorage(saveLocation);

@@ -16,12 +16,18 @@ public sealed class SyncerFactory(
 {
     /// <summary>A syncer that keeps a local copy, a remote copy and a backup, and merges them.</summary>
     public GenericSyncer<TSyncData, TStored> Synced<TSyncData, TStored>(ISyncableData<TSyncData, TStored> owner)
-        where TStored : class
-    {
-        records.AddSaveSuffix(RecordCopies.BACKUP_SUFFIX);
-        records.AddSaveSuffix(RecordCopies.PendingSuffix);
-        return Owned(new CachedRemoteSyncer<TSyncData, TStored>(storages, serializer, AnnounceUpload), owner);
-    }
+        where TStored : class =>
+        Owned(
+            new CachedRemoteSyncer<TSyncData, TStored>(
+                storages.Remote,
+                storages.Local,
+                serializer,
+                signals,
+                records,
+                mainThread
+            ),
+            owner
+        );
 
     /// <summary>A syncer that keeps one copy and merges nothing.</summary>
     public GenericSyncer<TSyncData, TStored> Simple<TSyncData, TStored>(
@@ -29,7 +35,7 @@ public sealed class SyncerFactory(
         SaveLocation location
     )
         where TStored : class =>
-        Owned(new SimpleSyncer<TSyncData, TStored>(serializer, storages, location, AnnounceUpload), owner);
+        Owned(new SimpleSyncer<TSyncData, TStored>(serializer, storages, signals, location, mainThread), owner);
 
     /// <summary>Hands the owner over at once, so that no syncer is ever seen without one.</summary>
     private static GenericSyncer<TSyncData, TStored> Owned<TSyncData, TStored>(
@@ -41,6 +47,4 @@ public sealed class SyncerFactory(
         syncer.InitSyncer(owner);
         return syncer;
     }
-
-    private void AnnounceUpload() => mainThread.RunOnMainThread(() => signals.Fire(new UploadPerformedSignal()));
 }

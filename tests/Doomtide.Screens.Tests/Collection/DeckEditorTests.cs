@@ -62,6 +62,23 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void ACardGainedOrADeckReloadedWhileTheScreenShowsAppearsAtOnce()
+    {
+        Assert.False(Ui.Shows("inventory-proximity_mine"));
+        Grant("proximity_mine");
+        Assert.True(Ui.Shows("inventory-proximity_mine"));
+
+        var reordered = Decks.ActiveDeck.Reverse().ToArray();
+        var decks = Game.Resolve<IOnlinePlayerDeckManager>();
+        Game.Host.Do(() => decks[decks.ActiveDeckFraction.Value] = reordered);
+        Game.Host.Await(decks.UploadAsync);
+        Game.Host.Await(decks.DownloadAsync);
+        Game.Step(2);
+
+        Assert.Equal(reordered[0], Ui.Find<DeckCardUI>("deck-0").Face.CardData);
+    }
+
+    [Fact]
     public void EachFactionKeepsItsOwnEdits()
     {
         BeginSwap();

@@ -378,6 +378,35 @@ public sealed class TourTests : IDisposable
         Assert.Equal(default, shelves.GetCostForItem("settler", 7));
     }
 
+    [Fact]
+    public void AnOverrideWithoutACatalogueBringsTheRealShopBack()
+    {
+        var steps = _game.Resolve<ShopTutorialWatcher>().Scenario.Steps;
+        var shelves = steps.OfType<OverrideShopData>().Single(step => step.Override).Data!;
+        var shop = _game.Resolve<ShopDataProviderProxy>();
+
+        _game.Host.Do(() =>
+            Controller.StartTutorial(
+                Scenario(new OverrideShopData(true, shelves), new WaitForTransition(UIStateID.Shop))
+            )
+        );
+        Assert.NotNull(shop.OverrideProvider);
+        _game.Host.Do(Controller.InterruptTutorial);
+        _game.Host.Do(() =>
+            Controller.StartTutorial(
+                Scenario(
+                    new OverrideShopData(true, shelves),
+                    new OverrideShopData(true),
+                    new WaitForTransition(UIStateID.Shop)
+                )
+            )
+        );
+
+        Assert.Null(shop.OverrideProvider);
+        _game.ClickTo("tab-Shop", UIStateID.Shop);
+        Assert.Empty(_game.Errors);
+    }
+
     private static SKRect OnScreen(Widget widget, SKRect local)
     {
         var corners = new[] { new Vector2(local.Left, local.Top), new Vector2(local.Right, local.Bottom) }

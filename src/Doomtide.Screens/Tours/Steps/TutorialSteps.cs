@@ -103,7 +103,10 @@ public sealed class InterruptTutorialIfUnitIsPresent(string unitId)
     }
 }
 
-/// <summary>Puts a fixed catalogue in the shop's place, or without one brings the real one back.</summary>
+/// <summary>
+/// Puts a fixed catalogue in the shop's place, or brings the real one back. A step that asks for an override but holds
+/// no catalogue brings the real one back too: every shop screen would otherwise read a catalogue that is not there.
+/// </summary>
 public sealed class OverrideShopData(bool @override, Tours.OverrideShopData? data = null)
     : TutorialStep<OverrideShopData.OverrideShopCommand>,
         IShopDataProvider
@@ -143,18 +146,25 @@ public sealed class SetTutorialCompleted : TutorialStep<SetTutorialCompleted.Com
     }
 }
 
-/// <summary>A commander says these texts, one after the other, and the step is done after the last.</summary>
+/// <summary>
+/// A commander says these texts, one after the other, and the step is done after the last. The speaker is named by
+/// faction; one without a commander of its own is spoken for by the first.
+/// </summary>
 public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<string> messages)
     : TutorialStep<ShowTutorialDialogue.TutorialDialogueCommand>
 {
+    private readonly Commander _characterSprite = Commander.Of(speaker) ?? Commander.All[0];
     private readonly IReadOnlyList<string> _tutorialMessages = messages;
 
     public CardFraction Speaker => speaker;
 
+    /// <summary>Who speaks: the picture and the name shown beside the texts.</summary>
+    public Commander CharacterSprite => _characterSprite;
+
     public IReadOnlyList<string> Messages => _tutorialMessages;
 
     protected override void Activate(TutorialDialogueCommand command) =>
-        command.Run(new TutorialControlCommand(_tutorialMessages, speaker, NotifyCompleted));
+        command.Run(new TutorialControlCommand(_tutorialMessages, _characterSprite, NotifyCompleted));
 
     public sealed class TutorialDialogueCommand(UIStateMachine screens)
     {
@@ -169,9 +179,11 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
     }
 
     /// <summary>Carries one dialogue to the guide's screen and turns its pages.</summary>
-    public sealed class TutorialControlCommand(IReadOnlyList<string> messages, CardFraction speaker, Action finish)
+    public sealed class TutorialControlCommand(IReadOnlyList<string> messages, Commander characterSprite, Action finish)
         : IUICommand
     {
+        private readonly IReadOnlyList<string> _messages = messages;
+        private readonly Commander _characterSprite = characterSprite;
         private readonly Action _finishCallback = finish;
         private MainMenuTutorialUIState? _tutorialUi;
         private int _currentMessageId = -1;
@@ -181,7 +193,7 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
             if (screen is not MainMenuTutorialUIState tutorialUi)
                 return;
             _tutorialUi = tutorialUi;
-            tutorialUi.SetCharacterSprite(Commander.Of(speaker) ?? Commander.All[0]);
+            tutorialUi.SetCharacterSprite(_characterSprite);
             tutorialUi.ContinueCommand = ShowNextMessage;
             ShowNextMessage();
         }
@@ -190,9 +202,9 @@ public sealed class ShowTutorialDialogue(CardFraction speaker, IReadOnlyList<str
         {
             if (_tutorialUi is not { } screen)
                 return;
-            if (++_currentMessageId < messages.Count)
+            if (++_currentMessageId < _messages.Count)
             {
-                screen.SetMessage(messages[_currentMessageId]);
+                screen.SetMessage(_messages[_currentMessageId]);
                 return;
             }
             // The press that ends this dialogue must not also turn a page of the next.
