@@ -82,6 +82,11 @@ public sealed class UnlockTreeScreenTests : CollectionTable
         Game.Step(2);
         Assert.Same(view, Ui.Find<UnlockTreeSelectable>("unlock-artillery"));
         Assert.Equal((5, 5f / node.UnlockValue), (node.Progress, Fill()));
+        // The figures beside the bar move on with it.
+        Assert.Contains(
+            $"5/{node.UnlockValue}",
+            view.Subtree().OfType<Label>().Where(l => l.IsShown).Select(l => l.Text)
+        );
     }
 
     [Fact]

@@ -44,6 +44,30 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     {
         (_unlockNode, _face, _color, _translationId) = (node, face, color, requirement);
         (_claimCard, _showNodeInfo, _connectorsParent) = (claimCard, showNodeInfo, connectorsParent);
+        _closedUi = Look(Muted(requirement), Status("lock", "ui.unlocks.closed", Palette.MutedText));
+        _openUi = Look(Body(node.GoalKey), Progress(node, color, bar => _unlockProgressImage = bar, KeepFigure));
+        _claimableUi = Look(Strong("ui.unlocks.earned").Colored(Palette.AccentTop), ClaimPlate());
+        _finishedUi = Look(Muted(node.GoalKey), Status("check", "ui.unlocks.claimed", Palette.Mint));
+        // On a small window the face and the goal take more room than usual, and the card grows to hold them.
+        this.Wide(320)
+            .AtLeast(height: 384)
+            .Themed(Shapes.Chamfer(20), SurfaceStyle.Well, color)
+            .Add(
+                Column(
+                        face,
+                        Stack(
+                                _closedUi,
+                                _openUi,
+                                _claimableUi,
+                                _finishedUi,
+                                Stack(_claim, _progress).Tall(52).At(Anchor.Bottom)
+                            )
+                            .Growing()
+                    )
+                    .Spaced(6)
+                    .Padded(22, 26, 22, 18)
+            )
+            .Containing(_highlight);
         OnUnlockStateChange(node.CurrentState);
         ShownChanged += Follow;
     }
@@ -71,7 +95,14 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     private readonly CardUI _face = null!;
     private readonly Color _color;
     private readonly Phrase _translationId;
+
+    // The four looks, of which the one for the node's state shows.
+    private readonly Widget _closedUi = null!;
+    private readonly Widget _openUi = null!;
+    private readonly Widget _claimableUi = null!;
+    private readonly Widget _finishedUi = null!;
     private SegmentBar? _unlockProgressImage;
+    private Label? _progressFigure;
     private UnlockNodeState _shownState;
     private bool _isFollowing;
 
@@ -107,6 +138,9 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     /// <summary>The lines out of the card to its children.</summary>
     public IReadOnlyList<UnlockConnector> Connectors => _connectorsImages;
 
+    /// <summary>What the card says while it is closed.</summary>
+    public Phrase TranslationId => _translationId;
+
     /// <summary>Opens the progress of the card under way.</summary>
     public void ShowNodeInfo() => _showNodeInfo();
 
@@ -116,62 +150,42 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     /// <summary>Shows the look of a state: closed, under way with its progress, waiting to be claimed, or owned.</summary>
     public void OnUnlockStateChange(UnlockNodeState state)
     {
-        var (node, face, color, requirement) = (_unlockNode, _face, _color, _translationId);
         var isClaimable = state == UnlockNodeState.Finished;
-        (Name, IsDefault) = ($"unlock-{node.UnlockUnitId}", isClaimable);
+        (Name, IsDefault) = ($"unlock-{_unlockNode.UnlockUnitId}", isClaimable);
         // Every card is a stop of the pad; only one that can be claimed or opened answers the pointer.
         IgnoresPointer = !(isClaimable || state == UnlockNodeState.Opened);
         if (state >= UnlockNodeState.Finished)
             ColourConnectors(_connectorOpenColor);
         (_claim.Visible, _progress.Visible) = (isClaimable, state == UnlockNodeState.Opened);
-        (_unlockProgressImage, _shownState) = (null, state);
-        Clear();
+        _shownState = state;
+        foreach (var each in (Widget[])[_closedUi, _openUi, _claimableUi, _finishedUi])
+            each.Visible = false;
 
-        var (style, text, status) = state switch
+        var (look, style) = state switch
         {
-            UnlockNodeState.Closed => (
-                SurfaceStyle.Well,
-                Muted(requirement),
-                Status("lock", "ui.unlocks.closed", Palette.MutedText)
-            ),
-            UnlockNodeState.Opened => (
-                SurfaceStyle.Panel with
-                {
-                    Line = color,
-                },
-                Body(node.GoalKey),
-                Progress(node, color, bar => _unlockProgressImage = bar)
-            ),
-            UnlockNodeState.Finished => (
-                Claimable,
-                Strong("ui.unlocks.earned").Colored(Palette.AccentTop),
-                ClaimPlate()
-            ),
-            _ => (
-                SurfaceStyle.Tinted(color) with
-                {
-                    IsSideways = false,
-                },
-                Muted(node.GoalKey),
-                Status("check", "ui.unlocks.claimed", Palette.Mint)
-            ),
+            UnlockNodeState.Closed => (_closedUi, SurfaceStyle.Well),
+            UnlockNodeState.Opened => (_openUi, SurfaceStyle.Panel with { Line = _color }),
+            UnlockNodeState.Finished => (_claimableUi, Claimable),
+            _ => (_finishedUi, SurfaceStyle.Tinted(_color) with { IsSideways = false }),
         };
-        face.Alpha = state == UnlockNodeState.Closed ? 0.4f : 1;
-        // On a small window the face and the goal take more room than usual, and the card grows to hold them.
-        this.Wide(320)
-            .AtLeast(height: 384)
-            .Themed(Shapes.Chamfer(20), style, isClaimable ? Palette.AccentTop : color)
-            .Add(
-                Column(
-                        face,
-                        text.FontSize(22).Centered().Growing().AtLeastTexts(height: GoalLines * text.Style.LineHeight),
-                        Stack(status, _claim, _progress).Tall(52)
-                    )
-                    .Spaced(6)
-                    .Padded(22, 26, 22, 18)
-            )
-            .Containing(_highlight);
+        look.Visible = true;
+        if (state == UnlockNodeState.Opened)
+            OnProgressChanged(_unlockNode.NormalizedProgress);
+        this.Restyle(style);
+        (Background as Surface)?.Highlight = isClaimable ? Palette.AccentTop : _color;
+        _face.Alpha = state == UnlockNodeState.Closed ? 0.4f : 1;
     }
+
+    /// <summary>A look's words above its status, the words taking the room that is left.</summary>
+    private static Widget Look(Label text, Widget status) =>
+        Column(
+                text.FontSize(22).Centered().Growing().AtLeastTexts(height: GoalLines * text.Style.LineHeight),
+                Stack(status).Tall(52)
+            )
+            .Spaced(6)
+            .Hidden();
+
+    private void KeepFigure(Label figure) => _progressFigure = figure;
 
     /// <summary>The ring that marks the node the pad is on.</summary>
     private static Widget HighlightFrame() =>
@@ -237,19 +251,29 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
             connector.Color = color;
     }
 
-    private void OnProgressChanged(float normalizedProgress) =>
+    private void OnProgressChanged(float normalizedProgress)
+    {
         _unlockProgressImage?.Value = Math.Min(1, normalizedProgress);
+        _progressFigure?.Phrase = ProgressFigure(_unlockNode);
+    }
 
     /// <summary>How far a node has come, as a bar and in figures.</summary>
-    public static Widget Progress(UnlockTreeNode node, Color color, Action<SegmentBar>? keepBar = null) =>
+    public static Widget Progress(
+        UnlockTreeNode node,
+        Color color,
+        Action<SegmentBar>? keepBar = null,
+        Action<Label>? keepFigure = null
+    ) =>
         Row(
                 ProgressBar(Math.Min(1, node.NormalizedProgress), color)
                     .Tall(16)
                     .Growing()
                     .With(bar => keepBar?.Invoke(bar)),
-                Figure(Phrase.Format($"{node.Progress}/{node.UnlockValue}")).FontSize(24)
+                Figure(ProgressFigure(node)).FontSize(24).With(figure => keepFigure?.Invoke(figure))
             )
             .Spaced(14);
+
+    private static Phrase ProgressFigure(UnlockTreeNode node) => Phrase.Format($"{node.Progress}/{node.UnlockValue}");
 
     private static Widget Status(string icon, Phrase text, Color color) =>
         Row(Icon(icon, 24, color), Caption(text).Colored(color)).Spaced(10).Centered();
