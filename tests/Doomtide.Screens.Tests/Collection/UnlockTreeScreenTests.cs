@@ -60,6 +60,23 @@ public sealed class UnlockTreeScreenTests : CollectionTable
         Assert.Equal(UIStateID.Unlocks, Game.Screens.CurrentState);
     }
 
+    [Theory]
+    [InlineData(3, 6, 0.5f, "3/6")]
+    [InlineData(0, 0, 1, "0/0")]
+    public void TheProgressShowsItsShareOfTheUnlockValueAndACardThatTakesNothingIsFull(
+        int progress,
+        int unlockValue,
+        float fill,
+        string figures
+    )
+    {
+        var info = Game.Resolve<UnlockInfoUi>();
+        Game.Host.Do(() => info.Show(CardFraction.Red, "ui.unlocks.goal", progress, unlockValue));
+
+        Assert.Equal(fill, info.ProgressFill);
+        Assert.Contains(figures, info.Subtree().OfType<Label>().Select(label => label.Text));
+    }
+
     [Fact]
     public void ACardUnderWayFillsItsBarAsItsProgressGrows()
     {

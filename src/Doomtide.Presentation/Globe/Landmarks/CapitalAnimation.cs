@@ -26,10 +26,7 @@ public sealed class CapitalAnimation(
     ObjectPainter painter,
     IClock clock,
     UpdateLoopManager loop
-)
-    : Component,
-        IUpdateable,
-        ICapitalModel
+) : Component, IUpdateable, ICapitalModel
 {
     /// <summary>The model's parameter that holds it open.</summary>
     public static readonly int OpenId = WidgetAnimator.StringToHash("open");

@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input;
@@ -26,7 +27,8 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
 
     /// <param name="requirement">What to say while the node is closed.</param>
     /// <param name="claimCard">Claims the card that waits to be claimed.</param>
-    /// <param name="showNodeInfo">Opens the progress of a card under way.</param>
+    /// <param name="fraction">The faction of the tree, whose background the progress is shown on.</param>
+    /// <param name="infoFace">Makes the card's face for the progress.</param>
     /// <param name="connectorsParent">Holds the lines out of the card, if it has any.</param>
     public CardUnlockUi(
         UnlockTreeNode node,
@@ -35,15 +37,17 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
         Color color,
         Phrase requirement,
         Action claimCard,
-        Action showNodeInfo,
+        CardFraction fraction,
+        Func<CardUI> infoFace,
         UnlockInfoUi info,
         IGamepadDetector gamepads,
         UIStateMachine screens
     )
         : this(node, new Button(), new Button(), HighlightFrame(), info, gamepads, screens)
     {
-        (_unlockNode, _face, _color, _translationId) = (node, face, color, requirement);
-        (_claimCard, _showNodeInfo, _connectorsParent) = (claimCard, showNodeInfo, connectorsParent);
+        (_unlockNode, _face, _color, _requirement) = (node, face, color, requirement);
+        (_claimCard, _connectorsParent, _unlockInfoUi) = (claimCard, connectorsParent, info);
+        (_fraction, _translationId, _infoFace) = (fraction, node.GoalKey, infoFace);
         _closedUi = Look(Muted(requirement), Status("lock", "ui.unlocks.closed", Palette.MutedText));
         _openUi = Look(Body(node.GoalKey), Progress(node, color, bar => _unlockProgressImage = bar, KeepFigure));
         _claimableUi = Look(Strong("ui.unlocks.earned").Colored(Palette.AccentTop), ClaimPlate());
@@ -94,7 +98,11 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     private readonly UnlockTreeNode _unlockNode = null!;
     private readonly CardUI _face = null!;
     private readonly Color _color;
+    private readonly Phrase _requirement;
+    private readonly CardFraction _fraction;
     private readonly Phrase _translationId;
+    private readonly UnlockInfoUi _unlockInfoUi = null!;
+    private readonly Func<CardUI> _infoFace = null!;
 
     // The four looks, of which the one for the node's state shows.
     private readonly Widget _closedUi = null!;
@@ -113,7 +121,6 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     private bool _hasStarted;
 
     private readonly Action _claimCard = () => { };
-    private readonly Action _showNodeInfo = () => { };
     private readonly Button _claim;
     private readonly Button _progress;
     private readonly Widget _highlight;
@@ -139,10 +146,11 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     public IReadOnlyList<UnlockConnector> Connectors => _connectorsImages;
 
     /// <summary>What the card says while it is closed.</summary>
-    public Phrase TranslationId => _translationId;
+    public Phrase Requirement => _requirement;
 
-    /// <summary>Opens the progress of the card under way.</summary>
-    public void ShowNodeInfo() => _showNodeInfo();
+    /// <summary>Opens the progress of the card under way: what earns it, and how far the player is.</summary>
+    public void ShowNodeInfo() =>
+        _unlockInfoUi.Show(_fraction, _translationId, _unlockNode.Progress, _unlockNode.UnlockValue, _infoFace());
 
     /// <summary>Claims the card that waits to be claimed.</summary>
     public void ClaimCard() => _claimCard();

@@ -162,7 +162,8 @@ public sealed class CardsUnlocksUiState(
             commander.Color,
             requirement,
             claimCard: () => ClaimCard(node, card),
-            showNodeInfo: () => _info.Show(node, Face(card, UnlockInfoUi.CardWidth), commander.Color),
+            commander.Faction,
+            infoFace: () => Face(card, UnlockInfoUi.CardWidth),
             _info,
             gamepads,
             Screens
