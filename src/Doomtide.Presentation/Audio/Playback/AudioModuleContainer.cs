@@ -33,14 +33,14 @@ public sealed class AudioModuleContainer(KeshAudio owner, AudioFaderModule fader
     }
 
     /// <summary>Stops the sound when the trigger fires, and disposes the trigger with the sound.</summary>
-    public AudioModuleContainer StopOnModule(IProxyEvent trigger)
+    public IProxyEvent StopOnModule(IProxyEvent trigger)
     {
         if (!_triggers.Contains(trigger))
         {
             _triggers.Add(trigger);
             trigger.Subscribe(_stop);
         }
-        return this;
+        return trigger;
     }
 
     // A follower let go at the match's end may already serve another sound, so it is ours only while its spawn is.
