@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
@@ -6,6 +7,7 @@ using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Ai.Names;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
@@ -41,6 +43,31 @@ public sealed class OpeningTests
         Assert.True(hud.GiveUpButton.IsInteractable);
         Assert.Equal(!isUiDisabled, hud.IsShown);
         Assert.False(game.Ui.Shows("countdown"));
+    }
+
+    [Fact]
+    public void TheIntroducedPlayersNameTheSidesAndOnlyTheAiIsGivenAMadeUpName()
+    {
+        using var game = TestGame.Launch();
+        game.StartMatch();
+        var names = game.Host.Resolve<PlayerNames>(SceneNames.ClientUI);
+        var aiNames = new FileNamesProvider(game.Resolve<ContentFolder>(), FileNamesProvider.AiNames).GetNames();
+        void Introduce(string self, string other, bool isHuman)
+        {
+            game.Host.Do(() =>
+                game.Menus.Signals.Fire(new PlayersConnected(new("a", self, IsHuman: true), new("b", other, isHuman)))
+            );
+        }
+
+        Introduce("Me", "", isHuman: false);
+        Assert.Equal("Me", names.Self.Value);
+        Assert.Contains(names.Enemy.Value, aiNames);
+
+        // A human's name is shown as the other side gives it, even when it gives none.
+        Introduce("Me", "Vega", isHuman: true);
+        Assert.Equal("Vega", names.Enemy.Value);
+        Introduce("Me", "", isHuman: true);
+        Assert.Equal("", names.Enemy.Value);
     }
 
     [Fact]
