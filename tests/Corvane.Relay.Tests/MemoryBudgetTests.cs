@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Security.Cryptography;
 using System.Threading.Channels;
@@ -367,23 +368,57 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         return (link, heard.Reader, ended);
     }
 
-    /// <summary>Has the crowd take what it may of the budget, each of its links with a frame begun and left open.</summary>
+    /// <summary>
+    /// Has the crowd take what it may of the budget, each of its links with a frame begun and left open. A link says
+    /// nothing more once it has begun its frame, and the relay drops it when it has been silent too long; so the crowd
+    /// is greeted and kept heard first, and then begins its frames all at once. Should the relay not have taken them in
+    /// before the first would fall silent, as on a machine busy with other work, a fresh crowd tries again.
+    /// </summary>
     private static async Task<List<Stream>> FillWithCrowdAsync(RelayServer relay, int addresses = 4)
     {
-        var crowd = new List<Stream>();
         var unfinished = Frame(Opcode.Binary, new byte[400 * KiB])[..(14 + 200 * KiB)];
+        // What is left of the silence limit, once the last ping may be a heartbeat old, for the crowd to be counted.
+        var heardFor = RelayLink.SilenceLimit - 2 * RelayLink.Heartbeat;
+        for (var attempt = 1; ; attempt++)
+        {
+            var crowd = await GreetCrowdAsync(relay, addresses);
+            var begun = Stopwatch.StartNew();
+            await Task.WhenAll(crowd.Select(stream => stream.WriteAsync(unfinished).AsTask()));
+            while (relay.MemoryInUse < CrowdHeld && begun.Elapsed < heardFor)
+                await Task.Delay(10);
+            var held = relay.MemoryInUse;
+            if (held >= CrowdHeld)
+                return crowd;
+
+            foreach (var stream in crowd)
+                await stream.DisposeAsync();
+            Assert.True(attempt < 3, $"The crowd holds only {held} bytes, {begun.Elapsed.TotalSeconds:F1} s on.");
+            for (var letGo = Stopwatch.StartNew(); relay.MemoryInUse > 64 * KiB; )
+            {
+                Assert.True(letGo.Elapsed < Patience, $"A crowd that went still holds {relay.MemoryInUse} bytes.");
+                await Task.Delay(10);
+            }
+        }
+    }
+
+    /// <summary>Greets the crowd one by one, pinging those that came first so that none falls silent meanwhile.</summary>
+    private static async Task<List<Stream>> GreetCrowdAsync(RelayServer relay, int addresses)
+    {
+        var ping = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
+        var crowd = new List<Stream>();
+        var pinged = Stopwatch.StartNew();
         for (var member = 0; member < CrowdSize; member++)
         {
             var from = IPAddress.Parse($"127.0.0.{10 + member % addresses}");
-            var stream = await GreetAsync(relay.LocalAddress, from: from);
-            await stream.WriteAsync(unfinished);
-            crowd.Add(stream);
+            crowd.Add(await GreetAsync(relay.LocalAddress, from: from));
+            if (pinged.Elapsed < RelayLink.Heartbeat)
+                continue;
+            foreach (var stream in crowd)
+                await stream.WriteAsync(ping);
+            pinged.Restart();
         }
-        for (var waits = 0; relay.MemoryInUse < CrowdHeld; waits++)
-        {
-            Assert.True(waits < 300, $"The crowd holds only {relay.MemoryInUse} bytes.");
-            await Task.Delay(10);
-        }
+        foreach (var stream in crowd)
+            await stream.WriteAsync(ping);
         return crowd;
     }
 

@@ -232,9 +232,14 @@ public sealed class RelayTests : IAsyncLifetime
             await Task.WhenAll(links.Select(link => link.RunAsync(_ => { })));
         }
 
-        // The relay clears up after a stranger only when that one has already heard the goodbye.
-        for (var trips = 0; trips < 10_000 && (await _relay).RoomCount > 1; trips++)
-            await SettleAsync(host);
+        // The relay clears up after a stranger only when that one has already heard the goodbye. The pair waits
+        // without a word meanwhile: with the relay's clock held still, its allowance of frames never grows back.
+        var clearing = Stopwatch.StartNew();
+        while ((await _relay).RoomCount > 1)
+        {
+            Assert.True(clearing.Elapsed < TimeSpan.FromSeconds(60), $"{(await _relay).RoomCount} rooms are left.");
+            await Task.Delay(10);
+        }
         guest.Client.RaiseEvent(7, new byte[1], ReceiverGroup.Host);
         await SettleAsync(guest, host);
 
