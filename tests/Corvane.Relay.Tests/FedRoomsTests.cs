@@ -13,6 +13,8 @@ namespace Corvane.Relay.Tests;
 /// An unrelated pair beside rooms whose hosts send large events to every member as fast as they may. The relay's other
 /// tests wait meanwhile, as they would weigh on the pair's figures, and a thousand connections on theirs.
 /// </summary>
+// Its bound is a time, which holds only on a machine that runs nothing else: the test script runs it apart.
+[Trait("Category", "Timing")]
 [Collection(nameof(FedRoomsTests))]
 [CollectionDefinition(nameof(FedRoomsTests), DisableParallelization = true)]
 public sealed class FedRoomsTests(ITestOutputHelper output)

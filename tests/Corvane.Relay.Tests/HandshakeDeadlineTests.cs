@@ -6,6 +6,8 @@ using static Corvane.Relay.Tests.Strangers;
 namespace Corvane.Relay.Tests;
 
 /// <summary>How long a connection may take to become a WebSocket, measured on a real relay with its own limits.</summary>
+// Its bound is a time, which holds only on a machine that runs nothing else: the test script runs it apart.
+[Trait("Category", "Timing")]
 public sealed class HandshakeDeadlineTests(ITestOutputHelper output)
 {
     // What a busy machine may add to a timer.
