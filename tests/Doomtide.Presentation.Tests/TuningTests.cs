@@ -18,6 +18,7 @@ public sealed class TuningTests
         """;
 
     private const string Buttons = """
+        "joystickAxis1": "LeftX", "joystickAxis2": "LeftY", "joystickAxis3": "RightX", "joystickAxis4": "RightY",
         "button1": "South", "button2": "West", "button3": "North", "button4": "East"
         """;
 
@@ -57,7 +58,11 @@ public sealed class TuningTests
 
     /// <summary>Each entry serves one kind of pad, with its four buttons.</summary>
     private static string Entry(string kind, string confirm) =>
-        $$"""{ "gamepad": ["{{kind}}"], "button1": "{{confirm}}", "button2": "West", "button3": "North", "button4": "East" }""";
+        $$"""{ "gamepad": ["{{kind}}"], {{Axes}}, "button1": "{{confirm}}", "button2": "West", "button3": "North", "button4": "East" }""";
+
+    private const string Axes = """
+        "joystickAxis1": "LeftX", "joystickAxis2": "LeftY", "joystickAxis3": "RightX", "joystickAxis4": "RightY"
+        """;
 
     [Fact]
     public void APlatformThatNamesItsOwnButtonsTakesThemAndEveryOtherTakesTheDefaultOnes()

@@ -36,6 +36,59 @@ public sealed class GamepadDetectionTests : IDisposable
     }
 
     [Fact]
+    public void TheSticksAreReadOnTheAxesThatTheChosenEntryNamesAndReadNothingBeforeOneIsChosen()
+    {
+        var input = _game.Host.Input;
+        using var detector = new GamepadDetector(input, _game.Resolve<FrameLoop>(), _game.Resolve<IClock>());
+        ButtonMapping Entry(Gamepad kind, GamepadAxis? x1, GamepadAxis? y1, GamepadAxis? x2, GamepadAxis? y2) =>
+            new(
+                [kind],
+                x1,
+                y1,
+                x2,
+                y2,
+                GamepadButton.South,
+                GamepadButton.West,
+                GamepadButton.North,
+                GamepadButton.East
+            );
+        using var mapping = new GamepadButtonMapping(
+            detector,
+            new([
+                Entry(Gamepad.Xbone, GamepadAxis.RightX, GamepadAxis.RightY, GamepadAxis.LeftX, GamepadAxis.LeftY),
+                Entry(Gamepad.DualShock, GamepadAxis.LeftX, null, null, GamepadAxis.RightY),
+            ])
+        );
+        var pad = new GamepadInput(input, mapping, detector);
+        input.ConnectGamepad(3, "Xbox Wireless Controller");
+        input.SetGamepadAxis(3, GamepadAxis.LeftX, 1);
+        input.SetGamepadAxis(3, GamepadAxis.RightY, -1);
+        Assert.Equal(
+            (Vector2.Zero, Vector2.Zero, ""),
+            (pad.Joystick1Vector, pad.Joystick2Vector, mapping.JoystickAxis1)
+        );
+
+        input.SetGamepadButton(3, GamepadButton.South, true);
+        _game.RunFor(0.6f);
+        Assert.Equal(Gamepad.Xbone, detector.ConnectedGamepad);
+        Assert.Equal((new Vector2(0, -1), new Vector2(1, 0)), (pad.Joystick1Vector, pad.Joystick2Vector));
+        Assert.Equal(
+            ("RightX", "RightY", "LeftX", "LeftY"),
+            (mapping.JoystickAxis1, mapping.JoystickAxis2, mapping.JoystickAxis3, mapping.JoystickAxis4)
+        );
+
+        input.DisconnectGamepad(3);
+        input.ConnectGamepad(4, "Sony Wireless Controller");
+        input.SetGamepadAxis(4, GamepadAxis.LeftX, 1);
+        input.SetGamepadAxis(4, GamepadAxis.RightY, -1);
+        input.SetGamepadButton(4, GamepadButton.South, true);
+        _game.Step();
+        Assert.Equal(Gamepad.DualShock, detector.ConnectedGamepad);
+        Assert.Equal((new Vector2(1, 0), new Vector2(0, -1)), (pad.Joystick1Vector, pad.Joystick2Vector));
+        Assert.Equal(("", ""), (mapping.JoystickAxis2, mapping.JoystickAxis3));
+    }
+
+    [Fact]
     public void TheStubNeverSeesAPad()
     {
         var stub = new StubGamepadDetector();

@@ -3,9 +3,16 @@ using Corvane.Engine.Input;
 
 namespace Doomtide.Presentation.Input.Gamepads;
 
-/// <summary>The buttons that play the four roles on the kinds of pad that the entry lists.</summary>
+/// <summary>
+/// The sticks' axes and the buttons that play the four roles on the kinds of pad that the entry lists. The first
+/// stick's axes come first, horizontal then vertical, then the second stick's; an axis left out reads nothing.
+/// </summary>
 public sealed record ButtonMapping(
     IReadOnlyList<Gamepad> Gamepad,
+    GamepadAxis? JoystickAxis1,
+    GamepadAxis? JoystickAxis2,
+    GamepadAxis? JoystickAxis3,
+    GamepadAxis? JoystickAxis4,
     GamepadButton Button1,
     GamepadButton Button2,
     GamepadButton Button3,
@@ -101,6 +108,21 @@ public sealed class GamepadButtonMapping : IDisposable
     /// <summary>Whether an entry has been chosen. Until then no button plays any role.</summary>
     public bool IsReady => _currentMapping is not null;
 
+    /// <summary>The name of the first stick's horizontal axis, or nothing while no entry names one.</summary>
+    public string JoystickAxis1 => NameOf(_currentMapping?.JoystickAxis1);
+
+    /// <summary>The name of the first stick's vertical axis, or nothing while no entry names one.</summary>
+    public string JoystickAxis2 => NameOf(_currentMapping?.JoystickAxis2);
+
+    /// <summary>The name of the second stick's horizontal axis, or nothing while no entry names one.</summary>
+    public string JoystickAxis3 => NameOf(_currentMapping?.JoystickAxis3);
+
+    /// <summary>The name of the second stick's vertical axis, or nothing while no entry names one.</summary>
+    public string JoystickAxis4 => NameOf(_currentMapping?.JoystickAxis4);
+
+    /// <summary>The entry chosen for the pad in use, or none before the first connection.</summary>
+    public ButtonMapping? CurrentMapping => _currentMapping;
+
     /// <summary>Confirms, selects a tile, plays a card and fires.</summary>
     public GamepadButton? Button1 => _currentMapping?.Button1;
 
@@ -122,6 +144,8 @@ public sealed class GamepadButtonMapping : IDisposable
     public bool HasShapes => _detector.ConnectedGamepad is Gamepad.DualShock or Gamepad.DualSense;
 
     public void Dispose() => _detector.OnGamepadConnected -= OnGamepadConnected;
+
+    private static string NameOf(GamepadAxis? axis) => axis?.ToString() ?? "";
 
     private void OnGamepadConnected()
     {

@@ -3,7 +3,10 @@ using Corvane.Engine.Ui.Events;
 
 namespace Doomtide.Presentation.Input.Gamepads;
 
-/// <summary>All gamepads read as one. Sticks point right and up, and read zero inside their dead zone.</summary>
+/// <summary>
+/// All gamepads read as one. Sticks are read on the axes that the chosen mapping names, point right and up, and read
+/// zero inside their dead zone or where the mapping names no axis.
+/// </summary>
 public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping, IGamepadDetector detector)
 {
     /// <summary>How far the left stick must be pushed to scroll or to turn a model, rather than only to step.</summary>
@@ -18,9 +21,12 @@ public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping,
 
     /// <summary>The left stick, or the direction pad.</summary>
     public Vector2 Joystick1Vector =>
-        DirectionPad == Vector2.Zero ? Stick(GamepadAxis.LeftX, GamepadAxis.LeftY) : Vector2.Normalize(DirectionPad);
+        DirectionPad == Vector2.Zero
+            ? Stick(mapping.CurrentMapping?.JoystickAxis1, mapping.CurrentMapping?.JoystickAxis2)
+            : Vector2.Normalize(DirectionPad);
 
-    public Vector2 Joystick2Vector => Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+    public Vector2 Joystick2Vector =>
+        Stick(mapping.CurrentMapping?.JoystickAxis3, mapping.CurrentMapping?.JoystickAxis4);
 
     private Vector2 DirectionPad =>
         new(
@@ -59,11 +65,12 @@ public sealed class GamepadInput(InputState input, GamepadButtonMapping mapping,
         return false;
     }
 
-    private Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    private Vector2 Stick(GamepadAxis? x, GamepadAxis? y)
     {
         for (var i = 0; i < input.Gamepads.Count; i++)
         {
-            var stick = new Vector2(input.Gamepads[i][x], input.Gamepads[i][y]);
+            var pad = input.Gamepads[i];
+            var stick = new Vector2(x is { } across ? pad[across] : 0, y is { } up ? pad[up] : 0);
             if (stick.LengthSquared() > DeadZoneSquared)
                 return stick;
         }
