@@ -176,6 +176,24 @@ public sealed class GamepadDetectionTests : IDisposable
     }
 
     [Fact]
+    public void APressThatThePadCutsShortLetsGoOfTheControlThatTheMouseHeld()
+    {
+        var play = _game.Ui.Find<Corvane.Engine.Ui.Controls.Button>("play");
+        var clicks = 0;
+        play.Clicked += () => clicks++;
+        _game.Ui.MoveTo(play.ScreenCenter);
+        _game.Ui.SetPressed(true);
+        Assert.Equal(Corvane.Engine.Ui.Controls.SelectionState.Pressed, play.State);
+
+        // The mouse button stays down while the pad is picked up, which switches the mouse's pointer off.
+        _ = new PadDriver(_game.Host);
+        _game.RunFor(0.6f);
+        Assert.NotEqual(Corvane.Engine.Ui.Controls.SelectionState.Pressed, play.State);
+        _game.Ui.SetPressed(false);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void TheDrawnPointerFollowsThePointerInEveryFrame()
     {
         var drawer = new VirtualPointerDrawer(_game.Resolve<UpdateLoopManager>(), _game.Resolve<IPointer>());
