@@ -22,41 +22,41 @@ namespace Doomtide.Presentation.Hud.Shortcuts;
 
 /// <summary>Reads the keys while a match runs: they take up cards, turn the globe, find idle units and charge the superweapon.</summary>
 public sealed class KeyShortcutManager(
-    ShortcutSettings settings,
+    ShortcutSettings shortcutSettings,
+    UpdateLoopManager updateManager,
+    ClientHandSystem handSystem,
+    InputManager inputSystem,
+    MatchStateMachine matchStateMachine,
+    CameraMovement cameraMovement,
+    ClientCapital clientCapital,
+    ClientPlayerManager playerManager,
+    MatchInputStateMachine matchInputSM,
     InputState keys,
-    InputManager input,
-    UpdateLoopManager loop,
-    ClientHandSystem hand,
-    CameraMovement camera,
-    ClientCapital capitals,
-    ClientPlayerManager players,
-    MatchInputStateMachine matchInput,
     UIStateMachine screens,
-    TileDresser tiles,
-    MatchStateMachine phases
+    TileDresser tiles
 ) : IInitializable, IUpdateable, IDisposable
 {
     private const float QuarterTurn = 90;
 
     private Unit? _lastSelectedUnusedUnit;
 
-    private Tile? OwnCapital => capitals.GetCapitalOfPlayer(players.LocalPlayerType);
+    private Tile? OwnCapital => clientCapital.GetCapitalOfPlayer(playerManager.LocalPlayerType);
 
-    public void Initialize() => phases.StateChanged += MatchStateChanged;
+    public void Initialize() => matchStateMachine.StateChanged += MatchStateChanged;
 
     public void Dispose()
     {
-        loop.Unsubscribe(this);
-        phases.StateChanged -= MatchStateChanged;
+        updateManager.Unsubscribe(this);
+        matchStateMachine.StateChanged -= MatchStateChanged;
     }
 
     /// <summary>The keys work from the start of the cold war until the match is concluded, and pause with the game.</summary>
     public void MatchStateChanged(IState current, IState? previous)
     {
         if (current is ColdWarMatchState)
-            loop.Subscribe(this, 0, isPausable: true);
+            updateManager.Subscribe(this, 0, isPausable: true);
         else if (current is ConcludedMatchState)
-            loop.Unsubscribe(this);
+            updateManager.Unsubscribe(this);
     }
 
     public void OnUpdate()
@@ -67,7 +67,7 @@ public sealed class KeyShortcutManager(
             return;
 
         CheckSelectCardKey();
-        if (matchInput.CurrentState is not OverbuildState)
+        if (matchInputSM.CurrentState is not OverbuildState)
             CheckMoveKey();
         CheckCenterKey();
         CheckSelectUnusedUnitKey();
@@ -76,42 +76,45 @@ public sealed class KeyShortcutManager(
 
     private void CheckCenterKey()
     {
-        if (settings.CenterButton.WasPressed(keys) && OwnCapital is { } capital)
+        if (shortcutSettings.CenterButton.WasPressed(keys) && OwnCapital is { } capital)
             LookAt(capital);
     }
 
     private void CheckSelectUnusedUnitKey()
     {
-        if (settings.UnusedUnitButton.WasPressed(keys))
+        if (shortcutSettings.UnusedUnitButton.WasPressed(keys))
             SelectUnusedUnit();
     }
 
     private void CheckDonateKey()
     {
-        if (settings.DonateCardButton.WasPressed(keys) && matchInput.CurrentState is CardSelected)
+        if (shortcutSettings.DonateCardButton.WasPressed(keys) && matchInputSM.CurrentState is CardSelected)
             Donate();
     }
 
     private void CheckSelectCardKey()
     {
         if (
-            hand.CardsInHand.Zip(settings.CardButtons).FirstOrDefault(slot => slot.Second.WasPressed(keys)).First is
+            handSystem
+                .CardsInHand.Zip(shortcutSettings.CardButtons)
+                .FirstOrDefault(slot => slot.Second.WasPressed(keys))
+                .First is
             { } card
         )
-            hand.SelectCard(card.ID);
+            handSystem.SelectCard(card.ID);
     }
 
     private void CheckMoveKey()
     {
-        if (settings.LeftButton.WasPressed(keys))
+        if (shortcutSettings.LeftButton.WasPressed(keys))
             Turn(QuarterTurn);
-        if (settings.RightButton.WasPressed(keys))
+        if (shortcutSettings.RightButton.WasPressed(keys))
             Turn(-QuarterTurn);
     }
 
     private void SelectUnusedUnit()
     {
-        var units = players.GetPlayerData(players.LocalPlayerType).OwnedUnits;
+        var units = playerManager.GetPlayerData(playerManager.LocalPlayerType).OwnedUnits;
         var start = units.TakeWhile(unit => unit != _lastSelectedUnusedUnit).Count() + 1;
         var idle = units
             .Skip(start)
@@ -123,10 +126,10 @@ public sealed class KeyShortcutManager(
         if (idle is null)
             return;
 
-        input.Deselect();
-        hand.DeselectAllCards();
+        inputSystem.Deselect();
+        handSystem.DeselectAllCards();
         // The match input goes idle first: holding a unit, the tap on the next one's tile would order the unit there.
-        matchInput.PutCardBack();
+        matchInputSM.PutCardBack();
         LookAt(idle.Tile);
         Select(idle.Tile);
         _lastSelectedUnusedUnit = idle;
@@ -137,7 +140,7 @@ public sealed class KeyShortcutManager(
     private void Donate()
     {
         Select(OwnCapital);
-        input.Deselect();
+        inputSystem.Deselect();
     }
 
     // As a tap on the tile: the match input turns its selection into a play or a unit's selection.
@@ -148,8 +151,16 @@ public sealed class KeyShortcutManager(
     }
 
     private void Turn(float degrees) =>
-        camera.RotateByEuler(new(0, degrees, 0), settings.CameraRotateTime, settings.CameraRotateCurve);
+        cameraMovement.RotateByEuler(
+            new(0, degrees, 0),
+            shortcutSettings.CameraRotateTime,
+            shortcutSettings.CameraRotateCurve
+        );
 
     private void LookAt(Tile tile) =>
-        camera.CameraLookAt(tile.PlacementPoint, settings.CameraRotateTime, settings.CameraRotateCurve);
+        cameraMovement.CameraLookAt(
+            tile.PlacementPoint,
+            shortcutSettings.CameraRotateTime,
+            shortcutSettings.CameraRotateCurve
+        );
 }
