@@ -49,6 +49,31 @@ public sealed class GamepadNavigationTests : IDisposable
     }
 
     [Fact]
+    public void ThePressOrPushThatPicksThePadUpOnlyShowsWhereItIs()
+    {
+        var pad = new PadDriver(_game.Host);
+        var (first, screen) = (pad.Focus, _game.Screens.CurrentState);
+        Assert.NotNull(first);
+        _game.Ui.MoveTo(new(40));
+        _game.Step();
+        Assert.False(Mode.IsEnabled);
+
+        // Picked up by its confirm button, the pad presses nothing yet; the next press is meant for the control.
+        pad.Press(GamepadButton.South);
+        Assert.Equal((true, screen, first), (Mode.IsEnabled, _game.Screens.CurrentState, pad.Focus));
+
+        _game.Ui.MoveTo(new(60));
+        _game.Step();
+        pad.Push(Vector2.UnitY * -1);
+        Assert.Equal((true, first), (Mode.IsEnabled, pad.Focus));
+        pad.Push(Vector2.UnitY * -1);
+        Assert.NotEqual(first, pad.Focus);
+
+        pad.Press(GamepadButton.South);
+        Assert.NotEqual(screen, _game.Screens.CurrentState);
+    }
+
+    [Fact]
     public void TheCurrentControlIsSelectedAndTheBackButtonsCallTheNearestBackBehaviour()
     {
         var pad = new PadDriver(_game.Host);
