@@ -1,6 +1,7 @@
 using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Tiles;
@@ -68,6 +69,17 @@ public sealed class BattleGamepadTests : BattleTable
             Assert.InRange(Vector2.Dot(Vector2.Normalize(moved), way with { Y = -way.Y }), 0.7f, 1.01f);
             Assert.Equal(_pad.CursorTile, Client<TileBorderHighlight>().CurrentTile);
         }
+    }
+
+    [Fact]
+    public void APlayerLeftWithoutACityFindsThePadOnTheirOwnLand()
+    {
+        var capital = Battle.Player.Capital;
+        Game.Host.Do(() => capital.SetOwner(new TileChangeArgs(capital, PlayerType.Neutral)));
+        Game.Step(2);
+
+        var start = Hud<TileCursor>().FindCapital();
+        Assert.Equal((TileType.Land, Battle.Player.PlayerType), (start.TypeOfTile, start.Owner));
     }
 
     [Fact]
