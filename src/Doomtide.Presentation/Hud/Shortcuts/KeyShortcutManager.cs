@@ -38,6 +38,9 @@ public sealed class KeyShortcutManager(
 {
     private const float QuarterTurn = 90;
 
+    /// <summary>Whether a key went down in this frame.</summary>
+    private readonly Func<Key, bool> _keyDownPredicate = keys.Keys.WasPressed;
+
     private Unit? _lastSelectedUnusedUnit;
 
     private Tile? OwnCapital => clientCapital.GetCapitalOfPlayer(playerManager.LocalPlayerType);
@@ -76,19 +79,22 @@ public sealed class KeyShortcutManager(
 
     private void CheckCenterKey()
     {
-        if (shortcutSettings.CenterButton.WasPressed(keys) && OwnCapital is { } capital)
+        if (shortcutSettings.CenterButton.WasPressed(_keyDownPredicate) && OwnCapital is { } capital)
             LookAt(capital);
     }
 
     private void CheckSelectUnusedUnitKey()
     {
-        if (shortcutSettings.UnusedUnitButton.WasPressed(keys))
+        if (shortcutSettings.UnusedUnitButton.WasPressed(_keyDownPredicate))
             SelectUnusedUnit();
     }
 
     private void CheckDonateKey()
     {
-        if (shortcutSettings.DonateCardButton.WasPressed(keys) && matchInputSM.CurrentState is CardSelected)
+        if (
+            shortcutSettings.DonateCardButton.WasPressed(_keyDownPredicate)
+            && matchInputSM.CurrentState is CardSelected
+        )
             Donate();
     }
 
@@ -97,7 +103,7 @@ public sealed class KeyShortcutManager(
         if (
             handSystem
                 .CardsInHand.Zip(shortcutSettings.CardButtons)
-                .FirstOrDefault(slot => slot.Second.WasPressed(keys))
+                .FirstOrDefault(slot => slot.Second.WasPressed(_keyDownPredicate))
                 .First is
             { } card
         )
@@ -106,9 +112,9 @@ public sealed class KeyShortcutManager(
 
     private void CheckMoveKey()
     {
-        if (shortcutSettings.LeftButton.WasPressed(keys))
+        if (shortcutSettings.LeftButton.WasPressed(_keyDownPredicate))
             Turn(QuarterTurn);
-        if (shortcutSettings.RightButton.WasPressed(keys))
+        if (shortcutSettings.RightButton.WasPressed(_keyDownPredicate))
             Turn(-QuarterTurn);
     }
 

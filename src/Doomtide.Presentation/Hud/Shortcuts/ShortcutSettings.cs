@@ -15,11 +15,12 @@ public sealed class KeyBinding(params Key[] keys)
     /// <summary>What is printed on the first key.</summary>
     public string Label => $"{keys[0]}".Replace("Digit", "");
 
-    public bool WasPressed(InputState input)
+    /// <summary>Whether any of the binding's keys went down, as the given test tells of each.</summary>
+    public bool WasPressed(Func<Key, bool> keyDownPredicate)
     {
         foreach (var key in keys)
         {
-            if (input.Keys.WasPressed(key))
+            if (keyDownPredicate(key))
                 return true;
         }
         return false;
