@@ -25,10 +25,10 @@ public sealed class GamepadCardPlayUi(
     InputManager input,
     GamepadPointer pointer,
     ClientHandSystem handSystem,
-    CardMappingData mapping,
+    CardMappingData cardMapping,
     ClientPlayerManager players,
     ClientUraniumSystem uranium,
-    SignalBus signals
+    SignalBus signalBus
 ) : Widget, IInitializable, IDisposable
 {
     private const float CardWidth = 132;
@@ -39,7 +39,8 @@ public sealed class GamepadCardPlayUi(
 
     private static readonly Vector2[] Places = [-Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY];
 
-    private readonly CardUI[] _slots = [.. Places.Select(_ => new CardUI(mapping, CardWidth))];
+    /// <summary>The cards of the four places, each in its slot: left, up, right and down.</summary>
+    private readonly CardUI[] _cardImages = [.. Places.Select(_ => new CardUI(cardMapping, CardWidth))];
     private MoveDirection _selectedOption = MoveDirection.None;
     private Vector3 _worldPos;
     private UraniumSystem? _uraniumSystem;
@@ -67,11 +68,11 @@ public sealed class GamepadCardPlayUi(
         this.Sized(2 * Reach)
             .At(Anchor.TopLeft)
             .Faded(0)
-            .Containing(_slots.Select(slot => slot.At(Anchor.Center).Hidden()));
+            .Containing(_cardImages.Select(slot => slot.At(Anchor.Center).Hidden()));
         // A wheel made once the match has begun would otherwise never hear of the store.
         if (uranium.IsAnnounced)
             _uraniumSystem = uranium;
-        _uraniumSystemChanges = signals.Subscribe<ClientUraniumSystemChangedSignal>(OnUraniumSystemChanged);
+        _uraniumSystemChanges = signalBus.Subscribe<ClientUraniumSystemChangedSignal>(OnUraniumSystemChanged);
     }
 
     public void Dispose()
@@ -107,12 +108,12 @@ public sealed class GamepadCardPlayUi(
     /// </summary>
     public void SetButtonsVisibility(float storedUranium)
     {
-        for (var i = 0; i < _slots.Length; i++)
+        for (var i = 0; i < _cardImages.Length; i++)
         {
             if (hand.CardSlots[i].CardUi?.CardData is not { } card)
                 continue;
-            // A card is greyed below full readiness.
-            _slots[i].Readiness = card.UraniumCost > 0 ? storedUranium / card.UraniumCost : 1;
+            // Lit from the moment the store holds its cost, as in the hand: a play at exactly its price is taken.
+            _cardImages[i].Readiness = card.UraniumCost > 0 ? storedUranium / card.UraniumCost : 1;
         }
     }
 
@@ -132,7 +133,8 @@ public sealed class GamepadCardPlayUi(
     }
 
     /// <summary>The wheel's view of a card, for whoever points at it.</summary>
-    public CardUI? SlotOf(string cardId) => _slots.FirstOrDefault(slot => slot.Visible && slot.CardData?.ID == cardId);
+    public CardUI? SlotOf(string cardId) =>
+        _cardImages.FirstOrDefault(slot => slot.Visible && slot.CardData?.ID == cardId);
 
     protected override void OnUpdate(IClock clock)
     {
@@ -144,7 +146,7 @@ public sealed class GamepadCardPlayUi(
 
         PlaceOverWorldPoint();
         ShowHand();
-        for (var i = 0; i < _slots.Length; i++)
+        for (var i = 0; i < _cardImages.Length; i++)
             EaseIntoPose(i, elapsed);
     }
 
@@ -169,9 +171,9 @@ public sealed class GamepadCardPlayUi(
 
     private void ShowHand()
     {
-        for (var i = 0; i < _slots.Length; i++)
+        for (var i = 0; i < _cardImages.Length; i++)
         {
-            var (slot, view) = (_slots[i], hand.CardSlots[i].CardUi);
+            var (slot, view) = (_cardImages[i], hand.CardSlots[i].CardUi);
             var card = view?.CardData;
             (slot.Visible, slot.UraniumFill) = (card is not null, view?.UraniumFill ?? 0);
             if (card is null || card == slot.CardData)
@@ -206,7 +208,7 @@ public sealed class GamepadCardPlayUi(
 
     private void EaseIntoPose(int index, float elapsed)
     {
-        var (slot, isChosen) = (_slots[index], index == (int)_selectedOption);
+        var (slot, isChosen) = (_cardImages[index], index == (int)_selectedOption);
         (slot.Offset, slot.IsRaised) = (Places[index] * Radius, isChosen);
         slot.Scale = Easing.Approach(slot.Scale, isChosen ? HighlightScale : 1, elapsed);
         slot.Highlight = Palette.Uranium.WithAlpha(Easing.Approach(slot.Highlight.A, isChosen ? 1 : 0, elapsed));
