@@ -17,7 +17,7 @@ namespace Doomtide.Screens.Reloading;
 /// the cards, and hands over to the resync. It also starts a remote storage again when the network comes back.
 /// </summary>
 /// <param name="remoteStorageStep">The remote storage's start-up step, bound under
-/// <see cref="READWRITE_ASYNC_INIT"/>; this release has none.</param>
+/// <see cref="StartupIds.READWRITE_ASYNC_INIT"/>; this release has none.</param>
 public sealed class GameServicesReloader(
     ISaveProfiles profiles,
     InventoryInitializer inventory,
@@ -26,12 +26,9 @@ public sealed class GameServicesReloader(
     ResyncManager resync,
     MatchAbruptEndCleaner matchCleaner,
     GameServicesReloader.Settings settings,
-    [Id(GameServicesReloader.READWRITE_ASYNC_INIT)] IAsyncInitializable? remoteStorageStep = null
+    [Id(StartupIds.READWRITE_ASYNC_INIT)] IAsyncInitializable? remoteStorageStep = null
 ) : LoadingFeed(screens, settings.ReinitialisingText), IInitializable, IDisposable
 {
-    /// <summary>The id under which a remote storage's start-up step is bound.</summary>
-    public const string READWRITE_ASYNC_INIT = "READWRITE_ASYNC_INIT";
-
     private readonly IAsyncInitializable? _remoteStorageStep = remoteStorageStep;
     private readonly List<IDisposable> _subscriptions = [];
 

@@ -18,6 +18,7 @@ using Doomtide.Saves;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Startup;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
@@ -292,21 +293,22 @@ public sealed class ProfileLifeTests
     }
 
     [Fact]
-    public void AReloadStartsTheRemoteStorageAgainAndSoDoesTheNetworkComingBackWhileItIsDown()
+    public void TheStartAndEachReloadStartTheRemoteStorageAndSoDoesTheNetworkComingBackWhileItIsDown()
     {
         using var device = new Device(bind =>
-            bind.Service<RemoteStorageStart>()
-                .OnlyAs<IAsyncInitializable>()
-                .WithId(GameServicesReloader.READWRITE_ASYNC_INIT)
+            bind.Service<RemoteStorageStart>().OnlyAs<IAsyncInitializable>().WithId(StartupIds.READWRITE_ASYNC_INIT)
         );
         var game = device.Game;
-        var remote = (RemoteStorageStart)
-            game.Menus.Resolve<IAsyncInitializable>(GameServicesReloader.READWRITE_ASYNC_INIT);
+        var remote = (RemoteStorageStart)game.Menus.Resolve<IAsyncInitializable>(StartupIds.READWRITE_ASYNC_INIT);
 
+        Assert.Equal(1, remote.Starts);
+
+        // Up, it hears nothing of the network; a reload starts it all the same.
+        remote.IsUp = true;
         game.Host.Do(game.Menus.Signals.Fire<ReloadApp>);
         game.RunUntil(() => game.Screens.CurrentState == UIStateID.Loading);
         game.RunUntil(() => game.Screens.CurrentState is UIStateID.Home or UIStateID.ChangeName);
-        Assert.Equal(1, remote.Starts);
+        Assert.Equal(2, remote.Starts);
 
         foreach (var (isReachable, isUp) in ((bool, bool)[])[(false, false), (true, false), (true, true)])
         {
@@ -315,7 +317,7 @@ public sealed class ProfileLifeTests
                 game.Menus.Signals.Fire(new Doomtide.Match.Network.Status.NetworkStatusChangedSignal(isReachable))
             );
         }
-        Assert.Equal(2, remote.Starts);
+        Assert.Equal(3, remote.Starts);
     }
 
     [Fact]
