@@ -164,6 +164,23 @@ public sealed class TrackingTests : Career
             Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, reason)));
     }
 
+    [Fact]
+    public void AMatchThatEndsInItsCountdownCountsNothingOfTheOneBefore()
+    {
+        Finish(Game.StartMatch(), win: true, byGivingUp: true);
+        AssertCounts("GamesWon-Lifetime=1 WinStreak-Lifetime=1");
+
+        var started = false;
+        using var start = Game.Menus.Signals.Subscribe<OnGameStartedSignal>(() => started = true);
+        Game.RequestMatch();
+        Game.RunFor(2);
+        Assert.False(started);
+        Do(() => Game.Menus.Signals.Fire(new OnGameEndedSignal(IsWin: true, MatchOverReason.TimeOver)));
+
+        // Its own counts are lost with it; the last match's must not be counted again.
+        AssertCounts("GamesWon-Lifetime=1 WinStreak-Lifetime=1");
+    }
+
     private void AssertCounts(string expected)
     {
         var counts = Record(expected.ReplaceLineEndings(" ")).Data;

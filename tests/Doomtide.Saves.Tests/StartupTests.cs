@@ -8,9 +8,11 @@ using Doomtide.Core.Startup;
 using Doomtide.Core.Tables;
 using Doomtide.Core.Users;
 using Doomtide.Saves.Decks;
+using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Startup;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Tests.Support;
+using R3;
 
 namespace Doomtide.Saves.Tests;
 
@@ -161,7 +163,44 @@ public sealed class StartupTests : IDisposable
         void Read() => read = disk.ReadAsync("Unlock");
     }
 
+    [Fact]
+    public void ARemoteStorageStartsRightAfterTheProfilesAndACleanerWithTheTables()
+    {
+        using var launch = new Launch(bindings: bind =>
+        {
+            bind.Service((ISaveProfiles profiles) => new Probe(() => profiles.IsInitialized.CurrentValue))
+                .OnlyAs<IAsyncInitializable>()
+                .WithId(StartupIds.READWRITE_ASYNC_INIT);
+            bind.Service((IInitialPlayerDataProvider startingData) => new Probe(() => startingData.Inventory.Count > 0))
+                .OnlyAs<IAsyncInitializable>()
+                .WithId(StartupIds.CLEANER_ASYNC_INIT);
+        });
+
+        Assert.Equal(GameServicesInitializationResult.Ok, launch.Outcome);
+        Assert.Equal([true], Probed(StartupIds.READWRITE_ASYNC_INIT));
+        Assert.Equal([false], Probed(StartupIds.CLEANER_ASYNC_INIT));
+
+        IReadOnlyList<bool> Probed(string id) =>
+            ((Probe)launch.Host.Game.Project.Resolve<IAsyncInitializable>(id)).Seen;
+    }
+
     public void Dispose() => Directory.Delete(_folder.Path, recursive: true);
+
+    /// <summary>A start-up step that notes, each time it runs, whether something is the case.</summary>
+    private sealed class Probe(Func<bool> look) : IAsyncInitializable
+    {
+        private readonly List<bool> _seen = [];
+
+        public IReadOnlyList<bool> Seen => _seen;
+
+        public ReadOnlyReactiveProperty<bool> IsInitialized { get; } = new ReactiveProperty<bool>(true);
+
+        public Task<Result> InitializeAsync()
+        {
+            _seen.Add(look());
+            return Task.FromResult(Result.CreateSuccess());
+        }
+    }
 
     private sealed class NoProfileYet(ISaveFiles files) : PersistentPathReadWrite(files)
     {

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
 using Doomtide.Saves;
@@ -15,6 +16,7 @@ public sealed class ProfileMetadataUpdater(
     ProfileMetadataWriter writer,
     StatisticManager statistics,
     ICoroutineDispatcher routines,
+    IMainThreadDispatcher mainThreadDispatcher,
     SignalBus signals,
     ApplicationLifecycle lifecycle,
     ProfileMetadataSettings settings
@@ -22,6 +24,7 @@ public sealed class ProfileMetadataUpdater(
 {
     private readonly ISaveProfiles _saveProfiles = profiles;
     private readonly ICoroutineDispatcher _coroutineDispatcher = routines;
+    private readonly IMainThreadDispatcher _mainThreadDispatcher = mainThreadDispatcher;
     private readonly SignalBus _signalBus = signals;
     private readonly StatisticManager _statManager = statistics;
 
@@ -44,12 +47,17 @@ public sealed class ProfileMetadataUpdater(
         lifecycle.Quitting += Flush;
     }
 
+    /// <summary>Asks for an upload once the saves have been quiet for a while. It may be called from any thread.</summary>
     public void RequestUpload()
     {
         if (!_isActive)
             return;
-        _coroutineDispatcher.Stop(_coroutineID);
-        _coroutineID = _coroutineDispatcher.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, _throttleTime));
+        _mainThreadDispatcher.RunOnMainThread(() =>
+        {
+            _coroutineDispatcher.Stop(_coroutineID);
+            if (_isActive)
+                _coroutineID = _coroutineDispatcher.Run(CoroutineUtils.ExecuteDelayed(UploadMetadata, _throttleTime));
+        });
     }
 
     /// <summary>Uploads now, which also covers the saves that are still under way.</summary>

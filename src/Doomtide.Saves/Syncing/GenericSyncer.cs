@@ -30,7 +30,7 @@ public abstract class GenericSyncer<TSyncData, TStored>(
     protected ISerializer Serializer { get; } = serializer;
 
     /// <summary>Hands over the record's owner, before anything else is asked of the syncer; a second call replaces it.</summary>
-    public void InitSyncer(ISyncableData<TSyncData, TStored> syncableData) => _syncableData = syncableData;
+    public virtual void InitSyncer(ISyncableData<TSyncData, TStored> syncableData) => _syncableData = syncableData;
 
     /// <summary>
     /// Stores the record as it is at the moment of the call. A write that succeeds announces itself with an

@@ -9,7 +9,6 @@ namespace Doomtide.Saves.Syncing;
 public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, IDisposable
 {
     private readonly IPlayerDataSyncer<TData> _syncer;
-    private readonly AsyncRetryHelper _retry;
     private readonly RecordLock _lock;
     private readonly SignalBus _signalBus;
     private readonly SemaphoreSlim _downloadSem = new(1, 1);
@@ -26,19 +25,22 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
         SignalBus signals
     )
     {
-        (_syncer, _retry, _lock, _signalBus) = (syncer, retry, new(gate), signals);
+        (_syncer, AsyncRetryHelper, _lock, _signalBus) = (syncer, retry, new(gate), signals);
         records.AddResyncable(this);
     }
 
-    public event Action<Result>? OnFinishedDownloading;
-    public event Action<Result>? OnFinishedUploading;
-    public event Action<IResyncableData>? OnResyncFinished;
+    public virtual event Action<Result>? OnFinishedDownloading;
+    public virtual event Action<Result>? OnFinishedUploading;
+    public virtual event Action<IResyncableData>? OnResyncFinished;
 
     public abstract bool IsInitialized { get; }
-    public bool IsDownloading { get; private set; }
-    public bool IsUploading { get; private set; }
+    public virtual bool IsDownloading { get; private protected set; }
+    public virtual bool IsUploading { get; private protected set; }
 
-    public async Task<Result> DownloadAsync()
+    /// <summary>Tries a load or a save again as often as configured; the managers' syncer calls go through it.</summary>
+    protected AsyncRetryHelper AsyncRetryHelper { get; }
+
+    public virtual async Task<Result> DownloadAsync()
     {
         await _downloadSem.WaitAsync();
         Result result;
@@ -67,7 +69,7 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
         return result;
     }
 
-    public async Task<Result> UploadAsync()
+    public virtual async Task<Result> UploadAsync()
     {
         await _uploadSem.WaitAsync();
         Result result;
@@ -95,7 +97,7 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
         return result;
     }
 
-    public void RequestDownload()
+    public virtual void RequestDownload()
     {
         if (Volatile.Read(ref _downloadRequest))
             return;
@@ -103,7 +105,7 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
         DownloadAsync().Forget();
     }
 
-    public void RequestUpload()
+    public virtual void RequestUpload()
     {
         if (Volatile.Read(ref _uploadRequest))
             return;
@@ -111,13 +113,13 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
         UploadAsync().Forget();
     }
 
-    public void Initialize()
+    public virtual void Initialize()
     {
         _resync = _signalBus.Subscribe<ResyncSignal>(_ => ResyncAsync().Forget());
         InitializeImpl();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         _resync?.Dispose();
         _resync = null;
@@ -156,7 +158,7 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
 
     private async Task<Result<TData>> ReadAsync()
     {
-        return await _retry.TryAsync(() =>
+        return await AsyncRetryHelper.TryAsync(() =>
             GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_syncer.DownloadAsync)
         );
     }
@@ -164,7 +166,7 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
     private async Task<Result> WriteAsync()
     {
         var data = Capture();
-        var result = await _retry.TryAsync(() =>
+        var result = await AsyncRetryHelper.TryAsync(() =>
             GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _syncer.UploadAsync(data))
         );
         if (result.Success)

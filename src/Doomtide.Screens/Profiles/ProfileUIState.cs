@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
@@ -84,6 +85,7 @@ public sealed class ProfileUIState(
     ProfileStatistics statistics,
     AchievementsManager achievements,
     InventoryProgressMonitor collection,
+    ILocalizationProvider localization,
     RankStatReader ranks,
     RankVisualDefinition rankVisuals,
     IPlayerDeckManager decks,
@@ -192,7 +194,7 @@ public sealed class ProfileUIState(
             _uiReferences.PlayerName,
             _changeName.With(button => button.Clicked += ChangeName).Named("changename").Tall(56),
             Row(Icon("clock", 26, Palette.MutedText), Muted("ui.saveslot.playtime").Growing(), _uiReferences.Playtime),
-            new InventoryProgressWidget(collection),
+            new InventoryProgressWidget().Inject(collection, localization),
             Spacer(),
             Section("ui.profile.mostused"),
             Row(_uiReferences.MostUsedUnitImages.Select((image, place) => Favourite(image, _usages[place])))

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Startup;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Network.Status;
 using Doomtide.Saves;
@@ -11,7 +12,12 @@ using Doomtide.Saves.Startup;
 
 namespace Doomtide.Screens.Reloading;
 
-/// <summary>Answers <see cref="ReloadApp"/>: chooses the profile again, loads its cards, and hands over to the resync.</summary>
+/// <summary>
+/// Answers <see cref="ReloadApp"/>: chooses the profile again, starts the remote storage again if there is one, loads
+/// the cards, and hands over to the resync. It also starts a remote storage again when the network comes back.
+/// </summary>
+/// <param name="remoteStorageStep">The remote storage's start-up step, bound under
+/// <see cref="StartupIds.READWRITE_ASYNC_INIT"/>; this release has none.</param>
 public sealed class GameServicesReloader(
     ISaveProfiles profiles,
     InventoryInitializer inventory,
@@ -19,9 +25,11 @@ public sealed class GameServicesReloader(
     SignalBus signals,
     ResyncManager resync,
     MatchAbruptEndCleaner matchCleaner,
-    GameServicesReloader.Settings settings
+    GameServicesReloader.Settings settings,
+    [Id(StartupIds.READWRITE_ASYNC_INIT)] IAsyncInitializable? remoteStorageStep = null
 ) : LoadingFeed(screens, settings.ReinitialisingText), IInitializable, IDisposable
 {
+    private readonly IAsyncInitializable? _remoteStorageStep = remoteStorageStep;
     private readonly List<IDisposable> _subscriptions = [];
 
     public void Initialize()
@@ -48,8 +56,12 @@ public sealed class GameServicesReloader(
             Fail(result.Error);
     }
 
-    /// <summary>Would start a remote storage again once the network is back; this release has none.</summary>
-    public void UpdateRemote(NetworkStatusChangedSignal signal) { }
+    /// <summary>Starts the remote storage again once the network is back, if it has not started; its result is not read.</summary>
+    public void UpdateRemote(NetworkStatusChangedSignal signal)
+    {
+        if (_remoteStorageStep is { IsInitialized.CurrentValue: false } step && signal.Status)
+            step.InitializeAsync().Forget();
+    }
 
     private async Task<Result> RunStepsAsync()
     {
@@ -58,7 +70,9 @@ public sealed class GameServicesReloader(
             if (Screens.CurrentState is UIStateID.MatchMaking or UIStateID.Battle)
                 await matchCleaner.CleanMatchAsync();
             await ShowLoadingScreenAsync();
-            return await GameServicesInitializer.InitializeProvidersAsync([profiles, inventory]);
+            return await GameServicesInitializer.InitializeProvidersAsync(
+                _remoteStorageStep is { } remote ? [profiles, remote, inventory] : [profiles, inventory]
+            );
         }
         catch (Exception exception)
         {

@@ -79,6 +79,21 @@ public sealed class DeckEditorTests : CollectionTable
     }
 
     [Fact]
+    public void TheShareCollectedFollowsNewCardsAndTheLanguage()
+    {
+        string Collected() => Ui.Texts.Single(text => text.Contains('%'));
+        var before = Collected();
+        Assert.EndsWith("% collected", before);
+
+        Grant("proximity_mine");
+        var after = Collected();
+        ShowIn("de", 1280, 720);
+
+        Assert.True(int.Parse(after.Split('%')[0]) > int.Parse(before.Split('%')[0]), $"{before} then {after}");
+        Assert.Equal(after.Replace("% collected", " % gesammelt"), Collected());
+    }
+
+    [Fact]
     public void EachFactionKeepsItsOwnEdits()
     {
         BeginSwap();

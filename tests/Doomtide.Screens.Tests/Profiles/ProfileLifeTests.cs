@@ -9,6 +9,7 @@ using Doomtide.Core.Currencies;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Core.Startup;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
@@ -17,6 +18,7 @@ using Doomtide.Saves;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Serialization;
+using Doomtide.Saves.Startup;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 using Doomtide.Saves.Syncing;
@@ -291,6 +293,34 @@ public sealed class ProfileLifeTests
     }
 
     [Fact]
+    public void TheStartAndEachReloadStartTheRemoteStorageAndSoDoesTheNetworkComingBackWhileItIsDown()
+    {
+        using var device = new Device(bind =>
+            bind.Service<RemoteStorageStart>().OnlyAs<IAsyncInitializable>().WithId(StartupIds.READWRITE_ASYNC_INIT)
+        );
+        var game = device.Game;
+        var remote = (RemoteStorageStart)game.Menus.Resolve<IAsyncInitializable>(StartupIds.READWRITE_ASYNC_INIT);
+
+        Assert.Equal(1, remote.Starts);
+
+        // Up, it hears nothing of the network; a reload starts it all the same.
+        remote.IsUp = true;
+        game.Host.Do(game.Menus.Signals.Fire<ReloadApp>);
+        game.RunUntil(() => game.Screens.CurrentState == UIStateID.Loading);
+        game.RunUntil(() => game.Screens.CurrentState is UIStateID.Home or UIStateID.ChangeName);
+        Assert.Equal(2, remote.Starts);
+
+        foreach (var (isReachable, isUp) in ((bool, bool)[])[(false, false), (true, false), (true, true)])
+        {
+            remote.IsUp = isUp;
+            game.Host.Do(() =>
+                game.Menus.Signals.Fire(new Doomtide.Match.Network.Status.NetworkStatusChangedSignal(isReachable))
+            );
+        }
+        Assert.Equal(3, remote.Starts);
+    }
+
+    [Fact]
     public void NoResyncRunsBeforeTheFirstArrivalHome()
     {
         using var game = TestGame.LaunchAsIs();
@@ -468,6 +498,27 @@ public sealed class ProfileLifeTests
                 DisplayName = name,
                 ModificationDate = new DateTime(2000 + year, 1, 1),
             }.Serialize();
+    }
+
+    /// <summary>A remote storage that is down until the test says otherwise, and counts its starts.</summary>
+    private sealed class RemoteStorageStart : IAsyncInitializable
+    {
+        private readonly ReactiveProperty<bool> _isUp = new();
+
+        public int Starts { get; private set; }
+
+        public bool IsUp
+        {
+            set => _isUp.Value = value;
+        }
+
+        public ReadOnlyReactiveProperty<bool> IsInitialized => _isUp;
+
+        public Task<Result> InitializeAsync()
+        {
+            Starts++;
+            return Task.FromResult(Result.CreateSuccess());
+        }
     }
 
     private sealed class OtherDevice : BaseRemoteNotificationService

@@ -5,6 +5,7 @@ using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.StartingData;
 using Doomtide.Presentation.Cards;
@@ -31,6 +32,7 @@ public sealed class DeckManagerUI(
     UnlockIndicatorManager indicators,
     IMainThreadDispatcher mainThread,
     InventoryProgressMonitor progress,
+    ILocalizationProvider localization,
     UiSystem ui,
     IPointer pointer,
     IGamepadDetector gamepadDetector,
@@ -52,7 +54,7 @@ public sealed class DeckManagerUI(
     private readonly float _gradientLowerColorMultiplier = 0.12f;
 
     private readonly ColorMapping _colorMapping = colorMapping;
-    private readonly DeckPanel _deckPanel = new(progress);
+    private readonly DeckPanel _deckPanel = new(progress, localization);
     private readonly Widget _deckPlace = new();
     private DeckViewPositioner? _deckViewPositioner;
     private InventoryCardsGroup[]? _inventoryCardGroups;

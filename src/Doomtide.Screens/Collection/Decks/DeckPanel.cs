@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Progress.Collection;
 using Doomtide.Screens.Common;
 using SkiaSharp;
@@ -36,10 +37,10 @@ public sealed class DeckPanel : Widget
         }
     );
 
-    public DeckPanel(InventoryProgressMonitor progress)
+    public DeckPanel(InventoryProgressMonitor progress, ILocalizationProvider localization)
     {
         var heading = Heading("ui.cards.deck").FontSize(30);
-        var collected = new InventoryProgressWidget(progress);
+        var collected = new InventoryProgressWidget().Inject(progress, localization);
         _summary = Column(_averageCost, collected).Spaced(10);
         // The share collected fades with its bar, as one line.
         _summaryLines =
