@@ -12,66 +12,84 @@ using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Phases;
 
-/// <summary>Drives the match through its phases and ends it, once, by give-up, last tile or time.</summary>
-public sealed class ServerMatchStateManager(
-    MatchStateMachine match,
-    INetworkMessageSender sender,
-    SignalBus signals,
-    IServerTileManager tiles,
-    WinnerEvaluator winnerEvaluator,
-    ServerMatchPhaseTimer timer,
-    ServerNetworkPlayers players,
-    UnitManager units
-) : IInitializable, IDisposable
+/// <summary>
+/// Drives the match through its phases and ends it, once, by give-up, last tile or time. Every state that the match
+/// enters is announced, its first, unstarted one too.
+/// </summary>
+public sealed class ServerMatchStateManager : IInitializable, IDisposable
 {
     private const int NoTile = -1;
 
+    private readonly MatchStateMachine _match;
+    private readonly INetworkMessageSender _sender;
+    private readonly SignalBus _signals;
+    private readonly IServerTileManager _tiles;
+    private readonly WinnerEvaluator _winnerEvaluator;
+    private readonly ServerMatchPhaseTimer _timer;
+    private readonly ServerNetworkPlayers _players;
+    private readonly UnitManager _units;
+
+    public ServerMatchStateManager(
+        MatchStateMachine matchStateMachine,
+        INetworkMessageSender messageSender,
+        SignalBus signalBus,
+        IServerTileManager tileManager,
+        WinnerEvaluator evaluator,
+        ServerMatchPhaseTimer phaseTimer,
+        ServerNetworkPlayers serverPlayers,
+        UnitManager unitManager
+    )
+    {
+        (_match, _sender, _signals, _tiles) = (matchStateMachine, messageSender, signalBus, tileManager);
+        (_winnerEvaluator, _timer, _players, _units) = (evaluator, phaseTimer, serverPlayers, unitManager);
+        _match.StateChanged += OnStateChanged;
+    }
+
     /// <summary>From the start of the cold war until the match is concluded.</summary>
-    public bool IsRunning => match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded);
+    public bool IsRunning => _match.CurrentMatchState is not (MatchState.GameNotStarted or MatchState.GameConcluded);
 
     public void Initialize()
     {
-        match.StateChanged += OnStateChanged;
-        timer.OnPhaseTimeEnded += OnStateTimeEnd;
-        signals.Subscribe<MatchBegin>(OnMatchStart);
-        signals.Subscribe<GiveUpMessage>(OnGiveUp);
-        signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
+        _timer.OnPhaseTimeEnded += OnStateTimeEnd;
+        _signals.Subscribe<MatchBegin>(OnMatchStart);
+        _signals.Subscribe<GiveUpMessage>(OnGiveUp);
+        _signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
     }
 
     public void Dispose()
     {
-        match.StateChanged -= OnStateChanged;
-        timer.OnPhaseTimeEnded -= OnStateTimeEnd;
-        signals.Unsubscribe<MatchBegin>(OnMatchStart);
-        signals.Unsubscribe<GiveUpMessage>(OnGiveUp);
-        signals.Unsubscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
-        sender.SetActive(false);
-        units.DestroyAllUnits();
+        _match.StateChanged -= OnStateChanged;
+        _timer.OnPhaseTimeEnded -= OnStateTimeEnd;
+        _signals.Unsubscribe<MatchBegin>(OnMatchStart);
+        _signals.Unsubscribe<GiveUpMessage>(OnGiveUp);
+        _signals.Unsubscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
+        _sender.SetActive(false);
+        _units.DestroyAllUnits();
     }
 
     /// <summary>Ends a tutorial in the human's favour.</summary>
     public void EndGameForTutorial() => EndGame(PlayerType.Player1, MatchOverReason.GiveUp);
 
     /// <summary>Whether a side has lost: it owns no tile.</summary>
-    public bool CheckLooseForPlayer(PlayerType player) => tiles.GetPlayerTilesCount(player) == 0;
+    public bool CheckLooseForPlayer(PlayerType player) => _tiles.GetPlayerTilesCount(player) == 0;
 
     /// <summary>A last tile that went to nobody was destroyed; one that went to the enemy was conquered.</summary>
     public static MatchOverReason GetMatchOverReason(Tile tile) =>
         tile.Owner == PlayerType.Neutral ? MatchOverReason.LastTileDestroyed : MatchOverReason.LastTileConquered;
 
     private void OnStateChanged(IState current, IState? previous) =>
-        sender.SendMessage(new SynchronizeMatchStateMessage(match.GetStateFromType(current.GetType())));
+        _sender.SendMessage(new SynchronizeMatchStateMessage(_match.GetStateFromType(current.GetType())));
 
-    private void OnMatchStart(MatchBegin begin) => match.TransitionToState(MatchState.ColdWar);
+    private void OnMatchStart(MatchBegin begin) => _match.TransitionToState(MatchState.ColdWar);
 
     private void OnGiveUp(GiveUpMessage giveUp) => EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp);
 
     private void OnStateTimeEnd()
     {
-        if (match.CurrentMatchState == MatchState.Doomtide)
-            EndGame(winnerEvaluator.EvaluateWinner(), MatchOverReason.TimeOver);
+        if (_match.CurrentMatchState == MatchState.Doomtide)
+            EndGame(_winnerEvaluator.EvaluateWinner(), MatchOverReason.TimeOver);
         else
-            match.TransitionToState(match.CurrentMatchState + 1);
+            _match.TransitionToState(_match.CurrentMatchState + 1);
     }
 
     private void OnTileOwnerChanged(OnTileOwnerChanged signal)
@@ -88,17 +106,17 @@ public sealed class ServerMatchStateManager(
         if (!IsRunning)
             return;
 
-        match.TransitionToState(MatchState.GameConcluded);
-        sender.SendMessage(
+        _match.TransitionToState(MatchState.GameConcluded);
+        _sender.SendMessage(
             new MatchEndMessage(
                 (int)winner,
                 reason,
                 lastTile?.Id ?? NoTile,
                 lastTile?.DestroyerUnitId ?? "",
-                players.GetDeckOfPlayer(winner),
-                players.GetDeckOfPlayer(winner.Enemy())
+                _players.GetDeckOfPlayer(winner),
+                _players.GetDeckOfPlayer(winner.Enemy())
             )
         );
-        sender.FlushBuffer();
+        _sender.FlushBuffer();
     }
 }
