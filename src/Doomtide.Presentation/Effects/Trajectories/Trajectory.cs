@@ -21,6 +21,10 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, IClock
 {
     private const float DashSpeed = 9;
 
+    // Lines are drawn whole, from the start of a journey, so a late match's lines need this many vertices together
+    // (about 2.5 MB); taken up front, they spare the frames of the match the list's growth.
+    private const int ReservedVertices = 49152;
+
     private Vector3[] _points = [];
     private Stroke _stroke = new()
     {
@@ -75,6 +79,7 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, IClock
         if (_points.Length == 0)
             return;
 
+        list.Reserve(_stroke.Material, ReservedVertices);
         _stroke.DashOffset = -DashSpeed * clock.Time;
         _stroke.Draw(list, _points);
     }
