@@ -128,6 +128,28 @@ public sealed class UnitLifeTests : Skirmish
     }
 
     [Fact]
+    public void An_unstun_ends_the_stun_of_a_live_unit_whatever_its_state_and_a_dead_one_hears_none()
+    {
+        var (idle, dead) = (Place("tank", Us, 0), Place("tank", Us, 1));
+        var (idleStun, deadStun) = (Part<UnitStun>(idle), Part<UnitStun>(dead));
+        var ended = new List<TileUnit>();
+        idleStun.OnUnitUnstunned += ended.Add;
+        deadStun.OnUnitUnstunned += ended.Add;
+
+        Match.Do(() =>
+        {
+            idleStun.Stun(0);
+            idleStun.Unstun();
+            deadStun.Stun(3);
+            dead.Terminate(UnitDestroyCause.ZeroHP, "");
+            deadStun.Unstun();
+        });
+
+        Assert.Equal([idle], ended);
+        Assert.False(idleStun.Stunned);
+    }
+
+    [Fact]
     public void The_end_of_the_match_clears_what_is_under_way_from_the_client_and_leaves_what_stands()
     {
         var standing = Match.MirrorOf(Place("artillery", Us, 1));
