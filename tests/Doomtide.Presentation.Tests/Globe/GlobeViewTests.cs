@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Picking;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Cameras;
@@ -159,6 +160,21 @@ public sealed class GlobeViewTests : GlobeTable
         Battle.Do(() => factory.SceneObject.Destroy());
         Assert.Empty(factory.AssetHandles);
         Assert.All(held, reference => Assert.Equal(0, storage.CountOf(reference)));
+    }
+
+    [Fact]
+    public void ALessonCanMakeTheHumansCapitalUntouchableAndBringItBack()
+    {
+        var tile = Battle.MirrorOf(Battle.Player.Capital);
+        var collider = tile.SceneObject!.GetComponent<Collider>()!;
+        var capitals = Client<ClientCapital>();
+
+        Battle.Do(() => capitals.SetClientCapitalEnabled(false));
+        Assert.False(collider.Enabled);
+        Assert.True(Battle.MirrorOf(Battle.Enemy.Capital).SceneObject!.GetComponent<Collider>()!.Enabled);
+
+        Battle.Do(() => capitals.SetClientCapitalEnabled(true));
+        Assert.True(collider.Enabled);
     }
 
     [Fact]
