@@ -61,6 +61,12 @@ public sealed record RelayLimits
     public long ConnectionBytes { get; init; } = 64 * 1024;
 
     /// <summary>
+    /// How long it takes for what the connections of an address held to weigh half as much in whom the budget cuts of
+    /// those that hold no more than a flush: what they hold is counted over time, whatever they let go in between.
+    /// </summary>
+    public TimeSpan HoldingHalfLife { get; init; } = MemoryBudget.DefaultHoldingHalfLife;
+
+    /// <summary>
     /// What a connection may hold and be cut by the budget only after all that hold more: as much as a client may send
     /// at once, queued for the one that it is sent to, and a receive buffer for the largest frame.
     /// </summary>

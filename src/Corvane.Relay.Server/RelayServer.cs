@@ -40,7 +40,13 @@ public sealed class RelayServer : IAsyncDisposable
     {
         var (bounds, clock) = (limits ?? new RelayLimits(), time ?? TimeProvider.System);
         var lobby = new Lobby(bounds.MaxQueuedBytes);
-        var budget = new MemoryBudget(bounds.MemoryBudgetBytes, bounds.FlushBytes, bounds.ConnectionBytes);
+        var budget = new MemoryBudget(
+            bounds.MemoryBudgetBytes,
+            bounds.FlushBytes,
+            bounds.ConnectionBytes,
+            clock,
+            bounds.HoldingHalfLife
+        );
         var host = await WebSocketHost.StartAsync(
             endpoint,
             certificate,

@@ -4,8 +4,8 @@ namespace Corvane.Relay.Transport;
 
 /// <summary>
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
-/// once. When they would hold more, links are cut, so that the whole degrades by losing its greediest peers instead
-/// of growing. Each link is weighed by what cutting it would free: a frame that others hold too counts against none of
+/// once. When they would hold more, links are cut, so that the whole degrades by losing the peers that hold the most
+/// alone, and then those whose addresses have held the most over time, instead of growing. Each link is weighed by what cutting it would free: a frame that others hold too counts against none of
 /// them, so that no member that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so
 /// that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
 /// </summary>
@@ -18,9 +18,33 @@ namespace Corvane.Relay.Transport;
 /// leaves less room for queues instead of taking the process beyond its budget, and so that its going is seen. Cutting
 /// a link frees it as well, but no link is cut for it alone.
 /// </param>
-public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long linkBytes = 0)
+/// <param name="time">The clock of the links, by which what each address has held over time is counted.</param>
+/// <param name="holdingHalfLife">
+/// How long it takes for what an address held to weigh half as much in whom is cut: long enough that a crowd must have
+/// held far more than a flush that began as it filled the budget, short enough that a pair's flushes of a while ago are
+/// forgotten.
+/// </param>
+public sealed class MemoryBudget(
+    long limitBytes,
+    long flushBytes = 0,
+    long linkBytes = 0,
+    TimeProvider? time = null,
+    TimeSpan? holdingHalfLife = null
+)
 {
+    public static readonly TimeSpan DefaultHoldingHalfLife = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// What the links of an address must hold together for a second to count whole in how long it has held memory:
+    /// as much as a frame of 33 KiB grows a receive buffer to, far more than a game's events hold in passing.
+    /// </summary>
+    public const long HoldingMeasureBytes = 64 * 1024;
+
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
+    private readonly ConcurrentDictionary<object, HeldOverTime> _heldByAddress = [];
+    private readonly TimeProvider _clock = time ?? TimeProvider.System;
+    private readonly TimeSpan _halfLife = holdingHalfLife ?? DefaultHoldingHalfLife;
+    private long _forgottenAt;
     private readonly Lock _relief = new();
     private bool _isReliefWanted;
     private long _used;
@@ -41,27 +65,29 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
     /// <summary>The most that the links have held since the last call, which starts the count again from now.</summary>
     public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
 
-    /// <summary>What a link may hold and still go after those that hold more, as long as it began to hold it later.</summary>
+    /// <summary>What a link may hold and still go after those that hold more, and by how long its address has held.</summary>
     public long FlushBytes => flushBytes;
 
     /// <summary>
     /// The order in which links are cut, each weighed by what cutting it would free. First go those that would free
     /// more than a flush: the links of the address that would free the most in all first, and of an address the link
-    /// that would free the most. Then the rest, the one that has held memory the longest without once letting all of it
-    /// go first: a crowd that fills the budget must hold what it holds from then on, while a legitimate flush starts
-    /// once the budget is full and is let go as its peer reads it, so no crowd can aim the budget at a flush, over
-    /// however many addresses it is spread. Among them are the links that have fallen more than a flush behind, counted
-    /// from when they fell so far, though what they hold may be shared and free little: a room whose members all
-    /// stopped reading is cut, all of it, before a flush that began after, while the members of a room that only lag
-    /// on a busy relay go after a crowd that held its memory before they fell behind. Links that began holding at the
-    /// same moment go by their address, then the furthest behind and then the one that would free the most first.
+    /// that would free the most. Then the rest, by where they stand, the earliest first. In the budget, a link that has
+    /// fallen more than a flush behind stands from when it fell so far, though what it holds may be shared and free
+    /// little; any other stands by how long its address has held memory over time, every link of the address together,
+    /// whatever it let go in between, as though it had held it without a break from a moment that long before now;
+    /// and what was held long ago weighs less. A crowd that fills the budget must go on holding enough to keep it full, whatever
+    /// it does between its frames, while a legitimate flush begins once the budget is full and is let go as its peer
+    /// reads it: so the crowd has held memory for longer, over however many addresses it is spread, and no crowd can aim the
+    /// budget at a flush. A room whose members all stopped reading is cut, all of it, before a flush that began after,
+    /// while the members of a room that only lag on a busy relay go after a crowd that held its memory before they fell
+    /// behind. Links that stand at the same moment go by their address, then the furthest
+    /// behind and then the one that would free the most first.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
     /// <param name="freed">What cutting a link would free: what it holds that no other link holds.</param>
     /// <param name="held">What a link holds, shared frames included.</param>
     /// <param name="since">
-    /// When a link last began to hold memory, or, holding more than a flush, when it last came to, in any ordered unit
-    /// of time.
+    /// Where a link that would free no more than a flush stands, in any ordered unit of time: the earliest goes first.
     /// </param>
     public static IEnumerable<T> InCuttingOrder<T>(
         IEnumerable<T> links,
@@ -106,7 +132,44 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
             return;
         Interlocked.Add(ref _linksBytes, -linkBytes);
         Add(-linkBytes);
+        ForgetNowAndThen();
     }
+
+    /// <summary>
+    /// Counts, from now on, what a link of the address holds more or less, as much of it as a flush at most: a link
+    /// further behind stands by when it fell so far behind instead.
+    /// </summary>
+    internal void Hold(object address, long bytes)
+    {
+        var now = Seconds(_clock.GetTimestamp());
+        while (true)
+        {
+            var held = _heldByAddress.GetOrAdd(
+                address,
+                _ => new HeldOverTime(_halfLife.TotalSeconds, HoldingMeasureBytes)
+            );
+            if (held.TryAdd(bytes, now))
+                return;
+            _heldByAddress.TryRemove(KeyValuePair.Create(address, held));
+        }
+    }
+
+    // Once a half-life at most, as links leave: what addresses that have gone held is forgotten once it weighs nothing.
+    private void ForgetNowAndThen()
+    {
+        var (now, last) = (_clock.GetTimestamp(), Volatile.Read(ref _forgottenAt));
+        if (last != 0 && _clock.GetElapsedTime(last, now) < _halfLife)
+            return;
+        if (Interlocked.CompareExchange(ref _forgottenAt, now, last) != last)
+            return;
+        foreach (var (address, held) in _heldByAddress)
+        {
+            if (held.TryForget(Seconds(now)))
+                _heldByAddress.TryRemove(KeyValuePair.Create(address, held));
+        }
+    }
+
+    private double Seconds(long timestamp) => timestamp / (double)_clock.TimestampFrequency;
 
     /// <returns>Whether the links now hold more than they may, so that some must be cut.</returns>
     internal bool Add(long bytes)
@@ -149,12 +212,14 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
         if (UsedBytes <= limitBytes)
             return;
 
+        var now = _clock.GetTimestamp();
+        var standing = new Dictionary<object, long>();
         var order = InCuttingOrder(
             _links.Keys,
             link => link.Address,
             link => link.FreedByCutting,
             link => link.ChargedBytes,
-            link => link.HoldingSince,
+            link => link.BehindSince ?? StandingOf(link.Address),
             flushBytes
         );
         foreach (var link in order)
@@ -162,6 +227,18 @@ public sealed class MemoryBudget(long limitBytes, long flushBytes = 0, long link
             link.Abort(DisconnectCause.SendQueueFull);
             if (UsedBytes <= limitBytes)
                 return;
+        }
+
+        // As though the address had held memory without a break from a moment that long before now; the same for all
+        // of its links.
+        long StandingOf(object address)
+        {
+            if (standing.TryGetValue(address, out var since))
+                return since;
+            var held = _heldByAddress.TryGetValue(address, out var record) ? record.SecondsAt(Seconds(now)) : 0;
+            since = now - (long)(held * _clock.TimestampFrequency);
+            standing[address] = since;
+            return since;
         }
     }
 }

@@ -56,7 +56,6 @@ public sealed class RelayLink(
     private long _grownBytes;
     private bool _isReleased;
     private long _lastHeard = time.GetTimestamp();
-    private long _holdingSince;
     private long _behindSince;
 
     /// <summary>How often a client pings, and how often both ends look for silence.</summary>
@@ -68,11 +67,9 @@ public sealed class RelayLink(
     public long ChargedBytes => Volatile.Read(ref _chargedBytes);
 
     /// <summary>
-    /// The moment, as a timestamp of the link's clock, since which it has held something against its budget; or, while
-    /// it holds more than a flush, since which it has held that much.
+    /// While the link holds more than a flush, the moment since which it has, as a timestamp of the link's clock.
     /// </summary>
-    public long HoldingSince =>
-        ChargedBytes > (budget?.FlushBytes ?? 0) ? Volatile.Read(ref _behindSince) : Volatile.Read(ref _holdingSince);
+    public long? BehindSince => ChargedBytes > (budget?.FlushBytes ?? 0) ? Volatile.Read(ref _behindSince) : null;
 
     /// <summary>
     /// What cutting the link would free now: its receive buffer beyond the first size, and the queued frames that no
@@ -335,15 +332,16 @@ public sealed class RelayLink(
         }
     }
 
-    // Under the account's lock. A link that comes to hold something from holding nothing starts its count again, and so
-    // does one that comes to hold more than a flush from holding less.
+    // Under the account's lock. What the link holds, up to a flush, counts for its address over time; a link that comes
+    // to hold more than a flush from holding less starts the count of how long it has been so far behind.
     private void Charge(long bytes)
     {
         var before = _chargedBytes;
         _chargedBytes += bytes;
-        if (before <= 0 && _chargedBytes > 0)
-            Volatile.Write(ref _holdingSince, time.GetTimestamp());
         var flush = budget!.FlushBytes;
+        var counted = Math.Clamp(_chargedBytes, 0, flush) - Math.Clamp(before, 0, flush);
+        if (counted != 0)
+            budget.Hold(Address, counted);
         if (before <= flush && _chargedBytes > flush)
             Volatile.Write(ref _behindSince, time.GetTimestamp());
     }
@@ -360,6 +358,9 @@ public sealed class RelayLink(
                 return;
             _isReleased = true;
             budget.Add(-_grownBytes);
+            var counted = Math.Clamp(_chargedBytes, 0, budget.FlushBytes);
+            if (counted != 0)
+                budget.Hold(Address, -counted);
             (_chargedBytes, _grownBytes) = (0, 0);
             _held.Clear();
         }

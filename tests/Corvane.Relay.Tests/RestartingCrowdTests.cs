@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Net;
+using System.Runtime.CompilerServices;
+using System.Threading.Channels;
+using Corvane.Relay.Protocol;
+using Corvane.Relay.Server;
+using Corvane.Relay.Testing;
+using Corvane.Relay.Transport;
+using static Corvane.Relay.Tests.Strangers;
+
+namespace Corvane.Relay.Tests;
+
+/// <summary>
+/// A crowd that keeps its receive buffers grown nearly all the time, yet finishes and starts its frames again, so that
+/// each of its connections lets go of all it holds once a cycle; beside a pair whose host uploads a flush as over a real
+/// uplink, and a steady pair.
+/// </summary>
+public sealed class RestartingCrowdTests(ITestOutputHelper output)
+{
+    private const int KiB = 1024;
+    private const int Budget = 20 * 1024 * KiB;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    // Each of the crowd sends all of a frame but its last 4 KiB, finishes it a cycle later and starts the next, within
+    // its allowance; together they hold more than the budget, each from an address of its own or 32 from each of a
+    // few. A frame of 136 KiB keeps a buffer of 256 KiB, one of 264 KiB a buffer of 512 KiB.
+    [Theory]
+    [InlineData(512, 96, 1, 0.55, 136)]
+    [InlineData(128, 48, 1, 2.2, 264)]
+    [InlineData(512, 96, 32, 0.55, 136)]
+    public async Task ACrowdThatRestartsItsFramesCannotHaveAHostCutWhileItUploadsAFlush(
+        int hostKiBPerSecond,
+        int crowdSize,
+        int crowdPerAddress,
+        double cycleSeconds,
+        int crowdFrameKiB
+    )
+    {
+        var limits = new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = 0 };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+
+        var host = await GreetAsync(relay.LocalAddress);
+        await host.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new CreateRoom("upload", new RoomSettings(2)))));
+        var hostCut = HangUpAsync(host);
+        var heard = Channel.CreateUnbounded<RelayMessage>();
+        var guest = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
+        var guestEnded = guest.RunAsync(frame => heard.Writer.TryWrite(RelayCodec.Decode(frame)));
+        guest.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Guest"));
+        guest.Send(new JoinRoom("upload"));
+        while (await heard.Reader.ReadAsync().AsTask().WaitAsync(Patience) is not RoomEntered) { }
+
+        using var stop = new CancellationTokenSource();
+        var crowdCut = new StrongBox<int>();
+        var crowd = Enumerable
+            .Range(0, crowdSize)
+            .Select(index =>
+                Task.Run(() =>
+                    RestartAsync(relay, From(index, crowdPerAddress), cycleSeconds, crowdFrameKiB, crowdCut, stop.Token)
+                )
+            )
+            .ToList();
+        var hostPing = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
+        var beats = KeepHeardAsync(guest, stop.Token);
+
+        // The crowd fills the budget and goes on filling it: some of it is cut, and comes back.
+        for (var waits = 0; Volatile.Read(ref crowdCut.Value) < crowdSize / 8; waits++)
+        {
+            Assert.True(waits < Patience.TotalSeconds, $"The crowd was cut only {crowdCut.Value} times.");
+            await host.WriteAsync(hostPing);
+            await Task.Delay(1000);
+        }
+        await host.WriteAsync(hostPing);
+        var cutBefore = Volatile.Read(ref crowdCut.Value);
+
+        var took = Stopwatch.StartNew();
+        var written = await UploadAsync(host, hostCut, hostKiBPerSecond, took);
+        var events = 0;
+        for (var since = Stopwatch.StartNew(); events < 2 && since.Elapsed < Patience && !hostCut.IsCompleted; )
+        {
+            if (heard.Reader.TryRead(out var message))
+                events += message is RelayEvent ? 1 : 0;
+            else
+                await Task.Delay(10);
+        }
+        var cutDuring = Volatile.Read(ref crowdCut.Value) - cutBefore;
+        output.WriteLine(
+            $"host at {hostKiBPerSecond} KiB/s wrote {written >> 10} KiB in {took.Elapsed.TotalSeconds:F1} s; the guest "
+                + $"heard {events} of 2; the crowd of {crowdSize} was cut {cutBefore} times before, {cutDuring} during"
+        );
+
+        await stop.CancelAsync();
+        await Task.WhenAll(crowd);
+        await beats;
+        Assert.False(hostCut.IsCompleted, "The host was cut while it uploaded its flush.");
+        Assert.Equal(2, events);
+        Assert.False(guestEnded.IsCompleted, "The guest was cut.");
+        guest.Close();
+        await guestEnded;
+        await host.DisposeAsync();
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+    }
+
+    private static IPAddress From(int index, int perAddress) =>
+        perAddress == 1
+            ? IPAddress.Parse($"127.0.{2 + index / 32}.{10 + index % 32}")
+            : IPAddress.Parse($"127.0.1.{10 + index / perAddress}");
+
+    /// <summary>Two events of 500 KiB, written in pieces no faster than the given rate; tells what was written.</summary>
+    private static async Task<long> UploadAsync(Stream host, Task hostCut, int kiBPerSecond, Stopwatch took)
+    {
+        var frame = Frame(
+            Opcode.Binary,
+            RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]))
+        );
+        var written = 0L;
+        try
+        {
+            for (var sent = 0; sent < 2; sent++)
+            {
+                for (var at = 0; at < frame.Length && !hostCut.IsCompleted; at += 16 * KiB)
+                {
+                    var piece = frame.AsMemory(at, Math.Min(16 * KiB, frame.Length - at));
+                    await host.WriteAsync(piece);
+                    written += piece.Length;
+                    var ahead = written / (kiBPerSecond * (double)KiB) - took.Elapsed.TotalSeconds;
+                    if (ahead > 0)
+                        await Task.Delay(TimeSpan.FromSeconds(ahead));
+                }
+            }
+        }
+        catch (IOException) { }
+        return written;
+    }
+
+    private static async Task KeepHeardAsync(RelayLink guest, CancellationToken stop)
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                guest.Send(new Ping());
+                await Task.Delay(TimeSpan.FromSeconds(1), stop);
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>One of the crowd: connects again whenever it is cut, and counts each cut.</summary>
+    private static async Task RestartAsync(
+        RelayServer relay,
+        IPAddress from,
+        double cycleSeconds,
+        int frameKiB,
+        StrongBox<int> cut,
+        CancellationToken stop
+    )
+    {
+        var whole = Frame(
+            Opcode.Binary,
+            RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[frameKiB * KiB]))
+        );
+        var (head, tail) = (whole[..^(4 * KiB)], whole[^(4 * KiB)..]);
+        var cycle = TimeSpan.FromSeconds(cycleSeconds);
+        try
+        {
+            await Task.Delay(cycle * Random.Shared.NextDouble(), stop);
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    await using var stream = await GreetAsync(relay.LocalAddress, from: from);
+                    var hungUp = HangUpAsync(stream);
+                    while (!hungUp.IsCompleted)
+                    {
+                        await stream.WriteAsync(head, stop);
+                        await Task.Delay(cycle - TimeSpan.FromMilliseconds(20), stop);
+                        await stream.WriteAsync(tail, stop);
+                        await Task.Delay(20, stop);
+                    }
+                    Interlocked.Increment(ref cut.Value);
+                }
+                // Refused while its last connection from there is still counted, or cut in the middle of a write.
+                catch (Exception ended) when (ended is not OperationCanceledException)
+                {
+                    Interlocked.Increment(ref cut.Value);
+                    await Task.Delay(100, stop);
+                }
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+}
