@@ -292,6 +292,9 @@ internal static class CrowdBench
                     + $"({most / budgetMiB:F2} times the budget); {cut} cut, {idlersCut} of the idle"
             );
             await LeaveAsync([.. crowd, .. idlers]);
+            // The sampled figure misses what the relay briefly holds while thousands of connections close.
+            var peak = relay.PeakResidentMiB;
+            Say($"{peak:F0} MiB at the peak of the whole run ({peak / budgetMiB:F2} times the budget)");
 
             var since = Stopwatch.StartNew();
             var after = new List<double>();
@@ -315,6 +318,8 @@ internal static class CrowdBench
                 ["connectedResidentMiB"] = Math.Round(connected),
                 ["mostResidentMiB"] = Math.Round(most),
                 ["mostOverBudget"] = Math.Round(most / budgetMiB, 2),
+                ["peakResidentMiB"] = Math.Round(peak),
+                ["peakOverBudget"] = Math.Round(peak / budgetMiB, 2),
                 ["residentMiBEachSecondAfter"] = after,
             };
         }

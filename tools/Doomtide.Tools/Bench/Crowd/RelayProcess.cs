@@ -68,13 +68,15 @@ internal sealed class RelayProcess : IDisposable
     }
 
     /// <summary>The relay's resident memory now, in MiB.</summary>
-    public double ResidentMiB
+    public double ResidentMiB => StatusMiB("VmRSS:");
+
+    /// <summary>The most resident memory that the relay has had since it started, in MiB, however briefly.</summary>
+    public double PeakResidentMiB => StatusMiB("VmHWM:");
+
+    private double StatusMiB(string field)
     {
-        get
-        {
-            var line = File.ReadLines($"/proc/{_process.Id}/status").First(line => line.StartsWith("VmRSS:"));
-            return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
-        }
+        var line = File.ReadLines($"/proc/{_process.Id}/status").First(line => line.StartsWith(field));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
     }
 
     public bool HasEnded => _process.HasExited;
