@@ -12,8 +12,8 @@ namespace Corvane.Relay.Tests;
 
 /// <summary>
 /// A crowd that keeps its receive buffers grown nearly all the time, yet finishes and starts its frames again, so that
-/// each of its connections lets go of all it holds once a cycle; beside a pair whose host uploads a flush as over a real
-/// uplink, and a steady pair.
+/// each of its connections lets go of all it holds once a cycle; beside a pair whose host uploads a flush as over a
+/// real uplink, and a steady pair.
 /// </summary>
 public sealed class RestartingCrowdTests(ITestOutputHelper output)
 {

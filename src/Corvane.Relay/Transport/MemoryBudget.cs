@@ -5,9 +5,10 @@ namespace Corvane.Relay.Transport;
 /// <summary>
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
 /// once. When they would hold more, links are cut, so that the whole degrades by losing the peers that hold the most
-/// alone, and then those whose addresses have held the most over time, instead of growing. Each link is weighed by what cutting it would free: a frame that others hold too counts against none of
-/// them, so that no member that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so
-/// that no crowd can aim it at others: see <see cref="InCuttingOrder{T}"/>.
+/// alone, and then those whose addresses have held the most over time, instead of growing. Each link is weighed by what
+/// cutting it would free: a frame that others hold too counts against none of them, so that no member that reads is cut
+/// for what the rest of its room has yet to read. Whom it cuts is chosen so that no crowd can aim it at others: see
+/// <see cref="InCuttingOrder{T}"/>.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -44,9 +45,9 @@ public sealed class MemoryBudget(
     private readonly ConcurrentDictionary<object, HeldOverTime> _heldByAddress = [];
     private readonly TimeProvider _clock = time ?? TimeProvider.System;
     private readonly TimeSpan _halfLife = holdingHalfLife ?? DefaultHoldingHalfLife;
-    private long _forgottenAt;
     private readonly Lock _relief = new();
     private bool _isReliefWanted;
+    private long _forgottenAt;
     private long _used;
 
     // What the links cost for as long as they last: counted into what is used first and out of it last, so that what
@@ -65,7 +66,7 @@ public sealed class MemoryBudget(
     /// <summary>The most that the links have held since the last call, which starts the count again from now.</summary>
     public long TakeHighest() => Math.Max(Interlocked.Exchange(ref _highest, 0), UsedBytes);
 
-    /// <summary>What a link may hold and still go after those that hold more, and by how long its address has held.</summary>
+    /// <summary>What a link may hold and go after those that hold more, by how long its address has held.</summary>
     public long FlushBytes => flushBytes;
 
     /// <summary>
@@ -74,13 +75,13 @@ public sealed class MemoryBudget(
     /// that would free the most. Then the rest, by where they stand, the earliest first. In the budget, a link that has
     /// fallen more than a flush behind stands from when it fell so far, though what it holds may be shared and free
     /// little; any other stands by how long its address has held memory over time, every link of the address together,
-    /// whatever it let go in between, as though it had held it without a break from a moment that long before now;
-    /// and what was held long ago weighs less. A crowd that fills the budget must go on holding enough to keep it full, whatever
-    /// it does between its frames, while a legitimate flush begins once the budget is full and is let go as its peer
-    /// reads it: so the crowd has held memory for longer, over however many addresses it is spread, and no crowd can aim the
-    /// budget at a flush. A room whose members all stopped reading is cut, all of it, before a flush that began after,
-    /// while the members of a room that only lag on a busy relay go after a crowd that held its memory before they fell
-    /// behind. Links that stand at the same moment go by their address, then the furthest
+    /// whatever it let go in between, as though it had held it without a break from a moment that long before now; and
+    /// what was held long ago weighs less. A crowd that fills the budget must go on holding enough to keep it full,
+    /// whatever it does between its frames, while a legitimate flush begins once the budget is full and is let go as
+    /// its peer reads it: so the crowd has held memory for longer, over however many addresses it is spread, and no
+    /// crowd can aim the budget at a flush. A room whose members all stopped reading is cut, all of it, before a flush
+    /// that began after, while the members of a room that only lag on a busy relay go after a crowd that held its
+    /// memory before they fell behind. Links that stand at the same moment go by their address, then the furthest
     /// behind and then the one that would free the most first.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
