@@ -63,10 +63,16 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var hostPing = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
         var beats = KeepHeardAsync(guest, stop.Token);
 
-        // The crowd fills the budget and goes on filling it: some of it is cut, and comes back.
+        // The crowd fills the budget and goes on filling it, some of it cut and coming back, for as long as a crowd that
+        // means to have others cut keeps it full before they send what they have.
         for (var waits = 0; Volatile.Read(ref crowdCut.Value) < crowdSize / 8; waits++)
         {
             Assert.True(waits < Patience.TotalSeconds, $"The crowd was cut only {crowdCut.Value} times.");
+            await host.WriteAsync(hostPing);
+            await Task.Delay(1000);
+        }
+        for (var beat = 0; beat < 10; beat++)
+        {
             await host.WriteAsync(hostPing);
             await Task.Delay(1000);
         }

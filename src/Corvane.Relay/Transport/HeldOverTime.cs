@@ -1,11 +1,11 @@
 namespace Corvane.Relay.Transport;
 
 /// <summary>
-/// How long the links of one address have held memory: every second in which they hold a measure or more together
-/// counts whole, one in which they hold less counts for its share, and each weighs half as much once a half-life has
-/// passed. It goes on counting while they hold nothing, so that links which let all of it go between their frames and
-/// start again have held no less for it, and links that are cut and come back carry on where they left off; and a
-/// trickle of small frames through a busy address weighs little.
+/// How long the links of one address have held memory, counted in seconds of a whole measure: a second in which they
+/// hold the measure or more together counts whole, one in which they hold less counts for its share, and each weighs
+/// half as much once a half-life has passed. It goes on counting while they hold nothing, so that links which let all
+/// of it go between their frames and start again have held no less for it, and links that are cut and come back carry
+/// on where they left off; and a trickle of small frames through a busy address weighs little.
 /// </summary>
 /// <param name="measureBytes">What the links of an address hold together when a second counts whole.</param>
 internal sealed class HeldOverTime(double halfLifeSeconds, long measureBytes)

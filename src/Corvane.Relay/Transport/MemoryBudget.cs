@@ -35,12 +35,6 @@ public sealed class MemoryBudget(
 {
     public static readonly TimeSpan DefaultHoldingHalfLife = TimeSpan.FromSeconds(30);
 
-    /// <summary>
-    /// What the links of an address must hold together for a second to count whole in how long it has held memory:
-    /// as much as a frame of 33 KiB grows a receive buffer to, far more than a game's events hold in passing.
-    /// </summary>
-    public const long HoldingMeasureBytes = 64 * 1024;
-
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
     private readonly ConcurrentDictionary<object, HeldOverTime> _heldByAddress = [];
     private readonly TimeProvider _clock = time ?? TimeProvider.System;
@@ -74,11 +68,11 @@ public sealed class MemoryBudget(
     /// more than a flush: the links of the address that would free the most in all first, and of an address the link
     /// that would free the most. Then the rest, by where they stand, the earliest first. In the budget, a link that has
     /// fallen more than a flush behind stands from when it fell so far, though what it holds may be shared and free
-    /// little; any other stands by how long its address has held memory over time, every link of the address together,
-    /// whatever it let go in between, as though it had held it without a break from a moment that long before now; and
+    /// little; any other stands by what its address has held over time, every link of the address together, whatever it
+    /// let go in between, as though it had held a whole flush without a break from a moment that long before now; and
     /// what was held long ago weighs less. A crowd that fills the budget must go on holding enough to keep it full,
     /// whatever it does between its frames, while a legitimate flush begins once the budget is full and is let go as
-    /// its peer reads it: so the crowd has held memory for longer, over however many addresses it is spread, and no
+    /// its peer reads it: so the crowd has held far more, over however many addresses it is spread, and no
     /// crowd can aim the budget at a flush. A room whose members all stopped reading is cut, all of it, before a flush
     /// that began after, while the members of a room that only lag on a busy relay go after a crowd that held its
     /// memory before they fell behind. Links that stand at the same moment go by their address, then the furthest
@@ -147,7 +141,7 @@ public sealed class MemoryBudget(
         {
             var held = _heldByAddress.GetOrAdd(
                 address,
-                _ => new HeldOverTime(_halfLife.TotalSeconds, HoldingMeasureBytes)
+                _ => new HeldOverTime(_halfLife.TotalSeconds, Math.Max(1, flushBytes))
             );
             if (held.TryAdd(bytes, now))
                 return;
@@ -230,8 +224,8 @@ public sealed class MemoryBudget(
                 return;
         }
 
-        // As though the address had held memory without a break from a moment that long before now; the same for all
-        // of its links.
+        // As though the address had held a whole flush without a break from a moment that long before now; the same for
+        // all of its links.
         long StandingOf(object address)
         {
             if (standing.TryGetValue(address, out var since))
