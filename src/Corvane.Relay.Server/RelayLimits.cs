@@ -56,7 +56,7 @@ public sealed record RelayLimits
 
     /// <summary>
     /// What the relay holds for each connection whatever it sends, its TLS, WebSocket and lobby state, counted in the
-    /// memory budget for as long as the connection lasts: about 68 KiB each was measured with 7,940 idle connections.
+    /// memory budget for as long as the connection lasts: about 70 KiB each was measured with 7,940 idle connections.
     /// </summary>
     public long ConnectionBytes { get; init; } = 64 * 1024;
 
