@@ -34,7 +34,10 @@ public sealed class Follow(Transform follower)
 
     public FollowData? Data { get; set; }
 
-    /// <summary>Whether there is something to follow that is still in the scene.</summary>
+    /// <summary>
+    /// Whether there is something to follow that is still in the scene. An object switched off has gone back to its pool,
+    /// and whoever takes it next may put it anywhere, so it is no longer followed.
+    /// </summary>
     public bool IsFollowing => Data?.Follow.SceneObject is { IsDestroyed: false, IsActiveInHierarchy: true };
 
     public void UpdateFollow()

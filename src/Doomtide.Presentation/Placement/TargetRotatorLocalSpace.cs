@@ -23,16 +23,22 @@ public sealed class TargetRotatorLocalSpace
     /// <summary>The part's world rotation after one frame of turning.</summary>
     public Quaternion CalculateNewRotation(Transform source, Transform parent, Vector3 targetWorld, float delta)
     {
-        var aim = Aim(source, parent, targetWorld);
-        var share = SmoothCurve.Evaluate(Rotations.Angle(aim, source.Rotation) / 180) * delta * AngularSpeed;
+        var aim = Aim(source, targetWorld);
+        var dot = MathF.Abs(Quaternion.Dot(aim, source.Rotation));
+        var angle = dot > 0.999999f ? 0 : Rotations.Angle(aim, source.Rotation);
+        var share = SmoothCurve.Evaluate(angle / 180) * delta * AngularSpeed;
         return Turn(source, parent, aim, Scalar.Clamp01(share));
     }
 
     public Quaternion CalculateInstantNewRotation(Transform source, Transform parent, Vector3 targetWorld) =>
-        Turn(source, parent, Aim(source, parent, targetWorld), 1);
+        Turn(source, parent, Aim(source, targetWorld), 1);
 
-    private static Quaternion Aim(Transform source, Transform parent, Vector3 targetWorld) =>
-        Rotations.LookRotation(targetWorld - source.Position, parent.Up);
+    /// <summary>Facing the point with the world's up as up; no direction at all for a point closer than 1e-5.</summary>
+    private static Quaternion Aim(Transform source, Vector3 targetWorld)
+    {
+        var towards = targetWorld - source.Position;
+        return Rotations.LookRotation(towards.Length() < 1e-5f ? Vector3.Zero : towards, Vector3.UnitY);
+    }
 
     private Quaternion Turn(Transform source, Transform parent, Quaternion aim, float share)
     {

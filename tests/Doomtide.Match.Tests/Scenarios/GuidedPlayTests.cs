@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
@@ -181,6 +182,23 @@ public sealed class GuidedPlayTests : ScenarioTable
 
         Assert.True(match.Ending?.IsWin);
         Assert.DoesNotContain("dialogue say", _stage.Calls);
+    }
+
+    // Once the server's scenario goes, a skip that still arrives ends nothing.
+    [Fact]
+    public void AServerScenarioThatIsGoneHearsNoMoreSkips()
+    {
+        var match = Script(
+            new ShowText(TutorialText.ShowDialogue, "say") { ContinueCondition = new(ContinueType.AfterTime, 30) }
+        );
+        match.Do(() =>
+        {
+            Game.Host.Resolve<ServerTutorialManager>(SceneNames.ServerTutorialScene).Dispose();
+            Game.Host.Resolve<SignalBus>(SceneNames.ServerTutorialScene).Fire(new SkipTutorialMessage());
+        });
+        Game.RunFor(2);
+
+        Assert.Null(match.Ending);
     }
 
     // The start of the match sets the script going once; a second start signal, as a reconnect might bring, leaves it.

@@ -57,6 +57,33 @@ public sealed class FollowAndLookTests : IDisposable
     }
 
     [Fact]
+    public void AFollowerLetsGoOfAnObjectPutAwayInItsPoolAndStaysOffWhenThatObjectComesBackElsewhere()
+    {
+        var (followed, follow) = _host.Do(() =>
+        {
+            var followed = Root("Followed");
+            followed.Transform.Position = new Vector3(3, 4, 5);
+            var follower = Root("Follower").AddComponent(new ComponentFollow(Loop<LateUpdateLoopManager>()));
+            follower.Attach(followed.Transform, Vector3.Zero, Quaternion.Identity);
+            return (followed, follower);
+        });
+        _host.Step();
+
+        // A pooled object is only switched off; the next to take it from its pool may put it anywhere.
+        _host.Do(() => followed.SetActive(false));
+        _host.Step();
+        _host.Do(() =>
+        {
+            followed.Transform.Position = new Vector3(-8, 0, 0);
+            followed.SetActive(true);
+        });
+        _host.Step(2);
+
+        Assert.False(follow.Enabled);
+        Assert.Equal(new Vector3(3, 4, 5), follow.Transform.Position);
+    }
+
+    [Fact]
     public void ALookAtFacesItsTargetOnlyOnceStartedAndHoldsStillWithoutOne()
     {
         var provider = new Provider();

@@ -28,14 +28,15 @@ public sealed class ServerTutorialManager(
 
     private static readonly PlayerType[] Seats = [PlayerType.Player1, PlayerType.Player2];
 
+    private readonly List<IDisposable> _subscriptions = [];
     private IDisposable? _preOverride;
 
     public void Initialize()
     {
         _preOverride = signals.Subscribe<WillSendConfiguration>(PreOverrideMatch);
-        signals.Subscribe<MatchPostInitialize>(PostOverrideMatch);
-        signals.Subscribe<SkipTutorialMessage>(EndTheGame);
-        signals.Subscribe<TutorialSuperweaponDonationMessage>(OnSuperweaponDonation);
+        _subscriptions.Add(signals.Subscribe<MatchPostInitialize>(PostOverrideMatch));
+        _subscriptions.Add(signals.Subscribe<SkipTutorialMessage>(EndTheGame));
+        _subscriptions.Add(signals.Subscribe<TutorialSuperweaponDonationMessage>(OnSuperweaponDonation));
         // A scenario with numbers of its own keeps the latch shut, and names its cards' pools as it sets the decks,
         // which such a scenario always carries.
         if (scenario.OverrideUnitsData)
@@ -47,6 +48,7 @@ public sealed class ServerTutorialManager(
     private void PreOverrideMatch()
     {
         _preOverride?.Dispose();
+        _preOverride = null;
         if (scenario.OverrideDecks && scenario.GetSetupData<StartingDecks>() is { } decks)
             SetDecks(decks);
         if (scenario.OverrideStartingHands && scenario.GetSetupData<StartingHands>() is { } hands)
@@ -61,7 +63,16 @@ public sealed class ServerTutorialManager(
         SpawnInitialUnits();
     }
 
-    public void Dispose() => phases.StateChanged -= EndOnceRunning;
+    /// <summary>Stops hearing the handshake, the skip and the donations, and lets a held skip go.</summary>
+    public void Dispose()
+    {
+        _preOverride?.Dispose();
+        _preOverride = null;
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+        phases.StateChanged -= EndOnceRunning;
+    }
 
     // A skip may come during the count-in, before the match runs and can end; it ends the match as it starts, since
     // the player's side has already given the lesson up.

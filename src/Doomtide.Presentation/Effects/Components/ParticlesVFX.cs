@@ -24,6 +24,7 @@ public sealed class ParticlesVFX : VFXEffect
         _stoppingState = new AliveCheckState(this, ParticlesStopped);
     }
 
+    /// <summary>Raised as the particles start to play: the effect's start, named apart from the engine's own start.</summary>
     public event Action<IVFXEffect>? Started;
 
     private interface IState

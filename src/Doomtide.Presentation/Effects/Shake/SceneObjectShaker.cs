@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
@@ -13,10 +14,14 @@ public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock) : Co
     private readonly List<(ShakeSignal Shake, float Timer)> _shakes = [];
     private readonly SeededRandom _scatter = new(1);
 
-    public void Shake(ShakeSignal shake)
+    /// <param name="maxIntensity">World units at the height of the shake.</param>
+    /// <param name="duration">Seconds.</param>
+    /// <param name="easing">The share of the intensity over the share of the time.</param>
+    public void Shake(float maxIntensity, float duration, Curve easing)
     {
-        _shakes.Add((shake, 0));
-        loop.Subscribe(this);
+        _shakes.Add((new ShakeSignal(maxIntensity, duration, easing), 0));
+        if (_shakes.Count == 1)
+            loop.Subscribe(this);
     }
 
     public void OnUpdate()
@@ -28,7 +33,10 @@ public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock) : Co
             if (timer >= shake.Duration)
                 _shakes.RemoveAt(i);
             else
-                intensity = Math.Max(intensity, shake.MaxIntensity * shake.Easing.Evaluate(timer / shake.Duration));
+                intensity = Math.Max(
+                    intensity,
+                    shake.MaxIntensity * shake.Easing.Evaluate(Scalar.Clamp01(timer / shake.Duration))
+                );
         }
 
         Transform.LocalPosition = intensity * _scatter.InsideUnitSphere();
@@ -42,5 +50,6 @@ public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock) : Co
 /// <summary>Passes every request for a shake to the shaker beside it.</summary>
 public sealed class ShakeListener(SceneObjectShaker shaker, SignalBus signals) : DoActionOnSignal<ShakeSignal>(signals)
 {
-    protected override void OnAction(ShakeSignal signal) => shaker.Shake(signal);
+    protected override void OnAction(ShakeSignal signal) =>
+        shaker.Shake(signal.MaxIntensity, signal.Duration, signal.Easing);
 }

@@ -6,13 +6,14 @@ namespace Doomtide.Presentation.Theming.Behaviours;
 /// <summary>Lets the <see cref="Rotate"/> before it on its object run only while the home screen is current.</summary>
 public sealed class RotateOnHomeScreen(Rotate rotate, UIStateMachine screens) : Component
 {
-    protected override void OnEnable()
+    protected override void OnAwake()
     {
         screens.StateChanged += OnScreenChanged;
-        Follow(screens.CurrentState);
+        if (screens.CurrentState == UIStateID.Home)
+            rotate.StartRotating();
     }
 
-    protected override void OnDisable() => screens.StateChanged -= OnScreenChanged;
+    protected override void OnDestroy() => screens.StateChanged -= OnScreenChanged;
 
     private void OnScreenChanged(UIState current, UIState? previous) => Follow(current.ID);
 
