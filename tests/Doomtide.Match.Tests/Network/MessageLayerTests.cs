@@ -99,6 +99,33 @@ public sealed class MessageLayerTests : IDisposable
     }
 
     [Fact]
+    public void AFloodWithNoReceiverKeepsTheFirstMessagesAndSaysOnceThatItDropsTheRest()
+    {
+        var queue = new OnlineMessageReceiverQueue(_packer);
+        var heard = new Heard();
+
+        _host.Do(() =>
+        {
+            for (var message = 0; message < OnlineMessageReceiverQueue.MaxWaitingMessages + 2; message++)
+            {
+                _packer.AddToBuffer(
+                    MessageDirection.ServerToClient,
+                    new StoredUraniumAmountChangedMessage(PlayerType.Player1, message)
+                );
+                queue.MessageReceived(_packer.PackBuffer(MessageDirection.ServerToClient), "1");
+                _packer.ClearBuffer(MessageDirection.ServerToClient);
+            }
+            queue.AddQueueListener(MessageDirection.ServerToClient, heard);
+        });
+
+        Assert.Equal(
+            Enumerable.Range(0, 4096).Select(amount => (float)amount),
+            heard.Messages.Cast<StoredUraniumAmountChangedMessage>().Select(message => message.StoredUranium)
+        );
+        Assert.Single(_host.Messages, line => line.Text.Contains("already wait for a receiver"));
+    }
+
+    [Fact]
     public void AFloodOfForgeriesIsLoggedOnceForEachKind()
     {
         var receiver = new OnlineMessageReceiver(
