@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 
 namespace Corvane.Framework.Logging;
 
@@ -18,7 +17,7 @@ public sealed class HtmlLogOutput(string targetPath, string productName, string 
     {
         using var file = File.CreateText(targetPath);
         file.WriteLine($"<html><head><script>{TOGGLE_FUNC}</script>");
-        file.WriteLine($"</head><body><h1>{WebUtility.HtmlEncode($"{productName} ({version}) log:")}</h1>");
+        file.WriteLine($"</head><body><h1>{EscapeText($"{productName} ({version}) log:")}</h1>");
         file.Write("<table style=\"margin: 0px; width: 100%;\">");
         foreach (var heading in (string[])["Severity", "Time", "Count", "Message (click to expand stack trace)"])
             file.WriteLine($"<th>{heading}</th>");
@@ -47,8 +46,14 @@ public sealed class HtmlLogOutput(string targetPath, string productName, string 
     private static void WriteLines(TextWriter file, string text)
     {
         foreach (var line in text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None))
-            file.WriteLine($"{WebUtility.HtmlEncode(line)}<br />");
+            file.WriteLine($"{EscapeText(line)}<br />");
     }
+
+    // Every text of the page stands between tags, where only these three characters can start markup.
+    private static string EscapeText(string text) =>
+        text.Replace("&", "&amp;", StringComparison.Ordinal)
+            .Replace("<", "&lt;", StringComparison.Ordinal)
+            .Replace(">", "&gt;", StringComparison.Ordinal);
 
     private static string ColourOf(LogSeverity severity) =>
         severity switch

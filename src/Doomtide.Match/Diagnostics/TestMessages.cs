@@ -18,7 +18,8 @@ public sealed class SendTestMessage : Component
     private INetworkMessageSender? _sender;
     private ITimeManager? _time;
 
-    /// <summary>The test scene hands it the sender and clock of its side before it starts.</summary>
+    /// <summary>The test scene's context hands it the sender and clock of its side before it starts.</summary>
+    [Inject]
     public void Initalize(INetworkMessageSender sender, ITimeManager time) => (_sender, _time) = (sender, time);
 
     protected override void OnStart()
@@ -37,7 +38,8 @@ public sealed class ReceiveTestMessage : Component
 
     public ClientTestMessage? Last { get; private set; }
 
-    /// <summary>The test scene hands it the signals and clock of its side before it starts.</summary>
+    /// <summary>The test scene's context hands it the signals and clock of its side before it starts.</summary>
+    [Inject]
     public void Initalize(SignalBus signals, ITimeManager time) => _signals = signals;
 
     protected override void OnStart()

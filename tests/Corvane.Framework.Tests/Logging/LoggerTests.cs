@@ -13,14 +13,14 @@ public sealed class LoggerTests() : FrameworkTest(new LoggerInstaller())
     public void SubmittingWritesQueuedErrorsCountedAndEscaped()
     {
         for (var i = 0; i < 50; i++)
-            Host.Game.Log.Error("<script>\nsecond line");
+            Host.Game.Log.Error("<script>\n\"Tom's\" & co");
         Host.Do(() => Debug.LogWarning("Too mild"));
 
         Host.Resolve<ILogger>().SubmitLogs();
 
         Assert.Equal(1, LogFile.AsSpan().Count("<tr "));
         Assert.Contains(">50</td>", LogFile);
-        Assert.Contains("&lt;script&gt;<br />", LogFile);
+        Assert.Contains("&lt;script&gt;<br />\n\"Tom's\" &amp; co<br />", LogFile.ReplaceLineEndings("\n"));
     }
 
     [Fact]

@@ -67,6 +67,22 @@ public sealed class MessageLayerTests : IDisposable
     }
 
     [Fact]
+    public void AClientMatchThatOutlivesItsNetworkSaysNothingIntoTheNextMatch()
+    {
+        var settings = new OnlineMessageSender.Settings(Reliable: true, SendInterval: 1);
+        var finished = new Transmitted(NetworkRoute.Client, settings, _packer, _host.Game.Clock);
+        finished.Dispose();
+        var next = new Transmitted(NetworkRoute.Client, settings, _packer, _host.Game.Clock);
+
+        finished.SendMessage(new GiveUpMessage(PlayerType.Player1));
+        next.SendMessage(new GiveUpMessage(PlayerType.Player2));
+        next.FlushBuffer();
+
+        var bundle = _packer.UnpackBuffer(Assert.Single(next.Bundles));
+        Assert.Equal(new GiveUpMessage(PlayerType.Player2), Assert.Single(bundle!.Packets).Message);
+    }
+
+    [Fact]
     public void AReceiverTakesWhatWaitedForItAFrameAfterItStartsAndNothingOnceItIsGone()
     {
         var queue = new OnlineMessageReceiverQueue(_packer);
@@ -96,6 +112,33 @@ public sealed class MessageLayerTests : IDisposable
 
         Assert.Equal((0, 1, 2), (heardAtOnce, heardAFrameLater, asked.Messages.Count));
         Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void AFloodWithNoReceiverKeepsTheFirstMessagesAndSaysOnceThatItDropsTheRest()
+    {
+        var queue = new OnlineMessageReceiverQueue(_packer);
+        var heard = new Heard();
+
+        _host.Do(() =>
+        {
+            for (var message = 0; message < OnlineMessageReceiverQueue.MaxWaitingMessages + 2; message++)
+            {
+                _packer.AddToBuffer(
+                    MessageDirection.ServerToClient,
+                    new StoredUraniumAmountChangedMessage(PlayerType.Player1, message)
+                );
+                queue.MessageReceived(_packer.PackBuffer(MessageDirection.ServerToClient), "1");
+                _packer.ClearBuffer(MessageDirection.ServerToClient);
+            }
+            queue.AddQueueListener(MessageDirection.ServerToClient, heard);
+        });
+
+        Assert.Equal(
+            Enumerable.Range(0, 4096).Select(amount => (float)amount),
+            heard.Messages.Cast<StoredUraniumAmountChangedMessage>().Select(message => message.StoredUranium)
+        );
+        Assert.Single(_host.Messages, line => line.Text.Contains("already wait for a receiver"));
     }
 
     [Fact]
@@ -163,6 +206,20 @@ public sealed class MessageLayerTests : IDisposable
             Messages.Add(message);
             return false;
         }
+    }
+
+    private sealed class Transmitted(
+        NetworkRoute route,
+        OnlineMessageSender.Settings settings,
+        INetworkPacker packer,
+        Corvane.Engine.Timing.IClock clock
+    ) : OnlineMessageSender(route, settings, packer, clock)
+    {
+        public List<byte[]> Bundles { get; } = [];
+
+        protected override void Transmit(byte[] bundle) => Bundles.Add(bundle);
+
+        protected override void Transmit(byte[] bundle, IReadOnlyList<string> receiversIds) => Bundles.Add(bundle);
     }
 
     private sealed class NoRights : ISenderCheck

@@ -24,6 +24,8 @@ public sealed class TestMessageTests
         });
         var time = host.Resolve<ITimeManager>();
         var (sender, receiver) = (new SendTestMessage(), new ReceiveTestMessage());
+        host.Game.Project.Inject(sender);
+        host.Game.Project.Inject(receiver);
         host.RunFor(2);
         var startedAfter = time.NetworkTime;
 
@@ -33,10 +35,8 @@ public sealed class TestMessageTests
                     "Test",
                     root =>
                     {
-                        root.Attach(receiver).Initalize(root.Get<SignalBus>(), root.Get<ITimeManager>());
-                        root.Child("Sender")
-                            .Attach(sender)
-                            .Initalize(root.Get<INetworkMessageSender>(), root.Get<ITimeManager>());
+                        root.Attach(receiver);
+                        root.Child("Sender").Attach(sender);
                     }
                 )
             )

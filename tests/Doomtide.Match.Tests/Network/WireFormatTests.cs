@@ -138,6 +138,7 @@ public sealed class WireFormatTests
     [InlineData("")]
     [InlineData("null")]
     [InlineData("""{"SendCode":2,"MessageCodes":[],"Contents":[]}""")]
+    [InlineData("""{"SendCode":0,"MessageCodes":[6]}""")]
     [InlineData("""{"SendCode":0,"MessageCodes":[6,9],"Contents":["{}","{}"]}""")]
     [InlineData("""{"SendCode":0,"MessageCodes":[6,6],"Contents":["{}"]}""")]
     [InlineData("""{"SendCode":0,"MessageCodes":[6],"Contents":[null]}""")]

@@ -98,6 +98,17 @@ public sealed class SupportTests
     }
 
     [Fact]
+    public void EachGameOfAProcessAsksForItsOwnRating()
+    {
+        OnGameEndedSignal victory = new(IsWin: true, MatchOverReason.GiveUp);
+        using var first = new Device(bind => bind.Instance(Links));
+        Assert.True(AsksForARatingAfter(first.Game, victory));
+
+        using var second = new Device(bind => bind.Instance(Links));
+        Assert.True(AsksForARatingAfter(second.Game, victory));
+    }
+
+    [Fact]
     public void ARatingReminderThatHasEndedHearsNoMoreVictories()
     {
         using var device = new Device(bind => bind.Instance(Links));

@@ -114,12 +114,6 @@ public sealed class JsonNetworkPacker : NetworkPacker
         }
     }
 
-    internal sealed record JsonCompoundMessage(
-        MessageDirection SendCode,
-        IReadOnlyList<byte> MessageCodes,
-        IReadOnlyList<string> Contents
-    );
-
     /// <summary>What a message adds to a bundle: its code, its text and the two commas that part it from others.</summary>
     private readonly record struct Entry(byte[] Code, byte[] Text)
     {

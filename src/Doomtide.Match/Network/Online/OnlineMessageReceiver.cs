@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Routines;
+using Doomtide.Match.Network.Protocol;
 
 namespace Doomtide.Match.Network.Online;
 
@@ -9,30 +10,46 @@ namespace Doomtide.Match.Network.Online;
 /// server, has not sent too many in this frame. A forgery is logged once for each kind of message in a match, so that
 /// no peer can fill the log with them.
 /// </summary>
-public sealed class OnlineMessageReceiver(
-    NetworkRoute route,
-    SignalBus signals,
-    INetworkMessageReceiverQueue queue,
-    ISenderCheck senderCheck,
-    ICoroutineDispatcher coroutineDispatcher,
-    RequestBudget? budget = null
-) : INetworkMessageReceiver, IInitializable, IDisposable
+public sealed class OnlineMessageReceiver : INetworkMessageReceiver, IInitializable, IDisposable
 {
+    private readonly MessageDirection _listenToCode;
+    private readonly SignalBus _signalBus;
+    private readonly INetworkMessageReceiverQueue _messageQueue;
+    private readonly ICoroutineDispatcher _coroutineDispatcher;
+    private readonly ISenderCheck _senderCheck;
+    private readonly RequestBudget? _budget;
     private readonly HashSet<Type> _forgeriesTold = [];
     private long _delay;
     private bool _isListening;
 
+    public OnlineMessageReceiver(
+        NetworkRoute route,
+        SignalBus signals,
+        INetworkMessageReceiverQueue queue,
+        ISenderCheck senderCheck,
+        ICoroutineDispatcher coroutineDispatcher,
+        RequestBudget? budget = null
+    )
+    {
+        _listenToCode = route.ListenToCode;
+        _signalBus = signals;
+        _messageQueue = queue;
+        _senderCheck = senderCheck;
+        _coroutineDispatcher = coroutineDispatcher;
+        _budget = budget;
+    }
+
     // A frame's delay lets the rest of the context subscribe before the waiting messages pour in.
-    public void Initialize() => _delay = coroutineDispatcher.Run(ListenAfterAFrame());
+    public void Initialize() => _delay = _coroutineDispatcher.Run(ListenAfterAFrame());
 
     public void ReceiveMessage(object message, string senderId)
     {
         // Counted before the check, so that a flood of forgeries costs no more than a flood of requests.
-        if (budget?.TryTake(senderId) == false)
+        if (_budget?.TryTake(senderId) == false)
             return;
 
-        if (senderCheck.Allows(message, senderId))
-            signals.Fire(message);
+        if (_senderCheck.Allows(message, senderId))
+            _signalBus.Fire(message);
         else if (_forgeriesTold.Add(message.GetType()))
             Debug.LogWarning(
                 $"Dropped a {message.GetType().Name} that actor {senderId} has no right to send. Any more of them are dropped unsaid in this match."
@@ -41,9 +58,9 @@ public sealed class OnlineMessageReceiver(
 
     public void Dispose()
     {
-        coroutineDispatcher.Stop(_delay);
+        _coroutineDispatcher.Stop(_delay);
         if (_isListening)
-            queue.RemoveQueueListener(route.ListenToCode, this);
+            _messageQueue.RemoveQueueListener(_listenToCode, this);
         _isListening = false;
     }
 
@@ -56,6 +73,6 @@ public sealed class OnlineMessageReceiver(
     private void Listen()
     {
         _isListening = true;
-        queue.AddQueueListener(route.ListenToCode, this);
+        _messageQueue.AddQueueListener(_listenToCode, this);
     }
 }

@@ -3,8 +3,8 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Doomtide.Match.Network.Bundles;
 using Doomtide.Match.Network.Messages;
-using static Doomtide.Match.Network.Bundles.JsonNetworkPacker;
 
 namespace Doomtide.Match.Network.Protocol;
 
