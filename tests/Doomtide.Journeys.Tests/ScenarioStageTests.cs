@@ -282,7 +282,7 @@ public sealed class ScenarioStageTests : IDisposable
                 Steps = [new SuperweaponUraniumDonation(PlayerType.Player1, 1)],
             }
         );
-        _game.RunFor(1);
+        _game.RunFor(3);
 
         var uranium = _game.Host.Resolve<UraniumSystemUI>(SceneNames.ClientUI);
         Assert.Equal((6, "6"), (uranium.Markers.Count, _game.Ui.Find<Label>("uranium").Text));

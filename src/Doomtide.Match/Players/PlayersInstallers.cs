@@ -15,6 +15,7 @@ public sealed class ServerPlayersInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Instance(new HandSettings());
+        bind.Service<ServerUraniumSystem.Factory>();
         bind.Service<ServerNetworkPlayers>();
         bind.Install(new ServerCapitalInstaller(bind.Parent.Resolve<SuperweaponIds>()));
         bind.Service<ServerPlayerCommands>();

@@ -161,6 +161,24 @@ public sealed class TileTests : RulesTest
         Match.AssertMirrorAgrees();
     }
 
+    // The unit built over goes before the tile is asked whether it can build: were it asked first, a unit whose end
+    // takes its tile with it would leave a destroyed tile announcing a build.
+    [Fact]
+    public void BuildingOverAUnitWhoseEndDestroysTheTileStartsNoBuild()
+    {
+        var tile = Match.OwnLand;
+        var old = Match.Spawn("settler", tile);
+        old.OnUnitDestroyed += (_, _) => tile.Destroy(TileDestructionCause.Player2Unit, default);
+        var heard = Listen(tile);
+
+        Build(tile, "rocket", 4);
+        Match.RunFor(5);
+
+        Assert.DoesNotContain(heard, message => message.StartsWith("build", StringComparison.Ordinal));
+        Assert.Equal((true, false), (Match.MirrorOf(tile).IsDestroyed, tile.HasUnit));
+        Match.AssertMirrorAgrees();
+    }
+
     [Theory]
     [InlineData(TileStateType.Idle, "owner Neutral, destroyed")]
     [InlineData(TileStateType.Building, "owner Neutral, Idle, destroyed")]

@@ -22,6 +22,7 @@ public sealed class HandTests : IDisposable
     [InlineData("abcdefgh", 4, "abcd|e|fgh")]
     [InlineData("abcd", 4, "abc|d|")]
     [InlineData("a", 4, "|a|")]
+    [InlineData("a", 0, "|a|")]
     [InlineData("abc", 0, "a|b|c")]
     [InlineData("abcab", 1, "a|b|c")]
     public void DealingLeavesOneCardToBeTheNext(string deck, int handSize, string expected) =>

@@ -101,7 +101,7 @@ public sealed class BattleUITests : BattleTable
 
         Ui.Press(Key.Digit2);
         Ui.Press(Key.S);
-        Game.RunFor(2);
+        Game.RunFor(3);
         Assert.Equal("25%", Ui.Find<Label>("superweapon charge").Text);
 
         Ui.Click(Hud<HandSystemUI>().CardSlots[1].CardUi!);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
@@ -44,23 +45,35 @@ public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelecto
 /// </summary>
 public sealed record NeighbourSelector(bool Join = false) : TileSelector
 {
+    // The ring being gathered, kept between runs so that none allocates; a rule never runs inside itself. It is left
+    // empty after each run, as the rule outlives the match whose tiles it gathered.
+    [JsonIgnore]
+    private readonly List<Tile> _cache = [];
+
     public override void Select(Runner runner, List<Tile> tiles, PlayerType player)
     {
-        var listed = tiles.Count;
-        for (var i = listed - 1; i >= 0; i--)
+        _cache.Clear();
+        for (var i = tiles.Count - 1; i >= 0; i--)
         {
             var neighbours = runner.TileGraph.GetNeighbours(tiles[i].Id);
             for (var n = 0; n < neighbours.Count; n++)
             {
                 var neighbour = runner.TileProvider.Tiles[neighbours[n]];
-                if (tiles.IndexOf(neighbour, listed) < 0)
-                    tiles.Add(neighbour);
+                if (!_cache.Contains(neighbour))
+                    _cache.Add(neighbour);
             }
         }
 
         if (!Join)
-            tiles.RemoveRange(0, listed);
+            tiles.Clear();
+        tiles.AddRange(_cache);
+        _cache.Clear();
     }
+
+    // Two rules are alike by what they say; their working lists are no part of it.
+    public bool Equals(NeighbourSelector? other) => other is not null && Join == other.Join;
+
+    public override int GetHashCode() => Join.GetHashCode();
 }
 
 /// <summary>Runs rules one after the other on the same list.</summary>

@@ -82,20 +82,20 @@ public class ClientPlayerCommands : PlayerCommands
 
     public override void Initialize()
     {
+        base.Initialize();
         MirrorOwnSeat();
         OnOwn<InvalidCardPlayMessage>(refusal => refusal.PlayerId, InvalidCardPlay);
         OnOwn<InvalidUnitUseMessage>(refusal => refusal.PlayerId, _ => RestoreDirectedUse());
         Signals.Subscribe<GiveUpSignal>(OnGiveUp);
         Signals.Subscribe<NewTileUnitMessage>(CreateTileUnit);
         Signals.Subscribe<NewOrbitalUnitMessage>(CreateOrbitalUnit);
-        Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
         Signals.Subscribe<UnitDestroyedMessage>(message =>
             DestroyUnit(message.UnitId, message.Cause, message.DestroyerCardId)
         );
     }
 
     /// <summary>Asks to play a card. It stays in the hand until the server has answered.</summary>
-    public void SendPlayCardMessage(PlayerType seat, string cardId, int tileId, Vector3 placePosition)
+    public override void SendPlayCardMessage(PlayerType seat, string cardId, int tileId, Vector3 placePosition)
     {
         if (_directCardPlay)
         {
@@ -123,7 +123,7 @@ public class ClientPlayerCommands : PlayerCommands
         }
 
         OnSendPlayCardMessage?.Invoke(cardId);
-        Send(new PlayCardMessage(seat, cardId, tileId, placePosition));
+        base.SendPlayCardMessage(seat, cardId, tileId, placePosition);
     }
 
     /// <summary>Asks to use a unit on a tile, in the name of the unit's owner.</summary>
@@ -173,7 +173,6 @@ public class ClientPlayerCommands : PlayerCommands
     /// <summary>Keeps the hand and the uranium of the local seat in step with the server.</summary>
     protected void MirrorOwnSeat()
     {
-        OnOwn<PlayCardMessage>(play => play.PlayerId, ReceivePlayCardMessage);
         OnOwn<DistributeFirstCardsMessage>(deal => deal.PlayerId, OnDistributeFirstCards);
         OnOwn<DrawNextCardMessage>(draw => draw.PlayerId, OnDrawNextCard);
         OnOwn<UraniumMaxCapacityChangedMessage>(store => store.PlayerType, ReceiveUraniumMaxCapacityChangedMessage);
@@ -258,13 +257,17 @@ public class ClientPlayerCommands : PlayerCommands
         Signals.Fire(new OnInvalidCardPlayedUiSignal(cardId, status));
     }
 
-    private void ReceivePlayCardMessage(PlayCardMessage echo)
+    /// <summary>Mirrors a confirmed play of the own seat; those of the other seat are not this hand's.</summary>
+    protected override void ReceivePlayCardMessage(PlayCardMessage echo)
     {
+        if (echo.PlayerId != _playerManager.LocalPlayerType)
+            return;
+
         Signals.Fire(new CardPlayedSignal(echo.CardId, echo.TileId));
         _hand.CardPlayed(echo.CardId);
     }
 
-    private void ReceiveUseUnitMessage(UseUnitMessage echo)
+    protected override void ReceiveUseUnitMessage(UseUnitMessage echo)
     {
         if (_unitManager.GetObject(echo.UnitId) is TileUnit unit)
             unit.Activate(_tileManager.Tiles[echo.TargetTileId]);
@@ -293,5 +296,9 @@ public sealed class FakePlayerCommands(
     UnitUseManager useManager
 ) : ClientPlayerCommands(sender, signals, hand, players, units, tiles, uranium, useManager)
 {
-    public override void Initialize() => MirrorOwnSeat();
+    public override void Initialize()
+    {
+        Signals.Subscribe<PlayCardMessage>(ReceivePlayCardMessage);
+        MirrorOwnSeat();
+    }
 }

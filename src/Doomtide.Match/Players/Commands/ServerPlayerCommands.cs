@@ -42,8 +42,7 @@ public sealed class ServerPlayerCommands(
 
     public override void Initialize()
     {
-        Signals.Subscribe<PlayCardMessage>(ReceivePlayCardMessage);
-        Signals.Subscribe<UseUnitMessage>(ReceiveUseUnitMessage);
+        base.Initialize();
         Signals.Subscribe<DistributeFirstCardsMessage>(OnFirstCardsDistributed);
         Signals.Subscribe<DrawNextCardMessage>(OnNextCardUpdated);
         Signals.Subscribe<RankStatsMessage>(OnRankStatsReceived);
@@ -103,7 +102,7 @@ public sealed class ServerPlayerCommands(
             : CardPlayStatus.Ok;
     }
 
-    private void ReceivePlayCardMessage(PlayCardMessage play)
+    protected override void ReceivePlayCardMessage(PlayCardMessage play)
     {
         cards.TryGetCardWithId(play.CardId, out var card);
         var tile = tiles.GetTile(play.TileId);
@@ -117,7 +116,7 @@ public sealed class ServerPlayerCommands(
     private void Accept(PlayCardMessage play, CardData card, ServerTile tile)
     {
         // The clients rely on this order: the echo moves their next card into the hand, the draw then replaces it.
-        Send(play);
+        SendPlayCardMessage(play);
         players.GetHandOfPlayer(play.PlayerId).OnCardPlayed(card.ID);
         players.GetUraniumSystemOfPlayer(play.PlayerId).Pay(PriceOf(card, tile));
 
@@ -129,7 +128,7 @@ public sealed class ServerPlayerCommands(
             tile.BuildUnit(card.ID, card.BuildTime);
     }
 
-    private void ReceiveUseUnitMessage(UseUnitMessage use)
+    protected override void ReceiveUseUnitMessage(UseUnitMessage use)
     {
         if (units.GetObject(use.UnitId) is not TileUnit { IsActive: false } unit || !unit.IsOwnedBy(use.PlayerId))
             return;
@@ -138,7 +137,7 @@ public sealed class ServerPlayerCommands(
         if (status != UnitUseStatus.Ok)
             SendInvalidUnitUse(use.PlayerId, use.UnitId, use.TargetTileId, status);
         else if (unit.IsAlive)
-            Send(use);
+            SendUseUnitMessage(use);
     }
 
     // No one plays so fast by hand; a peer that does would have the other player's link swamped with its refusals.

@@ -13,14 +13,6 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
         IInitializable,
         IDisposable
 {
-    private readonly ReactiveProperty<CardData?> _selectedCard = new();
-    private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
-
-    public ReadOnlyReactiveProperty<CardData?> SelectedCard => _selectedCard;
-
-    /// <summary>The card of the latest refused play. It passes through null, so a repeated refusal is seen too.</summary>
-    public ReadOnlyReactiveProperty<CardData?> LastInvalidCard => _lastInvalidCard;
-
     public void Initialize()
     {
         signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
@@ -40,28 +32,11 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
     /// <summary>Mirrors a confirmed play. The next card stays as it is until the server names its successor.</summary>
     public void CardPlayed(string cardId) => Cycle(cardId);
 
-    /// <summary>Selects a card of the hand, notifying even when it was selected before.</summary>
-    public void SelectCard(string cardId)
-    {
-        if (FindCard(cardId) is { } card)
-            _selectedCard.OnNext(card);
-    }
-
-    public void DeselectAllCards() => _selectedCard.Value = null;
-
-    public void InvalidCardPlayed(string cardId)
-    {
-        _lastInvalidCard.Value = null;
-        _lastInvalidCard.Value = FindCard(cardId);
-    }
-
     private void OnUIStateChanged(UIState current, UIState? previous)
     {
         if (current.ID is not (UIStateID.GameOver or UIStateID.TutorialOver))
             return;
 
         ClearHand();
-        _selectedCard.Value = null;
-        _lastInvalidCard.Value = null;
     }
 }

@@ -10,6 +10,8 @@ public abstract class HandSystem(Deck deck)
 {
     // The slot of the card that left the hand last, where the next card goes in; -1 until a card has left.
     private int _lastRemovedId = -1;
+    private readonly ReactiveProperty<CardData?> _selectedCard = new();
+    private readonly ReactiveProperty<CardData?> _lastInvalidCard = new();
 
     public Deck Deck { get; protected set; } = deck;
 
@@ -17,6 +19,14 @@ public abstract class HandSystem(Deck deck)
     public ReadOnlyObservableCollection<CardData> CardsInHand => field ??= new(Hand);
 
     public ReadOnlyReactiveProperty<CardData?> NextCard => Next;
+
+    public ReadOnlyReactiveProperty<CardData?> SelectedCard => _selectedCard;
+
+    /// <summary>The card of the latest refused play. It passes through null, so a repeated refusal is seen too.</summary>
+    public ReadOnlyReactiveProperty<CardData?> LastInvalidCard => _lastInvalidCard;
+
+    /// <summary>The number of cards dealt to the hand.</summary>
+    public int HandCardsCount { get; protected set; }
 
     /// <summary>The lowest cost in hand; infinite for an empty hand, of which nothing is ever affordable.</summary>
     public float CheapestCardInHandCost
@@ -35,6 +45,21 @@ public abstract class HandSystem(Deck deck)
     protected ReactiveProperty<CardData?> Next { get; } = new();
 
     public bool HasCardWithId(string cardId) => FindCard(cardId) is not null;
+
+    /// <summary>Selects a card of the hand, notifying even when it was selected before.</summary>
+    public void SelectCard(string cardId)
+    {
+        if (FindCard(cardId) is { } card)
+            _selectedCard.OnNext(card);
+    }
+
+    public void DeselectAllCards() => _selectedCard.Value = null;
+
+    public void InvalidCardPlayed(string cardId)
+    {
+        _lastInvalidCard.Value = null;
+        _lastInvalidCard.Value = FindCard(cardId);
+    }
 
     /// <summary>The ids of the deck, then of the hand, then of the next card.</summary>
     public List<string> GetUsedUnits() =>
@@ -88,11 +113,13 @@ public abstract class HandSystem(Deck deck)
 
     protected void AddCardToHand(CardData card) => Hand.Add(card);
 
-    /// <summary>Empties the hand at the end of a match, and forgets the slot of the last card played.</summary>
+    /// <summary>Empties the hand at the end of a match, drops its selection and refusal, and forgets the slot of the last card played.</summary>
     protected void ClearHand()
     {
         Hand.Clear();
         Next.Value = null;
+        _selectedCard.Value = null;
+        _lastInvalidCard.Value = null;
         _lastRemovedId = -1;
     }
 

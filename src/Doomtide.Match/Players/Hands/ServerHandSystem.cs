@@ -15,7 +15,7 @@ public sealed class ServerHandSystem : HandSystem
         : base(deck)
     {
         _signals = signals;
-        HandCardsCount = settings.CardCount;
+        HandCardsCount = FitHandSize(settings.CardCount);
     }
 
     /// <summary>Takes the hand's seat and deals its first hand.</summary>
@@ -24,9 +24,6 @@ public sealed class ServerHandSystem : HandSystem
         _seat = seat;
         RedrawHand();
     }
-
-    /// <summary>The number of cards dealt to the hand.</summary>
-    public int HandCardsCount { get; private set; }
 
     private string NextCardId => Next.Value?.ID ?? "";
 
@@ -66,12 +63,15 @@ public sealed class ServerHandSystem : HandSystem
     /// <summary>Discards the hand and deals from the deck, always leaving one card to be the next.</summary>
     public void RedrawHand()
     {
-        HandCardsCount = Math.Min(Math.Max(HandCardsCount, 1), Math.Max(Deck.Cards.Count - 1, 0));
+        HandCardsCount = FitHandSize(HandCardsCount);
         Hand.Clear();
         while (Hand.Count < HandCardsCount && Deck.GetNextCard() is { } card)
             AddCardToHand(card);
         Next.Value = Deck.GetNextCard();
     }
+
+    // At least one card, but never the deck's last, which is the next card: a deck of one deals no hand.
+    private int FitHandSize(int size) => Math.Min(Math.Max(size, 1), Math.Max(Deck.Cards.Count - 1, 0));
 
     private void ReturnHandToDeck()
     {

@@ -1,4 +1,3 @@
-using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Match.Players.Hands;
@@ -13,7 +12,7 @@ public sealed class ServerPlayer(
     CardFraction deckFraction,
     IReadOnlyList<string> deck,
     IReadOnlyList<int> skins,
-    IInstantiator instantiator
+    ServerUraniumSystem.Factory uraniumSystemFactory
 )
 {
     private ServerHandSystem? _hand;
@@ -31,20 +30,19 @@ public sealed class ServerPlayer(
     /// <summary>The skin of each card of <see cref="Deck"/>.</summary>
     public IReadOnlyList<int> Skins => skins;
 
-    public ServerUraniumSystem UraniumSystem { get; } = instantiator.Create<ServerUraniumSystem>(playerType);
+    public ServerUraniumSystem UraniumSystem { get; } = uraniumSystemFactory.Create(playerType);
 
     public ServerHandSystem Hand => _hand ?? throw new InvalidOperationException($"{playerType} has not been seated.");
 
     public List<string> GetUsedUnits() => Hand.GetUsedUnits();
 
-    /// <summary>Takes the seat's hand, which deals at once, and readies the store for the start of the match.</summary>
+    /// <summary>Takes the seat's hand, which deals at once.</summary>
     public void SetHand(ServerHandSystem hand)
     {
         if (_hand is not null)
             throw new InvalidOperationException($"{playerType} already has a hand.");
         _hand = hand;
         hand.InitialisePlayer(playerType);
-        UraniumSystem.Initialize();
     }
 
     /// <summary>Replaces the cards of the seat's deck.</summary>

@@ -112,4 +112,15 @@ public sealed class ServerUraniumSystem : UraniumSystem
         MaxCapacity = _gameConfig.InitialUraniumCapacity;
         Upkeep = _gameConfig.ColdWarUraniumUpkeep;
     }
+
+    /// <summary>Makes a seat's store, ready to hear the start of the match.</summary>
+    public sealed class Factory(IInstantiator instantiator)
+    {
+        public ServerUraniumSystem Create(PlayerType playerType)
+        {
+            var store = instantiator.Create<ServerUraniumSystem>(playerType);
+            store.Initialize();
+            return store;
+        }
+    }
 }
