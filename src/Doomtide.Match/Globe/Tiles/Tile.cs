@@ -61,7 +61,8 @@ public abstract class Tile
     /// <summary>The state that the tile is in now.</summary>
     public IState State => StateMachine.CurrentState!;
 
-    public TileStateType StateEnum => TypeToEnumMapping[State.GetType()];
+    // Asked for in every weighing of a tile; a tile state names its own kind, which spares a lookup by its type.
+    public TileStateType StateEnum => State is TileState state ? state.Type : TypeToEnumMapping[State.GetType()];
 
     public bool CanBuild => StateMachine.CanBuild;
 
