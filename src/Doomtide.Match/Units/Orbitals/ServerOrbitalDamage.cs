@@ -38,9 +38,6 @@ public sealed class ServerOrbitalDamage(
 
     public void OnUpdate()
     {
-        if (!Unit.IsAlive)
-            return;
-
         var before = _timer;
         _timer += clock.DeltaTime;
         Damage(OrbitalData.DamagePerSecond * MathF.Max(0, MathF.Min(_timer, OrbitalData.DamageLifetime) - before));
