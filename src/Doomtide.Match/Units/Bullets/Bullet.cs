@@ -89,7 +89,7 @@ public abstract class Bullet(
     }
 
     /// <summary>Fires the bullet, set up for this target, from a defense.</summary>
-    public void ShootAt(UnitDefense defense, Unit target)
+    public virtual void ShootAt(UnitDefense defense, Unit target)
     {
         (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
         (_target, TargetId) = (new UnitLife(target), target.ID);

@@ -17,6 +17,15 @@ public sealed class ServerBullet(
     IClock clock
 ) : Bullet(poolable, defenses, networkObjects, loop, clock)
 {
+    private string _ownerCardId = "";
+
+    /// <summary>Remembers whose card fired, for the damage it deals.</summary>
+    public override void ShootAt(UnitDefense defense, Unit target)
+    {
+        base.ShootAt(defense, target);
+        _ownerCardId = defense.DefenseUnit.CardData.ID;
+    }
+
     public override void DestroyBullet(bool hit)
     {
         if (InFlight)
@@ -40,7 +49,7 @@ public sealed class ServerBullet(
         }
 
         if (TargetIsAlive)
-            Target.GetUnitComponent<UnitHealth>()?.DealDamage(Damage, Owner.DefenseUnit.CardData.ID);
+            Target.GetUnitComponent<UnitHealth>()?.DealDamage(Damage, _ownerCardId);
 
         DestroyBullet(hit: true);
     }

@@ -72,7 +72,7 @@ public sealed class StealthGenerator(
 
     private void Affect(TileUnit neighbour)
     {
-        if (neighbour.GetUnitComponent<ServerStealth>() is not { } stealth || _affectedUnits.Contains(stealth))
+        if (neighbour.GetUnitComponent<ServerStealth>() is not { } stealth)
             return;
 
         stealth.ForceStealth = true;

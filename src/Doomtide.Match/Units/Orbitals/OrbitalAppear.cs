@@ -49,8 +49,8 @@ public sealed class OrbitalAppear(
             return;
         }
 
-        Settle();
         OnAppeared?.Invoke();
+        Settle();
     }
 
     protected override void OnDisable() => Settle();

@@ -16,20 +16,26 @@ public sealed class OrbitalMovement(
     IClock clock
 ) : OrbitalComponent(unit), IActivableUnitComponent, IUpdateable
 {
-    private float _degreesPerSecond;
-    private Vector3 _axis;
+    private Vector3 _capitalOrbitalPosition;
+    private PlacementUnitComponent? _placementComponent;
+    private float _movementSpeed;
+    private Vector3 _rotateAxis;
 
-    public override void InitComponent() =>
-        _degreesPerSecond = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Speed;
+    /// <summary>Degrees a second.</summary>
+    protected override void OnStart() =>
+        _movementSpeed = data.GetUnitDataOfTypeWithId<SharedUnitData>(Unit.CardData.ID).Speed;
+
+    protected override void OnAwake() => _placementComponent = GetComponent<PlacementUnitComponent>();
 
     public void Activate()
     {
         var capital = capitals.GetCapitalOfPlayer(Unit.Owner)?.PlacementPoint ?? Vector3.Zero;
-        _axis = Vectors.TurningAxis(capital, Transform.Position);
+        _capitalOrbitalPosition = capital.Normalized() * (_placementComponent?.GlobeOffset ?? capital.Length());
+        _rotateAxis = Vectors.TurningAxis(_capitalOrbitalPosition, Transform.Position);
         loop.Subscribe(this);
     }
 
-    public void OnUpdate() => Transform.RotateAround(Vector3.Zero, _axis, _degreesPerSecond * clock.DeltaTime);
+    public void OnUpdate() => Transform.RotateAround(Vector3.Zero, _rotateAxis, _movementSpeed * clock.DeltaTime);
 
     protected override void OnDisable() => loop.Unsubscribe(this);
 }

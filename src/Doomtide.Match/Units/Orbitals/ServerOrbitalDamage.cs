@@ -14,23 +14,30 @@ public sealed class ServerOrbitalDamage(
 ) : OrbitalComponent(unit), IActivableUnitComponent, IUpdateable
 {
     private float _timer;
+    private bool _instant;
 
     public CollisionShapeCreator ShapeCreator { get; init; } = new CapsuleShapeCreator();
 
+    public override void InitComponent()
+    {
+        base.InitComponent();
+        _instant = OrbitalData.DamageLifetime <= 0;
+    }
+
     public void Activate()
     {
-        _timer = 0;
-        if (OrbitalData.DamageLifetime <= 0)
+        if (_instant)
+        {
             Damage(OrbitalData.DamagePerSecond);
-        else
-            loop.Subscribe(this);
+            return;
+        }
+
+        _timer = 0;
+        loop.Subscribe(this);
     }
 
     public void OnUpdate()
     {
-        if (!Unit.IsAlive)
-            return;
-
         var before = _timer;
         _timer += clock.DeltaTime;
         Damage(OrbitalData.DamagePerSecond * MathF.Max(0, MathF.Min(_timer, OrbitalData.DamageLifetime) - before));

@@ -30,6 +30,7 @@ public sealed class SpreadEffect(
     private KeshBlackboardManager.KeshBBID _blackboardId;
     private int _nextIndex;
     private float _timer;
+    private float _spawnDelay;
 
     public required WorldEffectType SpawnEffect { get; init; }
 
@@ -47,19 +48,23 @@ public sealed class SpreadEffect(
         base.EnableComponent();
         (_nextIndex, _timer) = (0, 0);
         PlanSpread();
+        _spawnDelay = SpreadTime.Value / _spreadTo.Count;
         _blackboardId =
             blackboards.FindBlackboardId(Effect.BlackboardContainer.Blackboard)
             ?? new KeshBlackboardManager.KeshBBID(KeshBBCategory.Unit, ServerWorldEffectsSpawner.NoSpawner);
     }
 
+    // At most one tile a frame. A tile that the selector now turns down costs no time, but the next waits a frame.
     protected override void DoEffect(float deltaTime)
     {
         _timer += deltaTime;
-        if (_nextIndex < _spreadTo.Count && _timer >= SpreadTime.Value / _spreadTo.Count)
-            SpreadTo(_spreadTo[_nextIndex++]);
+        if (_nextIndex < _spreadTo.Count)
+        {
+            if (_timer < _spawnDelay || !SpreadTo(_spreadTo[_nextIndex++]) || _nextIndex < _spreadTo.Count)
+                return;
+        }
 
-        if (_nextIndex == _spreadTo.Count)
-            Finish();
+        Finish();
     }
 
     private void PlanSpread()
@@ -79,15 +84,16 @@ public sealed class SpreadEffect(
         selectors.Select(Selector, _spreadTo, Effect.Owner);
     }
 
-    private void SpreadTo(Tile tile)
+    private bool SpreadTo(Tile tile)
     {
         _tempFilter.Clear();
         _tempFilter.Add(tile);
         selectors.Select(Selector, _tempFilter, Effect.Owner);
         if (_tempFilter.Count == 0)
-            return;
+            return false;
 
         _timer = 0;
         spawner.SpawnEffect(SpawnEffect, tile.PlacementPoint, Effect.Owner, _blackboardId.Category, _blackboardId.ID);
+        return true;
     }
 }
