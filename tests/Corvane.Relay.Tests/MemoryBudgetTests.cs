@@ -279,6 +279,10 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         var ping = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
         for (; sent < 400 && left < sinks.Count; sent++)
         {
+            // Only a few events are on their way at once, so that however long a busy machine holds them up, they
+            // never reach the relay together beyond the host's allowance, nor leave the reader more than a flush behind.
+            while (sent - read >= 8)
+                read += await readerHeard.ReadAsync().AsTask().WaitAsync(Patience) is RelayEvent ? 1 : 0;
             host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * KiB]));
             if (sent % 10 == 0)
             {

@@ -233,7 +233,9 @@ public sealed class RelayTests : IAsyncLifetime
         }
 
         // The relay clears up after a stranger only when that one has already heard the goodbye. The pair waits
-        // without a word meanwhile: with the relay's clock held still, its allowance of frames never grows back.
+        // without a word meanwhile: with the relay's clock held still, its allowance of frames never grows back. Its
+        // own clock stands still too, so that however long a busy machine keeps the relay's answers from it, it never
+        // takes the relay for gone.
         var clearing = Stopwatch.StartNew();
         while ((await _relay).RoomCount > 1)
         {
@@ -243,6 +245,7 @@ public sealed class RelayTests : IAsyncLifetime
         guest.Client.RaiseEvent(7, new byte[1], ReceiverGroup.Host);
         await SettleAsync(guest, host);
 
+        Assert.Empty(host.Ended.Concat(guest.Ended));
         Assert.Equal(1, (await _relay).RoomCount);
         Assert.Equal(["7 from 2"], host.Heard);
         Assert.Empty(guest.Heard);
@@ -376,7 +379,7 @@ public sealed class RelayTests : IAsyncLifetime
 
     private async Task<Peer> ConnectAsync(string version = "1")
     {
-        var peer = new Peer();
+        var peer = new Peer(_time);
         peer.Client.AddCallbackTarget(peer);
         peer.Client.Connect([(await _relay).LocalAddress], version, "Player");
         await SettleAsync(peer);
@@ -393,10 +396,12 @@ public sealed class RelayTests : IAsyncLifetime
         return (host, guest);
     }
 
-    private sealed class Peer : IRelayCallbacks
+    /// <param name="time">What the client measures the relay's silence with.</param>
+    private sealed class Peer(TimeProvider? time = null) : IRelayCallbacks
     {
-        public RelayClient Client { get; } = new();
+        public RelayClient Client { get; } = new(time ?? TimeProvider.System);
         public List<string> Heard { get; } = [];
+        public List<DisconnectCause> Ended { get; } = [];
         public List<Region> Regions { get; } = [];
 
         public void OnRegionListReceived(IReadOnlyList<Region> regions) => Regions.AddRange(regions);
@@ -404,5 +409,7 @@ public sealed class RelayTests : IAsyncLifetime
         public void OnEvent(RelayEvent relayEvent) => Heard.Add($"{relayEvent.Code} from {relayEvent.Sender}");
 
         public void OnPlayerLeftRoom(RoomPlayer otherPlayer) => Heard.Add($"{otherPlayer.ActorNumber} left");
+
+        public void OnDisconnected(DisconnectCause cause) => Ended.Add(cause);
     }
 }
