@@ -14,7 +14,8 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
 {
     private readonly List<TileUnit> _myAttackers = [];
     private readonly List<TileUnit> _myConquerors = [];
-    private readonly List<Tile> _path = [];
+    private readonly List<int> _path = [];
+    private readonly List<Tile> _area = [];
 
     // The single-tile scores of the scoring pass under way, by tile id, and the pass that each was worked out in, and
     // the same for the blasts about each target. An area attack weighs every tile in its blast for each target that
@@ -89,7 +90,9 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     private float AreaPriority(Tile target, int range, PriorityCalculatorData data, bool inPass)
     {
         var priority = SingleTilePriority(target, data, inPass);
-        foreach (var tile in AiApi.GetNeighborTiles(target, range))
+        _area.Clear();
+        AiApi.GetNeighborTiles(target, range, _area);
+        foreach (var tile in _area)
             priority += SingleTilePriority(tile, data, inPass);
         return priority;
     }
@@ -138,11 +141,12 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
             return;
 
         var misfire = DrawMisfireDistance();
-        AiApi.GetPathBetweenTiles(PickAny(enemyTiles), unit.Tile, _path);
+        AiApi.GetPathBetweenTiles(PickAny(enemyTiles).Id, unit.Tile.Id, _path);
         if (_path.Count < 2)
             return;
         var furthest = Math.Min(_path.Count - 1, (int)AiApi.GetUnitRange(unit.CardData));
-        Misfire(unit, _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1]);
+        var step = _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1];
+        Misfire(unit, AiApi.TileProvider.Tiles[step]);
     }
 
     private static int IsHeadingFor(IReadOnlyList<TileUnit> units, Tile tile)

@@ -50,7 +50,7 @@ public sealed class Builder : AIBase
     {
         if (RowOf(card) is not { } row)
             return 0;
-        if (tile.TypeOfTile == TileType.City && AiApi.IsOwnTile(tile))
+        if (AiApi.IsAiCapitalTile(tile))
             return CityPriority(card, tile);
         return (row.TypePriority + row.CalculateCardPriority(card, tile, BuilderValues) + TileTerm(tile)) / 3;
     }
@@ -73,7 +73,7 @@ public sealed class Builder : AIBase
 
         RefillPossibleTiles();
         if (_possibleTiles.Count > 0)
-            AiApi.PlayCard(card, PickAny(_possibleTiles));
+            AiApi.PlayCard(card.ID, PickAny(_possibleTiles).Id);
     }
 
     private void RefillPossibleTiles()
@@ -91,7 +91,7 @@ public sealed class Builder : AIBase
         if (tile.HasUnit)
             SignalBus.Fire(new ForceAIStepSignal(tile.Unit, IsSmart: true));
         if (card.UraniumCost <= AiApi.GetUraniumAmount())
-            AiApi.PlayCard(card, tile);
+            AiApi.PlayCard(card.ID, tile.Id);
     }
 
     private void GatherActions()
@@ -128,9 +128,9 @@ public sealed class Builder : AIBase
     private float TileTerm(Tile tile) =>
         tile.StateEnum == TileStateType.Idle ? Values.NonOverbuildPriority : Values.ReplaceUnitPriority;
 
-    // The server takes no card on a conquered city, which is no capital.
+    // Every city of its own counts as its capital, but the server takes no card on a conquered one.
     private float CityPriority(CardData card, Tile city) =>
-        _useSuperweapon && AiApi.IsAiCapitalTile(city)
+        _useSuperweapon && AiApi.IsAiStartingCapital(city)
             ? (DonationPriority(card.Type) + _cardPriorityCalculator.CalculateSuperweaponPriority()) / 2
             : 0;
 

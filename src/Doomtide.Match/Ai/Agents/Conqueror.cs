@@ -85,7 +85,7 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
         _range.Clear();
         AiApi.GetTilesInUnitRange(unit, _range);
         if (_range.Count > 0)
-            AiApi.UseUnit(unit, PickAny(_range));
+            AiApi.UseUnit(unit.ID, PickAny(_range).Id);
     }
 
     /// <summary>Whether enemy conquerors are heading for the tile, and the unit would hold it once all have arrived.</summary>

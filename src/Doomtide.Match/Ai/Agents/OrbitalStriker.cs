@@ -29,7 +29,7 @@ public sealed class OrbitalStriker(AgentServices services) : AIBase(services)
         }
 
         if (ChooseAction(_actions) is var (card, aim, _))
-            AiApi.PlayOrbitalCard(card, DrawBelow(Values.MistakeChance) ? Scatter(aim) : aim);
+            AiApi.PlayOrbitalCard(card.ID, DrawBelow(Values.MistakeChance) ? Scatter(aim) : aim);
     }
 
     /// <summary>Aims halfway between a unit and the centre of the others that one blast could cover along with it.</summary>

@@ -65,7 +65,7 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
     {
         CurrentAction = new UnitPriorityAction(unit, target, -1);
         _unitActions.Add(CurrentAction);
-        AiApi.UseUnit(unit, target);
+        AiApi.UseUnit(unit.ID, target.Id);
     }
 
     private void Action(bool isSmart)
@@ -77,7 +77,7 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
         if (ChooseAction(_unitActions) is { Priority: > 0 } action)
         {
             CurrentAction = action;
-            AiApi.UseUnit(action.Unit, action.Tile);
+            AiApi.UseUnit(action.Unit.ID, action.Tile.Id);
         }
     }
 
