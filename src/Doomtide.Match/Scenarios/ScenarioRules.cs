@@ -79,8 +79,9 @@ public sealed class ScenarioRules(
         yield return Unless(hands.HandSize >= 1 && hands.HandSize <= slots, $"a hand holds 1 to {slots} cards");
         foreach (var seat in new[] { PlayerType.Player1, PlayerType.Player2 })
         {
-            if (hands.GetPlayerStartingHand(seat) is not { } hand)
+            if (!hands.IsOverridden(seat))
                 continue;
+            var hand = hands.GetPlayerStartingHand(seat);
             string[] dealt = [.. hand.CardIds, hand.NextCardId];
             yield return Unless(
                 dealt.Distinct().Count() == hands.HandSize + 1,

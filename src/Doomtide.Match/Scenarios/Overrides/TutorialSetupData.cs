@@ -34,9 +34,11 @@ public sealed record StartingHands : TutorialSetupData
     public IReadOnlyList<PlayerStartingHand> Hands { get; init; } = [new(), new()];
     public int HandSize { get; init; } = 4;
 
-    /// <summary>The hand that a seat is given, or null when it draws its own.</summary>
-    public PlayerStartingHand? GetPlayerStartingHand(PlayerType player) =>
-        (player == PlayerType.Player1 ? OverrideP1Hand : OverrideP2Hand) ? Hands[(int)player] : null;
+    /// <summary>The first hand written for a seat, given to it only if <see cref="IsOverridden"/> says so.</summary>
+    public PlayerStartingHand GetPlayerStartingHand(PlayerType player) => Hands[(int)player];
+
+    /// <summary>Whether the seat is given its written hand rather than drawing its own.</summary>
+    public bool IsOverridden(PlayerType player) => player == PlayerType.Player1 ? OverrideP1Hand : OverrideP2Hand;
 }
 
 /// <summary>A first hand from left to right, and the card that follows it.</summary>

@@ -131,8 +131,11 @@ public sealed class ServerTutorialManager(
         signals.Fire(new OverrideHandSizeSignal(hands.HandSize));
         foreach (var seat in Seats)
         {
-            if (hands.GetPlayerStartingHand(seat) is { } hand)
+            if (hands.IsOverridden(seat))
+            {
+                var hand = hands.GetPlayerStartingHand(seat);
                 players.GetHandOfPlayer(seat).ForceHand(hand.CardIds, hand.NextCardId);
+            }
         }
     }
 }
