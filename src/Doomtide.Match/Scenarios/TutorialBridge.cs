@@ -7,12 +7,19 @@ public sealed class TutorialBridge
 
     public bool IsReady { get; private set; }
 
+    /// <summary>Raised once, as the latch opens; a handler added after that is never run.</summary>
+    public event Action? OnReady
+    {
+        add => _waiting += value;
+        remove => _waiting -= value;
+    }
+
     public void WaitOnReady(Action callback)
     {
         if (IsReady)
             callback();
         else
-            _waiting += callback;
+            OnReady += callback;
     }
 
     public void SetReady()

@@ -21,4 +21,20 @@ public sealed class ScenarioRecordTests
         Assert.True(copy.OverrideStartingHands);
         Assert.False(original.OverrideStartingHands);
     }
+
+    [Fact]
+    public void TheLatchRunsWhatWaitedOnItOnceInOrderAndWhatComesLaterAtOnce()
+    {
+        var bridge = new TutorialBridge();
+        List<string> ran = [];
+        bridge.WaitOnReady(() => ran.Add("first"));
+        bridge.OnReady += () => ran.Add("second");
+
+        bridge.SetReady();
+        bridge.SetReady();
+        bridge.WaitOnReady(() => ran.Add("later"));
+
+        Assert.True(bridge.IsReady);
+        Assert.Equal(["first", "second", "later"], ran);
+    }
 }
