@@ -1,7 +1,9 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Signals;
 using Doomtide.Core.UnitData;
+using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Setup;
@@ -15,8 +17,10 @@ public sealed class TutorialInstaller : IInstaller
     {
         bind.Service((ContentFolder content) => TutorialScenariosList.Load(content));
         bind.Service<TutorialHelper>();
-        bind.Service<DisableUiContainer>();
+        bind.Signal<OverrideGameConfigSignal>();
         bind.Signal<OverrideFractionsSignal>();
+        bind.Signal<TutorialCompletedSignal>();
+        bind.Service<DisableUiContainer>();
     }
 }
 
