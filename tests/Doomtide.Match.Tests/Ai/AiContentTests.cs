@@ -123,6 +123,20 @@ public sealed class AiContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "")]
+    [InlineData(" \r\n\n", "")]
+    [InlineData("Orla Vance\n", "Orla Vance")]
+    public void AnOpponentsNameComesFromTheListLoadedAsItsContextStarts(string? names, string expected)
+    {
+        var generator = new NameGenerator(List("Ai", names), _random);
+        Assert.Equal("", generator.Next());
+
+        generator.Initialize();
+
+        Assert.Equal(expected, generator.Next());
+    }
+
+    [Theory]
     [InlineData("dog", "Hot DOG 7", "*** *** *")]
     [InlineData("dog", "Hotdog", "Hotdog")]
     [InlineData("d[o0]gs?", "d0gs", "****")]
