@@ -139,4 +139,15 @@ public sealed class AiApiTests : IDisposable
         Assert.Equal((store.StoredUranium, store.MaxCapacity), (api.GetUraniumAmount(), api.GetUraniumMax()));
         Assert.True(api.GetUraniumMax() > 0);
     }
+
+    // Its seat's match has started before it, so it never hears the start.
+    [Fact]
+    public void ASeatTakenOverInARunningMatchKnowsItsUraniumAtOnce()
+    {
+        var autopilot = _match.Player.StartAi().Resolve<AiAPI>();
+        _match.RunFor(0.5f);
+
+        Assert.True(autopilot.GetUraniumMax() > 0);
+        Assert.Equal(_match.Player.Store.MaxCapacity, autopilot.GetUraniumMax());
+    }
 }
