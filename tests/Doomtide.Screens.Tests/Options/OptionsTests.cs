@@ -219,7 +219,7 @@ public sealed class OptionsTests
         game.RunFor(0.5f);
     }
 
-    private sealed record Settings(float Music, float Effects, QualityLevel Quality, string Language)
+    private sealed record Settings(float Music, float Effects, QualityLevel Quality, string? Language)
     {
         public static Settings Of(TestGame game) =>
             new(
