@@ -17,7 +17,6 @@ public sealed class StatisticInstaller : IInstaller
         bind.Service(
             (ContentFolder content) => content.ReadJson<ProfileMetadataSettings>(ProfileMetadataSettings.File)
         );
-        bind.Service<ProfileSummarizer>();
         bind.Service<ProfileMetadataUpdater>();
         bind.Service<RankStatReader>();
         // The trees are the project's: each is injected here, where the statistics they follow are bound.

@@ -95,7 +95,6 @@ public sealed class GameServiceInstaller : IInstaller
             }
         );
         bind.Service<SyncerFactory>();
-        bind.Service<ProfileMetadataWriter>();
         bind.Service<CachedSyncerCleaner>();
         bind.Service<NullRemoteNotificationsService>();
     }

@@ -7,6 +7,7 @@ using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Startup;
 using Doomtide.Screens.Bootstrapping;
 using Doomtide.Screens.Opening;
+using Doomtide.Screens.Reminders;
 using Doomtide.Screens.Tours;
 
 namespace Doomtide;
@@ -40,6 +41,9 @@ public static class ReturningPlayer
         {
             preferences.SetInt(SplashScreenController.SKIPPABLE_KEY, 1);
             preferences.SetInt(GameServicesInitializerView.STORY_SEEN_KEY, 1);
+            // The first run asked the notifier, and the reminders' dialog was not offered then.
+            if (preferences.GetInt(StandaloneNotifications.ConsentKey) == 0)
+                preferences.SetInt(StandaloneNotifications.ConsentKey, StandaloneNotifications.AskedOnce);
         }
     }
 

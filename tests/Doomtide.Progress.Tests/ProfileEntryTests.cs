@@ -2,6 +2,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Progress.Profiles;
 using Doomtide.Saves;
 using Doomtide.Saves.Profiles;
+using Doomtide.Saves.Serialization;
 using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 
@@ -85,9 +86,32 @@ public sealed class ProfileEntryTests : Career
         Assert.Equal(0, disk.MetadataWrites);
     }
 
+    [Fact]
+    public void AFailedMetadataWriteIsLoggedAndTriedAgain()
+    {
+        var disk = new CountingDisk(Disk);
+        Bindings = bind => bind.Instance<ISaveFiles>(disk);
+        Game.RunFor(3);
+        var entry = Get<ISaveProfiles>().CurrentProfile with { DisplayName = "Ada" };
+        var bytes = Game.Host.Await(() => Get<ISerializer>().GetBytes(entry.Serialize()));
+        disk.FailingMetadataWrites = 2;
+
+        var result = Game.Host.Await(() =>
+            Get<ProfileMetadataUpdater>().UploadMetadataInternal(bytes, [Get<StorageReadWriteRepository>().Local])
+        );
+
+        Assert.True(result.Success);
+        Assert.Equal(0, disk.FailingMetadataWrites);
+        Assert.Equal("Ada", Assert.Single(Get<ISaveProfiles>().Profiles).DisplayName);
+        Assert.Contains(Game.Host.Errors, line => line.StartsWith("Couldn't save Metadata"));
+    }
+
     private sealed class CountingDisk(ISaveFiles disk) : ISaveFiles
     {
         public int MetadataWrites { get; set; }
+
+        /// <summary>How many of the next metadata writes fail as on a full disk.</summary>
+        public int FailingMetadataWrites { get; set; }
 
         public IReadOnlyList<string> FindFiles(string fileName) => disk.FindFiles(fileName);
 
@@ -95,8 +119,11 @@ public sealed class ProfileEntryTests : Career
 
         public Task WriteAsync(string path, byte[] data)
         {
-            if (Path.GetFileName(path) == "Metadata.bin")
-                MetadataWrites++;
+            if (Path.GetFileName(path) != "Metadata.bin")
+                return disk.WriteAsync(path, data);
+            MetadataWrites++;
+            if (FailingMetadataWrites > 0 && FailingMetadataWrites-- > 0)
+                throw new IOException("The disk is full.");
             return disk.WriteAsync(path, data);
         }
 

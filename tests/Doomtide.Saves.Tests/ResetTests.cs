@@ -53,23 +53,6 @@ public sealed class ResetTests
         Assert.False(launch.Get<IPreferences>().HasKey(lastProfile));
     }
 
-    [Fact]
-    public void AFailedMetadataWriteIsLoggedAndTriedAgain()
-    {
-        var files = Launch.FilesWith(coins: 5);
-        using var launch = new Launch(files);
-        var failures = 2;
-        files.Fails = path => path.Contains(ProfileSerializedInfo.METADATA_RECORD) && failures-- > 0;
-
-        var result = launch.Host.Await(() =>
-            launch.Get<ProfileMetadataWriter>().WriteAsync(launch.Profiles.CurrentProfile with { DisplayName = "Ada" })
-        );
-
-        Assert.True(result.Success);
-        Assert.Equal("Ada", Assert.Single(launch.Profiles.Profiles).DisplayName);
-        Assert.Contains(launch.Host.Errors, line => line.StartsWith("Couldn't save Metadata"));
-    }
-
     private sealed class ThrowingStorage : IStorageReadWrite
     {
         public Task<bool> IsAvailableAsync() => Task.FromResult(true);

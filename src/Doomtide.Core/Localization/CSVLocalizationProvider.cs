@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Engine.Content;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Core.Localization;
 
@@ -12,7 +13,10 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
     private readonly HashSet<(string Language, string Key)> _reportedMissing = [];
     private IReadOnlyList<LocalizationName> _languages = [];
 
-    public CSVLocalizationProvider(ContentFolder content)
+    /// <summary>The language that the texts are looked up in, which becomes current with the next change event.</summary>
+    private string _tableLanguage = DeviceLanguage.Fallback;
+
+    public CSVLocalizationProvider(ContentFolder content, IMainThreadDispatcher mainThreadDispatcher)
     {
         try
         {
@@ -22,7 +26,11 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
         catch (ContentException exception)
         {
             InitializingTask = Task.FromException(exception);
+            return;
         }
+
+        // With both tables in, their language is announced on the main thread.
+        mainThreadDispatcher.RunOnMainThread(AnnounceLanguage);
     }
 
     public event Action? OnLanguageChanged;
@@ -30,9 +38,11 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
     /// <summary>Faulted if a table is broken. The start-up reports that, with whatever texts could be read.</summary>
     public Task InitializingTask { get; } = Task.CompletedTask;
 
-    public string CurrentLanguage { get; private set; } = DeviceLanguage.Fallback;
+    public string? CurrentLanguage { get; private set; }
 
-    public CultureInfo Culture => CultureInfo.GetCultureInfo(CurrentLanguage);
+    public CultureInfo Culture => CultureInfo.GetCultureInfo(_tableLanguage);
+
+    public string GetText(string? key, bool shaping) => GetText(key);
 
     public string GetText(string? key, params ReadOnlySpan<object?> arguments)
     {
@@ -44,17 +54,17 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
     {
         if (string.IsNullOrWhiteSpace(key))
             return "";
-        if (_texts.TryGetValue((CurrentLanguage, key), out var text) && text.Length > 0)
+        if (_texts.TryGetValue((_tableLanguage, key), out var text) && text.Length > 0)
             return text;
         if (InitializingTask.IsFaulted)
             return "";
 
-        if (_reportedMissing.Add((CurrentLanguage, key)))
-            Debug.LogError($"There is no text for \"{key}\" in the language {CurrentLanguage}.");
+        if (_reportedMissing.Add((_tableLanguage, key)))
+            Debug.LogError($"There is no text for \"{key}\" in the language {_tableLanguage}.");
         return $"<?{key}?>";
     }
 
-    public bool HasText(string key) => _texts.TryGetValue((CurrentLanguage, key), out var text) && text.Length > 0;
+    public bool HasText(string key) => _texts.TryGetValue((_tableLanguage, key), out var text) && text.Length > 0;
 
     public IReadOnlyList<LocalizationName> GetAllSupportedLanguages() => _languages;
 
@@ -65,7 +75,13 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
             Debug.LogError($"Specified language: {code} is not supported");
             return;
         }
-        CurrentLanguage = code;
+        _tableLanguage = code;
+        AnnounceLanguage();
+    }
+
+    private void AnnounceLanguage()
+    {
+        CurrentLanguage = _tableLanguage;
         OnLanguageChanged?.Invoke();
     }
 

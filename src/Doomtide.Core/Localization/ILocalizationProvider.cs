@@ -7,7 +7,14 @@ public interface ILocalizationProvider
 {
     event Action? OnLanguageChanged;
 
-    string CurrentLanguage { get; }
+    /// <summary>
+    /// The key's text as it reads. The flag asks for right-to-left letters to be shaped, which our text renderer does
+    /// as it draws them, so the text comes in reading order either way.
+    /// </summary>
+    string GetText(string? key, bool shaping) => GetText(key);
+
+    /// <summary>Absent until the tables have reported their first language.</summary>
+    string? CurrentLanguage { get; }
 
     /// <summary>The culture of the current language, by which numbers and dates are written.</summary>
     CultureInfo Culture { get; }

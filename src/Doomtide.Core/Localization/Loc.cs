@@ -25,7 +25,7 @@ public sealed class Loc : ITextSource, IDisposable
 
     public CultureInfo Culture => _provider.Culture;
 
-    public string CurrentLanguage => _provider.CurrentLanguage;
+    public string? CurrentLanguage => _provider.CurrentLanguage;
 
     public string GetText(string key) => _provider.GetBreakableText(key);
 

@@ -46,7 +46,7 @@ public sealed class TextPanel : Widget, IDisposable
     private readonly BattleCanvasUI _hud;
     private readonly ILocalizationProvider _texts;
     private readonly IDisposable[] _clearances;
-    private (string? Key, string Language, Vector2 Window) _fittedFor;
+    private (string? Key, string? Language, Vector2 Window) _fittedFor;
     private float _columnWidth = ColumnWidth;
 
     public TextPanel(

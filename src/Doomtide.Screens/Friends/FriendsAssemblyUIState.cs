@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Links;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.FriendsCodes;
@@ -48,10 +49,12 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         DeepLinkHelper links,
         FriendsAssemblyHelper helper,
         FriendsAssemblyTutorialWatcher tour,
-        SignalBus signals
+        SignalBus signals,
+        ILocalizationProvider localization
     )
         : base(services)
     {
+        _errorWidget.Init(services.Routines, localization, services.Clock);
         (_progress, _facade, _codes, _helper, _signals, _pathView) = (
             progress,
             facade,

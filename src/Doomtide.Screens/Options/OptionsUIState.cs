@@ -287,7 +287,7 @@ public sealed class OptionsUIState(
                 "languages"
             ),
             Setting("ui.options.skins", Toggle(skins.SkinsEnabled, ToggleSkins).Named("skins"), "palette"),
-            notifications.CanRemind ? Setting("ui.options.reminders", ConsentToggle(), "calendar") : null
+            Setting("ui.options.reminders", ConsentToggle(), "calendar")
         );
 
     private Widget MorePanel() =>

@@ -67,6 +67,8 @@ public sealed class GameOverUIState(
     private readonly Label _wonLostText = BannerTitle(isWin: true);
     private Label[] _winloseColorTexts = [];
     private StatField[] _statFields = [];
+    private StatRow[] _statRows = [];
+    private Widget? _statTable;
     private MatchTimeline? _timeSlider;
     private readonly LocalizeWatcher?[] _activeLocs = new LocalizeWatcher?[2];
     private Dictionary<MatchOverReason, LocalizeWatcher> _reasonWonLocs = [];
@@ -93,9 +95,11 @@ public sealed class GameOverUIState(
         title.Localize();
         _activeLocs[1] = title;
 
-        _statFields = [.. Stats.Select(row => new StatField(statistics, row.Stat, row.Icon, row.Title))];
         foreach (var field in _statFields)
             field.UpdateStats();
+        foreach (var row in _statRows)
+            row.Fill();
+        _statTable!.RemoveFromParent();
         _timeSlider = new MatchTimeline(_phaseTimer);
         _reasonText.RemoveFromParent();
         _wonLostText.RemoveFromParent();
@@ -104,7 +108,7 @@ public sealed class GameOverUIState(
             Row(
                     Panel([
                             Row(Caption("ui.setup.you").Colored(Palette.Ice), Spacer(), Caption("ui.setup.opponent")),
-                            .. _statFields,
+                            _statTable,
                             Divider().Margined(top: 6, bottom: 6),
                             _timeSlider,
                         ])
@@ -146,6 +150,9 @@ public sealed class GameOverUIState(
         _lostLoc = _locFactory.Create(_wonLostText, _matchLostLoc);
         _reasonWonLocs = Watchers(_matchOverReasonWonLoc);
         _reasonLostLocs = Watchers(_matchOverReasonLostLoc);
+        _statRows = [.. Stats.Select(row => new StatRow(row.Stat, row.Icon, row.Title, statistics))];
+        _statTable = Column([.. _statRows.Select(row => row.Widget)]).Spaced(12);
+        _statFields = [.. _statTable.Subtree().OfType<StatField>()];
     }
 
     private Dictionary<MatchOverReason, LocalizeWatcher> Watchers(MatchOverReasonLoc keys) =>
@@ -157,4 +164,42 @@ public sealed class GameOverUIState(
 
     private void OnCardUnlocked(CardUnlockedSignal signal) =>
         _unlockUiParent.Hidden(false).SetChildren(notice.For(signal.CardId));
+
+    /// <summary>A statistic's figures for the player and the opponent, each with a bar growing from the middle.</summary>
+    private sealed class StatRow
+    {
+        private const float GrowSeconds = 0.9f;
+
+        private readonly StatField _own;
+        private readonly StatField _enemy;
+        private readonly SegmentBar _ownBar = ProgressBar(0, Palette.Ice).Growing();
+        private readonly SegmentBar _enemyBar = ProgressBar(0, Palette.MutedText).Growing();
+
+        public StatRow(string stat, string icon, Phrase title, StatisticManager statistics)
+        {
+            _own = new StatField(stat, Figure().Aligned(Anchor.Left).Wide(76)).Init(statistics);
+            _enemy = new StatField(
+                StatisticHelper.GetStatNameWithEnemyOption(stat, enemy: true),
+                Figure().Aligned(Anchor.Right).Wide(76)
+            ).Init(statistics);
+            _ownBar.Rotation = 180;
+            Widget = Row(
+                    Row(_own, _ownBar).Wide(310),
+                    Row(Icon(icon, 26, Palette.MutedText), Strong(title)).Spaced(12).Centered().Growing(),
+                    Row(_enemyBar, _enemy).Wide(310)
+                )
+                .Tall(40);
+        }
+
+        public Widget Widget { get; }
+
+        /// <summary>Grows both bars to the figures their fields show, against the larger of the two.</summary>
+        public void Fill()
+        {
+            var most = (float)Math.Max(1, Math.Max(_own.Value, _enemy.Value));
+            var (own, enemy) = (_own.Value / most, _enemy.Value / most);
+            _ownBar.Animate(GrowSeconds, t => _ownBar.Value = t * own);
+            _enemyBar.Animate(GrowSeconds, t => _enemyBar.Value = t * enemy);
+        }
+    }
 }

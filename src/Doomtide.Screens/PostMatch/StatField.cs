@@ -1,55 +1,57 @@
-using Corvane.Engine.Mathematics;
+using System.Text;
+using Corvane.Framework.Text;
 using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Screens.PostMatch;
 
-/// <summary>One statistic of the last match: the player's figure against the opponent's, counting up as it appears.</summary>
-internal sealed class StatField : Widget
+/// <summary>One statistic of the last match, written into its label when the game-over screen shows.</summary>
+public sealed class StatField : Widget
 {
-    private const float CountSeconds = 0.9f;
+    [StatString]
+    private readonly string _showStat;
 
-    private readonly StatisticManager _statisticsManager;
-    private readonly Widget _title;
+    private readonly Float2StringFormatter? _formatter;
+    private readonly StringBuilder _builder = new(5);
+    private readonly Label _text;
+    private StatisticManager? _statisticsManager;
 
-    public StatField(StatisticManager statistics, string stat, string icon, Phrase title)
+    /// <param name="showStat">The statistic's key.</param>
+    /// <param name="text">The label the figure goes into.</param>
+    /// <param name="formatter">How the figure is written; without one, as a whole number.</param>
+    public StatField(string showStat, Label text, Float2StringFormatter? formatter = null)
     {
-        (_statisticsManager, ShowStat) = (statistics, stat);
-        _title = Row(Icon(icon, 26, Palette.MutedText), Strong(title)).Spaced(12).Centered().Growing();
+        (_showStat, _text, _formatter) = (showStat, text, formatter);
+        Add(text);
     }
 
-    /// <summary>The statistic shown, for the player and for the opponent.</summary>
-    [StatString]
-    public string ShowStat { get; }
+    public string ShowStat => _showStat;
 
-    /// <summary>Shows the statistic's values of the match just saved, counting up from 0.</summary>
+    /// <summary>The figure shown since the last <see cref="UpdateStats"/>.</summary>
+    public int Value { get; private set; }
+
+    /// <summary>Hands over the statistics to read.</summary>
+    public StatField Init(StatisticManager statisticsManager)
+    {
+        _statisticsManager = statisticsManager;
+        return this;
+    }
+
+    /// <summary>Shows the statistic's current value.</summary>
     public void UpdateStats()
     {
-        var own = _statisticsManager.GetStatistic(ShowStat);
-        var enemy = _statisticsManager.GetStatistic(StatisticHelper.GetStatNameWithEnemyOption(ShowStat, enemy: true));
-        var most = Math.Max(1, Math.Max(own, enemy));
+        if (_statisticsManager is not { } statistics)
+            throw new InvalidOperationException($"The field of \"{_showStat}\" was shown before it had statistics.");
 
-        _title.RemoveFromParent();
-        SetChildren(
-            Row(Side(own, most, Palette.Ice, isLeft: true), _title, Side(enemy, most, Palette.MutedText, isLeft: false))
-                .Tall(40)
-        );
-    }
-
-    private static Flex Side(int value, int most, Color color, bool isLeft)
-    {
-        var figure = Figure().Aligned(isLeft ? Anchor.Left : Anchor.Right).Wide(76);
-        var bar = ProgressBar(0, color).Growing();
-
-        // Both bars grow from the middle of the table.
-        bar.Rotation = isLeft ? 180 : 0;
-        bar.Animate(
-            CountSeconds,
-            t =>
-            {
-                figure.SetNumber((int)MathF.Round(value * t));
-                bar.Value = t * value / most;
-            }
-        );
-        return (isLeft ? Row(figure, bar) : Row(bar, figure)).Wide(310);
+        Value = statistics.GetStatistic(_showStat);
+        if (_formatter is { } formatter)
+        {
+            _builder.Clear();
+            formatter.Format(Value, _builder);
+            _text.Text = _builder.ToString();
+        }
+        else
+        {
+            _text.SetNumber(Value);
+        }
     }
 }

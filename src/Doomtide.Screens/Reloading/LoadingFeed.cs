@@ -15,12 +15,15 @@ public abstract class LoadingFeed(UIStateMachine screens, string textKey) : ILoa
     protected UIStateMachine Screens => screens;
 
     /// <summary>Completes once the screen before has been left, so that it is entered afresh after the work.</summary>
-    protected Task ShowLoadingScreenAsync()
+    protected Task ShowLoadingScreenAsync() => ShowLoadingScreenAsync(screens, this);
+
+    /// <summary>Shows the loading screen with a feed; completes once the screen before has been left.</summary>
+    public static Task ShowLoadingScreenAsync(UIStateMachine screens, ILoadingScreenFeed feed)
     {
-        screens.ForceTransitionToState(UIStateID.Loading, new LoadCommand(this));
+        screens.ForceTransitionToState(UIStateID.Loading, new LoadCommand(feed));
         if (screens.CurrentScreen is ILoadingScreen shown)
         {
-            shown.WatchFeed(this);
+            shown.WatchFeed(feed);
             return Task.CompletedTask;
         }
 

@@ -9,6 +9,7 @@ using Doomtide.Progress.Profiles;
 using Doomtide.Saves;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Syncing;
+using R3;
 using static Doomtide.Core.Navigation.UIStateID;
 
 namespace Doomtide.Screens.Reloading;
@@ -18,24 +19,28 @@ namespace Doomtide.Screens.Reloading;
 /// memory has gone stale: another profile or user means a reload, and a remote change a resync. The last two are
 /// watched from the home screen on.
 /// </summary>
-public sealed class ResyncManager(
-    UpdateLoopManager updateManager,
-    UIStateMachine uiStateMachine,
-    SyncableDataManager syncableManager,
-    IUserManager userManager,
-    SignalBus signalBus,
-    IMainThreadDispatcher mainThreadDispatcher,
-    ResyncManager.Settings settings,
-    IRemoteNotificationService remoteNotificationService,
-    ICoroutineDispatcher coroutineDispatcher,
-    ISaveProfiles saveProfiles,
-    ProfileMetadataUpdater metadata
-) : LoadingFeed(uiStateMachine, settings.SyncingText), IInitializable, IUpdateable, IDisposable
+public sealed class ResyncManager : IInitializable, IUpdateable, ILoadingScreenFeed, IDisposable
 {
     /// <summary>Seconds between a remote change and the resync.</summary>
     public const float RESYNC_DELAY = 0.1f;
 
-    private readonly RoutineGroup _delays = new(coroutineDispatcher);
+    private readonly UpdateLoopManager _updateManager;
+    private readonly UIStateMachine _uiStateMachine;
+    private readonly SyncableDataManager _syncableManager;
+    private readonly IUserManager _userManager;
+    private readonly SignalBus _signalBus;
+    private readonly IMainThreadDispatcher _mainThreadDispatcher;
+    private readonly Settings _settings;
+    private readonly IRemoteNotificationService _remoteNotificationService;
+    private readonly ICoroutineDispatcher _coroutineDispatcher;
+    private readonly ISaveProfiles _saveProfiles;
+
+    /// <summary>Written out before the services restart, and paused while the records reload.</summary>
+    private readonly ProfileMetadataUpdater _metadataUpdater;
+
+    private readonly RoutineGroup _delays;
+    private readonly ReactiveProperty<float> _loadingProgress = new(0);
+    private readonly ReactiveProperty<string> _loadingText;
     private IDisposable? _resetSubscription;
     private bool _initialised;
     private bool _resyncing;
@@ -43,29 +48,62 @@ public sealed class ResyncManager(
     private int _resyncCount;
     private int _resyncStatus;
 
+    public ResyncManager(
+        UpdateLoopManager updateManager,
+        UIStateMachine uiStateMachine,
+        SyncableDataManager syncableManager,
+        IUserManager userManager,
+        SignalBus signalBus,
+        IMainThreadDispatcher mainThreadDispatcher,
+        Settings settings,
+        IRemoteNotificationService remoteNotificationService,
+        ICoroutineDispatcher coroutineDispatcher,
+        ISaveProfiles saveProfiles,
+        ProfileMetadataUpdater metadataUpdater
+    )
+    {
+        _updateManager = updateManager;
+        _uiStateMachine = uiStateMachine;
+        _syncableManager = syncableManager;
+        _userManager = userManager;
+        _signalBus = signalBus;
+        _mainThreadDispatcher = mainThreadDispatcher;
+        _settings = settings;
+        _remoteNotificationService = remoteNotificationService;
+        _coroutineDispatcher = coroutineDispatcher;
+        _saveProfiles = saveProfiles;
+        _metadataUpdater = metadataUpdater;
+        _delays = new(_coroutineDispatcher);
+        _loadingText = new(settings.SyncingText);
+    }
+
+    public ReadOnlyReactiveProperty<float> LoadingProgress => _loadingProgress;
+
+    public ReadOnlyReactiveProperty<string> LoadingText => _loadingText;
+
     public void Initialize()
     {
-        Screens.StateChanged += UIStateChanged;
-        _resetSubscription = signalBus.Subscribe<ResetApp>(ForceReload);
+        _uiStateMachine.StateChanged += UIStateChanged;
+        _resetSubscription = _signalBus.Subscribe<ResetApp>(ForceReload);
     }
 
     public void Dispose()
     {
         _delays.StopAll();
-        updateManager.Unsubscribe(this);
-        Screens.StateChanged -= UIStateChanged;
+        _updateManager.Unsubscribe(this);
+        _uiStateMachine.StateChanged -= UIStateChanged;
         _resetSubscription?.Dispose();
         _resetSubscription = null;
-        remoteNotificationService.OnRemoteNotificationReceived -= OnRemoteNotification;
+        _remoteNotificationService.OnRemoteNotificationReceived -= OnRemoteNotification;
     }
 
     /// <summary>Whether a remote change may be taken in on the current screen.</summary>
     public bool IsValidState() =>
-        Screens.CurrentState is UIStateID.Cards or Home or Unlocks or UIStateID.Options or Profile or Credits;
+        _uiStateMachine.CurrentState is UIStateID.Cards or Home or Unlocks or UIStateID.Options or Profile or Credits;
 
     public void OnUpdate()
     {
-        var id = userManager.CurrentUser?.ID;
+        var id = _userManager.CurrentUser?.ID;
         if (string.Equals(id, _lastPlayerID, StringComparison.Ordinal))
             return;
         _lastPlayerID = id;
@@ -73,14 +111,14 @@ public sealed class ResyncManager(
     }
 
     /// <summary>Starts a resync on the main thread, unless one runs or the home screen has not been reached yet.</summary>
-    public void InvokeResync() => mainThreadDispatcher.RunOnMainThread(StartResync);
+    public void InvokeResync() => _mainThreadDispatcher.RunOnMainThread(StartResync);
 
     /// <summary>Restarts the services, and watches again from the next arrival home.</summary>
     public void ForceReload()
     {
         Dispose();
-        metadata.Flush();
-        signalBus.Fire<ReloadApp>();
+        _metadataUpdater.Flush();
+        _signalBus.Fire<ReloadApp>();
         Initialize();
     }
 
@@ -89,10 +127,10 @@ public sealed class ResyncManager(
         if (current.ID != Home)
             return;
 
-        Screens.StateChanged -= UIStateChanged;
-        remoteNotificationService.OnRemoteNotificationReceived += OnRemoteNotification;
-        _lastPlayerID = userManager.CurrentUser?.ID;
-        updateManager.Subscribe(this, 0, isPausable: false);
+        _uiStateMachine.StateChanged -= UIStateChanged;
+        _remoteNotificationService.OnRemoteNotificationReceived += OnRemoteNotification;
+        _lastPlayerID = _userManager.CurrentUser?.ID;
+        _updateManager.Subscribe(this, 0, isPausable: false);
         _initialised = true;
     }
 
@@ -114,10 +152,11 @@ public sealed class ResyncManager(
             return;
 
         _resyncing = true;
-        (_resyncStatus, _resyncCount) = (0, syncableManager.Resyncables.Count);
-        foreach (var record in syncableManager.Resyncables)
+        (_resyncStatus, _resyncCount) = (0, _syncableManager.Resyncables.Count);
+        foreach (var record in _syncableManager.Resyncables)
             record.OnResyncFinished += SyncFinished;
-        Progress.Value = 0;
+        _loadingProgress.Value = 0;
+        _loadingText.Value = _settings.SyncingText;
         SyncAsync().Forget();
     }
 
@@ -125,18 +164,18 @@ public sealed class ResyncManager(
     {
         try
         {
-            await ShowLoadingScreenAsync();
-            await saveProfiles.SyncProfiles();
-            signalBus.Fire<ResyncSignal>();
+            await LoadingFeed.ShowLoadingScreenAsync(_uiStateMachine, this);
+            await _saveProfiles.SyncProfiles();
+            _signalBus.Fire<ResyncSignal>();
         }
         catch (Exception exception)
         {
             // The loading screen would otherwise wait for good for records that never report back.
             Debug.LogError($"Couldn't resync the player's data: {exception.Message}");
-            foreach (var record in syncableManager.Resyncables)
+            foreach (var record in _syncableManager.Resyncables)
                 record.OnResyncFinished -= SyncFinished;
             _resyncing = false;
-            Screens.ForceTransitionToState(UIStateID.NetworkError);
+            _uiStateMachine.ForceTransitionToState(UIStateID.NetworkError);
         }
     }
 
@@ -145,21 +184,21 @@ public sealed class ResyncManager(
     {
         record.OnResyncFinished -= SyncFinished;
         _resyncStatus++;
-        Progress.Value = (float)_resyncStatus / _resyncCount;
+        _loadingProgress.Value = (float)_resyncStatus / _resyncCount;
         if (_resyncStatus == _resyncCount)
             Leave();
     }
 
     private void Leave()
     {
-        metadata.Resume();
-        if (saveProfiles.CurrentProfile.DisplayName.Length == 0)
-            Screens.ForceTransitionToState(
+        _metadataUpdater.Resume();
+        if (_saveProfiles.CurrentProfile.DisplayName.Length == 0)
+            _uiStateMachine.ForceTransitionToState(
                 UIStateID.ChangeName,
                 new ChangeNameCommand(UIStateID.Home, Cancellable: false)
             );
         else
-            Screens.ForceTransitionToState(UIStateID.Home);
+            _uiStateMachine.ForceTransitionToState(UIStateID.Home);
         _resyncing = false;
     }
 

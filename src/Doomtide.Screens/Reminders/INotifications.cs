@@ -19,12 +19,9 @@ public readonly record struct NotificationRequest(string Id, NotificationContent
 /// <summary>The device's service for notifications that arrive while the game is closed.</summary>
 public interface INotifications
 {
-    /// <summary>False for a notifier that never shows anything, so that the game promises no reminders.</summary>
-    bool CanDeliver { get; }
-
-    bool IsInitialized { get; }
-
     Observable<AuthorizationStatus> GetAuthorizationStatus();
+
+    bool IsInitialized();
 
     void Init();
 

@@ -11,29 +11,29 @@ namespace Doomtide.Screens.Reminders;
 
 /// <summary>Asks for and keeps the player's consent to reminders, and schedules none without it.</summary>
 public sealed class LocalNotificationSystem(
-    INotifications notifier,
     UIStateMachine screens,
-    UiTransitionCommandScheduler scheduler,
+    LocalNotificationSystem.Settings settings,
+    INotifications notifier,
     IMainThreadDispatcher mainThread,
+    UiTransitionCommandScheduler scheduler,
     IPreferences preferences,
     IClock clock
 ) : IInitializable, IDisposable
 {
-    private const string CONSENT_SAVE_ID = "Notification_Consent";
+    public const string CONSENT_SAVE_ID = "Notification_Consent";
     private const int DialogPriority = 100;
 
     private readonly SerialDisposable _consentAtStart = new();
 
-    /// <summary>By id, so that a later consent brings back only the latest form of each reminder.</summary>
-    private readonly Dictionary<string, IDisposable> _reminders = [];
-
-    public bool CanRemind => notifier.CanDeliver;
+    /// <summary>Each stays open, so that a consent given later still brings the reminder.</summary>
+    private readonly CompositeDisposable _reminders = [];
 
     public void Initialize() =>
         _consentAtStart.Disposable = GetAuthorizationStatus()
             .Subscribe(status => mainThread.RunOnMainThread(() => OnConsentAtStart(status)));
 
-    public AuthorizationStatus GetLocalAuthorizationStatus() =>
+    /// <summary>What the player last answered; a missing answer is <see cref="AuthorizationStatus.Unknown"/>.</summary>
+    public static AuthorizationStatus GetLocalAuthorizationStatus(IPreferences preferences) =>
         (AuthorizationStatus)preferences.GetInt(CONSENT_SAVE_ID);
 
     public void SetLocalAuthorizationStatus(AuthorizationStatus status)
@@ -47,20 +47,24 @@ public sealed class LocalNotificationSystem(
 
     /// <summary>The device's answer, unless the player has said no.</summary>
     public Observable<AuthorizationStatus> GetAuthorizationStatus() =>
-        GetLocalAuthorizationStatus() == AuthorizationStatus.Denied
+        GetLocalAuthorizationStatus(preferences) == AuthorizationStatus.Denied
             ? Observable.Return(AuthorizationStatus.Denied)
-            : notifier.GetAuthorizationStatus();
+            : notifier.GetAuthorizationStatus().Select(ToConsent);
+
+    private static AuthorizationStatus ToConsent(AuthorizationStatus device) =>
+        device is AuthorizationStatus.Granted or AuthorizationStatus.Unknown ? device : AuthorizationStatus.Denied;
 
     public void ScheduleLocalNotification(string id, DateTime date, NotificationContent content) =>
         ScheduleLocalNotification(id, date - clock.Now, content);
 
-    /// <summary>Replaces any notification of that id.</summary>
+    /// <summary>Replaces any notification of that id, once and whenever the player consents.</summary>
     public void ScheduleLocalNotification(string id, TimeSpan delay, NotificationContent content)
     {
-        _reminders.GetValueOrDefault(id)?.Dispose();
-        _reminders[id] = GetAuthorizationStatus()
-            .Where(status => status == AuthorizationStatus.Granted)
-            .Subscribe(_ => mainThread.RunOnMainThread(Replace));
+        _reminders.Add(
+            GetAuthorizationStatus()
+                .Where(status => status == AuthorizationStatus.Granted)
+                .Subscribe(_ => mainThread.RunOnMainThread(Replace))
+        );
 
         void Replace()
         {
@@ -77,10 +81,10 @@ public sealed class LocalNotificationSystem(
             new GenericConfirmCommand(
                 new()
                 {
-                    TitleID = "ui.reminders.title",
-                    DescriptionID = "ui.reminders.text",
-                    ConfirmTextID = "ui.reminders.allow",
-                    AbortTextID = "ui.reminders.decline",
+                    TitleID = settings.TitleID,
+                    DescriptionID = settings.DescriptionID,
+                    ConfirmTextID = settings.ConfirmTextID,
+                    AbortTextID = settings.AbortTextID,
                     ConfirmAction = () => Answer(AuthorizationStatus.Granted, onConfirm),
                     AbortAction = () => Answer(AuthorizationStatus.Denied, null),
                 }
@@ -106,8 +110,7 @@ public sealed class LocalNotificationSystem(
     public void Dispose()
     {
         _consentAtStart.Dispose();
-        foreach (var reminder in _reminders.Values)
-            reminder.Dispose();
+        _reminders.Dispose();
     }
 
     private void OnConsentAtStart(AuthorizationStatus status)
@@ -115,7 +118,7 @@ public sealed class LocalNotificationSystem(
         var isReturning = preferences.GetInt(GameServicesInitializerView.STORY_SEEN_KEY) > 0;
         if (status == AuthorizationStatus.Granted)
             InitNotifier();
-        else if (status == AuthorizationStatus.Unknown && isReturning && CanRemind)
+        else if (status == AuthorizationStatus.Unknown && isReturning)
             PresentAtHome();
     }
 
@@ -135,7 +138,16 @@ public sealed class LocalNotificationSystem(
 
     private void InitNotifier()
     {
-        if (!notifier.IsInitialized)
+        if (!notifier.IsInitialized())
             notifier.Init();
+    }
+
+    /// <summary>The texts of the consent dialog.</summary>
+    public sealed record Settings
+    {
+        public string TitleID { get; init; } = "ui.reminders.title";
+        public string DescriptionID { get; init; } = "ui.reminders.text";
+        public string ConfirmTextID { get; init; } = "ui.reminders.allow";
+        public string AbortTextID { get; init; } = "ui.reminders.decline";
     }
 }

@@ -61,7 +61,8 @@ public sealed class NotificationsScheduler(
         ScheduleNewNotifications();
     }
 
-    private void ScheduleNewNotifications()
+    /// <summary>Schedules both reminders as things stand now.</summary>
+    public void ScheduleNewNotifications()
     {
         ScheduleShopReminder();
         if (FactionSuffixes.TryGetValue(decks.ActiveDeckFraction.Value, out var suffix))

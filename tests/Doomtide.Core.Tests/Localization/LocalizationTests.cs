@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvane.Engine.Content;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Localization;
 using Doomtide.Harness;
 
@@ -13,6 +14,7 @@ public sealed class LocalizationTests : IDisposable
     private static readonly TextStyle Style = new("body", 20, Corvane.Engine.Mathematics.Color.White);
 
     private readonly ScratchContent _content = new();
+    private readonly MainThread _mainThread = new();
 
     [Fact]
     public void TheShippedTextsAreComplete() => Assert.Empty(LocalizationCheck.FindProblems(ContentFolder.Locate()));
@@ -212,10 +214,45 @@ public sealed class LocalizationTests : IDisposable
         );
     }
 
+    [Fact]
+    public void TheLanguageIsAbsentUntilTheTablesAnnounceItOnTheMainThread()
+    {
+        var texts = Load("a,,,A,Ä,\n", "");
+        var changes = 0;
+        texts.OnLanguageChanged += () => changes++;
+        using var loc = new Loc(texts);
+        var label = new Label("a", Style);
+        var watcher = new LocalizeWatcher.Factory(loc).Create(label, "a");
+
+        watcher.Enable();
+        Assert.Equal(
+            (null, 0, "A", "A"),
+            (texts.CurrentLanguage, changes, texts.GetText("a", shaping: true), label.Text)
+        );
+
+        _mainThread.RunAll();
+        Assert.Equal(("en", 1), (texts.CurrentLanguage, changes));
+        texts.SetLanguage("de");
+        Assert.Equal(("de", 2, "Ä"), (texts.CurrentLanguage, changes, label.Text));
+    }
+
     private CSVLocalizationProvider Load(string preloadRows, string gameRows)
     {
         _content.Write(LocalizationTable.Files[0], Header + preloadRows);
         _content.Write(LocalizationTable.Files[1], Header + gameRows);
-        return new(_content.Folder);
+        return new(_content.Folder, _mainThread);
+    }
+
+    private sealed class MainThread : IMainThreadDispatcher
+    {
+        private readonly Queue<Action> _queue = [];
+
+        public void RunOnMainThread(Action action) => _queue.Enqueue(action);
+
+        public void RunAll()
+        {
+            while (_queue.TryDequeue(out var action))
+                action();
+        }
     }
 }

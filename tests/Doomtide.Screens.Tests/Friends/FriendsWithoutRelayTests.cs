@@ -5,6 +5,7 @@ using Corvane.Engine.Hosting;
 using Corvane.Relay.Client;
 using Corvane.Relay.Transport;
 using Doomtide.Core.Application;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
@@ -36,6 +37,20 @@ public sealed class FriendsWithoutRelayTests
         game.Ui.Click("host");
         game.RunUntil(() => game.Ui.Shows("ui.multiplayer.relayunset"), timeoutSeconds: 10);
         Assert.False(game.Ui.Shows("ui.multiplayer.norelay"));
+
+        // The banner fades in over a quarter of a second, stays four seconds and fades out, staying in place unseen.
+        var banner = game.Ui.Find("matchmaking-error");
+        var alpha = banner.Children[0];
+        game.RunFor(0.1f);
+        Assert.InRange(alpha.Alpha, 0.25f, 0.75f);
+        game.RunFor(0.3f);
+        Assert.Equal(1, alpha.Alpha);
+        game.RunFor(4);
+        Assert.InRange(alpha.Alpha, 0.01f, 0.99f);
+        game.RunFor(0.3f);
+        Assert.Equal(0, alpha.Alpha);
+        Assert.True(banner.Visible);
+        Assert.Contains(game.Resolve<ILocalizationProvider>().GetText("ui.multiplayer.relayunset"), game.Ui.Texts);
     }
 
     /// <summary>A relay that takes the call and never answers keeps the search waiting until its time is up.</summary>

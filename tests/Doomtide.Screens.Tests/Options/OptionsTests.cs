@@ -187,7 +187,8 @@ public sealed class OptionsTests
         using var device = new Device();
         var (game, profile) = (device.Game, device.Game.Resolve<ISaveProfiles>().CurrentProfile.Name);
         game.ClickTo("settings", UIStateID.Options);
-        Assert.False(game.Ui.Shows("feedback") || game.Ui.Shows("ui.options.reminders"));
+        Assert.False(game.Ui.Shows("feedback"));
+        Assert.True(game.Ui.Shows("ui.options.reminders"));
 
         game.ClickTo("privacy", UIStateID.GDPR);
         game.ClickTo("back", UIStateID.Options);
@@ -218,7 +219,7 @@ public sealed class OptionsTests
         game.RunFor(0.5f);
     }
 
-    private sealed record Settings(float Music, float Effects, QualityLevel Quality, string Language)
+    private sealed record Settings(float Music, float Effects, QualityLevel Quality, string? Language)
     {
         public static Settings Of(TestGame game) =>
             new(

@@ -1,10 +1,15 @@
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Text;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Widgets;
+using Doomtide.Saves.Statistics;
+using Doomtide.Screens.PostMatch;
 
 namespace Doomtide.Screens.Tests.PostMatch;
 
@@ -40,4 +45,52 @@ public sealed class GameOverTests
         game.RunFor(3);
         game.ClickTo("ui.general.continue", UIStateID.Home);
     }
+
+    [Fact]
+    public void EachFieldShowsItsOwnStatisticOfTheMatchJustPlayed()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        game.RunFor(5);
+        match.Enemy.GiveUp();
+        game.RunUntil(() => game.Screens.CurrentState == UIStateID.GameOver);
+        game.RunFor(1);
+
+        var statistics = game.Resolve<StatisticManager>();
+        var fields = game
+            .Host.Resolve<UiSystem>()
+            .Canvases.SelectMany(canvas => canvas.Root.Subtree())
+            .OfType<StatField>()
+            .ToDictionary(field => field.ShowStat, Shown);
+        var enemyTilesLeft = StatisticHelper.GetStatNameWithEnemyOption(Statistic.TILES_LEFT, enemy: true);
+
+        Assert.Equal(12, fields.Count);
+        Assert.All(fields, field => Assert.Equal($"{statistics.GetStatistic(field.Key)}", field.Value));
+        Assert.NotEqual("0", fields[Statistic.TILES_LEFT]);
+        Assert.NotEqual("0", fields[enemyTilesLeft]);
+    }
+
+    [Theory]
+    [InlineData(false, 95, "95")]
+    [InlineData(true, 95, "1:35")]
+    public void AFieldWritesItsFigureThroughItsFormatterWhenItHasOne(bool formatted, int seconds, string shown)
+    {
+        using var game = TestGame.Launch();
+        var statistics = game.Resolve<StatisticManager>();
+        var field = new StatField(
+            Statistic.GAME_TIME,
+            Kit.Figure(),
+            formatted ? new TimeFloatFormatter(@"m\:ss") : null
+        ).Init(statistics);
+
+        game.Host.Do(() =>
+        {
+            statistics.SetStatistic(Statistic.GAME_TIME, seconds);
+            field.UpdateStats();
+        });
+
+        Assert.Equal(shown, Shown(field));
+    }
+
+    private static string Shown(StatField field) => field.Subtree().OfType<Label>().Single().Text;
 }

@@ -38,6 +38,6 @@ public sealed class LanguageAdjuster : IndexAdjuster
             _localization.SetLanguage(_languages[index].Code);
     }
 
-    private static int IndexOf(string code, List<LocalizationName> languages) =>
+    private static int IndexOf(string? code, List<LocalizationName> languages) =>
         Math.Max(0, languages.FindIndex(language => language.Code == code));
 }
