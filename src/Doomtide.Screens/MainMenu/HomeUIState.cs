@@ -37,7 +37,9 @@ public sealed class HomeUIState(
 
     // The rivals shown beside the player's commander, each drawn anew on every visit.
     private readonly Widget[] _enemyCommanderImages = [Stack()];
+    private readonly IReadOnlyList<Commander> _commanderImages = Commander.All;
     private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
+    private Selectable? _modeButton;
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private IReadOnlyList<IMainMenuWidget> _widgets = [];
     private IReadOnlyList<Button> _playButtons = [];
@@ -88,7 +90,7 @@ public sealed class HomeUIState(
         );
         // Any commander may be drawn, the player's own included.
         foreach (var enemy in _enemyCommanderImages)
-            enemy.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
+            enemy.SetChildren(_commanderImages[random.Range(0, _commanderImages.Count)].Portrait(92));
     }
 
     protected override Widget Build()
@@ -96,7 +98,7 @@ public sealed class HomeUIState(
         _widgets = [_play, _play.Pictures, new ActionButtonWidget(_play, Screens)];
         _playButtons = [_play];
         _navigateTo.Value = _socialButton;
-        var changeMode = MenuTile(
+        var changeMode = _modeButton = MenuTile(
             "repeat",
             Palette.Blue,
             "ui.home.changemode",
@@ -146,7 +148,10 @@ public sealed class HomeUIState(
         Row([
                 _playerCommanderImage.Bind(
                     decks.ActiveDeckFraction,
-                    (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))
+                    (slot, faction) =>
+                        slot.SetChildren(
+                            CommanderLine(_commanderImages.FirstOrDefault(image => image.Faction == faction))
+                        )
                 ),
                 Caption("ui.general.versus"),
                 .. _enemyCommanderImages,
