@@ -39,7 +39,7 @@ public sealed class HomeUIState(
     private readonly Widget[] _enemyCommanderImages = [Stack()];
     private readonly IReadOnlyList<Commander> _commanderImages = Commander.All;
     private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
-    private Selectable? _modeButton;
+    private Button _modeButton = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private IReadOnlyList<IMainMenuWidget> _widgets = [];
     private IReadOnlyList<Button> _playButtons = [];
@@ -98,24 +98,18 @@ public sealed class HomeUIState(
         _widgets = [_play, _play.Pictures, new ActionButtonWidget(_play, Screens)];
         _playButtons = [_play];
         _navigateTo.Value = _socialButton;
-        var changeMode = _modeButton = MenuTile(
-            "repeat",
-            Palette.Blue,
-            "ui.home.changemode",
-            "ui.home.changemode.summary",
-            ChangeMode
-        );
+        _modeButton = MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode);
         var profileRow = ProfileRow();
-        NavigationLinks.LinkAbove(_play, changeMode);
-        NavigationLinks.LinkAbove(changeMode, _bottomRow[0]);
-        NavigationLinks.Lead(_bottomRow, MoveDirection.Up, changeMode);
+        NavigationLinks.LinkAbove(_play, _modeButton);
+        NavigationLinks.LinkAbove(_modeButton, _bottomRow[0]);
+        NavigationLinks.Lead(_bottomRow, MoveDirection.Up, _modeButton);
         return UIMainMenuController.TabPage(
             Column(
                     Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4))
                         .Spaced(10)
                         .Margined(bottom: 24),
                     _play.Named("play").Margined(bottom: 6).Entering(fromX: -40, fromY: 0),
-                    changeMode.Entering(0.05f, -40, 0),
+                    _modeButton.Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
                     profileRow.Entering(0.15f, -40, 0)
                 )
