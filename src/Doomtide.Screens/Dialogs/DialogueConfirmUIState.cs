@@ -67,7 +67,7 @@ public sealed class DialogueConfirmUIState : InteractiveUIState
 
         _currentStepId = index;
         var step = data.Steps[index];
-        _image.Source = step.Icon;
+        _image.Source = step.Sprite;
         _mainText.Phrase = Localised(step.TextLocKey);
         _confirmText.Phrase = Localised(step.ConfirmLocKey);
         _denyText.Phrase = Localised(step.DenyLocKey);
