@@ -9,6 +9,7 @@ using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud.Hand;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Battle;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
@@ -48,7 +49,9 @@ public sealed class PadDriver
         ?? throw new InvalidOperationException("The pad points at no tile before the match is about to start.");
 
     /// <summary>The middle of the pad's tile, in window pixels.</summary>
-    public Vector2 CursorScreenPoint => _host.Resolve<TileCursor>(SceneNames.ClientUI).ScreenPointOf(CursorTile);
+    public Vector2 CursorScreenPoint =>
+        _host.Resolve<InputManager>(SceneNames.ClientUI).Cam?.WorldToScreenPoint(CursorTile.PlacementPoint).AsVector2()
+        ?? throw new InvalidOperationException("The match has no camera to see the pad's tile with.");
 
     private Selection Selection => _host.Resolve<UiSystem>().Selection;
 

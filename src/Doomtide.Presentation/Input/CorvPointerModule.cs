@@ -14,6 +14,11 @@ public sealed class CorvPointerModule(IPointer pointer, UiSystem ui, InputState 
     private bool _isPointerDownTrigger;
     private bool _isPointerUpTrigger;
 
+    // A run of moves is never counted here: the pointer itself says where it is in every frame.
+#pragma warning disable CS0169
+    private int _consecutiveMoveCount;
+#pragma warning restore CS0169
+
     /// <summary>Whether the module feeds the interface; it does from its start while a pointer is at hand.</summary>
     public bool IsActive { get; private set; }
 

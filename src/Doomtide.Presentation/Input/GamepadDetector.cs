@@ -1,12 +1,17 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Input;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Device = Corvane.Engine.Input.Gamepad;
 
 namespace Doomtide.Presentation.Input;
 
 /// <summary>Counts a pad as connected while it was the last device used, so that an idle one never disables the mouse.</summary>
-public sealed class GamepadDetector : IGamepadDetector, IDisposable
+/// <remarks>
+/// The detector polls in the update loop ahead of everything else, unpaused, so that every reader of the frame, the
+/// pointer and the pad's modes among them, sees the same device.
+/// </remarks>
+public sealed class GamepadDetector : IUpdateable, IGamepadDetector, IDisposable
 {
     /// <summary>The first rule that any pad's name meets decides.</summary>
     private static readonly (string Word, Gamepad Kind)[] Rules =
@@ -21,17 +26,21 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
         ("ps4", Gamepad.DualShock),
     ];
 
-    private readonly IDisposable _frames;
+    /// <summary>Ahead of every other subscriber of the update loop.</summary>
+    private const int Priority = int.MinValue;
+
+    private readonly UpdateLoopManager _updateManager;
+    private readonly InputState _input;
     private readonly IClock _clock;
 
     /// <summary>In seconds: nothing is reported until so long after the detector was made.</summary>
     private readonly float _gamepadCheckFrequency = 0.5f;
     private readonly double _lastCheckTime;
 
-    public GamepadDetector(InputState input, FrameLoop frames, IClock clock)
+    public GamepadDetector(UpdateLoopManager updateManager, InputState input, IClock clock)
     {
-        (_clock, _lastCheckTime) = (clock, clock.UnscaledTime);
-        _frames = frames.On(FramePhase.Input, () => OnUpdate(input));
+        (_updateManager, _input, _clock, _lastCheckTime) = (updateManager, input, clock, clock.UnscaledTime);
+        _updateManager.Subscribe(this, Priority, isPausable: false);
     }
 
     public event Action? OnGamepadConnected;
@@ -42,15 +51,15 @@ public sealed class GamepadDetector : IGamepadDetector, IDisposable
 
     public Gamepad ConnectedGamepad { get; private set; }
 
-    public void Dispose() => _frames.Dispose();
+    public void Dispose() => _updateManager.Unsubscribe(this, Priority);
 
     /// <summary>The poll, once a frame from the first half second on.</summary>
-    private void OnUpdate(InputState input)
+    public void OnUpdate()
     {
         if (_clock.UnscaledTime - _lastCheckTime <= _gamepadCheckFrequency)
             return;
 
-        Report(input.LastUsedDevice == InputDevice.Gamepad ? GetConnectedGamepad(input.Gamepads) : Gamepad.None);
+        Report(_input.LastUsedDevice == InputDevice.Gamepad ? GetConnectedGamepad(_input.Gamepads) : Gamepad.None);
     }
 
     private static Gamepad GetConnectedGamepad(IReadOnlyList<Device> pads)

@@ -10,14 +10,41 @@ public enum DialogueAnswer
 }
 
 /// <summary>One question of a dialogue, and the answer that lets the player go on.</summary>
-/// <param name="Icon">The name of the icon above the question.</param>
-public sealed record DialogueConfirmStep(
-    string TextLocKey,
-    string ConfirmLocKey,
-    string DenyLocKey,
-    DialogueAnswer ExpectedAnswer,
-    string Icon = "triangle-alert"
-);
+public sealed class DialogueConfirmStep
+{
+    private readonly string _textLocKey;
+    private readonly string _confirmLocKey;
+    private readonly string _denyLocKey;
+    private readonly DialogueAnswer _expectedAnswer;
+    private readonly string _sprite;
+
+    /// <param name="sprite">The name of the icon above the question.</param>
+    public DialogueConfirmStep(
+        string textLocKey,
+        string confirmLocKey,
+        string denyLocKey,
+        DialogueAnswer expectedAnswer,
+        string sprite = "triangle-alert"
+    ) =>
+        (_textLocKey, _confirmLocKey, _denyLocKey, _expectedAnswer, _sprite) = (
+            textLocKey,
+            confirmLocKey,
+            denyLocKey,
+            expectedAnswer,
+            sprite
+        );
+
+    public string TextLocKey => _textLocKey;
+
+    public string ConfirmLocKey => _confirmLocKey;
+
+    public string DenyLocKey => _denyLocKey;
+
+    public DialogueAnswer ExpectedAnswer => _expectedAnswer;
+
+    /// <summary>The name of the icon above the question.</summary>
+    public string Sprite => _sprite;
+}
 
 /// <summary>
 /// Questions that guard something that cannot be undone. Any unexpected answer denies it. The questions are fixed; the

@@ -1,20 +1,28 @@
 using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 
 namespace Doomtide.Screens.Dialogs;
 
 /// <summary>A message or a question with up to two answers. It can also answer itself, once a check holds.</summary>
-public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher routines)
-    : InteractiveUIState(services),
-        IConfirmScreen
+public class GenericConfirmUIState(
+    ScreenServices services,
+    ICoroutineDispatcher routines,
+    ILocalizationProvider localisation
+) : InteractiveUIState(services), IConfirmScreen
 {
     private readonly string _defaultConfirmID = "ui.general.confirm";
     private readonly string _defaultAbortID = "ui.general.cancel";
+    private readonly ILocalizationProvider _localisation = localisation;
     private readonly Widget _window = Stack();
-    private TextButton? _confirm;
-    private TextButton? _abort;
+    private readonly TextButton _confirm = PrimaryButton(default, null);
+    private readonly TextButton _abort = SecondaryButton(default, null);
+    private readonly Label _title = Title(default(Phrase));
+    private readonly Label _description = Body(default(Phrase)).Centered();
+    private Action? _confirmListener;
+    private Action? _abortListener;
     private Func<bool>? _autoCheck;
     private Action? _autoAction;
 
@@ -23,25 +31,31 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
 
     public override UIStateID ID => UIStateID.GenericConfirm;
 
+    private Label _confirmText => _confirm.Label;
+
+    private Label _abortText => _abort.Label;
+
     public void CreateConfirmWindow(ConfirmWindowData data)
     {
-        _abort = data.AbortAction is null
-            ? null
-            : SecondaryButton(KeyOr(data.AbortTextID, _defaultAbortID), data.AbortAction);
-        _confirm = data.ConfirmAction is null
-            ? null
-            : PrimaryButton(KeyOr(data.ConfirmTextID, _defaultConfirmID), data.ConfirmAction);
+        _title.Phrase = Localised(data.TitleID);
+        _description.Phrase = Localised(data.DescriptionID);
+        Listen(_confirm, ref _confirmListener, data.ConfirmAction);
+        _confirmText.Phrase = Localised(KeyOr(data.ConfirmTextID, _defaultConfirmID));
+        Listen(_abort, ref _abortListener, data.AbortAction);
+        _abortText.Phrase = Localised(KeyOr(data.AbortTextID, _defaultAbortID));
+        foreach (var part in (Widget[])[_title, _description, _confirm, _abort])
+            part.RemoveFromParent();
         _window.SetChildren(
             Dialog(
-                string.IsNullOrEmpty(data.TitleID) ? null : Title(data.TitleID),
+                string.IsNullOrEmpty(data.TitleID) ? null : _title,
                 Column(
-                    string.IsNullOrEmpty(data.DescriptionID) ? null : Body(data.DescriptionID).Centered(),
+                    string.IsNullOrEmpty(data.DescriptionID) ? null : _description,
                     data.Detail is null ? null : Well(Muted(Plain(data.Detail)))
                 ),
                 // Only its buttons answer a window: Escape could take the answer that the player did not choose.
                 onCancel: null,
-                _abort,
-                _confirm
+                data.AbortAction is null ? null : _abort,
+                data.ConfirmAction is null ? null : _confirm
             )
         );
 
@@ -65,6 +79,8 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     {
         base.Exit(nextState);
         StopPolling();
+        Listen(_confirm, ref _confirmListener, null);
+        Listen(_abort, ref _abortListener, null);
     }
 
     protected override Widget Build() => _window;
@@ -82,6 +98,20 @@ public class GenericConfirmUIState(ScreenServices services, ICoroutineDispatcher
     }
 
     private static string KeyOr(string? key, string fallback) => string.IsNullOrEmpty(key) ? fallback : key;
+
+    // A button answers with the window's action alone: the last window's listener goes as the next one comes.
+    private static void Listen(Button button, ref Action? listener, Action? action)
+    {
+        if (listener is not null)
+            button.Clicked -= listener;
+        listener = action;
+        if (action is not null)
+            button.Clicked += action;
+    }
+
+    // The key's text, looked up again whenever the language changes.
+    private Phrase Localised(string? key) =>
+        string.IsNullOrEmpty(key) ? default : Phrase.From(key, () => _localisation.GetBreakableText(key));
 
     private IEnumerator<Wait> Poll(Func<bool> check, Action action)
     {

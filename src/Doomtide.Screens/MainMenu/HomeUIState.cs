@@ -37,7 +37,9 @@ public sealed class HomeUIState(
 
     // The rivals shown beside the player's commander, each drawn anew on every visit.
     private readonly Widget[] _enemyCommanderImages = [Stack()];
+    private readonly IReadOnlyList<Commander> _commanderImages = Commander.All;
     private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
+    private Button _modeButton = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private IReadOnlyList<IMainMenuWidget> _widgets = [];
     private IReadOnlyList<Button> _playButtons = [];
@@ -88,7 +90,7 @@ public sealed class HomeUIState(
         );
         // Any commander may be drawn, the player's own included.
         foreach (var enemy in _enemyCommanderImages)
-            enemy.SetChildren(Commander.All[random.Range(0, Commander.All.Count)].Portrait(92));
+            enemy.SetChildren(_commanderImages[random.Range(0, _commanderImages.Count)].Portrait(92));
     }
 
     protected override Widget Build()
@@ -96,24 +98,18 @@ public sealed class HomeUIState(
         _widgets = [_play, _play.Pictures, new ActionButtonWidget(_play, Screens)];
         _playButtons = [_play];
         _navigateTo.Value = _socialButton;
-        var changeMode = MenuTile(
-            "repeat",
-            Palette.Blue,
-            "ui.home.changemode",
-            "ui.home.changemode.summary",
-            ChangeMode
-        );
+        _modeButton = MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode);
         var profileRow = ProfileRow();
-        NavigationLinks.LinkAbove(_play, changeMode);
-        NavigationLinks.LinkAbove(changeMode, _bottomRow[0]);
-        NavigationLinks.Lead(_bottomRow, MoveDirection.Up, changeMode);
+        NavigationLinks.LinkAbove(_play, _modeButton);
+        NavigationLinks.LinkAbove(_modeButton, _bottomRow[0]);
+        NavigationLinks.Lead(_bottomRow, MoveDirection.Up, _modeButton);
         return UIMainMenuController.TabPage(
             Column(
                     Column(Logo(), Caption("ui.home.tagline").FontSize(20).Margined(left: 4))
                         .Spaced(10)
                         .Margined(bottom: 24),
                     _play.Named("play").Margined(bottom: 6).Entering(fromX: -40, fromY: 0),
-                    changeMode.Entering(0.05f, -40, 0),
+                    _modeButton.Entering(0.05f, -40, 0),
                     CommanderPanel().Entering(0.1f, -40, 0),
                     profileRow.Entering(0.15f, -40, 0)
                 )
@@ -146,7 +142,10 @@ public sealed class HomeUIState(
         Row([
                 _playerCommanderImage.Bind(
                     decks.ActiveDeckFraction,
-                    (slot, faction) => slot.SetChildren(CommanderLine(Commander.Of(faction)))
+                    (slot, faction) =>
+                        slot.SetChildren(
+                            CommanderLine(_commanderImages.FirstOrDefault(image => image.Faction == faction))
+                        )
                 ),
                 Caption("ui.general.versus"),
                 .. _enemyCommanderImages,

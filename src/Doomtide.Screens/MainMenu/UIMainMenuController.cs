@@ -42,14 +42,11 @@ public sealed class UIMainMenuController(
     private const float TopBarHeight = 112;
     private const float TabBarHeight = 106;
 
-    private readonly Dictionary<UIStateID, MainMenuButton> _tabs = new()
-    {
-        [UIStateID.Shop] = new("shopping-bag", "ui.mainmenu.shop", gamepadDetector),
-        [UIStateID.Cards] = new("layers", "ui.mainmenu.cards", gamepadDetector),
-        [UIStateID.Home] = new("globe", "ui.mainmenu.home", gamepadDetector),
-        [UIStateID.Unlocks] = new("lock-open", "ui.mainmenu.unlocks", gamepadDetector),
-        [UIStateID.Profile] = new("user", "ui.mainmenu.profile", gamepadDetector),
-    };
+    private readonly MainMenuButton _deckButton = new("layers", "ui.mainmenu.cards", gamepadDetector);
+    private readonly MainMenuButton _unlocksButton = new("lock-open", "ui.mainmenu.unlocks", gamepadDetector);
+    private readonly MainMenuButton _homeButton = new("globe", "ui.mainmenu.home", gamepadDetector);
+    private readonly MainMenuButton _profileButton = new("user", "ui.mainmenu.profile", gamepadDetector);
+    private readonly MainMenuButton _shopButton = new("shopping-bag", "ui.mainmenu.shop", gamepadDetector);
 
     /// <summary>Coming back from these, the pad starts again on the tab's button.</summary>
     private readonly IReadOnlyList<UIStateID> _resetControlsForPrevState = [];
@@ -60,6 +57,18 @@ public sealed class UIMainMenuController(
     private CanvasGroupExtended _canvasGroup = null!;
     private IDisposable _navigation = R3.Disposable.Empty;
     private IDisposable _alphaSubscription = R3.Disposable.Empty;
+    private IDisposable _currentStateSubscription = R3.Disposable.Empty;
+
+    /// <summary>Each tab's screen and its button.</summary>
+    private Dictionary<UIStateID, MainMenuButton> _buttons =>
+        field ??= new()
+        {
+            [UIStateID.Shop] = _shopButton,
+            [UIStateID.Cards] = _deckButton,
+            [UIStateID.Home] = _homeButton,
+            [UIStateID.Unlocks] = _unlocksButton,
+            [UIStateID.Profile] = _profileButton,
+        };
 
     /// <summary>The place in the top bar for the player's currencies and rank.</summary>
     public Flex Currencies { get; } = Row(rank, wallet).Spaced(14);
@@ -72,7 +81,7 @@ public sealed class UIMainMenuController(
     public Selectable Settings => _settings;
 
     /// <summary>The button of one of <see cref="ScreenMap.Tabs"/>.</summary>
-    public MainMenuButton Tab(UIStateID screen) => _tabs[screen];
+    public MainMenuButton Tab(UIStateID screen) => _buttons[screen];
 
     /// <summary>The bars' opacity, which follows the tab's screen as it fades.</summary>
     public CanvasGroupExtended CanvasGroup => _canvasGroup;
@@ -102,19 +111,20 @@ public sealed class UIMainMenuController(
             [UIStateID.Shop] = GoToShop,
             [UIStateID.Profile] = GoToProfile,
         };
-        foreach (var (screen, tab) in _tabs)
+        foreach (var (screen, tab) in _buttons)
             tab.TourElement(tours, $"tab-{screen}").Clicked += handlers[screen];
         LinkTabsAlongTheBar();
 
         screens.StateChanged += OnScreenChanged;
+        _currentStateSubscription = R3.Disposable.Create(() => screens.StateChanged -= OnScreenChanged);
     }
 
     protected override void OnDestroy()
     {
-        screens.StateChanged -= OnScreenChanged;
+        _currentStateSubscription.Dispose();
         _navigation.Dispose();
         _alphaSubscription.Dispose();
-        foreach (var tab in _tabs.Values)
+        foreach (var tab in _buttons.Values)
             tab.Dispose();
     }
 
@@ -166,21 +176,21 @@ public sealed class UIMainMenuController(
 
     private void OnScreenChanged(UIState current, UIState? previous)
     {
-        if (!_tabs.ContainsKey(current.ID))
+        if (!_buttons.ContainsKey(current.ID))
             return;
 
         _screen = current as InteractiveUIState;
         _playerName.Phrase = profiles.CurrentProfile.DisplayName is { Length: > 0 } name
             ? Plain(name)
             : "ui.mainmenu.unnamed";
-        foreach (var (screen, tab) in _tabs)
+        foreach (var (screen, tab) in _buttons)
             tab.SetActive(screen == current.ID);
 
         _navigation.Dispose();
         if (current is IMainMenuTab content)
         {
             _navigation = content.NavigateTo.Subscribe(RefreshNavigation);
-            content.SetupMainMenuNav(_tabs[current.ID]);
+            content.SetupMainMenuNav(_buttons[current.ID]);
         }
         else
             RefreshNavigation(null);
@@ -190,7 +200,7 @@ public sealed class UIMainMenuController(
             gamepadMode.CurrentSelectable is null
             || previous is not null && _resetControlsForPrevState.Contains(previous.ID)
         )
-            gamepadMode.CurrentSelectable = _tabs[current.ID];
+            gamepadMode.CurrentSelectable = _buttons[current.ID];
 
         _alphaSubscription.Dispose();
         _canvasGroup.Alpha = 1;
@@ -202,7 +212,7 @@ public sealed class UIMainMenuController(
     // Along the bar each tab leads to the next, whatever a list behind the bar brings near it.
     private void LinkTabsAlongTheBar()
     {
-        var tabs = ScreenMap.Tabs.Select(screen => _tabs[screen]).ToArray();
+        var tabs = ScreenMap.Tabs.Select(screen => _buttons[screen]).ToArray();
         for (var i = 0; i < tabs.Length; i++)
             tabs[i].Neighbours = tabs[i].Neighbours with
             {
@@ -224,7 +234,7 @@ public sealed class UIMainMenuController(
     // The pad goes from every tab into the content, or wherever the tab bar's neighbours lead.
     private void RefreshNavigation(Selectable? target)
     {
-        foreach (var tab in _tabs.Values)
+        foreach (var tab in _buttons.Values)
             tab.Neighbours = tab.Neighbours with { Up = target, Down = target };
     }
 

@@ -8,25 +8,50 @@ using Doomtide.Screens.Common;
 namespace Doomtide.Screens.MatchSetup;
 
 /// <summary>Paints the two sides of a coming match in their factions' colours, for one screen.</summary>
-public sealed class MatchmakingSettingsSkinner(
-    IPlayerDeckManager decks,
-    ColorMapping colours,
-    PlayWithAiSettings ai,
-    GlobeChoices globes
-)
+public sealed class MatchmakingSettingsSkinner
 {
     private const float SideWidth = 520;
     private const float SideHeight = 740;
     private const float PortraitSize = 420;
+    private const float IconSize = 56;
 
-    private readonly Widget _player = Stack();
-    private readonly Widget _opponent = Stack();
-    private readonly Widget _globeImage = Stack();
-    private readonly SkinData _skinData = new(colours);
+    private readonly IPlayerDeckManager _decks;
+    private readonly PlayWithAiSettings _ai;
+    private readonly GlobeChoices _globes;
+    private readonly SkinData _skinData;
     private bool _aiSkinEnabled;
 
     /// <summary>The tint of an opponent not known yet.</summary>
     private readonly Color _defaultAiColor = Palette.Line;
+
+    // The player's side: its plate, commander, emblem, and the parts that take the faction's colour.
+    private readonly Widget _background;
+    private readonly Widget _fractionPerson = Stack();
+    private readonly Widget _fractionIcon = Stack().Sized(IconSize);
+    private readonly SideTexts _playerTexts = new();
+    private readonly Widget[] _imagesToRecolor = [Stack(), Stack()];
+
+    // The opponent's side, which shows a question mark until the opponent is known.
+    private readonly Widget _aiBackgroundImage;
+    private readonly Widget _aiPerson = Stack();
+    private readonly Widget _questionmarkIcon = Stranger();
+    private readonly Widget _aiFactionIcon = Stack().Sized(IconSize);
+    private readonly SideTexts _aiTexts = new();
+    private readonly Widget[] _aiImagesToRecolor = [Stack(), Stack()];
+
+    private readonly Widget _globeImage = Stack();
+
+    public MatchmakingSettingsSkinner(
+        IPlayerDeckManager decks,
+        ColorMapping colours,
+        PlayWithAiSettings ai,
+        GlobeChoices globes
+    )
+    {
+        (_decks, _ai, _globes, _skinData) = (decks, ai, globes, new SkinData(colours));
+        _background = Side(_imagesToRecolor, _fractionPerson, _fractionIcon, _playerTexts);
+        _aiBackgroundImage = Side(_aiImagesToRecolor, Stack(_aiPerson, _questionmarkIcon), _aiFactionIcon, _aiTexts);
+    }
 
     /// <summary>The pictures and colours of each faction's side. A missing colour is opaque black.</summary>
     public sealed class SkinData(ColorMapping colours)
@@ -74,35 +99,44 @@ public sealed class MatchmakingSettingsSkinner(
     /// <summary>The player on the left, the opponent on the right, and the screen's own things between them.</summary>
     public Widget FaceOff(params IEnumerable<Widget?> middle) =>
         Row(
-                _player.Entering(fromX: -80, fromY: 0),
+                _background.Entering(fromX: -80, fromY: 0),
                 Column([_globeImage.Growing(), .. middle]).Wide(600),
-                _opponent.Entering(fromX: 80, fromY: 0)
+                _aiBackgroundImage.Entering(fromX: 80, fromY: 0)
             )
             .Spaced(56)
             .Aligned(Align.Stretch)
             .Tall(SideHeight)
             .At(Anchor.Center)
-            .Bind(decks.ActiveDeckFraction, (_, faction) => SetSkin(faction));
+            .Bind(_decks.ActiveDeckFraction, (_, faction) => SetSkin(faction));
 
     /// <summary>Shows the opponent and the globe of the AI settings, or else a question mark.</summary>
     public void SetSkinForAi(bool enable)
     {
         _aiSkinEnabled = enable;
-        SetSkin(decks.ActiveDeckFraction.Value);
+        SetSkin(_decks.ActiveDeckFraction.Value);
     }
 
-    private void SetSkin(CardFraction own)
+    /// <summary>Paints the player's side for a faction, and the opponent's beside it.</summary>
+    public void SetSkin(CardFraction own)
     {
-        var other = _aiSkinEnabled ? ai.AiFaction : CardFraction.None;
-        _player.SetChildren(Side("ui.setup.you", own, _skinData.GetFractionColor(own)));
+        Paint("ui.setup.you", own, _skinData.GetFractionColor(own), _background, _imagesToRecolor, _playerTexts);
+        _fractionPerson.SetChildren(_skinData.GetFractionPersonSprite(own)?.Show(PortraitSize));
+        _fractionIcon.SetChildren(_skinData.GetFractionIconSprite(own)?.Show(IconSize));
+
+        var other = _aiSkinEnabled ? _ai.AiFaction : CardFraction.None;
+        var isKnown = Commander.Of(other) is not null;
         var otherColor =
             other == own ? _skinData.GetFractionAlternativeHighlightColor(other) : _skinData.GetFractionColor(other);
-        _opponent.SetChildren(Side("ui.setup.opponent", other, otherColor));
-        _globeImage.SetChildren(_aiSkinEnabled && !ai.IsGlobeRandom ? ChosenGlobe(own, other) : Versus());
+        Paint("ui.setup.opponent", other, otherColor, _aiBackgroundImage, _aiImagesToRecolor, _aiTexts);
+        _questionmarkIcon.Visible = !isKnown;
+        (_aiPerson.Visible, _aiFactionIcon.Visible) = (isKnown, isKnown);
+        _aiPerson.SetChildren(isKnown ? _skinData.GetFractionPersonSprite(other)?.Show(PortraitSize) : null);
+        _aiFactionIcon.SetChildren(isKnown ? _skinData.GetFractionIconSprite(other)?.Show(IconSize) : null);
+        _globeImage.SetChildren(_aiSkinEnabled && !_ai.IsGlobeRandom ? ChosenGlobe(own, other) : Versus());
     }
 
     private Widget ChosenGlobe(CardFraction own, CardFraction other) =>
-        Column(globes.Picture(ai.Globe, 340, own, other), Heading(globes.Name(ai.Globe))).Spaced(0).Centered();
+        Column(_globes.Picture(_ai.Globe, 340, own, other), Heading(_globes.Name(_ai.Globe))).Spaced(0).Centered();
 
     private static Widget Versus() =>
         Stack(
@@ -110,37 +144,56 @@ public sealed class MatchmakingSettingsSkinner(
             Display("ui.general.versus").FontSize(170).Centered()
         );
 
-    private Widget Side(Phrase role, CardFraction faction, Color color)
-    {
-        var commander = Commander.Of(faction);
-        var tint = commander is null ? _defaultAiColor : color;
-        var person = commander is null ? null : _skinData.GetFractionPersonSprite(faction);
-        var icon = commander is null ? null : _skinData.GetFractionIconSprite(faction);
-        return Stack(
-                new Shine(tint.WithAlpha(0.45f)).Sized(SideWidth).At(Anchor.Top, y: 40),
+    /// <summary>A side's plate: its glow and role on top, the commander, the emblem and the faction's words.</summary>
+    private static Widget Side(Widget[] recoloured, Widget person, Widget icon, SideTexts texts) =>
+        Stack(
+                recoloured[0].At(Anchor.Top, y: 40),
                 Column(
-                        Tag(role, tint.Lighter(0.2f)),
-                        person?.Show(PortraitSize) ?? Stranger(),
-                        Row(icon?.Show(56), Title(commander?.FactionName ?? "ui.setup.unknown").FontSize(34))
-                            .Margined(top: 8),
-                        Column(
-                                Strong(commander?.Name ?? default).Colored(tint.Lighter(0.3f)),
-                                Muted(commander?.Quote ?? "ui.setup.unknown.text").Centered()
-                            )
-                            .Spaced(0)
-                            .Centered()
-                            .Tall(72)
+                        recoloured[1],
+                        person,
+                        Row(icon, texts.FactionName).Margined(top: 8),
+                        Column(texts.CommanderName, texts.Quote).Spaced(0).Centered().Tall(72)
                     )
                     .Spaced(20)
                     .Centered()
                     .Padded(28, 0)
             )
             .Wide(SideWidth)
-            .Surfaced(Shapes.Chamfer(32), new(tint.Darker(0.72f), Palette.PanelBottom, tint.WithAlpha(0.7f)));
+            .Surfaced(Shapes.Chamfer(32), SurfaceStyle.Panel);
+
+    /// <summary>Tints a side for a faction, or for an opponent not known yet.</summary>
+    private void Paint(
+        Phrase role,
+        CardFraction faction,
+        Color color,
+        Widget plate,
+        Widget[] recoloured,
+        SideTexts texts
+    )
+    {
+        var commander = Commander.Of(faction);
+        var tint = commander is null ? _defaultAiColor : color;
+        recoloured[0].SetChildren(new Shine(tint.WithAlpha(0.45f)).Sized(SideWidth));
+        recoloured[1].SetChildren(Tag(role, tint.Lighter(0.2f)));
+        texts.FactionName.Phrase = commander?.FactionName ?? "ui.setup.unknown";
+        texts.CommanderName.Phrase = commander?.Name ?? default;
+        texts.CommanderName.Colored(tint.Lighter(0.3f));
+        texts.Quote.Phrase = commander?.Quote ?? "ui.setup.unknown.text";
+        plate.Restyle(new(tint.Darker(0.72f), Palette.PanelBottom, tint.WithAlpha(0.7f)));
     }
 
     private static Widget Stranger() =>
         Commander
             .Unknown(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), PortraitSize)
             .Named("unknown-opponent");
+
+    /// <summary>The words of a side: its faction, its commander and the commander's motto.</summary>
+    private sealed class SideTexts
+    {
+        public Label FactionName { get; } = Title(default(Phrase)).FontSize(34);
+
+        public Label CommanderName { get; } = Strong(default(Phrase));
+
+        public Label Quote { get; } = Muted(default(Phrase)).Centered();
+    }
 }

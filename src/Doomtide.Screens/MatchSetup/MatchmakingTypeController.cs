@@ -73,8 +73,10 @@ public sealed class MatchmakingTypeController(
         /// <summary>The group that the faction row leads to.</summary>
         public NavigationGroup? FactionNavGroup { get; set; }
 
+        private readonly List<Widget> _objectsToEnable = [];
+
         /// <summary>Shown while the mode is current.</summary>
-        public List<Widget> ObjectsToEnable { get; } = [];
+        public List<Widget> ObjectsToEnable => _objectsToEnable;
     }
 
     public SearchType SearchType

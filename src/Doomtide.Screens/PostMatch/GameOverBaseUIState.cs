@@ -4,9 +4,13 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Rewards;
 using Doomtide.Screens.Common;
+using Doomtide.Screens.Rewards;
 using R3;
 
 namespace Doomtide.Screens.PostMatch;
@@ -17,7 +21,8 @@ public abstract class GameOverBaseUIState(
     SignalBus signals,
     IClock clock,
     ICoroutineDispatcher dispatcher,
-    PostMatchChain chain,
+    MatchmakingProperties matchmakingProperties,
+    ICombatRewardsCollection rewardsCollection,
     float uiAppearDelay = 3
 ) : InteractiveUIState(services)
 {
@@ -27,6 +32,8 @@ public abstract class GameOverBaseUIState(
     /// <summary>How long the finished globe is seen before the result covers it, in seconds of game time.</summary>
     private readonly float _uiAppearDelay = uiAppearDelay;
 
+    private readonly MatchmakingProperties _matchmakingProperties = matchmakingProperties;
+    private readonly ICombatRewardsCollection _rewardsCollection = rewardsCollection;
     private readonly Widget _result = Stack().Hidden();
     private long _animation;
     private IDisposable? _homeButtonSubscription;
@@ -110,5 +117,16 @@ public abstract class GameOverBaseUIState(
     protected void Present(params IEnumerable<Widget?> rows) =>
         _result.SetChildren(Scrim(0.66f).Entering(fromY: 0), Column(rows).Spaced(36).Centered());
 
-    protected virtual void GoToNextCanvas() => chain.Continue();
+    /// <summary>Leads on to the first screen that has something to say: the rank, the currencies, the card, else home.</summary>
+    protected virtual void GoToNextCanvas()
+    {
+        if (_matchmakingProperties.IsRanked)
+            GoTo(UIStateID.RankingChange);
+        else if (_rewardsCollection.HasCurrencyRewards)
+            GoTo(UIStateID.CurrencyRewards);
+        else if (_rewardsCollection.HasUnitReward)
+            GoTo(UIStateID.Reward, new RewardCommand(_rewardsCollection));
+        else
+            GoTo(UIStateID.Home);
+    }
 }

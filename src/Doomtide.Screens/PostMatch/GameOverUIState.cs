@@ -7,8 +7,10 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Rewards;
 using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Screens.PostMatch;
@@ -19,12 +21,15 @@ public sealed class GameOverUIState(
     SignalBus signals,
     IClock clock,
     ICoroutineDispatcher dispatcher,
-    PostMatchChain chain,
+    MatchmakingProperties matchmakingProperties,
+    ICombatRewardsCollection rewardsCollection,
     ClientMatchPhaseTimer phaseTimer,
     StatisticManager statistics,
     UnlockedCardNotice notice,
     LocalizeWatcher.Factory locFactory
-) : GameOverBaseUIState(services, signals, clock, dispatcher, chain), IGameOverScreen<OnGameEndedSignal>
+)
+    : GameOverBaseUIState(services, signals, clock, dispatcher, matchmakingProperties, rewardsCollection),
+        IGameOverScreen<OnGameEndedSignal>
 {
     private static readonly (string Stat, string Icon, string Title)[] Stats =
     [

@@ -8,7 +8,6 @@ public sealed class PostMatchInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Service<PostMatchChain>();
         bind.Service<UnlockedCardNotice>();
         bind.Screen<GameOverUIState>(UIStateID.GameOver);
         bind.Screen<TutorialOverUIState>(UIStateID.TutorialOver);

@@ -3,10 +3,12 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Rewards;
 
 namespace Doomtide.Screens.PostMatch;
 
@@ -16,7 +18,8 @@ public sealed class TutorialOverUIState(
     SignalBus signals,
     IClock clock,
     ICoroutineDispatcher dispatcher,
-    PostMatchChain chain,
+    MatchmakingProperties matchmakingProperties,
+    ICombatRewardsCollection rewardsCollection,
     TutorialHelper tutorial,
     UiGamepadMode uiGamepadMode
 )
@@ -25,7 +28,8 @@ public sealed class TutorialOverUIState(
         signals,
         clock,
         dispatcher,
-        chain,
+        matchmakingProperties,
+        rewardsCollection,
         // A lesson ends with the blow that it taught, which is seen to sink its tiles before the verdict.
         WorldEffectRecipes.SinkSeconds + 1
     ),

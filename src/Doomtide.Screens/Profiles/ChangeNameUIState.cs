@@ -19,28 +19,28 @@ public sealed class ChangeNameUIState(
     IPlayerDeckManager decks
 ) : InteractiveUIState(services), IChangeNameScreen
 {
-    private readonly TextField _field = TextField("ui.changename.placeholder").Named("name").Tall(76);
-    private readonly TextButton _ok = PrimaryButton("ui.changename.confirm", null, "check").Named("ok");
-    private readonly TextButton _cancel = SecondaryButton("ui.general.cancel", null).Named("cancel");
+    private readonly TextField _inputField = TextField("ui.changename.placeholder").Named("name").Tall(76);
+    private readonly TextButton _okButton = PrimaryButton("ui.changename.confirm", null, "check").Named("ok");
+    private readonly TextButton _cancelButton = SecondaryButton("ui.general.cancel", null).Named("cancel");
 
     public override UIStateID ID => UIStateID.ChangeName;
 
     /// <summary>The button, so that the suggestion can be taken without typing.</summary>
-    public override Selectable FirstSelectable => _ok;
+    public override Selectable FirstSelectable => _okButton;
 
     public UIStateID ReturnState { get; set; } = UIStateID.Home;
 
     public bool Cancellable
     {
-        get => _cancel.Visible;
-        set => _cancel.Visible = value;
+        get => _cancelButton.Visible;
+        set => _cancelButton.Visible = value;
     }
 
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        _field.Text = profiles.CurrentProfile.DisplayName is { Length: > 0 } name ? name : names.Next();
-        OnValueChanged(_field.Text);
+        _inputField.Text = profiles.CurrentProfile.DisplayName is { Length: > 0 } name ? name : names.Next();
+        OnValueChanged(_inputField.Text);
     }
 
     public override void Show()
@@ -48,18 +48,18 @@ public sealed class ChangeNameUIState(
         base.Show();
         if (!Canvas.ReceivesInput)
             return;
-        _field.Select();
-        _field.SelectAll();
+        _inputField.Select();
+        _inputField.SelectAll();
     }
 
     protected override Widget Build()
     {
-        _field.MaxLength = PlayerName.MaxLength;
-        _field.Filter = character => PlayerName.Allows(character) ? character : null;
-        _field.Changed += OnValueChanged;
-        _field.Submitted += _ => UpdateName();
-        _ok.Clicked += UpdateName;
-        _cancel.Clicked += GoBack;
+        _inputField.MaxLength = PlayerName.MaxLength;
+        _inputField.Filter = character => PlayerName.Allows(character) ? character : null;
+        _inputField.Changed += OnValueChanged;
+        _inputField.Submitted += _ => UpdateName();
+        _okButton.Clicked += UpdateName;
+        _cancelButton.Clicked += GoBack;
         return Dialog(
             "ui.changename.title",
             Column(
@@ -70,23 +70,23 @@ public sealed class ChangeNameUIState(
                             (slot, faction) => slot.SetChildren(Commander.Of(faction)?.Emblem(140))
                         ),
                     Body("ui.changename.text").Colored(Palette.MutedText).Centered(),
-                    _field
+                    _inputField
                 )
                 .Spaced(26),
             onCancel: Cancel,
-            _cancel,
-            _ok
+            _cancelButton,
+            _okButton
         );
     }
 
     // Only the empty text is refused: a name of blanks alone is the player's to choose.
-    private void OnValueChanged(string text) => _ok.Interactable = text.Length > 0;
+    private void OnValueChanged(string text) => _okButton.Interactable = text.Length > 0;
 
     private void UpdateName()
     {
-        if (!_ok.Interactable)
+        if (!_okButton.Interactable)
             return;
-        profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = _field.Text });
+        profiles.UpdateCurrentProfile(profiles.CurrentProfile with { DisplayName = _inputField.Text });
         metadata.RequestUpload();
         GoBack();
     }

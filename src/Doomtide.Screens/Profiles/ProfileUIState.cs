@@ -110,7 +110,10 @@ public sealed class ProfileUIState(
     public ReadOnlyReactiveProperty<Selectable?> NavigateTo => _navigateTo;
 
     /// <summary>The top of the page's own achievements list, which stands for the achievements view.</summary>
-    public Selectable? AchievementsButton => _achievements.Entries.FirstOrDefault();
+    public Selectable? AchievementsButton => _achievementsButton;
+
+    // The list is built anew on every visit, and its top with it.
+    private Selectable? _achievementsButton => _achievements.Entries.FirstOrDefault();
 
     /// <summary>
     /// The achievements button: a confirm on the page's first control presses it, and were that the name button, no

@@ -19,10 +19,28 @@ public sealed class SaveProfileSlot : Button, IDisposable
     /// <summary>How many smallest texts wide a readout is at the least: room for a long caption in one word.</summary>
     private const float ReadoutTexts = 10.5f;
 
+    private const float EmblemSize = 112;
+    private const float RankSize = 116;
+
+    public const string CAREER_KEY = "ui.saveslot.career";
+    public const string TIME_PLAYED_KEY = "ui.saveslot.playtime";
+
     private readonly ISaveProfiles _saveProfiles;
     private readonly ILocalizationProvider _localization;
     private readonly RankVisualDefinition _rankVisuals;
     private readonly CardUnlockCounter _unlockCounter;
+    private readonly IReadOnlyList<FactionVisual> _factionVisuals = FactionVisuals.Visuals;
+
+    // The slot's own plate is its background.
+    private readonly Widget _factionImage = Stack().Sized(EmblemSize);
+    private readonly Label _nameText = Heading(default(Phrase)).FontSize(32).AsPlayerName();
+    private readonly Widget _currentProfileIndicator = Tag("ui.saveslot.current", Palette.Uranium);
+    private readonly Label _careerText = Strong(default(Phrase));
+    private readonly Label _lastPlayedText = Muted(default(Phrase)).Wrapping(false);
+    private readonly Label _timePlayedText = Figure().FontSize(36);
+    private readonly Label _unlocksCountText = Figure().FontSize(36);
+    private readonly SegmentBar _unlocksBar = ProgressBar().Tall(8);
+    private readonly Widget _rankImage = Stack().Sized(RankSize);
     private SaveProfileEntry? _profile;
     private Factory? _pool;
     private bool _disposed;
@@ -41,6 +59,28 @@ public sealed class SaveProfileSlot : Button, IDisposable
             unlockCounter
         );
         this.Tall(168).Themed(Shapes.Chamfer(20), SurfaceStyle.Raised);
+        Add(
+            Row(
+                    _factionImage,
+                    Column(
+                            // A long name gives way to the tag beside it rather than squeeze it.
+                            Row(_nameText.AtMost(width: 440).Growing(), _currentProfileIndicator)
+                                .With(row => row.AlignX = Align.Start),
+                            _careerText,
+                            _lastPlayedText
+                        )
+                        .Spaced(2)
+                        .Growing(),
+                    Readout(TIME_PLAYED_KEY, _timePlayedText).Wide(180).AtLeastTexts(width: ReadoutTexts),
+                    Readout("ui.saveslot.unlocks", _unlocksCountText)
+                        .Containing(_unlocksBar)
+                        .Wide(200)
+                        .AtLeastTexts(width: ReadoutTexts),
+                    _rankImage
+                )
+                .Spaced(30)
+                .Padded(34, 0)
+        );
     }
 
     /// <summary>What the pad and the keys stop on.</summary>
@@ -58,40 +98,26 @@ public sealed class SaveProfileSlot : Button, IDisposable
 
         var isCurrent = entry.Name == _saveProfiles.CurrentProfile.Name;
         var commander = Commander.Of(entry.ChosenFaction) ?? Commander.All[0];
-        var visual = FactionVisuals.GetVisualOfFaction(commander.Faction);
+        var visual = _factionVisuals.FirstOrDefault(row => row.Faction == commander.Faction);
         var share = Math.Clamp(_unlockCounter.CalculateUnlockPercentage(entry.UnlockedUnits), 0, 1);
         (IsDefault, Name) = (isCurrent, $"profile-{entry.Name}");
         this.Restyle(Plate(visual, isCurrent));
         (Background as Surface)?.Highlight = visual.SaveProfileColor;
-        SetChildren(
-            Row(
-                    commander.Emblem(112),
-                    Column(
-                            // A long name gives way to the tag beside it rather than squeeze it.
-                            Row(
-                                    Heading(NameOf(entry)).FontSize(32).AsPlayerName().AtMost(width: 440).Growing(),
-                                    isCurrent ? Tag("ui.saveslot.current", Palette.Uranium) : null
-                                )
-                                .With(row => row.AlignX = Align.Start),
-                            Strong(Career(visual, _localization)).Colored(visual.SaveProfileColor),
-                            Muted(LastPlayed(entry, _localization)).Wrapping(false)
-                        )
-                        .Spaced(2)
-                        .Growing(),
-                    Readout("ui.saveslot.playtime", PlayTime(entry.TimePlayed))
-                        .Wide(180)
-                        .AtLeastTexts(width: ReadoutTexts),
-                    Readout("ui.saveslot.unlocks", $"{InventoryProgressMonitor.ToPercent(share)}%")
-                        .Containing(ProgressBar(share, visual.SaveProfileColor).Tall(8))
-                        .Wide(200)
-                        .AtLeastTexts(width: ReadoutTexts),
-                    // A rank that another version stored and this one does not know shows as the lowest.
-                    _rankVisuals
-                        .GetRankSprite(Enum.IsDefined((RankTier)entry.Rank) ? (RankTier)entry.Rank : default)
-                        .Show(116)
-                )
-                .Spaced(30)
-                .Padded(34, 0)
+
+        _factionImage.SetChildren(commander.Emblem(EmblemSize));
+        _nameText.Phrase = NameOf(entry);
+        _currentProfileIndicator.Visible = isCurrent;
+        _careerText.Phrase = Career(visual, _localization);
+        _careerText.Colored(visual.SaveProfileColor);
+        _lastPlayedText.Phrase = LastPlayed(entry, _localization);
+        _timePlayedText.Phrase = Plain(PlayTime(entry.TimePlayed));
+        _unlocksCountText.Phrase = Plain($"{InventoryProgressMonitor.ToPercent(share)}%");
+        (_unlocksBar.Value, _unlocksBar.Color) = (share, visual.SaveProfileColor);
+        // A rank that another version stored and this one does not know shows as the lowest.
+        _rankImage.SetChildren(
+            _rankVisuals
+                .GetRankSprite(Enum.IsDefined((RankTier)entry.Rank) ? (RankTier)entry.Rank : default)
+                .Show(RankSize)
         );
     }
 
@@ -132,14 +158,13 @@ public sealed class SaveProfileSlot : Button, IDisposable
             visual.SaveProfileColor.WithAlpha(isCurrent ? 0.35f : 0)
         );
 
-    private static Flex Readout(Phrase name, string value) =>
-        Column(Caption(name).FontSize(16), Figure(Plain(value)).FontSize(36)).Spaced(4);
+    private static Flex Readout(Phrase name, Label value) => Column(Caption(name).FontSize(16), value).Spaced(4);
 
     private static Phrase NameOf(SaveProfileEntry profile) =>
         profile.DisplayName.Length > 0 ? Plain(profile.DisplayName) : "ui.mainmenu.unnamed";
 
     private static Phrase Career(FactionVisual visual, ILocalizationProvider texts) =>
-        Phrase.From(() => $"{texts.GetText(visual.FractionNameLocKey)}  {texts.GetText("ui.saveslot.career")}");
+        Phrase.From(() => $"{texts.GetText(visual.FractionNameLocKey)}  {texts.GetText(CAREER_KEY)}");
 
     /// <summary>One pattern for every language, whose culture names the month.</summary>
     private static Phrase LastPlayed(SaveProfileEntry profile, ILocalizationProvider texts) =>

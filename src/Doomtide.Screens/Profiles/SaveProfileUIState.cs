@@ -22,14 +22,15 @@ public sealed class SaveProfileUIState(
     SaveProfileSlot.Factory slotFactory
 ) : ScrollViewUiState(services)
 {
-    private readonly Flex _slots = Column().Spaced(20);
-    private readonly TextButton _create = PrimaryButton("ui.saveprofiles.create", null, "plus").Named("create");
+    private readonly Flex _slotParent = Column().Spaced(20);
+    private readonly TextButton _createProfileButton = PrimaryButton("ui.saveprofiles.create", null, "plus")
+        .Named("create");
     private readonly List<SaveProfileSlot> _saveProfileSlots = [];
     private readonly HashSet<SaveProfileSlot> _followedSlots = [];
 
     public override UIStateID ID => UIStateID.SaveProfile;
 
-    public override Selectable? FirstSelectable => _slots.Subtree().OfType<SaveProfileSlot>().FirstOrDefault();
+    public override Selectable? FirstSelectable => _slotParent.Subtree().OfType<SaveProfileSlot>().FirstOrDefault();
 
     public override void Enter(IState? prevState)
     {
@@ -37,7 +38,7 @@ public sealed class SaveProfileUIState(
         var current = profiles.CurrentProfile;
         foreach (var entry in profiles.Profiles.Reverse())
             _saveProfileSlots.Add(Slot(entry.Name == current.Name ? current : entry));
-        _slots.SetChildren(_saveProfileSlots);
+        _slotParent.SetChildren(_saveProfileSlots);
         ScrollView.Distance = 0;
         LinkSlots();
     }
@@ -51,17 +52,17 @@ public sealed class SaveProfileUIState(
         for (var i = 0; i < _saveProfileSlots.Count; i++)
             _saveProfileSlots[i]
                 .SetupNavigation(
-                    up: i == 0 ? _create : _saveProfileSlots[i - 1],
+                    up: i == 0 ? _createProfileButton : _saveProfileSlots[i - 1],
                     down: i == _saveProfileSlots.Count - 1 ? back : _saveProfileSlots[i + 1]
                 );
 
         if (back is not null)
         {
-            NavigationLinks.LinkBeside(back, _create);
+            NavigationLinks.LinkBeside(back, _createProfileButton);
             back.Neighbours = back.Neighbours with { Up = FirstSelectable, Down = FirstSelectable };
         }
 
-        _create.Neighbours = _create.Neighbours with { Down = FirstSelectable };
+        _createProfileButton.Neighbours = _createProfileButton.Neighbours with { Down = FirstSelectable };
     }
 
     public override void Exit(IState? nextState)
@@ -76,8 +77,8 @@ public sealed class SaveProfileUIState(
         Page(
             "ui.saveprofiles.title",
             onBack: Close,
-            Scroll(Column(Muted("ui.saveprofiles.text").Centered(), _slots).Spaced(28).Wide(1400).At(Anchor.Top)),
-            _create.With(create =>
+            Scroll(Column(Muted("ui.saveprofiles.text").Centered(), _slotParent).Spaced(28).Wide(1400).At(Anchor.Top)),
+            _createProfileButton.With(create =>
             {
                 create.IsDefault = false;
                 create.Clicked += CreateProfile;

@@ -9,19 +9,39 @@ namespace Doomtide.Screens.Ranking;
 /// <summary>The tier that the player has climbed or fallen to.</summary>
 public sealed class RankChangeDisplay : Widget
 {
+    private const float EmblemSize = 440;
+    private const float ArrowSize = 84;
+
     private readonly RankVisualDefinition _visuals;
     private readonly RankingPointsDistribution _ladder;
     private readonly ColorMapping _colours;
     private readonly FractionSprite[] _factionSprites = FractionSprite.Emblems();
-    private Label? _rankText;
+    private readonly Label _title = Display(default(Phrase)).FontSize(84);
+    private readonly Widget _emblem = Stack().Sized(EmblemSize);
+
+    // The arrows flank the tier's name, one of each kind on either side.
+    private readonly Icon _arrowUp = ArrowIcon(isUp: true).Named("arrow-up");
+    private readonly Icon _arrowDown = ArrowIcon(isUp: false).Named("arrow-down");
+    private readonly Icon _trailingArrowUp = ArrowIcon(isUp: true);
+    private readonly Icon _trailingArrowDown = ArrowIcon(isUp: false);
+    private readonly Label _rankText = Display(default(Phrase));
+    private readonly Widget _rankRow;
+    private readonly Widget _factionIconImage = Stack().Sized(FactionIconSize);
+    private readonly Label _factionName = Heading(default(Phrase));
+    private readonly Widget _faction;
+
+    private const float FactionIconSize = 48;
 
     public RankChangeDisplay(RankVisualDefinition visuals, RankingPointsDistribution ladder, ColorMapping colours)
     {
         (_visuals, _ladder, _colours) = (visuals, ladder, colours);
+        _rankRow = Row(Stack(_arrowUp, _arrowDown), _rankText, Stack(_trailingArrowUp, _trailingArrowDown)).Spaced(28);
+        _faction = Row(_factionIconImage, _factionName).Spaced(12);
         Visible = false;
+        Add(Column(_title.Entering(fromY: -40), _emblem, _rankRow, _faction.Entering(0.6f)).Spaced(24).Centered());
     }
 
-    /// <summary>Shows the arrow, the new tier's name in its colour, and the faction played.</summary>
+    /// <summary>Shows the arrow, the new tier's name in its colour, and the faction played. A display plays once.</summary>
     public void PlayAnimation(
         RankTierDescription oldDescription,
         RankTierDescription newDescription,
@@ -32,33 +52,28 @@ public sealed class RankChangeDisplay : Widget
         var tier = newDescription.RankTier;
         var isUp = _ladder.GetRankTierDifference(newDescription, oldDescription) > 0;
         var color = _visuals.GetRankColor(tier);
-        var title = Display(isUp ? "ui.league.promoted" : "ui.league.demoted")
-            .FontSize(84)
-            .Colored(isUp ? Palette.Gold.Lighter(0.3f) : Palette.Text);
-        _rankText = Display(RanksTranslationKeys.GetTranslationKey(tier)).Colored(color);
+        _title.Phrase = isUp ? "ui.league.promoted" : "ui.league.demoted";
+        _title.Colored(isUp ? Palette.Gold.Lighter(0.3f) : Palette.Text);
+        foreach (var arrow in (Icon[])[_arrowUp, _trailingArrowUp])
+            arrow.Visible = isUp;
+        foreach (var arrow in (Icon[])[_arrowDown, _trailingArrowDown])
+            arrow.Visible = !isUp;
+        _rankText.Phrase = RanksTranslationKeys.GetTranslationKey(tier);
+        _rankText.Colored(color);
+        _emblem.SetChildren(RankStage.Emblem(_visuals.GetRankSprite(tier), color, EmblemSize, isUp));
 
-        SetChildren(
-            Column(
-                    title.Entering(fromY: -40),
-                    RankStage.Emblem(_visuals.GetRankSprite(tier), color, 440, isUp),
-                    Row(Arrows(isUp), _rankText, Arrows(isUp)).Spaced(28).Entering(0.4f, fromY: isUp ? 50 : -50),
-                    RankStage
-                        .Faction(_factionSprites, faction, _colours.GetFactionColour(faction).Primary.Interface)
-                        ?.Entering(0.6f)
-                )
-                .Spaced(24)
-                .Centered()
-        );
+        var commander = Commander.Of(faction);
+        _faction.Visible = commander is not null;
+        if (commander is not null)
+        {
+            var tint = _colours.GetFactionColour(faction).Primary.Interface;
+            _factionIconImage.SetChildren(FractionSprite.Find(_factionSprites, faction).Show(FactionIconSize));
+            _factionName.Phrase = commander.FactionName;
+            _factionName.Colored(tint);
+        }
+        _rankRow.Entering(0.4f, fromY: isUp ? 50 : -50);
     }
 
-    /// <summary>The up arrow for a climb, else the down arrow.</summary>
-    private static Widget Arrows(bool isUp)
-    {
-        var (up, down) = (
-            Kit.Icon("chevrons-up", 84, Palette.Uranium).Named("arrow-up"),
-            Kit.Icon("chevrons-down", 84, Palette.Red).Named("arrow-down")
-        );
-        (up.Visible, down.Visible) = (isUp, !isUp);
-        return Stack(up, down);
-    }
+    private static Icon ArrowIcon(bool isUp) =>
+        isUp ? Kit.Icon("chevrons-up", ArrowSize, Palette.Uranium) : Kit.Icon("chevrons-down", ArrowSize, Palette.Red);
 }

@@ -12,8 +12,14 @@ namespace Doomtide.Screens.Ranking;
 /// <summary>The rank of the active deck's faction, on a small plate.</summary>
 public sealed class MatchmakingRankDisplay : Widget
 {
+    private const float IconSize = 44;
+
     private readonly UIStateMachine _screens;
     private readonly MatchmakingProperties _properties;
+    private readonly RankVisualDefinition _visuals;
+    private readonly Widget _rankIcon = Stack().Sized(IconSize);
+    private readonly Label _rankName = Heading(default(Phrase)).FontSize(23);
+    private readonly Widget _rankBorder;
     private bool _onlyEnableIfIsRanked;
 
     public MatchmakingRankDisplay(
@@ -24,12 +30,15 @@ public sealed class MatchmakingRankDisplay : Widget
         MatchmakingProperties properties
     )
     {
-        (_screens, _properties) = (screens, properties);
+        (_screens, _properties, _visuals) = (screens, properties, visuals);
+        _rankBorder = Row(_rankIcon, _rankName)
+            .Spaced(8)
+            .Padded(12, 0, 24, 0)
+            .Tall(52)
+            .Surfaced(Shapes.Chamfer(11), SurfaceStyle.Panel);
         this.Named("rank")
-            .Bind(
-                decks.ActiveDeckFraction.Select(ranks.Observe).Switch(),
-                (_, rank) => SetChildren(Plate(rank, visuals))
-            );
+            .Containing(_rankBorder)
+            .Bind(decks.ActiveDeckFraction.Select(ranks.Observe).Switch(), (_, rank) => UpdateVisuals(rank));
     }
 
     /// <summary>
@@ -60,17 +69,14 @@ public sealed class MatchmakingRankDisplay : Widget
         _screens.StateChanged -= OnScreenChanged;
     }
 
-    private static Widget Plate(RankTierDescription rank, RankVisualDefinition visuals)
+    // The name's label follows the language by itself.
+    private void UpdateVisuals(RankTierDescription rank)
     {
-        var color = visuals.GetRankColor(rank.RankTier);
-        return Row(
-                visuals.GetRankSprite(rank.RankTier).Show(44),
-                Heading(rank.Label()).FontSize(23).Colored(color.Lighter(0.3f))
-            )
-            .Spaced(8)
-            .Padded(12, 0, 24, 0)
-            .Tall(52)
-            .Surfaced(Shapes.Chamfer(11), SurfaceStyle.Panel with { Line = color.WithAlpha(0.7f) });
+        var color = _visuals.GetRankColor(rank.RankTier);
+        _rankIcon.SetChildren(_visuals.GetRankSprite(rank.RankTier).Show(IconSize));
+        _rankName.Phrase = rank.Label();
+        _rankName.Colored(color.Lighter(0.3f));
+        _rankBorder.Restyle(SurfaceStyle.Panel with { Line = color.WithAlpha(0.7f) });
     }
 }
 
@@ -78,6 +84,12 @@ public sealed class MatchmakingRankDisplay : Widget
 public sealed class ProfileRankDisplay : Widget
 {
     private readonly CardFraction _displayedFaction;
+    private readonly RankVisualDefinition _visuals;
+    private readonly float _emblemSize;
+    private readonly Widget _rankIcon;
+    private readonly Label _rankName;
+    private readonly Label _rankPoints = Figure(default(Phrase));
+    private readonly Icon _pointsIcon = Kit.Icon("trophy", 24);
 
     public ProfileRankDisplay(
         RankStatReader ranks,
@@ -86,21 +98,23 @@ public sealed class ProfileRankDisplay : Widget
         float emblemSize = 96
     )
     {
-        _displayedFaction = faction;
+        (_displayedFaction, _visuals, _emblemSize) = (faction, visuals, emblemSize);
+        _rankIcon = Stack().Sized(emblemSize);
+        _rankName = Heading(default(Phrase)).FontSize(Math.Min(28, emblemSize * 0.36f));
         this.Named($"rank-{_displayedFaction}")
-            .Bind(ranks.Observe(_displayedFaction), (_, rank) => SetChildren(Line(rank, visuals, emblemSize)));
+            .Containing(new RankLine(_rankIcon, _rankName, Row(_pointsIcon, _rankPoints).Spaced(8)))
+            .Bind(ranks.Observe(_displayedFaction), (_, rank) => UpdateVisuals(rank));
     }
 
-    private static Widget Line(RankTierDescription rank, RankVisualDefinition visuals, float emblemSize)
+    private void UpdateVisuals(RankTierDescription rank)
     {
-        var color = visuals.GetRankColor(rank.RankTier);
-        var points = Row(Kit.Icon("trophy", 24, color), Figure(Phrase.Format($"{rank.Points}")).Colored(color))
-            .Spaced(8);
-        return new RankLine(
-            visuals.GetRankSprite(rank.RankTier).Show(emblemSize),
-            Heading(rank.Label()).FontSize(Math.Min(28, emblemSize * 0.36f)).Colored(color),
-            points
-        );
+        var color = _visuals.GetRankColor(rank.RankTier);
+        _rankIcon.SetChildren(_visuals.GetRankSprite(rank.RankTier).Show(_emblemSize));
+        _rankName.Phrase = rank.Label();
+        _rankPoints.Phrase = Phrase.Format($"{rank.Points}");
+        _rankName.Colored(color);
+        _rankPoints.Colored(color);
+        _pointsIcon.Color = color;
     }
 
     /// <summary>

@@ -21,9 +21,6 @@ public sealed class RewardScreensInstaller : IInstaller
         bind.Instance(new RankVisualDefinition());
         bind.Service<MatchmakingRankDisplay>().PerConsumer();
 
-        bind.Service<RankingChangeStop>();
-        bind.Service<CurrencyRewardsStop>();
-        bind.Service<UnitRewardStop>();
         bind.Screen<RankingChangeUiState>(UIStateID.RankingChange);
         bind.Screen<CurrencyRewardsUiState>(UIStateID.CurrencyRewards);
         bind.Screen<RewardUIState>(UIStateID.Reward);

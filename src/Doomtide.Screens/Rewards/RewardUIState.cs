@@ -23,7 +23,12 @@ public sealed class RewardUIState : InteractiveUIState
     private readonly Widget _stage = Stack();
     private readonly RewardCardUI _cardUi;
     private readonly RewardSkinUi _skinUi;
-    private Label? _unitName;
+    private readonly Label _unitName = Title("").FontSize(54);
+
+    // The card's view and the skin's, of which one shows.
+    private readonly Widget _unitBaseUi = Stack();
+    private readonly Widget _skinBaseUi = Stack();
+    private readonly Widget _rewardViews;
 
     public RewardUIState(
         ScreenServices services,
@@ -42,6 +47,7 @@ public sealed class RewardUIState : InteractiveUIState
         _cardUi.Init(routines, clock);
         _skinUi = new RewardSkinUi(views, new ShopVisualsRepository()).Named("reward-skin");
         _skinUi.Init(cards, routines, clock);
+        _rewardViews = Stack(_unitBaseUi, _skinBaseUi);
     }
 
     public override UIStateID ID => UIStateID.Reward;
@@ -75,10 +81,10 @@ public sealed class RewardUIState : InteractiveUIState
         }
 
         var faction = _views.FactionOf(card);
-        _unitName = Title(card.LocKey_Name).FontSize(54);
-        Present(
-            "ui.reward.newcard",
-            faction,
+        _unitName.Phrase = card.LocKey_Name;
+        _unitName.RemoveFromParent();
+        _cardUi.RemoveFromParent();
+        _unitBaseUi.SetChildren(
             Column(
                     _cardUi,
                     Column(_unitName, RewardViews.RarityTag(card)).Spaced(10).Centered().Entering(Reveal.Seconds)
@@ -86,6 +92,8 @@ public sealed class RewardUIState : InteractiveUIState
                 .Spaced(52)
                 .Centered()
         );
+        ShowView(_unitBaseUi);
+        Present("ui.reward.newcard", faction);
         _cardUi.ShowRewardCard(card, faction);
     }
 
@@ -95,18 +103,29 @@ public sealed class RewardUIState : InteractiveUIState
             ? _views.FactionOf(card)
             : CardFraction.None;
         _skinUi.DisplaySkin(unitId, skinId, faction);
-        if (card is not null)
-            Present("ui.reward.newskin", faction, _skinUi);
+        if (card is null)
+            return;
+
+        _skinUi.RemoveFromParent();
+        _skinBaseUi.SetChildren(_skinUi);
+        ShowView(_skinBaseUi);
+        Present("ui.reward.newskin", faction);
     }
 
     public void Close() => _exit.LeaveFor(UIStateID.Cards);
 
     protected override Widget Build() => Stack(Scrim(0.8f), _stage, Continue.At(Anchor.Bottom, y: 64)).OnCancel(Close);
 
-    private void Present(Phrase title, CardFraction faction, Widget reward) =>
+    private void ShowView(Widget view) =>
+        (_unitBaseUi.Visible, _skinBaseUi.Visible) = (view == _unitBaseUi, view == _skinBaseUi);
+
+    private void Present(Phrase title, CardFraction faction) =>
         _stage.SetChildren(
             new Sunburst(RewardViews.ColorOf(faction)).Sized(1500).Floating(Anchor.Center, y: -50),
-            Column(Display(title).FontSize(84).Colored(Palette.Gold.Lighter(0.3f)).Entering(fromY: -40), reward)
+            Column(
+                    Display(title).FontSize(84).Colored(Palette.Gold.Lighter(0.3f)).Entering(fromY: -40),
+                    _rewardViews.With(views => views.RemoveFromParent())
+                )
                 .Spaced(52)
                 .Centered()
                 .Margined(bottom: 130)

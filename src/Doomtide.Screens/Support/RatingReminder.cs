@@ -1,5 +1,6 @@
 using Corvane.Framework.Platform;
 using Corvane.Framework.Routines;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Screens.Dialogs;
@@ -15,8 +16,11 @@ public sealed class RatingReminder(ExternalLinks links, UrlOpener opener)
 }
 
 /// <summary>The dialog that asks for a rating.</summary>
-public sealed class RatingReminderUiState(ScreenServices services, ICoroutineDispatcher routines)
-    : GenericConfirmUIState(services, routines)
+public sealed class RatingReminderUiState(
+    ScreenServices services,
+    ICoroutineDispatcher routines,
+    ILocalizationProvider localisation
+) : GenericConfirmUIState(services, routines, localisation)
 {
     public override UIStateID ID => UIStateID.RatingReminder;
 }

@@ -78,7 +78,9 @@ public sealed class BattleGamepadTests : BattleTable
         Game.Host.Do(() => capital.SetOwner(new TileChangeArgs(capital, PlayerType.Neutral)));
         Game.Step(2);
 
-        var start = Hud<TileCursor>().FindCapital();
+        var state = Hud<GamepadStateMachine>().GetState<TileSelectionState>()!;
+        Battle.Do(state.SelectCapitalTile);
+        var start = state.CurrentTile!;
         Assert.Equal((TileType.Land, Battle.Player.PlayerType), (start.TypeOfTile, start.Owner));
     }
 

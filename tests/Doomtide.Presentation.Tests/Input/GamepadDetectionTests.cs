@@ -22,7 +22,7 @@ public sealed class GamepadDetectionTests : IDisposable
     public void ADetectorReportsNothingInItsFirstHalfSecond()
     {
         var input = _game.Host.Input;
-        using var detector = new GamepadDetector(input, _game.Resolve<FrameLoop>(), _game.Resolve<IClock>());
+        using var detector = new GamepadDetector(_game.Resolve<UpdateLoopManager>(), input, _game.Resolve<IClock>());
         var heard = 0;
         detector.OnGamepadConnected += () => heard++;
 
@@ -39,7 +39,7 @@ public sealed class GamepadDetectionTests : IDisposable
     public void TheSticksAreReadOnTheAxesThatTheChosenEntryNamesAndReadNothingBeforeOneIsChosen()
     {
         var input = _game.Host.Input;
-        using var detector = new GamepadDetector(input, _game.Resolve<FrameLoop>(), _game.Resolve<IClock>());
+        using var detector = new GamepadDetector(_game.Resolve<UpdateLoopManager>(), input, _game.Resolve<IClock>());
         ButtonMapping Entry(Gamepad kind, GamepadAxis? x1, GamepadAxis? y1, GamepadAxis? x2, GamepadAxis? y2) =>
             new(
                 [kind],

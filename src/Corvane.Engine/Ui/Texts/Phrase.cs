@@ -27,6 +27,9 @@ public readonly record struct Phrase
     /// <summary>Markup that is worked out anew whenever the language changes.</summary>
     public static Phrase From(Func<string> compose) => new(null, null, _ => compose());
 
+    /// <summary>The markup that stands for a key, worked out anew whenever the language changes.</summary>
+    public static Phrase From(string key, Func<string> compose) => new(key, null, _ => compose());
+
     /// <summary>Text with numbers in it, written as the current language writes them.</summary>
     public static Phrase Format(FormattableString text) =>
         new(null, null, texts => Markup.Escape(text.ToString(CultureOf(texts))));

@@ -93,15 +93,23 @@ public sealed record GamepadButtonMapFile(
 /// </summary>
 public sealed class GamepadButtonMapping : IDisposable
 {
-    private readonly IGamepadDetector _detector;
     private readonly IReadOnlyList<ButtonMapping> _buttonMappings;
+    private IGamepadDetector _gamepadDetector = new StubGamepadDetector();
     private ButtonMapping? _currentMapping;
 
     public GamepadButtonMapping(IGamepadDetector detector, GamepadButtonMappings mappings)
     {
-        (_detector, _buttonMappings) = (detector, mappings.ButtonMappings);
-        detector.OnGamepadConnected += OnGamepadConnected;
-        if (detector.GamepadConnected)
+        _buttonMappings = mappings.ButtonMappings;
+        Construct(detector);
+    }
+
+    /// <summary>Follows a detector's connections, and chooses the entry at once when a pad is already connected.</summary>
+    public void Construct(IGamepadDetector gamepadDetector)
+    {
+        _gamepadDetector.OnGamepadConnected -= OnGamepadConnected;
+        _gamepadDetector = gamepadDetector;
+        _gamepadDetector.OnGamepadConnected += OnGamepadConnected;
+        if (_gamepadDetector.GamepadConnected)
             OnGamepadConnected();
     }
 
@@ -138,12 +146,12 @@ public sealed class GamepadButtonMapping : IDisposable
     /// <summary>Opens the card wheel. A remote needs its third button for going back.</summary>
     public GamepadButton? CardButton => IsRemote ? Button2 : Button3;
 
-    public bool IsRemote => _detector.ConnectedGamepad == Gamepad.CiriRemote;
+    public bool IsRemote => _gamepadDetector.ConnectedGamepad == Gamepad.CiriRemote;
 
     /// <summary>Whether the face buttons are marked with shapes rather than letters.</summary>
-    public bool HasShapes => _detector.ConnectedGamepad is Gamepad.DualShock or Gamepad.DualSense;
+    public bool HasShapes => _gamepadDetector.ConnectedGamepad is Gamepad.DualShock or Gamepad.DualSense;
 
-    public void Dispose() => _detector.OnGamepadConnected -= OnGamepadConnected;
+    public void Dispose() => _gamepadDetector.OnGamepadConnected -= OnGamepadConnected;
 
     private static string NameOf(GamepadAxis? axis) => axis?.ToString() ?? "";
 
@@ -151,7 +159,7 @@ public sealed class GamepadButtonMapping : IDisposable
     {
         foreach (var entry in _buttonMappings)
         {
-            if (entry.Gamepad.Contains(_detector.ConnectedGamepad))
+            if (entry.Gamepad.Contains(_gamepadDetector.ConnectedGamepad))
             {
                 _currentMapping = entry;
                 return;

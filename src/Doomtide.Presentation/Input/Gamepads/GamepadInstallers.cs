@@ -56,7 +56,6 @@ public sealed class GameplayGamepadInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
-        bind.Service<TileCursor>();
         bind.Install<StateMachineInstaller>();
         bind.Service<GamepadStateMachine>().Eager();
         bind.Service<GameplayGamepadMode>();

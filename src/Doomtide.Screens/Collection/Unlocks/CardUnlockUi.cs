@@ -45,7 +45,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     )
         : this(node, new Button(), new Button(), HighlightFrame(), info, gamepads, screens)
     {
-        (_unlockNode, _face, _color, _requirement) = (node, face, color, requirement);
+        (_unlockNode, _unlockedImage, _color, _requirement) = (node, face, color, requirement);
         (_claimCard, _connectorsParent, _unlockInfoUi) = (claimCard, connectorsParent, info);
         (_fraction, _translationId, _infoFace) = (fraction, node.GoalKey, infoFace);
         _closedUi = Look(Muted(requirement), Status("lock", "ui.unlocks.closed", Palette.MutedText));
@@ -96,11 +96,15 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
     }
 
     private readonly UnlockTreeNode _unlockNode = null!;
-    private readonly CardUI _face = null!;
+
+    /// <summary>The picture of the card: faint while the card is closed, in full from then on.</summary>
+    private readonly CardUI _unlockedImage = null!;
     private readonly Color _color;
     private readonly Phrase _requirement;
     private readonly CardFraction _fraction;
-    private readonly Phrase _translationId;
+
+    /// <summary>The key of the text that says how the card is earned.</summary>
+    private readonly string _translationId = "";
     private readonly UnlockInfoUi _unlockInfoUi = null!;
     private readonly Func<CardUI> _infoFace = null!;
 
@@ -181,7 +185,7 @@ public sealed class CardUnlockUi : UnlockTreeSelectable
             OnProgressChanged(_unlockNode.NormalizedProgress);
         this.Restyle(style);
         (Background as Surface)?.Highlight = isClaimable ? Palette.AccentTop : _color;
-        _face.Alpha = state == UnlockNodeState.Closed ? 0.4f : 1;
+        _unlockedImage.Alpha = state == UnlockNodeState.Closed ? 0.4f : 1;
     }
 
     /// <summary>A look's words above its status, the words taking the room that is left.</summary>

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Presentation.Cards;
 using Doomtide.Screens.Common;
 
@@ -29,10 +30,12 @@ public sealed class UnlockInfoUi : Button
             }
     );
 
+    private readonly ILocalizationProvider _localisation;
     private Selectable? _opener;
 
-    public UnlockInfoUi()
+    public UnlockInfoUi(ILocalizationProvider localisation)
     {
+        _localisation = localisation;
         (Name, IsModal, Visible, Cancel) = ("unlock-info", true, false, Hide);
         Clicked += Hide;
         _backgroundImage = Row(
@@ -65,9 +68,10 @@ public sealed class UnlockInfoUi : Button
     /// Shows how a card is earned and how far the player is, on the faction's background; with its face, the card
     /// itself beside.
     /// </summary>
-    public void Show(CardFraction faction, Phrase translationId, int progress, int unlockValue, CardUI? face = null)
+    public void Show(CardFraction faction, string translationId, int progress, int unlockValue, CardUI? face = null)
     {
-        _text.Phrase = translationId;
+        // Looked up again whenever the language changes.
+        _text.Phrase = Phrase.From(translationId, () => _localisation.GetBreakableText(translationId));
         _backgroundImage.Restyle(_backgroundSprites.GetValueOrDefault(faction, SurfaceStyle.Panel));
         _progressImage.Color = Commander.Of(faction)?.Color ?? Palette.Ice;
         // A card that takes nothing to earn is full, not empty.

@@ -23,6 +23,10 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
     private readonly List<DisplayMode> _resolutions;
     private readonly ReactiveProperty<int> _currentIndex = new(Windowed);
     private DisplayMode _window;
+
+    /// <summary>What the screen showed at the last load, save or choice: the window's size for the window.</summary>
+    private DisplayMode _savedResolution;
+
     private int _savedIndex = Windowed;
 
     public ResolutionAdjuster(IDisplay display)
@@ -39,13 +43,14 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
 
     public void SetOption(int index)
     {
-        _savedIndex = _currentIndex.Value;
+        (_savedResolution, _savedIndex) = (_display.CurrentMode, _currentIndex.Value);
         SwitchTo(index);
     }
 
     public void ApplySettings(IPersistentStatManager store)
     {
         _savedIndex = _currentIndex.Value;
+        _savedResolution = Shown(_savedIndex);
         var (width, height, refreshRate) = _resolutions[_savedIndex];
         store.SetData(WidthKey, width);
         store.SetData(HeightKey, height);
@@ -64,9 +69,17 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
     {
         _currentIndex.Value = _display.IsFullScreen ? BestFitItemOnList(_display.CurrentMode) ?? Windowed : Windowed;
         _savedIndex = _currentIndex.Value;
+        _savedResolution = Shown(_savedIndex);
     }
 
-    public void Rollback() => SwitchTo(_savedIndex);
+    /// <summary>Returns to the entry and the very resolution that were saved last, in a window or on the full screen.</summary>
+    public void Rollback()
+    {
+        var fullScreen = _savedIndex != Windowed;
+        if (_display.CurrentMode != _savedResolution || _display.IsFullScreen != fullScreen)
+            _display.SetMode(_savedResolution, fullScreen);
+        _currentIndex.Value = _savedIndex;
+    }
 
     private static Phrase Describe(DisplayMode mode) =>
         Phrase.Format($"{mode.Width} × {mode.Height}, {mode.RefreshRate} Hz");
@@ -79,6 +92,9 @@ public sealed class ResolutionAdjuster : IChoiceAdjuster
             .OrderBy(entry => Math.Abs((long)entry.Item.RefreshRate - wanted.RefreshRate))
             .Select(entry => (int?)entry.Index)
             .FirstOrDefault();
+
+    // The window keeps its own size; every other entry is the mode that it names.
+    private DisplayMode Shown(int index) => index == Windowed ? _display.CurrentMode : _resolutions[index];
 
     private void SwitchTo(int index)
     {

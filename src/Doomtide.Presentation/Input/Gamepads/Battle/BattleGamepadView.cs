@@ -5,10 +5,12 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Pointers;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
 using static Doomtide.Presentation.Theming.Kit;
@@ -21,7 +23,7 @@ public sealed class BattleGamepadView(
     GameplayGamepadMode mode,
     GamepadStateMachine states,
     MatchInputStateMachine matchInput,
-    TileCursor cursor,
+    InputManager input,
     GamepadCardPlayUi wheel,
     GamepadButtonMapping buttons,
     MatchmakingProperties properties,
@@ -55,6 +57,14 @@ public sealed class BattleGamepadView(
     private Widget _legend = new();
     private float _seconds;
 
+    /// <summary>The middle of a tile in window pixels.</summary>
+    public Vector2 ScreenPointOf(ClientTile tile) =>
+        input.Cam?.WorldToScreenPoint(tile.PlacementPoint).AsVector2() ?? GamepadPointer.Nowhere;
+
+    /// <summary>False while the globe is turned so that the tile lies behind it.</summary>
+    public bool IsInSight(ClientTile tile) =>
+        input.Cam is { } lens && Vector3.Dot(tile.PlacementNormal, lens.Transform.Position - tile.PlacementPoint) > 0;
+
     private bool HoldsUnit => matchInput.CurrentState is UnitSelected;
 
     public void LateTick()
@@ -67,10 +77,10 @@ public sealed class BattleGamepadView(
             hint.Visible = applies();
         _seconds += clock.UnscaledDeltaTime;
         var tile = states.GetState<TileSelectionState>()?.CurrentTile;
-        _pin.Visible = states.CurrentState is TileSelectionState && tile is not null && cursor.IsInSight(tile);
+        _pin.Visible = states.CurrentState is TileSelectionState && tile is not null && IsInSight(tile);
         if (tile is not null)
             _pin.Offset =
-                cursor.ScreenPointOf(tile) / canvas.Ui.Scale
+                ScreenPointOf(tile) / canvas.Ui.Scale
                 - new Vector2(_pin.Size.X / 2, PinHeight + 4 * MathF.Sin(5 * _seconds));
         _legend.Offset = new(0, -LiftOverHand());
     }

@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 
@@ -20,12 +21,17 @@ public sealed class GameplayGamepadMode(
     GamepadStateMachine gamepadStateMachine,
     GamepadInput pad,
     UiSystem eventSystem,
-    TileCursor cursor
+    TileBorderHighlight tileHighlight
 ) : GamepadMode(updateManager, buttonMapping, gamepadDetector, pad)
 {
     private IDisposable? _gameStarted;
     private IDisposable? _gameEnded;
     private bool _followsScreens;
+
+    // Whether the mode was switched on in this frame is never asked: the mode itself skips the frame it wakes in.
+#pragma warning disable CS0169
+    private bool _enabledThisFrame;
+#pragma warning restore CS0169
 
     /// <summary>Whether the pad asks in this frame to close the wheel, or to give up.</summary>
     public bool WentBack =>
@@ -47,7 +53,7 @@ public sealed class GameplayGamepadMode(
         _gameStarted?.Dispose();
         _gameEnded?.Dispose();
         StopFollowingScreens();
-        cursor.Hide();
+        tileHighlight.Hide();
     }
 
     public override void Enable()
@@ -60,7 +66,7 @@ public sealed class GameplayGamepadMode(
     public override void Disable()
     {
         base.Disable();
-        cursor.Hide();
+        tileHighlight.Hide();
     }
 
     public override void OnUpdate()

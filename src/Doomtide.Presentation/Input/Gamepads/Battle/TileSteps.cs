@@ -30,7 +30,20 @@ public static class TileSteps
     {
         neighbourTiles ??= [];
         FillNeighbours(origin, neighbourTiles);
-        var direction = Direction(origin, stick.X, stick.Y, rotation);
+        return globe.StepTowards(origin, Direction(origin, stick.X, stick.Y, rotation), neighbourTiles);
+    }
+
+    /// <summary>
+    /// Of the origin and the tiles one step from it, listed origin first, the land that lies best in a world
+    /// direction, else the origin; from a coast with only water ahead, the nearest shore beyond it.
+    /// </summary>
+    public static TileShape StepTowards(
+        this GlobeModel globe,
+        TileShape origin,
+        Vector3 direction,
+        IReadOnlyList<int> neighbourTiles
+    )
+    {
         var closest = GetClosestTile(globe, origin, direction, neighbourTiles);
         return closest == origin && direction != Vector3.Zero ? FarShore(globe, origin, direction) ?? origin : closest;
     }
