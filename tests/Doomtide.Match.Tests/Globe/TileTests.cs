@@ -6,6 +6,7 @@ using Corvane.Framework.Hooks;
 using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
@@ -176,6 +177,28 @@ public sealed class TileTests : RulesTest
 
         Assert.DoesNotContain(heard, message => message.StartsWith("build", StringComparison.Ordinal));
         Assert.Equal((true, false), (Match.MirrorOf(tile).IsDestroyed, tile.HasUnit));
+        Match.AssertMirrorAgrees();
+    }
+
+    // A unit that ends as it is announced has left its tile before the build completes: the tile stays Idle and
+    // tells its watchers of no unit, where telling them of the empty place would hand each of them nothing.
+    [Fact]
+    public void AUnitThatEndsAsItIsAnnouncedLeavesAnIdleTileAndNoNewsOfIt()
+    {
+        var tile = Match.OwnLand;
+        using var ender = Match.Server.Signals.Subscribe<OnUnitCreated>(created =>
+            created.Unit.Terminate(UnitDestroyCause.LifetimeEnded)
+        );
+        List<string> built = [];
+        tile.OnUnitCreated += unit => built.Add(unit.CardData.ID);
+        var heard = Listen(tile);
+
+        Build(tile, "settler", 1);
+        Match.RunFor(1.5f);
+
+        Assert.Equal((TileStateType.Idle, false), (tile.StateEnum, tile.HasUnit));
+        Assert.Empty(built);
+        Assert.Equal("build 1, Building, Idle", string.Join(", ", heard));
         Match.AssertMirrorAgrees();
     }
 

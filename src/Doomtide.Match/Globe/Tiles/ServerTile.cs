@@ -122,9 +122,11 @@ public sealed class ServerTile : Tile
     {
         _buildedUnitId = null;
         _unitManager.CreateTileUnit(cardId, Owner, this);
-        ChangeState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
-        if (HasUnit)
-            OnUnitCreated?.Invoke(Unit);
+        ChangeState(TileStateType.Ready);
+        // A unit that is done for as it is announced has already left the tile, which went back to Idle and so
+        // refused Ready: there is no unit here to tell anyone about.
+        if (Unit is { } built)
+            OnUnitCreated?.Invoke(built);
     }
 
     protected override void OnUnitLeft(Unit unit)
