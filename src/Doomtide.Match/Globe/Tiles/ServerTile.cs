@@ -144,4 +144,10 @@ public sealed class ServerTile : Tile
                 ? new DestroyTileMessage(DestructionCause, DestroyerUnitId, WasDestroyedInStealth)
                 : new SynchronizeTileStateMessage((int)StateEnum)
         );
+
+    /// <summary>Makes server tiles through the container, each idle and holding the unit registry.</summary>
+    public sealed class Factory(IInstantiator instantiator)
+    {
+        public ServerTile Create() => instantiator.Create<ServerTile>();
+    }
 }
