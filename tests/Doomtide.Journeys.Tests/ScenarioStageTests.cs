@@ -289,6 +289,41 @@ public sealed class ScenarioStageTests : IDisposable
         Assert.Equal("25%", _game.Ui.Find<Label>("superweapon charge").Text);
     }
 
+    // Before the match begins the bar shows what the scenario starts with, not the game's usual start: a lesson that
+    // starts its pupil on 2 would otherwise count 3 through its whole introduction and then drop.
+    [Fact]
+    public void BeforeTheMatchBeginsTheUraniumBarShowsTheScenariosStart()
+    {
+        _tutorials.Add(
+            Plain with
+            {
+                SetupData =
+                [
+                    .. Plain.SetupData,
+                    new TutorialConfigProvider(new() { InitialUraniumAmount = 6, InitialUraniumCapacity = 6 }),
+                ],
+            }
+        );
+        _game.Host.Do(() => _game.Resolve<TutorialHelper>().TutorialCompletionLevel = 0);
+        var startingSoon = false;
+        using var heard = _game.Menus.Signals.Subscribe<Doomtide.Match.Setup.OnMatchStartingSoonSignal>(() =>
+            startingSoon = true
+        );
+        _game.Screens.ForceTransitionToState(UIStateID.MatchMaking);
+        _game.RunUntil(() => startingSoon);
+        _game.Step();
+
+        var uranium = _game.Host.Resolve<UraniumSystemUI>(SceneNames.ClientUI);
+        Assert.Equal(
+            (Doomtide.Match.Phases.MatchState.GameNotStarted, 6, "6"),
+            (
+                _game.Host.Resolve<Doomtide.Match.Phases.MatchStateMachine>(SceneNames.Client).CurrentMatchState,
+                uranium.Markers.Count,
+                _game.Ui.Find<Label>("uranium").Text
+            )
+        );
+    }
+
     [Fact]
     public void AScenarioCanDoWithoutTheInterface()
     {

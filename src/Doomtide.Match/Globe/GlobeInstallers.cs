@@ -54,6 +54,7 @@ public sealed class ServerGlobeInstaller : IInstaller
         bind.Install<StateMachineInstaller>();
         bind.Service<TileStateMachine.Factory>();
         bind.Service<GlobeSurfaceUtility>();
+        bind.Service<ServerTile.Factory>();
         bind.Service<ServerTileManager>();
     }
 }

@@ -36,7 +36,6 @@ public sealed class GlobePresenter(
         tiles.OnTileConquered += change => ShowOwner(change.Tile);
         tiles.AddOnReady(() =>
         {
-            view.HandOutlinesTo(tiles.Tiles);
             foreach (var tile in tiles.Tiles)
                 tile.OnStateChanged += change => ShowOccupation(change.Tile);
         });

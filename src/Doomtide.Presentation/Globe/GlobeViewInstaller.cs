@@ -19,6 +19,7 @@ public sealed class GlobeViewInstaller : IInstaller
         bind.Install<CameraInstaller>();
         bind.Instance(TileMaterials.Default);
         bind.Component<GlobeView>(new Template("Terrain", o => GlobeView.AddTo(o, o.Get<GlobeModel>())));
+        bind.Service((GlobeView view) => view.OutlineGenerator).As<ITileOutlineGenerator>();
         bind.Component<OrbitRings>();
         bind.Service<GlobePresenter>();
         bind.Service<TileDresser>();

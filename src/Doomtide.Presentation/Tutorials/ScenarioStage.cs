@@ -146,7 +146,8 @@ public sealed class ScenarioStage(
 
     public void HideOrbitalHighlight() => orbitalHighlight.Hide();
 
-    public void RotateCamera(int tileId, float speed, Curve? curve) => camera.CameraLookAt(tileId, speed, curve);
+    public void RotateCamera(int tileId, float speed, Curve? curve) =>
+        camera.CameraLookAt(tileId, speed, curve ?? camera.StandardCameraMoveCurve);
 
     public void SetPlayerGlobeControlActive(bool isActive)
     {

@@ -55,7 +55,8 @@ public sealed class GlobeSurfaceTests
     [Fact]
     public void ADentMovesSharedCornersTogetherAndLeavesTheModelAlone()
     {
-        var globe = new GlobeManipulator(Model);
+        var globe = new GlobeManipulator();
+        globe.Init(Model.Tiles);
         var corner = Model.Tiles[0].Corners[0];
         var dented = corner + Vector3.UnitZ;
 
@@ -89,7 +90,9 @@ public sealed class GlobeSurfaceTests
     [Fact]
     public void AnIslandIsClosedByConesThatFaceOutwards()
     {
-        var bottom = new IslandBottomCreator(new GlobeManipulator(Model)).GenerateBottoms([0]);
+        var globe = new GlobeManipulator();
+        globe.Init(Model.Tiles);
+        var bottom = new IslandBottomCreator(globe).GenerateBottoms([0]);
 
         Assert.Equal((7, 6 * 3), (bottom.Vertices.Length, bottom.Triangles.Length));
         Assert.All(

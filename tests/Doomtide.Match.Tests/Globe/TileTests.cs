@@ -6,6 +6,7 @@ using Corvane.Framework.Hooks;
 using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Players;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
@@ -179,6 +180,28 @@ public sealed class TileTests : RulesTest
         Match.AssertMirrorAgrees();
     }
 
+    // A unit that ends as it is announced has left its tile before the build completes: the tile stays Idle and
+    // tells its watchers of no unit, where telling them of the empty place would hand each of them nothing.
+    [Fact]
+    public void AUnitThatEndsAsItIsAnnouncedLeavesAnIdleTileAndNoNewsOfIt()
+    {
+        var tile = Match.OwnLand;
+        using var ender = Match.Server.Signals.Subscribe<OnUnitCreated>(created =>
+            created.Unit.Terminate(UnitDestroyCause.LifetimeEnded)
+        );
+        List<string> built = [];
+        tile.OnUnitCreated += unit => built.Add(unit.CardData.ID);
+        var heard = Listen(tile);
+
+        Build(tile, "settler", 1);
+        Match.RunFor(1.5f);
+
+        Assert.Equal((TileStateType.Idle, false), (tile.StateEnum, tile.HasUnit));
+        Assert.Empty(built);
+        Assert.Equal("build 1, Building, Idle", string.Join(", ", heard));
+        Match.AssertMirrorAgrees();
+    }
+
     [Theory]
     [InlineData(TileStateType.Idle, "owner Neutral, destroyed")]
     [InlineData(TileStateType.Building, "owner Neutral, Idle, destroyed")]
@@ -241,7 +264,8 @@ public sealed class TileTests : RulesTest
     {
         var model = Match.Client.Resolve<GlobeModel>();
         var network = new NetworkObjectsManager(new NetworkObject.Pool());
-        var tiles = new ClientTileManager(network, Match.Client.Resolve<GlobeSpawner>());
+        var (globe, outliner) = (new GlobeManipulator(), new OutlineRecorder(() => network.TryGetObject(0, out _)));
+        var tiles = new ClientTileManager(globe, network, Match.Client.Resolve<GlobeSpawner>(), outliner);
         List<string> heard = [];
         tiles.OnTileConquered += change => heard.Add($"{change.Tile.Id} {change.Owner}");
         tiles.AddOnReady(() => heard.Add($"ready with {tiles.Tiles.Count}"));
@@ -257,6 +281,10 @@ public sealed class TileTests : RulesTest
         channel.ReceiveMessage(new ChangeTileOwnerMessage(PlayerType.Player2, false, false));
 
         Assert.Equal([$"ready with {model.Tiles.Count}", $"{last} Player2"], heard);
+        // The globe is welded from the spawned tiles in their order, and the outliner is handed both, before any id.
+        Assert.Equal(model.Tiles.Count, globe.Structure.MeshFilters.Count);
+        Assert.Same(globe.Structure, outliner.Structure);
+        Assert.Equal((model.Tiles.Count, false), (outliner.Tiles.Count, outliner.HadIds));
         Assert.Same(tiles.GetTile(last), tiles.Tiles[last]);
         Assert.Equal(PlayerType.Player2, tiles.Tiles[last].Owner);
     }
@@ -273,7 +301,11 @@ public sealed class TileTests : RulesTest
             client.Resolve<TileStateMachine.Factory>(),
             client.Signals
         );
-        var tiles = new ClientTileManager(new NetworkObjectsManager(new NetworkObject.Pool()), spawner);
+        var tiles = new ClientTileManager(
+            new GlobeManipulator(),
+            new NetworkObjectsManager(new NetworkObject.Pool()),
+            spawner
+        );
 
         var result = await tiles.InitializeAsync();
 
@@ -282,6 +314,21 @@ public sealed class TileTests : RulesTest
         Assert.Empty(tiles.Tiles);
         Assert.False(tiles.IsReady);
         Assert.Contains("Failed to initialize Client Tile Manager!: no globe today", Game.Errors);
+    }
+
+    private sealed class OutlineRecorder(Func<bool> hasIds) : ITileOutlineGenerator
+    {
+        public IReadOnlyList<ClientTile> Tiles { get; private set; } = [];
+
+        public SuperMesh? Structure { get; private set; }
+
+        public bool HadIds { get; private set; }
+
+        public void Initialise(IReadOnlyList<ClientTile> tiles, SuperMesh superMesh)
+        {
+            (Tiles, Structure) = (tiles, superMesh);
+            HadIds = hasIds();
+        }
     }
 
     private void Build(ServerTile tile, string cardId, float seconds) =>

@@ -32,6 +32,22 @@ public sealed class GlobeCameraTests : GlobeTable
         Assert.True(before.Length() > GlobeLens.Distance);
     }
 
+    // Zoom 1 is where the camera stood as it started, over the globe's radius as its graph gives it; the base position
+    // is taken then and can be moved, as a shake does, without changing what a zoom means.
+    [Fact]
+    public void ZoomOneIsTheDistanceThatTheCameraStartedAt()
+    {
+        var radius = Client<Doomtide.Match.Globe.Graph.TileGraphTraverser>().GlobeRadius;
+        Assert.Equal(-Vector3.UnitZ * GlobeLens.Distance, Movement.BaseCameraPos);
+
+        Battle.Do(() => Movement.ChangeZoom(2));
+        Assert.Equal((GlobeLens.Distance - radius) * 2, Movement.CameraDistance, 0.01f);
+        Battle.Do(() => Movement.BaseCameraPos += Vector3.UnitX);
+        Battle.Do(() => Movement.ChangeZoom(1));
+        Assert.Equal(GlobeLens.Distance - radius, Movement.CameraDistance, 0.01f);
+        Assert.Equal(-Vector3.UnitZ * GlobeLens.Distance + Vector3.UnitX, Movement.BaseCameraPos);
+    }
+
     [Fact]
     public void ADragTurnsByItsPixelsAndCoastsOnItsLastFrameUntilAStillFingerStopsIt()
     {

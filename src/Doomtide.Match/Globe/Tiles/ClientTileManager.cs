@@ -1,5 +1,6 @@
 using Corvane.Framework.Logging;
 using Doomtide.Core.Startup;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Network.Objects;
 
 namespace Doomtide.Match.Globe.Tiles;
@@ -8,11 +9,35 @@ namespace Doomtide.Match.Globe.Tiles;
 /// Takes the client's tiles from the spawned globe while the match is set up, numbers them in order and gathers
 /// their events. Until then it holds no tile.
 /// </summary>
-public sealed class ClientTileManager(NetworkObjectsManager networkManager, GlobeSpawner spawner)
-    : TileManager<ClientTile>,
-        IMatchAsyncInitializable
+public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInitializable
 {
+    private GlobeManipulator _globeManipulator = null!;
+    private NetworkObjectsManager _networkManager = null!;
+    private GlobeSpawner _spawner = null!;
+    private ITileOutlineGenerator? _outlineGenerator;
     private Action? _onReady;
+
+    /// <summary>Made without an outline generator where nothing draws the globe.</summary>
+    public ClientTileManager(
+        GlobeManipulator globeManipulator,
+        NetworkObjectsManager networkManager,
+        GlobeSpawner spawner,
+        ITileOutlineGenerator? outlineGenerator = null
+    ) => Init(globeManipulator, networkManager, spawner, outlineGenerator);
+
+    /// <summary>Takes the keeper of the welded globe, the registry of network objects, the spawner and the outliner.</summary>
+    public void Init(
+        GlobeManipulator globeManipulator,
+        NetworkObjectsManager networkManager,
+        GlobeSpawner spawner,
+        ITileOutlineGenerator? outlineGenerator
+    ) =>
+        (_globeManipulator, _networkManager, _spawner, _outlineGenerator) = (
+            globeManipulator,
+            networkManager,
+            spawner,
+            outlineGenerator
+        );
 
     public event Action<TileChangeArgs, TileDestructionCause>? OnTileDestroyed;
 
@@ -33,7 +58,7 @@ public sealed class ClientTileManager(NetworkObjectsManager networkManager, Glob
 
     public async Task<Result> InitializeAsync()
     {
-        var spawn = await spawner.SpawnAsync();
+        var spawn = await _spawner.SpawnAsync();
         if (!spawn.Success)
         {
             Debug.LogError($"Failed to initialize Client Tile Manager!: {spawn.Error}");
@@ -41,10 +66,12 @@ public sealed class ClientTileManager(NetworkObjectsManager networkManager, Glob
         }
 
         var tiles = spawn.Data;
+        var structure = _globeManipulator.Init(tiles);
+        _outlineGenerator?.Initialise(tiles, structure);
         for (var i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
-            tile.SetupNetwork(networkManager.CreateNetworkObject(i));
+            tile.SetupNetwork(_networkManager.CreateNetworkObject(i));
             RegisterTile(tile);
             tile.OnTileDestroyed += (args, cause) => OnTileDestroyed?.Invoke(args, cause);
             tile.OnOwnerChanged += args => OnTileConquered?.Invoke(args);

@@ -122,9 +122,11 @@ public sealed class ServerTile : Tile
     {
         _buildedUnitId = null;
         _unitManager.CreateTileUnit(cardId, Owner, this);
-        ChangeState(HasUnit ? TileStateType.Ready : TileStateType.Idle);
-        if (HasUnit)
-            OnUnitCreated?.Invoke(Unit);
+        ChangeState(TileStateType.Ready);
+        // A unit that is done for as it is announced has already left the tile, which went back to Idle and so
+        // refused Ready: there is no unit here to tell anyone about.
+        if (Unit is { } built)
+            OnUnitCreated?.Invoke(built);
     }
 
     protected override void OnUnitLeft(Unit unit)
@@ -142,4 +144,10 @@ public sealed class ServerTile : Tile
                 ? new DestroyTileMessage(DestructionCause, DestroyerUnitId, WasDestroyedInStealth)
                 : new SynchronizeTileStateMessage((int)StateEnum)
         );
+
+    /// <summary>Makes server tiles through the container, each idle and holding the unit registry.</summary>
+    public sealed class Factory(IInstantiator instantiator)
+    {
+        public ServerTile Create() => instantiator.Create<ServerTile>();
+    }
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Signals;
@@ -16,6 +17,8 @@ public sealed class CameraEndGameSequence(
 ) : Component
 {
     private readonly EndGameSequenceSettings _settings = settings.EndGame;
+    private readonly Curve _rotationCurve = Curve.EaseInOut(0, 0, 1, 1);
+    private readonly Curve _zoomOutCurve = Curve.EaseInOut(0, 0, 1, 1);
     private long _job;
 
     protected override void OnAwake() => DisposeOnDestroy(signals.Subscribe<OnGameEndedSignal>(Play));
@@ -27,9 +30,9 @@ public sealed class CameraEndGameSequence(
         var lostLastTile =
             end.MatchOverReason is MatchOverReason.LastTileConquered or MatchOverReason.LastTileDestroyed;
         if (lostLastTile && tiles.GetTile(end.LastTileId) is { } tile)
-            movement.CameraLookAt(tile.PlacementPoint, _settings.RotationTime);
+            movement.CameraLookAt(tile.PlacementPoint, _settings.RotationTime, _rotationCurve);
 
-        movement.ChangeZoomAnimated(_settings.ZoomOutValue, _settings.ZoomOutTime);
+        movement.ChangeZoomAnimated(_settings.ZoomOutValue, _settings.ZoomOutTime, _zoomOutCurve);
         dispatcher.Stop(_job);
         _job = dispatcher.Run(
             CoroutineUtils.ExecuteDelayed(

@@ -23,7 +23,7 @@ public sealed class CameraInstaller : IInstaller
         var mount = pivot.Child("Mount");
         mount.Add<SceneObjectShaker>();
         mount.Add<ShakeListener>();
-        var lens = mount.Child("Camera").At(CameraMovement.BaseCameraPos);
+        var lens = mount.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
         lens.Add<Camera>();
         lens.Add<AudioListener>();
         lens.Add<CorvCamera>();

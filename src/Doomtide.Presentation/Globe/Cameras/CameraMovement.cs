@@ -3,125 +3,181 @@ using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Routines;
-using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Zooms and turns the camera around the globe. It sits on the pivot; angles are degrees and times seconds.</summary>
-public sealed class CameraMovement(
-    Camera camera,
-    RotateControl rotateControl,
-    ClientTileManager tiles,
-    ICoroutineDispatcher dispatcher,
-    IClock clock
-) : Component
+public sealed class CameraMovement : Component
 {
-    private const float BaseCameraDistance = GlobeLens.Distance - GlobeModel.Radius;
+    private const long NoAnimation = -1;
     private const float LevellingTime = 1;
 
-    private static readonly Curve StandardCurve = Curve.EaseInOut(0, 0, 1, 1);
+    private readonly Curve _standardCameraMoveCurve = Curve.EaseInOut(0, 0, 1, 1);
+    private readonly Transform _camTransform;
+    private readonly IClock _clock;
+    private float _baseCameraDistance;
+    private TileGraphTraverser _traverser = null!;
+    private float _globeRadius;
+    private long _zoomAnimationId = NoAnimation;
+    private long _lookAnimationId = NoAnimation;
+    private ICoroutineDispatcher _dispatcher = null!;
+    private float _startZoom;
+    private float _desiredZoom;
+    private Quaternion _startRotation;
+    private Quaternion _desiredRotation;
+    private RotateControl _rotateControl = null!;
+    private ClientTileManager _tileManager = null!;
 
-    private long _zoomJob;
-    private long _lookJob;
-    private bool _holdsRotation;
+    public CameraMovement(
+        Camera camera,
+        TileGraphTraverser traverser,
+        ICoroutineDispatcher dispatcher,
+        RotateControl rotateControl,
+        ClientTileManager tileManager,
+        IClock clock
+    )
+    {
+        (_camTransform, _clock) = (camera.Transform, clock);
+        Construct(traverser, dispatcher, rotateControl, tileManager);
+    }
 
-    public RotateControl RotateControl => rotateControl;
+    /// <summary>The curve of the turns that name none, from 0 to 1.</summary>
+    public Curve StandardCameraMoveCurve
+    {
+        get => _standardCameraMoveCurve;
+        init => _standardCameraMoveCurve = value;
+    }
+
+    public RotateControl RotateControl => _rotateControl;
 
     /// <summary>The camera's height over the globe.</summary>
-    public float CameraDistance => Math.Abs(camera.Transform.LocalPosition.Z) - GlobeModel.Radius;
+    public float CameraDistance => Math.Abs(_camTransform.LocalPosition.Z) - _globeRadius;
 
-    /// <summary>The camera's local position at zoom 1.</summary>
-    public static Vector3 BaseCameraPos => -Vector3.UnitZ * GlobeLens.Distance;
+    /// <summary>The camera's local position at zoom 1, taken as the camera starts; a shake moves the camera about it.</summary>
+    public Vector3 BaseCameraPos { get; set; }
+
+    /// <summary>Takes the globe's queries, the routines that animate, the player's drag and the tiles.</summary>
+    public void Construct(
+        TileGraphTraverser traverser,
+        ICoroutineDispatcher dispatcher,
+        RotateControl rotateControl,
+        ClientTileManager tileManager
+    ) => (_traverser, _dispatcher, _rotateControl, _tileManager) = (traverser, dispatcher, rotateControl, tileManager);
 
     /// <summary>Above 1, moves the camera away.</summary>
     public void ChangeZoom(float zoom) =>
-        camera.Transform.LocalPosition = -Vector3.UnitZ * (GlobeModel.Radius + BaseCameraDistance * zoom);
+        _camTransform.LocalPosition = -Vector3.UnitZ * (_globeRadius + _baseCameraDistance * zoom);
 
-    public void ChangeZoomAnimated(float zoom, float time, Curve? curve = null)
+    public void ChangeZoomAnimated(float zoom, float time, Curve curve)
     {
-        var start = CameraDistance / BaseCameraDistance;
-        dispatcher.Stop(_zoomJob);
-        _zoomJob = dispatcher.Run(Animate(time, curve, share => ChangeZoom(float.Lerp(start, zoom, share))));
+        if (_zoomAnimationId != NoAnimation)
+            _dispatcher.Stop(_zoomAnimationId);
+        _startZoom = CameraDistance / _baseCameraDistance;
+        _desiredZoom = zoom;
+        _zoomAnimationId = _dispatcher.Run(
+            Animate(time, curve, share => ChangeZoom(_startZoom + share * (_desiredZoom - _startZoom)))
+        );
     }
 
-    public void RotateToEuler(Vector3 euler, float time, Curve? curve = null)
+    public void RotateToEuler(Vector3 euler, float time) => RotateToEuler(euler, time, _standardCameraMoveCurve);
+
+    public void RotateToEuler(Vector3 euler, float time, Curve curve)
     {
-        TakeRotation();
-        _lookJob = dispatcher.Run(Turn(euler, time, curve), _ => ReleaseRotation());
+        // A turn that takes over from another keeps the drag held, and lets it go only when the last one ends.
+        if (_lookAnimationId == NoAnimation)
+            _rotateControl.Disable();
+        else
+            _dispatcher.Stop(_lookAnimationId);
+
+        _startRotation = Transform.Rotation;
+        _desiredRotation = Rotations.Euler(_rotateControl.ClampEulerRotation(euler));
+        var turn = _dispatcher.Run(
+            Animate(
+                time,
+                curve,
+                share => Transform.Rotation = Quaternion.Lerp(_startRotation, _desiredRotation, share)
+            ),
+            _ => OnTurnCompleted()
+        );
+        // A turn of no time has completed, and handed the drag back, before it is even given its id.
+        if (!_dispatcher.IsDone(turn))
+            _lookAnimationId = turn;
     }
 
-    public void RotateByEuler(Vector3 delta, float time, Curve? curve = null) =>
+    public void RotateByEuler(Vector3 delta, float time) => RotateByEuler(delta, time, _standardCameraMoveCurve);
+
+    public void RotateByEuler(Vector3 delta, float time, Curve curve) =>
         RotateToEuler(Transform.Rotation.ToEuler() + delta, time, curve);
 
     /// <summary>Brings the camera over a point, as far as the tilt allows.</summary>
-    public void CameraLookAt(Vector3 point, float time, Curve? curve = null) =>
+    public void CameraLookAt(Vector3 point, float time) => CameraLookAt(point, time, _standardCameraMoveCurve);
+
+    public void CameraLookAt(Vector3 point, float time, Curve curve) =>
         RotateToEuler(Rotations.LookRotation(-point).ToEuler(), time, curve);
 
-    /// <summary>Brings the camera over a tile, at a speed in world units a second over the ground.</summary>
-    public void CameraLookAt(int tileId, float speed, Curve? curve = null)
+    /// <summary>Brings the camera over a tile, at a speed in world units a second over the globe's surface.</summary>
+    public void CameraLookAt(int tileId, float speed) => CameraLookAt(tileId, speed, _standardCameraMoveCurve);
+
+    public void CameraLookAt(int tileId, float speed, Curve curve)
     {
-        var point = tiles.Tiles[tileId].PlacementPoint;
-        var distance = float.DegreesToRadians(Vectors.Angle(camera.Transform.Position, point)) * GlobeModel.Radius;
-        CameraLookAt(point, distance / speed, curve);
+        var point = _tileManager.Tiles[tileId].PlacementPoint;
+        var arc = float.DegreesToRadians(Vectors.Angle(_camTransform.Position, point)) * _globeRadius;
+        CameraLookAt(point, arc / speed, curve);
     }
 
     /// <summary>Levels the camera and circles the globe, until a turn takes over.</summary>
     public void RotateIdly(float degreesPerSecond)
     {
-        TakeRotation();
-        _lookJob = dispatcher.Run(Circle(degreesPerSecond));
+        if (_lookAnimationId == NoAnimation)
+            _rotateControl.Disable();
+        else
+            _dispatcher.Stop(_lookAnimationId);
+        _lookAnimationId = _dispatcher.Run(Circle(degreesPerSecond));
+    }
+
+    /// <summary>The zoom of 1 is the camera's distance as placed over the globe.</summary>
+    protected override void OnStart()
+    {
+        _globeRadius = _traverser.GlobeRadius;
+        _baseCameraDistance = CameraDistance;
+        BaseCameraPos = -Vector3.UnitZ * (_globeRadius + _baseCameraDistance);
     }
 
     protected override void OnDestroy()
     {
-        dispatcher.Stop(_zoomJob);
-        dispatcher.Stop(_lookJob);
+        _dispatcher.Stop(_zoomAnimationId);
+        _dispatcher.Stop(_lookAnimationId);
     }
 
-    private void TakeRotation()
+    private void OnTurnCompleted()
     {
-        dispatcher.Stop(_lookJob);
-        if (!_holdsRotation)
-            rotateControl.Disable();
-        _holdsRotation = true;
-    }
-
-    private void ReleaseRotation()
-    {
-        _holdsRotation = false;
-        rotateControl.Enable();
-    }
-
-    /// <summary>Blends the pivot's rotation linearly into that of the angles, the tilt kept within its range.</summary>
-    private IEnumerator<Wait> Turn(Vector3 euler, float time, Curve? curve)
-    {
-        var start = Transform.Rotation;
-        var end = Rotations.Euler(rotateControl.ClampEulerRotation(euler));
-        return Animate(time, curve, share => Transform.Rotation = Quaternion.Lerp(start, end, share));
+        _lookAnimationId = NoAnimation;
+        _rotateControl.Enable();
     }
 
     private IEnumerator<Wait> Circle(float degreesPerSecond)
     {
-        using var levelling = Turn(Transform.Rotation.ToEuler() * Vector3.UnitY, LevellingTime, null);
+        var (start, level) = (Transform.Rotation, Rotations.Euler(Transform.Rotation.ToEuler() * Vector3.UnitY));
+        using var levelling = Animate(
+            LevellingTime,
+            _standardCameraMoveCurve,
+            share => Transform.Rotation = Quaternion.Lerp(start, level, share)
+        );
         while (levelling.MoveNext())
             yield return levelling.Current;
 
         while (true)
         {
             yield return Wait.NextFrame;
-            Transform.Rotate(Vector3.UnitY, degreesPerSecond * clock.DeltaTime);
+            Transform.Rotate(Vector3.UnitY, degreesPerSecond * _clock.DeltaTime);
         }
     }
 
-    private IEnumerator<Wait> Animate(float time, Curve? curve, Action<float> apply)
+    private IEnumerator<Wait> Animate(float time, Curve curve, Action<float> apply)
     {
-        using var samples = CoroutineUtils.SampleCurve(
-            clock,
-            time,
-            curve ?? StandardCurve,
-            share => apply(Scalar.Clamp01(share))
-        );
+        using var samples = CoroutineUtils.SampleCurve(_clock, time, curve, share => apply(Scalar.Clamp01(share)));
         while (samples.MoveNext())
             yield return samples.Current;
         apply(1);

@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Routines;
 using Doomtide.Match.Network.Messages;
@@ -18,6 +19,8 @@ public sealed class CameraOpeningSequence(
     SignalBus signals
 ) : Component
 {
+    private readonly Curve _zoomCurve = Curve.EaseInOut(0, 0, 1, 1);
+    private readonly Curve _lookAtCurve = Curve.EaseInOut(0, 0, 1, 1);
     private readonly float _initialZoom = settings.Opening.InitialZoom;
 
     // The sequence fills the wait between the news that the match starts soon and its start.
@@ -25,7 +28,8 @@ public sealed class CameraOpeningSequence(
 
     private long _job;
 
-    protected override void OnAwake()
+    // The camera's own start, which comes first, measures the distance that zoom 1 stands for.
+    protected override void OnStart()
     {
         movement.ChangeZoom(_initialZoom);
         DisposeOnDestroy(signals.Subscribe<MatchStartingSoonMessage>(Play));
@@ -36,13 +40,13 @@ public sealed class CameraOpeningSequence(
     private void Play()
     {
         movement.ChangeZoom(_initialZoom);
-        movement.ChangeZoomAnimated(1, _stepTime);
+        movement.ChangeZoomAnimated(1, _stepTime, _zoomCurve);
         _job = dispatcher.Run(CoroutineUtils.ExecuteDelayed(LookAtCapital, _stepTime));
     }
 
     private void LookAtCapital()
     {
         if (capitals.GetCapitalOfPlayer(players.LocalPlayerType) is { } capital)
-            movement.CameraLookAt(capital.PlacementNormal, _stepTime);
+            movement.CameraLookAt(capital.PlacementNormal, _stepTime, _lookAtCurve);
     }
 }

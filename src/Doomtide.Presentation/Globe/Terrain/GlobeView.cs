@@ -82,16 +82,17 @@ public sealed class GlobeView : Renderer, ILateUpdateable
         _isBorderStale = [.. _tiles.Select(_ => true)];
         _bordered = [.. _tiles.Select(tile => (tile.Side, tile.Claim, tile.IsHole))];
         var tops = new TileTops(model);
-        _outlines = new TileOutlineGenerator
+        OutlineGenerator = new TileOutlineGenerator
         {
             OutlineTemplate = () => new TileBorder(new CustomLineRenderer { StickToLayer = tops }),
-        }.Initialise(model.Tiles, model.CreateStructure());
-        foreach (var outline in _outlines.OfType<TileBorder>())
+        };
+        _outlines = new TileBorder?[_tiles.Length];
+        UseOutlines(OutlineGenerator.Initialise(model.Tiles, model.CreateStructure()));
+        OutlineGenerator.OnOutlinesMade += outlines =>
         {
-            outline.SetColor(_neutral);
-            var id = Array.IndexOf(_outlines, outline);
-            outline.Changed += () => _isBorderStale[id] = _hasStaleBorders = true;
-        }
+            _areOutlinesHandedOut = true;
+            UseOutlines(outlines);
+        };
         _land = new TileBatch(model, (mesh, tile) => LandShapes.Build(mesh, model, tile));
         _water = new TileBatch(model, (mesh, tile) => WaterShapes.Build(mesh, model, tile));
         _scenery = new TileBatch(model, SceneryShapes.Build);
@@ -120,16 +121,11 @@ public sealed class GlobeView : Renderer, ILateUpdateable
             _outlines[tileId]?.SetColor(side ?? _neutral);
     }
 
-    /// <summary>Hands each tile of a match its outline, which the tile colours from then on.</summary>
-    public void HandOutlinesTo(IEnumerable<ClientTile> tiles)
-    {
-        _areOutlinesHandedOut = true;
-        foreach (var tile in tiles)
-        {
-            if (_outlines[tile.Id] is { } outline)
-                tile.SetOutline(outline);
-        }
-    }
+    /// <summary>
+    /// Makes the globe's outlines. A match's tiles are handed theirs by it as they spawn, and colour them from then on;
+    /// until then, and on a globe that is only shown, the view makes and colours its own.
+    /// </summary>
+    public TileOutlineGenerator OutlineGenerator { get; }
 
     /// <summary>The outline of a tile; none for water.</summary>
     public TileBorder? OutlineOf(int tileId) => _outlines[tileId];
@@ -244,6 +240,21 @@ public sealed class GlobeView : Renderer, ILateUpdateable
         _air.Radius = float.Lerp(AirRadius, CrustShapes.CoreRadius - 1, fire) * _coreScale;
         _air.DayColor = Color.Lerp(_air.DayColor, GlobePalette.Lava, seconds);
         _air.NightColor = Color.Lerp(_air.NightColor, GlobePalette.Tide, seconds);
+    }
+
+    private void UseOutlines(TileBorder?[] outlines)
+    {
+        for (var id = 0; id < _outlines.Length; id++)
+        {
+            if ((_outlines[id] = outlines[id]) is not { } outline)
+                continue;
+
+            if (!_areOutlinesHandedOut)
+                outline.SetColor(_tiles[id].Side ?? _neutral);
+            var tileId = id;
+            outline.Changed += () => _isBorderStale[tileId] = _hasStaleBorders = true;
+            _isBorderStale[id] = _hasStaleBorders = true;
+        }
     }
 
     // An outline reads only its own tile's side, claim and fall.
