@@ -9,9 +9,8 @@ public sealed class ServerUnitStun(TileUnit unit, UpdateLoopManager loop, IClock
 {
     public void OnUpdate()
     {
-        if (CurrentStunTime > clock.DeltaTime)
-            CurrentStunTime -= clock.DeltaTime;
-        else
+        CurrentStunTime -= clock.DeltaTime;
+        if (CurrentStunTime <= 0)
             Unstun();
     }
 

@@ -19,11 +19,19 @@ public sealed class UnitOwnerChangeServer : IUnitOwnerChangeBehaviour
         unit.NetworkObject.SendNetworkMessage(new ChangeUnitOwnerMessage(unit.Owner));
 }
 
-/// <summary>Hands a mirror to the owner that the server announces.</summary>
+/// <summary>Hands a mirror to the owner that the server announces. Each pooled unit has its own.</summary>
 public sealed class UnitOwnerChangeClient : IUnitOwnerChangeBehaviour
 {
-    public void Init(TileUnit unit) =>
-        unit.NetworkObject.AddMessageListener<ChangeUnitOwnerMessage>(message => unit.ChangeOwner(message.Owner));
+    private TileUnit? _unit;
+
+    /// <summary>Listens on the network object of this spawn of the unit.</summary>
+    public void Init(TileUnit unit)
+    {
+        _unit = unit;
+        unit.NetworkObject.AddMessageListener<ChangeUnitOwnerMessage>(OnOwnerMessage);
+    }
 
     public void OnUnitOwnerChange(TileUnit unit) { }
+
+    private void OnOwnerMessage(ChangeUnitOwnerMessage message) => _unit?.ChangeOwner(message.Owner);
 }

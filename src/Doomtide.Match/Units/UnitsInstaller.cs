@@ -40,7 +40,7 @@ public sealed class ClientUnitsInstaller : UnitsInstaller
         bind.Service<ClientUnitsProvider>().As<UnitsProvider>();
         bind.Install<ClientUnitContainerInstaller>();
         bind.Service<ClientBulletManager>().As<BulletManager>();
-        bind.Service<UnitOwnerChangeClient>();
+        bind.Service<UnitOwnerChangeClient>().PerConsumer();
         bind.Service<UsedSkinsContainer>();
         bind.Service<UnitsEndGameSequence>();
         bind.Install<ClientWorldEffectsInstaller>();

@@ -18,12 +18,13 @@ public sealed class ClientWorldEffectsSpawner(
     public void Initialize() =>
         _subscriptions = R3.Disposable.Combine(
             signals.Subscribe<SpawnWorldEffectMessage>(SpawnEffect),
-            signals.Subscribe<FinishWorldEffectMessage>(message => effects.FinishEffect(message.NetworkId))
+            signals.Subscribe<FinishWorldEffectMessage>(FinishEffect)
         );
 
     public void Dispose() => _subscriptions?.Dispose();
 
-    private void SpawnEffect(SpawnWorldEffectMessage message)
+    /// <summary>Makes the copy under the server's id, reading the blackboard and card of the spawner it names.</summary>
+    public void SpawnEffect(SpawnWorldEffectMessage message)
     {
         var blackboard = blackboards.GetBlackboard(message.SpawnerCategory, message.SpawnerId);
         var spawner = message.SpawnerCategory == KeshBBCategory.Unit ? units.GetObject(message.SpawnerId) : null;
@@ -36,4 +37,7 @@ public sealed class ClientWorldEffectsSpawner(
             blackboard
         );
     }
+
+    /// <summary>Ends and releases the copy, once; an id that is not known changes nothing.</summary>
+    public void FinishEffect(FinishWorldEffectMessage message) => effects.FinishEffect(message.NetworkId);
 }

@@ -39,7 +39,8 @@ public sealed class ServerWorldEffectsSpawner(
         return effect;
     }
 
-    private void FinishEffect(WorldEffect effect)
+    /// <summary>Heard as each effect that was started here finishes: tells the clients, and releases it.</summary>
+    public void FinishEffect(WorldEffect effect)
     {
         effect.OnFinished -= FinishEffect;
         sender.SendMessage(new FinishWorldEffectMessage(effect.ID));

@@ -20,7 +20,7 @@ public sealed class ServerWorldEffectsInstaller : WorldEffectsInstaller
     {
         base.InstallBindings(bind);
         bind.Service<ServerWorldEffectsProvider>().As<WorldEffectsProvider>();
-        bind.Service<ServerWorldEffectsSpawner>();
+        bind.Service<ServerWorldEffectsSpawner>().Eager();
     }
 }
 

@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
@@ -9,6 +10,7 @@ using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
 using Doomtide.Presentation.Effects.Bullets;
 using Doomtide.Presentation.Effects.Trajectories;
+using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Tests.Effects;
 
@@ -249,6 +251,18 @@ public sealed class BulletAnimationTests : IDisposable
     }
 
     /// <summary>Sends an enemy past a new defense of the player, and waits for the first shot at it.</summary>
+    [Fact]
+    public void AShotIsPaintedInTheColourOfTheSideThatFiredIt()
+    {
+        var shot = FirstShot("sentry_gun", "bomber");
+        var painter = shot.GetComponent<ObjectPainter>();
+
+        Assert.NotNull(painter);
+        Assert.NotEmpty(painter.Renderers);
+        var ours = _match.Client.Resolve<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
+        Assert.All(painter.Renderers, head => Assert.Equal(ours, head.Values.TeamColor));
+    }
+
     private BulletAnimation FirstShot(string defense, string attacker)
     {
         var post = _match.OwnLand;

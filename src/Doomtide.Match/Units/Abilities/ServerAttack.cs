@@ -17,13 +17,8 @@ public sealed class ServerAttack(
 {
     public CollisionShapeCreator ShapeCreator { get; init; } = new SphereShapeCreator();
 
-    public override void InitComponent()
-    {
-        base.InitComponent();
-        movement.OnMoveFinished += Attack;
-    }
-
-    private void Attack(UnitSnapshot attacker, Tile target)
+    /// <summary>Destroys the tiles in range of the destination, then damages the enemy's units in the blast.</summary>
+    public void Attack(UnitSnapshot attacker, Tile target)
     {
         damager.DealDamageToTiles(
             target.Id,
@@ -34,4 +29,8 @@ public sealed class ServerAttack(
         var blast = shapes.Create(ShapeCreator, Unit.Transform, AttackData.ExplosionRange);
         damager.DealDamageToUnits(Unit.Owner, attacker.CardId, blast, AttackData.UnitDamage);
     }
+
+    // On waking, so that the blast comes before every arrival handler that is added as the unit is first set up, its
+    // own ending on arrival included.
+    protected override void OnAwake() => movement.OnMoveFinished += Attack;
 }

@@ -25,7 +25,8 @@ public sealed class ServerConquer(
             movement.OnMoveFinished += Conquer;
     }
 
-    private void Conquer(UnitSnapshot conqueror, Tile tile)
+    /// <summary>Takes a reached tile for the unit's owner, if the rule of conquest still allows it.</summary>
+    public void Conquer(UnitSnapshot conqueror, Tile tile)
     {
         if (Validate(tile) != UnitUseStatus.Ok)
             return;

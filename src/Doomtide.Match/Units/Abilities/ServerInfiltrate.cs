@@ -5,7 +5,9 @@ using Doomtide.Match.Units.Movement;
 namespace Doomtide.Match.Units.Abilities;
 
 /// <summary>Takes the unit's destination together with the unit on it; on an empty tile, waits for one to be built.</summary>
-public sealed class ServerInfiltrate(TileUnit unit, IUnitMovement movement) : UnitComponent<TileUnit>(unit)
+public sealed class ServerInfiltrate(TileUnit unit, IUnitMovement movement)
+    : UnitComponent<TileUnit>(unit),
+        IEnableComponent
 {
     private ServerTile? _infiltratedTile;
 
@@ -15,12 +17,23 @@ public sealed class ServerInfiltrate(TileUnit unit, IUnitMovement movement) : Un
 
     public override void InitComponent()
     {
-        movement.OnMoveFinished += (_, tile) => Arrive((ServerTile)tile);
-        Unit.OnUnitDestroyed += (_, _) => StopWaiting();
+        movement.OnMoveFinished += Arrive;
+        Unit.OnUnitDestroyed += Ended;
     }
 
-    private void Arrive(ServerTile tile)
+    public void EnableComponent() => _infiltratedTile = null;
+
+    protected override void OnDestroy()
     {
+        movement.OnMoveFinished -= Arrive;
+        Unit.OnUnitDestroyed -= Ended;
+    }
+
+    private void Ended(Unit ended, UnitDestroyCause cause) => StopWaiting();
+
+    private void Arrive(UnitSnapshot infiltrator, Tile destination)
+    {
+        var tile = (ServerTile)destination;
         if (tile.Owner == Unit.Owner || tile.IsDestroyed)
             Interrupt(tile);
         else if (tile.Unit is { } victim)

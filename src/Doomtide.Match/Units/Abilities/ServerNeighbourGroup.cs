@@ -12,22 +12,27 @@ public abstract class ServerNeighbourGroup(
     SignalBus signals
 ) : UnitComponent<TileUnit>(unit)
 {
-    private readonly List<ServerTile> _neighbourhood = [];
-    private readonly List<ServerTile> _members = [];
+    private readonly HashSet<ServerTile> _neighbourTiles = [];
+    private readonly List<ServerTile> _tiles = [];
     private IDisposable? _ownerChanges;
 
     public event Action<ServerTile>? OnTileAdded;
 
     public event Action<ServerTile>? OnTileRemoved;
 
-    public IReadOnlyList<ServerTile> Tiles => _members;
+    /// <summary>The members, in the order in which they joined.</summary>
+    public IReadOnlyList<ServerTile> Tiles => _tiles;
 
+    /// <summary>Gathers the tiles within a step of the unit's own, and follows every change of owner among them.</summary>
     public void StartWorking()
     {
+        StopFollowing();
+        _tiles.Clear();
+        _neighbourTiles.Clear();
         foreach (var id in traverser.GetTilesInTileRange(Unit.Tile.Id, 1, TileGraphTraverser.AnyTile))
         {
             var tile = (ServerTile)tiles.Tiles[id];
-            _neighbourhood.Add(tile);
+            _neighbourTiles.Add(tile);
             // A sinking tile turns neutral before it counts as destroyed, so its owner change alone cannot tell.
             tile.OnTileDestroyed += Remove;
             if (tile != Unit.Tile && IsProperTile(tile))
@@ -36,43 +41,51 @@ public abstract class ServerNeighbourGroup(
         _ownerChanges = signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChange);
     }
 
+    /// <summary>Lets every member go, in order, and stops following the neighbourhood.</summary>
     public void StopWorking()
     {
-        _ownerChanges?.Dispose();
-        _ownerChanges = null;
-        foreach (var tile in _neighbourhood)
-            tile.OnTileDestroyed -= Remove;
-        _neighbourhood.Clear();
-
-        foreach (var tile in _members)
+        // Deaf first, so that a listener that hands a tile over does not change the list while it is told.
+        StopFollowing();
+        foreach (var tile in _tiles)
             OnTileRemoved?.Invoke(tile);
-        _members.Clear();
+        _tiles.Clear();
     }
 
     protected abstract bool IsProperTile(Tile tile);
 
     protected override void OnDestroy() => _ownerChanges?.Dispose();
 
+    private void StopFollowing()
+    {
+        _ownerChanges?.Dispose();
+        _ownerChanges = null;
+        foreach (var tile in _neighbourTiles)
+            tile.OnTileDestroyed -= Remove;
+        _neighbourTiles.Clear();
+    }
+
+    // A member goes at any change of its owner, even one after which it would still belong; it comes back only at
+    // a later change. The unit's own tile may join here.
     private void OnTileOwnerChange(OnTileOwnerChanged change)
     {
-        if (change.Tile is not ServerTile tile || !_neighbourhood.Contains(tile))
+        if (change.Tile is not ServerTile tile)
             return;
 
-        if (_members.Contains(tile))
+        if (_tiles.Contains(tile))
             Remove(tile);
-        else if (IsProperTile(tile))
+        else if (IsProperTile(tile) && _neighbourTiles.Contains(tile))
             Add(tile);
     }
 
     private void Add(ServerTile tile)
     {
-        _members.Add(tile);
+        _tiles.Add(tile);
         OnTileAdded?.Invoke(tile);
     }
 
     private void Remove(ServerTile tile)
     {
-        if (_members.Remove(tile))
+        if (_tiles.Remove(tile))
             OnTileRemoved?.Invoke(tile);
     }
 }

@@ -15,6 +15,7 @@ public sealed class ServerSpreaderWorldEffect(
 ) : Component, IEventTarget
 {
     private readonly List<Tile> _selectedTiles = [];
+    private int[] _allValues = [];
 
     public required IReadOnlyList<WorldEffectType> Effects { get; init; }
 
@@ -23,27 +24,21 @@ public sealed class ServerSpreaderWorldEffect(
     /// <summary>Starts the effects with these indices, from the unit's own tile.</summary>
     public void Execute(int[] value) => ExecuteOnTile(unit.Tile, value);
 
+    /// <summary>Starts every one of the effects, from a tile such as the one just conquered.</summary>
+    public void ExecuteAllOnTile(Tile start) => ExecuteOnTile(start, _allValues);
+
+    /// <summary>Starts the indexed effects, in their order, on each tile that the selector picks from a tile.</summary>
     public void ExecuteOnTile(Tile start, int[] indices)
-    {
-        foreach (var tile in SelectFrom(start))
-        foreach (var index in indices)
-            Spawn(Effects[index], tile);
-    }
-
-    public void ExecuteAllOnTile(Tile start)
-    {
-        foreach (var tile in SelectFrom(start))
-        foreach (var effect in Effects)
-            Spawn(effect, tile);
-    }
-
-    private List<Tile> SelectFrom(Tile start)
     {
         _selectedTiles.Clear();
         _selectedTiles.Add(start);
         selectors.Select(Selector, _selectedTiles, unit.Owner);
-        return _selectedTiles;
+        foreach (var tile in _selectedTiles)
+        foreach (var index in indices)
+            Spawn(Effects[index], tile);
     }
+
+    protected override void OnAwake() => _allValues = [.. Enumerable.Range(0, Effects.Count)];
 
     private void Spawn(WorldEffectType effect, Tile tile) =>
         spawner.SpawnEffect(effect, tile.PlacementPoint, unit.Owner, KeshBBCategory.Unit, unit.ID, "");

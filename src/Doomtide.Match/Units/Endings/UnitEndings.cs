@@ -47,7 +47,17 @@ public sealed class ServerDestroyOnInfiltrationFinished(Unit unit, ServerInfiltr
 {
     public override void InitComponent()
     {
-        infiltration.OnInfiltrated += () => Unit.Terminate(UnitDestroyCause.MoveFinished, "");
-        infiltration.OnInfiltrationInterrupted += () => Unit.Terminate(UnitDestroyCause.LifetimeEnded, "");
+        infiltration.OnInfiltrated += Succeeded;
+        infiltration.OnInfiltrationInterrupted += Interrupted;
     }
+
+    protected override void OnDestroy()
+    {
+        infiltration.OnInfiltrated -= Succeeded;
+        infiltration.OnInfiltrationInterrupted -= Interrupted;
+    }
+
+    private void Succeeded() => Unit.Terminate(UnitDestroyCause.MoveFinished, "");
+
+    private void Interrupted() => Unit.Terminate(UnitDestroyCause.LifetimeEnded, "");
 }

@@ -22,11 +22,13 @@ public sealed class HelicopterUnitMovement(TileUnit unit, MovementServices servi
         data.NormalisedTakeOffTime = HelicopterData.TakeoffTime / data.TotalTravelTime;
     }
 
+    // The heading that the climb turns to is that of the first stretch of the cruise. The rotation of the take-off
+    // does not look at the step since the frame before, so the position of that frame is left as it was.
     protected override void Activate()
     {
-        base.Activate();
+        var start = GetPositionAt(Data.NormalisedTakeOffTime, Data);
         var ahead = GetPositionAt(Data.NormalisedTakeOffTime + LookAhead, Data);
-        _takeoffRotation = LevelHeading(Data.TakeOffEndPoint, ahead) ?? Unit.Transform.Rotation;
+        _takeoffRotation = Rotations.LookRotation(ahead - start, Unit.Transform.Position);
     }
 
     protected override Vector3 GetPositionAt(float normalizedPosition, HelicopterTravelData data)

@@ -11,6 +11,8 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
     : UnitMovement<SurfaceTravelData>(unit, services)
 {
     private int _nextIndex;
+    private Vector3 _targetPoint;
+    private UnitConquer? _conqueror;
 
     public SurfaceMovementData SurfaceData { get; init; } = new();
 
@@ -20,7 +22,7 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
     /// <summary>A conqueror seeks enemy land if it can take it and shuns it otherwise; it always shuns ruins.</summary>
     protected override float TravelCost(int tileId)
     {
-        if (Unit.GetUnitComponent<UnitConquer>() is not { } conquest || Tiles.GetTile(tileId) is not { } tile)
+        if (_conqueror is not { } conquest || Tiles.GetTile(tileId) is not { } tile)
             return 0;
 
         var cost = tile.IsDestroyed ? 1 : 0;
@@ -52,19 +54,27 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         data.TotalTravelTime = data.TravelTimes[^1];
     }
 
-    protected override void Activate() => _nextIndex = 0;
+    // Found as the pooled unit is first set up, so that a use planned before its first frame already knows it.
+    public override void InitComponent()
+    {
+        base.InitComponent();
+        _conqueror = Unit.GetUnitComponent<UnitConquer>();
+    }
+
+    protected override void Activate() => AimAt(0);
 
     protected override void OnReversed() =>
-        _nextIndex = Math.Min(SegmentAt(CurrentTravelTime, Data), Data.TravelTiles.Count - 1);
+        AimAt(Math.Min(SegmentAt(CurrentTravelTime, Data), Data.TravelTiles.Count - 1));
 
     protected override void Advance()
     {
         // A long frame can carry the unit over several tiles, and any of them can be its end.
         while (_nextIndex < SegmentAt(CurrentTravelTime, Data))
         {
-            ReachedTile(Data.TravelTiles[_nextIndex++]);
+            ReachedTile(Data.TravelTiles[_nextIndex]);
             if (!Unit.IsAlive)
                 return;
+            AimAt(_nextIndex + 1);
         }
 
         if (_nextIndex == Data.TravelTiles.Count)
@@ -75,9 +85,17 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
 
         var position = RecalculatePointToSurface(GetPositionAt(CurrentTravelProgress, Data));
         Unit.Transform.Position = position;
-        var heading = Data.TravelTiles[_nextIndex].Position - position;
+        var heading = _targetPoint - position;
         if (heading != Vector3.Zero)
             TurnTowards(Rotations.LookRotation(heading, position), SurfaceData.RotationSpeed);
+    }
+
+    /// <summary>Makes a point of the path the next one, and the one on the surface that the unit heads for.</summary>
+    private void AimAt(int index)
+    {
+        _nextIndex = index;
+        if (index < Data.TravelPoints.Count)
+            _targetPoint = RecalculatePointToSurface(Data.TravelPoints[index]);
     }
 
     protected override Vector3 GetPositionAt(float normalizedPosition, SurfaceTravelData data) =>

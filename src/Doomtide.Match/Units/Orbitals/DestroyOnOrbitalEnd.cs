@@ -11,21 +11,25 @@ public sealed class DestroyOnOrbitalEnd(OrbitalUnit unit, UpdateLoopManager loop
         IUpdateable,
         IUnitEnding
 {
-    private float _secondsLeft;
+    private float _lifetime;
+    private float _currentLifetime;
 
     /// <summary>Stays for the strike's damage lifetime as well.</summary>
     public bool IncludeDamageTime { get; init; }
 
+    public override void InitComponent() =>
+        _lifetime = 2 * OrbitalData.AppearTime + (IncludeDamageTime ? OrbitalData.DamageLifetime : 0);
+
     public void EnableComponent()
     {
-        _secondsLeft = 2 * OrbitalData.AppearTime + (IncludeDamageTime ? OrbitalData.DamageLifetime : 0);
         loop.Subscribe(this);
+        _currentLifetime = _lifetime;
     }
 
     public void OnUpdate()
     {
-        _secondsLeft -= clock.DeltaTime;
-        if (_secondsLeft <= 0)
+        _currentLifetime -= clock.DeltaTime;
+        if (_currentLifetime <= 0)
             Unit.Terminate(UnitDestroyCause.LifetimeEnded, "");
     }
 

@@ -4,36 +4,35 @@ using Corvane.Framework.Loops;
 
 namespace Doomtide.Match.Units.Orbitals;
 
-/// <summary>Shows an object, such as a beam, for as long as the strike deals damage.</summary>
+/// <summary>
+/// Shows an object, such as a beam, from the strike's activation for as long as it deals damage. The template makes
+/// the object inactive, so that it stays hidden while the satellite appears.
+/// </summary>
 public sealed class EnableObjectOnOrbitalLifetime(OrbitalUnit unit, UpdateLoopManager loop, IClock clock)
     : OrbitalComponent(unit),
         IActivableUnitComponent,
         IUpdateable
 {
-    private float _shownFor;
+    private float _lifetime;
+    private float _currentLifetime;
 
     public required SceneObject ObjectToEnable { get; init; }
 
-    public override void InitComponent() => Hide();
+    public override void InitComponent() => _lifetime = OrbitalData.DamageLifetime;
 
     public void Activate()
     {
-        _shownFor = 0;
+        _currentLifetime = 0;
         loop.Subscribe(this);
         ObjectToEnable.SetActive(true);
     }
 
     public void OnUpdate()
     {
-        _shownFor += clock.DeltaTime;
-        if (_shownFor >= OrbitalData.DamageLifetime)
-            Hide();
-    }
+        _currentLifetime += clock.DeltaTime;
+        if (_lifetime > _currentLifetime)
+            return;
 
-    protected override void OnDisable() => Hide();
-
-    private void Hide()
-    {
         loop.Unsubscribe(this);
         ObjectToEnable.SetActive(false);
     }

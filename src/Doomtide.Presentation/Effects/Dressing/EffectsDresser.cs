@@ -14,6 +14,7 @@ using Doomtide.Match.Units.Hooks;
 using Doomtide.Match.Units.Movement;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Match.WorldEffects;
+using Doomtide.Presentation.Effects.Bullets;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Effects.Trajectories;
@@ -54,6 +55,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
     void IBulletDresser.Dress(ObjectBuilder bullet, BulletTemplate template)
     {
         var weapon = Weapon.All[template.Name];
+        BulletHead.AddTo(bullet);
         weapon.AddFlight(bullet);
         bullet.Attach(Lasting(bullet, weapon.Trail));
         if (weapon.Impact != VFXType.None)
