@@ -5,10 +5,11 @@ using R3;
 namespace Doomtide.Screens.Collection;
 
 /// <summary>
-/// The share of the cards to be earned that the player owns, in words and as a bar. While shown it follows the share
-/// and the language; the words are its text with the share as a whole percentage.
+/// The share of the cards to be earned that the player owns, in words and as a bar. From the moment it is handed its
+/// collaborators, which is as its screen is built, it follows the share and the language until its screen is
+/// destroyed; the words are its text with the share as a whole percentage.
 /// </summary>
-public sealed class InventoryProgressWidget : Widget
+public sealed class InventoryProgressWidget : Widget, IDisposable
 {
     private readonly Label _text = Muted(default).Wrapping(false);
     private readonly SegmentBar _bar = SegmentBar(10);
@@ -22,30 +23,29 @@ public sealed class InventoryProgressWidget : Widget
     {
         _localizationId = localizationId;
         Add(Column(_text, _bar).Spaced(6));
-        this.WhileShown(Wake);
     }
 
-    /// <summary>Hands over the share to follow and the texts to say it in.</summary>
+    /// <summary>Hands over the share to follow and the texts to say it in, and starts following both.</summary>
     public InventoryProgressWidget Inject(InventoryProgressMonitor monitor, ILocalizationProvider localizationProvider)
     {
+        Dispose();
         (_monitor, _localizationProvider) = (monitor, localizationProvider);
+        localizationProvider.OnLanguageChanged += ShowCurrent;
+        Awake();
         return this;
     }
 
-    private IDisposable Wake()
+    /// <summary>Stops following the share and the language: the screen that holds the widget is destroyed.</summary>
+    public void Dispose()
     {
-        if (_monitor is not { } monitor || _localizationProvider is not { } localization)
-            return Disposable.Empty;
-
-        localization.OnLanguageChanged += ShowCurrent;
-        _subscription = monitor.InventoryProgress.Subscribe(Show);
-        return Disposable.Create(() =>
-        {
+        _subscription?.Dispose();
+        _subscription = null;
+        if (_localizationProvider is { } localization)
             localization.OnLanguageChanged -= ShowCurrent;
-            _subscription?.Dispose();
-            _subscription = null;
-        });
     }
+
+    // Shows every value, the current one first.
+    private void Awake() => _subscription = _monitor!.InventoryProgress.Subscribe(Show);
 
     private void ShowCurrent()
     {

@@ -97,6 +97,7 @@ public sealed class ProfileUIState(
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private Selectable? _tab;
     private readonly Widget _identity = Stack();
+    private InventoryProgressWidget? _collected;
     private readonly AchievementList _achievements = new(achievements);
     private readonly ProfilePageUiReferences _uiReferences = new(cardImages);
     private readonly Label[] _usages = [.. Enumerable.Range(0, 3).Select(_ => UsageText())];
@@ -178,6 +179,8 @@ public sealed class ProfileUIState(
     protected override Widget Build()
     {
         _achievements.TopPressed += ShowNativeAchievementsUi;
+        _collected = new InventoryProgressWidget().Inject(collection, localization);
+        DisposeOnDestroy(_collected);
         return UIMainMenuController.TabPage(
             Row(_identity.Wide(520), Record().Growing(), _achievements.Wide(520))
                 .Spaced(24)
@@ -197,7 +200,7 @@ public sealed class ProfileUIState(
             _uiReferences.PlayerName,
             _changeName.With(button => button.Clicked += ChangeName).Named("changename").Tall(56),
             Row(Icon("clock", 26, Palette.MutedText), Muted("ui.saveslot.playtime").Growing(), _uiReferences.Playtime),
-            new InventoryProgressWidget().Inject(collection, localization),
+            _collected,
             Spacer(),
             Section("ui.profile.mostused"),
             Row(_uiReferences.MostUsedUnitImages.Select((image, place) => Favourite(image, _usages[place])))

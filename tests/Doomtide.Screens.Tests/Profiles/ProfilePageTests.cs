@@ -2,13 +2,17 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Users;
 using Doomtide.Harness;
 using Doomtide.Presentation.Cards;
 using Doomtide.Progress.Achievements;
+using Doomtide.Progress.Collection;
+using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Statistics;
+using Doomtide.Screens.Collection;
 using Doomtide.Screens.Profiles;
 using GamepadButton = Corvane.Engine.Input.GamepadButton;
 
@@ -118,6 +122,37 @@ public sealed class ProfilePageTests : IDisposable
         }
 
         throw new InvalidOperationException("The row lies in no list.");
+    }
+
+    [Fact]
+    public void TheShareCollectedFollowsTheCollectionAndTheLanguageFromItsInjectionUntilItIsDisposed()
+    {
+        var monitor = _game.Resolve<InventoryProgressMonitor>();
+        var localization = _game.Resolve<ILocalizationProvider>();
+        var inventory = _game.Resolve<IOnlinePlayerInventoryManager>();
+        var unowned = _game
+            .Resolve<ICardDataProvider>()
+            .Cards.Where(card => !inventory.Cards.Contains(card))
+            .Take(2)
+            .ToList();
+        // Never shown: it follows from the moment its screen builds it, not only while it is on show.
+        var widget = _game.Host.Do(() => new InventoryProgressWidget().Inject(monitor, localization));
+        var text = widget.Subtree().OfType<Label>().First();
+        var before = text.Text;
+
+        _game.Host.Await(() => inventory.GrantAsync(unowned[0]));
+        _game.Step(3);
+        var after = text.Text;
+        Assert.NotEqual(before, after);
+        _game.Host.Do(() => localization.SetLanguage("de"));
+        Assert.Equal(after.Replace("collected", "gesammelt").Replace("%", " %"), text.Text);
+
+        // Once its screen is destroyed it follows neither.
+        _game.Host.Do(widget.Dispose);
+        _game.Host.Do(() => localization.SetLanguage("en"));
+        _game.Host.Await(() => inventory.GrantAsync(unowned[1]));
+        _game.Step(3);
+        Assert.EndsWith("gesammelt", text.Text);
     }
 
     private string TextOf(string name) => _game.Ui.Find<Label>(name).Text;

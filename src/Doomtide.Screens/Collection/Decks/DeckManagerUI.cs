@@ -143,7 +143,11 @@ public sealed class DeckManagerUI(
     private DeckManagerModel.Deck Deck => model.SelectedDeck.CurrentValue;
 
     /// <summary>Lets go of the deck's place on the update loop, as the cards screen goes.</summary>
-    public void Dispose() => _deckViewPositioner?.Dispose();
+    public void Dispose()
+    {
+        _deckViewPositioner?.Dispose();
+        _deckPanel.Dispose();
+    }
 
     /// <summary>Starts afresh; on the way back from a card's details the keys go on from that card.</summary>
     public void OnEnter(bool returnsFromDetails)

@@ -13,7 +13,7 @@ namespace Doomtide.Screens.Collection.Decks;
 /// of pixels so that nothing of the list shows through its line, and its texts fade out just before they reach that
 /// edge, so that none is ever shown cut through.
 /// </summary>
-public sealed class DeckPanel : Widget
+public sealed class DeckPanel : Widget, IDisposable
 {
     /// <summary>The room that the deck's cards may take across the panel, in units.</summary>
     private const float RowRoom = 1560;
@@ -25,6 +25,7 @@ public sealed class DeckPanel : Widget
     private readonly Label _averageCost = Strong(default).FontSize(23).Colored(Palette.Uranium);
     private readonly Label _hint = Strong(default).Wrapping().FontSize(24).Colored(Palette.AccentTop).Hidden();
     private readonly Widget _summary;
+    private readonly InventoryProgressWidget _collected;
     private readonly (Widget Line, Label? Text)[] _summaryLines;
     private readonly Surface _surface = new(Shapes.Chamfer(20), SurfaceStyle.Panel with { Line = default });
     private readonly Surface _backing = new(Shapes.Chamfer(20), SurfaceStyle.Panel with { Line = default });
@@ -40,7 +41,7 @@ public sealed class DeckPanel : Widget
     public DeckPanel(InventoryProgressMonitor progress, ILocalizationProvider localization)
     {
         var heading = Heading("ui.cards.deck").FontSize(30);
-        var collected = new InventoryProgressWidget().Inject(progress, localization);
+        var collected = _collected = new InventoryProgressWidget().Inject(progress, localization);
         _summary = Column(_averageCost, collected).Spaced(10);
         // The share collected fades with its bar, as one line.
         _summaryLines =
@@ -58,6 +59,9 @@ public sealed class DeckPanel : Widget
             .AfterLayOut(panel => panel.FadeTexts())
             .Add(Row(Column(heading, _summary, _hint).Spaced(6).Growing(), _row).Spaced(36).Padded(30, 24, 24, 22));
     }
+
+    /// <summary>Stops the share collected from following the collection.</summary>
+    public void Dispose() => _collected.Dispose();
 
     /// <summary>
     /// How far below a text's top the edge may come before the text begins to fade, in lines of that text: a name on
