@@ -211,9 +211,76 @@ public sealed class SyncerTests
         );
     }
 
+    [Fact]
+    public async Task AnOwnerWithoutAMergeIsSavedToTheDeviceAndThenTheRemoteCopyButNeverToTheBackup()
+    {
+        var (remote, local) = (new MemoryStorage(), new MemoryStorage());
+        using var bus = new Bus();
+        var syncer = Cached(remote, local, bus, new Document());
+
+        var saved = await syncer.UploadAsync(new() { Data = [new("Wins", 3)] });
+
+        Assert.True(saved.Success);
+        Assert.Equal(["Tracking"], local.Ids);
+        Assert.Equal(["Tracking"], remote.Ids);
+        Assert.Equal(local.Bytes("Tracking"), remote.Bytes("Tracking"));
+
+        // A device that cannot keep it is not passed over for the remote copy.
+        var refused = await Cached(remote, new FailingStorage(ReadWriteResult.NotFound), bus, new Document())
+            .UploadAsync(new() { Data = [new("Wins", 4)] });
+        Assert.False(refused.Success);
+        Assert.Equal(local.Bytes("Tracking"), remote.Bytes("Tracking"));
+    }
+
+    [Fact]
+    public async Task ASaveWhoseBackupCannotBeReadGoesToTheDeviceAloneWithoutAskingForTheRemoteCopy()
+    {
+        var (remote, local) = (new MemoryStorage(), new MemoryStorage { Unreadable = { "Tracking_BACKUP" } });
+        using var bus = new Bus();
+        var owner = new MergingDocument();
+        var syncer = Cached(remote, local, bus, owner);
+
+        var saved = await syncer.UploadAsync(new() { Data = [new("Wins", 3)] });
+
+        Assert.True(saved.Success);
+        Assert.Equal((0, 0), (owner.Merges, remote.Reads));
+        Assert.Equal(["Tracking"], local.Ids);
+        Assert.Empty(remote.Ids);
+    }
+
+    private static CachedRemoteSyncer<KeyValuePairData, KeyValuePairData> Cached(
+        IStorageReadWrite remote,
+        IStorageReadWrite local,
+        Bus bus,
+        Document owner
+    )
+    {
+        var syncer = new CachedRemoteSyncer<KeyValuePairData, KeyValuePairData>(
+            remote,
+            local,
+            new JsonSerializer(),
+            bus.Signals,
+            new SyncableDataManager(),
+            bus
+        );
+        syncer.InitSyncer(owner);
+        return syncer;
+    }
+
     private sealed record Named(string DataId) : IIdentifiableData;
 
-    private sealed class Document : ISyncableData<KeyValuePairData, KeyValuePairData>
+    private sealed class MergingDocument : Document, IMergeableData<KeyValuePairData>
+    {
+        public int Merges { get; private set; }
+
+        public KeyValuePairData Merge(KeyValuePairData current, KeyValuePairData backup, KeyValuePairData remote)
+        {
+            Merges++;
+            return current;
+        }
+    }
+
+    private class Document : ISyncableData<KeyValuePairData, KeyValuePairData>
     {
         public string DataId { get; set; } = "Tracking";
 
@@ -267,6 +334,14 @@ public sealed class SyncerTests
 
         public IEnumerable<string> Ids => _records.Keys;
 
+        /// <summary>The ids whose reads fail as though the disk had gone.</summary>
+        public HashSet<string> Unreadable { get; } = [];
+
+        /// <summary>How many reads it has been asked for.</summary>
+        public int Reads { get; private set; }
+
+        public byte[] Bytes(string id) => _records[id];
+
         public Task<bool> IsAvailableAsync() => Task.FromResult(true);
 
         public Task<WriteStatus> ResetAsync()
@@ -281,8 +356,15 @@ public sealed class SyncerTests
             return Task.FromResult(WriteStatus.Ok);
         }
 
-        public Task<ReadStatus> ReadAsync(string id) =>
-            Task.FromResult(_records.TryGetValue(id, out var data) ? ReadStatus.Found(data) : ReadStatus.NotFound);
+        public Task<ReadStatus> ReadAsync(string id)
+        {
+            Reads++;
+            if (Unreadable.Contains(id))
+                return Task.FromResult(new ReadStatus { Status = ReadWriteResult.Other, Error = "the disk has gone" });
+            return Task.FromResult(
+                _records.TryGetValue(id, out var data) ? ReadStatus.Found(data) : ReadStatus.NotFound
+            );
+        }
 
         public Task<WriteStatus> DeleteAsync(string id)
         {

@@ -10,7 +10,7 @@ namespace Doomtide.Saves.Syncing;
 /// Keeps a record as a local copy, a remote copy and a backup of the last state that both held. Every load and every
 /// save merges the three, and any one of them that is lost or damaged is made good from the others.
 /// </summary>
-public sealed class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSyncData, TStored>
+public class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSyncData, TStored>
     where TStored : class
 {
     private readonly IStorageReadWrite _remoteStorage;
@@ -38,7 +38,7 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSync
     private string Id => SyncableData.DataId;
 
     /// <summary>Where on the device the local copy lies; its backup and pending file are named after it.</summary>
-    private string SavePath => SyncableData.DataId;
+    protected virtual string SavePath => SyncableData.DataId;
 
     protected override async Task<WriteStatus> UploadToStorageAsync(byte[] data)
     {
@@ -83,11 +83,14 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSync
 
     private async Task<WriteStatus> MergeForUpload(byte[] data)
     {
+        if (SyncableData is not IMergeableData<TStored>)
+            return await SaveUnmergedAsync(data);
+
         var pending = await ReadPendingAsync();
         if (pending.Read.HasFailed)
             return pending.Read;
 
-        var others = await ReadOthersAsync(pending);
+        var others = await ReadOthersAsync(pending, stopAtBackupFailure: true);
         if (others.Failure is not null)
             return await _localStorage.WriteAsync(data, SavePath);
 
@@ -95,6 +98,17 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSync
         return current.Success
             ? (await CommitAsync(await Merge(current.Data, others))).Read
             : WriteStatus.Failed(current.Error);
+    }
+
+    /// <summary>
+    /// With nothing to merge, the backup has no use: the state goes to the device and then, once it is safe there, to
+    /// the remote copy.
+    /// </summary>
+    private async Task<WriteStatus> SaveUnmergedAsync(byte[] data)
+    {
+        Debug.LogError($"You are using {GetType().Name} for non mergeable data! Error for data: {SyncableData}");
+        var status = await SaveLocallyAsync(data);
+        return status.IsOk ? await _remoteStorage.WriteAsync(data, Id) : status;
     }
 
     private async Task<StoredCopy<TStored>> MergeForDownload()
@@ -170,13 +184,19 @@ public sealed class CachedRemoteSyncer<TSyncData, TStored> : GenericSyncer<TSync
     private async Task<StoredCopy<TStored>> ReadLocalAsync(StoredCopy<TStored> pending) =>
         pending.IsUsable || pending.Read.HasFailed ? pending : await ReadCopyAsync(_localStorage, SavePath);
 
-    private async Task<OtherCopies> ReadOthersAsync(StoredCopy<TStored> pending)
+    /// <param name="stopAtBackupFailure">
+    /// Whether a backup that cannot be read ends the reading: a save then goes to the device alone, while a load still
+    /// wants the remote copy, which may stand in for a lost local one.
+    /// </param>
+    private async Task<OtherCopies> ReadOthersAsync(StoredCopy<TStored> pending, bool stopAtBackupFailure = false)
     {
         if (pending.IsUsable)
             return new(pending, pending);
 
         var backup = await ReadCopyAsync(_localStorage, SavePath + RecordCopies.BACKUP_SUFFIX);
         LogIfFailed(backup.Read, "Loading backup failed. Saving only locally.", "Error");
+        if (stopAtBackupFailure && backup.Read.HasFailed)
+            return new(backup, backup);
         var remote = await ReadCopyAsync(_remoteStorage, Id);
         LogIfFailed(remote.Read, "Couldn't save to remote!", "Save Error Info");
         return new(backup, remote);
