@@ -158,13 +158,7 @@ public sealed class OverlapTests
     }
 
     private sealed class Probe(Launch launch)
-        : PlayerDataManager<int>(
-            new NoSyncer(),
-            launch.Get<AsyncRetryHelper>(),
-            launch.Get<SaveGate>(),
-            new SyncableDataManager(),
-            launch.Get<SignalBus>()
-        )
+        : PlayerDataManager(launch.Get<AsyncRetryHelper>(), launch.Get<SignalBus>(), new SyncableDataManager())
     {
         public TaskCompletionSource<Result> Step { get; } = new(TaskCreationOptions.None);
         public int Downloads { get; private set; }
@@ -177,16 +171,5 @@ public sealed class OverlapTests
         }
 
         protected override Task<Result> UploadAsyncImpl() => Step.Task;
-
-        protected override int Capture() => 0;
-
-        protected override void Apply(int data) { }
-    }
-
-    private sealed class NoSyncer : IPlayerDataSyncer<int>
-    {
-        public Task<Result> UploadAsync(int data) => throw new InvalidOperationException();
-
-        public Task<Result<int>> DownloadAsync() => throw new InvalidOperationException();
     }
 }

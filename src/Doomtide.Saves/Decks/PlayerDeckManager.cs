@@ -3,6 +3,7 @@ using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Configuration;
+using Doomtide.Saves.Startup;
 using Doomtide.Saves.Syncing;
 using R3;
 
@@ -22,9 +23,13 @@ public sealed class PlayerDeckManager(
     SaveGate gate,
     SyncableDataManager records,
     SignalBus signals
-) : PlayerDataManager<DeckSyncData>(syncer, retry, gate, records, signals), IOnlinePlayerDeckManager
+) : PlayerDataManager(retry, signals, records), IOnlinePlayerDeckManager
 {
+    private readonly IDeckSyncer _deckSyncer = syncer;
     private readonly Dictionary<CardFraction, IReadOnlyList<CardData>> _decks = new(CardFractionComparer.Instance);
+
+    // Loads and saves of the decks take turns, and refuse to save what was not loaded from the current profile.
+    private readonly RecordLock _lock = new(gate);
 
     public override bool IsInitialized => _decks.Count > 0;
 
@@ -48,14 +53,26 @@ public sealed class PlayerDeckManager(
         }
     }
 
-    protected override DeckSyncData Capture() =>
-        new(_decks.ToDictionary(CardFractionComparer.Instance), ActiveDeckFraction.Value);
+    protected override Task<Result> DownloadAsyncImpl() =>
+        _lock.LoadAsync(
+            () =>
+                AsyncRetryHelper.TryAsync(() =>
+                    GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_deckSyncer.DownloadAsync)
+                ),
+            Apply
+        );
 
-    protected override Task<Result> DownloadAsyncImpl() => LoadRecordAsync();
+    protected override Task<Result> UploadAsyncImpl() =>
+        _lock.SaveAsync(() =>
+        {
+            // The state of the moment that the save's turn comes.
+            var data = new DeckSyncData(_decks.ToDictionary(CardFractionComparer.Instance), ActiveDeckFraction.Value);
+            return AsyncRetryHelper.TryAsync(() =>
+                GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _deckSyncer.UploadAsync(data))
+            );
+        });
 
-    protected override Task<Result> UploadAsyncImpl() => SaveRecordAsync();
-
-    protected override void Apply(DeckSyncData data)
+    private void Apply(DeckSyncData data)
     {
         _decks.Clear();
         foreach (var (faction, deck) in data.Decks)

@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Results;
 using Doomtide.Core.Cards;
+using Doomtide.Saves.Startup;
 using Doomtide.Saves.Syncing;
 
 namespace Doomtide.Saves.Inventory;
@@ -25,15 +26,15 @@ public sealed class PlayerInventoryManager(
     SaveGate gate,
     SyncableDataManager records,
     SignalBus signals
-)
-    : PlayerDataManager<InventorySyncData>(syncer, retry, gate, records, signals),
-        IOnlinePlayerInventoryManager,
-        IPlayerInventoryMonitor,
-        IOwnedCards
+) : PlayerDataManager(retry, signals, records), IOnlinePlayerInventoryManager, IPlayerInventoryMonitor, IOwnedCards
 {
     private readonly ObservableCollection<CardData> _cards = [];
     private readonly List<CardData> _toAddCards = [];
     private readonly List<CardData> _toRemoveCards = [];
+    private readonly IInventorySyncer _inventorySyncer = syncer;
+
+    // Loads and saves of the inventory take turns, and refuse to save what was not loaded from the current profile.
+    private readonly RecordLock _lock = new(gate);
 
     public override bool IsInitialized => _cards.Count > 0;
 
@@ -60,20 +61,36 @@ public sealed class PlayerInventoryManager(
 
     public Task<bool> GrantAsync(CardData card) => InventoryGrants.GrantAsync(this, card);
 
-    protected override InventorySyncData Capture() =>
-        new([.. _cards]) { AddedCards = [.. _toAddCards], RemovedCards = [.. _toRemoveCards] };
+    protected override Task<Result> DownloadAsyncImpl() =>
+        _lock.LoadAsync(
+            () =>
+                AsyncRetryHelper.TryAsync(() =>
+                    GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_inventorySyncer.DownloadAsync)
+                ),
+            Apply
+        );
 
-    protected override void OnUploaded(InventorySyncData data)
-    {
-        _toAddCards.Clear();
-        _toRemoveCards.Clear();
-    }
+    protected override Task<Result> UploadAsyncImpl() =>
+        _lock.SaveAsync(async () =>
+        {
+            // The state of the moment that the save's turn comes.
+            var data = new InventorySyncData([.. _cards])
+            {
+                AddedCards = [.. _toAddCards],
+                RemovedCards = [.. _toRemoveCards],
+            };
+            var result = await AsyncRetryHelper.TryAsync(() =>
+                GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _inventorySyncer.UploadAsync(data))
+            );
+            if (result.Success)
+            {
+                _toAddCards.Clear();
+                _toRemoveCards.Clear();
+            }
+            return result;
+        });
 
-    protected override Task<Result> DownloadAsyncImpl() => LoadRecordAsync();
-
-    protected override Task<Result> UploadAsyncImpl() => SaveRecordAsync();
-
-    protected override void Apply(InventorySyncData data)
+    private void Apply(InventorySyncData data)
     {
         _cards.Clear();
         _toAddCards.Clear();

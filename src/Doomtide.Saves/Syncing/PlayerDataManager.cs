@@ -1,31 +1,28 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Results;
-using Doomtide.Saves.Startup;
 
 namespace Doomtide.Saves.Syncing;
 
-/// <summary>The base of the managers that hold a record in memory: it queues, retries and reports their loads and saves.</summary>
-public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, IDisposable
+/// <summary>
+/// The base of the managers that hold a record in memory: it queues and reports their loads and saves, and loads again
+/// on a resync.
+/// </summary>
+public abstract class PlayerDataManager : IOnlineSync, IInitializable, IDisposable
 {
-    private readonly IPlayerDataSyncer<TData> _syncer;
-    private readonly RecordLock _lock;
-    private readonly SignalBus _signalBus;
+    /// <summary>Tries a load or a save again as often as configured; the managers' syncer calls go through it.</summary>
+    protected readonly AsyncRetryHelper AsyncRetryHelper;
+
     private readonly SemaphoreSlim _downloadSem = new(1, 1);
     private readonly SemaphoreSlim _uploadSem = new(1, 1);
+    private readonly SignalBus _signalBus;
     private IDisposable? _resync;
     private bool _downloadRequest;
     private bool _uploadRequest;
 
-    protected PlayerDataManager(
-        IPlayerDataSyncer<TData> syncer,
-        AsyncRetryHelper retry,
-        SaveGate gate,
-        SyncableDataManager records,
-        SignalBus signals
-    )
+    protected PlayerDataManager(AsyncRetryHelper asyncRetryHelper, SignalBus signalBus, SyncableDataManager records)
     {
-        (_syncer, AsyncRetryHelper, _lock, _signalBus) = (syncer, retry, new(gate), signals);
+        (AsyncRetryHelper, _signalBus) = (asyncRetryHelper, signalBus);
         records.AddResyncable(this);
     }
 
@@ -36,9 +33,6 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
     public abstract bool IsInitialized { get; }
     public virtual bool IsDownloading { get; private protected set; }
     public virtual bool IsUploading { get; private protected set; }
-
-    /// <summary>Tries a load or a save again as often as configured; the managers' syncer calls go through it.</summary>
-    protected AsyncRetryHelper AsyncRetryHelper { get; }
 
     public virtual async Task<Result> DownloadAsync()
     {
@@ -126,10 +120,8 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
         DisposeImpl();
     }
 
-    /// <summary>Loads the record; <see cref="LoadRecordAsync"/> is how the managers of this game do it.</summary>
     protected abstract Task<Result> DownloadAsyncImpl();
 
-    /// <summary>Stores the record; <see cref="SaveRecordAsync"/> is how the managers of this game do it.</summary>
     protected abstract Task<Result> UploadAsyncImpl();
 
     protected virtual void InitializeImpl() { }
@@ -138,41 +130,6 @@ public abstract class PlayerDataManager<TData> : IOnlineSync, IInitializable, ID
 
     /// <summary>Tells the listeners that a download has finished, for a manager that finishes one by other means.</summary>
     protected void NotifyDownloadFinished(Result result) => OnFinishedDownloading?.Invoke(result);
-
-    /// <summary>
-    /// Reads the record through the syncer, with retries, and applies it. Loads and saves of the record take turns, and
-    /// a load gives way to a save that is waiting with a newer state.
-    /// </summary>
-    protected Task<Result> LoadRecordAsync() => _lock.LoadAsync(ReadAsync, Apply);
-
-    /// <summary>Writes the record as it is now through the syncer, with retries, once it has been loaded.</summary>
-    protected Task<Result> SaveRecordAsync() => _lock.SaveAsync(WriteAsync);
-
-    /// <summary>The record as it is now, unaffected by later changes.</summary>
-    protected abstract TData Capture();
-
-    /// <summary>Replaces what the manager holds with a record that has been loaded.</summary>
-    protected abstract void Apply(TData data);
-
-    protected virtual void OnUploaded(TData data) { }
-
-    private async Task<Result<TData>> ReadAsync()
-    {
-        return await AsyncRetryHelper.TryAsync(() =>
-            GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(_syncer.DownloadAsync)
-        );
-    }
-
-    private async Task<Result> WriteAsync()
-    {
-        var data = Capture();
-        var result = await AsyncRetryHelper.TryAsync(() =>
-            GameServicesAsyncHelper.InvokeWithExceptionHandlingAsync(() => _syncer.UploadAsync(data))
-        );
-        if (result.Success)
-            OnUploaded(data);
-        return result;
-    }
 
     private async Task ResyncAsync()
     {
