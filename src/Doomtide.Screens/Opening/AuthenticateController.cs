@@ -15,7 +15,9 @@ public sealed class AuthenticateController(GameServicesInitializerView view)
             {
                 case GameServicesInitializationResult.Ok:
                     return Result.CreateSuccess();
-                case GameServicesInitializationResult.WrongGameVersion:
+                case GameServicesInitializationResult.AuthFailed or GameServicesInitializationResult.Other:
+                    break;
+                default:
                     return Result.CreateFailure();
             }
         }

@@ -1,5 +1,7 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Storage;
+using Doomtide.Core.Application;
+using Doomtide.Core.Configuration;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Users;
 using Doomtide.Match.Scenarios;
@@ -11,6 +13,11 @@ namespace Doomtide.Screens.Opening;
 public readonly record struct ErrorTranslationsIds(string ErrorId, string GenericErrorId);
 
 /// <summary>Waits for the start-up, publishes its result, and opens the screen that follows from it.</summary>
+/// <param name="appConfig">The build's values, of which the game version is read only while versions are checked.</param>
+/// <param name="configDataProvider">The version that the game's configuration asks for, read only while versions are
+/// checked.</param>
+/// <param name="preferences">The device's preferences, which remember whether the opening story was seen.</param>
+/// <param name="lifecycle">Ends the game when a start-up that broke off leaves nothing else to do.</param>
 public sealed class GameServicesInitializerView(
     UIStateMachine screens,
     TutorialHelper tutorial,
@@ -18,12 +25,17 @@ public sealed class GameServicesInitializerView(
     GameServicesStateProvider state,
     GameServicesInitializer initializer,
     InitializationHelper helper,
+    ApplicationConfiguration appConfig,
+    IConfigDataProvider configDataProvider,
     IPreferences preferences,
     ApplicationLifecycle lifecycle
 )
 {
     /// <summary>Whether start-up turns away a game older than the configured version; it lets every version in.</summary>
     public const bool ENFORCE_GAMEVERSION = false;
+
+    private readonly int _gameVersion = appConfig.GameVersion;
+    private readonly IConfigDataProvider _configDataProvider = configDataProvider;
 
     public const string STORY_SEEN_KEY = IntroStory.SeenKey;
 
