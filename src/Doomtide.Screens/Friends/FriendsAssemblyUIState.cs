@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Links;
+using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
@@ -34,6 +35,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly GamepadScrollUI _gamepadScrollUI;
     private IFriendsAssemblySubUI? _current;
     private bool _isLoading;
+    private bool _isConsumingInvitation;
+    private long _selecting;
 
     public FriendsAssemblyUIState(
         ScreenServices services,
@@ -141,14 +144,23 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
+        Services.Routines.Stop(_selecting);
         StopListening();
     }
 
     public void ConsumePendingInvitation()
     {
-        // Cleared first, as an error that is raised at once would otherwise try the invitation again.
+        // A search that fails at once sends the player back to the connect panel, not into the invitation again.
+        _isConsumingInvitation = true;
+        try
+        {
+            JoinWithCode();
+        }
+        finally
+        {
+            _isConsumingInvitation = false;
+        }
         IsInvitationPending = false;
-        JoinWithCode();
     }
 
     protected override Widget Build()
@@ -214,7 +226,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
 
     private void GoToConnectToFriends()
     {
-        if (IsInvitationPending)
+        if (IsInvitationPending && !_isConsumingInvitation)
             ConsumePendingInvitation();
         else
             OpenSubUI(SubState.ConnectToFriends);
@@ -233,7 +245,11 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         _current = panel;
         panel.Open();
         LinkHeader();
-        panel.FirstSelectable.Select();
+        // A frame later, once the panel has been laid out, the pad and the keys start on its first control.
+        Services.Routines.Stop(_selecting);
+        _selecting = Services.Routines.Run(
+            CoroutineUtils.TriggerAction(() => Services.GamepadMode.CurrentSelectable = _current?.FirstSelectable)
+        );
         if (state == SubState.ConnectToFriends)
             _helper.CancelMatchmaking();
     }
