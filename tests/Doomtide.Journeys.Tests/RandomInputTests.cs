@@ -28,10 +28,8 @@ public sealed class RandomInputTests
             toddler.FindHome();
         }
 
-        Assert.DoesNotContain(
-            game.Errors,
-            error => error.StartsWith("There is no text") || error.StartsWith("Error occured")
-        );
+        Assert.Empty(toddler.MissingTexts);
+        Assert.DoesNotContain(game.Errors, error => error.StartsWith("Error occured"));
     }
 
     /// <summary>Works the mouse, the keys and a pad without rhyme or reason.</summary>
@@ -69,12 +67,16 @@ public sealed class RandomInputTests
         private InputState Input => _game.Host.Input;
         private Vector2 Anywhere => new Vector2(_random.Value, _random.Value) * _game.Host.Game.Viewport.Size;
 
+        /// <summary>The texts seen on screen that no table has, each shown as its key in marks.</summary>
+        public HashSet<string> MissingTexts { get; } = [];
+
         public void Play(int frames)
         {
             for (var end = _game.Host.Game.Clock.FrameCount + frames; _game.Host.Game.Clock.FrameCount < end; )
             {
                 DoSomething();
                 _game.Step(_random.Range(1, 12));
+                MissingTexts.UnionWith(_game.Ui.Texts.Where(text => text.Contains("<?")));
             }
         }
 

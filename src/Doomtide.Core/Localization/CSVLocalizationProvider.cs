@@ -10,7 +10,6 @@ namespace Doomtide.Core.Localization;
 public sealed class CSVLocalizationProvider : ILocalizationProvider
 {
     private readonly Dictionary<(string Language, string Key), string> _texts = [];
-    private readonly HashSet<(string Language, string Key)> _reportedMissing = [];
     private IReadOnlyList<LocalizationName> _languages = [];
 
     /// <summary>The language that the texts are looked up in, which becomes current with the next change event.</summary>
@@ -54,14 +53,8 @@ public sealed class CSVLocalizationProvider : ILocalizationProvider
     {
         if (string.IsNullOrWhiteSpace(key))
             return "";
-        if (_texts.TryGetValue((_tableLanguage, key), out var text) && text.Length > 0)
-            return text;
-        if (InitializingTask.IsFaulted)
-            return "";
-
-        if (_reportedMissing.Add((_tableLanguage, key)))
-            Debug.LogError($"There is no text for \"{key}\" in the language {_tableLanguage}.");
-        return $"<?{key}?>";
+        // The tables are read by the time anyone asks, so a text that is missing shows as such.
+        return _texts.TryGetValue((_tableLanguage, key), out var text) && text.Length > 0 ? text : $"<?{key}?>";
     }
 
     public bool HasText(string key) => _texts.TryGetValue((_tableLanguage, key), out var text) && text.Length > 0;

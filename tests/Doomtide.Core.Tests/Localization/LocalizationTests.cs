@@ -83,7 +83,7 @@ public sealed class LocalizationTests : IDisposable
         var error = await Assert.ThrowsAsync<ContentException>(() => texts.InitializingTask);
 
         Assert.Contains("LocalizationCoreGame.csv: line 4, column 5", error.Message);
-        Assert.Equal("First", texts.GetText("a"));
+        Assert.Equal(("First", "<?b?>"), (texts.GetText("a"), texts.GetText("b")));
     }
 
     // A quote that is never closed would take every later line into its text, and their keys would go unseen.
