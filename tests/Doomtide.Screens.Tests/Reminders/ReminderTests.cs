@@ -2,9 +2,13 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Timing;
 using Doomtide.Core.Application;
+using Doomtide.Core.Cards;
+using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
+using Doomtide.Saves.Inventory;
 using Doomtide.Screens.Reminders;
 using R3;
 
@@ -124,6 +128,61 @@ public sealed class ReminderTests
         );
         game.Step(2);
         Assert.Equal(TimeSpan.Zero, notifier.Delays["late"]);
+    }
+
+    [Theory]
+    [InlineData(ShopArticleType.Unit, false, true)]
+    [InlineData(ShopArticleType.Unit, true, false)]
+    [InlineData(ShopArticleType.Skin, false, false)]
+    public void OnlyAUnitOfTomorrowsShopThatThePlayerCanAffordAndLacksIsWorthAReminder(
+        ShopArticleType type,
+        bool isOwned,
+        bool isReminded
+    )
+    {
+        var notifier = new Notifier();
+        notifier.Init();
+        using var game = TestGame.Launch(
+            new() { Alter = game => game.With(SceneNames.Menus, new Installer(bind => bind.Instance(notifier))) }
+        );
+        game.RunFor(1);
+        var inventory = game.Resolve<IOnlinePlayerInventoryManager>();
+        var cards = game.Resolve<ICardDataProvider>().Cards;
+        var tomorrow = game.Resolve<CSVShopDataProvider>()
+            .ShopData.GetShopItemsInDays(1)
+            .Values.SelectMany(group => group)
+            .ToList();
+        var article = tomorrow.First(item => item.Type == type && !inventory.ContainsCard(item.UnitId));
+        // Every other unit as cheap is owned already, so that the article alone decides.
+        var owned = tomorrow
+            .Where(item =>
+                item.Type == ShopArticleType.Unit
+                && (item != article || isOwned)
+                && item.BlueprintCost <= article.BlueprintCost
+                && item.IridiumCost <= article.IridiumCost
+            )
+            .Select(item => item.UnitId)
+            .Where(unit => !inventory.ContainsCard(unit))
+            .Distinct()
+            .ToList();
+        foreach (var unit in owned)
+            game.Host.Await(() => inventory.GrantAsync(cards.Single(card => card.ID == unit)));
+        game.Step(2);
+        notifier.Delays.Remove(NotificationsScheduler.SHOP_NOTIFICATION_KEY);
+
+        // Exactly what the article costs.
+        var wallet = game.Resolve<IWalletManager>();
+        game.Host.Do(() =>
+            wallet.ModifyWallet(
+                new(
+                    article.IridiumCost - wallet[CurrencyType.IridiumClusters],
+                    article.BlueprintCost - wallet[CurrencyType.EnemyBlueprints]
+                )
+            )
+        );
+        game.Step(2);
+
+        Assert.Equal(isReminded, notifier.Delays.ContainsKey(NotificationsScheduler.SHOP_NOTIFICATION_KEY));
     }
 
     private static AuthorizationStatus[] Consents(LocalNotificationSystem system) =>
