@@ -53,6 +53,37 @@ public sealed class ResetTests
         Assert.False(launch.Get<IPreferences>().HasKey(lastProfile));
     }
 
+    [Fact]
+    public void TheDevelopersWipeEmptiesTheBackEndItWasHandedAndRefusesWithoutOne()
+    {
+        var storage = new CountingStorage();
+
+        var refused = Assert.Throws<InvalidOperationException>(() => new ResetSaveData().ResetData());
+        new ResetSaveData().Init(storage).ResetData();
+
+        Assert.Contains("Init", refused.Message);
+        Assert.Equal(1, storage.Resets);
+    }
+
+    private sealed class CountingStorage : IStorageReadWrite
+    {
+        public int Resets { get; private set; }
+
+        public Task<bool> IsAvailableAsync() => Task.FromResult(true);
+
+        public Task<ReadStatus> ReadAsync(string id) => Task.FromResult(ReadStatus.NotFound);
+
+        public Task<WriteStatus> WriteAsync(byte[] data, string id) => Task.FromResult(WriteStatus.Ok);
+
+        public Task<WriteStatus> DeleteAsync(string id) => Task.FromResult(WriteStatus.Ok);
+
+        public Task<WriteStatus> ResetAsync()
+        {
+            Resets++;
+            return Task.FromResult(WriteStatus.Ok);
+        }
+    }
+
     private sealed class ThrowingStorage : IStorageReadWrite
     {
         public Task<bool> IsAvailableAsync() => Task.FromResult(true);
