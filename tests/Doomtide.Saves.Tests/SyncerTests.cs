@@ -248,6 +248,33 @@ public sealed class SyncerTests
         Assert.Empty(remote.Ids);
     }
 
+    [Fact]
+    public async Task ASyncerThatKeepsItsLocalCopyElsewhereKeepsTheBackupBesideItAndTheRemoteCopyUnderTheRecordsId()
+    {
+        var (remote, local) = (new MemoryStorage(), new MemoryStorage());
+        using var bus = new Bus();
+        var syncer = new Elsewhere(remote, local, bus);
+        syncer.InitSyncer(new MergingDocument());
+
+        Assert.True((await syncer.UploadAsync(new() { Data = [new("Wins", 3)] })).Success);
+
+        Assert.Equal(["Slot/Tracking", "Slot/Tracking_BACKUP"], local.Ids.Order());
+        Assert.Equal(["Tracking"], remote.Ids);
+    }
+
+    private sealed class Elsewhere(IStorageReadWrite remote, IStorageReadWrite local, Bus bus)
+        : CachedRemoteSyncer<KeyValuePairData, KeyValuePairData>(
+            remote,
+            local,
+            new JsonSerializer(),
+            bus.Signals,
+            new SyncableDataManager(),
+            bus
+        )
+    {
+        protected override string SavePath => "Slot/" + base.SavePath;
+    }
+
     private static CachedRemoteSyncer<KeyValuePairData, KeyValuePairData> Cached(
         IStorageReadWrite remote,
         IStorageReadWrite local,
