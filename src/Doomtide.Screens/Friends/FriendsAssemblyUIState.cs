@@ -286,6 +286,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private void OnMatchmakingError(string cause)
     {
         _errorWidget.DisplayError(cause);
+        // A match that failed while loading would otherwise leave the next host or join without its way out.
         SetLoading(false);
         GoToConnectToFriends();
     }

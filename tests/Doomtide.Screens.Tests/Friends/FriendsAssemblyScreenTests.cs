@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.FriendsCodes;
@@ -9,7 +10,7 @@ using Doomtide.Screens.Friends;
 
 namespace Doomtide.Screens.Tests.Friends;
 
-public sealed class InvitationTests : IDisposable
+public sealed class FriendsAssemblyScreenTests : IDisposable
 {
     // With nothing to search by friends' codes, a search fails before the call that starts it returns.
     private readonly TestGame _game = TestGame.Launch(
@@ -51,6 +52,34 @@ public sealed class InvitationTests : IDisposable
             screen.FirstSelectable,
             _game.Resolve<Doomtide.Presentation.Input.Gamepads.Menus.UiGamepadMode>().CurrentSelectable
         );
+    }
+
+    [Fact]
+    public void AnErrorWhileTheMatchLoadsLeavesThePanelsWorkingForTheNextTry()
+    {
+        using var game = TestGame.Launch();
+        game.Host.Do(() => game.Screens.ForceTransitionToState(UIStateID.FriendsAssembly));
+        game.WaitFor(UIStateID.FriendsAssembly);
+        game.RunFor(0.5f);
+        if (game.Ui.Shows("path-0"))
+        {
+            game.Ui.Click("path-0");
+            game.RunFor(0.5f);
+            game.Ui.Click("confirm");
+            game.RunFor(0.5f);
+        }
+
+        game.Host.Do(() => game.Menus.Signals.Fire(new OnClientConnected()));
+        game.Host.Do(() => game.Menus.Signals.Fire(new OnUnableToJoinOrCreate("ui.multiplayer.joinerror")));
+        game.Step(2);
+        game.Ui.Click("host");
+        game.Step(2);
+
+        // Without the way back, the player would wait on the host panel for a friend, with no way out.
+        Assert.True(game.Ui.Shows("cancel"));
+        game.Ui.Click("cancel");
+        game.Step(2);
+        Assert.True(game.Ui.Shows("host"));
     }
 
     private sealed class NoCodeMatchmakers(OfflineMatchmaker offline) : MatchmakerRepository(offline)
