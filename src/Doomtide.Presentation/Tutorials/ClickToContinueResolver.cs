@@ -97,14 +97,14 @@ public sealed class ClickToContinueResolver : Widget
         _dispatcher.Stop(_hideRoutineId);
     }
 
-    // The press that set the wait going, in the frame before, is not counted again.
+    /// <summary>Looks for a press in every frame from the one in which the wait starts.</summary>
     private IEnumerator<Wait> WatchInput()
     {
         while (true)
         {
-            yield return Wait.NextFrame;
             if (_input.AnyPressed)
                 OnPress();
+            yield return Wait.NextFrame;
         }
     }
 
