@@ -230,7 +230,7 @@ public sealed class UiGamepadMode(
         target.Send(PointerEventKind.Press, pointer);
         target.Submit();
         target.Send(PointerEventKind.Release, pointer);
-        if (Selection.Current is { } selected && selected != _currentSelectable)
+        if (Selection.Current is { } selected)
             CurrentSelectable = selected;
     }
 
