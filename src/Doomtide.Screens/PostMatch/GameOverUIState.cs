@@ -4,11 +4,13 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Phases;
+using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Rewards;
 using Doomtide.Saves.Statistics;
@@ -26,7 +28,9 @@ public sealed class GameOverUIState(
     ClientMatchPhaseTimer phaseTimer,
     StatisticManager statistics,
     UnlockedCardNotice notice,
-    LocalizeWatcher.Factory locFactory
+    LocalizeWatcher.Factory locFactory,
+    CardMappingData cardMapping,
+    ICardDataProvider cards
 )
     : GameOverBaseUIState(services, signals, clock, dispatcher, matchmakingProperties, rewardsCollection),
         IGameOverScreen<OnGameEndedSignal>
@@ -67,7 +71,9 @@ public sealed class GameOverUIState(
     private readonly LocalizeWatcher.Factory _locFactory = locFactory;
     private readonly Color _wonColor = ColorOf(isWin: true).Lighter(0.3f);
     private readonly Color _lostColor = ColorOf(isWin: false).Lighter(0.3f);
+    private readonly CardMappingData _cardMapping = cardMapping;
     private readonly Widget _unlockUiParent = Stack().Hidden();
+    private readonly Image _unlockedCardImage = new();
     private readonly Label _reasonText = BannerReason();
     private readonly Label _wonLostText = BannerTitle(isWin: true);
     private Label[] _winloseColorTexts = [];
@@ -167,8 +173,12 @@ public sealed class GameOverUIState(
             MatchOverReasonComparer.Instance
         );
 
-    private void OnCardUnlocked(CardUnlockedSignal signal) =>
-        _unlockUiParent.Hidden(false).SetChildren(notice.For(signal.CardId));
+    private void OnCardUnlocked(CardUnlockedSignal signal)
+    {
+        var faction = cards.TryGetCardWithId(signal.CardId, out var card) ? card.Fraction : default;
+        _unlockedCardImage.Picture = _cardMapping.GetImageFromID(signal.CardId, faction);
+        _unlockUiParent.Hidden(false).SetChildren(notice.For(signal.CardId, _unlockedCardImage));
+    }
 
     /// <summary>A statistic's figures for the player and the opponent, each with a bar growing from the middle.</summary>
     private sealed class StatRow

@@ -1,6 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Routines;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Matchmaking;
@@ -21,7 +22,8 @@ public sealed class TutorialOverUIState(
     MatchmakingProperties matchmakingProperties,
     ICombatRewardsCollection rewardsCollection,
     TutorialHelper tutorial,
-    UiGamepadMode uiGamepadMode
+    UiGamepadMode uiGamepadMode,
+    Loc loc
 )
     : GameOverBaseUIState(
         services,
@@ -38,6 +40,7 @@ public sealed class TutorialOverUIState(
     private const int LastScenario = 2;
 
     private readonly TutorialHelper _tutorialHelper = tutorial;
+    private readonly Loc _loc = loc;
     private readonly string _winLocId = "ui.tutorialover.won";
     private readonly string _looseLocId = "ui.tutorialover.lost";
     private readonly string _winTitleLoc = "ui.tutorialover.won.title";
@@ -56,8 +59,8 @@ public sealed class TutorialOverUIState(
         _mainMenuButton = isLast ? PrimaryButton("ui.tutorialover.mainmenu", null, "house") : null;
         _skipButton = isLast ? null : LinkButton("ui.tutorialover.skip", null, "skip-forward");
         var leave = _mainMenuButton ?? _skipButton!;
-        _titleText = BannerTitle(isWin).With(title => title.Phrase = isWin ? _winTitleLoc : _looseTitleLoc);
-        _mainText = BannerReason().With(text => text.Phrase = isWin ? _winLocId : _looseLocId);
+        _titleText = BannerTitle(isWin).With(title => title.Phrase = Localised(isWin ? _winTitleLoc : _looseTitleLoc));
+        _mainText = BannerReason().With(text => text.Phrase = Localised(isWin ? _winLocId : _looseLocId));
 
         var restart = isWin ? null : Choice(isMain: !isLast, "ui.tutorialover.restart", NextTutorial, "rotate-ccw");
         var next =
@@ -111,6 +114,9 @@ public sealed class TutorialOverUIState(
         _tutorialHelper.TutorialCompleted = true;
         base.GoToNextCanvas();
     }
+
+    // The key's text, looked up again whenever the language changes.
+    private Phrase Localised(string key) => Phrase.From(key, () => _loc.GetText(key));
 
     private TextButton Choice(bool isMain, Phrase text, Action answer, string icon) =>
         isMain ? PrimaryButton(text, answer, icon) : SecondaryButton(text, answer, icon);

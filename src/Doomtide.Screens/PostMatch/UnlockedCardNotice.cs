@@ -1,5 +1,4 @@
 using Doomtide.Core.Cards;
-using Doomtide.Presentation.Models;
 using Doomtide.Saves.Inventory;
 using Doomtide.Screens.Common;
 
@@ -9,19 +8,19 @@ namespace Doomtide.Screens.PostMatch;
 /// Shows a card that the match has earned: one already given is unlocked, one that an unlock tree holds
 /// waits to be claimed there, and the notice says so.
 /// </summary>
-public sealed class UnlockedCardNotice(
-    ICardDataProvider cards,
-    CardPictures pictures,
-    IPlayerInventoryManager inventory
-)
+public sealed class UnlockedCardNotice(ICardDataProvider cards, IPlayerInventoryManager inventory)
 {
-    /// <summary>Null for an id that names no card.</summary>
-    public Widget? For(string cardId) =>
+    /// <summary>The notice around the card's picture; null for an id that names no card.</summary>
+    public Widget? For(string cardId, Image unlockedCardImage) =>
         cards.TryGetCardWithId(cardId, out var card)
             ? Panel(
                     Palette.Violet,
                     Tag(Owned(cardId) ? "ui.gameover.unlocked" : "ui.gameover.earned", Palette.Violet),
-                    Stack(new Shine(Palette.Violet.WithAlpha(0.5f)), new Image(pictures.Get(card))).Sized(280),
+                    Stack(
+                            new Shine(Palette.Violet.WithAlpha(0.5f)),
+                            unlockedCardImage.With(image => image.RemoveFromParent())
+                        )
+                        .Sized(280),
                     Heading(card.LocKey_Name),
                     Owned(cardId) ? null : Muted("ui.gameover.claim").FontSize(20).Centered()
                 )

@@ -13,13 +13,13 @@ namespace Doomtide.Screens.Rewards;
 /// <summary>Presents a card or a skin that has been won, claimed or bought, and leads on to the collection.</summary>
 public sealed class RewardUIState : InteractiveUIState
 {
-    private const string ClaimKey = "ui.reward.claim";
-    private const string ContinueKey = "ui.general.continue";
+    public const string CLAIM_LOC_KEY = "ui.reward.claim";
+    public const string CONTINUE_LOC_KEY = "ui.general.continue";
 
     private readonly ICardDataProvider _cardDataProvider;
     private readonly RewardViews _views;
     private readonly RewardsExit _exit;
-    private readonly LocalizeWatcher.Factory _watchers;
+    private readonly Loc _localizeSystem;
     private readonly Widget _stage = Stack();
     private readonly RewardCardUI _cardUi;
     private readonly RewardSkinUi _skinUi;
@@ -36,13 +36,13 @@ public sealed class RewardUIState : InteractiveUIState
         CardMappingData mapping,
         RewardViews views,
         RewardsExit exit,
-        LocalizeWatcher.Factory watchers,
+        Loc localizeSystem,
         ICoroutineDispatcher routines,
         IClock clock
     )
         : base(services)
     {
-        (_cardDataProvider, _views, _exit, _watchers) = (cards, views, exit, watchers);
+        (_cardDataProvider, _views, _exit, _localizeSystem) = (cards, views, exit, localizeSystem);
         _cardUi = new RewardCardUI(mapping).Named("reward-card");
         _cardUi.Init(routines, clock);
         _skinUi = new RewardSkinUi(views, new ShopVisualsRepository()).Named("reward-skin");
@@ -52,28 +52,14 @@ public sealed class RewardUIState : InteractiveUIState
 
     public override UIStateID ID => UIStateID.Reward;
 
-    private TextButton Continue => field ??= PrimaryButton(ContinueKey, Close).Large().Named("continue");
+    private TextButton Continue => field ??= PrimaryButton(CONTINUE_LOC_KEY, Close).Large().Named("continue");
 
-    /// <summary>What the button says: a bought card is claimed, anything else goes on.</summary>
-    private LocalizeThis ContinueText
-    {
-        get
-        {
-            if (field is null && Continue.Label.Localizer is LocalizeThis own)
-                field = own;
-            if (field is null)
-            {
-                field = new LocalizeThis(ContinueKey);
-                field.Construct(_watchers);
-                Continue.Label.AddBehaviour(field);
-            }
-            return field;
-        }
-    }
+    private Label _continueButtonText => Continue.Label;
 
     public void ShowCardUnlock(string cardId, bool wasBought)
     {
-        ContinueText.Localize(wasBought ? ClaimKey : ContinueKey);
+        var key = wasBought ? CLAIM_LOC_KEY : CONTINUE_LOC_KEY;
+        _continueButtonText.Phrase = Phrase.From(key, () => _localizeSystem.GetText(key));
         if (!_cardDataProvider.TryGetCardWithId(cardId, out var card))
         {
             Debug.Log($"card unlock not recognized. card id was: {cardId}");

@@ -3,6 +3,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Ui;
+using Doomtide.Core.Navigation;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Input;
@@ -174,6 +175,22 @@ public sealed class GlobeCameraTests : GlobeTable
         Game.RunFor(1);
         Assert.Equal(0, Rotations.Angle(before, Movement.Transform.Rotation), 0.01f);
         Assert.IsType<OverbuildState>(InputState);
+    }
+
+    [Fact]
+    public void UnderADialogTheKeysSteerTheDialogAndLeaveTheGlobeAndTheHandAlone()
+    {
+        Game.Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.GiveUp);
+        Game.RunFor(0.5f);
+
+        var before = Movement.Transform.Rotation;
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Digit1, Key.C })
+            Game.Ui.Press(key);
+        Game.RunFor(1);
+        Assert.Equal(0, Rotations.Angle(before, Movement.Transform.Rotation), 0.01f);
+        Assert.IsType<Idle>(InputState);
+        Assert.Equal(UIStateID.GiveUp, Game.Screens.CurrentState);
     }
 
     [Fact]

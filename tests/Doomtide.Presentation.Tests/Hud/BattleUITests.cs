@@ -22,6 +22,7 @@ using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
+using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 using SkiaSharp;
@@ -44,6 +45,18 @@ public sealed class BattleUITests : BattleTable
         Assert.Equal((false, MatchOverReason.GiveUp), (Battle.Ending?.IsWin, Battle.Ending?.MatchOverReason));
         Assert.False(Ui.Shows("uranium") || Ui.Shows("ui.giveup.title"));
         Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
+    public void TheKeysListenFromTheColdWarUntilTheMatchIsConcluded()
+    {
+        var (keys, loop) = (Hud<KeyShortcutManager>(), Game.Host.Resolve<UpdateLoopManager>());
+        bool Listens() => loop.SortedEvents.Any(list => list.Elements.Contains(keys));
+        Assert.True(Listens());
+
+        Battle.Player.GiveUp();
+        Battle.RunFor(0.2f);
+        Assert.False(Listens());
     }
 
     [Fact]

@@ -23,6 +23,14 @@ public sealed class RotateControl(
     GlobeRotationSettings settings
 ) : Component, IUpdateable, IDisposable
 {
+    private readonly InputManager _inputSystem = input;
+    private readonly UpdateLoopManager _updateManager = updateManager;
+    private readonly SignalBus _signalBus = signals;
+    private readonly MatchInputStateMachine _inputstateMachine = inputStates;
+    private readonly IPointer _pointer = pointer;
+    private readonly Vector2 _momentumMultiplier = settings.MomentumMultiplier;
+    private readonly Vector2 _sensitivity = settings.Sensitivity;
+
     private const int Priority = 0;
 
     private Vector2 _dragDelta;
@@ -39,7 +47,7 @@ public sealed class RotateControl(
 
     public bool IsEnabled => _disableCount == 0;
 
-    /// <summary>What the last of the user-input switches said.</summary>
+    /// <summary>What the last of the user-_inputSystem switches said.</summary>
     public bool UserInputEnabled => _userInputEnabled;
 
     /// <summary>Whether the control is in the update loop.</summary>
@@ -80,7 +88,7 @@ public sealed class RotateControl(
             return;
 
         _dragRegistrations--;
-        input.OnEmptyDrag -= UpdateDragDelta;
+        _inputSystem.OnEmptyDrag -= UpdateDragDelta;
     }
 
     /// <summary>Whether the globe follows drags: it does while any way in is left.</summary>
@@ -89,7 +97,7 @@ public sealed class RotateControl(
     private void ListenToDrags()
     {
         _dragRegistrations++;
-        input.OnEmptyDrag += UpdateDragDelta;
+        _inputSystem.OnEmptyDrag += UpdateDragDelta;
     }
 
     /// <summary>Sets the drag that the next frame applies, in pixels.</summary>
@@ -103,9 +111,9 @@ public sealed class RotateControl(
     public void OnUpdate()
     {
         Rotate(_dragDelta);
-        _dragDelta *= settings.MomentumMultiplier;
+        _dragDelta *= _momentumMultiplier;
 
-        // The release may come later in the same frame, from a pointer that steps after this, but no later.
+        // The release may come later in the same frame, from a _pointer that steps after this, but no later.
         if (_stoppedDelta is not null && ++_stoppedFrames > 1)
             _stoppedDelta = null;
     }
@@ -113,14 +121,14 @@ public sealed class RotateControl(
     protected override void OnAwake()
     {
         ListenToDrags();
-        inputStates.StateChanged += OnInputStateChanged;
-        pointer.OnPointerUp += KeepFlick;
+        _inputstateMachine.StateChanged += OnInputStateChanged;
+        _pointer.OnPointerUp += KeepFlick;
     }
 
     protected override void OnStart()
     {
-        _matchStart = signals.Subscribe<MatchStartMessage>(MatchStart);
-        _matchEnd = signals.Subscribe<MatchEndMessage>(MatchEnd);
+        _matchStart = _signalBus.Subscribe<MatchStartMessage>(MatchStart);
+        _matchEnd = _signalBus.Subscribe<MatchEndMessage>(MatchEnd);
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -131,7 +139,7 @@ public sealed class RotateControl(
         Dispose();
     }
 
-    /// <summary>Lets go of the drags, the pointer, the input states and the match's messages.</summary>
+    /// <summary>Lets go of the drags, the _pointer, the _inputSystem states and the match's messages.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -141,11 +149,11 @@ public sealed class RotateControl(
         _matchStart?.Dispose();
         _matchEnd?.Dispose();
         for (; _dragRegistrations > 0; _dragRegistrations--)
-            input.OnEmptyDrag -= UpdateDragDelta;
-        pointer.OnPointerDown -= OnPointerDown;
-        pointer.OnPointerUp -= OnPointerUp;
-        pointer.OnPointerUp -= KeepFlick;
-        inputStates.StateChanged -= OnInputStateChanged;
+            _inputSystem.OnEmptyDrag -= UpdateDragDelta;
+        _pointer.OnPointerDown -= OnPointerDown;
+        _pointer.OnPointerUp -= OnPointerUp;
+        _pointer.OnPointerUp -= KeepFlick;
+        _inputstateMachine.StateChanged -= OnInputStateChanged;
         _subscribedToPointer = false;
     }
 
@@ -167,13 +175,13 @@ public sealed class RotateControl(
 
     private void Subscribe()
     {
-        updateManager.Subscribe(this, Priority, isPausable: false);
+        _updateManager.Subscribe(this, Priority, isPausable: false);
         IsRunning = true;
     }
 
     private void Unsubscribe()
     {
-        updateManager.Unsubscribe(this, Priority);
+        _updateManager.Unsubscribe(this, Priority);
         IsRunning = false;
     }
 
@@ -189,7 +197,7 @@ public sealed class RotateControl(
 
     private void Rotate(Vector2 pixels)
     {
-        var degrees = pixels * settings.Sensitivity;
+        var degrees = pixels * _sensitivity;
         _currentRotation = ClampEulerRotation(
             new(_currentRotation.X + degrees.Y, _currentRotation.Y + degrees.X, _currentRotation.Z)
         );
@@ -204,24 +212,24 @@ public sealed class RotateControl(
 
         _subscribedToPointer = !_subscribedToPointer;
         if (_subscribedToPointer)
-            pointer.OnPointerDown += OnPointerDown;
+            _pointer.OnPointerDown += OnPointerDown;
         else
-            pointer.OnPointerDown -= OnPointerDown;
+            _pointer.OnPointerDown -= OnPointerDown;
     }
 
     /// <summary>A drag that starts on the globe aims the held card instead of turning, until it is let go.</summary>
     private void OnPointerDown()
     {
-        if (input.CursorGlobePosition().LengthSquared() <= 0.1f)
+        if (_inputSystem.CursorGlobePosition().LengthSquared() <= 0.1f)
             return;
 
         Disable();
-        pointer.OnPointerUp += OnPointerUp;
+        _pointer.OnPointerUp += OnPointerUp;
     }
 
     private void OnPointerUp()
     {
-        pointer.OnPointerUp -= OnPointerUp;
+        _pointer.OnPointerUp -= OnPointerUp;
         Enable();
     }
 }

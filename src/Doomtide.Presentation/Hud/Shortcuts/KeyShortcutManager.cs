@@ -36,6 +36,16 @@ public sealed class KeyShortcutManager(
     TileDresser tiles
 ) : IInitializable, IUpdateable, IDisposable
 {
+    private readonly ShortcutSettings _shortcutSettings = shortcutSettings;
+    private readonly UpdateLoopManager _updateManager = updateManager;
+    private readonly ClientHandSystem _handSystem = handSystem;
+    private readonly InputManager _inputSystem = inputSystem;
+    private readonly MatchStateMachine _matchStateMachine = matchStateMachine;
+    private readonly CameraMovement _cameraMovement = cameraMovement;
+    private readonly ClientCapital _clientCapital = clientCapital;
+    private readonly ClientPlayerManager _playerManager = playerManager;
+    private readonly MatchInputStateMachine _matchInputSM = matchInputSM;
+
     private const float QuarterTurn = 90;
 
     /// <summary>Whether a key went down in this frame.</summary>
@@ -43,23 +53,23 @@ public sealed class KeyShortcutManager(
 
     private Unit? _lastSelectedUnusedUnit;
 
-    private Tile? OwnCapital => clientCapital.GetCapitalOfPlayer(playerManager.LocalPlayerType);
+    private Tile? OwnCapital => _clientCapital.GetCapitalOfPlayer(_playerManager.LocalPlayerType);
 
-    public void Initialize() => matchStateMachine.StateChanged += MatchStateChanged;
+    public void Initialize() => _matchStateMachine.StateChanged += MatchStateChanged;
 
     public void Dispose()
     {
-        updateManager.Unsubscribe(this);
-        matchStateMachine.StateChanged -= MatchStateChanged;
+        _updateManager.Unsubscribe(this);
+        _matchStateMachine.StateChanged -= MatchStateChanged;
     }
 
     /// <summary>The keys work from the start of the cold war until the match is concluded, and pause with the game.</summary>
     public void MatchStateChanged(IState current, IState? previous)
     {
         if (current is ColdWarMatchState)
-            updateManager.Subscribe(this, 0, isPausable: true);
+            _updateManager.Subscribe(this, 0, isPausable: true);
         else if (current is ConcludedMatchState)
-            updateManager.Unsubscribe(this);
+            _updateManager.Unsubscribe(this);
     }
 
     public void OnUpdate()
@@ -70,7 +80,7 @@ public sealed class KeyShortcutManager(
             return;
 
         CheckSelectCardKey();
-        if (matchInputSM.CurrentState is not OverbuildState)
+        if (_matchInputSM.CurrentState is not OverbuildState)
             CheckMoveKey();
         CheckCenterKey();
         CheckSelectUnusedUnitKey();
@@ -79,21 +89,21 @@ public sealed class KeyShortcutManager(
 
     private void CheckCenterKey()
     {
-        if (shortcutSettings.CenterButton.WasPressed(_keyDownPredicate) && OwnCapital is { } capital)
+        if (_shortcutSettings.CenterButton.WasPressed(_keyDownPredicate) && OwnCapital is { } capital)
             LookAt(capital);
     }
 
     private void CheckSelectUnusedUnitKey()
     {
-        if (shortcutSettings.UnusedUnitButton.WasPressed(_keyDownPredicate))
+        if (_shortcutSettings.UnusedUnitButton.WasPressed(_keyDownPredicate))
             SelectUnusedUnit();
     }
 
     private void CheckDonateKey()
     {
         if (
-            shortcutSettings.DonateCardButton.WasPressed(_keyDownPredicate)
-            && matchInputSM.CurrentState is CardSelected
+            _shortcutSettings.DonateCardButton.WasPressed(_keyDownPredicate)
+            && _matchInputSM.CurrentState is CardSelected
         )
             Donate();
     }
@@ -101,26 +111,26 @@ public sealed class KeyShortcutManager(
     private void CheckSelectCardKey()
     {
         if (
-            handSystem
-                .CardsInHand.Zip(shortcutSettings.CardButtons)
+            _handSystem
+                .CardsInHand.Zip(_shortcutSettings.CardButtons)
                 .FirstOrDefault(slot => slot.Second.WasPressed(_keyDownPredicate))
                 .First is
             { } card
         )
-            handSystem.SelectCard(card.ID);
+            _handSystem.SelectCard(card.ID);
     }
 
     private void CheckMoveKey()
     {
-        if (shortcutSettings.LeftButton.WasPressed(_keyDownPredicate))
+        if (_shortcutSettings.LeftButton.WasPressed(_keyDownPredicate))
             Turn(QuarterTurn);
-        if (shortcutSettings.RightButton.WasPressed(_keyDownPredicate))
+        if (_shortcutSettings.RightButton.WasPressed(_keyDownPredicate))
             Turn(-QuarterTurn);
     }
 
     private void SelectUnusedUnit()
     {
-        var units = playerManager.GetPlayerData(playerManager.LocalPlayerType).OwnedUnits;
+        var units = _playerManager.GetPlayerData(_playerManager.LocalPlayerType).OwnedUnits;
         var start = units.TakeWhile(unit => unit != _lastSelectedUnusedUnit).Count() + 1;
         var idle = units
             .Skip(start)
@@ -132,10 +142,10 @@ public sealed class KeyShortcutManager(
         if (idle is null)
             return;
 
-        inputSystem.Deselect();
-        handSystem.DeselectAllCards();
+        _inputSystem.Deselect();
+        _handSystem.DeselectAllCards();
         // The match input goes idle first: holding a unit, the tap on the next one's tile would order the unit there.
-        matchInputSM.PutCardBack();
+        _matchInputSM.PutCardBack();
         LookAt(idle.Tile);
         Select(idle.Tile);
         _lastSelectedUnusedUnit = idle;
@@ -146,7 +156,7 @@ public sealed class KeyShortcutManager(
     private void Donate()
     {
         Select(OwnCapital);
-        inputSystem.Deselect();
+        _inputSystem.Deselect();
     }
 
     // As a tap on the tile: the match input turns its selection into a play or a unit's selection.
@@ -157,16 +167,16 @@ public sealed class KeyShortcutManager(
     }
 
     private void Turn(float degrees) =>
-        cameraMovement.RotateByEuler(
+        _cameraMovement.RotateByEuler(
             new(0, degrees, 0),
-            shortcutSettings.CameraRotateTime,
-            shortcutSettings.CameraRotateCurve
+            _shortcutSettings.CameraRotateTime,
+            _shortcutSettings.CameraRotateCurve
         );
 
     private void LookAt(Tile tile) =>
-        cameraMovement.CameraLookAt(
+        _cameraMovement.CameraLookAt(
             tile.PlacementPoint,
-            shortcutSettings.CameraRotateTime,
-            shortcutSettings.CameraRotateCurve
+            _shortcutSettings.CameraRotateTime,
+            _shortcutSettings.CameraRotateCurve
         );
 }

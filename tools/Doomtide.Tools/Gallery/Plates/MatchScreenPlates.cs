@@ -97,7 +97,8 @@ internal sealed class MatchMakingInvitePlate() : ScreenPlate(UIStateID.MatchMaki
 
 internal sealed class TutorialOverPlate() : ScreenPlate(UIStateID.TutorialOver)
 {
-    protected override float Seconds => 4.5f;
+    // The verdict waits for the lesson's last tiles to sink, then comes in.
+    protected override float Seconds => Doomtide.Match.Recipes.WorldEffectRecipes.SinkSeconds + 2.5f;
 
     protected override IUICommand Prepare(HeadlessHost game)
     {

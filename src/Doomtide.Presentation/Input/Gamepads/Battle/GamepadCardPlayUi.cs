@@ -31,6 +31,8 @@ public sealed class GamepadCardPlayUi(
     SignalBus signalBus
 ) : Widget, IInitializable, IDisposable
 {
+    private readonly ClientHandSystem _handSystem = handSystem;
+
     private const float CardWidth = 132;
     private const float HighlightScale = 1.3f;
     private const float Radius = 190;
@@ -129,7 +131,7 @@ public sealed class GamepadCardPlayUi(
             return;
         if (SelectedOptionIsOrbital && input.Cam is { } camera)
             pointer.ScreenPosition = camera.WorldToScreenPoint(_worldPos).AsVector2();
-        handSystem.SelectCard(card.ID);
+        _handSystem.SelectCard(card.ID);
     }
 
     /// <summary>The wheel's view of a card, for whoever points at it.</summary>

@@ -24,6 +24,12 @@ public sealed class GameplayGamepadMode(
     TileBorderHighlight tileHighlight
 ) : GamepadMode(updateManager, buttonMapping, gamepadDetector, pad)
 {
+    private readonly SignalBus _signalBus = signalBus;
+    private readonly UiGamepadMode _uiGamepadMode = uiGamepadMode;
+    private readonly UIStateMachine _uiStateMachine = uiStateMachine;
+    private readonly BattleUI _battleCanvas = battleCanvas;
+    private readonly GamepadStateMachine _gamepadStateMachine = gamepadStateMachine;
+
     private IDisposable? _gameStarted;
     private IDisposable? _gameEnded;
     private bool _followsScreens;
@@ -41,10 +47,10 @@ public sealed class GameplayGamepadMode(
     public override void Initialize()
     {
         base.Initialize();
-        uiGamepadMode.Disable();
-        signalBus.Fire(new OnGameplayGamepadModCreatedSignal(this));
-        _gameStarted = signalBus.Subscribe<OnGameStartedSignal>(OnGameStarted);
-        _gameEnded = signalBus.Subscribe<OnGameEndedSignal>(OnGameEnded);
+        _uiGamepadMode.Disable();
+        _signalBus.Fire(new OnGameplayGamepadModCreatedSignal(this));
+        _gameStarted = _signalBus.Subscribe<OnGameStartedSignal>(OnGameStarted);
+        _gameEnded = _signalBus.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
     public override void Dispose()
@@ -59,7 +65,7 @@ public sealed class GameplayGamepadMode(
     public override void Enable()
     {
         eventSystem.Selection.Current = null;
-        gamepadStateMachine.TransitionToState<TileSelectionState>();
+        _gamepadStateMachine.TransitionToState<TileSelectionState>();
         base.Enable();
     }
 
@@ -71,27 +77,27 @@ public sealed class GameplayGamepadMode(
 
     public override void OnUpdate()
     {
-        (gamepadStateMachine.CurrentState as GameplayGamepadState)?.Update();
+        (_gamepadStateMachine.CurrentState as GameplayGamepadState)?.Update();
         if (!WentBack)
             return;
 
-        if (gamepadStateMachine.CurrentState is CardSelectState)
-            gamepadStateMachine.TransitionToState<TileSelectionState>();
+        if (_gamepadStateMachine.CurrentState is CardSelectState)
+            _gamepadStateMachine.TransitionToState<TileSelectionState>();
         else
-            battleCanvas.GoToGiveUp();
+            _battleCanvas.GoToGiveUp();
     }
 
-    protected override void OnWakingFrame() => (gamepadStateMachine.CurrentState as GameplayGamepadState)?.Wake();
+    protected override void OnWakingFrame() => (_gamepadStateMachine.CurrentState as GameplayGamepadState)?.Wake();
 
     protected override void OnGamepadConnected()
     {
-        if (uiStateMachine.CurrentState == UIStateID.Battle)
+        if (_uiStateMachine.CurrentState == UIStateID.Battle)
             Enable();
     }
 
     protected override void OnGamepadDisconnected()
     {
-        gamepadStateMachine.TransitionToState<TileSelectionState>();
+        _gamepadStateMachine.TransitionToState<TileSelectionState>();
         Disable();
     }
 
@@ -102,7 +108,7 @@ public sealed class GameplayGamepadMode(
         if (!_followsScreens)
         {
             _followsScreens = true;
-            uiStateMachine.StateChanged += OnUiStateChange;
+            _uiStateMachine.StateChanged += OnUiStateChange;
         }
 
         if (!GamepadDetector.GamepadConnected)
@@ -115,7 +121,7 @@ public sealed class GameplayGamepadMode(
 
     private void OnUiStateChange(UIState newState, UIState? previousState)
     {
-        if (GamepadDetector.GamepadConnected && uiStateMachine.CurrentState == UIStateID.Battle)
+        if (GamepadDetector.GamepadConnected && _uiStateMachine.CurrentState == UIStateID.Battle)
             Enable();
         else
             Disable();
@@ -127,14 +133,14 @@ public sealed class GameplayGamepadMode(
         _gameEnded?.Dispose();
         _gameEnded = null;
         StopFollowingScreens();
-        if (gamepadStateMachine.CurrentState is CardSelectState)
-            gamepadStateMachine.TransitionToState<TileSelectionState>();
+        if (_gamepadStateMachine.CurrentState is CardSelectState)
+            _gamepadStateMachine.TransitionToState<TileSelectionState>();
     }
 
     private void StopFollowingScreens()
     {
         if (_followsScreens)
-            uiStateMachine.StateChanged -= OnUiStateChange;
+            _uiStateMachine.StateChanged -= OnUiStateChange;
         _followsScreens = false;
     }
 }

@@ -26,6 +26,12 @@ public sealed class UiGamepadMode(
     GamepadInput pad
 ) : GamepadMode(updateManager, buttonMapping, gamepadDetector, pad)
 {
+    private readonly UiSystem _eventSystem = eventSystem;
+    private readonly ButtonHighlight _buttonHighlight = buttonHighlight;
+    private readonly UIStateMachine _uiStateMachine = uiStateMachine;
+    private readonly SimpleGamepadMode _simpleGamepadMode = simpleGamepadMode;
+    private readonly InputManager _inputManager = inputManager;
+
     /// <summary>A list of this length, in units, is crossed in a hundred frames of a full push.</summary>
     public const float SCROLL_PANEL_REFERENCE_SIZE = 4000;
     public const float SCROLL_VIEW_SPEED = 0.01f;
@@ -36,7 +42,7 @@ public sealed class UiGamepadMode(
     private Selectable? _currentSelectable;
     private IBackGamepadBehaviour? _backBehaviour;
 
-    private Selection Selection => eventSystem.Selection;
+    private Selection Selection => _eventSystem.Selection;
 
     /// <summary>
     /// The control that the pad works, which setting selects. Screens and widgets set it to steer the pad, and the keys,
@@ -48,7 +54,7 @@ public sealed class UiGamepadMode(
         set
         {
             if (value is not null)
-                buttonHighlight.MoveTo(value);
+                _buttonHighlight.MoveTo(value);
             _currentSelectable = value;
             if (value is null)
                 return;
@@ -64,10 +70,10 @@ public sealed class UiGamepadMode(
     public override void Initialize()
     {
         base.Initialize();
-        simpleGamepadMode.Disable();
-        uiStateMachine.StateChanged += OnUiStateChanged;
-        _currentState = uiStateMachine.CurrentScreen;
-        if (!GamepadDetector.GamepadConnected || uiStateMachine.CurrentState == UIStateID.Battle)
+        _simpleGamepadMode.Disable();
+        _uiStateMachine.StateChanged += OnUiStateChanged;
+        _currentState = _uiStateMachine.CurrentScreen;
+        if (!GamepadDetector.GamepadConnected || _uiStateMachine.CurrentState == UIStateID.Battle)
             Disable();
         else
             Enable();
@@ -76,7 +82,7 @@ public sealed class UiGamepadMode(
     public override void Dispose()
     {
         base.Dispose();
-        uiStateMachine.StateChanged -= OnUiStateChanged;
+        _uiStateMachine.StateChanged -= OnUiStateChanged;
     }
 
     /// <summary>The control that the origin's navigation names for a direction, or none.</summary>
@@ -87,7 +93,7 @@ public sealed class UiGamepadMode(
     {
         base.Enable();
         Selection.ShowsFocus = true;
-        buttonHighlight.IsActive = true;
+        _buttonHighlight.IsActive = true;
         if (_currentSelectable is { } current)
             current.Select();
     }
@@ -100,7 +106,7 @@ public sealed class UiGamepadMode(
     {
         var wasEnabled = IsEnabled;
         base.Disable();
-        buttonHighlight.IsActive = false;
+        _buttonHighlight.IsActive = false;
         if (!wasEnabled)
             return;
 
@@ -120,7 +126,7 @@ public sealed class UiGamepadMode(
         if (_currentSelectable is not { } current)
             return;
 
-        buttonHighlight.MoveTo(current);
+        _buttonHighlight.MoveTo(current);
         Navigate(current);
 
         if (WentDown(ButtonMapping.Button1) || WentDown(ButtonMapping.Button2))
@@ -134,7 +140,7 @@ public sealed class UiGamepadMode(
 
     protected override void OnGamepadConnected()
     {
-        if (uiStateMachine.CurrentState != UIStateID.Battle)
+        if (_uiStateMachine.CurrentState != UIStateID.Battle)
             Enable();
     }
 
@@ -144,7 +150,7 @@ public sealed class UiGamepadMode(
     {
         // What was selected on the screen before is no place for the keys to return to on this one.
         Selection.ForgetTrail();
-        if (!GamepadDetector.GamepadConnected || uiStateMachine.CurrentState == UIStateID.Battle)
+        if (!GamepadDetector.GamepadConnected || _uiStateMachine.CurrentState == UIStateID.Battle)
             Disable();
         else
             Enable();
@@ -176,8 +182,8 @@ public sealed class UiGamepadMode(
     /// <summary>On a card's details the first stick pushed all the way sideways drags as a finger does.</summary>
     private void TurnModel()
     {
-        if (uiStateMachine.CurrentState == UIStateID.CardsDetail && Math.Abs(Joystick1XAxis) > SCROLL_THRESHOLD)
-            inputManager.TriggerEmptyDrag(new Vector2(Joystick1XAxis, Joystick1YAxis));
+        if (_uiStateMachine.CurrentState == UIStateID.CardsDetail && Math.Abs(Joystick1XAxis) > SCROLL_THRESHOLD)
+            _inputManager.TriggerEmptyDrag(new Vector2(Joystick1XAxis, Joystick1YAxis));
     }
 
     /// <summary>The first stick pushed all the way up or down scrolls a screen that is there to be read.</summary>
@@ -211,7 +217,7 @@ public sealed class UiGamepadMode(
         if (GetSelectable(GetJoystickDirection(), current) is { CanBeSelected: true } next)
         {
             CurrentSelectable = next;
-            buttonHighlight.MoveTo(next);
+            _buttonHighlight.MoveTo(next);
         }
     }
 
@@ -230,7 +236,7 @@ public sealed class UiGamepadMode(
         target.Send(PointerEventKind.Press, pointer);
         target.Submit();
         target.Send(PointerEventKind.Release, pointer);
-        if (Selection.Current is { } selected && selected != _currentSelectable)
+        if (Selection.Current is { } selected)
             CurrentSelectable = selected;
     }
 
