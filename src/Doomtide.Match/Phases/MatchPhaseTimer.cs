@@ -18,7 +18,8 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
     private readonly IClock _clock;
     private IConfigDataProvider _configProvider;
     private IDisposable? _subscription;
-    private bool _isRunning;
+    private IDisposable? _phaseChanges;
+    private bool _gameConcluded;
 
     protected MatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
     {
@@ -81,7 +82,9 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
 
     public virtual void Initialize()
     {
-        _signals.Subscribe<OnMatchStateChanged>(change => OnMatchPhaseChanged(change.CurrentMatchState));
+        _phaseChanges = _signals.Subscribe<OnMatchStateChanged>(change =>
+            OnMatchPhaseChanged(change.CurrentMatchState)
+        );
         _signals.Subscribe<OverrideGameConfigSignal>(OnGameConfigOverride);
     }
 
@@ -103,6 +106,7 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
 
     public void Dispose()
     {
+        _phaseChanges?.Dispose();
         Stop();
         _subscription?.Dispose();
     }
@@ -111,7 +115,7 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
 
     public void OnUpdate()
     {
-        if (!_isRunning)
+        if (_gameConcluded)
             return;
 
         TotalElapsedTime += _clock.DeltaTime;
@@ -143,14 +147,14 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
 
     protected void Stop()
     {
-        _isRunning = false;
+        _gameConcluded = true;
         ConfigProvider = _originalConfigProvider;
         _loop.Unsubscribe(this);
     }
 
     private void Start()
     {
-        _isRunning = true;
+        _gameConcluded = false;
         TotalElapsedTime = 0;
         NormalizedMatchTime = 0;
         _loop.Subscribe(this);

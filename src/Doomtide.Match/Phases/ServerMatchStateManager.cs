@@ -53,7 +53,6 @@ public sealed class ServerMatchStateManager : IInitializable, IDisposable
         _timer.OnPhaseTimeEnded += OnStateTimeEnd;
         _signals.Subscribe<MatchBegin>(OnMatchStart);
         _signals.Subscribe<GiveUpMessage>(OnGiveUp);
-        _signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
     }
 
     public void Dispose()
@@ -68,7 +67,11 @@ public sealed class ServerMatchStateManager : IInitializable, IDisposable
     }
 
     /// <summary>Ends a tutorial in the human's favour.</summary>
-    public void EndGameForTutorial() => EndGame(PlayerType.Player1, MatchOverReason.GiveUp);
+    public void EndGameForTutorial()
+    {
+        _signals.Unsubscribe<GiveUpMessage>(OnGiveUp);
+        EndGame(PlayerType.Player1, MatchOverReason.GiveUp);
+    }
 
     /// <summary>Whether a side has lost: it owns no tile.</summary>
     public bool CheckLooseForPlayer(PlayerType player) => _tiles.GetPlayerTilesCount(player) == 0;
@@ -80,9 +83,22 @@ public sealed class ServerMatchStateManager : IInitializable, IDisposable
     private void OnStateChanged(IState current, IState? previous) =>
         _sender.SendMessage(new SynchronizeMatchStateMessage(_match.GetStateFromType(current.GetType())));
 
-    private void OnMatchStart(MatchBegin begin) => _match.TransitionToState(MatchState.ColdWar);
+    /// <summary>Tile changes before the match begins are not watched.</summary>
+    private void OnMatchStart(MatchBegin begin)
+    {
+        _match.TransitionToState(MatchState.ColdWar);
+        _signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
+    }
 
-    private void OnGiveUp(GiveUpMessage giveUp) => EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp);
+    /// <summary>A give-up before the match has begun counts for nothing, and the next one is still heard.</summary>
+    private void OnGiveUp(GiveUpMessage giveUp)
+    {
+        if (!IsRunning)
+            return;
+
+        _signals.Unsubscribe<GiveUpMessage>(OnGiveUp);
+        EndGame(giveUp.PlayerId.Enemy(), MatchOverReason.GiveUp);
+    }
 
     private void OnStateTimeEnd()
     {
@@ -101,11 +117,13 @@ public sealed class ServerMatchStateManager : IInitializable, IDisposable
             EndGame(PlayerType.Player1, GetMatchOverReason(changed), changed);
     }
 
+    /// <summary>A match ends once: an end asked for before it has begun or after it is over sends nothing.</summary>
     private void EndGame(PlayerType winner, MatchOverReason reason, Tile? lastTile = null)
     {
         if (!IsRunning)
             return;
 
+        _signals.Unsubscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
         _match.TransitionToState(MatchState.GameConcluded);
         _sender.SendMessage(
             new MatchEndMessage(

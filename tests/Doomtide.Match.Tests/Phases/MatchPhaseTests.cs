@@ -116,6 +116,7 @@ public sealed class MatchPhaseTests : RulesTest
             );
             Player.Tiles.ToList().ForEach(tile => tile.Destroy(TileDestructionCause.Doomtide, default));
             Match.Server.Signals.Fire(new GiveUpMessage(PlayerType.Player1));
+            Match.Server.Resolve<ServerMatchStateManager>().EndGameForTutorial();
         });
 
         var ending = Assert.Single(endings);

@@ -50,6 +50,24 @@ public sealed class GlobeCameraTests : GlobeTable
     }
 
     [Fact]
+    public void TheMatchsSkyStandsBehindTheGlobeOnlyWhileItsEnvironmentIsOn()
+    {
+        var environment = Lens.SceneObject.GetComponent<GlobeEnvironment>()!;
+        Assert.Same(environment.GlobeSkybox, Lens.Sky);
+
+        var other = new Corvane.Engine.Rendering.Sky();
+        Battle.Do(() =>
+        {
+            environment.Enabled = false;
+            Lens.Sky = other;
+            environment.Enabled = true;
+        });
+        Assert.Same(environment.GlobeSkybox, Lens.Sky);
+        Battle.Do(() => environment.Enabled = false);
+        Assert.Same(other, Lens.Sky);
+    }
+
+    [Fact]
     public void ADragTurnsByItsPixelsAndCoastsOnItsLastFrameUntilAStillFingerStopsIt()
     {
         var sensitivity = Client<GlobeRotationSettings>().Sensitivity.X;

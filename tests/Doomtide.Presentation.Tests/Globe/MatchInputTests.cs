@@ -52,6 +52,32 @@ public sealed class MatchInputTests : GlobeTable
         Battle.RunUntil(() => land.Unit?.CardData.ID == "depot");
     }
 
+    // While plays are forbidden a card dropped on own land goes the usual way, and only the play itself is held back:
+    // on free land the card comes home at once, over a unit it asks first and comes home at the answer.
+    [Fact]
+    public void AForbiddenPlayTakesTheUsualWayAndSendsNothing()
+    {
+        var (free, held) = (
+            Battle.OwnLand,
+            Battle.Player.Tiles.First(tile => tile != Battle.OwnLand && tile.TypeOfTile == TileType.Land)
+        );
+        Battle.Spawn("settler", held);
+        Battle.Do(() => Client<MatchInputStateMachine>().SetCardPlayAbility(false));
+
+        var first = TakeUp("settler");
+        Tap(free);
+        Assert.True(first.HasReturned);
+        Assert.IsType<Idle>(InputState);
+
+        var second = TakeUp("depot");
+        Tap(held);
+        Assert.Equal(held.Id, Prompt.Tile.CurrentValue?.Id);
+        Battle.Do(Prompt.ConfirmPlay);
+        Battle.RunFor(1);
+        Assert.True(second.HasReturned);
+        Assert.Equal((TileStateType.Idle, "settler"), (free.StateEnum, held.Unit?.CardData.ID));
+    }
+
     [Fact]
     public void ThePromptIsNoDialogThatShutsTheRestOfTheInterfaceAway()
     {

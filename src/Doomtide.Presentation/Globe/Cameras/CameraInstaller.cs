@@ -28,6 +28,7 @@ public sealed class CameraInstaller : IInstaller
         lens.Add<AudioListener>();
         lens.Add<CorvCamera>();
         lens.Add<GlobeFraming>();
+        lens.Add<GlobeEnvironment>();
         pivot.Add<RotateControl>();
         pivot.Add<CameraMovement>();
         pivot.Add<CameraOpeningSequence>();

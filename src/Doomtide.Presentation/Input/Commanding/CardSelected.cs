@@ -28,7 +28,8 @@ public sealed class CardSelected(MatchInputStateMachine machine, ClientPlayerMan
         SelectedObject.Tile = tile;
         if (SelectedObject.SelectedCardType == CardType.OrbitalStrike)
             Play();
-        else if (tile.Owner != PlayerManager.LocalPlayerType || !StateMachine.IsCardPlayAllowed)
+        // A play that is not allowed goes no further than the machine, which sends the card back.
+        else if (tile.Owner != PlayerManager.LocalPlayerType)
             StateMachine.PutCardBack();
         else if (tile.TypeOfTile == TileType.City || IsFree(tile))
             Play();
