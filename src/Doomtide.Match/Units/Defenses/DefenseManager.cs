@@ -38,7 +38,7 @@ public sealed class DefenseManager
         }
 
         _predictedHitpoints[unit.ID] = hitpoints -= bullet.Damage;
-        if (hitpoints < UnitHealth.MinHealthThreshold)
+        if (hitpoints < ServerUnitHealth.MIN_HEALTH_THRESHOLD)
             OnUnitDefended?.Invoke(unit);
     }
 
