@@ -6,6 +6,9 @@ namespace Doomtide.Match.Units;
 /// <summary>Takes damage and shields, reports every change, and ends its unit when no hit points are left.</summary>
 public sealed class ServerUnitHealth(Unit unit, IUnitDataProvider unitData) : UnitHealth(unit, unitData)
 {
+    /// <summary>Hit points below this count as none.</summary>
+    public const float MIN_HEALTH_THRESHOLD = 1e-5f;
+
     private bool _hasShield;
 
     public string LastDamagerCardId { get; private set; } = "";
@@ -26,7 +29,7 @@ public sealed class ServerUnitHealth(Unit unit, IUnitDataProvider unitData) : Un
     {
         base.SetHitpoints(value);
         Unit.NetworkObject.SendNetworkMessage(new ChangeUnitHealthMessage(Hitpoints));
-        if (Hitpoints < MinHealthThreshold)
+        if (Hitpoints < MIN_HEALTH_THRESHOLD)
             Unit.Terminate(UnitDestroyCause.ZeroHP, LastDamagerCardId);
     }
 

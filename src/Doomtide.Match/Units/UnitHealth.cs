@@ -9,9 +9,6 @@ public abstract class UnitHealth(Unit unit, IUnitDataProvider unitData)
         IEnableComponent,
         IChangeOwnerComponent
 {
-    /// <summary>Hit points below this count as none.</summary>
-    public const float MinHealthThreshold = 1e-5f;
-
     /// <summary>Not raised when the maximum is.</summary>
     public event Action<UnitHealth, float>? OnHPChanged;
 
@@ -38,7 +35,8 @@ public abstract class UnitHealth(Unit unit, IUnitDataProvider unitData)
 
     public virtual void SetHitpoints(float value)
     {
-        var changed = value != Hitpoints;
+        // The value asked for, not the one kept: a hit on a unit at 0 is still heard.
+        var changed = MathF.Abs(value - Hitpoints) > float.Epsilon;
         Hitpoints = Math.Clamp(value, 0, MaxHP);
         if (changed)
             OnHPChanged?.Invoke(this, Hitpoints);

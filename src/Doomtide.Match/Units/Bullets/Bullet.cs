@@ -35,6 +35,12 @@ public abstract class Bullet(
 
     public int Id { get; private set; } = NetworkObject.NoId;
 
+    /// <summary>The context's defense manager, which the bullet registers with as it is fired.</summary>
+    public DefenseManager DefenseManager => defenses;
+
+    /// <summary>The transform that the bullet's object hung under as it woke.</summary>
+    public Transform? Parent { get; private set; }
+
     public bool InFlight { get; private set; }
 
     public UnitDefense Owner => _owner ?? throw NotFired();
@@ -136,6 +142,8 @@ public abstract class Bullet(
 
     /// <summary>Runs every frame of the flight, after the timer has moved on.</summary>
     protected virtual void Advance(float deltaTime) { }
+
+    protected override void OnAwake() => Parent = Transform.Parent;
 
     protected override void OnDisable()
     {

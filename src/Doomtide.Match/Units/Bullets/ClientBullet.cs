@@ -38,6 +38,7 @@ public sealed class ClientBullet(
 
     protected override void OnAwake()
     {
+        base.OnAwake();
         _painter = GetComponent<IObjectPainter>();
         _landing = GetComponent<IBulletLanding>();
         _landing?.Landed += base.ReturnToPool;

@@ -8,7 +8,8 @@ namespace Doomtide.Match.Units.Defenses;
 /// </summary>
 public sealed class DefenseManager
 {
-    private readonly Dictionary<int, float> _predictedHitpoints = [];
+    // The hit points predicted for each unit fired at, by the id of its life, until that life ends.
+    private readonly Dictionary<int, float> _targets = [];
     private readonly List<Bullet> _bullets = [];
 
     // Made once, so that following a target and letting it go allocate nothing.
@@ -25,20 +26,19 @@ public sealed class DefenseManager
     /// <summary>In firing order.</summary>
     public IReadOnlyList<Bullet> Bullets => _bullets;
 
-    public bool IsValidTarget(Unit unit) =>
-        !_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints) || hitpoints > 0;
+    public bool IsValidTarget(Unit unit) => !_targets.TryGetValue(unit.ID, out var hitpoints) || hitpoints > 0;
 
     public void UnitTargetted(Unit unit, Bullet bullet)
     {
         _bullets.Add(bullet);
-        if (!_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints))
+        if (!_targets.TryGetValue(unit.ID, out var hitpoints))
         {
             unit.OnUnitDestroyed += _forgetDestroyed;
             hitpoints = unit.GetUnitComponent<UnitHealth>()?.Hitpoints ?? 0;
         }
 
-        _predictedHitpoints[unit.ID] = hitpoints -= bullet.Damage;
-        if (hitpoints < UnitHealth.MinHealthThreshold)
+        _targets[unit.ID] = hitpoints -= bullet.Damage;
+        if (hitpoints < ServerUnitHealth.MIN_HEALTH_THRESHOLD)
             OnUnitDefended?.Invoke(unit);
     }
 
@@ -49,7 +49,7 @@ public sealed class DefenseManager
     public void RemoveBullet(Bullet bullet)
     {
         _bullets.Remove(bullet);
-        if (IsUnderFire(bullet.TargetId) || !_predictedHitpoints.Remove(bullet.TargetId))
+        if (IsUnderFire(bullet.TargetId) || !_targets.Remove(bullet.TargetId))
             return;
 
         bullet.Target.OnUnitDestroyed -= _forgetDestroyed;
@@ -60,17 +60,17 @@ public sealed class DefenseManager
     /// <summary>Gives back the damage of a bullet that ended without a hit, so that its target may be fired at again.</summary>
     public void RemoveTargetting(Unit unit, Bullet bullet)
     {
-        if (!_predictedHitpoints.TryGetValue(unit.ID, out var hitpoints))
+        if (!_targets.TryGetValue(unit.ID, out var hitpoints))
             return;
 
-        _predictedHitpoints[unit.ID] = hitpoints + bullet.Damage;
+        _targets[unit.ID] = hitpoints + bullet.Damage;
         OnBulletDestroyed?.Invoke(unit);
     }
 
     private void ForgetDestroyed(Unit unit, UnitDestroyCause cause)
     {
         unit.OnUnitDestroyed -= _forgetDestroyed;
-        _predictedHitpoints.Remove(unit.ID);
+        _targets.Remove(unit.ID);
     }
 
     private bool IsUnderFire(int unitId)

@@ -31,7 +31,7 @@ public sealed class ServerChangeOwner(TileUnit unit, UnitDefense defense) : Unit
         if (_currentTarget is not { } target || _currentTargetHealth is not { } health)
             return;
 
-        if (health.Hitpoints - bullet.Damage < UnitHealth.MinHealthThreshold && target.ValidateChangingOwner())
+        if (health.Hitpoints - bullet.Damage < ServerUnitHealth.MIN_HEALTH_THRESHOLD && target.ValidateChangingOwner())
         {
             bullet.Damage = 0;
             bullet.OnFinish += Convert;

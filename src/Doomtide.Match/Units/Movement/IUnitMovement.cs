@@ -1,3 +1,5 @@
+using Doomtide.Core.UnitData;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 
@@ -41,6 +43,22 @@ public interface IUnitMovement : ITravelProgressProvider
     /// <summary>As <see cref="Validate(Tile)"/>, leaving the tile ids of the way in <paramref name="path"/>.</summary>
     UnitUseStatus Validate(Tile tile, List<int> path);
 
+    /// <summary>As <see cref="Validate(Tile, List{int})"/>, between any two tiles, for a card's data and a graph.</summary>
+    UnitUseStatus Validate(Tile start, Tile goal, SharedUnitData data, TileGraphTraverser traverser, List<int> path);
+
+    /// <summary>
+    /// The rule of reach: a path within the card's range rounded half to even, of no more tiles than the range and one.
+    /// </summary>
+    UnitUseStatus Validate(
+        Tile start,
+        Tile goal,
+        SharedUnitData data,
+        TileGraphTraverser traverser,
+        Func<int, bool> walkable,
+        Func<int, float> travelCost,
+        List<int> path
+    );
+
     /// <summary>Sets out for the tile, if it can be reached.</summary>
     UnitUseStatus TryActivate(Tile tile);
 
@@ -53,6 +71,14 @@ public interface IUnitMovement : ITravelProgressProvider
     List<int> GetIdsOfTilesInMovementRange();
 
     void GetIdsOfTilesInMovementRangeNonAlloc(List<int> result);
+
+    /// <summary>The tiles within a number of steps of a tile, crossing only those that pass the test.</summary>
+    List<int> GetIdsOfTilesInMovementRange(
+        TileGraphTraverser traverser,
+        int startTileId,
+        int range,
+        Func<int, bool> walkable
+    );
 
     /// <summary>The point of the current travel at a progress from 0 to 1.</summary>
     Vector3 GetPositionAtCurrent(float normalizedPosition);

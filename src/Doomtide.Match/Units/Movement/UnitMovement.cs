@@ -71,12 +71,30 @@ public abstract class UnitMovement<TData>
 
     public UnitUseStatus Validate(Tile tile) => Validate(tile, _tempPath);
 
-    public UnitUseStatus Validate(Tile tile, List<int> path)
+    public UnitUseStatus Validate(Tile tile, List<int> path) => Validate(Unit.Tile, tile, SharedData, Traverser, path);
+
+    public UnitUseStatus Validate(
+        Tile start,
+        Tile goal,
+        SharedUnitData data,
+        TileGraphTraverser traverser,
+        List<int> path
+    ) => Validate(start, goal, data, traverser, _walkable, _travelCost, path);
+
+    public UnitUseStatus Validate(
+        Tile start,
+        Tile goal,
+        SharedUnitData data,
+        TileGraphTraverser traverser,
+        Func<int, bool> walkable,
+        Func<int, float> travelCost,
+        List<int> path
+    )
     {
         path.Clear();
-        var range = (int)MathF.Round(SharedData.Range, MidpointRounding.ToEven);
-        Traverser.GetPathToTileNonAlloc(Unit.Tile.Id, tile.Id, range, _walkable, _travelCost, path);
-        return path.Count > 0 && path.Count <= SharedData.Range + 1 ? UnitUseStatus.Ok : UnitUseStatus.Unreachable;
+        var range = (int)MathF.Round(data.Range, MidpointRounding.ToEven);
+        traverser.GetPathToTileNonAlloc(start.Id, goal.Id, range, walkable, travelCost, path);
+        return path.Count > 0 && path.Count <= data.Range + 1 ? UnitUseStatus.Ok : UnitUseStatus.Unreachable;
     }
 
     public UnitUseStatus TryActivate(Tile tile)
@@ -144,6 +162,13 @@ public abstract class UnitMovement<TData>
 
     public void GetIdsOfTilesInMovementRangeNonAlloc(List<int> result) =>
         Traverser.GetTilesInTileRangeNonAlloc(Unit.Tile.Id, (int)SharedData.Range, _walkable, result);
+
+    public List<int> GetIdsOfTilesInMovementRange(
+        TileGraphTraverser traverser,
+        int startTileId,
+        int range,
+        Func<int, bool> walkable
+    ) => traverser.GetTilesInTileRange(startTileId, range, walkable);
 
     public Vector3 GetPositionAtCurrent(float normalizedPosition) => GetPositionAt(normalizedPosition, Data);
 

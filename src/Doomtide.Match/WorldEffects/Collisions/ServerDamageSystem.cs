@@ -15,7 +15,7 @@ public sealed class ServerDamageSystem(
     CollisionSystem collisions
 )
 {
-    private readonly List<Unit> _units = [];
+    private readonly List<Unit> _unitsList = [];
 
     /// <summary>Carries the side that dealt the damage, the area and the amount.</summary>
     public event DamageDealt? OnDamageDealt;
@@ -36,8 +36,8 @@ public sealed class ServerDamageSystem(
     /// <summary>Damages every tile unit in the shape but the owner's own.</summary>
     public void DealDamageToUnits(PlayerType owner, string cardId, CollisionShape shape, float damage)
     {
-        collisions.GetUnitsInShape(shape, static _ => true, _units);
-        foreach (var unit in _units)
+        collisions.GetUnitsInShape(shape, static _ => true, _unitsList);
+        foreach (var unit in _unitsList)
         {
             if (unit.Owner != owner)
                 unit.GetUnitComponent<UnitHealth>()?.DealDamage(damage, cardId);
