@@ -339,6 +339,52 @@ public sealed class EffectTests : IDisposable
         Assert.False(ring.CircleRenderer.LineRenderer.Enabled);
     }
 
+    // Ended gently before its parts finished, the effect's next play still waits for both of its parts.
+    [Fact]
+    public void AnEffectPlayedAgainAfterAGentleEndWaitsForEachOfItsPartsOnce()
+    {
+        var player = _game.Host.Do(() =>
+            _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Pair",
+                        o =>
+                        {
+                            List<IEnableComponent> starters = [];
+                            o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
+                            foreach (var seconds in new[] { 0.5f, 2 })
+                            {
+                                starters.Add(
+                                    o.Attach(
+                                        new TweenVFX(o.Attach(new Billboard()), _ => { }, o.Get<VFXServices>())
+                                        {
+                                            EffectDuration = seconds,
+                                        }
+                                    )
+                                );
+                            }
+                        }
+                    )
+                )
+                .GetComponent<VFXPlayer>()!
+        );
+        void Play() => player.Play(Vector3.UnitY * 150, Vector3.One, Quaternion.Identity, null);
+        var ends = 0;
+        player.OnEffectEnded += () => ends++;
+
+        _match.Do(() =>
+        {
+            Play();
+            player.EndEffect(force: false);
+            Play();
+        });
+        _match.RunFor(1);
+        Assert.Equal((1, true), (ends, player.IsPlaying));
+        _match.RunFor(1.5f);
+        Assert.Equal((2, false), (ends, player.IsPlaying));
+    }
+
     [Theory]
     [InlineData(true, 0, true)]
     [InlineData(false, 0, false)]
