@@ -68,10 +68,8 @@ public static class EffectWords
                     new Stroke
                     {
                         Material = MarkMaterials.Line,
-                        Width = 2.5f,
-                        Emission = 1,
-                        Dash = 9,
-                        Gap = 4,
+                        Width = 3,
+                        Emission = 1.4f,
                         Loop = true,
                         SphereCenter = Vector3.Zero,
                     }
