@@ -12,6 +12,7 @@ using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Corvane.Framework.Signals;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Graph;
@@ -75,22 +76,51 @@ public sealed class EffectTests : IDisposable
         );
     }
 
-    [Fact]
-    public void AnEffectsSoundStopsAsTheEffectEnds()
+    // Released, the effect dies away; handed straight back to its pool, it is cut off. Either way its sound stops.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEffectsSoundStopsAsTheEffectEnds(bool isHandedBack)
     {
         var audio = _game.Resolve<AudioManager>();
         bool IsBurning() => audio.Playing.Any(sound => sound.Audio.Clip?.Name == nameof(AudioId.Fire));
-        var field = new VFXHandle(
-            _game.Host.Do(() =>
-                _match.Client.Resolve<VFXManager>().PlayVFX(VFXType.DamageField, _match.OwnLand.PlacementPoint)
-            )
-        );
+        var effect = _game.Host.Do(() =>
+            _match.Client.Resolve<VFXManager>().PlayVFX(VFXType.DamageField, _match.OwnLand.PlacementPoint)
+        )!;
+        var field = new VFXHandle(effect);
         _match.RunFor(0.5f);
         Assert.True(IsBurning());
 
-        _match.Do(field.Release);
+        _match.Do(isHandedBack ? effect.Dispose : field.Release);
         _match.RunUntil(() => !field.IsPlaying);
+        _game.Step();
         Assert.False(IsBurning());
+    }
+
+    [Fact]
+    public void LeavingTheGameOverScreenCutsOffEveryEffectOnceAndPutsItAway()
+    {
+        var effects = _game.Host.Do(() =>
+        {
+            var manager = _match.Client.Resolve<VFXManager>();
+            return new[] { VFXType.DamageField, VFXType.LargeExplosion }
+                .Select(type => manager.PlayVFX(type, _match.OwnLand.PlacementPoint)!)
+                .ToArray();
+        });
+        var ends = effects.Select(_ => 0).ToArray();
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var which = i;
+            effects[i].Player.OnEffectEnded += () => ends[which]++;
+        }
+        _match.RunFor(0.2f);
+
+        _match.Do(_game.Host.Game.Project.Signals.Fire<OnGameOverScreenExit>);
+
+        Assert.Equal([1, 1], ends);
+        Assert.All(effects, effect => Assert.Equal((false, null), (effect.Player.IsPlaying, effect.Pool)));
+        _match.RunFor(1);
+        Assert.Equal([1, 1], ends);
     }
 
     [Fact]
