@@ -8,36 +8,42 @@ namespace Doomtide.Presentation.Effects;
 /// <summary>Places an effect, starts its parts, and ends it when all that can finish have finished.</summary>
 public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
 {
-    private readonly HashSet<IVFXEffect> _unfinished = [];
-    private readonly HashSet<IVFXEffect> _stopping = [];
     private IVFXEffect[] _effects = [];
+    private int _effectsCount;
+    private int _effectsFinished;
     private VFXBlackboard[] _blackboards = [];
     private RelativeScaler[] _scalers = [];
     private World2LocalRotation[] _rotators = [];
+    private bool _isStopping;
+
+    public event Action? OnEffectEnded;
 
     public event Action? OnEffectStarted;
 
-    /// <summary>Raised once for each play, however it ends.</summary>
-    public event Action? OnEffectEnded;
-
     public SceneObject? Owner { get; private set; }
+
+    /// <summary>From a play until its end has been announced.</summary>
     public bool IsPlaying { get; private set; }
 
     public void Play(Vector3 position, Vector3 scale, Quaternion rotation, SceneObject? owner)
     {
-        (Owner, IsPlaying) = (owner, true);
+        (Owner, IsPlaying, _isStopping) = (owner, true, false);
         foreach (var blackboard in _blackboards)
             blackboard.InitBlackboard(owner);
+        _effectsFinished = 0;
         Transform.SetPositionAndRotation(position, rotation);
         foreach (var scaler in _scalers)
             scaler.Scale(scale);
         foreach (var rotator in _rotators)
             rotator.ApplyRotation();
 
+        _effectsCount = 0;
         foreach (var effect in _effects)
         {
-            if (effect.Finishable)
-                _unfinished.Add(effect);
+            if (!effect.Finishable)
+                continue;
+            _effectsCount++;
+            effect.OnFinish += OnEffectFinished;
         }
 
         effectsContainer.EnableComponents();
@@ -50,19 +56,26 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
     /// <summary>Ends the effect at once or, without force, when each of its parts has died away.</summary>
     public void EndEffect(bool force)
     {
-        if (!IsPlaying || (!force && _stopping.Count > 0))
+        // A play whose end was announced ends no more, as its object's return to the pool cuts off what still plays.
+        if (!IsPlaying || (!force && _isStopping))
             return;
 
-        _unfinished.Clear();
-        _stopping.Clear();
-        if (!force)
+        _isStopping = !force;
+        _effectsFinished = _effects.Length;
+        foreach (var effect in _effects)
         {
-            foreach (var effect in _effects)
-                _stopping.Add(effect);
+            if (force)
+            {
+                effect.OnFinish -= OnEffectFinished;
+                effect.OnStopped -= OnEffectStoppedFinished;
+            }
+            else
+            {
+                effect.OnStopped += OnEffectStoppedFinished;
+            }
+            effect.StopEffect(force);
         }
 
-        foreach (var effect in _effects)
-            effect.StopEffect(force);
         if (force)
             End();
     }
@@ -74,28 +87,30 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
         _blackboards = [.. GetComponentsInChildren<VFXBlackboard>(includeInactive: true)];
         _scalers = [.. GetComponentsInChildren<RelativeScaler>(includeInactive: true)];
         _rotators = [.. GetComponentsInChildren<World2LocalRotation>(includeInactive: true)];
-        foreach (var effect in _effects)
-        {
-            effect.OnFinish += OnEffectFinished;
-            effect.OnStopped += OnEffectStoppedFinished;
-        }
     }
 
     private void OnEffectFinished(IVFXEffect effect)
     {
-        if (_unfinished.Remove(effect) && _unfinished.Count == 0)
+        effect.OnFinish -= OnEffectFinished;
+        _effectsFinished++;
+        if (_effectsFinished >= _effectsCount)
             EndEffect(force: true);
     }
 
     private void OnEffectStoppedFinished(IVFXEffect effect)
     {
-        if (_stopping.Remove(effect) && _stopping.Count == 0)
+        effect.OnStopped -= OnEffectStoppedFinished;
+        _effectsFinished--;
+        if (_effectsFinished <= 0)
             End();
     }
 
+    // A part that never finished is let go of too, or the next play would count its finish twice.
     private void End()
     {
-        IsPlaying = false;
+        foreach (var effect in _effects)
+            effect.OnFinish -= OnEffectFinished;
+        IsPlaying = _isStopping = false;
         OnEffectEnded?.Invoke();
     }
 }

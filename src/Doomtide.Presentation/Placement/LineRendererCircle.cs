@@ -23,7 +23,10 @@ public sealed class LineRendererCircle(LineRenderer line) : Component
             new CorvSphere(Vector3.Zero, globeRadius),
             new CorvSphere(Transform.Position, radius * tileDistance)
         );
-        var height = Transform.InverseTransformPoint(circle.Position).Y + GroundOffset;
+        // The points are the object's own, so a scaled object has them drawn back to world units.
+        var scale = Transform.LossyScale.X;
+        var height = Transform.InverseTransformPoint(circle.Position).Y + GroundOffset / scale;
+        var ringRadius = circle.Radius / scale;
         var segments = (int)MathF.Ceiling(radius) * SegmentsPerTile;
 
         // From the object's right towards its front; whether the ends meet is the line's own setting.
@@ -32,7 +35,7 @@ public sealed class LineRendererCircle(LineRenderer line) : Component
         for (var i = 0; i < segments; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau / segments * i);
-            line.Points.Add(new Vector3(circle.Radius * cos, height, circle.Radius * sin));
+            line.Points.Add(new Vector3(ringRadius * cos, height, ringRadius * sin));
         }
     }
 }

@@ -1,5 +1,8 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
+using Corvane.Framework.Shapes;
 using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units.Orbitals;
 
 namespace Doomtide.Presentation.Placement;
@@ -10,18 +13,46 @@ public interface IOccluderSystem
     bool IsOccluded(Vector3 point);
 }
 
-/// <summary>Hides what lies behind the globe, taken as a perfect sphere.</summary>
-public sealed class PlanetOccluder(ITransformProvider camera, TileGraphTraverser globe) : IOccluderSystem
+/// <summary>
+/// Hides what lies behind the globe, taken as a perfect sphere. The sphere is taken as the match starts; before that
+/// it has no size, so nothing is hidden.
+/// </summary>
+public sealed class PlanetOccluder : IOccluderSystem, IDisposable
 {
-    public bool IsOccluded(Vector3 point) =>
-        camera.Target.CurrentValue is { } eye && IsOccluded(point, eye.Position, globe.GlobeRadius);
+    private readonly ITransformProvider _camera;
+    private readonly TileGraphTraverser _traverser;
+    private IDisposable? _matchStart;
+    private CorvSphere _globeSphere;
 
-    public static bool IsOccluded(Vector3 point, Vector3 eye, float radius)
+    public PlanetOccluder(ITransformProvider camera, TileGraphTraverser traverser, SignalBus signals)
+    {
+        (_camera, _traverser) = (camera, traverser);
+        _matchStart = signals.Subscribe<MatchStartMessage>(OnMatchStart);
+    }
+
+    public bool IsOccluded(Vector3 point) =>
+        _camera.Target.CurrentValue is { } eye && IsOccluded(point, eye.Position, _globeSphere);
+
+    public static bool IsOccluded(Vector3 point, Vector3 eye, float radius) =>
+        IsOccluded(point, eye, new CorvSphere(Vector3.Zero, radius));
+
+    public static bool IsOccluded(Vector3 point, Vector3 eye, CorvSphere globe)
     {
         var sight = point - eye;
-        var closestAt = Vector3.Dot(-eye, sight.Normalized());
-        var looksAway = closestAt < 0 && eye.LengthSquared() > radius * radius;
-        var passesBy = eye.LengthSquared() - closestAt * closestAt > radius * radius;
+        var toCentre = globe.Position - eye;
+        var closestAt = Vector3.Dot(toCentre, sight.Normalized());
+        var radiusSquared = globe.Radius * globe.Radius;
+        var looksAway = closestAt < 0 && toCentre.LengthSquared() > radiusSquared;
+        var passesBy = toCentre.LengthSquared() - closestAt * closestAt > radiusSquared;
         return !looksAway && !passesBy && sight.Length() > closestAt;
+    }
+
+    public void Dispose() => _matchStart?.Dispose();
+
+    private void OnMatchStart()
+    {
+        _matchStart?.Dispose();
+        _matchStart = null;
+        _globeSphere = new CorvSphere(Vector3.Zero, _traverser.GlobeRadius);
     }
 }

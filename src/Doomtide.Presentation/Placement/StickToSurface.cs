@@ -7,7 +7,7 @@ using Doomtide.Match.Units;
 
 namespace Doomtide.Presentation.Placement;
 
-/// <summary>Keeps its object on the ground below its parent, with y pointing up.</summary>
+/// <summary>Puts its object on the globe's surface, above where it stands.</summary>
 public sealed class StickToSurface(GlobeSurfaceUtility surface, LateUpdateLoopManager lateLoop)
     : Component,
         IEnableComponent,
@@ -15,31 +15,23 @@ public sealed class StickToSurface(GlobeSurfaceUtility surface, LateUpdateLoopMa
 {
     private const int LoopPriority = 10;
 
-    /// <summary>Whether the object follows its parent's moves; otherwise it is placed once at each spawn.</summary>
+    /// <summary>Whether the object is kept on the surface every frame; otherwise it is placed once at each spawn.</summary>
     public bool Continuous { get; init; }
 
     /// <summary>World units above the surface.</summary>
     public float GlobeOffset { get; init; }
 
-    public void EnableComponent() => Stick();
-
-    public void OnLateUpdate() => Stick();
-
-    protected override void OnEnable()
+    public void EnableComponent()
     {
         if (Continuous)
             lateLoop.Subscribe(this, LoopPriority);
-        Stick();
+        else
+            Stick();
     }
 
-    private void Stick()
-    {
-        var above = (Transform.Parent ?? Transform).Position;
-        Transform.SetPositionAndRotation(
-            surface.GetGlobeSurfacePoint(above, GlobeOffset),
-            above.Normalized().GetGlobeRotation()
-        );
-    }
+    public void OnLateUpdate() => Stick();
+
+    public void Stick() => Transform.Position = surface.GetGlobeSurfacePoint(Transform.Position, GlobeOffset);
 
     protected override void OnDisable() => lateLoop.Unsubscribe(this, LoopPriority);
 }

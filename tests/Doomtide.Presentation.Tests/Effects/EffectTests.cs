@@ -12,8 +12,10 @@ using Corvane.Framework.Assets;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Corvane.Framework.Signals;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Units;
@@ -27,6 +29,7 @@ using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Effects.Trajectories;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
 
@@ -68,27 +71,56 @@ public sealed class EffectTests : IDisposable
 
         Assert.Empty(Playing);
         Assert.Equal(
-            Vector3.Zero,
+            _match.Client.Resolve<CameraMovement>().BaseCameraPos,
             _match.Client.Root.GetComponentInChildren<SceneObjectShaker>()?.Transform.LocalPosition
         );
     }
 
-    [Fact]
-    public void AnEffectsSoundStopsAsTheEffectEnds()
+    // Released, the effect dies away; handed straight back to its pool, it is cut off. Either way its sound stops.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEffectsSoundStopsAsTheEffectEnds(bool isHandedBack)
     {
         var audio = _game.Resolve<AudioManager>();
         bool IsBurning() => audio.Playing.Any(sound => sound.Audio.Clip?.Name == nameof(AudioId.Fire));
-        var field = new VFXHandle(
-            _game.Host.Do(() =>
-                _match.Client.Resolve<VFXManager>().PlayVFX(VFXType.DamageField, _match.OwnLand.PlacementPoint)
-            )
-        );
+        var effect = _game.Host.Do(() =>
+            _match.Client.Resolve<VFXManager>().PlayVFX(VFXType.DamageField, _match.OwnLand.PlacementPoint)
+        )!;
+        var field = new VFXHandle(effect);
         _match.RunFor(0.5f);
         Assert.True(IsBurning());
 
-        _match.Do(field.Release);
+        _match.Do(isHandedBack ? effect.Dispose : field.Release);
         _match.RunUntil(() => !field.IsPlaying);
+        _game.Step();
         Assert.False(IsBurning());
+    }
+
+    [Fact]
+    public void LeavingTheGameOverScreenCutsOffEveryEffectOnceAndPutsItAway()
+    {
+        var effects = _game.Host.Do(() =>
+        {
+            var manager = _match.Client.Resolve<VFXManager>();
+            return new[] { VFXType.DamageField, VFXType.LargeExplosion }
+                .Select(type => manager.PlayVFX(type, _match.OwnLand.PlacementPoint)!)
+                .ToArray();
+        });
+        var ends = effects.Select(_ => 0).ToArray();
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var which = i;
+            effects[i].Player.OnEffectEnded += () => ends[which]++;
+        }
+        _match.RunFor(0.2f);
+
+        _match.Do(_game.Host.Game.Project.Signals.Fire<OnGameOverScreenExit>);
+
+        Assert.Equal([1, 1], ends);
+        Assert.All(effects, effect => Assert.Equal((false, null), (effect.Player.IsPlaying, effect.Pool)));
+        _match.RunFor(1);
+        Assert.Equal([1, 1], ends);
     }
 
     [Fact]
@@ -242,8 +274,82 @@ public sealed class EffectTests : IDisposable
         _match.RunUntil(() => !rocket.IsAlive);
         _match.RunFor(1);
 
-        var rings = _match.Client.Root.GetComponentsInChildren<DestructionRangeVFX>().Select(effect => effect.Ring);
-        Assert.Equal(tiles, rings.SingleOrDefault(ring => ring.Enabled)?.Radius);
+        var shown = _match
+            .Client.Root.GetComponentsInChildren<DestructionRangeVFX>()
+            .Select(effect => effect.CircleRenderer)
+            .SingleOrDefault(ring => ring.LineRenderer.Enabled);
+        Assert.Equal(tiles is null, shown is null);
+        if (shown is null)
+            return;
+
+        // The ring lies on the globe, as far from the point that was hit as the blast reaches.
+        var globe = _match.Client.Resolve<TileGraphTraverser>();
+        var toWorld = shown.Transform.LocalToWorld;
+        var hit = shown.Transform.Position;
+        Assert.Equal(globe.GlobeRadius, hit.Length(), 0.01f);
+        Assert.All(
+            shown.LineRenderer.Points.Select(point => Vector3.Transform(point, toWorld)),
+            point =>
+            {
+                Assert.Equal(globe.GlobeRadius + shown.GroundOffset, point.Length(), 0.5f);
+                Assert.Equal(
+                    tiles!.Value * globe.TileDistance,
+                    Vector3.Distance(point, hit),
+                    globe.TileDistance * 0.1f
+                );
+            }
+        );
+    }
+
+    // With frames of a quarter second a ring of one second shows its last alpha on the fifth and ends on the sixth.
+    [Theory]
+    [InlineData(1, false, 0f)]
+    [InlineData(4, false, 0.75f)]
+    [InlineData(5, false, 1f)]
+    [InlineData(6, true, 1f)]
+    public void ABlastsRingFadesOverItsWholeTimeAndEndsOnlyOnceItIsPast(int frames, bool isOver, float alpha)
+    {
+        var globe = _match.Client.Resolve<TileGraphTraverser>();
+        var ring = _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Range",
+                        o =>
+                        {
+                            var line = o.Attach(new LineRenderer(new Stroke()));
+                            o.Attach(
+                                new DestructionRangeVFX(
+                                    o.Attach(new LineRendererCircle(line)),
+                                    o.Get<DisableUiContainer>(),
+                                    o.Get<VFXServices>()
+                                )
+                                {
+                                    EffectDuration = 0.5f,
+                                    DisappearTime = 0.5f,
+                                    DestructionRange = 2,
+                                    Easing = Curve.Linear(0, 0, 1, 1),
+                                }
+                            );
+                        }
+                    )
+                );
+            root.Transform.Position = Vector3.UnitY * globe.GlobeRadius * 1.2f;
+            return root.GetComponent<DestructionRangeVFX>()!;
+        });
+        var finished = 0;
+        ring.OnFinish += _ => finished++;
+
+        _match.Do(ring.EnableComponent);
+        Assert.Equal(Vector3.UnitY * globe.GlobeRadius, ring.Transform.Position);
+        Assert.Equal(1, ring.Duration);
+        _game.Host.Step(frames, 0.25f);
+
+        Assert.Equal((isOver ? 1 : 0, alpha), (finished, ring.CircleRenderer.LineRenderer.Stroke.Color.A));
+        _match.Do(() => ring.StopEffect(force: true));
+        Assert.Equal(0, ring.CurrentDuration);
     }
 
     [Fact]
@@ -260,7 +366,53 @@ public sealed class EffectTests : IDisposable
             _match.Client.Root.GetComponentsInChildren<DestructionRangeVFX>(),
             ring => ring.GetComponentInParent<VFXPlayer>()!.IsPlaying
         );
-        Assert.False(ring.Ring.Enabled);
+        Assert.False(ring.CircleRenderer.LineRenderer.Enabled);
+    }
+
+    // Ended gently before its parts finished, the effect's next play still waits for both of its parts.
+    [Fact]
+    public void AnEffectPlayedAgainAfterAGentleEndWaitsForEachOfItsPartsOnce()
+    {
+        var player = _game.Host.Do(() =>
+            _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Pair",
+                        o =>
+                        {
+                            List<IEnableComponent> starters = [];
+                            o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
+                            foreach (var seconds in new[] { 0.5f, 2 })
+                            {
+                                starters.Add(
+                                    o.Attach(
+                                        new TweenVFX(o.Attach(new Billboard()), _ => { }, o.Get<VFXServices>())
+                                        {
+                                            EffectDuration = seconds,
+                                        }
+                                    )
+                                );
+                            }
+                        }
+                    )
+                )
+                .GetComponent<VFXPlayer>()!
+        );
+        void Play() => player.Play(Vector3.UnitY * 150, Vector3.One, Quaternion.Identity, null);
+        var ends = 0;
+        player.OnEffectEnded += () => ends++;
+
+        _match.Do(() =>
+        {
+            Play();
+            player.EndEffect(force: false);
+            Play();
+        });
+        _match.RunFor(1);
+        Assert.Equal((1, true), (ends, player.IsPlaying));
+        _match.RunFor(1.5f);
+        Assert.Equal((2, false), (ends, player.IsPlaying));
     }
 
     [Theory]
@@ -449,6 +601,9 @@ public sealed class EffectTests : IDisposable
     public void AnExplosionWithAShakeJoltsTheCameraAsItGoesOff()
     {
         var shaker = _match.Client.Root.GetComponentInChildren<SceneObjectShaker>()!.Transform;
+        var camera = _match.Client.Resolve<CameraMovement>();
+        var rest = new Vector3(0, 0, -1000);
+        _match.Do(() => camera.BaseCameraPos = rest);
         var blast = _game.Host.Do(() =>
         {
             var root = _match
@@ -484,12 +639,15 @@ public sealed class EffectTests : IDisposable
                 );
             return root.GetComponent<SmallVFXExplosion>()!;
         });
-        Assert.Equal(Vector3.Zero, shaker.LocalPosition);
 
         _match.Do(blast.EnableComponent);
         _match.RunFor(0.2f);
 
-        Assert.NotEqual(Vector3.Zero, shaker.LocalPosition);
+        // The camera jolts about its rest position, and is left there once the shake is over.
+        var jolt = Vector3.Distance(rest, shaker.LocalPosition);
+        Assert.InRange(jolt, 1e-4f, 0.5f);
+        _match.RunFor(1);
+        Assert.Equal(rest, shaker.LocalPosition);
     }
 
     [Fact]

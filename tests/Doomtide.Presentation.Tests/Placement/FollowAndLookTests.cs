@@ -56,6 +56,27 @@ public sealed class FollowAndLookTests : IDisposable
         Assert.False(follow.Enabled);
     }
 
+    // The offset lies along the followed object's own axes, as its rotation offset does: turned a quarter to the right,
+    // an offset to its front lies to the world's right. Taken through the inverse turn it would lie to the left.
+    [Fact]
+    public void AFollowersOffsetTurnsWithWhatItFollows()
+    {
+        var follow = _host.Do(() =>
+        {
+            var followed = Root("Followed");
+            followed.Transform.SetPositionAndRotation(new Vector3(3, 4, 5), Rotations.Euler(0, 90, 0));
+            var follower = Root("Follower").AddComponent(new ComponentFollow(Loop<LateUpdateLoopManager>()));
+            follower.Attach(followed.Transform, Vector3.UnitZ * 2, Quaternion.Identity);
+            return follower;
+        });
+
+        _host.Step();
+        Assert.True(
+            Vector3.Distance(new Vector3(5, 4, 5), follow.Transform.Position) < 1e-4f,
+            $"the follower stood at {follow.Transform.Position}"
+        );
+    }
+
     [Fact]
     public void AFollowerLetsGoOfAnObjectPutAwayInItsPoolAndStaysOffWhenThatObjectComesBackElsewhere()
     {

@@ -5,6 +5,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Framework.Routines;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Theming.Widgets;
@@ -420,6 +421,46 @@ public sealed class ControlTests
 
         Assert.Equal(rest, (button.Scale, button.Offset));
         Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AButtonGivesWayUnderThePointerOnlyWhileNoGamepadIsInUse(bool isPadInUse, bool givesWay)
+    {
+        var button = Logged("A");
+        using var stage = new UiStage(Column(button));
+        var detector = new StubGamepadDetector { GamepadConnected = isPadInUse };
+        button.Get<UIButtonEffect>()!.Init(detector);
+        var rest = button.Scale;
+
+        stage.Player.MoveTo(button.ScreenCenter);
+        stage.Player.SetPressed(true);
+        stage.Host.RunFor(0.5f);
+
+        Assert.Equal(givesWay, button.Scale < rest);
+        stage.Player.SetPressed(false);
+        stage.Host.RunFor(0.1f);
+        Assert.Equal(rest, button.Scale);
+    }
+
+    private sealed class StubGamepadDetector : IGamepadDetector
+    {
+        public event Action? OnGamepadConnected
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action? OnGamepadDisconnected
+        {
+            add { }
+            remove { }
+        }
+
+        public bool GamepadConnected { get; init; }
+
+        public Presentation.Input.Gamepad ConnectedGamepad => Presentation.Input.Gamepad.None;
     }
 
     [Theory]

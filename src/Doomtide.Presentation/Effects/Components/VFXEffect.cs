@@ -14,6 +14,8 @@ public abstract class VFXEffect(VFXServices services) : Component, IVFXEffect, I
 
     public bool Finishable { get; set; } = true;
 
+    protected VFXServices Services => services;
+
     public abstract void EnableComponent();
 
     public abstract void StopEffect(bool force);

@@ -12,6 +12,7 @@ using Doomtide.Presentation.Effects.Components;
 using Doomtide.Presentation.Effects.Drawing;
 using Doomtide.Presentation.Effects.Shake;
 using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Units.Marks;
 using static Doomtide.Presentation.Effects.Drawing.Easings;
 
 namespace Doomtide.Presentation.Effects.Recipes;
@@ -57,19 +58,36 @@ public static class EffectWords
             e.Area(new GroundMark(EffectMaterials.Wave), tint, radius, seconds, Burst, Linger, delay);
 
         /// <summary>A ring around the tiles that the owner's blast takes, for as long as the blast is seen.</summary>
-        public EffectBuilder ShowsWhatItDestroyed(float seconds) =>
-            e.Starts(
-                new DestructionRangeVFX(
-                    e.Root.Attach(new GroundMark(EffectMaterials.Target)),
-                    e.Root.Get<DisableUiContainer>(),
-                    e.Services
+        public EffectBuilder ShowsWhatItDestroyed(float seconds)
+        {
+            // On a part of its own, so that moving the ring onto the ground leaves the blast where it went off.
+            var part = e.At(0);
+            var range = part.Root;
+            var line = range.Attach(
+                new LineRenderer(
+                    new Stroke
+                    {
+                        Material = MarkMaterials.Line,
+                        Width = 3,
+                        Emission = 1.4f,
+                        Loop = true,
+                        SphereCenter = Vector3.Zero,
+                    }
                 )
-                {
-                    DestructionRange = e.Given(EffectBBField.DestructionRadius),
-                    EffectDuration = seconds,
-                    Tint = e.Team,
-                }
             );
+            var ring = new DestructionRangeVFX(
+                range.Attach(new LineRendererCircle(line) { GroundOffset = 1.5f }),
+                e.Root.Get<DisableUiContainer>(),
+                e.Services
+            )
+            {
+                DestructionRange = e.Given(EffectBBField.DestructionRadius),
+                EffectDuration = seconds,
+                Tint = e.Team,
+            };
+            part.Starts(ring);
+            return e;
+        }
 
         /// <summary>A ring that closes in on the centre.</summary>
         public EffectBuilder Implosion(Tint tint, KeshBBValue radius, KeshBBValue seconds, float delay = 0) =>

@@ -5,14 +5,23 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Signals;
+using Doomtide.Presentation.Globe.Cameras;
 
 namespace Doomtide.Presentation.Effects.Shake;
 
-/// <summary>Jolts its object about its parent's origin, as hard as the hardest of the running shakes asks.</summary>
-public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock) : Component, IUpdateable
+/// <summary>
+/// Jolts its object about its rest position, as hard as the hardest of the running shakes asks. On the match's camera
+/// that is the camera's own rest position; elsewhere, where it stood when it woke.
+/// </summary>
+public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock, CameraMovement? cameraMovement = null)
+    : Component,
+        IUpdateable
 {
     private readonly List<(ShakeSignal Shake, float Timer)> _shakes = [];
     private readonly SeededRandom _scatter = new(1);
+    private Vector3 _wakePosition;
+
+    private Vector3 RestPosition => cameraMovement?.BaseCameraPos ?? _wakePosition;
 
     /// <param name="maxIntensity">World units at the height of the shake.</param>
     /// <param name="duration">Seconds.</param>
@@ -30,7 +39,7 @@ public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock) : Co
         for (var i = _shakes.Count - 1; i >= 0; i--)
         {
             var (shake, timer) = _shakes[i] = (_shakes[i].Shake, _shakes[i].Timer + clock.DeltaTime);
-            if (timer >= shake.Duration)
+            if (shake.Duration <= timer)
                 _shakes.RemoveAt(i);
             else
                 intensity = Math.Max(
@@ -39,10 +48,12 @@ public sealed class SceneObjectShaker(UpdateLoopManager loop, IClock clock) : Co
                 );
         }
 
-        Transform.LocalPosition = intensity * _scatter.InsideUnitSphere();
+        Transform.LocalPosition = RestPosition + intensity * _scatter.InsideUnitSphere();
         if (_shakes.Count == 0)
             loop.Unsubscribe(this);
     }
+
+    protected override void OnAwake() => _wakePosition = Transform.LocalPosition;
 
     protected override void OnDestroy() => loop.Unsubscribe(this);
 }

@@ -11,6 +11,7 @@ public sealed class EventVFXSpawner(VFXManager manager) : Component, IEventTarge
     /// <summary>Whether the effects stand upright on the globe; otherwise they take the spawner's own rotation.</summary>
     public bool GlobeRotation { get; init; } = true;
 
+    [PreviewSpawn]
     public void Execute(int[] value)
     {
         foreach (var effect in Effects)

@@ -11,6 +11,7 @@ public sealed class PickVFXSpawner(VFXManager manager) : Component, IEventTarget
     /// <inheritdoc cref="EventVFXSpawner.GlobeRotation"/>
     public bool GlobeRotation { get; init; } = true;
 
+    [PreviewSpawn]
     public void Execute(int[] value)
     {
         foreach (var index in value)

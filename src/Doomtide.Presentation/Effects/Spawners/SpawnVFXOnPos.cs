@@ -8,6 +8,7 @@ public sealed class SpawnVFXOnPos(VFXManager manager) : Component
 {
     public required VFXType Effect { get; init; }
 
+    [PreviewSpawn]
     public void SpawnOnPos(Vector3 position) =>
         manager.PlayVFX(Effect, position, Transform.LossyScale, position.GetGlobeRotation(), SceneObject);
 }

@@ -20,10 +20,7 @@ public sealed class CameraInstaller : IInstaller
 
     private static void Rig(ObjectBuilder pivot)
     {
-        var mount = pivot.Child("Mount");
-        mount.Add<SceneObjectShaker>();
-        mount.Add<ShakeListener>();
-        var lens = mount.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
+        var lens = pivot.Child("Camera").At(-Vector3.UnitZ * GlobeLens.Distance);
         lens.Add<Camera>();
         lens.Add<AudioListener>();
         lens.Add<CorvCamera>();
@@ -33,5 +30,9 @@ public sealed class CameraInstaller : IInstaller
         pivot.Add<CameraMovement>();
         pivot.Add<CameraOpeningSequence>();
         pivot.Add<CameraEndGameSequence>();
+
+        // The shakes jolt the camera about its rest position, which the camera's movement keeps.
+        lens.Add<SceneObjectShaker>();
+        lens.Add<ShakeListener>();
     }
 }

@@ -1,6 +1,8 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Theming.Behaviours;
 
@@ -14,23 +16,41 @@ public enum ButtonFeedbackEnum
     TranslateDown,
 }
 
-/// <summary>Shrinks or nudges a button while the pointer holds it, and puts it back on release.</summary>
-public sealed class UIButtonEffect(ButtonFeedbackEnum style = ButtonFeedbackEnum.Scale) : WidgetBehaviour
+/// <summary>
+/// Shrinks or nudges a button while the pointer holds it, and puts it back on release. With a gamepad in use the
+/// pointer's presses and releases are left alone.
+/// </summary>
+public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = ButtonFeedbackEnum.Scale) : WidgetBehaviour
 {
-    private const float Seconds = 0.25f;
-    private const float FullShrink = 0.1f;
+    private const float TransitionSpeed = 4;
+    private const float FullScale = 0.9f;
     private const float FullNudge = 40;
 
     private static readonly Curve Gentle = Curve.Through((0, 0), (0.3f, 0.26f), (1, 0.32f));
 
-    private (float Scale, Vector2 Offset)? _rest;
-    private float _heldSeconds;
+    private IGamepadDetector? _gamepadDetector;
+    private float _currentDuration;
+    private bool _pointerDown;
+    private float? _originalScale;
+    private Vector2 _originalPosition;
+    private bool _positionSet;
 
     /// <summary>How much of the full effect is reached over a quarter of a second.</summary>
     public Curve Easing { get; init; } = Gentle;
 
+    public ButtonFeedbackEnum ButtonFeedbackStyle => buttonFeedbackStyle;
+
+    /// <summary>Whether the pointer holds the button, as far as its effect goes.</summary>
+    public bool PointerDown => _pointerDown;
+
+    // The themed controls are built before any container; their screen's provider stands in for the injection.
+    private IGamepadDetector? GamepadDetector =>
+        _gamepadDetector ??= GamepadDetectorProvider.Of(Widget)?.GamepadDetector;
+
+    private bool IsGamepadInUse => GamepadDetector is { GamepadConnected: true };
+
     private Vector2 Direction =>
-        style switch
+        buttonFeedbackStyle switch
         {
             ButtonFeedbackEnum.TranslateLeft => -Vector2.UnitX,
             ButtonFeedbackEnum.TranslateRight => Vector2.UnitX,
@@ -38,34 +58,67 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum style = ButtonFeedbackEnum
             _ => Vector2.UnitY,
         };
 
-    protected override void OnAttached()
+    public UIButtonEffect Init(IGamepadDetector gamepadDetector)
     {
-        Widget.PointerPressed += _ => _rest ??= Widget.IsInteractable ? (Widget.Scale, Widget.Offset) : null;
-        Widget.PointerReleased += _ => Restore();
+        _gamepadDetector = gamepadDetector;
+        return this;
     }
 
-    protected override void OnHidden() => Restore();
+    protected override void OnAttached()
+    {
+        Widget.PointerPressed += _ => OnPointerDown();
+        Widget.PointerReleased += _ => OnPointerUp();
+    }
+
+    // The button's own size is the one that it first shows with, once its screen has laid it out.
+    protected override void OnShown() => _originalScale ??= Widget.Scale;
+
+    // A button that goes out of sight while it is held comes back as it was, or it would show again shrunk.
+    protected override void OnHidden()
+    {
+        if (_pointerDown)
+            Restore();
+        _pointerDown = false;
+    }
 
     protected override void OnUpdate(IClock clock)
     {
-        _heldSeconds = _rest is null ? 0 : _heldSeconds + clock.UnscaledDeltaTime;
-        Apply(Scalar.Clamp01(Easing.Evaluate(_heldSeconds / Seconds)));
+        if (!_pointerDown)
+            return;
+
+        if (!_positionSet)
+            (_originalPosition, _positionSet) = (Widget.Offset, true);
+        _currentDuration += clock.UnscaledDeltaTime;
+        var level = Scalar.Clamp01(Easing.Evaluate(TransitionSpeed * _currentDuration));
+        if (buttonFeedbackStyle == ButtonFeedbackEnum.Scale)
+            Widget.Scale = InitialScale + (FullScale * InitialScale - InitialScale) * level;
+        else
+            Widget.Offset = _originalPosition + Direction * FullNudge * level;
+    }
+
+    private float InitialScale => _originalScale ?? 1;
+
+    private void OnPointerDown()
+    {
+        if (!IsGamepadInUse && Widget.IsInteractable)
+            _pointerDown = true;
+    }
+
+    private void OnPointerUp()
+    {
+        if (IsGamepadInUse)
+            return;
+        _pointerDown = false;
+        Restore();
     }
 
     private void Restore()
     {
-        Apply(0);
-        _rest = null;
-    }
-
-    private void Apply(float amount)
-    {
-        if (_rest is not { } rest)
-            return;
-
-        if (style == ButtonFeedbackEnum.Scale)
-            Widget.Scale = rest.Scale * (1 - FullShrink * amount);
-        else
-            Widget.Offset = rest.Offset + Direction * FullNudge * amount;
+        _currentDuration = 0;
+        if (buttonFeedbackStyle == ButtonFeedbackEnum.Scale)
+            Widget.Scale = InitialScale;
+        else if (_positionSet)
+            Widget.Offset = _originalPosition;
+        _positionSet = false;
     }
 }

@@ -11,7 +11,7 @@ public sealed class HealthInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service((HealthBarSettings bars) => bars.Settings);
-        bind.Service<PlanetOccluder>();
+        bind.Service<PlanetOccluder>().Eager();
         bind.Service(
             (IInstantiator instantiator, IAddressableStorage<Template> storage) =>
                 new HPViewerFactory(instantiator, UnitHPViewer.TemplateReference, storage)

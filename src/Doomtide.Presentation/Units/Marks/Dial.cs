@@ -2,7 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Rendering.Batching;
 using Corvane.Engine.Rendering.Effects;
-using Corvane.Engine.Scenes;
+using Doomtide.Match.Globe;
 using Doomtide.Presentation.Theming;
 
 namespace Doomtide.Presentation.Units.Marks;
@@ -24,12 +24,15 @@ public readonly struct Dial(DrawList list, Matrix4x4 frame, Material? material =
 
     private readonly float _scale = frame.X.AsVector3().Length();
 
-    /// <summary>The dial and the radius of the circle on the globe that lies at a distance from an upright object.</summary>
-    public static (Dial Dial, float Radius) OnGlobe(DrawList list, Transform centre, float distance, float globeRadius)
+    /// <summary>
+    /// The dial and the radius of the circle on the globe that lies at a distance from a point of the ground, upright
+    /// there whichever way the object at that point is turned.
+    /// </summary>
+    public static (Dial Dial, float Radius) OnGlobe(DrawList list, Vector3 centre, float distance, float globeRadius)
     {
         var drop = distance * distance / (2 * globeRadius);
-        var frame = Matrix4x4.CreateFromQuaternion(centre.Rotation);
-        frame.Translation = centre.Up * (globeRadius - drop + 2);
+        var frame = Matrix4x4.CreateFromQuaternion(centre.GetGlobeRotation());
+        frame.Translation = centre.Normalized() * (globeRadius - drop + 2);
         return (new Dial(list, frame), MathF.Sqrt(Math.Max(distance * distance - drop * drop, 0)));
     }
 

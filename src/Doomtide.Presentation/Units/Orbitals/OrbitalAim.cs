@@ -37,7 +37,7 @@ public sealed class OrbitalAim(
     {
         var color = painter.GlowOf(unit.Owner);
         var reach = unit.Data.DamageRadius * globe.TileDistance * Easing.Out(Math.Min(_age * 3, 1));
-        var (dial, radius) = Dial.OnGlobe(list, Transform, reach, globe.GlobeRadius);
+        var (dial, radius) = Dial.OnGlobe(list, Transform.Position, reach, globe.GlobeRadius);
         dial.Track(radius, 0, 360, 3.6f);
         dial.Arc(radius, _age * 12, _age * 12 + 360, 1.2f, color, glow: 0.4f, dashes: 28);
         if (unit.IsActive)
