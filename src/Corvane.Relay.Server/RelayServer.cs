@@ -45,7 +45,8 @@ public sealed class RelayServer : IAsyncDisposable
             bounds.FlushBytes,
             bounds.ConnectionBytes,
             clock,
-            bounds.HoldingHalfLife
+            bounds.HoldingHalfLife,
+            AddressQuota.NetworkOf
         );
         var host = await WebSocketHost.StartAsync(
             endpoint,

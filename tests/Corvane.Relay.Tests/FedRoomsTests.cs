@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
 using Corvane.Relay.Protocol;
@@ -24,19 +25,21 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
     private const int EventBytes = 500 * KiB;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    [Fact]
-    public async Task AnUnrelatedPairWaitsLittleBesideFourRoomsFedAtTheirHostsFullAllowance()
+    // The members come from a few dozen addresses of a network apart from the pair's.
+    [Theory]
+    [InlineData(24)]
+    [InlineData(32)]
+    public async Task AnUnrelatedPairWaitsLittleBesideFourRoomsFedAtTheirHostsFullAllowance(int addresses)
     {
         const int members = 255;
-        // Every member comes from one address of the loopback network.
-        var limits = new RelayLimits { MaxConnectionsPerAddress = Rooms * members + 8 };
+        var limits = new RelayLimits { MaxConnectionsPerAddress = Rooms * members / addresses + 8 };
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var seating = Stopwatch.StartNew();
         var rooms = new List<FedRoom>();
         using var stop = new CancellationTokenSource();
         var heardOf = KeepHeardAsync(rooms, stop.Token);
         for (var room = 0; room < Rooms; room++)
-            await FedRoom.SeatAsync(relay.LocalAddress, $"fed {room}", members, rooms);
+            await FedRoom.SeatAsync(relay.LocalAddress, $"fed {room}", members, addresses, rooms);
         seating.Stop();
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
 
@@ -63,9 +66,11 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
         );
         Assert.All(rooms, room => room.AssertEachReaderHeard());
         figures.AssertKeptOrder();
-        // The bound for an unrelated pair beside such rooms: 14 to 33 ms here while other work kept the machine's load
-        // at four or five times its processors.
+        // The bounds for an unrelated pair beside such rooms: 14 to 33 ms here at the 99th percentile while other work
+        // kept the machine's load at four or five times its processors, and 21 to 29 ms at the longest with the members
+        // from 24 and 32 addresses.
         Assert.InRange(figures.P99Ms, 0, 50);
+        Assert.InRange(figures.MaxMs, 0, 100);
         foreach (var room in rooms)
             await room.CloseAsync();
     }
@@ -106,7 +111,13 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
         public bool AllHeard => _members.All(member => member.BytesRead >= (long)_sent * EventBytes);
 
         /// <summary>Seats the host and then its members, who are pinged from the moment that they come.</summary>
-        public static async Task<FedRoom> SeatAsync(RelayAddress relay, string name, int count, List<FedRoom> rooms)
+        public static async Task<FedRoom> SeatAsync(
+            RelayAddress relay,
+            string name,
+            int count,
+            int addresses,
+            List<FedRoom> rooms
+        )
         {
             var host = new RelayLink(await relay.OpenAsync(default), TimeProvider.System);
             var entered = 0;
@@ -123,7 +134,8 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
             // A few at a time, as players come.
             foreach (var batch in Enumerable.Range(1, count - 1).Chunk(16))
             {
-                foreach (var member in await Task.WhenAll(batch.Select(_ => Member.JoinAsync(relay, name))))
+                var joining = batch.Select(seat => Member.JoinAsync(relay, name, From(seat % addresses)));
+                foreach (var member in await Task.WhenAll(joining))
                     room._members.Enqueue(member);
             }
             for (var waits = 0; Volatile.Read(ref entered) < count - 1; waits++)
@@ -140,6 +152,8 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
                 host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[EventBytes]));
             _sent += events;
         }
+
+        private static IPAddress From(int address) => new([127, 0, 5, (byte)(10 + address)]);
 
         public async Task PingAsync()
         {
@@ -175,9 +189,9 @@ public sealed class FedRoomsTests(ITestOutputHelper output)
         /// <summary>Completes when the relay hangs up.</summary>
         public Task Reading { get; private set; } = Task.CompletedTask;
 
-        public static async Task<Member> JoinAsync(RelayAddress relay, string room)
+        public static async Task<Member> JoinAsync(RelayAddress relay, string room, IPAddress from)
         {
-            var socket = await Strangers.ConnectAsync(relay);
+            var socket = await Strangers.ConnectAsync(relay, from);
             var tls = new SslStream(new NetworkStream(socket, ownsSocket: true));
             await tls.AuthenticateAsClientAsync(
                 new SslClientAuthenticationOptions

@@ -26,6 +26,15 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     public void AnAddressIsCountedByItselfOrItsSlash64(string address, string countedAs) =>
         Assert.Equal(IPAddress.Parse(countedAs), AddressQuota.KeyOf(IPAddress.Parse(address)));
 
+    [Theory]
+    [InlineData("192.0.2.7", "192.0.2.0")]
+    [InlineData("::ffff:192.0.2.200", "192.0.2.0")]
+    [InlineData("2001:db8:1:2:3:4:5:6", "2001:db8:1::")]
+    [InlineData("2001:db8:1:ffff::1", "2001:db8:1::")]
+    [InlineData("2001:db8:2::1", "2001:db8:2::")]
+    public void AnAddressBelongsToItsSlash24OrSlash48(string address, string network) =>
+        Assert.Equal(IPAddress.Parse(network), AddressQuota.NetworkOf(AddressQuota.KeyOf(IPAddress.Parse(address))));
+
     [Fact]
     public void TheBudgetCutsWhatFreesMoreThanAFlushFirstAndThenWhatHasHeldTheLongest()
     {
@@ -76,6 +85,31 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             "pair's host",
         ];
         Assert.Equal(expected, order.Select(link => link.Name));
+    }
+
+    [Fact]
+    public void WithinANetworkTheAddressThatHasHeldTheLongestGoesFirst()
+    {
+        // One network stands as one from when its crowd began; within it the pair's address began last, though it holds
+        // the most now.
+        (string Name, long Freed, long NetworkSince, long AddressSince)[] links =
+        [
+            ("elsewhere", 300, 10, 10),
+            ("pair's guest", 1000, 5, 20),
+            ("crowd", 400, 5, 1),
+        ];
+
+        var order = MemoryBudget.InCuttingOrder(
+            links,
+            link => link.Name,
+            link => link.Freed,
+            link => link.Freed,
+            link => link.NetworkSince,
+            flushBytes: 2500,
+            link => link.AddressSince
+        );
+
+        Assert.Equal(["crowd", "pair's guest", "elsewhere"], order.Select(link => link.Name));
     }
 
     // A crowd, each of whom holds a receive buffer of 256 KiB for a frame that it never finishes: forty in all, from

@@ -28,15 +28,68 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
     [InlineData(512, 96, 1, 0.55, 136)]
     [InlineData(128, 48, 1, 2.2, 264)]
     [InlineData(512, 96, 32, 0.55, 136)]
-    public async Task ACrowdThatRestartsItsFramesCannotHaveAHostCutWhileItUploadsAFlush(
+    public Task ACrowdThatRestartsItsFramesCannotHaveAHostCutWhileItUploadsAFlush(
         int hostKiBPerSecond,
         int crowdSize,
         int crowdPerAddress,
         double cycleSeconds,
         int crowdFrameKiB
+    ) =>
+        AssertHostKeptAsync(
+            new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = 0 },
+            hostKiBPerSecond,
+            crowdSize,
+            (relay, index, cut, stop) =>
+                HoldAsync(
+                    relay,
+                    () => From(index, crowdPerAddress),
+                    cycleSeconds,
+                    lifeSeconds: 0,
+                    crowdFrameKiB,
+                    tailKiB: 4,
+                    cut,
+                    stop
+                )
+        );
+
+    // A crowd of which each address holds less than the host does with its flush: spread one connection to an address,
+    // each keeping a small buffer grown, with every connection's cost counted; or moving to a fresh address every 3 s,
+    // each holding a buffer of 512 KiB while it is there. Both stay within one IPv4 /24 or a few, as a crowd from one
+    // provider's block of addresses does.
+    [Theory]
+    [InlineData("spread thin", 128, 300, 15, 3.0, 0.0, 64)]
+    [InlineData("moving on", 128, 60, 300, 0.9, 3.0, 0)]
+    public Task ACrowdOfSmallOrShortLivedAddressesCannotHaveAHostCutWhileItUploadsAFlush(
+        string crowdName,
+        int hostKiBPerSecond,
+        int crowdSize,
+        int crowdFrameKiB,
+        double cycleSeconds,
+        double lifeSeconds,
+        int connectionKiB
     )
     {
-        var limits = new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = 0 };
+        output.WriteLine(crowdName);
+        return AssertHostKeptAsync(
+            new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = connectionKiB * KiB },
+            hostKiBPerSecond,
+            crowdSize,
+            (relay, _, cut, stop) =>
+                HoldAsync(relay, Fresh, cycleSeconds, lifeSeconds, crowdFrameKiB, tailKiB: 1, cut, stop)
+        );
+    }
+
+    /// <summary>
+    /// A host that uploads two events of 500 KiB at the given rate to its guest, once the crowd has filled the budget
+    /// and kept it full for a while, must be kept, and its guest hear both.
+    /// </summary>
+    private async Task AssertHostKeptAsync(
+        RelayLimits limits,
+        int hostKiBPerSecond,
+        int crowdSize,
+        Func<RelayServer, int, StrongBox<int>, CancellationToken, Task> member
+    )
+    {
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
 
@@ -54,18 +107,14 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var crowdCut = new StrongBox<int>();
         var crowd = Enumerable
             .Range(0, crowdSize)
-            .Select(index =>
-                Task.Run(() =>
-                    RestartAsync(relay, From(index, crowdPerAddress), cycleSeconds, crowdFrameKiB, crowdCut, stop.Token)
-                )
-            )
+            .Select(index => Task.Run(() => member(relay, index, crowdCut, stop.Token)))
             .ToList();
         var hostPing = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
         var beats = KeepHeardAsync(guest, stop.Token);
 
         // The crowd fills the budget and goes on filling it, some of it cut and coming back, for as long as a crowd that
         // means to have others cut keeps it full before they send what they have.
-        for (var waits = 0; Volatile.Read(ref crowdCut.Value) < crowdSize / 8; waits++)
+        for (var waits = 0; Volatile.Read(ref crowdCut.Value) < Math.Max(4, crowdSize / 8); waits++)
         {
             Assert.True(waits < Patience.TotalSeconds, $"The crowd was cut only {crowdCut.Value} times.");
             await host.WriteAsync(hostPing);
@@ -107,6 +156,15 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
+    }
+
+    // Addresses of 127.10.0.0/16 that no other test uses, each handed out once.
+    private static int _fresh;
+
+    private static IPAddress Fresh()
+    {
+        var next = Interlocked.Increment(ref _fresh);
+        return new IPAddress([127, 10, (byte)(next >> 8), (byte)next]);
     }
 
     private static IPAddress From(int index, int perAddress) =>
@@ -154,12 +212,18 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         catch (OperationCanceledException) { }
     }
 
-    /// <summary>One of the crowd: connects again whenever it is cut, and counts each cut.</summary>
-    private static async Task RestartAsync(
+    /// <summary>
+    /// One of the crowd: sends all of a frame but its tail, finishes it a cycle later and starts the next; connects
+    /// again whenever it is cut, and after each life of that many seconds if it is given one, from the address given
+    /// then. Counts each cut.
+    /// </summary>
+    private static async Task HoldAsync(
         RelayServer relay,
-        IPAddress from,
+        Func<IPAddress> from,
         double cycleSeconds,
+        double lifeSeconds,
         int frameKiB,
+        int tailKiB,
         StrongBox<int> cut,
         CancellationToken stop
     )
@@ -168,25 +232,30 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
             Opcode.Binary,
             RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[frameKiB * KiB]))
         );
-        var (head, tail) = (whole[..^(4 * KiB)], whole[^(4 * KiB)..]);
+        var (head, tail) = (whole[..^(tailKiB * KiB)], whole[^(tailKiB * KiB)..]);
         var cycle = TimeSpan.FromSeconds(cycleSeconds);
         try
         {
-            await Task.Delay(cycle * Random.Shared.NextDouble(), stop);
+            await Task.Delay(
+                TimeSpan.FromSeconds(Math.Max(cycleSeconds, lifeSeconds) * Random.Shared.NextDouble()),
+                stop
+            );
             while (!stop.IsCancellationRequested)
             {
                 try
                 {
-                    await using var stream = await GreetAsync(relay.LocalAddress, from: from);
+                    await using var stream = await GreetAsync(relay.LocalAddress, from: from());
                     var hungUp = HangUpAsync(stream);
-                    while (!hungUp.IsCompleted)
+                    var life = Stopwatch.StartNew();
+                    while (!hungUp.IsCompleted && (lifeSeconds <= 0 || life.Elapsed.TotalSeconds < lifeSeconds))
                     {
                         await stream.WriteAsync(head, stop);
                         await Task.Delay(cycle - TimeSpan.FromMilliseconds(20), stop);
                         await stream.WriteAsync(tail, stop);
                         await Task.Delay(20, stop);
                     }
-                    Interlocked.Increment(ref cut.Value);
+                    if (hungUp.IsCompleted)
+                        Interlocked.Increment(ref cut.Value);
                 }
                 // Refused while its last connection from there is still counted, or cut in the middle of a write.
                 catch (Exception ended) when (ended is not OperationCanceledException)

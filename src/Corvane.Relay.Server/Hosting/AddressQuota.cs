@@ -49,4 +49,19 @@ public sealed class AddressQuota(int perAddress)
         Array.Clear(bytes, NetworkBytes, bytes.Length - NetworkBytes);
         return new IPAddress(bytes);
     }
+
+    /// <summary>
+    /// The network that an address counted by <see cref="KeyOf"/> belongs to: an IPv4 /24, or an IPv6 /48, which is what
+    /// one site is given. A crowd that spreads over the addresses of one such network, or moves from one of them to the
+    /// next, is still one crowd to the memory budget.
+    /// </summary>
+    public static object NetworkOf(object address)
+    {
+        if (address is not IPAddress ip)
+            return address;
+        var bytes = KeyOf(ip).GetAddressBytes();
+        var kept = bytes.Length == 4 ? 3 : 6;
+        Array.Clear(bytes, kept, bytes.Length - kept);
+        return new IPAddress(bytes);
+    }
 }

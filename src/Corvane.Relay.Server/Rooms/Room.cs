@@ -120,6 +120,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
                 if (index < 0)
                     return;
                 _members[index] = (guest, player);
+                frame.Audience = _members.Count;
                 _members.ForEach(member => member.Guest.Link.Send(frame));
             },
             frame.Bytes.Length
@@ -136,6 +137,9 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
         QueueFromMember(
             () =>
             {
+                frame.Audience = _members.Count(member =>
+                    IsAddressed(member.Player.ActorNumber, actor, receivers, actors)
+                );
                 foreach (var (member, player) in _members)
                 {
                     if (IsAddressed(player.ActorNumber, actor, receivers, actors))
@@ -208,7 +212,7 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
 
     private void Tell(RelayMessage notice)
     {
-        var frame = new SharedFrame(RelayCodec.Encode(notice));
+        var frame = new SharedFrame(RelayCodec.Encode(notice)) { Audience = _members.Count };
         _members.ForEach(member => member.Guest.Link.Send(frame));
     }
 }

@@ -1,68 +1,43 @@
 namespace Corvane.Relay.Transport;
 
 /// <summary>
-/// How long the links of one address have held memory, counted in seconds of a whole measure: a second in which they
-/// hold the measure or more together counts whole, one in which they hold less counts for its share, and each weighs
-/// half as much once a half-life has passed. It goes on counting while they hold nothing, so that links which let all
-/// of it go between their frames and start again have held no less for it, and links that are cut and come back carry
-/// on where they left off; and a trickle of small frames through a busy address weighs little.
+/// How much memory has been held over time, counted in seconds of a whole measure: a second in which the measure is
+/// held counts whole, one in which less is held counts for its share, and each weighs half as much once a half-life has
+/// passed. It goes on counting while nothing is held, so that what is let go between frames and taken again has been
+/// held no less for it. Not safe for several threads: whoever keeps it locks it.
 /// </summary>
-/// <param name="measureBytes">What the links of an address hold together when a second counts whole.</param>
-internal sealed class HeldOverTime(double halfLifeSeconds, long measureBytes)
+internal struct HeldOverTime
 {
-    // Forgotten once it weighs less than this, in seconds.
-    private const double Negligible = 0.001;
-
-    private readonly double _decay = Math.Log(2) / halfLifeSeconds;
-    private readonly Lock _account = new();
     private double _seconds;
-    private long _bytes;
+    private double _share;
     private double _at;
-    private bool _isForgotten;
 
-    /// <summary>Counts what the links hold from now on, more or less by the bytes given.</summary>
-    /// <returns>False once the record has been forgotten, when another must be kept in its place.</returns>
-    public bool TryAdd(long bytes, double now)
+    /// <summary>What is held from now on, as a share of the measure, which may be more than one.</summary>
+    public void Hold(double share, double now, double decay)
     {
-        lock (_account)
-        {
-            if (_isForgotten)
-                return false;
-            _seconds = Held(now);
-            _at = Math.Max(_at, now);
-            _bytes += bytes;
-            return true;
-        }
+        _seconds = SecondsAt(now, decay);
+        _at = Math.Max(_at, now);
+        _share = share;
     }
 
-    /// <summary>How long the links have held memory by the given moment, in seconds.</summary>
-    public double SecondsAt(double now)
+    /// <summary>Adds what was held elsewhere, counted by the given moment.</summary>
+    public void Add(double seconds, double now, double decay)
     {
-        lock (_account)
-            return Held(now);
+        _seconds = SecondsAt(now, decay) + seconds;
+        _at = Math.Max(_at, now);
     }
 
-    /// <summary>
-    /// Forgets the record if its links hold nothing and what they held has come to weigh nothing; whoever holds it then
-    /// keeps a new one.
-    /// </summary>
-    public bool TryForget(double now)
-    {
-        lock (_account)
-        {
-            _isForgotten = _bytes == 0 && Held(now) < Negligible;
-            return _isForgotten;
-        }
-    }
+    /// <summary>Whether nothing is held now, and what was held has come to weigh less than the given seconds.</summary>
+    public readonly bool IsNegligible(double now, double decay, double seconds) =>
+        _share == 0 && SecondsAt(now, decay) < seconds;
 
-    // Under the account's lock: what was held by the last change, faded since, and what has been held since.
-    private double Held(double now)
+    /// <summary>What has been held by the given moment, in seconds of the measure: what was held by the last change, faded since, and what has been held since.</summary>
+    public readonly double SecondsAt(double now, double decay)
     {
         var elapsed = Math.Max(0, now - _at);
         if (elapsed == 0)
             return _seconds;
-        var kept = Math.Exp(-_decay * elapsed);
-        var share = Math.Clamp(_bytes / (double)measureBytes, 0, 1);
-        return _seconds * kept + share * (1 - kept) / _decay;
+        var kept = Math.Exp(-decay * elapsed);
+        return _seconds * kept + _share * (1 - kept) / decay;
     }
 }

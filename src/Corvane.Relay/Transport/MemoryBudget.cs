@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 
 namespace Corvane.Relay.Transport;
 
@@ -30,16 +31,25 @@ public sealed class MemoryBudget(
     long flushBytes = 0,
     long linkBytes = 0,
     TimeProvider? time = null,
-    TimeSpan? holdingHalfLife = null
+    TimeSpan? holdingHalfLife = null,
+    Func<object, object>? networkOf = null
 )
 {
     public static readonly TimeSpan DefaultHoldingHalfLife = TimeSpan.FromSeconds(30);
 
+    // What an address or a network whose links have all gone held is forgotten once it weighs less than this, in
+    // seconds of a whole flush.
+    private const double Negligible = 0.001;
+
     private readonly ConcurrentDictionary<RelayLink, byte> _links = [];
-    private readonly ConcurrentDictionary<object, HeldOverTime> _heldByAddress = [];
     private readonly TimeProvider _clock = time ?? TimeProvider.System;
     private readonly TimeSpan _halfLife = holdingHalfLife ?? DefaultHoldingHalfLife;
+    private readonly Func<object, object> _networkOf = networkOf ?? (address => address);
     private readonly Lock _relief = new();
+
+    // What the links that have gone held over time, by address and by network; under the lock of the first.
+    private readonly Dictionary<object, HeldOverTime> _heldByAddress = [];
+    private readonly Dictionary<object, HeldOverTime> _heldByNetwork = [];
     private bool _isReliefWanted;
     private long _forgottenAt;
     private long _used;
@@ -62,6 +72,15 @@ public sealed class MemoryBudget(
 
     /// <summary>What a link may hold and go after those that hold more, by how long its address has held.</summary>
     public long FlushBytes => flushBytes;
+
+    /// <summary>How fast what was held fades, a second at a time, by the half-life.</summary>
+    internal double Decay => Math.Log(2) / _halfLife.TotalSeconds;
+
+    /// <summary>What a link holds as a whole share when it counts what it has held over time.</summary>
+    internal double MeasureBytes => Math.Max(1, flushBytes);
+
+    /// <summary>The link's clock now, in seconds.</summary>
+    internal double Now => Seconds(_clock.GetTimestamp());
 
     /// <summary>
     /// The order in which links are cut, each weighed by what cutting it would free. First go those that would free
@@ -90,12 +109,20 @@ public sealed class MemoryBudget(
         Func<T, long> freed,
         Func<T, long> held,
         Func<T, long> since,
-        long flushBytes
+        long flushBytes,
+        Func<T, long>? addressSince = null
     )
     {
         var holding = links
             .Select(link =>
-                (Link: link, Address: address(link), Freed: freed(link), Held: held(link), Since: since(link))
+                (
+                    Link: link,
+                    Address: address(link),
+                    Freed: freed(link),
+                    Held: held(link),
+                    Since: since(link),
+                    AddressSince: (addressSince ?? since)(link)
+                )
             )
             .Where(entry => entry.Freed > 0 || entry.Held > flushBytes)
             .ToList();
@@ -105,6 +132,7 @@ public sealed class MemoryBudget(
         return holding
             .OrderBy(entry => entry.Freed <= flushBytes)
             .ThenBy(entry => entry.Freed <= flushBytes ? entry.Since : 0)
+            .ThenBy(entry => entry.Freed <= flushBytes ? entry.AddressSince : 0)
             .ThenByDescending(entry => byAddress[entry.Address])
             .ThenByDescending(entry => entry.Freed <= flushBytes ? entry.Held : 0)
             .ThenByDescending(entry => entry.Freed)
@@ -131,25 +159,29 @@ public sealed class MemoryBudget(
     }
 
     /// <summary>
-    /// Counts, from now on, what a link of the address holds more or less, as much of it as a flush at most: a link
-    /// further behind stands by when it fell so far behind instead.
+    /// Keeps what a link that has gone held over time for its address and its network, so that a link that comes back,
+    /// from there or from elsewhere in the network, carries on where it left off.
     /// </summary>
-    internal void Hold(object address, long bytes)
+    internal void Keep(object address, double seconds)
     {
-        var now = Seconds(_clock.GetTimestamp());
-        while (true)
+        if (seconds <= 0)
+            return;
+        var (now, decay) = (Now, Decay);
+        lock (_heldByAddress)
         {
-            var held = _heldByAddress.GetOrAdd(
-                address,
-                _ => new HeldOverTime(_halfLife.TotalSeconds, Math.Max(1, flushBytes))
-            );
-            if (held.TryAdd(bytes, now))
-                return;
-            _heldByAddress.TryRemove(KeyValuePair.Create(address, held));
+            Add(_heldByAddress, address);
+            Add(_heldByNetwork, _networkOf(address));
+        }
+
+        void Add(Dictionary<object, HeldOverTime> records, object key)
+        {
+            ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(records, key, out _);
+            held.Add(seconds, now, decay);
         }
     }
 
-    // Once a half-life at most, as links leave: what addresses that have gone held is forgotten once it weighs nothing.
+    // Once a half-life at most, as links leave: what addresses and networks that have gone held is forgotten once it
+    // weighs nothing.
     private void ForgetNowAndThen()
     {
         var (now, last) = (_clock.GetTimestamp(), Volatile.Read(ref _forgottenAt));
@@ -157,10 +189,17 @@ public sealed class MemoryBudget(
             return;
         if (Interlocked.CompareExchange(ref _forgottenAt, now, last) != last)
             return;
-        foreach (var (address, held) in _heldByAddress)
+        var (at, decay) = (Seconds(now), Decay);
+        lock (_heldByAddress)
         {
-            if (held.TryForget(Seconds(now)))
-                _heldByAddress.TryRemove(KeyValuePair.Create(address, held));
+            foreach (var records in (Dictionary<object, HeldOverTime>[])[_heldByAddress, _heldByNetwork])
+            {
+                foreach (var (key, held) in records)
+                {
+                    if (held.IsNegligible(at, decay, Negligible))
+                        records.Remove(key);
+                }
+            }
         }
     }
 
@@ -208,32 +247,52 @@ public sealed class MemoryBudget(
             return;
 
         var now = _clock.GetTimestamp();
-        var standing = new Dictionary<object, long>();
+        var (at, decay) = (Seconds(now), Decay);
+        var links = _links.Keys.Select(link => (Link: link, Held: link.HeldSecondsAt(at))).ToList();
+        var byAddress = new Dictionary<object, double>();
+        var byNetwork = new Dictionary<object, double>();
+        foreach (var (link, held) in links)
+        {
+            CollectionsMarshal.GetValueRefOrAddDefault(byAddress, link.Address, out _) += held;
+            CollectionsMarshal.GetValueRefOrAddDefault(byNetwork, _networkOf(link.Address), out _) += held;
+        }
+        lock (_heldByAddress)
+        {
+            AddKept(byAddress, _heldByAddress);
+            AddKept(byNetwork, _heldByNetwork);
+        }
+
         var order = InCuttingOrder(
-            _links.Keys,
-            link => link.Address,
-            link => link.FreedByCutting,
-            link => link.ChargedBytes,
-            link => link.BehindSince ?? StandingOf(link.Address),
-            flushBytes
+            links,
+            entry => entry.Link.Address,
+            entry => entry.Link.FreedByCutting,
+            entry => entry.Link.ChargedBytes,
+            entry =>
+                Math.Min(
+                    entry.Link.BehindSince ?? long.MaxValue,
+                    StandingOf(byNetwork[_networkOf(entry.Link.Address)])
+                ),
+            flushBytes,
+            entry => entry.Link.BehindSince ?? StandingOf(byAddress[entry.Link.Address])
         );
-        foreach (var link in order)
+        foreach (var (link, _) in order)
         {
             link.Abort(DisconnectCause.SendQueueFull);
             if (UsedBytes <= limitBytes)
                 return;
         }
 
-        // As though the address had held a whole flush without a break from a moment that long before now; the same for
-        // all of its links.
-        long StandingOf(object address)
+        void AddKept(Dictionary<object, double> live, Dictionary<object, HeldOverTime> kept)
         {
-            if (standing.TryGetValue(address, out var since))
-                return since;
-            var held = _heldByAddress.TryGetValue(address, out var record) ? record.SecondsAt(Seconds(now)) : 0;
-            since = now - (long)(held * _clock.TimestampFrequency);
-            standing[address] = since;
-            return since;
+            foreach (var key in live.Keys.ToList())
+            {
+                if (kept.TryGetValue(key, out var held))
+                    live[key] += held.SecondsAt(at, decay);
+            }
         }
+
+        // As though the address or the network had held a whole flush without a break from a moment that long before
+        // now.
+        long StandingOf(double held) => now - (long)(held * _clock.TimestampFrequency);
     }
 }

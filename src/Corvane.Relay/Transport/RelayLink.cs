@@ -58,6 +58,11 @@ public sealed class RelayLink(
     private long _lastHeard = time.GetTimestamp();
     private long _behindSince;
 
+    // What the link holds as its own share, a frame meant for many links divided among them, and what it has held so
+    // over time, up to a flush at once; under the account's lock.
+    private long _sharedBytes;
+    private HeldOverTime _heldOverTime;
+
     /// <summary>How often a client pings, and how often both ends look for silence.</summary>
     public static TimeSpan Heartbeat { get; } = TimeSpan.FromSeconds(1);
 
@@ -91,6 +96,18 @@ public sealed class RelayLink(
                 return _grownBytes + alone;
             }
         }
+    }
+
+    /// <summary>
+    /// What the link has held by the given moment of its budget's clock, counted over time in seconds of a whole flush,
+    /// as much of it as a flush at a time.
+    /// </summary>
+    internal double HeldSecondsAt(double now)
+    {
+        if (budget is null)
+            return 0;
+        lock (_account)
+            return _heldOverTime.SecondsAt(now, budget.Decay);
     }
 
     /// <summary>What the budget counts it under; without one given, it stands alone.</summary>
@@ -302,7 +319,7 @@ public sealed class RelayLink(
         {
             if (_isReleased)
                 return;
-            Charge(bytes);
+            Charge(bytes, bytes);
             _grownBytes += bytes;
             isOver = budget.Add(bytes);
         }
@@ -322,7 +339,7 @@ public sealed class RelayLink(
         {
             if (_isReleased)
                 return;
-            Charge((long)frame.Cost * times);
+            Charge((long)frame.Cost * times, (long)frame.Cost * times / frame.Audience);
             // The sender may be done with a frame before its queuing is counted, which leaves it below zero meanwhile.
             var now = _held.GetValueOrDefault(frame) + times;
             if (now != 0)
@@ -332,16 +349,18 @@ public sealed class RelayLink(
         }
     }
 
-    // Under the account's lock. What the link holds, up to a flush, counts for its address over time; a link that comes
-    // to hold more than a flush from holding less starts the count of how long it has been so far behind.
-    private void Charge(long bytes)
+    // Under the account's lock. What the link holds, up to a flush, counts over time, a frame meant for many links its
+    // share of it; it is the link's own to count, so that the links of one busy address never wait on each other for
+    // it. A link that comes to hold more than a flush from holding less starts the count of how long it has been so far
+    // behind.
+    private void Charge(long bytes, long share)
     {
         var before = _chargedBytes;
         _chargedBytes += bytes;
         var flush = budget!.FlushBytes;
-        var counted = Math.Clamp(_chargedBytes, 0, flush) - Math.Clamp(before, 0, flush);
-        if (counted != 0)
-            budget.Hold(Address, counted);
+        var (shareBefore, counted) = (_sharedBytes, Math.Clamp(_sharedBytes += share, 0, flush));
+        if (counted != Math.Clamp(shareBefore, 0, flush))
+            _heldOverTime.Hold(counted / budget.MeasureBytes, budget.Now, budget.Decay);
         if (before <= flush && _chargedBytes > flush)
             Volatile.Write(ref _behindSince, time.GetTimestamp());
     }
@@ -352,18 +371,18 @@ public sealed class RelayLink(
         if (budget is null)
             return;
 
+        double heldOverTime;
         lock (_account)
         {
             if (_isReleased)
                 return;
             _isReleased = true;
             budget.Add(-_grownBytes);
-            var counted = Math.Clamp(_chargedBytes, 0, budget.FlushBytes);
-            if (counted != 0)
-                budget.Hold(Address, -counted);
-            (_chargedBytes, _grownBytes) = (0, 0);
+            heldOverTime = _heldOverTime.SecondsAt(budget.Now, budget.Decay);
+            (_chargedBytes, _grownBytes, _sharedBytes, _heldOverTime) = (0, 0, 0, default);
             _held.Clear();
         }
+        budget.Keep(Address, heldOverTime);
 
         // Its queue is closed by now, so nothing more comes into it.
         while (_outbox.Reader.TryRead(out var frame))

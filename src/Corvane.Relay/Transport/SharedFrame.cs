@@ -14,6 +14,16 @@ public sealed class SharedFrame(byte[] bytes)
 
     public byte[] Bytes => bytes;
 
+    /// <summary>
+    /// How many links it is meant for, among whom its cost is shared when the budget weighs what each has held over
+    /// time: set before the first of them queues it.
+    /// </summary>
+    public int Audience
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 1;
+
     /// <summary>What it costs a queue that holds it, and the budget while any queue does.</summary>
     public int Cost => bytes.Length + OverheadBytes;
 
