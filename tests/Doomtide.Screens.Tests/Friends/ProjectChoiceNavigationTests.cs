@@ -30,4 +30,22 @@ public sealed class ProjectChoiceNavigationTests
             game.WaitFor(UIStateID.Home);
         }
     }
+
+    [Fact]
+    public void APanelTakesTheFocusOneFrameAfterItOpens()
+    {
+        using var game = TestGame.Launch();
+        var pad = new PadDriver(game.Host);
+        game.Host.Do(() => game.Screens.ForceTransitionToState(UIStateID.FriendsAssembly));
+        game.WaitFor(UIStateID.FriendsAssembly);
+        game.RunFor(0.6f);
+        pad.Choose("path-1");
+        var confirm = game.Ui.Find<Selectable>("confirm");
+
+        game.Host.Do(confirm.Submit);
+        Assert.NotEqual("host", pad.Focus?.Name);
+        game.Step();
+
+        Assert.Equal("host", pad.Focus?.Name);
+    }
 }
