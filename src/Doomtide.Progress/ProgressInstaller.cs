@@ -33,22 +33,22 @@ public sealed class ProgressInstaller : IInstaller
 
     private static void BindWallet(Binder bind)
     {
-        bind.StartupService<WalletSaver>(StartupStage.PlayerData);
+        bind.StartupService<WalletSaver>(StartupIds.WALLET_SAVER);
         bind.Service<PlayerWalletManager>();
         bind.Service<CombatRewardsCollection>();
     }
 
     private static void BindSkins(Binder bind)
     {
-        bind.StartupService<SkinsSaver>(StartupStage.PlayerData);
-        bind.Service<SkinManager>();
+        bind.Service<SkinsSaver>();
+        bind.StartupService<SkinManager>(StartupIds.SKIN_MANAGER);
         bind.Install<SkinInstaller>();
     }
 
     private static void BindShop(Binder bind)
     {
         BindContent<ShopSlotsSettings>(bind, ShopSlotsSettings.File);
-        bind.StartupService<CSVShopDataProvider>(StartupStage.PlayerData).OnlyAs<CSVShopDataProvider>();
+        bind.StartupService<CSVShopDataProvider>(StartupIds.SHOP_DATA_PROVIDER).OnlyAs<CSVShopDataProvider>();
         bind.Service<ShopDataProviderProxy>();
         bind.Service<ShopTransactionController>();
     }
@@ -61,15 +61,15 @@ public sealed class ProgressInstaller : IInstaller
 
     private static void BindPaths(Binder bind)
     {
-        bind.StartupService<FriendsAssemblyDataProvider>(StartupStage.GameData);
-        bind.StartupService<FriendsAssemblySaver>(StartupStage.PlayerData);
+        bind.StartupService<FriendsAssemblyDataProvider>(StartupIds.FRIENDS_ASSEMBLY_DATA_PROVIDER);
+        bind.StartupService<FriendsAssemblySaver>(StartupIds.FRIENDS_ASSEMBLY_SAVER);
         bind.Service<PlayerFriendsAssemblyManager>();
 
         bind.Service(
             (ContentFolder content, CSVProviderSettings tables) =>
                 new ExplorersPathRewardsProvider(Table.Read(content, tables.ExplorersPathConfig))
         );
-        bind.StartupService<ExplorersPathSaver>(StartupStage.PlayerData);
+        bind.StartupService<ExplorersPathSaver>(StartupIds.EXPLORERS_PATH_SAVER);
         bind.Service<ExplorersPathScenarios>();
         bind.Service<ExplorersPathManager>();
         bind.Service<ExplorersPathHelper>();

@@ -21,7 +21,7 @@ public sealed class SettingsInstaller : IInstaller
         bind.Service(
             (ContentFolder content) => content.ReadJson<RankingPointsDistribution>(RankingPointsDistribution.File)
         );
-        bind.StartupService<RankingSaver>(StartupStage.PlayerData);
+        bind.StartupService<RankingSaver>(StartupIds.RANKING_SAVER);
         bind.Service<BlueprintsCapProvider>();
     }
 }

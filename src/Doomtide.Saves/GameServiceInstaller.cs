@@ -65,10 +65,10 @@ public sealed class GameServiceInstaller : IInstaller
             (ContentFolder content, CSVProviderSettings tables) =>
                 new GameConfigCacheDecorator(new CSVGameConfigProvider(content, tables))
         );
-        bind.StartupService<CardDataProvider>(StartupStage.GameData);
-        bind.StartupService<UnitDataProvider>(StartupStage.GameData);
-        bind.StartupService<ConfigDataProvider>(StartupStage.GameData);
-        bind.StartupService<ScriptableInitialPlayerDataProvider>(StartupStage.StartingData);
+        bind.Service<CardDataProvider>();
+        bind.Service<UnitDataProvider>();
+        bind.Service<ConfigDataProvider>();
+        bind.Service<ScriptableInitialPlayerDataProvider>();
         bind.Service<CardUnlockCounter>();
         bind.Service<NullRewardProvider>();
     }
@@ -85,7 +85,7 @@ public sealed class GameServiceInstaller : IInstaller
         bind.Service<SaveGate>();
         bind.Service<SaveOnQuit>();
         bind.Service<PersistentProfiles>();
-        bind.StartupService<SaveProfiles>(StartupStage.SaveProfiles);
+        bind.Service<SaveProfiles>();
         bind.Service<SyncableDataManager>();
         bind.Service(
             (ISaveFiles files, ISaveProfiles profiles, SyncableDataManager records) =>
@@ -106,7 +106,7 @@ public sealed class GameServiceInstaller : IInstaller
             .As<IPersistentStatManager>()
             .PerConsumer();
         bind.Service<KeyValuePairDataLocalFileManager>().OnlyAs<KeyValuePairDataLocalFileManager>().PerConsumer();
-        bind.StartupService<SettingsSaver>(StartupStage.PlayerData);
+        bind.Service<SettingsSaver>();
 
         bind.Instance(new DeckSize(ScriptableInitialPlayerDataProvider.CardsPerDeck));
         bind.Service<LocalInventorySyncer>();
@@ -114,7 +114,7 @@ public sealed class GameServiceInstaller : IInstaller
         bind.Service<DeckValidator>();
         bind.Service<LocalDeckSyncer>();
         bind.Service<PlayerDeckManager>();
-        bind.StartupService<InventoryInitializer>(StartupStage.PlayerData);
+        bind.Service<InventoryInitializer>();
 
         bind.Service<StatisticContainer>();
         bind.Service<StatisticManager>();

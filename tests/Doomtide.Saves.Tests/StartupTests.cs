@@ -72,12 +72,30 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void TheChainRunsTheProfilesTheTablesTheStartingDataAndThenThePlayersRecords()
+    {
+        using var launch = new Launch();
+
+        Assert.Equal(
+            [
+                typeof(SaveProfiles),
+                typeof(ParallelAsyncInitializable),
+                typeof(ScriptableInitialPlayerDataProvider),
+                typeof(ParallelAsyncInitializable),
+            ],
+            launch.Get<InitializeComponents>().GetInitializables().Select(step => step.GetType())
+        );
+    }
+
+    [Fact]
     public void AGroupWithFailingMembersWaitsForAllAndIsReportedOnce()
     {
         using var launch = new Launch(bindings: bind =>
         {
-            bind.StartupService<BrokenStep>(StartupStage.GameData);
-            bind.StartupService<SlowBrokenStep>(StartupStage.GameData);
+            // Two members of the tables' group.
+            bind.StartupService<BrokenStep>(StartupIds.FRIENDS_ASSEMBLY_DATA_PROVIDER);
+            bind.Service<SlowBrokenStep>();
+            bind.Service((SlowBrokenStep step) => (IAsyncInitializable)step).WithId(StartupIds.CLEANER_ASYNC_INIT);
         });
 
         Assert.Equal(GameServicesInitializationResult.Other, launch.Outcome);

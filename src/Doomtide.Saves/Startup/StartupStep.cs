@@ -3,30 +3,20 @@ using Doomtide.Core.Startup;
 
 namespace Doomtide.Saves.Startup;
 
-/// <summary>The stages of the start-up, in order. The steps of one stage run side by side.</summary>
-public enum StartupStage
-{
-    SaveProfiles,
+/// <summary>
+/// A member of the start-up chain that a project above the saves binds: the chain asks for it by its id in
+/// <see cref="StartupIds"/>, as it cannot name its type.
+/// </summary>
+public sealed record StartupStep(IAsyncInitializable Service);
 
-    /// <summary>The tables that ship with the game.</summary>
-    GameData,
-    StartingData,
-
-    /// <summary>The player's records, and whatever needs the game data.</summary>
-    PlayerData,
-}
-
-/// <summary>A service's place in the start-up chain.</summary>
-public sealed record StartupStep(StartupStage Stage, IAsyncInitializable Service);
-
-/// <summary>Lets any installer of the services' context add to the start-up chain.</summary>
+/// <summary>Lets an installer above the saves bind a member of the start-up chain.</summary>
 public static class StartupBindings
 {
-    /// <summary>Binds a service, as <see cref="Binder.Service{T}"/> does, and has the start-up initialise it.</summary>
-    public static Binding StartupService<T>(this Binder bind, StartupStage stage)
+    /// <summary>Binds a service, as <see cref="Binder.Service{T}"/> does, and offers it to the chain under the id.</summary>
+    public static Binding StartupService<T>(this Binder bind, string id)
         where T : class, IAsyncInitializable
     {
-        bind.Service((T service) => new StartupStep(stage, service));
+        bind.Service((T service) => new StartupStep(service)).WithId(id);
         return bind.Service<T>();
     }
 }

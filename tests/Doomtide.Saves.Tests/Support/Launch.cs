@@ -4,6 +4,7 @@ using Corvane.Engine.Storage;
 using Corvane.Framework;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
+using Doomtide.Core.Startup;
 using Doomtide.Saves.Decks;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Profiles;
@@ -26,7 +27,9 @@ internal sealed class Launch : IDisposable
                 {
                     // The game declares this for every context, above the services.
                     bind.Signal<AuthenticationFinishedSignal>();
-                    bind.StartupService<Purse>(StartupStage.PlayerData);
+                    bind.StartupService<Purse>(StartupIds.WALLET_SAVER);
+                    foreach (var id in OtherProjectsSteps)
+                        bind.Instance(new StartupStep(new Ready())).WithId(id);
                     if (files is not null)
                         bind.Instance(files);
                     bindings?.Invoke(bind);
@@ -36,6 +39,17 @@ internal sealed class Launch : IDisposable
         var startup = Get<GameServicesInitializer>().InitializeTask;
         StepUntil(() => startup.IsCompleted);
     }
+
+    /// <summary>The members of the start-up that the projects above the services bind, which are ready at once here.</summary>
+    private static readonly string[] OtherProjectsSteps =
+    [
+        StartupIds.FRIENDS_ASSEMBLY_DATA_PROVIDER,
+        StartupIds.FRIENDS_ASSEMBLY_SAVER,
+        StartupIds.EXPLORERS_PATH_SAVER,
+        StartupIds.SKIN_MANAGER,
+        StartupIds.RANKING_SAVER,
+        StartupIds.SHOP_DATA_PROVIDER,
+    ];
 
     public HeadlessHost Host { get; }
     public GameServicesInitializationResult Outcome => Host.Await(() => Get<GameServicesInitializer>().InitializeTask);
@@ -89,4 +103,9 @@ internal sealed class Launch : IDisposable
         Host.RunUntil(condition, Host.Game.Options.DataFolder.IsDurable ? float.PositiveInfinity : 60);
 
     public void Dispose() => Host.Dispose();
+
+    private sealed class Ready : AsyncInitializable
+    {
+        protected override Task<Result> LoadAsync() => Task.FromResult(Result.CreateSuccess());
+    }
 }
