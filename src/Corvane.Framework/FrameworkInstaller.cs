@@ -5,13 +5,14 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
 using Corvane.Framework.Results;
 using Corvane.Framework.Routines;
 using Corvane.Framework.Scenes;
 
 namespace Corvane.Framework;
 
-/// <summary>Binds the framework's project-wide services: loops, dispatchers, retries, scene loaders and addressed assets.</summary>
+/// <summary>Binds the framework's project-wide services: loops, dispatchers, collection pools, retries, scene loaders and addressed assets.</summary>
 public sealed class FrameworkInstaller : IInstaller
 {
     public int RetryCount { get; init; } = 3;
@@ -32,6 +33,7 @@ public sealed class FrameworkInstaller : IInstaller
         bind.Service<DebugExpanded>().Eager();
         bind.Component<DebugLines>();
         bind.Service((IClock clock) => new AsyncRetryHelper(RetryCount, RetryDelayMilliseconds, clock.GameTime));
+        bind.Service<CollectionPools>();
         bind.Service<LoadingProgressTracker>();
         bind.Service<SceneLoader>();
         bind.Service<AddressedSceneLoader>();

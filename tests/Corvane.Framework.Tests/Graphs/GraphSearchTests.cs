@@ -159,6 +159,50 @@ public sealed class GraphSearchTests
         Assert.True(search.PathIsTooLong(4, 3));
     }
 
+    [Fact]
+    public void StepPathsAreShortestFromEveryStartHoweverManyAreKept()
+    {
+        const int size = 12;
+        Gen.Select(Gen.Int[0, size - 1], Gen.Int[0, size - 1])
+            .Array[0, 40]
+            .Sample(edges =>
+            {
+                var graph = Graph(size, [.. edges.Select(edge => (edge.Item1, edge.Item2, 1))]);
+                var paths = new StepPaths(graph, capacity: 3);
+                List<int> path = [-1];
+
+                // Goals asked for from starts in turn, more starts than are kept, and each start again later.
+                foreach (var start in Enumerable.Range(0, size).Concat(Enumerable.Range(0, size).Reverse()))
+                {
+                    var steps = StepsFrom(graph, start);
+                    for (var goal = 0; goal < size; goal++)
+                    {
+                        paths.GetPathNonAlloc(start, goal, path);
+                        if (steps[goal] < 0)
+                        {
+                            Assert.Empty(path);
+                            continue;
+                        }
+                        Assert.Equal((start, goal, steps[goal]), (path[0], path[^1], path.Count - 1));
+                        Assert.All(
+                            path.Zip(path.Skip(1)),
+                            step => Assert.Contains(step.Second, graph.GetNeighbours(step.First))
+                        );
+                    }
+                }
+            });
+    }
+
+    private static int[] StepsFrom(IGraph graph, int start)
+    {
+        var steps = Enumerable.Repeat(-1, graph.NodesCount).ToArray();
+        List<DistanceItem> items = [];
+        new BreadthFirst(graph).FindInStepsWithDistanceNonAlloc(start, graph.NodesCount, _ => true, items);
+        foreach (var (node, distance) in items)
+            steps[node] = distance;
+        return steps;
+    }
+
     private static DirectedEdgeGraph<int, int> Graph(int size, params (int Start, int End, int Length)[] edges)
     {
         var graph = new DirectedEdgeGraph<int, int>(size);

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
+using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
@@ -34,10 +35,29 @@ public sealed class AgentTests : IDisposable
         _match.Server.Signals.Subscribe<PlayCardMessage>(_plays.Add);
         _match.Server.Signals.Subscribe<UseUnitMessage>(_uses.Add);
         Tune(new BuilderValues());
-        _api.Values = new AiValues { PriorityThreshold = 0.01f, BuilderValues = _api.Values.BuilderValues };
+        Values = new AiValues { PriorityThreshold = 0.01f, BuilderValues = Values.BuilderValues };
     }
 
     private IEnumerable<ServerTile> AiLand => _match.Enemy.Tiles.Where(tile => tile.TypeOfTile == TileType.Land);
+
+    /// <summary>The tuning of the opponent's agents, which each hold a record of their own.</summary>
+    private AiValues Values
+    {
+        get => _match.Enemy.Context.Resolve<Builder>().AIValues;
+        set
+        {
+            foreach (var agent in Agents)
+                agent.AIValues = value;
+        }
+    }
+
+    private IEnumerable<AIBase> Agents =>
+        [
+            _match.Enemy.Context.Resolve<Attacker>(),
+            _match.Enemy.Context.Resolve<Builder>(),
+            _match.Enemy.Context.Resolve<Conqueror>(),
+            _match.Enemy.Context.Resolve<OrbitalStriker>(),
+        ];
 
     public void Dispose() => _game.Dispose();
 
@@ -240,7 +260,7 @@ public sealed class AgentTests : IDisposable
     {
         _match.SkipTo(MatchState.NuclearWar);
         var tuning = _match.Enemy.Context.Resolve<AiTuning>().GetAiValues(difficulty, style, new SeededRandom(1));
-        _api.Values = tuning with { AttackerValues = tuning.AttackerValues with { MistakeChance = 0 } };
+        Values = tuning with { AttackerValues = tuning.AttackerValues with { MistakeChance = 0 } };
         var capital = _match.Player.Capital;
 
         var struck = Enumerable
@@ -372,7 +392,7 @@ public sealed class AgentTests : IDisposable
     [Fact]
     public void TheStrikerAimsBetweenClusteredUnitsAndIgnoresALoneOne()
     {
-        _api.Values = _api.Values with
+        Values = Values with
         {
             PriorityThreshold = 1,
             OrbitalStrikerValues = new() { BestEnemyAmount = 2 },
@@ -400,6 +420,41 @@ public sealed class AgentTests : IDisposable
         );
     }
 
+    [Fact]
+    public void EveryDecisionGivesBackAllThatItBorrowed()
+    {
+        _match.SkipTo(MatchState.NuclearWar);
+        SendFromAfar("tank", _match.EnemyLand);
+        _match.Spawn("settler", _match.EnemyLand);
+        _match.Spawn("rocket", _match.EnemyLand);
+        _match.Spawn("heavy_rocket", _match.EnemyLand);
+        _match.Spawn("depot", _match.OwnLand);
+        foreach (var card in (string[])["skimmer", "settler", "rocket", "orbital_strike"])
+            _match.Enemy.Deal(card);
+        Tune(new AttackerValues { SmartChance = 1, EnemyTileFactor = 1 });
+        Tune(new ConquerorValues { SmartChance = 1, NotUnderAttackFactor = 1 });
+        var pools = _match.Enemy.Context.Resolve<CollectionPools>();
+
+        Decide<Builder>();
+        Decide<Attacker>();
+        Decide<Conqueror>();
+        Decide<OrbitalStriker>();
+
+        Assert.Equal(
+            (0, 0, 0, 0),
+            (
+                pools.LentCount<List<Tile>>(),
+                pools.LentCount<HashSet<Tile>>(),
+                pools.LentCount<List<TileUnit>>(),
+                pools.LentCount<List<int>>()
+            )
+        );
+        Assert.All(
+            (int[])[pools.IdleCount<List<Tile>>(), pools.IdleCount<HashSet<Tile>>(), pools.IdleCount<List<TileUnit>>()],
+            idle => Assert.True(idle > 0)
+        );
+    }
+
     private static bool IsFreeLand(ServerTile tile) => tile is { Owner: PlayerType.Neutral, TypeOfTile: TileType.Land };
 
     private void Decide<TAgent>()
@@ -415,12 +470,12 @@ public sealed class AgentTests : IDisposable
             _match.Enemy.Context.Resolve<TAgent>().ExecuteAI();
         });
 
-    private void Tune(AttackerValues values) => _api.Values = _api.Values with { AttackerValues = values };
+    private void Tune(AttackerValues values) => Values = Values with { AttackerValues = values };
 
-    private void Tune(ConquerorValues values) => _api.Values = _api.Values with { ConquerorValues = values };
+    private void Tune(ConquerorValues values) => Values = Values with { ConquerorValues = values };
 
     private void Tune(BuilderValues values) =>
-        _api.Values = _api.Values with { BuilderValues = values with { SuperWeaponMaxEnemyTileCount = 1 } };
+        Values = Values with { BuilderValues = values with { SuperWeaponMaxEnemyTileCount = 1 } };
 
     private CardData Card(string id) => _game.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == id);
 
@@ -431,8 +486,7 @@ public sealed class AgentTests : IDisposable
             Card(cardId),
             _match.MirrorOf(tile)
         );
-        var values = _api.Values.BuilderValues;
-        calculator.PrepareCard(card);
+        var values = Values.BuilderValues;
         return card.Type switch
         {
             CardType.Attacking => calculator.GetAttackerCardPriority(card, mirror, values),

@@ -31,7 +31,7 @@ public sealed class AiSeatTests
         using var game = TestGame.LaunchWithoutViews();
         game.RequestMatch("05_Crucible");
         var match = game.AwaitMatch(isOpponentIdle: false);
-        Assert.Equal(AiDifficulty.Easy, match.Enemy.Context.Resolve<AiAPI>().Values.Difficulty);
+        Assert.Equal(AiDifficulty.Easy, match.Enemy.Context.Resolve<Builder>().AIValues.Difficulty);
 
         match.RunUntil(() => match.Ending is not null, timeoutSeconds: 600);
 
@@ -103,15 +103,29 @@ public sealed class AiSeatTests
     {
         using var game = TestGame.LaunchWithoutViews();
         var match = game.StartMatch();
-        var autopilot = match.Player.StartAi(AiDifficulty.Hard).Resolve<AiAPI>();
+        var autopilot = match.Player.StartAi(AiDifficulty.Hard);
         var opponent = match.Enemy.Context.Resolve<AiAPI>();
+        AIBase[] agents =
+        [
+            match.Enemy.Context.Resolve<Attacker>(),
+            match.Enemy.Context.Resolve<Builder>(),
+            match.Enemy.Context.Resolve<Conqueror>(),
+            match.Enemy.Context.Resolve<OrbitalStriker>(),
+        ];
 
         match.Do(() => match.Client.Signals.Fire(new SetAiDataSignal(2, AiType.Defensive)));
         match.Do(() => match.Client.Signals.Fire(new SetAiEnabledSignal(false)));
         match.RunFor(30);
 
-        Assert.Equal((AiDifficulty.Medium, AiType.Defensive), (opponent.Values.Difficulty, opponent.Values.AiType));
-        Assert.Equal(AiDifficulty.Hard, autopilot.Values.Difficulty);
+        Assert.All(
+            agents,
+            agent =>
+                Assert.Equal(
+                    (AiDifficulty.Medium, AiType.Defensive),
+                    (agent.AIValues.Difficulty, agent.AIValues.AiType)
+                )
+        );
+        Assert.Equal(AiDifficulty.Hard, autopilot.Resolve<Attacker>().AIValues.Difficulty);
         Assert.NotEqual(match.Enemy.Uranium, match.Player.Uranium);
         Assert.Empty(opponent.GetAiUnits());
     }
@@ -168,7 +182,7 @@ public sealed class AiSeatTests
         return game.Host.Do(() => seat.CreateSubContext(nameof(Probe), probe).Resolve<Probe>());
     }
 
-    private sealed class Probe(AgentServices services, AttackerValues values) : AIBase(services)
+    private sealed class Probe(AgentServices services, AttackerValues values) : AIBase(services, new AiValues())
     {
         public int Decisions { get; private set; }
         protected override float AIWaitTime => values.WaitTime;

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Pools;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Ai.Priorities;
 using Doomtide.Match.Ai.Queries;
@@ -17,11 +18,12 @@ public sealed record AgentServices(
     SignalBus Signals,
     UpdateLoopManager Loop,
     IClock Clock,
-    MatchStateMachine Match
+    MatchStateMachine Match,
+    CollectionPools Pools
 );
 
 /// <summary>The rhythm of an agent: it runs from the start of the match to its end, and waits or idles between decisions.</summary>
-public abstract class AIBase(AgentServices services) : IInitializable, IUpdateable, IDisposable
+public abstract class AIBase(AgentServices services, AiValues values) : IInitializable, IUpdateable, IDisposable
 {
     /// <summary>How many of the best candidates a decision draws between.</summary>
     public const int ACTIONS_TO_CONSIDER = 2;
@@ -37,8 +39,14 @@ public abstract class AIBase(AgentServices services) : IInitializable, IUpdateab
     protected SignalBus SignalBus => services.Signals;
     protected IRandom Random => AiApi.Random;
 
-    /// <summary>The tuning record of the seat, which a scenario may replace while the agent runs.</summary>
-    protected AiValues AIValues => AiApi.Values;
+    /// <summary>Lends the lists and sets that a decision needs for a moment.</summary>
+    protected CollectionPools Pools => services.Pools;
+
+    /// <summary>
+    /// The agent's tuning record, chosen as the seat is set up; a scenario may replace it while the agent runs,
+    /// and its waits and idle chance in progress carry on.
+    /// </summary>
+    public AiValues AIValues { get; set; } = values;
 
     /// <summary>The seconds between two decisions.</summary>
     protected abstract float AIWaitTime { get; }

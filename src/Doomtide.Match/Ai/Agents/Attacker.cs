@@ -1,3 +1,4 @@
+using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
@@ -10,12 +11,13 @@ using Doomtide.Match.Units.Abilities;
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Launches attackers at the tiles that are most worth destroying, or programs them during the cold war.</summary>
-public sealed class Attacker(AgentServices services) : UnitAgent(services, CardType.Attacking)
+public sealed class Attacker(AgentServices services, AiValues values) : UnitAgent(services, values, CardType.Attacking)
 {
-    private readonly List<TileUnit> _myAttackers = [];
-    private readonly List<TileUnit> _myConquerors = [];
-    private readonly List<int> _path = [];
-    private readonly List<Tile> _area = [];
+    // The seat's attackers and conquerors on their way, borrowed for the scoring pass under way.
+    private List<TileUnit> _myAttackers = [];
+    private List<TileUnit> _myConquerors = [];
+    private Lease<List<TileUnit>> _attackersLease;
+    private Lease<List<TileUnit>> _conquerorsLease;
 
     // The single-tile scores of the scoring pass under way, by tile id, and the pass that each was worked out in, and
     // the same for the blasts about each target. An area attack weighs every tile in its blast for each target that
@@ -56,11 +58,18 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
 
     protected override void Survey(bool isSmart)
     {
-        _myAttackers.Clear();
-        _myConquerors.Clear();
+        _attackersLease = Pools.List(out _myAttackers);
+        _conquerorsLease = Pools.List(out _myConquerors);
         AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _myAttackers);
         AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _myConquerors);
         _pass++;
+    }
+
+    protected override void EndSurvey()
+    {
+        _attackersLease.Dispose();
+        _conquerorsLease.Dispose();
+        (_attackersLease, _conquerorsLease) = (default, default);
     }
 
     protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart) =>
@@ -90,9 +99,9 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
     private float AreaPriority(Tile target, int range, PriorityCalculatorData data, bool inPass)
     {
         var priority = SingleTilePriority(target, data, inPass);
-        _area.Clear();
-        AiApi.GetNeighborTiles(target, range, _area);
-        foreach (var tile in _area)
+        using var lease = Pools.List(out List<Tile> area);
+        AiApi.GetNeighborTiles(target, range, area);
+        foreach (var tile in area)
             priority += SingleTilePriority(tile, data, inPass);
         return priority;
     }
@@ -141,11 +150,12 @@ public sealed class Attacker(AgentServices services) : UnitAgent(services, CardT
             return;
 
         var misfire = DrawMisfireDistance();
-        AiApi.GetPathBetweenTiles(PickAny(enemyTiles).Id, unit.Tile.Id, _path);
-        if (_path.Count < 2)
+        using var lease = Pools.List(out List<int> path);
+        AiApi.GetPathBetweenTiles(PickAny(enemyTiles).Id, unit.Tile.Id, path);
+        if (path.Count < 2)
             return;
-        var furthest = Math.Min(_path.Count - 1, (int)AiApi.GetUnitRange(unit.CardData));
-        var step = _path[misfire < _path.Count ? Math.Min(_path.Count - misfire, furthest) : 1];
+        var furthest = Math.Min(path.Count - 1, (int)AiApi.GetUnitRange(unit.CardData));
+        var step = path[misfire < path.Count ? Math.Min(path.Count - misfire, furthest) : 1];
         Misfire(unit, AiApi.TileProvider.Tiles[step]);
     }
 

@@ -18,8 +18,13 @@ public sealed class Builder : AIBase
     private readonly CardPriorityCalculator _cardPriorityCalculator;
     private bool _useSuperweapon = true;
 
-    public Builder(AgentServices services, TypePriorityCalculator typePriorities, CardPriorityCalculator cardPriorities)
-        : base(services)
+    public Builder(
+        AgentServices services,
+        AiValues values,
+        TypePriorityCalculator typePriorities,
+        CardPriorityCalculator cardPriorities
+    )
+        : base(services, values)
     {
         _cardPriorityCalculator = cardPriorities;
         _cardTypes =
@@ -106,7 +111,7 @@ public sealed class Builder : AIBase
             var card = hand[i];
             if (RowOf(card) is null)
                 continue;
-            _cardPriorityCalculator.PrepareCard(card);
+            using var survey = _cardPriorityCalculator.PrepareCard(card);
             foreach (var tile in _possibleTiles)
             {
                 if (CalculatePriority(card, tile) is > 0 and var priority)
@@ -131,7 +136,7 @@ public sealed class Builder : AIBase
     // Every city of its own counts as its capital, but the server takes no card on a conquered one.
     private float CityPriority(CardData card, Tile city) =>
         _useSuperweapon && AiApi.IsAiStartingCapital(city)
-            ? (DonationPriority(card.Type) + _cardPriorityCalculator.CalculateSuperweaponPriority()) / 2
+            ? (DonationPriority(card.Type) + _cardPriorityCalculator.CalculateSuperweaponPriority(BuilderValues)) / 2
             : 0;
 
     private float DonationPriority(CardType type)

@@ -1,3 +1,4 @@
+using Corvane.Framework.Pools;
 using Doomtide.Core.Cards;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Ai.Queries;
@@ -9,12 +10,17 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Sends conquerors to the tiles that are most worth taking.</summary>
-public sealed class Conqueror(AgentServices services) : UnitAgent(services, CardType.Conquering)
+public sealed class Conqueror(AgentServices services, AiValues values)
+    : UnitAgent(services, values, CardType.Conquering)
 {
-    private readonly HashSet<Tile> _tilesUnderAttack = [];
     private readonly Dictionary<Tile, List<TileUnit>> _currentlyBeingConquered = [];
-    private readonly List<TileUnit> _enemyConquerors = [];
-    private readonly List<Tile> _range = [];
+
+    // The borrowings of the decision under way: what its pass knows, and the lists filed by destination.
+    private readonly List<Lease<List<TileUnit>>> _filedLeases = [];
+    private HashSet<Tile> _tilesUnderAttack = [];
+    private List<TileUnit> _enemyConquerors = [];
+    private Lease<HashSet<Tile>> _tilesLease;
+    private Lease<List<TileUnit>> _enemiesLease;
 
     protected override ConquerorValues Values => AIValues.ConquerorValues;
     protected override float AIWaitTime => Values.ConquerorWaitTime;
@@ -33,14 +39,16 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
             UnitStandardFilter.ActiveAttackers,
             UnitStandardFilter.ActiveConquerors
         );
-        foreach (var heading in _currentlyBeingConquered.Values)
-            heading.Clear();
+        ForgetConquests();
         for (var i = 0; i < enemyConquerors.Count; i++)
         {
             if (AiHelper.DestinationOf(enemyConquerors[i]) is not { } destination)
                 continue;
             if (!_currentlyBeingConquered.TryGetValue(destination, out var heading))
-                _currentlyBeingConquered[destination] = heading = [];
+            {
+                _filedLeases.Add(Pools.List(out heading));
+                _currentlyBeingConquered[destination] = heading;
+            }
             heading.Add(enemyConquerors[i]);
         }
     }
@@ -70,11 +78,19 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
 
     protected override void Survey(bool isSmart)
     {
-        _tilesUnderAttack.Clear();
-        _enemyConquerors.Clear();
+        _tilesLease = Pools.Set(out _tilesUnderAttack);
+        _enemiesLease = Pools.List(out _enemyConquerors);
         AiHelper.FilterUnits(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveConquerors, _enemyConquerors);
         if (isSmart)
             PrepareSmartData(_tilesUnderAttack, _enemyConquerors);
+    }
+
+    protected override void EndSurvey()
+    {
+        ForgetConquests();
+        _tilesLease.Dispose();
+        _enemiesLease.Dispose();
+        (_tilesLease, _enemiesLease) = (default, default);
     }
 
     protected override float CalculatePriority(TileUnit unit, Tile target, bool isSmart) =>
@@ -82,10 +98,19 @@ public sealed class Conqueror(AgentServices services) : UnitAgent(services, Card
 
     protected override void Mistake(TileUnit unit)
     {
-        _range.Clear();
-        AiApi.GetTilesInUnitRange(unit, _range);
-        if (_range.Count > 0)
-            AiApi.UseUnit(unit.ID, PickAny(_range).Id);
+        using var lease = Pools.List(out List<Tile> range);
+        AiApi.GetTilesInUnitRange(unit, range);
+        if (range.Count > 0)
+            AiApi.UseUnit(unit.ID, PickAny(range).Id);
+    }
+
+    /// <summary>The lists filed by destination belong to one decision.</summary>
+    private void ForgetConquests()
+    {
+        _currentlyBeingConquered.Clear();
+        foreach (var lease in _filedLeases)
+            lease.Dispose();
+        _filedLeases.Clear();
     }
 
     /// <summary>Whether enemy conquerors are heading for the tile, and the unit would hold it once all have arrived.</summary>

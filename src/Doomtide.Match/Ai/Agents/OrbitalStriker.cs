@@ -9,26 +9,26 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Calls orbital strikes down on the thickest clusters of enemy units.</summary>
-public sealed class OrbitalStriker(AgentServices services) : AIBase(services)
+public sealed class OrbitalStriker(AgentServices services, AiValues values) : AIBase(services, values)
 {
-    private readonly List<OrbitalCardPriorityAction> _actions = [];
+    private readonly List<OrbitalCardPriorityAction> _unitActions = [];
 
     protected override OrbitalStrikerValues Values => AIValues.OrbitalStrikerValues;
     protected override float AIWaitTime => Values.OrbitalStrikerWaitTime;
 
     protected override void ExecuteAction()
     {
-        _actions.Clear();
+        _unitActions.Clear();
         var (hand, enemies) = (AiApi.GetCardsInHand(), AiApi.GetEnemyUnits());
         for (var i = 0; i < hand.Count; i++)
         {
             if (hand[i].Type != CardType.OrbitalStrike)
                 continue;
             for (var j = 0; j < enemies.Count; j++)
-                _actions.Add(AimAt(enemies[j], hand[i]));
+                _unitActions.Add(AimAt(enemies[j], hand[i]));
         }
 
-        if (ChooseAction(_actions) is var (card, aim, _))
+        if (ChooseAction(_unitActions) is var (card, aim, _))
             AiApi.PlayOrbitalCard(card.ID, DrawBelow(Values.MistakeChance) ? Scatter(aim) : aim);
     }
 

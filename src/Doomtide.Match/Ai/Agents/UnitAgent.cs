@@ -1,17 +1,17 @@
 using Doomtide.Core.Cards;
 using Doomtide.Match.Ai.Priorities;
 using Doomtide.Match.Ai.Queries;
+using Doomtide.Match.Ai.Tuning;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
 
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>An agent that gives one of its idle units of a kind an order at each decision, or when the builder asks.</summary>
-public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(services)
+public abstract class UnitAgent(AgentServices services, AiValues values, CardType kind) : AIBase(services, values)
 {
     private readonly UnitStandardFilter _idleFilter = new(kind, Idle: true);
     private readonly List<TileUnit> _idleUnits = [];
-    private readonly List<Tile> _locations = [];
     private readonly List<UnitPriorityAction> _unitActions = [];
 
     protected abstract float SmartChance { get; }
@@ -48,6 +48,9 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
     /// <summary>Notes where the moving units are heading, once before the targets of a decision are scored.</summary>
     protected abstract void Survey(bool isSmart);
 
+    /// <summary>Gives back what the survey borrowed, once the decision is taken.</summary>
+    protected abstract void EndSurvey();
+
     protected abstract float CalculatePriority(TileUnit unit, Tile target, bool isSmart);
 
     /// <summary>Acts at once with the unit that the builder is about to build over, if it is one of this agent's idle ones.</summary>
@@ -71,9 +74,16 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
     private void Action(bool isSmart)
     {
         Survey(isSmart);
-        _unitActions.Clear();
-        foreach (var unit in _idleUnits)
-            CalculatePriorities(unit, isSmart);
+        try
+        {
+            _unitActions.Clear();
+            foreach (var unit in _idleUnits)
+                CalculatePriorities(unit, isSmart);
+        }
+        finally
+        {
+            EndSurvey();
+        }
         if (ChooseAction(_unitActions) is { Priority: > 0 } action)
         {
             CurrentAction = action;
@@ -83,8 +93,9 @@ public abstract class UnitAgent(AgentServices services, CardType kind) : AIBase(
 
     private void CalculatePriorities(TileUnit unit, bool isSmart)
     {
-        unit.GetPossibleUseLocationsNonAlloc(_locations);
-        foreach (var tile in _locations)
+        using var lease = Pools.List(out List<Tile> locations);
+        unit.GetPossibleUseLocationsNonAlloc(locations);
+        foreach (var tile in locations)
         {
             if (CalculatePriority(unit, tile, isSmart) is > 0 and var priority)
                 _unitActions.Add(new UnitPriorityAction(unit, tile, priority));

@@ -5,9 +5,9 @@ using Doomtide.Match.Globe.Tiles;
 namespace Doomtide.Match.Ai.Queries;
 
 /// <summary>
-/// Steps between tiles, over land and water alike. The agents ask about the same tiles thousands of times and the
-/// graph never changes, so the globe is searched from every tile once, as the agents take their seat, rather than in
-/// the middle of a decision.
+/// The tiles around each tile by steps, over land and water alike. The agents ask about the surroundings of the same
+/// tiles thousands of times and the graph never changes, so the globe is searched from every tile once, as the agents
+/// take their seat, rather than in the middle of a decision.
 /// </summary>
 public sealed class TileSurroundings
 {
@@ -31,23 +31,20 @@ public sealed class TileSurroundings
         return outlook.ByDistance.AsSpan(0, outlook.CountWithin[Math.Clamp(steps, 0, outlook.CountWithin.Length - 1)]);
     }
 
-    public int StepsBetween(Tile start, Tile goal) => From(start).StepsTo[goal.Id];
-
     private Outlook From(Tile tile) => _outlooks[tile.Id];
 
     private Outlook Search(int start)
     {
         _traverser.GetTilesInTileRangeWithDistancesNonAlloc(start, int.MaxValue, TileGraphTraverser.AnyTile, _found);
-        var outlook = new Outlook(new Tile[_found.Count], new int[_found[^1].Distance + 1], new byte[_outlooks.Length]);
+        var outlook = new Outlook(new Tile[_found.Count], new int[_found[^1].Distance + 1]);
         for (var i = 0; i < _found.Count; i++)
         {
             var (id, steps) = _found[i];
             outlook.ByDistance[i] = _tiles.Tiles[id];
             outlook.CountWithin[steps] = i + 1;
-            outlook.StepsTo[id] = (byte)steps;
         }
         return outlook;
     }
 
-    private sealed record Outlook(Tile[] ByDistance, int[] CountWithin, byte[] StepsTo);
+    private sealed record Outlook(Tile[] ByDistance, int[] CountWithin);
 }

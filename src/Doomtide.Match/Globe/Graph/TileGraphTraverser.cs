@@ -15,6 +15,7 @@ public sealed class TileGraphTraverser(TileGraph graph)
 
     private readonly AStar _pathSearcher = new(graph);
     private readonly BreadthFirst _rangeSearcher = new(graph);
+    private StepPaths? _stepPaths;
     private Func<GraphEdge, float>? _neighboursDistance;
     private Func<GraphEdge, float>? _heuristicDistance;
 
@@ -67,6 +68,13 @@ public sealed class TileGraphTraverser(TileGraph graph)
         GetPathToTileNonAlloc(start, goal, range, walkable, traverseCost, path);
         return path;
     }
+
+    /// <summary>
+    /// Fills in a path of the fewest steps over every tile, or empties the list. Paths from the latest starts are read
+    /// back from a search kept for each, so asking for many goals from one tile costs about one search.
+    /// </summary>
+    public void GetPathInStepsNonAlloc(int start, int goal, List<int> path) =>
+        (_stepPaths ??= new StepPaths(graph)).GetPathNonAlloc(start, goal, path);
 
     public bool GetPathToTileNonAlloc(int start, int goal, List<int> path) =>
         GetPathToTileNonAlloc(start, goal, AnyTile, path);
