@@ -44,7 +44,7 @@ public sealed class InputManager(
     private readonly LayerMask _inputMask = settings.InputMask;
     private bool _isDragging;
     private bool _measureDrag;
-    private IDraggable? _draggable;
+    private IDraggable? _dragable;
     private ISelectable? _selection;
     private Vector2 _dragStartPos;
     private Vector2 _lastPointerPos;
@@ -90,7 +90,7 @@ public sealed class InputManager(
             if (Vector2.DistanceSquared(position, _dragStartPos) > _deadZone)
                 StartDrag();
         }
-        else if (_isDragging && _draggable is null && UiObjectUnderPointer() is null)
+        else if (_isDragging && _dragable is null && UiObjectUnderPointer() is null)
             TriggerEmptyDrag(position - _lastPointerPos);
 
         _lastPointerPos = position;
@@ -106,7 +106,7 @@ public sealed class InputManager(
     public void Deselect()
     {
         ClearSelection();
-        (_draggable, _isDragging) = (null, false);
+        (_dragable, _isDragging) = (null, false);
     }
 
     /// <summary>While off, no press becomes a drag. Switched on again, dragging stops while the game is paused.</summary>
@@ -119,8 +119,8 @@ public sealed class InputManager(
         }
 
         loop.Unsubscribe(this, Priority);
-        var draggable = _draggable;
-        (_draggable, _isDragging) = (null, false);
+        var draggable = _dragable;
+        (_dragable, _isDragging) = (null, false);
         draggable?.Drop(null);
         ClearSelection();
     }
@@ -206,7 +206,7 @@ public sealed class InputManager(
     {
         (_isDragging, _dragStartPos) = (false, PointerScreenPos);
         if (UiObjectUnderPointer()?.Get<IDraggable>() is { } draggable)
-            _draggable = draggable;
+            _dragable = draggable;
         _measureDrag = true;
         OnPointerDownEvent?.Invoke();
     }
@@ -214,7 +214,7 @@ public sealed class InputManager(
     private void StartDrag()
     {
         (_measureDrag, _isDragging) = (false, true);
-        if (_draggable is not { } draggable)
+        if (_dragable is not { } draggable)
             return;
 
         ClearSelection();
@@ -223,8 +223,8 @@ public sealed class InputManager(
 
     private void Release()
     {
-        var (wasDragging, draggable) = (_isDragging, _draggable);
-        (_measureDrag, _isDragging, _draggable) = (false, false, null);
+        var (wasDragging, draggable) = (_isDragging, _dragable);
+        (_measureDrag, _isDragging, _dragable) = (false, false, null);
         var droppable = GetHoveredComponent<IDroppable>();
         if (wasDragging && draggable is not null)
         {
@@ -261,8 +261,8 @@ public sealed class InputManager(
 
     private void AbandonGesture()
     {
-        var draggable = _draggable;
-        (_measureDrag, _isDragging, _draggable) = (false, false, null);
+        var draggable = _dragable;
+        (_measureDrag, _isDragging, _dragable) = (false, false, null);
         draggable?.Drop(null);
     }
 }

@@ -148,7 +148,7 @@ public sealed class UIMainMenuController(
                     .AtMost(width: 520),
                 Spacer(),
                 Currencies,
-                _settings.With(settings => settings.Clicked += () => GoTo(UIStateID.Options))
+                _settings.With(settings => settings.Clicked += OpenOptions)
             )
             .Blocking();
 
@@ -171,6 +171,15 @@ public sealed class UIMainMenuController(
     public void GoToShop() => GoTo(UIStateID.Shop);
 
     public void GoToProfile() => GoTo(UIStateID.Profile);
+
+    // On the home screen the gear is the home's own way to the options; every other tab goes there directly.
+    private void OpenOptions()
+    {
+        if (_screen is HomeUIState home)
+            home.GoToOptions();
+        else
+            GoTo(UIStateID.Options);
+    }
 
     private void GoTo(UIStateID screen) => screens.TransitionToState(screen);
 

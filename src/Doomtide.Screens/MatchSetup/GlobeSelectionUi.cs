@@ -12,13 +12,19 @@ namespace Doomtide.Screens.MatchSetup;
 /// </summary>
 public sealed class GlobeSelectionUi : Widget
 {
-    private const float AnimationTime = 0.2f;
-
     private readonly ICoroutineDispatcher _routines;
     private readonly IClock _clock;
     private readonly GlobeChoices _globes;
     private readonly List<GlobeData> _globesData;
     private readonly Widget[] _slots = [Stack(), Stack()];
+    private readonly Widget _content;
+    private readonly float _animationTime = 0.2f;
+    private readonly Func<float, float> _animationCurve = Easing.InOut;
+    private readonly int _optionsCount;
+    private int _currentOption = 1;
+    private float _startPos;
+    private float _endPos;
+    private Action<int>? _onGlobeSelected;
     private readonly SegmentBar _position;
     private readonly Widget _buttons;
     private (CardFraction Own, CardFraction Opponent) _sides = (CardFraction.Neutral, CardFraction.Neutral);
@@ -28,6 +34,8 @@ public sealed class GlobeSelectionUi : Widget
     {
         (_routines, _clock, _globes) = (routines, clock, globes);
         _globesData = [.. Enumerable.Range(0, globes.Count).Select(option => Data(globes, option))];
+        _optionsCount = _globesData.Count;
+        _content = Stack(_slots).Clipped();
         Name = "globes";
         _position = SegmentBar(globes.Count).Tall(10);
         _buttons = Row(
@@ -36,13 +44,17 @@ public sealed class GlobeSelectionUi : Widget
                 IconButton("chevron-right", SelectNext).Named("next-globe")
             )
             .Spaced(56);
-        Add(Column(Stack(_slots).Clipped().Growing(), _buttons));
+        Add(Column(_content.Growing(), _buttons));
     }
 
     /// <summary>Raised with the entry chosen, also when it was chosen already.</summary>
-    public event Action<int>? OnGlobeSelected;
+    public event Action<int>? OnGlobeSelected
+    {
+        add => _onGlobeSelected += value;
+        remove => _onGlobeSelected -= value;
+    }
 
-    public int CurrentOption { get; private set; }
+    public int CurrentOption => _currentOption;
 
     public GlobeData CurrentGlobeData => _globesData[CurrentOption];
 
@@ -58,50 +70,50 @@ public sealed class GlobeSelectionUi : Widget
         SelectOptionNoAnimation(CurrentOption);
     }
 
-    public void SelectNext() => SelectOption((CurrentOption + 1) % _globes.Count);
+    public void SelectNext() => SelectOption((_currentOption + 1) % _optionsCount);
 
-    public void SelectPrevious() => SelectOption((CurrentOption - 1 + _globes.Count) % _globes.Count);
+    public void SelectPrevious() => SelectOption((_currentOption - 1 + _optionsCount) % _optionsCount);
 
     public void SelectOption(int next)
     {
         next = _globes.Normalise(next);
-        if (next != CurrentOption)
+        if (next != _currentOption)
             Slide(next);
-        OnGlobeSelected?.Invoke(next);
+        _onGlobeSelected?.Invoke(next);
     }
 
     public void SelectOptionNoAnimation(int option)
     {
         StopSlide();
         _buttons.Interactable = true;
-        CurrentOption = _globes.Normalise(option);
-        Prepare(isRight: true, CurrentOption);
+        _currentOption = _globes.Normalise(option);
+        Prepare(isRight: true, _currentOption);
         MoveContent(Start(isRight: true));
-        OnGlobeSelected?.Invoke(CurrentOption);
+        _onGlobeSelected?.Invoke(_currentOption);
     }
 
     private void Slide(int next)
     {
-        var last = _globes.Count - 1;
+        var last = _optionsCount - 1;
         var isRight =
-            CurrentOption == last && next == 0 || next > CurrentOption && !(CurrentOption == 0 && next == last);
+            _currentOption == last && next == 0 || next > _currentOption && !(_currentOption == 0 && next == last);
         Prepare(isRight, next);
-        var (from, to) = (Start(isRight), -Start(isRight));
-        MoveContent(from);
-        CurrentOption = next;
+        (_startPos, _endPos) = (Start(isRight), -Start(isRight));
+        MoveContent(_startPos);
+        _currentOption = next;
 
         StopSlide();
         _buttons.Interactable = false;
-        var id = _routines.Run(MoveContent(from, to), _ => _routineId = null);
+        var id = _routines.Run(MoveContent(_startPos, _endPos), _ => _routineId = null);
         _routineId = _routines.IsDone(id) ? null : id;
     }
 
     /// <summary>Samples the curve over the animation's time; the buttons wait for it to end.</summary>
     private IEnumerator<Wait> MoveContent(float from, float to)
     {
-        for (var elapsed = 0f; elapsed < AnimationTime; elapsed += _clock.DeltaTime)
+        for (var elapsed = 0f; elapsed < _animationTime; elapsed += _clock.DeltaTime)
         {
-            MoveContent(from + Math.Clamp(Easing.InOut(elapsed / AnimationTime), 0, 1) * (to - from));
+            MoveContent(from + Math.Clamp(_animationCurve(elapsed / _animationTime), 0, 1) * (to - from));
             yield return Wait.NextFrame;
         }
 
@@ -120,9 +132,9 @@ public sealed class GlobeSelectionUi : Widget
     private void Prepare(bool isRight, int next)
     {
         var (leaving, arriving) = isRight ? (_slots[0], _slots[1]) : (_slots[1], _slots[0]);
-        leaving.SetChildren(Entry(CurrentOption));
+        leaving.SetChildren(Entry(_currentOption));
         arriving.SetChildren(Entry(next));
-        _position.Value = (next + 1f) / _globes.Count;
+        _position.Value = (next + 1f) / _optionsCount;
     }
 
     /// <summary>A quarter of the content's width, on the side that a move starts from.</summary>

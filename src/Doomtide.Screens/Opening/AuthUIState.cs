@@ -18,6 +18,8 @@ public sealed class AuthUIState(
     UIVersionDisplay versionDisplay
 ) : InteractiveUIState(services)
 {
+    private readonly AuthenticateUI _authUI = authUI;
+
     private readonly LoggingInSkin[] _skins =
     [
         .. Commander.All.Select(commander => new LoggingInSkin(
@@ -38,7 +40,7 @@ public sealed class AuthUIState(
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        authUI.StartAuth();
+        _authUI.StartAuth();
         Apply(_skins[random.Range(0, _skins.Length)]);
     }
 
@@ -53,7 +55,7 @@ public sealed class AuthUIState(
                 .Spaced(140)
                 .At(Anchor.Center, y: -40),
             .. _skins.SelectMany(skin => skin.ObjectsToEnable).Select(extra => extra.Hidden()),
-            Column(Caption("ui.auth.loggingin").Centered(), authUI.Bar.Sized(620, 14)).At(Anchor.Bottom, y: 90),
+            Column(Caption("ui.auth.loggingin").Centered(), _authUI.Bar.Sized(620, 14)).At(Anchor.Bottom, y: 90),
             versionDisplay.At(Anchor.BottomRight, 32, 24),
         ]);
 
@@ -69,12 +71,29 @@ public sealed class AuthUIState(
     }
 
     /// <summary>One look of the screen: a commander in their colour, with what else shows beside them.</summary>
-    /// <param name="ObjectsToEnable">Shown with this look; nothing hides them again.</param>
-    public sealed record LoggingInSkin(
-        Color Color,
-        Widget BackgroundSprite,
-        IReadOnlyList<Widget> ObjectsToEnable,
-        Phrase CommanderNameLocKey,
-        Phrase QuoteLocKey
-    );
+    public sealed class LoggingInSkin(
+        Color color,
+        Widget backgroundSprite,
+        IReadOnlyList<Widget> objectsToEnable,
+        Phrase commanderNameLocKey,
+        Phrase quoteLocKey
+    )
+    {
+        private readonly Color _color = color;
+        private readonly Widget _backgroundSprite = backgroundSprite;
+        private readonly IReadOnlyList<Widget> _objectsToEnable = objectsToEnable;
+        private readonly Phrase _commanderNameLocKey = commanderNameLocKey;
+        private readonly Phrase _quoteLocKey = quoteLocKey;
+
+        public Color Color => _color;
+
+        public Widget BackgroundSprite => _backgroundSprite;
+
+        /// <summary>Shown with this look; nothing hides them again.</summary>
+        public IReadOnlyList<Widget> ObjectsToEnable => _objectsToEnable;
+
+        public Phrase CommanderNameLocKey => _commanderNameLocKey;
+
+        public Phrase QuoteLocKey => _quoteLocKey;
+    }
 }

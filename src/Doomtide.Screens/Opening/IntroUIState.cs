@@ -22,21 +22,31 @@ public sealed class IntroUIState(
     private readonly Widget _terms = Stack();
     private Widget? _GDPRButton;
     private Label? _checkboxText;
+    private bool _disableAgreements = true;
+    private bool _hideGDPR;
 
     public override UIStateID ID => UIStateID.Intro;
 
-    public bool DisableAgreements { get; set; } = true;
+    public bool DisableAgreements
+    {
+        get => _disableAgreements;
+        set => _disableAgreements = value;
+    }
 
     /// <summary>Leaves out the privacy page, and its mention in what the player accepts.</summary>
-    public bool HideGDPR { get; set; }
+    public bool HideGDPR
+    {
+        get => _hideGDPR;
+        set => _hideGDPR = value;
+    }
 
     public override void Enter(IState? prevState)
     {
         base.Enter(prevState);
-        _terms.Visible = !DisableAgreements && preferences.GetInt(TermsAcceptedKey) <= 0;
+        _terms.Visible = !_disableAgreements && preferences.GetInt(TermsAcceptedKey) <= 0;
         if (!_terms.Visible)
             GoToNextState();
-        else if (HideGDPR)
+        else if (_hideGDPR)
         {
             _GDPRButton?.Visible = false;
             _checkboxText?.Phrase = _noGDPRLocalizationKey;

@@ -50,14 +50,23 @@ public sealed class OptionsUIState(
 ) : InteractiveUIState(services), ILoadingScreenFeed, IDisposable
 {
     private const float MutedDecibels = -144;
-    private const string ResetText = "ui.loading.resetting";
 
     private readonly ReactiveProperty<float> _loadingProgress = new(0);
     private readonly ReactiveProperty<string> _loadingText = new("");
 
+    /// <summary>What the loading screen says while the data is erased.</summary>
+    private readonly string _resetText = "ui.loading.resetting";
+    private readonly ConfirmationDialoguesRepository _dialoguesRepository = dialoguesRepository;
     private readonly TextButton _resetDataButton = DangerButton("ui.options.reset", null, "trash").Named("reset");
     private readonly List<Dropdown> _activeDropdowns = [];
+    private SliderControl? _sfxSlider;
+    private SliderControl? _musicSlider;
+    private Dropdown? _resolutionDropdown;
     private Dropdown? _qualityDropdown;
+    private Dropdown? _languageDropdown;
+    private Toggle? _skinsToggle;
+    private Toggle? _notificationToggle;
+    private Widget? _sendLogsButton;
     private bool _disposed;
 
     public override UIStateID ID => UIStateID.Options;
@@ -66,7 +75,7 @@ public sealed class OptionsUIState(
 
     public ReadOnlyReactiveProperty<string> LoadingText => _loadingText;
 
-    private ResolutionConfirmUI ResolutionConfirm =>
+    private ResolutionConfirmUI _resolutionConfirm =>
         field ??= new ResolutionConfirmUI(clock).Init(localization, loop, Services.GamepadMode, Services.Routines);
 
     public override void Enter(IState? prevState)
@@ -75,11 +84,18 @@ public sealed class OptionsUIState(
         OfferResetAsync().Forget();
     }
 
+    // A tool for those who make the game; a release keeps it out of sight.
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _sendLogsButton?.Visible = false;
+    }
+
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
         controller.Rollback();
-        ResolutionConfirm.Hide();
+        _resolutionConfirm.Hide();
         foreach (var dropdown in _activeDropdowns)
             dropdown.Close();
     }
@@ -93,7 +109,7 @@ public sealed class OptionsUIState(
     public void SetResolution(int index)
     {
         controller.SetResolutionOption(index);
-        ResolutionConfirm.Show(FinishResolutionChange);
+        _resolutionConfirm.Show(FinishResolutionChange);
     }
 
     public void SetQuality(int index) => controller.SetQualityOption(index);
@@ -130,7 +146,7 @@ public sealed class OptionsUIState(
 
     public void ResetDataConfirmation()
     {
-        var dialogue = dialoguesRepository.DialogueData;
+        var dialogue = _dialoguesRepository.DialogueData;
         dialogue.SetActions(
             confirm: () => ResetSaveData().Forget(),
             deny: () => Screens.ForceTransitionToState(UIStateID.Options)
@@ -142,7 +158,7 @@ public sealed class OptionsUIState(
     public async Task ResetSaveData()
     {
         controller.Save();
-        (_loadingProgress.Value, _loadingText.Value) = (0, ResetText);
+        (_loadingProgress.Value, _loadingText.Value) = (0, _resetText);
         await ShowLoadingScreenAsync();
         var status = await syncerCleaner.ResetStorageAsync();
         _loadingProgress.Value = 1;
@@ -158,7 +174,7 @@ public sealed class OptionsUIState(
 
     public void FinishResolutionChange(bool apply)
     {
-        ResolutionConfirm.Hide();
+        _resolutionConfirm.Hide();
         if (apply)
             controller.ApplyResolution();
         else
@@ -207,7 +223,7 @@ public sealed class OptionsUIState(
             NavigationLinks.ControlsIn(more),
             buttons
         );
-        return Stack(page, ResolutionConfirm);
+        return Stack(page, _resolutionConfirm);
     }
 
     // Two columns of settings between the way back above and the buttons below. A slider keeps its sideways pushes,
@@ -249,13 +265,15 @@ public sealed class OptionsUIState(
             Section("ui.options.sound"),
             Setting(
                 "ui.options.music",
-                Volume(model.MusicVolume).Named("music").With(slider => slider.Changed += SetMusicVolume),
+                (_musicSlider = Volume(model.MusicVolume))
+                    .Named("music")
+                    .With(slider => slider.Changed += SetMusicVolume),
                 "music"
             ),
             // Every step is heard at its new level, as the test sound plays with each.
             Setting(
                 "ui.options.effects",
-                Volume(model.SFXVolume).Named("effects").With(slider => slider.Changed += SetSFXVolume),
+                (_sfxSlider = Volume(model.SFXVolume)).Named("effects").With(slider => slider.Changed += SetSFXVolume),
                 "volume-2"
             )
         );
@@ -265,8 +283,13 @@ public sealed class OptionsUIState(
             Section("ui.options.display"),
             Setting(
                 "ui.options.resolution",
-                SetupDropdown(model.GetSupportedResolutions(), model.ChosenResolution, SetResolution)
-                    .Named("resolution"),
+                (
+                    _resolutionDropdown = SetupDropdown(
+                        model.GetSupportedResolutions(),
+                        model.ChosenResolution,
+                        SetResolution
+                    )
+                ).Named("resolution"),
                 "monitor"
             ),
             Setting(
@@ -283,11 +306,17 @@ public sealed class OptionsUIState(
             Section("ui.options.game"),
             Setting(
                 "ui.options.language",
-                SetupDropdown(model.GetSupportedLanguages(), model.ChosenLanguage, SetLanguage).Named("language"),
+                (
+                    _languageDropdown = SetupDropdown(model.GetSupportedLanguages(), model.ChosenLanguage, SetLanguage)
+                ).Named("language"),
                 "languages"
             ),
-            Setting("ui.options.skins", Toggle(skins.SkinsEnabled, ToggleSkins).Named("skins"), "palette"),
-            Setting("ui.options.reminders", ConsentToggle(), "calendar")
+            Setting(
+                "ui.options.skins",
+                (_skinsToggle = Toggle(skins.SkinsEnabled, ToggleSkins)).Named("skins"),
+                "palette"
+            ),
+            Setting("ui.options.reminders", _notificationToggle = ConsentToggle(), "calendar")
         );
 
     private Widget MorePanel() =>
@@ -296,11 +325,15 @@ public sealed class OptionsUIState(
                 Link("shield-check", Palette.Blue, "privacy", GoToGDPR),
                 Link("scroll-text", Palette.Violet, "credits", GoToCredits),
                 .. MailLinks(),
-                // A tool for those who make the game; a release keeps it out of sight.
-                MenuTile("bug", Palette.Accent, "ui.options.report", "ui.options.report.folder", logger.SubmitLogs)
+                _sendLogsButton = MenuTile(
+                        "bug",
+                        Palette.Accent,
+                        "ui.options.report",
+                        "ui.options.report.folder",
+                        logger.SubmitLogs
+                    )
                     .Named("sendlogs")
-                    .Tall(118)
-                    .Hidden(),
+                    .Tall(118),
                 Panel(
                         Palette.Red,
                         Section("ui.options.data"),

@@ -15,6 +15,7 @@ public sealed class DefaultDragableUI(UpdateLoopManager loop, InteractableBehavi
 {
     private Tween? _reset;
     private IPointer? _pointer;
+    private readonly Vector2 _pointerOffset;
 
     public event Action? OnDrag;
 
@@ -23,7 +24,11 @@ public sealed class DefaultDragableUI(UpdateLoopManager loop, InteractableBehavi
     public bool Enabled { get; set; } = true;
 
     /// <summary>Where the widget's centre is held, in units from the pointer.</summary>
-    public Vector2 PointerOffset { get; init; }
+    public Vector2 PointerOffset
+    {
+        get => _pointerOffset;
+        init => _pointerOffset = value;
+    }
 
     public bool IsDragging { get; private set; }
 
@@ -101,7 +106,7 @@ public sealed class DefaultDragableUI(UpdateLoopManager loop, InteractableBehavi
     private void UpdatePosition()
     {
         if (Widget.Parent is { } slot && _pointer is { } pointer)
-            Widget.Offset = slot.ToLocal(pointer.ScreenPosition) + PointerOffset - Widget.Position - Widget.Size / 2;
+            Widget.Offset = slot.ToLocal(pointer.ScreenPosition) + _pointerOffset - Widget.Position - Widget.Size / 2;
     }
 
     private float Ease(float share) => Math.Clamp(data.ResetEasing.Evaluate(share), 0, 1);

@@ -13,8 +13,14 @@ public sealed class CanvasCameraAssigner(CameraCanvas canvas, CorvCameraSystem c
     private readonly CameraCanvas _canvas = canvas;
     private bool _isListening;
 
+    private readonly bool _alwaysLatest;
+
     /// <summary>Whether the canvas follows every change of the camera in front.</summary>
-    public bool AlwaysLatest { get; init; }
+    public bool AlwaysLatest
+    {
+        get => _alwaysLatest;
+        init => _alwaysLatest = value;
+    }
 
     protected override void OnStart()
     {

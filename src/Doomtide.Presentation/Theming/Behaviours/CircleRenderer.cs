@@ -8,14 +8,32 @@ public sealed class CircleRenderer(LineRenderer lineRenderer) : Component
 {
     private readonly LineRenderer _lineRenderer = lineRenderer;
 
+    private readonly float _radius;
+
     /// <summary>In the object's own units.</summary>
-    public required float Radius { get; init; }
+    public required float Radius
+    {
+        get => _radius;
+        init => _radius = value;
+    }
+
+    private readonly float _width;
 
     /// <summary>The line's width at both ends.</summary>
-    public required float Width { get; init; }
+    public required float Width
+    {
+        get => _width;
+        init => _width = value;
+    }
+
+    private readonly int _resolution;
 
     /// <summary>Points for a whole turn.</summary>
-    public required int Resolution { get; init; }
+    public required int Resolution
+    {
+        get => _resolution;
+        init => _resolution = value;
+    }
 
     public LineRenderer LineRenderer => _lineRenderer;
 

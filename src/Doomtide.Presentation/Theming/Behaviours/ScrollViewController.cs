@@ -8,7 +8,11 @@ namespace Doomtide.Presentation.Theming.Behaviours;
 /// <summary>Scrolls a list over a set time and says when it has arrived. A new call replaces the running one.</summary>
 public sealed class ScrollViewController(ScrollView view, float seconds = 0.4f)
 {
-    private Tween? _scroll;
+    private readonly ScrollView _scrollView = view;
+    private readonly float _scrollDuration = seconds;
+
+    private readonly Func<float, float> _scrollEasing = Easing.InOut;
+    private Tween? _scrollRoutineCache;
 
     public event Action? NotifyFinishedScrolling;
 
@@ -17,17 +21,18 @@ public sealed class ScrollViewController(ScrollView view, float seconds = 0.4f)
     // The share is turned back into a distance to within a thousandth of a unit, which its rounding would miss.
     public void CenterOnObject(Widget child) =>
         ScrollTo(
-            view.Axis == Axis.Vertical
-                ? MathF.Round((1 - UIExtensions.VerticalPositionForCenterOn(view, child)) * view.Range, 3)
-                : view.DistanceToCenter(child)
+            _scrollView.Axis == Axis.Vertical
+                ? MathF.Round((1 - UIExtensions.VerticalPositionForCenterOn(_scrollView, child)) * _scrollView.Range, 3)
+                : _scrollView.DistanceToCenter(child)
         );
 
     private void ScrollTo(float to)
     {
-        var from = view.Distance;
-        _scroll?.Stop();
-        _scroll = view.Animate(seconds, t => view.Distance = float.Lerp(from, to, t))
-            .Eased(Easing.InOut)
+        var from = _scrollView.Distance;
+        _scrollRoutineCache?.Stop();
+        _scrollRoutineCache = _scrollView
+            .Animate(_scrollDuration, t => _scrollView.Distance = float.Lerp(from, to, t))
+            .Eased(_scrollEasing)
             .Then(() => NotifyFinishedScrolling?.Invoke());
     }
 }

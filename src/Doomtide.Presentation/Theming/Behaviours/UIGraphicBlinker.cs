@@ -17,7 +17,11 @@ public sealed class UIGraphicBlinker(
     float frequency = 1
 ) : WidgetBehaviour, IUpdateable
 {
-    public void OnUpdate() => Widget.Alpha = float.Lerp(low, high, Scalar.PingPong(clock.Time * frequency, 1));
+    private readonly (float Low, float High) _alphaRange = (low, high);
+    private readonly float _frequency = frequency;
+
+    public void OnUpdate() =>
+        Widget.Alpha = float.Lerp(_alphaRange.Low, _alphaRange.High, Scalar.PingPong(clock.Time * _frequency, 1));
 
     protected override void OnShown() => loop.Subscribe(this, 0, isPausable: true);
 

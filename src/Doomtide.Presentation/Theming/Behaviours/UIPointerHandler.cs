@@ -9,6 +9,8 @@ namespace Doomtide.Presentation.Theming.Behaviours;
 /// </summary>
 public sealed class UIPointerHandler(ICoroutineDispatcher routines, float longClickTime = 0.5f) : WidgetBehaviour
 {
+    private readonly float _longClickTime = longClickTime;
+
     private long? _routineId;
     private bool _wasLongPressed;
 
@@ -50,7 +52,7 @@ public sealed class UIPointerHandler(ICoroutineDispatcher routines, float longCl
     private IEnumerator<Wait> CheckPointerHold()
     {
         _wasLongPressed = false;
-        yield return Wait.Seconds(longClickTime);
+        yield return Wait.Seconds(_longClickTime);
         _wasLongPressed = true;
         Hold?.Invoke();
     }

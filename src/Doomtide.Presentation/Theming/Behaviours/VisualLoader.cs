@@ -27,11 +27,23 @@ public sealed class VisualLoader(
     private float _age;
     private bool _isGrowing;
 
+    private readonly AssetReference<Template> _visualRef = null!;
+
     /// <summary>The visual to build.</summary>
-    public required AssetReference<Template> VisualRef { get; init; }
+    public required AssetReference<Template> VisualRef
+    {
+        get => _visualRef;
+        init => _visualRef = value;
+    }
+
+    private readonly float _zoomTime = 0.5f;
 
     /// <summary>Seconds in which the visual grows to its full size.</summary>
-    public float ZoomTime { get; init; } = 0.5f;
+    public float ZoomTime
+    {
+        get => _zoomTime;
+        init => _zoomTime = value;
+    }
 
     /// <summary>The visual once it has been built, else none.</summary>
     public SceneObject? Globe => _globe;

@@ -38,6 +38,14 @@ public sealed class IntroStoryUiState(
     GUIMusicData music
 ) : InteractiveUIState(services), IUpdateable
 {
+    private readonly SignalBus _signalBus = signalBus;
+    private readonly MusicManager _musicManager = musicManager;
+    private readonly IAddressableStorage<Template> _storyLoader = storyLoader;
+    private readonly IInstantiator _container = container;
+    private readonly IGamepadDetector _gamepadDetector = gamepadDetector;
+    private readonly UpdateLoopManager _updateLoopManager = updateLoopManager;
+    private readonly InitializationHelper _initializationHelper = initializationHelper;
+
     /// <summary>Alpha per second at which the skip hint fades once input is let go.</summary>
     public const float SKIP_TEXT_FADE_OUT_MULTIPLIER = 0.5f;
 
@@ -69,14 +77,24 @@ public sealed class IntroStoryUiState(
     private Widget? _film;
     private TimelineDirector? _director;
     private float _holdTime;
+    private readonly float _holdToSkipTime = 0.5f;
+    private readonly float _skipTextFadeInSpeed = 5;
 
     public override UIStateID ID => UIStateID.Story;
 
     /// <summary>Seconds for which input must be held to skip the story.</summary>
-    public float HoldToSkipTime { get; init; } = 0.5f;
+    public float HoldToSkipTime
+    {
+        get => _holdToSkipTime;
+        init => _holdToSkipTime = value;
+    }
 
     /// <summary>Alpha per second at which the skip hint shows while input is held.</summary>
-    public float SkipTextFadeInSpeed { get; init; } = 5;
+    public float SkipTextFadeInSpeed
+    {
+        get => _skipTextFadeInSpeed;
+        init => _skipTextFadeInSpeed = value;
+    }
 
     /// <summary>The story's object, once it has loaded.</summary>
     public SceneObject? Story => _story;
@@ -87,7 +105,7 @@ public sealed class IntroStoryUiState(
         SceneObject.SetActive(true);
         ReleaseStory();
         _fakeMatte.Visible = true;
-        _storyHandle = storyLoader.GetAsset(_introStoryUI);
+        _storyHandle = _storyLoader.GetAsset(_introStoryUI);
         _storyArrival = _storyHandle
             .Take(1)
             .Subscribe(template => mainThread.RunOnMainThread(() => OnStoryLoaded(template)));
@@ -97,7 +115,7 @@ public sealed class IntroStoryUiState(
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        signalBus.Fire<EnableSceneVisualSignal>();
+        _signalBus.Fire<EnableSceneVisualSignal>();
     }
 
     public void OnUpdate()
@@ -111,14 +129,14 @@ public sealed class IntroStoryUiState(
             return;
         }
 
-        _skipText.Alpha = Scalar.Clamp01(_skipText.Alpha + SkipTextFadeInSpeed * deltaTime);
+        _skipText.Alpha = Scalar.Clamp01(_skipText.Alpha + _skipTextFadeInSpeed * deltaTime);
         _holdTime += deltaTime;
-        _skipFillImage.Fill = _holdTime / HoldToSkipTime;
+        _skipFillImage.Fill = _holdTime / _holdToSkipTime;
         _skipFillImage.Color = Color.White;
-        if (_holdTime < HoldToSkipTime)
+        if (_holdTime < _holdToSkipTime)
             return;
 
-        updateLoopManager.Unsubscribe(this);
+        _updateLoopManager.Unsubscribe(this);
         if (_director is not null)
             _director.Stopped -= OnStoryStopped;
         ExitStory();
@@ -160,7 +178,7 @@ public sealed class IntroStoryUiState(
         if (IsDestroyed || _storyHandle is null)
             return;
 
-        _story = container.Instantiate(template, Transform);
+        _story = _container.Instantiate(template, Transform);
         _story.SetActive(true);
         _story.Transform.SetAsFirstSibling();
         _film = _story.GetComponent<IntroStoryReel>()?.Film;
@@ -169,12 +187,12 @@ public sealed class IntroStoryUiState(
 
         _director = _story.GetComponentInChildren<TimelineDirector>();
         _director?.Stopped += OnStoryStopped;
-        musicManager.PlayMusic(_introMusicId);
+        _musicManager.PlayMusic(_introMusicId);
         _fakeMatte.Visible = false;
-        ShowHint(gamepadDetector.GamepadConnected);
-        _gamepadEvents = gamepadDetector.Watch(ShowHint);
+        ShowHint(_gamepadDetector.GamepadConnected);
+        _gamepadEvents = _gamepadDetector.Watch(ShowHint);
         (_holdTime, _skipText.Alpha) = (0, 0);
-        updateLoopManager.Subscribe(this, 0, isPausable: false);
+        _updateLoopManager.Subscribe(this, 0, isPausable: false);
     }
 
     private void ShowHint(bool gamepadConnected)
@@ -193,8 +211,8 @@ public sealed class IntroStoryUiState(
         _gamepadEvents = null;
         if (_director is not null)
             _director.Stopped -= OnStoryStopped;
-        updateLoopManager.Unsubscribe(this);
-        initializationHelper.TransitionToInitialState();
+        _updateLoopManager.Unsubscribe(this);
+        _initializationHelper.TransitionToInitialState();
     }
 
     /// <summary>Destroys the story's object and lets go of its template.</summary>

@@ -16,12 +16,28 @@ public sealed class ShopArticleSelectable : WidgetBehaviour
     private ScrollView? _scrollRect;
     private IGamepadDetector? _gamepadDetector;
 
+    private readonly IReadOnlyList<Image> _images = [];
+    private readonly Color _normalColor;
+    private readonly Color _hoverColor;
+
     /// <summary>The pictures that take the colours.</summary>
-    public required IReadOnlyList<Image> Images { get; init; }
+    public required IReadOnlyList<Image> Images
+    {
+        get => _images;
+        init => _images = value;
+    }
 
-    public required Color NormalColor { get; init; }
+    public required Color NormalColor
+    {
+        get => _normalColor;
+        init => _normalColor = value;
+    }
 
-    public required Color HoverColor { get; init; }
+    public required Color HoverColor
+    {
+        get => _hoverColor;
+        init => _hoverColor = value;
+    }
 
     public ShopArticleSelectable Init(IGamepadDetector gamepadDetector)
     {
@@ -35,9 +51,9 @@ public sealed class ShopArticleSelectable : WidgetBehaviour
             Widget as GamepadButton
             ?? throw new InvalidOperationException("A shop article lights only on a gamepad button.");
         _gamepadButton.NotifyButtonStateChange += OnStateChange;
-        Widget.PointerEntered += _ => Paint(HoverColor);
-        Widget.PointerExited += _ => Paint(NormalColor);
-        Paint(NormalColor);
+        Widget.PointerEntered += _ => Paint(_hoverColor);
+        Widget.PointerExited += _ => Paint(_normalColor);
+        Paint(_normalColor);
     }
 
     protected override void OnShown()
@@ -50,18 +66,18 @@ public sealed class ShopArticleSelectable : WidgetBehaviour
     {
         if (state != (int)SelectionState.Highlighted)
         {
-            Paint(NormalColor);
+            Paint(_normalColor);
             return;
         }
 
-        Paint(HoverColor);
+        Paint(_hoverColor);
         if (_gamepadDetector is { GamepadConnected: true })
             UIExtensions.ScrollToCenter(_scrollRect ?? Widget.GetInParents<ScrollView>(), Widget);
     }
 
     private void Paint(Color color)
     {
-        foreach (var image in Images)
+        foreach (var image in _images)
             image.Color = color;
     }
 }
