@@ -124,6 +124,31 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void ThePreloaderCopiesEachEffectOneAFrameAndLetsTheCopiesGoAWhileAfterTheLast()
+    {
+        var preloader = _game.Host.Do(() =>
+            _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(new Template("Preloading", o => o.Add<VFXPreloader>()))
+                .GetComponent<VFXPreloader>()!
+        );
+        _game.Step(3);
+        Assert.InRange(preloader.Copies.Count, 1, 3);
+
+        _match.RunUntil(() => preloader.Ready);
+        Assert.Equal(VFXRecipes.All.Count, preloader.Copies.Count);
+        Assert.All(preloader.Copies, copy => Assert.Same(preloader.Transform, copy.Transform.Parent));
+        Assert.Contains(
+            preloader.Copies.SelectMany(copy => copy.GetComponentsInChildren<ParticleSystem>()),
+            particles => particles.IsPlaying
+        );
+
+        _match.RunFor(preloader.PreloadTime + 0.2f);
+        Assert.Equal((0, false), (preloader.Copies.Count, preloader.Enabled));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void AnUnknownEffectIsLoggedAndShowsNothing()
     {
         var effect = _game.Host.Do(() => _match.Client.Resolve<VFXManager>().PlayVFX((VFXType)999, Vector3.UnitY));
