@@ -61,8 +61,9 @@ public sealed record RelayLimits
     public long ConnectionBytes { get; init; } = 64 * 1024;
 
     /// <summary>
-    /// How long it takes for what the connections of an address held to weigh half as much in whom the budget cuts of
-    /// those that hold no more than a flush: what they hold is counted over time, whatever they let go in between.
+    /// How long it takes for what the connections of a network or an address held to weigh half as much in whom the
+    /// budget cuts of those that hold no more than a flush: what they hold is counted over time, whatever they let go
+    /// in between.
     /// </summary>
     public TimeSpan HoldingHalfLife { get; init; } = MemoryBudget.DefaultHoldingHalfLife;
 

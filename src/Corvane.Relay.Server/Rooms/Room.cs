@@ -137,9 +137,10 @@ internal sealed class Room(string appVersion, string name, RoomSettings settings
         QueueFromMember(
             () =>
             {
-                frame.Audience = _members.Count(member =>
-                    IsAddressed(member.Player.ActorNumber, actor, receivers, actors)
-                );
+                var audience = 0;
+                foreach (var (_, player) in _members)
+                    audience += IsAddressed(player.ActorNumber, actor, receivers, actors) ? 1 : 0;
+                frame.Audience = audience;
                 foreach (var (member, player) in _members)
                 {
                     if (IsAddressed(player.ActorNumber, actor, receivers, actors))

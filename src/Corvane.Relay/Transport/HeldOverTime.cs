@@ -31,7 +31,10 @@ internal struct HeldOverTime
     public readonly bool IsNegligible(double now, double decay, double seconds) =>
         _share == 0 && SecondsAt(now, decay) < seconds;
 
-    /// <summary>What has been held by the given moment, in seconds of the measure: what was held by the last change, faded since, and what has been held since.</summary>
+    /// <summary>
+    /// What has been held by the given moment, in seconds of the measure: what was held by the last change, faded
+    /// since, and what has been held since.
+    /// </summary>
     public readonly double SecondsAt(double now, double decay)
     {
         var elapsed = Math.Max(0, now - _at);

@@ -6,10 +6,10 @@ namespace Corvane.Relay.Transport;
 /// <summary>
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
 /// once. When they would hold more, links are cut, so that the whole degrades by losing the peers that hold the most
-/// alone, and then those whose addresses have held the most over time, instead of growing. Each link is weighed by what
-/// cutting it would free: a frame that others hold too counts against none of them, so that no member that reads is cut
-/// for what the rest of its room has yet to read. Whom it cuts is chosen so that no crowd can aim it at others: see
-/// <see cref="InCuttingOrder{T}"/>.
+/// alone, and then those whose networks and addresses have held the most over time, instead of growing. Each link is
+/// weighed by what cutting it would free: a frame that others hold too counts against none of them, so that no member
+/// that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so that a crowd from a few
+/// networks cannot aim it at others: see <see cref="InCuttingOrder{T}"/>.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -20,11 +20,15 @@ namespace Corvane.Relay.Transport;
 /// leaves less room for queues instead of taking the process beyond its budget, and so that its going is seen. Cutting
 /// a link frees it as well, but no link is cut for it alone.
 /// </param>
-/// <param name="time">The clock of the links, by which what each address has held over time is counted.</param>
+/// <param name="time">The clock of the links, by which what each of them has held over time is counted.</param>
 /// <param name="holdingHalfLife">
-/// How long it takes for what an address held to weigh half as much in whom is cut: long enough that a crowd must have
-/// held far more than a flush that began as it filled the budget, short enough that a pair's flushes of a while ago are
-/// forgotten.
+/// How long it takes for what a link held to weigh half as much in whom is cut: long enough that a crowd which keeps the
+/// budget full has held more, in each network it holds from, than a flush that began after it, short enough that a
+/// pair's flushes of a while ago are forgotten.
+/// </param>
+/// <param name="networkOf">
+/// The network of an address, whose links stand together in whom is cut: by default each address is a network of its
+/// own.
 /// </param>
 public sealed class MemoryBudget(
     long limitBytes,
@@ -47,7 +51,8 @@ public sealed class MemoryBudget(
     private readonly Func<object, object> _networkOf = networkOf ?? (address => address);
     private readonly Lock _relief = new();
 
-    // What the links that have gone held over time, by address and by network; under the lock of the first.
+    // What the links that have gone held over time, by address and by network.
+    private readonly Lock _kept = new();
     private readonly Dictionary<object, HeldOverTime> _heldByAddress = [];
     private readonly Dictionary<object, HeldOverTime> _heldByNetwork = [];
     private bool _isReliefWanted;
@@ -74,7 +79,7 @@ public sealed class MemoryBudget(
     public long FlushBytes => flushBytes;
 
     /// <summary>How fast what was held fades, a second at a time, by the half-life.</summary>
-    internal double Decay => Math.Log(2) / _halfLife.TotalSeconds;
+    internal double Decay { get; } = Math.Log(2) / (holdingHalfLife ?? DefaultHoldingHalfLife).TotalSeconds;
 
     /// <summary>What a link holds as a whole share when it counts what it has held over time.</summary>
     internal double MeasureBytes => Math.Max(1, flushBytes);
@@ -85,23 +90,32 @@ public sealed class MemoryBudget(
     /// <summary>
     /// The order in which links are cut, each weighed by what cutting it would free. First go those that would free
     /// more than a flush: the links of the address that would free the most in all first, and of an address the link
-    /// that would free the most. Then the rest, by where they stand, the earliest first. In the budget, a link that has
-    /// fallen more than a flush behind stands from when it fell so far, though what it holds may be shared and free
-    /// little; any other stands by what its address has held over time, every link of the address together, whatever it
-    /// let go in between, as though it had held a whole flush without a break from a moment that long before now; and
-    /// what was held long ago weighs less. A crowd that fills the budget must go on holding enough to keep it full,
-    /// whatever it does between its frames, while a legitimate flush begins once the budget is full and is let go as
-    /// its peer reads it: so the crowd has held far more, over however many addresses it is spread, and no
-    /// crowd can aim the budget at a flush. A room whose members all stopped reading is cut, all of it, before a flush
-    /// that began after, while the members of a room that only lag on a busy relay go after a crowd that held its
-    /// memory before they fell behind. Links that stand at the same moment go by their address, then the furthest
-    /// behind and then the one that would free the most first.
+    /// that would free the most. Then the rest, by where their network stands, then by where their address stands, the
+    /// earliest first. In the budget, a network or an address stands by what its links have held over time, every link
+    /// of it together, those that have gone too, whatever they let go in between, as though they had held a whole flush
+    /// without a break from a moment that long before now: each link counts what it holds up to a flush, a frame meant
+    /// for many its share of it, and what was held long ago weighs less. A link that has fallen more than a flush behind
+    /// stands from when it fell so far, though what it holds may be shared and free little, or by its network if that
+    /// stands earlier. A crowd that keeps the budget full must go on holding that much, whatever it does between its
+    /// frames, and whether it stays or moves to fresh addresses, while a legitimate flush begins once the budget is full
+    /// and is let go as its peer reads it: so a crowd that holds from a few networks has held more in each of them than
+    /// the flush, and goes first. A crowd spread over so many networks that each of them has held less than one flush
+    /// can still have the peer of that flush cut, since nothing tells its connections from as many honest peers; nor
+    /// do players who share an address or a network with such a crowd stand apart from it until its addresses have
+    /// gone. A room whose members all stopped reading is cut, all of it, before a flush that began after, while the
+    /// members of a room that only lag on a busy relay go after a crowd that held its memory before they fell behind.
+    /// Links that stand at the same moment go by their address, then the furthest behind and then the one that would
+    /// free the most first.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
     /// <param name="freed">What cutting a link would free: what it holds that no other link holds.</param>
     /// <param name="held">What a link holds, shared frames included.</param>
     /// <param name="since">
-    /// Where a link that would free no more than a flush stands, in any ordered unit of time: the earliest goes first.
+    /// Where the network of a link that would free no more than a flush stands, in any ordered unit of time: the
+    /// earliest goes first.
+    /// </param>
+    /// <param name="addressSince">
+    /// Where its address stands, for links whose networks stand at the same moment; by default, where the network does.
     /// </param>
     public static IEnumerable<T> InCuttingOrder<T>(
         IEnumerable<T> links,
@@ -167,7 +181,7 @@ public sealed class MemoryBudget(
         if (seconds <= 0)
             return;
         var (now, decay) = (Now, Decay);
-        lock (_heldByAddress)
+        lock (_kept)
         {
             Add(_heldByAddress, address);
             Add(_heldByNetwork, _networkOf(address));
@@ -190,7 +204,7 @@ public sealed class MemoryBudget(
         if (Interlocked.CompareExchange(ref _forgottenAt, now, last) != last)
             return;
         var (at, decay) = (Seconds(now), Decay);
-        lock (_heldByAddress)
+        lock (_kept)
         {
             foreach (var records in (Dictionary<object, HeldOverTime>[])[_heldByAddress, _heldByNetwork])
             {
@@ -256,7 +270,7 @@ public sealed class MemoryBudget(
             CollectionsMarshal.GetValueRefOrAddDefault(byAddress, link.Address, out _) += held;
             CollectionsMarshal.GetValueRefOrAddDefault(byNetwork, _networkOf(link.Address), out _) += held;
         }
-        lock (_heldByAddress)
+        lock (_kept)
         {
             AddKept(byAddress, _heldByAddress);
             AddKept(byNetwork, _heldByNetwork);
