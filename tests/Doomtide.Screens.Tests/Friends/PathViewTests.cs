@@ -1,6 +1,7 @@
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Friends;
 using Doomtide.Screens.Friends.PathUI;
 using Doomtide.Screens.Tests.Collection;
@@ -68,6 +69,10 @@ public sealed class PathViewTests : CollectionTable
         Assert.False(Ui.Shows(PathView.PROGRESS_TEXT_LOC));
         Assert.Equal(FirstPath.Steps.Count, View.Subtree().Count(widget => widget.Name == "claimed"));
         Assert.False(Ui.Find("confirm").IsInteractable);
+        Assert.Equal(
+            [Palette.Mint, Palette.Violet],
+            new[] { "path-0", "path-1" }.Select(path => (Ui.Find(path).Background as Surface)?.Highlight)
+        );
     }
 
     private void Open()
