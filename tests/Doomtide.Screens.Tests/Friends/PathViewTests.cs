@@ -34,6 +34,7 @@ public sealed class PathViewTests : CollectionTable
         Assert.Equal(PathView.PROGRESS_TEXT_LOC, progress.Phrase.Key);
         Assert.EndsWith(": 2", progress.Text);
         Assert.Contains(Game.Resolve<ITextSource>().GetText(card.LocKey_Name), progress.Text);
+        Assert.StartsWith("<color=#FFC247>2</color>", View.GetProgressText(steps.Count - 2, steps).Split(": ")[^1]);
         bool[] claims = [.. steps.Select((_, index) => index < steps.Count - 2)];
         Assert.All(View.Spawners.Cast<PathWidgetSpawner>(), spawner => Assert.Equal(claims, spawner.Claims));
         Assert.Equal(steps.Count - 2, View.Subtree().Count(widget => widget.Name == "claimed"));
