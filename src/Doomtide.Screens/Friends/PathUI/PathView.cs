@@ -26,28 +26,14 @@ public sealed class PathView : Widget
         IFriendsAssemblyDataProvider paths,
         ICardDataProvider cards,
         ILocalizationProvider localizationProvider,
-        PreviewStepWidgetFactory factory
+        IEnumerable<IPathWidgetSpawner> pathWidgetSpawners
     )
     {
         (_paths, _cards, _localizationProvider) = (paths, cards, localizationProvider);
         // Six hexadecimal digits, red, green and blue, as the colour tags of the progress text take them.
         _highlightHex = (_highlightColor with { A = 1f }).ToString()[1..];
-        var preview = new PreviewPathSpawner(
-            factory,
-            [
-                new(FriendsAssemblyRewardType.Unit, typeof(UnitStepWidget), typeof(UnitStepWidget)),
-                new(FriendsAssemblyRewardType.Iridium, typeof(IridiumStepWidget), typeof(IridiumStepWidget)),
-                new(FriendsAssemblyRewardType.Blueprints, typeof(BlueprintStepWidget), typeof(BlueprintStepWidget)),
-                new(FriendsAssemblyRewardType.Skin, typeof(SkinStepWidget), typeof(SkinStepWidget)),
-                new(FriendsAssemblyRewardType.None, typeof(NoRewardStepWidget), typeof(NoRewardStepWidget)),
-            ]
-        ).Named("path-preview");
-        var overview = new OverviewPathSpawner(
-            () => Mark(Palette.Line.WithAlpha(0.5f)),
-            () => Mark(Palette.Violet)
-        ).Named("path-overview");
-        _pathWidgetSpawners = [preview, overview];
-        Add(Column(_progressText, preview, overview).Spaced(20).Justified(Align.Center));
+        _pathWidgetSpawners = [.. pathWidgetSpawners];
+        Add(Column([_progressText, .. _pathWidgetSpawners.OfType<Widget>()]).Spaced(20).Justified(Align.Center));
     }
 
     /// <summary>Whether a path is shown.</summary>
@@ -88,7 +74,4 @@ public sealed class PathView : Widget
         );
 
     private string Highlighted(string text) => $"<color=#{_highlightHex}>{text}</color>";
-
-    private static Widget Mark(Color color) =>
-        Stack().Tall(18).Surfaced(Shapes.Slant(6), SurfaceStyle.Flat(color) with { Line = color.Lighter(0.2f) });
 }
