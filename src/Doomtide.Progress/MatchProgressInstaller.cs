@@ -13,9 +13,6 @@ public sealed class MatchProgressInstaller : IInstaller
     public void InstallBindings(Binder bind)
     {
         bind.Service<MatchSkinProvider>();
-        bind.Service<MatchTally>();
-        bind.Service<UnitTracker>();
-        bind.Service<TileTracker>();
         bind.Service<TrackingManager>();
         if (bind.Parent.Resolve<MatchmakingProperties>().IsRanked)
             bind.Service<RankingPointsManager>();

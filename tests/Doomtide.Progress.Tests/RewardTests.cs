@@ -72,6 +72,24 @@ public sealed class RewardTests : Career
     }
 
     [Fact]
+    public void ACalculatorThatFailsLeavesNothingPaidOrShown()
+    {
+        Bindings = bind =>
+        {
+            bind.Instance(Table);
+            bind.Instance<IRewardsCalculator>(new FixedCalculator(fails: false));
+            bind.Instance<IRewardsCalculator>(new FixedCalculator(fails: true));
+        };
+        var before = Get<IRewardsMetadataHolder>().Metadata;
+        Game.Host.FailOnException = false;
+
+        PlayRanked(win: true);
+
+        Assert.Equal((default, before), (Balance, Get<IRewardsMetadataHolder>().Metadata));
+        Assert.False(Rewards.HasCurrencyRewards);
+    }
+
+    [Fact]
     public void AnAllowanceBelowZeroCountsAsCapped()
     {
         var today = Get<IClock>().GetCurrentDay();
@@ -109,5 +127,19 @@ public sealed class RewardTests : Career
 
         Assert.Equal(["bomber", "tank", "dart", "aegis"], given);
         Assert.Empty(skins);
+    }
+
+    /// <summary>Pays a few clusters for a won match, or fails as it is asked.</summary>
+    private sealed class FixedCalculator(bool fails) : IRewardsCalculator
+    {
+        public IReadOnlyDictionary<RewardSpot, CurrencyData> CalculateRewards(RewardsMetadata metadata, bool isWin) =>
+            fails
+                ? throw new InvalidOperationException("The table of rewards is broken.")
+                : new Dictionary<RewardSpot, CurrencyData>
+                {
+                    [RewardSpot.WonMatch] = new(CurrencyType.IridiumClusters, 5),
+                };
+
+        public RewardsMetadata CorrectMetadata(RewardsMetadata metadata, bool isWin) => metadata;
     }
 }

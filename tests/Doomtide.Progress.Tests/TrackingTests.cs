@@ -6,6 +6,7 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Progress.Skins;
+using Doomtide.Progress.Statistics;
 using Doomtide.Saves.Statistics;
 
 namespace Doomtide.Progress.Tests;
@@ -134,6 +135,26 @@ public sealed class TrackingTests : Career
         Finish(match, win: true, byGivingUp: true);
 
         AssertCounts($"WonWithoutLoosingTerritory={wonWithoutLoss} NationsDestroyed-Enemy={wonWithoutLoss}");
+    }
+
+    [Fact]
+    public void ATrackerThatIsDisabledCountsAndSavesNothingUntilItIsEnabledAgain()
+    {
+        var match = Game.StartMatch();
+        match.SkipTo(MatchState.NuclearWar);
+        var tracking = match.Client.Resolve<TrackingManager>();
+        match.Do(tracking.Disable);
+        match.Give(PlayerType.Player2, match.OwnLand);
+        match.RunFor(1);
+        AssertCounts("NationsConquered-Enemy=0");
+
+        match.Do(tracking.Enable);
+        match.Give(PlayerType.Player2, match.OwnLand);
+        match.RunFor(1);
+        AssertCounts("NationsConquered-Enemy=1");
+        match.Do(tracking.Disable);
+        Finish(match, win: true, byGivingUp: true);
+        AssertCounts("GamesWon-Lifetime=0 NationsConquered-Enemy-Lifetime=0");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Timing;
+using Doomtide.Core.Currencies;
 using Doomtide.Core.Signals;
 using Doomtide.Progress.Wallet;
 
@@ -46,8 +47,11 @@ public sealed class CombatRewardsManager(
         if (!Pays(ending))
             return;
 
+        // Every calculator has its say before anything is shown or paid, so that one that fails leaves no line on
+        // the reward screen that the wallet never received.
         var metadata = holder.Metadata;
         var total = default(CurrencyDelta);
+        List<(RewardSpot Spot, CurrencyData Line)> lines = [];
         foreach (var calculator in calculators)
         {
             var rewards = calculator.CalculateRewards(metadata, ending.IsWin);
@@ -55,10 +59,12 @@ public sealed class CombatRewardsManager(
             foreach (var (spot, line) in rewards.Where(reward => reward.Value.Amount != 0))
             {
                 total += line;
-                _collection.UpdateCurrencyRewards(spot, line);
+                lines.Add((spot, line));
             }
         }
 
+        foreach (var (spot, line) in lines)
+            _collection.UpdateCurrencyRewards(spot, line);
         wallet.ModifyWallet(total);
         holder.Metadata = UpdateMetadata(metadata, ending.IsWin);
     }

@@ -27,8 +27,10 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
 
     public override FriendsAssemblyUIState.SubState SubState => FriendsAssemblyUIState.SubState.ProjectSelection;
 
-    public override Selectable FirstSelectable =>
-        _assemblyButtonsParent.Children.OfType<Selectable>().FirstOrDefault() ?? Confirm;
+    public override Selectable FirstSelectable => (Selectable?)Widgets.FirstOrDefault()?.Button ?? Confirm;
+
+    private IEnumerable<AssemblySelectionWidget> Widgets =>
+        _assemblyButtonsParent.Children.OfType<AssemblySelectionWidget>();
 
     private Button Confirm => field ??= PrimaryButton("ui.general.confirm", ConfirmChoice, "check").Named("confirm");
 
@@ -69,39 +71,32 @@ internal sealed class FriendsAssemblyProjectSelectionUI(
         LinkPaths();
     }
 
-    // The paths lie side by side above the confirm button.
+    // The paths lie side by side above the confirm button, and the row goes round from either end to the other.
     private void LinkPaths()
     {
-        var choices = _assemblyButtonsParent.Children.OfType<Selectable>().ToList();
-        NavigationLinks.LinkRow(choices);
+        List<Selectable> choices = [.. Widgets.Select(widget => widget.Button)];
+        NavigationLinks.LinkRow(choices, wrap: true);
         NavigationLinks.Lead(choices, MoveDirection.Down, Confirm);
         NavigationLinks.Lead(choices, MoveDirection.Up, _above);
     }
 
-    private Toggle? AssemblySelectionWidget(FriendsAssemblyPath path, int index)
+    private AssemblySelectionWidget? AssemblySelectionWidget(FriendsAssemblyPath path, int index)
     {
         var unitStep = path.Steps.FirstOrDefault(step => step.RewardType == FriendsAssemblyRewardType.Unit);
         if (!cards.TryGetCardWithId(unitStep?.UnitID, out var card))
             return null;
 
-        var isFinished = progress.GetPlayerData().FinishedPaths[index];
-        var status = isFinished ? Tag("ui.friendsassembly.complete", Palette.Mint) : RewardViews.RarityTag(card);
-        var choice = Choice(
-            isFinished ? Palette.Mint : Palette.Violet,
-            Row(
-                    views.Showcase(card, 0, 160),
-                    Column(Heading(card.LocKey_Name), status.At(Anchor.Left)).Spaced(8).Growing()
-                )
-                .Padded(12, 0)
-        );
-        choice.Changed += _ => SelectAssemblyPath(choice, card, index);
-        return choice.Named($"path-{index}").Sized(460, 170);
+        var widget = new AssemblySelectionWidget(views.Showcase(card, 0, 160), card).Sized(460, 170);
+        widget.Button.Named($"path-{index}");
+        widget.SetCompleted(progress.GetPlayerData().FinishedPaths[index]);
+        widget.Button.Changed += _ => SelectAssemblyPath(widget, card, index);
+        return widget;
     }
 
-    private void SelectAssemblyPath(Toggle chosen, CardData card, int path)
+    private void SelectAssemblyPath(AssemblySelectionWidget chosen, CardData card, int path)
     {
-        foreach (var choice in _assemblyButtonsParent.Children.OfType<Toggle>())
-            choice.SetWithoutNotify(choice == chosen);
+        foreach (var widget in Widgets)
+            widget.Button.SetWithoutNotify(widget == chosen);
 
         var preview = progress.GetPlayerData() with { CurrentPath = path, CurrentStep = 0 };
         (_selectedPath, _projectTitle.Phrase, Confirm.Interactable) = (

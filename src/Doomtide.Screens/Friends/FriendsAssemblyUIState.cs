@@ -47,6 +47,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         PathView pathView,
         MatchmakingFacade facade,
         MasterFriendsCodeContainer codes,
+        [Id(FriendsCodeContainers.Host)] FriendsCodeContainer hostCode,
+        [Id(FriendsCodeContainers.Join)] FriendsCodeContainer joinCode,
         IFriendsCodeGenerator generator,
         FriendsCodeShareHelper share,
         DeepLinkHelper links,
@@ -87,7 +89,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
             new FriendsAssemblyProjectSelectionUI(progress, paths, cards, views, pathView, GoToConnectToFriends),
             new FriendsAssemblyConnectUI(HostGame, JoinGame),
             new FriendsAssemblyHostUI(
-                codes.Host,
+                hostCode,
                 generator,
                 share,
                 signals,
@@ -95,7 +97,7 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                 GoToConnectToFriends,
                 Spinner(Services.UpdateManager, Services.Clock, 32)
             ),
-            new FriendsAssemblyJoinUI(codes.Join, generator, links, JoinWithCode, GoToConnectToFriends),
+            new FriendsAssemblyJoinUI(joinCode, generator, links, JoinWithCode, GoToConnectToFriends),
             new FriendsAssemblyConnectingUI(
                 helper,
                 GoToConnectToFriends,

@@ -1,6 +1,7 @@
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Friends;
 using Doomtide.Screens.Friends.PathUI;
 using Doomtide.Screens.Tests.Collection;
@@ -33,6 +34,7 @@ public sealed class PathViewTests : CollectionTable
         Assert.Equal(PathView.PROGRESS_TEXT_LOC, progress.Phrase.Key);
         Assert.EndsWith(": 2", progress.Text);
         Assert.Contains(Game.Resolve<ITextSource>().GetText(card.LocKey_Name), progress.Text);
+        Assert.StartsWith("<color=#FFC247>2</color>", View.GetProgressText(steps.Count - 2, steps).Split(": ")[^1]);
         bool[] claims = [.. steps.Select((_, index) => index < steps.Count - 2)];
         Assert.All(View.Spawners.Cast<PathWidgetSpawner>(), spawner => Assert.Equal(claims, spawner.Claims));
         Assert.Equal(steps.Count - 2, View.Subtree().Count(widget => widget.Name == "claimed"));
@@ -68,6 +70,10 @@ public sealed class PathViewTests : CollectionTable
         Assert.False(Ui.Shows(PathView.PROGRESS_TEXT_LOC));
         Assert.Equal(FirstPath.Steps.Count, View.Subtree().Count(widget => widget.Name == "claimed"));
         Assert.False(Ui.Find("confirm").IsInteractable);
+        Assert.Equal(
+            [Palette.Mint, Palette.Violet],
+            new[] { "path-0", "path-1" }.Select(path => (Ui.Find(path).Background as Surface)?.Highlight)
+        );
     }
 
     private void Open()

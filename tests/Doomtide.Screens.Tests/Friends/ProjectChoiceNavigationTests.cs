@@ -3,6 +3,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
+using Doomtide.Progress.Friends;
 
 namespace Doomtide.Screens.Tests.Friends;
 
@@ -29,6 +30,23 @@ public sealed class ProjectChoiceNavigationTests
             pad.Choose("back");
             game.WaitFor(UIStateID.Home);
         }
+    }
+
+    [Fact]
+    public void TheRowOfPathsGoesRoundFromEitherEndToTheOther()
+    {
+        using var game = TestGame.Launch();
+        var pad = new PadDriver(game.Host);
+        game.Host.Do(() => game.Screens.ForceTransitionToState(UIStateID.FriendsAssembly));
+        game.WaitFor(UIStateID.FriendsAssembly);
+        game.RunFor(0.6f);
+        var last = $"path-{game.Resolve<IFriendsAssemblyDataProvider>().AssembliesConfig.Paths.Count - 1}";
+
+        pad.Choose("path-0");
+        pad.Push(-Vector2.UnitX);
+        Assert.Equal(last, pad.Focus?.Name);
+        pad.Push(Vector2.UnitX);
+        Assert.Equal("path-0", pad.Focus?.Name);
     }
 
     [Fact]

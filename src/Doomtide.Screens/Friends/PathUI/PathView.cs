@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Progress.Friends;
 
 namespace Doomtide.Screens.Friends.PathUI;
@@ -12,32 +13,27 @@ public sealed class PathView : Widget
 {
     public const string PROGRESS_TEXT_LOC = "ui.friendsassembly.price";
     private const string FinishedTextLoc = "ui.friendsassembly.finished";
-    private const string HighlightLoc = "ui.friendsassembly.highlight";
 
     private readonly IFriendsAssemblyDataProvider _paths;
     private readonly ICardDataProvider _cards;
+    private readonly ILocalizationProvider _localizationProvider;
+    private readonly Color _highlightColor = Palette.Gold;
+    private readonly string _highlightHex;
     private readonly Label _progressText = Body(default).FontSize(32).Centered().Named("progress");
     private readonly IReadOnlyList<IPathWidgetSpawner> _pathWidgetSpawners;
 
-    public PathView(IFriendsAssemblyDataProvider paths, ICardDataProvider cards, PreviewStepWidgetFactory factory)
+    public PathView(
+        IFriendsAssemblyDataProvider paths,
+        ICardDataProvider cards,
+        ILocalizationProvider localizationProvider,
+        IEnumerable<IPathWidgetSpawner> pathWidgetSpawners
+    )
     {
-        (_paths, _cards) = (paths, cards);
-        var preview = new PreviewPathSpawner(
-            factory,
-            [
-                new(FriendsAssemblyRewardType.Unit, typeof(UnitStepWidget), typeof(UnitStepWidget)),
-                new(FriendsAssemblyRewardType.Iridium, typeof(IridiumStepWidget), typeof(IridiumStepWidget)),
-                new(FriendsAssemblyRewardType.Blueprints, typeof(BlueprintStepWidget), typeof(BlueprintStepWidget)),
-                new(FriendsAssemblyRewardType.Skin, typeof(SkinStepWidget), typeof(SkinStepWidget)),
-                new(FriendsAssemblyRewardType.None, typeof(NoRewardStepWidget), typeof(NoRewardStepWidget)),
-            ]
-        ).Named("path-preview");
-        var overview = new OverviewPathSpawner(
-            () => Mark(Palette.Line.WithAlpha(0.5f)),
-            () => Mark(Palette.Violet)
-        ).Named("path-overview");
-        _pathWidgetSpawners = [preview, overview];
-        Add(Column(_progressText, preview, overview).Spaced(20).Justified(Align.Center));
+        (_paths, _cards, _localizationProvider) = (paths, cards, localizationProvider);
+        // Six hexadecimal digits, red, green and blue, as the colour tags of the progress text take them.
+        _highlightHex = (_highlightColor with { A = 1f }).ToString()[1..];
+        _pathWidgetSpawners = [.. pathWidgetSpawners];
+        Add(Column([_progressText, .. _pathWidgetSpawners.OfType<Widget>()]).Spaced(20).Justified(Align.Center));
     }
 
     /// <summary>Whether a path is shown.</summary>
@@ -56,7 +52,9 @@ public sealed class PathView : Widget
         var steps = _paths.AssembliesConfig.Paths[data.CurrentPath].Steps;
         var isFinished = data.FinishedPaths[data.CurrentPath];
         // A finished path has no step left, whatever step it is shown from.
-        _progressText.Phrase = isFinished ? FinishedTextLoc : GetProgressText(data.CurrentStep, steps);
+        _progressText.Phrase = isFinished
+            ? FinishedTextLoc
+            : Phrase.From(PROGRESS_TEXT_LOC, () => GetProgressText(data.CurrentStep, steps));
         foreach (var spawner in _pathWidgetSpawners)
         {
             for (var k = 0; k < steps.Count; k++)
@@ -64,15 +62,16 @@ public sealed class PathView : Widget
         }
     }
 
-    private Phrase GetProgressText(int currentStep, IReadOnlyList<FriendsAssemblyStep> steps) =>
-        Phrase.Of(
-            PROGRESS_TEXT_LOC,
-            Highlighted(steps.Count - currentStep),
-            _cards.TryGetCardWithId(steps[^1].UnitID, out var card) ? Highlighted(Phrase.Of(card.LocKey_Name)) : ""
+    /// <summary>How many steps are left and the card that the last one gives, each in the highlight colour.</summary>
+    public string GetProgressText(int currentStep, IReadOnlyList<FriendsAssemblyStep> steps) =>
+        string.Format(
+            _localizationProvider.Culture,
+            _localizationProvider.GetText(PROGRESS_TEXT_LOC, shaping: false),
+            Highlighted((steps.Count - currentStep).ToString(_localizationProvider.Culture)),
+            _cards.TryGetCardWithId(steps[^1].UnitID, out var card)
+                ? Highlighted(_localizationProvider.GetText(card.LocKey_Name))
+                : ""
         );
 
-    private static Phrase Highlighted(object text) => Phrase.Of(HighlightLoc, text);
-
-    private static Widget Mark(Color color) =>
-        Stack().Tall(18).Surfaced(Shapes.Slant(6), SurfaceStyle.Flat(color) with { Line = color.Lighter(0.2f) });
+    private string Highlighted(string text) => $"<color=#{_highlightHex}>{text}</color>";
 }

@@ -10,11 +10,16 @@ namespace Doomtide.Presentation.Input.Gamepads.Widgets;
 /// </summary>
 public static class NavigationLinks
 {
-    /// <summary>Leads left and right along a row, from each control to the next.</summary>
-    public static void LinkRow(IReadOnlyList<Selectable> row)
+    /// <summary>
+    /// Leads left and right along a row, from each control to the next; when it wraps, also from the last round to the
+    /// first.
+    /// </summary>
+    public static void LinkRow(IReadOnlyList<Selectable> row, bool wrap = false)
     {
         for (var i = 1; i < row.Count; i++)
             LinkBeside(row[i - 1], row[i]);
+        if (wrap && row.Count > 1)
+            LinkBeside(row[^1], row[0]);
     }
 
     /// <summary>Leads up and down a column, from each control to the next.</summary>
