@@ -17,7 +17,7 @@ public sealed class StepPaths
     private int _oldest;
 
     /// <param name="capacity">How many starts are kept at once.</param>
-    public StepPaths(IGraph graph, int capacity = 16)
+    public StepPaths(IGraph graph, int capacity = 64)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _graph = graph;

@@ -123,11 +123,15 @@ public abstract class AIBase(AgentServices services, AiValues values) : IInitial
         ExecuteAction();
     }
 
-    public void Dispose()
+    public void Dispose() => Dispose(disposing: true);
+
+    /// <summary>Disposes once; the subscriptions are undone only when <paramref name="disposing"/> is true.</summary>
+    protected void Dispose(bool disposing)
     {
         if (_disposed)
             return;
-        DisposeImpl();
+        if (disposing)
+            DisposeImpl();
         _disposed = true;
     }
 

@@ -13,6 +13,9 @@ namespace Doomtide.Match.Ai.Agents;
 /// <summary>Launches attackers at the tiles that are most worth destroying, or programs them during the cold war.</summary>
 public sealed class Attacker(AgentServices services, AiValues values) : UnitAgent(services, values, CardType.Attacking)
 {
+    private readonly UnitStandardFilter _attackersFilter = UnitStandardFilter.ActiveAttackers;
+    private readonly UnitStandardFilter _conquerorFilter = UnitStandardFilter.ActiveConquerors;
+
     // The seat's attackers and conquerors on their way, borrowed for the scoring pass under way.
     private List<TileUnit> _myAttackers = [];
     private List<TileUnit> _myConquerors = [];
@@ -60,8 +63,8 @@ public sealed class Attacker(AgentServices services, AiValues values) : UnitAgen
     {
         _attackersLease = Pools.List(out _myAttackers);
         _conquerorsLease = Pools.List(out _myConquerors);
-        AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveAttackers, _myAttackers);
-        AiHelper.FilterUnits(AiApi.GetAiUnits(), UnitStandardFilter.ActiveConquerors, _myConquerors);
+        AiHelper.FilterUnits(AiApi.GetAiUnits(), _attackersFilter, _myAttackers);
+        AiHelper.FilterUnits(AiApi.GetAiUnits(), _conquerorFilter, _myConquerors);
         _pass++;
     }
 

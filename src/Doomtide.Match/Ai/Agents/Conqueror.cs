@@ -14,6 +14,8 @@ public sealed class Conqueror(AgentServices services, AiValues values)
     : UnitAgent(services, values, CardType.Conquering)
 {
     private readonly Dictionary<Tile, List<TileUnit>> _currentlyBeingConquered = [];
+    private readonly UnitStandardFilter _activeConquerorsFilter = UnitStandardFilter.ActiveConquerors;
+    private readonly UnitStandardFilter _activeAttackersFilter = UnitStandardFilter.ActiveAttackers;
 
     // The borrowings of the decision under way: what its pass knows, and the lists filed by destination.
     private readonly List<Lease<List<TileUnit>>> _filedLeases = [];
@@ -32,13 +34,8 @@ public sealed class Conqueror(AgentServices services, AiValues values)
     /// </summary>
     public void PrepareSmartData(ISet<Tile> tilesUnderAttack, IReadOnlyList<TileUnit> enemyConquerors)
     {
-        AiApi.GetTilesUnderAttack(tilesUnderAttack, byEnemy: false, UnitStandardFilter.ActiveConquerors);
-        AiApi.GetTilesUnderAttack(
-            tilesUnderAttack,
-            byEnemy: true,
-            UnitStandardFilter.ActiveAttackers,
-            UnitStandardFilter.ActiveConquerors
-        );
+        AiApi.GetTilesUnderAttack(tilesUnderAttack, byEnemy: false, _activeConquerorsFilter);
+        AiApi.GetTilesUnderAttack(tilesUnderAttack, byEnemy: true, _activeAttackersFilter, _activeConquerorsFilter);
         ForgetConquests();
         for (var i = 0; i < enemyConquerors.Count; i++)
         {
@@ -80,7 +77,7 @@ public sealed class Conqueror(AgentServices services, AiValues values)
     {
         _tilesLease = Pools.Set(out _tilesUnderAttack);
         _enemiesLease = Pools.List(out _enemyConquerors);
-        AiHelper.FilterUnits(AiApi.GetEnemyUnits(), UnitStandardFilter.ActiveConquerors, _enemyConquerors);
+        AiHelper.FilterUnits(AiApi.GetEnemyUnits(), _activeConquerorsFilter, _enemyConquerors);
         if (isSmart)
             PrepareSmartData(_tilesUnderAttack, _enemyConquerors);
     }
