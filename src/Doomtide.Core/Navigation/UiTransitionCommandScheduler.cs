@@ -5,14 +5,16 @@ namespace Doomtide.Core.Navigation;
 /// <summary>Holds commands for a screen, and runs one each time it is entered: the highest priority, then the oldest.</summary>
 public sealed class UiTransitionCommandScheduler(UIStateMachine screens) : IInitializable, IDisposable
 {
+    private readonly UIStateMachine _stateMachine = screens;
+
     private static readonly CommandsPriorityComparer Comparer = new();
 
     // Each screen's list rises by priority; among equals the newest stands first, so the last entry runs next.
     private readonly Dictionary<UIStateID, List<KeyValuePair<int, IUICommand>>> _commandsRegistry = [];
 
-    public void Initialize() => screens.StateChanged += OnStateChanged;
+    public void Initialize() => _stateMachine.StateChanged += OnStateChanged;
 
-    public void Dispose() => screens.StateChanged -= OnStateChanged;
+    public void Dispose() => _stateMachine.StateChanged -= OnStateChanged;
 
     public void ScheduleCommand(UIStateID stateId, IUICommand command, int priority)
     {

@@ -41,6 +41,9 @@ public sealed class MatchmakingSettingsSkinner
 
     private readonly Widget _globeImage = Stack();
 
+    /// <summary>Each globe's picture, by its index, and last the random globe's.</summary>
+    private readonly GlobeSprite[] _globeSprites;
+
     public MatchmakingSettingsSkinner(
         IPlayerDeckManager decks,
         ColorMapping colours,
@@ -49,6 +52,12 @@ public sealed class MatchmakingSettingsSkinner
     )
     {
         (_decks, _ai, _globes, _skinData) = (decks, ai, globes, new SkinData(colours));
+        _globeSprites =
+        [
+            .. Enumerable
+                .Range(0, globes.Count)
+                .Select(index => (GlobeSprite)((size, own, opponent) => globes.Picture(index, size, own, opponent))),
+        ];
         _background = Side(_imagesToRecolor, _fractionPerson, _fractionIcon, _playerTexts);
         _aiBackgroundImage = Side(_aiImagesToRecolor, Stack(_aiPerson, _questionmarkIcon), _aiFactionIcon, _aiTexts);
     }
@@ -136,7 +145,9 @@ public sealed class MatchmakingSettingsSkinner
     }
 
     private Widget ChosenGlobe(CardFraction own, CardFraction other) =>
-        Column(_globes.Picture(_ai.Globe, 340, own, other), Heading(_globes.Name(_ai.Globe))).Spaced(0).Centered();
+        Column(_globeSprites[_globes.Normalise(_ai.Globe)](340, own, other), Heading(_globes.Name(_ai.Globe)))
+            .Spaced(0)
+            .Centered();
 
     private static Widget Versus() =>
         Stack(

@@ -40,6 +40,16 @@ public sealed class CardsDetailUIState(
     private readonly SkinRepository _skinRepository = skinRepository;
     private readonly Widget _backdrop = Stack().Named("card-backdrop");
     private readonly Widget _heading = Stack();
+
+    // One tag for each rarity from common on, of which the card's shows.
+    private readonly Widget[] _rarityDisplayObjects =
+    [
+        .. Enumerable
+            .Range((int)CardRarity.Common, CardRarity.Legendary - CardRarity.Common + 1)
+            .Select(rarity =>
+                Tag($"ui.rarity.{(CardRarity)rarity}", CardMappingData.GetColorFromRarity((CardRarity)rarity))
+            ),
+    ];
     private readonly Label _skinNameText = Caption(default).Colored(Palette.Ice).Named("skin-name");
     private readonly Label _descriptionText = Body(default)
         .Aligned(Anchor.Left)
@@ -77,7 +87,10 @@ public sealed class CardsDetailUIState(
         _statsDisplay.DisplayStats(card.ID);
         _descriptionLocId = card.LocKey_Description;
         _descriptionText.Phrase = _descriptionLocId;
-        _heading.SetChildren(CardHeading(card, _skinNameText));
+        foreach (var rarity in _rarityDisplayObjects)
+            rarity.Visible = false;
+        _rarityDisplayObjects[Math.Clamp((int)card.Rarity - 1, 0, _rarityDisplayObjects.Length - 1)].Visible = true;
+        _heading.SetChildren(CardHeading(card, _skinNameText, _rarityDisplayObjects));
         _backdrop.SetChildren(Backdrop(card.Fraction));
 
         _skinButtons =
@@ -319,17 +332,18 @@ public sealed class CardsDetailUIState(
             : "ui.units.skinWillBeAwailableLater";
     }
 
-    private static Flex CardHeading(CardData card, Label skinName)
+    private static Flex CardHeading(CardData card, Label skinName, Widget[] rarities)
     {
         var type = CardMappingData.GetImageFromType(card.Type);
         var commander = Commander.Of(card.Fraction);
-        var rarity = (CardRarity)Math.Clamp((int)card.Rarity, (int)CardRarity.Common, (int)CardRarity.Legendary);
+        foreach (var rarity in rarities)
+            rarity.RemoveFromParent();
         return Column(
             Row(HexBadge(type.TypeImage, type.Color, 72), Column(Title(card.LocKey_Name), skinName).Spaced(0).Growing())
                 .Spaced(20),
             Row(
                     Tag(type.Name, type.Color),
-                    Tag($"ui.rarity.{rarity}", CardMappingData.GetColorFromRarity(rarity)),
+                    Stack(rarities),
                     Tag(commander?.FactionName ?? "ui.units.neutral", commander?.Color ?? Palette.MutedText)
                 )
                 .Spaced(6)
