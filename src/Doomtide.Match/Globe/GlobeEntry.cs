@@ -1,6 +1,9 @@
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Assets;
 using Doomtide.Match.Globe.Generation;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Globe;
 
@@ -17,6 +20,10 @@ public sealed class GlobeEntry(GlobeDefinition definition)
     public string DisplayName => Name[NamePrefixLength..];
 
     public GlobeModel Model => field ??= GlobeGenerator.Generate(definition);
+
+    /// <summary>The playable globe's template, made from the generated model when the storage first loads it.</summary>
+    public AssetReference<Template> GlobeReference =>
+        field ??= AssetReference.To($"globes/{Name}", () => GlobeSpawner.PlayableGlobe(this));
 
     /// <exception cref="InvalidDataException">The tiles do not close into a globe.</exception>
     public TileGraph GlobeGraph => field ??= GraphCreator.CreateDirectedGraph(Model.CreateStructure(), Model.Tiles);

@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Hooks;
 using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
@@ -294,12 +295,9 @@ public sealed class TileTests : RulesTest
     {
         var client = Match.Client;
         var spawner = new GlobeSpawner(
+            new NoGlobe(),
             client.Resolve<IInstantiator>(),
-            new Lazy<IReadOnlyList<ITileDresser>>(() => throw new InvalidOperationException("no globe today")),
-            client.Resolve<GlobeModel>(),
-            client.Resolve<TileGraph>(),
-            client.Resolve<TileStateMachine.Factory>(),
-            client.Signals
+            client.Resolve<IAddressableStorage<Template>>()
         );
         var tiles = new ClientTileManager(
             new GlobeManipulator(),
@@ -314,6 +312,11 @@ public sealed class TileTests : RulesTest
         Assert.Empty(tiles.Tiles);
         Assert.False(tiles.IsReady);
         Assert.Contains("Failed to initialize Client Tile Manager!: no globe today", Game.Errors);
+    }
+
+    private sealed class NoGlobe : IGlobeProvider
+    {
+        public GlobeEntry CurrentGlobe => throw new InvalidOperationException("no globe today");
     }
 
     private sealed class OutlineRecorder(Func<bool> hasIds) : ITileOutlineGenerator

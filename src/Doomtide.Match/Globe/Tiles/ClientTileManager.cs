@@ -65,7 +65,10 @@ public sealed class ClientTileManager : TileManager<ClientTile>, IMatchAsyncInit
             return new Result { Error = spawn.Error?.ToString() };
         }
 
-        var tiles = spawn.Data;
+        IReadOnlyList<ClientTile> tiles =
+        [
+            .. spawn.Data.GetComponentsInChildren<ClientTileObject>(includeInactive: true).Select(held => held.Tile),
+        ];
         var structure = _globeManipulator.Init(tiles);
         _outlineGenerator?.Initialise(tiles, structure);
         for (var i = 0; i < tiles.Count; i++)

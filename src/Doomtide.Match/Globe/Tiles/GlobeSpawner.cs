@@ -1,63 +1,87 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Picking;
 using Corvane.Engine.Scenes;
-using Corvane.Engine.Timing;
-using Corvane.Framework.Loops;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Results;
-using Corvane.Framework.StateMachines;
-using Doomtide.Match.Globe.Graph;
-using Doomtide.Match.Globe.Surface;
 
 namespace Doomtide.Match.Globe.Tiles;
 
 /// <summary>
-/// Builds the match's globe: a client tile for every tile of the model, in the model's order, each with its state
-/// machine, and a dressed object for each when anything dresses them. Without dressers nothing needs to stand there.
+/// Spawns the match's globe from the template of its entry, held in the template storage for as long as the spawner
+/// lives: an object with a child for every tile of the model, in the model's order, each holding its client tile.
 /// </summary>
-public sealed class GlobeSpawner(
-    IInstantiator instantiator,
-    Lazy<IReadOnlyList<ITileDresser>> dressers,
-    GlobeModel model,
-    TileGraph graph,
-    TileStateMachine.Factory stateMachines,
-    SignalBus signals,
-    Raycaster? raycaster = null
-)
+public sealed class GlobeSpawner : IDisposable
 {
-    /// <summary>The globe's tiles, or the reason why they could not be made.</summary>
-    public Task<Result<IReadOnlyList<ClientTile>>> SpawnAsync()
+    private IInstantiator _container = null!;
+    private IAddressableStorage<Template> _addressableStorage = null!;
+    private IGlobeProvider _globeProvider = null!;
+    private AssetHandle<Template>? _assetHandle;
+    private readonly Raycaster? _raycaster;
+
+    public GlobeSpawner(
+        IGlobeProvider globeProvider,
+        IInstantiator container,
+        IAddressableStorage<Template> storage,
+        Raycaster? raycaster = null
+    )
+    {
+        _raycaster = raycaster;
+        Init(globeProvider, container, storage);
+    }
+
+    /// <summary>Takes the globe to spawn, the container that builds it and the storage that holds its template.</summary>
+    public void Init(IGlobeProvider globeProvider, IInstantiator container, IAddressableStorage<Template> storage) =>
+        (_globeProvider, _container, _addressableStorage) = (globeProvider, container, storage);
+
+    /// <summary>The spawned globe, or the reason why it could not be made.</summary>
+    public async Task<Result<SceneObject>> SpawnAsync()
     {
         try
         {
-            IReadOnlyList<ClientTile> tiles =
-            [
-                .. model.Tiles.Select(shape => new ClientTile(shape, graph.GetNode(shape.Id), signals, stateMachines)),
-            ];
-            if (dressers.Value.Count > 0)
-            {
-                var objects = new SceneObject[tiles.Count];
-                instantiator.Instantiate(new Template("Globe", globe => AddTiles(globe, tiles, objects)));
-                for (var i = 0; i < tiles.Count; i++)
-                    tiles[i].OnObjectAwake(objects[i], raycaster);
-            }
-            return Task.FromResult(new Result<IReadOnlyList<ClientTile>> { Success = true, Data = tiles });
+            _assetHandle?.Dispose();
+            _assetHandle = _addressableStorage.GetAsset(_globeProvider.CurrentGlobe.GlobeReference);
+            var template = await _assetHandle;
+            var globe = _container.Instantiate(template);
+            foreach (var tileObject in globe.GetComponentsInChildren<ClientTileObject>(includeInactive: true))
+                tileObject.Tile.OnObjectAwake(tileObject.SceneObject, _raycaster);
+            return new Result<SceneObject> { Success = true, Data = globe };
         }
         catch (Exception exception)
         {
-            return Task.FromResult(new Result<IReadOnlyList<ClientTile>> { Error = exception.Message });
+            return new Result<SceneObject> { Error = exception.Message };
         }
     }
 
-    private void AddTiles(ObjectBuilder globe, IReadOnlyList<ClientTile> tiles, SceneObject[] objects)
+    /// <summary>Lets the storage release the globe's template after its delay.</summary>
+    public void Dispose()
     {
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            var tile = tiles[i];
-            var builder = globe.Child($"Tile{i}").At(tile.PlacementPoint, tile.Rotation);
-            objects[i] = builder.SceneObject;
-            tile.OnHidden += () => builder.SceneObject.SetActive(false);
-            foreach (var dresser in dressers.Value)
-                dresser.Dress(builder, tile);
-        }
+        _assetHandle?.Dispose();
+        _assetHandle = null;
     }
+
+    /// <summary>
+    /// The playable globe of a model: a child object per tile in the model's order, at the tile's place, holding a client
+    /// tile with its state machine, dressed by whatever dresses tiles in the context that builds it.
+    /// </summary>
+    public static Template PlayableGlobe(GlobeEntry entry) =>
+        new(
+            "Globe",
+            globe =>
+            {
+                var graph = entry.GlobeGraph;
+                var signals = globe.Get<SignalBus>();
+                var stateMachines = globe.Get<TileStateMachine.Factory>();
+                var dressers = globe.Get<IReadOnlyList<ITileDresser>>();
+                foreach (var shape in entry.Model.Tiles)
+                {
+                    var tile = new ClientTile(shape, graph.GetNode(shape.Id), signals, stateMachines);
+                    var builder = globe.Child($"Tile{shape.Id}").At(tile.PlacementPoint, tile.Rotation);
+                    builder.Attach(new ClientTileObject(tile));
+                    var tileObject = builder.SceneObject;
+                    tile.OnHidden += () => tileObject.SetActive(false);
+                    foreach (var dresser in dressers)
+                        dresser.Dress(builder, tile);
+                }
+            }
+        );
 }
