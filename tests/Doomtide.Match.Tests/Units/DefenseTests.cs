@@ -191,14 +191,19 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Fact]
-    public void A_stun_shoots_a_bullet_down_where_it_is_and_its_target_is_fired_at_again()
+    public void A_stun_at_the_launcher_shoots_a_bullet_down_and_its_target_is_fired_at_again()
     {
         var skimmer = Part<UnitDefense>(Place("skimmer", Us, 0));
         var settler = HoldInRange("settler");
         Match.RunUntil(() => Bullets is [{ CurrentTravelProgress: > 0.8f }]);
 
+        // The server's bullet is where it was fired from: a stun at the target's end of the path misses it.
         var nearTheTarget = new CollisionShape(new CorvSphere(settler.Transform.Position, Globe.TileDistance));
         Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, nearTheTarget, Them));
+        Assert.Single(Match.Server.Resolve<DefenseManager>().Bullets);
+
+        var nearTheLauncher = new CollisionShape(new CorvSphere(skimmer.Transform.Position, Globe.TileDistance));
+        Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, nearTheLauncher, Them));
 
         Assert.Empty(Match.Client.Resolve<DefenseManager>().Bullets);
         Assert.Equal(1, Part<UnitHealth>(settler).HPNormalized);
