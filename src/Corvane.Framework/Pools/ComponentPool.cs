@@ -18,11 +18,7 @@ public class ComponentPool<T> : IDisposable
     private readonly HashSet<T> _spawned = [];
 
     public ComponentPool(IInstantiator instantiator, Template template, int initialSize = 0, Transform? parent = null)
-        : this(instantiator, template.Name, Maker(instantiator, template), parent)
-    {
-        for (var i = 0; i < initialSize; i++)
-            _idle.Push(Create());
-    }
+        : this(instantiator, template.Name, Maker(instantiator, template), parent) => Fill(initialSize);
 
     /// <summary>A pool whose instances another maker builds under the given parent, such as a factory of a loaded template.</summary>
     protected ComponentPool(IInstantiator instantiator, string name, Func<Transform, T> make, Transform? parent = null)
@@ -70,6 +66,13 @@ public class ComponentPool<T> : IDisposable
     protected virtual void OnSpawned(T item) => item.SceneObject.SetActive(true);
 
     protected virtual void OnDespawned(T item) => item.SceneObject.SetActive(false);
+
+    /// <summary>Makes that many instances ready ahead of their first spawn.</summary>
+    protected void Fill(int count)
+    {
+        for (var i = 0; i < count; i++)
+            _idle.Push(Create());
+    }
 
     /// <summary>Builds an inactive instance.</summary>
     protected T Create()

@@ -1,4 +1,6 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Framework.Scenes;
 
 namespace Corvane.Framework.Pools;
 
@@ -40,4 +42,16 @@ public class Poolable : Component, IDisposable
     }
 
     protected virtual void DisposeImpl() { }
+
+    /// <summary>Makes instances of a template through the container, so that their components are injected.</summary>
+    public sealed class Factory(IInstantiator instantiator, Template template)
+    {
+        private readonly Template _inactive = template.Then(root => root.Inactive());
+
+        public string Name => template.Name;
+
+        /// <summary>An inactive instance, which wakes when it is first spawned.</summary>
+        public Poolable Create(Transform? parent = null) =>
+            instantiator.Instantiate(_inactive, parent).RequireComponent<Poolable>();
+    }
 }

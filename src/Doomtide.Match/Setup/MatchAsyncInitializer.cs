@@ -3,6 +3,7 @@ using Corvane.Framework.Logging;
 using Doomtide.Core.Startup;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Setup;
 
@@ -34,7 +35,7 @@ public sealed class MatchAsyncInitializer(Context context, MatchUnitResolver uni
         IReadOnlyList<string> units = [];
         var result = await Guarded(async () =>
         {
-            units = await _unitResolver.Resolve(config);
+            units = await _unitResolver.Resolve(config).FirstAsync();
             var resolved = new ConfigurationMessage(config.PlayerId, units, config.PlayersData);
             return await InternalInit(_unitsAsyncInit, resolved);
         });

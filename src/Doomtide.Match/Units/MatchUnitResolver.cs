@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
+using R3;
 
 namespace Doomtide.Match.Units;
 
@@ -10,8 +11,8 @@ public sealed class MatchUnitResolver(SignalBus signals, TutorialBridge? tutoria
     : IInitializable,
         IDisposable
 {
-    private readonly TaskCompletionSource _scenarioHasSpoken = new();
-    private IReadOnlyList<string>? _overrideUnits;
+    // Unset until the scenario names its cards or finishes its set-up; an empty list stands for the configuration's.
+    private readonly ReactiveProperty<IReadOnlyList<string>?> _overrideUnits = new(null);
     private IDisposable? _subscription;
 
     public void Initialize()
@@ -21,20 +22,28 @@ public sealed class MatchUnitResolver(SignalBus signals, TutorialBridge? tutoria
 
         _subscription = signals.Subscribe<OverrideUnitPools>(signal =>
         {
-            _overrideUnits ??= signal.UsedUnits;
-            _scenarioHasSpoken.TrySetResult();
+            _subscription?.Dispose();
+            _subscription = null;
+            _overrideUnits.Value = signal.UsedUnits;
         });
-        tutorialBridge.WaitOnReady(() => _scenarioHasSpoken.TrySetResult());
+        // The scenario's own list outlasts its ready call, which only says that no list is coming.
+        tutorialBridge.WaitOnReady(() => _overrideUnits.Value ??= []);
     }
 
-    /// <summary>In a scripted match this waits until the scenario has named its cards or finished its set-up.</summary>
-    public async Task<IReadOnlyList<string>> Resolve(ConfigurationMessage config)
+    /// <summary>
+    /// The configuration's cards; in a scripted match, the scenario's list once it is set and each later one, with
+    /// an empty list standing for the configuration's.
+    /// </summary>
+    public Observable<IReadOnlyList<string>> Resolve(ConfigurationMessage config) =>
+        tutorialBridge is null
+            ? Observable.Return(config.UsedUnits)
+            : _overrideUnits
+                .Where(units => units is not null)
+                .Select(units => units is { Count: > 0 } ? units : config.UsedUnits);
+
+    public void Dispose()
     {
-        if (tutorialBridge is not null)
-            await _scenarioHasSpoken.Task;
-
-        return _overrideUnits is { Count: > 0 } ? _overrideUnits : config.UsedUnits;
+        _subscription?.Dispose();
+        _overrideUnits.Dispose();
     }
-
-    public void Dispose() => _subscription?.Dispose();
 }

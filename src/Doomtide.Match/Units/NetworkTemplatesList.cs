@@ -1,11 +1,12 @@
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Assets;
+using Doomtide.Core.Cards;
 
 namespace Doomtide.Match.Units;
 
 /// <summary>The addresses of the two templates of one card's unit: the mirror and the one that decides.</summary>
 public sealed record TemplatePair(
-    string UnitCardId,
+    [property: UnitPicker] string UnitCardId,
     AssetReference<Template> ClientTemplateReference,
     AssetReference<Template> ServerTemplateReference
 );

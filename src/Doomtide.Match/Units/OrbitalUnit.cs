@@ -41,10 +41,18 @@ public sealed class OrbitalUnit(
         if (!IsAlive || _timer <= Data.AppearTime)
             return;
 
-        loop.Unsubscribe(this);
         ActivateUnit();
+        loop.Unsubscribe(this);
     }
 
+    /// <summary>Ends this life and leaves the update loop, so that a strike ended before it appears never does.</summary>
+    public override void Terminate(UnitDestroyCause cause, string destroyerCardId = "")
+    {
+        base.Terminate(cause, destroyerCardId);
+        loop.Unsubscribe(this);
+    }
+
+    // The data comes before the components' first set-up, which reads it.
     protected override void FirstTimeInit()
     {
         Data = unitData.GetUnitDataOfTypeWithId<OrbitalStrikeData>(CardData.ID);

@@ -16,6 +16,7 @@ public sealed class UnitsEndGameSequence(
     SignalBus signals
 ) : IInitializable, IDisposable
 {
+    private readonly List<Unit> _units = new(20);
     private IDisposable? _subscription;
     private long _job;
 
@@ -36,10 +37,17 @@ public sealed class UnitsEndGameSequence(
 
     private void Clear()
     {
-        foreach (var unit in units.AllUnits.Where(IsUnderWay).Reverse().ToList())
-            commands.DestroyUnit(unit.ID, UnitDestroyCause.LifetimeEnded, "");
+        _units.Clear();
+        foreach (var unit in units.AllUnits)
+            if (IsUnderWay(unit))
+                _units.Add(unit);
 
-        while (defenses.Bullets is [.., var last])
-            last.DestroyBullet(hit: false);
+        for (var i = _units.Count - 1; i >= 0; i--)
+            commands.DestroyUnit(_units[i].ID, UnitDestroyCause.LifetimeEnded, "");
+
+        // One pass from the last: a bullet that is no longer in flight stays where it is and is passed over.
+        for (var i = defenses.Bullets.Count - 1; i >= 0; i--)
+            if (i < defenses.Bullets.Count)
+                defenses.Bullets[i].DestroyBullet(hit: false);
     }
 }

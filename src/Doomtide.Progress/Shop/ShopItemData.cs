@@ -1,3 +1,4 @@
+using Doomtide.Core.Cards;
 using Doomtide.Progress.Wallet;
 
 namespace Doomtide.Progress.Shop;
@@ -10,7 +11,7 @@ public enum ShopArticleType
 }
 
 /// <summary>An article of the shop: a card, or with a skin id above 0 one of its skins.</summary>
-public sealed record ShopItemData(string UnitId, int SkinId, int IridiumCost, int BlueprintCost)
+public sealed record ShopItemData([property: UnitPicker] string UnitId, int SkinId, int IridiumCost, int BlueprintCost)
 {
     public ShopArticleType Type => SkinId > 0 ? ShopArticleType.Skin : ShopArticleType.Unit;
 

@@ -15,7 +15,11 @@ public sealed record UnlockTreeDefinitions(IReadOnlyDictionary<CardFraction, IRe
 /// <summary>A card of an unlock tree, and what earns it.</summary>
 /// <param name="Statistic">The key of one match's value, never of a lifetime total.</param>
 /// <param name="UnlockValue">The progress that makes the card claimable.</param>
-public sealed record UnlockNodeDefinition(string Card, [property: StatString] string Statistic, int UnlockValue)
+public sealed record UnlockNodeDefinition(
+    [property: UnitPicker] string Card,
+    [property: StatString] string Statistic,
+    int UnlockValue
+)
 {
     /// <summary>At 0 a match adds its value to the progress. Above that it adds 1 if its value is at least this.</summary>
     public int Threshold { get; init; }

@@ -36,6 +36,20 @@ public sealed class PoolTests : FrameworkTest
     }
 
     [Fact]
+    public void AFactoryMakesASleepingInstanceThatAPoolOverItWakesAtItsFirstSpawn()
+    {
+        var factory = new Poolable.Factory(Host.Game.Project, Crate);
+        var made = factory.Create();
+        AssertTrace("built");
+        Assert.False(made.IsActiveAndEnabled);
+
+        var pool = new PoolablePool(Host.Game.Project, factory, initialSize: 1);
+        var crate = pool.Spawn();
+        AssertTrace("built listen spawned");
+        Assert.Same(pool, crate.Pool);
+    }
+
+    [Fact]
     public void AProviderReportsUnknownKeysAndClearsItsEarlierPools()
     {
         var provider = new OddCrates(Host.Game.Project, Crate);

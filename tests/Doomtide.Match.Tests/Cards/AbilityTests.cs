@@ -120,6 +120,27 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Fact]
+    public void ANeighbourGroupThatLetsGoTellsOfEachMemberOnceThoughAListenerHandsItOver()
+    {
+        var s = AtWar("survey_beacon");
+        var beacon = s.Play(s.Near);
+        var group = Assert.IsAssignableFrom<ServerNeighbourGroup>(beacon.GetUnitComponent<ServerNeighbourGroup>());
+        var members = group.Tiles.ToList();
+        List<ServerTile> released = [];
+        group.OnTileRemoved += tile =>
+        {
+            released.Add(tile);
+            tile.SetOwner(new TileChangeArgs(tile, Player1));
+        };
+
+        _match.Do(group.StopWorking);
+
+        Assert.NotEmpty(members);
+        Assert.Equal(members, released);
+        Assert.All(members, tile => Assert.Equal(Player1, tile.Owner));
+    }
+
+    [Fact]
     public void ABeaconThatIsCutShortAnnexesNothing()
     {
         var s = AtWar("survey_beacon");

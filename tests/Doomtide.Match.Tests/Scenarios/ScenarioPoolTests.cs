@@ -4,6 +4,7 @@ using Doomtide.Core.Players;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -30,7 +31,9 @@ public sealed class ScenarioPoolTests()
         foreach (var side in new[] { match.Server, match.Client })
         {
             var pools = Game.Host.Await(() =>
-                side.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+                side.Resolve<MatchUnitResolver>()
+                    .Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+                    .FirstAsync()
             );
             Assert.Equal(
                 ["settler", "rocket", "tank", "depot", "railgun", "bulwark", "aegis", "artillery", "superweapon"],

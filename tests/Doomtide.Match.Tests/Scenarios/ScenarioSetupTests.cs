@@ -18,6 +18,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Units;
+using R3;
 
 namespace Doomtide.Match.Tests.Scenarios;
 
@@ -107,7 +108,10 @@ public sealed class ScenarioSetupTests : ScenarioTable
         Assert.False(match.Server.Resolve<TutorialBridge>().IsReady);
         Assert.True(match.Client.Resolve<TutorialBridge>().IsReady);
         var pools = Game.Host.Await(() =>
-            match.Server.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+            match
+                .Server.Resolve<MatchUnitResolver>()
+                .Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+                .FirstAsync()
         );
         Assert.Equal(
             ["settler", "rocket", "tank", "depot", "railgun", "bulwark", "aegis", "artillery", "superweapon"],
@@ -192,7 +196,9 @@ public sealed class ScenarioSetupTests : ScenarioTable
         foreach (var side in new[] { match.Server, match.Client })
         {
             var pools = Game.Host.Await(() =>
-                side.Resolve<MatchUnitResolver>().Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+                side.Resolve<MatchUnitResolver>()
+                    .Resolve(new ConfigurationMessage(PlayerType.Player1, [], []))
+                    .FirstAsync()
             );
             Assert.Equal(
                 ["settler", "rocket", "tank", "depot", "railgun", "aegis", "bulwark", "artillery", "superweapon"],

@@ -1,4 +1,5 @@
 using Corvane.Framework.Shapes;
+using Doomtide.Core.Signals;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;
@@ -191,18 +192,53 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Fact]
-    public void A_stun_shoots_a_bullet_down_where_it_is_and_its_target_is_fired_at_again()
+    public void A_stun_at_the_launcher_shoots_a_bullet_down_and_its_target_is_fired_at_again()
     {
         var skimmer = Part<UnitDefense>(Place("skimmer", Us, 0));
         var settler = HoldInRange("settler");
         Match.RunUntil(() => Bullets is [{ CurrentTravelProgress: > 0.8f }]);
 
+        // The server's bullet is where it was fired from: a stun at the target's end of the path misses it.
         var nearTheTarget = new CollisionShape(new CorvSphere(settler.Transform.Position, Globe.TileDistance));
         Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, nearTheTarget, Them));
+        Assert.Single(Match.Server.Resolve<DefenseManager>().Bullets);
+
+        var nearTheLauncher = new CollisionShape(new CorvSphere(skimmer.Transform.Position, Globe.TileDistance));
+        Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, nearTheLauncher, Them));
 
         Assert.Empty(Match.Client.Resolve<DefenseManager>().Bullets);
         Assert.Equal(1, Part<UnitHealth>(settler).HPNormalized);
         Match.RunUntil(() => skimmer.CurrentAmmo == skimmer.MaxAmmo - 2, timeoutSeconds: 3);
+    }
+
+    [Fact]
+    public async Task The_end_of_the_match_clears_the_bullets_in_flight_and_passes_over_one_switched_off()
+    {
+        Place("missile_battery", Us, 1);
+        Place("missile_battery", Us, 2);
+        Send("heavy_rocket", Them, from: Road.Count - 1, to: 0);
+        Send("heavy_rocket", Them, from: Road.Count - 2, to: 0);
+        var shown = Match.Client.Resolve<DefenseManager>();
+        Match.RunUntil(() => shown.Bullets.Count == 1, timeoutSeconds: 30);
+        var switchedOff = shown.Bullets[0];
+        Match.Do(() => switchedOff.SceneObject.SetActive(false));
+        Match.RunUntil(() => shown.Bullets.Count > 1, timeoutSeconds: 30);
+
+        // Run on its own thread, so that an end that never comes fails the test rather than holding it for good.
+        var ending = Task.Run(() =>
+        {
+            Match.Do(() => Match.Client.Signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.None)));
+            Match.RunFor(0.1f);
+        });
+
+        var first = await Task.WhenAny(
+            ending,
+            Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)
+        );
+        Assert.True(first == ending, "The end of the match never finished clearing.");
+        await ending;
+        Assert.Same(switchedOff, Assert.Single(shown.Bullets));
+        Assert.False(switchedOff.InFlight);
     }
 
     [Fact]

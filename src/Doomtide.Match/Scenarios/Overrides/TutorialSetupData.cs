@@ -44,7 +44,10 @@ public sealed record StartingHands : TutorialSetupData
 /// <summary>A first hand from left to right, and the card that follows it.</summary>
 public sealed record PlayerStartingHand
 {
+    [UnitPicker]
     public IReadOnlyList<string> CardIds { get; init; } = [];
+
+    [UnitPicker]
     public string NextCardId { get; init; } = "";
 }
 

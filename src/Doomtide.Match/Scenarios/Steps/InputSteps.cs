@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>Allows or forbids the player's card plays.</summary>
@@ -37,7 +39,7 @@ public sealed record PlayerInputBlock(
 
 /// <summary>Refuses every play until this card is played on this tile, or as a strike near this point.</summary>
 public sealed record DirectedCardPlay(
-    string CardId,
+    [property: UnitPicker] string CardId,
     int TileId = 0,
     bool IsOrbital = false,
     Vector3 OrbitalPosition = default

@@ -1,9 +1,14 @@
+using Doomtide.Core.Cards;
 using Doomtide.Core.Players;
 
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>Plays a card from a seat's hand.</summary>
-public sealed record AiPlayCard(string CardId, int TileId, PlayerType PlayerType = PlayerType.Player2) : TutorialStep
+public sealed record AiPlayCard(
+    [property: UnitPicker] string CardId,
+    int TileId,
+    PlayerType PlayerType = PlayerType.Player2
+) : TutorialStep
 {
     public override void Execute() => Api.PlayCard(CardId, TileId, PlayerType);
 }
@@ -28,7 +33,7 @@ public enum PauseAction
 }
 
 /// <summary>Adds a card to the player's collection.</summary>
-public sealed record RewardACard(string CardId) : TutorialStep
+public sealed record RewardACard([property: UnitPicker] string CardId) : TutorialStep
 {
     public override void Execute() => Api.GiveCardReward(CardId);
 }

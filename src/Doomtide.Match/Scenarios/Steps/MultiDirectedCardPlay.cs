@@ -1,3 +1,5 @@
+using Doomtide.Core.Cards;
+
 namespace Doomtide.Match.Scenarios.Steps;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Doomtide.Match.Scenarios.Steps;
 /// the card first and the place second; a gamepad chooses the place first, which opens its panel of cards.
 /// </summary>
 public sealed record MultiDirectedCardPlay(
-    string CardId,
+    [property: UnitPicker] string CardId,
     string CardPlayInstructionId,
     int TileId = 0,
     bool IsOrbital = false,

@@ -1,7 +1,9 @@
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Network.Objects;
 using Doomtide.Match.Units.Defenses;
@@ -169,6 +171,17 @@ public abstract class Bullet(
             TravelDestination = point;
 
         OnRetarget?.Invoke(this);
+    }
+
+    /// <summary>Makes bullets from a bullet template through the container, inactive until they are spawned.</summary>
+    public sealed class Factory(IInstantiator instantiator, Template template)
+    {
+        private readonly Poolable.Factory _poolables = new(instantiator, template);
+
+        public string Name => template.Name;
+
+        public Bullet Create(Transform? parent = null) =>
+            _poolables.Create(parent).SceneObject.RequireComponent<Bullet>();
     }
 
     private static InvalidOperationException NotFired() => new("The bullet has not been fired yet.");

@@ -27,9 +27,14 @@ public abstract class BulletManager(IInstantiator instantiator, BulletManager.Se
     private PoolablePool CreatePool(BulletTemplate template)
     {
         var root = new Template($"{template.Name} bullet", bullet => bullet.Add<Poolable>());
+        var factory = new Bullet.Factory(
+            instantiator,
+            root.Then(bullet => Build(bullet, template)).Then(GameEventTemplates.AddGameEventMasters)
+        );
         return new PoolablePool(
             instantiator,
-            root.Then(bullet => Build(bullet, template)).Then(GameEventTemplates.AddGameEventMasters),
+            factory.Name,
+            home => factory.Create(home).SceneObject.RequireComponent<Poolable>(),
             settings.PoolSize
         );
     }

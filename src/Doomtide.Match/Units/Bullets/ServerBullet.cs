@@ -1,4 +1,3 @@
-using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Corvane.Framework.Pools;
@@ -36,17 +35,9 @@ public sealed class ServerBullet(
 
     protected override void Advance(float deltaTime)
     {
-        var timeLeft = FullTravelTime - Timer;
-        if (timeLeft > 0)
-        {
-            // Nobody sees this bullet, but area stuns look for it.
-            Transform.Position = Vector3.Lerp(
-                Transform.Position,
-                TravelDestination,
-                deltaTime / (deltaTime + timeLeft)
-            );
+        // The server's bullet stays where it was fired; only the clients draw its flight.
+        if (Timer < FullTravelTime)
             return;
-        }
 
         if (TargetIsAlive)
             Target.GetUnitComponent<UnitHealth>()?.DealDamage(Damage, _ownerCardId);
