@@ -33,8 +33,14 @@ public sealed class StickToSurfaceTests : IDisposable
 
         var satellite = _match.MirrorOf(_match.Units.OfType<OrbitalUnit>().Single());
         var aim = satellite.GetComponentInChildren<StickToSurface>()!.Transform;
-        var below = Surface.GetGlobeSurfacePoint(satellite.Transform.Position, 0);
-        Assert.True(Vector3.Distance(below, aim.Position) < 0.01f, $"the aim stood at {aim.Position}, not {below}");
+
+        // Kept on the ground frame after frame, it stays under the satellite and does not wander.
+        for (var look = 0; look < 3; look++)
+        {
+            var below = Surface.GetGlobeSurfacePoint(satellite.Transform.Position, 0);
+            Assert.True(Vector3.Distance(below, aim.Position) < 0.01f, $"the aim stood at {aim.Position}, not {below}");
+            _match.RunFor(0.7f);
+        }
     }
 
     // Placed once, it stays where its spawn put it; placed continuously, it follows the moves above it.

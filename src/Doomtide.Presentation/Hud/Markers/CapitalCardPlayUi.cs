@@ -2,6 +2,8 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
+using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
@@ -19,32 +21,49 @@ public sealed class CapitalCardPlayUi(
     CorvCameraSystem cameras,
     InputManager input,
     ClientPlayerManager players,
-    ClientCapital capitals
-) : GlobeMarker(canvas, cameras)
+    ClientCapital capitals,
+    UpdateLoopManager updateManager
+) : GlobeMarker(canvas, cameras), IUpdateable
 {
-    private readonly Widget _capital = Indicator("zap", "ui.battle.city.capital", Palette.Superweapon);
-    private readonly Widget _otherCity = Indicator("building-2", "ui.battle.city.other", Palette.MutedText);
+    private readonly Widget _myCapitalIndicator = Indicator("zap", "ui.battle.city.capital", Palette.Superweapon);
+    private readonly Widget _enemyCapitalIndicator = Indicator("building-2", "ui.battle.city.other", Palette.MutedText);
 
-    /// <summary>Shows the marker under the pointer if a card is held over an own city, and hides it otherwise.</summary>
-    public void Follow(bool holdsCard)
+    private PlayerType _localPlayer;
+
+    /// <summary>Follows the pointer on the update loop, also while a lesson pauses the match, until it is disabled.</summary>
+    public void Enable()
     {
-        var tile = holdsCard ? input.GetHoveredComponent<TilePointerTarget>()?.Tile : null;
-        var isOwnCity = tile?.TypeOfTile == TileType.City && tile.Owner == players.LocalPlayerType;
-        var isCapital = isOwnCity && tile == capitals.GetCapitalOfPlayer(players.LocalPlayerType);
+        _localPlayer = players.LocalPlayerType;
+        updateManager.Subscribe(this, 0, isPausable: false);
+    }
+
+    public void Disable()
+    {
+        updateManager.Unsubscribe(this);
+        _myCapitalIndicator.Visible = _enemyCapitalIndicator.Visible = false;
+    }
+
+    /// <summary>Shows the marker under the pointer while it is over an own city, and hides it otherwise.</summary>
+    public void OnUpdate()
+    {
+        var tile = input.GetHoveredComponent<TilePointerTarget>()?.Tile;
+        var isOwnCity = tile?.TypeOfTile == TileType.City && tile.Owner == _localPlayer;
+        var isCapital = isOwnCity && tile == capitals.GetCapitalOfPlayer(_localPlayer);
         // While the superweapon stands on the capital, a card played there is refused and charges nothing.
-        _capital.Visible = isCapital && tile is { HasUnit: false };
-        _otherCity.Visible = isOwnCity && !isCapital;
-        if (isOwnCity)
-            StandAt(input.CursorGlobePosition());
+        _myCapitalIndicator.Visible = isCapital && tile is { HasUnit: false };
+        _enemyCapitalIndicator.Visible = isOwnCity && !isCapital;
+        if (isOwnCity && input.CursorGlobePosition() is var point && point.LengthSquared() > 0.1f)
+            StandAt(point);
     }
 
     /// <summary>The window box of what it tells now, in pixels, or null while it tells nothing.</summary>
     public SKRect? ShownBox =>
-        _capital.IsShown ? _capital.ScreenBounds
-        : _otherCity.IsShown ? _otherCity.ScreenBounds
+        _myCapitalIndicator.IsShown ? _myCapitalIndicator.ScreenBounds
+        : _enemyCapitalIndicator.IsShown ? _enemyCapitalIndicator.ScreenBounds
         : null;
 
-    protected override Widget Build() => Stack(_capital, _otherCity).With(marker => marker.Offset = new(0, -66));
+    protected override Widget Build() =>
+        Stack(_myCapitalIndicator, _enemyCapitalIndicator).With(marker => marker.Offset = new(0, -66));
 
     private static Widget Indicator(string icon, Phrase text, Color color) =>
         Row(Icon(icon, 22), Heading(text).FontSize(18))

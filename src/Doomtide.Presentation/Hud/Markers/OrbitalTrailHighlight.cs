@@ -5,6 +5,7 @@ using Corvane.Engine.Rendering.Effects;
 using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Placement;
@@ -17,12 +18,15 @@ public sealed class OrbitalTrailHighlight(
     ClientCapital capitals,
     ClientPlayerManager players,
     IClock clock,
-    HudSettings settings
-) : Renderer
+    HudSettings settings,
+    UpdateLoopManager updateManager
+) : Renderer, IUpdateable
 {
     private readonly int _sampleCount = settings.OrbitalTrail.SampleCount;
     private readonly Mesh _band = new();
     private readonly Vector3[] _points = new Vector3[settings.OrbitalTrail.SampleCount - 2];
+
+    private bool _isBuilt;
 
     /// <summary>In world units.</summary>
     public float Width { get; set; }
@@ -30,11 +34,31 @@ public sealed class OrbitalTrailHighlight(
     /// <summary>In degrees of arc.</summary>
     public float Length { get; set; }
 
-    /// <summary>The trail as last drawn, from the aim on.</summary>
+    /// <summary>Whether the way is asked for, which shows while the reach that it belongs to shows.</summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>The trail as last built, from the aim on.</summary>
     public ReadOnlySpan<Vector3> Points => _points;
 
-    public override void Draw(DrawList list)
+    /// <param name="radius">World units.</param>
+    /// <param name="speed">Degrees of arc a second.</param>
+    /// <param name="lifetime">Seconds.</param>
+    public void Show(float radius, float speed, float lifetime)
     {
+        (Length, Width, IsShown, Enabled) = (speed * lifetime, 2 * radius, true, true);
+        updateManager.Subscribe(this, 0, isPausable: false);
+    }
+
+    public void Hide()
+    {
+        (IsShown, Enabled, _isBuilt) = (false, false, false);
+        updateManager.Unsubscribe(this);
+    }
+
+    /// <summary>Builds the way anew: on along the great circle from the local capital through the aim.</summary>
+    public void OnUpdate()
+    {
+        _isBuilt = false;
         if (Length <= 0 || capitals.GetCapitalOfPlayer(players.LocalPlayerType) is not { } capital)
             return;
 
@@ -46,6 +70,14 @@ public sealed class OrbitalTrailHighlight(
         FacingLineMeshGenerator.GenerateLineMesh(
             new(_band, _points, Matrix4x4.Identity, Width, settings.OrbitalTrail.GlobeOffset)
         );
+        _isBuilt = true;
+    }
+
+    public override void Draw(DrawList list)
+    {
+        if (!_isBuilt)
+            return;
+
         list.AddMesh(
             _band,
             Materials.Translucent,
