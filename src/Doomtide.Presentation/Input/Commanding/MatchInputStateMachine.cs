@@ -16,6 +16,7 @@ public sealed class MatchInputStateMachine(
     StateFactory stateFactory
 ) : BaseStateMachine(stateFactory)
 {
+    private bool _cardPlayAllowed = true;
     private bool _canUseUnits = true;
     private bool _hasEnded;
 
@@ -32,7 +33,7 @@ public sealed class MatchInputStateMachine(
     public bool CanUseUnits => _canUseUnits;
 
     /// <summary>False while a script forbids plays.</summary>
-    public bool IsCardPlayAllowed { get; private set; } = true;
+    public bool IsCardPlayAllowed => _cardPlayAllowed;
 
     private MatchInputState? Listener => _hasEnded ? null : CurrentState as MatchInputState;
 
@@ -45,7 +46,7 @@ public sealed class MatchInputStateMachine(
         signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
     }
 
-    public void SetCardPlayAbility(bool isAllowed) => IsCardPlayAllowed = isAllowed;
+    public void SetCardPlayAbility(bool isAllowed) => _cardPlayAllowed = isAllowed;
 
     public void SetUnitUsability(bool isAllowed) => _canUseUnits = isAllowed;
 
@@ -55,7 +56,7 @@ public sealed class MatchInputStateMachine(
         if (selection is not { Card: { } card, Tile: { } tile })
             return;
 
-        if (IsCardPlayAllowed)
+        if (_cardPlayAllowed)
             commands.SendPlayCardMessage(players.LocalPlayerType, card.ID, tile.Id, input.CursorGlobePosition());
         else if (card.IsActive)
             card.ReturnToHand();
