@@ -116,9 +116,6 @@ public sealed class GameServiceInstaller : IInstaller
         bind.Service<PlayerDeckManager>();
         bind.Service<InventoryInitializer>();
 
-        bind.Service<StatisticContainer>();
-        bind.Service<StatisticManager>();
-
         bind.Signal<CardUnlockedSignal>();
         bind.Signal<CardUnlockedInSetupSignal>();
         bind.Signal<TutorialCompletedSignal>();

@@ -23,6 +23,8 @@ public abstract class AchievementsManager(
     public const string TUTORIAL_ACHIEVEMENT = "Complete The Tutorial";
     public const string ACHIEVEMENT_PREFIX = "ach.";
 
+    private readonly SignalBus _signalBus = signals;
+    private readonly CardIdToAchievementMapping _mapping = mapping;
     private readonly AchievementMapping _achievementMapping = achievementMapping;
     private readonly SettingsSaver _achievementSaver = achievementSaver;
 
@@ -38,11 +40,11 @@ public abstract class AchievementsManager(
 
     public virtual void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<CardUnlockedSignal>(signal => OnCardUnlocked(signal.CardId)));
+        _subscriptions.Add(_signalBus.Subscribe<CardUnlockedSignal>(signal => OnCardUnlocked(signal.CardId)));
         _subscriptions.Add(
-            signals.Subscribe<CardUnlockedInSetupSignal>(signal => OnCardUnlockedInSetup(signal.CardId))
+            _signalBus.Subscribe<CardUnlockedInSetupSignal>(signal => OnCardUnlockedInSetup(signal.CardId))
         );
-        _subscriptions.Add(signals.Subscribe<TutorialCompletedSignal>(OnTutorialCompleted));
+        _subscriptions.Add(_signalBus.Subscribe<TutorialCompletedSignal>(OnTutorialCompleted));
         _subscriptions.Add(_achievementSaver.WheneverLoaded(OnAchievementsLoaded));
     }
 
@@ -55,9 +57,9 @@ public abstract class AchievementsManager(
 
     protected abstract void SendAchievement(string achievementID, string achievementName);
 
-    private void OnCardUnlocked(string cardId) => UnlockAchievement(mapping.GetAchievementForCardId(cardId));
+    private void OnCardUnlocked(string cardId) => UnlockAchievement(_mapping.GetAchievementForCardId(cardId));
 
-    private void OnCardUnlockedInSetup(string cardId) => UnlockAchievement(mapping.GetAchievementForCardId(cardId));
+    private void OnCardUnlockedInSetup(string cardId) => UnlockAchievement(_mapping.GetAchievementForCardId(cardId));
 
     private void OnTutorialCompleted() => UnlockAchievement(TUTORIAL_ACHIEVEMENT);
 

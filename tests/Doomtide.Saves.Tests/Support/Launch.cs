@@ -9,6 +9,7 @@ using Doomtide.Saves.Decks;
 using Doomtide.Saves.Inventory;
 using Doomtide.Saves.Profiles;
 using Doomtide.Saves.Startup;
+using Doomtide.Saves.Statistics;
 using Doomtide.Saves.Storage;
 
 namespace Doomtide.Saves.Tests.Support;
@@ -28,6 +29,9 @@ internal sealed class Launch : IDisposable
                     // The game declares this for every context, above the services.
                     bind.Signal<AuthenticationFinishedSignal>();
                     bind.StartupService<Purse>(StartupIds.WALLET_SAVER);
+                    // The game's progress binds the statistics, over the store that the services start.
+                    bind.Service<StatisticContainer>();
+                    bind.Service<StatisticManager>();
                     foreach (var id in OtherProjectsSteps)
                         bind.Instance(new StartupStep(new Ready())).WithId(id);
                     if (files is not null)
