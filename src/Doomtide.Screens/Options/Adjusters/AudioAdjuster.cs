@@ -9,6 +9,8 @@ namespace Doomtide.Screens.Options.Adjusters;
 /// <param name="testSound">What plays at each change of the effects level, so that the new level is heard.</param>
 public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio, AudioId testSound) : ISetting
 {
+    private readonly AudioId _testSound = testSound;
+
     public const string SFX_KEY = "SfxVolume";
     public const string MUSIC_KEY = "MusicVolume";
 
@@ -30,7 +32,7 @@ public sealed class AudioAdjuster(AudioMixer mixer, AudioManager audio, AudioId 
     public void SetSFXVolume(float decibels)
     {
         _sfxVolume.Value = mixer.SfxVolume = decibels;
-        audio.Play(testSound);
+        audio.Play(_testSound);
     }
 
     public void SetMusicVolume(float decibels) => _musicVolume.Value = mixer.MusicVolume = decibels;
