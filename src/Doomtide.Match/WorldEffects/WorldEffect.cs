@@ -51,10 +51,10 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
         Transform.Position = position;
         Transform.Rotation = position.GetGlobeRotation();
 
-        _running.Clear();
-        _running.UnionWith(_finishableComponents);
         foreach (var component in _enableComponents)
             component.EnableComponent();
+        _running.Clear();
+        _running.UnionWith(_finishableComponents);
 
         OnInitialized?.Invoke(this);
         signals.Fire(new OnWorldEffectCreated(this));

@@ -94,7 +94,7 @@ public sealed class ServerStealth(
             if (units[i].Owner != Unit.Owner && IsNear(units[i].Transform.Position))
                 return true;
 
-        return capitals.GetCapitalOfPlayer(Unit.Owner.Enemy()) is { } capital && IsNear(capital.PlacementPoint);
+        return capitals.GetCapitalOfPlayer(Unit.Owner.Enemy()) is { } capital && IsNear(capital.Position);
     }
 
     protected override void OnDisable() => loop.Unsubscribe(this);

@@ -31,7 +31,6 @@ public sealed class ServerDefense(
     private readonly List<Unit> _dangerousUnits = [];
     private float _timer;
     private int _bulletsUsed;
-    private bool _stunned;
 
     /// <summary>Raised once as many bullets have ended as the card gives.</summary>
     public event Action? OnNoBullets;
@@ -39,7 +38,7 @@ public sealed class ServerDefense(
     public override void EnableComponent()
     {
         base.EnableComponent();
-        (_timer, _bulletsUsed, _stunned) = (0, 0, false);
+        (_timer, _bulletsUsed) = (0, 0);
         DisposeOnDisable(group.ObservedGroup.OnAdd.Subscribe(Watch));
         DisposeOnDisable(group.ObservedGroup.OnRemove.Subscribe(Forget));
         RebuildWatchList();
@@ -48,7 +47,7 @@ public sealed class ServerDefense(
 
     public void OnUpdate()
     {
-        if (_stunned || !Unit.IsAlive)
+        if (!Unit.IsAlive)
             return;
 
         _timer -= clock.DeltaTime;
@@ -58,9 +57,14 @@ public sealed class ServerDefense(
 
     public void ChangeOwner(PlayerType newOwner) => RebuildWatchList();
 
-    public void Stun() => _stunned = true;
+    /// <summary>A stunned defense leaves the loop, and its reload waits with it.</summary>
+    public void Stun() => loop.Unsubscribe(this);
 
-    public void Unstun() => _stunned = false;
+    public void Unstun()
+    {
+        if (IsActiveAndEnabled)
+            loop.Subscribe(this);
+    }
 
     internal override void BulletFinished(Bullet bullet, bool hit)
     {
@@ -69,7 +73,11 @@ public sealed class ServerDefense(
             OnNoBullets?.Invoke();
     }
 
-    protected override void OnDisable() => loop.Unsubscribe(this);
+    protected override void OnDisable()
+    {
+        loop.Unsubscribe(this);
+        ForgetTarget();
+    }
 
     private void RebuildWatchList()
     {
@@ -112,7 +120,7 @@ public sealed class ServerDefense(
         if (other.GetUnitComponent<IUnitMovement>() is not { TravelDestination: { } destination } movement)
             return false;
 
-        var wayLeft = Vector3.Distance(position, destination.PlacementPoint);
+        var wayLeft = Vector3.Distance(position, destination.Position);
         return wayLeft >= range || movement.RemainingTravelTime > wayLeft / DefenseUnitData.BulletSpeed;
     }
 

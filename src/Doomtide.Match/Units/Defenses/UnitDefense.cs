@@ -68,6 +68,9 @@ public abstract class UnitDefense(
         CurrentAmmo = MaxAmmo;
     }
 
+    /// <summary>Lets go of the last target, as the defense is switched off.</summary>
+    protected void ForgetTarget() => _target = default;
+
     public InterceptionResult CalculateInterception(Unit target) =>
         target.GetUnitComponent<IUnitMovement>() is { TravelDestination: not null } movement
             ? interceptor.CalculateInterceptionPoint(Transform.Position, DefenseUnitData.BulletSpeed, movement)

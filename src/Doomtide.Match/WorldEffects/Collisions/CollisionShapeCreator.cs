@@ -8,6 +8,15 @@ namespace Doomtide.Match.WorldEffects.Collisions;
 /// <summary>The form of an area effect, given where its creator is and the point of the surface below.</summary>
 public abstract class CollisionShapeCreator
 {
+    /// <summary>The shape about a creator, sized in tile distances and reaching the surface of the globe below it.</summary>
+    /// <param name="radius">Tile distances.</param>
+    public CollisionShape CreateShape(TileGraphTraverser traverser, Transform creator, float radius) =>
+        CreateShape(
+            creator.Position,
+            radius * traverser.TileDistance,
+            creator.Position.Normalized() * traverser.GlobeRadius
+        );
+
     protected abstract CollisionShape CreateShape(Vector3 creator, float radius, Vector3 surfacePosition);
 
     /// <summary>Builds shapes to the scale of the match's globe.</summary>
@@ -15,11 +24,7 @@ public abstract class CollisionShapeCreator
     {
         /// <param name="radius">Tile distances.</param>
         public CollisionShape Create(CollisionShapeCreator shapeCreator, Transform creator, float radius) =>
-            shapeCreator.CreateShape(
-                creator.Position,
-                radius * traverser.TileDistance,
-                creator.Position.Normalized() * traverser.GlobeRadius
-            );
+            shapeCreator.CreateShape(traverser, creator, radius);
     }
 }
 

@@ -36,12 +36,9 @@ public sealed class ServerDamageSystem(
     /// <summary>Damages every tile unit in the shape but the owner's own.</summary>
     public void DealDamageToUnits(PlayerType owner, string cardId, CollisionShape shape, float damage)
     {
-        collisions.GetUnitsInShape(shape, static _ => true, _unitsList);
+        collisions.GetUnitsInShape(shape, unit => unit.Owner != owner, _unitsList);
         foreach (var unit in _unitsList)
-        {
-            if (unit.Owner != owner)
-                unit.GetUnitComponent<UnitHealth>()?.DealDamage(damage, cardId);
-        }
+            unit.GetUnitComponent<UnitHealth>()?.DealDamage(damage, cardId);
 
         OnDamageDealt?.Invoke(owner, shape, damage);
     }

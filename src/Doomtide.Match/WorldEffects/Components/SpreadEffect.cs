@@ -76,12 +76,25 @@ public sealed class SpreadEffect(
             _candidates
         );
         _candidates.ShuffleInPlace(random);
+        SortByDistanceKeepingOrder();
 
         _spreadTo.Clear();
-        _spreadTo.AddRange(
-            _candidates.OrderBy(candidate => candidate.Distance).Select(candidate => tiles.Tiles[candidate.ItemId])
-        );
+        foreach (var candidate in _candidates)
+            _spreadTo.Add(tiles.Tiles[candidate.ItemId]);
         selectors.Select(Selector, _spreadTo, Effect.Owner);
+    }
+
+    // Nearest first; tiles at the same distance keep their shuffled order. In place, as this runs on every spawn.
+    private void SortByDistanceKeepingOrder()
+    {
+        for (var i = 1; i < _candidates.Count; i++)
+        {
+            var candidate = _candidates[i];
+            var j = i - 1;
+            for (; j >= 0 && _candidates[j].Distance > candidate.Distance; j--)
+                _candidates[j + 1] = _candidates[j];
+            _candidates[j + 1] = candidate;
+        }
     }
 
     private bool SpreadTo(Tile tile)

@@ -1,12 +1,13 @@
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
+using Doomtide.Match.Globe;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Match.WorldEffects.Components;
 
 namespace Doomtide.Presentation.Effects.Spawners;
 
-/// <summary>Plays one effect when its world effect begins.</summary>
+/// <summary>Plays one effect, at the object's world scale, when its world effect begins.</summary>
 public sealed class WorldEffectSpawnVFX(WorldEffect effect, VFXManager manager, UpdateLoopManager loop, IClock clock)
     : WorldEffectComponent(effect, loop, clock)
 {
@@ -14,7 +15,7 @@ public sealed class WorldEffectSpawnVFX(WorldEffect effect, VFXManager manager, 
 
     protected override void DoEffect(float deltaTime)
     {
-        manager.PlayVFX(Vfx, Transform.Position, SceneObject);
+        manager.PlayVFX(Vfx, Transform.Position, Transform.LossyScale, Transform.GetGlobeRotation(), SceneObject);
         Stop();
     }
 }

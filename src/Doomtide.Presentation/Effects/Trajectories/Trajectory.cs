@@ -35,6 +35,9 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, IClock
         Emission = 0.5f,
     };
 
+    /// <summary>The plain line, white at the widths of a flight.</summary>
+    public static Template Template { get; } = new("Trajectory", root => root.Add<Trajectory>());
+
     public TrajectoryManagerSettings ManagerSettings => managerSettings;
 
     /// <summary>The points, from the start of the journey to its end.</summary>
@@ -87,10 +90,6 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, IClock
     protected override void OnDisable() => Clear();
 
     /// <summary>The lines of a client's match, found by id: a unit's line has the unit's id.</summary>
-    public sealed class Pool(IInstantiator instantiator, int initialSize)
-        : PoolWithIds<Trajectory>(
-            instantiator,
-            new Template("Trajectory", root => root.Add<Trajectory>()),
-            initialSize
-        );
+    public sealed class Pool(IInstantiator instantiator, Template template, int initialSize)
+        : PoolWithIds<Trajectory>(instantiator, template, initialSize);
 }

@@ -1,10 +1,17 @@
 using Corvane.Engine.Content;
+using Corvane.Engine.Rendering;
 
 namespace Doomtide.Presentation.Effects.Trajectories;
 
 /// <summary>How a line of travel is drawn. Widths are world units.</summary>
 /// <param name="SurfacePath">Whether the line is pressed onto a sphere just above the ground.</param>
-public sealed record UnitTrajectorySettings(float StartWidth, float EndWidth, bool SurfacePath = false)
+/// <param name="Color">The settings' own colours; a line is drawn in its owner's gradient instead.</param>
+public sealed record UnitTrajectorySettings(
+    float StartWidth,
+    float EndWidth,
+    bool SurfacePath = false,
+    Gradient? Color = null
+)
 {
     public static UnitTrajectorySettings Flight { get; } = new(1.5f, 2.2f);
     public static UnitTrajectorySettings Drive { get; } = new(2.2f, 2.6f, SurfacePath: true);
