@@ -31,7 +31,7 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = Butt
     private IGamepadDetector? _gamepadDetector;
     private float _currentDuration;
     private bool _pointerDown;
-    private float? _originalScale;
+    private float _originalScale = 1;
     private Vector2 _originalPosition;
     private bool _positionSet;
 
@@ -66,12 +66,10 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = Butt
 
     protected override void OnAttached()
     {
+        _originalScale = Widget.Scale;
         Widget.PointerPressed += _ => OnPointerDown();
         Widget.PointerReleased += _ => OnPointerUp();
     }
-
-    // The button's own size is the one that it first shows with, once its screen has laid it out.
-    protected override void OnShown() => _originalScale ??= Widget.Scale;
 
     // A button that goes out of sight while it is held comes back as it was, or it would show again shrunk.
     protected override void OnHidden()
@@ -91,12 +89,10 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = Butt
         _currentDuration += clock.UnscaledDeltaTime;
         var level = Scalar.Clamp01(Easing.Evaluate(TransitionSpeed * _currentDuration));
         if (buttonFeedbackStyle == ButtonFeedbackEnum.Scale)
-            Widget.Scale = InitialScale + (FullScale * InitialScale - InitialScale) * level;
+            Widget.Scale = _originalScale + (FullScale * _originalScale - _originalScale) * level;
         else
             Widget.Offset = _originalPosition + Direction * FullNudge * level;
     }
-
-    private float InitialScale => _originalScale ?? 1;
 
     private void OnPointerDown()
     {
@@ -116,7 +112,7 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = Butt
     {
         _currentDuration = 0;
         if (buttonFeedbackStyle == ButtonFeedbackEnum.Scale)
-            Widget.Scale = InitialScale;
+            Widget.Scale = _originalScale;
         else if (_positionSet)
             Widget.Offset = _originalPosition;
         _positionSet = false;
