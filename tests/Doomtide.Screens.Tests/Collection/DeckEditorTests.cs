@@ -34,9 +34,11 @@ public sealed class DeckEditorTests : CollectionTable
         new()
         {
             { "en", 800, 600 },
+            { "en", 960, 540 },
             { "en", 1280, 720 },
             { "en", 1920, 1080 },
             { "de", 800, 600 },
+            { "de", 960, 540 },
             { "de", 1280, 720 },
             { "de", 1920, 1080 },
         };
