@@ -8,6 +8,7 @@ public sealed class ToggleHighlight(Widget[] enableOnTrue, Widget[] disableOnTru
 {
     private readonly Widget[] _enableOnTrue = enableOnTrue;
     private readonly Widget[] _disableOnTrue = disableOnTrue;
+    private Toggle? _toggle;
 
     public void UpdateHighlight(bool isOn)
     {
@@ -19,8 +20,8 @@ public sealed class ToggleHighlight(Widget[] enableOnTrue, Widget[] disableOnTru
 
     protected override void OnAttached()
     {
-        var toggle = (Toggle)Widget;
-        UpdateHighlight(toggle.IsOn);
-        toggle.Changed += UpdateHighlight;
+        _toggle = (Toggle)Widget;
+        UpdateHighlight(_toggle.IsOn);
+        _toggle.Changed += UpdateHighlight;
     }
 }
