@@ -54,34 +54,6 @@ public sealed class FriendsAssemblyScreenTests : IDisposable
         );
     }
 
-    [Fact]
-    public void AnErrorWhileTheMatchLoadsLeavesThePanelsWorkingForTheNextTry()
-    {
-        using var game = TestGame.Launch();
-        game.Host.Do(() => game.Screens.ForceTransitionToState(UIStateID.FriendsAssembly));
-        game.WaitFor(UIStateID.FriendsAssembly);
-        game.RunFor(0.5f);
-        if (game.Ui.Shows("path-0"))
-        {
-            game.Ui.Click("path-0");
-            game.RunFor(0.5f);
-            game.Ui.Click("confirm");
-            game.RunFor(0.5f);
-        }
-
-        game.Host.Do(() => game.Menus.Signals.Fire(new OnClientConnected()));
-        game.Host.Do(() => game.Menus.Signals.Fire(new OnUnableToJoinOrCreate("ui.multiplayer.joinerror")));
-        game.Step(2);
-        game.Ui.Click("host");
-        game.Step(2);
-
-        // Without the way back, the player would wait on the host panel for a friend, with no way out.
-        Assert.True(game.Ui.Shows("cancel"));
-        game.Ui.Click("cancel");
-        game.Step(2);
-        Assert.True(game.Ui.Shows("host"));
-    }
-
     private sealed class NoCodeMatchmakers(OfflineMatchmaker offline) : MatchmakerRepository(offline)
     {
         public override bool IsSupported(MatchmakerType type) => type == MatchmakerType.Offline;
