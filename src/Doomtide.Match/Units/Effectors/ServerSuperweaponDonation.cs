@@ -20,9 +20,8 @@ public sealed class ServerSuperweaponDonation(
 {
     private const float TickSeconds = 0.99f;
 
+    private float _upkeep;
     private float _timer;
-
-    private float ChargePerTick => TickSeconds / lifetime.Lifetime * EffectIncrease * config.GameConfig.SuperweaponCost;
 
     public void OnUpdate()
     {
@@ -34,11 +33,13 @@ public sealed class ServerSuperweaponDonation(
             return;
 
         _timer += TickSeconds;
-        capitals.OnCardDonated(Unit.Owner, ChargePerTick);
+        capitals.OnCardDonated(Unit.Owner, _upkeep);
     }
 
     protected override void DoEffect()
     {
+        // The charge of a tick is fixed as the effect comes into force.
+        _upkeep = TickSeconds / lifetime.Lifetime * EffectIncrease * config.GameConfig.SuperweaponCost;
         _timer = TickSeconds;
         loop.Subscribe(this);
     }
@@ -47,7 +48,7 @@ public sealed class ServerSuperweaponDonation(
     {
         loop.Unsubscribe(this);
         if (_timer > 0)
-            capitals.OnCardDonated(Unit.Owner, (1 - _timer / TickSeconds) * ChargePerTick);
+            capitals.OnCardDonated(Unit.Owner, (1 - _timer / TickSeconds) * _upkeep);
     }
 
     protected override void OnDisable() => loop.Unsubscribe(this);

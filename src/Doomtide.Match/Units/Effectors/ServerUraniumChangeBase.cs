@@ -9,15 +9,23 @@ namespace Doomtide.Match.Units.Effectors;
 public abstract class ServerUraniumChangeBase(TileUnit unit, IUnitDataProvider data, ServerNetworkPlayers players)
     : UnitEffector(unit, data)
 {
-    private PlayerType _beneficiary;
+    private ServerUraniumSystem? _modifiedSystem;
+
+    /// <summary>The uranium store of the unit's current owner.</summary>
+    public ServerUraniumSystem UraniumSystem => players.GetUraniumSystemOfPlayer(Unit.Owner);
 
     protected override void DoEffect()
     {
-        _beneficiary = Unit.Owner;
-        Change(players.GetUraniumSystemOfPlayer(_beneficiary), EffectIncrease);
+        _modifiedSystem = UraniumSystem;
+        Change(_modifiedSystem, EffectIncrease);
     }
 
-    protected override void RollbackEffect() => Change(players.GetUraniumSystemOfPlayer(_beneficiary), -EffectIncrease);
+    protected override void RollbackEffect()
+    {
+        if (_modifiedSystem is { } store)
+            Change(store, -EffectIncrease);
+        _modifiedSystem = null;
+    }
 
     protected abstract void Change(ServerUraniumSystem store, float amount);
 }

@@ -10,12 +10,15 @@ public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
 {
     public bool EffectApplied { get; private set; }
 
+    /// <summary>The card's effector numbers, read once per pooled instance.</summary>
+    public EffectorData EffectorData { get; private set; }
+
     /// <summary>The card's one number, which each effector reads in its own way.</summary>
-    protected float EffectIncrease { get; private set; }
+    protected float EffectIncrease => EffectorData.EffectIncrease;
 
     public override void InitComponent()
     {
-        EffectIncrease = data.GetUnitDataOfTypeWithId<EffectorData>(Unit.CardData.ID).EffectIncrease;
+        EffectorData = data.GetUnitDataOfTypeWithId<EffectorData>(Unit.CardData.ID);
         Unit.OnUnitDestroyed += (_, _) => StopEffect();
         Unit.OnOwnerChanged += _ => MoveEffectToOwner();
     }
@@ -30,7 +33,8 @@ public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
 
     protected abstract void RollbackEffect();
 
-    private void ApplyEffect()
+    /// <summary>Puts the effect in force, unless it already is.</summary>
+    public void ApplyEffect()
     {
         if (EffectApplied)
             return;
@@ -39,7 +43,8 @@ public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
         DoEffect();
     }
 
-    private void StopEffect()
+    /// <summary>Withdraws the effect, if it is in force.</summary>
+    public void StopEffect()
     {
         if (!EffectApplied)
             return;
