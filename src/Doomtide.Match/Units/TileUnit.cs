@@ -24,6 +24,8 @@ public sealed class TileUnit(
     private IChangeOwnerComponent[] _changeOwnerComponents = [];
     private IChangeOwnerValidation[] _changeOwnerValidations = [];
     private Tile? _tile;
+    private IUnitMovement? _movement;
+    private bool _isAutomated;
 
     /// <summary>The tile that the unit stands on, or has set out from.</summary>
     public Tile Tile
@@ -35,7 +37,8 @@ public sealed class TileUnit(
     /// <summary>The tile that the unit was used on in this life.</summary>
     public Tile? ActivateTargetTile { get; private set; }
 
-    public IUnitMovement? Movement => GetUnitComponent<IUnitMovement>();
+    /// <summary>How the unit moves: the first active movement on its object or below; none for a unit that stays.</summary>
+    public IUnitMovement? Movement => _movement;
 
     public void InitTileUnit(PlayerType owner, NetworkObject network, string cardId, Tile tile, int skin)
     {
@@ -89,7 +92,7 @@ public sealed class TileUnit(
     public void GetPossibleUseLocationsNonAlloc(List<Tile> locations)
     {
         locations.Clear();
-        if (Movement is not { } movement || GetUnitComponent<AutomatedUnit>() is not null)
+        if (Movement is not { } movement || _isAutomated)
             return;
 
         movement.GetIdsOfTilesInMovementRangeNonAlloc(_idsInRange);
@@ -122,5 +125,7 @@ public sealed class TileUnit(
         _conditions = Collect<IConditionalUnitComponent>();
         _changeOwnerComponents = Collect<IChangeOwnerComponent>();
         _changeOwnerValidations = Collect<IChangeOwnerValidation>();
+        _movement = GetComponentInChildren<IUnitMovement>();
+        _isAutomated = GetUnitComponent<AutomatedUnit>() is not null;
     }
 }
