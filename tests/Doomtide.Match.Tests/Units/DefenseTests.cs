@@ -255,6 +255,20 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Fact]
+    public void A_converters_shot_wins_the_target_for_whoever_holds_the_converter_as_it_lands()
+    {
+        var broker = Place("broker", Us, 0);
+        var tank = HoldInRange("tank");
+        Match.RunUntil(() => Bullets.Count == 1, timeoutSeconds: 3);
+
+        Match.Do(() => broker.ChangeOwner(Them));
+        Match.RunUntil(() => Bullets.Count == 0, timeoutSeconds: 3);
+
+        Assert.Equal(Them, tank.Owner);
+        Assert.Equal(1, Part<UnitHealth>(tank).HPNormalized);
+    }
+
+    [Fact]
     public void A_client_that_cannot_work_out_a_shot_aims_at_the_target_or_lets_the_shot_pass()
     {
         const int bulletId = 100_000;

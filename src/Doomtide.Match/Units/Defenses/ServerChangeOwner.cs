@@ -38,10 +38,11 @@ public sealed class ServerChangeOwner(TileUnit unit, UnitDefense defense) : Unit
         }
     }
 
-    private static void Convert(Bullet bullet, Unit target, bool hit)
+    // The target goes to whoever holds the defense as the shot lands; one that died meanwhile is left alone.
+    private void Convert(Bullet bullet, Unit target, bool hit)
     {
         bullet.OnFinish -= Convert;
         if (hit && bullet.TargetIsAlive && target is TileUnit converted)
-            converted.ChangeOwner(bullet.Side);
+            converted.ChangeOwner(Unit.Owner);
     }
 }
