@@ -65,7 +65,8 @@ public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkOb
         networkObjects.DestroyNetworkObject(effect.ID);
     }
 
-    private WorldEffect CreateWorldEffect(
+    /// <summary>Spawns and sets up an effect on an endpoint that is already made, and registers it under its id.</summary>
+    public WorldEffect CreateWorldEffect(
         WorldEffectType effectType,
         NetworkObject network,
         PlayerType owner,
