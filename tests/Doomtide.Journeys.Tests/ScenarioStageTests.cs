@@ -17,6 +17,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
@@ -101,6 +102,23 @@ public sealed class ScenarioStageTests : IDisposable
         _game.Ui.Drag(centre, centre + new Vector2(120, 0));
         _game.RunFor(1);
         Assert.Equal(isAllowed, Vector2.Distance(before, pupil.ScreenPoint(landmark)) > 5);
+    }
+
+    [Fact]
+    public void ACameraStepWithNoCurveOfItsOwnTurnsTheCameraAlongTheWayToItsTile()
+    {
+        var pupil = Begin(Plain with { Steps = [new RotateCamera(Middle, CameraSpeed: 10)] });
+        var pivot = _game.Host.Resolve<CameraMovement>(SceneNames.Client).Transform;
+        var tile = pupil.Match.Tiles[Middle].PlacementPoint;
+
+        var early = pivot.Rotation;
+        _game.RunFor(1);
+        var later = pivot.Rotation;
+        _game.RunFor(60);
+        var end = pivot.Rotation;
+
+        Assert.True(Rotations.Angle(later, end) < Rotations.Angle(early, end) - 1, "The camera stood still.");
+        Assert.Equal(0, Vector2.Distance(pupil.ScreenPoint(tile), pupil.ScreenPoint(Vector3.Zero)), 1f);
     }
 
     [Fact]

@@ -146,6 +146,10 @@ public sealed class ScenarioStage(
 
     public void HideOrbitalHighlight() => orbitalHighlight.Hide();
 
+    /// <remarks>
+    /// A step given no curve of its own turns along the camera's standard one. An empty curve would hold the camera
+    /// where it stands for the whole turn and then jump to the tile, and the lessons' camera steps give none.
+    /// </remarks>
     public void RotateCamera(int tileId, float speed, Curve? curve) =>
         camera.CameraLookAt(tileId, speed, curve ?? camera.StandardCameraMoveCurve);
 

@@ -193,6 +193,29 @@ public sealed class MatchmakingTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(4, 4, 4, 1)]
+    [InlineData(4, 4, 2, 1)]
+    [InlineData(4, 4, 7, 1)]
+    [InlineData(4, 10, 4, 1)]
+    [InlineData(4, 10, 7, 3)]
+    [InlineData(4, 10, 12, 4)]
+    public void TheLadderSpreadsItsGroupsOverTheDifficultiesAndARangeOfNoneStartsEveryoneAtEasy(
+        int lowestGroup,
+        int topGroup,
+        int group,
+        int difficulty
+    )
+    {
+        var properties = _game.Resolve<MatchmakingProperties>();
+        properties.AILevel = AiValues.LADDER_AI;
+
+        Assert.Equal(
+            (AiDifficulty)difficulty,
+            AiOpponent.Choose(properties, new Levels(lowestGroup, topGroup, group)).Difficulty
+        );
+    }
+
     [Fact]
     public void LadderAndFriendlySearchesShareTheRelaysMatchmakerAndNothingSearchesLocally()
     {

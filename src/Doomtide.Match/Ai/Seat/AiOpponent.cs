@@ -15,7 +15,9 @@ public sealed record AiOpponent(AiDifficulty Difficulty, AiType Style)
     /// <summary>
     /// The level for the player's place between the lowest and highest match group, spread over as many steps as
     /// there are difficulties. The top of the range asks for one past the hardest, which the tuning lookup answers
-    /// with its nearest record.
+    /// with its nearest record. A range of zero has no progress to measure, so every group starts at the easiest:
+    /// dividing by it would leave the level to how an infinite or undefined share converts, and put a group above a
+    /// zero range past the hardest.
     /// </summary>
     private static int LevelByProgress(IIntGroupMaker levels)
     {

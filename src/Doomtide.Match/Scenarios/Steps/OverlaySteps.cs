@@ -87,7 +87,10 @@ public enum HighlightType
     Hand = 8,
 }
 
-/// <summary>Turns the camera to a tile, at a speed in world units a second.</summary>
+/// <summary>
+/// Turns the camera to a tile, at a speed in world units a second, along the curve given, or the camera's standard
+/// curve when there is none: an empty one would hold the camera still and then jump.
+/// </summary>
 public sealed record RotateCamera(int TileId, float CameraSpeed, Curve? Curve = null) : TutorialStep
 {
     public override void Execute() => Api.RotateCamera(TileId, CameraSpeed, Curve);
