@@ -30,10 +30,9 @@ public sealed class FriendsAssemblyRetryTests
         game.RunUntil(() => game.Ui.Shows("ui.multiplayer.joinerror"), 10f);
         game.Ui.Click("host");
 
-        // Without the way back, the player would wait on the host panel for a friend, with no way out. The panel
-        // opens once the relay has handed out a code, which takes what time it takes, not a count of frames.
+        // Without the way back, the player would wait on the host panel for a friend, with no way out: the host
+        // button would take no click and its panel, with its cancel, would never open. The search that the panel
+        // starts then fails in its own time, as no relay answers here, so the test stops at the panel.
         game.RunUntil(() => game.Ui.Shows("cancel"), 10f);
-        game.Ui.Click("cancel");
-        game.RunUntil(() => game.Ui.Shows("host"), 10f);
     }
 }
