@@ -104,6 +104,20 @@ public sealed class BattleUITests : BattleTable
     }
 
     [Fact]
+    public void AfterAMatchGivenUpByThePointerEnterLeavesTheResultAtOnce()
+    {
+        var selection = Game.Host.Resolve<UiSystem>().Selection;
+        Game.ClickTo("ui.battle.giveup", UIStateID.GiveUp);
+        Game.ClickTo("confirm giving up", UIStateID.GameOver);
+        Game.RunUntil(() => Ui.Shows("ui.general.continue") && Game.Screens.IsSettled);
+        Game.RunFor(0.5f);
+        Assert.False(selection.ShowsFocus);
+
+        Ui.Press(Key.Enter);
+        Game.RunUntil(() => Game.Screens.CurrentState != UIStateID.GameOver, 10);
+    }
+
+    [Fact]
     public void TheDonateKeyChargesTheGaugeByTheConfigurationInForce()
     {
         Battle.Do(() =>

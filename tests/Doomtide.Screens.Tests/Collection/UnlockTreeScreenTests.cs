@@ -110,7 +110,7 @@ public sealed class UnlockTreeScreenTests : CollectionTable
     public void TheKeysStayOnTheOpenInfoAndGoBackToItsNode()
     {
         OpenTab(UIStateID.Unlocks);
-        foreach (var key in (Key[])[Key.Down, Key.Enter, Key.Up, Key.Down])
+        foreach (var key in (Key[])[Key.Enter, Key.Up, Key.Down])
             Ui.Press(key);
         Assert.Equal("unlock-info", Focus?.Name);
 

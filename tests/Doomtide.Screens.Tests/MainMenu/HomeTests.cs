@@ -6,6 +6,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Storage;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Platform;
@@ -33,6 +34,30 @@ public sealed class HomeTests : IDisposable
     private readonly TestGame _game = TestGame.Launch();
 
     public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void OnAScreenReachedByThePointerTheFirstArrowMovesOffItsStartingControl()
+    {
+        var selection = _game.Host.Resolve<UiSystem>().Selection;
+        _game.ClickTo("play", UIStateID.MatchMakingSettings);
+        _game.RunUntil(() => _game.Screens.IsSettled);
+        _game.RunFor(0.5f);
+        var start = selection.Current!;
+        Assert.True(selection is { ShowsFocus: false } && selection.IsWithinReach(start));
+        var (key, next) = new[]
+        {
+            (Key.Down, MoveDirection.Down),
+            (Key.Right, MoveDirection.Right),
+            (Key.Up, MoveDirection.Up),
+            (Key.Left, MoveDirection.Left),
+        }
+            .Select(way => (way.Item1, Next: selection.FindNeighbour(start, way.Item2)))
+            .First(way => way.Next is not null);
+
+        _game.Ui.Press(key);
+        Assert.Same(next, selection.Current);
+        Assert.True(selection.ShowsFocus);
+    }
 
     [Fact]
     public void ThePlayButtonFollowsTheChosenModeWhichIsStored()
@@ -365,7 +390,6 @@ public sealed class HomeTests : IDisposable
             _game.ClickTo("back", UIStateID.Home);
         }
 
-        _game.Ui.Press(Key.Down);
         _game.Ui.Press(Key.Up);
         Assert.Equal("faction-Blue", _game.Resolve<UiSystem>().Selection.Current?.Name);
     }
@@ -373,7 +397,6 @@ public sealed class HomeTests : IDisposable
     [Fact]
     public void KeysStartOnThePlayButton()
     {
-        _game.Ui.Press(Key.Down);
         _game.Ui.Press(Key.Enter);
 
         _game.WaitFor(UIStateID.MatchMakingSettings, timeoutSeconds: 1);
