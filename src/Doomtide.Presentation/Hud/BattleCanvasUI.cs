@@ -45,12 +45,11 @@ public sealed class BattleCanvasUI : Widget
         CapitalUi superweapon,
         CardInfoUI cardInfo,
         RefusalNotice refusal,
-        PingViewer ping,
-        MatchmakingProperties properties
+        PingViewer ping
     )
     {
         (_hand, _superweapon, _phaseBar, _names) = (hand, superweapon, phaseBar, names);
-        _corner = Row(GiveUpButton, ping.Hidden(properties.IsOffline)).Spaced(20);
+        _corner = Row(GiveUpButton, ping).Spaced(20);
         _lane = Stack(
             uranium.At(Anchor.Bottom, y: -2),
             hand.At(Anchor.Bottom, y: 66),

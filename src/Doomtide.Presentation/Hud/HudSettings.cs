@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Mathematics;
 using Doomtide.Match.Setup.Handshake;
+using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Markers;
 
 namespace Doomtide.Presentation.Hud;
@@ -25,6 +26,9 @@ public sealed record HudSettings
     public required OrbitalTrailSettings OrbitalTrail { get; init; }
 
     public required ClickToContinueSettings ClickToContinue { get; init; }
+
+    /// <summary>The levels of the ping display, from the lowest ping up.</summary>
+    public required IReadOnlyList<PingViewer.PingLevel> PingImages { get; init; }
 
     public static HudSettings Read(ContentFolder content) => content.ReadJson<HudSettings>(File, Problems);
 
@@ -84,6 +88,12 @@ public sealed record HudSettings
             settings.OrbitalTrail.SampleCount,
             OrbitalTrailSettings.FewestSamples
         );
+        var levels = settings.PingImages;
+        if (levels.Count == 0)
+            yield return "pingImages: the ping display has no level";
+        for (var index = 1; index < levels.Count; index++)
+            if (levels[index].CompareTo(levels[index - 1]) <= 0)
+                yield return $"pingImages[{index}]: {levels[index].Level} ms is not above the level before it";
     }
 }
 

@@ -25,6 +25,7 @@ using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Hud;
@@ -80,6 +81,31 @@ public sealed class BattleUITests : BattleTable
         Battle.Do(() => signals.Fire(new OnCapitalUraniumChangeClientSignal(0)));
         Game.RunFor(perPoint * 50 + 0.1f);
         Assert.Equal(("0%", 0f), (Shown(), gauge.FillAmount));
+    }
+
+    [Fact]
+    public void TheGiveUpPanelOpensOnTheWayBackToTheBattleEachTimeAndHidesItsLogButton()
+    {
+        var (selection, pad) = (Game.Host.Resolve<UiSystem>().Selection, Game.Resolve<UiGamepadMode>());
+        Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.GiveUp);
+        Game.RunFor(0.5f);
+        var (confirm, back) = (Ui.Find<Button>("confirm giving up"), Ui.Find<Button>("ui.giveup.cancel"));
+        Assert.Same(back, pad.CurrentSelectable);
+        Assert.False(Ui.Shows("send logs"));
+
+        // The panel left on the confirm button opens again on the way back.
+        for (var tries = 0; selection.Current != confirm && tries < 6; tries++)
+            Ui.Press(tries < 3 ? Key.Left : Key.Right);
+        Assert.Same(confirm, selection.Current);
+        Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.Battle);
+        Game.RunFor(0.5f);
+        Ui.Press(Key.Escape);
+        Game.WaitFor(UIStateID.GiveUp);
+        Game.RunFor(0.5f);
+        Assert.Same(back, pad.CurrentSelectable);
+        Assert.Same(back, selection.Current);
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public sealed class HudSettingsTests
           "capitalGauge": { "animationTimerPerPercentage": 0.025 },
           "hand": { "slideInDuration": 0.4, "maxUraniumFill": 0.82 },
           "orbitalTrail": { "orbitalsWithTrail": ["sunlance"], "sampleCount": 20, "globeOffset": 0 },
-          "clickToContinue": { "appearTime": 0.2, "animationCurve": [[0, 0], [1, 1]] }
+          "clickToContinue": { "appearTime": 0.2, "animationCurve": [[0, 0], [1, 1]] },
+          "pingImages": [{ "level": 0, "image": "a", "color": "#FFFFFF" }, { "level": 100, "image": "b", "color": "#FFFFFF" }]
         }
         """;
 
@@ -48,6 +49,12 @@ public sealed class HudSettingsTests
     [InlineData("\"spacer\": 6", "\"spacer\": 400", "phaseBar.width: 640 is not above 800")]
     [InlineData("\"appearTime\": 0.2", "\"appearTime\": 0", "clickToContinue.appearTime")]
     [InlineData("[[0, 0], [1, 1]]", "[]", "clickToContinue.animationCurve: the curve has no key")]
+    [InlineData("\"level\": 100", "\"level\": 0", "pingImages[1]: 0 ms is not above the level before it")]
+    [InlineData(
+        "[{ \"level\": 0, \"image\": \"a\", \"color\": \"#FFFFFF\" }, { \"level\": 100, \"image\": \"b\", \"color\": \"#FFFFFF\" }]",
+        "[]",
+        "pingImages: the ping display has no level"
+    )]
     public void TuningThatCannotBeDrawnIsRefusedWithItsPlace(string good, string bad, string place) =>
         AssertRefused(HudSettings.File, Hud.Replace(good, bad), place, HudSettings.Read);
 

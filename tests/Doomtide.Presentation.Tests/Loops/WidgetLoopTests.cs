@@ -1,8 +1,10 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
@@ -10,6 +12,7 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Network.Status;
 using Doomtide.Match.Phases;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Placement;
@@ -53,31 +56,49 @@ public sealed class WidgetLoopTests
     public void ThePingIsReadOnTheUpdateLoopAndStandsWhileTheMatchIsPaused()
     {
         using var stage = new UiStage();
-        var loop = stage.Host.Resolve<UpdateLoopManager>();
         var status = new Status { Ping = 120 };
-        var network = new NetworkStatusProvider(
-            stage.Host.Resolve<SignalBus>(),
-            stage.Host.Resolve<IMainThreadDispatcher>()
-        )
-        {
-            Provider = status,
-        };
-        var ping = new PingViewer(loop, network);
-        ping.Initialize();
-        stage.Canvas.Root.Add(ping);
-        stage.Host.Step(2);
+        using var ping = PingOn(stage, status, Hud.PingImages);
         var text = stage.Player.Find<Label>("ping");
         Assert.Equal("120 ms", text.Text);
 
-        stage.Host.Do(() => loop.IsPaused = true);
+        stage.Host.Do(() => stage.Host.Resolve<UpdateLoopManager>().IsPaused = true);
         status.Ping = 300;
         stage.Host.Step(2);
         Assert.Equal("120 ms", text.Text);
+        Assert.Equal("signal-medium", ping.CurrentPingImage?.Source);
 
-        stage.Host.Do(() => loop.IsPaused = false);
+        stage.Host.Do(() => stage.Host.Resolve<UpdateLoopManager>().IsPaused = false);
         stage.Host.Step(2);
         Assert.Equal("300 ms", text.Text);
-        ping.Dispose();
+        Assert.Equal("signal-low", ping.CurrentPingImage?.Source);
+    }
+
+    [Theory]
+    [InlineData("0 100 250", 0, "signal-high")]
+    [InlineData("0 100 250", 99, "signal-high")]
+    [InlineData("0 100 250", 100, "signal-medium")]
+    [InlineData("0 100 250", 249, "signal-medium")]
+    [InlineData("0 100 250", 250, "signal-low")]
+    [InlineData("0 100 250", 5000, "signal-low")]
+    [InlineData("50 100 250", 10, "signal-high")]
+    [InlineData("0", 0, "signal-high")]
+    [InlineData("0", 900, "signal-high")]
+    public void ThePingShowsTheIconOfTheHighestLevelItReachesAndOnlyThatOne(string levels, int ms, string icon)
+    {
+        PingViewer.PingLevel[] table =
+        [
+            .. levels
+                .Split(' ')
+                .Select(
+                    (level, index) => new PingViewer.PingLevel(int.Parse(level), Hud.PingImages[index].Image, default)
+                ),
+        ];
+        using var stage = new UiStage();
+        using var ping = PingOn(stage, new Status { Ping = ms }, table);
+
+        Assert.Equal(icon, ping.CurrentPingImage?.Source);
+        var shown = ping.Subtree().OfType<Icon>().Where(each => each.IsShown).Select(each => each.Source);
+        Assert.Equal([icon], shown);
     }
 
     [Fact]
@@ -147,7 +168,7 @@ public sealed class WidgetLoopTests
     }
 
     [Fact]
-    public void ThePhaseDisplayRunsOnThePausableUpdateLoopFromTheColdWarToTheEndAndAHiddenPingNotAtAll()
+    public void ThePhaseDisplayRunsOnThePausableUpdateLoopFromTheColdWarToTheEndAndTheOfflinePingShowsNoTime()
     {
         using var game = TestGame.Launch();
         var match = game.StartMatch();
@@ -158,14 +179,35 @@ public sealed class WidgetLoopTests
         match.RunUntil(() => match.Phase == MatchState.ColdWar, timeoutSeconds: 60);
         game.Step();
         Assert.True(IsOn(loop, phases, isPausable: true));
-        // A match against the AI is offline, and shows no ping.
-        Assert.False(ping.IsShown);
-        Assert.False(IsOn(loop, ping, isPausable: true));
+        // A match against the AI is offline: it has no ping, and shows 0 ms with the first level's icon.
+        Assert.True(ping.IsShown);
+        Assert.True(IsOn(loop, ping, isPausable: true));
+        Assert.Equal("0 ms", ping.Subtree().OfType<Label>().Single().Text);
+        Assert.Equal(Hud.PingImages[0].Image, ping.CurrentPingImage?.Source);
 
         match.Player.GiveUp();
         match.RunUntil(() => match.Ending is not null, timeoutSeconds: 30);
         game.Step();
         Assert.False(IsOn(loop, phases, isPausable: true));
+    }
+
+    private static HudSettings Hud { get; } = HudSettings.Read(ContentFolder.Locate());
+
+    /// <summary>A ping display of the levels on the stage, reading the status, after two frames.</summary>
+    private static PingViewer PingOn(UiStage stage, Status status, IReadOnlyList<PingViewer.PingLevel> levels)
+    {
+        var network = new NetworkStatusProvider(
+            stage.Host.Resolve<SignalBus>(),
+            stage.Host.Resolve<IMainThreadDispatcher>()
+        )
+        {
+            Provider = status,
+        };
+        var ping = new PingViewer(stage.Host.Resolve<UpdateLoopManager>(), network, Hud with { PingImages = levels });
+        ping.Initialize();
+        stage.Canvas.Root.Add(ping);
+        stage.Host.Step(2);
+        return ping;
     }
 
     /// <summary>Whether the subscriber is on the loop at priority 0, pausable or not as given.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui;
@@ -12,29 +13,32 @@ namespace Doomtide.Presentation.Hud.Gauges;
 
 /// <summary>
 /// The time that a message takes to the relay and back, with an icon for how good that is. It reads the ping on the
-/// update loop while it is on the screen, and stands while the match is paused.
+/// update loop while it is on the screen, and stands while the match is paused. An offline match has no ping, and
+/// shows 0 ms with the first level's icon.
 /// </summary>
-public sealed class PingViewer(UpdateLoopManager loop, NetworkStatusProvider network)
+public sealed class PingViewer(UpdateLoopManager loop, NetworkStatusProvider network, HudSettings settings)
     : Widget,
         IInitializable,
         IUpdateable,
         IDisposable
 {
-    private static readonly PingLevel[] Levels =
-    [
-        new(0, "signal-high", Palette.Mint),
-        new(100, "signal-medium", Palette.Gold),
-        new(250, "signal-low", Palette.Red),
-    ];
+    private readonly Label _pingText = Strong(default).FontSize(20).Colored(Palette.MutedText).Named("ping");
+    private readonly PingLevel[] _pingImages = [.. settings.PingImages];
+    private readonly StringBuilder _pingString = new(16);
 
-    private readonly Icon _icon = Icon(Levels[0].Image, 24);
-    private readonly Label _text = Strong(default).FontSize(20).Colored(Palette.MutedText).Named("ping");
-
+    /// <summary>The icon of each level, in the order of the levels; only the current one is shown.</summary>
+    private Icon[] _icons = [];
+    private Icon? _currentPingImage;
+    private int? _shownPing;
     private IDisposable? _subscription;
+
+    /// <summary>The icon on the screen, if any.</summary>
+    public Icon? CurrentPingImage => _currentPingImage;
 
     public void Initialize()
     {
-        Add(Row(_icon, _text).Spaced(2));
+        _icons = [.. _pingImages.Select(level => Icon(level.Image, 24, level.Color).Hidden())];
+        Add(Row(Stack(_icons).Sized(24), _pingText).Spaced(2));
         _subscription = loop.WhileShown(this, this, 0, isPausable: true);
     }
 
@@ -43,13 +47,37 @@ public sealed class PingViewer(UpdateLoopManager loop, NetworkStatusProvider net
     public void OnUpdate()
     {
         var ping = network.Ping;
-        var level = Levels[0];
-        foreach (var worse in Levels)
-            level = ping >= worse.Level ? worse : level;
-        (_icon.Source, _icon.Color) = (level.Image, level.Color);
-        _text.SetNumber(ping, "0' ms'");
+        if (ping != _shownPing)
+        {
+            _pingString.Clear().Append(ping).Append(" ms");
+            _pingText.Text = _pingString.ToString();
+            _shownPing = ping;
+        }
+
+        var chosen = _icons[LevelOf(ping)];
+        if (chosen == _currentPingImage)
+            return;
+        _currentPingImage?.Hidden();
+        chosen.Hidden(false);
+        _currentPingImage = chosen;
     }
 
+    /// <summary>
+    /// The level of a ping: the last of the levels passed from the second on, stopping at the first not reached. The
+    /// first level also covers pings below its own.
+    /// </summary>
+    private int LevelOf(int ping)
+    {
+        var index = 0;
+        while (index + 1 < _pingImages.Length && ping >= _pingImages[index + 1].Level)
+            index++;
+        return index;
+    }
+
+    /// <summary>One level of the ping and its icon, by name and colour.</summary>
     /// <param name="Level">The lowest ping of the level, in milliseconds.</param>
-    private sealed record PingLevel(int Level, string Image, Color Color);
+    public sealed record PingLevel(int Level, string Image, Color Color) : IComparable<PingLevel>
+    {
+        public int CompareTo(PingLevel? other) => other is null ? 1 : Level.CompareTo(other.Level);
+    }
 }
