@@ -74,8 +74,9 @@ public sealed class GiveUpUI : Component
                 onCancel: GoToBattle,
                 DangerButton("ui.battle.giveup", GiveUp, "flag").Named("confirm giving up").Keep(out var giveUp),
                 SecondaryButton("ui.tutorial.skip.confirm", null, "skip-forward").Keep(out var skip),
-                SecondaryButton("ui.giveup.sendlogs", null, "bug").Named("send logs").Keep(out var sendLogs),
-                PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn)
+                PrimaryButton("ui.giveup.cancel", GoToBattle, "swords").Keep(out var goOn),
+                // Last in the row, so that hidden it stands between none of the answers the pad moves across.
+                SecondaryButton("ui.giveup.sendlogs", null, "bug").Named("send logs").Keep(out var sendLogs)
             )
         );
         (_giveupButton, _skip, _sendLogsButton, _firstSelect) = (giveUp, skip, sendLogs, goOn);
