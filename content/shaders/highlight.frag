@@ -1,4 +1,5 @@
-// A lit tile; u runs from its middle to its edge. With FRAME it is the tile under the pointer.
+// A lit tile; u runs from its middle to its edge. With FRAME it is the outline of the tile under the pointer, where u
+// runs along the outline and v across it, from the tile's rim (0) inwards (1).
 #include "fragment.glsl"
 
 float band(float from, float to) {
@@ -8,8 +9,9 @@ float band(float from, float to) {
 
 void main() {
 #ifdef FRAME
-    float line = band(0.84, 0.98);
-    emit(vColor.rgb * (1.0 + line), (line + 0.12) * vColor.a);
+    float soft = fwidth(vUv.y) * 0.75;
+    float rim = 1.0 - smoothstep(0.45 - soft, 1.0, vUv.y);
+    emit(vColor.rgb * (1.0 + 1.5 * rim), (0.35 + 0.65 * rim) * vColor.a);
 #else
     // The inside stays clear, so that the owner's colour can still be read; a dark keyline sets the ring off on any land.
     float pulse = 0.5 + 0.5 * sin(uTime * 4.0 - dot(vWorld, uCameraUp) * 0.04);

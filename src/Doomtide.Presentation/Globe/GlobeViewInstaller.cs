@@ -31,7 +31,6 @@ public sealed class GlobeViewInstaller : IInstaller
                 o => o.Add<CapitalFactory>(CapitalFactory.Templates(o.Get<ModelCatalogue>()))
             )
         );
-        bind.Component<TileHighlights>();
         bind.Component<TileBorderHighlight>();
         bind.Service<HighlightManager>();
     }

@@ -1,3 +1,5 @@
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Colours;
 using Doomtide.Match.Globe.Tiles;
@@ -21,7 +23,12 @@ public sealed class TileDresser(ColourManager colours, TileMaterials materials) 
         // The build bars are the interface's, which hands them to the tiles once it is up.
         tile.InitUi(null, colours, materials);
         builder.Add<TileSurface>(tile);
-        builder.Child("Highlight").Add<TileHighlight>();
+        var light = builder.Child("Highlight");
+        // Water is never lit, so its light draws nothing at all.
+        var renderer = light.Attach(
+            new MeshRenderer(new Mesh(), TileHighlight.Glow) { Enabled = tile.TypeOfTile != TileType.Water }
+        );
+        light.Add<TileHighlight>(renderer);
         TilePointerTarget.AddTo(builder, tile);
         _selectables[tile] = builder.Get<DefaultSelectable>();
     }

@@ -10,8 +10,10 @@ using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Core.Users;
 using Doomtide.Harness;
+using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai;
 using Doomtide.Match.Ai.Seat;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Matchmaking.Disconnects;
 using Doomtide.Match.Matchmaking.FriendsCodes;
@@ -22,7 +24,6 @@ using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Seats;
-using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Seats;
 using Doomtide.Presentation.Input;
 using Doomtide.Progress.Friends;
@@ -274,7 +275,7 @@ public sealed class OnlineTests : IDisposable
         var slot = match.Resolve<ClientHandSystem>().CardsInHand.ToList().FindIndex(IsBuilt);
         game.Ui.Press(Key.Digit1 + slot);
         var own = match.Resolve<ClientPlayerManager>().GetPlayerData(seat).OwnedTiles.Select(tile => tile.Id);
-        Assert.Equal(own.Order(), match.Resolve<TileHighlights>().LitTiles.Keys.Order());
+        Assert.Equal(own.Order(), LitTiles.Of(match.Resolve<ClientTileManager>()).Keys.Order());
         game.Ui.Press(Key.Digit1 + slot);
 
         static bool IsBuilt(CardData card) => card.Type != CardType.OrbitalStrike;

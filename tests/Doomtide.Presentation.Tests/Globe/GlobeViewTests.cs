@@ -188,15 +188,26 @@ public sealed class GlobeViewTests : GlobeTable
         var (inCity, held) = (body.Berth.LossyScale.X, mirror.Transform.LocalScale.X * body.MinScale);
         Assert.Equal(1.26f * 0.8f, held, 3);
 
+        // A rocket keeps the size it had in the model, which is the least it flies at.
         Battle.Use(weapon, Battle.EnemyLand);
         Battle.RunFor(0.1f);
-        Assert.Equal(Vector3.One, mirror.Transform.LocalScale);
-        Assert.Equal(held, scaler.MinScale, 3);
+        Assert.Equal(new Vector3(1.26f), mirror.Transform.LocalScale);
+        Assert.Equal(1.26f, scaler.MinScale, 3);
         for (var step = 0; step < 10 && mirror.IsAlive; step++)
         {
             Assert.True(body.Berth.LossyScale.X >= inCity * 0.999f, $"{body.Berth.LossyScale.X} < {inCity}");
             Battle.RunFor(0.2f);
         }
+
+        // Anything else that the model lets go takes its own size again.
+        var model = CapitalModelOn(Battle.Player.Capital);
+        var crate = model.Transform.Parent!.SceneObject.CreateChild("crate");
+        Battle.Do(() =>
+        {
+            model.OnUnitSpawned(crate.Transform);
+            model.OnUnitUsed();
+        });
+        Assert.Equal((Vector3.One, false), (crate.Transform.LocalScale, model.IsOpen));
     }
 
     [Fact]

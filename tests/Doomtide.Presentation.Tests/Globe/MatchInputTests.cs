@@ -1,13 +1,18 @@
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
+using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Phases;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
+using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Hud.Prompts;
 using Doomtide.Presentation.Input.Commanding;
 using SkiaSharp;
@@ -182,10 +187,10 @@ public sealed class MatchInputTests : GlobeTable
         Client<MatchInputStateMachine>().OnWrongUnitUse += () => wrongUses++;
 
         Tap(home);
-        Assert.Equal(Client<ColorMapping>().ConquerableTile, Client<TileHighlights>().LitTiles[target.Id]);
+        Assert.Equal(Client<ColorMapping>().ConquerableTile, Lit[target.Id]);
         Tap(Battle.Player.Capital);
         Assert.Equal(1, wrongUses);
-        Assert.Empty(Client<TileHighlights>().LitTiles);
+        Assert.Empty(Lit);
 
         Tap(home);
         Tap(target);
@@ -201,8 +206,8 @@ public sealed class MatchInputTests : GlobeTable
         Battle.Do(() => Client<CameraMovement>().CameraLookAt(capital.PlacementPoint, time: 0));
         Game.Ui.MoveTo(ScreenPoint(capital));
         Game.Step();
-        Assert.NotEmpty(Client<TileHighlights>().LitTiles);
-        Assert.DoesNotContain(capital.Id, Client<TileHighlights>().LitTiles.Keys);
+        Assert.NotEmpty(Lit);
+        Assert.DoesNotContain(capital.Id, Lit.Keys);
         Assert.False(Game.Ui.Shows("ui.battle.city.capital"));
 
         Tap(capital);
@@ -213,21 +218,104 @@ public sealed class MatchInputTests : GlobeTable
     [Fact]
     public void AHeldCardLightsTheOwnLandAsItChanges()
     {
-        var (colours, lit) = (Client<ColorMapping>(), Client<TileHighlights>().LitTiles);
+        var colours = Client<ColorMapping>();
         var (lost, hovered) = (Battle.OwnLand, Battle.Player.Capital);
         TakeUp("settler");
         Game.Ui.MoveTo(ScreenPoint(hovered));
         Game.Step();
-        Assert.Equal(Battle.Player.Tiles.Select(tile => tile.Id), lit.Keys.Order());
-        Assert.Equal((colours.DonateCapitalTile, colours.BuildableTile), (lit[hovered.Id], lit[lost.Id]));
+        Assert.Equal(Battle.Player.Tiles.Select(tile => tile.Id), Lit.Keys.Order());
+        Assert.Equal((colours.DonateCapitalTile, colours.BuildableTile), (Lit[hovered.Id], Lit[lost.Id]));
         Assert.Equal(hovered.Id, Client<TileBorderHighlight>().CurrentTile?.Id);
+        // Every light is drawn in the one material, and told apart by its renderer's values alone.
+        var lights = Battle.Player.Tiles.Select(tile => LitTiles.LightOf(Battle.MirrorOf(tile))!).ToList();
+        Assert.All(lights, light => Assert.Same(TileHighlight.Glow, light.GetComponent<MeshRenderer>()!.Material));
 
         Battle.Give(PlayerType.Player2, lost);
         Game.Step();
-        Assert.DoesNotContain(lost.Id, lit.Keys);
+        Assert.DoesNotContain(lost.Id, Lit.Keys);
 
         TakeUp("strike", CardType.OrbitalStrike);
-        Assert.Empty(lit);
+        Assert.Empty(Lit);
         Assert.Null(Client<TileBorderHighlight>().CurrentTile);
     }
+
+    // The prompt takes the highlights off the loop, and they must follow the land all the same.
+    [Fact]
+    public void TilesLitUnderAPromptAreLitAgainTheMomentTheLandChanges()
+    {
+        var occupied = Battle.OwnLand;
+        var lost = Battle.Nearest(
+            occupied,
+            tile => tile is { Owner: PlayerType.Player1, TypeOfTile: TileType.Land } && tile != occupied
+        );
+        Battle.Spawn("settler", occupied);
+        TakeUp("depot");
+        Tap(occupied);
+        Assert.Equal(occupied.Id, Prompt.Tile.CurrentValue?.Id);
+        Assert.Contains(lost.Id, Lit.Keys);
+
+        Battle.Give(PlayerType.Player2, lost);
+        Battle.RunUntil(() => Battle.MirrorOf(lost).Owner == PlayerType.Player2);
+        Assert.Equal(occupied.Id, Prompt.Tile.CurrentValue?.Id);
+        Assert.DoesNotContain(lost.Id, Lit.Keys);
+        Assert.Contains(occupied.Id, Lit.Keys);
+    }
+
+    [Fact]
+    public void TheEndOfTheMatchPutsOutEveryLight()
+    {
+        TakeUp("settler");
+        Game.Ui.MoveTo(ScreenPoint(Battle.Player.Capital));
+        Game.Step();
+        Assert.NotEmpty(Lit);
+
+        // The end is heard before the held card is let go, and lights nothing up again.
+        var match = Client<MatchStateMachine>();
+        Battle.Do(() =>
+            Battle.Client.Signals.Fire(new OnMatchStateChanged(match.CurrentState!, MatchState.GameConcluded))
+        );
+        Assert.Empty(Lit);
+        Assert.Null(Client<TileBorderHighlight>().CurrentTile);
+    }
+
+    [Fact]
+    public void ALightIsItsTileScaledAboutTheGlobesCentreAndTheFrameIsTheTilesOutlineLiftedOffIt()
+    {
+        var land = Battle.MirrorOf(Battle.OwnLand);
+        var tile = land.SceneObject!.Transform;
+        var light = LitTiles.LightOf(land)!;
+        Assert.Same(tile, light.Transform.Parent);
+        // Each corner of the light lies over the middle or a corner of its tile's top, a little further out.
+        List<Vector3> top = [land.Shape.Centre, .. land.Shape.Corners];
+        foreach (var corner in light.Mesh!.Vertices)
+        {
+            var lit = light.Transform.TransformPoint(corner.Position);
+            Assert.Contains(top, point => Vector3.Distance(point.Normalized(), lit.Normalized()) < 1e-4f);
+            Assert.InRange(lit.Length(), top.Min(point => point.Length()) * light.Size, GlobeModel.Radius * 1.05f);
+        }
+
+        var frame = Client<TileBorderHighlight>();
+        var outline = (TileBorder)land.Border!;
+        Battle.Do(() => frame.HighlightBorderOfTile(land));
+        Assert.Equal((land, true), (frame.CurrentTile, frame.SceneObject.IsActiveSelf));
+        Assert.Equal(outline.Mesh.Triangles.Length, frame.Mesh!.Vertices.Length);
+        var lift = tile.Position.Normalized() * frame.TileOffset;
+        for (var i = 0; i < outline.Mesh.Triangles.Length; i++)
+        {
+            var onOutline = Vector3.Transform(outline.Mesh.Vertices[outline.Mesh.Triangles[i]], outline.Placement);
+            var framed = frame.Transform.TransformPoint(frame.Mesh.Vertices[i].Position);
+            Assert.True(Vector3.Distance(onOutline + lift, framed) < 1e-3f, $"{framed} is not over {onOutline}.");
+        }
+
+        // Water has no outline to frame; a fallen land tile keeps its own.
+        var water = Battle.MirrorOf(Battle.Tiles.First(sea => sea.TypeOfTile == TileType.Water));
+        Battle.Do(() => frame.HighlightBorderOfTile(water));
+        Assert.Equal((null, false), (frame.CurrentTile, frame.SceneObject.IsActiveSelf));
+        Battle.Do(() => Battle.OwnLand.Destroy(TileDestructionCause.Doomtide, default));
+        Battle.RunFor(0.1f);
+        Battle.Do(() => frame.HighlightBorderOfTile(land));
+        Assert.Equal(land, frame.CurrentTile);
+    }
+
+    private Dictionary<int, Color> Lit => LitTiles.Of(Client<ClientTileManager>());
 }

@@ -8,132 +8,256 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Match.Units;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Commanding;
 
 namespace Doomtide.Presentation.Globe.Highlights;
 
-/// <summary>Lights the tiles where the held card may be played or the held unit used.</summary>
-public sealed class HighlightManager(
-    MatchInputStateMachine inputStates,
-    SelectedObject selection,
-    InputManager input,
-    ClientTileManager tiles,
-    ClientPlayerManager players,
-    ICapitalProvider capitals,
-    ColorMapping colours,
-    TileBorderHighlight borderHighlight,
-    SignalBus signals,
-    UpdateLoopManager loop
-) : IInitializable, IUpdateable, IDisposable
+/// <summary>
+/// Lights the tiles where the held card may be played or the held unit used, each in the colour of what it is to the
+/// local player, and frames the tile under the pointer while a card that stands on a tile is held.
+/// </summary>
+public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
 {
+    private readonly MatchInputStateMachine _inputStateMachine;
+    private readonly SelectedObject _selectedObjects;
+    private readonly ClientTileManager _tileManager;
+    private readonly SignalBus _signalBus;
+    private readonly TileBorderHighlight _borderHighlight;
+    private readonly ClientPlayerManager _playerManager;
+    private readonly ColorMapping _colors;
+    private readonly UpdateLoopManager _updateManager;
+    private readonly ICapitalProvider _capitalProvider;
+    private readonly InputManager _input;
+
     private readonly List<ClientTile> _highlightedTiles = [];
     private readonly List<ClientTile> _playerTiles = [];
-    private bool _isStale;
+    private readonly Dictionary<TileSelection, Color> _tilesColors = [];
+    private readonly List<ClientTile> _sourceTiles = [];
+    private readonly List<Tile> _useLocations = [];
+    private readonly Action<TileChangeArgs> _onLitTileChanged;
+    private readonly Action<Unit> _onLocalUnitActivated;
+    private Func<IReadOnlyList<ClientTile>> _tileFilter;
     private bool _highlightingTiles;
 
-    private bool HoldsUnitCard => selection is { Card: not null, SelectedCardType: not CardType.OrbitalStrike };
+    public HighlightManager(
+        MatchInputStateMachine inputStateMachine,
+        ClientTileManager tileManager,
+        ClientPlayerManager playerManager,
+        SelectedObject selectedObjects,
+        ColorMapping colors,
+        ICapitalProvider capitalProvider,
+        SignalBus signalBus,
+        UpdateLoopManager updateManager,
+        TileBorderHighlight borderHighlight,
+        InputManager input
+    )
+    {
+        (_inputStateMachine, _tileManager, _playerManager, _selectedObjects) = (
+            inputStateMachine,
+            tileManager,
+            playerManager,
+            selectedObjects
+        );
+        (_colors, _capitalProvider, _signalBus, _updateManager, _borderHighlight, _input) = (
+            colors,
+            capitalProvider,
+            signalBus,
+            updateManager,
+            borderHighlight,
+            input
+        );
+        _onLitTileChanged = _ => HighlightTiles();
+        _onLocalUnitActivated = OnLocalUnitActivated;
+        _tileFilter = OrbitalSource;
+
+        _inputStateMachine.StateChanged += (_, _) => OnMatchInputStateChange();
+        _tilesColors[TileSelection.Own] = colors.BuildableTile;
+        _tilesColors[TileSelection.Enemy] = colors.EnemyTile;
+        _tilesColors[TileSelection.Neutral] = colors.NeutralTile;
+        _tilesColors[TileSelection.Destroyed] = colors.DestroyedTile;
+        _tilesColors[TileSelection.Capital] = colors.DonateCapitalTile;
+    }
+
+    /// <summary>The tiles lit now, in the order they were lit.</summary>
+    public IReadOnlyList<ClientTile> HighlightedTiles => _highlightedTiles;
+
+    /// <summary>Whether tiles are lit, however few the current source gives.</summary>
+    public bool IsHighlighting => _highlightingTiles;
 
     public void Initialize()
     {
-        inputStates.StateChanged += (_, _) => OnMatchInputStateChange();
-        signals.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
-        players.AddOnReady(PlayerManagerReady);
-        signals.Subscribe<OnMatchStateChanged>(RefreshHighlight);
-        signals.Subscribe<OnUnitCreated>(RefreshHighlight);
-        signals.Subscribe<OnUnitDestroyed>(RefreshHighlight);
-        tiles.AddOnReady(() =>
-        {
-            foreach (var tile in tiles.Tiles)
-                tile.OnStateChanged += _ => RefreshHighlight();
-        });
+        _signalBus.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
+        _signalBus.Subscribe<OnMatchStateChanged>(OnMatchStateChanged);
+        _signalBus.Subscribe<OnUnitCreated>(OnUnitCreated);
+        _signalBus.Subscribe<OnUnitDestroyed>(OnUnitDestroyed);
+        _playerManager.AddOnReady(PlayerManagerReady);
     }
 
-    // The local player's tiles are kept as they change hands, for a held card to be offered.
-    private void PlayerManagerReady() => _playerTiles.AddRange(tiles.GetAllTilesOfPlayer(players.LocalPlayerType));
+    public void Dispose()
+    {
+        _signalBus.Unsubscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
+        _signalBus.Unsubscribe<OnMatchStateChanged>(OnMatchStateChanged);
+        _signalBus.Unsubscribe<OnUnitCreated>(OnUnitCreated);
+        _signalBus.Unsubscribe<OnUnitDestroyed>(OnUnitDestroyed);
+        _updateManager.Unsubscribe(this);
+    }
+
+    /// <summary>Lights the tiles again at once, while tiles are lit.</summary>
+    public void RefreshHighlight()
+    {
+        if (_highlightingTiles)
+            HighlightTiles();
+    }
+
+    // The frame follows the pointer over whatever tile it is on, whether the card may go there or not.
+    public void OnUpdate()
+    {
+        if (_selectedObjects.Card is not null && _selectedObjects.SelectedCardType != CardType.OrbitalStrike)
+            _borderHighlight.HighlightBorderOfTile(_input.GetHoveredComponent<TilePointerTarget>()?.Tile);
+    }
+
+    private void PlayerManagerReady() =>
+        _playerTiles.AddRange(_tileManager.GetAllTilesOfPlayer(_playerManager.LocalPlayerType));
+
+    private void OnMatchInputStateChange()
+    {
+        switch (_inputStateMachine.CurrentState)
+        {
+            case Idle:
+                HideAllHighlight();
+                _updateManager.Unsubscribe(this);
+                break;
+            case CardSelected when _selectedObjects.SelectedCardType == CardType.OrbitalStrike:
+                _tileFilter = OrbitalSource;
+                LightAndFollow();
+                break;
+            case CardSelected:
+                _tilesColors[TileSelection.Capital] = _colors.DonateCapitalTile;
+                _tileFilter = CardSource;
+                LightAndFollow();
+                break;
+            case UnitSelected:
+                _tilesColors[TileSelection.Neutral] =
+                    _selectedObjects.Unit?.CardData.Type == CardType.Conquering
+                        ? _colors.ConquerableTile
+                        : _colors.NeutralTile;
+                _tilesColors[TileSelection.Capital] = _colors.EnemyTile;
+                _tileFilter = UnitSource;
+                LightAndFollow();
+                break;
+            // A prompt over a held card leaves its tiles lit.
+            default:
+                _updateManager.Unsubscribe(this);
+                break;
+        }
+    }
+
+    private void LightAndFollow()
+    {
+        HighlightTiles();
+        _updateManager.Subscribe(this, 0, isPausable: true);
+    }
 
     private void OnTileOwnerChanged(OnTileOwnerChanged change)
     {
-        if (tiles.GetTile(change.Tile.Id) is not { } tile)
+        if (_tileManager.GetTile(change.Tile.Id) is not { } tile)
             return;
 
-        _playerTiles.Remove(tile);
-        if (tile.Owner == players.LocalPlayerType)
-            _playerTiles.Add(tile);
+        if (tile.Owner == _playerManager.LocalPlayerType)
+        {
+            if (!_playerTiles.Contains(tile))
+                _playerTiles.Add(tile);
+        }
+        else
+        {
+            _playerTiles.Remove(tile);
+        }
         RefreshHighlight();
     }
 
-    /// <summary>Relights before the next frame is drawn, once however much has changed.</summary>
-    public void RefreshHighlight() => _isStale |= _highlightingTiles;
-
-    public void Dispose() => loop.Unsubscribe(this);
-
-    public void OnUpdate()
+    private void OnMatchStateChanged(OnMatchStateChanged change)
     {
-        if (_isStale)
-            HighlightTiles();
-        if (inputStates.CurrentState is CardSelected && HoldsUnitCard)
-            borderHighlight.HighlightBorderOfTile(input.GetHoveredComponent<TilePointerTarget>()?.Tile);
-    }
-
-    // Follows the pointer while a card or a unit is held, and leaves the loop otherwise. A prompt over a held card
-    // leaves its tiles lit.
-    private void OnMatchInputStateChange()
-    {
-        if (inputStates.CurrentState is Idle)
+        if (change.CurrentMatchState == MatchState.GameConcluded)
             HideAllHighlight();
-        else if (inputStates.CurrentState is CardSelected or UnitSelected)
-            HighlightTiles();
-
-        if (inputStates.CurrentState is CardSelected or UnitSelected)
-            loop.Subscribe(this);
         else
-            loop.Unsubscribe(this);
+            RefreshHighlight();
     }
+
+    // A local unit that is used leaves its tile and no longer stands in the way, so the tiles are lit again then.
+    private void OnUnitCreated(OnUnitCreated created)
+    {
+        if (created.Unit is TileUnit unit && unit.Owner == _playerManager.LocalPlayerType)
+            unit.OnActivate += _onLocalUnitActivated;
+    }
+
+    private void OnLocalUnitActivated(Unit unit)
+    {
+        unit.OnActivate -= _onLocalUnitActivated;
+        RefreshHighlight();
+    }
+
+    private void OnUnitDestroyed(OnUnitDestroyed _) => RefreshHighlight();
 
     private void HighlightTiles()
     {
         HideAllHighlight();
-        foreach (var tile in TilesToLight().Select(tile => tiles.Tiles[tile.Id]))
+        _highlightedTiles.AddRange(_tileFilter());
+        foreach (var tile in _highlightedTiles)
         {
-            _highlightedTiles.Add(tile);
-            tile.ShowHighlight(ColourOf(tile));
+            tile.ShowHighlight(_tilesColors[tile.ToTileSelection(_playerManager.LocalPlayerType)]);
+            tile.OnStateChanged += _onLitTileChanged;
         }
         _highlightingTiles = true;
+        _updateManager.Subscribe(this, 0, isPausable: true);
     }
 
     private void HideAllHighlight()
     {
-        _isStale = false;
         foreach (var tile in _highlightedTiles)
+        {
             tile.HideHighlight();
+            tile.OnStateChanged -= _onLitTileChanged;
+        }
         _highlightedTiles.Clear();
         _highlightingTiles = false;
-        if (!HoldsUnitCard)
-            borderHighlight.Hide();
+        _borderHighlight.Hide();
     }
 
-    private IEnumerable<Tile> TilesToLight()
+    // The player's own land that can take a build: no city but the player's capital, and that only while no
+    // superweapon stands on it, since a capital takes a card as a donation.
+    private IReadOnlyList<ClientTile> CardSource()
     {
-        if (selection.Unit is { } unit)
-            return unit.GetPossibleUseLocations();
-        return HoldsUnitCard ? _playerTiles.Where(TakesCards) : [];
+        _sourceTiles.Clear();
+        foreach (var tile in _playerTiles)
+        {
+            if (
+                tile.CanBuild
+                && (
+                    tile.TypeOfTile != TileType.City
+                    || tile == _capitalProvider.GetCapitalOfPlayer(tile.Owner) && !tile.HasUnit
+                )
+            )
+                _sourceTiles.Add(tile);
+        }
+        return _sourceTiles;
     }
 
-    // A capital takes cards as donations, but none while its superweapon stands there.
-    private bool TakesCards(Tile tile) =>
-        tile.Owner == players.LocalPlayerType
-        && tile.CanBuild
-        && (tile.TypeOfTile != TileType.City || tile == capitals.GetCapitalOfPlayer(tile.Owner) && !tile.HasUnit);
+    private IReadOnlyList<ClientTile> UnitSource()
+    {
+        _sourceTiles.Clear();
+        if (_selectedObjects.Unit is not { } unit)
+            return _sourceTiles;
 
-    private Color ColourOf(Tile tile) =>
-        tile.ToTileSelection(players.LocalPlayerType) switch
+        unit.GetPossibleUseLocationsNonAlloc(_useLocations);
+        foreach (var location in _useLocations)
         {
-            TileSelection.Own => colours.BuildableTile,
-            TileSelection.Destroyed => colours.DestroyedTile,
-            TileSelection.Neutral when selection.Unit?.CardData.Type == CardType.Conquering => colours.ConquerableTile,
-            TileSelection.Neutral => colours.NeutralTile,
-            TileSelection.Capital when selection.Unit is null => colours.DonateCapitalTile,
-            _ => colours.EnemyTile,
-        };
+            if (_tileManager.GetTile(location.Id) is { } tile)
+                _sourceTiles.Add(tile);
+        }
+        return _sourceTiles;
+    }
+
+    private IReadOnlyList<ClientTile> OrbitalSource() => [];
 }

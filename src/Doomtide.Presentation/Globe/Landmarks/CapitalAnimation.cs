@@ -19,15 +19,19 @@ namespace Doomtide.Presentation.Globe.Landmarks;
 /// A city in a match: it opens around a superweapon built on it and shuts once the weapon has gone, and sinks as a ruin
 /// when its tile is destroyed. Whoever stands it on its tile feeds it the tile's changes of state and paints it.
 /// </summary>
+/// <param name="animator">The model, which opens and wears its ruin as the parameters say.</param>
 /// <param name="ruin">The part of the model that sinks.</param>
 public sealed class CapitalAnimation(
-    ModelRig rig,
+    ModelRig animator,
     Transform ruin,
     ObjectPainter painter,
     IClock clock,
     UpdateLoopManager loop
 ) : Component, IUpdateable, ICapitalModel
 {
+    private readonly ModelRig _animator = animator;
+    private readonly ObjectPainter _painter = painter;
+
     /// <summary>The model's parameter that holds it open.</summary>
     public static readonly int OpenId = WidgetAnimator.StringToHash("open");
 
@@ -39,6 +43,9 @@ public sealed class CapitalAnimation(
     private const float SinkingDepth = GlobeModel.Radius - CrustShapes.CoreRadius + 6;
 
     private MaterialSwapper[] _materialSwappers = [];
+
+    // The point of the model where a superweapon sits: its middle.
+    private Transform _unitParent = null!;
     private Transform? _unitHome;
     private bool _isOpen;
     private bool _isDestroyed;
@@ -62,7 +69,7 @@ public sealed class CapitalAnimation(
     public void OnUpdate()
     {
         Openness = Scalar.MoveTowards(Openness, _isOpen ? 1 : 0, clock.DeltaTime / OpeningSeconds);
-        rig.SetOpen(Scalar.SmoothStep(Openness));
+        _animator.SetOpen(Scalar.SmoothStep(Openness));
         if (!_isDestroyed)
             return;
 
@@ -87,33 +94,30 @@ public sealed class CapitalAnimation(
     public void OnUnitSpawned(Transform unit)
     {
         UnitTransform = unit;
-        if (unit.Parent != Transform)
+        if (unit.Parent != _unitParent)
             _unitHome = unit.Parent;
-        unit.SetParent(Transform, keepWorldPose: true);
+        unit.SetParent(_unitParent, keepWorldPose: true);
         unit.LocalScale = new Vector3(UniformScale);
         unit.LocalPosition = Vector3.Zero;
         SetParameter(OpenId, true);
     }
 
     /// <summary>
-    /// Lets the superweapon go where it stands. A rocket never flies smaller than it was in the model: the unit takes
-    /// its own size again and its model the size that the unit had, as the least of its flight. Anything else simply
-    /// takes its own size again.
+    /// Lets the superweapon go where it stands. A rocket keeps the size it had in the model and never flies smaller
+    /// than that; anything else takes its own size again. The weapon stays remembered, so that every later change of
+    /// the tile lets it go again.
     /// </summary>
     public void OnUnitUsed()
     {
-        if (UnitTransform is { } unit && _unitHome is { } home && unit.Parent == Transform)
+        if (UnitTransform is { } unit)
         {
-            unit.SetParent(home, keepWorldPose: true);
-            if (
-                unit.SceneObject.GetComponent<ProjectileScaler>() is { } scaler
-                && unit.SceneObject.GetComponent<UnitBody>() is { } body
-            )
-            {
-                scaler.MinScale = unit.LocalScale.X * body.MinScale;
-                body.Resize(scaler.MinScale);
-            }
-            unit.LocalScale = Vector3.One;
+            // A weapon that has left the model already stands under its own home.
+            if (_unitHome is { } home && unit.Parent == _unitParent)
+                unit.SetParent(home, keepWorldPose: true);
+            if (unit.SceneObject.GetComponent<ProjectileScaler>() is { } scaler)
+                scaler.MinScale = unit.LocalScale.X;
+            else
+                unit.LocalScale = Vector3.One;
         }
         SetParameter(OpenId, false);
     }
@@ -122,18 +126,19 @@ public sealed class CapitalAnimation(
     public void DestroyCapital()
     {
         SetParameter(DestroyedId, true);
-        rig.Wear(Livery.Ruined);
+        _animator.Wear(Livery.Ruined);
         foreach (var swapper in _materialSwappers)
             swapper.Swap();
     }
 
-    public void SetColor(Color color) => painter.Paint(color);
+    public void SetColor(Color color) => _painter.Paint(color);
 
     protected override void OnAwake()
     {
+        _unitParent = Transform;
         _materialSwappers = [.. GetComponentsInChildren<MaterialSwapper>(includeInactive: true)];
         // A ruin built when the city falls would cost its frame megabytes of vertices.
-        rig.Prepare(Livery.Ruined);
+        _animator.Prepare(Livery.Ruined);
     }
 
     private void SetParameter(int id, bool value)

@@ -27,6 +27,9 @@ public sealed class TileBorder(CustomLineRenderer lineRenderer) : ITileBorder
     /// <summary>The ribbon, in the space of the tile it belongs to.</summary>
     public RibbonMesh Mesh => lineRenderer.Mesh;
 
+    /// <summary>Where the ribbon's space stands in its globe's.</summary>
+    public Matrix4x4 Placement => _parent;
+
     /// <summary>Raised when the outline is coloured, shown or hidden, so that its globe draws it again.</summary>
     public event Action? Changed;
 
