@@ -11,7 +11,8 @@ void main() {
 #ifdef FRAME
     float soft = fwidth(vUv.y) * 0.75;
     float rim = 1.0 - smoothstep(0.45 - soft, 1.0, vUv.y);
-    emit(vColor.rgb * (1.0 + 1.5 * rim), (0.35 + 0.65 * rim) * vColor.a);
+    // It glows well past the outline beneath, so that the tile under the pointer reads at a glance.
+    emit(vColor.rgb * (2.2 + 2.5 * rim), (0.55 + 0.45 * rim) * vColor.a);
 #else
     // The inside stays clear, so that the owner's colour can still be read; a dark keyline sets the ring off on any land.
     float pulse = 0.5 + 0.5 * sin(uTime * 4.0 - dot(vWorld, uCameraUp) * 0.04);
