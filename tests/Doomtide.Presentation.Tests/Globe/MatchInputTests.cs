@@ -317,5 +317,20 @@ public sealed class MatchInputTests : GlobeTable
         Assert.Equal(land, frame.CurrentTile);
     }
 
+    [Fact]
+    public void ADisposedHighlightManagerHearsNoMoreOfTheMatch()
+    {
+        var (signals, manager) = (Battle.Client.Signals, Client<HighlightManager>());
+        var before = signals.SubscriptionCount;
+        Battle.Do(manager.Dispose);
+        Assert.Equal(before - 4, signals.SubscriptionCount);
+
+        // A tile lost after that is not heard of, and stays lit.
+        TakeUp("settler");
+        Battle.Give(PlayerType.Player2, Battle.OwnLand);
+        Battle.RunFor(0.5f);
+        Assert.Contains(Battle.OwnLand.Id, manager.HighlightedTiles.Select(tile => tile.Id));
+    }
+
     private Dictionary<int, Color> Lit => LitTiles.Of(Client<ClientTileManager>());
 }
