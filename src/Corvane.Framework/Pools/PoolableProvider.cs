@@ -20,11 +20,14 @@ public abstract class PoolableProvider<TKey, TPoolable>(IInstantiator instantiat
         AddPools(poolables);
     }
 
-    /// <summary>Adds a pool for each of the keys that has none yet.</summary>
+    /// <summary>Adds a pool for each template found that has none yet.</summary>
     public void AddPools(IReadOnlyCollection<TKey> poolables)
     {
         foreach (var (key, template) in FetchTemplates([.. poolables.Except(_pools.Keys)]))
-            _pools.Add(key, new PoolablePool(instantiator, template, InitialPoolSize));
+        {
+            if (!_pools.ContainsKey(key))
+                _pools.Add(key, new PoolablePool(instantiator, template, InitialPoolSize));
+        }
         CheckForUnrecognizedInput(poolables, _pools.Keys);
     }
 
@@ -36,7 +39,7 @@ public abstract class PoolableProvider<TKey, TPoolable>(IInstantiator instantiat
 
     public virtual void Dispose() => ClearPools();
 
-    /// <summary>The template of each requested key that has one, each key once.</summary>
+    /// <summary>The template of each requested key that has one, each key once; a source may give more.</summary>
     protected abstract IEnumerable<(TKey Key, Template Template)> FetchTemplates(IReadOnlyCollection<TKey> requested);
 
     protected virtual void CheckForUnrecognizedInput(

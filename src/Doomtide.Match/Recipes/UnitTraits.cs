@@ -62,7 +62,10 @@ public static class UnitTraits
 
     public static UnitRecipe Satellite() =>
         Body<OrbitalUnit>()
-            .OnBoth((TileGraphTraverser globe) => new PlacementUnitComponent(globe) { Altitude = OrbitAltitude })
+            .OnBoth(
+                (TileGraphTraverser globe) =>
+                    new PlacementUnitComponent(globe) { Altitude = new ScriptableFloat(OrbitAltitude) }
+            )
             .OnServer(
                 (OrbitalUnit unit, UpdateLoopManager loop, IClock clock) =>
                     new DestroyOnOrbitalEnd(unit, loop, clock) { IncludeDamageTime = true }

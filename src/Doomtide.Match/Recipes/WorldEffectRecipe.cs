@@ -126,8 +126,14 @@ public sealed record WorldEffectRecipe
     /// <summary>The templates of both sides; the client's is dressed by the dressers of the context that builds it.</summary>
     public WorldEffectsNetworkPair ToTemplates(WorldEffectType type) =>
         new(
-            Server.ToTemplate($"{type}").Then(GameEventTemplates.AddGameEventMasters),
-            Body.ToTemplate($"{type}").Then(effect => Dress(effect, type)).Then(GameEventTemplates.AddGameEventMasters)
+            Server
+                .ToTemplate($"{type}")
+                .Then(effect => effect.Get<WorldEffect>().WorldEffectType = type)
+                .Then(GameEventTemplates.AddGameEventMasters),
+            Body.ToTemplate($"{type}")
+                .Then(effect => effect.Get<WorldEffect>().WorldEffectType = type)
+                .Then(effect => Dress(effect, type))
+                .Then(GameEventTemplates.AddGameEventMasters)
         );
 
     private static void Dress(ObjectBuilder effect, WorldEffectType type)

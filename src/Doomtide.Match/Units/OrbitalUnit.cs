@@ -20,6 +20,8 @@ public sealed class OrbitalUnit(
     IClock clock
 ) : Unit(poolable, cards, signals), IUpdateable
 {
+    private readonly UpdateLoopManager _updateManager = loop;
+    private readonly IUnitDataProvider _orbitalDataProvider = unitData;
     private float _timer;
 
     /// <summary>The point at which the card was played.</summary>
@@ -32,7 +34,7 @@ public sealed class OrbitalUnit(
         _timer = 0;
         Transform.Position = SurfacePosition = position;
         InitUnit(owner, network, cardId, skin);
-        loop.Subscribe(this);
+        _updateManager.Subscribe(this);
     }
 
     public void OnUpdate()
@@ -42,22 +44,22 @@ public sealed class OrbitalUnit(
             return;
 
         ActivateUnit();
-        loop.Unsubscribe(this);
+        _updateManager.Unsubscribe(this);
     }
 
     /// <summary>Ends this life and leaves the update loop, so that a strike ended before it appears never does.</summary>
     public override void Terminate(UnitDestroyCause cause, string destroyerCardId = "")
     {
         base.Terminate(cause, destroyerCardId);
-        loop.Unsubscribe(this);
+        _updateManager.Unsubscribe(this);
     }
 
     // The data comes before the components' first set-up, which reads it.
     protected override void FirstTimeInit()
     {
-        Data = unitData.GetUnitDataOfTypeWithId<OrbitalStrikeData>(CardData.ID);
+        Data = _orbitalDataProvider.GetUnitDataOfTypeWithId<OrbitalStrikeData>(CardData.ID);
         base.FirstTimeInit();
     }
 
-    protected override void OnDisable() => loop.Unsubscribe(this);
+    protected override void OnDisable() => _updateManager.Unsubscribe(this);
 }

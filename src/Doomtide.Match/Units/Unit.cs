@@ -20,14 +20,20 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
         IUnitChangedNotifier,
         IPlayerOwner
 {
-    private readonly Dictionary<Type, IInitComponent?> _componentsByType = [];
     private IInitComponent[] _initComponents = [];
     private IEnableComponent[] _enableComponents = [];
-    private ISkinnedComponent[] _skinnedComponents = [];
-    private IUnitAttackableResolver[] _attackableResolvers = [];
+    private IUnitAttackableResolver[] _attackableResolverComponents = [];
     private IActivableUnitComponent[] _activableComponents = [];
-    private NetworkObject? _networkObject;
+    private readonly List<IUnitChangedNotifier> _stateChangedNotifiers = [];
+
+    // Keyed in registration order: each component under its own type first, then under every type it was found by.
+    private readonly OrderedDictionary<Type, IInitComponent> _unitComponents = [];
+    private readonly HashSet<Type> _rejectedTypes = [];
+    private readonly ICardDataProvider _dataProvider = cards;
+    private readonly SignalBus _signalBus = signals;
     private CardData? _cardData;
+    private ISkinnedComponent? _unitPainter;
+    private NetworkObject? _networkObject;
 
     /// <summary>Raised at every spawn, once the identity is set and before the components are enabled.</summary>
     public event Action<Unit>? OnInitialised;
@@ -59,23 +65,40 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
     /// <summary>Whether a tile unit has been used, or an orbital unit has appeared.</summary>
     public bool IsActive { get; private set; }
 
-    public IReadOnlyList<IInitComponent> UnitComponents => _initComponents;
+    /// <summary>The components of every registry entry: one that was also looked up by another type occurs again.</summary>
+    public IEnumerable<IInitComponent> UnitComponents => _unitComponents.Values;
 
     public IReadOnlyList<IActivableUnitComponent> ActivableComponents => _activableComponents;
 
-    /// <summary>The first component that is a <typeparamref name="T"/>. Hits and misses are both remembered.</summary>
+    /// <summary>The first registered component that is a <typeparamref name="T"/>. Hits and misses are both remembered.</summary>
     public T? GetUnitComponent<T>()
         where T : class
     {
-        if (!_componentsByType.TryGetValue(typeof(T), out var component))
-            _componentsByType[typeof(T)] = component = Array.Find(_initComponents, static candidate => candidate is T);
+        var type = typeof(T);
+        if (_unitComponents.TryGetValue(type, out var registered))
+            return (T)registered;
 
-        return component as T;
+        if (_rejectedTypes.Contains(type))
+            return null;
+
+        for (var i = 0; i < _unitComponents.Count; i++)
+        {
+            var (key, component) = _unitComponents.GetAt(i);
+            if (type.IsAssignableFrom(key))
+            {
+                _unitComponents.Add(type, component);
+                return (T)component;
+            }
+        }
+
+        _rejectedTypes.Add(type);
+        return null;
     }
 
     public bool IsOwnedBy(PlayerType player) => Owner == player;
 
-    public bool IsAttackable() => Array.TrueForAll(_attackableResolvers, static resolver => resolver.IsAttackable);
+    public bool IsAttackable() =>
+        Array.TrueForAll(_attackableResolverComponents, static resolver => resolver.IsAttackable);
 
     public UnitSnapshot SnapshotUnit() =>
         new(IsValid: true, ID, CardData.ID, CardData.Type, GetUnitComponent<ServerStealth>() is { IsInStealth: true });
@@ -92,33 +115,37 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
 
         IsAlive = false;
         OnUnitDestroyed?.Invoke(this, cause);
-        signals.Fire(new OnUnitDestroyed(this, cause, destroyerCardId));
+        _signalBus.Fire(new OnUnitDestroyed(this, cause, destroyerCardId));
     }
 
     protected override void OnAwake()
     {
         _initComponents = Collect<IInitComponent>();
         _enableComponents = Collect<IEnableComponent>();
-        _skinnedComponents = Collect<ISkinnedComponent>();
-        _attackableResolvers = Collect<IUnitAttackableResolver>();
+        _attackableResolverComponents = Collect<IUnitAttackableResolver>();
         _activableComponents = Collect<IActivableUnitComponent>();
 
         foreach (var component in _initComponents)
         {
-            if (!_componentsByType.TryAdd(component.GetType(), component))
+            if (!_unitComponents.TryAdd(component.GetType(), component))
                 throw new InvalidOperationException(
                     $"{SceneObject.Name} has more than one {component.GetType().Name}."
                 );
+
+            if (component is IUnitChangedNotifier notifier)
+            {
+                _stateChangedNotifiers.Add(notifier);
+                notifier.OnUnitStateChanged += _ => OnUnitStateChanged?.Invoke(this);
+            }
         }
-        foreach (var notifier in StateChangedNotifiers)
-            notifier.OnUnitStateChanged += _ => OnUnitStateChanged?.Invoke(this);
     }
 
     /// <summary>The components whose changes the unit relays as its own.</summary>
-    public IEnumerable<IUnitChangedNotifier> StateChangedNotifiers => _initComponents.OfType<IUnitChangedNotifier>();
+    public IReadOnlyList<IUnitChangedNotifier> StateChangedNotifiers => _stateChangedNotifiers;
 
     protected virtual void FirstTimeInit()
     {
+        _unitPainter = GetComponent<ISkinnedComponent>();
         foreach (var component in _initComponents)
             component.InitComponent();
     }
@@ -133,16 +160,15 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
 
         if (_cardData is null)
         {
-            if (!cards.TryGetCardWithId(cardId, out _cardData))
+            if (!_dataProvider.TryGetCardWithId(cardId, out _cardData))
                 throw new InvalidOperationException($"There is no card “{cardId}” to make a unit of.");
 
             FirstTimeInit();
         }
 
-        foreach (var component in _skinnedComponents)
-            component.SetSkin(skin);
+        _unitPainter?.SetSkin(skin);
         OnInitialised?.Invoke(this);
-        signals.Fire(new OnUnitCreated(this));
+        _signalBus.Fire(new OnUnitCreated(this));
         foreach (var component in _enableComponents)
             component.EnableComponent();
     }
@@ -170,7 +196,7 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
     private protected void FireOnOwnerChanged()
     {
         OnOwnerChanged?.Invoke(this);
-        signals.Fire(new OnUnitOwnerChanged(this));
+        _signalBus.Fire(new OnUnitOwnerChanged(this));
     }
 
     private protected InvalidOperationException NotSpawned() => new($"{SceneObject.Name} has not been spawned yet.");

@@ -10,14 +10,18 @@ public sealed class UnitBlackboard(Unit unit, KeshBlackboardManager blackboards,
         IInitComponent,
         IEnableComponent
 {
-    private readonly KeshBlackboard _blackboard = new();
+    private readonly KeshBlackboardManager _blackboardManager = blackboards;
+    private readonly IUnitDataProvider _dataProvider = unitData;
+    private readonly Unit _unit = unit;
+    private KeshBlackboard _blackboard = new();
 
+    // Made once per pooled instance; the parts below the unit put their own fields after this.
     public void InitComponent()
     {
-        var cardId = unit.CardData.ID;
-        Blackboard = _blackboard;
+        var cardId = _unit.CardData.ID;
+        Blackboard = _blackboard = new KeshBlackboard();
 
-        if (unitData.TryGetUnitDataOfTypeWithId(cardId, out OrbitalStrikeData strike))
+        if (_dataProvider.TryGetUnitDataOfTypeWithId(cardId, out OrbitalStrikeData strike))
         {
             _blackboard.PutValue(EffectBBField.Lifetime, strike.DamageLifetime);
             _blackboard.PutValue(EffectBBField.DamagePerSecond, strike.DamagePerSecond);
@@ -26,10 +30,10 @@ public sealed class UnitBlackboard(Unit unit, KeshBlackboardManager blackboards,
             _blackboard.PutValue(EffectBBField.DestructionRadius, strike.DamageRadius);
         }
 
-        if (unitData.TryGetUnitDataOfTypeWithId(cardId, out AttackData attack))
+        if (_dataProvider.TryGetUnitDataOfTypeWithId(cardId, out AttackData attack))
             _blackboard.PutValue(EffectBBField.DestructionRadius, attack.DestructionRange);
 
-        if (unitData.TryGetUnitDataOfTypeWithId(cardId, out WorldEffectData effect))
+        if (_dataProvider.TryGetUnitDataOfTypeWithId(cardId, out WorldEffectData effect))
         {
             _blackboard.PutValue(EffectBBField.Lifetime, effect.EffectLifetime);
             _blackboard.PutValue(EffectBBField.Range, effect.EffectRange);
@@ -37,7 +41,7 @@ public sealed class UnitBlackboard(Unit unit, KeshBlackboardManager blackboards,
         }
     }
 
-    public void EnableComponent() => blackboards.RegisterBlackboard(_blackboard, KeshBBCategory.Unit, unit.ID);
+    public void EnableComponent() => _blackboardManager.RegisterBlackboard(_blackboard, KeshBBCategory.Unit, _unit.ID);
 
-    protected override void OnDisable() => blackboards.UnregisterBlackboard(_blackboard);
+    protected override void OnDisable() => _blackboardManager.UnregisterBlackboard(_blackboard);
 }

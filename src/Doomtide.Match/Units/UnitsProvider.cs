@@ -60,9 +60,10 @@ public abstract class UnitsProvider(
         IReadOnlyCollection<string> cardIds
     );
 
+    /// <summary>Every loaded template, whatever is asked for: only the match's own cards are ever loaded.</summary>
     protected sealed override IEnumerable<(string Key, Template Template)> FetchTemplates(
         IReadOnlyCollection<string> requested
-    ) => _poolables.Where(poolable => requested.Contains(poolable.CardId));
+    ) => _poolables;
 
     private async Task LoadTemplatesAsync(IReadOnlyCollection<string> cardIds)
     {

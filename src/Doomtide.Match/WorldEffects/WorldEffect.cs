@@ -14,14 +14,28 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
     : Component,
         IPlayerOwner
 {
-    private readonly HashSet<IFinishableComponent> _running = [];
+    private WorldEffectType _effectType;
+    private readonly SignalBus _signalBus = signals;
     private IEnableComponent[] _enableComponents = [];
     private IFinishableComponent[] _finishableComponents = [];
+    private NetworkObject? _networkObject;
+    private int _finishableCount;
     private bool _finished;
 
     public event Action<WorldEffect>? OnInitialized;
 
     public event Action<WorldEffect>? OnFinished;
+
+    /// <summary>The kind of effect that the template makes.</summary>
+    public WorldEffectType WorldEffectType
+    {
+        get => _effectType;
+        internal set => _effectType = value;
+    }
+
+    /// <summary>The endpoint of the current spawn.</summary>
+    public NetworkObject NetworkObject =>
+        _networkObject ?? throw new InvalidOperationException($"{SceneObject.Name} has not been created yet.");
 
     public Poolable Poolable => poolable;
 
@@ -30,7 +44,8 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
     /// <summary>The network id of the current or last spawn.</summary>
     public int ID { get; private set; } = NetworkObject.NoId;
 
-    public WorldEffectType EffectType { get; private set; }
+    /// <summary>The type key that the effect was created under; -1 until it is.</summary>
+    public int EffectType { get; private set; } = -1;
 
     public PlayerType Owner { get; private set; }
 
@@ -46,18 +61,21 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
         KeshBlackboard blackboard
     )
     {
-        (EffectType, ID, Owner, CardId, _finished) = (effectType, network.ID, owner, cardId, false);
+        (CardId, _networkObject, ID, Owner, _finished) = (cardId, network, network.ID, owner, false);
         blackboardContainer.Blackboard = blackboard;
         Transform.Position = position;
         Transform.Rotation = position.GetGlobeRotation();
+        EffectType = (int)effectType;
 
         foreach (var component in _enableComponents)
             component.EnableComponent();
-        _running.Clear();
-        _running.UnionWith(_finishableComponents);
+
+        _finishableCount = _finishableComponents.Length;
+        foreach (var component in _finishableComponents)
+            component.OnFinish += EffectFinished;
 
         OnInitialized?.Invoke(this);
-        signals.Fire(new OnWorldEffectCreated(this));
+        _signalBus.Fire(new OnWorldEffectCreated(this));
     }
 
     /// <summary>Tells the listeners that the effect is over, once for each spawn.</summary>
@@ -67,21 +85,24 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
             return;
 
         _finished = true;
+        foreach (var component in _finishableComponents)
+            component.OnFinish -= EffectFinished;
+
         OnFinished?.Invoke(this);
-        signals.Fire(new OnWorldEffectFinished(this));
+        _signalBus.Fire(new OnWorldEffectFinished(this));
     }
 
     protected override void OnAwake()
     {
         _enableComponents = [.. GetComponentsInChildren<IEnableComponent>(includeInactive: true)];
         _finishableComponents = [.. GetComponentsInChildren<IFinishableComponent>(includeInactive: true)];
-        foreach (var component in _finishableComponents)
-            component.OnFinish += EffectFinished;
     }
 
+    // Each component is heard once a spawn, so one that finishes twice is not counted twice.
     private void EffectFinished(IFinishableComponent component)
     {
-        if (_running.Remove(component) && _running.Count == 0)
+        component.OnFinish -= EffectFinished;
+        if (--_finishableCount <= 0)
             FinishEffect();
     }
 }

@@ -73,7 +73,7 @@ public sealed class GlobePresenter(
 
     private void Warn(WorldEffect effect, float seconds)
     {
-        if (effect.EffectType == WorldEffectType.Doomtide)
+        if (effect.WorldEffectType == WorldEffectType.Doomtide)
             view.Warn(model.TileAt(effect.Transform.Position).Id, seconds);
     }
 

@@ -317,7 +317,7 @@ public sealed class TrackingManager : IInitializable, IDisposable
 
     private void OnWorldEffectCreated(WorldEffect effect)
     {
-        if (effect.Owner == _playerType && effect.EffectType == WorldEffectType.Cobalt)
+        if (effect.Owner == _playerType && effect.WorldEffectType == WorldEffectType.Cobalt)
             IncreaseStatistic(Statistic.COBALT_EFFECTS_SPAWNED);
     }
 

@@ -193,6 +193,22 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectorThatChangesSidesWhileStunnedComesBackForItsNewOwner()
+    {
+        var s = AtWar("depot");
+        var (ours, theirs) = (_match.Player.Store.MaxCapacity, _match.Enemy.Store.MaxCapacity);
+        var extra = s.Data<EffectorData>("depot").EffectIncrease;
+        var depot = s.Play();
+        s.Stun(depot, 2);
+
+        _match.Do(() => depot.ChangeOwner(Player2));
+        Assert.Equal([ours, theirs], [_match.Player.Store.MaxCapacity, _match.Enemy.Store.MaxCapacity]);
+
+        s.Wait(2.5f);
+        Assert.Equal([ours, theirs + extra], [_match.Player.Store.MaxCapacity, _match.Enemy.Store.MaxCapacity]);
+    }
+
+    [Fact]
     public void AStunSwitchesAnEffectorOffAndStopsItsClock()
     {
         var s = AtWar("reactor");

@@ -176,7 +176,7 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Fact]
-    public void A_bullet_is_not_counted_against_the_next_life_of_its_defense()
+    public void A_bullet_is_neither_counted_nor_reported_as_a_hit_by_the_next_life_of_its_defense()
     {
         var first = Place("broker", Us, 0);
         HoldInRange("tank");
@@ -185,10 +185,13 @@ public sealed class DefenseTests : Skirmish
         Kill(first);
         var second = Place("broker", Us, Road.Count - 1);
         Stun(second, 60);
+        var hits = 0;
+        Part<UnitDefense>(second).OnHit += _ => hits++;
         Match.RunUntil(() => Bullets.Count == 0);
 
         Assert.Same(first, second);
         Assert.True(second.IsAlive);
+        Assert.Equal(0, hits);
     }
 
     [Fact]

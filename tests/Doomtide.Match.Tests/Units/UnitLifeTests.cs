@@ -26,6 +26,21 @@ public sealed class UnitLifeTests : Skirmish
     }
 
     [Fact]
+    public void A_lookup_by_a_kind_finds_the_first_component_of_it_and_is_remembered_hit_or_miss()
+    {
+        var gun = Place("sentry_gun", Us, 0);
+        var before = gun.UnitComponents.ToList();
+
+        var updated = gun.GetUnitComponent<IUpdateable>();
+        Assert.Same(updated, gun.GetUnitComponent<IUpdateable>());
+        Assert.Null(gun.GetUnitComponent<IComparable>());
+        Assert.Null(gun.GetUnitComponent<IComparable>());
+
+        Assert.Same(before.First(component => component is IUpdateable), updated);
+        Assert.Equal([.. before, (IInitComponent)updated!], gun.UnitComponents);
+    }
+
+    [Fact]
     public void The_card_bound_as_the_superweapon_shows_its_one_look_whatever_skin_its_owner_lists_for_it()
     {
         Match.Client.Resolve<UsedSkinsContainer>().UsedSkins[Us] = new Dictionary<string, int>

@@ -1,5 +1,6 @@
 using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
+using Corvane.Framework.Scenes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
@@ -36,6 +37,27 @@ public sealed class WorldEffectTests : Skirmish
 
         Match.Do(client.Dispose);
         Assert.Equal(1, storage.CountOf(reference));
+    }
+
+    [Fact]
+    public void An_effect_knows_its_kind_from_its_template_and_its_key_and_endpoint_once_it_is_created()
+    {
+        var provider = Match.Server.Resolve<WorldEffectsProvider>();
+        var resting = provider.GetPoolableInfo(WorldEffectType.Stun).SceneObject.RequireComponent<WorldEffect>();
+        Assert.Equal((WorldEffectType.Stun, -1), (resting.WorldEffectType, resting.EffectType));
+
+        Start(WorldEffectType.Stun, Road[1], lifetime: 0.5f, range: 1);
+
+        var shown = Assert.Single(ClientEffects);
+        var effect = Assert.Single(Match.Server.Resolve<WorldEffectsManager>().ObjectList);
+        Assert.All(
+            [effect, shown],
+            created =>
+                Assert.Equal(
+                    (WorldEffectType.Stun, (int)WorldEffectType.Stun, created.ID),
+                    (created.WorldEffectType, created.EffectType, created.NetworkObject.ID)
+                )
+        );
     }
 
     [Theory]

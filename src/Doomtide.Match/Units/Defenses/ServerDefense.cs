@@ -28,7 +28,11 @@ public sealed class ServerDefense(
         IChangeOwnerComponent,
         IUpdateable
 {
+    private readonly UpdateLoopManager _updateManager = loop;
     private readonly List<Unit> _dangerousUnits = [];
+    private readonly IDefenseGroup _defenseGroup = group;
+    private IDisposable? _addSubscription;
+    private IDisposable? _removeSubscription;
     private float _timer;
     private int _bulletsUsed;
 
@@ -39,10 +43,10 @@ public sealed class ServerDefense(
     {
         base.EnableComponent();
         (_timer, _bulletsUsed) = (0, 0);
-        DisposeOnDisable(group.ObservedGroup.OnAdd.Subscribe(Watch));
-        DisposeOnDisable(group.ObservedGroup.OnRemove.Subscribe(Forget));
+        _updateManager.Subscribe(this);
+        _addSubscription = _defenseGroup.ObservedGroup.OnAdd.Subscribe(Watch);
+        _removeSubscription = _defenseGroup.ObservedGroup.OnRemove.Subscribe(Forget);
         RebuildWatchList();
-        loop.Subscribe(this);
     }
 
     public void OnUpdate()
@@ -58,31 +62,27 @@ public sealed class ServerDefense(
     public void ChangeOwner(PlayerType newOwner) => RebuildWatchList();
 
     /// <summary>A stunned defense leaves the loop, and its reload waits with it.</summary>
-    public void Stun() => loop.Unsubscribe(this);
+    public void Stun() => _updateManager.Unsubscribe(this);
 
     public void Unstun()
     {
         if (IsActiveAndEnabled)
-            loop.Subscribe(this);
-    }
-
-    internal override void BulletFinished(Bullet bullet, bool hit)
-    {
-        base.BulletFinished(bullet, hit);
-        if (++_bulletsUsed >= DefenseUnitData.Ammo)
-            OnNoBullets?.Invoke();
+            _updateManager.Subscribe(this);
     }
 
     protected override void OnDisable()
     {
-        loop.Unsubscribe(this);
         ForgetTarget();
+        _updateManager.Unsubscribe(this);
+        _addSubscription?.Dispose();
+        _removeSubscription?.Dispose();
+        (_addSubscription, _removeSubscription) = (null, null);
     }
 
     private void RebuildWatchList()
     {
         _dangerousUnits.Clear();
-        foreach (var member in group.ObservedGroup.Items)
+        foreach (var member in _defenseGroup.ObservedGroup.Items)
             Watch(member);
     }
 
@@ -97,12 +97,12 @@ public sealed class ServerDefense(
     /// <summary>The last target while it is in reach; otherwise the newest threat that is.</summary>
     private Unit? ChooseTarget()
     {
-        if (Target is { } current && _dangerousUnits.Contains(current) && IsInReach(current))
+        if (Target is { } current && _dangerousUnits.Contains(current) && IsValidTarget(current))
             return current;
 
         for (var i = _dangerousUnits.Count - 1; i >= 0; i--)
         {
-            if (IsInReach(_dangerousUnits[i]))
+            if (IsValidTarget(_dangerousUnits[i]))
                 return _dangerousUnits[i];
         }
 
@@ -110,7 +110,7 @@ public sealed class ServerDefense(
     }
 
     /// <summary>Whether a unit is within range, and not about to arrive before a bullet could.</summary>
-    private bool IsInReach(Unit other)
+    private bool IsValidTarget(Unit other)
     {
         var range = SharedData.Range * traverser.TileDistance;
         var position = other.Transform.Position;
@@ -134,5 +134,18 @@ public sealed class ServerDefense(
         _timer = DefenseUnitData.FireRate;
         var bullet = ShootBullet(networkObjects.CreateNetworkObject(), Transform, target, point);
         Unit.NetworkObject.SendNetworkMessage(new UseDefenseMessage(target.ID, bullet.Id));
+        bullet.OnFinish += BulletUsed;
+    }
+
+    // A bullet that ends after its defense has ended, or in the defense's next life, is not counted against it.
+    private void BulletUsed(Bullet bullet, Unit target, bool hit)
+    {
+        bullet.OnFinish -= BulletUsed;
+        if (!bullet.ShooterIsAlive)
+            return;
+
+        _bulletsUsed++;
+        if (DefenseUnitData.Ammo <= _bulletsUsed && IsActiveAndEnabled)
+            OnNoBullets?.Invoke();
     }
 }

@@ -76,10 +76,11 @@ public abstract class UnitDefense(
             ? interceptor.CalculateInterceptionPoint(Transform.Position, DefenseUnitData.BulletSpeed, movement)
             : default;
 
-    /// <summary>Called by a bullet of this life of the defense, after its own listeners.</summary>
-    internal virtual void BulletFinished(Bullet bullet, bool hit)
+    // A bullet that lands after its defense has ended, or in the defense's next life, is no hit of this one.
+    private void BulletHit(Bullet bullet, Unit target, bool hit)
     {
-        if (hit)
+        bullet.OnFinish -= BulletHit;
+        if (hit && bullet.ShooterIsAlive)
             OnHit?.Invoke(bullet.TargetPosition);
     }
 
@@ -96,6 +97,7 @@ public abstract class UnitDefense(
         OnBulletReady?.Invoke(bullet);
         bullet.ShootAt(this, target);
         OnShoot?.Invoke(bullet, spawn);
+        bullet.OnFinish += BulletHit;
         return bullet;
     }
 }

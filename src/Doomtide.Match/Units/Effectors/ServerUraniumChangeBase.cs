@@ -9,10 +9,11 @@ namespace Doomtide.Match.Units.Effectors;
 public abstract class ServerUraniumChangeBase(TileUnit unit, IUnitDataProvider data, ServerNetworkPlayers players)
     : UnitEffector(unit, data)
 {
+    private readonly ServerNetworkPlayers _players = players;
     private ServerUraniumSystem? _modifiedSystem;
 
     /// <summary>The uranium store of the unit's current owner.</summary>
-    public ServerUraniumSystem UraniumSystem => players.GetUraniumSystemOfPlayer(Unit.Owner);
+    public ServerUraniumSystem UraniumSystem => _players.GetUraniumSystemOfPlayer(Unit.Owner);
 
     protected override void DoEffect()
     {

@@ -8,10 +8,12 @@ public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
         IEnableComponent,
         IStunnableComponent
 {
-    public bool EffectApplied { get; private set; }
+    private UnitStun? _stun;
 
     /// <summary>The card's effector numbers, read once per pooled instance.</summary>
     public EffectorData EffectorData { get; private set; }
+
+    public bool EffectApplied { get; private set; }
 
     /// <summary>The card's one number, which each effector reads in its own way.</summary>
     protected float EffectIncrease => EffectorData.EffectIncrease;
@@ -19,6 +21,7 @@ public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
     public override void InitComponent()
     {
         EffectorData = data.GetUnitDataOfTypeWithId<EffectorData>(Unit.CardData.ID);
+        _stun = Unit.GetUnitComponent<ServerUnitStun>();
         Unit.OnUnitDestroyed += (_, _) => StopEffect();
         Unit.OnOwnerChanged += _ => MoveEffectToOwner();
     }
@@ -56,7 +59,7 @@ public abstract class UnitEffector(TileUnit unit, IUnitDataProvider data)
     private void MoveEffectToOwner()
     {
         // A stunned effector is off, and comes back for the new owner when the stun ends.
-        if (!EffectApplied)
+        if (_stun is { CurrentStunTime: > 0 })
             return;
 
         StopEffect();

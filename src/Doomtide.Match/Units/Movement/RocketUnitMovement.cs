@@ -8,9 +8,14 @@ public sealed class RocketUnitMovement(TileUnit unit, MovementServices services)
 {
     private static readonly Quaternion NoseForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
+    private readonly FlightCurve _flightCurve = null!;
     private bool _retracing;
 
-    public required FlightCurve FlightCurve { get; init; }
+    public required FlightCurve FlightCurve
+    {
+        get => _flightCurve;
+        init => _flightCurve = value;
+    }
 
     protected override void Activate()
     {
@@ -27,7 +32,7 @@ public sealed class RocketUnitMovement(TileUnit unit, MovementServices services)
             _retracing && data == Data
                 ? (data.Destination, data.Origin, 1 - normalizedPosition)
                 : (data.Origin, data.Destination, normalizedPosition);
-        var (progress, altitude) = FlightCurve.Evaluate(time);
+        var (progress, altitude) = _flightCurve.Evaluate(time);
         var ground = Vectors.Slerp(from, to, progress);
         return ground + ground.Normalized() * (altitude * data.FlightHeight);
     }

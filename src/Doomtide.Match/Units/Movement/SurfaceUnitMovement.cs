@@ -10,11 +10,14 @@ namespace Doomtide.Match.Units.Movement;
 public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services, GlobeSurfaceUtility surface)
     : UnitMovement<SurfaceTravelData>(unit, services)
 {
-    private int _nextIndex;
+    private readonly SurfaceMovementData _data = new();
+    private readonly ITileProvider _tileProvider = services.Tiles;
+    private int _currentPathIndex;
+    private Tile? _targetTile;
     private Vector3 _targetPoint;
+    private Vector3 _position;
+    private Quaternion _rotation;
     private UnitConquer? _conqueror;
-
-    public SurfaceMovementData SurfaceData { get; init; } = new();
 
     public override bool Walkable(int tileId, ITileProvider tileProvider) =>
         tileProvider.GetTile(tileId) is { TypeOfTile: not TileType.Water };
@@ -22,7 +25,7 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
     /// <summary>A conqueror seeks enemy land if it can take it and shuns it otherwise; it always shuns ruins.</summary>
     protected override float TravelCost(int tileId)
     {
-        if (_conqueror is not { } conquest || Tiles.GetTile(tileId) is not { } tile)
+        if (_conqueror is not { } conquest || _tileProvider.GetTile(tileId) is not { } tile)
             return 0;
 
         var cost = tile.IsDestroyed ? 1 : 0;
@@ -41,7 +44,7 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         var distance = 0f;
         foreach (var id in data.TravelPath)
         {
-            var tile = Tiles.Tiles[id];
+            var tile = _tileProvider.Tiles[id];
             if (data.TravelPoints is [.., var previous])
                 distance += Vector3.Distance(previous, tile.Position);
 
@@ -61,7 +64,11 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         _conqueror = Unit.GetUnitComponent<UnitConquer>();
     }
 
-    protected override void Activate() => AimAt(0);
+    protected override void Activate()
+    {
+        AimAt(0);
+        (_position, _rotation) = (Unit.Transform.Position, Unit.Transform.Rotation);
+    }
 
     protected override void OnReversed() =>
         AimAt(Math.Min(SegmentAt(CurrentTravelTime, Data), Data.TravelTiles.Count - 1));
@@ -69,33 +76,37 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
     protected override void Advance()
     {
         // A long frame can carry the unit over several tiles, and any of them can be its end.
-        while (_nextIndex < SegmentAt(CurrentTravelTime, Data))
+        var (point, segment) = GetPositionAtWithSegment(CurrentTravelProgress, Data);
+        while (_currentPathIndex < segment)
         {
-            ReachedTile(Data.TravelTiles[_nextIndex]);
+            ReachedTile(_targetTile!);
             if (!Unit.IsAlive)
                 return;
-            AimAt(_nextIndex + 1);
+            AimAt(_currentPathIndex + 1);
         }
 
-        if (_nextIndex == Data.TravelTiles.Count)
+        if (_currentPathIndex == Data.TravelTiles.Count)
         {
             FinishMove();
             return;
         }
 
-        var position = RecalculatePointToSurface(GetPositionAt(CurrentTravelProgress, Data));
-        Unit.Transform.Position = position;
-        var heading = _targetPoint - position;
+        Unit.Transform.Position = _position = RecalculatePointToSurface(point);
+        var heading = _targetPoint - _position;
         if (heading != Vector3.Zero)
-            TurnTowards(Rotations.LookRotation(heading, position), SurfaceData.RotationSpeed);
+            _rotation = Turn(_rotation, Rotations.LookRotation(heading, _position), _data.RotationSpeed);
+        Unit.Transform.Rotation = _rotation;
     }
 
-    /// <summary>Makes a point of the path the next one, and the one on the surface that the unit heads for.</summary>
+    /// <summary>Makes a tile of the path the next one, and the point on the surface that the unit heads for.</summary>
     private void AimAt(int index)
     {
-        _nextIndex = index;
-        if (index < Data.TravelPoints.Count)
-            _targetPoint = RecalculatePointToSurface(Data.TravelPoints[index]);
+        _currentPathIndex = index;
+        if (index >= Data.TravelPoints.Count)
+            return;
+
+        _targetTile = Data.TravelTiles[index];
+        _targetPoint = RecalculatePointToSurface(Data.TravelPoints[index]);
     }
 
     protected override Vector3 GetPositionAt(float normalizedPosition, SurfaceTravelData data) =>

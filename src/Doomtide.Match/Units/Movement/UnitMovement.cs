@@ -221,10 +221,17 @@ public abstract class UnitMovement<TData>
     }
 
     /// <summary>Eases the unit towards a rotation, at the same pace whatever the frame rate.</summary>
-    protected void TurnTowards(Quaternion rotation, float speed)
+    protected void TurnTowards(Quaternion rotation, float speed) =>
+        Unit.Transform.Rotation = Turn(Unit.Transform.Rotation, rotation, speed);
+
+    /// <summary>
+    /// A rotation eased towards another by a factor that the card gives for a sixtieth of a second, applied for
+    /// this frame's time.
+    /// </summary>
+    protected Quaternion Turn(Quaternion from, Quaternion to, float speed)
     {
         var share = 1 - MathF.Pow(1 - speed, _clock.DeltaTime * ReferenceFrameRate);
-        Unit.Transform.Rotation = Quaternion.Normalize(Quaternion.Slerp(Unit.Transform.Rotation, rotation, share));
+        return Quaternion.Normalize(Quaternion.Slerp(from, to, share));
     }
 
     protected override void OnDisable()

@@ -217,7 +217,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
 
     private static void DressSatellite(ObjectBuilder unit, VFXType strike)
     {
-        var body = unit.Get<OrbitalAppear>().Body.SceneObject;
+        var body = unit.Get<OrbitalAppear>().MoveTransforms[0].SceneObject;
         var flash = body.AddComponent(new EventVFXSpawner(unit.Get<VFXManager>()) { Effects = [VFXType.EnergyFlash] });
         unit.Attach(new OrbitalAppearEvent { OnOrbitalAppearedSubscription = new KeshEvent(flash) });
 

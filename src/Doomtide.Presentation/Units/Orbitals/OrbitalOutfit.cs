@@ -45,7 +45,7 @@ internal static class OrbitalOutfit
                 {
                     MoveTimeShare = 0.55f,
                     AppearCurve = Braking,
-                    Body = body.Transform,
+                    MoveTransforms = [body.Transform],
                 }
         );
 
