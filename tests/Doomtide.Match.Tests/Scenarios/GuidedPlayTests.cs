@@ -71,6 +71,20 @@ public sealed class GuidedPlayTests : ScenarioTable
         Assert.Equal(["dialogue say", "allow plays", "tile 3", "frame tank"], _stage.Take());
     }
 
+    // A step is shared between matches: set up for the next, it waits for what its script says until it runs.
+    [Fact]
+    public void AGuidedStepSetUpAgainWaitsForItsScriptsConditionAgain()
+    {
+        var step = new MultiDirectedCardPlay("tank", "say", OwnLand);
+        var match = Script(step);
+        Assert.NotSame(step.ContinueCondition, step.CurrentCondition);
+
+        match.Do(() => step.Initialise(Game.Host.Resolve<ClientTutorialApi>(SceneNames.ClientTutorialScene)));
+
+        Assert.Null(step.CurrentContinueCondition);
+        Assert.Same(step.ContinueCondition, step.CurrentCondition);
+    }
+
     [Fact]
     public void APadConnectedMidwayStartsThePlayOverInTheOrderOfAPad()
     {
