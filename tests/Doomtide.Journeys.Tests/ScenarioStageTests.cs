@@ -136,7 +136,7 @@ public sealed class ScenarioStageTests : IDisposable
         _game.RunFor(0.5f);
         pupil.Tap(pupil.Mark);
         _game.RunFor(1);
-        Assert.True(pupil.Overlay<StepRunner>().IsFinished);
+        Assert.True(pupil.Overlay<ClientTutorialManager>().IsFinished);
         Assert.Equal(Vector3.UnitY, pupil.Overlay<OrbitalHighlight>().Point?.Normalized());
         Assert.Empty(_game.Errors);
     }

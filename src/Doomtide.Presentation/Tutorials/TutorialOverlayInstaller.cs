@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 
@@ -22,5 +23,6 @@ public sealed class TutorialOverlayInstaller : IInstaller
         bind.Component<TutorialTileHighlight>();
         bind.Component<OrbitalHighlight>();
         bind.Service<ScenarioStage>();
+        bind.Service(IBattleCanvasUI (BattleCanvasUI hud) => hud);
     }
 }

@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
@@ -167,19 +169,19 @@ public sealed class GuidedPlayTests : ScenarioTable
             new SetUiVisible(UiElement.PhaseDisplay, false),
             new ShowText(TutorialText.ShowDialogue, "say") { ContinueCondition = new(ContinueType.AfterTime, 60) }
         );
-        Assert.Equal(
-            ["give-up ui.scenario.giveup.message", "hide NamesDisplay", "hide PlayerHand", "hide PhaseDisplay"],
-            _stage.Interface
-        );
+        var message = GiveUpMessage;
+        Assert.Equal(["hide NamesDisplay", "hide PlayerHand", "hide PhaseDisplay"], _stage.Interface);
+        Assert.Equal("ui.scenario.giveup.message", message.Phrase.Key);
         _stage.Interface.Clear();
         _stage.Take();
 
-        match.Do(_stage.Skip);
+        match.Do(Skip);
         Assert.Equal(["hide frame"], _stage.Take());
         Assert.Equal(
-            ["give-up reset", "show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand"],
-            _stage.Interface[..5]
+            ["show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand"],
+            _stage.Interface[..4]
         );
+        Assert.Equal("ui.giveup.message", message.Phrase.Key);
         match.RunUntil(() => match.Ending is not null);
         Assert.True(match.Ending?.IsWin);
     }
@@ -191,7 +193,7 @@ public sealed class GuidedPlayTests : ScenarioTable
     {
         var match = Countdown(Plain with { Steps = [new ShowText(TutorialText.ShowDialogue, "say")] });
 
-        match.Do(_stage.Skip);
+        match.Do(Skip);
         match.RunUntil(() => match.Ending is not null);
 
         Assert.True(match.Ending?.IsWin);
@@ -229,4 +231,11 @@ public sealed class GuidedPlayTests : ScenarioTable
 
         Assert.Empty(_stage.Take());
     }
+
+    private IBattleCanvasUI Hud => Game.Host.Resolve<IBattleCanvasUI>(SceneNames.ClientTutorialScene);
+
+    private Label GiveUpMessage => Assert.IsType<Label>(Hud.GetUiReference(UiElement.GiveUpMessage));
+
+    /// <summary>A click of the skip button that the lesson finds on the battle's interface.</summary>
+    private void Skip() => Assert.IsType<Button>(Hud.GetUiReference(UiElement.TutorialSkipButton)).Submit();
 }
