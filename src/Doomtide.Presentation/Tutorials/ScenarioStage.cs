@@ -8,6 +8,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Prompts;
 using Doomtide.Presentation.Input;
@@ -21,7 +22,7 @@ public sealed class ScenarioStage(
     TextPanel texts,
     ClickToContinueResolver prompt,
     UiHighlightPanel uiHighlight,
-    TutorialTileHighlight tileHighlight,
+    TileBorderHighlight tileHighlight,
     OrbitalHighlight orbitalHighlight,
     BattleCanvasUI hud,
     CameraMovement camera,

@@ -20,7 +20,6 @@ public sealed class TutorialOverlayInstaller : IInstaller
 
         // Its own frame: that of the match follows the pointer.
         bind.Component<TileBorderHighlight>();
-        bind.Component<TutorialTileHighlight>();
         bind.Component<OrbitalHighlight>();
         bind.Service<ScenarioStage>();
         bind.Service(IBattleCanvasUI (BattleCanvasUI hud) => hud);

@@ -10,6 +10,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Battle;
@@ -42,7 +43,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
     public Vector3 Mark => MarkOrNull ?? throw new InvalidOperationException("Nothing on the globe is pointed at.");
 
     private Vector3? MarkOrNull =>
-        Overlay<TutorialTileHighlight>().Tile?.PlacementPoint
+        Overlay<TileBorderHighlight>().CurrentTile?.PlacementPoint
         ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius;
 
     private Camera Lens => host.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");

@@ -10,7 +10,8 @@ namespace Doomtide.Presentation.Globe.Highlights;
 /// <summary>A bright frame around the one tile that a held card is over.</summary>
 public sealed class TileBorderHighlight : Renderer
 {
-    private static readonly Material Frame = new Material("highlight")
+    /// <summary>The bright frame's material, which a tile's frame elsewhere may wear too.</summary>
+    internal static readonly Material Frame = new Material("highlight")
     {
         Blend = BlendMode.Alpha,
         DepthBias = 2,
