@@ -136,7 +136,7 @@ public sealed class ScenarioStageTests : IDisposable
         _game.RunFor(0.5f);
         pupil.Tap(pupil.Mark);
         _game.RunFor(1);
-        Assert.True(pupil.Overlay<StepRunner>().IsFinished);
+        Assert.True(pupil.Overlay<ClientTutorialManager>().IsFinished);
         Assert.Equal(Vector3.UnitY, pupil.Overlay<OrbitalHighlight>().Point?.Normalized());
         Assert.Empty(_game.Errors);
     }
@@ -224,38 +224,54 @@ public sealed class ScenarioStageTests : IDisposable
     }
 
     [Fact]
-    public void ATileWithoutABorderIsNotPointedAt()
+    public void ALessonFramesItsTileWithTheGlobesBorderHighlight()
     {
         var pupil = Script(
             new Highlight(HighlightType.Tile, OwnLand) { ContinueCondition = new(ContinueType.AfterTime, 20) }
         );
-        var (guide, match) = (pupil.Overlay<TutorialTileHighlight>(), pupil.Match);
-        Assert.Equal(OwnLand, guide.Tile?.Id);
+        var border = pupil.Overlay<TileBorderHighlight>();
+        Assert.Equal(OwnLand, border.CurrentTile?.Id);
 
-        var water = match.MirrorOf(match.Tiles.First(tile => tile.TypeOfTile == TileType.Water));
-        _game.Host.Do(() => guide.HighlightBorderOfTile(water));
-
-        Assert.Null(guide.Tile);
-        Assert.Null(pupil.Overlay<TileBorderHighlight>().CurrentTile);
+        _game.Host.Do(pupil.Overlay<ClientTutorialApi>().HideTileHighlight);
+        Assert.Null(border.CurrentTile);
     }
 
     [Fact]
-    public void TheTileFramedAgainIsLeftAsItIs()
+    public void ATileFrameOfItsOwnSizeStandsAtItsTileAndOnlyATileWithABorderIsFramed()
     {
-        var pupil = Script(
-            new Highlight(HighlightType.Tile, OwnLand) { ContinueCondition = new(ContinueType.AfterTime, 20) }
-        );
-        var (guide, border) = (pupil.Overlay<TutorialTileHighlight>(), pupil.Overlay<TileBorderHighlight>());
-        var tile = guide.Tile!;
+        var match = Script().Match;
+        var guide = new TutorialTileHighlight { Size = 1.5f };
+        _game.Host.Do(() => _game.Host.Game.Project.Root.CreateChild("tile frame").AddComponent(guide));
+        var tile = match.MirrorOf(match.Tiles[OwnLand]);
 
-        // The frame taken away from under it stays away: framing the same tile again does nothing.
-        _game.Host.Do(border.Hide);
         _game.Host.Do(() => guide.HighlightBorderOfTile(tile));
-        Assert.Null(border.CurrentTile);
+        Assert.Same(tile, guide.Tile);
+        Assert.True(guide.SceneObject.IsActiveSelf);
+        Assert.Equal(new Vector3(1.5f), guide.Transform.LocalScale);
+        // The frame's rim lies round the tile's corners, half as far again from where the tile stands.
+        var rim = guide
+            .MeshFilter.Mesh.Vertices.ToArray()
+            .Select(vertex => Vector3.Transform(vertex.Position, guide.Transform.LocalToWorld))
+            .ToArray();
+        foreach (var corner in tile.Shape.Corners)
+        {
+            var expected = tile.Position + 1.5f * (corner - tile.Position);
+            Assert.Contains(rim, point => Vector3.Distance(point, expected) < 1.5f);
+        }
 
+        // Framing the same tile again leaves the frame as it is, even where something else has hidden it.
+        _game.Host.Do(() => guide.SceneObject.SetActive(false));
+        _game.Host.Do(() => guide.HighlightBorderOfTile(tile));
+        Assert.False(guide.SceneObject.IsActiveSelf);
+
+        var water = match.MirrorOf(match.Tiles.First(other => other.TypeOfTile == TileType.Water));
+        _game.Host.Do(() => guide.HighlightBorderOfTile(water));
+        Assert.Null(guide.Tile);
+        _game.Host.Do(() => guide.HighlightBorderOfTile(tile));
+        Assert.True(guide.SceneObject.IsActiveSelf);
         _game.Host.Do(guide.Hide);
-        _game.Host.Do(() => guide.HighlightBorderOfTile(tile));
-        Assert.Same(tile, border.CurrentTile);
+        Assert.Null(guide.Tile);
+        Assert.False(guide.SceneObject.IsActiveSelf);
     }
 
     [Fact]

@@ -165,7 +165,7 @@ public sealed class TutorialTests : IDisposable
         TutorialStep? pestered = null;
         pupil.PlayUntil(() =>
         {
-            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+            if (pupil.Match.Ending is not null || pupil.Overlay<ClientTutorialManager>().IsFinished)
                 return true;
             if (pupil.Step != pestered)
                 Pester();
@@ -431,7 +431,7 @@ public sealed class TutorialTests : IDisposable
         IContinueCondition? looked = null;
         pupil.PlayUntil(() =>
         {
-            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+            if (pupil.Match.Ending is not null || pupil.Overlay<ClientTutorialManager>().IsFinished)
                 return true;
             if (pupil.Awaited is not { } wait || ReferenceEquals(wait, looked))
                 return false;
@@ -485,7 +485,7 @@ public sealed class TutorialTests : IDisposable
         var offered = new List<IContinueCondition>();
         pupil.PlayUntil(() =>
         {
-            if (pupil.Match.Ending is not null || pupil.Overlay<StepRunner>().IsFinished)
+            if (pupil.Match.Ending is not null || pupil.Overlay<ClientTutorialManager>().IsFinished)
                 return true;
             if (pupil.Awaited is { } wait && !offered.Contains(wait, ReferenceEqualityComparer.Instance))
             {
@@ -533,6 +533,10 @@ public sealed class TutorialTests : IDisposable
         Assert.False(hasStarted);
         var skip = _game.Ui.Find<Button>("ui.tutorial.skip.confirm");
         Assert.False(skip.IsInteractable);
+        // The lesson finds the skip on the battle's element of that name.
+        var hud = _game.Host.Resolve<BattleCanvasUI>(SceneNames.ClientUI);
+        Assert.Same(skip, hud.GetUiReference(UiElement.TutorialSkipButton));
+        Assert.NotNull(skip.Get<TutorialSkipButton>());
 
         _game.RunUntil(() => hasStarted);
         var lesson = new MatchDriver(_game.Host);

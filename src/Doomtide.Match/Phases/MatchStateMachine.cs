@@ -78,6 +78,7 @@ public sealed class TutorialMatchStateMachine(SignalBus signals, StateFactory st
     protected override void InitialiseStates()
     {
         base.InitialiseStates();
+        TypeToStateMapping.Remove(typeof(NuclearWarMatchState));
         TypeToStateMapping[typeof(NuclearWarTutorialState)] = MatchState.NuclearWar;
         StateToTypeMapping[MatchState.NuclearWar] = typeof(NuclearWarTutorialState);
         foreach (var targets in PossibleTransitions.Values)

@@ -38,7 +38,6 @@ public sealed class ScriptedMatchInstaller : IInstaller
                 ?? throw new InvalidOperationException("There is no scenario for this match.")
         );
         bind.Service<TutorialBridge>();
-        bind.Service<TutorialManager>();
         bind.Service(
             (ICardsProvider source) => new TutorialCardDataProvider(game.Resolve<ICardDataProvider>(), source)
         );
@@ -52,15 +51,15 @@ public sealed class ServerTutorialInstaller : IInstaller
     public void InstallBindings(Binder bind) => bind.Service<ServerTutorialManager>();
 }
 
-/// <summary>The client's side of a scenario. An overlay, installed after this, binds its own stage.</summary>
+/// <summary>The client's side of a scenario. An overlay, installed after this, binds its own stage and interface.</summary>
 public sealed class ClientTutorialInstaller : IInstaller
 {
     public void InstallBindings(Binder bind)
     {
         bind.Service<UnattendedStage>();
+        bind.Service<UnattendedHud>();
         bind.Service<ContinueConditionResolver>();
         bind.Service<ClientTutorialApi>();
-        bind.Service<StepRunner>();
         bind.Service<ClientTutorialManager>();
     }
 }

@@ -15,7 +15,7 @@ using static Doomtide.Presentation.Theming.Kit;
 namespace Doomtide.Presentation.Hud;
 
 /// <summary>Lays the battle's interface out around the globe, and finds its elements for whoever points at or hides them.</summary>
-public sealed class BattleCanvasUI : Widget
+public sealed class BattleCanvasUI : Widget, IBattleCanvasUI
 {
     private const float Edge = 24;
     private const float SlideSeconds = 0.45f;

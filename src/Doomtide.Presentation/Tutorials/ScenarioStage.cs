@@ -8,6 +8,7 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Globe.Cameras;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Prompts;
 using Doomtide.Presentation.Input;
@@ -21,10 +22,9 @@ public sealed class ScenarioStage(
     TextPanel texts,
     ClickToContinueResolver prompt,
     UiHighlightPanel uiHighlight,
-    TutorialTileHighlight tileHighlight,
+    TileBorderHighlight tileHighlight,
     OrbitalHighlight orbitalHighlight,
     BattleCanvasUI hud,
-    GiveUpUI giveUp,
     CameraMovement camera,
     ClientTileManager tiles,
     MatchInputStateMachine inputState,
@@ -40,7 +40,6 @@ public sealed class ScenarioStage(
 {
     private bool? _isGamepadConnected;
     private IDisposable? _gamepadWatch;
-    private Phrase? _giveUpMessage;
 
     public event Action<string>? CardSelected;
     public event Action<int>? TileSelected;
@@ -58,22 +57,10 @@ public sealed class ScenarioStage(
 
     public event Action? GamepadDisconnected;
 
-    public event Action? SkipRequested
-    {
-        add => SkipButton.Click += value;
-        remove => SkipButton.Click -= value;
-    }
-
     public string? SelectedCardId => selection.CardId;
     public string? SelectedUnitCardId => selection.Unit?.CardData.ID;
     public bool IsGamepadCardUiOpen => wheel.IsOpen;
     public bool IsGamepadConnected => _isGamepadConnected ?? gamepad.GamepadConnected;
-
-    private TutorialSkipButton SkipButton =>
-        giveUp.GetComponent<TutorialSkipButton>()
-        ?? throw new InvalidOperationException("The give-up panel has no skip button.");
-
-    private Label GiveUpMessage => (Label)hud.GetUiReference(UiElement.GiveUpMessage);
 
     public void Initialize()
     {
@@ -176,19 +163,6 @@ public sealed class ScenarioStage(
 
     public void SetUiElementVisible(UiElement element, bool isVisible) =>
         hud.GetUiReference(element).Visible = isVisible;
-
-    public void LocalizeGiveUpMessage(string textKey)
-    {
-        _giveUpMessage ??= GiveUpMessage.Phrase;
-        GiveUpMessage.Phrase = textKey;
-    }
-
-    public void ResetGiveUpMessage()
-    {
-        if (_giveUpMessage is { } phrase)
-            GiveUpMessage.Phrase = phrase;
-        _giveUpMessage = null;
-    }
 
     private void OnEmptyDrag(Vector2 delta) => GlobeDragged?.Invoke();
 

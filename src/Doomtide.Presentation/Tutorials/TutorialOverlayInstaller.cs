@@ -1,6 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui;
+using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud;
 
@@ -19,8 +20,8 @@ public sealed class TutorialOverlayInstaller : IInstaller
 
         // Its own frame: that of the match follows the pointer.
         bind.Component<TileBorderHighlight>();
-        bind.Component<TutorialTileHighlight>();
         bind.Component<OrbitalHighlight>();
         bind.Service<ScenarioStage>();
+        bind.Service(IBattleCanvasUI (BattleCanvasUI hud) => hud);
     }
 }

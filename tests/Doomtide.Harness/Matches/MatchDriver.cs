@@ -158,7 +158,7 @@ public sealed class MatchDriver
     }
 
     /// <summary>Makes cards buildable that neither deck brought.</summary>
-    internal void PreparePools(IReadOnlyList<string> cardIds)
+    public void PreparePools(IReadOnlyList<string> cardIds)
     {
         Task[] loads = [];
         Do(() =>

@@ -10,6 +10,7 @@ using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
+using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Battle;
@@ -36,13 +37,13 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
     /// <summary>What the script waits for; null between two waits and after the end.</summary>
     public IContinueCondition? Awaited => Match.Ending is null ? Overlay<ContinueConditionResolver>().Pending : null;
 
-    public TutorialStep? Step => Overlay<StepRunner>().CurrentStep;
+    public TutorialStep? Step => Overlay<ClientTutorialManager>().CurrentStep;
 
     /// <summary>The place on the globe that the overlay points at.</summary>
     public Vector3 Mark => MarkOrNull ?? throw new InvalidOperationException("Nothing on the globe is pointed at.");
 
     private Vector3? MarkOrNull =>
-        Overlay<TutorialTileHighlight>().Tile?.PlacementPoint
+        Overlay<TileBorderHighlight>().CurrentTile?.PlacementPoint
         ?? Overlay<OrbitalHighlight>().Point?.Normalized() * GlobeModel.Radius;
 
     private Camera Lens => host.Resolve<InputManager>().Cam ?? throw new InvalidOperationException("No camera.");
@@ -104,7 +105,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
             or ContinueType.PlayerUsedUnit when MarkOrNull is { } mark:
                 Tap(mark);
                 break;
-            case null when Overlay<StepRunner>().IsFinished:
+            case null when Overlay<ClientTutorialManager>().IsFinished:
                 Fight();
                 break;
         }
@@ -135,7 +136,7 @@ public sealed class Pupil(HeadlessHost host, PadDriver? pad = null)
             case ContinueType.PlayerSelectUnit or ContinueType.PlayerUsedUnit when MarkOrNull is not null:
                 pad.Select(MarkedTile());
                 break;
-            case null when Overlay<StepRunner>().IsFinished:
+            case null when Overlay<ClientTutorialManager>().IsFinished:
                 Fight();
                 break;
         }

@@ -479,8 +479,10 @@ public sealed class AgentTests : IDisposable
 
     private CardData Card(string id) => _game.Resolve<ICardDataProvider>().Cards.Single(card => card.ID == id);
 
+    /// <summary>How the builder weighs a card on a tile, the card's unit pooled as if the seat had drawn it.</summary>
     private float CardPriority(string cardId, Tile tile)
     {
+        _match.PreparePools([cardId]);
         var (calculator, card, mirror) = (
             _match.Enemy.Context.Resolve<CardPriorityCalculator>(),
             Card(cardId),

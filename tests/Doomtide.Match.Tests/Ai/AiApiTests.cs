@@ -7,8 +7,11 @@ using Doomtide.Match.Ai.Seat;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Players.Commands;
+using Doomtide.Match.Recipes;
 using Doomtide.Match.Setup;
 using Doomtide.Match.Setup.Handshake;
+using Doomtide.Match.Units;
+using Doomtide.Match.Units.Effectors;
 
 namespace Doomtide.Match.Tests.Ai;
 
@@ -84,6 +87,22 @@ public sealed class AiApiTests : IDisposable
         {
             _match.Give(other, _match.Around(tile)[0]);
             Assert.True(_api.IsBorderTile(_match.MirrorOf(tile)), $"a tile of {other} beside it");
+        }
+    }
+
+    // The agents read a card's unit off the client's template object, which is never spawned.
+    [Fact]
+    public void ACardsUnitIsReadOffTheClientsTemplateObject()
+    {
+        var templates = _match.Client.Resolve<ClientUnitsProvider>();
+        var cards = _api.GetCardsInHand();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            var unit = _api.GetInfoFromTemplateList(card);
+            Assert.Same(templates.GetPoolableInfo(card.ID), unit);
+            Assert.False(unit.SceneObject.IsActiveSelf);
+            Assert.Equal(UnitRecipes.All[card.ID].EffectorType, unit.GetComponent<EffectorUnitType>()?.EffectorType);
         }
     }
 

@@ -1,4 +1,6 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Ui.Controls;
+using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
@@ -69,6 +71,20 @@ public sealed class GuidedPlayTests : ScenarioTable
         Script(new MultiDirectedCardPlay("tank", "say", OwnLand));
 
         Assert.Equal(["dialogue say", "allow plays", "tile 3", "frame tank"], _stage.Take());
+    }
+
+    // A step is shared between matches: set up for the next, it waits for what its script says until it runs.
+    [Fact]
+    public void AGuidedStepSetUpAgainWaitsForItsScriptsConditionAgain()
+    {
+        var step = new MultiDirectedCardPlay("tank", "say", OwnLand);
+        var match = Script(step);
+        Assert.NotSame(step.ContinueCondition, step.CurrentCondition);
+
+        match.Do(() => step.Initialise(Game.Host.Resolve<ClientTutorialApi>(SceneNames.ClientTutorialScene)));
+
+        Assert.Null(step.CurrentContinueCondition);
+        Assert.Same(step.ContinueCondition, step.CurrentCondition);
     }
 
     [Fact]
@@ -153,19 +169,19 @@ public sealed class GuidedPlayTests : ScenarioTable
             new SetUiVisible(UiElement.PhaseDisplay, false),
             new ShowText(TutorialText.ShowDialogue, "say") { ContinueCondition = new(ContinueType.AfterTime, 60) }
         );
-        Assert.Equal(
-            ["give-up ui.scenario.giveup.message", "hide NamesDisplay", "hide PlayerHand", "hide PhaseDisplay"],
-            _stage.Interface
-        );
+        var message = GiveUpMessage;
+        Assert.Equal(["hide NamesDisplay", "hide PlayerHand", "hide PhaseDisplay"], _stage.Interface);
+        Assert.Equal("ui.scenario.giveup.message", message.Phrase.Key);
         _stage.Interface.Clear();
         _stage.Take();
 
-        match.Do(_stage.Skip);
+        match.Do(Skip);
         Assert.Equal(["hide frame"], _stage.Take());
         Assert.Equal(
-            ["give-up reset", "show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand"],
-            _stage.Interface[..5]
+            ["show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand"],
+            _stage.Interface[..4]
         );
+        Assert.Equal("ui.giveup.message", message.Phrase.Key);
         match.RunUntil(() => match.Ending is not null);
         Assert.True(match.Ending?.IsWin);
     }
@@ -177,7 +193,7 @@ public sealed class GuidedPlayTests : ScenarioTable
     {
         var match = Countdown(Plain with { Steps = [new ShowText(TutorialText.ShowDialogue, "say")] });
 
-        match.Do(_stage.Skip);
+        match.Do(Skip);
         match.RunUntil(() => match.Ending is not null);
 
         Assert.True(match.Ending?.IsWin);
@@ -215,4 +231,11 @@ public sealed class GuidedPlayTests : ScenarioTable
 
         Assert.Empty(_stage.Take());
     }
+
+    private IBattleCanvasUI Hud => Game.Host.Resolve<IBattleCanvasUI>(SceneNames.ClientTutorialScene);
+
+    private Label GiveUpMessage => Assert.IsType<Label>(Hud.GetUiReference(UiElement.GiveUpMessage));
+
+    /// <summary>A click of the skip button that the lesson finds on the battle's interface.</summary>
+    private void Skip() => Assert.IsType<Button>(Hud.GetUiReference(UiElement.TutorialSkipButton)).Submit();
 }

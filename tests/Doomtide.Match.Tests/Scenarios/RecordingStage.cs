@@ -22,7 +22,6 @@ public sealed class RecordingStage : IScenarioStage
     public event Action? GamepadCardUiOpened;
     public event Action? GamepadConnected;
     public event Action? GamepadDisconnected;
-    public event Action? SkipRequested;
 
     public List<string> Calls { get; } = [];
 
@@ -51,8 +50,6 @@ public sealed class RecordingStage : IScenarioStage
     public void SelectTile(int tileId) => TileSelected?.Invoke(tileId);
 
     public void SelectUnit(string cardId) => UnitSelected?.Invoke(cardId);
-
-    public void Skip() => SkipRequested?.Invoke();
 
     public void OpenCardUi()
     {
@@ -108,8 +105,4 @@ public sealed class RecordingStage : IScenarioStage
 
     public void SetUiElementVisible(UiElement element, bool isVisible) =>
         Interface.Add($"{(isVisible ? "show" : "hide")} {element}");
-
-    public void LocalizeGiveUpMessage(string textKey) => Interface.Add($"give-up {textKey}");
-
-    public void ResetGiveUpMessage() => Interface.Add("give-up reset");
 }

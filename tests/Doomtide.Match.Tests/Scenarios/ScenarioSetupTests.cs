@@ -278,6 +278,9 @@ public sealed class ScenarioSetupTests : ScenarioTable
             ],
             seen
         );
+        // The regular nuclear war is no state of this machine.
+        Assert.Throws<KeyNotFoundException>(() => phases.GetStateFromType(typeof(NuclearWarMatchState)));
+        Assert.Equal(MatchState.NuclearWar, phases.GetStateFromType(typeof(NuclearWarTutorialState)));
     }
 
     private static CardData TankOf(Context side) =>

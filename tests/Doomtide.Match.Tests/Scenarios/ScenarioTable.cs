@@ -60,7 +60,7 @@ public abstract class ScenarioTable : IDisposable
 
     protected TestGame Game { get; }
 
-    protected StepRunner Runner => Game.Host.Resolve<StepRunner>(SceneNames.ClientTutorialScene);
+    protected ClientTutorialManager Runner => Game.Host.Resolve<ClientTutorialManager>(SceneNames.ClientTutorialScene);
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using Corvane.Framework.Loops;
 using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Scenarios.Running;
 using Doomtide.Match.Scenarios.Steps;
@@ -122,6 +123,25 @@ public sealed class ScriptTests : ScenarioTable
     }
 
     [Fact]
+    public void APlayedCardIsHeardAsThePlayersCommandsTellOfIt()
+    {
+        var match = Script();
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene);
+        var continued = 0;
+
+        match.Do(() =>
+        {
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.CardPlayed, "settler"), () => continued++);
+            match.Client.Signals.Fire(new CardPlayedSignal("depot", 9));
+        });
+        Assert.Equal(0, continued);
+
+        // The commands tell only of the player's own plays, as the server gives them back.
+        match.Do(() => match.Client.Signals.Fire(new CardPlayedSignal("settler", OwnLand)));
+        Assert.Equal(1, continued);
+    }
+
+    [Fact]
     public void ClearingAConditionDropsItsWaitAndRunsTheLastActionEveryTime()
     {
         var match = Script();
@@ -138,6 +158,32 @@ public sealed class ScriptTests : ScenarioTable
 
         match.Do(() => resolver.ClearContinueCondition(ContinueType.TileConquered));
         Assert.Equal(2, continued);
+    }
+
+    // Clearing gives up only the waits for a play, a use or a selection; another stays until the next condition.
+    [Fact]
+    public void AClearedWaitOfAnotherTypeLastsUntilTheNextCondition()
+    {
+        var match = Script();
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene);
+        var (continued, next) = (0, 0);
+
+        match.Do(() =>
+        {
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.TileConquered, Middle), () => continued++);
+            resolver.ClearContinueCondition(ContinueType.TileConquered);
+        });
+        match.Give(PlayerType.Player2, match.Tiles[Middle]);
+        Assert.Equal(2, continued);
+
+        match.Do(() =>
+        {
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.TileConquered, 9), () => continued++);
+            resolver.ClearContinueCondition(ContinueType.TileConquered);
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.AfterTime, 100), () => next++);
+        });
+        match.Give(PlayerType.Player2, match.Tiles[9]);
+        Assert.Equal((3, 0), (continued, next));
     }
 
     [Fact]

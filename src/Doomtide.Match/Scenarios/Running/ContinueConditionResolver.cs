@@ -3,6 +3,7 @@ using Corvane.Framework.Routines;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Players.Hands;
 using Doomtide.Match.Players.Uranium;
 using Doomtide.Match.Scenarios.Steps;
@@ -47,12 +48,17 @@ public sealed class ContinueConditionResolver(
     }
 
     /// <summary>
-    /// Gives up waiting for a condition of that type, and then, whatever the type, runs the action last handed over,
-    /// as if the wait had been met.
+    /// Gives up waiting for a played card, a used unit or a selected card, when that is the type waited for, and then,
+    /// whatever the type, runs the action last handed over, as if the wait had been met. A wait of another type stays
+    /// until the next <see cref="ResolveCondition"/>, which gives it up.
     /// </summary>
     public void ClearContinueCondition(ContinueType type)
     {
-        if (_pending is { IsOver: false } pending && pending.Condition.Type == type)
+        if (
+            type is ContinueType.CardPlayed or ContinueType.PlayerUsedUnit or ContinueType.PlayerSelectedCard
+            && _pending is { IsOver: false } pending
+            && pending.Condition.Type == type
+        )
             pending.End();
         _continueAction?.Invoke();
     }
@@ -81,11 +87,11 @@ public sealed class ContinueConditionResolver(
         };
     }
 
-    // The server's echo names the seat, which the signal of a played card does not.
+    // The player's commands signal only the server's echoes of the player's own plays.
     private IDisposable WhenCardPlayed(string cardId, Action meet) =>
-        signals.Subscribe<PlayCardMessage>(echo =>
+        signals.Subscribe<CardPlayedSignal>(play =>
         {
-            if (echo.PlayerId == PlayerType.Player1 && (cardId == "" || echo.CardId == cardId))
+            if (cardId == "" || play.CardId == cardId)
                 meet();
         });
 

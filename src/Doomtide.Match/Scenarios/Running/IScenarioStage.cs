@@ -17,7 +17,6 @@ public interface IScenarioStage
 
     event Action? GamepadConnected;
     event Action? GamepadDisconnected;
-    event Action? SkipRequested;
 
     string? SelectedCardId { get; }
     string? SelectedUnitCardId { get; }
@@ -64,10 +63,4 @@ public interface IScenarioStage
     void SetHandInteractionEnabled(bool isEnabled);
 
     void SetUiElementVisible(UiElement element, bool isVisible);
-
-    /// <summary>Words the question of the give-up panel by a text of the script's.</summary>
-    void LocalizeGiveUpMessage(string textKey);
-
-    /// <summary>Words the give-up panel's question as in any other match.</summary>
-    void ResetGiveUpMessage();
 }

@@ -7,34 +7,52 @@ using Doomtide.Match.Setup;
 
 namespace Doomtide.Match.Scenarios.Running;
 
-/// <summary>The overrides that the server and the client each apply to their own side of a scripted match.</summary>
-public sealed class TutorialManager(
-    TutorialScenario scenario,
-    SignalBus signals,
-    TutorialUnitDataProvider unitData,
-    TutorialCardDataProvider cardData,
-    ScriptableStrings scriptables,
-    TutorialBridge bridge
-)
+/// <summary>
+/// What the managers of a scripted match on the server and on the client share: the scenario of the match, and the
+/// overrides that each side applies to its own part of it.
+/// </summary>
+public abstract class TutorialManager
 {
     /// <summary>The card id of the superweapon, whose pool every scripted match prepares.</summary>
-    private readonly ScriptableString _superweaponId = scriptables[SuperweaponIds.InjectId];
+    private readonly ScriptableString _superweaponId;
+    private readonly TutorialUnitDataProvider _unitDataProvider;
+    private readonly TutorialCardDataProvider _cardDataProvider;
+    private readonly TutorialBridge _bridge;
+
+    protected TutorialManager(
+        TutorialScenario currentScenario,
+        TutorialHelper tutorialHelper,
+        SignalBus signalBus,
+        TutorialUnitDataProvider unitDataProvider,
+        TutorialCardDataProvider cardDataProvider,
+        ScriptableStrings scriptables,
+        TutorialBridge bridge
+    )
+    {
+        (CurrentScenario, TutorialHelper, SignalBus) = (currentScenario, tutorialHelper, signalBus);
+        (_unitDataProvider, _cardDataProvider, _bridge) = (unitDataProvider, cardDataProvider, bridge);
+        _superweaponId = scriptables[SuperweaponIds.InjectId];
+    }
+
+    /// <summary>The scenario of this match, the tutorial's or the mission's, as its scripted context was made.</summary>
+    public TutorialScenario CurrentScenario { get; }
+
+    protected TutorialHelper TutorialHelper { get; }
+
+    protected SignalBus SignalBus { get; }
 
     /// <summary>Opens the latch, so that the match's set-up, held until the scenario's overrides are in, goes on.</summary>
-    public void InitialisationFinished() => bridge.SetReady();
+    public void InitialisationFinished() => _bridge.SetReady();
 
     public void OverrideUnitsData()
     {
-        if (!scenario.OverrideUnitsData || scenario.GetSetupData<OverrideUnitsData>() is not { UnitsData: var entries })
+        if (
+            !CurrentScenario.OverrideUnitsData
+            || CurrentScenario.GetSetupData<OverrideUnitsData>() is not { UnitsData: var entries }
+        )
             return;
-        unitData.TutorialUnitDataOverride(entries);
-        cardData.TutorialCardDataOverride(entries);
-    }
-
-    public void OverrideGameConfig()
-    {
-        if (scenario.OverrideGamePhases && scenario.GetSetupData<TutorialConfigProvider>() is { } config)
-            signals.Fire(new OverrideGameConfigSignal(config));
+        _unitDataProvider.TutorialUnitDataOverride(entries);
+        _cardDataProvider.TutorialCardDataOverride(entries);
     }
 
     /// <summary>Names the cards that can appear: those of both decks, the starting units and the superweapon.</summary>
@@ -43,11 +61,18 @@ public sealed class TutorialManager(
         string[] cardIds =
         [
             .. decks.Decks.SelectMany(deck => deck.Cards),
-            .. scenario.OverrideStartingUnits
-                ? scenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.UnitId)
+            .. CurrentScenario.OverrideStartingUnits
+                ? CurrentScenario.GetSetupData<StartingUnits>()!.Units.Select(unit => unit.UnitId)
                 : [],
             _superweaponId.Value,
         ];
-        signals.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));
+        SignalBus.Fire(new OverrideUnitPools([.. cardIds.Distinct()]));
+    }
+
+    /// <summary>Hands the scenario's phase times, uranium and superweapon cost to whoever hears them on this side.</summary>
+    protected void OverrideGameConfig()
+    {
+        if (CurrentScenario.OverrideGamePhases && CurrentScenario.GetSetupData<TutorialConfigProvider>() is { } config)
+            SignalBus.Fire(new OverrideGameConfigSignal(config));
     }
 }

@@ -49,12 +49,6 @@ public sealed class UnattendedStage : IScenarioStage
         remove { }
     }
 
-    public event Action? SkipRequested
-    {
-        add { }
-        remove { }
-    }
-
     public string? SelectedCardId => null;
     public string? SelectedUnitCardId => null;
     public bool IsGamepadCardUiOpen => false;
@@ -101,8 +95,4 @@ public sealed class UnattendedStage : IScenarioStage
     public void SetHandInteractionEnabled(bool isEnabled) { }
 
     public void SetUiElementVisible(UiElement element, bool isVisible) { }
-
-    public void LocalizeGiveUpMessage(string textKey) { }
-
-    public void ResetGiveUpMessage() { }
 }

@@ -27,6 +27,7 @@ public abstract record MultiTutorialStep : TutorialStep
             Unsubscribe();
         _currentExecution = 0;
         IsDone = false;
+        CurrentContinueCondition = null;
         base.Initialise(api);
         BuildStages();
         _executed = false;

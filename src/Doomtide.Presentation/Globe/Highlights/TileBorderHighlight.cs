@@ -13,7 +13,8 @@ namespace Doomtide.Presentation.Globe.Highlights;
 /// </summary>
 public sealed class TileBorderHighlight : Renderer
 {
-    private static readonly Material Frame = new Material("highlight")
+    /// <summary>The bright frame's material, which a tile's frame elsewhere may wear too.</summary>
+    internal static readonly Material Frame = new Material("highlight")
     {
         Blend = BlendMode.Alpha,
         DepthBias = 2,

@@ -10,7 +10,6 @@ using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
-using Doomtide.Presentation.Tutorials;
 using static Doomtide.Presentation.Theming.Kit;
 
 namespace Doomtide.Presentation.Hud.Prompts;
@@ -86,7 +85,7 @@ public sealed class GiveUpUI : Component
         foreach (var direction in new[] { MoveDirection.Up, MoveDirection.Right })
             NavigationLinks.Lead([giveUp, skip], direction, goOn);
         SetAnswersEnabled();
-        SceneObject.AddComponent(
+        skip.AddBehaviour(
             new TutorialSkipButton(_properties)
             {
                 GiveUpButton = giveUp,

@@ -31,7 +31,7 @@ internal sealed class TutorialPlates : IPlate
             ("card", Awaiting(ContinueType.PlayerSelectedCard, "tank")),
             ("unit", Awaiting(ContinueType.PlayerSelectUnit, "tank")),
             ("tile", Awaiting(ContinueType.PlayerUsedUnit, "tank")),
-            ("objective", pupil => pupil.Overlay<StepRunner>().IsFinished)
+            ("objective", pupil => pupil.Overlay<ClientTutorialManager>().IsFinished)
         );
         Lesson(
             studio,

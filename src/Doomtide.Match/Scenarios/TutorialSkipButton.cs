@@ -1,14 +1,15 @@
-using Corvane.Engine.Scenes;
+using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Doomtide.Match.Matchmaking;
 
-namespace Doomtide.Presentation.Tutorials;
+namespace Doomtide.Match.Scenarios;
 
 /// <summary>
 /// The give-up panel's way out of a tutorial: there its skip button stands where the give-up button stands in any
-/// other match, including a mission, and a click on it is raised as <see cref="Click"/>.
+/// other match, including a mission, and a click on it is raised as <see cref="Click"/>. It sits on the battle's
+/// element <see cref="UiElement.TutorialSkipButton"/>, where the lesson finds it.
 /// </summary>
-public sealed class TutorialSkipButton(MatchmakingProperties properties) : Component
+public sealed class TutorialSkipButton(MatchmakingProperties properties) : WidgetBehaviour
 {
     public event Action? Click;
 
@@ -18,7 +19,8 @@ public sealed class TutorialSkipButton(MatchmakingProperties properties) : Compo
     /// <summary>The panel's way back to the battle, whose way down leads to whichever of the two is shown.</summary>
     public required Selectable ContinueButton { get; init; }
 
-    protected override void OnAwake()
+    // Put on its widget as the panel is built, which is when the panel wakes.
+    protected override void OnAttached()
     {
         var isTutorial = properties.IsTutorial;
         SkipButton.Clicked += OnSkipClicked;
@@ -28,7 +30,7 @@ public sealed class TutorialSkipButton(MatchmakingProperties properties) : Compo
         SkipButton.Visible = isTutorial;
     }
 
-    protected override void OnDestroy() => SkipButton.Clicked -= OnSkipClicked;
+    protected override void OnDetached() => SkipButton.Clicked -= OnSkipClicked;
 
     private void OnSkipClicked() => Click?.Invoke();
 }
