@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Logging;
 using Corvane.Framework.StateMachines;
@@ -24,7 +25,8 @@ namespace Doomtide.Screens.Explorers;
 /// <summary>The active faction's chain of missions, with what each pays, and the way into the next one.</summary>
 public sealed class ExplorersPathUIState(
     ScreenServices services,
-    ExplorersPathTutorialWatcher tour,
+    TutorialController tutorialController,
+    [Id(MainMenuTutorialInstaller.ExplorersPathTour)] Tours.TutorialScenario tutorialScenario,
     IExplorersPathManager path,
     ExplorersPathRewardsProvider rewards,
     ExplorersPathHelper missions,
@@ -71,6 +73,9 @@ public sealed class ExplorersPathUIState(
         DisposeOnExit(path.CurrentFactionData.Subscribe(OnFactionChanged));
     }
 
+    /// <summary>Shows the tour again, leaving its flags as they are.</summary>
+    public void WatchTutorial() => tutorialController.StartTutorial(tutorialScenario);
+
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
@@ -82,7 +87,7 @@ public sealed class ExplorersPathUIState(
         _backButton.Clicked += GoHome;
         _playGameButton.Clicked += () => GoToStoryScreen(path.CurrentFactionData.CurrentValue.CurrentStep);
         _restartButton.Clicked += RestartExplorersPath;
-        _helpButton.Clicked += tour.WatchTutorial;
+        _helpButton.Clicked += WatchTutorial;
         var emblems = CardFactionExtensions.PlayableFactions.ToDictionary(
             faction => faction,
             faction => Artwork.Emblem(faction, 620).Faded(0.05f).Floating(Anchor.Right, -80, 40).Hidden()

@@ -27,6 +27,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
     private readonly MasterFriendsCodeContainer _codes;
     private readonly FriendsAssemblyHelper _helper;
     private readonly SignalBus _signals;
+    private readonly TutorialController _tutorialController;
+    private readonly TutorialScenario _tutorialScenario;
     private readonly PathView _pathView;
     private readonly FriendsAssemblyErrorWidget _errorWidget = new();
     private readonly IReadOnlyList<FriendsAssemblySubUI> _subUIs;
@@ -53,7 +55,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         FriendsCodeShareHelper share,
         DeepLinkHelper links,
         FriendsAssemblyHelper helper,
-        FriendsAssemblyTutorialWatcher tour,
+        TutorialController tutorialController,
+        [Id(MainMenuTutorialInstaller.FriendsAssemblyTour)] TutorialScenario tutorialScenario,
         SignalBus signals,
         ILocalizationProvider localization
     )
@@ -81,9 +84,8 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                     LinkHeader();
                 }
             );
-        _help = IconButton("info", tour.WatchTutorial)
-            .Named("help")
-            .EveryFrame((help, _) => help.Interactable = IsIdle);
+        (_tutorialController, _tutorialScenario) = (tutorialController, tutorialScenario);
+        _help = IconButton("info", WatchTutorial).Named("help").EveryFrame((help, _) => help.Interactable = IsIdle);
         _subUIs =
         [
             new FriendsAssemblyProjectSelectionUI(progress, paths, cards, views, pathView, GoToConnectToFriends),
@@ -149,6 +151,9 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         Services.Routines.Stop(_selecting);
         StopListening();
     }
+
+    /// <summary>Shows the tour again, leaving its flags as they are.</summary>
+    public void WatchTutorial() => _tutorialController.StartTutorial(_tutorialScenario);
 
     public void ConsumePendingInvitation()
     {

@@ -54,6 +54,13 @@ public sealed class MainMenuTutorialUIState(
             GoTo(UIStateID.Home);
     }
 
+    // The guide speaks while the tour blocks the menus, so the dialogue stands in front of the tour's cover.
+    protected override void OnAwake()
+    {
+        Canvas.SortOrder = TutorialOverlay.SortOrder + 1;
+        base.OnAwake();
+    }
+
     protected override Widget Build() =>
         new Button(
             Continue,

@@ -112,7 +112,7 @@ public sealed class UIMainMenuController(
             [UIStateID.Profile] = GoToProfile,
         };
         foreach (var (screen, tab) in _buttons)
-            tab.TourElement(tours, $"tab-{screen}").Clicked += handlers[screen];
+            tab.TourElement(tours, gamepadMode, $"tab-{screen}").Clicked += handlers[screen];
         LinkTabsAlongTheBar();
 
         screens.StateChanged += OnScreenChanged;

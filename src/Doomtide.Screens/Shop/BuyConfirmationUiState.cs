@@ -2,6 +2,7 @@ using Corvane.Framework.Results;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
@@ -36,7 +37,8 @@ public sealed class BuyConfirmationUiState(
     Detail3DModelViewer viewer,
     CardDetailStatsManager stats,
     CurrencyDisplay balances,
-    TutorialUiLookup tours
+    TutorialUiLookup tours,
+    UiGamepadMode uiGamepadMode
 ) : InteractiveUIState(services)
 {
     public const string SKIN_FOR_LOC_KEY = "ui.warfactory.ArticleTypeS_Buy";
@@ -67,7 +69,9 @@ public sealed class BuyConfirmationUiState(
     public bool ShowsStats => StatsParent.Visible;
 
     private TextButton BuyButton =>
-        _buyButton ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag").Large().TourElement(tours, "buy");
+        _buyButton ??= PrimaryButton("ui.shop.buy", ConfirmBuy, "shopping-bag")
+            .Large()
+            .TourElement(tours, uiGamepadMode, "buy");
 
     private TextButton ShowStatsButton =>
         _showStatsButton ??= SecondaryButton("ui.units.stats", ShowStats, "gauge").Named("show-stats");

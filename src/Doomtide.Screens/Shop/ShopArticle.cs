@@ -4,6 +4,7 @@ using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Cards;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
@@ -28,6 +29,7 @@ public sealed class ShopArticle : GamepadButton
     private readonly IShopDataProvider _shop;
     private readonly IWalletManager _wallet;
     private readonly TutorialUiLookup _tours;
+    private readonly UiGamepadMode _uiGamepadMode;
     private readonly int _slotGroup;
     private readonly Icon _typeIconImage = Kit.Icon("layers", 20);
     private readonly Widget _typeText = Stack();
@@ -52,9 +54,11 @@ public sealed class ShopArticle : GamepadButton
         ICardDataProvider cards,
         IShopDataProvider shop,
         IWalletManager wallet,
-        TutorialUiLookup tours
+        TutorialUiLookup tours,
+        UiGamepadMode uiGamepadMode
     )
     {
+        _uiGamepadMode = uiGamepadMode;
         (_slotGroup, _visualsRepository, _views, _cards, _shop, _wallet, _tours) = (
             slotGroup,
             visualsRepository,
@@ -182,7 +186,7 @@ public sealed class ShopArticle : GamepadButton
             return;
         if (_tourElement is not null)
             RemoveBehaviour(_tourElement);
-        this.TourElement(_tours, name);
+        this.TourElement(_tours, _uiGamepadMode, name);
         _tourElement = Get<TutorialUiElement>();
     }
 

@@ -2,6 +2,7 @@ using Corvane.Engine.Ui.Events;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
@@ -28,6 +29,7 @@ public sealed class ShopUiState(
     RewardViews views,
     ShopBlueprintCapInfo blueprints,
     TutorialUiLookup tours,
+    UiGamepadMode uiGamepadMode,
     UIMainMenuController menu
 ) : InteractiveUIState(services), IMainMenuTab
 {
@@ -145,7 +147,7 @@ public sealed class ShopUiState(
 
     private ShopArticle Place(int group)
     {
-        var article = new ShopArticle(group, _visualsRepository, views, cards, shop, wallet, tours);
+        var article = new ShopArticle(group, _visualsRepository, views, cards, shop, wallet, tours, uiGamepadMode);
         article.Clicked += () =>
             GoTo(
                 UIStateID.BuyConfirmation,

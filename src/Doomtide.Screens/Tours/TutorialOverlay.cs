@@ -1,8 +1,8 @@
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
+using Corvane.Engine.Ui.Events;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Loops;
-using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Tutorials;
 using SkiaSharp;
@@ -23,12 +23,13 @@ public interface IUIHighlighter
 }
 
 /// <summary>
-/// Covers the menus during a tour. Its only control is the frame around the highlighted one, which it presses in the
-/// player's stead, so that pointer, keys and gamepad are all held to it alike.
+/// Covers the menus while a tour blocks them. A click on it reaches the highlighted control when the pointer is over
+/// that control, and nothing else. The keys, which cannot reach beneath it, select the frame around the control,
+/// which presses the control in their stead.
 /// </summary>
 public sealed class TutorialOverlay(
     Canvas canvas,
-    UIStateMachine screens,
+    UiSystem eventSystem,
     TutorialUiLookup lookup,
     TutorialOverlay.Proxy proxy,
     UpdateLoopManager loop,
@@ -37,7 +38,12 @@ public sealed class TutorialOverlay(
 {
     public const string FrameName = "tour-highlight";
     public const string ArrowName = "tour-arrow";
-    private const int SortOrder = 500;
+
+    /// <summary>Where the overlay stands among the canvases: above every screen but the guide's dialogue.</summary>
+    public const int SortOrder = 500;
+
+    private readonly TutorialUiLookup _lookup = lookup;
+    private readonly List<Widget> _raycastResults = [];
 
     /// <summary>The room added to the highlighted control on every side, in units.</summary>
     private readonly float _highlightSizePadding = 8;
@@ -47,24 +53,25 @@ public sealed class TutorialOverlay(
     private readonly Button _highlightTransform = new Button().Named(FrameName).At(Anchor.TopLeft).Hidden();
     private CurrentHighlight? _currentHighlight;
     private SKRect? _pointedAt;
-    private bool _isBlocked;
 
     public bool IsHighlighting => _currentHighlight is not null;
 
     /// <summary>Whether it lies over the menus now, taking their input.</summary>
     public bool IsCovering => canvas.Enabled;
 
-    /// <summary>Unblocking also takes down a highlight whose press nobody waits for any more.</summary>
+    /// <summary>
+    /// Unblocking also takes down a highlight, whose frame could no longer be seen: its control would keep the keys
+    /// and the pad from ever leaving it.
+    /// </summary>
     public void BlockUI(bool isBlocked)
     {
-        _isBlocked = isBlocked;
-        if (!isBlocked)
-        {
-            _currentHighlight?.Element.StopTracking();
-            _currentHighlight = null;
-            ShowFrame(null);
-        }
-        Refresh();
+        canvas.Enabled = isBlocked;
+        if (isBlocked)
+            return;
+
+        _currentHighlight?.Element.StopTracking();
+        _currentHighlight = null;
+        ShowFrame(null);
     }
 
     /// <summary>
@@ -75,7 +82,7 @@ public sealed class TutorialOverlay(
     {
         _currentHighlight?.Element.StopTracking();
         ShowFrame(null);
-        if (lookup.GetById(id) is not { CanBePressed: true } element)
+        if (_lookup.GetById(id) is not { CanBePressed: true } element)
         {
             Debug.LogError($"Tutorial element {id} wasn't found");
             completionCallback?.Invoke();
@@ -86,12 +93,29 @@ public sealed class TutorialOverlay(
         ShowFrame(element);
     }
 
-    /// <summary>Presses the highlighted control, for a press on the frame around it.</summary>
-    public void OnClicked() => _currentHighlight?.Element.Button?.Submit();
+    /// <summary>
+    /// A click on the overlay goes to the highlighted control when that lies under the pointer, through whatever the
+    /// control is made of; a click anywhere else, also on the frame's edge, goes nowhere.
+    /// </summary>
+    public void OnClicked(PointerEvent pointer)
+    {
+        if (_currentHighlight is not { Element.Id: var id })
+            return;
+
+        _raycastResults.Clear();
+        _raycastResults.AddRange(eventSystem.HitTestAll(pointer.Position));
+        foreach (var hit in _raycastResults)
+        {
+            if (!IsPartOf(hit, id))
+                continue;
+            hit.ListenerOf(PointerEventKind.Click)?.Send(PointerEventKind.Click, pointer with { Target = hit });
+            return;
+        }
+    }
 
     protected override void OnAwake()
     {
-        canvas.SortOrder = SortOrder;
+        (canvas.SortOrder, canvas.Enabled) = (SortOrder, false);
         var outline = Stack()
             .Surfaced(
                 Shapes.Chamfer(16),
@@ -102,25 +126,32 @@ public sealed class TutorialOverlay(
                 }
             );
         _highlightTransform.Containing(outline.With(new UIGraphicBlinker(loop, clock)));
-        _highlightTransform.Clicked += OnClicked;
+        // The pointer goes through the frame to the overlay, which finds what lies under it.
+        (_highlightTransform.IgnoresPointer, _arrow.IgnoresPointer) = (true, true);
+        _highlightTransform.Clicked += PressHighlighted;
+        _blocker.PointerClicked += OnClicked;
         canvas.Root.Add(_blocker.Containing(_highlightTransform, _arrow).EveryFrame((_, _) => FollowTarget()));
-        screens.StateChanged += OnScreenChanged;
         proxy.Overlay = this;
-        Refresh();
     }
 
     protected override void OnDestroy()
     {
-        screens.StateChanged -= OnScreenChanged;
         if (proxy.Overlay == this)
             proxy.Overlay = null;
     }
 
-    private void OnScreenChanged(UIState current, UIState? previous) => Refresh();
+    private static bool IsPartOf(Widget hit, string id)
+    {
+        for (var at = hit; at is not null; at = at.Parent)
+        {
+            if (at.Get<TutorialUiElement>() is { } element && element.Id == id)
+                return true;
+        }
+        return false;
+    }
 
-    // The guide's dialogue is the one screen that a blocked player must still be able to answer.
-    private void Refresh() =>
-        canvas.Enabled = (_isBlocked || IsHighlighting) && screens.CurrentState != UIStateID.MainMenuTutorial;
+    /// <summary>What the keys do to the frame: press the control it frames.</summary>
+    private void PressHighlighted() => _currentHighlight?.Element.Button?.Submit();
 
     private void OnHighlightCompleted()
     {
@@ -133,7 +164,6 @@ public sealed class TutorialOverlay(
     private void ShowFrame(TutorialUiElement? element)
     {
         (_highlightTransform.Visible, _arrow.Visible, _pointedAt) = (element is not null, element is not null, null);
-        Refresh();
         FollowTarget();
         if (element is not null)
             _highlightTransform.Select();

@@ -1,15 +1,19 @@
 using Corvane.Engine.Ui.Events;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 
 namespace Doomtide.Screens.Tours;
 
 /// <summary>Makes a control one that tours can point at. It is listed under its id while it is on screen.</summary>
-public sealed class TutorialUiElement(TutorialUiLookup lookup, string id) : WidgetBehaviour
+public sealed class TutorialUiElement(TutorialUiLookup lookup, UiGamepadMode uiGamepadMode, string id) : WidgetBehaviour
 {
+    private readonly string _id = id;
+    private readonly TutorialUiLookup _lookup = lookup;
+    private readonly UiGamepadMode _uiGamepadMode = uiGamepadMode;
     private Button? _button;
     private Action? _actionToTrigger;
     private Neighbours _originalNavigation;
 
-    public string Id => id;
+    public string Id => _id;
 
     public Button? Button => _button;
 
@@ -17,9 +21,8 @@ public sealed class TutorialUiElement(TutorialUiLookup lookup, string id) : Widg
     public bool CanBePressed => _button is { IsShown: true, IsInteractable: true };
 
     /// <summary>
-    /// Keeps gamepad navigation on the control and runs the action at its next press, once. A control without a
-    /// button can never be pressed: it says so, and tracks nothing. The overlay's frame takes the selection in the
-    /// control's stead, since the control lies under the overlay.
+    /// Makes the control the pad's, keeps the pad's navigation on it and runs the action at its next press, once. A
+    /// control without a button can never be pressed: it says so, and tracks nothing.
     /// </summary>
     public bool SelectAndTrackClick(Action action)
     {
@@ -28,6 +31,7 @@ public sealed class TutorialUiElement(TutorialUiLookup lookup, string id) : Widg
             return false;
         _originalNavigation = button.Neighbours;
         button.Neighbours = new Neighbours(ExplicitOnly: true);
+        _uiGamepadMode.CurrentSelectable = button;
         _actionToTrigger = action;
         button.Clicked += OnClicked;
         return true;
@@ -45,9 +49,9 @@ public sealed class TutorialUiElement(TutorialUiLookup lookup, string id) : Widg
 
     protected override void OnAttached() => _button = Widget as Button;
 
-    protected override void OnShown() => lookup.Add(this);
+    protected override void OnShown() => _lookup.Add(this);
 
-    protected override void OnHidden() => lookup.Remove(this);
+    protected override void OnHidden() => _lookup.Remove(this);
 
     private void OnClicked()
     {
@@ -61,11 +65,11 @@ public sealed class TutorialUiElement(TutorialUiLookup lookup, string id) : Widg
 public static class TutorialUiElementExtensions
 {
     /// <summary>Names the control, and lists it for the tours under that name.</summary>
-    public static T TourElement<T>(this T widget, TutorialUiLookup lookup, string id)
+    public static T TourElement<T>(this T widget, TutorialUiLookup lookup, UiGamepadMode uiGamepadMode, string id)
         where T : Widget
     {
         widget.Name = id;
-        widget.AddBehaviour(new TutorialUiElement(lookup, id));
+        widget.AddBehaviour(new TutorialUiElement(lookup, uiGamepadMode, id));
         return widget;
     }
 }

@@ -67,13 +67,6 @@ public abstract class TutorialWatcher(
         _settingsSaver.Save();
     }
 
-    /// <summary>Shows the tour again, for a help button, and leaves its flags as they are.</summary>
-    public void WatchTutorial()
-    {
-        if (!_controller.IsRunning)
-            _controller.StartTutorial(_scenario);
-    }
-
     /// <summary>Runs once the stored flags can be read, and again after every later load of them.</summary>
     protected abstract void OnInitialized();
 

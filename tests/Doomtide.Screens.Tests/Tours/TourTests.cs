@@ -7,6 +7,7 @@ using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
@@ -17,6 +18,7 @@ using Doomtide.Screens.MainMenu;
 using Doomtide.Screens.Tours;
 using Doomtide.Screens.Tours.Steps;
 using SkiaSharp;
+using GamepadButton = Corvane.Engine.Input.GamepadButton;
 using OverrideShopData = Doomtide.Screens.Tours.Steps.OverrideShopData;
 
 namespace Doomtide.Screens.Tests.Tours;
@@ -32,13 +34,15 @@ public sealed class TourTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFirstBlueprintLeadsThroughAPurchaseWhateverElseIsPressed(bool byKeys)
+    [InlineData("pointer")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void TheFirstBlueprintLeadsThroughAPurchaseWhateverElseIsPressed(string input)
     {
         var profileTab = _game.Ui.Find("tab-Profile").ScreenCenter;
+        var pad = input == "pad" ? new PadDriver(_game.Host) : null;
         GainBlueprints(2);
-        HearOut();
+        HearOut(pad);
         foreach (var screen in new[] { UIStateID.Shop, UIStateID.BuyConfirmation, UIStateID.Reward })
         {
             _game.RunUntil(() => _game.Ui.Shows(TutorialOverlay.FrameName));
@@ -46,10 +50,21 @@ public sealed class TourTests : IDisposable
             _game.Ui.ClickAt(profileTab);
             _game.Ui.Press(Key.Escape);
             _game.Ui.Press(Key.Right);
-            if (byKeys)
-                _game.Ui.Press(Key.Enter);
-            else
-                _game.Ui.Click(TutorialOverlay.FrameName);
+            switch (input)
+            {
+                case "keys":
+                    _game.Ui.Press(Key.Enter);
+                    break;
+                case "pad":
+                    pad!.Push(Vector2.UnitX);
+                    pad.Push(-Vector2.UnitY);
+                    pad.Press(GamepadButton.East);
+                    pad.Press(GamepadButton.South);
+                    break;
+                default:
+                    _game.Ui.Click(TutorialOverlay.FrameName);
+                    break;
+            }
             _game.WaitFor(screen);
         }
 
@@ -315,7 +330,11 @@ public sealed class TourTests : IDisposable
     [Fact]
     public void AHighlightThatCannotBePressedLetsTheTourGoOn()
     {
-        var label = new Widget().TourElement(_game.Resolve<TutorialUiLookup>(), "just-a-label");
+        var label = new Widget().TourElement(
+            _game.Resolve<TutorialUiLookup>(),
+            _game.Resolve<UiGamepadMode>(),
+            "just-a-label"
+        );
         _game.Host.Do(() => ((InteractiveUIState)_game.Screens.CurrentScreen!).Canvas.Root.Add(label));
         var scenario = Scenario(
             new BlockUI(true),
@@ -336,13 +355,7 @@ public sealed class TourTests : IDisposable
     [Fact]
     public void AHighlightRightAfterAnotherIsFramedAndPressedInItsTurn()
     {
-        var (lookup, presses) = (_game.Resolve<TutorialUiLookup>(), new List<string>());
-        var screen = ((InteractiveUIState)_game.Screens.CurrentScreen!).Canvas.Root;
-        foreach (var (id, x) in new[] { ("first", 300f), ("second", 600f) })
-        {
-            var button = new Button(() => presses.Add(id)).TourElement(lookup, id).Sized(120, 60);
-            _game.Host.Do(() => screen.Add(button.At(Anchor.TopLeft, x, 300)));
-        }
+        var (_, _, presses) = TwoButtons();
         var scenario = Scenario(
             new BlockUI(true),
             new HighlightUiAndWaitForClick("first"),
@@ -361,6 +374,46 @@ public sealed class TourTests : IDisposable
         Assert.Equal(["first", "second"], presses);
         Assert.False(Controller.IsRunning);
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void AClickOnTheCoverReachesTheHighlightedControlOnlyWhereThatLies()
+    {
+        var (first, second, presses) = TwoButtons();
+        _game.Host.Do(() =>
+            Controller.StartTutorial(Scenario(new BlockUI(true), new HighlightUiAndWaitForClick("first")))
+        );
+        _game.RunFor(0.5f);
+        var frame = _game.Ui.Find(TutorialOverlay.FrameName).ScreenBounds;
+        var control = first.ScreenBounds;
+
+        _game.Ui.ClickAt(new Vector2(frame.Left + 2, frame.MidY));
+        _game.Ui.ClickAt(second.ScreenCenter);
+        Assert.Empty(presses);
+        _game.Ui.ClickAt(new Vector2(control.Right - 4, control.Bottom - 4));
+
+        Assert.Equal(["first"], presses);
+        Assert.False(Controller.IsRunning);
+    }
+
+    [Fact]
+    public void AnUnblockedTourLeavesNoControlHeldByItsHighlight()
+    {
+        var (first, _, presses) = TwoButtons();
+        var neighbours = first.Neighbours;
+        _game.Host.Do(() =>
+            Controller.StartTutorial(Scenario(new BlockUI(true), new HighlightUiAndWaitForClick("first")))
+        );
+        _game.RunFor(0.5f);
+        Assert.True(first.Neighbours.ExplicitOnly);
+
+        _game.Host.Do(Controller.InterruptTutorial);
+        _game.RunFor(0.5f);
+        Assert.False(_game.Ui.Shows(TutorialOverlay.FrameName));
+        Assert.Equal(neighbours, first.Neighbours);
+        _game.Ui.ClickAt(first.ScreenCenter);
+        Assert.Equal(["first"], presses);
+        Assert.False(_game.Resolve<TutorialOverlay>().IsHighlighting);
     }
 
     [Fact]
@@ -405,6 +458,28 @@ public sealed class TourTests : IDisposable
         Assert.Null(shop.OverrideProvider);
         _game.ClickTo("tab-Shop", UIStateID.Shop);
         Assert.Empty(_game.Errors);
+    }
+
+    /// <summary>Two controls on the screen shown, which tours know as "first" and "second", and their presses.</summary>
+    private (Button First, Button Second, List<string> Presses) TwoButtons()
+    {
+        var (lookup, pad, presses) = (
+            _game.Resolve<TutorialUiLookup>(),
+            _game.Resolve<UiGamepadMode>(),
+            new List<string>()
+        );
+        var screen = ((InteractiveUIState)_game.Screens.CurrentScreen!).Canvas.Root;
+        var buttons = new[] { ("first", 300f), ("second", 600f) }
+            .Select(each =>
+                new Button(() => presses.Add(each.Item1))
+                    .TourElement(lookup, pad, each.Item1)
+                    .Sized(120, 60)
+                    .At(Anchor.TopLeft, each.Item2, 300)
+            )
+            .ToList();
+        _game.Host.Do(() => buttons.ForEach(button => screen.Add(button)));
+        _game.RunFor(0.1f);
+        return (buttons[0], buttons[1], presses);
     }
 
     private static SKRect OnScreen(Widget widget, SKRect local)
@@ -452,11 +527,16 @@ public sealed class TourTests : IDisposable
     private void GainBlueprints(int amount) =>
         _game.Host.Do(() => _game.Resolve<IWalletManager>().ModifyWallet(new CurrencyDelta(0, amount)));
 
-    private void HearOut()
+    private void HearOut(PadDriver? pad = null)
     {
         _game.WaitFor(UIStateID.MainMenuTutorial);
         for (var message = 0; message < 3; message++)
-            _game.Ui.Click("continue");
+        {
+            if (pad is null)
+                _game.Ui.Click("continue");
+            else
+                pad.Press(GamepadButton.South);
+        }
     }
 
     private void AssertShopTourIsOver()

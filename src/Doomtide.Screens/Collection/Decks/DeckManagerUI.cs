@@ -103,8 +103,7 @@ public sealed class DeckManagerUI(
                     if (ui.SmallestTextSize != _laidOutFor)
                         ShowDeck();
                 }
-            )
-            .WhileShown(ListenToPointer);
+            );
 
     /// <summary>The list of the owned cards, group by group, below a place kept for the deck.</summary>
     public ScrollView Inventory =>
@@ -145,6 +144,7 @@ public sealed class DeckManagerUI(
     /// <summary>Lets go of the deck's place on the update loop, as the cards screen goes.</summary>
     public void Dispose()
     {
+        pointer.OnPointerUp -= OnPointerUp;
         _deckViewPositioner?.Dispose();
         _deckPanel.Dispose();
     }
@@ -385,6 +385,7 @@ public sealed class DeckManagerUI(
         };
         SetSwapButtons(pending: true);
         _deckViewPositioner?.SetVisibility(true);
+        ListenOnceForRelease();
         Scroller.CenterOnObject(view);
         _deckCardsUI.FirstOrDefault()?.Select();
     }
@@ -447,6 +448,7 @@ public sealed class DeckManagerUI(
             _deckViewPositioner?.SetVisibility(false);
         _isSwapping = false;
         SetSwapButtons(pending: false);
+        pointer.OnPointerUp -= OnPointerUp;
     }
 
     private void SetSwapButtons(bool pending)
@@ -462,15 +464,16 @@ public sealed class DeckManagerUI(
         }
     }
 
-    private IDisposable ListenToPointer()
+    private void ListenOnceForRelease()
     {
+        pointer.OnPointerUp -= OnPointerUp;
         pointer.OnPointerUp += OnPointerUp;
-        return Disposable.Create(() => pointer.OnPointerUp -= OnPointerUp);
     }
 
-    /// <summary>A release on anything but the deck or the selected card puts that card down.</summary>
+    /// <summary>The release after a swap began puts the card down, unless it is on the deck or the selected card.</summary>
     private void OnPointerUp()
     {
+        pointer.OnPointerUp -= OnPointerUp;
         var hit = ui.HitTest(pointer.ScreenPosition);
         if (hit?.GetInParents<DeckCardUI>() is null && hit?.GetInParents<InventoryCardUI>() != _selectedCard)
             EndSwap();
