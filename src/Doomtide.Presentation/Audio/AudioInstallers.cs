@@ -14,6 +14,8 @@ public sealed class AudioInstaller : IInstaller
         bind.Service(AudioCues.Read);
         bind.Service<UnitSounds>();
         bind.Service<GlobeHearing>();
+        bind.Service<AudioFaderModule.Pool>();
+        bind.Service<AudioModuleContainer.Factory>();
         bind.Service<KeshAudio.Pool>();
         bind.Service<AudioManager>();
         bind.Service((AudioCues cues) => cues.CrossFade);

@@ -36,7 +36,8 @@ public sealed class BattleUI(
     UIStateMachine screens,
     IRoomManager roomManager,
     DisableUiContainer disableUi,
-    PlayerNameSanitizer playerNameSanitizer
+    PlayerNameSanitizer playerNameSanitizer,
+    HudSettings settings
 ) : Component
 {
     /// <summary>How long before the match the interface opens.</summary>
@@ -46,11 +47,13 @@ public sealed class BattleUI(
     private readonly ReactiveProperty<string> _selfPlayerNameText = names.Self;
     private readonly ReactiveProperty<string> _enemyPlayerNameText = names.Enemy;
 
+    /// <summary>Seconds from the word that the match starts soon to its start, in which the sides are presented.</summary>
+    private readonly ScriptableFloat _startAnimationLenght = new(settings.Battle.StartAnimationLenght);
+
+    private readonly List<IDisposable> _subscriptions = [];
+
     // Set by a visit to the give-up screen, after which the overlay opens at once, until it opens or the match ends.
     private bool _skipOpenAnimation;
-
-    /// <summary>Seconds from the announcement of the match to its start, in which the sides are presented.</summary>
-    public ScriptableFloat StartAnimationLenght { get; init; } = new(ServerHandshake.CountdownSeconds);
 
     /// <summary>From the start of the match to its end.</summary>
     public bool IsRunning { get; private set; }
@@ -68,11 +71,13 @@ public sealed class BattleUI(
         canvas.Root.Containing(vignette, versus, hud, countdown.At(Anchor.Top, y: 22));
         hud.GiveUpButton.Clicked += GoToGiveUp;
 
-        signals.Subscribe<PlayersConnected>(PlayersConnected);
-        signals.Subscribe<MatchStartingSoonMessage>(() => _routines.Run(Open()));
-        signals.Subscribe<OnGameStartedSignal>(OnGameStart);
-        signals.Subscribe<OnGameEndedSignal>(OnGameEnd);
-        signals.Subscribe<OnTutorialEndedSignal>(OnTutorialEnd);
+        _subscriptions.AddRange([
+            signals.Subscribe<PlayersConnected>(PlayersConnected),
+            signals.Subscribe<MatchStartingSoonMessage>(() => _routines.Run(Open())),
+            signals.Subscribe<OnGameStartedSignal>(OnGameStart),
+            signals.Subscribe<OnGameEndedSignal>(OnGameEnd),
+            signals.Subscribe<OnTutorialEndedSignal>(OnTutorialEnd),
+        ]);
     }
 
     /// <summary>The names as the room knows them, until the players are introduced.</summary>
@@ -92,7 +97,14 @@ public sealed class BattleUI(
             : playerNameSanitizer.Sanitize(opponent);
     }
 
-    protected override void OnDestroy() => _routines.StopAll();
+    protected override void OnDestroy()
+    {
+        _routines.StopAll();
+        hud.GiveUpButton.Clicked -= GoToGiveUp;
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
+    }
 
     private void PlayersConnected(PlayersConnected players)
     {
@@ -113,7 +125,7 @@ public sealed class BattleUI(
 
         hud.GiveUpButton.Interactable = false;
         versus.Show();
-        yield return Wait.Seconds(StartAnimationLenght.Value - OpeningLead);
+        yield return Wait.Seconds(_startAnimationLenght.Value - OpeningLead);
         versus.Dismiss();
         hud.SetOpen(true);
     }

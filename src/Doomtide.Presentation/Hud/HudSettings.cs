@@ -27,6 +27,8 @@ public sealed record HudSettings
 
     public required ClickToContinueSettings ClickToContinue { get; init; }
 
+    public required BattleOverlaySettings Battle { get; init; }
+
     /// <summary>The levels of the ping display, from the lowest ping up.</summary>
     public required IReadOnlyList<PingViewer.PingLevel> PingImages { get; init; }
 
@@ -60,6 +62,7 @@ public sealed record HudSettings
             0,
             "s"
         );
+        yield return ContentRange.AtLeast("battle.startAnimationLenght", settings.Battle.StartAnimationLenght, 0, "s");
         var prompt = settings.ClickToContinue;
         yield return ContentRange.AtLeast("clickToContinue.textShowingPeriod", prompt.TextShowingPeriod, 0, "s");
         yield return ContentRange.Above("clickToContinue.appearTime", prompt.AppearTime, 0, "s");
@@ -105,6 +108,11 @@ public sealed record PhaseBarSettings(float Width, float Spacer);
 /// from which its own countdown shows. Each digit goes from its start scale and colour to its end ones over its
 /// second; the scales are multiples of the digit's size.
 /// </summary>
+/// <param name="StartAnimationLenght">
+/// Seconds from the word that the match starts soon to its start, in which the overlay presents the sides.
+/// </param>
+public sealed record BattleOverlaySettings(float StartAnimationLenght = ServerHandshake.CountdownSeconds);
+
 public sealed record CountdownSettings(float InitialCountDownWait = 2.8f, float CountdownStartTime = 10)
 {
     /// <summary>Seconds from the word that the match starts soon to its start: the server's countdown.</summary>

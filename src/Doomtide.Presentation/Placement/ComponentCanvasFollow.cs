@@ -21,9 +21,6 @@ public sealed class ComponentCanvasFollow(LateUpdateLoopManager lateLoop, CorvCa
 
     public Transform? Follow { get; private set; }
 
-    /// <summary>Interface units from the projected point, y down.</summary>
-    public Vector2 ScreenOffset { get; set; }
-
     /// <summary>The corners of the allowed area, in shares of the window from its top left.</summary>
     public Vector2 MinLimit { get; init; } = Vector2.Zero;
 
@@ -89,7 +86,7 @@ public sealed class ComponentCanvasFollow(LateUpdateLoopManager lateLoop, CorvCa
             return;
 
         var world = Follow.Position + Follow.TransformDirection(_positionOffset);
-        var point = camera.CameraRef.WorldToScreenPoint(world).AsVector2() / ui.Scale + ScreenOffset;
+        var point = camera.CameraRef.WorldToScreenPoint(world).AsVector2() / ui.Scale;
         var window = ui.Size;
         var (min, max) = LimitsFor(window);
         var share = point / window;

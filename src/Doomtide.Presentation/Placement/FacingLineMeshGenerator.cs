@@ -27,6 +27,8 @@ public static class FacingLineMeshGenerator
         for (var i = 0; i < segments; i++)
         {
             var to = EdgeAt(data, i + 1);
+            // Corners 2i and 2i + 1 are the near and far side here, 2i + 2 and 2i + 3 at the next point: the triangles
+            // are (2i, 2i + 1, 2i + 2) and (2i + 2, 2i + 1, 2i + 3), written out corner by corner.
             ReadOnlySpan<Vertex> quad = [from.Near, from.Far, to.Near, to.Near, from.Far, to.Far];
             quad.CopyTo(vertices[(i * VerticesPerSegment)..]);
             from = to;

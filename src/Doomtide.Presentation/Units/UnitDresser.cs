@@ -4,6 +4,7 @@ using Corvane.Engine.Timing;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Recipes;
 using Doomtide.Match.Units;
@@ -31,9 +32,13 @@ namespace Doomtide.Presentation.Units;
 public sealed class UnitDresser(
     ModelCatalogue models,
     HealthBarSettings healthBars,
-    RocketCountdownPlacement countdownPlacement
+    RocketCountdownPlacement countdownPlacement,
+    SuperweaponIds superweapons
 ) : IUnitDresser
 {
+    /// <summary>A superweapon's size on its capital's deck, where the capital itself is its silo.</summary>
+    private const float SuperweaponSize = 0.8f;
+
     /// <summary>What stands on a pad is drawn larger than designed, to be told apart at playing distance.</summary>
     private const float BodyScale = 1.2f;
     private const float RocketScale = 1.35f;
@@ -71,6 +76,8 @@ public sealed class UnitDresser(
                 {
                     Berth = berth.Transform,
                     Helipad = helipad?.Transform,
+                    RestPosition = IsSuperweapon(cardId) ? Vector3.UnitY * Parts.Deck : Vector3.Zero,
+                    RestSize = IsSuperweapon(cardId) ? SuperweaponSize : 1,
                 }
         );
         unit.Add<UnitPickBox>(UnitPickBox.Fit(rig, berth.Transform));
@@ -92,12 +99,17 @@ public sealed class UnitDresser(
             part.Values.Emission = FillLight;
     }
 
-    private static void DressMover(ObjectBuilder unit, string cardId, List<MeshRenderer> renderers)
+    private bool IsSuperweapon(string cardId) => superweapons.Ids.Contains(cardId);
+
+    private void DressMover(ObjectBuilder unit, string cardId, List<MeshRenderer> renderers)
     {
         if (unit.TryGet<ClientStealth>() is not null)
             unit.Add<UnitStealthView>(unit.Attach(unit.Get<StealthShaderSwitcher.Factory>().Create(renderers)));
         if (unit.TryGet<RocketUnitMovement>() is not null)
             unit.Add<ProjectileScaler>();
+        // A superweapon waits in the capital that built it, which holds it as its silo.
+        if (IsSuperweapon(cardId))
+            return;
         if (CardModels.Get(cardId).UsesRocketSilo)
             unit.Add<RocketSiloSpawner>();
         else if (Models.Designs.Silos.Automated.ContainsKey(cardId))

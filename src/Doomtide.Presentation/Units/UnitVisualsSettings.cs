@@ -59,9 +59,6 @@ public sealed record HealthBarSettings
     /// <summary>The offset of each unit whose bar floats elsewhere, by card id.</summary>
     public IReadOnlyDictionary<string, Vector3> PositionOffsets { get; init; } = new Dictionary<string, Vector3>();
 
-    /// <summary>Where a bar stands from the screen point of what it follows, in interface units.</summary>
-    public Vector2 ScreenOffset { get; init; }
-
     public Vector3 OffsetOf(string cardId) => PositionOffsets.GetValueOrDefault(cardId, PositionOffset);
 
     internal IEnumerable<string?> Problems(ICardDataProvider cards)

@@ -4,6 +4,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Rendering.Cameras;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Loops;
+using Corvane.Framework.Signals;
 using Doomtide.Harness;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Music;
@@ -78,9 +79,66 @@ public sealed class PlaybackTests : IDisposable
 
         fader.StartFade(1);
         Assert.Equal(0.1f, sound.Audio.Volume);
+        var faders = _game.Resolve<AudioFaderModule.Pool>();
+        var idle = faders.IdleCount;
         sound.Stop();
-        Assert.Same(sound, Audio.Play(AudioId.Rotor));
+        Assert.Equal(idle + 1, faders.IdleCount);
+
+        // The next sound takes the fader from the pool, reset.
+        var next = Audio.Play(AudioId.Rotor);
+        Assert.Same(fader, next.Modules.FaderModule());
+        Assert.Same(fader, next.Modules.FaderModule());
         Assert.Equal((0f, 1f, 1f), (fader.From, fader.To, fader.CurveSamplingRate));
+        Assert.Equal(idle, faders.IdleCount);
+    }
+
+    [Fact]
+    public void EveryStopTriggerEndsItsSoundAndEachIsDisposedOnceWithIt()
+    {
+        var sound = Audio.Play(AudioId.Rotor);
+        var (target, shooter) = (new Trigger(), new Trigger());
+        sound.Modules.StopOnModule(target);
+        sound.Modules.StopOnModule(shooter);
+        // A trigger given again is subscribed again and still held once.
+        Assert.Same(target, sound.Modules.StopOnModule(target));
+        Assert.Equal((2, 1), (target.Subscribers, shooter.Subscribers));
+
+        shooter.Fire();
+        Assert.DoesNotContain(sound, Audio.Playing);
+        Assert.Equal((1, 1), (target.Disposals, shooter.Disposals));
+
+        // A fader that ends its own sound is its trigger and a module at once, and handed back once.
+        var track = Audio.Play(AudioId.Rotor);
+        var faders = _game.Resolve<AudioFaderModule.Pool>();
+        var idle = faders.IdleCount;
+        var fader = track.Modules.FaderModule();
+        track.Modules.StopOnModule(fader);
+        fader.StartFade(0.5f, 1, 0);
+        _game.RunFor(1);
+        Assert.DoesNotContain(track, Audio.Playing);
+        Assert.Equal(idle + 1, faders.IdleCount);
+    }
+
+    private sealed class Trigger : IProxyEvent
+    {
+        private Action? _fired;
+
+        public int Subscribers { get; private set; }
+        public int Disposals { get; private set; }
+
+        public void Subscribe(Action subscriber)
+        {
+            _fired += subscriber;
+            Subscribers++;
+        }
+
+        public void Fire() => _fired?.Invoke();
+
+        public void Dispose()
+        {
+            _fired = null;
+            Disposals++;
+        }
     }
 
     [Fact]

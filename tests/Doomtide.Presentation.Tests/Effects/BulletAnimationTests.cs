@@ -8,7 +8,9 @@ using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
+using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Effects.Bullets;
+using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Trajectories;
 using Doomtide.Presentation.Units.Painting;
 
@@ -261,6 +263,14 @@ public sealed class BulletAnimationTests : IDisposable
         Assert.NotEmpty(painter.Renderers);
         var ours = _match.Client.Resolve<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
         Assert.All(painter.Renderers, head => Assert.Equal(ours, head.Values.TeamColor));
+
+        // Its trail is played for the shot, which answers for its side.
+        var trails = _match
+            .Client.Root.GetComponentsInChildren<VFXPlayer>()
+            .Where(player => player.IsPlaying && player.Owner == shot.SceneObject)
+            .ToList();
+        Assert.NotEmpty(trails);
+        Assert.All(trails, trail => Assert.Equal(ours, trail.GetComponent<VFXPainter>()!.TeamColor));
     }
 
     private BulletAnimation FirstShot(string defense, string attacker)

@@ -24,6 +24,7 @@ using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units.Bodies;
+using Doomtide.Presentation.Units.Silos;
 
 namespace Doomtide.Presentation.Tests.Globe;
 
@@ -187,6 +188,8 @@ public sealed class GlobeViewTests : GlobeTable
         var (scaler, body) = (mirror.GetComponent<ProjectileScaler>()!, mirror.GetComponent<UnitBody>()!);
         var (inCity, held) = (body.Berth.LossyScale.X, mirror.Transform.LocalScale.X * body.MinScale);
         Assert.Equal(1.26f * 0.8f, held, 3);
+        // The capital is the weapon's silo: no other stands on its tile.
+        Assert.Null(mirror.GetComponent<RocketSiloSpawnerBase>());
 
         // A rocket keeps the size it had in the model, which is the least it flies at.
         Battle.Use(weapon, Battle.EnemyLand);

@@ -25,9 +25,13 @@ public sealed class BuildBarTests : GlobeTable
         Battle.Do(() => bar.UpdateProgress(0.55f, 10));
         Assert.Equal((0.55f, 5), (bar.Progress, bar.SecondsLeft));
 
+        // Hung under its tile meanwhile, it is let go of as it goes back.
+        var home = bar.Transform.Parent;
+        Battle.Do(() => bar.Transform.SetParent(mirror.SceneObject!.Transform, keepWorldPose: true));
         var spawn = bar.SpawnCount;
         Battle.Do(() => bar.UpdateProgress(1, 10));
         Assert.Equal((1f, 0, false), (bar.Progress, bar.SecondsLeft, bar.IsSpawned));
+        Assert.Equal((home, false), (bar.Transform.Parent, bar.SceneObject.IsActiveSelf));
         Battle.Do(bar.Despawn);
         Assert.Equal(spawn, bar.SpawnCount);
         Assert.Null(mirror.BuildingBar);
@@ -39,6 +43,13 @@ public sealed class BuildBarTests : GlobeTable
         Battle.RunUntil(() => Battle.MirrorOf(other).ShowsBuild);
         Assert.Same(bar, Battle.MirrorOf(other).BuildingBar);
         Assert.Equal(spawn + 1, bar.SpawnCount);
+    }
+
+    [Fact]
+    public void ABarIsMadeAsleepUntilTheFirstBuildTakesIt()
+    {
+        var bar = Game.Host.Do(() => Client<BuildingUnitBarFactory>().Create());
+        Assert.Equal((false, false), (bar.SceneObject.IsActiveSelf, bar.IsSpawned));
     }
 
     // A stun holds the bar where the build stopped; the tile's loss takes it away.

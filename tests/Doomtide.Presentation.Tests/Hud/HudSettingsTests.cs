@@ -9,6 +9,7 @@ public sealed class HudSettingsTests
 {
     private const string Hud = """
         {
+          "battle": { "startAnimationLenght": 7 },
           "phaseBar": { "width": 640, "spacer": 6 },
           "countdown": { "initialCountDownWait": 2.8, "countdownStartTime": 10 },
           "rocketCountdown": { "colorsSettings": [{ "time": 5, "color": "#FF5548", "atom": true }] },
@@ -30,6 +31,7 @@ public sealed class HudSettingsTests
 
     [Theory]
     [InlineData("\"width\": 640", "\"width\": 10", "phaseBar")]
+    [InlineData("\"startAnimationLenght\": 7", "\"startAnimationLenght\": -1", "battle.startAnimationLenght")]
     [InlineData("\"initialCountDownWait\": 2.8", "\"initialCountDownWait\": 7.5", "countdown")]
     [InlineData("\"initialCountDownWait\": 2.8", "\"initialCountDownWait\": -1", "countdown")]
     [InlineData("\"countdownStartTime\": 10", "\"countdownStartTime\": -1", "countdown")]

@@ -1,10 +1,12 @@
 using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
+using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai.Names;
@@ -68,6 +70,32 @@ public sealed class OpeningTests
         Assert.Equal("Vega", names.Enemy.Value);
         Introduce("Me", "", isHuman: true);
         Assert.Equal("", names.Enemy.Value);
+    }
+
+    [Fact]
+    public void AnOverlayThatIsGoneHearsNeitherTheStartNorTheGiveUpButton()
+    {
+        using var game = TestGame.Launch();
+        game.Screens.ForceTransitionToState(UIStateID.Battle);
+        game.RequestMatch();
+        game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.ClientUI));
+        var (battle, hud) = (
+            game.Host.Resolve<BattleUI>(SceneNames.ClientUI),
+            game.Host.Resolve<BattleCanvasUI>(SceneNames.ClientUI)
+        );
+        var started = false;
+        game.Host.Resolve<SignalBus>(SceneNames.ClientUI).Subscribe<OnGameStartedSignal>(() => started = true);
+
+        game.Host.Do(battle.DestroyComponent);
+        game.RunUntil(() => started);
+        Assert.False(battle.IsRunning);
+        game.Host.Do(() =>
+        {
+            hud.GiveUpButton.Interactable = true;
+            hud.GiveUpButton.Submit();
+        });
+        game.Step(2);
+        Assert.Equal(UIStateID.Battle, game.Screens.CurrentState);
     }
 
     [Fact]

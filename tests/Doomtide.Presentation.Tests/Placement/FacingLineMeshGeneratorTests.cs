@@ -25,6 +25,14 @@ public sealed class FacingLineMeshGeneratorTests
         FacingLineMeshGenerator.GenerateLineMesh(new FacingLineData(mesh, points, Matrix4x4.Identity, 10, 2));
 
         Assert.Equal(6 * (count - 1), mesh.Vertices.Length);
+        // Each segment's two triangles share the far corner of its start and the near corner of its end.
+        for (var k = 0; k < count - 1; k++)
+        {
+            var segment = mesh.Vertices.Slice(6 * k, 6);
+            Assert.Equal((segment[1], segment[2]), (segment[4], segment[3]));
+            if (k > 0)
+                Assert.Equal((mesh.Vertices[6 * k - 1], mesh.Vertices[6 * k - 4]), (segment[1], segment[0]));
+        }
         Assert.All(
             mesh.Vertices.ToArray(),
             vertex =>

@@ -12,6 +12,7 @@ using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Capitals;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Match.Units.Defenses;
@@ -39,6 +40,7 @@ public sealed class UnitViewTests : GlobeTable
     public void EveryUnitIsDressedInItsOwnersColourAndLeavesNothingBehind()
     {
         var colour = Client<ColourManager>().GetPlayerColour(PlayerType.Player1).TileColours.Colour;
+        var superweapons = Game.Resolve<SuperweaponIds>().Ids;
         foreach (var card in Game.Resolve<ICardDataProvider>().Cards.Where(card => card.Type != CardType.OrbitalStrike))
         {
             var unit = Battle.Spawn(card.ID, Battle.OwnLand);
@@ -46,7 +48,8 @@ public sealed class UnitViewTests : GlobeTable
             Assert.All(View<UnitPainter>(unit).Renderers, part => Assert.Equal(colour, part.Values.TeamColor));
             Assert.Contains(Rings, ring => ring.Unit?.ID == unit.ID);
             var silo = Battle.MirrorOf(unit).GetComponent<RocketSiloSpawnerBase>()?.Silo;
-            Assert.Equal(card.Type == CardType.Attacking, silo is not null);
+            // A superweapon waits in its capital instead.
+            Assert.Equal(card.Type == CardType.Attacking && !superweapons.Contains(card.ID), silo is not null);
 
             Kill(unit);
             Assert.NotEqual(true, silo?.SceneObject.IsActiveSelf);
@@ -193,6 +196,23 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Null(Client<UnitActionTimerManager>().TimerOf(rocket.ID));
 
         static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
+    }
+
+    [Fact]
+    public void ARocketDestroyedWhereItWaitsSendsItsSiloBackAsItEndsUnopened()
+    {
+        var rocket = Battle.Spawn("rocket", Battle.OwnLand);
+        Battle.RunFor(0.2f);
+        var mirror = Battle.MirrorOf(rocket);
+        var spawner = View<RocketSiloSpawnerBase>(rocket);
+        var silo = spawner.Silo!;
+        (bool Silo, bool Unit)? standingAsItEnded = null;
+        mirror.OnUnitDestroyed += (_, _) =>
+            standingAsItEnded = (silo.SceneObject.IsActiveSelf, mirror.SceneObject.IsActiveSelf);
+
+        Kill(rocket);
+        Assert.Equal((false, true), standingAsItEnded);
+        Assert.Null(spawner.Silo);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Corvane.Framework.Assets;
 using Doomtide.Core.Application;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
+using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Music;
 using Doomtide.Screens.Opening;
 using Doomtide.Screens.Opening.Story;
@@ -23,7 +24,7 @@ public sealed class StartUpScreensTests
         using var game = TestGame.LaunchAsIs();
         game.WaitFor(UIStateID.Story);
         game.RunFor(1);
-        Assert.Equal(game.Resolve<GUIMusicData>().IntroMusic, game.Resolve<MusicManager>().CurrentMusicId);
+        Assert.Equal(AudioId.MenuMusic, game.Resolve<MusicManager>().CurrentMusicId);
         var hint = game.Ui.Find<Label>("ui.story.skip.keyboard").Parent!;
         Assert.Equal(0, hint.Alpha);
 
@@ -48,7 +49,7 @@ public sealed class StartUpScreensTests
         var story = screen.Story!;
         Assert.Same(story.Transform, screen.Transform.Children[0]);
         Assert.Equal(1, storage.CountOf(IntroStoryReel.Template));
-        Assert.Equal(game.Resolve<GUIMusicData>().IntroMusic, game.Resolve<MusicManager>().CurrentMusicId);
+        Assert.Equal(AudioId.MenuMusic, game.Resolve<MusicManager>().CurrentMusicId);
 
         // Held through the rest of the story: it moves on once, and the timeline's own end adds nothing.
         game.Host.Input.SetKey(Key.Space, true);

@@ -18,7 +18,7 @@ public abstract class Bullet(
     NetworkObjectsManager networkObjects,
     UpdateLoopManager loop,
     IClock clock
-) : Component, ITravelProgressProvider, IUpdateable
+) : Component, ITravelProgressProvider, IUpdateable, IPlayerOwner
 {
     private UnitLife _shooter;
     private UnitLife _target;
@@ -49,6 +49,9 @@ public abstract class Bullet(
 
     /// <summary>The player who owned the defense when it fired.</summary>
     public PlayerType Side { get; private set; }
+
+    /// <summary>A shot is its side's, whoever holds the defense by now.</summary>
+    PlayerType IPlayerOwner.Owner => Side;
 
     /// <summary>The pooled instance that was fired at; see <see cref="TargetIsAlive"/> before acting on it.</summary>
     public Unit Target => _target.Unit;

@@ -4,9 +4,8 @@ using Doomtide.Core.Signals;
 
 namespace Doomtide.Presentation.Audio.Music;
 
-/// <summary>The tracks and stingers of the menus. The opening story plays its own track, which the menus carry on.</summary>
+/// <summary>The tracks and stingers of the menus.</summary>
 public sealed record GUIMusicData(
-    AudioId IntroMusic,
     AudioId MainMusic,
     AudioId LoadingMusic,
     AudioId GameOverMusic,

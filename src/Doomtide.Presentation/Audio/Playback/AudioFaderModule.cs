@@ -8,10 +8,18 @@ using Corvane.Framework.Signals;
 namespace Doomtide.Presentation.Audio.Playback;
 
 /// <summary>Moves a sound's volume along a curve, also while the update loop is paused. As an event, it is the fade's end.</summary>
-public sealed class AudioFaderModule(AudioSource audio, UpdateLoopManager loop, IClock clock) : IUpdateable, IProxyEvent
+public sealed class AudioFaderModule : IUpdateable, IProxyEvent
 {
+    private readonly Pool _pool;
+    private KeshAudio? _owner;
+    private readonly UpdateLoopManager _updateManager;
+    private readonly IClock _clock;
     private float _duration;
     private float _timer;
+    private bool _wasDisposed = true;
+
+    private AudioFaderModule(Pool pool, UpdateLoopManager updateManager, IClock clock) =>
+        (_pool, _updateManager, _clock) = (pool, updateManager, clock);
 
     public event Action? OnFinish;
 
@@ -36,7 +44,7 @@ public sealed class AudioFaderModule(AudioSource audio, UpdateLoopManager loop, 
 
     /// <summary>Fades from the present volume.</summary>
     public void StartFadeTo(float duration, float to, Curve? curve = null, float samplingRate = 1f) =>
-        StartFade(duration, audio.Volume, to, curve, samplingRate);
+        StartFade(duration, Audio.Volume, to, curve, samplingRate);
 
     /// <summary>Fades to the volume already set as <see cref="To"/>.</summary>
     public void StartFadeFrom(float duration, float from, Curve? curve = null, float samplingRate = 1f)
@@ -55,15 +63,15 @@ public sealed class AudioFaderModule(AudioSource audio, UpdateLoopManager loop, 
             Finish();
             return;
         }
-        audio.Volume = From;
-        loop.Subscribe(this, isPausable: false);
+        Audio.Volume = From;
+        _updateManager.Subscribe(this, isPausable: false);
     }
 
     public void Subscribe(Action subscriber) => OnFinish += subscriber;
 
     public void OnUpdate()
     {
-        _timer += clock.DeltaTime;
+        _timer += _clock.DeltaTime;
         if (_timer >= _duration)
         {
             Finish();
@@ -74,21 +82,52 @@ public sealed class AudioFaderModule(AudioSource audio, UpdateLoopManager loop, 
 
         var turns = CurveSamplingRate * _timer / _duration;
         var share = FadeCurve.Evaluate(turns - MathF.Floor(turns));
-        audio.Volume = CurveSamplingRate >= 0f ? float.Lerp(From, To, share) : float.Lerp(To, From, share);
+        Audio.Volume = CurveSamplingRate >= 0f ? float.Lerp(From, To, share) : float.Lerp(To, From, share);
     }
 
-    /// <summary>Ends the fade and forgets its listeners and values, ready for the sound's next spawn.</summary>
+    /// <summary>Ends the fade, forgets its listeners and returns to its pool. A second call does nothing.</summary>
     public void Dispose()
     {
-        loop.Unsubscribe(this);
+        if (_wasDisposed)
+            return;
+
+        _wasDisposed = true;
+        _updateManager.Unsubscribe(this);
         OnFinish = null;
-        (From, To, FadeCurve, CurveSamplingRate) = (0f, 1f, CurveUtils.Linear01, 1f);
+        _owner = null;
+        _pool.Return(this);
     }
+
+    // The sound that this spawn drives; a fader handed back drives nothing.
+    private AudioSource Audio =>
+        _owner?.Audio ?? throw new InvalidOperationException("A fader back in its pool drives no sound.");
+
+    private void Reset() => (From, To, FadeCurve, CurveSamplingRate) = (0f, 1f, CurveUtils.Linear01, 1f);
 
     private void Finish()
     {
-        audio.Volume = To;
-        loop.Unsubscribe(this);
+        Audio.Volume = To;
         OnFinish?.Invoke();
+        _updateManager.Unsubscribe(this);
+    }
+
+    /// <summary>Reuses the faders of the game's sounds.</summary>
+    public sealed class Pool(UpdateLoopManager loop, IClock clock)
+    {
+        private readonly Stack<AudioFaderModule> _idle = [];
+
+        public int IdleCount => _idle.Count;
+
+        /// <summary>A fader, reset, that drives the owner's volume.</summary>
+        public AudioFaderModule Spawn(KeshAudio owner)
+        {
+            if (!_idle.TryPop(out var fader))
+                fader = new AudioFaderModule(this, loop, clock);
+            fader.Reset();
+            (fader._owner, fader._wasDisposed) = (owner, false);
+            return fader;
+        }
+
+        internal void Return(AudioFaderModule fader) => _idle.Push(fader);
     }
 }

@@ -15,11 +15,17 @@ public sealed class KeshAudio : IUpdateable
     private bool _isSpatial;
     private Vector3? _position;
 
-    private KeshAudio(Pool pool, AudioMixer mixer, IClock clock, Transform transform, PoolableFollow.Pool followers)
+    private KeshAudio(
+        Pool pool,
+        AudioMixer mixer,
+        IClock clock,
+        Transform transform,
+        AudioModuleContainer.Factory modules
+    )
     {
         (_pool, Transform) = (pool, transform);
         Audio = new AudioSource(mixer, clock);
-        Modules = new AudioModuleContainer(this, new AudioFaderModule(Audio, pool.Loop, clock), followers);
+        Modules = modules.Create(this);
     }
 
     /// <summary>The sound's object, which a follower carries along with what the sound follows.</summary>
@@ -105,7 +111,7 @@ public sealed class KeshAudio : IUpdateable
         UpdateLoopManager loop,
         IClock clock,
         Context context,
-        PoolableFollow.Pool followers
+        AudioModuleContainer.Factory modules
     )
     {
         private readonly List<KeshAudio> _created = [];
@@ -118,7 +124,7 @@ public sealed class KeshAudio : IUpdateable
         public KeshAudio Spawn()
         {
             if (!_idle.TryPop(out var sound))
-                _created.Add(sound = new KeshAudio(this, mixer, clock, NewObject(), followers));
+                _created.Add(sound = new KeshAudio(this, mixer, clock, NewObject(), modules));
             sound._isSpawned = true;
             return sound;
         }

@@ -34,7 +34,7 @@ public sealed class VFXDelayer(VFXEffectsContainer effectsContainer, VFXServices
     public void OnUpdate()
     {
         _timer += services.Clock.DeltaTime;
-        if (!IsActiveAndEnabled || _timer <= services.Scatter.Range(DelayMin.Value, DelayTime.Value))
+        if (_timer <= services.Scatter.Range(DelayMin.Value, DelayTime.Value))
             return;
 
         services.Loop.Unsubscribe(this);

@@ -3,7 +3,6 @@ using Corvane.Engine.Rendering;
 using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Units;
-using Doomtide.Match.Units.Bullets;
 using Doomtide.Presentation.Units.Painting;
 
 namespace Doomtide.Presentation.Effects.Playback;
@@ -20,9 +19,7 @@ public sealed class VFXPainter(VFXPlayer player, Painter painter, ColourManager 
 
     public void EnableComponent()
     {
-        var side =
-            player.Owner?.GetComponentInParent<Bullet>()?.Side
-            ?? player.Owner?.GetComponentInParent<IPlayerOwner>()?.Owner;
+        var side = player.Owner?.GetComponentInParent<IPlayerOwner>()?.Owner;
 
         // A pooled effect played for nobody would otherwise wear the colour of whoever played it last.
         if (side is not { } owner)

@@ -36,6 +36,9 @@ public sealed class BuildingUnitsBar(
     private IDisposable? _gameEnd;
     private Vector3 _position;
 
+    // Where the bar was made. Our objects always hang in a scene, so a bar let go of hangs here again.
+    private Transform? _home;
+
     /// <summary>World units above the globe's surface.</summary>
     public float GroundOffset { get; init; } = 1;
 
@@ -80,6 +83,8 @@ public sealed class BuildingUnitsBar(
         if (!IsSpawned)
             return;
 
+        if (_home is { } home && Transform.Parent != home && !home.SceneObject.IsDestroyed)
+            Transform.SetParent(home, keepWorldPose: true);
         IsSpawned = false;
         Tile = null;
         _pool?.Despawn(this);
@@ -97,6 +102,8 @@ public sealed class BuildingUnitsBar(
         _uiElement = GetComponent<BuildingUnitBarUI>()!;
         base.OnAwake();
         _gameEnd = signals.Subscribe<OnGameEndedSignal>(Dispose);
+        _home = Transform.Parent;
+        SceneObject.SetActive(false);
     }
 
     protected override Widget Build() =>

@@ -50,10 +50,16 @@ public sealed class UnitBody(
     /// <summary>The model's size in flight.</summary>
     public float Growth { get; set; }
 
+    /// <summary>Where the model waits until something gives it a place, in the model units of its tile.</summary>
+    public Vector3 RestPosition { get; init; }
+
+    /// <summary>The model's size where it waits until something gives it a place.</summary>
+    public float RestSize { get; init; } = 1;
+
     public void EnableComponent()
     {
         (_rise, _departure, _flash, Growth) = (0, 0, 1, 1);
-        Moor(Vector3.Zero, Quaternion.Identity, 1);
+        Moor(RestPosition, Quaternion.Identity, RestSize);
     }
 
     /// <summary>Gives the model a place to wait in, in the model units of its tile.</summary>

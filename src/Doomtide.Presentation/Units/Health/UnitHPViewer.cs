@@ -46,15 +46,9 @@ public sealed class UnitHPViewer(HealthSettings settings, UnitOverlay overlay) :
                 new Template(
                     nameof(UnitHPViewer),
                     root =>
-                        root.Add(
-                            (HealthSettings settings, UnitOverlay overlay, HealthBarSettings bars) =>
-                                new UnitHPViewer(settings, overlay) { ScreenOffset = bars.ScreenOffset }
-                        )
+                        root.Add((HealthSettings settings, UnitOverlay overlay) => new UnitHPViewer(settings, overlay))
                 )
         );
-
-    /// <summary>Where the bar stands from the screen point of what it follows, in interface units.</summary>
-    public Vector2 ScreenOffset { get; init; }
 
     /// <summary>The filled share, from 0 to 1.</summary>
     public float Value => _hpBar.Fill;
@@ -74,7 +68,6 @@ public sealed class UnitHPViewer(HealthSettings settings, UnitOverlay overlay) :
     {
         _hpRect.Add(_hpBar.At(Anchor.Fill));
         _follower = overlay.Pin(_hpRect, alphaBehindGlobe: 0.15f);
-        _follower.ScreenOffset = ScreenOffset;
     }
 
     protected override void OnEnable() => overlay.Root.Add(_hpRect);

@@ -16,6 +16,9 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
 {
     private const float Hertz = 4;
 
+    /// <summary>World units above the unit's stance, clear of its glow and its health bar.</summary>
+    private const float SignHeight = 25;
+
     private Widget? _sign;
     private ComponentCanvasFollow? _follower;
 
@@ -40,7 +43,7 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
     private void ShowSign()
     {
         _sign ??= CreateSign();
-        _follower!.Attach(body.Stance);
+        _follower!.Attach(body.Stance, Vector3.UnitY * SignHeight);
         overlay.Root.Add(_sign);
     }
 
@@ -51,7 +54,6 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
             .Surfaced(Shapes.Hexagon, SurfaceStyle.Solid(Palette.Red))
             .EveryFrame((widget, _) => widget.Scale = 1.2f - 0.2f * Beat);
         _follower = overlay.Pin(sign);
-        _follower.ScreenOffset = new Vector2(0, -60);
         return sign;
     }
 }

@@ -40,9 +40,9 @@ public sealed class ZoneExpanderAffectionVFX(TileUnit unit, ITileProvider tilePr
     {
         if (_vfxLookup.ContainsKey(tileId) || tileProvider.GetTile(tileId) is not { } tile)
             return;
-        // Tiles stand in the globe at their own size, so the mark is played at its own.
         var position = tile.PlacementPoint;
-        var effect = vfxManager.PlayVFX(EffectId, position, Vector3.One, position.GetGlobeRotation(), unit.SceneObject);
+        var scale = (tile as ClientTile)?.SceneObject?.Transform.LossyScale ?? Vector3.One;
+        var effect = vfxManager.PlayVFX(EffectId, position, scale, position.GetGlobeRotation(), unit.SceneObject);
         if (effect is not null)
             _vfxLookup[tileId] = (tile, effect, effect.PlayCount);
     }

@@ -1,37 +1,27 @@
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Cards;
-using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Units;
-using Doomtide.Presentation.Models.Kit;
 using Doomtide.Presentation.Units.Bodies;
 
 namespace Doomtide.Presentation.Units.Silos;
 
-/// <summary>Keeps a silo under its unit from the spawn to the launch.</summary>
+/// <summary>Keeps a silo under its unit from the spawn to the launch, or to the unit's end before it.</summary>
 public abstract class RocketSiloSpawnerBase(TileUnit unit, UnitBody body)
     : Component,
         IEnableComponent,
         IActivableUnitComponent
 {
-    /// <summary>The model's size in a capital, which is its superweapon's silo.</summary>
-    private const float CapitalSize = 0.8f;
-
     public RocketSilo? Silo { get; private set; }
 
     public void EnableComponent()
     {
-        // A capital is its superweapon's silo.
-        if (unit.Tile.TypeOfTile == TileType.City)
-        {
-            Moor(Vector3.UnitY * Parts.Deck, Quaternion.Identity, CapitalSize);
-            return;
-        }
-
         InitSilo(TakeSilo(unit.CardData.ID, unit.CardData.Fraction));
+        unit.OnUnitDestroyed += OnUnitDestroyed;
     }
 
     public void Activate()
     {
+        unit.OnUnitDestroyed -= OnUnitDestroyed;
         Silo?.OnRocketActivated();
         Silo = null;
     }
@@ -39,18 +29,21 @@ public abstract class RocketSiloSpawnerBase(TileUnit unit, UnitBody body)
     /// <summary>Spawns the silo that the unit waits in.</summary>
     protected abstract RocketSilo TakeSilo(string cardId, CardFraction fraction);
 
-    protected override void OnDisable()
-    {
-        Silo?.Dispose();
-        Silo = null;
-    }
-
+    /// <summary>Places the silo on the unit's tile and stands the unit in it.</summary>
     private void InitSilo(RocketSilo silo)
     {
         Silo = silo;
         silo.Initialise(unit);
         if (silo.GetUnitLocator(unit.CardData.ID) is { } place)
             Moor(place.LocalPosition, place.LocalRotation, place.LocalScale.X);
+    }
+
+    /// <summary>A unit destroyed where it waits takes its silo with it, unopened.</summary>
+    private void OnUnitDestroyed(Unit destroyed, UnitDestroyCause cause)
+    {
+        unit.OnUnitDestroyed -= OnUnitDestroyed;
+        Silo?.Dispose();
+        Silo = null;
     }
 
     /// <summary>Stands the model in its place; a rocket then never flies smaller than it stood there.</summary>

@@ -34,8 +34,7 @@ public sealed class IntroStoryUiState(
     InitializationHelper initializationHelper,
     IMainThreadDispatcher mainThread,
     InputState input,
-    IClock clock,
-    GUIMusicData music
+    IClock clock
 ) : InteractiveUIState(services), IUpdateable
 {
     private readonly SignalBus _signalBus = signalBus;
@@ -52,7 +51,9 @@ public sealed class IntroStoryUiState(
     private const int RingPixels = 96;
 
     private readonly AssetReference<Template> _introStoryUI = IntroStoryReel.Template;
-    private readonly AudioId _introMusicId = music.IntroMusic;
+
+    // The menus' own track, which they carry on once the story is over.
+    private readonly AudioId _introMusicId = AudioId.MenuMusic;
     private readonly SKImage _ringTrack = RingPicture(Palette.Track);
     private readonly SKImage _ringFill = RingPicture(Palette.Accent);
     private readonly Widget _root = Stack();
