@@ -5,6 +5,7 @@ using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Phases.Tide;
@@ -52,9 +53,13 @@ public sealed class DoomtideTests : IDisposable
     public void TheTideTakesAsMuchFromEitherSeatAndLeavesOnlyTheirLand(string globe)
     {
         var match = _game.StartMatch(globe: globe);
-        DrownedGlobe? drowned = null;
         var changer = match.Client.Resolve<DoomtideGlobeChanger>();
-        changer.Changed += change => drowned = change;
+        var tiles = match.Client.Resolve<ClientTileManager>().Tiles;
+        List<ClientTile> vanished = [];
+        foreach (var tile in tiles)
+            tile.OnHidden += () => vanished.Add(tile);
+        TileMeshFilter? bottom = null;
+        changer.Filter.MeshChanged += filter => bottom = filter;
         var homeTiles = match.Player.Tiles.Count;
         match.SkipTo(MatchState.Doomtide);
 
@@ -63,22 +68,29 @@ public sealed class DoomtideTests : IDisposable
         Assert.Equal(MatchOverReason.TimeOver, match.Ending?.MatchOverReason);
         match.Do(changer.ApplyChange);
 
-        Assert.NotNull(drowned);
-        var left = drowned.Surviving.CountBy(tile => tile.Owner).ToDictionary();
+        var surviving = tiles.Except(vanished).ToArray();
+        var left = surviving.CountBy(tile => tile.Owner).ToDictionary();
         Assert.Equal([PlayerType.Player1, PlayerType.Player2], left.Keys.Order());
         Assert.Equal(left[PlayerType.Player1], left[PlayerType.Player2]);
         Assert.InRange(left[PlayerType.Player1], 1, homeTiles - 1);
         Assert.All(
-            drowned.Vanished.Where(tile => tile.IsDestroyed),
+            vanished.Where(tile => tile.IsDestroyed),
             tile => Assert.Equal(TileDestructionCause.Doomtide, tile.DestructionCause)
         );
+        Assert.All(vanished, tile => Assert.False(tile.SceneObject!.IsActiveSelf));
+
+        // The bottom closes exactly the tiles that are left: a fan under each one's border.
+        Assert.Same(changer.Filter, bottom);
+        Assert.NotNull(bottom);
+        Assert.Equal(1 + surviving.Sum(tile => tile.Shape.Corners.Count), bottom.Mesh.Vertices.Length);
+        Assert.Equal(3 * (bottom.Mesh.Vertices.Length - 1), bottom.Mesh.Triangles.Length);
     }
 
     [Fact]
     public void TheOpeningStormReadsItsEventsNumbersAndSparesNeitherSeat()
     {
         var match = _game.StartMatch();
-        var rift = match.Around(match.Tiles[0]);
+        var rift = match.Around(match.Tiles[0]).Where(tile => tile.TypeOfTile != TileType.Water).ToArray();
         match.Give(PlayerType.Player1, rift[0]);
         match.Give(PlayerType.Player2, rift[1]);
         TileUnit[] units = [match.Spawn("tank", rift[0]), match.Spawn("tank", rift[1])];
