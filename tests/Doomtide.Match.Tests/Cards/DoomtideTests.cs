@@ -1,10 +1,13 @@
 using System.Text.Json;
 using Corvane.Engine.Content;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Blackboards;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
@@ -41,6 +44,45 @@ public sealed class DoomtideTests : IDisposable
                 $$"""{ "eventTime": 0.5, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": {{data}} }""",
                 ContentFolder.JsonOptions
             )!;
+    }
+
+    // Each side of a match sets up a copy of its own of the one loaded script, so that an offline match's server and
+    // client each hold the events' numbers, and either can let go of them without taking the other's.
+    [Fact]
+    public void EachSideRegistersTheEventsNumbersInTimeOrderAndLetsGoOfOnlyItsOwn()
+    {
+        var script = JsonSerializer.Deserialize<DoomtideSystem>(
+            """
+            { "events": [
+                { "eventTime": 0.5, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 5 } },
+                { "eventTime": 0.1, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 1 } },
+                { "eventTime": 0.9, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 9 } }
+            ] }
+            """,
+            ContentFolder.JsonOptions
+        )!;
+        var (server, client) = (new KeshBlackboardManager(), new KeshBlackboardManager());
+        var (serverScript, clientScript) = (script.Copy(), script.Copy());
+        serverScript.Init(server);
+        serverScript.Initialize();
+        clientScript.Init(client);
+        clientScript.Initialize();
+
+        Assert.Equal([0.1f, 0.5f, 0.9f], serverScript.Events.Select(strike => strike.EventTime));
+        Assert.Equal([0.5f, 0.1f, 0.9f], script.Events.Select(strike => strike.EventTime));
+        foreach (var registry in (KeshBlackboardManager[])[server, client])
+            Assert.Equal(
+                [1f, 5f, 9f],
+                Enumerable
+                    .Range(0, 3)
+                    .Select(i => registry.GetBlackboard(KeshBBCategory.Doomtide, i)!.GetValue(EffectBBField.Lifetime))
+                    .Select(entry => entry.FloatValue)
+            );
+
+        serverScript.Dispose();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Null(server.GetBlackboard(KeshBBCategory.Doomtide, i)));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(client.GetBlackboard(KeshBBCategory.Doomtide, i)));
+        Assert.Throws<InvalidOperationException>(() => script.Copy().Initialize());
     }
 
     public static TheoryData<string> Globes =>
@@ -84,6 +126,41 @@ public sealed class DoomtideTests : IDisposable
         Assert.NotNull(bottom);
         Assert.Equal(1 + surviving.Sum(tile => tile.Shape.Corners.Count), bottom.Mesh.Vertices.Length);
         Assert.Equal(3 * (bottom.Mesh.Vertices.Length - 1), bottom.Mesh.Triangles.Length);
+    }
+
+    [Fact]
+    public void TheChangerShowsTheMatchsObjectsUntilTheWorldEndsAndThoseOfTheEndFromThen()
+    {
+        var match = _game.StartMatch();
+        // The scene's own changer holds no mesh until the world ends.
+        Assert.Null(match.Client.Resolve<DoomtideGlobeChanger>().Filter.SharedMesh);
+        DoomtideGlobeChanger? changer = null;
+        (SceneObject? before, SceneObject? after) = (null, null);
+        match.Do(() =>
+            match.Client.Instantiate(
+                new Template(
+                    "Changer",
+                    o =>
+                    {
+                        before = o.Child("Before").SceneObject;
+                        after = o.Child("After").SceneObject;
+                        changer = o.Add<DoomtideGlobeChanger>(
+                            new DoomtideGlobeChanger.Settings(new TileTypeFilter(TileType.Water))
+                        );
+                        changer.DisableOnDoomtide.Add(before);
+                        changer.EnableOnDoomtide.Add(after);
+                    }
+                )
+            )
+        );
+
+        Assert.Equal((true, false), (before!.IsActiveSelf, after!.IsActiveSelf));
+        match.Do(changer!.ApplyChange);
+        Assert.Equal((false, true), (before.IsActiveSelf, after.IsActiveSelf));
+        var tiles = match.Client.Resolve<ClientTileManager>().Tiles;
+        Assert.All(tiles, tile => Assert.Equal(tile.TypeOfTile == TileType.Water, !tile.SceneObject!.IsActiveSelf));
+        var land = tiles.Where(tile => tile.TypeOfTile != TileType.Water).ToArray();
+        Assert.Equal(1 + land.Sum(tile => tile.Shape.Corners.Count), changer.Filter.Mesh.Vertices.Length);
     }
 
     [Fact]
