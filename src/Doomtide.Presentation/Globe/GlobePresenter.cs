@@ -22,7 +22,6 @@ public sealed class GlobePresenter(
     ClientPlayerManager players,
     ColourManager colours,
     DoomtideGlobeChanger globeChanger,
-    IslandBottomCreator bottoms,
     SignalBus signals
 ) : IInitializable
 {
@@ -37,13 +36,20 @@ public sealed class GlobePresenter(
         tiles.AddOnReady(() =>
         {
             foreach (var tile in tiles.Tiles)
+            {
                 tile.OnStateChanged += change => ShowOccupation(change.Tile);
+                tile.OnHidden += () => Drown(tile);
+            }
         });
 
         signals.Subscribe<OnUnitCreated>(OnUnitCreated);
         signals.Subscribe<OnWorldEffectCreated>(signal => Warn(signal.Effect, WorldEffectRecipes.SinkSeconds));
         signals.Subscribe<OnWorldEffectFinished>(signal => Warn(signal.Effect, 0));
-        globeChanger.Changed += Drown;
+        globeChanger.Filter.MeshChanged += filter =>
+        {
+            if (filter.SharedMesh is { } bottoms)
+                view.ShowIslands(bottoms);
+        };
     }
 
     private void ShowStart()
@@ -77,11 +83,10 @@ public sealed class GlobePresenter(
             view.Warn(model.TileAt(effect.Transform.Position).Id, seconds);
     }
 
-    private void Drown(DrownedGlobe globe)
+    /// <summary>Drops a tile that the end of the world takes, later the further it lies from the rift.</summary>
+    private void Drown(Tile tile)
     {
         var rift = model.Tiles[0].Normal;
-        foreach (var tile in globe.Vanished)
-            view.Collapse(tile.Id, Vectors.Angle(rift, tile.PlacementNormal) / 180 * DrowningSeconds);
-        view.ShowIslands(bottoms.GenerateBottoms(globe.Surviving.Select(tile => tile.Id)));
+        view.Collapse(tile.Id, Vectors.Angle(rift, tile.PlacementNormal) / 180 * DrowningSeconds);
     }
 }

@@ -41,10 +41,11 @@ public sealed class TilePointerTarget(
 
     private static Mesh LocalTop(TileShape tile, Transform place)
     {
-        var top = tile.CreateMesh();
+        var filter = tile.CreateMeshFilter();
+        var top = filter.Mesh;
         return new Mesh([
             .. top.Triangles.Select(index => new Vertex(
-                place.InverseTransformPoint(top.Vertices[index]),
+                place.InverseTransformPoint(filter.TransformPoint(top.Vertices[index])),
                 Vector3.UnitY,
                 Color.White
             )),

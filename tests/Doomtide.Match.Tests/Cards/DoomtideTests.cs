@@ -1,10 +1,14 @@
 using System.Text.Json;
 using Corvane.Engine.Content;
+using Corvane.Engine.Scenes;
+using Corvane.Framework.Blackboards;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Selectors;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Phases.Tide;
@@ -42,6 +46,45 @@ public sealed class DoomtideTests : IDisposable
             )!;
     }
 
+    // Each side of a match sets up a copy of its own of the one loaded script, so that an offline match's server and
+    // client each hold the events' numbers, and either can let go of them without taking the other's.
+    [Fact]
+    public void EachSideRegistersTheEventsNumbersInTimeOrderAndLetsGoOfOnlyItsOwn()
+    {
+        var script = JsonSerializer.Deserialize<DoomtideSystem>(
+            """
+            { "events": [
+                { "eventTime": 0.5, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 5 } },
+                { "eventTime": 0.1, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 1 } },
+                { "eventTime": 0.9, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 9 } }
+            ] }
+            """,
+            ContentFolder.JsonOptions
+        )!;
+        var (server, client) = (new KeshBlackboardManager(), new KeshBlackboardManager());
+        var (serverScript, clientScript) = (script.Copy(), script.Copy());
+        serverScript.Init(server);
+        serverScript.Initialize();
+        clientScript.Init(client);
+        clientScript.Initialize();
+
+        Assert.Equal([0.1f, 0.5f, 0.9f], serverScript.Events.Select(strike => strike.EventTime));
+        Assert.Equal([0.5f, 0.1f, 0.9f], script.Events.Select(strike => strike.EventTime));
+        foreach (var registry in (KeshBlackboardManager[])[server, client])
+            Assert.Equal(
+                [1f, 5f, 9f],
+                Enumerable
+                    .Range(0, 3)
+                    .Select(i => registry.GetBlackboard(KeshBBCategory.Doomtide, i)!.GetValue(EffectBBField.Lifetime))
+                    .Select(entry => entry.FloatValue)
+            );
+
+        serverScript.Dispose();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Null(server.GetBlackboard(KeshBBCategory.Doomtide, i)));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(client.GetBlackboard(KeshBBCategory.Doomtide, i)));
+        Assert.Throws<InvalidOperationException>(() => script.Copy().Initialize());
+    }
+
     public static TheoryData<string> Globes =>
         [.. GlobeSet.Load(ContentFolder.Locate()).Entries.Select(globe => globe.Name)];
 
@@ -52,9 +95,13 @@ public sealed class DoomtideTests : IDisposable
     public void TheTideTakesAsMuchFromEitherSeatAndLeavesOnlyTheirLand(string globe)
     {
         var match = _game.StartMatch(globe: globe);
-        DrownedGlobe? drowned = null;
         var changer = match.Client.Resolve<DoomtideGlobeChanger>();
-        changer.Changed += change => drowned = change;
+        var tiles = match.Client.Resolve<ClientTileManager>().Tiles;
+        List<ClientTile> vanished = [];
+        foreach (var tile in tiles)
+            tile.OnHidden += () => vanished.Add(tile);
+        TileMeshFilter? bottom = null;
+        changer.Filter.MeshChanged += filter => bottom = filter;
         var homeTiles = match.Player.Tiles.Count;
         match.SkipTo(MatchState.Doomtide);
 
@@ -63,22 +110,64 @@ public sealed class DoomtideTests : IDisposable
         Assert.Equal(MatchOverReason.TimeOver, match.Ending?.MatchOverReason);
         match.Do(changer.ApplyChange);
 
-        Assert.NotNull(drowned);
-        var left = drowned.Surviving.CountBy(tile => tile.Owner).ToDictionary();
+        var surviving = tiles.Except(vanished).ToArray();
+        var left = surviving.CountBy(tile => tile.Owner).ToDictionary();
         Assert.Equal([PlayerType.Player1, PlayerType.Player2], left.Keys.Order());
         Assert.Equal(left[PlayerType.Player1], left[PlayerType.Player2]);
         Assert.InRange(left[PlayerType.Player1], 1, homeTiles - 1);
         Assert.All(
-            drowned.Vanished.Where(tile => tile.IsDestroyed),
+            vanished.Where(tile => tile.IsDestroyed),
             tile => Assert.Equal(TileDestructionCause.Doomtide, tile.DestructionCause)
         );
+        Assert.All(vanished, tile => Assert.False(tile.SceneObject!.IsActiveSelf));
+
+        // The bottom closes exactly the tiles that are left: a fan under each one's border.
+        Assert.Same(changer.Filter, bottom);
+        Assert.NotNull(bottom);
+        Assert.Equal(1 + surviving.Sum(tile => tile.Shape.Corners.Count), bottom.Mesh.Vertices.Length);
+        Assert.Equal(3 * (bottom.Mesh.Vertices.Length - 1), bottom.Mesh.Triangles.Length);
+    }
+
+    [Fact]
+    public void TheChangerShowsTheMatchsObjectsUntilTheWorldEndsAndThoseOfTheEndFromThen()
+    {
+        var match = _game.StartMatch();
+        // The scene's own changer holds no mesh until the world ends.
+        Assert.Null(match.Client.Resolve<DoomtideGlobeChanger>().Filter.SharedMesh);
+        DoomtideGlobeChanger? changer = null;
+        (SceneObject? before, SceneObject? after) = (null, null);
+        match.Do(() =>
+            match.Client.Instantiate(
+                new Template(
+                    "Changer",
+                    o =>
+                    {
+                        before = o.Child("Before").SceneObject;
+                        after = o.Child("After").SceneObject;
+                        changer = o.Add<DoomtideGlobeChanger>(
+                            new DoomtideGlobeChanger.Settings(new TileTypeFilter(TileType.Water))
+                        );
+                        changer.DisableOnDoomtide.Add(before);
+                        changer.EnableOnDoomtide.Add(after);
+                    }
+                )
+            )
+        );
+
+        Assert.Equal((true, false), (before!.IsActiveSelf, after!.IsActiveSelf));
+        match.Do(changer!.ApplyChange);
+        Assert.Equal((false, true), (before.IsActiveSelf, after.IsActiveSelf));
+        var tiles = match.Client.Resolve<ClientTileManager>().Tiles;
+        Assert.All(tiles, tile => Assert.Equal(tile.TypeOfTile == TileType.Water, !tile.SceneObject!.IsActiveSelf));
+        var land = tiles.Where(tile => tile.TypeOfTile != TileType.Water).ToArray();
+        Assert.Equal(1 + land.Sum(tile => tile.Shape.Corners.Count), changer.Filter.Mesh.Vertices.Length);
     }
 
     [Fact]
     public void TheOpeningStormReadsItsEventsNumbersAndSparesNeitherSeat()
     {
         var match = _game.StartMatch();
-        var rift = match.Around(match.Tiles[0]);
+        var rift = match.Around(match.Tiles[0]).Where(tile => tile.TypeOfTile != TileType.Water).ToArray();
         match.Give(PlayerType.Player1, rift[0]);
         match.Give(PlayerType.Player2, rift[1]);
         TileUnit[] units = [match.Spawn("tank", rift[0]), match.Spawn("tank", rift[1])];

@@ -65,7 +65,8 @@ public sealed class GlobeGeneratorTests
             globe.Model.Tiles,
             tile =>
             {
-                Assert.Equal(tile.Neighbours, globe.GlobeGraph.GetNeighbours(tile.Id));
+                // The graph names them in its border loop's order, which runs the other way round from the corners.
+                Assert.Equal(tile.Neighbours.Reverse(), globe.GlobeGraph.GetNeighbours(tile.Id));
                 foreach (var (side, neighbour) in tile.Neighbours.Index())
                 {
                     var (from, to) = (tile.Corners[side], tile.Corners[(side + 1) % tile.Corners.Count]);

@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
@@ -44,8 +45,8 @@ public sealed class GlobeSurfaceTests
     [Fact]
     public void ATileThatTouchesNoNeighbourIsABadMesh()
     {
-        var meshes = Model.Tiles.Select(tile => tile.CreateMesh()).ToArray();
-        meshes[7].Vertices[2] += new Vector3(0.02f);
+        var meshes = Model.Tiles.Select(tile => tile.CreateMeshFilter()).ToArray();
+        meshes[7].Mesh.Vertices[2] += new Vector3(0.02f);
 
         var fault = Assert.Throws<InvalidDataException>(() => new SuperMesh(meshes));
 
@@ -60,10 +61,11 @@ public sealed class GlobeSurfaceTests
         var corner = Model.Tiles[0].Corners[0];
         var dented = corner + Vector3.UnitZ;
 
-        globe.StartMove(corner, startMesh: 40, radius: 5, Curve.Linear(0, 0, 1, 1));
+        globe.StartMove(corner, startMesh: globe.Structure.MeshFilters[40], radius: 5, Curve.Linear(0, 0, 1, 1));
         globe.Move(Vector3.UnitZ);
 
-        Assert.Equal(3, globe.Structure.MeshFilters.Count(mesh => mesh.Vertices.Contains(dented)));
+        // Each mesh takes the move in its own space.
+        Assert.Equal(3, globe.Structure.MeshFilters.Count(Holds(dented)));
         Assert.Equal(3, globe.Structure.WorldToVertexInfo(dented).MeshIndices.Count);
         Assert.Equal(corner, Model.Tiles[0].Corners[0]);
     }
@@ -75,15 +77,19 @@ public sealed class GlobeSurfaceTests
         var corner = structure.ToVertexInfo(3, 1);
         var meshes = corner.MeshIndices.Select(index => structure.MeshFilters[index]).ToArray();
         var start = corner.Position;
+        var normals = meshes.Select(mesh => mesh.Mesh.Normals.ToArray()).ToArray();
 
         structure.MoveVerticesBy(corner, Vector3.UnitX);
-        Assert.All(meshes, mesh => Assert.DoesNotContain(start + Vector3.UnitX, mesh.Vertices));
+        Assert.DoesNotContain(meshes, mesh => Holds(start + Vector3.UnitX)(mesh));
         Assert.Same(corner, structure.WorldToVertexInfo(start + Vector3.UnitX));
         structure.ApplyMeshes();
-        Assert.All(meshes, mesh => Assert.Contains(start + Vector3.UnitX, mesh.Vertices));
+        Assert.All(meshes, mesh => Assert.True(Holds(start + Vector3.UnitX)(mesh)));
+        // Written back, a mesh's normals and bounds follow its vertices.
+        Assert.All(meshes.Index(), mesh => Assert.NotEqual(normals[mesh.Index], mesh.Item.Mesh.Normals));
+        Assert.All(meshes, mesh => Assert.Equal(Bounds.Around(mesh.Mesh.Vertices), mesh.Mesh.Bounds));
 
         structure.MoveVerticesBy(corner, Vector3.UnitX, saveToMesh: true);
-        Assert.All(meshes, mesh => Assert.Contains(start + 2 * Vector3.UnitX, mesh.Vertices));
+        Assert.All(meshes, mesh => Assert.True(Holds(start + 2 * Vector3.UnitX)(mesh)));
         Assert.Equal(corner.MeshIndices, meshes.Select(structure.GetMeshIndex));
     }
 
@@ -91,19 +97,28 @@ public sealed class GlobeSurfaceTests
     public void AnIslandIsClosedByConesThatFaceOutwards()
     {
         var globe = new GlobeManipulator();
-        globe.Init(Model.Tiles);
-        var bottom = new IslandBottomCreator(globe).GenerateBottoms([0]);
+        var structure = globe.Init(Model.Tiles);
+        var tile = Model.Tiles.First(tile => tile.Corners.Count == 6);
+        var bottom = new IslandBottomCreator(globe).GenerateBottoms([structure.MeshFilters[tile.Id]]);
 
-        Assert.Equal((7, 6 * 3), (bottom.Vertices.Length, bottom.Triangles.Length));
+        // The centre, then the loop's corners in its order, each fanned to the next and the last to the first.
+        List<Vector3> loop = [];
+        structure.GetBorderVerticesForMesh(tile.Id, loop);
+        Assert.Equal([Vector3.Zero, .. loop], bottom.Vertices);
+        Assert.Equal([0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 5, 0, 5, 6, 0, 6, 1], bottom.Triangles);
         Assert.All(
             bottom.Triangles.Chunk(3),
             triangle =>
             {
-                var face = Vector3.Cross(bottom.Vertices[triangle[1]], bottom.Vertices[triangle[2]]);
-                Assert.Equal(Vector3.Zero, bottom.Vertices[triangle[0]]);
-                Assert.True(Vector3.Dot(face, Model.Tiles[0].Normal) < 0);
+                // Each side faces away from the tile's middle, down and out.
+                var (a, b) = (bottom.Vertices[triangle[1]], bottom.Vertices[triangle[2]]);
+                var face = Vector3.Cross(a, b);
+                Assert.True(Vector3.Dot(face, (a + b) / 2 - tile.Centre) > 0);
             }
         );
+        Assert.Equal(7, bottom.Normals.Length);
+        Assert.All(bottom.Normals.Skip(1), normal => Assert.Equal(1, normal.Length(), 1e-4f));
+        Assert.Equal(Bounds.Around([Vector3.Zero, .. loop]), bottom.Bounds);
     }
 
     [Theory]
@@ -141,11 +156,18 @@ public sealed class GlobeSurfaceTests
             for (var step = 0; step < loop.Count; step++)
                 around = around.NextBorder(tile.Id)!;
             Assert.Same(first, around);
+            // Seen from outside, the loop runs against the triangles; in the tile's own Y–Z plane it winds forward.
             var turn = loop.Select(
                     (point, i) => Vector3.Dot(tile.Normal, Vector3.Cross(point, loop[(i + 1) % loop.Count]))
                 )
                 .Sum();
-            Assert.True(turn > 0);
+            Assert.True(turn < 0);
+            var filter = structure.MeshFilters[tile.Id];
+            var local = loop.Select(filter.InverseTransformPoint).ToArray();
+            var winding = local
+                .Select((a, i) => (local[(i + 1) % local.Length].Z - a.Z) * (a.Y + local[(i + 1) % local.Length].Y))
+                .Sum();
+            Assert.True(winding > 0);
 
             // Each neighbour lies across the edge that starts at a corner where three tiles meet, in loop order.
             var across = structure
@@ -176,7 +198,13 @@ public sealed class GlobeSurfaceTests
         var start = structure.ToVertexInfo(3, 0);
         var (vertices, distances) = (new List<VertexInfo>(), new List<float>());
 
-        structure.GetVerticesInRadiusNonAlloc(start.Position + new Vector3(0.5f, 0, 0), 100, vertices, distances, 3);
+        structure.GetVerticesInRadiusNonAlloc(
+            start.Position + new Vector3(0.5f, 0, 0),
+            100,
+            vertices,
+            distances,
+            structure.MeshFilters[3]
+        );
 
         Assert.Equal(start, vertices[0]);
         Assert.Equal(0.25f, distances[0], 1e-3f);
@@ -195,4 +223,64 @@ public sealed class GlobeSurfaceTests
         Assert.NotEqual(new MeshEdge(a, b), new MeshEdge(a, structure.ToVertexInfo(0, 0)));
         Assert.True(new MeshEdge(b, a).Vertices[0].CompareTo(new MeshEdge(b, a).Vertices[1]) < 0);
     }
+
+    [Fact]
+    public void AMeshLiesInItsTilesOwnFrameAndIsFoundThroughItByLocalPoint()
+    {
+        var structure = Model.CreateStructure();
+        Assert.All(
+            Model.Tiles,
+            tile =>
+            {
+                var filter = structure.MeshFilters[tile.Id];
+                // The frame's X points into the globe, so the tile lies across its Y–Z plane.
+                Assert.True(Vector3.Dot(filter.TransformDirection(Vector3.UnitX), tile.Normal) < -0.5f);
+                Assert.Equal(tile.Centre, filter.TransformPoint(filter.Mesh.Vertices[0]));
+                for (var j = 0; j < filter.Mesh.Vertices.Length; j++)
+                    Assert.Same(
+                        structure.ToVertexInfo(tile.Id, j),
+                        structure.ToVertexInfo(tile.Id, filter.Mesh.Vertices[j])
+                    );
+            }
+        );
+        Assert.NotEqual(Model.Tiles[0].Centre, structure.MeshFilters[0].Mesh.Vertices[0]);
+    }
+
+    [Fact]
+    public void EachTriangleCornerRecordsTheSubMeshThatItsTriangleFallsIn()
+    {
+        var filters = Model.Tiles.Select(tile => tile.CreateMeshFilter()).ToArray();
+        var top = filters[0].Mesh;
+        // The first three triangles of the fan form one part, the rest a second.
+        filters[0] = new TileMeshFilter(
+            new TileMesh(top.Vertices, top.Triangles, top.Normals)
+            {
+                SubMeshIndexCounts = [9, top.Triangles.Length - 9],
+            }
+        )
+        {
+            LocalToWorld = filters[0].LocalToWorld,
+        };
+
+        var structure = new SuperMesh(filters);
+
+        var corners = Model.Tiles[0].Corners.Count;
+        Assert.Equal(
+            [0, 0, 0, .. Enumerable.Repeat(1, corners - 3)],
+            structure.ToVertexInfo(0, 0).GetSubmeshIndices(0)
+        );
+        Assert.Equal([0, 1], structure.ToVertexInfo(0, 4).GetSubmeshIndices(0));
+        Assert.Equal([0, 1], structure.ToVertexInfo(0, 1).GetSubmeshIndices(0));
+        var graph = GraphCreator.CreateDirectedGraph(structure, Model.Tiles);
+        var acrossFirstEdge = Model.Tiles[0].Neighbours[0];
+        Assert.Equal(
+            (0, 0),
+            (graph.GetEdge(0, acrossFirstEdge).SourceSubmesh, graph.GetEdge(0, acrossFirstEdge).TargetSubmesh)
+        );
+        var acrossLastEdge = Model.Tiles[0].Neighbours[^1];
+        Assert.Equal(1, graph.GetEdge(0, acrossLastEdge).SourceSubmesh);
+    }
+
+    private static Func<TileMeshFilter, bool> Holds(Vector3 world) =>
+        filter => filter.Mesh.Vertices.Any(vertex => Vector3.Distance(filter.TransformPoint(vertex), world) < 1e-4f);
 }

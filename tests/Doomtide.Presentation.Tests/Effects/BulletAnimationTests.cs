@@ -57,13 +57,15 @@ public sealed class BulletAnimationTests : IDisposable
         _match.RunUntil(() => !shot.Bullet.InFlight && !shot.IsLanding);
         Assert.Equal(shot.Transform.Position, shot.EndPosition);
 
-        // However late the server's word that it has hit, the shot waits at its end.
+        // However late the server's word that it has hit, the shot waits at its end. A shell skips steps too short to
+        // turn for, so it may have come to rest a hair short of the end of its arc.
         _match.Do(() =>
         {
             foreach (var beyond in (float[])[1, 1.5f, 3])
             {
                 shot.Animate(shot.Bullet, beyond);
-                AssertNear(end, shot.Transform.Position);
+                AssertNear(end, shot.Transform.Position, shot is ParabolicBulletAnimation ? 0.32f : 0.01f);
+                AssertNear(shot.EndPosition, shot.Transform.Position);
             }
         });
     }

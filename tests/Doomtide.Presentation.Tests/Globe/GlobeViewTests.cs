@@ -22,6 +22,7 @@ using Doomtide.Presentation.Effects;
 using Doomtide.Presentation.Globe.Landmarks;
 using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Globe.Terrain;
+using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Units.Bodies;
 using Doomtide.Presentation.Units.Silos;
@@ -214,10 +215,39 @@ public sealed class GlobeViewTests : GlobeTable
     }
 
     [Fact]
+    public void WeldingTheTilesWithTheirCollidersGivesEachColliderItsTilesMesh()
+    {
+        var tiles = Client<ClientTileManager>().Tiles;
+        var colliders = tiles.Select(tile => tile.MeshFilter.Collider!).ToArray();
+        Assert.All(
+            tiles,
+            tile => Assert.Same(tile.SceneObject!.GetComponent<MeshCollider>(), tile.MeshFilter.Collider)
+        );
+        Game.Host.Do(() =>
+        {
+            foreach (var collider in colliders)
+                collider.Mesh = new Mesh();
+            new GlobeManipulator().Init(tiles);
+        });
+
+        var raycaster = Client<Raycaster>();
+        Assert.All(
+            tiles,
+            tile =>
+            {
+                var down = new Ray(tile.Shape.Centre + tile.Shape.Normal * 10, -tile.Shape.Normal);
+                Assert.True(raycaster.Raycast(down, 20, LayerMask.Of(InputSystemSettings.TileLayer), out var hit));
+                Assert.Same(tile.MeshFilter.Collider, hit.Collider);
+                Assert.Equal(0, Vector3.Distance(tile.Shape.Centre, hit.Point), 0.01f);
+            }
+        );
+    }
+
+    [Fact]
     public void TheIslandTesterShowsRockUnderTheChosenTilesOnly()
     {
         var target = new MeshRenderer(new Mesh());
-        var tester = new IslandBottomTester(Client<IslandBottomCreator>())
+        var tester = new IslandBottomTester(Client<IslandBottomCreator>(), Client<GlobeManipulator>())
         {
             Islands = [Battle.OwnLand.Id],
             Target = target,
@@ -225,7 +255,12 @@ public sealed class GlobeViewTests : GlobeTable
 
         Game.Host.Do(tester.GenerateBottoms);
         var one = target.Mesh.Vertices.Length;
-        Game.Host.Do(() => new IslandBottomTester(Client<IslandBottomCreator>()) { Target = target }.GenerateBottoms());
+        Game.Host.Do(() =>
+            new IslandBottomTester(Client<IslandBottomCreator>(), Client<GlobeManipulator>())
+            {
+                Target = target,
+            }.GenerateBottoms()
+        );
 
         Assert.True(one > 0);
         Assert.Equal(0, target.Mesh.Vertices.Length);

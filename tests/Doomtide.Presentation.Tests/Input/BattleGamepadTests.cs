@@ -54,6 +54,30 @@ public sealed class BattleGamepadTests : BattleTable
         }
     }
 
+    // The cursor steps over the tile graph's neighbours, in the order of the welded borders, and a route is planned
+    // over the model's, which run the other way round: where two match a push alike, both must take the same.
+    [Fact]
+    public void AStepIsTheSameInWhateverOrderTheNeighboursAreListed()
+    {
+        var rotation = Client<GlobeRotationSettings>();
+        foreach (var globe in Game.Resolve<GlobeSet>().Entries.Select(entry => entry.Model))
+        {
+            foreach (var tile in globe.Tiles.Where(tile => tile.Type != TileType.Water))
+            {
+                List<int> listed = [tile.Id, .. tile.Neighbours];
+                List<int> reversed = [tile.Id, .. tile.Neighbours.Reverse()];
+                foreach (var way in PadDriver.EightWays)
+                {
+                    var direction = TileSteps.Direction(tile, way.X, way.Y, rotation);
+                    Assert.Equal(
+                        TileSteps.GetClosestTile(globe, tile, direction, listed).Id,
+                        TileSteps.GetClosestTile(globe, tile, direction, reversed).Id
+                    );
+                }
+            }
+        }
+    }
+
     [Fact]
     public void TheCursorStartsOnTheCapitalAndGoesOneTileThatWayForEachPush()
     {

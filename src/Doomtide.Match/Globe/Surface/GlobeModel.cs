@@ -13,7 +13,7 @@ public sealed class GlobeModel(IReadOnlyList<TileShape> tiles)
     public IReadOnlyList<TileShape> Tiles { get; } = tiles;
 
     /// <summary>Welds a fresh copy of the tiles' meshes.</summary>
-    public SuperMesh CreateStructure() => new(Tiles.Select(tile => tile.CreateMesh()));
+    public SuperMesh CreateStructure() => new(Tiles.Select(tile => tile.CreateMeshFilter()));
 
     /// <summary>The tile under or above a point.</summary>
     public TileShape TileAt(Vector3 point)

@@ -1,21 +1,32 @@
-using Corvane.Framework.Collections;
-
 namespace Doomtide.Match.Globe.Surface;
 
 /// <summary>Closes tiles from below with cones to the globe's centre, for when the world breaks apart.</summary>
-public sealed class IslandBottomCreator(GlobeManipulator globe)
+public sealed class IslandBottomCreator(GlobeManipulator globeManipulator)
 {
-    public TileMesh GenerateBottoms(IEnumerable<int> tileIds)
+    private readonly GlobeManipulator _globeManipulator = globeManipulator;
+
+    /// <summary>
+    /// A mesh in the globe's space that closes the tiles of these filters from below: a fan from the centre under each
+    /// tile's border loop.
+    /// </summary>
+    public TileMesh GenerateBottoms(IEnumerable<TileMeshFilter> filters)
     {
+        var structure = _globeManipulator.Structure;
         List<Vector3> vertices = [Vector3.Zero];
         List<int> triangles = [];
-        foreach (var border in tileIds.Select(globe.Structure.GetBorderLoop))
+        foreach (var filter in filters)
         {
             var first = vertices.Count;
-            vertices.AddRange(border.Select(vertex => vertex.Position));
-            for (var i = 0; i < border.Count; i++)
-                triangles.AddRange(0, first + (i + 1) % border.Count, first + i);
+            structure.GetBorderVerticesForMesh(structure.GetMeshIndex(filter), vertices);
+            var last = vertices.Count - 1;
+            for (var j = first; j < last; j++)
+                triangles.AddRange([0, j, j + 1]);
+            triangles.AddRange([0, last, first]);
         }
-        return new TileMesh([.. vertices], [.. triangles]);
+
+        var bottom = new TileMesh([.. vertices], [.. triangles]);
+        bottom.RecalculateBounds();
+        bottom.RecalculateNormals();
+        return bottom;
     }
 }

@@ -1,11 +1,13 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Engine.Rendering.Meshes;
 using Corvane.Framework.Logging;
 
 namespace Doomtide.Match.Globe.Surface;
 
 /// <summary>
-/// The tile meshes of a globe welded where they touch, with each tile's border as a closed loop. Every loop runs the
-/// way its tile's triangles turn, seen from outside. Positions are in world units around the globe's centre.
+/// The tile meshes of a globe welded where they touch, with each tile's border as a closed loop. Each mesh lies in a
+/// space of its own, which its filter places in the world; welding, distances and the loops' positions are in world
+/// units around the globe's centre. Every loop runs one way round its mesh's own Y–Z plane.
 /// </summary>
 public sealed class SuperMesh
 {
@@ -14,10 +16,14 @@ public sealed class SuperMesh
 
     private static readonly float WeldsPerUnit = MathF.Pow(10, HASH_PRECISION);
 
+    private readonly Matrix4x4[] _transforms;
+    private readonly TileMeshFilter[] _meshFilters;
+    private readonly TileMesh[] _meshes;
     private readonly Vector3[] _centres;
     private readonly Vector3[][] _verticesList;
+    private readonly Vector3[][] _normalsList;
     private readonly VertexInfo[] _borderVertices;
-    private readonly Dictionary<TileMesh, int> _hashedMeshIndices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TileMeshFilter, int> _hashedMeshIndices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Vector3> _worldVertices = [];
     private readonly Dictionary<UInt128, VertexInfo> _hashedVertexInfo = [];
     private readonly Dictionary<MeshVertexIndex, VertexInfo> _indexedVertexInfo = [];
@@ -25,31 +31,41 @@ public sealed class SuperMesh
     private readonly Queue<VertexInfo> _toVisit = [];
     private readonly bool[] _dirtyMeshes;
 
+    /// <summary>Welds the meshes of the filters, mesh n being the nth; with colliders updated, each filter's collider takes its mesh.</summary>
     /// <exception cref="InvalidDataException">A tile's border does not close against its neighbours.</exception>
-    public SuperMesh(IEnumerable<TileMesh> meshes)
+    public SuperMesh(IEnumerable<TileMeshFilter> meshFilters, bool updateColliders = false)
     {
-        MeshFilters = [.. meshes];
+        _meshFilters = [.. meshFilters];
+        _transforms = [.. _meshFilters.Select(filter => filter.LocalToWorld)];
+        _meshes = [.. _meshFilters.Select(filter => filter.Mesh)];
+        MeshFilters = _meshFilters;
         _centres = new Vector3[MeshFilters.Count];
-        _verticesList = [.. MeshFilters.Select(mesh => mesh.Vertices.ToArray())];
+        _verticesList = [.. _meshes.Select(mesh => mesh.Vertices.ToArray())];
+        _normalsList = [.. _meshes.Select(mesh => mesh.Normals.ToArray())];
         _dirtyMeshes = new bool[MeshFilters.Count];
         for (var i = 0; i < MeshFilters.Count; i++)
         {
-            _hashedMeshIndices[MeshFilters[i]] = i;
+            _hashedMeshIndices[_meshFilters[i]] = i;
+            if (updateColliders)
+                UpdateCollider(_meshFilters[i]);
             _centres[i] = Weld(i);
         }
         _borderVertices = [.. MeshFilters.Select((_, i) => WalkBorder(i, JoinEdges(i)))];
     }
 
-    /// <summary>The meshes by tile id.</summary>
-    public IReadOnlyList<TileMesh> MeshFilters { get; }
+    /// <summary>The filters of the meshes by tile id.</summary>
+    public IReadOnlyList<TileMeshFilter> MeshFilters { get; }
 
     public int MeshCount => MeshFilters.Count;
 
     /// <summary>The index of one of the welded meshes, which is its tile's id.</summary>
-    /// <exception cref="KeyNotFoundException">The mesh is not one of this structure's.</exception>
-    public int GetMeshIndex(TileMesh mesh) => _hashedMeshIndices[mesh];
+    /// <exception cref="KeyNotFoundException">The filter is not one of this structure's.</exception>
+    public int GetMeshIndex(TileMeshFilter filter) => _hashedMeshIndices[filter];
 
     /// <summary>The first vertex of a tile's border loop.</summary>
+    public VertexInfo GetBorderForMesh(TileMeshFilter filter) => _borderVertices[GetMeshIndex(filter)];
+
+    /// <inheritdoc cref="GetBorderForMesh(TileMeshFilter)"/>
     public VertexInfo GetBorderForMesh(int meshIndex) => _borderVertices[meshIndex];
 
     /// <summary>A tile's border loop, from its first vertex round to the one before it.</summary>
@@ -79,6 +95,10 @@ public sealed class SuperMesh
             positions.Add(next.Position);
     }
 
+    /// <summary>The mean of the world positions of all a mesh's vertices.</summary>
+    public Vector3 GetCentreForMesh(TileMeshFilter filter) => _centres[GetMeshIndex(filter)];
+
+    /// <inheritdoc cref="GetCentreForMesh(TileMeshFilter)"/>
     public Vector3 GetCentreForMesh(int meshIndex) => _centres[meshIndex];
 
     public Vector3 GetVertexWorldSpacePosition(int worldIndex) => _worldVertices[worldIndex];
@@ -90,8 +110,9 @@ public sealed class SuperMesh
             ((ulong)(uint)Quantise(position.Y) << 32) | (uint)Quantise(position.Z)
         );
 
-    /// <summary>The welded vertex at a point of a mesh; the tiles' meshes lie in world space already.</summary>
-    public VertexInfo ToVertexInfo(int meshIndex, Vector3 localPosition) => WorldToVertexInfo(localPosition);
+    /// <summary>The welded vertex at a point in a mesh's own space.</summary>
+    public VertexInfo ToVertexInfo(int meshIndex, Vector3 localPosition) =>
+        WorldToVertexInfo(Vector3.Transform(localPosition, _transforms[meshIndex]));
 
     public VertexInfo ToVertexInfo(int meshIndex, int vertexIndex) =>
         _indexedVertexInfo[new MeshVertexIndex(meshIndex, vertexIndex)];
@@ -102,26 +123,21 @@ public sealed class SuperMesh
         return _hashedVertexInfo[key];
     }
 
-    /// <summary>Fills a list with the connected vertices around a point, searching from a given or the nearest mesh.</summary>
+    /// <summary>
+    /// Fills the lists with the connected vertices around a point and their squared distances from it, searching from
+    /// vertex 0 of a given mesh or of the mesh whose centre is nearest.
+    /// </summary>
     public void GetVerticesInRadiusNonAlloc(
         Vector3 centre,
         float squaredRadius,
         List<VertexInfo> vertices,
-        int? startMesh = null
-    ) => GetVerticesInRadiusNonAlloc(centre, squaredRadius, vertices, null, startMesh);
-
-    /// <summary>The same, with each vertex's squared distance from the point beside it.</summary>
-    public void GetVerticesInRadiusNonAlloc(
-        Vector3 centre,
-        float squaredRadius,
-        List<VertexInfo> vertices,
-        List<float>? squaredDistances,
-        int? startMesh = null
+        List<float> squaredDistances,
+        TileMeshFilter? startMesh = null
     )
     {
         vertices.Clear();
-        squaredDistances?.Clear();
-        var first = ToVertexInfo(startMesh ?? NearestMesh(centre), 0);
+        squaredDistances.Clear();
+        var first = ToVertexInfo(startMesh is null ? NearestMesh(centre) : GetMeshIndex(startMesh), 0);
         if (Approach(first, centre, squaredRadius) is not { } start)
             return;
 
@@ -137,7 +153,7 @@ public sealed class SuperMesh
                 continue;
 
             vertices.Add(vertex);
-            squaredDistances?.Add(distance);
+            squaredDistances.Add(distance);
             for (var i = 0; i < vertex.AdjacentVertices.Count; i++)
             {
                 if (!_visited.Contains(vertex.AdjacentVertices[i]))
@@ -155,24 +171,27 @@ public sealed class SuperMesh
         var position = vertex.Position + offset;
         foreach (var mesh in vertex.MeshIndices)
         {
+            var local = _meshFilters[mesh].InverseTransformPoint(position);
             foreach (var index in vertex.GetVerticesIndices(mesh)!)
-                _verticesList[mesh][index] = position;
+                _verticesList[mesh][index] = local;
             if (saveToMesh)
-                _verticesList[mesh].CopyTo(MeshFilters[mesh].Vertices);
+                _verticesList[mesh].CopyTo(_meshes[mesh].Vertices);
             else
                 _dirtyMeshes[mesh] = true;
         }
         ReHashWorldVertexInfo(position, vertex);
     }
 
-    /// <summary>Writes every mesh that a move has changed back from its working copy.</summary>
+    /// <summary>Writes every mesh that a move has changed back from its working copy, with its normals and bounds anew.</summary>
     public void ApplyMeshes()
     {
         for (var i = 0; i < _dirtyMeshes.Length; i++)
         {
             if (!_dirtyMeshes[i])
                 continue;
-            _verticesList[i].CopyTo(MeshFilters[i].Vertices);
+            _verticesList[i].CopyTo(_meshes[i].Vertices);
+            _meshes[i].RecalculateNormals();
+            _meshes[i].RecalculateBounds();
             _dirtyMeshes[i] = false;
         }
     }
@@ -187,9 +206,9 @@ public sealed class SuperMesh
         _hashedVertexInfo[key] = vertex;
     }
 
-    /// <inheritdoc cref="ReHashWorldVertexInfo"/>
+    /// <summary>Files a vertex under the key of a new position in the space of its first mesh.</summary>
     public void ReHashVertexInfo(Vector3 localPosition, VertexInfo vertex) =>
-        ReHashWorldVertexInfo(localPosition, vertex);
+        ReHashWorldVertexInfo(Vector3.Transform(localPosition, _transforms[vertex.FirstMesh]), vertex);
 
     private static int Quantise(float coordinate) => (int)MathF.Floor(coordinate * WeldsPerUnit + 0.5f);
 
@@ -197,10 +216,10 @@ public sealed class SuperMesh
     private Vector3 Weld(int meshIndex)
     {
         var sum = Vector3.Zero;
-        var vertices = MeshFilters[meshIndex].Vertices;
+        var vertices = _verticesList[meshIndex];
         for (var j = 0; j < vertices.Length; j++)
         {
-            var position = vertices[j];
+            var position = Vector3.Transform(vertices[j], _transforms[meshIndex]);
             CalculateQuantisedVectorHash(position, out var key);
             if (!_hashedVertexInfo.TryGetValue(key, out var vertex))
             {
@@ -221,15 +240,20 @@ public sealed class SuperMesh
     private List<(MeshEdge Edge, VertexInfo From)> JoinEdges(int meshIndex)
     {
         var boundary = new List<(MeshEdge Edge, VertexInfo From)>();
-        var triangles = MeshFilters[meshIndex].Triangles;
+        var mesh = _meshes[meshIndex];
+        var triangles = mesh.Triangles;
+        var (submesh, submeshEnd) = (0, mesh.SubMeshIndexCounts[0]);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
+            // The sub-meshes lie one after another in the index list.
+            if (t >= submeshEnd && submesh + 1 < mesh.SubMeshIndexCounts.Count)
+                submeshEnd += mesh.SubMeshIndexCounts[++submesh];
             for (var corner = 0; corner < 3; corner++)
             {
                 var vertex = ToVertexInfo(meshIndex, triangles[t + corner]);
                 var next = ToVertexInfo(meshIndex, triangles[t + (corner + 1) % 3]);
                 var before = ToVertexInfo(meshIndex, triangles[t + (corner + 2) % 3]);
-                vertex.AddSubmeshIndex(meshIndex, 0);
+                vertex.AddSubmeshIndex(meshIndex, submesh);
                 vertex.AddAdjacentVertex(next);
                 vertex.AddAdjacentVertex(before);
                 var edge = new MeshEdge(vertex, next);
@@ -242,11 +266,13 @@ public sealed class SuperMesh
         return boundary;
     }
 
-    /// <summary>Links a mesh's border loop and returns its first vertex; a loop that turns against the triangles is reversed.</summary>
+    /// <summary>
+    /// Links a mesh's border loop and returns its first vertex. A loop whose winding in the mesh's own Y–Z plane comes
+    /// out negative is reversed, so that all run one way.
+    /// </summary>
     private VertexInfo WalkBorder(int meshIndex, List<(MeshEdge Edge, VertexInfo From)> boundary)
     {
         var start = boundary.Count > 0 ? boundary[0].From : ToVertexInfo(meshIndex, 0);
-        var normal = _centres[meshIndex].Normalized();
         var (vertex, previous, winding) = (start, (VertexInfo?)null, 0f);
         while (true)
         {
@@ -267,7 +293,7 @@ public sealed class SuperMesh
                 throw BadMesh(meshIndex, vertex, previous);
 
             vertex.SetNextBorder(meshIndex, next);
-            winding += Vector3.Dot(normal, Vector3.Cross(vertex.Position, next.Position));
+            winding += Winding(meshIndex, vertex, next);
             if (next == start)
                 break;
             (previous, vertex) = (vertex, next);
@@ -276,6 +302,38 @@ public sealed class SuperMesh
         if (winding < 0)
             Reverse(meshIndex, start);
         return start;
+    }
+
+    /// <summary>The term of an edge in a loop's winding, on the mesh's own positions of its ends.</summary>
+    private float Winding(int meshIndex, VertexInfo from, VertexInfo to)
+    {
+        var (a, b) = (Local(meshIndex, from), Local(meshIndex, to));
+        return (b.Z - a.Z) * (a.Y + b.Y);
+    }
+
+    private Vector3 Local(int meshIndex, VertexInfo vertex) =>
+        _verticesList[meshIndex][vertex.GetVerticesIndices(meshIndex)![0]];
+
+    /// <summary>Gives the collider of a filter's object the filter's mesh, in that object's space.</summary>
+    private static void UpdateCollider(TileMeshFilter filter)
+    {
+        if (filter.Collider is not { } collider)
+            return;
+
+        var mesh = filter.Mesh;
+        var place = collider.Transform;
+        var vertices = new Vertex[mesh.Triangles.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var index = mesh.Triangles[i];
+            var normal = index < mesh.Normals.Length ? filter.TransformDirection(mesh.Normals[index]) : Vector3.Zero;
+            vertices[i] = new Vertex(
+                place.InverseTransformPoint(filter.TransformPoint(mesh.Vertices[index])),
+                place.InverseTransformDirection(normal),
+                Color.White
+            );
+        }
+        collider.Mesh = new Mesh(vertices);
     }
 
     // Every vertex's next along the loop becomes the one before it.

@@ -34,6 +34,7 @@ public sealed class ClientTile : Tile
         : base(signals, stateMachines)
     {
         Shape = shape;
+        MeshFilter = shape.CreateMeshFilter();
         TypeOfTile = node.TileType;
         Owner = node.StartingOwner;
         Position = node.GlobePosition;
@@ -53,6 +54,9 @@ public sealed class ClientTile : Tile
     public event Action? OnHidden;
 
     public TileShape Shape { get; }
+
+    /// <summary>The tile's own mesh, placed in its surface frame, and the collider of its object once it has one.</summary>
+    public TileMeshFilter MeshFilter { get; }
 
     /// <summary>The tile's own object, once the globe is built; none where nothing dresses the tiles.</summary>
     public SceneObject? SceneObject { get; private set; }
@@ -83,6 +87,7 @@ public sealed class ClientTile : Tile
     public void OnObjectAwake(SceneObject tileObject, Raycaster? raycaster = null)
     {
         SceneObject = tileObject;
+        MeshFilter.Collider = tileObject.GetComponent<MeshCollider>();
         if (raycaster is not null)
             CalculatePlacement(tileObject, raycaster);
         _meshRenderer = tileObject.GetComponent<ITileRenderer>();
@@ -141,7 +146,12 @@ public sealed class ClientTile : Tile
     /// <summary>The length of the latest build in seconds.</summary>
     public float BuildTime { get; private set; }
 
-    public void Hide() => OnHidden?.Invoke();
+    /// <summary>Takes the tile's object out of the world, as the end of the world leaves the tile behind.</summary>
+    public void Hide()
+    {
+        SceneObject?.SetActive(false);
+        OnHidden?.Invoke();
+    }
 
     /// <summary>Stores the endpoint and listens on it for the server tile's messages.</summary>
     public override void SetupNetwork(NetworkObject networkObject)

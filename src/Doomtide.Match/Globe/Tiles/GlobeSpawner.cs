@@ -77,8 +77,6 @@ public sealed class GlobeSpawner : IDisposable
                     var tile = new ClientTile(shape, graph.GetNode(shape.Id), signals, stateMachines);
                     var builder = globe.Child($"Tile{shape.Id}").At(tile.PlacementPoint, tile.Rotation);
                     builder.Attach(new ClientTileObject(tile));
-                    var tileObject = builder.SceneObject;
-                    tile.OnHidden += () => tileObject.SetActive(false);
                     foreach (var dresser in dressers)
                         dresser.Dress(builder, tile);
                 }

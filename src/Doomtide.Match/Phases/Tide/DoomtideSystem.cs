@@ -1,24 +1,68 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
+using Corvane.Framework.Blackboards;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.WorldEffects;
 
 namespace Doomtide.Match.Phases.Tide;
 
-/// <summary>The script of the last phase.</summary>
-/// <param name="DisableTiles">Narrows the whole globe to the tiles that vanish when time runs out.</param>
-public sealed record DoomtideSystem(IReadOnlyList<DoomtideSystem.DoomtideEvents> Events, TileSelector DisableTiles)
+/// <summary>
+/// The script of the last phase: its events, and once set up for one side of a match, a blackboard of each event's
+/// numbers registered on that side.
+/// </summary>
+public sealed class DoomtideSystem
 {
     public const string File = "tuning/doomtide.json";
 
+    private KeshBlackboardManager? _blackboardManager;
+    private readonly List<KeshBlackboard> _blackboards = [];
+    private List<DoomtideEvents> _events;
+
+    [JsonConstructor]
+    public DoomtideSystem(IReadOnlyList<DoomtideEvents> events) => _events = [.. events];
+
     /// <summary>
-    /// Earliest first; events due together keep their written order. An event's index here names its blackboard on
-    /// both sides of a match.
+    /// The events; once set up, earliest first, events due together keeping their written order. An event's index
+    /// here names its blackboard on both sides of a match.
     /// </summary>
-    public IReadOnlyList<DoomtideEvents> Events { get; } = [.. Events.OrderBy(strike => strike.EventTime)];
+    public IReadOnlyList<DoomtideEvents> Events => _events;
 
     public static DoomtideSystem Load(ContentFolder content) => content.ReadJson<DoomtideSystem>(File);
+
+    /// <summary>A copy of the script as written, for a side of a match to set up as its own.</summary>
+    public DoomtideSystem Copy() => new(_events);
+
+    /// <summary>Takes the blackboard registry of the side that sets the script up.</summary>
+    [Inject]
+    public void Init(KeshBlackboardManager blackboardManager) => _blackboardManager = blackboardManager;
+
+    /// <summary>Sorts the events by time and registers a blackboard of each event's numbers under its index.</summary>
+    /// <exception cref="InvalidOperationException">No registry was given.</exception>
+    public void Initialize()
+    {
+        var registry =
+            _blackboardManager
+            ?? throw new InvalidOperationException("The script is set up with a blackboard registry.");
+        _events = [.. _events.OrderBy(strike => strike.EventTime)];
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var blackboard = new KeshBlackboard();
+            foreach (var (field, value) in _events[i].Data ?? [])
+                blackboard.PutValue(field, value);
+            registry.RegisterBlackboard(blackboard, KeshBBCategory.Doomtide, i);
+            _blackboards.Add(blackboard);
+        }
+    }
+
+    /// <summary>Takes the events' blackboards off the registry.</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < _blackboards.Count; i++)
+            _blackboardManager?.UnregisterBlackboard(KeshBBCategory.Doomtide, i);
+        _blackboards.Clear();
+    }
 
     /// <summary>One strike of the last phase.</summary>
     /// <param name="EventTime">The share of the phase after which it is due, from 0 to below 1.</param>

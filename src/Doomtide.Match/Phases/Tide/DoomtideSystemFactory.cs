@@ -1,21 +1,23 @@
+using Corvane.Engine.Contexts;
 using Corvane.Framework.Assets;
-using Corvane.Framework.Blackboards;
 using Doomtide.Core.Startup;
 using R3;
 
 namespace Doomtide.Match.Phases.Tide;
 
 /// <summary>
-/// Loads the last phase's script for one side of a match through the asset storage, and publishes each event's numbers
-/// there. The blackboards are this side's own: an offline match's server and client read one loaded script.
+/// Loads the last phase's script for one side of a match through the asset storage, and sets it up there. Each side
+/// sets up a copy of its own, with its own blackboards: an offline match's server and client load one asset.
 /// </summary>
 public sealed class DoomtideSystemFactory(
+    IInstantiator container,
     AssetReference<DoomtideSystem> systemReference,
-    IAddressableStorage<DoomtideSystem> scriptableStorage,
-    KeshBlackboardManager blackboards
+    IAddressableStorage<DoomtideSystem> scriptableStorage
 ) : IMatchAsyncInitializable, IDisposable
 {
-    private readonly List<KeshBlackboard> _registered = [];
+    private readonly IInstantiator _container = container;
+    private readonly AssetReference<DoomtideSystem> _systemReference = systemReference;
+    private readonly IAddressableStorage<DoomtideSystem> _scriptableStorage = scriptableStorage;
     private readonly ReactiveProperty<DoomtideSystem?> _doomtideSystem = new();
     private AssetHandle<DoomtideSystem>? _assetHandle;
 
@@ -24,29 +26,18 @@ public sealed class DoomtideSystemFactory(
 
     public async Task<Result> InitializeAsync()
     {
-        _assetHandle = scriptableStorage.GetAsset(systemReference);
-        var system = await _assetHandle;
-        foreach (var strike in system.Events)
-            Register(strike);
+        _assetHandle = _scriptableStorage.GetAsset(_systemReference);
+        var system = (await _assetHandle).Copy();
+        _container.Inject(system);
         _doomtideSystem.Value = system;
+        system.Initialize();
         return Result.CreateSuccess();
     }
 
     public void Dispose()
     {
-        _registered.ForEach(blackboards.UnregisterBlackboard);
-        _registered.Clear();
+        _doomtideSystem.Value?.Dispose();
         _assetHandle?.Dispose();
         _doomtideSystem.Dispose();
-    }
-
-    private void Register(DoomtideSystem.DoomtideEvents strike)
-    {
-        var blackboard = new KeshBlackboard();
-        foreach (var (field, value) in strike.Data ?? [])
-            blackboard.PutValue(field, value);
-
-        blackboards.RegisterBlackboard(blackboard, KeshBBCategory.Doomtide, _registered.Count);
-        _registered.Add(blackboard);
     }
 }

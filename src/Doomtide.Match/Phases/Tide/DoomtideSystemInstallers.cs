@@ -1,4 +1,5 @@
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Scenes;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
 
@@ -13,8 +14,8 @@ public class DoomtideSystemInstaller : IInstaller
 
     public virtual void InstallBindings(Binder bind) =>
         bind.Service(
-                (IAddressableStorage<DoomtideSystem> storage, KeshBlackboardManager blackboards) =>
-                    new DoomtideSystemFactory(_doomtideSystem, storage, blackboards)
+                (IInstantiator container, IAddressableStorage<DoomtideSystem> storage) =>
+                    new DoomtideSystemFactory(container, _doomtideSystem, storage)
             )
             .Eager();
 }
@@ -25,6 +26,9 @@ public sealed class ClientDoomtideSystemInstaller : DoomtideSystemInstaller
     public override void InstallBindings(Binder bind)
     {
         base.InstallBindings(bind);
-        bind.Service<DoomtideGlobeChanger>();
+        var settings = bind.Content.ReadJson<DoomtideGlobeChanger.Settings>(DoomtideGlobeChanger.Settings.File);
+        bind.Component<DoomtideGlobeChanger>(
+            new Template(nameof(DoomtideGlobeChanger), o => o.Add<DoomtideGlobeChanger>(settings))
+        );
     }
 }

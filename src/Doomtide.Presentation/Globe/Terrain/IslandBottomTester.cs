@@ -6,7 +6,7 @@ using Doomtide.Match.Globe.Surface;
 namespace Doomtide.Presentation.Globe.Terrain;
 
 /// <summary>Shows the rock under a chosen set of tiles, for trying out the bottoms of islands.</summary>
-public sealed class IslandBottomTester(IslandBottomCreator creator) : Component
+public sealed class IslandBottomTester(IslandBottomCreator creator, GlobeManipulator globe) : Component
 {
     /// <summary>The ids of the tiles that stay above the sea.</summary>
     public IReadOnlyList<int> Islands { get; init; } = [];
@@ -16,7 +16,7 @@ public sealed class IslandBottomTester(IslandBottomCreator creator) : Component
     public void GenerateBottoms()
     {
         var builder = new MeshBuilder();
-        CrustShapes.Roots(builder, creator.GenerateBottoms(Islands));
+        CrustShapes.Roots(builder, creator.GenerateBottoms(Islands.Select(id => globe.Structure.MeshFilters[id])));
         Target.Mesh = builder.Build();
     }
 }

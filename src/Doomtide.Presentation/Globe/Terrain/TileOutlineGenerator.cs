@@ -42,26 +42,11 @@ public sealed class TileOutlineGenerator : ITileOutlineGenerator
             for (var i = 0; i < points.Count; i++)
                 points[i] = Vector3.Transform(points[i], TilePlacement);
             var face = Vector3.TransformNormal(tile.Normal, TilePlacement).Normalized();
-            if (TurnsLeft(points, face))
-                points.Reverse();
 
             var border = OutlineTemplate();
             border.Initialise(TilePlacement, points, face);
             borders[tile.Id] = border;
         }
         return borders;
-    }
-
-    /// <summary>
-    /// Whether a loop turns anticlockwise round the face direction, by the sign of its area. The ribbon lies inside
-    /// a loop that turns the other way, so every loop is handed over in that one orientation, whichever way the
-    /// welded border runs.
-    /// </summary>
-    private static bool TurnsLeft(List<Vector3> loop, Vector3 face)
-    {
-        var area = 0f;
-        for (var i = 0; i < loop.Count; i++)
-            area += Vector3.Dot(face, Vector3.Cross(loop[i], loop[(i + 1) % loop.Count]));
-        return area > 0;
     }
 }

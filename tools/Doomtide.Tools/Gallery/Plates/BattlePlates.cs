@@ -37,6 +37,7 @@ internal sealed class BattlePlate : IPlate
                 (MatchState.ColdWar, 52.2f),
                 (MatchState.NuclearWar, 70),
                 (MatchState.Doomtide, 12),
+                (MatchState.GameConcluded, 6),
             }
         )
         {

@@ -72,7 +72,8 @@ public static class TileSteps
 
     /// <summary>
     /// Of the listed tiles, skipping water, the one whose way from the origin best matches the direction; a tile must
-    /// match strictly better to win, so the origin itself, which matches with 0, stays while nothing lies ahead.
+    /// match strictly better to win, so the origin itself, which matches with 0, stays while nothing lies ahead. Of two
+    /// neighbours that match alike the lower id wins, so that the step is the same in whatever order they are listed.
     /// </summary>
     public static TileShape GetClosestTile(
         GlobeModel globe,
@@ -89,7 +90,7 @@ public static class TileSteps
                 continue;
             var way = tile.Id == origin.Id ? Vector3.Zero : Vector3.Normalize(tile.Normal - origin.Normal);
             var dot = Vector3.Dot(way, direction);
-            if (dot > best.Dot)
+            if (dot > best.Dot || (dot == best.Dot && best.Tile != origin && tile.Id < best.Tile.Id))
                 best = (tile, dot);
         }
 
