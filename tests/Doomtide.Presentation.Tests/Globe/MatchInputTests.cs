@@ -6,6 +6,7 @@ using Doomtide.Core.Colours;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Hud.Prompts;
@@ -112,28 +113,55 @@ public sealed class MatchInputTests : GlobeTable
         Assert.True(Game.Ui.Shows("overbuild prompt"));
     }
 
+    // Taking up another card puts the first one back, and its deselection is the one that the prompt absorbs: the
+    // question then stays open with the new card held, and its answer sends that card home. Once the absorbed
+    // deselection has been spent, the next card withdraws the question at once.
     [Fact]
-    public void ThePromptOutlivesNeitherItsCardNorTheMatch()
+    public void APromptOutlastsTheCardThatAskedItOnlyUntilItHasAbsorbedADeselection()
     {
         var land = Battle.OwnLand;
         Battle.Spawn("settler", land);
         var first = TakeUp("depot");
         Tap(land);
-
-        var second = TakeUp("settler");
-        Assert.Null(Prompt.Tile.CurrentValue);
+        var second = TakeUp("tank");
         Assert.True(first.HasReturned);
-        Battle.Do(Prompt.ConfirmPlay);
-        Battle.RunFor(1);
-        Assert.True(land.HasUnit);
-        Assert.Same(second, Client<SelectedObject>().Card);
+        Assert.Equal((land.Id, second), (Prompt.Tile.CurrentValue?.Id, Client<SelectedObject>().Card));
+        Assert.IsType<CardSelected>(InputState);
+        Battle.Do(Prompt.RefusePlay);
+        Assert.True(second.HasReturned);
+        Assert.IsType<Idle>(InputState);
 
+        TakeUp("depot");
         Tap(land);
+        Deselect();
+        Assert.Equal(land.Id, Prompt.Tile.CurrentValue?.Id);
+        var third = TakeUp("tank");
+        Assert.Null(Prompt.Tile.CurrentValue);
+        Assert.Same(third, Client<SelectedObject>().Card);
+        Assert.IsType<CardSelected>(InputState);
+        Battle.RunFor(1);
+        Assert.Equal("settler", land.Unit?.CardData.ID);
+    }
+
+    [Fact]
+    public void TheMatchsEndLeavesTheInputIdleAndDeaf()
+    {
+        var land = Battle.OwnLand;
+        Battle.Spawn("settler", land);
+        TakeUp("depot");
+        Tap(land);
+        Game.Step();
+        Assert.True(Game.Ui.Shows("overbuild prompt"));
+
         Battle.Player.GiveUp();
         Battle.RunUntil(() => Battle.Ending is not null);
-        Assert.Null(Prompt.Tile.CurrentValue);
-        TakeUp("depot");
+        Game.Step(2);
         Assert.IsType<Idle>(InputState);
+        Assert.False(Game.Ui.Shows("overbuild prompt"));
+        TakeUp("depot");
+        Tap(land);
+        Assert.IsType<Idle>(InputState);
+        Assert.Null(Client<SelectedObject>().Card);
     }
 
     [Fact]
@@ -171,6 +199,32 @@ public sealed class MatchInputTests : GlobeTable
         // Unless it is pushed back onto the screen, the prompt is centred on its tile.
         Assert.True(misses.Min() < 1, $"The prompt was never centred on its tile, but {misses.Min()} away at best.");
     }
+
+    // A script that forbids uses keeps nothing from being sent, but taking a unit up still clears its target.
+    [Fact]
+    public void TakingUpAProgrammedUnitClearsItsTarget()
+    {
+        var land = Battle.OwnLand;
+        var rocket = Battle.Spawn("rocket", land);
+        var program = Battle.MirrorOf(rocket).GetUnitComponent<UnitProgramability>()!;
+        var target = Battle.MirrorOf(Battle.Tiles[rocket.GetPossibleUseLocations()[^1].Id]);
+        Battle.Do(() => Client<MatchInputStateMachine>().SetUnitUsability(false));
+        foreach (var undo in new Action[] { () => { }, () => Tap(Battle.Player.Capital), Deselect })
+        {
+            Battle.Do(() => program.ProgramOnTile(target));
+            Tap(land);
+            Assert.IsType<UnitSelected>(InputState);
+            Assert.False(program.IsProgrammed);
+            Battle.Do(() => program.ProgramOnTile(target));
+            undo();
+            if (InputState is UnitSelected)
+                TakeUp("depot");
+            Assert.False(program.IsProgrammed);
+            Battle.Do(() => Client<MatchInputStateMachine>().TransitionToState<Idle>());
+        }
+    }
+
+    private void Deselect() => Battle.Do(() => Battle.Client.Signals.Fire(new OnCardDeselectedSignal()));
 
     [Fact]
     public void AUnitGoesOnlyWhereItsTilesAreLit()

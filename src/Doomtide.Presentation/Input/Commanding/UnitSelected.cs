@@ -60,12 +60,8 @@ public sealed class UnitSelected(MatchInputStateMachine machine, ClientPlayerMan
         StateMachine.TransitionToState<Idle>();
     }
 
-    // A target is cleared so that another can be given, which a script that forbids uses would not let happen.
-    private void ClearProgram()
-    {
-        if (StateMachine.CanUseUnits)
-            SelectedObject.Unit?.GetUnitComponent<UnitProgramability>()?.ClearProgrammedAction();
-    }
+    // A programmed unit that is taken up again can be given another target.
+    private void ClearProgram() => SelectedObject.Unit?.GetUnitComponent<UnitProgramability>()?.ClearProgrammedAction();
 
     private void OnUnitGone(Unit unit) => StateMachine.TransitionToState<Idle>();
 
