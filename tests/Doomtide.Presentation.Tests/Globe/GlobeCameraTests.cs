@@ -33,6 +33,19 @@ public sealed class GlobeCameraTests : GlobeTable
         Assert.True(before.Length() > GlobeLens.Distance);
     }
 
+    [Fact]
+    public void WithoutThePlayersDragTheIdleSpinEndsAtOnce()
+    {
+        var rotation = Movement.Transform.Rotation;
+        Battle.Do(() =>
+        {
+            Movement.RotateControl.DestroyComponent();
+            Movement.RotateIdly(90);
+        });
+        Battle.RunFor(2);
+        Assert.Equal(rotation, Movement.Transform.Rotation);
+    }
+
     // Zoom 1 is where the camera stood as it started, over the globe's radius as its graph gives it; the base position
     // is taken then and can be moved, as a shake does, without changing what a zoom means.
     [Fact]
