@@ -200,26 +200,27 @@ public sealed class MatchInputTests : GlobeTable
         Assert.True(misses.Min() < 1, $"The prompt was never centred on its tile, but {misses.Min()} away at best.");
     }
 
-    // A script that forbids uses keeps nothing from being sent, but taking a unit up still clears its target.
-    [Fact]
-    public void TakingUpAProgrammedUnitClearsItsTarget()
+    // Taking a programmed unit up clears its target, so that it can be given another; but not while a lesson forbids
+    // uses, where no other could be given and the lesson's own programmed unit would be left without one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TakingUpAProgrammedUnitClearsItsTargetOnlyWhileUsesAreAllowed(bool canUseUnits)
     {
         var land = Battle.OwnLand;
         var rocket = Battle.Spawn("rocket", land);
         var program = Battle.MirrorOf(rocket).GetUnitComponent<UnitProgramability>()!;
         var target = Battle.MirrorOf(Battle.Tiles[rocket.GetPossibleUseLocations()[^1].Id]);
-        Battle.Do(() => Client<MatchInputStateMachine>().SetUnitUsability(false));
-        foreach (var undo in new Action[] { () => { }, () => Tap(Battle.Player.Capital), Deselect })
+        Battle.Do(() => Client<MatchInputStateMachine>().SetUnitUsability(canUseUnits));
+        foreach (var undo in new Action[] { () => TakeUp("depot"), () => Tap(Battle.Player.Capital), Deselect })
         {
             Battle.Do(() => program.ProgramOnTile(target));
             Tap(land);
             Assert.IsType<UnitSelected>(InputState);
-            Assert.False(program.IsProgrammed);
+            Assert.Equal(!canUseUnits, program.IsProgrammed);
             Battle.Do(() => program.ProgramOnTile(target));
             undo();
-            if (InputState is UnitSelected)
-                TakeUp("depot");
-            Assert.False(program.IsProgrammed);
+            Assert.Equal(!canUseUnits, program.IsProgrammed);
             Battle.Do(() => Client<MatchInputStateMachine>().TransitionToState<Idle>());
         }
     }

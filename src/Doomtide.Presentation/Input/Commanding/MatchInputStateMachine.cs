@@ -30,6 +30,8 @@ public sealed class MatchInputStateMachine(
     /// <summary>The pointer input whose globe point a play carries.</summary>
     public InputManager InputSystem => input;
 
+    public bool CanUseUnits => _canUseUnits;
+
     private MatchInputState? Listener => CurrentState as MatchInputState;
 
     public override void Initialize()

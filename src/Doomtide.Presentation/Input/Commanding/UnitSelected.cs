@@ -61,7 +61,11 @@ public sealed class UnitSelected(MatchInputStateMachine machine, ClientPlayerMan
     }
 
     // A programmed unit that is taken up again can be given another target.
-    private void ClearProgram() => SelectedObject.Unit?.GetUnitComponent<UnitProgramability>()?.ClearProgrammedAction();
+    private void ClearProgram()
+    {
+        if (StateMachine.CanUseUnits)
+            SelectedObject.Unit?.GetUnitComponent<UnitProgramability>()?.ClearProgrammedAction();
+    }
 
     private void OnUnitGone(Unit unit) => StateMachine.TransitionToState<Idle>();
 
