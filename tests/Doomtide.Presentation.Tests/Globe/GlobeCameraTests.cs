@@ -33,6 +33,39 @@ public sealed class GlobeCameraTests : GlobeTable
         Assert.True(before.Length() > GlobeLens.Distance);
     }
 
+    [Fact]
+    public void WithoutThePlayersDragTheIdleSpinEndsAtOnce()
+    {
+        var rotation = Movement.Transform.Rotation;
+        Battle.Do(() =>
+        {
+            Movement.RotateControl.DestroyComponent();
+            Movement.RotateIdly(90);
+        });
+        Battle.RunFor(2);
+        Assert.Equal(rotation, Movement.Transform.Rotation);
+    }
+
+    // A spin begun while a turn runs takes the turn's place: the turn ends there, so the next turn ends the spin, and
+    // the drag comes back once, when that turn completes.
+    [Fact]
+    public void ASpinReplacesATurnStillRunningAndTheNextTurnEndsIt()
+    {
+        var control = Client<RotateControl>();
+        Battle.Do(() => Movement.CameraLookAt(Battle.NeutralLand.PlacementPoint, time: 2));
+        Game.RunFor(0.5f);
+        Battle.Do(() => Movement.RotateIdly(30));
+        Game.RunFor(3);
+        Assert.False(control.IsEnabled);
+
+        Battle.Do(() => Movement.CameraLookAt(Battle.Player.Capital.PlacementPoint, time: 0.5f));
+        Game.RunFor(1);
+        var rotation = Movement.Transform.Rotation;
+        Game.RunFor(1);
+        Assert.Equal(0, Rotations.Angle(rotation, Movement.Transform.Rotation), 0.01f);
+        Assert.True(control.IsEnabled);
+    }
+
     // Zoom 1 is where the camera stood as it started, over the globe's radius as its graph gives it; the base position
     // is taken then and can be moved, as a shake does, without changing what a zoom means.
     [Fact]

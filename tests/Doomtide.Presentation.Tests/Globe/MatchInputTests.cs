@@ -10,6 +10,7 @@ using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Globe.Highlights;
 using Doomtide.Presentation.Globe.Terrain;
@@ -117,28 +118,55 @@ public sealed class MatchInputTests : GlobeTable
         Assert.True(Game.Ui.Shows("overbuild prompt"));
     }
 
+    // Taking up another card puts the first one back, and its deselection is the one that the prompt absorbs: the
+    // question then stays open with the new card held, and its answer sends that card home. Once the absorbed
+    // deselection has been spent, the next card withdraws the question at once.
     [Fact]
-    public void ThePromptOutlivesNeitherItsCardNorTheMatch()
+    public void APromptOutlastsTheCardThatAskedItOnlyUntilItHasAbsorbedADeselection()
     {
         var land = Battle.OwnLand;
         Battle.Spawn("settler", land);
         var first = TakeUp("depot");
         Tap(land);
-
-        var second = TakeUp("settler");
-        Assert.Null(Prompt.Tile.CurrentValue);
+        var second = TakeUp("tank");
         Assert.True(first.HasReturned);
-        Battle.Do(Prompt.ConfirmPlay);
-        Battle.RunFor(1);
-        Assert.True(land.HasUnit);
-        Assert.Same(second, Client<SelectedObject>().Card);
+        Assert.Equal((land.Id, second), (Prompt.Tile.CurrentValue?.Id, Client<SelectedObject>().Card));
+        Assert.IsType<CardSelected>(InputState);
+        Battle.Do(Prompt.RefusePlay);
+        Assert.True(second.HasReturned);
+        Assert.IsType<Idle>(InputState);
 
+        TakeUp("depot");
         Tap(land);
+        Deselect();
+        Assert.Equal(land.Id, Prompt.Tile.CurrentValue?.Id);
+        var third = TakeUp("tank");
+        Assert.Null(Prompt.Tile.CurrentValue);
+        Assert.Same(third, Client<SelectedObject>().Card);
+        Assert.IsType<CardSelected>(InputState);
+        Battle.RunFor(1);
+        Assert.Equal("settler", land.Unit?.CardData.ID);
+    }
+
+    [Fact]
+    public void TheMatchsEndLeavesTheInputIdleAndDeaf()
+    {
+        var land = Battle.OwnLand;
+        Battle.Spawn("settler", land);
+        TakeUp("depot");
+        Tap(land);
+        Game.Step();
+        Assert.True(Game.Ui.Shows("overbuild prompt"));
+
         Battle.Player.GiveUp();
         Battle.RunUntil(() => Battle.Ending is not null);
-        Assert.Null(Prompt.Tile.CurrentValue);
-        TakeUp("depot");
+        Game.Step(2);
         Assert.IsType<Idle>(InputState);
+        Assert.False(Game.Ui.Shows("overbuild prompt"));
+        TakeUp("depot");
+        Tap(land);
+        Assert.IsType<Idle>(InputState);
+        Assert.Null(Client<SelectedObject>().Card);
     }
 
     [Fact]
@@ -176,6 +204,33 @@ public sealed class MatchInputTests : GlobeTable
         // Unless it is pushed back onto the screen, the prompt is centred on its tile.
         Assert.True(misses.Min() < 1, $"The prompt was never centred on its tile, but {misses.Min()} away at best.");
     }
+
+    // Taking a programmed unit up clears its target, so that it can be given another; but not while a lesson forbids
+    // uses, where no other could be given and the lesson's own programmed unit would be left without one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TakingUpAProgrammedUnitClearsItsTargetOnlyWhileUsesAreAllowed(bool canUseUnits)
+    {
+        var land = Battle.OwnLand;
+        var rocket = Battle.Spawn("rocket", land);
+        var program = Battle.MirrorOf(rocket).GetUnitComponent<UnitProgramability>()!;
+        var target = Battle.MirrorOf(Battle.Tiles[rocket.GetPossibleUseLocations()[^1].Id]);
+        Battle.Do(() => Client<MatchInputStateMachine>().SetUnitUsability(canUseUnits));
+        foreach (var undo in new Action[] { () => TakeUp("depot"), () => Tap(Battle.Player.Capital), Deselect })
+        {
+            Battle.Do(() => program.ProgramOnTile(target));
+            Tap(land);
+            Assert.IsType<UnitSelected>(InputState);
+            Assert.Equal(!canUseUnits, program.IsProgrammed);
+            Battle.Do(() => program.ProgramOnTile(target));
+            undo();
+            Assert.Equal(!canUseUnits, program.IsProgrammed);
+            Battle.Do(() => Client<MatchInputStateMachine>().TransitionToState<Idle>());
+        }
+    }
+
+    private void Deselect() => Battle.Do(() => Battle.Client.Signals.Fire(new OnCardDeselectedSignal()));
 
     [Fact]
     public void AUnitGoesOnlyWhereItsTilesAreLit()

@@ -512,6 +512,8 @@ public sealed class HandTests : BattleTable
             Ui.Click("tank");
         else
             Ui.Press(Key.Digit2);
+        // The selection stands out at once, not over the frames after.
+        Assert.Equal(1.1f, Card("tank").Face.Scale);
         Game.RunFor(0.5f);
 
         Assert.Equal("tank", Client<SelectedObject>().CardId);
@@ -524,6 +526,21 @@ public sealed class HandTests : BattleTable
         var rarity = CardMappingData.GetColorFromRarity(Card("tank").CardData!.Rarity);
         Assert.Null(Card("tank").Face.OutlineColor);
         Assert.Equal(Card("tank").Face.Readiness >= 1 ? rarity : rarity.Darker(0.5f), Card("tank").Face.Outline);
+    }
+
+    // The end of the match empties every slot, but the display goes on following the hand for as long as it stands.
+    [Fact]
+    public void TheMatchsEndEmptiesTheHandDisplayWhichStillFollowsTheHand()
+    {
+        var (display, hand) = (Hud<HandSystemUI>(), Client<ClientHandSystem>());
+        Game.RunFor(1);
+        var other = hand.Deck.Cards.First(card => card.ID != display.NextCardSlot.CardId).ID;
+        Battle.Player.GiveUp();
+        Battle.RunUntil(() => Battle.Ending is not null);
+        Assert.All(display.CardSlots.Append(display.NextCardSlot), slot => Assert.True(slot.IsEmpty));
+
+        Battle.Do(() => hand.UpdateNextCard(other));
+        Assert.Equal(other, display.NextCardSlot.CardId);
     }
 
     private static Color LineOf(Widget widget) => Assert.IsType<Surface>(widget.Background).Style.Line;

@@ -69,6 +69,11 @@ public sealed class HudSettingsTests
         "\"countDownTime\": 7.5",
         "opening.countDownTime: 7.5 is not between 0 and 7 s"
     )]
+    [InlineData(
+        "\"countDownTime\": 3",
+        "\"countDownTime\": 3, \"sequenceLenght\": 6",
+        "opening.sequenceLenght: 6 s is not the 7 s that the server counts down"
+    )]
     public void CameraFlightsThatCannotBeFlownAreRefusedWithTheirPlace(string good, string bad, string place) =>
         AssertRefused(CameraSequenceSettings.File, Camera.Replace(good, bad), place, CameraSequenceSettings.Read);
 

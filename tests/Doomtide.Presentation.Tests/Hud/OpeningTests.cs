@@ -10,11 +10,16 @@ using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Ai.Names;
+using Doomtide.Match.Globe.Graph;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Players.Seats;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Setup;
+using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Seats;
+using Doomtide.Presentation.Input;
 
 namespace Doomtide.Presentation.Tests.Hud;
 
@@ -124,6 +129,36 @@ public sealed class OpeningTests
         Assert.True(hud.GiveUpButton.Interactable);
         Assert.False(game.Ui.Shows("ui.battle.versus"));
         Assert.Equal(1, hud.Alpha);
+    }
+
+    // The camera waits at zoom 1 until the start is announced, then jumps back to its initial zoom, comes in over 2 s
+    // and turns over the next 2 s to the capital that the configuration names, where it waits the 3 s left.
+    [Fact]
+    public void TheCameraComesInFromTheAnnouncementAndReachesTheCapitalThreeSecondsBeforeTheStart()
+    {
+        using var game = TestGame.Launch();
+        game.Screens.ForceTransitionToState(UIStateID.Battle);
+        var isStartingSoon = false;
+        game.Menus.Signals.Subscribe<OnMatchStartingSoonSignal>(() => isStartingSoon = true);
+        game.RequestMatch();
+        game.RunUntil(() => game.Host.Game.Scenes.IsLoaded(SceneNames.Client));
+        var camera = game.Host.Resolve<CameraMovement>(SceneNames.Client);
+        game.RunUntil(() => camera.BaseCameraPos != Vector3.Zero);
+        var radius = game.Host.Resolve<TileGraphTraverser>(SceneNames.Client).GlobeRadius;
+        float Zoom() => camera.CameraDistance / (camera.BaseCameraPos.Length() - radius);
+        Vector3 Lens() => game.Resolve<InputManager>().Cam!.Transform.Position;
+        Assert.False(isStartingSoon);
+        Assert.Equal(1, Zoom(), 0.001f);
+
+        game.RunUntil(() => isStartingSoon);
+        Assert.Equal(1.25f, Zoom(), 0.01f);
+        game.RunFor(2);
+        Assert.Equal(1, Zoom(), 0.001f);
+        var capital = game.Host.Resolve<ClientPlayerManager>(SceneNames.Client).LocalPlayerConfig.CapitalTileId;
+        var point = game.Host.Resolve<ClientTileManager>(SceneNames.Client).Tiles[capital].PlacementPoint;
+        Assert.True(Vectors.Angle(Lens(), point) > 1, "The camera stood over the capital before it turned there.");
+        game.RunFor(2.05f);
+        Assert.Equal(0, Vectors.Angle(Lens(), point), 0.1f);
     }
 
     [Fact]

@@ -16,29 +16,38 @@ public sealed class CameraEndGameSequence(
     SignalBus signals
 ) : Component
 {
-    private readonly EndGameSequenceSettings _settings = settings.EndGame;
+    private readonly float _zoomOutValue = settings.EndGame.ZoomOutValue;
+    private readonly float _zoomOutTime = settings.EndGame.ZoomOutTime;
+    private readonly float _idleRotationDelay = settings.EndGame.IdleRotationDelay;
+    private readonly float _idleRotationSpeed = settings.EndGame.IdleRotationSpeed;
+    private readonly float _rotationTime = settings.EndGame.RotationTime;
     private readonly Curve _rotationCurve = Curve.EaseInOut(0, 0, 1, 1);
     private readonly Curve _zoomOutCurve = Curve.EaseInOut(0, 0, 1, 1);
-    private long _job;
+    private readonly SignalBus _signalBus = signals;
+    private readonly ICoroutineDispatcher _dispatcher = dispatcher;
+    private readonly CameraMovement _cameraMovement = movement;
+    private readonly ClientTileManager _tileManager = tiles;
+    private long _routineId = -1;
 
-    protected override void OnAwake() => DisposeOnDestroy(signals.Subscribe<OnGameEndedSignal>(Play));
+    protected override void OnAwake() => DisposeOnDestroy(_signalBus.Subscribe<OnGameEndedSignal>(Play));
 
-    protected override void OnDestroy() => dispatcher.Stop(_job);
+    protected override void OnDestroy() => _dispatcher.Stop(_routineId);
 
     private void Play(OnGameEndedSignal end)
     {
         var lostLastTile =
             end.MatchOverReason is MatchOverReason.LastTileConquered or MatchOverReason.LastTileDestroyed;
-        if (lostLastTile && tiles.GetTile(end.LastTileId) is { } tile)
-            movement.CameraLookAt(tile.PlacementPoint, _settings.RotationTime, _rotationCurve);
+        if (lostLastTile && _tileManager.GetTile(end.LastTileId) is { } tile)
+            _cameraMovement.CameraLookAt(tile.PlacementPoint, _rotationTime, _rotationCurve);
 
-        movement.ChangeZoomAnimated(_settings.ZoomOutValue, _settings.ZoomOutTime, _zoomOutCurve);
-        dispatcher.Stop(_job);
-        _job = dispatcher.Run(
-            CoroutineUtils.ExecuteDelayed(
-                () => movement.RotateIdly(_settings.IdleRotationSpeed),
-                _settings.ZoomOutTime + _settings.IdleRotationDelay
-            )
-        );
+        _dispatcher.Stop(_routineId);
+        _routineId = _dispatcher.Run(EndRoutine());
+    }
+
+    private IEnumerator<Wait> EndRoutine()
+    {
+        _cameraMovement.ChangeZoomAnimated(_zoomOutValue, _zoomOutTime, _zoomOutCurve);
+        yield return Wait.Seconds(_zoomOutTime + _idleRotationDelay);
+        _cameraMovement.RotateIdly(_idleRotationSpeed);
     }
 }

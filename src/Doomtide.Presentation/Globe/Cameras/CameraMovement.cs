@@ -130,11 +130,11 @@ public sealed class CameraMovement : Component
     /// <summary>Levels the camera and circles the globe, until a turn takes over.</summary>
     public void RotateIdly(float degreesPerSecond)
     {
-        if (_lookAnimationId == NoAnimation)
-            _rotateControl.Disable();
-        else
+        // A turn or spin still running is stopped; the drag that it held stays held, by the spin now.
+        var holdsDrag = _lookAnimationId != NoAnimation;
+        if (holdsDrag)
             _dispatcher.Stop(_lookAnimationId);
-        _lookAnimationId = _dispatcher.Run(Circle(degreesPerSecond));
+        _lookAnimationId = _dispatcher.Run(Circle(degreesPerSecond, holdsDrag));
     }
 
     /// <summary>The zoom of 1 is the camera's distance as placed over the globe.</summary>
@@ -157,8 +157,14 @@ public sealed class CameraMovement : Component
         _rotateControl.Enable();
     }
 
-    private IEnumerator<Wait> Circle(float degreesPerSecond)
+    private IEnumerator<Wait> Circle(float degreesPerSecond, bool holdsDrag)
     {
+        // With the player's drag gone, as when the match's scene goes, there is nothing to spin for.
+        if (_rotateControl.IsDestroyed)
+            yield break;
+        if (!holdsDrag)
+            _rotateControl.Disable();
+
         var (start, level) = (Transform.Rotation, Rotations.Euler(Transform.Rotation.ToEuler() * Vector3.UnitY));
         using var levelling = Animate(
             LevellingTime,

@@ -2,18 +2,16 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Routines;
+using Corvane.Framework.Values;
+using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
-using Doomtide.Match.Players.Capitals;
-using Doomtide.Match.Players.Seats;
-using Doomtide.Match.Setup.Handshake;
 
 namespace Doomtide.Presentation.Globe.Cameras;
 
 /// <summary>Zooms in and turns to the local capital before the match, arriving as the last seconds are counted down.</summary>
 public sealed class CameraOpeningSequence(
     CameraMovement movement,
-    ClientPlayerManager players,
-    ICapitalProvider capitals,
+    ClientTileManager tiles,
     ICoroutineDispatcher dispatcher,
     CameraSequenceSettings settings,
     SignalBus signals
@@ -21,32 +19,49 @@ public sealed class CameraOpeningSequence(
 {
     private readonly Curve _zoomCurve = Curve.EaseInOut(0, 0, 1, 1);
     private readonly Curve _lookAtCurve = Curve.EaseInOut(0, 0, 1, 1);
+
+    /// <summary>The wait between the news that the match starts soon and its start, which the sequence fills.</summary>
+    private readonly ScriptableFloat _sequenceLenght = new(settings.Opening.SequenceLenght);
     private readonly float _initialZoom = settings.Opening.InitialZoom;
+    private readonly float _countDownTime = settings.Opening.CountDownTime;
+    private readonly ICoroutineDispatcher _dispatcher = dispatcher;
+    private readonly SignalBus _signalBus = signals;
+    private readonly CameraMovement _cameraMovement = movement;
+    private readonly ClientTileManager _tileManager = tiles;
 
-    // The sequence fills the wait between the news that the match starts soon and its start.
-    private readonly float _stepTime = (ServerHandshake.CountdownSeconds - settings.Opening.CountDownTime) / 2;
+    /// <summary>The direction of the local capital, which is all that looking at it needs.</summary>
+    private Vector3 _capitalPosition;
 
-    private long _job;
+    private long _job = -1;
 
-    // The camera's own start, which comes first, measures the distance that zoom 1 stands for.
     protected override void OnStart()
     {
-        movement.ChangeZoom(_initialZoom);
-        DisposeOnDestroy(signals.Subscribe<MatchStartingSoonMessage>(Play));
+        _signalBus.Subscribe<ConfigurationMessage>(OnConfiguration);
+        DisposeOnDestroy(_signalBus.Subscribe<MatchStartingSoonMessage>(Play));
     }
 
-    protected override void OnDestroy() => dispatcher.Stop(_job);
-
-    private void Play()
+    protected override void OnDestroy()
     {
-        movement.ChangeZoom(_initialZoom);
-        movement.ChangeZoomAnimated(1, _stepTime, _zoomCurve);
-        _job = dispatcher.Run(CoroutineUtils.ExecuteDelayed(LookAtCapital, _stepTime));
+        _signalBus.Unsubscribe<ConfigurationMessage>(OnConfiguration);
+        _dispatcher.Stop(_job);
     }
 
-    private void LookAtCapital()
+    private void OnConfiguration(ConfigurationMessage configuration)
     {
-        if (capitals.GetCapitalOfPlayer(players.LocalPlayerType) is { } capital)
-            movement.CameraLookAt(capital.PlacementNormal, _stepTime, _lookAtCurve);
+        _signalBus.Unsubscribe<ConfigurationMessage>(OnConfiguration);
+        var local = configuration.PlayersData.FirstOrDefault(seat => seat.PlayerType == configuration.PlayerId);
+        if (local is not null && _tileManager.GetTile(local.CapitalTileId) is { } capital)
+            _capitalPosition = capital.PlacementNormal;
+    }
+
+    private void Play() => _job = _dispatcher.Run(Sequence());
+
+    private IEnumerator<Wait> Sequence()
+    {
+        _cameraMovement.ChangeZoom(_initialZoom);
+        var half = (_sequenceLenght.Value - _countDownTime) * 0.5f;
+        _cameraMovement.ChangeZoomAnimated(1, half, _zoomCurve);
+        yield return Wait.Seconds(half);
+        _cameraMovement.CameraLookAt(_capitalPosition, half, _lookAtCurve);
     }
 }

@@ -27,6 +27,10 @@ public sealed record CameraSequenceSettings
             ServerHandshake.CountdownSeconds,
             "s"
         );
+        // The opening fills the wait between the news that the match starts soon and its start.
+        if (opening.SequenceLenght != ServerHandshake.CountdownSeconds)
+            yield return $"opening.sequenceLenght: {opening.SequenceLenght} s is not the "
+                + $"{ServerHandshake.CountdownSeconds} s that the server counts down before the match starts";
         yield return ContentRange.Above("endGame.zoomOutValue", end.ZoomOutValue, 0);
         yield return ContentRange.AtLeast("endGame.zoomOutTime", end.ZoomOutTime, 0, "s");
         yield return ContentRange.AtLeast("endGame.idleRotationDelay", end.IdleRotationDelay, 0, "s");
@@ -35,9 +39,14 @@ public sealed record CameraSequenceSettings
 }
 
 /// <summary>
-/// The zoom that the opening starts from, and the seconds of the countdown that the camera spends over the capital.
+/// The zoom that the opening starts from, the seconds of the countdown that the camera spends over the capital, and
+/// the seconds that the whole opening lasts.
 /// </summary>
-public sealed record OpeningSequenceSettings(float InitialZoom, float CountDownTime);
+public sealed record OpeningSequenceSettings(
+    float InitialZoom = 1.25f,
+    float CountDownTime = 3,
+    float SequenceLenght = ServerHandshake.CountdownSeconds
+);
 
 /// <summary>
 /// The zoom that the camera backs away to and the seconds that this takes, the seconds before the idle spin and its

@@ -34,8 +34,12 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
     private bool _isSubscribed;
     private readonly DefaultDragableUI _draggable;
     private readonly HandDisplaySettings _settings;
+    private readonly SignalBus _signals;
     private bool _liesOnTile;
     private bool _isUsable = true;
+
+    /// <summary>What the shown card costs, against which the store is measured; 1 until a card is shown.</summary>
+    private float _currentCardCost = 1;
 
     /// <summary>The edge of a selected card.</summary>
     private readonly Color _selectedColor = new(1, 0.92156863f, 0.015686275f, 1);
@@ -57,7 +61,13 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         HudSettings settings
     )
     {
-        (_mapping, _selection, _updateManager, _settings) = (mapping, selection, updateManager, settings.Hand);
+        (_mapping, _selection, _updateManager, _settings, _signals) = (
+            mapping,
+            selection,
+            updateManager,
+            settings.Hand,
+            signals
+        );
         // A view made once the match has begun would otherwise never hear of the store, and never look affordable.
         if (uranium.IsAnnounced)
             _uraniumSystem = uranium;
@@ -69,16 +79,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
 
         _draggable.OnDrag += () => signals.Fire(new OnCardSelectedSignal(this));
         _draggable.OnDrop += OnDrop;
-        Selectable.OnSelect += _ =>
-        {
-            SetOutlineColor(_selectedColor);
-            signals.Fire(new OnCardSelectedSignal(this));
-        };
-        Selectable.OnDeselect += () =>
-        {
-            RestoreOutline();
-            signals.Fire<OnCardDeselectedSignal>();
-        };
+        Selectable.OnSelect += OnSelect;
+        Selectable.OnDeselect += OnDeselect;
         signals.Subscribe<ClientUraniumSystemChangedSignal>(OnClientUraniumSystemChanged);
         signals.Subscribe<OnGameEndedSignal>(ResetGameData);
     }
@@ -139,19 +141,26 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
             return;
 
         _face.LoadCardData(card, _wearing.Faction, _wearing.Skin);
-        ShowAffordability(card);
+        ShowAffordability();
     }
 
     /// <summary>Shows a card, which rises into the slot.</summary>
     public void LoadCardData(CardData card, CardFraction faction, int skin)
     {
         (CardData, Name, Visible, _wearing) = (card, card.ID, true, (faction, skin));
-        _face.LoadCardData(card, faction, skin);
+        UpdateCard(card);
         _face.Highlight = default;
-        ShowAffordability(card);
+        ShowAffordability();
         (_face.Offset, _face.Scale, _face.Alpha) = (new(0, 70), 0.7f, 0);
         if (_uraniumSystem is not null)
             Enable();
+    }
+
+    /// <summary>Draws the card's face, and keeps its cost for the affordability bar.</summary>
+    public void UpdateCard(CardData card)
+    {
+        _currentCardCost = card.UraniumCost;
+        _face.LoadCardData(card, _wearing.Faction, _wearing.Skin);
     }
 
     /// <summary>Follows the store that the match names, once a card is shown.</summary>
@@ -205,8 +214,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         _draggable.SetAnchor(parent);
         UpdateVisibility(usable);
         SetRaycastTarget(usable);
-        if (CardData is { } card)
-            ShowAffordability(card);
+        if (CardData is not null)
+            ShowAffordability();
     }
 
     /// <summary>Puts the card in a slot, over the whole of it.</summary>
@@ -244,12 +253,28 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
 
     public void SetOutlineColor(Color color) => _face.OutlineColor = color;
 
+    /// <summary>Drops the card onto nothing, which deselects it, and slides it home.</summary>
     public void ReturnToHand()
     {
-        _draggable.Reset();
         OnDrop(null);
+        SetRaycastTarget(true);
+        _draggable.Reset();
         RestoreOutline();
         OnCardReturnToHand?.Invoke();
+    }
+
+    private void OnSelect(SelectData data)
+    {
+        _face.Scale = SelectedScale;
+        SetOutlineColor(_selectedColor);
+        _signals.Fire(new OnCardSelectedSignal(this));
+    }
+
+    private void OnDeselect()
+    {
+        _face.Scale = 1;
+        RestoreOutline();
+        _signals.Fire<OnCardDeselectedSignal>();
     }
 
     // The edge takes the card's rarity again.
@@ -258,11 +283,11 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
     /// <summary>The affordability bar, while a card is shown and the store is known.</summary>
     public void OnUpdate()
     {
-        if (CardData is not { } card || !_isUsable || _uraniumSystem is null)
+        if (CardData is null || !_isUsable || _uraniumSystem is null)
             return;
 
         var wasReady = _face.Readiness >= 1;
-        ShowAffordability(card);
+        ShowAffordability();
         if (_face.Readiness >= 1 && !wasReady)
             _face.Flash();
     }
@@ -274,7 +299,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
     }
 
     // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached.
-    private void ShowAffordability(CardData card)
+    private void ShowAffordability()
     {
         // Only a card that can be played shows how near it is to being affordable.
         if (!_isUsable)
@@ -284,7 +309,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         }
         if (_uraniumSystem is null)
             return;
-        _face.Readiness = card.UraniumCost > 0 ? _uraniumSystem.StoredUranium / card.UraniumCost : 1;
+        _face.Readiness = _currentCardCost > 0 ? _uraniumSystem.StoredUranium / _currentCardCost : 1;
         _face.UraniumFill = 1 - _face.Readiness * _settings.MaxUraniumFill;
     }
 
@@ -320,7 +345,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         _liesOnTile = target is not null;
         SetRaycastTarget(!_liesOnTile);
         if (!_liesOnTile)
-            Selectable.Deselect();
+            _signals.Fire<OnCardDeselectedSignal>();
     }
 
     /// <summary>Makes a new card view with the collaborators of the match's interface.</summary>

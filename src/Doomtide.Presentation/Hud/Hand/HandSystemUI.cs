@@ -16,6 +16,7 @@ using Doomtide.Match.Players.Seats;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input;
+using Doomtide.Presentation.Input.Interaction;
 using Doomtide.Presentation.Theming;
 using R3;
 using SkiaSharp;
@@ -66,6 +67,7 @@ public sealed class HandSystemUI(
     private float _laidOutFor = float.NaN;
 
     private IDisposable? _subscriptions;
+    private IDisposable? _signalSubscriptions;
     private IDisposable? _gamepadWatch;
     private long _nextCardScreenSlideCache;
 
@@ -135,16 +137,20 @@ public sealed class HandSystemUI(
             hand.LastInvalidCard.Subscribe(OnInvalidCardPlayed),
             hand.SelectedCard.Subscribe(OnCardSelected)
         );
-        signals.Subscribe<MatchStartingSoonMessage>(RenderPictures);
-        signals.Subscribe<OnGameEndedSignal>(ResetSystem);
-        signals.Subscribe<SetHandInteractionEnabledSignal>(signal => SetHandInteraction(signal.IsEnabled));
+        _signalSubscriptions = Disposable.Combine(
+            signals.Subscribe<MatchStartingSoonMessage>(RenderPictures),
+            signals.Subscribe<OnGameEndedSignal>(ResetSystem),
+            signals.Subscribe<SetHandInteractionEnabledSignal>(signal => SetHandInteraction(signal.IsEnabled))
+        );
     }
 
+    /// <summary>Lets go of the hand and the signals when the battle screen goes; the end of a match lets go of neither.</summary>
     public void Dispose()
     {
         _gamepadWatch?.Dispose();
         HandChanges.CollectionChanged -= OnHandChanged;
         _subscriptions?.Dispose();
+        _signalSubscriptions?.Dispose();
     }
 
     /// <summary>The view that shows a card, for whoever points at it.</summary>
@@ -168,7 +174,10 @@ public sealed class HandSystemUI(
         }
     }
 
-    /// <summary>Lets go of whatever card is held or carried.</summary>
+    /// <summary>
+    /// Lets go of whatever card is held or carried: a card under the pointer or on a tile goes home, as the pointer
+    /// forgets the gesture, rather than hang there beside the card taken up next.
+    /// </summary>
     public void DeselectAll()
     {
         input.Deselect();
@@ -274,16 +283,14 @@ public sealed class HandSystemUI(
     }
 
     /// <summary>Shows a card in the first empty slot, or in the slot of an index when one is given.</summary>
-    private void OnCardAddedToHand(CardData card, int index = -1) =>
-        // The face wears the local player's colours, which are known once the players are.
-        players.AddOnReady(() =>
-        {
-            var slot = index >= 0 ? _cardSlots.ElementAtOrDefault(index) : _cardSlots.Find(static slot => slot.IsEmpty);
-            if (slot is null)
-                Debug.LogError("No free slot to add card to!");
-            else
-                InitialiseNewCard(card, slot);
-        });
+    private void OnCardAddedToHand(CardData card, int index = -1)
+    {
+        var slot = index >= 0 ? _cardSlots.ElementAtOrDefault(index) : _cardSlots.Find(static slot => slot.IsEmpty);
+        if (slot is null)
+            Debug.LogError("No free slot to add card to!");
+        else
+            InitialiseNewCard(card, slot);
+    }
 
     private void OnCardRemovedFromHand(CardData card) =>
         _cardSlots.Find(slot => slot.CardId == card.ID)?.RemoveCardFromSlot();
@@ -300,19 +307,13 @@ public sealed class HandSystemUI(
 
     private void OnNextCardUpdated(CardData? card)
     {
-        if (card is null)
+        if (card is null || card.ID == NextCardSlot.CardId)
             return;
 
-        players.AddOnReady(() =>
-        {
-            if (card.ID == NextCardSlot.CardId)
-                return;
-
-            (_nextSlot.Visible, _nextCardSlotTransform.Offset) = (true, settings.Hand.OutOfScreenPosition);
-            ResetNextCard();
-            InitialiseNewCard(card, NextCardSlot);
-            SlideNextCardIntoScreen();
-        });
+        (_nextSlot.Visible, _nextCardSlotTransform.Offset) = (true, settings.Hand.OutOfScreenPosition);
+        ResetNextCard();
+        InitialiseNewCard(card, NextCardSlot);
+        SlideNextCardIntoScreen();
     }
 
     private void ResetNextCard() => NextCardSlot.RemoveCardFromSlot();
@@ -349,10 +350,25 @@ public sealed class HandSystemUI(
 
     private void OnCardSelected(CardData? card)
     {
+        if (card is { ID: { Length: > 0 } id })
+            SelectCard(id);
+        else
+            DeselectAll();
+    }
+
+    /// <summary>Lets every card of the hand go, then takes up the one that shows a card.</summary>
+    public void SelectCard(string cardId)
+    {
         DeselectAll();
-        // Through the pointer's selection, so that a click beside the globe puts the card down again.
-        if (GetTransformOfCard(card?.ID) is { } view)
-            input.Select(view.Selectable);
+        DefaultSelectableUI? chosen = null;
+        foreach (var slot in _cardSlots)
+        {
+            if (!slot.IsEmpty && slot.CardId == cardId)
+                chosen = slot.Selectable;
+        }
+        // Through the pointer's selection, as a tap would, so that a click beside the globe puts the card down again.
+        if (chosen is not null)
+            input.Select(chosen);
     }
 
     // Ahead of the match, so that drawing a card never costs a frame.
@@ -366,7 +382,6 @@ public sealed class HandSystemUI(
 
     private void ResetSystem()
     {
-        Dispose();
         _cardSlots.ForEach(slot => slot.RemoveCardFromSlot());
         NextCardSlot.RemoveCardFromSlot();
         coroutineDispatcher.Stop(_nextCardScreenSlideCache);

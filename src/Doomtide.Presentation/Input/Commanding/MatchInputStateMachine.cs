@@ -3,6 +3,7 @@ using Corvane.Framework.StateMachines;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Commands;
 using Doomtide.Match.Players.Seats;
+using R3;
 
 namespace Doomtide.Presentation.Input.Commanding;
 
@@ -18,7 +19,7 @@ public sealed class MatchInputStateMachine(
 {
     private bool _cardPlayAllowed = true;
     private bool _canUseUnits = true;
-    private bool _hasEnded;
+    private IDisposable? _subscriptions;
 
     /// <summary>Raised after the use of a unit was handed to the commands.</summary>
     public event Action? OnSendUseUnitMessage;
@@ -29,21 +30,27 @@ public sealed class MatchInputStateMachine(
     /// <summary>The pointer input whose globe point a play carries.</summary>
     public InputManager InputSystem => input;
 
-    /// <summary>False while a script forbids unit uses.</summary>
     public bool CanUseUnits => _canUseUnits;
 
-    /// <summary>False while a script forbids plays.</summary>
-    public bool IsCardPlayAllowed => _cardPlayAllowed;
-
-    private MatchInputState? Listener => _hasEnded ? null : CurrentState as MatchInputState;
+    private MatchInputState? Listener => CurrentState as MatchInputState;
 
     public override void Initialize()
     {
         base.Initialize();
-        signals.Subscribe<OnCardSelectedSignal>(signal => Listener?.OnCardSelected(signal.Card));
-        signals.Subscribe<OnCardDeselectedSignal>(() => Listener?.OnDeselected());
-        signals.Subscribe<OnTileSelectedSignal>(signal => Listener?.OnTileSelected(signal.Tile));
-        signals.Subscribe<OnGameEndedSignal>(OnGameEnded);
+        _subscriptions = Disposable.Combine(
+            signals.Subscribe<OnCardSelectedSignal>(signal => Listener?.OnCardSelected(signal.Card)),
+            signals.Subscribe<OnCardDeselectedSignal>(() => Listener?.OnDeselected()),
+            signals.Subscribe<OnTileSelectedSignal>(signal => Listener?.OnTileSelected(signal.Tile)),
+            signals.Subscribe<OnGameEndedSignal>(OnGameEnded)
+        );
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _subscriptions?.Dispose();
+        foreach (var state in AvailableStates.OfType<IDisposable>())
+            state.Dispose();
     }
 
     public void SetCardPlayAbility(bool isAllowed) => _cardPlayAllowed = isAllowed;
@@ -97,9 +104,11 @@ public sealed class MatchInputStateMachine(
         Allow<OverbuildState>(typeof(Idle), typeof(CardSelected));
     }
 
+    /// <summary>Input has no effect once the match is over.</summary>
     private void OnGameEnded()
     {
-        _hasEnded = true;
-        PutCardBack();
+        TransitionToState<Idle>();
+        _subscriptions?.Dispose();
+        _subscriptions = null;
     }
 }

@@ -60,7 +60,7 @@ public sealed class UnitSelected(MatchInputStateMachine machine, ClientPlayerMan
         StateMachine.TransitionToState<Idle>();
     }
 
-    // A target is cleared so that another can be given, which a script that forbids uses would not let happen.
+    // A programmed unit that is taken up again can be given another target.
     private void ClearProgram()
     {
         if (StateMachine.CanUseUnits)
