@@ -1,7 +1,7 @@
 namespace Doomtide.Presentation.Hud.Hand;
 
 /// <summary>Keeps the hand's card views that no slot shows, and makes another only when none is spare.</summary>
-public sealed class CardUiPool(Func<HandCardUI> factory)
+public sealed class CardUiPool(Func<HandCardUI> factory) : IDisposable
 {
     private readonly List<HandCardUI> _pool = [];
     private readonly Func<HandCardUI> _factory = factory;
@@ -26,6 +26,9 @@ public sealed class CardUiPool(Func<HandCardUI> factory)
         card.ResetUI();
         _pool.Add(card);
     }
+
+    /// <summary>Lets the spare views go, as the hand display does with the views that it shows.</summary>
+    public void Dispose() => _pool.ForEach(static card => card.Dispose());
 
     private void AddNewObjectToPool() => _pool.Add(_factory());
 }

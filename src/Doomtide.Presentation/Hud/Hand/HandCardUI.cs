@@ -16,7 +16,7 @@ using Doomtide.Presentation.Theming;
 namespace Doomtide.Presentation.Hud.Hand;
 
 /// <summary>One place of the hand: shows its card and how near it is to being affordable, and reports taps and drags.</summary>
-public sealed class HandCardUI : Widget, IHandCard, IUpdateable
+public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
 {
     private const float SelectedScale = 1.1f;
 
@@ -35,6 +35,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
     private readonly DefaultDragableUI _draggable;
     private readonly HandDisplaySettings _settings;
     private readonly SignalBus _signals;
+    private readonly IDisposable _signalSubscriptions;
     private bool _liesOnTile;
     private bool _isUsable = true;
 
@@ -77,12 +78,14 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         Selectable = AddBehaviour(new DefaultSelectableUI());
         Visible = false;
 
-        _draggable.OnDrag += () => signals.Fire(new OnCardSelectedSignal(this));
+        _draggable.OnDrag += OnDrag;
         _draggable.OnDrop += OnDrop;
         Selectable.OnSelect += OnSelect;
         Selectable.OnDeselect += OnDeselect;
-        signals.Subscribe<ClientUraniumSystemChangedSignal>(OnClientUraniumSystemChanged);
-        signals.Subscribe<OnGameEndedSignal>(ResetGameData);
+        _signalSubscriptions = R3.Disposable.Combine(
+            signals.Subscribe<ClientUraniumSystemChangedSignal>(OnClientUraniumSystemChanged),
+            signals.Subscribe<OnGameEndedSignal>(ResetGameData)
+        );
     }
 
     public event Action? OnCardReturnToHand;
@@ -197,6 +200,17 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         _isSubscribed = false;
     }
 
+    /// <summary>Lets go of the drags, the selection, the loop and the signals, when the hand display goes.</summary>
+    public void Dispose()
+    {
+        Disable();
+        _draggable.OnDrag -= OnDrag;
+        _draggable.OnDrop -= OnDrop;
+        Selectable.OnSelect -= OnSelect;
+        Selectable.OnDeselect -= OnDeselect;
+        _signalSubscriptions.Dispose();
+    }
+
     /// <summary>Leaves the view empty and hidden, for its pool.</summary>
     public void ResetUI()
     {
@@ -262,6 +276,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable
         RestoreOutline();
         OnCardReturnToHand?.Invoke();
     }
+
+    private void OnDrag() => _signals.Fire(new OnCardSelectedSignal(this));
 
     private void OnSelect(SelectData data)
     {

@@ -151,6 +151,10 @@ public sealed class HandSystemUI(
         HandChanges.CollectionChanged -= OnHandChanged;
         _subscriptions?.Dispose();
         _signalSubscriptions?.Dispose();
+        coroutineDispatcher.Stop(_nextCardScreenSlideCache);
+        foreach (var slot in _cardSlots.Append(NextCardSlot))
+            slot.CardUi?.Dispose();
+        _cardPool.Dispose();
     }
 
     /// <summary>The view that shows a card, for whoever points at it.</summary>

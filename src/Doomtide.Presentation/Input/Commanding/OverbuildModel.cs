@@ -7,6 +7,7 @@ namespace Doomtide.Presentation.Input.Commanding;
 public sealed class OverbuildModel(Lazy<MatchInputStateMachine> machine)
 {
     private readonly ReactiveProperty<ClientTile?> _tile = new();
+    private readonly Lazy<MatchInputStateMachine> _inputStateMachine = machine;
 
     /// <summary>Raised before the play is sent and the card goes back to its slot to await the answer.</summary>
     public event Action? Confirmed;
@@ -30,7 +31,7 @@ public sealed class OverbuildModel(Lazy<MatchInputStateMachine> machine)
             return;
 
         Confirmed?.Invoke();
-        machine.Value.SendPlayCardMessage();
+        _inputStateMachine.Value.SendPlayCardMessage();
         SetTileToOverbuild(null);
     }
 
