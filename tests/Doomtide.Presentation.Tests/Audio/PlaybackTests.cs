@@ -119,6 +119,27 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal(idle + 1, faders.IdleCount);
     }
 
+    [Fact]
+    public void ASoundStoppedInTheFrameOfItsFadeLeavesTheFaderQuiet()
+    {
+        var loop = _game.Resolve<UpdateLoopManager>();
+        var sound = Audio.Play(AudioId.Rotor);
+        sound.Modules.FaderModule().StartFade(2, 0, 1);
+        // Subscribed after the fader, it runs before it in the frame.
+        var stopper = new Stopper(sound);
+        _game.Host.Do(() => loop.Subscribe(stopper, isPausable: false));
+
+        _game.Step(2);
+        _game.Host.Do(() => loop.Unsubscribe(stopper));
+        Assert.DoesNotContain(sound, Audio.Playing);
+        Assert.Empty(_game.Errors);
+    }
+
+    private sealed class Stopper(KeshAudio sound) : IUpdateable
+    {
+        public void OnUpdate() => sound.Stop();
+    }
+
     private sealed class Trigger : IProxyEvent
     {
         private Action? _fired;

@@ -71,6 +71,10 @@ public sealed class AudioFaderModule : IUpdateable, IProxyEvent
 
     public void OnUpdate()
     {
+        // The loop lets a leaver go only at its next run, so one handed back earlier in this frame is still called.
+        if (_wasDisposed)
+            return;
+
         _timer += _clock.DeltaTime;
         if (_timer >= _duration)
         {
