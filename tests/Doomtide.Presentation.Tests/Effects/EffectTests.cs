@@ -440,6 +440,51 @@ public sealed class EffectTests : IDisposable
         Assert.Equal((2, false), (ends, player.IsPlaying));
     }
 
+    // Asked twice to die away, the effect still waits for the longest lived of its parts, and says so once.
+    [Fact]
+    public void AGentleEndAskedForAgainStillWaitsForEveryPartToDieAway()
+    {
+        var player = _game.Host.Do(() =>
+            _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Streams",
+                        o =>
+                        {
+                            List<IEnableComponent> starters = [];
+                            o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
+                            foreach (var lifetime in new[] { 0.3f, 1.2f })
+                            {
+                                var stream = o.Attach(
+                                    new ParticleSystem(o.Get<IClock>())
+                                    {
+                                        Style = new ParticleStyle { Rate = 20, Lifetime = lifetime },
+                                    }
+                                );
+                                starters.Add(o.Attach(new ParticlesVFX([stream], o.Get<VFXServices>())));
+                            }
+                        }
+                    )
+                )
+                .GetComponent<VFXPlayer>()!
+        );
+        var ends = 0;
+        player.OnEffectEnded += () => ends++;
+        _match.Do(() => player.Play(Vector3.UnitY * 150, Vector3.One, Quaternion.Identity, null));
+        _match.RunFor(0.5f);
+
+        _match.Do(() =>
+        {
+            player.EndEffect(force: false);
+            player.EndEffect(force: false);
+        });
+        _match.RunFor(0.6f);
+        Assert.Equal((0, true), (ends, player.IsPlaying));
+        _match.RunFor(1.5f);
+        Assert.Equal((1, false), (ends, player.IsPlaying));
+    }
+
     [Theory]
     [InlineData(true, 0, true)]
     [InlineData(false, 0, false)]
