@@ -4,6 +4,7 @@ using Doomtide.Core.Navigation;
 using Doomtide.Core.Players;
 using Doomtide.Harness;
 using Doomtide.Match.Globe;
+using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Globe.Cameras;
@@ -54,27 +55,20 @@ public sealed class BattleGamepadTests : BattleTable
         }
     }
 
-    // The cursor steps over the tile graph's neighbours, in the order of the welded borders, and a route is planned
-    // over the model's, which run the other way round: where two match a push alike, both must take the same.
+    // A route planned over the globe's model takes the steps that the cursor takes over the tile graph, even where two
+    // neighbours lie a way alike.
     [Fact]
-    public void AStepIsTheSameInWhateverOrderTheNeighboursAreListed()
+    public void AStepPlannedOverTheModelIsTheStepThatTheCursorTakes()
     {
-        var rotation = Client<GlobeRotationSettings>();
-        foreach (var globe in Game.Resolve<GlobeSet>().Entries.Select(entry => entry.Model))
+        var (globe, rotation) = (Client<GlobeModel>(), Client<GlobeRotationSettings>());
+        var cursor = Hud<GamepadStateMachine>().GetState<TileSelectionState>()!;
+        foreach (var tile in Client<ClientTileManager>().Tiles.Where(tile => tile.TypeOfTile != TileType.Water))
         {
-            foreach (var tile in globe.Tiles.Where(tile => tile.Type != TileType.Water))
-            {
-                List<int> listed = [tile.Id, .. tile.Neighbours];
-                List<int> reversed = [tile.Id, .. tile.Neighbours.Reverse()];
-                foreach (var way in PadDriver.EightWays)
-                {
-                    var direction = TileSteps.Direction(tile, way.X, way.Y, rotation);
-                    Assert.Equal(
-                        TileSteps.GetClosestTile(globe, tile, direction, listed).Id,
-                        TileSteps.GetClosestTile(globe, tile, direction, reversed).Id
-                    );
-                }
-            }
+            foreach (var way in PadDriver.EightWays)
+                Assert.Equal(
+                    cursor.FindNeighbourTile(tile, way.X, way.Y).Id,
+                    globe.FindNeighbourTile(tile.Shape, way, rotation).Id
+                );
         }
     }
 

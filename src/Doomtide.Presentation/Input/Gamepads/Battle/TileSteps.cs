@@ -48,12 +48,16 @@ public static class TileSteps
         return closest == origin && direction != Vector3.Zero ? FarShore(globe, origin, direction) ?? origin : closest;
     }
 
-    /// <summary>The tile first, then every tile one step from it.</summary>
+    /// <summary>
+    /// The tile first, then every tile one step from it in the tile graph's order, which follows the welded border
+    /// and so runs the other way round from the corners. Of neighbours that lie a way alike the first listed wins, so
+    /// a step planned here is the step that the cursor takes over the graph.
+    /// </summary>
     public static void FillNeighbours(TileShape origin, List<int> neighbourTiles)
     {
         neighbourTiles.Clear();
         neighbourTiles.Add(origin.Id);
-        for (var i = 0; i < origin.Neighbours.Count; i++)
+        for (var i = origin.Neighbours.Count - 1; i >= 0; i--)
             neighbourTiles.Add(origin.Neighbours[i]);
     }
 
@@ -72,8 +76,7 @@ public static class TileSteps
 
     /// <summary>
     /// Of the listed tiles, skipping water, the one whose way from the origin best matches the direction; a tile must
-    /// match strictly better to win, so the origin itself, which matches with 0, stays while nothing lies ahead. Of two
-    /// neighbours that match alike the lower id wins, so that the step is the same in whatever order they are listed.
+    /// match strictly better to win, so the origin itself, which matches with 0, stays while nothing lies ahead.
     /// </summary>
     public static TileShape GetClosestTile(
         GlobeModel globe,
@@ -90,7 +93,7 @@ public static class TileSteps
                 continue;
             var way = tile.Id == origin.Id ? Vector3.Zero : Vector3.Normalize(tile.Normal - origin.Normal);
             var dot = Vector3.Dot(way, direction);
-            if (dot > best.Dot || (dot == best.Dot && best.Tile != origin && tile.Id < best.Tile.Id))
+            if (dot > best.Dot)
                 best = (tile, dot);
         }
 
