@@ -192,16 +192,20 @@ public sealed class GlobeViewTests : GlobeTable
         // The capital is the weapon's silo: no other stands on its tile.
         Assert.Null(mirror.GetComponent<RocketSiloSpawnerBase>());
 
-        // A rocket keeps the size it had in the model, which is the least it flies at.
+        // A rocket keeps the size it had in the model, which is the least it flies at: it swells in flight by its
+        // curve alone, and does not take the model's scale for it twice over.
         Battle.Use(weapon, Battle.EnemyLand);
         Battle.RunFor(0.1f);
         Assert.Equal(new Vector3(1.26f), mirror.Transform.LocalScale);
-        Assert.Equal(1.26f, scaler.MinScale, 3);
+        Assert.Equal(body.MinScale, scaler.MinScale, 3);
+        var most = 0f;
         for (var step = 0; step < 10 && mirror.IsAlive; step++)
         {
             Assert.True(body.Berth.LossyScale.X >= inCity * 0.999f, $"{body.Berth.LossyScale.X} < {inCity}");
+            most = Math.Max(most, body.Berth.LossyScale.X / inCity);
             Battle.RunFor(0.2f);
         }
+        Assert.InRange(most, 1, 0.96f / body.MinScale + 1e-3f);
 
         // Anything else that the model lets go takes its own size again.
         var model = CapitalModelOn(Battle.Player.Capital);

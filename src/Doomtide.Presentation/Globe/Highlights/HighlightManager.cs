@@ -38,6 +38,8 @@ public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
     private readonly List<Tile> _useLocations = [];
     private readonly Action<TileChangeArgs> _onLitTileChanged;
     private readonly Action<Unit> _onLocalUnitActivated;
+    private readonly List<TileUnit> _localUnits = [];
+    private bool _followsLocalUnits;
     private Func<IReadOnlyList<ClientTile>> _tileFilter;
     private bool _highlightingTiles;
 
@@ -101,6 +103,7 @@ public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
         _signalBus.Unsubscribe<OnMatchStateChanged>(OnMatchStateChanged);
         _signalBus.Unsubscribe<OnUnitCreated>(OnUnitCreated);
         _signalBus.Unsubscribe<OnUnitDestroyed>(OnUnitDestroyed);
+        FollowLocalUnits(false);
         _updateManager.Unsubscribe(this);
     }
 
@@ -127,6 +130,7 @@ public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
         {
             case Idle:
                 HideAllHighlight();
+                FollowLocalUnits(false);
                 _updateManager.Unsubscribe(this);
                 break;
             case CardSelected when _selectedObjects.SelectedCardType == CardType.OrbitalStrike:
@@ -180,25 +184,59 @@ public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
     private void OnMatchStateChanged(OnMatchStateChanged change)
     {
         if (change.CurrentMatchState == MatchState.GameConcluded)
+        {
             HideAllHighlight();
+            FollowLocalUnits(false);
+        }
         else
             RefreshHighlight();
     }
 
-    // A local unit that is used leaves its tile and no longer stands in the way, so the tiles are lit again then.
+    // A local unit that is used leaves its tile and no longer stands in the way, so the tiles are lit again then. Each
+    // unit is heard once, until it is used; since joining a unit's listeners costs an allocation, it is done only
+    // while tiles are lit, which is the only time that a use relights them.
     private void OnUnitCreated(OnUnitCreated created)
     {
-        if (created.Unit is TileUnit unit && unit.Owner == _playerManager.LocalPlayerType)
+        if (
+            created.Unit is not TileUnit unit
+            || unit.Owner != _playerManager.LocalPlayerType
+            || _localUnits.Contains(unit)
+        )
+            return;
+
+        _localUnits.Add(unit);
+        if (_followsLocalUnits)
             unit.OnActivate += _onLocalUnitActivated;
     }
 
     private void OnLocalUnitActivated(Unit unit)
     {
         unit.OnActivate -= _onLocalUnitActivated;
+        _localUnits.Remove((TileUnit)unit);
         RefreshHighlight();
     }
 
-    private void OnUnitDestroyed(OnUnitDestroyed _) => RefreshHighlight();
+    private void OnUnitDestroyed(OnUnitDestroyed destroyed)
+    {
+        if (destroyed.Unit is TileUnit unit && _localUnits.Remove(unit))
+            unit.OnActivate -= _onLocalUnitActivated;
+        RefreshHighlight();
+    }
+
+    private void FollowLocalUnits(bool follows)
+    {
+        if (follows == _followsLocalUnits)
+            return;
+
+        _followsLocalUnits = follows;
+        foreach (var unit in _localUnits)
+        {
+            if (follows)
+                unit.OnActivate += _onLocalUnitActivated;
+            else
+                unit.OnActivate -= _onLocalUnitActivated;
+        }
+    }
 
     private void HighlightTiles()
     {
@@ -210,6 +248,7 @@ public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
             tile.OnStateChanged += _onLitTileChanged;
         }
         _highlightingTiles = true;
+        FollowLocalUnits(true);
         _updateManager.Subscribe(this, 0, isPausable: true);
     }
 

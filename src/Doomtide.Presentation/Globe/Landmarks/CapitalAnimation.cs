@@ -114,8 +114,9 @@ public sealed class CapitalAnimation(
             // A weapon that has left the model already stands under its own home.
             if (_unitHome is { } home && unit.Parent == _unitParent)
                 unit.SetParent(home, keepWorldPose: true);
+            // A rocket's scaler sizes its model within the unit, so the least size is the model's as it stood here.
             if (unit.SceneObject.GetComponent<ProjectileScaler>() is { } scaler)
-                scaler.MinScale = unit.LocalScale.X;
+                scaler.MinScale = scaler.Scaled.LocalScale.X;
             else
                 unit.LocalScale = Vector3.One;
         }

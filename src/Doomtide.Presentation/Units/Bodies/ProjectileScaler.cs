@@ -18,6 +18,9 @@ public sealed class ProjectileScaler(ITravelProgressProvider travel, UnitBody bo
     /// <summary>The least size in flight; at first the model's own size, until whatever holds the rocket says otherwise.</summary>
     public float MinScale { get; set; }
 
+    /// <summary>What it scales: the model's berth within the unit.</summary>
+    public Transform Scaled => body.Berth;
+
     public void OnUpdate() => body.Growth = Math.Max(ScalingCurve.Evaluate(travel.CurrentTravelProgress), MinScale);
 
     protected override void OnAwake() => MinScale = body.Berth.LocalScale.X;
