@@ -66,9 +66,6 @@ public abstract class Bullet(
 
     public bool TargetIsAlive => _target.IsAlive;
 
-    /// <summary>Whether the defense that fired is still in the life it fired in.</summary>
-    public bool ShooterIsAlive => _shooter.IsAlive;
-
     /// <summary>Where the target is, or fell.</summary>
     public Vector3 TargetPosition => _target.IsReused ? TravelDestination : Target.Transform.Position;
 
@@ -137,6 +134,8 @@ public abstract class Bullet(
         if (!hit && TargetIsAlive)
             defenses.RemoveTargetting(Target, this);
         OnFinish?.Invoke(this, Target, hit);
+        if (_shooter.IsAlive)
+            Owner.BulletFinished(this, hit);
 
         StopListening();
         ReturnToPool();
