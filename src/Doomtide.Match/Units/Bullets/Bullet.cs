@@ -20,6 +20,7 @@ public abstract class Bullet(
     IClock clock
 ) : Component, ITravelProgressProvider, IUpdateable, IPlayerOwner
 {
+    private readonly UpdateLoopManager _updateManager = loop;
     private UnitLife _shooter;
     private UnitLife _target;
     private UnitDefense? _owner;
@@ -106,7 +107,7 @@ public abstract class Bullet(
         (_target, TargetId) = (new UnitLife(target), target.ID);
         InFlight = true;
         TargetMovement = (target as TileUnit)?.Movement;
-        loop.Subscribe(this);
+        _updateManager.Subscribe(this);
         OnShoot?.Invoke(this, target);
         defenses.UnitTargetted(target, this);
         TargetStun = Target.GetUnitComponent<UnitStun>();
@@ -159,7 +160,7 @@ public abstract class Bullet(
     // An ended bullet whose object is still shown must not move on, nor follow a stun of its target.
     private void StopListening()
     {
-        loop.Unsubscribe(this);
+        _updateManager.Unsubscribe(this);
         TargetStun?.OnUnitStunned -= Retarget;
         (TargetStun, TargetMovement) = (null, null);
     }
