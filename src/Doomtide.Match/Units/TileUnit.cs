@@ -20,9 +20,9 @@ public sealed class TileUnit(
 ) : Unit(poolable, cards, signals)
 {
     private readonly List<int> _idsInRange = [];
-    private IConditionalUnitComponent[] _conditions = [];
+    private IConditionalUnitComponent[] _conditionalsComponents = [];
     private IChangeOwnerComponent[] _changeOwnerComponents = [];
-    private IChangeOwnerValidation[] _changeOwnerValidations = [];
+    private IChangeOwnerValidation[] _changingOwnerValidationComponents = [];
     private Tile? _tile;
     private IUnitMovement? _movement;
     private bool _isAutomated;
@@ -51,7 +51,7 @@ public sealed class TileUnit(
     /// <summary>The first objection to using the unit on a tile; the way there is searched only on request.</summary>
     public UnitUseStatus ValidateUse(Tile tile, bool validateMove)
     {
-        foreach (var condition in _conditions)
+        foreach (var condition in _conditionalsComponents)
         {
             var status = condition.Validate(tile);
             if (status != UnitUseStatus.Ok)
@@ -104,7 +104,7 @@ public sealed class TileUnit(
     }
 
     public bool ValidateChangingOwner() =>
-        Array.TrueForAll(_changeOwnerValidations, static validation => validation.CanChangeOwner());
+        Array.TrueForAll(_changingOwnerValidationComponents, static validation => validation.CanChangeOwner());
 
     public void ChangeOwner(PlayerType newOwner)
     {
@@ -122,9 +122,9 @@ public sealed class TileUnit(
     protected override void OnAwake()
     {
         base.OnAwake();
-        _conditions = Collect<IConditionalUnitComponent>();
+        _conditionalsComponents = Collect<IConditionalUnitComponent>();
         _changeOwnerComponents = Collect<IChangeOwnerComponent>();
-        _changeOwnerValidations = Collect<IChangeOwnerValidation>();
+        _changingOwnerValidationComponents = Collect<IChangeOwnerValidation>();
         _movement = GetComponentInChildren<IUnitMovement>();
         _isAutomated = GetUnitComponent<AutomatedUnit>() is not null;
     }

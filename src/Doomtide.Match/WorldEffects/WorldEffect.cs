@@ -20,6 +20,7 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
     private IFinishableComponent[] _finishableComponents = [];
     private NetworkObject? _networkObject;
     private int _finishableCount;
+    private Action<IFinishableComponent>? _effectFinished;
     private bool _finished;
 
     public event Action<WorldEffect>? OnInitialized;
@@ -72,7 +73,7 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
 
         _finishableCount = _finishableComponents.Length;
         foreach (var component in _finishableComponents)
-            component.OnFinish += EffectFinished;
+            component.OnFinish += _effectFinished ??= EffectFinished;
 
         OnInitialized?.Invoke(this);
         _signalBus.Fire(new OnWorldEffectCreated(this));
@@ -86,7 +87,7 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
 
         _finished = true;
         foreach (var component in _finishableComponents)
-            component.OnFinish -= EffectFinished;
+            component.OnFinish -= _effectFinished;
 
         OnFinished?.Invoke(this);
         _signalBus.Fire(new OnWorldEffectFinished(this));
@@ -101,7 +102,7 @@ public sealed class WorldEffect(Poolable poolable, KeshBlackboardContainer black
     // Each component is heard once a spawn, so one that finishes twice is not counted twice.
     private void EffectFinished(IFinishableComponent component)
     {
-        component.OnFinish -= EffectFinished;
+        component.OnFinish -= _effectFinished;
         if (--_finishableCount <= 0)
             FinishEffect();
     }

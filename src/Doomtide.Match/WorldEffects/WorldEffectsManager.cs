@@ -10,7 +10,7 @@ namespace Doomtide.Match.WorldEffects;
 public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkObjectsManager networkObjects)
     : ObjectManager<WorldEffect>
 {
-    private readonly KeshBlackboard _emptyBlackboard = new();
+    private readonly KeshBlackboard _globalBlackboard = new();
 
     public event Action<WorldEffect>? OnWorldEffectCreated;
 
@@ -76,7 +76,7 @@ public sealed class WorldEffectsManager(WorldEffectsProvider provider, NetworkOb
     )
     {
         var effect = provider.GetPoolableOfType(effectType).SceneObject.RequireComponent<WorldEffect>();
-        effect.InitEffect(effectType, network, owner, cardId, position, blackboard ?? _emptyBlackboard);
+        effect.InitEffect(effectType, network, owner, cardId, position, blackboard ?? _globalBlackboard);
         OnWorldEffectCreated?.Invoke(effect);
         AddObject(effect.ID, effect);
         return effect;

@@ -15,14 +15,15 @@ public sealed class ServerGamble(
     IClock clock
 ) : UnitComponent<TileUnit>(unit), IActivableUnitComponent, IUpdateable
 {
+    private readonly UpdateLoopManager _updateManager = loop;
     private GambleCustomData _odds;
-    private IReadOnlyList<IGambleComponent> _payoffs = [];
+    private IReadOnlyList<IGambleComponent> _gambleComponents = [];
     private float _timer;
 
     public override void InitComponent()
     {
         _odds = data.GetCustomUnitData<GambleCustomData>(Unit.CardData.ID);
-        _payoffs = GetComponentsInChildren<IGambleComponent>(includeInactive: true);
+        _gambleComponents = GetComponentsInChildren<IGambleComponent>(includeInactive: true);
     }
 
     public void Activate()
@@ -32,7 +33,7 @@ public sealed class ServerGamble(
 
         Unit.NetworkObject.SendNetworkMessage(new WillMalfunctionMessage());
         _timer = 0;
-        loop.Subscribe(this);
+        _updateManager.Subscribe(this);
     }
 
     public void OnUpdate()
@@ -41,10 +42,10 @@ public sealed class ServerGamble(
         if (_timer <= _odds.GambleDelay || !Unit.IsAlive)
             return;
 
-        loop.Unsubscribe(this);
-        foreach (var payoff in _payoffs)
+        foreach (var payoff in _gambleComponents)
             payoff.ActivatePayoff();
+        _updateManager.Unsubscribe(this);
     }
 
-    protected override void OnDisable() => loop.Unsubscribe(this);
+    protected override void OnDisable() => _updateManager.Unsubscribe(this);
 }

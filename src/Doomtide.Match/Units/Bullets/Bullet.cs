@@ -20,6 +20,7 @@ public abstract class Bullet(
     IClock clock
 ) : Component, ITravelProgressProvider, IUpdateable, IPlayerOwner
 {
+    private readonly UpdateLoopManager _updateManager = loop;
     private UnitLife _shooter;
     private UnitLife _target;
     private UnitDefense? _owner;
@@ -66,9 +67,6 @@ public abstract class Bullet(
 
     public bool TargetIsAlive => _target.IsAlive;
 
-    /// <summary>Whether the defense that fired is still in the life it fired in.</summary>
-    public bool ShooterIsAlive => _shooter.IsAlive;
-
     /// <summary>Where the target is, or fell.</summary>
     public Vector3 TargetPosition => _target.IsReused ? TravelDestination : Target.Transform.Position;
 
@@ -109,7 +107,7 @@ public abstract class Bullet(
         (_target, TargetId) = (new UnitLife(target), target.ID);
         InFlight = true;
         TargetMovement = (target as TileUnit)?.Movement;
-        loop.Subscribe(this);
+        _updateManager.Subscribe(this);
         OnShoot?.Invoke(this, target);
         defenses.UnitTargetted(target, this);
         TargetStun = Target.GetUnitComponent<UnitStun>();
@@ -137,6 +135,8 @@ public abstract class Bullet(
         if (!hit && TargetIsAlive)
             defenses.RemoveTargetting(Target, this);
         OnFinish?.Invoke(this, Target, hit);
+        if (_shooter.IsAlive)
+            Owner.BulletFinished(this, hit);
 
         StopListening();
         ReturnToPool();
@@ -160,7 +160,7 @@ public abstract class Bullet(
     // An ended bullet whose object is still shown must not move on, nor follow a stun of its target.
     private void StopListening()
     {
-        loop.Unsubscribe(this);
+        _updateManager.Unsubscribe(this);
         TargetStun?.OnUnitStunned -= Retarget;
         (TargetStun, TargetMovement) = (null, null);
     }

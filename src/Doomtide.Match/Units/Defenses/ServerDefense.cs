@@ -134,16 +134,11 @@ public sealed class ServerDefense(
         _timer = DefenseUnitData.FireRate;
         var bullet = ShootBullet(networkObjects.CreateNetworkObject(), Transform, target, point);
         Unit.NetworkObject.SendNetworkMessage(new UseDefenseMessage(target.ID, bullet.Id));
-        bullet.OnFinish += BulletUsed;
     }
 
-    // A bullet that ends after its defense has ended, or in the defense's next life, is not counted against it.
-    private void BulletUsed(Bullet bullet, Unit target, bool hit)
+    internal override void BulletFinished(Bullet bullet, bool hit)
     {
-        bullet.OnFinish -= BulletUsed;
-        if (!bullet.ShooterIsAlive)
-            return;
-
+        base.BulletFinished(bullet, hit);
         _bulletsUsed++;
         if (DefenseUnitData.Ammo <= _bulletsUsed && IsActiveAndEnabled)
             OnNoBullets?.Invoke();

@@ -76,11 +76,13 @@ public abstract class UnitDefense(
             ? interceptor.CalculateInterceptionPoint(Transform.Position, DefenseUnitData.BulletSpeed, movement)
             : default;
 
-    // A bullet that lands after its defense has ended, or in the defense's next life, is no hit of this one.
-    private void BulletHit(Bullet bullet, Unit target, bool hit)
+    /// <summary>
+    /// Told by each bullet of this life of the defense as it ends, after the bullet's own listeners; a bullet that
+    /// lands after its defense has ended, or in the defense's next life, tells nobody.
+    /// </summary>
+    internal virtual void BulletFinished(Bullet bullet, bool hit)
     {
-        bullet.OnFinish -= BulletHit;
-        if (hit && bullet.ShooterIsAlive)
+        if (hit)
             OnHit?.Invoke(bullet.TargetPosition);
     }
 
@@ -97,7 +99,6 @@ public abstract class UnitDefense(
         OnBulletReady?.Invoke(bullet);
         bullet.ShootAt(this, target);
         OnShoot?.Invoke(bullet, spawn);
-        bullet.OnFinish += BulletHit;
         return bullet;
     }
 }

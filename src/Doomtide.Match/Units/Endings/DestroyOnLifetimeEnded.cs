@@ -14,6 +14,8 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
     /// <summary>The update loop's priority that the countdown runs at.</summary>
     public const int LOOP_PRIORITY = 0;
 
+    private readonly UpdateLoopManager _updateManager = loop;
+
     public event Action? NotifyLifetimeEnded;
 
     public float Lifetime { get; set; }
@@ -27,7 +29,7 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
     public void EnableComponent()
     {
         CurrentLifetime = Lifetime;
-        loop.Subscribe(this, LOOP_PRIORITY);
+        _updateManager.Subscribe(this, LOOP_PRIORITY);
     }
 
     public void OnUpdate()
@@ -40,16 +42,16 @@ public class DestroyOnLifetimeEnded(Unit unit, IUnitDataProvider data, UpdateLoo
             DestroyMe();
     }
 
-    public void Stun() => loop.Unsubscribe(this);
+    public void Stun() => _updateManager.Unsubscribe(this);
 
-    public void Unstun() => loop.Subscribe(this, LOOP_PRIORITY);
+    public void Unstun() => _updateManager.Subscribe(this, LOOP_PRIORITY);
 
     // A life ends once: a client that counts its own copy down waits without a word for the server's ending.
     protected virtual void DestroyMe()
     {
-        loop.Unsubscribe(this);
+        _updateManager.Unsubscribe(this);
         NotifyLifetimeEnded?.Invoke();
     }
 
-    protected override void OnDisable() => loop.Unsubscribe(this);
+    protected override void OnDisable() => _updateManager.Unsubscribe(this);
 }

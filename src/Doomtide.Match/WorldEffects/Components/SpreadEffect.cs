@@ -28,7 +28,7 @@ public sealed class SpreadEffect(
     private readonly List<Tile> _spreadTo = [];
     private readonly List<Tile> _tempFilter = new(1);
     private KeshBlackboardManager.KeshBBID _blackboardId;
-    private int _nextIndex;
+    private int _currentSpreadIndex;
     private float _timer;
     private float _spawnDelay;
 
@@ -46,7 +46,7 @@ public sealed class SpreadEffect(
     public override void EnableComponent()
     {
         base.EnableComponent();
-        (_nextIndex, _timer) = (0, 0);
+        (_currentSpreadIndex, _timer) = (0, 0);
         PlanSpread();
         _spawnDelay = SpreadTime.Value / _spreadTo.Count;
         _blackboardId =
@@ -58,9 +58,13 @@ public sealed class SpreadEffect(
     protected override void DoEffect(float deltaTime)
     {
         _timer += deltaTime;
-        if (_nextIndex < _spreadTo.Count)
+        if (_currentSpreadIndex < _spreadTo.Count)
         {
-            if (_timer < _spawnDelay || !SpreadTo(_spreadTo[_nextIndex++]) || _nextIndex < _spreadTo.Count)
+            if (
+                _timer < _spawnDelay
+                || !SpreadTo(_spreadTo[_currentSpreadIndex++])
+                || _currentSpreadIndex < _spreadTo.Count
+            )
                 return;
         }
 
