@@ -92,6 +92,7 @@ public sealed class MemoryBudget(
     private long _grown;
     private int _waitingCount;
     private ITimer? _watch;
+    private long _watchedAt;
     private bool _isDisposed;
 
     // What the links cost for as long as they last: counted into what is used first and out of it last, so that what
@@ -223,6 +224,7 @@ public sealed class MemoryBudget(
     /// </summary>
     internal Task Grow(RelayLink link, long bytes)
     {
+        Task waiting;
         lock (_gate)
         {
             if (_isDisposed || !_open.Contains(link))
@@ -244,8 +246,14 @@ public sealed class MemoryBudget(
             _waiting.Add(frame.Ticket, frame);
             Volatile.Write(ref _waitingCount, _waiting.Count);
             _watch ??= _clock.CreateTimer(_ => Watch(), null, WatchInterval, WatchInterval);
-            return frame.Waiting.Task;
+            waiting = frame.Waiting.Task;
         }
+
+        // Those who sit on their memory are cut at once for a frame that must wait, not only at the next look.
+        var (now, last) = (_clock.GetTimestamp(), Volatile.Read(ref _watchedAt));
+        if (_clock.GetElapsedTime(last, now) >= WatchInterval / 5)
+            ThreadPool.QueueUserWorkItem(_ => Watch());
+        return waiting;
     }
 
     /// <summary>
@@ -340,6 +348,7 @@ public sealed class MemoryBudget(
     /// </summary>
     private void Watch()
     {
+        Volatile.Write(ref _watchedAt, _clock.GetTimestamp());
         if (WaitingCount == 0)
             return;
         Admit();
