@@ -24,6 +24,9 @@ public sealed class RelayServer : IAsyncDisposable
     /// <summary>What the memory budget counts: <see cref="MemoryInUse"/>, and what each connection costs.</summary>
     public long MemoryCounted => _budget.UsedBytes;
 
+    /// <summary>How many connections the relay reads nothing from now, until there is memory for what they send.</summary>
+    public int ConnectionsHeldBack => _budget.WaitingCount;
+
     /// <summary>How often the relay has given memory back to the machine since a crowd went.</summary>
     public int MemoryReturns => _return.Returns;
 
@@ -79,9 +82,10 @@ public sealed class RelayServer : IAsyncDisposable
     public RelayAddress AddressAt(string host) => _host.AddressAt(host);
 
     /// <inheritdoc cref="WebSocketHost.DisposeAsync"/>
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         _return.Dispose();
-        return _host.DisposeAsync();
+        _budget.Dispose();
+        await _host.DisposeAsync();
     }
 }

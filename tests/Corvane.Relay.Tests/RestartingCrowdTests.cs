@@ -54,28 +54,46 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
 
     // A crowd of which each address holds less than the host does with its flush: spread one connection to an address,
     // each keeping a small buffer grown, with every connection's cost counted; or moving to a fresh address every 3 s,
-    // each holding a buffer of 512 KiB while it is there. Both stay within one IPv4 /24 or a few, as a crowd from one
-    // provider's block of addresses does.
+    // each holding a buffer of 512 KiB while it is there. They stay within one IPv4 /24 or a few, as a crowd from one
+    // provider's block of addresses does, or spread over as many /24s as they have connections, so that no network
+    // holds more than the host either; and so spread, sending the last three quarters of a larger frame a little at a
+    // time over each cycle, so that its buffers are never seen idle.
     [Theory]
-    [InlineData("spread thin", 128, 300, 15, 3.0, 0.0, 64)]
-    [InlineData("moving on", 128, 60, 300, 0.9, 3.0, 0)]
+    [InlineData("spread thin", 128, 300, 15, 1, 3.0, 0.0, 64, false, false)]
+    [InlineData("moving on", 128, 60, 300, 1, 0.9, 3.0, 0, false, false)]
+    [InlineData("a network each", 128, 300, 15, 1, 3.0, 0.0, 64, true, false)]
+    [InlineData("a network each, trickling", 128, 300, 63, 48, 3.0, 0.0, 64, true, true)]
     public Task ACrowdOfSmallOrShortLivedAddressesCannotHaveAHostCutWhileItUploadsAFlush(
         string crowdName,
         int hostKiBPerSecond,
         int crowdSize,
         int crowdFrameKiB,
+        int crowdTailKiB,
         double cycleSeconds,
         double lifeSeconds,
-        int connectionKiB
+        int connectionKiB,
+        bool isNetworkEach,
+        bool isTrickling
     )
     {
         output.WriteLine(crowdName);
+
         return AssertHostKeptAsync(
             new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = connectionKiB * KiB },
             hostKiBPerSecond,
             crowdSize,
-            (relay, _, cut, stop) =>
-                HoldAsync(relay, Fresh, cycleSeconds, lifeSeconds, crowdFrameKiB, tailKiB: 1, cut, stop)
+            (relay, index, cut, stop) =>
+                HoldAsync(
+                    relay,
+                    isNetworkEach ? () => NetworkOf(index) : Fresh,
+                    cycleSeconds,
+                    lifeSeconds,
+                    crowdFrameKiB,
+                    crowdTailKiB,
+                    cut,
+                    stop,
+                    isTrickling
+                )
         );
     }
 
@@ -112,11 +130,19 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var hostPing = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
         var beats = KeepHeardAsync(guest, stop.Token);
 
-        // The crowd fills the budget and goes on filling it, some of it cut and coming back, for as long as a crowd that
-        // means to have others cut keeps it full before they send what they have.
-        for (var waits = 0; Volatile.Read(ref crowdCut.Value) < Math.Max(4, crowdSize / 8); waits++)
+        // The crowd fills the budget and goes on filling it, cut and coming back or held back by the relay, for as long
+        // as a crowd that means to have others cut keeps it full before they send what they have.
+        for (
+            var waits = 0;
+            Volatile.Read(ref crowdCut.Value) < Math.Max(4, crowdSize / 8)
+                && relay.MemoryCounted < limits.MemoryBudgetBytes - 1024 * KiB;
+            waits++
+        )
         {
-            Assert.True(waits < Patience.TotalSeconds, $"The crowd was cut only {crowdCut.Value} times.");
+            Assert.True(
+                waits < Patience.TotalSeconds,
+                $"The crowd was cut only {crowdCut.Value} times, and holds {relay.MemoryCounted >> 10} KiB."
+            );
             await host.WriteAsync(hostPing);
             await Task.Delay(1000);
         }
@@ -167,6 +193,9 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         return new IPAddress([127, 10, (byte)(next >> 8), (byte)next]);
     }
 
+    // An address of a /24 of its own for each of the crowd, in 127.11.0.0/16 and on, which no other test uses.
+    private static IPAddress NetworkOf(int index) => new([127, (byte)(11 + index / 256), (byte)index, 1]);
+
     private static IPAddress From(int index, int perAddress) =>
         perAddress == 1
             ? IPAddress.Parse($"127.0.{2 + index / 32}.{10 + index % 32}")
@@ -212,10 +241,13 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         catch (OperationCanceledException) { }
     }
 
+    // How many pieces a trickling member sends the end of each frame in, over its cycle.
+    private const int Trickle = 10;
+
     /// <summary>
     /// One of the crowd: sends all of a frame but its tail, finishes it a cycle later and starts the next; connects
     /// again whenever it is cut, and after each life of that many seconds if it is given one, from the address given
-    /// then. Counts each cut.
+    /// then, the end of each frame in a trickle of pieces if it is told to. Counts each cut.
     /// </summary>
     private static async Task HoldAsync(
         RelayServer relay,
@@ -225,7 +257,8 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         int frameKiB,
         int tailKiB,
         StrongBox<int> cut,
-        CancellationToken stop
+        CancellationToken stop,
+        bool isTrickling = false
     )
     {
         var whole = Frame(
@@ -250,8 +283,15 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
                     while (!hungUp.IsCompleted && (lifeSeconds <= 0 || life.Elapsed.TotalSeconds < lifeSeconds))
                     {
                         await stream.WriteAsync(head, stop);
-                        await Task.Delay(cycle - TimeSpan.FromMilliseconds(20), stop);
-                        await stream.WriteAsync(tail, stop);
+                        var pieces = isTrickling ? Trickle : 1;
+                        for (var piece = 0; piece < pieces; piece++)
+                        {
+                            await Task.Delay((cycle - TimeSpan.FromMilliseconds(20)) / pieces, stop);
+                            await stream.WriteAsync(
+                                tail.AsMemory()[(piece * tail.Length / pieces)..((piece + 1) * tail.Length / pieces)],
+                                stop
+                            );
+                        }
                         await Task.Delay(20, stop);
                     }
                     if (hungUp.IsCompleted)

@@ -37,9 +37,31 @@ public sealed class MemoryBudget(
     TimeProvider? time = null,
     TimeSpan? holdingHalfLife = null,
     Func<object, object>? networkOf = null
-)
+) : IDisposable
 {
     public static readonly TimeSpan DefaultHoldingHalfLife = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// How long a link may hold a grown receive buffer and send nothing into it while others wait for memory: a peer
+    /// that uploads a frame keeps it coming, and one that sits on a frame begun is cut for the others to go on.
+    /// </summary>
+    public static readonly TimeSpan IdleBufferLimit = 2 * RelayLink.Heartbeat;
+
+    /// <summary>
+    /// How long a link's queue may go without a frame of it taken by the peer while others wait for memory: as long as
+    /// the silence that ends a connection, since a peer that reads nothing for so long is no longer reading.
+    /// </summary>
+    public static readonly TimeSpan StaleQueueLimit = RelayLink.SilenceLimit;
+
+    /// <summary>
+    /// How recently a peer must have sent into its grown receive buffer for the frame to count as arriving, which no
+    /// cut over the budget touches: a peer that sends a frame of the largest size at the least rate that the silence
+    /// limit lets it be heard at still sends a read's worth well within it.
+    /// </summary>
+    public static readonly TimeSpan ArrivingWithin = TimeSpan.FromMilliseconds(250);
+
+    // How often the links that wait for memory are looked after, and those that hold it idly cut.
+    private static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(250);
 
     // What an address or a network whose links have all gone held is forgotten once it weighs less than this, in
     // seconds of a whole flush.
@@ -59,6 +81,20 @@ public sealed class MemoryBudget(
     private long _forgottenAt;
     private long _used;
 
+    // The receive buffers that grow, each for the frame that it takes in: under the gate. Each frame has its ticket
+    // from the first time it asks to grow, and frames that must wait are let grow in the order of their tickets.
+    private readonly Lock _gate = new();
+    private readonly HashSet<RelayLink> _open = [];
+    private readonly Dictionary<RelayLink, GrowingFrame> _growing = [];
+    private readonly SortedDictionary<long, GrowingFrame> _byTicket = [];
+    private readonly SortedDictionary<long, GrowingFrame> _waiting = [];
+    private long _tickets;
+    private long _grown;
+    private int _waitingCount;
+    private ITimer? _watch;
+    private long _watchedAt;
+    private bool _isDisposed;
+
     // What the links cost for as long as they last: counted into what is used first and out of it last, so that what
     // they hold besides is never read as less than it is.
     private long _linksBytes;
@@ -77,6 +113,12 @@ public sealed class MemoryBudget(
 
     /// <summary>What a link may hold and go after those that hold more, by how long its address has held.</summary>
     public long FlushBytes => flushBytes;
+
+    /// <summary>What the links' grown receive buffers hold now.</summary>
+    public long GrownBytes => Interlocked.Read(ref _grown);
+
+    /// <summary>How many links wait for memory to grow their receive buffers, reading nothing meanwhile.</summary>
+    public int WaitingCount => Volatile.Read(ref _waitingCount);
 
     /// <summary>How fast what was held fades, a second at a time, by the half-life.</summary>
     internal double Decay { get; } = Math.Log(2) / (holdingHalfLife ?? DefaultHoldingHalfLife).TotalSeconds;
@@ -155,6 +197,8 @@ public sealed class MemoryBudget(
 
     internal void Join(RelayLink link)
     {
+        lock (_gate)
+            _open.Add(link);
         if (!_links.TryAdd(link, 0))
             return;
         var isOver = Add(linkBytes);
@@ -165,11 +209,203 @@ public sealed class MemoryBudget(
 
     internal void Leave(RelayLink link)
     {
+        EndGrowth(link, isGone: true);
         if (!_links.TryRemove(link, out _))
             return;
         Interlocked.Add(ref _linksBytes, -linkBytes);
         Add(-linkBytes);
         ForgetNowAndThen();
+    }
+
+    /// <summary>
+    /// Lets a link's receive buffer grow by so many bytes for the frame that it takes in, at once if the budget has room
+    /// for it and no older frame waits, and otherwise once memory comes free and the older frames have grown: the link
+    /// reads nothing meanwhile, which holds its peer back. Cancelled if the link goes first.
+    /// </summary>
+    internal Task Grow(RelayLink link, long bytes)
+    {
+        Task waiting;
+        lock (_gate)
+        {
+            if (_isDisposed || !_open.Contains(link))
+                return Task.FromCanceled(new CancellationToken(canceled: true));
+            if (!_growing.TryGetValue(link, out var frame))
+            {
+                frame = new GrowingFrame(++_tickets);
+                _growing.Add(link, frame);
+                _byTicket.Add(frame.Ticket, frame);
+            }
+            if ((_waiting.Count == 0 || _waiting.First().Key > frame.Ticket) && MayGrow(frame, bytes))
+            {
+                GrowNow(frame, bytes);
+                return Task.CompletedTask;
+            }
+
+            frame.Wanted = bytes;
+            frame.Waiting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _waiting.Add(frame.Ticket, frame);
+            Volatile.Write(ref _waitingCount, _waiting.Count);
+            _watch ??= _clock.CreateTimer(_ => Watch(), null, WatchInterval, WatchInterval);
+            waiting = frame.Waiting.Task;
+        }
+
+        // Those who sit on their memory are cut at once for a frame that must wait, not only at the next look.
+        var (now, last) = (_clock.GetTimestamp(), Volatile.Read(ref _watchedAt));
+        if (_clock.GetElapsedTime(last, now) >= WatchInterval / 5)
+            ThreadPool.QueueUserWorkItem(_ => Watch());
+        return waiting;
+    }
+
+    /// <summary>
+    /// Gives back all that a link's receive buffer grew by for its frame, once the frame has been passed on or the link
+    /// has gone; a wait for more ends with it.
+    /// </summary>
+    internal void EndGrowth(RelayLink link, bool isGone = false)
+    {
+        TaskCompletionSource? abandoned = null;
+        List<TaskCompletionSource>? admitted;
+        lock (_gate)
+        {
+            if (isGone)
+                _open.Remove(link);
+            if (!_growing.Remove(link, out var frame))
+                return;
+            _byTicket.Remove(frame.Ticket);
+            if (frame.Waiting is { } waiting)
+            {
+                _waiting.Remove(frame.Ticket);
+                Volatile.Write(ref _waitingCount, _waiting.Count);
+                abandoned = waiting;
+            }
+            Count(-frame.Grown);
+            Interlocked.Add(ref _grown, -frame.Grown);
+            admitted = AdmitLocked();
+        }
+        abandoned?.TrySetCanceled();
+        Complete(admitted);
+    }
+
+    public void Dispose()
+    {
+        List<TaskCompletionSource> abandoned;
+        lock (_gate)
+        {
+            _isDisposed = true;
+            _watch?.Dispose();
+            abandoned = [.. _waiting.Values.Select(frame => frame.Waiting!)];
+        }
+        abandoned.ForEach(waiting => waiting.TrySetCanceled());
+    }
+
+    // Under the gate. The oldest frame may always grow, beyond the limit if the links that joined meanwhile have taken
+    // it there, so that some frame can always be finished and what it holds freed, however many others hold a part of
+    // theirs and wait; any other frame grows only within the limit.
+    private bool MayGrow(GrowingFrame frame, long bytes) =>
+        _byTicket.First().Value == frame || UsedBytes + bytes <= limitBytes;
+
+    private void GrowNow(GrowingFrame frame, long bytes)
+    {
+        frame.Grown += bytes;
+        Interlocked.Add(ref _grown, bytes);
+        Count(bytes);
+    }
+
+    // Under the gate: lets the frames that wait grow in the order of their tickets, as long as there is room.
+    private List<TaskCompletionSource>? AdmitLocked()
+    {
+        List<TaskCompletionSource>? admitted = null;
+        while (_waiting.Count > 0)
+        {
+            var head = _waiting.First().Value;
+            if (!MayGrow(head, head.Wanted))
+                break;
+            _waiting.Remove(head.Ticket);
+            GrowNow(head, head.Wanted);
+            (admitted ??= []).Add(head.Waiting!);
+            head.Waiting = null;
+        }
+        Volatile.Write(ref _waitingCount, _waiting.Count);
+        return admitted;
+    }
+
+    private void Admit()
+    {
+        List<TaskCompletionSource>? admitted;
+        lock (_gate)
+            admitted = AdmitLocked();
+        Complete(admitted);
+    }
+
+    // Outside the gate, although the waiters go on elsewhere.
+    private static void Complete(List<TaskCompletionSource>? admitted) =>
+        admitted?.ForEach(waiting => waiting.TrySetResult());
+
+    /// <summary>
+    /// While frames wait to grow: lets them once memory has come free, and makes room for the first of them by cutting
+    /// those that hold more than a flush, then those that sit on a grown buffer and send nothing into it, then those that
+    /// have read nothing of their queues for as long as the silence that ends a connection. A link that keeps its frame
+    /// coming, or reads what it is sent, is never cut for it: it waits its turn, or others wait for it.
+    /// </summary>
+    private void Watch()
+    {
+        Volatile.Write(ref _watchedAt, _clock.GetTimestamp());
+        if (WaitingCount == 0)
+            return;
+        Admit();
+        if (WaitingCount == 0 || !_relief.TryEnter())
+            return;
+        try
+        {
+            CutForTheWaiting();
+        }
+        finally
+        {
+            _relief.Exit();
+        }
+    }
+
+    // Under the relief's lock.
+    private void CutForTheWaiting()
+    {
+        long first;
+        lock (_gate)
+        {
+            if (_waiting.Count == 0)
+                return;
+            first = _waiting.First().Key;
+        }
+
+        var now = _clock.GetTimestamp();
+        var links = _links
+            .Keys.Select(link =>
+                (
+                    Link: link,
+                    Freed: link.FreedByCutting,
+                    Held: link.ChargedBytes,
+                    Idle: link.IdleFor(now),
+                    Stale: link.StaleFor(now)
+                )
+            )
+            .ToList();
+        var beyondAFlush = InCuttingOrder(
+            links.Where(entry => entry.Freed > flushBytes || entry.Held > flushBytes),
+            entry => entry.Link.Address,
+            entry => entry.Freed,
+            entry => entry.Held,
+            entry => entry.Link.BehindSince ?? long.MaxValue,
+            flushBytes
+        );
+        var idle = links.Where(entry => entry.Idle > IdleBufferLimit).OrderByDescending(entry => entry.Idle);
+        var stale = links.Where(entry => entry.Stale > StaleQueueLimit).OrderByDescending(entry => entry.Stale);
+        foreach (var entry in beyondAFlush.Concat(idle).Concat(stale).DistinctBy(entry => entry.Link))
+        {
+            lock (_gate)
+            {
+                if (_waiting.Count == 0 || _waiting.First().Key != first)
+                    return;
+            }
+            entry.Link.Abort(DisconnectCause.SendQueueFull);
+        }
     }
 
     /// <summary>
@@ -222,16 +458,23 @@ public sealed class MemoryBudget(
     /// <returns>Whether the links now hold more than they may, so that some must be cut.</returns>
     internal bool Add(long bytes)
     {
-        var used = Interlocked.Add(ref _used, bytes);
-        if (bytes <= 0)
-            return false;
+        var used = Count(bytes);
+        if (bytes > 0)
+            return used > limitBytes;
+        if (bytes < 0 && WaitingCount > 0)
+            Admit();
+        return false;
+    }
 
+    private long Count(long bytes)
+    {
+        var used = Interlocked.Add(ref _used, bytes);
         for (var highest = Volatile.Read(ref _highest); used > highest; highest = Volatile.Read(ref _highest))
         {
             if (Interlocked.CompareExchange(ref _highest, used, highest) == highest)
                 break;
         }
-        return used > limitBytes;
+        return used;
     }
 
     internal void Relieve()
@@ -254,7 +497,9 @@ public sealed class MemoryBudget(
         }
     }
 
-    // Under the relief's lock.
+    // Under the relief's lock. Only queues and the links themselves can take the budget beyond its limit, since a
+    // receive buffer grows only within it; so no link is cut for its receive buffer alone, and the links that hold no
+    // more than a flush are cut only while what is queued, with what the links cost, is beyond the limit by itself.
     private void CutUntilWithin()
     {
         if (UsedBytes <= limitBytes)
@@ -262,13 +507,24 @@ public sealed class MemoryBudget(
 
         var now = _clock.GetTimestamp();
         var (at, decay) = (Seconds(now), Decay);
-        var links = _links.Keys.Select(link => (Link: link, Held: link.HeldSecondsAt(at))).ToList();
+        var links = _links
+            .Keys.Select(link =>
+                (
+                    Link: link,
+                    Held: link.HeldSecondsAt(at),
+                    Freed: link.FreedByCutting,
+                    Charged: link.ChargedBytes,
+                    Grown: link.GrownBytes,
+                    IdleSince: link.IdleFor(now) >= ArrivingWithin ? link.IdleSince : null
+                )
+            )
+            .ToList();
         var byAddress = new Dictionary<object, double>();
         var byNetwork = new Dictionary<object, double>();
-        foreach (var (link, held) in links)
+        foreach (var entry in links)
         {
-            CollectionsMarshal.GetValueRefOrAddDefault(byAddress, link.Address, out _) += held;
-            CollectionsMarshal.GetValueRefOrAddDefault(byNetwork, _networkOf(link.Address), out _) += held;
+            CollectionsMarshal.GetValueRefOrAddDefault(byAddress, entry.Link.Address, out _) += entry.Held;
+            CollectionsMarshal.GetValueRefOrAddDefault(byNetwork, _networkOf(entry.Link.Address), out _) += entry.Held;
         }
         lock (_kept)
         {
@@ -277,24 +533,34 @@ public sealed class MemoryBudget(
         }
 
         var order = InCuttingOrder(
-            links,
+            links.Where(entry =>
+                entry.Freed > entry.Grown || entry.Charged > flushBytes || entry.IdleSince is not null
+            ),
             entry => entry.Link.Address,
-            entry => entry.Link.FreedByCutting,
-            entry => entry.Link.ChargedBytes,
-            entry =>
-                Math.Min(
-                    entry.Link.BehindSince ?? long.MaxValue,
-                    StandingOf(byNetwork[_networkOf(entry.Link.Address)])
-                ),
+            entry => entry.Freed,
+            entry => entry.Charged,
+            entry => Since(entry, StandingOf(byNetwork[_networkOf(entry.Link.Address)])),
             flushBytes,
-            entry => entry.Link.BehindSince ?? StandingOf(byAddress[entry.Link.Address])
+            entry => Since(entry, StandingOf(byAddress[entry.Link.Address]))
         );
-        foreach (var (link, _) in order)
+        foreach (var entry in order)
         {
-            link.Abort(DisconnectCause.SendQueueFull);
+            var isQueuedOnly = entry.Freed <= flushBytes && entry.Charged <= flushBytes && entry.IdleSince is null;
+            if (isQueuedOnly && UsedBytes - GrownBytes <= limitBytes)
+                continue;
+            entry.Link.Abort(DisconnectCause.SendQueueFull);
             if (UsedBytes <= limitBytes)
                 return;
         }
+
+        // A link stands from when it fell more than a flush behind, from where its network or address stands for what
+        // it has queued alone, and from when its peer last sent anything into its grown receive buffer, whichever is
+        // the earliest.
+        long Since((RelayLink Link, double, long Freed, long, long Grown, long? IdleSince) entry, long standing) =>
+            Math.Min(
+                Math.Min(entry.Link.BehindSince ?? long.MaxValue, entry.IdleSince ?? long.MaxValue),
+                entry.Freed > entry.Grown ? standing : long.MaxValue
+            );
 
         void AddKept(Dictionary<object, double> live, Dictionary<object, HeldOverTime> kept)
         {
@@ -308,5 +574,19 @@ public sealed class MemoryBudget(
         // As though the address or the network had held a whole flush without a break from a moment that long before
         // now.
         long StandingOf(double held) => now - (long)(held * _clock.TimestampFrequency);
+    }
+
+    /// <summary>A frame that a receive buffer grows for, in the order in which frames first asked to grow.</summary>
+    private sealed class GrowingFrame(long ticket)
+    {
+        public long Ticket => ticket;
+
+        /// <summary>What its buffer has grown by, beyond the first size, as the budget counts it.</summary>
+        public long Grown { get; set; }
+
+        /// <summary>What it waits to grow by, while it waits.</summary>
+        public long Wanted { get; set; }
+
+        public TaskCompletionSource? Waiting { get; set; }
     }
 }

@@ -31,6 +31,10 @@ public sealed class RelayLink(
 
     private const int FirstBufferBytes = 2048;
 
+    // The most that one read takes in, so that a large frame is seen to arrive as it comes: a read returns only once
+    // what it asked for has come, or the frame has ended.
+    private const int ReadBytes = 4 * 1024;
+
     /// <summary>
     /// Where the pieces of large messages are sent, by every link of the process together: a few at a time, so that a
     /// room's events to hundreds of members leave the thread pool free for the small events of everyone else.
@@ -58,6 +62,14 @@ public sealed class RelayLink(
     private long _lastHeard = time.GetTimestamp();
     private long _behindSince;
 
+    // While the relay reads nothing from the peer, for want of memory to grow the receive buffer: the moment since. The
+    // silence limit does not run meanwhile, since it is the relay that is not listening.
+    private long _heldBackSince;
+
+    // When the peer last sent anything, and when the peer last took a frame, or a piece of one, of the queue.
+    private long _lastReceived = time.GetTimestamp();
+    private long _queueMovedAt = time.GetTimestamp();
+
     // What the link holds as its own share, a frame meant for many links divided among them, and what it has held so
     // over time, up to a flush at once; under the account's lock.
     private long _sharedBytes;
@@ -70,6 +82,28 @@ public sealed class RelayLink(
 
     /// <summary>What this link holds against its budget: queued frames, and its receive buffer beyond the first size.</summary>
     public long ChargedBytes => Volatile.Read(ref _chargedBytes);
+
+    /// <summary>What its receive buffer holds beyond the first size.</summary>
+    internal long GrownBytes => Volatile.Read(ref _grownBytes);
+
+    /// <summary>
+    /// How long the link has held a grown receive buffer into which the peer sends nothing, the relay reading; zero
+    /// while it holds none, or while the relay holds it back.
+    /// </summary>
+    internal TimeSpan IdleFor(long now) =>
+        GrownBytes == 0 || Volatile.Read(ref _heldBackSince) != 0
+            ? TimeSpan.Zero
+            : time.GetElapsedTime(Volatile.Read(ref _lastReceived), now);
+
+    /// <summary>When the peer last sent into the grown receive buffer, while it holds one and the relay reads.</summary>
+    internal long? IdleSince =>
+        GrownBytes == 0 || Volatile.Read(ref _heldBackSince) != 0 ? null : Volatile.Read(ref _lastReceived);
+
+    /// <summary>How long frames have waited in the queue with none of them taken by the peer; zero while it is empty.</summary>
+    internal TimeSpan StaleFor(long now) =>
+        Interlocked.Read(ref _queuedBytes) == 0
+            ? TimeSpan.Zero
+            : time.GetElapsedTime(Volatile.Read(ref _queueMovedAt), now);
 
     /// <summary>
     /// While the link holds more than a flush, the moment since which it has, as a timestamp of the link's clock.
@@ -146,11 +180,14 @@ public sealed class RelayLink(
     public void Send(SharedFrame frame)
     {
         var cost = frame.Cost;
-        if (Interlocked.Add(ref _queuedBytes, cost) > maxQueuedBytes)
+        var queued = Interlocked.Add(ref _queuedBytes, cost);
+        if (queued > maxQueuedBytes)
         {
             Abort(DisconnectCause.SendQueueFull);
             return;
         }
+        if (queued == cost)
+            Volatile.Write(ref _queueMovedAt, time.GetTimestamp());
 
         var isOver = frame.Hold(budget);
         if (!_outbox.Writer.TryWrite(frame))
@@ -184,6 +221,13 @@ public sealed class RelayLink(
 
     private void DropIfSilent()
     {
+        if (Volatile.Read(ref _heldBackSince) != 0)
+        {
+            // Nothing is read meanwhile, so only the socket tells that the peer has gone.
+            if (socket.State is not (WebSocketState.Open or WebSocketState.CloseSent))
+                Abort(DisconnectCause.ConnectionLost);
+            return;
+        }
         if (time.GetElapsedTime(Volatile.Read(ref _lastHeard)) > SilenceLimit)
             Abort(DisconnectCause.Timeout);
     }
@@ -232,6 +276,7 @@ public sealed class RelayLink(
             }
             finally
             {
+                Volatile.Write(ref _queueMovedAt, time.GetTimestamp());
                 Interlocked.Add(ref _queuedBytes, -frame.Cost);
                 Account(frame, -1);
                 frame.Release();
@@ -251,6 +296,7 @@ public sealed class RelayLink(
             var piece = left[..Math.Min(left.Length, pieceBytes)];
             left = left[piece.Length..];
             await socket.SendAsync(piece, WebSocketMessageType.Binary, left.IsEmpty, default);
+            Volatile.Write(ref _queueMovedAt, time.GetTimestamp());
         } while (!left.IsEmpty);
     }
 
@@ -259,7 +305,8 @@ public sealed class RelayLink(
     {
         for (var length = 0; ; )
         {
-            var part = await socket.ReceiveAsync(FreeBuffer(length), default).ConfigureAwait(false);
+            var part = await socket.ReceiveAsync(await FreeBufferAsync(length), default).ConfigureAwait(false);
+            Volatile.Write(ref _lastReceived, time.GetTimestamp());
             if (part.MessageType == WebSocketMessageType.Close)
                 break;
 
@@ -285,18 +332,48 @@ public sealed class RelayLink(
         Close(DisconnectCause.ClosedByPeer);
     }
 
-    private Memory<byte> FreeBuffer(int used)
+    private async ValueTask<Memory<byte>> FreeBufferAsync(int used)
     {
         if (used == _buffer.Length)
         {
             var size = Math.Min(used * 2, RelayCodec.MaxFrameBytes + 1);
+            var growth = size - _buffer.Length;
+            if (budget is not null)
+                await HoldBackUntilGrownAsync(budget, growth).ConfigureAwait(false);
             var grown = ReceiveBuffers.Rent(size);
             _buffer.AsSpan(0, used).CopyTo(grown);
-            GiveBackBuffer();
+            if (_buffer != _firstBuffer)
+                ReceiveBuffers.Return(_buffer);
             _buffer = grown;
-            ChargeGrowth(grown.Length - FirstBufferBytes);
+            AccountGrowth(growth);
         }
-        return _buffer.AsMemory(used);
+        return _buffer.AsMemory(used, Math.Min(_buffer.Length - used, ReadBytes));
+    }
+
+    // The budget lets a buffer grow only within its limit, so that no receive buffer is ever a reason to cut a link:
+    // the relay stops reading instead, and the peer's own socket holds what it sends until there is room for it.
+    private async Task HoldBackUntilGrownAsync(MemoryBudget budget, long growth)
+    {
+        var grown = budget.Grow(this, growth);
+        if (grown.IsCompleted)
+        {
+            await grown.ConfigureAwait(false);
+            return;
+        }
+
+        var since = time.GetTimestamp();
+        Volatile.Write(ref _heldBackSince, since);
+        try
+        {
+            await grown.ConfigureAwait(false);
+        }
+        finally
+        {
+            var now = time.GetTimestamp();
+            Interlocked.Add(ref _lastHeard, now - since);
+            Volatile.Write(ref _lastReceived, now);
+            Volatile.Write(ref _heldBackSince, 0);
+        }
     }
 
     private void GiveBackBuffer()
@@ -304,29 +381,25 @@ public sealed class RelayLink(
         if (_buffer == _firstBuffer || _buffer.Length == 0)
             return;
 
-        ChargeGrowth(FirstBufferBytes - _buffer.Length);
+        AccountGrowth(FirstBufferBytes - _buffer.Length);
+        budget?.EndGrowth(this);
         ReceiveBuffers.Return(_buffer);
         _buffer = _firstBuffer;
     }
 
-    private void ChargeGrowth(long bytes)
+    // What the buffer has grown by, for what cutting the link would free; the budget counts it itself.
+    private void AccountGrowth(long bytes)
     {
         if (budget is null)
             return;
 
-        bool isOver;
         lock (_account)
         {
             if (_isReleased)
                 return;
-            Charge(bytes, bytes);
+            Charge(bytes, share: 0);
             _grownBytes += bytes;
-            isOver = budget.Add(bytes);
         }
-
-        // Outside the lock, since relief cuts other links, which may be charging at the same time.
-        if (isOver)
-            budget.Relieve();
     }
 
     /// <summary>What the link holds, for the choice of whom the budget cuts; the budget counts shared frames itself.</summary>
@@ -349,8 +422,9 @@ public sealed class RelayLink(
         }
     }
 
-    // Under the account's lock. What the link holds, up to a flush, counts over time, a frame meant for many links its
-    // share of it; it is the link's own to count, so that the links of one busy address never wait on each other for
+    // Under the account's lock. What the link has queued, up to a flush, counts over time, a frame meant for many links
+    // its share of it, and its receive buffer not at all, since that is never a reason to cut it; it is the link's own
+    // to count, so that the links of one busy address never wait on each other for
     // it. A link that comes to hold more than a flush from holding less starts the count of how long it has been so far
     // behind.
     private void Charge(long bytes, long share)
@@ -377,7 +451,6 @@ public sealed class RelayLink(
             if (_isReleased)
                 return;
             _isReleased = true;
-            budget.Add(-_grownBytes);
             heldOverTime = _heldOverTime.SecondsAt(budget.Now, budget.Decay);
             (_chargedBytes, _grownBytes, _sharedBytes, _heldOverTime) = (0, 0, 0, default);
             _held.Clear();
