@@ -1,41 +1,55 @@
 using Corvane.Engine.Randomness;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Scenarios;
 
 namespace Doomtide.Match.Globe;
 
 /// <summary>Chooses the globe of the next match: freely on the host, by the host's word on a client.</summary>
 public sealed class GlobeSelector(
-    GlobeSet globes,
-    MatchmakingProperties properties,
+    GlobeSet globeSet,
+    TutorialHelper tutorialHelper,
+    MatchmakingProperties matchProperties,
     IRandom random,
-    IEnumerable<IScenarioGlobeSource> scenarios
+    IExplorersPathHelper? explorersPathHelper = null
 ) : IGlobeProvider
 {
-    private GlobeEntry? _current;
+    private readonly GlobeSet _globeSet = globeSet;
+    private readonly TutorialHelper _tutorialHelper = tutorialHelper;
+    private readonly MatchmakingProperties _matchProperties = matchProperties;
+    private readonly IExplorersPathHelper? _explorersPathHelper = explorersPathHelper;
 
-    public GlobeEntry CurrentGlobe => _current ?? throw new InvalidOperationException("No globe has been selected.");
+    /// <summary>The globe of the match being set up or played; the empty entry until a selection.</summary>
+    public GlobeEntry CurrentGlobe { get; private set; } = GlobeEntry.Empty;
 
-    /// <summary>The host's choice: the scenario's globe, else the player's, else any.</summary>
+    /// <summary>
+    /// The host's choice: a tutorial's globe, else an explorers' mission's, else the one the player chose, else any.
+    /// </summary>
     public Result SelectGameGlobe()
     {
-        if (scenarios.Select(scenario => scenario.GlobeName).OfType<string>().FirstOrDefault() is { } name)
-            return SelectGlobe(name);
+        if (_matchProperties.IsTutorial)
+            return SelectGlobe(_tutorialHelper.GetCurrentScenario.TutorialGlobe);
+        if (_matchProperties.IsExplorersPath)
+            return _explorersPathHelper is { } path
+                ? SelectGlobe(path.GetCurrentScenario().TutorialGlobe)
+                : Refuse("There is no explorers' path to take a mission's globe from.");
 
-        return properties.SelectedGlobe >= 0
-            ? SelectGlobe(properties.SelectedGlobe)
-            : Select(globes.GetRandomGlobe(random));
+        return _matchProperties.SelectedGlobe >= 0
+            ? SelectGlobe(_matchProperties.SelectedGlobe)
+            : Select(_globeSet.GetRandomGlobe(random));
     }
 
-    public Result SelectGlobe(string name) =>
-        globes.GetGlobe(name) is { } globe
-            ? Select(globe)
-            : new Result { Error = $"There is no globe named \"{name}\"." };
+    /// <summary>Selects the globe of a name; a name that matches none selects the empty entry, and fails.</summary>
+    public Result SelectGlobe(string name)
+    {
+        var globe = _globeSet.GetGlobe(name);
+        return globe.IsEmpty ? Refuse($"There is no globe named \"{name}\".") : Select(globe);
+    }
 
     public Result SelectGlobe(int index) =>
-        index >= 0 && index < globes.GlobeCount
-            ? Select(globes.GetGlobe(index))
-            : new Result { Error = $"There is no globe number {index}." };
+        index >= 0 && index < _globeSet.GlobeCount
+            ? Select(_globeSet.GetGlobe(index))
+            : Refuse($"There is no globe number {index}.");
 
     private Result Select(GlobeEntry globe)
     {
@@ -49,10 +63,17 @@ public sealed class GlobeSelector(
             return Unplayable(globe, exception.Message);
         }
 
-        _current = globe;
+        CurrentGlobe = globe;
         return Result.CreateSuccess();
     }
 
-    private static Result Unplayable(GlobeEntry globe, string reason) =>
-        new Result { Error = $"The globe \"{globe.Name}\" cannot be played. {reason}" };
+    /// <summary>A choice that fails leaves no globe selected, so no match is composed on the one before.</summary>
+    private Result Refuse(string error)
+    {
+        CurrentGlobe = GlobeEntry.Empty;
+        return new Result { Error = error };
+    }
+
+    private Result Unplayable(GlobeEntry globe, string reason) =>
+        Refuse($"The globe \"{globe.Name}\" cannot be played. {reason}");
 }

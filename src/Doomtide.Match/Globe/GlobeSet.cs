@@ -34,12 +34,15 @@ public sealed class GlobeSet(IEnumerable<GlobeEntry> entries)
             yield return "lattice: needs even steps that give 162 to 362 tiles";
     }
 
-    public GlobeEntry? GetGlobe(string name) => _entries.Find(entry => entry.Name == name);
+    /// <summary>The first globe of a name, compared ordinally, or the empty entry.</summary>
+    public GlobeEntry GetGlobe(string name) =>
+        _entries.Find(entry => string.Equals(entry.Name, name, StringComparison.Ordinal)) ?? GlobeEntry.Empty;
 
     public GlobeEntry GetGlobe(int index) => _entries[index];
 
     /// <summary>The index of the globe with a name, or -1.</summary>
-    public int GetGlobeIndex(string name) => _entries.FindIndex(entry => entry.Name == name);
+    public int GetGlobeIndex(string name) =>
+        _entries.FindIndex(entry => string.Equals(entry.Name, name, StringComparison.Ordinal));
 
     public GlobeEntry GetRandomGlobe(IRandom random) => _entries[random.Range(0, GlobeCount)];
 

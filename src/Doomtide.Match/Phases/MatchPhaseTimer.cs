@@ -10,7 +10,7 @@ using R3;
 namespace Doomtide.Match.Phases;
 
 /// <summary>The match clock: counts each phase down from its configured length. Times are in seconds.</summary>
-public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
+public abstract class MatchPhaseTimer : IUpdateable, IDisposable
 {
     private readonly SignalBus _signals;
     private readonly IConfigDataProvider _originalConfigProvider;
@@ -18,7 +18,7 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
     private readonly IClock _clock;
     private IConfigDataProvider _configProvider;
     private IDisposable? _subscription;
-    private IDisposable? _phaseChanges;
+    private readonly IDisposable _phaseChanges;
     private bool _gameConcluded;
 
     protected MatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
@@ -26,6 +26,10 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
         (_signals, _originalConfigProvider, _loop, _clock) = (signals, config, loop, clock);
         _configProvider = config;
         ConfigProvider = config;
+        _phaseChanges = _signals.Subscribe<OnMatchStateChanged>(change =>
+            OnMatchPhaseChanged(change.CurrentMatchState)
+        );
+        _signals.Subscribe<OverrideGameConfigSignal>(OnGameConfigOverride);
         // A configuration that is still loading gives the match's length once it is there.
         if (config is IAsyncInitializable loading && !loading.IsInitialized.CurrentValue)
             _subscription = loading
@@ -78,16 +82,6 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
     /// <summary>The share of the match that has passed. It keeps its last value after the end.</summary>
     public float NormalizedMatchTime { get; private set; }
 
-    protected SignalBus Signals => _signals;
-
-    public virtual void Initialize()
-    {
-        _phaseChanges = _signals.Subscribe<OnMatchStateChanged>(change =>
-            OnMatchPhaseChanged(change.CurrentMatchState)
-        );
-        _signals.Subscribe<OverrideGameConfigSignal>(OnGameConfigOverride);
-    }
-
     /// <summary>Takes the match's length from the configuration in force, and stops waiting for one to load.</summary>
     public void InitializeTimer()
     {
@@ -106,14 +100,15 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
 
     public void Dispose()
     {
-        _phaseChanges?.Dispose();
+        _phaseChanges.Dispose();
         Stop();
         _subscription?.Dispose();
     }
 
     public void EndPhase() => OnPhaseTimeEnded?.Invoke();
 
-    public void OnUpdate()
+    /// <summary>Counts the frame's time off the phase, which stops at zero.</summary>
+    public virtual void OnUpdate()
     {
         if (_gameConcluded)
             return;
@@ -121,12 +116,7 @@ public abstract class MatchPhaseTimer : IUpdateable, IInitializable, IDisposable
         TotalElapsedTime += _clock.DeltaTime;
         NormalizedMatchTime = TotalMatchTime > 0 ? TotalElapsedTime / TotalMatchTime : 1;
         SetRemainingTime(MathF.Max(RemainingPhaseTime - _clock.DeltaTime, 0));
-        if (RemainingPhaseTime <= 0)
-            OnTimeUp();
     }
-
-    /// <summary>Called every frame while the clock stands at zero.</summary>
-    protected virtual void OnTimeUp() { }
 
     protected virtual void OnMatchPhaseChanged(MatchState phase)
     {
@@ -180,24 +170,27 @@ public sealed class ServerMatchPhaseTimer(
     IClock clock
 ) : MatchPhaseTimer(signals, config, loop, clock)
 {
-    protected override void OnTimeUp() => EndPhase();
+    /// <summary>
+    /// Ends the phase in the first frame that finds it at zero. The end enters the next phase, which refills the
+    /// time, or concludes the match, which stops the clock, so each phase ends once.
+    /// </summary>
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (RemainingPhaseTime <= 0)
+            EndPhase();
+    }
 }
 
 /// <summary>The clock that the screens show. It serves every match, and waits at zero for the server's word.</summary>
-public sealed class ClientMatchPhaseTimer(
-    SignalBus signals,
-    IConfigDataProvider config,
-    UpdateLoopManager loop,
-    IClock clock
-) : MatchPhaseTimer(signals, config, loop, clock)
+public sealed class ClientMatchPhaseTimer : MatchPhaseTimer
 {
-    public override void Initialize()
+    /// <summary>Also stops at a match's end or error, as a match that is cut off never reaches its concluded state.</summary>
+    public ClientMatchPhaseTimer(SignalBus signals, IConfigDataProvider config, UpdateLoopManager loop, IClock clock)
+        : base(signals, config, loop, clock)
     {
-        base.Initialize();
-
-        // A match that is cut off never reaches its concluded state.
-        Signals.Subscribe<OnGameEndedSignal>(Stop);
-        Signals.Subscribe<OnMatchErrorSignal>(Stop);
+        signals.Subscribe<OnGameEndedSignal>(Stop);
+        signals.Subscribe<OnMatchErrorSignal>(Stop);
     }
 
     protected override void OnMatchPhaseChanged(MatchState phase)

@@ -130,7 +130,7 @@ public sealed class ServerMatchStateManager : IInitializable, IDisposable
                 (int)winner,
                 reason,
                 lastTile?.Id ?? NoTile,
-                lastTile?.DestroyerUnitId ?? "",
+                reason == MatchOverReason.LastTileDestroyed ? lastTile?.DestroyerUnitId ?? "" : "",
                 _players.GetDeckOfPlayer(winner),
                 _players.GetDeckOfPlayer(winner.Enemy())
             )

@@ -20,12 +20,12 @@ public sealed class ScenarioRules(
     IReadOnlySet<string> textKeys
 )
 {
-    private readonly GlobeEntry? _globe = globes.GetGlobe(scenario.TutorialGlobe);
+    private readonly GlobeEntry _globe = globes.GetGlobe(scenario.TutorialGlobe);
     private readonly StartingDecks? _decks = scenario.OverrideDecks ? scenario.GetSetupData<StartingDecks>() : null;
 
     /// <summary>Each problem names its entry or step.</summary>
     public IEnumerable<string> FindProblems() =>
-        _globe is null
+        _globe.IsEmpty
             ? [$"there is no globe named \"{scenario.TutorialGlobe}\""]
             :
             [
@@ -208,11 +208,11 @@ public sealed class ScenarioRules(
 
     /// <summary>A guided strike starts over when another tile is chosen, so its tile is the one that its point lies on.</summary>
     private string? Under(Vector3 point, int tileId) =>
-        _globe?.Model.Tiles.MaxBy(tile => Vector3.Dot(tile.Normal, Vector3.Normalize(point))) is { } under
+        _globe.Model.Tiles.MaxBy(tile => Vector3.Dot(tile.Normal, Vector3.Normalize(point))) is { } under
             ? Unless(under.Id == tileId, $"the strike's point lies on tile {under.Id}, not on tile {tileId}")
             : null;
 
-    private TileShape? ShapeOf(int id) => _globe?.Model.Tiles.ElementAtOrDefault(id);
+    private TileShape? ShapeOf(int id) => _globe.Model.Tiles.ElementAtOrDefault(id);
 
     private PlayerType? OwnerOf(int id) =>
         (scenario.OverrideStartingNations ? scenario.GetSetupData<StartingNations>() : null)

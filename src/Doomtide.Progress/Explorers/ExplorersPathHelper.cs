@@ -11,7 +11,7 @@ public sealed class ExplorersPathHelper(
     MatchmakingProperties properties,
     ExplorersPathScenarios scenarios,
     IExplorersPathManager path
-) : IScenarioSource
+) : IScenarioSource, IExplorersPathHelper
 {
     public const string TODAY_MESSAGE = "ui.explorerspath.win-tomorrow";
     public const string FINISH_MESSAGE_TEMPLATE = "ui.explorerspath.finish.{0}";

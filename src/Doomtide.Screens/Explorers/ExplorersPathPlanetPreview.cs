@@ -29,7 +29,7 @@ public sealed class ExplorersPathPlanetPreview(GlobeBackdrop backdrop, GlobePict
     }
 
     private Matchup? MatchupOf(TutorialScenario mission) =>
-        globes.GetGlobe(mission.TutorialGlobe) is { } globe
+        globes.GetGlobe(mission.TutorialGlobe) is { IsEmpty: false } globe
             ? new(globe, mission.OwnFaction, mission.OpponentFaction)
             : null;
 }

@@ -243,7 +243,7 @@ public sealed class ExplorersPathUIState(
     private Flex Facts(TutorialScenario mission) =>
         Row(
                 Fact("ui.setup.opponent", Commander.Of(mission.OpponentFaction)?.FactionName ?? default),
-                Fact("ui.ai.globe", Plain(globes.GetGlobe(mission.TutorialGlobe)?.DisplayName ?? "")),
+                Fact("ui.ai.globe", Plain(globes.GetGlobe(mission.TutorialGlobe).DisplayName)),
                 Fact("ui.ai.difficulty", AiTexts.Of(mission.AiDifficulty))
             )
             .Spaced(12);

@@ -79,7 +79,7 @@ public sealed class RecipeRulesTests
     [Fact]
     public void AWorldEffectMustEndAndSpreadOnlyAsAnEffectOfConstants()
     {
-        var anywhere = new DestroyedTileFilter();
+        var anywhere = new DestroyedTileFilter(FilterOutDestroyed: true);
         Dictionary<WorldEffectType, WorldEffectRecipe> recipes = new()
         {
             [WorldEffectType.Stun] = new WorldEffectRecipe().Stuns(1, Given),

@@ -20,7 +20,8 @@ public sealed class GlobeGeneratorTests
     [InlineData("05_Crucible", 162, "4F4A29C9E8D3")]
     public void TileIdsAreFrozen(string name, int tileCount, string fingerprint)
     {
-        var globe = Assert.IsType<GlobeEntry>(ShippedGlobes.All.GetGlobe(name));
+        var globe = ShippedGlobes.All.GetGlobe(name);
+        Assert.False(globe.IsEmpty);
         var tiles = globe.Model.Tiles.Select(tile =>
             $"{tile.Type} {tile.StartingOwner} {string.Join(',', tile.Neighbours)}"
         );

@@ -1,44 +1,87 @@
-using Corvane.Engine.Randomness;
+using Doomtide.Core.Cards;
+using Doomtide.Harness;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Match.Scenarios;
 
 namespace Doomtide.Match.Tests.Globe;
 
-public sealed class GlobeSelectorTests
+public sealed class GlobeSelectorTests : IDisposable
 {
+    private readonly TestGame _game = TestGame.LaunchWithoutViews();
+
+    public void Dispose() => _game.Dispose();
+
+    private GlobeSelector Selector => _game.Resolve<GlobeSelector>();
+
+    private MatchmakingProperties Properties => _game.Resolve<MatchmakingProperties>();
+
+    // A tutorial's globe comes before an explorers' mission's, and either before the player's own choice; a choice
+    // that names no globe selects the empty entry and fails.
     [Theory]
-    [InlineData("04_Girdle", 1, "04_Girdle")]
-    [InlineData(null, 0, "01_Heartland")]
-    [InlineData("99_Nowhere", 1, null)]
-    [InlineData(null, 5, null)]
-    public void TheScenarioOutranksThePlayerAndAnUnknownGlobeFails(string? scenarioGlobe, int chosen, string? expected)
+    [InlineData(true, true, 1, "tutorial")]
+    [InlineData(true, false, 4, "tutorial")]
+    [InlineData(false, true, 4, "mission")]
+    [InlineData(false, false, 3, "04_Girdle")]
+    [InlineData(false, false, 0, "01_Heartland")]
+    [InlineData(false, false, 5, "")]
+    public void AScenariosGlobeOutranksThePlayersChoice(
+        bool isTutorial,
+        bool isExplorersPath,
+        int chosen,
+        string expected
+    )
     {
-        var selector = CreateSelector(scenarioGlobe, chosen);
+        var result = _game.Host.Do(() =>
+        {
+            Properties.IsTutorial = isTutorial;
+            Properties.IsExplorersPath = isExplorersPath;
+            Properties.ExplorerMission = new ExplorerMissionDescription(CardFraction.Red, 0);
+            Properties.SelectedGlobe = chosen;
+            return Selector.SelectGameGlobe();
+        });
 
-        var result = selector.SelectGameGlobe();
+        var name = expected switch
+        {
+            "tutorial" => _game.Resolve<TutorialHelper>().GetCurrentScenario.TutorialGlobe,
+            "mission" => _game.Resolve<IExplorersPathHelper>().GetCurrentScenario().TutorialGlobe,
+            _ => expected,
+        };
+        Assert.Equal((name, name.Length > 0), (Selector.CurrentGlobe.Name, result.Success));
+        Assert.Equal(name.Length == 0, Selector.CurrentGlobe.IsEmpty);
+    }
 
-        Assert.Equal(expected, result.Success ? selector.CurrentGlobe.Name : null);
+    [Fact]
+    public void NoGlobeIsSelectedBeforeAChoiceAndAnUnknownNameSelectsTheEmptyEntry()
+    {
+        var selector = new GlobeSelector(
+            ShippedGlobes.All,
+            _game.Resolve<TutorialHelper>(),
+            Properties,
+            new Corvane.Engine.Randomness.SeededRandom(1)
+        );
+        Assert.Same(GlobeEntry.Empty, selector.CurrentGlobe);
+
+        Assert.True(selector.SelectGlobe("03_Shardsea").Success);
+        var unknown = selector.SelectGlobe("99_Nowhere");
+
+        Assert.Equal("There is no globe named \"99_Nowhere\".", unknown.Error);
+        Assert.Same(GlobeEntry.Empty, selector.CurrentGlobe);
+        Assert.Same(GlobeEntry.Empty, ShippedGlobes.All.GetGlobe("03_shardsea"));
+        Assert.Equal(("", ""), (GlobeEntry.Empty.Name, GlobeEntry.Empty.DisplayName));
+        Assert.Throws<InvalidOperationException>(() => GlobeEntry.Empty.GlobeGraph);
     }
 
     [Fact]
     public void WithoutAChoiceEveryGlobeComesUp()
     {
-        var selector = CreateSelector(null, MatchmakingProperties.AnyGlobe);
+        _game.Host.Do(() => Properties.SelectedGlobe = MatchmakingProperties.AnyGlobe);
 
         var drawn = Enumerable
             .Range(0, 60)
-            .Where(_ => selector.SelectGameGlobe().Success)
-            .Select(_ => selector.CurrentGlobe);
+            .Where(_ => Selector.SelectGameGlobe().Success)
+            .Select(_ => Selector.CurrentGlobe.Name);
 
         Assert.Equal(ShippedGlobes.All.GlobeCount, drawn.Distinct().Count());
     }
-
-    private static GlobeSelector CreateSelector(string? scenarioGlobe, int chosen)
-    {
-        var random = new SeededRandom(1);
-        var properties = new MatchmakingProperties(random) { SelectedGlobe = chosen };
-        return new GlobeSelector(ShippedGlobes.All, properties, random, [new Scenario(scenarioGlobe)]);
-    }
-
-    private sealed record Scenario(string? GlobeName) : IScenarioGlobeSource;
 }

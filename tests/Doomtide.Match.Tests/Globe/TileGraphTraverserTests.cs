@@ -18,11 +18,30 @@ public sealed class TileGraphTraverserTests
         int[] bridge = [3, 0, 4, 10, 22];
         List<int> path = [99];
 
-        Assert.False(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 2, IsLand, null, path));
+        Assert.False(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 2, IsLand, null, false, path));
         Assert.Equal([99], path);
-        Assert.True(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 1, IsLand, null, path));
+        Assert.True(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 1, IsLand, null, false, path));
         Assert.Equal(bridge, path);
-        Assert.Empty(_traverser.GetPathToTile(3, 22, id => IsLand(id) && id != 0));
+        Assert.Empty(_traverser.GetPathToTile(3, 22, id => IsLand(id) && id != 0, partialPath: false));
+
+        // Asked for what there is of a path that cannot be found, the search gives the goal alone.
+        Assert.Equal([22], _traverser.GetPathToTile(3, 22, id => IsLand(id) && id != 0, partialPath: true));
+        Assert.False(_traverser.GetPathToTileNonAlloc(3, 22, bridge.Length - 2, IsLand, null, true, path));
+        Assert.Equal([22], path);
+    }
+
+    [Fact]
+    public void ATraverserGivenAnotherGraphAnswersForThatGlobe()
+    {
+        var heartland = ShippedGlobes.Heartland.GlobeGraph;
+        var traverser = new TileGraphTraverser(_graph);
+
+        traverser.Init(heartland);
+
+        Assert.Equal(heartland.GlobeRadius, traverser.GlobeRadius);
+        Assert.Equal(heartland.Nodes.Where(node => node.TileType == TileType.City), traverser.GetCityTiles());
+        var last = heartland.NodesCount - 1;
+        Assert.Equal([last], traverser.GetPathToTile(last, last, TileGraphTraverser.AnyTile, partialPath: false));
     }
 
     [Fact]
@@ -30,8 +49,8 @@ public sealed class TileGraphTraverserTests
     {
         static float Cost(int id) => id == 0 ? 1000 : 0;
 
-        Assert.DoesNotContain(0, _traverser.GetPathToTile(3, 4, AStar.NoRange, null, Cost));
-        Assert.Equal([9, 3, 0], _traverser.GetPathToTile(9, 0, AStar.NoRange, null, Cost));
+        Assert.DoesNotContain(0, _traverser.GetPathToTile(3, 4, AStar.NoRange, null, Cost, false));
+        Assert.Equal([9, 3, 0], _traverser.GetPathToTile(9, 0, AStar.NoRange, null, Cost, false));
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using System.Text.Json;
+using Corvane.Engine.Content;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Phases.Tide;
 
 namespace Doomtide.Match.Tests.Globe;
 
@@ -37,7 +40,7 @@ public sealed class TileSelectorTests : RulesTest
         Assert.Equal([1], Select(PlayerType.Player2, both, new PlayerTileFilter(PlayerSelection.Enemy)));
         Assert.Equal([2, 0], Select(PlayerType.Player1, both, new PlayerTileFilter(PlayerSelection.Own, Negate: true)));
         Assert.Equal([0], Select(PlayerType.Player1, both, new TileTypeFilter(TileType.City, Negate: true)));
-        Assert.Equal([1, 2], Select(PlayerType.Player1, both, new DestroyedTileFilter()));
+        Assert.Equal([1, 2], Select(PlayerType.Player1, both, new DestroyedTileFilter(FilterOutDestroyed: true)));
         Assert.Equal([0], Select(PlayerType.Player1, both, new DestroyedTileFilter(FilterOutDestroyed: false)));
         Assert.Equal([1], Select(PlayerType.Player1, both, new NearestPlayerTileFilter(PlayerSelection.Own)));
         Assert.Equal(
@@ -48,6 +51,32 @@ public sealed class TileSelectorTests : RulesTest
                 ]
                 .Owner
         );
+    }
+
+    // The ruin filter has no default of its own: a rule must say which way it filters, and each of the tide's strikes
+    // says that it passes over the ruins.
+    [Fact]
+    public void ARuinFilterMustSayWhichWayItFiltersAndTheTidePassesTheRuinsBy()
+    {
+        var unsaid = Assert.Throws<JsonException>(() =>
+            JsonSerializer.Deserialize<TileSelector>("""{ "rule": "destroyed" }""", ContentFolder.JsonOptions)
+        );
+        var filters = DoomtideSystem
+            .Load(ContentFolder.Locate())
+            .Events.SelectMany(strike => RuinFilters(strike.OnTile))
+            .ToList();
+
+        Assert.Contains("FilterOutDestroyed", unsaid.Message);
+        Assert.NotEmpty(filters);
+        Assert.All(filters, filter => Assert.True(filter.FilterOutDestroyed));
+
+        static IEnumerable<DestroyedTileFilter> RuinFilters(TileSelector rule) =>
+            rule switch
+            {
+                DestroyedTileFilter filter => [filter],
+                SequentialTileSelector sequence => sequence.Sequence.SelectMany(RuinFilters),
+                _ => [],
+            };
     }
 
     private int[] Select(PlayerType player, params TileSelector[] rules)

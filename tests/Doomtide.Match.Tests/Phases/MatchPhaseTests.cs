@@ -39,7 +39,7 @@ public sealed class MatchPhaseTests : RulesTest
     {
         var source = new TaskCompletionSource<Corvane.Framework.Results.Result<IGameConfig>>();
         var config = new ConfigDataProvider(new PendingConfig(source.Task));
-        var clock = new ClientMatchPhaseTimer(
+        using var clock = new ClientMatchPhaseTimer(
             Match.Client.Signals,
             config,
             Match.Client.Resolve<UpdateLoopManager>(),
@@ -72,7 +72,7 @@ public sealed class MatchPhaseTests : RulesTest
     public void OnlyTheMatchsConclusionGivesTheGamesOwnLengthsBack()
     {
         var game = Match.Client.Resolve<IConfigDataProvider>();
-        var clock = new ProbeClock(
+        using var clock = new ProbeClock(
             Match.Client.Signals,
             game,
             Match.Client.Resolve<UpdateLoopManager>(),
@@ -88,16 +88,27 @@ public sealed class MatchPhaseTests : RulesTest
         Assert.Same(game, clock.ConfigProvider);
     }
 
-    [Fact]
-    public void TheClientsClockStopsWhenTheConnectionIsLost()
+    // A match that is cut off never reaches its concluded state, so the screens' clock, which outlives the match,
+    // stops at the match's end or error; else it would count on behind the game-over screen and into the statistics.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheClientsClockStopsWhenTheConnectionIsLost(bool asAnError)
     {
+        var clock = Clock;
         Match.RunFor(1);
-        var elapsed = Clock.TotalElapsedTime;
+        var elapsed = clock.TotalElapsedTime;
 
-        Match.Do(() => Match.Client.Signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Disconnected)));
-        Match.RunFor(1);
+        Match.Do(() =>
+        {
+            if (asAnError)
+                Match.Client.Signals.Fire(new OnMatchErrorSignal());
+            else
+                Match.Client.Signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Disconnected));
+        });
+        Game.Step(60);
 
-        Assert.Equal(elapsed, Clock.TotalElapsedTime);
+        Assert.Equal(elapsed, clock.TotalElapsedTime);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class ScenarioRulesTests : ScenarioTable
     [Fact]
     public void AGuidedStrikeNamesTheTileUnderItsPoint()
     {
-        var point = Game.Resolve<GlobeSet>().GetGlobe(Plain.TutorialGlobe)!.Model.Tiles[OwnLand].Centre;
+        var point = Game.Resolve<GlobeSet>().GetGlobe(Plain.TutorialGlobe).Model.Tiles[OwnLand].Centre;
         var strike = new MultiDirectedCardPlay("tank", "say", Middle, IsOrbital: true, point);
 
         Assert.Contains(

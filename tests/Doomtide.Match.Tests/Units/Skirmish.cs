@@ -23,7 +23,8 @@ public abstract class Skirmish : IDisposable
         var path = Globe.GetPathToTile(
             Match.Player.Capital.Id,
             Match.Enemy.Capital.Id,
-            id => Match.Tiles[id].TypeOfTile != TileType.Water
+            id => Match.Tiles[id].TypeOfTile != TileType.Water,
+            partialPath: false
         );
         Road = [.. path[1..^1].Select(id => Match.Tiles[id])];
         Match.Give(PlayerType.Neutral, Road);

@@ -44,7 +44,8 @@ public sealed class DefenseViewTests : IDisposable
         var path = globe.GetPathToTile(
             _match.Player.Capital.Id,
             _match.Enemy.Capital.Id,
-            id => _match.Tiles[id].TypeOfTile != TileType.Water
+            id => _match.Tiles[id].TypeOfTile != TileType.Water,
+            partialPath: false
         );
         _road = [.. path[1..^1].Select(id => _match.Tiles[id])];
         _match.Give(PlayerType.Neutral, _road);

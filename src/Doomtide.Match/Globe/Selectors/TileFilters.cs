@@ -5,8 +5,8 @@ using Doomtide.Match.Players;
 
 namespace Doomtide.Match.Globe.Selectors;
 
-/// <summary>Removes the destroyed tiles, or keeps only those.</summary>
-public sealed record DestroyedTileFilter(bool FilterOutDestroyed = true) : TileSelector
+/// <summary>Removes the destroyed tiles, or keeps only those. A rule says which: there is no default.</summary>
+public sealed record DestroyedTileFilter(bool FilterOutDestroyed) : TileSelector
 {
     public override void Select(Runner runner, List<Tile> tiles, PlayerType player) =>
         tiles.RemoveAll(tile => tile.IsDestroyed == FilterOutDestroyed);

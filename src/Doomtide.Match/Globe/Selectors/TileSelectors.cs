@@ -34,7 +34,12 @@ public sealed record BetweenCapitalSelector(bool Backside = false) : TileSelecto
         if (traverser.GetCityTiles() is not [var first, var second, ..])
             return null;
 
-        var route = traverser.GetPathToTile(first.Id, second.Id, id => graph.GetNode(id).TileType != TileType.Water);
+        var route = traverser.GetPathToTile(
+            first.Id,
+            second.Id,
+            id => graph.GetNode(id).TileType != TileType.Water,
+            partialPath: false
+        );
         return route.Count > 0 ? route[route.Count / 2] : null;
     }
 }

@@ -93,7 +93,7 @@ public abstract class UnitMovement<TData>
     {
         path.Clear();
         var range = (int)MathF.Round(data.Range, MidpointRounding.ToEven);
-        traverser.GetPathToTileNonAlloc(start.Id, goal.Id, range, walkable, travelCost, path);
+        traverser.GetPathToTileNonAlloc(start.Id, goal.Id, range, walkable, travelCost, partialPath: false, path);
         return path.Count > 0 && path.Count <= data.Range + 1 ? UnitUseStatus.Ok : UnitUseStatus.Unreachable;
     }
 
