@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Logging;
@@ -36,6 +37,8 @@ public sealed class RewardSkinUi : Widget
     private ILocalizationProvider? _loc;
     private ICardDataProvider? _cardDataProvider;
     private readonly WidgetAnimator _animator;
+    private readonly float _fadeTime = Reveal.FadeTime;
+    private readonly Curve _fadeCurve = Reveal.FadeCurve;
     private Reveal? _reveal;
 
     public RewardSkinUi(RewardViews views, ShopVisualsRepository visualsRepository, SkinRepository skinRepository)
@@ -75,7 +78,7 @@ public sealed class RewardSkinUi : Widget
         (_loc, _cardDataProvider, _reveal) = (
             loc,
             cardDataProvider,
-            new(_backgroundColorImage, coroutineDispatcher, clock)
+            new(_backgroundColorImage, coroutineDispatcher, clock, _fadeTime, _fadeCurve)
         );
 
     public void DisplaySkin(string unitId, int skinId, CardFraction faction)
