@@ -27,7 +27,10 @@ public class CardUI : Widget
     private readonly Icon _unitTypeImage;
     private readonly Label _buildTime = Strong(default).Colored(Palette.MutedText);
     private readonly Label _key = Figure();
-    private readonly Widget _costBadge;
+    private readonly Widget _uraniumCostOutlineImage;
+
+    /// <summary>The edge around the whole card, over its picture.</summary>
+    private readonly Widget _cardOutlineImage;
     private readonly Widget _keyCap;
     private readonly Widget _footer;
     private readonly Widget _typeTab;
@@ -38,7 +41,7 @@ public class CardUI : Widget
         _cardDataMapping = mapping;
         var unit = width / UsualWidth;
         _unitTypeImage = Icon("hexagon", 14 * unit);
-        _costBadge = HexBadge(_uraniumCostText, Palette.Uranium, 50 * unit).Named("uranium-cost");
+        _uraniumCostOutlineImage = HexBadge(_uraniumCostText, Palette.Uranium, 50 * unit).Named("uranium-cost");
         _keyCap = KeyCap(_key, 22 * unit).Hidden();
         // On a small window the texts are set no smaller than the interface allows, and so take more of the card: the
         // picture gives up its room to them, and the type is told by its icon alone.
@@ -58,8 +61,13 @@ public class CardUI : Widget
         _name.FontSize(17.5f * unit).Wrapping().Padded(5 * unit, 3 * unit, 5 * unit, 0).AtLeast(height: 27 * unit);
 
         this.Sized(width, width * HeightPerWidth).Surfaced(Frame(14 * unit), SurfaceStyle.Panel);
+        _cardOutlineImage = new Widget { IgnoresPointer = true }
+            .Named("card-outline")
+            .Surfaced(Frame(14 * unit), Edge(Palette.Line))
+            .Floating(Anchor.Fill);
         Add(Column(_unitImage.Growing(), _name, _footer).Spaced(0).Padded(2, 2, 2, 5 * unit));
-        Add(_costBadge.Floating(Anchor.TopLeft, -9 * unit, -10 * unit));
+        Add(_cardOutlineImage);
+        Add(_uraniumCostOutlineImage.Floating(Anchor.TopLeft, -9 * unit, -10 * unit));
     }
 
     public CardData? CardData { get; private set; }
@@ -104,7 +112,7 @@ public class CardUI : Widget
     public bool ShowsFigures
     {
         get => _footer.Visible;
-        set => _footer.Visible = _costBadge.Visible = value;
+        set => _footer.Visible = _uraniumCostOutlineImage.Visible = value;
     }
 
     /// <summary>Shows a card; without one nothing changes.</summary>
@@ -129,6 +137,14 @@ public class CardUI : Widget
     {
         var type = CardMappingData.GetImageFromType(card.Type);
         _rarityColor = CardMappingData.GetColorFromRarity(card.Rarity);
+        _cardOutlineImage.Restyle(Edge(_rarityColor));
+        _uraniumCostOutlineImage.Restyle(
+            SurfaceStyle.Bright(Palette.Uranium) with
+            {
+                Line = _rarityColor,
+                LineWidth = 3,
+            }
+        );
         (_unitImage.Tint, _unitTypeImage.Source, _typeText.Phrase) = (type.Color, type.TypeImage, type.Abbreviation);
         _typeText.Color = _unitTypeImage.Color = type.Color.Lighter(0.6f);
         _name.Phrase = card.LocKey_Name;
@@ -143,15 +159,17 @@ public class CardUI : Widget
         var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
         var line = Color.Lerp(Outline, Highlight.WithAlpha(1), Highlight.A);
-        this.Restyle(
-            new(Palette.PanelTop, Palette.Ink, line.WithAlpha(line.A * OutlineAlpha), glow) { LineWidth = 2.4f }
-        );
+        this.Restyle(new(Palette.PanelTop, Palette.Ink, Color.Clear, glow));
+        _cardOutlineImage.Restyle(Edge(line.WithAlpha(line.A * OutlineAlpha)));
         var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
-        _costBadge.Restyle(badge with { Line = edge, LineWidth = 3 });
+        _uraniumCostOutlineImage.Restyle(badge with { Line = edge, LineWidth = 3 });
         _uraniumCostText.Color = isReady ? Palette.Ink : Palette.Text;
         _name.Color = isReady ? Palette.Text : Palette.MutedText;
         _unitImage.Shine = Easing.Approach(_unitImage.Shine, 0, clock.UnscaledDeltaTime, rate: 7);
     }
+
+    private static SurfaceStyle Edge(Color line) =>
+        new(Color.Clear, Color.Clear, line, Color.Clear) { LineWidth = 2.4f };
 
     private static Shape Frame(float cut) =>
         box =>

@@ -14,13 +14,11 @@ public sealed class ExplorersPathInstaller : IInstaller
             (ContentFolder content, ExplorersPathScenarios scenarios) => ExplorersPathVisuals.Read(content, scenarios)
         );
         bind.Service<ExplorersPathStateWatcher>();
-        bind.Service<ExplorersPathPlanetPreview>();
+        // Only the story screen asks for it.
+        bind.Component<ExplorersPathPlanetPreview>();
         bind.Service<ReachedItemsFactory>();
         bind.Service<NotReachedItemsFactory>();
         bind.Service<ExplorersPathTrail>().PerConsumer();
-#if DEBUG
-        bind.Service<ExplorersPathCheat>();
-#endif
 
         bind.Screen<ExplorersPathUIState>(UIStateID.ExplorersPath);
         bind.Screen<ExplorersPathStoryUiState>(UIStateID.ExplorersPathStory);

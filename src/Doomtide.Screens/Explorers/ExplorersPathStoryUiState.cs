@@ -2,6 +2,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Match.Globe;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Presentation.Navigation;
 using Doomtide.Presentation.Theming.Behaviours;
@@ -17,7 +18,8 @@ public sealed class ExplorersPathStoryUiState(
     ScreenServices services,
     ExplorersPathHelper missions,
     ExplorersPathPlanetPreview planet,
-    ExplorersPathVisuals visuals
+    ExplorersPathVisuals visuals,
+    GlobeSet globes
 ) : InteractiveUIState(services), IExplorersPathStoryScreen
 {
     private readonly Label _title = Title(default);
@@ -48,7 +50,9 @@ public sealed class ExplorersPathStoryUiState(
     {
         Introduce(faction, visuals.GetLevelTitle(mission));
         _day.SetChildren(Tag(DayNumber(mission), _color));
-        planet.LoadPlanet(missions.GetCurrentScenario());
+        planet.OnEnter();
+        if (globes.GetGlobe(missions.GetCurrentScenario().TutorialGlobe) is { } globe)
+            planet.LoadPlanet(globe);
         _pages = visuals.GetNarrativeText(faction, mission);
         _switchesParent.Visible = true;
         _currentSwitch = _switches.FirstOrDefault();
@@ -73,7 +77,7 @@ public sealed class ExplorersPathStoryUiState(
     public override void Exit(IState? nextState)
     {
         base.Exit(nextState);
-        planet.OnExit(nextState);
+        planet.OnExit();
     }
 
     protected override Widget Build()

@@ -1,5 +1,9 @@
 using Doomtide.Core.Cards;
+using Doomtide.Match.Globe;
+using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Progress.Explorers;
+using SkiaSharp;
 
 namespace Doomtide.Screens.Explorers;
 
@@ -7,7 +11,8 @@ namespace Doomtide.Screens.Explorers;
 public sealed class ExplorersPathTrail(
     IExplorersPathManager path,
     ExplorersPathScenarios scenarios,
-    ExplorersPathPlanetPreview planets,
+    GlobePictures pictures,
+    GlobeSet globes,
     ExplorersPathVisuals visuals,
     ReachedItemsFactory reachedItemsFactory,
     NotReachedItemsFactory notReachedItemsFactory
@@ -38,7 +43,7 @@ public sealed class ExplorersPathTrail(
                 $"mission-{i}"
             );
             item.SetRewards(data, steps[i], visuals);
-            item.Planet = i < chain.Count ? planets.PictureOf(chain[i]) : null;
+            item.Planet = i < chain.Count ? PictureOf(chain[i]) : null;
             if (i == index && canPlay)
                 item.SetCurrentDay(index + 1, data.Faction);
             _items.Add(item);
@@ -71,4 +76,9 @@ public sealed class ExplorersPathTrail(
             )
             .Spaced(0)
             .At(Anchor.TopEdge, y: ExplorersPathRewardItem.PlanetCentre - BarHeight / 2);
+
+    private SKImage? PictureOf(TutorialScenario mission) =>
+        globes.GetGlobe(mission.TutorialGlobe) is { } globe
+            ? pictures.Get(new(globe, mission.OwnFaction, mission.OpponentFaction))
+            : null;
 }

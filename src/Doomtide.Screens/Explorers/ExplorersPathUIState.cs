@@ -31,7 +31,6 @@ public sealed class ExplorersPathUIState(
     ExplorersPathRewardsProvider rewards,
     ExplorersPathHelper missions,
     ExplorersPathTrail trail,
-    ExplorersPathPlanetPreview planet,
     ExplorersPathVisuals visuals,
     GlobeSet globes,
     IPlayerDeckManager decks,
@@ -75,12 +74,6 @@ public sealed class ExplorersPathUIState(
 
     /// <summary>Shows the tour again, leaving its flags as they are.</summary>
     public void WatchTutorial() => tutorialController.StartTutorial(tutorialScenario);
-
-    public override void Exit(IState? nextState)
-    {
-        base.Exit(nextState);
-        planet.OnExit(nextState);
-    }
 
     protected override Widget Build()
     {
@@ -178,7 +171,6 @@ public sealed class ExplorersPathUIState(
         _commander.SetChildren(CommanderCard(commander).Entering(fromX: -40, fromY: 0));
         _brief.SetChildren(Brief(commander, data.CurrentStep, mission).Entering());
         trail.Show(data, steps);
-        planet.LoadPlanet(mission);
         SetNavigation(playable: mission is not null && _playGameButton.Visible);
     }
 

@@ -14,7 +14,11 @@ internal sealed class Reveal
 {
     public const float Seconds = 0.7f;
 
-    private const float FadeTime = 1.2f;
+    /// <summary>How long the cover takes to melt, in seconds, unless its reward says otherwise.</summary>
+    public const float FadeTime = 1.2f;
+
+    /// <summary>Of the time left: the cover holds while the reward springs up, then melts.</summary>
+    public static Curve FadeCurve { get; } = new(new Keyframe(0, 0), new Keyframe(0.42f, 1), new Keyframe(1, 1));
 
     private readonly Widget _reward;
     private readonly ICoroutineDispatcher _coroutineDispatcher;
@@ -23,14 +27,24 @@ internal sealed class Reveal
     private readonly Widget _silhouette;
     private readonly Action? _onCovered;
 
-    // Of the time left: the cover holds while the reward springs up, then melts.
-    private readonly Curve _fadeCurve = new(new Keyframe(0, 0), new Keyframe(0.42f, 1), new Keyframe(1, 1));
+    private readonly float _fadeTime;
+    private readonly Curve _fadeCurve;
     private long _coroutineId;
 
     /// <param name="onCovered">What plays as the cover is put back over the reward, as its logo's animation does.</param>
-    public Reveal(Widget reward, ICoroutineDispatcher routines, IClock clock, Action? onCovered = null)
+    /// <param name="fadeTime">How long the cover takes to melt, in seconds.</param>
+    /// <param name="fadeCurve">How opaque the cover stands, by the share of that time left.</param>
+    public Reveal(
+        Widget reward,
+        ICoroutineDispatcher routines,
+        IClock clock,
+        float fadeTime,
+        Curve fadeCurve,
+        Action? onCovered = null
+    )
     {
         (_reward, _coroutineDispatcher, _clock, _onCovered) = (reward, routines, clock, onCovered);
+        (_fadeTime, _fadeCurve) = (fadeTime, fadeCurve);
         _silhouette = Stack(_factionLogo.At(Anchor.Center))
             .Surfaced(Shapes.Chamfer(18), SurfaceStyle.Chosen(Palette.Mint) with { LineWidth = 4 })
             .Floating(Anchor.Fill, -26, -26)
@@ -65,10 +79,10 @@ internal sealed class Reveal
     {
         (_silhouette.Visible, _silhouette.Alpha) = (true, 1);
         _onCovered?.Invoke();
-        for (var fadeLeft = FadeTime; fadeLeft > 0; )
+        for (var fadeLeft = _fadeTime; fadeLeft > 0; )
         {
             fadeLeft -= _clock.DeltaTime;
-            var melted = 1 - _fadeCurve.Evaluate(fadeLeft / FadeTime);
+            var melted = 1 - _fadeCurve.Evaluate(fadeLeft / _fadeTime);
             (_silhouette.Alpha, _silhouette.Scale, _factionLogo.Scale) = (1 - melted, 1 + melted / 4, 1 + melted);
             yield return Wait.NextFrame;
         }

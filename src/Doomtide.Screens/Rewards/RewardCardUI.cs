@@ -1,3 +1,4 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Routines;
@@ -12,6 +13,8 @@ public sealed class RewardCardUI(CardMappingData mapping) : CardUI(mapping, widt
     /// <summary>The trigger of the logo's animation, which springs the card up as its cover is put back.</summary>
     public static readonly int PlayAnimTrigger = WidgetAnimator.StringToHash("Play");
 
+    private readonly float _fadeTime = Reveal.FadeTime;
+    private readonly Curve _fadeCurve = Reveal.FadeCurve;
     private Reveal? _reveal;
     private WidgetAnimator? _logoAnimator;
 
@@ -22,7 +25,14 @@ public sealed class RewardCardUI(CardMappingData mapping) : CardUI(mapping, widt
 
     public void Init(ICoroutineDispatcher coroutineDispatcher, IClock clock)
     {
-        _reveal = new(this, coroutineDispatcher, clock, () => _logoAnimator?.SetTrigger(PlayAnimTrigger));
+        _reveal = new(
+            this,
+            coroutineDispatcher,
+            clock,
+            _fadeTime,
+            _fadeCurve,
+            () => _logoAnimator?.SetTrigger(PlayAnimTrigger)
+        );
         _logoAnimator = _reveal.FactionLogo.AddBehaviour(
             new WidgetAnimator().On(PlayAnimTrigger, _ => Reveal.SpringUp(this))
         );

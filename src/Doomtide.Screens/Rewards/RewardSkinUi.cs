@@ -1,9 +1,12 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Framework.Logging;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Localization;
 using Doomtide.Presentation.Art;
+using Doomtide.Progress.Skins;
 using Doomtide.Screens.Shop;
 
 namespace Doomtide.Screens.Rewards;
@@ -21,25 +24,40 @@ public sealed class RewardSkinUi : Widget
 
     private readonly RewardViews _views;
     private readonly ShopVisualsRepository _visualsRepository;
-    private readonly Widget _plate = Stack().Sized(460);
+    private readonly SkinRepository _skinRepository;
+
+    // The plate in the faction's colour, and its gradient laid over it.
+    private readonly Widget _backgroundColorImage = Stack().Sized(460);
+    private readonly Widget _colorOverlayImage = Stack();
     private readonly Widget _skinImage = Stack();
     private readonly Widget _factionLogo = Stack();
     private readonly Icon _patternImage = Kit.Icon("hexagon", 380);
     private readonly Label _skinTitle = Title(default).FontSize(54).Named("skin-title");
     private readonly Label _skinForText = Strong(default).FontSize(30).Colored(Palette.Ice).Named("skin-for");
-    private ICardDataProvider? _cards;
+    private ILocalizationProvider? _loc;
+    private ICardDataProvider? _cardDataProvider;
     private readonly WidgetAnimator _animator;
+    private readonly float _fadeTime = Reveal.FadeTime;
+    private readonly Curve _fadeCurve = Reveal.FadeCurve;
     private Reveal? _reveal;
 
-    public RewardSkinUi(RewardViews views, ShopVisualsRepository visualsRepository)
+    public RewardSkinUi(RewardViews views, ShopVisualsRepository visualsRepository, SkinRepository skinRepository)
     {
-        (_views, _visualsRepository) = (views, visualsRepository);
-        _animator = _plate.AddBehaviour(new WidgetAnimator().On(PlayAnimTrigger, Reveal.SpringUp));
-        _plate
+        (_views, _visualsRepository, _skinRepository) = (views, visualsRepository, skinRepository);
+        _animator = _backgroundColorImage.AddBehaviour(new WidgetAnimator().On(PlayAnimTrigger, Reveal.SpringUp));
+        _backgroundColorImage
             .Surfaced(Shapes.Chamfer(32), SurfaceStyle.Panel with { LineWidth = 3 })
-            .Containing(_patternImage.Floating(Anchor.Center), _skinImage, _factionLogo.At(Anchor.TopRight, 16, 16));
+            .Containing(
+                _colorOverlayImage.Surfaced(Shapes.Chamfer(32), SurfaceStyle.Panel).Floating(Anchor.Fill),
+                _patternImage.Floating(Anchor.Center),
+                _skinImage,
+                _factionLogo.At(Anchor.TopRight, 16, 16)
+            );
         Add(
-            Column(_plate, Column(_skinTitle, _skinForText).Spaced(10).Centered().Entering(Reveal.Seconds))
+            Column(
+                    _backgroundColorImage,
+                    Column(_skinTitle, _skinForText).Spaced(10).Centered().Entering(Reveal.Seconds)
+                )
                 .Spaced(52)
                 .Centered()
         );
@@ -50,23 +68,36 @@ public sealed class RewardSkinUi : Widget
     /// <summary>Plays the view's animation as a skin is shown.</summary>
     public WidgetAnimator Animator => _animator;
 
-    public void Init(ICardDataProvider cards, ICoroutineDispatcher coroutineDispatcher, IClock clock) =>
-        (_cards, _reveal) = (cards, new(_plate, coroutineDispatcher, clock));
+    /// <remarks>The unveiling also takes the clock by which its routine counts.</remarks>
+    public void Init(
+        ILocalizationProvider loc,
+        ICardDataProvider cardDataProvider,
+        ICoroutineDispatcher coroutineDispatcher,
+        IClock clock
+    ) =>
+        (_loc, _cardDataProvider, _reveal) = (
+            loc,
+            cardDataProvider,
+            new(_backgroundColorImage, coroutineDispatcher, clock, _fadeTime, _fadeCurve)
+        );
 
     public void DisplaySkin(string unitId, int skinId, CardFraction faction)
     {
-        if (_cards?.TryGetCardWithId(unitId, out var card) != true)
+        if (_cardDataProvider?.TryGetCardWithId(unitId, out var card) != true || _loc is not { } loc)
         {
             Debug.Log($"card unlock not recognized. card id was: {unitId}");
             return;
         }
 
-        _skinForText.Phrase = Phrase.Of(SKIN_FOR_LOC_KEY).Replace("XYZ", Phrase.Of(card!.LocKey_Name));
+        _skinForText.Text = loc.GetText(SKIN_FOR_LOC_KEY).Replace("XYZ", loc.GetText(card!.LocKey_Name));
+        var skin = _skinRepository.GetSkin(unitId, skinId);
+        // The look's picture is its unit's model in that look.
         _skinImage.SetChildren(_views.Showcase(card, skinId, 420).At(Anchor.Center));
-        _skinTitle.Phrase = RewardViews.SkinName(card, skinId);
+        _skinTitle.Text = loc.GetText(skin.LocId);
         _factionLogo.SetChildren(Artwork.Emblem(faction, 76));
         var mapping = _visualsRepository.GetMapping(card.Fraction);
-        _plate.Restyle(mapping.GradientSprite with { Line = mapping.Color, LineWidth = 3 });
+        _backgroundColorImage.Restyle(SurfaceStyle.Panel with { Line = mapping.Color, LineWidth = 3 });
+        _colorOverlayImage.Restyle(mapping.GradientSprite);
         (_patternImage.Source, _patternImage.Color) = (mapping.PatternSprite, mapping.PatternColor);
         _animator.SetTrigger(PlayAnimTrigger);
         _reveal?.Start(faction, RewardViews.ColorOf(faction));

@@ -6,6 +6,7 @@ using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Progress.Skins;
 using Doomtide.Screens.Shop;
 
 namespace Doomtide.Screens.Rewards;
@@ -38,15 +39,17 @@ public sealed class RewardUIState : InteractiveUIState
         RewardsExit exit,
         Loc localizeSystem,
         ICoroutineDispatcher routines,
-        IClock clock
+        IClock clock,
+        ILocalizationProvider localization,
+        SkinRepository skins
     )
         : base(services)
     {
         (_cardDataProvider, _views, _exit, _localizeSystem) = (cards, views, exit, localizeSystem);
         _cardUi = new RewardCardUI(mapping).Named("reward-card");
         _cardUi.Init(routines, clock);
-        _skinUi = new RewardSkinUi(views, new ShopVisualsRepository()).Named("reward-skin");
-        _skinUi.Init(cards, routines, clock);
+        _skinUi = new RewardSkinUi(views, new ShopVisualsRepository(), skins).Named("reward-skin");
+        _skinUi.Init(localization, cards, routines, clock);
         _rewardViews = Stack(_unitBaseUi, _skinBaseUi);
     }
 

@@ -1,9 +1,12 @@
+using Corvane.Engine.Mathematics;
 using Corvane.Framework.Results;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
+using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Navigation;
+using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Progress.Shop;
 using Doomtide.Progress.Wallet;
 using Doomtide.Screens.Collection.Details;
@@ -43,17 +46,35 @@ public sealed class BuyConfirmationUiState(
 {
     public const string SKIN_FOR_LOC_KEY = "ui.warfactory.ArticleTypeS_Buy";
 
+    // The light of the faction, and its darker heart; each faction's colours by its value.
+    private static readonly Color[] _factionSpritesLight = FactionColors(faction =>
+        RewardViews.ColorOf(faction).Lighter(0.25f).WithAlpha(0.45f)
+    );
+    private static readonly Color[] _factionSpritesDark = FactionColors(faction =>
+        RewardViews.ColorOf(faction).Darker(0.45f).WithAlpha(0.6f)
+    );
+
+    private readonly Widget _factionBackgroundLightImage = Stack().Sized(1000).Floating(Anchor.Center);
+    private readonly Widget _factionBackgroundDarkImage = Stack().Sized(520).Floating(Anchor.Center);
     private readonly Widget _backdrop = Stack();
     private readonly Label _skinForText = Caption(Phrase.Of(SKIN_FOR_LOC_KEY).Replace("XYZ", "")).FontSize(20);
     private readonly Label _unitNameText = Heading(default).FontSize(26);
     private readonly Label _descriptionText = Title(default);
     private readonly Widget _rarity = Stack();
+
+    /// <summary>One tag for each rarity, from the commonest up.</summary>
+    private readonly Widget[] _rarityObjects =
+    [
+        .. Enum.GetValues<CardRarity>()
+            .Where(rarity => rarity >= CardRarity.Common)
+            .Select(rarity => Tag($"ui.rarity.{rarity}", CardMappingData.GetColorFromRarity(rarity)).Hidden()),
+    ];
     private readonly Widget _price = Stack().Named("price");
     private readonly Label _notice = Strong(default).FontSize(24).Colored(Palette.Red.Lighter(0.3f)).Centered();
     private string _unitId = "";
     private int _skinId;
-    private bool _isBuying;
     private TextButton? _buyButton;
+    private Widget? _buyButtonAnimation;
     private TextButton? _showStatsButton;
     private Button? _closeStatsButton;
     private Widget? _statsParent;
@@ -73,6 +94,14 @@ public sealed class BuyConfirmationUiState(
             .Large()
             .TourElement(tours, uiGamepadMode, "buy");
 
+    /// <summary>A glow that breathes behind the buy button while it can be pressed.</summary>
+    private Widget BuyButtonAnimation =>
+        _buyButtonAnimation ??= new Shine(Palette.AccentTop.WithAlpha(0.5f))
+            .Floating(Anchor.Center)
+            .Sized(340, 150)
+            .With(new UIGraphicBlinker(Services.UpdateManager, Services.Clock, low: 0.2f, frequency: 0.6f))
+            .With(glow => glow.IgnoresPointer = true);
+
     private TextButton ShowStatsButton =>
         _showStatsButton ??= SecondaryButton("ui.units.stats", ShowStats, "gauge").Named("show-stats");
 
@@ -85,8 +114,6 @@ public sealed class BuyConfirmationUiState(
 
     private Button BackButton =>
         field ??= Canvas.Root.Subtree().OfType<Button>().First(widget => widget.Name == "back");
-
-    private bool CanReturn => AllowReturning && !_isBuying;
 
     public void ShowUnit(string unitId)
     {
@@ -141,11 +168,7 @@ public sealed class BuyConfirmationUiState(
             Up = StatsParent.Visible ? CloseStatsButton : ShowStatsButton,
         };
 
-    public void Back()
-    {
-        if (CanReturn)
-            GoTo(UIStateID.Shop);
-    }
+    public void Back() => GoTo(UIStateID.Shop);
 
     public override void Exit(IState? nextState)
     {
@@ -165,13 +188,17 @@ public sealed class BuyConfirmationUiState(
             StatsParent,
             ShowStatsButton.At(Anchor.Left),
             Divider(),
-            Row(_price.Growing(), BuyButton.AtLeast(width: 270)),
+            Row(_price.Growing(), Stack(BuyButtonAnimation, BuyButton.AtLeast(width: 270))),
             _notice
         );
         var page = Page(
             "ui.shop.confirm.title",
             onBack: Back,
-            Row(Stack(_backdrop, viewer).Growing(), offer.Padded(40, 30, 40, 14).Spaced(14).Wide(740).At(Anchor.Right))
+            Row(
+                    Stack(_backdrop.Containing(_factionBackgroundLightImage, _factionBackgroundDarkImage), viewer)
+                        .Growing(),
+                    offer.Padded(40, 30, 40, 14).Spaced(14).Wide(740).At(Anchor.Right)
+                )
                 .Aligned(Align.Stretch),
             balances
         );
@@ -185,16 +212,24 @@ public sealed class BuyConfirmationUiState(
         _notice.Phrase = wallet.CanAfford(price) ? default(Phrase) : "ui.shop.tooexpensive";
         stats.DisplayStats(card.ID);
         (StatsParent.Visible, ShowStatsButton.Visible) = (false, true);
-        _backdrop.SetChildren(
-            new Shine(RewardViews.ColorOf(card.Fraction).WithAlpha(0.5f)).Sized(1000).Floating(Anchor.Center)
-        );
-        _rarity.SetChildren(ShopArticle.CardTags(card));
+        var faction = Math.Clamp((int)card.Fraction, 0, _factionSpritesLight.Length - 1);
+        _factionBackgroundLightImage.SetChildren(new Shine(_factionSpritesLight[faction]));
+        _factionBackgroundDarkImage.SetChildren(new Shine(_factionSpritesDark[faction]));
+        var shown = Math.Clamp((int)card.Rarity - 1, 0, _rarityObjects.Length - 1);
+        for (var i = 0; i < _rarityObjects.Length; i++)
+            _rarityObjects[i].Visible = i == shown;
+        var type = CardMappingData.GetImageFromType(card.Type);
+        _rarity.SetChildren(Row([.. _rarityObjects, Tag(type.Name, type.Color)]).Spaced(4));
     }
 
     // The pad goes from the technical data and the way back to the buy button, where it can be pressed.
     private void SetupBuyButton(bool interactable)
     {
-        (BuyButton.Visible, BuyButton.Interactable) = (interactable, interactable);
+        (BuyButton.Visible, BuyButton.Interactable, BuyButtonAnimation.Visible) = (
+            interactable,
+            interactable,
+            interactable
+        );
         ShowStatsButton.Neighbours = ShowStatsButton.Neighbours with
         {
             Up = interactable ? BuyButton : BackButton,
@@ -210,21 +245,17 @@ public sealed class BuyConfirmationUiState(
     private async Task BuyAsync()
     {
         var (unitId, skinId) = (_unitId, _skinId);
-        _isBuying = true;
         SetupBuyButton(false);
-        try
-        {
-            if (await transactions.BuyItem(unitId, skinId))
-                GoTo(UIStateID.Reward, new RewardCommand(unitId, skinId, WasBought: true));
-            else
-            {
-                SetupBuyButton(true);
-                _notice.Phrase = "ui.shop.failed";
-            }
-        }
-        finally
-        {
-            _isBuying = false;
-        }
+        if (await transactions.BuyItem(unitId, skinId))
+            GoTo(UIStateID.Reward, new RewardCommand(unitId, skinId, WasBought: true));
+        else
+            SetupBuyButton(true);
     }
+
+    private static Color[] FactionColors(Func<CardFraction, Color> color) =>
+        [
+            .. Enumerable
+                .Range(0, (int)Enum.GetValues<CardFraction>().Max() + 1)
+                .Select(value => color((CardFraction)value)),
+        ];
 }

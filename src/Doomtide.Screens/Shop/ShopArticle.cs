@@ -7,6 +7,7 @@ using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Gamepads.Menus;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 using Doomtide.Progress.Shop;
+using Doomtide.Progress.Skins;
 using Doomtide.Progress.Wallet;
 using Doomtide.Screens.Rewards;
 using Doomtide.Screens.Tours;
@@ -24,6 +25,7 @@ public sealed class ShopArticle : GamepadButton
     public const string SKIN_LOC_KEY = "ui.warfactory.ArticleTypeS_Main";
 
     private readonly ShopVisualsRepository _visualsRepository;
+    private readonly SkinRepository _skinRepository;
     private readonly RewardViews _views;
     private readonly ICardDataProvider _cards;
     private readonly IShopDataProvider _shop;
@@ -36,6 +38,10 @@ public sealed class ShopArticle : GamepadButton
     private readonly Icon _bgPatternImage = Kit.Icon("hexagon", 300);
     private readonly Widget _mainImage = Stack();
     private readonly Widget _emblem = Stack();
+
+    // No look has an icon of its own yet, so the holder stays hidden until one has.
+    private readonly Icon _skinIcon = Kit.Icon("hexagon", 26);
+    private readonly Widget _skinIconHolder;
     private readonly Widget _texts = Stack();
     private readonly Widget _iridiumCostParent = Stack().Named("iridium-cost");
     private readonly Widget _blueprintCostParent = Stack().Named("blueprint-cost");
@@ -50,6 +56,7 @@ public sealed class ShopArticle : GamepadButton
     public ShopArticle(
         int slotGroup,
         ShopVisualsRepository visualsRepository,
+        SkinRepository skinRepository,
         RewardViews views,
         ICardDataProvider cards,
         IShopDataProvider shop,
@@ -58,7 +65,8 @@ public sealed class ShopArticle : GamepadButton
         UiGamepadMode uiGamepadMode
     )
     {
-        _uiGamepadMode = uiGamepadMode;
+        (_uiGamepadMode, _skinRepository) = (uiGamepadMode, skinRepository);
+        _skinIconHolder = Stack(_skinIcon).Named("skin-icon").Hidden();
         (_slotGroup, _visualsRepository, _views, _cards, _shop, _wallet, _tours) = (
             slotGroup,
             visualsRepository,
@@ -87,7 +95,8 @@ public sealed class ShopArticle : GamepadButton
                 _bgPatternImage.Floating(Anchor.Center, y: -40),
                 Column(Stack(_mainImage).Growing(), _texts, _costs).Spaced(8).Padded(12),
                 Row(_typeIconImage, _typeText).Spaced(6).At(Anchor.TopLeft, 16, 14),
-                _emblem.At(Anchor.TopRight, 12, 10)
+                _emblem.At(Anchor.TopRight, 12, 10),
+                _skinIconHolder.At(Anchor.TopRight, 14, 58)
             );
     }
 
@@ -104,6 +113,7 @@ public sealed class ShopArticle : GamepadButton
     public void LoadUnit(string unitId, bool isOwned)
     {
         _skinId = 0;
+        _skinIconHolder.Visible = false;
         SetUiBase(ShopArticleType.Unit, unitId);
         var price = _shop.ShopData.GetCostForItem(unitId, 0);
         SetCost(price.Iridium, price.Blueprints);
@@ -117,8 +127,16 @@ public sealed class ShopArticle : GamepadButton
         SetUiBase(ShopArticleType.Skin, unitId);
         var price = _shop.ShopData.GetCostForItem(unitId, skinId);
         SetCost(price.Iridium, price.Blueprints);
+        ShowSkinIcon(_skinRepository.GetSkin(unitId, skinId).Icon);
         SetOwned(isOwned);
         ShowPicture(size: 205, lift: 0, costHeight: 52);
+    }
+
+    private void ShowSkinIcon(string? icon)
+    {
+        _skinIconHolder.Visible = icon is not null;
+        if (icon is not null)
+            _skinIcon.Source = icon;
     }
 
     public void SetUiBase(ShopArticleType type, string unitId)

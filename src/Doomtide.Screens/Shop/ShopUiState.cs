@@ -23,6 +23,7 @@ public sealed class ShopUiState(
     IShopDataProvider shop,
     ShopSlotsSettings slots,
     SkinManager skins,
+    SkinRepository skinRepository,
     IOnlinePlayerInventoryManager inventory,
     ICardDataProvider cards,
     IWalletManager wallet,
@@ -41,6 +42,8 @@ public sealed class ShopUiState(
     private readonly List<ShopArticle> _articles = [];
     private readonly Dictionary<int, List<ShopArticle>> _articlesByGroup = [];
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
+    private Selectable? _topButton;
+    private Selectable[] _bottomButtons = [];
     private int _daysOffset;
 
     public override UIStateID ID => UIStateID.Shop;
@@ -60,11 +63,13 @@ public sealed class ShopUiState(
         LoadContent();
     }
 
-    /// <summary>The shelves just above the tab bar lead down to the shop's tab.</summary>
+    /// <summary>The shelves just above the tab bar lead down to the shop's tab, and the top place leads up to it.</summary>
     public void SetupMainMenuNav(Selectable tab)
     {
-        foreach (var article in _articles.Where(article => article.SlotGroup is CardGroup or EarnedSkinGroup))
-            article.Neighbours = article.Neighbours with { Down = tab };
+        if (_topButton is { } top)
+            top.Neighbours = top.Neighbours with { Up = tab };
+        foreach (var button in _bottomButtons)
+            button.Neighbours = button.Neighbours with { Down = tab };
     }
 
     public void LoadNextDayContent()
@@ -111,7 +116,7 @@ public sealed class ShopUiState(
     }
 
     // The cards' shelf lies left of the two shelves of skins, one above the other; the shelves at the top lead up to
-    // the options.
+    // the options, but for the first place, which the shop's tab takes.
     private void LinkShelves()
     {
         var (cardShelf, starting, earned) = (Group(CardGroup), Group(StartingSkinGroup), Group(EarnedSkinGroup));
@@ -127,6 +132,7 @@ public sealed class ShopUiState(
         }
 
         NavigationLinks.Lead([.. cardShelf, .. starting], MoveDirection.Up, menu.Settings);
+        (_topButton, _bottomButtons) = (cardShelf.FirstOrDefault(), [.. cardShelf, .. earned]);
 
         IReadOnlyList<Selectable> Group(int group) => _articlesByGroup.GetValueOrDefault(group, []);
     }
@@ -147,7 +153,17 @@ public sealed class ShopUiState(
 
     private ShopArticle Place(int group)
     {
-        var article = new ShopArticle(group, _visualsRepository, views, cards, shop, wallet, tours, uiGamepadMode);
+        var article = new ShopArticle(
+            group,
+            _visualsRepository,
+            skinRepository,
+            views,
+            cards,
+            shop,
+            wallet,
+            tours,
+            uiGamepadMode
+        );
         article.Clicked += () =>
             GoTo(
                 UIStateID.BuyConfirmation,

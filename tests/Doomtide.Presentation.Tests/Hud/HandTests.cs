@@ -518,7 +518,7 @@ public sealed class HandTests : BattleTable
 
         Assert.Equal("tank", Client<SelectedObject>().CardId);
         Assert.Equal(selected, Card("tank").Face.Outline);
-        Assert.Equal(selected, LineOf(Card("tank").Face));
+        Assert.Equal(selected, LineOf(Card("tank").Face.Subtree().Single(widget => widget.Name == "card-outline")));
         Assert.Null(Card("settler").Face.OutlineColor);
 
         Ui.Press(Key.Escape);

@@ -1,14 +1,18 @@
 using Corvane.Engine.Contexts;
 using Corvane.Engine.Input;
+using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Assets;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Matchmaking;
+using Doomtide.Presentation.Globe.Showcase;
 using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Explorers;
 using Doomtide.Progress.Rewards;
@@ -99,6 +103,30 @@ public sealed class ExplorersPathScreenTests : IDisposable
     [InlineData(0, 1, 0f)]
     public void TheBarIsFilledUpToTheNextPlanet(int currentStep, int count, float progress) =>
         Assert.Equal(progress, ExplorersPathTrail.CalculateProgress(currentStep, count), 3);
+
+    [Fact]
+    public void TheStoryShowsItsMissionsPlanetInTheBackdropAndFreesItOnLeaving()
+    {
+        var backdrop = _game.Resolve<GlobeBackdrop>();
+        var storage = (ARCAddressableStorage<Template>)_game.Resolve<IAddressableStorage<Template>>();
+        OpenPath();
+        _game.ClickTo("play", UIStateID.ExplorersPathStory);
+        var preview = _game.Resolve<ExplorersPathPlanetPreview>();
+        _game.RunUntil(() => preview.Planet is not null);
+
+        var mission = _game.Resolve<ExplorersPathHelper>().GetCurrentScenario();
+        var entry = _game.Resolve<GlobeSet>().GetGlobe(mission.TutorialGlobe)!;
+        Assert.True(preview.IsShown);
+        Assert.Same(backdrop.Guest, preview.Planet!.Transform.Parent!.SceneObject);
+        var visual = preview.VisualOf(entry);
+        Assert.Equal(1, storage.CountOf(visual));
+
+        _game.Ui.Click("back");
+        _game.WaitFor(UIStateID.ExplorersPath);
+        Assert.Null(preview.Planet);
+        Assert.Null(backdrop.Guest);
+        Assert.Equal(0, storage.CountOf(visual));
+    }
 
     [Fact]
     public void BackingOutOfAStoryLeavesNothingOfTheMission()

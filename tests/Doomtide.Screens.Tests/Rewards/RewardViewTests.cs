@@ -1,4 +1,7 @@
+using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Localization;
 using Doomtide.Core.Navigation;
+using Doomtide.Progress.Skins;
 using Doomtide.Screens.Rewards;
 using Doomtide.Screens.Tests.Collection;
 
@@ -28,6 +31,19 @@ public sealed class RewardViewTests : CollectionTable
             Assert.Equal(0, cover.Alpha);
             Game.ClickTo("continue", UIStateID.Cards);
         }
+    }
+
+    [Fact]
+    public void ASkinIsNamedByItsLookAndTheCardItIsFor()
+    {
+        var loc = Game.Resolve<ILocalizationProvider>();
+        var skin = Game.Resolve<SkinRepository>().GetSkin("tank", 2);
+        Show(new RewardCommand("tank", 2, WasBought: true));
+
+        Assert.Equal(loc.GetText(skin.LocId), Ui.Find<Label>("skin-title").Text);
+        var forLine = Ui.Find<Label>("skin-for").Text;
+        Assert.Contains(loc.GetText("card.tank.name"), forLine);
+        Assert.DoesNotContain("XYZ", forLine);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
+using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
 using Doomtide.Core.Navigation;
 using Doomtide.Progress.Rewards;
@@ -97,6 +98,20 @@ public sealed class ShopScreenTests : CollectionTable
     }
 
     [Fact]
+    public void APurchaseOnScreenShowsTheTagOfItsRarityAloneAndLetsThePlayerGoBack()
+    {
+        var card = Catalogue.GetTodaysShopItems()[CardGroup][0];
+        Assert.True(Game.Resolve<ICardDataProvider>().TryGetCardWithId(card.UnitId, out var data));
+        var rarity = (CardRarity)Math.Max(1, (int)data.Rarity);
+        OpenTab(UIStateID.Shop);
+        Game.ClickTo(ShopArticle.NameOf(card), UIStateID.BuyConfirmation);
+
+        var shown = Enum.GetValues<CardRarity>().Where(each => each > CardRarity.None && Ui.Shows($"ui.rarity.{each}"));
+        Assert.Equal([rarity], shown);
+        Game.ClickTo("back", UIStateID.Shop);
+    }
+
+    [Fact]
     public void ThePadGoesFromTheShopsTabIntoTheShelvesAndFromTheLowestBackToTheTab()
     {
         OpenTab(UIStateID.Shop);
@@ -104,6 +119,7 @@ public sealed class ShopScreenTests : CollectionTable
         var tab = Game.Resolve<UIMainMenuController>().Tab(UIStateID.Shop);
 
         Assert.Same(shop.Articles[0], tab.Neighbours.Up);
+        Assert.Same(tab, shop.Articles[0].Neighbours.Up);
         Assert.All(
             shop.Articles,
             article => Assert.Equal(article.SlotGroup != SkinGroup, article.Neighbours.Down == tab)

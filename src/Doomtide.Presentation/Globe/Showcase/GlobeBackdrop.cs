@@ -45,6 +45,15 @@ public sealed class GlobeBackdrop(
     private BackdropPose _pose = BackdropPose.Hidden;
     private float _age;
 
+    /// <summary>What the globes turn on; a guest is put there.</summary>
+    public Transform Turntable => turntable.Transform;
+
+    /// <summary>
+    /// An object on the turntable shown in the place of the backdrop's own globe, as a screen's own planet; none gives
+    /// the backdrop's globe back.
+    /// </summary>
+    public SceneObject? Guest { get; set; }
+
     /// <summary>Where the globe is to stand; it glides there.</summary>
     public BackdropPose Pose { get; set; } = BackdropPose.Home;
 
@@ -62,7 +71,7 @@ public sealed class GlobeBackdrop(
             return;
         }
 
-        var globe = Build(_wanted);
+        var globe = Guest ?? Build(_wanted);
         Show(globe);
         _age += clock.UnscaledDeltaTime;
         Turn(globe.Transform);

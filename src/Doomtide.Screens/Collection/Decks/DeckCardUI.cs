@@ -18,6 +18,7 @@ public sealed class DeckCardUI : CardButton
 
     private readonly Widget _swapButton;
     private DeckManagerUI? _deckManagerUI;
+    private DeckManager? _deckManagerController;
     private Action _onClick = () => { };
 
     public DeckCardUI(CardUI face)
@@ -30,11 +31,14 @@ public sealed class DeckCardUI : CardButton
                 .Hidden()
         );
 
+    /// <summary>The control whose press opens the place's card, or during a swap gives the place up: the place itself.</summary>
+    public Button? Button { get; private set; }
+
     /// <summary>Puts the place in the hands of its editor; until a swap begins, a press opens its card.</summary>
-    public void Initialize(DeckManagerUI deckManagerUI)
+    public void Initialize(DeckManager deckManagerController, DeckManagerUI deckManagerUI, Button button)
     {
-        _deckManagerUI = deckManagerUI;
-        Clicked += () => _onClick();
+        (_deckManagerController, _deckManagerUI, Button) = (deckManagerController, deckManagerUI, button);
+        button.Clicked += () => _onClick();
         HideSwapButton();
     }
 
@@ -54,9 +58,12 @@ public sealed class DeckCardUI : CardButton
 
     public void SwapCard() => _deckManagerUI?.SwapSelectedCardWith(this);
 
+    /// <summary>Opens the place's card; the keys come back to it from there.</summary>
     public void ShowCardDetails()
     {
-        if (Face.CardData is { } card)
-            _deckManagerUI?.ShowCardDetails(card);
+        if (Face.CardData is not { } card)
+            return;
+        _deckManagerUI?.RememberCardInDetail(card);
+        _deckManagerController?.ShowCardDetails(card);
     }
 }

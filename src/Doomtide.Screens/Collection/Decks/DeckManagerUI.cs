@@ -319,7 +319,7 @@ public sealed class DeckManagerUI(
     private DeckCardUI DeckCard(CardData card, int position, float width)
     {
         var view = new DeckCardUI(Face(card, width)) { Name = $"deck-{position}", IsDefault = position == 0 };
-        view.Initialize(this);
+        view.Initialize(controller, this, view);
         view.SelectedChanged += isSelected =>
         {
             if (isSelected)
