@@ -34,6 +34,9 @@ public static class Artwork
             _ => EmblemSprite(faction),
         };
 
+    /// <summary>The frame of a commander not known yet, with a shadow where the face would be.</summary>
+    public static Sprite UnknownPortraitSprite() => new(Portraits.Unknown);
+
     public static Widget Tier(RankTier tier, float size) => TierSprite(tier).Show(size);
 
     public static Sprite TierSprite(RankTier tier) =>

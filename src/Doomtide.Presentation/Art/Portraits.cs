@@ -116,6 +116,26 @@ internal static class Portraits
             }
         );
 
+    /// <summary>An opponent not known yet: a shadow behind the glass, in the frame's own slate.</summary>
+    public static void Unknown(Sketch sheet) =>
+        Framed(
+            sheet,
+            light: 0x42588F,
+            top: 0x1E2C54,
+            bottom: 0x0A1024,
+            s =>
+            {
+                const uint Shadow = 0x131B36;
+                s.Fill(Shadow, "M50 64L31 68L13 79L6 100H94L87 79L69 68Z");
+                s.Fill(Shadow, "M50 20L37 25L32.5 40L35.5 54L44 63H56L64.5 54L67.5 40L63 25Z");
+                s.Faint(
+                    0.5f,
+                    rim => rim.Line(0x42588F, 0.8f, "M50 20L37 25L32.5 40L35.5 54L44 63H56L64.5 54L67.5 40L63 25Z")
+                );
+                s.Faint(0.07f, scan => scan.Line(0x8FDCFF, 0.5f, "M1 24H99M1 38H99M1 52H99M1 66H99M1 80H99"));
+            }
+        );
+
     private static void Framed(Sketch s, uint light, uint top, uint bottom, Action<Sketch> sitter)
     {
         s.Clipped(

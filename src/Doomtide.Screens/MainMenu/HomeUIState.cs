@@ -31,14 +31,20 @@ public sealed class HomeUIState(
     public const string SavedStateKey = "MainMenuState";
 
     private readonly PlayButton _play = new();
-    private readonly Button _socialButton = SecondaryButton("ui.home.social", null, "message-circle");
+    private readonly TextButton _socialButton = SecondaryButton("ui.home.social", null, "message-circle");
+
+    /// <summary>The social button's icon and caption.</summary>
+    private Flex _socialHubTextHolder => _socialButton.Content;
     private IReadOnlyList<Selectable> _bottomRow = [];
     private readonly Widget _playerCommanderImage = Stack().Growing();
 
     // The rivals shown beside the player's commander, each drawn anew on every visit.
     private readonly Widget[] _enemyCommanderImages = [Stack()];
     private readonly IReadOnlyList<Commander> _commanderImages = Commander.All;
-    private readonly ReactiveProperty<NavigationGroup?> _factionNav = new(new NavigationGroup());
+
+    /// <summary>The faction row's neighbours as the screen is built: down to the play button.</summary>
+    private readonly NavigationGroup _startFactionNav = new();
+    private readonly ReactiveProperty<NavigationGroup?> _factionNav = new();
     private Button _modeButton = new();
     private readonly ReactiveProperty<Selectable?> _navigateTo = new();
     private IReadOnlyList<IMainMenuWidget> _widgets = [];
@@ -97,6 +103,8 @@ public sealed class HomeUIState(
     {
         _widgets = [_play, _play.Pictures, new ActionButtonWidget(_play, Screens)];
         _playButtons = [_play];
+        _startFactionNav.Navigation = new(Down: _play);
+        _factionNav.Value = _startFactionNav;
         _navigateTo.Value = _socialButton;
         _modeButton = MenuTile("repeat", Palette.Blue, "ui.home.changemode", "ui.home.changemode.summary", ChangeMode);
         var profileRow = ProfileRow();
@@ -165,14 +173,14 @@ public sealed class HomeUIState(
                     .Growing()
             );
 
-    private void ChangeMode() => GoTo(UIStateID.ChangeMatchmakingMode);
+    public void ChangeMode() => GoTo(UIStateID.ChangeMatchmakingMode);
 
     /// <summary>Opens the options; the tab bar's gear does the same from every tab.</summary>
     public void GoToOptions() => GoTo(UIStateID.Options);
 
-    private void GoToSaveProfiles() => GoTo(UIStateID.SaveProfile);
+    public void GoToSaveProfiles() => GoTo(UIStateID.SaveProfile);
 
-    private void OpenSocialHub() => GoTo(UIStateID.SocialHub);
+    public void OpenSocialHub() => GoTo(UIStateID.SocialHub);
 
-    private void QuitApplication() => lifecycle.Quit();
+    public void QuitApplication() => lifecycle.Quit();
 }

@@ -32,7 +32,13 @@ public sealed class MatchmakingSettingsSkinner
     private readonly Widget[] _imagesToRecolor = [Stack(), Stack()];
 
     // The opponent's side, which shows a question mark until the opponent is known.
-    private readonly Widget _aiBackgroundImage;
+    private readonly Widget _aiSide;
+
+    /// <summary>What stands behind the opponent's commander: a shadow in a frame while the opponent is not known.</summary>
+    private readonly Widget _aiBackgroundImage = Stack().Sized(PortraitSize);
+
+    private readonly Sprite _defaultAiSprite = Artwork.UnknownPortraitSprite();
+    private readonly Widget _defaultAiBackground;
     private readonly Widget _aiPerson = Stack();
     private readonly Widget _questionmarkIcon = Stranger();
     private readonly Widget _aiFactionIcon = Stack().Sized(IconSize);
@@ -59,7 +65,13 @@ public sealed class MatchmakingSettingsSkinner
                 .Select(index => (GlobeSprite)((size, own, opponent) => globes.Picture(index, size, own, opponent))),
         ];
         _background = Side(_imagesToRecolor, _fractionPerson, _fractionIcon, _playerTexts);
-        _aiBackgroundImage = Side(_aiImagesToRecolor, Stack(_aiPerson, _questionmarkIcon), _aiFactionIcon, _aiTexts);
+        _defaultAiBackground = _defaultAiSprite.Show(PortraitSize).Named("default-ai-background");
+        _aiSide = Side(
+            _aiImagesToRecolor,
+            Stack(_aiBackgroundImage, _aiPerson, _questionmarkIcon),
+            _aiFactionIcon,
+            _aiTexts
+        );
     }
 
     /// <summary>The pictures and colours of each faction's side. A missing colour is opaque black.</summary>
@@ -110,7 +122,7 @@ public sealed class MatchmakingSettingsSkinner
         Row(
                 _background.Entering(fromX: -80, fromY: 0),
                 Column([_globeImage.Growing(), .. middle]).Wide(600),
-                _aiBackgroundImage.Entering(fromX: 80, fromY: 0)
+                _aiSide.Entering(fromX: 80, fromY: 0)
             )
             .Spaced(56)
             .Aligned(Align.Stretch)
@@ -136,7 +148,10 @@ public sealed class MatchmakingSettingsSkinner
         var isKnown = Commander.Of(other) is not null;
         var otherColor =
             other == own ? _skinData.GetFractionAlternativeHighlightColor(other) : _skinData.GetFractionColor(other);
-        Paint("ui.setup.opponent", other, otherColor, _aiBackgroundImage, _aiImagesToRecolor, _aiTexts);
+        Paint("ui.setup.opponent", other, otherColor, _aiSide, _aiImagesToRecolor, _aiTexts);
+        _aiBackgroundImage.SetChildren(
+            isKnown ? _skinData.GetBackgroundSprite(other)?.Show(PortraitSize) : _defaultAiBackground
+        );
         _questionmarkIcon.Visible = !isKnown;
         (_aiPerson.Visible, _aiFactionIcon.Visible) = (isKnown, isKnown);
         _aiPerson.SetChildren(isKnown ? _skinData.GetFractionPersonSprite(other)?.Show(PortraitSize) : null);
@@ -194,8 +209,8 @@ public sealed class MatchmakingSettingsSkinner
     }
 
     private static Widget Stranger() =>
-        Commander
-            .Unknown(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.2f)), PortraitSize)
+        Stack(Display(Plain("?")).FontSize(220).Colored(Palette.Line.Lighter(0.35f)).At(Anchor.Center, y: -24))
+            .Sized(PortraitSize)
             .Named("unknown-opponent");
 
     /// <summary>The words of a side: its faction, its commander and the commander's motto.</summary>

@@ -80,9 +80,9 @@ public sealed class ChangeNameUIState(
     }
 
     // Only the empty text is refused: a name of blanks alone is the player's to choose.
-    private void OnValueChanged(string text) => _okButton.Interactable = text.Length > 0;
+    public void OnValueChanged(string text) => _okButton.Interactable = text.Length > 0;
 
-    private void UpdateName()
+    public void UpdateName()
     {
         if (!_okButton.Interactable)
             return;

@@ -99,7 +99,11 @@ public sealed class ProfileUIState(
     private readonly Widget _identity = Stack();
     private InventoryProgressWidget? _collected;
     private readonly AchievementList _achievements = new(achievements);
-    private readonly ProfilePageUiReferences _uiReferences = new(cardImages);
+
+    /// <summary>The card pictures that the most used units are shown with.</summary>
+    private readonly CardMappingData _imageMapping = cardImages;
+
+    private ProfilePageUiReferences _uiReferences = null!;
     private readonly Label[] _usages = [.. Enumerable.Range(0, 3).Select(_ => UsageText())];
     private CardFraction _faction = CardFraction.Blue;
 
@@ -178,6 +182,7 @@ public sealed class ProfileUIState(
 
     protected override Widget Build()
     {
+        _uiReferences = new(_imageMapping);
         _achievements.TopPressed += ShowNativeAchievementsUi;
         _collected = new InventoryProgressWidget().Inject(collection, localization);
         DisposeOnDestroy(_collected);

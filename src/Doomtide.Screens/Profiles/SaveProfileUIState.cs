@@ -105,9 +105,9 @@ public sealed class SaveProfileUIState(
             UIExtensions.ScrollToCenter(ScrollView, selected);
     }
 
-    private void Close() => GoTo(UIStateID.Home);
+    public void Close() => GoTo(UIStateID.Home);
 
-    private void CreateProfile()
+    public void CreateProfile()
     {
         var previous = profiles.CurrentProfile.Name;
         Screens.WillTransitionTo += StartWithTutorial;

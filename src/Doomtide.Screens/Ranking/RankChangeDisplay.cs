@@ -25,12 +25,17 @@ public sealed class RankChangeDisplay : Widget
     private readonly Icon _trailingArrowUp = ArrowIcon(isUp: true);
     private readonly Icon _trailingArrowDown = ArrowIcon(isUp: false);
     private readonly Label _rankText = Display(default(Phrase));
+
+    // The rules either side of the title and the bar under the tier's name, in the new tier's colour.
+    private readonly Image[] _imagesToRecolor = [Rule(RuleWidth), Rule(RuleWidth), Rule(UnderlineWidth)];
     private readonly Widget _rankRow;
     private readonly Widget _factionIconImage = Stack().Sized(FactionIconSize);
     private readonly Label _factionName = Heading(default(Phrase));
     private readonly Widget _faction;
 
     private const float FactionIconSize = 48;
+    private const float RuleWidth = 150;
+    private const float UnderlineWidth = 320;
 
     public RankChangeDisplay(RankVisualDefinition visuals, RankingPointsDistribution ladder, ColorMapping colours)
     {
@@ -38,7 +43,9 @@ public sealed class RankChangeDisplay : Widget
         _rankRow = Row(Stack(_arrowUp, _arrowDown), _rankText, Stack(_trailingArrowUp, _trailingArrowDown)).Spaced(28);
         _faction = Row(_factionIconImage, _factionName).Spaced(12);
         Visible = false;
-        Add(Column(_title.Entering(fromY: -40), _emblem, _rankRow, _faction.Entering(0.6f)).Spaced(24).Centered());
+        var heading = Row(_imagesToRecolor[0], _title, _imagesToRecolor[1]).Spaced(28);
+        var rank = Column(_rankRow, _imagesToRecolor[2]).Spaced(6).Centered();
+        Add(Column(heading.Entering(fromY: -40), _emblem, rank, _faction.Entering(0.6f)).Spaced(24).Centered());
     }
 
     /// <summary>Shows the arrow, the new tier's name in its colour, and the faction played. A display plays once.</summary>
@@ -60,6 +67,8 @@ public sealed class RankChangeDisplay : Widget
             arrow.Visible = !isUp;
         _rankText.Phrase = RanksTranslationKeys.GetTranslationKey(tier);
         _rankText.Colored(color);
+        foreach (var image in _imagesToRecolor)
+            image.Color = color;
         _emblem.SetChildren(RankStage.Emblem(_visuals.GetRankSprite(tier), color, EmblemSize, isUp));
 
         var commander = Commander.Of(faction);
@@ -73,6 +82,14 @@ public sealed class RankChangeDisplay : Widget
         }
         _rankRow.Entering(0.4f, fromY: isUp ? 50 : -50);
     }
+
+    /// <summary>The images that take the new tier's colour.</summary>
+    public IReadOnlyList<Image> ImagesToRecolor => _imagesToRecolor;
+
+    private static Image Rule(float width) =>
+        new Image { Color = Palette.Line }
+            .Sized(width, 4)
+            .Named("rank-rule");
 
     private static Icon ArrowIcon(bool isUp) =>
         isUp ? Kit.Icon("chevrons-up", ArrowSize, Palette.Uranium) : Kit.Icon("chevrons-down", ArrowSize, Palette.Red);

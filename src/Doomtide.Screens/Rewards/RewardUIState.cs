@@ -63,8 +63,10 @@ public sealed class RewardUIState : InteractiveUIState
     {
         var key = wasBought ? CLAIM_LOC_KEY : CONTINUE_LOC_KEY;
         _continueButtonText.Phrase = Phrase.From(key, () => _localizeSystem.GetText(key));
+        ShowView(_unitBaseUi);
         if (!_cardDataProvider.TryGetCardWithId(cardId, out var card))
         {
+            _unitBaseUi.SetChildren();
             Debug.Log($"card unlock not recognized. card id was: {cardId}");
             return;
         }
@@ -81,23 +83,25 @@ public sealed class RewardUIState : InteractiveUIState
                 .Spaced(52)
                 .Centered()
         );
-        ShowView(_unitBaseUi);
         Present("ui.reward.newcard", faction);
         _cardUi.ShowRewardCard(card, faction);
     }
 
     public void ShowSkinBought(string unitId, int skinId)
     {
-        var faction = _cardDataProvider.TryGetCardWithId(unitId, out var card)
-            ? _views.FactionOf(card)
-            : CardFraction.None;
-        _skinUi.DisplaySkin(unitId, skinId, faction);
-        if (card is null)
+        ShowView(_skinBaseUi);
+        if (!_cardDataProvider.TryGetCardWithId(unitId, out var card))
+        {
+            // Nothing of an earlier skin stays on show.
+            _skinBaseUi.SetChildren();
+            Debug.Log($"Unrecognized unit: {unitId}");
             return;
+        }
 
+        var faction = _views.FactionOf(card);
+        _skinUi.DisplaySkin(unitId, skinId, faction);
         _skinUi.RemoveFromParent();
         _skinBaseUi.SetChildren(_skinUi);
-        ShowView(_skinBaseUi);
         Present("ui.reward.newskin", faction);
     }
 

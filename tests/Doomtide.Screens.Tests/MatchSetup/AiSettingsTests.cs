@@ -101,6 +101,7 @@ public sealed class AiSettingsTests : IDisposable
         _game.ClickTo("ui.general.done", UIStateID.MatchMakingSettings);
         Assert.True(Settings.IsGlobeRandom);
         Assert.True(_game.Ui.Shows("unknown-opponent"));
+        Assert.True(_game.Ui.Shows("default-ai-background"));
     }
 
     [Fact]

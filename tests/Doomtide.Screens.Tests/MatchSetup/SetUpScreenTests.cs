@@ -48,16 +48,19 @@ public sealed class SetUpScreenTests : IDisposable
         );
         _game.WaitFor(UIStateID.MatchMakingSettings);
         Assert.True(_game.Ui.Shows("unknown-opponent"));
+        Assert.True(_game.Ui.Shows("default-ai-background"));
 
         var screen = (MatchMakingSettingsUIState)_game.Screens.CurrentScreen!;
         _game.Host.Do(() => screen.SetMatchmakingMode(MatchmakingMode.Ai));
         _game.Step();
         Assert.Equal(MatchmakingMode.Ai, _game.Resolve<MatchmakingTypeController>().CurrentMode);
         Assert.False(_game.Ui.Shows("unknown-opponent"));
+        Assert.False(_game.Ui.Shows("default-ai-background"));
 
         _game.Host.Do(() => screen.SetMatchmakingMode(MatchmakingMode.Search));
         _game.Step();
         Assert.True(_game.Ui.Shows("unknown-opponent"));
+        Assert.True(_game.Ui.Shows("default-ai-background"));
         Assert.Empty(_game.Errors);
     }
 

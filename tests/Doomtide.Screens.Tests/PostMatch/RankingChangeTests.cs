@@ -66,6 +66,20 @@ public sealed class RankingChangeTests : IDisposable
         Assert.False(_game.Ui.Shows(hidden));
     }
 
+    [Theory]
+    [InlineData(RankTier.Silver, RankTier.Gold)]
+    [InlineData(RankTier.Iridium, RankTier.Bronze)]
+    public void TheRulesOfAChangedTierTakeTheNewTiersColour(RankTier from, RankTier to)
+    {
+        Open(new(from, 1, 1000), new(to, 1, 1000));
+        var display = _game.Ui.Shown.OfType<RankChangeDisplay>().Single();
+        var colour = _game.Resolve<RankVisualDefinition>().GetRankColor(to);
+
+        Assert.NotEqual(colour, _game.Resolve<RankVisualDefinition>().GetRankColor(from));
+        Assert.NotEmpty(display.ImagesToRecolor);
+        Assert.All(display.ImagesToRecolor, image => Assert.Equal(colour, image.Color));
+    }
+
     private SubrankPointsDisplay? Open(RankTierDescription from, RankTierDescription to)
     {
         var match = _game.Resolve<LastMatchRankData>();

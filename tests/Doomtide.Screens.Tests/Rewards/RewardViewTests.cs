@@ -55,10 +55,7 @@ public sealed class RewardViewTests : CollectionTable
         Game.WaitFor(UIStateID.Reward);
 
         Assert.False(Ui.Shows("reward-skin"));
-        Assert.Contains(
-            Game.Host.Messages,
-            message => message.Text.Contains("card unlock not recognized. card id was: nothing")
-        );
+        Assert.Contains(Game.Host.Messages, message => message.Text.Contains("Unrecognized unit: nothing"));
     }
 
     private void Show(RewardCommand command)

@@ -43,7 +43,9 @@ public sealed class GamepadCardPlayUi(
 
     /// <summary>The cards of the four places, each in its slot: left, up, right and down.</summary>
     private readonly CardUI[] _cardImages = [.. Places.Select(_ => new CardUI(cardMapping, CardWidth))];
-    private MoveDirection _selectedOption = MoveDirection.None;
+
+    /// <summary>The highlighted slot, whose index is the direction that points at it, or -1 for none.</summary>
+    private int _selectedOption = -1;
     private Vector3 _worldPos;
     private UraniumSystem? _uraniumSystem;
     private IDisposable? _uraniumSystemChanges;
@@ -54,7 +56,9 @@ public sealed class GamepadCardPlayUi(
 
     /// <summary>Null while no place is highlighted, or an empty one.</summary>
     public CardData? HighlightedCard =>
-        _selectedOption == MoveDirection.None ? null : hand.CardSlots[(int)_selectedOption].CardUi?.CardData;
+        _selectedOption >= 0 && _selectedOption < hand.CardSlots.Count
+            ? hand.CardSlots[_selectedOption].CardUi?.CardData
+            : null;
 
     /// <summary>Whether a slot that holds a card is highlighted.</summary>
     public bool OptionIsSelected => HighlightedCard is not null;
@@ -101,7 +105,7 @@ public sealed class GamepadCardPlayUi(
     public void Close()
     {
         _uraniumSystem?.OnStoredUraniumChanged -= SetButtonsVisibility;
-        (IsOpen, _selectedOption) = (false, MoveDirection.None);
+        (IsOpen, _selectedOption) = (false, -1);
     }
 
     /// <summary>
@@ -119,7 +123,8 @@ public sealed class GamepadCardPlayUi(
         }
     }
 
-    public void HighlightOption(MoveDirection direction) => _selectedOption = direction;
+    public void HighlightOption(MoveDirection direction) =>
+        _selectedOption = direction == MoveDirection.None ? -1 : (int)direction;
 
     /// <summary>
     /// Takes the highlighted card into the hand. An orbital strike is aimed from where the wheel was opened, so the
@@ -158,7 +163,7 @@ public sealed class GamepadCardPlayUi(
         var rim = SKRect.Inflate(ring, BandWidth / 2, BandWidth / 2);
         for (var i = 0; i < Places.Length; i++)
         {
-            var (start, isChosen) = (136.5f + 90 * i, i == (int)_selectedOption);
+            var (start, isChosen) = (136.5f + 90 * i, i == _selectedOption);
             var fill = isChosen ? Palette.PanelTop.WithAlpha(0.92f) : Palette.Ink.WithAlpha(0.84f);
             painter.Canvas.DrawArc(ring, start, 87, false, painter.Stroke(fill, BandWidth));
             painter.Canvas.DrawArc(
@@ -210,7 +215,7 @@ public sealed class GamepadCardPlayUi(
 
     private void EaseIntoPose(int index, float elapsed)
     {
-        var (slot, isChosen) = (_cardImages[index], index == (int)_selectedOption);
+        var (slot, isChosen) = (_cardImages[index], index == _selectedOption);
         (slot.Offset, slot.IsRaised) = (Places[index] * Radius, isChosen);
         slot.Scale = Easing.Approach(slot.Scale, isChosen ? HighlightScale : 1, elapsed);
         slot.Highlight = Palette.Uranium.WithAlpha(Easing.Approach(slot.Highlight.A, isChosen ? 1 : 0, elapsed));
