@@ -51,7 +51,7 @@ public sealed class ExplorersPathStoryUiState(
         Introduce(faction, visuals.GetLevelTitle(mission));
         _day.SetChildren(Tag(DayNumber(mission), _color));
         planet.OnEnter();
-        if (globes.GetGlobe(missions.GetCurrentScenario().TutorialGlobe) is { } globe)
+        if (globes.GetGlobe(missions.GetCurrentScenario().TutorialGlobe) is { IsEmpty: false } globe)
             planet.LoadPlanet(globe);
         _pages = visuals.GetNarrativeText(faction, mission);
         _switchesParent.Visible = true;

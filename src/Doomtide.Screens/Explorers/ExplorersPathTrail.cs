@@ -78,7 +78,7 @@ public sealed class ExplorersPathTrail(
             .At(Anchor.TopEdge, y: ExplorersPathRewardItem.PlanetCentre - BarHeight / 2);
 
     private SKImage? PictureOf(TutorialScenario mission) =>
-        globes.GetGlobe(mission.TutorialGlobe) is { } globe
+        globes.GetGlobe(mission.TutorialGlobe) is { IsEmpty: false } globe
             ? pictures.Get(new(globe, mission.OwnFaction, mission.OpponentFaction))
             : null;
 }
