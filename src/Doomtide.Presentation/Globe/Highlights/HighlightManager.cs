@@ -85,9 +85,6 @@ public sealed class HighlightManager : IInitializable, IUpdateable, IDisposable
     /// <summary>The tiles lit now, in the order they were lit.</summary>
     public IReadOnlyList<ClientTile> HighlightedTiles => _highlightedTiles;
 
-    /// <summary>Whether tiles are lit, however few the current source gives.</summary>
-    public bool IsHighlighting => _highlightingTiles;
-
     public void Initialize()
     {
         _signalBus.Subscribe<OnTileOwnerChanged>(OnTileOwnerChanged);
