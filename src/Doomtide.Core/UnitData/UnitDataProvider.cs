@@ -9,6 +9,16 @@ namespace Doomtide.Core.UnitData;
 /// <summary>Divides each row of the cards table into the records that its unit's components read.</summary>
 public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable, IUnitDataProvider
 {
+    /// <summary>The record that each card type adds to the shared one; every other type has none.</summary>
+    private readonly Dictionary<CardType, Type> _cardTypeMap = new()
+    {
+        [CardType.Attacking] = typeof(AttackData),
+        [CardType.Conquering] = typeof(ConquerData),
+        [CardType.Defending] = typeof(DefenseData),
+        [CardType.Effector] = typeof(EffectorData),
+        [CardType.OrbitalStrike] = typeof(OrbitalStrikeData),
+    };
+
     private readonly Dictionary<string, Dictionary<Type, IUnitData>> _records = [];
 
     public IReadOnlyCollection<string> Ids => _records.Keys;
@@ -61,45 +71,26 @@ public sealed class UnitDataProvider(ICardsProvider source) : AsyncInitializable
 
     private void Add(CardModel card)
     {
-        if (RecordOfType(card) is not { } typeRecord)
+        if (!_cardTypeMap.TryGetValue(card.Type, out var recordType))
         {
             Debug.LogError($"failed to map card type to data: {card.Type}");
             return;
         }
 
-        List<IUnitData> records =
-        [
-            new SharedUnitData(card.Lifetime, card.Hitpoints, card.Speed, card.Range, card.Stealth),
-            typeRecord,
-        ];
-        if (card.EffectLifetime > 0)
-            records.Add(new WorldEffectData(card.EffectLifetime, card.EffectRange, card.EffectDamagePerSecond));
         // A later row of the same card replaces only the records that it brings.
         if (!_records.TryGetValue(card.ID, out var stored))
             _records[card.ID] = stored = [];
-        foreach (var record in records)
-            stored[record.GetType()] = record;
+        stored[typeof(SharedUnitData)] = CopyOf(card, typeof(SharedUnitData));
+        stored[recordType] = CopyOf(card, recordType);
+        if (CopyOf(card, typeof(WorldEffectData)) is WorldEffectData { EffectLifetime: > 0 } effect)
+            stored[typeof(WorldEffectData)] = effect;
     }
 
-    private static IUnitData? RecordOfType(CardModel card) =>
-        card.Type switch
-        {
-            CardType.Attacking => new AttackData(card.ExplosionRange, card.UnitDamage, card.DestructionRange),
-            CardType.Conquering => new ConquerData(card.NationPossibility, card.ConquerPath, card.ConquerNeutral),
-            CardType.Defending => new DefenseData(
-                card.DefenderPlane,
-                card.FireRate,
-                card.Ammo,
-                card.BulletSpeed,
-                card.BulletDamage
-            ),
-            CardType.Effector => new EffectorData(card.EffectIncrease),
-            CardType.OrbitalStrike => new OrbitalStrikeData(
-                card.AppearTime,
-                card.DamageLifetime,
-                card.DamageRadius,
-                card.DamagePerSecond
-            ),
-            _ => null,
-        };
+    /// <summary>A record with every field at 0 or false, and then each column of the row copied in by its name.</summary>
+    private static IUnitData CopyOf(CardModel card, Type recordType)
+    {
+        var record = (IUnitData)Activator.CreateInstance(recordType)!;
+        DataProviderHelper.DeserializeCardModelIntoTarget(card, record);
+        return record;
+    }
 }

@@ -21,12 +21,13 @@ public sealed class ScenarioRules(
 )
 {
     private readonly GlobeEntry _globe = globes.GetGlobe(scenario.TutorialGlobe);
+    private readonly List<string> _unknownGlobes = [.. GlobePickerAttribute.UnknownGlobes(scenario, globes)];
     private readonly StartingDecks? _decks = scenario.OverrideDecks ? scenario.GetSetupData<StartingDecks>() : null;
 
     /// <summary>Each problem names its entry or step.</summary>
     public IEnumerable<string> FindProblems() =>
-        _globe.IsEmpty
-            ? [$"there is no globe named \"{scenario.TutorialGlobe}\""]
+        _unknownGlobes.Count > 0
+            ? [.. _unknownGlobes.Select(name => $"there is no globe named \"{name}\"")]
             :
             [
                 .. from kind in scenario.SetupData.CountBy(entry => entry.GetType().Name)

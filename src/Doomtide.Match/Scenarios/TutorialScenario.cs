@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Corvane.Framework.Logging;
 using Doomtide.Core.Cards;
 using Doomtide.Match.Ai;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Scenarios.Overrides;
 using Doomtide.Match.Scenarios.Steps;
 
@@ -19,6 +20,7 @@ public sealed record TutorialScenario
     public bool DisableUi { get; init; }
 
     [JsonPropertyName("globe")]
+    [GlobePicker]
     public required string TutorialGlobe { get; init; }
     private List<TutorialStep> _steps = [];
     private List<TutorialSetupData> _setupData = [];

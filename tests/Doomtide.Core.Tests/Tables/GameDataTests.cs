@@ -57,6 +57,43 @@ public sealed class GameDataTests : IDisposable
         Assert.False(_units.TryGetUnitDataOfTypeWithId<WorldEffectData>("tank", out _));
     }
 
+    // The records are copied from the row by name, so a field that no column names would quietly read 0.
+    [Fact]
+    public async Task EveryShippedCardsRecordsHoldTheColumnsOfTheirFieldsNames()
+    {
+        var source = new CSVCardsProvider(ContentFolder.Locate(), new());
+        var units = new UnitDataProvider(source);
+        Assert.True((await units.InitializeAsync()).Success);
+        var rows = (await source.GetCardsAsync()).Data!.Cards.Select(card => card.Model).ToList();
+
+        var compared = 0;
+        foreach (var row in rows)
+        foreach (var type in units.Ids.Contains(row.ID) ? RecordTypes : [])
+        {
+            if (!units.TryGetUnitDataOfTypeWithId(row.ID, type, out var record))
+                continue;
+            foreach (var field in type.GetProperties())
+            {
+                var column = typeof(CardModel).GetProperty(field.Name);
+                Assert.True(column is not null, $"{type.Name}.{field.Name} names no column");
+                Assert.Equal(column.GetValue(row), field.GetValue(record));
+                compared++;
+            }
+        }
+        Assert.True(compared > rows.Count * 5, $"only {compared} fields were compared");
+    }
+
+    private static readonly Type[] RecordTypes =
+    [
+        typeof(SharedUnitData),
+        typeof(AttackData),
+        typeof(ConquerData),
+        typeof(DefenseData),
+        typeof(EffectorData),
+        typeof(OrbitalStrikeData),
+        typeof(WorldEffectData),
+    ];
+
     [Fact]
     public async Task ACardCarriesEveryColumnThatItHas()
     {
