@@ -40,7 +40,10 @@ public sealed class SubrankPointsDisplay : Widget
     private readonly Widget _nextSubrankIcon = Stack().Sized(80).Named("next-tier");
     private readonly Widget _rankImage = Stack().Sized(330);
     private readonly Widget _factionImage = Stack();
-    private readonly Widget _factionBorderImage = Stack();
+    private readonly Widget _factionBorderImage = Stack()
+        .Padded(22, 8)
+        .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well)
+        .Named("faction-border");
     private readonly Widget _rungs = Stack();
     private readonly Label _changeText = Figure().FontSize(34);
     private readonly Widget _trophy = Stack().Named("trophy");
@@ -93,6 +96,9 @@ public sealed class SubrankPointsDisplay : Widget
         };
     }
 
+    /// <summary>The rim of the plate that the faction stands on, which takes the tier's colour.</summary>
+    public Color FactionBorderColor => (_factionBorderImage.Background as Surface)!.Style.Line;
+
     /// <summary>How far the old-value line is filled, from 0 to 1.</summary>
     public float OldValueFill => _oldValueLine.Value;
 
@@ -117,6 +123,7 @@ public sealed class SubrankPointsDisplay : Widget
         _nextSubrankIcon.Visible = tier != RankTier.Stellar;
         _rankImage.SetChildren(RankStage.Emblem(_visuals.GetRankSprite(tier), tierColor, 330, newPoints > oldPoints));
         _oldValueLine.Color = tierColor;
+        _factionBorderImage.Restyle(SurfaceStyle.Well with { Line = tierColor });
         _rungs.SetChildren(Rungs(_ladder.Tiers[(int)tier]));
 
         var isGain = newPoints > oldPoints;

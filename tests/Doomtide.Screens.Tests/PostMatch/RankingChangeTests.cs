@@ -34,6 +34,7 @@ public sealed class RankingChangeTests : IDisposable
         var shown = new List<string>();
 
         Assert.True(_game.Ui.Shows(title));
+        Assert.Equal(_game.Resolve<RankVisualDefinition>().GetRankColor(RankTier.Silver), display!.FactionBorderColor);
         for (var frame = 0; frame < 150; frame++)
         {
             Assert.Equal(fills, (display!.OldValueFill, display.DifferenceFill));

@@ -13,6 +13,7 @@ using Doomtide.Core.Startup;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Scenarios;
+using Doomtide.Presentation.Theming;
 using Doomtide.Progress.Wallet;
 using Doomtide.Saves;
 using Doomtide.Saves.Inventory;
@@ -168,6 +169,29 @@ public sealed class ProfileLifeTests
         Assert.Same(slot, game.Ui.Find<SaveProfileSlot>($"profile-{current}"));
         Assert.Equal(current, slot.Profile?.Name);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AProfileWithNoFactionOfItsOwnIsShownInTheFirstFactionsColoursRatherThanBlank()
+    {
+        using var game = TestGame.Launch();
+        var profiles = game.Resolve<ISaveProfiles>();
+        game.Host.Do(() =>
+            profiles.UpdateCurrentProfile(profiles.CurrentProfile with { ChosenFaction = CardFraction.None })
+        );
+
+        game.ClickTo("ui.home.saveprofiles", UIStateID.SaveProfile);
+
+        var texts = game.Resolve<ILocalizationProvider>();
+        var blue = FactionVisuals.GetVisualOfFaction(CardFraction.Blue).FractionNameLocKey!;
+        var career = $"{texts.GetText(blue)}  {texts.GetText(SaveProfileSlot.CAREER_KEY)}";
+        Assert.Contains(
+            career,
+            game.Ui.Find<SaveProfileSlot>($"profile-{profiles.CurrentProfile.Name}")
+                .Subtree()
+                .OfType<Label>()
+                .Select(label => label.Text)
+        );
     }
 
     [Theory]

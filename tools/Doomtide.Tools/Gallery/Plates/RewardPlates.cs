@@ -80,6 +80,7 @@ internal abstract class RankPlate(string variant, RankTierDescription from, Rank
     {
         var match = game.Service<LastMatchRankData>();
         (match.OldDescription, match.NewDescription, match.FractionPlayed) = (from, to, CardFraction.Blue);
+        (match.OldRankPoints, match.NewRankPoints) = (from.Points, to.Points);
         return null;
     }
 }
