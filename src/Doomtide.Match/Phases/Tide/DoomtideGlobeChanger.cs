@@ -1,3 +1,4 @@
+using Corvane.Engine.Content;
 using Corvane.Engine.Scenes;
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Graph;
@@ -69,6 +70,8 @@ public sealed class DoomtideGlobeChanger : Component
     public sealed record Settings(TileSelector DisableTiles)
     {
         public const string File = "tuning/doomtide-globe.json";
+
+        public static Settings Read(ContentFolder content) => content.ReadJson<Settings>(File);
     }
 
     /// <summary>Takes the tiles that the selector picks out of the world, and closes the rest from below.</summary>

@@ -26,7 +26,7 @@ public sealed class ClientDoomtideSystemInstaller : DoomtideSystemInstaller
     public override void InstallBindings(Binder bind)
     {
         base.InstallBindings(bind);
-        var settings = bind.Content.ReadJson<DoomtideGlobeChanger.Settings>(DoomtideGlobeChanger.Settings.File);
+        var settings = DoomtideGlobeChanger.Settings.Read(bind.Content);
         bind.Component<DoomtideGlobeChanger>(
             new Template(nameof(DoomtideGlobeChanger), o => o.Add<DoomtideGlobeChanger>(settings))
         );

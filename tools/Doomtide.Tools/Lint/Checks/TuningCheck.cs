@@ -1,3 +1,4 @@
+using Doomtide.Match.Phases.Tide;
 using Doomtide.Match.Units;
 using Doomtide.Presentation.Effects.Trajectories;
 using Doomtide.Presentation.Globe.Cameras;
@@ -8,7 +9,7 @@ namespace Doomtide.Tools.Lint.Checks;
 
 /// <summary>
 /// The tuning files that a game learns of only as a match or a screen needs them are usable: those of the units, their
-/// lines of travel, the camera, the globe's turning, the keys and the stat bars.
+/// lines of travel, the camera, the globe's turning, the keys, the stat bars and what the end of the world takes.
 /// </summary>
 internal sealed class TuningCheck : IContentCheck
 {
@@ -19,6 +20,7 @@ internal sealed class TuningCheck : IContentCheck
             () => CameraSequenceSettings.Read(run.Content),
             () => GlobeRotationSettings.Read(run.Content),
             () => ShortcutSettings.Read(run.Content),
-            () => StatBars.Read(run.Content)
+            () => StatBars.Read(run.Content),
+            () => DoomtideGlobeChanger.Settings.Read(run.Content)
         );
 }
