@@ -192,6 +192,10 @@ public sealed class SuperMesh
             _verticesList[i].CopyTo(_meshes[i].Vertices);
             _meshes[i].RecalculateNormals();
             _meshes[i].RecalculateBounds();
+            if (_normalsList[i].Length == _meshes[i].Normals.Length)
+                _meshes[i].Normals.CopyTo(_normalsList[i]);
+            else
+                _normalsList[i] = [.. _meshes[i].Normals];
             _dirtyMeshes[i] = false;
         }
     }
