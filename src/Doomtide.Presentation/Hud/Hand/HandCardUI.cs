@@ -62,6 +62,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         HudSettings settings
     )
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: true));
         (_mapping, _selection, _updateManager, _settings, _signals) = (
             mapping,
             selection,
@@ -308,7 +309,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
             _face.Flash();
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         if (CardData is not null && _isUsable)
             EaseIntoPose(clock.UnscaledDeltaTime);
