@@ -14,6 +14,7 @@ using Doomtide.Match.Network.Status;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
+using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
@@ -208,6 +209,16 @@ public sealed class WidgetLoopTests
         game.Step();
         Assert.True(IsOn(loop, uranium.Get<LoopedBehaviour>()!, isPausable: true));
         Assert.True(IsOn(loop, arrow.Get<LoopedBehaviour>()!, isPausable: false));
+        // A lesson plays cards while the match is paused: the hand and the card wheel go on through it.
+        var hand = game.Host.Resolve<HandSystemUI>(SceneNames.ClientUI);
+        Assert.True(IsOn(loop, hand.Get<LoopedBehaviour>()!, isPausable: false));
+        Assert.All(
+            hand.Subtree().OfType<HandCardUI>(),
+            card => Assert.True(IsOn(loop, card.Get<LoopedBehaviour>()!, isPausable: false))
+        );
+        Assert.True(
+            IsOn(loop, game.Host.Resolve<CapitalUi>(SceneNames.ClientUI).Get<LoopedBehaviour>()!, isPausable: true)
+        );
 
         // The tutorial's pause step pauses the update loop: the uranium badge stays as it was popped, while the
         // lesson's arrow bobs on and a control that is switched off still dims.

@@ -35,7 +35,8 @@ public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, Game
 
     public void Initialize()
     {
-        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: true));
+        // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         this.Wide(340).Faded(0).Padded(24, 18).Surfaced(Shapes.Chamfer(16), SurfaceStyle.Raised);
         Add(Column(Row(_icon, _type).Spaced(8), _name, Divider(), _description).Spaced(8));
     }

@@ -62,7 +62,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         HudSettings settings
     )
     {
-        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: true));
+        // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_mapping, _selection, _updateManager, _settings, _signals) = (
             mapping,
             selection,

@@ -72,7 +72,8 @@ public sealed class GamepadCardPlayUi(
 
     public void Initialize()
     {
-        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.LateUpdate, 0, isPausable: true));
+        // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.LateUpdate, 0, isPausable: false));
         this.Sized(2 * Reach)
             .At(Anchor.TopLeft)
             .Faded(0)
