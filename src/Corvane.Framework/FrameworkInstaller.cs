@@ -27,6 +27,8 @@ public sealed class FrameworkInstaller : IInstaller
         // Routines resume after the update loop because they join the frame after it.
         bind.Service<UpdateLoopManager>();
         bind.Service<LateUpdateLoopManager>();
+        // Made at once, so that a widget shown before anything asked for the loops still finds them.
+        bind.Service<WidgetFrameLoops>().Eager();
         bind.Service<RuntimeMainThreadDispatcher>();
         bind.Component<KeshCoroutineDispatcher>().OnlyAs<ICoroutineDispatcher>();
         // Made at once, so that errors reported from other threads are written from the start.

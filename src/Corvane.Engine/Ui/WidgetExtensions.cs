@@ -1,4 +1,3 @@
-using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using R3;
@@ -90,8 +89,6 @@ public static class WidgetExtensions
         public T Bind<TValue>(Observable<TValue> source, Action<T, TValue> apply) =>
             widget.WhileShown(() => source.Subscribe(value => apply(widget, value)));
 
-        public T EveryFrame(Action<T, IClock> update) => widget.With(new FrameAction(clock => update(widget, clock)));
-
         /// <summary>
         /// Runs after every layout of the widget's canvas while it is shown, so also after the frame's last layout and
         /// before anything is painted from it.
@@ -132,10 +129,5 @@ public static class WidgetExtensions
             _canvas?.LaidOut -= follow;
             _canvas = null;
         }
-    }
-
-    private sealed class FrameAction(Action<IClock> update) : WidgetBehaviour
-    {
-        protected override void OnUpdate(IClock clock) => update(clock);
     }
 }

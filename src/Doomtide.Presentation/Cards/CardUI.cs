@@ -5,6 +5,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
@@ -38,6 +39,7 @@ public class CardUI : Widget
 
     public CardUI(CardMappingData mapping, float width = UsualWidth)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         _cardDataMapping = mapping;
         var unit = width / UsualWidth;
         _unitTypeImage = Icon("hexagon", 14 * unit);
@@ -152,7 +154,7 @@ public class CardUI : Widget
         _buildTime.Phrase = Phrase.Format($"{card.BuildTime}s");
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         _typeText.Visible = _typeText.Style.Size >= (Canvas?.Ui.SmallestTextSize ?? 0);
         var isReady = Readiness >= 1;

@@ -2,6 +2,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Matchmaking;
 using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Hud.Gauges;
@@ -48,6 +49,7 @@ public sealed class BattleCanvasUI : Widget, IBattleCanvasUI
         PingViewer ping
     )
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.LateUpdate, 0, isPausable: false));
         (_hand, _superweapon, _phaseBar, _names) = (hand, superweapon, phaseBar, names);
         _corner = Row(GiveUpButton, ping).Spaced(20);
         _lane = Stack(
@@ -140,7 +142,7 @@ public sealed class BattleCanvasUI : Widget, IBattleCanvasUI
         _elements.Add(new(element, widget));
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         KeepHandClearOfCorner();
         KeepPhaseBarBetweenPlates();

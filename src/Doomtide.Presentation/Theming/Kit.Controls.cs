@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Presentation.Theming.Widgets;
 
@@ -87,7 +88,7 @@ public static partial class Kit
                                 Highlight = tint,
                             }
                         )
-                        .EveryFrame((lit, _) => lit.Alpha = choice.OnAmount)
+                        .EveryUpdate(0, isPausable: false, (lit, _) => lit.Alpha = choice.OnAmount)
                 )
             )
             .Containing(content);
@@ -114,7 +115,7 @@ public static partial class Kit
         var toggle = new Toggle(isOn, onChange).With(new DimWhenDisabled());
         var tick = Icon("check", 30, Palette.Uranium)
             .At(Anchor.Center)
-            .EveryFrame((icon, _) => icon.Scale = toggle.OnAmount);
+            .EveryUpdate(0, isPausable: false, (icon, _) => icon.Scale = toggle.OnAmount);
         var box = Stack(tick)
             .Sized(42)
             .Behind(
@@ -141,7 +142,9 @@ public static partial class Kit
             .AtLeast(width: FieldWidth)
             .Padded(22, 0)
             .Surfaced(Shapes.Chamfer(12), SurfaceStyle.Well)
-            .EveryFrame(
+            .EveryUpdate(
+                0,
+                isPausable: false,
                 (field, _) =>
                     field.Restyle(field.IsEditing ? SurfaceStyle.Well with { Line = Palette.Blue } : SurfaceStyle.Well)
             )

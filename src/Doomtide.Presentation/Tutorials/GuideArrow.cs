@@ -1,5 +1,6 @@
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
@@ -17,12 +18,12 @@ public sealed class GuideArrow : Widget
 
     public GuideArrow()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         this.Sized(Side);
         _head = Add(new Widget().Surfaced(Arrowhead, SurfaceStyle.Primary with { Glow = Palette.Ink.WithAlpha(0.8f) }));
     }
 
-    protected override void OnUpdate(IClock clock) =>
-        _head.Offset = new(0, -Bob * MathF.Abs(MathF.Sin(clock.Time * 4)));
+    private void OnFrame(IClock clock) => _head.Offset = new(0, -Bob * MathF.Abs(MathF.Sin(clock.Time * 4)));
 
     private static SKPoint[] Arrowhead(SKRect box)
     {

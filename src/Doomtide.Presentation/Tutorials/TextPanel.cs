@@ -3,6 +3,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Localization;
 using Doomtide.Match.Scenarios;
@@ -56,6 +57,7 @@ public sealed class TextPanel : Widget, IDisposable
         BattleCanvasUI hud
     )
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.LateUpdate, 0, isPausable: false));
         (_texts, _hud) = (texts, hud);
         _dialoguePanel = Plate(
                 "dialogue",
@@ -97,7 +99,7 @@ public sealed class TextPanel : Widget, IDisposable
 
     public void HideDialogue() => _dialoguePanel.Visible = false;
 
-    protected override void OnUpdate(IClock clock) => FitColumn();
+    private void OnFrame(IClock clock) => FitColumn();
 
     /// <summary>
     /// Stands the speaker's column below the phase's notice, as large as its flourish makes it, and keeps it above the

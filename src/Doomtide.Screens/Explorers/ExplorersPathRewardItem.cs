@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
 using Doomtide.Progress.Explorers;
@@ -49,7 +50,11 @@ public sealed class ExplorersPathRewardItem : Widget, IDisposable
         _currentHighlight = Stack(
                 _currentShine,
                 _currentRing
-                    .EveryFrame((ring, clock) => ring.Rotation += DegreesPerSecond * clock.UnscaledDeltaTime)
+                    .EveryUpdate(
+                        0,
+                        isPausable: false,
+                        (ring, clock) => ring.Rotation += DegreesPerSecond * clock.UnscaledDeltaTime
+                    )
                     .Floating(Anchor.Center)
             )
             .Named("current-highlight")

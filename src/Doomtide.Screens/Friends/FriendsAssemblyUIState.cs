@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Links;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
@@ -74,7 +75,9 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
         // A stop of the pad only while the path is wider than its panel, so that there is something to scroll.
         _gamepadScrollUI = new GamepadScrollUI(new ScrollView(_pathView.Named("path-view"), Axis.Horizontal))
             .Named("path-scroll")
-            .EveryFrame(
+            .EveryUpdate(
+                0,
+                isPausable: false,
                 (scroll, _) =>
                 {
                     var isNavigable = scroll.ScrollRect.Range > 0;
@@ -85,7 +88,9 @@ public sealed class FriendsAssemblyUIState : InteractiveUIState, IInvitationScre
                 }
             );
         (_tutorialController, _tutorialScenario) = (tutorialController, tutorialScenario);
-        _help = IconButton("info", WatchTutorial).Named("help").EveryFrame((help, _) => help.Interactable = IsIdle);
+        _help = IconButton("info", WatchTutorial)
+            .Named("help")
+            .EveryUpdate(0, isPausable: false, (help, _) => help.Interactable = IsIdle);
         _subUIs =
         [
             new FriendsAssemblyProjectSelectionUI(progress, paths, cards, views, pathView, GoToConnectToFriends),

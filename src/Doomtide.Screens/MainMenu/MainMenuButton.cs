@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input;
 
 namespace Doomtide.Screens.MainMenu;
@@ -38,6 +39,7 @@ public sealed class MainMenuButton : Button, IDisposable
 
     public MainMenuButton(string icon, Phrase title, IGamepadDetector gamepadDetector)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         _gamepadDetector = gamepadDetector;
         _plate = new Widget()
             .Floating(Anchor.Fill)
@@ -82,9 +84,8 @@ public sealed class MainMenuButton : Button, IDisposable
 
     public void Dispose() => _gamepadDetector.OnGamepadDisconnected -= OnGamepadDisconnected;
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
-        base.OnUpdate(clock);
         var on = _plate.Alpha = Easing.Approach(_plate.Alpha, _isOn ? 1 : 0, clock.UnscaledDeltaTime);
         _plate.Offset = new(0, Rise * (1 - on));
         _face.Offset = new(0, 3 * PressAmount - 6 * on);

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using SkiaSharp;
 
 namespace Doomtide.Screens.MainMenu;
@@ -32,6 +33,7 @@ internal sealed class PlayButton : Button, IMainMenuWidget
 
     public PlayButton()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         Pictures = new(_pictures);
         IsDefault = true;
         this.Tall(ButtonHeight)
@@ -86,9 +88,8 @@ internal sealed class PlayButton : Button, IMainMenuWidget
         }
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
-        base.OnUpdate(clock);
         foreach (var picture in _pictures)
             picture.Object.Scale = _pictureScale * (1 + HoverGrowth * HoverAmount);
     }

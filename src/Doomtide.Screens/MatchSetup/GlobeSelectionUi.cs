@@ -1,5 +1,6 @@
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui.Animation;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 
@@ -32,6 +33,7 @@ public sealed class GlobeSelectionUi : Widget
 
     public GlobeSelectionUi(ICoroutineDispatcher routines, IClock clock, GlobeChoices globes)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_routines, _clock, _globes) = (routines, clock, globes);
         _globesData = [.. Enumerable.Range(0, globes.Count).Select(option => Data(globes, option))];
         _optionsCount = _globesData.Count;
@@ -143,7 +145,7 @@ public sealed class GlobeSelectionUi : Widget
     private void MoveContent(float x) => ContentX = x;
 
     // The window's width is known only once laid out, so the slots are placed in every frame.
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         for (var slot = 0; slot < _slots.Length; slot++)
         {

@@ -1,11 +1,12 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using SkiaSharp;
 
 namespace Doomtide.Screens.Rewards;
 
 /// <summary>The light behind something won: slowly turning rays, and sparks that drift outward between them.</summary>
-public sealed class Sunburst(Color color) : Widget
+public sealed class Sunburst : Widget
 {
     private const int Rays = 14;
     private const int Sparks = 46;
@@ -13,16 +14,24 @@ public sealed class Sunburst(Color color) : Widget
     private const float GoldenAngle = 2.39996f;
 
     private readonly SKPath _rays = CreateRays();
-    private readonly SKShader _falloff = SKShader.CreateRadialGradient(
-        SKPoint.Empty,
-        1,
-        [color.WithAlpha(0.75f).ToSkia(), color.WithAlpha(0.22f).ToSkia(), color.WithAlpha(0).ToSkia()],
-        [0, 0.5f, 1],
-        SKShaderTileMode.Clamp
-    );
+    private readonly Color _color;
+    private readonly SKShader _falloff;
     private float _seconds;
 
-    protected override void OnUpdate(IClock clock) => _seconds += clock.UnscaledDeltaTime;
+    public Sunburst(Color color)
+    {
+        _color = color;
+        _falloff = SKShader.CreateRadialGradient(
+            SKPoint.Empty,
+            1,
+            [color.WithAlpha(0.75f).ToSkia(), color.WithAlpha(0.22f).ToSkia(), color.WithAlpha(0).ToSkia()],
+            [0, 0.5f, 1],
+            SKShaderTileMode.Clamp
+        );
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
+    }
+
+    private void OnFrame(IClock clock) => _seconds += clock.UnscaledDeltaTime;
 
     protected override void OnPaint(Painter painter)
     {
@@ -44,7 +53,7 @@ public sealed class Sunburst(Color color) : Widget
             var life = (i * 0.377f + _seconds * (0.1f + i % 5 * 0.025f)) % 1;
             var (sin, cos) = MathF.SinCos(i * GoldenAngle);
             var distance = 0.25f + 0.7f * life;
-            var glow = color.Lighter(0.7f).WithAlpha(MathF.Sin(life * MathF.PI));
+            var glow = _color.Lighter(0.7f).WithAlpha(MathF.Sin(life * MathF.PI));
             painter.Canvas.DrawCircle(cos * distance, sin * distance, 0.003f + i % 3 * 0.002f, painter.Fill(glow));
         }
     }

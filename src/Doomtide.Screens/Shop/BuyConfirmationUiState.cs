@@ -1,4 +1,5 @@
 using Corvane.Engine.Mathematics;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Results;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
@@ -203,7 +204,7 @@ public sealed class BuyConfirmationUiState(
             balances
         );
         var back = page.Subtree().First(widget => widget.Name == "back");
-        return page.EveryFrame((_, _) => back.Visible = AllowReturning);
+        return page.EveryUpdate(0, isPausable: false, (_, _) => back.Visible = AllowReturning);
     }
 
     private void ShowBase(CardData card, CurrencyDelta price)

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Currencies;
 using Doomtide.Presentation.Art;
@@ -65,6 +66,7 @@ public sealed class ShopArticle : GamepadButton
         UiGamepadMode uiGamepadMode
     )
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_uiGamepadMode, _skinRepository) = (uiGamepadMode, skinRepository);
         _skinIconHolder = Stack(_skinIcon).Named("skin-icon").Hidden();
         (_slotGroup, _visualsRepository, _views, _cards, _shop, _wallet, _tours) = (
@@ -179,9 +181,8 @@ public sealed class ShopArticle : GamepadButton
         _blueprintCostParent.Visible = !isOwned && _articleType == ShopArticleType.Unit;
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
-        base.OnUpdate(clock);
         _mainImage.Scale = 1 + 0.07f * Math.Max(HoverAmount, FocusAmount);
     }
 

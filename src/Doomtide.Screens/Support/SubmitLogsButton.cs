@@ -2,6 +2,7 @@ using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Timing;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input.Gamepads;
 
 namespace Doomtide.Screens.Support;
@@ -18,12 +19,16 @@ public sealed class SubmitLogsButton : Widget
     private float _timer;
 
     public SubmitLogsButton(ILogger logger, GamepadButtonMapping mapping, GamepadInput gamepad)
-        : base(IconButton("bug", logger.SubmitLogs).With(button => button.IsNavigable = false)) =>
+        : base(IconButton("bug", logger.SubmitLogs).With(button => button.IsNavigable = false))
+    {
         (_logger, _mapping, _gamepad) = (logger, mapping, gamepad);
+        // The hold is counted also while a lesson pauses the match, as the button stands above every screen.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
+    }
 
     public void OnButtonClicked() => _logger.SubmitLogs();
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         if (!_mapping.IsReady)
             return;

@@ -130,7 +130,11 @@ public sealed class TutorialOverlay(
         (_highlightTransform.IgnoresPointer, _arrow.IgnoresPointer) = (true, true);
         _highlightTransform.Clicked += PressHighlighted;
         _blocker.PointerClicked += OnClicked;
-        canvas.Root.Add(_blocker.Containing(_highlightTransform, _arrow).EveryFrame((_, _) => FollowTarget()));
+        canvas.Root.Add(
+            _blocker
+                .Containing(_highlightTransform, _arrow)
+                .EveryLateUpdate(0, isPausable: false, (_, _) => FollowTarget())
+        );
         proxy.Overlay = this;
     }
 

@@ -14,9 +14,12 @@ using Doomtide.Match.Network.Status;
 using Doomtide.Match.Phases;
 using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Gauges;
+using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Placement;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Theming.Behaviours;
+using Doomtide.Presentation.Tutorials;
 
 namespace Doomtide.Presentation.Tests.Loops;
 
@@ -191,6 +194,105 @@ public sealed class WidgetLoopTests
         Assert.False(IsOn(loop, phases, isPausable: true));
     }
 
+    [Fact]
+    public void APausedMatchHoldsTheHudsFrameWorkButNotTheLessonArrowsOrTheControlsOnTheSameLoop()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        match.RunUntil(() => match.Phase == MatchState.ColdWar, timeoutSeconds: 60);
+        var loop = game.Host.Resolve<UpdateLoopManager>();
+        var uranium = game.Host.Resolve<UraniumSystemUI>(SceneNames.ClientUI);
+        var badge = uranium.Counter.Children[0].Children[0];
+        var arrow = new GuideArrow();
+        var button = Kit.PrimaryButton("ui.general.continue", () => { });
+        game.Host.Do(() => uranium.Parent!.AddRange([arrow, button]));
+        game.Step();
+        Assert.True(IsOn(loop, uranium.Get<LoopedBehaviour>()!, isPausable: true));
+        Assert.True(IsOn(loop, arrow.Get<LoopedBehaviour>()!, isPausable: false));
+        // A lesson plays cards while the match is paused: the hand and the card wheel go on through it.
+        var hand = game.Host.Resolve<HandSystemUI>(SceneNames.ClientUI);
+        Assert.True(IsOn(loop, hand.Get<LoopedBehaviour>()!, isPausable: false));
+        Assert.All(
+            hand.Subtree().OfType<HandCardUI>(),
+            card => Assert.True(IsOn(loop, card.Get<LoopedBehaviour>()!, isPausable: false))
+        );
+        Assert.True(
+            IsOn(loop, game.Host.Resolve<CapitalUi>(SceneNames.ClientUI).Get<LoopedBehaviour>()!, isPausable: true)
+        );
+
+        // The tutorial's pause step pauses the update loop: the uranium badge stays as it was popped, while the
+        // lesson's arrow bobs on and a control that is switched off still dims.
+        game.Host.Do(() => loop.IsPaused = true);
+        game.Host.Do(() => (badge.Scale, button.Interactable) = (1.16f, false));
+        var heads = new HashSet<float>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            heads.Add(arrow.Children[0].Offset.Y);
+        }
+
+        Assert.Equal(1.16f, badge.Scale);
+        Assert.True(heads.Count > 3, $"The arrow stood still at {string.Join(", ", heads)}.");
+        Assert.True(button.Alpha < 0.5f, $"The switched-off control stayed at {button.Alpha}.");
+
+        game.Host.Do(() => loop.IsPaused = false);
+        game.RunFor(0.5f);
+        Assert.Equal(1, badge.Scale, 0.01f);
+    }
+
+    [Fact]
+    public void AWidgetsFrameWorkIsOnItsLoopOnlyWhileTheWidgetIsShownAndHoldsItsPriorityAndFlag()
+    {
+        using var stage = new UiStage();
+        var (loop, lateLoop) = (stage.Host.Resolve<UpdateLoopManager>(), stage.Host.Resolve<LateUpdateLoopManager>());
+        var (updates, lateUpdates) = (0, 0);
+        var update = new LoopedFrameWork(_ => updates++, WidgetLoop.Update, 5, isPausable: true);
+        var lateUpdate = new LoopedFrameWork(_ => lateUpdates++, WidgetLoop.LateUpdate, 5, isPausable: false);
+        var widget = new Widget().Sized(40).With(update).With(lateUpdate);
+        var parent = new Widget().Containing(widget);
+
+        // Built but on no canvas, the widget is on no loop.
+        stage.Host.Step(2);
+        Assert.Equal((0, 0), (updates, lateUpdates));
+        Assert.False(update.IsSubscribed);
+
+        stage.Host.Do(() => stage.Canvas.Root.Add(parent));
+        stage.Host.Step(3);
+        Assert.Equal((3, 3), (updates, lateUpdates));
+        Assert.True(IsOn(loop, update, isPausable: true, priority: 5));
+        Assert.True(IsOn(lateLoop, lateUpdate, isPausable: false, priority: 5));
+
+        // A parent hidden takes the widget off both loops; shown again, it is put back.
+        stage.Host.Do(() => parent.Visible = false);
+        stage.Host.Step(3);
+        Assert.Equal((3, 3), (updates, lateUpdates));
+        Assert.False(IsOn(loop, update, isPausable: true, priority: 5));
+        Assert.False(IsOn(lateLoop, lateUpdate, isPausable: false, priority: 5));
+        stage.Host.Do(() => parent.Visible = true);
+        stage.Host.Step();
+        Assert.Equal((4, 4), (updates, lateUpdates));
+
+        // Hidden and shown within one frame, it keeps one place and runs once a pass.
+        stage.Host.Do(() => (parent.Visible, parent.Visible) = (false, true));
+        stage.Host.Step();
+        Assert.Equal((5, 5), (updates, lateUpdates));
+
+        // A canvas switched off, the widget taken off the tree, or the work taken off the widget, ends it too.
+        stage.Host.Do(() => stage.Canvas.Enabled = false);
+        stage.Host.Step();
+        Assert.Equal((5, 5), (updates, lateUpdates));
+        stage.Host.Do(() => stage.Canvas.Enabled = true);
+        stage.Host.Step();
+        stage.Host.Do(widget.RemoveFromParent);
+        stage.Host.Step(2);
+        Assert.Equal((6, 6), (updates, lateUpdates));
+        stage.Host.Do(() => stage.Canvas.Root.Add(widget));
+        stage.Host.Do(() => widget.RemoveBehaviour(update));
+        stage.Host.Step();
+        Assert.Equal((6, 7), (updates, lateUpdates));
+        Assert.False(update.IsSubscribed);
+    }
+
     private static HudSettings Hud { get; } = HudSettings.Read(ContentFolder.Locate());
 
     /// <summary>A ping display of the levels on the stage, reading the status, after two frames.</summary>
@@ -211,10 +313,10 @@ public sealed class WidgetLoopTests
     }
 
     /// <summary>Whether the subscriber is on the loop at priority 0, pausable or not as given.</summary>
-    private static bool IsOn<T>(BaseLoopManager<T> loop, T subscriber, bool isPausable)
+    private static bool IsOn<T>(BaseLoopManager<T> loop, T subscriber, bool isPausable, int priority = 0)
         where T : class
     {
-        var list = loop.SortedEvents.SingleOrDefault(events => events.Priority == 0);
+        var list = loop.SortedEvents.SingleOrDefault(events => events.Priority == priority);
         return list is not null
             && list.Elements.Contains(subscriber)
             && list.UnpausableElements.Contains(subscriber) != isPausable;

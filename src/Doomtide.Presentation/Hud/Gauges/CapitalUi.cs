@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
@@ -63,6 +64,7 @@ public sealed class CapitalUi(
 
     public void Initialize()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: true));
         if (shortcuts is not null)
             _donateKey.Add(KeyCap(Figure(Plain(shortcuts.DonateCardButton.Label)), 24));
         var texts = Column(
@@ -84,7 +86,7 @@ public sealed class CapitalUi(
     /// <summary>How much of the ring is lit.</summary>
     public float FillAmount => _ring.Value;
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         var capital = capitals.GetCapitalOfPlayer(players.LocalPlayerType);
         SetState(capital is { HasUnit: true }, capital is { IsDestroyed: true });

@@ -4,6 +4,7 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Network.Messages;
@@ -76,6 +77,7 @@ public sealed class UraniumSystemUI(
 
     public void Initialize()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: true));
         Counter.Add(Row(_badge, _currentUraniumText).Spaced(6));
         var track = new SegmentBar { Track = SurfaceStyle.Well, Value = 0 };
         Bar.Containing(track, _fillBarVisualizationImage, _fillBarImage, _markerContainer)
@@ -118,7 +120,7 @@ public sealed class UraniumSystemUI(
         UnbindStore();
     }
 
-    protected override void OnUpdate(IClock clock) =>
+    private void OnFrame(IClock clock) =>
         _badge.Scale = Easing.Approach(_badge.Scale, 1, clock.UnscaledDeltaTime, rate: 9);
 
     private void SetDefaultUraniumValues()

@@ -4,6 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Input.Commanding;
@@ -34,11 +35,13 @@ public sealed class CardInfoUI(SelectedObject selection, HandSystemUI hand, Game
 
     public void Initialize()
     {
+        // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         this.Wide(340).Faded(0).Padded(24, 18).Surfaced(Shapes.Chamfer(16), SurfaceStyle.Raised);
         Add(Column(Row(_icon, _type).Spaced(8), _name, Divider(), _description).Spaced(8));
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         var subject = Subject;
         if (subject is not null && subject != _shown)

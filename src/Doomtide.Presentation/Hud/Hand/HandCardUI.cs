@@ -62,6 +62,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         HudSettings settings
     )
     {
+        // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_mapping, _selection, _updateManager, _settings, _signals) = (
             mapping,
             selection,
@@ -308,7 +310,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
             _face.Flash();
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         if (CardData is not null && _isUsable)
             EaseIntoPose(clock.UnscaledDeltaTime);

@@ -6,6 +6,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Framework.Logging;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -123,6 +124,7 @@ public sealed class HandSystemUI(
 
     public void Initialize()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         Add(Row(_cardSlots.Select(slot => slot.Transform)).Spaced(CardGap));
         Add(_nextSlot);
         LayOutCards();
@@ -226,7 +228,7 @@ public sealed class HandSystemUI(
     public static float ExtraHeightAt(float smallestTextSize) =>
         (CardWidthAt(smallestTextSize) - CardUI.UsualWidth) * CardUI.HeightPerWidth;
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         // A resized window changes the smallest text size, to which the cards are laid out.
         if (Canvas is { } canvas && canvas.Ui.SmallestTextSize != _laidOutFor)

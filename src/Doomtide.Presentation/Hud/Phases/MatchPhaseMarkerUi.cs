@@ -4,6 +4,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Setup;
@@ -65,6 +66,7 @@ public sealed class MatchPhaseMarkerUi(
 
     public void Initialize()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         var bar = _bar.Containing([.. _labels, .. _segments, .. _markers, _needle.At(Anchor.TopLeft, y: 23)])
             .Sized(_barWidth, 44)
             .Named("phase bar");
@@ -87,7 +89,7 @@ public sealed class MatchPhaseMarkerUi(
         });
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         // A resized window changes the smallest text size, and with it how wide the names are.
         if (!float.IsNaN(_laidOutFor) && Canvas is { } canvas && canvas.Ui.SmallestTextSize != _laidOutFor)

@@ -5,6 +5,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Users;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Presentation.Theming;
@@ -48,6 +49,7 @@ public sealed class PlayerPlate : Widget
 
     public PlayerPlate(Side side, IReadOnlyList<ClientTile> tiles)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_side, _tiles) = (side, tiles);
         var (outer, inner) = side.IsLocal ? (Anchor.Left, Anchor.RightEdge) : (Anchor.Right, Anchor.LeftEdge);
         var shape = side.IsLocal ? Shapes.Trapezoid(0, -26) : Shapes.Trapezoid(-26, 0);
@@ -103,7 +105,7 @@ public sealed class PlayerPlate : Widget
         return (grown, Math.Min(grown, ScoreWidth - LeastScoreWidth));
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         if (Canvas is { } canvas && canvas.Ui.SmallestTextSize != _laidOutFor)
             LayOut(canvas.Ui);

@@ -5,6 +5,7 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
 
@@ -21,6 +22,7 @@ public sealed class GamepadGlyph : Widget
 
     public GamepadGlyph(GamepadButtonMapping mapping, Func<GamepadButton?> button, float size = 34)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_mapping, _button) = (mapping, button);
         _letter = Figure().FontSize(size * 0.5f).Centered();
         _shape = Icon("x", size * 0.52f).At(Anchor.Center);
@@ -32,7 +34,7 @@ public sealed class GamepadGlyph : Widget
         Row(new GamepadGlyph(mapping, button, size), Caption(action).FontSize(size * 0.55f).Colored(Palette.Text))
             .Spaced(size * 0.3f);
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         var (letter, shape, color) = Marking(_button(), _mapping.HasShapes);
         (_letter.Visible, _shape.Visible) = (shape is null, shape is not null);

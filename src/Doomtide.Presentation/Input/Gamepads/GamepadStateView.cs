@@ -2,6 +2,7 @@ using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
 using Corvane.Framework.Routines;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Theming;
@@ -47,7 +48,9 @@ public sealed class GamepadStateView(
                 // A tab hanging from the top edge, above the corner's own bars, stays clear of what lies under it.
                 .At(Anchor.Top)
                 .Faded(0)
-                .EveryFrame(
+                .EveryUpdate(
+                    0,
+                    isPausable: false,
                     (hint, clock) => hint.Alpha = Easing.Approach(hint.Alpha, _showing ? 1 : 0, clock.UnscaledDeltaTime)
                 )
         );

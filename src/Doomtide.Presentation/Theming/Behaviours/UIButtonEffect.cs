@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 
@@ -20,7 +21,8 @@ public enum ButtonFeedbackEnum
 /// Shrinks or nudges a button while the pointer holds it, and puts it back on release. With a gamepad in use the
 /// pointer's presses and releases are left alone.
 /// </summary>
-public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = ButtonFeedbackEnum.Scale) : WidgetBehaviour
+public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = ButtonFeedbackEnum.Scale)
+    : LoopedBehaviour(WidgetLoop.Update, 0, isPausable: false)
 {
     private const float TransitionSpeed = 4;
     private const float FullScale = 0.9f;
@@ -74,12 +76,13 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = Butt
     // A button that goes out of sight while it is held comes back as it was, or it would show again shrunk.
     protected override void OnHidden()
     {
+        base.OnHidden();
         if (_pointerDown)
             Restore();
         _pointerDown = false;
     }
 
-    protected override void OnUpdate(IClock clock)
+    protected override void OnFrame(IClock clock)
     {
         if (!_pointerDown)
             return;

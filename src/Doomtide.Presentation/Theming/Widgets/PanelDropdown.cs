@@ -4,6 +4,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Input.Gamepads.Widgets;
 
 namespace Doomtide.Presentation.Theming.Widgets;
@@ -16,7 +17,9 @@ internal sealed class PanelDropdown : Dropdown
     public PanelDropdown()
     {
         var arrow = Kit.Icon("chevron-down", color: Palette.Ice)
-            .EveryFrame(
+            .EveryUpdate(
+                0,
+                isPausable: false,
                 (icon, clock) =>
                     icon.Rotation = Easing.Approach(icon.Rotation, IsOpen ? 180 : 0, clock.UnscaledDeltaTime)
             );

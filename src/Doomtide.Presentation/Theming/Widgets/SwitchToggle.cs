@@ -1,6 +1,7 @@
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Theming.Widgets;
 
@@ -23,7 +24,9 @@ internal sealed class SwitchToggle : Toggle
         this.Sized(100, 46)
             .Containing(lit, knob)
             .Themed(Shapes.Chamfer(11), SurfaceStyle.Well with { Line = Palette.Line })
-            .EveryFrame(
+            .EveryUpdate(
+                0,
+                isPausable: false,
                 (_, _) =>
                 {
                     lit.Alpha = OnAmount;

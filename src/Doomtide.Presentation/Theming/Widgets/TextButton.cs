@@ -5,6 +5,7 @@ using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework.Loops;
 
 namespace Doomtide.Presentation.Theming.Widgets;
 
@@ -17,6 +18,7 @@ public sealed class TextButton : Button
     public TextButton(Phrase text, string? icon, Color color, Action? onClick)
         : base(onClick)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         _color = color;
         _icon = icon is null ? null : Kit.Icon(icon, 28, color);
         Label = new Label(text, Typography.Action with { Color = color });
@@ -32,9 +34,8 @@ public sealed class TextButton : Button
     /// <summary>The size for the action that a whole screen leads up to.</summary>
     public TextButton Large() => this.Tall(88).AtLeast(width: 340).With(_ => Label.FontSize(34));
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
-        base.OnUpdate(clock);
         var color = Color.Lerp(_color, Palette.Text, DisabledAmount);
         Label.Color = color;
         _icon?.Color = color;

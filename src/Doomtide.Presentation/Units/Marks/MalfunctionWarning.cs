@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Units.Abilities;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Theming;
@@ -52,7 +53,7 @@ public sealed class MalfunctionWarning(ClientGamble gamble, UnitBody body, UnitO
         var sign = Kit.Stack(Kit.Icon("triangle-alert", 28, Palette.Text).At(Anchor.Center))
             .Sized(44, 50)
             .Surfaced(Shapes.Hexagon, SurfaceStyle.Solid(Palette.Red))
-            .EveryFrame((widget, _) => widget.Scale = 1.2f - 0.2f * Beat);
+            .EveryUpdate(0, isPausable: true, (widget, _) => widget.Scale = 1.2f - 0.2f * Beat);
         _follower = overlay.Pin(sign);
         return sign;
     }

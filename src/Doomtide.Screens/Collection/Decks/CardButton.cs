@@ -1,4 +1,5 @@
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Cards;
 using Doomtide.Presentation.Theming.Behaviours;
 
@@ -9,6 +10,7 @@ public class CardButton : Button
 {
     public CardButton(CardUI face)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         Face = Add(face);
         AddBehaviour(new UIButtonEffect());
     }
@@ -18,9 +20,8 @@ public class CardButton : Button
     /// <summary>Whether it pulses in the accent, as a part of a swap does.</summary>
     public bool IsMarked { get; set; }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
-        base.OnUpdate(clock);
         Face.Offset = new(0, -5 * HoverAmount);
         Face.Highlight =
             IsMarked && HoverAmount < 0.5f

@@ -1,4 +1,5 @@
 using Corvane.Engine.Hosting;
+using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Navigation;
 using Doomtide.Presentation.Input.Gamepads.Menus;
@@ -126,5 +127,9 @@ public sealed class CardsUIState(
     protected override Widget Build() =>
         UIMainMenuController
             .TabPage(_deckManagerUi.View)
-            .EveryFrame((_, _) => factionSelector.OnScroll(1 - _deckManagerUi.Inventory.Progress));
+            .EveryUpdate(
+                0,
+                isPausable: false,
+                (_, _) => factionSelector.OnScroll(1 - _deckManagerUi.Inventory.Progress)
+            );
 }

@@ -97,7 +97,9 @@ public sealed class DeckManagerUI(
         field ??= Stack(new UncoveredPart(Inventory, _deckPanel), OverScroll(_deckPanel.At(Anchor.TopEdge)))
             .Bind(model.SelectedDeck, (_, _) => ShowDeck())
             // A resized window changes the smallest text size, to which the cards' widths are laid out.
-            .EveryFrame(
+            .EveryUpdate(
+                0,
+                isPausable: false,
                 (_, _) =>
                 {
                     if (ui.SmallestTextSize != _laidOutFor)

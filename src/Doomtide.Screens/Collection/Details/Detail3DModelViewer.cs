@@ -66,6 +66,7 @@ public sealed class Detail3DModelViewer : Widget
         Unit3DViewDataList unitsMapping
     )
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_templates, _instantiator, _mainThread) = (templates, instantiator, mainThread);
         (_skinManager, _skinProvider, _inputManager, _unitsMapping) = (
             skinManager,
@@ -174,7 +175,7 @@ public sealed class Detail3DModelViewer : Widget
         (Turned, _targetTurn) = (0, 0);
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         if (_currentModel is null || _camera is null)
             return;

@@ -1,3 +1,4 @@
+using Corvane.Framework.Loops;
 using Corvane.Framework.StateMachines;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -83,7 +84,9 @@ public sealed class CardsUnlocksUiState(
         _info.ShownChanged += isShown => factionSelector.FireNotification(!isShown);
         // A resized window changes the smallest text size, to which the cards' widths are laid out.
         return Stack(UIMainMenuController.TabPage(_body), _info)
-            .EveryFrame(
+            .EveryUpdate(
+                0,
+                isPausable: false,
                 (_, _) =>
                 {
                     if (ui.SmallestTextSize != _laidOutFor)

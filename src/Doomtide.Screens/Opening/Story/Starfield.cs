@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Screens.Common;
 
 namespace Doomtide.Screens.Opening.Story;
@@ -15,6 +16,7 @@ internal sealed class Starfield : Widget
 
     public Starfield()
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         var random = new SeededRandom(7);
         _stars = [.. Enumerable.Range(0, StarCount).Select(_ => new Vector3(random.Value, random.Value, random.Value))];
         this.Surfaced(Shapes.Rectangle, SurfaceStyle.Flat(Palette.Ink))
@@ -24,7 +26,7 @@ internal sealed class Starfield : Widget
             );
     }
 
-    protected override void OnUpdate(IClock clock) => _time += clock.DeltaTime;
+    private void OnFrame(IClock clock) => _time += clock.DeltaTime;
 
     protected override void OnPaint(Painter painter)
     {

@@ -1,5 +1,6 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Presentation.Theming.Behaviours;
 using Doomtide.Screens.Common;
@@ -51,6 +52,7 @@ public sealed class StoryFilm : Widget
 
     public StoryFilm(GlobeModel globe, TimelineDirector timeline)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         _timeline = timeline;
         _planet = new StoryPlanet(globe);
         this.Containing(
@@ -70,7 +72,7 @@ public sealed class StoryFilm : Widget
 
     private float Shot => Time / ShotSeconds;
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         var index = Math.Min((int)Shot, Captions.Length - 1);
         _caption.Phrase = Captions[index];

@@ -1,6 +1,7 @@
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Randomness;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Screens.Common;
@@ -34,6 +35,7 @@ internal sealed class StoryPlanet : Widget
 
     public StoryPlanet(GlobeModel globe)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         var random = new SeededRandom(11);
         _plates = [.. globe.Tiles.Select(tile => new Plate(tile, random.Value))];
         this.Containing(_halo.Floating(Anchor.Center).Sized(900), _fire.Floating(Anchor.Center).Sized(1000));
@@ -41,7 +43,7 @@ internal sealed class StoryPlanet : Widget
 
     public StoryMoment Moment { get; set; }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         _fire.Alpha = Scalar.Clamp01(Moment.Tide * 1.8f);
         _halo.Alpha = 1 - _fire.Alpha;

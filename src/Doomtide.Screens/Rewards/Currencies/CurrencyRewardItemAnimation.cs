@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Mathematics;
 using Corvane.Engine.Timing;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Currencies;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Audio;
@@ -22,6 +23,7 @@ public sealed class CurrencyRewardItemAnimation : Widget
 
     public CurrencyRewardItemAnimation(CurrencyType currency, AudioManager audio, AudioId sfx = AudioId.RewardLine)
     {
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         (_audio, _sfx) = (audio, sfx);
         this.Floating(Anchor.TopLeft).Containing(Artwork.Currency(currency, TokenSize));
         SetAnimation(false);
@@ -45,7 +47,7 @@ public sealed class CurrencyRewardItemAnimation : Widget
         Fly();
     }
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         if (!_isAnimating)
             return;

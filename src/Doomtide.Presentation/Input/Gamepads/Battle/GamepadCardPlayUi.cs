@@ -6,6 +6,7 @@ using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Events;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
+using Corvane.Framework.Loops;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Players.Hands;
@@ -71,6 +72,8 @@ public sealed class GamepadCardPlayUi(
 
     public void Initialize()
     {
+        // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.LateUpdate, 0, isPausable: false));
         this.Sized(2 * Reach)
             .At(Anchor.TopLeft)
             .Faded(0)
@@ -143,7 +146,7 @@ public sealed class GamepadCardPlayUi(
     public CardUI? SlotOf(string cardId) =>
         _cardImages.FirstOrDefault(slot => slot.Visible && slot.CardData?.ID == cardId);
 
-    protected override void OnUpdate(IClock clock)
+    private void OnFrame(IClock clock)
     {
         var elapsed = clock.UnscaledDeltaTime;
         Alpha = Easing.Approach(Alpha, IsOpen ? 1 : 0, elapsed, rate: 24);

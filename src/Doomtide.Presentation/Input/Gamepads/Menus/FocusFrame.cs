@@ -3,13 +3,14 @@ using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Animation;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Painting;
+using Corvane.Framework.Loops;
 using Doomtide.Presentation.Theming;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Input.Gamepads.Menus;
 
 /// <summary>Four corners that glide to the control that the pad's highlight or the keys' selection marks, whatever its own looks.</summary>
-public sealed class FocusFrame(UiSystem ui, ButtonHighlight highlight) : Widget
+public sealed class FocusFrame : Widget
 {
     private const float Gap = 13;
     private const float Arm = 18;
@@ -18,9 +19,18 @@ public sealed class FocusFrame(UiSystem ui, ButtonHighlight highlight) : Widget
     /// <summary>A control that takes this share of the window's height stands for "press anything", and needs no frame.</summary>
     private const float WholeScreen = 0.9f;
 
+    private readonly UiSystem _ui;
+    private readonly ButtonHighlight _highlight;
     private SKRect _box;
 
-    protected override void OnUpdate(IClock clock)
+    /// <summary>The frame follows its control after the frame's updates, so on the late-update loop, also while paused.</summary>
+    public FocusFrame(UiSystem ui, ButtonHighlight highlight)
+    {
+        (_ui, _highlight) = (ui, highlight);
+        AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.LateUpdate, 0, isPausable: false));
+    }
+
+    private void OnFrame(IClock clock)
     {
         var (target, elapsed) = (Target(), clock.UnscaledDeltaTime);
         if (target is { } box)
@@ -57,8 +67,8 @@ public sealed class FocusFrame(UiSystem ui, ButtonHighlight highlight) : Widget
     {
         // The pad's highlight while the pad works the menus, else the keys' selection while they show it.
         var marked =
-            highlight.IsActive ? highlight.Target
-            : ui.Selection.ShowsFocus ? ui.Selection.Current
+            _highlight.IsActive ? _highlight.Target
+            : _ui.Selection.ShowsFocus ? _ui.Selection.Current
             : null;
         if (marked is not { IsShown: true, Canvas.ReceivesInput: true } control)
             return null;
@@ -66,8 +76,8 @@ public sealed class FocusFrame(UiSystem ui, ButtonHighlight highlight) : Widget
         var pixels = control.ScreenBounds;
         if (control.GetInParents<ScrollView>() is { } list)
             pixels.Intersect(list.ScreenBounds);
-        var box = SKMatrix.CreateScale(1 / ui.Scale, 1 / ui.Scale).MapRect(pixels);
-        if (pixels.IsEmpty || box.Height > ui.Size.Y * WholeScreen)
+        var box = SKMatrix.CreateScale(1 / _ui.Scale, 1 / _ui.Scale).MapRect(pixels);
+        if (pixels.IsEmpty || box.Height > _ui.Size.Y * WholeScreen)
             return null;
 
         return SKRect.Intersect(SKRect.Inflate(box, Gap, Gap), SKRect.Inflate(Bounds, -4, -4));
