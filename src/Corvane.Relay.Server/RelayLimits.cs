@@ -49,8 +49,9 @@ public sealed record RelayLimits
 
     /// <summary>
     /// The memory that all connections together may hold in send queues and in receive buffers beyond their first
-    /// size, a frame that several queues hold counted once, and with <see cref="ConnectionBytes"/> for each. Past it, connections are cut in the order that
-    /// <see cref="MemoryBudget.InCuttingOrder{T}"/> gives.
+    /// size, a frame that several queues hold counted once, and with <see cref="ConnectionBytes"/> for each. A receive
+    /// buffer grows only within it, the connection read no further meanwhile; past it, connections are cut in the order
+    /// that <see cref="MemoryBudget.InCuttingOrder{T}"/> gives.
     /// </summary>
     public long MemoryBudgetBytes { get; init; } = 1024L * 1024 * 1024;
 
@@ -61,8 +62,8 @@ public sealed record RelayLimits
     public long ConnectionBytes { get; init; } = 64 * 1024;
 
     /// <summary>
-    /// How long it takes for what the connections of a network or an address held to weigh half as much in whom the
-    /// budget cuts of those that hold no more than a flush: what they hold is counted over time, whatever they let go
+    /// How long it takes for what the connections of a network or an address queued to weigh half as much in whom the
+    /// budget cuts of those that hold no more than a flush: what they queue is counted over time, whatever they let go
     /// in between.
     /// </summary>
     public TimeSpan HoldingHalfLife { get; init; } = MemoryBudget.DefaultHoldingHalfLife;

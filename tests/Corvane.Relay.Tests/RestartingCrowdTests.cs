@@ -129,6 +129,8 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
             .ToList();
         var hostPing = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
         var beats = KeepHeardAsync(guest, stop.Token);
+        var heldBack = new StrongBox<int>();
+        var watching = WatchHeldBackAsync(relay, heldBack, stop.Token);
 
         // The crowd fills the budget and goes on filling it, cut and coming back or held back by the relay, for as long
         // as a crowd that means to have others cut keeps it full before they send what they have.
@@ -167,12 +169,13 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var cutDuring = Volatile.Read(ref crowdCut.Value) - cutBefore;
         output.WriteLine(
             $"host at {hostKiBPerSecond} KiB/s wrote {written >> 10} KiB in {took.Elapsed.TotalSeconds:F1} s; the guest "
-                + $"heard {events} of 2; the crowd of {crowdSize} was cut {cutBefore} times before, {cutDuring} during"
+                + $"heard {events} of 2; the crowd of {crowdSize} was cut {cutBefore} times before, {cutDuring} during; "
+                + $"at most {heldBack.Value} connections held back at once"
         );
 
         await stop.CancelAsync();
         await Task.WhenAll(crowd);
-        await beats;
+        await Task.WhenAll(beats, watching);
         Assert.False(hostCut.IsCompleted, "The host was cut while it uploaded its flush.");
         Assert.Equal(2, events);
         Assert.False(guestEnded.IsCompleted, "The guest was cut.");
@@ -226,6 +229,19 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         }
         catch (IOException) { }
         return written;
+    }
+
+    private static async Task WatchHeldBackAsync(RelayServer relay, StrongBox<int> most, CancellationToken stop)
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                most.Value = Math.Max(most.Value, relay.ConnectionsHeldBack);
+                await Task.Delay(50, stop);
+            }
+        }
+        catch (OperationCanceledException) { }
     }
 
     private static async Task KeepHeardAsync(RelayLink guest, CancellationToken stop)

@@ -5,11 +5,16 @@ namespace Corvane.Relay.Transport;
 
 /// <summary>
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
-/// once. When they would hold more, links are cut, so that the whole degrades by losing the peers that hold the most
-/// alone, and then those whose networks and addresses have held the most over time, instead of growing. Each link is
-/// weighed by what cutting it would free: a frame that others hold too counts against none of them, so that no member
-/// that reads is cut for what the rest of its room has yet to read. Whom it cuts is chosen so that a crowd from a few
-/// networks cannot aim it at others: see <see cref="InCuttingOrder{T}"/>.
+/// once. A receive buffer grows only within the limit: a link whose frame needs more waits, reading nothing, so that its
+/// peer's own socket holds what it sends, and frames that wait grow in the order in which they first asked to, the
+/// oldest even beyond the limit, so that one can always be finished. No link is ever cut for its receive buffer while
+/// its frame keeps coming, so that a crowd, however widely it is spread, can only make a flush wait its turn. Queues, and
+/// the links themselves as they join, can still take the budget beyond its limit; then links are cut, so that the whole
+/// degrades by losing the peers that hold the most alone, and then those that have sat on their memory the longest,
+/// instead of growing: see <see cref="InCuttingOrder{T}"/>. Each link is weighed by what cutting it would free: a frame
+/// that others hold too counts against none of them, so that no member that reads is cut for what the rest of its room
+/// has yet to read. While frames wait to grow, those that hold more than a flush, those whose peers sit on a grown buffer
+/// and send nothing into it, and those that read nothing of their queues are cut to make room.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -22,8 +27,8 @@ namespace Corvane.Relay.Transport;
 /// </param>
 /// <param name="time">The clock of the links, by which what each of them has held over time is counted.</param>
 /// <param name="holdingHalfLife">
-/// How long it takes for what a link held to weigh half as much in whom is cut: long enough that a crowd which keeps the
-/// budget full has held more, in each network it holds from, than a flush that began after it, short enough that a
+/// How long it takes for what a link queued to weigh half as much in whom is cut: long enough that a crowd which keeps
+/// its queues full has held more, in each network it holds from, than a flush that began after it, short enough that a
 /// pair's flushes of a while ago are forgotten.
 /// </param>
 /// <param name="networkOf">
@@ -133,21 +138,17 @@ public sealed class MemoryBudget(
     /// The order in which links are cut, each weighed by what cutting it would free. First go those that would free
     /// more than a flush: the links of the address that would free the most in all first, and of an address the link
     /// that would free the most. Then the rest, by where their network stands, then by where their address stands, the
-    /// earliest first. In the budget, a network or an address stands by what its links have held over time, every link
-    /// of it together, those that have gone too, whatever they let go in between, as though they had held a whole flush
-    /// without a break from a moment that long before now: each link counts what it holds up to a flush, a frame meant
-    /// for many its share of it, and what was held long ago weighs less. A link that has fallen more than a flush behind
-    /// stands from when it fell so far, though what it holds may be shared and free little, or by its network if that
-    /// stands earlier. A crowd that keeps the budget full must go on holding that much, whatever it does between its
-    /// frames, and whether it stays or moves to fresh addresses, while a legitimate flush begins once the budget is full
-    /// and is let go as its peer reads it: so a crowd that holds from a few networks has held more in each of them than
-    /// the flush, and goes first. A crowd spread over so many networks that each of them has held less than one flush
-    /// can still have the peer of that flush cut, since nothing tells its connections from as many honest peers; nor
-    /// do players who share an address or a network with such a crowd stand apart from it until its addresses have
-    /// gone. A room whose members all stopped reading is cut, all of it, before a flush that began after, while the
-    /// members of a room that only lag on a busy relay go after a crowd that held its memory before they fell behind.
-    /// Links that stand at the same moment go by their address, then the furthest behind and then the one that would
-    /// free the most first.
+    /// earliest first. In the budget, a link stands from the earliest of: when it fell more than a flush behind, though
+    /// what it holds may be shared and free little; when its peer last sent anything into its grown receive buffer, if
+    /// that is longer ago than a frame that is arriving allows; and, for what it has queued alone, where its network or
+    /// address stands. A network or an address stands by what the queues of its links have held over time, every link of
+    /// it together, those that have gone too, whatever they let go in between, as though they had held a whole flush
+    /// without a break from a moment that long before now: each link counts what it has queued up to a flush, a frame
+    /// meant for many its share of it, and what was held long ago weighs less. A receive buffer into which a frame is
+    /// arriving is not among them at all: it grew within the limit, and is let go as the frame ends. A room whose
+    /// members all stopped reading is cut, all of it, before a flush that began after, while the members of a room that
+    /// only lag on a busy relay go after a crowd that sat on its buffers before they fell behind. Links that stand at the
+    /// same moment go by their address, then the furthest behind and then the one that would free the most first.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
     /// <param name="freed">What cutting a link would free: what it holds that no other link holds.</param>
@@ -498,8 +499,10 @@ public sealed class MemoryBudget(
     }
 
     // Under the relief's lock. Only queues and the links themselves can take the budget beyond its limit, since a
-    // receive buffer grows only within it; so no link is cut for its receive buffer alone, and the links that hold no
-    // more than a flush are cut only while what is queued, with what the links cost, is beyond the limit by itself.
+    // receive buffer grows only within it, the oldest frame's by one buffer at most; so no link is cut for a receive
+    // buffer into which its frame is arriving, those that sit on one go with those more than a flush behind, and the
+    // links that have queued no more than a flush alone are cut only while what is queued, with what the links cost, is
+    // beyond the limit by itself, since growth that waits shrinks the rest as frames end.
     private void CutUntilWithin()
     {
         if (UsedBytes <= limitBytes)

@@ -31,8 +31,8 @@ public sealed class RelayLink(
 
     private const int FirstBufferBytes = 2048;
 
-    // The most that one read takes in, so that a large frame is seen to arrive as it comes: a read returns only once
-    // what it asked for has come, or the frame has ended.
+    // The most that one read takes in with a budget, so that the budget sees a large frame arrive as it comes: a read
+    // returns only once what it asked for has come, or the frame has ended.
     private const int ReadBytes = 4 * 1024;
 
     /// <summary>
@@ -347,7 +347,8 @@ public sealed class RelayLink(
             _buffer = grown;
             AccountGrowth(growth);
         }
-        return _buffer.AsMemory(used, Math.Min(_buffer.Length - used, ReadBytes));
+        var free = _buffer.Length - used;
+        return _buffer.AsMemory(used, budget is null ? free : Math.Min(free, ReadBytes));
     }
 
     // The budget lets a buffer grow only within its limit, so that no receive buffer is ever a reason to cut a link:
