@@ -252,7 +252,10 @@ public sealed class MemoryBudget(
 
         // Those who sit on their memory are cut at once for a frame that must wait, not only at the next look.
         var (now, last) = (_clock.GetTimestamp(), Volatile.Read(ref _watchedAt));
-        if (_clock.GetElapsedTime(last, now) >= WatchInterval / 5)
+        if (
+            _clock.GetElapsedTime(last, now) >= WatchInterval / 5
+            && Interlocked.CompareExchange(ref _watchedAt, now, last) == last
+        )
             ThreadPool.QueueUserWorkItem(_ => Watch());
         return waiting;
     }
