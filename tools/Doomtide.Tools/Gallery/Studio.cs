@@ -5,6 +5,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Texts;
+using Corvane.Framework;
 using SkiaSharp;
 
 namespace Doomtide.Tools.Gallery;
@@ -48,11 +49,14 @@ internal sealed class Studio(GalleryOptions options, ContentFolder content) : ID
         return host;
     }
 
-    /// <summary>Starts a game of nothing but the engine and these objects, which should include a camera.</summary>
+    /// <summary>
+    /// Starts a game of nothing but the engine, the framework's loops and these objects, which should include a camera.
+    /// </summary>
     public HeadlessHost Stage(Action<ObjectBuilder> build) =>
         Start(
             new GameDefinition("Stage", "0")
             {
+                Installers = [new FrameworkInstaller { RetryCount = 1, RetryDelayMilliseconds = 0 }],
                 Scenes = [new SceneDefinition("Stage") { Objects = new Template("Stage", build) }],
             }
         );
