@@ -45,7 +45,7 @@ public sealed class UnitsEndGameSequence(
         for (var i = _units.Count - 1; i >= 0; i--)
             commands.DestroyUnit(_units[i].ID, UnitDestroyCause.LifetimeEnded, "");
 
-        // One pass from the last: a bullet that is no longer in flight stays where it is and is passed over.
+        // One pass from the last; a bullet's end may take others with it, so the index is checked each time.
         for (var i = defenses.Bullets.Count - 1; i >= 0; i--)
             if (i < defenses.Bullets.Count)
                 defenses.Bullets[i].DestroyBullet(hit: false);

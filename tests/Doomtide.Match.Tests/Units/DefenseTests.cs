@@ -215,17 +215,18 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Fact]
-    public async Task The_end_of_the_match_clears_the_bullets_in_flight_and_passes_over_one_switched_off()
+    public async Task The_end_of_the_match_ends_every_bullet_in_flight_once_even_one_switched_off()
     {
         Place("missile_battery", Us, 1);
         Place("missile_battery", Us, 2);
         Send("heavy_rocket", Them, from: Road.Count - 1, to: 0);
         Send("heavy_rocket", Them, from: Road.Count - 2, to: 0);
         var shown = Match.Client.Resolve<DefenseManager>();
-        Match.RunUntil(() => shown.Bullets.Count == 1, timeoutSeconds: 30);
-        var switchedOff = shown.Bullets[0];
-        Match.Do(() => switchedOff.SceneObject.SetActive(false));
         Match.RunUntil(() => shown.Bullets.Count > 1, timeoutSeconds: 30);
+        var switchedOff = shown.Bullets[0];
+        var ends = new List<bool>();
+        switchedOff.OnFinish += (_, _, hit) => ends.Add(hit);
+        Match.Do(() => switchedOff.SceneObject.SetActive(false));
 
         // Run on its own thread, so that an end that never comes fails the test rather than holding it for good.
         var ending = Task.Run(() =>
@@ -240,8 +241,12 @@ public sealed class DefenseTests : Skirmish
         );
         Assert.True(first == ending, "The end of the match never finished clearing.");
         await ending;
-        Assert.Same(switchedOff, Assert.Single(shown.Bullets));
+        Assert.Empty(shown.Bullets);
         Assert.False(switchedOff.InFlight);
+
+        // Ended as not hit, and only once: a second end of the same flight finds nothing left to do.
+        Match.Do(() => switchedOff.DestroyBullet(hit: false));
+        Assert.Equal([false], ends);
     }
 
     [Fact]

@@ -44,6 +44,35 @@ public sealed class MovementTests : Skirmish
     }
 
     [Theory]
+    [InlineData("tank")]
+    [InlineData("rocket")]
+    public void A_travel_to_its_own_tile_reads_as_done_and_ends_in_its_first_frame(string cardId)
+    {
+        var unit = Place(cardId, Us, 0);
+        var movement = Part<IUnitMovement>(unit);
+        Match.Do(() => Assert.Equal(UnitUseStatus.Ok, movement.TryActivate(Road[0])));
+        Assert.Equal(0, movement.ReadOnlyData.TotalTravelTime);
+
+        var heard = new List<(Vector3 Position, float Progress, int PointsLeft)>();
+        movement.OnMoveFinished += (_, _) =>
+            heard.Add(
+                (
+                    unit.Transform.Position,
+                    movement.CurrentTravelProgress,
+                    movement.GetCurrentRemainingPath(Globe.TileDistance / 4).Length
+                )
+            );
+
+        Game.Step();
+
+        // A travel of no length is all done at once: the unit and whoever reads its progress get numbers.
+        Assert.False(movement.Traveling);
+        var (position, progress, pointsLeft) = Assert.Single(heard);
+        Assert.True(position.IsFinite());
+        Assert.Equal((1f, 0), (progress, pointsLeft));
+    }
+
+    [Theory]
     [InlineData("rocket")]
     [InlineData("bomber")]
     public void A_rocket_aimed_at_the_sea_flies_where_its_mirror_flies(string cardId)

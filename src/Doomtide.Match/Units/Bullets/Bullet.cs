@@ -151,11 +151,9 @@ public abstract class Bullet(
 
     protected override void OnAwake() => Parent = Transform.Parent;
 
-    protected override void OnDisable()
-    {
-        InFlight = false;
-        StopListening();
-    }
+    // A bullet switched off in flight stops moving but has not ended: it stays the defense manager's until
+    // something ends it, so that its entry and the damage it promised are given back then.
+    protected override void OnDisable() => StopListening();
 
     // An ended bullet whose object is still shown must not move on, nor follow a stun of its target.
     private void StopListening()

@@ -257,6 +257,7 @@ public abstract class UnitMovement<TData>
     private void SetTravelTime(float time)
     {
         CurrentTravelTime = time;
+        // A travel of no length is done at once, and its progress stays a number for whoever reads it.
         CurrentTravelProgress = time < Data.TotalTravelTime ? time / Data.TotalTravelTime : 1;
     }
 }
