@@ -26,12 +26,14 @@ public sealed class UIStateMachineInstaller : IInstaller
 
     public void InstallBindings(Binder bind)
     {
-        InstallMachine(bind);
-        bind.Service(UIVersionDisplay.NewText).PerConsumer();
-        bind.Service<UIVersionDisplay>().PerConsumer();
+        BindMachineAndMatchClock(bind);
         bind.Signal<DeckViewChangedSignal>();
         bind.Service<DeckManagerModel>();
         bind.Service<DeckManager>().Eager();
+        BindCardsSyncer(bind);
+        bind.Service(UIVersionDisplay.NewText).PerConsumer();
+        bind.Service<UIVersionDisplay>().PerConsumer();
+        bind.Service<UiTransitionCommandScheduler>();
         bind.Service<FactionSelectorVisibilityProxy>();
         bind.Service<FactionSelectorScrollHelper>().PerConsumer();
         bind.Service(
@@ -51,15 +53,23 @@ public sealed class UIStateMachineInstaller : IInstaller
     /// </summary>
     public static void InstallMachine(Binder bind)
     {
+        BindMachineAndMatchClock(bind);
+        BindCardsSyncer(bind);
+        bind.Service<UiTransitionCommandScheduler>();
+    }
+
+    private static void BindMachineAndMatchClock(Binder bind)
+    {
         bind.ScreenStateMachine();
         bind.Signal<OnMatchStateMachineCreated>();
         bind.Service<ClientMatchPhaseTimer>().As<MatchPhaseTimer>().Eager();
+    }
+
+    private static void BindCardsSyncer(Binder bind) =>
         bind.Service(
                 (UIStateMachine screens, IRewardProvider rewards, IOnlinePlayerInventoryManager inventory) =>
                     new CardsUISyncer(screens, rewards, inventory, DownloadingCardsId)
             )
             .OnlyAs<CardsUISyncer>()
             .Eager();
-        bind.Service<UiTransitionCommandScheduler>();
-    }
 }

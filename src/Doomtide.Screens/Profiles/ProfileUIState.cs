@@ -133,16 +133,15 @@ public sealed class ProfileUIState(
         LinkPage();
     }
 
-    // The list is built afresh before the screen selects its top.
     public override void Enter(IState? prevState)
     {
         var commander = Commander.Of(decks.ActiveDeckFraction.Value) ?? Commander.All[0];
         _faction = commander.Faction;
         _identity.SetChildren(Identity(commander));
-        UpdateProfilePage();
         _achievements.Refresh();
         LinkPage();
         base.Enter(prevState);
+        UpdateProfilePage();
     }
 
     // The name button, left, and the achievements, right, lead up to the options and down to the tab.

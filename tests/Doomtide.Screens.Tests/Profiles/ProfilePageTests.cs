@@ -111,6 +111,15 @@ public sealed class ProfilePageTests : IDisposable
         // The name button is not the first control, or its confirm would press the achievements instead.
         pad.Choose("changename");
         _game.WaitFor(UIStateID.ChangeName);
+
+        // Back on the page, the list is new, and the pad stands on its top rather than on the last visit's.
+        pad.Choose("cancel");
+        _game.WaitFor(UIStateID.Profile);
+        _game.RunFor(0.5f);
+        page = Assert.IsType<ProfileUIState>(_game.Screens.CurrentScreen);
+        var newTop = Assert.IsAssignableFrom<Selectable>(page.AchievementsButton);
+        Assert.NotSame(top, newTop);
+        Assert.Same(newTop, pad.Focus);
     }
 
     private static ScrollView ListOf(Widget row)
