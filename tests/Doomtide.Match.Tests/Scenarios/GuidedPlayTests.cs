@@ -3,6 +3,7 @@ using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Signals;
+using Doomtide.Match.Network;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Scenarios;
 using Doomtide.Match.Scenarios.Running;
@@ -19,7 +20,16 @@ public sealed class GuidedPlayTests : ScenarioTable
         : this(new RecordingStage()) { }
 
     private GuidedPlayTests(RecordingStage stage)
-        : base(new Installer(bind => bind.Instance<IScenarioStage>(stage))) => _stage = stage;
+        : base(
+            new Installer(bind =>
+            {
+                bind.Instance<IScenarioStage>(stage);
+                var parent = bind.Parent;
+                bind.Service(INetworkMessageSender () =>
+                    new WatchedSender(parent.Resolve<INetworkMessageSender>(), sent => stage.OnSend(sent))
+                );
+            })
+        ) => _stage = stage;
 
     [Fact]
     public void APointerIsShownTheCardAndThenThePlace()
@@ -174,14 +184,24 @@ public sealed class GuidedPlayTests : ScenarioTable
         Assert.Equal("ui.scenario.giveup.message", message.Phrase.Key);
         _stage.Interface.Clear();
         _stage.Take();
+        // What the player sees as the skip leaves for the server, which ends the match, and so restores the interface
+        // anyway, before the send returns.
+        string? messageAsSent = null;
+        _stage.OnSend = sent =>
+        {
+            if (sent is not SkipTutorialMessage)
+                return;
+            messageAsSent = message.Phrase.Key;
+            _stage.Interface.Add("send skip");
+        };
 
         match.Do(Skip);
         Assert.Equal(["hide frame"], _stage.Take());
         Assert.Equal(
-            ["show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand"],
-            _stage.Interface[..4]
+            ["show PhaseDisplay", "show SuperweaponBar", "show UraniumBar", "show PlayerHand", "send skip"],
+            _stage.Interface[..5]
         );
-        Assert.Equal("ui.giveup.message", message.Phrase.Key);
+        Assert.Equal("ui.giveup.message", messageAsSent);
         match.RunUntil(() => match.Ending is not null);
         Assert.True(match.Ending?.IsWin);
     }
@@ -238,4 +258,20 @@ public sealed class GuidedPlayTests : ScenarioTable
 
     /// <summary>A click of the skip button that the lesson finds on the battle's interface.</summary>
     private void Skip() => Assert.IsType<Button>(Hud.GetUiReference(UiElement.TutorialSkipButton)).Submit();
+
+    /// <summary>Hands every message on, after telling the watcher of it.</summary>
+    private sealed class WatchedSender(INetworkMessageSender sender, Action<object> watch) : INetworkMessageSender
+    {
+        public void SendMessage(object message)
+        {
+            watch(message);
+            sender.SendMessage(message);
+        }
+
+        public void FlushBuffer() => sender.FlushBuffer();
+
+        public void FlushBuffer(IReadOnlyList<string> receiversIds) => sender.FlushBuffer(receiversIds);
+
+        public void SetActive(bool isActive) => sender.SetActive(isActive);
+    }
 }

@@ -28,6 +28,9 @@ public sealed class RecordingStage : IScenarioStage
     /// <summary>What was done to the battle's own interface, apart from the script's guidance.</summary>
     public List<string> Interface { get; } = [];
 
+    /// <summary>Told of each message that the lesson's side sends to the server, before it goes.</summary>
+    public Action<object> OnSend { get; set; } = _ => { };
+
     public string? SelectedCardId { get; private set; }
     public string? SelectedUnitCardId => null;
     public bool IsGamepadCardUiOpen { get; private set; }

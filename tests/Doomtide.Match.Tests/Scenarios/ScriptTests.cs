@@ -100,6 +100,25 @@ public sealed class ScriptTests : ScenarioTable
         Assert.True(Runner.IsFinished);
     }
 
+    // Unlike a threshold already reached, a card already playable is first seen a frame after the wait is armed.
+    [Fact]
+    public void AnAlreadyPlayableCardIsSeenOnTheNextFrame()
+    {
+        var match = Script();
+        var resolver = Game.Host.Resolve<ContinueConditionResolver>(SceneNames.ClientTutorialScene);
+        match.Player.Uranium = match.Client.Resolve<HandSystem>().CheapestCardInHandCost + 1;
+        Game.RunFor(1);
+        var continued = 0;
+
+        match.Do(() =>
+        {
+            resolver.ResolveCondition(new ContinueConditionImpl(ContinueType.AnyCardInHandPlayable), () => continued++);
+            Assert.Equal(0, continued);
+        });
+        Game.Step(2);
+        Assert.Equal(1, continued);
+    }
+
     [Fact]
     public void AReplacedConditionNeverEndsALaterWait()
     {

@@ -31,6 +31,10 @@ public sealed class ContinueConditionResolver(
     private PendingCondition? _pending;
     private ContinueType _currentContinueType;
     private Action? _continueAction;
+    private string _stringParameter = "";
+    private float _floatParameter;
+    private IDisposable? _activeUnitsSubscription;
+    private IDisposable? _programmedUnitsSubscription;
 
     /// <summary>The condition being waited for, if any.</summary>
     public IContinueCondition? Pending => _pending is { IsOver: false } ? _pending.Condition : null;
@@ -43,6 +47,7 @@ public sealed class ContinueConditionResolver(
     {
         Cancel();
         (_currentContinueType, _continueAction) = (condition.Type, onContinue);
+        (_stringParameter, _floatParameter) = (condition.StringValue, condition.FloatValue);
         var pending = _pending = new PendingCondition(condition, onContinue);
         pending.Own(Arm(condition, pending.Meet));
     }
@@ -65,37 +70,37 @@ public sealed class ContinueConditionResolver(
 
     public void Cancel() => _pending?.End();
 
-    private IDisposable Arm(IContinueCondition condition, Action meet)
-    {
-        var (number, cardId) = (condition.FloatValue, condition.StringValue);
-        return condition.Type switch
+    // A tile id travels as a number, and is cut toward zero.
+    private int TileParameter => (int)_floatParameter;
+
+    private IDisposable Arm(IContinueCondition condition, Action meet) =>
+        condition.Type switch
         {
             ContinueType.Immediately => Now(meet),
-            ContinueType.AfterTime => Run(CoroutineUtils.ExecuteDelayed(meet, number)),
+            ContinueType.AfterTime => Run(CoroutineUtils.ExecuteDelayed(meet, _floatParameter)),
             ContinueType.UserGlobeRotate => On(h => stage.GlobeDragged += h, h => stage.GlobeDragged -= h, meet),
-            ContinueType.UraniumTresholdReached => Poll(() => uranium.StoredUranium >= number, meet),
-            ContinueType.CardPlayed => WhenCardPlayed(cardId, meet),
-            ContinueType.UnitCreated => WhenUnitCreated(cardId, meet),
-            ContinueType.PlayerSelectUnit => WhenUnitSelected(cardId, meet),
-            ContinueType.PlayerUsedUnit => WhenUnitUsed(cardId, condition.TileId, meet),
-            ContinueType.PlayerSelectedCard => WhenCardSelected(cardId, meet),
-            ContinueType.TileConquered => WhenOwnerChanges(tiles.Tiles[condition.TileId], meet),
+            ContinueType.UraniumTresholdReached => Poll(() => uranium.StoredUranium >= _floatParameter, meet),
+            ContinueType.CardPlayed => WhenCardPlayed(meet),
+            ContinueType.UnitCreated => WhenUnitCreated(meet),
+            ContinueType.PlayerSelectUnit => WhenUnitSelected(meet),
+            ContinueType.PlayerUsedUnit => WhenUnitUsed(meet),
+            ContinueType.PlayerSelectedCard => WhenCardSelected(meet),
+            ContinueType.TileConquered => WhenOwnerChanges(tiles.Tiles[TileParameter], meet),
             ContinueType.GamepadCardUiOpen => WhenCardUiOpens(meet),
             ContinueType.ClickAnywhere => stage.AwaitClick(meet),
-            ContinueType.AnyCardInHandPlayable => WhenUraniumExceeds(hand.CheapestCardInHandCost, meet),
+            ContinueType.AnyCardInHandPlayable => Run(UntilACardIsPlayable(meet)),
             _ => Disposable.Empty,
         };
-    }
 
     // The player's commands signal only the server's echoes of the player's own plays.
-    private IDisposable WhenCardPlayed(string cardId, Action meet) =>
+    private IDisposable WhenCardPlayed(Action meet) =>
         signals.Subscribe<CardPlayedSignal>(play =>
         {
-            if (cardId == "" || play.CardId == cardId)
+            if (_stringParameter == "" || play.CardId == _stringParameter)
                 meet();
         });
 
-    private IDisposable WhenUnitCreated(string cardId, Action meet)
+    private IDisposable WhenUnitCreated(Action meet)
     {
         units.OnTileUnitCreated += Check;
         units.OnOrbitalUnitCreated += CheckOrbital;
@@ -109,7 +114,7 @@ public sealed class ContinueConditionResolver(
 
         void Check(Unit unit)
         {
-            if (unit.CardData.ID == cardId)
+            if (unit.CardData.ID == _stringParameter)
                 meet();
         }
     }
@@ -119,33 +124,46 @@ public sealed class ContinueConditionResolver(
     /// go a frame after the wait ends, while the group may still be telling of the unit that met it; in that frame
     /// they act no more.
     /// </summary>
-    private IDisposable WhenUnitUsed(string cardId, int tileId, Action meet)
+    private IDisposable WhenUnitUsed(Action meet)
     {
-        var subscriptions = Disposable.Combine(
-            activeMoveable.OnAdd.Subscribe(unit => Check(unit, (unit as TileUnit)?.ActivateTargetTile)),
-            programmed.OnAdd.Subscribe(unit => Check(unit, unit.GetUnitComponent<UnitProgramability>()?.ProgrammedTile))
+        _activeUnitsSubscription = activeMoveable.OnAdd.Subscribe(unit =>
+            Check(unit, (unit as TileUnit)?.ActivateTargetTile)
         );
-        return Disposable.Create(() => dispatcher.Run(DisposeNextFrame(subscriptions)));
+        _programmedUnitsSubscription = programmed.OnAdd.Subscribe(unit =>
+            Check(unit, unit.GetUnitComponent<UnitProgramability>()?.ProgrammedTile)
+        );
+        // The wait ends before any later one is armed, so the fields still hold its own subscriptions.
+        return Disposable.Create(() =>
+            dispatcher.Run(DisposeNextFrame(_activeUnitsSubscription, _programmedUnitsSubscription))
+        );
 
         void Check(Unit unit, Tile? target)
         {
-            if (unit.Owner == PlayerType.Player1 && unit.CardData.ID == cardId && target?.Id == tileId)
+            if (unit.Owner == PlayerType.Player1 && unit.CardData.ID == _stringParameter && target?.Id == TileParameter)
                 meet();
         }
     }
 
-    private IDisposable WhenUnitSelected(string cardId, Action meet) =>
-        stage.SelectedUnitCardId == cardId
+    private IDisposable WhenUnitSelected(Action meet) =>
+        stage.SelectedUnitCardId == _stringParameter
             ? Now(meet)
-            : On<string>(h => stage.UnitSelected += h, h => stage.UnitSelected -= h, id => id == cardId, meet);
+            : On<string>(
+                h => stage.UnitSelected += h,
+                h => stage.UnitSelected -= h,
+                id => _currentContinueType == ContinueType.PlayerSelectUnit && id == _stringParameter,
+                meet
+            );
 
-    private IDisposable WhenCardSelected(string cardId, Action meet) =>
-        stage.SelectedCardId == cardId
+    private IDisposable WhenCardSelected(Action meet) =>
+        stage.SelectedCardId == _stringParameter
             ? Now(meet)
             : On<string>(
                 h => stage.CardSelected += h,
                 h => stage.CardSelected -= h,
-                id => id != "" && (cardId == "" || id == cardId),
+                id =>
+                    _currentContinueType == ContinueType.PlayerSelectedCard
+                    && id != ""
+                    && (_stringParameter == "" || id == _stringParameter),
                 meet
             );
 
@@ -154,7 +172,17 @@ public sealed class ContinueConditionResolver(
             ? Now(meet)
             : On(h => stage.GamepadCardUiOpened += h, h => stage.GamepadCardUiOpened -= h, meet);
 
-    private IDisposable WhenUraniumExceeds(float cost, Action meet) => Poll(() => uranium.StoredUranium > cost, meet);
+    /// <summary>
+    /// Takes the cost of the cheapest card in hand once, so a cheaper card drawn later does not lower it, and goes on
+    /// in the first frame after this one in which the store holds more than that.
+    /// </summary>
+    private IEnumerator<Wait> UntilACardIsPlayable(Action meet)
+    {
+        var cost = hand.CheapestCardInHandCost;
+        do yield return Wait.NextFrame;
+        while (uranium.StoredUranium <= cost);
+        meet();
+    }
 
     private static IDisposable WhenOwnerChanges(Tile tile, Action meet) =>
         On<TileChangeArgs>(h => tile.OnOwnerChanged += h, h => tile.OnOwnerChanged -= h, _ => true, meet);
@@ -171,10 +199,11 @@ public sealed class ContinueConditionResolver(
         }
     }
 
-    private static IEnumerator<Wait> DisposeNextFrame(IDisposable subscriptions)
+    private static IEnumerator<Wait> DisposeNextFrame(params IDisposable?[] subscriptions)
     {
         yield return Wait.NextFrame;
-        subscriptions.Dispose();
+        foreach (var subscription in subscriptions)
+            subscription?.Dispose();
     }
 
     private IDisposable Run(IEnumerator<Wait> routine)
