@@ -4,24 +4,57 @@ namespace Corvane.Engine.Hosting;
 /// Callbacks that may be added, removed and invoked again while they run. One that is added during a pass
 /// starts with the next; one that is removed is not called again.
 /// </summary>
+/// <remarks>
+/// Lists with many short-lived listeners, such as the signal of the game-over screen's exit that every playing effect
+/// hears, change far more often than they are invoked, so adding and removing reuse one list's storage: a removed
+/// entry is only blanked while a pass runs, and the blanks are closed up once the outermost pass is done.
+/// </remarks>
 internal sealed class CallbackList<T>(GameLog log)
 {
-    private Entry[] _entries = [];
+    private readonly List<Entry> _entries = [];
+    private int _passes;
+    private bool _hasBlanks;
 
     public IDisposable Add(Action<T> callback)
     {
         var entry = new Entry(this, callback);
-        _entries = [.. _entries, entry];
+        _entries.Add(entry);
         return entry;
     }
 
     public void Invoke(T argument)
     {
-        foreach (var entry in _entries)
+        // Entries added during the pass lie beyond the count taken here, and so wait for the next one.
+        var count = _entries.Count;
+        _passes++;
+        try
         {
-            if (entry.Callback is { } callback)
-                log.Guard(argument, callback);
+            for (var i = 0; i < count; i++)
+            {
+                if (_entries[i].Callback is { } callback)
+                    log.Guard(argument, callback);
+            }
         }
+        finally
+        {
+            if (--_passes == 0 && _hasBlanks)
+            {
+                _entries.RemoveAll(entry => entry.Callback is null);
+                _hasBlanks = false;
+            }
+        }
+    }
+
+    private void Remove(Entry entry)
+    {
+        if (_passes > 0)
+        {
+            _hasBlanks = true;
+            return;
+        }
+        var index = _entries.IndexOf(entry);
+        if (index >= 0)
+            _entries.RemoveAt(index);
     }
 
     private sealed class Entry(CallbackList<T> list, Action<T> callback) : IDisposable
@@ -30,8 +63,10 @@ internal sealed class CallbackList<T>(GameLog log)
 
         public void Dispose()
         {
+            if (Callback is null)
+                return;
             Callback = null;
-            list._entries = Array.FindAll(list._entries, entry => entry != this);
+            list.Remove(this);
         }
     }
 }

@@ -157,6 +157,40 @@ public sealed class ContextTests
         public Gauge Gauge => gauge;
     }
 
+    [Fact]
+    public void ListenersComeAndGoWithoutCopyingTheOthersAndJoinAtTheNextPass()
+    {
+        using var host = new HeadlessHost(bind => bind.Signal<Ping>());
+        var signals = host.Game.Project.Signals;
+        var standing = Enumerable.Range(0, 400).Select(_ => signals.Subscribe<Ping>(_ => { })).ToList();
+        var heard = 0;
+        Action<Ping> hear = _ => heard++;
+        for (var warm = 0; warm < 10; warm++)
+            signals.Subscribe(hear).Dispose();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 1000; round++)
+            signals.Subscribe(hear).Dispose();
+        var perRound = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000;
+
+        // Copying the 400 that stay would take more than 3 KB a round.
+        Assert.InRange(perRound, 0, 400);
+        IDisposable? late = null;
+        var first = signals.Subscribe<Ping>(ping =>
+        {
+            late ??= signals.Subscribe<Ping>(next => _journal.Add($"late {next.Number}"));
+            standing[0].Dispose();
+        });
+        signals.Fire(new Ping(1));
+        signals.Fire(new Ping(2));
+        first.Dispose();
+        late!.Dispose();
+        signals.Fire(new Ping(3));
+
+        Assert.Equal(["late 2"], _journal);
+        Assert.Equal(0, heard);
+    }
+
     private sealed class LeftAndMiddleReader([Id(Side.Left)] Gauge left, [Id(Side.Middle)] Gauge middle)
     {
         public string Names => left.Name + middle.Name;
