@@ -6,11 +6,24 @@ using Doomtide.Core.Signals;
 namespace Doomtide.Presentation.Effects;
 
 /// <summary>The pooled root of an effect. Disposing it cuts the effect off.</summary>
-public sealed class PoolableVFX(VFXPlayer player, SignalBus signals) : Poolable
+public sealed class PoolableVFX : Poolable
 {
+    private readonly VFXPlayer _player;
+    private readonly SignalBus _signals;
+
+    // Made once, since every play joins and leaves the player's end and the signal.
+    private readonly Action _effectEnded;
+    private readonly Action<OnGameOverScreenExit> _gameEndedHandler;
     private IDisposable? _gameEnded;
 
-    public VFXPlayer Player => player;
+    public PoolableVFX(VFXPlayer player, SignalBus signals)
+    {
+        (_player, _signals) = (player, signals);
+        _effectEnded = EffectEnded;
+        _gameEndedHandler = _ => GameEnded();
+    }
+
+    public VFXPlayer Player => _player;
 
     /// <summary>Tells the plays of this object apart.</summary>
     public int PlayCount { get; private set; }
@@ -19,16 +32,16 @@ public sealed class PoolableVFX(VFXPlayer player, SignalBus signals) : Poolable
     public void Play(Vector3 position, Vector3 scale, Quaternion rotation, SceneObject? owner)
     {
         PlayCount++;
-        player.OnEffectEnded -= EffectEnded;
-        player.OnEffectEnded += EffectEnded;
-        player.Play(position, scale, rotation, owner);
-        _gameEnded ??= signals.Subscribe<OnGameOverScreenExit>(GameEnded);
+        _player.OnEffectEnded -= _effectEnded;
+        _player.OnEffectEnded += _effectEnded;
+        _player.Play(position, scale, rotation, owner);
+        _gameEnded ??= _signals.Subscribe(_gameEndedHandler);
     }
 
     /// <summary>The effect has ended by itself: the object goes back to its pool.</summary>
     private void EffectEnded()
     {
-        player.OnEffectEnded -= EffectEnded;
+        _player.OnEffectEnded -= _effectEnded;
         StopListeningForTheGameEnd();
         Dispose();
     }
@@ -36,8 +49,8 @@ public sealed class PoolableVFX(VFXPlayer player, SignalBus signals) : Poolable
     /// <summary>The player leaves the game-over screen: whatever still plays is cut off, and those who listen hear it end.</summary>
     private void GameEnded()
     {
-        player.OnEffectEnded -= EffectEnded;
-        player.EndEffect(force: true);
+        _player.OnEffectEnded -= _effectEnded;
+        _player.EndEffect(force: true);
         Dispose();
     }
 
@@ -46,8 +59,8 @@ public sealed class PoolableVFX(VFXPlayer player, SignalBus signals) : Poolable
     protected override void DisposeImpl()
     {
         StopListeningForTheGameEnd();
-        player.OnEffectEnded -= EffectEnded;
-        player.EndEffect(force: true);
+        _player.OnEffectEnded -= _effectEnded;
+        _player.EndEffect(force: true);
     }
 
     protected override void OnDestroy() => StopListeningForTheGameEnd();

@@ -6,8 +6,13 @@ using Doomtide.Presentation.Placement;
 namespace Doomtide.Presentation.Effects;
 
 /// <summary>Places an effect, starts its parts, and ends it when all that can finish have finished.</summary>
-public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
+public sealed class VFXPlayer : Component
 {
+    private readonly VFXEffectsContainer _effectsContainer;
+
+    // The parts are heard through these two, made once, since each play joins and leaves every part's events.
+    private readonly Action<IVFXEffect> _onEffectFinished;
+    private readonly Action<IVFXEffect> _onEffectStoppedFinished;
     private IVFXEffect[] _effects = [];
     private int _effectsCount;
     private int _effectsFinished;
@@ -15,6 +20,13 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
     private RelativeScaler[] _scalers = [];
     private World2LocalRotation[] _rotators = [];
     private bool _isStopping;
+
+    public VFXPlayer(VFXEffectsContainer effectsContainer)
+    {
+        _effectsContainer = effectsContainer;
+        _onEffectFinished = OnEffectFinished;
+        _onEffectStoppedFinished = OnEffectStoppedFinished;
+    }
 
     public event Action? OnEffectEnded;
 
@@ -43,10 +55,10 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
             if (!effect.Finishable)
                 continue;
             _effectsCount++;
-            effect.OnFinish += OnEffectFinished;
+            effect.OnFinish += _onEffectFinished;
         }
 
-        effectsContainer.EnableComponents();
+        _effectsContainer.EnableComponents();
         OnEffectStarted?.Invoke();
     }
 
@@ -66,12 +78,12 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
         {
             if (force)
             {
-                effect.OnFinish -= OnEffectFinished;
-                effect.OnStopped -= OnEffectStoppedFinished;
+                effect.OnFinish -= _onEffectFinished;
+                effect.OnStopped -= _onEffectStoppedFinished;
             }
             else
             {
-                effect.OnStopped += OnEffectStoppedFinished;
+                effect.OnStopped += _onEffectStoppedFinished;
             }
             effect.StopEffect(force);
         }
@@ -82,7 +94,7 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
 
     protected override void OnAwake()
     {
-        effectsContainer.Init();
+        _effectsContainer.Init();
         _effects = [.. GetComponentsInChildren<IVFXEffect>(includeInactive: true)];
         _blackboards = [.. GetComponentsInChildren<VFXBlackboard>(includeInactive: true)];
         _scalers = [.. GetComponentsInChildren<RelativeScaler>(includeInactive: true)];
@@ -91,7 +103,7 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
 
     private void OnEffectFinished(IVFXEffect effect)
     {
-        effect.OnFinish -= OnEffectFinished;
+        effect.OnFinish -= _onEffectFinished;
         _effectsFinished++;
         if (_effectsFinished >= _effectsCount)
             EndEffect(force: true);
@@ -99,7 +111,7 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
 
     private void OnEffectStoppedFinished(IVFXEffect effect)
     {
-        effect.OnStopped -= OnEffectStoppedFinished;
+        effect.OnStopped -= _onEffectStoppedFinished;
         _effectsFinished--;
         if (_effectsFinished <= 0)
             End();
@@ -109,7 +121,7 @@ public sealed class VFXPlayer(VFXEffectsContainer effectsContainer) : Component
     private void End()
     {
         foreach (var effect in _effects)
-            effect.OnFinish -= OnEffectFinished;
+            effect.OnFinish -= _onEffectFinished;
         IsPlaying = _isStopping = false;
         OnEffectEnded?.Invoke();
     }
