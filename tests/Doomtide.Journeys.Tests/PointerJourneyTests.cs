@@ -11,6 +11,7 @@ using Doomtide.Harness.Matches;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Players.Seats;
+using Doomtide.Presentation.Hud;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Input;
 
@@ -179,7 +180,9 @@ public sealed class PointerJourneyTests : IDisposable
     private void Afford(string cardId)
     {
         _game.RunFor(GlanceSeconds);
-        _match.RunUntil(() => Card(cardId).Readiness >= 1);
+        // The bar stops shrinking once the store holds the cost.
+        var paidFor = 1 - _game.Host.Resolve<HudSettings>(SceneNames.ClientUI).Hand.MaxUraniumFill;
+        _match.RunUntil(() => Card(cardId).UraniumFill <= paidFor);
     }
 
     private float CostOf(string cardId) => Card(cardId).CardData?.UraniumCost ?? 0;

@@ -21,12 +21,12 @@ public class CardUI : Widget
     public const float HeightPerWidth = 1.1f;
 
     private readonly CardMappingData _cardDataMapping;
-    private readonly CardArt _unitImage = new();
+    private readonly CardArt _unitImage = new() { Name = "unit-image" };
     private readonly Label _name = Heading(default).Centered();
     private readonly Label _uraniumCostText = Figure();
-    private readonly Label _typeText = Caption(default);
+    private readonly Label _unitTypeText = Caption(default);
     private readonly Icon _unitTypeImage;
-    private readonly Label _buildTime = Strong(default).Colored(Palette.MutedText);
+    private readonly Label _buildTimeText = Strong(default).Colored(Palette.MutedText);
     private readonly Label _key = Figure();
     private readonly Widget _uraniumCostOutlineImage;
 
@@ -47,11 +47,15 @@ public class CardUI : Widget
         _keyCap = KeyCap(_key, 22 * unit).Hidden();
         // On a small window the texts are set no smaller than the interface allows, and so take more of the card: the
         // picture gives up its room to them, and the type is told by its icon alone.
-        _footer = Row(Icon("timer", 16 * unit, Palette.MutedText), _buildTime.FontSize(18 * unit).Growing(), _keyCap)
+        _footer = Row(
+                Icon("timer", 16 * unit, Palette.MutedText),
+                _buildTimeText.FontSize(18 * unit).Growing(),
+                _keyCap
+            )
             .Spaced(4 * unit)
             .Padded(9 * unit, 0, 13 * unit, 0)
             .AtLeast(height: 24 * unit);
-        _typeTab = Row(_typeText.FontSize(11.5f * unit), _unitTypeImage)
+        _typeTab = Row(_unitTypeText.FontSize(11.5f * unit), _unitTypeImage)
             .Spaced(3 * unit)
             .Padded(11 * unit, 0, 4 * unit, 0)
             .Tall(20 * unit);
@@ -74,13 +78,6 @@ public class CardUI : Widget
 
     public CardData? CardData { get; private set; }
 
-    /// <summary>How much of its cost is at hand, from 0 to 1. Below 1 the card is greyed.</summary>
-    public float Readiness
-    {
-        get => _unitImage.Readiness;
-        set => _unitImage.Readiness = Scalar.Clamp01(value);
-    }
-
     /// <summary>
     /// The share of the picture, from its top, that the uranium bar covers: all of it while nothing is stored, less as
     /// the store nears the cost. 0 shows no bar.
@@ -100,15 +97,18 @@ public class CardUI : Widget
     /// <summary>What the outline's own opacity is multiplied by.</summary>
     public float OutlineAlpha { get; set; } = 1;
 
-    /// <summary>How opaque the unit picture is drawn.</summary>
-    public float PictureAlpha
+    /// <summary>
+    /// The colour that the unit picture's own is multiplied by, its opacity included: the model and the ground of the
+    /// window it stands in. White draws it as it is.
+    /// </summary>
+    public Color PictureColor
     {
-        get => _unitImage.PictureAlpha;
-        set => _unitImage.PictureAlpha = Scalar.Clamp01(value);
+        get => _unitImage.PictureColor;
+        set => _unitImage.PictureColor = value;
     }
 
     /// <summary>The colour the edge is drawn in now, before any highlight.</summary>
-    public Color Outline => OutlineColor ?? (Readiness >= 1 ? _rarityColor : _rarityColor.Darker(0.5f));
+    public Color Outline => OutlineColor ?? _rarityColor;
 
     /// <summary>Whether cost and build time are shown.</summary>
     public bool ShowsFigures
@@ -147,26 +147,24 @@ public class CardUI : Widget
                 LineWidth = 3,
             }
         );
-        (_unitImage.Tint, _unitTypeImage.Source, _typeText.Phrase) = (type.Color, type.TypeImage, type.Abbreviation);
-        _typeText.Color = _unitTypeImage.Color = type.Color.Lighter(0.6f);
+        (_unitImage.Tint, _unitTypeImage.Source, _unitTypeText.Phrase) = (
+            type.Color,
+            type.TypeImage,
+            type.Abbreviation
+        );
+        _unitTypeText.Color = _unitTypeImage.Color = type.Color.Lighter(0.6f);
         _name.Phrase = card.LocKey_Name;
         _uraniumCostText.SetNumber((int)MathF.Round(card.UraniumCost));
-        _buildTime.Phrase = Phrase.Format($"{card.BuildTime}s");
+        _buildTimeText.Phrase = Phrase.Format($"{card.BuildTime}s");
     }
 
     private void OnFrame(IClock clock)
     {
-        _typeText.Visible = _typeText.Style.Size >= (Canvas?.Ui.SmallestTextSize ?? 0);
-        var isReady = Readiness >= 1;
-        var edge = isReady ? _rarityColor : _rarityColor.Darker(0.5f);
+        _unitTypeText.Visible = _unitTypeText.Style.Size >= (Canvas?.Ui.SmallestTextSize ?? 0);
         var glow = Color.Lerp(Color.Black.WithAlpha(0.45f), Highlight.WithAlpha(0.6f), Highlight.A);
         var line = Color.Lerp(Outline, Highlight.WithAlpha(1), Highlight.A);
         this.Restyle(new(Palette.PanelTop, Palette.Ink, Color.Clear, glow));
         _cardOutlineImage.Restyle(Edge(line.WithAlpha(line.A * OutlineAlpha)));
-        var badge = SurfaceStyle.Bright(isReady ? Palette.Uranium : Palette.Track);
-        _uraniumCostOutlineImage.Restyle(badge with { Line = edge, LineWidth = 3 });
-        _uraniumCostText.Color = isReady ? Palette.Ink : Palette.Text;
-        _name.Color = isReady ? Palette.Text : Palette.MutedText;
         _unitImage.Shine = Easing.Approach(_unitImage.Shine, 0, clock.UnscaledDeltaTime, rate: 7);
     }
 

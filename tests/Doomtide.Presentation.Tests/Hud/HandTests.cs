@@ -20,6 +20,7 @@ using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Hud.Shortcuts;
 using Doomtide.Presentation.Input.Commanding;
 using Doomtide.Presentation.Theming;
+using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Hud;
 
@@ -75,7 +76,7 @@ public sealed class HandTests : BattleTable
                 (0.5f, 0.5f, 1f, false, true, 0f),
                 (
                     next.Face.OutlineAlpha,
-                    next.Face.PictureAlpha,
+                    next.Face.PictureColor.A,
                     next.Face.Alpha,
                     next.Face.ShowsFigures,
                     next.IgnoresPointer,
@@ -133,11 +134,11 @@ public sealed class HandTests : BattleTable
         // Five views show four cards and the next one, each in the slot it was given, and the untouched ones stay.
         Assert.Equal(views, hand.Subtree().OfType<HandCardUI>().ToHashSet());
         Assert.Equal(5, views.Count);
-        Assert.Equal(HandSystemUI.NextCardAlpha, hand.NextCardSlot.CardUi!.Face.PictureAlpha);
+        Assert.Equal(Color.White.WithAlpha(HandSystemUI.NextCardAlpha), hand.NextCardSlot.CardUi!.Face.PictureColor);
         // A card that moved up from the next slot is drawn whole again.
         Assert.All(
             hand.CardSlots,
-            slot => Assert.Equal((1f, 1f), (slot.CardUi!.Face.OutlineAlpha, slot.CardUi.Face.PictureAlpha))
+            slot => Assert.Equal((1f, Color.White), (slot.CardUi!.Face.OutlineAlpha, slot.CardUi.Face.PictureColor))
         );
         Assert.All(hand.CardSlots, slot => Assert.Same(slot.Transform, slot.CardUi!.Parent));
         Assert.Equal([before[0], before[3]], [hand.CardSlots[0].CardUi, hand.CardSlots[3].CardUi]);
@@ -184,7 +185,8 @@ public sealed class HandTests : BattleTable
         Drop("tank", Battle.EnemyLand);
         Game.RunFor(1);
         Assert.Equal((Palette.Uranium, home), (bar.Color, Card("tank").ScreenCenter));
-        Assert.InRange(Card("tank").Readiness, 0.01f, 0.99f);
+        var fill = 1 - Hud<HudSettings>().Hand.MaxUraniumFill;
+        Assert.InRange(Card("tank").UraniumFill, fill + 0.01f, 0.99f);
         Assert.Equal(Dealt, Slots);
     }
 
@@ -484,23 +486,77 @@ public sealed class HandTests : BattleTable
     }
 
     [Fact]
-    public void ACardsCostIsEdgedInItsRarity()
+    public void ACardAndItsCostAreEdgedInItsRarityWhateverTheStore()
     {
         Battle.Player.Uranium = 2;
         Game.RunFor(0.2f);
-        var faces = Dealt.Select(id => Card(id).Subtree().OfType<CardUI>().Single()).ToList();
+        var faces = Dealt.Select(id => Card(id).Face).ToList();
         Assert.Contains(faces, face => face.CardData?.Rarity == CardRarity.Rare);
-        Assert.Contains(faces, face => face.Readiness < 1);
-        Assert.Contains(faces, face => face.Readiness >= 1);
+        Assert.Contains(faces, face => face.CardData!.UraniumCost > 2);
+        Assert.Contains(faces, face => face.CardData!.UraniumCost <= 2);
 
         foreach (var face in faces)
         {
             var rarity = CardMappingData.GetColorFromRarity(face.CardData!.Rarity);
-            var edge = face.Readiness >= 1 ? rarity : rarity.Darker(0.5f);
-            var cost = face.Subtree().Single(widget => widget.Name == "uranium-cost");
-            Assert.Equal((face.CardData.ID, edge), (face.CardData.ID, LineOf(cost)));
+            var (outline, cost) = (Part(face, "card-outline"), Part(face, "uranium-cost"));
+            Assert.Equal(
+                (face.CardData.ID, rarity, rarity, Color.White),
+                (face.CardData.ID, LineOf(outline), LineOf(cost), face.PictureColor)
+            );
         }
     }
+
+    // The bar is the card's one sign of what the store can pay for: the face below it and around it stays as it was,
+    // neither greyed while the store is short nor lit up as it reaches the cost.
+    [Fact]
+    public void OnlyTheBarTellsACardThatCanBePaidForFromOneThatCannot()
+    {
+        var tank = Card("tank");
+        var cost = tank.CardData!.UraniumCost;
+        Game.RunFor(1);
+        var looks = new List<byte[]>();
+        foreach (var stored in new[] { cost / 2, cost })
+        {
+            Battle.Player.Uranium = stored;
+            Game.RunFor(0.2f);
+            looks.Add(PixelsBesideTheBar(tank.Face));
+        }
+
+        Assert.True(tank.UraniumFill < 0.6f, $"The bar covers {tank.UraniumFill} of the picture.");
+        Assert.Equal(looks[0], looks[1]);
+    }
+
+    /// <summary>
+    /// The painted pixels of a card's cost and of all its face below the lowest edge that its bar reaches while the store
+    /// holds half the cost.
+    /// </summary>
+    private byte[] PixelsBesideTheBar(CardUI face)
+    {
+        var ui = Game.Resolve<UiSystem>();
+        var size = ui.Size * ui.Scale;
+        using var bitmap = new SKBitmap((int)size.X, (int)size.Y);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        ui.Paint(canvas, bitmap.Width, bitmap.Height);
+
+        var (card, picture) = (face.ScreenBounds, Part(face, "unit-image").ScreenBounds);
+        var below = SKRect.Create(card.Left, picture.Top + 0.62f * picture.Height, card.Width, 0);
+        below.Bottom = card.Bottom;
+        // The middle of the cost's hexagon, whose corners leave the picture beneath it in view.
+        var badge = Part(face, "uranium-cost").ScreenBounds;
+        SKRect[] boxes = [SKRect.Inflate(badge, -badge.Width / 4, -badge.Height / 4), below];
+        return
+        [
+            .. from box in boxes
+            from y in Enumerable.Range((int)box.Top, (int)box.Height)
+            from x in Enumerable.Range((int)box.Left, (int)box.Width)
+            let pixel = bitmap.GetPixel(x, y)
+            from channel in new[] { pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha }
+            select channel,
+        ];
+    }
+
+    private static Widget Part(CardUI face, string name) => face.Subtree().Single(widget => widget.Name == name);
 
     [Theory]
     [InlineData("click")]
@@ -525,7 +581,7 @@ public sealed class HandTests : BattleTable
         Game.RunFor(0.5f);
         var rarity = CardMappingData.GetColorFromRarity(Card("tank").CardData!.Rarity);
         Assert.Null(Card("tank").Face.OutlineColor);
-        Assert.Equal(Card("tank").Face.Readiness >= 1 ? rarity : rarity.Darker(0.5f), Card("tank").Face.Outline);
+        Assert.Equal(rarity, Card("tank").Face.Outline);
     }
 
     // The end of the match empties every slot, but the display goes on following the hand for as long as it stands.

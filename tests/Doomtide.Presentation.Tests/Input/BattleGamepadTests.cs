@@ -25,6 +25,9 @@ public sealed class BattleGamepadTests : BattleTable
 
     public BattleGamepadTests() => _pad = new PadDriver(Game.Host);
 
+    /// <summary>The shade of a card in the wheel that the store cannot pay for.</summary>
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+
     private GamepadCardPlayUi Wheel => Hud<GamepadCardPlayUi>();
 
     [Theory]
@@ -158,11 +161,11 @@ public sealed class BattleGamepadTests : BattleTable
         Battle.Player.Uranium = 0;
         _pad.Highlight("tank");
         Assert.Equal(_pad.CursorTile.PlacementPoint, Wheel.WorldPosition);
-        Assert.True(Wheel.SlotOf("tank")?.Readiness < 1);
+        Assert.Equal((Grey, 0f), (Wheel.SlotOf("tank")?.PictureColor, Wheel.SlotOf("tank")?.UraniumFill));
 
         Battle.Player.Uranium = Battle.Player.Store.MaxCapacity;
         Game.RunFor(0.5f);
-        Assert.Equal(1, Wheel.SlotOf("tank")?.Readiness);
+        Assert.Equal(Color.White, Wheel.SlotOf("tank")?.PictureColor);
     }
 
     [Fact]
@@ -195,8 +198,7 @@ public sealed class BattleGamepadTests : BattleTable
         cursorState.CanPlayCards = true;
         Battle.Player.Uranium = 1;
         _pad.Highlight("settler");
-        Assert.Equal(1, Wheel.SlotOf("settler")?.Readiness);
-        Assert.True(Wheel.SlotOf("tank")?.Readiness < 1);
+        Assert.Equal((Color.White, Grey), (Wheel.SlotOf("settler")?.PictureColor, Wheel.SlotOf("tank")?.PictureColor));
 
         _pad.Press(GamepadButton.South);
         Assert.Equal((1, false, TileStateType.Building), (openings, Wheel.IsOpen, tile.StateEnum));

@@ -47,8 +47,16 @@ public sealed class Painter(UiAssets assets) : IDisposable
     public float WholePixels(float length) => Math.Max(1, MathF.Round(length * PixelsPerUnit)) / PixelsPerUnit;
 
     /// <summary>Draws a picture. An alpha-only picture takes the colour; any other only its opacity.</summary>
-    public void DrawImage(SKImage image, SKRect area, Color color) =>
-        Canvas.DrawImage(image, area, image.IsAlphaOnly ? new(SKFilterMode.Linear) : Smooth, Fill(color));
+    public void DrawImage(SKImage image, SKRect area, Color color) => DrawImage(image, area, color, null);
+
+    /// <summary>Draws a picture whose colours pass through a filter first, as when it is shaded.</summary>
+    public void DrawImage(SKImage image, SKRect area, Color color, SKColorFilter? filter)
+    {
+        var paint = Fill(color);
+        paint.ColorFilter = filter;
+        Canvas.DrawImage(image, area, image.IsAlphaOnly ? new(SKFilterMode.Linear) : Smooth, paint);
+        paint.ColorFilter = null;
+    }
 
     /// <summary>Draws a file of content/icons as the largest square in the middle of the area.</summary>
     public void DrawIcon(string name, SKRect area, Color color)

@@ -33,8 +33,9 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
     private UraniumSystem? _uraniumSystem;
     private bool _isSubscribed;
     private readonly DefaultDragableUI _draggable;
-    private readonly HandDisplaySettings _settings;
-    private readonly SignalBus _signals;
+    private readonly DefaultSelectableUI _selectable;
+    private readonly float _maxUraniumFill;
+    private readonly SignalBus _signalBus;
     private readonly IDisposable _signalSubscriptions;
     private bool _liesOnTile;
     private bool _isUsable = true;
@@ -64,11 +65,11 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
     {
         // A lesson has cards played while it pauses the match, so the hand's own work goes on through the pause.
         AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
-        (_mapping, _selection, _updateManager, _settings, _signals) = (
+        (_mapping, _selection, _updateManager, _maxUraniumFill, _signalBus) = (
             mapping,
             selection,
             updateManager,
-            settings.Hand,
+            settings.Hand.MaxUraniumFill,
             signals
         );
         // A view made once the match has begun would otherwise never hear of the store, and never look affordable.
@@ -77,13 +78,13 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         _face = Add(new CardUI(mapping));
         _draggable = AddBehaviour(new DefaultDragableUI(updateManager, dragging));
         _draggable.InitPointer(pointer);
-        Selectable = AddBehaviour(new DefaultSelectableUI());
+        _selectable = AddBehaviour(new DefaultSelectableUI());
         Visible = false;
 
         _draggable.OnDrag += OnDrag;
         _draggable.OnDrop += OnDrop;
-        Selectable.OnSelect += OnSelect;
-        Selectable.OnDeselect += OnDeselect;
+        _selectable.OnSelect += OnSelect;
+        _selectable.OnDeselect += OnDeselect;
         _signalSubscriptions = R3.Disposable.Combine(
             signals.Subscribe<ClientUraniumSystemChangedSignal>(OnClientUraniumSystemChanged),
             signals.Subscribe<OnGameEndedSignal>(ResetGameData)
@@ -94,7 +95,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
 
     public CardData? CardData { get; private set; }
 
-    public DefaultSelectableUI Selectable { get; }
+    public DefaultSelectableUI Selectable => _selectable;
 
     public DefaultDragableUI Dragable => _draggable;
 
@@ -106,15 +107,15 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
 
     public string ID => CardData?.ID ?? "";
 
+    /// <summary>The shown card's id, or the empty text.</summary>
+    public string CardId => ID;
+
     public CardType CardType => CardData?.Type ?? CardType.None;
 
     public bool IsActive => CardData is not null;
 
     /// <summary>Whether the card is out of its slot: under the pointer, or on a tile until the play is answered.</summary>
     public bool IsCarried => _draggable.IsDragging || _liesOnTile;
-
-    /// <inheritdoc cref="CardUI.Readiness"/>
-    public float Readiness => _face.Readiness;
 
     /// <inheritdoc cref="CardUI.UraniumFill"/>
     public float UraniumFill => _face.UraniumFill;
@@ -136,6 +137,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
                 Alpha = old.Alpha,
                 Highlight = old.Highlight,
                 OutlineColor = old.OutlineColor,
+                OutlineAlpha = old.OutlineAlpha,
+                PictureColor = old.PictureColor,
                 Name = old.Name,
                 ShowsFigures = old.ShowsFigures,
             }
@@ -208,8 +211,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         Disable();
         _draggable.OnDrag -= OnDrag;
         _draggable.OnDrop -= OnDrop;
-        Selectable.OnSelect -= OnSelect;
-        Selectable.OnDeselect -= OnDeselect;
+        _selectable.OnSelect -= OnSelect;
+        _selectable.OnDeselect -= OnDeselect;
         _signalSubscriptions.Dispose();
     }
 
@@ -247,7 +250,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
     {
         _isUsable = usable;
         _face.ShowsFigures = usable;
-        _face.OutlineAlpha = _face.PictureAlpha = usable ? 1 : UnusableAlpha;
+        _face.OutlineAlpha = usable ? 1 : UnusableAlpha;
+        _face.PictureColor = Color.White.WithAlpha(_face.OutlineAlpha);
         // Named, so that the next card is told apart from the hand's own.
         (Name, _face.Name) = (usable ? CardData?.ID : null, usable ? null : UnusableName);
         if (usable)
@@ -279,20 +283,20 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         OnCardReturnToHand?.Invoke();
     }
 
-    private void OnDrag() => _signals.Fire(new OnCardSelectedSignal(this));
+    private void OnDrag() => _signalBus.Fire(new OnCardSelectedSignal(this));
 
     private void OnSelect(SelectData data)
     {
         _face.Scale = SelectedScale;
         SetOutlineColor(_selectedColor);
-        _signals.Fire(new OnCardSelectedSignal(this));
+        _signalBus.Fire(new OnCardSelectedSignal(this));
     }
 
     private void OnDeselect()
     {
         _face.Scale = 1;
         RestoreOutline();
-        _signals.Fire<OnCardDeselectedSignal>();
+        _signalBus.Fire<OnCardDeselectedSignal>();
     }
 
     // The edge takes the card's rarity again.
@@ -301,13 +305,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
     /// <summary>The affordability bar, while a card is shown and the store is known.</summary>
     public void OnUpdate()
     {
-        if (CardData is null || !_isUsable || _uraniumSystem is null)
-            return;
-
-        var wasReady = _face.Readiness >= 1;
-        ShowAffordability();
-        if (_face.Readiness >= 1 && !wasReady)
-            _face.Flash();
+        if (CardData is not null)
+            ShowAffordability();
     }
 
     private void OnFrame(IClock clock)
@@ -316,19 +315,21 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
             EaseIntoPose(clock.UnscaledDeltaTime);
     }
 
-    // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached.
+    // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached. It is the card's
+    // only sign of being affordable: the face itself is drawn the same either way.
     private void ShowAffordability()
     {
         // Only a card that can be played shows how near it is to being affordable.
         if (!_isUsable)
         {
-            (_face.Readiness, _face.UraniumFill) = (1, 0);
+            _face.UraniumFill = 0;
             return;
         }
         if (_uraniumSystem is null)
             return;
-        _face.Readiness = _currentCardCost > 0 ? _uraniumSystem.StoredUranium / _currentCardCost : 1;
-        _face.UraniumFill = 1 - _face.Readiness * _settings.MaxUraniumFill;
+        // A card that costs nothing is affordable at once, where the share of its cost would be undefined.
+        var share = _currentCardCost > 0 ? Scalar.Clamp01(_uraniumSystem.StoredUranium / _currentCardCost) : 1;
+        _face.UraniumFill = 1 - share * _maxUraniumFill;
     }
 
     private void EaseIntoPose(float deltaTime)
@@ -363,7 +364,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         _liesOnTile = target is not null;
         SetRaycastTarget(!_liesOnTile);
         if (!_liesOnTile)
-            _signals.Fire<OnCardDeselectedSignal>();
+            _signalBus.Fire<OnCardDeselectedSignal>();
     }
 
     /// <summary>Makes a new card view with the collaborators of the match's interface.</summary>

@@ -40,6 +40,9 @@ public sealed class GamepadCardPlayUi(
     private const float BandWidth = 226;
     private const float Reach = Radius + BandWidth / 2 + 8;
 
+    private static readonly Color Affordable = new(1, 1, 1, 1);
+    private static readonly Color Unaffordable = new(0.5f, 0.5f, 0.5f, 1);
+
     private static readonly Vector2[] Places = [-Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY];
 
     /// <summary>The cards of the four places, each in its slot: left, up, right and down.</summary>
@@ -111,18 +114,15 @@ public sealed class GamepadCardPlayUi(
         (IsOpen, _selectedOption) = (false, -1);
     }
 
-    /// <summary>
-    /// Draws each card white while the store holds at least its cost, and grey, filling as the store nears the cost,
-    /// while it does not.
-    /// </summary>
+    /// <summary>Draws each card's picture white while the store holds its cost, and grey while it does not.</summary>
     public void SetButtonsVisibility(float storedUranium)
     {
         for (var i = 0; i < _cardImages.Length; i++)
         {
             if (hand.CardSlots[i].CardUi?.CardData is not { } card)
                 continue;
-            // Lit from the moment the store holds its cost, as in the hand: a play at exactly its price is taken.
-            _cardImages[i].Readiness = card.UraniumCost > 0 ? storedUranium / card.UraniumCost : 1;
+            // Lit from the moment the store holds its cost: the server takes a play at exactly its price.
+            _cardImages[i].PictureColor = card.UraniumCost <= storedUranium ? Affordable : Unaffordable;
         }
     }
 
@@ -183,9 +183,8 @@ public sealed class GamepadCardPlayUi(
     {
         for (var i = 0; i < _cardImages.Length; i++)
         {
-            var (slot, view) = (_cardImages[i], hand.CardSlots[i].CardUi);
-            var card = view?.CardData;
-            (slot.Visible, slot.UraniumFill) = (card is not null, view?.UraniumFill ?? 0);
+            var (slot, card) = (_cardImages[i], hand.CardSlots[i].CardUi?.CardData);
+            slot.Visible = card is not null;
             if (card is null || card == slot.CardData)
                 continue;
             slot.LoadCardData(
