@@ -306,6 +306,9 @@ public sealed class BattleUITests : BattleTable
         var globeBottom = height - GlobeFraming.HandMarginAt(ui.SmallestTextSize) * ui.Scale;
 
         Assert.All(Dealt, id => Assert.InRange(Card(id).ScreenBounds.Top, globeBottom - 1, height));
+        // Laid out afresh for the window, the next card is still drawn as one that cannot be played yet.
+        var next = Hud<HandSystemUI>().NextCardSlot.CardUi!.Face;
+        Assert.Equal((0.5f, 0.5f, false), (next.OutlineAlpha, next.PictureColor.A, next.ShowsFigures));
         Assert.All(
             [
                 UiElement.PhaseBar,
