@@ -27,14 +27,14 @@ namespace Doomtide.Presentation.Hud.Hand;
 
 /// <summary>Shows the local hand in fixed slots, and the next card beside it. It follows the hand and never changes it.</summary>
 public sealed class HandSystemUI(
-    ClientHandSystem hand,
+    ClientHandSystem handSystem,
     ClientPlayerManager players,
     CardMappingData mapping,
     InputManager input,
     IGamepadDetector gamepad,
     HandCardUI.Factory cardFactory,
     HudSettings settings,
-    SignalBus signals,
+    SignalBus signalBus,
     ICoroutineDispatcher coroutineDispatcher,
     IClock clock,
     ShortcutSettings? shortcuts = null,
@@ -67,7 +67,7 @@ public sealed class HandSystemUI(
     private readonly string?[] _keys = new string?[HandCards];
     private float _laidOutFor = float.NaN;
 
-    private IDisposable? _subscriptions;
+    private IDisposable? _disposables;
     private IDisposable? _signalSubscriptions;
     private IDisposable? _gamepadWatch;
     private long _nextCardScreenSlideCache;
@@ -120,7 +120,7 @@ public sealed class HandSystemUI(
         }
     }
 
-    private INotifyCollectionChanged HandChanges => hand.CardsInHand;
+    private INotifyCollectionChanged HandChanges => handSystem.CardsInHand;
 
     public void Initialize()
     {
@@ -131,18 +131,18 @@ public sealed class HandSystemUI(
 
         ShowKeys(gamepad.GamepadConnected);
         _gamepadWatch = gamepad.Watch(ShowKeys);
-        if (hand.CardsInHand.Count > 0 && _cardSlots.TrueForAll(slot => slot.IsEmpty))
+        if (handSystem.CardsInHand.Count > 0 && _cardSlots.TrueForAll(slot => slot.IsEmpty))
             ShowWholeHand();
         HandChanges.CollectionChanged += OnHandChanged;
-        _subscriptions = Disposable.Combine(
-            hand.NextCard.Subscribe(OnNextCardUpdated),
-            hand.LastInvalidCard.Subscribe(OnInvalidCardPlayed),
-            hand.SelectedCard.Subscribe(OnCardSelected)
+        _disposables = Disposable.Combine(
+            handSystem.NextCard.Subscribe(OnNextCardUpdated),
+            handSystem.LastInvalidCard.Subscribe(OnInvalidCardPlayed),
+            handSystem.SelectedCard.Subscribe(OnCardSelected)
         );
         _signalSubscriptions = Disposable.Combine(
-            signals.Subscribe<MatchStartingSoonMessage>(RenderPictures),
-            signals.Subscribe<OnGameEndedSignal>(ResetSystem),
-            signals.Subscribe<SetHandInteractionEnabledSignal>(signal => SetHandInteraction(signal.IsEnabled))
+            signalBus.Subscribe<MatchStartingSoonMessage>(RenderPictures),
+            signalBus.Subscribe<OnGameEndedSignal>(ResetSystem),
+            signalBus.Subscribe<SetHandInteractionEnabledSignal>(signal => SetHandInteraction(signal.IsEnabled))
         );
     }
 
@@ -151,7 +151,7 @@ public sealed class HandSystemUI(
     {
         _gamepadWatch?.Dispose();
         HandChanges.CollectionChanged -= OnHandChanged;
-        _subscriptions?.Dispose();
+        _disposables?.Dispose();
         _signalSubscriptions?.Dispose();
         coroutineDispatcher.Stop(_nextCardScreenSlideCache);
         foreach (var slot in _cardSlots.Append(NextCardSlot))
@@ -284,7 +284,7 @@ public sealed class HandSystemUI(
     private void ShowWholeHand()
     {
         _cardSlots.ForEach(slot => slot.RemoveCardFromSlot());
-        foreach (var (index, card) in hand.CardsInHand.Index())
+        foreach (var (index, card) in handSystem.CardsInHand.Index())
             OnCardAddedToHand(card, index);
     }
 
@@ -380,7 +380,7 @@ public sealed class HandSystemUI(
     // Ahead of the match, so that drawing a card never costs a frame.
     private void RenderPictures()
     {
-        foreach (var card in hand.Deck.Cards)
+        foreach (var card in handSystem.Deck.Cards)
             mapping.GetImageFromID(card.ID, players.LocalPlayerConfig.Fraction, SkinOf(card));
     }
 
