@@ -6,7 +6,7 @@ namespace Doomtide.Match.Units;
 public sealed class UsedSkinsContainer(IMatchSkinProvider? provider = null)
 {
     /// <summary>For each seat, the skin id by card id.</summary>
-    public Dictionary<PlayerType, IReadOnlyDictionary<string, int>> UsedSkins { get; } = [];
+    public Dictionary<PlayerType, IReadOnlyDictionary<string, int>> UsedSkins { get; set; } = [];
 
     /// <summary>The default skin, 0, unless the player has chosen another that this device shows.</summary>
     public int GetSkin(PlayerType owner, string cardId)

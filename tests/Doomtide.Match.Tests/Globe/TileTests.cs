@@ -258,6 +258,10 @@ public sealed class TileTests : RulesTest
         Assert.Equal(Enemy.Tiles.Select(own => own.Id), seats.EnemyPlayerData.OwnedTiles.Select(own => own.Id).Order());
         Assert.Empty(seats.LocalPlayerData.OwnedUnits);
         Assert.Equal([unit], seats.EnemyPlayerData.OwnedUnits);
+        Assert.Equal(
+            (PlayerType.Player1, PlayerType.Player2),
+            (seats.LocalPlayerData.PlayerType, seats.EnemyPlayerData.PlayerType)
+        );
     }
 
     [Fact]

@@ -138,6 +138,29 @@ public sealed class MatchSetupTests
         );
     }
 
+    // The match ends as any match that ends during its set-up does: the client's scene stays for the results, which
+    // tell of the exception and take it along.
+    [Fact]
+    public void ASeatThatCannotBeSeatedEndsTheMatchWithTheReasonException()
+    {
+        List<MatchOverReason> endings = [];
+        var broken = new Installer(bind => bind.Service((SignalBus signals) => new SeatBreaker(signals, endings)));
+        using var game = TestGame.LaunchWithoutViews(
+            new() { Alter = definition => definition.With(SceneNames.Server, broken) }
+        );
+        game.Host.FailOnException = false;
+
+        game.RequestMatch();
+        game.RunFor(15);
+
+        Assert.Equal([MatchOverReason.Exception], endings);
+        Assert.Contains(game.Errors, line => line.Contains(nameof(ArgumentException)));
+        Assert.Equal([SceneNames.Menus, SceneNames.Client], game.Host.Game.Scenes.Loaded.Select(scene => scene.Name));
+        game.Host.Do(game.Menus.Signals.Fire<OnGameOverScreenExit>);
+        game.RunFor(10);
+        Assert.Single(game.Host.Game.Scenes.Loaded);
+    }
+
     [Fact]
     public void ASceneThatFailsToLoadAbandonsTheMatch()
     {
@@ -280,6 +303,26 @@ public sealed class MatchSetupTests
         Assert.Equal([expected], errors);
         Assert.True(hasLeftRoom);
         Assert.Single(game.Host.Game.Scenes.Loaded);
+    }
+
+    /// <summary>Seats the first player a second time, which cannot be, and notes how the server's match ends.</summary>
+    private sealed class SeatBreaker(SignalBus signals, List<MatchOverReason> endings) : IInitializable
+    {
+        private bool _hasSeatedTwice;
+
+        public void Initialize()
+        {
+            signals.Subscribe<PlayerCreated>(OnPlayerCreated);
+            signals.Subscribe<OnGameEndedSignal>(ended => endings.Add(ended.MatchOverReason));
+        }
+
+        private void OnPlayerCreated(PlayerCreated created)
+        {
+            if (_hasSeatedTwice)
+                return;
+            _hasSeatedTwice = true;
+            signals.Fire(created);
+        }
     }
 
     private sealed class BrokenStep(bool onConfiguration)

@@ -18,24 +18,31 @@ public class ClientPlayerManager(
     IMatchSkinProvider? skinProvider = null
 ) : IMatchFactions, IInitializable, IDisposable
 {
-    private readonly Dictionary<PlayerType, PlayerConfigurationData> _configuration = new(
+    private readonly Dictionary<PlayerType, PlayerConfigurationData> _playerConfiguration = new(
         PlayerTypeEqualityComparer.Instance
     );
+    private readonly SignalBus _signalBus = signals;
+    private readonly ClientTileManager _tileManager = tiles;
     private readonly UsedSkinsContainer _usedSkinsContainer = usedSkins;
     private readonly IMatchSkinProvider? _skinProvider = skinProvider;
+    private PlayerType _localPlayerType = PlayerType.Neutral;
 
     /// <summary>The local seat; neutral until the manager is ready.</summary>
-    public PlayerType LocalPlayerType { get; protected set; } = PlayerType.Neutral;
+    public PlayerType LocalPlayerType
+    {
+        get => _localPlayerType;
+        protected set => _localPlayerType = value;
+    }
 
-    public IReadOnlyDictionary<PlayerType, PlayerConfigurationData> PlayerConfiguration => _configuration;
+    public IReadOnlyDictionary<PlayerType, PlayerConfigurationData> PlayerConfiguration => _playerConfiguration;
 
-    public PlayerConfigurationData LocalPlayerConfig => _configuration[LocalPlayerType];
+    public PlayerConfigurationData LocalPlayerConfig => _playerConfiguration[_localPlayerType];
 
     /// <summary>What Player1 owns, whichever seat is local.</summary>
-    public PlayerData LocalPlayerData { get; } = new(PlayerType.Player1, signals, units);
+    public PlayerData LocalPlayerData { get; } = new(signals, units);
 
     /// <summary>What Player2 owns, whichever seat is local.</summary>
-    public PlayerData EnemyPlayerData { get; } = new(PlayerType.Player2, signals, units);
+    public PlayerData EnemyPlayerData { get; } = new(signals, units);
 
     public bool BothPlayerSameFaction { get; private set; }
 
@@ -45,22 +52,22 @@ public class ClientPlayerManager(
     /// <summary>Raised once, as the seats become known.</summary>
     public event Action? OnReady;
 
-    public void Initialize()
+    public virtual void Initialize()
     {
-        signals.Subscribe<ConfigurationMessage>(Setup);
-        signals.Subscribe<MatchStartMessage>(OnMatchStart);
-        signals.Subscribe<OnGameOverScreenExit>(GameOverScreenExit);
+        _signalBus.Subscribe<ConfigurationMessage>(Setup);
+        _signalBus.Subscribe<MatchStartMessage>(OnMatchStart);
+        _signalBus.Subscribe<OnGameOverScreenExit>(GameOverScreenExit);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
-        signals.Unsubscribe<ConfigurationMessage>(Setup);
-        signals.Unsubscribe<MatchStartMessage>(OnMatchStart);
-        signals.Unsubscribe<OnGameOverScreenExit>(GameOverScreenExit);
+        _signalBus.Unsubscribe<ConfigurationMessage>(Setup);
+        _signalBus.Unsubscribe<MatchStartMessage>(OnMatchStart);
+        _signalBus.Unsubscribe<OnGameOverScreenExit>(GameOverScreenExit);
         OnReady = null;
     }
 
-    public CardFraction GetFaction(PlayerType seat) => _configuration[seat].Fraction;
+    public CardFraction GetFaction(PlayerType seat) => _playerConfiguration[seat].Fraction;
 
     public PlayerData GetPlayerData(PlayerType seat) => seat == PlayerType.Player1 ? LocalPlayerData : EnemyPlayerData;
 
@@ -82,29 +89,29 @@ public class ClientPlayerManager(
         listeners?.Invoke();
     }
 
-    // Offline, the configurations of both seats arrive here; only the first, this client's, counts.
-    private void Setup(ConfigurationMessage configuration)
+    /// <summary>Takes in the seats. Offline the configurations of both seats arrive here; only the first, this client's, counts.</summary>
+    public virtual void Setup(ConfigurationMessage configuration)
     {
-        _usedSkinsContainer.UsedSkins.Clear();
-        LocalPlayerType = configuration.PlayerId;
+        _usedSkinsContainer.UsedSkins = [];
+        _localPlayerType = configuration.PlayerId;
         foreach (var seat in configuration.PlayersData)
         {
-            _configuration[seat.PlayerType] = seat;
+            _playerConfiguration[seat.PlayerType] = seat;
             _usedSkinsContainer.UsedSkins[seat.PlayerType] = seat.Skins;
         }
 
         BothPlayerSameFaction =
-            _configuration.TryGetValue(PlayerType.Player1, out var first)
-            && _configuration.TryGetValue(PlayerType.Player2, out var second)
+            _playerConfiguration.TryGetValue(PlayerType.Player1, out var first)
+            && _playerConfiguration.TryGetValue(PlayerType.Player2, out var second)
             && first.Fraction == second.Fraction;
-        signals.Unsubscribe<ConfigurationMessage>(Setup);
+        _signalBus.Unsubscribe<ConfigurationMessage>(Setup);
         MarkReady();
     }
 
     private void OnMatchStart()
     {
-        LocalPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player1));
-        EnemyPlayerData.Initialise(tiles.GetAllTilesOfPlayer(PlayerType.Player2));
+        LocalPlayerData.Initialise(PlayerType.Player1, _tileManager.GetAllTilesOfPlayer(PlayerType.Player1));
+        EnemyPlayerData.Initialise(PlayerType.Player2, _tileManager.GetAllTilesOfPlayer(PlayerType.Player2));
         _skinProvider?.LoadSkinsForGame(_usedSkinsContainer);
     }
 

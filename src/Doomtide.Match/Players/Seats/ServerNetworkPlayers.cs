@@ -18,7 +18,7 @@ public sealed class ServerNetworkPlayers(
     IInstantiator instantiator
 ) : IServerNetworkPlayers, IInitializable, IDisposable
 {
-    private readonly Dictionary<PlayerType, ServerPlayer> _players = new(PlayerTypeEqualityComparer.Instance);
+    private readonly Dictionary<PlayerType, ServerPlayer> _players = new(2, PlayerTypeEqualityComparer.Instance);
 
     public void Initialize()
     {
@@ -62,7 +62,6 @@ public sealed class ServerNetworkPlayers(
         {
             Debug.LogException(exception);
             signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Exception));
-            signals.Fire(new OnMatchErrorSignal());
         }
     }
 
