@@ -147,6 +147,9 @@ public sealed class MatchPhaseTests : RulesTest
         Assert.Equal([PlayerType.Player1, PlayerType.Player2], Verdicts());
         Player.Uranium += 2;
         Assert.Equal([PlayerType.Player1], Verdicts());
+        // A unit of nobody's counts for nobody.
+        Assert.Equal(PlayerType.Neutral, Match.Spawn("settler", Match.NeutralLand).Owner);
+        Assert.Equal([PlayerType.Player1], Verdicts());
         Match.Spawn("settler", Match.EnemyLand);
         Assert.Equal([PlayerType.Player2], Verdicts());
         Match.Give(PlayerType.Player1, Match.NeutralLand);
