@@ -12,11 +12,11 @@ public sealed class AiDecksRepository(ContentFolder content, IRandom random)
 {
     public const string File = "ai/decks.json";
 
-    private readonly AiDeckDefinition[] _definitions = Load(content);
+    private readonly AiDeckDefinition[] _deckDefinitions = Load(content);
 
     /// <summary>The decks of a faction, or all of them for <see cref="CardFraction.None"/>.</summary>
     public IEnumerable<AiDeckDefinition> SelectFactionDecks(CardFraction faction) =>
-        _definitions.Where(deck => faction == CardFraction.None || deck.Fraction == faction);
+        _deckDefinitions.Where(deck => faction == CardFraction.None || deck.Fraction == faction);
 
     /// <summary>Draws one of a faction's decks of a style, or of any style for <see cref="AiType.None"/>.</summary>
     public IReadOnlyList<string> GetDeckForAi(CardFraction fraction, AiType deckType = AiType.None)
