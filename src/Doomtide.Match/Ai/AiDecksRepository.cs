@@ -5,7 +5,12 @@ using Doomtide.Core.Cards;
 namespace Doomtide.Match.Ai;
 
 /// <summary>One of the decks that the AI brings to a match.</summary>
-public sealed record AiDeckDefinition(CardFraction Fraction, AiType DeckType, IReadOnlyList<string> Cards);
+public sealed record AiDeckDefinition(CardFraction Fraction, AiType DeckType, IReadOnlyList<string> Cards)
+{
+    /// <summary>A deck of no faction and style, with eight empty slots.</summary>
+    public AiDeckDefinition()
+        : this(CardFraction.None, AiType.None, [.. Enumerable.Repeat("", 8)]) { }
+}
 
 /// <summary>The AI's decks: at least one for each faction and style.</summary>
 public sealed class AiDecksRepository(ContentFolder content, IRandom random)
