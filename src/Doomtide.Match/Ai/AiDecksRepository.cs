@@ -5,18 +5,23 @@ using Doomtide.Core.Cards;
 namespace Doomtide.Match.Ai;
 
 /// <summary>One of the decks that the AI brings to a match.</summary>
-public sealed record AiDeckDefinition(CardFraction Fraction, AiType DeckType, IReadOnlyList<string> Cards);
+public sealed record AiDeckDefinition(CardFraction Fraction, AiType DeckType, IReadOnlyList<string> Cards)
+{
+    /// <summary>A deck of no faction and style, with eight empty slots.</summary>
+    public AiDeckDefinition()
+        : this(CardFraction.None, AiType.None, [.. Enumerable.Repeat("", 8)]) { }
+}
 
 /// <summary>The AI's decks: at least one for each faction and style.</summary>
 public sealed class AiDecksRepository(ContentFolder content, IRandom random)
 {
     public const string File = "ai/decks.json";
 
-    private readonly AiDeckDefinition[] _definitions = Load(content);
+    private readonly AiDeckDefinition[] _deckDefinitions = Load(content);
 
     /// <summary>The decks of a faction, or all of them for <see cref="CardFraction.None"/>.</summary>
     public IEnumerable<AiDeckDefinition> SelectFactionDecks(CardFraction faction) =>
-        _definitions.Where(deck => faction == CardFraction.None || deck.Fraction == faction);
+        _deckDefinitions.Where(deck => faction == CardFraction.None || deck.Fraction == faction);
 
     /// <summary>Draws one of a faction's decks of a style, or of any style for <see cref="AiType.None"/>.</summary>
     public IReadOnlyList<string> GetDeckForAi(CardFraction fraction, AiType deckType = AiType.None)

@@ -14,7 +14,8 @@ public sealed class TutorialHelper(
     MatchmakingProperties properties
 ) : ITutorialProgress, IScenarioSource
 {
-    private const string TutorialCompletedKey = "Tutorial";
+    /// <summary>The key of the settings store under which the progress is kept.</summary>
+    public const string TUTORIAL_COMPLETED_KEY = "Tutorial";
 
     public event Action? OnReady
     {
@@ -28,10 +29,10 @@ public sealed class TutorialHelper(
     /// <summary>The number of tutorials done, which is the index of the next one.</summary>
     public int TutorialCompletionLevel
     {
-        get => Math.Clamp(settings.GetData(TutorialCompletedKey), 0, Count);
+        get => Math.Clamp(settings.GetData(TUTORIAL_COMPLETED_KEY), 0, Count);
         set
         {
-            settings.SetData(TutorialCompletedKey, Math.Clamp(value, 0, Count));
+            settings.SetData(TUTORIAL_COMPLETED_KEY, Math.Clamp(value, 0, Count));
             settings.Save();
         }
     }
@@ -42,7 +43,7 @@ public sealed class TutorialHelper(
         get => TutorialCompletionLevel == Count;
         set
         {
-            settings.SetData(TutorialCompletedKey, value ? Count : 0);
+            settings.SetData(TUTORIAL_COMPLETED_KEY, value ? Count : 0);
             try
             {
                 AnnounceIfCompleted();

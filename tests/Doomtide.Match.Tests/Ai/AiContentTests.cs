@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Corvane.Engine.Content;
 using Corvane.Engine.Hosting;
 using Corvane.Engine.Randomness;
@@ -98,7 +99,7 @@ public sealed class AiContentTests : IDisposable
     }
 
     [Fact]
-    public void DecksThatLackAFactionsStyleAreRefusedByName()
+    public void DecksThatLackAFactionsStyleAreRefusedByNameAndADeckLeftWithoutCardsHasEightEmptySlots()
     {
         var content = _content.Write(
             AiDecksRepository.File,
@@ -108,6 +109,11 @@ public sealed class AiContentTests : IDisposable
         var refusal = Assert.Throws<ContentException>(() => new AiDecksRepository(content, _random));
 
         Assert.EndsWith("Blue has no Conquering deck", refusal.Message);
+        var unfilled = JsonSerializer.Deserialize<AiDeckDefinition>(
+            """{ "fraction": "Blue", "deckType": "Aggressive" }""",
+            ContentFolder.JsonOptions
+        )!;
+        Assert.Equal(["", "", "", "", "", "", "", ""], unfilled.Cards);
     }
 
     [Theory]

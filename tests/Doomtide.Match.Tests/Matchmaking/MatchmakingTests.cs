@@ -177,6 +177,7 @@ public sealed class MatchmakingTests : IDisposable
     [InlineData(AiValues.LADDER_AI, 6, 6, 4)]
     [InlineData(AiValues.LADDER_AI, 9, 6, 4)]
     [InlineData(AiValues.LADDER_AI, 0, 0, 1)]
+    [InlineData(AiValues.RANDOM_AI, 0, 6, 4)]
     public void TheAiDifficultyIsTheOneAskedForOrFollowsThePlayersProgress(
         int aiLevel,
         int group,

@@ -15,17 +15,32 @@ public sealed class OverrideProviderTests : IDisposable
     /// <summary>Unit data that lives outside the game's own assemblies, so only a search of every type finds it.</summary>
     private readonly record struct ProbeUnitData : IUnitData;
 
-    [Fact]
-    public void AnOverrideLeavesEveryFlagThatItOmitsOffAndPassesTheStartUpThrough()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOverrideTakesEveryValueFromItsEntryZerosIncludedAndPassesTheStartUpThrough(bool conquerNeutral)
     {
-        var units = new TutorialUnitDataProvider(_game.Resolve<IUnitDataProvider>());
+        var originals = _game.Resolve<IUnitDataProvider>();
+        var units = new TutorialUnitDataProvider(originals);
         Assert.True(units.IsInitialized.CurrentValue);
         Assert.True(_game.Host.Await(units.InitializeAsync).Success);
 
-        units.TutorialUnitDataOverride([new TutorialUnitData { UnitId = "settler", Speed = 3 }]);
+        units.TutorialUnitDataOverride([
+            new TutorialUnitData
+            {
+                UnitId = "settler",
+                Speed = 3,
+                ConquerNeutral = conquerNeutral,
+            },
+        ]);
 
-        Assert.Equal(new ConquerData(), units.GetUnitDataOfTypeWithId<ConquerData>("settler"));
-        Assert.True(_game.Resolve<IUnitDataProvider>().GetUnitDataOfTypeWithId<ConquerData>("settler").ConquerNeutral);
+        Assert.True(originals.GetUnitDataOfTypeWithId<SharedUnitData>("settler").Hitpoints > 0);
+        Assert.Equal(new SharedUnitData(0, 0, 3, 0, false), units.GetUnitDataOfTypeWithId<SharedUnitData>("settler"));
+        Assert.Equal(
+            new ConquerData(false, false, conquerNeutral),
+            units.GetUnitDataOfTypeWithId<ConquerData>("settler")
+        );
+        Assert.True(originals.GetUnitDataOfTypeWithId<ConquerData>("settler").ConquerNeutral);
     }
 
     [Fact]

@@ -60,6 +60,17 @@ public sealed class ScenarioRulesTests : ScenarioTable
         );
     }
 
+    [Fact]
+    public void ADeckOrAForcedHandLeftAsANewOneIsRefused()
+    {
+        var problems = ProblemsOf(Plain with { SetupData = [new StartingDecks()] }).ToList();
+        Assert.Equal(2, problems.Count(problem => problem.EndsWith("None cannot be played")));
+        Assert.Contains(problems, problem => problem.Contains("there is no card \"\""));
+
+        var hands = new StartingHands { OverrideP1Hand = true, Hands = [new() { NextCardId = "settler" }, new()] };
+        Assert.Contains(ProblemsOf(With(hands)), problem => problem.Contains("Player1 needs 4 cards and a next one"));
+    }
+
     private static TutorialScenario With(TutorialSetupData entry) => Plain with { SetupData = [Decks, entry] };
 
     private IEnumerable<string> ProblemsOf(TutorialScenario scenario) =>

@@ -3,6 +3,7 @@ using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
 using Doomtide.Core.Application;
 using Doomtide.Core.Cards;
+using Doomtide.Core.Configuration;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Core.UnitData;
@@ -159,9 +160,48 @@ public sealed class ScenarioSetupTests : ScenarioTable
         )!;
 
         Assert.Equal((1f, 3f, 0f, 0f, 0), (tank.UraniumCost, tank.Speed, tank.BuildTime, tank.HitPoints, tank.Ammo));
-        Assert.Equal(new ConquerData(false, false, false), tank.ToRecords().OfType<ConquerData>().Single());
+        Assert.Equal(new ConquerData(false, false, true), tank.ToRecords().OfType<ConquerData>().Single());
+        Assert.True(new TutorialUnitData { UnitId = "tank" }.ConquerNeutral);
         Assert.Throws<JsonException>(() =>
             JsonSerializer.Deserialize<TutorialUnitData>("""{ "uraniumCost": 1 }""", ContentFolder.JsonOptions)
+        );
+    }
+
+    [Fact]
+    public void AnEntryThatLeavesItsRecordsOutHasThoseOfANewOneAndAMisspeltFieldIsStillRefused()
+    {
+        static T Read<T>(string json)
+            where T : TutorialSetupData =>
+            Assert.IsType<T>(JsonSerializer.Deserialize<TutorialSetupData>(json, ContentFolder.JsonOptions));
+        string[] newDeck = ["", "", "", "", "", "", "", ""];
+
+        var bare = Read<StartingDecks>("""{ "kind": "StartingDecks" }""");
+        Assert.Equal(2, bare.Decks.Count);
+        Assert.All(
+            bare.Decks,
+            deck =>
+            {
+                Assert.Equal((CardFraction.None, true, 8), (deck.Fraction, deck.ShuffleDeck, deck.NoOfCards));
+                Assert.Equal(newDeck, deck.Cards);
+            }
+        );
+        var halves = Read<StartingDecks>(
+            """{ "kind": "StartingDecks", "decks": [{ "cards": ["tank", "settler"] }, { "fraction": "Red" }] }"""
+        );
+        Assert.Equal([CardFraction.None, CardFraction.Red], halves.Decks.Select(deck => deck.Fraction));
+        Assert.Equal(["tank", "settler"], halves.Decks[0].Cards);
+        Assert.Equal(newDeck, halves.Decks[1].Cards);
+        Assert.Empty(Read<OverrideUnitsData>("""{ "kind": "OverrideUnitsData" }""").UnitsData);
+        var hands = Read<StartingHands>("""{ "kind": "StartingHands", "hands": [{ "nextCardId": "tank" }, {}] }""");
+        Assert.All(hands.Hands, hand => Assert.Equal(["", "", "", ""], hand.CardIds));
+        Assert.Equal(
+            new SerializableGameConfig(),
+            Read<TutorialConfigProvider>("""{ "kind": "TutorialConfigProvider" }""").Config
+        );
+
+        Assert.Throws<JsonException>(() => Read<StartingDecks>("""{ "kind": "StartingDecks", "deck": [] }"""));
+        Assert.Throws<JsonException>(() =>
+            Read<StartingDecks>("""{ "kind": "StartingDecks", "decks": [{ "faction": "Red" }, {}] }""")
         );
     }
 

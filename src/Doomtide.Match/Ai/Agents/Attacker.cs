@@ -11,8 +11,10 @@ using Doomtide.Match.Units.Abilities;
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Launches attackers at the tiles that are most worth destroying, or programs them during the cold war.</summary>
-public sealed class Attacker(AgentServices services, AiValues values) : UnitAgent(services, values, CardType.Attacking)
+public sealed class Attacker(AgentServices services, AiValues values) : UnitAgent(services, values)
 {
+    private readonly UnitStandardFilter _idleAttackersFilter = new(CardType.Attacking, Idle: true);
+    private readonly List<TileUnit> _idleAttackers = [];
     private readonly UnitStandardFilter _attackersFilter = UnitStandardFilter.ActiveAttackers;
     private readonly UnitStandardFilter _conquerorFilter = UnitStandardFilter.ActiveConquerors;
 
@@ -37,6 +39,8 @@ public sealed class Attacker(AgentServices services, AiValues values) : UnitAgen
     protected override AttackerValues Values => AIValues.AttackerValues;
     protected override float AIWaitTime => Values.WaitTime;
     protected override float SmartChance => Values.SmartChance;
+    protected override UnitStandardFilter IdleFilter => _idleAttackersFilter;
+    protected override List<TileUnit> IdleUnits => _idleAttackers;
 
     /// <summary>The score of a target: nothing beyond the unit's range; an area attack adds all that lies in its blast, so that its target counts twice.</summary>
     public float CalculateTileAttackPriority(Tile target, PriorityCalculatorData data) =>

@@ -10,9 +10,10 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>Sends conquerors to the tiles that are most worth taking.</summary>
-public sealed class Conqueror(AgentServices services, AiValues values)
-    : UnitAgent(services, values, CardType.Conquering)
+public sealed class Conqueror(AgentServices services, AiValues values) : UnitAgent(services, values)
 {
+    private readonly UnitStandardFilter _idleConquerorsFilter = new(CardType.Conquering, Idle: true);
+    private readonly List<TileUnit> _idleConquerors = [];
     private readonly Dictionary<Tile, List<TileUnit>> _currentlyBeingConquered = [];
     private readonly UnitStandardFilter _activeConquerorsFilter = UnitStandardFilter.ActiveConquerors;
     private readonly UnitStandardFilter _activeAttackersFilter = UnitStandardFilter.ActiveAttackers;
@@ -27,6 +28,8 @@ public sealed class Conqueror(AgentServices services, AiValues values)
     protected override ConquerorValues Values => AIValues.ConquerorValues;
     protected override float AIWaitTime => Values.ConquerorWaitTime;
     protected override float SmartChance => Values.SmartChance;
+    protected override UnitStandardFilter IdleFilter => _idleConquerorsFilter;
+    protected override List<TileUnit> IdleUnits => _idleConquerors;
 
     /// <summary>
     /// Notes the tiles that anybody is heading for: the seat's own conquerors, and the other seat's attackers and

@@ -1,4 +1,3 @@
-using Doomtide.Core.Cards;
 using Doomtide.Match.Ai.Priorities;
 using Doomtide.Match.Ai.Queries;
 using Doomtide.Match.Ai.Tuning;
@@ -8,11 +7,15 @@ using Doomtide.Match.Units;
 namespace Doomtide.Match.Ai.Agents;
 
 /// <summary>An agent that gives one of its idle units of a kind an order at each decision, or when the builder asks.</summary>
-public abstract class UnitAgent(AgentServices services, AiValues values, CardType kind) : AIBase(services, values)
+public abstract class UnitAgent(AgentServices services, AiValues values) : AIBase(services, values)
 {
-    private readonly UnitStandardFilter _idleFilter = new(kind, Idle: true);
-    private readonly List<TileUnit> _idleUnits = [];
     private readonly List<UnitPriorityAction> _unitActions = [];
+
+    /// <summary>Picks the agent's own kind of unit, when idle.</summary>
+    protected abstract UnitStandardFilter IdleFilter { get; }
+
+    /// <summary>The agent's idle units of the decision under way, refilled at each.</summary>
+    protected abstract List<TileUnit> IdleUnits { get; }
 
     protected abstract float SmartChance { get; }
 
@@ -30,14 +33,14 @@ public abstract class UnitAgent(AgentServices services, AiValues values, CardTyp
 
     protected sealed override void ExecuteAction()
     {
-        _idleUnits.Clear();
-        AiHelper.FilterUnits(AiApi.GetAiUnits(), _idleFilter, _idleUnits);
-        if (_idleUnits.Count == 0)
+        IdleUnits.Clear();
+        AiHelper.FilterUnits(AiApi.GetAiUnits(), IdleFilter, IdleUnits);
+        if (IdleUnits.Count == 0)
             return;
 
         _unitActions.Clear();
         if (DrawAtMost(Values.MistakeChance))
-            Mistake(PickAny(_idleUnits));
+            Mistake(PickAny(IdleUnits));
         else
             Action(isSmart: DrawAtMost(SmartChance));
     }
@@ -56,10 +59,10 @@ public abstract class UnitAgent(AgentServices services, AiValues values, CardTyp
     /// <summary>Acts at once with the unit that the builder is about to build over, if it is one of this agent's idle ones.</summary>
     public void ForceAction(ForceAIStepSignal signal)
     {
-        if (!signal.Unit.IsOwnedBy(AiApi.Seat) || !_idleFilter.Filter(signal.Unit))
+        if (!signal.Unit.IsOwnedBy(AiApi.Seat) || !IdleFilter.Filter(signal.Unit))
             return;
-        _idleUnits.Clear();
-        _idleUnits.Add(signal.Unit);
+        IdleUnits.Clear();
+        IdleUnits.Add(signal.Unit);
         Action(signal.IsSmart);
     }
 
@@ -77,7 +80,7 @@ public abstract class UnitAgent(AgentServices services, AiValues values, CardTyp
         try
         {
             _unitActions.Clear();
-            foreach (var unit in _idleUnits)
+            foreach (var unit in IdleUnits)
                 CalculatePriorities(unit, isSmart);
         }
         finally

@@ -9,6 +9,9 @@ public sealed record AiValues
     /// <summary>The AI level that follows the size of the player's collection rather than naming a difficulty.</summary>
     public const int LADDER_AI = -2;
 
+    /// <summary>The AI level of an opponent whose difficulty was drawn at random; the seat plays it as any other.</summary>
+    public const int RANDOM_AI = 3;
+
     public AiDifficulty Difficulty { get; init; }
     public AiType AiType { get; init; }
 

@@ -17,13 +17,25 @@ namespace Doomtide.Match.Scenarios.Overrides;
 public abstract record TutorialSetupData;
 
 /// <summary>The decks of both seats: first the player's, then the AI's.</summary>
-public sealed record StartingDecks(IReadOnlyList<DeckData> Decks) : TutorialSetupData;
+public sealed record StartingDecks(IReadOnlyList<DeckData> Decks) : TutorialSetupData
+{
+    /// <summary>Two decks as a new one is: of no faction, with every slot empty.</summary>
+    public StartingDecks()
+        : this([new DeckData(), new DeckData()]) { }
+}
 
 /// <summary>A seat's faction and its cards, in the order of drawing unless they are shuffled.</summary>
 public sealed record DeckData(CardFraction Fraction, IReadOnlyList<string> Cards, bool ShuffleDeck = true)
 {
+    /// <summary>The slots of a new deck, each still to be given a card.</summary>
+    public const int NewDeckSlots = 8;
+
+    /// <summary>A deck of no faction with <see cref="NewDeckSlots"/> empty slots, shuffled.</summary>
+    public DeckData()
+        : this(CardFraction.None, [.. Enumerable.Repeat("", NewDeckSlots)]) { }
+
     /// <summary>The length that the deck was made for. It is as long as its cards, whatever this says.</summary>
-    public int NoOfCards { get; init; } = 8;
+    public int NoOfCards { get; init; } = NewDeckSlots;
 }
 
 /// <summary>The size of both hands and, where asked for, their first cards.</summary>
@@ -44,8 +56,11 @@ public sealed record StartingHands : TutorialSetupData
 /// <summary>A first hand from left to right, and the card that follows it.</summary>
 public sealed record PlayerStartingHand
 {
+    /// <summary>The slots of a new hand, each still to be given a card.</summary>
+    public const int NewHandSlots = 4;
+
     [UnitPicker]
-    public IReadOnlyList<string> CardIds { get; init; } = [];
+    public IReadOnlyList<string> CardIds { get; init; } = [.. Enumerable.Repeat("", NewHandSlots)];
 
     [UnitPicker]
     public string NextCardId { get; init; } = "";
@@ -71,10 +86,19 @@ public sealed record TutorialStartingUnitsData(string UnitId, int TileId)
 }
 
 /// <summary>The cards that have other numbers in this match.</summary>
-public sealed record OverrideUnitsData(IReadOnlyList<TutorialUnitData> UnitsData) : TutorialSetupData;
+public sealed record OverrideUnitsData(IReadOnlyList<TutorialUnitData> UnitsData) : TutorialSetupData
+{
+    /// <summary>No card's numbers changed yet.</summary>
+    public OverrideUnitsData()
+        : this([]) { }
+}
 
 /// <summary>The phase lengths, uranium rates and superweapon cost of this match.</summary>
 public sealed record TutorialConfigProvider(SerializableGameConfig Config) : TutorialSetupData, IConfigDataProvider
 {
+    /// <summary>The game's standard phases and rates, to be changed where the scenario wants.</summary>
+    public TutorialConfigProvider()
+        : this(new SerializableGameConfig()) { }
+
     IGameConfig IConfigDataProvider.GameConfig => Config;
 }

@@ -4,8 +4,8 @@ using Doomtide.Core.UnitData;
 namespace Doomtide.Match.Scenarios.Overrides;
 
 /// <summary>
-/// All numbers of one card for one match. They replace the card's records whole; a number left out is zero, and a
-/// flag left out is false.
+/// All numbers of one card for one match. They replace the card's records whole; a number left out is zero, a flag
+/// left out is false, and a conqueror left alone may take unclaimed tiles.
 /// </summary>
 public sealed record TutorialUnitData
 {
@@ -22,7 +22,7 @@ public sealed record TutorialUnitData
     public float DestructionRange { get; init; }
     public bool NationPossibility { get; init; }
     public bool ConquerPath { get; init; }
-    public bool ConquerNeutral { get; init; }
+    public bool ConquerNeutral { get; init; } = true;
     public CardPlane DefenderPlane { get; init; }
     public float FireRate { get; init; }
     public int Ammo { get; init; }
