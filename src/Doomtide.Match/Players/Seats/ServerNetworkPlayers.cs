@@ -62,7 +62,6 @@ public sealed class ServerNetworkPlayers(
         {
             Debug.LogException(exception);
             signals.Fire(new OnGameEndedSignal(IsWin: false, MatchOverReason.Exception));
-            signals.Fire(new OnMatchErrorSignal());
         }
     }
 
