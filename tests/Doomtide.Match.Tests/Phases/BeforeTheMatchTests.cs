@@ -40,6 +40,39 @@ public sealed class BeforeTheMatchTests : IDisposable
         Assert.Equal((false, MatchOverReason.GiveUp), (match.Ending?.IsWin, match.Ending?.MatchOverReason));
     }
 
+    // A lesson skipped in the count-in ends the match from inside the cold war's entry. The phases' listeners then hear
+    // where the machine stands, concluded, and the clock that the conclusion stopped stays stopped.
+    [Fact]
+    public void AMatchEndedAsItsColdWarIsEnteredIsToldItHasConcludedAndItsClockStaysStopped()
+    {
+        var phases = _server.Resolve<MatchStateMachine>();
+        var clock = _server.Resolve<ServerMatchPhaseTimer>();
+        List<(Type, MatchState)> heard = [];
+        var ends = 0;
+        _server.Signals.Subscribe<OnMatchStateChanged>(change =>
+            heard.Add((change.CurrentState.GetType(), change.CurrentMatchState))
+        );
+        _game.Menus.Signals.Subscribe<OnGameEndedSignal>(() => ends++);
+        phases.StateChanged += (current, _) =>
+        {
+            if (current is ColdWarMatchState)
+                _server.Resolve<ServerMatchStateManager>().EndGameForTutorial();
+        };
+
+        _game.RunUntil(() => ends > 0);
+        _game.RunFor(2);
+
+        Assert.Equal(
+            [
+                (typeof(ConcludedMatchState), MatchState.GameConcluded),
+                (typeof(ConcludedMatchState), MatchState.GameConcluded),
+            ],
+            heard
+        );
+        Assert.Equal(1, ends);
+        Assert.Equal(0, clock.TotalElapsedTime);
+    }
+
     // A seat that cannot be set up ends the match as lost by an exception, which is logged. It is an end like any
     // other: the client's match stays under the results, and nothing is torn down as though the set-up had failed.
     [Fact]
