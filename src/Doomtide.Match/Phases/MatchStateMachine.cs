@@ -60,9 +60,8 @@ public class MatchStateMachine(SignalBus signals, StateFactory stateFactory) : B
         CurrentMatchState = GetStateFromType(nextState.GetType());
         base.EnterState(nextState);
 
-        // Offline, a listener may have ended the match already; that later state has had its signal.
-        if (CurrentState == nextState)
-            signals.Fire(new OnMatchStateChanged(nextState, CurrentMatchState));
+        // A listener may have moved the machine on already, and the signal tells where it stands now.
+        signals.Fire(new OnMatchStateChanged(CurrentState!, CurrentMatchState));
     }
 }
 

@@ -104,6 +104,26 @@ public sealed class OnlineMatchTests : IDisposable
         AssertMirrorsAgree();
     }
 
+    // A seat's rank does not change in a match: the server passes on the first that its peer gives and drops the rest.
+    [Fact]
+    public void ASeatsRankIsPassedOnOnceAndLaterClaimsGoNoFurther()
+    {
+        Start();
+        List<RankStatsMessage> heard = [];
+        Host.Client.Resolve<SignalBus>().Subscribe<RankStatsMessage>(heard.Add);
+
+        Guest.Forge(
+            MessageDirection.ClientToServer,
+            new RankStatsMessage(RankTier.Stellar, 0, Guest.Seat),
+            new RankStatsMessage(RankTier.Bronze, 2, Guest.Seat)
+        );
+        _room.RunFor(1);
+
+        Assert.Equal([new RankStatsMessage(RankTier.Stellar, 0, Guest.Seat)], heard);
+        Assert.Null(Host.Ending);
+        AssertMirrorsAgree();
+    }
+
     [Fact]
     public void AFloodFromTheGuestIsCutToWhatAPersonCouldPlayAndAnswersWithNoTextOfItsOwn()
     {

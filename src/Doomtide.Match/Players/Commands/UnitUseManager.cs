@@ -1,8 +1,7 @@
 using Corvane.Engine.Contexts;
 using Corvane.Framework.Logging;
+using Corvane.Framework.StateMachines;
 using Doomtide.Match.Globe.Tiles;
-using Doomtide.Match.Network;
-using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Abilities;
@@ -11,30 +10,41 @@ using Doomtide.Match.Units.Groups;
 namespace Doomtide.Match.Players.Commands;
 
 /// <summary>Sends unit uses, holding back those of programmable units until the nuclear war begins.</summary>
-public sealed class UnitUseManager(
-    SignalBus signals,
-    INetworkMessageSender sender,
-    UnitManager units,
-    ClientTileManager tiles,
-    [Id(UnitGroupIds.Programmed)] UnitGroup programmedUnits
-) : IInitializable
+public sealed class UnitUseManager
 {
-    private UnitGroup? _programmedUnits = programmedUnits;
-    private MatchState _matchState;
+    private readonly SignalBus _signalBus;
+
+    // The commands hand their uses to this manager, which sends them back through the commands.
+    private readonly Lazy<ClientPlayerCommands> _commands;
+    private readonly UnitManager _unitManager;
+    private readonly ClientTileManager _tileManager;
+    private UnitGroup? _programmedUnits;
+    private IState? _matchState;
+
+    public UnitUseManager(
+        SignalBus signalBus,
+        Lazy<ClientPlayerCommands> commands,
+        UnitManager unitManager,
+        ClientTileManager tileManager,
+        [Id(UnitGroupIds.Programmed)] UnitGroup programmedUnits
+    )
+    {
+        (_signalBus, _commands, _unitManager, _tileManager) = (signalBus, commands, unitManager, tileManager);
+        _programmedUnits = programmedUnits;
+        _signalBus.Subscribe<OnMatchStateChanged>(OnMatchStateChanged);
+    }
 
     public event Action<Unit, Tile>? OnUnitProgrammed;
 
-    public void Initialize() => signals.Subscribe<OnMatchStateChanged>(OnMatchStateChanged);
-
     public void UseUnit(int unitId, int targetTileId)
     {
-        if (units.GetObject(unitId) is not { } unit || tiles.GetTile(targetTileId) is not { } target)
+        if (_unitManager.GetObject(unitId) is not { } unit || _tileManager.GetTile(targetTileId) is not { } target)
         {
             Debug.LogError(
                 $"Tried to use a non existing unit: {unitId} or using it on a non existing tile: {targetTileId}"
             );
         }
-        else if (_matchState == MatchState.ColdWar && unit.CardData.Programmability && ProgramOf(unit) is { } program)
+        else if (_matchState is ColdWarMatchState && unit.CardData.Programmability && ProgramOf(unit) is { } program)
         {
             program.ProgramOnTile(target);
             OnUnitProgrammed?.Invoke(unit, target);
@@ -47,8 +57,7 @@ public sealed class UnitUseManager(
 
     private static UnitProgramability? ProgramOf(Unit unit) => unit.GetUnitComponent<UnitProgramability>();
 
-    private void SendUse(Unit unit, Tile target) =>
-        sender.SendMessage(new UseUnitMessage(unit.ID, target.Id, unit.Owner));
+    private void SendUse(Unit unit, Tile target) => _commands.Value.SendUseUnitMessage(unit.Owner, unit.ID, target.Id);
 
     /// <summary>Sends the use of every programmed unit, the last programmed first.</summary>
     public void ActivateProgrammedUnits()
@@ -65,13 +74,13 @@ public sealed class UnitUseManager(
     public void Destroy()
     {
         _programmedUnits = null;
-        signals.Unsubscribe<OnMatchStateChanged>(OnMatchStateChanged);
+        _signalBus.Unsubscribe<OnMatchStateChanged>(OnMatchStateChanged);
     }
 
     private void OnMatchStateChanged(OnMatchStateChanged change)
     {
-        _matchState = change.CurrentMatchState;
-        if (_matchState != MatchState.NuclearWar)
+        _matchState = change.CurrentState;
+        if (_matchState is not (NuclearWarMatchState or NuclearWarTutorialState))
             return;
 
         ActivateProgrammedUnits();

@@ -15,11 +15,18 @@ public sealed class ClientHandSystem(SignalBus signals, IRandom random, UIStateM
 {
     public void Initialize()
     {
-        signals.Subscribe<OnInitDeck>(signal => Deck = signal.Deck);
+        signals.Subscribe<OnInitDeck>(OnInitDeck);
         screens?.StateChanged += OnUIStateChanged;
     }
 
-    public void Dispose() => screens?.StateChanged -= OnUIStateChanged;
+    public void Dispose()
+    {
+        signals.Unsubscribe<OnInitDeck>(OnInitDeck);
+        screens?.StateChanged -= OnUIStateChanged;
+    }
+
+    /// <summary>Takes the deck that the match is played with.</summary>
+    private void OnInitDeck(OnInitDeck signal) => Deck = signal.Deck;
 
     public void DistributeFirstCards(IEnumerable<string> cardIds, string nextCardId)
     {

@@ -30,11 +30,16 @@ public sealed class ServerHandSystem : HandSystem
     public void SendFirstHandToClient() =>
         _signals.Fire(new DistributeFirstCardsMessage([.. Hand.Select(card => card.ID)], NextCardId, _seat));
 
+    /// <summary>Sends a played card to the back of the deck, moves the next card into its slot and draws another.</summary>
     public void OnCardPlayed(string cardId)
     {
-        if (!Cycle(cardId))
-            return;
+        if (Cycle(cardId))
+            UpdateNextCard();
+    }
 
+    /// <summary>Draws the front of the deck as the next card and announces it.</summary>
+    public void UpdateNextCard()
+    {
         Next.Value = Deck.GetNextCard();
         _signals.Fire(new DrawNextCardMessage(_seat, NextCardId));
     }
