@@ -4,29 +4,18 @@ using Doomtide.Core.Tables;
 
 namespace Doomtide.Core.Cards;
 
-/// <summary>Reads the two card tables of the content folder. A broken one throws a <see cref="ContentException"/>.</summary>
+/// <summary>
+/// Reads the two card tables of the content folder, every row as it stands. A table that cannot be read throws a
+/// <see cref="ContentException"/>; which ids it holds is for the card list to judge.
+/// </summary>
 public sealed class CSVCardsProvider(ContentFolder content, CSVProviderSettings settings) : ICardsProvider
 {
     private const string SectionMarker = ">>";
 
     public Task<Result<CardCollection>> GetCardsAsync()
     {
-        var table = Table.Read(content, settings.Cards);
-        OrderedDictionary<string, CardModel> cards = [];
-        foreach (var (row, card) in table.ReadRecords<CardModel>())
-        {
-            if (card.ID.Length > 0 && cards.TryAdd(card.ID, card))
-                continue;
-            var idColumn = table.Rows[0].Cells.Index().FirstOrDefault(cell => cell.Item == nameof(card.ID)).Index;
-            throw row.Error(idColumn, card.ID.Length == 0 ? "the card has no ID." : $"the ID {card.ID} is taken.");
-        }
-        return Task.FromResult(
-            new Result<CardCollection>
-            {
-                Success = true,
-                Data = new CardCollection(cards.Values.Select(card => new Card(card))),
-            }
-        );
+        var cards = Table.Read(content, settings.Cards).ReadRecords<CardModel>().Select(read => new Card(read.Record));
+        return Task.FromResult(new Result<CardCollection> { Success = true, Data = new CardCollection(cards) });
     }
 
     public Task<Result<IReadOnlyDictionary<string, List<TableRow>>>> GetCustomCardsDataAsync()

@@ -3,39 +3,28 @@ namespace Doomtide.Core.Cards;
 /// <summary>A card as hands, decks, units and views share it. Two records with one id are the same card.</summary>
 public sealed record CardData
 {
-    private float _uraniumCost;
-    private float _buildTime;
-
-    public required string ID { get; init; }
-    public string LocKey_Name { get; init; } = "";
-    public string LocKey_Description { get; init; } = "";
-    public CardRarity Rarity { get; init; }
-    public CardFraction Fraction { get; init; }
-    public CardType Type { get; init; }
-    public CardPlane Plane { get; init; }
-    public CardPhaseActivation PhaseActivation { get; init; }
-    public bool RequiresTile { get; init; }
+    public required string ID { get; set; }
+    public CardRarity Rarity { get; set; }
+    public CardFraction Fraction { get; set; }
+    public CardType Type { get; set; }
+    public CardPlane Plane { get; set; }
+    public CardPhaseActivation PhaseActivation { get; set; }
+    public bool RequiresTile { get; set; }
 
     /// <summary>Whether the unit can be given its orders in advance, during the cold war.</summary>
-    public bool Programmability { get; init; }
-    public bool AutomaticActivation { get; init; }
+    public bool Programmability { get; set; }
 
-    public float UraniumCost
-    {
-        get => _uraniumCost;
-        init => _uraniumCost = value;
-    }
+    public float UraniumCost { get; set; }
 
     /// <summary>Seconds from the play to the finished unit, before the tile's multiplier.</summary>
-    public float BuildTime
-    {
-        get => _buildTime;
-        init => _buildTime = value;
-    }
+    public float BuildTime { get; set; }
+
+    public bool AutomaticActivation { get; set; }
+    public string LocKey_Name { get; set; } = "";
+    public string LocKey_Description { get; set; } = "";
 
     /// <summary>Changes the price for everyone who holds this record, so a scenario calls it on its own copies.</summary>
-    public void OverrideData(float uraniumCost, float buildTime) =>
-        (_uraniumCost, _buildTime) = (uraniumCost, buildTime);
+    public void OverrideData(float uraniumCost, float buildTime) => (UraniumCost, BuildTime) = (uraniumCost, buildTime);
 
     public bool Equals(CardData? other) => ID == other?.ID;
 

@@ -41,13 +41,23 @@ public class CardDataProvider(ICardsProvider source) : AsyncInitializable, ICard
         return rows;
     }
 
-    /// <summary>Indexes the records by id.</summary>
-    /// <exception cref="ArgumentException">Two records have one id.</exception>
+    /// <summary>
+    /// Indexes the records by id, in list order. A record without an id, or with one that an earlier record has, stops
+    /// the index there: the list keeps every record read, and the card list stays unread.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A record has no id, or the id of an earlier one.</exception>
     protected void RebuildMap()
     {
         _byId.Clear();
-        foreach (var card in AllCards)
-            _byId.Add(card.ID, card);
+        foreach (var (position, card) in AllCards.Index())
+        {
+            if (card.ID.Length == 0)
+                throw new InvalidDataException($"Card {position + 1} of the table has no ID.");
+            if (!_byId.TryAdd(card.ID, card))
+                throw new InvalidDataException(
+                    $"Card {position + 1} of the table has the ID {card.ID}, which is taken."
+                );
+        }
     }
 
     private CardData? Find(string? id) => id is null ? null : _byId.GetValueOrDefault(id);

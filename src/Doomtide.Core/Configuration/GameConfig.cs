@@ -3,16 +3,16 @@ namespace Doomtide.Core.Configuration;
 /// <summary>A configuration read from the table, where a key that is left out means zero.</summary>
 public record GameConfig : IGameConfig
 {
-    public int GameVersion { get; init; }
-    public int ColdWarTime { get; init; }
-    public int NuclearWarTime { get; init; }
-    public int DoomtideTime { get; init; }
-    public float InitialUraniumAmount { get; init; }
-    public float InitialUraniumCapacity { get; init; }
-    public float ColdWarUraniumUpkeep { get; init; }
-    public float NuclearWarUraniumUpkeep { get; init; }
-    public float DoomtideUraniumUpkeep { get; init; }
-    public float SuperweaponCost { get; init; }
+    public int DoomtideTime { get; set; }
+    public int ColdWarTime { get; set; }
+    public int GameVersion { get; set; }
+    public int NuclearWarTime { get; set; }
+    public float InitialUraniumAmount { get; set; }
+    public float InitialUraniumCapacity { get; set; }
+    public float ColdWarUraniumUpkeep { get; set; }
+    public float NuclearWarUraniumUpkeep { get; set; }
+    public float DoomtideUraniumUpkeep { get; set; }
+    public float SuperweaponCost { get; set; }
 }
 
 /// <summary>A configuration written by hand, as a scenario's is: what it leaves out has the standard value.</summary>
@@ -20,9 +20,9 @@ public sealed record SerializableGameConfig : GameConfig
 {
     public SerializableGameConfig()
     {
+        DoomtideTime = 120;
         ColdWarTime = 60;
         NuclearWarTime = 240;
-        DoomtideTime = 120;
         InitialUraniumAmount = 3;
         InitialUraniumCapacity = 10;
         ColdWarUraniumUpkeep = 0.25f;

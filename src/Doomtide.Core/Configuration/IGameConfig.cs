@@ -3,10 +3,10 @@ namespace Doomtide.Core.Configuration;
 /// <summary>The numbers that shape every match. Times are in seconds, upkeeps in uranium a second.</summary>
 public interface IGameConfig
 {
-    int GameVersion { get; }
-    int ColdWarTime { get; }
-    int NuclearWarTime { get; }
     int DoomtideTime { get; }
+    int ColdWarTime { get; }
+    int GameVersion { get; }
+    int NuclearWarTime { get; }
     float InitialUraniumAmount { get; }
     float InitialUraniumCapacity { get; }
     float ColdWarUraniumUpkeep { get; }

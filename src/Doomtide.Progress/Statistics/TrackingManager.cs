@@ -282,7 +282,7 @@ public sealed class TrackingManager : IInitializable, IDisposable
     {
         // What the tide takes is counted for the local player.
         var side = cause == Opponent.AsDestructionCause() ? Opponent : _playerType;
-        if (change.TypeOfTile == TileType.City)
+        if (change.TileType == TileType.City)
             IncreaseStatistic(Statistic.CAPITALS_DESTROYED, side);
         IncreaseStatistic(Statistic.NATIONS_DESTROYED, side);
         if (change.DestroyedInStealth && cause == _playerType.AsDestructionCause())
@@ -300,7 +300,7 @@ public sealed class TrackingManager : IInitializable, IDisposable
         var held = _tileManager.GetPlayerTilesCount(conqueror);
         if (held > GetStatistic(KeyOf(Statistic.MAX_NATIONS_OWNED, conqueror)))
             SetStatistic(KeyOf(Statistic.MAX_NATIONS_OWNED, conqueror), held);
-        if (change.TypeOfTile == TileType.City)
+        if (change.TileType == TileType.City)
             IncreaseStatistic(Statistic.CAPITALS_CONQUERED, conqueror);
         if (change.StateType == TileStateType.Building)
             IncreaseStatistic(Statistic.BUILDING_NATIONS_CONQUERED, conqueror);

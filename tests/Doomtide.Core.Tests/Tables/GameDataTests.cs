@@ -203,8 +203,6 @@ public sealed class GameDataTests : IDisposable
     [Theory]
     [InlineData(Cards, "", "line 1, column 1")]
     [InlineData(Cards, "ID,Note,Stealth\na,\"two\nlines\",true\n\nb,,yes", "line 5, column 3")]
-    [InlineData(Cards, "Type,ID\nAttacking,a\nDefending,a", "line 3, column 2")]
-    [InlineData(Cards, "Type,ID\nAttacking,", "line 2, column 2")]
     [InlineData(Cards, "ID,Type\na,Attacking\nb,\"Defending", "line 3, column 2")]
     [InlineData(Custom, "// first,\nCooldown,1", "line 2, column 1")]
     [InlineData(Custom, ">>a,\n>>a,", "line 2, column 1")]
@@ -219,9 +217,31 @@ public sealed class GameDataTests : IDisposable
         Assert.StartsWith($"{file}: {place}: ", error.Message);
     }
 
+    // The card list judges the ids: it keeps every row read and indexes them up to the fault, while the unit data,
+    // read from the same rows, takes them.
+    [Theory]
+    [InlineData("Type,ID\nAttacking,a\nAttacking,c\nDefending,a\nAttacking,b", "Card 3 of the table has the ID a")]
+    [InlineData("Type,ID\nAttacking,a\nAttacking,c\nDefending,\nAttacking,b", "Card 3 of the table has no ID")]
+    public async Task ACardWithoutAnIdOrWithATakenOneFailsTheCardListAlone(string table, string error)
+    {
+        _content.Write(Cards, table);
+
+        var failure = await Assert.ThrowsAsync<InvalidDataException>(_cards.InitializeAsync);
+
+        Assert.StartsWith(error, failure.Message);
+        Assert.False(_cards.Initialized.CurrentValue);
+        Assert.Equal(4, _cards.Cards.Count);
+        Assert.Equal(["a", "c", null], _cards.GetCardsWithIds(["a", "c", "b"]).Select(card => card?.ID));
+        Assert.True((await _units.InitializeAsync()).Success);
+        Assert.True(_units.TryGetUnitDataOfTypeWithId<SharedUnitData>("b", out _));
+    }
+
+    // With all but one card, or every card, owned from the start there is nothing left to unlock and the share is
+    // whole; the bare share would divide by zero, or by -1 and read 4 of the 6 cards as twice the collection.
     [Theory]
     [InlineData("""false, "units": ["g", "n2", "n1"]""", "n1 n2 g", 0.5f)]
     [InlineData("""true, "units": ["n1"]""", "n2 n3 g", 1f)]
+    [InlineData("""true, "units": []""", "n1 n2 n3 g", 1f)]
     public async Task StarterDecksAreTheOwnedNeutralCardsAndThenTheFactions(
         string choice,
         string goldDeck,

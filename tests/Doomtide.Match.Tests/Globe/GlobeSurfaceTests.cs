@@ -3,6 +3,7 @@ using Corvane.Engine.Rendering.Meshes;
 using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Globe.Surface;
+using Doomtide.Match.Globe.Tiles;
 
 namespace Doomtide.Match.Tests.Globe;
 
@@ -189,6 +190,23 @@ public sealed class GlobeSurfaceTests
             );
         }
         Assert.Equal(12, Model.Tiles.Count(tile => graph.GetNeighbours(tile.Id).Count == 5));
+    }
+
+    // A node stands where its tile's object does, a water tile's at sea level; the globe's radius is node 0's, which
+    // on every shipped globe is dry, so what is measured by the radius stands at land height.
+    [Fact]
+    public void EachNodeStandsAtItsTilesPivotAndTheRadiusIsAtLandHeight()
+    {
+        var graph = ShippedGlobes.Heartland.GlobeGraph;
+        Assert.All(Model.Tiles, tile => Assert.Equal(tile.Centre, graph.GetNode(tile.Id).GlobePosition));
+        Assert.Contains(Model.Tiles, tile => tile.Type == TileType.Water);
+
+        for (var index = 0; index < ShippedGlobes.All.GlobeCount; index++)
+        {
+            var globe = ShippedGlobes.All.GetGlobe(index).GlobeGraph;
+            Assert.NotEqual(TileType.Water, globe.GetNode(0).TileType);
+            Assert.Equal(GlobeModel.Radius, globe.GlobeRadius, 1e-3);
+        }
     }
 
     [Fact]

@@ -146,6 +146,27 @@ public sealed class TileTests : RulesTest
         Assert.True(tile.HasUnit);
     }
 
+    // Asked for a state, a tile takes only a move that its state allows; a scenario's start forces its own instead.
+    [Theory]
+    [InlineData(TileStateType.Ready, TileStateType.Idle, "")]
+    [InlineData(TileStateType.Stunned, TileStateType.Idle, "")]
+    [InlineData(TileStateType.Destroyed, TileStateType.Destroyed, "destroyed")]
+    public void ATileAskedForAStateMovesOnlyWhereItsStateLeads(
+        TileStateType asked,
+        TileStateType expected,
+        string announced
+    )
+    {
+        var tile = Match.OwnLand;
+        var heard = Listen(tile);
+
+        Match.Do(() => tile.SetTileState(asked));
+        Game.Step();
+
+        Assert.Equal((expected, announced), (tile.StateEnum, string.Join(", ", heard)));
+        Match.AssertMirrorAgrees();
+    }
+
     // The unit goes before the tile is marked destroyed: an end that takes its own tile with it destroys the tile
     // once, in its own name, and the first call then finds the tile gone.
     [Fact]

@@ -12,10 +12,7 @@ public static class GraphCreator
         var graph = new TileGraph(tiles.Count);
         foreach (var tile in tiles)
         {
-            graph.SetNode(
-                tile.Id,
-                new TileNode(tile.Id, tile.Normal * GlobeModel.Radius, tile.Type, tile.StartingOwner)
-            );
+            graph.SetNode(tile.Id, new TileNode(tile.Id, tile.Centre, tile.Type, tile.StartingOwner));
             AddEdges(graph, tile.Id, structure.GetBorderLoop(tile.Id));
         }
 
@@ -47,12 +44,7 @@ public static class GraphCreator
                 graph.AddEdge(
                     tile,
                     neighbour,
-                    new TileEdge(
-                        corner.Position,
-                        next.Position,
-                        SharedSubmesh(corner, next, tile),
-                        SharedSubmesh(corner, next, neighbour)
-                    )
+                    new TileEdge(SharedSubmesh(corner, next, tile), SharedSubmesh(corner, next, neighbour))
                 );
         }
     }

@@ -16,7 +16,7 @@ public readonly record struct TileNode(int Id, Vector3 GlobePosition, TileType T
 }
 
 /// <summary>
-/// The border that two neighbouring tiles share, by its two ends, with the part of each tile's mesh that runs along it
-/// (-1 when none does).
+/// The border that two neighbouring tiles share, as the part of each tile's mesh that runs along it (-1 when none
+/// does).
 /// </summary>
-public readonly record struct TileEdge(Vector3 From, Vector3 To, int SourceSubmesh = -1, int TargetSubmesh = -1);
+public readonly record struct TileEdge(int SourceSubmesh = -1, int TargetSubmesh = -1);

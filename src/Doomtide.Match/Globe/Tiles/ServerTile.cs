@@ -106,8 +106,8 @@ public sealed class ServerTile : Tile
         ChangeState(TileStateType.Stunned);
     }
 
-    /// <summary>Puts the tile in a state, whether or not the current one leads there, as a scenario's start asks.</summary>
-    public void SetTileState(TileStateType state) => StateMachine.ForceState(state);
+    /// <summary>Asks for the state of a kind; a move that the current state does not allow changes nothing.</summary>
+    public void SetTileState(TileStateType state) => RequestState(state);
 
     internal override void Unstun() => ChangeState(TileStateType.Building);
 

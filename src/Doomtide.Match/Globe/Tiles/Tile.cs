@@ -76,7 +76,7 @@ public abstract class Tile
     [MemberNotNullWhen(true, nameof(Unit))]
     public bool HasUnit => Unit is not null;
 
-    /// <summary>The middle of the tile at land height, the same on the server and on every client.</summary>
+    /// <summary>The middle of the tile's top, where its object stands: the same on the server and on every client.</summary>
     public Vector3 Position { get; protected set; }
 
     /// <summary>Where a unit stands.</summary>

@@ -28,9 +28,6 @@ public sealed class TileStateMachine : BaseStateMachine
         [typeof(StunnedTileState)] = [typeof(BuildingTileState), typeof(DestroyedTileState), typeof(IdleTileState)],
     };
 
-    private BuildingTileState _building = null!;
-    private StunnedTileState _stunned = null!;
-
     private TileStateMachine(StateFactory stateFactory)
         : base(stateFactory) { }
 
@@ -39,10 +36,10 @@ public sealed class TileStateMachine : BaseStateMachine
     public bool CanBuild => StateType != TileStateType.Destroyed;
 
     /// <summary>Resets the build timer without changing the state.</summary>
-    public void StartBuilding(Tile tile, float buildTime) => _building.Prime(tile, buildTime);
+    public void StartBuilding(Tile tile, float buildTime) => StateOf<BuildingTileState>().Prime(tile, buildTime);
 
     /// <summary>Sets the stun timer without changing the state.</summary>
-    public void StunTile(Tile tile, float stunTime) => _stunned.Prime(tile, stunTime);
+    public void StunTile(Tile tile, float stunTime) => StateOf<StunnedTileState>().Prime(tile, stunTime);
 
     public void TransitionToState(TileStateType type)
     {
@@ -80,16 +77,25 @@ public sealed class TileStateMachine : BaseStateMachine
 
     protected override void InitialiseStates()
     {
-        _building = StateFactory.Create<BuildingTileState>();
-        _stunned = StateFactory.Create<StunnedTileState>();
         AvailableStates =
         [
             StateFactory.Create<IdleTileState>(),
-            _building,
+            StateFactory.Create<BuildingTileState>(),
             StateFactory.Create<ReadyTileState>(),
-            _stunned,
+            StateFactory.Create<StunnedTileState>(),
             StateFactory.Create<DestroyedTileState>(),
         ];
         PossibleTransitions = Moves;
+    }
+
+    private T StateOf<T>()
+        where T : TileState
+    {
+        foreach (var state in AvailableStates)
+        {
+            if (state is T found)
+                return found;
+        }
+        throw new InvalidOperationException($"The tile's machine has no {typeof(T).Name}.");
     }
 }

@@ -24,47 +24,56 @@ public sealed class ReadyTileState() : TileState(TileStateType.Ready);
 public sealed class DestroyedTileState() : TileState(TileStateType.Destroyed);
 
 /// <summary>A state that counts time while it is current and the game is not paused.</summary>
-public abstract class TimedTileState(TileStateType type, UpdateLoopManager loop) : TileState(type), IUpdateable
+public abstract class TimedTileState(TileStateType type, UpdateLoopManager updateLoopManager)
+    : TileState(type),
+        IUpdateable
 {
-    public override void Enter(IState? prevState) => loop.Subscribe(this);
+    private readonly UpdateLoopManager _updateLoopManager = updateLoopManager;
 
-    public override void Exit(IState? nextState) => loop.Unsubscribe(this);
+    public override void Enter(IState? prevState) => _updateLoopManager.Subscribe(this);
+
+    public override void Exit(IState? nextState) => _updateLoopManager.Unsubscribe(this);
 
     public abstract void OnUpdate();
 }
 
-/// <summary>Reports a build's progress to the tile. Leaving the state keeps the progress, so a stun only holds it.</summary>
-public sealed class BuildingTileState(UpdateLoopManager loop, IClock clock)
-    : TimedTileState(TileStateType.Building, loop)
+/// <summary>
+/// Reports a build's progress to the tile. Leaving the state keeps the progress, so a stun only holds it. A build of
+/// no length reports an endless progress and one of less a negative one, so only a tile that keeps its lengths at 0
+/// or more sees each build end.
+/// </summary>
+public sealed class BuildingTileState(UpdateLoopManager updateLoopManager, IClock clock)
+    : TimedTileState(TileStateType.Building, updateLoopManager)
 {
+    private float _currentBuildTime;
+    private float _maxBuildTime;
     private Tile? _tile;
-    private float _elapsed;
-    private float _total;
 
-    public void Prime(Tile tile, float buildTime) => (_tile, _elapsed, _total) = (tile, 0, buildTime);
+    public void Prime(Tile tile, float buildTime) => (_tile, _currentBuildTime, _maxBuildTime) = (tile, 0, buildTime);
 
     public override void OnUpdate()
     {
         if (_tile?.StateEnum != Type)
             return;
 
-        _elapsed += clock.DeltaTime;
-        _tile.BuildingUpdate(_total > 0 ? _elapsed / _total : 1, _total);
+        _currentBuildTime += clock.DeltaTime;
+        _tile.BuildingUpdate(_currentBuildTime / _maxBuildTime, _maxBuildTime);
     }
 }
 
 /// <summary>Counts a stun down and then tells the tile.</summary>
-public sealed class StunnedTileState(UpdateLoopManager loop, IClock clock) : TimedTileState(TileStateType.Stunned, loop)
+public sealed class StunnedTileState(UpdateLoopManager updateLoopManager, IClock clock)
+    : TimedTileState(TileStateType.Stunned, updateLoopManager)
 {
+    private float _stunTime;
     private Tile? _tile;
-    private float _timeLeft;
 
-    public void Prime(Tile tile, float stunTime) => (_tile, _timeLeft) = (tile, stunTime);
+    public void Prime(Tile tile, float stunTime) => (_tile, _stunTime) = (tile, stunTime);
 
     public override void OnUpdate()
     {
-        _timeLeft -= clock.DeltaTime;
-        if (_timeLeft <= 0 && _tile?.StateEnum == Type)
+        _stunTime -= clock.DeltaTime;
+        if (_stunTime <= 0 && _tile?.StateEnum == Type)
             _tile.Unstun();
     }
 }

@@ -125,7 +125,8 @@ public sealed class ServerTutorialManager : TutorialManager, IInitializable, IDi
         {
             var tile = _tileManager.Tiles[nation.TileId];
             tile.SetOwner(new TileChangeArgs(tile, nation.Owner));
-            tile.SetTileState(nation.State);
+            // A scenario's start stands outside the match's rules, so the state is forced, not asked for.
+            tile.StateMachine.ForceState(nation.State);
         }
     }
 
