@@ -1,4 +1,5 @@
 using Corvane.Framework.Shapes;
+using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Network.Messages;
@@ -212,6 +213,31 @@ public sealed class DefenseTests : Skirmish
         Assert.Empty(Match.Client.Resolve<DefenseManager>().Bullets);
         Assert.Equal(1, Part<UnitHealth>(settler).HPNormalized);
         Match.RunUntil(() => skimmer.CurrentAmmo == skimmer.MaxAmmo - 2, timeoutSeconds: 3);
+    }
+
+    [Theory]
+    [InlineData(false, PlayerType.Player2, true)]
+    [InlineData(false, PlayerType.Player1, false)]
+    [InlineData(true, PlayerType.Player2, true)]
+    [InlineData(true, PlayerType.Player1, false)]
+    public void A_stun_judges_a_bullet_by_who_held_its_target_as_it_fell(
+        bool spawnedAgainForUs,
+        PlayerType stunner,
+        bool shotDown
+    )
+    {
+        var skimmer = Place("skimmer", Us, 0);
+        var settler = HoldInRange("settler");
+        Match.RunUntil(() => Bullets.Count > 0);
+
+        Kill(settler);
+        if (spawnedAgainForUs)
+            Assert.Same(settler, Place("settler", Us, 4));
+
+        var atTheLauncher = new CollisionShape(new CorvSphere(skimmer.Transform.Position, Globe.TileDistance));
+        Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, atTheLauncher, stunner));
+
+        Assert.Equal(shotDown, Bullets.Count == 0);
     }
 
     [Fact]

@@ -25,6 +25,10 @@ public abstract class Bullet(
     private UnitLife _target;
     private UnitDefense? _owner;
     private NetworkObject? _network;
+    private PlayerType _targetOwnerAtEnd;
+
+    // Made once per pooled bullet, so that following a target's end allocates no new handler each shot.
+    private Action<Unit, UnitDestroyCause>? _rememberTargetsEnd;
 
     public event Action<Bullet, Unit>? OnShoot;
 
@@ -67,6 +71,12 @@ public abstract class Bullet(
 
     public bool TargetIsAlive => _target.IsAlive;
 
+    /// <summary>
+    /// Who held the unit fired at: its owner while that life lasts, and as it ended once the pooled instance has been
+    /// spawned again for someone else.
+    /// </summary>
+    public PlayerType TargetOwner => _target.IsReused ? _targetOwnerAtEnd : Target.Owner;
+
     /// <summary>Where the target is, or fell.</summary>
     public Vector3 TargetPosition => _target.IsReused ? TravelDestination : Target.Transform.Position;
 
@@ -104,8 +114,9 @@ public abstract class Bullet(
     public virtual void ShootAt(UnitDefense defense, Unit target)
     {
         (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
-        (_target, TargetId) = (new UnitLife(target), target.ID);
+        (_target, TargetId, _targetOwnerAtEnd) = (new UnitLife(target), target.ID, target.Owner);
         InFlight = true;
+        target.OnUnitDestroyed += _rememberTargetsEnd ??= RememberTargetsEnd;
         TargetMovement = (target as TileUnit)?.Movement;
         _updateManager.Subscribe(this);
         OnShoot?.Invoke(this, target);
@@ -159,8 +170,15 @@ public abstract class Bullet(
     private void StopListening()
     {
         _updateManager.Unsubscribe(this);
+        _target.Unit?.OnUnitDestroyed -= _rememberTargetsEnd;
         TargetStun?.OnUnitStunned -= Retarget;
         (TargetStun, TargetMovement) = (null, null);
+    }
+
+    private void RememberTargetsEnd(Unit target, UnitDestroyCause cause)
+    {
+        target.OnUnitDestroyed -= _rememberTargetsEnd;
+        _targetOwnerAtEnd = target.Owner;
     }
 
     // A stun heard from the next life of the pooled target is not this bullet's business.

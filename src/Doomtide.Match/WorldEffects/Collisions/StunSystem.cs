@@ -27,11 +27,7 @@ public sealed class StunSystem(CollisionSystem collisions)
         foreach (var tile in _tileList)
             tile.Stun(stunTime);
 
-        collisions.GetBulletsInShape(
-            shape,
-            bullet => bullet.TargetIsAlive && bullet.Target.Owner == owner,
-            _bulletList
-        );
+        collisions.GetBulletsInShape(shape, bullet => bullet.TargetOwner == owner, _bulletList);
         foreach (var bullet in _bulletList)
             bullet.DestroyBullet(hit: false);
 
