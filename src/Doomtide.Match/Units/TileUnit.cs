@@ -64,7 +64,7 @@ public sealed class TileUnit(
     /// <summary>Sends the unit to a tile. Whose unit it is, and whether it has been used before, is for the caller to check.</summary>
     public UnitUseStatus Activate(Tile tile)
     {
-        if (!IsAlive || Movement is not { } movement)
+        if (Movement is not { } movement)
             return UnitUseStatus.Unreachable;
 
         var status = ValidateUse(tile, validateMove: false);
@@ -108,7 +108,7 @@ public sealed class TileUnit(
 
     public void ChangeOwner(PlayerType newOwner)
     {
-        if (!IsAlive || newOwner == Owner || !ValidateChangingOwner())
+        if (newOwner == Owner || !ValidateChangingOwner())
             return;
 
         Owner = newOwner;

@@ -173,15 +173,11 @@ public abstract class Unit(Poolable poolable, ICardDataProvider cards, SignalBus
             component.EnableComponent();
     }
 
-    /// <summary>Activates the components, then the unit itself, unless one of them has ended it.</summary>
+    /// <summary>Activates the components, then the unit itself.</summary>
     private protected void ActivateUnit()
     {
         foreach (var component in _activableComponents)
-        {
             component.Activate();
-            if (!IsAlive)
-                return;
-        }
 
         IsActive = true;
         FireOnActivate();
