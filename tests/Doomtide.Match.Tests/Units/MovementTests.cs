@@ -4,6 +4,7 @@ using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Framework.Pools;
 using Corvane.Framework.Scenes;
+using Doomtide.Core.Players;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
@@ -102,6 +103,101 @@ public sealed class MovementTests : Skirmish
         Assert.Equal(UnitUseStatus.Ok, Part<IUnitMovement>(helicopter).Validate(water));
         Assert.Equal(UnitUseStatus.Unreachable, depot.Activate(Road[3]));
         Assert.Empty(depot.GetPossibleUseLocations());
+    }
+
+    /// <summary>
+    /// Two ways of two steps each, with the land of the first way and the second; which way the conqueror takes. Each
+    /// case is tried both ways round, so that no tie of the search can pass for a choice.
+    /// </summary>
+    public static TheoryData<string, Land, Land, bool> WaysToChoose()
+    {
+        (string Card, Land First, Land Second, bool TakesFirst)[] cases =
+        [
+            // Enemy land is sought by a conqueror that may take nations and shunned by one that may not.
+            ("tank", Land.Enemy, Land.Own, true),
+            ("settler", Land.Enemy, Land.Own, false),
+            ("tank", Land.Enemy, Land.Neutral, true),
+            ("settler", Land.Enemy, Land.Neutral, false),
+            // A ruin, which nobody holds, costs one to every conqueror, and neutral land costs nothing.
+            ("tank", Land.Ruin, Land.Neutral, false),
+            ("settler", Land.Ruin, Land.Neutral, false),
+            ("tank", Land.Ruin, Land.Own, false),
+            ("tank", Land.Enemy, Land.Ruin, true),
+        ];
+        TheoryData<string, Land, Land, bool> data = [];
+        foreach (var (card, first, second, takesFirst) in cases)
+        {
+            data.Add(card, first, second, takesFirst);
+            data.Add(card, second, first, !takesFirst);
+        }
+        return data;
+    }
+
+    public enum Land
+    {
+        Own,
+        Neutral,
+        Enemy,
+        Ruin,
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysToChoose))]
+    public void A_conqueror_weighs_the_land_on_its_way(string cardId, Land first, Land second, bool takesFirst)
+    {
+        var (start, goal, ways) = TwoWaysOfTwoSteps();
+        Match.Give(
+            Us,
+            new[] { start, goal }
+                .Concat(Match.Around(start))
+                .Concat(Match.Around(goal))
+                .Where(tile => tile.TypeOfTile == TileType.Land)
+        );
+        Lay(ways[0], first);
+        Lay(ways[1], second);
+        var unit = Match.Spawn(cardId, start);
+
+        List<int> path = [];
+        Assert.Equal(UnitUseStatus.Ok, Part<SurfaceUnitMovement>(unit).Validate(goal, path));
+
+        Assert.Equal([start.Id, (takesFirst ? ways[0] : ways[1]).Id, goal.Id], path);
+    }
+
+    private void Lay(ServerTile tile, Land land)
+    {
+        Match.Give(
+            land switch
+            {
+                Land.Own => Us,
+                Land.Enemy => Them,
+                _ => PlayerType.Neutral,
+            },
+            tile
+        );
+        if (land == Land.Ruin)
+            Match.Do(() => tile.Destroy(TileDestructionCause.Doomtide, default));
+    }
+
+    /// <summary>Plain land two steps apart, away from both capitals, joined by exactly two tiles between them.</summary>
+    private (ServerTile Start, ServerTile Goal, ServerTile[] Ways) TwoWaysOfTwoSteps()
+    {
+        ServerTile[] capitals = [Match.Player.Capital, Match.Enemy.Capital];
+        var nearCapitals = capitals.SelectMany(capital => Match.Around(capital, steps: 4)).ToHashSet();
+        bool IsPlain(ServerTile tile) =>
+            tile is { TypeOfTile: TileType.Land, IsDestroyed: false } && !nearCapitals.Contains(tile);
+
+        foreach (var start in Match.Tiles.Where(IsPlain))
+        {
+            var near = Match.Around(start);
+            foreach (var goal in Match.Around(start, steps: 2).Except(near).Where(IsPlain))
+            {
+                ServerTile[] ways = [.. near.Intersect(Match.Around(goal))];
+                if (ways is [_, _] && Array.TrueForAll(ways, IsPlain))
+                    return (start, goal, ways);
+            }
+        }
+
+        throw new InvalidOperationException("The globe has no two ways of two steps.");
     }
 
     [Theory]
