@@ -57,12 +57,7 @@ public sealed class SurfaceUnitMovement(TileUnit unit, MovementServices services
         data.TotalTravelTime = data.TravelTimes[^1];
     }
 
-    // Found as the pooled unit is first set up, so that a use planned before its first frame already knows it.
-    public override void InitComponent()
-    {
-        base.InitComponent();
-        _conqueror = Unit.GetUnitComponent<UnitConquer>();
-    }
+    protected override void OnStart() => _conqueror = Unit.GetUnitComponent<UnitConquer>();
 
     protected override void Activate()
     {
