@@ -4,6 +4,7 @@ using Doomtide.Core.Signals;
 using Doomtide.Core.UnitData;
 using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Network.Objects;
+using Doomtide.Match.Players;
 using Doomtide.Match.Units;
 using Doomtide.Match.Units.Bullets;
 using Doomtide.Match.Units.Defenses;
@@ -216,12 +217,15 @@ public sealed class DefenseTests : Skirmish
     }
 
     [Theory]
-    [InlineData(false, PlayerType.Player2, true)]
-    [InlineData(false, PlayerType.Player1, false)]
-    [InlineData(true, PlayerType.Player2, true)]
-    [InlineData(true, PlayerType.Player1, false)]
+    [InlineData(Them, false, Them, true)]
+    [InlineData(Them, false, Us, false)]
+    [InlineData(Them, true, Them, true)]
+    [InlineData(Them, true, Us, false)]
+    [InlineData(Us, true, Us, true)]
+    [InlineData(Us, true, Them, false)]
     public void A_stun_judges_a_bullet_by_who_held_its_target_as_it_fell(
-        bool spawnedAgainForUs,
+        PlayerType heldAsItFell,
+        bool spawnedAgainForTheOtherSide,
         PlayerType stunner,
         bool shotDown
     )
@@ -230,9 +234,10 @@ public sealed class DefenseTests : Skirmish
         var settler = HoldInRange("settler");
         Match.RunUntil(() => Bullets.Count > 0);
 
+        Match.Do(() => settler.ChangeOwner(heldAsItFell));
         Kill(settler);
-        if (spawnedAgainForUs)
-            Assert.Same(settler, Place("settler", Us, 4));
+        if (spawnedAgainForTheOtherSide)
+            Assert.Same(settler, Place("settler", heldAsItFell.Enemy(), 4));
 
         var atTheLauncher = new CollisionShape(new CorvSphere(skimmer.Transform.Position, Globe.TileDistance));
         Match.Do(() => Match.Server.Resolve<StunSystem>().StunInRange(1, atTheLauncher, stunner));

@@ -27,9 +27,6 @@ public abstract class Bullet(
     private NetworkObject? _network;
     private PlayerType _targetOwnerAtEnd;
 
-    // Made once per pooled bullet, so that following a target's end allocates no new handler each shot.
-    private Action<Unit, UnitDestroyCause>? _rememberTargetsEnd;
-
     public event Action<Bullet, Unit>? OnShoot;
 
     /// <summary>The destination has moved, because the target was stunned; the time of arrival has not.</summary>
@@ -116,7 +113,6 @@ public abstract class Bullet(
         (_owner, _shooter, Side) = (defense, new UnitLife(defense.DefenseUnit), defense.DefenseUnit.Owner);
         (_target, TargetId, _targetOwnerAtEnd) = (new UnitLife(target), target.ID, target.Owner);
         InFlight = true;
-        target.OnUnitDestroyed += _rememberTargetsEnd ??= RememberTargetsEnd;
         TargetMovement = (target as TileUnit)?.Movement;
         _updateManager.Subscribe(this);
         OnShoot?.Invoke(this, target);
@@ -134,6 +130,9 @@ public abstract class Bullet(
         OnTravelProgress?.Invoke(this, CurrentTravelProgress);
         Advance(clock.DeltaTime);
     }
+
+    /// <summary>Told by the defense manager as the target's life ends, while the instance still holds that life.</summary>
+    internal void TargetEnded() => _targetOwnerAtEnd = Target.Owner;
 
     /// <summary>Ends the flight, once, and gives back the bullet and its endpoint.</summary>
     public virtual void DestroyBullet(bool hit)
@@ -170,15 +169,8 @@ public abstract class Bullet(
     private void StopListening()
     {
         _updateManager.Unsubscribe(this);
-        _target.Unit?.OnUnitDestroyed -= _rememberTargetsEnd;
         TargetStun?.OnUnitStunned -= Retarget;
         (TargetStun, TargetMovement) = (null, null);
-    }
-
-    private void RememberTargetsEnd(Unit target, UnitDestroyCause cause)
-    {
-        target.OnUnitDestroyed -= _rememberTargetsEnd;
-        _targetOwnerAtEnd = target.Owner;
     }
 
     // A stun heard from the next life of the pooled target is not this bullet's business.

@@ -67,10 +67,16 @@ public sealed class DefenseManager
         OnBulletDestroyed?.Invoke(unit);
     }
 
+    // Heard for every unit that a bullet is still on its way to, so its bullets learn who held it as it fell.
     private void ForgetDestroyed(Unit unit, UnitDestroyCause cause)
     {
         unit.OnUnitDestroyed -= _forgetDestroyed;
         _targets.Remove(unit.ID);
+        foreach (var bullet in _bullets)
+        {
+            if (bullet.TargetId == unit.ID)
+                bullet.TargetEnded();
+        }
     }
 
     private bool IsUnderFire(int unitId)
