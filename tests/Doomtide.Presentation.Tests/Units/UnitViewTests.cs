@@ -497,6 +497,36 @@ public sealed class UnitViewTests : GlobeTable
         Assert.False(launchedSilo.IsApplied);
     }
 
+    [Fact]
+    public void ASiloBackInItsPoolNoLongerHearsTheUnitItServed()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        RocketSilo SiloOf(TileUnit unit) => View<RocketSiloSpawnerBase>(unit).Silo!;
+        var (ghost, plain) = (
+            Battle.Spawn("stealth_rocket", Battle.EnemyLand),
+            Battle.Spawn("nightwing", Battle.EnemyLand)
+        );
+        var (waiting, other) = (SiloOf(ghost), SiloOf(plain));
+        var ghostsMirror = Battle.MirrorOf(ghost);
+        Kill(ghost);
+        Kill(plain);
+
+        // The next stealthy rocket is given the first one's pooled body and the other silo of the faction, and goes into
+        // stealth.
+        var next = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
+        Assert.Same(ghostsMirror, Battle.MirrorOf(next));
+        Assert.Same(other, SiloOf(next));
+        Act(Rule<ServerStealth>(next).EnterStealth);
+        Battle.RunFor(1);
+        Assert.True(other.GetComponent<StealthShaderSwitcher>()!.IsApplied);
+
+        // The silo that waited in its pool stays in plain sight, also under the aircraft of its faction that it serves next.
+        var last = Battle.Spawn("nightwing", Battle.EnemyLand);
+        Assert.Same(waiting, SiloOf(last));
+        Battle.RunFor(1);
+        Assert.False(waiting.GetComponent<StealthShaderSwitcher>()!.IsApplied);
+    }
+
     // The server says nothing more while a unit stays hidden, so a stealth message that reaches the client before the
     // unit's skin has loaded must still cloak it once the skin is on.
     [Fact]
