@@ -1,5 +1,7 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
 using Corvane.Framework;
 using Corvane.Framework.Links;
 using Corvane.Framework.Platform;
@@ -11,6 +13,7 @@ using Doomtide.Match.Units;
 using Doomtide.Match.Units.Orbitals;
 using Doomtide.Match.WorldEffects;
 using Doomtide.Presentation.Effects.Playback;
+using Doomtide.Presentation.Models;
 using Doomtide.Presentation.Placement;
 using Doomtide.Presentation.Units.Cloaking;
 using Doomtide.Presentation.Units.Silos;
@@ -60,10 +63,15 @@ internal sealed class GlobalInstaller(ApplicationConfiguration configuration) : 
     }
 
     /// <summary>
-    /// What follows the camera in front, for whatever turns to face it. Our renderer draws no reflections, so there is
-    /// no reflection probe to bind beside it.
+    /// What follows the camera in front, for whatever turns to face it, and the reflection probe that the models of the
+    /// menus take as their anchor, with its surroundings given as the game starts.
     /// </summary>
-    private static void InstallMisc(Binder bind) => bind.Service<CameraProvider>().OnlyAs<ITransformProvider>().Eager();
+    private static void InstallMisc(Binder bind)
+    {
+        bind.Service<CameraProvider>().OnlyAs<ITransformProvider>().Eager();
+        bind.Component<ReflectionProbe>(new Template("Reflection probe", probe => probe.Add<ReflectionProbe>()));
+        bind.Component<AssignBakedReflections>();
+    }
 
     /// <summary>The signals that cross a match's contexts or outlive the match, and nothing else.</summary>
     private static void DeclareSignals(Binder bind)

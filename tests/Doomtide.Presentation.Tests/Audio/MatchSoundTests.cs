@@ -4,8 +4,10 @@ using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
+using Doomtide.Match.Units;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Music;
+using Doomtide.Presentation.Audio.Players;
 using Doomtide.Presentation.Tests.Hud;
 
 namespace Doomtide.Presentation.Tests.Audio;
@@ -99,6 +101,49 @@ public sealed class MatchSoundTests : BattleTable
         Battle.RunUntil(() => _heard.Contains(AudioId.Converted));
         Assert.Contains(AudioId.LaserBeam, _heard);
         Assert.DoesNotContain(nameof(AudioId.LaserBeam), Loops);
+    }
+
+    [Fact]
+    public void ABeamEndsWhenTheDefenseItselfChangesSides()
+    {
+        var (array, _) = ABeamOnARocket();
+        Battle.RunUntil(() => Loops.Contains(nameof(AudioId.LaserBeam)));
+
+        Battle.Do(() => array.ChangeOwner(PlayerType.Player2));
+        Battle.RunUntil(() => Battle.MirrorOf(array).Owner == PlayerType.Player2);
+        Game.Step(2);
+        Assert.DoesNotContain(nameof(AudioId.LaserBeam), Loops);
+    }
+
+    [Fact]
+    public void ADisposedUnitSoundPlayerHearsItsUnitNoMore()
+    {
+        var (array, rocket) = ABeamOnARocket(beforeLaunch: array =>
+            Battle.MirrorOf(array).GetComponent<UnitSFXPlayer>()!.Dispose()
+        );
+
+        Battle.RunUntil(() => rocket.Owner == PlayerType.Player1 || !rocket.IsAlive);
+        Battle.RunFor(0.5f);
+        Assert.DoesNotContain(AudioId.LaserBeam, _heard);
+        Assert.DoesNotContain(AudioId.Converted, _heard);
+        Assert.True(array.IsAlive);
+    }
+
+    /// <summary>A hijacking array at home and an enemy rocket launched at it.</summary>
+    private (TileUnit Array, TileUnit Rocket) ABeamOnARocket(Action<TileUnit>? beforeLaunch = null)
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        var home = Battle.OwnLand;
+        var launchSite = Battle
+            .Around(home, steps: 3)
+            .Last(tile => tile is { CanBuild: true, TypeOfTile: TileType.Land });
+        Battle.Give(PlayerType.Player2, launchSite);
+        var array = Battle.Spawn("hijack_array", home);
+        if (beforeLaunch is not null)
+            Battle.Do(() => beforeLaunch(array));
+        var rocket = Battle.Spawn("rocket", launchSite);
+        Battle.Use(rocket, home);
+        return (array, rocket);
     }
 
     [Fact]

@@ -163,7 +163,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void TracksCrossFadeFromWhereTheyAreAndPlayAgainAfterAFadeOut()
+    public void TracksCrossFadeFromWhereTheyAreAndPlayAgainDuringAndAfterAFadeOut()
     {
         _game.RunFor(2);
         var menu = Assert.Single(Audio.Playing).Handle;
@@ -183,6 +183,15 @@ public sealed class PlaybackTests : IDisposable
         Music.PlayMusic(AudioId.LoadingMusic);
         _game.RunFor(2);
         Assert.Equal(1, Assert.Single(Audio.Playing).Audio.Volume);
+
+        // Asked for again while it is still fading out, the track comes back rather than dying away.
+        Music.FadeOutMusic();
+        _game.RunFor(0.3f);
+        Assert.NotEmpty(Audio.Playing);
+        Music.PlayMusic(AudioId.LoadingMusic);
+        _game.RunFor(2);
+        Assert.Equal(1, Assert.Single(Audio.Playing).Audio.Volume);
+        Assert.Equal(AudioId.LoadingMusic, Music.CurrentMusicId);
     }
 
     [Fact]

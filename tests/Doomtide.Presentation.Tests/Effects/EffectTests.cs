@@ -15,6 +15,7 @@ using Corvane.Framework.Signals;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
 using Doomtide.Harness.Matches;
+using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Graph;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios;
@@ -28,6 +29,7 @@ using Doomtide.Presentation.Effects.Explosions;
 using Doomtide.Presentation.Effects.Playback;
 using Doomtide.Presentation.Effects.Recipes;
 using Doomtide.Presentation.Effects.Shake;
+using Doomtide.Presentation.Effects.Spawners;
 using Doomtide.Presentation.Effects.Trajectories;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Placement;
@@ -835,7 +837,9 @@ public sealed class EffectTests : IDisposable
             .Client.Root.GetComponentsInChildren<VFXPlayer>()
             .Single(player => player.IsPlaying && player.SceneObject.Name == $"{VFXType.Infiltration}");
         Assert.True(Vector3.Distance(target.PlacementPoint, mark.Transform.Position) < 0.01f);
+        Assert.True(Rotations.Angle(target.PlacementPoint.GetGlobeRotation(), mark.Transform.Rotation) < 0.1f);
         Assert.Equal(infiltrator.ID, mark.Owner?.GetComponent<Unit>()?.ID);
+        Assert.Equal(VFXType.Infiltration, mark.Owner!.GetComponent<InfiltrationVFX>()?.EffectId);
     }
 
     [Fact]

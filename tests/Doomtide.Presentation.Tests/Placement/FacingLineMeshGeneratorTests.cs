@@ -6,9 +6,11 @@ namespace Doomtide.Presentation.Tests.Placement;
 public sealed class FacingLineMeshGeneratorTests
 {
     // The ends of an open line take the point itself for the neighbour that they lack. Borrowing the neighbours of the
-    // far end instead, as a closed line may, twists a long arc's ends out of its width: the quarter turns below show it.
+    // far end instead, as a closed line may, gives each end of a three-point line the middle point on both sides, and
+    // the ribbon's side there collapses.
     [Theory]
     [InlineData(2, 20)]
+    [InlineData(3, 20)]
     [InlineData(6, 20)]
     [InlineData(5, 90)]
     public void ARibbonAlongTheEquatorKeepsItsWidthAndItsSideFromEndToEnd(int count, float degreesApart)

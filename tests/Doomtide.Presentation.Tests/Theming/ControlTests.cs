@@ -423,6 +423,31 @@ public sealed class ControlTests
         Assert.Empty(_log);
     }
 
+    [Fact]
+    public void AButtonHiddenWhileHeldComesBackAtRestThoughAPadTookOverBeforeTheRelease()
+    {
+        var button = Logged("A");
+        using var stage = new UiStage(Column(button));
+        var detector = new StubGamepadDetector();
+        button.Get<UIButtonEffect>()!.Init(detector);
+        var rest = (button.Scale, button.Offset);
+        stage.Player.MoveTo(button.ScreenCenter);
+        stage.Player.SetPressed(true);
+        stage.Host.RunFor(0.5f);
+        Assert.True(button.Scale < rest.Scale);
+
+        // The pad moves the player on, and the pointer's release that follows is left alone.
+        detector.GamepadConnected = true;
+        button.Visible = false;
+        stage.Host.RunFor(0.1f);
+        stage.Player.SetPressed(false);
+        stage.Host.RunFor(0.1f);
+        button.Visible = true;
+        stage.Host.RunFor(0.2f);
+
+        Assert.Equal(rest, (button.Scale, button.Offset));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
@@ -458,7 +483,7 @@ public sealed class ControlTests
             remove { }
         }
 
-        public bool GamepadConnected { get; init; }
+        public bool GamepadConnected { get; set; }
 
         public Presentation.Input.Gamepad ConnectedGamepad => Presentation.Input.Gamepad.None;
     }

@@ -143,6 +143,46 @@ public sealed class UnitViewTests : GlobeTable
     [Fact]
     public void AConvertingDefensesBeamAndHitGoTogetherAsItsTargetChangesSidesWithAFlash()
     {
+        var (_, laser, rocket) = AConvertingBeamOnARocket();
+
+        Battle.RunUntil(() => laser.Target is not null);
+        var target = laser.Target!;
+        Assert.Equal(rocket.ID, target.ID);
+        Assert.Equal(["Laser", "LaserHit"], BeamEffects().Order());
+        Assert.Contains(
+            Battle.Client.Root.GetComponentsInChildren<VFXPlayer>(),
+            hit => hit.IsPlaying && hit.SceneObject.Name == "LaserHit" && hit.Transform.Parent == target.Transform
+        );
+
+        Battle.RunUntil(() => laser.Target is null);
+        Assert.DoesNotContain("Laser", BeamEffects());
+        Assert.DoesNotContain("LaserHit", BeamEffects());
+        Assert.Contains("Conversion", BeamEffects());
+    }
+
+    [Fact]
+    public void ADefenseThatLeavesPlayWhileItsBeamIsLitLetsGoOfItsTargetForTheNextBuiltThere()
+    {
+        var (array, laser, rocket) = AConvertingBeamOnARocket();
+        Battle.RunUntil(() => laser.Target is not null);
+        Assert.Equal(["Laser", "LaserHit"], BeamEffects().Order());
+
+        Kill(array);
+        Assert.True(rocket.IsAlive);
+        Assert.Empty(BeamEffects());
+        Assert.Null(laser.Target);
+
+        // The pooled defense serves the next one built there, which takes aim at the rocket that still flies.
+        var next = Battle.Spawn("hijack_array", Battle.OwnLand);
+        Assert.Same(laser, View<DefenseLaserVFX>(next));
+        Battle.RunUntil(() => BeamEffects().Contains("Laser"), timeoutSeconds: 20);
+        Assert.Equal(["Laser", "LaserHit"], BeamEffects().Order());
+        Assert.Equal(rocket.ID, laser.Target?.ID);
+    }
+
+    /// <summary>A converting defense at home, and an enemy rocket launched at it.</summary>
+    private (TileUnit Array, DefenseLaserVFX Laser, TileUnit Rocket) AConvertingBeamOnARocket()
+    {
         Battle.SkipTo(MatchState.NuclearWar);
         var home = Battle.OwnLand;
         var launchSite = Battle
@@ -153,27 +193,15 @@ public sealed class UnitViewTests : GlobeTable
         var laser = View<DefenseLaserVFX>(array);
         var rocket = Battle.Spawn("rocket", launchSite);
         Battle.Use(rocket, home);
-
-        Battle.RunUntil(() => laser.Target is not null);
-        var target = laser.Target!;
-        Assert.Equal(rocket.ID, target.ID);
-        Assert.Equal(["Laser", "LaserHit"], Playing().Order());
-        Assert.Contains(
-            Battle.Client.Root.GetComponentsInChildren<VFXPlayer>(),
-            hit => hit.IsPlaying && hit.SceneObject.Name == "LaserHit" && hit.Transform.Parent == target.Transform
-        );
-
-        Battle.RunUntil(() => laser.Target is null);
-        Assert.DoesNotContain("Laser", Playing());
-        Assert.DoesNotContain("LaserHit", Playing());
-        Assert.Contains("Conversion", Playing());
-
-        IEnumerable<string> Playing() =>
-            Battle
-                .Client.Root.GetComponentsInChildren<VFXPlayer>()
-                .Where(player => player.IsPlaying && player.SceneObject.Name is "Laser" or "LaserHit" or "Conversion")
-                .Select(player => player.SceneObject.Name);
+        return (array, laser, rocket);
     }
+
+    // Pooled objects among them, where an effect left playing would come back with the object's next spawn.
+    private IEnumerable<string> BeamEffects() =>
+        Battle
+            .Client.Root.GetComponentsInChildren<VFXPlayer>(includeInactive: true)
+            .Where(player => player.IsPlaying && player.SceneObject.Name is "Laser" or "LaserHit" or "Conversion")
+            .Select(player => player.SceneObject.Name);
 
     [Fact]
     public void ALaunchMarksTheTargetAndTheSiloStaysBehindUntilItHasClosed()
@@ -467,6 +495,36 @@ public sealed class UnitViewTests : GlobeTable
         Battle.Use(launched, Battle.OwnLand);
         Battle.RunFor(1);
         Assert.False(launchedSilo.IsApplied);
+    }
+
+    [Fact]
+    public void ASiloBackInItsPoolNoLongerHearsTheUnitItServed()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        RocketSilo SiloOf(TileUnit unit) => View<RocketSiloSpawnerBase>(unit).Silo!;
+        var (ghost, plain) = (
+            Battle.Spawn("stealth_rocket", Battle.EnemyLand),
+            Battle.Spawn("nightwing", Battle.EnemyLand)
+        );
+        var (waiting, other) = (SiloOf(ghost), SiloOf(plain));
+        var ghostsMirror = Battle.MirrorOf(ghost);
+        Kill(ghost);
+        Kill(plain);
+
+        // The next stealthy rocket is given the first one's pooled body and the other silo of the faction, and goes into
+        // stealth.
+        var next = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
+        Assert.Same(ghostsMirror, Battle.MirrorOf(next));
+        Assert.Same(other, SiloOf(next));
+        Act(Rule<ServerStealth>(next).EnterStealth);
+        Battle.RunFor(1);
+        Assert.True(other.GetComponent<StealthShaderSwitcher>()!.IsApplied);
+
+        // The silo that waited in its pool stays in plain sight, also under the aircraft of its faction that it serves next.
+        var last = Battle.Spawn("nightwing", Battle.EnemyLand);
+        Assert.Same(waiting, SiloOf(last));
+        Battle.RunFor(1);
+        Assert.False(waiting.GetComponent<StealthShaderSwitcher>()!.IsApplied);
     }
 
     // The server says nothing more while a unit stays hidden, so a stealth message that reaches the client before the

@@ -6,6 +6,7 @@ using Corvane.Engine.Rendering.Meshes;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui.Controls;
 using Corvane.Engine.Ui.Events;
+using Corvane.Engine.Ui.Painting;
 using Corvane.Engine.Ui.Texts;
 using Doomtide.Core.Cards;
 using Doomtide.Core.Navigation;
@@ -363,6 +364,22 @@ public sealed class CardDetailTests : CollectionTable
         var tank = list.GetUnitData("tank").UnitTemplateReference;
         var twice = new Unit3DViewDataList([new("tank", tank, CardFraction.Blue), new("tank", tank, CardFraction.Red)]);
         Assert.Throws<InvalidDataException>(twice.Initialise);
+    }
+
+    [Fact]
+    public void AModelIsPhotographedInTheLightBakedIntoTheGamesReflectionProbe()
+    {
+        var probe = Game.Resolve<ReflectionProbe>();
+        Assert.Same(Game.Resolve<AssignBakedReflections>().BakedReflections, probe.BakedTexture);
+
+        var baked = SceneLighting.Space with { SkyAmbient = Color.FromHex(0x204060) };
+        Game.Host.Do(() => probe.BakedTexture = baked);
+        Open("tank");
+        var picture = Viewer.Subtree().OfType<ModelView>().Single().View;
+        Assert.Equal((baked.SkyAmbient, baked.Bloom), (picture.Lighting.SkyAmbient, picture.Lighting.Bloom));
+        // The sun turns with the models' pose.
+        Assert.Equal(baked.ToSun.Length(), picture.Lighting.ToSun.Length(), 0.001f);
+        Assert.NotEqual(baked.ToSun, picture.Lighting.ToSun);
     }
 
     [Fact]

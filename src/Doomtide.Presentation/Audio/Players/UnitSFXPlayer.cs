@@ -24,25 +24,61 @@ public sealed class UnitSFXPlayer(
     private AudioHandle _shieldAudio;
     private AudioHandle _attackAudio;
     private Unit? _target;
+    private ClientDefense? _defense;
+    private ClientUnitStun? _stun;
+    private ClientUnitShield? _shield;
+
+    /// <summary>Lets go of every event that the player listens to.</summary>
+    public void Dispose()
+    {
+        Disengage();
+        unit.OnInitialised -= OnInitialised;
+        unit.OnActivate -= OnActivated;
+        unit.OnUnitDestroyed -= OnDestroyed;
+        unit.OnOwnerChanged -= OnOwnerChanged;
+        _defense?.OnDefend -= OnDefend;
+        _defense?.OnTargetFound -= OnTargetFound;
+        _stun?.OnUnitStunned -= OnStunned;
+        _stun?.OnUnitUnstunned -= OnUnstunned;
+        _shield?.ShieldAdded -= OnShieldAdded;
+        input.StateChanged -= OnInputStateChanged;
+        (_defense, _stun, _shield) = (null, null, null);
+    }
 
     protected override void OnAwake()
     {
-        unit.OnInitialised += OnInitialised;
-        unit.OnActivate += OnActivated;
-        unit.OnUnitDestroyed += OnDestroyed;
-        unit.OnOwnerChanged += _ => Disengage();
-        GetComponent<ClientUnitShield>()?.ShieldAdded += OnShieldAdded;
-        if (GetComponent<ClientUnitStun>() is { } stun)
-        {
-            stun.OnUnitStunned += OnStunned;
-            stun.OnUnitUnstunned += _ => _stunAudio.Stop();
-        }
-        ListenToDefense();
+        if (Has(SFXEvent.OnUnitCreated) || Has(SFXEvent.OnUnitBeingInactive))
+            unit.OnInitialised += OnInitialised;
     }
 
-    protected override void OnEnable() => input.StateChanged += OnInputStateChanged;
+    protected override void OnStart()
+    {
+        if (Has(SFXEvent.OnUnitActivated) || Has(SFXEvent.OnUnitBeingUsed))
+            unit.OnActivate += OnActivated;
+        unit.OnUnitDestroyed += OnDestroyed;
+        ListenToDefense();
+        if (Has(SFXEvent.OnUnitStunned) && GetComponent<ClientUnitStun>() is { } stun)
+        {
+            _stun = stun;
+            stun.OnUnitStunned += OnStunned;
+            stun.OnUnitUnstunned += OnUnstunned;
+        }
+        if (Has(SFXEvent.OnUnitShieldActive) && GetComponent<ClientUnitShield>() is { } shield)
+        {
+            _shield = shield;
+            shield.ShieldAdded += OnShieldAdded;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (Has(SFXEvent.OnUnitSelected))
+            input.StateChanged += OnInputStateChanged;
+    }
 
     protected override void OnDisable() => input.StateChanged -= OnInputStateChanged;
+
+    protected override void OnDestroy() => Dispose();
 
     private static SFXEvent EventOf(UnitDestroyCause cause) =>
         cause switch
@@ -57,17 +93,26 @@ public sealed class UnitSFXPlayer(
 
     private void ListenToDefense()
     {
-        if (GetComponent<ClientDefense>() is { } defense)
-        {
-            defense.OnDefend += _ => PlayAt(SFXEvent.OnUnitShootBullet, position: null);
-            defense.OnTargetFound += OnTargetFound;
-            return;
-        }
-
+        var defense = GetComponent<ClientDefense>();
         if (Has(SFXEvent.OnUnitShootBullet))
-            Debug.LogError("Trying to assign `on fire bullet` sound to unit that is not a defender!");
+        {
+            if (defense is null)
+                Debug.LogError("Trying to assign `on fire bullet` sound to unit that is not a defender!");
+            else
+                defense.OnDefend += OnDefend;
+        }
         if (Has(SFXEvent.OnAttackingTarget) || Has(SFXEvent.OnTargetFound) || Has(SFXEvent.OnTargetChangeOwner))
-            Debug.LogError("Trying to assign defender sound to unit that is not a defender!");
+        {
+            if (defense is null)
+            {
+                Debug.LogError("Trying to assign defender sound to unit that is not a defender!");
+                return;
+            }
+            defense.OnTargetFound += OnTargetFound;
+            // A defense taken by the other side no longer engages the target that it had.
+            unit.OnOwnerChanged += OnOwnerChanged;
+        }
+        _defense = defense;
     }
 
     private void OnInitialised(Unit _)
@@ -98,6 +143,12 @@ public sealed class UnitSFXPlayer(
         if (current is UnitSelected && selection.Unit == unit)
             PlayAt(SFXEvent.OnUnitSelected, position: null);
     }
+
+    private void OnDefend(int _) => PlayAt(SFXEvent.OnUnitShootBullet, position: null);
+
+    private void OnOwnerChanged(Unit _) => Disengage();
+
+    private void OnUnstunned(Unit _) => _stunAudio.Stop();
 
     private void OnStunned(Unit _)
     {

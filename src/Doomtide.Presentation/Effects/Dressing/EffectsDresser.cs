@@ -115,10 +115,7 @@ public sealed class EffectsDresser(IUnitDataProvider unitData, DefenseEffectsTab
         if (unit.TryGet<ClientGamble>() is { } gamble)
             unit.Attach(new MalfunctionEvent { OnMalfunctionSubscription = Plays(unit, VFXType.Malfunction) });
         if (UnitRecipes.All[cardId].Server.Has<ServerInfiltrate>())
-        {
-            unit.Attach(new SpawnVFXOnPos(unit.Get<VFXManager>()) { Effect = VFXType.Infiltration });
             unit.Add<InfiltrationVFX>();
-        }
     }
 
     private void DressEnding(ObjectBuilder unit, TileUnit self, string cardId)

@@ -73,7 +73,8 @@ public sealed class UIButtonEffect(ButtonFeedbackEnum buttonFeedbackStyle = Butt
         Widget.PointerReleased += _ => OnPointerUp();
     }
 
-    // A button that goes out of sight while it is held comes back as it was, or it would show again shrunk.
+    // A button that goes out of sight while it is held is put back at once: the release may come when a pad has taken
+    // over and be left alone, and the button would show again shrunk.
     protected override void OnHidden()
     {
         base.OnHidden();

@@ -44,8 +44,8 @@ public sealed class DefenseLaserVFX(
             hit.Transform.Rotation = laserOrigin.Rotation;
     }
 
-    // The defense leaves play while it holds a target: its effects would otherwise stay with its pooled object and
-    // come back with its next spawn.
+    // The defense leaves play while it holds a target: it would otherwise go on holding that target and hear no new
+    // one, so that the next defense that its pooled object serves lights no beam.
     protected override void OnDisable()
     {
         if (_target is { } target)

@@ -98,7 +98,9 @@ public class RocketSilo(
             _locators.TryAdd(locator.Unit, locator);
     }
 
-    // A silo that goes back to its pool before its unit has left stealth must not follow that unit into its next use.
+    // A silo that goes back to its pool before its unit has left stealth stops hearing that unit, whose pooled body
+    // serves the next unit of its card: that unit's stealth would cloak the waiting silo, which would then stand
+    // cloaked under a unit in plain sight.
     protected override void OnDisable()
     {
         StopRoutine();

@@ -35,13 +35,9 @@ public sealed class Detail3DModelViewer : Widget
     private readonly string _cameraLayer = ModelLayer;
     private readonly float _rotateSensitivity = 1;
 
-    // Our renderer has no reflection probes: the lighting that the model's picture is taken in stands for the probe
-    // that the model's renderers would reflect. The sun is turned with the models' pose, so that a model is lit as on
-    // its card.
-    private readonly SceneLighting _reflectionProbe = SceneLighting.Studio with
-    {
-        ToSun = Vector3.Transform(SceneLighting.Studio.ToSun, Rotations.Euler(0, Unit3DViewDataList.PoseTurn, 0)),
-    };
+    // The probe that the model's renderers take as their anchor: our renderer draws no reflections, so the model's
+    // picture is taken in the lighting baked into it.
+    private readonly ReflectionProbe _reflectionProbe;
     private readonly Dictionary<string, Bounds> _bounds;
     private SceneObject? _stage;
     private Transform? _modelParent;
@@ -63,7 +59,8 @@ public sealed class Detail3DModelViewer : Widget
         SkinManager skinManager,
         SkinProvider skinProvider,
         InputManager inputManager,
-        Unit3DViewDataList unitsMapping
+        Unit3DViewDataList unitsMapping,
+        ReflectionProbe reflectionProbe
     )
     {
         AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
@@ -74,6 +71,7 @@ public sealed class Detail3DModelViewer : Widget
             inputManager,
             unitsMapping
         );
+        _reflectionProbe = reflectionProbe;
         _bounds = [];
         _unitsMapping.Initialise();
         _view = Add(new ModelView(renderer));
@@ -280,7 +278,17 @@ public sealed class Detail3DModelViewer : Widget
         {
             Eye = _camera.Position,
             FieldOfView = FieldOfView,
-            Lighting = _reflectionProbe,
+            Lighting = ProbeLighting(),
+        };
+    }
+
+    /// <summary>The probe's lighting, its sun turned with the models' pose so that a model is lit as on its card.</summary>
+    private SceneLighting ProbeLighting()
+    {
+        var lighting = _reflectionProbe.BakedTexture ?? SceneLighting.Studio;
+        return lighting with
+        {
+            ToSun = Vector3.Transform(lighting.ToSun, Rotations.Euler(0, Unit3DViewDataList.PoseTurn, 0)),
         };
     }
 
