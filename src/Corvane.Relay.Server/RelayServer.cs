@@ -67,7 +67,8 @@ public sealed class RelayServer : IAsyncDisposable
                     )
                     .RunAsync(),
             bounds,
-            clock
+            clock,
+            () => budget.HasRoomForLink
         );
         return new RelayServer(host, lobby, budget, new MemoryReturn(budget, clock));
 

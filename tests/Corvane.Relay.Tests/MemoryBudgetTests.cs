@@ -581,6 +581,60 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public async Task ConnectionsThatWouldLeaveLessThanAFlushOfTheBudgetAreRefusedAndThoseInKeepTheirFlush()
+    {
+        // Before, the crowd filled the budget with its connections alone, and the pair's flush took it over: the
+        // guest, the one link that held anything of its own, was cut for what the others cost by being there.
+        const int most = 40;
+        var limits = new RelayLimits
+        {
+            MemoryBudgetBytes = 8 * 1024 * KiB,
+            ConnectionBytes = 256 * KiB,
+            MaxConnectionsPerAddress = most + 8,
+        };
+        await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
+        var pair = await SteadyPair.StartAsync(relay.LocalAddress);
+        var crowd = new List<Stream>();
+        var refused = 0;
+        for (var member = 0; member < most; member++)
+        {
+            var tls = await OpenTlsAsync(relay.LocalAddress);
+            if (await UpgradeAsync(tls) is var answer && !answer.StartsWith("HTTP/1.1 101", StringComparison.Ordinal))
+            {
+                Assert.StartsWith("HTTP/1.1 503", answer);
+                refused++;
+                await tls.DisposeAsync();
+                continue;
+            }
+            await tls.WriteAsync(
+                Frame(Opcode.Binary, RelayCodec.Encode(new Hello(RelayCodec.ProtocolVersion, "1", "S")))
+            );
+            await tls.ReadExactlyAsync(new byte[2 + 5]);
+            crowd.Add(tls);
+        }
+        output.WriteLine($"{crowd.Count} of the crowd in, {refused} refused, {relay.MemoryCounted >> 10} KiB counted");
+        Assert.InRange(refused, 1, most - 1);
+        Assert.InRange(relay.MemoryCounted, 0, limits.MemoryBudgetBytes - limits.FlushBytes);
+
+        pair.Flush(2, 500 * KiB);
+        await crowd[0].DisposeAsync();
+        for (var waits = 0; ; waits++)
+        {
+            Assert.True(waits < Patience.TotalSeconds * 10, "The place of one that left was never given again.");
+            await using var again = await OpenTlsAsync(relay.LocalAddress);
+            if ((await UpgradeAsync(again)).StartsWith("HTTP/1.1 101", StringComparison.Ordinal))
+                break;
+            await Task.Delay(100);
+        }
+
+        var figures = await pair.StopAsync();
+        output.WriteLine(figures.ToString());
+        figures.AssertKeptOrder();
+        foreach (var stream in crowd.Skip(1))
+            await stream.DisposeAsync();
+    }
+
+    [Fact]
     public void TheReceiveBuffersKeptForReuseAreFewAndAllLetGoWhenTheMemoryIsGivenBack()
     {
         const int size = ReceiveBuffers.LargestKeptBytes;

@@ -97,15 +97,52 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         );
     }
 
+    // A trickling crowd of a /24 each beside joiners from fresh addresses that come and go, whose connections keep taking
+    // the budget past its limit while the trickle keeps it full, and a host whose uplink sends in bursts, with pauses
+    // between them longer than a lost segment's retransmission takes, or as a crowd might wait for each piece. So many
+    // that their connections alone would cost more than the budget, most of the joiners are refused.
+    [Theory]
+    [InlineData(64, 32, 100, 80)]
+    [InlineData(64, 32, 300, 200)]
+    public Task JoinersThatComeAndGoBesideATricklingCrowdCannotHaveAHostCutBetweenTheBurstsOfItsFlush(
+        int hostKiBPerSecond,
+        int hostBurstKiB,
+        int trickling,
+        int joiners
+    )
+    {
+        return AssertHostKeptAsync(
+            new RelayLimits { MemoryBudgetBytes = Budget, ConnectionBytes = 64 * KiB },
+            hostKiBPerSecond,
+            trickling + joiners,
+            (relay, index, cut, stop) =>
+                index < trickling
+                    ? HoldAsync(
+                        relay,
+                        () => NetworkOf(index),
+                        cycleSeconds: 3.0,
+                        lifeSeconds: 0,
+                        frameKiB: 127,
+                        tailKiB: 96,
+                        cut,
+                        stop,
+                        isTrickling: true
+                    )
+                    : ComeAndGoAsync(relay, cut, stop),
+            hostBurstKiB
+        );
+    }
+
     /// <summary>
-    /// A host that uploads two events of 500 KiB at the given rate to its guest, once the crowd has filled the budget
-    /// and kept it full for a while, must be kept, and its guest hear both.
+    /// A host that uploads two events of 500 KiB at the given rate to its guest, in bursts of the given size, once the
+    /// crowd has filled the budget and kept it full for a while, must be kept, and its guest hear both.
     /// </summary>
     private async Task AssertHostKeptAsync(
         RelayLimits limits,
         int hostKiBPerSecond,
         int crowdSize,
-        Func<RelayServer, int, StrongBox<int>, CancellationToken, Task> member
+        Func<RelayServer, int, StrongBox<int>, CancellationToken, Task> member,
+        int hostBurstKiB = 16
     )
     {
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
@@ -145,19 +182,19 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
                 waits < Patience.TotalSeconds,
                 $"The crowd was cut only {crowdCut.Value} times, and holds {relay.MemoryCounted >> 10} KiB."
             );
-            await host.WriteAsync(hostPing);
+            await PingAsync();
             await Task.Delay(1000);
         }
         for (var beat = 0; beat < 10; beat++)
         {
-            await host.WriteAsync(hostPing);
+            await PingAsync();
             await Task.Delay(1000);
         }
-        await host.WriteAsync(hostPing);
+        await PingAsync();
         var cutBefore = Volatile.Read(ref crowdCut.Value);
 
         var took = Stopwatch.StartNew();
-        var written = await UploadAsync(host, hostCut, hostKiBPerSecond, took);
+        var written = await UploadAsync(host, hostCut, hostKiBPerSecond, hostBurstKiB, took);
         var events = 0;
         for (var since = Stopwatch.StartNew(); events < 2 && since.Elapsed < Patience && !hostCut.IsCompleted; )
         {
@@ -168,7 +205,7 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         }
         var cutDuring = Volatile.Read(ref crowdCut.Value) - cutBefore;
         output.WriteLine(
-            $"host at {hostKiBPerSecond} KiB/s wrote {written >> 10} KiB in {took.Elapsed.TotalSeconds:F1} s; the guest "
+            $"host at {hostKiBPerSecond} KiB/s in bursts of {hostBurstKiB} KiB wrote {written >> 10} KiB in {took.Elapsed.TotalSeconds:F1} s; the guest "
                 + $"heard {events} of 2; the crowd of {crowdSize} was cut {cutBefore} times before, {cutDuring} during; "
                 + $"at most {heldBack.Value} connections held back at once"
         );
@@ -185,6 +222,18 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
+
+        async Task PingAsync()
+        {
+            try
+            {
+                await host.WriteAsync(hostPing);
+            }
+            catch (IOException)
+            {
+                Assert.Fail("The host was cut before it began its flush.");
+            }
+        }
     }
 
     // Addresses of 127.10.0.0/16 that no other test uses, each handed out once.
@@ -204,9 +253,18 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
             ? IPAddress.Parse($"127.0.{2 + index / 32}.{10 + index % 32}")
             : IPAddress.Parse($"127.0.1.{10 + index / perAddress}");
 
-    /// <summary>Two events of 500 KiB, written in pieces no faster than the given rate; tells what was written.</summary>
-    private static async Task<long> UploadAsync(Stream host, Task hostCut, int kiBPerSecond, Stopwatch took)
+    /// <summary>
+    /// Two events of 500 KiB, written in bursts of the given size no faster than the given rate; tells what was written.
+    /// </summary>
+    private static async Task<long> UploadAsync(
+        Stream host,
+        Task hostCut,
+        int kiBPerSecond,
+        int burstKiB,
+        Stopwatch took
+    )
     {
+        var burst = burstKiB * KiB;
         var frame = Frame(
             Opcode.Binary,
             RelayCodec.Encode(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[500 * KiB]))
@@ -216,9 +274,9 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
         {
             for (var sent = 0; sent < 2; sent++)
             {
-                for (var at = 0; at < frame.Length && !hostCut.IsCompleted; at += 16 * KiB)
+                for (var at = 0; at < frame.Length && !hostCut.IsCompleted; at += burst)
                 {
-                    var piece = frame.AsMemory(at, Math.Min(16 * KiB, frame.Length - at));
+                    var piece = frame.AsMemory(at, Math.Min(burst, frame.Length - at));
                     await host.WriteAsync(piece);
                     written += piece.Length;
                     var ahead = written / (kiBPerSecond * (double)KiB) - took.Elapsed.TotalSeconds;
@@ -252,6 +310,39 @@ public sealed class RestartingCrowdTests(ITestOutputHelper output)
             {
                 guest.Send(new Ping());
                 await Task.Delay(TimeSpan.FromSeconds(1), stop);
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>
+    /// One who joins from a fresh address, says hello, stays a moment and leaves, and then comes again; each time the
+    /// relay cuts or refuses it counts.
+    /// </summary>
+    private static async Task ComeAndGoAsync(RelayServer relay, StrongBox<int> cut, CancellationToken stop)
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    await using var stream = await GreetAsync(relay.LocalAddress, from: Fresh());
+                    var hungUp = HangUpAsync(stream);
+                    await Task.WhenAny(
+                        hungUp,
+                        Task.Delay(TimeSpan.FromSeconds(0.3 + Random.Shared.NextDouble()), stop)
+                    );
+                    stop.ThrowIfCancellationRequested();
+                    if (hungUp.IsCompleted)
+                        Interlocked.Increment(ref cut.Value);
+                }
+                // Refused, as a client that is told the relay is full waits a moment before it asks again.
+                catch (Exception ended) when (ended is not OperationCanceledException)
+                {
+                    Interlocked.Increment(ref cut.Value);
+                    await Task.Delay(1000, stop);
+                }
             }
         }
         catch (OperationCanceledException) { }

@@ -27,16 +27,19 @@ public sealed class WebSocketHost : IAsyncDisposable
     private readonly string _fingerprint;
     private readonly RefusalLog _refusals;
     private readonly TimeProvider _time;
+    private readonly Func<bool> _hasRoom;
 
     private WebSocketHost(
         IPEndPoint endpoint,
         ServerCertificate certificate,
         Func<WebSocket, IPAddress, Task> serve,
         RelayLimits? limits,
-        TimeProvider time
+        TimeProvider time,
+        Func<bool>? hasRoom
     )
     {
         _time = time;
+        _hasRoom = hasRoom ?? (() => true);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true).AddFilter(IsWorthSaying);
@@ -57,16 +60,21 @@ public sealed class WebSocketHost : IAsyncDisposable
 
     /// <param name="serve">Takes each WebSocket, with the address that it comes from.</param>
     /// <param name="limits">Null leaves the connections unmetered, as for measuring what the relay costs.</param>
+    /// <param name="hasRoom">
+    /// Whether there is memory for one more WebSocket; a request to upgrade while there is none is answered 503, as when
+    /// the relay has all the connections it may.
+    /// </param>
     /// <exception cref="IOException">The port is taken.</exception>
     public static async Task<WebSocketHost> StartAsync(
         IPEndPoint endpoint,
         ServerCertificate certificate,
         Func<WebSocket, IPAddress, Task> serve,
         RelayLimits? limits = null,
-        TimeProvider? time = null
+        TimeProvider? time = null,
+        Func<bool>? hasRoom = null
     )
     {
-        var host = new WebSocketHost(endpoint, certificate, serve, limits, time ?? TimeProvider.System);
+        var host = new WebSocketHost(endpoint, certificate, serve, limits, time ?? TimeProvider.System, hasRoom);
         await host._application.StartAsync();
         host.Port = new Uri(host._application.Urls.First()).Port;
         return host;
@@ -181,6 +189,12 @@ public sealed class WebSocketHost : IAsyncDisposable
             return;
         }
 
+        if (!_hasRoom())
+        {
+            Refuse(context, "the relay's memory is full");
+            return;
+        }
+
         WebSocket socket;
         try
         {
@@ -189,15 +203,20 @@ public sealed class WebSocketHost : IAsyncDisposable
         catch (InvalidOperationException refusal)
         {
             // The relay is full, which is worth a line and not a trace.
-            _refusals.Refused("a WebSocket", context.Connection.RemoteIpAddress, refusal.Message);
-            context.Response.Headers.Clear();
-            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            HangUpAfter(context.Response);
+            Refuse(context, refusal.Message);
             return;
         }
 
         using (socket)
             await serve(socket, context.Connection.RemoteIpAddress ?? IPAddress.None);
+    }
+
+    private void Refuse(HttpContext context, string reason)
+    {
+        _refusals.Refused("a WebSocket", context.Connection.RemoteIpAddress, reason);
+        context.Response.Headers.Clear();
+        context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        HangUpAfter(context.Response);
     }
 
     // A connection is for one WebSocket: one that will not become one is answered once and then ends, so that no

@@ -5,16 +5,18 @@ namespace Corvane.Relay.Transport;
 
 /// <summary>
 /// Bytes that many links share for their send queues and grown receive buffers; a frame that several queues hold counts
-/// once. A receive buffer grows only within the limit: a link whose frame needs more waits, reading nothing, so that its
-/// peer's own socket holds what it sends, and frames that wait grow in the order in which they first asked to, the
+/// once. A receive buffer grows only within the limit: a link whose frame needs more waits, reading nothing, so that
+/// its peer's own socket holds what it sends, and frames that wait grow in the order in which they first asked to, the
 /// oldest even beyond the limit, so that one can always be finished. No link is ever cut for its receive buffer while
-/// its frame keeps coming, so that a crowd, however widely it is spread, can only make a flush wait its turn. Queues, and
-/// the links themselves as they join, can still take the budget beyond its limit; then links are cut, so that the whole
-/// degrades by losing the peers that hold the most alone, and then those that have sat on their memory the longest,
-/// instead of growing: see <see cref="InCuttingOrder{T}"/>. Each link is weighed by what cutting it would free: a frame
-/// that others hold too counts against none of them, so that no member that reads is cut for what the rest of its room
-/// has yet to read. While frames wait to grow, those that hold more than a flush, those whose peers sit on a grown buffer
-/// and send nothing into it, and those that read nothing of their queues are cut to make room.
+/// its frame keeps coming, so that a crowd, however widely it is spread, can only make a flush wait its turn. Links
+/// that join are refused once queues and links leave less than a flush of the limit, and those that join while the
+/// buffers fill it are paid for by growth that waits, never by a frame in progress. Queues, and the oldest frame, can
+/// still take the budget beyond its limit; then links are cut, so that the whole degrades by losing the peers that hold
+/// the most alone, and then those that have sat on their memory the longest, instead of growing: see <see
+/// cref="InCuttingOrder{T}"/>. Each link is weighed by what cutting it would free: a frame that others hold too counts
+/// against none of them, so that no member that reads is cut for what the rest of its room has yet to read. While
+/// frames wait to grow, those that hold more than a flush, those whose peers sit on a grown buffer and send nothing
+/// into it, and those that read nothing of their queues are cut to make room.
 /// </summary>
 /// <param name="flushBytes">
 /// What a connection may hold and still go last: as much as a peer may send at once, queued for it, and a receive
@@ -59,9 +61,9 @@ public sealed class MemoryBudget(
     public static readonly TimeSpan StaleQueueLimit = RelayLink.SilenceLimit;
 
     /// <summary>
-    /// How recently a peer must have sent into its grown receive buffer for the frame to count as arriving, which no
-    /// cut over the budget touches: a peer that sends a frame of the largest size at the least rate that the silence
-    /// limit lets it be heard at still sends a read's worth well within it.
+    /// How recently a peer must have sent into its grown receive buffer for the frame to count as arriving, where its
+    /// address holds more than a flush: a crowd that sits on frames begun goes before the readers of a room that fell
+    /// behind after it. A link whose address holds no more is never cut over the budget for a frame that pauses.
     /// </summary>
     public static readonly TimeSpan ArrivingWithin = TimeSpan.FromMilliseconds(250);
 
@@ -140,15 +142,17 @@ public sealed class MemoryBudget(
     /// that would free the most. Then the rest, by where their network stands, then by where their address stands, the
     /// earliest first. In the budget, a link stands from the earliest of: when it fell more than a flush behind, though
     /// what it holds may be shared and free little; when its peer last sent anything into its grown receive buffer, if
-    /// that is longer ago than a frame that is arriving allows; and, for what it has queued alone, where its network or
-    /// address stands. A network or an address stands by what the queues of its links have held over time, every link of
-    /// it together, those that have gone too, whatever they let go in between, as though they had held a whole flush
-    /// without a break from a moment that long before now: each link counts what it has queued up to a flush, a frame
-    /// meant for many its share of it, and what was held long ago weighs less. A receive buffer into which a frame is
-    /// arriving is not among them at all: it grew within the limit, and is let go as the frame ends. A room whose
-    /// members all stopped reading is cut, all of it, before a flush that began after, while the members of a room that
-    /// only lag on a busy relay go after a crowd that sat on its buffers before they fell behind. Links that stand at the
-    /// same moment go by their address, then the furthest behind and then the one that would free the most first.
+    /// that is longer ago than a frame that is arriving allows and its address holds more than a flush in all; and, for
+    /// what it has queued alone, where its network or address stands. A network or an address stands by what the queues
+    /// of its links have held over time, every link of it together, those that have gone too, whatever they let go in
+    /// between, as though they had held a whole flush without a break from a moment that long before now: each link
+    /// counts what it has queued up to a flush, a frame meant for many its share of it, and what was held long ago
+    /// weighs less. A receive buffer into which a frame is arriving is not among them at all, nor one whose frame
+    /// pauses where its address holds no more than a flush: it grew within the limit, and is let go as the frame ends.
+    /// A room whose members all stopped reading is cut, all of it, before a flush that began after, while the members
+    /// of a room that only lag on a busy relay go after a crowd that sat on its buffers before they fell behind, from
+    /// addresses that hold more than a flush each. Links that stand at the same moment go by their address, then the
+    /// furthest behind and then the one that would free the most first.
     /// </summary>
     /// <param name="address">What a link is counted under: its IPv4 address, or its IPv6 /64.</param>
     /// <param name="freed">What cutting a link would free: what it holds that no other link holds.</param>
@@ -196,6 +200,15 @@ public sealed class MemoryBudget(
             .Select(entry => entry.Link);
     }
 
+    /// <summary>
+    /// Whether one more link may join: only while what is queued and what the links cost, with its own cost, leave at
+    /// least a flush of the limit for queues, so that no link that holds no more than a flush is ever cut for what the
+    /// others cost by being there. Grown receive buffers do not count, since they are let go as their frames end and
+    /// grow only within the limit: a crowd that keeps them full makes others' frames wait, and has no one refused.
+    /// </summary>
+    public bool HasRoomForLink =>
+        linkBytes == 0 || UsedBytes - GrownBytes + linkBytes <= limitBytes - Math.Min(flushBytes, limitBytes / 2);
+
     internal void Join(RelayLink link)
     {
         lock (_gate)
@@ -219,9 +232,9 @@ public sealed class MemoryBudget(
     }
 
     /// <summary>
-    /// Lets a link's receive buffer grow by so many bytes for the frame that it takes in, at once if the budget has room
-    /// for it and no older frame waits, and otherwise once memory comes free and the older frames have grown: the link
-    /// reads nothing meanwhile, which holds its peer back. Cancelled if the link goes first.
+    /// Lets a link's receive buffer grow by so many bytes for the frame that it takes in, at once if the budget has
+    /// room for it and no older frame waits, and otherwise once memory comes free and the older frames have grown: the
+    /// link reads nothing meanwhile, which holds its peer back. Cancelled if the link goes first.
     /// </summary>
     internal Task Grow(RelayLink link, long bytes)
     {
@@ -346,9 +359,9 @@ public sealed class MemoryBudget(
 
     /// <summary>
     /// While frames wait to grow: lets them once memory has come free, and makes room for the first of them by cutting
-    /// those that hold more than a flush, then those that sit on a grown buffer and send nothing into it, then those that
-    /// have read nothing of their queues for as long as the silence that ends a connection. A link that keeps its frame
-    /// coming, or reads what it is sent, is never cut for it: it waits its turn, or others wait for it.
+    /// those that hold more than a flush, then those that sit on a grown buffer and send nothing into it, then those
+    /// that have read nothing of their queues for as long as the silence that ends a connection. A link that keeps its
+    /// frame coming, or reads what it is sent, is never cut for it: it waits its turn, or others wait for it.
     /// </summary>
     private void Watch()
     {
@@ -502,10 +515,13 @@ public sealed class MemoryBudget(
     }
 
     // Under the relief's lock. Only queues and the links themselves can take the budget beyond its limit, since a
-    // receive buffer grows only within it, the oldest frame's by one buffer at most; so no link is cut for a receive
-    // buffer into which its frame is arriving, those that sit on one go with those more than a flush behind, and the
-    // links that have queued no more than a flush alone are cut only while what is queued, with what the links cost, is
-    // beyond the limit by itself, since growth that waits shrinks the rest as frames end.
+    // receive buffer grows only within it, the oldest frame's by one buffer at most; so no link is cut here for a
+    // receive buffer into which its frame is arriving, nor for one whose frame pauses between pieces unless its address
+    // holds more than a flush, when those that sit on one go with those more than a flush behind; the others that sit
+    // on one are cut for those who wait to grow, or by their silence. Links that join while the buffers fill the budget
+    // are paid for by growth that waits, and a link is refused before it joins once queues and links leave less than a
+    // flush of the limit. The links that have queued no more than a flush alone are cut only while what is queued, with
+    // what the links cost, is beyond the limit by itself, which the links alone never take it to.
     private void CutUntilWithin()
     {
         if (UsedBytes <= limitBytes)
@@ -527,8 +543,10 @@ public sealed class MemoryBudget(
             .ToList();
         var byAddress = new Dictionary<object, double>();
         var byNetwork = new Dictionary<object, double>();
+        var freedByAddress = new Dictionary<object, long>();
         foreach (var entry in links)
         {
+            CollectionsMarshal.GetValueRefOrAddDefault(freedByAddress, entry.Link.Address, out _) += entry.Freed;
             CollectionsMarshal.GetValueRefOrAddDefault(byAddress, entry.Link.Address, out _) += entry.Held;
             CollectionsMarshal.GetValueRefOrAddDefault(byNetwork, _networkOf(entry.Link.Address), out _) += entry.Held;
         }
@@ -539,9 +557,7 @@ public sealed class MemoryBudget(
         }
 
         var order = InCuttingOrder(
-            links.Where(entry =>
-                entry.Freed > entry.Grown || entry.Charged > flushBytes || entry.IdleSince is not null
-            ),
+            links.Where(entry => entry.Freed > entry.Grown || entry.Charged > flushBytes || IsSittingOnIt(entry)),
             entry => entry.Link.Address,
             entry => entry.Freed,
             entry => entry.Charged,
@@ -551,7 +567,7 @@ public sealed class MemoryBudget(
         );
         foreach (var entry in order)
         {
-            var isQueuedOnly = entry.Freed <= flushBytes && entry.Charged <= flushBytes && entry.IdleSince is null;
+            var isQueuedOnly = entry.Freed <= flushBytes && entry.Charged <= flushBytes && !IsSittingOnIt(entry);
             if (isQueuedOnly && UsedBytes - GrownBytes <= limitBytes)
                 continue;
             entry.Link.Abort(DisconnectCause.SendQueueFull);
@@ -560,13 +576,22 @@ public sealed class MemoryBudget(
         }
 
         // A link stands from when it fell more than a flush behind, from where its network or address stands for what
-        // it has queued alone, and from when its peer last sent anything into its grown receive buffer, whichever is
-        // the earliest.
+        // it has queued alone, and from when its peer last sent anything into a grown receive buffer that it sits on,
+        // whichever is the earliest.
         long Since((RelayLink Link, double, long Freed, long, long Grown, long? IdleSince) entry, long standing) =>
             Math.Min(
-                Math.Min(entry.Link.BehindSince ?? long.MaxValue, entry.IdleSince ?? long.MaxValue),
+                Math.Min(
+                    entry.Link.BehindSince ?? long.MaxValue,
+                    IsSittingOnIt(entry) ? entry.IdleSince!.Value : long.MaxValue
+                ),
                 entry.Freed > entry.Grown ? standing : long.MaxValue
             );
+
+        // A frame that pauses is a reason to cut its link only where its address holds more than a flush in all: a
+        // peer's own upload pauses between the bursts of its uplink, or while a lost segment is sent again, for as long
+        // as the silence limit allows, and what others cost never makes it pay for that.
+        bool IsSittingOnIt((RelayLink Link, double, long Freed, long, long Grown, long? IdleSince) entry) =>
+            entry.IdleSince is not null && freedByAddress[entry.Link.Address] > flushBytes;
 
         void AddKept(Dictionary<object, double> live, Dictionary<object, HeldOverTime> kept)
         {
