@@ -68,15 +68,9 @@ public sealed class UnitSFXPlayer(
             _shield = shield;
             shield.ShieldAdded += OnShieldAdded;
         }
-    }
-
-    protected override void OnEnable()
-    {
         if (Has(SFXEvent.OnUnitSelected))
             input.StateChanged += OnInputStateChanged;
     }
-
-    protected override void OnDisable() => input.StateChanged -= OnInputStateChanged;
 
     protected override void OnDestroy() => Dispose();
 
