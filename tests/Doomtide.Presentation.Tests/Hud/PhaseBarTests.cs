@@ -178,13 +178,18 @@ public sealed class PhaseBarTests
         using var game = TestGame.Launch();
         game.Screens.ForceTransitionToState(UIStateID.Battle);
         game.RequestMatch();
-        game.RunUntil(() => game.Ui.Shows("countdown"));
+        static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
+        // Already as the bar first shows, before the count-in has laid it out.
+        game.RunUntil(() => game.Ui.Shows("phase clock"));
+        Assert.False(game.Ui.Shows("countdown"));
         var (timer, phases) = (
             game.Host.Resolve<MatchPhaseTimer>(SceneNames.Client),
             game.Host.Resolve<MatchStateMachine>(SceneNames.Client)
         );
         var clock = game.Ui.Find<Label>("phase clock");
-        static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
+        Assert.Equal(Clock((int)timer.ColdWarPhaseTime), clock.Text);
+
+        game.RunUntil(() => game.Ui.Shows("countdown"));
         Assert.Equal(Clock((int)timer.ColdWarPhaseTime), clock.Text);
 
         // Times that a scenario brings during the count-in move the borders at once, and the clock as the war begins.
