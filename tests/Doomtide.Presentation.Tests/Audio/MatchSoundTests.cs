@@ -5,6 +5,7 @@ using Doomtide.Core.Signals;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Units;
+using Doomtide.Match.Units.Orbitals;
 using Doomtide.Presentation.Audio;
 using Doomtide.Presentation.Audio.Music;
 using Doomtide.Presentation.Audio.Players;
@@ -163,6 +164,16 @@ public sealed class MatchSoundTests : BattleTable
         Game.WaitFor(UIStateID.GameOver);
         Assert.False(sound.Modules.IsFollowing);
         Assert.False(follower.IsAttached);
+
+        // Back in its pool, the follower carries the next sound, which the first one's end leaves alone.
+        var next = Game.Resolve<AudioManager>().Play(AudioId.Rotor, Vector3.Zero);
+        var carrier = Game.Host.Do(() => next.Modules.FollowModule());
+        Assert.Same(follower, carrier);
+        var camera = Game.Resolve<ITransformProvider>().Target.CurrentValue!;
+        Game.Host.Do(() => carrier.Attach(camera, Vector3.Zero, Quaternion.Identity));
+        Game.Host.Do(sound.Stop);
+        Game.Step(2);
+        Assert.True(next.Modules.IsFollowing);
     }
 
     [Fact]
