@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace Doomtide.Presentation.Cards;
 
-/// <summary>The window of a card: its model on the colour of its type, under its uranium bar.</summary>
+/// <summary>The window of a card: its model on the colour of its type.</summary>
 internal sealed class CardArt : Widget
 {
     private readonly Surface _ground = new(Shapes.Rectangle, default);
@@ -20,13 +20,10 @@ internal sealed class CardArt : Widget
 
     public Color Tint { get; set; }
 
-    /// <inheritdoc cref="CardUI.UraniumFill"/>
-    public float UraniumFill { get; set; }
-
     /// <summary>A white light over everything, from 0 to 1.</summary>
     public float Shine { get; set; }
 
-    protected override int? PaintState => HashCode.Combine(Picture, Tint, UraniumFill, Shine, PictureColor);
+    protected override int? PaintState => HashCode.Combine(Picture, Tint, Shine, PictureColor);
 
     protected override float PaintReach => 0;
 
@@ -39,8 +36,6 @@ internal sealed class CardArt : Widget
         PaintRings(painter, Tint.Lighter(0.5f) * shade);
         if (Picture is { } picture)
             painter.DrawImage(picture, Bounds.AspectFit(new(1, 1)), PictureColor, ShadeOf(PictureColor));
-        if (UraniumFill > 0)
-            PaintUraniumBar(painter);
         if (Shine > 0)
             painter.Canvas.DrawRect(Bounds, painter.Fill(Color.White.WithAlpha(Shine * 0.6f)));
     }
@@ -93,13 +88,5 @@ internal sealed class CardArt : Widget
         painter.Canvas.Scale(1.32f);
         painter.Canvas.DrawPath(_hexagon, painter.Stroke(color.WithAlpha(color.A * 0.16f), 1));
         painter.Canvas.Restore();
-    }
-
-    private void PaintUraniumBar(Painter painter)
-    {
-        var edge = Size.Y * UraniumFill;
-        painter.Canvas.DrawRect(0, 0, Size.X, edge, painter.Fill(Palette.Ink.WithAlpha(0.6f)));
-        var line = Math.Clamp(edge - 1, 0, Size.Y - 2);
-        painter.Canvas.DrawRect(0, line, Size.X, 2, painter.Fill(Palette.Uranium.WithAlpha(0.8f)));
     }
 }

@@ -20,6 +20,9 @@ public class CardUI : Widget
 
     public const float HeightPerWidth = 1.1f;
 
+    private const float OutlineWidth = 2.4f;
+    private const float CostOutlineWidth = 3;
+
     private readonly CardMappingData _cardDataMapping;
     private readonly CardArt _unitImage = new() { Name = "unit-image" };
     private readonly Label _name = Heading(default).Centered();
@@ -29,6 +32,7 @@ public class CardUI : Widget
     private readonly Label _buildTimeText = Strong(default).Colored(Palette.MutedText);
     private readonly Label _key = Figure();
     private readonly Widget _uraniumCostOutlineImage;
+    private readonly UraniumReadyBar _uraniumReadyBar;
 
     /// <summary>The edge around the whole card, over its picture.</summary>
     private readonly Widget _cardOutlineImage;
@@ -74,18 +78,33 @@ public class CardUI : Widget
         Add(Column(_unitImage.Growing(), _name, _footer).Spaced(0).Padded(2, 2, 2, 5 * unit));
         Add(_cardOutlineImage);
         Add(_uraniumCostOutlineImage.Floating(Anchor.TopLeft, -9 * unit, -10 * unit));
+        _uraniumReadyBar = Add(
+            new UraniumReadyBar(Frame(14 * unit), OutlineWidth, _uraniumCostOutlineImage, CostOutlineWidth).Floating(
+                Anchor.Fill
+            )
+        );
     }
 
     public CardData? CardData { get; private set; }
 
     /// <summary>
-    /// The share of the picture, from its top, that the uranium bar covers: all of it while nothing is stored, less as
-    /// the store nears the cost. 0 shows no bar.
+    /// The share of the card, from its top, that the uranium bar covers, the cost with it: all of it while nothing is
+    /// stored, less as the store nears the cost. 0 shows no bar.
     /// </summary>
     public float UraniumFill
     {
-        get => _unitImage.UraniumFill;
-        set => _unitImage.UraniumFill = Scalar.Clamp01(value);
+        get => _uraniumReadyBar.Fill;
+        set => _uraniumReadyBar.Fill = Scalar.Clamp01(value);
+    }
+
+    /// <summary>
+    /// The fill that the bar keeps once the store pays for the card. Above it the bar veils the card; down at it, it is
+    /// a light cap over the card's top.
+    /// </summary>
+    public float UraniumFloor
+    {
+        get => _uraniumReadyBar.Floor;
+        set => _uraniumReadyBar.Floor = value;
     }
 
     /// <summary>A glowing edge in this colour, as strong as it is opaque, in place of the rarity's.</summary>
@@ -144,7 +163,7 @@ public class CardUI : Widget
             SurfaceStyle.Bright(Palette.Uranium) with
             {
                 Line = _rarityColor,
-                LineWidth = 3,
+                LineWidth = CostOutlineWidth,
             }
         );
         (_unitImage.Tint, _unitTypeImage.Source, _unitTypeText.Phrase) = (
@@ -169,7 +188,7 @@ public class CardUI : Widget
     }
 
     private static SurfaceStyle Edge(Color line) =>
-        new(Color.Clear, Color.Clear, line, Color.Clear) { LineWidth = 2.4f };
+        new(Color.Clear, Color.Clear, line, Color.Clear) { LineWidth = OutlineWidth };
 
     private static Shape Frame(float cut) =>
         box =>

@@ -506,31 +506,49 @@ public sealed class HandTests : BattleTable
         }
     }
 
-    // The bar is the card's one sign of what the store can pay for: the face below it and around it stays as it was,
-    // neither greyed while the store is short nor lit up as it reaches the cost.
+    // The bar is the card's one sign of what the store can pay for. It reaches down the whole card, cost included, as
+    // far as its fill says, and veils what it covers while the store is short; once the store can pay, what is left of
+    // it is a light cap. Where it does not reach, the face stays as it was, neither greyed nor lit up.
     [Fact]
     public void OnlyTheBarTellsACardThatCanBePaidForFromOneThatCannot()
     {
         var tank = Card("tank");
         var cost = tank.CardData!.UraniumCost;
         Game.RunFor(1);
-        var looks = new List<byte[]>();
-        foreach (var stored in new[] { cost / 2, cost })
+        var looks = new Dictionary<float, Look>();
+        foreach (var stored in new[] { 0, cost / 2, cost })
         {
             Battle.Player.Uranium = stored;
             Game.RunFor(0.2f);
-            looks.Add(PixelsBesideTheBar(tank.Face));
+            looks[stored] = LookOf(tank.Face);
         }
+        var fill = tank.UraniumFill;
+        // The same face without its bar, painted before the next frame puts the bar back.
+        Battle.Do(() => tank.Face.UraniumFill = 0);
+        var bare = LookOf(tank.Face);
+        var (none, half, paid) = (looks[0], looks[cost / 2], looks[cost]);
 
-        Assert.True(tank.UraniumFill < 0.6f, $"The bar covers {tank.UraniumFill} of the picture.");
-        Assert.Equal(looks[0], looks[1]);
+        Assert.Equal(1 - Hud<HudSettings>().Hand.MaxUraniumFill, fill, 0.001f);
+        Assert.Equal(half.Below, paid.Below);
+        Assert.Equal(bare.Below, paid.Below);
+        Assert.True(half.Cost < 0.5f * paid.Cost, $"A cost short of the store shows {half.Cost} against {paid.Cost}.");
+        Assert.True(paid.Cost > 0.85f * bare.Cost, $"A cost the store pays shows {paid.Cost} against {bare.Cost}.");
+        Assert.True(
+            none.Name < 0.6f * bare.Name,
+            $"With nothing stored the name shows {none.Name} against {bare.Name}."
+        );
+        // Half the cost leaves the bar at 1 - 0.5 * 0.82 of the card's height: veiled just above, bare just below.
+        Assert.True(
+            half.AboveFront < 0.6f * bare.AboveFront,
+            $"{half.AboveFront} above the front, {bare.AboveFront} bare."
+        );
+        Assert.Equal(bare.BelowFront, half.BelowFront, 0.5f);
     }
 
-    /// <summary>
-    /// The painted pixels of a card's cost and of all its face below the lowest edge that its bar reaches while the store
-    /// holds half the cost.
-    /// </summary>
-    private byte[] PixelsBesideTheBar(CardUI face)
+    /// <summary>How bright the parts of a card are, 0 to 255, and the pixels of all its face below 0.62 of its height.</summary>
+    private readonly record struct Look(byte[] Below, float Cost, float Name, float AboveFront, float BelowFront);
+
+    private Look LookOf(CardUI face)
     {
         var ui = Game.Resolve<UiSystem>();
         var size = ui.Size * ui.Scale;
@@ -539,21 +557,38 @@ public sealed class HandTests : BattleTable
         canvas.Clear();
         ui.Paint(canvas, bitmap.Width, bitmap.Height);
 
-        var (card, picture) = (face.ScreenBounds, Part(face, "unit-image").ScreenBounds);
-        var below = SKRect.Create(card.Left, picture.Top + 0.62f * picture.Height, card.Width, 0);
-        below.Bottom = card.Bottom;
+        var card = face.ScreenBounds;
+        SKRect Band(float from, float to) =>
+            new(card.Left + 12, card.Top + from * card.Height, card.Right - 12, card.Top + to * card.Height);
         // The middle of the cost's hexagon, whose corners leave the picture beneath it in view.
         var badge = Part(face, "uranium-cost").ScreenBounds;
-        SKRect[] boxes = [SKRect.Inflate(badge, -badge.Width / 4, -badge.Height / 4), below];
-        return
-        [
-            .. from box in boxes
-            from y in Enumerable.Range((int)box.Top, (int)box.Height)
-            from x in Enumerable.Range((int)box.Left, (int)box.Width)
-            let pixel = bitmap.GetPixel(x, y)
-            from channel in new[] { pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha }
-            select channel,
-        ];
+        var picture = Part(face, "unit-image").ScreenBounds;
+        var half = 1 - 0.5f * Hud<HudSettings>().Hand.MaxUraniumFill;
+        return new(
+            [.. from pixel in Pixels(bitmap, Band(0.62f, 1)) from channel in pixel select channel],
+            Brightness(bitmap, SKRect.Inflate(badge, -badge.Width / 4, -badge.Height / 4)),
+            // The name and build time are light on dark: their lightest pixels tell.
+            Brightness(
+                bitmap,
+                new(card.Left + 12, picture.Bottom + 2, card.Right - 12, card.Bottom - 4),
+                lightest: 0.1f
+            ),
+            Brightness(bitmap, Band(half - 0.04f, half - 0.015f)),
+            Brightness(bitmap, Band(half + 0.015f, half + 0.04f))
+        );
+    }
+
+    private static IEnumerable<byte[]> Pixels(SKBitmap bitmap, SKRect box) =>
+        from y in Enumerable.Range((int)box.Top, (int)box.Height)
+        from x in Enumerable.Range((int)box.Left, (int)box.Width)
+        let pixel = bitmap.GetPixel(x, y)
+        select new[] { pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha };
+
+    /// <summary>The mean brightness of a box, or of the given share of its lightest pixels.</summary>
+    private static float Brightness(SKBitmap bitmap, SKRect box, float lightest = 1)
+    {
+        var values = Pixels(bitmap, box).Select(pixel => (pixel[0] + pixel[1] + pixel[2]) / 3f).ToList();
+        return values.OrderDescending().Take(Math.Max(1, (int)(values.Count * lightest))).Average();
     }
 
     private static Widget Part(CardUI face, string name) => face.Subtree().Single(widget => widget.Name == name);

@@ -75,7 +75,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         // A view made once the match has begun would otherwise never hear of the store, and never look affordable.
         if (uranium.IsAnnounced)
             _uraniumSystem = uranium;
-        _face = Add(new CardUI(mapping));
+        _face = Add(new CardUI(mapping) { UraniumFloor = 1 - _maxUraniumFill });
         _draggable = AddBehaviour(new DefaultDragableUI(updateManager, dragging));
         _draggable.InitPointer(pointer);
         _selectable = AddBehaviour(new DefaultSelectableUI());
@@ -132,6 +132,7 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         _face = Add(
             new CardUI(_mapping, width)
             {
+                UraniumFloor = old.UraniumFloor,
                 Offset = old.Offset,
                 Scale = old.Scale,
                 Alpha = old.Alpha,
@@ -315,8 +316,8 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
             EaseIntoPose(clock.UnscaledDeltaTime);
     }
 
-    // The bar shrinks as the store nears the cost, and a strip of it stays once the cost is reached. It is the card's
-    // only sign of being affordable: the face itself is drawn the same either way.
+    // The bar shrinks as the store nears the cost, and a light cap of it stays once the cost is reached. It is the card's
+    // only sign of being affordable: the face beneath it is drawn the same either way.
     private void ShowAffordability()
     {
         // Only a card that can be played shows how near it is to being affordable.
