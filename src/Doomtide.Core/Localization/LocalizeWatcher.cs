@@ -5,32 +5,55 @@ namespace Doomtide.Core.Localization;
 
 /// <summary>Keeps one label in the current language while it is enabled, and catches up when it is enabled again.</summary>
 /// <remarks>The key is a phrase: a text key, or one with its arguments, which are put in the current language too.</remarks>
-public sealed class LocalizeWatcher(Label label, Phrase key, Loc loc)
+public sealed class LocalizeWatcher
 {
+    private readonly Label _label;
+    private readonly Loc _loc;
+    private readonly Action _localize;
     private string? _lastLanguage = "";
     private bool _isEnabled;
 
-    public Phrase Key => key;
+    public LocalizeWatcher(Label label, Phrase key, Loc loc)
+    {
+        _label = label;
+        Key = key;
+        _loc = loc;
+        // Made once, so that joining and leaving the language's listeners makes no handler each time.
+        _localize = Localize;
+    }
+
+    public Phrase Key { get; private set; }
 
     public void Enable()
     {
-        if (_lastLanguage != loc.CurrentLanguage)
+        if (_lastLanguage != _loc.CurrentLanguage)
             Localize();
         if (!_isEnabled)
-            loc.OnLanguageUpdated += Localize;
+            _loc.OnLanguageUpdated += _localize;
         _isEnabled = true;
     }
 
     public void Disable()
     {
-        loc.OnLanguageUpdated -= Localize;
+        if (_isEnabled)
+            _loc.OnLanguageUpdated -= _localize;
         _isEnabled = false;
+    }
+
+    /// <summary>
+    /// Watches another key for the same label and shows it. A label told a new number in every frame keeps its one
+    /// watcher, since leaving and joining the language's listeners would copy all of them each time.
+    /// </summary>
+    public void Retarget(Phrase key)
+    {
+        Key = key;
+        Localize();
     }
 
     public void Localize()
     {
-        _lastLanguage = loc.CurrentLanguage;
-        label.ShowLocalized(key, key.Resolve(loc));
+        _lastLanguage = _loc.CurrentLanguage;
+        _label.ShowLocalized(Key, Key.Resolve(_loc));
     }
 
     /// <summary>Makes the watcher of a label and a key.</summary>
@@ -63,10 +86,13 @@ public sealed class LocalizeThis(Phrase locString) : WidgetBehaviour, IPhraseLoc
     /// <summary>Shows another key from now on.</summary>
     public void Localize(Phrase key)
     {
-        // A label told the same thing every frame keeps its watcher, and only reads its text again.
-        if (_watcher is not null && _watcher.Key == key && _label is not null)
+        // A label keeps its watcher, which is enabled while the label is shown, and only reads its text again.
+        if (_watcher is not null && _label is not null)
         {
-            _watcher.Localize();
+            if (_watcher.Key == key)
+                _watcher.Localize();
+            else
+                _watcher.Retarget(key);
             return;
         }
 

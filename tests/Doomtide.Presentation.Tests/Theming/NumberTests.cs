@@ -37,4 +37,40 @@ public sealed class NumberTests
             CultureInfo.CurrentCulture = system;
         }
     }
+
+    [Fact]
+    public void ACounterToldANewNumberInEveryFrameKeepsFollowingTheLanguageWithoutCopyingTheOtherLabelsListeners()
+    {
+        var counter = Figure();
+        using var stage = new UiStage([counter, .. Enumerable.Range(0, 400).Select(_ => Figure(Number(1)))]);
+        stage.Texts.WriteNumbersAs("en");
+        stage.Host.Do(() =>
+        {
+            for (var value = 0; value < 10; value++)
+                counter.SetNumber(value, "N0");
+        });
+
+        long allocated = 0;
+        stage.Host.Do(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var value = 1_000; value < 1_100; value++)
+                counter.SetNumber(value, "N0");
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        // Leaving and joining the listeners of the language would copy all 401 of them, twice, at every number.
+        Assert.InRange(allocated / 100, 0, 1_000);
+
+        stage.Host.Do(() => stage.Texts.WriteNumbersAs("de"));
+        Assert.Equal("1.099", counter.Text);
+        stage.Host.Do(() =>
+        {
+            counter.Visible = false;
+            counter.SetNumber(2_000, "N0");
+            stage.Texts.WriteNumbersAs("en");
+        });
+        Assert.Equal("2.000", counter.Text);
+        stage.Host.Do(() => counter.Visible = true);
+        Assert.Equal("2,000", counter.Text);
+    }
 }
