@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Corvane.Engine.Hosting;
 using Corvane.Relay.Protocol;
 using CsCheck;
@@ -30,6 +31,9 @@ public sealed class WireFormatTests
                 """{"user1Id":"0","user2Id":"","player1IsHuman":true,"player2IsHuman":false}"""
             },
             { new CreateFakeClientMessage(null!), """{"Deck":[]}""" },
+            { new ChangeUnitHealthMessage(1f / 3), """{"Health":0.33333334}""" },
+            { new ChangeUnitHealthMessage(float.NegativeInfinity), """{"Health":"-Infinity"}""" },
+            { new ChangeUnitHealthMessage(-0f), """{"Health":-0}""" },
             {
                 new ChangeTileOwnerMessage(PlayerType.Neutral, true, false),
                 """{"_playerId":2,"ConqueredInStealth":true,"Infiltrated":false}"""
@@ -50,6 +54,53 @@ public sealed class WireFormatTests
     {
         Assert.Equal(json, WireJson.Write(message));
         Assert.Equal(json, WireJson.Write(WireJson.Read(json, message.GetType())));
+    }
+
+    /// <summary>What a unit's health, read by a reader of its own, makes of each text: as any other record would.</summary>
+    public static TheoryData<string, float?> HealthTexts =>
+        new()
+        {
+            { """ {"Health" : 7 } """, 7 },
+            { """{"Health":"NaN"}""", float.NaN },
+            { """{"Health":1e39}""", float.PositiveInfinity },
+            { """{}""", 0 },
+            { """{"health":1}""", 0 },
+            { """{"Health":1,"Health":2}""", 2 },
+            { """{"A":{"Health":3},"B":[4],"Health":5}""", 5 },
+            { """{"Health":null}""", null },
+            { """{"Health":"5"}""", null },
+            { """{"Health":[1]}""", null },
+            { """{"Health":-Infinity}""", null },
+            { """{"Health":1""", null },
+            { """[]""", null },
+            { """null""", null },
+        };
+
+    [Theory]
+    [MemberData(nameof(HealthTexts))]
+    public void AUnitsHealthReadsAsEveryRecordDoes(string json, float? health)
+    {
+        if (health is { } expected)
+            Assert.Equal(
+                expected,
+                ((ChangeUnitHealthMessage)WireJson.Read(json, typeof(ChangeUnitHealthMessage))).Health
+            );
+        else
+            Assert.Throws<JsonException>(() => WireJson.Read(json, typeof(ChangeUnitHealthMessage)));
+    }
+
+    [Fact]
+    public void AUnitsHealthIsReadIntoItsRecordAlone()
+    {
+        const string json = """{"Health":123.456}""";
+        WireJson.Read(json, typeof(ChangeUnitHealthMessage));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var message = (ChangeUnitHealthMessage)WireJson.Read(json, typeof(ChangeUnitHealthMessage));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The general reader of a record gathers the number boxed among arguments of their own: 104 bytes in all.
+        Assert.Equal((123.456f, 24L), (message.Health, allocated));
     }
 
     public static TheoryData<Type> EveryKindOfMessage =>

@@ -20,7 +20,7 @@ public static partial class WireJson
         // Texts nest three deep, and the default encoder would spend six characters on every quote.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new VectorConverter() },
+        Converters = { new VectorConverter(), new HealthConverter() },
         TypeInfoResolver = Records.Default.WithAddedModifier(GuardProperties),
     };
 
@@ -95,7 +95,54 @@ public static partial class WireJson
             JsonSerializer.Serialize(writer, new WireVector(value.X, value.Y, value.Z), options);
     }
 
+    /// <summary>
+    /// A unit's health, which is most of what the mirrors hear in a fight: a unit under fire or in a burning cloud
+    /// sends it in every frame. The general reader of a record gathers its constructor's arguments boxed, in storage
+    /// of their own; this one reads the one number straight into the record. It reads what the general one reads, and
+    /// writes the same text.
+    /// </summary>
+    private sealed class HealthConverter : JsonConverter<ChangeUnitHealthMessage>
+    {
+        private static readonly JsonEncodedText Health = JsonEncodedText.Encode(nameof(ChangeUnitHealthMessage.Health));
+
+        public override ChangeUnitHealthMessage Read(
+            ref Utf8JsonReader reader,
+            Type typeToConvert,
+            JsonSerializerOptions options
+        )
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+                throw new JsonException($"A {nameof(ChangeUnitHealthMessage)} is an object.");
+
+            var health = 0f;
+            var number = Number(options);
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isHealth = reader.ValueTextEquals(Health.EncodedUtf8Bytes);
+                reader.Read();
+                if (isHealth)
+                    health = JsonSerializer.Deserialize(ref reader, number);
+                else
+                    reader.Skip();
+            }
+            return new ChangeUnitHealthMessage(health);
+        }
+
+        public override void Write(Utf8JsonWriter writer, ChangeUnitHealthMessage value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(Health);
+            JsonSerializer.Serialize(writer, value.Health, Number(options));
+            writer.WriteEndObject();
+        }
+
+        // The options' own, so that a number that is not one reads and writes as it does in every other record.
+        private static JsonTypeInfo<float> Number(JsonSerializerOptions options) =>
+            (JsonTypeInfo<float>)options.GetTypeInfo(typeof(float));
+    }
+
     [JsonSerializable(typeof(string))]
+    [JsonSerializable(typeof(float))]
     [JsonSerializable(typeof(WireVector))]
     [JsonSerializable(typeof(JsonCompoundMessage))]
     // What a client asks of the server.
