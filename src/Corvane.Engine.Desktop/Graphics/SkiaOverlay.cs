@@ -67,7 +67,7 @@ internal sealed class SkiaOverlay : IDisposable
         }
 
         _keptPainters = painters;
-        _memory.Start((canvas, changes) => PaintAll(painters, canvas, size, log, changes));
+        _memory.Start(painters, log);
     }
 
     /// <summary>Lays the interface begun by <see cref="BeginPaint"/> over what was drawn since.</summary>
@@ -181,14 +181,14 @@ internal sealed class SkiaOverlay : IDisposable
         /// <summary>The texture as Skia sees it, where the last upload put anything.</summary>
         private SKImage Picture { get; }
 
-        /// <summary>Records a frame, given what to paint with and where to note what changed, and starts rasterising it.</summary>
-        public void Start(Action<SKCanvas, OverlayChanges> paint)
+        /// <summary>Records a frame of the painters, noting what changed, and starts rasterising it.</summary>
+        public void Start(IReadOnlyList<IOverlayPainter> painters, GameLog log)
         {
             _changes.Clear();
             var canvas = _recorder.BeginRecording(SKRect.Create(Size.Width, Size.Height), true);
             try
             {
-                paint(canvas, _changes);
+                PaintAll(painters, canvas, Size, log, _changes);
             }
             catch
             {

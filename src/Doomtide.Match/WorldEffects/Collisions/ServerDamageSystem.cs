@@ -17,6 +17,10 @@ public sealed class ServerDamageSystem(
 {
     private readonly List<Unit> _unitsList = [];
 
+    // Damage over time asks in every frame, so the test of a unit is made once and reads the dealer of the moment.
+    private Func<Unit, bool>? _isEnemyOfDealer;
+    private PlayerType _dealer;
+
     /// <summary>Carries the side that dealt the damage, the area and the amount.</summary>
     public event DamageDealt? OnDamageDealt;
 
@@ -36,7 +40,8 @@ public sealed class ServerDamageSystem(
     /// <summary>Damages every tile unit in the shape but the owner's own.</summary>
     public void DealDamageToUnits(PlayerType owner, string cardId, CollisionShape shape, float damage)
     {
-        collisions.GetUnitsInShape(shape, unit => unit.Owner != owner, _unitsList);
+        _dealer = owner;
+        collisions.GetUnitsInShape(shape, _isEnemyOfDealer ??= unit => unit.Owner != _dealer, _unitsList);
         foreach (var unit in _unitsList)
             unit.GetUnitComponent<UnitHealth>()?.DealDamage(damage, cardId);
 
