@@ -22,8 +22,8 @@ public sealed class Trajectory(TrajectoryManagerSettings managerSettings, IClock
     private const float DashSpeed = 9;
 
     // Lines are drawn whole, from the start of a journey, so a late match's lines need this many vertices together
-    // (about 2.5 MB); taken up front, they spare the frames of the match the list's growth.
-    private const int ReservedVertices = 49152;
+    // (about 5.5 MB with some fifty units); taken up front, they spare the frames of the match the list's growth.
+    private const int ReservedVertices = 98304;
 
     private Vector3[] _points = [];
     private Stroke _stroke = new()
