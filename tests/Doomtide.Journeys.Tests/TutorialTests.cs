@@ -233,7 +233,7 @@ public sealed class TutorialTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
-    public void ThePhasesLastSecondsHangUnderItsClockAsTheColdWarRunsOut(int width, int height)
+    public void ThePhasesLastSecondsHangUnderThePhaseBarAsTheColdWarRunsOut(int width, int height)
     {
         _game.Host.Game.Viewport.Resize(width, height);
         var pupil = Begin(lesson: 2);
@@ -247,11 +247,10 @@ public sealed class TutorialTests : IDisposable
 
             seen++;
             var badge = _game.Ui.Find<Label>("countdown").Parent!.ScreenBounds;
-            var clock = _game.Ui.Find("phase clock").ScreenBounds;
-            var panel = _game.Ui.Find<MatchPhaseMarkerUi>("phase clock").ScreenBounds;
+            var panel = _game.Ui.Find<MatchPhaseMarkerUi>("phase bar").ScreenBounds;
             Assert.True(
-                Math.Abs(badge.MidX - clock.MidX) < 1 && badge.Top > panel.Top && badge.Top < panel.Bottom,
-                $"The countdown {badge} stands apart from the clock {clock} on its bar {panel}."
+                Math.Abs(badge.MidX - panel.MidX) < 1 && badge.Top > panel.Top && badge.Top < panel.Bottom,
+                $"The countdown {badge} stands apart from the phase bar {panel}."
             );
         }
         Assert.True(seen > 0, "The cold war's last seconds were never counted.");
@@ -590,7 +589,7 @@ public sealed class TutorialTests : IDisposable
         _game.RunFor(2);
         Assert.Equal(standard.ColdWarTime - 2, _game.Resolve<MatchPhaseTimer>().RemainingPhaseTime, tolerance: 0.2);
         Assert.Equal(4, match.Player.Hand.Count);
-        Assert.True(_game.Ui.Shows("phase clock") && _game.Ui.Shows("superweapon charge"));
+        Assert.True(_game.Ui.Shows("phase bar") && _game.Ui.Shows("superweapon charge"));
         match.Player.Uranium = 10;
         _game.Ui.Press(Key.Digit1);
         new Pupil(_game.Host).Tap(match.Player.Capital.PlacementPoint);

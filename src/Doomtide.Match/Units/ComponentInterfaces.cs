@@ -1,6 +1,7 @@
 using Doomtide.Core.Players;
 using Doomtide.Match.Globe.Tiles;
 using Doomtide.Match.Network.Messages;
+using R3;
 
 namespace Doomtide.Match.Units;
 
@@ -19,6 +20,9 @@ public interface IEnableComponent
 /// <summary>Dresses its unit in a skin at every spawn, before any component is enabled.</summary>
 public interface ISkinnedComponent
 {
+    /// <summary>Whether the skin of this spawn is on; it becomes true once its materials have loaded.</summary>
+    ReadOnlyReactiveProperty<bool> UnitSkinned { get; }
+
     void SetSkin(int id);
 }
 

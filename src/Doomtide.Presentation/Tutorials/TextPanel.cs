@@ -10,7 +10,6 @@ using Doomtide.Match.Scenarios;
 using Doomtide.Presentation.Art;
 using Doomtide.Presentation.Globe.Cameras;
 using Doomtide.Presentation.Hud;
-using Doomtide.Presentation.Hud.Phases;
 using Doomtide.Presentation.Input;
 using Doomtide.Presentation.Theming;
 using static Doomtide.Presentation.Theming.Kit;
@@ -102,10 +101,9 @@ public sealed class TextPanel : Widget, IDisposable
     private void OnFrame(IClock clock) => FitColumn();
 
     /// <summary>
-    /// Stands the speaker's column below the phase's notice, as large as its flourish makes it, and keeps it above the
-    /// hand and the bottom left corner's controls. Where a long line on a small window, or beside a pad's legend, would
-    /// reach down to them, the column widens, and past its widest the speaker's words take a smaller size, no smaller
-    /// than the interface's smallest. Each new line, language or window starts again from the usual width.
+    /// Stands the speaker's column below the phase's notice, and keeps it above the hand and the bottom left corner's
+    /// controls. Where a long line on a small window, or beside a pad's legend, would reach down to them, the column
+    /// widens, and past its widest the speaker's words take a smaller size, no smaller than the interface's smallest. Each new line, language or window starts again from the usual width.
     /// </summary>
     private void FitColumn()
     {
@@ -118,7 +116,7 @@ public sealed class TextPanel : Widget, IDisposable
         var notice = _hud.GetUiReference(UiElement.PhaseDisplay);
         var top = ColumnTop;
         if (notice.IsShown && notice.ScreenBounds is { IsEmpty: false } box)
-            top = Math.Max(top, (box.Top + box.Height * MatchPhaseUi.FlourishScale) / canvas.Ui.Scale + ColumnGap);
+            top = Math.Max(top, box.Bottom / canvas.Ui.Scale + ColumnGap);
         var bottom = _hud.FloorBetween(Edge, Edge + _columnWidth) - ColumnGap;
         var around = _column.Size.Y - _dialogueText.Size.Y;
         var tallest = Math.Max(0, bottom - top - around);

@@ -1,7 +1,11 @@
 using System.Text.Json;
 using Corvane.Engine.Content;
+using Corvane.Engine.Contexts;
 using Corvane.Engine.Scenes;
+using Corvane.Engine.Timing;
+using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
+using Doomtide.Core.Application;
 using Doomtide.Core.Players;
 using Doomtide.Core.Signals;
 using Doomtide.Harness;
@@ -10,10 +14,12 @@ using Doomtide.Match.Globe;
 using Doomtide.Match.Globe.Selectors;
 using Doomtide.Match.Globe.Surface;
 using Doomtide.Match.Globe.Tiles;
+using Doomtide.Match.Network.Messages;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Phases.Tide;
 using Doomtide.Match.Units;
 using Doomtide.Match.WorldEffects;
+using R3;
 
 namespace Doomtide.Match.Tests.Cards;
 
@@ -83,6 +89,77 @@ public sealed class DoomtideTests : IDisposable
         Assert.All(Enumerable.Range(0, 3), i => Assert.Null(server.GetBlackboard(KeshBBCategory.Doomtide, i)));
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(client.GetBlackboard(KeshBBCategory.Doomtide, i)));
         Assert.Throws<InvalidOperationException>(() => script.Copy().Initialize());
+    }
+
+    // An offline match's server and client load the script through one storage, which hands both the one asset: the
+    // side that lets go of its events first must leave the other's registered.
+    [Fact]
+    public void TheSidesOfAnOfflineMatchSetUpTheLoadedScriptApartAndLetGoOfItApart()
+    {
+        var match = _game.StartMatch();
+        var (server, client) = (
+            match.Server.Resolve<DoomtideSystemFactory>().DoomtideSystem.CurrentValue!,
+            match.Client.Resolve<DoomtideSystemFactory>().DoomtideSystem.CurrentValue!
+        );
+        var (serverRegistry, clientRegistry) = (
+            match.Server.Resolve<KeshBlackboardManager>(),
+            match.Client.Resolve<KeshBlackboardManager>()
+        );
+        Assert.NotSame(server, client);
+        var events = Enumerable.Range(0, server.Events.Count).ToArray();
+        Assert.NotEmpty(events);
+
+        match.Do(server.Dispose);
+
+        Assert.All(events, i => Assert.Null(serverRegistry.GetBlackboard(KeshBBCategory.Doomtide, i)));
+        Assert.All(events, i => Assert.NotNull(clientRegistry.GetBlackboard(KeshBBCategory.Doomtide, i)));
+        Assert.Empty(_game.Errors);
+    }
+
+    // Events that fall due together go off in consecutive frames, each under its own key, and a later one at its time.
+    [Fact]
+    public void TheLastPhasesEventsGoOffOneAFrameInTheirOrder()
+    {
+        var script = JsonSerializer.Deserialize<DoomtideSystem>(
+            """
+            { "events": [
+                { "eventTime": 0, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 1 } },
+                { "eventTime": 0, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 1 } },
+                { "eventTime": 0.5, "effect": "Damage", "onTile": { "rule": "betweenCapitals" }, "data": { "Lifetime": 1 } }
+            ] }
+            """,
+            ContentFolder.JsonOptions
+        )!;
+        var ownScript = new Installer(bind => bind.Instance<IAddressableStorage<DoomtideSystem>>(new Storage(script)));
+        using var game = TestGame.LaunchWithoutViews(new() { Alter = game => game.With(SceneNames.Server, ownScript) });
+        var match = game.StartMatch();
+        var (clock, timer) = (match.Server.Resolve<IClock>(), match.Server.Resolve<MatchPhaseTimer>());
+        List<(int Key, long Frame, float Share)> struck = [];
+        match.Client.Signals.Subscribe<SpawnWorldEffectMessage>(message =>
+        {
+            if (message.SpawnerCategory == KeshBBCategory.Doomtide)
+                struck.Add((message.SpawnerId, clock.FrameCount, timer.NormalizedPhaseTime));
+        });
+
+        match.SkipTo(MatchState.Doomtide);
+        match.RunUntil(() => struck.Select(strike => strike.Key).Distinct().Count() == 3, timeoutSeconds: 200);
+
+        var first = struck.Where(strike => strike.Key == 0).ToArray();
+        Assert.Equal([0, 1, 2], struck.Select(strike => strike.Key).Distinct());
+        Assert.All(first, strike => Assert.Equal(first[0].Frame, strike.Frame));
+        Assert.All(struck.Where(strike => strike.Key == 1), strike => Assert.Equal(first[0].Frame + 1, strike.Frame));
+        var last = struck.First(strike => strike.Key == 2);
+        Assert.InRange(last.Share, 0.5f, 0.51f);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Hands out one script for any reference.</summary>
+    private sealed class Storage(DoomtideSystem script) : IAddressableStorage<DoomtideSystem>
+    {
+        public AssetHandle<DoomtideSystem> GetAsset(AssetReference<DoomtideSystem> reference) =>
+            new(this, Observable.Return(script), reference);
+
+        public void RemoveAssetReference(AssetReference<DoomtideSystem> reference, DoomtideSystem? instance) { }
     }
 
     public static TheoryData<string> Globes =>

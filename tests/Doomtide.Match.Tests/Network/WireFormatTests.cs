@@ -35,6 +35,14 @@ public sealed class WireFormatTests
             { new ChangeUnitHealthMessage(float.NegativeInfinity), """{"Health":"-Infinity"}""" },
             { new ChangeUnitHealthMessage(-0f), """{"Health":-0}""" },
             {
+                new BuildUnitMessage("tank", PlayerType.Player2, 4),
+                """{"_cardId":"tank","_requester":1,"_tileId":4}"""
+            },
+            {
+                new StartedBuildingUnitMessage("tank", PlayerType.Player2, 4),
+                """{"_cardId":"tank","_requester":1,"_tileId":4}"""
+            },
+            {
                 new ChangeTileOwnerMessage(PlayerType.Neutral, true, false),
                 """{"_playerId":2,"ConqueredInStealth":true,"Infiltrated":false}"""
             },

@@ -1,3 +1,5 @@
+using Corvane.Engine.Hosting;
+using Corvane.Engine.Timing;
 using Corvane.Framework.Assets;
 using Corvane.Framework.Blackboards;
 using Corvane.Framework.Scenes;
@@ -136,6 +138,56 @@ public sealed class WorldEffectTests : Skirmish
         Assert.Equal([centre.PlacementPoint, kept.PlacementPoint], children.Select(child => child.Position));
         Assert.All(children, child => Assert.Equal(SpawnerId, child.SpawnerId));
         Assert.Equal((true, TileDestructionCause.Player1Unit), (kept.IsDestroyed, kept.DestructionCause));
+    }
+
+    // Three tiles over three seconds: one a second. The first, the centre, is turned down when its turn comes, which
+    // costs no time, so the next follows in the next frame and the last a second after that.
+    [Fact]
+    public void A_spread_tile_turned_down_at_its_turn_costs_no_time()
+    {
+        var centre = Road[Road.Count / 2];
+        Match.Give(PlayerType.Neutral, Match.Around(centre));
+        Match.Give(Them, centre, Road[Road.Count / 2 - 1], Road[Road.Count / 2 + 1]);
+        var clock = Match.Server.Resolve<IClock>();
+        var start = clock.Time;
+
+        Start(WorldEffectType.Cobalt, centre, lifetime: 3, range: 1);
+        var spawned = SpawnTimes(clock);
+        Match.Give(Us, centre);
+        Match.RunUntil(() => ClientEffects.Count == 0);
+
+        Assert.Equal(2, spawned.Count);
+        Assert.InRange(spawned[0].Time - start, 1, 1 + 3 * HeadlessHost.FrameSeconds);
+        Assert.Equal(1, spawned[1].Time - spawned[0].Time, 2 * HeadlessHost.FrameSeconds);
+    }
+
+    // However short the spread, it reaches at most one tile a frame, and ends in the frame of its last.
+    [Fact]
+    public void A_spread_reaches_at_most_one_tile_a_frame()
+    {
+        var centre = Road[Road.Count / 2];
+        Match.Give(PlayerType.Neutral, Match.Around(centre));
+        Match.Give(Them, centre, Road[Road.Count / 2 - 1], Road[Road.Count / 2 + 1]);
+        var clock = Match.Server.Resolve<IClock>();
+
+        Start(WorldEffectType.Cobalt, centre, lifetime: 0.001f, range: 1);
+        var spawned = SpawnTimes(clock);
+        Match.RunUntil(() => ClientEffects.Count == 0);
+
+        Assert.Equal(3, spawned.Count);
+        Assert.Equal([1, 1], spawned.Zip(spawned.Skip(1), (a, b) => b.Frame - a.Frame));
+    }
+
+    /// <summary>The server's frame and time at which the client hears of each tile that a spread reaches.</summary>
+    private List<(long Frame, float Time)> SpawnTimes(IClock clock)
+    {
+        List<(long, float)> spawned = [];
+        Match.Client.Signals.Subscribe<SpawnWorldEffectMessage>(message =>
+        {
+            if (message.EffectType == (int)WorldEffectType.Doomtide)
+                spawned.Add((clock.FrameCount, clock.Time));
+        });
+        return spawned;
     }
 
     [Theory]

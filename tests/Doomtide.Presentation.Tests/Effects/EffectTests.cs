@@ -626,33 +626,7 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void AnExplosionIsSeenThroughItsDelayAndEndsWhenItIsTakenAway()
     {
-        var (blast, sphere, flare) = _game.Host.Do(() =>
-        {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Blast",
-                        o =>
-                        {
-                            var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
-                            var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
-                            o.Attach(
-                                new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
-                                {
-                                    StartDelay = 0.3f,
-                                    EffectDuration = 0.5f,
-                                    EndSize = 1,
-                                    ScaleCurve = Curve.Linear(0, 0, 1, 1),
-                                    LensFlare = o.Attach(new Billboard()),
-                                }
-                            );
-                        }
-                    )
-                );
-            var blast = root.GetComponent<SmallVFXExplosion>()!;
-            return (blast, root.GetComponent<MeshRenderer>()!, blast.LensFlare);
-        });
+        var (blast, sphere, flare) = SmallBlast();
         var finished = 0;
         blast.OnFinish += _ => finished++;
 
@@ -667,6 +641,29 @@ public sealed class EffectTests : IDisposable
 
         Assert.False(sphere.Enabled || flare.Enabled);
         Assert.Equal(1, finished);
+    }
+
+    // Stopped gently, it tells of the stop at once and starts again from its start state, but runs on to its end,
+    // which the player waits for.
+    [Fact]
+    public void AnExplosionStoppedGentlyTellsOfTheStopAndRunsOnToItsEnd()
+    {
+        var (blast, sphere, _) = SmallBlast();
+        var (stopped, finished) = (0, 0);
+        blast.OnStopped += _ => stopped++;
+        blast.OnFinish += _ => finished++;
+        _match.Do(blast.EnableComponent);
+        _match.RunFor(0.5f);
+
+        _match.Do(() => blast.StopEffect(force: false));
+        Assert.Equal((1, 0, Vector3.Zero), (stopped, finished, blast.Transform.LocalScale));
+        Assert.True(sphere.Enabled);
+
+        _match.RunFor(0.1f);
+        Assert.True(blast.Transform.LocalScale.X > 0.1f, $"the blast stood at {blast.Transform.LocalScale}");
+        _match.RunFor(0.5f);
+        Assert.Equal((1, 1), (stopped, finished));
+        Assert.False(sphere.Enabled);
     }
 
     [Fact]
@@ -872,6 +869,36 @@ public sealed class EffectTests : IDisposable
         _match.RunFor(0.5f);
         Assert.False(Lines.HasTrajectory(rocket.ID));
     }
+
+    /// <summary>A small explosion of its own, with a delay of 0.3 s and a swell of 0.5 s.</summary>
+    private (SmallVFXExplosion Blast, MeshRenderer Sphere, Billboard Flare) SmallBlast() =>
+        _game.Host.Do(() =>
+        {
+            var root = _match
+                .Client.Resolve<IInstantiator>()
+                .Instantiate(
+                    new Template(
+                        "Blast",
+                        o =>
+                        {
+                            var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                            var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                            o.Attach(
+                                new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
+                                {
+                                    StartDelay = 0.3f,
+                                    EffectDuration = 0.5f,
+                                    EndSize = 1,
+                                    ScaleCurve = Curve.Linear(0, 0, 1, 1),
+                                    LensFlare = o.Attach(new Billboard()),
+                                }
+                            );
+                        }
+                    )
+                );
+            var blast = root.GetComponent<SmallVFXExplosion>()!;
+            return (blast, root.GetComponent<MeshRenderer>()!, blast.LensFlare);
+        });
 
     private static void AssertAllocatesNothing(Action frame)
     {

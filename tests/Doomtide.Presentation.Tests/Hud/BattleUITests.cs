@@ -224,7 +224,7 @@ public sealed class BattleUITests : BattleTable
         Battle.RunUntil(() => Client<MatchPhaseTimer>().RemainingPhaseTime < 9.3f);
         var seconds = Ui.Find(nameof(RocketCountdown)).Subtree().OfType<Label>().Single();
         Assert.Equal(("10", Color.FromHex(0xFFA733)), (seconds.Text, seconds.Color));
-        Assert.Equal(("10", "0:10"), (Ui.Find<Label>("countdown").Text, Ui.Find<Label>("phase clock").Text));
+        Assert.Equal("10", Ui.Find<Label>("countdown").Text);
 
         Battle.SkipTo(MatchState.NuclearWar);
         Game.Step();

@@ -8,7 +8,9 @@ using Doomtide.Harness;
 using Doomtide.Harness.Matches;
 using Doomtide.Match.Phases;
 using Doomtide.Match.Scenarios.Overrides;
+using Doomtide.Match.Setup;
 using Doomtide.Presentation.Hud;
+using Doomtide.Presentation.Hud.Phases;
 using SkiaSharp;
 
 namespace Doomtide.Presentation.Tests.Hud;
@@ -172,37 +174,67 @@ public sealed class PhaseBarTests
         Assert.Equal(countdown.At(0.9f).Scale / countdown.At(0.1f).Scale, early / late, 0.03f);
     }
 
+    // The count-in's last digit runs on a fifth of a second into the match. A cold war shorter than the phase's
+    // countdown would take the badge from it at once: the phase's seconds wait until the digit is gone.
     [Fact]
-    public void TheClockStandsAtTheColdWarsFullLengthUntilTheColdWarSetsItGoing()
+    public void AShortColdWarsCountdownWaitsForTheCountInsLastDigit()
     {
         using var game = TestGame.Launch();
         game.Screens.ForceTransitionToState(UIStateID.Battle);
         game.RequestMatch();
-        static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
-        // Already as the bar first shows, before the count-in has laid it out.
-        game.RunUntil(() => game.Ui.Shows("phase clock"));
-        Assert.False(game.Ui.Shows("countdown"));
+        game.RunUntil(() => game.Ui.Shows("countdown"));
         var (timer, phases) = (
             game.Host.Resolve<MatchPhaseTimer>(SceneNames.Client),
             game.Host.Resolve<MatchStateMachine>(SceneNames.Client)
         );
-        var clock = game.Ui.Find<Label>("phase clock");
-        Assert.Equal(Clock((int)timer.ColdWarPhaseTime), clock.Text);
-
-        game.RunUntil(() => game.Ui.Shows("countdown"));
-        Assert.Equal(Clock((int)timer.ColdWarPhaseTime), clock.Text);
-
-        // Times that a scenario brings during the count-in move the borders at once, and the clock as the war begins.
-        Override(game, coldWar: 40, nuclearWar: 60, doomtide: 30);
-        Assert.Equal(40, timer.ColdWarPhaseTime);
-        Assert.NotEqual(Clock(40), clock.Text);
-        Assert.Equal(MatchState.GameNotStarted, phases.CurrentMatchState);
+        var countdown = game.Ui.Find<Label>("countdown");
+        Override(game, coldWar: 8, nuclearWar: 60, doomtide: 30);
 
         game.RunUntil(() => phases.CurrentMatchState == MatchState.ColdWar);
         game.Step();
-        Assert.Equal(Clock(timer.RemainingPhaseTimeCeilInt), clock.Text);
-        Assert.StartsWith("0:", clock.Text);
+        Assert.True(timer.RemainingPhaseTime < 8, $"{timer.RemainingPhaseTime} s of the cold war are left.");
+        Assert.Equal("1", countdown.Text);
+
+        game.RunUntil(() => countdown.Text != "1", timeoutSeconds: 1);
+        Assert.True(game.Ui.Shows("countdown"));
+        Assert.Equal(timer.RemainingPhaseTimeCeilString, countdown.Text);
+
+        // The phase's own countdown goes as the cold war ends.
+        game.RunUntil(() => phases.CurrentMatchState == MatchState.NuclearWar, timeoutSeconds: 10);
+        game.Step();
+        Assert.False(game.Ui.Shows("countdown"));
         Assert.Empty(game.Errors);
+    }
+
+    // Gone, the phase display hears no more of the match: not its phases, nor a scenario's times, nor a count-in.
+    [Fact]
+    public void APhaseDisplayThatIsGoneHearsNoMoreOfTheMatch()
+    {
+        using var game = TestGame.Launch();
+        var match = game.StartMatch();
+        var (phase, markers, countdown) = (
+            game.Host.Resolve<MatchPhaseUi>(SceneNames.ClientUI),
+            game.Host.Resolve<MatchPhaseMarkerUi>(SceneNames.ClientUI),
+            game.Host.Resolve<MatchCountdownUi>(SceneNames.ClientUI)
+        );
+        // The count-in's last digit is gone.
+        game.RunFor(1);
+        var (headline, border) = (game.Ui.Find<Label>("phase").Text, Bounds(game, "phase border 0"));
+
+        game.Host.Do(() =>
+        {
+            phase.Dispose();
+            markers.Dispose();
+            countdown.Dispose();
+        });
+        match.SkipTo(MatchState.NuclearWar);
+        Override(game, match, coldWar: 10, nuclearWar: 10, doomtide: 100);
+        game.Host.Do(() => match.Client.Signals.Fire(new OnMatchStartingSoonSignal()));
+        game.RunFor(5);
+
+        Assert.Equal(headline, game.Ui.Find<Label>("phase").Text);
+        Assert.Equal(border, Bounds(game, "phase border 0"));
+        Assert.False(game.Ui.Shows("countdown"));
     }
 
     private static float[] Widths(TestGame game) =>

@@ -528,25 +528,25 @@ public sealed class UnitViewTests : GlobeTable
     }
 
     // The server says nothing more while a unit stays hidden, so a stealth message that reaches the client before the
-    // unit's skin has loaded must still cloak it once the skin is on.
+    // unit's skin has loaded must still cloak it once the skin is on: the unit tells of its stealth as it is dressed.
     [Fact]
     public void AnEnemyThatGoesIntoStealthBeforeItsSkinHasLoadedIsCloakedOnceItIsDressed()
     {
         Battle.SkipTo(MatchState.NuclearWar);
-        bool? skinnedWhenHeard = null;
+        List<bool?> skinnedWhenHeard = [];
         Battle.Server.Resolve<UnitManager>().OnTileUnitCreated += unit =>
             unit.GetComponent<ServerStealth>()?.EnterStealth();
         Client<UnitManager>().OnTileUnitCreated += unit =>
         {
             if (unit.GetComponent<ClientStealth>() is { } stealth)
                 stealth.OnUnitEnterStealth += () =>
-                    skinnedWhenHeard ??= unit.GetComponent<UnitPainter>()?.UnitSkinned.CurrentValue;
+                    skinnedWhenHeard.Add(unit.GetComponent<UnitPainter>()?.UnitSkinned.CurrentValue);
         };
 
         var ghost = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
         Battle.RunFor(1);
 
-        Assert.False(skinnedWhenHeard);
+        Assert.Equal([true], skinnedWhenHeard);
         var hull = View<ModelRig>(ghost).Renderers[0];
         Assert.Equal((Shadows.None, 1), (hull.Shadows, hull.Values.Transition));
         Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);

@@ -20,14 +20,14 @@ public sealed record DistributeFirstCardsMessage(IReadOnlyList<string> Cards, st
 public sealed record DrawNextCardMessage(PlayerType PlayerId, string NextCard);
 
 /// <summary>Reserved: it holds its code in the protocol, but nothing sends it.</summary>
-public sealed record BuildUnitMessage(
+public readonly record struct BuildUnitMessage(
     [property: JsonPropertyName("_cardId")] string CardId,
     [property: JsonPropertyName("_requester")] PlayerType Requester,
     [property: JsonPropertyName("_tileId")] int TileId
 );
 
 /// <summary>Reserved: it holds its code in the protocol, but nothing sends it.</summary>
-public sealed record StartedBuildingUnitMessage(
+public readonly record struct StartedBuildingUnitMessage(
     [property: JsonPropertyName("_cardId")] string CardId,
     [property: JsonPropertyName("_requester")] PlayerType Requester,
     [property: JsonPropertyName("_tileId")] int TileId

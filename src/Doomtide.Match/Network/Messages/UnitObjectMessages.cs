@@ -51,4 +51,4 @@ public sealed record InfiltrateMessage(int TileId);
 public sealed record WillMalfunctionMessage;
 
 /// <summary>Where an object stands, how it is turned and how large it is. Nothing sends it.</summary>
-public sealed record SetTransformMessage(Vector3 Position, Quaternion Rotation, Vector3 Scale);
+public readonly record struct SetTransformMessage(Vector3 Position, Quaternion Rotation, Vector3 Scale);

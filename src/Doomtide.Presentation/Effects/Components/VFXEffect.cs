@@ -45,8 +45,11 @@ public abstract class VFXEffect(VFXServices services) : Component, IVFXEffect, I
     protected void Stopped()
     {
         Halt();
-        OnStopped?.Invoke(this);
+        RaiseStopped();
     }
+
+    /// <summary>Tells of a stop, leaving the part running.</summary>
+    protected void RaiseStopped() => OnStopped?.Invoke(this);
 
     protected override void OnDisable() => Halt();
 

@@ -54,10 +54,13 @@ public abstract class VFXExplosion(VFXServices services) : TimedVFX(services), I
 
     void IStepSimulation.EffectStep(float effectProgress) => EffectStep(effectProgress);
 
-    /// <summary>Raises the stop, then puts the visuals back in their start state.</summary>
+    /// <summary>
+    /// Raises the stop, then puts the visuals back in their start state. The explosion runs on to its end, which the
+    /// player waits for; a forced stop is followed by the return to the pool, which puts it out.
+    /// </summary>
     public override void StopEffect(bool force)
     {
-        base.StopEffect(force);
+        RaiseStopped();
         ResetVisuals();
     }
 

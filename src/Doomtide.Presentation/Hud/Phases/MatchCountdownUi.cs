@@ -18,7 +18,7 @@ namespace Doomtide.Presentation.Hud.Phases;
 
 /// <summary>
 /// Counts 3, 2, 1 over the globe as the match begins, the last digit running on a little into the match, and the last
-/// seconds of each phase hung under the phase bar's clock, on one shared badge. Times are in seconds.
+/// seconds of each phase hung under the phase bar, on one shared badge. Times are in seconds.
 /// </summary>
 public sealed class MatchCountdownUi(
     MatchPhaseTimer timer,
@@ -49,6 +49,7 @@ public sealed class MatchCountdownUi(
     private bool _isCounting;
     private MatchState _phase;
     private float _size = 1;
+    private readonly List<IDisposable> _subscriptions = [];
 
     public void Initialize()
     {
@@ -61,13 +62,18 @@ public sealed class MatchCountdownUi(
                     .Surfaced(Shapes.Hexagon, default)
                     .Hidden()
             );
-        signals.Subscribe<OnMatchStartingSoonSignal>(() => _startJob = dispatcher.Run(MatchStartCountdown()));
-        signals.Subscribe<OnMatchStateChanged>(change => StateChanged(change.CurrentMatchState));
-        signals.Subscribe<OnGameEndedSignal>(() => StateChanged(MatchState.GameConcluded));
+        _subscriptions.Add(
+            signals.Subscribe<OnMatchStartingSoonSignal>(() => _startJob = dispatcher.Run(MatchStartCountdown()))
+        );
+        _subscriptions.Add(signals.Subscribe<OnMatchStateChanged>(change => StateChanged(change.CurrentMatchState)));
+        _subscriptions.Add(signals.Subscribe<OnGameEndedSignal>(() => StateChanged(MatchState.GameConcluded)));
     }
 
     public void Dispose()
     {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
         if (_startJob is { } job)
             dispatcher.Stop(job);
         timer.OnPhaseTimeEnded -= PhaseTimeEnded;
@@ -89,7 +95,7 @@ public sealed class MatchCountdownUi(
             _badge.Visible = true;
         }
         // It hangs from the bar wherever that stands, so that it never floats off on its own.
-        _badge.Offset = UnderClock();
+        _badge.Offset = UnderBar();
         _digits.SetNumber(timer.RemainingPhaseTimeCeilInt);
         UpdateText(remaining - MathF.Floor(remaining));
     }
@@ -151,11 +157,11 @@ public sealed class MatchCountdownUi(
             PhaseTimeEnded();
     }
 
-    /// <summary>Where the badge goes for its top edge to hang under the clock, tucked under the bar's lower edge.</summary>
-    private Vector2 UnderClock()
+    /// <summary>Where the badge goes for its top edge to hang under the bar's middle, tucked under its lower edge.</summary>
+    private Vector2 UnderBar()
     {
         var bar = phaseBar.BoundsIn(this);
-        return new(bar.MidX + phaseBar.ClockCentre - BadgeSize * Shapes.HexagonWidth / 2, bar.Bottom - Tuck);
+        return new(bar.MidX - BadgeSize * Shapes.HexagonWidth / 2, bar.Bottom - Tuck);
     }
 
     private void MoveTo(Vector2 offset, Vector2 pivot, float size, Color color)

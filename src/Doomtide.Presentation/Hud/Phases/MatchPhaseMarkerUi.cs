@@ -3,7 +3,6 @@ using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Layout;
 using Corvane.Engine.Ui.Painting;
-using Corvane.Engine.Ui.Texts;
 using Corvane.Framework.Loops;
 using Doomtide.Core.Configuration;
 using Doomtide.Match.Phases;
@@ -16,7 +15,7 @@ namespace Doomtide.Presentation.Hud.Phases;
 
 /// <summary>
 /// The whole match as a bar of three named segments, each as long as its phase, with a mark at each border between
-/// phases, and the time left in the current one. Sizes are in reference pixels.
+/// phases, and a needle at the moment of the match. Sizes are in reference pixels.
 /// </summary>
 public sealed class MatchPhaseMarkerUi(
     MatchPhaseTimer timer,
@@ -24,19 +23,15 @@ public sealed class MatchPhaseMarkerUi(
     IConfigDataProvider config,
     SignalBus signals,
     HudSettings settings
-) : Widget, IInitializable
+) : Widget, IInitializable, IDisposable
 {
     /// <summary>The least room between two phases' names.</summary>
     private const float LabelGap = 14;
 
     private readonly IConfigDataProvider _originalConfigProvider = config;
 
-    /// <summary>What the bar holds beside the phases: the clock, the rule before it and their gaps.</summary>
-    private const float ClockWidth = 200;
-
-    private const float Gap = 12;
-    private const float RuleWidth = 2;
-    private const float ClockFigureWidth = 100;
+    /// <summary>The room on either side of the bar within its slanted panel.</summary>
+    private const float SideRoom = 36;
 
     private float _barWidth = settings.PhaseBar.Width;
     private readonly float _spacer = settings.PhaseBar.Spacer;
@@ -53,7 +48,7 @@ public sealed class MatchPhaseMarkerUi(
         .Named("phase needle")
         .Sized(9, 22)
         .Surfaced(Shapes.Slant(5), SurfaceStyle.Flat(Palette.Text));
-    private readonly Label _clock = Figure().FontSize(36).Centered().Wide(ClockFigureWidth).Named("phase clock");
+    private readonly List<IDisposable> _subscriptions = [];
     private float _laidOutFor = float.NaN;
 
     /// <summary>Where the borders' phase lengths come from: the match's configuration, or a scenario's for a while.</summary>
@@ -61,32 +56,37 @@ public sealed class MatchPhaseMarkerUi(
 
     private readonly Widget _bar = new();
 
-    /// <summary>How far right of the bar's middle the clock's middle stands.</summary>
-    public float ClockCentre => (_barWidth + 2 * Gap + RuleWidth + ClockFigureWidth) / 2 - ClockFigureWidth / 2;
-
     public void Initialize()
     {
         AddBehaviour(new LoopedFrameWork(OnFrame, WidgetLoop.Update, 0, isPausable: false));
         var bar = _bar.Containing([.. _labels, .. _segments, .. _markers, _needle.At(Anchor.TopLeft, y: 23)])
             .Sized(_barWidth, 44)
             .Named("phase bar");
-        var rule = new Image { Color = Palette.Line.WithAlpha(0.7f) }.Sized(RuleWidth, 40);
-        this.Sized(_barWidth + ClockWidth, 66)
+        this.Sized(_barWidth + 2 * SideRoom, 66)
             .Surfaced(Shapes.Trapezoid(-20, -20), SurfaceStyle.Panel)
-            .Add(Row(bar, rule, _clock).Spaced(Gap).Centered());
-        // Until the count-in lays the bar out, it shows the cold war still to come.
-        ShowStart();
-        signals.Subscribe<OnMatchStartingSoonSignal>(UpdatePhaseMarkers);
-        signals.Subscribe<OverrideGameConfigSignal>(change =>
-        {
-            ConfigProvider = change.GameConfigProvider;
-            UpdatePhaseMarkers();
-        });
-        signals.Subscribe<OnMatchStateChanged>(change =>
-        {
-            if (change.CurrentMatchState == MatchState.GameConcluded)
-                ConfigProvider = _originalConfigProvider;
-        });
+            .Add(bar.At(Anchor.Center));
+        _subscriptions.Add(signals.Subscribe<OnMatchStartingSoonSignal>(UpdatePhaseMarkers));
+        _subscriptions.Add(
+            signals.Subscribe<OverrideGameConfigSignal>(change =>
+            {
+                ConfigProvider = change.GameConfigProvider;
+                UpdatePhaseMarkers();
+            })
+        );
+        _subscriptions.Add(
+            signals.Subscribe<OnMatchStateChanged>(change =>
+            {
+                if (change.CurrentMatchState == MatchState.GameConcluded)
+                    ConfigProvider = _originalConfigProvider;
+            })
+        );
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
     }
 
     private void OnFrame(IClock clock)
@@ -100,8 +100,8 @@ public sealed class MatchPhaseMarkerUi(
     }
 
     /// <summary>
-    /// Moves the needle and the clock on to the phase timer's time. The phase display calls it each update from the cold
-    /// war on; before that the bar stands at the cold war's start, where the count-in put it.
+    /// Moves the needle on to the phase timer's time. The phase display calls it each update from the cold war on;
+    /// before that the bar stands at the cold war's start, where the count-in put it.
     /// </summary>
     public void UpdateProgress()
     {
@@ -110,19 +110,6 @@ public sealed class MatchPhaseMarkerUi(
             return;
 
         ShowProgress((int)phase - 1, timer.NormalizedPhaseTime);
-        ShowClock(timer.RemainingPhaseTimeCeilInt, phase);
-    }
-
-    private void ShowStart()
-    {
-        ShowProgress(0, 0);
-        ShowClock((int)timer.ColdWarPhaseTime, MatchState.ColdWar);
-    }
-
-    private void ShowClock(int seconds, MatchState phase)
-    {
-        _clock.SetNumber(seconds / 60 * 100 + seconds % 60, "0:00");
-        _clock.Color = PhaseVisual.Of(phase).Color.Lighter(0.45f);
     }
 
     /// <summary>
@@ -131,11 +118,11 @@ public sealed class MatchPhaseMarkerUi(
     /// </summary>
     public void FitWithin(float width)
     {
-        var bar = Math.Min(settings.PhaseBar.Width, width - ClockWidth);
+        var bar = Math.Min(settings.PhaseBar.Width, width - 2 * SideRoom);
         if (bar == _barWidth)
             return;
 
-        (_barWidth, _bar.Width, Width) = (bar, bar, bar + ClockWidth);
+        (_barWidth, _bar.Width, Width) = (bar, bar, bar + 2 * SideRoom);
         LayOutSegments();
         if (float.IsNaN(_laidOutFor) || Canvas is not { } canvas)
             return;
@@ -161,13 +148,13 @@ public sealed class MatchPhaseMarkerUi(
             .At(Anchor.TopLeft, y: 24);
 
     /// <summary>
-    /// Puts the needle and the clock at the cold war's start and makes the segments as long as the timer's phases. This
+    /// Puts the needle at the cold war's start and makes the segments as long as the timer's phases. This
     /// is done as the match is counted in, and the segments hold for the match unless the bar narrows for the players'
     /// plates.
     /// </summary>
     public void SetupPhaseBar()
     {
-        ShowStart();
+        ShowProgress(0, 0);
         LayOutSegments();
     }
 

@@ -28,16 +28,9 @@ public sealed class UnitStealthView(
     {
         stealth.OnUnitEnterStealth += Enter;
         stealth.OnUnitExitStealth += switcher.ExitStealth;
-        // A skin arrives once its materials have loaded: those are what switch, and a unit already in stealth by then
-        // goes into it as it does.
-        _skinned = unitPainter
-            .UnitSkinned.Where(isSkinned => isSkinned)
-            .Subscribe(_ =>
-            {
-                switcher.UpdateMaterials();
-                if (stealth.IsInStealth)
-                    Enter();
-            });
+        // A skin arrives once its materials have loaded: those are what switch. Subscribed before the unit's stealth
+        // hears of the skin at its spawn, so that a unit in stealth enters it with the new materials.
+        _skinned = unitPainter.UnitSkinned.Where(isSkinned => isSkinned).Subscribe(_ => switcher.UpdateMaterials());
     }
 
     protected override void OnDestroy() => _skinned?.Dispose();
