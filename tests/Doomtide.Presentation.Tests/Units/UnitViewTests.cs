@@ -552,6 +552,37 @@ public sealed class UnitViewTests : GlobeTable
         Assert.Contains("ENEMY_STEALTH", hull.Material.Keywords);
     }
 
+    // The server says nothing more once the unit is out of stealth again, so the exit is told as the skin arrives, or
+    // what hid the unit meanwhile, such as its line of travel, would stay hidden for the whole spawn.
+    [Fact]
+    public void AnEnemyThatGoesInAndOutOfStealthBeforeItsSkinHasLoadedLeavesItOnceItIsDressed()
+    {
+        Battle.SkipTo(MatchState.NuclearWar);
+        List<(string, bool?)> heard = [];
+        Battle.Server.Resolve<UnitManager>().OnTileUnitCreated += unit =>
+        {
+            if (unit.GetComponent<ServerStealth>() is { } stealth)
+            {
+                stealth.EnterStealth();
+                stealth.ExitStealth();
+            }
+        };
+        Client<UnitManager>().OnTileUnitCreated += unit =>
+        {
+            if (unit.GetComponent<ClientStealth>() is not { } stealth)
+                return;
+            bool? Skinned() => unit.GetComponent<UnitPainter>()?.UnitSkinned.CurrentValue;
+            stealth.OnUnitEnterStealth += () => heard.Add(("enter", Skinned()));
+            stealth.OnUnitExitStealth += () => heard.Add(("exit", Skinned()));
+        };
+
+        var ghost = Battle.Spawn("stealth_rocket", Battle.EnemyLand);
+        Battle.RunFor(1);
+
+        Assert.Equal([("exit", true)], heard);
+        Assert.DoesNotContain("ENEMY_STEALTH", View<ModelRig>(ghost).Renderers[0].Material.Keywords);
+    }
+
     [Fact]
     public void OnlyMaterialsWithAStealthFormSwitchAndAnExitGivesBackWhatTheSkinLastPutOn()
     {

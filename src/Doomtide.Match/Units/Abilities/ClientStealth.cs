@@ -6,12 +6,14 @@ namespace Doomtide.Match.Units.Abilities;
 /// <summary>
 /// Mirrors a unit's stealth at once, and tells of it once the unit is dressed: a message that comes before the skin is
 /// kept, as the server says nothing more while the unit stays hidden, and a unit in stealth enters it as each skin of
-/// its spawn arrives.
+/// its spawn arrives. A unit that went in and out of stealth before its first skin leaves it as the skin arrives, so
+/// that what hid it in the meantime, such as an enemy's line of travel, shows again.
 /// </summary>
 public sealed class ClientStealth(TileUnit unit) : UnitComponent<TileUnit>(unit), IEnableComponent
 {
     private ISkinnedComponent? _unitPainter;
     private IDisposable? _skinned;
+    private bool _toldWhileUndressed;
 
     public event Action? OnUnitEnterStealth;
 
@@ -34,12 +36,16 @@ public sealed class ClientStealth(TileUnit unit) : UnitComponent<TileUnit>(unit)
             {
                 if (IsInStealth)
                     OnUnitEnterStealth?.Invoke();
+                else if (_toldWhileUndressed)
+                    OnUnitExitStealth?.Invoke();
+                _toldWhileUndressed = false;
             });
     }
 
     protected override void OnDisable()
     {
         IsInStealth = false;
+        _toldWhileUndressed = false;
         _skinned?.Dispose();
         _skinned = null;
     }
@@ -49,5 +55,7 @@ public sealed class ClientStealth(TileUnit unit) : UnitComponent<TileUnit>(unit)
         IsInStealth = message.IsInStealth;
         if (IsSkinned)
             (IsInStealth ? OnUnitEnterStealth : OnUnitExitStealth)?.Invoke();
+        else
+            _toldWhileUndressed = true;
     }
 }
