@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Security.Cryptography;
@@ -644,13 +643,14 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         });
         host.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Sender"));
         host.Send(new CreateRoom("sink", new RoomSettings(5)));
+        await using var keptHeard = new KeptHeard(host);
         var sinks = new List<Stream>();
         for (var sink = 0; sink < 4; sink++)
         {
-            host.Send(new Ping());
             var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
             await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("sink"))));
             sinks.Add(stream);
+            keptHeard.Add(stream);
         }
         for (var waits = 0; Volatile.Read(ref entered) < sinks.Count; waits++)
         {
@@ -664,13 +664,12 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             Assert.True(waits < 4000, $"Only {relay.MemoryInUse} bytes are held; the host {hostEnded.Status}");
             if (waits < 3000)
                 host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[60 * KiB]));
-            if (waits % 100 == 0)
-                host.Send(new Ping());
             await Task.Delay(5);
         }
         output.WriteLine($"{relay.MemoryInUse >> 10} KiB held");
         Assert.Equal(0, relay.MemoryReturns);
 
+        await keptHeard.DisposeAsync();
         foreach (var sink in sinks)
             await sink.DisposeAsync();
         for (var waits = 0; relay.MemoryInUse > budget / 64; waits++)
@@ -705,66 +704,6 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             return await next;
         Assert.Fail($"The {who} was dropped ({await ended}) before it heard what it waited for.");
         throw new UnreachableException();
-    }
-
-    /// <summary>
-    /// Pings once a heartbeat for the links and streams given it, as a game does off its frame loop, so that the relay
-    /// takes none that only listens for silent, however long a busy machine takes over the rest of the test; until it
-    /// is disposed. A stream is written by one writer at a time, so the test writes nothing more to one it gives here.
-    /// </summary>
-    private sealed class KeptHeard : IAsyncDisposable
-    {
-        private static readonly byte[] StreamPing = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
-
-        private readonly ConcurrentQueue<RelayLink> _links = new();
-        private readonly ConcurrentQueue<Stream> _streams = new();
-        private readonly CancellationTokenSource _stop = new();
-        private readonly Task _pinging;
-
-        public KeptHeard(RelayLink link)
-        {
-            _links.Enqueue(link);
-            _pinging = PingAllAsync();
-        }
-
-        public void Add(RelayLink link) => _links.Enqueue(link);
-
-        public void Add(Stream stream) => _streams.Enqueue(stream);
-
-        public async ValueTask DisposeAsync()
-        {
-            if (_stop.IsCancellationRequested)
-                return;
-            await _stop.CancelAsync();
-            await _pinging;
-            _stop.Dispose();
-        }
-
-        private async Task PingAllAsync()
-        {
-            using var beat = new PeriodicTimer(RelayLink.Heartbeat);
-            try
-            {
-                while (await beat.WaitForNextTickAsync(_stop.Token))
-                {
-                    foreach (var link in _links)
-                        link.Send(new Ping());
-                    foreach (var stream in _streams)
-                        await PingAsync(stream, StreamPing);
-                }
-            }
-            catch (OperationCanceledException) { }
-        }
-    }
-
-    // A sink may be cut before the host hears that it left; what it would have said goes nowhere.
-    private static async Task PingAsync(Stream sink, byte[] ping)
-    {
-        try
-        {
-            await sink.WriteAsync(ping);
-        }
-        catch (IOException) { }
     }
 
     /// <summary>
