@@ -251,12 +251,15 @@ public sealed class AbuseTests(ITestOutputHelper output)
         host.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Sender"));
         host.Send(new CreateRoom("sink", new RoomSettings(stalled + 1)));
 
+        // The sinks read nothing but stay heard, so that only the budget cuts them.
+        await using var keptHeard = new KeptHeard(host);
         var sinks = new List<Stream>();
         for (var sink = 0; sink < stalled; sink++)
         {
             var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
             await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("sink"))));
             sinks.Add(stream);
+            keptHeard.Add(stream);
         }
         for (var waits = 0; Volatile.Read(ref entered) < stalled; waits++)
         {
@@ -290,6 +293,7 @@ public sealed class AbuseTests(ITestOutputHelper output)
         Assert.False(hostEnded.IsCompleted, "The sender was cut off.");
         Assert.True(most <= budget + 1024 * 1024, $"{most} bytes were held.");
         Assert.True(left > 0, "No sink was cut off.");
+        await keptHeard.DisposeAsync();
         host.Close();
         foreach (var sink in sinks)
             await sink.DisposeAsync();

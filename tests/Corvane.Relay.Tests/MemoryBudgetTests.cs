@@ -189,20 +189,20 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
         var (host, hostHeard, hostEnded) = await EnterAsync(relay, new CreateRoom("lag", new RoomSettings(8)));
+        await using var keptHeard = new KeptHeard(host);
         var lagging = new List<Stream>();
         for (var reader = 0; reader < readers; reader++)
         {
             var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
             await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("lag"))));
             lagging.Add(stream);
+            keptHeard.Add(stream);
         }
         for (var entered = 0; entered < readers; )
         {
-            if (await hostHeard.ReadAsync().AsTask().WaitAsync(Patience) is PlayerEntered)
+            if (await NextAsync(hostHeard, hostEnded, "host") is PlayerEntered)
                 entered++;
         }
-        using var stop = new CancellationTokenSource();
-        var heardOf = KeepHeardAsync(host, lagging, stop.Token);
         var crowd = await FillWithCrowdAsync(relay);
 
         var most = 0L;
@@ -217,8 +217,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         await Task.WhenAny(hungUp).WaitAsync(Patience);
         var crowdCut = hungUp.Count(hangUp => hangUp.IsCompleted);
         var heard = await Task.WhenAll(lagging.Select(reader => CountEventsAsync(reader, events)));
-        await stop.CancelAsync();
-        await heardOf;
+        await keptHeard.DisposeAsync();
 
         var left = 0;
         while (hostHeard.TryRead(out var notice))
@@ -237,23 +236,6 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         var figures = await pair.StopAsync();
         output.WriteLine(figures.ToString());
         figures.AssertKeptOrder();
-    }
-
-    /// <summary>Pings for the host and for readers who read nothing meanwhile, so that none falls silent.</summary>
-    private static async Task KeepHeardAsync(RelayLink host, List<Stream> readers, CancellationToken stop)
-    {
-        var ping = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
-        try
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                host.Send(new Ping());
-                foreach (var reader in readers)
-                    await PingAsync(reader, ping);
-                await Task.Delay(TimeSpan.FromSeconds(1), stop);
-            }
-        }
-        catch (OperationCanceledException) { }
     }
 
     /// <summary>Reads what the relay sends, joining pieces, until the events expected have come or it hangs up.</summary>
@@ -294,37 +276,32 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         await using var relay = await RelayServer.StartOnLoopbackAsync(limits);
         var pair = await SteadyPair.StartAsync(relay.LocalAddress);
         var (host, hostHeard, hostEnded) = await EnterAsync(relay, new CreateRoom("stall", new RoomSettings(8)));
+        await using var keptHeard = new KeptHeard(host);
         var (reader, readerHeard, readerEnded) = await EnterAsync(relay, new JoinRoom("stall"));
+        keptHeard.Add(reader);
         var sinks = new List<Stream>();
         for (var sink = 0; sink < 6; sink++)
         {
             var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
             await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("stall"))));
             sinks.Add(stream);
+            keptHeard.Add(stream);
         }
         for (var entered = 0; entered < 7; )
         {
-            if (await hostHeard.ReadAsync().AsTask().WaitAsync(Patience) is PlayerEntered)
+            if (await NextAsync(hostHeard, hostEnded, "host") is PlayerEntered)
                 entered++;
         }
 
         // The sinks read nothing, but stay heard; the host hears of each that is cut.
         var (most, sent, read, left) = (0L, 0, 0, 0);
-        var ping = Frame(Opcode.Binary, RelayCodec.Encode(new Ping()));
         for (; sent < 400 && left < sinks.Count; sent++)
         {
             // Only a few events are on their way at once, so that however long a busy machine holds them up, they
             // never reach the relay together beyond the host's allowance, nor leave the reader more than a flush behind.
             while (sent - read >= 8)
-                read += await readerHeard.ReadAsync().AsTask().WaitAsync(Patience) is RelayEvent ? 1 : 0;
+                read += await NextAsync(readerHeard, readerEnded, "reader") is RelayEvent ? 1 : 0;
             host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[64 * KiB]));
-            if (sent % 10 == 0)
-            {
-                host.Send(new Ping());
-                reader.Send(new Ping());
-                foreach (var sink in sinks)
-                    await PingAsync(sink, ping);
-            }
             most = Math.Max(most, relay.MemoryInUse);
             while (hostHeard.TryRead(out var heard))
                 left += heard is PlayerLeft ? 1 : 0;
@@ -336,8 +313,6 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         }
         for (var waits = 0; read < sent && waits < 3000; waits++)
         {
-            if (waits % 100 == 0)
-                reader.Send(new Ping());
             most = Math.Max(most, relay.MemoryInUse);
             if (readerHeard.TryRead(out var heard))
                 read += heard is RelayEvent ? 1 : 0;
@@ -350,6 +325,7 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         Assert.InRange(most, 0, budget + 1024 * KiB);
         Assert.False(hostEnded.IsCompleted || readerEnded.IsCompleted, "The sender or the member that reads was cut.");
         Assert.Equal(sent, read);
+        await keptHeard.DisposeAsync();
         host.Close();
         reader.Close();
         await Task.WhenAll(hostEnded, readerEnded);
@@ -392,10 +368,11 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
     }
 
     /// <summary>A client in a room, what it hears from then on, and the end of its connection.</summary>
-    private static async Task<(RelayLink Link, ChannelReader<RelayMessage> Heard, Task Ended)> EnterAsync(
-        RelayServer relay,
-        RelayMessage request
-    )
+    private static async Task<(
+        RelayLink Link,
+        ChannelReader<RelayMessage> Heard,
+        Task<DisconnectCause> Ended
+    )> EnterAsync(RelayServer relay, RelayMessage request)
     {
         var link = new RelayLink(await relay.LocalAddress.OpenAsync(default), TimeProvider.System);
         var heard = Channel.CreateUnbounded<RelayMessage>();
@@ -666,13 +643,14 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         });
         host.Send(new Hello(RelayCodec.ProtocolVersion, "1", "Sender"));
         host.Send(new CreateRoom("sink", new RoomSettings(5)));
+        await using var keptHeard = new KeptHeard(host);
         var sinks = new List<Stream>();
         for (var sink = 0; sink < 4; sink++)
         {
-            host.Send(new Ping());
             var stream = await GreetAsync(relay.LocalAddress, receiveBufferBytes: 4096);
             await stream.WriteAsync(Frame(Opcode.Binary, RelayCodec.Encode(new JoinRoom("sink"))));
             sinks.Add(stream);
+            keptHeard.Add(stream);
         }
         for (var waits = 0; Volatile.Read(ref entered) < sinks.Count; waits++)
         {
@@ -686,13 +664,12 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
             Assert.True(waits < 4000, $"Only {relay.MemoryInUse} bytes are held; the host {hostEnded.Status}");
             if (waits < 3000)
                 host.Send(new RaiseEvent(0, ReceiverGroup.Others, [], new byte[60 * KiB]));
-            if (waits % 100 == 0)
-                host.Send(new Ping());
             await Task.Delay(5);
         }
         output.WriteLine($"{relay.MemoryInUse >> 10} KiB held");
         Assert.Equal(0, relay.MemoryReturns);
 
+        await keptHeard.DisposeAsync();
         foreach (var sink in sinks)
             await sink.DisposeAsync();
         for (var waits = 0; relay.MemoryInUse > budget / 64; waits++)
@@ -712,14 +689,21 @@ public sealed class MemoryBudgetTests(ITestOutputHelper output)
         await hostEnded;
     }
 
-    // A sink may be cut before the host hears that it left; what it would have said goes nowhere.
-    private static async Task PingAsync(Stream sink, byte[] ping)
+    /// <summary>
+    /// The next message that a link hears. Should the link end first, the test fails saying why, so that a link dropped
+    /// by the relay is never mistaken for a slow one.
+    /// </summary>
+    private static async Task<RelayMessage> NextAsync(
+        ChannelReader<RelayMessage> heard,
+        Task<DisconnectCause> ended,
+        string who
+    )
     {
-        try
-        {
-            await sink.WriteAsync(ping);
-        }
-        catch (IOException) { }
+        var next = heard.ReadAsync().AsTask();
+        if (await Task.WhenAny(next, ended).WaitAsync(Patience) == next || next.IsCompleted)
+            return await next;
+        Assert.Fail($"The {who} was dropped ({await ended}) before it heard what it waited for.");
+        throw new UnreachableException();
     }
 
     /// <summary>
