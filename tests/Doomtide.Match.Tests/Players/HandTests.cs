@@ -54,6 +54,23 @@ public sealed class HandTests : IDisposable
     }
 
     [Fact]
+    public void ACardThatWasNotFoundTakesNoPlaceAndTheFirstHandNamesOnlyRealCards()
+    {
+        CardData[] found = [new() { ID = "a" }, new() { ID = "b" }];
+        Assert.Equal(2, new Deck([found[0], null, found[1]], _host.Resolve<IRandom>()).Cards.Count);
+        var hand = Deal("abcdefgh");
+        hand.ForceHand(["a", "unknown", "g", "c"], "e");
+
+        DistributeFirstCardsMessage? sent = null;
+        using var sending = _host
+            .Resolve<SignalBus>()
+            .Subscribe<DistributeFirstCardsMessage>(message => sent = message);
+        hand.SendFirstHandToClient();
+        Assert.Equal(["a", "g", "c"], sent?.Cards);
+        Assert.Equal("e", sent?.NextCard);
+    }
+
+    [Fact]
     public void ADeckTellsCardsApartByTheirIdsAlone()
     {
         var deck = new Deck([], _host.Resolve<IRandom>());

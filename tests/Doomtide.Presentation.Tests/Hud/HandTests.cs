@@ -48,6 +48,9 @@ public sealed class HandTests : BattleTable
 
         Assert.Equal(TileStateType.Building, tile.StateEnum);
         Assert.Equal(["settler", next, "rocket", "sunlance"], Slots);
+        // The card that came up stands in its slot at once, whatever pose its view was last in.
+        var risen = Hud<HandSystemUI>().CardSlots[1].CardUi!.Face;
+        Assert.Equal((Vector2.Zero, 1f, 1f), (risen.Offset, risen.Scale, risen.Alpha));
         Assert.IsType<Idle>(InputState);
         Assert.True(Ui.Shows(nameof(BuildingUnitsBar)));
 

@@ -13,9 +13,6 @@ public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, Si
     : UraniumSystem(loop, clock),
         IInitializable
 {
-    /// <summary>Whether the store has been named to the views, which happens as the match starts.</summary>
-    public bool IsAnnounced { get; private set; }
-
     public void Initialize() => signals.Subscribe<MatchStartMessage>(Begin);
 
     protected override void Dispose(bool disposing)
@@ -26,7 +23,6 @@ public sealed class ClientUraniumSystem(UpdateLoopManager loop, IClock clock, Si
 
     private void Begin()
     {
-        IsAnnounced = true;
         signals.Fire(new ClientUraniumSystemChangedSignal(this));
         StartOperations();
     }

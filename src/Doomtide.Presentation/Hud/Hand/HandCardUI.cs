@@ -55,7 +55,6 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
     public HandCardUI(
         CardMappingData mapping,
         SelectedObject selection,
-        ClientUraniumSystem uranium,
         IPointer pointer,
         InteractableBehaviourData dragging,
         SignalBus signals,
@@ -72,9 +71,6 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
             settings.Hand.MaxUraniumFill,
             signals
         );
-        // A view made once the match has begun would otherwise never hear of the store, and never look affordable.
-        if (uranium.IsAnnounced)
-            _uraniumSystem = uranium;
         _face = Add(new CardUI(mapping) { UraniumFloor = 1 - _maxUraniumFill });
         _draggable = AddBehaviour(new DefaultDragableUI(updateManager, dragging));
         _draggable.InitPointer(pointer);
@@ -153,14 +149,12 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         ShowAffordability();
     }
 
-    /// <summary>Shows a card, which rises into the slot.</summary>
+    /// <summary>Shows a card.</summary>
     public void LoadCardData(CardData card, CardFraction faction, int skin)
     {
         (CardData, Name, Visible, _wearing) = (card, card.ID, true, (faction, skin));
         UpdateCard(card);
-        _face.Highlight = default;
         ShowAffordability();
-        (_face.Offset, _face.Scale, _face.Alpha) = (new(0, 70), 0.7f, 0);
         if (_uraniumSystem is not null)
             Enable();
     }
@@ -258,19 +252,24 @@ public sealed class HandCardUI : Widget, IHandCard, IUpdateable, IDisposable
         if (usable)
             return;
 
-        // It slides in with its slot, so it does not rise into it as well.
-        (_face.Offset, _face.Scale, _face.Alpha, _face.Highlight) = (Vector2.Zero, 1, 1, default);
+        // It slides in with its slot and never leaves its rest.
+        RestInPlace();
     }
 
-    /// <summary>Puts the card home at once, its bar full until the store is read.</summary>
+    /// <summary>Puts the card home at once, at rest, its bar full until the store is read.</summary>
     public void InstantReset()
     {
         _draggable.InstantReset();
+        RestInPlace();
         if (_isUsable)
             _face.UraniumFill = 1;
     }
 
     public void SetRaycastTarget(bool isTarget) => IgnoresPointer = !isTarget;
+
+    // A view from the pool may still wear the pose of its last card, carried or lifted.
+    private void RestInPlace() =>
+        (_face.Offset, _face.Scale, _face.Alpha, _face.Highlight) = (Vector2.Zero, 1, 1, default);
 
     public void SetOutlineColor(Color color) => _face.OutlineColor = color;
 

@@ -28,7 +28,6 @@ public sealed class GamepadCardPlayUi(
     ClientHandSystem handSystem,
     CardMappingData cardMapping,
     ClientPlayerManager players,
-    ClientUraniumSystem uranium,
     SignalBus signalBus
 ) : Widget, IInitializable, IDisposable
 {
@@ -81,9 +80,6 @@ public sealed class GamepadCardPlayUi(
             .At(Anchor.TopLeft)
             .Faded(0)
             .Containing(_cardImages.Select(slot => slot.At(Anchor.Center).Hidden()));
-        // A wheel made once the match has begun would otherwise never hear of the store.
-        if (uranium.IsAnnounced)
-            _uraniumSystem = uranium;
         _uraniumSystemChanges = signalBus.Subscribe<ClientUraniumSystemChangedSignal>(OnUraniumSystemChanged);
     }
 
