@@ -24,6 +24,7 @@ using Doomtide.Presentation.Hud.Gauges;
 using Doomtide.Presentation.Hud.Hand;
 using Doomtide.Presentation.Hud.Markers;
 using Doomtide.Presentation.Input.Gamepads.Battle;
+using Doomtide.Presentation.Theming;
 using Doomtide.Presentation.Tutorials;
 using Doomtide.Screens.MatchSetup;
 
@@ -232,8 +233,31 @@ public sealed class ScenarioStageTests : IDisposable
         var border = pupil.Overlay<TileBorderHighlight>();
         Assert.Equal(OwnLand, border.CurrentTile?.Id);
 
+        // The mark must read among the tiles that a held card lights: it wears the lessons' accent, and its band
+        // reaches several times as far in from the rim as the frame that follows the pointer.
+        var pointerFrame = new TileBorderHighlight();
+        _game.Host.Do(() => _game.Host.Game.Project.Root.CreateChild("pointer frame").AddComponent(pointerFrame));
+        _game.Host.Do(() => pointerFrame.HighlightBorderOfTile(border.CurrentTile));
+        Assert.Equal(Palette.AccentBottom, border.Colour);
+        Assert.Equal(border.Spread * NarrowestReach(pointerFrame), NarrowestReach(border), 0.01f);
+        Assert.True(border.Spread >= 3 && NarrowestReach(pointerFrame) > 0.3f);
+
         _game.Host.Do(pupil.Overlay<ClientTutorialApi>().HideTileHighlight);
         Assert.Null(border.CurrentTile);
+    }
+
+    // How far the frame's band reaches in from the tile's rim at its narrowest. A point on the rim (v = 0) and the
+    // point inwards of it (v = 1) share their place along the outline (u), and a triangle of the band holds both.
+    private static float NarrowestReach(TileBorderHighlight frame)
+    {
+        var corners = frame.Mesh!.Vertices.ToArray();
+        var reach = float.MaxValue;
+        for (var triangle = 0; triangle < corners.Length; triangle += 3)
+            foreach (var inner in corners.AsSpan(triangle, 3))
+            foreach (var rim in corners.AsSpan(triangle, 3))
+                if (inner.Uv.Y > 0.5f && rim.Uv.Y < 0.5f && MathF.Abs(inner.Uv.X - rim.Uv.X) < 1e-6f)
+                    reach = MathF.Min(reach, Vector3.Distance(inner.Position, rim.Position));
+        return reach;
     }
 
     [Fact]

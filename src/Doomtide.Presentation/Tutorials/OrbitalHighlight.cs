@@ -24,8 +24,11 @@ public sealed class OrbitalHighlight : Renderer
     private readonly Vector3[] _ring = new Vector3[Segments];
     private readonly Vector3[] _tick = new Vector3[2];
 
-    /// <summary>The height of the marker above the globe's surface, in world units.</summary>
-    public float SurfaceOffset { get; init; } = OrbitalRangeHighlight.Height - GlobeModel.Radius;
+    /// <summary>
+    /// The height of the marker above the globe's surface, in world units: above the tallest unit's model, so that the
+    /// units it is aimed at do not hide it.
+    /// </summary>
+    public float SurfaceOffset { get; init; } = 26;
 
     /// <summary>Where the marker stands, or null while it is hidden.</summary>
     public Vector3? Point { get; private set; }

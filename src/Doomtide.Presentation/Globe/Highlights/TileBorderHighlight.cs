@@ -31,6 +31,12 @@ public sealed class TileBorderHighlight : Renderer
     /// <summary>How far the frame stands off its tile, outwards from the globe's centre.</summary>
     public float TileOffset { get; init; } = 0.35f;
 
+    /// <summary>The frame's colour, which its material lights up well past the outline's own.</summary>
+    public Color Colour { get; init; } = Color.White;
+
+    /// <summary>How many times the outline's width the frame reaches in from the tile's rim.</summary>
+    public float Spread { get; init; } = 1;
+
     /// <summary>The tile framed now, or none.</summary>
     public ClientTile? CurrentTile { get; private set; }
 
@@ -66,7 +72,7 @@ public sealed class TileBorderHighlight : Renderer
     public override void Draw(DrawList list)
     {
         if (CurrentTile is not null && _meshFilter is not null)
-            list.AddMesh(_meshFilter, Frame, Transform.LocalToWorld, new ObjectValues());
+            list.AddMesh(_meshFilter, Frame, Transform.LocalToWorld, new ObjectValues { Color = Colour });
     }
 
     // The outline is laid in the globe's space; the frame stands where its tile does, so it takes the outline into
@@ -84,8 +90,11 @@ public sealed class TileBorderHighlight : Renderer
         for (var i = 0; i < corners.Length; i++)
         {
             var index = ribbon.Triangles[i];
+            // The ribbon pairs each point on the rim (even) with one further in (odd); only the inner edge moves.
+            var rim = ribbon.Vertices[index & ~1];
+            var point = rim + (ribbon.Vertices[index] - rim) * Spread;
             corners[i] = new Vertex(
-                Vector3.Transform(ribbon.Vertices[index], toLocal),
+                Vector3.Transform(point, toLocal),
                 Vector3.TransformNormal(ribbon.Normals[index], toLocal).Normalized(),
                 Color.White,
                 ribbon.Uvs[index]
