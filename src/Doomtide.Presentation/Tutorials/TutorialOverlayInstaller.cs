@@ -1,5 +1,6 @@
 using Corvane.Engine.Content;
 using Corvane.Engine.Contexts;
+using Corvane.Engine.Mathematics;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.Ui;
 using Doomtide.Match.Scenarios;
@@ -15,6 +16,12 @@ public sealed class TutorialOverlayInstaller : IInstaller
     /// <summary>How many outline widths the lesson's tile mark reaches in from its tile's rim.</summary>
     private const float LessonMarkSpread = 5;
 
+    /// <summary>
+    /// The lesson tile mark's colour: the lessons' orange, held down because the frame's material lights it up several
+    /// times over, and at full strength it would burn to the yellow of the tiles that a held card lights.
+    /// </summary>
+    private static readonly Color LessonMarkColour = Palette.AccentBottom.Darker(0.3f);
+
     public void InstallBindings(Binder bind)
     {
         bind.Service((ContentFolder content) => HudSettings.Read(content).ClickToContinue);
@@ -28,8 +35,7 @@ public sealed class TutorialOverlayInstaller : IInstaller
         bind.Component<TileBorderHighlight>(
             new Template(
                 "LessonTileMark",
-                root =>
-                    root.Attach(new TileBorderHighlight { Colour = Palette.AccentBottom, Spread = LessonMarkSpread })
+                root => root.Attach(new TileBorderHighlight { Colour = LessonMarkColour, Spread = LessonMarkSpread })
             )
         );
         bind.Component<OrbitalHighlight>();
