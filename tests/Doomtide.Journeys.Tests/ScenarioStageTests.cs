@@ -238,7 +238,8 @@ public sealed class ScenarioStageTests : IDisposable
         var pointerFrame = new TileBorderHighlight();
         _game.Host.Do(() => _game.Host.Game.Project.Root.CreateChild("pointer frame").AddComponent(pointerFrame));
         _game.Host.Do(() => pointerFrame.HighlightBorderOfTile(border.CurrentTile));
-        // Orange, not the yellow of a lit tile nor the pointer frame's white: red well over green (a yellow light has red at most 1.3 times green), green over blue.
+        // Orange, not the yellow of a lit tile nor the pointer frame's white: red well over green (a yellow light has
+        // red at most 1.3 times green), green over blue.
         Assert.True(border.Colour.R > 1.6f * border.Colour.G && border.Colour.G > border.Colour.B, $"{border.Colour}");
         Assert.Equal(border.Spread * NarrowestReach(pointerFrame), NarrowestReach(border), 0.01f);
         Assert.True(border.Spread >= 3 && NarrowestReach(pointerFrame) > 0.3f);

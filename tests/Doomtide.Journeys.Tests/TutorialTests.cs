@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Timing;
 using Corvane.Engine.Ui;
 using Corvane.Engine.Ui.Controls;
@@ -151,6 +152,35 @@ public sealed class TutorialTests : IDisposable
                 (pupil.Awaited?.Type, pupil.Awaited?.StringValue)
             );
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheOrbitalMarkStandsAboveTheUnitsItIsAimedAt()
+    {
+        var pupil = Begin(lesson: 3);
+        pupil.PlayUntil(ContinueType.CardPlayed, "orbital_strike");
+        _game.RunFor(1);
+        var marker = pupil.Overlay<OrbitalHighlight>();
+        var point = Assert.NotNull(marker.Point);
+
+        // Every model near the mark stays below it, seen from outside the globe, so that none hides it.
+        var near = pupil
+            .Match.Units.Select(pupil.Match.MirrorOf)
+            .Where(unit =>
+            {
+                var ground = unit.Transform.Position;
+                return Vector3.Distance(ground, Vector3.Normalize(point) * ground.Length()) < 25;
+            })
+            .ToList();
+        Assert.NotEmpty(near);
+        var tallest = near.SelectMany(unit => unit.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            .SelectMany(model =>
+                model
+                    .Mesh.Vertices.ToArray()
+                    .Select(vertex => Vector3.Transform(vertex.Position, model.Transform.LocalToWorld))
+            )
+            .Max(corner => Vector3.Dot(corner, Vector3.Normalize(point)));
+        Assert.True(tallest < point.Length(), $"models reach {tallest}, the mark stands at {point.Length()}");
     }
 
     [Theory]

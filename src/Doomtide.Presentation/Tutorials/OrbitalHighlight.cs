@@ -28,7 +28,7 @@ public sealed class OrbitalHighlight : Renderer
     /// The height of the marker above the globe's surface, in world units: above the tallest unit's model, so that the
     /// units it is aimed at do not hide it.
     /// </summary>
-    public float SurfaceOffset { get; init; } = 26;
+    public float SurfaceOffset { get; init; } = 33;
 
     /// <summary>Where the marker stands, or null while it is hidden.</summary>
     public Vector3? Point { get; private set; }
