@@ -24,7 +24,10 @@ public sealed class AStar(IGraph graph)
     private int _range = NoRange;
     private Func<int, int, bool>? _pathIsTooLong;
 
-    /// <summary>Searches from start to goal and tells whether the goal was reached.</summary>
+    /// <summary>
+    /// Searches from start to goal and tells whether the goal was reached. The shorter forms search with the defaults
+    /// for what they do not take: no range, every node walkable and no extra cost.
+    /// </summary>
     /// <param name="start">The first node, never tested for walkability.</param>
     /// <param name="goal">The node to reach.</param>
     /// <param name="range">The most steps that a path may have, or <see cref="NoRange"/>.</param>
@@ -55,12 +58,7 @@ public sealed class AStar(IGraph graph)
         int range,
         Func<GraphEdge, float> adjacentDistance,
         Func<GraphEdge, float> heuristicDistance
-    )
-    {
-        ClearCashedFuncitons();
-        SetRange(range);
-        return RunInternal(start, goal, adjacentDistance, heuristicDistance);
-    }
+    ) => Run(start, goal, range, EveryNodeWalkable, NoCost, adjacentDistance, heuristicDistance);
 
     public bool Run(
         int start,
@@ -69,13 +67,7 @@ public sealed class AStar(IGraph graph)
         Func<int, float> cost,
         Func<GraphEdge, float> adjacentDistance,
         Func<GraphEdge, float> heuristicDistance
-    )
-    {
-        ClearCashedFuncitons();
-        _walkableFunction = walkable;
-        _costFunction = cost;
-        return RunInternal(start, goal, adjacentDistance, heuristicDistance);
-    }
+    ) => Run(start, goal, NoRange, walkable, cost, adjacentDistance, heuristicDistance);
 
     public bool Run(
         int start,
@@ -83,12 +75,7 @@ public sealed class AStar(IGraph graph)
         Func<int, float> cost,
         Func<GraphEdge, float> adjacentDistance,
         Func<GraphEdge, float> heuristicDistance
-    )
-    {
-        ClearCashedFuncitons();
-        _costFunction = cost;
-        return RunInternal(start, goal, adjacentDistance, heuristicDistance);
-    }
+    ) => Run(start, goal, NoRange, EveryNodeWalkable, cost, adjacentDistance, heuristicDistance);
 
     public bool Run(
         int start,
@@ -96,23 +83,14 @@ public sealed class AStar(IGraph graph)
         Func<int, bool> walkable,
         Func<GraphEdge, float> adjacentDistance,
         Func<GraphEdge, float> heuristicDistance
-    )
-    {
-        ClearCashedFuncitons();
-        _walkableFunction = walkable;
-        return RunInternal(start, goal, adjacentDistance, heuristicDistance);
-    }
+    ) => Run(start, goal, NoRange, walkable, NoCost, adjacentDistance, heuristicDistance);
 
     public bool Run(
         int start,
         int goal,
         Func<GraphEdge, float> adjacentDistance,
         Func<GraphEdge, float> heuristicDistance
-    )
-    {
-        ClearCashedFuncitons();
-        return RunInternal(start, goal, adjacentDistance, heuristicDistance);
-    }
+    ) => Run(start, goal, NoRange, EveryNodeWalkable, NoCost, adjacentDistance, heuristicDistance);
 
     public List<int> GetPath()
     {
