@@ -128,12 +128,7 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void ThePreloaderCopiesEachEffectOneAFrameAndLetsTheCopiesGoAWhileAfterTheLast()
     {
-        var preloader = _game.Host.Do(() =>
-            _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(new Template("Preloading", o => o.Add<VFXPreloader>()))
-                .GetComponent<VFXPreloader>()!
-        );
+        var preloader = _game.Host.Do(() => Build<VFXPreloader>("Preloading", o => o.Add<VFXPreloader>()));
         _game.Step(3);
         Assert.InRange(preloader.Copies.Count, 1, 3);
 
@@ -184,11 +179,7 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void TheLineExampleDrawsALineAfterEverySecondClickOnTheWorld()
     {
-        _match.Do(() =>
-            _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(new Template("Lines", root => root.Add<TrajectorySpawnerExample>()))
-        );
+        _match.Do(() => Build("Lines", root => root.Add<TrajectorySpawnerExample>()));
         var pupil = new Pupil(_game.Host);
         var shown = () => _match.Client.Root.GetComponentsInChildren<Trajectory>().Count;
         var before = shown();
@@ -212,9 +203,7 @@ public sealed class EffectTests : IDisposable
 
         var player = _game.Host.Do(() =>
         {
-            var shown = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(new Template("Stage", root => root.Child(map.Map[VFXType.DamageField]).Inactive()));
+            var shown = Build("Stage", root => root.Child(map.Map[VFXType.DamageField]).Inactive());
             var effect = shown.Transform.Children[0].SceneObject;
             effect.AddComponent(new VFXPlayerTimeline { VfxPlayer = effect.GetComponent<VFXPlayer>()! });
             return effect.GetComponent<VFXPlayer>()!;
@@ -237,37 +226,24 @@ public sealed class EffectTests : IDisposable
             )
         );
         var example = _game.Host.Do(() =>
-            _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Effects",
-                        root =>
-                            root.Add(
-                                (
-                                    VFXManager effects,
-                                    CorvCameraSystem cameras,
-                                    Raycaster raycaster,
-                                    InputState input,
-                                    ICoroutineDispatcher routines,
-                                    UpdateLoopManager loop
-                                ) =>
-                                    new ExplosionClickSpawnerExample(
-                                        effects,
-                                        map,
-                                        cameras,
-                                        raycaster,
-                                        input,
-                                        routines,
-                                        loop
-                                    )
-                                    {
-                                        Text = name,
-                                    }
-                            )
+            Build<ExplosionClickSpawnerExample>(
+                "Effects",
+                root =>
+                    root.Add(
+                        (
+                            VFXManager effects,
+                            CorvCameraSystem cameras,
+                            Raycaster raycaster,
+                            InputState input,
+                            ICoroutineDispatcher routines,
+                            UpdateLoopManager loop
+                        ) =>
+                            new ExplosionClickSpawnerExample(effects, map, cameras, raycaster, input, routines, loop)
+                            {
+                                Text = name,
+                            }
                     )
-                )
-                .GetComponent<ExplosionClickSpawnerExample>()!
+            )
         );
         example.SetID((int)VFXType.LargeExplosion);
 
@@ -339,30 +315,26 @@ public sealed class EffectTests : IDisposable
         var globe = _match.Client.Resolve<TileGraphTraverser>();
         var ring = _game.Host.Do(() =>
         {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Range",
-                        o =>
+            var root = Build(
+                "Range",
+                o =>
+                {
+                    var line = o.Attach(new LineRenderer(new Stroke()));
+                    o.Attach(
+                        new DestructionRangeVFX(
+                            o.Attach(new LineRendererCircle(line)),
+                            o.Get<DisableUiContainer>(),
+                            o.Get<VFXServices>()
+                        )
                         {
-                            var line = o.Attach(new LineRenderer(new Stroke()));
-                            o.Attach(
-                                new DestructionRangeVFX(
-                                    o.Attach(new LineRendererCircle(line)),
-                                    o.Get<DisableUiContainer>(),
-                                    o.Get<VFXServices>()
-                                )
-                                {
-                                    EffectDuration = 0.5f,
-                                    DisappearTime = 0.5f,
-                                    DestructionRange = 2,
-                                    Easing = Curve.Linear(0, 0, 1, 1),
-                                }
-                            );
+                            EffectDuration = 0.5f,
+                            DisappearTime = 0.5f,
+                            DestructionRange = 2,
+                            Easing = Curve.Linear(0, 0, 1, 1),
                         }
-                    )
-                );
+                    );
+                }
+            );
             root.Transform.Position = Vector3.UnitY * globe.GlobeRadius * 1.2f;
             return root.GetComponent<DestructionRangeVFX>()!;
         });
@@ -401,30 +373,25 @@ public sealed class EffectTests : IDisposable
     public void AnEffectPlayedAgainAfterAGentleEndWaitsForEachOfItsPartsOnce()
     {
         var player = _game.Host.Do(() =>
-            _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Pair",
-                        o =>
-                        {
-                            List<IEnableComponent> starters = [];
-                            o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
-                            foreach (var seconds in new[] { 0.5f, 2 })
-                            {
-                                starters.Add(
-                                    o.Attach(
-                                        new TweenVFX(o.Attach(new Billboard()), _ => { }, o.Get<VFXServices>())
-                                        {
-                                            EffectDuration = seconds,
-                                        }
-                                    )
-                                );
-                            }
-                        }
-                    )
-                )
-                .GetComponent<VFXPlayer>()!
+            Build<VFXPlayer>(
+                "Pair",
+                o =>
+                {
+                    List<IEnableComponent> starters = [];
+                    o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
+                    foreach (var seconds in new[] { 0.5f, 2 })
+                    {
+                        starters.Add(
+                            o.Attach(
+                                new TweenVFX(o.Attach(new Billboard()), _ => { }, o.Get<VFXServices>())
+                                {
+                                    EffectDuration = seconds,
+                                }
+                            )
+                        );
+                    }
+                }
+            )
         );
         void Play() => player.Play(Vector3.UnitY * 150, Vector3.One, Quaternion.Identity, null);
         var ends = 0;
@@ -447,29 +414,24 @@ public sealed class EffectTests : IDisposable
     public void AGentleEndAskedForAgainStillWaitsForEveryPartToDieAway()
     {
         var player = _game.Host.Do(() =>
-            _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Streams",
-                        o =>
-                        {
-                            List<IEnableComponent> starters = [];
-                            o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
-                            foreach (var lifetime in new[] { 0.3f, 1.2f })
+            Build<VFXPlayer>(
+                "Streams",
+                o =>
+                {
+                    List<IEnableComponent> starters = [];
+                    o.Attach(new VFXPlayer(new VFXEffectsContainer(starters)));
+                    foreach (var lifetime in new[] { 0.3f, 1.2f })
+                    {
+                        var stream = o.Attach(
+                            new ParticleSystem(o.Get<IClock>())
                             {
-                                var stream = o.Attach(
-                                    new ParticleSystem(o.Get<IClock>())
-                                    {
-                                        Style = new ParticleStyle { Rate = 20, Lifetime = lifetime },
-                                    }
-                                );
-                                starters.Add(o.Attach(new ParticlesVFX([stream], o.Get<VFXServices>())));
+                                Style = new ParticleStyle { Rate = 20, Lifetime = lifetime },
                             }
-                        }
-                    )
-                )
-                .GetComponent<VFXPlayer>()!
+                        );
+                        starters.Add(o.Attach(new ParticlesVFX([stream], o.Get<VFXServices>())));
+                    }
+                }
+            )
         );
         var ends = 0;
         player.OnEffectEnded += () => ends++;
@@ -500,24 +462,7 @@ public sealed class EffectTests : IDisposable
         var finished = false;
         _game.Host.Do(() =>
         {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Sparks",
-                        o =>
-                        {
-                            var particles = o.Attach(
-                                new ParticleSystem(o.Get<IClock>())
-                                {
-                                    Style = new ParticleStyle { Burst = 3, Lifetime = 0.2f },
-                                }
-                            );
-                            o.Attach(new ParticlesVFX([particles], o.Get<VFXServices>()) { Delay = delay });
-                        }
-                    )
-                );
-            var effect = root.GetComponent<ParticlesVFX>()!;
+            var effect = Sparks([0.2f], delay);
             effect.Finishable = finishable;
             effect.OnFinish += _ => finished = true;
             effect.EnableComponent();
@@ -534,25 +479,7 @@ public sealed class EffectTests : IDisposable
         var finished = false;
         _game.Host.Do(() =>
         {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Sparks",
-                        o =>
-                        {
-                            ParticleSystem Sparks(float lifetime) =>
-                                o.Attach(
-                                    new ParticleSystem(o.Get<IClock>())
-                                    {
-                                        Style = new ParticleStyle { Burst = 3, Lifetime = lifetime },
-                                    }
-                                );
-                            o.Attach(new ParticlesVFX([Sparks(0.1f), null, Sparks(1.2f)], o.Get<VFXServices>()));
-                        }
-                    )
-                );
-            var effect = root.GetComponent<ParticlesVFX>()!;
+            var effect = Sparks([0.1f, null, 1.2f]);
             effect.OnFinish += _ => finished = true;
             effect.EnableComponent();
         });
@@ -569,24 +496,7 @@ public sealed class EffectTests : IDisposable
         var finished = 0;
         var effect = _game.Host.Do(() =>
         {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Sparks",
-                        o =>
-                        {
-                            var particles = o.Attach(
-                                new ParticleSystem(o.Get<IClock>())
-                                {
-                                    Style = new ParticleStyle { Burst = 3, Lifetime = 0.1f },
-                                }
-                            );
-                            o.Attach(new ParticlesVFX([particles], o.Get<VFXServices>()));
-                        }
-                    )
-                );
-            var effect = root.GetComponent<ParticlesVFX>()!;
+            var effect = Sparks([0.1f]);
             effect.OnFinish += _ => finished++;
             effect.EnableComponent();
             return effect;
@@ -675,37 +585,33 @@ public sealed class EffectTests : IDisposable
         _match.Do(() => camera.BaseCameraPos = rest);
         var blast = _game.Host.Do(() =>
         {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Blast",
-                        o =>
+            var root = Build(
+                "Blast",
+                o =>
+                {
+                    var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                    var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                    var flare = o.Attach(new Billboard());
+                    var shake = o.Attach(
+                        new ShakeVFXEffect(o.Get<SignalBus>())
                         {
-                            var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
-                            var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
-                            var flare = o.Attach(new Billboard());
-                            var shake = o.Attach(
-                                new ShakeVFXEffect(o.Get<SignalBus>())
-                                {
-                                    ShakeIntensity = 0.5f,
-                                    ShakeDuration = 1,
-                                    ShakeEasing = Curve.Constant(1),
-                                }
-                            );
-                            o.Attach(
-                                new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
-                                {
-                                    EffectDuration = 0.5f,
-                                    EndSize = 1,
-                                    ScaleCurve = Curve.Linear(0, 0, 1, 1),
-                                    LensFlare = flare,
-                                    ShakeVFX = shake,
-                                }
-                            );
+                            ShakeIntensity = 0.5f,
+                            ShakeDuration = 1,
+                            ShakeEasing = Curve.Constant(1),
                         }
-                    )
-                );
+                    );
+                    o.Attach(
+                        new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
+                        {
+                            EffectDuration = 0.5f,
+                            EndSize = 1,
+                            ScaleCurve = Curve.Linear(0, 0, 1, 1),
+                            LensFlare = flare,
+                            ShakeVFX = shake,
+                        }
+                    );
+                }
+            );
             return root.GetComponent<SmallVFXExplosion>()!;
         });
 
@@ -789,11 +695,7 @@ public sealed class EffectTests : IDisposable
         Assert.Same(_game.Host.Resolve<PoolableFollow.Pool>(), pool);
         var (leader, tail) = _game.Host.Do(() =>
         {
-            var instantiator = _match.Client.Resolve<IInstantiator>();
-            return (
-                instantiator.Instantiate(new Template("Leader", _ => { })).Transform,
-                instantiator.Instantiate(new Template("Tail", _ => { })).Transform
-            );
+            return (Build("Leader", _ => { }).Transform, Build("Tail", _ => { }).Transform);
         });
         var follower = _game.Host.Do(() =>
         {
@@ -874,31 +776,64 @@ public sealed class EffectTests : IDisposable
     private (SmallVFXExplosion Blast, MeshRenderer Sphere, Billboard Flare) SmallBlast() =>
         _game.Host.Do(() =>
         {
-            var root = _match
-                .Client.Resolve<IInstantiator>()
-                .Instantiate(
-                    new Template(
-                        "Blast",
-                        o =>
+            var root = Build(
+                "Blast",
+                o =>
+                {
+                    var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                    var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
+                    o.Attach(
+                        new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
                         {
-                            var sphere = o.Attach(new MeshRenderer(EffectMeshes.Ball));
-                            var slurps = o.Attach(new MeshRenderer(EffectMeshes.Ball));
-                            o.Attach(
-                                new SmallVFXExplosion(sphere, slurps, o.Get<VFXServices>())
-                                {
-                                    StartDelay = 0.3f,
-                                    EffectDuration = 0.5f,
-                                    EndSize = 1,
-                                    ScaleCurve = Curve.Linear(0, 0, 1, 1),
-                                    LensFlare = o.Attach(new Billboard()),
-                                }
-                            );
+                            StartDelay = 0.3f,
+                            EffectDuration = 0.5f,
+                            EndSize = 1,
+                            ScaleCurve = Curve.Linear(0, 0, 1, 1),
+                            LensFlare = o.Attach(new Billboard()),
                         }
-                    )
-                );
+                    );
+                }
+            );
             var blast = root.GetComponent<SmallVFXExplosion>()!;
             return (blast, root.GetComponent<MeshRenderer>()!, blast.LensFlare);
         });
+
+    /// <summary>An object of the match's client, built as the template says.</summary>
+    private SceneObject Build(string name, Action<ObjectBuilder> build) =>
+        _match.Client.Resolve<IInstantiator>().Instantiate(new Template(name, build));
+
+    private T Build<T>(string name, Action<ObjectBuilder> build)
+        where T : class => Build(name, build).GetComponent<T>()!;
+
+    /// <summary>
+    /// A particle effect of its own with a system for each lifetime, which bursts three particles that live that long;
+    /// a null stands for a system that is missing.
+    /// </summary>
+    private ParticlesVFX Sparks(float?[] lifetimes, float delay = 0) =>
+        Build<ParticlesVFX>(
+            "Sparks",
+            o =>
+                o.Attach(
+                    new ParticlesVFX(
+                        [
+                            .. lifetimes.Select(lifetime =>
+                                lifetime is { } seconds
+                                    ? o.Attach(
+                                        new ParticleSystem(o.Get<IClock>())
+                                        {
+                                            Style = new ParticleStyle { Burst = 3, Lifetime = seconds },
+                                        }
+                                    )
+                                    : null
+                            ),
+                        ],
+                        o.Get<VFXServices>()
+                    )
+                    {
+                        Delay = delay,
+                    }
+                )
+        );
 
     private static void AssertAllocatesNothing(Action frame)
     {
